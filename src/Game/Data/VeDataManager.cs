@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using ZN_PROTO;
+using Engine.Timing;
 
 namespace Game;
 
@@ -27,9 +28,19 @@ public class VeDataManager : VeSingletonManager<VeDataManager>
 
     public List<SimpleGuildMemberProto> GuildMembers { get; } = new();
 
+    public long GuildExploreEndAt { get; private set; }
+
+    public bool GuildExploreClosed { get; private set; }
+
+    public long GuildWarNextRoundTime { get; private set; }
+
+    public GuildWarRoundType GuildWarNextRoundType { get; private set; }
+
+    public long GuildRaidEndAt { get; private set; }
+
     public void SetTimeScale(float scale)
     {
-        EngineBridge.TimeScale = scale;
+        FrameTime.TimeScale = scale;
     }
 
     public void UpdateGuild(GuildProto? guild)
@@ -37,6 +48,17 @@ public class VeDataManager : VeSingletonManager<VeDataManager>
         Guild = guild;
         if (guild != null && User != null)
             User.GuildIdx.Value = guild.guild_idx;
+    }
+
+    public void UpdateGuildSchedule(GuildInfoRes? res)
+    {
+        if (res == null)
+            return;
+        GuildExploreEndAt = res.explore_end_at;
+        GuildExploreClosed = res.explore_closed;
+        GuildWarNextRoundTime = res.guild_war_next_round_time;
+        GuildWarNextRoundType = res.guild_war_next_round_type;
+        GuildRaidEndAt = res.guild_raid_end_at;
     }
 
     public void UpdateSimpleGuildMember(List<SimpleGuildMemberProto>? members)

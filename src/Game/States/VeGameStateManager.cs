@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Input;
+using Engine.Timing;
 
 namespace Game;
 
@@ -144,18 +146,24 @@ public class VeGameStateManager : VeSingletonManager<VeGameStateManager>
     {
         base.OnUpdate();
         UpdateInput();
-        GetCurrState().Update(EngineBridge.DeltaTime);
+        GetCurrState().Update(FrameTime.Delta);
+    }
+
+    private static Vector3 TouchPosition(int index)
+    {
+        Vector2 position = PlayerInput.GetTouch(index).Position;
+        return new Vector3(position.X, position.Y, 0f);
     }
 
     private void UpdateInput()
     {
-        if (EngineBridge.PrimaryDown)
+        if (PlayerInput.PrimaryDown)
             OnScreenTouchDown();
-        if (EngineBridge.PrimaryUp)
+        if (PlayerInput.PrimaryUp)
             OnScreenTouchUp();
-        if (EngineBridge.TouchCount > 1)
+        if (PlayerInput.TouchCount > 1)
         {
-            OnMultiTouchDown(EngineBridge.TouchPosition(0), EngineBridge.TouchPosition(1));
+            OnMultiTouchDown(TouchPosition(0), TouchPosition(1));
             m_bMultiTouchDown = true;
         }
         else if (m_bMultiTouchDown)

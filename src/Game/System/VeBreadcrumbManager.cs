@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Engine.Platform;
+using Engine.Timing;
 
 namespace Game;
 
@@ -18,7 +20,7 @@ public class VeBreadcrumbManager : VeSingletonManager<VeBreadcrumbManager>
             value = VeNetLogMask.Mask;
         value ??= "";
         Instance.Breadcrumbs[key] = value;
-        EngineBridge.SetCrashMetadata(key.ToString(), value);
+        CrashMetadata.Set(key.ToString(), value);
     }
 
     public static void Drop<T>(BreadcrumbKey key, T value) where T : struct
@@ -26,15 +28,18 @@ public class VeBreadcrumbManager : VeSingletonManager<VeBreadcrumbManager>
         Drop(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
     }
 
+    // The engine's real time since start as a single-precision number in its default text form.
+    private static float SecondsSinceStart => (float)FrameTime.RealTimeSinceStartup;
+
     /// <summary>"{0} @{1}": what happened and the real seconds since start.</summary>
     public static string Stamp(string what)
     {
-        return string.Format(CultureInfo.InvariantCulture, "{0} @{1}", what, EngineBridge.RealtimeSinceStartup);
+        return string.Format(CultureInfo.InvariantCulture, "{0} @{1}", what, SecondsSinceStart);
     }
 
     /// <summary>"{0}({1}) @{2}": a request, its result and the real seconds since start.</summary>
     public static string Stamp(string what, string result)
     {
-        return string.Format(CultureInfo.InvariantCulture, "{0}({1}) @{2}", what, result, EngineBridge.RealtimeSinceStartup);
+        return string.Format(CultureInfo.InvariantCulture, "{0}({1}) @{2}", what, result, SecondsSinceStart);
     }
 }

@@ -3,6 +3,9 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using R3;
+using Engine.Platform;
+using Engine.Routines;
+using Engine.Scenes;
 
 namespace Game;
 
@@ -25,6 +28,16 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
 
     public static bool IsNotiPause { get; set; }
 
+    /// <summary>Forgets the session and the quit state; for a fresh engine host (tests, developer scenes).</summary>
+    public static void ResetSession()
+    {
+        SessionCount = 0;
+        IsApplicationPause = false;
+        PauseStartTime = DateTime.MinValue;
+        IsNotiPause = false;
+        s_UnloadedForQuit = false;
+    }
+
     public static void RegisterManager(VeSingletonManager manager)
     {
         Managers[manager] = SessionCount;
@@ -39,6 +52,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
 
     public static void InitializeGame()
     {
+        _ = Instance;
         if (SessionCount == 0)
         {
             _ = VeDebug.Instance;
@@ -72,14 +86,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         data.IsBadClientRevision = false;
         ZNChannelSocket.Instance.ClearNoti();
         IsNotiPause = false;
-        EngineBridge.RunAtEndOfFrame(() =>
-        {
-            VeSoundManager? sound = VeSoundManager.Instance;
-            if (!Compare(sound, null))
-                sound!.StopBGM();
-            UnloadGame();
-            EngineBridge.LoadScene(TitleSceneName);
-        });
+        Routines.Start(QuitGameAtEndOfFrame());
     }
 
     /// <summary>Schedules the local notifications and ends the application after the unload hooks.</summary>
@@ -87,11 +94,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     {
         CancelLocalPush();
         SetLocalPush();
-        EngineBridge.RunAtEndOfFrame(() =>
-        {
-            UnloadGame();
-            EngineBridge.Quit();
-        });
+        Routines.Start(QuitApplicationAtEndOfFrame());
     }
 
     public static string GetMarketUrl()
@@ -106,7 +109,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
 
     public static void GoToMarket()
     {
-        EngineBridge.OpenUrl(GetMarketUrl());
+        App.OpenUrl(GetMarketUrl());
     }
 
     /// <summary>Cancels the scheduled local notifications; the pause handling completes it.</summary>
@@ -117,6 +120,24 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     /// <summary>Schedules the local notifications from the current state; the pause handling completes it.</summary>
     public static void SetLocalPush()
     {
+    }
+
+    private static IEnumerator QuitGameAtEndOfFrame()
+    {
+        yield return WaitEndOfFrame.Instance;
+        VeSoundManager? sound = VeSoundManager.Instance;
+        if (!Compare(sound, null))
+            sound!.StopBGM();
+        UnloadGame();
+        World.LoadScene(TitleSceneName);
+    }
+
+    private static IEnumerator QuitApplicationAtEndOfFrame()
+    {
+        yield return WaitEndOfFrame.Instance;
+        s_UnloadedForQuit = true;
+        UnloadGame();
+        App.Quit();
     }
 
     public override void OnUnloadGame()
@@ -130,9 +151,17 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         IsApplicationPause = paused;
     }
 
+    // The engine runs its quit path at once for the window's close button and SIGTERM; the quit steps
+    // that QuitApplication would have run at the end of a frame run here instead.
     protected override void OnApplicationQuit()
     {
         base.OnApplicationQuit();
+        if (s_UnloadedForQuit)
+            return;
+        s_UnloadedForQuit = true;
+        CancelLocalPush();
+        SetLocalPush();
+        UnloadGame();
     }
 
     // A snapshot, so that managers created by a hook neither get a second call nor break the walk.
@@ -153,6 +182,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     }
 
     private static bool s_TaskLogInstalled;
+    private static bool s_UnloadedForQuit;
 
     // The protocol's codec resolver chain becomes the JSON default here.
     private static void RegisterProtocolResolver()

@@ -42,7 +42,7 @@ public abstract class VeSingletonManager<T> : VeSingletonManager where T : VeSin
         _instance.Initialize();
         VeGameLifecycleManager.RegisterManager(_instance);
         if (!_instance.BelongToScene)
-            _instance.SceneObject.KeepAcrossLoads();
+            _instance.SceneObject.KeepAcrossSceneLoads();
     }
 
     /// <summary>Runs once when the instance is adopted, before it registers.</summary>

@@ -6,6 +6,9 @@ using System.IO;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Scenes;
+using Engine.Platform;
+using Engine.Storage;
+using EngineLog = Engine.Platform.Log;
 
 namespace Game;
 
@@ -17,8 +20,8 @@ namespace Game;
 public class VeDebug : Component
 {
     public const string ObjectName = "veDebug";
-    public const string LogFileName = "Log.txt";
-    public const string PreviousLogFileName = "Log.prev.txt";
+    public const string LogFileName = "game.log";
+    public const string PreviousLogFileName = "game.prev.log";
     public const string TagDebugModeKey = "LogTagDebugMode";
 
     public List<LogInfo> tagList = new();
@@ -28,7 +31,7 @@ public class VeDebug : Component
     private bool _useTimeStamp = true;
     private TextWriter? _outputStream;
     private readonly object _outputLock = new();
-    private Action<string, string, EngineLogType>? _callback;
+    private LogHandler? _callback;
     private static VeDebug? _instance;
 
     public static VeDebug Instance
@@ -37,11 +40,11 @@ public class VeDebug : Component
         {
             if (_instance == null)
             {
-                _instance = SceneObject.FindObjectOfType<VeDebug>();
+                _instance = World.FindComponent<VeDebug>();
                 if (_instance == null)
                 {
                     var obj = new SceneObject(ObjectName);
-                    obj.KeepAcrossLoads();
+                    obj.KeepAcrossSceneLoads();
                     _instance = obj.AddComponent<VeDebug>();
                 }
             }
@@ -58,7 +61,7 @@ public class VeDebug : Component
     protected override void OnWake()
     {
         base.OnWake();
-        if (EngineBridge.HasStoredKey(TagDebugModeKey))
+        if (Prefs.HasKey(TagDebugModeKey))
         {
             foreach (LogInfo info in tagList)
                 info.enabled = true;
@@ -77,54 +80,54 @@ public class VeDebug : Component
 
     public static void LogWarning(string message)
     {
-        EngineBridge.LogWarning(message);
+        EngineLog.Warning(message);
     }
 
     public static void LogWarning(string message, string tag)
     {
-        EngineBridge.LogWarning(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
+        EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
     }
 
     public static void LogError(string message)
     {
-        EngineBridge.LogError(message);
+        EngineLog.Error(message);
     }
 
     public static void LogError(string message, string tag)
     {
-        EngineBridge.LogError(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
+        EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
     }
 
     public void LogError(string message, object? context)
     {
-        EngineBridge.LogError(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", context, message));
+        EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", context, message));
     }
 
     /// <summary>An exception at the engine's exception level.</summary>
     public static void LogException(Exception exception)
     {
-        EngineBridge.LogException(exception);
+        EngineLog.Exception(exception);
     }
 
     [Conditional("LOG_ENABLED")]
     public static void Log(string message)
     {
         if (CurrentLevel == LogLevel.Normal)
-            EngineBridge.LogInfo(message);
+            EngineLog.Info(message);
     }
 
     [Conditional("LOG_ENABLED")]
     public static void Log(string message, string tag)
     {
         if (TagEnabled(tag))
-            EngineBridge.LogInfo(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
     }
 
     [Conditional("LOG_ENABLED")]
     public static void Log(string message, object? context)
     {
         if (CurrentLevel == LogLevel.Normal)
-            EngineBridge.LogInfo(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", context, message));
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", context, message));
     }
 
     [Conditional("LOG_ENABLED")]
@@ -167,7 +170,7 @@ public class VeDebug : Component
     public static void Assert(bool condition)
     {
         if (!condition)
-            EngineBridge.LogError("Assertion failed");
+            EngineLog.Error("Assertion failed");
     }
 
     /// <summary>
@@ -192,7 +195,7 @@ public class VeDebug : Component
     }
 
     /// <summary>The log-file sink of the engine's log.</summary>
-    public void LogCallback(string message, string stackTrace, EngineLogType type)
+    public void LogCallback(string message, string stackTrace, LogType type)
     {
         TextWriter? output = _outputStream;
         if (output == null)
@@ -208,11 +211,11 @@ public class VeDebug : Component
     }
 
     /// <summary>"[H:mm:ss.ff] message", and for anything but a plain info message "[E] type :: message \n stack".</summary>
-    public static string FormatLine(string message, string stackTrace, EngineLogType type, DateTime? localTime)
+    public static string FormatLine(string message, string stackTrace, LogType type, DateTime? localTime)
     {
         if (localTime.HasValue)
             message = string.Format(CultureInfo.InvariantCulture, "[{0:H:mm:ss.ff}] {1}", localTime.Value, message);
-        if (type != EngineLogType.Info)
+        if (type != LogType.Info)
             message = "[E] " + type + " :: " + message + " \n" + stackTrace;
         return message;
     }
@@ -231,7 +234,7 @@ public class VeDebug : Component
     private static void LogTagged(string tag, object? caller, string text, string memberName)
     {
         if (TagEnabled(tag))
-            EngineBridge.LogInfo(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, CallerText(caller, text, memberName)));
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, CallerText(caller, text, memberName)));
     }
 
     private static string CallerText(object? caller, string text, string memberName)
@@ -239,9 +242,14 @@ public class VeDebug : Component
         return string.Format(CultureInfo.InvariantCulture, "{0}::{1}()  {2}", caller, memberName, text);
     }
 
+    private static string? LogFolder()
+    {
+        return Engine.Hosting.EngineHost.Current == null ? null : Path.Combine(App.PersistentDataPath, "Logs");
+    }
+
     private void OpenLogFile()
     {
-        string? folder = EngineBridge.PersistentDataPath;
+        string? folder = LogFolder();
         if (string.IsNullOrEmpty(folder))
             return;
         try
@@ -253,7 +261,7 @@ public class VeDebug : Component
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             _outputStream = new StreamWriter(stream, new UTF8Encoding(false));
             _callback = LogCallback;
-            EngineBridge.AddLogCallback(_callback);
+            EngineLog.Received += _callback;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -266,7 +274,7 @@ public class VeDebug : Component
     {
         if (_callback != null)
         {
-            EngineBridge.RemoveLogCallback(_callback);
+            EngineLog.Received -= _callback;
             _callback = null;
         }
         lock (_outputLock)
