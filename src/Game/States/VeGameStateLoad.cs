@@ -8,7 +8,7 @@ public class VeGameStateLoad : VeBaseGameState
 {
     public override void DoStart(List<object>? data)
     {
-        VeGameStateManager.Instance.StartRoutine(Run());
+        VeRoutines.StartOn(VeGameStateManager.Instance, Run());
     }
 
     private IEnumerator Run()

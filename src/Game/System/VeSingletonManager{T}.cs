@@ -7,7 +7,7 @@ namespace Game;
 /// A manager with one live instance per class: created on first access, registered with the lifecycle
 /// manager and kept across scene loads unless it belongs to its scene. A second copy removes itself.
 /// </summary>
-public abstract class VeSingletonManager<T> : VeSingletonManager where T : VeSingletonManager<T>
+public abstract class VeSingletonManager<T> : VeSingletonManager where T : VeSingletonManager<T>, new()
 {
     private static T? _instance;
 

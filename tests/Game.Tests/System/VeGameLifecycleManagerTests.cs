@@ -127,6 +127,7 @@ public sealed class VeGameLifecycleManagerTests : IDisposable
         _ = PersistentTestManager.Instance;
         var sound = new SceneObject("Sound").AddComponent<VeSoundManager>();
         sound.IsBgmPlaying = true;
+        HookLog.Clear();
 
         VeGameLifecycleManager.QuitApplication();
         Assert.Empty(HookLog.Calls);
@@ -142,6 +143,7 @@ public sealed class VeGameLifecycleManagerTests : IDisposable
     {
         VeGameLifecycleManager.InitializeGame();
         _ = PersistentTestManager.Instance;
+        HookLog.Clear();
 
         game.Host.RequestQuit();
         game.Step();

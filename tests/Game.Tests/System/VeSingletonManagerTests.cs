@@ -61,7 +61,7 @@ public sealed class VeSingletonManagerTests : IDisposable
 
         Assert.Same(live, PersistentTestManager.Instance);
         Assert.Null(World.Find("Copy"));
-        Assert.Equal(1, VeGameLifecycleManager.Managers.Keys.OfType<PersistentTestManager>().Count());
+        Assert.Single(VeGameLifecycleManager.Managers.Keys.OfType<PersistentTestManager>());
         Assert.Equal(1, live.InitializeCount);
     }
 

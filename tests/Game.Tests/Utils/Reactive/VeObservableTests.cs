@@ -108,7 +108,7 @@ public sealed class VeObservableTests : IDisposable
 
         Assert.True(first.IsDisposed);
         Assert.False(other.IsDisposed);
-        Assert.Equal(0, again.Count);
+        Assert.Empty(again);
         Assert.Null(VeDisposableExtensions.PrepareSubscription(null, "x"));
     }
 
