@@ -184,9 +184,9 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     private static bool s_TaskLogInstalled;
     private static bool s_UnloadedForQuit;
 
-    // The protocol's codec resolver chain becomes the JSON default here.
     private static void RegisterProtocolResolver()
     {
+        ZN_PROTO.ProtocolResolver.Install();
     }
 
     // Process-wide handlers: installed once even when the session count is reset (tests, developer scenes).

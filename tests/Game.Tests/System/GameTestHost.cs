@@ -23,7 +23,6 @@ public sealed class GameTestHost : IDisposable
         VeGameLifecycleManager.ResetSession();
         VeScheduler.Default = null;
         BaseTimeZone = baseTimeZone;
-        VeTime.DeviceClock = Host.Engine.TimeProvider;
         VeTime.BaseTimeZoneSource = () => BaseTimeZone;
         VeConfigManager.Instance.current = config ?? new VeConfig { DistTarget = DistributionTarget.Dev, Tag = "Dev", Language = GameLanguage.English, FallbackLanguage = GameLanguage.English };
     }
@@ -40,8 +39,8 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        VeTime.DeviceClock = TimeProvider.System;
-        VeTime.BaseTimeZoneSource = static () => null;
+        VeTime.DeviceClock = null;
+        VeTime.BaseTimeZoneSource = VeTime.DefaultBaseTimeZone;
         VeScheduler.Default = null;
         VeGameLifecycleManager.ResetSession();
     }

@@ -24,7 +24,13 @@ public class VeDebug : Component
     public const string PreviousLogFileName = "game.prev.log";
     public const string TagDebugModeKey = "LogTagDebugMode";
 
-    public List<LogInfo> tagList = new();
+    // The tags of the verbose network, AI and UI logs, off until "LogTagDebugMode" switches them on.
+    public List<LogInfo> tagList = new()
+    {
+        new LogInfo { tagName = "NET" },
+        new LogInfo { tagName = "AI" },
+        new LogInfo { tagName = "UI" },
+    };
     public LogLevel logLevel = LogLevel.Normal;
     public bool debugNetMessage;
 

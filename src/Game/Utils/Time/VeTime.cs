@@ -1,4 +1,5 @@
 using System;
+using Engine.Hosting;
 
 namespace Game;
 
@@ -10,14 +11,21 @@ public static class VeTime
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The device clock; tests put a fake one in its place.</summary>
-    public static TimeProvider DeviceClock { get; set; } = TimeProvider.System;
-
     /// <summary>
-    /// Seam to the game-constant row: the base time zone in hours, or none while the row is not loaded.
-    /// The table manager installs it when it owns the game constants.
+    /// The device clock: the engine's, which stands still within a frame, or the system's without a host.
+    /// Tests may put another in its place.
     /// </summary>
-    public static Func<int?> BaseTimeZoneSource { get; set; } = static () => null;
+    public static TimeProvider? DeviceClock { get; set; }
+
+    /// <summary>The base time zone in hours from the game-constant row, or none while the row is not loaded.</summary>
+    public static Func<int?> BaseTimeZoneSource { get; set; } = DefaultBaseTimeZone;
+
+    public static int? DefaultBaseTimeZone()
+    {
+        return VeTableManager.GameConstant?.BaseTimeZone;
+    }
+
+    private static TimeProvider Clock => DeviceClock ?? EngineHost.Current?.TimeProvider ?? TimeProvider.System;
 
     public static TimeSpan TimeGap
     {
@@ -77,12 +85,12 @@ public static class VeTime
 
     private static DateTime DeviceUtcNow()
     {
-        return DeviceClock.GetUtcNow().UtcDateTime;
+        return Clock.GetUtcNow().UtcDateTime;
     }
 
     private static DateTime DeviceLocalNow()
     {
-        return DateTime.SpecifyKind(DeviceClock.GetLocalNow().DateTime, DateTimeKind.Local);
+        return DateTime.SpecifyKind(Clock.GetLocalNow().DateTime, DateTimeKind.Local);
     }
 
     // Server values far outside the calendar clamp to its ends instead of throwing.

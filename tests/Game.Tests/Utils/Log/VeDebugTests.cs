@@ -63,10 +63,23 @@ public sealed class VeDebugTests : IDisposable
     public void Tag_matching_is_exact_and_an_unknown_tag_is_off(string tag, bool expected)
     {
         VeDebug logger = VeDebug.Instance;
+        logger.tagList.Clear();
         logger.tagList.Add(new LogInfo { tagName = "NET", enabled = true });
         logger.tagList.Add(new LogInfo { tagName = "AI", enabled = false });
 
         Assert.Equal(expected, logger.HasMatchedTag(tag));
+    }
+
+    [Fact]
+    public void The_stored_debug_key_switches_every_tag_and_the_network_text_on()
+    {
+        Engine.Storage.Prefs.SetString(VeDebug.TagDebugModeKey, "");
+
+        VeDebug logger = VeDebug.Instance;
+
+        Assert.True(logger.debugNetMessage);
+        Assert.True(logger.HasMatchedTag("NET"));
+        Assert.True(logger.HasMatchedTag("UI"));
     }
 
     [Theory]
