@@ -260,13 +260,13 @@ public sealed class EngineHost : IDisposable
             IsFocused = focused;
             if (!focused)
                 Input.ReleaseAll();
-            World.Broadcast(focused ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
+            World.Broadcast(focused ? static c => c.CallApplicationFocus(true) : static c => c.CallApplicationFocus(false));
             RaiseSafely(FocusChanged, focused);
         }
         if (pause is bool paused && paused != IsPaused)
         {
             IsPaused = paused;
-            World.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false));
+            World.Broadcast(paused ? static c => c.CallApplicationPause(true) : static c => c.CallApplicationPause(false));
             RaiseSafely(PauseChanged, paused);
         }
     }
@@ -291,7 +291,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The application-quit path: components and listeners hear of it, unsaved data is written, the quit hook runs.</summary>
     private void RunQuitPath()
     {
-        World.Broadcast(static c => c.OnApplicationQuit());
+        World.Broadcast(static c => c.CallApplicationQuit());
         if (Quitting is { } quitting)
         {
             foreach (Action h in quitting.GetInvocationList())

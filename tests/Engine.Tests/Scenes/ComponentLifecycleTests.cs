@@ -120,7 +120,7 @@ public sealed class ComponentLifecycleTests
     {
         public int Ticks;
 
-        protected internal override void OnEnable() => StartRoutine(Tick());
+        protected override void OnEnable() => StartRoutine(Tick());
 
         private IEnumerator Tick()
         {

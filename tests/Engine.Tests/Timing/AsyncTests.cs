@@ -20,7 +20,7 @@ public sealed class AsyncTests
         public long ResumeFrame;
         private bool begun;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (begun)
                 return;
@@ -111,7 +111,7 @@ public sealed class AsyncTests
     {
         public bool Cancelled;
 
-        protected internal override void OnEnable() => StartRoutine(async token =>
+        protected override void OnEnable() => StartRoutine(async token =>
         {
             try
             {
