@@ -28,7 +28,7 @@ public class FrameBenchmark
         for (int i = 0; i < 2000; i++)
             new SceneObject("o" + i).AddComponent<Counter>();
         for (int i = 0; i < 200; i++)
-            Routines.Start(WaitFrames());
+            GlobalRoutines.Start(WaitFrames());
         host.Step(120);
     }
 

@@ -24,6 +24,7 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? current;
     private static FrameProvider? originalFrameProvider;
     private static TimeProvider? originalTimeProvider;
+    private static Action<Exception>? originalExceptionHandler;
 
     private readonly object eventGate = new();
     private bool? pendingPause;
@@ -59,6 +60,8 @@ public sealed class EngineHost : IDisposable
             Log.AttachFile(options.LogDirectory);
         originalFrameProvider ??= ObservableSystem.DefaultFrameProvider;
         originalTimeProvider ??= ObservableSystem.DefaultTimeProvider;
+        originalExceptionHandler ??= ObservableSystem.GetUnhandledExceptionHandler();
+        ObservableSystem.RegisterUnhandledExceptionHandler(Log.Exception);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = TimeProvider;
         current = this;
@@ -143,8 +146,12 @@ public sealed class EngineHost : IDisposable
         if (MainThreadContext.IsMainThread)
             FrameAwaits.Add(kind, amount, condition, token, continuation);
         else
-            MainThreadContext.Post(() => FrameAwaits.Add(kind, amount, condition, token, continuation));
+            PostFrameAwait(kind, amount, condition, token, continuation);
     }
+
+    // Kept apart so the main-thread path does not pay for the closure.
+    private void PostFrameAwait(FrameWaitKind kind, double amount, Func<bool>? condition, CancellationToken token, Action continuation)
+        => MainThreadContext.Post(() => FrameAwaits.Add(kind, amount, condition, token, continuation));
 
     public void SetScreenSize(int width, int height)
     {
@@ -368,5 +375,7 @@ public sealed class EngineHost : IDisposable
             ObservableSystem.DefaultFrameProvider = originalFrameProvider;
         if (originalTimeProvider is not null)
             ObservableSystem.DefaultTimeProvider = originalTimeProvider;
+        if (originalExceptionHandler is not null)
+            ObservableSystem.RegisterUnhandledExceptionHandler(originalExceptionHandler);
     }
 }

@@ -159,7 +159,7 @@ public sealed class ComponentLifecycleTests
         obj.AddComponent(new Probe { Journal = journal });
         var ticker = obj.AddComponent<Ticker>();
         var counter = new int[1];
-        Routine free = Routines.Routines.Start(Count(counter));
+        Routine free = GlobalRoutines.Start(Count(counter));
         host.Step(3);
         int ticksBefore = ticker.Ticks;
         int countBefore = counter[0];
