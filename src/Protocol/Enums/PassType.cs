@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public enum PassType
+{
+    Unknown = 0,
+    BattlePass = 1,
+}
