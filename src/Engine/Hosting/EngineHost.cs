@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Input;
 using Engine.Platform;
@@ -175,6 +176,29 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Asks to quit (close button, SIGTERM, game code); the quit path runs at the end of the next frame end. Any thread.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>SIGTERM and Ctrl+C ask to quit through the quit path instead of ending the process; dispose to stop listening.</summary>
+    public IDisposable ListenForTerminationSignals()
+    {
+        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminationSignal);
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnTerminationSignal);
+        return new SignalListeners(term, interrupt);
+    }
+
+    private void OnTerminationSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        RequestQuit();
+    }
+
+    private sealed class SignalListeners(PosixSignalRegistration term, PosixSignalRegistration interrupt) : IDisposable
+    {
+        public void Dispose()
+        {
+            term.Dispose();
+            interrupt.Dispose();
+        }
+    }
 
     /// <summary>Runs one frame; <paramref name="realDeltaSeconds"/> is the real time since the previous frame.</summary>
     public void RunFrame(double realDeltaSeconds)
