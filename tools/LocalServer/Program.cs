@@ -1,10 +1,39 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading;
+using System.Threading.Tasks;
+using LocalServer.Hosting;
+
 namespace LocalServer;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N]
+    public static async Task<int> Main(string[] args)
     {
-        System.Console.WriteLine("Local server not built yet.");
+        var options = new LocalServerOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string next = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--port" when int.TryParse(next, out int port):
+                    options.HttpPort = port; i++; break;
+                case "--noti-port" when int.TryParse(next, out int noti):
+                    options.NotiPort = noti; i++; break;
+                default:
+                    Console.Error.WriteLine("unknown argument: " + args[i]);
+                    return 2;
+            }
+        }
+
+        await using var server = await LocalGameServer.StartAsync(options);
+        Console.WriteLine("Local server on " + server.BaseUrl + " (Ctrl+C stops it)");
+        var stop = new TaskCompletionSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        await stop.Task;
         return 0;
     }
 }

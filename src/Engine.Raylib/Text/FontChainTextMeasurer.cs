@@ -1,0 +1,42 @@
+using System;
+using Engine.Rendering;
+
+namespace Engine.Raylib.Text;
+
+/// <summary>Metrics from the font files of a chain; what <see cref="TextDrawer"/> draws, it measures.</summary>
+public sealed class FontChainTextMeasurer : ITextMeasurer
+{
+    private const float FallbackAscent = 0.95f;
+    private const float FallbackLineHeight = 1.2f;
+
+    private readonly FontChain _chain;
+
+    public FontChainTextMeasurer(FontChain chain)
+    {
+        _chain = chain;
+    }
+
+    public float GetAdvance(int codepoint, float fontSize)
+    {
+        if (Codepoints.IsInvisible(codepoint))
+        {
+            return codepoint == '\t' ? 4f * GetAdvance(' ', fontSize) : 0f;
+        }
+        GlyphChoice choice = _chain.Resolve(codepoint);
+        return choice.Found ? _chain[choice.FaceIndex].GetAdvance(choice.Codepoint) * fontSize : 0f;
+    }
+
+    public float GetLineHeight(float fontSize)
+    {
+        IFontFace? primary = _chain.Primary;
+        return primary is null ? fontSize * FallbackLineHeight : (primary.Ascent + primary.Descent + primary.LineGap) * fontSize;
+    }
+
+    public float GetAscent(float fontSize)
+    {
+        IFontFace? primary = _chain.Primary;
+        return (primary?.Ascent ?? FallbackAscent) * fontSize;
+    }
+
+    public TextSize Measure(ReadOnlySpan<char> text, float fontSize) => Codepoints.Measure(this, text, fontSize);
+}

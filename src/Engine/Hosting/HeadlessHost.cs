@@ -1,0 +1,122 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// An engine host without a window, stepped frame by frame on a fake clock. Creating one resets the
+/// process-wide state; disposing it resets it again and deletes the scratch folders it made.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    private readonly string? scratchRoot;
+
+    public HeadlessHost(DataFolders? folders = null, EngineHostOptions? options = null)
+    {
+        EngineHost.ResetProcessState();
+        if (folders is null && options?.Folders is null)
+        {
+            scratchRoot = Path.Combine(Path.GetTempPath(), "engine-headless", Guid.NewGuid().ToString("N"));
+            folders = new DataFolders(
+                Path.Combine(scratchRoot, "persistent"),
+                Path.Combine(scratchRoot, "temp"),
+                Path.Combine(scratchRoot, "content"));
+            folders.EnsureCreated();
+            Directory.CreateDirectory(folders.Content);
+        }
+        Clipboard = options?.Clipboard as MemoryClipboard ?? new MemoryClipboard();
+        QuitHook = new LoopQuitHook();
+        Engine = new EngineHost(new EngineHostOptions
+        {
+            Folders = folders ?? options?.Folders,
+            LogDirectory = options?.LogDirectory,
+            Clipboard = options?.Clipboard ?? Clipboard,
+            UrlOpener = options?.UrlOpener ?? new RecordingUrlOpener(),
+            QuitHook = options?.QuitHook ?? QuitHook,
+            StartUtc = options?.StartUtc ?? new DateTimeOffset(2024, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            ScreenWidth = options?.ScreenWidth ?? 1080,
+            ScreenHeight = options?.ScreenHeight ?? 1920,
+        });
+    }
+
+    public EngineHost Engine { get; }
+
+    public InputFeed Input => Engine.Input;
+
+    public MemoryClipboard Clipboard { get; }
+
+    public LoopQuitHook QuitHook { get; }
+
+    public DataFolders Folders => Engine.Folders;
+
+    public long FrameCount => Engine.Clock.FrameCount;
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    public void Step(int frames = 1, double seconds = DefaultFrameSeconds)
+    {
+        for (int i = 0; i < frames; i++)
+            Engine.RunFrame(seconds);
+    }
+
+    /// <summary>Runs frames of the default length until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(double seconds, double frameSeconds = DefaultFrameSeconds)
+    {
+        double target = Engine.Clock.UnscaledTime + seconds - 1e-9;
+        while (Engine.Clock.UnscaledTime < target && !Engine.HasQuit)
+            Engine.RunFrame(frameSeconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> ran; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, double seconds = DefaultFrameSeconds)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Engine.RunFrame(seconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Finger 0 goes down at <paramref name="position"/> in the next frame and up in the one after.</summary>
+    public void Tap(Vector2 position)
+    {
+        Input.SetPointer(0, position, true);
+        Step();
+        Input.SetPointer(0, position, false);
+        Step();
+    }
+
+    public void PressKey(Key key) => Input.PressKey(key);
+
+    public void Pause() => Engine.SetPaused(true);
+
+    public void Resume() => Engine.SetPaused(false);
+
+    public void LoseFocus() => Engine.SetFocused(false);
+
+    public void RegainFocus() => Engine.SetFocused(true);
+
+    public void RequestQuit() => Engine.RequestQuit();
+
+    public void Dispose()
+    {
+        EngineHost.ResetProcessState();
+        if (scratchRoot is not null)
+        {
+            try
+            {
+                Directory.Delete(scratchRoot, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Scratch folders are left to the system's temp cleaning.
+            }
+        }
+    }
+}

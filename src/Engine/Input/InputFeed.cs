@@ -1,0 +1,124 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Where a backend (or a test) puts raw input; the host turns it into the frame's <see cref="InputState"/>
+/// in the input phase. Presses and releases between two frames are latched, so a click inside one frame
+/// still shows as down in one frame and up in the next. On desktop the mouse is finger 0 and the right
+/// button adds finger 1.
+/// </summary>
+public sealed class InputFeed
+{
+    public const int MaxFingers = 10;
+
+    internal struct Finger
+    {
+        public Vector2 Position;
+        public bool Down;
+        public bool PressedSince;
+        public bool ReleasedSince;
+    }
+
+    internal struct KeyLatch
+    {
+        public bool Down;
+        public bool PressedSince;
+        public bool ReleasedSince;
+    }
+
+    internal readonly Finger[] Fingers = new Finger[MaxFingers];
+    internal readonly KeyLatch[] Keys = new KeyLatch[Enum.GetValues<Key>().Length];
+    internal readonly List<int> Typed = new();
+    internal Vector2 Scroll;
+
+    /// <summary>Sets a finger (or mouse button) to a position and a down state.</summary>
+    public void SetPointer(int finger, Vector2 position, bool down)
+    {
+        if ((uint)finger >= MaxFingers)
+            return;
+        ref Finger f = ref Fingers[finger];
+        f.Position = position;
+        if (down && !f.Down)
+            f.PressedSince = true;
+        else if (!down && f.Down)
+            f.ReleasedSince = true;
+        f.Down = down;
+    }
+
+    /// <summary>Moves a finger without changing its down state (mouse hover).</summary>
+    public void MovePointer(int finger, Vector2 position)
+    {
+        if ((uint)finger < MaxFingers)
+            Fingers[finger].Position = position;
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if ((uint)key >= (uint)Keys.Length || key == Key.None)
+            return;
+        ref KeyLatch k = ref Keys[(int)key];
+        if (down && !k.Down)
+            k.PressedSince = true;
+        else if (!down && k.Down)
+            k.ReleasedSince = true;
+        k.Down = down;
+    }
+
+    /// <summary>A key pressed and released before the next frame: it reads as pressed (and released) in that frame.</summary>
+    public void PressKey(Key key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    /// <summary>A typed character (a Unicode code point).</summary>
+    public void TypeChar(int codepoint)
+    {
+        if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            Typed.Add(codepoint);
+    }
+
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i]))
+                i++;
+            TypeChar(cp);
+        }
+    }
+
+    /// <summary>The wheel movement of this frame (positive y scrolls up).</summary>
+    public void SetScroll(Vector2 delta) => Scroll = delta;
+
+    internal void ClearLatches()
+    {
+        for (int i = 0; i < Fingers.Length; i++)
+        {
+            Fingers[i].PressedSince = false;
+            Fingers[i].ReleasedSince = false;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            Keys[i].PressedSince = false;
+            Keys[i].ReleasedSince = false;
+        }
+        Typed.Clear();
+        Scroll = Vector2.Zero;
+    }
+
+    internal void ReleaseAll()
+    {
+        for (int i = 0; i < Fingers.Length; i++)
+            if (Fingers[i].Down)
+                SetPointer(i, Fingers[i].Position, false);
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Down)
+                SetKey((Key)i, false);
+    }
+}

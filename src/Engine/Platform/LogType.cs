@@ -1,0 +1,9 @@
+namespace Engine.Platform;
+
+public enum LogType
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

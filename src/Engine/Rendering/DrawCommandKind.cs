@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum DrawCommandKind : byte
+{
+    FilledRect,
+    TexturedQuad,
+    NineSlice,
+    Text,
+}

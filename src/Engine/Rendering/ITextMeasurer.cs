@@ -1,0 +1,20 @@
+using System;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Text metrics in reference units, matching what the backend draws: a line box is
+/// <see cref="GetLineHeight"/> tall, glyphs sit on a baseline <see cref="GetAscent"/> below its top,
+/// and each code point moves the pen by its advance ('\n' starts a new line box).
+/// </summary>
+public interface ITextMeasurer
+{
+    float GetAdvance(int codepoint, float fontSize);
+
+    float GetLineHeight(float fontSize);
+
+    float GetAscent(float fontSize);
+
+    /// <summary>Width of the widest line and the height of all line boxes.</summary>
+    TextSize Measure(ReadOnlySpan<char> text, float fontSize);
+}

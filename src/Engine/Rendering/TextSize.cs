@@ -1,0 +1,3 @@
+namespace Engine.Rendering;
+
+public readonly record struct TextSize(float Width, float Height);

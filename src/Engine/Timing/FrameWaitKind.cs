@@ -1,0 +1,10 @@
+namespace Engine.Timing;
+
+internal enum FrameWaitKind : byte
+{
+    Frames,
+    Scaled,
+    Unscaled,
+    Until,
+    EndOfFrame,
+}

@@ -1,0 +1,99 @@
+using System;
+using System.IO;
+using System.Text;
+using System.Text.Json;
+
+namespace Game;
+
+/// <summary>Owns the device-local preferences and their file "Options.json".</summary>
+public class VeOptionManager
+{
+    public const string FileName = "Options.json";
+    public const string BadFileSuffix = ".bad";
+
+    private static VeOptionManager? s_Instance;
+
+    public static VeOptionManager Instance => s_Instance ??= new VeOptionManager();
+
+    public VeOptionData options = new();
+
+    public static string FilePath => Path.Combine(PendingSeams.PersistentDataPath, FileName);
+
+    public VeOptionData GetData()
+    {
+        return options;
+    }
+
+    public void LoadOption()
+    {
+        string path = FilePath;
+        if (File.Exists(path))
+        {
+            VeOptionData? loaded = null;
+            try
+            {
+                loaded = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), VeOptionJsonContext.Default.VeOptionData);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                PendingSeams.Error("Options file unreadable, defaults used: " + e.Message);
+                KeepAside(path);
+            }
+            if (loaded != null && loaded.Version >= 0)
+            {
+                loaded.SoundOptions ??= new();
+                options = loaded;
+                return;
+            }
+        }
+        DefaultOption();
+    }
+
+    public void DefaultOption()
+    {
+        options = new VeOptionData();
+        SaveOption();
+    }
+
+    public void SaveOption()
+    {
+        string path = FilePath;
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(options, VeOptionJsonContext.Default.VeOptionData);
+            File.WriteAllBytes(temp, json);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PendingSeams.Error("Options file not saved: " + e.Message);
+            TryDelete(temp);
+        }
+    }
+
+    private static void KeepAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + BadFileSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PendingSeams.Error("Options file not kept aside: " + e.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PendingSeams.Warning("Temporary options file not removed: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Threading.Tasks;
+using VeTableJsonParser;
+
+namespace Game;
+
+/// <summary>Keeps the server's table version and the store's meta record, and checks the store against it.</summary>
+public class VeTableStreamVersion
+{
+    public const string _metaFileName = "Meta.Table.json";
+    public const string BundleInfoFileName = "_bundleInfo.json";
+
+    private static VeTableStreamVersion? s_Instance;
+
+    public static VeTableStreamVersion Instance => s_Instance ??= new VeTableStreamVersion();
+
+    internal int _serverVersion;
+    internal VeMetaTableJson? _metaInfo;
+
+    public int Version => _serverVersion;
+
+    public VeMetaTableJson? MetaInfo => _metaInfo;
+
+    public void SetVersion(string? headVer)
+    {
+        _serverVersion = int.TryParse(headVer, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int version) ? version : 0;
+    }
+
+    public string GetBundleInfoJson()
+    {
+        string text = VeTableStreamReader.ReadText(BundleInfoFileName);
+        return text.Length == 0 ? "{}" : text;
+    }
+
+    public bool IsEncryptFile(string fileName)
+    {
+        return _metaInfo != null && _metaInfo.JsonInfos.TryGetValue(fileName, out VeMetaFileInfo? info) && info.Encrypt;
+    }
+
+    public void ReadMetaFile()
+    {
+        _metaInfo = VeTableStreamMetaParser.Deserialize(VeTableStreamReader.Read(_metaFileName, true));
+    }
+
+    public void WirteMetaFile(VeMetaTableJson meta, string fileName, bool encrypt)
+    {
+        string text = VeTableStreamMetaParser.Serialize(meta);
+        if (encrypt)
+            text = AES.Encrypt(text, VeTableSettings.Current.StoreKey);
+        VeTableStreamWriter.Write(fileName, text);
+    }
+
+    public async Task<bool> CreateMetaInfoAsync()
+    {
+        int version = _serverVersion;
+        VeMetaTableJson meta = await Task.Run(() =>
+        {
+            VeMetaTableJson created = VeTableStreamMetaMaker.Create(version, true, VeTableStreamWriter.GetPath());
+            WirteMetaFile(created, _metaFileName, true);
+            return created;
+        });
+        _metaInfo = meta;
+        return true;
+    }
+
+    public Task<bool> VerifyLocalJsonAsync()
+    {
+        return Task.Run(() => ValidateJsonFiles(out _));
+    }
+
+    public bool ValidateJsonFiles(out string logMsg)
+    {
+        if (_metaInfo == null)
+            ReadMetaFile();
+        VeMetaTableJson meta = _metaInfo!;
+
+        if (meta.Version == 0 || meta.Version != _serverVersion)
+        {
+            logMsg = string.Format(CultureInfo.InvariantCulture, "failure that metaInfo vesion is invalid - meta:{0} - server:{1}", meta.Version, _serverVersion);
+            return false;
+        }
+
+        foreach (var pair in meta.JsonInfos)
+        {
+            if (pair.Key == _metaFileName)
+                continue;
+            uint crc;
+            try
+            {
+                crc = VeTableStreamMetaMaker.CalculateCrc(VeTableStreamWriter.GetPath(pair.Key));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                logMsg = string.Format(CultureInfo.InvariantCulture, "failure : {0}", e.Message);
+                return false;
+            }
+            if (crc != pair.Value.Crc)
+            {
+                logMsg = string.Format(CultureInfo.InvariantCulture, "failure : {0} fileCrc={1}, metaCrc={2}", pair.Key, crc, pair.Value.Crc);
+                return false;
+            }
+        }
+        logMsg = "success";
+        return true;
+    }
+}

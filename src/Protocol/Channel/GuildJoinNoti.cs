@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildJoinNoti
+{
+    public long guild_idx { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildOutNoti
+{
+    public long guild_idx { get; set; }
+}

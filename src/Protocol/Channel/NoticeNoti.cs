@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class NoticeNoti
+{
+    public NoticeProto? notice { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ShopStarterBuyNoti
+{
+    public ShopStarterProto? shop_starter_info { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class AlbaReduceOrEndByAdReq
+{
+    public int location { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class CharMainJobUpgradeReq
+{
+    public int job { get; set; }
+}

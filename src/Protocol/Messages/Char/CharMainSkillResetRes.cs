@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class CharMainSkillResetRes
+{
+    public CharProto? char_info { get; set; }
+    public List<ItemChangeBaseProto>? change_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class StatTreeResetReq
+{
+    public int char_id { get; set; }
+}

@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class DayDungeonBattleInfoRes
+{
+    public List<EntryProto>? ally_list { get; set; } = new();
+    public List<EntryProto>? enemy_list { get; set; } = new();
+}

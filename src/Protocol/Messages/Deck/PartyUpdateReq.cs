@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class PartyUpdateReq
+{
+    public PartyProto? party_info { get; set; }
+}

@@ -1,0 +1,10 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class DefenseWarBattleInfoRes
+{
+    public List<EntryProto>? plan_char_list { get; set; } = new();
+    public List<EntryProto>? ally_list { get; set; } = new();
+    public List<EntryProto>? enemy_list { get; set; } = new();
+}

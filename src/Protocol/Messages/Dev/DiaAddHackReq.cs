@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class DiaAddHackReq
+{
+    public int count { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EduUpgradeHackReq
+{
+    public int count { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class EquipGodEnchantHackReq
+{
+    public string? equip_idx { get; set; } = "";
+    public int count { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class EquipPieceAddHackReq
+{
+    public int item_id { get; set; }
+    public int count { get; set; }
+}

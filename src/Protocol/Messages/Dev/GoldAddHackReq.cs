@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GoldAddHackReq
+{
+    public long count { get; set; }
+}

@@ -1,0 +1,8 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class JewelAddHackRes
+{
+    public List<ItemChangeBaseProto>? change_list { get; set; } = new();
+}

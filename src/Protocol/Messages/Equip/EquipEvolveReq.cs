@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EquipEvolveReq
+{
+    public string? equip_idx { get; set; } = "";
+}

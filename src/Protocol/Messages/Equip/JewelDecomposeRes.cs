@@ -1,0 +1,8 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class JewelDecomposeRes
+{
+    public List<ItemChangeBaseProto>? change_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventAttendanceInfoRes
+{
+    public EventAttendanceProto? attendance { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class EventDiaChargeRewardReq
+{
+    public int meta_id { get; set; }
+    public int step { get; set; }
+}

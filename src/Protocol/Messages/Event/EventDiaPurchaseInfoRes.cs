@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventDiaPurchaseInfoRes
+{
+    public EventDiaPurchaseProto? dia_purchase { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventDungeonBattleInfoReq
+{
+    public int dungeon_stage_id { get; set; }
+}

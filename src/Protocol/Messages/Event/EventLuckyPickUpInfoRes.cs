@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventLuckyPickUpInfoRes
+{
+    public EventLuckyPickUpProto? lucky_pick_up { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventRouletteMileageInfoReq
+{
+    public int roulette_id { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventStoryInfoReq
+{
+    public int story_id { get; set; }
+}

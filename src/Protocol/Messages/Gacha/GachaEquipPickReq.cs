@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GachaEquipPickReq
+{
+    public int meta_id { get; set; }
+    public GachaPickType pick_type { get; set; }
+}

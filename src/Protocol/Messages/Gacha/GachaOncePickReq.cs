@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GachaOncePickReq
+{
+    public int meta_id { get; set; }
+    public GachaPickType pick_type { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ExploreCloseReq
+{
+    public int explore_idx { get; set; }
+}

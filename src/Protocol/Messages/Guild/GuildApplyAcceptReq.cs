@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GuildApplyAcceptReq
+{
+    public long guild_idx { get; set; }
+    public long guild_member_idx { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GuildApplyAcceptRes
+{
+    public GuildProto? guild_info { get; set; }
+    public GuildMemberProto? guild_member_info { get; set; }
+}

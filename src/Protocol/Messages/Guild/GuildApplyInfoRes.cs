@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildApplyInfoRes
+{
+    public GuildProto? apply_guild { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GuildMemberLeaveRes
+{
+    public long guild_idx { get; set; }
+    public long guild_leave_date { get; set; }
+}

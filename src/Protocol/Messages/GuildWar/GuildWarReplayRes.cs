@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildWarReplayRes
+{
+    public BattleStartProto? battle_info { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class FastHuntRewardReq
+{
+    public int mat_id { get; set; }
+}

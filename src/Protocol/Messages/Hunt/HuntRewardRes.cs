@@ -1,0 +1,18 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class HuntRewardRes
+{
+    public long last_hunt_reward_at { get; set; }
+    public int hunt_time { get; set; }
+    public int battle_average_time { get; set; }
+    public List<HuntAutoSellEquipProto>? sell_equip_list { get; set; } = new();
+    public List<ItemChangeBaseProto>? item_change_list { get; set; } = new();
+    public List<LevelChangeBaseProto>? level_change_list { get; set; } = new();
+    public List<ItemChangeBaseProto>? level_item_change_list { get; set; } = new();
+    public List<ItemChangeBaseProto>? age_item_change_list { get; set; } = new();
+    public List<ShopTriggerChangeBaseProto>? shop_trigger_change_list { get; set; } = new();
+    public float expBonusRatio { get; set; }
+    public float goldBonusRatio { get; set; }
+}

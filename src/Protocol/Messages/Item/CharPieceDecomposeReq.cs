@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class CharPieceDecomposeReq
+{
+    public int char_piece_id { get; set; }
+    public int count { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class LandWarReplayReq
+{
+    public long battle_record_idx { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class MetaSyncReq
+{
+    public string? bundle_info { get; set; } = "";
+}

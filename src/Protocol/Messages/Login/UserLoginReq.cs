@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class UserLoginReq
+{
+    public int server_idx { get; set; }
+}

@@ -1,0 +1,12 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class MailRewardRes
+{
+    public List<string>? del_mail_idx_list { get; set; } = new();
+    public int vip_lv { get; set; }
+    public int vip_exp { get; set; }
+    public ShopVipExpProto? shop_vip_exp { get; set; }
+    public List<ItemChangeBaseProto>? change_list { get; set; } = new();
+}

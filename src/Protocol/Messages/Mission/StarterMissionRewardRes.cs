@@ -1,0 +1,8 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class StarterMissionRewardRes
+{
+    public List<ItemChangeBaseProto>? item_change_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class StarterMissionSpecialRewardReq
+{
+    public int step { get; set; }
+}

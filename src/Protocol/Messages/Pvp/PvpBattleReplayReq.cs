@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class PvpBattleReplayReq
+{
+    public long record_idx { get; set; }
+}

@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class PvpPartyInfoRes
+{
+    public int lv { get; set; }
+    public List<SimpleCharProto>? char_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildRankingInfoReq
+{
+    public GuildRankingType guild_ranking_type { get; set; }
+}

@@ -1,0 +1,10 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class JobRankingInfoRes
+{
+    public int my_rank { get; set; }
+    public string? guild_name { get; set; } = "";
+    public List<JobRankingProto>? ranking_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class JobRankingPartyDetailReq
+{
+    public long user_idx { get; set; }
+}

@@ -1,0 +1,8 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class ShopGoldBuyRes
+{
+    public List<ItemChangeBaseProto>? item_change_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ShopRefreshInfoReq
+{
+    public int refresh_id { get; set; }
+}

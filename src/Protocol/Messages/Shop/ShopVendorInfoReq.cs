@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ShopVendorInfoReq
+{
+    public int shop_id { get; set; }
+}

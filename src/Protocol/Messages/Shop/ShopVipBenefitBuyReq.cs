@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ShopVipBenefitBuyReq
+{
+    public int shop_id { get; set; }
+}

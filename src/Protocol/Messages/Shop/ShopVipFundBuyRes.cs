@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class ShopVipFundBuyRes
+{
+    public ShopVipFundProto? shop_vip_fund { get; set; }
+    public List<ItemChangeBaseProto>? change_list { get; set; } = new();
+}

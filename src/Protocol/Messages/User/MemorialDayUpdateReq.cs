@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class MemorialDayUpdateReq
+{
+    public DayType memorial_day_type { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace ZN_PROTO;
+
+public partial class AttendanceSpecialInfoProto
+{
+    public int meta_id { get; set; }
+    public int attend_cnt { get; set; }
+    public long attend_date { get; set; }
+}

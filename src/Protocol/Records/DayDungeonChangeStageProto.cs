@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class DayDungeonChangeStageProto
+{
+    public int meta_id { get; set; }
+    public int win_count { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EquipChangeAddProto
+{
+    public EquipProto? equip { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EquipChangeRemoveProto
+{
+    public string? equip_idx { get; set; } = "";
+}

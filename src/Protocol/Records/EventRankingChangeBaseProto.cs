@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class EventRankingChangeBaseProto
+{
+    public EventRankingChangePointProto? point_change { get; set; }
+}

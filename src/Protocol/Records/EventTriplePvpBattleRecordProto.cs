@@ -1,0 +1,18 @@
+using System.Collections.Generic;
+
+namespace ZN_PROTO;
+
+public partial class EventTriplePvpBattleRecordProto
+{
+    public long record_idx { get; set; }
+    public long start_time { get; set; }
+    public long attack_user_idx { get; set; }
+    public long defense_user_idx { get; set; }
+    public int attack_delta_point { get; set; }
+    public int defense_delta_point { get; set; }
+    public BattleResult battle_result { get; set; }
+    public string? target_user_name { get; set; } = "";
+    public int target_user_portrait_id { get; set; }
+    public int target_user_lv { get; set; }
+    public List<EventTriplePvpBattleRecordDetailProto>? detail_list { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class ExploreChangeScoreProto
+{
+    public int total_score { get; set; }
+}

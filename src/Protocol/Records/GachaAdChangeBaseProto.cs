@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GachaAdChangeBaseProto
+{
+    public GachaAdChangeBuyProto? buy_change { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace ZN_PROTO;
+
+public partial class GachaEventChangeMileageProto
+{
+    public int meta_id { get; set; }
+    public int mileage { get; set; }
+    public int last_reward_step { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GachaLimitEventChangeBaseProto
+{
+    public GachaLimitEventChangeBuyProto? buy_change { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace ZN_PROTO;
+
+public partial class GachaRefreshProto
+{
+    public int meta_id { get; set; }
+    public long last_buy_at { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GachaRegularChangeBaseProto
+{
+    public GachaRegularChangeSaleProto? sale_change { get; set; }
+}

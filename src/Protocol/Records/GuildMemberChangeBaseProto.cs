@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class GuildMemberChangeBaseProto
+{
+    public GuildMemberChangeContributeProto? guild_member_change_contribute { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace ZN_PROTO;
+
+public partial class LandWarBattleCharProto
+{
+    public int char_id { get; set; }
+    public int job { get; set; }
+    public float life { get; set; }
+    public float life_play { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace ZN_PROTO;
+
+public partial class ShopTriggerProto
+{
+    public int meta_id { get; set; }
+    public ShopTriggerType type { get; set; }
+    public long buy_end_at { get; set; }
+}

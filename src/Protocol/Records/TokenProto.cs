@@ -1,0 +1,8 @@
+namespace ZN_PROTO;
+
+public partial class TokenProto
+{
+    public int token_id { get; set; }
+    public int count { get; set; }
+    public long last_time_gen_at { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace ZN_PROTO;
+
+public partial class UserExploreChangeUpdateProto
+{
+    public UserExploreProto? user_explore { get; set; }
+}

@@ -1,0 +1,15 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading;
+using System.Threading.Tasks;
+namespace LocalServer.Hosting;
+
+/// <summary>The built-in modules, in mapping order. Each feature adds its own line.</summary>
+public static class LocalServerModules
+{
+    public static IEnumerable<ILocalServerModule> CreateBuiltIn()
+    {
+        yield return new HealthModule();
+    }
+}

@@ -1,0 +1,24 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading;
+using System.Threading.Tasks;
+namespace LocalServer.Hosting;
+
+/// <summary>How a local server instance is started. Port 0 picks a free loopback port.</summary>
+public sealed class LocalServerOptions
+{
+    public int HttpPort { get; set; }
+
+    /// <summary>Port of the notification listener; 0 picks a free one.</summary>
+    public int NotiPort { get; set; }
+
+    /// <summary>Folder with the seed files (sample player, tables, bundles); defaults to the build output.</summary>
+    public string? DataRoot { get; set; }
+
+    /// <summary>Development mode accepts the developer login paths; never on for a shared server.</summary>
+    public bool DevelopmentMode { get; set; } = true;
+
+    /// <summary>Extra modules (for tests that script answers) mapped after the built-in ones.</summary>
+    public List<ILocalServerModule> ExtraModules { get; } = new();
+}
