@@ -15,7 +15,7 @@ public static class VeRoutines
     {
         if (owner.IsActiveAndEnabled)
             return owner.StartRoutine(body);
-        return Routines.Start(WhileAlive(owner, body));
+        return GlobalRoutines.Start(WhileAlive(owner, body));
     }
 
     private static IEnumerator WhileAlive(Component owner, IEnumerator body)

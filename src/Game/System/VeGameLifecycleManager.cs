@@ -86,7 +86,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         data.IsBadClientRevision = false;
         ZNChannelSocket.Instance.ClearNoti();
         IsNotiPause = false;
-        Routines.Start(QuitGameAtEndOfFrame());
+        GlobalRoutines.Start(QuitGameAtEndOfFrame());
     }
 
     /// <summary>Schedules the local notifications and ends the application after the unload hooks.</summary>
@@ -94,7 +94,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     {
         CancelLocalPush();
         SetLocalPush();
-        Routines.Start(QuitApplicationAtEndOfFrame());
+        GlobalRoutines.Start(QuitApplicationAtEndOfFrame());
     }
 
     public static string GetMarketUrl()
