@@ -34,6 +34,8 @@ public abstract class VeSingletonManager<T> : VeSingletonManager where T : VeSin
         if (!Compare(_instance, null))
         {
             VeGameLifecycleManager.UnregisterManager(this);
+            // Never initialised, so it must not update in the frame left before its object goes.
+            Enabled = false;
             SceneObject.Destroy();
             return;
         }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
 using Game;
@@ -63,6 +64,30 @@ public sealed class VeSingletonManagerTests : IDisposable
         Assert.Null(World.Find("Copy"));
         Assert.Single(VeGameLifecycleManager.Managers.Keys.OfType<PersistentTestManager>());
         Assert.Equal(1, live.InitializeCount);
+    }
+
+    [Fact]
+    public void A_copy_of_the_state_machine_in_a_reloaded_scene_never_runs()
+    {
+        VeGameStateManager live = new SceneObject("States").AddComponent<VeGameStateManager>();
+        live.SceneObject.KeepAcrossSceneLoads();
+        World.RegisterScene("WithStates", static () => new SceneObject("StatesCopy").AddComponent<VeGameStateManager>());
+
+        var failures = new List<string>();
+        Engine.Platform.LogHandler onLog = (message, _, type) =>
+        {
+            if (type == Engine.Platform.LogType.Exception)
+                failures.Add(message);
+        };
+        Engine.Platform.Log.Received += onLog;
+
+        World.LoadScene("WithStates");
+        game.Step(2);
+        Engine.Platform.Log.Received -= onLog;
+
+        Assert.Empty(failures);
+        Assert.Same(live, VeGameStateManager.Instance);
+        Assert.Null(World.Find("StatesCopy"));
     }
 
     [Fact]
