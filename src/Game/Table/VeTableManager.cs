@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Engine.Platform;
 
 namespace Game;
 
@@ -42,7 +43,7 @@ public partial class VeTableManager
 
     /// <summary>
     /// Gives the text of a built-in table asset by its path ("Builtin/Table/" + name), or none when it is missing.
-    /// The asset layer replaces it; the default reads "content/tables/&lt;name&gt;.json" beside the executable.
+    /// The asset layer replaces it; the default reads "tables/&lt;name&gt;.json" of the application's content folder.
     /// </summary>
     public static Func<string, string?> BuiltinTextReader { get; set; } = ReadBuiltinFromContentFolder;
 
@@ -93,7 +94,7 @@ public partial class VeTableManager
     private static string? ReadBuiltinFromContentFolder(string assetPath)
     {
         string name = assetPath.StartsWith(BuiltinTablePath, StringComparison.Ordinal) ? assetPath[BuiltinTablePath.Length..] : assetPath;
-        string path = Path.Combine(AppContext.BaseDirectory, "content", "tables", name + ".json");
+        string path = Path.Combine(App.ContentPath, "tables", name + ".json");
         if (File.Exists(path))
             return File.ReadAllText(path);
         PendingSeams.Warning("Can't load " + assetPath + ".json");
