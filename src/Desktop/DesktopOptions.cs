@@ -1,0 +1,137 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>
+/// Command-line options of the desktop app. Each option is one row of <see cref="Specs"/>, so a new
+/// one is a new row: its name, whether it takes a value, and how it is stored.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+    public const int MaxFrames = 1_000_000;
+
+    private static readonly OptionSpec[] Specs =
+    [
+        new("--screenshot", "FILE", "write a PNG of the window after the given frames and exit", static (o, v) =>
+        {
+            o.ScreenshotPath = v;
+            return null;
+        }),
+        new("--frames", "N", "run N frames (then exit, or write the screenshot)", static (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFrames)
+            {
+                return $"--frames needs a whole number from 1 to {MaxFrames}, not \"{v}\".";
+            }
+            o.Frames = n;
+            return null;
+        }),
+        new("--data-dir", "DIR", "keep the player's files in DIR", static (o, v) =>
+        {
+            o.DataDirectory = v;
+            return null;
+        }),
+        new("--scene", "NAME", "start in the named scene", static (o, v) =>
+        {
+            o.Scene = v;
+            return null;
+        }),
+        new("--help", null, "show this help", static (o, _) =>
+        {
+            o.ShowHelp = true;
+            return null;
+        }),
+    ];
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Frames after which the app stops (and writes its screenshot), or null to run on.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    public static string Usage
+    {
+        get
+        {
+            var text = new System.Text.StringBuilder("Usage: Desktop [options]\n");
+            foreach (OptionSpec spec in Specs)
+            {
+                string left = spec.ValueName is null ? spec.Name : spec.Name + " " + spec.ValueName;
+                text.Append("  ").Append(left.PadRight(20)).Append(spec.Help).Append('\n');
+            }
+            return text.ToString();
+        }
+    }
+
+    /// <summary>Reads "--name value" and "--name=value" forms; the error names the offending argument.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
+    {
+        options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? value = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+            OptionSpec? spec = Array.Find(Specs, s => s.Name == name);
+            if (spec is null)
+            {
+                error = $"Unknown option \"{arg}\".";
+                return false;
+            }
+            if (!seen.Add(spec.Name))
+            {
+                error = $"{spec.Name} is given more than once.";
+                return false;
+            }
+            if (spec.ValueName is null)
+            {
+                if (value is not null)
+                {
+                    error = $"{spec.Name} takes no value.";
+                    return false;
+                }
+            }
+            else if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{spec.Name} needs a value ({spec.ValueName}).";
+                    return false;
+                }
+                value = args[++i];
+            }
+            if (spec.ValueName is not null && value!.Length == 0)
+            {
+                error = $"{spec.Name} needs a value ({spec.ValueName}).";
+                return false;
+            }
+            error = spec.Apply(options, value ?? "");
+            if (error is not null)
+            {
+                return false;
+            }
+        }
+        error = null;
+        return true;
+    }
+
+    private sealed record OptionSpec(string Name, string? ValueName, string Help, Func<DesktopOptions, string, string?> Apply);
+}

@@ -1,0 +1,215 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Raylib.Text;
+
+/// <summary>
+/// Draws text glyph by glyph, each from the first face of the chain that has it. Bitmaps are
+/// rasterised the first time a code point appears at a size and kept in a shared atlas; after that a
+/// glyph costs a dictionary lookup and one textured quad.
+/// </summary>
+public sealed unsafe class TextDrawer : IDisposable
+{
+    private readonly FontChain _chain;
+    private readonly GlyphAtlas _atlas = new();
+    private readonly Dictionary<long, GlyphSlot> _slots = [];
+    private int _chainVersion;
+
+    public TextDrawer(FontChain chain)
+    {
+        _chain = chain;
+        _chainVersion = chain.Version;
+    }
+
+    public FontChain Chain => _chain;
+
+    /// <summary>Glyph bitmaps rasterised so far (since the atlas last started over).</summary>
+    public int CachedGlyphCount => _slots.Count;
+
+    /// <param name="topLeft">Top-left of the first line box, in window pixels.</param>
+    /// <param name="emPixels">Font size in window pixels.</param>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, Color color)
+    {
+        if (emPixels < 1f || color.A == 0)
+        {
+            return;
+        }
+        if (_chainVersion != _chain.Version)
+        {
+            // Face indices moved: cached slots may name the wrong face.
+            _chainVersion = _chain.Version;
+            StartOver();
+        }
+        IFontFace? primary = _chain.Primary;
+        if (primary is null)
+        {
+            return;
+        }
+        float lineHeight = (primary.Ascent + primary.Descent + primary.LineGap) * emPixels;
+        float baseline = topLeft.Y + primary.Ascent * emPixels;
+        float penX = topLeft.X;
+        int i = 0;
+        while (i < text.Length)
+        {
+            int cp = Codepoints.Next(text, ref i);
+            if (cp == '\n')
+            {
+                penX = topLeft.X;
+                baseline += lineHeight;
+                continue;
+            }
+            if (Codepoints.IsInvisible(cp))
+            {
+                if (cp == '\t')
+                {
+                    penX += 4f * Advance(' ', emPixels);
+                }
+                continue;
+            }
+            GlyphChoice choice = _chain.Resolve(cp);
+            if (!choice.Found)
+            {
+                continue;
+            }
+            IFontFace face = _chain[choice.FaceIndex];
+            DrawGlyph(face, choice, penX, baseline, emPixels, color);
+            penX += face.GetAdvance(choice.Codepoint) * emPixels;
+        }
+    }
+
+    public void Dispose() => _atlas.Dispose();
+
+    private float Advance(int cp, float emPixels)
+    {
+        GlyphChoice choice = _chain.Resolve(cp);
+        return choice.Found ? _chain[choice.FaceIndex].GetAdvance(choice.Codepoint) * emPixels : 0f;
+    }
+
+    private void DrawGlyph(IFontFace face, GlyphChoice choice, float penX, float baseline, float emPixels, Color color)
+    {
+        if (face is BuiltInFontFace builtIn)
+        {
+            DrawBuiltIn(builtIn, choice.Codepoint, penX, baseline, emPixels, color);
+            return;
+        }
+        if (face is not TrueTypeFont font || IsBlank(choice.Codepoint))
+        {
+            return;
+        }
+        int rasterHeight = RasterHeight(font, emPixels);
+        if (!TryGetSlot(choice.FaceIndex, font, choice.Codepoint, rasterHeight, out GlyphSlot slot) || slot.Width == 0)
+        {
+            return;
+        }
+        // The rasteriser sizes by ascent-to-descent height; convert its pixels to this em size.
+        float rasterEm = rasterHeight * font.UnitsPerEm / (float)(font.HheaAscender - font.HheaDescender);
+        float scale = emPixels / rasterEm;
+        var destination = new Rectangle(
+            MathF.Round(penX + slot.OffsetX * scale),
+            MathF.Round(baseline + slot.OffsetY * scale),
+            slot.Width * scale,
+            slot.Height * scale);
+        Raylib_cs.Raylib.DrawTexturePro(_atlas.GetPage(slot.Page), slot.Source, destination, Vector2.Zero, 0f, color);
+    }
+
+    private static void DrawBuiltIn(BuiltInFontFace face, int codepoint, float penX, float baseline, float emPixels, Color color)
+    {
+        if (!face.TryGetGlyph(codepoint, out Rectangle source, out GlyphInfo info) || source.Width <= 0)
+        {
+            return;
+        }
+        float scale = emPixels / face.Font.BaseSize;
+        var destination = new Rectangle(
+            MathF.Round(penX + info.OffsetX * scale),
+            MathF.Round(baseline - face.Ascent * emPixels + info.OffsetY * scale),
+            source.Width * scale,
+            source.Height * scale);
+        Raylib_cs.Raylib.DrawTexturePro(face.Font.Texture, source, destination, Vector2.Zero, 0f, color);
+    }
+
+    private static bool IsBlank(int codepoint) => codepoint <= 0xFFFF && char.IsWhiteSpace((char)codepoint);
+
+    /// <summary>Rasteriser pixel heights, exact for small text and in coarser steps above, so a resize does not flood the atlas.</summary>
+    internal static int QuantiseHeight(float height)
+    {
+        int h = (int)MathF.Ceiling(height);
+        int step = h <= 48 ? 1 : h <= 96 ? 2 : h <= 192 ? 4 : 8;
+        h = (h + step - 1) / step * step;
+        return Math.Clamp(h, 4, 384);
+    }
+
+    private static int RasterHeight(TrueTypeFont font, float emPixels) =>
+        QuantiseHeight(emPixels * (font.HheaAscender - font.HheaDescender) / font.UnitsPerEm);
+
+    private bool TryGetSlot(int faceIndex, TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    {
+        long key = ((long)faceIndex << 40) | ((long)rasterHeight << 21) | (uint)codepoint;
+        if (_slots.TryGetValue(key, out slot))
+        {
+            return true;
+        }
+        if (!Rasterise(font, codepoint, rasterHeight, out slot))
+        {
+            // Remember the failure so a broken glyph is not rasterised every frame.
+            _slots[key] = default;
+            return false;
+        }
+        _slots[key] = slot;
+        return true;
+    }
+
+    private bool Rasterise(TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    {
+        slot = default;
+        ReadOnlySpan<byte> file = font.FileData.Span;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        {
+            int cp = codepoint;
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, rasterHeight, &cp, 1, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return false;
+        }
+        try
+        {
+            GlyphInfo glyph = glyphs[0];
+            Image image = glyph.Image;
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                return false;
+            }
+            var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            int page;
+            Rectangle source;
+            if (!_atlas.TryAdd(image.Width, image.Height, coverage, out page, out source))
+            {
+                StartOver();
+                if (!_atlas.TryAdd(image.Width, image.Height, coverage, out page, out source))
+                {
+                    return false;
+                }
+            }
+            // Raylib puts the line top at zero; keep offsets relative to the baseline instead.
+            int ascent = (int)(font.HheaAscender * (rasterHeight / (float)(font.HheaAscender - font.HheaDescender)));
+            slot = new GlyphSlot(page, source, glyph.OffsetX, glyph.OffsetY - ascent, image.Width, image.Height);
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, 1);
+        }
+    }
+
+    private void StartOver()
+    {
+        _slots.Clear();
+        _atlas.Reset();
+    }
+
+    private readonly record struct GlyphSlot(int Page, Rectangle Source, int OffsetX, int OffsetY, int Width, int Height);
+}

@@ -1,0 +1,3 @@
+namespace ZN.Protocol.Generator.Model;
+
+internal sealed record EnumModel(string Name, EquatableArray<string> Members);
