@@ -3,6 +3,9 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Engine.Platform;
+using Tandrel.Blackboard;
+using Tandrel.Blackboard.API;
+using BlackboardType = Tandrel.Blackboard.Blackboard;
 
 namespace Game;
 
@@ -47,8 +50,19 @@ public partial class VeTableManager
     /// </summary>
     public static Func<string, string?> BuiltinTextReader { get; set; } = ReadBuiltinFromContentFolder;
 
+    /// <summary>The blackboard of the string templates; the game's objects are registered on it.</summary>
+    public static BlackboardType Blackboard { get; private set; } = new();
+
+    // Arguments are values: they may read objects but never reach the methods with side effects.
+    private static BlackboardType s_ArgumentBoard = Blackboard.Without(MethodObjectName);
+
+    public const string MethodObjectName = "Method";
+
     public void Initialize()
     {
+        Blackboard = new BlackboardType();
+        s_ArgumentBoard = Blackboard.Without(MethodObjectName);
+        Blackboard.SetStaticVar("Logic", new BLogicObject());
     }
 
     public void OnUnloadGame()
@@ -140,9 +154,19 @@ public partial class VeTableManager
         return GetString(raw, args);
     }
 
+    /// <summary>
+    /// Expands a template with the arguments as $0, $1, ...; each argument is first expanded on its own,
+    /// on a view of the blackboard without the "Method" object.
+    /// </summary>
     public static string GetString(string text, params object[] args)
     {
-        return VeTableTemplates.Expand(text, args);
+        IBValue?[] values = new IBValue?[args.Length];
+        for (int i = 0; i < args.Length; i++)
+        {
+            string argument = Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "";
+            values[i] = new StringValue(s_ArgumentBoard.EvaluateToString(argument) ?? argument);
+        }
+        return Blackboard.GetStringFromExpr(text, values)?.Value ?? "";
     }
 
     public static string? GetStatusName(int iStatusType)
