@@ -17,6 +17,10 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
 {
     public const string TitleSceneName = "Title";
 
+    private static bool s_TaskLogInstalled;
+    private static bool s_UnloadedForQuit;
+    private static bool s_QuitGamePending;
+
     /// <summary>Each live manager with the session count at its registration, in registration order.</summary>
     public static Dictionary<VeSingletonManager, int> Managers { get; set; } = new(ReferenceEqualityComparer.Instance);
 
@@ -36,13 +40,14 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         PauseStartTime = DateTime.MinValue;
         IsNotiPause = false;
         s_UnloadedForQuit = false;
+        s_QuitGamePending = false;
     }
 
     public static void RegisterManager(VeSingletonManager manager)
     {
         Managers[manager] = SessionCount;
         if (SessionCount > 0)
-            manager.OnInitializeGame();
+            RunHook(manager, static m => m.OnInitializeGame());
     }
 
     public static void UnregisterManager(VeSingletonManager manager)
@@ -67,7 +72,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         foreach (VeSingletonManager manager in LiveManagers())
         {
             if (!Compare(manager, null))
-                manager.OnInitializeGame();
+                RunHook(manager, static m => m.OnInitializeGame());
         }
         VeOptionManager.Instance.LoadOption();
         VeConfig config = VeConfigManager.Current;
@@ -86,6 +91,10 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         data.IsBadClientRevision = false;
         ZNChannelSocket.Instance.ClearNoti();
         IsNotiPause = false;
+        // Several callers may ask in one frame (an error box and the API client); the title loads once.
+        if (s_QuitGamePending)
+            return;
+        s_QuitGamePending = true;
         GlobalRoutines.Start(QuitGameAtEndOfFrame());
     }
 
@@ -125,6 +134,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     private static IEnumerator QuitGameAtEndOfFrame()
     {
         yield return WaitEndOfFrame.Instance;
+        s_QuitGamePending = false;
         VeSoundManager? sound = VeSoundManager.Instance;
         if (!Compare(sound, null))
             sound!.StopBGM();
@@ -177,12 +187,22 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
         foreach (VeSingletonManager manager in LiveManagers())
         {
             if (!Compare(manager, null))
-                manager.OnUnloadGame();
+                RunHook(manager, static m => m.OnUnloadGame());
         }
     }
 
-    private static bool s_TaskLogInstalled;
-    private static bool s_UnloadedForQuit;
+    // One failing manager must not keep the others from their hook.
+    private static void RunHook(VeSingletonManager manager, Action<VeSingletonManager> hook)
+    {
+        try
+        {
+            hook(manager);
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
 
     private static void RegisterProtocolResolver()
     {

@@ -121,6 +121,40 @@ public sealed class VeGameLifecycleManagerTests : IDisposable
     }
 
     [Fact]
+    public void Two_returns_to_the_title_in_one_frame_unload_and_load_once()
+    {
+        VeGameLifecycleManager.InitializeGame();
+        _ = PersistentTestManager.Instance;
+        int loads = 0;
+        World.SceneLoaded += name => loads++;
+        HookLog.Clear();
+
+        VeGameLifecycleManager.QuitGame();
+        VeGameLifecycleManager.QuitGame();
+        game.Step(2);
+
+        Assert.Equal(new[] { "unload:PersistentTestManager" }, HookLog.Calls);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void A_failing_hook_does_not_keep_the_other_managers_from_theirs()
+    {
+        _ = PersistentTestManager.Instance;
+        _ = LateTestManager.Instance;
+        HookLog.OnHook = call =>
+        {
+            if (call == "init:PersistentTestManager")
+                throw new InvalidOperationException("broken manager");
+        };
+
+        VeGameLifecycleManager.InitializeGame();
+
+        Assert.Contains("init:LateTestManager", HookLog.Calls);
+        Assert.Equal(1, VeGameLifecycleManager.SessionCount);
+    }
+
+    [Fact]
     public void QuitApplication_unloads_at_the_end_of_the_frame_and_then_quits_without_stopping_the_music()
     {
         VeGameLifecycleManager.InitializeGame();
