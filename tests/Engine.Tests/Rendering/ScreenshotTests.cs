@@ -44,7 +44,7 @@ public sealed class ScreenshotTests : IDisposable
 
             // Every line of the card leaves dark ink on the light text panel.
             float lineStep = new FontChainTextMeasurer(chain).GetLineHeight(TestCard.FontSize) * 1.15f;
-            for (int i = 0; i < TestCard.Lines.Length; i++)
+            for (int i = 0; i < TestCard.Lines.Count; i++)
             {
                 var band = new RectF(TestCard.TextArea.X, TestCard.TextArea.Y + i * lineStep, TestCard.TextArea.Width, lineStep);
                 int ink = Count(image, box.ToWindow(band), c => c.R < 110 && c.G < 110 && c.B < 130);
