@@ -1,0 +1,8 @@
+namespace Game;
+
+public enum ExploreResultType
+{
+    FAIL = 0,
+    SUCCESS = 1,
+    SUCCESS_EX = 2,
+}

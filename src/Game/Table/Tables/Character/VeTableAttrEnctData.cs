@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableAttrEnctData : VeTableData
+{
+    public int ReqGold;
+    public int ReqMatCnt;
+}

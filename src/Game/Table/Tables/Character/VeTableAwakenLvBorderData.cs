@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableAwakenLvBorderData : VeTableData
+{
+    public string Border = "";
+    public string BGColor = "";
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableCombinationData : VeTableData
+{
+    public int Name;
+}

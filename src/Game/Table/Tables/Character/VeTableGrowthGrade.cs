@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGrowthGrade : VeJsonTable<VeTableGrowthGrade, VeTableGrowthGradeData>
+{
+    public VeTableGrowthGrade(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableRelationChar : VeJsonTable<VeTableRelationChar, VeTableRelationCharData>
+{
+    public VeTableRelationChar(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableRelationCharData : VeTableData
+{
+    public int Relation;
+    public int Char;
+}

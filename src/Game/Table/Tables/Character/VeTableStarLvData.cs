@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableStarLvData : VeTableData
+{
+    public int Exp;
+    public int ExpeditionPoint;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStatTree : VeJsonTable<VeTableStatTree, VeTableStatTreeData>
+{
+    public VeTableStatTree(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

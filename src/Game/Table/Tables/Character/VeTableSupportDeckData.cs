@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableSupportDeckData : VeTableData
+{
+    public int CostLimit;
+    public int ReqSupportLv;
+    public float StatMultiple;
+    public string DeckBg = "";
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableUserLvData : VeTableData
+{
+    public long Exp;
+    public int OpenAge;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAchieveMissionType : VeJsonTable<VeTableAchieveMissionType, VeTableAchieveMissionTypeData>
+{
+    public VeTableAchieveMissionType(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAdDiceRoundReward : VeJsonTable<VeTableAdDiceRoundReward, VeTableAdDiceRoundRewardData>
+{
+    public VeTableAdDiceRoundReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableAdDiceRoundRewardData : VeTableData
+{
+    public int AdDiceRoundRwd;
+}

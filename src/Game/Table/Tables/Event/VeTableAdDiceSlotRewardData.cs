@@ -1,0 +1,8 @@
+namespace Game;
+
+public class VeTableAdDiceSlotRewardData : VeTableData
+{
+    public int RewardType;
+    public int Ratio;
+    public int AdDiceSlotRwd;
+}

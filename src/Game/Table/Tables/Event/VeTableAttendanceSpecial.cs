@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAttendanceSpecial : VeJsonTable<VeTableAttendanceSpecial, VeTableAttendanceSpecialData>
+{
+    public VeTableAttendanceSpecial(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

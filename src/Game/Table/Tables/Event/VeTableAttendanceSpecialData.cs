@@ -1,0 +1,9 @@
+using System;
+
+namespace Game;
+
+public class VeTableAttendanceSpecialData : VeTableData
+{
+    public int[] Rwd = Array.Empty<int>();
+    public string URL = "";
+}

@@ -1,0 +1,9 @@
+using System;
+
+namespace Game;
+
+public class VeTableEventAttendanceData : VeTableData
+{
+    public int[] Rwd = Array.Empty<int>();
+    public string Prefab = "";
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventDiaChargeReward : VeJsonTable<VeTableEventDiaChargeReward, VeTableEventDiaChargeRewardData>
+{
+    public VeTableEventDiaChargeReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventDiaConsumeReward : VeJsonTable<VeTableEventDiaConsumeReward, VeTableEventDiaConsumeRewardData>
+{
+    public VeTableEventDiaConsumeReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

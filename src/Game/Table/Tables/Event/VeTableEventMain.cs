@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventMain : VeJsonTable<VeTableEventMain, VeTableEventMainData>
+{
+    public VeTableEventMain(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

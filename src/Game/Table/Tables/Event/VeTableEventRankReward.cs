@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventRankReward : VeJsonTable<VeTableEventRankReward, VeTableEventRankRewardData>
+{
+    public VeTableEventRankReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

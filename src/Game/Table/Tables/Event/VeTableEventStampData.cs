@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableEventStampData : VeTableData
+{
+    [VeStringId] public int StampDesc;
+    public string StampDescImage = "";
+}

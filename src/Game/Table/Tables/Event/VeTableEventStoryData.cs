@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableEventStoryData : VeTableData
+{
+    public int EventDungeonMenu;
+}

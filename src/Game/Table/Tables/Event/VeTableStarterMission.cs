@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStarterMission : VeJsonTable<VeTableStarterMission, VeTableStarterMissionData>
+{
+    public VeTableStarterMission(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableTimeRewardEvent : VeJsonTable<VeTableTimeRewardEvent, VeTableTimeRewardEventData>
+{
+    public VeTableTimeRewardEvent(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game;
+
+public class VeTableAvartarObtainVoiceData : VeTableData
+{
+    public int Talk;
+    public int AvatarId;
+    public string Voice = "";
+}

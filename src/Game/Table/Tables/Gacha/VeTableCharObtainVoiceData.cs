@@ -1,0 +1,8 @@
+namespace Game;
+
+public class VeTableCharObtainVoiceData : VeTableData
+{
+    public int Talk;
+    public int CharID;
+    public string Voice = "";
+}

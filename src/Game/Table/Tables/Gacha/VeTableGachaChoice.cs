@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGachaChoice : VeJsonTable<VeTableGachaChoice, VeTableGachaChoiceData>
+{
+    public VeTableGachaChoice(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

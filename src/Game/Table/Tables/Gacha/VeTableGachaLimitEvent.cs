@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGachaLimitEvent : VeJsonTable<VeTableGachaLimitEvent, VeTableGachaLimitEventData>
+{
+    public VeTableGachaLimitEvent(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

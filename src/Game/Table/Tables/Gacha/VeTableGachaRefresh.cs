@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGachaRefresh : VeJsonTable<VeTableGachaRefresh, VetableGachaRefreshData>
+{
+    public VeTableGachaRefresh(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGachaRegular : VeJsonTable<VeTableGachaRegular, VeTableGachaRegularData>
+{
+    public VeTableGachaRegular(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

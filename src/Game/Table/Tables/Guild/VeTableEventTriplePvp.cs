@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventTriplePvp : VeJsonTable<VeTableEventTriplePvp, VeTableEventTriplePvpData>
+{
+    public VeTableEventTriplePvp(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventTriplePvpRankReward : VeJsonTable<VeTableEventTriplePvpRankReward, VeTableEventTriplePvpRankRewardData>
+{
+    public VeTableEventTriplePvpRankReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventTwelvePvp : VeJsonTable<VeTableEventTwelvePvp, VeTableEventTwelvePvpData>
+{
+    public VeTableEventTwelvePvp(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableGuildLvData : VeTableData
+{
+    public long Exp;
+    public int Member;
+}

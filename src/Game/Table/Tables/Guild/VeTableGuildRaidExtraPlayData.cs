@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableGuildRaidExtraPlayData : VeTableData
+{
+    public int CostDia;
+}

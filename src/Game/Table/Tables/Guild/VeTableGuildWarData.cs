@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableGuildWarData : VeTableData
+{
+    public int Reward;
+    public int RwdGuildExp;
+}

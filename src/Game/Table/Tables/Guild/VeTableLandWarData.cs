@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableLandWarData : VeTableData
+{
+    public int Reward;
+    public int RwdGuildExp;
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableLandWarScheduleData : VeTableData
+{
+    public string TurnEndAt = "";
+    public int BattleMinute;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTablePartyRaid : VeJsonTable<VeTablePartyRaid, VeTablePartyRaidData>
+{
+    public VeTablePartyRaid(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

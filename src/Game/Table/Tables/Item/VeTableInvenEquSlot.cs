@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableInvenEquSlot : VeJsonTable<VeTableInvenEquSlot, VeTableInvenEquSlotData>
+{
+    public VeTableInvenEquSlot(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

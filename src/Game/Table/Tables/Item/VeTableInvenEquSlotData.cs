@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableInvenEquSlotData : VeTableData
+{
+    public int Slot;
+    public int ReqDia;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableItemEquGodEnct : VeJsonTable<VeTableItemEquGodEnct, VeTableItemEquGodEnctData>
+{
+    public VeTableItemEquGodEnct(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

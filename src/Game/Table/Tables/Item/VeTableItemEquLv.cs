@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableItemEquLv : VeJsonTable<VeTableItemEquLv, VeTableItemEquLvData>
+{
+    public VeTableItemEquLv(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

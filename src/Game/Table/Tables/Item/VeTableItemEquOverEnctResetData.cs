@@ -1,0 +1,9 @@
+using System;
+
+namespace Game;
+
+public class VeTableItemEquOverEnctResetData : VeTableData
+{
+    public int ReqDia;
+    public int[] Rwd = Array.Empty<int>();
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableItemEquReforgeEnct : VeJsonTable<VeTableItemEquReforgeEnct, VeTableItemEquReforgeEnctData>
+{
+    public VeTableItemEquReforgeEnct(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

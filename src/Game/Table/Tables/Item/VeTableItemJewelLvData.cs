@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableItemJewelLvData : VeTableData
+{
+    public int CompGold;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableItemJewelSlot : VeJsonTable<VeTableItemJewelSlot, VeTableItemJewelSlotData>
+{
+    public VeTableItemJewelSlot(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

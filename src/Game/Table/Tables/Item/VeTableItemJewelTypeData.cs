@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableItemJewelTypeData : VeTableData
+{
+    public int Stat;
+}

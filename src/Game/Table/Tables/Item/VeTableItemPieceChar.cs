@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableItemPieceChar : VeJsonTable<VeTableItemPieceChar, VeTableItemPieceCharData>
+{
+    public VeTableItemPieceChar(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

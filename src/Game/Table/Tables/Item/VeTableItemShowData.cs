@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableItemShowData : VeTableData
+{
+    public string Border = "";
+}

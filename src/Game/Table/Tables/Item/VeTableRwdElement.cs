@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableRwdElement : VeJsonTable<VeTableRwdElement, VeTableRwdElementData>
+{
+    public VeTableRwdElement(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

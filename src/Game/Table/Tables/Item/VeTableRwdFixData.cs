@@ -1,0 +1,8 @@
+using System;
+
+namespace Game;
+
+public class VeTableRwdFixData : VeTableData
+{
+    public int[] Rwd = Array.Empty<int>();
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableSelectBoxItemData : VeTableData
+{
+    public int Group;
+    public int RwdElement;
+}

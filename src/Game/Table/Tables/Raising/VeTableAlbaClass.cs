@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAlbaClass : VeJsonTable<VeTableAlbaClass, VeTableAlbaClassData>
+{
+    public VeTableAlbaClass(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

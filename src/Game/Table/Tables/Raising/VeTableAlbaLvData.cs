@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableAlbaLvData : VeTableData
+{
+    public int Exp;
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableEduLvData : VeTableData
+{
+    public int MatCount;
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableFamiliarGardeData : VeTableData
+{
+    public string GradeName = "";
+    public int ContentsOpen;
+}

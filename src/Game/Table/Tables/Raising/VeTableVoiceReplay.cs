@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableVoiceReplay : VeJsonTable<VeTableVoiceReplay, VeTableVoiceReplayData>
+{
+    public VeTableVoiceReplay(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventShop : VeJsonTable<VeTableEventShop, VeTableEventShopData>
+{
+    public VeTableEventShop(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

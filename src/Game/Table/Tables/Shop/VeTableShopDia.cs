@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopDia : VeJsonTable<VeTableShopDia, VeTableShopDiaData>
+{
+    public VeTableShopDia(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopFirst : VeJsonTable<VeTableShopFirst, VeTableShopFirstData>
+{
+    public VeTableShopFirst(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopGold : VeJsonTable<VeTableShopGold, VeTableShopGoldData>
+{
+    public VeTableShopGold(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableShopGoldCostData : VeTableData
+{
+    public int ReqDia;
+}

@@ -1,0 +1,8 @@
+using System;
+
+namespace Game;
+
+public class VeTableShopGoldData : VeTableData
+{
+    public int[] Gold = Array.Empty<int>();
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableShopListData : VeTableData
+{
+    public EShopType ShopTab;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopPeriod : VeJsonTable<VeTableShopPeriod, VeTableShopPeriodData>
+{
+    public VeTableShopPeriod(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopPeriodRwd : VeJsonTable<VeTableShopPeriodRwd, VeTableShopPeriodRwdData>
+{
+    public VeTableShopPeriodRwd(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game;
+
+public class VeTableShopRefreshCostData : VeTableData
+{
+    public EShopRefreshType ShopRefresh;
+    public int Cnt;
+    public int ReqVal;
+}

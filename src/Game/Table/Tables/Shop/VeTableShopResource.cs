@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopResource : VeJsonTable<VeTableShopResource, VeTableShopResourceData>
+{
+    public VeTableShopResource(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

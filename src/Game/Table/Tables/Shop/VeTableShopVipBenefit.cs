@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopVipBenefit : VeJsonTable<VeTableShopVipBenefit, VeTableShopVipBenefitData>
+{
+    public VeTableShopVipBenefit(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

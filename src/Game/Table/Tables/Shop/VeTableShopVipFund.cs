@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableShopVipFund : VeJsonTable<VeTableShopVipFund, VeTableShopVipFundData>
+{
+    public VeTableShopVipFund(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

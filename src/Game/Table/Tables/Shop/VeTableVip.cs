@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableVip : VeJsonTable<VeTableVip, VeTableVipData>
+{
+    public VeTableVip(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableVipDailyReward : VeJsonTable<VeTableVipDailyReward, VeTableVipDailyRewardData>
+{
+    public VeTableVipDailyReward(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

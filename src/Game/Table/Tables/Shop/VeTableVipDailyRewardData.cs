@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableVipDailyRewardData : VeTableData
+{
+    public int DailyReward;
+    public string VipRewardImage = "";
+}

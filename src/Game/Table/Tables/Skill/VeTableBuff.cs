@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableBuff : VeJsonTable<VeTableBuff, VeTableBuffData>
+{
+    public VeTableBuff(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventBtlSet : VeJsonTable<VeTableEventBtlSet, VeTableEventBtlSetData>
+{
+    public VeTableEventBtlSet(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

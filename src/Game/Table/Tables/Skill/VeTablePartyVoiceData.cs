@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTablePartyVoiceData : VeTableData
+{
+    public int CharID;
+    public string Voice = "";
+}

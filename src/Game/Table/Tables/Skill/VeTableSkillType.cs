@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableSkillType : VeJsonTable<VeTableSkillType, VeTableSkillTypeData>
+{
+    public VeTableSkillType(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableSklAct : VeJsonTable<VeTableSklAct, VeTableSklActData>
+{
+    public VeTableSklAct(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableSklActShow : VeJsonTable<VeTableSklActShow, VeTableSklActShowData>
+{
+    public VeTableSklActShow(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAdventureEnemy : VeJsonTable<VeTableAdventureEnemy, VeTableAdventureEnemyData>
+{
+    public VeTableAdventureEnemy(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

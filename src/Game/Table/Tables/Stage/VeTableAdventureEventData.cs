@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableAdventureEventData : VeTableData
+{
+    public int EventType;
+}

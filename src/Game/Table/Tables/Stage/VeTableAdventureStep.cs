@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableAdventureStep : VeJsonTable<VeTableAdventureStep, VeTableAdventureStepData>
+{
+    public VeTableAdventureStep(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

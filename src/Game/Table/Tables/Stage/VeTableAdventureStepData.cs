@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableAdventureStepData : VeTableData
+{
+    public int Adventure;
+    public int Step;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableDayDungeonGrp : VeJsonTable<VeTableDayDungeonGrp, VeTableDayDungeonGrpData>
+{
+    public VeTableDayDungeonGrp(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

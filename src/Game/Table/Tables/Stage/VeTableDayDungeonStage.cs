@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableDayDungeonStage : VeJsonTable<VeTableDayDungeonStage, VeTableDayDungeonStageData>
+{
+    public VeTableDayDungeonStage(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventDungeonGrp : VeJsonTable<VeTableEventDungeonGrp, VeTableEventDungeonGrpData>
+{
+    public VeTableEventDungeonGrp(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

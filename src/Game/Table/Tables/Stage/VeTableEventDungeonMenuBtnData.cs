@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableEventDungeonMenuBtnData : VeTableData
+{
+    public int BtnName;
+    public string BtnImage = "";
+}

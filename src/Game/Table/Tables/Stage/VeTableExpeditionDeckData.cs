@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableExpeditionDeckData : VeTableData
+{
+    public int Level;
+    public string AirShipIcon = "";
+}

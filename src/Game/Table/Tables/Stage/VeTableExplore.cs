@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableExplore : VeJsonTable<VeTableExplore, VeTableExploreData>
+{
+    public VeTableExplore(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableExploreExtraPlayData : VeTableData
+{
+    public int CostDia;
+}

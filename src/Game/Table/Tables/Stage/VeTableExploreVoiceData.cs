@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableExploreVoiceData : VeTableData
+{
+    public ExploreResultType Result;
+    public string Voice = "";
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTablePowerUpContents : VeJsonTable<VeTablePowerUpContents, VeTablePowerUpContentsData>
+{
+    public VeTablePowerUpContents(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableRelationStory : VeJsonTable<VeTableRelationStory, VeTableRelationStoryData>
+{
+    public VeTableRelationStory(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStory : VeJsonTable<VeTableStory, VeTableStoryData>
+{
+    public VeTableStory(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStoryCharGrp : VeJsonTable<VeTableStoryCharGrp, VeTableStoryCharGrpData>
+{
+    public VeTableStoryCharGrp(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStoryLine : VeJsonTable<VeTableStoryLine, VeTableStoryLineData>
+{
+    public VeTableStoryLine(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStorySpine : VeJsonTable<VeTableStorySpine, VeTableStorySpineData>
+{
+    public VeTableStorySpine(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

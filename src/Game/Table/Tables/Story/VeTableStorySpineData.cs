@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableStorySpineData : VeTableData
+{
+    public string Prefab = "";
+    public string Act = "";
+    public string Loop = "";
+    public string Idle = "";
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableAppStringData : VeTableData
+{
+    public string Str = "";
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableAssetPathMapData : VeTableData
+{
+    public string Src = "";
+    public string Target = "";
+}

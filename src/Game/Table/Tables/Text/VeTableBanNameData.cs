@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableBanNameData : VeTableData
+{
+    public string Str = "";
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableBanWordData : VeTableData
+{
+    public string Str = "";
+}

@@ -1,0 +1,13 @@
+namespace Game;
+
+public class VeTableContentsOpenData : VeTableData
+{
+    public int OpenType;
+    public int Lv;
+    public int Stage;
+    public int Message;
+    public string Btn = "";
+    public string BtnDisable = "";
+    public string Prefab = "";
+    public int FamiliarPoint;
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableEventUrlShortCut : VeJsonTable<VeTableEventUrlShortCut, VeTableEventUrlShortCutData>
+{
+    public VeTableEventUrlShortCut(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

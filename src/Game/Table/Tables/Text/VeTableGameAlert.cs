@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableGameAlert : VeJsonTable<VeTableGameAlert, VeTableGameAlertData>
+{
+    public VeTableGameAlert(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

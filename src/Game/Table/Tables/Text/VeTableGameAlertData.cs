@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableGameAlertData : VeTableData
+{
+    public ShortCutType Shortcut;
+}

@@ -1,0 +1,14 @@
+namespace Game;
+
+public class VeTableHelpStringLinkData : VeTableData
+{
+    public GachaType GachaType;
+    public int GachaId;
+    public string Url_ko = "";
+    public string Url_jp = "";
+    public string Url_en = "";
+    public string Url_zt_t = "";
+    public string Url_vi = "";
+    public string Url_id = "";
+    public string Url_th = "";
+}

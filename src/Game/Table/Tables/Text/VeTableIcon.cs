@@ -1,0 +1,9 @@
+namespace Game;
+
+public class VeTableIcon : VeJsonTable<VeTableIcon, VeTableIconData>
+{
+    public VeTableIcon(string stTableName)
+    {
+        Load(stTableName, false);
+    }
+}

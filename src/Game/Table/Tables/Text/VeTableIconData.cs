@@ -1,0 +1,7 @@
+namespace Game;
+
+public class VeTableIconData : VeTableData
+{
+    public int Atlas;
+    public string Spr = "";
+}

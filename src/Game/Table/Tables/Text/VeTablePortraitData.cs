@@ -1,0 +1,8 @@
+namespace Game;
+
+public class VeTablePortraitData : VeTableData
+{
+    public int Char;
+    public int Job;
+    public int Show;
+}

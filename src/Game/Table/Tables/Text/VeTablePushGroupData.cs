@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTablePushGroupData : VeTableData
+{
+    public int Name;
+}

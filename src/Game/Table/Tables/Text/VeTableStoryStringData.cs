@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableStoryStringData : VeTableData
+{
+    public string Str = "";
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public class VeTableStringData : VeTableData
+{
+    public string Str = "";
+}

@@ -1,0 +1,224 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+
+namespace Game;
+
+/// <summary>
+/// The owner of every static table: loads the built-in string table before any download and the downloaded
+/// tables after the table sync, resolves string ids to texts and expands their templates.
+/// </summary>
+public partial class VeTableManager
+{
+    public const string BuiltinTablePath = "Builtin/Table/";
+    public const string AppStringPrefix = "AppString_";
+    public const int StoryStringIdMin = 20_000_000;
+    public const int StoryStringIdMax = 39_999_999;
+    public const int GameConstantRowId = 0;
+
+    private static VeTableManager? s_Instance;
+
+    public static VeTableManager Instance
+    {
+        get
+        {
+            if (s_Instance == null)
+            {
+                s_Instance = new VeTableManager();
+                s_Instance.Initialize();
+            }
+            return s_Instance;
+        }
+    }
+
+    public bool IsBuiltinLoaded { get; set; }
+
+    public bool IsLoaded { get; set; }
+
+    public bool LoadSuccess { get; set; }
+
+    public List<string> listChatBan = new();
+
+    /// <summary>
+    /// Gives the text of a built-in table asset by its path ("Builtin/Table/" + name), or none when it is missing.
+    /// The asset layer replaces it; the default reads "content/tables/&lt;name&gt;.json" beside the executable.
+    /// </summary>
+    public static Func<string, string?> BuiltinTextReader { get; set; } = ReadBuiltinFromContentFolder;
+
+    public void Initialize()
+    {
+    }
+
+    public void OnUnloadGame()
+    {
+        IsBuiltinLoaded = false;
+        IsLoaded = false;
+    }
+
+    public void LoadBuiltinTable(GameLanguage language)
+    {
+        AppString = new VeTableAppString(AppStringPrefix + language.ToString());
+        IsBuiltinLoaded = true;
+    }
+
+    public void LoadTable(GameLanguage language)
+    {
+        LoadSuccess = true;
+        foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+        {
+            // The tables without a load step are created empty, so that readers find no rows rather than none.
+            bool created = entry.IsDownloaded || entry.LoadKind == VeTableLoadKind.NotLoaded;
+            if (created && entry.Property != null)
+                entry.CreateAndStore(language);
+        }
+        IsLoaded = true;
+    }
+
+    public void ClearTable()
+    {
+        foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+        {
+            if (entry.IsDownloaded)
+                entry.Current?.Clear();
+        }
+        IsLoaded = false;
+    }
+
+    internal static string? ReadBuiltinText(string stTableName)
+    {
+        return BuiltinTextReader(BuiltinTablePath + stTableName);
+    }
+
+    private static string? ReadBuiltinFromContentFolder(string assetPath)
+    {
+        string name = assetPath.StartsWith(BuiltinTablePath, StringComparison.Ordinal) ? assetPath[BuiltinTablePath.Length..] : assetPath;
+        string path = Path.Combine(AppContext.BaseDirectory, "content", "tables", name + ".json");
+        if (File.Exists(path))
+            return File.ReadAllText(path);
+        PendingSeams.Warning("Can't load " + assetPath + ".json");
+        return null;
+    }
+
+    public static VeTableGameConstData? GameConstant => GameConst?[GameConstantRowId];
+
+    public static string? GetRawString(int id)
+    {
+        id = RemapStringId(id);
+        string? builtin = AppString?.GetString(id);
+        if (builtin != null)
+            return builtin;
+
+        string? text = id is >= StoryStringIdMin and <= StoryStringIdMax ? StoryString?.GetString(id) : String?.GetString(id);
+        if (text != null)
+            return text;
+
+        PendingSeams.Error("Can't found stringId=" + id.ToString(CultureInfo.InvariantCulture) + " in AppString");
+        return null;
+    }
+
+    private static int RemapStringId(int id)
+    {
+        int remapped = id switch
+        {
+            3000001 => 2000001,
+            3000005 => 2000165,
+            3000006 => 2000166,
+            _ => id,
+        };
+        if (remapped != id)
+            PendingSeams.Warning("StringID " + id.ToString(CultureInfo.InvariantCulture) + " is changed to " + remapped.ToString(CultureInfo.InvariantCulture));
+        return remapped;
+    }
+
+    public static string? GetString(int id, params object[] args)
+    {
+        string? raw = GetRawString(id);
+        if (string.IsNullOrEmpty(raw) || !raw.Contains('$'))
+            return raw;
+        return GetString(raw, args);
+    }
+
+    public static string GetString(string text, params object[] args)
+    {
+        return VeTableTemplates.Expand(text, args);
+    }
+
+    public static string? GetStatusName(int iStatusType)
+    {
+        VeTableStatusData? row = Status?[iStatusType];
+        return row == null ? "" : GetString(row.Name);
+    }
+
+    public static string? GetCharName(int iCharId)
+    {
+        VeTableCharStatData? stat = CharStat?.Find(row => row.Char == iCharId);
+        VeTableCharShowData? show = stat == null ? null : CharShow?[stat.Show];
+        return show == null ? "" : GetString(show.Name);
+    }
+
+    public static string? GetCheckBanName(string stName)
+    {
+        if (BanName == null)
+            return null;
+        string lowered = stName.ToLower(CultureInfo.CurrentCulture);
+        foreach (VeTableBanNameData row in BanName)
+        {
+            if (ContainsIgnoringCase(lowered, row.Str))
+                return row.Str;
+        }
+        return null;
+    }
+
+    public static string? GetCheckBanWord(string stWord)
+    {
+        if (BanWord == null)
+            return null;
+        string lowered = stWord.ToLower(CultureInfo.CurrentCulture);
+        foreach (VeTableBanWordData row in BanWord)
+        {
+            if (ContainsIgnoringCase(lowered, row.Str))
+                return row.Str;
+        }
+        return null;
+    }
+
+    private static bool ContainsIgnoringCase(string lowered, string entry)
+    {
+        return lowered.Contains(entry.ToLower(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>At most three distinct banned words found in the text; the same list object every call.</summary>
+    public List<string> GetExistChatFilter(string strCheckString)
+    {
+        listChatBan.Clear();
+        if (BanWord == null)
+            return listChatBan;
+        string prepared = strCheckString.Trim().ToLower(CultureInfo.CurrentCulture);
+        foreach (VeTableBanWordData row in BanWord)
+        {
+            if (!prepared.Contains(row.Str, StringComparison.Ordinal))
+                continue;
+            if (listChatBan.Count > 2)
+                break;
+            if (!listChatBan.Contains(row.Str))
+                listChatBan.Add(row.Str);
+        }
+        return listChatBan;
+    }
+
+    public static List<int> GetPartySlotReqLv()
+    {
+        VeTableGameConstData? constants = GameConstant;
+        if (constants == null)
+            return new List<int>();
+        return new List<int>
+        {
+            constants.PartySlot_Btl_ReqLv_2,
+            constants.PartySlot_Btl_ReqLv_3,
+            constants.PartySlot_Btl_ReqLv_4,
+            constants.PartySlot_Btl_ReqLv_5,
+            constants.PartySlot_Btl_ReqLv_6,
+        };
+    }
+}
