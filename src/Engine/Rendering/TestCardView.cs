@@ -14,19 +14,19 @@ public sealed class TestCardView : Component
     public static void RegisterScene() =>
         World.RegisterScene(SceneName, static () => new SceneObject("Engine test card").AddComponent<TestCardView>());
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         base.OnWake();
         _card = new TestCard(Graphics.Textures, Graphics.TextMeasurer);
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
         _card?.Draw(Graphics.DrawList, (int)FrameTime.FrameCount);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _card?.Dispose();
         _card = null;
