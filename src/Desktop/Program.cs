@@ -55,5 +55,6 @@ public static class Program
     private static void RegisterScenes()
     {
         TestCardView.RegisterScene();
+        Game.GameScenes.Register();
     }
 }
