@@ -48,7 +48,7 @@ public static class VeAssetBundleMeta
                         ? int.Parse(Text(deps), NumberStyles.Integer, CultureInfo.InvariantCulture)
                         : 0,
                 };
-                if (!VeBundleNames.IsPlainFileName(info.filename) || info.size < 0)
+                if (!VeBundleNames.IsPlainFileName(member.Name) || member.Name.StartsWith('.') || info.size < 0)
                 {
                     VeDebug.LogError("Refused bundle entry : " + member.Name, "AB");
                     continue;
