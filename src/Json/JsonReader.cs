@@ -25,6 +25,7 @@ public ref struct JsonReader
 
     private readonly ReadOnlySpan<byte> _bytes;
     private int _offset;
+    private int _depth;
 
     public JsonReader(ReadOnlySpan<byte> bytes)
     {
@@ -72,9 +73,23 @@ public ref struct JsonReader
         return false;
     }
 
-    public void ReadIsBeginObjectWithVerify() => ReadByteWithVerify((byte)'{', "{");
+    /// <summary>
+    /// Typed reading nests no deeper than this, so that a class that holds itself cannot be driven into a stack
+    /// overflow by its input. Skipped values have no limit.
+    /// </summary>
+    public const int MaxDepth = 256;
 
-    public void ReadIsBeginArrayWithVerify() => ReadByteWithVerify((byte)'[', "[");
+    public void ReadIsBeginObjectWithVerify()
+    {
+        ReadByteWithVerify((byte)'{', "{");
+        Enter();
+    }
+
+    public void ReadIsBeginArrayWithVerify()
+    {
+        ReadByteWithVerify((byte)'[', "[");
+        Enter();
+    }
 
     /// <summary>
     /// At <c>}</c> consumes it and returns true; otherwise requires the comma that every member but the first
@@ -388,6 +403,7 @@ public ref struct JsonReader
             if (b == endByte)
             {
                 _offset++;
+                _depth--;
                 return true;
             }
 
@@ -410,6 +426,15 @@ public ref struct JsonReader
         }
 
         return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Enter()
+    {
+        if (++_depth > MaxDepth)
+        {
+            ThrowTooDeep();
+        }
     }
 
     private void ReadByteWithVerify(byte expected, string expectedText)
@@ -861,6 +886,11 @@ public ref struct JsonReader
     [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly void ThrowExpectedAt(string expected, int offset) =>
         throw ZNJsonException.Expected(expected, DescribeToken(_bytes, offset), offset);
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly void ThrowTooDeep() =>
+        throw new ZNJsonException("The JSON nests deeper than " + MaxDepth + " levels, at offset:" + (_offset - 1), _offset - 1);
 
     [DoesNotReturn]
     [MethodImpl(MethodImplOptions.NoInlining)]
