@@ -13,6 +13,12 @@ namespace ZN.Json;
 /// </summary>
 public ref struct JsonReader
 {
+    /// <summary>
+    /// Typed reading nests no deeper than this, so that a class that holds itself cannot be driven into a stack
+    /// overflow by its input. Skipped values have no limit.
+    /// </summary>
+    public const int MaxDepth = 256;
+
     private static readonly SearchValues<byte> s_quoteOrBackslash = SearchValues.Create("\"\\"u8);
     private static readonly SearchValues<byte> s_skipStops = SearchValues.Create("{}[]\"/"u8);
 
@@ -72,12 +78,6 @@ public ref struct JsonReader
 
         return false;
     }
-
-    /// <summary>
-    /// Typed reading nests no deeper than this, so that a class that holds itself cannot be driven into a stack
-    /// overflow by its input. Skipped values have no limit.
-    /// </summary>
-    public const int MaxDepth = 256;
 
     public void ReadIsBeginObjectWithVerify()
     {
