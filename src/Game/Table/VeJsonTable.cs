@@ -36,7 +36,10 @@ public abstract class VeJsonTable<T, U> : IVeJsonTable, IEnumerable<U>
             if (fromBuiltin)
                 Parse(VeTableManager.ReadBuiltinText(stTableName) ?? "");
             else
-                ParseUtf8(VeTableStreamReader.ReadJsonUtf8(stTableName + ".json"));
+            {
+                using VeStoreText text = VeTableStreamReader.ReadJsonPooled(stTableName + ".json");
+                ParseUtf8(text.Span);
+            }
         }
         catch (Exception e)
         {

@@ -42,6 +42,9 @@ public abstract class VeTableCatalogueEntry
 
     public abstract IVeJsonTable? Current { get; }
 
+    /// <summary>Empties the table's property, as before the first load.</summary>
+    internal abstract void ClearProperty();
+
     /// <summary>Reads rows without indexing them; for measuring the load's phases.</summary>
     public abstract object ParseRows(ReadOnlySpan<byte> utf8Json);
 

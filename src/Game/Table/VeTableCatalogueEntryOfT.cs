@@ -26,6 +26,11 @@ public sealed class VeTableCatalogueEntry<TTable, TRow> : VeTableCatalogueEntry
 
     public override IVeJsonTable? Current => m_get?.Invoke();
 
+    internal override void ClearProperty()
+    {
+        m_set?.Invoke(null);
+    }
+
     public override IVeJsonTable CreateAndStore(GameLanguage language)
     {
         TTable table = m_create(GetFileName(language) ?? "");

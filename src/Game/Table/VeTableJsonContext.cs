@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Game;
 
 /// <summary>Row readers of every table, generated at build time; no reflection when tables load.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(List<VeTableAchievementData>))]
 [JsonSerializable(typeof(List<VeTableAchieveMissionTypeData>))]
 [JsonSerializable(typeof(List<VeTableAdDiceRoundRewardData>))]

@@ -2,6 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Engine.Platform;
+using Tandrel.Blackboard;
+using Tandrel.Blackboard.API;
+using BlackboardType = Tandrel.Blackboard.Blackboard;
 
 namespace Game;
 
@@ -42,12 +46,23 @@ public partial class VeTableManager
 
     /// <summary>
     /// Gives the text of a built-in table asset by its path ("Builtin/Table/" + name), or none when it is missing.
-    /// The asset layer replaces it; the default reads "content/tables/&lt;name&gt;.json" beside the executable.
+    /// The asset layer replaces it; the default reads "tables/&lt;name&gt;.json" of the application's content folder.
     /// </summary>
     public static Func<string, string?> BuiltinTextReader { get; set; } = ReadBuiltinFromContentFolder;
 
+    /// <summary>The blackboard of the string templates; the game's objects are registered on it.</summary>
+    public static BlackboardType Blackboard { get; private set; } = new();
+
+    // Arguments are values: they may read objects but never reach the methods with side effects.
+    private static BlackboardType s_ArgumentBoard = Blackboard.Without(MethodObjectName);
+
+    public const string MethodObjectName = "Method";
+
     public void Initialize()
     {
+        Blackboard = new BlackboardType();
+        s_ArgumentBoard = Blackboard.Without(MethodObjectName);
+        Blackboard.SetStaticVar("Logic", new BLogicObject());
     }
 
     public void OnUnloadGame()
@@ -93,7 +108,7 @@ public partial class VeTableManager
     private static string? ReadBuiltinFromContentFolder(string assetPath)
     {
         string name = assetPath.StartsWith(BuiltinTablePath, StringComparison.Ordinal) ? assetPath[BuiltinTablePath.Length..] : assetPath;
-        string path = Path.Combine(AppContext.BaseDirectory, "content", "tables", name + ".json");
+        string path = Path.Combine(App.ContentPath, "tables", name + ".json");
         if (File.Exists(path))
             return File.ReadAllText(path);
         PendingSeams.Warning("Can't load " + assetPath + ".json");
@@ -139,9 +154,19 @@ public partial class VeTableManager
         return GetString(raw, args);
     }
 
+    /// <summary>
+    /// Expands a template with the arguments as $0, $1, ...; each argument is first expanded on its own,
+    /// on a view of the blackboard without the "Method" object.
+    /// </summary>
     public static string GetString(string text, params object[] args)
     {
-        return VeTableTemplates.Expand(text, args);
+        IBValue?[] values = new IBValue?[args.Length];
+        for (int i = 0; i < args.Length; i++)
+        {
+            string argument = Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "";
+            values[i] = new StringValue(s_ArgumentBoard.EvaluateToString(argument) ?? argument);
+        }
+        return Blackboard.GetStringFromExpr(text, values)?.Value ?? "";
     }
 
     public static string? GetStatusName(int iStatusType)

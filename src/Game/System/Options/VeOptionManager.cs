@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Text;
 using System.Text.Json;
+using Engine.Platform;
 
 namespace Game;
 
@@ -17,7 +18,7 @@ public class VeOptionManager
 
     public VeOptionData options = new();
 
-    public static string FilePath => Path.Combine(PendingSeams.PersistentDataPath, FileName);
+    public static string FilePath => Path.Combine(App.PersistentDataPath, FileName);
 
     public VeOptionData GetData()
     {

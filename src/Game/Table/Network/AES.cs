@@ -42,13 +42,29 @@ public static class AES
     /// <summary>Decrypts the Base64 text of a store file given as its UTF-8 bytes; the buffer is reused.</summary>
     public static byte[] DecryptBase64Utf8(byte[] base64, string key)
     {
+        int written = DecodeBase64InPlace(base64);
+        return DecryptBytes(base64.AsSpan(0, written), key);
+    }
+
+    /// <summary>Decodes Base64 text in place (trailing line breaks allowed); the decoded length.</summary>
+    public static int DecodeBase64InPlace(Span<byte> base64)
+    {
         int length = base64.Length;
         while (length > 0 && base64[length - 1] is (byte)'\n' or (byte)'\r' or (byte)' ' or (byte)'\t')
             length--;
-        OperationStatus status = Base64.DecodeFromUtf8InPlace(base64.AsSpan(0, length), out int written);
+        OperationStatus status = Base64.DecodeFromUtf8InPlace(base64[..length], out int written);
         if (status != OperationStatus.Done)
             throw new FormatException("The store file is not valid Base64.");
-        return DecryptBytes(base64.AsSpan(0, written), key);
+        return written;
+    }
+
+    /// <summary>Decrypts into a buffer at least as long as the cipher text; the plain length.</summary>
+    public static int DecryptInto(ReadOnlySpan<byte> cipher, Span<byte> destination, string key)
+    {
+        byte[] keyBytes = DeriveKey(key);
+        using Aes aes = Aes.Create();
+        aes.Key = keyBytes;
+        return aes.DecryptCbc(cipher, keyBytes, destination, PaddingMode.PKCS7);
     }
 
     public static byte[] DeriveKey(string key)

@@ -1,6 +1,8 @@
 using System;
+using System.Buffers;
 using System.IO;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Game;
 
@@ -58,6 +60,62 @@ public static class VeTableStreamReader
         return start == 0 ? data : data[start..];
     }
 
+    /// <summary>
+    /// The same bytes as <see cref="ReadJsonUtf8"/>, in pooled buffers: loading every table then makes no
+    /// large garbage of file and cipher buffers.
+    /// </summary>
+    public static VeStoreText ReadJsonPooled(string fileName)
+    {
+        byte[]? file = null;
+        int length;
+        try
+        {
+            using SafeFileHandle handle = File.OpenHandle(VeTableStreamWriter.GetPath(fileName));
+            long size = RandomAccess.GetLength(handle);
+            if (size > int.MaxValue - 64)
+                throw new IOException("The table file is too large: " + fileName);
+            file = ArrayPool<byte>.Shared.Rent((int)size);
+            length = 0;
+            while (length < size)
+            {
+                int read = RandomAccess.Read(handle, file.AsSpan(length, (int)size - length), length);
+                if (read == 0)
+                    break;
+                length += read;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (file != null)
+                ArrayPool<byte>.Shared.Return(file);
+            PendingSeams.Warning(e.Message);
+            return default;
+        }
+
+        int start = HasByteOrderMark(file, length) ? 3 : 0;
+        if (length <= start || !VeTableStreamVersion.Instance.IsEncryptFile(fileName))
+            return new VeStoreText(file, start, length - start);
+
+        byte[]? plain = null;
+        try
+        {
+            int cipherLength = AES.DecodeBase64InPlace(file.AsSpan(start, length - start));
+            plain = ArrayPool<byte>.Shared.Rent(Math.Max(cipherLength, 1));
+            int plainLength = AES.DecryptInto(file.AsSpan(start, cipherLength), plain, VeTableSettings.Current.StoreKey);
+            return new VeStoreText(plain, 0, plainLength);
+        }
+        catch
+        {
+            if (plain != null)
+                ArrayPool<byte>.Shared.Return(plain);
+            throw;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
     public static string Read(string fileName, bool useDescrypt)
     {
         string text = ReadText(fileName);
@@ -81,6 +139,11 @@ public static class VeTableStreamReader
 
     private static bool HasByteOrderMark(byte[] data)
     {
-        return data.Length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF;
+        return HasByteOrderMark(data, data.Length);
+    }
+
+    private static bool HasByteOrderMark(byte[] data, int length)
+    {
+        return length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF;
     }
 }

@@ -21,6 +21,13 @@ public class VeTableStreamVersion
 
     public int Version => _serverVersion;
 
+    /// <summary>Forgets the version and the meta record, as a fresh process would.</summary>
+    internal void Reset()
+    {
+        _serverVersion = 0;
+        _metaInfo = null;
+    }
+
     public VeMetaTableJson? MetaInfo => _metaInfo;
 
     public void SetVersion(string? headVer)

@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Engine.Platform;
 using ICSharpCode.SharpZipLib.Zip;
 
 namespace Game;
@@ -16,7 +17,7 @@ public static class VeTableStreamWriter
     public static string GetPath()
     {
         if (_path.Length == 0)
-            _path = string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", PendingSeams.PersistentDataPath, PendingSeams.EditionName);
+            _path = string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", App.PersistentDataPath, PendingSeams.EditionName);
         return _path;
     }
 

@@ -1,0 +1,36 @@
+using System;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Engine.Hosting;
+using Game;
+
+namespace Bench.Tables;
+
+/// <summary>The first load of a process: every row reader and table type is compiled on the way.</summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 3, warmupCount: 0, iterationCount: 1)]
+public class TableFirstLoadBenchmarks
+{
+    private HeadlessHost? m_host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_host = new HeadlessHost();
+        TableSetGenerator.WriteStore(GameLanguage.English);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_host?.Dispose();
+    }
+
+    [Benchmark(Description = "first load (LoadTable, with JIT)")]
+    public bool FirstLoad()
+    {
+        VeTableManager.Instance.LoadTable(GameLanguage.English);
+        if (!VeTableManager.Instance.LoadSuccess)
+            throw new InvalidOperationException("The table set did not load.");
+        return true;
+    }
+}

@@ -1,0 +1,81 @@
+using System;
+using System.Collections.Generic;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Engine.Hosting;
+using Game;
+
+namespace Bench.Tables;
+
+/// <summary>
+/// Warm load of a realistic table set from the encrypted store, and its phases apart: reading and
+/// decrypting the files, reading the rows, indexing them. Goal: the warm load under 300 ms.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8)]
+public class TableLoadBenchmarks
+{
+    private readonly List<VeTableCatalogueEntry> m_entries = new();
+    private readonly List<byte[]> m_decrypted = new();
+    private readonly List<object> m_parsed = new();
+    private HeadlessHost? m_host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_host = new HeadlessHost();
+        long bytes = TableSetGenerator.WriteStore(GameLanguage.English);
+        Console.WriteLine("// table set: " + (bytes / 1024) + " KiB of JSON");
+        foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+        {
+            if (entry.IsDownloaded)
+                m_entries.Add(entry);
+        }
+        foreach (VeTableCatalogueEntry entry in m_entries)
+            m_decrypted.Add(VeTableStreamReader.ReadJsonUtf8(entry.GetFileName(GameLanguage.English) + ".json"));
+        for (int i = 0; i < m_entries.Count; i++)
+            m_parsed.Add(m_entries[i].ParseRows(m_decrypted[i]));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_host?.Dispose();
+    }
+
+    [Benchmark(Description = "warm load (LoadTable)")]
+    public bool WarmLoad()
+    {
+        VeTableManager.Instance.LoadTable(GameLanguage.English);
+        if (!VeTableManager.Instance.LoadSuccess)
+            throw new InvalidOperationException("The table set did not load.");
+        return VeTableManager.Instance.LoadSuccess;
+    }
+
+    [Benchmark(Description = "read + decrypt")]
+    public int Decrypt()
+    {
+        int total = 0;
+        foreach (VeTableCatalogueEntry entry in m_entries)
+            total += VeTableStreamReader.ReadJsonUtf8(entry.GetFileName(GameLanguage.English) + ".json").Length;
+        return total;
+    }
+
+    [Benchmark(Description = "parse rows")]
+    public int Parse()
+    {
+        int total = 0;
+        for (int i = 0; i < m_entries.Count; i++)
+            total += m_entries[i].ParseRows(m_decrypted[i]).GetHashCode() & 1;
+        return total;
+    }
+
+    [Benchmark(Description = "index rows")]
+    public int Index()
+    {
+        int total = 0;
+        for (int i = 0; i < m_entries.Count; i++)
+            total += m_entries[i].IndexRows(m_parsed[i]);
+        return total;
+    }
+}
