@@ -215,8 +215,8 @@ public sealed class VeTableManagerStringTests : IDisposable
     {
         LoadAll();
 
-        Assert.Equal("Aren", VeTableManager.GetCharName(101));
-        Assert.Equal("Lia", VeTableManager.GetCharName(1));
+        Assert.Equal("Aren", VeTableManager.GetCharName(2003));
+        Assert.Equal("Lina", VeTableManager.GetCharName(1001));
         Assert.Equal("Attack", VeTableManager.GetStatusName(2));
     }
 }
