@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Threading.Tasks;
 using Engine.Platform;
 using Tandrel.Blackboard;
 using Tandrel.Blackboard.API;
@@ -88,6 +89,19 @@ public partial class VeTableManager
                 entry.CreateAndStore(language);
         }
         IsLoaded = true;
+    }
+
+    /// <summary>
+    /// Builds every row reader on a worker thread, so that the table-load step later runs at warm speed.
+    /// Safe to start while the table sync and the downloads run; the readers are shared and thread-safe.
+    /// </summary>
+    public static Task WarmUpRowReadersAsync()
+    {
+        return Task.Run(static () =>
+        {
+            foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+                entry.WarmUpReader();
+        });
     }
 
     public void ClearTable()
