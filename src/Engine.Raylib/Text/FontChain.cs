@@ -33,7 +33,7 @@ public sealed class FontChain
     /// <summary>The face whose vertical metrics shape every line.</summary>
     public IFontFace? Primary => _faces.Count > 0 ? _faces[0] : _lastResort;
 
-    /// <summary>Grows when faces are added, so renderers can drop per-face state keyed by index.</summary>
+    /// <summary>Grows when the faces change. Faces are only appended, before the last resort, so indices of earlier faces hold.</summary>
     public int Version { get; private set; }
 
     /// <summary>The face used when nothing else has a glyph (the backend's built-in font).</summary>

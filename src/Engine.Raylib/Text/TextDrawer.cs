@@ -16,12 +16,11 @@ public sealed unsafe class TextDrawer : IDisposable
     private readonly FontChain _chain;
     private readonly GlyphAtlas _atlas = new();
     private readonly Dictionary<long, GlyphSlot> _slots = [];
-    private int _chainVersion;
+    private readonly Dictionary<IFontFace, int> _faceIds = new(ReferenceEqualityComparer.Instance);
 
     public TextDrawer(FontChain chain)
     {
         _chain = chain;
-        _chainVersion = chain.Version;
     }
 
     public FontChain Chain => _chain;
@@ -36,12 +35,6 @@ public sealed unsafe class TextDrawer : IDisposable
         if (emPixels < 1f || color.A == 0)
         {
             return;
-        }
-        if (_chainVersion != _chain.Version)
-        {
-            // Face indices moved: cached slots may name the wrong face.
-            _chainVersion = _chain.Version;
-            StartOver();
         }
         IFontFace? primary = _chain.Primary;
         if (primary is null)
@@ -100,7 +93,7 @@ public sealed unsafe class TextDrawer : IDisposable
             return;
         }
         int rasterHeight = RasterHeight(font, emPixels);
-        if (!TryGetSlot(choice.FaceIndex, font, choice.Codepoint, rasterHeight, out GlyphSlot slot) || slot.Width == 0)
+        if (!TryGetSlot(FaceId(font), font, choice.Codepoint, rasterHeight, out GlyphSlot slot) || slot.Width == 0)
         {
             return;
         }
@@ -144,9 +137,20 @@ public sealed unsafe class TextDrawer : IDisposable
     private static int RasterHeight(TrueTypeFont font, float emPixels) =>
         QuantiseHeight(emPixels * (font.HheaAscender - font.HheaDescender) / font.UnitsPerEm);
 
-    private bool TryGetSlot(int faceIndex, TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    // A stable number per face: chain indices shift when a face is added before the last resort.
+    private int FaceId(IFontFace face)
     {
-        long key = ((long)faceIndex << 40) | ((long)rasterHeight << 21) | (uint)codepoint;
+        if (!_faceIds.TryGetValue(face, out int id))
+        {
+            id = _faceIds.Count;
+            _faceIds.Add(face, id);
+        }
+        return id;
+    }
+
+    private bool TryGetSlot(int faceId, TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    {
+        long key = ((long)faceId << 40) | ((long)rasterHeight << 21) | (uint)codepoint;
         if (_slots.TryGetValue(key, out slot))
         {
             return true;

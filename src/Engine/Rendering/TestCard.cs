@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class TestCard : IDisposable
 {
-    public static readonly string[] Lines =
+    private static readonly string[] s_lines =
     [
         "Hello, father!",
         "Привет, мир",
@@ -19,6 +20,8 @@ public sealed class TestCard : IDisposable
         "你好，世界",
         "สวัสดี",
     ];
+
+    public static IReadOnlyList<string> Lines => s_lines;
 
     /// <summary>Where the text lines go, in reference units (the screenshot test looks for ink here).</summary>
     public static readonly RectF TextArea = new(120f, 760f, 840f, 720f);
@@ -63,7 +66,7 @@ public sealed class TestCard : IDisposable
         list.FillRect(new RectF(TextArea.X - 20f, TextArea.Y - 20f, TextArea.Width + 40f, TextArea.Height + 40f), new Color32(250, 250, 245));
         float y = TextArea.Y;
         float lineHeight = _measurer.GetLineHeight(FontSize);
-        foreach (string line in Lines)
+        foreach (string line in s_lines)
         {
             TextSize size = _measurer.Measure(line, FontSize);
             float x = TextArea.X + (TextArea.Width - size.Width) * 0.5f;

@@ -1,19 +1,31 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Text;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public class ScreenshotTests
+public sealed class ScreenshotTests : IDisposable
 {
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
     [WindowFact]
-    public void The_test_card_is_drawn_with_every_script_clipped_and_in_sort_order()
+    public void The_test_scene_is_drawn_with_every_script_clipped_and_in_sort_order()
     {
         var chain = new FontLocator().BuildChain(new FontSettings());
         foreach (string line in TestCard.Lines)
@@ -23,40 +35,16 @@ public class ScreenshotTests
                 Assert.True(c == ' ' || chain.Resolve(c).Codepoint == c, $"No installed font has U+{(int)c:X4} of \"{line}\".");
             }
         }
-        string path = Path.Combine(Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"), "card.png");
 
-        Assert.True(RaylibWindow.TryOpen(new WindowOptions { Width = 540, Height = 960, TargetFps = 0, VSync = false }, out RaylibWindow? window, out string? error), error);
-        using (window)
-        {
-            chain.SetLastResort(new BuiltInFontFace());
-            using var textures = new RaylibTextureFactory();
-            using var text = new TextDrawer(chain);
-            var renderer = new RaylibRenderer(textures, text);
-            using var card = new TestCard(textures, new FontChainTextMeasurer(chain));
-            var list = new DrawList();
-            for (int frame = 1; frame <= 3; frame++)
-            {
-                list.Clear();
-                card.Draw(list, frame);
-                Raylib_cs.Raylib.BeginDrawing();
-                renderer.Render(list, window!.Letterbox);
-                if (frame == 3)
-                {
-                    Assert.True(RaylibWindow.TryWriteScreenshot(path, out error), error);
-                }
-                Raylib_cs.Raylib.EndDrawing();
-            }
-        }
-
-        Image image = Raylib_cs.Raylib.LoadImage(path);
+        Image image = RenderTestScene(540, 960, "portrait.png");
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
             Letterbox box = Letterbox.Fit(540, 960);
 
-            // Every line of the card has dark ink on the light text panel.
+            // Every line of the card leaves dark ink on the light text panel.
             float lineStep = new FontChainTextMeasurer(chain).GetLineHeight(TestCard.FontSize) * 1.15f;
-            for (int i = 0; i < TestCard.Lines.Length; i++)
+            for (int i = 0; i < TestCard.Lines.Count; i++)
             {
                 var band = new RectF(TestCard.TextArea.X, TestCard.TextArea.Y + i * lineStep, TestCard.TextArea.Width, lineStep);
                 int ink = Count(image, box.ToWindow(band), c => c.R < 110 && c.G < 110 && c.B < 130);
@@ -76,8 +64,73 @@ public class ScreenshotTests
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
-            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void A_landscape_window_shows_the_portrait_scene_between_bars()
+    {
+        Image image = RenderTestScene(960, 540, "landscape.png");
+        try
+        {
+            Letterbox box = Letterbox.Fit(960, 540);
+            Assert.Equal((960, 540), (image.Width, image.Height));
+            Color bar = Pixel(image, new Vector2(box.OffsetX * 0.5f, 270f));
+            Color scene = Pixel(image, box.ToWindow(new Vector2(540f, 1300f)));
+            Assert.Equal((0, 0, 0), (bar.R, bar.G, bar.B));
+            Assert.NotEqual((0, 0, 0), (scene.R, scene.G, scene.B));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void Drawing_a_frame_allocates_nothing_once_warmed_up()
+    {
+        var options = new WindowOptions { TargetFps = 0, VSync = false };
+        Assert.True(RaylibHost.TryCreate(options, new FontSettings(), out RaylibHost? window, out string? error), error);
+        using (window)
+        using (var host = new HeadlessHost())
+        {
+            window!.Attach(host.Engine);
+            TestCardView.RegisterScene();
+            World.LoadScene(TestCardView.SceneName);
+            for (int i = 0; i < 10; i++)
+            {
+                host.Engine.RunFrame(1.0 / 60.0);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+            {
+                host.Engine.RunFrame(1.0 / 60.0);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    /// <summary>Runs the "EngineTest" scene in a real window for a few frames and reads its screenshot back.</summary>
+    private Image RenderTestScene(int width, int height, string fileName)
+    {
+        string path = Path.Combine(_folder, fileName);
+        var options = new WindowOptions { Width = width, Height = height, TargetFps = 0, VSync = false, Resizable = false };
+        Assert.True(RaylibHost.TryCreate(options, new FontSettings(), out RaylibHost? window, out string? error), error);
+        using (window)
+        using (var host = new HeadlessHost())
+        {
+            window!.Attach(host.Engine);
+            TestCardView.RegisterScene();
+            World.LoadScene(TestCardView.SceneName);
+
+            Assert.True(window.Run(frameLimit: 3, path, out error), error);
+            Assert.True(host.Engine.HasQuit);
+        }
+        Assert.True(File.Exists(path));
+        return Raylib_cs.Raylib.LoadImage(path);
     }
 
     private static bool IsOrange(Color c) => c.R > 200 && c.G is > 130 and < 210 && c.B < 110;

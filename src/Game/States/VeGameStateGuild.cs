@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The guild area: its start waits for the guild's data from the server.</summary>
+public class VeGameStateGuild : VeBaseGameState
+{
+    public const string Template = "Guild/Guild_Main";
+
+    private VeUIGuildMain? m_uiGuild;
+    private CancellationTokenSource cts = new();
+
+    public override void Initialize()
+    {
+    }
+
+    public override bool DoWarmUp(List<object>? data)
+    {
+        _ = GuildInfoAsync(cts.Token, data);
+        return true;
+    }
+
+    private async Task GuildInfoAsync(CancellationToken token, List<object>? data)
+    {
+        try
+        {
+            (ZNResult result, GuildInfoRes res) = await ZNApiServer.Instance.Send<GuildInfoReq, GuildInfoRes>(new GuildInfoReq(), false, token);
+            // A warm-up ended by a later change finishes silently, whatever the answer.
+            if (token.IsCancellationRequested)
+                return;
+            if (result != ZNResult.ZNR_SUCCESS)
+            {
+                VeGameStateManager.Instance.ChangeState(EGameState.Home);
+                return;
+            }
+            VeDataManager dataManager = VeDataManager.Instance;
+            dataManager.UpdateGuild(res.guild_info);
+            VeUserData? user = dataManager.User;
+            if (user != null)
+            {
+                user.GuildIdx.Value = res.guild_idx;
+                user.GuildGrade.Value = res.member_grade;
+                user.TodayGuildLoginRewarded.Value = res.today_guild_login_reward;
+                user.LastGuildLeaveAt.Value = VeTime.ConvertToLocalTime(res.guild_leave_date, false);
+                user.SetLastGuildWarWinRoundType(res.last_guild_war_win_round_type);
+                user.SetLastGuildLandWarGrade(res.last_land_war_grade);
+            }
+            dataManager.UpdateSimpleGuildMember(res.member_list);
+            dataManager.UpdateGuildSchedule(res);
+            VeGameStateManager.Instance.WarmedUp(EGameState.Guild, data);
+            if (user != null && user.GuildIdx.Value == 0)
+                _ = GuildApplyInfoAsync();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    private static async Task GuildApplyInfoAsync()
+    {
+        try
+        {
+            (ZNResult result, GuildApplyInfoRes res) = await ZNApiServer.Instance.Send<GuildApplyInfoReq, GuildApplyInfoRes>(new GuildApplyInfoReq());
+            if (result == ZNResult.ZNR_SUCCESS)
+                VeDataManager.Instance.IsApplyGuild = res.apply_guild != null;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    public override void DoStart(List<object>? data)
+    {
+        if (m_uiGuild != null)
+        {
+            if (TryGetEnum(data, 0, out EBuildingType building))
+                m_uiGuild.m_eShortCutIndex = building;
+            m_uiGuild.Open();
+            return;
+        }
+        m_uiGuild = VeUIManager.Instance.OpenBody<VeUIGuildMain>(Template, null);
+        m_uiBaseWindow = m_uiGuild;
+        if (m_uiGuild != null && TryGetEnum(data, 0, out EBuildingType firstBuilding))
+            m_uiGuild.m_eShortCutIndex = firstBuilding;
+    }
+
+    public override void DoEnd()
+    {
+        cts.Cancel();
+        cts.Dispose();
+        cts = new CancellationTokenSource();
+        if (m_uiGuild == null)
+            return;
+        m_uiGuild.DoEnd();
+        m_uiGuild.Close();
+    }
+}

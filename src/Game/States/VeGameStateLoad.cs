@@ -1,0 +1,29 @@
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Game;
+
+/// <summary>The entry state of the main scene: builds the menus and the battle screen, then moves to the lobby.</summary>
+public class VeGameStateLoad : VeBaseGameState
+{
+    public override void DoStart(List<object>? data)
+    {
+        VeRoutines.StartOn(VeGameStateManager.Instance, Run());
+    }
+
+    private IEnumerator Run()
+    {
+        yield return null;
+        VeUIManager ui = VeUIManager.Instance;
+        ui.OpenMainMenu();
+        _ = CreateBattle(ui);
+        VeGameStateManager.Instance.ChangeState(NextState);
+    }
+
+    protected virtual EGameState NextState => EGameState.Home;
+
+    protected virtual System.Threading.Tasks.Task CreateBattle(VeUIManager ui)
+    {
+        return ui.CreateMainBattleAsync();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Game;
+
+/// <summary>Stand-in of the gacha window, to be completed by the gacha screens: only the selection.</summary>
+public class VeUIGachaMain : VeUIMain
+{
+    public GachaType SelectedType { get; private set; } = GachaType.Unknown;
+
+    public int SelectedGachaId { get; private set; } = -1;
+
+    public VeUIGachaMain Init(GachaType gachaType, int gachaId)
+    {
+        SelectedType = gachaType;
+        SelectedGachaId = gachaId;
+        return this;
+    }
+}

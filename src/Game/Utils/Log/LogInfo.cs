@@ -1,0 +1,10 @@
+using System;
+
+namespace Game;
+
+[Serializable]
+public class LogInfo
+{
+    public string tagName = "";
+    public bool enabled;
+}
