@@ -14,28 +14,13 @@ namespace Game;
 /// The owner of every static table: loads the built-in string table before any download and the downloaded
 /// tables after the table sync, resolves string ids to texts and expands their templates.
 /// </summary>
-public partial class VeTableManager
+public partial class VeTableManager : VeSingletonManager<VeTableManager>
 {
     public const string BuiltinTablePath = "Builtin/Table/";
     public const string AppStringPrefix = "AppString_";
     public const int StoryStringIdMin = 20_000_000;
     public const int StoryStringIdMax = 39_999_999;
     public const int GameConstantRowId = 0;
-
-    private static VeTableManager? s_Instance;
-
-    public static VeTableManager Instance
-    {
-        get
-        {
-            if (s_Instance == null)
-            {
-                s_Instance = new VeTableManager();
-                s_Instance.Initialize();
-            }
-            return s_Instance;
-        }
-    }
 
     public bool IsBuiltinLoaded { get; set; }
 
@@ -59,15 +44,17 @@ public partial class VeTableManager
 
     public const string MethodObjectName = "Method";
 
-    public void Initialize()
+    protected override void Initialize()
     {
-        Blackboard = new BlackboardType();
+        base.Initialize();
+        Blackboard = new BlackboardType { Log = new VeBlackboardLog() };
         s_ArgumentBoard = Blackboard.Without(MethodObjectName);
         Blackboard.SetStaticVar("Logic", new BLogicObject());
     }
 
-    public void OnUnloadGame()
+    public override void OnUnloadGame()
     {
+        base.OnUnloadGame();
         IsBuiltinLoaded = false;
         IsLoaded = false;
     }
@@ -125,7 +112,7 @@ public partial class VeTableManager
         string path = Path.Combine(App.ContentPath, "tables", name + ".json");
         if (File.Exists(path))
             return File.ReadAllText(path);
-        PendingSeams.Warning("Can't load " + assetPath + ".json");
+        VeDebug.LogWarning("Can't load " + assetPath + ".json");
         return null;
     }
 
@@ -142,7 +129,7 @@ public partial class VeTableManager
         if (text != null)
             return text;
 
-        PendingSeams.Error("Can't found stringId=" + id.ToString(CultureInfo.InvariantCulture) + " in AppString");
+        VeDebug.LogError("Can't found stringId=" + id.ToString(CultureInfo.InvariantCulture) + " in AppString");
         return null;
     }
 
@@ -156,7 +143,7 @@ public partial class VeTableManager
             _ => id,
         };
         if (remapped != id)
-            PendingSeams.Warning("StringID " + id.ToString(CultureInfo.InvariantCulture) + " is changed to " + remapped.ToString(CultureInfo.InvariantCulture));
+            VeDebug.LogWarning("StringID " + id.ToString(CultureInfo.InvariantCulture) + " is changed to " + remapped.ToString(CultureInfo.InvariantCulture));
         return remapped;
     }
 

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Table;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeTableManagerLoadTests : IDisposable
 {
     private static readonly string[] s_NotLoaded = { "FamiliarInteraction", "FamiliarGrade", "FamiliarLv", "FamiliarStat", "ItemHomeBg", "SideStory" };

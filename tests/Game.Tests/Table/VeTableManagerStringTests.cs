@@ -6,19 +6,18 @@ using Xunit;
 
 namespace Game.Tests.Table;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeTableManagerStringTests : IDisposable
 {
     private readonly TableEnvironment m_env = new();
 
     public VeTableManagerStringTests()
     {
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
     }
 
     public void Dispose()
     {
-        VeTableManager.Instance.Initialize();
         m_env.Dispose();
     }
 
