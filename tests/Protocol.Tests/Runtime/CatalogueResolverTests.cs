@@ -30,16 +30,28 @@ public class CatalogueResolverTests
         });
     }
 
+    private static readonly Type[] s_lists = s_classes
+        .SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        .Select(p => p.PropertyType)
+        .Where(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        .Distinct()
+        .ToArray();
+
+    [Fact]
+    public void The_type_table_holds_the_catalogues_classes_and_list_types()
+    {
+        Assert.Equal(811, s_classes.Length);
+        Assert.Equal(134, s_lists.Length);
+        Assert.Equal(129, s_lists.Count(l => l.GetGenericArguments()[0].Name.EndsWith("Proto", StringComparison.Ordinal)));
+        Assert.Equal(
+            new[] { typeof(List<int>), typeof(List<long>), typeof(List<string>), typeof(List<EquipGradeType>), typeof(List<EquipOptType>) }.OrderBy(t => t.FullName),
+            s_lists.Where(l => !l.GetGenericArguments()[0].Name.EndsWith("Proto", StringComparison.Ordinal)).OrderBy(t => t.FullName));
+    }
+
     [Fact]
     public void Every_list_type_of_a_field_resolves_to_a_list_codec()
     {
-        Type[] lists = s_classes
-            .SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            .Select(p => p.PropertyType)
-            .Where(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
-            .Distinct()
-            .ToArray();
-        Assert.All(lists, list =>
+        Assert.All(s_lists, list =>
             Assert.Equal(typeof(ListFormatter<>).MakeGenericType(list.GetGenericArguments()), Resolve(ProtocolResolver.Generated, list)?.GetType()));
     }
 
