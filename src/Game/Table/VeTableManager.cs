@@ -63,6 +63,7 @@ public partial class VeTableManager
         Blackboard = new BlackboardType();
         s_ArgumentBoard = Blackboard.Without(MethodObjectName);
         Blackboard.SetStaticVar("Logic", new BLogicObject());
+        VeGameBlackboardObjects.Register(Blackboard);
     }
 
     public void OnUnloadGame()
