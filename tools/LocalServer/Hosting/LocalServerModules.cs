@@ -11,5 +11,6 @@ public static class LocalServerModules
     public static IEnumerable<ILocalServerModule> CreateBuiltIn()
     {
         yield return new HealthModule();
+        yield return new Api.GameApiModule();
     }
 }
