@@ -12,5 +12,6 @@ public static class LocalServerModules
     {
         yield return new HealthModule();
         yield return new Assets.AssetServerModule();
+        yield return new Api.GameApiModule();
     }
 }
