@@ -23,7 +23,7 @@ public class AssetBundlePatchTests
 
         VeSystemResult first = w.StartUp();
 
-        Assert.True(first.IsSuccess, first.ToString());
+        Assert.True(AssetWorld.Ok(first), first.ToString());
         Assert.Equal(1, w.Questions);
         Assert.True(w.Bundles.IsMainAssetBundlesLoaded);
         Assert.Equal("{\"text\":\"new\"}", w.Text("UI/Common/hello.json"));
@@ -40,7 +40,7 @@ public class AssetBundlePatchTests
         DateTime savedAt = File.GetLastWriteTimeUtc(Path.Combine(w.LocalFolder, "Meta.json"));
         VeSystemResult second = w.StartUp();
 
-        Assert.True(second.IsSuccess, second.ToString());
+        Assert.True(AssetWorld.Ok(second), second.ToString());
         Assert.Equal(0, w.Questions);
         Assert.Equal(0, w.BundleRequests());
         Assert.Equal(1, w.Store.RequestCount("A12/Meta.json"));
@@ -53,13 +53,13 @@ public class AssetBundlePatchTests
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         w.ReturnToTitle();
         w.PublishRemote(AssetWorld.Content(soundText: "boop"), buildNo: 2);
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(1, w.Questions);
         Assert.Equal(1, w.BundleRequests());
         Assert.Equal(1, w.Store.RequestCount("A12/B2/sound.ab"));
@@ -76,7 +76,7 @@ public class AssetBundlePatchTests
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(0, w.Questions);
         Assert.Equal(0, w.BundleRequests());
         Assert.True(w.Bundles.IsMainAssetBundlesLoaded);
@@ -121,7 +121,7 @@ public class AssetBundlePatchTests
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(2, w.Store.RequestCount("A12/B1/ui.ab"));
         Assert.Equal(remote.Find("ui")!.Data, File.ReadAllBytes(Path.Combine(w.LocalFolder, "ui.ab")));
         Assert.Equal("{\"text\":\"new\"}", w.Text("UI/Common/hello.json"));
@@ -185,7 +185,7 @@ public class AssetBundlePatchTests
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(later.MetaMain, File.ReadAllText(Path.Combine(w.LocalFolder, "Meta.json")));
         Assert.Equal("{\"text\":\"newer\"}", w.Text("UI/Common/hello.json"));
     }
@@ -198,7 +198,7 @@ public class AssetBundlePatchTests
         content.Single(b => b.Key == "table").Assets.Add(new BundleAsset("extra.json", Encoding.UTF8.GetBytes("{}")));
         w.InstallBuiltin(AssetWorld.Content());
         ContentPack remote = w.PublishRemote(content);
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         Assert.True(File.Exists(Path.Combine(w.LocalFolder, "table.ab")));
         w.ReturnToTitle();
         w.InstallBuiltin(content);
@@ -206,7 +206,7 @@ public class AssetBundlePatchTests
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(0, w.Questions);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "table.ab")));
         Assert.Equal("{}", w.Text("Table/extra.json"));
@@ -232,13 +232,13 @@ public class AssetBundlePatchTests
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
         w.PublishRemote(AssetWorld.Content(uiText: "new"));
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         w.ReturnToTitle();
         Engine.Storage.Prefs.SetInt(VeAssetBundleManager.KeyForceCrc, 1);
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(1, w.Questions);
         Assert.Equal(0, w.Store.RequestCount("A12/B1/ui.ab"));
         Assert.Equal(0, w.Store.RequestCount("A12/B1/sound.ab"));

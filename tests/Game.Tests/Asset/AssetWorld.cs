@@ -75,6 +75,8 @@ internal sealed class AssetWorld : IAsyncDisposable
         return world;
     }
 
+    public static bool Ok(VeSystemResult result) => result.ResultCode == VeSystemResultCode.Success;
+
     public static BundleSource Bundle(string key, BundleLoadType type, params (string Name, string Text)[] assets)
     {
         var bundle = new BundleSource(key, type);
@@ -155,7 +157,7 @@ internal sealed class AssetWorld : IAsyncDisposable
         {
             await Bundles.LoadBuiltinNonUpdatableAsync();
             VeSystemResult result = await Bundles.DownloadAndLoadAssetBundlesAsync(token, null, null);
-            if (result.IsSuccess)
+            if (AssetWorld.Ok(result))
                 await Bundles.LoadMetaForOnDemandAsync();
             return result;
         });

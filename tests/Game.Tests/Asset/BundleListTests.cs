@@ -191,7 +191,7 @@ public class BundleListFetchTests
 
         VeSystemResult result = w.StartUp();
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Contains(w.LogLines(), l => l.Contains("Refused bundle entry : ../x", StringComparison.Ordinal));
         Assert.Equal(0, w.Store.RequestCount("A12/x.ab"));
         Assert.False(File.Exists(Path.Combine(w.Game.Host.Folders.Persistent, "x.ab")));

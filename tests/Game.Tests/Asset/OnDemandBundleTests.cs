@@ -16,7 +16,7 @@ public class OnDemandBundleTests
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         ContentPack pack = w.InstallAndPublish(AssetWorld.Content());
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         long size = pack.Find("story_a")!.Size;
         Assert.True(w.Bundles.IsNeedOnDemandAssetBundle("STORY_A"));
         Assert.Equal(size, w.Bundles.NeedDownLoadSize("story_a"));
@@ -38,7 +38,7 @@ public class OnDemandBundleTests
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
 
         bool[] both = w.Run(() => Task.WhenAll(
             w.Bundles.EnsureOnDemandAssetBundleIsLoadedAsync(CancellationToken.None, new[] { "story_a/line.json" }, null),
@@ -53,7 +53,7 @@ public class OnDemandBundleTests
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
 
         bool open = w.Run(() => w.Bundles.EnsureOnDemandAssetBundleIsLoadedAsync(CancellationToken.None, new[] { "nowhere/x.json" }, null));
         bool main = w.Run(() => w.Bundles.EnsureOnDemandAssetBundleIsLoadedAsync(CancellationToken.None, new[] { "UI/Common/hello.json" }, null));
@@ -68,7 +68,7 @@ public class OnDemandBundleTests
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         ContentPack pack = w.InstallAndPublish(AssetWorld.Content());
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         string local = Path.Combine(w.LocalFolder, "story_a.ab");
         File.WriteAllBytes(local, new byte[pack.Find("story_a")!.Size]);
 
@@ -96,7 +96,7 @@ public class OnDemandBundleTests
         foreach (PackedBundle bundle in pack.Bundles)
             File.WriteAllBytes(Path.Combine(w.BuiltinFolder, bundle.FileName), bundle.Data);
 
-        Assert.True(w.StartUp().IsSuccess);
+        Assert.True(AssetWorld.Ok(w.StartUp()));
         Assert.Equal(0, w.Bundles.CalculateOnDemandDownloadSize(new[] { "story_a/line.json" }));
         bool open = w.Run(() => w.Bundles.EnsureOnDemandAssetBundleIsLoadedAsync(CancellationToken.None, new[] { "story_a/line.json" }, null));
 

@@ -96,7 +96,7 @@ public partial class VeAssetBundleManager
         {
             using HttpResponseMessage response = await VeAssetHttp.Client.GetAsync(url, timeout.Token);
             if (!response.IsSuccessStatusCode)
-                return (null, VeSystemResult.New(url, http).SetLog("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase));
+                return (null, VeSystemResult.New(url, http).SetHttpError((int)response.StatusCode).SetLog("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase));
             string body = await response.Content.ReadAsStringAsync(timeout.Token);
             return (body, VeSystemResult.Success);
         }

@@ -127,7 +127,7 @@ public partial class VeAssetBundleManager
         {
             var files = new List<FileEntry> { new(info.filename, info.size, info.crc) };
             VeSystemResult result = await DownloadAssetBundlesAsync(cancellationToken, OndemandUrls(), files, downloadProgress);
-            if (!result.IsSuccess)
+            if (!IsOk(result))
                 return;
         }
         await LoadOnDemandAssetBundleFromFileAsync(cancellationToken, bundleName);

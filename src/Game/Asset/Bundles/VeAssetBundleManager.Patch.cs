@@ -92,7 +92,7 @@ public partial class VeAssetBundleManager
         (List<VeAssetBundleInfo> remote, MetaPayload? payload, VeSystemResult fetched) = await DownloadMetaFileAsync(cancellationToken, 3);
         if (cancellationToken.IsCancellationRequested)
             return VeSystemResult.New(VeSystemResultCode.AssetBundle_Canceled);
-        if (!fetched.IsSuccess)
+        if (!IsOk(fetched))
             return fetched;
 
         List<VeAssetBundleInfo> candidates = CollectCandidates(remote, ByName(local), ByName(builtin), Setting(KeyForceCrc, 0) > 0);
@@ -112,15 +112,15 @@ public partial class VeAssetBundleManager
                     files.Add(new FileEntry(info.filename, info.size, info.crc));
             }
             VeSystemResult downloaded = await DownloadAssetBundlesAsync(cancellationToken, ContentUrls(payload!.SubFolder), files, downloadProgress);
-            if (!downloaded.IsSuccess)
+            if (!IsOk(downloaded))
                 return downloaded;
             VeSystemResult saved = await VerifyAndSaveMetaFileAfterDownload(cancellationToken, remote);
-            if (!saved.IsSuccess)
+            if (!IsOk(saved))
                 return saved;
         }
 
         VeSystemResult loaded = await LoadAssetBundlesFromFileAsync(cancellationToken, loadProgress);
-        if (!loaded.IsSuccess)
+        if (!IsOk(loaded))
             return loaded;
         return await DownloadOndemandMetaFileAsync();
     }
@@ -181,7 +181,7 @@ public partial class VeAssetBundleManager
         (List<VeAssetBundleInfo> latest, MetaPayload? payload, VeSystemResult fetched) = await DownloadMetaFileAsync(cancellationToken, 3);
         if (cancellationToken.IsCancellationRequested)
             return VeSystemResult.New(VeSystemResultCode.AssetBundle_Canceled);
-        if (!fetched.IsSuccess)
+        if (!IsOk(fetched))
             return fetched;
         Dictionary<string, VeAssetBundleInfo> before = ByName(used);
         foreach (VeAssetBundleInfo info in latest)

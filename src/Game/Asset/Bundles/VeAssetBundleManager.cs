@@ -249,6 +249,8 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
         assetBundles[key] = bundle;
     }
 
+    private static bool IsOk(VeSystemResult result) => result.ResultCode == VeSystemResultCode.Success;
+
     private static int Setting(string key, int fallback) => Prefs.HasKey(key) ? Prefs.GetInt(key, fallback) : fallback;
 
     private static bool FileHasLength(string path, long length)
