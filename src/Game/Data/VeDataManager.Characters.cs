@@ -106,7 +106,8 @@ public partial class VeDataManager
             return;
         foreach (JobType type in MainCharJobTypes)
         {
-            if (MainCharJobList.Exists(j => j.job_type == type))
+            // The worn job always has its record, even when an answer left it out of the job list.
+            if (type == MainChar.JobType || MainCharJobList.Exists(j => j.job_type == type))
                 continue;
             int[]? jobs = VeTableManager.JobType?[(int)type]?.Job;
             var placeholder = new VeCharData(new JobProto { job_type = type, job = jobs is { Length: > 0 } ? jobs[0] : 0 });
