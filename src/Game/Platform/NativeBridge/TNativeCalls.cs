@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Scenes;
 
 namespace Game;
@@ -11,7 +12,8 @@ public static class TNativeCalls
 {
     private static INativeActivity? s_Activity;
 
-    /// <summary>The activity in use; the desktop one unless another is set (tests, other platforms).</summary>
+    /// <summary>The activity in use; the desktop one unless another is set (tests, other platforms); null restores it.</summary>
+    [AllowNull]
     public static INativeActivity Activity
     {
         get => s_Activity ??= new DesktopNativeActivity();
