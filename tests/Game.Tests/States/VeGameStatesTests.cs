@@ -119,10 +119,13 @@ public sealed class VeGameStatesTests : IDisposable
         scene.Sends[0].Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 0 });
 
         Assert.NotNull(scene.UI.Get<VeUIGuildMain>());
+        // A send made as the caller resumes goes out at the next update.
+        scene.Step();
         Assert.Equal(2, scene.Sends.Count);
         Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
 
         scene.Sends[1].Reply(ZNResult.ZNR_SUCCESS, new GuildApplyInfoRes { apply_guild = new GuildProto() });
+        scene.Step();
         Assert.True(VeDataManager.Instance.IsApplyGuild);
     }
 
