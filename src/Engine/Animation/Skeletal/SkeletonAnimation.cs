@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Effects;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -15,7 +16,7 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
 {
     private readonly Dictionary<Material, Material> materialOverrides = new();
     private SkeletonData? data;
-    private Vector4 color = Vector4.One;
+    private Color color = Color.White;
 
     /// <summary>The data to pose; setting it on a woken component makes a new skeleton.</summary>
     public SkeletonData? SkeletonData
@@ -48,7 +49,7 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>The skeleton's colour (RGBA 0..1); kept when set before the skeleton exists.</summary>
-    public Vector4 Color
+    public Color Color
     {
         get => Skeleton?.Color ?? color;
         set
@@ -61,19 +62,14 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
 
     public float Alpha
     {
-        get => Color.W;
-        set
-        {
-            Vector4 c = Color;
-            c.W = value;
-            Color = c;
-        }
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
     }
 
     /// <summary>Replacement materials by shared material (a grayscale look, a silhouette) used while drawing.</summary>
     public IDictionary<Material, Material> CustomMaterialOverride => materialOverrides;
 
-    Vector4 IColorTweenTarget.TweenColor
+    Color IColorTweenTarget.TweenColor
     {
         get => Color;
         set => Color = value;
@@ -115,7 +111,7 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
     public void ResetForPool()
     {
         AnimationState?.ClearTracks();
-        Color = Vector4.One;
+        Color = Color.White;
         TimeScale = 1f;
         materialOverrides.Clear();
         if (Skeleton is not null)
@@ -150,7 +146,7 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
         if (Skeleton is null)
             return;
         Matrix4x4 m = Transform.WorldMatrix * worldToReference;
-        SkeletonDrawer.Draw(Skeleton, list, m, order, new Vector4(1f, 1f, 1f, alpha), SharedMaterial, materialOverrides);
+        SkeletonDrawer.Draw(Skeleton, list, m, order, new Color(1f, 1f, 1f, alpha), SharedMaterial, materialOverrides);
     }
 
     protected override void OnWake()

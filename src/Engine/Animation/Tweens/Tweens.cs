@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Animation;
 
@@ -53,10 +54,10 @@ public static class Tweens
         return Start(TweenKind.Alpha, owner, target, new Vector4(to, 0f, 0f, 0f), duration);
     }
 
-    public static TweenHandle Color(SceneObject owner, IColorTweenTarget target, Vector4 to, float duration)
+    public static TweenHandle Color(SceneObject owner, IColorTweenTarget target, Color to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Start(TweenKind.Color, owner, target, to, duration);
+        return Start(TweenKind.Color, owner, target, ColorMath.ToVector(to), duration);
     }
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/> each frame.</summary>
