@@ -11,6 +11,7 @@ public static class LocalServerModules
     public static IEnumerable<ILocalServerModule> CreateBuiltIn()
     {
         yield return new HealthModule();
+        yield return new Assets.AssetServerModule();
         yield return new Api.GameApiModule();
     }
 }
