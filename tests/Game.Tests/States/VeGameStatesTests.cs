@@ -119,6 +119,8 @@ public sealed class VeGameStatesTests : IDisposable
         scene.Sends[0].Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 0 });
 
         Assert.NotNull(scene.UI.Get<VeUIGuildMain>());
+        // A send made as the caller resumes goes out at the next update.
+        scene.Step();
         Assert.Equal(2, scene.Sends.Count);
         Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
 
