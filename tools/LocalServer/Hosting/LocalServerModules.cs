@@ -11,5 +11,7 @@ public static class LocalServerModules
     public static IEnumerable<ILocalServerModule> CreateBuiltIn()
     {
         yield return new HealthModule();
+        yield return new Entry.EntryFileModule();
+        yield return new Meta.MetaSyncModule();
     }
 }
