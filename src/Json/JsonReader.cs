@@ -13,11 +13,25 @@ namespace ZN.Json;
 /// </summary>
 public ref struct JsonReader
 {
+    /// <summary>
+    /// Typed reading nests no deeper than this, so that a class that holds itself cannot be driven into a stack
+    /// overflow by its input. Skipped values have no limit.
+    /// </summary>
+    public const int MaxDepth = 256;
+
     private static readonly SearchValues<byte> s_quoteOrBackslash = SearchValues.Create("\"\\"u8);
     private static readonly SearchValues<byte> s_skipStops = SearchValues.Create("{}[]\"/"u8);
 
+    private static readonly float[] s_singlePowersOf10 = [1e0f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
+
+    private static readonly double[] s_doublePowersOf10 =
+    [
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
+    ];
+
     private readonly ReadOnlySpan<byte> _bytes;
     private int _offset;
+    private int _depth;
 
     public JsonReader(ReadOnlySpan<byte> bytes)
     {
@@ -65,9 +79,17 @@ public ref struct JsonReader
         return false;
     }
 
-    public void ReadIsBeginObjectWithVerify() => ReadByteWithVerify((byte)'{', "{");
+    public void ReadIsBeginObjectWithVerify()
+    {
+        ReadByteWithVerify((byte)'{', "{");
+        Enter();
+    }
 
-    public void ReadIsBeginArrayWithVerify() => ReadByteWithVerify((byte)'[', "[");
+    public void ReadIsBeginArrayWithVerify()
+    {
+        ReadByteWithVerify((byte)'[', "[");
+        Enter();
+    }
 
     /// <summary>
     /// At <c>}</c> consumes it and returns true; otherwise requires the comma that every member but the first
@@ -232,12 +254,26 @@ public ref struct JsonReader
     public float ReadSingle()
     {
         ReadOnlySpan<byte> text = ReadNumberSegment();
+
+        // Digits and 10^k both exact in 32 bits: one division rounds correctly.
+        if (TryReadShortDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= 16777216 && scale <= 10)
+        {
+            float value = scale == 0 ? digits : digits / s_singlePowersOf10[scale];
+            return negative ? -value : value;
+        }
+
         return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
     public double ReadDouble()
     {
         ReadOnlySpan<byte> text = ReadNumberSegment();
+        if (TryReadShortDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= 9007199254740992 && scale <= 22)
+        {
+            double value = scale == 0 ? digits : digits / s_doublePowersOf10[scale];
+            return negative ? -value : value;
+        }
+
         return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
@@ -263,12 +299,12 @@ public ref struct JsonReader
         }
 
         int start = _offset + 1;
-        ReadOnlySpan<byte> rest = _bytes.Slice(start);
-        int stop = rest.IndexOfAny(s_quoteOrBackslash);
-        if (stop >= 0 && rest[stop] == (byte)'"')
+        int end = FindStringEnd(start);
+        ReadOnlySpan<byte> content = _bytes.Slice(start, end - start);
+        if (content.IndexOf((byte)'\\') < 0)
         {
-            _offset = start + stop + 1;
-            return stop == 0 ? string.Empty : Encoding.UTF8.GetString(rest.Slice(0, stop));
+            _offset = end + 1;
+            return content.Length == 0 ? string.Empty : Encoding.UTF8.GetString(content);
         }
 
         return ReadEscapedString(start);
@@ -367,6 +403,7 @@ public ref struct JsonReader
             if (b == endByte)
             {
                 _offset++;
+                _depth--;
                 return true;
             }
 
@@ -389,6 +426,15 @@ public ref struct JsonReader
         }
 
         return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Enter()
+    {
+        if (++_depth > MaxDepth)
+        {
+            ThrowTooDeep();
+        }
     }
 
     private void ReadByteWithVerify(byte expected, string expectedText)
@@ -521,6 +567,44 @@ public ref struct JsonReader
         return bytes.Slice(start, i - start);
     }
 
+    /// <summary>A number without exponent and with at most 18 digits, as its digits and the count of fraction digits.</summary>
+    private static bool TryReadShortDecimal(ReadOnlySpan<byte> text, out ulong digits, out int scale, out bool negative)
+    {
+        digits = 0;
+        scale = 0;
+        negative = text.Length > 0 && text[0] == (byte)'-';
+        int i = negative ? 1 : 0;
+        if (text.Length - i > 19)
+        {
+            return false;
+        }
+
+        bool fraction = false;
+        for (; i < text.Length; i++)
+        {
+            byte b = text[i];
+            if (b == (byte)'.')
+            {
+                fraction = true;
+                continue;
+            }
+
+            uint digit = (uint)(b - '0');
+            if (digit > 9)
+            {
+                return false;
+            }
+
+            digits = (digits * 10) + digit;
+            if (fraction)
+            {
+                scale++;
+            }
+        }
+
+        return true;
+    }
+
     private static int SkipDigits(ReadOnlySpan<byte> bytes, ref int i)
     {
         int start = i;
@@ -536,7 +620,30 @@ public ref struct JsonReader
     private readonly int FindStringEnd(int start)
     {
         ReadOnlySpan<byte> bytes = _bytes;
-        int i = start;
+
+        // Keys and most values are short: a plain loop beats setting up a vector search.
+        int shortEnd = Math.Min(bytes.Length, start + 16);
+        for (int j = start; j < shortEnd; j++)
+        {
+            byte b = bytes[j];
+            if (b == (byte)'"')
+            {
+                return j;
+            }
+
+            if (b == (byte)'\\')
+            {
+                return FindStringEndSlow(start);
+            }
+        }
+
+        return FindStringEndSlow(shortEnd);
+    }
+
+    private readonly int FindStringEndSlow(int from)
+    {
+        ReadOnlySpan<byte> bytes = _bytes;
+        int i = from;
         while (true)
         {
             int found = (uint)i < (uint)bytes.Length ? bytes.Slice(i).IndexOfAny(s_quoteOrBackslash) : -1;
@@ -779,6 +886,11 @@ public ref struct JsonReader
     [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly void ThrowExpectedAt(string expected, int offset) =>
         throw ZNJsonException.Expected(expected, DescribeToken(_bytes, offset), offset);
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly void ThrowTooDeep() =>
+        throw new ZNJsonException("The JSON nests deeper than " + MaxDepth + " levels, at offset:" + (_offset - 1), _offset - 1);
 
     [DoesNotReturn]
     [MethodImpl(MethodImplOptions.NoInlining)]

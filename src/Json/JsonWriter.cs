@@ -15,6 +15,13 @@ public ref struct JsonWriter
 {
     private static readonly SearchValues<char> s_escaped = SearchValues.Create("\"\\\b\t\n\f\r");
 
+    private static readonly float[] s_singlePowersOf10 = [1e0f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
+
+    private static readonly double[] s_doublePowersOf10 = [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10];
+
+    // With this many fraction digits, the smallest digits value whose first digit sits at 10^-4 or above.
+    private static readonly int[] s_minimumDigits = [1, 1, 1, 1, 1, 10, 100, 1000, 10000, 100000, 1000000];
+
     private byte[] _buffer;
     private int _offset;
 
@@ -124,6 +131,11 @@ public ref struct JsonWriter
         if (!float.IsFinite(value))
         {
             WriteNonFinite(float.IsNaN(value), value > 0, "1E+39"u8);
+            return;
+        }
+
+        if (TryWriteShortSingle(value))
+        {
             return;
         }
 
@@ -246,6 +258,91 @@ public ref struct JsonWriter
         {
             ArrayPool<byte>.Shared.Return(old);
         }
+    }
+
+    /// <summary>
+    /// Plain-notation floats of up to eight significant digits: the fewest fraction digits whose nearest decimal
+    /// reads back as the same float. Digits and 10^k are exact in 32 bits, so the read-back test is the reader's own.
+    /// Anything this cannot decide goes to the runtime's shortest formatting.
+    /// </summary>
+    private bool TryWriteShortSingle(float value)
+    {
+        float magnitude = MathF.Abs(value);
+        double exact = magnitude;
+        for (int scale = 1; scale <= 10; scale++)
+        {
+            double scaled = exact * s_doublePowersOf10[scale];
+            if (scaled > 16777215)
+            {
+                return false;
+            }
+
+            int digits = (int)Math.Round(scaled);
+            double distance = scaled - digits;
+            if (Math.Abs(distance) > 0.4999)
+            {
+                return false;
+            }
+
+            if ((float)digits / s_singlePowersOf10[scale] != magnitude)
+            {
+                // At a power of two the read-back interval is lopsided: the other neighbour may fit where the nearest does not.
+                digits += distance > 0 ? 1 : -1;
+                if (digits <= 0 || (float)digits / s_singlePowersOf10[scale] != magnitude)
+                {
+                    continue;
+                }
+            }
+
+            // A trailing zero would mean a shorter form was missed; below 10^-4 the layout is scientific.
+            if (digits % 10 == 0 || digits < s_minimumDigits[scale])
+            {
+                return false;
+            }
+
+            WritePlainDecimal(value < 0, digits, scale);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary><paramref name="digits"/> × 10^-<paramref name="scale"/> in plain notation.</summary>
+    private void WritePlainDecimal(bool negative, int digits, int scale)
+    {
+        Span<byte> text = stackalloc byte[10];
+        Utf8Formatter.TryFormat(digits, text, out int count);
+        int integerDigits = count - scale;
+        EnsureCapacity(count + 8);
+        Span<byte> buffer = _buffer;
+        int offset = _offset;
+        if (negative)
+        {
+            buffer[offset++] = (byte)'-';
+        }
+
+        if (integerDigits > 0)
+        {
+            text.Slice(0, integerDigits).CopyTo(buffer.Slice(offset));
+            offset += integerDigits;
+            buffer[offset++] = (byte)'.';
+            text.Slice(integerDigits, scale).CopyTo(buffer.Slice(offset));
+            offset += scale;
+        }
+        else
+        {
+            buffer[offset++] = (byte)'0';
+            buffer[offset++] = (byte)'.';
+            for (int i = integerDigits; i < 0; i++)
+            {
+                buffer[offset++] = (byte)'0';
+            }
+
+            text.Slice(0, count).CopyTo(buffer.Slice(offset));
+            offset += count;
+        }
+
+        _offset = offset;
     }
 
     // JSON has no form for these. Infinities go out as a number that parses back to infinity; NaN as 0.

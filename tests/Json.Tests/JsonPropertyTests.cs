@@ -23,6 +23,20 @@ public class JsonPropertyTests
     }
 
     [Fact]
+    public void A_float_is_written_with_the_runtimes_shortest_digits()
+    {
+        Gen<float> anyFloat = Gen.Int.Select(BitConverter.Int32BitsToSingle).Where(float.IsFinite);
+        Gen<float> shortDecimal = Gen.Select(Gen.Int[0, 16777215], Gen.Int[0, 10], (digits, scale) => digits / MathF.Pow(10, scale));
+        Gen.OneOf(anyFloat, shortDecimal, Gen.Float.Where(float.IsFinite)).Sample(value =>
+        {
+            string written = Encoding.UTF8.GetString(ZNJson.Serialize(value));
+            string runtime = value.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+            return SignificantDigits(written) == SignificantDigits(runtime)
+                && float.Parse(written, System.Globalization.CultureInfo.InvariantCulture) == value;
+        }, iter: 50000);
+    }
+
+    [Fact]
     public void Every_finite_double_reads_back_bit_for_bit()
     {
         Gen.Double.Where(double.IsFinite).Sample(value =>
@@ -30,6 +44,21 @@ public class JsonPropertyTests
             double back = ZNJson.Deserialize<double>(ZNJson.Serialize(value));
             return value == 0 ? back == 0 : BitConverter.DoubleToInt64Bits(value) == BitConverter.DoubleToInt64Bits(back);
         });
+    }
+
+    [Fact]
+    public void A_decimal_text_reads_as_the_platform_parses_it()
+    {
+        Gen.Select(Gen.Bool, Gen.Char['0', '9'].Array[1, 12], Gen.Char['0', '9'].Array[0, 12], (negative, whole, fraction) =>
+                (negative ? "-" : string.Empty) + new string(whole) + (fraction.Length > 0 ? "." + new string(fraction) : string.Empty))
+            .Sample(text =>
+            {
+                byte[] bytes = Encoding.UTF8.GetBytes(text);
+                float single = ZNJson.Deserialize<float>(bytes);
+                double wide = ZNJson.Deserialize<double>(bytes);
+                return BitConverter.SingleToInt32Bits(single) == BitConverter.SingleToInt32Bits(float.Parse(text, System.Globalization.CultureInfo.InvariantCulture))
+                    && BitConverter.DoubleToInt64Bits(wide) == BitConverter.DoubleToInt64Bits(double.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+            }, iter: 20000);
     }
 
     [Fact]
@@ -70,6 +99,13 @@ public class JsonPropertyTests
                 return reader.CurrentOffset;
             });
         });
+    }
+
+    private static string SignificantDigits(string number)
+    {
+        int exponent = number.IndexOfAny(['E', 'e']);
+        string mantissa = exponent < 0 ? number : number.Substring(0, exponent);
+        return mantissa.Replace("-", string.Empty).Replace(".", string.Empty).Trim('0');
     }
 
     private static void ReadsCleanly<T>(Func<T> read)

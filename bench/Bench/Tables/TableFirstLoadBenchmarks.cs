@@ -12,11 +12,18 @@ public class TableFirstLoadBenchmarks
 {
     private HeadlessHost? m_host;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(FirstLoad))]
     public void Setup()
     {
         m_host = new HeadlessHost();
         TableSetGenerator.WriteStore(GameLanguage.English);
+    }
+
+    [GlobalSetup(Target = nameof(FirstLoadAfterWarmUp))]
+    public void SetupWithWarmUp()
+    {
+        Setup();
+        VeTableManager.WarmUpRowReadersAsync().GetAwaiter().GetResult();
     }
 
     [GlobalCleanup]
@@ -32,5 +39,11 @@ public class TableFirstLoadBenchmarks
         if (!VeTableManager.Instance.LoadSuccess)
             throw new InvalidOperationException("The table set did not load.");
         return true;
+    }
+
+    [Benchmark(Description = "first load after WarmUpRowReadersAsync")]
+    public bool FirstLoadAfterWarmUp()
+    {
+        return FirstLoad();
     }
 }

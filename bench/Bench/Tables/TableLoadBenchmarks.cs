@@ -57,7 +57,10 @@ public class TableLoadBenchmarks
     {
         int total = 0;
         foreach (VeTableCatalogueEntry entry in m_entries)
-            total += VeTableStreamReader.ReadJsonUtf8(entry.GetFileName(GameLanguage.English) + ".json").Length;
+        {
+            using VeStoreText text = VeTableStreamReader.ReadJsonPooled(entry.GetFileName(GameLanguage.English) + ".json");
+            total += text.Span.Length;
+        }
         return total;
     }
 

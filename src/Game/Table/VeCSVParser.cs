@@ -43,7 +43,7 @@ public class VeCSVParser : IDisposable
         }
         catch (Exception e)
         {
-            PendingSeams.Warning(m_strName + " line " + lineCount + " skipped: " + e.Message);
+            VeDebug.LogWarning(m_strName + " line " + lineCount + " skipped: " + e.Message);
         }
     }
 

@@ -43,7 +43,7 @@ public abstract class VeJsonTable<T, U> : IVeJsonTable, IEnumerable<U>
         }
         catch (Exception e)
         {
-            PendingSeams.Error(e.GetType().FullName + ": " + e.Message + ", " + stTableName);
+            VeDebug.LogError(e.GetType().FullName + ": " + e.Message + ", " + stTableName);
         }
 
         if (map.Count == 0)

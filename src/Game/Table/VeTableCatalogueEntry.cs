@@ -48,6 +48,9 @@ public abstract class VeTableCatalogueEntry
     /// <summary>Reads rows without indexing them; for measuring the load's phases.</summary>
     public abstract object ParseRows(ReadOnlySpan<byte> utf8Json);
 
+    /// <summary>Builds the row reader (its metadata and converters) so that the first load does not.</summary>
+    public abstract void WarmUpReader();
+
     /// <summary>Indexes rows read by <see cref="ParseRows"/>; for measuring the load's phases.</summary>
     public abstract int IndexRows(object rows);
 }

@@ -43,6 +43,11 @@ public sealed class VeTableCatalogueEntry<TTable, TRow> : VeTableCatalogueEntry
         return JsonHelper.ListFromJson<TRow>(utf8Json);
     }
 
+    public override void WarmUpReader()
+    {
+        JsonHelper.ListFromJson<TRow>("[{}]"u8);
+    }
+
     public override int IndexRows(object rows)
     {
         var list = (List<TRow>)rows;

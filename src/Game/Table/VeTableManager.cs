@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Threading.Tasks;
 using Engine.Platform;
 using Tandrel.Blackboard;
 using Tandrel.Blackboard.API;
@@ -13,28 +14,13 @@ namespace Game;
 /// The owner of every static table: loads the built-in string table before any download and the downloaded
 /// tables after the table sync, resolves string ids to texts and expands their templates.
 /// </summary>
-public partial class VeTableManager
+public partial class VeTableManager : VeSingletonManager<VeTableManager>
 {
     public const string BuiltinTablePath = "Builtin/Table/";
     public const string AppStringPrefix = "AppString_";
     public const int StoryStringIdMin = 20_000_000;
     public const int StoryStringIdMax = 39_999_999;
     public const int GameConstantRowId = 0;
-
-    private static VeTableManager? s_Instance;
-
-    public static VeTableManager Instance
-    {
-        get
-        {
-            if (s_Instance == null)
-            {
-                s_Instance = new VeTableManager();
-                s_Instance.Initialize();
-            }
-            return s_Instance;
-        }
-    }
 
     public bool IsBuiltinLoaded { get; set; }
 
@@ -58,16 +44,18 @@ public partial class VeTableManager
 
     public const string MethodObjectName = "Method";
 
-    public void Initialize()
+    protected override void Initialize()
     {
-        Blackboard = new BlackboardType();
+        base.Initialize();
+        Blackboard = new BlackboardType { Log = new VeBlackboardLog() };
         s_ArgumentBoard = Blackboard.Without(MethodObjectName);
         Blackboard.SetStaticVar("Logic", new BLogicObject());
         VeGameBlackboardObjects.Register(Blackboard);
     }
 
-    public void OnUnloadGame()
+    public override void OnUnloadGame()
     {
+        base.OnUnloadGame();
         IsBuiltinLoaded = false;
         IsLoaded = false;
     }
@@ -91,6 +79,19 @@ public partial class VeTableManager
         IsLoaded = true;
     }
 
+    /// <summary>
+    /// Builds every row reader on a worker thread, so that the table-load step later runs at warm speed.
+    /// Safe to start while the table sync and the downloads run; the readers are shared and thread-safe.
+    /// </summary>
+    public static Task WarmUpRowReadersAsync()
+    {
+        return Task.Run(static () =>
+        {
+            foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+                entry.WarmUpReader();
+        });
+    }
+
     public void ClearTable()
     {
         foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
@@ -112,7 +113,7 @@ public partial class VeTableManager
         string path = Path.Combine(App.ContentPath, "tables", name + ".json");
         if (File.Exists(path))
             return File.ReadAllText(path);
-        PendingSeams.Warning("Can't load " + assetPath + ".json");
+        VeDebug.LogWarning("Can't load " + assetPath + ".json");
         return null;
     }
 
@@ -129,7 +130,7 @@ public partial class VeTableManager
         if (text != null)
             return text;
 
-        PendingSeams.Error("Can't found stringId=" + id.ToString(CultureInfo.InvariantCulture) + " in AppString");
+        VeDebug.LogError("Can't found stringId=" + id.ToString(CultureInfo.InvariantCulture) + " in AppString");
         return null;
     }
 
@@ -143,7 +144,7 @@ public partial class VeTableManager
             _ => id,
         };
         if (remapped != id)
-            PendingSeams.Warning("StringID " + id.ToString(CultureInfo.InvariantCulture) + " is changed to " + remapped.ToString(CultureInfo.InvariantCulture));
+            VeDebug.LogWarning("StringID " + id.ToString(CultureInfo.InvariantCulture) + " is changed to " + remapped.ToString(CultureInfo.InvariantCulture));
         return remapped;
     }
 

@@ -52,15 +52,15 @@ public sealed class VeTableSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            PendingSeams.Error("Table settings unreadable: " + path);
+            VeDebug.LogError("Table settings unreadable: " + path);
         }
 
         string storeKey = Override(StoreKeyVariable, fileKey);
         string bundlePassword = Override(BundlePasswordVariable, filePassword);
         if (storeKey.Length == 0)
-            PendingSeams.Error("Table settings: " + StoreKeyName + " is not set");
+            VeDebug.LogError("Table settings: " + StoreKeyName + " is not set");
         if (bundlePassword.Length == 0)
-            PendingSeams.Error("Table settings: " + BundlePasswordName + " is not set");
+            VeDebug.LogError("Table settings: " + BundlePasswordName + " is not set");
         return new VeTableSettings(storeKey, bundlePassword);
     }
 

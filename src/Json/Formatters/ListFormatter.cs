@@ -1,4 +1,8 @@
+using System;
+using System.Buffers;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace ZN.Json;
 
@@ -17,14 +21,12 @@ public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
         if (value.Count > 0)
         {
             IJsonFormatter<T> element = resolver.GetFormatterWithVerify<T>();
-            for (int i = 0; i < value.Count; i++)
+            ReadOnlySpan<T> items = CollectionsMarshal.AsSpan(value);
+            element.Serialize(ref writer, items[0], resolver);
+            for (int i = 1; i < items.Length; i++)
             {
-                if (i != 0)
-                {
-                    writer.WriteValueSeparator();
-                }
-
-                element.Serialize(ref writer, value[i], resolver);
+                writer.WriteValueSeparator();
+                element.Serialize(ref writer, items[i], resolver);
             }
         }
 
@@ -39,14 +41,65 @@ public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
         }
 
         reader.ReadIsBeginArrayWithVerify();
-        IJsonFormatter<T> element = resolver.GetFormatterWithVerify<T>();
-        var list = new List<T>();
         int count = 0;
-        while (!reader.ReadIsEndArrayWithSkipValueSeparator(ref count))
+        if (reader.ReadIsEndArrayWithSkipValueSeparator(ref count))
         {
-            list.Add(element.Deserialize(ref reader, resolver));
+            return new List<T>();
         }
 
-        return list;
+        // Elements gather on the stack, then in a pooled buffer, so the list is allocated once at its final size.
+        IJsonFormatter<T> element = resolver.GetFormatterWithVerify<T>();
+        var inline = default(InlineElements);
+        Span<T> first = inline;
+        T[]? rented = null;
+        int length = 0;
+        try
+        {
+            do
+            {
+                T item = element.Deserialize(ref reader, resolver);
+                if (length < InlineElements.Length)
+                {
+                    first[length++] = item;
+                    continue;
+                }
+
+                if (rented is null)
+                {
+                    rented = ArrayPool<T>.Shared.Rent(InlineElements.Length * 4);
+                    first.CopyTo(rented);
+                }
+                else if (length == rented.Length)
+                {
+                    T[] larger = ArrayPool<T>.Shared.Rent(rented.Length * 2);
+                    rented.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<T>.Shared.Return(rented, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+                    rented = larger;
+                }
+
+                rented[length++] = item;
+            }
+            while (!reader.ReadIsEndArrayWithSkipValueSeparator(ref count));
+
+            var list = new List<T>(length);
+            CollectionsMarshal.SetCount(list, length);
+            (rented is null ? first : rented.AsSpan()).Slice(0, length).CopyTo(CollectionsMarshal.AsSpan(list));
+            return list;
+        }
+        finally
+        {
+            if (rented is not null)
+            {
+                ArrayPool<T>.Shared.Return(rented, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+            }
+        }
+    }
+
+    [InlineArray(Length)]
+    private struct InlineElements
+    {
+        public const int Length = 8;
+
+        private T _element;
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.CompilerServices;
 using System.Threading;
 
 namespace ZN.Json;
@@ -34,9 +33,8 @@ internal sealed class GeneratedResolverRegistry : IJsonFormatterResolver
 
     public IJsonFormatter<T>? GetFormatter<T>()
     {
-        // The composite caches what this returns, so this runs once per type: make sure the module that
-        // declares the type (or its element type) has registered before giving up on it.
-        EnsureModuleInitialized(typeof(T));
+        // A module initializer runs before any type of its module is first used, so the assembly that declares
+        // T (or its element type) has registered by the time T is asked for.
         foreach (IJsonFormatterResolver resolver in Volatile.Read(ref s_resolvers))
         {
             IJsonFormatter<T>? formatter = resolver.GetFormatter<T>();
@@ -47,22 +45,5 @@ internal sealed class GeneratedResolverRegistry : IJsonFormatterResolver
         }
 
         return null;
-    }
-
-    private static void EnsureModuleInitialized(Type type)
-    {
-        if (type.Assembly == typeof(object).Assembly && !type.IsGenericType)
-        {
-            return;
-        }
-
-        RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
-        if (type.IsGenericType)
-        {
-            foreach (Type argument in type.GetGenericArguments())
-            {
-                EnsureModuleInitialized(argument);
-            }
-        }
     }
 }

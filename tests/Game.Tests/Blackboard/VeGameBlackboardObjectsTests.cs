@@ -21,7 +21,7 @@ public sealed class VeGameBlackboardObjectsTests : IDisposable
 
     public VeGameBlackboardObjectsTests()
     {
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
         VePlayerView.Current = m_player;
         var particles = new Dictionary<int, string>();
         for (int id = 2001668; id <= 2001679; id++)

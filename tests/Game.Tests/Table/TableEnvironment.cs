@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text;
 using ContentPacker.Tables;
-using Engine.Hosting;
+using Engine.Platform;
 
 namespace Game.Tests.Table;
 
@@ -13,9 +13,7 @@ namespace Game.Tests.Table;
 /// </summary>
 public sealed class TableEnvironment : IDisposable
 {
-    private readonly HeadlessHost m_host;
-    private readonly Action<string> m_oldError;
-    private readonly Action<string> m_oldWarning;
+    private readonly GameTestHost m_host;
     private readonly Func<string, string?> m_oldBuiltinReader;
 
     public List<string> Errors { get; } = new();
@@ -24,7 +22,8 @@ public sealed class TableEnvironment : IDisposable
 
     public TableEnvironment()
     {
-        m_host = new HeadlessHost();
+        m_host = new GameTestHost();
+        Log.Received += OnLog;
         VeTableSettings.Current = new VeTableSettings(TableFixtures.TestStoreKey, TableFixtures.TestBundlePassword);
         VeTableStreamWriter.OverrideRoot("");
         VeTableStreamVersion.Instance.Reset();
@@ -33,13 +32,20 @@ public sealed class TableEnvironment : IDisposable
         VeTableManager.Instance.LoadSuccess = false;
         m_oldBuiltinReader = VeTableManager.BuiltinTextReader;
         VeTableManager.BuiltinTextReader = ReadBuiltin;
-        m_oldError = PendingSeams.Error;
-        m_oldWarning = PendingSeams.Warning;
-        PendingSeams.Error = Errors.Add;
-        PendingSeams.Warning = Warnings.Add;
     }
 
-    public string PersistentPath => m_host.Folders.Persistent;
+    public string PersistentPath => m_host.Host.Folders.Persistent;
+
+    private void OnLog(string message, string stackTrace, LogType type)
+    {
+        lock (Errors)
+        {
+            if (type is LogType.Error or LogType.Exception)
+                Errors.Add(message);
+            else if (type == LogType.Warning)
+                Warnings.Add(message);
+        }
+    }
 
     public string StoreRoot => VeTableStreamWriter.GetPath();
 
@@ -72,8 +78,7 @@ public sealed class TableEnvironment : IDisposable
 
     public void Dispose()
     {
-        PendingSeams.Error = m_oldError;
-        PendingSeams.Warning = m_oldWarning;
+        Log.Received -= OnLog;
         VeTableManager.BuiltinTextReader = m_oldBuiltinReader;
         VeTableStreamWriter.OverrideRoot("");
         VeTableStreamVersion.Instance.Reset();

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.Table;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class TableLookupTests : IDisposable
 {
     private readonly TableEnvironment m_env = new();

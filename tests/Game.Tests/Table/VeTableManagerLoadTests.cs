@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Table;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeTableManagerLoadTests : IDisposable
 {
     private static readonly string[] s_NotLoaded = { "FamiliarInteraction", "FamiliarGrade", "FamiliarLv", "FamiliarStat", "ItemHomeBg", "SideStory" };
@@ -39,6 +39,18 @@ public sealed class VeTableManagerLoadTests : IDisposable
             Assert.True(entry.Current?.Count > 0, entry.Property);
         Assert.Equal(0, VeTableManager.GameConstant!.Id);
         Assert.Equal("Battle Point", VeTableManager.String!.GetString(2002103));
+    }
+
+    [Fact]
+    public async global::System.Threading.Tasks.Task Readers_built_ahead_on_a_worker_load_the_same_tables()
+    {
+        m_env.WriteStore(TableFixtures.Set);
+
+        await VeTableManager.WarmUpRowReadersAsync();
+        Manager.LoadTable(GameLanguage.English);
+
+        Assert.True(Manager.LoadSuccess);
+        Assert.Equal(30, VeTableManager.Hunt!.Count);
     }
 
     [Fact]

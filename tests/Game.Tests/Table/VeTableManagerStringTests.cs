@@ -6,19 +6,18 @@ using Xunit;
 
 namespace Game.Tests.Table;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeTableManagerStringTests : IDisposable
 {
     private readonly TableEnvironment m_env = new();
 
     public VeTableManagerStringTests()
     {
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
     }
 
     public void Dispose()
     {
-        VeTableManager.Instance.Initialize();
         m_env.Dispose();
     }
 
@@ -215,8 +214,8 @@ public sealed class VeTableManagerStringTests : IDisposable
     {
         LoadAll();
 
-        Assert.Equal("Aren", VeTableManager.GetCharName(101));
-        Assert.Equal("Lia", VeTableManager.GetCharName(1));
+        Assert.Equal("Aren", VeTableManager.GetCharName(2003));
+        Assert.Equal("Lina", VeTableManager.GetCharName(1001));
         Assert.Equal("Attack", VeTableManager.GetStatusName(2));
     }
 }

@@ -90,6 +90,18 @@ public class CodecPropertyTests
         }
     }
 
+    [Theory]
+    [InlineData("{\"child\":", "}")]
+    [InlineData("{\"children\":[", "]}")]
+    public void A_record_that_holds_itself_reads_to_a_bounded_depth(string open, string close)
+    {
+        string Nest(int depth) => string.Concat(Enumerable.Repeat(open, depth)) + "{\"id\":1}" + string.Concat(Enumerable.Repeat(close, depth));
+
+        Assert.NotNull(ZNJson.Deserialize<SampleTreeProto>(Encoding.UTF8.GetBytes(Nest(100))));
+        ZNJsonException error = Assert.Throws<ZNJsonException>(() => ZNJson.Deserialize<SampleTreeProto>(Encoding.UTF8.GetBytes(Nest(100_000))));
+        Assert.StartsWith("The JSON nests deeper than 256 levels", error.Message);
+    }
+
     private static byte[] Mutate(byte[] bytes, int kind, int position, byte value, int length)
     {
         if (bytes.Length == 0)

@@ -13,5 +13,7 @@ public static class LocalServerModules
         yield return new HealthModule();
         yield return new Entry.EntryFileModule();
         yield return new Meta.MetaSyncModule();
+        yield return new Assets.AssetServerModule();
+        yield return new Api.GameApiModule();
     }
 }

@@ -7,14 +7,10 @@ using Engine.Platform;
 namespace Game;
 
 /// <summary>Owns the device-local preferences and their file "Options.json".</summary>
-public class VeOptionManager
+public class VeOptionManager : VeSingletonManager<VeOptionManager>
 {
     public const string FileName = "Options.json";
     public const string BadFileSuffix = ".bad";
-
-    private static VeOptionManager? s_Instance;
-
-    public static VeOptionManager Instance => s_Instance ??= new VeOptionManager();
 
     public VeOptionData options = new();
 
@@ -37,7 +33,7 @@ public class VeOptionManager
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                PendingSeams.Error("Options file unreadable, defaults used: " + e.Message);
+                VeDebug.LogError("Options file unreadable, defaults used: " + e.Message);
                 KeepAside(path);
             }
             if (loaded != null && loaded.Version >= 0)
@@ -69,7 +65,7 @@ public class VeOptionManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PendingSeams.Error("Options file not saved: " + e.Message);
+            VeDebug.LogError("Options file not saved: " + e.Message);
             TryDelete(temp);
         }
     }
@@ -82,7 +78,7 @@ public class VeOptionManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PendingSeams.Error("Options file not kept aside: " + e.Message);
+            VeDebug.LogError("Options file not kept aside: " + e.Message);
         }
     }
 
@@ -94,7 +90,7 @@ public class VeOptionManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PendingSeams.Warning("Temporary options file not removed: " + e.Message);
+            VeDebug.LogWarning("Temporary options file not removed: " + e.Message);
         }
     }
 }

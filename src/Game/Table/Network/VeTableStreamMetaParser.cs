@@ -58,7 +58,7 @@ public static class VeTableStreamMetaParser
     {
         if (string.IsNullOrEmpty(jsonTxt))
         {
-            PendingSeams.Warning("json text is null");
+            VeDebug.LogWarning("json text is null");
             return new VeMetaTableJson();
         }
 

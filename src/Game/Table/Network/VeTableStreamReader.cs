@@ -22,7 +22,7 @@ public static class VeTableStreamReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PendingSeams.Warning(e.Message);
+            VeDebug.LogWarning(e.Message);
             return "";
         }
     }
@@ -48,7 +48,7 @@ public static class VeTableStreamReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PendingSeams.Warning(e.Message);
+            VeDebug.LogWarning(e.Message);
             return Array.Empty<byte>();
         }
         int start = HasByteOrderMark(data) ? 3 : 0;
@@ -88,7 +88,7 @@ public static class VeTableStreamReader
         {
             if (file != null)
                 ArrayPool<byte>.Shared.Return(file);
-            PendingSeams.Warning(e.Message);
+            VeDebug.LogWarning(e.Message);
             return default;
         }
 
@@ -132,7 +132,7 @@ public static class VeTableStreamReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PendingSeams.Error(e.Message);
+            VeDebug.LogError(e.Message);
             return null;
         }
     }

@@ -7,14 +7,10 @@ using VeTableJsonParser;
 namespace Game;
 
 /// <summary>Keeps the server's table version and the store's meta record, and checks the store against it.</summary>
-public class VeTableStreamVersion
+public class VeTableStreamVersion : VeSingletonManager<VeTableStreamVersion>
 {
     public const string _metaFileName = "Meta.Table.json";
     public const string BundleInfoFileName = "_bundleInfo.json";
-
-    private static VeTableStreamVersion? s_Instance;
-
-    public static VeTableStreamVersion Instance => s_Instance ??= new VeTableStreamVersion();
 
     internal int _serverVersion;
     internal VeMetaTableJson? _metaInfo;

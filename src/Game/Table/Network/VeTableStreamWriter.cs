@@ -17,7 +17,7 @@ public static class VeTableStreamWriter
     public static string GetPath()
     {
         if (_path.Length == 0)
-            _path = string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", App.PersistentDataPath, PendingSeams.EditionName);
+            _path = string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", App.PersistentDataPath, VeConfigManager.Current.DistTarget.ToString());
         return _path;
     }
 

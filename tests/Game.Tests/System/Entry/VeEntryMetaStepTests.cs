@@ -36,7 +36,7 @@ public sealed class VeEntryMetaStepTests : IDisposable
             DistTarget = DistributionTarget.Dev, Tag = "Dev", Revision = revision, StoreVersion = storeVersion, EntryMetaVersion = entryVersion,
             Language = GameLanguage.English, FallbackLanguage = GameLanguage.English,
         });
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
         return game;
     }
 
@@ -46,15 +46,14 @@ public sealed class VeEntryMetaStepTests : IDisposable
         m_game = Build(revision, storeVersion, entryVersion);
     }
 
-    private static VeEntryMetaResult Apply(string json) => VeEntryMetaStep.Apply(Url, Encoding.UTF8.GetBytes(json));
+    private static VeSystemResult Apply(string json) => VeEntryMetaStep.Apply(Url, Encoding.UTF8.GetBytes(json));
 
     [Fact]
     public void A_file_with_only_a_default_section_applies_to_every_build()
     {
-        VeEntryMetaResult result = Apply("{\"Default\":{\"EntryUrl\":\"http://a/api\"," + Urls + ",\"ServerType\":\"Live\"}}");
+        VeSystemResult result = Apply("{\"Default\":{\"EntryUrl\":\"http://a/api\"," + Urls + ",\"ServerType\":\"Live\"}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
-        Assert.Same(m_player.EntryMeta, result.Meta);
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("http://a/api", m_player.EntryMeta.GetEntryUrl());
         Assert.Equal("asset", m_player.EntryMeta.GetAssetUrl());
         Assert.Equal("Live", m_player.EntryMeta.GetServerType());
@@ -70,9 +69,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     {
         Rebuild(revision, storeVersion);
 
-        VeEntryMetaResult result = Apply("{\"V1.4\":{\"Order\":2,\"EntryUrl\":\"C\"},\"R215\":{\"Order\":1,\"EntryUrl\":\"B\"},\"Default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
+        VeSystemResult result = Apply("{\"V1.4\":{\"Order\":2,\"EntryUrl\":\"C\"},\"R215\":{\"Order\":1,\"EntryUrl\":\"B\"},\"Default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal(expected, m_player.EntryMeta.EntryUrl);
         Assert.Equal("asset", m_player.EntryMeta.AssetUrl);
     }
@@ -87,9 +86,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("$Logic.Equal($Config.Tag, Dev)")]
     public void Keys_compare_ignoring_case_or_evaluate_as_expressions(string key)
     {
-        VeEntryMetaResult result = Apply("{\"" + key + "\":{\"EntryUrl\":\"B\"," + Urls + "}}");
+        VeSystemResult result = Apply("{\"" + key + "\":{\"EntryUrl\":\"B\"," + Urls + "}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("B", m_player.EntryMeta.EntryUrl);
     }
 
@@ -102,9 +101,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("$Method.GoHome()")]
     public void Other_keys_never_apply(string key)
     {
-        VeEntryMetaResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + "},\"" + key + "\":{\"EntryUrl\":\"B\"}}");
+        VeSystemResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + "},\"" + key + "\":{\"EntryUrl\":\"B\"}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("A", m_player.EntryMeta.EntryUrl);
     }
 
@@ -113,18 +112,18 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("default", "A")]
     public void Only_the_exact_default_key_sorts_first(string defaultKey, string expected)
     {
-        VeEntryMetaResult result = Apply("{\"R215\":{\"EntryUrl\":\"B\"},\"" + defaultKey + "\":{\"Order\":5,\"EntryUrl\":\"A\"," + Urls + "}}");
+        VeSystemResult result = Apply("{\"R215\":{\"EntryUrl\":\"B\"},\"" + defaultKey + "\":{\"Order\":5,\"EntryUrl\":\"A\"," + Urls + "}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal(expected, m_player.EntryMeta.EntryUrl);
     }
 
     [Fact]
     public void A_lower_case_default_without_order_sorts_as_zero_in_file_order()
     {
-        VeEntryMetaResult result = Apply("{\"R215\":{\"EntryUrl\":\"B\"},\"default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
+        VeSystemResult result = Apply("{\"R215\":{\"EntryUrl\":\"B\"},\"default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("A", m_player.EntryMeta.EntryUrl);
     }
 
@@ -135,9 +134,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("null")]
     public void An_order_that_is_not_an_integer_counts_as_zero(string order)
     {
-        VeEntryMetaResult result = Apply("{\"E7\":{\"Order\":1,\"EntryUrl\":\"C\"},\"R215\":{\"Order\":" + order + ",\"EntryUrl\":\"B\"},\"Default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
+        VeSystemResult result = Apply("{\"E7\":{\"Order\":1,\"EntryUrl\":\"C\"},\"R215\":{\"Order\":" + order + ",\"EntryUrl\":\"B\"},\"Default\":{\"EntryUrl\":\"A\"," + Urls + "}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("C", m_player.EntryMeta.EntryUrl);
         Assert.Equal(1, m_player.EntryMeta.Order);
     }
@@ -145,10 +144,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [Fact]
     public void Members_take_the_text_form_of_their_values_and_skip_null_and_objects()
     {
-        VeEntryMetaResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + ",\"ServerType\":12,\"ServerName\":true,\"ServerId\":\"s\",\"ChannelServerId\":\"c\"},"
+        VeSystemResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + ",\"ServerType\":12,\"ServerName\":true,\"ServerId\":\"s\",\"ChannelServerId\":\"c\"},"
             + "\"R215\":{\"EntryUrl\":null,\"ServerId\":{\"x\":1},\"ChannelServerId\":[1],\"Revision\":\"0\"}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         VeEntryMeta meta = m_player.EntryMeta;
         Assert.Equal("A", meta.EntryUrl);
         Assert.Equal("12", meta.GetServerType());
@@ -165,9 +164,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     {
         Rebuild(revision);
 
-        VeEntryMetaResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + ",\"ServerType\":\"Live\",\"Revision\":300,\"REntryUrl\":\"RA\",\"RAssetUrl\":\"RB\",\"RServerType\":\"Review\"}}");
+        VeSystemResult result = Apply("{\"Default\":{\"EntryUrl\":\"A\"," + Urls + ",\"ServerType\":\"Live\",\"Revision\":300,\"REntryUrl\":\"RA\",\"RAssetUrl\":\"RB\",\"RServerType\":\"Review\"}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal(review, m_player.IsIOSReview);
         Assert.Equal(review ? "RA" : "A", m_player.EntryMeta.GetEntryUrl());
         Assert.Equal(review ? "RB" : "asset", m_player.EntryMeta.GetAssetUrl());
@@ -190,9 +189,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [Fact]
     public void Url_expressions_are_filled_in_and_review_urls_are_used_as_they_stand()
     {
-        VeEntryMetaResult result = Apply("{\"Default\":{\"EntryUrl\":\"http://h/{$Config.Tag}/api\",\"AssetUrl\":\"http://h/R$Config.Revision\",\"MorvikUrl\":\"http://m/$Config.Version\",\"REntryUrl\":\"http://r/{$Config.Tag}\"}}");
+        VeSystemResult result = Apply("{\"Default\":{\"EntryUrl\":\"http://h/{$Config.Tag}/api\",\"AssetUrl\":\"http://h/R$Config.Revision\",\"MorvikUrl\":\"http://m/$Config.Version\",\"REntryUrl\":\"http://r/{$Config.Tag}\"}}");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal("http://h/Dev/api", m_player.EntryMeta.EntryUrl);
         Assert.Equal("http://h/R215", m_player.EntryMeta.AssetUrl);
         Assert.Equal("http://m/1.4.215", m_player.EntryMeta.GetMorvikUrl());
@@ -209,10 +208,11 @@ public sealed class VeEntryMetaStepTests : IDisposable
     {
         VeEntryMeta before = m_player.EntryMeta;
 
-        VeEntryMetaResult result = Apply(body);
+        VeSystemResult result = Apply(body);
 
-        Assert.Equal(VeEntryMetaResult.EntryMeta_Exception, result.Code);
-        Assert.Equal(VeEntryMetaResult.InvalidFormat, result.Detail);
+        Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
+        Assert.Equal(VeEntryMetaStep.InvalidFormat, result.LogMessage);
+        Assert.Equal(Url, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).Url);
         Assert.Same(before, m_player.EntryMeta);
     }
 
@@ -222,10 +222,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("{\"R1\":{\"EntryUrl\":\"A\"}}")]
     public void A_file_of_which_no_section_applies_has_no_matching_key(string body)
     {
-        VeEntryMetaResult result = Apply(body);
+        VeSystemResult result = Apply(body);
 
-        Assert.Equal(VeEntryMetaResult.EntryMeta_Exception, result.Code);
-        Assert.Equal(VeEntryMetaResult.NoMatchingKey, result.Detail);
+        Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
+        Assert.Equal(VeEntryMetaStep.NoMatchingKey, result.LogMessage);
         Assert.Null(m_player.EntryMeta.EntryUrl);
     }
 
@@ -238,10 +238,11 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("{\"Default\":{\"EntryUrl\":\"A\",\"AssetUrl\":\"B\",\"Revision\":1}}")]
     public void A_file_that_leaves_an_address_unset_is_an_invalid_format(string body)
     {
-        VeEntryMetaResult result = Apply(body);
+        VeSystemResult result = Apply(body);
 
-        Assert.Equal(VeEntryMetaResult.EntryMeta_Exception, result.Code);
-        Assert.Equal(VeEntryMetaResult.InvalidFormat, result.Detail);
+        Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
+        Assert.Equal(VeEntryMetaStep.InvalidFormat, result.LogMessage);
+        Assert.Equal(Url, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).Url);
     }
 
     [Fact]
@@ -251,10 +252,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
         server.GetService<EntryFileState>().ServerType = "QA";
         VeConfigManager.Current.EntryMetaUrl = server.BaseUrl + "/entry/";
 
-        VeEntryMetaResult result = await VeEntryMetaStep.RunAsync();
+        VeSystemResult result = await VeEntryMetaStep.RunAsync();
 
-        Assert.True(result.IsSuccess, result.ToString());
-        Assert.Equal(server.BaseUrl + "/entry/E-Android.json", result.Url);
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
+        Assert.Equal(server.BaseUrl + "/entry/E-Android.json", VeConfigManager.Current.GetEntryMetaUrl());
         Assert.Equal(server.BaseUrl + "/api", m_player.EntryMeta.GetEntryUrl());
         Assert.Equal("QA", m_player.EntryMeta.GetServerType());
         Assert.Equal(server.BaseUrl + "/metasync/sync", VeTableStreamProcess.GetMetaSyncURL());
@@ -266,9 +267,9 @@ public sealed class VeEntryMetaStepTests : IDisposable
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().ReviewRevision = 215;
 
-        VeEntryMetaResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
+        VeSystemResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
 
-        Assert.True(result.IsSuccess, result.ToString());
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.True(m_player.IsIOSReview);
         Assert.Equal(server.BaseUrl + "/review/api", m_player.EntryMeta.GetEntryUrl());
     }
@@ -279,10 +280,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().StatusCode = 503;
 
-        VeEntryMetaResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
+        VeSystemResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
 
-        Assert.Equal(VeEntryMetaResult.EntryMeta_HttpFailed, result.Code);
-        Assert.Equal("503", result.Detail);
+        Assert.Equal(VeSystemResultCode.EntryMeta_HttpFailed, result.ResultCode);
+        Assert.Equal(503, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).HttpErrorCode);
     }
 
     [Fact]
@@ -290,10 +291,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
     {
         string url = "http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/E-Android.json";
 
-        VeEntryMetaResult result = await VeEntryMetaStep.RunAsync(url);
+        VeSystemResult result = await VeEntryMetaStep.RunAsync(url);
 
-        Assert.Equal(VeEntryMetaResult.EntryMeta_NetworkFailed, result.Code);
-        Assert.Equal(url, result.Url);
-        Assert.NotEmpty(result.Detail);
+        Assert.Equal(VeSystemResultCode.EntryMeta_NetworkFailed, result.ResultCode);
+        Assert.Equal(url, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).Url);
+        Assert.False(string.IsNullOrEmpty(result.LogMessage));
     }
 }

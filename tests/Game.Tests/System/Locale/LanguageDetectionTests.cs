@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Game.Tests.System.Locale;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class LanguageDetectionTests : IDisposable
 {
     private readonly Func<DeviceLanguage> m_oldReader = DeviceLanguageReader.Current;

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Game.Tests.System.Locale;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeLocaleTests : IDisposable
 {
     private readonly Func<DeviceLanguage> m_oldReader = DeviceLanguageReader.Current;

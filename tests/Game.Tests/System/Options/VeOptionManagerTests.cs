@@ -1,20 +1,19 @@
 using System;
 using System.IO;
-using Engine.Hosting;
 using Game.Tests.Table;
 using Xunit;
 
 namespace Game.Tests.System.Options;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeOptionManagerTests : IDisposable
 {
     private const string DefaultsJson =
         "{\"Version\":0,\"Language\":null,\"SoundMasterMute\":false,\"SoundOptions\":[],\"CharacterCollectionFilterBy\":0,"
         + "\"CharacterCollectionOrderBy\":2002103,\"CharacterCollectionOrderDirection\":2002132,\"iFastBattleStep\":0}";
 
-    private readonly HeadlessHost m_host = new();
-    private readonly VeOptionManager m_manager = new();
+    private readonly GameTestHost m_host = new();
+    private readonly VeOptionManager m_manager = VeOptionManager.Instance;
 
     public void Dispose()
     {
@@ -52,11 +51,11 @@ public sealed class VeOptionManagerTests : IDisposable
             + "\"CharacterCollectionOrderDirection\":2002131,\"iFastBattleStep\":1}",
             FileText);
 
-        var reader = new VeOptionManager();
-        reader.LoadOption();
-        Assert.Equal("Japanese", reader.options.Language);
-        Assert.Equal(0.25f, reader.options.GetSound(ESoundType.TALK).Volume);
-        Assert.Equal(ECharacterFilterBy.Fire | ECharacterFilterBy.Archer, reader.options.CharacterCollectionFilterBy);
+        m_manager.options = new VeOptionData();
+        m_manager.LoadOption();
+        Assert.Equal("Japanese", m_manager.options.Language);
+        Assert.Equal(0.25f, m_manager.options.GetSound(ESoundType.TALK).Volume);
+        Assert.Equal(ECharacterFilterBy.Fire | ECharacterFilterBy.Archer, m_manager.options.CharacterCollectionFilterBy);
         Assert.False(File.Exists(VeOptionManager.FilePath + ".tmp"));
     }
 

@@ -29,7 +29,7 @@ public sealed class PauseAndDayChangeTests : IDisposable
             Language = GameLanguage.English, FallbackLanguage = GameLanguage.English,
         });
         World.RegisterScene(VeGameLifecycleManager.TitleSceneName, static () => { });
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
         VePlayerView.Current = m_player;
         m_player.RefreshDay = VeTime.NowOnBaseTimeZone.DayOfYear;
         VeGameLifecycleManager.LocalPushScheduler = (minutes, title, message) =>

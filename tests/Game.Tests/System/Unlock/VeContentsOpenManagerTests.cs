@@ -18,7 +18,7 @@ public sealed class VeContentsOpenManagerTests : IDisposable
 
     public VeContentsOpenManagerTests()
     {
-        VeTableManager.Instance.Initialize();
+        _ = VeTableManager.Instance;
         VePlayerView.Current = m_player;
         m_oldLine = VeContentsOpenManager.ShowLineMessage;
         VeContentsOpenManager.ShowLineMessage = m_lines.Add;

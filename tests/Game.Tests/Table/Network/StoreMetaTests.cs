@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.Table.Network;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class StoreMetaTests : global::System.IDisposable
 {
     private readonly TableEnvironment m_env = new();
@@ -86,13 +86,13 @@ public sealed class StoreMetaTests : global::System.IDisposable
     }
 
     [Fact]
-    public void A_meta_file_made_by_the_client_lists_every_file_and_verifies()
+    public async global::System.Threading.Tasks.Task A_meta_file_made_by_the_client_lists_every_file_and_verifies()
     {
         m_env.WriteStore(SmallSet, version: 4);
         File.WriteAllText(VeTableStreamWriter.GetPath("Icon.json.meta"), "engine description");
         VeTableStreamVersion.Instance._serverVersion = 5;
 
-        Assert.True(VeTableStreamVersion.Instance.CreateMetaInfoAsync().GetAwaiter().GetResult());
+        Assert.True(await VeTableStreamVersion.Instance.CreateMetaInfoAsync());
         VeTableStreamVersion.Instance._metaInfo = null;
 
         Assert.True(VeTableStreamVersion.Instance.ValidateJsonFiles(out string message), message);
@@ -141,18 +141,18 @@ public sealed class StoreMetaTests : global::System.IDisposable
     }
 
     [Fact]
-    public void A_missing_meta_file_fails_verification()
+    public async global::System.Threading.Tasks.Task A_missing_meta_file_fails_verification()
     {
         VeTableStreamVersion.Instance._serverVersion = 3;
 
-        Assert.False(VeTableStreamVersion.Instance.VerifyLocalJsonAsync().GetAwaiter().GetResult());
+        Assert.False(await VeTableStreamVersion.Instance.VerifyLocalJsonAsync());
         Assert.Equal(0, VeTableStreamVersion.Instance.MetaInfo!.Version);
     }
 
     [Fact]
     public void The_store_lies_under_the_edition_folder_and_reads_missing_files_as_empty()
     {
-        Assert.Equal(m_env.PersistentPath + "/ServerTable/" + PendingSeams.EditionName + "/", VeTableStreamWriter.GetPath());
+        Assert.Equal(m_env.PersistentPath + "/ServerTable/" + "Dev" + "/", VeTableStreamWriter.GetPath());
         Assert.Equal("", VeTableStreamReader.ReadText("Nothing.json"));
         Assert.Equal("{}", VeTableStreamVersion.Instance.GetBundleInfoJson());
         Assert.Equal(2, m_env.Warnings.Count);

@@ -13,7 +13,7 @@ using ZN_PROTO;
 
 namespace Game.Tests.Table.Sync;
 
-[Collection(TableCollection.Name)]
+[Collection(GameHostCollection.Name)]
 public sealed class VeTableStreamProcessTests : IAsyncLifetime
 {
     private TableEnvironment m_env = null!;

@@ -13,7 +13,7 @@ public class VeTableStoryString : VeJsonTable<VeTableStoryString, VeTableStorySt
     {
         if (map.TryGetValue(id, out VeTableStoryStringData? row))
             return row.Str;
-        PendingSeams.Error("[VeTableStoryString/GetString] String not found. id: " + id.ToString(CultureInfo.InvariantCulture));
+        VeDebug.LogError("[VeTableStoryString/GetString] String not found. id: " + id.ToString(CultureInfo.InvariantCulture));
         return "";
     }
 }

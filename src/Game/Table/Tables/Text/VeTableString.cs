@@ -13,7 +13,7 @@ public class VeTableString : VeJsonTable<VeTableString, VeTableStringData>
     {
         if (map.TryGetValue(id, out VeTableStringData? row))
             return row.Str;
-        PendingSeams.Error("[VeTableString/GetString] String not found. id: " + id.ToString(CultureInfo.InvariantCulture));
+        VeDebug.LogError("[VeTableString/GetString] String not found. id: " + id.ToString(CultureInfo.InvariantCulture));
         return "";
     }
 }

@@ -1,0 +1,11 @@
+namespace Engine.UI;
+
+internal enum LayoutProperty
+{
+    MinWidth,
+    PreferredWidth,
+    FlexibleWidth,
+    MinHeight,
+    PreferredHeight,
+    FlexibleHeight,
+}

@@ -1,0 +1,58 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+
+namespace Engine.UI.Templates;
+
+/// <summary>
+/// The component types templates may name, each registered explicitly with its fields and listener methods.
+/// Templates arrive in downloaded bundles, so a name that is not registered is never resolved any other way.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private static ComponentRegistry? shared;
+    private readonly Dictionary<string, ComponentTypeInfo> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, ComponentTypeInfo> byType = new();
+
+    /// <summary>A registry shared by the process, with the engine's UI types registered.</summary>
+    public static ComponentRegistry Shared => shared ??= CreateWithEngineTypes();
+
+    /// <summary>A new registry holding the engine's UI types (canvases, graphics, widgets, layouts, views).</summary>
+    public static ComponentRegistry CreateWithEngineTypes()
+    {
+        var registry = new ComponentRegistry();
+        EngineComponentTypes.RegisterAll(registry);
+        return registry;
+    }
+
+    public int Count => byName.Count;
+
+    public ComponentType<T> Register<T>(string name) where T : Component, new() => Register(name, static () => new T());
+
+    /// <summary>Registers (or replaces) a type under <paramref name="name"/>; describe its fields and methods on the result.</summary>
+    public ComponentType<T> Register<T>(string name, Func<T> factory) where T : Component
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(factory);
+        var type = new ComponentType<T>(name, factory);
+        byName[name] = type;
+        byType[typeof(T)] = type;
+        return type;
+    }
+
+    /// <summary>Lets templates name a registered type by another name too.</summary>
+    public void AddAlias(string alias, string name)
+    {
+        if (!byName.TryGetValue(name, out ComponentTypeInfo? info))
+            throw new ArgumentException($"No component type is registered as \"{name}\".", nameof(name));
+        byName[alias] = info;
+    }
+
+    public ComponentTypeInfo? Find(string name) => byName.TryGetValue(name, out ComponentTypeInfo? info) ? info : null;
+
+    public ComponentTypeInfo? Find<T>() where T : Component => byType.TryGetValue(typeof(T), out ComponentTypeInfo? info) ? info : null;
+
+    /// <summary>The description of <typeparamref name="T"/> (for <see cref="ComponentType{T}.Inherit"/>).</summary>
+    public ComponentTypeInfo Get<T>() where T : Component
+        => Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not registered.");
+}

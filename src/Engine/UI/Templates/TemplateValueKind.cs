@@ -1,0 +1,11 @@
+namespace Engine.UI.Templates;
+
+public enum TemplateValueKind
+{
+    Null,
+    Bool,
+    Number,
+    String,
+    Array,
+    Object,
+}

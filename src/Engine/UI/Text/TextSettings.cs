@@ -1,0 +1,36 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Everything a text layout depends on besides the text itself.</summary>
+public struct TextSettings
+{
+    public float FontSize;
+    public float LineSpacing;
+    public bool RichText;
+    public TextAnchor Alignment;
+    public HorizontalWrapMode HorizontalOverflow;
+    public VerticalWrapMode VerticalOverflow;
+    public bool BestFit;
+    public int BestFitMinSize;
+    public int BestFitMaxSize;
+    public float Width;
+    public float Height;
+    public Color32 Color;
+    public bool Bold;
+
+    public static TextSettings Default => new()
+    {
+        FontSize = 32f,
+        LineSpacing = 1f,
+        RichText = true,
+        Alignment = TextAnchor.UpperLeft,
+        HorizontalOverflow = HorizontalWrapMode.Wrap,
+        VerticalOverflow = VerticalWrapMode.Truncate,
+        BestFitMinSize = 10,
+        BestFitMaxSize = 40,
+        Width = 100f,
+        Height = 100f,
+        Color = Color32.White,
+    };
+}
