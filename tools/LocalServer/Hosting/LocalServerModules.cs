@@ -14,6 +14,7 @@ public static class LocalServerModules
         yield return new Entry.EntryFileModule();
         yield return new Meta.MetaSyncModule();
         yield return new Assets.AssetServerModule();
+        yield return new Noti.NotiServerModule();
         yield return new Api.GameApiModule();
     }
 }
