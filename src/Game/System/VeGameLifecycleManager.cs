@@ -145,12 +145,6 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     /// <summary>Cancels a scheduled local notification by its id; the platform service adapter takes this over.</summary>
     public static Action<string> LocalPushCanceller { get; set; } = static _ => { };
 
-    /// <summary>
-    /// The OK-only box after a too-long pause (title, body, the action of both buttons); the UI library's
-    /// message box takes this over. The stand-in returns to the title at once.
-    /// </summary>
-    public static Action<string, string, Action> PauseMessageBox { get; set; } = static (_, _, onClose) => onClose();
-
     /// <summary>Lets the title's time-reward notifications cancel their old ones and schedule anew after a login.</summary>
     public static Action? TimeRewardPush { get; set; }
 
@@ -259,7 +253,8 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
                 if (IsNotiPause)
                 {
                     VeDataManager.Instance.IsSessionInvalid = true;
-                    PauseMessageBox(VeTableManager.GetString(PauseTitleStringId) ?? "", VeTableManager.GetString(PauseBodyStringId) ?? "", QuitGame);
+                    VeUIUtils.DrawMessageBox(VeTableManager.GetString(PauseTitleStringId) ?? "", VeTableManager.GetString(PauseBodyStringId) ?? "",
+                        EMessageBox.Ok, QuitGame, QuitGame, EUIOpenType.PopUp, "");
                 }
             }
             else

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Game;
 
@@ -63,7 +64,13 @@ public class VeContentsOpenData
 
     private void Lock(SceneObject button, VeTableContentsOpenData row)
     {
-        button.GetOrAddComponent<VeContentsOpenClickTarget>().SetHandler(m_onClick);
+        Button? widget = button.GetComponent<Button>();
+        if (widget != null)
+        {
+            // Removed first, so that checking the window again never registers it twice.
+            widget.OnClick.RemoveListener(m_onClick);
+            widget.OnClick.AddListener(m_onClick);
+        }
         var components = new List<Component>(button.Components);
         foreach (Component component in components)
         {
@@ -81,6 +88,6 @@ public class VeContentsOpenData
     {
         string? text = VeContentsOpenManager.GetLockedMessage(m_TableContentsOpenData);
         if (text != null)
-            VeContentsOpenManager.ShowLineMessage(text);
+            VeUIUtils.DrawLineMsg(text);
     }
 }

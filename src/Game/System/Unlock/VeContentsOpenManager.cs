@@ -14,9 +14,6 @@ public class VeContentsOpenManager : VeSingletonManager<VeContentsOpenManager>
 
     public Dictionary<string, List<VeContentsOpenData>> m_ContentsOpen = new();
 
-    /// <summary>Shows a one-line message; the UI library's line message takes this over.</summary>
-    public static Action<string> ShowLineMessage { get; set; } = text => VeDebug.Log(text, "UI");
-
     /// <summary>Groups the rows that name a window by that window, once, from the tables loaded now.</summary>
     protected override void Initialize()
     {

@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Tests.Blackboard;
+using Game.Tests.Net;
 using Xunit;
 using ZN_PROTO;
 
@@ -17,7 +18,8 @@ public sealed class PauseAndDayChangeTests : IDisposable
     private readonly TestPlayerView m_player = new();
     private readonly List<(double Minutes, string Title, string Message)> m_scheduled = new();
     private readonly List<string> m_cancelled = new();
-    private readonly List<(string Title, string Body, Action OnClose)> m_boxes = new();
+    private readonly RecordingMessageBoxPresenter m_presenter = new();
+    private readonly IMessageBoxPresenter? m_oldPresenter = VeUIUtils.MessageBoxPresenter;
     private readonly List<string> m_requests = new();
     private int m_nextId = 100;
 
@@ -38,7 +40,7 @@ public sealed class PauseAndDayChangeTests : IDisposable
             return m_nextId++;
         };
         VeGameLifecycleManager.LocalPushCanceller = m_cancelled.Add;
-        VeGameLifecycleManager.PauseMessageBox = (title, body, onClose) => m_boxes.Add((title, body, onClose));
+        VeUIUtils.MessageBoxPresenter = m_presenter;
         ZNApiServer.Instance.StandInHandler = Answer;
 
         TestTables.Strings(new Dictionary<int, string>
@@ -57,7 +59,7 @@ public sealed class PauseAndDayChangeTests : IDisposable
     {
         VeGameLifecycleManager.LocalPushScheduler = static (_, _, _) => 0;
         VeGameLifecycleManager.LocalPushCanceller = static _ => { };
-        VeGameLifecycleManager.PauseMessageBox = static (_, _, onClose) => onClose();
+        VeUIUtils.MessageBoxPresenter = m_oldPresenter;
         VePlayerView.Current = new VeDataManagerPlayerView();
         TestTables.Clear();
         m_game.Dispose();
@@ -107,11 +109,13 @@ public sealed class PauseAndDayChangeTests : IDisposable
         Assert.Equal(invalid, VeDataManager.Instance.IsSessionInvalid);
         Assert.Equal(invalid, VeGameLifecycleManager.IsNotiPause);
         Assert.Equal(DateTime.MinValue, VeGameLifecycleManager.PauseStartTime);
-        Assert.Equal(invalid ? 1 : 0, m_boxes.Count);
+        Assert.Equal(invalid ? 1 : 0, m_presenter.Boxes.Count);
         if (!invalid)
             return;
-        Assert.Equal(("Notice", "You were away too long."), (m_boxes[0].Title, m_boxes[0].Body));
-        m_boxes[0].OnClose();
+        RecordingMessageBoxPresenter.Box box = m_presenter.Boxes[0];
+        Assert.Equal(("Notice", "You were away too long.", EMessageBox.Ok, EUIOpenType.PopUp, ""), (box.Title, box.Text, box.Kind, box.Layer, box.Description));
+        Assert.NotNull(box.Cancel);
+        box.Ok!();
         Assert.False(VeGameLifecycleManager.IsNotiPause);
         m_game.Step();
         Assert.Equal(VeGameLifecycleManager.TitleSceneName, World.ActiveSceneName);

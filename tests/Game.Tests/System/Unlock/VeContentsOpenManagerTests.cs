@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.Net;
 using Game.Tests.Blackboard;
 using Xunit;
 
@@ -12,16 +14,16 @@ public sealed class VeContentsOpenManagerTests : IDisposable
 {
     private readonly GameTestHost m_game = new();
     private readonly TestPlayerView m_player = new() { Level = 1 };
-    private readonly List<string> m_lines = new();
+    private readonly RecordingMessageBoxPresenter m_boxes = new();
     private readonly List<string> m_warnings = new();
-    private readonly Action<string> m_oldLine;
+    private readonly IMessageBoxPresenter? m_oldPresenter;
 
     public VeContentsOpenManagerTests()
     {
         _ = VeTableManager.Instance;
         VePlayerView.Current = m_player;
-        m_oldLine = VeContentsOpenManager.ShowLineMessage;
-        VeContentsOpenManager.ShowLineMessage = m_lines.Add;
+        m_oldPresenter = VeUIUtils.MessageBoxPresenter;
+        VeUIUtils.MessageBoxPresenter = m_boxes;
         Log.Received += OnLog;
         TestTables.Strings(new Dictionary<int, string>
         {
@@ -38,7 +40,7 @@ public sealed class VeContentsOpenManagerTests : IDisposable
     public void Dispose()
     {
         Log.Received -= OnLog;
-        VeContentsOpenManager.ShowLineMessage = m_oldLine;
+        VeUIUtils.MessageBoxPresenter = m_oldPresenter;
         VePlayerView.Current = new VeDataManagerPlayerView();
         TestTables.Clear();
         m_game.Dispose();
@@ -116,7 +118,7 @@ public sealed class VeContentsOpenManagerTests : IDisposable
     {
         new VeContentsOpenData(Row(lv, stage, message)).OnBtn_ContentsOpen();
 
-        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, m_lines);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, m_boxes.Lines);
     }
 
     [Fact]
@@ -127,13 +129,15 @@ public sealed class VeContentsOpenManagerTests : IDisposable
         SceneObject button = window.FindChild("Menu/BtnArena")!;
         SceneObject locked = window.FindChild("Menu/BtnArenaLock")!;
         locked.AddComponent<VeUIOpenWindow>();
+        Button lockedButton = locked.AddComponent<Button>();
 
+        manager.CheckContentsOpen(window);
         manager.CheckContentsOpen(window);
 
         Assert.False(button.ActiveSelf);
         Assert.True(locked.ActiveSelf);
-        locked.GetComponent<VeContentsOpenClickTarget>()!.Click();
-        Assert.Equal(new[] { "Opens at level 10." }, m_lines);
+        lockedButton.Press();
+        Assert.Equal(new[] { "Opens at level 10." }, m_boxes.Lines);
         Assert.Contains("[VeContentsOpenController/SetContentsOpen] You must destroy VeUIOpenWindow component in Menu/BtnArenaLock", m_warnings);
         m_game.Step();
         Assert.Null(locked.GetComponent<VeUIOpenWindow>());
@@ -152,13 +156,14 @@ public sealed class VeContentsOpenManagerTests : IDisposable
     {
         VeContentsOpenManager manager = Manager("[{\"Id\":41,\"OpenType\":2,\"Lv\":10,\"Btn\":\"Btn\",\"BtnDisable\":\"Lock\",\"Prefab\":\"W\"}]");
         SceneObject window = Window("W", "Btn", "Lock");
+        window.FindChild("Lock")!.AddComponent<Button>();
         m_player.Level = level;
 
         manager.CheckContentsOpen(window);
 
         Assert.Equal(open, window.FindChild("Btn")!.ActiveSelf);
         Assert.False(window.FindChild("Lock")!.ActiveSelf);
-        Assert.Null(window.FindChild("Lock")!.GetComponent<VeContentsOpenClickTarget>());
+        Assert.Equal(0, window.FindChild("Lock")!.GetComponent<Button>()!.OnClick.RuntimeListenerCount);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using System.Text;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Blackboard;
 using Xunit;
 
@@ -40,7 +41,7 @@ public sealed class VeUtilsTests : IDisposable
     [InlineData("#12", 1f, 1f, 1f, 1f)]
     public void Hex_texts_become_colours_and_bad_digits_give_white(string text, float r, float g, float b, float a)
     {
-        Assert.Equal(new Vector4(r, g, b, a), VeUtils.HexToColor(text));
+        Assert.Equal(new Color(r, g, b, a), VeUtils.HexToColor(text));
     }
 
     [Fact]
@@ -52,10 +53,34 @@ public sealed class VeUtilsTests : IDisposable
     [Fact]
     public void A_colour_string_with_a_bad_part_keeps_the_parts_before_it_and_logs()
     {
-        Assert.Equal(new Vector4(0.5f, 1f, 1f, 0.25f), VeUtils.ColorFromString("RGBA(0.5, 1, 1, 0.25)"));
+        Assert.Equal(new Color(0.5f, 1f, 1f, 0.25f), VeUtils.ColorFromString("RGBA(0.5, 1, 1, 0.25)"));
 
-        Assert.Equal(new Vector4(0.5f, 0f, 0f, 0f), VeUtils.ColorFromString("RGBA(0.5, x, 1, 1)"));
+        Assert.Equal(new Color(0.5f, 0f, 0f, 0f), VeUtils.ColorFromString("RGBA(0.5, x, 1, 1)"));
         Assert.Contains(("[TileMapEditor]Color string parsing error - 0.5, x, 1, 1", LogType.Error), m_log);
+    }
+
+    [Fact]
+    public void A_layout_snapshot_restores_the_element_except_the_depth_of_its_position()
+    {
+        RectTransform rect = UIObject.EnsureRectTransform(new SceneObject("Panel"));
+        rect.AnchorMin = new Vector2(0.1f, 0.2f);
+        rect.AnchorMax = new Vector2(0.9f, 0.8f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(-20f, -40f);
+        rect.AnchoredPosition3D = new Vector3(5f, 6f, 7f);
+        RectTransformData snapshot = VeUtils.GetRectTransformData(rect);
+
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(100f, 100f);
+        rect.AnchoredPosition3D = new Vector3(-1f, -2f, -3f);
+        VeUtils.SetRectTransformFrom(snapshot, rect);
+
+        Assert.Equal(snapshot, VeUtils.GetRectTransformData(rect));
+        Assert.Equal(new Vector3(5f, 6f, 0f), rect.AnchoredPosition3D);
+        Assert.Equal(new Vector2(0.1f, 0.2f), rect.AnchorMin);
+        Assert.Equal(default, VeUtils.GetRectTransformData(null));
     }
 
     [Theory]
