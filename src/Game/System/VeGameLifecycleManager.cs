@@ -331,6 +331,9 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
             VePlayerView.Current.OnAchieveMissionInfo(response);
             RefreshWindows("VeUIAchieveMissionMain");
         }
+        catch (OperationCanceledException)
+        {
+        }
         catch (Exception e)
         {
             VeDebug.LogException(e);
@@ -341,13 +344,16 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     {
         try
         {
-            (ZN_PROTO.ZNResult result, ZN_PROTO.AttendanceMemorialInfoRes response) =
-                await ZNApiServer.Instance.Send<ZN_PROTO.AttendanceMemorialInfoReq, ZN_PROTO.AttendanceMemorialInfoRes>(new ZN_PROTO.AttendanceMemorialInfoReq());
+            (ZN_PROTO.ZNResult result, ZN_PROTO.AttendanceMemorialInfoRes response, bool windowValid) =
+                await SendFrom<ZN_PROTO.AttendanceMemorialInfoReq, ZN_PROTO.AttendanceMemorialInfoRes>(sourceWindow, new ZN_PROTO.AttendanceMemorialInfoReq());
             if (result != ZN_PROTO.ZNResult.ZNR_SUCCESS)
                 return;
             VePlayerView.Current.SetAttendanceMemorialLastReward(response.last_reward_date);
-            if (sourceWindow != null && action != null)
+            if (windowValid && action != null)
                 action();
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (Exception e)
         {
@@ -359,18 +365,35 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     {
         try
         {
-            (ZN_PROTO.ZNResult result, ZN_PROTO.TimeMissionRes response) =
-                await ZNApiServer.Instance.Send<ZN_PROTO.TimeMissionReq, ZN_PROTO.TimeMissionRes>(new ZN_PROTO.TimeMissionReq());
+            (ZN_PROTO.ZNResult result, ZN_PROTO.TimeMissionRes response, bool windowValid) =
+                await SendFrom<ZN_PROTO.TimeMissionReq, ZN_PROTO.TimeMissionRes>(sourceWindow, new ZN_PROTO.TimeMissionReq());
             if (result != ZN_PROTO.ZNResult.ZNR_SUCCESS)
                 return;
             VePlayerView.Current.UpdateTimeMission(response.time_mission_list);
-            if (sourceWindow != null && action != null)
+            if (windowValid && action != null)
                 action();
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (Exception e)
         {
             VeDebug.LogException(e);
         }
+    }
+
+    // A request from a window reports whether that window is still valid when the answer comes.
+    private static async Task<(ZN_PROTO.ZNResult, TRes, bool)> SendFrom<TReq, TRes>(VeUIWindow? sourceWindow, TReq request)
+        where TReq : class
+        where TRes : class, new()
+    {
+        if (sourceWindow == null)
+        {
+            (ZN_PROTO.ZNResult result, TRes response) = await ZNApiServer.Instance.Send<TReq, TRes>(request);
+            return (result, response, false);
+        }
+        (ZN_PROTO.ZNResult code, TRes answer, VeUIWindowContext context) = await ZNApiServer.Instance.Send<TReq, TRes>(sourceWindow, request);
+        return (code, answer, context.IsValid);
     }
 
     /// <summary>Asks for the dungeon event's stages while such an event is in progress.</summary>
@@ -390,6 +413,9 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
                 return;
             VePlayerView.Current.UpdateEventDungeon(response.event_dungeon_grp_list);
             RefreshWindows("VeUIEventMain");
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (Exception e)
         {

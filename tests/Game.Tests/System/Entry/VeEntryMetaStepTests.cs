@@ -274,6 +274,21 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(server.BaseUrl + "/review/api", m_player.EntryMeta.GetEntryUrl());
     }
 
+    [Theory]
+    [InlineData("/api/ServerInfoReq")]
+    [InlineData("/review/api/ServerInfoReq")]
+    public async Task The_game_api_answers_under_the_entry_urls_path_segment_as_at_the_root(string path)
+    {
+        await using LocalGameServer server = await LocalGameServer.StartAsync();
+        using var http = new global::System.Net.Http.HttpClient();
+
+        using var root = await http.PostAsync(server.BaseUrl + "/ServerInfoReq", new global::System.Net.Http.StringContent("{}"));
+        using var nested = await http.PostAsync(server.BaseUrl + path, new global::System.Net.Http.StringContent("{}"));
+
+        Assert.Equal(root.StatusCode, nested.StatusCode);
+        Assert.Equal(root.Headers.GetValues("Vorn-Result"), nested.Headers.GetValues("Vorn-Result"));
+    }
+
     [Fact]
     public async Task An_http_error_status_fails_with_1001_and_the_status()
     {
