@@ -127,7 +127,8 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     public const int PauseTitleStringId = 2000163;
     public const int PauseBodyStringId = 2100032;
 
-    private const float DayCheckSeconds = 1.5f;
+    // One wait serves every round of the day checker: the checker runs for the whole session.
+    private static readonly WaitSeconds s_DayCheckWait = new(1.5f);
 
     private static readonly string[] s_LocalPushKeys =
     {
@@ -283,7 +284,7 @@ public class VeGameLifecycleManager : VeSingletonManager<VeGameLifecycleManager>
     {
         while (true)
         {
-            yield return new WaitSeconds(DayCheckSeconds);
+            yield return s_DayCheckWait;
             if (VeTime.NowOnBaseTimeZone.DayOfYear != VePlayerView.Current.TokenRefreshAt)
             {
                 _ = TodayRefresh();
