@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Rendering;
 
@@ -35,4 +36,10 @@ public struct DrawCommand
     public TextureHandle Texture;
     public ReadOnlyMemory<char> Text;
     public float FontSize;
+
+    /// <summary>Id of the material (shader and its properties) to draw with; 0 is the backend's plain look.</summary>
+    public int Material;
+
+    /// <summary>The second texture-coordinate set of the quad's vertices, read by material shaders.</summary>
+    public Vector4 Uv1;
 }

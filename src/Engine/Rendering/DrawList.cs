@@ -20,6 +20,8 @@ public sealed class DrawList
     private int _lastOrder;
     private bool _outOfOrder;
     private bool _sorted;
+    private int _material;
+    private Vector4 _uv1;
 
     public DrawList(int initialCapacity = 256)
     {
@@ -39,6 +41,16 @@ public sealed class DrawList
     /// <summary>The clip index new commands get; 0 when no scissor is pushed.</summary>
     public int CurrentClipIndex => _clipDepth == 0 ? 0 : _clipStack[_clipDepth - 1];
 
+    /// <summary>The material id new commands get; 0 is the plain look.</summary>
+    public int CurrentMaterial => _material;
+
+    /// <summary>Draws the commands that follow with a material and second uv set until set again (0: plain).</summary>
+    public void SetMaterial(int material, Vector4 uv1 = default)
+    {
+        _material = material;
+        _uv1 = uv1;
+    }
+
     public void Clear()
     {
         _count = 0;
@@ -47,6 +59,8 @@ public sealed class DrawList
         _lastOrder = int.MinValue;
         _outOfOrder = false;
         _sorted = true;
+        _material = 0;
+        _uv1 = default;
     }
 
     public void FillRect(in RectF rect, Color32 color, int order = 0, float rotation = 0f)
@@ -204,6 +218,8 @@ public sealed class DrawList
         c.ClipIndex = CurrentClipIndex;
         c.Color = Color32.White;
         c.BorderScale = 1f;
+        c.Material = _material;
+        c.Uv1 = _uv1;
         return ref c;
     }
 }

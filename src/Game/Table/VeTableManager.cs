@@ -50,6 +50,7 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
         Blackboard = new BlackboardType { Log = new VeBlackboardLog() };
         s_ArgumentBoard = Blackboard.Without(MethodObjectName);
         Blackboard.SetStaticVar("Logic", new BLogicObject());
+        VeGameBlackboardObjects.Register(Blackboard);
     }
 
     public override void OnUnloadGame()

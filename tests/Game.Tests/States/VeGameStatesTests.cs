@@ -106,8 +106,8 @@ public sealed class VeGameStatesTests : IDisposable
         Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, data.User.GuildGrade.Value);
         Assert.True(data.User.TodayGuildLoginRewarded.Value);
         Assert.Equal(3, data.User.LastGuildLandWarGrade);
-        Assert.Equal("Oak", data.Guild!.guild_name);
-        Assert.Single(data.GuildMembers);
+        Assert.Equal("Oak", data.Guild.Name.Value);
+        Assert.Single(data.SimpleGuildMember);
         Assert.Equal(123, data.GuildRaidEndAt);
         Assert.Single(scene.Sends);
     }
@@ -119,6 +119,8 @@ public sealed class VeGameStatesTests : IDisposable
         scene.Sends[0].Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 0 });
 
         Assert.NotNull(scene.UI.Get<VeUIGuildMain>());
+        // A send made as the caller resumes goes out at the next update.
+        scene.Step();
         Assert.Equal(2, scene.Sends.Count);
         Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
 

@@ -11,5 +11,8 @@ public static class LocalServerModules
     public static IEnumerable<ILocalServerModule> CreateBuiltIn()
     {
         yield return new HealthModule();
+        yield return new Assets.AssetServerModule();
+        yield return new Noti.NotiServerModule();
+        yield return new Api.GameApiModule();
     }
 }

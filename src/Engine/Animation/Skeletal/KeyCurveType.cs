@@ -1,0 +1,8 @@
+namespace Engine.Animation.Skeletal;
+
+public enum KeyCurveType : byte
+{
+    Linear,
+    Stepped,
+    Bezier,
+}

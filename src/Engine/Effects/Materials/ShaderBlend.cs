@@ -1,0 +1,7 @@
+namespace Engine.Effects;
+
+public enum ShaderBlend : byte
+{
+    Alpha,
+    Additive,
+}

@@ -1,0 +1,8 @@
+using System.Threading.Tasks;
+
+namespace Tandrel.FileDownloader;
+
+internal interface ITask<T>
+{
+    Task<T> RunAsync();
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+public enum CommandCategory
+{
+    Console = 0,
+    Dev = 1,
+    ApiServer = 2,
+    Query = 3,
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public interface IConsoleCommand : IConsoleManifest
+{
+    EConsoleCommandResult Execute(VeCommandParam param);
+}

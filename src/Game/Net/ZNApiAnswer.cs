@@ -1,0 +1,26 @@
+using System;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>What one attempt brought back: a transport error, or an HTTP answer, or a stand-in's record.</summary>
+internal readonly struct ZNApiAnswer
+{
+    public string? TransportError { get; init; }
+
+    public int Status { get; init; }
+
+    public string? ResultHeader { get; init; }
+
+    public bool Compressed { get; init; }
+
+    public byte[] Body { get; init; }
+
+    public bool IsStandIn { get; init; }
+
+    public ZNResult StandInResult { get; init; }
+
+    public object? StandInResponse { get; init; }
+
+    public static ZNApiAnswer Failed(string error) => new() { TransportError = error, Body = Array.Empty<byte>() };
+}

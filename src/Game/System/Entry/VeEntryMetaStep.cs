@@ -1,0 +1,142 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+using System.Net.Http;
+using System.Text.Json;
+using System.Threading;
+using System.Threading.Tasks;
+using BlackboardType = Tandrel.Blackboard.Blackboard;
+
+namespace Game;
+
+/// <summary>
+/// The title flow's entry step: fetches the entry file of the build's platform, keeps the sections that
+/// apply to this build in their order, merges them into a new <see cref="VeEntryMeta"/> and stores it in the
+/// player data together with the store-review flag.
+/// </summary>
+public static class VeEntryMetaStep
+{
+    public const string DefaultSectionKey = "Default";
+
+    private static readonly HttpClient s_Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    /// <summary>How long the download may take before it counts as a transport failure.</summary>
+    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    public static Task<VeEntryMetaResult> RunAsync(CancellationToken cancellationToken = default)
+    {
+        return RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
+    }
+
+    public static async Task<VeEntryMetaResult> RunAsync(string url, CancellationToken cancellationToken = default)
+    {
+        byte[] body;
+        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken))
+        {
+            timeout.CancelAfter(Timeout);
+            try
+            {
+                using HttpResponseMessage response = await s_Http.GetAsync(url, timeout.Token);
+                if (!response.IsSuccessStatusCode)
+                    return VeEntryMetaResult.HttpFailed(url, (int)response.StatusCode);
+                body = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+            }
+            catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+            {
+                return VeEntryMetaResult.NetworkFailed(url, "The request timed out.");
+            }
+            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or System.IO.IOException)
+            {
+                return VeEntryMetaResult.NetworkFailed(url, e.Message);
+            }
+        }
+        return Apply(url, body);
+    }
+
+    /// <summary>Parses and merges a downloaded entry file; the record is stored in the player data at once.</summary>
+    public static VeEntryMetaResult Apply(string url, ReadOnlySpan<byte> body)
+    {
+        if (body.Length >= 3 && body[0] == 0xEF && body[1] == 0xBB && body[2] == 0xBF)
+            body = body[3..];
+        JsonDocument document;
+        try
+        {
+            if (body.IsEmpty)
+                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+            document = JsonDocument.Parse(body.ToArray());
+        }
+        catch (JsonException)
+        {
+            return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+
+            var meta = new VeEntryMeta();
+            VePlayerView player = VePlayerView.Current;
+            player.EntryMeta = meta;
+
+            // Entry-file text comes from outside: it may read the game's objects but never call their actions.
+            BlackboardType board = VeTableManager.Blackboard.Without(VeTableManager.MethodObjectName);
+            List<JsonProperty> sections = SortSections(document.RootElement);
+            var applied = sections.Where(section => Applies(section.Name, board)).ToList();
+            if (applied.Count == 0)
+                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.NoMatchingKey);
+
+            foreach (JsonProperty section in applied)
+                meta.FromJson(section.Value);
+            meta.Resolve(board);
+            meta.Print();
+
+            // The client cannot go on without both addresses; a file that leaves one unset is malformed.
+            if (string.IsNullOrEmpty(meta.EntryUrl) || string.IsNullOrEmpty(meta.AssetUrl)
+                || string.IsNullOrEmpty(meta.GetEntryUrl()) || string.IsNullOrEmpty(meta.GetAssetUrl()))
+                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+
+            player.IsIOSReview = meta.IsIosReview();
+            return VeEntryMetaResult.Ok(url, meta);
+        }
+    }
+
+    /// <summary>The object members in application order: "Default" (exact case) first, then by "Order", file order within one order.</summary>
+    public static List<JsonProperty> SortSections(JsonElement root)
+    {
+        return root.EnumerateObject()
+            .Where(member => member.Value.ValueKind == JsonValueKind.Object)
+            .OrderBy(OrderOf)
+            .ToList();
+    }
+
+    private static int OrderOf(JsonProperty section)
+    {
+        if (section.Name == DefaultSectionKey)
+            return -1;
+        int order = 0;
+        VeEntryMeta.TryGetInt(section.Value, "Order", ref order);
+        return order;
+    }
+
+    /// <summary>Whether a section key applies to this build.</summary>
+    public static bool Applies(string key, BlackboardType blackboard)
+    {
+        if (key.Equals(DefaultSectionKey, StringComparison.OrdinalIgnoreCase))
+            return true;
+        if (key.StartsWith('$'))
+            return blackboard.GetBoolFromExpr(key)?.Value == true;
+        if (key.Length < 2)
+            return false;
+        VeConfig config = VeConfigManager.Current;
+        string version = char.ToUpperInvariant(key[0]) switch
+        {
+            'R' => config.Revision,
+            'E' => config.EntryMetaVersion,
+            'V' => config.StoreVersion,
+            _ => "",
+        };
+        return version.Length > 0 && key.AsSpan(1).Equals(version, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Game;
+
+/// <summary>The outcome codes of the client's own steps (start-up, downloads, login).</summary>
+public enum VeSystemResultCode
+{
+    Success = 0,
+    Server_UnknownMessage = 1,
+    UnknownResult = 9999,
+    EntryMeta_NetworkFailed = 1000,
+    EntryMeta_HttpFailed = 1001,
+    EntryMeta_Exception = 1002,
+    AssetBundle_NetworkFailed = 2000,
+    AssetBundle_HttpFailed = 2001,
+    AssetBundle_Exception = 2002,
+    AssetBundle_DownloadRejected = 2003,
+    AssetBundle_DiskFull = 2004,
+    AssetBundle_CheckFileException = 2005,
+    AssetBundle_CheckFileCrcException = 2006,
+    AssetBundle_DownloadFileException = 2007,
+    AssetBundle_DownloadFileNetworkFailed = 2008,
+    AssetBundle_DownloadFileHttpFailed = 2009,
+    AssetBundle_DownloadFileNotFound = 2010,
+    AssetBundle_LoadFailed = 2011,
+    AssetBundle_InvalidMetaFile = 2012,
+    AssetBundle_UploadedWhileDownloading = 2013,
+    AssetBundle_Canceled = 2014,
+    AssetBundle_InvalidOndemandMetaFile = 2015,
+    Json_LoadFailed = 2016,
+    Json_DownloadFailed = 2017,
+    Json_ServerNotResponse = 2018,
+    GamePot_LoginFailed = 3000,
+    GamePot_LoginCanceled = 3001,
+    GamePot_LinkFailed = 3002,
+    Morvik_LoginFailed = 4000,
+    Morvik_HttpFailed = 4001,
+    Morvik_LoginSuccess = 4002,
+    Amazon_LoginFailed = 5000,
+}

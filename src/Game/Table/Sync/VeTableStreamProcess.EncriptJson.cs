@@ -1,0 +1,41 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+
+namespace Game;
+
+public partial class VeTableStreamProcess
+{
+    /// <summary>Moves the extracted tables into the store, each encrypted with the store key.</summary>
+    public sealed class EncriptJson
+    {
+        private readonly List<string> _zipFileNames;
+
+        public EncriptJson(IEnumerable<string> zipFileNames)
+        {
+            _zipFileNames = new List<string>(zipFileNames);
+        }
+
+        /// <summary>The bundle's description goes to the store as received; a bundle without one leaves it empty.</summary>
+        public void CopyBundleInfo(string folder)
+        {
+            string path = Path.Combine(folder, _metaInfoFileName);
+            string text = File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
+            VeTableStreamWriter.Write(_metaInfoFileName, text);
+        }
+
+        /// <summary>A table that cannot be read fails the whole pass, so that no store is ever described with a hole in it.</summary>
+        public void CopyAndEncriptJson(string folder)
+        {
+            string key = VeTableSettings.Current.StoreKey;
+            foreach (string name in _zipFileNames)
+            {
+                if (!IsFlatFileName(name))
+                    throw new InvalidDataException("Not a file of the store: " + name);
+                string text = File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
+                VeTableStreamWriter.Write(name, AES.Encrypt(text, key));
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum EMessageBox
+{
+    Ok = 0,
+    Ok_Cancel = 1,
+}

@@ -1,0 +1,13 @@
+using System.Collections.Generic;
+using LocalServer.Api.Handlers;
+
+namespace LocalServer.Api;
+
+/// <summary>The built-in handler groups, in registration order. Each feature adds its own line.</summary>
+public static class GameApiHandlerGroups
+{
+    public static IEnumerable<IGameApiHandlerGroup> CreateBuiltIn()
+    {
+        yield return new LoginHandlers();
+    }
+}

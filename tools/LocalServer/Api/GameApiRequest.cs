@@ -1,0 +1,7 @@
+using System;
+using System.Collections.Generic;
+
+namespace LocalServer.Api;
+
+/// <summary>A request the game API received, kept in memory for tests; never written to a log.</summary>
+public sealed record GameApiRequest(string ClassName, IReadOnlyDictionary<string, string> Headers, byte[] Body, DateTime ReceivedAtUtc);
