@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
@@ -155,6 +156,41 @@ public sealed class LayoutGroupTests
 
         Assert.Equal(new Vector2(123f, 45f), ignored.AnchoredPosition);
         Assert.Equal(50f, TopLeftRelative(group, 2).Y, 3);
+    }
+
+    [Fact]
+    public void A_forced_update_runs_the_layout_steps_then_the_render_steps_with_their_completion_callbacks()
+    {
+        using var kit = new UiTestKit();
+        RectTransform group = Group(kit, new Vector2(300f, 300f), out SceneObject obj);
+        obj.AddComponent<VerticalLayoutGroup>();
+        var element = obj.AddComponent<UpdateProbe>();
+        var rebuilt = new List<string>();
+        LayoutRebuilder.LayoutRebuilt += root => rebuilt.Add(root.SceneObject.Name);
+        kit.RunLayout();
+        element.Journal.Clear();
+        rebuilt.Clear();
+
+        CanvasUpdateRegistry.RegisterCanvasElementForLayoutRebuild(element);
+        CanvasUpdateRegistry.RegisterCanvasElementForGraphicRebuild(element);
+        kit.Create("Child", group);
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(["Prelayout", "Layout", "PostLayout", "layout complete", "PreRender", "LatePreRender", "graphics complete"], element.Journal);
+        Assert.Equal(["Group"], rebuilt);
+    }
+
+    private sealed class UpdateProbe : Component, ICanvasElement
+    {
+        public List<string> Journal { get; } = new();
+
+        public void Rebuild(CanvasUpdate executing) => Journal.Add(executing.ToString());
+
+        public void LayoutComplete() => Journal.Add("layout complete");
+
+        public void GraphicUpdateComplete() => Journal.Add("graphics complete");
+
+        public bool IsDestroyed() => !IsAlive;
     }
 
     private static RectTransform Group(UiTestKit kit, Vector2 size, out SceneObject obj)

@@ -196,6 +196,28 @@ public sealed class TemplateTests
         Assert.Same(gold, image.Sprite);
     }
 
+    [Fact]
+    public void A_template_that_nests_itself_stops_at_the_nesting_limit_without_flooding_the_scene()
+    {
+        using var fixture = new Fixture();
+        fixture.Assets.Register("UI/Loop", UiTemplate.Parse("""
+            {"root": {"name": "Loop", "children": [{"name": "A", "template": "UI/Loop"}, {"name": "B", "template": "UI/Loop"}]}}
+            """, "UI/Loop"));
+        SceneObject root = fixture.Kit.Loader.Instantiate("UI/Loop", fixture.Kit.Root)!;
+
+        Assert.NotNull(root);
+        Assert.InRange(Count(root.Transform), 2, TemplateLoader.MaxObjects + 1);
+        Assert.Single(fixture.Kit.Loader.LastMessages, m => m.Contains("objects: the rest of the template is skipped"));
+
+        static int Count(Transform t)
+        {
+            int n = 1;
+            for (int i = 0; i < t.ChildCount; i++)
+                n += Count(t.GetChild(i));
+            return n;
+        }
+    }
+
     [Theory]
     [InlineData("", "the document is empty")]
     [InlineData("{ not json", "not valid JSON")]
