@@ -25,8 +25,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         try
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib_cs.Raylib.InitAudioDevice();
-            if (Raylib_cs.Raylib.IsAudioDeviceReady())
+            bool ready = false;
+            NativeStderr.Silenced(() =>
+            {
+                Raylib_cs.Raylib.InitAudioDevice();
+                ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+            });
+            if (ready)
                 return new RaylibAudioDevice();
             Raylib_cs.Raylib.CloseAudioDevice();
         }

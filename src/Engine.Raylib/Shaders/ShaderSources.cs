@@ -84,7 +84,8 @@ internal static class ShaderSources
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec2 p = fragTexCoord * 8.0;
-            float n = noise(p) * 0.6 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.1;
+            // Layered noise bunches up round one half; spreading it out makes the ratio burn away evenly.
+            float n = smoothstep(0.25, 0.75, noise(p) * 0.6 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.1);
             float ratio = clamp(_Ratio, 0.0, 1.0);
             if (ratio >= 1.0 || n < ratio)
                 discard;
