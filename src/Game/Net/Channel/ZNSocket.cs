@@ -50,6 +50,9 @@ public sealed partial class ZNSocket
 
     public int QueueCount => concurrentQueue.Count;
 
+    /// <summary>Looks a host name up; the system's resolver unless a test puts another in its place.</summary>
+    public Func<string, CancellationToken, Task<IPAddress[]>> HostResolver { get; set; } = Dns.GetHostAddressesAsync;
+
     /// <summary>
     /// Starts an attempt and completes when it has ended (connected, failed or skipped); never throws. While an
     /// attempt runs, including its name lookup, a call only changes the remembered address and port.
@@ -215,14 +218,14 @@ public sealed partial class ZNSocket
         }
     }
 
-    private static async Task<IPAddress?> Resolve(string? host)
+    private async Task<IPAddress?> Resolve(string? host)
     {
         if (string.IsNullOrWhiteSpace(host))
             return null;
         if (IPAddress.TryParse(host, out IPAddress? literal))
             return literal;
         // Off the main thread: a slow resolver must not hold a frame.
-        IPAddress[] found = await Dns.GetHostAddressesAsync(host).ConfigureAwait(false);
+        IPAddress[] found = await HostResolver(host, CancellationToken.None).ConfigureAwait(false);
         IPAddress? v6 = null;
         foreach (IPAddress candidate in found)
         {
