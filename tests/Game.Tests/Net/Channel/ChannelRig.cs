@@ -148,6 +148,32 @@ public sealed class ChannelRig : IDisposable
         VeTableManager.Instance.IsLoaded = true;
     }
 
+    /// <summary>
+    /// The strings, content-unlock row and party raid the handlers read, with the party raid unlocked; the
+    /// windows of the lobby and the guild open when asked.
+    /// </summary>
+    public void UseGameWorld(bool openWindows)
+    {
+        LoadStrings(
+            (ZNChannelSocket.StrGuildMemberLogin, "$0 logged in"),
+            (ZNChannelSocket.StrPartyRaidOpen, "$0 opened $1"),
+            (ZNChannelSocket.StrNotice, "Notice"),
+            (ZNChannelSocket.StrShopFirstReward, "First reward"),
+            (9001, "Raid One"));
+        VeTableManager.ContentsOpen = new VeTableContentsOpen("ContentsOpen");
+        VeTableManager.ContentsOpen.Parse("[{\"Id\":22,\"OpenType\":1}]");
+        VeTableManager.PartyRaid = new VeTablePartyRaid("PartyRaid");
+        VeTableManager.PartyRaid.Parse("[{\"Id\":1,\"Name\":9001}]");
+        Channel.Links.ContentsOpenCheck = id => id == ZNChannelSocket.PartyRaidContentId;
+        if (openWindows)
+        {
+            VeUIManager.Instance.Open<VeUIHome>("Home/Home_Main", EUIOpenType.Body, null);
+            VeUIManager.Instance.Open<VeUIGuildMain>("Guild/Guild_Main", EUIOpenType.Body, null);
+        }
+        lock (Logs)
+            Logs.Clear();
+    }
+
     public List<string> Errors()
     {
         var errors = new List<string>();
