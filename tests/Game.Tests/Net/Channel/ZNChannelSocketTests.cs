@@ -168,6 +168,21 @@ public sealed class ZNChannelSocketTests : IDisposable
         m_rig.PumpUntil(() => m_rig.Noti.LoginCount == 1);
     }
 
+    [Fact]
+    public void Unloading_closes_the_connection_and_ends_the_reconnects_until_the_next_login()
+    {
+        m_rig.ConnectAndLogin();
+
+        m_rig.Channel.OnUnloadGame();
+        m_rig.WaitUntil(() => m_rig.Noti.OpenSessionCount == 0);
+        m_rig.Step(30, 0.5);
+        Assert.Equal(1, m_rig.Noti.ConnectionCount);
+        Assert.False(m_rig.Socket.IsConnected);
+
+        m_rig.ConnectAndLogin();
+        Assert.Equal(2, m_rig.Noti.LoginCount);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
