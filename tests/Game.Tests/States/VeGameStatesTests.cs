@@ -125,7 +125,6 @@ public sealed class VeGameStatesTests : IDisposable
         Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
 
         scene.Sends[1].Reply(ZNResult.ZNR_SUCCESS, new GuildApplyInfoRes { apply_guild = new GuildProto() });
-        scene.Step();
         Assert.True(VeDataManager.Instance.IsApplyGuild);
     }
 
