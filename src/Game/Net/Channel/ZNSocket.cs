@@ -133,6 +133,12 @@ public sealed partial class ZNSocket
         }
     }
 
+    /// <summary>Starts <see cref="Connect"/> without waiting for it.</summary>
+    public void ConnStart(string? ip, int port)
+    {
+        _ = Connect(ip, port);
+    }
+
     /// <summary>True when no new attempt is wanted: no address, no usable port, connected or connecting.</summary>
     public bool CheckConnect()
     {
@@ -269,10 +275,9 @@ public sealed partial class ZNSocket
             Memory<byte> room;
             lock (gate)
             {
-                if (!ReferenceEquals(socket, workSocket) || !IsConnected)
+                if (!ReferenceEquals(socket, workSocket))
                 {
-                    if (!ReferenceEquals(socket, workSocket))
-                        workSocket.Dispose();
+                    workSocket.Dispose();
                     return;
                 }
                 room = recvResolver.FreeSpace;
