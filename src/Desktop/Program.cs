@@ -56,5 +56,6 @@ public static class Program
     {
         TestCardView.RegisterScene();
         Game.GameScenes.Register();
+        Scenes.UiDemoScene.Register();
     }
 }

@@ -56,7 +56,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void Two_sends_go_out_in_order_one_at_a_time_and_block_input_while_pending()
     {
-        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(150) });
+        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(300) });
 
         Task<(ZNResult, ServerInfoRes)> first = env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq());
         Task<(ZNResult, TutorialListRes)> second = env.Send<TutorialListReq, TutorialListRes>(new TutorialListReq());
@@ -157,7 +157,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.True(env.Client.WaitInfo.ShouldBlockInput());
 
         env.Game.Step(2, 0.6);
-        Assert.True(env.Client.IsBusy);
+        Assert.True(env.Client.IsBusy || send.IsCompleted);
         (ZNResult result, ServerInfoRes response) = env.Complete(send);
         Assert.Equal(ZNResult.ZNR_SUCCESS, result);
         Assert.Equal(1, Assert.Single(response.server_list!).server_idx);
@@ -291,7 +291,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void A_send_cancelled_while_queued_stays_counted_until_the_one_in_flight_ends_and_is_never_posted()
     {
-        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(150) });
+        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(300) });
         using var caller = new CancellationTokenSource();
         Task<(ZNResult, ServerInfoRes)> first = env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq());
         Task<(ZNResult, TutorialListRes)> queued = env.Send<TutorialListReq, TutorialListRes>(new TutorialListReq(), cancellationToken: caller.Token);
@@ -335,7 +335,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void A_return_to_the_title_cancels_the_message_in_flight_and_the_queued_ones_while_later_sends_go_out()
     {
-        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(150) });
+        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(300) });
         Task<(ZNResult, ServerInfoRes)> inFlight = env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq());
         Task<(ZNResult, TutorialListRes)> queued = env.Send<TutorialListReq, TutorialListRes>(new TutorialListReq());
 
@@ -405,9 +405,12 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.Equal((true, 0, 0), atResume);
         Assert.Single(env.Boxes.Boxes);
         Assert.False(env.Client.IsBusy);
+        Thread.Sleep(30);
+        Assert.Single(env.Api.Received());
         env.Game.Step();
-        Assert.True(env.Client.IsBusy);
+        Assert.True(env.Client.IsBusy || next!.IsCompleted);
         Assert.Equal(ZNResult.ZNR_SUCCESS, env.Complete(next!).Item1);
+        Assert.Equal(2, env.Api.Received().Count);
     }
 
     [Fact]

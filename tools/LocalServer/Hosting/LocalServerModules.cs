@@ -12,6 +12,7 @@ public static class LocalServerModules
     {
         yield return new HealthModule();
         yield return new Assets.AssetServerModule();
+        yield return new Noti.NotiServerModule();
         yield return new Api.GameApiModule();
     }
 }

@@ -304,7 +304,8 @@ public sealed class AnimationState
                 if ((uint)line.Target >= (uint)skeleton.Slots.Length || !line.Sample(time, out Vector4 v))
                     return;
                 Slot slot = skeleton.Slots[line.Target];
-                slot.Color += (v - slot.Color) * w;
+                Vector4 c = ColorMath.ToVector(slot.Color);
+                slot.Color = ColorMath.ToColor(c + (v - c) * w);
                 return;
             }
             case TimelineKind.Attachment:

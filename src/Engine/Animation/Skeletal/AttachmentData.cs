@@ -1,5 +1,5 @@
-using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -31,7 +31,7 @@ public sealed class AttachmentData
     public float Height { get; set; }
 
     /// <summary>Tint multiplied with the slot and skeleton colours (0..1 channels).</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Path of the image as written in the skeleton file; empty for a plain rectangle.</summary>
     public string ImagePath { get; set; } = "";

@@ -1,5 +1,5 @@
 using System;
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -39,7 +39,7 @@ public sealed class Skeleton
     public Slot[] DrawOrder { get; }
 
     /// <summary>Multiplied with every slot's colour (RGBA, 0..1); its alpha fades the whole skeleton.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     public float X { get; set; }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Effects;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -15,15 +16,15 @@ public static class SkeletonDrawer
     /// <param name="skeletonToReference">Skeleton space to the list's reference space (y down).</param>
     /// <param name="tint">Multiplied with skeleton, slot and attachment colours (RGBA 0..1).</param>
     /// <param name="overrides">Replacement materials by shared material; may be null.</param>
-    public static void Draw(Skeleton skeleton, DrawList list, in Matrix4x4 skeletonToReference, int order, Vector4 tint,
+    public static void Draw(Skeleton skeleton, DrawList list, in Matrix4x4 skeletonToReference, int order, Color tint,
         Material? material, IReadOnlyDictionary<Material, Material>? overrides)
     {
         Material? drawn = material;
         if (material is not null && overrides is not null && overrides.Count > 0 && overrides.TryGetValue(material, out Material? replacement))
             drawn = replacement;
         list.SetMaterial(drawn is null || drawn.IsDestroyed ? 0 : drawn.Id);
-        Vector4 skeletonColor = skeleton.Color * tint;
-        if (skeletonColor.W <= 0f)
+        Color skeletonColor = skeleton.Color * tint;
+        if (skeletonColor.A <= 0f)
             return;
         Slot[] slots = skeleton.DrawOrder;
         for (int i = 0; i < slots.Length; i++)
@@ -32,10 +33,10 @@ public static class SkeletonDrawer
             AttachmentData? a = slot.Attachment;
             if (a is null || a.Width == 0f || a.Height == 0f)
                 continue;
-            Vector4 c = skeletonColor * slot.Color * a.Color;
-            if (c.W <= 0.002f)
+            Color c = skeletonColor * slot.Color * a.Color;
+            if (c.A <= 0.002f)
                 continue;
-            DrawAttachment(list, slot.Bone, a, skeletonToReference, order, Color32.FromFloats(c.X, c.Y, c.Z, c.W));
+            DrawAttachment(list, slot.Bone, a, skeletonToReference, order, c.ToColor32());
         }
     }
 

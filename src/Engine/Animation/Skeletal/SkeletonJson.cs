@@ -2,9 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -222,9 +222,9 @@ public static class SkeletonJson
                         t = new Timeline(TimelineKind.Color, slot.Index, keys.Count);
                         for (int i = 0; i < keys.Count; i++)
                         {
-                            Vector4 c = Colour(keys[i], "color");
+                            Color c = Colour(keys[i], "color");
                             float time = Time(keys[i], name);
-                            t.SetKey(i, time, c.X, c.Y, c.Z, c.W, Curve(keys[i], name));
+                            t.SetKey(i, time, c.R, c.G, c.B, c.A, Curve(keys[i], name));
                             duration = Math.Max(duration, time);
                         }
                     }
@@ -402,13 +402,13 @@ public static class SkeletonJson
         return (float)d;
     }
 
-    private static Vector4 Colour(JsonElement e, string property)
+    private static Color Colour(JsonElement e, string property)
     {
         string? text = OptString(e, property);
         if (text is null)
-            return Vector4.One;
+            return Color.White;
         if (!Color32.TryParseHex(text, out Color32 c))
             throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"{text}\" is not a colour"));
-        return new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        return Color.FromColor32(c);
     }
 }

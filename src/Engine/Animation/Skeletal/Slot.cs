@@ -1,4 +1,4 @@
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -18,7 +18,7 @@ public sealed class Slot
 
     public string Name => Data.Name;
 
-    public Vector4 Color { get; set; }
+    public Color Color { get; set; }
 
     public AttachmentData? Attachment { get; set; }
 

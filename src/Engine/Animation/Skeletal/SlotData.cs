@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
 
@@ -22,7 +22,7 @@ public sealed class SlotData
 
     public BoneData Bone { get; }
 
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The attachment shown in the setup pose; null shows nothing.</summary>
     public string? AttachmentName { get; set; }

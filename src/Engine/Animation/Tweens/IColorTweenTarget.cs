@@ -1,9 +1,9 @@
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Animation;
 
 /// <summary>Something with an RGBA colour (0..1 channels) that alpha and colour tweens can drive.</summary>
 public interface IColorTweenTarget
 {
-    Vector4 TweenColor { get; set; }
+    Color TweenColor { get; set; }
 }

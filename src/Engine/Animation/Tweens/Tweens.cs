@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Animation;
 
@@ -46,6 +47,41 @@ public static class Tweens
         return Start(TweenKind.RotateLocal, obj, null, new Vector4(q.X, q.Y, q.Z, q.W), duration);
     }
 
+    /// <summary>Moves a rect transform's anchored position (the UI's own placement).</summary>
+    public static TweenHandle MoveAnchored(RectTransform target, Vector2 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Start(TweenKind.MoveAnchored, target.SceneObject, target, new Vector4(to.X, to.Y, target.AnchoredPosition3D.Z, 0f), duration);
+    }
+
+    /// <summary>Moves a rect transform's anchored position including its depth.</summary>
+    public static TweenHandle MoveAnchored(RectTransform target, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Start(TweenKind.MoveAnchored, target.SceneObject, target, new Vector4(to, 0f), duration);
+    }
+
+    /// <summary>
+    /// Fades a UI graphic's colour alpha, a canvas group's alpha (the whole subtree) or any other colour-bearing
+    /// component (a skeleton, a sprite renderer).
+    /// </summary>
+    public static TweenHandle Alpha(Component target, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!TweenTargets.CanFade(target))
+            throw new ArgumentException($"{target.GetType().Name} has no alpha to tween.", nameof(target));
+        return Start(TweenKind.Alpha, target.SceneObject, target, new Vector4(to, 0f, 0f, 0f), duration);
+    }
+
+    /// <summary>Tweens a UI graphic's colour, or another colour-bearing component's.</summary>
+    public static TweenHandle Color(Component target, Color to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!TweenTargets.CanColor(target))
+            throw new ArgumentException($"{target.GetType().Name} has no colour to tween.", nameof(target));
+        return Start(TweenKind.Color, target.SceneObject, target, ColorMath.ToVector(to), duration);
+    }
+
     /// <summary>Fades the alpha of a colour-bearing target; <paramref name="owner"/> is the object it belongs to.</summary>
     public static TweenHandle Alpha(SceneObject owner, IColorTweenTarget target, float to, float duration)
     {
@@ -53,10 +89,10 @@ public static class Tweens
         return Start(TweenKind.Alpha, owner, target, new Vector4(to, 0f, 0f, 0f), duration);
     }
 
-    public static TweenHandle Color(SceneObject owner, IColorTweenTarget target, Vector4 to, float duration)
+    public static TweenHandle Color(SceneObject owner, IColorTweenTarget target, Color to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Start(TweenKind.Color, owner, target, to, duration);
+        return Start(TweenKind.Color, owner, target, ColorMath.ToVector(to), duration);
     }
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/> each frame.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Effects;
 
@@ -19,7 +20,7 @@ public sealed class Material
     public const string ColorProperty = "_Color";
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector4> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> textureTransforms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureHandle> textures = new(StringComparer.Ordinal);
@@ -74,7 +75,7 @@ public sealed class Material
     public int RenderQueue { get; set; }
 
     /// <summary>The tint colour (<c>_Color</c>), white by default.</summary>
-    public Vector4 Color
+    public Color Color
     {
         get => GetColor(ColorProperty);
         set => SetColor(ColorProperty, value);
@@ -111,15 +112,15 @@ public sealed class Material
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out float v) ? v : fallback;
 
     /// <summary>Sets an RGBA colour with 0..1 channels.</summary>
-    public void SetColor(string name, Vector4 value)
+    public void SetColor(string name, Color value)
     {
-        if (colors.TryGetValue(name, out Vector4 old) && old == value)
+        if (colors.TryGetValue(name, out Color old) && old == value)
             return;
         colors[name] = value;
         Version++;
     }
 
-    public Vector4 GetColor(string name) => colors.TryGetValue(name, out Vector4 v) ? v : Vector4.One;
+    public Color GetColor(string name) => colors.TryGetValue(name, out Color v) ? v : Color.White;
 
     public void SetVector(string name, Vector4 value)
     {
@@ -183,7 +184,7 @@ public sealed class Material
     /// <summary>The float properties (for backends that upload them all).</summary>
     public Dictionary<string, float>.Enumerator Floats => floats.GetEnumerator();
 
-    public Dictionary<string, Vector4>.Enumerator Colors => colors.GetEnumerator();
+    public Dictionary<string, Color>.Enumerator Colors => colors.GetEnumerator();
 
     public Dictionary<string, Vector4>.Enumerator Vectors => vectors.GetEnumerator();
 

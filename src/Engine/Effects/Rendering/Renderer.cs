@@ -2,15 +2,17 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine.Effects;
 
 /// <summary>
-/// A component drawn in the world (skeleton, particles, textured quad). It draws with its sorting order,
-/// only while visible, and with its shared materials; <see cref="Material"/> makes a private copy of the
-/// first one on first use, which is destroyed with the renderer.
+/// A component drawn in the world (skeleton, particles, textured quad) by every camera whose culling mask
+/// holds its object's layer, at its sorting order and only while visible. It draws with its shared
+/// materials; <see cref="Material"/> makes a private copy of the first one on first use, which is destroyed
+/// with the renderer.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IWorldRenderer
 {
     private readonly List<Material> sharedMaterials = new(1);
     private Material? instance;
@@ -82,21 +84,37 @@ public abstract class Renderer : Component
     /// </summary>
     public abstract void Draw(DrawList list, in Matrix4x4 worldToReference, int order, float alpha);
 
+    int IWorldRenderer.Layer => SceneObject.Layer;
+
+    bool IWorldRenderer.IsVisible => IsDrawn;
+
+    void IWorldRenderer.Draw(in UIDrawContext context)
+    {
+        try
+        {
+            Draw(context.List, context.WorldToReference, context.Order, context.Alpha);
+        }
+        finally
+        {
+            context.List.SetMaterial(0);
+        }
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        WorldRenderers.Add(this);
+        UISystem.Current.AddWorldRenderer(this);
     }
 
     protected override void OnDisable()
     {
-        WorldRenderers.Remove(this);
+        UISystem.CurrentOrNull?.RemoveWorldRenderer(this);
         base.OnDisable();
     }
 
     protected override void OnDestroy()
     {
-        WorldRenderers.Remove(this);
+        UISystem.CurrentOrNull?.RemoveWorldRenderer(this);
         instance?.Destroy();
         instance = null;
         base.OnDestroy();

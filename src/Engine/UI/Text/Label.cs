@@ -356,7 +356,7 @@ public class Label : Graphic, ILayoutElement
     {
         context.List.DrawText(run, topLeft, size, color, context.Order);
         if (bold)
-            context.List.DrawText(run, topLeft + new Vector2(MathF.Max(1f, size * 0.045f), 0f), size, color, context.Order);
+            context.List.DrawText(run, topLeft + new Vector2(MathF.Max(0.5f, size * 0.025f), 0f), size, color, context.Order);
     }
 
     private static Color32 Tinted(Color32 c, Color tint, float alpha)

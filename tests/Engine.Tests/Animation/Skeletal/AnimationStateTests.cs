@@ -131,7 +131,7 @@ public sealed class AnimationStateTests
         state.DefaultMix = 0.4f;
         state.SetAnimation(0, "hold", true);
         state.Update(0.1f);
-        TrackEntry mixed = state.SetAnimation(0, "swing", false);
+        TrackEntry mixed = state.SetAnimation(0, "swing", false)!;
         state.Update(0.2f);
 
         // Half way through the mix: halfway between hold (90) and swing at 0.2 s (18).
@@ -144,7 +144,7 @@ public sealed class AnimationStateTests
     public void A_higher_track_is_laid_over_with_its_alpha()
     {
         state.SetAnimation(0, "swing", false);
-        TrackEntry pose = state.SetAnimation(1, "hold", true);
+        TrackEntry pose = state.SetAnimation(1, "hold", true)!;
         pose.Alpha = 0.5f;
         state.Update(0.5f);
 
@@ -173,7 +173,7 @@ public sealed class AnimationStateTests
     [Fact]
     public void An_unknown_animation_leaves_the_tracks_unchanged()
     {
-        TrackEntry swing = state.SetAnimation(0, "swing", false);
+        TrackEntry swing = state.SetAnimation(0, "swing", false)!;
 
         Assert.Null(state.SetAnimation(0, "nope", true));
         Assert.Null(state.AddAnimation(0, "nope", true, 0f));
@@ -184,7 +184,7 @@ public sealed class AnimationStateTests
     [Fact]
     public void A_listener_may_set_the_next_animation_from_an_end_notice()
     {
-        state.SetAnimation(0, "swing", false).Complete += e => e.State.SetAnimation(0, "wave", true);
+        state.SetAnimation(0, "swing", false)!.Complete += e => e.State.SetAnimation(0, "wave", true);
 
         state.Update(1.1f);
 

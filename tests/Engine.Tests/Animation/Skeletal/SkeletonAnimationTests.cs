@@ -65,7 +65,7 @@ public sealed class SkeletonAnimationTests : System.IDisposable
         skel.ResetForPool();
 
         Assert.Null(skel.AnimationState!.GetCurrent(0));
-        Assert.Equal(Vector4.One, skel.Color);
+        Assert.Equal(Engine.UI.Color.White, skel.Color);
         Assert.Empty(skel.CustomMaterialOverride);
         Assert.Equal(0f, skel.Skeleton!.FindBone("arm")!.Rotation);
     }
