@@ -17,9 +17,6 @@ public class VeTweenAlpha : VeTweenBase
     public bool isLoop;
     public bool playImmediately;
 
-    private GraphicAlphaTarget? target;
-    private Graphic? targetGraphic;
-
     public void TweenPlay() => Play();
 
     public void Play()
@@ -31,12 +28,7 @@ public class VeTweenAlpha : VeTweenBase
             VeDebug.LogWarning("VeTweenAlpha without a graphic: " + SceneObject.Name);
             return;
         }
-        if (!ReferenceEquals(graphic, targetGraphic) || target == null)
-        {
-            targetGraphic = graphic;
-            target = new GraphicAlphaTarget(graphic);
-        }
-        TweenHandle handle = Tweens.Alpha(SceneObject, target, to, duration)
+        TweenHandle handle = Tweens.Alpha(graphic, to, duration)
             .SetFrom(from)
             .SetDelay(delay)
             .SetEase(animationCurve);
@@ -82,7 +74,5 @@ public class VeTweenAlpha : VeTweenBase
     {
         base.OnCloned(context);
         CompleteCallback = CompleteCallback.CloneFor(context);
-        target = null;
-        targetGraphic = null;
     }
 }

@@ -23,8 +23,6 @@ public class VeTweenMove : VeTweenBase
     public SceneObject? targetObj;
     public bool playImmediately;
 
-    private Action<Vector3>? writeAnchored;
-
     public void TweenPlay()
     {
         if (targetObj != null)
@@ -67,8 +65,8 @@ public class VeTweenMove : VeTweenBase
 
     private void StartAnchored(Vector3 start, Vector3 end, float seconds, float wait, bool loop)
     {
-        writeAnchored ??= v => UIObject.EnsureRectTransform(SceneObject).AnchoredPosition3D = v;
-        TweenHandle handle = Tweens.Value(SceneObject, start, end, seconds, writeAnchored)
+        TweenHandle handle = Tweens.MoveAnchored(UIObject.EnsureRectTransform(SceneObject), end, seconds)
+            .SetFrom(start)
             .SetDelay(wait)
             .SetEase(animationCurve);
         if (loop)
@@ -100,6 +98,5 @@ public class VeTweenMove : VeTweenBase
     {
         base.OnCloned(context);
         CompleteCallback = CompleteCallback.CloneFor(context);
-        writeAnchored = null;
     }
 }
