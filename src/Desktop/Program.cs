@@ -57,5 +57,6 @@ public static class Program
         TestCardView.RegisterScene();
         Scenes.AnimDemoScene.RegisterScene();
         Game.GameScenes.Register();
+        Scenes.UiDemoScene.Register();
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Collections.Generic;
 using System.Globalization;
@@ -197,9 +198,20 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
             string name = message.GetRequestName();
             string url = ZNApiEndpoint.Combine(GetServerHost() ?? "", name);
             message.OnBeforeSendMessage();
-            ZNApiAnswer answer = StandInHandler is { } standIn
-                ? await AttemptStandIn(standIn, message)
-                : await AttemptHttp(message, url);
+            ZNApiAnswer answer;
+            if (StandInHandler is { } standIn)
+            {
+                MainThreadContext mainThread = MainThread.Context;
+                answer = await AttemptStandIn(standIn, message);
+                // An answer given on the main thread is handled at once, inside or outside a frame.
+                if (!mainThread.IsMainThread)
+                    await new ZNMainThreadHop(mainThread);
+            }
+            else
+            {
+                // AttemptHttp ends on the main thread; resume right there, whatever context this call began in.
+                answer = await new ZNInlineAwait<ZNApiAnswer>(AttemptHttp(message, url));
+            }
             if (NetworkLatencyTimeInSec > 0f)
                 await Frames.UnscaledSeconds(NetworkLatencyTimeInSec);
             if (!ReferenceEquals(sendingMessage, message))
@@ -243,9 +255,7 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
                 return false;
             }
             int streamLength = packedLength - 4;
-            int length = BitConverter.ToInt32(packed, streamLength);
-            if (!BitConverter.IsLittleEndian)
-                length = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(length);
+            int length = BinaryPrimitives.ReadInt32LittleEndian(packed.AsSpan(streamLength, 4));
             if (length < 0 || length > maxPlainLength)
             {
                 error = "the plain length " + length.ToString(CultureInfo.InvariantCulture) + " is out of bounds";
@@ -323,17 +333,26 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
             attemptCts.Cancel();
     }
 
-    private static async Task<ZNApiAnswer> AttemptStandIn(Func<object, CancellationToken, Task<(ZNResult, object?)>> standIn, INetworkMessage message)
+    private static ZNInlineAwait<ZNApiAnswer> AttemptStandIn(Func<object, CancellationToken, Task<(ZNResult, object?)>> standIn, INetworkMessage message)
     {
+        Task<(ZNResult, object?)> answering;
         try
         {
-            (ZNResult result, object? response) = await standIn(message.Request!, message.CancellationToken);
-            return new ZNApiAnswer { IsStandIn = true, StandInResult = result, StandInResponse = response, Status = 200, Body = Array.Empty<byte>() };
+            answering = standIn(message.Request!, message.CancellationToken);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e)
         {
-            return ZNApiAnswer.Failed(e.Message);
+            return new ZNInlineAwait<ZNApiAnswer>(Task.FromResult(ZNApiAnswer.Failed(e.Message)));
         }
+        return new ZNInlineAwait<ZNApiAnswer>(answering.ContinueWith(static done =>
+        {
+            if (done.IsCompletedSuccessfully)
+            {
+                (ZNResult result, object? response) = done.Result;
+                return new ZNApiAnswer { IsStandIn = true, StandInResult = result, StandInResponse = response, Status = 200, Body = Array.Empty<byte>() };
+            }
+            return ZNApiAnswer.Failed(done.Exception?.InnerException?.Message ?? "The stand-in answer was cancelled");
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
     }
 
     private async Task<ZNApiAnswer> AttemptHttp(INetworkMessage message, string url)

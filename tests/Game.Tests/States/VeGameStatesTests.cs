@@ -106,8 +106,8 @@ public sealed class VeGameStatesTests : IDisposable
         Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, data.User.GuildGrade.Value);
         Assert.True(data.User.TodayGuildLoginRewarded.Value);
         Assert.Equal(3, data.User.LastGuildLandWarGrade);
-        Assert.Equal("Oak", data.Guild!.guild_name);
-        Assert.Single(data.GuildMembers);
+        Assert.Equal("Oak", data.Guild.Name.Value);
+        Assert.Single(data.SimpleGuildMember);
         Assert.Equal(123, data.GuildRaidEndAt);
         Assert.Single(scene.Sends);
     }
@@ -125,7 +125,6 @@ public sealed class VeGameStatesTests : IDisposable
         Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
 
         scene.Sends[1].Reply(ZNResult.ZNR_SUCCESS, new GuildApplyInfoRes { apply_guild = new GuildProto() });
-        scene.Step();
         Assert.True(VeDataManager.Instance.IsApplyGuild);
     }
 

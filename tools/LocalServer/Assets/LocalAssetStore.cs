@@ -54,6 +54,9 @@ public sealed partial class LocalAssetStore
 
     public bool Remove(string path) => files.TryRemove(path, out _);
 
+    /// <summary>The bytes served for the path, or none.</summary>
+    public byte[]? Get(string path) => TryGet(path, out byte[] data) ? data : null;
+
     public IReadOnlyCollection<string> Paths => files.Keys.ToList();
 
     /// <summary>How many times the path was asked for, through any mirror.</summary>

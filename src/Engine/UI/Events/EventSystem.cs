@@ -18,7 +18,7 @@ public sealed class EventSystem : Component
 {
     private const double DoubleClickSeconds = 0.3;
 
-    private readonly PointerEventData?[] pointers = new PointerEventData?[InputFeed.MaxFingers];
+    private PointerEventData?[] pointers = new PointerEventData?[InputFeed.MaxFingers];
     private readonly bool[] seenThisFrame = new bool[InputFeed.MaxFingers];
     private readonly List<RaycastResult> results = new();
     private readonly List<IBackKeyHandler> backHandlers = new();
@@ -147,6 +147,8 @@ public sealed class EventSystem : Component
         base.OnCloned(context);
         AnyPointerDown = null;
         BackPressed = null;
+        pointers = new PointerEventData?[InputFeed.MaxFingers];
+        selected = null;
     }
 
     // ---- the frame's processing ----

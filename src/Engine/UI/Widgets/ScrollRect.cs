@@ -217,6 +217,21 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         ContentMoved?.Invoke(this);
     }
 
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> together with the drag's origin and the last frame's position,
+    /// so a running drag or coast carries on from the moved place (recycling views shift the content when rows
+    /// above the viewport change size).
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (content is null || delta == Vector2.Zero)
+            return;
+        content.AnchoredPosition += delta;
+        contentStartPosition += delta;
+        prevPosition += delta;
+        UpdateBounds();
+    }
+
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();

@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>One held stack of jewels.</summary>
+public class VeJewelItemData : VeStackableItemData
+{
+    public VeJewelItemData(int id)
+        : base(id)
+    {
+    }
+}

@@ -1,0 +1,201 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// Where the notification handlers reach the data classes and screens that the game does not have yet (land
+/// war, explore and shop data, the chat manager, the content-unlock manager, the shop, land-war, explore and
+/// chat screens, the home and guild lobby's badges). Each member records its call under the name of the
+/// target it stands for; the area that builds the target puts the call in place of the record. The record
+/// keeps the latest calls only.
+/// </summary>
+public sealed class ZNChannelLinks
+{
+    public const int RecordLimit = 256;
+
+    private readonly Queue<string> calls = new();
+
+    /// <summary>The recorded calls, oldest first.</summary>
+    public IReadOnlyCollection<string> Calls => calls;
+
+    /// <summary>Stands in for the content-unlock manager's check of a content row; unset means locked.</summary>
+    public Func<int, bool>? ContentsOpenCheck { get; set; }
+
+    /// <summary>Stands in for the explore in progress (its index), absent without one.</summary>
+    public int? ExploreIngIdx { get; set; }
+
+    public void ClearCalls()
+    {
+        calls.Clear();
+    }
+
+    // Player data.
+
+    public void UpdateLandWarSpot(LandWarLandProto land)
+    {
+        Record(Invariant($"VeDataManager.LandWar.UpdateSpot({land.land_idx}, {land.guild_idx}, {land.attack_guild_idx})"));
+    }
+
+    public void AddLandWarDeadMember(long memberIdx)
+    {
+        Record(Invariant($"VeDataManager.LandWar.DeadMemberIdxList.Add({memberIdx})"));
+    }
+
+    public void ExploreUpdateByIdx(int exploreIdx, List<ExploreChangeBaseProto>? changes)
+    {
+        Record(Invariant($"VeExploreProgressData.UpdateByIdx({exploreIdx}, {changes?.Count ?? 0})"));
+    }
+
+    public void ShopPackageUpdateBuyCount(int packageId, int count)
+    {
+        Record(Invariant($"VeShopPackage.UpdateBuyCount({packageId}, {count})"));
+    }
+
+    public void ShopPackageUpdateLastResetAt(int packageId, long time)
+    {
+        Record(Invariant($"VeShopPackage.UpdateLastResetAt({packageId}, {time})"));
+    }
+
+    public void ShopPeriodUpdate(ShopPeriodProto record)
+    {
+        Record(Invariant($"VeShopPeriod.Update({record.meta_id})"));
+    }
+
+    public void ShopStarterUpdate(ShopStarterProto record)
+    {
+        Record(Invariant($"VeShopStarter.Update({record.meta_id})"));
+    }
+
+    public void ShopDiaDoubleEventUpdate(ShopDiaDoubleEventProto record)
+    {
+        Record(Invariant($"VeShopDiaDoubleEvent.Update({record.meta_id})"));
+    }
+
+    public void ShopPassSetPremiumPass(int passId)
+    {
+        Record(Invariant($"VeShopPass.SetPremiumPass({passId})"));
+    }
+
+    /// <summary>Whether the feature of a content row is unlocked for the player; locked without a check.</summary>
+    public bool CheckContentsOpen(int contentId)
+    {
+        Record(Invariant($"VeContentsOpenManager.CheckContentsOpen({contentId})"));
+        return ContentsOpenCheck?.Invoke(contentId) ?? false;
+    }
+
+    // Chat.
+
+    public void ConnectGameChat()
+    {
+        Record("VeChatManager.ConnectGameChat()");
+    }
+
+    public void SubscribeChannel(int chatType)
+    {
+        Record(Invariant($"VeChatManager.SubscribeChannel({chatType})"));
+    }
+
+    public void UnSubscribeChannel(int chatType)
+    {
+        Record(Invariant($"VeChatManager.UnSubscribeChannel({chatType})"));
+    }
+
+    /// <summary>A server chat line; the fields not given keep their defaults.</summary>
+    public void AddServerChatMsg(string chatMessage, long userIdx, string userName, int portraitId, int serverIdx, long sendTime)
+    {
+        Record(Invariant($"VeChatManager.ServerChatData.AddMsg({chatMessage}, {userIdx}, {userName}, {portraitId}, {serverIdx}, {sendTime})"));
+    }
+
+    // Screens: each call stands for "when that window is open, its operation".
+
+    public void ShowClientNotice(NotiType type, string message, int extraValue)
+    {
+        Record(Invariant($"VeUIUtils.ShowClientNotice({type}, {message}, {extraValue})"));
+    }
+
+    public void HomeSetReceived(VeUIHome home, string flag)
+    {
+        Record("VeUIHome." + flag + " = true");
+    }
+
+    public void HomeSetActiveBadge(VeUIHome home, string badge)
+    {
+        Record("VeUIHome.SetActive" + badge + "Badge()");
+    }
+
+    public void HomeRefreshButton(VeUIHome home)
+    {
+        Record("VeUIHome.RefreshButton()");
+    }
+
+    public void GuildMainUpdateScheduleTag(VeUIGuildMain guild)
+    {
+        Record("VeUIGuildMain.UpdateScheduleTag()");
+    }
+
+    public void ChatMainShowMsgGetOutGuild()
+    {
+        Record("VeUIChatMain.ShowMsgGetOutGuild()");
+    }
+
+    public void LandWarMainRefresh()
+    {
+        Record("VeUILandWarMain.Refresh()");
+    }
+
+    public void LandWarMainCheckAttackFail(LandWarUnexpectedAttackFailType type, long failAt)
+    {
+        Record(Invariant($"VeUILandWarMain.CheckAttackFail({type}, {failAt})"));
+    }
+
+    public void LandWarListsNotiMemberInfo(LandWarDefenseNoti message)
+    {
+        Record(Invariant($"VeUILandWarAtkListMain.NotiMemberInfo({message.member_idx})"));
+        Record(Invariant($"VeUILandWarDefenseListMain.NotiMemberInfo({message.member_idx})"));
+    }
+
+    public void ShopPayMainUpdate(string view)
+    {
+        Record("VeUIShopPayMain." + view + "()");
+    }
+
+    public void ExplorePlayForceClose()
+    {
+        Record("VeUIExplorePlay.ForceClose()");
+    }
+
+    public void ExplorePlayUpdateUserInfo(ExploreMemberProto member, int resultKind, string rewardText)
+    {
+        Record(Invariant($"VeUIExplorePlay.UpdateUserInfo({member.member_idx}, {resultKind}, {rewardText})"));
+    }
+
+    public void ExplorePlayUpdateSlider(bool direct)
+    {
+        Record(Invariant($"VeUIExplorePlay.UpdateSlider({direct})"));
+    }
+
+    public void ExplorePlayRefresh()
+    {
+        Record("VeUIExplorePlay.Refresh()");
+    }
+
+    public void PartyRaidMatchingUpdateStatus()
+    {
+        Record("VeUIPartyRaidMatching.UpdatePartyRaidStatus()");
+    }
+
+    private void Record(string call)
+    {
+        if (calls.Count >= RecordLimit)
+            calls.Dequeue();
+        calls.Enqueue(call);
+    }
+
+    private static string Invariant(FormattableString text)
+    {
+        return text.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,55 @@
+using System;
+using Engine.Storage;
+using Game;
+using Xunit;
+
+namespace Game.Tests.Utils.Screen;
+
+[Collection(GameHostCollection.Name)]
+public sealed class KeyValueStoreExtTests : IDisposable
+{
+    private readonly GameTestHost m_host = new();
+
+    public void Dispose() => m_host.Dispose();
+
+    [Theory]
+    [InlineData("diecast_high_level_setting", false)]
+    [InlineData("sell_high_level_setting", false)]
+    [InlineData("illust_adult_setting", true)]
+    public void An_absent_key_reads_as_the_default(string key, bool defaultValue)
+    {
+        Assert.Equal(defaultValue, KeyValueStoreExt.GetBool(key, defaultValue));
+    }
+
+    [Theory]
+    [InlineData(true, "True")]
+    [InlineData(false, "False")]
+    public void Booleans_are_stored_as_the_texts_true_and_false(bool value, string text)
+    {
+        KeyValueStoreExt.SetBool("illust_subway_value", value);
+
+        Assert.Equal(text, Prefs.GetString("illust_subway_value"));
+        Assert.Equal(value, KeyValueStoreExt.GetBool("illust_subway_value", !value));
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("FALSE", false)]
+    [InlineData("TrUe", true)]
+    public void Stored_texts_read_in_any_letter_case(string text, bool value)
+    {
+        Prefs.SetString("illust_subway_setting_new", text);
+        Assert.Equal(value, KeyValueStoreExt.GetBool("illust_subway_setting_new", !value));
+    }
+
+    [Fact]
+    public void A_key_of_the_integer_family_is_not_read_as_a_text_boolean()
+    {
+        Prefs.SetInt("StoreReview", 1);
+        Prefs.SetString("illust_adult_setting", "yes");
+
+        Assert.False(KeyValueStoreExt.GetBool("StoreReview", false));
+        Assert.True(KeyValueStoreExt.GetBool("illust_adult_setting", true));
+        Assert.Equal(1, Prefs.GetInt("StoreReview"));
+    }
+}
