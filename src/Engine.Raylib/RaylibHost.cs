@@ -70,7 +70,7 @@ public sealed class RaylibHost : IDisposable
         engine.InputHook = () => _input.Poll(engine);
         engine.RenderHook = Render;
         Graphics.Install(_textures, Measurer);
-        _audio ??= RaylibAudioDevice.OpenOrSilent();
+        _audio ??= new RaylibAudioDevice();
         AudioOutput.Install(_audio);
         ImageCodec.BackendDecoder = new RaylibImageDecoder();
         ScreenCapture.Backend = _capture;

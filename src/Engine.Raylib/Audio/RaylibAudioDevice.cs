@@ -6,50 +6,21 @@ using Raylib_cs;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// Sound through the native library's audio device. Opening it is quiet: the library's own messages are
-/// held back while it tries, and a machine without a device gets the silent device instead.
+/// Sound through the native library's audio device, opened when the first clip is played (a window that
+/// plays nothing never opens it). Opening is quiet: the library's messages and the system sound stack's
+/// probing are held back, and without a device every clip plays silently.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    private bool tried;
+    private bool ready;
     private bool disposed;
 
-    private RaylibAudioDevice()
-    {
-    }
-
-    public bool IsSilent => disposed;
-
-    /// <summary>The native device, or the silent one when none can be opened.</summary>
-    public static IAudioDevice OpenOrSilent()
-    {
-        try
-        {
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            bool ready = false;
-            NativeStderr.Silenced(() =>
-            {
-                Raylib_cs.Raylib.InitAudioDevice();
-                ready = Raylib_cs.Raylib.IsAudioDeviceReady();
-            });
-            if (ready)
-                return new RaylibAudioDevice();
-            Raylib_cs.Raylib.CloseAudioDevice();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            Log.Warning($"The native audio library could not be loaded: {e.Message}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-        Log.Info("No audio device is available; sound plays silently.");
-        return SilentAudioDevice.Instance;
-    }
+    public bool IsSilent => disposed || (tried && !ready);
 
     public IAudioVoice? CreateVoice(AudioClip clip)
     {
-        if (disposed || clip.Format == AudioFormat.Silent || clip.Data.IsEmpty)
+        if (disposed || clip.Format == AudioFormat.Silent || clip.Data.IsEmpty || !EnsureOpen())
             return null;
         return RaylibVoice.TryCreate(clip);
     }
@@ -63,6 +34,39 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (disposed)
             return;
         disposed = true;
-        Raylib_cs.Raylib.CloseAudioDevice();
+        if (ready)
+            Raylib_cs.Raylib.CloseAudioDevice();
+        ready = false;
+    }
+
+    private bool EnsureOpen()
+    {
+        if (tried)
+            return ready;
+        tried = true;
+        try
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            bool opened = false;
+            NativeStderr.Silenced(() =>
+            {
+                Raylib_cs.Raylib.InitAudioDevice();
+                opened = Raylib_cs.Raylib.IsAudioDeviceReady();
+            });
+            ready = opened;
+            if (!opened)
+                Raylib_cs.Raylib.CloseAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning($"The native audio library could not be loaded: {e.Message}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (!ready)
+            Log.Info("No audio device is available; sound plays silently.");
+        return ready;
     }
 }

@@ -110,9 +110,9 @@ internal static class ShaderSources
         uniform vec4 _Uv1;
         out vec4 finalColor;
 
-        vec3 unpack3(float packed)
+        vec3 unpack3(float value)
         {
-            float v = floor(packed + 0.5);
+            float v = floor(value + 0.5);
             float x = mod(v, 64.0);
             v = floor(v / 64.0);
             float y = mod(v, 64.0);
@@ -121,9 +121,9 @@ internal static class ShaderSources
             return vec3(x / 63.0, y / 63.0, z / 4095.0);
         }
 
-        vec4 unpack4(float packed)
+        vec4 unpack4(float value)
         {
-            float v = floor(packed + 0.5);
+            float v = floor(value + 0.5);
             float x = mod(v, 64.0);
             v = floor(v / 64.0);
             float y = mod(v, 64.0);

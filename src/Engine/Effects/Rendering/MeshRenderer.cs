@@ -28,6 +28,9 @@ public sealed class MeshRenderer : Renderer, IColorTweenTarget
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The second uv set of the quad's vertices, for shaders that read packed values from it.</summary>
+    public Vector4 Uv1 { get; set; }
+
     Color IColorTweenTarget.TweenColor
     {
         get => Color;
@@ -58,7 +61,7 @@ public sealed class MeshRenderer : Renderer, IColorTweenTarget
         Color tint = Color * (material?.Color ?? Color.White) * new Color(1f, 1f, 1f, alpha);
         if (tint.A <= 0.002f)
             return;
-        list.SetMaterial(material is null || material.IsDestroyed ? 0 : material.Id);
+        list.SetMaterial(material is null || material.IsDestroyed ? 0 : material.Id, Uv1);
         float degrees = System.MathF.Atan2(across.Y, across.X) * (180f / System.MathF.PI);
         Vector2 centre = topLeft + (across + down) * 0.5f;
         var rect = new RectF(centre.X - width * 0.5f, centre.Y - height * 0.5f, width, height);
