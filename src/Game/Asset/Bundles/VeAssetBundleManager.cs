@@ -219,7 +219,7 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     {
         try
         {
-            return kind.Decode(new VeAssetData(path, bytes, bundle, VeTemplateHolder.Parent)) as T;
+            return kind.Decode(new VeAssetData(path, bytes, bundle)) as T;
         }
         catch (Exception e)
         {

@@ -1,15 +1,18 @@
 using System;
 using System.Collections.Concurrent;
+using Engine.Audio;
+using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>
-/// The asset classes that loads can ask for, each with its extension and decoder. Texts, audio clips and
-/// templates are known here; the UI layer registers the template decoder, sprites and sprite atlases.
+/// The asset classes that loads may ask for, each with its file extension in bundles and its decoder: templates
+/// and texts (".json"), audio clips (".wav"), sprites (".png") and sprite atlases (".spriteatlas").
 /// </summary>
 public static class VeAssetKinds
 {
-    public const string TemplateExtension = ".prefab.json";
+    public const string TemplateExtension = ".json";
     public const string TextExtension = ".json";
     public const string AudioExtension = ".wav";
     public const string SpriteExtension = ".png";
@@ -23,20 +26,11 @@ public static class VeAssetKinds
         RegisterDefaults();
     }
 
-    /// <summary>The class that sprite-atlas requests load; none until the UI layer registers one.</summary>
-    public static Type? SpriteAtlasType { get; set; }
-
+    /// <summary>Adds or replaces the kind of <typeparamref name="T"/>.</summary>
     public static void Register<T>(string extension, Func<VeAssetData, T?> decode) where T : class
     {
         ArgumentNullException.ThrowIfNull(decode);
         Kinds[typeof(T)] = new VeAssetKind(typeof(T), extension ?? "", data => decode(data));
-    }
-
-    public static void Register(Type type, string extension, Func<VeAssetData, object?> decode)
-    {
-        ArgumentNullException.ThrowIfNull(type);
-        ArgumentNullException.ThrowIfNull(decode);
-        Kinds[type] = new VeAssetKind(type, extension ?? "", decode);
     }
 
     public static VeAssetKind? Find(Type type) => Kinds.TryGetValue(type, out VeAssetKind? kind) ? kind : null;
@@ -44,18 +38,36 @@ public static class VeAssetKinds
     /// <summary>The extension of the class's asset files; empty for a class that is not an asset kind.</summary>
     public static string ExtensionOf(Type type) => Find(type)?.Extension ?? "";
 
-    /// <summary>Back to the built-in kinds, forgetting what other layers registered (tests).</summary>
+    /// <summary>Back to the built-in kinds (tests).</summary>
     public static void Reset()
     {
         Kinds.Clear();
-        SpriteAtlasType = null;
         RegisterDefaults();
     }
 
     private static void RegisterDefaults()
     {
-        Register<VeTextAsset>(TextExtension, static data => new VeTextAsset(data.NameWithout(TextExtension), data.Bytes));
-        Register<VeAudioClip>(AudioExtension, static data => VeAudioClip.FromWav(data.NameWithout(AudioExtension), data.Bytes));
-        Register<VeTemplate>(TemplateExtension, static _ => null);
+        Register(TextExtension, static data => new VeTextAsset(data.NameWithout(TextExtension), data.Bytes));
+        Register(TemplateExtension, DecodeTemplate);
+        Register(AudioExtension, DecodeAudio);
+        Register(SpriteExtension, VeSpriteDecoder.DecodeSprite);
+        Register(SpriteAtlasExtension, VeSpriteDecoder.DecodeAtlas);
+    }
+
+    private static UiTemplate? DecodeTemplate(VeAssetData data)
+    {
+        string json = new VeTextAsset("", data.Bytes).Text;
+        if (UiTemplate.TryParse(json, data.Path, out UiTemplate? template, out string? error))
+            return template;
+        VeDebug.LogWarning(error ?? "Bad template " + data.Path, VeAssetBundleManager.LogTag);
+        return null;
+    }
+
+    private static AudioClip? DecodeAudio(VeAssetData data)
+    {
+        if (AudioClip.TryDecode(data.Bytes, data.NameWithout(AudioExtension), AudioExtension, out AudioClip? clip, out string? error))
+            return clip;
+        VeDebug.LogWarning("Bad sound " + data.Path + ": " + error, VeAssetBundleManager.LogTag);
+        return null;
     }
 }

@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>The asset component of battle characters.</summary>
+public class VeAssetActor : VeAsset
+{
+}
