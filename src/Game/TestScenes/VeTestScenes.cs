@@ -16,6 +16,7 @@ public static class VeTestScenes
     public const string AsyncTask = "DevAsyncTask";
     public const string Json = "DevJson";
     public const string FxTool = "DevFxTool";
+    public const string Video = "DevVideo";
 
     public static void Register()
     {
@@ -27,6 +28,7 @@ public static class VeTestScenes
         Add(AsyncTask, BuildAsyncTask);
         Add(Json, BuildJson);
         Add(FxTool, BuildFxTool);
+        Add(Video, BuildVideo);
         VeConsoleHotkey.Install();
     }
 
@@ -133,6 +135,12 @@ public static class VeTestScenes
         canvas.SceneObject.AddComponent<JsonTest>();
         canvas.SceneObject.AddComponent<JsonWebRequestTest>();
         VeConsoleManager.Instance.Open();
+    }
+
+    public static void BuildVideo()
+    {
+        Canvas canvas = Titled("Video playback", "The engine's player shows the clip as a timed title card.");
+        canvas.SceneObject.AddComponent<VideoPlayTest>().videoToPlay = "Opening.mp4";
     }
 
     public static void BuildFxTool()

@@ -217,6 +217,36 @@ public sealed class DeveloperAidTests : IDisposable
         Assert.Contains("200", label.Text);
     }
 
+    [Fact]
+    public void The_video_test_logs_the_start_each_second_and_the_end()
+    {
+        var warnings = new List<string>();
+        void OnLog(string message, string stack, LogType type)
+        {
+            if (type == LogType.Warning)
+                warnings.Add(message);
+        }
+        VideoPlayTest video = m_kit.Create<VideoPlayTest>("Video");
+        Log.Received += OnLog;
+        try
+        {
+            m_kit.Host.Step(40, 0.1);
+        }
+        finally
+        {
+            Log.Received -= OnLog;
+        }
+
+        Assert.Contains("Video Time: 0", warnings);
+        Assert.Contains("Video Time: 2", warnings);
+        Assert.False(video.videoPlayer!.IsPlaying);
+        var lines = new List<string>();
+        VeConsoleBuffer<VeConsoleMessage> buffer = VeConsoleManager.Instance.GetConsole(0).buffer;
+        for (int i = buffer.GetCount() - 1; i >= 0; i--)
+            lines.Add(buffer.Peek(i).message);
+        Assert.Equal(new[] { "Playing Video", "Done Playing Video" }, lines);
+    }
+
     [Theory]
     [InlineData(VeTestScenes.Console)]
     [InlineData(VeTestScenes.Fps)]
@@ -224,6 +254,7 @@ public sealed class DeveloperAidTests : IDisposable
     [InlineData(VeTestScenes.AsyncTask)]
     [InlineData(VeTestScenes.Json)]
     [InlineData(VeTestScenes.FxTool)]
+    [InlineData(VeTestScenes.Video)]
     public void Each_developer_scene_loads_by_name_and_runs(string name)
     {
         var errors = new List<string>();
