@@ -85,28 +85,37 @@ public class FX_testTool : Component
         started = true;
     }
 
+    // The rectangles are screen pixels, as the tool was laid out; the canvas works in reference units.
     private void BuildControls()
     {
         Transform parent = Transform;
-        VeTestSceneKit.Button(parent, "Attack", "기본공격(A)", 10, 800, 150, 30, OnAttack, 20f);
-        VeTestSceneKit.Button(parent, "Skill", "스킬공격(S)", 165, 800, 150, 30, OnSkill, 20f);
-        VeTestSceneKit.Button(parent, "SpeedUp", "+", 10, 838, 25, 25, () => ChangeTimeScale(0.2f), 20f);
-        VeTestSceneKit.Button(parent, "SpeedDown", "-", 40, 838, 25, 25, () => ChangeTimeScale(-0.2f), 20f);
-        VeTestSceneKit.Button(parent, "AtkUp", "+", 10, 865, 25, 25, () => AtkHitTime = RoundHit(AtkHitTime + 0.05f), 20f);
-        VeTestSceneKit.Button(parent, "AtkDown", "-", 40, 865, 25, 25, () => AtkHitTime = RoundHit(AtkHitTime - 0.05f), 20f);
-        VeTestSceneKit.Button(parent, "SklUp", "+", 165, 865, 25, 25, () => SklHitTime = RoundHit(SklHitTime + 0.05f), 20f);
-        VeTestSceneKit.Button(parent, "SklDown", "-", 195, 865, 25, 25, () => SklHitTime = RoundHit(SklHitTime - 0.05f), 20f);
-        VeTestSceneKit.Button(parent, "BgChange", "BG Change", 10, 892, 85, 25, ToggleBackground, 18f);
-        VeTestSceneKit.Button(parent, "Flip", "좌우반전 테스트", 100, 892, 115, 25, ToggleFlip, 18f);
-        speedLabel = VeTestSceneKit.Label(parent, "Speed", "", 70, 838, 200, 50, 20f);
-        atkLabel = VeTestSceneKit.Label(parent, "AtkHit", "", 70, 865, 200, 50, 20f);
-        sklLabel = VeTestSceneKit.Label(parent, "SklHit", "", 225, 865, 200, 50, 20f);
+        UISystem.Current.UpdateLayout();
+        Canvas? canvas = GetComponentInParent<Canvas>(true);
+        float k = canvas == null || canvas.RootCanvas.ScaleFactor <= 0f ? 1f : 1f / canvas.RootCanvas.ScaleFactor;
+        void Button(string name, string text, float x, float y, float w, float h, Action click, float size)
+            => VeTestSceneKit.Button(parent, name, text, x * k, y * k, w * k, h * k, click, size * k);
+        Label Text(string name, string text, float x, float y, float w, float h, float size, Color? color = null)
+            => VeTestSceneKit.Label(parent, name, text, x * k, y * k, w * k, h * k, size * k, color);
+
+        Button("Attack", "기본공격(A)", 10, 800, 150, 30, OnAttack, 14f);
+        Button("Skill", "스킬공격(S)", 165, 800, 150, 30, OnSkill, 14f);
+        Button("SpeedUp", "+", 10, 838, 25, 25, () => ChangeTimeScale(0.2f), 14f);
+        Button("SpeedDown", "-", 40, 838, 25, 25, () => ChangeTimeScale(-0.2f), 14f);
+        Button("AtkUp", "+", 10, 865, 25, 25, () => AtkHitTime = RoundHit(AtkHitTime + 0.05f), 14f);
+        Button("AtkDown", "-", 40, 865, 25, 25, () => AtkHitTime = RoundHit(AtkHitTime - 0.05f), 14f);
+        Button("SklUp", "+", 165, 865, 25, 25, () => SklHitTime = RoundHit(SklHitTime + 0.05f), 14f);
+        Button("SklDown", "-", 195, 865, 25, 25, () => SklHitTime = RoundHit(SklHitTime - 0.05f), 14f);
+        Button("BgChange", "BG Change", 10, 892, 85, 25, ToggleBackground, 12f);
+        Button("Flip", "좌우반전 테스트", 100, 892, 115, 25, ToggleFlip, 12f);
+        speedLabel = Text("Speed", "", 70, 838, 200, 25, 13f);
+        atkLabel = Text("AtkHit", "", 70, 865, 200, 25, 13f);
+        sklLabel = Text("SklHit", "", 225, 865, 200, 25, 13f);
         string[] help = { "//재생속도 조절", "//공격애니메이션과 적 타격애니메이션간의 시간 타이밍 조절", "//배경 밝기별 테스트, 공수좌우 반전시 이펙트 재생테스트" };
         float[] rows = { 844, 871, 898 };
         for (int i = 0; i < help.Length; i++)
         {
-            VeTestSceneKit.Label(parent, "Help" + i, help[i], 321, rows[i], 600, 50, 18f, Color.Black);
-            VeTestSceneKit.Label(parent, "HelpShade" + i, help[i], 320, rows[i] - 1, 600, 50, 18f, Color.Gray);
+            Text("Help" + i, help[i], 321, rows[i], 600, 20, 11f, Color.Black);
+            Text("HelpShade" + i, help[i], 320, rows[i] - 1, 600, 20, 11f, Color.Gray);
         }
     }
 

@@ -16,6 +16,7 @@ public static class VeTestScenes
     public const string AsyncTask = "DevAsyncTask";
     public const string Json = "DevJson";
     public const string FxTool = "DevFxTool";
+    public const string Video = "DevVideo";
 
     public static void Register()
     {
@@ -27,6 +28,7 @@ public static class VeTestScenes
         Add(AsyncTask, BuildAsyncTask);
         Add(Json, BuildJson);
         Add(FxTool, BuildFxTool);
+        Add(Video, BuildVideo);
         VeConsoleHotkey.Install();
     }
 
@@ -135,19 +137,25 @@ public static class VeTestScenes
         VeConsoleManager.Instance.Open();
     }
 
+    public static void BuildVideo()
+    {
+        Canvas canvas = Titled("Video playback", "The engine's player shows the clip as a timed title card.");
+        canvas.SceneObject.AddComponent<VideoPlayTest>().videoToPlay = "Opening.mp4";
+    }
+
     public static void BuildFxTool()
     {
         Canvas canvas = VeTestSceneKit.CreateCanvas("FxTool");
         Transform root = canvas.Transform;
-        Image bg = VeTestSceneKit.Block(root, "BG", new Color(0.5f, 0.55f, 0.6f), 0f, 300f, 1080f, 700f);
-        VeTestSceneKit.Block(root, "Chr", new Color(0.35f, 0.65f, 0.95f), -280f, 280f, 180f, 320f);
-        VeTestSceneKit.Block(root, "Enemy", new Color(0.9f, 0.4f, 0.35f), 280f, 280f, 220f, 300f);
-        VeTestSceneKit.Block(root, "PosL", new Color(1f, 1f, 1f, 0.2f), -280f, 100f, 40f, 12f);
-        VeTestSceneKit.Block(root, "PosR", new Color(1f, 1f, 1f, 0.2f), 280f, 100f, 40f, 12f);
-        Image atkUse = VeTestSceneKit.Block(root, "FX_Atk_Use", new Color(1f, 0.9f, 0.3f, 0.8f), -160f, 300f, 90f, 90f);
-        Image sklUse = VeTestSceneKit.Block(root, "FX_Skl_Use", new Color(0.6f, 0.4f, 1f, 0.8f), -160f, 300f, 130f, 130f);
-        Image atkHit = VeTestSceneKit.Block(root, "FX_Atk_Hit", new Color(1f, 1f, 1f, 0.85f), 280f, 300f, 120f, 120f);
-        Image sklHit = VeTestSceneKit.Block(root, "FX_Skl_Hit", new Color(0.8f, 0.6f, 1f, 0.85f), 280f, 300f, 170f, 170f);
+        Image bg = VeTestSceneKit.Block(root, "BG", new Color(0.5f, 0.55f, 0.6f), 0f, 420f, 1080f, 900f);
+        VeTestSceneKit.Block(root, "Chr", new Color(0.35f, 0.65f, 0.95f), -280f, 420f, 180f, 320f);
+        VeTestSceneKit.Block(root, "Enemy", new Color(0.9f, 0.4f, 0.35f), 280f, 420f, 220f, 300f);
+        VeTestSceneKit.Block(root, "PosL", new Color(1f, 1f, 1f, 0.2f), -280f, 240f, 40f, 12f);
+        VeTestSceneKit.Block(root, "PosR", new Color(1f, 1f, 1f, 0.2f), 280f, 240f, 40f, 12f);
+        Image atkUse = VeTestSceneKit.Block(root, "FX_Atk_Use", new Color(1f, 0.9f, 0.3f, 0.8f), -160f, 440f, 90f, 90f);
+        Image sklUse = VeTestSceneKit.Block(root, "FX_Skl_Use", new Color(0.6f, 0.4f, 1f, 0.8f), -160f, 440f, 130f, 130f);
+        Image atkHit = VeTestSceneKit.Block(root, "FX_Atk_Hit", new Color(1f, 1f, 1f, 0.85f), 280f, 440f, 120f, 120f);
+        Image sklHit = VeTestSceneKit.Block(root, "FX_Skl_Hit", new Color(0.8f, 0.6f, 1f, 0.85f), 280f, 440f, 170f, 170f);
         SceneObject toolObject = UIObject.Create("FX_testTool", root);
         UIObject.EnsureRectTransform(toolObject).Stretch();
         toolObject.SetActive(false);

@@ -37,7 +37,7 @@ public class AtlasAndObjectTests
         var delivered = new List<SpriteAtlas>();
 
         Engine.Threading.MainThread.Post(() => shelf.Assets.RequestAtlas("AtlasCommon", a => delivered.Add(a)));
-        shelf.Game.Host.StepUntil(() => delivered.Count > 0, 100);
+        StepUntil(shelf, () => delivered.Count > 0);
 
         SpriteAtlas atlas = Assert.Single(delivered);
         Assert.Equal("AtlasCommon", atlas.Tag);

@@ -149,10 +149,10 @@ public sealed class ChannelRig : IDisposable
     }
 
     /// <summary>
-    /// The strings, content-unlock row and party raid the handlers read, with the party raid unlocked; the
-    /// windows of the lobby and the guild open when asked.
+    /// The strings, content-unlock row and party raid the handlers read; the party raid opens at the given
+    /// level (0: for every player). The windows of the lobby and the guild open when asked.
     /// </summary>
-    public void UseGameWorld(bool openWindows)
+    public void UseGameWorld(bool openWindows, int partyRaidLevel = 0)
     {
         LoadStrings(
             (ZNChannelSocket.StrGuildMemberLogin, "$0 logged in"),
@@ -161,10 +161,9 @@ public sealed class ChannelRig : IDisposable
             (ZNChannelSocket.StrShopFirstReward, "First reward"),
             (9001, "Raid One"));
         VeTableManager.ContentsOpen = new VeTableContentsOpen("ContentsOpen");
-        VeTableManager.ContentsOpen.Parse("[{\"Id\":22,\"OpenType\":1}]");
+        VeTableManager.ContentsOpen.Parse("[{\"Id\":22,\"OpenType\":1,\"Lv\":" + partyRaidLevel + "}]");
         VeTableManager.PartyRaid = new VeTablePartyRaid("PartyRaid");
         VeTableManager.PartyRaid.Parse("[{\"Id\":1,\"Name\":9001}]");
-        Channel.Links.ContentsOpenCheck = id => id == ZNChannelSocket.PartyRaidContentId;
         if (openWindows)
         {
             VeUIManager.Instance.Open<VeUIHome>("Home/Home_Main", EUIOpenType.Body, null);

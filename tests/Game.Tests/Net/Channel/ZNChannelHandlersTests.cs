@@ -56,8 +56,8 @@ public sealed class ZNChannelHandlersTests : IDisposable
         "VeExploreProgressData.UpdateByIdx(3, 3)|VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
     [InlineData(30, "{\"end_at\":2000}", "VeUIHome.isRcvGuildRaidNoti = true|VeUIHome.SetActiveGuildRaidBadge()")]
     [InlineData(33, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}",
-        "VeContentsOpenManager.CheckContentsOpen(22)|VeUIUtils.ShowClientNotice(PartyRaidOpen, Rook opened Raid One, 1)|VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
-    [InlineData(34, "{\"meta_id\":1}", "VeContentsOpenManager.CheckContentsOpen(22)|VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
+        "VeUIUtils.ShowClientNotice(PartyRaidOpen, Rook opened Raid One, 1)|VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
+    [InlineData(34, "{\"meta_id\":1}", "VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
     [InlineData(35, "{\"shop_period_info\":{\"meta_id\":6}}", "VeShopPeriod.Update(6)|VeUIShopPayMain.UpdatePeroidShopUI()")]
     [InlineData(37, "{\"shop_first_reward\":true}", "VeUIHome.RefreshButton()")]
     [InlineData(38, "{\"shop_starter_info\":{\"meta_id\":7}}", "VeShopStarter.Update(7)|VeUIShopPayMain.UpdateStarterUI()")]
@@ -198,12 +198,12 @@ public sealed class ZNChannelHandlersTests : IDisposable
     [Fact]
     public void A_party_raid_that_is_locked_for_the_player_adds_no_notice_and_no_chat_line()
     {
-        m_rig.UseGameWorld(openWindows: true);
-        Links.ContentsOpenCheck = null;
+        m_rig.UseGameWorld(openWindows: true, partyRaidLevel: 99);
 
         Deliver(ChannelServerProtocol.PARTY_RAID_OPEN_NOTI_ID, "{\"user_name\":\"Rook\",\"meta_id\":1}");
+        Deliver(ChannelServerProtocol.PARTY_RAID_REFRESH_NOTI_ID, "{\"meta_id\":1}");
 
-        Assert.Equal(new[] { "VeContentsOpenManager.CheckContentsOpen(22)" }, Links.Calls);
+        Assert.Empty(Links.Calls);
     }
 
     [Fact]
