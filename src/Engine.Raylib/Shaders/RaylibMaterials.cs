@@ -22,6 +22,7 @@ public sealed class RaylibMaterials : IDisposable
     private static readonly string[] ColorUniforms = [ShaderProperties.MulColor, ShaderProperties.EdgeColor];
 
     private readonly Dictionary<string, Program?> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (int Version, Program? Program)> byMaterial = new();
     private readonly HashSet<int> repeating = new();
     private readonly StringBuilder key = new();
     private readonly RaylibTextureFactory textures;
@@ -104,6 +105,7 @@ public sealed class RaylibMaterials : IDisposable
         foreach (Program? p in programs.Values)
             p?.Dispose();
         programs.Clear();
+        byMaterial.Clear();
     }
 
     private void EndShader()
@@ -127,7 +129,17 @@ public sealed class RaylibMaterials : IDisposable
         }
     }
 
+    /// <summary>The material's program, worked out again only when the material has changed.</summary>
     private Program? ProgramFor(Material material)
+    {
+        if (byMaterial.TryGetValue(material.Id, out (int Version, Program? Program) known) && known.Version == material.Version)
+            return known.Program;
+        Program? program = CompileFor(material);
+        byMaterial[material.Id] = (material.Version, program);
+        return program;
+    }
+
+    private Program? CompileFor(Material material)
     {
         string? fragment = material.Shader.Name switch
         {
