@@ -18,6 +18,14 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         return stateChangeCount > 1;
     }
 
+    /// <summary>The forced tutorial's progress from the login; the tutorial itself does not play yet.</summary>
+    public ZN_PROTO.TutorialProto? ForceTutorial { get; private set; }
+
+    public void UpdateTutorial(ZN_PROTO.TutorialProto tutorial)
+    {
+        ForceTutorial = tutorial;
+    }
+
     public void SetPlaying(bool playing, bool buttonLock)
     {
         IsPlaying = playing;

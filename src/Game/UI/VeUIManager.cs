@@ -40,8 +40,7 @@ public class VeUIManager : VeSingletonManager<VeUIManager>
             typed.Open();
             return typed;
         }
-        var obj = new SceneObject(name);
-        T window = obj.AddComponent<T>();
+        T window = CreateWindow<T>(path, name, openType);
         window.OpenType = openType;
         window.TemplatePath = path;
         windows[name] = window;
@@ -53,6 +52,20 @@ public class VeUIManager : VeSingletonManager<VeUIManager>
         VeDebug.Log("Open " + path, "UI");
         window.Open();
         return window;
+    }
+
+    // The window's template when content bundles are in use (under its layer of the UI root), else a bare object.
+    private static T CreateWindow<T>(string path, string name, EUIOpenType openType) where T : VeUIWindow, new()
+    {
+        if (VeConfigManager.Current.UseAssetBundle)
+        {
+            SceneObject? made = VeAssetManager.Instance.GetInstantAsset(EAssetType.UI, path, VeUIRootBuilder.Layer(openType));
+            T? templated = made?.GetComponent<T>();
+            if (templated != null)
+                return templated;
+            made?.Destroy();
+        }
+        return new SceneObject(name).AddComponent<T>();
     }
 
     public VeUIWindow? OpenBody(string path, VeUIWindow? prevWindow)

@@ -1,0 +1,39 @@
+using Engine.Media;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The title scene: the UI root with the opening video in its body layer, the window manager, and the
+/// object "TitleProcess" that runs the start-up.
+/// </summary>
+public static class VeTitleScene
+{
+    public const string SceneName = VeGameLifecycleManager.TitleSceneName;
+    public const string VideoObjectName = "OpeningVideo";
+
+    public static void Register()
+    {
+        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIPlatformAgree.Install();
+        if (!World.HasScene(SceneName))
+            World.RegisterScene(SceneName, Build);
+    }
+
+    public static void Build()
+    {
+        SceneObject root = VeUIRootBuilder.Ensure();
+        Transform body = root.FindChild("Body")!.Transform;
+        SceneObject video = UIObject.Create(VideoObjectName, body);
+        UIObject.EnsureRectTransform(video).Stretch();
+        VideoPlayer player = video.AddComponent<VideoPlayer>();
+        player.Hide();
+        _ = VeUIManager.Instance;
+        var process = new SceneObject(VeTitleProcess.ObjectName);
+        process.SetActive(false);
+        VeTitleProcess title = process.AddComponent<VeTitleProcess>();
+        title.m_VideoPlayer = player;
+        process.SetActive(true);
+    }
+}
