@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Threading;
+using System.Threading.Tasks;
 using Engine.Media;
 using Engine.Scenes;
 using R3;
@@ -50,6 +51,18 @@ public partial class VeTitleProcess : Component
         _ = VeAttributionManager.Instance;
         _ = VeLocalNotification.Instance;
         VeGameObserver.LoggedInProviderSource = static () => (int)VeUILogin.GetLoggedInProvider();
+        VeAssetBundleManager.Instance.DownloadQuestion = AskToDownload;
+    }
+
+    // The player is asked before new content downloads; with no box to ask in, the download goes ahead.
+    private static Task<bool> AskToDownload(string title, string text, CancellationToken token)
+    {
+        if (VeUIUtils.MessageBoxPresenter == null)
+            return Task.FromResult(true);
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        token.Register(() => answer.TrySetCanceled(token));
+        VeUIUtils.DrawMessageBox(title, text, EMessageBox.Ok_Cancel, () => answer.TrySetResult(true), () => answer.TrySetResult(false), EUIOpenType.PopUp);
+        return answer.Task;
     }
 
     protected override void OnStart()
