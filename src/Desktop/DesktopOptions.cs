@@ -53,6 +53,11 @@ public sealed class DesktopOptions
             o.EntryUrl = v;
             return null;
         }),
+        new("--autoplay", null, "play the title by script: agree to the terms, log in as guest, press start (implied by --screenshot)", static (o, _) =>
+        {
+            o.AutoPlay = true;
+            return null;
+        }),
         new("--help", null, "show this help", static (o, _) =>
         {
             o.ShowHelp = true;
@@ -73,6 +78,11 @@ public sealed class DesktopOptions
 
     /// <summary>Start the local server in-process and point the client at it.</summary>
     public bool Local { get; private set; }
+
+    /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
+    public bool AutoPlay { get; private set; }
+
+    public bool PlaysTitleByScript => AutoPlay || ScreenshotPath is not null;
 
     /// <summary>The folder address of the entry file to play against; none keeps the build's own.</summary>
     public string? EntryUrl { get; private set; }

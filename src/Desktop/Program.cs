@@ -65,6 +65,7 @@ public static class Program
             string? entryUrl = localEntryUrl ?? options.EntryUrl;
             if (entryUrl is not null)
                 Game.VeStartupConfig.UseEntryUrl(entryUrl);
+            Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript;
             RegisterScenes();
             string scene = options.Scene ?? Game.VeTitleScene.SceneName;
             if (!World.HasScene(scene))

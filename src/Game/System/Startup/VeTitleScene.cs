@@ -35,5 +35,7 @@ public static class VeTitleScene
         VeTitleProcess title = process.AddComponent<VeTitleProcess>();
         title.m_VideoPlayer = player;
         process.SetActive(true);
+        if (VeStartupConfig.AutoPlay)
+            new SceneObject(nameof(VeTitleAutoPlayer)).AddComponent<VeTitleAutoPlayer>();
     }
 }
