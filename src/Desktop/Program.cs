@@ -55,6 +55,7 @@ public static class Program
     private static void RegisterScenes()
     {
         TestCardView.RegisterScene();
+        Scenes.AnimDemoScene.RegisterScene();
         Game.GameScenes.Register();
         Scenes.UiDemoScene.Register();
     }

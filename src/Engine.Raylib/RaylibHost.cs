@@ -2,6 +2,11 @@ using System;
 using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Audio;
+using Engine.Media;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Media;
+using Engine.Raylib.Shaders;
 using Engine.Raylib.Text;
 using Engine.Rendering;
 
@@ -17,6 +22,9 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTextureFactory _textures;
     private readonly TextDrawer _text;
     private readonly RaylibRenderer _renderer;
+    private readonly RaylibMaterials _materials;
+    private readonly RaylibFrameCapture _capture = new();
+    private IAudioDevice? _audio;
     private readonly RaylibInput _input = new();
     private EngineHost? _engine;
     private string? _screenshotPath;
@@ -31,6 +39,8 @@ public sealed class RaylibHost : IDisposable
         chain.SetLastResort(new BuiltInFontFace());
         _text = new TextDrawer(chain);
         _renderer = new RaylibRenderer(_textures, _text);
+        _materials = new RaylibMaterials(_textures);
+        _renderer.Materials = _materials;
         Measurer = new FontChainTextMeasurer(chain);
     }
 
@@ -60,6 +70,10 @@ public sealed class RaylibHost : IDisposable
         engine.InputHook = () => _input.Poll(engine);
         engine.RenderHook = Render;
         Graphics.Install(_textures, Measurer);
+        _audio ??= new RaylibAudioDevice();
+        AudioOutput.Install(_audio);
+        ImageCodec.BackendDecoder = new RaylibImageDecoder();
+        ScreenCapture.Backend = _capture;
         Graphics.Letterbox = _window.Letterbox;
         engine.SetScreenSize(_window.Width, _window.Height);
     }
@@ -102,6 +116,11 @@ public sealed class RaylibHost : IDisposable
             _engine = null;
         }
         Graphics.Reset();
+        AudioOutput.Reset();
+        _audio?.Dispose();
+        ImageCodec.BackendDecoder = null;
+        ScreenCapture.Reset();
+        _materials.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _window.Dispose();
@@ -123,6 +142,7 @@ public sealed class RaylibHost : IDisposable
         try
         {
             _renderer.Render(Graphics.DrawList, Graphics.Letterbox);
+            _capture.ServePending();
             if (_engine is not null && _engine.Clock.FrameCount == _screenshotFrame && _screenshotPath is not null)
             {
                 _screenshotWritten = RaylibWindow.TryWriteScreenshot(_screenshotPath, out _screenshotError);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Raylib.Shaders;
 using Engine.Raylib.Text;
 using Engine.Rendering;
 using Raylib_cs;
@@ -18,6 +19,9 @@ public sealed class RaylibRenderer
         _textures = textures;
         _text = text;
     }
+
+    /// <summary>Draws commands that name a material with its shader; without it they draw plainly.</summary>
+    public RaylibMaterials? Materials { get; set; }
 
     /// <summary>Colour of the bars beside the reference area.</summary>
     public Color32 BarColor { get; set; } = Color32.Black;
@@ -65,8 +69,10 @@ public sealed class RaylibRenderer
             {
                 continue;
             }
+            Materials?.Apply(command);
             Draw(command, box);
         }
+        Materials?.Reset();
         Raylib_cs.Raylib.EndScissorMode();
     }
 

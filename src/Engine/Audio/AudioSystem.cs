@@ -89,7 +89,7 @@ internal sealed class AudioSystem
         v.LastVolume = -1f;
         try
         {
-            v.Device = Audio.Device.CreateVoice(clip);
+            v.Device = AudioOutput.Device.CreateVoice(clip);
             PushVolume(v);
             v.Device?.Play(v.Position, loop);
         }
@@ -124,7 +124,7 @@ internal sealed class AudioSystem
         ClockTime += unscaledDelta;
         try
         {
-            Audio.Device.Update();
+            AudioOutput.Device.Update();
         }
         catch (Exception ex)
         {

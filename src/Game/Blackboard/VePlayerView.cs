@@ -76,12 +76,26 @@ public class VePlayerView
 
     public virtual bool SkipLocalPush { get; set; }
 
-    /// <summary>Day of the year, on the base clock, of the user's last token refresh.</summary>
-    public virtual int TokenRefreshAt => 0;
+    private int m_tokenRefreshAt;
+
+    /// <summary>
+    /// Day of the year, on the base clock, of the user's last token refresh. Until the player data keeps it,
+    /// the first reading and every <see cref="TodayRefresh"/> take today's, so the day checker fires once per day.
+    /// </summary>
+    public virtual int TokenRefreshAt
+    {
+        get
+        {
+            if (m_tokenRefreshAt == 0)
+                m_tokenRefreshAt = VeTime.NowOnBaseTimeZone.DayOfYear;
+            return m_tokenRefreshAt;
+        }
+    }
 
     /// <summary>The player data's own day-change refresh (tokens, daily flags, the refresh day).</summary>
     public virtual void TodayRefresh()
     {
+        m_tokenRefreshAt = VeTime.NowOnBaseTimeZone.DayOfYear;
     }
 
     public virtual void ClearDayDungeonWinInfo()

@@ -29,7 +29,7 @@ public class VeConsoleManager
     public static readonly List<Func<IConsoleManifest>> CommandFactories = new();
 
     /// <summary>Makes the view object; the desktop builds it from the engine's UI.</summary>
-    public static Func<SceneObject?>? ViewFactory { get; set; }
+    public static Func<SceneObject?>? ViewFactory { get; set; } = VeDevConsoleView.Build;
 
     protected VeConsoleManager()
     {

@@ -22,6 +22,10 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
     public const string AdultSettingKey = "illust_adult_setting";
 
     // Entry and account, gathered by the title flow before the login.
+    /// <summary>The selected edition's entry: endpoints and server ids; created empty, the entry step fills it.</summary>
+    public VeEntryMeta EntryMeta { get; set; } = new();
+
+    /// <summary>The content build number of the bundle list, sent with every request.</summary>
     public int AssetBundleNo { get; set; }
 
     public List<ServerProto> ServerList { get; } = new();

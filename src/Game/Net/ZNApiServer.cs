@@ -1,5 +1,6 @@
 using System;
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Collections.Generic;
 using System.Globalization;
@@ -254,9 +255,7 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
                 return false;
             }
             int streamLength = packedLength - 4;
-            int length = BitConverter.ToInt32(packed, streamLength);
-            if (!BitConverter.IsLittleEndian)
-                length = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(length);
+            int length = BinaryPrimitives.ReadInt32LittleEndian(packed.AsSpan(streamLength, 4));
             if (length < 0 || length > maxPlainLength)
             {
                 error = "the plain length " + length.ToString(CultureInfo.InvariantCulture) + " is out of bounds";

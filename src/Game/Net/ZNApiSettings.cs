@@ -1,6 +1,4 @@
 using System;
-using System.IO;
-using System.Text.Json;
 
 namespace Game;
 
@@ -10,7 +8,7 @@ namespace Game;
 /// </summary>
 public sealed class ZNApiSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = VeSettingsFile.FileName;
     public const string AttemptTimeoutKey = "ApiAttemptTimeoutSeconds";
     public const float DefaultAttemptTimeoutInSec = 30f;
     public const int DefaultMaxPlainBodyLength = 64 * 1024 * 1024;
@@ -32,25 +30,7 @@ public sealed class ZNApiSettings
 
     public static ZNApiSettings Load(string directory)
     {
-        string path = Path.Combine(directory, FileName);
-        try
-        {
-            if (!File.Exists(path))
-                return new ZNApiSettings();
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(AttemptTimeoutKey, out JsonElement value)
-                && value.ValueKind == JsonValueKind.Number
-                && value.TryGetSingle(out float seconds)
-                && float.IsFinite(seconds) && seconds > 0f)
-            {
-                return new ZNApiSettings { AttemptTimeoutInSec = seconds };
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            VeDebug.LogWarning("API settings unreadable: " + e.Message, ZNApiServer.Tag);
-        }
-        return new ZNApiSettings();
+        float? seconds = VeSettingsFile.Load(directory, "API").GetPositiveFloat(AttemptTimeoutKey);
+        return seconds is float set ? new ZNApiSettings { AttemptTimeoutInSec = set } : new ZNApiSettings();
     }
 }

@@ -109,11 +109,12 @@ public partial class ZNChannelSocket : VeSingletonManager<ZNChannelSocket>
 
     private IEnumerator Reconnect(string? addr, int port)
     {
-        _ = socket!.Connect(addr, port);
+        ZNSocket channel = socket!;
+        channel.ConnStart(addr, port);
         while (true)
         {
-            if (!socket.CheckConnect() && !VeDataManager.Instance.IsSessionInvalid)
-                _ = socket.Connect(addr, port);
+            if (!channel.CheckConnect() && !VeDataManager.Instance.IsSessionInvalid)
+                channel.ConnStart(addr, port);
             yield return s_ReconnectWait;
         }
     }

@@ -62,7 +62,8 @@ public class ZNNetworkMessage<TReq, TRes> : INetworkMessage
         {
             decoded = ZNJson.Deserialize<TRes>(data);
         }
-        catch (Exception e) when (e is ZNJsonException or FormatException or OverflowException or InvalidOperationException or ArgumentException)
+        // The body comes from the network: whatever way it fails to decode, the send still ends with a response.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             VeDebug.LogError("Undecodable " + typeof(TRes).Name + ": " + e.Message, ZNApiServer.Tag);
         }

@@ -11,6 +11,7 @@ public static class GameScenes
     {
         if (!World.HasScene(Main))
             World.RegisterScene(Main, BuildMain);
+        VeTestScenes.Register();
     }
 
     /// <summary>

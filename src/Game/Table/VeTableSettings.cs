@@ -1,6 +1,4 @@
 using System;
-using System.IO;
-using System.Text.Json;
 
 namespace Game;
 
@@ -11,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed class VeTableSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = VeSettingsFile.FileName;
     public const string StoreKeyName = "TableStoreKey";
     public const string BundlePasswordName = "TableBundlePassword";
     public const string StoreKeyVariable = "VORN_TABLE_STORE_KEY";
@@ -38,42 +36,14 @@ public sealed class VeTableSettings
 
     public static VeTableSettings Load(string directory)
     {
-        string fileKey = "";
-        string filePassword = "";
-        string path = Path.Combine(directory, FileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
-                fileKey = ReadString(document.RootElement, StoreKeyName);
-                filePassword = ReadString(document.RootElement, BundlePasswordName);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            VeDebug.LogError("Table settings unreadable: " + path);
-        }
-
-        string storeKey = Override(StoreKeyVariable, fileKey);
-        string bundlePassword = Override(BundlePasswordVariable, filePassword);
+        VeSettingsFile file = VeSettingsFile.Load(directory, "Table");
+        string storeKey = file.GetString(StoreKeyName, StoreKeyVariable);
+        string bundlePassword = file.GetString(BundlePasswordName, BundlePasswordVariable);
         if (storeKey.Length == 0)
             VeDebug.LogError("Table settings: " + StoreKeyName + " is not set");
         if (bundlePassword.Length == 0)
             VeDebug.LogError("Table settings: " + BundlePasswordName + " is not set");
         return new VeTableSettings(storeKey, bundlePassword);
-    }
-
-    private static string ReadString(JsonElement root, string name)
-    {
-        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value)
-            && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
-    }
-
-    private static string Override(string variable, string fileValue)
-    {
-        string? value = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(value) ? fileValue : value;
     }
 
     public override string ToString()

@@ -152,6 +152,17 @@ public sealed class TweenTests : System.IDisposable
     }
 
     [Fact]
+    public void Tweening_a_destroyed_object_starts_nothing()
+    {
+        var obj = new SceneObject("gone");
+        obj.DestroyImmediate();
+
+        Assert.Equal(TweenHandle.None, Tweens.RotateAroundZ(obj, 360f, 1f));
+        Assert.False(Tweens.MoveLocal(obj, Vector3.One, 1f).IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_curve_drives_the_progress_including_overshoot()
     {
         var obj = new SceneObject("a");

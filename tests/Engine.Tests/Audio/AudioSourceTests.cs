@@ -15,7 +15,7 @@ public sealed class AudioSourceTests : System.IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Engine.Audio.Audio.Reset();
+        AudioOutput.Reset();
     }
 
     private static AudioSource MakeSource(AudioClip clip, AudioChannel channel = AudioChannel.Voice)
@@ -127,7 +127,7 @@ public sealed class AudioSourceTests : System.IDisposable
     public void The_device_hears_source_channel_and_master_volume_and_mutes()
     {
         var device = new RecordingDevice();
-        Engine.Audio.Audio.Install(device);
+        AudioOutput.Install(device);
         AudioSource source = MakeSource(AudioClip.CreateSilent("s", 5f), AudioChannel.Music);
         source.Volume = 0.5f;
         AudioMixer.SetVolume(AudioChannel.Music, 0.5f);

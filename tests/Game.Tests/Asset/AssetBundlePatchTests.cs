@@ -117,7 +117,7 @@ public class AssetBundlePatchTests
         w.Bundles.FailoverAssetUrls = new[] { w.Server.BaseUrl + "/mirror" };
         byte[] damaged = (byte[])remote.Find("ui")!.Data.Clone();
         damaged[damaged.Length / 2] ^= 0xFF;
-        w.Store.Intercept = r => r.Mirror == "" && r.Path == "A12/B1/ui.ab" ? AssetServeAnswer.Bytes(damaged) : null;
+        w.Store.Intercept = r => r.Mirror == "assets" && r.Path == "A12/B1/ui.ab" ? AssetServeAnswer.Bytes(damaged) : null;
 
         VeSystemResult result = w.StartUp();
 

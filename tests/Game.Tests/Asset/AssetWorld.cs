@@ -65,7 +65,7 @@ internal sealed class AssetWorld : IAsyncDisposable
         var game = new GameTestHost(config: config);
         LocalGameServer server = await LocalGameServer.StartAsync();
         var world = new AssetWorld(game, server);
-        world.Bundles.EntryAssetUrl = server.BaseUrl;
+        world.Bundles.EntryAssetUrl = server.BaseUrl + "/assets";
         world.Bundles.SetActiveVariants(new[] { "English" });
         world.Bundles.DownloadQuestion = (_, _, token) =>
         {

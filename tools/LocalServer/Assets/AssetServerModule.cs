@@ -8,7 +8,7 @@ namespace LocalServer.Assets;
 
 /// <summary>
 /// The content server: "/Android/A&lt;version&gt;/Meta.json", ".../Meta.Ondemand.json", ".../&lt;Path&gt;/&lt;bundle&gt;.ab" and
-/// "/Android/Ondemand/&lt;bundle&gt;.ab", also below each mirror prefix. The entry file's asset URL is the server's base URL.
+/// "/Android/Ondemand/&lt;bundle&gt;.ab", at the root and below each mirror prefix (the entry file's asset URL is "/assets").
 /// </summary>
 internal sealed class AssetServerModule : ILocalServerModule
 {
@@ -20,8 +20,8 @@ internal sealed class AssetServerModule : ILocalServerModule
             server.Services[typeof(LocalAssetStore)] = store;
         }
         app.MapGet("/" + LocalAssetStore.PlatformFolder + "/{**path}", (HttpContext context, string? path) => Serve(context, store, "", path));
-        app.MapGet("/{mirror}/" + LocalAssetStore.PlatformFolder + "/{**path}", (HttpContext context, string mirror, string? path) =>
-            store.Mirrors.Contains(mirror) ? Serve(context, store, mirror, path) : Task.FromResult<IResult>(Results.NotFound()));
+        foreach (string mirror in LocalAssetStore.Mirrors)
+            app.MapGet("/" + mirror + "/" + LocalAssetStore.PlatformFolder + "/{**path}", (HttpContext context, string? path) => Serve(context, store, mirror, path));
     }
 
     private static async Task<IResult> Serve(HttpContext context, LocalAssetStore store, string mirror, string? path)

@@ -23,8 +23,11 @@ public sealed partial class LocalAssetStore
     private readonly object publishGate = new();
     private bool published;
 
-    /// <summary>Mirror prefixes that serve the same files ("/mirror/Android/..."), besides the root.</summary>
-    public HashSet<string> Mirrors { get; } = new(StringComparer.Ordinal) { "mirror" };
+    /// <summary>
+    /// The prefixes that serve the same files besides the root: the entry file's asset URL ("/assets"), its review
+    /// URL ("/review/assets") and a failover mirror ("/mirror"). They are mapped when the server starts.
+    /// </summary>
+    public static IReadOnlyList<string> Mirrors { get; } = new[] { "assets", "review/assets", "mirror" };
 
     /// <summary>The content folder packed when nothing was published; none searches upward for the repository's.</summary>
     public string? DefaultContentRoot { get; set; }

@@ -11,6 +11,8 @@ public static class LocalServerModules
     public static IEnumerable<ILocalServerModule> CreateBuiltIn()
     {
         yield return new HealthModule();
+        yield return new Entry.EntryFileModule();
+        yield return new Meta.MetaSyncModule();
         yield return new Assets.AssetServerModule();
         yield return new Noti.NotiServerModule();
         yield return new Api.GameApiModule();

@@ -26,7 +26,7 @@ public static class NotiFrame
         return frame;
     }
 
-    public static byte[] Build<T>(int id, T message) => Build(id, ZNJson.Serialize(message));
+    public static byte[] Encode<T>(int id, T message) => Build(id, ZNJson.Serialize(message));
 
     /// <summary>
     /// Reads one whole frame (header included); null at the end of the stream. A length outside 4 ..

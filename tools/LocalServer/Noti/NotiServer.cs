@@ -87,7 +87,7 @@ public sealed class NotiServer : IAsyncDisposable
     }
 
     /// <summary>Encodes the message and sends it with the id to every logged-in client; the number reached.</summary>
-    public Task<int> PushAsync<T>(int id, T message) => PushRawAsync(NotiFrame.Build(id, message));
+    public Task<int> PushAsync<T>(int id, T message) => PushRawAsync(NotiFrame.Encode(id, message));
 
     /// <summary>Sends a frame of the id and these payload bytes, taken as they are, to every logged-in client.</summary>
     public Task<int> PushPayloadAsync(int id, byte[] payload) => PushRawAsync(NotiFrame.Build(id, payload));
@@ -214,7 +214,7 @@ public sealed class NotiServer : IAsyncDisposable
         }
         if (req == null || !AcceptLogin(req))
             return false;
-        if (!await session.WriteAsync(NotiFrame.Build(LoginResId, new NotiLoginRes()), 0, m_stop.Token).ConfigureAwait(false))
+        if (!await session.WriteAsync(NotiFrame.Encode(LoginResId, new NotiLoginRes()), 0, m_stop.Token).ConfigureAwait(false))
             return false;
         // Counted once pushes can reach it, so that a caller waiting for the login may push at once.
         lock (m_lock)

@@ -1,4 +1,5 @@
 using System;
+using Engine.UI.Templates;
 
 namespace Engine.Animation;
 
@@ -65,6 +66,15 @@ public sealed class AnimationCurve
 
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
+
+    /// <summary>A curve from keys as templates store them.</summary>
+    public static AnimationCurve FromKeys(ReadOnlySpan<CurveKey> keys)
+    {
+        var k = new Keyframe[keys.Length];
+        for (int i = 0; i < k.Length; i++)
+            k[i] = new Keyframe(keys[i].Time, keys[i].Value, keys[i].InTangent, keys[i].OutTangent);
+        return new AnimationCurve(k);
+    }
 
     public AnimationCurve Clone()
     {

@@ -35,7 +35,8 @@ public static class Tweens
     public static TweenHandle RotateAroundZ(SceneObject obj, float degrees, float duration)
     {
         TweenHandle handle = Start(TweenKind.RotateZ, obj, null, new Vector4(degrees, 0f, 0f, 0f), duration);
-        TweenRunner.Current.Find(handle.Id)!.Relative = true;
+        if (TweenRunner.Current.Find(handle.Id) is { } tween)
+            tween.Relative = true;
         return handle;
     }
 

@@ -27,6 +27,7 @@ public sealed class UISystem
     private bool camerasChanged = true;
     private long lastInputFrame = -1;
     private long lastRenderFrame = -1;
+    private int seenInteractionGeneration;
 
     private UISystem(EngineHost host)
     {
@@ -185,6 +186,7 @@ public sealed class UISystem
     /// <summary>Places the root canvases and runs the layout and graphic queues now.</summary>
     public void ForceUpdate()
     {
+        CheckInteraction();
         PlaceRoots();
         CheckLayoutGroups();
         UpdateRegistry.PerformLayout();
@@ -194,6 +196,7 @@ public sealed class UISystem
     /// <summary>Places the root canvases and runs the layout queue (the input step's view of the screen).</summary>
     public void UpdateLayout()
     {
+        CheckInteraction();
         PlaceRoots();
         CheckLayoutGroups();
         UpdateRegistry.PerformLayout();
@@ -275,6 +278,16 @@ public sealed class UISystem
                 Log.Exception(ex);
             }
         }
+    }
+
+    /// <summary>Lets every selectable refresh its look when a canvas group's interactability changed.</summary>
+    private void CheckInteraction()
+    {
+        if (seenInteractionGeneration == InteractionGeneration)
+            return;
+        seenInteractionGeneration = InteractionGeneration;
+        for (int i = 0; i < Selectables.Count; i++)
+            Selectables[i].OnInteractionGenerationChanged();
     }
 
     private void CheckLayoutGroups()

@@ -14,6 +14,7 @@ namespace Engine.UI;
 public abstract class Graphic : Component, ICanvasElement
 {
     private Color color = Color.White;
+    private Effects.Material? material;
     private bool raycastTarget = true;
     private VertexHelper? mesh;
     private bool verticesDirty = true;
@@ -50,8 +51,21 @@ public abstract class Graphic : Component, ICanvasElement
         set => raycastTarget = value;
     }
 
-    /// <summary>Name of a material look an effect asks for (backends without shaders ignore it).</summary>
-    public string? MaterialName { get; set; }
+    /// <summary>
+    /// The material (shader and values) the graphic draws with; null is the plain look. Each quad passes its
+    /// vertices' second uv set along for the shader (UI effects pack their parameters there).
+    /// </summary>
+    public Effects.Material? Material
+    {
+        get => material;
+        set
+        {
+            if (ReferenceEquals(material, value))
+                return;
+            material = value;
+            SetMaterialDirty();
+        }
+    }
 
     /// <summary>The multiplier that selectables fade between state colours.</summary>
     public Color TintColor => tint;
@@ -252,9 +266,12 @@ public abstract class Graphic : Component, ICanvasElement
     {
         Matrix4x4 m = Transform.WorldMatrix * context.WorldToReference;
         float alpha = context.Alpha * tint.A;
+        int materialId = material is { IsDestroyed: false } ? material.Id : 0;
         for (int q = 0; q < vh.QuadCount; q++)
         {
             vh.GetQuad(q, out UIVertex ll, out UIVertex ul, out UIVertex ur, out UIVertex lr);
+            if (materialId != 0)
+                context.List.SetMaterial(materialId, new Vector4(ll.Uv1, 0f, 0f));
             Color32 c = QuadColor(ll.Color, ul.Color, ur.Color, lr.Color, alpha);
             if (c.A == 0)
                 continue;
@@ -268,6 +285,8 @@ public abstract class Graphic : Component, ICanvasElement
             }
             DrawQuad(context, texture, p0, p1, p2, p3, ll.Uv0, ur.Uv0, c);
         }
+        if (materialId != 0)
+            context.List.SetMaterial(0);
     }
 
     /// <summary>Draws one glyph quad (text overrides it); <paramref name="topLeft"/> is in draw-list space.</summary>

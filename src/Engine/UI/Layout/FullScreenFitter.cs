@@ -14,7 +14,18 @@ public class FullScreenFitter : Component
     private Vector2 fittedTo;
     private Vector2 designSize;
 
-    public bool PreserveAspect { get; set; }
+    private bool preserveAspect;
+
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set
+        {
+            preserveAspect = value;
+            if (IsActiveAndEnabled)
+                Fit();
+        }
+    }
 
     /// <summary>True once the first fit ran.</summary>
     public bool IsFitted { get; private set; }

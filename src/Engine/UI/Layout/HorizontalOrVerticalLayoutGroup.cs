@@ -162,12 +162,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 float start = GetStartOffset(axis, required * scale);
                 if (controlSize)
                 {
-                    SetChildAlongAxis(child, axis, start, required, scale);
+                    SetChildAlongAxisWithScale(child, axis, start, required, scale);
                 }
                 else
                 {
                     float offsetInCell = (required - Axis(child.SizeDelta, axis)) * alignment;
-                    SetChildAlongAxis(child, axis, start + offsetInCell, scale);
+                    SetChildAlongAxisWithScale(child, axis, start + offsetInCell, scale);
                 }
             }
             return;
@@ -194,12 +194,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             float childSize = float.Lerp(min, preferred, minMaxLerp) + flexible * flexibleMultiplier;
             if (controlSize)
             {
-                SetChildAlongAxis(child, axis, pos, childSize, scale);
+                SetChildAlongAxisWithScale(child, axis, pos, childSize, scale);
             }
             else
             {
                 float offsetInCell = (childSize - Axis(child.SizeDelta, axis)) * alignment;
-                SetChildAlongAxis(child, axis, pos + offsetInCell, scale);
+                SetChildAlongAxisWithScale(child, axis, pos + offsetInCell, scale);
             }
             pos += childSize * scale + spacing;
         }

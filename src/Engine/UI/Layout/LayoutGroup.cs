@@ -121,14 +121,22 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
         => axis == 0 ? (int)childAlignment % 3 * 0.5f : (int)childAlignment / 3 * 0.5f;
 
     /// <summary>Places a child <paramref name="position"/> in from the top-left (x right, y down), keeping its size on the axis.</summary>
-    protected static void SetChildAlongAxis(RectTransform rect, int axis, float position, float scaleFactor = 1f)
+    protected static void SetChildAlongAxis(RectTransform rect, int axis, float position)
+        => SetChildAlongAxisWithScale(rect, axis, position, 1f);
+
+    /// <summary>Places a child <paramref name="position"/> in from the top-left and gives it <paramref name="size"/> on the axis.</summary>
+    protected static void SetChildAlongAxis(RectTransform rect, int axis, float position, float size)
+        => Place(rect, axis, position, size, 1f);
+
+    /// <summary>As <see cref="SetChildAlongAxis(RectTransform, int, float)"/> for a child drawn at <paramref name="scaleFactor"/>.</summary>
+    protected static void SetChildAlongAxisWithScale(RectTransform rect, int axis, float position, float scaleFactor)
     {
         Vector2 size = rect.SizeDelta;
         Place(rect, axis, position, axis == 0 ? size.X : size.Y, scaleFactor);
     }
 
-    /// <summary>Places a child <paramref name="position"/> in from the top-left and gives it <paramref name="size"/> on the axis.</summary>
-    protected static void SetChildAlongAxis(RectTransform rect, int axis, float position, float size, float scaleFactor = 1f)
+    /// <summary>As <see cref="SetChildAlongAxis(RectTransform, int, float, float)"/> for a child drawn at <paramref name="scaleFactor"/>.</summary>
+    protected static void SetChildAlongAxisWithScale(RectTransform rect, int axis, float position, float size, float scaleFactor)
         => Place(rect, axis, position, size, scaleFactor);
 
     private static void Place(RectTransform rect, int axis, float position, float size, float scaleFactor)

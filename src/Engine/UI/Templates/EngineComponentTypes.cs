@@ -48,7 +48,7 @@ public static class EngineComponentTypes
     public static ComponentType<T> DescribeGraphic<T>(ComponentType<T> t) where T : Graphic
         => t.Color("color", (c, v) => c.Color = v)
             .Bool("raycastTarget", (c, v) => c.RaycastTarget = v)
-            .String("material", (c, v) => c.MaterialName = v)
+            .Asset<Effects.Material>("material", (c, v) => c.Material = v)
             .MethodBool("SetEnabled", (c, v) => c.Enabled = v);
 
     /// <summary>The fields every selectable has.</summary>

@@ -17,6 +17,12 @@ public sealed class TemplateLoader
 {
     private const int MaxNesting = 16;
 
+    /// <summary>Most objects one instantiation makes; a template that nests itself cannot flood the scene.</summary>
+    public const int MaxObjects = 20_000;
+
+    private int objectsMade;
+    private bool budgetReported;
+
     private readonly ComponentRegistry registry;
     private readonly ITemplateAssetLoader? assets;
 
@@ -53,6 +59,8 @@ public sealed class TemplateLoader
     {
         ArgumentNullException.ThrowIfNull(template);
         var pending = new List<Pending>();
+        objectsMade = 0;
+        budgetReported = false;
         var rootName = name ?? template.Name + "(Clone)";
         SceneObject root = Build(template, template.Root, parent, rootName, pending, 0, out bool rootActive, out TemplateContext context);
         Bind(pending);
@@ -128,6 +136,13 @@ public sealed class TemplateLoader
         for (int i = 0; i < children.Items.Count; i++)
         {
             TemplateValue childNode = children.Items[i];
+            if (objectsMade >= MaxObjects)
+            {
+                if (!budgetReported)
+                    context.WarnAt(where, $"more than {MaxObjects} objects: the rest of the template is skipped.");
+                budgetReported = true;
+                return;
+            }
             if (childNode.Kind != TemplateValueKind.Object)
             {
                 context.WarnAt(where, $"child {i} is not an object (skipped).");
@@ -217,8 +232,9 @@ public sealed class TemplateLoader
         }
     }
 
-    private static SceneObject NewObject(TemplateValue node, string name)
+    private SceneObject NewObject(TemplateValue node, string name)
     {
+        objectsMade++;
         bool plain = node.Has("transform") && !node.Has("rect");
         return plain ? new SceneObject(name) : new SceneObject(name, new RectTransform());
     }

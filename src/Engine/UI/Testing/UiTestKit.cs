@@ -75,9 +75,31 @@ public sealed class UiTestKit : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>An object by name (first in tree order) or by path from a root.</summary>
+    /// <summary>An object by name (first in tree order) or by a path "a/b/c" whose first part is at any depth.</summary>
     public SceneObject Find(string nameOrPath)
-        => World.Find(nameOrPath) ?? throw new InvalidOperationException($"No object \"{nameOrPath}\".");
+        => World.Find(nameOrPath) ?? FindPathAnywhere(nameOrPath) ?? throw new InvalidOperationException($"No object \"{nameOrPath}\".");
+
+    private static SceneObject? FindPathAnywhere(string path)
+    {
+        int slash = path.IndexOf('/');
+        if (slash <= 0)
+            return null;
+        string first = path[..slash], rest = path[(slash + 1)..];
+        foreach (SceneObject root in World.RootObjects)
+            if (Search(root.Transform, first, rest) is { } found)
+                return found;
+        return null;
+
+        static SceneObject? Search(Transform t, string first, string rest)
+        {
+            if (t.SceneObject.Name == first && t.Find(rest)?.SceneObject is { } hit)
+                return hit;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (Search(t.GetChild(i), first, rest) is { } found)
+                    return found;
+            return null;
+        }
+    }
 
     public T Get<T>(string nameOrPath) where T : class
         => Find(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException($"\"{nameOrPath}\" has no {typeof(T).Name}.");

@@ -303,6 +303,9 @@ public class Label : Graphic, ILayoutElement
         int shown = 0;
         int limit = visibleCharacters < 0 ? int.MaxValue : visibleCharacters;
         int g = 0;
+        int materialId = Material is { IsDestroyed: false } m2 ? m2.Id : 0;
+        if (materialId != 0)
+            context.List.SetMaterial(materialId);
         while (g < glyphs.Length && shown < limit)
         {
             ref readonly TextGlyph first = ref glyphs[g];
@@ -336,6 +339,8 @@ public class Label : Graphic, ILayoutElement
             }
             g = end;
         }
+        if (materialId != 0)
+            context.List.SetMaterial(0);
     }
 
     protected override void DrawGlyph(in UIDrawContext context, int glyph, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Color32 color)

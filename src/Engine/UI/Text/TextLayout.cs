@@ -17,6 +17,8 @@ public sealed class TextLayout
     private TextGlyph[] glyphs = new TextGlyph[32];
     private TextLine[] lines = new TextLine[4];
     private int[] charToGlyph = new int[32];
+    private int[] tagAt = new int[32];
+    private readonly int[] openTags = new int[MaxStyleDepth * 2];
     private readonly Color32[] colorStack = new Color32[MaxStyleDepth];
     private readonly float[] sizeStack = new float[MaxStyleDepth];
     private int glyphCount;
@@ -103,6 +105,8 @@ public sealed class TextLayout
         charCount = text.Length;
         EnsureChars(text.Length);
         charToGlyph.AsSpan(0, text.Length).Fill(-1);
+        if (s.RichText)
+            MatchTags(text);
         FontSizeUsed = baseSize;
         Overflowed = false;
 
@@ -122,7 +126,7 @@ public sealed class TextLayout
         while (i < text.Length)
         {
             char ch = text[i];
-            if (s.RichText && ch == '<' && RichTextTag.TryParse(text, i, out RichTextTagKind kind, out int tagLength, out Color32 tagColor, out float tagSize))
+            if (s.RichText && ch == '<' && tagAt[i] > 0 && RichTextTag.TryParse(text, i, out RichTextTagKind kind, out int tagLength, out Color32 tagColor, out float tagSize))
             {
                 switch (kind)
                 {
@@ -243,6 +247,47 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// Marks the tags that take effect: an opening tag with its matching closing tag (properly nested). Tags
+    /// without a partner show as typed.
+    /// </summary>
+    private void MatchTags(ReadOnlySpan<char> text)
+    {
+        tagAt.AsSpan(0, text.Length).Clear();
+        int depth = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] != '<' || !RichTextTag.TryParse(text, i, out RichTextTagKind kind, out int length, out _, out _))
+                continue;
+            if (IsOpening(kind))
+            {
+                if (depth < openTags.Length)
+                    openTags[depth++] = i;
+            }
+            else if (depth > 0 && RichTextTag.TryParse(text, openTags[depth - 1], out RichTextTagKind open, out int openLength, out _, out _)
+                && ClosingOf(open) == kind)
+            {
+                depth--;
+                tagAt[openTags[depth]] = openLength;
+                tagAt[i] = length;
+            }
+            i += length - 1;
+        }
+    }
+
+    private static bool IsOpening(RichTextTagKind kind)
+        => kind is RichTextTagKind.BoldOpen or RichTextTagKind.ItalicOpen or RichTextTagKind.ColorOpen or RichTextTagKind.SizeOpen or RichTextTagKind.MaterialOpen;
+
+    private static RichTextTagKind ClosingOf(RichTextTagKind open) => open switch
+    {
+        RichTextTagKind.BoldOpen => RichTextTagKind.BoldClose,
+        RichTextTagKind.ItalicOpen => RichTextTagKind.ItalicClose,
+        RichTextTagKind.ColorOpen => RichTextTagKind.ColorClose,
+        RichTextTagKind.SizeOpen => RichTextTagKind.SizeClose,
+        RichTextTagKind.MaterialOpen => RichTextTagKind.MaterialClose,
+        _ => RichTextTagKind.None,
+    };
+
     /// <summary>Closes the line made of glyphs [first, end) and returns the top of the next line.</summary>
     private float FinishLine(int first, int end, int startChar, float top, ITextMeasurer measurer, float currentSize, float lineSpacing)
     {
@@ -340,6 +385,9 @@ public sealed class TextLayout
     private void EnsureChars(int n)
     {
         if (n > charToGlyph.Length)
+        {
             charToGlyph = new int[Math.Max(n, charToGlyph.Length * 2)];
+            tagAt = new int[charToGlyph.Length];
+        }
     }
 }

@@ -41,11 +41,16 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     private List<VeAssetBundleInfo> onDemandAbInfo = new();
     private string[] activeVariants = Array.Empty<string>();
     private CancellationTokenSource cts = new();
+    private string? entryAssetUrl;
 
     public bool IsMainAssetBundlesLoaded { get; private set; }
 
-    /// <summary>The entry file's asset URL (its review URL in store-review mode); the entry-file step sets it.</summary>
-    public string EntryAssetUrl { get; set; } = "";
+    /// <summary>The entry file's asset URL (its review URL in store-review mode), from the data manager's entry unless set.</summary>
+    public string EntryAssetUrl
+    {
+        get => entryAssetUrl ?? VeDataManager.Instance.EntryMeta.GetAssetUrl() ?? "";
+        set => entryAssetUrl = value;
+    }
 
     /// <summary>Further asset URLs that bundle downloads fail over to, after the entry file's.</summary>
     public string[] FailoverAssetUrls { get; set; } = Array.Empty<string>();

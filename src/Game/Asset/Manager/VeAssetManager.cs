@@ -64,7 +64,11 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
         base.Initialize();
         ReadPoolSwitch();
         if (ComponentRegistry.Shared.Find<VeAssetUI>() is null)
+        {
             VeAssetComponentTypes.RegisterAll(ComponentRegistry.Shared);
+            VeTweenComponentTypes.RegisterAll(ComponentRegistry.Shared);
+            VeUtilComponentTypes.RegisterAll(ComponentRegistry.Shared);
+        }
         if (UseAssetBundle)
             VeTableManager.BuiltinTextReader = path => LoadAsset<VeTextAsset>(path)?.Text;
         if (m_assets is null)

@@ -16,11 +16,6 @@ public class VeAssetUI : VeAsset
     private CompositeDisposable? disposablesOnUnload;
     private bool watchesDestroy;
 
-    public override void InitAsset(EAssetType type)
-    {
-        base.InitAsset(type);
-    }
-
     public override void GetAsset(EAssetType type)
     {
         base.GetAsset(type);

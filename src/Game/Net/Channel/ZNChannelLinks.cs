@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// Where the notification handlers reach the data classes and screens that the game does not have yet (land
-/// war, explore and shop data, the chat manager, the content-unlock manager, the shop, land-war, explore and
+/// war, explore and shop data, the chat manager, the shop, land-war, explore and
 /// chat screens, the home and guild lobby's badges). Each member records its call under the name of the
 /// target it stands for; the area that builds the target puts the call in place of the record. The record
 /// keeps the latest calls only.
@@ -20,9 +20,6 @@ public sealed class ZNChannelLinks
 
     /// <summary>The recorded calls, oldest first.</summary>
     public IReadOnlyCollection<string> Calls => calls;
-
-    /// <summary>Stands in for the content-unlock manager's check of a content row; unset means locked.</summary>
-    public Func<int, bool>? ContentsOpenCheck { get; set; }
 
     /// <summary>Stands in for the explore in progress (its index), absent without one.</summary>
     public int? ExploreIngIdx { get; set; }
@@ -77,13 +74,6 @@ public sealed class ZNChannelLinks
     public void ShopPassSetPremiumPass(int passId)
     {
         Record(Invariant($"VeShopPass.SetPremiumPass({passId})"));
-    }
-
-    /// <summary>Whether the feature of a content row is unlocked for the player; locked without a check.</summary>
-    public bool CheckContentsOpen(int contentId)
-    {
-        Record(Invariant($"VeContentsOpenManager.CheckContentsOpen({contentId})"));
-        return ContentsOpenCheck?.Invoke(contentId) ?? false;
     }
 
     // Chat.

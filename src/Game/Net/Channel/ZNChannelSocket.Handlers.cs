@@ -258,9 +258,10 @@ public partial class ZNChannelSocket
         return !setting.GetIsNotiOff(NotiType.All) && !setting.GetIsNotiOff(type);
     }
 
-    private bool IsPartyRaidOpen()
+    private static bool IsPartyRaidOpen()
     {
-        return VeTableManager.ContentsOpen?[PartyRaidContentId] != null && Links.CheckContentsOpen(PartyRaidContentId);
+        VeTableContentsOpenData? row = VeTableManager.ContentsOpen?[PartyRaidContentId];
+        return row != null && VeContentsOpenManager.Instance.CheckContentsOpen(row);
     }
 
     /// <summary>The open window of that class, or none; never creates the window manager.</summary>

@@ -50,6 +50,9 @@ public sealed partial class ZNSocket
 
     public int QueueCount => concurrentQueue.Count;
 
+    /// <summary>Looks a host name up; the system's resolver unless a test puts another in its place.</summary>
+    public Func<string, CancellationToken, Task<IPAddress[]>> HostResolver { get; set; } = Dns.GetHostAddressesAsync;
+
     /// <summary>
     /// Starts an attempt and completes when it has ended (connected, failed or skipped); never throws. While an
     /// attempt runs, including its name lookup, a call only changes the remembered address and port.
@@ -128,6 +131,12 @@ public sealed partial class ZNSocket
             attemptSocket?.Dispose();
             concurrentQueue.Enqueue(QueueObject.ConnectFailed);
         }
+    }
+
+    /// <summary>Starts <see cref="Connect"/> without waiting for it.</summary>
+    public void ConnStart(string? ip, int port)
+    {
+        _ = Connect(ip, port);
     }
 
     /// <summary>True when no new attempt is wanted: no address, no usable port, connected or connecting.</summary>
@@ -215,14 +224,14 @@ public sealed partial class ZNSocket
         }
     }
 
-    private static async Task<IPAddress?> Resolve(string? host)
+    private async Task<IPAddress?> Resolve(string? host)
     {
         if (string.IsNullOrWhiteSpace(host))
             return null;
         if (IPAddress.TryParse(host, out IPAddress? literal))
             return literal;
         // Off the main thread: a slow resolver must not hold a frame.
-        IPAddress[] found = await Dns.GetHostAddressesAsync(host).ConfigureAwait(false);
+        IPAddress[] found = await HostResolver(host, CancellationToken.None).ConfigureAwait(false);
         IPAddress? v6 = null;
         foreach (IPAddress candidate in found)
         {
@@ -266,10 +275,9 @@ public sealed partial class ZNSocket
             Memory<byte> room;
             lock (gate)
             {
-                if (!ReferenceEquals(socket, workSocket) || !IsConnected)
+                if (!ReferenceEquals(socket, workSocket))
                 {
-                    if (!ReferenceEquals(socket, workSocket))
-                        workSocket.Dispose();
+                    workSocket.Dispose();
                     return;
                 }
                 room = recvResolver.FreeSpace;

@@ -18,18 +18,20 @@ namespace Game;
 public static class VeEntryMetaStep
 {
     public const string DefaultSectionKey = "Default";
+    public const string InvalidFormat = "Invalid format";
+    public const string NoMatchingKey = "No matching key";
 
     private static readonly HttpClient s_Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     /// <summary>How long the download may take before it counts as a transport failure.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    public static Task<VeEntryMetaResult> RunAsync(CancellationToken cancellationToken = default)
+    public static Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
     {
         return RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
     }
 
-    public static async Task<VeEntryMetaResult> RunAsync(string url, CancellationToken cancellationToken = default)
+    public static async Task<VeSystemResult> RunAsync(string url, CancellationToken cancellationToken = default)
     {
         byte[] body;
         using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken))
@@ -39,23 +41,23 @@ public static class VeEntryMetaStep
             {
                 using HttpResponseMessage response = await s_Http.GetAsync(url, timeout.Token);
                 if (!response.IsSuccessStatusCode)
-                    return VeEntryMetaResult.HttpFailed(url, (int)response.StatusCode);
+                    return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_HttpFailed).SetHttpError((int)response.StatusCode);
                 body = await response.Content.ReadAsByteArrayAsync(timeout.Token);
             }
             catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
             {
-                return VeEntryMetaResult.NetworkFailed(url, "The request timed out.");
+                return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_NetworkFailed).SetLog("The request timed out.");
             }
             catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or System.IO.IOException)
             {
-                return VeEntryMetaResult.NetworkFailed(url, e.Message);
+                return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_NetworkFailed).SetLog(e.Message).SetException(e);
             }
         }
         return Apply(url, body);
     }
 
     /// <summary>Parses and merges a downloaded entry file; the record is stored in the player data at once.</summary>
-    public static VeEntryMetaResult Apply(string url, ReadOnlySpan<byte> body)
+    public static VeSystemResult Apply(string url, ReadOnlySpan<byte> body)
     {
         if (body.Length >= 3 && body[0] == 0xEF && body[1] == 0xBB && body[2] == 0xBF)
             body = body[3..];
@@ -63,18 +65,18 @@ public static class VeEntryMetaStep
         try
         {
             if (body.IsEmpty)
-                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+                return FormatFailed(url, InvalidFormat);
             document = JsonDocument.Parse(body.ToArray());
         }
         catch (JsonException)
         {
-            return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+            return FormatFailed(url, InvalidFormat);
         }
 
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+                return FormatFailed(url, InvalidFormat);
 
             var meta = new VeEntryMeta();
             VePlayerView player = VePlayerView.Current;
@@ -85,7 +87,7 @@ public static class VeEntryMetaStep
             List<JsonProperty> sections = SortSections(document.RootElement);
             var applied = sections.Where(section => Applies(section.Name, board)).ToList();
             if (applied.Count == 0)
-                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.NoMatchingKey);
+                return FormatFailed(url, NoMatchingKey);
 
             foreach (JsonProperty section in applied)
                 meta.FromJson(section.Value);
@@ -95,11 +97,16 @@ public static class VeEntryMetaStep
             // The client cannot go on without both addresses; a file that leaves one unset is malformed.
             if (string.IsNullOrEmpty(meta.EntryUrl) || string.IsNullOrEmpty(meta.AssetUrl)
                 || string.IsNullOrEmpty(meta.GetEntryUrl()) || string.IsNullOrEmpty(meta.GetAssetUrl()))
-                return VeEntryMetaResult.FormatFailed(url, VeEntryMetaResult.InvalidFormat);
+                return FormatFailed(url, InvalidFormat);
 
             player.IsIOSReview = meta.IsIosReview();
-            return VeEntryMetaResult.Ok(url, meta);
+            return VeSystemResult.Success;
         }
+    }
+
+    private static VeSystemResult FormatFailed(string url, string log)
+    {
+        return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_Exception).SetLog(log);
     }
 
     /// <summary>The object members in application order: "Default" (exact case) first, then by "Order", file order within one order.</summary>

@@ -1,7 +1,5 @@
 using System;
-using System.IO;
 using System.Net;
-using System.Text.Json;
 
 namespace GoogleTrans;
 
@@ -11,7 +9,7 @@ namespace GoogleTrans;
 /// </summary>
 public sealed class VeTranslationSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = Game.VeSettingsFile.FileName;
     public const string EndpointName = "TranslationEndpoint";
     public const string ApiKeyName = "TranslationApiKey";
     public const string EndpointVariable = "VORN_TRANSLATION_ENDPOINT";
@@ -38,23 +36,8 @@ public sealed class VeTranslationSettings
 
     public static VeTranslationSettings Load(string directory)
     {
-        string endpoint = "";
-        string key = "";
-        string path = Path.Combine(directory, FileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
-                endpoint = ReadString(document.RootElement, EndpointName);
-                key = ReadString(document.RootElement, ApiKeyName);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Game.VeDebug.LogWarning("Translation settings unreadable: " + path);
-        }
-        return new VeTranslationSettings(Override(EndpointVariable, endpoint), Override(ApiKeyVariable, key));
+        Game.VeSettingsFile file = Game.VeSettingsFile.Load(directory, "Translation");
+        return new VeTranslationSettings(file.GetString(EndpointName, EndpointVariable), file.GetString(ApiKeyName, ApiKeyVariable));
     }
 
     /// <summary>The endpoint as an address fit for the key: https, or plain http to a loopback address only.</summary>
@@ -68,18 +51,6 @@ public sealed class VeTranslationSettings
             return false;
         uri = parsed;
         return true;
-    }
-
-    private static string ReadString(JsonElement root, string name)
-    {
-        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value)
-            && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
-    }
-
-    private static string Override(string variable, string value)
-    {
-        string? set = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(set) ? value : set;
     }
 
     public override string ToString() => nameof(VeTranslationSettings);

@@ -23,8 +23,6 @@ public partial class VeTableStreamProcess
     public const string ResultHeader = "Vorn-Result";
     public const bool UseEncriptJson = true;
 
-    public const ZNResult ZNR_ALREADY_LATEST_META_BUNDLE = (ZNResult)18;
-
     private static readonly HttpClient s_Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private readonly string _url;
@@ -37,8 +35,8 @@ public partial class VeTableStreamProcess
     /// <summary>How long one sync request may take; a time-out ends the attempt as <see cref="EDonwloadJsonResult.NotResponseResult"/>.</summary>
     public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Shows a server result other than success; the server error display takes this over.</summary>
-    public static Action<ZNResult> ShowServerError { get; set; } = code => VeDebug.LogError("Meta table sync failed with the server result " + code);
+    /// <summary>Shows a server result other than success: the server error display (tests put a recorder here).</summary>
+    public static Action<ZNResult> ShowServerError { get; set; } = VeServerErrorCode.ErrorCode;
 
     public string Url => _url;
 
@@ -116,7 +114,7 @@ public partial class VeTableStreamProcess
                 await VeTableStreamVersion.Instance.CreateMetaInfoAsync();
                 return EDonwloadJsonResult.Success;
             }
-            if (result == ZNR_ALREADY_LATEST_META_BUNDLE)
+            if (result == ZNResult.ZNR_ALREADY_LATEST_META_BUNDLE)
                 return await VeTableStreamVersion.Instance.VerifyLocalJsonAsync() ? EDonwloadJsonResult.Success : EDonwloadJsonResult.Retry;
 
             ShowServerError(result);
@@ -168,11 +166,6 @@ public partial class VeTableStreamProcess
                 result = value;
                 return true;
             }
-        }
-        if (string.Equals(text, nameof(ZNR_ALREADY_LATEST_META_BUNDLE), StringComparison.Ordinal))
-        {
-            result = ZNR_ALREADY_LATEST_META_BUNDLE;
-            return true;
         }
         return false;
     }

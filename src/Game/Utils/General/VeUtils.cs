@@ -7,6 +7,7 @@ using System.Reflection;
 using System.Text;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using GoogleTrans;
 using ZN.Json;
 
@@ -21,8 +22,8 @@ public static partial class VeUtils
     // Latin letters and digits a Korean reader pronounces with a final consonant.
     private static readonly char[] ascCharsHasFinal = { 'l', 'm', 'n', 'r', 'L', 'M', 'N', 'R', '0', '1', '3', '6', '7', '8', '9', '0' };
 
-    /// <summary>"RGBA(r, g, b, a)" as a colour (x red, y green, z blue, w alpha); on a bad part the parts before it, alpha 0.</summary>
-    public static Vector4 ColorFromString(string text)
+    /// <summary>"RGBA(r, g, b, a)" as a colour; on a bad part the parts before it, 0 for the rest and alpha 0.</summary>
+    public static Color ColorFromString(string text)
     {
         string inner = (text ?? "").Replace("RGBA(", "", StringComparison.Ordinal).Replace(")", "", StringComparison.Ordinal);
         string[] parts = inner.Split(',');
@@ -34,10 +35,10 @@ public static partial class VeUtils
                 VeDebug.LogError("[TileMapEditor]Color string parsing error - " + inner);
                 for (int k = i; k < 4; k++)
                     values[k] = 0f;
-                return new Vector4(values[0], values[1], values[2], 0f);
+                return new Color(values[0], values[1], values[2], 0f);
             }
         }
-        return new Vector4(values[0], values[1], values[2], values[3]);
+        return new Color(values[0], values[1], values[2], values[3]);
     }
 
     public static string ColorToHex(Color32 color)
@@ -46,16 +47,16 @@ public static partial class VeUtils
     }
 
     /// <summary>"#RRGGBB", "0xRRGGBB" or with "AA" appended; text that is not hexadecimal gives opaque white.</summary>
-    public static Vector4 HexToColor(string hex)
+    public static Color HexToColor(string hex)
     {
         string text = (hex ?? "").Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
         if (text.Length < 6
             || !TryHexByte(text, 0, out byte r) || !TryHexByte(text, 2, out byte g) || !TryHexByte(text, 4, out byte b))
-            return Vector4.One;
+            return Color.White;
         byte a = 255;
         if (text.Length == 8 && !TryHexByte(text, 6, out a))
-            return Vector4.One;
-        return new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+            return Color.White;
+        return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
     }
 
     private static bool TryHexByte(string text, int start, out byte value)
@@ -124,6 +125,31 @@ public static partial class VeUtils
         if (locale != null && VeLanguage.DefaultLanguagePostfix.TryGetValue(locale.Language, out string? postfix))
             code = postfix.ToLowerInvariant();
         yield return GoogleTransUtils.Instance.Translate(text, code, code, callback);
+    }
+
+    /// <summary>The element's layout as a record; all zeros for none.</summary>
+    public static RectTransformData GetRectTransformData(RectTransform? rect)
+    {
+        if (rect == null)
+            return default;
+        Vector3 position3D = rect.AnchoredPosition3D;
+        return new RectTransformData(rect.OffsetMax, rect.OffsetMin, rect.Pivot, rect.SizeDelta, rect.AnchorMax, rect.AnchorMin,
+            rect.AnchoredPosition, new Vector2(position3D.X, position3D.Y));
+    }
+
+    /// <summary>Writes the record back in field order; the 3D anchored position gets z = 0.</summary>
+    public static void SetRectTransformFrom(RectTransformData data, RectTransform? rect)
+    {
+        if (rect == null)
+            return;
+        rect.OffsetMax = data.offsetMax;
+        rect.OffsetMin = data.offsetMin;
+        rect.Pivot = data.pivot;
+        rect.SizeDelta = data.sizeDelta;
+        rect.AnchorMax = data.anchorMax;
+        rect.AnchorMin = data.anchorMin;
+        rect.AnchoredPosition = data.anchoredPosition;
+        rect.AnchoredPosition3D = new Vector3(data.anchoredPosition3D, 0f);
     }
 
     public static string AddLanguageCode(string name)

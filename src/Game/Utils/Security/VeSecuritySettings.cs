@@ -1,6 +1,4 @@
 using System;
-using System.IO;
-using System.Text.Json;
 
 namespace Game;
 
@@ -10,7 +8,7 @@ namespace Game;
 /// </summary>
 public sealed class VeSecuritySettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = VeSettingsFile.FileName;
     public const string SaltPasswordName = "SecuritySaltPassword";
     public const string KeyPasswordName = "SecurityKeyPassword";
     public const string SaltName = "SecuritySalt";
@@ -47,29 +45,10 @@ public sealed class VeSecuritySettings
 
     public static VeSecuritySettings Load(string directory)
     {
-        string saltPassword = "";
-        string keyPassword = "";
-        string saltText = "";
-        string path = Path.Combine(directory, FileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
-                saltPassword = ReadString(document.RootElement, SaltPasswordName);
-                keyPassword = ReadString(document.RootElement, KeyPasswordName);
-                saltText = ReadString(document.RootElement, SaltName);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            VeDebug.LogError("Security settings unreadable: " + path);
-        }
-
-        saltPassword = Override(SaltPasswordVariable, saltPassword);
-        keyPassword = Override(KeyPasswordVariable, keyPassword);
-        saltText = Override(SaltVariable, saltText);
-        byte[] salt = ParseSalt(saltText);
+        VeSettingsFile file = VeSettingsFile.Load(directory, "Security");
+        string saltPassword = file.GetString(SaltPasswordName, SaltPasswordVariable);
+        string keyPassword = file.GetString(KeyPasswordName, KeyPasswordVariable);
+        byte[] salt = ParseSalt(file.GetString(SaltName, SaltVariable));
         var settings = new VeSecuritySettings(saltPassword, keyPassword, salt);
         if (!settings.IsComplete)
             VeDebug.LogError("Security settings: " + SaltPasswordName + ", " + KeyPasswordName + " and " + SaltName + " (16 hex digits) must be set");
@@ -89,18 +68,6 @@ public sealed class VeSecuritySettings
         {
             return Array.Empty<byte>();
         }
-    }
-
-    private static string ReadString(JsonElement root, string name)
-    {
-        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value)
-            && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
-    }
-
-    private static string Override(string variable, string fileValue)
-    {
-        string? value = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(value) ? fileValue : value;
     }
 
     public override string ToString()

@@ -52,4 +52,32 @@ public sealed class KeyValueStoreExtTests : IDisposable
         Assert.True(KeyValueStoreExt.GetBool("illust_adult_setting", true));
         Assert.Equal(1, Prefs.GetInt("StoreReview"));
     }
+
+    [Theory]
+    [InlineData("StoreReview", false)]
+    [InlineData("user_all_game_alarm_setting", false)]
+    [InlineData("illust_subway_value", true)]
+    [InlineData("illust_subway_setting_new", true)]
+    [InlineData("illust_adult_setting", true)]
+    [InlineData("diecast_high_level_setting", true)]
+    [InlineData("sell_high_level_setting", true)]
+    public void Each_boolean_key_keeps_its_one_fixed_form(string key, bool textForm)
+    {
+        if (textForm)
+            KeyValueStoreExt.SetBool(key, true);
+        else
+            RoRodiveRered.SetBool(key, true);
+
+        if (textForm)
+        {
+            Assert.Equal("True", Prefs.GetString(key));
+            Assert.True(KeyValueStoreExt.GetBool(key, false));
+        }
+        else
+        {
+            Assert.Equal(1, Prefs.GetInt(key));
+            Assert.True(RoRodiveRered.GetBool(key, false));
+        }
+        Assert.False(textForm ? RoRodiveRered.GetBool(key, false) : KeyValueStoreExt.GetBool(key, false));
+    }
 }

@@ -3,7 +3,7 @@ using System;
 namespace Engine.Audio;
 
 /// <summary>The process's sound output: silent until a backend installs a device.</summary>
-public static class Audio
+public static class AudioOutput
 {
     public static IAudioDevice Device { get; private set; } = SilentAudioDevice.Instance;
 

@@ -1,0 +1,62 @@
+using System;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>A help button that opens the help page of the player's language; hidden without a page.</summary>
+public class VeHelpLink : Component
+{
+    public const string NullButtonError = "Help Link UIButton is Null : ";
+
+    public int IndexHelp;
+
+    /// <summary>The platform service's in-app web view; without one the browser opens.</summary>
+    public static Action<string>? InAppWebView { get; set; }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SceneObject.SetActive(IndexHelp != 0);
+        Button? button = GetComponent<Button>();
+        if (button == null)
+        {
+            VeDebug.LogError(NullButtonError + SceneObject.Name);
+            return;
+        }
+        button.OnClick.AddListener(OnOpenHelpLink);
+    }
+
+    public string GetHelpUrl()
+    {
+        VeTableHelpStringLinkData? row = VeTableManager.HelpLink?[IndexHelp];
+        if (row == null)
+            return "";
+        return (VeLocale.Current?.Language ?? GameLanguage.Japanese) switch
+        {
+            GameLanguage.English => row.Url_en,
+            GameLanguage.Indonesian => row.Url_id,
+            GameLanguage.Korean => row.Url_ko,
+            GameLanguage.Thai => row.Url_th,
+            GameLanguage.Vietnamese => row.Url_vi,
+            GameLanguage.ChineseTraditional => row.Url_zt_t,
+            _ => row.Url_jp,
+        };
+    }
+
+    public void OnOpenHelpLink()
+    {
+        string url = GetHelpUrl();
+        if (string.IsNullOrEmpty(url))
+        {
+            VeDebug.LogError(NullButtonError + SceneObject.Name);
+            return;
+        }
+        bool inApp = VeConfigManager.Current.PlatformServiceEnabled && (VeTableManager.GameConstant?.HelpStringOpenOption ?? false);
+        if (inApp && InAppWebView != null)
+            InAppWebView(url);
+        else
+            App.OpenUrl(url);
+    }
+}

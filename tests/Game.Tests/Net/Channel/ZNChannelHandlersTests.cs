@@ -1,0 +1,242 @@
+using System;
+using System.Linq;
+using System.Text.Json;
+using Game.Tests.Net;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Net.Channel;
+
+[Collection(GameHostCollection.Name)]
+public sealed class ZNChannelHandlersTests : IDisposable
+{
+    private const long UserGuild = 700;
+
+    private readonly ChannelRig m_rig = new();
+    private readonly RecordingMessageBoxPresenter m_boxes = new();
+
+    public ZNChannelHandlersTests()
+    {
+        m_rig.AddUser(UserGuild);
+        VeUIUtils.MessageBoxPresenter = m_boxes;
+        m_rig.ConnectAndLogin();
+    }
+
+    public void Dispose()
+    {
+        VeUIUtils.MessageBoxPresenter = null;
+        m_rig.Dispose();
+    }
+
+    private ZNChannelLinks Links => m_rig.Channel.Links;
+
+    private void Deliver(ChannelServerProtocol id, string json)
+    {
+        Links.ClearCalls();
+        m_rig.DeliverPayload(id, json);
+    }
+
+    // The engine's clock starts at 2024-01-01 00:00 UTC and frames here take no time.
+    private const string Now = "1704067200";
+
+    [Theory]
+    [InlineData(11, "{}", "VeChatManager.ConnectGameChat()")]
+    [InlineData(21, "{\"guild_idx\":9}", "VeChatManager.SubscribeChannel(10)")]
+    [InlineData(22, "{\"guild_idx\":9}", "VeUIChatMain.ShowMsgGetOutGuild()|VeChatManager.UnSubscribeChannel(10)")]
+    [InlineData(23, "{\"member_name\":\"Mira\"}", "VeUIUtils.ShowClientNotice(GuildMemberLogin, Mira logged in, 0)")]
+    [InlineData(24, "{\"land_list\":[{\"land_idx\":4,\"guild_idx\":1,\"attack_guild_idx\":700}]}",
+        "VeDataManager.LandWar.UpdateSpot(4, 1, 700)|VeUILandWarMain.Refresh()|VeUIHome.isRcvLandWarNoti = true|VeUIHome.SetActiveLandWarBadge()")]
+    [InlineData(25, "{\"member_idx\":77,\"member_dead\":true}",
+        "VeDataManager.LandWar.DeadMemberIdxList.Add(77)|VeUILandWarAtkListMain.NotiMemberInfo(77)|VeUILandWarDefenseListMain.NotiMemberInfo(77)")]
+    [InlineData(26, "{\"shop_package_info\":{\"meta_id\":5,\"buy_cnt\":2,\"buy_last_reset_at\":1700}}",
+        "VeShopPackage.UpdateBuyCount(5, 2)|VeShopPackage.UpdateLastResetAt(5, 1700)|VeUIShopPayMain.UpdatePackageShopUI()")]
+    [InlineData(27, "{\"unexpected_attack_fail_type\":2,\"unexpected_attack_fail_at\":1800}", "VeUILandWarMain.CheckAttackFail(DefenseFail, 1800)")]
+    [InlineData(28, "{\"end_at\":1900}", "VeUIGuildMain.UpdateScheduleTag()|VeUIHome.isRcvGuildExploreNoti = true|VeUIHome.SetActiveExploreBadge()")]
+    [InlineData(29, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":5}}},{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":1000001}}},{\"explore_change_score\":{\"total_score\":10}}],\"meta_id\":2}",
+        "VeExploreProgressData.UpdateByIdx(3, 3)|VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
+    [InlineData(30, "{\"end_at\":2000}", "VeUIHome.isRcvGuildRaidNoti = true|VeUIHome.SetActiveGuildRaidBadge()")]
+    [InlineData(33, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}",
+        "VeUIUtils.ShowClientNotice(PartyRaidOpen, Rook opened Raid One, 1)|VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
+    [InlineData(34, "{\"meta_id\":1}", "VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
+    [InlineData(35, "{\"shop_period_info\":{\"meta_id\":6}}", "VeShopPeriod.Update(6)|VeUIShopPayMain.UpdatePeroidShopUI()")]
+    [InlineData(37, "{\"shop_first_reward\":true}", "VeUIHome.RefreshButton()")]
+    [InlineData(38, "{\"shop_starter_info\":{\"meta_id\":7}}", "VeShopStarter.Update(7)|VeUIShopPayMain.UpdateStarterUI()")]
+    [InlineData(39, "{\"shop_dia_double_event_info\":{\"meta_id\":8}}", "VeShopDiaDoubleEvent.Update(8)|VeUIShopPayMain.UpdatePackageShopUI()")]
+    [InlineData(40, "{\"meta_id\":9}", "VeShopPass.SetPremiumPass(9)|VeUIShopPayMain.UpdateBattlePassUI()")]
+    public void Each_notification_reaches_its_handler(int id, string json, string calls)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+
+        Deliver((ChannelServerProtocol)id, json);
+
+        Assert.Equal(calls.Split('|'), Links.Calls);
+        Assert.Empty(m_rig.Errors());
+    }
+
+    [Fact]
+    public void The_data_handlers_write_the_player_data()
+    {
+        VeDataManager data = m_rig.Data;
+        data.GuildExploreClosed = true;
+
+        Deliver(ChannelServerProtocol.GUILD_JOIN_NOTI_ID, "{\"guild_idx\":9}");
+        Assert.Equal(9, data.User!.GuildIdx.Value);
+
+        data.User.GuildContribute.Value = 30;
+        Deliver(ChannelServerProtocol.GUILD_OUT_NOTI_ID, "{\"guild_idx\":9}");
+        Assert.Equal((0L, 0), (data.User.GuildIdx.Value, (int)data.User.GuildContribute.Value));
+
+        Deliver(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1900}");
+        Assert.Equal((false, 1900L), (data.GuildExploreClosed, data.GuildExploreEndAt));
+
+        Deliver(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":2000}");
+        Assert.Equal(2000, data.GuildRaidEndAt);
+    }
+
+    [Fact]
+    public void The_first_purchase_reward_sets_the_flag_and_shows_one_OK_box()
+    {
+        m_rig.UseGameWorld(openWindows: false);
+
+        Deliver(ChannelServerProtocol.SHOP_FIRST_REWARD_NOTI_ID, "{\"shop_first_reward\":true}");
+
+        Assert.True(m_rig.Data.ShopFirstReward);
+        RecordingMessageBoxPresenter.Box box = Assert.Single(m_boxes.Boxes);
+        Assert.Equal(("Notice", "First reward", EMessageBox.Ok, EUIOpenType.PopUp), (box.Title, box.Text, box.Kind, box.Layer));
+        Assert.Empty(Links.Calls);
+    }
+
+    [Fact]
+    public void A_real_time_notice_goes_to_the_notice_banner()
+    {
+        Deliver(ChannelServerProtocol.NOTICE_NOTI_ID, "{\"notice\":{}}");
+
+        VeUIRealTimeNotice? banner = VeUIManager.Instance.Get<VeUIRealTimeNotice>();
+        Assert.NotNull(banner);
+        Assert.Single(banner!.Notices);
+    }
+
+    [Theory]
+    [InlineData(26, "shop_package_info")]
+    [InlineData(31, "notice")]
+    [InlineData(35, "shop_period_info")]
+    [InlineData(38, "shop_starter_info")]
+    [InlineData(39, "shop_dia_double_event_info")]
+    public void A_notification_without_the_record_its_handler_reads_changes_nothing_and_is_logged(int id, string field)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+
+        Deliver((ChannelServerProtocol)id, "{}");
+
+        Assert.Empty(Links.Calls);
+        Assert.Equal("[Net] Noti record missing : " + id + " " + field, Assert.Single(m_rig.Errors()));
+    }
+
+    [Theory]
+    [InlineData(new[] { 700L, 5L }, false)]
+    [InlineData(new[] { 5L, 700L }, true)]
+    [InlineData(new[] { 700L, 0L }, false)]
+    public void Only_the_last_land_decides_the_land_war_badge(long[] attackers, bool badge)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        string lands = string.Join(",", attackers.Select((a, i) => "{\"land_idx\":" + (i + 1) + ",\"attack_guild_idx\":" + a + "}"));
+
+        Deliver(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[" + lands + "]}");
+
+        Assert.Equal(badge, Links.Calls.Contains("VeUIHome.SetActiveLandWarBadge()"));
+        Assert.Equal(badge, Links.Calls.Contains("VeUIHome.isRcvLandWarNoti = true"));
+    }
+
+    [Fact]
+    public void A_land_war_badge_waits_for_the_home_screen_to_be_open()
+    {
+        m_rig.UseGameWorld(openWindows: false);
+
+        Deliver(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[{\"land_idx\":1,\"attack_guild_idx\":700}]}");
+
+        Assert.Equal(new[] { "VeDataManager.LandWar.UpdateSpot(1, 0, 700)", "VeUILandWarMain.Refresh()" }, Links.Calls);
+    }
+
+    [Fact]
+    public void A_defender_still_standing_is_not_added_to_the_fallen()
+    {
+        Deliver(ChannelServerProtocol.LAND_WAR_DEFENSE_NOTI_ID, "{\"member_idx\":77,\"member_dead\":false}");
+
+        Assert.DoesNotContain(Links.Calls, c => c.Contains("DeadMemberIdxList", StringComparison.Ordinal));
+        Assert.Contains("VeUILandWarAtkListMain.NotiMemberInfo(77)", Links.Calls);
+    }
+
+    [Theory]
+    [InlineData(NotiType.All, 23)]
+    [InlineData(NotiType.GuildMemberLogin, 23)]
+    [InlineData(NotiType.All, 33)]
+    [InlineData(NotiType.PartyRaidOpen, 33)]
+    public void A_switched_off_notice_shows_nothing(NotiType off, int id)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        m_rig.Data.UserSetting.NotiOff.Add(off);
+
+        Deliver((ChannelServerProtocol)id, "{\"member_name\":\"Mira\",\"user_name\":\"Rook\",\"meta_id\":1}");
+
+        Assert.Empty(Links.Calls);
+    }
+
+    [Fact]
+    public void Notices_of_the_lobby_badges_follow_their_own_switch()
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        m_rig.Data.UserSetting.NotiOff.Add(NotiType.ExploreOpen);
+
+        Deliver(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1}");
+        Assert.DoesNotContain("VeUIHome.SetActiveExploreBadge()", Links.Calls);
+        Assert.Contains("VeUIHome.isRcvGuildExploreNoti = true", Links.Calls);
+
+        Deliver(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":1}");
+        Assert.Contains("VeUIHome.SetActiveGuildRaidBadge()", Links.Calls);
+    }
+
+    [Fact]
+    public void A_party_raid_that_is_locked_for_the_player_adds_no_notice_and_no_chat_line()
+    {
+        m_rig.UseGameWorld(openWindows: true, partyRaidLevel: 99);
+
+        Deliver(ChannelServerProtocol.PARTY_RAID_OPEN_NOTI_ID, "{\"user_name\":\"Rook\",\"meta_id\":1}");
+        Deliver(ChannelServerProtocol.PARTY_RAID_REFRESH_NOTI_ID, "{\"meta_id\":1}");
+
+        Assert.Empty(Links.Calls);
+    }
+
+    [Fact]
+    public void Notices_wait_for_the_tables()
+    {
+        Deliver(ChannelServerProtocol.GUILD_MEMBER_LOGIN_NOTI_ID, "{\"member_name\":\"Mira\"}");
+        Deliver(ChannelServerProtocol.PARTY_RAID_OPEN_NOTI_ID, "{\"user_name\":\"Rook\",\"meta_id\":1}");
+
+        Assert.Empty(Links.Calls);
+    }
+
+    [Theory]
+    [InlineData(23, "member_name")]
+    [InlineData(33, "user_name")]
+    public void A_player_name_goes_into_the_notice_as_typed_with_its_markup_inert(int id, string field)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        string name = "<color=#f00>Boss</color> $Gold {x} \\$0";
+        string json = "{\"" + field + "\":" + JsonSerializer.Serialize(name) + ",\"meta_id\":1}";
+
+        Deliver((ChannelServerProtocol)id, json);
+
+        string inert = "<\u200Bcolor=#f00>Boss<\u200B/color> $Gold {x} \\$0";
+        Assert.Contains(Links.Calls, c => c.StartsWith("VeUIUtils.ShowClientNotice(", StringComparison.Ordinal) && c.Contains(inert, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_play_of_another_explore_closes_the_explore_screen_and_changes_nothing()
+    {
+        Links.ExploreIngIdx = 4;
+
+        Deliver(ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_score\":{\"total_score\":10}}]}");
+
+        Assert.Equal(new[] { "VeUIExplorePlay.ForceClose()" }, Links.Calls);
+    }
+}

@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using ContentPacker.Tables;
+
+namespace LocalServer.Meta;
+
+/// <summary>
+/// The table set the meta-sync endpoint publishes and how it answers. The tables are read from
+/// <see cref="TableFolder"/> when set, else from the environment variable "VORN_LOCAL_SERVER_TABLES", else
+/// from "Seed/Tables" of the data root, else from the repository's table fixtures; the bundle is built once
+/// per version. Test knobs script broken answers.
+/// </summary>
+public sealed class MetaSyncState
+{
+    public const string TablesVariable = "VORN_LOCAL_SERVER_TABLES";
+
+    private readonly object m_lock = new();
+    private TableSet? m_set;
+    private string? m_tableFolder;
+    private int m_version = 1;
+    private string? m_password;
+    private byte[]? m_bundle;
+
+    public string? TableFolder
+    {
+        get { lock (m_lock) return m_tableFolder; }
+        set { lock (m_lock) { m_tableFolder = value; m_set = null; m_bundle = null; } }
+    }
+
+    /// <summary>The published table version ("Vorn-Meta-Bundle-Version"); a new one changes the bundle info.</summary>
+    public int Version
+    {
+        get { lock (m_lock) return m_version; }
+        set { lock (m_lock) { m_version = value; m_bundle = null; } }
+    }
+
+    /// <summary>The bundle password; none reads the shared settings of the data root.</summary>
+    public string? Password
+    {
+        get { lock (m_lock) return m_password; }
+        set { lock (m_lock) { m_password = value; m_bundle = null; } }
+    }
+
+    /// <summary>Replaces the published set (a changed table, a missing one).</summary>
+    public void SetTables(TableSet set)
+    {
+        lock (m_lock)
+        {
+            m_set = set;
+            m_bundle = null;
+        }
+    }
+
+    /// <summary>Bytes sent instead of the built bundle (crafted archives).</summary>
+    public byte[]? BundleOverride { get; set; }
+
+    /// <summary>A "Vorn-Result" text sent instead of the real one (a lower-case name, a number).</summary>
+    public string? ResultOverride { get; set; }
+
+    /// <summary>Sends the result as its decimal value instead of its name.</summary>
+    public bool ResultAsNumber { get; set; }
+
+    public bool OmitResultHeader { get; set; }
+
+    public string? VersionHeaderOverride { get; set; }
+
+    /// <summary>Holds every request open until the client gives up or the server stops.</summary>
+    public bool NeverAnswer { get; set; }
+
+    /// <summary>The "bundle_info" texts received, in arrival order.</summary>
+    public ConcurrentQueue<string> ReceivedBundleInfos { get; } = new();
+
+    public int BundlesSent;
+
+    public string BundleInfo
+    {
+        get
+        {
+            lock (m_lock)
+                return "{\"Version\":" + m_version.ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}";
+        }
+    }
+
+    internal byte[] GetBundle(string dataRoot, string password)
+    {
+        lock (m_lock)
+        {
+            if (m_bundle != null)
+                return m_bundle;
+            m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+            m_bundle = TableBundleWriter.Write(m_set, "{\"Version\":" + m_version.ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
+            return m_bundle;
+        }
+    }
+
+    private string LocateTables(string dataRoot)
+    {
+        if (!string.IsNullOrEmpty(m_tableFolder))
+            return m_tableFolder;
+        string? fromEnvironment = Environment.GetEnvironmentVariable(TablesVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+            return fromEnvironment;
+        string seed = Path.Combine(dataRoot, "Seed", "Tables");
+        if (Directory.Exists(seed))
+            return seed;
+        for (DirectoryInfo? dir = new(dataRoot); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
+                return Path.Combine(dir.FullName, "tests", "Game.Tests", "Fixtures", "Tables", "Set");
+        }
+        throw new DirectoryNotFoundException("No table set for the meta-sync endpoint; set " + TablesVariable + ".");
+    }
+}
