@@ -99,6 +99,12 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
 
     public int CurrentOpenOrder => currentOpenOrder;
 
+    /// <summary>
+    /// Makes window objects (template path, layer root) in place of the asset manager, for screens built in
+    /// code and for tests without content bundles; none loads every window through the asset manager.
+    /// </summary>
+    public static Func<string, Transform?, SceneObject?>? WindowSource { get; set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -216,7 +222,8 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     public VeUIWindow? Create(string path, EUIOpenType eType)
     {
         Transform? parent = GetUIRoot(eType);
-        SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, path, parent);
+        Func<string, Transform?, SceneObject?>? source = WindowSource;
+        SceneObject? obj = source is null ? VeAssetManager.Instance.GetAsset(EAssetType.UI, path, parent) : source(path, parent);
         if (obj == null)
         {
             VeDebug.LogError("Can't load " + path, VeUIWindow.LogTag);
@@ -559,11 +566,11 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         if (!VeTableManager.Instance.IsLoaded)
             return;
         VeContentsOpenManager contents = VeContentsOpenManager.Instance;
-        contents.CheckContentsOpen(window);
+        contents.CheckContentsOpen(window.SceneObject);
         if (HeaderMenu != null && HeaderMenu.SceneObject.ActiveSelf)
-            contents.CheckContentsOpen(HeaderMenu);
+            contents.CheckContentsOpen(HeaderMenu.SceneObject);
         if (FooterMenu != null && FooterMenu.SceneObject.ActiveSelf)
-            contents.CheckContentsOpen(FooterMenu);
+            contents.CheckContentsOpen(FooterMenu.SceneObject);
     }
 
     // ---- layers ----

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -13,8 +12,7 @@ public static partial class VeUIUtils
     /// <summary>A colour from a hex text ("#RRGGBB", "RRGGBBAA", "0x..."); a text that is not hex gives opaque white.</summary>
     public static Color HexColor(string hex)
     {
-        Vector4 v = VeUtils.HexToColor(hex);
-        return new Color(v.X, v.Y, v.Z, v.W);
+        return VeUtils.HexToColor(hex);
     }
 
     /// <summary>The object's name with every "(Clone)" removed.</summary>
