@@ -107,8 +107,49 @@ public static class VeUIComponentTypes
             .Ref<SceneObject>("goWait", (c, v) => c.goWait = v)
             .Ref<Transform>("trIcon", (c, v) => c.trIcon = v);
 
+        RegisterScrollViews(registry);
+
         registry.Register<VeUIBattle>("VeUIBattle").Inherit(registry.Get<VeUIMain>());
         registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
+    }
+
+    private static void RegisterScrollViews(ComponentRegistry registry)
+    {
+        DescribeScView(registry.Register<VeUIScViewVertical>("VeUIScViewVertical"));
+        DescribeScView(registry.Register<VeUIScViewHorizontal>("VeUIScViewHorizontal"));
+        registry.Register<PoolObject>("PoolObject")
+            .String("poolName", (c, v) => c.poolName = v);
+        registry.Register<VePageControl>("VePageControl")
+            .Ref<Toggle>("indicatorBase", (c, v) => c.indicatorBase = v);
+        registry.Register<VePagingScrollViewItem>("VePagingScrollViewItem")
+            .Int("ShowTime", (c, v) => c.ShowTime = v);
+        registry.Register<VePagingScrollViewController>("VePagingScrollViewController")
+            .Float("animationDuration", (c, v) => c.animationDuration = v)
+            .Float("key1InTangent", (c, v) => c.key1InTangent = v)
+            .Float("key1OutTangent", (c, v) => c.key1OutTangent = v)
+            .Float("key2InTangent", (c, v) => c.key2InTangent = v)
+            .Float("key2OutTangent", (c, v) => c.key2OutTangent = v)
+            .Ref<VePageControl>("pageControl", (c, v) => c.pageControl = v)
+            .Method("TurnToNextPage", c => c.TurnToNextPage())
+            .Method("TurnToPrevPage", c => c.TurnToPrevPage());
+    }
+
+    private static void DescribeScView<T>(ComponentType<T> type) where T : VeUIScView
+    {
+        type.String("stUIAssetPath", (c, v) => c.TemplateLoad = new VeUIScViewTemplateLoad(v))
+            .Bool("m_bReverseDirection", (c, v) => c.m_bReverseDirection = v)
+            .Ref<RectTransform>("m_Content", (c, v) => c.m_Content = v)
+            .Ref<RectTransform>("m_Viewport", (c, v) => c.m_Viewport = v)
+            .Bool("m_bHorizontal", (c, v) => c.m_bHorizontal = v)
+            .Bool("m_bVertical", (c, v) => c.m_bVertical = v)
+            .Enum<MovementType>("m_EMovementType", (c, v) => c.m_EMovementType = v)
+            .Float("m_fElasticity", (c, v) => c.m_fElasticity = v)
+            .Bool("m_bInertia", (c, v) => c.m_bInertia = v)
+            .Float("m_fDecelerationRate", (c, v) => c.m_fDecelerationRate = v)
+            .Float("m_fScSensitivity", (c, v) => c.m_fScSensitivity = v)
+            .Float("m_fRubberScale", (c, v) => c.m_fRubberScale = v)
+            .Float("m_fThreshold", (c, v) => c.m_fThreshold = v)
+            .Int("m_iTotalCount", (c, v) => c.m_iTotalCount = v);
     }
 
     /// <summary>An engine curve from authored keys; none for no keys.</summary>
