@@ -22,7 +22,7 @@ public static class GameScenes
     {
         if (VeGameLifecycleManager.SessionCount == 0)
             VeGameLifecycleManager.InitializeGame();
-        new SceneObject(nameof(VeUIManager)).AddComponent<VeUIManager>();
+        VeUIScene.Build();
         new SceneObject(nameof(VeGameStateManager)).AddComponent<VeGameStateManager>();
     }
 }

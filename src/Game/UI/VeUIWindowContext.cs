@@ -1,22 +1,17 @@
 namespace Game;
 
 /// <summary>The window that sent a request; a handler tests <see cref="IsValid"/> before touching it after the answer.</summary>
-public readonly struct VeUIWindowContext
+public readonly record struct VeUIWindowContext(VeUIWindow? SourceWindow)
 {
-    public VeUIWindowContext(VeUIWindow? sourceWindow)
-    {
-        SourceWindow = sourceWindow;
-    }
-
-    public VeUIWindow? SourceWindow { get; }
-
-    /// <summary>True while the window is set, not destroyed and open.</summary>
+    /// <summary>True while the window lives, is registered with the window manager and is open.</summary>
     public bool IsValid
     {
         get
         {
             VeUIWindow? window = SourceWindow;
-            return window != null && window.IsOpen;
+            if (window == null || !window.IsOpened)
+                return false;
+            return VeUIManager.HasInstance && VeUIManager.Instance.IsRegistered(window);
         }
     }
 }

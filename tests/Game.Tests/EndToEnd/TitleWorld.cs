@@ -123,7 +123,7 @@ public sealed class TitleWorld : IDisposable
         Require(StepUntil(() => StartButton() != null, 30), "the start button");
         Tap(StartButton()!);
         Require(StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
-            && Find<VeUIHome>() is { IsOpen: true }, 30), "the lobby");
+            && Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
         Require(StepUntil(() => Journal.Contains("POST /api/HomeInfoReq") && Find<VeUIHome>()!.m_uiItemMail!.IsActivatedNew()), "the home answer");
     }
 

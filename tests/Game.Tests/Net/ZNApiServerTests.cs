@@ -463,6 +463,8 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     {
         env.Api.Script<ServerInfoReq>(new ScriptedAnswer { Body = "{}", Delay = TimeSpan.FromMilliseconds(50) });
         VeUIWindow window = new SceneObject("Window").AddComponent<VeUIWindow>();
+        window.IsOpened = true;
+        VeUIManager.Instance.Register("Window", window);
 
         Task<(ZNResult, ServerInfoRes, VeUIWindowContext)> send = env.InFrame(() => env.Client.Send<ServerInfoReq, ServerInfoRes>(window, new ServerInfoReq()));
         if (closeWindow)

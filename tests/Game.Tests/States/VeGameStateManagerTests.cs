@@ -25,7 +25,7 @@ public sealed class VeGameStateManagerTests : IDisposable
         Assert.Equal(EGameState.Home, scene.States.CurrentState);
         Assert.Equal(EGameState.Load, scene.States.PreviousState);
         Assert.NotNull(scene.UI.FooterMenu);
-        Assert.True(scene.UI.FooterMenu!.IsOpen);
+        Assert.True(scene.UI.FooterMenu!.IsOpened);
         Assert.NotNull(scene.UI.Get<VeUIHeaderMenu>());
         Assert.IsType<VeUIHome>(scene.UI.CurrentWindow);
         Assert.StartsWith("Home @", CrashMetadata.Get(nameof(BreadcrumbKey.GameState)));
@@ -46,12 +46,14 @@ public sealed class VeGameStateManagerTests : IDisposable
     {
         VeUIHome home = scene.UI.Get<VeUIHome>()!;
         VeUIWindow onTop = scene.UI.Open("Home/Popup_Profile", EUIOpenType.PopUp, home)!;
-        VeUIWindow otherBody = scene.UI.Open("Mail/Mail_Main", EUIOpenType.Body, null)!;
+        // A top-level window is never linked, so only closing the body would close it.
+        VeUIWindow otherBody = scene.UI.Open(VeGameStateQuest.Template, EUIOpenType.Body, null)!;
+        scene.Step(2);
 
         scene.States.ChangeState(EGameState.Home);
 
-        Assert.False(onTop.IsOpen);
-        Assert.True(otherBody.IsOpen);
+        Assert.False(onTop.IsOpened);
+        Assert.True(otherBody.IsOpened);
         Assert.Same(home, scene.UI.CurrentWindow);
         Assert.Equal(EGameState.Load, scene.States.PreviousState);
     }
@@ -61,12 +63,13 @@ public sealed class VeGameStateManagerTests : IDisposable
     {
         scene.States.ChangeState(EGameState.Quest);
         VeUIWindow otherBody = scene.UI.Open("Mail/Mail_Main", EUIOpenType.Body, null)!;
+        scene.Step(2);
 
         scene.States.ChangeState(EGameState.Home);
 
-        Assert.False(otherBody.IsOpen);
-        Assert.False(scene.UI.Get<VeUIQuest>()!.IsOpen);
-        Assert.True(scene.UI.Get<VeUIHome>()!.IsOpen);
+        Assert.False(otherBody.IsOpened);
+        Assert.False(scene.UI.Get<VeUIQuest>()!.IsOpened);
+        Assert.True(scene.UI.Get<VeUIHome>()!.IsOpened);
         Assert.Equal((EGameState.Home, EGameState.Quest), (scene.States.CurrentState, scene.States.PreviousState));
     }
 

@@ -28,7 +28,7 @@ public sealed class VeGameStatesTests : IDisposable
         scene.States.ChangeState(EGameState.Inven, new List<object> { (int)EInvenTab.Jewel });
 
         Assert.Same(inven, scene.UI.Get<VeUIInvenMain>());
-        Assert.True(inven.IsOpen);
+        Assert.True(inven.IsOpened);
         Assert.Equal(EInvenTab.Jewel, inven.m_ETab);
     }
 
@@ -148,11 +148,13 @@ public sealed class VeGameStatesTests : IDisposable
             scene.States.ChangeState(state);
             VeBaseGameState current = scene.States.GetCurrState();
             VeUIWindow first = current.BaseWindow!;
+            scene.Step(2);
+            Assert.True(first.IsOpened);
             scene.States.ChangeState(EGameState.Home);
-            Assert.False(first.IsOpen);
+            Assert.False(first.IsOpened);
             scene.States.ChangeState(state);
             Assert.Same(first, current.BaseWindow);
-            Assert.True(first.IsOpen);
+            Assert.True(first.IsOpened);
         }
     }
 }
@@ -165,25 +167,29 @@ public sealed class VeGameStateEntryTests
     {
         using var fresh = new MainSceneFixture(reachHome: false);
         VeDataManager.Instance.RealTimeNotice = new NoticeProto { start_at = 1 };
-        fresh.Step();
+        fresh.Step(4);
         VeUIRealTimeNotice notice = fresh.UI.Get<VeUIRealTimeNotice>()!;
-        Assert.Single(notice.Notices);
+        Assert.True(notice.IsOpened);
+        notice.Close();
 
         fresh.States.ChangeState(EGameState.Quest);
         fresh.States.ChangeState(EGameState.Home);
+        fresh.Step(2);
 
-        Assert.Single(notice.Notices);
-        Assert.True(fresh.UI.Get<VeUIHome>()!.IsOpen);
+        Assert.Null(fresh.UI.Get<VeUIRealTimeNotice>());
+        Assert.True(fresh.UI.Get<VeUIHome>()!.IsOpened);
     }
 
     [Fact]
     public void The_test_bed_goes_from_load_straight_to_battle()
     {
-        using var game = new GameTestHost();
-        new Engine.Scenes.SceneObject("UI").AddComponent<VeUIManager>();
+        using var game = new GameTestHost(config: Game.Tests.UI.UiBundles.Config());
+        MainSceneFixture.RegisterAreaWindows(Engine.UI.Templates.ComponentRegistry.Shared);
+        Game.Tests.UI.UiBundles.Load(game, new[] { ("Battle/TestBedBattle_Main", Game.Tests.UI.UiTemplates.Window("TestBedBattle_Main", "VeUIBattle")) });
+        VeUIScene.Build();
         new Engine.Scenes.SceneObject("States").AddComponent<VeTestBedGameStateManager>();
 
-        game.Step();
+        game.Step(4);
 
         Assert.Equal(EGameState.Battle, VeGameStateManager.Instance.CurrentState);
         Assert.NotNull(VeUIManager.Instance.Get<VeUIBattle>());

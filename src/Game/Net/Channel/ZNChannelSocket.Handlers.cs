@@ -270,7 +270,7 @@ public partial class ZNChannelSocket
         if (!VeUIManager.HasInstance)
             return null;
         T? window = VeUIManager.Instance.Get<T>();
-        return window != null && window.IsOpen ? window : null;
+        return window != null && window.IsOpened ? window : null;
     }
 
     private static long UtcNowSeconds()

@@ -9,11 +9,12 @@ public static class VeLobbyComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry)
     {
-        if (registry.Find<VeAssetUI>() is null)
-            VeAssetComponentTypes.RegisterAll(registry);
+        VeUIComponentTypes.Ensure(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
+        ComponentTypeInfo window = registry.Get<VeUIWindow>();
+        ComponentTypeInfo main = registry.Get<VeUIMain>();
 
-        registry.Register<VeUITitleMain>(nameof(VeUITitleMain)).Inherit(ui)
+        registry.Register<VeUITitleMain>(nameof(VeUITitleMain)).Inherit(window)
             .Ref<Label>("m_TextNotice", (c, v) => c.m_TextNotice = v)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("m_TextVersion", (c, v) => c.m_TextVersion = v)
@@ -32,7 +33,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnSeverList", c => c.OnBtnSeverList())
             .Method("OnInputAccont", c => c.OnInputAccont(c.m_Input?.SceneObject));
 
-        registry.Register<VeUILogin>(nameof(VeUILogin)).Inherit(ui)
+        registry.Register<VeUILogin>(nameof(VeUILogin)).Inherit(window)
             .Ref<SceneObject>("m_goGoogle", (c, v) => c.m_goGoogle = v)
             .Ref<SceneObject>("m_goApple", (c, v) => c.m_goApple = v)
             .Ref<SceneObject>("m_goTwitter", (c, v) => c.m_goTwitter = v)
@@ -50,7 +51,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnAgree", c => c.OnBtnAgree())
             .Method("OnBtnDecline", c => c.OnBtnDecline());
 
-        registry.Register<VeUIServerListEx>(nameof(VeUIServerListEx)).Inherit(ui)
+        registry.Register<VeUIServerListEx>(nameof(VeUIServerListEx)).Inherit(window)
             .Ref<Transform>("m_trGroupContent", (c, v) => c.m_trGroupContent = v)
             .Ref<VeUISServerListGroupItem>("m_GroupCell", (c, v) => c.m_GroupCell = v)
             .Ref<Transform>("m_trServerContent", (c, v) => c.m_trServerContent = v)
@@ -77,7 +78,7 @@ public static class VeLobbyComponentTypes
             .Ref<SceneObject>("m_goBuff", (c, v) => c.m_goBuff = v)
             .Ref<SceneObject>("m_goMemorailDay", (c, v) => c.m_goMemorailDay = v);
 
-        registry.Register<VeUIHeaderMenu>(nameof(VeUIHeaderMenu)).Inherit(ui)
+        registry.Register<VeUIHeaderMenu>(nameof(VeUIHeaderMenu)).Inherit(main)
             .Ref<Label>("m_txUserLv", (c, v) => c.m_txUserLv = v)
             .Ref<Label>("m_txNickName", (c, v) => c.m_txNickName = v)
             .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
@@ -95,7 +96,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
             .Method("OnBtnVip", c => c.OnBtnVip());
 
-        registry.Register<VeUIFooterMenu>(nameof(VeUIFooterMenu)).Inherit(ui)
+        registry.Register<VeUIFooterMenu>(nameof(VeUIFooterMenu)).Inherit(main)
             .Ref<SceneObject>("m_goNewChar", (c, v) => c.m_goNewChar = v)
             .Ref<SceneObject>("m_goNewGacha", (c, v) => c.m_goNewGacha = v)
             .Ref<SceneObject>("m_goNewAcademy", (c, v) => c.m_goNewAcademy = v)
@@ -115,7 +116,7 @@ public static class VeLobbyComponentTypes
             .MethodBool("OnBtnAcademy", (c, on) => c.OnBtnAcademy(on))
             .MethodBool("OnBtnShop", (c, on) => c.OnBtnShop(on));
 
-        registry.Register<VeUIHome>(nameof(VeUIHome)).Inherit(ui)
+        registry.Register<VeUIHome>(nameof(VeUIHome)).Inherit(main)
             .Ref<VeUISSubMenuItem>("m_uiItemAchieveMission", (c, v) => c.m_uiItemAchieveMission = v)
             .Ref<VeUISSubMenuItem>("m_uiItemMemorial", (c, v) => c.m_uiItemMemorial = v)
             .Ref<VeUISSubMenuItem>("m_uiItemAttendance", (c, v) => c.m_uiItemAttendance = v)

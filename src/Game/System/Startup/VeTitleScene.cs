@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// The title scene: the UI root with the opening video in its body layer, the window manager, and the
-/// object "TitleProcess" that runs the start-up.
+/// The title scene: the UI layout with the opening video in its body layer, and the object "TitleProcess"
+/// that runs the start-up.
 /// </summary>
 public static class VeTitleScene
 {
@@ -23,13 +23,11 @@ public static class VeTitleScene
 
     public static void Build()
     {
-        SceneObject root = VeUIRootBuilder.Ensure();
-        Transform body = root.FindChild("Body")!.Transform;
-        SceneObject video = UIObject.Create(VideoObjectName, body);
+        VeUIManager ui = VeUIScene.Build();
+        SceneObject video = UIObject.Create(VideoObjectName, ui.trMainBody);
         UIObject.EnsureRectTransform(video).Stretch();
         VideoPlayer player = video.AddComponent<VideoPlayer>();
         player.Hide();
-        _ = VeUIManager.Instance;
         var process = new SceneObject(VeTitleProcess.ObjectName);
         process.SetActive(false);
         VeTitleProcess title = process.AddComponent<VeTitleProcess>();

@@ -51,9 +51,9 @@ public class VeUIFooterMenu : VeUIMain
         m_UIFooterMenu = list.ToArray();
     }
 
-    public override void Open()
+    protected override void OnStart()
     {
-        base.Open();
+        base.OnStart();
         VeDataViewHooks.GachaMark = mark => m_goNewGacha?.SetActive(mark);
         m_goNewGacha?.SetActive(VeDataManager.Instance.NewMark.Gacha.Value);
     }

@@ -39,12 +39,6 @@ public class VeUIHeaderMenu : VeUIMain
     /// <summary>Whether the VIP daily gift waits; the VIP data answers it once it exists.</summary>
     public static Func<bool> IsNewVipDailyReward { get; set; } = static () => false;
 
-    public override void Open()
-    {
-        base.Open();
-        OnSetupView();
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -52,8 +46,9 @@ public class VeUIHeaderMenu : VeUIMain
     }
 
     /// <summary>Binds the header to the player data; nothing happens before the login filled it.</summary>
-    public void OnSetupView()
+    public override void OnSetupView()
     {
+        base.OnSetupView();
         VeUserData? user = VeDataManager.Instance.User;
         if (user == null)
             return;

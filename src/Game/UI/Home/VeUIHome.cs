@@ -12,7 +12,7 @@ namespace Game;
 /// sub-menu buttons, the event icons and notice badges, and the header and footer through its UI toggle.
 /// Each opening asks the server for the home information and redraws the new marks from its answer.
 /// </summary>
-public class VeUIHome : VeUIMain
+public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 {
     public const string Template = VeGameStateHome.Template;
     public const string BackgroundAsset = "UI-#/Home/Bg/Bg_01_Test";
@@ -83,12 +83,11 @@ public class VeUIHome : VeUIMain
         m_uiEventDiaCharge, m_uiEventDiaPurchase, m_uiEventLuckyPick, m_uiEventAttendance, m_uiEventTriplePvp, m_uiEventTwelvePvp,
     };
 
-    public override void Open()
+    protected override void OnStart()
     {
-        base.Open();
+        base.OnStart();
         if (!started)
             StartOnce();
-        OnSetupView();
     }
 
     protected override void OnEnable()
@@ -129,8 +128,11 @@ public class VeUIHome : VeUIMain
     }
 
     /// <summary>Every opening: the buttons, the character, the event icons, the UI toggle, then the home request.</summary>
-    public void OnSetupView()
+    public override void OnSetupView()
     {
+        base.OnSetupView();
+        if (!started)
+            StartOnce();
         VeDataManager data = VeDataManager.Instance;
         RefreshButton();
         SceneObject.FindChild("Char/StoryClearInfo")?.SetActive(false);
@@ -154,8 +156,9 @@ public class VeUIHome : VeUIMain
     }
 
     /// <summary>The window is current again: the marks are fetched again only when something made them stale.</summary>
-    public void OnActivateWindow()
+    public override void OnActivateWindow()
     {
+        base.OnActivateWindow();
         InitBG();
         VeNewMarkData marks = VeDataManager.Instance.NewMark;
         if (marks.IsDirty.Value)
@@ -216,6 +219,16 @@ public class VeUIHome : VeUIMain
         m_txCharName.Text = name.Length > 0 ? name : data.User?.DaughterName.Value ?? "";
     }
 
+    public Toggle? MenuToggle => m_toggleUI;
+
+    /// <summary>Leaves the alternate-illustration view; the lobby shows its menus again.</summary>
+    public void OnBtnCutInDeadOkay()
+    {
+        m_trChar?.SceneObject.SetActive(true);
+        m_trCharAdult?.SceneObject.SetActive(false);
+        m_toggleUI?.SceneObject.SetActive(true);
+    }
+
     public void InitUIVisible()
     {
         if (m_toggleUI != null)
@@ -237,10 +250,6 @@ public class VeUIHome : VeUIMain
         foreach (SceneObject? obj in m_goUIVisible)
             obj?.SetActive(bIsVisible);
     }
-
-    public bool m_bVisibleHeaderMenu = true;
-
-    public bool m_bVisibleFooterMenu = true;
 
     public void DoHomeEnd()
     {

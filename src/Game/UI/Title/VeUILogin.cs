@@ -23,20 +23,9 @@ public class VeUILogin : VeUIWindow
     /// <summary>Back to Guest, as at the start of a run (tests).</summary>
     public static void ResetProvider() => m_strPlatform = EPlatformLoginType.Guest;
 
-    public override void Open()
+    public override void OnSetupView()
     {
-        base.Open();
-        OnSetupView();
-    }
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        OnSetupView();
-    }
-
-    private void OnSetupView()
-    {
+        base.OnSetupView();
         m_goGoogle?.SetActive(true);
         m_goApple?.SetActive(false);
         SetCaption(m_goGoogle, 2100018, "Google");

@@ -21,7 +21,7 @@ public class VeUIPlatformAgree : VeAssetUI
     /// <summary>Shows the dialog over the title's UI root; false when the template is missing.</summary>
     public static bool Show(VePlatformAgreeOptions options, Action<bool> onAnswer)
     {
-        Transform? parent = World.Find("UIRoot/Notice")?.Transform ?? World.Find("UIRoot")?.Transform;
+        Transform? parent = VeUIManager.HasInstance ? VeUIManager.Instance.UIRootNotice : null;
         SceneObject? made = VeAssetManager.Instance.GetInstantAsset(EAssetType.UI, Template, parent);
         VeUIPlatformAgree? dialog = made?.GetComponent<VeUIPlatformAgree>();
         if (dialog == null)

@@ -36,9 +36,9 @@ public class VeUIServerListEx : VeUIWindow
 
     public IReadOnlyList<VeUISServerListItem> ServerCells => serverCells;
 
-    public override void Open()
+    public override void OnSetupView()
     {
-        base.Open();
+        base.OnSetupView();
         IsClicked = false;
     }
 

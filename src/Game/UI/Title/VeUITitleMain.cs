@@ -81,14 +81,16 @@ public class VeUITitleMain : VeUIWindow
         SetBGM();
     }
 
-    public void SetBGM()
+    public override void SetBGM()
     {
         StopAllRoutines();
         if (m_bTitleSound)
         {
             m_bTitleSound = false;
             SetRandomVoice();
+            return;
         }
+        base.SetBGM();
     }
 
     public void SetRandomVoice()

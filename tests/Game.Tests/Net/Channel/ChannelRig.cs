@@ -23,6 +23,8 @@ public sealed class ChannelRig : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly GameTestHost m_host;
+    private readonly Game.Tests.UI.CodeWindows m_windows = Game.Tests.UI.CodeWindows.Use()
+        .Add<VeUIHome>("Home/Home_Main").Add<VeUIGuildMain>("Guild/Guild_Main").Add<VeUIRealTimeNotice>(VeUIRealTimeNotice.Template);
     private readonly Func<string, string?> m_oldBuiltinReader;
 
     public ChannelRig(bool withUser = true)
@@ -168,6 +170,7 @@ public sealed class ChannelRig : IDisposable
         {
             VeUIManager.Instance.Open<VeUIHome>("Home/Home_Main", EUIOpenType.Body, null);
             VeUIManager.Instance.Open<VeUIGuildMain>("Guild/Guild_Main", EUIOpenType.Body, null);
+            Step(2);
         }
         lock (Logs)
             Logs.Clear();
@@ -205,6 +208,7 @@ public sealed class ChannelRig : IDisposable
 
     public void Dispose()
     {
+        m_windows.Dispose();
         Log.Received -= OnLog;
         VeTableManager.BuiltinTextReader = m_oldBuiltinReader;
         Game.Tests.Table.TableEnvironment.ClearTables();

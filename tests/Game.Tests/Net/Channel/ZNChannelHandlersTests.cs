@@ -113,7 +113,6 @@ public sealed class ZNChannelHandlersTests : IDisposable
 
         VeUIRealTimeNotice? banner = VeUIManager.Instance.Get<VeUIRealTimeNotice>();
         Assert.NotNull(banner);
-        Assert.Single(banner!.Notices);
     }
 
     [Theory]

@@ -316,6 +316,8 @@ public sealed class PauseAndDayChangeTests : IDisposable
     public async Task An_info_answer_runs_the_action_only_while_its_window_is_valid(bool alive, bool ran)
     {
         var window = new SceneObject("Window").AddComponent<VeUIShopMain>();
+        window.IsOpened = true;
+        VeUIManager.Instance.Register("Window", window);
         if (!alive)
             window.SceneObject.DestroyImmediate();
         bool done = false;

@@ -45,6 +45,7 @@ public sealed class VeEventURLTests : IDisposable
 {
     private readonly TableEnvironment m_env = new();
     private readonly ManualClock m_clock = new(new DateTimeOffset(2026, 3, 1, 11, 0, 0, TimeSpan.Zero));
+    private readonly Game.Tests.UI.CodeWindows m_windows = Game.Tests.UI.CodeWindows.Use().Add<VeUIEventWebView>(VeEventURL.WebViewTemplate);
 
     public VeEventURLTests()
     {
@@ -64,6 +65,7 @@ public sealed class VeEventURLTests : IDisposable
 
     public void Dispose()
     {
+        m_windows.Dispose();
         VeEventURL.IconSprite = null;
         VeLocale.Initialize(GameLanguage.English, GameLanguage.English);
         m_env.Dispose();
@@ -158,6 +160,6 @@ public sealed class VeEventURLTests : IDisposable
         Assert.Equal("https://partner.example/one", Assert.Single(opener.Opened));
         VeUIEventWebView view = VeUIManager.Instance.Get<VeUIEventWebView>()!;
         Assert.True(view.ShowHome);
-        Assert.False(view.IsOpen);
+        Assert.False(view.IsOpened);
     }
 }

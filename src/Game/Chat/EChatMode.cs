@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum EChatMode
+{
+    ViewClose = 0,
+    ViewOpen = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum EStringCommonValue
+{
+    UserLevel = 0,
+    UserCash = 1,
+}

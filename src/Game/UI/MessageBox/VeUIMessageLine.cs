@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// A line-message object: it makes one line item per message under its message root, staggers them by the
+/// delay, lets each fade by its curve and destroys itself with its items when the last one is done.
+/// </summary>
+public class VeUIMessageLine : VeAssetUI
+{
+    public const string ItemTemplate = "Common/Popup_Common_LineMsgItem";
+    public const string BattlePointTemplate = "Common/Popup_Common_LineMsgBp";
+    public const string EnchantTemplate = "Common/Popup_Common_LineMsgEnchant";
+    public const string EnchantSucceedTemplate = "Common/Popup_Common_LineMsgEnchantSucceed";
+    public const string VipTemplate = "Common/Popup_Common_LineMsgVip";
+    public const string SpecialTemplate = "Common/Popup_Common_LineMsgItem_Special";
+    public const int RiseStringId = 2000240;
+    public const int FallStringId = 2000241;
+
+    public float m_fPlayTime = 5f;
+    public float m_fDelayTime = 0.5f;
+    public Transform? m_trMsgPos;
+    public int m_iCount;
+
+    // The stats a character change lists, in order, with their status rows.
+    private static readonly (int StatusId, System.Func<CharParamProto, float> Read)[] Stats =
+    {
+        (1, p => p.str), (2, p => p.dex), (3, p => p.wis), (4, p => p.vit), (7, p => p.life), (9, p => p.mana),
+        (10, p => p.mana_cure), (13, p => p.atk), (16, p => p.phy_def), (21, p => p.mag_def), (24, p => p.hit),
+        (26, p => p.avo), (28, p => p.cri), (31, p => p.cri_res), (34, p => p.eat_life_pro), (35, p => p.phy_pie),
+        (36, p => p.mag_pie), (53, p => p.life_cure_pro), (56, p => p.dmg_res), (60, p => p.attr_res),
+    };
+
+    private Transform MsgRoot => m_trMsgPos ?? Transform;
+
+    // ---- single items ----
+
+    public void SetLineMsg(string stMsg)
+    {
+        if (ShowItem(ItemTemplate, stMsg, EColorType.None) != null)
+            StartSelfDestroy();
+    }
+
+    public void SetLineMsgEnchant(string stMsg)
+    {
+        if (ShowItem(EnchantTemplate, stMsg, EColorType.None) != null)
+            StartSelfDestroy();
+    }
+
+    public void SetLineMsgVip(string stMsg, int vipLv)
+    {
+        if (ShowVip(stMsg, vipLv))
+            StartSelfDestroy();
+    }
+
+    public void SetLineMsgSpecial(string stMsg, LuckyGradeType luckyGradeType)
+    {
+        if (ShowSpecial(stMsg, luckyGradeType))
+            StartSelfDestroy();
+    }
+
+    public void SetCharParamMsg(string stMsg, bool isBattlePoint, EColorType eColorType)
+    {
+        if (ShowItem(isBattlePoint ? BattlePointTemplate : ItemTemplate, stMsg, eColorType) != null)
+            StartSelfDestroy();
+    }
+
+    public void SetCharEquipMsg()
+    {
+        if (ShowItem(EnchantSucceedTemplate, "", EColorType.Up) != null)
+            StartSelfDestroy();
+    }
+
+    // ---- sequences ----
+
+    public void ListStringMessage(List<string> listMsg)
+    {
+        StopAllRoutines();
+        m_iCount = 0;
+        foreach (string msg in listMsg)
+            Schedule(() => ShowItem(ItemTemplate, msg, EColorType.None));
+        StartSelfDestroy();
+    }
+
+    public void ListStringMessageSpecial(List<string> listMsg, List<LuckyGradeType> listLuckyGradeType)
+    {
+        StopAllRoutines();
+        m_iCount = 0;
+        for (int i = 0; i < listMsg.Count; i++)
+        {
+            string msg = listMsg[i];
+            LuckyGradeType grade = i < listLuckyGradeType.Count ? listLuckyGradeType[i] : LuckyGradeType.LUCKY_NONE;
+            if (grade == LuckyGradeType.LUCKY_NONE)
+                Schedule(() => ShowItem(ItemTemplate, msg, EColorType.None));
+            else
+                Schedule(() => ShowSpecial(msg, grade));
+        }
+        StartSelfDestroy();
+    }
+
+    /// <summary>The texts, then the stat lines of the change, on one stagger.</summary>
+    public void ListStringEnchant(List<string> listMsg, CharParamProto? prevParam, CharParamProto? CurrParam)
+    {
+        StopAllRoutines();
+        foreach (string msg in listMsg)
+            Schedule(() => ShowItem(ItemTemplate, msg, EColorType.None));
+        ScheduleStatLines(prevParam, CurrParam);
+        StartSelfDestroy();
+    }
+
+    /// <summary>Stops the lines that are running.</summary>
+    public void InitCharParamMsg()
+    {
+        StopAllRoutines();
+        m_iCount = 0;
+    }
+
+    public void CharParamMsg(CharParamProto? prevParam, CharParamProto? CurrParam, bool bIsCharEquip)
+    {
+        if (bIsCharEquip)
+            ShowItem(EnchantSucceedTemplate, "", EColorType.Up);
+        ScheduleStatLines(prevParam, CurrParam);
+        StartSelfDestroy();
+    }
+
+    /// <summary>Draws a collected list; a positive <paramref name="basePlayTime"/> becomes the show time.</summary>
+    public void Draw(IReadOnlyList<VeLineMsg> listMsg, float basePlayTime)
+    {
+        StopAllRoutines();
+        if (basePlayTime > 0f)
+            m_fPlayTime = basePlayTime;
+        m_iCount = listMsg.Count;
+        var copy = new List<VeLineMsg>(listMsg);
+        StartRoutine(DrawAll(copy));
+        StartSelfDestroy();
+    }
+
+    private IEnumerator DrawAll(List<VeLineMsg> listMsg)
+    {
+        var wait = new WaitSeconds(m_fDelayTime);
+        foreach (VeLineMsg line in listMsg)
+        {
+            switch (line.Type)
+            {
+                case ELineMsgType.CharEquip:
+                    ShowItem(EnchantSucceedTemplate, "", EColorType.Up);
+                    break;
+                case ELineMsgType.CharStat:
+                    ShowItem(ItemTemplate, line.Text, (EColorType)line.Value);
+                    break;
+                case ELineMsgType.Vip:
+                    ShowVip(line.Text, line.Value);
+                    break;
+                default:
+                    ShowItem(ItemTemplate, line.Text, EColorType.None);
+                    break;
+            }
+            yield return wait;
+        }
+    }
+
+    /// <summary>The stat lines of a character change: one per stat that rose or fell, in the fixed order.</summary>
+    public static List<VeLineMsg> StatChanges(CharParamProto? prevParam, CharParamProto? CurrParam)
+    {
+        var lines = new List<VeLineMsg>();
+        if (prevParam == null || CurrParam == null)
+            return lines;
+        foreach ((int statusId, System.Func<CharParamProto, float> read) in Stats)
+        {
+            float diff = read(CurrParam) - read(prevParam);
+            if (float.IsNaN(diff) || diff == 0f)
+                continue;
+            VeTableStatusData? row = VeTableManager.Status?[statusId];
+            string name = row == null ? "" : VeTableManager.GetString(row.Name) ?? "";
+            string value = VeUIUtils.ConvertFormatString(row?.Format ?? 0, diff);
+            EColorType color = diff > 0f ? EColorType.Up : EColorType.Down;
+            string text = VeTableManager.GetString(diff > 0f ? RiseStringId : FallStringId, name, value) ?? "";
+            lines.Add(new VeLineMsg(text, ELineMsgType.CharStat, (int)color));
+        }
+        return lines;
+    }
+
+    private void ScheduleStatLines(CharParamProto? prevParam, CharParamProto? CurrParam)
+    {
+        foreach (VeLineMsg line in StatChanges(prevParam, CurrParam))
+        {
+            string msg = line.Text;
+            var color = (EColorType)line.Value;
+            if (m_iCount == 0)
+            {
+                ShowItem(ItemTemplate, msg, color);
+                m_iCount++;
+                continue;
+            }
+            Schedule(() => ShowItem(ItemTemplate, msg, color));
+        }
+    }
+
+    private void Schedule(System.Action show)
+    {
+        float delay = m_fDelayTime * m_iCount;
+        m_iCount++;
+        StartRoutine(ShowLater(delay, show));
+    }
+
+    private static IEnumerator ShowLater(float delay, System.Action show)
+    {
+        if (delay > 0f)
+            yield return new WaitSeconds(delay);
+        show();
+    }
+
+    private void StartSelfDestroy()
+    {
+        StartRoutine(DestroyLater(m_fPlayTime + m_fDelayTime * m_iCount));
+    }
+
+    private IEnumerator DestroyLater(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        SceneObject.Destroy();
+    }
+
+    // ---- items ----
+
+    private VeUIMessageLineItem? ShowItem(string template, string stMsg, EColorType color)
+    {
+        VeUIMessageLineItem? item = MakeItem(template);
+        item?.SetLineMsg(stMsg, m_fPlayTime, color);
+        return item;
+    }
+
+    private bool ShowVip(string stMsg, int vipLv)
+    {
+        if (MakeItem(VipTemplate) is not { } item)
+            return false;
+        if (item is VeUIMessageLineItemVip vip)
+            vip.SetLineMsg(stMsg, m_fPlayTime, vipLv, EColorType.None);
+        else
+            item.SetLineMsg(stMsg, m_fPlayTime, EColorType.None);
+        return true;
+    }
+
+    private bool ShowSpecial(string stMsg, LuckyGradeType grade)
+    {
+        if (MakeItem(SpecialTemplate) is not { } item)
+            return false;
+        switch (grade)
+        {
+            case LuckyGradeType.LUCKY_GRADE_2:
+                Style(item, "#f9f73b", "#febf01", 60);
+                break;
+            case LuckyGradeType.LUCKY_GRADE_1:
+                Style(item, "#affdf8", "#08edf0", 50);
+                break;
+        }
+        item.SetLineMsg(stMsg, m_fPlayTime, EColorType.None);
+        return true;
+    }
+
+    private static void Style(VeUIMessageLineItem item, string first, string second, int fontSize)
+    {
+        item.SetFontGradient(VeUIUtils.HexColor(first), VeUIUtils.HexColor(second));
+        item.SetFontSize(fontSize);
+        item.SetFontOutline(VeUIUtils.HexColor("#000000"), new Vector2(3f, 3f));
+        item.SetFontShadow(VeUIUtils.HexColor("#000000"), new Vector2(1f, -1f));
+    }
+
+    private VeUIMessageLineItem? MakeItem(string template)
+    {
+        if (!IsAlive)
+            return null;
+        SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, template, MsgRoot);
+        if (obj == null)
+            return null;
+        VeUIMessageLineItem? item = obj.GetComponent<VeUIMessageLineItem>();
+        if (item == null)
+            obj.Destroy();
+        return item;
+    }
+}

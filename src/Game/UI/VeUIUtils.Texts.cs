@@ -1,0 +1,208 @@
+using System;
+using System.Globalization;
+using Engine.Storage;
+
+namespace Game;
+
+// Time, date and number texts.
+public static partial class VeUIUtils
+{
+    public const string ConnetTimeKey = "ConnetTime";
+    public const string ConnetTimeFormat = "yyyy-MM-dd HH:mm:ss";
+    public const int StrDay = 2001103;
+    public const int StrHour = 2001104;
+    public const int StrMinute = 2001105;
+    public const int StrSecond = 2001106;
+    public const int StrElapsed = 2001317;
+    public const int StrElapsedJustNow = 2003483;
+    public const int StrExpire = 2001318;
+    public const int StrExpired = 2003482;
+
+    private static string S(int id) => VeTableManager.GetString(id) ?? "";
+
+    private static string S(int id, string arg) => VeTableManager.GetString(id, arg) ?? "";
+
+    private static string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Sunday 0 .. Saturday 6 to Monday 1 .. Sunday 7; any other value gives 0.</summary>
+    public static int ConvertDayOfWeek(int dayOfWeek)
+    {
+        return dayOfWeek switch
+        {
+            0 => 7,
+            >= 1 and <= 6 => dayOfWeek,
+            _ => 0,
+        };
+    }
+
+    public static int ConvertDayOfWeek(DayOfWeek dayOfWeek) => ConvertDayOfWeek((int)dayOfWeek);
+
+    /// <summary>The name of a weekday (Sunday 0 .. Saturday 6); any other value names Monday.</summary>
+    public static string ConvertDayForWeekToString(int dayOfWeek)
+    {
+        int id = dayOfWeek switch
+        {
+            0 => 2000289,
+            1 => 2000283,
+            2 => 2000284,
+            3 => 2000285,
+            4 => 2000286,
+            5 => 2000287,
+            6 => 2000288,
+            _ => 2000283,
+        };
+        return S(id);
+    }
+
+    /// <summary>Stores now on the server clock, in one invariant form, and saves the store.</summary>
+    public static void SaveConnetTime()
+    {
+        Prefs.SetString(ConnetTimeKey, VeTime.NowOnServerTimeZone.ToString(ConnetTimeFormat, CultureInfo.InvariantCulture));
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// True when the stored connection is from another calendar day than today on the server clock. A missing
+    /// or unreadable value counts as a first connection and is replaced by now.
+    /// </summary>
+    public static bool FirstConnetToday()
+    {
+        string stored = Prefs.GetString(ConnetTimeKey, "");
+        if (string.IsNullOrEmpty(stored)
+            || !DateTime.TryParseExact(stored, ConnetTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime last))
+        {
+            SaveConnetTime();
+            return true;
+        }
+        return last.Date != VeTime.NowOnServerTimeZone.Date;
+    }
+
+    public static string ConvertRemainDateTime(DateTime EndTime) => ConvertRemainDateTime(EndTime - VeTime.NowOnServerTimeZone);
+
+    /// <summary>The time left: days and hours, hours and minutes, or minutes and seconds; the last minute in red.</summary>
+    public static string ConvertRemainDateTime(TimeSpan diffTime)
+    {
+        if (diffTime.TotalMinutes <= 0)
+            return "";
+        if (diffTime.TotalDays >= 1)
+            return Plain(diffTime.Days) + S(StrDay) + " " + Two(diffTime.Hours) + S(StrHour);
+        if (diffTime.TotalMinutes >= 60)
+            return Two(diffTime.Hours) + S(StrHour) + " " + Two(diffTime.Minutes) + S(StrMinute);
+        string minutes = Two(diffTime.Minutes) + S(StrMinute) + " " + Two(diffTime.Seconds) + S(StrSecond);
+        return diffTime.TotalMinutes > 1 ? minutes : "<color=#ff0000>" + minutes + "</color>";
+    }
+
+    /// <summary>How long ago: days, hours or minutes inside text 2001317; 30 minutes or less is "just now".</summary>
+    public static string ConvertElapsedDateTime(TimeSpan diffTime)
+    {
+        if (diffTime.TotalDays >= 1)
+            return S(StrElapsed, Plain(diffTime.Days) + S(StrDay));
+        if (diffTime.TotalMinutes >= 60)
+            return S(StrElapsed, Two(diffTime.Hours) + S(StrHour));
+        if (diffTime.TotalMinutes > 30)
+            return S(StrElapsed, Two(diffTime.Minutes) + S(StrMinute));
+        return S(StrElapsedJustNow);
+    }
+
+    /// <summary>The time to expiry inside text 2001318, or the expired text.</summary>
+    public static string ConvertExpireDateTime(TimeSpan diffTime)
+    {
+        if (diffTime.TotalDays >= 1)
+            return S(StrExpire, Plain(diffTime.Days) + S(StrDay));
+        if (diffTime.TotalMinutes >= 60)
+            return S(StrExpire, Two(diffTime.Hours) + S(StrHour));
+        if (diffTime.TotalMinutes > 1)
+            return S(StrExpire, Two(diffTime.Minutes) + S(StrMinute));
+        if (diffTime.TotalSeconds > 0)
+            return S(StrExpire, Two(diffTime.Seconds) + S(StrSecond));
+        return S(StrExpired);
+    }
+
+    public static string ConvertColonRemainDateTime(DateTime EndTime) => ConvertColonRemainDateTime(EndTime - VeTime.NowOnServerTimeZone);
+
+    /// <summary>"hh:mm:ss", the hours counted whole past a day.</summary>
+    public static string ConvertColonRemainDateTime(TimeSpan diffTime)
+    {
+        int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
+        return Two(hours) + ":" + Two(diffTime.Minutes) + ":" + Two(diffTime.Seconds);
+    }
+
+    private static string Pad(int value)
+    {
+        string text = value.ToString(CultureInfo.InvariantCulture);
+        return text.Length == 1 ? "0" + text : text;
+    }
+
+    /// <summary>Hours (not limited to a day), minutes and seconds of a second count, joined by ":".</summary>
+    public static string ConvertTime(int iSec) => ConvertTimeHour(iSec) + ":" + ConvertTimeMin(iSec) + ":" + ConvertTimeSec(iSec);
+
+    public static string ConvertTimeHour(int iSec) => Pad(iSec / 3600);
+
+    public static string ConvertTimeMin(int iSec) => Pad(iSec % 3600 / 60);
+
+    public static string ConvertTimeSec(int iSec) => Pad(iSec % 60);
+
+    /// <summary>Minutes and seconds within the hour.</summary>
+    public static string ConvertTime_Minite(int iSec) => ConvertTimeMin(iSec) + ":" + ConvertTimeSec(iSec);
+
+    /// <summary>A stat value as its format type shows it: a percentage cut to one or two decimals, a rounded percentage, or the value.</summary>
+    public static decimal ConvertFormat(int iFormatType, float fConvertValue)
+    {
+        if (!float.IsFinite(fConvertValue))
+            return 0m;
+        decimal d;
+        try
+        {
+            d = (decimal)fConvertValue;
+        }
+        catch (OverflowException)
+        {
+            return 0m;
+        }
+        return iFormatType switch
+        {
+            2 => Math.Floor(d * 100m * 10m) * 0.1m,
+            3 => Math.Round(d * 100m, MidpointRounding.ToEven),
+            4 => Math.Floor(d * 100m * 100m) * 0.01m,
+            _ => d,
+        };
+    }
+
+    public static string ConvertFormatString(int iFormatType, float fConvertValue)
+    {
+        decimal value = ConvertFormat(iFormatType, fConvertValue);
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        return iFormatType switch
+        {
+            2 => value.ToString("0.#", culture) + "%",
+            1 => value < 1m ? value.ToString("0.#", culture) : value.ToNumberString(),
+            _ => value.ToString(culture) + "%",
+        };
+    }
+
+    /// <summary>Megabytes with at most two decimals, cut off.</summary>
+    public static string ToStringInMegaBytes(long bytes)
+    {
+        long hundredths = bytes * 100 / 1048576;
+        return (hundredths / 100f).ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>1 for every character up to code 255, 2 for every other.</summary>
+    public static int StringByteLength(string? stText)
+    {
+        if (string.IsNullOrEmpty(stText))
+            return 0;
+        int length = 0;
+        foreach (char c in stText)
+            length += c <= 255 ? 1 : 2;
+        return length;
+    }
+
+    /// <summary>The last three decimal digits of a user id name its server.</summary>
+    public static int GetUserServer(long userId)
+    {
+        return (int)(userId % 1000);
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
+using ContentPacker.Bundles;
+using Engine.Threading;
+using Engine.UI.Templates;
+using Game;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The game's own UI templates (content/ui) plus a test's extra ones, packed into the built-in "ui" bundle of a
+/// headless game and opened, so that windows load through the asset manager as they do in the game.
+/// </summary>
+public static class UiBundles
+{
+    public static VeConfig Config() => new()
+    {
+        DistTarget = DistributionTarget.Dev,
+        Tag = "Dev",
+        Language = GameLanguage.English,
+        FallbackLanguage = GameLanguage.English,
+        AssetBundleSourceForAndroid = AssetBundleSource.Mixed,
+        AssetBundleVersion = "12",
+    };
+
+    /// <summary>content/ui of the repository, found above the test's folder.</summary>
+    public static string ContentUiFolder()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content", "ui");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Client.sln")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("content/ui was not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Writes the bundle into the game's built-in folder and opens it.</summary>
+    public static void Load(GameTestHost game, IEnumerable<(string Path, string Json)> extra)
+    {
+        VeUIComponentTypes.Ensure(ComponentRegistry.Shared);
+        var bundle = new BundleSource("ui", BundleLoadType.BuiltinNonUpdatable);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string path, string json) in extra)
+        {
+            if (names.Add(path + ".json"))
+                bundle.Assets.Add(new BundleAsset(path + ".json", Encoding.UTF8.GetBytes(json)));
+        }
+        string root = ContentUiFolder();
+        foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (names.Add(name))
+                bundle.Assets.Add(new BundleAsset(name, File.ReadAllBytes(file)));
+        }
+        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(new[] { bundle }), Path.Combine(game.Host.Folders.Content, "ABs"));
+        Run(game, async () =>
+        {
+            await VeAssetBundleManager.Instance.LoadBuiltinNonUpdatableAsync();
+            return true;
+        });
+    }
+
+    public static T Run<T>(GameTestHost game, Func<Task<T>> operation, double timeoutSeconds = 10)
+    {
+        Task<T>? task = null;
+        MainThread.Post(() => task = operation());
+        var watch = Stopwatch.StartNew();
+        while (task is null || !task.IsCompleted)
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+                throw new TimeoutException("The operation did not end in " + timeoutSeconds + " s.");
+            game.Host.Step();
+            if (task is null || !task.IsCompleted)
+                Thread.Sleep(1);
+        }
+        return task.GetAwaiter().GetResult();
+    }
+}
