@@ -71,6 +71,14 @@ public class VeUIServerListEx : VeUIWindow
         }
         if (result != ZNResult.ZNR_SUCCESS)
             return;
+        ApplyServerInfo(res);
+        if (context.IsValid)
+            SetScViewServerGroup();
+    }
+
+    /// <summary>Keeps the answer: the lists of the data manager, the group column's order and both server lists, highest first.</summary>
+    public void ApplyServerInfo(ServerInfoRes res)
+    {
         VeDataManager data = VeDataManager.Instance;
         m_PlayingServer?.SetData(data.SelectServer, ServerListAction);
         data.ServerList.Clear();
@@ -94,8 +102,6 @@ public class VeUIServerListEx : VeUIWindow
         Comparison<ServerProto> highestFirst = static (a, b) => b.server_idx.CompareTo(a.server_idx);
         myServers.Sort(highestFirst);
         allServers.Sort(highestFirst);
-        if (context.IsValid)
-            SetScViewServerGroup();
     }
 
     public void SetScViewServerGroup()
