@@ -96,6 +96,11 @@ public sealed class UiWorld : IDisposable
     {
         Log.Received -= OnLog;
         VeUIUtils.MessageBoxPresenter = null;
+        if (VeTutorialManager.HasInstance)
+            VeTutorialManager.Instance.SetPlaying(false, buttonLock: false);
+        if (VeChatManager.HasInstance)
+            VeChatManager.Instance.CloseChat();
+        VeConsoleManager.Instance.Close();
         Game.Dispose();
     }
 }
