@@ -39,6 +39,25 @@ public sealed class DesktopOptions
             o.Scene = v;
             return null;
         }),
+        new("--local", null, "start the local server in-process on a free loopback port and play against it", static (o, _) =>
+        {
+            o.Local = true;
+            return null;
+        }),
+        new("--entry", "URL", "play against the server whose entry file is at URL (http or https)", static (o, v) =>
+        {
+            if (!Uri.TryCreate(v, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                return $"--entry needs an http or https address, not \"{v}\".";
+            }
+            o.EntryUrl = v;
+            return null;
+        }),
+        new("--autoplay", null, "play the title by script: agree to the terms, log in as guest, press start (implied by --screenshot)", static (o, _) =>
+        {
+            o.AutoPlay = true;
+            return null;
+        }),
         new("--help", null, "show this help", static (o, _) =>
         {
             o.ShowHelp = true;
@@ -56,6 +75,17 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Start the local server in-process and point the client at it.</summary>
+    public bool Local { get; private set; }
+
+    /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
+    public bool AutoPlay { get; private set; }
+
+    public bool PlaysTitleByScript => AutoPlay || ScreenshotPath is not null;
+
+    /// <summary>The folder address of the entry file to play against; none keeps the build's own.</summary>
+    public string? EntryUrl { get; private set; }
 
     /// <summary>Frames after which the app stops (and writes its screenshot), or null to run on.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -128,6 +158,11 @@ public sealed class DesktopOptions
             {
                 return false;
             }
+        }
+        if (options.Local && options.EntryUrl is not null)
+        {
+            error = "--local and --entry cannot be given together.";
+            return false;
         }
         error = null;
         return true;

@@ -5,6 +5,7 @@ using Engine.Raylib;
 using Engine.Raylib.Text;
 using Engine.Rendering;
 using Engine.Scenes;
+using LocalServer.Hosting;
 
 namespace Desktop;
 
@@ -25,7 +26,33 @@ public static class Program
         }
 
         Log.MirrorToConsole = true;
-        if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out error))
+        LocalGameServer? server = null;
+        if (options.Local)
+        {
+            try
+            {
+                server = LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is System.IO.IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+            {
+                Console.Error.WriteLine("error: the local server did not start: " + e.Message);
+                return 1;
+            }
+            Console.WriteLine("Local server on " + server.BaseUrl);
+        }
+        try
+        {
+            return Run(options, server?.BaseUrl + (server is null ? null : "/entry/"));
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int Run(DesktopOptions options, string? localEntryUrl)
+    {
+        if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out string? error))
         {
             Console.Error.WriteLine("error: " + error);
             return 1;
@@ -35,8 +62,12 @@ public static class Program
             DataFolders folders = DataFolders.ForDesktop("Client", options.DataDirectory);
             using var engine = new EngineHost(new EngineHostOptions { Folders = folders, LogDirectory = folders.Logs });
             window!.Attach(engine);
+            string? entryUrl = localEntryUrl ?? options.EntryUrl;
+            if (entryUrl is not null)
+                Game.VeStartupConfig.UseEntryUrl(entryUrl);
+            Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript;
             RegisterScenes();
-            string scene = options.Scene ?? TestCardView.SceneName;
+            string scene = options.Scene ?? Game.VeTitleScene.SceneName;
             if (!World.HasScene(scene))
             {
                 Console.Error.WriteLine($"error: no scene is named \"{scene}\".");
@@ -55,7 +86,7 @@ public static class Program
     private static void RegisterScenes()
     {
         TestCardView.RegisterScene();
-        Scenes.AnimDemoScene.RegisterScene();
+        Game.VeTitleScene.Register();
         Game.GameScenes.Register();
         Scenes.UiDemoScene.Register();
     }

@@ -39,27 +39,8 @@ public sealed unsafe class RaylibTextureFactory : ITextureFactory, IDisposable
     public bool TryLoad(string path, out TextureHandle texture, out string? error)
     {
         texture = default;
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = $"Image file not found: {path}";
-                return false;
-            }
-            if (info.Length > MaxEncodedBytes)
-            {
-                error = $"Image file too large: {path}";
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Image file could not be read: {path} ({e.Message})";
+        if (!Engine.Storage.BoundedFile.TryReadAll(path, MaxEncodedBytes, "Image", out byte[] bytes, out error))
             return false;
-        }
         if (!TryDecode(bytes, Path.GetExtension(path), out texture, out error))
         {
             error = $"{error} ({path})";

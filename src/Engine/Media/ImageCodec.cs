@@ -37,27 +37,8 @@ public static class ImageCodec
     public static bool TryLoad(string path, out ImageBuffer? image, out string? error)
     {
         image = null;
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = $"Image file not found: {path}";
-                return false;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                error = $"Image file too large: {path}";
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Image file could not be read: {path} ({e.Message})";
+        if (!Engine.Storage.BoundedFile.TryReadAll(path, MaxFileBytes, "Image", out byte[] bytes, out error))
             return false;
-        }
         if (!TryDecode(bytes, Path.GetExtension(path), out image, out error))
         {
             error = $"{error} ({path})";

@@ -22,6 +22,14 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         return stateChangeCount > 1;
     }
 
+    /// <summary>The forced tutorial's progress from the login; the tutorial itself does not play yet.</summary>
+    public ZN_PROTO.TutorialProto? ForceTutorial { get; private set; }
+
+    public void UpdateTutorial(ZN_PROTO.TutorialProto tutorial)
+    {
+        ForceTutorial = tutorial;
+    }
+
     /// <summary>While a tutorial holds its button lock, the first window opens and later ones are refused.</summary>
     public bool CheckWindowLock()
     {

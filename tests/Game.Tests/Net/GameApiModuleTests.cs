@@ -65,7 +65,7 @@ public sealed class GameApiModuleTests : IClassFixture<LocalServerFixture>, IDis
     [Fact]
     public async Task The_login_chain_answers_from_the_sample_player_with_a_compressed_user_login()
     {
-        using HttpResponseMessage login = await PostAsync("LoginReq", "{}");
+        using HttpResponseMessage login = await PostAsync("LoginReq", "{\"auth_type\":99,\"platform_id\":\"tester\"}");
         using HttpResponseMessage userLogin = await PostAsync("UserLoginReq", "{\"server_idx\":1}");
 
         Assert.Equal("ZNR_SUCCESS", Result(login));

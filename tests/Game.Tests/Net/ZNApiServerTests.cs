@@ -180,7 +180,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void A_large_answer_comes_compressed_and_decodes_to_the_sample_player()
     {
-        env.Complete(env.Send<LoginReq, LoginRes>(new LoginReq()));
+        env.Complete(env.Send<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "tester" }));
 
         (ZNResult result, UserLoginRes login) = env.Complete(env.Send<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = 1 }));
 
@@ -342,7 +342,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
         VeGameLifecycleManager.QuitGame();
         env.Game.Step();
         Assert.Equal(VeGameLifecycleManager.TitleSceneName, World.ActiveSceneName);
-        Task<(ZNResult, LoginRes)> later = env.Send<LoginReq, LoginRes>(new LoginReq());
+        Task<(ZNResult, LoginRes)> later = env.Send<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "tester" });
 
         Assert.Equal(ZNResult.ZNR_SUCCESS, env.Complete(later).Item1);
         Assert.True(inFlight.IsCanceled);
@@ -427,7 +427,7 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     public void No_request_body_reaches_the_log_and_a_logged_error_body_is_cut_to_512_bytes()
     {
         env.Api.Script<LoginReq>(ScriptedAnswer.HttpStatus(500, null, new string('x', 2000)));
-        var request = new LoginReq { platform_id = "player-account-7", access_token = "secret-access-token" };
+        var request = new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "player-account-7", access_token = "secret-access-token" };
 
         Assert.Equal(ZNResult.ZNR_SUCCESS, env.Complete(env.Send<LoginReq, LoginRes>(request), frameSeconds: 0.25).Item1);
 

@@ -43,6 +43,9 @@ public sealed class MainSceneFixture : IDisposable
         VeDataManager.Instance.User = new VeUserData();
         ZNApiServer.Instance.StandInHandler = (request, token) =>
         {
+            // The lobby asks for its marks whenever it opens; the states under test never wait for that.
+            if (request is HomeInfoReq)
+                return Task.FromResult<(ZNResult, object?)>((ZNResult.ZNR_SUCCESS, new HomeInfoRes()));
             var send = new PendingSend(request, token);
             Sends.Add(send);
             return send.Answer.Task;

@@ -9,5 +9,6 @@ public static class GameApiHandlerGroups
     public static IEnumerable<IGameApiHandlerGroup> CreateBuiltIn()
     {
         yield return new LoginHandlers();
+        yield return new World.WorldHandlers();
     }
 }

@@ -17,11 +17,12 @@ public sealed class ComponentRegistry
     /// <summary>A registry shared by the process, with the engine's UI types registered.</summary>
     public static ComponentRegistry Shared => shared ??= CreateWithEngineTypes();
 
-    /// <summary>A new registry holding the engine's UI types (canvases, graphics, widgets, layouts, views).</summary>
+    /// <summary>A new registry holding the engine's UI types (canvases, graphics, widgets, layouts, views) and its animation, effect, audio and video types.</summary>
     public static ComponentRegistry CreateWithEngineTypes()
     {
         var registry = new ComponentRegistry();
         EngineComponentTypes.RegisterAll(registry);
+        Engine.Animation.AnimationComponentTypes.RegisterAll(registry);
         return registry;
     }
 

@@ -1,19 +1,199 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+
 namespace Game;
 
-/// <summary>Stand-in of the footer menu, to be completed by the lobby: its notice mark and selected button.</summary>
-public class VeUIFooterMenu : VeUIWindow
+/// <summary>
+/// The tab bar along the bottom: its buttons switch the game state (or open the shop), the current state's
+/// button is enlarged, and it carries the new marks of its buttons and the notice mark for new players.
+/// </summary>
+public class VeUIFooterMenu : VeUIMain
 {
-    public bool NewMarkShown { get; private set; }
+    public const string Template = "Common/Com_Footer";
+    public const float SelectScale = 1.2f;
+    public const float SelectSeconds = 0.25f;
+    public const float InvenEffectSeconds = 0.5f;
 
+    public SceneObject? m_goNewChar;
+    public SceneObject? m_goNewGacha;
+    public SceneObject? m_goNewAcademy;
+    public SceneObject? m_goMenuCommandRoot;
+    public SceneObject? m_goInvenIcon;
+    public SceneObject? m_goFullInvenIcon;
+    public SceneObject? m_goInvenEffect;
+    public SceneObject? m_goInvenNewIcon;
+    public VeUISFooterMenu[] m_UIFooterMenu = System.Array.Empty<VeUISFooterMenu>();
+    public SceneObject? m_goNotiMark;
+    public SceneObject? m_goChatView;
+
+    private Routine? invenEffect;
+
+    /// <summary>The notice mark's state as last switched.</summary>
+    public bool NewMarkShown => m_goNotiMark != null ? m_goNotiMark.ActiveSelf : noticeWanted;
+
+    /// <summary>The state whose button was enlarged last.</summary>
     public EGameState SelectedState { get; private set; } = EGameState.None;
 
-    public void UpdateNewMark()
+    private bool noticeWanted;
+
+    /// <summary>The footer's state buttons, by template object: Home, Battle, Character, Inven, Gacha, Guild.</summary>
+    public void SetStateButtons(SceneObject?[] buttons)
     {
-        NewMarkShown = VeGameStateManager.Instance.CurrentState != EGameState.Battle;
+        EGameState[] states = { EGameState.Home, EGameState.Battle, EGameState.Character, EGameState.Inven, EGameState.Gacha, EGameState.Guild };
+        var list = new List<VeUISFooterMenu>();
+        for (int i = 0; i < buttons.Length && i < states.Length; i++)
+            list.Add(new VeUISFooterMenu { m_eState = states[i], m_goBtn = buttons[i] });
+        m_UIFooterMenu = list.ToArray();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        VeDataViewHooks.GachaMark = mark => m_goNewGacha?.SetActive(mark);
+        m_goNewGacha?.SetActive(VeDataManager.Instance.NewMark.Gacha.Value);
+    }
+
+    public override void SetVisibility(bool bVisible)
+    {
+        SceneObject.SetActive(bVisible);
+        if (!bVisible)
+            return;
+        SetNewIcon();
+        ButtonSelected();
+        UpdateNewMark();
+    }
+
+    public void SetNewIcon()
+    {
+        VeDataViewHooks.UpdateNewEquip?.Invoke();
+        UpdateFullInventory();
+        UpdateNewIconAcademy();
+        UpdateNewMark();
     }
 
     public void ButtonSelected()
     {
-        SelectedState = VeGameStateManager.Instance.CurrentState;
+        EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
+        SelectedState = current;
+        foreach (VeUISFooterMenu entry in m_UIFooterMenu)
+        {
+            if (entry?.m_goBtn == null)
+                continue;
+            if (entry.m_eState == current)
+            {
+                CancelTween(entry);
+                entry.m_iTweenId = Tweens.Scale(entry.m_goBtn, new Vector3(SelectScale), SelectSeconds).SetEase(Ease.InOutCubic).Id;
+            }
+            else if (entry.m_goBtn.Transform.LocalScale.X != 1f)
+            {
+                CancelTween(entry);
+                entry.m_iTweenId = Tweens.Scale(entry.m_goBtn, Vector3.One, SelectSeconds).SetEase(Ease.InOutCubic).Id;
+            }
+        }
+    }
+
+    private static void CancelTween(VeUISFooterMenu entry)
+    {
+        if (entry.m_iTweenId != 0)
+            Tweens.Cancel(entry.m_iTweenId);
+        entry.m_iTweenId = 0;
+    }
+
+    public void UpdateNewMark()
+    {
+        EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
+        VeUserData? user = VeDataManager.Instance.User;
+        int bossNotice = VeTableManager.GameConstant?.TutoReq_BossNoti ?? 0;
+        bool show = !VeTutorialManager.Instance.IsPlaying && current != EGameState.Battle
+            && (user == null || user.ClearHuntId.Value <= bossNotice);
+        noticeWanted = show;
+        if (m_goNotiMark != null && m_goNotiMark.ActiveSelf != show)
+            m_goNotiMark.SetActive(show);
+    }
+
+    public void UpdateFullInventory()
+    {
+        bool full = IsFullInventory();
+        m_goFullInvenIcon?.SetActive(full);
+        // Which equipment pieces complete an item is answered by the equipment screens once they exist.
+        if (full)
+            m_goInvenNewIcon?.SetActive(false);
+    }
+
+    public bool IsFullInventory()
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user == null)
+            return false;
+        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[user.EquipSlotId];
+        if (row == null)
+            return false;
+        int free = 0;
+        foreach (VeEquipItemData item in VeDataManager.Instance.Equip.Items)
+        {
+            if (item.CharId == 0)
+                free++;
+        }
+        return free >= row.Slot;
+    }
+
+    // The guild's academy mark is answered by the guild data once it exists.
+    public void UpdateNewIconAcademy() => m_goNewAcademy?.SetActive(false);
+
+    public void UpdateNewIconInventory(bool show) => m_goInvenNewIcon?.SetActive(show);
+
+    public void UpdateNewIconChar(bool show) => m_goNewChar?.SetActive(show);
+
+    public void StartInvenEffect()
+    {
+        if (invenEffect != null)
+            StopRoutine(invenEffect);
+        invenEffect = StartRoutine(CoInvenEffect());
+    }
+
+    private IEnumerator CoInvenEffect()
+    {
+        m_goInvenEffect?.SetActive(true);
+        yield return new WaitSeconds(InvenEffectSeconds);
+        m_goInvenEffect?.SetActive(false);
+    }
+
+    public void ShowMenuCommand(bool show) => m_goMenuCommandRoot?.SetActive(show);
+
+    public void OnBtnHome(bool on) => Change(on, EGameState.Home);
+
+    public void OnBtnBattle(bool on) => Change(on, EGameState.Battle);
+
+    public void OnBtnCharacter(bool on) => Change(on, EGameState.Character);
+
+    public void OnBtnInven(bool on) => Change(on, EGameState.Inven);
+
+    public void OnBtnAcademy(bool on) => Change(on, EGameState.Guild);
+
+    public void OnBtnGacha(bool on)
+    {
+        if (!on)
+            return;
+        List<object>? data = null;
+        if (VeTutorialManager.Instance.IsPlaying)
+            data = new List<object> { GachaType.GachaEvent, VeTableManager.GameConstant?.TutoGachaEventId ?? 0 };
+        VeGameStateManager.Instance.ChangeState(EGameState.Gacha, data);
+    }
+
+    public void OnBtnShop(bool on)
+    {
+        if (on)
+            VeUIManager.Instance.Open("Shop/Shop_Main", EUIOpenType.Body, null);
+    }
+
+    private static void Change(bool on, EGameState state)
+    {
+        if (on && VeGameStateManager.HasInstance)
+            VeGameStateManager.Instance.ChangeState(state);
     }
 }

@@ -1,6 +1,200 @@
+using System;
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>Stand-in of the header menu, to be completed by the lobby.</summary>
-public class VeUIHeaderMenu : VeUIWindow
+/// <summary>
+/// The bar across the top of the lobby: portrait, nickname, level with its experience bar, battle power,
+/// gold and diamonds. It redraws itself from the player data through subscriptions and changes nothing.
+/// </summary>
+public class VeUIHeaderMenu : VeUIMain
 {
+    public const string Template = "Common/Com_Header";
+    public const string SubscriptionTag = "Header";
+    public const float EffectSeconds = 5f;
+
+    public Label? m_txUserLv;
+    public Label? m_txNickName;
+    public Label? m_txBattlePoint;
+    public Label? m_txUserGold;
+    public SceneObject? m_goGoldFx;
+    public Label? m_txUserDiamond;
+    public Transform? m_trBGRoot;
+    public Image? m_imgMainCharIcon;
+    public Image? m_imgExp;
+    public SceneObject? m_goExpFx;
+    public SceneObject? m_goNewMartAlba;
+    public SceneObject? m_goNewMarkQuest;
+    public SceneObject? m_goNewMarkVip;
+    public long m_lGold;
+
+    private Routine? lvFx;
+    private Routine? goldFx;
+
+    /// <summary>Whether the VIP daily gift waits; the VIP data answers it once it exists.</summary>
+    public static Func<bool> IsNewVipDailyReward { get; set; } = static () => false;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StopEffects();
+    }
+
+    /// <summary>Binds the header to the player data; nothing happens before the login filled it.</summary>
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user == null)
+            return;
+        CompositeDisposable? bag = this.PrepareSubscription(SubscriptionTag);
+        if (bag == null)
+            return;
+        user.PortraitId.Subscribe(SetPortrait).AddTo(bag);
+        user.Name.Subscribe(name =>
+        {
+            if (m_txNickName != null)
+                m_txNickName.Text = name ?? "";
+        }).AddTo(bag);
+        UpdateLv(false);
+        UpdateExp();
+        user.Lv.Skip(1).Subscribe(_ =>
+        {
+            UpdateLv(true);
+            UpdateExp();
+        }).AddTo(bag);
+        user.Exp.Skip(1).Subscribe(_ => UpdateExp()).AddTo(bag);
+        UpdateBattlePoint();
+        UpdateGold(false);
+        user.GoldTotal.Skip(1).Subscribe(_ => UpdateGold(true)).AddTo(bag);
+        user.DiaTotal.Subscribe(total =>
+        {
+            if (m_txUserDiamond != null)
+                m_txUserDiamond.Text = total.ToNumberString();
+        }).AddTo(bag);
+        Refresh();
+        user.LastVipDailyGiftTime.Subscribe(_ => Refresh()).AddTo(bag);
+    }
+
+    public override void Refresh()
+    {
+        m_goNewMarkVip?.SetActive(IsNewVipDailyReward());
+    }
+
+    public override void SetVisibility(bool bVisible)
+    {
+        SceneObject.SetActive(bVisible);
+    }
+
+    public void UpdateLv(bool playFx)
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user == null)
+            return;
+        if (SceneObject.ActiveInHierarchy && playFx)
+        {
+            StopRoutineOf(ref lvFx);
+            lvFx = StartRoutine(CoUpdateLv());
+        }
+        if (m_txUserLv != null)
+            m_txUserLv.Text = user.Lv.Value.ToNumberString();
+    }
+
+    public void UpdateExp()
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user == null || m_imgExp == null)
+            return;
+        m_imgExp.FillAmount = ExpFill(user.Lv.Value, user.Exp.Value);
+    }
+
+    /// <summary>The bar's fill: the experience over the level's requirement; full at the top level or without a usable requirement.</summary>
+    public static float ExpFill(int level, long exp)
+    {
+        VeTableUserLv? table = VeTableManager.UserLv;
+        VeTableUserLvData? row = table?[level];
+        if (row == null || row.Exp <= 0 || table![level + 1] == null)
+            return 1f;
+        return Math.Clamp((float)((double)exp / row.Exp), 0f, 1f);
+    }
+
+    public void UpdateBattlePoint()
+    {
+        if (m_txBattlePoint != null)
+            m_txBattlePoint.Text = VeDataManager.Instance.GetPartyBattlePoint(PartyType.PARTY_NORMAL).ToNumberString();
+    }
+
+    public void UpdateGold(bool playFx)
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user == null)
+            return;
+        long gold = user.GoldTotal.CurrentValue;
+        if (SceneObject.ActiveInHierarchy && playFx && m_lGold < gold)
+        {
+            StopRoutineOf(ref goldFx);
+            goldFx = StartRoutine(CoUpdateGold());
+        }
+        m_lGold = gold;
+        if (m_txUserGold != null)
+            m_txUserGold.Text = gold.ToNumberString();
+    }
+
+    public IEnumerator CoUpdateLv()
+    {
+        m_goExpFx?.SetActive(true);
+        yield return new WaitSeconds(EffectSeconds);
+        m_goExpFx?.SetActive(false);
+    }
+
+    public IEnumerator CoUpdateGold()
+    {
+        m_goGoldFx?.SetActive(true);
+        yield return new WaitSeconds(EffectSeconds);
+        m_goGoldFx?.SetActive(false);
+    }
+
+    public void OnBtnUserInfo()
+    {
+        VeUIManager.Instance.Open("UserInfo/PopUp_UserInfo_Main", EUIOpenType.PopUp, null);
+    }
+
+    public void OnBtnDiaShop()
+    {
+        VeUIManager.Instance.Open("Shop/Shop_Pay_Main", EUIOpenType.Body, null);
+    }
+
+    public void OnBtnVip()
+    {
+        VeUIManager.Instance.Open("Vip/Popup_Vip_Main", EUIOpenType.PopUp, null);
+    }
+
+    // The portrait art is not drawn yet; the frame shows a tint per portrait so that a change is visible.
+    private void SetPortrait(int portraitId)
+    {
+        if (m_imgMainCharIcon == null)
+            return;
+        int k = Math.Abs(portraitId) % 7;
+        m_imgMainCharIcon.Color = new Color(0.45f + 0.07f * k, 0.62f, 0.9f - 0.06f * k);
+    }
+
+    private void StopEffects()
+    {
+        StopRoutineOf(ref lvFx);
+        StopRoutineOf(ref goldFx);
+        m_goExpFx?.SetActive(false);
+        m_goGoldFx?.SetActive(false);
+    }
+
+    private void StopRoutineOf(ref Routine? routine)
+    {
+        if (routine != null)
+            StopRoutine(routine);
+        routine = null;
+    }
 }

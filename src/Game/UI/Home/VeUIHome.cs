@@ -1,10 +1,302 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>Stand-in of the home lobby, to be completed by the lobby.</summary>
-public class VeUIHome : VeUIMain
+/// <summary>
+/// The home lobby, body window of the Home state: the home character over its background, the column of
+/// sub-menu buttons, the event icons and notice badges, and the header and footer through its UI toggle.
+/// Each opening asks the server for the home information and redraws the new marks from its answer.
+/// </summary>
+public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 {
+    public const string Template = VeGameStateHome.Template;
+    public const string BackgroundAsset = "UI-#/Home/Bg/Bg_01_Test";
+    public const string SubscriptionTag = "Home";
+
+    public VeUISSubMenuItem? m_uiItemAchieveMission;
+    public VeUISSubMenuItem? m_uiItemMemorial;
+    public VeUISSubMenuItem? m_uiItemAttendance;
+    public VeUISSubMenuItem? m_uiTimeMission;
+    public VeUISSubMenuItem? m_uiStarterMission;
+    public VeUISSubMenuItem? m_uiItemMail;
+    public VeUISSubMenuItem? m_uiItemShop;
+    public VeUISSubMenuItem? m_uiItemAdDice;
+    public VeUISSubMenuItem? m_uiItemPayShop;
+    public VeUISSubMenuItem? m_uiItemStory;
+    public VeUISSubMenuItem? m_uiSepcailMission;
+    public VeUISSubMenuItem? m_uiItemBenefit;
+    public VeUISSubMenuItem? m_uiItemAlba;
+    public VeUISSubMenuItem? m_uiEventDungeon;
+    public VeUISSubMenuItem? m_uiEventExchange;
+    public VeUISSubMenuItem? m_uiEventRoulette;
+    public VeUISSubMenuItem? m_uiEventRanking;
+    public VeUISSubMenuItem? m_uiItemQuest;
+    public VeUISSubMenuItem? m_uiItemVip;
+    public VeUISSubMenuItem? m_uiEventStamp;
+    public VeUISSubMenuItem? m_uiEventDiaConsume;
+    public VeUISSubMenuItem? m_uiEventDiaCharge;
+    public VeUISSubMenuItem? m_uiEventDiaPurchase;
+    public VeUISSubMenuItem? m_uiEventLuckyPick;
+    public VeUISSubMenuItem? m_uiEventAttendance;
+    public VeUISSubMenuItem? m_uiEventTriplePvp;
+    public VeUISSubMenuItem? m_uiEventTwelvePvp;
+
+    public Transform? m_trBG;
+    public Transform? m_trChar;
+    public Transform? m_trCharAdult;
+    public Toggle? m_toggleUI;
+    public SceneObject?[] m_goUIVisible = Array.Empty<SceneObject?>();
+
+    public SceneObject? m_goGuildLandWarBtn;
+    public SceneObject? m_goGuildExploreBtn;
+    public SceneObject? m_goGuildRaidBtn;
+    public SceneObject? m_goShopFirstBtn;
+    public SceneObject? m_goAdDiceBtn;
+    public Button? m_btnDeadCutIn;
+    public SceneObject? m_goVoiceReplayBtn;
+    public SceneObject? m_goExpIcon;
+    public SceneObject? m_goTriggerObj;
+    public Label? m_txTriggerRemainTime;
+    public Label? m_txCharName;
+
+    public int m_iShowCharId;
+    public SceneObject? m_goBG;
+    public int m_iCharSubId;
+    public List<HomeCharImageProto> m_HomeCharImageProtoList = new();
+
+    public bool isRcvLandWarNoti;
+    public bool isRcvGuildExploreNoti;
+    public bool isRcvGuildRaidNoti;
+
+    private bool started;
+    private bool backgroundTried;
+
+    /// <summary>The sub-menu items that are event icons, hidden at every opening until an event shows them.</summary>
+    public IEnumerable<VeUISSubMenuItem?> EventItems => new[]
+    {
+        m_uiEventDungeon, m_uiEventExchange, m_uiEventRoulette, m_uiEventRanking, m_uiEventStamp, m_uiEventDiaConsume,
+        m_uiEventDiaCharge, m_uiEventDiaPurchase, m_uiEventLuckyPick, m_uiEventAttendance, m_uiEventTriplePvp, m_uiEventTwelvePvp,
+    };
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (!started)
+            StartOnce();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        InitBG();
+    }
+
+    public void InitBG()
+    {
+        if (m_goBG != null || backgroundTried || m_trBG == null || !VeAssetManager.HasInstance)
+            return;
+        // The background art is content still to come; the template's own backdrop stands in meanwhile.
+        backgroundTried = true;
+        m_goBG = VeAssetManager.Instance.GetAsset(EAssetType.UI, BackgroundAsset, m_trBG);
+    }
+
+    private void StartOnce()
+    {
+        started = true;
+        m_goGuildLandWarBtn?.SetActive(false);
+        m_goGuildExploreBtn?.SetActive(false);
+        m_goGuildRaidBtn?.SetActive(false);
+        CompositeDisposable? bag = this.PrepareSubscription(SubscriptionTag);
+        // Attendance and time missions are answered by their data classes once they exist: nothing is due.
+        m_uiItemMemorial?.SetNewIcon(false);
+        m_uiItemAttendance?.SetNewIcon(false);
+        m_uiTimeMission?.SceneObject.SetActive(false);
+        m_uiSepcailMission?.SceneObject.SetActive(false);
+        m_HomeCharImageProtoList.Clear();
+        foreach (HomeCharImageProto? image in VeDataManager.Instance.HomeCharImageList)
+        {
+            if (image != null)
+                m_HomeCharImageProtoList.Add(new HomeCharImageProto { char_id = image.char_id, image = image.image });
+        }
+        if (bag != null && m_toggleUI != null)
+            m_toggleUI.OnValueChanged.AddListener(_ => OnToggleUI());
+    }
+
+    /// <summary>Every opening: the buttons, the character, the event icons, the UI toggle, then the home request.</summary>
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        if (!started)
+            StartOnce();
+        VeDataManager data = VeDataManager.Instance;
+        RefreshButton();
+        SceneObject.FindChild("Char/StoryClearInfo")?.SetActive(false);
+        m_trChar?.SceneObject.SetActive(true);
+        m_trCharAdult?.SceneObject.SetActive(false);
+        SetChar();
+        m_iCharSubId = data.HomeCharId;
+        foreach (VeUISSubMenuItem? item in EventItems)
+            item?.SceneObject.SetActive(false);
+        m_uiItemQuest?.SetBuffIcon(false);
+        m_uiItemQuest?.SetMemorialdayIcon(false);
+        m_goAdDiceBtn?.SetActive(VeTableManager.GameConstant?.AdDiceHomeBtnOnOff ?? false);
+        m_trBG ??= SceneObject.FindChild("Pos_Bg")?.Transform;
+        m_trChar ??= SceneObject.FindChild("Pos_Ch")?.Transform;
+        m_trCharAdult ??= SceneObject.FindChild("Pos_Ch_Adult")?.Transform;
+        InitUIVisible();
+        VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
+        m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
+        m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
+        _ = EnterHomeAsync();
+    }
+
+    /// <summary>The window is current again: the marks are fetched again only when something made them stale.</summary>
+    public override void OnActivateWindow()
+    {
+        base.OnActivateWindow();
+        InitBG();
+        VeNewMarkData marks = VeDataManager.Instance.NewMark;
+        if (marks.IsDirty.Value)
+        {
+            marks.IsDirty.Value = false;
+            _ = EnterHomeAsync();
+        }
+    }
+
+    public override void Refresh()
+    {
+        _ = EnterHomeAsync();
+    }
+
+    public async System.Threading.Tasks.Task EnterHomeAsync()
+    {
+        try
+        {
+            (ZNResult result, HomeInfoRes res, VeUIWindowContext context) =
+                await ZNApiServer.Instance.Send<HomeInfoReq, HomeInfoRes>(this, new HomeInfoReq());
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            VeDataManager.Instance.NewMark.Update(res.new_mark_info);
+            if (context.IsValid)
+                SetHomeNewIcon();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    /// <summary>The sub-menu new marks from the player's new-mark data.</summary>
+    public void SetHomeNewIcon()
+    {
+        VeNewMarkData marks = VeDataManager.Instance.NewMark;
+        m_uiItemAchieveMission?.SetNewIcon(marks.AchieveMission.Value);
+        m_uiItemMail?.SetNewIcon(marks.Mail.Value);
+        m_uiStarterMission?.SetNewIcon(marks.StarterMission.Value);
+        m_uiTimeMission?.SetNewIcon(marks.TimeMission.Value);
+        m_uiItemPayShop?.SetNewIcon(marks.IsShopVipFund.Value);
+        m_uiItemStory?.SetNewIcon(marks.EventStory.Value);
+        VeUIManager.Instance.FooterMenu?.SetNewIcon();
+    }
+
+    // The home character's illustration is still to come: its name stands on the placeholder.
+    public void SetChar()
+    {
+        InitBG();
+        if (m_txCharName == null)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        int charId = data.HomeCharId;
+        string name = charId == 0 ? "" : VeTableManager.GetCharName(charId) ?? "";
+        m_txCharName.Text = name.Length > 0 ? name : data.User?.DaughterName.Value ?? "";
+    }
+
+    public Toggle? MenuToggle => m_toggleUI;
+
+    /// <summary>Leaves the alternate-illustration view; the lobby shows its menus again.</summary>
+    public void OnBtnCutInDeadOkay()
+    {
+        m_trChar?.SceneObject.SetActive(true);
+        m_trCharAdult?.SceneObject.SetActive(false);
+        m_toggleUI?.SceneObject.SetActive(true);
+    }
+
+    public void InitUIVisible()
+    {
+        if (m_toggleUI != null)
+            m_toggleUI.SetIsOnWithoutNotify(true);
+        OnToggleUI();
+    }
+
+    public void OnToggleUI()
+    {
+        SetUIVisible(m_toggleUI == null || m_toggleUI.IsOn);
+    }
+
+    public void SetUIVisible(bool bIsVisible)
+    {
+        m_bVisibleHeaderMenu = bIsVisible;
+        m_bVisibleFooterMenu = bIsVisible;
+        VeUIManager.Instance.Get<VeUIHeaderMenu>()?.SetVisibility(bIsVisible);
+        VeUIManager.Instance.FooterMenu?.SetVisibility(bIsVisible);
+        foreach (SceneObject? obj in m_goUIVisible)
+            obj?.SetActive(bIsVisible);
+    }
+
     public void DoHomeEnd()
     {
         SceneObject.SetActive(false);
     }
+
+    public void RefreshButton()
+    {
+        m_goShopFirstBtn?.SetActive(!VeDataManager.Instance.ShopFirstReward);
+    }
+
+    public void SetLandWarNoti(bool value) => isRcvLandWarNoti = value;
+
+    public void SetGuildExploreNoti(bool value) => isRcvGuildExploreNoti = value;
+
+    public void SetGuildRaidNoti(bool value) => isRcvGuildRaidNoti = value;
+
+    public void SetActiveLandWarBadge() => m_goGuildLandWarBtn?.SetActive(isRcvLandWarNoti);
+
+    public void SetActiveExploreBadge() => m_goGuildExploreBtn?.SetActive(isRcvGuildExploreNoti);
+
+    public void SetActiveGuildRaidBadge() => m_goGuildRaidBtn?.SetActive(isRcvGuildRaidNoti);
+
+    public void OnBtnAchieveMission() => OpenBody("AchieveMission/AchieveMission_Main");
+
+    public void OnBtnBonus() => OpenBody("Bonus/Bonus_Main");
+
+    public void OnBtnMail() => OpenBody("Mail/Mail_Main");
+
+    public void OnBtnRank() => OpenBody("Rank/Rank_Main");
+
+    public void OnBtnStarterMission() => VeUIManager.Instance.Open("AchieveMission/PopUp_StarterMission", EUIOpenType.PopUp, this);
+
+    public void OnBtnEventMission()
+    {
+        _ = VeGameLifecycleManager.TimeMissionInfoAsync(this, () => VeUIManager.Instance.Open("AchieveMission/PopUp_TimeMission", EUIOpenType.PopUp, this));
+    }
+
+    public void OnBtnCharAvatar() => OpenBody("Character/Char_Avatar_Main");
+
+    public void OnBtnShop() => VeUIManager.Instance.Open("Shop/Shop_Main", EUIOpenType.Body, null);
+
+    public void OnBtnAdDice() => VeUIManager.Instance.Open("AD/Ad_Dice_Main", EUIOpenType.Body, null);
+
+    public void OnBtnPayShop() => VeUIManager.Instance.Open("Shop/Shop_Pay_Main", EUIOpenType.Body, null);
+
+    public void OnBtnQuest() => VeGameStateManager.Instance.ChangeState(EGameState.Quest);
+
+    private void OpenBody(string path) => VeUIManager.Instance.Open(path, EUIOpenType.Body, this);
 }

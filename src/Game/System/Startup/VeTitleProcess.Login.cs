@@ -1,0 +1,203 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Routines;
+using Engine.Timing;
+using ZN_PROTO;
+
+namespace Game;
+
+public partial class VeTitleProcess
+{
+    public const string MorvikIdKey = "MorvikId";
+    public const float MainSceneDelaySeconds = 1f;
+
+    /// <summary>Advances the login by the current status.</summary>
+    public void CheckLoginStatus()
+    {
+        VeConfig config = VeConfigManager.Current;
+        switch (loginStatus)
+        {
+            case ELoginStatus.LoginGameServer:
+                uiTitleMain?.SetNoticeActive(false);
+                if (config.PlatformServiceEnabled)
+                {
+                    VeDataManager.Instance.PlatformId = VePlatformServiceManager.Instance.UserID;
+                    uiTitleMain?.Init(VePlatformServiceManager.Instance.UserID);
+                }
+                else
+                {
+                    VeDataManager data = VeDataManager.Instance;
+                    uiTitleMain?.Init(data.HasPlatformID() ? data.LoadPlatformID() : "");
+                }
+                break;
+            case ELoginStatus.LoginPlatform:
+                if (uiTitleMain != null)
+                {
+                    uiTitleMain.SetNotice(VeTableManager.GetString(2100019) ?? "");
+                    uiTitleMain.SetNoticeActive(true);
+                }
+                EPlatformLoginType provider = config.IsMorvik || config.IsAmazon ? EPlatformLoginType.ThirdParty : VeUILogin.GetLoggedInProvider();
+                VePlatformServiceManager.Instance.LoginSetting(provider, OnPlatformLoginSuccess, OnPlatformLoginFailure);
+                break;
+            case ELoginStatus.SelectPlatform:
+                if (!config.PlatformServiceEnabled)
+                    break;
+                VePlatformServiceManager platform = VePlatformServiceManager.Instance;
+                EPlatformLoginType last = platform.GetLastLoginType();
+                if (last == EPlatformLoginType.None)
+                {
+                    if (Prefs.HasKey(VePlatformServiceManager.NightPushAgreeKey))
+                    {
+                        VeUIManager.Instance.Open<VeUILogin>(VeUILogin.Template, EUIOpenType.Body, null);
+                    }
+                    else
+                    {
+                        VeDataManager.Instance.UserExperienceEvent("provision_open", "", "");
+                        platform.ShowAgreeDialog();
+                    }
+                }
+                else
+                {
+                    platform.LoginSetting(last, OnPlatformLoginSuccess, OnPlatformLoginFailure);
+                }
+                break;
+        }
+    }
+
+    private void OnPlatformLoginSuccess()
+    {
+        loginStatus = ELoginStatus.LoginGameServer;
+        CheckLoginStatus();
+    }
+
+    private void OnPlatformLoginFailure(int code, string message)
+    {
+        loginErrorMessage = message ?? "";
+        loginErrCode = code;
+        loginStatus = ELoginStatus.LoginFailed;
+    }
+
+    // ---- partner and Amazon editions, step 8 ----
+
+    private async Task<VeSystemResult?> LoginMorvikPlatform(CancellationToken token)
+    {
+        string stored = Prefs.GetString(MorvikIdKey, "");
+        if (stored.Length > 0)
+        {
+            VeDataManager.Instance.MorvikId = stored;
+            CheckLoginStatus();
+            return VeSystemResult.Success;
+        }
+        bCompleteWebView = false;
+        // The partner's login page has no stand-in on the desktop: a partner id is taken from the store only.
+        VeDebug.LogError("The partner login page is not available on this device; store the partner id under \"" + MorvikIdKey + "\".");
+        while (!bCompleteWebView)
+            await Frames.Next(token);
+        CheckLoginStatus();
+        return VeSystemResult.Success;
+    }
+
+    /// <summary>The partner page's login action: keeps the partner id and lets step 8 go on.</summary>
+    public void OnMorvikLogin(string partnerId)
+    {
+        Prefs.SetString(MorvikIdKey, partnerId ?? "");
+        Prefs.Save();
+        VeDataManager.Instance.MorvikId = partnerId;
+        bCompleteWebView = true;
+    }
+
+    private async Task<VeSystemResult?> LoginAmazonPlatform(CancellationToken token)
+    {
+        bCompleteWebView = false;
+        string amazonId = "";
+        VeAmazonManager.Instance.GetUserData(userId =>
+        {
+            amazonId = VeBase32Utils.EncodeAsBase32String(userId, false);
+            VeDataManager.Instance.Base32AmazonId = amazonId;
+            VeDataManager.Instance.AmazonId = userId;
+            bCompleteWebView = true;
+        }, () =>
+        {
+            bCompleteWebView = true;
+            VeDebug.LogError("Amazon UserData Empty");
+        });
+        while (!bCompleteWebView || string.IsNullOrEmpty(VeAmazonManager.PUSH_TOKEN_ID))
+            await Frames.Next(token);
+        if (string.IsNullOrEmpty(amazonId))
+            return VeSystemResult.New(VeSystemResultCode.Amazon_LoginFailed);
+        CheckLoginStatus();
+        return VeSystemResult.Success;
+    }
+
+    // ---- after the start button ----
+
+    /// <summary>The user login; the title screen's game start and the new-account screens call it.</summary>
+    public async Task LoginAsync(Component runner)
+    {
+        VeDataManager data = VeDataManager.Instance;
+        VeBreadcrumbManager.Drop(BreadcrumbKey.PlatformId, data.PlatformId ?? "");
+        VeBreadcrumbManager.Drop(BreadcrumbKey.ServerIdx, data.SelectedServerIdx);
+        (ZNResult result, UserLoginRes res) = await ZNApiServer.Instance.Send<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = data.SelectedServerIdx });
+        if (result != ZNResult.ZNR_SUCCESS)
+        {
+            uiTitleMain?.OnUserLoginFailed();
+            return;
+        }
+        if (!data.OnLogin(res))
+        {
+            VeGameObserver.ProcessSystemResultException(
+                new VeSystemResultException(VeSystemResult.New(VeSystemResultCode.UnknownResult).SetLog("The login answer is incomplete.")),
+                VeGameLifecycleManager.QuitGame);
+            return;
+        }
+        VeGameLifecycleManager.Instance.OnLogin();
+        VeBreadcrumbManager.Drop(BreadcrumbKey.UserIdx, res.user_info?.user_idx ?? 0L);
+        _ = TutorialListAsync(runner);
+        ZNChannelSocket.Instance.ConnStart(res.noti_server_ip, res.noti_server_port);
+    }
+
+    public async Task TutorialListAsync(Component runner)
+    {
+        try
+        {
+            (ZNResult result, TutorialListRes res) = await ZNApiServer.Instance.Send<TutorialListReq, TutorialListRes>(new TutorialListReq());
+            if (result == ZNResult.ZNR_SUCCESS)
+            {
+                List<TutorialProto> list = res.tutorial_list ?? new List<TutorialProto>();
+                TutorialProto? force = list.FindLast(static t => t != null && t.group == VeTutorialData.ForceTutorialGroup);
+                VeTutorialManager.Instance.UpdateTutorial(force ?? new TutorialProto { group = VeTutorialData.ForceTutorialGroup, marker = 0 });
+                foreach (TutorialProto? entry in list)
+                {
+                    if (entry != null)
+                        VeDataManager.Instance.Tutorial.ClearGroup.Add(entry);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        if (runner != null)
+            VeRoutines.StartOn(runner, LoadMainScene());
+    }
+
+    public IEnumerator LoadMainScene()
+    {
+        SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
+        load.AllowActivation = false;
+        yield return new WaitSeconds(MainSceneDelaySeconds);
+        load.AllowActivation = true;
+    }
+
+    /// <summary>The intro story of a new account; the sample account has its character, so this is not reached.</summary>
+    public void StartIntroStory(int storyIndex, VeUIWindow? prevWindow, Action? completion)
+    {
+        VeDataManager.Instance.UserExperienceEvent("firststory_battle", "", "");
+        VeDebug.LogWarning("The intro story " + storyIndex + " has no player yet; it is skipped.");
+        completion?.Invoke();
+    }
+}

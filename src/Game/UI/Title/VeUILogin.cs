@@ -1,0 +1,77 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The login-provider pop-up of the title: a provider button stores its provider and starts the platform
+/// login through the title process, then the pop-up closes.
+/// </summary>
+public class VeUILogin : VeUIWindow
+{
+    public const string Template = "Prefabs/LogIn_PopUp";
+    public const string FacebookLoginConfigKey = "facebookLogin";
+
+    private static EPlatformLoginType m_strPlatform = EPlatformLoginType.Guest;
+
+    public SceneObject? m_goGoogle;
+    public SceneObject? m_goApple;
+    public SceneObject? m_goTwitter;
+
+    public static EPlatformLoginType GetLoggedInProvider() => m_strPlatform;
+
+    /// <summary>Back to Guest, as at the start of a run (tests).</summary>
+    public static void ResetProvider() => m_strPlatform = EPlatformLoginType.Guest;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        m_goGoogle?.SetActive(true);
+        m_goApple?.SetActive(false);
+        SetCaption(m_goGoogle, 2100018, "Google");
+        SetCaption(m_goApple, 2100034, "Apple");
+        SetCaption(m_goTwitter, 2100042, "Twitter");
+    }
+
+    private static void SetCaption(SceneObject? button, int providerStringId, string provider)
+    {
+        Label? caption = button?.FindChild("Cap")?.GetComponent<Label>();
+        if (caption != null)
+            caption.Text = VeLobbyText.Of(providerStringId, provider) + " " + VeLobbyText.Of(2100015, "Login");
+    }
+
+    public void OnBtnGoogle() => Choose(EPlatformLoginType.Google);
+
+    public void OnBtnFacebook()
+    {
+        string allowed = VeConfigManager.Current.PlatformServiceEnabled ? VePlatformServiceManager.Instance.GetConfig(FacebookLoginConfigKey) : "";
+        if (!string.Equals(allowed, "true", System.StringComparison.OrdinalIgnoreCase))
+        {
+            VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2100039) ?? "", EMessageBox.Ok);
+            return;
+        }
+        Choose(EPlatformLoginType.Facebook);
+    }
+
+    public void OnBtnNaver() => Choose(EPlatformLoginType.Naver);
+
+    public void OnBtnApple() => Choose(EPlatformLoginType.Apple);
+
+    public void OnBtnTwitter() => Choose(EPlatformLoginType.Twitter);
+
+    public void OnBtnGuest() => Choose(EPlatformLoginType.Guest);
+
+    private void Choose(EPlatformLoginType provider)
+    {
+        m_strPlatform = provider;
+        VeTitleProcess? title = VePlatformServiceManager.FindTitleProcess();
+        if (title == null)
+            return;
+        if (VeConfigManager.Current.PlatformServiceEnabled)
+        {
+            title.SetLoginStatus(ELoginStatus.LoginPlatform);
+            title.CheckLoginStatus();
+        }
+        Close();
+    }
+}

@@ -1,0 +1,65 @@
+using System;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The desktop platform service's terms-agreement dialog: the three lines it is given and an agree and a
+/// decline button, whose choice goes back to the service.
+/// </summary>
+public class VeUIPlatformAgree : VeAssetUI
+{
+    public const string Template = "Prefabs/Platform_Agree";
+
+    public Label? m_txAll;
+    public Label? m_txTerms;
+    public Label? m_txPrivacy;
+
+    private Action<bool>? answer;
+
+    /// <summary>Shows the dialog over the title's UI root; false when the template is missing.</summary>
+    public static bool Show(VePlatformAgreeOptions options, Action<bool> onAnswer)
+    {
+        Transform? parent = VeUIManager.HasInstance ? VeUIManager.Instance.UIRootNotice : null;
+        SceneObject? made = VeAssetManager.Instance.GetInstantAsset(EAssetType.UI, Template, parent);
+        VeUIPlatformAgree? dialog = made?.GetComponent<VeUIPlatformAgree>();
+        if (dialog == null)
+        {
+            made?.Destroy();
+            return false;
+        }
+        dialog.answer = onAnswer;
+        if (dialog.m_txAll != null)
+            dialog.m_txAll.Text = options.AllText;
+        if (dialog.m_txTerms != null)
+            dialog.m_txTerms.Text = options.TermsText;
+        if (dialog.m_txPrivacy != null)
+            dialog.m_txPrivacy.Text = options.PrivacyText;
+        return true;
+    }
+
+    /// <summary>Makes the desktop service show this dialog; without its template the terms count as declined.</summary>
+    public static void Install()
+    {
+        VeDesktopPlatformService.AgreeDialogPresenter = static (options, onAnswer) =>
+        {
+            if (!Show(options, onAnswer))
+            {
+                VeDebug.LogError("The terms dialog \"" + Template + "\" is missing.");
+                onAnswer(false);
+            }
+        };
+    }
+
+    public void OnBtnAgree()
+    {
+        Action<bool>? report = answer;
+        answer = null;
+        SceneObject.Destroy();
+        report?.Invoke(true);
+    }
+
+    // A refusal is reported and the dialog stays, as the service's own does: the title goes on only once agreed.
+    public void OnBtnDecline() => answer?.Invoke(false);
+}

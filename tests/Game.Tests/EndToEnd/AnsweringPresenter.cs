@@ -1,0 +1,32 @@
+using System;
+using System.Collections.Generic;
+using Game;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>Keeps every box; OK/Cancel questions are answered OK at once unless a test wants to answer them itself.</summary>
+public sealed class AnsweringPresenter : IMessageBoxPresenter
+{
+    public sealed record Box(string Title, string Text, EMessageBox Kind, Action? Ok, Action? Cancel);
+
+    public List<Box> Boxes { get; } = new();
+
+    public List<string> Lines { get; } = new();
+
+    public bool AcceptQuestions { get; set; } = true;
+
+    public int Questions { get; private set; }
+
+    public void DrawMessageBox(string title, string text, EMessageBox kind, Action? okAction, Action? cancelAction, EUIOpenType layer, string description)
+    {
+        Boxes.Add(new Box(title, text, kind, okAction, cancelAction));
+        if (kind == EMessageBox.Ok_Cancel)
+        {
+            Questions++;
+            if (AcceptQuestions)
+                okAction?.Invoke();
+        }
+    }
+
+    public void DrawLineMsg(string text) => Lines.Add(text);
+}

@@ -1,0 +1,70 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Storage;
+using Game;
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+[Collection(GameHostCollection.Name)]
+public sealed class TitleToLobbyTests
+{
+    [Fact]
+    public void A_new_player_goes_from_the_title_through_the_start_up_to_the_lobby_with_the_sample_player_in_the_header()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+
+        IReadOnlyList<string> journal = world.Journal;
+        string[] expected =
+        {
+            "GET /entry/E-Android.json", "GET /assets/Android/A12/Meta.json", "POST /metasync/sync", "POST /api/LoginReq",
+            "POST /api/UserLoginReq", "POST /api/TutorialListReq", "NOTI 10", "POST /api/HomeInfoReq",
+        };
+        int at = -1;
+        foreach (string entry in expected)
+        {
+            int found = IndexAfter(journal, entry, at);
+            Assert.True(found > at, "\"" + entry + "\" was not seen after the earlier steps: " + string.Join(", ", journal));
+            at = found;
+        }
+
+        VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+        Assert.True(header.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Aldric", header.m_txNickName!.Text);
+        Assert.Equal("27", header.m_txUserLv!.Text);
+        Assert.Equal("1,534,200", header.m_txUserGold!.Text);
+        Assert.Equal("2,600", header.m_txUserDiamond!.Text);
+        Assert.True(world.Find<VeUIFooterMenu>()!.SceneObject.ActiveInHierarchy);
+        VeUIHome home = world.Find<VeUIHome>()!;
+        Assert.True(home.m_uiItemMail!.SceneObject.ActiveInHierarchy);
+        Assert.True(home.m_uiItemMail.IsActivatedNew());
+        Assert.False(home.m_uiItemShop!.IsActivatedNew());
+    }
+
+    [Fact]
+    public void A_returning_guest_logs_in_without_terms_or_pop_up_and_keeps_the_guest_id()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        string guest = Prefs.GetString(VeDesktopPlatformService.GuestIdKey);
+
+        VeGameLifecycleManager.QuitGame();
+        Assert.True(world.StepUntil(() => world.StartButton() != null, 30));
+        Assert.Null(world.Find<VeUIPlatformAgree>());
+        Assert.Null(world.LoginButton("BtnGuest"));
+        Assert.Equal(guest, Prefs.GetString(VeDesktopPlatformService.GuestIdKey));
+        Assert.Equal(2, world.Journal.Count(e => e == "POST /api/LoginReq"));
+    }
+
+    private static int IndexAfter(IReadOnlyList<string> journal, string entry, int after)
+    {
+        for (int i = after + 1; i < journal.Count; i++)
+        {
+            if (journal[i] == entry)
+                return i;
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using ContentPacker.Bundles;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using Game;
+using LocalServer.Hosting;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole client in a headless host against the local server: the repository's built-in bundles in the
+/// host's content folder, the build record pointed at the server's entry file, and a message-box recorder
+/// that a test answers as the player would.
+/// </summary>
+public sealed class TitleWorld : IDisposable
+{
+    public const string Version = "12";
+
+    private static readonly Lazy<ContentPack> s_Content = new(() => ContentBundlePacker.Pack(FindContentRoot()));
+
+    private TitleWorld(GameTestHost game, LocalGameServer server, bool platformService)
+    {
+        Game = game;
+        Server = server;
+        PlatformService = platformService;
+    }
+
+    public GameTestHost Game { get; }
+
+    public LocalGameServer Server { get; }
+
+    public bool PlatformService { get; }
+
+    public AnsweringPresenter Boxes { get; } = new();
+
+    public static TitleWorld Start(bool platformService = true, DistributionTarget edition = DistributionTarget.Dev,
+        Action<LocalServerOptions>? serverOptions = null, bool openingVideo = false)
+    {
+        var options = new LocalServerOptions { DataRoot = AppContext.BaseDirectory };
+        serverOptions?.Invoke(options);
+        LocalGameServer server = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
+        var config = new VeConfig
+        {
+            DistTarget = edition,
+            Tag = "Dev",
+            Language = GameLanguage.English,
+            FallbackLanguage = GameLanguage.English,
+            AssetBundleSourceForAndroid = AssetBundleSource.Mixed,
+            AssetBundleVersion = Version,
+            EntryMetaVersion = "7",
+            Revision = "215",
+            StoreVersion = "1.4",
+            EntryMetaUrl = server.BaseUrl + "/entry/",
+            PlatformServiceEnabled = platformService,
+        };
+        var game = new GameTestHost(config: config);
+        var world = new TitleWorld(game, server, platformService);
+        ContentBundlePacker.WriteBuiltin(s_Content.Value, Path.Combine(game.Host.Folders.Content, "ABs"));
+        if (!openingVideo)
+            Prefs.SetInt(VeTitleProcess.OpeningVideoKey, 0);
+        VeUIUtils.MessageBoxPresenter = world.Boxes;
+        VePlatformServiceManager.Service = new VeDesktopPlatformService();
+        VeUILogin.ResetProvider();
+        VeTitleScene.Register();
+        GameScenes.Register();
+        return world;
+    }
+
+    public void LoadTitle() => World.LoadScene(VeTitleScene.SceneName);
+
+    public VeTitleProcess? Title => World.Find(VeTitleProcess.ObjectName)?.GetComponent<VeTitleProcess>();
+
+    public IReadOnlyList<string> Journal => Server.Journal.Snapshot();
+
+    /// <summary>Steps frames (with a short real pause so that the server can answer) until the condition holds.</summary>
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+                return false;
+            Game.Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public T? Find<T>() where T : Component => World.FindComponent<T>();
+
+    public static SceneObject? Active(string path)
+    {
+        SceneObject? obj = World.Find(path);
+        return obj != null && obj.ActiveInHierarchy ? obj : null;
+    }
+
+    /// <summary>A finger tap on the centre of the object, as a player presses a button.</summary>
+    public void Tap(SceneObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(target);
+        Camera? camera = target.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Vector2 screen = RectTransformUtility.ScreenRect(rect, camera).Center;
+        Game.Host.Tap(UIScreen.ScreenToInput(screen));
+    }
+
+    /// <summary>From the title to the lobby as a new player: agree to the terms, tap Guest, tap start.</summary>
+    public void PlayToLobby()
+    {
+        LoadTitle();
+        Require(StepUntil(() => Active("UIRoot/Notice/Platform_Agree(Clone)/Panel/BtnAgree") != null), "the terms dialog");
+        Tap(Active("UIRoot/Notice/Platform_Agree(Clone)/Panel/BtnAgree")!);
+        Require(StepUntil(() => LoginButton("BtnGuest") != null), "the login pop-up");
+        Tap(LoginButton("BtnGuest")!);
+        Require(StepUntil(() => StartButton() != null, 30), "the start button");
+        Tap(StartButton()!);
+        Require(StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+            && Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+        Require(StepUntil(() => Journal.Contains("POST /api/HomeInfoReq") && Find<VeUIHome>()!.m_uiItemMail!.IsActivatedNew()), "the home answer");
+    }
+
+    public SceneObject? LoginButton(string name)
+    {
+        VeUILogin? login = Find<VeUILogin>();
+        SceneObject? button = login?.SceneObject.FindChild("Panel/" + name);
+        return button != null && button.ActiveInHierarchy ? button : null;
+    }
+
+    public SceneObject? StartButton()
+    {
+        VeUITitleMain? title = Find<VeUITitleMain>();
+        SceneObject? button = title?.m_BtnGameStart?.SceneObject;
+        return button != null && button.ActiveInHierarchy ? button : null;
+    }
+
+    private void Require(bool reached, string what)
+    {
+        if (!reached)
+            throw new TimeoutException("The player never saw " + what + "; the server saw " + string.Join(", ", Journal)
+                + "; boxes: " + string.Join(" | ", Boxes.Boxes.ConvertAll(b => b.Text)));
+    }
+
+    public void Dispose()
+    {
+        VeUIUtils.MessageBoxPresenter = null;
+        Game.Dispose();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    private static string FindContentRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
