@@ -101,6 +101,7 @@ public sealed class UiWorld : IDisposable
         if (VeChatManager.HasInstance)
             VeChatManager.Instance.CloseChat();
         VeConsoleManager.Instance.Close();
+        global::Game.Tests.Table.TableEnvironment.ClearTables();
         Game.Dispose();
     }
 }

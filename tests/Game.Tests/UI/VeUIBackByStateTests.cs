@@ -49,6 +49,8 @@ public sealed class VeUIBackByStateTests
     public void At_home_with_the_menus_shown_the_back_key_asks_to_quit()
     {
         using var scene = new MainSceneFixture();
+        VeUIHome home = scene.UI.Get<VeUIHome>()!;
+        home.m_toggleUI = Engine.UI.UIObject.Create<Engine.UI.Toggle>("Toggle", home.Transform);
         var boxes = new RecordingMessageBoxPresenter();
         VeUIUtils.MessageBoxPresenter = boxes;
         try
@@ -62,5 +64,19 @@ public sealed class VeUIBackByStateTests
         {
             VeUIUtils.MessageBoxPresenter = null;
         }
+    }
+
+    [Fact]
+    public void At_home_with_the_menu_toggle_hidden_the_back_key_dismisses_the_cut_in()
+    {
+        using var scene = new MainSceneFixture();
+        VeUIHome home = scene.UI.Get<VeUIHome>()!;
+        home.m_toggleUI = Engine.UI.UIObject.Create<Engine.UI.Toggle>("Toggle", home.Transform);
+        home.m_toggleUI.SceneObject.SetActive(false);
+
+        Back(scene);
+
+        Assert.True(home.m_toggleUI.SceneObject.ActiveSelf);
+        Assert.Equal(EGameState.Home, scene.States.CurrentState);
     }
 }
