@@ -89,5 +89,6 @@ public static class Program
         Game.VeTitleScene.Register();
         Game.GameScenes.Register();
         Scenes.UiDemoScene.Register();
+        Game.VeUIFrameworkDemo.Register();
     }
 }

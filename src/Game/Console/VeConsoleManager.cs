@@ -124,12 +124,12 @@ public class VeConsoleManager
 
     public void Close()
     {
+        reqExit = false;
         if (veConsoleUI == null)
             return;
         if (EngineObject.Alive(veConsoleUI))
             veConsoleUI.Destroy();
         veConsoleUI = null;
-        reqExit = false;
     }
 
     public void Exit() => reqExit = true;

@@ -12,7 +12,8 @@ public partial class VeUIManager
 
     private long lastBackHeldFrame = -1;
 
-    private static bool BackHeld => PlayerInput.KeyHeld(Key.Escape) || PlayerInput.KeyHeld(Key.Back);
+    // A press and release inside one frame still counts as one held frame.
+    private static bool BackHeld => PlayerInput.KeyHeld(Key.Escape) || PlayerInput.KeyHeld(Key.Back) || PlayerInput.BackPressed;
 
     protected override void OnUpdate()
     {

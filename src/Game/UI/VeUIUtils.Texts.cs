@@ -115,8 +115,9 @@ public static partial class VeUIUtils
             return S(StrExpire, Two(diffTime.Hours) + S(StrHour));
         if (diffTime.TotalMinutes > 1)
             return S(StrExpire, Two(diffTime.Minutes) + S(StrMinute));
+        // At most a minute is left here; a whole minute reads as 60 seconds, never as 00.
         if (diffTime.TotalSeconds > 0)
-            return S(StrExpire, Two(diffTime.Seconds) + S(StrSecond));
+            return S(StrExpire, Two((int)Math.Ceiling(diffTime.TotalSeconds)) + S(StrSecond));
         return S(StrExpired);
     }
 

@@ -176,6 +176,7 @@ public class VeUIWindow : VeAssetUI
                 ui.Remove(this);
             IsOpened = false;
             ui.SetCurrentWindow(newCurrent, OpenType == EUIOpenType.Notice);
+            ClearStaleSlots(ui, prev);
             onClose?.OnNext(Unit.Default);
             if (pooled && IsAlive)
                 PutAsset();
@@ -184,6 +185,16 @@ public class VeUIWindow : VeAssetUI
         {
             isClosing = false;
         }
+    }
+
+    // The new current window may belong to the other slot (a pop-up handed to a notice's previous notice, a
+    // notice under a closing pop-up); a closed window never stays current, or the back key would stick on it.
+    private void ClearStaleSlots(VeUIManager ui, VeUIWindow? prev)
+    {
+        if (ui.CurrentWindowInNotice == this)
+            ui.SetCurrentWindow(prev != null && prev.OpenType == EUIOpenType.Notice && prev.IsOpened ? prev : null, true);
+        if (ui.CurrentWindow == this)
+            ui.SetCurrentWindow(null, false);
     }
 
     /// <summary>Closes every window opened above this one, oldest first, each with its own next windows first.</summary>

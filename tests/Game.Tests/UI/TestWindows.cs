@@ -41,6 +41,11 @@ public class TestWindow : VeUIWindow
         return SelfBack;
     }
 
+    public override void SetBGM()
+    {
+        Calls.Add("bgm " + SceneObject.Name);
+    }
+
     public static void Register(ComponentRegistry registry)
     {
         VeUIComponentTypes.Ensure(registry);

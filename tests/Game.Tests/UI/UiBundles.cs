@@ -13,7 +13,7 @@ using Game;
 namespace Game.Tests.UI;
 
 /// <summary>
-/// The game's own UI templates (content/ui) plus a test's extra ones, packed into the built-in "ui" bundle of a
+/// The game's own UI templates (content/ui and content/builtin) plus a test's extra ones, packed into the built-in "ui" bundle of a
 /// headless game and opened, so that windows load through the asset manager as they do in the game.
 /// </summary>
 public static class UiBundles
@@ -51,12 +51,17 @@ public static class UiBundles
             if (names.Add(path + ".json"))
                 bundle.Assets.Add(new BundleAsset(path + ".json", Encoding.UTF8.GetBytes(json)));
         }
-        string root = ContentUiFolder();
-        foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+        string ui = ContentUiFolder();
+        foreach (string root in new[] { ui, Path.Combine(Path.GetDirectoryName(ui)!, "builtin") })
         {
-            string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-            if (names.Add(name))
-                bundle.Assets.Add(new BundleAsset(name, File.ReadAllBytes(file)));
+            if (!Directory.Exists(root))
+                continue;
+            foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+            {
+                string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+                if (names.Add(name))
+                    bundle.Assets.Add(new BundleAsset(name, File.ReadAllBytes(file)));
+            }
         }
         ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(new[] { bundle }), Path.Combine(game.Host.Folders.Content, "ABs"));
         Run(game, async () =>

@@ -96,6 +96,12 @@ public sealed class UiWorld : IDisposable
     {
         Log.Received -= OnLog;
         VeUIUtils.MessageBoxPresenter = null;
+        if (VeTutorialManager.HasInstance)
+            VeTutorialManager.Instance.SetPlaying(false, buttonLock: false);
+        if (VeChatManager.HasInstance)
+            VeChatManager.Instance.CloseChat();
+        VeConsoleManager.Instance.Close();
+        global::Game.Tests.Table.TableEnvironment.ClearTables();
         Game.Dispose();
     }
 }
