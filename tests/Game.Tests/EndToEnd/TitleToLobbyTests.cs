@@ -41,6 +41,11 @@ public sealed class TitleToLobbyTests
         Assert.True(home.m_uiItemMail!.SceneObject.ActiveInHierarchy);
         Assert.True(home.m_uiItemMail.IsActivatedNew());
         Assert.False(home.m_uiItemShop!.IsActivatedNew());
+
+        string token = VePlatformServiceManager.Instance.AccessToken;
+        Assert.Equal(64, token.Length);
+        Assert.DoesNotContain(world.LogLines(), line => line.Contains(token, StringComparison.Ordinal));
+        Assert.DoesNotContain(VeBreadcrumbManager.Instance.Breadcrumbs.Values, value => value.Contains(token, StringComparison.Ordinal));
     }
 
     [Fact]

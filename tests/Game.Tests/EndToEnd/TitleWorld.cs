@@ -26,11 +26,25 @@ public sealed class TitleWorld : IDisposable
 
     private static readonly Lazy<ContentPack> s_Content = new(() => ContentBundlePacker.Pack(FindContentRoot()));
 
+    private readonly List<string> log = new();
+
     private TitleWorld(GameTestHost game, LocalGameServer server, bool platformService)
     {
         Game = game;
         Server = server;
         PlatformService = platformService;
+        Log.Received += (message, _, _) =>
+        {
+            lock (log)
+                log.Add(message);
+        };
+    }
+
+    /// <summary>Every line the client logged.</summary>
+    public IReadOnlyList<string> LogLines()
+    {
+        lock (log)
+            return log.ToArray();
     }
 
     public GameTestHost Game { get; }
@@ -42,7 +56,7 @@ public sealed class TitleWorld : IDisposable
     public AnsweringPresenter Boxes { get; } = new();
 
     public static TitleWorld Start(bool platformService = true, DistributionTarget edition = DistributionTarget.Dev,
-        Action<LocalServerOptions>? serverOptions = null, bool openingVideo = false)
+        Action<LocalServerOptions>? serverOptions = null, bool openingVideo = false, Func<LocalGameServer, string>? entryUrl = null)
     {
         var options = new LocalServerOptions { DataRoot = AppContext.BaseDirectory };
         serverOptions?.Invoke(options);
@@ -58,7 +72,7 @@ public sealed class TitleWorld : IDisposable
             EntryMetaVersion = "7",
             Revision = "215",
             StoreVersion = "1.4",
-            EntryMetaUrl = server.BaseUrl + "/entry/",
+            EntryMetaUrl = entryUrl?.Invoke(server) ?? server.BaseUrl + "/entry/",
             PlatformServiceEnabled = platformService,
         };
         var game = new GameTestHost(config: config);
@@ -116,15 +130,44 @@ public sealed class TitleWorld : IDisposable
     public void PlayToLobby()
     {
         LoadTitle();
-        Require(StepUntil(() => Active("UIRoot/Notice/Platform_Agree(Clone)/Panel/BtnAgree") != null), "the terms dialog");
-        Tap(Active("UIRoot/Notice/Platform_Agree(Clone)/Panel/BtnAgree")!);
+        AgreeAndChooseGuest();
+        PressStart();
+        ReachLobby();
+    }
+
+    public void AgreeAndChooseGuest()
+    {
+        Require(StepUntil(() => AgreeButton() != null), "the terms dialog");
+        Tap(AgreeButton()!);
         Require(StepUntil(() => LoginButton("BtnGuest") != null), "the login pop-up");
         Tap(LoginButton("BtnGuest")!);
+    }
+
+    public void PressStart()
+    {
         Require(StepUntil(() => StartButton() != null, 30), "the start button");
         Tap(StartButton()!);
+    }
+
+    public void ReachLobby()
+    {
         Require(StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
             && Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
         Require(StepUntil(() => Journal.Contains("POST /api/HomeInfoReq") && Find<VeUIHome>()!.m_uiItemMail!.IsActivatedNew()), "the home answer");
+    }
+
+    public SceneObject? AgreeButton()
+    {
+        SceneObject? button = Find<VeUIPlatformAgree>()?.SceneObject.FindChild("Panel/BtnAgree");
+        return button != null && button.ActiveInHierarchy ? button : null;
+    }
+
+    /// <summary>The last box shown whose text has the words, once one shows.</summary>
+    public AnsweringPresenter.Box? WaitForBox(string words, double timeoutSeconds = 20)
+    {
+        AnsweringPresenter.Box? box = null;
+        StepUntil(() => (box = Boxes.Boxes.FindLast(b => b.Text.Contains(words, StringComparison.Ordinal))) != null, timeoutSeconds);
+        return box;
     }
 
     public SceneObject? LoginButton(string name)
@@ -141,7 +184,7 @@ public sealed class TitleWorld : IDisposable
         return button != null && button.ActiveInHierarchy ? button : null;
     }
 
-    private void Require(bool reached, string what)
+    public void Require(bool reached, string what)
     {
         if (!reached)
             throw new TimeoutException("The player never saw " + what + "; the server saw " + string.Join(", ", Journal)

@@ -348,9 +348,13 @@ public partial class VeTitleProcess
         uiTitleMain?.UpdateStartButton();
         while (uiTitleMain == null || !uiTitleMain.StartGameReady || !uiTitleMain.HasServer)
             await Frames.Next(token);
+        IsGameLoadReached = true;
         uiTitleMain.GameStart();
         return VeSystemResult.Success;
     }
+
+    /// <summary>The last step has seen the start; a later start (after a failed user login) runs the game start itself.</summary>
+    public bool IsGameLoadReached { get; private set; }
 
     private static GameLanguage CurrentLanguage => VeLocale.Current?.Language ?? GameLanguage.English;
 }

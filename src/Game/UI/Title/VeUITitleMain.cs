@@ -204,6 +204,8 @@ public class VeUITitleMain : VeUIWindow
             return;
         StartGameReady = true;
         UpdateStartButton();
+        if (VePlatformServiceManager.FindTitleProcess() is { IsGameLoadReached: true })
+            GameStart();
     }
 
     public void SetTextSelectServerName()
