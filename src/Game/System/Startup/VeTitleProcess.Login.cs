@@ -187,6 +187,7 @@ public partial class VeTitleProcess
 
     public IEnumerator LoadMainScene()
     {
+        VeUIManager.Instance.PrepareUIWait();
         SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
         load.AllowActivation = false;
         yield return new WaitSeconds(MainSceneDelaySeconds);

@@ -67,6 +67,7 @@ public partial class VeTitleProcess
         token.ThrowIfCancellationRequested();
         VeTableManager.Instance.LoadBuiltinTable(language);
         assets.BindPendingAtlases();
+        VeUIManager.Instance.PrepareUIWait();
         Transform? parent = m_VideoPlayer != null ? m_VideoPlayer.SceneObject.Parent?.Transform : null;
         SceneObject? title = assets.GetAsset(EAssetType.UI, TitleTemplate, parent);
         uiTitleMain = title?.GetComponent<VeUITitleMain>();
