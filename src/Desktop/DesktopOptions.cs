@@ -5,7 +5,7 @@ using System.Globalization;
 namespace Desktop;
 
 /// <summary>
-/// Command-line options of the desktop app. Each option is one row of <see cref="Specs"/>, so a new
+/// Command-line options of the desktop app. Each option is one row of <see cref="Rows"/>, so a new
 /// one is a new row: its name, whether it takes a value, and how it is stored.
 /// </summary>
 public sealed class DesktopOptions
@@ -13,7 +13,7 @@ public sealed class DesktopOptions
     public const int DefaultScreenshotFrames = 30;
     public const int MaxFrames = 1_000_000;
 
-    private static readonly OptionSpec[] Specs =
+    private static readonly OptionRow[] Rows =
     [
         new("--screenshot", "FILE", "write a PNG of the window after the given frames and exit", static (o, v) =>
         {
@@ -95,10 +95,10 @@ public sealed class DesktopOptions
         get
         {
             var text = new System.Text.StringBuilder("Usage: Desktop [options]\n");
-            foreach (OptionSpec spec in Specs)
+            foreach (OptionRow option in Rows)
             {
-                string left = spec.ValueName is null ? spec.Name : spec.Name + " " + spec.ValueName;
-                text.Append("  ").Append(left.PadRight(20)).Append(spec.Help).Append('\n');
+                string left = option.ValueName is null ? option.Name : option.Name + " " + option.ValueName;
+                text.Append("  ").Append(left.PadRight(20)).Append(option.Help).Append('\n');
             }
             return text.ToString();
         }
@@ -120,22 +120,22 @@ public sealed class DesktopOptions
                 name = arg[..equals];
                 value = arg[(equals + 1)..];
             }
-            OptionSpec? spec = Array.Find(Specs, s => s.Name == name);
-            if (spec is null)
+            OptionRow? option = Array.Find(Rows, s => s.Name == name);
+            if (option is null)
             {
                 error = $"Unknown option \"{arg}\".";
                 return false;
             }
-            if (!seen.Add(spec.Name))
+            if (!seen.Add(option.Name))
             {
-                error = $"{spec.Name} is given more than once.";
+                error = $"{option.Name} is given more than once.";
                 return false;
             }
-            if (spec.ValueName is null)
+            if (option.ValueName is null)
             {
                 if (value is not null)
                 {
-                    error = $"{spec.Name} takes no value.";
+                    error = $"{option.Name} takes no value.";
                     return false;
                 }
             }
@@ -143,17 +143,17 @@ public sealed class DesktopOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
-                    error = $"{spec.Name} needs a value ({spec.ValueName}).";
+                    error = $"{option.Name} needs a value ({option.ValueName}).";
                     return false;
                 }
                 value = args[++i];
             }
-            if (spec.ValueName is not null && value!.Length == 0)
+            if (option.ValueName is not null && value!.Length == 0)
             {
-                error = $"{spec.Name} needs a value ({spec.ValueName}).";
+                error = $"{option.Name} needs a value ({option.ValueName}).";
                 return false;
             }
-            error = spec.Apply(options, value ?? "");
+            error = option.Apply(options, value ?? "");
             if (error is not null)
             {
                 return false;
@@ -168,5 +168,5 @@ public sealed class DesktopOptions
         return true;
     }
 
-    private sealed record OptionSpec(string Name, string? ValueName, string Help, Func<DesktopOptions, string, string?> Apply);
+    private sealed record OptionRow(string Name, string? ValueName, string Help, Func<DesktopOptions, string, string?> Apply);
 }
