@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
@@ -17,6 +18,11 @@ public sealed class ExpressionParser
     private const string Separator = "-------------";
     private static readonly string[] EntityCharNames = ["quot", "amp", "apos", "lt", "gt"];
     private static readonly char[] EntityChars = ['"', '&', '\'', '<', '>'];
+
+    // The characters that have a rule of their own in each state; runs of other characters are skipped at once.
+    private static readonly SearchValues<char> TextStops = SearchValues.Create("$\\{}");
+    private static readonly SearchValues<char> IndexStops = SearchValues.Create("\"&]$");
+    private static readonly SearchValues<char> ParamStops = SearchValues.Create("\"&,)$");
 
     // Per-depth lists survive between texts so that nesting allocates only the first time it is that deep.
     private readonly List<List<TokenData>> tokens = [];
@@ -542,7 +548,9 @@ public sealed class ExpressionParser
                 break;
             default:
                 escaped = false;
-                break;
+                int stop = text.AsSpan(index + 1).IndexOfAny(TextStops);
+                index = stop < 0 ? text.Length : index + 1 + stop;
+                return;
         }
 
         index++;
@@ -552,7 +560,14 @@ public sealed class ExpressionParser
     {
         if (IsValidSymbolChar(c))
         {
-            index++;
+            string s = text;
+            int i = index + 1;
+            while (i < s.Length && IsValidSymbolChar(s[i]))
+            {
+                i++;
+            }
+
+            index = i;
             return;
         }
 
@@ -619,7 +634,7 @@ public sealed class ExpressionParser
                 PushDepth(Token.IndirectIndex);
                 break;
             default:
-                index++;
+                SkipTo(IndexStops);
                 break;
         }
     }
@@ -647,9 +662,15 @@ public sealed class ExpressionParser
                 PushDepth(Token.IndirectParam);
                 break;
             default:
-                index++;
+                SkipTo(ParamStops);
                 break;
         }
+    }
+
+    private void SkipTo(SearchValues<char> stops)
+    {
+        int stop = text.AsSpan(index + 1).IndexOfAny(stops);
+        index = stop < 0 ? text.Length : index + 1 + stop;
     }
 
     private void Quote()

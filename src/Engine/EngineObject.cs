@@ -31,7 +31,8 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? obj) => Alive(obj);
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && destroyed;
+    /// <summary>Identity, so collections keep telling destroyed objects apart.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj) || (obj is null && destroyed);
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 }

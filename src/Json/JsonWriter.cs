@@ -140,7 +140,8 @@ public ref struct JsonWriter
             return;
         }
 
-        if (value > -9007199254740992d && value < 9007199254740992d && value == Math.Truncate(value))
+        // Below 10^15 an integral double is exactly its integer, written plain by the exponent rule.
+        if (value > -1e15 && value < 1e15 && value == Math.Truncate(value))
         {
             WriteInt64((long)value);
             return;

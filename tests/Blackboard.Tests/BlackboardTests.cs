@@ -99,6 +99,21 @@ public class BlackboardTests
         Assert.Equal(logLines, log.Lines);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("vi-VN")]
+    public void Numbers_in_texts_read_and_write_the_same_in_every_culture(string culture)
+    {
+        using var scope = new CultureScope(culture);
+        var log = new CaptureLog();
+        var board = TestBoard.Create(log);
+
+        Assert.Equal("2.5 1.5 True 1000.5 0.5", board.EvaluateToString("$Math.Add(1.5, 1) $E.Half $Logic.Greater(1.5, 1.2) $Math.Add($0, 0) $Math.Subtract($E.Half, 1)", new FloatValue(1000.5f)));
+        Assert.Equal(1.25f, board.GetFloatFromExpr("1.25")!.Value);
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Arguments_leave_no_variable_behind()
     {

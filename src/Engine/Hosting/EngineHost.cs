@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.InteropServices;
 using System.Threading;
 using Engine.Input;
 using Engine.Platform;
@@ -24,6 +25,7 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? current;
     private static FrameProvider? originalFrameProvider;
     private static TimeProvider? originalTimeProvider;
+    private static Action<Exception>? originalExceptionHandler;
 
     private readonly object eventGate = new();
     private bool? pendingPause;
@@ -59,6 +61,8 @@ public sealed class EngineHost : IDisposable
             Log.AttachFile(options.LogDirectory);
         originalFrameProvider ??= ObservableSystem.DefaultFrameProvider;
         originalTimeProvider ??= ObservableSystem.DefaultTimeProvider;
+        originalExceptionHandler ??= ObservableSystem.GetUnhandledExceptionHandler();
+        ObservableSystem.RegisterUnhandledExceptionHandler(Log.Exception);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = TimeProvider;
         current = this;
@@ -143,8 +147,12 @@ public sealed class EngineHost : IDisposable
         if (MainThreadContext.IsMainThread)
             FrameAwaits.Add(kind, amount, condition, token, continuation);
         else
-            MainThreadContext.Post(() => FrameAwaits.Add(kind, amount, condition, token, continuation));
+            PostFrameAwait(kind, amount, condition, token, continuation);
     }
+
+    // Kept apart so the main-thread path does not pay for the closure.
+    private void PostFrameAwait(FrameWaitKind kind, double amount, Func<bool>? condition, CancellationToken token, Action continuation)
+        => MainThreadContext.Post(() => FrameAwaits.Add(kind, amount, condition, token, continuation));
 
     public void SetScreenSize(int width, int height)
     {
@@ -168,6 +176,29 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Asks to quit (close button, SIGTERM, game code); the quit path runs at the end of the next frame end. Any thread.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>SIGTERM and Ctrl+C ask to quit through the quit path instead of ending the process; dispose to stop listening.</summary>
+    public IDisposable ListenForTerminationSignals()
+    {
+        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminationSignal);
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnTerminationSignal);
+        return new SignalListeners(term, interrupt);
+    }
+
+    private void OnTerminationSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        RequestQuit();
+    }
+
+    private sealed class SignalListeners(PosixSignalRegistration term, PosixSignalRegistration interrupt) : IDisposable
+    {
+        public void Dispose()
+        {
+            term.Dispose();
+            interrupt.Dispose();
+        }
+    }
 
     /// <summary>Runs one frame; <paramref name="realDeltaSeconds"/> is the real time since the previous frame.</summary>
     public void RunFrame(double realDeltaSeconds)
@@ -260,13 +291,13 @@ public sealed class EngineHost : IDisposable
             IsFocused = focused;
             if (!focused)
                 Input.ReleaseAll();
-            World.Broadcast(focused ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
+            World.Broadcast(focused ? static c => c.CallApplicationFocus(true) : static c => c.CallApplicationFocus(false));
             RaiseSafely(FocusChanged, focused);
         }
         if (pause is bool paused && paused != IsPaused)
         {
             IsPaused = paused;
-            World.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false));
+            World.Broadcast(paused ? static c => c.CallApplicationPause(true) : static c => c.CallApplicationPause(false));
             RaiseSafely(PauseChanged, paused);
         }
     }
@@ -291,7 +322,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The application-quit path: components and listeners hear of it, unsaved data is written, the quit hook runs.</summary>
     private void RunQuitPath()
     {
-        World.Broadcast(static c => c.OnApplicationQuit());
+        World.Broadcast(static c => c.CallApplicationQuit());
         if (Quitting is { } quitting)
         {
             foreach (Action h in quitting.GetInvocationList())
@@ -368,5 +399,7 @@ public sealed class EngineHost : IDisposable
             ObservableSystem.DefaultFrameProvider = originalFrameProvider;
         if (originalTimeProvider is not null)
             ObservableSystem.DefaultTimeProvider = originalTimeProvider;
+        if (originalExceptionHandler is not null)
+            ObservableSystem.RegisterUnhandledExceptionHandler(originalExceptionHandler);
     }
 }

@@ -48,6 +48,20 @@ public sealed class InputFeed
         f.Down = down;
     }
 
+    /// <summary>
+    /// Desktop mouse: the left button is finger 0 and the right button finger 1. While both are held the
+    /// finger pressed first stays where it was and the other follows the mouse, so a drag with both pinches.
+    /// </summary>
+    public void SetMouse(Vector2 position, bool left, bool right)
+    {
+        bool leftWasDown = Fingers[0].Down;
+        bool rightWasDown = Fingers[1].Down;
+        bool anchorLeft = left && right && leftWasDown;
+        bool anchorRight = left && right && rightWasDown && !anchorLeft;
+        SetPointer(0, anchorLeft ? Fingers[0].Position : position, left);
+        SetPointer(1, anchorRight ? Fingers[1].Position : position, right);
+    }
+
     /// <summary>Moves a finger without changing its down state (mouse hover).</summary>
     public void MovePointer(int finger, Vector2 position)
     {

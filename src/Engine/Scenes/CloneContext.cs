@@ -47,7 +47,7 @@ public sealed class CloneContext
         {
             try
             {
-                copy.OnCloned(this);
+                copy.CallCloned(this);
             }
             catch (Exception ex)
             {

@@ -108,43 +108,43 @@ public abstract class Component : EngineObject
 
     // ---- life cycle hooks ----
 
-    protected internal virtual void OnWake() { }
+    protected virtual void OnWake() { }
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnLateUpdate() { }
 
     /// <summary>Runs once at the next late update after <see cref="RequestNextLateUpdate"/>.</summary>
-    protected internal virtual void OnNextLateUpdate() { }
+    protected virtual void OnNextLateUpdate() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
-    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
 
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>The transform's parent changed (this object or an ancestor was moved in the tree).</summary>
-    protected internal virtual void OnTransformParentChanged() { }
+    protected virtual void OnTransformParentChanged() { }
 
     /// <summary>A child was added to, removed from or moved among this object's children.</summary>
-    protected internal virtual void OnTransformChildrenChanged() { }
+    protected virtual void OnTransformChildrenChanged() { }
 
     /// <summary>The transform's size changed (rect transforms report it).</summary>
-    protected internal virtual void OnTransformSizeChanged() { }
+    protected virtual void OnTransformSizeChanged() { }
 
     /// <summary>
     /// Called on the copy after <see cref="SceneObject.Clone"/>; references to objects of the cloned tree in
     /// fields, arrays and lists are already redirected. Deep-copy other mutable state here.
     /// </summary>
-    protected internal virtual void OnCloned(CloneContext context) { }
+    protected virtual void OnCloned(CloneContext context) { }
 
     /// <summary>Asks for one call of <see cref="OnNextLateUpdate"/> at the next late update.</summary>
     protected void RequestNextLateUpdate()
@@ -152,6 +152,23 @@ public abstract class Component : EngineObject
         if (owner is not null)
             NextLateUpdateFrame = owner.World.NextLateUpdateFrame();
     }
+
+    // The loop calls the hooks through these, so subclasses in other assemblies override them as plain protected.
+    internal void CallWake() => OnWake();
+    internal void CallEnable() => OnEnable();
+    internal void CallDisable() => OnDisable();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallNextLateUpdate() => OnNextLateUpdate();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+    internal void CallTransformParentChanged() => OnTransformParentChanged();
+    internal void CallTransformChildrenChanged() => OnTransformChildrenChanged();
+    internal void CallTransformSizeChanged() => OnTransformSizeChanged();
+    internal void CallCloned(CloneContext context) => OnCloned(context);
 
     // ---- routines ----
 

@@ -280,13 +280,13 @@ public sealed class SceneObject : EngineObject
                 switch (notice)
                 {
                     case Notice.ParentChanged:
-                        c.OnTransformParentChanged();
+                        c.CallTransformParentChanged();
                         break;
                     case Notice.ChildrenChanged:
-                        c.OnTransformChildrenChanged();
+                        c.CallTransformChildrenChanged();
                         break;
                     case Notice.SizeChanged:
-                        c.OnTransformSizeChanged();
+                        c.CallTransformSizeChanged();
                         break;
                 }
             }

@@ -128,7 +128,7 @@ internal sealed class SceneWorld
         c.IsAwake = true;
         try
         {
-            c.OnWake();
+            c.CallWake();
         }
         catch (Exception ex)
         {
@@ -141,7 +141,7 @@ internal sealed class SceneWorld
         c.IsEnabledNow = true;
         try
         {
-            c.OnEnable();
+            c.CallEnable();
         }
         catch (Exception ex)
         {
@@ -155,7 +155,7 @@ internal sealed class SceneWorld
         c.StopRoutinesOnDisable();
         try
         {
-            c.OnDisable();
+            c.CallDisable();
         }
         catch (Exception ex)
         {
@@ -181,11 +181,11 @@ internal sealed class SceneWorld
                 if (!c.IsStarted)
                 {
                     c.IsStarted = true;
-                    c.OnStart();
+                    c.CallStart();
                     if (!c.IsEnabledNow)
                         continue;
                 }
-                c.OnUpdate();
+                c.CallUpdate();
             }
             catch (Exception ex)
             {
@@ -206,11 +206,11 @@ internal sealed class SceneWorld
             try
             {
                 if (c.IsStarted)
-                    c.OnLateUpdate();
+                    c.CallLateUpdate();
                 if (c.NextLateUpdateFrame >= 0 && c.NextLateUpdateFrame <= frame && c.IsEnabledNow)
                 {
                     c.NextLateUpdateFrame = -1;
-                    c.OnNextLateUpdate();
+                    c.CallNextLateUpdate();
                 }
             }
             catch (Exception ex)
@@ -289,7 +289,7 @@ internal sealed class SceneWorld
         {
             try
             {
-                c.OnDestroy();
+                c.CallDestroy();
             }
             catch (Exception ex)
             {

@@ -13,11 +13,11 @@ public sealed class ApplicationEventTests
     {
         public List<string> Journal = new();
 
-        protected internal override void OnApplicationPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
+        protected override void OnApplicationPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
 
-        protected internal override void OnApplicationFocus(bool focused) => Journal.Add(focused ? "focus" : "blur");
+        protected override void OnApplicationFocus(bool focused) => Journal.Add(focused ? "focus" : "blur");
 
-        protected internal override void OnApplicationQuit() => Journal.Add("quit");
+        protected override void OnApplicationQuit() => Journal.Add("quit");
     }
 
     [Fact]

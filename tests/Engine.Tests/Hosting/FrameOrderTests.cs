@@ -14,9 +14,9 @@ public sealed class FrameOrderTests
     {
         public List<string> Journal = new();
 
-        protected internal override void OnStart() => StartRoutine(Loop());
+        protected override void OnStart() => StartRoutine(Loop());
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             Journal.Add("update");
             MainThread.Post(() => Journal.Add("pump"));
@@ -24,7 +24,7 @@ public sealed class FrameOrderTests
                 new SceneObject("doomed").AddComponent<Doomed>().Journal = Journal;
         }
 
-        protected internal override void OnLateUpdate() => Journal.Add("late");
+        protected override void OnLateUpdate() => Journal.Add("late");
 
         private IEnumerator Loop()
         {
@@ -42,9 +42,9 @@ public sealed class FrameOrderTests
     {
         public List<string> Journal = new();
 
-        protected internal override void OnWake() => SceneObject.Destroy();
+        protected override void OnWake() => SceneObject.Destroy();
 
-        protected internal override void OnDestroy() => Journal.Add("destroy");
+        protected override void OnDestroy() => Journal.Add("destroy");
     }
 
     [Fact]

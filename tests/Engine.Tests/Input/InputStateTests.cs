@@ -86,4 +86,21 @@ public sealed class InputStateTests
         Assert.False(PlayerInput.KeyHeld(Key.LeftShift));
         Assert.False(PlayerInput.PrimaryHeld);
     }
+
+    [Fact]
+    public void With_both_mouse_buttons_the_first_finger_stays_and_the_second_follows_the_mouse()
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetMouse(new Vector2(100, 100), left: true, right: false);
+        host.Step();
+        host.Input.SetMouse(new Vector2(100, 100), left: true, right: true);
+        host.Step();
+        host.Input.SetMouse(new Vector2(300, 100), left: true, right: true);
+        host.Step();
+
+        Assert.Equal(2, PlayerInput.TouchCount);
+        Assert.Equal(new Vector2(100, 100), PlayerInput.Touches[0].Position);
+        Assert.Equal(new Vector2(300, 100), PlayerInput.Touches[1].Position);
+        Assert.Equal(TouchPhase.Moved, PlayerInput.Touches[1].Phase);
+    }
 }

@@ -120,7 +120,7 @@ public sealed class ComponentLifecycleTests
     {
         public int Ticks;
 
-        protected internal override void OnEnable() => StartRoutine(Tick());
+        protected override void OnEnable() => StartRoutine(Tick());
 
         private IEnumerator Tick()
         {
@@ -159,7 +159,7 @@ public sealed class ComponentLifecycleTests
         obj.AddComponent(new Probe { Journal = journal });
         var ticker = obj.AddComponent<Ticker>();
         var counter = new int[1];
-        Routine free = Routines.Routines.Start(Count(counter));
+        Routine free = GlobalRoutines.Start(Count(counter));
         host.Step(3);
         int ticksBefore = ticker.Ticks;
         int countBefore = counter[0];

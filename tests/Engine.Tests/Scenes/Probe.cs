@@ -15,25 +15,25 @@ public sealed class Probe : Component
 
     private void Note(string hook) => Journal.Add(Label + ":" + hook);
 
-    protected internal override void OnWake() => Note("wake");
+    protected override void OnWake() => Note("wake");
 
-    protected internal override void OnEnable() => Note("enable");
+    protected override void OnEnable() => Note("enable");
 
-    protected internal override void OnStart() => Note("start");
+    protected override void OnStart() => Note("start");
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Note("update");
         OnUpdateAction?.Invoke();
     }
 
-    protected internal override void OnLateUpdate() => Note("late");
+    protected override void OnLateUpdate() => Note("late");
 
-    protected internal override void OnNextLateUpdate() => Note("next-late");
+    protected override void OnNextLateUpdate() => Note("next-late");
 
-    protected internal override void OnDisable() => Note("disable");
+    protected override void OnDisable() => Note("disable");
 
-    protected internal override void OnDestroy() => Note("destroy");
+    protected override void OnDestroy() => Note("destroy");
 
     public void AskNextLateUpdate() => RequestNextLateUpdate();
 }

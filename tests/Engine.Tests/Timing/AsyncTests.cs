@@ -20,7 +20,7 @@ public sealed class AsyncTests
         public long ResumeFrame;
         private bool begun;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (begun)
                 return;
@@ -111,7 +111,7 @@ public sealed class AsyncTests
     {
         public bool Cancelled;
 
-        protected internal override void OnEnable() => StartRoutine(async token =>
+        protected override void OnEnable() => StartRoutine(async token =>
         {
             try
             {
@@ -164,5 +164,24 @@ public sealed class AsyncTests
             Assert.NotSame(before, ObservableSystem.DefaultFrameProvider);
         Assert.Same(before, ObservableSystem.DefaultFrameProvider);
         Assert.Null(EngineHost.Current);
+    }
+
+    [Fact]
+    public void A_frame_await_begun_on_a_pool_thread_resumes_on_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int resumedOn = 0;
+        Task task = Task.Run(async () =>
+        {
+            await Frames.Next();
+            resumedOn = Environment.CurrentManagedThreadId;
+        });
+        Assert.True(host.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return task.IsCompleted;
+        }, maxFrames: 2000));
+        Assert.Equal(mainThread, resumedOn);
     }
 }

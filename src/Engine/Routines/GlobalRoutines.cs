@@ -7,7 +7,7 @@ using Engine.Hosting;
 namespace Engine.Routines;
 
 /// <summary>The object-less routine runner of the current host: its routines end only by themselves (or an explicit stop).</summary>
-public static class Routines
+public static class GlobalRoutines
 {
     public static Routine Start(IEnumerator body) => EngineHost.RequireCurrent().Routines.Start(body);
 

@@ -1,0 +1,5 @@
+namespace ZN_PROTO;
+
+public partial class SampleEmptyRes
+{
+}
