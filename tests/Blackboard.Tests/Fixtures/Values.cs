@@ -9,15 +9,15 @@ namespace Blackboard.Tests.Fixtures;
 /// </summary>
 public static class Values
 {
-    public static IBValue Make(string spec)
+    public static IBValue Make(string code)
     {
-        if (spec == "n")
+        if (code == "n")
         {
             return Const.Null;
         }
 
-        string body = spec[2..];
-        return spec[0] switch
+        string body = code[2..];
+        return code[0] switch
         {
             'b' => new BoolValue(bool.Parse(body)),
             'i' => new IntValue(int.Parse(body, CultureInfo.InvariantCulture)),
