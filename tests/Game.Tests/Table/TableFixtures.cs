@@ -15,7 +15,7 @@ public static class TableFixtures
 
     public static string RepositoryRoot => s_RepositoryRoot.Value;
 
-    public static string SetFolder => Path.Combine(RepositoryRoot, "tests", "Game.Tests", "Fixtures", "Tables", "Set");
+    public static string SetFolder => Path.Combine(RepositoryRoot, "content", "tables", "Set");
 
     public static string VectorFolder => Path.Combine(RepositoryRoot, "tests", "Game.Tests", "Fixtures", "Tables", "Vector");
 

@@ -109,7 +109,7 @@ public sealed class MetaSyncState
         for (DirectoryInfo? dir = new(dataRoot); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
-                return Path.Combine(dir.FullName, "tests", "Game.Tests", "Fixtures", "Tables", "Set");
+                return Path.Combine(dir.FullName, "content", "tables", "Set");
         }
         throw new DirectoryNotFoundException("No table set for the meta-sync endpoint; set " + TablesVariable + ".");
     }
