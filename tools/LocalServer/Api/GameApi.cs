@@ -174,7 +174,10 @@ public sealed class GameApi : IAsyncDisposable
             byte[] hash = SHA256.HashData(body);
             long now = Environment.TickCount64;
             if (m_lastHandled.TryGetValue(account.UserIdx, out HandledRequest? last) && last.IsRetry(account.SessionNumber, className, hash, connectionId, now))
+            {
+                last.Redeliver(connectionId);
                 return (last, Array.Empty<PendingPush>());
+            }
 
             var apiContext = new GameApiContext(m_server, World, account, headers);
             World.BeginRequest(account);

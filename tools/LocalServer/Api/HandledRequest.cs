@@ -14,7 +14,7 @@ internal sealed class HandledRequest
     private readonly int m_session;
     private readonly string m_className;
     private readonly byte[] m_hash;
-    private readonly string m_connectionId;
+    private string m_connectionId;
     private readonly long m_handledAt;
     private int m_delivered;
 
@@ -34,6 +34,13 @@ internal sealed class HandledRequest
     {
         get => Volatile.Read(ref m_delivered) == 1;
         set => Volatile.Write(ref m_delivered, value ? 1 : 0);
+    }
+
+    /// <summary>The answer goes out again on this connection; a repeat on it after delivery is a new request.</summary>
+    public void Redeliver(string connectionId)
+    {
+        m_connectionId = connectionId;
+        Delivered = false;
     }
 
     public bool IsRetry(int session, string className, byte[] hash, string connectionId, long nowMilliseconds)
