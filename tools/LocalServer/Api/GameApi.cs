@@ -150,9 +150,10 @@ public sealed class GameApi : IAsyncDisposable
             }
             (HandledRequest handled, IReadOnlyList<PendingPush> pushes) = Handle(className, body, headers, handler, context.Connection.Id);
             GameApiReply reply = handled.Reply;
+            // Stored first, pushed next, answered last: whoever sees the answer can count on the pushes being out.
+            await SendPushesAsync(pushes);
             await WriteAsync(context, 200, reply.Result.ToString(), reply.Body, compress: null, compressHeader: false, drop: false);
             handled.Delivered = !context.RequestAborted.IsCancellationRequested;
-            await SendPushesAsync(pushes);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
