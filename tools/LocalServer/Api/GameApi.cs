@@ -164,6 +164,21 @@ public sealed class GameApi : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Handles a request as if it had arrived over HTTP on one steady connection, with its transaction and
+    /// pushes, and returns the answer (for benchmarks and tools that need no socket).
+    /// </summary>
+    public GameApiReply Dispatch(string className, byte[] body)
+    {
+        if (!Handlers.TryGet(className, out Func<GameApiContext, byte[], GameApiReply> handler))
+            return GameApiReply.Code(ZNResult.ZNR_SERVER_EXCEPTION);
+        (HandledRequest handled, IReadOnlyList<PendingPush> pushes) = Handle(className, body, new Dictionary<string, string>(), handler, "dispatch");
+        if (pushes.Count > 0)
+            SendPushesAsync(pushes).GetAwaiter().GetResult();
+        handled.Delivered = true;
+        return handled.Reply;
+    }
+
     private (HandledRequest, IReadOnlyList<PendingPush>) Handle(string className, byte[] body, IReadOnlyDictionary<string, string> headers,
         Func<GameApiContext, byte[], GameApiReply> handler, string connectionId)
     {
