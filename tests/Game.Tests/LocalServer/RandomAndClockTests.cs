@@ -95,6 +95,8 @@ public sealed class RandomAndClockTests
         (_, UserLoginRes? later) = await rig.PostAsync<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = 1 });
         Assert.Equal(2, dayChanges);
         Assert.Equal(clock.UnixSeconds, later!.current_server_time);
+        // 2026-01-03 00:00 at UTC+9: the client sees that the server's day has changed.
+        Assert.Equal(DateTimeOffset.Parse("2026-01-03T00:00:00+09:00").ToUnixTimeSeconds(), later.user_info!.token_refresh_at);
     }
 
     [Fact]

@@ -145,6 +145,7 @@ public sealed class GameApi : IAsyncDisposable
 
             if (!Handlers.TryGet(className, out Func<GameApiContext, byte[], GameApiReply> handler))
             {
+                Console.Error.WriteLine("[LocalServer] No handler for " + className);
                 await WriteAsync(context, 200, nameof(ZNResult.ZNR_SERVER_EXCEPTION), Array.Empty<byte>(), compress: null, compressHeader: false, drop: false);
                 return;
             }
@@ -237,18 +238,19 @@ public sealed class GameApi : IAsyncDisposable
         }
     }
 
+    // The account's last day change is its "token_refresh_at", the protocol's own mark: the client compares
+    // it with its clock, so keeping it current is what keeps the client from refreshing its day on its own.
     private void RunDayChange(GameApiContext context)
     {
         Account account = context.Player;
-        if (!account.IsLoggedIn || Handlers.DayChanges.Count == 0 && account.State.LastDayNumber != 0)
+        UserProto? user = account.Login.user_info;
+        if (!account.IsLoggedIn || user == null)
             return;
-        int today = WorldClock.DayNumber(context.Now, account.Login.server_time_zone);
-        int last = account.State.LastDayNumber;
-        if (last >= today)
+        int zone = account.Login.server_time_zone;
+        int today = WorldClock.DayNumber(context.Now, zone);
+        if (WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(user.token_refresh_at), zone) >= today)
             return;
-        account.State.LastDayNumber = today;
-        if (last == 0)
-            return;
+        user.token_refresh_at = WorldClock.DayStartSeconds(today, zone);
         foreach (Action<GameApiContext> dayChange in Handlers.DayChanges)
             dayChange(context);
     }

@@ -5,7 +5,7 @@ namespace LocalServer.World;
 
 /// <summary>
 /// What an account keeps beside its login graph: its server, tutorial records, new marks, its generator's
-/// state and the last day change. Features add their own state here as properties; it is stored as JSON.
+/// state. Features add their own state here as properties; it is stored as JSON.
 /// </summary>
 public sealed class AccountState
 {
@@ -17,7 +17,4 @@ public sealed class AccountState
 
     /// <summary>The generator's state; none until the first draw seeds it from the world seed.</summary>
     public uint[]? RandomState { get; set; }
-
-    /// <summary>The server-time day of the last day change; 0 before the first request.</summary>
-    public int LastDayNumber { get; set; }
 }

@@ -70,4 +70,10 @@ public sealed class WorldClock
         DateTimeOffset local = at.ToOffset(TimeSpan.FromHours(Math.Clamp(timeZoneHours, -14, 14)));
         return local.Date.Subtract(DateTime.UnixEpoch.Date).Days;
     }
+
+    /// <summary>Unix seconds of the midnight that begins the day number at the server's time zone.</summary>
+    public static long DayStartSeconds(int dayNumber, int timeZoneHours)
+    {
+        return (long)dayNumber * 86400 - (long)Math.Clamp(timeZoneHours, -14, 14) * 3600;
+    }
 }
