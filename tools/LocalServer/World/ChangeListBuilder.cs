@@ -84,91 +84,37 @@ public sealed class ChangeListBuilder
         return ZNResult.ZNR_SUCCESS;
     }
 
-    public ZNResult AddMaterial(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemMatData>(id) == null)
-            return ZNResult.BadMaterialMetaId;
-        List<MaterialProto> owned = Login.materials ??= new();
-        int at = owned.FindIndex(m => m.material_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedMaterial;
-        Stack(owned, at, count, () => new MaterialProto { material_id = id }, m => m.count = count);
-        List.Add(new ItemChangeBaseProto { material_change = new MaterialChangeProto { material_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddMaterial(int id, int delta) =>
+        AddStack<VeTableItemMatData, MaterialProto>(id, delta, ZNResult.BadMaterialMetaId, ZNResult.NeedMaterial, Login.materials ??= new(),
+            m => m.material_id, m => m.count, (m, count) => m.count = count, () => new MaterialProto { material_id = id },
+            count => new ItemChangeBaseProto { material_change = new MaterialChangeProto { material_id = id, delta = delta, count = count } });
 
     public ZNResult SpendMaterial(int id, int count) => count < 0 ? ZNResult.BadCount : AddMaterial(id, -count);
 
-    public ZNResult AddJewel(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemJewelData>(id) == null)
-            return ZNResult.BadJewelMetaId;
-        List<JewelProto> owned = Login.jewels ??= new();
-        int at = owned.FindIndex(j => j.jewel_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedJewel;
-        Stack(owned, at, count, () => new JewelProto { jewel_id = id }, j => j.count = count);
-        List.Add(new ItemChangeBaseProto { jewel_change = new JewelChangeProto { jewel_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddJewel(int id, int delta) =>
+        AddStack<VeTableItemJewelData, JewelProto>(id, delta, ZNResult.BadJewelMetaId, ZNResult.NeedJewel, Login.jewels ??= new(),
+            j => j.jewel_id, j => j.count, (j, count) => j.count = count, () => new JewelProto { jewel_id = id },
+            count => new ItemChangeBaseProto { jewel_change = new JewelChangeProto { jewel_id = id, delta = delta, count = count } });
 
-    public ZNResult AddEquipPiece(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemPieceEquData>(id) == null)
-            return ZNResult.BadEquipPieceMetaId;
-        List<EquipPieceProto> owned = Login.equip_pieces ??= new();
-        int at = owned.FindIndex(p => p.equip_piece_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedEquipPiece;
-        Stack(owned, at, count, () => new EquipPieceProto { equip_piece_id = id }, p => p.count = count);
-        List.Add(new ItemChangeBaseProto { equip_piece_change = new EquipPieceChangeProto { equip_piece_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddEquipPiece(int id, int delta) =>
+        AddStack<VeTableItemPieceEquData, EquipPieceProto>(id, delta, ZNResult.BadEquipPieceMetaId, ZNResult.NeedEquipPiece, Login.equip_pieces ??= new(),
+            p => p.equip_piece_id, p => p.count, (p, count) => p.count = count, () => new EquipPieceProto { equip_piece_id = id },
+            count => new ItemChangeBaseProto { equip_piece_change = new EquipPieceChangeProto { equip_piece_id = id, delta = delta, count = count } });
 
-    public ZNResult AddCharPiece(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemPieceCharData>(id) == null)
-            return ZNResult.BadCharPieceMetaId;
-        List<CharPieceProto> owned = Login.char_pieces ??= new();
-        int at = owned.FindIndex(p => p.char_piece_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedCharPiece;
-        Stack(owned, at, count, () => new CharPieceProto { char_piece_id = id }, p => p.count = count);
-        List.Add(new ItemChangeBaseProto { char_piece_change = new CharPieceChangeProto { char_piece_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddCharPiece(int id, int delta) =>
+        AddStack<VeTableItemPieceCharData, CharPieceProto>(id, delta, ZNResult.BadCharPieceMetaId, ZNResult.NeedCharPiece, Login.char_pieces ??= new(),
+            p => p.char_piece_id, p => p.count, (p, count) => p.count = count, () => new CharPieceProto { char_piece_id = id },
+            count => new ItemChangeBaseProto { char_piece_change = new CharPieceChangeProto { char_piece_id = id, delta = delta, count = count } });
 
-    public ZNResult AddAlbumPiece(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemPieceAlbumData>(id) == null)
-            return ZNResult.BadAlbumPieceMetaId;
-        List<AlbumPieceProto> owned = Login.album_pieces ??= new();
-        int at = owned.FindIndex(p => p.album_piece_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedAlbumPiece;
-        Stack(owned, at, count, () => new AlbumPieceProto { album_piece_id = id }, p => p.count = count);
-        List.Add(new ItemChangeBaseProto { album_piece_change = new AlbumPieceChangeProto { album_piece_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddAlbumPiece(int id, int delta) =>
+        AddStack<VeTableItemPieceAlbumData, AlbumPieceProto>(id, delta, ZNResult.BadAlbumPieceMetaId, ZNResult.NeedAlbumPiece, Login.album_pieces ??= new(),
+            p => p.album_piece_id, p => p.count, (p, count) => p.count = count, () => new AlbumPieceProto { album_piece_id = id },
+            count => new ItemChangeBaseProto { album_piece_change = new AlbumPieceChangeProto { album_piece_id = id, delta = delta, count = count } });
 
-    public ZNResult AddAvatarPiece(int id, int delta)
-    {
-        if (m_tables.Get<VeTableItemPieceAvatarData>(id) == null)
-            return ZNResult.BadAvatarPieceMetaId;
-        List<AvatarPieceProto> owned = Login.avatar_pieces ??= new();
-        int at = owned.FindIndex(p => p.avatar_piece_id == id);
-        int count = checked((at < 0 ? 0 : owned[at].count) + delta);
-        if (count < 0)
-            return ZNResult.NeedAvatarPiece;
-        Stack(owned, at, count, () => new AvatarPieceProto { avatar_piece_id = id }, p => p.count = count);
-        List.Add(new ItemChangeBaseProto { avatar_piece_change = new AvatarPieceChangeProto { avatar_piece_id = id, delta = delta, count = count } });
-        return ZNResult.ZNR_SUCCESS;
-    }
+    public ZNResult AddAvatarPiece(int id, int delta) =>
+        AddStack<VeTableItemPieceAvatarData, AvatarPieceProto>(id, delta, ZNResult.BadAvatarPieceMetaId, ZNResult.NeedAvatarPiece, Login.avatar_pieces ??= new(),
+            p => p.avatar_piece_id, p => p.count, (p, count) => p.count = count, () => new AvatarPieceProto { avatar_piece_id = id },
+            count => new ItemChangeBaseProto { avatar_piece_change = new AvatarPieceChangeProto { avatar_piece_id = id, delta = delta, count = count } });
 
     public ZNResult AddToken(int id, int delta)
     {
@@ -247,22 +193,29 @@ public sealed class ChangeListBuilder
         return character;
     }
 
-    // An entry that reaches 0 leaves the inventory, as the client's does.
-    private static void Stack<T>(List<T> owned, int at, int count, Func<T> create, Action<T> set)
+    // One stack kind: the row must exist, the count may not go below 0, and a stack that reaches 0 leaves
+    // the inventory, as the client's does.
+    private ZNResult AddStack<TRow, TItem>(int id, int delta, ZNResult badId, ZNResult need, List<TItem> owned,
+        Func<TItem, int> idOf, Func<TItem, int> countOf, Action<TItem, int> setCount, Func<TItem> create, Func<int, ItemChangeBaseProto> record)
+        where TRow : VeTableData
     {
-        if (count == 0)
+        if (m_tables.Get<TRow>(id) == null)
+            return badId;
+        int at = owned.FindIndex(item => idOf(item) == id);
+        int count = checked((at < 0 ? 0 : countOf(owned[at])) + delta);
+        if (count < 0)
+            return need;
+        if (count == 0 && at >= 0)
+            owned.RemoveAt(at);
+        else if (count > 0 && at < 0)
         {
-            if (at >= 0)
-                owned.RemoveAt(at);
-            return;
-        }
-        if (at < 0)
-        {
-            T made = create();
-            set(made);
+            TItem made = create();
+            setCount(made, count);
             owned.Add(made);
-            return;
         }
-        set(owned[at]);
+        else if (count > 0)
+            setCount(owned[at], count);
+        List.Add(record(count));
+        return ZNResult.ZNR_SUCCESS;
     }
 }
