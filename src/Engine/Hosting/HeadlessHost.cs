@@ -93,28 +93,28 @@ public sealed class HeadlessHost : IDisposable
     /// Runs frames until <paramref name="task"/> ends, then gives its outcome (an exception it ended with is thrown).
     /// Work begun on the main thread resumes only in a frame's context pump, so waiting for it without frames never ends.
     /// </summary>
-    public void RunUntilDone(Task task, TimeSpan? patience = null)
+    public void RunUntilDone(Task task, TimeSpan? patience = null) => Drive(task, patience, () =>
     {
-        ArgumentNullException.ThrowIfNull(task);
-        var clock = Stopwatch.StartNew();
-        TimeSpan limit = patience ?? DefaultPatience;
-        while (!task.IsCompleted)
-        {
-            if (clock.Elapsed > limit)
-                throw new TimeoutException("The task did not end within " + limit + ".");
-            Engine.RunFrame(DefaultFrameSeconds);
-            if (!task.IsCompleted)
-                Thread.Sleep(1);
-        }
-        task.GetAwaiter().GetResult();
-    }
+        Engine.RunFrame(DefaultFrameSeconds);
+        if (!task.IsCompleted)
+            Thread.Sleep(1);
+    });
 
     /// <summary>
     /// Waits for <paramref name="task"/> on the main thread without running a frame, the way a test thread that plays
     /// the main thread waits: work posted to the current host's main-thread context runs here meanwhile.
     /// An exception the task ended with is thrown.
     /// </summary>
-    public static void WaitOnMainThread(Task task, TimeSpan? patience = null)
+    public static void WaitOnMainThread(Task task, TimeSpan? patience = null) => Drive(task, patience, static () =>
+    {
+        EngineHost? host = EngineHost.Current;
+        if (host is not null && host.Phase == FramePhase.Idle && host.MainThreadContext.IsMainThread && host.MainThreadContext.PendingCount > 0)
+            host.MainThreadContext.Pump();
+        else
+            Thread.Sleep(1);
+    });
+
+    private static void Drive(Task task, TimeSpan? patience, Action step)
     {
         ArgumentNullException.ThrowIfNull(task);
         var clock = Stopwatch.StartNew();
@@ -123,11 +123,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (clock.Elapsed > limit)
                 throw new TimeoutException("The task did not end within " + limit + ".");
-            EngineHost? host = EngineHost.Current;
-            if (host is not null && host.Phase == FramePhase.Idle && host.MainThreadContext.IsMainThread && host.MainThreadContext.PendingCount > 0)
-                host.MainThreadContext.Pump();
-            else
-                Thread.Sleep(1);
+            step();
         }
         task.GetAwaiter().GetResult();
     }

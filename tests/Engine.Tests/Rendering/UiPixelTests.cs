@@ -61,6 +61,18 @@ public sealed class UiPixelTests
         return Raylib_cs.Raylib.GetImageColor(image, (int)x, image.Height - 1 - (int)y);
     }
 
+    private static SceneObject RadialFill(UiTestKit kit, bool clockwise, float amount)
+    {
+        Image image = Place(kit, new Vector2(400f, 400f));
+        image.Color = Color.FromColor32(Red);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = 0;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
+        return image.SceneObject;
+    }
+
     private static bool IsRed(Raylib_cs.Color c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     private static bool IsBlue(Raylib_cs.Color c) => c.B > 180 && c.R < 90;
@@ -70,17 +82,7 @@ public sealed class UiPixelTests
     [InlineData(false, 0.7f, 0.55f, 0.1f, 0.5f)]
     public void A_radial_360_fill_at_a_quarter_draws_the_quadrant_swept_from_its_origin(bool clockwise, float inX, float diagonalX, float outX, float outY)
     {
-        Render(kit =>
-        {
-            Image image = Place(kit, new Vector2(400f, 400f));
-            image.Color = Color.FromColor32(Red);
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Radial360;
-            image.FillOrigin = 0;
-            image.FillClockwise = clockwise;
-            image.FillAmount = 0.25f;
-            return image.SceneObject;
-        }, (kit, obj, shot) =>
+        Render(kit => RadialFill(kit, clockwise, 0.25f), (kit, obj, shot) =>
         {
             // Swept from the bottom: clockwise reaches the left edge, counter-clockwise the right one.
             Assert.True(IsRed(At(kit, obj, shot, inX, 0.2f)), $"The swept quadrant is not drawn: {At(kit, obj, shot, inX, 0.2f)}.");
@@ -94,15 +96,7 @@ public sealed class UiPixelTests
     [WindowFact]
     public void A_radial_360_fill_at_an_eighth_is_a_sector_and_not_a_band()
     {
-        Render(kit =>
-        {
-            Image image = Place(kit, new Vector2(400f, 400f));
-            image.Color = Color.FromColor32(Red);
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Radial360;
-            image.FillAmount = 0.125f;
-            return image.SceneObject;
-        }, (kit, obj, shot) =>
+        Render(kit => RadialFill(kit, clockwise: true, 0.125f), (kit, obj, shot) =>
         {
             // From the bottom clockwise to the lower-left corner: a triangle with its tip at the centre.
             Assert.True(IsRed(At(kit, obj, shot, 0.45f, 0.4f)), "The sector near the centre is missing.");

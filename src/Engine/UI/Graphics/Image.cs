@@ -209,12 +209,8 @@ public class Image : Graphic, ILayoutElement
             bt *= k;
             bb *= k;
         }
-        Vector2 uvMin = s.UvMin, uvMax = s.UvMax;
-        float tw = MathF.Max(1, s.Texture.Width), th = MathF.Max(1, s.Texture.Height);
-        Span<float> xs = [r.XMin, r.XMin + bl, r.XMax - br, r.XMax];
-        Span<float> ys = [r.YMin, r.YMin + bb, r.YMax - bt, r.YMax];
-        Span<float> us = [uvMin.X, uvMin.X + s.Border.Left / tw, uvMax.X - s.Border.Right / tw, uvMax.X];
-        Span<float> vs = [uvMin.Y, uvMin.Y + s.Border.Bottom / th, uvMax.Y - s.Border.Top / th, uvMax.Y];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(s, r, bl, br, bt, bb, xs, ys, us, vs);
         for (int y = 0; y < 3; y++)
         {
             if (ys[y + 1] <= ys[y])
@@ -229,6 +225,17 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The edges of the nine parts, across and up, in UI units and in uvs, for borders of the given sizes.</summary>
+    private static void SliceGrid(Sprite s, Rect r, float bl, float br, float bt, float bb, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
+        Vector2 uvMin = s.UvMin, uvMax = s.UvMax;
+        float tw = MathF.Max(1, s.Texture.Width), th = MathF.Max(1, s.Texture.Height);
+        (xs[0], xs[1], xs[2], xs[3]) = (r.XMin, r.XMin + bl, r.XMax - br, r.XMax);
+        (ys[0], ys[1], ys[2], ys[3]) = (r.YMin, r.YMin + bb, r.YMax - bt, r.YMax);
+        (us[0], us[1], us[2], us[3]) = (uvMin.X, uvMin.X + s.Border.Left / tw, uvMax.X - s.Border.Right / tw, uvMax.X);
+        (vs[0], vs[1], vs[2], vs[3]) = (uvMin.Y, uvMin.Y + s.Border.Bottom / th, uvMax.Y - s.Border.Top / th, uvMax.Y);
+    }
+
     /// <summary>Most quads a tiled image makes; beyond it the tiles grow so a tiny sprite cannot flood the frame.</summary>
     public const int MaxTiles = 1024;
 
@@ -240,18 +247,14 @@ public class Image : Graphic, ILayoutElement
     {
         Sprite s = sprite!;
         float ppu = PixelsPerUnit;
-        float tw = MathF.Max(1, s.Texture.Width), th = MathF.Max(1, s.Texture.Height);
-        Vector2 uvMin = s.UvMin, uvMax = s.UvMax;
         float bl = s.Border.Left / ppu, br = s.Border.Right / ppu, bt = s.Border.Top / ppu, bb = s.Border.Bottom / ppu;
         if (bl + br > r.Width || bt + bb > r.Height)
         {
             AddSliced(vh, r, c);
             return;
         }
-        Span<float> xs = [r.XMin, r.XMin + bl, r.XMax - br, r.XMax];
-        Span<float> ys = [r.YMin, r.YMin + bb, r.YMax - bt, r.YMax];
-        Span<float> us = [uvMin.X, uvMin.X + s.Border.Left / tw, uvMax.X - s.Border.Right / tw, uvMax.X];
-        Span<float> vs = [uvMin.Y, uvMin.Y + s.Border.Bottom / th, uvMax.Y - s.Border.Top / th, uvMax.Y];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(s, r, bl, br, bt, bb, xs, ys, us, vs);
         // The repeated part's size in UI units.
         float tileW = (s.Size.X - s.Border.Horizontal) / ppu, tileH = (s.Size.Y - s.Border.Vertical) / ppu;
         if (tileW <= 0f || tileH <= 0f)
