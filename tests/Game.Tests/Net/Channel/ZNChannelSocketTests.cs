@@ -54,6 +54,27 @@ public sealed class ZNChannelSocketTests : IDisposable
         Assert.True(m_rig.Socket.IsConnected);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_pushed_frame_with_a_connection_event_id_never_sends_the_login_again(int id)
+    {
+        m_rig.ConnectAndLogin();
+
+        m_rig.PushRaw(NotiFrame.Build(id, Array.Empty<byte>()));
+        m_rig.WaitQueued(1);
+        // A login sent by mistake takes a moment to reach the server.
+        for (int i = 0; i < 20; i++)
+        {
+            m_rig.Step();
+            global::System.Threading.Thread.Sleep(10);
+        }
+
+        Assert.Equal(1, m_rig.Noti.LoginCount);
+        Assert.True(m_rig.Socket.IsConnected);
+    }
+
     [Fact]
     public void A_push_sent_one_byte_at_a_time_is_handled_whole()
     {
