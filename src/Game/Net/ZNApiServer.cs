@@ -364,7 +364,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
 
         // Everything read from the game's state is read here, on the main thread.
         var request = new HttpRequestMessage(HttpMethod.Post, url);
-        var content = new ByteArrayContent(message.GetRequestMessage());
+        byte[] requestBody = message.GetRequestMessage();
+        VeDebug.LogNetMessage("Req " + message.GetRequestName(), requestBody);
+        var content = new ByteArrayContent(requestBody);
         content.Headers.TryAddWithoutValidation("Content-Type", JsonContentType);
         request.Content = content;
         request.Headers.TryAddWithoutValidation(ClientRevisionHeader, VeConfigManager.Current.Revision ?? "");
@@ -444,6 +446,8 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         ZNResult result = ZNResult.ZNR_NONE;
         string? header = null;
         int status = answer.Status;
+        if (answer.TransportError == null && answer.ResultHeader == null)
+            VeDebug.LogNetMessage("Res " + name, answer.Body);
         if (answer.TransportError != null)
         {
             VeDebug.LogError("Network Error=" + answer.TransportError + "\nSend URL=" + url, Tag);
@@ -578,7 +582,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
 
     private static void LogResponseError(string name, int status, byte[] body)
     {
-        VeDebug.LogError(string.Format(CultureInfo.InvariantCulture, "ResponseError Msg={0} Code={1} Detail={2}", name, status, BodyForLog(body)), Tag);
+        // Masked before it is cut, so that a token the cut would split is still hidden.
+        byte[] masked = Encoding.UTF8.GetBytes(VeNetLogMask.MaskJson(Encoding.UTF8.GetString(body)));
+        VeDebug.LogError(string.Format(CultureInfo.InvariantCulture, "ResponseError Msg={0} Code={1} Detail={2}", name, status, BodyForLog(masked)), Tag);
     }
 
     /// <summary>The body as text, cut to <see cref="LoggedBodyLimit"/> bytes without splitting a character.</summary>

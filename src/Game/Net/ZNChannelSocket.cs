@@ -63,6 +63,7 @@ public partial class ZNChannelSocket : VeSingletonManager<ZNChannelSocket>
             VeDebug.LogError("Send encode error : " + (int)protocolId + " " + e.GetType().Name, Tag);
             return Task.CompletedTask;
         }
+        VeDebug.LogNetMessage("Send " + (int)protocolId, bytes);
         return socket.SendAsync((int)protocolId, bytes);
     }
 

@@ -437,6 +437,41 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     }
 
     [Fact]
+    public void A_logged_error_body_shows_its_tokens_masked()
+    {
+        env.Api.Script<LoginReq>(ScriptedAnswer.HttpStatus(500, null, "{\"token\":\"answer-secret\",\"platform_id\":\"player-account-7\",\"lv\":3}"));
+
+        env.Complete(env.Send<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip }), frameSeconds: 0.25);
+
+        Assert.Equal("[Net] ResponseError Msg=LoginReq Code=500 Detail={\"token\":\"***\",\"platform_id\":\"***\",\"lv\":3}", env.Log.Errors[0]);
+        Assert.DoesNotContain(env.Log.All, line => line.Contains("answer-secret") || line.Contains("player-account-7"));
+    }
+
+    [Fact]
+    public void With_the_debug_switch_on_a_login_request_is_logged_with_its_tokens_masked()
+    {
+        Engine.Storage.Prefs.SetString(VeDebug.TagDebugModeKey, "1");
+        try
+        {
+            VeDebug.Instance.SceneObject.DestroyImmediate();
+            _ = VeDebug.Instance;
+            var request = new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "player-account-7", access_token = "secret-access-token", device_token = "secret-device-token" };
+
+            env.Complete(env.Send<LoginReq, LoginRes>(request));
+
+            Assert.DoesNotContain(env.Log.Lines, line => line.Contains("secret-") || line.Contains("player-account-7"));
+            if (VeDebug.VerboseLogCompiledIn)
+                Assert.Contains(env.Log.Lines, line => line.StartsWith("[NET] Req LoginReq {", StringComparison.Ordinal) && line.Contains("\"access_token\":\"***\"") && line.Contains("\"device_token\":\"***\"") && line.Contains("\"platform_id\":\"***\""));
+            else
+                Assert.DoesNotContain(env.Log.Lines, line => line.Contains("Req LoginReq"));
+        }
+        finally
+        {
+            Engine.Storage.Prefs.DeleteKey(VeDebug.TagDebugModeKey);
+        }
+    }
+
+    [Fact]
     public void The_test_delay_holds_every_answer_for_its_real_seconds_while_the_client_stays_busy()
     {
         env.Client.NetworkLatencyTimeInSec = 1.5f;

@@ -190,6 +190,24 @@ public class VeDebug : Component
         return VeNetLogMask.MaskJson(Encoding.UTF8.GetString(utf8Json));
     }
 
+    /// <summary>Whether this build writes the verbose logs (those compiled under "LOG_ENABLED").</summary>
+#if LOG_ENABLED
+    public const bool VerboseLogCompiledIn = true;
+#else
+    public const bool VerboseLogCompiledIn = false;
+#endif
+
+    /// <summary>
+    /// Writes the masked debug text of a network message to the "NET" log while the network-message switch is
+    /// on. A build without the verbose log renders it and discards it.
+    /// </summary>
+    public static void LogNetMessage(string what, ReadOnlySpan<byte> utf8Json)
+    {
+        string? text = NetMessageText(utf8Json);
+        if (text != null)
+            Log(what + " " + text, "NET");
+    }
+
     public bool HasMatchedTag(string tag)
     {
         foreach (LogInfo info in tagList)
