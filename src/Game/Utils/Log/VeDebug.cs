@@ -192,9 +192,9 @@ public class VeDebug : Component
 
     /// <summary>Whether this build writes the verbose logs (those compiled under "LOG_ENABLED").</summary>
 #if LOG_ENABLED
-    public const bool VerboseLogCompiledIn = true;
+    public static bool VerboseLogCompiledIn => true;
 #else
-    public const bool VerboseLogCompiledIn = false;
+    public static bool VerboseLogCompiledIn => false;
 #endif
 
     /// <summary>
