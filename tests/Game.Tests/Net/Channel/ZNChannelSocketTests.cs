@@ -41,6 +41,30 @@ public sealed class ZNChannelSocketTests : IDisposable
     }
 
     [Fact]
+    public void With_the_debug_switch_on_the_login_frame_is_logged_with_its_token_and_account_masked()
+    {
+        Engine.Storage.Prefs.SetString(VeDebug.TagDebugModeKey, "1");
+        try
+        {
+            VeDebug.Instance.SceneObject.DestroyImmediate();
+            _ = VeDebug.Instance;
+
+            m_rig.ConnectAndLogin();
+
+            List<string> lines;
+            lock (m_rig.Logs)
+                lines = m_rig.Logs.Select(entry => entry.Message).ToList();
+            Assert.DoesNotContain(lines, line => line.Contains(ChannelRig.SampleToken) || line.Contains("platform-7"));
+            if (VeDebug.VerboseLogCompiledIn)
+                Assert.Contains(lines, line => line.StartsWith("[NET] Send 10 {", StringComparison.Ordinal) && line.Contains("\"token\":\"***\"") && line.Contains("\"platform_id\":\"***\""));
+        }
+        finally
+        {
+            Engine.Storage.Prefs.DeleteKey(VeDebug.TagDebugModeKey);
+        }
+    }
+
+    [Fact]
     public void Without_a_user_record_the_connection_stays_open_without_a_login()
     {
         m_rig.Data.User = null;
