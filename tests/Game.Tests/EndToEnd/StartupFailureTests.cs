@@ -103,6 +103,27 @@ public sealed class StartupFailureTests
         Assert.Contains(world.LogLines(), line => line.Contains("EntryUrl http://game.invalid/api is neither https nor http on a loopback address", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_typed_account_login_is_offered_only_in_a_developer_build(bool devBuild)
+    {
+        using var dev = new Game.Tests.Console.DevBuildScope(devBuild);
+        using TitleWorld world = TitleWorld.Start(platformService: false);
+        world.LoadTitle();
+
+        bool Offered() => world.Find<VeUITitleMain>()?.m_goSno?.ActiveSelf == true;
+        if (devBuild)
+        {
+            Assert.True(world.StepUntil(Offered), "no account entry; log " + string.Join(" / ", world.LogLines().TakeLast(8)));
+        }
+        else
+        {
+            Assert.True(world.StepUntil(() => world.LogLines().Any(line => line.Contains("No login is offered", StringComparison.Ordinal))));
+            Assert.False(Offered());
+        }
+    }
+
     [Fact]
     public void An_exception_inside_a_step_ends_the_start_up_with_the_unknown_result_box()
     {
