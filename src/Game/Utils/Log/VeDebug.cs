@@ -94,6 +94,15 @@ public class VeDebug : Component
         EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
     }
 
+    /// <summary>
+    /// An information line that every build writes, unlike the verbose logs: for the few milestones of a run
+    /// (state changes) that a report from a shipped build must show.
+    /// </summary>
+    public static void LogMilestone(string message, string tag)
+    {
+        EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
+    }
+
     public static void LogError(string message)
     {
         EngineLog.Error(message);
