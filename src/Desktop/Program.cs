@@ -19,10 +19,19 @@ public static class Program
             Console.Error.Write(DesktopOptions.Usage);
             return 2;
         }
+        bool editionKnown = Game.VeConfigLoader.IsKnownEdition(AppContext.BaseDirectory,
+            Environment.GetEnvironmentVariable(Game.VeConfigLoader.EditionVariable), out string edition, out var editions);
+        string editionHelp = "Editions (" + Game.VeConfigLoader.EditionVariable + "): " + string.Join(", ", editions) + "\n";
         if (options.ShowHelp)
         {
-            Console.Write(DesktopOptions.Usage);
+            Console.Write(DesktopOptions.Usage + editionHelp);
             return 0;
+        }
+        if (!editionKnown)
+        {
+            Console.Error.WriteLine($"error: \"{edition}\" is not an edition of this build.");
+            Console.Error.Write(editionHelp);
+            return 2;
         }
 
         Log.MirrorToConsole = true;

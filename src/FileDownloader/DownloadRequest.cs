@@ -16,6 +16,7 @@ public sealed class DownloadRequest : IDisposable
 
     private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private CancellationTokenSource cts = new();
+    private readonly System.Collections.Generic.List<CancellationToken> callerTokens = new();
     private bool stopped;
     private Action<DownloadRequest>? onCompleted;
     private Action? onCanceled;
@@ -97,7 +98,13 @@ public sealed class DownloadRequest : IDisposable
     public DownloadRequest SetCancellationToken(CancellationToken token)
     {
         if (!stopped && token.CanBeCanceled)
-            cts = CancellationTokenSource.CreateLinkedTokenSource(cts.Token, token);
+        {
+            // One source follows every caller token given so far; the source it replaces is disposed, not leaked.
+            callerTokens.Add(token);
+            CancellationTokenSource replaced = cts;
+            cts = CancellationTokenSource.CreateLinkedTokenSource(callerTokens.ToArray());
+            replaced.Dispose();
+        }
         return this;
     }
 

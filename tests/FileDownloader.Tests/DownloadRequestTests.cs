@@ -185,6 +185,22 @@ public class DownloadRequestTests
         Assert.Empty(Directory.GetFiles(h.TargetPath, "*.part"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Each_caller_token_given_still_cancels_the_request_after_another_is_added(int cancelled)
+    {
+        using var first = new CancellationTokenSource();
+        using var second = new CancellationTokenSource();
+        var request = new DownloadRequest(Url.New("http://127.0.0.1/"), Path.GetTempPath(), Array.Empty<FileEntry>(), new TestCrc());
+        request.SetCancellationToken(first.Token).SetCancellationToken(second.Token);
+
+        (cancelled == 0 ? first : second).Cancel();
+
+        Assert.True(request.Token.IsCancellationRequested);
+        request.Stop();
+    }
+
     [Fact]
     public async Task A_failed_crc_read_fails_the_check_and_reports_on_the_main_thread()
     {

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -20,6 +21,19 @@ public class VeUIMessageLineHelper
     public void SetLineMsgVip(string text, int vipLevel)
     {
         lines.Add(new VeLineMsg(text, ELineMsgType.Vip, vipLevel));
+    }
+
+    /// <summary>The equipment heading when asked for, then one stat line per stat the change raised or lowered.</summary>
+    public void SetCharParam(CharParamProto? prevParam, CharParamProto? CurrParam, bool bIsCharEquip)
+    {
+        if (bIsCharEquip)
+            lines.Add(new VeLineMsg("", ELineMsgType.CharEquip, 0));
+        lines.AddRange(VeUIMessageLine.StatChanges(prevParam, CurrParam));
+    }
+
+    public void AddMessage(string message, ELineMsgType lineTpye, int extraValue)
+    {
+        lines.Add(new VeLineMsg(message, lineTpye, extraValue));
     }
 
     /// <summary>Shows the queued lines in order; a show time of 0 or less keeps the toast's own.</summary>

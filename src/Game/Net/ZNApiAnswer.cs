@@ -22,5 +22,13 @@ internal readonly struct ZNApiAnswer
 
     public object? StandInResponse { get; init; }
 
+    /// <summary>
+    /// Set when the attempt failed in a way a repeat cannot mend (an address the client never contacts, a body
+    /// over the cap): the send ends at once with this result instead of waiting and trying again.
+    /// </summary>
+    public ZNResult? FinalResult { get; init; }
+
     public static ZNApiAnswer Failed(string error) => new() { TransportError = error, Body = Array.Empty<byte>() };
+
+    public static ZNApiAnswer FailedFinally(string error, ZNResult result) => new() { TransportError = error, FinalResult = result, Body = Array.Empty<byte>() };
 }

@@ -22,7 +22,8 @@ namespace Game;
 /// The client's road to the game server's HTTP API: admits typed sends into a queue, posts one at a time to
 /// the entry URL + "/" + the request's class name, reads the result header, inflates compressed bodies and
 /// completes the send, so that its caller resumes inside that step. A failed attempt is repeated after 2
-/// unscaled seconds until it is answered or cancelled. Runs wholly on the main thread.
+/// unscaled seconds until it is answered or cancelled, except where a repeat cannot help (an address off
+/// https, a body over the cap): that send ends failed at once. Runs wholly on the main thread.
 /// </summary>
 public class ZNApiServer : VeSingletonManager<ZNApiServer>
 {
@@ -359,11 +360,13 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     {
         string? host = GetServerHost();
         if (!ZNApiEndpoint.IsAllowed(host))
-            return ZNApiAnswer.Failed("The entry URL must be https (http only on a loopback address)");
+            return ZNApiAnswer.FailedFinally("The entry URL must be https (http only on a loopback address)", ZNResult.ZNR_NONE);
 
         // Everything read from the game's state is read here, on the main thread.
         var request = new HttpRequestMessage(HttpMethod.Post, url);
-        var content = new ByteArrayContent(message.GetRequestMessage());
+        byte[] requestBody = message.GetRequestMessage();
+        VeDebug.LogNetMessage("Req " + message.GetRequestName(), requestBody);
+        var content = new ByteArrayContent(requestBody);
         content.Headers.TryAddWithoutValidation("Content-Type", JsonContentType);
         request.Content = content;
         request.Headers.TryAddWithoutValidation(ClientRevisionHeader, VeConfigManager.Current.Revision ?? "");
@@ -374,7 +377,7 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         attemptCts = timeout;
         attemptStartedAt = FrameTime.UnscaledTime;
         MainThreadContext mainThread = MainThread.Context;
-        ZNApiAnswer answer = await ExchangeAsync(Http, request, timeout.Token, Settings.AttemptTimeoutInSec).ConfigureAwait(false);
+        ZNApiAnswer answer = await ExchangeAsync(Http, request, timeout.Token, Settings.AttemptTimeoutInSec, Settings.MaxBodyLength).ConfigureAwait(false);
         await new ZNMainThreadHop(mainThread);
         if (ReferenceEquals(attemptCts, timeout))
             attemptCts = null;
@@ -383,20 +386,25 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     }
 
     // Runs off the main thread: touches nothing but the request and the answer.
-    private static async Task<ZNApiAnswer> ExchangeAsync(HttpClient http, HttpRequestMessage request, CancellationToken timeout, float timeoutSeconds)
+    private static async Task<ZNApiAnswer> ExchangeAsync(HttpClient http, HttpRequestMessage request, CancellationToken timeout, float timeoutSeconds, long maxBodyLength)
     {
         try
         {
             using (request)
-            using (HttpResponseMessage response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout).ConfigureAwait(false))
+            using (HttpResponseMessage response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout).ConfigureAwait(false))
             {
-                byte[] body = await response.Content.ReadAsByteArrayAsync(timeout).ConfigureAwait(false);
+                byte[] body = await ZNHttpBody.ReadAsync(response.Content, maxBodyLength, timeout).ConfigureAwait(false);
                 string? result = null;
                 if (response.Headers.TryGetValues(ResultHeader, out IEnumerable<string>? values))
                     result = string.Join(",", values);
                 bool compressed = response.Headers.Contains(CompressHeader) || response.Content.Headers.Contains(CompressHeader);
                 return new ZNApiAnswer { Status = (int)response.StatusCode, ResultHeader = result, Compressed = compressed, Body = body };
             }
+        }
+        catch (ZNBodyTooLargeException e)
+        {
+            // The same answer would come again: the send ends instead of fetching it every 2 s.
+            return ZNApiAnswer.FailedFinally(e.Message, ZNResult.ZNR_INVALID_PACKET_DATA);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -438,9 +446,19 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         ZNResult result = ZNResult.ZNR_NONE;
         string? header = null;
         int status = answer.Status;
+        if (answer.TransportError == null && answer.ResultHeader == null)
+            VeDebug.LogNetMessage("Res " + name, answer.Body);
         if (answer.TransportError != null)
         {
             VeDebug.LogError("Network Error=" + answer.TransportError + "\nSend URL=" + url, Tag);
+            if (answer.FinalResult is ZNResult final)
+            {
+                pendings.Dequeue();
+                DecrementCount(message.GetRequestType());
+                message.OnReceivedMessage(final, null, s_EmptyObject);
+                CompleteAnswered(message, name, status, answer.Body);
+                return;
+            }
         }
         else if ((status is 200 or 401 or 403) && answer.ResultHeader != null)
         {
@@ -564,7 +582,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
 
     private static void LogResponseError(string name, int status, byte[] body)
     {
-        VeDebug.LogError(string.Format(CultureInfo.InvariantCulture, "ResponseError Msg={0} Code={1} Detail={2}", name, status, BodyForLog(body)), Tag);
+        // Masked before it is cut, so that a token the cut would split is still hidden.
+        byte[] masked = Encoding.UTF8.GetBytes(VeNetLogMask.MaskJson(Encoding.UTF8.GetString(body)));
+        VeDebug.LogError(string.Format(CultureInfo.InvariantCulture, "ResponseError Msg={0} Code={1} Detail={2}", name, status, BodyForLog(masked)), Tag);
     }
 
     /// <summary>The body as text, cut to <see cref="LoggedBodyLimit"/> bytes without splitting a character.</summary>

@@ -12,6 +12,7 @@ public sealed class ZNApiSettings
     public const string AttemptTimeoutKey = "ApiAttemptTimeoutSeconds";
     public const float DefaultAttemptTimeoutInSec = 30f;
     public const int DefaultMaxPlainBodyLength = 64 * 1024 * 1024;
+    public const long DefaultMaxBodyLength = 32 * 1024 * 1024;
 
     private static ZNApiSettings? s_Current;
 
@@ -20,6 +21,9 @@ public sealed class ZNApiSettings
 
     /// <summary>Largest plain length a compressed body may announce.</summary>
     public int MaxPlainBodyLength { get; init; } = DefaultMaxPlainBodyLength;
+
+    /// <summary>Largest answer body read off the wire, compressed or plain; a longer one fails the send.</summary>
+    public long MaxBodyLength { get; init; } = DefaultMaxBodyLength;
 
     /// <summary>Read once from the executable's folder; tests replace it.</summary>
     public static ZNApiSettings Current

@@ -63,6 +63,7 @@ public partial class ZNChannelSocket : VeSingletonManager<ZNChannelSocket>
             VeDebug.LogError("Send encode error : " + (int)protocolId + " " + e.GetType().Name, Tag);
             return Task.CompletedTask;
         }
+        VeDebug.LogNetMessage("Send " + (int)protocolId, bytes);
         return socket.SendAsync((int)protocolId, bytes);
     }
 
@@ -94,10 +95,19 @@ public partial class ZNChannelSocket : VeSingletonManager<ZNChannelSocket>
         // Consumed either way: what arrives while the session is over is never applied later.
         if (VeDataManager.Instance.IsSessionInvalid || VeGameLifecycleManager.IsNotiPause)
             return;
-        if (entry.id == ChannelServerProtocol.OnConnect)
-            SendLogin();
+        if (entry.IsConnectionEvent)
+        {
+            if (entry.id == ChannelServerProtocol.OnConnect)
+                SendLogin();
+        }
+        else if (entry.id is ChannelServerProtocol.OnConnect or ChannelServerProtocol.OnDisconnect or ChannelServerProtocol.OnConnectFail)
+        {
+            VeDebug.LogWarning("Dropped a pushed frame with the connection event id " + (int)entry.id, Tag);
+        }
         else
+        {
             m_Dispatch.Dispatch(entry.id, entry.bytes);
+        }
     }
 
     private void Shutdown()

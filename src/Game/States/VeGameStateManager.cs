@@ -105,7 +105,7 @@ public class VeGameStateManager : VeSingletonManager<VeGameStateManager>
         m_ePreviousState = m_eCurrentState;
         m_eCurrentState = eState;
         m_eWarmUpState = EGameState.None;
-        VeDebug.Log("[State] " + m_ePreviousState + " -> " + m_eCurrentState);
+        VeDebug.LogMilestone(m_ePreviousState + " -> " + m_eCurrentState, "State");
         VeUIFooterMenu? footer = VeUIManager.Instance.FooterMenu;
         if (footer != null)
         {

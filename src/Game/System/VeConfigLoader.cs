@@ -28,12 +28,7 @@ public static class VeConfigLoader
     {
         VeConfigFile shipped = ReadShipped(Path.Combine(directory, ShippedFileName));
         Dictionary<string, string> local = ReadLocal(Path.Combine(directory, LocalFileName));
-
-        string edition = shipped.Edition;
-        if (local.TryGetValue("Edition", out string? localEdition) && localEdition.Length > 0)
-            edition = localEdition;
-        if (!string.IsNullOrEmpty(editionOverride))
-            edition = editionOverride;
+        string edition = ChosenEdition(shipped, local, editionOverride);
 
         var config = new VeConfig();
         VeConfig? preset = FindPreset(shipped, edition);
@@ -48,6 +43,28 @@ public static class VeConfigLoader
             field.SetValue(config, local.TryGetValue(name, out string? secret) ? secret : "");
         }
         return config;
+    }
+
+    /// <summary>
+    /// Whether the edition the build would start as (the shipped file's, the local file's, then the override)
+    /// has a preset; <paramref name="known"/> names the editions that have one, in file order. A start-up
+    /// checks this first, so that an unknown edition stops at once instead of failing on every asset.
+    /// </summary>
+    public static bool IsKnownEdition(string directory, string? editionOverride, out string edition, out IReadOnlyList<string> known)
+    {
+        VeConfigFile shipped = ReadShipped(Path.Combine(directory, ShippedFileName));
+        edition = ChosenEdition(shipped, ReadLocal(Path.Combine(directory, LocalFileName)), editionOverride);
+        known = shipped.Presets.ConvertAll(preset => preset.DistTarget.ToString());
+        return FindPreset(shipped, edition) != null;
+    }
+
+    private static string ChosenEdition(VeConfigFile shipped, Dictionary<string, string> local, string? editionOverride)
+    {
+        if (!string.IsNullOrEmpty(editionOverride))
+            return editionOverride;
+        if (local.TryGetValue("Edition", out string? localEdition) && localEdition.Length > 0)
+            return localEdition;
+        return shipped.Edition;
     }
 
     private static VeConfig? FindPreset(VeConfigFile file, string edition)

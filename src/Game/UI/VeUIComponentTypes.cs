@@ -82,8 +82,10 @@ public static class VeUIComponentTypes
             .Color("m_ColorNormal", (c, v) => c.m_ColorNormal = v)
             .Ref<Label>("m_txMsg", (c, v) => c.m_txMsg = v)
             .Curve("m_txCurve", (c, keys) => c.m_txCurve = ToCurve(keys));
+        registry.Register<VeUIVipName>("VeUIVipName")
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
         registry.Register<VeUIMessageLineItemVip>("VeUIMessageLineItemVip").Inherit(item)
-            .Ref<Label>("foVipName", (c, v) => c.foVipName = v);
+            .Ref<VeUIVipName>("foVipName", (c, v) => c.foVipName = v);
 
         registry.Register<VeUIRealTimeNotice>("VeUIRealTimeNotice").Inherit(window)
             .Ref<Label>("m_txMessage", (c, v) => c.m_txMessage = v)

@@ -81,6 +81,53 @@ public class ContentPackerTests : IDisposable
         Assert.Contains("does not match the index", error);
     }
 
+    [Fact]
+    public void An_asset_declaring_nearly_4_GB_is_left_out_with_a_logged_failure_and_the_rest_of_the_bundle_reads()
+    {
+        const uint declared = 0xFFFFFFF0;
+        byte[] small = Encoding.UTF8.GetBytes("{\"a\":1}");
+        string index = "{\"Bundle\":\"ui\",\"Assets\":[{\"Name\":\"big.bin\",\"Size\":" + declared + ",\"Crc\":0},"
+            + "{\"Name\":\"a.json\",\"Size\":" + small.Length + ",\"Crc\":" + global::System.IO.Hashing.Crc32.HashToUInt32(small) + "}]}";
+        var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach ((string name, byte[] bytes) in new[] { ("_index.json", Encoding.UTF8.GetBytes(index)), ("big.bin", new byte[16]), ("a.json", small) })
+            {
+                using Stream target = zip.CreateEntry(name, CompressionLevel.NoCompression).Open();
+                target.Write(bytes);
+            }
+        }
+        byte[] data = buffer.ToArray();
+        // The sizes the zip declares for big.bin, in its local and its central header, say nearly 4 GB too.
+        for (int i = 0; i + 46 < data.Length; i++)
+        {
+            bool local = data[i] == 0x50 && data[i + 1] == 0x4B && data[i + 2] == 3 && data[i + 3] == 4;
+            bool central = data[i] == 0x50 && data[i + 1] == 0x4B && data[i + 2] == 1 && data[i + 3] == 2;
+            int nameAt = local ? i + 30 : i + 46;
+            if ((local || central) && Encoding.ASCII.GetString(data, nameAt, 7) == "big.bin")
+                global::System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(data.AsSpan(local ? i + 22 : i + 24), declared);
+        }
+        string file = Path.Combine(root, "ui.ab");
+        Directory.CreateDirectory(root);
+        File.WriteAllBytes(file, data);
+        var errors = new global::System.Collections.Generic.List<string>();
+        void OnLog(string message, string stack, Engine.Platform.LogType type) { if (type == Engine.Platform.LogType.Error) errors.Add(message); }
+        Engine.Platform.Log.Received += OnLog;
+        try
+        {
+            using VeContentBundle? bundle = VeContentBundle.Open(file, out string error);
+
+            Assert.True(bundle != null, error);
+            Assert.Null(bundle!.ReadAsset("big.bin"));
+            Assert.Equal(small, bundle.ReadAsset("a.json"));
+            Assert.Contains(errors, line => line.Contains("big.bin") && line.Contains("left out"));
+        }
+        finally
+        {
+            Engine.Platform.Log.Received -= OnLog;
+        }
+    }
+
     [Theory]
     [InlineData("../x.json")]
     [InlineData("a//b.json")]

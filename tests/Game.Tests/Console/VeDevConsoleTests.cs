@@ -15,9 +15,11 @@ public sealed class VeDevConsoleTests : IDisposable
 {
     private readonly UiTestKit m_kit = new();
     private readonly ConsoleFixture m_console = new();
+    private readonly DevBuildScope m_devBuild = new();
 
     public void Dispose()
     {
+        m_devBuild.Dispose();
         m_console.Dispose();
         m_kit.Dispose();
     }
@@ -229,6 +231,20 @@ public sealed class VeDevConsoleTests : IDisposable
 
         Assert.False(m_console.Manager.IsOpened());
         Assert.False(m_console.Manager.HasToExit());
+    }
+
+    [Fact]
+    public void Outside_a_developer_build_the_back_quote_opens_nothing()
+    {
+        VeDevBuild.Enabled = false;
+        VeConsoleHotkey.Install();
+        m_kit.Step();
+
+        m_kit.Host.Input.TypeChar('`');
+        m_kit.Step();
+
+        Assert.Null(World.FindComponent<VeConsoleHotkey>());
+        Assert.Null(m_console.Manager.VeConsoleUI);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Text.Json.Nodes;
 using Engine.Storage;
 using Game;
 using LocalServer.Api;
@@ -56,6 +57,71 @@ public sealed class StartupFailureTests
 
         box.Ok!();
         Assert.True(world.StepUntil(() => world.Game.Host.Engine.HasQuit, 5));
+    }
+
+    [Theory]
+    [InlineData("entry file", "(Code: 1000)")]
+    [InlineData("bundle list", "(Code: 2000)")]
+    public void A_start_up_step_whose_server_never_answers_ends_at_its_time_out_with_its_code(string step, string code)
+    {
+        using var silent = new SilentListener();
+        TimeSpan entryTimeout = VeEntryMetaStep.Timeout, listTimeout = VeTitleProcess.AssetMetaTimeout;
+        VeEntryMetaStep.Timeout = TimeSpan.FromMilliseconds(400);
+        VeTitleProcess.AssetMetaTimeout = TimeSpan.FromMilliseconds(400);
+        try
+        {
+            using TitleWorld world = TitleWorld.Start(entryUrl: step == "entry file" ? _ => silent.BaseUrl + "/entry/" : null);
+            if (step == "bundle list")
+                world.Server.GetService<EntryFileState>().AddSection("R215", new JsonObject { ["AssetUrl"] = silent.BaseUrl + "/assets" });
+            world.LoadTitle();
+
+            var watch = global::System.Diagnostics.Stopwatch.StartNew();
+            AnsweringPresenter.Box? box = world.WaitForBox(code, 10);
+
+            Assert.True(box != null, "no box; log " + string.Join(" / ", world.LogLines().TakeLast(12)));
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the step took " + watch.Elapsed);
+        }
+        finally
+        {
+            VeEntryMetaStep.Timeout = entryTimeout;
+            VeTitleProcess.AssetMetaTimeout = listTimeout;
+        }
+    }
+
+    [Fact]
+    public void A_remote_entry_address_over_plain_http_ends_the_entry_step_with_1002_before_the_sync()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Server.GetService<EntryFileState>().AddSection("R215", new JsonObject { ["EntryUrl"] = "http://game.invalid/api" });
+        world.LoadTitle();
+
+        AnsweringPresenter.Box? box = world.WaitForBox("An error occurred. (Code: 1002)");
+
+        Assert.True(box != null, "no box; log " + string.Join(" / ", world.LogLines().TakeLast(12)));
+        world.Game.Step(30);
+        Assert.DoesNotContain("POST /metasync/sync", world.Journal);
+        Assert.Contains(world.LogLines(), line => line.Contains("EntryUrl http://game.invalid/api is neither https nor http on a loopback address", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_typed_account_login_is_offered_only_in_a_developer_build(bool devBuild)
+    {
+        using var dev = new Game.Tests.Console.DevBuildScope(devBuild);
+        using TitleWorld world = TitleWorld.Start(platformService: false);
+        world.LoadTitle();
+
+        bool Offered() => world.Find<VeUITitleMain>()?.m_goSno?.ActiveSelf == true;
+        if (devBuild)
+        {
+            Assert.True(world.StepUntil(Offered), "no account entry; log " + string.Join(" / ", world.LogLines().TakeLast(8)));
+        }
+        else
+        {
+            Assert.True(world.StepUntil(() => world.LogLines().Any(line => line.Contains("No login is offered", StringComparison.Ordinal))));
+            Assert.False(Offered());
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Scenes;
 using Engine.Storage;
 using Game;
 using Xunit;
@@ -46,6 +47,31 @@ public sealed class TitleToLobbyTests
         Assert.Equal(64, token.Length);
         Assert.DoesNotContain(world.LogLines(), line => line.Contains(token, StringComparison.Ordinal));
         Assert.DoesNotContain(VeBreadcrumbManager.Instance.Breadcrumbs.Values, value => value.Contains(token, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_terms_dialog_checks_each_item_it_is_tapped_on_and_all_checks_or_clears_both()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.LoadTitle();
+        world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms dialog");
+        VeUIPlatformAgree dialog = world.Find<VeUIPlatformAgree>()!;
+        SceneObject panel = dialog.SceneObject.FindChild("Panel")!;
+        string Checks() => dialog.m_txTermsCheck!.Text + "|" + dialog.m_txPrivacyCheck!.Text;
+        Assert.Equal("|", Checks());
+
+        world.Tap(panel.FindChild("Terms")!);
+        world.Game.Step(2);
+        Assert.Equal(VeUIPlatformAgree.CheckMark + "|", Checks());
+
+        world.Tap(panel.FindChild("All")!);
+        world.Game.Step(2);
+        Assert.Equal(VeUIPlatformAgree.CheckMark + "|" + VeUIPlatformAgree.CheckMark, Checks());
+        Assert.True(dialog.TermsAccepted && dialog.PrivacyAccepted);
+
+        world.Tap(panel.FindChild("All")!);
+        world.Game.Step(2);
+        Assert.Equal("|", Checks());
     }
 
     [Fact]

@@ -4,12 +4,13 @@ using Engine.Platform;
 
 namespace Game.Tests.Net;
 
-/// <summary>The engine log's warnings and errors, caught while it lives.</summary>
+/// <summary>The engine log's warnings and errors, and every line in <see cref="Lines"/>, caught while it lives.</summary>
 public sealed class LogRecorder : IDisposable
 {
     private readonly object m_gate = new();
     private readonly List<string> m_warnings = new();
     private readonly List<string> m_errors = new();
+    private readonly List<string> m_lines = new();
 
     public LogRecorder()
     {
@@ -47,6 +48,16 @@ public sealed class LogRecorder : IDisposable
         }
     }
 
+    /// <summary>Every line of any type, the verbose ones included, in order.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (m_gate)
+                return m_lines.ToArray();
+        }
+    }
+
     public void Dispose()
     {
         Log.Received -= OnLog;
@@ -56,6 +67,7 @@ public sealed class LogRecorder : IDisposable
     {
         lock (m_gate)
         {
+            m_lines.Add(message);
             if (type == LogType.Warning)
                 m_warnings.Add(message);
             else if (type is LogType.Error or LogType.Exception)

@@ -437,6 +437,41 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     }
 
     [Fact]
+    public void A_logged_error_body_shows_its_tokens_masked()
+    {
+        env.Api.Script<LoginReq>(ScriptedAnswer.HttpStatus(500, null, "{\"token\":\"answer-secret\",\"platform_id\":\"player-account-7\",\"lv\":3}"));
+
+        env.Complete(env.Send<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip }), frameSeconds: 0.25);
+
+        Assert.Equal("[Net] ResponseError Msg=LoginReq Code=500 Detail={\"token\":\"***\",\"platform_id\":\"***\",\"lv\":3}", env.Log.Errors[0]);
+        Assert.DoesNotContain(env.Log.All, line => line.Contains("answer-secret") || line.Contains("player-account-7"));
+    }
+
+    [Fact]
+    public void With_the_debug_switch_on_a_login_request_is_logged_with_its_tokens_masked()
+    {
+        Engine.Storage.Prefs.SetString(VeDebug.TagDebugModeKey, "1");
+        try
+        {
+            VeDebug.Instance.SceneObject.DestroyImmediate();
+            _ = VeDebug.Instance;
+            var request = new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "player-account-7", access_token = "secret-access-token", device_token = "secret-device-token" };
+
+            env.Complete(env.Send<LoginReq, LoginRes>(request));
+
+            Assert.DoesNotContain(env.Log.Lines, line => line.Contains("secret-") || line.Contains("player-account-7"));
+            if (VeDebug.VerboseLogCompiledIn)
+                Assert.Contains(env.Log.Lines, line => line.StartsWith("[NET] Req LoginReq {", StringComparison.Ordinal) && line.Contains("\"access_token\":\"***\"") && line.Contains("\"device_token\":\"***\"") && line.Contains("\"platform_id\":\"***\""));
+            else
+                Assert.DoesNotContain(env.Log.Lines, line => line.Contains("Req LoginReq"));
+        }
+        finally
+        {
+            Engine.Storage.Prefs.DeleteKey(VeDebug.TagDebugModeKey);
+        }
+    }
+
+    [Fact]
     public void The_test_delay_holds_every_answer_for_its_real_seconds_while_the_client_stays_busy()
     {
         env.Client.NetworkLatencyTimeInSec = 1.5f;
@@ -477,15 +512,42 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
         Assert.Equal(valid, context.IsValid);
     }
 
-    [Fact]
-    public void An_entry_url_off_https_and_loopback_is_never_contacted()
+    [Theory]
+    [InlineData("http://game.invalid/api")]
+    [InlineData("ftp://127.0.0.1/api")]
+    [InlineData("not an address")]
+    public void A_send_to_an_address_off_https_and_loopback_ends_failed_in_one_attempt_and_is_never_contacted(string entryUrl)
     {
-        env.EntryUrl = "http://game.invalid/api";
+        env.EntryUrl = entryUrl;
 
         Task<(ZNResult, ServerInfoRes)> send = env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq());
-        env.PumpUntil(() => !env.Client.IsBusy);
+        (ZNResult result, ServerInfoRes response) = env.Complete(send);
 
-        Assert.False(send.IsCompleted);
-        Assert.StartsWith("[Net] Network Error=The entry URL must be https", env.Log.Errors[0]);
+        Assert.NotEqual(ZNResult.ZNR_SUCCESS, result);
+        Assert.NotNull(response);
+        Assert.False(env.Client.IsBusy);
+        Assert.False(env.Client.WaitInfo.ShouldBlockInput());
+        Assert.Single(env.Log.Errors, line => line.StartsWith("[Net] Network Error=The entry URL must be https", StringComparison.Ordinal));
+        Assert.Empty(env.Api.Received());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_body_over_the_cap_ends_the_send_with_6_without_a_second_attempt(bool compressed)
+    {
+        env.Client.Settings = new ZNApiSettings { MaxBodyLength = 4096 };
+        string big = "{\"server_list\":[" + string.Join(",", Enumerable.Repeat("{\"server_idx\":4,\"group\":2}", 400)) + "]}";
+        byte[] body = compressed
+            ? Encoding.ASCII.GetBytes(GameApiCompression.Pack(GameApiCompression.Deflate(new byte[64 * 1024]), 64 * 1024) + new string(' ', 8192))
+            : Encoding.UTF8.GetBytes(big);
+        env.Api.Script<ServerInfoReq>(new ScriptedAnswer { RawBody = body, CompressHeader = compressed });
+
+        (ZNResult result, ServerInfoRes response) = env.Complete(env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq()));
+
+        Assert.Equal(ZNResult.ZNR_INVALID_PACKET_DATA, result);
+        Assert.Empty(response.server_list!);
+        Assert.Single(env.Api.Received());
+        Assert.Contains(env.Log.Errors, line => line.Contains("longer than 4096 bytes", StringComparison.Ordinal));
     }
 }

@@ -33,6 +33,25 @@ public sealed class VeGameStateManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_state_change_reaches_the_log_in_every_build()
+    {
+        var lines = new List<string>();
+        void OnLog(string message, string stack, LogType type) => lines.Add(message);
+        Log.Received += OnLog;
+        try
+        {
+            scene.States.ChangeState(EGameState.Character);
+            scene.Step(2);
+        }
+        finally
+        {
+            Log.Received -= OnLog;
+        }
+
+        Assert.Contains("[State] Home -> Character", lines);
+    }
+
+    [Fact]
     public void The_main_scene_starts_in_load_before_its_first_frame()
     {
         using var fresh = new MainSceneFixture(reachHome: false);

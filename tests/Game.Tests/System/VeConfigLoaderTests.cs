@@ -56,6 +56,21 @@ public sealed class VeConfigLoaderTests : IDisposable
         Assert.Equal(revision, config.Revision);
     }
 
+    [Theory]
+    [InlineData(null, "Dev", true)]
+    [InlineData("QA_Amazon", "QA_Amazon", true)]
+    [InlineData("Amazon", "Amazon", false)]
+    [InlineData("Live", "Live", false)]
+    [InlineData("dev", "dev", false)]
+    public void An_edition_without_a_preset_is_reported_unknown_with_the_editions_the_build_knows(string? overrideEdition, string edition, bool known)
+    {
+        Write(Shipped, null);
+
+        Assert.Equal(known, VeConfigLoader.IsKnownEdition(directory, overrideEdition, out string chosen, out var editions));
+        Assert.Equal(edition, chosen);
+        Assert.Equal(new[] { "Dev", "QA_Amazon", "QA_Morvik" }, editions);
+    }
+
     [Fact]
     public void Keys_come_only_from_the_local_settings_and_are_empty_without_them()
     {

@@ -264,6 +264,7 @@ public sealed class DeveloperAidTests : IDisposable
                 errors.Add(message);
         }
         Log.Received += OnLog;
+        using var devBuild = new Console.DevBuildScope();
         try
         {
             VeTestScenes.Register();

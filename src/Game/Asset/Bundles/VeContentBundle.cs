@@ -48,6 +48,12 @@ public sealed class VeContentBundle : IDisposable
 
     private readonly record struct IndexEntry(long Size, uint Crc);
 
+    /// <summary>
+    /// Largest asset a bundle may hold. The index and the zip both come from the network; an asset declaring
+    /// more is left out of the bundle (logged) rather than allocated.
+    /// </summary>
+    public static long MaxAssetBytes { get; set; } = 256L * 1024 * 1024;
+
     /// <summary>Opens the bundle, or gives none with the reason when the file is missing or damaged.</summary>
     public static VeContentBundle? Open(string path, out string error)
     {
@@ -78,6 +84,11 @@ public sealed class VeContentBundle : IDisposable
                     ZipArchiveEntry? entry = archive.GetEntry(name);
                     if (entry is null || entry.Length != size)
                         throw new InvalidDataException("asset " + name + " does not match the index");
+                    if (size < 0 || size > MaxAssetBytes)
+                    {
+                        VeDebug.LogError("Asset " + name + " in " + path + " declares " + size + " bytes, more than " + MaxAssetBytes + "; left out", "AB");
+                        continue;
+                    }
                     assets[name] = new IndexEntry(size, crc);
                 }
             }
@@ -123,8 +134,10 @@ public sealed class VeContentBundle : IDisposable
                 input.ReadExactly(data);
             }
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ObjectDisposedException or OverflowException
+                                      or OutOfMemoryException or NotSupportedException or ArgumentException)
         {
+            // The asset boundary: whatever the bytes do, one asset fails and the loader goes on.
             VeDebug.LogError("Damaged asset " + key + " in " + Path + ": " + e.Message, "AB");
             return null;
         }

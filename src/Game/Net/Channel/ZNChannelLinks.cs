@@ -8,7 +8,7 @@ namespace Game;
 /// <summary>
 /// Where the notification handlers reach the data classes and screens that the game does not have yet (land
 /// war, explore and shop data, the chat manager, the shop, land-war, explore and
-/// chat screens, the home and guild lobby's badges). Each member records its call under the name of the
+/// chat screens, the guild lobby's schedule tag). Each member records its call under the name of the
 /// target it stands for; the area that builds the target puts the call in place of the record. The record
 /// keeps the latest calls only.
 /// </summary>
@@ -100,26 +100,6 @@ public sealed class ZNChannelLinks
     }
 
     // Screens: each call stands for "when that window is open, its operation".
-
-    public void ShowClientNotice(NotiType type, string message, int extraValue)
-    {
-        Record(Invariant($"VeUIUtils.ShowClientNotice({type}, {message}, {extraValue})"));
-    }
-
-    public void HomeSetReceived(VeUIHome home, string flag)
-    {
-        Record("VeUIHome." + flag + " = true");
-    }
-
-    public void HomeSetActiveBadge(VeUIHome home, string badge)
-    {
-        Record("VeUIHome.SetActive" + badge + "Badge()");
-    }
-
-    public void HomeRefreshButton(VeUIHome home)
-    {
-        Record("VeUIHome.RefreshButton()");
-    }
 
     public void GuildMainUpdateScheduleTag(VeUIGuildMain guild)
     {

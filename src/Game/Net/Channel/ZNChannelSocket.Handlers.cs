@@ -66,7 +66,7 @@ public partial class ZNChannelSocket
         if (!VeTableManager.Instance.IsLoaded || !IsNoticeOn(NotiType.GuildMemberLogin))
             return;
         string text = ZNChannelText.FormatWithName(StrGuildMemberLogin, msg.member_name);
-        Links.ShowClientNotice(NotiType.GuildMemberLogin, text, 0);
+        VeUIUtils.ShowClientNotice(NotiType.GuildMemberLogin, text, 0);
     }
 
     private void OnLandWarLandNoti(LandWarLandNoti msg)
@@ -90,9 +90,9 @@ public partial class ZNChannelSocket
         VeUIHome? home = OpenWindow<VeUIHome>();
         if (home == null)
             return;
-        Links.HomeSetReceived(home, "isRcvLandWarNoti");
+        home.SetLandWarNoti(true);
         if (IsNoticeOn(NotiType.LandWarAttack))
-            Links.HomeSetActiveBadge(home, "LandWar");
+            home.SetActiveLandWarBadge();
     }
 
     private void OnLandWarDefenseNoti(LandWarDefenseNoti msg)
@@ -131,9 +131,9 @@ public partial class ZNChannelSocket
         VeUIHome? home = OpenWindow<VeUIHome>();
         if (home == null)
             return;
-        Links.HomeSetReceived(home, "isRcvGuildExploreNoti");
+        home.SetGuildExploreNoti(true);
         if (IsNoticeOn(NotiType.ExploreOpen))
-            Links.HomeSetActiveBadge(home, "Explore");
+            home.SetActiveExploreBadge();
     }
 
     private void OnExplorePlayNoti(ExplorePlayNoti msg)
@@ -168,9 +168,9 @@ public partial class ZNChannelSocket
         VeUIHome? home = OpenWindow<VeUIHome>();
         if (home == null)
             return;
-        Links.HomeSetReceived(home, "isRcvGuildRaidNoti");
+        home.SetGuildRaidNoti(true);
         if (IsNoticeOn(NotiType.GuildRaidOpen))
-            Links.HomeSetActiveBadge(home, "GuildRaid");
+            home.SetActiveGuildRaidBadge();
     }
 
     private void OnNoticeNoti(NoticeNoti msg)
@@ -192,7 +192,7 @@ public partial class ZNChannelSocket
         if (raid != null)
             raidName = VeTableManager.GetString(raid.Name) ?? "";
         string text = ZNChannelText.FormatWithName(StrPartyRaidOpen, msg.user_name, raidName);
-        Links.ShowClientNotice(NotiType.PartyRaidOpen, text, msg.meta_id);
+        VeUIUtils.ShowClientNotice(NotiType.PartyRaidOpen, text, msg.meta_id);
         Links.AddServerChatMsg(text, msg.user_idx, msg.user_name ?? "", msg.portrait_id, VeDataManager.Instance.SelectedServerIdx, UtcNowSeconds());
     }
 
@@ -219,8 +219,7 @@ public partial class ZNChannelSocket
         VeDataManager.Instance.ShopFirstReward = msg.shop_first_reward;
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(StrNotice) ?? "", VeTableManager.GetString(StrShopFirstReward) ?? "", EMessageBox.Ok, null, null, EUIOpenType.PopUp);
         VeUIHome? home = OpenWindow<VeUIHome>();
-        if (home != null)
-            Links.HomeRefreshButton(home);
+        home?.RefreshButton();
     }
 
     private void OnShopStarterBuyNoti(ShopStarterBuyNoti msg)

@@ -18,5 +18,11 @@ public sealed partial class ZNSocket
         public readonly ChannelServerProtocol id;
 
         public readonly byte[]? bytes;
+
+        /// <summary>
+        /// True for the socket's own connect, disconnect and failure events; a received frame never is one,
+        /// whatever id the server gave it (a pushed id 1 is not a new connection).
+        /// </summary>
+        public bool IsConnectionEvent => bytes == null;
     }
 }

@@ -11,6 +11,8 @@ namespace Game;
 /// The TCP client of the notification channel: connects to one address, sends framed messages and cuts the
 /// received stream into frames on a pool thread, queueing each (with the connection events) for the main
 /// thread. It knows no JSON; a payload is bytes. No heartbeat, no send queue, no retry of its own.
+/// The queue is bounded by the bytes it holds: past <see cref="MaxQueuedBytes"/> the socket stops reading
+/// until the main thread has taken entries, so a fast server is slowed by TCP instead of filling memory.
 /// </summary>
 public sealed partial class ZNSocket
 {
@@ -33,6 +35,16 @@ public sealed partial class ZNSocket
 
     // Receives of one connection start only after those of the previous one ended: the buffer is shared.
     private Task receiveLoop = Task.CompletedTask;
+
+    private long queuedBytes;
+
+    public const long DefaultMaxQueuedBytes = 8L * 1024 * 1024;
+
+    /// <summary>Payload bytes the queue may hold before reading pauses; one receive may pass it by at most a buffer.</summary>
+    public long MaxQueuedBytes { get; set; } = DefaultMaxQueuedBytes;
+
+    /// <summary>Payload bytes held in the queue now.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
     public ZNSocket()
     {
@@ -181,12 +193,18 @@ public sealed partial class ZNSocket
     /// <summary>The oldest entry, removed; null when the queue is empty.</summary>
     public QueueObject? RecvPacket()
     {
-        return concurrentQueue.TryDequeue(out QueueObject item) ? item : null;
+        if (!concurrentQueue.TryDequeue(out QueueObject item))
+            return null;
+        if (item.bytes != null)
+            Interlocked.Add(ref queuedBytes, -item.bytes.Length);
+        return item;
     }
 
     public void ClearNotiQueue()
     {
-        concurrentQueue.Clear();
+        while (RecvPacket() != null)
+        {
+        }
     }
 
     /// <summary>Ends the current connection, or abandons the attempt in progress; queues no event.</summary>
@@ -205,6 +223,12 @@ public sealed partial class ZNSocket
         }
         if (closing != null)
             ShutdownAndClose(closing);
+    }
+
+    private bool IsCurrent(Socket candidate)
+    {
+        lock (gate)
+            return ReferenceEquals(socket, candidate);
     }
 
     private bool IsAttempt(int attempt)
@@ -283,6 +307,16 @@ public sealed partial class ZNSocket
                 }
                 room = recvResolver.FreeSpace;
             }
+            // Back-pressure: what the server sends meanwhile waits in the kernel's buffers, then in its own.
+            while (QueuedBytes > MaxQueuedBytes)
+            {
+                if (!IsCurrent(workSocket))
+                {
+                    workSocket.Dispose();
+                    return;
+                }
+                await Task.Delay(2).ConfigureAwait(false);
+            }
             int received;
             try
             {
@@ -324,6 +358,7 @@ public sealed partial class ZNSocket
     // Runs under the gate, from the receive loop of the current connection only.
     private void OnRecvPacketQueued(int id, byte[] payload)
     {
+        Interlocked.Add(ref queuedBytes, payload.Length);
         concurrentQueue.Enqueue(new QueueObject((ChannelServerProtocol)id, payload));
     }
 

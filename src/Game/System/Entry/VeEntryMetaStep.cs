@@ -26,6 +26,9 @@ public static class VeEntryMetaStep
     /// <summary>How long the download may take before it counts as a transport failure.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Largest entry file taken; a longer one is refused as malformed before it is held in memory.</summary>
+    public static long MaxBodyLength { get; set; } = 1024 * 1024;
+
     public static Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
     {
         return RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
@@ -39,10 +42,14 @@ public static class VeEntryMetaStep
             timeout.CancelAfter(Timeout);
             try
             {
-                using HttpResponseMessage response = await s_Http.GetAsync(url, timeout.Token);
+                using HttpResponseMessage response = await s_Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
                 if (!response.IsSuccessStatusCode)
                     return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_HttpFailed).SetHttpError((int)response.StatusCode);
-                body = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+                body = await ZNHttpBody.ReadAsync(response.Content, MaxBodyLength, timeout.Token);
+            }
+            catch (ZNBodyTooLargeException e)
+            {
+                return FormatFailed(url, e.Message);
             }
             catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
             {
@@ -53,7 +60,27 @@ public static class VeEntryMetaStep
                 return VeSystemResult.New(url, VeSystemResultCode.EntryMeta_NetworkFailed).SetLog(e.Message).SetException(e);
             }
         }
-        return Apply(url, body);
+        VeSystemResult applied = Apply(url, body);
+        if (applied.ResultCode != VeSystemResultCode.Success)
+            return applied;
+        return CheckAddresses(url, VePlayerView.Current);
+    }
+
+    /// <summary>
+    /// Every address the game will contact must be https, or http on a loopback address (a local server); a
+    /// file naming any other is refused whole, so that no later step reaches such an address.
+    /// </summary>
+    public static VeSystemResult CheckAddresses(string url, VePlayerView player)
+    {
+        VeEntryMeta meta = player.EntryMeta;
+        foreach ((string name, string? address) in new[] { ("EntryUrl", meta.EntryUrl), ("AssetUrl", meta.AssetUrl), ("REntryUrl", meta.REntryUrl), ("RAssetUrl", meta.RAssetUrl) })
+        {
+            if (string.IsNullOrEmpty(address) || ZNApiEndpoint.IsAllowed(address))
+                continue;
+            player.EntryMeta = new VeEntryMeta();
+            return FormatFailed(url, name + " " + address + " is neither https nor http on a loopback address");
+        }
+        return VeSystemResult.Success;
     }
 
     /// <summary>Parses and merges a downloaded entry file; the record is stored in the player data at once.</summary>
@@ -80,6 +107,8 @@ public static class VeEntryMetaStep
 
             var meta = new VeEntryMeta();
             VePlayerView player = VePlayerView.Current;
+            // "$" keys read the game's objects, which the table manager registers as it is created.
+            _ = VeTableManager.Instance;
             player.EntryMeta = meta;
 
             // Entry-file text comes from outside: it may read the game's objects but never call their actions.

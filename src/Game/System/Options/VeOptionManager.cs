@@ -54,19 +54,15 @@ public class VeOptionManager : VeSingletonManager<VeOptionManager>
 
     public void SaveOption()
     {
-        string path = FilePath;
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             byte[] json = JsonSerializer.SerializeToUtf8Bytes(options, VeOptionJsonContext.Default.VeOptionData);
-            File.WriteAllBytes(temp, json);
-            File.Move(temp, path, overwrite: true);
+            // Flushed to disk before the rename: a power cut finds the old file or the new one, never an empty one.
+            Engine.Storage.AtomicFile.Write(FilePath, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             VeDebug.LogError("Options file not saved: " + e.Message);
-            TryDelete(temp);
         }
     }
 
@@ -79,18 +75,6 @@ public class VeOptionManager : VeSingletonManager<VeOptionManager>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             VeDebug.LogError("Options file not kept aside: " + e.Message);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            VeDebug.LogWarning("Temporary options file not removed: " + e.Message);
         }
     }
 }

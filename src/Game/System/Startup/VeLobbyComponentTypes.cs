@@ -48,6 +48,11 @@ public static class VeLobbyComponentTypes
             .Ref<Label>("m_txAll", (c, v) => c.m_txAll = v)
             .Ref<Label>("m_txTerms", (c, v) => c.m_txTerms = v)
             .Ref<Label>("m_txPrivacy", (c, v) => c.m_txPrivacy = v)
+            .Ref<Label>("m_txTermsCheck", (c, v) => c.m_txTermsCheck = v)
+            .Ref<Label>("m_txPrivacyCheck", (c, v) => c.m_txPrivacyCheck = v)
+            .Method("OnBtnTerms", c => c.OnBtnTerms())
+            .Method("OnBtnPrivacy", c => c.OnBtnPrivacy())
+            .Method("OnBtnAll", c => c.OnBtnAll())
             .Method("OnBtnAgree", c => c.OnBtnAgree())
             .Method("OnBtnDecline", c => c.OnBtnDecline());
 

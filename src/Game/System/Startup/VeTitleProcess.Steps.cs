@@ -23,6 +23,9 @@ public partial class VeTitleProcess
     /// <summary>How long the bundle-list request of the content step may take before it counts as a network failure.</summary>
     public static TimeSpan AssetMetaTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Largest bundle list taken; a longer one ends the step before it is held in memory.</summary>
+    public static long MaxAssetMetaBodyLength { get; set; } = 8 * 1024 * 1024;
+
     // ---- step 1 ----
 
     public Observable<VeSystemResult> GetObservable_PlayOpeningVideo(CancellationToken lifetime)
@@ -151,13 +154,17 @@ public partial class VeTitleProcess
             timeout.CancelAfter(AssetMetaTimeout);
             try
             {
-                using HttpResponseMessage response = await s_Http.GetAsync(url, timeout.Token);
+                using HttpResponseMessage response = await s_Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
                 if (!response.IsSuccessStatusCode)
                 {
                     return VeSystemResult.New(url, VeSystemResultCode.AssetBundle_HttpFailed)
                         .SetHttpError((int)response.StatusCode).SetLog("HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
                 }
-                body = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+                body = await ZNHttpBody.ReadAsync(response.Content, MaxAssetMetaBodyLength, timeout.Token);
+            }
+            catch (ZNBodyTooLargeException e)
+            {
+                return VeSystemResult.New(url, VeSystemResultCode.AssetBundle_Exception).SetLog(e.Message);
             }
             catch (OperationCanceledException) when (!token.IsCancellationRequested)
             {

@@ -26,12 +26,20 @@ public partial class VeTableStreamProcess
 
         public bool EncryptData { get; set; }
 
+        public VeTableZipLimits Limits { get; set; } = VeTableZipLimits.Current;
+
+        /// <summary>Bytes the archives still may extract to; a second pass over inner archives starts from what the first left.</summary>
+        public long RemainingBytes { get; set; } = VeTableZipLimits.Current.MaxTotalBytes;
+
         /// <summary>The entries extracted completely, as named in their archive, in extraction order.</summary>
         public IReadOnlyList<string> ResultFiles => _outputNames;
 
         public IReadOnlyList<string> FailureFiles => _failureNames;
 
-        /// <summary>Extracts every listed ".zip" archive of <paramref name="path"/> into it; true when no entry failed.</summary>
+        /// <summary>
+        /// Extracts every listed ".zip" archive of <paramref name="path"/> into it; true when no entry failed.
+        /// </summary>
+        /// <exception cref="InvalidDataException">An archive passes one of the <see cref="Limits"/>; the bundle is not to be used.</exception>
         public bool UnZip(string password, string path)
         {
             _outputNames.Clear();
@@ -52,6 +60,8 @@ public partial class VeTableStreamProcess
             using var zip = new ZipFile(File.OpenRead(archivePath));
             if (password.Length > 0)
                 zip.Password = password;
+            if (zip.Count > Limits.MaxEntries)
+                throw new InvalidDataException(Path.GetFileName(archivePath) + " holds " + zip.Count + " entries, more than " + Limits.MaxEntries);
             foreach (ZipEntry entry in zip)
             {
                 string name = entry.Name;
@@ -66,15 +76,39 @@ public partial class VeTableStreamProcess
                 {
                     using (Stream input = zip.GetInputStream(entry))
                     using (FileStream output = File.Create(temp))
-                        input.CopyTo(output);
+                        RemainingBytes -= CopyCapped(input, output, name, Limits.EntryCap(entry.CompressedSize));
                     File.Move(temp, target, overwrite: true);
                     _outputNames.Add(name);
                 }
-                catch (Exception e) when (e is ZipException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+                catch (InvalidDataException)
+                {
+                    TryDelete(temp);
+                    throw;
+                }
+                catch (Exception e) when (e is ZipException or IOException or UnauthorizedAccessException or NotSupportedException)
                 {
                     TryDelete(temp);
                     _failureNames.Add(name);
                 }
+            }
+        }
+
+        // Counts as it writes: the sizes an entry's header declares are the sender's word, not a limit.
+        private long CopyCapped(Stream input, Stream output, string name, long entryCap)
+        {
+            byte[] buffer = new byte[81920];
+            long written = 0;
+            while (true)
+            {
+                int read = input.Read(buffer, 0, buffer.Length);
+                if (read == 0)
+                    return written;
+                written += read;
+                if (written > entryCap)
+                    throw new InvalidDataException(name + " extracts to more than " + entryCap + " bytes");
+                if (written > RemainingBytes)
+                    throw new InvalidDataException("The table bundle extracts to more than " + Limits.MaxTotalBytes + " bytes");
+                output.Write(buffer, 0, read);
             }
         }
 

@@ -68,6 +68,12 @@ public partial class VeTableStreamProcess
         if (forceDownload)
             VeTableStreamWriter.DeleteFiles(VeTableStreamWriter.GetPath());
 
+        if (!ZNApiEndpoint.IsAllowed(_url))
+        {
+            VeDebug.LogError("Meta table sync: " + _url + " is neither https nor http on a loopback address; not contacted");
+            return EDonwloadJsonResult.NotResponseResult;
+        }
+
         byte[] answer;
         string? resultText;
         using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken))
@@ -77,10 +83,15 @@ public partial class VeTableStreamProcess
             {
                 using var request = new HttpRequestMessage(HttpMethod.Post, _url) { Content = new ByteArrayContent(CreateRequestMessage(forceDownload)) };
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-                using HttpResponseMessage response = await s_Http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
-                answer = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+                using HttpResponseMessage response = await s_Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+                answer = await ZNHttpBody.ReadAsync(response.Content, VeTableZipLimits.Current.MaxBundleBytes, timeout.Token);
                 VeTableStreamVersion.Instance.SetVersion(Header(response, VersionHeader));
                 resultText = Header(response, ResultHeader);
+            }
+            catch (ZNBodyTooLargeException e)
+            {
+                VeDebug.LogError("Meta table sync: the bundle from " + _url + " is refused: " + e.Message);
+                return EDonwloadJsonResult.Retry;
             }
             catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
             {
@@ -133,19 +144,46 @@ public partial class VeTableStreamProcess
         string password = VeTableSettings.Current.BundlePassword;
         return Task.Run(() =>
         {
-            var outer = new MetaZipHelper(downloadFileName);
-            if (!outer.UnZip(password, path))
-                throw new InvalidDataException("The table bundle has entries that could not be extracted: " + string.Join(", ", outer.FailureFiles));
+            // Whatever happens, nothing unpacked stays behind; a refused bundle takes its temporary folder with it.
+            bool taken = false;
+            try
+            {
+                var outer = new MetaZipHelper(downloadFileName);
+                if (!outer.UnZip(password, path))
+                    throw new InvalidDataException("The table bundle has entries that could not be extracted: " + string.Join(", ", outer.FailureFiles));
 
-            var inner = new MetaZipHelper(outer.ResultFiles) { EncryptData = true };
-            bool innerOk = inner.UnZip("", path);
+                // A bundle is taken whole: one refused inner entry keeps every table of it out of the store.
+                var inner = new MetaZipHelper(outer.ResultFiles) { EncryptData = true, RemainingBytes = outer.RemainingBytes };
+                if (!inner.UnZip("", path))
+                    throw new InvalidDataException("The table bundle's inner archives have entries that could not be extracted: " + string.Join(", ", inner.FailureFiles));
 
-            var encript = new EncriptJson(inner.ResultFiles);
-            encript.CopyBundleInfo(path);
-            encript.CopyAndEncriptJson(path);
-            VeTableStreamWriter.DeleteFiles(path);
-            return innerOk;
+                var encript = new EncriptJson(inner.ResultFiles);
+                encript.CopyBundleInfo(path);
+                encript.CopyAndEncriptJson(path);
+                taken = true;
+                return true;
+            }
+            finally
+            {
+                if (taken)
+                    VeTableStreamWriter.DeleteFiles(path);
+                else
+                    RemoveFolder(path);
+            }
         });
+    }
+
+    private static void RemoveFolder(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+                Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            VeTableStreamWriter.DeleteFiles(path);
+        }
     }
 
     /// <summary>The exact, case-sensitive name of a result code, or its decimal value.</summary>

@@ -120,9 +120,8 @@ public class VeUIFooterMenu : VeUIMain
     {
         bool full = IsFullInventory();
         m_goFullInvenIcon?.SetActive(full);
-        // Which equipment pieces complete an item is answered by the equipment screens once they exist.
-        if (full)
-            m_goInvenNewIcon?.SetActive(false);
+        // The button tutorial the full icon may carry starts with the tutorial screens, which are not built yet.
+        m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
     }
 
     public bool IsFullInventory()
@@ -142,8 +141,7 @@ public class VeUIFooterMenu : VeUIMain
         return free >= row.Slot;
     }
 
-    // The guild's academy mark is answered by the guild data once it exists.
-    public void UpdateNewIconAcademy() => m_goNewAcademy?.SetActive(false);
+    public void UpdateNewIconAcademy() => m_goNewAcademy?.SetActive(VeUIUtils.IsNewAcademy());
 
     public void UpdateNewIconInventory(bool show) => m_goInvenNewIcon?.SetActive(show);
 

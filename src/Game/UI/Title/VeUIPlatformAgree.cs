@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// The desktop platform service's terms-agreement dialog: the three lines it is given and an agree and a
-/// decline button, whose choice goes back to the service.
+/// decline button, whose choice goes back to the service. The terms and the privacy line each carry a check
+/// that a tap switches; "all" checks both (or clears both when both were checked), and agreeing checks both.
 /// </summary>
 public class VeUIPlatformAgree : VeAssetUI
 {
@@ -15,8 +16,16 @@ public class VeUIPlatformAgree : VeAssetUI
     public Label? m_txAll;
     public Label? m_txTerms;
     public Label? m_txPrivacy;
+    public Label? m_txTermsCheck;
+    public Label? m_txPrivacyCheck;
+
+    public const string CheckMark = "\u2713";
 
     private Action<bool>? answer;
+
+    public bool TermsAccepted { get; private set; }
+
+    public bool PrivacyAccepted { get; private set; }
 
     /// <summary>Shows the dialog over the title's UI root; false when the template is missing.</summary>
     public static bool Show(VePlatformAgreeOptions options, Action<bool> onAnswer)
@@ -36,6 +45,7 @@ public class VeUIPlatformAgree : VeAssetUI
             dialog.m_txTerms.Text = options.TermsText;
         if (dialog.m_txPrivacy != null)
             dialog.m_txPrivacy.Text = options.PrivacyText;
+        dialog.ShowChecks();
         return true;
     }
 
@@ -52,8 +62,39 @@ public class VeUIPlatformAgree : VeAssetUI
         };
     }
 
+    public void OnBtnTerms()
+    {
+        TermsAccepted = !TermsAccepted;
+        ShowChecks();
+    }
+
+    public void OnBtnPrivacy()
+    {
+        PrivacyAccepted = !PrivacyAccepted;
+        ShowChecks();
+    }
+
+    public void OnBtnAll()
+    {
+        bool all = !(TermsAccepted && PrivacyAccepted);
+        TermsAccepted = all;
+        PrivacyAccepted = all;
+        ShowChecks();
+    }
+
+    private void ShowChecks()
+    {
+        if (m_txTermsCheck != null)
+            m_txTermsCheck.Text = TermsAccepted ? CheckMark : "";
+        if (m_txPrivacyCheck != null)
+            m_txPrivacyCheck.Text = PrivacyAccepted ? CheckMark : "";
+    }
+
     public void OnBtnAgree()
     {
+        TermsAccepted = true;
+        PrivacyAccepted = true;
+        ShowChecks();
         Action<bool>? report = answer;
         answer = null;
         SceneObject.Destroy();

@@ -161,16 +161,22 @@ public class VeUITitleMain : VeUIWindow
             m_goSno?.SetActive(false);
             _ = GameServerLogin();
         }
+        else if (VeDevBuild.Enabled)
+        {
+            // The typed-account login: a developer aid, never offered by a build that ships.
+            m_goSno?.SetActive(true);
+        }
         else
         {
-            m_goSno?.SetActive(true);
+            m_goSno?.SetActive(false);
+            VeDebug.LogError("No login is offered: the platform service is off and the typed account exists only in developer builds.");
         }
         StartGameReady = false;
     }
 
     public void OnInputAccont(SceneObject? input)
     {
-        if (m_Input == null)
+        if (m_Input == null || !VeDevBuild.Enabled)
             return;
         string text = m_Input.Text ?? "";
         if (string.IsNullOrWhiteSpace(text))

@@ -94,6 +94,15 @@ public class VeDebug : Component
         EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
     }
 
+    /// <summary>
+    /// An information line that every build writes, unlike the verbose logs: for the few milestones of a run
+    /// (state changes) that a report from a shipped build must show.
+    /// </summary>
+    public static void LogMilestone(string message, string tag)
+    {
+        EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", tag, message));
+    }
+
     public static void LogError(string message)
     {
         EngineLog.Error(message);
@@ -188,6 +197,24 @@ public class VeDebug : Component
         if (!HasLiveInstance || !_instance!.debugNetMessage)
             return null;
         return VeNetLogMask.MaskJson(Encoding.UTF8.GetString(utf8Json));
+    }
+
+    /// <summary>Whether this build writes the verbose logs (those compiled under "LOG_ENABLED").</summary>
+#if LOG_ENABLED
+    public static bool VerboseLogCompiledIn => true;
+#else
+    public static bool VerboseLogCompiledIn => false;
+#endif
+
+    /// <summary>
+    /// Writes the masked debug text of a network message to the "NET" log while the network-message switch is
+    /// on. A build without the verbose log renders it and discards it.
+    /// </summary>
+    public static void LogNetMessage(string what, ReadOnlySpan<byte> utf8Json)
+    {
+        string? text = NetMessageText(utf8Json);
+        if (text != null)
+            Log(what + " " + text, "NET");
     }
 
     public bool HasMatchedTag(string tag)

@@ -23,14 +23,15 @@ public sealed class ChannelRig : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly GameTestHost m_host;
+    // The lobby and its client notice are the real windows of the game's templates; the guild lobby is not built yet.
     private readonly Game.Tests.UI.CodeWindows m_windows = Game.Tests.UI.CodeWindows.Use()
-        .Add<VeUIHome>("Home/Home_Main").Add<VeUIGuildMain>("Guild/Guild_Main").Add<VeUIRealTimeNotice>(VeUIRealTimeNotice.Template);
+        .Add<VeUIGuildMain>("Guild/Guild_Main").Add<VeUIRealTimeNotice>(VeUIRealTimeNotice.Template).OthersFromAssets();
     private readonly Func<string, string?> m_oldBuiltinReader;
 
     public ChannelRig(bool withUser = true)
     {
         Server = LocalGameServer.StartAsync().GetAwaiter().GetResult();
-        m_host = new GameTestHost();
+        m_host = new GameTestHost(config: Game.Tests.UI.UiBundles.Config());
         Log.Received += OnLog;
         m_oldBuiltinReader = VeTableManager.BuiltinTextReader;
         if (withUser)
@@ -168,6 +169,10 @@ public sealed class ChannelRig : IDisposable
         VeTableManager.PartyRaid.Parse("[{\"Id\":1,\"Name\":9001}]");
         if (openWindows)
         {
+            VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+            Game.Tests.UI.UiBundles.Load(m_host, Array.Empty<(string, string)>());
+            // The lobby asks for its marks as it opens; no test here is about that answer.
+            ZNApiServer.Instance.StandInHandler = static (request, _) => global::System.Threading.Tasks.Task.FromResult<(ZNResult, object?)>((ZNResult.ZNR_SUCCESS, request is HomeInfoReq ? new HomeInfoRes() : null));
             VeUIManager.Instance.Open<VeUIHome>("Home/Home_Main", EUIOpenType.Body, null);
             VeUIManager.Instance.Open<VeUIGuildMain>("Guild/Guild_Main", EUIOpenType.Body, null);
             Step(2);

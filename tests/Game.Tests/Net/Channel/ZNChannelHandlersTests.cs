@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Text.Json;
+using Engine.UI;
 using Game.Tests.Net;
 using Xunit;
 using ZN_PROTO;
@@ -43,23 +44,20 @@ public sealed class ZNChannelHandlersTests : IDisposable
     [InlineData(11, "{}", "VeChatManager.ConnectGameChat()")]
     [InlineData(21, "{\"guild_idx\":9}", "VeChatManager.SubscribeChannel(10)")]
     [InlineData(22, "{\"guild_idx\":9}", "VeUIChatMain.ShowMsgGetOutGuild()|VeChatManager.UnSubscribeChannel(10)")]
-    [InlineData(23, "{\"member_name\":\"Mira\"}", "VeUIUtils.ShowClientNotice(GuildMemberLogin, Mira logged in, 0)")]
     [InlineData(24, "{\"land_list\":[{\"land_idx\":4,\"guild_idx\":1,\"attack_guild_idx\":700}]}",
-        "VeDataManager.LandWar.UpdateSpot(4, 1, 700)|VeUILandWarMain.Refresh()|VeUIHome.isRcvLandWarNoti = true|VeUIHome.SetActiveLandWarBadge()")]
+        "VeDataManager.LandWar.UpdateSpot(4, 1, 700)|VeUILandWarMain.Refresh()")]
     [InlineData(25, "{\"member_idx\":77,\"member_dead\":true}",
         "VeDataManager.LandWar.DeadMemberIdxList.Add(77)|VeUILandWarAtkListMain.NotiMemberInfo(77)|VeUILandWarDefenseListMain.NotiMemberInfo(77)")]
     [InlineData(26, "{\"shop_package_info\":{\"meta_id\":5,\"buy_cnt\":2,\"buy_last_reset_at\":1700}}",
         "VeShopPackage.UpdateBuyCount(5, 2)|VeShopPackage.UpdateLastResetAt(5, 1700)|VeUIShopPayMain.UpdatePackageShopUI()")]
     [InlineData(27, "{\"unexpected_attack_fail_type\":2,\"unexpected_attack_fail_at\":1800}", "VeUILandWarMain.CheckAttackFail(DefenseFail, 1800)")]
-    [InlineData(28, "{\"end_at\":1900}", "VeUIGuildMain.UpdateScheduleTag()|VeUIHome.isRcvGuildExploreNoti = true|VeUIHome.SetActiveExploreBadge()")]
+    [InlineData(28, "{\"end_at\":1900}", "VeUIGuildMain.UpdateScheduleTag()")]
     [InlineData(29, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":5}}},{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":1000001}}},{\"explore_change_score\":{\"total_score\":10}}],\"meta_id\":2}",
         "VeExploreProgressData.UpdateByIdx(3, 3)|VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
-    [InlineData(30, "{\"end_at\":2000}", "VeUIHome.isRcvGuildRaidNoti = true|VeUIHome.SetActiveGuildRaidBadge()")]
     [InlineData(33, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}",
-        "VeUIUtils.ShowClientNotice(PartyRaidOpen, Rook opened Raid One, 1)|VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
+        "VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
     [InlineData(34, "{\"meta_id\":1}", "VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
     [InlineData(35, "{\"shop_period_info\":{\"meta_id\":6}}", "VeShopPeriod.Update(6)|VeUIShopPayMain.UpdatePeroidShopUI()")]
-    [InlineData(37, "{\"shop_first_reward\":true}", "VeUIHome.RefreshButton()")]
     [InlineData(38, "{\"shop_starter_info\":{\"meta_id\":7}}", "VeShopStarter.Update(7)|VeUIShopPayMain.UpdateStarterUI()")]
     [InlineData(39, "{\"shop_dia_double_event_info\":{\"meta_id\":8}}", "VeShopDiaDoubleEvent.Update(8)|VeUIShopPayMain.UpdatePackageShopUI()")]
     [InlineData(40, "{\"meta_id\":9}", "VeShopPass.SetPremiumPass(9)|VeUIShopPayMain.UpdateBattlePassUI()")]
@@ -71,6 +69,64 @@ public sealed class ZNChannelHandlersTests : IDisposable
 
         Assert.Equal(calls.Split('|'), Links.Calls);
         Assert.Empty(m_rig.Errors());
+    }
+
+    private static VeUIHome Home => VeUIManager.Instance.Get<VeUIHome>()!;
+
+    [Theory]
+    [InlineData(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":2000}")]
+    [InlineData(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1900}")]
+    [InlineData(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[{\"land_idx\":4,\"guild_idx\":1,\"attack_guild_idx\":700}]}")]
+    public void A_lobby_push_sets_the_open_home_windows_flag_and_shows_its_button(ChannelServerProtocol id, string json)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        VeUIHome home = Home;
+        (Func<bool> flag, SceneObjectRef button) = Target(home, id);
+        Assert.False(flag());
+        Assert.False(button.Get()!.ActiveSelf);
+
+        Deliver(id, json);
+
+        Assert.True(flag());
+        Assert.True(button.Get()!.ActiveSelf);
+        Assert.Empty(m_rig.Errors());
+    }
+
+    private sealed record SceneObjectRef(Func<Engine.Scenes.SceneObject?> Get);
+
+    private static (Func<bool>, SceneObjectRef) Target(VeUIHome home, ChannelServerProtocol id) => id switch
+    {
+        ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID => (() => home.isRcvGuildRaidNoti, new SceneObjectRef(() => home.m_goGuildRaidBtn)),
+        ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID => (() => home.isRcvGuildExploreNoti, new SceneObjectRef(() => home.m_goGuildExploreBtn)),
+        _ => (() => home.isRcvLandWarNoti, new SceneObjectRef(() => home.m_goGuildLandWarBtn)),
+    };
+
+    [Theory]
+    [InlineData(ChannelServerProtocol.GUILD_MEMBER_LOGIN_NOTI_ID, "{\"member_name\":\"Mira\"}", NotiType.GuildMemberLogin, "Mira logged in")]
+    [InlineData(ChannelServerProtocol.PARTY_RAID_OPEN_NOTI_ID, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}", NotiType.PartyRaidOpen, "Rook opened Raid One")]
+    public void A_member_login_or_party_raid_push_shows_its_client_notice_over_the_home(ChannelServerProtocol id, string json, NotiType type, string text)
+    {
+        m_rig.UseGameWorld(openWindows: true);
+
+        Deliver(id, json);
+        m_rig.Step(2);
+
+        VeUIClientNotice? notice = VeUIManager.Instance.Get<VeUIClientNotice>();
+        Assert.True(notice != null && notice.IsOpened, "no client notice; errors " + string.Join(" / ", m_rig.Errors()));
+        Assert.Equal(type, notice!.eNotiType);
+        Label shown = type == NotiType.GuildMemberLogin ? notice.txtGuildMemeberLogin! : notice.txtPartyRaidJoin!;
+        Assert.Equal(text, shown.Text);
+    }
+
+    [Fact]
+    public void The_first_purchase_reward_hides_the_first_purchase_button_of_the_open_home()
+    {
+        m_rig.UseGameWorld(openWindows: true);
+        Assert.True(Home.m_goShopFirstBtn!.ActiveSelf);
+
+        Deliver(ChannelServerProtocol.SHOP_FIRST_REWARD_NOTI_ID, "{\"shop_first_reward\":true}");
+
+        Assert.False(Home.m_goShopFirstBtn!.ActiveSelf);
     }
 
     [Fact]
@@ -142,8 +198,8 @@ public sealed class ZNChannelHandlersTests : IDisposable
 
         Deliver(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[" + lands + "]}");
 
-        Assert.Equal(badge, Links.Calls.Contains("VeUIHome.SetActiveLandWarBadge()"));
-        Assert.Equal(badge, Links.Calls.Contains("VeUIHome.isRcvLandWarNoti = true"));
+        Assert.Equal(badge, Home.m_goGuildLandWarBtn!.ActiveSelf);
+        Assert.Equal(badge, Home.isRcvLandWarNoti);
     }
 
     [Fact]
@@ -176,8 +232,10 @@ public sealed class ZNChannelHandlersTests : IDisposable
         m_rig.Data.UserSetting.NotiOff.Add(off);
 
         Deliver((ChannelServerProtocol)id, "{\"member_name\":\"Mira\",\"user_name\":\"Rook\",\"meta_id\":1}");
+        m_rig.Step(2);
 
         Assert.Empty(Links.Calls);
+        Assert.Null(VeUIManager.Instance.Get<VeUIClientNotice>());
     }
 
     [Fact]
@@ -187,11 +245,11 @@ public sealed class ZNChannelHandlersTests : IDisposable
         m_rig.Data.UserSetting.NotiOff.Add(NotiType.ExploreOpen);
 
         Deliver(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1}");
-        Assert.DoesNotContain("VeUIHome.SetActiveExploreBadge()", Links.Calls);
-        Assert.Contains("VeUIHome.isRcvGuildExploreNoti = true", Links.Calls);
+        Assert.False(Home.m_goGuildExploreBtn!.ActiveSelf);
+        Assert.True(Home.isRcvGuildExploreNoti);
 
         Deliver(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":1}");
-        Assert.Contains("VeUIHome.SetActiveGuildRaidBadge()", Links.Calls);
+        Assert.True(Home.m_goGuildRaidBtn!.ActiveSelf);
     }
 
     [Fact]
@@ -225,8 +283,12 @@ public sealed class ZNChannelHandlersTests : IDisposable
 
         Deliver((ChannelServerProtocol)id, json);
 
+        m_rig.Step(2);
+
         string inert = "<\u200Bcolor=#f00>Boss<\u200B/color> $Gold {x} \\$0";
-        Assert.Contains(Links.Calls, c => c.StartsWith("VeUIUtils.ShowClientNotice(", StringComparison.Ordinal) && c.Contains(inert, StringComparison.Ordinal));
+        VeUIClientNotice notice = VeUIManager.Instance.Get<VeUIClientNotice>()!;
+        Label shown = id == 23 ? notice.txtGuildMemeberLogin! : notice.txtPartyRaidJoin!;
+        Assert.Contains(inert, shown.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -41,6 +41,30 @@ public sealed class ZNChannelSocketTests : IDisposable
     }
 
     [Fact]
+    public void With_the_debug_switch_on_the_login_frame_is_logged_with_its_token_and_account_masked()
+    {
+        Engine.Storage.Prefs.SetString(VeDebug.TagDebugModeKey, "1");
+        try
+        {
+            VeDebug.Instance.SceneObject.DestroyImmediate();
+            _ = VeDebug.Instance;
+
+            m_rig.ConnectAndLogin();
+
+            List<string> lines;
+            lock (m_rig.Logs)
+                lines = m_rig.Logs.Select(entry => entry.Message).ToList();
+            Assert.DoesNotContain(lines, line => line.Contains(ChannelRig.SampleToken) || line.Contains("platform-7"));
+            if (VeDebug.VerboseLogCompiledIn)
+                Assert.Contains(lines, line => line.StartsWith("[NET] Send 10 {", StringComparison.Ordinal) && line.Contains("\"token\":\"***\"") && line.Contains("\"platform_id\":\"***\""));
+        }
+        finally
+        {
+            Engine.Storage.Prefs.DeleteKey(VeDebug.TagDebugModeKey);
+        }
+    }
+
+    [Fact]
     public void Without_a_user_record_the_connection_stays_open_without_a_login()
     {
         m_rig.Data.User = null;
@@ -51,6 +75,27 @@ public sealed class ZNChannelSocketTests : IDisposable
 
         Assert.Equal(0, m_rig.Noti.LoginCount);
         Assert.DoesNotContain("NOTI 10", m_rig.Server.Journal.Snapshot());
+        Assert.True(m_rig.Socket.IsConnected);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_pushed_frame_with_a_connection_event_id_never_sends_the_login_again(int id)
+    {
+        m_rig.ConnectAndLogin();
+
+        m_rig.PushRaw(NotiFrame.Build(id, Array.Empty<byte>()));
+        m_rig.WaitQueued(1);
+        // A login sent by mistake takes a moment to reach the server.
+        for (int i = 0; i < 20; i++)
+        {
+            m_rig.Step();
+            global::System.Threading.Thread.Sleep(10);
+        }
+
+        Assert.Equal(1, m_rig.Noti.LoginCount);
         Assert.True(m_rig.Socket.IsConnected);
     }
 

@@ -198,4 +198,59 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.True(m_socket.IsConnected);
         Assert.False(m_socket.IsTryConnect);
     }
+    [Fact]
+    public async Task A_server_flooding_1_MB_frames_fills_the_queue_only_to_the_cap_and_every_frame_arrives_in_order()
+    {
+        const long cap = 4L * 1024 * 1024;
+        const int frames = 48;
+        const int payloadLength = ZNSocket.MsgResolver.BUFF_SIZE - ZNSocket.MsgResolver.PROTOCOL_SIZE;
+        m_socket.MaxQueuedBytes = cap;
+        await ConnectAndLoginAsync();
+        Task flood = Task.Run(async () =>
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                byte[] payload = new byte[payloadLength];
+                global::System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(payload, i);
+                await Noti.PushPayloadAsync((int)ChannelServerProtocol.GUILD_JOIN_NOTI_ID, payload);
+            }
+        });
+
+        WaitUntil(() => m_socket.QueuedBytes >= cap);
+        await Task.Delay(200);
+        long peak = m_socket.QueuedBytes;
+        Assert.True(peak <= cap + ZNSocket.MsgResolver.BUFF_SIZE, "held " + peak + " bytes");
+
+        var clock = Stopwatch.StartNew();
+        int next = 0;
+        while (next < frames)
+        {
+            Assert.True(clock.Elapsed < ChannelRig.Patience, "only " + next + " frames arrived");
+            peak = Math.Max(peak, m_socket.QueuedBytes);
+            if (m_socket.RecvPacket() is not { } entry)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            Assert.Equal(ChannelServerProtocol.GUILD_JOIN_NOTI_ID, entry.id);
+            Assert.Equal(next, global::System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(entry.bytes));
+            next++;
+        }
+        await flood;
+        Assert.True(peak <= cap + ZNSocket.MsgResolver.BUFF_SIZE, "held " + peak + " bytes");
+        Assert.Equal(0, m_socket.QueuedBytes);
+    }
+
+    [Fact]
+    public async Task A_pushed_frame_with_a_connection_event_id_is_a_frame_not_an_event()
+    {
+        await ConnectAndLoginAsync();
+
+        await Noti.PushPayloadAsync((int)ChannelServerProtocol.OnConnect, Array.Empty<byte>());
+        WaitQueued(1);
+
+        ZNSocket.QueueObject entry = m_socket.RecvPacket()!;
+        Assert.Equal(ChannelServerProtocol.OnConnect, entry.id);
+        Assert.False(entry.IsConnectionEvent);
+    }
 }

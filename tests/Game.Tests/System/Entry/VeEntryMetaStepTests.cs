@@ -245,6 +245,59 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(Url, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).Url);
     }
 
+    [Theory]
+    [InlineData("EntryUrl", "http://game.invalid/api")]
+    [InlineData("AssetUrl", "ftp://127.0.0.1/assets")]
+    [InlineData("REntryUrl", "http://10.0.0.1/review")]
+    [InlineData("RAssetUrl", "file:///etc/assets")]
+    public async Task An_address_neither_https_nor_http_on_loopback_is_refused_with_1002_and_nothing_is_kept(string key, string address)
+    {
+        await using LocalGameServer server = await LocalGameServer.StartAsync();
+        server.GetService<EntryFileState>().AddSection("R215", new global::System.Text.Json.Nodes.JsonObject { [key] = address });
+
+        VeSystemResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
+
+        Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
+        Assert.Contains(key + " " + address, result.LogMessage);
+        Assert.Null(m_player.EntryMeta.GetEntryUrl());
+    }
+
+    [Theory]
+    [InlineData("https://game.example/api")]
+    [InlineData("http://[::1]:5080/api")]
+    public async Task Https_and_loopback_http_addresses_are_taken(string address)
+    {
+        await using LocalGameServer server = await LocalGameServer.StartAsync();
+        server.GetService<EntryFileState>().AddSection("R215", new global::System.Text.Json.Nodes.JsonObject { ["EntryUrl"] = address });
+
+        VeSystemResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
+
+        Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
+        Assert.Equal(address, m_player.EntryMeta.GetEntryUrl());
+    }
+
+    [Fact]
+    public async Task An_entry_file_over_the_cap_is_refused_with_1002_before_it_is_parsed()
+    {
+        await using LocalGameServer server = await LocalGameServer.StartAsync();
+        long cap = VeEntryMetaStep.MaxBodyLength;
+        VeEntryMetaStep.MaxBodyLength = 1024;
+        try
+        {
+            server.GetService<EntryFileState>().BodyOverride = "{\"Default\":{\"EntryUrl\":\"" + server.BaseUrl + "/api\",\"AssetUrl\":\"" + new string('a', 4096) + "\"}}";
+
+            VeSystemResult result = await VeEntryMetaStep.RunAsync(server.BaseUrl + "/E-Android.json");
+
+            Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
+            Assert.Contains("longer than 1024 bytes", result.LogMessage);
+            Assert.Null(m_player.EntryMeta.EntryUrl);
+        }
+        finally
+        {
+            VeEntryMetaStep.MaxBodyLength = cap;
+        }
+    }
+
     [Fact]
     public void The_local_server_serves_an_entry_file_whose_api_carries_a_path_segment() => MainThreadTest.Run(async () =>
     {

@@ -164,6 +164,99 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.False(VeTableStreamVersion.Instance.ValidateJsonFiles(out _));
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_refused_inner_or_outer_entry_keeps_every_table_of_the_bundle_out_of_the_store(bool inner)
+    {
+        var hostile = new[] { TestBundles.Text("../escape.json", "[]") };
+        m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, TableFixtures.TestBundlePassword,
+            extraInner: inner ? hostile : null, extraOuter: inner ? null : hostile);
+
+        Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
+
+        Assert.False(File.Exists(StorePath("GameConstant.json")));
+        Assert.Empty(Directory.GetFiles(m_env.StoreRoot, "*.json"));
+        Assert.False(Directory.Exists(TempFolder));
+        Assert.Contains(m_warnings, line => line.Contains("../escape.json", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, bool> Bombs() => new()
+    {
+        { "one entry inflating past the ratio", true },
+        { "one entry inflating past the ratio", false },
+        { "entries together past the total", true },
+        { "entries together past the total", false },
+        { "more entries than allowed", true },
+        { "more entries than allowed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public async Task A_bundle_that_unpacks_past_a_cap_is_refused_with_nothing_written_and_no_temporary_folder(string bomb, bool inner)
+    {
+        VeTableZipLimits limits = VeTableZipLimits.Current;
+        VeTableZipLimits.Current = new VeTableZipLimits { MaxTotalBytes = 1024 * 1024, MaxEntries = 64, MaxEntryBytes = 512 * 1024 };
+        try
+        {
+            KeyValuePair<string, byte[]>[] extra = bomb switch
+            {
+                "one entry inflating past the ratio" => new[] { new KeyValuePair<string, byte[]>("bomb.json", new byte[400 * 1024]) },
+                "entries together past the total" => Enumerable.Range(0, 6).Select(i => new KeyValuePair<string, byte[]>("part" + i + ".json", RandomBytes(i, 256 * 1024))).ToArray(),
+                _ => Enumerable.Range(0, 70).Select(i => TestBundles.Text("many" + i + ".json", "[]")).ToArray(),
+            };
+            m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, TableFixtures.TestBundlePassword,
+                extraInner: inner ? extra : null, extraOuter: inner ? null : extra);
+
+            Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
+
+            Assert.Empty(Directory.GetFiles(m_env.StoreRoot, "*.json"));
+            Assert.False(Directory.Exists(TempFolder));
+            Assert.Contains(m_warnings, line => line.StartsWith("Retry Meta Table download! : ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            VeTableZipLimits.Current = limits;
+        }
+    }
+
+    private static byte[] RandomBytes(int seed, int length)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    [Fact]
+    public async Task A_bundle_answer_over_the_cap_is_refused_before_it_is_written()
+    {
+        VeTableZipLimits limits = VeTableZipLimits.Current;
+        VeTableZipLimits.Current = new VeTableZipLimits { MaxBundleBytes = 1024 };
+        try
+        {
+            Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
+
+            Assert.False(Directory.Exists(TempFolder) && Directory.EnumerateFileSystemEntries(TempFolder).Any());
+            Assert.Empty(Directory.Exists(m_env.StoreRoot) ? Directory.GetFiles(m_env.StoreRoot, "*.json") : Array.Empty<string>());
+        }
+        finally
+        {
+            VeTableZipLimits.Current = limits;
+        }
+    }
+
+    [Theory]
+    [InlineData("http://game.invalid/api")]
+    [InlineData("ftp://127.0.0.1/api")]
+    public async Task A_sync_address_off_https_and_loopback_is_never_contacted(string entryUrl)
+    {
+        PointAt(entryUrl);
+
+        Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
+        Assert.Equal(0, m_state.BundlesSent);
+        Assert.Empty(m_state.ReceivedBundleInfos);
+    }
+
     [Fact]
     public void A_bundle_that_is_not_a_zip_gives_retry_with_the_warning() => MainThreadTest.Run(async () =>
     {

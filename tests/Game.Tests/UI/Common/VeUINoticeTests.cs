@@ -75,6 +75,25 @@ public sealed class VeUINoticeTests
     }
 
     [Fact]
+    public void A_real_time_notice_in_view_sits_below_the_header_and_leaves_its_values_uncovered()
+    {
+        using UiWorld world = World();
+        VeUIUtils.ShowRealTimeNotice(Notice(-10, 1000, ("en", "Maintenance at noon")));
+        world.StepSeconds(1.5);
+        VeUIRealTimeNotice banner = world.UI.Get<VeUIRealTimeNotice>()!;
+        Assert.True(banner.IsShown);
+
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = banner.SceneObject.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        Engine.UI.Rect screen = Engine.UI.RectTransformUtility.ScreenRect((Engine.UI.RectTransform)banner.Transform, camera);
+        Engine.UI.Rect shown = Engine.UI.RectTransformUtility.ScreenRect(banner.m_trBanner!, camera);
+        float headerBottom = screen.Y + screen.Height - screen.Height * 230f / 1920f;
+
+        Assert.True(shown.Y + shown.Height <= headerBottom + 0.5f, "the banner's top " + (shown.Y + shown.Height) + " is above the header's bottom " + headerBottom);
+        Assert.True(shown.Height > 0f);
+    }
+
+    [Fact]
     public void A_client_notice_shows_only_over_the_active_home_once_and_closes_after_three_seconds()
     {
         using UiWorld world = World();

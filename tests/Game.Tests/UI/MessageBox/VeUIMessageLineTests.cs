@@ -137,7 +137,37 @@ public sealed class VeUIMessageLineTests
         world.StepSeconds(0.6);
         List<VeUIMessageLineItem> items = Items(line);
         Assert.Equal(2, items.Count);
-        Assert.IsType<VeUIMessageLineItemVip>(items[1]);
+        VeUIVipName vipName = Assert.IsType<VeUIMessageLineItemVip>(items[1]).foVipName!;
+        Assert.Equal(3, vipName.Level);
+        Assert.Equal(VeUIUtils.GetVIPName(3) + " reached", vipName.m_txName!.Text);
+    }
+
+    [Theory]
+    [InlineData("{VipName} reached", "VIP 3", "VIP 3 reached")]
+    [InlineData("Welcome, {VipName}!", "VIP 3", "Welcome, VIP 3!")]
+    [InlineData("reached", "VIP 3", "VIP 3 reached")]
+    [InlineData("", "VIP 3", "VIP 3")]
+    public void The_vip_name_goes_where_the_text_holds_its_placeholder_or_in_front(string text, string name, string shown)
+    {
+        Assert.Equal(shown, VeUIVipName.Compose(text, name));
+    }
+
+    [Fact]
+    public void A_collected_character_change_adds_the_heading_and_its_stat_lines_and_any_record_can_be_added()
+    {
+        using var world = new UiWorld();
+        var helper = new VeUIMessageLineHelper();
+
+        helper.SetCharParam(new CharParamProto { str = 10f, atk = 100f, hit = 5f }, new CharParamProto { str = 12f, atk = 90f, hit = 5f }, bIsCharEquip: true);
+        helper.AddMessage("VIP {VipName}", ELineMsgType.Vip, 2);
+        helper.SetCharParam(new CharParamProto { dex = 1f }, new CharParamProto { dex = 1f }, bIsCharEquip: false);
+
+        Assert.Equal(new[] { ELineMsgType.CharEquip, ELineMsgType.CharStat, ELineMsgType.CharStat, ELineMsgType.Vip }, helper.Lines.Select(l => l.Type));
+        Assert.Equal(new[] { 0, (int)EColorType.Up, (int)EColorType.Down, 2 }, helper.Lines.Select(l => l.Value));
+        helper.Show(0f);
+        SceneObject line = VeUIUtils.CurrentLineMsg!;
+        world.StepSeconds(1.6);
+        Assert.Equal(4, Items(line).Count);
     }
 
     [Fact]

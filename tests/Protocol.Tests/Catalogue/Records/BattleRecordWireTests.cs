@@ -94,6 +94,8 @@ public class BattleRecordWireTests
             "type:BOSS_BATTLE, result:WIN, playTime:42, turn:30, metaID:10214, setID:3 \n\t " + entryText + " \n\t BattleTurnProto turn:1" };
         yield return new object[] { "growth", new CharSubGrowthProto { str = 1.5f, max_str = 10, dex = 2, max_dex = 10, wis = 0, max_wis = 8, vit = 8, max_vit = 8 },
             "str:[1.5/10], dex:[2/10], wis:[0/8], vit:[8/8]" };
+        yield return new object[] { "skill order", new CharSubActSkillOrderReq { char_id = 7, skill_list = new() { 3, 1 } }, "7, skills 3 1" };
+        yield return new object[] { "empty skill order", new CharSubActSkillOrderReq { char_id = 7, skill_list = null }, "7, skills" };
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using System;
+using System.Collections.Generic;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.Tasks;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>A loopback port that accepts connections and never answers a byte, for time-out tests.</summary>
+public sealed class SilentListener : IDisposable
+{
+    private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
+    private readonly List<Socket> m_accepted = new();
+
+    public SilentListener()
+    {
+        m_listener.Start();
+        _ = AcceptLoop();
+    }
+
+    public string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)m_listener.LocalEndpoint).Port;
+
+    private async Task AcceptLoop()
+    {
+        try
+        {
+            while (true)
+            {
+                Socket socket = await m_listener.AcceptSocketAsync();
+                lock (m_accepted)
+                    m_accepted.Add(socket);
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        m_listener.Stop();
+        lock (m_accepted)
+        {
+            foreach (Socket socket in m_accepted)
+                socket.Dispose();
+        }
+    }
+}
