@@ -56,7 +56,17 @@ public sealed class DesktopScenesTests
             global::Game.VeGameLifecycleManager.ResetSession();
             if (server is not null)
                 global::Game.VeStartupConfig.UseEntryUrl(server.BaseUrl + "/entry/");
-            global::Desktop.Program.RegisterScenes();
+            // The developer scenes register only in developer builds; the test asks for one in any configuration.
+            bool devBuild = global::Game.VeDevBuild.Enabled;
+            global::Game.VeDevBuild.Enabled = true;
+            try
+            {
+                global::Desktop.Program.RegisterScenes();
+            }
+            finally
+            {
+                global::Game.VeDevBuild.Enabled = devBuild;
+            }
 
             string start = global::Desktop.Program.StartScene(name, out bool viaTitle);
             global::Game.VeStartupConfig.AutoPlay = viaTitle;

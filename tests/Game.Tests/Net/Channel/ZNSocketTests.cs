@@ -199,7 +199,7 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.False(m_socket.IsTryConnect);
     }
     [Fact]
-    public async Task A_server_flooding_1_MB_frames_fills_the_queue_only_to_the_cap_and_every_frame_arrives_in_order()
+    public void A_server_flooding_1_MB_frames_fills_the_queue_only_to_the_cap_and_every_frame_arrives_in_order() => MainThreadTest.Run(async () =>
     {
         const long cap = 4L * 1024 * 1024;
         const int frames = 48;
@@ -239,10 +239,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         await flood;
         Assert.True(peak <= cap + ZNSocket.MsgResolver.BUFF_SIZE, "held " + peak + " bytes");
         Assert.Equal(0, m_socket.QueuedBytes);
-    }
+    });
 
     [Fact]
-    public async Task A_pushed_frame_with_a_connection_event_id_is_a_frame_not_an_event()
+    public void A_pushed_frame_with_a_connection_event_id_is_a_frame_not_an_event() => MainThreadTest.Run(async () =>
     {
         await ConnectAndLoginAsync();
 
@@ -252,5 +252,5 @@ public sealed class ZNSocketTests : IAsyncLifetime
         ZNSocket.QueueObject entry = m_socket.RecvPacket()!;
         Assert.Equal(ChannelServerProtocol.OnConnect, entry.id);
         Assert.False(entry.IsConnectionEvent);
-    }
+    });
 }

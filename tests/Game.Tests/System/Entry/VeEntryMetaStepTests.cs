@@ -250,7 +250,7 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [InlineData("AssetUrl", "ftp://127.0.0.1/assets")]
     [InlineData("REntryUrl", "http://10.0.0.1/review")]
     [InlineData("RAssetUrl", "file:///etc/assets")]
-    public async Task An_address_neither_https_nor_http_on_loopback_is_refused_with_1002_and_nothing_is_kept(string key, string address)
+    public void An_address_neither_https_nor_http_on_loopback_is_refused_with_1002_and_nothing_is_kept(string key, string address) => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().AddSection("R215", new global::System.Text.Json.Nodes.JsonObject { [key] = address });
@@ -260,12 +260,12 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(VeSystemResultCode.EntryMeta_Exception, result.ResultCode);
         Assert.Contains(key + " " + address, result.LogMessage);
         Assert.Null(m_player.EntryMeta.GetEntryUrl());
-    }
+    });
 
     [Theory]
     [InlineData("https://game.example/api")]
     [InlineData("http://[::1]:5080/api")]
-    public async Task Https_and_loopback_http_addresses_are_taken(string address)
+    public void Https_and_loopback_http_addresses_are_taken(string address) => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().AddSection("R215", new global::System.Text.Json.Nodes.JsonObject { ["EntryUrl"] = address });
@@ -274,10 +274,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
 
         Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal(address, m_player.EntryMeta.GetEntryUrl());
-    }
+    });
 
     [Fact]
-    public async Task An_entry_file_over_the_cap_is_refused_with_1002_before_it_is_parsed()
+    public void An_entry_file_over_the_cap_is_refused_with_1002_before_it_is_parsed() => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         long cap = VeEntryMetaStep.MaxBodyLength;
@@ -296,7 +296,7 @@ public sealed class VeEntryMetaStepTests : IDisposable
         {
             VeEntryMetaStep.MaxBodyLength = cap;
         }
-    }
+    });
 
     [Fact]
     public void The_local_server_serves_an_entry_file_whose_api_carries_a_path_segment() => MainThreadTest.Run(async () =>

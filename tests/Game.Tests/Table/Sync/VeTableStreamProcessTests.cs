@@ -167,7 +167,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task A_refused_inner_or_outer_entry_keeps_every_table_of_the_bundle_out_of_the_store(bool inner)
+    public void A_refused_inner_or_outer_entry_keeps_every_table_of_the_bundle_out_of_the_store(bool inner) => MainThreadTest.Run(async () =>
     {
         var hostile = new[] { TestBundles.Text("../escape.json", "[]") };
         m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, TableFixtures.TestBundlePassword,
@@ -179,7 +179,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.Empty(Directory.GetFiles(m_env.StoreRoot, "*.json"));
         Assert.False(Directory.Exists(TempFolder));
         Assert.Contains(m_warnings, line => line.Contains("../escape.json", StringComparison.Ordinal));
-    }
+    });
 
     public static TheoryData<string, bool> Bombs() => new()
     {
@@ -193,7 +193,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Bombs))]
-    public async Task A_bundle_that_unpacks_past_a_cap_is_refused_with_nothing_written_and_no_temporary_folder(string bomb, bool inner)
+    public void A_bundle_that_unpacks_past_a_cap_is_refused_with_nothing_written_and_no_temporary_folder(string bomb, bool inner) => MainThreadTest.Run(async () =>
     {
         VeTableZipLimits limits = VeTableZipLimits.Current;
         VeTableZipLimits.Current = new VeTableZipLimits { MaxTotalBytes = 1024 * 1024, MaxEntries = 64, MaxEntryBytes = 512 * 1024 };
@@ -218,7 +218,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         {
             VeTableZipLimits.Current = limits;
         }
-    }
+    });
 
     private static byte[] RandomBytes(int seed, int length)
     {
@@ -228,7 +228,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_bundle_answer_over_the_cap_is_refused_before_it_is_written()
+    public void A_bundle_answer_over_the_cap_is_refused_before_it_is_written() => MainThreadTest.Run(async () =>
     {
         VeTableZipLimits limits = VeTableZipLimits.Current;
         VeTableZipLimits.Current = new VeTableZipLimits { MaxBundleBytes = 1024 };
@@ -243,19 +243,19 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         {
             VeTableZipLimits.Current = limits;
         }
-    }
+    });
 
     [Theory]
     [InlineData("http://game.invalid/api")]
     [InlineData("ftp://127.0.0.1/api")]
-    public async Task A_sync_address_off_https_and_loopback_is_never_contacted(string entryUrl)
+    public void A_sync_address_off_https_and_loopback_is_never_contacted(string entryUrl) => MainThreadTest.Run(async () =>
     {
         PointAt(entryUrl);
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
         Assert.Equal(0, m_state.BundlesSent);
         Assert.Empty(m_state.ReceivedBundleInfos);
-    }
+    });
 
     [Fact]
     public void A_bundle_that_is_not_a_zip_gives_retry_with_the_warning() => MainThreadTest.Run(async () =>
