@@ -70,7 +70,7 @@ public class VeUIFooterMenu : VeUIMain
 
     public void SetNewIcon()
     {
-        VeDataViewHooks.UpdateNewEquip?.Invoke();
+        VeUIUtils.UpdateNewEquip();
         UpdateFullInventory();
         UpdateNewIconAcademy();
         UpdateNewMark();
@@ -142,8 +142,7 @@ public class VeUIFooterMenu : VeUIMain
         return free >= row.Slot;
     }
 
-    // The guild's academy mark is answered by the guild data once it exists.
-    public void UpdateNewIconAcademy() => m_goNewAcademy?.SetActive(false);
+    public void UpdateNewIconAcademy() => m_goNewAcademy?.SetActive(VeUIUtils.IsNewAcademy());
 
     public void UpdateNewIconInventory(bool show) => m_goInvenNewIcon?.SetActive(show);
 

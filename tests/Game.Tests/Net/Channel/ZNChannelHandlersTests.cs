@@ -232,10 +232,13 @@ public sealed class ZNChannelHandlersTests : IDisposable
     [Fact]
     public void A_play_of_another_explore_closes_the_explore_screen_and_changes_nothing()
     {
-        Links.ExploreIngIdx = 4;
+        VeExploreProgressData explore = VeDataManager.Instance.Explore;
+        explore.Ing = new VeExploreData(new ExploreProto { explore_idx = 4, total_score = 7 });
 
         Deliver(ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_score\":{\"total_score\":10}}]}");
 
         Assert.Equal(new[] { "VeUIExplorePlay.ForceClose()" }, Links.Calls);
+        Assert.Equal(7, explore.Ing.Score.Value);
+        explore.Ing = null;
     }
 }
