@@ -20,10 +20,7 @@ public sealed class SetTablesEnvironment : IDisposable
         Env = new DataTestEnvironment();
         Clock = new SteppedClock(DateTimeOffset.FromUnixTimeSeconds(LoginSeconds).AddMinutes(minutesAfterLogin));
         VeTime.DeviceClock = Clock;
-        string store = Path.Combine(Env.Game.Host.Folders.Persistent, "DataTables");
-        foreach (string file in Directory.GetFiles(TableFixtures.SetFolder, "*.json"))
-            File.Copy(file, Path.Combine(store, Path.GetFileName(file)), true);
-        VeTableManager.Instance.LoadTable(GameLanguage.English);
+        LoadSetTables(Env.Game);
         VeUIUtils.MessageBoxPresenter = Messages;
     }
 
@@ -45,14 +42,33 @@ public sealed class SetTablesEnvironment : IDisposable
         return data;
     }
 
-    public void Dispose()
+    /// <summary>Loads every table of the fixture set through the host's table store, replacing what was loaded.</summary>
+    public static void LoadSetTables(GameTestHost game)
     {
-        VeUIUtils.MessageBoxPresenter = null;
+        string store = Path.Combine(game.Host.Folders.Persistent, "DataTables");
+        Directory.CreateDirectory(store);
+        VeTableStreamWriter.OverrideRoot(store);
+        VeTableStreamVersion.Instance.Reset();
+        foreach (string file in Directory.GetFiles(TableFixtures.SetFolder, "*.json"))
+            File.Copy(file, Path.Combine(store, Path.GetFileName(file)), true);
+        VeTableManager.Instance.LoadTable(GameLanguage.English);
+    }
+
+    /// <summary>Drops every loaded table, so that no later test reads these rows.</summary>
+    public static void UnloadTables()
+    {
         foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
         {
             if (entry.Property != null)
                 typeof(VeTableManager).GetProperty(entry.Property, BindingFlags.Public | BindingFlags.Static)?.SetValue(null, null);
         }
+        VeTableStreamWriter.OverrideRoot("");
+    }
+
+    public void Dispose()
+    {
+        VeUIUtils.MessageBoxPresenter = null;
+        UnloadTables();
         Env.Dispose();
     }
 }
