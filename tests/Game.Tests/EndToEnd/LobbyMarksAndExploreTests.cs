@@ -36,7 +36,7 @@ public sealed class LobbyMarksAndExploreTests
     }
 
     [Fact]
-    public void The_explore_screens_request_answers_the_guilds_runs_and_play_pushes_move_only_the_run_in_progress()
+    public async Task The_explore_screens_request_answers_the_guilds_runs_and_play_pushes_move_only_the_run_in_progress()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -44,7 +44,7 @@ public sealed class LobbyMarksAndExploreTests
 
         Task<(ZNResult, ExploreInfoRes)> send = ZNApiServer.Instance.Send<ExploreInfoReq, ExploreInfoRes>(new ExploreInfoReq());
         Assert.True(world.StepUntil(() => send.IsCompleted));
-        (ZNResult result, ExploreInfoRes res) = send.Result;
+        (ZNResult result, ExploreInfoRes res) = await send;
         Assert.Equal(ZNResult.ZNR_SUCCESS, result);
         explore.SetInfo(res);
 
@@ -56,22 +56,22 @@ public sealed class LobbyMarksAndExploreTests
         Assert.Equal(1, explore.CompleteId.Value);
 
         NotiServer noti = world.Server.GetService<NotiServer>();
-        noti.PushAsync((int)ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, new ExplorePlayNoti
+        Task<int> push = noti.PushAsync((int)ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, new ExplorePlayNoti
         {
             explore_idx = 12,
             meta_id = 2,
             explore_change_list = new List<ExploreChangeBaseProto> { new() { explore_change_score = new ExploreChangeScoreProto { total_score = 700 } } },
-        }).GetAwaiter().GetResult();
-        Assert.True(world.StepUntil(() => explore.Ing.Score.Value == 700));
+        });
+        Assert.True(world.StepUntil(() => push.IsCompleted && explore.Ing.Score.Value == 700));
 
-        noti.PushAsync((int)ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, new ExplorePlayNoti
+        push = noti.PushAsync((int)ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, new ExplorePlayNoti
         {
             explore_idx = 13,
             meta_id = 2,
             explore_change_list = new List<ExploreChangeBaseProto> { new() { explore_change_score = new ExploreChangeScoreProto { total_score = 990 } } },
-        }).GetAwaiter().GetResult();
+        });
         ZNChannelLinks links = ZNChannelSocket.Instance.Links;
-        Assert.True(world.StepUntil(() => links.Calls.Contains("VeUIExplorePlay.ForceClose()")));
+        Assert.True(world.StepUntil(() => push.IsCompleted && links.Calls.Contains("VeUIExplorePlay.ForceClose()")));
         Assert.Equal(700, explore.Ing.Score.Value);
         explore.Ing = null;
         explore.End = null;

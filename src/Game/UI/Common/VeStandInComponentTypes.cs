@@ -9,6 +9,8 @@ public static class VeStandInComponentTypes
     public static void RegisterAll(ComponentRegistry registry)
     {
         VeUIComponentTypes.Ensure(registry);
+        if (VeDevBuild.Enabled)
+            VeShortcutConsoleCommands.Register();
         if (registry.Find<VeUIStandInWindow>() is not null)
             return;
         ComponentTypeInfo main = registry.Get<VeUIMain>();
