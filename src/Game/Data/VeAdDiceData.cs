@@ -31,15 +31,7 @@ public class VeAdDiceData
         }
         startSlotPos = board.slot_pos;
         rewardedRound = board.rewarded_round;
-        slotList.Clear();
-        if (board.slot_list != null)
-        {
-            foreach (AdDiceSlotProto? slot in board.slot_list)
-            {
-                if (slot != null)
-                    slotList.Add(slot);
-            }
-        }
+        slotList.Refill(board.slot_list);
         AdDiceSlotProto? underToken = slotList.Find(s => s.slot == startSlotPos);
         if (underToken != null)
             UpdateRenew(underToken);

@@ -25,14 +25,7 @@ public class VeAlbumData
 
     public void SetAlbumPartList(List<AlbumPartProto>? parts)
     {
-        albumParts.Clear();
-        if (parts == null)
-            return;
-        foreach (AlbumPartProto? part in parts)
-        {
-            if (part != null)
-                albumParts.Add(part);
-        }
+        albumParts.Refill(parts);
     }
 
     /// <summary>An answer for a placement that did not complete the album names album 0, which adds nothing.</summary>

@@ -10,14 +10,7 @@ public class VeCharPieceExchangeData
 
     public void Update(List<CharPieceExchangeProto>? records)
     {
-        items.Clear();
-        if (records == null)
-            return;
-        foreach (CharPieceExchangeProto? record in records)
-        {
-            if (record != null)
-                items.Add(record);
-        }
+        items.Refill(records);
     }
 
     public void Update(CharPieceExchangeProto? record)

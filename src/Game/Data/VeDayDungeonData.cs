@@ -21,24 +21,8 @@ public class VeDayDungeonData
     /// <summary>The login fill; absent lists count as empty.</summary>
     public void Updata(List<DayDungeonGrpProto>? groups, List<DayDungeonStageProto>? stages)
     {
-        GrpList.Clear();
-        StageList.Clear();
-        if (groups != null)
-        {
-            foreach (DayDungeonGrpProto? group in groups)
-            {
-                if (group != null)
-                    GrpList.Add(group);
-            }
-        }
-        if (stages != null)
-        {
-            foreach (DayDungeonStageProto? stage in stages)
-            {
-                if (stage != null)
-                    StageList.Add(stage);
-            }
-        }
+        GrpList.Refill(groups);
+        StageList.Refill(stages);
     }
 
     public void UpdateChanges(List<DayDungeonChangeBaseProto>? changes)

@@ -10,14 +10,7 @@ public class VeExpeditionData
 
     public void SetDeckList(List<ExpeditionDeckProto>? decks)
     {
-        ExpeditionDeckList.Clear();
-        if (decks == null)
-            return;
-        foreach (ExpeditionDeckProto? deck in decks)
-        {
-            if (deck != null)
-                ExpeditionDeckList.Add(deck);
-        }
+        ExpeditionDeckList.Refill(decks);
     }
 
     public ExpeditionDeckProto? GetDeck(int deckId)
