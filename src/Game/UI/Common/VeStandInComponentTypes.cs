@@ -16,7 +16,8 @@ public static class VeStandInComponentTypes
         ComponentTypeInfo main = registry.Get<VeUIMain>();
         ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
-        registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(standIn);
+        registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(standIn)
+            .Method("OnBtnBuySample", c => c.OnBtnBuySample());
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);

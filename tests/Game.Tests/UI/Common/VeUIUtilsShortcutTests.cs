@@ -295,4 +295,17 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         Assert.Equal(EGameState.Home, State);
         Assert.Equal(new object?[] { EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
     }
+
+    [Fact]
+    public void The_shop_stand_ins_sample_buy_offers_the_diamond_shop_when_short()
+    {
+        Assert.True(Go(ShortCutType.SC_Shop_Main));
+        VeUIShopMain shop = UI.Get<VeUIShopMain>()!;
+        Assert.Equal(new object?[] { EShopType.GENERAL, 0 }, shop.InitArgs);
+
+        Assert.False(shop.OnBtnBuySample());
+
+        Assert.Equal(VeTableManager.GetString(2000381), messages.Boxes.Single().Text);
+        Assert.Equal("sample: short of diamonds", shop.Actions.Single());
+    }
 }
