@@ -222,6 +222,12 @@ public static partial class VeUIUtils
 
     public static bool IsNewVipShop() => Data.IsRefreshVipShop;
 
+    public static bool IsNewMail() => Data.NewMark.Mail.Value;
+
+    public static bool IsNewAchieveMission() => Data.NewMark.AchieveMission.Value;
+
+    public static bool IsNewBenefit() => Data.NewMark.IsShopVipFund.Value;
+
     public static bool IsNewFund() => false;
 
     public static bool IsNewRewardAlba()

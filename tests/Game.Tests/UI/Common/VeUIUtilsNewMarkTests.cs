@@ -191,6 +191,9 @@ public sealed class VeUIUtilsNewMarkTests : IDisposable
         data.User.Lv.Value = 20;
         Assert.False(VeUIUtils.IsNewDefenseWar());
         Assert.False(VeUIUtils.IsNewFund());
+        data.NewMark.Mail.Value = true;
+        data.NewMark.IsShopVipFund.Value = true;
+        Assert.Equal((true, false, true), (VeUIUtils.IsNewMail(), VeUIUtils.IsNewAchieveMission(), VeUIUtils.IsNewBenefit()));
     }
 
     [Fact]
