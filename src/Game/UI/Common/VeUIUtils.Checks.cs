@@ -76,7 +76,8 @@ public static partial class VeUIUtils
                     DrawLineMsg(Text(2000677));
                 return false;
             case CostType.Material:
-                if (ReqCheckItemMatCount(iItemId, (int)iCount))
+                // A count past the 32-bit range never fits; a plain cast would wrap it into "enough".
+                if (ReqCheckItemMatCount(iItemId, (int)Math.Clamp(iCount, int.MinValue, int.MaxValue)))
                     return true;
                 if (bShowMessage)
                     ShowMaterialShortage(iItemId);

@@ -25,6 +25,7 @@ public sealed class VeUIUtilsCheckTests : IDisposable
     [InlineData(CostType.DiaPaidOnly, 0, 120, true, true, 0)]
     [InlineData(CostType.Gold, 0, 1534201, false, false, 0)]
     [InlineData(CostType.Material, 10001, 42, true, true, 0)]
+    [InlineData(CostType.Material, 10001, 4_294_967_338, false, false, 0)]
     [InlineData(CostType.GuildCrystal, 0, 1000000, true, true, 0)]
     public void A_cost_is_enough_when_the_player_holds_it_and_nothing_shows_without_the_flag(CostType type, int itemId, long count, bool show, bool enough, int boxes)
     {
