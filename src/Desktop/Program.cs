@@ -31,9 +31,11 @@ public static class Program
         {
             try
             {
-                server = LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+                // The player's progress lives in the data folder beside the client's own files.
+                string world = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db");
+                server = LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory, WorldFile = world }).GetAwaiter().GetResult();
             }
-            catch (Exception e) when (e is System.IO.IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+            catch (Exception e) when (e is System.IO.IOException or InvalidOperationException or System.Net.Sockets.SocketException or LocalServer.World.WorldStoreException)
             {
                 Console.Error.WriteLine("error: the local server did not start: " + e.Message);
                 return 1;

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using LocalServer.Features.Explore;
 using Xunit;
 using ZN_PROTO;
@@ -11,12 +10,9 @@ public sealed class ExploreRulesTests
     {
         GuildIdx = 5000001,
         CompleteExploreId = 1,
-        Ing = new ExploreProto { explore_idx = 12, meta_id = ingMeta, total_score = 640, end_at = 100 },
-        End = new ExploreProto { explore_idx = 11, meta_id = 1, total_score = 900, end_at = 50 },
+        Ing = new ExploreSeed.SeedRun(12, ingMeta, 640, 7200),
+        End = new ExploreSeed.SeedRun(11, 1, 900, -7200),
     };
-
-    private static readonly Dictionary<int, ExploreRules.ExploreRow> Rows = ExploreRules.ReadRows(
-        "[{\"Id\":1,\"Score\":800,\"PlayTimeMinute\":60},{\"Id\":2,\"Score\":1000},{\"Name\":3}]");
 
     [Theory]
     [InlineData(5000001L, 2, ZNResult.ZNR_SUCCESS)]
@@ -25,19 +21,13 @@ public sealed class ExploreRulesTests
     [InlineData(5000001L, 9, ZNResult.BadMetaData)]
     public void The_guilds_runs_go_only_to_its_members_and_only_with_their_table_rows(long guildIdx, int ingMeta, ZNResult result)
     {
-        (ZNResult got, ExploreInfoRes? res) = ExploreRules.Info(guildIdx, Seed(ingMeta), Rows);
+        (ZNResult got, ExploreInfoRes? res) = ExploreRules.Info(guildIdx, Seed(ingMeta), 1_000_000, id => id is 1 or 2);
 
         Assert.Equal(result, got);
         Assert.Equal(result == ZNResult.ZNR_SUCCESS, res != null);
-        if (res != null)
-            Assert.Equal((12, 11, 1), (res.explore_ing!.explore_idx, res.explore_end!.explore_idx, res.complete_explore_id));
-    }
-
-    [Fact]
-    public void Table_rows_without_an_id_are_skipped()
-    {
-        Assert.Equal(new[] { 1, 2 }, Rows.Keys);
-        Assert.Equal((800, 60), (Rows[1].Score, Rows[1].PlayTimeMinute));
-        Assert.Empty(ExploreRules.ReadRows(null));
+        if (res == null)
+            return;
+        Assert.Equal((12, 1_007_200L, false), (res.explore_ing!.explore_idx, res.explore_ing.end_at, res.explore_ing.closed));
+        Assert.Equal((11, 992_800L, true), (res.explore_end!.explore_idx, res.explore_end.end_at, res.explore_end.closed));
     }
 }

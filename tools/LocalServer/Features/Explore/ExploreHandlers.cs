@@ -1,7 +1,6 @@
 using System;
-using System.Collections.Generic;
+using Game;
 using LocalServer.Api;
-using LocalServer.Meta;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Explore;
@@ -11,31 +10,21 @@ public sealed class ExploreHandlers : IGameApiHandlerGroup
 {
     private readonly object gate = new();
     private ExploreSeed? seed;
-    private Dictionary<int, ExploreRules.ExploreRow>? rows;
 
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<ExploreInfoReq, ExploreInfoRes>((_, context) =>
+        handlers.Add<ExploreInfoReq, ExploreInfoRes>((_, ctx) =>
         {
-            if (!context.Player.IsLoggedIn)
+            if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            (ExploreSeed s, Dictionary<int, ExploreRules.ExploreRow> r) = State(context);
-            return ExploreRules.Info(context.Player.Login.user_info?.guild_idx ?? 0, s, r);
+            return ExploreRules.Info(ctx.Player.Login.user_info?.guild_idx ?? 0, Seed(ctx), ctx.NowSeconds,
+                id => ctx.Tables.Get<VeTableExploreData>(id) != null);
         });
     }
 
-    private (ExploreSeed, Dictionary<int, ExploreRules.ExploreRow>) State(GameApiContext context)
+    private ExploreSeed Seed(GameApiContext ctx)
     {
         lock (gate)
-        {
-            string root = context.Server.Options.DataRoot ?? AppContext.BaseDirectory;
-            seed ??= ExploreSeed.Load(root);
-            if (rows == null)
-            {
-                var meta = context.Server.Services.TryGetValue(typeof(MetaSyncState), out object? state) ? (MetaSyncState)state : new MetaSyncState();
-                rows = ExploreRules.ReadRows(meta.GetTables(root).Tables.GetValueOrDefault("Explore"));
-            }
-            return (seed, rows);
-        }
+            return seed ??= ExploreSeed.Load(ctx.Server.Options.DataRoot ?? AppContext.BaseDirectory);
     }
 }

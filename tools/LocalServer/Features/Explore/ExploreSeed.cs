@@ -1,11 +1,15 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Explore;
 
-/// <summary>The sample guild's explore runs, seeded from "Seed/SampleGuildExplore.json": the run in progress and the one ended.</summary>
+/// <summary>
+/// The sample guild's explore runs, seeded from "Seed/SampleGuildExplore.json": the run in progress and the
+/// one ended, their ends stated relative to the world clock.
+/// </summary>
 public sealed class ExploreSeed
 {
     public const string FileName = "SampleGuildExplore.json";
@@ -16,9 +20,22 @@ public sealed class ExploreSeed
 
     public int GuildPoint { get; init; }
 
-    public ExploreProto? Ing { get; set; }
+    public SeedRun? Ing { get; init; }
 
-    public ExploreProto? End { get; set; }
+    public SeedRun? End { get; init; }
+
+    /// <summary>One seeded run: its end is now plus <see cref="EndOffsetSeconds"/> (negative: already ended).</summary>
+    public sealed record SeedRun(int ExploreIdx, int MetaId, int TotalScore, long EndOffsetSeconds)
+    {
+        public ExploreProto At(long nowSeconds) => new()
+        {
+            explore_idx = ExploreIdx,
+            meta_id = MetaId,
+            total_score = TotalScore,
+            end_at = nowSeconds + EndOffsetSeconds,
+            closed = EndOffsetSeconds <= 0,
+        };
+    }
 
     /// <summary>Reads the seed; an absent or unreadable file gives a guild without explores, with the reason logged.</summary>
     public static ExploreSeed Load(string dataRoot)
@@ -39,24 +56,19 @@ public sealed class ExploreSeed
                 End = Run(root, "explore_end"),
             };
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or System.Collections.Generic.KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException)
         {
             Console.Error.WriteLine("[LocalServer] Unreadable explore seed " + path + ": " + e.Message);
             return new ExploreSeed();
         }
     }
 
-    private static ExploreProto? Run(JsonElement root, string name)
+    private static SeedRun? Run(JsonElement root, string name)
     {
         if (!root.TryGetProperty(name, out JsonElement run) || run.ValueKind != JsonValueKind.Object)
             return null;
-        return new ExploreProto
-        {
-            explore_idx = run.GetProperty("explore_idx").GetInt32(),
-            meta_id = run.GetProperty("meta_id").GetInt32(),
-            total_score = run.GetProperty("total_score").GetInt32(),
-            end_at = run.GetProperty("end_at").GetInt64(),
-            closed = run.TryGetProperty("closed", out JsonElement closed) && closed.GetBoolean(),
-        };
+        long offset = run.TryGetProperty("ends_in_seconds", out JsonElement ends) ? ends.GetInt64()
+            : -(run.TryGetProperty("ended_seconds_ago", out JsonElement ago) ? ago.GetInt64() : 0);
+        return new SeedRun(run.GetProperty("explore_idx").GetInt32(), run.GetProperty("meta_id").GetInt32(), run.GetProperty("total_score").GetInt32(), offset);
     }
 }
