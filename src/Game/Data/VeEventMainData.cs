@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 
 namespace Game;
 
@@ -19,6 +20,33 @@ public class VeEventMainData
                 continue;
             if (VeTime.GetIsInProgress(start, end, false))
                 return row;
+        }
+        return null;
+    }
+
+    public VeTableEventMainData? GetSeverEventRanking() => OpenToServer(EventSystemType.Ranking, static id => VeTableManager.EventRanking?[id]?.ServerGroup);
+
+    public VeTableEventMainData? GetSeverEventTriplePvp() => OpenToServer(EventSystemType.TriplePvp, static id => VeTableManager.EventTriplePvp?[id]?.ServerGroup);
+
+    public VeTableEventMainData? GetSeverEventTwelvePvp() => OpenToServer(EventSystemType.TwelvePvp, static id => VeTableManager.EventTwelvePvp?[id]?.ServerGroup);
+
+    // An event whose row names no server group is open to every server; an unreadable number matches none.
+    private VeTableEventMainData? OpenToServer(EventSystemType kind, Func<int, string[]?> serverGroup)
+    {
+        VeTableEventMainData? running = GetInProgressEvent(kind);
+        if (running == null)
+            return null;
+        string[]? groups = serverGroup(KindColumn(running, kind));
+        if (groups == null || groups.Length == 0)
+            return running;
+        long server = (VeDataManager.Instance.User?.UserIdx ?? 0) % 1000;
+        foreach (string group in groups)
+        {
+            foreach (string number in (group ?? "").Split(';'))
+            {
+                if (short.TryParse(number.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out short value) && value == server)
+                    return running;
+            }
         }
         return null;
     }

@@ -283,7 +283,13 @@ public static partial class VeUIUtils
             ShortCutType.SC_Event_TriplePvp => EventSystemType.TriplePvp,
             _ => EventSystemType.TwelvePvp,
         };
-        VeTableEventMainData? running = events.GetInProgressEvent(kind);
+        VeTableEventMainData? running = kind switch
+        {
+            EventSystemType.Ranking => events.GetSeverEventRanking(),
+            EventSystemType.TriplePvp => events.GetSeverEventTriplePvp(),
+            EventSystemType.TwelvePvp => events.GetSeverEventTwelvePvp(),
+            _ => events.GetInProgressEvent(kind),
+        };
         if (running == null)
             return false;
         switch (code)

@@ -308,4 +308,20 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         Assert.Equal(VeTableManager.GetString(2000381), messages.Boxes.Single().Text);
         Assert.Equal("sample: short of diamonds", shop.Actions.Single());
     }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "2;3" }, false)]
+    [InlineData(new[] { "7", "3; 1" }, true)]
+    [InlineData(new[] { "x;99999" }, false)]
+    public void A_ranking_event_opens_only_to_the_servers_of_its_group(string[] serverGroup, bool opens)
+    {
+        VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
+        row.StartAt = "2025-12-31 00:00:00";
+        row.EndAt = "2026-01-02 00:00:00";
+        VeTableManager.EventRanking![row.EventRanking]!.ServerGroup = serverGroup;
+
+        Assert.Equal(opens, VeDataManager.Instance.EventMainData.GetSeverEventRanking() != null);
+        Assert.Equal(opens, Go(ShortCutType.SC_Event_Ranking));
+    }
 }
