@@ -5,8 +5,8 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The player view over the data manager. Members the data manager does not hold yet (part-time jobs, land
-/// war, day dungeon, events, missions, the entry record) keep the base's answers until their data classes land.
+/// The player view over the data manager. Members the data manager does not hold yet (land war, events,
+/// missions, the entry record) keep the base's answers until their data classes land.
 /// </summary>
 public sealed class VeDataManagerPlayerView : VePlayerView
 {
@@ -82,6 +82,12 @@ public sealed class VeDataManagerPlayerView : VePlayerView
             return m_equips;
         }
     }
+
+    public override bool IsAlbaByAlbaId(int albaId) => Data?.AlbaData.IsAlbaByAlbaId(albaId) ?? false;
+
+    public override double GetAlbaRemainMinutes() => Data?.AlbaData.GetRemainMinutes() ?? 0;
+
+    public override void ClearDayDungeonWinInfo() => Data?.DayDungeon.ClearWinInfo();
 
     public override IReadOnlyList<int>? PushOff => Data?.UserSetting.PushOff;
 

@@ -250,6 +250,8 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         Party.Clear();
         Party.Update(res.party_info);
         Party.Update(new PartyProto { party_type = PartyType.PARTY_DEFENSE_WAR, char_id_list = new List<int>() });
+        Deck.Clear();
+        Deck.Update(res.deck_group_list);
 
         CharPiece.Clear();
         CharPiece.Update(res.char_pieces);
@@ -261,9 +263,16 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         Jewel.Update(res.jewels);
         EquipPiece.Clear();
         EquipPiece.Update(res.equip_pieces);
+        CharPieceExchange.Update(res.char_piece_exchange_list);
 
         RelationData.Update(res.relation_list);
         UserSetting.UpdateInfo(res.user_setting_info);
+        AlbaData.Update(res.alba_list);
+        EduPoint.Clear();
+        EduPoint.Update(res.edu_info);
+        DefenseWar.Clear();
+        DefenseWar.Update(res.defense_war);
+        DayDungeon.Updata(res.day_dungeon_grp_list, res.day_dungeon_stage_list);
 
         StoryClearList.Clear();
         RelationStoryClearIDList.Clear();
@@ -289,12 +298,21 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         ShopStarterExpiredAt = VeTime.ConvertToLocalTime((double)info.user_create_time, false)
             .AddDays(VeTableManager.GameConstant?.ShopStarterOpenDay ?? 0);
 
+        AdDiceData.Clear();
+        AdDiceData.Update(res.ad_dice);
+        AlbumData.Clear();
+        AlbumData.SetCompleteAlbumList(res.album_list);
+        AlbumData.SetAlbumPartList(res.album_part_list);
         AlbumPiece.Clear();
         AlbumPiece.Update(res.album_pieces);
+        ExpeditionData.SetDeckList(res.expedition_deck_list);
         PavonetData.SetCouponList(res.pavonet_coupon_list);
         PavonetData.UpdateUserPavonetStatus(res.user_pavonet_coupon);
+        AvatarData.SetAvatarList(res.avatar_list);
         AvatarPiece.Clear();
         AvatarPiece.Update(res.avatar_pieces);
+        // After the avatars: the extra levels come from them.
+        EduPoint.UpdateEx();
 
         TriplePvpSearchCoolTime = DateTime.MinValue;
         SetClearStoryInfoList(res.story_mode_list);

@@ -13,7 +13,7 @@ public static class VeDataViewHooks
     public static Action<IReadOnlyList<VeLineMsg>, float>? ShowLineMessages { get; set; }
 
     /// <summary>Refreshes the character menu's new-equipment mark; run after every equipment change.</summary>
-    public static Action? UpdateNewEquip { get; set; }
+    public static Action? UpdateNewEquip { get; set; } = VeUIUtils.UpdateNewEquip;
 
     /// <summary>Shows or hides the footer menu's gacha mark; run with every value of the gacha new mark.</summary>
     public static Action<bool>? GachaMark { get; set; }

@@ -25,7 +25,7 @@ public sealed class VeEquipDataTests : IDisposable
 
     public void Dispose()
     {
-        VeDataViewHooks.UpdateNewEquip = null;
+        VeDataViewHooks.UpdateNewEquip = VeUIUtils.UpdateNewEquip;
         env.Dispose();
     }
 

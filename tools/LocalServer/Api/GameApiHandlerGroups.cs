@@ -8,5 +8,6 @@ public static class GameApiHandlerGroups
     public static IEnumerable<IGameApiHandlerGroup> CreateBuiltIn()
     {
         yield return new Features.Login.LoginHandlers();
+        yield return new Features.Explore.ExploreHandlers();
     }
 }

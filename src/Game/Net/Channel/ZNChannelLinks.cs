@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// Where the notification handlers reach the data classes and screens that the game does not have yet (land
-/// war, explore and shop data, the chat manager, the shop, land-war, explore and
+/// war and shop data, the chat manager, the shop, land-war, explore and
 /// chat screens, the guild lobby's schedule tag). Each member records its call under the name of the
 /// target it stands for; the area that builds the target puts the call in place of the record. The record
 /// keeps the latest calls only.
@@ -20,9 +20,6 @@ public sealed class ZNChannelLinks
 
     /// <summary>The recorded calls, oldest first.</summary>
     public IReadOnlyCollection<string> Calls => calls;
-
-    /// <summary>Stands in for the explore in progress (its index), absent without one.</summary>
-    public int? ExploreIngIdx { get; set; }
 
     public void ClearCalls()
     {
@@ -39,11 +36,6 @@ public sealed class ZNChannelLinks
     public void AddLandWarDeadMember(long memberIdx)
     {
         Record(Invariant($"VeDataManager.LandWar.DeadMemberIdxList.Add({memberIdx})"));
-    }
-
-    public void ExploreUpdateByIdx(int exploreIdx, List<ExploreChangeBaseProto>? changes)
-    {
-        Record(Invariant($"VeExploreProgressData.UpdateByIdx({exploreIdx}, {changes?.Count ?? 0})"));
     }
 
     public void ShopPackageUpdateBuyCount(int packageId, int count)

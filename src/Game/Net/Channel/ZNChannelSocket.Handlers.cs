@@ -138,13 +138,13 @@ public partial class ZNChannelSocket
 
     private void OnExplorePlayNoti(ExplorePlayNoti msg)
     {
-        int? ing = Links.ExploreIngIdx;
-        if (ing.HasValue && msg.explore_idx != ing.Value)
+        VeExploreProgressData explore = VeDataManager.Instance.Explore;
+        if (explore.Ing != null && msg.explore_idx != explore.Ing.Idx)
         {
             Links.ExplorePlayForceClose();
             return;
         }
-        Links.ExploreUpdateByIdx(msg.explore_idx, msg.explore_change_list);
+        explore.UpdateByIdx(msg.explore_idx, msg.explore_change_list);
         long userIdx = VeDataManager.Instance.User?.UserIdx ?? 0;
         if (msg.explore_change_list != null)
         {

@@ -10,6 +10,7 @@ public static class VeLobbyComponentTypes
     public static void RegisterAll(ComponentRegistry registry)
     {
         VeUIComponentTypes.Ensure(registry);
+        VeStandInComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();

@@ -70,7 +70,7 @@ public class VeUIFooterMenu : VeUIMain
 
     public void SetNewIcon()
     {
-        VeDataViewHooks.UpdateNewEquip?.Invoke();
+        VeUIUtils.UpdateNewEquip();
         UpdateFullInventory();
         UpdateNewIconAcademy();
         UpdateNewMark();

@@ -36,9 +36,6 @@ public class VeUIHeaderMenu : VeUIMain
     private Routine? lvFx;
     private Routine? goldFx;
 
-    /// <summary>Whether the VIP daily gift waits; the VIP data answers it once it exists.</summary>
-    public static Func<bool> IsNewVipDailyReward { get; set; } = static () => false;
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -83,7 +80,7 @@ public class VeUIHeaderMenu : VeUIMain
 
     public override void Refresh()
     {
-        m_goNewMarkVip?.SetActive(IsNewVipDailyReward());
+        m_goNewMarkVip?.SetActive(VeUIUtils.IsNewVipDailyReward());
     }
 
     public override void SetVisibility(bool bVisible)

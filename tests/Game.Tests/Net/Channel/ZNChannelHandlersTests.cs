@@ -53,7 +53,7 @@ public sealed class ZNChannelHandlersTests : IDisposable
     [InlineData(27, "{\"unexpected_attack_fail_type\":2,\"unexpected_attack_fail_at\":1800}", "VeUILandWarMain.CheckAttackFail(DefenseFail, 1800)")]
     [InlineData(28, "{\"end_at\":1900}", "VeUIGuildMain.UpdateScheduleTag()")]
     [InlineData(29, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":5}}},{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":1000001}}},{\"explore_change_score\":{\"total_score\":10}}],\"meta_id\":2}",
-        "VeExploreProgressData.UpdateByIdx(3, 3)|VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
+        "VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
     [InlineData(33, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}",
         "VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
     [InlineData(34, "{\"meta_id\":1}", "VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
@@ -292,12 +292,28 @@ public sealed class ZNChannelHandlersTests : IDisposable
     }
 
     [Fact]
+    public void A_play_of_the_explore_in_progress_moves_its_shared_score()
+    {
+        VeExploreProgressData explore = VeDataManager.Instance.Explore;
+        explore.Ing = new VeExploreData(new ExploreProto { explore_idx = 3, total_score = 7 });
+
+        Deliver(ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_score\":{\"total_score\":10}}]}");
+
+        Assert.Equal(10, explore.Ing.Score.Value);
+        Assert.DoesNotContain("VeUIExplorePlay.ForceClose()", Links.Calls);
+        explore.Ing = null;
+    }
+
+    [Fact]
     public void A_play_of_another_explore_closes_the_explore_screen_and_changes_nothing()
     {
-        Links.ExploreIngIdx = 4;
+        VeExploreProgressData explore = VeDataManager.Instance.Explore;
+        explore.Ing = new VeExploreData(new ExploreProto { explore_idx = 4, total_score = 7 });
 
         Deliver(ChannelServerProtocol.EXPLORE_PLAY_NOTI_ID, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_score\":{\"total_score\":10}}]}");
 
         Assert.Equal(new[] { "VeUIExplorePlay.ForceClose()" }, Links.Calls);
+        Assert.Equal(7, explore.Ing.Score.Value);
+        explore.Ing = null;
     }
 }

@@ -1,0 +1,50 @@
+using Engine.UI;
+using Engine.UI.Templates;
+
+namespace Game;
+
+/// <summary>The stand-in windows as their plain templates name them; each screen's issue replaces its own entry.</summary>
+public static class VeStandInComponentTypes
+{
+    public static void RegisterAll(ComponentRegistry registry)
+    {
+        VeUIComponentTypes.Ensure(registry);
+        if (VeDevBuild.Enabled)
+            VeShortcutConsoleCommands.Register();
+        if (registry.Find<VeUIStandInWindow>() is not null)
+            return;
+        ComponentTypeInfo main = registry.Get<VeUIMain>();
+        ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
+            .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
+        registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(standIn)
+            .Method("OnBtnBuySample", c => c.OnBtnBuySample());
+        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
+        registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
+        registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);
+        registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(standIn)
+            .Method("OnBtnTraining", c => c.OnBtnTraining())
+            .Method("OnBtnAwaken", c => c.OnBtnAwaken());
+        registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
+        registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
+        registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(standIn);
+        registry.Register<VeUIAlbaMain>(nameof(VeUIAlbaMain)).Inherit(standIn);
+        registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
+        registry.Register<VeUIBattleHuntMap>(nameof(VeUIBattleHuntMap)).Inherit(standIn);
+        registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);
+        registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);
+        registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
+        registry.Register<VeUIEventRankingMain>(nameof(VeUIEventRankingMain)).Inherit(standIn);
+        registry.Register<VeUIEventStamp>(nameof(VeUIEventStamp)).Inherit(standIn);
+        registry.Register<VeUIEventDiaConsume>(nameof(VeUIEventDiaConsume)).Inherit(standIn);
+        registry.Register<VeUIEventDiaCharge>(nameof(VeUIEventDiaCharge)).Inherit(standIn);
+        registry.Register<VeUIEventDiaPurchase>(nameof(VeUIEventDiaPurchase)).Inherit(standIn);
+        registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
+        registry.Register<VeUIEventAttendanceMain>(nameof(VeUIEventAttendanceMain)).Inherit(standIn);
+        registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
+        registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
+        registry.Register<VeUIGacha>(nameof(VeUIGacha)).Inherit(standIn);
+        registry.Register<VeUIAvatarGacha>(nameof(VeUIAvatarGacha)).Inherit(standIn);
+        registry.Register<VeUIAdultGacha>(nameof(VeUIAdultGacha)).Inherit(standIn);
+        registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum ESpecialPackageTab
+{
+    Package = 2,
+    VipShop = 4,
+}

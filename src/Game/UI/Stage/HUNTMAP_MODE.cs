@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum HUNTMAP_MODE
+{
+    NONE = 0,
+    WORLDMAP = 1,
+}

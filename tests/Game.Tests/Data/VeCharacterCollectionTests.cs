@@ -1,0 +1,173 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Data;
+
+[Collection(GameHostCollection.Name)]
+public sealed class VeCharacterCollectionTests : IDisposable
+{
+    private readonly SetTablesEnvironment env = new();
+    private readonly VeOptionData options = VeOptionManager.Instance.GetData();
+
+    public void Dispose()
+    {
+        options.CharacterCollectionFilterBy = ECharacterFilterBy.All;
+        options.CharacterCollectionOrderBy = ECharacterOrderBy.BattlePoint;
+        options.CharacterCollectionOrderDirection = ECharacterOrderDirection.Descending;
+        env.Dispose();
+    }
+
+    private static int[] Ids(IEnumerable<VeCharacterCollectionItemData> items) => items.Select(i => i.CharacterRef!.Id).ToArray();
+
+    [Theory]
+    [InlineData(1 + 16, 1, 1, true)]
+    [InlineData(1 + 16, 1, 2, false)]
+    [InlineData(1 + 16, 3, 1, false)]
+    [InlineData(1 + 4, 1, 3, true)]
+    [InlineData(1 + 4, 3, 4, true)]
+    [InlineData(1 + 4, 2, 1, false)]
+    [InlineData(4, 3, 2, true)]
+    [InlineData(4, 2, 2, false)]
+    [InlineData(8, 2, 1, true)]
+    [InlineData(8, 3, 1, false)]
+    [InlineData(0, 2, 4, true)]
+    [InlineData(64 + 128, 1, 4, true)]
+    [InlineData(64 + 128, 1, 2, false)]
+    public void A_filter_keeps_the_attributes_and_jobs_its_bits_select(int bits, int attr, int jobType, bool passes)
+    {
+        var item = new VeCharacterCollectionItemData { CharacterRef = new VeTableCharacterData { Attr = attr, JobType = jobType } };
+
+        Assert.Equal(passes, item.FilterItemBy((ECharacterFilterBy)bits));
+    }
+
+    [Fact]
+    public void The_reset_pairs_every_piece_row_with_the_owned_record_and_held_pieces_in_table_order()
+    {
+        env.Login();
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(true);
+
+        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.CompletedItems));
+        Assert.Equal(new[] { 2030, 2031 }, Ids(collection.UncompletedItems));
+        Assert.Equal(14, collection.CompletedItems[0].Piece!.Count.Value);
+        Assert.Null(collection.CompletedItems[1].Piece);
+        Assert.Same(env.Data.SubChars.Find(c => c.CharId == 2011), collection.CompletedItems[1].Character);
+        Assert.Equal(new[] { 2011, 2003 }, Ids(collection.FilteredCompletedItems));
+        Assert.Equal(new[] { 2030, 2031 }, Ids(collection.FilteredUncompletedItems));
+    }
+
+    [Fact]
+    public void Store_review_drops_a_book_off_row_only_when_its_character_is_not_owned()
+    {
+        env.Login();
+        VeTableManager.ItemPieceChar![2003]!.CharBookOff = true;
+        env.Data.IsIOSReview = true;
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(false);
+
+        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.CompletedItems));
+        Assert.Equal(new[] { 2030 }, Ids(collection.UncompletedItems));
+    }
+
+    [Theory]
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2011, 2003 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2003, 2011 }, new[] { 2031, 2030 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2003 }, new[] { 2031, 2030 })]
+    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
+    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
+    public void Sorting_orders_each_half_by_its_key_then_by_piece_row(ECharacterOrderBy orderBy, ECharacterOrderDirection direction, int[] completed, int[] uncompleted)
+    {
+        env.Login();
+        options.CharacterCollectionOrderBy = orderBy;
+        options.CharacterCollectionOrderDirection = direction;
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(true);
+
+        Assert.Equal(completed, Ids(collection.FilteredCompletedItems));
+        Assert.Equal(uncompleted, Ids(collection.FilteredUncompletedItems));
+    }
+
+    [Fact]
+    public void The_book_puts_the_higher_grade_first_whatever_the_direction()
+    {
+        env.Login();
+        env.Data.SubChars.Find(c => c.CharId == 2003)!.GradeType = 5;
+        options.CharacterCollectionOrderBy = ECharacterOrderBy.BattlePoint;
+        options.CharacterCollectionOrderDirection = ECharacterOrderDirection.Ascending;
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+        collection.Reset(false);
+
+        collection.FilterAndSort(true);
+        int[] book = Ids(collection.FilteredCompletedItems);
+        collection.FilterAndSort(false);
+
+        Assert.Equal(new[] { 2003, 2011 }, book);
+        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.FilteredCompletedItems));
+    }
+
+    [Fact]
+    public void A_filter_applies_to_both_halves_and_a_sort_ignores_it()
+    {
+        env.Login();
+        options.CharacterCollectionFilterBy = ECharacterFilterBy.Water;
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(true);
+        int[] filtered = Ids(collection.FilteredCompletedItems.Concat(collection.FilteredUncompletedItems));
+        collection.Sort();
+
+        Assert.Equal(new[] { 2003, 2031 }, filtered);
+        Assert.Equal(4, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2017, 2024 })]
+    [InlineData(new[] { 2024, 2017 })]
+    public void Another_players_characters_with_equal_keys_keep_their_order(int[] order)
+    {
+        env.Login();
+        var chars = order.Select(id => new CharProto { char_id = id, char_param = new CharParamProto { battle_point = 4000 } }).ToList();
+
+        VeCharacterCollectionData collection = new VeCharacterCollectionData().Reset(chars);
+
+        Assert.Equal(order, Ids(collection.FilteredCompletedItems));
+        Assert.All(collection.CompletedItems, i => Assert.True(i.HasCharacter));
+        Assert.Empty(collection.UncompletedItems);
+    }
+
+    [Fact]
+    public void Another_players_empty_list_leaves_every_list_empty()
+    {
+        env.Login();
+        VeCharacterCollectionData collection = env.Data.PartyList;
+        collection.Reset(true);
+
+        collection.Reset(new List<CharProto>());
+
+        Assert.Empty(collection.CompletedItems);
+        Assert.Empty(collection.UncompletedItems);
+        Assert.Empty(collection.FilteredCompletedItems);
+        Assert.Empty(collection.FilteredUncompletedItems);
+    }
+
+    [Fact]
+    public void A_piece_row_naming_no_character_is_left_out_and_logged()
+    {
+        env.Login();
+        VeTableManager.ItemPieceChar!.ToList().Add(new VeTableItemPieceCharData { Id = 1, MixResult = 1 });
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(true);
+
+        Assert.Equal(4, collection.CompletedItems.Count + collection.UncompletedItems.Count);
+        Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 1", StringComparison.Ordinal));
+    }
+}

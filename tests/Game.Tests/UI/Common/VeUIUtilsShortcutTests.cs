@@ -1,0 +1,327 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.Data;
+using Game.Tests.Net;
+using Game.Tests.States;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Common;
+
+/// <summary>Shortcuts in the main scene with the fixture tables and the sample player; stand-in windows are built in code.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class VeUIUtilsShortcutTests : IDisposable
+{
+    private static readonly Dictionary<string, Func<SceneObject, VeUIWindow>> StandIns = new(StringComparer.Ordinal)
+    {
+        [VeUIUtils.ShopMainTemplate] = o => o.AddComponent<VeUIShopMain>(),
+        [VeUIUtils.ShopPayMainTemplate] = o => o.AddComponent<VeUIShopPayMain>(),
+        [VeUIUtils.CharacterMainTemplate] = o => o.AddComponent<VeUICharacter>(),
+        [VeUIUtils.EduMainTemplate] = o => o.AddComponent<VeUIEduMain>(),
+        [VeUIUtils.AlbaMainTemplate] = o => o.AddComponent<VeUIAlbaMain>(),
+        [VeUIUtils.HuntMapTemplate] = o => o.AddComponent<VeUIBattleHuntMap>(),
+        [VeUIUtils.GuildDonateTemplate] = o => o.AddComponent<VeUIGuildDonate>(),
+        [VeUIUtils.ItemMethodTemplate] = o => o.AddComponent<VeUITooltip_ItemMethod>(),
+        ["Event/Event_Main"] = o => o.AddComponent<VeUIEventMain>(),
+        [VeUIUtils.BossRetryTemplate] = o => o.AddComponent<VeUIStandInWindow>(),
+        ["Vip/Popup_Vip_Main"] = o => o.AddComponent<VeUIVip>(),
+    };
+
+    private readonly MainSceneFixture scene;
+    private readonly RecordingMessageBoxPresenter messages = new();
+    private readonly List<string> opened = new();
+
+    public VeUIUtilsShortcutTests()
+    {
+        scene = new MainSceneFixture();
+        SetTablesEnvironment.LoadSetTables(scene.Game);
+        ProtocolResolver.Install();
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+        VeUIUtils.MessageBoxPresenter = messages;
+        VeUIManager.WindowSource = Make;
+        scene.Step(2);
+    }
+
+    public void Dispose()
+    {
+        VeUIManager.WindowSource = null;
+        VeUIUtils.MessageBoxPresenter = null;
+        SetTablesEnvironment.UnloadTables();
+        scene.Dispose();
+    }
+
+    private SceneObject? Make(string path, Transform? parent)
+    {
+        opened.Add(path);
+        if (!StandIns.TryGetValue(path, out Func<SceneObject, VeUIWindow>? make))
+            return VeAssetManager.Instance.GetAsset(EAssetType.UI, path, parent);
+        SceneObject obj = UIObject.Create(VeUIManager.WindowName(path) + "(Clone)", parent);
+        ((RectTransform)obj.Transform).Stretch();
+        make(obj).InitAsset(EAssetType.UI);
+        return obj;
+    }
+
+    private VeUIManager UI => scene.UI;
+
+    private EGameState State => scene.States.CurrentState;
+
+    private bool Go(ShortCutType code, int parameter = 0)
+    {
+        scene.States.ChangeState(EGameState.Quest);
+        opened.Clear();
+        bool result = VeUIUtils.GoShortcut(code, parameter);
+        scene.Step(2);
+        return result;
+    }
+
+    [Theory]
+    [InlineData(ShortCutType.SC_Home_Main, EGameState.Home)]
+    [InlineData(ShortCutType.SC_Battle_Main, EGameState.Battle)]
+    [InlineData(ShortCutType.SC_Collection_Main, EGameState.Character)]
+    [InlineData(ShortCutType.SC_Inven_Main, EGameState.Inven)]
+    public void A_state_shortcut_changes_the_state_and_answers_true(ShortCutType code, EGameState state)
+    {
+        Assert.True(Go(code));
+        Assert.Equal(state, State);
+    }
+
+    [Fact]
+    public void The_character_shortcut_opens_the_owned_character_with_the_players_avatar()
+    {
+        Assert.True(Go(ShortCutType.SC_Character_Main, 2003));
+
+        VeUICharacter character = UI.Get<VeUICharacter>()!;
+        Assert.Equal(EGameState.Character, State);
+        Assert.Equal(new object?[] { VeDataManager.Instance.SubChars[0], 3001, null, false }, character.InitArgs);
+        Assert.Null(character.PrevWindow);
+
+        character.Close();
+        scene.Step(2);
+        Assert.True(Go(ShortCutType.SC_Character_Main, 2030));
+        Assert.DoesNotContain(VeUIUtils.CharacterMainTemplate, opened);
+    }
+
+    [Fact]
+    public void The_piece_inventory_and_land_war_shortcuts_pass_their_tab_and_building()
+    {
+        Go(ShortCutType.SC_Inven_Piece);
+        Assert.Equal(EInvenTab.PieceChar, UI.Get<VeUIInvenMain>()!.m_ETab);
+
+        Assert.True(Go(ShortCutType.SC_LandWar_Main));
+        Assert.IsType<GuildInfoReq>(scene.Sends.Last().Request);
+        scene.Sends.Last().Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 5000001, guild_info = new GuildProto { guild_idx = 5000001 } });
+        scene.Step(2);
+        Assert.Equal(EGameState.Guild, State);
+        Assert.Equal(EBuildingType.LANDWAR, UI.Get<VeUIGuildMain>()!.m_eShortCutIndex);
+    }
+
+    [Fact]
+    public void The_event_gacha_shortcut_hands_its_type_and_banner_to_the_gacha_state()
+    {
+        Assert.True(Go(ShortCutType.SC_Gacha_Event, 1203));
+
+        VeUIGachaMain gacha = UI.Get<VeUIGachaMain>()!;
+        Assert.Equal(EGameState.Gacha, State);
+        Assert.Equal((GachaType.GachaEvent, 1203), (gacha.SelectedType, gacha.SelectedGachaId));
+    }
+
+    [Fact]
+    public void The_pass_tab_opens_without_leaving_the_state_while_the_period_tab_goes_home_first()
+    {
+        Assert.True(Go(ShortCutType.SC_Shop_Pass));
+        VeUIShopPayMain shop = UI.Get<VeUIShopPayMain>()!;
+        Assert.Equal(EGameState.Quest, State);
+        Assert.Equal(new object?[] { EShopPayTab.BATTLEPASS, 0, 0 }, shop.InitArgs);
+
+        Assert.True(Go(ShortCutType.SC_Shop_Period, 401));
+        Assert.Equal(EGameState.Home, State);
+        Assert.Equal(new object?[] { EShopPayTab.PERIOD, 0, 401 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
+        Assert.Null(UI.Get<VeUIShopPayMain>()!.PrevWindow);
+    }
+
+    [Fact]
+    public void An_event_shortcut_without_its_event_is_false_and_opens_nothing_and_with_one_opens_its_window_in_place()
+    {
+        Assert.False(Go(ShortCutType.SC_Event_Dungeon));
+        Assert.Empty(opened);
+
+        VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
+        row.StartAt = "2025-12-31 00:00:00";
+        row.EndAt = "2026-01-02 00:00:00";
+        Assert.True(Go(ShortCutType.SC_Event_Dungeon));
+
+        Assert.Equal(EGameState.Quest, State);
+        Assert.Equal(new object?[] { row }, UI.Get<VeUIEventMain>()!.InitArgs);
+    }
+
+    [Fact]
+    public void The_boss_shortcut_goes_to_boss_retry_past_the_first_group_and_to_battle_in_it()
+    {
+        Assert.True(Go(ShortCutType.SC_Boss_Main));
+        Assert.Contains(VeUIUtils.BossRetryTemplate, opened);
+        Assert.Equal(EGameState.Quest, State);
+
+        VeTableManager.Hunt![10214]!.Grp = 1;
+        Assert.True(Go(ShortCutType.SC_Boss_Main));
+        Assert.Equal(EGameState.Battle, State);
+        Assert.DoesNotContain(VeUIUtils.BossRetryTemplate, opened);
+    }
+
+    [Theory]
+    [InlineData(ShortCutType.SC_Shop_ExchagePiece)]
+    [InlineData((ShortCutType)30)]
+    [InlineData(ShortCutType.SC_None)]
+    public void Codes_without_an_action_answer_true_and_do_nothing(ShortCutType code)
+    {
+        Assert.True(Go(code));
+        Assert.Equal(EGameState.Quest, State);
+        Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void A_locked_pvp_shortcut_names_the_stage_that_opens_it()
+    {
+        Assert.True(Go(ShortCutType.SC_PvpList_Main));
+
+        Assert.Equal(new[] { "Clear 10220 to open PvP." }, messages.Lines);
+        Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void The_vip_shop_below_its_level_says_which_level_opens_it()
+    {
+        Assert.True(Go(ShortCutType.SC_Vip_Shop));
+
+        Assert.DoesNotContain(VeUIUtils.ShopPayMainTemplate, opened);
+        Assert.Equal(EGameState.Quest, State);
+        VeDataManager.Instance.User!.VipLv.Value = 4;
+        Assert.True(Go(ShortCutType.SC_Vip_Shop));
+        Assert.Equal(new object?[] { EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
+        Assert.Equal(EGameState.Home, State);
+    }
+
+    [Fact]
+    public void Training_and_awakening_press_the_open_character_windows_buttons()
+    {
+        Go(ShortCutType.SC_Character_Main, 2003);
+        VeUICharacter character = UI.Get<VeUICharacter>()!;
+
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Training, 0);
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Awaken, 2003);
+
+        Assert.Equal(new[] { "OnBtnTraining", "OnBtnAwaken" }, character.Actions);
+    }
+
+    [Fact]
+    public void The_route_pop_up_lists_the_material_row_and_its_entries_go_there()
+    {
+        VeUIUtils.OpenShortcut(ItemMethodType.Material, 10001);
+        scene.Step(2);
+        VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
+
+        Assert.Equal(EUIOpenType.PopUp, popup.OpenType);
+        Assert.Equal(new object?[] { VeTableManager.ItemMethod![2], 10001 }, popup.InitArgs);
+        Assert.Equal(new[] { 2, 3 }, popup.Routes.Select(r => r.Id));
+        Assert.True(popup.OnBtnRoute(0));
+        scene.Step(2);
+        Assert.Equal(EGameState.Battle, State);
+    }
+
+    [Fact]
+    public void The_route_pop_up_of_material_0_shows_the_first_material_row()
+    {
+        VeUIUtils.OpenShortcut(ItemMethodType.Material, 0);
+        scene.Step(2);
+
+        Assert.Equal(new object?[] { VeTableManager.ItemMethod![2], 0 }, UI.Get<VeUITooltip_ItemMethod>()!.InitArgs);
+    }
+
+    [Fact]
+    public void The_route_pop_up_of_a_character_piece_names_the_piece_and_passes_its_character()
+    {
+        VeUIUtils.OpenShortcut(ItemMethodType.CharPiece, 2003);
+        scene.Step(2);
+        VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
+
+        Assert.Equal(new object?[] { VeTableManager.ItemMethod![3], VeTableManager.ItemPieceChar![2003] }, popup.InitArgs);
+        Assert.Equal(("Mira's piece", "Collect pieces to call Mira."), (popup.Title, popup.Desc));
+        Assert.Equal(2003, popup.ShortcutParam);
+    }
+
+    [Fact]
+    public void The_diamond_shortage_box_leads_to_the_diamond_page_of_the_pay_shop()
+    {
+        VeDataManager.Instance.User!.DiaFree.Value = 0;
+        Go(ShortCutType.SC_Shop_Pass);
+        VeUIShopPayMain first = UI.Get<VeUIShopPayMain>()!;
+
+        Assert.False(VeUIUtils.ReqCheckUserData(CostType.DiaFreeFirst, 0, 500, true));
+        messages.Boxes.Single().Ok!();
+        scene.Step(2);
+
+        VeUIShopPayMain shop = UI.Get<VeUIShopPayMain>()!;
+        Assert.Equal(new object?[] { EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0 }, shop.InitArgs);
+        Assert.Equal(2, shop.InitCount);
+        Assert.Same(first, shop);
+    }
+
+    [Fact]
+    public void A_paid_diamond_shortage_closes_the_vip_window_before_the_pay_shop_opens()
+    {
+        VeUIVip vip = UI.OpenPopup<VeUIVip>("Vip/Popup_Vip_Main", null)!;
+        scene.Step(2);
+
+        Assert.False(VeUIUtils.ReqCheckUserData(CostType.DiaPaidOnly, 0, 121, true));
+        messages.Boxes.Single().Ok!();
+        scene.Step(2);
+
+        Assert.False(vip.IsOpened);
+        Assert.Equal(new object?[] { EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
+    }
+
+    [Fact]
+    public void The_gacha_ticket_box_runs_the_vip_shop_shortcut()
+    {
+        VeDataManager.Instance.User!.VipLv.Value = 4;
+        Go(ShortCutType.SC_Inven_Main);
+
+        Assert.False(VeUIUtils.ReqCheckUserData(CostType.Material, 90001, 3, true));
+        messages.Boxes.Single().Ok!();
+        scene.Step(2);
+
+        Assert.Equal(EGameState.Home, State);
+        Assert.Equal(new object?[] { EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
+    }
+
+    [Fact]
+    public void The_shop_stand_ins_sample_buy_offers_the_diamond_shop_when_short()
+    {
+        Assert.True(Go(ShortCutType.SC_Shop_Main));
+        VeUIShopMain shop = UI.Get<VeUIShopMain>()!;
+        Assert.Equal(new object?[] { EShopType.GENERAL, 0 }, shop.InitArgs);
+
+        Assert.False(shop.OnBtnBuySample());
+
+        Assert.Equal(VeTableManager.GetString(2000381), messages.Boxes.Single().Text);
+        Assert.Equal("sample: short of diamonds", shop.Actions.Single());
+    }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "2;3" }, false)]
+    [InlineData(new[] { "7", "3; 1" }, true)]
+    [InlineData(new[] { "x;99999" }, false)]
+    public void A_ranking_event_opens_only_to_the_servers_of_its_group(string[] serverGroup, bool opens)
+    {
+        VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
+        row.StartAt = "2025-12-31 00:00:00";
+        row.EndAt = "2026-01-02 00:00:00";
+        VeTableManager.EventRanking![row.EventRanking]!.ServerGroup = serverGroup;
+
+        Assert.Equal(opens, VeDataManager.Instance.EventMainData.GetSeverEventRanking() != null);
+        Assert.Equal(opens, Go(ShortCutType.SC_Event_Ranking));
+    }
+}
