@@ -23,11 +23,4 @@ public static partial class VeUIUtils
         VeUIFooterMenu? footer = VeUIManager.HasInstance ? VeUIManager.Instance.FooterMenu : null;
         footer?.UpdateNewIconInventory(IsUnCompletedEquPiece());
     }
-
-    /// <summary>True when the player is in no guild, or has not taken today's guild login reward.</summary>
-    public static bool IsNewAcademy()
-    {
-        VeUserData? user = VeDataManager.Instance.User;
-        return user == null || user.GuildIdx.Value == 0 || !user.TodayGuildLoginRewarded.Value;
-    }
 }
