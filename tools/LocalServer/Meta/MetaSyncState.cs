@@ -84,6 +84,13 @@ public sealed class MetaSyncState
         }
     }
 
+    /// <summary>The published table set, read once from its folder.</summary>
+    public TableSet GetTables(string dataRoot)
+    {
+        lock (m_lock)
+            return m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+    }
+
     internal byte[] GetBundle(string dataRoot, string password)
     {
         lock (m_lock)
