@@ -66,6 +66,7 @@ public static class Program
             if (entryUrl is not null)
                 Game.VeStartupConfig.UseEntryUrl(entryUrl);
             Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript;
+            Game.VeUIDevMenu.Configure(options.Local, options.DevBattle, options.RecordFile);
             RegisterScenes();
             string scene = options.Scene ?? Game.VeTitleScene.SceneName;
             if (!World.HasScene(scene))

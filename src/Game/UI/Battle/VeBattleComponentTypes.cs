@@ -12,6 +12,8 @@ public static class VeBattleComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo window, ComponentTypeInfo assetUI)
     {
+        VeBattleAssetKinds.Ensure();
+        registry.Register<VeBattleFxParticles>("VeBattleFxParticles");
         ComponentType<VeUIBattle> battle = registry.Register<VeUIBattle>("VeUIBattle").Inherit(window);
         Battle(battle);
         Battle(registry.Register<VeDevBattle>("VeDevBattle").Inherit(registry.Get<VeUIBattle>()));
@@ -86,6 +88,8 @@ public static class VeBattleComponentTypes
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Method("OnBtnHunt", c => c.OnBtnHunt())
             .Method("OnBtnRecord", c => c.OnBtnRecord());
+        registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
+            .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }
 
     private static void Battle<T>(ComponentType<T> t) where T : VeUIBattle

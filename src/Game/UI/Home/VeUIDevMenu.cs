@@ -26,6 +26,34 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>Set when the client plays against the local server.</summary>
     public static bool LocalServerPlay { get; set; }
 
+    /// <summary>An entry to open once the home shows (the desktop's --dev-battle option).</summary>
+    public static string? PendingEntry { get; set; }
+
+    /// <summary>Whether the record file plays once the home shows.</summary>
+    public static bool PendingRecord { get; set; }
+
+    public static void Configure(bool localServer, string? entry, string? recordFile)
+    {
+        LocalServerPlay = localServer;
+        PendingEntry = entry;
+        RecordFile = recordFile;
+        PendingRecord = recordFile != null;
+    }
+
+    /// <summary>Opens what the command line asked for, once; true when something opened.</summary>
+    public static bool OpenPending(VeUIWindow? home)
+    {
+        if (PendingRecord)
+        {
+            PendingRecord = false;
+            PendingEntry = null;
+            return PlayRecordFile(RecordFile, home);
+        }
+        string? entry = PendingEntry;
+        PendingEntry = null;
+        return entry != null && OpenEntry(entry, home);
+    }
+
     public void OnBtnHunt()
     {
         VeUIWindow? prev = PrevWindow;
