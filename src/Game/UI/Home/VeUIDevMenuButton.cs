@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Scenes;
 
 namespace Game;
@@ -6,24 +5,25 @@ namespace Game;
 /// <summary>The home's button of the developer menu: shown only where the menu is available; opens what the command line asked for.</summary>
 public class VeUIDevMenuButton : Component
 {
+    private const int SettleFrames = 10;
+    private int m_iOpenFrames;
+
     protected override void OnEnable()
     {
         base.OnEnable();
         if (!VeUIDevMenu.Available)
-        {
             SceneObject.SetActive(false);
-            return;
-        }
-        VeUIWindow? home = SceneObject.GetComponentInParent<VeUIWindow>(true);
-        if (VeUIDevMenu.PendingEntry != null || VeUIDevMenu.PendingRecord)
-            StartRoutine(OpenPendingSoon(home));
     }
 
-    // The home finishes opening first, so the battle window opens above it.
-    private static IEnumerator OpenPendingSoon(VeUIWindow? home)
+    protected override void OnUpdate()
     {
-        yield return null;
-        yield return null;
+        base.OnUpdate();
+        if (VeUIDevMenu.PendingEntry == null && !VeUIDevMenu.PendingRecord)
+            return;
+        // The home settles for a few frames first, so the battle opens above it.
+        VeUIWindow? home = SceneObject.GetComponentInParent<VeUIWindow>(true);
+        if (home == null || !home.IsOpened || ++m_iOpenFrames < SettleFrames)
+            return;
         VeUIDevMenu.OpenPending(home);
     }
 

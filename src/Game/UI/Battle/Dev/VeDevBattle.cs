@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Threading.Tasks;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -39,11 +40,41 @@ public class VeDevBattle : VeUIBattle
             return null;
         w.FileRecord = fileRecord;
         w.EnsureCreated();
+        w.m_covered = prev;
         w.m_BattleLog?.ClearLog();
         w.m_BattleLog?.SetVisibility(true);
         _ = w.StartNextAsync();
         return w;
     }
+
+    private VeUIWindow? m_covered;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        CoverLobby(m_covered ?? PrevWindow, true);
+    }
+
+    // The battle layers draw under the main canvas: the lobby steps aside while the battle shows.
+    private void CoverLobby(VeUIWindow? prev, bool cover)
+    {
+        if (cover)
+        {
+            m_covered = prev;
+            if (!m_bWatchingClose)
+            {
+                m_bWatchingClose = true;
+                OnCloseAsObservable().Subscribe(this, static (_, w) => w.CoverLobby(w.m_covered, false));
+            }
+        }
+        prev?.SetVisibility(!cover);
+        VeUIManager.Instance.HeaderMenu?.SetVisibility(!cover);
+        VeUIManager.Instance.FooterMenu?.SetVisibility(!cover);
+        if (!cover)
+            m_covered = null;
+    }
+
+    private bool m_bWatchingClose;
 
     /// <summary>Sends the hunt request (or takes the file's record), keeps the answer and plays it.</summary>
     public async Task StartNextAsync()
@@ -71,8 +102,12 @@ public class VeDevBattle : VeUIBattle
         }
     }
 
+    /// <summary>Whether a record was handed to the manager (the first Load waits for one).</summary>
+    public bool HasRecord { get; private set; }
+
     private void Play(BattleStartProto record)
     {
+        HasRecord = true;
         VeBattleManager? manager = BattleManager;
         if (manager == null)
             return;
@@ -91,7 +126,17 @@ public class VeDevBattle : VeUIBattle
 public class VeDevBattleManager : VeBattleManager
 {
     protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
-        => (new VeBattleStateLoad(), new VeBattleStateReady(), new VeBattleStateInBattle(), new VeDevBattleStateBattleEnd());
+        => (new VeDevBattleStateLoad(), new VeBattleStateReady(), new VeBattleStateInBattle(), new VeDevBattleStateBattleEnd());
+}
+
+/// <summary>The developer load: it waits in Load until the window hands it a record (the answer or a file).</summary>
+public class VeDevBattleStateLoad : VeBattleStateLoad
+{
+    public override void DoStart()
+    {
+        if (m_BattleManager?.UIBattle is VeDevBattle { HasRecord: true })
+            base.DoStart();
+    }
 }
 
 /// <summary>The developer battle end: skip handling, the result line, and the next battle 2 s later.</summary>
