@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
 using Game.Tests.EndToEnd;
+using LocalServer.Api;
 using Xunit;
-using Xunit.Abstractions;
 using ZN_PROTO;
 
 namespace Game.Tests.Battle;
@@ -12,27 +12,88 @@ namespace Game.Tests.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class BattleScenarioTests
 {
-    private readonly ITestOutputHelper output;
+    private readonly record struct SlotState(float Hp, int Mp, bool Dead, int Damage);
 
-    public BattleScenarioTests(ITestOutputHelper output) => this.output = output;
-
-    [Fact]
-    public void The_developer_menu_plays_a_local_server_hunt_record_from_load_to_battle_end()
+    private static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world)
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        SceneObject? dev = TitleWorld.Active("UIRoot/Body/Home_Main/DevMenu") ?? world.Find<VeUIDevMenuButton>()?.SceneObject;
-        Assert.NotNull(dev);
+        SceneObject? dev = world.Find<VeUIDevMenuButton>()?.SceneObject;
+        Assert.True(dev != null && dev.ActiveInHierarchy, "the developer button on the home");
         world.Tap(dev!);
         Assert.True(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true }), "the developer menu");
         world.Tap(world.Find<VeUIDevMenu>()!.SceneObject.FindChild("Panel/List/Hunt")!);
-        Assert.True(world.StepUntil(() => world.Journal.Contains("POST /api/HuntBattleStartReq")), string.Join(", ", world.Journal));
-        VeDevBattle battle = world.Find<VeDevBattle>()!;
-        Assert.True(world.StepUntil(() => battle.BattleManager?.CurrentState == EBattleState.InBattle), "in battle: " + battle.BattleManager?.CurrentState);
-        foreach (string line in world.LogLines().Where(l => l.Contains("Warn") || l.Contains("rror")).Distinct().Take(40))
-            output.WriteLine(line);
+        Assert.True(world.StepUntil(() => world.Find<VeDevBattle>() != null), "the battle window");
+        return world.Find<VeDevBattle>()!;
     }
+
+    private static Dictionary<ZNActorType, SlotState> Slots(VeDevBattle battle)
+    {
+        var slots = new Dictionary<ZNActorType, SlotState>();
+        foreach (VeUISBattleActorInfo w in battle.m_uiAllyInfos.Concat(battle.m_uiEnemyInfos))
+        {
+            if (w.BattleActor is { } actor)
+                slots[w.ActorType] = new SlotState(w.GetHP(), w.GetMP(), actor.isDead, w.GetDamageRecord());
+        }
+        return slots;
+    }
+
+    private static void StepUntil(TitleWorld world, Func<bool> condition, int frames, string what)
+    {
+        for (int i = 0; i < frames && !condition(); i++)
+            world.Game.Step();
+        Assert.True(condition(), what);
+    }
+
+    [Fact]
+    public void A_hunt_record_from_the_local_server_loads_enters_plays_every_turn_and_ends_where_a_skip_ends()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        Assert.True(world.StepUntil(() => battle.HasRecord), "the hunt answer: " + string.Join(", ", world.Journal));
+        Assert.Contains("POST /api/HuntBattleStartReq", world.Journal);
+        VeBattleManager m = battle.BattleManager!;
+        BattleStartProto record = m.BattleInfo;
+        Assert.Same(record, VeDataManager.Instance.MainBattleRes!.battle_start);
+
+        // Background, allies and enemies on three consecutive frames, Ready on the fourth.
+        var frames = new Dictionary<string, int>();
+        for (int f = 0; f < 10 && m.CurrentState == EBattleState.Load; f++)
+        {
+            world.Game.Step();
+            if (battle.m_Background != null)
+                frames.TryAdd("bg", f);
+            if (battle.m_AllyActors.Count > 0)
+                frames.TryAdd("ally", f);
+            if (battle.m_EnemyActors.Count > 0)
+                frames.TryAdd("enemy", f);
+        }
+        Assert.Equal(EBattleState.Ready, m.CurrentState);
+        Assert.Equal(frames["bg"] + 1, frames["ally"]);
+        Assert.Equal(frames["ally"] + 1, frames["enemy"]);
+        Assert.Contains(LogTexts(battle), t => t == VeTableManager.GetString(2000007));
+
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        StepUntil(world, () => m.CurrentState == EBattleState.BattleEnd, 60 * 400, "the battle end");
+        Dictionary<ZNActorType, SlotState> played = Slots(battle);
+        Assert.Equal(record.ally_list!.Count(e => e.char_id != 0) + record.enemy_list!.Count(e => e.char_id != 0), played.Count);
+        for (int t = 1; t <= record.battle_turns!.Count; t++)
+            Assert.Contains(VeTableManager.GetString(2000010, t), LogTexts(battle));
+
+        m.BattleSkipProcess();
+        Assert.Equal(played, Slots(battle));
+
+        // Again from the start, skipped at the third turn.
+        battle.FileRecord = record;
+        _ = battle.StartNextAsync();
+        StepUntil(world, () => m.CurrentState == EBattleState.InBattle && (m.States[EBattleState.InBattle] as VeBattleStateInBattle)!.CurrentTurn >= Math.Min(2, record.battle_turns.Count - 1), 60 * 200, "the third turn");
+        battle.OnBtnSkip();
+        Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
+        Assert.False(m.m_bSkipBattle);
+        Assert.Equal(played, Slots(battle));
+    }
+
+    private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
 
     [Fact]
     public void A_pending_developer_entry_opens_once_the_home_shows()
@@ -40,10 +101,24 @@ public sealed class BattleScenarioTests
         VeUIDevMenu.Configure(true, "hunt", null);
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        bool opened = world.StepUntil(() => world.Journal.Contains("POST /api/HuntBattleStartReq"), 10);
-        VeUIHome? home = world.Find<VeUIHome>();
-        output.WriteLine("home opened " + home?.IsOpened + " current " + VeUIManager.Instance.CurrentWindow + " pending " + VeUIDevMenu.PendingEntry);
-        Assert.True(opened, string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Journal.Contains("POST /api/HuntBattleStartReq"), 10), string.Join(", ", world.Journal));
         Assert.Null(VeUIDevMenu.PendingEntry);
+    }
+
+    [Fact]
+    public void A_refused_hunt_request_shows_the_code_and_the_window_stays_in_Load()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        AnsweringPresenter.Box? box = world.WaitForBox("2");
+        Assert.NotNull(box);
+        Assert.Equal(VeTableManager.GetString(2000163), box!.Title);
+        Assert.Equal(VeTableManager.GetString(2100001, "2"), box.Text);
+        world.Game.Step(30);
+        Assert.Equal(EBattleState.Load, battle.BattleManager!.CurrentState);
+        Assert.False(battle.HasRecord);
+        Assert.Equal(ZNResult.ZNR_SERVER_EXCEPTION, battle.LastResult);
     }
 }
