@@ -93,6 +93,36 @@ public sealed class BattleScenarioTests
         Assert.Equal(played, Slots(battle));
     }
 
+    [Fact]
+    public void The_battle_buttons_answer_taps_on_the_battle_layer()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeBattleManager m = battle.BattleManager!;
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle), "in battle");
+        Assert.True(battle.m_BattleLog!.GetVisibility());
+        world.Tap(battle.SceneObject.FindChild("Buttons/LogToggle")!);
+        world.Game.Step(2);
+        Assert.False(battle.m_BattleLog.GetVisibility());
+        world.Tap(battle.SceneObject.FindChild("Buttons/Buff")!);
+        world.Game.Step(2);
+        Assert.Equal(EBattleState.InBattle, m.CurrentState);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuffStateInfo>() is { IsOpened: true }, 5), "the buff panel");
+        world.Game.Step(3);
+        VeUIBuffStateInfo panel = world.Find<VeUIBuffStateInfo>()!;
+        Assert.True(panel.FillCount > 0);
+        Assert.Equal(battle.m_AllyActors.Count(a => a != null), panel.m_trAllyRoot!.ChildCount - CountPooled(panel.m_trAllyRoot));
+    }
+
+    private static int CountPooled(Engine.Scenes.Transform root)
+    {
+        int n = 0;
+        for (int i = 0; i < root.ChildCount; i++)
+            n += root.GetChild(i).SceneObject.ActiveSelf ? 0 : 1;
+        return n;
+    }
+
     private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
 
     [Fact]

@@ -23,7 +23,9 @@ public class VeUIBuffStateInfo : VeUIWindow
     {
         BattleManager = battleManager;
         BattleTurn = battleTurn;
-        RunOnLateUpdate(Fill);
+        // The window sets itself up when its deferred open runs; one already open fills now.
+        if (IsOpened)
+            Fill();
     }
 
     public override void OnSetupView()
@@ -120,7 +122,7 @@ public class VeUIBuffStateDetail : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
-        RunOnLateUpdate(Fill);
+        Fill();
     }
 
     private void Fill()

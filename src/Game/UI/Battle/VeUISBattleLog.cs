@@ -80,6 +80,7 @@ public class VeUISBattleLog : VeAssetUI
                 m_txWaitCountDown = null;
             PutLine(oldest);
         }
+        FitLines();
         return label;
     }
 
@@ -99,6 +100,20 @@ public class VeUISBattleLog : VeAssetUI
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, lines * m_vLogSize.Y);
     }
 
+    // The lines' rectangle grows upward from the panel's bottom, so the newest line shows and the oldest scroll out.
+    private void FitLines()
+    {
+        if (m_trVerLayout == null || m_trVerLayout.AnchorMin.Y != m_trVerLayout.AnchorMax.Y)
+            return;
+        float height = m_uiVerLayout == null ? 0f : m_uiVerLayout.Padding.Top + m_uiVerLayout.Padding.Bottom;
+        for (int i = 0; i < m_listUIText.Count; i++)
+        {
+            if (m_listUIText[i].SceneObject.GetComponentInParent<VeAsset>()?.Transform is RectTransform line)
+                height += line.SizeDelta.Y + (i > 0 ? m_uiVerLayout?.Spacing ?? 0f : 0f);
+        }
+        m_trVerLayout.SizeDelta = new Vector2(m_trVerLayout.SizeDelta.X, height);
+    }
+
     private static void PutLine(Label label)
     {
         VeAsset? asset = label.SceneObject.GetComponentInParent<VeAsset>();
@@ -114,6 +129,7 @@ public class VeUISBattleLog : VeAssetUI
             PutLine(label);
         m_listUIText.Clear();
         m_txWaitCountDown = null;
+        FitLines();
     }
 
     public void SetVisibility(bool bVisible)
