@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.Threading.Tasks;
-using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -40,41 +39,13 @@ public class VeDevBattle : VeUIBattle
             return null;
         w.FileRecord = fileRecord;
         w.EnsureCreated();
-        w.m_covered = prev;
+        // Shown alone in the body family: the lobby under it hides while the battle plays.
+        w.Options |= EUIWindowOption.ExclusiveInLayer;
         w.m_BattleLog?.ClearLog();
         w.m_BattleLog?.SetVisibility(true);
         _ = w.StartNextAsync();
         return w;
     }
-
-    private VeUIWindow? m_covered;
-
-    public override void OnSetupView()
-    {
-        base.OnSetupView();
-        CoverLobby(m_covered ?? PrevWindow, true);
-    }
-
-    // The battle layers draw under the main canvas: the lobby steps aside while the battle shows.
-    private void CoverLobby(VeUIWindow? prev, bool cover)
-    {
-        if (cover)
-        {
-            m_covered = prev;
-            if (!m_bWatchingClose)
-            {
-                m_bWatchingClose = true;
-                OnCloseAsObservable().Subscribe(this, static (_, w) => w.CoverLobby(w.m_covered, false));
-            }
-        }
-        prev?.SetVisibility(!cover);
-        VeUIManager.Instance.HeaderMenu?.SetVisibility(!cover);
-        VeUIManager.Instance.FooterMenu?.SetVisibility(!cover);
-        if (!cover)
-            m_covered = null;
-    }
-
-    private bool m_bWatchingClose;
 
     /// <summary>Sends the hunt request (or takes the file's record), keeps the answer and plays it.</summary>
     public async Task StartNextAsync()
