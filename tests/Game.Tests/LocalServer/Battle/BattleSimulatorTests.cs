@@ -108,7 +108,7 @@ public sealed class BattleSimulatorTests
         Assert.Equal(30, r.max_turn);
         EntryProto enemy = r.enemy_list![2];
         CharStatRow stat = Tables.FindStat(2017, 0)!;
-        Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * 4), enemy.life);
+        Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.BtlSet[r.btl_set_id].Lv[2] - 1)), enemy.life);
         Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list[0].life);
     }
 
