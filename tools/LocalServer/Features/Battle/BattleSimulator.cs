@@ -7,7 +7,7 @@ namespace LocalServer.Features.Battle;
 /// <summary>
 /// Decides a battle: two teams, the skill tables and a seed in, the finished record out. Each turn opens
 /// with a TurnStart action (mana regeneration, expired buffs), then every living fighter acts in slot order,
-/// allies and enemies alternating: the last skill of its set whose mana it can pay, else its basic attack;
+/// allies and enemies alternating: the skills of its set whose mana it can pay in turn, else its basic attack;
 /// targets by the skill's side and target kind; one attack per timing entry; hit, critical, avoid,
 /// reflection, heals that revive, and buffs, all rolled on the seeded source. Same input, same record.
 /// </summary>
@@ -185,17 +185,18 @@ public sealed class BattleSimulator
     private SklActRow ChooseSkill(BattleFighter actor)
     {
         SklActRow? basic = null;
-        SklActRow? best = null;
+        var usable = new List<SklActRow>();
         foreach (int id in actor.Skills)
         {
             if (!m_tables.SklAct.TryGetValue(id, out SklActRow? row))
                 continue;
             basic ??= row;
             if (row != basic && row.Mana > 0 && row.Mana <= actor.Mana && Usable(actor, row))
-                best = row;
+                usable.Add(row);
         }
-        if (best != null)
-            return best;
+        // The skills the mana pays for take turns, so a set shows all of its skills.
+        if (usable.Count > 0)
+            return usable[(m_turn + (int)actor.Code) % usable.Count];
         if (basic != null)
             return basic;
         return m_tables.SklAct.TryGetValue(m_tables.TurnSkillId, out SklActRow? turn) ? turn : new SklActRow { Id = m_tables.TurnSkillId, Atk = new[] { 1f } };
