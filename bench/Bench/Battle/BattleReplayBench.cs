@@ -38,6 +38,9 @@ public class BattleReplayFrameBench
         for (int i = 0; i < 10; i++)
             BattleBenchStage.Effect(window.Transform, i);
         host.Step(3);
+        actors[0].SetMoveTo(new Vector3(5f, 0f, 0f));
+        host.Step(5);
+        System.Console.WriteLine("actor 0 moved to x " + actors[0].Transform.Position.X + ", moving " + actors[0].IsMoving);
     }
 
     [GlobalCleanup]
