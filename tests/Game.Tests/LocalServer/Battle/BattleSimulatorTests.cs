@@ -109,7 +109,7 @@ public sealed class BattleSimulatorTests
         EntryProto enemy = r.enemy_list![2];
         CharStatRow stat = Tables.FindStat(2017, 0)!;
         Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.BtlSet[r.btl_set_id].Lv[2] - 1)), enemy.life);
-        Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list[0].life);
+        Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list![0].life);
     }
 
     [Fact]
