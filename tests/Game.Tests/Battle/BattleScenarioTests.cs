@@ -115,6 +115,59 @@ public sealed class BattleScenarioTests
         Assert.Equal(battle.m_AllyActors.Count(a => a != null), panel.m_trAllyRoot!.ChildCount - CountPooled(panel.m_trAllyRoot));
     }
 
+    [Fact]
+    public void The_log_keeps_99_lines_and_counts_a_wait_down_in_one_line()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeUISBattleLog log = battle.m_BattleLog!;
+        log.ClearLog();
+        for (int i = 1; i <= 100; i++)
+            log.AddBattleLog(2000010, i);
+        Assert.Equal(99, log.m_listUIText.Count);
+        Assert.Equal(VeTableManager.GetString(2000010, 2), log.m_listUIText[0].Text);
+        Assert.Equal(VeTableManager.GetString(2000010, 100), log.m_listUIText[^1].Text);
+
+        log.ClearLog();
+        log.SetWaitingMessage(3f, BattleResult.WIN);
+        var seen = new List<string>();
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            world.Game.Step();
+            if (log.m_listUIText.Count > 0 && (seen.Count == 0 || seen[^1] != log.m_listUIText[^1].Text))
+                seen.Add(log.m_listUIText[^1].Text);
+        }
+        Assert.Single(log.m_listUIText);
+        Assert.Equal(new[] { "2", "1", "0" }.Select(n => VeTableManager.GetString(2000006, n)), seen);
+        Assert.Equal(-1, log.m_iCurTime);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("{\"battle_result\": 1, \"max_turn\": 3}", true)]
+    [InlineData("{\"battle_result\": ", false)]
+    public void A_record_file_is_read_or_refused_with_a_reason(string text, bool read)
+    {
+        ProtocolResolver.Install();
+        string path = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "record-" + Guid.NewGuid().ToString("N") + ".json");
+        if (text.Length > 0)
+            global::System.IO.File.WriteAllText(path, text);
+        try
+        {
+            BattleStartProto? record = VeUIDevMenu.ReadRecord(path, out string error);
+            Assert.Equal(read, record != null);
+            Assert.Equal(read, error.Length == 0);
+            if (read)
+                Assert.Equal(3, record!.max_turn);
+        }
+        finally
+        {
+            global::System.IO.File.Delete(path);
+        }
+    }
+
     private static int CountPooled(Engine.Scenes.Transform root)
     {
         int n = 0;
