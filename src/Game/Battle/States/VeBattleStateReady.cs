@@ -17,18 +17,16 @@ public class VeBattleStateReady : VeBattleState
         m_scheduler.Clear();
         VeUIBattle? ui = m_BattleManager?.UIBattle;
         ui?.UpdateStageInfo();
-        HuntBattleStartResOrNull(out ZN_PROTO.HuntStatisticsProto? statistics);
-        ui?.m_BattleLog?.UpdateBattleInfo(statistics);
+        ui?.m_BattleLog?.UpdateBattleInfo(HuntStatistics());
         m_scheduler.Add(AppearAllyActor, 0.1f);
         m_scheduler.Add(AppearEnemyActor, 0.3f);
         m_scheduler.Add(StartBattle, VeBattleTime.NewStartTime);
         m_BattleManager?.AddBattleLog(2000007);
     }
 
-    private static void HuntBattleStartResOrNull(out ZN_PROTO.HuntStatisticsProto? statistics)
-    {
-        statistics = VeDataManager.HasInstance ? VeDataManager.Instance.MainBattleRes?.hunt_statistics : null;
-    }
+    // The idle hunt's statistics, when its answer is kept.
+    private static ZN_PROTO.HuntStatisticsProto? HuntStatistics()
+        => VeDataManager.HasInstance ? VeDataManager.Instance.MainBattleRes?.hunt_statistics : null;
 
     public override void Update(float deltaTime) => m_scheduler.Update(deltaTime);
 

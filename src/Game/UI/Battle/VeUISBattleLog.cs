@@ -53,9 +53,18 @@ public class VeUISBattleLog : VeAssetUI
 
     public void AddBattleLog(int iLog, params object[] args) => AddTextLog(iLog, args);
 
+    /// <summary>Appends a line of ready text (developer result lines); none when the pool gives no object.</summary>
+    public Label? AddLine(string text)
+    {
+        Label? label = AddTextLog(0);
+        if (label != null)
+            label.Text = text;
+        return label;
+    }
+
     public Label? AddTextLog(int iLog, params object[] args)
     {
-        string text = VeTableManager.GetString(iLog, args) ?? "";
+        string text = iLog == 0 ? "" : VeTableManager.GetString(iLog, args) ?? "";
         if (!VeAssetManager.HasInstance || m_trVerLayout == null)
             return null;
         SceneObject? line = VeAssetManager.Instance.GetAsset(EAssetType.Battle, LineTemplate, m_trVerLayout);

@@ -125,9 +125,7 @@ public class VeDevBattleStateBattleEnd : VeBattleStateBattleEnd
             m.m_bSkipBattle = false;
             m.BattleSkipProcess();
         }
-        m.UIBattle?.m_BattleLog?.AddTextLog(2000007);
-        if (m.UIBattle?.m_BattleLog?.m_listUIText is { Count: > 0 } lines)
-            lines[^1].Text = VeDevBattle.ResultLine(m.BattleInfo);
+        m.UIBattle?.m_BattleLog?.AddLine(VeDevBattle.ResultLine(m.BattleInfo));
         if (m.UIBattle is VeDevBattle { FileRecord: null })
             m_scheduler.Add(Next, VeDevBattle.NextBattleDelay);
     }
