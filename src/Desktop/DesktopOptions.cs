@@ -58,6 +58,16 @@ public sealed class DesktopOptions
             o.AutoPlay = true;
             return null;
         }),
+        new("--dev-battle", "ENTRY", "open a battle entry of the home's developer menu at once (hunt)", static (o, v) =>
+        {
+            o.DevBattle = v;
+            return null;
+        }),
+        new("--record", "FILE", "play a battle record JSON file from the home's developer menu", static (o, v) =>
+        {
+            o.RecordFile = v;
+            return null;
+        }),
         new("--help", null, "show this help", static (o, _) =>
         {
             o.ShowHelp = true;
@@ -75,6 +85,12 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The developer battle entry to open once the home shows.</summary>
+    public string? DevBattle { get; private set; }
+
+    /// <summary>A battle record file to play once the home shows.</summary>
+    public string? RecordFile { get; private set; }
 
     /// <summary>Start the local server in-process and point the client at it.</summary>
     public bool Local { get; private set; }

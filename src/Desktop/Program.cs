@@ -76,6 +76,7 @@ public static class Program
             string? entryUrl = localEntryUrl ?? options.EntryUrl;
             if (entryUrl is not null)
                 Game.VeStartupConfig.UseEntryUrl(entryUrl);
+            Game.VeUIDevMenu.Configure(options.Local, options.DevBattle, options.RecordFile);
             RegisterScenes();
             string scene = StartScene(options.Scene, out bool viaTitle);
             Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript || viaTitle;

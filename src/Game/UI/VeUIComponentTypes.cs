@@ -112,7 +112,7 @@ public static class VeUIComponentTypes
         RegisterScrollViews(registry);
         RegisterIcons(registry, assetUI);
 
-        registry.Register<VeUIBattle>("VeUIBattle").Inherit(registry.Get<VeUIMain>());
+        VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
     }
 

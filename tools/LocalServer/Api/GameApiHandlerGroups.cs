@@ -9,5 +9,6 @@ public static class GameApiHandlerGroups
     {
         yield return new Features.Login.LoginHandlers();
         yield return new Features.Explore.ExploreHandlers();
+        yield return new Features.Hunt.HuntHandlers();
     }
 }

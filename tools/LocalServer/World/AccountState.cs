@@ -17,4 +17,7 @@ public sealed class AccountState
 
     /// <summary>The generator's state; none until the first draw seeds it from the world seed.</summary>
     public uint[]? RandomState { get; set; }
+
+    /// <summary>The idle hunt's last results, newest last (the win rate reads the last ten).</summary>
+    public List<bool> HuntRecentWins { get; set; } = new();
 }

@@ -1,0 +1,361 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+public partial class VeBattleStateInBattle
+{
+    public const string AttrMarkTemplate = "Battle/Info/Ally_Attr";
+
+    private static bool AdultOn => !VeDataManager.HasInstance || VeDataManager.Instance.AdultModeSetting;
+
+    private List<BattleTargetProto> TargetsOf(int attack)
+    {
+        List<BattleAtkProto>? attacks = actionInfo?.atk_list;
+        return attacks == null || attack < 0 || attack >= attacks.Count ? s_noTargets : attacks[attack].target_list ?? s_noTargets;
+    }
+
+    public float GetDeadTimeInAction(int i)
+    {
+        if (actionInfo?.atk_list == null || actionInfo.atk_list.Count == 0 || m_BattleManager == null)
+            return 0f;
+        float sum = 0f;
+        foreach (BattleTargetProto target in TargetsOf(i))
+        {
+            if (!target.dead || m_deadActorTypes.Contains(target.actor_type))
+                continue;
+            VeBattleActor? actor = m_BattleManager.GetBattleActor(target.actor_type);
+            if (actor == null)
+                continue;
+            VeTableCharShowData? show = actor.TableCharShow;
+            float allowance = AdultOn && show != null && show.CutInDead.Length > 0 ? show.TimeDead : 0f;
+            m_deadActorTypes.Add(target.actor_type);
+            sum += allowance;
+        }
+        return sum;
+    }
+
+    private float AttrFactor(VeBattleActor? target)
+    {
+        if (actionActor == null || target == null)
+            return 0f;
+        return VeUtils.GetStrongAttrValue(actionActor.GetAttr(), target.GetAttr());
+    }
+
+    public void SetAttrInfo()
+    {
+        if (actionActor == null || actionInfo == null || m_BattleManager == null || m_BattleManager.GetUIActorInfo(actionInfo.actor_type) == null)
+            return;
+        bool enemy = IsEnemy(actionActor);
+        foreach (BattleAtkProto atk in actionInfo.atk_list ?? s_noAttacks)
+        {
+            foreach (BattleTargetProto target in atk.target_list ?? s_noTargets)
+            {
+                int c = (int)target.actor_type;
+                if (!(enemy ? c < 50 : c > 49))
+                    continue;
+                VeBattleActor? a = m_BattleManager.GetBattleActor(target.actor_type);
+                if (a != null)
+                    LoadAttrInfo(a);
+            }
+        }
+    }
+
+    public void LoadAttrInfo(VeBattleActor target)
+    {
+        if (UI == null || !VeAssetManager.HasInstance)
+            return;
+        SceneObject? mark = VeAssetManager.Instance.GetAsset(EAssetType.Battle, AttrMarkTemplate, UI.m_trDamageTextRoot);
+        if (mark == null)
+            return;
+        ToBattleLayer(mark);
+        mark.GetComponent<VeUISDamageAttr>()?.SetDamage(target.Transform.Position, AttrFactor(target));
+    }
+
+    public static float GetFxVolume(int n) => n < 2 ? 1f : (1f + 0.15f * (n - 1)) / n;
+
+    public void TargetEffect(float time)
+    {
+        Step(nameof(TargetEffect), time);
+        List<BattleTargetProto> targets = TargetsOf(m_iCurTargetFx);
+        m_iCurTargetFx++;
+        if (tSkillActive == null || m_BattleManager == null)
+            return;
+        int n = 0;
+        if (tSkillActive.FxHit.Length > 0)
+        {
+            foreach (BattleTargetProto t in targets)
+            {
+                if (t.atk_type != AtkType.EFFECT)
+                    n++;
+                if (tSkillActive.FxAvoid.Length == 0 && t.atk_type != AtkType.AVOID)
+                    n++;
+            }
+        }
+        float volume = GetFxVolume(n);
+        foreach (BattleTargetProto t in targets)
+        {
+            VeBattleActor? a = m_BattleManager.GetBattleActor(t.actor_type);
+            if (a == null)
+                continue;
+            if (tSkillActive.FxDefPad.Length > 0 && actionActor != null && actionActor.Team != a.Team)
+                CreateFxPad(tSkillActive.FxDefPad, a.m_trSkelShadowRoot ?? a.Transform, IsEnemy(actionActor), a.CurrentSort);
+            if (t.atk_type == AtkType.EFFECT)
+                continue;
+            string fx = t.atk_type == AtkType.AVOID ? tSkillActive.FxAvoid : tSkillActive.FxHit;
+            if (fx.Length > 0)
+                CreateFxSkill(fx, a.m_trSkelShadowRoot ?? a.Transform, a.Transform, IsEnemy(a), a.CurrentSort, volume);
+        }
+    }
+
+    public void ProjectileToTarget(float time)
+    {
+        Step(nameof(ProjectileToTarget), time);
+        List<BattleTargetProto> targets = TargetsOf(m_iProjectile);
+        m_iProjectile++;
+        if (actionActor == null || tSkillActive == null || tSkillActiveShow == null || m_BattleManager == null || UI == null || !VeAssetManager.HasInstance)
+            return;
+        var actors = new List<VeBattleActor>();
+        foreach (BattleTargetProto t in targets)
+        {
+            VeBattleActor? a = m_BattleManager.GetBattleActor(t.actor_type);
+            if (a != null && a.Team != actionActor.Team)
+                actors.Add(a);
+        }
+        float volume = GetFxVolume(actors.Count);
+        foreach (VeBattleActor a in actors)
+        {
+            SceneObject? p = VeAssetManager.Instance.GetAsset(EAssetType.Effect, tSkillActive.Projectile, UI.m_trDamageTextRoot);
+            if (p == null)
+                continue;
+            ToBattleLayer(p);
+            SetVolume(p, volume);
+            SceneObject? from = tSkillActive.ProjectilePosition.Length > 0 ? actionActor.SceneObject.FindChild(tSkillActive.ProjectilePosition) : null;
+            Vector3 start = from != null ? from.Transform.Position : actionActor.Transform.Position + new Vector3(0f, 0.4f, 0f);
+            p.GetComponent<VeBattleProjectile>()?.SetProjectile(start, a.Transform.Position + new Vector3(0f, 0.4f, 0f), tSkillActiveShow.ProjectileTime, null);
+        }
+    }
+
+    public void TargetAction(float T)
+    {
+        Step(nameof(TargetAction), T);
+        List<BattleTargetProto> targets = TargetsOf(m_iCurTargetAction);
+        m_iCurTargetAction++;
+        if (actionInfo == null || m_BattleManager == null || tSkillActive == null || tSkillActiveShow == null)
+            return;
+        VeUISBattleActorInfo? acting = m_BattleManager.GetUIActorInfo(actionInfo.actor_type);
+        bool quiet = actionInfo.actor_type == ZNActorType.TurnStart;
+        bool buffsChanged = false;
+        int dmgType = tSkillActive.DmgType;
+        foreach (BattleTargetProto t in targets)
+        {
+            VeBattleActor? a = m_BattleManager.GetBattleActor(t.actor_type);
+            if (a == null)
+                continue;
+            VeUISBattleActorInfo? w = m_BattleManager.GetUIActorInfo(t.actor_type);
+            string name = a.TableCharShow == null ? "" : VeTableManager.GetString(a.TableCharShow.Name) ?? "";
+            bool enemyTarget = a.Team == EBattleTeam.Enemy;
+            bool critical = t.atk_type == AtkType.CRITICAL;
+            int L = 0, V = 0;
+            EDamageTextType K = EDamageTextType.HP;
+            bool hpShown = false;
+            if (t.life_dmg != 0f)
+            {
+                w?.AddHP(-t.life_dmg);
+                acting?.AddDamageRecord((int)t.life_dmg);
+                bool reflection = t.actor_type == actionInfo.actor_type;
+                if (reflection || dmgType != 5)
+                    ShowDamageText(actionActor, a, t.atk_type, EDamageTextType.HP, t.is_attk_atk, (int)t.life_dmg, reflection);
+                L = (enemyTarget ? 2000014 : 2000025) + (critical ? 1 : 0);
+                if (!quiet)
+                    DamageOrHealLog(L, t, a, name, (int)t.life_dmg);
+                hpShown = true;
+            }
+            if (t.mana_dmg != 0f)
+            {
+                V = (int)t.mana_dmg;
+                w?.AddMP(-V);
+                if (dmgType != 5)
+                    ShowDamageText(actionActor, a, t.atk_type, EDamageTextType.MP, t.is_attk_atk, V, false);
+                if (!quiet)
+                    DamageOrHealLog(L, t, a, name, V);
+                K = EDamageTextType.MP;
+            }
+            if (t.life_heal != 0f)
+            {
+                w?.AddHP(t.life_heal);
+                L = enemyTarget ? (critical ? 2000017 : 2000027) : (critical ? 2000028 : 2000027);
+                if (!enemyTarget)
+                    m_deadActorTypes.Remove(t.actor_type);
+                K = t.life_heal > 0f ? EDamageTextType.HP_Heal : EDamageTextType.HP;
+                if (dmgType != 5)
+                    ShowDamageText(actionActor, a, t.atk_type, K, t.is_attk_atk, (int)t.life_heal, false);
+                if (!quiet)
+                    DamageOrHealLog(L, t, a, name, (int)t.life_heal);
+                if (t.revive)
+                {
+                    a.Revive();
+                    w?.CancelHide();
+                    w?.SetVisibility(true);
+                    if (!quiet)
+                        m_BattleManager.AddBattleLog(2000065, name);
+                }
+                hpShown = true;
+            }
+            if (t.mana_heal != 0f)
+            {
+                V = (int)t.mana_heal;
+                w?.AddMP(V);
+                if (dmgType != 5)
+                    ShowDamageText(actionActor, a, t.atk_type, EDamageTextType.MP_Heal, t.is_attk_atk, V, false);
+                if (!quiet)
+                    DamageOrHealLog(L, t, a, name, V);
+                K = EDamageTextType.MP_Heal;
+            }
+            if (t.atk_type == AtkType.AVOID)
+            {
+                ShowDamageText(actionActor, a, AtkType.AVOID, K, t.is_attk_atk, V, false);
+                a.SetMoveAndreturn(a.Transform.Position + new Vector3(enemyTarget ? 0.5f : -0.5f, 0f, 0f));
+            }
+            if (t.dead)
+            {
+                m_bDeadActor = t.actor_type == actionInfo.actor_type;
+                if (!a.isDead)
+                {
+                    a.SetDead(tSkillActiveShow.DeadAni, tSkillActiveShow.DeadTime);
+                    w?.SetDead(tSkillActiveShow.DeadTime + 1.5f);
+                    VeTableCharShowData? show = a.TableCharShow;
+                    if (AdultOn && show != null && show.CutInDead.Length > 0 && show.TimeDead != 0f)
+                    {
+                        m_quDeadCutIn.Enqueue(show.CutInDead);
+                        m_quDeadCutInCharacter.Enqueue(a);
+                        scheduler.Add(DeadCutIn, m_fDeadCutInTime + T);
+                        m_fDeadCutInTime += show.TimeDead;
+                    }
+                }
+                if (!quiet)
+                    m_BattleManager.AddBattleLog(enemyTarget ? 2000035 : 2000036, name);
+            }
+            else if (t.atk_type != AtkType.EFFECT && t.atk_type != AtkType.AVOID && dmgType != 5)
+            {
+                bool heal = t.life_heal != 0f || t.mana_heal != 0f;
+                a.SetActAnimation(heal ? EBattleActorSDAni.SkillBuff : EBattleActorSDAni.Damage, tSkillActiveShow.HitAni, false, true);
+            }
+            foreach (int id in t.del_buf_list ?? s_noIds)
+            {
+                w?.RemoveBuff(id);
+                buffsChanged = true;
+            }
+            List<int> apply = t.apply_buff_list ?? s_noIds;
+            for (int i = 0; i < apply.Count && i < 5; i++)
+            {
+                w?.AddBuff(apply[i]);
+                buffsChanged = true;
+                if (!quiet && !hpShown)
+                {
+                    VeTableBuffData? buff = VeTableManager.Buff?[apply[i]];
+                    m_BattleManager.AddBattleLog(enemyTarget ? 2000018 : 2000029, name, buff == null ? "" : VeTableManager.GetString(buff.Name) ?? "");
+                    m_BattleManager.AddBattleLog(enemyTarget ? 2000019 : 2000030, buff == null ? "" : VeTableManager.GetString(buff.Desc) ?? "");
+                }
+            }
+            a.ReSetSortOrder();
+        }
+        if (buffsChanged)
+            RefreshBuffPanel(true);
+    }
+
+    /// <summary>Refreshes an open buff panel; hits leave it alone on battle layer 1.</summary>
+    private void RefreshBuffPanel(bool fromHit)
+    {
+        if (fromHit && UI != null && UI.BattleLayer == VeUIManager.BattleObjectLayer1)
+            return;
+        if (!VeUIManager.HasInstance)
+            return;
+        if (VeUIManager.Instance.GetByType(typeof(VeUIBuffStateInfo)) is VeUIBuffStateInfo panel && panel.IsOpened)
+            panel.UpdateInfoByTurn(m_iCurTurn);
+    }
+
+    /// <summary>The damage-text template of a result.</summary>
+    public static string DamageTextTemplate(AtkType atk, EDamageTextType kind, bool attr, bool reflection)
+    {
+        if (reflection)
+            return "Battle/Info/Ally_Reflect";
+        if (atk == AtkType.AVOID)
+            return "Battle/Info/Ally_Avoid";
+        string name = kind switch
+        {
+            EDamageTextType.MP => "Battle/Info/Ally_DamageMana",
+            EDamageTextType.HP_Heal => "Battle/Info/Ally_HealLife",
+            EDamageTextType.MP_Heal => "Battle/Info/Ally_HealMana",
+            _ => "Battle/Info/Ally_DamageLife",
+        };
+        if (attr && (kind == EDamageTextType.HP || kind == EDamageTextType.MP))
+            name += "_Attr";
+        if (atk == AtkType.CRITICAL)
+            name += "_Cri";
+        return name;
+    }
+
+    /// <summary>The templates taken for damage texts, in order (diagnostics and tests).</summary>
+    public Action<string>? TemplateObserver { get; set; }
+
+    public void ShowDamageText(VeBattleActor? actor, VeBattleActor target, AtkType atk, EDamageTextType kind, bool attr, int value, bool reflection)
+    {
+        if (UI == null || !VeAssetManager.HasInstance)
+            return;
+        string template = DamageTextTemplate(atk, kind, attr, reflection);
+        TemplateObserver?.Invoke(template);
+        SceneObject? text = VeAssetManager.Instance.GetAsset(EAssetType.Battle, template, UI.m_trDamageTextRoot);
+        if (text == null)
+            return;
+        ToBattleLayer(text);
+        if (text.GetComponent<VeUISDamageText>() is { } rising)
+            rising.SetDamage(target.Transform.Position, value, AttrFactor(target), static _ => { });
+        else
+            text.GetComponent<VeUISDamageTextEx>()?.SetDamage(target.Transform.Position, value, static _ => { });
+    }
+
+    public void DamageOrHealLog(int L, BattleTargetProto target, VeBattleActor actor, string name, int value)
+    {
+        if (m_BattleManager == null)
+            return;
+        bool enemy = actor.Team == EBattleTeam.Enemy;
+        if (L != 0)
+        {
+            string buffs = "";
+            foreach (int id in target.apply_buff_list ?? s_noIds)
+            {
+                VeTableBuffData? row = VeTableManager.Buff?[id];
+                buffs += " " + (row == null ? "" : VeTableManager.GetString(row.Name) ?? "");
+            }
+            m_BattleManager.AddBattleLog(L, name, value, buffs);
+        }
+        if (target.atk_type == AtkType.AVOID)
+            m_BattleManager.AddBattleLog(enemy ? 2000013 : 2000024, name);
+    }
+
+    public void DeadCutIn(float time)
+    {
+        Step(nameof(DeadCutIn), time);
+        if (m_quDeadCutIn.Count == 0 || m_quDeadCutInCharacter.Count == 0)
+            return;
+        string template = m_quDeadCutIn.Dequeue();
+        VeBattleActor character = m_quDeadCutInCharacter.Dequeue();
+        VeUIBattle? ui = UI;
+        if (ui == null || !VeAssetManager.HasInstance)
+            return;
+        SceneObject? cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, template, ui.m_trCutInRoot);
+        if (cut != null)
+        {
+            if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
+                rect.AnchoredPosition = new Vector2(0f, 100f);
+            cut.SetLayerRecursively(ui.BattleLayer);
+        }
+        if (VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow == ui && character != null)
+            _ = PlaySound(character, false);
+    }
+}

@@ -1,0 +1,207 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Battle;
+
+[Collection(GameHostCollection.Name)]
+public sealed class BattleScenarioTests
+{
+    private readonly record struct SlotState(float Hp, int Mp, bool Dead, int Damage);
+
+    private static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world)
+    {
+        world.PlayToLobby();
+        SceneObject? dev = world.Find<VeUIDevMenuButton>()?.SceneObject;
+        Assert.True(dev != null && dev.ActiveInHierarchy, "the developer button on the home");
+        world.Tap(dev!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true }), "the developer menu");
+        world.Tap(world.Find<VeUIDevMenu>()!.SceneObject.FindChild("Panel/List/Hunt")!);
+        Assert.True(world.StepUntil(() => world.Find<VeDevBattle>() != null), "the battle window");
+        return world.Find<VeDevBattle>()!;
+    }
+
+    private static Dictionary<ZNActorType, SlotState> Slots(VeDevBattle battle)
+    {
+        var slots = new Dictionary<ZNActorType, SlotState>();
+        foreach (VeUISBattleActorInfo w in battle.m_uiAllyInfos.Concat(battle.m_uiEnemyInfos))
+        {
+            if (w.BattleActor is { } actor)
+                slots[w.ActorType] = new SlotState(w.GetHP(), w.GetMP(), actor.isDead, w.GetDamageRecord());
+        }
+        return slots;
+    }
+
+    private static void StepUntil(TitleWorld world, Func<bool> condition, int frames, string what)
+    {
+        for (int i = 0; i < frames && !condition(); i++)
+            world.Game.Step();
+        Assert.True(condition(), what);
+    }
+
+    [Fact]
+    public void A_hunt_record_from_the_local_server_loads_enters_plays_every_turn_and_ends_where_a_skip_ends()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        Assert.True(world.StepUntil(() => battle.HasRecord), "the hunt answer: " + string.Join(", ", world.Journal));
+        Assert.Contains("POST /api/HuntBattleStartReq", world.Journal);
+        VeBattleManager m = battle.BattleManager!;
+        BattleStartProto record = m.BattleInfo;
+        Assert.Same(record, VeDataManager.Instance.MainBattleRes!.battle_start);
+
+        // Background, allies and enemies on three consecutive frames, Ready on the fourth.
+        var frames = new Dictionary<string, int>();
+        for (int f = 0; f < 10 && m.CurrentState == EBattleState.Load; f++)
+        {
+            world.Game.Step();
+            if (battle.m_Background != null)
+                frames.TryAdd("bg", f);
+            if (battle.m_AllyActors.Count > 0)
+                frames.TryAdd("ally", f);
+            if (battle.m_EnemyActors.Count > 0)
+                frames.TryAdd("enemy", f);
+        }
+        Assert.Equal(EBattleState.Ready, m.CurrentState);
+        Assert.Equal(frames["bg"] + 1, frames["ally"]);
+        Assert.Equal(frames["ally"] + 1, frames["enemy"]);
+        Assert.Contains(LogTexts(battle), t => t == VeTableManager.GetString(2000007));
+
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        StepUntil(world, () => m.CurrentState == EBattleState.BattleEnd, 60 * 400, "the battle end");
+        Dictionary<ZNActorType, SlotState> played = Slots(battle);
+        Assert.Equal(record.ally_list!.Count(e => e.char_id != 0) + record.enemy_list!.Count(e => e.char_id != 0), played.Count);
+        for (int t = 1; t <= record.battle_turns!.Count; t++)
+            Assert.Contains(VeTableManager.GetString(2000010, t), LogTexts(battle));
+
+        m.BattleSkipProcess();
+        Assert.Equal(played, Slots(battle));
+
+        // Again from the start, skipped at the third turn.
+        battle.FileRecord = record;
+        _ = battle.StartNextAsync();
+        StepUntil(world, () => m.CurrentState == EBattleState.InBattle && (m.States[EBattleState.InBattle] as VeBattleStateInBattle)!.CurrentTurn >= Math.Min(2, record.battle_turns.Count - 1), 60 * 200, "the third turn");
+        battle.OnBtnSkip();
+        Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
+        Assert.False(m.m_bSkipBattle);
+        Assert.Equal(played, Slots(battle));
+    }
+
+    [Fact]
+    public void The_battle_buttons_answer_taps_on_the_battle_layer()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeBattleManager m = battle.BattleManager!;
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle), "in battle");
+        Assert.True(battle.m_BattleLog!.GetVisibility());
+        world.Tap(battle.SceneObject.FindChild("Buttons/LogToggle")!);
+        world.Game.Step(2);
+        Assert.False(battle.m_BattleLog.GetVisibility());
+        world.Tap(battle.SceneObject.FindChild("Buttons/Buff")!);
+        world.Game.Step(2);
+        Assert.Equal(EBattleState.InBattle, m.CurrentState);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuffStateInfo>() is { IsOpened: true }, 5), "the buff panel");
+        world.Game.Step(3);
+        VeUIBuffStateInfo panel = world.Find<VeUIBuffStateInfo>()!;
+        Assert.True(panel.FillCount > 0);
+        Assert.Equal(battle.m_AllyActors.Count(a => a != null), panel.m_trAllyRoot!.ChildCount - CountPooled(panel.m_trAllyRoot));
+    }
+
+    [Fact]
+    public void The_log_keeps_99_lines_and_counts_a_wait_down_in_one_line()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeUISBattleLog log = battle.m_BattleLog!;
+        log.ClearLog();
+        for (int i = 1; i <= 100; i++)
+            log.AddBattleLog(2000010, i);
+        Assert.Equal(99, log.m_listUIText.Count);
+        Assert.Equal(VeTableManager.GetString(2000010, 2), log.m_listUIText[0].Text);
+        Assert.Equal(VeTableManager.GetString(2000010, 100), log.m_listUIText[^1].Text);
+
+        log.ClearLog();
+        log.SetWaitingMessage(3f, BattleResult.WIN);
+        var seen = new List<string>();
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            world.Game.Step();
+            if (log.m_listUIText.Count > 0 && (seen.Count == 0 || seen[^1] != log.m_listUIText[^1].Text))
+                seen.Add(log.m_listUIText[^1].Text);
+        }
+        Assert.Single(log.m_listUIText);
+        Assert.Equal(new[] { "2", "1", "0" }.Select(n => VeTableManager.GetString(2000006, n)), seen);
+        Assert.Equal(-1, log.m_iCurTime);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("{\"battle_result\": 1, \"max_turn\": 3}", true)]
+    [InlineData("{\"battle_result\": ", false)]
+    public void A_record_file_is_read_or_refused_with_a_reason(string text, bool read)
+    {
+        ProtocolResolver.Install();
+        string path = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "record-" + Guid.NewGuid().ToString("N") + ".json");
+        if (text.Length > 0)
+            global::System.IO.File.WriteAllText(path, text);
+        try
+        {
+            BattleStartProto? record = VeUIDevMenu.ReadRecord(path, out string error);
+            Assert.Equal(read, record != null);
+            Assert.Equal(read, error.Length == 0);
+            if (read)
+                Assert.Equal(3, record!.max_turn);
+        }
+        finally
+        {
+            global::System.IO.File.Delete(path);
+        }
+    }
+
+    private static int CountPooled(Engine.Scenes.Transform root)
+    {
+        int n = 0;
+        for (int i = 0; i < root.ChildCount; i++)
+            n += root.GetChild(i).SceneObject.ActiveSelf ? 0 : 1;
+        return n;
+    }
+
+    private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
+
+    [Fact]
+    public void A_pending_developer_entry_opens_once_the_home_shows()
+    {
+        VeUIDevMenu.Configure(true, "hunt", null);
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        Assert.True(world.StepUntil(() => world.Journal.Contains("POST /api/HuntBattleStartReq"), 10), string.Join(", ", world.Journal));
+        Assert.Null(VeUIDevMenu.PendingEntry);
+    }
+
+    [Fact]
+    public void A_refused_hunt_request_shows_the_code_and_the_window_stays_in_Load()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        AnsweringPresenter.Box? box = world.WaitForBox("2");
+        Assert.NotNull(box);
+        Assert.Equal(VeTableManager.GetString(2000163), box!.Title);
+        Assert.Equal(VeTableManager.GetString(2100001, "2"), box.Text);
+        world.Game.Step(30);
+        Assert.Equal(EBattleState.Load, battle.BattleManager!.CurrentState);
+        Assert.False(battle.HasRecord);
+        Assert.Equal(ZNResult.ZNR_SERVER_EXCEPTION, battle.LastResult);
+    }
+}

@@ -1,0 +1,150 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Runtime.CompilerServices;
+using ContentPacker.Tables;
+using LocalServer.Features.Battle;
+using LocalServer.Features.Hunt;
+using ZN.Json;
+using ZN_PROTO;
+using Xunit;
+
+namespace Game.Tests.LocalServer.Battle;
+
+public sealed class BattleSimulatorTests
+{
+    private static readonly Lazy<BattleTables> s_tables = new(() => BattleTables.From(TableSet.FromFolder(FixtureTables())));
+
+    private static BattleTables Tables => s_tables.Value;
+
+    private static string FixtureTables([CallerFilePath] string here = "")
+        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "Fixtures", "Tables", "Set"));
+
+    private static UserLoginRes Player([CallerFilePath] string here = "")
+    {
+        ProtocolResolver.Install();
+        string seed = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "tools", "LocalServer", "Seed", "SampleUserLoginRes.json"));
+        return ZNJson.Deserialize<UserLoginRes>(File.ReadAllBytes(seed))!;
+    }
+
+    private static BattleStartProto Hunt(int seed)
+    {
+        (ZNResult result, HuntBattleStartRes? answer) = HuntBattle.Decide(Player(), Tables, seed, new List<bool>());
+        Assert.Equal(ZNResult.ZNR_SUCCESS, result);
+        return answer!.battle_start!;
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_record_and_another_seed_another()
+    {
+        ProtocolResolver.Install();
+        byte[] a = ZNJson.Serialize(Hunt(7));
+        Assert.Equal(a, ZNJson.Serialize(Hunt(7)));
+        Assert.NotEqual(a, ZNJson.Serialize(Hunt(8)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_hunt_record_keeps_the_invariants_the_replay_relies_on(int seed)
+    {
+        BattleStartProto r = Hunt(seed);
+        Assert.NotEmpty(r.battle_turns!);
+        for (int i = 0; i < r.ally_list!.Count; i++)
+            Assert.Equal((ZNActorType)(i + 1), r.ally_list[i].actor_type);
+        for (int j = 0; j < r.enemy_list!.Count; j++)
+            Assert.Equal((ZNActorType)(50 + j), r.enemy_list[j].actor_type);
+        var dead = new HashSet<ZNActorType>();
+        foreach (BattleTurnProto turn in r.battle_turns!)
+        {
+            Assert.NotEmpty(turn.battle_action_list!);
+            Assert.Equal(ZNActorType.TurnStart, turn.battle_action_list![0].actor_type);
+            Assert.Equal(Tables.TurnSkillId, turn.battle_action_list[0].skill_id);
+            foreach (BattleActionProto action in turn.battle_action_list)
+            {
+                Assert.DoesNotContain(action.actor_type, dead);
+                foreach (BattleTargetProto t in action.atk_list!.SelectMany(a => a.target_list!))
+                {
+                    if (t.revive)
+                    {
+                        Assert.True(t.life_heal > 0f);
+                        Assert.Contains(t.actor_type, dead);
+                        dead.Remove(t.actor_type);
+                    }
+                    else if (t.life_heal > 0f || t.life_dmg > 0f)
+                    {
+                        Assert.DoesNotContain(t.actor_type, dead);
+                    }
+                    if (t.dead)
+                        dead.Add(t.actor_type);
+                }
+                int hits = Tables.SklActShow[Tables.SklAct[action.actor_type == ZNActorType.TurnStart ? Tables.TurnSkillId : action.skill_id].Show].HitTime.Length;
+                if (action.actor_type != ZNActorType.TurnStart)
+                    Assert.Equal(hits, action.atk_list!.Count);
+            }
+        }
+        bool alliesDown = Enumerable.Range(1, r.ally_list.Count).All(c => dead.Contains((ZNActorType)c));
+        bool enemiesDown = Enumerable.Range(50, r.enemy_list.Count).All(c => dead.Contains((ZNActorType)c));
+        BattleResult expected = enemiesDown ? BattleResult.WIN : alliesDown ? BattleResult.LOSE : BattleResult.TURN_OVER_LOSE;
+        Assert.Equal(expected, r.battle_result);
+        if (expected == BattleResult.TURN_OVER_LOSE)
+            Assert.Equal(r.max_turn, r.battle_turns.Count);
+        Assert.Equal(BattleTimeline.RoundUpSeconds(BattleTimeline.RecordLength(r, Tables)), r.play_time);
+        Assert.True(r.play_time > 0);
+    }
+
+    [Fact]
+    public void The_hunt_battle_fights_the_stage_after_the_cleared_one_with_the_normal_party_in_slot_order()
+    {
+        UserLoginRes player = Player();
+        BattleStartProto r = Hunt(3);
+        Assert.Equal(player.user_info!.clear_hunt_id + 1, r.meta_id);
+        Assert.Equal(new[] { 1001, 2003, 2011, 2017 }, r.ally_list!.Select(e => e.char_id));
+        Assert.Equal(new[] { 2024, 2030, 2017 }, r.enemy_list!.Select(e => e.char_id));
+        Assert.Equal(30, r.max_turn);
+        EntryProto enemy = r.enemy_list![2];
+        CharStatRow stat = Tables.FindStat(2017, 0)!;
+        Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.BtlSet[r.btl_set_id].Lv[2] - 1)), enemy.life);
+        Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list![0].life);
+    }
+
+    [Fact]
+    public void Hunt_statistics_come_from_the_stage_and_the_last_ten_battles()
+    {
+        var wins = new List<bool> { false, false, false, false, false, false, false, false, false, false, false };
+        (ZNResult result, HuntBattleStartRes? answer) = HuntBattle.Decide(Player(), Tables, 1, wins);
+        Assert.Equal(ZNResult.ZNR_SUCCESS, result);
+        Assert.Equal(10, wins.Count);
+        HuntRow hunt = Tables.Hunt[answer!.battle_start!.meta_id];
+        Assert.Equal(hunt.Exp * 3600 / hunt.StayTime, answer.hunt_statistics!.exp_hour);
+        Assert.Equal(hunt.Gold * 3600 / hunt.StayTime, answer.hunt_statistics.gold_hour);
+        Assert.Equal(wins.Count(w => w) * 100 / 10, answer.hunt_statistics.win_rate);
+    }
+
+    [Fact]
+    public void A_player_without_a_party_or_on_an_unknown_stage_is_refused()
+    {
+        UserLoginRes empty = Player();
+        empty.party_info!.Clear();
+        Assert.Equal(ZNResult.BadCharOrString, HuntBattle.Decide(empty, Tables, 1, new List<bool>()).Result);
+        UserLoginRes lost = Player();
+        lost.user_info!.clear_hunt_id = 999999;
+        Assert.Equal(ZNResult.BadStage, HuntBattle.Decide(lost, Tables, 1, new List<bool>()).Result);
+    }
+
+    [Fact]
+    public void The_timeline_length_follows_the_replay_worked_example()
+    {
+        var show = new SklActShowRow { HitTime = new[] { 0.2f, 0.4f }, IdleTime = 0.5f, MoveTime = 0.3f, AtkEndTime = 0.6f, ReturnTime = 0.3f, HitEffectTime = 0.5f, ProjectileTime = 0.2f };
+        var action = new BattleActionProto { atk_list = new() { new BattleAtkProto(), new BattleAtkProto() } };
+        var record = new BattleStartProto();
+        var counted = new HashSet<ZNActorType>();
+        Assert.Equal(2.3f, BattleTimeline.ActionLength(show, 1, false, false, action, record, Tables, counted, true), 3);
+        Assert.Equal(2.7f, BattleTimeline.ActionLength(show, 1, false, true, action, record, Tables, counted, true), 3);
+        Assert.Equal(1.8f, BattleTimeline.ActionLength(show, 1, false, false, new BattleActionProto(), record, Tables, counted, true), 3);
+    }
+}

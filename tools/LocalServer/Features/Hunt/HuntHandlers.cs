@@ -1,0 +1,22 @@
+using LocalServer.Api;
+using LocalServer.Features.Battle;
+using ZN_PROTO;
+
+namespace LocalServer.Features.Hunt;
+
+/// <summary>The idle hunt's requests: the next hunt battle, decided by the simulator on the player's party.</summary>
+public sealed class HuntHandlers : IGameApiHandlerGroup
+{
+    public void Register(GameApiHandlers handlers)
+    {
+        handlers.Add<HuntBattleStartReq, HuntBattleStartRes>(static (_, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            BattleTables tables = BattleTableSource.For(context.Server);
+            // The account's generator seeds the battle's rolls, so a world seed fixes every record.
+            int seed = unchecked((int)context.Random.NextUInt32());
+            return HuntBattle.Decide(context.Player.Login, tables, seed, context.Player.State.HuntRecentWins);
+        });
+    }
+}
