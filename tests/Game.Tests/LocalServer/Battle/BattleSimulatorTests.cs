@@ -14,12 +14,9 @@ namespace Game.Tests.LocalServer.Battle;
 
 public sealed class BattleSimulatorTests
 {
-    private static readonly Lazy<BattleTables> s_tables = new(() => BattleTables.From(TableSet.FromFolder(FixtureTables())));
+    private static readonly Lazy<BattleTables> s_tables = new(() => BattleTables.From(TableSet.FromFolder(Game.Tests.Table.TableFixtures.SetFolder)));
 
     private static BattleTables Tables => s_tables.Value;
-
-    private static string FixtureTables([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "Fixtures", "Tables", "Set"));
 
     private static UserLoginRes Player([CallerFilePath] string here = "")
     {
