@@ -26,6 +26,8 @@ public sealed class FontChainTextMeasurer : ITextMeasurer
         return choice.Found ? _chain[choice.FaceIndex].GetAdvance(choice.Codepoint) * fontSize : 0f;
     }
 
+    public float GetKerning(int left, int right, float fontSize) => _chain.Shaper.PairAdjustment(left, right) * fontSize;
+
     public float GetLineHeight(float fontSize)
     {
         IFontFace? primary = _chain.Primary;

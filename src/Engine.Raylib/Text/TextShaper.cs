@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Engine.Rendering;
 using HarfBuzzSharp;
@@ -17,10 +18,13 @@ public sealed class TextShaper
 {
     private const int SlotCount = 256;
     private const int SlotCapacity = 24;
+    private const int MaxPairs = 16384;
 
     private readonly FontChain _chain;
     private readonly ShapedText[] _slots = new ShapedText[SlotCount];
     private readonly HbBuffer _buffer = new();
+    private readonly Dictionary<long, float> _pairs = [];
+    private int _pairsVersion = -1;
     private long _uses;
 
     public TextShaper(FontChain chain)
@@ -62,6 +66,56 @@ public sealed class TextShaper
         }
         slot.Finish(_chain.Version);
         return slot;
+    }
+
+    /// <summary>
+    /// How far shaping the two code points together moves the pen beyond their own advances, in ems: the
+    /// pair's kerning, a ligature's difference, a mark's advance taken back. Zero across faces.
+    /// </summary>
+    public float PairAdjustment(int left, int right)
+    {
+        if (_pairsVersion != _chain.Version)
+        {
+            _pairs.Clear();
+            _pairsVersion = _chain.Version;
+        }
+        long key = ((long)left << 32) | (uint)right;
+        if (_pairs.TryGetValue(key, out float known))
+        {
+            return known;
+        }
+        float adjustment = MeasurePair(left, right);
+        if (_pairs.Count >= MaxPairs)
+        {
+            _pairs.Clear();
+        }
+        _pairs[key] = adjustment;
+        return adjustment;
+    }
+
+    private float MeasurePair(int left, int right)
+    {
+        if (Codepoints.IsInvisible(left) || Codepoints.IsInvisible(right))
+        {
+            return 0f;
+        }
+        GlyphChoice a = _chain.Resolve(left), b = _chain.Resolve(right);
+        if (!a.Found || a.FaceIndex != b.FaceIndex || _chain[a.FaceIndex] is not TrueTypeFont font)
+        {
+            return 0f;
+        }
+        _buffer.ClearContents();
+        _buffer.ContentType = ContentType.Unicode;
+        _buffer.Add((uint)a.Codepoint, 0u);
+        _buffer.Add((uint)b.Codepoint, 1u);
+        font.Shaping.Shape(_buffer);
+        int shaped = 0;
+        foreach (GlyphPosition p in _buffer.GetGlyphPositionSpan())
+        {
+            shaped += p.XAdvance;
+        }
+        int plain = font.GetAdvanceUnits(font.GetGlyphIndex(a.Codepoint)) + font.GetAdvanceUnits(font.GetGlyphIndex(b.Codepoint));
+        return (shaped - plain) / (float)font.UnitsPerEm;
     }
 
     private void Build(ShapedText shaped, ReadOnlySpan<char> text)

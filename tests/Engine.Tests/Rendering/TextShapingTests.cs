@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using Engine.Raylib.Text;
 using Engine.Rendering;
+using Engine.UI;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -183,5 +184,32 @@ public class TextShapingTests
         Assert.Equal(2, shaped.GlyphCount);
         Assert.Equal(4f * space, shaped.Glyphs[0].X, 5);
         Assert.Equal(1, shaped.Glyphs[0].Cluster);
+    }
+
+    [Theory]
+    [InlineData("AVATAR")]
+    [InlineData("Wa To fi")]
+    [InlineData("Hi สุ่ม ตู้ ไม่")]
+    public void A_laid_out_line_is_as_wide_as_its_shaped_run_and_its_letters_sit_where_the_run_puts_them(string text)
+    {
+        FontChain chain = Chain(Latin, Thai);
+        var layout = new TextLayout();
+        TextSettings settings = TextSettings.Default;
+        settings.FontSize = 40f;
+        settings.Width = 4000f;
+        settings.Height = 400f;
+
+        layout.Build(text, settings, new FontChainTextMeasurer(chain));
+
+        ShapedText shaped = chain.Shaper.Shape(text);
+        Assert.Equal(shaped.Width * 40f, layout.ContentWidth, 2);
+        foreach (ShapedGlyph glyph in shaped.Glyphs)
+        {
+            bool ownCluster = glyph.Cluster + 1 >= text.Length || CharUnicodeInfo.GetUnicodeCategory(text[glyph.Cluster + 1]) != UnicodeCategory.NonSpacingMark;
+            if (glyph.Advance > 0f && ownCluster)
+            {
+                Assert.Equal(glyph.X * 40f, layout.Glyphs[layout.GlyphOfChar(glyph.Cluster)].X, 2);
+            }
+        }
     }
 }
