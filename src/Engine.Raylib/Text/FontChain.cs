@@ -18,6 +18,7 @@ public sealed class FontChain
     private readonly Func<int, IFontFace?>? _discover;
     private IFontFace? _lastResort;
     private int _discoveries;
+    private TextShaper? _shaper;
 
     public FontChain(IEnumerable<IFontFace> faces, Func<int, IFontFace?>? discover = null)
     {
@@ -32,6 +33,9 @@ public sealed class FontChain
 
     /// <summary>The face whose vertical metrics shape every line.</summary>
     public IFontFace? Primary => _faces.Count > 0 ? _faces[0] : _lastResort;
+
+    /// <summary>The shaper of this chain, shared by what measures text and what draws it.</summary>
+    public TextShaper Shaper => _shaper ??= new TextShaper(this);
 
     /// <summary>Grows when the faces change. Faces are only appended, before the last resort, so indices of earlier faces hold.</summary>
     public int Version { get; private set; }

@@ -26,6 +26,8 @@ public sealed class FontChainTextMeasurer : ITextMeasurer
         return choice.Found ? _chain[choice.FaceIndex].GetAdvance(choice.Codepoint) * fontSize : 0f;
     }
 
+    public float GetKerning(int left, int right, float fontSize) => _chain.Shaper.PairAdjustment(left, right) * fontSize;
+
     public float GetLineHeight(float fontSize)
     {
         IFontFace? primary = _chain.Primary;
@@ -38,5 +40,14 @@ public sealed class FontChainTextMeasurer : ITextMeasurer
         return (primary?.Ascent ?? FallbackAscent) * fontSize;
     }
 
-    public TextSize Measure(ReadOnlySpan<char> text, float fontSize) => Codepoints.Measure(this, text, fontSize);
+    /// <summary>The shaped size: kerning and mark placement count, as they do when the text is drawn.</summary>
+    public TextSize Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0f)
+        {
+            return default;
+        }
+        ShapedText shaped = _chain.Shaper.Shape(text);
+        return new TextSize(shaped.Width * fontSize, shaped.LineCount * GetLineHeight(fontSize));
+    }
 }

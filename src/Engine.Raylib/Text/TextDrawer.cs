@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace Engine.Raylib.Text;
 
 /// <summary>
-/// Draws text glyph by glyph, each from the first face of the chain that has it. Bitmaps are
-/// rasterised the first time a code point appears at a size and kept in a shared atlas; after that a
-/// glyph costs a dictionary lookup and one textured quad.
+/// Draws shaped text: the chain's shaper says which face and glyph go where (HarfBuzz positions for font
+/// files), and each glyph is drawn by its id. Bitmaps are rasterised the first time a glyph appears at a
+/// size and kept in a shared atlas; after that a glyph costs a dictionary lookup and one textured quad.
 /// </summary>
 public sealed unsafe class TextDrawer : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed unsafe class TextDrawer : IDisposable
     /// <param name="emPixels">Font size in window pixels.</param>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, Color color)
     {
-        if (emPixels < 1f || color.A == 0)
+        if (emPixels < 1f || color.A == 0 || text.IsEmpty)
         {
             return;
         }
@@ -42,58 +42,51 @@ public sealed unsafe class TextDrawer : IDisposable
             return;
         }
         float lineHeight = (primary.Ascent + primary.Descent + primary.LineGap) * emPixels;
-        float baseline = topLeft.Y + primary.Ascent * emPixels;
-        float penX = topLeft.X;
-        int i = 0;
-        while (i < text.Length)
+        float firstBaseline = topLeft.Y + primary.Ascent * emPixels;
+        ShapedText shaped = _chain.Shaper.Shape(text);
+        foreach (ref readonly ShapedGlyph glyph in shaped.Glyphs)
         {
-            int cp = Codepoints.Next(text, ref i);
-            if (cp == '\n')
-            {
-                penX = topLeft.X;
-                baseline += lineHeight;
-                continue;
-            }
-            if (Codepoints.IsInvisible(cp))
-            {
-                if (cp == '\t')
-                {
-                    penX += 4f * Advance(' ', emPixels);
-                }
-                continue;
-            }
-            GlyphChoice choice = _chain.Resolve(cp);
-            if (!choice.Found)
-            {
-                continue;
-            }
-            IFontFace face = _chain[choice.FaceIndex];
-            DrawGlyph(face, choice, penX, baseline, emPixels, color);
-            penX += face.GetAdvance(choice.Codepoint) * emPixels;
+            float penX = topLeft.X + glyph.X * emPixels;
+            float baseline = firstBaseline + glyph.Line * lineHeight + glyph.Y * emPixels;
+            DrawGlyph(_chain[glyph.FaceIndex], glyph.Glyph, penX, baseline, emPixels, color);
         }
+    }
+
+    /// <summary>Where <see cref="Draw"/> puts each glyph's pen (before the bitmap's own bearing), in window pixels.</summary>
+    public int GetPenPositions(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, Span<Vector2> positions)
+    {
+        IFontFace? primary = _chain.Primary;
+        if (primary is null)
+        {
+            return 0;
+        }
+        float lineHeight = (primary.Ascent + primary.Descent + primary.LineGap) * emPixels;
+        float firstBaseline = topLeft.Y + primary.Ascent * emPixels;
+        ReadOnlySpan<ShapedGlyph> glyphs = _chain.Shaper.Shape(text).Glyphs;
+        int count = Math.Min(glyphs.Length, positions.Length);
+        for (int i = 0; i < count; i++)
+        {
+            positions[i] = new Vector2(topLeft.X + glyphs[i].X * emPixels,
+                firstBaseline + glyphs[i].Line * lineHeight + glyphs[i].Y * emPixels);
+        }
+        return count;
     }
 
     public void Dispose() => _atlas.Dispose();
 
-    private float Advance(int cp, float emPixels)
-    {
-        GlyphChoice choice = _chain.Resolve(cp);
-        return choice.Found ? _chain[choice.FaceIndex].GetAdvance(choice.Codepoint) * emPixels : 0f;
-    }
-
-    private void DrawGlyph(IFontFace face, GlyphChoice choice, float penX, float baseline, float emPixels, Color color)
+    private void DrawGlyph(IFontFace face, int glyph, float penX, float baseline, float emPixels, Color color)
     {
         if (face is BuiltInFontFace builtIn)
         {
-            DrawBuiltIn(builtIn, choice.Codepoint, penX, baseline, emPixels, color);
+            DrawBuiltIn(builtIn, glyph, penX, baseline, emPixels, color);
             return;
         }
-        if (face is not TrueTypeFont font || IsBlank(choice.Codepoint))
+        if (face is not TrueTypeFont font || glyph == 0)
         {
             return;
         }
         int rasterHeight = RasterHeight(font, emPixels);
-        if (!TryGetSlot(FaceId(font), font, choice.Codepoint, rasterHeight, out GlyphSlot slot) || slot.Width == 0)
+        if (!TryGetSlot(FaceId(font), font, glyph, rasterHeight, out GlyphSlot slot) || slot.Width == 0)
         {
             return;
         }
@@ -123,8 +116,6 @@ public sealed unsafe class TextDrawer : IDisposable
         Raylib_cs.Raylib.DrawTexturePro(face.Font.Texture, source, destination, Vector2.Zero, 0f, color);
     }
 
-    private static bool IsBlank(int codepoint) => codepoint <= 0xFFFF && char.IsWhiteSpace((char)codepoint);
-
     /// <summary>Rasteriser pixel heights, exact for small text and in coarser steps above, so a resize does not flood the atlas.</summary>
     internal static int QuantiseHeight(float height)
     {
@@ -148,14 +139,14 @@ public sealed unsafe class TextDrawer : IDisposable
         return id;
     }
 
-    private bool TryGetSlot(int faceId, TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    private bool TryGetSlot(int faceId, TrueTypeFont font, int glyph, int rasterHeight, out GlyphSlot slot)
     {
-        long key = ((long)faceId << 40) | ((long)rasterHeight << 21) | (uint)codepoint;
+        long key = ((long)faceId << 40) | ((long)rasterHeight << 21) | (uint)glyph;
         if (_slots.TryGetValue(key, out slot))
         {
             return true;
         }
-        if (!Rasterise(font, codepoint, rasterHeight, out slot))
+        if (!Rasterise(font, glyph, rasterHeight, out slot))
         {
             // Remember the failure so a broken glyph is not rasterised every frame.
             _slots[key] = default;
@@ -165,14 +156,15 @@ public sealed unsafe class TextDrawer : IDisposable
         return true;
     }
 
-    private bool Rasterise(TrueTypeFont font, int codepoint, int rasterHeight, out GlyphSlot slot)
+    /// <summary>Rasterises a glyph by id, through the face's copy whose character map reaches every glyph.</summary>
+    private bool Rasterise(TrueTypeFont font, int glyph, int rasterHeight, out GlyphSlot slot)
     {
         slot = default;
-        ReadOnlySpan<byte> file = font.FileData.Span;
+        ReadOnlySpan<byte> file = font.GlyphIndexedFile.Span;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         {
-            int cp = codepoint;
+            int cp = TrueTypeFont.GlyphCodepointBase + glyph;
             glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, rasterHeight, &cp, 1, FontType.Default);
         }
         if (glyphs == null)
@@ -181,8 +173,8 @@ public sealed unsafe class TextDrawer : IDisposable
         }
         try
         {
-            GlyphInfo glyph = glyphs[0];
-            Image image = glyph.Image;
+            GlyphInfo info = glyphs[0];
+            Image image = info.Image;
             if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedGrayscale)
             {
                 return false;
@@ -200,7 +192,7 @@ public sealed unsafe class TextDrawer : IDisposable
             }
             // Raylib puts the line top at zero; keep offsets relative to the baseline instead.
             int ascent = (int)(font.HheaAscender * (rasterHeight / (float)(font.HheaAscender - font.HheaDescender)));
-            slot = new GlyphSlot(page, source, glyph.OffsetX, glyph.OffsetY - ascent, image.Width, image.Height);
+            slot = new GlyphSlot(page, source, info.OffsetX, info.OffsetY - ascent, image.Width, image.Height);
             return true;
         }
         finally

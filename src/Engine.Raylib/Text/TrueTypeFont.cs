@@ -5,21 +5,20 @@ using System.IO;
 namespace Engine.Raylib.Text;
 
 /// <summary>
-/// A TrueType/OpenType face read from its file: character map, horizontal metrics and vertical metrics.
+/// A TrueType/OpenType face read from its file. HarfBuzz answers the character map, the advances and the
+/// shaping; this class only checks the tables the rasteriser relies on and keeps its vertical metrics.
 /// Collections (.ttc) are cut down to the chosen face so the rasteriser sees a plain font file.
-/// Every table access is bounds-checked; a broken file is an <see cref="InvalidDataException"/>.
+/// A broken file is an <see cref="InvalidDataException"/>.
 /// </summary>
 public sealed class TrueTypeFont : IFontFace
 {
+    /// <summary>The rasteriser draws by code point; glyph g of the face is code point base + g of <see cref="GlyphIndexedFile"/>.</summary>
+    public const int GlyphCodepointBase = 0xF0000;
+
     private const uint CollectionTag = 0x74746366; // 'ttcf'
 
     private readonly byte[] _data;
-    private readonly int _cmapOffset;
-    private readonly int _cmapFormat;
-    private readonly int _hmtxOffset;
-    private readonly int _hmtxLength;
-    private readonly int _numberOfHMetrics;
-    private readonly int _numGlyphs;
+    private byte[]? _glyphIndexed;
 
     private TrueTypeFont(string name, byte[] data)
     {
@@ -28,8 +27,8 @@ public sealed class TrueTypeFont : IFontFace
         int head = FindTable(data, 0, "head"u8, out int headLength);
         int hhea = FindTable(data, 0, "hhea"u8, out int hheaLength);
         int maxp = FindTable(data, 0, "maxp"u8, out int maxpLength);
-        _hmtxOffset = FindTable(data, 0, "hmtx"u8, out _hmtxLength);
-        int cmap = FindTable(data, 0, "cmap"u8, out int cmapLength);
+        FindTable(data, 0, "hmtx"u8, out int hmtxLength);
+        FindTable(data, 0, "cmap"u8, out _);
         if (headLength < 54 || hheaLength < 36 || maxpLength < 6)
         {
             throw new InvalidDataException("Font tables are too short.");
@@ -42,9 +41,9 @@ public sealed class TrueTypeFont : IFontFace
         HheaAscender = ReadI16(data, hhea + 4);
         HheaDescender = ReadI16(data, hhea + 6);
         HheaLineGap = ReadI16(data, hhea + 8);
-        _numberOfHMetrics = ReadU16(data, hhea + 34);
-        _numGlyphs = ReadU16(data, maxp + 4);
-        if (_numberOfHMetrics == 0 || _numberOfHMetrics * 4 > _hmtxLength)
+        int numberOfHMetrics = ReadU16(data, hhea + 34);
+        GlyphCount = ReadU16(data, maxp + 4);
+        if (numberOfHMetrics == 0 || numberOfHMetrics * 4 > hmtxLength)
         {
             throw new InvalidDataException("Font horizontal metrics are broken.");
         }
@@ -52,18 +51,25 @@ public sealed class TrueTypeFont : IFontFace
         {
             throw new InvalidDataException("Font vertical metrics are broken.");
         }
-        (_cmapOffset, _cmapFormat) = ChooseCharacterMap(data, cmap, cmapLength);
+        Shaping = ShapingFont.Create(data, UnitsPerEm);
     }
 
     public string Name { get; }
 
-    /// <summary>The face as a standalone font file, for the rasteriser.</summary>
+    /// <summary>The face as a standalone font file.</summary>
     public ReadOnlyMemory<byte> FileData => _data;
+
+    /// <summary>The face with a character map that sends <see cref="GlyphCodepointBase"/> + g to glyph g, for the rasteriser.</summary>
+    public ReadOnlyMemory<byte> GlyphIndexedFile => _glyphIndexed ??= WithGlyphIndexMap(_data, GlyphCount);
 
     public int UnitsPerEm { get; }
     public int HheaAscender { get; }
     public int HheaDescender { get; }
     public int HheaLineGap { get; }
+    public int GlyphCount { get; }
+
+    /// <summary>The HarfBuzz font of this face, in font units.</summary>
+    internal ShapingFont Shaping { get; }
 
     public float Ascent => HheaAscender / (float)UnitsPerEm;
     public float Descent => -HheaDescender / (float)UnitsPerEm;
@@ -99,11 +105,7 @@ public sealed class TrueTypeFont : IFontFace
         return glyph == 0 ? 0f : GetAdvanceUnits(glyph) / (float)UnitsPerEm;
     }
 
-    public int GetAdvanceUnits(int glyph)
-    {
-        int index = Math.Min(glyph, _numberOfHMetrics - 1);
-        return ReadU16(_data, _hmtxOffset + index * 4);
-    }
+    public int GetAdvanceUnits(int glyph) => Shaping.GetAdvance(glyph);
 
     /// <summary>The glyph id of a code point, 0 (the missing glyph) when the face lacks it.</summary>
     public int GetGlyphIndex(int codepoint)
@@ -112,143 +114,44 @@ public sealed class TrueTypeFont : IFontFace
         {
             return 0;
         }
-        try
-        {
-            int glyph = _cmapFormat == 12 ? LookUpFormat12(codepoint) : LookUpFormat4(codepoint);
-            return glyph < _numGlyphs ? glyph : 0;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            // A map entry pointing outside the file: treat as missing rather than fail a frame.
-            return 0;
-        }
+        int glyph = Shaping.GetNominalGlyph(codepoint);
+        return glyph < GlyphCount ? glyph : 0;
     }
 
-    private int LookUpFormat4(int codepoint)
+    /// <summary>
+    /// A copy of the file whose character map is one group: code point base + g to glyph g. Glyphs that no
+    /// code point reaches (ligatures, contextual forms, positioned marks) become drawable by id.
+    /// </summary>
+    private static byte[] WithGlyphIndexMap(byte[] data, int glyphs)
     {
-        if (codepoint > 0xFFFF)
+        int tables = ReadU16(data, 4);
+        int at = (data.Length + 3) & ~3;
+        const int MapLength = 12 + 28;
+        byte[] copy = new byte[at + MapLength];
+        data.CopyTo(copy, 0);
+        Span<byte> map = copy.AsSpan(at);
+        BinaryPrimitives.WriteUInt16BigEndian(map, 0);
+        BinaryPrimitives.WriteUInt16BigEndian(map[2..], 1);
+        BinaryPrimitives.WriteUInt16BigEndian(map[4..], 3);
+        BinaryPrimitives.WriteUInt16BigEndian(map[6..], 10);
+        BinaryPrimitives.WriteUInt32BigEndian(map[8..], 12);
+        Span<byte> sub = map[12..];
+        BinaryPrimitives.WriteUInt16BigEndian(sub, 12);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[4..], 28);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[12..], 1);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[16..], GlyphCodepointBase);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[20..], (uint)(GlyphCodepointBase + Math.Max(glyphs, 1) - 1));
+        BinaryPrimitives.WriteUInt32BigEndian(sub[24..], 0);
+        for (int i = 0; i < tables; i++)
         {
-            return 0;
-        }
-        byte[] d = _data;
-        int segX2 = ReadU16(d, _cmapOffset + 6);
-        int ends = _cmapOffset + 14;
-        int starts = ends + segX2 + 2;
-        int deltas = starts + segX2;
-        int rangeOffsets = deltas + segX2;
-        int lo = 0, hi = segX2 / 2 - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            int end = ReadU16(d, ends + mid * 2);
-            if (end < codepoint)
+            Span<byte> record = copy.AsSpan(12 + i * 16, 16);
+            if (record[..4].SequenceEqual("cmap"u8))
             {
-                lo = mid + 1;
-                continue;
-            }
-            int start = ReadU16(d, starts + mid * 2);
-            if (start > codepoint)
-            {
-                hi = mid - 1;
-                continue;
-            }
-            int delta = ReadI16(d, deltas + mid * 2);
-            int rangeOffsetAt = rangeOffsets + mid * 2;
-            int rangeOffset = ReadU16(d, rangeOffsetAt);
-            if (rangeOffset == 0)
-            {
-                return (codepoint + delta) & 0xFFFF;
-            }
-            int glyph = ReadU16(d, rangeOffsetAt + rangeOffset + (codepoint - start) * 2);
-            return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
-        }
-        return 0;
-    }
-
-    private int LookUpFormat12(int codepoint)
-    {
-        byte[] d = _data;
-        long groups = ReadU32(d, _cmapOffset + 12);
-        int first = _cmapOffset + 16;
-        long lo = 0, hi = groups - 1;
-        while (lo <= hi)
-        {
-            long mid = (lo + hi) >> 1;
-            int at = checked(first + (int)mid * 12);
-            uint start = ReadU32(d, at);
-            uint end = ReadU32(d, at + 4);
-            if ((uint)codepoint < start)
-            {
-                hi = mid - 1;
-            }
-            else if ((uint)codepoint > end)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                long glyph = ReadU32(d, at + 8) + ((uint)codepoint - start);
-                return glyph > int.MaxValue ? 0 : (int)glyph;
+                BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)at);
+                BinaryPrimitives.WriteUInt32BigEndian(record[12..], MapLength);
             }
         }
-        return 0;
-    }
-
-    private static (int Offset, int Format) ChooseCharacterMap(byte[] d, int cmap, int length)
-    {
-        int count = ReadU16(d, cmap + 2);
-        int best = -1, bestFormat = 0, bestRank = int.MaxValue;
-        for (int i = 0; i < count; i++)
-        {
-            int record = cmap + 4 + i * 8;
-            int platform = ReadU16(d, record);
-            int encoding = ReadU16(d, record + 2);
-            long offset = ReadU32(d, record + 4);
-            if (offset + 4 > length)
-            {
-                continue;
-            }
-            int sub = cmap + (int)offset;
-            int format = ReadU16(d, sub);
-            // Full-repertoire maps first, then the Unicode BMP ones.
-            int rank = (platform, encoding, format) switch
-            {
-                (3, 10, 12) => 0,
-                (0, 4 or 6, 12) => 1,
-                (3, 1, 4) => 2,
-                (0, 3, 4) => 3,
-                (0, _, 4) => 4,
-                _ => int.MaxValue,
-            };
-            if (rank < bestRank)
-            {
-                best = sub;
-                bestFormat = format;
-                bestRank = rank;
-            }
-        }
-        if (best < 0)
-        {
-            throw new InvalidDataException("Font has no Unicode character map.");
-        }
-        // Touch the header so a truncated subtable fails here, not while drawing.
-        if (bestFormat == 4)
-        {
-            int segX2 = ReadU16(d, best + 6);
-            if (best + 16 + segX2 * 4 > d.Length)
-            {
-                throw new InvalidDataException("Font character map is truncated.");
-            }
-        }
-        else
-        {
-            long groups = ReadU32(d, best + 12);
-            if (best + 16 + groups * 12 > d.Length)
-            {
-                throw new InvalidDataException("Font character map is truncated.");
-            }
-        }
-        return (best, bestFormat);
+        return copy;
     }
 
     private static int FindTable(byte[] d, int fontOffset, ReadOnlySpan<byte> tag, out int length)

@@ -11,6 +11,9 @@ public interface ITextMeasurer
 {
     float GetAdvance(int codepoint, float fontSize);
 
+    /// <summary>What the pair's shaping adds to the left one's advance (kerning; negative draws them closer).</summary>
+    float GetKerning(int left, int right, float fontSize) => 0f;
+
     float GetLineHeight(float fontSize);
 
     float GetAscent(float fontSize);

@@ -92,6 +92,9 @@ internal static class TestFontBuilder
     private static byte[] Head()
     {
         var head = new byte[54];
+        // Version 1.0 and the magic number: shapers ignore a head table without them.
+        BinaryPrimitives.WriteUInt32BigEndian(head, 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12), 0x5F0F3CF5);
         BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), UnitsPerEm);
         return head;
     }
@@ -99,6 +102,7 @@ internal static class TestFontBuilder
     private static byte[] Hhea(int glyphs)
     {
         var hhea = new byte[36];
+        BinaryPrimitives.WriteUInt32BigEndian(hhea, 0x00010000);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), Ascender);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), Descender);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(8), 100);

@@ -118,6 +118,7 @@ public sealed class TextLayout
         float lineSpacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
 
         float pen = 0f;
+        int previousCp = 0;
         int lineFirst = 0;
         int lineStartChar = 0;
         int breakAfter = -1;
@@ -192,6 +193,18 @@ public sealed class TextLayout
                 if (breakAnywhere && glyphCount > lineFirst)
                     breakAfter = glyphCount - 1;
             }
+            if (glyphCount > lineFirst)
+            {
+                // Kerning (and a mark's advance taken back) moves the pen as the drawn run will.
+                ref TextGlyph before = ref glyphs[glyphCount - 1];
+                if (before.CharIndex + before.CharLength == i && before.FontSize == size)
+                {
+                    float kern = measurer.GetKerning(previousCp, cp, size);
+                    before.Advance += kern;
+                    pen += kern;
+                }
+            }
+            previousCp = cp;
             EnsureGlyphs(glyphCount + 1);
             ref TextGlyph glyph = ref glyphs[glyphCount];
             glyph.CharIndex = i;
