@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
@@ -26,31 +27,36 @@ public static class Program
         }
 
         Log.MirrorToConsole = true;
-        LocalGameServer? server = null;
-        if (options.Local)
-        {
-            try
-            {
-                server = LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory }).GetAwaiter().GetResult();
-            }
-            catch (Exception e) when (e is System.IO.IOException or InvalidOperationException or System.Net.Sockets.SocketException)
-            {
-                Console.Error.WriteLine("error: the local server did not start: " + e.Message);
-                return 1;
-            }
-            Console.WriteLine("Local server on " + server.BaseUrl);
-        }
+        // The local server starts on a worker beside the window; the title's entry step waits for its address.
+        Task<LocalGameServer>? server = options.Local
+            ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory }))
+            : null;
         try
         {
-            return Run(options, server?.BaseUrl + (server is null ? null : "/entry/"));
+            return Run(options, server);
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (server is not null)
+                StopServer(server);
         }
     }
 
-    private static int Run(DesktopOptions options, string? localEntryUrl)
+    private static void StopServer(Task<LocalGameServer> server)
+    {
+        // A start that failed was reported where its address was awaited.
+        try
+        {
+            server.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        server.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    private static int Run(DesktopOptions options, Task<LocalGameServer>? server)
     {
         if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out string? error))
         {
@@ -62,9 +68,25 @@ public static class Program
             DataFolders folders = DataFolders.ForDesktop("Client", options.DataDirectory);
             using var engine = new EngineHost(new EngineHostOptions { Folders = folders, LogDirectory = folders.Logs });
             window!.Attach(engine);
-            string? entryUrl = localEntryUrl ?? options.EntryUrl;
-            if (entryUrl is not null)
-                Game.VeStartupConfig.UseEntryUrl(entryUrl);
+            if (server is not null)
+            {
+                Game.VeStartupConfig.UseEntryUrl(server.ContinueWith(started =>
+                {
+                    if (!started.IsCompletedSuccessfully)
+                    {
+                        Exception failure = started.Exception?.GetBaseException() ?? new OperationCanceledException();
+                        Console.Error.WriteLine("error: the local server did not start: " + failure.Message);
+                        engine.RequestQuit();
+                        throw failure;
+                    }
+                    Console.WriteLine("Local server on " + started.Result.BaseUrl);
+                    return started.Result.BaseUrl + "/entry/";
+                }, TaskScheduler.Default));
+            }
+            else if (options.EntryUrl is not null)
+            {
+                Game.VeStartupConfig.UseEntryUrl(options.EntryUrl);
+            }
             Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript;
             RegisterScenes();
             string scene = options.Scene ?? Game.VeTitleScene.SceneName;
@@ -73,12 +95,16 @@ public static class Program
                 Console.Error.WriteLine($"error: no scene is named \"{scene}\".");
                 return 2;
             }
+            if (options.UntilHome)
+                HomeReachedProbe.Install();
             World.LoadScene(scene);
             if (!window.Run(options.FrameLimit, options.ScreenshotPath, out error))
             {
                 Console.Error.WriteLine("error: " + error);
                 return 1;
             }
+            if (server is { IsFaulted: true })
+                return 1;
         }
         return 0;
     }

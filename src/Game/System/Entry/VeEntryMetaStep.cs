@@ -26,9 +26,13 @@ public static class VeEntryMetaStep
     /// <summary>How long the download may take before it counts as a transport failure.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    public static Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
+    public static async Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
     {
-        return RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
+        // The local server of the run command may still be starting beside the window.
+        Exception? notStarted = await VeStartupConfig.ResolvePendingEntryUrlAsync(cancellationToken);
+        if (notStarted is not null)
+            return VeSystemResult.New(VeSystemResultCode.EntryMeta_NetworkFailed).SetLog("The local server did not start: " + notStarted.Message).SetException(notStarted);
+        return await RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
     }
 
     public static async Task<VeSystemResult> RunAsync(string url, CancellationToken cancellationToken = default)
