@@ -77,6 +77,10 @@ internal static class FormatterEmitter
         code.Close();
     }
 
+    /// <summary>
+    /// Reads into the new object directly. Keys usually arrive in declaration order, so the key after the last
+    /// one read is tried first as exact bytes (quotes and colon included); anything else goes through the key table.
+    /// </summary>
     private static void EmitDeserialize(CodeBuilder code, ClassModel model, string type)
     {
         code.Open("public " + type + "? Deserialize(ref " + Json + ".JsonReader reader, " + Json + ".IJsonFormatterResolver resolver)");
@@ -84,15 +88,14 @@ internal static class FormatterEmitter
             .Line("return null;")
             .Close()
             .Line()
-            .Line("reader.ReadIsBeginObjectWithVerify();");
-        for (int i = 0; i < model.Fields.Count; i++)
+            .Line("reader.ReadIsBeginObjectWithVerify();")
+            .Line("var ____result = new " + type + "();")
+            .Line("int count = 0;");
+        if (model.Fields.Count > 0)
         {
-            FieldModel field = model.Fields[i];
-            code.Line(LocalType(field) + " __v" + Index(i) + " = default;");
-            code.Line("bool __p" + Index(i) + " = false;");
+            code.Line("int ____next = 0;");
         }
 
-        code.Line("int count = 0;");
         code.Open("while (!reader.ReadIsEndObjectWithSkipValueSeparator(ref count))");
         if (model.Fields.Count == 0)
         {
@@ -101,7 +104,8 @@ internal static class FormatterEmitter
         }
         else
         {
-            code.Open("switch (MatchKey(reader.ReadPropertyNameSegmentRaw()))");
+            code.Line("int ____key = ____next < " + Index(model.Fields.Count) + " && reader.TryReadPropertyName(ExpectedKey(____next)) ? ____next : MatchKey(reader.ReadPropertyNameSegmentRaw());");
+            code.Open("switch (____key)");
             for (int i = 0; i < model.Fields.Count; i++)
             {
                 FieldModel field = model.Fields[i];
@@ -111,8 +115,8 @@ internal static class FormatterEmitter
                     _ => "reader.Read" + field.Kind + "()",
                 };
                 code.Line("case " + Index(i) + ":")
-                    .Line("    __v" + Index(i) + " = " + read + ";")
-                    .Line("    __p" + Index(i) + " = true;")
+                    .Line("    ____result.@" + field.Name + " = " + read + (field.NeedsNullForgiving ? "!" : string.Empty) + ";")
+                    .Line("    ____next = " + Index(i + 1) + ";")
                     .Line("    break;");
             }
 
@@ -124,18 +128,23 @@ internal static class FormatterEmitter
 
         code.Close()
             .Line()
-            .Line("var ____result = new " + type + "();");
-        for (int i = 0; i < model.Fields.Count; i++)
-        {
-            FieldModel field = model.Fields[i];
-            code.Open("if (__p" + Index(i) + ")")
-                .Line("____result.@" + field.Name + " = __v" + Index(i) + (field.NeedsNullForgiving ? "!" : string.Empty) + ";")
-                .Close();
-        }
-
-        code.Line()
             .Line("return ____result;");
         code.Close();
+
+        if (model.Fields.Count > 0)
+        {
+            code.Line();
+            code.Open("private static global::System.ReadOnlySpan<byte> ExpectedKey(int index)");
+            code.Open("switch (index)");
+            for (int i = 0; i < model.Fields.Count; i++)
+            {
+                code.Line("case " + Index(i) + ": return " + WireKey.QuotedLiteral(model.Fields[i].Name) + ";");
+            }
+
+            code.Line("default: return default;");
+            code.Close();
+            code.Close();
+        }
     }
 
     /// <summary>
