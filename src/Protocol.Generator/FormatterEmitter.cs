@@ -35,6 +35,7 @@ internal static class FormatterEmitter
         code.Close(";");
         code.Close();
         code.Line();
+        EmitNestedCache(code, model);
 
         EmitSerialize(code, model, type);
         code.Line();
@@ -55,6 +56,11 @@ internal static class FormatterEmitter
             .Line("return;")
             .Close()
             .Line();
+        if (HasNested(model))
+        {
+            code.Line("____Nested ____n = NestedFor(resolver);");
+        }
+
         if (model.Fields.Count == 0)
         {
             code.Line("writer.WriteBeginObject();");
@@ -68,7 +74,7 @@ internal static class FormatterEmitter
             code.Line(field.Kind switch
             {
                 FieldKind.Enum or FieldKind.Record or FieldKind.List =>
-                    FormatterOf(field) + ".Serialize(ref writer, " + access + ", resolver);",
+                    FormatterOf(field, i) + ".Serialize(ref writer, " + access + ", resolver);",
                 _ => "writer.Write" + field.Kind + "(" + access + ");",
             });
         }
@@ -89,8 +95,13 @@ internal static class FormatterEmitter
             .Close()
             .Line()
             .Line("reader.ReadIsBeginObjectWithVerify();")
-            .Line("var ____result = new " + type + "();")
-            .Line("int count = 0;");
+            .Line("var ____result = new " + type + "();");
+        if (HasNested(model))
+        {
+            code.Line("____Nested ____n = NestedFor(resolver);");
+        }
+
+        code.Line("int count = 0;");
         if (model.Fields.Count > 0)
         {
             code.Line("int ____next = 0;");
@@ -111,7 +122,7 @@ internal static class FormatterEmitter
                 FieldModel field = model.Fields[i];
                 string read = field.Kind switch
                 {
-                    FieldKind.Enum or FieldKind.Record or FieldKind.List => FormatterOf(field) + ".Deserialize(ref reader, resolver)",
+                    FieldKind.Enum or FieldKind.Record or FieldKind.List => FormatterOf(field, i) + ".Deserialize(ref reader, resolver)",
                     _ => "reader.Read" + field.Kind + "()",
                 };
                 code.Line("case " + Index(i) + ":")
@@ -208,8 +219,53 @@ internal static class FormatterEmitter
         code.Close();
     }
 
-    private static string FormatterOf(FieldModel field) =>
-        "global::ZN.Json.JsonFormatterResolverExtensions.GetFormatterWithVerify<" + NullableType(field) + ">(resolver)";
+    private static bool IsNested(FieldModel field) => field.Kind is FieldKind.Enum or FieldKind.Record or FieldKind.List;
+
+    private static bool HasNested(ClassModel model) => model.Fields.Any(IsNested);
+
+    /// <summary>
+    /// The codecs of the nested fields, looked up once per resolver rather than once per value: a large answer
+    /// holds thousands of nested values. Swapped whole, so a thread never sees one resolver's codecs under another.
+    /// </summary>
+    private static void EmitNestedCache(CodeBuilder code, ClassModel model)
+    {
+        if (!HasNested(model))
+        {
+            return;
+        }
+
+        code.Open("private sealed class ____Nested");
+        code.Line("public readonly " + Json + ".IJsonFormatterResolver Resolver;");
+        for (int i = 0; i < model.Fields.Count; i++)
+        {
+            if (IsNested(model.Fields[i]))
+            {
+                code.Line("public " + Json + ".IJsonFormatter<" + NullableType(model.Fields[i]) + ">? f" + Index(i) + ";");
+            }
+        }
+
+        code.Line()
+            .Open("public ____Nested(" + Json + ".IJsonFormatterResolver resolver)")
+            .Line("Resolver = resolver;")
+            .Close();
+        code.Close();
+        code.Line()
+            .Line("private ____Nested? ____nested;")
+            .Line()
+            .Open("private ____Nested NestedFor(" + Json + ".IJsonFormatterResolver resolver)")
+            .Line("____Nested? nested = ____nested;")
+            .Open("if (nested is null || !global::System.Object.ReferenceEquals(nested.Resolver, resolver))")
+            .Line("nested = new ____Nested(resolver);")
+            .Line("____nested = nested;")
+            .Close()
+            .Line()
+            .Line("return nested;")
+            .Close()
+            .Line();
+    }
+
+    private static string FormatterOf(FieldModel field, int index) =>
+        "(____n.f" + Index(index) + " ??= global::ZN.Json.JsonFormatterResolverExtensions.GetFormatterWithVerify<" + NullableType(field) + ">(resolver))";
 
     private static string LocalType(FieldModel field) => field.Kind switch
     {
