@@ -28,8 +28,13 @@ public static class Program
 
         Log.MirrorToConsole = true;
         // The local server starts on a worker beside the window; the title's entry step waits for its address.
+        // The player's progress lives in the data folder beside the client's own files.
         Task<LocalGameServer>? server = options.Local
-            ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory }))
+            ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
+            {
+                DataRoot = AppContext.BaseDirectory,
+                WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
+            }))
             : null;
         try
         {
@@ -87,12 +92,12 @@ public static class Program
             {
                 Game.VeStartupConfig.UseEntryUrl(options.EntryUrl);
             }
-            Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript;
             RegisterScenes();
-            string scene = options.Scene ?? Game.VeTitleScene.SceneName;
-            if (!World.HasScene(scene))
+            string scene = StartScene(options.Scene, out bool viaTitle);
+            Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript || viaTitle;
+            if (!World.HasScene(options.Scene ?? scene))
             {
-                Console.Error.WriteLine($"error: no scene is named \"{scene}\".");
+                Console.Error.WriteLine($"error: no scene is named \"{options.Scene}\".");
                 return 2;
             }
             if (options.UntilHome)
@@ -109,9 +114,21 @@ public static class Program
         return 0;
     }
 
-    private static void RegisterScenes()
+    /// <summary>
+    /// The scene the app starts in for a <c>--scene</c> name (none: the title). The main scene needs what the
+    /// title's start-up steps bring (content, tables, a login), so asking for it plays the title by script into it.
+    /// </summary>
+    public static string StartScene(string? requested, out bool viaTitle)
+    {
+        viaTitle = requested == Game.GameScenes.Main;
+        return requested is null || viaTitle ? Game.VeTitleScene.SceneName : requested;
+    }
+
+    /// <summary>Registers every scene <c>--scene</c> can name (the title, the game's, the engine demos, the developer scenes).</summary>
+    public static void RegisterScenes()
     {
         TestCardView.RegisterScene();
+        Scenes.AnimDemoScene.RegisterScene();
         Game.VeTitleScene.Register();
         Game.GameScenes.Register();
         Scenes.UiDemoScene.Register();

@@ -72,7 +72,6 @@ public sealed class RaylibHost : IDisposable
         Graphics.Install(_textures, Measurer);
         _audio ??= new RaylibAudioDevice();
         AudioOutput.Install(_audio);
-        ImageCodec.BackendDecoder = new RaylibImageDecoder();
         ScreenCapture.Backend = _capture;
         Graphics.Letterbox = _window.Letterbox;
         engine.SetScreenSize(_window.Width, _window.Height);
@@ -118,7 +117,6 @@ public sealed class RaylibHost : IDisposable
         Graphics.Reset();
         AudioOutput.Reset();
         _audio?.Dispose();
-        ImageCodec.BackendDecoder = null;
         ScreenCapture.Reset();
         _materials.Dispose();
         _text.Dispose();

@@ -70,6 +70,11 @@ public sealed class RaylibRenderer
                 continue;
             }
             Materials?.Apply(command);
+            if (command.Kind == DrawCommandKind.Triangle)
+            {
+                DrawTriangle(list.GetTriangle(command), command.Texture, box);
+                continue;
+            }
             Draw(command, box);
         }
         Materials?.Reset();
@@ -146,6 +151,37 @@ public sealed class RaylibRenderer
             }
             Raylib_cs.Raylib.DrawTexturePro(texture, Source(patches[i].Uv, texture), new Rectangle(left, top, right - left, bottom - top),
                 Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void DrawTriangle(ReadOnlySpan<DrawVertex> corners, TextureHandle texture, in Letterbox box)
+    {
+        if (corners.Length != 3)
+        {
+            return;
+        }
+        uint textureId = _textures.TryGet(texture, out Texture2D t) ? t.Id : Rlgl.GetTextureIdDefault();
+        Vector2 a = box.ToWindow(corners[0].Position), b = box.ToWindow(corners[1].Position), c = box.ToWindow(corners[2].Position);
+        int first = 0, second = 1, third = 2;
+        // Front faces wind counter-clockwise on screen (y down); the other winding would be culled.
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f)
+        {
+            (second, third) = (third, second);
+        }
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Corner(corners[first], box);
+        Corner(corners[second], box);
+        Corner(corners[third], box);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Corner(in DrawVertex v, in Letterbox box)
+        {
+            Vector2 p = box.ToWindow(v.Position);
+            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Media;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -52,52 +53,24 @@ public sealed unsafe class RaylibTextureFactory : ITextureFactory, IDisposable
     public bool TryDecode(ReadOnlySpan<byte> encoded, string fileExtension, out TextureHandle texture, out string? error)
     {
         texture = default;
-        if (encoded.IsEmpty)
+        if (!ImageCodec.TryDecode(encoded, fileExtension, out ImageBuffer? image, out error))
         {
-            error = "Image data is empty.";
             return false;
         }
-        string extension = fileExtension.StartsWith('.') ? fileExtension : "." + fileExtension;
-        if (extension.Length > 15 || !System.Text.Ascii.IsValid(extension))
+        if (image!.Width > MaxTextureSize || image.Height > MaxTextureSize)
         {
-            error = $"Unknown image format {extension}.";
+            error = $"Image is larger than {MaxTextureSize}x{MaxTextureSize}: {image.Width}x{image.Height}.";
             return false;
         }
-        Span<byte> type = stackalloc byte[extension.Length + 1];
-        System.Text.Encoding.ASCII.GetBytes(extension, type);
-        type[^1] = 0;
-        Image image;
-        fixed (byte* data = encoded)
-        fixed (byte* typeName = type)
+        texture = Create(image.Width, image.Height, image.Pixels);
+        if (!_textures.TryGetValue(texture.Id, out Texture2D gpu) || gpu.Id == 0)
         {
-            image = Raylib_cs.Raylib.LoadImageFromMemory((sbyte*)typeName, data, encoded.Length);
-        }
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-        {
-            error = $"Image data could not be decoded as {extension}.";
+            Release(texture);
+            texture = default;
+            error = "The graphics driver refused the texture.";
             return false;
         }
-        try
-        {
-            if (image.Width > MaxTextureSize || image.Height > MaxTextureSize)
-            {
-                error = $"Image is larger than {MaxTextureSize}x{MaxTextureSize}: {image.Width}x{image.Height}.";
-                return false;
-            }
-            Texture2D gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            if (gpu.Id == 0)
-            {
-                error = "The graphics driver refused the texture.";
-                return false;
-            }
-            texture = Add(gpu);
-            error = null;
-            return true;
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+        return true;
     }
 
     public void Update(TextureHandle texture, ReadOnlySpan<Color32> pixels)

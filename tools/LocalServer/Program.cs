@@ -9,7 +9,7 @@ namespace LocalServer;
 
 public static class Program
 {
-    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N]
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--seed N]
     public static async Task<int> Main(string[] args)
     {
         var options = new LocalServerOptions();
@@ -22,13 +22,32 @@ public static class Program
                     options.HttpPort = port; i++; break;
                 case "--noti-port" when int.TryParse(next, out int noti):
                     options.NotiPort = noti; i++; break;
+                case "--world" when next.Length > 0:
+                    options.WorldFile = next; i++; break;
+                case "--fresh":
+                    options.FreshWorld = true; break;
+                case "--seed" when ulong.TryParse(next, out ulong seed):
+                    options.RandomSeed = seed; i++; break;
                 default:
                     Console.Error.WriteLine("unknown argument: " + args[i]);
                     return 2;
             }
         }
 
-        await using var server = await LocalGameServer.StartAsync(options);
+        // Someone playing against it lives in real time; without a world file the world ends with the process.
+        options.Clock = World.WorldClock.Real();
+        LocalGameServer server;
+        try
+        {
+            server = await LocalGameServer.StartAsync(options);
+        }
+        catch (World.WorldStoreException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        await using var owned = server;
+        Console.WriteLine("World: " + (options.WorldFile ?? "in memory (pass --world FILE to keep it)"));
         Console.WriteLine("Local server on " + server.BaseUrl + " (Ctrl+C stops it)");
         var stop = new TaskCompletionSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };

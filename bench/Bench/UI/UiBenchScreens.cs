@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Views;
@@ -12,9 +13,14 @@ public static class UiBenchScreens
     public const int WidgetsPerRow = 10;
     public const int ListEntries = 10_000;
 
-    /// <summary>100 rows of 10 widgets (images, labels, buttons with labels) in nested layout groups: 1,000 widgets.</summary>
+    /// <summary>
+    /// 100 rows of 10 widgets (images, labels, buttons with labels) in nested layout groups: 1,000 widgets. Of the
+    /// four images a row, one is a radial fill and one tiles a small sprite.
+    /// </summary>
     public static VerticalLayoutGroup BuildForm(Transform canvas)
     {
+        TextureHandle tileTexture = Graphics.Textures.Create(8, 8, new Color32[64]);
+        var tile = new Sprite(tileTexture, pixelsPerUnit: 50f);
         SceneObject column = UIObject.Create("Form", canvas);
         ((RectTransform)column.Transform).Stretch();
         VerticalLayoutGroup layout = column.AddComponent<VerticalLayoutGroup>();
@@ -30,7 +36,19 @@ public static class UiBenchScreens
                 switch (w % 3)
                 {
                     case 0:
-                        UIObject.Create<Image>("Image" + w, row.Transform).Color = new Color(0.3f, 0.5f, 0.9f);
+                        Image image = UIObject.Create<Image>("Image" + w, row.Transform);
+                        image.Color = new Color(0.3f, 0.5f, 0.9f);
+                        if (w == 3)
+                        {
+                            image.Type = ImageType.Filled;
+                            image.FillMethod = FillMethod.Radial360;
+                            image.FillAmount = 0.6f;
+                        }
+                        else if (w == 6)
+                        {
+                            image.Sprite = tile;
+                            image.Type = ImageType.Tiled;
+                        }
                         break;
                     case 1:
                         Label label = UIObject.Create<Label>("Label" + w, row.Transform);

@@ -152,4 +152,11 @@ public sealed class AudioSource : Component
             AudioSystem.CurrentOrNull?.Stop(voice);
         voice = null;
     }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        // The voice sounding is the original's; the copy starts silent.
+        voice = null;
+    }
 }

@@ -33,6 +33,8 @@ public sealed class EngineHost : IDisposable
     private volatile bool quitRequested;
     private KeyValueStore? store;
     private SynchronizationContext? outerContext;
+    private readonly SynchronizationContext? creationOuterContext;
+    private readonly int creationThreadId;
     private bool disposed;
 
     public EngineHost(EngineHostOptions? options = null)
@@ -66,6 +68,11 @@ public sealed class EngineHost : IDisposable
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = TimeProvider;
         current = this;
+
+        // Work begun before the first frame (a scene builder, start-up code) must resume on the main thread too.
+        creationThreadId = Environment.CurrentManagedThreadId;
+        creationOuterContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
     }
 
     /// <summary>The running host, or null.</summary>
@@ -373,6 +380,8 @@ public sealed class EngineHost : IDisposable
         LateUpdateFrameProvider.Clear();
         TimeProvider.Clear();
         MainThreadContext.Close();
+        if (Environment.CurrentManagedThreadId == creationThreadId && ReferenceEquals(SynchronizationContext.Current, MainThreadContext))
+            SynchronizationContext.SetSynchronizationContext(creationOuterContext);
         if (ReferenceEquals(current, this))
         {
             current = null;

@@ -1,6 +1,9 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using System.Numerics;
+using System.Threading;
+using System.Threading.Tasks;
 using Engine.Input;
 using Engine.Platform;
 
@@ -13,6 +16,9 @@ namespace Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>How long <see cref="RunUntilDone(Task, TimeSpan?)"/> waits in real time by default.</summary>
+    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(10);
 
     private readonly string? scratchRoot;
 
@@ -81,6 +87,52 @@ public sealed class HeadlessHost : IDisposable
             Engine.RunFrame(seconds);
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="task"/> ends, then gives its outcome (an exception it ended with is thrown).
+    /// Work begun on the main thread resumes only in a frame's context pump, so waiting for it without frames never ends.
+    /// </summary>
+    public void RunUntilDone(Task task, TimeSpan? patience = null) => Drive(task, patience, () =>
+    {
+        Engine.RunFrame(DefaultFrameSeconds);
+        if (!task.IsCompleted)
+            Thread.Sleep(1);
+    });
+
+    /// <summary>
+    /// Waits for <paramref name="task"/> on the main thread without running a frame, the way a test thread that plays
+    /// the main thread waits: work posted to the current host's main-thread context runs here meanwhile.
+    /// An exception the task ended with is thrown.
+    /// </summary>
+    public static void WaitOnMainThread(Task task, TimeSpan? patience = null) => Drive(task, patience, static () =>
+    {
+        EngineHost? host = EngineHost.Current;
+        if (host is not null && host.Phase == FramePhase.Idle && host.MainThreadContext.IsMainThread && host.MainThreadContext.PendingCount > 0)
+            host.MainThreadContext.Pump();
+        else
+            Thread.Sleep(1);
+    });
+
+    private static void Drive(Task task, TimeSpan? patience, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        var clock = Stopwatch.StartNew();
+        TimeSpan limit = patience ?? DefaultPatience;
+        while (!task.IsCompleted)
+        {
+            if (clock.Elapsed > limit)
+                throw new TimeoutException("The task did not end within " + limit + ".");
+            step();
+        }
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="RunUntilDone(Task, TimeSpan?)"/>
+    public T RunUntilDone<T>(Task<T> task, TimeSpan? patience = null)
+    {
+        RunUntilDone((Task)task, patience);
+        return task.Result;
     }
 
     /// <summary>Finger 0 goes down at <paramref name="position"/> in the next frame and up in the one after.</summary>

@@ -40,6 +40,9 @@ public struct DrawCommand
     /// <summary>Id of the material (shader and its properties) to draw with; 0 is the backend's plain look.</summary>
     public int Material;
 
+    /// <summary>For a triangle: the index of its first of three corners in the list's vertices.</summary>
+    public int VertexStart;
+
     /// <summary>The second texture-coordinate set of the quad's vertices, read by material shaders.</summary>
     public Vector4 Uv1;
 }

@@ -6,4 +6,7 @@ public enum DrawCommandKind : byte
     TexturedQuad,
     NineSlice,
     Text,
+
+    /// <summary>One textured triangle whose corners are the list's vertices from <see cref="DrawCommand.VertexStart"/>.</summary>
+    Triangle,
 }

@@ -12,6 +12,8 @@ public sealed class DrawList
 {
     private DrawCommand[] _commands;
     private long[] _sortKeys;
+    private DrawVertex[] _vertices;
+    private int _vertexCount;
     private RectF[] _clips;
     private int[] _clipStack;
     private int _count;
@@ -28,6 +30,7 @@ public sealed class DrawList
         initialCapacity = Math.Max(initialCapacity, 4);
         _commands = new DrawCommand[initialCapacity];
         _sortKeys = new long[initialCapacity];
+        _vertices = new DrawVertex[initialCapacity];
         _clips = new RectF[16];
         _clipStack = new int[16];
         Clear();
@@ -54,6 +57,7 @@ public sealed class DrawList
     public void Clear()
     {
         _count = 0;
+        _vertexCount = 0;
         _clipCount = 1;
         _clipDepth = 0;
         _lastOrder = int.MinValue;
@@ -97,6 +101,35 @@ public sealed class DrawList
         c.BorderScale = borderScale;
         c.Color = color;
         c.Texture = texture;
+    }
+
+    /// <summary>
+    /// One triangle with the texture (none: its vertex colours alone), for shapes a rectangle cannot give, such as
+    /// the sectors of a radial fill. The command's colour is the first corner's, for the backend's skip of clear ones.
+    /// </summary>
+    public void DrawTriangle(TextureHandle texture, in DrawVertex a, in DrawVertex b, in DrawVertex c, int order = 0)
+    {
+        if (_vertexCount + 3 > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + 3));
+        }
+        ref DrawCommand command = ref Add(DrawCommandKind.Triangle, order);
+        command.Texture = texture;
+        command.Color = a.Color.A != 0 ? a.Color : b.Color.A != 0 ? b.Color : c.Color;
+        command.VertexStart = _vertexCount;
+        _vertices[_vertexCount++] = a;
+        _vertices[_vertexCount++] = b;
+        _vertices[_vertexCount++] = c;
+    }
+
+    /// <summary>The three corners of a <see cref="DrawCommandKind.Triangle"/> command.</summary>
+    public ReadOnlySpan<DrawVertex> GetTriangle(in DrawCommand command)
+    {
+        if (command.Kind != DrawCommandKind.Triangle || command.VertexStart < 0 || command.VertexStart + 3 > _vertexCount)
+        {
+            return ReadOnlySpan<DrawVertex>.Empty;
+        }
+        return _vertices.AsSpan(command.VertexStart, 3);
     }
 
     /// <summary>Text whose first line box has its top-left at <paramref name="position"/>; '\n' starts a new line.</summary>

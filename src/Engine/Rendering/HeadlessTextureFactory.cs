@@ -47,22 +47,46 @@ public sealed class HeadlessTextureFactory : ITextureFactory
     public bool TryDecode(ReadOnlySpan<byte> encoded, string fileExtension, out TextureHandle texture, out string? error)
     {
         texture = default;
-        // Only the PNG header is read: width and height of the IHDR chunk.
-        if (encoded.Length < 24 || !encoded[..8].SequenceEqual(PngSignature) || !encoded.Slice(12, 4).SequenceEqual("IHDR"u8))
+        int width, height;
+        if (encoded.Length >= 24 && encoded[..8].SequenceEqual(PngSignature) && encoded.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
-            error = "Not a PNG image.";
+            // Only the PNG header is read: width and height of the IHDR chunk.
+            width = BinaryPrimitives.ReadInt32BigEndian(encoded.Slice(16, 4));
+            height = BinaryPrimitives.ReadInt32BigEndian(encoded.Slice(20, 4));
+        }
+        else if (Media.ImageCodec.IsJpeg(encoded) && Media.JpegSegments.TryCheck(encoded, out _) && JpegSize(encoded, out width, out height))
+        {
+        }
+        else
+        {
+            error = "Not a PNG or JPEG image.";
             return false;
         }
-        int width = BinaryPrimitives.ReadInt32BigEndian(encoded.Slice(16, 4));
-        int height = BinaryPrimitives.ReadInt32BigEndian(encoded.Slice(20, 4));
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
         {
-            error = $"PNG image has an unusable size {width}x{height}.";
+            error = $"Image has an unusable size {width}x{height}.";
             return false;
         }
         texture = Add(width, height);
         error = null;
         return true;
+    }
+
+    private static bool JpegSize(ReadOnlySpan<byte> encoded, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var stream = new MemoryStream(encoded.ToArray(), writable: false);
+            if (StbImageSharp.ImageInfo.FromStream(stream) is not { } info)
+                return false;
+            (width, height) = (info.Width, info.Height);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
     }
 
     public void Update(TextureHandle texture, ReadOnlySpan<Color32> pixels)

@@ -32,4 +32,10 @@ public sealed class TestCardView : Component
         _card = null;
         base.OnDestroy();
     }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        _card = null;
+    }
 }

@@ -17,7 +17,12 @@ public sealed class KeyValueStore
     public const string DefaultFileName = "prefs.json";
 
     private readonly object gate = new();
+    private readonly object saveGate = new();
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+    // A change made while a save writes gets a newer number than the one written, so it stays unsaved.
+    private long changeNumber;
+    private long savedNumber;
 
     private readonly record struct Entry(char Kind, int Int, float Float, string? Text);
 
@@ -30,7 +35,14 @@ public sealed class KeyValueStore
 
     public string FilePath { get; }
 
-    public bool HasUnsavedChanges { get; private set; }
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (gate)
+                return changeNumber != savedNumber;
+        }
+    }
 
     internal Action<string>? BeforeReplaceForTests { get; set; }
 
@@ -67,36 +79,50 @@ public sealed class KeyValueStore
     public void DeleteKey(string key)
     {
         lock (gate)
-            HasUnsavedChanges |= key is not null && entries.Remove(key);
+        {
+            if (key is not null && entries.Remove(key))
+                changeNumber++;
+        }
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            HasUnsavedChanges |= entries.Count > 0;
+            if (entries.Count > 0)
+                changeNumber++;
             entries.Clear();
         }
     }
 
-    /// <summary>Writes all values to the file. An I/O failure is logged and leaves the changes unsaved.</summary>
+    /// <summary>
+    /// Writes all values to the file. An I/O failure is logged and leaves the changes unsaved; a change made while
+    /// the file is written stays unsaved for the next save. Saves from several threads write one after another.
+    /// </summary>
     public bool Save()
     {
-        byte[] bytes;
-        lock (gate)
-            bytes = Serialize();
-        try
+        lock (saveGate)
         {
-            AtomicFile.Write(FilePath, bytes, BeforeReplaceForTests);
+            byte[] bytes;
+            long written;
+            lock (gate)
+            {
+                bytes = Serialize();
+                written = changeNumber;
+            }
+            try
+            {
+                AtomicFile.Write(FilePath, bytes, BeforeReplaceForTests);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The key-value store was not saved: {ex.Message}");
+                return false;
+            }
+            lock (gate)
+                savedNumber = written;
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The key-value store was not saved: {ex.Message}");
-            return false;
-        }
-        lock (gate)
-            HasUnsavedChanges = false;
-        return true;
     }
 
     private void Put(string key, Entry entry)
@@ -105,7 +131,7 @@ public sealed class KeyValueStore
         lock (gate)
         {
             entries[key] = entry;
-            HasUnsavedChanges = true;
+            changeNumber++;
         }
     }
 

@@ -96,3 +96,15 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of window cases; skipped, saying why, only where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayFixture.CanProvideDisplay)
+        {
+            Skip = "No display (DISPLAY unset) and no Xvfb installed: window tests cannot run here.";
+        }
+    }
+}

@@ -22,6 +22,17 @@ public class HeadlessTextureFactoryTests
     }
 
     [Fact]
+    public void A_jpeg_reports_its_size_and_a_cut_one_is_refused()
+    {
+        var factory = new HeadlessTextureFactory();
+        byte[] jpeg = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Media", "Fixtures", "banner.jpg"));
+
+        Assert.True(factory.TryDecode(jpeg, ".jpg", out TextureHandle texture, out string? error), error);
+        Assert.Equal((64, 32), (texture.Width, texture.Height));
+        Assert.False(factory.TryDecode(jpeg.AsSpan(0, 40), ".jpg", out _, out error));
+    }
+
+    [Fact]
     public void Created_textures_are_live_until_released()
     {
         var factory = new HeadlessTextureFactory();

@@ -94,6 +94,26 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_while_a_save_writes_stays_unsaved_and_the_next_save_writes_it()
+    {
+        var store = new KeyValueStore(FilePath);
+        store.SetInt("coins", 1);
+        store.BeforeReplaceForTests = _ =>
+        {
+            store.BeforeReplaceForTests = null;
+            store.SetInt("gems", 5);
+        };
+
+        Assert.True(store.Save());
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(new KeyValueStore(FilePath).HasKey("gems"));
+
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(5, new KeyValueStore(FilePath).GetInt("gems"));
+    }
+
+    [Fact]
     public void A_half_written_temporary_file_from_a_killed_process_is_ignored_and_cleared()
     {
         Saved(s => s.SetInt("coins", 10));

@@ -184,4 +184,36 @@ public sealed class AsyncTests
         }, maxFrames: 2000));
         Assert.Equal(mainThread, resumedOn);
     }
+
+    [Fact]
+    public void A_scene_builder_run_by_an_idle_load_resumes_on_the_main_thread_inside_a_frame()
+    {
+        using var host = new HeadlessHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int resumedOn = 0;
+        FramePhase resumedIn = FramePhase.Idle;
+        Task? work = null;
+        World.RegisterScene("Delayed", () => work = Build());
+        async Task Build()
+        {
+            await Task.Delay(5);
+            resumedOn = Environment.CurrentManagedThreadId;
+            resumedIn = host.Engine.Phase;
+        }
+
+        World.LoadScene("Delayed");
+        host.RunUntilDone(work!);
+
+        Assert.Equal(mainThread, resumedOn);
+        Assert.Equal(FramePhase.ContextPump, resumedIn);
+    }
+
+    [Fact]
+    public void The_host_is_the_context_from_its_creation_until_it_is_disposed()
+    {
+        SynchronizationContext? before = SynchronizationContext.Current;
+        using (var host = new HeadlessHost())
+            Assert.Same(host.Engine.MainThreadContext, SynchronizationContext.Current);
+        Assert.Same(before, SynchronizationContext.Current);
+    }
 }

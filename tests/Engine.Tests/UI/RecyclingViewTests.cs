@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Animation;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
+using Engine.Tests.Animation.Skeletal;
 using Engine.UI;
 using Engine.UI.Testing;
 using Engine.UI.Views;
@@ -152,7 +155,36 @@ public sealed class RecyclingViewTests
         Assert.Equal(0, carousel.CurrentIndex);
     }
 
+    [Fact]
+    public void Recycled_rows_holding_a_skeleton_and_a_clip_animate_on_their_own()
+    {
+        using var kit = new UiTestKit();
+        RecyclingListView list = MakeList(kit, viewHeight: 300f, out _, out SceneObject template);
+        var skeleton = template.AddComponent<SkeletonGraphic>();
+        skeleton.SkeletonData = SkeletonFixture.Load();
+        skeleton.StartingAnimation = "swing";
+        template.AddComponent<ClipAnimation>().AddClip(Engine.Tests.Scenes.CloneIndependenceTests.Pulse());
+        list.ItemProvider = (view, index) => view.NewItem("Row");
+        list.SetItemCount(3);
+        kit.Step();
+        RecyclingItem first = list.ShownItems[0], second = list.ShownItems[1];
+
+        first.GetComponent<SkeletonGraphic>()!.TimeScale = 0f;
+        first.GetComponent<ClipAnimation>()!["pulse"]!.Speed = 0f;
+        float heldTrack = first.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!.TrackTime;
+        float held = first.GetComponent<ClipAnimation>()!["pulse"]!.Time;
+        kit.Host.Step(4, 0.25);
+
+        Assert.Equal(heldTrack, first.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!.TrackTime);
+        Assert.True(second.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!.TrackTime >= 1f);
+        Assert.Equal(held, first.GetComponent<ClipAnimation>()!["pulse"]!.Time);
+        Assert.True(second.GetComponent<ClipAnimation>()!["pulse"]!.Time >= 1f);
+    }
+
     private static RecyclingListView MakeList(UiTestKit kit, float viewHeight, out SceneObject content)
+        => MakeList(kit, viewHeight, out content, out _);
+
+    private static RecyclingListView MakeList(UiTestKit kit, float viewHeight, out SceneObject content, out SceneObject row)
     {
         SceneObject obj = kit.Create("List");
         ((RectTransform)obj.Transform).SizeDelta = new Vector2(800f, viewHeight);
@@ -163,7 +195,7 @@ public sealed class RecyclingViewTests
         list.Content = (RectTransform)content.Transform;
         list.Spacing = 10f;
         list.Margin = 100f;
-        SceneObject row = kit.Create("Row", content.Transform);
+        row = kit.Create("Row", content.Transform);
         ((RectTransform)row.Transform).SizeDelta = new Vector2(0f, 100f);
         row.AddComponent<Image>();
         kit.Create<Label>("Text", row.Transform).RectTransform.Stretch();

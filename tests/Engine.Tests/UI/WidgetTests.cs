@@ -100,6 +100,36 @@ public sealed class WidgetTests
         Assert.Equal(["AB\u25A1\u25A1CD"], changes);
     }
 
+    [Theory]
+    [InlineData("ab😀c", 3, "ab😀")]
+    [InlineData("abc😀", 3, "abc")]
+    [InlineData("😀😀😀", 2, "😀😀")]
+    public void The_limit_counts_code_points_and_refuses_a_character_outside_the_basic_plane_whole(string typed, int limit, string expected)
+    {
+        using var kit = new UiTestKit();
+        InputField field = MakeInput(kit, out _);
+        field.CharacterLimit = limit;
+
+        kit.Type("Name", typed);
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData("ab😀cd", 3, "ab😀")]
+    [InlineData("ab😀cd", 2, "ab")]
+    [InlineData("😀", 1, "😀")]
+    public void Setting_a_text_over_the_limit_never_cuts_a_surrogate_pair(string value, int limit, string expected)
+    {
+        using var kit = new UiTestKit();
+        InputField field = MakeInput(kit, out _);
+        field.CharacterLimit = limit;
+
+        field.Text = value;
+
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Backspace_deletes_once_on_the_press_and_repeats_while_held()
     {

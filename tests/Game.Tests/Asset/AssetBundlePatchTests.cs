@@ -15,7 +15,7 @@ namespace Game.Tests.Asset;
 public class AssetBundlePatchTests
 {
     [Fact]
-    public async Task A_first_start_downloads_the_changed_bundles_after_the_player_agrees_and_a_second_start_downloads_nothing()
+    public void A_first_start_downloads_the_changed_bundles_after_the_player_agrees_and_a_second_start_downloads_nothing() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -46,10 +46,10 @@ public class AssetBundlePatchTests
         Assert.Equal(1, w.Store.RequestCount("A12/Meta.json"));
         Assert.Equal(savedAt, File.GetLastWriteTimeUtc(Path.Combine(w.LocalFolder, "Meta.json")));
         Assert.Equal("{\"text\":\"new\"}", w.Text("UI/Common/hello.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_bundle_changed_on_the_server_is_downloaded_again_and_only_it()
+    public void A_bundle_changed_on_the_server_is_downloaded_again_and_only_it() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -64,10 +64,10 @@ public class AssetBundlePatchTests
         Assert.Equal(1, w.BundleRequests());
         Assert.Equal(1, w.Store.RequestCount("A12/B2/sound.ab"));
         Assert.Equal("{\"text\":\"boop\"}", w.Text("Sound/UI/beep.json"));
-    }
+    });
 
     [Fact]
-    public async Task With_no_downloads_needed_the_main_bundles_are_still_opened_and_marked_loaded()
+    public void With_no_downloads_needed_the_main_bundles_are_still_opened_and_marked_loaded() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         List<BundleSource> content = AssetWorld.Content();
@@ -82,12 +82,12 @@ public class AssetBundlePatchTests
         Assert.True(w.Bundles.IsMainAssetBundlesLoaded);
         Assert.Equal("{\"v\":1}", w.Text("Table/Table/Version.json"));
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "Meta.json")));
-    }
+    });
 
     [Theory]
     [InlineData(false, VeSystemResultCode.AssetBundle_DownloadRejected)]
     [InlineData(true, VeSystemResultCode.AssetBundle_Canceled)]
-    public async Task Refusing_or_cancelling_the_question_downloads_nothing(bool cancel, VeSystemResultCode expected)
+    public void Refusing_or_cancelling_the_question_downloads_nothing(bool cancel, VeSystemResultCode expected) => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -106,10 +106,10 @@ public class AssetBundlePatchTests
         Assert.Equal(0, w.BundleRequests());
         Assert.False(w.Bundles.IsMainAssetBundlesLoaded);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "Meta.json")));
-    }
+    });
 
     [Fact]
-    public async Task A_corrupted_download_is_detected_and_fetched_from_the_failover_url()
+    public void A_corrupted_download_is_detected_and_fetched_from_the_failover_url() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -125,10 +125,10 @@ public class AssetBundlePatchTests
         Assert.Equal(2, w.Store.RequestCount("A12/B1/ui.ab"));
         Assert.Equal(remote.Find("ui")!.Data, File.ReadAllBytes(Path.Combine(w.LocalFolder, "ui.ab")));
         Assert.Equal("{\"text\":\"new\"}", w.Text("UI/Common/hello.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_download_failure_keeps_the_old_list_and_gives_its_code()
+    public void A_download_failure_keeps_the_old_list_and_gives_its_code() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -141,10 +141,10 @@ public class AssetBundlePatchTests
         Assert.Equal("DownloadFileNotFound", Assert.IsType<VeSystemResultWithMessage>(result).Message);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "Meta.json")));
         Assert.Contains(w.LogLines(), l => l.Contains("Download.End (", StringComparison.Ordinal) && l.EndsWith("\nDownloadFileNotFound", StringComparison.Ordinal));
-    }
+    });
 
     [Fact]
-    public async Task A_list_that_changes_during_the_download_runs_the_patch_again_and_gives_up_after_three_rounds()
+    public void A_list_that_changes_during_the_download_runs_the_patch_again_and_gives_up_after_three_rounds() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -167,10 +167,10 @@ public class AssetBundlePatchTests
         Assert.Equal(6, w.Store.RequestCount("A12/Meta.json"));
         Assert.Equal(3, w.Questions);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "Meta.json")));
-    }
+    });
 
     [Fact]
-    public async Task A_list_that_changes_once_is_patched_again_and_then_saved()
+    public void A_list_that_changes_once_is_patched_again_and_then_saved() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -188,10 +188,10 @@ public class AssetBundlePatchTests
         Assert.True(AssetWorld.Ok(result), result.ToString());
         Assert.Equal(later.MetaMain, File.ReadAllText(Path.Combine(w.LocalFolder, "Meta.json")));
         Assert.Equal("{\"text\":\"newer\"}", w.Text("UI/Common/hello.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_truncated_local_copy_falls_back_to_the_builtin_one_with_the_same_hash()
+    public void A_truncated_local_copy_falls_back_to_the_builtin_one_with_the_same_hash() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         List<BundleSource> content = AssetWorld.Content();
@@ -210,10 +210,10 @@ public class AssetBundlePatchTests
         Assert.Equal(0, w.Questions);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "table.ab")));
         Assert.Equal("{}", w.Text("Table/extra.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_bundle_that_does_not_open_fails_the_load_pass()
+    public void A_bundle_that_does_not_open_fails_the_load_pass() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -224,10 +224,10 @@ public class AssetBundlePatchTests
         Assert.Equal(VeSystemResultCode.AssetBundle_LoadFailed, result.ResultCode);
         Assert.Contains("Load assetBundle fail : table.ab", w.LogLines());
         Assert.False(w.Bundles.IsMainAssetBundlesLoaded);
-    }
+    });
 
     [Fact]
-    public async Task Forcing_the_check_asks_again_but_the_downloader_skips_every_intact_file()
+    public void Forcing_the_check_asks_again_but_the_downloader_skips_every_intact_file() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallBuiltin(AssetWorld.Content(uiText: "old"));
@@ -243,5 +243,5 @@ public class AssetBundlePatchTests
         Assert.Equal(0, w.Store.RequestCount("A12/B1/ui.ab"));
         Assert.Equal(0, w.Store.RequestCount("A12/B1/sound.ab"));
         Assert.Equal("{\"text\":\"new\"}", w.Text("UI/Common/hello.json"));
-    }
+    });
 }

@@ -152,7 +152,7 @@ public class BundleListTests
 public class BundleListFetchTests
 {
     [Fact]
-    public async Task The_remote_list_codes_cover_no_server_an_http_error_and_a_bad_body()
+    public void The_remote_list_codes_cover_no_server_an_http_error_and_a_bad_body() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.Store.Put("A12/Meta.json", Encoding.UTF8.GetBytes("[]"));
@@ -178,10 +178,10 @@ public class BundleListFetchTests
         Assert.NotEqual("", network.LogMessage);
         Assert.Equal(VeSystemResultCode.AssetBundle_Canceled, cancel.ResultCode);
         Assert.False(File.Exists(Path.Combine(w.LocalFolder, "Meta.Ondemand.json")));
-    }
+    });
 
     [Fact]
-    public async Task A_remote_entry_with_a_climbing_key_is_refused_and_nothing_lands_outside_the_cache()
+    public void A_remote_entry_with_a_climbing_key_is_refused_and_nothing_lands_outside_the_cache() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -195,10 +195,10 @@ public class BundleListFetchTests
         Assert.Contains(w.LogLines(), l => l.Contains("Refused bundle entry : ../x", StringComparison.Ordinal));
         Assert.Equal(0, w.Store.RequestCount("A12/x.ab"));
         Assert.False(File.Exists(Path.Combine(w.Game.Host.Folders.Persistent, "x.ab")));
-    }
+    });
 
     [Fact]
-    public async Task A_remote_list_whose_path_climbs_out_gives_the_invalid_list_code()
+    public void A_remote_list_whose_path_climbs_out_gives_the_invalid_list_code() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -207,5 +207,5 @@ public class BundleListFetchTests
 
         Assert.Equal(VeSystemResultCode.AssetBundle_InvalidMetaFile, w.StartUp().ResultCode);
         Assert.Equal(0, w.BundleRequests());
-    }
+    });
 }

@@ -12,7 +12,7 @@ namespace Game.Tests.Asset;
 public class OnDemandBundleTests
 {
     [Fact]
-    public async Task An_ondemand_bundle_is_fetched_on_first_use_and_then_served_from_memory()
+    public void An_ondemand_bundle_is_fetched_on_first_use_and_then_served_from_memory() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         ContentPack pack = w.InstallAndPublish(AssetWorld.Content());
@@ -31,10 +31,10 @@ public class OnDemandBundleTests
         Assert.Equal(0, w.Bundles.CalculateOnDemandDownloadSize(new[] { "story_a/line.json" }));
         Assert.NotNull(w.Run(() => w.Bundles.LoadAssetAsync<VeTextAsset>("story_a/line.json", CancellationToken.None)));
         Assert.Equal(1, w.Store.RequestCount("Ondemand/story_a.ab"));
-    }
+    });
 
     [Fact]
-    public async Task Two_requests_in_one_frame_share_one_download()
+    public void Two_requests_in_one_frame_share_one_download() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -46,10 +46,10 @@ public class OnDemandBundleTests
 
         Assert.Equal(new[] { true, true }, both);
         Assert.Equal(1, w.Store.RequestCount("Ondemand/story_a.ab"));
-    }
+    });
 
     [Fact]
-    public async Task A_bundle_no_list_names_is_not_fetched()
+    public void A_bundle_no_list_names_is_not_fetched() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         w.InstallAndPublish(AssetWorld.Content());
@@ -61,10 +61,10 @@ public class OnDemandBundleTests
         Assert.False(open);
         Assert.True(main);
         Assert.Equal(0, w.Store.TotalRequests(p => p.StartsWith("Ondemand/", StringComparison.Ordinal)));
-    }
+    });
 
     [Fact]
-    public async Task A_damaged_local_copy_is_deleted_and_downloaded_again_on_the_next_request()
+    public void A_damaged_local_copy_is_deleted_and_downloaded_again_on_the_next_request() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         ContentPack pack = w.InstallAndPublish(AssetWorld.Content());
@@ -84,10 +84,10 @@ public class OnDemandBundleTests
         Assert.True(second);
         Assert.Equal(1, w.Store.RequestCount("Ondemand/story_a.ab"));
         Assert.Equal("{\"text\":\"once upon a time\"}", w.Text("story_a/line.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_full_builtin_build_opens_ondemand_bundles_without_any_download()
+    public void A_full_builtin_build_opens_ondemand_bundles_without_any_download() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync(AssetBundleSource.StreamingAssets);
         ContentPack pack = ContentBundlePacker.Pack(AssetWorld.Content());
@@ -103,10 +103,10 @@ public class OnDemandBundleTests
         Assert.True(open);
         Assert.Equal(0, w.Store.TotalRequests(_ => true));
         Assert.Equal("{\"text\":\"hello\"}", w.Text("UI/Common/hello.json"));
-    }
+    });
 
     [Fact]
-    public async Task A_missing_pack_of_twelve_million_bytes_needs_all_of_them_and_a_local_file_of_that_length_none()
+    public void A_missing_pack_of_twelve_million_bytes_needs_all_of_them_and_a_local_file_of_that_length_none() => MainThreadTest.Run(async () =>
     {
         await using AssetWorld w = await AssetWorld.StartAsync();
         Directory.CreateDirectory(w.LocalFolder);
@@ -119,5 +119,5 @@ public class OnDemandBundleTests
             file.SetLength(12_345_678);
         Assert.Equal(0, w.Bundles.NeedDownLoadSize("voice_pack"));
         Assert.Equal(0, w.Bundles.NeedDownLoadSize("unknown"));
-    }
+    });
 }

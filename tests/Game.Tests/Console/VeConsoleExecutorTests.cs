@@ -19,23 +19,23 @@ public sealed class VeConsoleExecutorTests : IDisposable
     [InlineData("help")]
     [InlineData("give 1 2")]
     [InlineData("\"quoted\"")]
-    public async Task With_no_commands_every_line_ends_in_command_not_found(string line)
+    public void With_no_commands_every_line_ends_in_command_not_found(string line) => MainThreadTest.Run(async () =>
     {
         await Executor.Execute(line);
 
         Assert.Equal(new[] { "Command not found." }, m_console.Lines());
         Assert.Equal(1, m_console.Cmd.ErrorCount);
-    }
+    });
 
     [Fact]
-    public async Task An_empty_line_does_nothing()
+    public void An_empty_line_does_nothing() => MainThreadTest.Run(async () =>
     {
         await Executor.Execute("");
         Assert.Empty(m_console.Lines());
-    }
+    });
 
     [Fact]
-    public async Task The_first_token_picks_the_command_and_the_rest_are_its_parameters()
+    public void The_first_token_picks_the_command_and_the_rest_are_its_parameters() => MainThreadTest.Run(async () =>
     {
         var give = new RecordingCommand("give");
         Executor.Add(give);
@@ -44,10 +44,10 @@ public sealed class VeConsoleExecutorTests : IDisposable
 
         Assert.Equal(new[] { "big sword", "3" }, Assert.Single(give.Calls));
         Assert.Empty(m_console.Lines());
-    }
+    });
 
     [Fact]
-    public async Task A_misspelt_name_within_the_threshold_runs_the_closest_command()
+    public void A_misspelt_name_within_the_threshold_runs_the_closest_command() => MainThreadTest.Run(async () =>
     {
         var gold = new RecordingCommand("addgold");
         var item = new RecordingCommand("additem");
@@ -58,7 +58,7 @@ public sealed class VeConsoleExecutorTests : IDisposable
 
         Assert.Single(gold.Calls);
         Assert.Empty(item.Calls);
-    }
+    });
 
     [Theory]
     [InlineData("abcdefghij", true)]
@@ -88,17 +88,17 @@ public sealed class VeConsoleExecutorTests : IDisposable
     [InlineData(EConsoleCommandResult.SyntexError, "Syntax Error.")]
     [InlineData(EConsoleCommandResult.InvalidParams, "Invalid Parameter.")]
     [InlineData(EConsoleCommandResult.ProposedConditions, "Error.")]
-    public async Task A_failed_result_logs_its_error_then_the_usage(EConsoleCommandResult result, string error)
+    public void A_failed_result_logs_its_error_then_the_usage(EConsoleCommandResult result, string error) => MainThreadTest.Run(async () =>
     {
         Executor.Add(new RecordingCommand("spawn", result, usage: new[] { "spawn <id>" }));
 
         await Executor.Execute("spawn");
 
         Assert.Equal(new[] { error, "spawn - spawn description ", "Usage:", "  <color=#FF8F00>></color> spawn <id>" }, m_console.Lines());
-    }
+    });
 
     [Fact]
-    public async Task A_bad_parameter_ends_the_command_as_an_error_with_its_usage()
+    public void A_bad_parameter_ends_the_command_as_an_error_with_its_usage() => MainThreadTest.Run(async () =>
     {
         Executor.Add(new RecordingCommand("level", p => (EConsoleCommandResult)p.GetInt(0)));
 
@@ -109,10 +109,10 @@ public sealed class VeConsoleExecutorTests : IDisposable
         Assert.StartsWith("Error: System.FormatException", lines[0]);
         Assert.EndsWith(" - " + expectedMessage, lines[0]);
         Assert.Equal("level - level description ", lines[1]);
-    }
+    });
 
     [Fact]
-    public async Task An_async_command_is_awaited_and_its_failure_caught()
+    public void An_async_command_is_awaited_and_its_failure_caught() => MainThreadTest.Run(async () =>
     {
         Executor.Add(new AsyncCommand("wait", async () =>
         {
@@ -124,10 +124,10 @@ public sealed class VeConsoleExecutorTests : IDisposable
 
         Assert.StartsWith("Error: System.InvalidOperationException: server gone", m_console.Lines()[0]);
         Assert.EndsWith(" - server gone", m_console.Lines()[0]);
-    }
+    });
 
     [Fact]
-    public async Task A_command_with_both_forms_runs_synchronously()
+    public void A_command_with_both_forms_runs_synchronously() => MainThreadTest.Run(async () =>
     {
         var both = new BothFormsCommand();
         Executor.Add(both);
@@ -136,7 +136,7 @@ public sealed class VeConsoleExecutorTests : IDisposable
 
         Assert.Single(both.Calls);
         Assert.False(both.AsyncRan);
-    }
+    });
 
     [Fact]
     public void Help_lists_commands_by_category_in_registration_order()

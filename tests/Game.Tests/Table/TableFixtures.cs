@@ -4,7 +4,7 @@ using ContentPacker.Tables;
 
 namespace Game.Tests.Table;
 
-/// <summary>Paths of the committed table fixtures and built-in tables in the source tree.</summary>
+/// <summary>Paths of the game's table set, the test vectors and the built-in tables.</summary>
 public static class TableFixtures
 {
     public const string TestStoreKey = "Test-Key-Text-0123456789";
@@ -15,7 +15,8 @@ public static class TableFixtures
 
     public static string RepositoryRoot => s_RepositoryRoot.Value;
 
-    public static string SetFolder => Path.Combine(RepositoryRoot, "tests", "Game.Tests", "Fixtures", "Tables", "Set");
+    /// <summary>The game's table set as the build copies it beside the executables (from content/tables/Set).</summary>
+    public static string SetFolder => Path.Combine(AppContext.BaseDirectory, "Tables");
 
     public static string VectorFolder => Path.Combine(RepositoryRoot, "tests", "Game.Tests", "Fixtures", "Tables", "Vector");
 

@@ -42,7 +42,7 @@ public sealed class VeTableManagerLoadTests : IDisposable
     }
 
     [Fact]
-    public async global::System.Threading.Tasks.Task Readers_built_ahead_on_a_worker_load_the_same_tables()
+    public void Readers_built_ahead_on_a_worker_load_the_same_tables() => MainThreadTest.Run(async () =>
     {
         m_env.WriteStore(TableFixtures.Set);
 
@@ -51,7 +51,7 @@ public sealed class VeTableManagerLoadTests : IDisposable
 
         Assert.True(Manager.LoadSuccess);
         Assert.Equal(30, VeTableManager.Hunt!.Count);
-    }
+    });
 
     [Fact]
     public void The_tables_without_a_load_step_are_empty_tables_that_keep_success()

@@ -25,6 +25,26 @@ public sealed class TableSet
 
     public int Count => m_tables.Count;
 
+    /// <summary>
+    /// The set's published version, made from its content: any change to a table's name or text gives another
+    /// number, so a client that kept an older set downloads the new one. Always at least 1.
+    /// </summary>
+    public int ContentVersion
+    {
+        get
+        {
+            var hash = new System.IO.Hashing.XxHash32();
+            foreach (KeyValuePair<string, string> table in m_tables)
+            {
+                hash.Append(Encoding.UTF8.GetBytes(table.Key));
+                hash.Append(new byte[] { 0 });
+                hash.Append(Encoding.UTF8.GetBytes(table.Value));
+                hash.Append(new byte[] { 0 });
+            }
+            return (int)(hash.GetCurrentHashAsUInt32() & 0x7FFFFFFF) | 1;
+        }
+    }
+
     /// <summary>Every "*.json" file directly in the folder, named by its file name without the extension.</summary>
     public static TableSet FromFolder(string folder)
     {

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using LocalServer.Api.Handlers;
 
 namespace LocalServer.Api;
 
@@ -8,7 +7,6 @@ public static class GameApiHandlerGroups
 {
     public static IEnumerable<IGameApiHandlerGroup> CreateBuiltIn()
     {
-        yield return new LoginHandlers();
-        yield return new World.WorldHandlers();
+        yield return new Features.Login.LoginHandlers();
     }
 }

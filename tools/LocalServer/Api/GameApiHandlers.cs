@@ -12,6 +12,7 @@ namespace LocalServer.Api;
 public sealed class GameApiHandlers
 {
     private readonly Dictionary<string, Func<GameApiContext, byte[], GameApiReply>> m_handlers = new(StringComparer.Ordinal);
+    private readonly List<Action<GameApiContext>> m_dayChanges = new();
 
     public void Add<TReq, TRes>(Func<TReq, GameApiContext, (ZNResult Result, TRes? Response)> handler)
         where TReq : class
@@ -35,6 +36,18 @@ public sealed class GameApiHandlers
             return new GameApiReply(result, response == null ? Array.Empty<byte>() : ZNJson.Serialize(response));
         };
     }
+
+    /// <summary>
+    /// Runs once for an account on its first request after midnight of the server's time zone has passed on the
+    /// world clock, inside that request's transaction (daily counters, refreshes).
+    /// </summary>
+    public void OnDayChange(Action<GameApiContext> dayChange)
+    {
+        ArgumentNullException.ThrowIfNull(dayChange);
+        m_dayChanges.Add(dayChange);
+    }
+
+    internal IReadOnlyList<Action<GameApiContext>> DayChanges => m_dayChanges;
 
     public bool Remove(string className) => m_handlers.Remove(className);
 

@@ -1,18 +1,27 @@
 using LocalServer.Hosting;
+using LocalServer.Meta;
+using LocalServer.World;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Api;
 
-/// <summary>Maps the game API; its state is the server's <see cref="GameApi"/> service.</summary>
+/// <summary>Opens the world and maps the game API; its state is the server's <see cref="GameApi"/> service.</summary>
 internal sealed class GameApiModule : ILocalServerModule
 {
     public void Map(WebApplication app, LocalGameServer server)
     {
-        var api = new GameApi(server, SamplePlayer.Load(server.Options.DataRoot ?? System.AppContext.BaseDirectory));
-        if (server.Options.NotiPort > 0)
-            api.Player.Login.noti_server_port = server.Options.NotiPort;
+        string dataRoot = server.Options.DataRoot ?? System.AppContext.BaseDirectory;
+        if (!server.Services.ContainsKey(typeof(MetaSyncState)))
+            server.Services[typeof(MetaSyncState)] = new MetaSyncState();
+        var tables = server.GetService<MetaSyncState>();
+        GameWorld world = GameWorld.Open(server.Options.WorldFile, dataRoot, server.Options.Clock, () => tables.GetTables(dataRoot),
+            server.Options.RandomSeed, server.Options.FreshWorld);
+        var api = new GameApi(server, world);
+        server.AddOwned(api);
         server.Services[typeof(GameApi)] = api;
+        server.Services[typeof(GameWorld)] = world;
         app.MapPost("/{className}", (HttpContext context, string className) => api.HandleAsync(context, className));
     }
+
 }

@@ -68,16 +68,35 @@ public sealed class LocalGameServer : IAsyncDisposable
             await next(context);
         });
 
-        foreach (var module in LocalServerModules.CreateBuiltIn())
-            module.Map(app, server);
-        foreach (var module in options.ExtraModules)
-            module.Map(app, server);
-
-        await app.StartAsync(cancellationToken);
+        try
+        {
+            foreach (var module in LocalServerModules.CreateBuiltIn())
+                module.Map(app, server);
+            foreach (var module in options.ExtraModules)
+                module.Map(app, server);
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            // A world file that is refused (or any failed module) must not leave a listener behind.
+            await server.DisposeOwnedAsync();
+            await app.DisposeAsync();
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.HttpPort = new Uri(address).Port;
         server.BaseUrl = "http://127.0.0.1:" + server.HttpPort;
         return server;
+    }
+
+    private async Task DisposeOwnedAsync()
+    {
+        for (int i = m_owned.Count - 1; i >= 0; i--)
+        {
+            try { await m_owned[i].DisposeAsync(); }
+            catch (ObjectDisposedException) { }
+        }
+        m_owned.Clear();
     }
 
     /// <summary>A free TCP port on loopback, for listeners started beside Kestrel.</summary>
@@ -92,11 +111,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        for (int i = m_owned.Count - 1; i >= 0; i--)
-        {
-            try { await m_owned[i].DisposeAsync(); }
-            catch (ObjectDisposedException) { }
-        }
+        await DisposeOwnedAsync();
         await m_app.StopAsync();
         await m_app.DisposeAsync();
     }

@@ -19,6 +19,18 @@ public sealed class LocalServerOptions
     /// <summary>Development mode accepts the developer login paths; never on for a shared server.</summary>
     public bool DevelopmentMode { get; set; } = true;
 
+    /// <summary>The world file ("world.db" in the run command's data folder); none keeps the world in memory.</summary>
+    public string? WorldFile { get; set; }
+
+    /// <summary>Starts a new world, moving an existing world file aside as FILE.bak.</summary>
+    public bool FreshWorld { get; set; }
+
+    /// <summary>The world clock; none gives real time with a world file and the seed's time in memory.</summary>
+    public World.WorldClock? Clock { get; set; }
+
+    /// <summary>The seed of the accounts' generators; none keeps the world's own (random for a new world file).</summary>
+    public ulong? RandomSeed { get; set; }
+
     /// <summary>Extra modules (for tests that script answers) mapped after the built-in ones.</summary>
     public List<ILocalServerModule> ExtraModules { get; } = new();
 }

@@ -33,6 +33,7 @@ internal sealed class MetaSyncModule : ILocalServerModule
             server.Services[typeof(MetaSyncState)] = new MetaSyncState();
         var state = server.GetService<MetaSyncState>();
         string dataRoot = server.Options.DataRoot ?? AppContext.BaseDirectory;
+        state.UseDataRoot(dataRoot);
 
         app.MapPost(Path, async (HttpContext context) =>
         {

@@ -8,19 +8,24 @@ using ContentPacker.Tables;
 namespace LocalServer.Meta;
 
 /// <summary>
-/// The table set the meta-sync endpoint publishes and how it answers. The tables are read from
-/// <see cref="TableFolder"/> when set, else from the environment variable "VORN_LOCAL_SERVER_TABLES", else
-/// from "Seed/Tables" of the data root, else from the repository's table fixtures; the bundle is built once
-/// per version. Test knobs script broken answers.
+/// The table set the meta-sync endpoint publishes and the game handlers decide by, and how it answers. The
+/// tables are read from <see cref="TableFolder"/> when set, else from the environment variable
+/// "VORN_LOCAL_SERVER_TABLES", else from "Seed/Tables" of the data root, else from the "Tables" folder that the
+/// build copies beside the server. The published version follows the set's content unless a test sets one;
+/// the bundle is built once per version. Test knobs script broken answers.
 /// </summary>
 public sealed class MetaSyncState
 {
     public const string TablesVariable = "VORN_LOCAL_SERVER_TABLES";
 
+    /// <summary>The folder beside the executables that the build copies the game's table set into.</summary>
+    public const string BuiltTablesFolder = "Tables";
+
     private readonly object m_lock = new();
     private TableSet? m_set;
     private string? m_tableFolder;
-    private int m_version = 1;
+    private int? m_version;
+    private string? m_dataRoot;
     private string? m_password;
     private byte[]? m_bundle;
 
@@ -30,11 +35,31 @@ public sealed class MetaSyncState
         set { lock (m_lock) { m_tableFolder = value; m_set = null; m_bundle = null; } }
     }
 
-    /// <summary>The published table version ("Vorn-Meta-Bundle-Version"); a new one changes the bundle info.</summary>
+    /// <summary>
+    /// The published table version ("Vorn-Meta-Bundle-Version"), by default the set's content version; a new
+    /// one changes the bundle info.
+    /// </summary>
     public int Version
     {
-        get { lock (m_lock) return m_version; }
+        get { lock (m_lock) return CurrentVersion(); }
         set { lock (m_lock) { m_version = value; m_bundle = null; } }
+    }
+
+    /// <summary>The published table set, which the game handlers decide by.</summary>
+    public TableSet GetTables(string dataRoot)
+    {
+        lock (m_lock)
+        {
+            m_dataRoot ??= dataRoot;
+            return m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+        }
+    }
+
+    /// <summary>The data root the tables are looked for under when nothing else names them.</summary>
+    internal void UseDataRoot(string dataRoot)
+    {
+        lock (m_lock)
+            m_dataRoot ??= dataRoot;
     }
 
     /// <summary>The bundle password; none reads the shared settings of the data root.</summary>
@@ -80,7 +105,7 @@ public sealed class MetaSyncState
         get
         {
             lock (m_lock)
-                return "{\"Version\":" + m_version.ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}";
+                return "{\"Version\":" + CurrentVersion().ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}";
         }
     }
 
@@ -90,10 +115,20 @@ public sealed class MetaSyncState
         {
             if (m_bundle != null)
                 return m_bundle;
+            m_dataRoot ??= dataRoot;
             m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
-            m_bundle = TableBundleWriter.Write(m_set, "{\"Version\":" + m_version.ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
+            m_bundle = TableBundleWriter.Write(m_set, "{\"Version\":" + CurrentVersion().ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
             return m_bundle;
         }
+    }
+
+    // Called under the lock.
+    private int CurrentVersion()
+    {
+        if (m_version.HasValue)
+            return m_version.Value;
+        m_set ??= TableSet.FromFolder(LocateTables(m_dataRoot ?? AppContext.BaseDirectory));
+        return m_set.ContentVersion;
     }
 
     private string LocateTables(string dataRoot)
@@ -106,10 +141,11 @@ public sealed class MetaSyncState
         string seed = Path.Combine(dataRoot, "Seed", "Tables");
         if (Directory.Exists(seed))
             return seed;
-        for (DirectoryInfo? dir = new(dataRoot); dir != null; dir = dir.Parent)
+        foreach (string root in new[] { dataRoot, AppContext.BaseDirectory })
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
-                return Path.Combine(dir.FullName, "tests", "Game.Tests", "Fixtures", "Tables", "Set");
+            string beside = Path.Combine(root, BuiltTablesFolder);
+            if (Directory.Exists(beside))
+                return beside;
         }
         throw new DirectoryNotFoundException("No table set for the meta-sync endpoint; set " + TablesVariable + ".");
     }

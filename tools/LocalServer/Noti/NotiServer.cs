@@ -14,9 +14,9 @@ using ZN_PROTO;
 namespace LocalServer.Noti;
 
 /// <summary>
-/// The notification listener on loopback: accepts the channel login (id 10) when its token and user are the
-/// sample player's, answers it (id 11) and pushes notifications (ids 21 to 40) to the logged-in clients on
-/// command, from a test, from the sample world's handlers or from the development route.
+/// The notification listener on loopback: accepts the channel login (id 10) when its token and user are an
+/// account's, answers it (id 11) and pushes notifications (ids 21 to 40) to one account or to every logged-in
+/// client on command, from a test, from the handlers or from the development route.
 /// </summary>
 public sealed class NotiServer : IAsyncDisposable
 {
@@ -38,13 +38,13 @@ public sealed class NotiServer : IAsyncDisposable
         m_server = server;
         m_listener = listener;
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        AcceptLogin = IsSamplePlayer;
+        AcceptLogin = IsAccount;
         m_acceptLoop = Task.Run(AcceptLoopAsync);
     }
 
     public int Port { get; }
 
-    /// <summary>Decides a login; by default the token and user index must be the sample player's.</summary>
+    /// <summary>Decides a login; by default the token and user index must be an account's.</summary>
     public Func<NotiLoginReq, bool> AcceptLogin { get; set; }
 
     /// <summary>Connections accepted so far.</summary>
@@ -92,15 +92,20 @@ public sealed class NotiServer : IAsyncDisposable
     /// <summary>Sends a frame of the id and these payload bytes, taken as they are, to every logged-in client.</summary>
     public Task<int> PushPayloadAsync(int id, byte[] payload) => PushRawAsync(NotiFrame.Build(id, payload));
 
+    /// <summary>Sends a frame of the id and payload to the clients logged in as one account; the number reached.</summary>
+    public Task<int> PushToUserAsync(long userIdx, int id, byte[] payload) => PushRawAsync(NotiFrame.Build(id, payload), 0, userIdx);
+
     /// <summary>
     /// Writes raw bytes (whole frames, parts of frames, or anything else) to every logged-in client, in pieces
     /// of <paramref name="segmentSize"/> bytes when it is above 0; the number reached.
     /// </summary>
-    public async Task<int> PushRawAsync(byte[] bytes, int segmentSize = 0)
+    public async Task<int> PushRawAsync(byte[] bytes, int segmentSize = 0, long? userIdx = null)
     {
         int reached = 0;
         foreach (NotiSession session in LoggedInSessions())
         {
+            if (userIdx.HasValue && session.UserIdx != userIdx.Value)
+                continue;
             if (await session.WriteAsync(bytes, segmentSize, m_stop.Token).ConfigureAwait(false))
                 reached++;
         }
@@ -220,16 +225,19 @@ public sealed class NotiServer : IAsyncDisposable
         lock (m_lock)
         {
             session.IsLoggedIn = true;
+            session.UserIdx = req.user_idx;
             m_logins.Add(new NotiLoginRecord(req, frame));
         }
         return true;
     }
 
-    private bool IsSamplePlayer(NotiLoginReq req)
+    private bool IsAccount(NotiLoginReq req)
     {
         if (!m_server.Services.TryGetValue(typeof(Api.GameApi), out object? service) || service is not Api.GameApi api)
             return false;
-        UserLoginRes login = api.Player.Login;
+        UserLoginRes? login = api.FindLogin(req.user_idx);
+        if (login == null)
+            return false;
         string expected = login.noti_server_token ?? "";
         string given = req.token ?? "";
         if (expected.Length == 0 || login.user_info == null || req.user_idx != login.user_info.user_idx)

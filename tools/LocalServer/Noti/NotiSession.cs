@@ -26,6 +26,9 @@ public sealed class NotiSession : IAsyncDisposable
 
     public bool IsLoggedIn { get; internal set; }
 
+    /// <summary>The account the channel logged in as.</summary>
+    public long UserIdx { get; internal set; }
+
     public bool IsClosed => Volatile.Read(ref m_closed) == 1;
 
     internal NetworkStream Stream => m_stream;

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI.Events;
@@ -15,10 +15,9 @@ namespace Engine.Animation;
 /// </summary>
 public static class AnimationEvents
 {
-    private static readonly MethodInfo FindByType = typeof(ComponentRegistry).GetMethod(nameof(ComponentRegistry.Find), 1, Type.EmptyTypes)
-        ?? throw new MissingMethodException(nameof(ComponentRegistry), nameof(ComponentRegistry.Find));
-
-    private static readonly Dictionary<(ComponentRegistry, Type), ComponentTypeInfo?> Cache = new();
+    // Per registry (dropped with it), the receiver description of each component type, with the registry
+    // version it was found at: a type registered later is looked up again.
+    private static readonly ConditionalWeakTable<ComponentRegistry, Dictionary<Type, (int Version, ComponentTypeInfo? Info)>> Cache = new();
     private static ComponentRegistry? registry;
 
     /// <summary>The registry whose method tables events call; the shared one unless set.</summary>
@@ -98,12 +97,14 @@ public static class AnimationEvents
     private static ComponentTypeInfo? Info(Type type)
     {
         ComponentRegistry r = Registry;
-        if (Cache.TryGetValue((r, type), out ComponentTypeInfo? info))
-            return info;
+        Dictionary<Type, (int Version, ComponentTypeInfo? Info)> known = Cache.GetOrCreateValue(r);
+        if (known.TryGetValue(type, out (int Version, ComponentTypeInfo? Info) cached) && cached.Version == r.Version)
+            return cached.Info;
+        ComponentTypeInfo? info = null;
         // The registry is keyed by exact type; a derived component uses its nearest registered base.
         for (Type? t = type; t is not null && t != typeof(Component) && info is null; t = t.BaseType)
-            info = (ComponentTypeInfo?)FindByType.MakeGenericMethod(t).Invoke(r, null);
-        Cache[(r, type)] = info;
+            info = r.Find(t);
+        known[type] = (r.Version, info);
         return info;
     }
 }

@@ -10,8 +10,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, ClipState> states = new(StringComparer.Ordinal);
-    private readonly List<AnimationEvent> fired = new();
+    // Not readonly: a clone gets its own states and scratch list in OnCloned.
+    private Dictionary<string, ClipState> states = new(StringComparer.Ordinal);
+    private List<AnimationEvent> fired = new();
     private ClipState? current;
 
     /// <summary>The state played when it becomes active.</summary>
@@ -81,5 +82,22 @@ public sealed class Animator : Component
         if (current is not { Enabled: true } s)
             return;
         ClipStepper.Step(s, SceneObject, Engine.Timing.FrameTime.Delta * Speed, holdAtEnd: true, fired);
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        ClipState? playing = current;
+        var copies = new Dictionary<string, ClipState>(states.Count, StringComparer.Ordinal);
+        current = null;
+        foreach (KeyValuePair<string, ClipState> pair in states)
+        {
+            ClipState copy = pair.Value.CopyForClone();
+            copies[pair.Key] = copy;
+            if (ReferenceEquals(pair.Value, playing))
+                current = copy;
+        }
+        states = copies;
+        fired = new List<AnimationEvent>();
     }
 }

@@ -11,9 +11,10 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class ClipAnimation : Component
 {
-    private readonly List<ClipState> states = new();
-    private readonly List<string> queue = new();
-    private readonly List<AnimationEvent> fired = new();
+    // Not readonly: a clone gets its own states, queue and scratch list in OnCloned.
+    private List<ClipState> states = new();
+    private List<string> queue = new();
+    private List<AnimationEvent> fired = new();
     private ClipState? current;
 
     /// <summary>The clip <see cref="Play()"/> plays; the first one added unless set.</summary>
@@ -150,5 +151,23 @@ public sealed class ClipAnimation : Component
             if (states[i].Name == name)
                 return states[i];
         return null;
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        ClipState? playing = current;
+        var copies = new List<ClipState>(states.Count);
+        current = null;
+        foreach (ClipState s in states)
+        {
+            ClipState copy = s.CopyForClone();
+            copies.Add(copy);
+            if (ReferenceEquals(s, playing))
+                current = copy;
+        }
+        states = copies;
+        queue = new List<string>(queue);
+        fired = new List<AnimationEvent>();
     }
 }

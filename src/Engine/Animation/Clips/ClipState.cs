@@ -78,6 +78,16 @@ public sealed class ClipState
         }
     }
 
+    /// <summary>The same clip at the same time and settings, for a cloned player; targets are looked up again in the copy's tree.</summary>
+    internal ClipState CopyForClone() => new(Clip)
+    {
+        Speed = Speed,
+        WrapMode = WrapMode,
+        time = time,
+        Enabled = Enabled,
+        FirstStep = FirstStep,
+    };
+
     internal void Sample(SceneObject root) => ClipSampler.Sample(Clip, root, SampleTime, ref curveTargets, ref heldTargets);
 
     internal void SetTimeSilently(float t) => time = t;

@@ -11,7 +11,8 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class SpriteFrameAnimation : Component
 {
-    private readonly List<Sprite?> frames = new();
+    // Not readonly: a clone gets its own list in OnCloned.
+    private List<Sprite?> frames = new();
     private float elapsed;
     private Image? image;
 
@@ -89,5 +90,13 @@ public sealed class SpriteFrameAnimation : Component
         image.Sprite = frames[Frame];
         if (SetNativeSize && frames[Frame] is not null)
             image.SetNativeSize();
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        frames = new List<Sprite?>(frames);
+        image = image is null ? null : context.Resolve(image);
+        Finished = null;
     }
 }

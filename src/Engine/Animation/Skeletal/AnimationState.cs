@@ -46,6 +46,40 @@ public sealed class AnimationState
 
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
+    /// <summary>A state of the same data with the same settings and mixes and a copy of every track's entries (no listeners).</summary>
+    internal AnimationState CopyTracks()
+    {
+        var copy = new AnimationState(data) { TimeScale = TimeScale, DefaultMix = DefaultMix };
+        foreach (KeyValuePair<(SkeletalAnimation, SkeletalAnimation), float> pair in mixes)
+            copy.mixes[pair.Key] = pair.Value;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            TrackEntry? entry = tracks[i];
+            copy.tracks.Add(entry is null ? null : CopyEntry(copy, entry));
+        }
+        return copy;
+    }
+
+    private static TrackEntry CopyEntry(AnimationState owner, TrackEntry entry)
+    {
+        var copy = new TrackEntry(owner, entry.TrackIndex, entry.Animation, entry.Loop)
+        {
+            Delay = entry.Delay,
+            TrackTime = entry.TrackTime,
+            TimeScale = entry.TimeScale,
+            Alpha = entry.Alpha,
+            MixDuration = entry.MixDuration,
+            MixTime = entry.MixTime,
+            LastTrackTime = entry.LastTrackTime,
+            HasEnded = entry.HasEnded,
+        };
+        if (entry.MixingFrom is { } from)
+            copy.MixingFrom = CopyEntry(owner, from);
+        if (entry.Next is { } next)
+            copy.Next = CopyEntry(owner, next);
+        return copy;
+    }
+
     public void SetMix(string from, string to, float duration)
     {
         SkeletalAnimation? a = data.FindAnimation(from), b = data.FindAnimation(to);

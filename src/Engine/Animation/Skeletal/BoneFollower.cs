@@ -51,4 +51,12 @@ public sealed class BoneFollower : Component
         base.OnLateUpdate();
         Follow();
     }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        // The bone found belongs to the original's skeleton; the copy looks it up in its own.
+        bone = null;
+        boundTo = null;
+    }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Effects;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Engine.Animation.Skeletal;
@@ -14,7 +15,8 @@ namespace Engine.Animation.Skeletal;
 /// </summary>
 public class SkeletonAnimation : Renderer, IColorTweenTarget
 {
-    private readonly SkeletonPlayer player = new();
+    // Not readonly: a clone gets its own player (skeleton and animation state) in OnCloned.
+    private SkeletonPlayer player = new();
 
     public SkeletonAnimation()
     {
@@ -132,5 +134,13 @@ public class SkeletonAnimation : Renderer, IColorTweenTarget
     {
         base.OnUpdate();
         player.Pose(Engine.Timing.FrameTime.Delta);
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        player = player.CopyForClone();
+        UpdateComplete = null;
+        player.Posed += () => UpdateComplete?.Invoke(this);
     }
 }

@@ -13,7 +13,8 @@ namespace Engine.Animation.Skeletal;
 /// </summary>
 public class SkeletonGraphic : Component, ICanvasDrawable, IColorTweenTarget
 {
-    private readonly SkeletonPlayer player = new();
+    // Not readonly: a clone gets its own player (skeleton and animation state) in OnCloned.
+    private SkeletonPlayer player = new();
 
     public SkeletonData? SkeletonData
     {
@@ -107,5 +108,11 @@ public class SkeletonGraphic : Component, ICanvasDrawable, IColorTweenTarget
     {
         base.OnUpdate();
         player.Pose(Engine.Timing.FrameTime.Delta);
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        player = player.CopyForClone();
     }
 }

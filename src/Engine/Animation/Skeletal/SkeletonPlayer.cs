@@ -85,6 +85,31 @@ public sealed class SkeletonPlayer
         Posed?.Invoke();
     }
 
+    /// <summary>
+    /// A player for a cloned component: the same data and settings, and its own skeleton and state showing what
+    /// this one shows now (each track's animations, times and queue). Listeners of this one are not carried over.
+    /// </summary>
+    internal SkeletonPlayer CopyForClone()
+    {
+        var copy = new SkeletonPlayer
+        {
+            data = data,
+            color = Color,
+            StartingAnimation = StartingAnimation,
+            StartingLoop = StartingLoop,
+            TimeScale = TimeScale,
+        };
+        foreach (KeyValuePair<Material, Material> pair in materialOverrides)
+            copy.materialOverrides[pair.Key] = pair.Value;
+        if (data is null || Skeleton is null || State is null)
+            return copy;
+        copy.Skeleton = new Skeleton(data) { Color = Skeleton.Color, X = Skeleton.X, Y = Skeleton.Y, FlipX = Skeleton.FlipX, FlipY = Skeleton.FlipY };
+        copy.State = State.CopyTracks();
+        copy.State.Apply(copy.Skeleton);
+        copy.Skeleton.UpdateWorldTransform();
+        return copy;
+    }
+
     public void ResetForPool()
     {
         State?.ClearTracks();

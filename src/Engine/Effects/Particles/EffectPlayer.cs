@@ -12,10 +12,11 @@ namespace Engine.Effects;
 /// </summary>
 public sealed class EffectPlayer : Component
 {
-    private readonly List<ParticleSystem> systems = new();
-    private readonly List<EffectSound> sounds = new();
-    private readonly List<Renderer> renderers = new();
-    private readonly Dictionary<Renderer, int> baseOrders = new();
+    // Not readonly: a clone gets its own lists and authored orders in OnCloned.
+    private List<ParticleSystem> systems = new();
+    private List<EffectSound> sounds = new();
+    private List<Renderer> renderers = new();
+    private Dictionary<Renderer, int> baseOrders = new();
     private float elapsed;
     private bool running;
     private int sortingOrder;
@@ -133,5 +134,19 @@ public sealed class EffectPlayer : Component
             p.PlayOnActivation = false;
         foreach (Renderer r in renderers)
             baseOrders.TryAdd(r, r.SortingOrder);
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        // The copy's renderers keep the authored orders of the ones they were copied from.
+        var orders = new Dictionary<Renderer, int>(baseOrders.Count);
+        foreach (KeyValuePair<Renderer, int> pair in baseOrders)
+            orders[context.Resolve(pair.Key)] = pair.Value;
+        baseOrders = orders;
+        systems = new List<ParticleSystem>();
+        sounds = new List<EffectSound>();
+        renderers = new List<Renderer>();
+        Finished = null;
     }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Engine.Effects;
@@ -17,7 +18,8 @@ public sealed class ParticleSystem : Renderer
 {
     private static Material? sharedAlpha;
 
-    private readonly List<ParticleBurst> bursts = new();
+    // Not readonly: a clone gets its own bursts and particles in OnCloned.
+    private List<ParticleBurst> bursts = new();
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
     private float emitTime;
@@ -325,5 +327,12 @@ public sealed class ParticleSystem : Renderer
         x ^= x << 5;
         random = x;
         return (x >> 8) * (1f / 16777216f);
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        bursts = new List<ParticleBurst>(bursts);
+        particles = (Particle[])particles.Clone();
     }
 }

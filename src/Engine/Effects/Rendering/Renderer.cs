@@ -14,7 +14,8 @@ namespace Engine.Effects;
 /// </summary>
 public abstract class Renderer : Component, IWorldRenderer
 {
-    private readonly List<Material> sharedMaterials = new(1);
+    // Not readonly: a clone gets its own list (and its own private material) in OnCloned.
+    private List<Material> sharedMaterials = new(1);
     private Material? instance;
     private bool visible = true;
 
@@ -98,6 +99,26 @@ public abstract class Renderer : Component, IWorldRenderer
         {
             context.List.SetMaterial(0);
         }
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        var materials = new List<Material>(sharedMaterials);
+        if (instance is not null && !instance.IsDestroyed)
+        {
+            // The private material is the original's; the copy owns a copy of it, destroyed with the copy.
+            Material own = Material.Instantiate(instance);
+            for (int i = 0; i < materials.Count; i++)
+                if (ReferenceEquals(materials[i], instance))
+                    materials[i] = own;
+            instance = own;
+        }
+        else
+        {
+            instance = null;
+        }
+        sharedMaterials = materials;
     }
 
     protected override void OnEnable()

@@ -283,7 +283,10 @@ public abstract class Graphic : Component, ICanvasElement
                 DrawGlyph(context, ll.Glyph - 1, p1, p0, p3, c);
                 continue;
             }
-            DrawQuad(context, texture, p0, p1, p2, p3, ll.Uv0, ur.Uv0, c);
+            if (IsRectangle(p0, p1, p2, p3) && IsRectangleUv(ll.Uv0, ul.Uv0, ur.Uv0, lr.Uv0))
+                DrawQuad(context, texture, p0, p1, p2, p3, ll.Uv0, ur.Uv0, c);
+            else
+                DrawAsTriangles(context, texture, p0, p1, p2, p3, ll.Uv0, ul.Uv0, ur.Uv0, lr.Uv0, c);
         }
         if (materialId != 0)
             context.List.SetMaterial(0);
@@ -324,6 +327,35 @@ public abstract class Graphic : Component, ICanvasElement
             context.List.DrawQuad(texture, box, uv, color, context.Order, degrees);
         else
             context.List.FillRect(box, color, context.Order, degrees);
+    }
+
+    // A quad the draw list can take as one (possibly turned) rectangle: right angles and a closing fourth corner.
+    private static bool IsRectangle(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        Vector2 across = p3 - p0, up = p1 - p0;
+        float scale = MathF.Max(1f, across.LengthSquared() + up.LengthSquared());
+        return Vector2.DistanceSquared(p0 + across + up, p2) < 1e-4f * scale && MathF.Abs(Vector2.Dot(across, up)) < 1e-4f * scale;
+    }
+
+    // Uvs spanning the quad edge to edge, as a rectangle of the texture (lower-left to upper-right).
+    private static bool IsRectangleUv(Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr)
+        => MathF.Abs(ll.X - ul.X) < 1e-6f && MathF.Abs(ur.X - lr.X) < 1e-6f && MathF.Abs(ll.Y - lr.Y) < 1e-6f && MathF.Abs(ul.Y - ur.Y) < 1e-6f;
+
+    /// <summary>A quad of any shape (a sector of a radial fill, a sheared one) as its two triangles; flat ones are skipped.</summary>
+    internal static void DrawAsTriangles(in UIDrawContext context, TextureHandle texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
+    {
+        var a = new DrawVertex(p0, FlipV(uv0), color);
+        var b = new DrawVertex(p1, FlipV(uv1), color);
+        var c = new DrawVertex(p2, FlipV(uv2), color);
+        var d = new DrawVertex(p3, FlipV(uv3), color);
+        if (Area(p0, p1, p2) > 1e-4f)
+            context.List.DrawTriangle(texture, a, b, c, context.Order);
+        if (Area(p2, p3, p0) > 1e-4f)
+            context.List.DrawTriangle(texture, c, d, a, context.Order);
+
+        static Vector2 FlipV(Vector2 uv) => new(uv.X, 1f - uv.Y);
+        static float Area(Vector2 x, Vector2 y, Vector2 z) => MathF.Abs((y.X - x.X) * (z.Y - x.Y) - (y.Y - x.Y) * (z.X - x.X)) * 0.5f;
     }
 
     internal static Vector2 Project(Vector3 local, in Matrix4x4 m)

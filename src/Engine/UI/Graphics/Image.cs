@@ -163,8 +163,10 @@ public class Image : Graphic, ILayoutElement
         switch (type)
         {
             case ImageType.Sliced when sprite.HasBorder:
-            case ImageType.Tiled when sprite.HasBorder:
                 AddSliced(vh, r, c);
+                break;
+            case ImageType.Tiled:
+                AddTiled(vh, r, c);
                 break;
             case ImageType.Filled:
                 AddFilled(vh, r, c, sprite.UvMin, sprite.UvMax);
@@ -207,12 +209,8 @@ public class Image : Graphic, ILayoutElement
             bt *= k;
             bb *= k;
         }
-        Vector2 uvMin = s.UvMin, uvMax = s.UvMax;
-        float tw = MathF.Max(1, s.Texture.Width), th = MathF.Max(1, s.Texture.Height);
-        Span<float> xs = [r.XMin, r.XMin + bl, r.XMax - br, r.XMax];
-        Span<float> ys = [r.YMin, r.YMin + bb, r.YMax - bt, r.YMax];
-        Span<float> us = [uvMin.X, uvMin.X + s.Border.Left / tw, uvMax.X - s.Border.Right / tw, uvMax.X];
-        Span<float> vs = [uvMin.Y, uvMin.Y + s.Border.Bottom / th, uvMax.Y - s.Border.Top / th, uvMax.Y];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(s, r, bl, br, bt, bb, xs, ys, us, vs);
         for (int y = 0; y < 3; y++)
         {
             if (ys[y + 1] <= ys[y])
@@ -227,10 +225,86 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The edges of the nine parts, across and up, in UI units and in uvs, for borders of the given sizes.</summary>
+    private static void SliceGrid(Sprite s, Rect r, float bl, float br, float bt, float bb, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
+        Vector2 uvMin = s.UvMin, uvMax = s.UvMax;
+        float tw = MathF.Max(1, s.Texture.Width), th = MathF.Max(1, s.Texture.Height);
+        (xs[0], xs[1], xs[2], xs[3]) = (r.XMin, r.XMin + bl, r.XMax - br, r.XMax);
+        (ys[0], ys[1], ys[2], ys[3]) = (r.YMin, r.YMin + bb, r.YMax - bt, r.YMax);
+        (us[0], us[1], us[2], us[3]) = (uvMin.X, uvMin.X + s.Border.Left / tw, uvMax.X - s.Border.Right / tw, uvMax.X);
+        (vs[0], vs[1], vs[2], vs[3]) = (uvMin.Y, uvMin.Y + s.Border.Bottom / th, uvMax.Y - s.Border.Top / th, uvMax.Y);
+    }
+
+    /// <summary>Most quads a tiled image makes; beyond it the tiles grow so a tiny sprite cannot flood the frame.</summary>
+    public const int MaxTiles = 1024;
+
+    /// <summary>
+    /// Repeats the sprite at its own size from the lower-left corner, the last row and column cut (with their uvs).
+    /// A sprite with a border keeps its corners, repeats its edges along them and its centre over the middle.
+    /// </summary>
+    private void AddTiled(VertexHelper vh, Rect r, Color32 c)
+    {
+        Sprite s = sprite!;
+        float ppu = PixelsPerUnit;
+        float bl = s.Border.Left / ppu, br = s.Border.Right / ppu, bt = s.Border.Top / ppu, bb = s.Border.Bottom / ppu;
+        if (bl + br > r.Width || bt + bb > r.Height)
+        {
+            AddSliced(vh, r, c);
+            return;
+        }
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(s, r, bl, br, bt, bb, xs, ys, us, vs);
+        // The repeated part's size in UI units.
+        float tileW = (s.Size.X - s.Border.Horizontal) / ppu, tileH = (s.Size.Y - s.Border.Vertical) / ppu;
+        if (tileW <= 0f || tileH <= 0f)
+        {
+            AddSliced(vh, r, c);
+            return;
+        }
+        float innerW = xs[2] - xs[1], innerH = ys[2] - ys[1];
+        float columns = MathF.Ceiling(innerW / tileW), rows = MathF.Ceiling(innerH / tileH);
+        if (columns * rows > MaxTiles)
+        {
+            float grow = MathF.Sqrt(columns * rows / MaxTiles);
+            tileW *= grow;
+            tileH *= grow;
+        }
+        for (int y = 0; y < 3; y++)
+        {
+            if (ys[y + 1] <= ys[y])
+                continue;
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] <= xs[x] || (!fillCenter && x == 1 && y == 1))
+                    continue;
+                // Corners once; edges repeat along their length; the centre both ways.
+                float stepX = x == 1 ? tileW : xs[x + 1] - xs[x];
+                float stepY = y == 1 ? tileH : ys[y + 1] - ys[y];
+                for (float y0 = ys[y]; y0 < ys[y + 1] - 1e-4f; y0 += stepY)
+                {
+                    float y1 = MathF.Min(y0 + stepY, ys[y + 1]);
+                    float v1 = vs[y] + (vs[y + 1] - vs[y]) * ((y1 - y0) / stepY);
+                    for (float x0 = xs[x]; x0 < xs[x + 1] - 1e-4f; x0 += stepX)
+                    {
+                        float x1 = MathF.Min(x0 + stepX, xs[x + 1]);
+                        float u1 = us[x] + (us[x + 1] - us[x]) * ((x1 - x0) / stepX);
+                        vh.AddRect(new Vector2(x0, y0), new Vector2(x1, y1), c, new Vector2(us[x], vs[y]), new Vector2(u1, v1));
+                    }
+                }
+            }
+        }
+    }
+
     private void AddFilled(VertexHelper vh, Rect r, Color32 c, Vector2 uvMin, Vector2 uvMax)
     {
         if (fillAmount <= 0f)
             return;
+        if (fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            RadialFill.Add(vh, r, c, uvMin, uvMax, fillMethod, fillOrigin, FillClockwise, fillAmount);
+            return;
+        }
         Vector2 min = r.Min, max = r.Max;
         if (fillMethod == FillMethod.Horizontal)
         {

@@ -38,8 +38,12 @@ public sealed class ComponentRegistry
         var type = new ComponentType<T>(name, factory);
         byName[name] = type;
         byType[typeof(T)] = type;
+        Version++;
         return type;
     }
+
+    /// <summary>Grows with every registration, so lookups cached elsewhere know to look again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Lets templates name a registered type by another name too.</summary>
     public void AddAlias(string alias, string name)
@@ -51,7 +55,10 @@ public sealed class ComponentRegistry
 
     public ComponentTypeInfo? Find(string name) => byName.TryGetValue(name, out ComponentTypeInfo? info) ? info : null;
 
-    public ComponentTypeInfo? Find<T>() where T : Component => byType.TryGetValue(typeof(T), out ComponentTypeInfo? info) ? info : null;
+    public ComponentTypeInfo? Find<T>() where T : Component => Find(typeof(T));
+
+    /// <summary>The description registered for exactly <paramref name="type"/>, or null.</summary>
+    public ComponentTypeInfo? Find(Type type) => byType.TryGetValue(type, out ComponentTypeInfo? info) ? info : null;
 
     /// <summary>The description of <typeparamref name="T"/> (for <see cref="ComponentType{T}.Inherit"/>).</summary>
     public ComponentTypeInfo Get<T>() where T : Component

@@ -57,7 +57,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     public void SetTextWithoutNotify(string value) => SetText(value, sendCallback: false);
 
-    /// <summary>Most characters the text may hold (0: no limit).</summary>
+    /// <summary>Most characters (code points) the text may hold (0: no limit).</summary>
     public int CharacterLimit { get; set; }
 
     public InputContentType ContentType { get; set; }
@@ -213,15 +213,12 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         if (!control)
         {
             ReadOnlySpan<int> typed = input.TypedCodepoints;
-            Span<char> units = stackalloc char[2];
             for (int i = 0; i < typed.Length; i++)
             {
                 int cp = typed[i];
-                if (cp < 0x20 || cp == 0x7F)
+                if (cp < 0x20 || cp == 0x7F || !Rune.IsValid(cp))
                     continue;
-                int n = new Rune(cp).EncodeToUtf16(units);
-                for (int u = 0; u < n; u++)
-                    changed |= Append(units[u]);
+                changed |= Append(new Rune(cp));
             }
         }
 
@@ -235,7 +232,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         {
             if (LineType == InputLineType.MultiLineNewline)
             {
-                if (Append('\n'))
+                if (Append(new Rune('\n')))
                 {
                     UpdateLabel();
                     onValueChanged.Invoke(text);
@@ -275,36 +272,74 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     private static double Now => EngineHost.Current?.Clock.UnscaledTime ?? 0d;
 
-    private bool Append(char c)
+    /// <summary>
+    /// Inserts one code point at the caret (over the selection). The limit counts code points, so a character
+    /// outside the basic plane is taken or refused whole; the validator sees each of its UTF-16 units.
+    /// </summary>
+    private bool Append(Rune rune)
     {
         if (ReadOnly)
             return false;
         int start = Math.Min(caret, anchor);
         int selected = Math.Abs(caret - anchor);
-        if (CharacterLimit > 0 && text.Length - selected >= CharacterLimit)
+        int kept = CountCodePoints(text) - CountCodePoints(text.AsSpan(start, selected));
+        if (CharacterLimit > 0 && kept >= CharacterLimit)
             return false;
-        if (c == '\n' && !MultiLine)
+        if (rune.Value == '\n' && !MultiLine)
             return false;
         string basis = selected > 0 ? text.Remove(start, selected) : text;
-        char accepted = OnValidateInput is { } validate ? validate(basis, start, c) : Validate(basis, start, c);
-        if (accepted == '\0')
+        Span<char> units = stackalloc char[2];
+        int n = rune.EncodeToUtf16(units);
+        bool replaced = false;
+        for (int u = 0; u < n; u++)
+        {
+            char accepted = OnValidateInput is { } validate ? validate(basis, start, units[u]) : Validate(basis, start, units[u]);
+            if (accepted == '\0')
+                return false;
+            replaced |= accepted != units[u];
+            units[u] = accepted;
+        }
+        // A pair stays whole or becomes characters of their own; a half pair is never stored.
+        if (n == 2 && replaced && (char.IsSurrogate(units[0]) || char.IsSurrogate(units[1])))
             return false;
-        text = basis.Insert(start, accepted.ToString());
-        caret = anchor = start + 1;
+        if (CharacterLimit > 0 && kept + CountCodePoints(units[..n]) > CharacterLimit)
+            return false;
+        text = basis.Insert(start, new string(units[..n]));
+        caret = anchor = start + n;
         return true;
     }
 
     private bool InsertText(string value)
     {
         bool changed = false;
-        for (int i = 0; i < value.Length; i++)
+        foreach (Rune rune in value.EnumerateRunes())
         {
-            char c = value[i];
-            if (c == '\r' || (c == '\n' && !MultiLine))
+            if (rune.Value == '\r' || (rune.Value == '\n' && !MultiLine))
                 continue;
-            changed |= Append(c);
+            changed |= Append(rune);
         }
         return changed;
+    }
+
+    private static int CountCodePoints(ReadOnlySpan<char> value)
+    {
+        int count = 0;
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+                i++;
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>The UTF-16 length of the first <paramref name="codePoints"/> code points (a pair is never cut).</summary>
+    private static int PrefixLength(string value, int codePoints)
+    {
+        int i = 0;
+        for (int seen = 0; seen < codePoints && i < value.Length; seen++)
+            i += char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]) ? 2 : 1;
+        return i;
     }
 
     private char Validate(string current, int index, char c)
@@ -393,7 +428,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     {
         value ??= "";
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
-            value = value[..CharacterLimit];
+            value = value[..PrefixLength(value, CharacterLimit)];
         if (!MultiLine)
             value = value.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
         if (string.Equals(text, value, StringComparison.Ordinal))
@@ -410,7 +445,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     {
         if (textComponent is not null && textComponent.OwnerOrNull is not null)
         {
-            textComponent.Text = ContentType == InputContentType.Password ? new string('*', text.Length) : text;
+            textComponent.Text = ContentType == InputContentType.Password ? new string('*', CountCodePoints(text)) : text;
             if (!MultiLine)
                 textComponent.HorizontalOverflow = HorizontalWrapMode.Overflow;
         }

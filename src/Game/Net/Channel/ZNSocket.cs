@@ -81,7 +81,8 @@ public sealed partial class ZNSocket
         Socket? attemptSocket = null;
         try
         {
-            IPAddress? address = await Resolve(addr);
+            // The attempt must end even when the main thread pumps no frame (quit, a blocked frame): stay off its context.
+            IPAddress? address = await Resolve(addr).ConfigureAwait(false);
             if (!IsAttempt(attempt))
                 return;
             if (address == null)
@@ -102,7 +103,7 @@ public sealed partial class ZNSocket
                 socket = attemptSocket;
                 recvResolver.Reset();
             }
-            await attemptSocket.ConnectAsync(address, port);
+            await attemptSocket.ConnectAsync(address, port).ConfigureAwait(false);
             StateObject state;
             lock (gate)
             {
@@ -164,7 +165,7 @@ public sealed partial class ZNSocket
         };
         try
         {
-            await target.SendAsync(pieces, SocketFlags.None);
+            await target.SendAsync(pieces, SocketFlags.None).ConfigureAwait(false);
         }
         catch (Exception)
         {

@@ -166,4 +166,44 @@ public sealed class ClipTests : System.IDisposable
     {
         public List<string> Calls = new();
     }
+
+    private sealed class LateReceiver : Component
+    {
+        public int Hits;
+    }
+
+    private sealed class DerivedReceiver : Component
+    {
+        public int Hits;
+    }
+
+    [Fact]
+    public void A_type_registered_after_the_first_event_receives_the_next_ones()
+    {
+        var obj = new SceneObject("late");
+        LateReceiver late = obj.AddComponent<LateReceiver>();
+        var e = new AnimationEvent(0f, "Hit");
+
+        Assert.False(AnimationEvents.Dispatch(obj, e));
+        registry.Register<LateReceiver>("LateReceiver").Method("Hit", r => r.Hits++);
+
+        Assert.True(AnimationEvents.Dispatch(obj, e));
+        Assert.Equal(1, late.Hits);
+    }
+
+    [Fact]
+    public void Events_reach_each_registry_through_its_own_tables()
+    {
+        var obj = new SceneObject("two");
+        DerivedReceiver receiver = obj.AddComponent<DerivedReceiver>();
+        var other = new ComponentRegistry();
+        other.Register<DerivedReceiver>("DerivedReceiver").Method("Hit", r => r.Hits += 10);
+        var e = new AnimationEvent(0f, "Hit");
+
+        Assert.False(AnimationEvents.Dispatch(obj, e));
+        AnimationEvents.Registry = other;
+        Assert.True(AnimationEvents.Dispatch(obj, e));
+
+        Assert.Equal(10, receiver.Hits);
+    }
 }

@@ -22,18 +22,18 @@ public sealed class ZNSocketTests : IAsyncLifetime
 
     private NotiServer Noti => m_server.GetService<NotiServer>();
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => MainThreadTest.RunToTask(async () =>
     {
         m_server = await LocalGameServer.StartAsync();
         Log.Received += OnLog;
-    }
+    });
 
-    public async Task DisposeAsync()
+    public Task DisposeAsync() => MainThreadTest.RunToTask(async () =>
     {
         Log.Received -= OnLog;
         m_socket.Close();
         await m_server.DisposeAsync();
-    }
+    });
 
     private void OnLog(string message, string stackTrace, LogType type)
     {
@@ -79,17 +79,17 @@ public sealed class ZNSocketTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Sending_while_idle_logs_a_warning_and_sends_nothing()
+    public void Sending_while_idle_logs_a_warning_and_sends_nothing() => MainThreadTest.Run(async () =>
     {
         await m_socket.SendAsync(21, new byte[] { 1 });
 
         Assert.Contains(("[Net] Send error, not connected", LogType.Warning), m_logs);
         Assert.Equal(0, m_socket.QueueCount);
         Assert.Equal(0, Noti.ConnectionCount);
-    }
+    });
 
     [Fact]
-    public async Task A_refused_connect_logs_the_failure_and_queues_OnConnectFail()
+    public void A_refused_connect_logs_the_failure_and_queues_OnConnectFail() => MainThreadTest.Run(async () =>
     {
         await m_socket.Connect("127.0.0.1", LocalGameServer.FindFreePort());
 
@@ -97,10 +97,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.False(m_socket.IsTryConnect);
         Assert.False(m_socket.IsConnected);
         Assert.Contains(m_logs, l => l.Type == LogType.Error && l.Message.StartsWith("[Net] Sock Connect error :", StringComparison.Ordinal));
-    }
+    });
 
     [Fact]
-    public async Task An_address_that_does_not_resolve_queues_OnConnectFail()
+    public void An_address_that_does_not_resolve_queues_OnConnectFail() => MainThreadTest.Run(async () =>
     {
         m_socket.HostResolver = (_, _) => Task.FromResult(Array.Empty<IPAddress>());
 
@@ -109,10 +109,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.Equal(new[] { ChannelServerProtocol.OnConnectFail }, Drain());
         Assert.Contains(("Failed to resolve address nowhere.test", LogType.Error), m_logs);
         Assert.False(m_socket.CheckConnect());
-    }
+    });
 
     [Fact]
-    public async Task While_the_name_lookup_runs_a_connect_only_changes_the_remembered_address()
+    public void While_the_name_lookup_runs_a_connect_only_changes_the_remembered_address() => MainThreadTest.Run(async () =>
     {
         var lookup = new TaskCompletionSource<IPAddress[]>(TaskCreationOptions.RunContinuationsAsynchronously);
         int lookups = 0;
@@ -137,10 +137,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.True(m_socket.IsConnected);
         Assert.Equal(1, lookups);
         Assert.Equal(new[] { ChannelServerProtocol.OnConnect }, Drain());
-    }
+    });
 
     [Fact]
-    public async Task A_close_during_the_name_lookup_abandons_the_attempt()
+    public void A_close_during_the_name_lookup_abandons_the_attempt() => MainThreadTest.Run(async () =>
     {
         var lookup = new TaskCompletionSource<IPAddress[]>(TaskCreationOptions.RunContinuationsAsynchronously);
         m_socket.HostResolver = (_, _) => lookup.Task;
@@ -154,10 +154,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.False(m_socket.IsConnected);
         Assert.Empty(Drain());
         Assert.Equal(0, Noti.ConnectionCount);
-    }
+    });
 
     [Fact]
-    public async Task After_the_server_closes_the_connection_OnDisconnect_follows_every_frame_received_before()
+    public void After_the_server_closes_the_connection_OnDisconnect_follows_every_frame_received_before() => MainThreadTest.Run(async () =>
     {
         await ConnectAndLoginAsync();
         byte[] two = [.. NotiFrame.Encode(21, new GuildJoinNoti { guild_idx = 1 }), .. NotiFrame.Encode(21, new GuildJoinNoti { guild_idx = 2 })];
@@ -170,10 +170,10 @@ public sealed class ZNSocketTests : IAsyncLifetime
         Assert.Equal(new[] { ChannelServerProtocol.GUILD_JOIN_NOTI_ID, ChannelServerProtocol.GUILD_JOIN_NOTI_ID, ChannelServerProtocol.OnDisconnect }, Drain());
         Assert.False(m_socket.IsConnected);
         Assert.False(m_socket.CheckConnect());
-    }
+    });
 
     [Fact]
-    public async Task A_replaced_connection_queues_nothing_once_it_is_gone()
+    public void A_replaced_connection_queues_nothing_once_it_is_gone() => MainThreadTest.Run(async () =>
     {
         await ConnectAndLoginAsync();
 
@@ -184,5 +184,18 @@ public sealed class ZNSocketTests : IAsyncLifetime
         WaitQueued(2);
 
         Assert.Equal(new[] { ChannelServerProtocol.OnConnect, ChannelServerProtocol.OnDisconnect }, Drain());
+    });
+
+    [Fact]
+    public void A_connect_begun_on_the_main_thread_ends_while_no_frame_runs()
+    {
+        using var game = new GameTestHost();
+
+        // Blocking the main thread: a continuation waiting for its context pump would never run.
+        Task connect = m_socket.Connect("127.0.0.1", Noti.Port);
+
+        Assert.True(connect.Wait(ChannelRig.Patience), "the connect waited for a frame");
+        Assert.True(m_socket.IsConnected);
+        Assert.False(m_socket.IsTryConnect);
     }
 }

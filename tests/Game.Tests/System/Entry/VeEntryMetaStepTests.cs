@@ -246,7 +246,7 @@ public sealed class VeEntryMetaStepTests : IDisposable
     }
 
     [Fact]
-    public async Task The_local_server_serves_an_entry_file_whose_api_carries_a_path_segment()
+    public void The_local_server_serves_an_entry_file_whose_api_carries_a_path_segment() => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().ServerType = "QA";
@@ -259,10 +259,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(server.BaseUrl + "/api", m_player.EntryMeta.GetEntryUrl());
         Assert.Equal("QA", m_player.EntryMeta.GetServerType());
         Assert.Equal(server.BaseUrl + "/metasync/sync", VeTableStreamProcess.GetMetaSyncURL());
-    }
+    });
 
     [Fact]
-    public async Task The_local_server_review_revision_sends_builds_at_or_above_it_to_review()
+    public void The_local_server_review_revision_sends_builds_at_or_above_it_to_review() => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().ReviewRevision = 215;
@@ -272,12 +272,12 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.True(m_player.IsIOSReview);
         Assert.Equal(server.BaseUrl + "/review/api", m_player.EntryMeta.GetEntryUrl());
-    }
+    });
 
     [Theory]
     [InlineData("/api/ServerInfoReq")]
     [InlineData("/review/api/ServerInfoReq")]
-    public async Task The_game_api_answers_under_the_entry_urls_path_segment_as_at_the_root(string path)
+    public void The_game_api_answers_under_the_entry_urls_path_segment_as_at_the_root(string path) => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         using var http = new global::System.Net.Http.HttpClient();
@@ -287,10 +287,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
 
         Assert.Equal(root.StatusCode, nested.StatusCode);
         Assert.Equal(root.Headers.GetValues("Vorn-Result"), nested.Headers.GetValues("Vorn-Result"));
-    }
+    });
 
     [Fact]
-    public async Task An_http_error_status_fails_with_1001_and_the_status()
+    public void An_http_error_status_fails_with_1001_and_the_status() => MainThreadTest.Run(async () =>
     {
         await using LocalGameServer server = await LocalGameServer.StartAsync();
         server.GetService<EntryFileState>().StatusCode = 503;
@@ -299,10 +299,10 @@ public sealed class VeEntryMetaStepTests : IDisposable
 
         Assert.Equal(VeSystemResultCode.EntryMeta_HttpFailed, result.ResultCode);
         Assert.Equal(503, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).HttpErrorCode);
-    }
+    });
 
     [Fact]
-    public async Task A_transport_failure_fails_with_1000_and_the_error_text()
+    public void A_transport_failure_fails_with_1000_and_the_error_text() => MainThreadTest.Run(async () =>
     {
         string url = "http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/E-Android.json";
 
@@ -311,5 +311,5 @@ public sealed class VeEntryMetaStepTests : IDisposable
         Assert.Equal(VeSystemResultCode.EntryMeta_NetworkFailed, result.ResultCode);
         Assert.Equal(url, Assert.IsAssignableFrom<VeSystemResultWithHttp>(result).Url);
         Assert.False(string.IsNullOrEmpty(result.LogMessage));
-    }
+    });
 }

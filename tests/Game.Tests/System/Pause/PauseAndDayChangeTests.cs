@@ -299,7 +299,7 @@ public sealed class PauseAndDayChangeTests : IDisposable
     [InlineData(3600, true)]
     [InlineData(-3600, false)]
     [InlineData(null, false)]
-    public async Task The_event_dungeon_is_asked_for_only_while_its_event_runs(int? endInSeconds, bool asked)
+    public void The_event_dungeon_is_asked_for_only_while_its_event_runs(int? endInSeconds, bool asked) => MainThreadTest.Run(async () =>
     {
         string end = endInSeconds == null ? "not a date" : VeTime.NowOnServerTimeZone.AddSeconds(endInSeconds.Value).ToString("yyyy-MM-dd HH:mm:ss", global::System.Globalization.CultureInfo.InvariantCulture);
         m_player.DungeonEvent = (end, 31);
@@ -308,12 +308,12 @@ public sealed class PauseAndDayChangeTests : IDisposable
 
         Assert.Equal(asked ? new[] { "EventDungeonInfoReq", "menu:31" } : Array.Empty<string>(), m_requests);
         Assert.Equal(asked, m_player.Calls.Contains("UpdateEventDungeon"));
-    }
+    });
 
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public async Task An_info_answer_runs_the_action_only_while_its_window_is_valid(bool alive, bool ran)
+    public void An_info_answer_runs_the_action_only_while_its_window_is_valid(bool alive, bool ran) => MainThreadTest.Run(async () =>
     {
         var window = new SceneObject("Window").AddComponent<VeUIShopMain>();
         window.IsOpened = true;
@@ -326,5 +326,5 @@ public sealed class PauseAndDayChangeTests : IDisposable
 
         Assert.Equal(ran, done);
         Assert.Contains("UpdateTimeMission", m_player.Calls);
-    }
+    });
 }

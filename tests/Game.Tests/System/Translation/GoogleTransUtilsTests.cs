@@ -5,6 +5,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
+using Engine.Hosting;
 using Engine.Routines;
 using GoogleTrans;
 using LocalServer.Hosting;
@@ -44,14 +45,28 @@ public sealed class GoogleTransUtilsTests : IDisposable
         }
     }
 
-    private async Task<(LocalGameServer Server, FakeTranslation Fake)> Start(string body, int status = 200)
+    // The test thread is the main thread: awaits begun on it resume only while it pumps its context.
+    private (ServerScope Server, FakeTranslation Fake) Start(string body, int status = 200)
     {
         var fake = new FakeTranslation { Body = body, Status = status };
         var options = new LocalServerOptions();
         options.ExtraModules.Add(fake);
-        LocalGameServer server = await LocalGameServer.StartAsync(options);
+        LocalGameServer server = RunOnMainThread(LocalGameServer.StartAsync(options));
         VeTranslationSettings.Current = new VeTranslationSettings(server.BaseUrl + GoogleTransUtils.endpointUri, "TestKey_0123");
-        return (server, fake);
+        return (new ServerScope(server), fake);
+    }
+
+    private static T RunOnMainThread<T>(Task<T> task)
+    {
+        HeadlessHost.WaitOnMainThread(task);
+        return task.Result;
+    }
+
+    private static void RunOnMainThread(Task task) => HeadlessHost.WaitOnMainThread(task);
+
+    private sealed class ServerScope(LocalGameServer server) : IDisposable
+    {
+        public void Dispose() => RunOnMainThread(server.DisposeAsync().AsTask());
     }
 
     private List<string> Run(global::System.Collections.IEnumerator routine, List<string> results)
@@ -106,10 +121,10 @@ public sealed class GoogleTransUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_translation_comes_back_through_the_callback_and_the_form_carries_the_fields()
+    public void A_translation_comes_back_through_the_callback_and_the_form_carries_the_fields()
     {
-        var (server, fake) = await Start("{\"data\":{\"translations\":[{\"translatedText\":\"Hallo\"}]}}");
-        await using (server)
+        var (server, fake) = Start("{\"data\":{\"translations\":[{\"translatedText\":\"Hallo\"}]}}");
+        using (server)
         {
             var received = new List<string>();
             Run(GoogleTransUtils.Instance.Translate("Hello you", "en", "de", received.Add), received);
@@ -126,10 +141,10 @@ public sealed class GoogleTransUtilsTests : IDisposable
     [InlineData(200, "not json")]
     [InlineData(200, "{\"data\":{}}")]
     [InlineData(500, "{\"data\":{\"translations\":[{\"translatedText\":\"x\"}]}}")]
-    public async Task Without_a_translation_the_callback_gets_the_text_itself(int status, string body)
+    public void Without_a_translation_the_callback_gets_the_text_itself(int status, string body)
     {
-        var (server, _) = await Start(body, status);
-        await using (server)
+        var (server, _) = Start(body, status);
+        using (server)
         {
             var received = new List<string>();
             Run(GoogleTransUtils.Instance.Translate("Hello", "en", "de", received.Add), received);
@@ -139,10 +154,10 @@ public sealed class GoogleTransUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_plain_http_endpoint_elsewhere_is_never_sent_the_key()
+    public void A_plain_http_endpoint_elsewhere_is_never_sent_the_key()
     {
-        var (server, fake) = await Start("{}");
-        await using (server)
+        var (server, fake) = Start("{}");
+        using (server)
         {
             VeTranslationSettings.Current = new VeTranslationSettings("http://translate.example" + GoogleTransUtils.endpointUri, "TestKey_0123");
             var received = new List<string>();
@@ -154,10 +169,10 @@ public sealed class GoogleTransUtilsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_chat_text_is_translated_into_the_current_language_and_an_empty_one_not_at_all()
+    public void A_chat_text_is_translated_into_the_current_language_and_an_empty_one_not_at_all()
     {
-        var (server, fake) = await Start("{\"data\":{\"translations\":[{\"translatedText\":\"ok\"}]}}");
-        await using (server)
+        var (server, fake) = Start("{\"data\":{\"translations\":[{\"translatedText\":\"ok\"}]}}");
+        using (server)
         {
             VeLocale.Initialize(GameLanguage.ChineseSimplified, GameLanguage.English);
             var received = new List<string>();

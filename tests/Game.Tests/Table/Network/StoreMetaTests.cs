@@ -86,7 +86,7 @@ public sealed class StoreMetaTests : global::System.IDisposable
     }
 
     [Fact]
-    public async global::System.Threading.Tasks.Task A_meta_file_made_by_the_client_lists_every_file_and_verifies()
+    public void A_meta_file_made_by_the_client_lists_every_file_and_verifies() => MainThreadTest.Run(async () =>
     {
         m_env.WriteStore(SmallSet, version: 4);
         File.WriteAllText(VeTableStreamWriter.GetPath("Icon.json.meta"), "engine description");
@@ -101,7 +101,7 @@ public sealed class StoreMetaTests : global::System.IDisposable
         Assert.Contains("Icon.json", meta.JsonInfos.Keys);
         Assert.Contains("_bundleInfo.json", meta.JsonInfos.Keys);
         Assert.DoesNotContain("Icon.json.meta", meta.JsonInfos.Keys);
-    }
+    });
 
     [Theory]
     [InlineData(7, 8, "failure that metaInfo vesion is invalid - meta:7 - server:8")]
@@ -141,13 +141,13 @@ public sealed class StoreMetaTests : global::System.IDisposable
     }
 
     [Fact]
-    public async global::System.Threading.Tasks.Task A_missing_meta_file_fails_verification()
+    public void A_missing_meta_file_fails_verification() => MainThreadTest.Run(async () =>
     {
         VeTableStreamVersion.Instance._serverVersion = 3;
 
         Assert.False(await VeTableStreamVersion.Instance.VerifyLocalJsonAsync());
         Assert.Equal(0, VeTableStreamVersion.Instance.MetaInfo!.Version);
-    }
+    });
 
     [Fact]
     public void The_store_lies_under_the_edition_folder_and_reads_missing_files_as_empty()

@@ -23,7 +23,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     private readonly List<ZNResult> m_shownErrors = new();
     private Action<ZNResult> m_oldShowError = null!;
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => MainThreadTest.RunToTask(async () =>
     {
         m_env = new TableEnvironment();
         m_server = await LocalGameServer.StartAsync();
@@ -35,9 +35,9 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         m_oldShowError = VeTableStreamProcess.ShowServerError;
         VeTableStreamProcess.ShowServerError = m_shownErrors.Add;
         Log.Received += OnLog;
-    }
+    });
 
-    public async Task DisposeAsync()
+    public Task DisposeAsync() => MainThreadTest.RunToTask(async () =>
     {
         Log.Received -= OnLog;
         VeTableStreamProcess.ShowServerError = m_oldShowError;
@@ -45,7 +45,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         VePlayerView.Current = new VeDataManagerPlayerView();
         await m_server.DisposeAsync();
         m_env.Dispose();
-    }
+    });
 
     private void OnLog(string message, string stackTrace, LogType type)
     {
@@ -78,7 +78,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_first_sync_downloads_unpacks_re_encrypts_and_describes_the_table_set()
+    public void A_first_sync_downloads_unpacks_re_encrypts_and_describes_the_table_set() => MainThreadTest.Run(async () =>
     {
         Assert.Equal(EDonwloadJsonResult.Success, await Sync());
 
@@ -90,10 +90,10 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.Empty(Directory.EnumerateFileSystemEntries(TempFolder));
         Assert.True(VeTableStreamVersion.Instance.ValidateJsonFiles(out string message), message);
         AssertTablesLoad();
-    }
+    });
 
     [Fact]
-    public async Task A_second_sync_is_already_latest_and_verifies_without_a_download()
+    public void A_second_sync_is_already_latest_and_verifies_without_a_download() => MainThreadTest.Run(async () =>
     {
         await Sync();
         VeTableStreamVersion.Instance.Reset();
@@ -104,10 +104,10 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.Equal(new[] { "{}", m_state.BundleInfo }, m_state.ReceivedBundleInfos.ToArray());
         Assert.Equal(7, VeTableStreamVersion.Instance.Version);
         AssertTablesLoad();
-    }
+    });
 
     [Fact]
-    public async Task A_tampered_store_file_fails_verification_and_the_forced_attempt_downloads_everything()
+    public void A_tampered_store_file_fails_verification_and_the_forced_attempt_downloads_everything() => MainThreadTest.Run(async () =>
     {
         await Sync();
         File.AppendAllText(StorePath("Hunt.json"), "x");
@@ -118,10 +118,10 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.Equal(2, m_state.BundlesSent);
         Assert.Equal("{}", m_state.ReceivedBundleInfos.Last());
         AssertTablesLoad();
-    }
+    });
 
     [Fact]
-    public async Task A_new_server_version_over_a_current_store_fails_verification()
+    public void A_new_server_version_over_a_current_store_fails_verification() => MainThreadTest.Run(async () =>
     {
         await Sync();
         m_state.Version = 8;
@@ -129,18 +129,18 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
 
         Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
         Assert.Equal(8, VeTableStreamVersion.Instance.Version);
-    }
+    });
 
     [Theory]
     [InlineData(TestBundles.Encryption.Aes256)]
     [InlineData(TestBundles.Encryption.ZipCrypto)]
-    public async Task Bundles_encrypted_with_aes_or_zipcrypto_both_unpack(TestBundles.Encryption encryption)
+    public void Bundles_encrypted_with_aes_or_zipcrypto_both_unpack(TestBundles.Encryption encryption) => MainThreadTest.Run(async () =>
     {
         m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, TableFixtures.TestBundlePassword, encryption);
 
         Assert.Equal(EDonwloadJsonResult.Success, await Sync());
         AssertTablesLoad();
-    }
+    });
 
     [Theory]
     [InlineData("../x", true)]
@@ -149,7 +149,7 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     [InlineData("sub/x.json", true)]
     [InlineData("..\\x", false)]
     [InlineData("C:x", true)]
-    public async Task An_entry_that_would_leave_the_folder_is_refused_and_no_meta_file_is_written(string name, bool inner)
+    public void An_entry_that_would_leave_the_folder_is_refused_and_no_meta_file_is_written(string name, bool inner) => MainThreadTest.Run(async () =>
     {
         var hostile = new[] { TestBundles.Text(name, "[]") };
         m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, TableFixtures.TestBundlePassword,
@@ -162,100 +162,100 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(m_env.StoreRoot.TrimEnd('/'))!, "x")));
         Assert.False(File.Exists("/tmp/x"));
         Assert.False(VeTableStreamVersion.Instance.ValidateJsonFiles(out _));
-    }
+    });
 
     [Fact]
-    public async Task A_bundle_that_is_not_a_zip_gives_retry_with_the_warning()
+    public void A_bundle_that_is_not_a_zip_gives_retry_with_the_warning() => MainThreadTest.Run(async () =>
     {
         m_state.BundleOverride = new byte[] { 1, 2, 3, 4, 5 };
 
         Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
         Assert.Contains(m_warnings, line => line.StartsWith("Retry Meta Table download! : ", StringComparison.Ordinal));
         Assert.False(File.Exists(StorePath("Meta.Table.json")));
-    }
+    });
 
     [Fact]
-    public async Task A_bundle_with_a_wrong_password_gives_retry()
+    public void A_bundle_with_a_wrong_password_gives_retry() => MainThreadTest.Run(async () =>
     {
         m_state.BundleOverride = TestBundles.Bundle(TableFixtures.Set, m_state.BundleInfo, "another:password");
 
         Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
         Assert.False(File.Exists(StorePath("Meta.Table.json")));
-    }
+    });
 
     [Fact]
-    public async Task An_answer_without_a_result_header_is_no_response_and_writes_nothing()
+    public void An_answer_without_a_result_header_is_no_response_and_writes_nothing() => MainThreadTest.Run(async () =>
     {
         m_state.OmitResultHeader = true;
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
         Assert.False(Directory.Exists(m_env.StoreRoot) && Directory.EnumerateFiles(m_env.StoreRoot).Any());
-    }
+    });
 
     [Theory]
     [InlineData("znr_success")]
     [InlineData("Znr_Success")]
     [InlineData("+1")]
     [InlineData("1,18")]
-    public async Task A_result_text_that_is_no_exact_name_or_number_gives_retry(string text)
+    public void A_result_text_that_is_no_exact_name_or_number_gives_retry(string text) => MainThreadTest.Run(async () =>
     {
         m_state.ResultOverride = text;
 
         Assert.Equal(EDonwloadJsonResult.Retry, await Sync());
         Assert.Contains(m_warnings, line => line.StartsWith("Retry Meta Table download! : ", StringComparison.Ordinal));
-    }
+    });
 
     [Fact]
-    public async Task The_decimal_result_18_is_already_latest()
+    public void The_decimal_result_18_is_already_latest() => MainThreadTest.Run(async () =>
     {
         await Sync();
         m_state.ResultAsNumber = true;
 
         Assert.Equal(EDonwloadJsonResult.Success, await Sync());
         Assert.Equal(1, m_state.BundlesSent);
-    }
+    });
 
     [Fact]
-    public async Task An_error_result_is_shown_and_ends_as_server_error()
+    public void An_error_result_is_shown_and_ends_as_server_error() => MainThreadTest.Run(async () =>
     {
         m_state.ResultOverride = "6";
 
         Assert.Equal(EDonwloadJsonResult.ServerError, await Sync());
         Assert.Equal(new[] { (ZNResult)6 }, m_shownErrors);
-    }
+    });
 
     [Fact]
-    public async Task Success_with_an_empty_body_is_shown_with_code_1()
+    public void Success_with_an_empty_body_is_shown_with_code_1() => MainThreadTest.Run(async () =>
     {
         await Sync();
         m_state.ResultOverride = "ZNR_SUCCESS";
 
         Assert.Equal(EDonwloadJsonResult.ServerError, await Sync());
         Assert.Equal(new[] { ZNResult.ZNR_SUCCESS }, m_shownErrors);
-    }
+    });
 
     [Fact]
-    public async Task A_server_that_never_answers_times_out_as_no_response()
+    public void A_server_that_never_answers_times_out_as_no_response() => MainThreadTest.Run(async () =>
     {
         m_state.NeverAnswer = true;
         VeTableStreamProcess.RequestTimeout = TimeSpan.FromMilliseconds(300);
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
-    }
+    });
 
     [Fact]
-    public async Task A_closed_port_is_no_response()
+    public void A_closed_port_is_no_response() => MainThreadTest.Run(async () =>
     {
         PointAt("http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/api");
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
-    }
+    });
 
     [Theory]
     [InlineData("abc", 0)]
     [InlineData(null, 0)]
     [InlineData("12", 12)]
-    public async Task The_version_header_is_stored_for_every_answer(string? header, int version)
+    public void The_version_header_is_stored_for_every_answer(string? header, int version) => MainThreadTest.Run(async () =>
     {
         m_state.OmitResultHeader = true;
         m_state.VersionHeaderOverride = header ?? "";
@@ -263,26 +263,26 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
         await Sync();
 
         Assert.Equal(version, VeTableStreamVersion.Instance.Version);
-    }
+    });
 
     [Fact]
-    public async Task A_forced_attempt_empties_the_store_even_when_it_fails_before_unpacking()
+    public void A_forced_attempt_empties_the_store_even_when_it_fails_before_unpacking() => MainThreadTest.Run(async () =>
     {
         await Sync();
         m_state.OmitResultHeader = true;
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync(force: true));
         Assert.Empty(Directory.EnumerateFileSystemEntries(m_env.StoreRoot));
-    }
+    });
 
     [Fact]
-    public async Task An_entry_url_with_a_trailing_slash_reaches_the_same_endpoint()
+    public void An_entry_url_with_a_trailing_slash_reaches_the_same_endpoint() => MainThreadTest.Run(async () =>
     {
         PointAt(m_server.BaseUrl + "/api/");
 
         Assert.Equal(EDonwloadJsonResult.Success, await Sync());
         Assert.Contains("POST /metasync/sync", m_server.Journal.Snapshot());
-    }
+    });
 
     [Theory]
     [InlineData("http://127.0.0.1:5000/api", "http://127.0.0.1:5000/metasync/sync")]

@@ -44,7 +44,7 @@ public sealed class VeUIMessageBoxTests
     [Theory]
     [InlineData(EMessageBox.Ok, true, false)]
     [InlineData(EMessageBox.Ok_Cancel, false, true)]
-    public async Task The_awaitable_box_of_a_replaced_box_ends_with_the_button_its_close_counts_as(EMessageBox kind, bool okay, bool cancel)
+    public void The_awaitable_box_of_a_replaced_box_ends_with_the_button_its_close_counts_as(EMessageBox kind, bool okay, bool cancel) => MainThreadTest.Run(async () =>
     {
         using var world = new UiWorld();
         Task<(bool, bool)> first = VeUIUtils.DrawMessageBoxAsync("One", "", kind);
@@ -54,12 +54,12 @@ public sealed class VeUIMessageBoxTests
 
         Assert.True(first.IsCompleted);
         Assert.Equal((okay, cancel), await first);
-    }
+    });
 
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(false, false, true)]
-    public async Task The_awaitable_ok_cancel_box_ends_with_the_button_pressed(bool pressOk, bool okay, bool cancel)
+    public void The_awaitable_ok_cancel_box_ends_with_the_button_pressed(bool pressOk, bool okay, bool cancel) => MainThreadTest.Run(async () =>
     {
         using var world = new UiWorld();
         Task<(bool, bool)> asked = VeUIUtils.DrawMessageBoxAsync("Download?", "", EMessageBox.Ok_Cancel);
@@ -72,17 +72,17 @@ public sealed class VeUIMessageBoxTests
         Assert.True(asked.IsCompleted);
         Assert.Equal((okay, cancel), await asked);
         Assert.False(box.IsOpened);
-    }
+    });
 
     [Fact]
-    public async Task An_awaitable_box_that_cannot_open_ends_at_once_as_cancelled()
+    public void An_awaitable_box_that_cannot_open_ends_at_once_as_cancelled() => MainThreadTest.Run(async () =>
     {
         using var world = new UiWorld();
         Task<(bool, bool)> asked = VeUIUtils.DrawMessageBoxAsync("", "", (EMessageBox)7);
 
         Assert.True(asked.IsCompleted);
         Assert.Equal((false, true), await asked);
-    }
+    });
 
     [Fact]
     public void The_back_key_closes_an_ok_cancel_box_as_cancel_and_an_ok_box_as_ok()

@@ -171,7 +171,7 @@ public sealed class VeHelpLinkTests : IDisposable
 public sealed class WebRequestExtensionsTests
 {
     [Fact]
-    public async Task A_cancelled_wait_aborts_the_request_and_ends_as_cancelled()
+    public void A_cancelled_wait_aborts_the_request_and_ends_as_cancelled() => MainThreadTest.Run(async () =>
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -198,5 +198,5 @@ public sealed class WebRequestExtensionsTests
         Assert.StartsWith("GET /bundles.json", received.ToString());
         read = stream.Read(buffer, 0, buffer.Length);
         Assert.Equal(0, read);
-    }
+    });
 }

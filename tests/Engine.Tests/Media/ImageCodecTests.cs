@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Engine.Tests.Media;
 
-public sealed class PngCodecTests
+public sealed class ImageCodecTests
 {
     [Fact]
     public void An_encoded_image_decodes_to_the_same_pixels()
@@ -16,9 +16,9 @@ public sealed class PngCodecTests
         for (int i = 0; i < image.Pixels.Length; i++)
             image.Pixels[i] = new Color32((byte)rng.Next(256), (byte)(i % 256), (byte)(i / 3 % 256), (byte)rng.Next(256));
 
-        byte[] png = PngEncoder.Encode(image);
+        byte[] png = ImageCodec.EncodePng(image);
 
-        Assert.True(PngDecoder.TryDecode(png, out ImageBuffer? back, out string? error), error);
+        Assert.True(ImageCodec.TryDecode(png, ".png", out ImageBuffer? back, out string? error), error);
         Assert.Equal(image.Width, back!.Width);
         Assert.Equal(image.Pixels, back.Pixels);
     }
@@ -40,7 +40,7 @@ public sealed class PngCodecTests
         int Sample(int x, int y, int c) => (x * 7 + y * 3 + c * 5) % (max + 1);
         byte[] png = PngFiles.Make(w, h, colorType, depth, Sample, interlaced: interlaced);
 
-        Assert.True(PngDecoder.TryDecode(png, out ImageBuffer? image, out string? error), error);
+        Assert.True(ImageCodec.TryDecode(png, ".png", out ImageBuffer? image, out string? error), error);
 
         byte To8(int v) => depth == 16 ? (byte)(v >> 8) : depth == 8 ? (byte)v : (byte)(v * 255 / max);
         for (int y = 0; y < h; y++)
@@ -67,7 +67,7 @@ public sealed class PngCodecTests
         byte[] trns = { 0, 128 };
         byte[] png = PngFiles.Make(3, 1, 3, 2, (x, _, _) => x, palette, trns);
 
-        Assert.True(PngDecoder.TryDecode(png, out ImageBuffer? image, out string? error), error);
+        Assert.True(ImageCodec.TryDecode(png, ".png", out ImageBuffer? image, out string? error), error);
 
         Assert.Equal(new Color32(255, 0, 0, 0), image![0, 0]);
         Assert.Equal(new Color32(0, 255, 0, 128), image[1, 0]);
@@ -80,7 +80,7 @@ public sealed class PngCodecTests
         byte[] trns = { 0, 10, 0, 20, 0, 30 };
         byte[] png = PngFiles.Make(2, 1, 2, 8, (x, _, c) => x == 0 ? 10 * (c + 1) : 99, trns: trns);
 
-        Assert.True(PngDecoder.TryDecode(png, out ImageBuffer? image, out _));
+        Assert.True(ImageCodec.TryDecode(png, ".png", out ImageBuffer? image, out _));
 
         Assert.Equal(0, image![0, 0].A);
         Assert.Equal(255, image[1, 0].A);
@@ -109,18 +109,75 @@ public sealed class PngCodecTests
                 break;
         }
 
-        Assert.False(PngDecoder.TryDecode(png, out ImageBuffer? image, out string? error));
+        Assert.False(ImageCodec.TryDecode(png, ".png", out ImageBuffer? image, out string? error));
         Assert.Null(image);
         Assert.False(string.IsNullOrEmpty(error));
     }
 
     [Fact]
-    public void A_jpeg_without_the_desktop_decoder_is_reported_not_guessed()
+    public void A_jpeg_decodes_without_a_window_to_its_size_and_colours()
     {
-        byte[] jpeg = { 0xFF, 0xD8, 0xFF, 0xE0, 0, 16 };
+        byte[] jpeg = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Media", "Fixtures", "banner.jpg"));
 
-        Assert.False(ImageCodec.TryDecode(jpeg, ".jpg", out _, out string? error));
-        Assert.Contains("desktop backend", error);
+        Assert.True(ImageCodec.TryDecode(jpeg, ".jpg", out ImageBuffer? image, out string? error), error);
+
+        // Red on the left, blue on the right, a white band along the bottom (rows from the top).
+        Assert.Equal((64, 32), (image!.Width, image.Height));
+        AssertNear(new Color32(220, 40, 40), image[8, 8]);
+        AssertNear(new Color32(40, 60, 220), image[56, 8]);
+        AssertNear(new Color32(255, 255, 255), image[32, 30]);
+        Assert.Equal(255, image[0, 0].A);
+    }
+
+    [Fact]
+    public void A_jpeg_cut_short_or_with_flipped_bytes_never_throws_out_of_the_decoder()
+    {
+        byte[] jpeg = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Media", "Fixtures", "banner.jpg"));
+
+        Assert.False(ImageCodec.TryDecode(jpeg.AsSpan(0, jpeg.Length / 2), ".jpg", out _, out string? error));
+        Assert.Contains("JPEG image is damaged", error);
+        var rng = new Random(21);
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] damaged = (byte[])jpeg.Clone();
+            for (int k = 0; k < 3; k++)
+                damaged[rng.Next(2, damaged.Length)] = (byte)rng.Next(256);
+            // A flipped size byte may still make a whole image of another size.
+            if (ImageCodec.TryDecode(damaged, ".jpg", out ImageBuffer? image, out error))
+                Assert.Equal(image!.Width * image.Height, image.Pixels.Length);
+            else
+                Assert.False(string.IsNullOrEmpty(error));
+        }
+    }
+
+    private static void AssertNear(Color32 expected, Color32 actual)
+    {
+        int off = Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B)));
+        Assert.True(off <= 12, $"Expected about {expected}, got {actual}.");
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 16 })]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xC0, 0, 17, 8, 0, 4, 0, 4, 3, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1, 0xFF, 0xD9 })]
+    [InlineData(new byte[] { (byte)'G', (byte)'I', (byte)'F', (byte)'8', (byte)'9', (byte)'a' })]
+    public void A_damaged_or_unknown_image_gives_an_error_and_no_exception(byte[] data)
+    {
+        Assert.False(ImageCodec.TryDecode(data, ".jpg", out ImageBuffer? image, out string? error));
+        Assert.Null(image);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void A_png_larger_than_an_image_may_be_is_refused_before_decoding()
+    {
+        byte[] png = PngFiles.Make(1, 1, 6, 8, (_, _, _) => 0);
+        // The header claims 20000 x 20000; its checksum is made good again so only the size is wrong.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 20000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 20000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), System.IO.Hashing.Crc32.HashToUInt32(png.AsSpan(12, 17)));
+
+        Assert.False(ImageCodec.TryDecode(png, ".png", out _, out string? error));
+        Assert.Contains("unusable size 20000x20000", error);
     }
 
     [Fact]

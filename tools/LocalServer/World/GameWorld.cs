@@ -1,0 +1,280 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Security.Cryptography;
+using System.Text.Json;
+using ContentPacker.Tables;
+using ZN_PROTO;
+
+namespace LocalServer.World;
+
+/// <summary>
+/// The local server's world: the accounts by platform id, the world-level state (guilds, rankings, chat
+/// rooms), the clock, the tables and the store. Requests run one at a time inside a request scope: what they
+/// change is stored in one transaction when they succeed and put back from the stored copy otherwise.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    private readonly WorldStore m_store;
+    private readonly WorldSeed m_seed;
+    private readonly Dictionary<long, Account> m_byUserIdx = new();
+    private readonly Dictionary<string, Account> m_byPlatformId = new(StringComparer.Ordinal);
+    private readonly HashSet<Account> m_touched = new();
+    private readonly List<Account> m_created = new();
+    private string m_storedWorld;
+    private bool m_inRequest;
+
+    private GameWorld(WorldStore store, WorldSeed seed, WorldSettings settings, WorldClock clock, ServerTables tables, WorldState state, long sampleUserIdx)
+    {
+        m_store = store;
+        m_seed = seed;
+        Settings = settings;
+        Clock = clock;
+        Tables = tables;
+        State = state;
+        SampleUserIdx = sampleUserIdx;
+        m_storedWorld = JsonSerializer.Serialize(state, Account.StateJson);
+    }
+
+    public WorldSettings Settings { get; }
+
+    public WorldClock Clock { get; }
+
+    public ServerTables Tables { get; }
+
+    /// <summary>Guilds, rankings, chat rooms and the world's counters.</summary>
+    public WorldState State { get; private set; }
+
+    /// <summary>The world file, or none for a world in memory.</summary>
+    public string? FilePath => m_store.Path;
+
+    /// <summary>The user index of the seeded sample account.</summary>
+    public long SampleUserIdx { get; }
+
+    public Account SampleAccount => m_byUserIdx[SampleUserIdx];
+
+    /// <summary>The account of the last login; requests without their own account are answered for it.</summary>
+    public Account? SessionAccount { get; internal set; }
+
+    public IReadOnlyCollection<Account> Accounts => m_byUserIdx.Values;
+
+    /// <summary>
+    /// Opens the world file (none: a world in memory) and seeds it when new. Throws
+    /// <see cref="WorldStoreException"/> for a file of another schema version or one that is not a world.
+    /// </summary>
+    public static GameWorld Open(string? path, string dataRoot, WorldClock? clock, Func<TableSet> tables, ulong? randomSeed = null, bool fresh = false)
+    {
+        if (fresh && path != null)
+            WorldStore.MoveAside(path);
+        clock ??= path == null ? WorldClock.Pinned(WorldSeed.ReadSeedTime(dataRoot) ?? DateTimeOffset.UtcNow) : WorldClock.Real();
+        WorldSeed seed = WorldSeed.Load(dataRoot, () => clock.UnixSeconds);
+        WorldStore store = WorldStore.Open(path);
+        try
+        {
+            var serverTables = new ServerTables(tables);
+            WorldSettings settings = WorldSettings.Load(dataRoot);
+            UserLoginRes sampleLogin = seed.NewLogin();
+            long sampleIdx = sampleLogin.user_info?.user_idx ?? 0;
+            GameWorld world;
+            if (store.IsNew)
+            {
+                WorldState state = seed.World;
+                state.RandomSeed = randomSeed ?? (path == null ? state.RandomSeed : NewSeed());
+                world = new GameWorld(store, seed, settings, clock, serverTables, state, sampleIdx);
+                var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
+                world.Add(sample);
+                world.m_created.Add(sample);
+                world.SaveNow();
+            }
+            else
+            {
+                string? stored = store.LoadWorld();
+                WorldState state = stored == null ? seed.World : JsonSerializer.Deserialize<WorldState>(stored, Account.StateJson) ?? seed.World;
+                if (randomSeed.HasValue)
+                    state.RandomSeed = randomSeed.Value;
+                world = new GameWorld(store, seed, settings, clock, serverTables, state, sampleIdx);
+                foreach (StoredAccount account in store.LoadAccounts())
+                    world.Add(Account.FromStored(account.PlatformId, account.Login, account.State));
+                if (!world.m_byUserIdx.ContainsKey(sampleIdx))
+                    throw new WorldStoreException("The world file " + path + " has no sample account " + sampleIdx + "; it was left as it is.");
+            }
+            return world;
+        }
+        catch (Exception e) when (e is JsonException)
+        {
+            store.Dispose();
+            throw new WorldStoreException("The world file " + path + " holds state this server cannot read (" + e.Message + "); it was left as it is.", e);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public Account? FindByPlatformId(string platformId)
+    {
+        if (!m_byPlatformId.TryGetValue(platformId, out Account? account))
+            return null;
+        Touch(account);
+        return account;
+    }
+
+    public Account? FindByUserIdx(long userIdx)
+    {
+        if (!m_byUserIdx.TryGetValue(userIdx, out Account? account))
+            return null;
+        Touch(account);
+        return account;
+    }
+
+    /// <summary>An account by user index without marking it as changed (for checks outside a request).</summary>
+    internal Account? PeekByUserIdx(long userIdx) => m_byUserIdx.TryGetValue(userIdx, out Account? account) ? account : null;
+
+    /// <summary>
+    /// The account of a platform id: its own, else the seeded sample account while no platform id owns it,
+    /// else a new one that starts as a copy of the sample player under a new user index.
+    /// </summary>
+    public Account SignIn(string platformId)
+    {
+        Account? account = FindByPlatformId(platformId);
+        if (account != null)
+            return account;
+        Account sample = SampleAccount;
+        if (sample.PlatformId == null)
+        {
+            Claim(sample, platformId);
+            return sample;
+        }
+        UserLoginRes login = m_seed.NewLogin();
+        long idx = State.NextUserIdx++;
+        login.user_info ??= new UserProto();
+        login.user_info.user_idx = idx;
+        login.noti_server_token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        var made = new Account(null, login, Clone(m_seed.SampleState));
+        Add(made);
+        Claim(made, platformId);
+        m_created.Add(made);
+        Touch(made);
+        return made;
+    }
+
+    /// <summary>Marks an account as changed by the current request (or, outside one, by the next save).</summary>
+    public void Touch(Account account)
+    {
+        m_touched.Add(account);
+    }
+
+    internal void BeginRequest(Account session)
+    {
+        m_inRequest = true;
+        m_touched.Clear();
+        m_created.Clear();
+        m_touched.Add(session);
+    }
+
+    /// <summary>Stores what the request changed in one transaction; on a store failure puts everything back and throws.</summary>
+    internal void CommitRequest()
+    {
+        try
+        {
+            SaveNow();
+        }
+        catch
+        {
+            RollbackRequest();
+            throw;
+        }
+        finally
+        {
+            m_inRequest = false;
+        }
+    }
+
+    internal void RollbackRequest()
+    {
+        foreach (Account account in m_created)
+        {
+            m_byUserIdx.Remove(account.UserIdx);
+            if (account.PlatformId != null)
+                m_byPlatformId.Remove(account.PlatformId);
+            if (ReferenceEquals(SessionAccount, account))
+                SessionAccount = null;
+        }
+        foreach (Account account in m_touched)
+        {
+            if (m_created.Contains(account))
+                continue;
+            string? storedPlatform = account.StoredPlatformId;
+            if (account.PlatformId != storedPlatform)
+            {
+                if (account.PlatformId != null)
+                    m_byPlatformId.Remove(account.PlatformId);
+                account.PlatformId = storedPlatform;
+                if (storedPlatform != null)
+                    m_byPlatformId[storedPlatform] = account;
+            }
+            account.Restore();
+        }
+        State = JsonSerializer.Deserialize<WorldState>(m_storedWorld, Account.StateJson) ?? new WorldState();
+        m_touched.Clear();
+        m_created.Clear();
+        m_inRequest = false;
+    }
+
+    /// <summary>Stores the touched accounts and the world state, outside a request (tests that set state up).</summary>
+    public void Save()
+    {
+        if (m_inRequest)
+            throw new InvalidOperationException("A request is being handled; its own commit stores the world.");
+        foreach (Account account in m_byUserIdx.Values)
+            m_touched.Add(account);
+        SaveNow();
+    }
+
+    private void SaveNow()
+    {
+        var changed = new List<(Account Account, byte[] Login, string State)>();
+        var rows = new List<StoredAccount>();
+        foreach (Account account in m_touched)
+        {
+            (byte[] login, string state) = account.Serialize();
+            if (!m_created.Contains(account) && account.PlatformId == account.StoredPlatformId
+                && login.AsSpan().SequenceEqual(account.StoredLogin) && state == account.StoredState)
+                continue;
+            changed.Add((account, login, state));
+            rows.Add(new StoredAccount(account.UserIdx, account.PlatformId, login, state));
+        }
+        string world = JsonSerializer.Serialize(State, Account.StateJson);
+        bool worldChanged = world != m_storedWorld || m_created.Count > 0;
+        m_store.Save(rows, worldChanged ? world : null);
+        foreach ((Account account, byte[] login, string state) in changed)
+            account.MarkStored(login, state);
+        m_storedWorld = world;
+        m_touched.Clear();
+        m_created.Clear();
+    }
+
+    private void Add(Account account)
+    {
+        m_byUserIdx.Add(account.UserIdx, account);
+        if (account.PlatformId != null)
+            m_byPlatformId[account.PlatformId] = account;
+    }
+
+    private void Claim(Account account, string platformId)
+    {
+        account.PlatformId = platformId;
+        m_byPlatformId[platformId] = account;
+        Touch(account);
+    }
+
+    private static AccountState Clone(AccountState state)
+    {
+        return JsonSerializer.Deserialize<AccountState>(JsonSerializer.Serialize(state, Account.StateJson), Account.StateJson) ?? new AccountState();
+    }
+
+    private static ulong NewSeed() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
+
+    public void Dispose() => m_store.Dispose();
+}

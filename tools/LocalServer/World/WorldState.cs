@@ -1,0 +1,22 @@
+using System.Collections.Generic;
+
+namespace LocalServer.World;
+
+/// <summary>The state that belongs to no single account: guilds, rankings, chat rooms and the world's counters.</summary>
+public sealed class WorldState
+{
+    /// <summary>The seed the accounts' generators start from (mixed with each account's user index).</summary>
+    public ulong RandomSeed { get; set; } = 1;
+
+    /// <summary>The user index the next new account gets.</summary>
+    public long NextUserIdx { get; set; }
+
+    public long NextGuildIdx { get; set; } = 1;
+
+    public Dictionary<long, WorldGuild> Guilds { get; set; } = new();
+
+    /// <summary>Rankings by name ("pvp", "event:12"), best first.</summary>
+    public Dictionary<string, List<WorldRankEntry>> Rankings { get; set; } = new();
+
+    public Dictionary<string, WorldChatRoom> ChatRooms { get; set; } = new();
+}
