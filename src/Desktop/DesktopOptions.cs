@@ -68,6 +68,11 @@ public sealed class DesktopOptions
             o.RecordFile = v;
             return null;
         }),
+        new("--until-home", null, "play the title by script and exit once the home lobby shows, printing the time since the process started", static (o, _) =>
+        {
+            o.UntilHome = true;
+            return null;
+        }),
         new("--help", null, "show this help", static (o, _) =>
         {
             o.ShowHelp = true;
@@ -98,7 +103,10 @@ public sealed class DesktopOptions
     /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
     public bool AutoPlay { get; private set; }
 
-    public bool PlaysTitleByScript => AutoPlay || ScreenshotPath is not null;
+    /// <summary>Exit when the home lobby is first reached; for timing the start from outside.</summary>
+    public bool UntilHome { get; private set; }
+
+    public bool PlaysTitleByScript => AutoPlay || UntilHome || ScreenshotPath is not null;
 
     /// <summary>The folder address of the entry file to play against; none keeps the build's own.</summary>
     public string? EntryUrl { get; private set; }

@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
@@ -35,33 +36,41 @@ public static class Program
         }
 
         Log.MirrorToConsole = true;
-        LocalGameServer? server = null;
-        if (options.Local)
-        {
-            try
+        // The local server starts on a worker beside the window; the title's entry step waits for its address.
+        // The player's progress lives in the data folder beside the client's own files.
+        Task<LocalGameServer>? server = options.Local
+            ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
             {
-                // The player's progress lives in the data folder beside the client's own files.
-                string world = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db");
-                server = LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory, WorldFile = world }).GetAwaiter().GetResult();
-            }
-            catch (Exception e) when (e is System.IO.IOException or InvalidOperationException or System.Net.Sockets.SocketException or LocalServer.World.WorldStoreException)
-            {
-                Console.Error.WriteLine("error: the local server did not start: " + e.Message);
-                return 1;
-            }
-            Console.WriteLine("Local server on " + server.BaseUrl);
-        }
+                DataRoot = AppContext.BaseDirectory,
+                WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
+            }))
+            : null;
         try
         {
-            return Run(options, server?.BaseUrl + (server is null ? null : "/entry/"));
+            return Run(options, server);
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (server is not null)
+                StopServer(server);
         }
     }
 
-    private static int Run(DesktopOptions options, string? localEntryUrl)
+    private static void StopServer(Task<LocalGameServer> server)
+    {
+        // A start that failed was reported where its address was awaited.
+        try
+        {
+            server.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        server.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    private static int Run(DesktopOptions options, Task<LocalGameServer>? server)
     {
         if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out string? error))
         {
@@ -73,9 +82,25 @@ public static class Program
             DataFolders folders = DataFolders.ForDesktop("Client", options.DataDirectory);
             using var engine = new EngineHost(new EngineHostOptions { Folders = folders, LogDirectory = folders.Logs });
             window!.Attach(engine);
-            string? entryUrl = localEntryUrl ?? options.EntryUrl;
-            if (entryUrl is not null)
-                Game.VeStartupConfig.UseEntryUrl(entryUrl);
+            if (server is not null)
+            {
+                Game.VeStartupConfig.UseEntryUrl(server.ContinueWith(started =>
+                {
+                    if (!started.IsCompletedSuccessfully)
+                    {
+                        Exception failure = started.Exception?.GetBaseException() ?? new OperationCanceledException();
+                        Console.Error.WriteLine("error: the local server did not start: " + failure.Message);
+                        engine.RequestQuit();
+                        throw failure;
+                    }
+                    Console.WriteLine("Local server on " + started.Result.BaseUrl);
+                    return started.Result.BaseUrl + "/entry/";
+                }, TaskScheduler.Default));
+            }
+            else if (options.EntryUrl is not null)
+            {
+                Game.VeStartupConfig.UseEntryUrl(options.EntryUrl);
+            }
             Game.VeUIDevMenu.Configure(options.Local, options.DevBattle, options.RecordFile);
             RegisterScenes();
             string scene = StartScene(options.Scene, out bool viaTitle);
@@ -85,12 +110,16 @@ public static class Program
                 Console.Error.WriteLine($"error: no scene is named \"{options.Scene}\".");
                 return 2;
             }
+            if (options.UntilHome)
+                HomeReachedProbe.Install();
             World.LoadScene(scene);
             if (!window.Run(options.FrameLimit, options.ScreenshotPath, out error))
             {
                 Console.Error.WriteLine("error: " + error);
                 return 1;
             }
+            if (server is { IsFaulted: true })
+                return 1;
         }
         return 0;
     }

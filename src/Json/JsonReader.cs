@@ -115,6 +115,24 @@ public ref struct JsonReader
         return _bytes.Slice(start, end - start);
     }
 
+    /// <summary>
+    /// Consumes a key and its colon when the next bytes are exactly <paramref name="quotedKeyAndColon"/>
+    /// (<c>"key":</c>, nothing between); otherwise consumes nothing. Codecs try the key they expect next this
+    /// way before they read the key for a table look-up, which gives the same member.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadPropertyName(ReadOnlySpan<byte> quotedKeyAndColon)
+    {
+        SkipWhiteSpace();
+        if (_bytes.Slice(_offset).StartsWith(quotedKeyAndColon))
+        {
+            _offset += quotedKeyAndColon.Length;
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Skips one whole value, however deeply it nests; only brackets and string quotes are followed.</summary>
     public void ReadNextBlock()
     {
@@ -253,13 +271,14 @@ public ref struct JsonReader
     /// <summary>Parsed from the number's own text to the nearest 32-bit value, never through a double.</summary>
     public float ReadSingle()
     {
-        ReadOnlySpan<byte> text = ReadNumberSegment();
+        ReadOnlySpan<byte> text = ReadNumberSegment(out ulong digits, out int scale, out bool shortDecimal);
 
         // Digits and 10^k both exact in 32 bits: one division rounds correctly.
-        if (TryReadShortDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= 16777216 && scale <= 10)
+        if (shortDecimal && digits <= 16777216 && scale <= 10)
         {
-            float value = scale == 0 ? digits : digits / s_singlePowersOf10[scale];
-            return negative ? -value : value;
+            // Signed conversion: the digits fit, and it is one instruction where the unsigned one is several.
+            float value = scale == 0 ? (long)digits : (long)digits / s_singlePowersOf10[scale];
+            return text[0] == (byte)'-' ? -value : value;
         }
 
         return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -267,11 +286,11 @@ public ref struct JsonReader
 
     public double ReadDouble()
     {
-        ReadOnlySpan<byte> text = ReadNumberSegment();
-        if (TryReadShortDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= 9007199254740992 && scale <= 22)
+        ReadOnlySpan<byte> text = ReadNumberSegment(out ulong digits, out int scale, out bool shortDecimal);
+        if (shortDecimal && digits <= 9007199254740992 && scale <= 22)
         {
-            double value = scale == 0 ? digits : digits / s_doublePowersOf10[scale];
-            return negative ? -value : value;
+            double value = scale == 0 ? (long)digits : (long)digits / s_doublePowersOf10[scale];
+            return text[0] == (byte)'-' ? -value : value;
         }
 
         return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -522,8 +541,11 @@ public ref struct JsonReader
         return magnitude;
     }
 
-    /// <summary>Bytes of one JSON number: optional minus, digits, optional fraction, optional exponent.</summary>
-    private ReadOnlySpan<byte> ReadNumberSegment()
+    /// <summary>
+    /// Bytes of one JSON number: optional minus, digits, optional fraction, optional exponent. In the same pass,
+    /// a number without exponent of at most 18 digits comes out as its digits and its count of fraction digits.
+    /// </summary>
+    private ReadOnlySpan<byte> ReadNumberSegment(out ulong digits, out int scale, out bool shortDecimal)
     {
         SkipWhiteSpace();
         ReadOnlySpan<byte> bytes = _bytes;
@@ -534,21 +556,42 @@ public ref struct JsonReader
             i++;
         }
 
-        int digits = SkipDigits(bytes, ref i);
-        if (digits == 0)
+        int integerStart = i;
+        ulong value = 0;
+        uint digit;
+        while ((uint)i < (uint)bytes.Length && (digit = (uint)(bytes[i] - '0')) <= 9)
+        {
+            value = (value * 10) + digit;
+            i++;
+        }
+
+        int count = i - integerStart;
+        if (count == 0)
         {
             ThrowExpected("Number Token");
         }
 
+        scale = 0;
         if ((uint)i < (uint)bytes.Length && bytes[i] == (byte)'.')
         {
-            int afterPoint = i + 1;
-            if (SkipDigits(bytes, ref afterPoint) > 0)
+            int fraction = i + 1;
+            int f = fraction;
+            ulong withFraction = value;
+            while ((uint)f < (uint)bytes.Length && (digit = (uint)(bytes[f] - '0')) <= 9)
             {
-                i = afterPoint;
+                withFraction = (withFraction * 10) + digit;
+                f++;
+            }
+
+            if (f > fraction)
+            {
+                scale = f - fraction;
+                value = withFraction;
+                i = f;
             }
         }
 
+        shortDecimal = count + scale <= 18;
         if ((uint)i < (uint)bytes.Length && (bytes[i] | 0x20) == (byte)'e')
         {
             int exponent = i + 1;
@@ -560,49 +603,13 @@ public ref struct JsonReader
             if (SkipDigits(bytes, ref exponent) > 0)
             {
                 i = exponent;
+                shortDecimal = false;
             }
         }
 
         _offset = i;
+        digits = value;
         return bytes.Slice(start, i - start);
-    }
-
-    /// <summary>A number without exponent and with at most 18 digits, as its digits and the count of fraction digits.</summary>
-    private static bool TryReadShortDecimal(ReadOnlySpan<byte> text, out ulong digits, out int scale, out bool negative)
-    {
-        digits = 0;
-        scale = 0;
-        negative = text.Length > 0 && text[0] == (byte)'-';
-        int i = negative ? 1 : 0;
-        if (text.Length - i > 19)
-        {
-            return false;
-        }
-
-        bool fraction = false;
-        for (; i < text.Length; i++)
-        {
-            byte b = text[i];
-            if (b == (byte)'.')
-            {
-                fraction = true;
-                continue;
-            }
-
-            uint digit = (uint)(b - '0');
-            if (digit > 9)
-            {
-                return false;
-            }
-
-            digits = (digits * 10) + digit;
-            if (fraction)
-            {
-                scale++;
-            }
-        }
-
-        return true;
     }
 
     private static int SkipDigits(ReadOnlySpan<byte> bytes, ref int i)

@@ -35,6 +35,7 @@ internal static class FormatterEmitter
         code.Close(";");
         code.Close();
         code.Line();
+        EmitNestedCache(code, model);
 
         EmitSerialize(code, model, type);
         code.Line();
@@ -55,6 +56,11 @@ internal static class FormatterEmitter
             .Line("return;")
             .Close()
             .Line();
+        if (HasNested(model))
+        {
+            code.Line("____Nested ____n = NestedFor(resolver);");
+        }
+
         if (model.Fields.Count == 0)
         {
             code.Line("writer.WriteBeginObject();");
@@ -68,7 +74,7 @@ internal static class FormatterEmitter
             code.Line(field.Kind switch
             {
                 FieldKind.Enum or FieldKind.Record or FieldKind.List =>
-                    FormatterOf(field) + ".Serialize(ref writer, " + access + ", resolver);",
+                    FormatterOf(field, i) + ".Serialize(ref writer, " + access + ", resolver);",
                 _ => "writer.Write" + field.Kind + "(" + access + ");",
             });
         }
@@ -77,6 +83,10 @@ internal static class FormatterEmitter
         code.Close();
     }
 
+    /// <summary>
+    /// Reads into the new object directly. Keys usually arrive in declaration order, so the key after the last
+    /// one read is tried first as exact bytes (quotes and colon included); anything else goes through the key table.
+    /// </summary>
     private static void EmitDeserialize(CodeBuilder code, ClassModel model, string type)
     {
         code.Open("public " + type + "? Deserialize(ref " + Json + ".JsonReader reader, " + Json + ".IJsonFormatterResolver resolver)");
@@ -84,15 +94,19 @@ internal static class FormatterEmitter
             .Line("return null;")
             .Close()
             .Line()
-            .Line("reader.ReadIsBeginObjectWithVerify();");
-        for (int i = 0; i < model.Fields.Count; i++)
+            .Line("reader.ReadIsBeginObjectWithVerify();")
+            .Line("var ____result = new " + type + "();");
+        if (HasNested(model))
         {
-            FieldModel field = model.Fields[i];
-            code.Line(LocalType(field) + " __v" + Index(i) + " = default;");
-            code.Line("bool __p" + Index(i) + " = false;");
+            code.Line("____Nested ____n = NestedFor(resolver);");
         }
 
         code.Line("int count = 0;");
+        if (model.Fields.Count > 0)
+        {
+            code.Line("int ____next = 0;");
+        }
+
         code.Open("while (!reader.ReadIsEndObjectWithSkipValueSeparator(ref count))");
         if (model.Fields.Count == 0)
         {
@@ -101,18 +115,19 @@ internal static class FormatterEmitter
         }
         else
         {
-            code.Open("switch (MatchKey(reader.ReadPropertyNameSegmentRaw()))");
+            code.Line("int ____key = ____next < " + Index(model.Fields.Count) + " && reader.TryReadPropertyName(ExpectedKey(____next)) ? ____next : MatchKey(reader.ReadPropertyNameSegmentRaw());");
+            code.Open("switch (____key)");
             for (int i = 0; i < model.Fields.Count; i++)
             {
                 FieldModel field = model.Fields[i];
                 string read = field.Kind switch
                 {
-                    FieldKind.Enum or FieldKind.Record or FieldKind.List => FormatterOf(field) + ".Deserialize(ref reader, resolver)",
+                    FieldKind.Enum or FieldKind.Record or FieldKind.List => FormatterOf(field, i) + ".Deserialize(ref reader, resolver)",
                     _ => "reader.Read" + field.Kind + "()",
                 };
                 code.Line("case " + Index(i) + ":")
-                    .Line("    __v" + Index(i) + " = " + read + ";")
-                    .Line("    __p" + Index(i) + " = true;")
+                    .Line("    ____result.@" + field.Name + " = " + read + (field.NeedsNullForgiving ? "!" : string.Empty) + ";")
+                    .Line("    ____next = " + Index(i + 1) + ";")
                     .Line("    break;");
             }
 
@@ -124,18 +139,23 @@ internal static class FormatterEmitter
 
         code.Close()
             .Line()
-            .Line("var ____result = new " + type + "();");
-        for (int i = 0; i < model.Fields.Count; i++)
-        {
-            FieldModel field = model.Fields[i];
-            code.Open("if (__p" + Index(i) + ")")
-                .Line("____result.@" + field.Name + " = __v" + Index(i) + (field.NeedsNullForgiving ? "!" : string.Empty) + ";")
-                .Close();
-        }
-
-        code.Line()
             .Line("return ____result;");
         code.Close();
+
+        if (model.Fields.Count > 0)
+        {
+            code.Line();
+            code.Open("private static global::System.ReadOnlySpan<byte> ExpectedKey(int index)");
+            code.Open("switch (index)");
+            for (int i = 0; i < model.Fields.Count; i++)
+            {
+                code.Line("case " + Index(i) + ": return " + WireKey.QuotedLiteral(model.Fields[i].Name) + ";");
+            }
+
+            code.Line("default: return default;");
+            code.Close();
+            code.Close();
+        }
     }
 
     /// <summary>
@@ -199,8 +219,53 @@ internal static class FormatterEmitter
         code.Close();
     }
 
-    private static string FormatterOf(FieldModel field) =>
-        "global::ZN.Json.JsonFormatterResolverExtensions.GetFormatterWithVerify<" + NullableType(field) + ">(resolver)";
+    private static bool IsNested(FieldModel field) => field.Kind is FieldKind.Enum or FieldKind.Record or FieldKind.List;
+
+    private static bool HasNested(ClassModel model) => model.Fields.Any(IsNested);
+
+    /// <summary>
+    /// The codecs of the nested fields, looked up once per resolver rather than once per value: a large answer
+    /// holds thousands of nested values. Swapped whole, so a thread never sees one resolver's codecs under another.
+    /// </summary>
+    private static void EmitNestedCache(CodeBuilder code, ClassModel model)
+    {
+        if (!HasNested(model))
+        {
+            return;
+        }
+
+        code.Open("private sealed class ____Nested");
+        code.Line("public readonly " + Json + ".IJsonFormatterResolver Resolver;");
+        for (int i = 0; i < model.Fields.Count; i++)
+        {
+            if (IsNested(model.Fields[i]))
+            {
+                code.Line("public " + Json + ".IJsonFormatter<" + NullableType(model.Fields[i]) + ">? f" + Index(i) + ";");
+            }
+        }
+
+        code.Line()
+            .Open("public ____Nested(" + Json + ".IJsonFormatterResolver resolver)")
+            .Line("Resolver = resolver;")
+            .Close();
+        code.Close();
+        code.Line()
+            .Line("private ____Nested? ____nested;")
+            .Line()
+            .Open("private ____Nested NestedFor(" + Json + ".IJsonFormatterResolver resolver)")
+            .Line("____Nested? nested = ____nested;")
+            .Open("if (nested is null || !global::System.Object.ReferenceEquals(nested.Resolver, resolver))")
+            .Line("nested = new ____Nested(resolver);")
+            .Line("____nested = nested;")
+            .Close()
+            .Line()
+            .Line("return nested;")
+            .Close()
+            .Line();
+    }
+
+    private static string FormatterOf(FieldModel field, int index) =>
+        "(____n.f" + Index(index) + " ??= global::ZN.Json.JsonFormatterResolverExtensions.GetFormatterWithVerify<" + NullableType(field) + ">(resolver))";
 
     private static string LocalType(FieldModel field) => field.Kind switch
     {

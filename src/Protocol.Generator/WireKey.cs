@@ -32,6 +32,12 @@ internal static class WireKey
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
+    /// <summary>
+    /// <c>"key":</c> as a C# UTF-8 literal: the raw bytes a key read back matches exactly. Identifiers hold no
+    /// quote, backslash or line break, so the name goes into the literal as it is.
+    /// </summary>
+    public static string QuotedLiteral(string name) => "\"\\\"" + name + "\\\":\"u8";
+
     /// <summary>Little-endian value of up to eight bytes from <paramref name="offset"/>, zero-padded; matches the runtime's chunk reader.</summary>
     public static ulong Chunk(byte[] key, int offset)
     {

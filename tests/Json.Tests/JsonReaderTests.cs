@@ -23,6 +23,27 @@ public class JsonReaderTests
     }
 
     [Theory]
+    [InlineData("\"lv\":1", true, 5)]
+    [InlineData("  \"lv\":1", true, 7)]
+    [InlineData("\"lv\" :1", false, 0)]
+    [InlineData("\"lvx\":1", false, 0)]
+    [InlineData("\"l\\u0076\":1", false, 0)]
+    [InlineData("\"Lv\":1", false, 0)]
+    [InlineData("\"lv\"", false, 0)]
+    [InlineData("", false, 0)]
+    public void An_expected_key_is_consumed_only_when_its_exact_bytes_come_next(string json, bool matched, int offsetAfter)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(json);
+        var reader = new JsonReader(bytes);
+        bool result = reader.TryReadPropertyName("\"lv\":"u8);
+        Assert.Equal(matched, result);
+        if (matched)
+            Assert.Equal(offsetAfter, reader.CurrentOffset);
+        else
+            Assert.Equal(json.Length - json.TrimStart().Length, reader.CurrentOffset);
+    }
+
+    [Theory]
     [InlineData("-", "expected:'Number Token', actual:'-', at offset:0")]
     [InlineData("--1", "expected:'Number Token', actual:'--1', at offset:0")]
     [InlineData("+1", "expected:'Number Token', actual:'+1', at offset:0")]

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using ZN_PROTO;
 
 namespace Bench.Json;
@@ -167,6 +168,26 @@ public static class LoginGraphFixture
             attr_res_pro = F(), battle_point = random.Next(1000, 900000),
         };
     }
+
+    /// <summary>The local server's sample login answer, read from its seed file beside the benchmark.</summary>
+    public static UserLoginRes Sample()
+    {
+        byte[] text = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Seed", "SampleUserLoginRes.json"));
+        return ZN.Json.ZNJson.Deserialize<UserLoginRes>(text) ?? throw new InvalidDataException("The sample login answer is null.");
+    }
+
+    /// <summary>Stops a race whose two sides write different bytes.</summary>
+    public static void RequireSameBytes(byte[] wire, byte[] platform)
+    {
+        if (wire.AsSpan().SequenceEqual(platform))
+            return;
+        int at = wire.AsSpan().CommonPrefixLength(platform);
+        throw new InvalidOperationException("The two codecs write different bytes from offset " + at + ": "
+            + Excerpt(wire, at) + " against " + Excerpt(platform, at));
+    }
+
+    private static string Excerpt(byte[] bytes, int at) =>
+        System.Text.Encoding.UTF8.GetString(bytes, Math.Max(0, at - 20), Math.Min(bytes.Length, at + 20) - Math.Max(0, at - 20));
 
     private static string EquipIdx(int i) => "eq-" + (1000000 + i).ToString(CultureInfo.InvariantCulture);
 }

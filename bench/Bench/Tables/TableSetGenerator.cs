@@ -38,7 +38,8 @@ public static class TableSetGenerator
             plainBytes += Encoding.UTF8.GetByteCount(json);
             VeTableStreamWriter.Write(name + ".json", AES.Encrypt(json, key));
         }
-        VeTableStreamVersion.Instance.CreateMetaInfoAsync().GetAwaiter().GetResult();
+        // Off the host's main-thread context, which nothing pumps while this thread waits.
+        System.Threading.Tasks.Task.Run(() => VeTableStreamVersion.Instance.CreateMetaInfoAsync()).GetAwaiter().GetResult();
         return plainBytes;
     }
 

@@ -43,11 +43,11 @@ public abstract class VeJsonTable<T, U> : IVeJsonTable, IEnumerable<U>
         }
         catch (Exception e)
         {
-            VeDebug.LogError(e.GetType().FullName + ": " + e.Message + ", " + stTableName);
+            VeTableLoadReport.Error(e.GetType().FullName + ": " + e.Message + ", " + stTableName);
         }
 
         if (map.Count == 0)
-            VeTableManager.Instance.LoadSuccess = false;
+            VeTableLoadReport.Fail();
     }
 
     public void Parse(string stJson)

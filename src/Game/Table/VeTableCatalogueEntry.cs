@@ -40,6 +40,12 @@ public abstract class VeTableCatalogueEntry
     /// <summary>Creates the table (loading it when it has a load step) and stores it in its property.</summary>
     public abstract IVeJsonTable CreateAndStore(GameLanguage language);
 
+    /// <summary>Creates the table (loading it when it has a load step) without storing it; safe on any thread.</summary>
+    public abstract IVeJsonTable Create(GameLanguage language);
+
+    /// <summary>Puts a table made by <see cref="Create"/> in its property.</summary>
+    public abstract void Store(IVeJsonTable table);
+
     public abstract IVeJsonTable? Current { get; }
 
     /// <summary>Empties the table's property, as before the first load.</summary>

@@ -33,9 +33,19 @@ public sealed class VeTableCatalogueEntry<TTable, TRow> : VeTableCatalogueEntry
 
     public override IVeJsonTable CreateAndStore(GameLanguage language)
     {
-        TTable table = m_create(GetFileName(language) ?? "");
-        m_set?.Invoke(table);
+        IVeJsonTable table = Create(language);
+        Store(table);
         return table;
+    }
+
+    public override IVeJsonTable Create(GameLanguage language)
+    {
+        return m_create(GetFileName(language) ?? "");
+    }
+
+    public override void Store(IVeJsonTable table)
+    {
+        m_set?.Invoke((TTable)table);
     }
 
     public override object ParseRows(ReadOnlySpan<byte> utf8Json)

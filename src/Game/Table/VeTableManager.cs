@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Engine.Platform;
 using Tandrel.Blackboard;
@@ -66,16 +67,63 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
         IsBuiltinLoaded = true;
     }
 
+    /// <summary>Reads every downloaded table (in parallel) and swaps the set in, all before returning.</summary>
     public void LoadTable(GameLanguage language)
     {
-        LoadSuccess = true;
+        SwapIn(ReadTables(language));
+    }
+
+    /// <summary>
+    /// Reads every downloaded table on worker threads and swaps the set in on the calling thread, so that a
+    /// frame loop keeps running meanwhile. The tables, the load-success flag and the log lines come out as
+    /// from <see cref="LoadTable"/>; until the swap the previous tables stay in place.
+    /// </summary>
+    public async Task LoadTableAsync(GameLanguage language, CancellationToken cancellationToken = default)
+    {
+        ReadSet set = await Task.Run(() => ReadTables(language), cancellationToken);
+        cancellationToken.ThrowIfCancellationRequested();
+        SwapIn(set);
+    }
+
+    private sealed record ReadSet(VeTableCatalogueEntry[] Entries, IVeJsonTable[] Tables, VeTableLoadReport[] Reports);
+
+    private static ReadSet ReadTables(GameLanguage language)
+    {
+        var entries = new List<VeTableCatalogueEntry>();
         foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
         {
             // The tables without a load step are created empty, so that readers find no rows rather than none.
             bool created = entry.IsDownloaded || entry.LoadKind == VeTableLoadKind.NotLoaded;
             if (created && entry.Property != null)
-                entry.CreateAndStore(language);
+                entries.Add(entry);
         }
+        var set = new ReadSet(entries.ToArray(), new IVeJsonTable[entries.Count], new VeTableLoadReport[entries.Count]);
+        Parallel.For(0, set.Entries.Length, i =>
+        {
+            VeTableLoadReport report = VeTableLoadReport.Begin();
+            try
+            {
+                set.Tables[i] = set.Entries[i].Create(language);
+            }
+            finally
+            {
+                report.End();
+                set.Reports[i] = report;
+            }
+        });
+        return set;
+    }
+
+    private void SwapIn(ReadSet set)
+    {
+        bool success = true;
+        for (int i = 0; i < set.Entries.Length; i++)
+        {
+            set.Reports[i].Replay();
+            success &= !set.Reports[i].Failed;
+            set.Entries[i].Store(set.Tables[i]);
+        }
+        LoadSuccess = success;
         IsLoaded = true;
     }
 

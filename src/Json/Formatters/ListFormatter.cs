@@ -9,6 +9,9 @@ namespace ZN.Json;
 /// <summary><c>null</c> for a null list, otherwise an array whose elements use the chain's codec of <typeparamref name="T"/>.</summary>
 public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
 {
+    // The element codec of the last resolver seen: a large answer holds thousands of short lists.
+    private ElementCodec? _element;
+
     public void Serialize(ref JsonWriter writer, List<T>? value, IJsonFormatterResolver resolver)
     {
         if (value is null)
@@ -20,7 +23,7 @@ public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
         writer.WriteBeginArray();
         if (value.Count > 0)
         {
-            IJsonFormatter<T> element = resolver.GetFormatterWithVerify<T>();
+            IJsonFormatter<T> element = ElementFor(resolver);
             ReadOnlySpan<T> items = CollectionsMarshal.AsSpan(value);
             element.Serialize(ref writer, items[0], resolver);
             for (int i = 1; i < items.Length; i++)
@@ -48,7 +51,7 @@ public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
         }
 
         // Elements gather on the stack, then in a pooled buffer, so the list is allocated once at its final size.
-        IJsonFormatter<T> element = resolver.GetFormatterWithVerify<T>();
+        IJsonFormatter<T> element = ElementFor(resolver);
         var inline = default(InlineElements);
         Span<T> first = inline;
         T[]? rented = null;
@@ -94,6 +97,20 @@ public sealed class ListFormatter<T> : IJsonFormatter<List<T>?>
             }
         }
     }
+
+    private IJsonFormatter<T> ElementFor(IJsonFormatterResolver resolver)
+    {
+        ElementCodec? element = _element;
+        if (element is null || !ReferenceEquals(element.Resolver, resolver))
+        {
+            element = new ElementCodec(resolver, resolver.GetFormatterWithVerify<T>());
+            _element = element;
+        }
+
+        return element.Formatter;
+    }
+
+    private sealed record ElementCodec(IJsonFormatterResolver Resolver, IJsonFormatter<T> Formatter);
 
     [InlineArray(Length)]
     private struct InlineElements

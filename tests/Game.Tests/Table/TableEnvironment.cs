@@ -36,6 +36,9 @@ public sealed class TableEnvironment : IDisposable
 
     public string PersistentPath => m_host.Host.Folders.Persistent;
 
+    /// <summary>Runs one frame of the host.</summary>
+    public void Step() => m_host.Step();
+
     private void OnLog(string message, string stackTrace, LogType type)
     {
         lock (Errors)

@@ -62,6 +62,22 @@ public class CodecWireTests
         Assert.Empty(noti.defense_char_list);
     }
 
+    [Theory]
+    [InlineData("{\"guild_idx\":42,\"member_idx\":7}")]
+    [InlineData("{\"member_idx\":7,\"guild_idx\":42}")]
+    [InlineData("{\"guild_idx\" :42,\"member_idx\":7}")]
+    [InlineData("{\"guild_idx\":41,\"guild_idx\":42,\"member_idx\":7}")]
+    [InlineData("{\"guild_idx\":42,\"guild_idxx\":1,\"member_idx\":7}")]
+    [InlineData("{\"guild_idx\":42,\"member\\u005fidx\":1,\"member_idx\":7}")]
+    [InlineData("{\"member_idx\":7,\"member_dead\":false,\"guild_idx\":42,\"member_dead\":false}")]
+    public void A_key_in_the_expected_place_reads_as_the_same_key_anywhere_else(string json)
+    {
+        SampleDefenseNoti noti = Wire.Decode<SampleDefenseNoti>(json);
+        Assert.Equal(42, noti.guild_idx);
+        Assert.Equal(7, noti.member_idx);
+        Assert.False(noti.member_dead);
+    }
+
     [Fact]
     public void An_absent_key_keeps_its_default_and_a_null_key_sets_null()
     {

@@ -29,9 +29,13 @@ public static class VeEntryMetaStep
     /// <summary>Largest entry file taken; a longer one is refused as malformed before it is held in memory.</summary>
     public static long MaxBodyLength { get; set; } = 1024 * 1024;
 
-    public static Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
+    public static async Task<VeSystemResult> RunAsync(CancellationToken cancellationToken = default)
     {
-        return RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
+        // The local server of the run command may still be starting beside the window.
+        Exception? notStarted = await VeStartupConfig.ResolvePendingEntryUrlAsync(cancellationToken);
+        if (notStarted is not null)
+            return VeSystemResult.New(VeSystemResultCode.EntryMeta_NetworkFailed).SetLog("The local server did not start: " + notStarted.Message).SetException(notStarted);
+        return await RunAsync(VeConfigManager.Current.GetEntryMetaUrl(), cancellationToken);
     }
 
     public static async Task<VeSystemResult> RunAsync(string url, CancellationToken cancellationToken = default)

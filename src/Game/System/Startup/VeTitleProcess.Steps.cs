@@ -333,7 +333,8 @@ public partial class VeTitleProcess
     {
         await Frames.Next(token);
         VeTableManager tables = VeTableManager.Instance;
-        tables.LoadTable(CurrentLanguage);
+        // Read on workers: the title keeps drawing while the rows are parsed.
+        await tables.LoadTableAsync(CurrentLanguage, token);
         return tables.LoadSuccess ? VeSystemResult.Success : VeSystemResult.New(VeSystemResultCode.Json_LoadFailed);
     }
 

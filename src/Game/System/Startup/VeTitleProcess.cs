@@ -70,6 +70,8 @@ public partial class VeTitleProcess : Component
         base.OnStart();
         InitializeSound();
         CancellationToken lifetime = DestroyCancellationToken;
+        // The row readers are built on a worker while the first steps wait on the card and the network.
+        _ = VeTableManager.WarmUpRowReadersAsync();
         Observable<VeSystemResult>[] steps =
         {
             GetObservable_PlayOpeningVideo(lifetime),

@@ -88,7 +88,7 @@ public static class VeTableStreamReader
         {
             if (file != null)
                 ArrayPool<byte>.Shared.Return(file);
-            VeDebug.LogWarning(e.Message);
+            VeTableLoadReport.Warning(e.Message);
             return default;
         }
 
