@@ -62,8 +62,8 @@ public sealed class VeUIUtilsIconTests
 
         SceneObject icon = VeUIUtils.CreateItemIcon(type, id, 5, world.UI.trMainBody, EItemIconOptions.HideSubInfo | EItemIconOptions.StyleSubInfoRed)!;
 
-        Assert.Equal(shown, Icon(icon).m_goSubInfo!.ActiveSelf);
-        Assert.Equal(type is RwdType.GoldFree or RwdType.Material ? 1 : 0, Icon(icon).SubInfoStyle);
+        Assert.Equal(shown, icon.FindChild("SubInfo")!.ActiveSelf);
+        Assert.Equal(type is RwdType.GoldFree or RwdType.Material ? 1 : 0, icon.GetComponent<VeUIIconItem>()?.SubInfoStyle ?? 0);
     }
 
     [Fact]
