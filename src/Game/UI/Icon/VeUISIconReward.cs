@@ -6,7 +6,24 @@ namespace Game;
 /// <summary>A reward grid cell holding one ready child icon per reward type; it shows the child of the reward it is given.</summary>
 public class VeUISIconReward : Component
 {
+    public const string ChildFolder = "IconItem";
+
     public SceneObject? curIcon;
+
+    // The cell starts with none of its children shown; they woke with the cell, so their style packs are registered.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SceneObject? folder = SceneObject.FindChild(ChildFolder);
+        if (folder == null)
+            return;
+        for (int i = 0; i < folder.Transform.ChildCount; i++)
+        {
+            SceneObject child = folder.Transform.GetChild(i).SceneObject;
+            if (child != curIcon)
+                child.SetActive(false);
+        }
+    }
 
     /// <summary>The shown child, or none for a type without a child (the shown child is hidden then).</summary>
     public SceneObject? SetRewardIcon(RwdType type, int itemId, long count, EItemIconOptions options)

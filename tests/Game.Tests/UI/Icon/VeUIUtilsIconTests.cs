@@ -62,7 +62,8 @@ public sealed class VeUIUtilsIconTests
 
         SceneObject icon = VeUIUtils.CreateItemIcon(type, id, 5, world.UI.trMainBody, EItemIconOptions.HideSubInfo | EItemIconOptions.StyleSubInfoRed)!;
 
-        Assert.Equal(shown, icon.FindChild("SubInfo")!.ActiveSelf);
+        // Equipment has no sub-information block; its captions stay as drawn.
+        Assert.Equal(shown, icon.FindChild(type == RwdType.Equip ? "Lv" : "SubInfo")!.ActiveSelf);
         Assert.Equal(type is RwdType.GoldFree or RwdType.Material ? 1 : 0, icon.GetComponent<VeUIIconItem>()?.SubInfoStyle ?? 0);
     }
 
