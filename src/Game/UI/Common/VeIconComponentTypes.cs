@@ -10,6 +10,7 @@ public static class VeIconComponentTypes
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI)
     {
         RegisterStyles(registry);
+        ButtonComponentTypes.RegisterAll(registry);
         RegisterEffects(registry);
         ComponentType<VeUIIcon> icon = registry.Register<VeUIIcon>("VeUIIcon").Inherit(assetUI)
             .Int("iconIndex", (c, v) => c.iconIndex = v)
