@@ -138,6 +138,22 @@ public static class VeIconComponentTypes
         registry.Register<VeOutlineCircle>("VeOutlineCircle")
             .Color("effectColor", (c, v) => c.EffectColor = v)
             .Vector2("effectDistance", (c, v) => c.EffectDistance = v);
+        registry.Register<VeUIPointerHandler>("VeUIPointerHandler").Inherit(registry.Get<Selectable>())
+            .Float("m_fEnterTime", (c, v) => c.m_fEnterTime = v)
+            .Bool("m_bUseHovor", (c, v) => c.m_bUseHovor = v)
+            .Float("m_fHovorTime", (c, v) => c.m_fHovorTime = v);
+        registry.Register<VeUILongPress>("VeUILongPress")
+            .Float("holdTime", (c, v) => c.holdTime = v)
+            .Event("m_onLongPress", c => c.m_onLongPress);
+        registry.Register<VeUITouchEffect>("VeUITouchEffect")
+            .Ref<SceneObject>("m_goFxTouchObj", (c, v) => c.m_goFxTouchObj = v)
+            .Ref<SceneObject>("m_goFxDragObj", (c, v) => c.m_goFxDragObj = v)
+            .Float("m_fDragEffectTime", (c, v) => c.m_fDragEffectTime = v)
+            .Float("m_fDragDist", (c, v) => c.m_fDragDist = v);
+        registry.Register<VeUILoadingCircle>("VeUILoadingCircle")
+            .Ref<RectTransform>("_imgTR", (c, v) => c._imgTR = v)
+            .Ref<Label>("_text", (c, v) => c._text = v)
+            .Float("_speed", (c, v) => c._speed = v);
         registry.Register<VeTextGradient>("VeTextGradient")
             .Color("m_ColorTop", (c, v) => c.m_ColorTop = v.ToColor32())
             .Color("m_ColorBottom", (c, v) => c.m_ColorBottom = v.ToColor32());
