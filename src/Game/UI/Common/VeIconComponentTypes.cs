@@ -154,6 +154,16 @@ public static class VeIconComponentTypes
             .Ref<RectTransform>("_imgTR", (c, v) => c._imgTR = v)
             .Ref<Label>("_text", (c, v) => c._text = v)
             .Float("_speed", (c, v) => c._speed = v);
+        registry.Register<VeTextSpacing>("VeTextSpacing")
+            .Float("m_spacing", (c, v) => c.m_spacing = v)
+            .Bool("useRichText", (c, v) => c.useRichText = v);
+        registry.Register<VeUIPolygon>("VeUIPolygon")
+            .Color("color", (c, v) => c.Color = v)
+            .Bool("fill", (c, v) => c.fill = v)
+            .Float("thickness", (c, v) => c.thickness = v)
+            .Int("sides", (c, v) => c.sides = v)
+            .Float("rotation", (c, v) => c.rotation = v)
+            .FloatArray("VerticesDistances", (c, v) => c.VerticesDistances = v);
         registry.Register<VeTextGradient>("VeTextGradient")
             .Color("m_ColorTop", (c, v) => c.m_ColorTop = v.ToColor32())
             .Color("m_ColorBottom", (c, v) => c.m_ColorBottom = v.ToColor32());

@@ -105,3 +105,95 @@ public sealed class MeshEffectTests
             Assert.Equal(v.Position.Y > 5 ? new Color32(200, 100, 0, 255) : new Color32(0, 0, 0, 255), v.Color);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class SpacingAndPolygonTests
+{
+    private static VertexHelper Glyphs(int count)
+    {
+        var mesh = new VertexHelper();
+        for (int i = 0; i < count; i++)
+            mesh.AddRect(new Vector2(i * 10, 0), new Vector2(i * 10 + 10, 10), new Color32(255, 255, 255, 255), Vector2.Zero, Vector2.One);
+        return mesh;
+    }
+
+    private static float Shift(List<UIVertex> after, int glyph) => after[glyph * 6].Position.X - glyph * 10;
+
+    [Fact]
+    public void A_right_aligned_pair_moves_the_first_letter_left_by_the_letter_offset()
+    {
+        using var world = new UiWorld();
+        Label text = UIObject.Create<Label>("Caption", world.UI.trMainBody);
+        text.RectTransformOf().SizeDelta = new Vector2(400, 60);
+        text.Text = "ab";
+        text.FontSize = 20;
+        text.Alignment = TextAnchor.MiddleRight;
+        VeTextSpacing spacing = text.SceneObject.AddComponent<VeTextSpacing>();
+        spacing.spacing = 10;
+        VertexHelper mesh = Glyphs(2);
+
+        spacing.ModifyMesh(mesh);
+
+        List<UIVertex> after = MeshEffectTests.Stream(mesh);
+        Assert.Equal(-2f, Shift(after, 0), 3);
+        Assert.Equal(0f, Shift(after, 1), 3);
+    }
+
+    [Fact]
+    public void With_rich_text_the_tags_take_glyph_slots_but_no_room()
+    {
+        using var world = new UiWorld();
+        Label text = UIObject.Create<Label>("Caption", world.UI.trMainBody);
+        text.RectTransformOf().SizeDelta = new Vector2(400, 60);
+        text.SupportRichText = true;
+        text.Text = "<b>ab</b>";
+        text.FontSize = 20;
+        text.Alignment = TextAnchor.MiddleLeft;
+        VeTextSpacing spacing = text.SceneObject.AddComponent<VeTextSpacing>();
+        spacing.useRichText = true;
+        spacing.spacing = 10;
+        VertexHelper mesh = Glyphs(9);
+
+        spacing.ModifyMesh(mesh);
+
+        List<UIVertex> after = MeshEffectTests.Stream(mesh);
+        for (int g = 0; g < 3; g++)
+            Assert.Equal(0f, Shift(after, g));
+        Assert.Equal(0f, Shift(after, 3), 3);
+        Assert.Equal(2f, Shift(after, 4), 3);
+        Assert.Equal(0f, Shift(after, 5));
+    }
+
+    [Fact]
+    public void A_spacing_effect_without_a_text_warns()
+    {
+        using var world = new UiWorld();
+        VeTextSpacing spacing = UIObject.Create("Plain", world.UI.trMainBody).AddComponent<VeTextSpacing>();
+        spacing.ModifyMesh(Glyphs(1));
+        Assert.True(world.LoggedContaining("LetterSpacing: Missing Text component"));
+    }
+
+    [Fact]
+    public void A_four_sided_ring_is_a_degenerate_quad_then_four_quads_between_the_two_radii()
+    {
+        using var world = new UiWorld();
+        VeUIPolygon polygon = UIObject.Create<VeUIPolygon>("Shape", world.UI.trMainBody);
+        polygon.RectTransformOf().SizeDelta = new Vector2(100, 100);
+        polygon.fill = false;
+        polygon.thickness = 5;
+        polygon.DrawPolygon(4);
+
+        VertexHelper mesh = polygon.BuildMesh();
+
+        Assert.Equal(5, mesh.QuadCount);
+        Assert.Equal(Vector3.Zero, mesh.GetVertex(0).Position);
+        Assert.Equal(50f, mesh.GetVertex(1).Position.Length(), 3);
+        Assert.Equal(45f, mesh.GetVertex(2).Position.Length(), 3);
+        for (int q = 1; q < 5; q++)
+        {
+            Assert.Equal(50f, mesh.GetVertex(q * 4 + 1).Position.Length(), 3);
+            Assert.Equal(45f, mesh.GetVertex(q * 4 + 2).Position.Length(), 3);
+        }
+        Assert.Equal(TextureHandle.None, polygon.MainTexture);
+    }
+}
