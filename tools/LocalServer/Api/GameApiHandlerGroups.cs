@@ -10,5 +10,6 @@ public static class GameApiHandlerGroups
     {
         yield return new LoginHandlers();
         yield return new World.WorldHandlers();
+        yield return new Features.Profile.ProfileHandlers();
     }
 }
