@@ -78,6 +78,12 @@ public static class VeIconComponentTypes
             .Ref<Image>("_borderImg", (c, v) => c._borderImg = v)
             .Ref<Label>("_nameText", (c, v) => c._nameText = v);
         registry.Register<VeUISIconReward>("VeUISIconReward");
+        registry.Register<VeUISIconUser>("VeUISIconUser").Inherit(icon)
+            .Ref<SceneObject>("m_goIsLock", (c, v) => c.m_goIsLock = v)
+            .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
+            .Ref<SceneObject>("m_goUICharacterActive", (c, v) => c.m_goUICharacterActive = v)
+            .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
+            .Method("OnBtnPortrait", c => c.OnBtnPortrait());
         registry.Register<VeUISIconSkill>("VeUISIconSkill").Inherit(assetUI)
             .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)
             .Ref<SceneObject>("m_goInfo", (c, v) => c.m_goInfo = v)
@@ -86,6 +92,34 @@ public static class VeIconComponentTypes
             .Ref<VeUIEffect>("m_uiEffect", (c, v) => c.m_uiEffect = v)
             .Ref<SceneObject>("m_goBorder", (c, v) => c.m_goBorder = v)
             .Method("OnBtnClick", c => c.OnBtnClick());
+        RegisterWindows(registry);
+    }
+
+    /// <summary>The windows the icons open and host.</summary>
+    public static void RegisterWindows(ComponentRegistry registry)
+    {
+        ComponentTypeInfo window = registry.Get<VeUIWindow>();
+        registry.Register<VeUIFriendInfo>("VeUIFriendInfo").Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txLevel", (c, v) => c.m_txLevel = v)
+            .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
+            .Ref<Label>("m_txGuild", (c, v) => c.m_txGuild = v)
+            .Ref<Image>("m_imgPortrait", (c, v) => c.m_imgPortrait = v);
+        registry.Register<VeUIGuildMemberInfo>("VeUIGuildMemberInfo").Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txLevel", (c, v) => c.m_txLevel = v);
+        registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
+        registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v);
+        registry.Register<VeUIRewardSelectBox>("VeUIRewardSelectBox").Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
+        if (registry.Find<VeUIGuildMain>() is null)
+            registry.Register<VeUIGuildMain>("VeUIGuildMain").Inherit(registry.Get<VeUIMain>())
+                .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
+                .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v);
     }
 
     private static void RegisterStyles(ComponentRegistry registry)
