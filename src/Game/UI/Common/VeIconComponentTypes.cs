@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Templates;
+using Engine.UI.Views;
 
 namespace Game;
 
@@ -116,6 +117,11 @@ public static class VeIconComponentTypes
             .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v);
         registry.Register<VeUIRewardSelectBox>("VeUIRewardSelectBox").Inherit(window)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
+        registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
+            .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
+            .Ref<Label>("m_txEmpty", (c, v) => c.m_txEmpty = v)
+            .RefArray<SceneObject>("m_goTabOn", (c, v) => c.m_goTabOn = v)
+            .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v));
         if (registry.Find<VeUIGuildMain>() is null)
             registry.Register<VeUIGuildMain>("VeUIGuildMain").Inherit(registry.Get<VeUIMain>())
                 .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)

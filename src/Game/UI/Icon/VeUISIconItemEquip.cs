@@ -181,6 +181,7 @@ public class VeUISIconItemEquip : VeUIIcon
                 if (outline != null)
                     outline.Enabled = true;
                 VeUIUtils.SetTableIconImage(jewel.Icon, socket);
+                socket.Color = socket.Sprite != null ? Color.White : JewelShade;
                 socket.RectTransform.SizeDelta = new System.Numerics.Vector2(22f, 22f);
             }
             else if (i < jewels.Count)
@@ -196,11 +197,17 @@ public class VeUISIconItemEquip : VeUIIcon
         }
     }
 
+    // Without the mark's sprite the socket keeps a plain shade, so open and locked sockets still differ.
+    private static readonly Color JewelShade = new(0.95f, 0.72f, 0.30f);
+    private static readonly Color OpenSocketShade = new(0.42f, 0.45f, 0.56f);
+    private static readonly Color LockedSocketShade = new(0.16f, 0.18f, 0.23f);
+
     private static void SetSocketSprite(Image socket, string path, Outline? outline)
     {
         VeUIUtils.SetImage(path, socket);
         if (socket.Sprite != null)
             socket.SetNativeSize();
+        socket.Color = socket.Sprite != null ? Color.White : path == SpriteJewelLock ? LockedSocketShade : OpenSocketShade;
         if (outline != null)
             outline.Enabled = false;
     }
