@@ -101,8 +101,14 @@ public class VeUIIcon : VeAssetUI
             return;
         text.SceneObject.SetActive(count >= 0);
         if (count >= 0)
-            text.Text = count.ToNumberString();
+            text.Text = count < SmallCounts.Length ? SmallCount((int)count) : count.ToNumberString();
     }
+
+    // Counts below a thousand have no group separator in any locale; keeping their texts lets lists refill
+    // their icons without making a string per cell.
+    private static readonly string?[] SmallCounts = new string?[1000];
+
+    private static string SmallCount(int count) => SmallCounts[count] ??= count.ToNumberString();
 
     public void ItemCount(int count, Label? text) => ItemCount((long)count, text);
 

@@ -54,7 +54,21 @@ public class VeUIIconItem : VeUIIcon
     /// <summary>The tap opens the short item tooltip with the item's name and description, next to the anchor.</summary>
     public void SetTooltip(ZN_PROTO.RwdType type, int itemId, Graphic? anchor = null)
     {
-        SetOnClick(() => VeUIIconTooltips.Open(VeUIUtils.GetItemName(type, itemId), VeUIUtils.GetItemDesc(type, itemId), anchor ?? m_imgBorder, this));
+        tooltipType = type;
+        tooltipItemId = itemId;
+        tooltipAnchor = anchor;
+        // One delegate per icon: refills while a list scrolls allocate nothing.
+        SetOnClick(openTooltip ??= OpenTooltip);
+    }
+
+    private ZN_PROTO.RwdType tooltipType;
+    private int tooltipItemId;
+    private Graphic? tooltipAnchor;
+    private System.Action? openTooltip;
+
+    private void OpenTooltip()
+    {
+        VeUIIconTooltips.Open(VeUIUtils.GetItemName(tooltipType, tooltipItemId), VeUIUtils.GetItemDesc(tooltipType, tooltipItemId), tooltipAnchor ?? m_imgBorder, this);
     }
 
     protected static bool Has(EIconActiveOptions options, EIconActiveOptions flag) => (options & flag) != 0;

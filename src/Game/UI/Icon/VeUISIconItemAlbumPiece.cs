@@ -1,63 +1,27 @@
-using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
 
 /// <summary>A stack of album pieces.</summary>
-public class VeUISIconItemAlbumPiece : VeUIIconItem
+public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, VeTableItemPieceAlbumData>
 {
-    public Label? m_txName;
-    public Label? m_txGrade;
-    public VeAlbumPieceItemData? m_VeAlbumPieceItemData;
-    public VeTableItemPieceAlbumData? m_tableItemAlbumPiece;
-    public int m_iCount;
+    public VeAlbumPieceItemData? m_VeAlbumPieceItemData => Record;
 
-    public VeTableItemPieceAlbumData? Row => m_tableItemAlbumPiece;
+    protected override RwdType TooltipType => RwdType.AlbumPiece;
 
-    public void SetItemAlbumPiece(VeTableItemPieceAlbumData? row, long count)
-    {
-        m_tableItemAlbumPiece = row;
-        if (row == null)
-            return;
-        m_iCount = (int)count;
-        SetItemAlbumPiece();
-    }
+    protected override VeTableItemPieceAlbumData? Find(int id) => VeTableManager.ItemPieceAlbum?[id];
+
+    protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAlbumData piece) => (piece.Name, piece.Icon, piece.Border);
+
+    public void SetItemAlbumPiece(VeTableItemPieceAlbumData? piece, long count) => Fill(piece, count);
 
     public void SetItemAlbumPiece(AlbumPieceProto? proto)
     {
         if (proto != null)
-            SetItemAlbumPiece(VeTableManager.ItemPieceAlbum?[proto.album_piece_id], proto.count);
+            FillProto(proto.album_piece_id, proto.count);
     }
 
-    public void SetItemAlbumPiece(VeAlbumPieceItemData? piece)
-    {
-        if (piece == null)
-            return;
-        m_VeAlbumPieceItemData = piece;
-        VeTableItemPieceAlbumData? row = VeTableManager.ItemPieceAlbum?[piece.Id];
-        if (row == null)
-            return;
-        ItemName(row.Name, m_txName);
-        ItemIcon(row.Icon, m_imgIcon);
-        ItemCount(piece.Count.Value, m_txCount);
-        ItemGradeBorder(row.Border, m_imgBorder);
-        SetTooltip(RwdType.AlbumPiece, row.Id);
-    }
+    public void SetItemAlbumPiece(VeAlbumPieceItemData? piece) => FillRecord(piece);
 
-    public void SetItemAlbumPiece()
-    {
-        VeTableItemPieceAlbumData? row = m_tableItemAlbumPiece;
-        if (row == null)
-            return;
-        DrawStack(row.Name, row.Icon, row.Border, m_iCount, m_txName);
-        SetTooltip(RwdType.AlbumPiece, row.Id);
-    }
-
-    public override void SetSubInfoActive(EIconActiveOptions options)
-    {
-        if (options != EIconActiveOptions.HideAll)
-            SetSubInfoActive(true);
-        ShowText(m_txName, Has(options, EIconActiveOptions.ShowName));
-        ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
-    }
+    public void SetItemAlbumPiece() => Redraw();
 }

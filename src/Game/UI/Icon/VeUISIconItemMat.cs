@@ -95,8 +95,14 @@ public class VeUISIconItemMat : VeUIIconItem
             SetTooltip(RwdType.Material, itemId);
             return;
         }
-        SetOnClick(() => VeUIUtils.OpenShortcut(ItemMethodType.Material, itemId));
+        shortcutItemId = itemId;
+        SetOnClick(openShortcut ??= OpenShortcut);
     }
+
+    private int shortcutItemId;
+    private System.Action? openShortcut;
+
+    private void OpenShortcut() => VeUIUtils.OpenShortcut(ItemMethodType.Material, shortcutItemId);
 
     public static VeTableItemMethodData? FindMethod(int materialId)
     {
