@@ -79,6 +79,11 @@ public static class VeIconComponentTypes
             .Ref<Image>("_borderImg", (c, v) => c._borderImg = v)
             .Ref<Label>("_nameText", (c, v) => c._nameText = v);
         registry.Register<VeUISIconReward>("VeUISIconReward");
+        registry.Register<VeUISIconUserSimple>("VeUISIconUserSimple").Inherit(icon)
+            .Ref<Slider>("m_hpSlider", (c, v) => c.m_hpSlider = v)
+            .Ref<SceneObject>("m_goIsLock", (c, v) => c.m_goIsLock = v)
+            .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
+            .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v);
         registry.Register<VeUISIconUser>("VeUISIconUser").Inherit(icon)
             .Ref<SceneObject>("m_goIsLock", (c, v) => c.m_goIsLock = v)
             .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
