@@ -13,7 +13,7 @@ public class VeUIInvenMain : VeUIMain
 {
     public const string CellName = "Cell";
 
-    public EInvenTab m_ETab = EInvenTab.Equip;
+    public EInvenTab m_ETab;
     public RecyclingGridView? m_gridView;
     public Label? m_txEmpty;
     public SceneObject?[] m_goTabOn = System.Array.Empty<SceneObject?>();
@@ -25,9 +25,7 @@ public class VeUIInvenMain : VeUIMain
     public override void OnSetupView()
     {
         base.OnSetupView();
-        if (m_ETab == EInvenTab.None)
-            m_ETab = EInvenTab.Equip;
-        ShowTab(m_ETab);
+        Display(m_ETab == EInvenTab.None ? EInvenTab.Equip : m_ETab);
     }
 
     public void OnBtnTab(int tab) => ShowTab((EInvenTab)tab);
@@ -35,6 +33,11 @@ public class VeUIInvenMain : VeUIMain
     public void ShowTab(EInvenTab tab)
     {
         m_ETab = tab;
+        Display(tab);
+    }
+
+    private void Display(EInvenTab tab)
+    {
         for (int i = 0; i < m_goTabOn.Length; i++)
             m_goTabOn[i]?.SetActive(i + 1 == (int)tab);
         list.Collect(tab, VeDataManager.Instance);

@@ -40,7 +40,7 @@ public sealed class IconWorld : IDisposable
 
     public TestPlayerView Player { get; }
 
-    public Transform Root => World.UI.trMainBody;
+    public Transform Root => World.UI.trMainBody!;
 
     public void Dispose()
     {

@@ -18,7 +18,7 @@ public sealed class InventoryEndToEndTests
         world.Game.Host.Step(3);
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
 
-        Assert.Equal(EInvenTab.Equip, bag.m_ETab);
+        Assert.Equal(EInvenTab.Equip, bag.List.Tab);
         Assert.Equal(2, bag.List.Count);
         var sword = (VeUISIconItemEquip)bag.ShownIcon(0)!;
         Assert.Equal(0, sword.m_Equip!.CharId);
