@@ -110,39 +110,10 @@ public static class VeUIComponentTypes
             .Ref<Transform>("trIcon", (c, v) => c.trIcon = v);
 
         RegisterScrollViews(registry);
-        RegisterIcons(registry, assetUI);
+        VeIconComponentTypes.RegisterAll(registry, assetUI);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
-    }
-
-    private static void RegisterIcons(ComponentRegistry registry, ComponentTypeInfo assetUI)
-    {
-        ComponentType<VeUIIcon> icon = registry.Register<VeUIIcon>("VeUIIcon").Inherit(assetUI)
-            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
-            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
-            .Ref<Button>("m_btnIcon", (c, v) => c.m_btnIcon = v)
-            .Method("OnBtnIcon", c => c.OnBtnIcon());
-        ComponentType<VeUIIconItem> item = registry.Register<VeUIIconItem>("VeUIIconItem").Inherit(icon)
-            .Ref<SceneObject>("m_goSubInfo", (c, v) => c.m_goSubInfo = v)
-            .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
-            .Color("m_ColorSubInfoNormal", (c, v) => c.m_ColorSubInfoNormal = v)
-            .Color("m_ColorSubInfoRed", (c, v) => c.m_ColorSubInfoRed = v);
-        registry.Register<VeUISIconDiamond>("VeUISIconDiamond").Inherit(item);
-        registry.Register<VeUISIconGold>("VeUISIconGold").Inherit(item);
-        registry.Register<VeUISIconBossTicket>("VeUISIconBossTicket").Inherit(item);
-        registry.Register<VeUISIconGuildExp>("VeUISIconGuildExp").Inherit(item);
-        registry.Register<VeUISIconGuildPoint>("VeUISIconGuildPoint").Inherit(item);
-        registry.Register<VeUISIconItemEquip>("VeUISIconItemEquip").Inherit(item);
-        registry.Register<VeUISIconItemMat>("VeUISIconItemMat").Inherit(item);
-        registry.Register<VeUISIconItemEquipPiece>("VeUISIconItemEquipPiece").Inherit(item);
-        registry.Register<VeUISIconItemJewel>("VeUISIconItemJewel").Inherit(item);
-        registry.Register<VeUISIconItemCharPiece>("VeUISIconItemCharPiece").Inherit(item);
-        registry.Register<VeUISIconToken>("VeUISIconToken").Inherit(item);
-        registry.Register<VeUISIconItemAlbumPiece>("VeUISIconItemAlbumPiece").Inherit(item);
-        registry.Register<VeUISIconItemAvatarPiece>("VeUISIconItemAvatarPiece").Inherit(item);
-        registry.Register<VeUISIconItemBackground>("VeUISIconItemBackground").Inherit(item);
-        registry.Register<VeUISIconSkill>("VeUISIconSkill").Inherit(icon);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

@@ -25,7 +25,7 @@ public static partial class VeUIUtils
     public const string IconBackground = "IconItem/Icon_Item_Background";
     public const string IconSkill = "Common/Com_Icon_Skill";
 
-    private static T? MakeIcon<T>(string path, Transform? trRoot, out SceneObject? obj) where T : VeUIIcon
+    private static T? MakeIcon<T>(string path, Transform? trRoot, out SceneObject? obj) where T : VeAssetUI
     {
         obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, path, trRoot);
         return obj == null ? null : obj.GetComponent<T>();

@@ -15,6 +15,7 @@ public sealed class TableEnvironment : IDisposable
 {
     private readonly GameTestHost m_host;
     private readonly Func<string, string?> m_oldBuiltinReader;
+    private readonly VeTableSettings m_oldSettings;
 
     public List<string> Errors { get; } = new();
 
@@ -24,6 +25,8 @@ public sealed class TableEnvironment : IDisposable
     {
         m_host = new GameTestHost();
         Log.Received += OnLog;
+        // Later tests talk to the local server with the game's own keys; the test keys stay with this environment.
+        m_oldSettings = VeTableSettings.Current;
         VeTableSettings.Current = new VeTableSettings(TableFixtures.TestStoreKey, TableFixtures.TestBundlePassword);
         VeTableStreamWriter.OverrideRoot("");
         VeTableStreamVersion.Instance.Reset();
@@ -83,6 +86,7 @@ public sealed class TableEnvironment : IDisposable
     {
         Log.Received -= OnLog;
         VeTableManager.BuiltinTextReader = m_oldBuiltinReader;
+        VeTableSettings.Current = m_oldSettings;
         VeTableStreamWriter.OverrideRoot("");
         VeTableStreamVersion.Instance.Reset();
         ClearTables();

@@ -10,5 +10,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Login.LoginHandlers();
         yield return new Features.Explore.ExploreHandlers();
         yield return new Features.Hunt.HuntHandlers();
+        yield return new Features.Profile.ProfileHandlers();
     }
 }

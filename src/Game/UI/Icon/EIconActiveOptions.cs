@@ -10,4 +10,5 @@ public enum EIconActiveOptions
     ShowName = 2,
     ShowCount = 4,
     ShowHaveCount = 8,
+    ShowAll = int.MaxValue,
 }

@@ -1,19 +1,98 @@
 using System;
+using System.Numerics;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Game;
 
 /// <summary>
-/// The base of the pooled icon widgets: its picture, its count text and its tap handler. Users give icons
-/// back through <see cref="VeAssetUI.PutAsset"/>, never destroy them.
+/// The base of the pooled icon widgets: picture, count, lock cover and the tap's click actions. Users give
+/// icons back through <see cref="VeAssetUI.PutAsset"/>, never destroy them.
 /// </summary>
 public class VeUIIcon : VeAssetUI
 {
+    public int iconIndex;
+    public bool isGachaAutoSell;
+    public SceneObject? goLock;
+    public Action? clickHandler;
+    public Action<VeUIIcon>? clickHandler1;
+
     public Image? m_imgIcon;
     public Label? m_txCount;
     public Button? m_btnIcon;
 
-    private Action? onClick;
+    /// <summary>Taken from the pool: centred on the new parent, unlocked, without click actions or gacha mark.</summary>
+    public override void GetAsset(EAssetType type)
+    {
+        base.GetAsset(type);
+        if (SceneObject.Transform is RectTransform rect)
+        {
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        }
+        isGachaAutoSell = false;
+        ClearOnClick();
+        OnHandedOut();
+        SetLock(false, true);
+    }
+
+    public override void PutAsset()
+    {
+        base.PutAsset();
+        isGachaAutoSell = false;
+    }
+
+    /// <summary>Per hand-out reset of a concrete icon's own state, before the lock is cleared.</summary>
+    protected virtual void OnHandedOut()
+    {
+    }
+
+    /// <summary>Hooks <see cref="OnBtnIcon"/> to the button once, unless the template already bound a handler to it.</summary>
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Button? button = m_btnIcon ?? SceneObject.GetComponent<Button>();
+        if (button == null)
+            return;
+        int bound = 0;
+        for (int i = 0; i < button.OnClick.PersistentListenerCount; i++)
+            if (button.OnClick.GetPersistentTarget(i) != null)
+                bound++;
+        if (bound == 0)
+            button.OnClick.AddListener(OnBtnIcon);
+    }
+
+    public void OnBtnIcon()
+    {
+        clickHandler?.Invoke();
+        clickHandler1?.Invoke(this);
+    }
+
+    public void SetOnClick(Action? action)
+    {
+        clickHandler = action;
+        clickHandler1 = null;
+    }
+
+    public void SetOnClick(Action<VeUIIcon>? action)
+    {
+        clickHandler1 = action;
+        clickHandler = null;
+    }
+
+    public void ClearOnClick()
+    {
+        clickHandler = null;
+        clickHandler1 = null;
+    }
+
+    public void SetLock(bool isLock, bool showSymbol)
+    {
+        if (goLock == null)
+            return;
+        goLock.SetActive(isLock);
+        goLock.FindChild("Icon")?.SetActive(showSymbol);
+    }
 
     /// <summary>Writes the count with grouped digits; a negative count hides the text.</summary>
     public void ItemCount(long count, Label? text)
@@ -22,29 +101,82 @@ public class VeUIIcon : VeAssetUI
             return;
         text.SceneObject.SetActive(count >= 0);
         if (count >= 0)
-            text.Text = count.ToNumberString();
+            text.Text = count < SmallCounts.Length ? SmallCount((int)count) : count.ToNumberString();
     }
 
-    public void SetOnClick(Action? action)
+    // Counts below a thousand have no group separator in any locale; keeping their texts lets lists refill
+    // their icons without making a string per cell.
+    private static readonly string?[] SmallCounts = new string?[1000];
+
+    private static string SmallCount(int count) => SmallCounts[count] ??= count.ToNumberString();
+
+    public void ItemCount(int count, Label? text) => ItemCount((long)count, text);
+
+    public void ItemName(int nameId, Label? text, int style = 0)
     {
-        onClick = action;
+        if (text == null)
+            return;
+        text.Text = nameId == 0 ? "" : VeTableManager.GetString(nameId) ?? "";
+        text.SceneObject.GetComponent<StyleGroup>()?.Apply(style);
     }
 
-    public void OnBtnIcon()
+    public void ItemIcon(int iconId, Image? image)
     {
-        onClick?.Invoke();
+        if (image == null)
+            return;
+        VeUIUtils.SetTableIconImage(iconId, image);
+        if (image.Sprite != null)
+            image.SetNativeSize();
     }
 
-    protected override void OnStart()
+    public void ItemGradeBorder(int iconId, Image? image)
     {
-        base.OnStart();
-        if (m_btnIcon != null)
-            m_btnIcon.OnClick.AddListener(OnBtnIcon);
+        if (image == null)
+            return;
+        VeUIUtils.SetTableIconImage(iconId, image);
     }
 
-    protected override void OnUnload()
+    public void ItemEnchant(int enchant, Label? text)
     {
-        onClick = null;
-        base.OnUnload();
+        if (text == null)
+            return;
+        text.Text = FormatEnchant(enchant);
+    }
+
+    public static string FormatEnchant(int enchant)
+    {
+        return enchant == 0 ? "" : "+" + enchant.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void ItemLv(int level, Label? text)
+    {
+        if (text == null)
+            return;
+        text.Text = VeTableManager.GetString(2000134, level) ?? "";
+    }
+
+    /// <summary>
+    /// Draws an awaken level on a row of children named 0, 1, ...: below the level sprite 0, the rest 1; above
+    /// the maximum the children below the level take sprite 2.
+    /// </summary>
+    public static void SetAwakenRow(Transform? row, int awakenLv)
+    {
+        if (row == null)
+            return;
+        int max = VeTableManager.GameConstant?.AwakenLvMax ?? 0;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            Transform child = row.GetChild(i);
+            if (!int.TryParse(child.SceneObject.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                continue;
+            child.SceneObject.GetComponent<SpritePack>()?.Apply(AwakenSpriteIndex(n, awakenLv, max));
+        }
+    }
+
+    public static int AwakenSpriteIndex(int n, int awakenLv, int max)
+    {
+        if (awakenLv > max)
+            return n < awakenLv ? 2 : 1;
+        return n < awakenLv ? 0 : 1;
     }
 }

@@ -1,7 +1,15 @@
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>A boss ticket icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
+/// <summary>An amount of boss tickets; the tap describes the boss token.</summary>
 public class VeUISIconBossTicket : VeUIIconItem
 {
-    public void SetCount(int count) => ItemCount(count, m_txCount);
+    public void SetCount(int count)
+    {
+        SetSubInfoActive(true);
+        ItemCount(count, m_txCount);
+        int tokenId = VeTableManager.ItemToken?.GetIdByType(TokenType.Boss) ?? -1;
+        SetOnClick(() => VeUIIconTooltips.Open(VeUIUtils.GetItemNameByToken(tokenId), VeUIUtils.GetItemDescByToken(tokenId), m_imgBorder, this));
+    }
 }

@@ -1,7 +1,16 @@
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>A diamond reward icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
+/// <summary>An amount of free or paid diamonds (the template marks which); the tap names the kind.</summary>
 public class VeUISIconDiamond : VeUIIconItem
 {
-    public void SetCount(int count) => ItemCount(count, m_txCount);
+    public bool isPaid;
+
+    public void SetCount(int count)
+    {
+        SetSubInfoActive(true);
+        ItemCount(count, m_txCount);
+        SetTooltip(isPaid ? RwdType.DiaPaid : RwdType.DiaFree, 0);
+    }
 }

@@ -1,7 +1,19 @@
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>A gold reward icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
+/// <summary>An amount of gold; the tap names and describes gold.</summary>
 public class VeUISIconGold : VeUIIconItem
 {
-    public void SetCount(int count) => ItemCount(count, m_txCount);
+    public void SetCount(int count)
+    {
+        SetSubInfoActive(true);
+        ItemCount(count, m_txCount);
+        SetTooltip(RwdType.GoldFree, 0);
+    }
+
+    public override void SetSubInfoActive(EIconActiveOptions options)
+    {
+        ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
+    }
 }

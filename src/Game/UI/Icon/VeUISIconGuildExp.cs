@@ -1,7 +1,17 @@
 namespace Game;
 
-/// <summary>A guild experience icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
+/// <summary>An amount of guild experience; its tooltip is set once, when the icon first starts.</summary>
 public class VeUISIconGuildExp : VeUIIconItem
 {
-    public void SetCount(int count) => ItemCount(count, m_txCount);
+    public void SetCount(int count)
+    {
+        SetSubInfoActive(true);
+        ItemCount(count, m_txCount);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SetOnClick(() => VeUIIconTooltips.OpenByStrings(2002335, 2002336, m_imgBorder, this));
+    }
 }

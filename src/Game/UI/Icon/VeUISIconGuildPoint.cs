@@ -1,7 +1,11 @@
 namespace Game;
 
-/// <summary>A guild point icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
+/// <summary>An amount of guild points; it has no tooltip, so a tap does nothing.</summary>
 public class VeUISIconGuildPoint : VeUIIconItem
 {
-    public void SetCount(int count) => ItemCount(count, m_txCount);
+    public void SetCount(int count)
+    {
+        SetSubInfoActive(true);
+        ItemCount(count, m_txCount);
+    }
 }

@@ -1,15 +1,27 @@
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>An album piece icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
-public class VeUISIconItemAlbumPiece : VeUIIconItem
+/// <summary>A stack of album pieces.</summary>
+public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, VeTableItemPieceAlbumData>
 {
-    public VeTableItemPieceAlbumData? Row { get; private set; }
+    public VeAlbumPieceItemData? m_VeAlbumPieceItemData => Record;
 
-    public void SetItemAlbumPiece(VeTableItemPieceAlbumData? row, long count)
+    protected override RwdType TooltipType => RwdType.AlbumPiece;
+
+    protected override VeTableItemPieceAlbumData? Find(int id) => VeTableManager.ItemPieceAlbum?[id];
+
+    protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAlbumData piece) => (piece.Name, piece.Icon, piece.Border);
+
+    public void SetItemAlbumPiece(VeTableItemPieceAlbumData? piece, long count) => Fill(piece, count);
+
+    public void SetItemAlbumPiece(AlbumPieceProto? proto)
     {
-        Row = row;
-        if (row != null)
-            VeUIUtils.SetTableIconImage(row.Icon, m_imgIcon);
-        ItemCount(count, m_txCount);
+        if (proto != null)
+            FillProto(proto.album_piece_id, proto.count);
     }
+
+    public void SetItemAlbumPiece(VeAlbumPieceItemData? piece) => FillRecord(piece);
+
+    public void SetItemAlbumPiece() => Redraw();
 }

@@ -1,15 +1,27 @@
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>An avatar piece icon, filled by the UI utility library's icon creation; the least the item icons need.</summary>
-public class VeUISIconItemAvatarPiece : VeUIIconItem
+/// <summary>A stack of avatar pieces.</summary>
+public class VeUISIconItemAvatarPiece : VeUISIconItemPiece<VeAvatarPieceItemData, VeTableItemPieceAvatarData>
 {
-    public VeTableItemPieceAvatarData? Row { get; private set; }
+    public VeAvatarPieceItemData? m_VeAvatarPieceItemData => Record;
 
-    public void SetItemAvatarPiece(VeTableItemPieceAvatarData? row, long count)
+    protected override RwdType TooltipType => RwdType.AvatarPiece;
+
+    protected override VeTableItemPieceAvatarData? Find(int id) => VeTableManager.ItemPieceAvatar?[id];
+
+    protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAvatarData piece) => (piece.Name, piece.Icon, piece.Border);
+
+    public void SetItemAvatarPiece(VeTableItemPieceAvatarData? piece, long count) => Fill(piece, count);
+
+    public void SetItemAvatarPiece(AvatarPieceProto? proto)
     {
-        Row = row;
-        if (row != null)
-            VeUIUtils.SetTableIconImage(row.Icon, m_imgIcon);
-        ItemCount(count, m_txCount);
+        if (proto != null)
+            FillProto(proto.avatar_piece_id, proto.count);
     }
+
+    public void SetItemAvatarPiece(VeAvatarPieceItemData? piece) => FillRecord(piece);
+
+    public void SetItemAvatarPiece() => Redraw();
 }

@@ -1,7 +1,71 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Views;
+
 namespace Game;
 
-/// <summary>Stand-in of the inventory, to be completed by the item screens.</summary>
+/// <summary>
+/// Stand-in of the inventory, to be completed by the item screens: a tab per kind of held item, the items as
+/// pooled icons in a recycling grid whose cells are refilled as they scroll into view.
+/// </summary>
 public class VeUIInvenMain : VeUIMain
 {
+    public const string CellName = "Cell";
+
     public EInvenTab m_ETab;
+    public RecyclingGridView? m_gridView;
+    public Label? m_txEmpty;
+    public SceneObject?[] m_goTabOn = System.Array.Empty<SceneObject?>();
+
+    private readonly VeUIInvenList list = new();
+
+    public VeUIInvenList List => list;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        Display(m_ETab == EInvenTab.None ? EInvenTab.Equip : m_ETab);
+    }
+
+    public void OnBtnTab(int tab) => ShowTab((EInvenTab)tab);
+
+    public void ShowTab(EInvenTab tab)
+    {
+        m_ETab = tab;
+        Display(tab);
+    }
+
+    private void Display(EInvenTab tab)
+    {
+        for (int i = 0; i < m_goTabOn.Length; i++)
+            m_goTabOn[i]?.SetActive(i + 1 == (int)tab);
+        list.Collect(tab, VeDataManager.Instance);
+        m_txEmpty?.SceneObject.SetActive(list.Count == 0);
+        if (m_gridView == null)
+            return;
+        m_gridView.ItemProvider ??= ProvideCell;
+        m_gridView.SetItemCount(list.Count);
+    }
+
+    private RecyclingItem? ProvideCell(RecyclingGridView view, int index, int row, int column)
+    {
+        RecyclingItem? cell = view.NewItem(CellName);
+        if (cell != null)
+            list.Fill(cell, index);
+        return cell;
+    }
+
+    /// <summary>The icon shown for an entry of the current tab, when its cell is in view.</summary>
+    public VeUIIcon? ShownIcon(int index)
+    {
+        RecyclingItem? cell = m_gridView?.GetShownItem(index);
+        return cell?.UserData as VeUIIcon;
+    }
+
+    public override void DoEnd()
+    {
+        list.ReleaseAll(m_gridView);
+        base.DoEnd();
+    }
 }

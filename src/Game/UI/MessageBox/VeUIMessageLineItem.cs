@@ -18,7 +18,7 @@ public class VeUIMessageLineItem : VeAssetUI
     public AnimationCurve? m_txCurve;
 
     protected Shadow? shadow;
-    protected Outline? outline;
+    protected VeOutline8? outline;
     protected CanvasGroup? canvasGroup;
 
     /// <summary>Rises, holds and falls over the normalised time, reaching 1 only at its end so that the item hides itself.</summary>
@@ -91,7 +91,7 @@ public class VeUIMessageLineItem : VeAssetUI
     {
         if (m_txMsg == null)
             return;
-        outline ??= m_txMsg.SceneObject.GetOrAddComponent<Outline>();
+        outline ??= m_txMsg.SceneObject.GetOrAddComponent<VeOutline8>();
         outline.EffectColor = color;
         outline.EffectDistance = distance;
     }

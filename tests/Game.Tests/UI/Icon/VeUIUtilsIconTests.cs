@@ -62,8 +62,9 @@ public sealed class VeUIUtilsIconTests
 
         SceneObject icon = VeUIUtils.CreateItemIcon(type, id, 5, world.UI.trMainBody, EItemIconOptions.HideSubInfo | EItemIconOptions.StyleSubInfoRed)!;
 
-        Assert.Equal(shown, Icon(icon).m_goSubInfo!.ActiveSelf);
-        Assert.Equal(type is RwdType.GoldFree or RwdType.Material ? 1 : 0, Icon(icon).SubInfoStyle);
+        // Equipment has no sub-information block; its captions stay as drawn.
+        Assert.Equal(shown, icon.FindChild(type == RwdType.Equip ? "Lv" : "SubInfo")!.ActiveSelf);
+        Assert.Equal(type is RwdType.GoldFree or RwdType.Material ? 1 : 0, icon.GetComponent<VeUIIconItem>()?.SubInfoStyle ?? 0);
     }
 
     [Fact]

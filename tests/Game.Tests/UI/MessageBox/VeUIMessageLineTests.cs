@@ -180,6 +180,6 @@ public sealed class VeUIMessageLineTests
         List<VeUIMessageLineItem> items = Items(VeUIUtils.CurrentLineMsg!);
         Assert.Equal(new[] { "Popup_Common_LineMsgItem", "Popup_Common_LineMsgItem_Special" }, items.Select(i => i.SceneObject.Name.Replace("(Clone)", "")));
         Assert.Equal(60f, items[1].m_txMsg!.FontSize);
-        Assert.NotNull(items[1].m_txMsg!.SceneObject.GetComponent<Outline>());
+        Assert.NotNull(items[1].m_txMsg!.SceneObject.GetComponent<VeOutline8>());
     }
 }

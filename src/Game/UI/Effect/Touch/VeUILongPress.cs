@@ -1,0 +1,41 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI.Events;
+
+namespace Game;
+
+/// <summary>One event once the pointer has been held on the object for <see cref="holdTime"/> seconds.</summary>
+public class VeUILongPress : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+{
+    public float holdTime = 1f;
+    public UIEvent m_onLongPress = new();
+
+    private Routine? pending;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        Cancel();
+        pending = StartRoutine(Hold());
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Cancel();
+
+    public void OnPointerExit(PointerEventData eventData) => Cancel();
+
+    private IEnumerator Hold()
+    {
+        yield return new WaitSeconds(holdTime);
+        pending = null;
+        OnLongPress();
+    }
+
+    public void OnLongPress() => m_onLongPress.Invoke();
+
+    private void Cancel()
+    {
+        if (pending != null)
+            StopRoutine(pending);
+        pending = null;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Common;
+
+[Collection(GameHostCollection.Name)]
+public sealed class InventoryEndToEndTests
+{
+    [Fact]
+    public void The_bag_shows_the_free_equipment_and_every_held_stack_with_its_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Find<VeUIFooterMenu>()!.OnBtnInven(true);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } inv && inv.List.Count > 0), "the bag");
+        world.Game.Host.Step(3);
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+
+        Assert.Equal(EInvenTab.Equip, bag.List.Tab);
+        Assert.Equal(2, bag.List.Count);
+        var sword = (VeUISIconItemEquip)bag.ShownIcon(0)!;
+        Assert.Equal(0, sword.m_Equip!.CharId);
+
+        bag.ShowTab(EInvenTab.Mat);
+        world.Game.Host.Step(3);
+        Assert.Equal(5, bag.List.Count);
+        var books = (VeUISIconItemMat)bag.ShownIcon(0)!;
+        Assert.Equal("42", books.m_txCount!.Text);
+        Assert.Equal("Education Book", books.m_txName!.Text);
+
+        bag.ShowTab(EInvenTab.Jewel);
+        world.Game.Host.Step(3);
+        Assert.Equal(new[] { "2", "1", "4" }, Enumerable.Range(0, 3).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
+        Assert.Equal("Ruby", ((VeUISIconItemJewel)bag.ShownIcon(0)!).m_txName!.Text);
+
+        bag.ShowTab(EInvenTab.PieceChar);
+        world.Game.Host.Step(3);
+        Assert.Equal("6", bag.ShownIcon(1)!.m_txCount!.Text);
+    }
+
+    [Fact]
+    public void A_material_with_a_route_opens_its_routes_and_one_without_shows_its_short_tooltip()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }), "the bag");
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        bag.ShowTab(EInvenTab.Mat);
+        world.Game.Host.Step(3);
+        Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
+        bag.ShownIcon(0)!.OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMethod>() is { IsOpened: true }), "the route pop-up");
+        Assert.Null(VeUIManager.Instance.RewardTooltip);
+        world.Find<VeUITooltip_ItemMethod>()!.Close();
+        world.Game.Host.Step(3);
+
+        bag.ShownIcon(1)!.OnBtnIcon();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
+        Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections.Generic;
+using LocalServer.Api;
+using ZN_PROTO;
+
+namespace LocalServer.Features.Profile;
+
+/// <summary>
+/// Player profiles and the guild's member list: a profile is answered for the player and the members of the
+/// player's guild, any other id is an unknown user.
+/// </summary>
+public sealed class ProfileHandlers : IGameApiHandlerGroup
+{
+    public void Register(GameApiHandlers handlers)
+    {
+        handlers.Add<UserProfileInfoReq, UserProfileInfoRes>(static (request, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            return FindProfile(request.user_idx, context.Player.Login, GuildMembersSeed.Get(context));
+        });
+        handlers.Add<GuildInfoReq, GuildInfoRes>(static (_, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            return GuildInfo(context.Player.Login, GuildMembersSeed.Get(context));
+        });
+    }
+
+    /// <summary>The profile of a user the player can see: itself, or a member of its guild.</summary>
+    public static (ZNResult Result, UserProfileInfoRes? Response) FindProfile(long userIdx, UserLoginRes login, GuildMembersSeed guild)
+    {
+        UserProto? me = login.user_info;
+        bool inGuild = me != null && me.guild_idx != 0 && me.guild_idx == guild.GuildIdx;
+        if (me != null && userIdx == me.user_idx)
+        {
+            return (ZNResult.ZNR_SUCCESS, new UserProfileInfoRes
+            {
+                user_idx = me.user_idx,
+                user_name = me.user_name,
+                portrait_id = me.portrait_id,
+                lv = me.lv,
+                sub_char_count = login.sub_char_info?.Count ?? 0,
+                guild_name = inGuild ? guild.GuildName : "",
+            });
+        }
+        if (inGuild)
+        {
+            foreach (GuildMembersSeed.Member member in guild.Members)
+            {
+                if (member.UserIdx != userIdx)
+                    continue;
+                return (ZNResult.ZNR_SUCCESS, new UserProfileInfoRes
+                {
+                    user_idx = member.UserIdx,
+                    user_name = member.UserName,
+                    portrait_id = member.PortraitId,
+                    lv = member.Lv,
+                    battle_point = member.BattlePoint,
+                    sub_char_count = member.SubCharCount,
+                    guild_name = guild.GuildName,
+                });
+            }
+        }
+        return (ZNResult.UnknownUser, null);
+    }
+
+    /// <summary>The player's guild with its members, the player first; a player outside the guild has none.</summary>
+    public static (ZNResult Result, GuildInfoRes? Response) GuildInfo(UserLoginRes login, GuildMembersSeed guild)
+    {
+        UserProto? me = login.user_info;
+        var res = new GuildInfoRes();
+        if (me == null || me.guild_idx == 0 || me.guild_idx != guild.GuildIdx)
+            return (ZNResult.ZNR_SUCCESS, res);
+        res.guild_idx = guild.GuildIdx;
+        res.today_guild_login_reward = me.today_guild_login_reward;
+        var members = new List<SimpleGuildMemberProto>
+        {
+            new() { member_idx = me.user_idx, member_name = me.user_name, portrait_id = me.portrait_id, introduce = me.introduce },
+        };
+        foreach (GuildMembersSeed.Member member in guild.Members)
+        {
+            members.Add(new SimpleGuildMemberProto
+            {
+                member_idx = member.UserIdx,
+                member_name = member.UserName,
+                portrait_id = member.PortraitId,
+                contribute = member.Contribute,
+                introduce = member.Introduce,
+            });
+        }
+        res.member_list = members;
+        res.guild_info = new GuildProto { guild_idx = guild.GuildIdx, guild_name = guild.GuildName, member_cnt = members.Count };
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+}
