@@ -10,5 +10,7 @@ public static class GameApiHandlerGroups
     {
         yield return new LoginHandlers();
         yield return new World.WorldHandlers();
+        yield return new Features.Item.ItemHandlers();
+        yield return new Features.Character.CharacterHandlers();
     }
 }

@@ -54,6 +54,13 @@ public sealed class MetaSyncState
         }
     }
 
+    /// <summary>The published table set, which the game handlers decide by.</summary>
+    public TableSet GetTables(string dataRoot)
+    {
+        lock (m_lock)
+            return m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+    }
+
     /// <summary>Bytes sent instead of the built bundle (crafted archives).</summary>
     public byte[]? BundleOverride { get; set; }
 
