@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Game;
 
@@ -20,6 +21,9 @@ public class VeControlCount : Component
     public bool isDuplicateClick;
     public float timeScale = FirstInterval;
     public float timeTotal;
+
+    private WaitUntil? waitDue;
+    private double nextDue;
 
     public bool IsRepeating => CoButton != null;
 
@@ -77,12 +81,17 @@ public class VeControlCount : Component
         timeTotal = 0;
     }
 
+    // The steps follow an absolute schedule, so waits that end a frame late never add up.
     private IEnumerator Repeat(int step)
     {
+        double due = FrameTime.Time;
+        waitDue ??= new WaitUntil(() => FrameTime.Time >= nextDue - 1e-6);
         while (true)
         {
             CheckForCount?.Invoke(step);
-            yield return new WaitSeconds(timeScale);
+            due += timeScale;
+            nextDue = due;
+            yield return waitDue;
             if (timeTotal >= FastAfter)
                 timeScale = FastInterval;
             else
