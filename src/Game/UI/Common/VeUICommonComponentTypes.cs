@@ -117,5 +117,18 @@ public static class VeUICommonComponentTypes
             .Ref<Label>("txtCharName", (c, v) => c.txtCharName = v)
             .Ref<Label>("txtIlustrator", (c, v) => c.txtIlustrator = v)
             .Ref<Label>("txtVoiceActor", (c, v) => c.txtVoiceActor = v);
+        registry.Register<LayoutGroupEffect>("LayoutGroupEffect")
+            .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
+            .Float("groupInterval", (c, v) => c.groupInterval = v)
+            .Float("cellInterval", (c, v) => c.cellInterval = v)
+            .Float("effectDuration", (c, v) => c.effectDuration = v)
+            .Enum<LayoutGroupEffect.GroupAxis>("groupAxis", (c, v) => c.groupAxis = v)
+            .Bool("playAutomatically", (c, v) => c.playAutomatically = v);
+        registry.Register<LayoutGroupChildEffect>("LayoutGroupChildEffect");
+        registry.Register<FlexibleGridLayoutCenterAligner>("FlexibleGridLayoutCenterAligner")
+            .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
+            .Int("paddingLeft", (c, v) => c.paddingLeft = v)
+            .Int("paddingRight", (c, v) => c.paddingRight = v);
+        registry.Register<GridLayoutCenterAligner>("GridLayoutCenterAligner").Inherit(registry.Get<GridLayoutGroup>());
     }
 }
