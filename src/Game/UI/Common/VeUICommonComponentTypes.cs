@@ -9,6 +9,7 @@ public static class VeUICommonComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
     {
+        VeUIAniComponentTypes.RegisterAll(registry, assetUI);
         registry.Register<VeControlCount>("VeControlCount");
         registry.Register<VeCountButton>("VeCountButton")
             .Ref<VeControlCount>("control", (c, v) => c.control = v)
