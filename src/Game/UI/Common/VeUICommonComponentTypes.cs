@@ -118,6 +118,50 @@ public static class VeUICommonComponentTypes
             .Ref<Label>("txtCharName", (c, v) => c.txtCharName = v)
             .Ref<Label>("txtIlustrator", (c, v) => c.txtIlustrator = v)
             .Ref<Label>("txtVoiceActor", (c, v) => c.txtVoiceActor = v);
+        registry.Register<VeUISkeletonAniController>("VeUISkeletonAniController")
+            .Ref<Engine.Animation.Skeletal.SkeletonAnimation>("m_Target", (c, v) => c.m_Target = v)
+            .String("m_stIdelAni", (c, v) => c.m_stIdelAni = v)
+            .Int("m_iRepeatCount", (c, v) => c.m_iRepeatCount = v)
+            .Field("m_AppointAni", (c, v, _) => c.m_AppointAni = SkeletonEntries(v));
+        registry.Register<VeSkeletonGrayscale>("VeSkeletonGrayscale")
+            .Bool("grayscaleOn", (c, v) => c.grayscaleOn = v);
+        registry.Register<VeSkeletonSubway>("VeSkeletonSubway")
+            .Bool("SubwayOn", (c, v) => c.SubwayOn = v);
+        registry.Register<ButtonSound>("ButtonSound")
+            .Enum<ButtonSound.SourceType>("sourceType", (c, v) => c.sourceType = v);
+        registry.Register<VeUISound>("VeUISound");
+        registry.Register<VeUISoundDuplicate>("VeUISoundDuplicate");
+        registry.Register<VeVoiceSound>("VeVoiceSound");
+        registry.Register<SpriteAnimation>("SpriteAnimation")
+            .String("nowPlaying", (c, v) => c.nowPlaying = v)
+            .Ref<Image>("targetImage", (c, v) => c.targetImage = v);
+        registry.Register<VeUIOpenWindow>("VeUIOpenWindow")
+            .Enum<EUIOpenType>("m_EUIType", (c, v) => c.m_EUIType = v)
+            .String("m_stUIPath", (c, v) => c.m_stUIPath = v)
+            .Bool("m_bParentHide", (c, v) => c.m_bParentHide = v)
+            .Bool("m_bIsAction", (c, v) => c.m_bIsAction = v);
+        registry.Register<VeUICloseWindow>("VeUICloseWindow")
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISetVisibility>("VeUISetVisibility")
+            .Bool("bIsAction", (c, v) => c.bIsAction = v)
+            .Method("OnVisibility", c => c.OnVisibility());
+        registry.Register<VeUISticky>("VeUISticky")
+            .Ref<RectTransform>("_target", (c, v) => c._target = v)
+            .Float("_offsetX", (c, v) => c._offsetX = v)
+            .Bool("_isVertical", (c, v) => c._isVertical = v);
+        registry.Register<VeUISDrag>("VeUISDrag")
+            .Ref<Transform>("DragObject", (c, v) => c.DragObject = v);
+        registry.Register<VeUISDragDropEvent>("VeUISDragDropEvent");
+        registry.Register<VeFadeOut>("VeFadeOut").Inherit(window)
+            .Ref<Image>("FadeOutImg", (c, v) => c.FadeOutImg = v);
+        registry.Register<VeUITooltip_Interaction>("VeUITooltip_Interaction").Inherit(assetUI)
+            .Ref<Label>("m_txTalk", (c, v) => c.m_txTalk = v)
+            .Ref<Image>("m_imgBG", (c, v) => c.m_imgBG = v)
+            .Ref<Typewriter>("m_Typewriter", (c, v) => c.m_Typewriter = v)
+            .Float("m_fFadeTime", (c, v) => c.m_fFadeTime = v);
+        registry.Register<ScreenCapture>("ScreenCapture");
+        registry.Register<VeGallerySaver>("VeGallerySaver")
+            .String("FILENAME_PREFIX", (c, v) => c.FILENAME_PREFIX = v);
         registry.Register<LayoutGroupEffect>("LayoutGroupEffect")
             .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
             .Float("groupInterval", (c, v) => c.groupInterval = v)
@@ -131,5 +175,25 @@ public static class VeUICommonComponentTypes
             .Int("paddingLeft", (c, v) => c.paddingLeft = v)
             .Int("paddingRight", (c, v) => c.paddingRight = v);
         registry.Register<GridLayoutCenterAligner>("GridLayoutCenterAligner").Inherit(registry.Get<GridLayoutGroup>());
+    }
+
+    /// <summary>[{"m_stAniName": "greet", "m_iPlayCount": 1, "m_fTimeLimit": 0}, ...].</summary>
+    private static System.Collections.Generic.List<ListSkeletonAni> SkeletonEntries(TemplateValue v)
+    {
+        var list = new System.Collections.Generic.List<ListSkeletonAni>();
+        if (v.Kind != TemplateValueKind.Array)
+            return list;
+        foreach (TemplateValue item in v.Items)
+        {
+            var entry = new ListSkeletonAni();
+            if (item.TryGet("m_stAniName", out TemplateValue n) && n.TryGetString(out string name))
+                entry.m_stAniName = name;
+            if (item.TryGet("m_iPlayCount", out TemplateValue c) && c.TryGetInt(out int count))
+                entry.m_iPlayCount = count;
+            if (item.TryGet("m_fTimeLimit", out TemplateValue t) && t.TryGetFloat(out float limit))
+                entry.m_fTimeLimit = limit;
+            list.Add(entry);
+        }
+        return list;
     }
 }
