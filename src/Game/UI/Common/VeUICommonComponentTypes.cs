@@ -162,6 +162,25 @@ public static class VeUICommonComponentTypes
         registry.Register<ScreenCapture>("ScreenCapture");
         registry.Register<VeGallerySaver>("VeGallerySaver")
             .String("FILENAME_PREFIX", (c, v) => c.FILENAME_PREFIX = v);
+        registry.Register<VeDevOnly>("VeDevOnly");
+        registry.Register<VeUIDevCommonMenu>("VeUIDevCommonMenu").Inherit(window)
+            .Ref<VeUITooltip_Interaction>("talk", (c, v) => c.talk = v)
+            .Ref<VeUISCombiBuff>("combiBuff", (c, v) => c.combiBuff = v)
+            .Ref<ScreenCapture>("capture", (c, v) => c.capture = v)
+            .Method("OnBtnGoldCount", c => c.OnBtnGoldCount())
+            .Method("OnBtnItemList", c => c.OnBtnItemList())
+            .Method("OnBtnTalk", c => c.OnBtnTalk())
+            .Method("OnBtnFadeOut", c => c.OnBtnFadeOut())
+            .Method("OnBtnCapture", c => c.OnBtnCapture())
+            .Method("OnBtnCombiBuff", c => c.OnBtnCombiBuff())
+            .Method("OnBtnCredits", c => c.OnBtnCredits())
+            .Method("OnBtnInven", c => c.OnBtnInven());
+        if (registry.Find<VeUIInvenMain>() is null)
+        {
+            registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
+                .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
+                .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
+        }
         registry.Register<LayoutGroupEffect>("LayoutGroupEffect")
             .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
             .Float("groupInterval", (c, v) => c.groupInterval = v)
