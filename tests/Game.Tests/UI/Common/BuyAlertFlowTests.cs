@@ -13,6 +13,12 @@ namespace Game.Tests.UI.Common;
 [Collection(GameHostCollection.Name)]
 public sealed class BuyAlertFlowTests
 {
+    public BuyAlertFlowTests()
+    {
+        // Table tests leave their own store key and bundle password behind; the title must use the real ones.
+        VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
+    }
+
     private static VeUIInvenMain OpenInventory(TitleWorld world)
     {
         world.PlayToLobby();

@@ -9,6 +9,7 @@ using Xunit;
 
 namespace Game.Tests.UI.Common;
 
+[Collection(GameHostCollection.Name)]
 public sealed class LayoutGroupEffectTests
 {
     private static (SceneObject Root, List<SceneObject> Cells) Make(int count, bool grid)

@@ -8,6 +8,7 @@ using Xunit;
 
 namespace Game.Tests.UI.Common;
 
+[Collection(GameHostCollection.Name)]
 public sealed class VeUIAniPresetTests
 {
     private static VeUIAniPreset Preset(SceneObject target, float duration, out SceneObject presetObj)

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Game.Tests.UI.Common;
 
+[Collection(GameHostCollection.Name)]
 public sealed class VeUIBuyAlertCountTests
 {
     private static readonly List<VeUIBuyAlertCount.CostSection> Tiers = new() { new(1, 5, 10), new(6, 10, 20) };
