@@ -11,47 +11,16 @@ namespace Game;
 /// Asks before a chosen number of purchases, at a unit price or at tiered prices counted over every purchase
 /// made so far. The count stops at what the player can pay (and at the caller's limit).
 /// </summary>
-public class VeUIBuyAlertCount : VeUIWindow
+public class VeUIBuyAlertCount : VeUIBuyAlertCountBase
 {
     public const string Template = "Common/PopUp_BuyAlert_Count";
-    public const int DefaultTitle = 2003559;
-    public const int DefaultMessage = 2000418;
-    public const int LineCannotRaise = 2000385;
-    public const int LineLimitReached = 2003578;
-    public const int LineCannotLower = 2005541;
     private const string SubscriptionTag = "VeUIBuyAlertCount.Own";
 
     /// <summary>The unit price of the purchases numbered <see cref="minCount"/> to <see cref="maxCount"/>.</summary>
     public sealed record CostSection(int minCount, int maxCount, int costValue);
 
-    public Label? txtTitle;
-    public Label? txtMessage;
-    public Label? txtTotalCost;
-    public Label? txtOwnAsset;
-    public Label? txtSelectedCount;
-    public Image? imgCostType;
-    public Transform? trBtnBuy;
-    public VeControlCount? scCountControl;
-
-    public CostType costType;
-    public int costValue;
-    public int costItem;
     public List<CostSection>? costSections;
     public int baseBuyCount;
-    public int maxBuyCount;
-    public long totalCost;
-    public int fixedMaxBuyCount = -1;
-    public Action<int>? onConfirm;
-    public readonly ReactiveProperty<int> buyCount = new(1);
-    public readonly ReactiveProperty<long> ownAsset = new(0);
-    public string strTitle = "";
-    public string strMessage = "";
-
-    public void SetText(string? title, string? message)
-    {
-        strTitle = title ?? "";
-        strMessage = message ?? "";
-    }
 
     public void SetCost(CostType type, int value, int item)
     {
@@ -71,21 +40,6 @@ public class VeUIBuyAlertCount : VeUIWindow
         baseBuyCount = alreadyBought;
     }
 
-    public void SetMaxBuyCount(int limit) => fixedMaxBuyCount = limit;
-
-    public void SetOnConfirm(Action<int>? action) => onConfirm = action;
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        OnCloseAsObservable().Subscribe(this, static (_, w) =>
-        {
-            w.strTitle = "";
-            w.strMessage = "";
-            w.fixedMaxBuyCount = -1;
-        });
-    }
-
     public override void OnSetupView()
     {
         base.OnSetupView();
@@ -103,9 +57,7 @@ public class VeUIBuyAlertCount : VeUIWindow
             buyCount.Subscribe(this, static (_, w) => w.Redraw()).AddTo(bag);
         }
         maxBuyCount = CalcMaxBuyCount();
-        VeUIText.Set(txtTitle, string.IsNullOrEmpty(strTitle) ? VeUICommonText.Str(DefaultTitle) : strTitle);
-        VeUIText.Set(txtMessage, string.IsNullOrEmpty(strMessage) ? VeUICommonText.Str(DefaultMessage) : strMessage);
-        VeUISCost.SetCostIcon(imgCostType, costType, costItem);
+        ShowTexts();
         Redraw();
     }
 
@@ -175,35 +127,5 @@ public class VeUIBuyAlertCount : VeUIWindow
             txtTotalCost.Color = buyCount.Value > maxBuyCount ? VeUICommonText.LackRed : VeUICommonText.TotalBrown;
     }
 
-    public void CheckCount(int step)
-    {
-        int count = buyCount.Value;
-        if (step >= 1)
-        {
-            if (count < maxBuyCount)
-            {
-                buyCount.Value = (int)Math.Min((long)count + step, maxBuyCount);
-                return;
-            }
-            bool canPay = VeUICostCheck.CanPay(costType, costItem, CalcTotalCost(), false);
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(canPay && fixedMaxBuyCount >= 0 && count >= fixedMaxBuyCount ? LineLimitReached : LineCannotRaise));
-            return;
-        }
-        if (count > 1)
-            buyCount.Value = Math.Max(count + step, 1);
-        else
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(LineCannotLower));
-    }
-
-    /// <summary>An unaffordable count keeps the pop-up open with the lack message.</summary>
-    public void OnBtnOk()
-    {
-        if (!VeUICostCheck.CanPay(costType, costItem, CalcTotalCost(), true))
-            return;
-        int count = buyCount.Value;
-        Close();
-        Action<int>? action = onConfirm;
-        onConfirm = null;
-        action?.Invoke(count);
-    }
+    protected override bool CanPay(bool showMessage) => VeUICostCheck.CanPay(costType, costItem, CalcTotalCost(), showMessage);
 }

@@ -7,47 +7,21 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>Asks before a chosen number of purchases that each cost a currency and gold at once.</summary>
-public class VeUIBuyAlertCountGold : VeUIWindow
+public class VeUIBuyAlertCountGold : VeUIBuyAlertCountBase
 {
     public const string Template = "Common/PopUp_BuyAlert_Count_Gold";
     private const string SubscriptionTag = "VeUIBuyAlertCountGold.Own";
 
-    public Label? txtTitle;
-    public Label? txtMessage;
-    public Label? txtTotalCost;
-    public Label? txtOwnAsset;
-    public Label? txtSelectedCount;
     public Label? txtTotalGold;
     public Label? txtOwnGold;
     public SceneObject? goCostInfo2;
-    public Image? imgCostType;
-    public Transform? trBtnBuy;
-    public VeControlCount? scCountControl;
-
-    public CostType costType;
-    public int costValue;
-    public int costItem;
     public int costGoldValue;
-    public int maxBuyCount;
     public int maxAssetCount;
     public int maxGoldCount;
-    public long totalCost;
     public long totalGold;
-    public int fixedMaxBuyCount = -1;
-    public Action<int>? onConfirm;
-    public readonly ReactiveProperty<int> buyCount = new(1);
-    public readonly ReactiveProperty<long> ownAsset = new(0);
     public readonly ReactiveProperty<long> ownGold = new(0);
-    public string strTitle = "";
-    public string strMessage = "";
 
     private bool HasGold => costGoldValue > 0;
-
-    public void SetText(string? title, string? message)
-    {
-        strTitle = title ?? "";
-        strMessage = message ?? "";
-    }
 
     public void SetCost(CostType type, int value, int item, int goldPerPurchase)
     {
@@ -55,21 +29,6 @@ public class VeUIBuyAlertCountGold : VeUIWindow
         costValue = value;
         costItem = item;
         costGoldValue = goldPerPurchase;
-    }
-
-    public void SetMaxBuyCount(int limit) => fixedMaxBuyCount = limit;
-
-    public void SetOnConfirm(Action<int>? action) => onConfirm = action;
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        OnCloseAsObservable().Subscribe(this, static (_, w) =>
-        {
-            w.strTitle = "";
-            w.strMessage = "";
-            w.fixedMaxBuyCount = -1;
-        });
     }
 
     public override void OnSetupView()
@@ -89,9 +48,7 @@ public class VeUIBuyAlertCountGold : VeUIWindow
             ownGold.Subscribe(this, static (_, w) => w.Recalculate()).AddTo(bag);
             buyCount.Subscribe(this, static (_, w) => w.Redraw()).AddTo(bag);
         }
-        VeUIText.Set(txtTitle, string.IsNullOrEmpty(strTitle) ? VeUICommonText.Str(VeUIBuyAlertCount.DefaultTitle) : strTitle);
-        VeUIText.Set(txtMessage, string.IsNullOrEmpty(strMessage) ? VeUICommonText.Str(VeUIBuyAlertCount.DefaultMessage) : strMessage);
-        VeUISCost.SetCostIcon(imgCostType, costType, costItem);
+        ShowTexts();
         Recalculate();
     }
 
@@ -131,41 +88,10 @@ public class VeUIBuyAlertCountGold : VeUIWindow
             txtOwnGold.Color = gold;
     }
 
-    private bool CanPay(bool showMessage)
+    protected override bool CanPay(bool showMessage)
     {
         if (!VeUICostCheck.CanPay(costType, costItem, (long)costValue * buyCount.Value, showMessage))
             return false;
         return !HasGold || VeUICostCheck.CanPay(CostType.Gold, 0, (long)costGoldValue * buyCount.Value, showMessage);
-    }
-
-    public void CheckCount(int step)
-    {
-        int count = buyCount.Value;
-        if (step >= 1)
-        {
-            if (count < maxBuyCount)
-            {
-                buyCount.Value = (int)Math.Min((long)count + step, maxBuyCount);
-                return;
-            }
-            bool limit = CanPay(false) && fixedMaxBuyCount >= 0 && count >= fixedMaxBuyCount;
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(limit ? VeUIBuyAlertCount.LineLimitReached : VeUIBuyAlertCount.LineCannotRaise));
-            return;
-        }
-        if (count > 1)
-            buyCount.Value = Math.Max(count + step, 1);
-        else
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUIBuyAlertCount.LineCannotLower));
-    }
-
-    public void OnBtnOk()
-    {
-        if (!CanPay(true))
-            return;
-        int count = buyCount.Value;
-        Close();
-        Action<int>? action = onConfirm;
-        onConfirm = null;
-        action?.Invoke(count);
     }
 }
