@@ -114,6 +114,28 @@ public sealed class LayoutGroupEffectTests
         Assert.Equal((40, 40), FlexibleGridLayoutCenterAligner.Margins(700, 0, 0, 200, 10));
     }
 
+    [Theory]
+    [InlineData(7, 250f)]
+    [InlineData(6, 420f)]
+    [InlineData(2, 210f)]
+    public void Only_an_incomplete_last_line_of_several_is_centred(int count, float lastX)
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = UIObject.Create("Grid");
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(700, 1000);
+        GridLayoutCenterAligner grid = root.AddComponent<GridLayoutCenterAligner>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.CellSize = new Vector2(200, 100);
+        grid.Spacing = new Vector2(10, 10);
+        List<SceneObject> cells = Enumerable.Range(0, count).Select(i => UIObject.Create("Cell" + i, root.Transform)).ToList();
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)root.Transform);
+
+        RectTransform last = (RectTransform)cells[^1].Transform;
+        Assert.Equal(lastX, last.AnchoredPosition.X - last.SizeDelta.X * last.Pivot.X, 2);
+    }
+
     private sealed class Near : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => global::System.Math.Abs(a - b) < 1e-4f;
