@@ -181,6 +181,9 @@ public static class VeUICommonComponentTypes
                 .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
                 .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
         }
+        registry.Register<VeUIUserInfoMain>("VeUIUserInfoMain").Inherit(window)
+            .Method("OnBtnArtistCredit", c => c.OnBtnArtistCredit())
+            .Method("OnBtnCredit", c => c.OnBtnCredit());
         registry.Register<LayoutGroupEffect>("LayoutGroupEffect")
             .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
             .Float("groupInterval", (c, v) => c.groupInterval = v)
