@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Scenes;
 using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
@@ -111,5 +112,30 @@ public sealed class CommonPopupFlowTests
         world.Game.Host.StepSeconds(3.2);
 
         Assert.False(roll.IsOpened && !roll.IsClosing);
+    }
+
+    [Fact]
+    public void A_tooltip_closes_at_the_next_touch_or_when_its_target_goes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+        var target = (RectTransform)UIObject.Create("Target", header.Transform).Transform;
+
+        VeUITooltipRwdItem tip = VeUIManager.Instance.OpenItemTooltip("Herb", "", target)!;
+        Assert.True(world.StepUntil(() => tip.IsOpened));
+        world.Game.Step(3);
+        Assert.True(tip.IsOpened && !tip.IsClosing);
+        Assert.False(tip.m_txDesc!.SceneObject.ActiveSelf);
+        world.Tap(world.Find<VeUIHome>()!.SceneObject);
+        world.Game.Step(2);
+        Assert.False(tip.IsOpened && !tip.IsClosing);
+
+        VeUITooltipRwdItem again = VeUIManager.Instance.OpenItemTooltip("Herb", "Heals", target)!;
+        Assert.True(world.StepUntil(() => again.IsOpened && !again.IsClosing));
+        target.SceneObject.DestroyImmediate();
+        world.Game.Step(2);
+
+        Assert.False(again.IsOpened && !again.IsClosing);
     }
 }
