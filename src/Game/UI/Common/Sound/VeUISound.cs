@@ -3,74 +3,54 @@ using Engine.Scenes;
 
 namespace Game;
 
-/// <summary>Plays its object's clip on the shared effects channel whenever the object is shown; a newer one cuts it.</summary>
-public class VeUISound : Component
+/// <summary>
+/// A sound of its object's audio source, played through the sound manager whenever the object is shown. A
+/// source with a clip sounds only through its component: stopped, and silent on activation.
+/// </summary>
+public abstract class VeUISoundBase : Component
 {
-    public AudioSource? m_Snd;
+    protected AudioSource? Source { get; private set; }
 
     protected override void OnWake()
     {
         base.OnWake();
-        m_Snd = GetComponent<AudioSource>();
-        VeUISoundSource.TakeOver(m_Snd);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (m_Snd != null && m_Snd.Clip != null && VeSoundManager.HasInstance)
-            VeSoundManager.Instance.PlayUI(m_Snd, m_Snd.Clip);
-    }
-}
-
-/// <summary>Plays its object's clip on its own source, with the effects channel's mute and volume, so it overlaps.</summary>
-public class VeUISoundDuplicate : Component
-{
-    public AudioSource? m_Snd;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        m_Snd = GetComponent<AudioSource>();
-        VeUISoundSource.TakeOver(m_Snd);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (m_Snd != null && m_Snd.Clip != null && VeSoundManager.HasInstance)
-            VeSoundManager.Instance.PlayFx(m_Snd, 1.0f);
-    }
-}
-
-/// <summary>Plays its object's clip on the voice channel for its whole length, replacing the voice there.</summary>
-public class VeVoiceSound : Component
-{
-    public AudioSource? m_VoiceSnd;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        m_VoiceSnd = GetComponent<AudioSource>();
-        VeUISoundSource.TakeOver(m_VoiceSnd);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (m_VoiceSnd != null && m_VoiceSnd.Clip != null && VeSoundManager.HasInstance)
-            VeSoundManager.Instance.PlayVoice(m_VoiceSnd, true, m_VoiceSnd.Clip.Length);
-    }
-}
-
-internal static class VeUISoundSource
-{
-    /// <summary>A source with a clip sounds only through its component: stopped, and silent on activation.</summary>
-    public static void TakeOver(AudioSource? source)
-    {
-        if (source == null || source.Clip == null)
+        Source = GetComponent<AudioSource>();
+        if (Source == null || Source.Clip == null)
             return;
-        source.Stop();
-        source.PlayOnActivation = false;
+        Source.Stop();
+        Source.PlayOnActivation = false;
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Source != null && Source.Clip != null && VeSoundManager.HasInstance)
+            Play(VeSoundManager.Instance, Source, Source.Clip);
+    }
+
+    protected abstract void Play(VeSoundManager sound, AudioSource source, AudioClip clip);
+}
+
+/// <summary>Plays on the shared effects channel; a newer UI sound cuts it.</summary>
+public class VeUISound : VeUISoundBase
+{
+    public AudioSource? m_Snd => Source;
+
+    protected override void Play(VeSoundManager sound, AudioSource source, AudioClip clip) => sound.PlayUI(source, clip);
+}
+
+/// <summary>Plays on its own source, with the effects channel's mute and volume, so it overlaps.</summary>
+public class VeUISoundDuplicate : VeUISoundBase
+{
+    public AudioSource? m_Snd => Source;
+
+    protected override void Play(VeSoundManager sound, AudioSource source, AudioClip clip) => sound.PlayFx(source, 1.0f);
+}
+
+/// <summary>Plays on the voice channel for its whole length, replacing the voice there.</summary>
+public class VeVoiceSound : VeUISoundBase
+{
+    public AudioSource? m_VoiceSnd => Source;
+
+    protected override void Play(VeSoundManager sound, AudioSource source, AudioClip clip) => sound.PlayVoice(source, true, clip.Length);
 }
