@@ -99,9 +99,7 @@ public static class VeUIComponentTypes
             .Method("OnBtnClick", c => c.OnBtnClick());
         registry.Register<VeUIPushStateNotice>("VeUIPushStateNotice").Inherit(window)
             .Ref<Label>("TxtNoti", (c, v) => c.TxtNoti = v);
-        registry.Register<VeUITooltipRwdItem>("VeUITooltipRwdItem").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v);
+        VeUICommonComponentTypes.RegisterAll(registry, assetUI, window);
         registry.Register<VeUIServerWait>("VeUIServerWait")
             .Ref<CanvasGroup>("canvasGroupForBlockingInput", (c, v) => c.canvasGroupForBlockingInput = v)
             .Ref<CanvasGroup>("canvasGroupForDimBackground", (c, v) => c.canvasGroupForDimBackground = v)

@@ -43,8 +43,6 @@ public static class VeBattleComponentTypes
             .Ref<SceneObject>("Up", (c, v) => c.Up = v)
             .Ref<SceneObject>("Down", (c, v) => c.Down = v);
         registry.Register<VeUISSkillName>("VeUISSkillName").Inherit(assetUI);
-        registry.Register<VeUIAniController>("VeUIAniController")
-            .Ref<ClipAnimation>("m_Animation", (c, v) => c.m_Animation = v);
         registry.Register<VeUICutIn>("VeUICutIn")
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txSkill", (c, v) => c.m_txSkill = v)
@@ -87,7 +85,8 @@ public static class VeBattleComponentTypes
         registry.Register<VeUIDevMenu>("VeUIDevMenu").Inherit(window)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Method("OnBtnHunt", c => c.OnBtnHunt())
-            .Method("OnBtnRecord", c => c.OnBtnRecord());
+            .Method("OnBtnRecord", c => c.OnBtnRecord())
+            .Method("OnBtnCommon", c => c.OnBtnCommon());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

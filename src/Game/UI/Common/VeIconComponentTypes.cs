@@ -126,7 +126,9 @@ public static class VeIconComponentTypes
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
             .Ref<Label>("m_txEmpty", (c, v) => c.m_txEmpty = v)
             .RefArray<SceneObject>("m_goTabOn", (c, v) => c.m_goTabOn = v)
-            .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v));
+            .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v))
+            .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
+            .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
         if (registry.Find<VeUIGuildMain>() is null)
             registry.Register<VeUIGuildMain>("VeUIGuildMain").Inherit(registry.Get<VeUIMain>())
                 .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)

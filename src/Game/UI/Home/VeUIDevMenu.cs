@@ -61,6 +61,9 @@ public class VeUIDevMenu : VeUIWindow
         OpenEntry(EntryHunt, prev);
     }
 
+    /// <summary>The common pop-ups (counts, item list, credits, capture) that no flow reaches yet.</summary>
+    public void OnBtnCommon() => VeUIManager.Instance.OpenPopup<VeUIDevCommonMenu>(VeUIDevCommonMenu.Template, this);
+
     public void OnBtnRecord()
     {
         VeUIWindow? prev = PrevWindow;

@@ -9,7 +9,7 @@ namespace Game;
 /// Stand-in of the inventory, to be completed by the item screens: a tab per kind of held item, the items as
 /// pooled icons in a recycling grid whose cells are refilled as they scroll into view.
 /// </summary>
-public class VeUIInvenMain : VeUIMain
+public partial class VeUIInvenMain : VeUIMain
 {
     public const string CellName = "Cell";
 
@@ -26,6 +26,7 @@ public class VeUIInvenMain : VeUIMain
     {
         base.OnSetupView();
         Display(m_ETab == EInvenTab.None ? EInvenTab.Equip : m_ETab);
+        RefreshEquipCapacity();
     }
 
     public void OnBtnTab(int tab) => ShowTab((EInvenTab)tab);

@@ -1,0 +1,101 @@
+using System;
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Game;
+
+/// <summary>
+/// Turns a held +/- button into a repeating step: at once, then every 0.2 s for the first second, then every
+/// 0.075 s. A second button pressed while one repeats only marks itself, so the first release keeps the repeat.
+/// </summary>
+public class VeControlCount : Component
+{
+    public const float FirstInterval = 0.2f;
+    public const float FastInterval = 0.075f;
+    public const float FastAfter = 1.0f;
+
+    public Action<int>? CheckForCount;
+    public Routine? CoButton;
+    public bool isDuplicateClick;
+    public float timeScale = FirstInterval;
+    public float timeTotal;
+
+    private WaitUntil? waitDue;
+    private double nextDue;
+
+    public bool IsRepeating => CoButton != null;
+
+    public VeControlCount SetAction(Action<int>? action)
+    {
+        StopRepeat();
+        CheckForCount = action;
+        return this;
+    }
+
+    public void OnBtnDown(int step)
+    {
+        if (CoButton != null)
+        {
+            isDuplicateClick = true;
+            return;
+        }
+        CoButton = StartRoutine(Repeat(step));
+    }
+
+    public void OnBtnUp()
+    {
+        if (isDuplicateClick)
+        {
+            isDuplicateClick = false;
+            return;
+        }
+        timeScale = FirstInterval;
+        timeTotal = 0;
+        if (CoButton != null)
+            StopRoutine(CoButton);
+        CoButton = null;
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        base.OnApplicationFocus(focused);
+        if (!focused)
+            StopRepeat();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopRepeat();
+    }
+
+    private void StopRepeat()
+    {
+        if (CoButton != null)
+            StopRoutine(CoButton);
+        CoButton = null;
+        isDuplicateClick = false;
+        timeScale = FirstInterval;
+        timeTotal = 0;
+    }
+
+    // The steps follow an absolute schedule, so waits that end a frame late never add up.
+    private IEnumerator Repeat(int step)
+    {
+        double due = FrameTime.Time;
+        waitDue ??= new WaitUntil(() => FrameTime.Time >= nextDue - 1e-6);
+        while (true)
+        {
+            CheckForCount?.Invoke(step);
+            due += timeScale;
+            nextDue = due;
+            yield return waitDue;
+            if (timeTotal >= FastAfter)
+                timeScale = FastInterval;
+            else
+                timeTotal += timeScale;
+        }
+    }
+}

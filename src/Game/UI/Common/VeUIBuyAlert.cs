@@ -1,0 +1,96 @@
+using System;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>Asks before one purchase at a fixed price: the price in its currency, what the player owns of it, and whether it is enough.</summary>
+public class VeUIBuyAlert : VeUIWindow
+{
+    public const string Template = "Common/PopUp_BuyAlert";
+    public const int DefaultMessage = 2003301;
+    public const int FreeFirstDesc = 2000517;
+
+    public Label? txtMessage;
+    public Label? txtDesc;
+    public Label? txtSubMessage;
+    public VeUISCost? uiCost1;
+    public VeUISCost? uiCost2;
+    public Transform? trBtnBuy;
+
+    public CostType costType;
+    public int costValue;
+    public int costItem;
+    public Action? onConfirm;
+    public string strMessage = "";
+    public string strDesc = "";
+    public string strSubMessage = "";
+
+    private Color priceColor = Color.Clear;
+
+    public void SetText(string? message, string? desc, string? subMessage)
+    {
+        strMessage = message ?? "";
+        strDesc = desc ?? "";
+        strSubMessage = subMessage ?? "";
+    }
+
+    public void SetCost(CostType type, int value, int item)
+    {
+        costType = type;
+        costValue = value;
+        costItem = item;
+    }
+
+    public void SetOnConfirm(Action? action) => onConfirm = action;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        VeUIText.Set(txtMessage, string.IsNullOrEmpty(strMessage) ? VeUICommonText.Str(DefaultMessage) : strMessage);
+        string desc = strDesc;
+        string sub = strSubMessage;
+        strMessage = "";
+        strDesc = "";
+        strSubMessage = "";
+
+        if (costType is CostType.DiaPaidOnly or CostType.DiaFreeFirst)
+        {
+            if (uiCost1 != null)
+            {
+                uiCost1.SceneObject.SetActive(true);
+                uiCost1.SetAsset(CostType.DiaFreeFirst, 0, false);
+            }
+            uiCost2?.SetAsset(CostType.DiaPaidOnly, 0, true);
+            if (costType == CostType.DiaFreeFirst)
+                desc = VeUICommonText.Str(FreeFirstDesc);
+        }
+        else
+        {
+            uiCost1?.SceneObject.SetActive(false);
+            uiCost2?.SetAsset(costType, costItem, true);
+        }
+        VeUICommonText.SetShown(txtSubMessage, sub);
+        VeUICommonText.SetShown(txtDesc, desc);
+
+        if (trBtnBuy == null)
+            return;
+        VeUIText.Set(trBtnBuy.Find("txtPayType")?.SceneObject.GetComponent<Label>(), VeUICommonText.Str(costType == CostType.DiaPaidOnly ? VeUISCost.CaptionPaid : 0));
+        VeUISCost.SetCostIcon(trBtnBuy.Find("imgCostType")?.SceneObject.GetComponent<Image>(), costType, costItem);
+        Label? price = trBtnBuy.Find("txtCostValue")?.SceneObject.GetComponent<Label>();
+        VeUIText.Set(price, costValue.ToNumberString());
+        VeUISCost.ColorByAffordance(price, ref priceColor, VeUICostCheck.CanPay(costType, costItem, costValue, false));
+    }
+
+    /// <summary>Closes first, so a failed test leaves only its lack message behind; the action runs once.</summary>
+    public void OnBtnOk()
+    {
+        Close();
+        if (!VeUICostCheck.CanPay(costType, costItem, costValue, true))
+            return;
+        Action? action = onConfirm;
+        onConfirm = null;
+        action?.Invoke();
+    }
+}

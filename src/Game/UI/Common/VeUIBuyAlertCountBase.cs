@@ -1,0 +1,105 @@
+using System;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// What the two count pop-ups share: the caller's texts and limit, the chosen count with its +/- rules and
+/// messages, and the confirm that runs the caller's action once the player can pay.
+/// </summary>
+public abstract class VeUIBuyAlertCountBase : VeUIWindow
+{
+    public const int DefaultTitle = 2003559;
+    public const int DefaultMessage = 2000418;
+    public const int LineCannotRaise = 2000385;
+    public const int LineLimitReached = 2003578;
+    public const int LineCannotLower = 2005541;
+
+    public Label? txtTitle;
+    public Label? txtMessage;
+    public Label? txtTotalCost;
+    public Label? txtOwnAsset;
+    public Label? txtSelectedCount;
+    public Image? imgCostType;
+    public Transform? trBtnBuy;
+    public VeControlCount? scCountControl;
+
+    public CostType costType;
+    public int costValue;
+    public int costItem;
+    public int maxBuyCount;
+    public long totalCost;
+    public int fixedMaxBuyCount = -1;
+    public Action<int>? onConfirm;
+    public readonly ReactiveProperty<int> buyCount = new(1);
+    public readonly ReactiveProperty<long> ownAsset = new(0);
+    public string strTitle = "";
+    public string strMessage = "";
+
+    public void SetText(string? title, string? message)
+    {
+        strTitle = title ?? "";
+        strMessage = message ?? "";
+    }
+
+    public void SetMaxBuyCount(int limit) => fixedMaxBuyCount = limit;
+
+    public void SetOnConfirm(Action<int>? action) => onConfirm = action;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        OnCloseAsObservable().Subscribe(this, static (_, w) =>
+        {
+            w.strTitle = "";
+            w.strMessage = "";
+            w.fixedMaxBuyCount = -1;
+        });
+    }
+
+    /// <summary>The title, message and cost icon, with the defaults where the caller gave none.</summary>
+    protected void ShowTexts()
+    {
+        VeUIText.Set(txtTitle, string.IsNullOrEmpty(strTitle) ? VeUICommonText.Str(DefaultTitle) : strTitle);
+        VeUIText.Set(txtMessage, string.IsNullOrEmpty(strMessage) ? VeUICommonText.Str(DefaultMessage) : strMessage);
+        VeUISCost.SetCostIcon(imgCostType, costType, costItem);
+    }
+
+    /// <summary>Whether the player can pay the current count; with the message shown when asked.</summary>
+    protected abstract bool CanPay(bool showMessage);
+
+    public void CheckCount(int step)
+    {
+        int count = buyCount.Value;
+        if (step >= 1)
+        {
+            if (count < maxBuyCount)
+            {
+                buyCount.Value = (int)Math.Min((long)count + step, maxBuyCount);
+                return;
+            }
+            bool limit = CanPay(false) && fixedMaxBuyCount >= 0 && count >= fixedMaxBuyCount;
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(limit ? LineLimitReached : LineCannotRaise));
+            return;
+        }
+        if (count > 1)
+            buyCount.Value = Math.Max(count + step, 1);
+        else
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(LineCannotLower));
+    }
+
+    /// <summary>An unaffordable count keeps the pop-up open with the lack message.</summary>
+    public void OnBtnOk()
+    {
+        if (!CanPay(true))
+            return;
+        int count = buyCount.Value;
+        Close();
+        Action<int>? action = onConfirm;
+        onConfirm = null;
+        action?.Invoke(count);
+    }
+}
