@@ -28,7 +28,7 @@ public sealed class VeEntryMetaPendingServerTests : IDisposable
     }
 
     [Fact]
-    public async Task The_entry_step_waits_for_a_server_still_starting_and_reads_its_entry_file()
+    public void The_entry_step_waits_for_a_server_still_starting_and_reads_its_entry_file() => MainThreadTest.Run(async () =>
     {
         var starting = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         VeStartupConfig.UseEntryUrl(starting.Task);
@@ -42,10 +42,10 @@ public sealed class VeEntryMetaPendingServerTests : IDisposable
         Assert.Equal(VeSystemResultCode.Success, result.ResultCode);
         Assert.Equal(server.BaseUrl + "/entry/E-Android.json", VeConfigManager.Current.GetEntryMetaUrl());
         Assert.Equal(server.BaseUrl + "/api", m_player.EntryMeta.GetEntryUrl());
-    }
+    });
 
     [Fact]
-    public async Task A_server_that_failed_to_start_fails_the_entry_step_as_a_network_failure()
+    public void A_server_that_failed_to_start_fails_the_entry_step_as_a_network_failure() => MainThreadTest.Run(async () =>
     {
         VeStartupConfig.UseEntryUrl(Task.FromException<string>(new IOException("the port is taken")));
 
@@ -53,5 +53,5 @@ public sealed class VeEntryMetaPendingServerTests : IDisposable
 
         Assert.Equal(VeSystemResultCode.EntryMeta_NetworkFailed, result.ResultCode);
         Assert.Contains("the port is taken", result.LogMessage, StringComparison.Ordinal);
-    }
+    });
 }
