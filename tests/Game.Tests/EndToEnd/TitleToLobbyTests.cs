@@ -21,8 +21,11 @@ public sealed class TitleToLobbyTests
         string[] expected =
         {
             "GET /entry/E-Android.json", "GET /assets/Android/A12/Meta.json", "POST /metasync/sync", "POST /api/LoginReq",
-            "POST /api/UserLoginReq", "POST /api/TutorialListReq", "NOTI 10", "POST /api/HomeInfoReq",
+            "POST /api/UserLoginReq", "POST /api/TutorialListReq", "POST /api/HomeInfoReq",
         };
+        // The channel logs in beside the API queue once the user login answers, so it races the tutorial list.
+        int userLogin = IndexAfter(journal, "POST /api/UserLoginReq", -1);
+        Assert.True(IndexAfter(journal, "NOTI 10", userLogin) > userLogin, "The channel login did not follow the user login: " + string.Join(", ", journal));
         int at = -1;
         foreach (string entry in expected)
         {
