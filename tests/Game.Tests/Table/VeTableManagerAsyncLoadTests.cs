@@ -113,7 +113,7 @@ public sealed class VeTableManagerAsyncLoadTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task Failures_and_their_log_lines_come_out_in_catalogue_order(bool onWorkers)
+    public void Failures_and_their_log_lines_come_out_in_catalogue_order(bool onWorkers) => MainThreadTest.Run(async () =>
     {
         // Two broken tables far apart in the catalogue: the lines must not depend on which worker ends first.
         m_env.WriteStore(TableFixtures.Set.With(FileName("Achievement"), "[]").With(FileName("StoryString"), "{not json"));
@@ -129,10 +129,10 @@ public sealed class VeTableManagerAsyncLoadTests : IDisposable
         Assert.True(VeTableManager.Hunt!.Count > 0);
         Assert.Single(m_env.Errors);
         Assert.Contains("StoryString_English", m_env.Errors[0], StringComparison.Ordinal);
-    }
+    });
 
     [Fact]
-    public async Task An_empty_store_logs_every_table_in_catalogue_order_on_workers_too()
+    public void An_empty_store_logs_every_table_in_catalogue_order_on_workers_too() => MainThreadTest.Run(async () =>
     {
         await Manager.LoadTableAsync(GameLanguage.English);
 
@@ -142,5 +142,5 @@ public sealed class VeTableManagerAsyncLoadTests : IDisposable
         Assert.Equal(expected.Length, m_env.Errors.Count);
         for (int i = 0; i < expected.Length; i++)
             Assert.EndsWith(expected[i], m_env.Errors[i], StringComparison.Ordinal);
-    }
+    });
 }
