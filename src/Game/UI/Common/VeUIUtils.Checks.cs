@@ -154,11 +154,12 @@ public static partial class VeUIUtils
 
     public static bool IsEquipLv(VeTableItemEquData tableItemEquip)
     {
-        VeUserData? user = CurrentUser;
+        // Through the player view, so screens drawn for a stand-in player (tests, previews) judge by that player.
+        VePlayerView player = VePlayerView.Current;
         VeTableGameConstData? constants = VeTableManager.GameConstant;
-        if (user == null || constants == null)
+        if (!player.HasUser || constants == null)
             return false;
-        return tableItemEquip.Lv <= user.Lv.Value + constants.ItemEqu_ReqLv;
+        return tableItemEquip.Lv <= player.Lv + constants.ItemEqu_ReqLv;
     }
 
     public static bool IsEquipSlot(VeTableItemEquTypeData tableItemEquipType, int eSlotType) => tableItemEquipType.Slot == eSlotType;
