@@ -21,7 +21,8 @@ public sealed class VeConsoleManagerTests : IDisposable
         Assert.Equal(500, cmd.buffer.Capacity);
         Assert.False(cmd.showTime);
         Assert.Equal(100, m_console.Manager.CommandHistory.Capacity);
-        Assert.Empty(m_console.Manager.Executor.Commands);
+        // Only the commands of the registered makers (other areas register theirs once, process-wide).
+        Assert.Equal(VeConsoleManager.CommandFactories.Count, m_console.Manager.Executor.Commands.Count);
     }
 
     [Fact]
@@ -85,15 +86,16 @@ public sealed class VeConsoleManagerTests : IDisposable
     [Fact]
     public void Registered_command_makers_run_when_the_manager_is_created()
     {
-        VeConsoleManager.CommandFactories.Add(() => new RecordingCommand("made"));
+        Func<IConsoleManifest> maker = () => new RecordingCommand("made");
+        VeConsoleManager.CommandFactories.Add(maker);
         try
         {
             VeConsoleManager.ResetInstance();
-            Assert.Equal("made", Assert.Single(VeConsoleManager.Instance.Executor.Commands).GetCommand());
+            Assert.Single(VeConsoleManager.Instance.Executor.Commands, c => c.GetCommand() == "made");
         }
         finally
         {
-            VeConsoleManager.CommandFactories.Clear();
+            VeConsoleManager.CommandFactories.Remove(maker);
         }
     }
 
