@@ -8,8 +8,13 @@ namespace Game.Tests.Console;
 /// <summary>A fresh console manager per test, and commands that record their calls.</summary>
 public sealed class ConsoleFixture : IDisposable
 {
+    // Areas register their command makers process-wide; the console's own tests start without them.
+    private readonly List<Func<IConsoleManifest>> m_makers;
+
     public ConsoleFixture()
     {
+        m_makers = new List<Func<IConsoleManifest>>(VeConsoleManager.CommandFactories);
+        VeConsoleManager.CommandFactories.Clear();
         VeConsoleManager.ResetInstance();
     }
 
@@ -28,6 +33,8 @@ public sealed class ConsoleFixture : IDisposable
 
     public void Dispose()
     {
+        VeConsoleManager.CommandFactories.Clear();
+        VeConsoleManager.CommandFactories.AddRange(m_makers);
         VeConsoleManager.ResetInstance();
     }
 }
