@@ -28,6 +28,7 @@ public sealed class MetaSyncState
     private string? m_dataRoot;
     private string? m_password;
     private byte[]? m_bundle;
+    private DateTimeOffset? m_scheduleStart;
 
     public string? TableFolder
     {
@@ -51,7 +52,7 @@ public sealed class MetaSyncState
         lock (m_lock)
         {
             m_dataRoot ??= dataRoot;
-            return m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+            return m_set ??= Load(LocateTables(dataRoot));
         }
     }
 
@@ -60,6 +61,16 @@ public sealed class MetaSyncState
     {
         lock (m_lock)
             m_dataRoot ??= dataRoot;
+    }
+
+    /// <summary>
+    /// The world clock's start: the rows of features that run on a schedule relative to now are re-dated from it
+    /// when the set is read from its folder, so the published version follows. None keeps the rows as written.
+    /// </summary>
+    public DateTimeOffset? ScheduleStart
+    {
+        get { lock (m_lock) return m_scheduleStart; }
+        set { lock (m_lock) { m_scheduleStart = value; m_set = null; m_bundle = null; } }
     }
 
     /// <summary>The bundle password; none reads the shared settings of the data root.</summary>
@@ -116,7 +127,7 @@ public sealed class MetaSyncState
             if (m_bundle != null)
                 return m_bundle;
             m_dataRoot ??= dataRoot;
-            m_set ??= TableSet.FromFolder(LocateTables(dataRoot));
+            m_set ??= Load(LocateTables(dataRoot));
             m_bundle = TableBundleWriter.Write(m_set, "{\"Version\":" + CurrentVersion().ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
             return m_bundle;
         }
@@ -127,8 +138,15 @@ public sealed class MetaSyncState
     {
         if (m_version.HasValue)
             return m_version.Value;
-        m_set ??= TableSet.FromFolder(LocateTables(m_dataRoot ?? AppContext.BaseDirectory));
+        m_set ??= Load(LocateTables(m_dataRoot ?? AppContext.BaseDirectory));
         return m_set.ContentVersion;
+    }
+
+    // Called under the lock.
+    private TableSet Load(string folder)
+    {
+        TableSet set = TableSet.FromFolder(folder);
+        return m_scheduleStart is DateTimeOffset start ? ScheduleRedating.Redate(set, start) : set;
     }
 
     private string LocateTables(string dataRoot)

@@ -145,10 +145,13 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
     [Fact]
     public void An_event_shortcut_without_its_event_is_false_and_opens_nothing_and_with_one_opens_its_window_in_place()
     {
+        // The set's event runs all along; close it to have no event open.
+        VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
+        row.StartAt = "2020-01-01 00:00:00";
+        row.EndAt = "2020-01-31 23:59:59";
         Assert.False(Go(ShortCutType.SC_Event_Dungeon));
         Assert.Empty(opened);
 
-        VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
         row.StartAt = "2025-12-31 00:00:00";
         row.EndAt = "2026-01-02 00:00:00";
         Assert.True(Go(ShortCutType.SC_Event_Dungeon));

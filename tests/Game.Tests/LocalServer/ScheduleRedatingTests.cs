@@ -1,0 +1,60 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using System.Threading.Tasks;
+using ContentPacker.Tables;
+using LocalServer.Meta;
+using LocalServer.World;
+using Xunit;
+
+namespace Game.Tests.LocalServer;
+
+public sealed class ScheduleRedatingTests
+{
+    // 2026-01-01 18:00 at the server's UTC+9.
+    private static readonly DateTimeOffset SeedTime = DateTimeOffset.FromUnixTimeSeconds(1767258000);
+
+    private static string Field(TableSet set, string table, string column)
+    {
+        using JsonDocument rows = JsonDocument.Parse(set.Tables[table]);
+        return rows.RootElement[0].GetProperty(column).GetString()!;
+    }
+
+    [Fact]
+    public async Task Served_schedule_rows_start_from_the_pinned_clock_and_the_version_follows()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime));
+        var meta = rig.Server.GetService<MetaSyncState>();
+        TableSet served = meta.GetTables(AppContext.BaseDirectory);
+        TableSet written = TableSet.FromFolder(Path.Combine(AppContext.BaseDirectory, MetaSyncState.BuiltTablesFolder));
+
+        Assert.Equal("2026-01-01 00:00:00", Field(served, "TimeMission", "StartAt"));
+        Assert.Equal("2026-01-31 23:59:59", Field(served, "TimeMission", "EndAt"));
+        Assert.Equal("2026-01-31 23:59:59", Field(served, "LandWarSchedule", "TurnEndAt"));
+        // Rows meant to run all along keep their written window.
+        Assert.Equal(Field(written, "FullBanner", "StartAt"), Field(served, "FullBanner", "StartAt"));
+        Assert.Equal("2099-12-31 23:59:59", Field(served, "FullBanner", "EndAt"));
+        Assert.NotEqual(written.ContentVersion, served.ContentVersion);
+        Assert.Equal(served.ContentVersion, meta.Version);
+        // The handlers decide by the same re-dated set the client is sent.
+        Assert.Same(served, meta.GetTables(AppContext.BaseDirectory));
+    }
+
+    [Theory]
+    [InlineData("2020-01-01 00:00:00", 2026, 1, 1, "2026-01-01 00:00:00")]
+    [InlineData("2020-01-31 23:59:59", 2026, 1, 1, "2026-01-31 23:59:59")]
+    [InlineData("2020-01-01 00:00:00", 2020, 1, 1, "2020-01-01 00:00:00")]
+    [InlineData("2020-01-02 06:30:00", 2024, 2, 28, "2024-02-29 06:30:00")]
+    [InlineData("not a date", 2026, 1, 1, "not a date")]
+    [InlineData("9999-12-31 23:59:59", 2026, 1, 1, "9999-12-31 23:59:59")]
+    public void A_schedule_date_moves_by_the_days_from_the_base_to_the_start(string written, int year, int month, int day, string expected)
+    {
+        var set = new TableSet(new[]
+        {
+            new KeyValuePair<string, string>("TimeMission", "[\n{\"Id\":1,\"StartAt\":\"" + written + "\"}\n]"),
+        });
+        TableSet moved = ScheduleRedating.Redate(set, new DateTimeOffset(year, month, day, 12, 0, 0, TimeSpan.Zero));
+        Assert.Equal(expected, Field(moved, "TimeMission", "StartAt"));
+    }
+}
