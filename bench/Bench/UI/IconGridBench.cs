@@ -27,9 +27,7 @@ public class IconGridBench
     public void Setup()
     {
         host = new HeadlessHost();
-        UIObject.Create<EventSystem>("EventSystem");
-        Canvas canvas = UIObject.Create<Canvas>("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
+        Canvas canvas = UiBenchScreens.CreateCanvas(raycaster: false);
         var json = new StringBuilder("[");
         for (int i = 0; i < Entries; i++)
             json.Append(i == 0 ? "" : ",").Append("{\"Id\":").Append(10000 + i).Append(",\"Type\":1,\"Name\":0,\"Icon\":0,\"Border\":0}");

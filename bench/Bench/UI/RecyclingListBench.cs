@@ -22,10 +22,7 @@ public class RecyclingListBench
     public void Setup()
     {
         host = new HeadlessHost();
-        UIObject.Create<EventSystem>("EventSystem");
-        Canvas canvas = UIObject.Create<Canvas>("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        Canvas canvas = UiBenchScreens.CreateCanvas();
         list = UiBenchScreens.BuildList(canvas.Transform, UiBenchScreens.ListTexts());
         host.Step(3);
         for (int i = 0; i < 200; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Events;
 using Engine.UI.Views;
 
 namespace Bench.UI;
@@ -9,6 +10,17 @@ namespace Bench.UI;
 /// <summary>The screens the UI benchmarks run: a 1,000-widget form and a recycling list over 10,000 rows.</summary>
 public static class UiBenchScreens
 {
+    /// <summary>The event system and a scaled canvas every UI benchmark draws under.</summary>
+    public static Canvas CreateCanvas(bool raycaster = true)
+    {
+        UIObject.Create<EventSystem>("EventSystem");
+        Canvas canvas = UIObject.Create<Canvas>("Canvas");
+        canvas.SceneObject.AddComponent<CanvasScaler>();
+        if (raycaster)
+            canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        return canvas;
+    }
+
     public const int Rows = 100;
     public const int WidgetsPerRow = 10;
     public const int ListEntries = 10_000;

@@ -27,10 +27,7 @@ public class UiFrameBench
     public void Setup()
     {
         host = new HeadlessHost();
-        UIObject.Create<EventSystem>("EventSystem");
-        Canvas canvas = UIObject.Create<Canvas>("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        Canvas canvas = UiBenchScreens.CreateCanvas();
         form = UiBenchScreens.BuildForm(canvas.Transform);
         system = UISystem.Current;
         system.DrawsEachFrame = false;

@@ -53,9 +53,7 @@ public class VeUIScViewBench
     public void Setup()
     {
         host = new HeadlessHost();
-        UIObject.Create<EventSystem>("EventSystem");
-        Canvas canvas = UIObject.Create<Canvas>("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
+        Canvas canvas = UiBenchScreens.CreateCanvas(raycaster: false);
         texts = new string[10000];
         for (int i = 0; i < texts.Length; i++)
             texts[i] = "Entry " + i;
