@@ -3,9 +3,11 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Runtime.CompilerServices;
-using ContentPacker.Tables;
+using Game;
+using Game.Tests.Table;
 using LocalServer.Features.Battle;
 using LocalServer.Features.Hunt;
+using LocalServer.World;
 using ZN.Json;
 using ZN_PROTO;
 using Xunit;
@@ -14,9 +16,9 @@ namespace Game.Tests.LocalServer.Battle;
 
 public sealed class BattleSimulatorTests
 {
-    private static readonly Lazy<BattleTables> s_tables = new(() => BattleTables.From(TableSet.FromFolder(Game.Tests.Table.TableFixtures.SetFolder)));
+    private static readonly Lazy<ServerTables> s_tables = new(() => new ServerTables(() => TableFixtures.Set));
 
-    private static BattleTables Tables => s_tables.Value;
+    private static ServerTables Tables => s_tables.Value;
 
     private static UserLoginRes Player([CallerFilePath] string here = "")
     {
@@ -60,7 +62,7 @@ public sealed class BattleSimulatorTests
         {
             Assert.NotEmpty(turn.battle_action_list!);
             Assert.Equal(ZNActorType.TurnStart, turn.battle_action_list![0].actor_type);
-            Assert.Equal(Tables.TurnSkillId, turn.battle_action_list[0].skill_id);
+            Assert.Equal(BattleRows.TurnSkillId(Tables), turn.battle_action_list[0].skill_id);
             foreach (BattleActionProto action in turn.battle_action_list)
             {
                 Assert.DoesNotContain(action.actor_type, dead);
@@ -79,7 +81,8 @@ public sealed class BattleSimulatorTests
                     if (t.dead)
                         dead.Add(t.actor_type);
                 }
-                int hits = Tables.SklActShow[Tables.SklAct[action.actor_type == ZNActorType.TurnStart ? Tables.TurnSkillId : action.skill_id].Show].HitTime.Length;
+                int skillId = action.actor_type == ZNActorType.TurnStart ? BattleRows.TurnSkillId(Tables) : action.skill_id;
+                int hits = Tables.Get<VeTableSklActShowData>(Tables.Get<VeTableSklActData>(skillId)!.Show)!.HitTime.Length;
                 if (action.actor_type != ZNActorType.TurnStart)
                     Assert.Equal(hits, action.atk_list!.Count);
             }
@@ -104,8 +107,8 @@ public sealed class BattleSimulatorTests
         Assert.Equal(new[] { 2024, 2030, 2017 }, r.enemy_list!.Select(e => e.char_id));
         Assert.Equal(30, r.max_turn);
         EntryProto enemy = r.enemy_list![2];
-        CharStatRow stat = Tables.FindStat(2017, 0)!;
-        Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.BtlSet[r.btl_set_id].Lv[2] - 1)), enemy.life);
+        VeTableCharStatData stat = BattleRows.FindStat(Tables, 2017, 0)!;
+        Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.Get<VeTableBtlSetData>(r.btl_set_id)!.Lv[2] - 1)), enemy.life);
         Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list![0].life);
     }
 
@@ -116,7 +119,7 @@ public sealed class BattleSimulatorTests
         (ZNResult result, HuntBattleStartRes? answer) = HuntBattle.Decide(Player(), Tables, 1, wins);
         Assert.Equal(ZNResult.ZNR_SUCCESS, result);
         Assert.Equal(10, wins.Count);
-        HuntRow hunt = Tables.Hunt[answer!.battle_start!.meta_id];
+        VeTableHuntData hunt = Tables.Get<VeTableHuntData>(answer!.battle_start!.meta_id)!;
         Assert.Equal(hunt.Exp * 3600 / hunt.StayTime, answer.hunt_statistics!.exp_hour);
         Assert.Equal(hunt.Gold * 3600 / hunt.StayTime, answer.hunt_statistics.gold_hour);
         Assert.Equal(wins.Count(w => w) * 100 / 10, answer.hunt_statistics.win_rate);
@@ -136,7 +139,7 @@ public sealed class BattleSimulatorTests
     [Fact]
     public void The_timeline_length_follows_the_replay_worked_example()
     {
-        var show = new SklActShowRow { HitTime = new[] { 0.2f, 0.4f }, IdleTime = 0.5f, MoveTime = 0.3f, AtkEndTime = 0.6f, ReturnTime = 0.3f, HitEffectTime = 0.5f, ProjectileTime = 0.2f };
+        var show = new VeTableSklActShowData { HitTime = new[] { 0.2f, 0.4f }, IdleTime = 0.5f, MoveTime = 0.3f, AtkEndTime = 0.6f, ReturnTime = 0.3f, HitEffectTime = 0.5f, ProjectileTime = 0.2f };
         var action = new BattleActionProto { atk_list = new() { new BattleAtkProto(), new BattleAtkProto() } };
         var record = new BattleStartProto();
         var counted = new HashSet<ZNActorType>();

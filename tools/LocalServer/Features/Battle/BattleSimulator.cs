@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using Game;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Battle;
@@ -24,22 +26,30 @@ public sealed class BattleSimulator
     public const int FuncManaBurn = 1;
     public const float ReflectShare = 0.2f;
 
-    private readonly BattleTables m_tables;
+    private readonly ServerTable<VeTableSklActData> m_skills;
+    private readonly ServerTable<VeTableSklActShowData> m_shows;
+    private readonly ServerTable<VeTableSklActBuffData> m_skillBuffs;
+    private readonly ServerTable<VeTableAttrData> m_attrs;
+    private readonly int m_turnSkillId;
     private readonly Random m_random;
     private readonly List<BattleFighter> m_allies;
     private readonly List<BattleFighter> m_enemies;
     private int m_turn;
 
-    private BattleSimulator(BattleTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, int seed)
+    private BattleSimulator(ServerTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, int seed)
     {
-        m_tables = tables;
+        m_skills = tables.Of<VeTableSklActData>();
+        m_shows = tables.Of<VeTableSklActShowData>();
+        m_skillBuffs = tables.Of<VeTableSklActBuffData>();
+        m_attrs = tables.Of<VeTableAttrData>();
+        m_turnSkillId = BattleRows.TurnSkillId(tables);
         m_allies = allies;
         m_enemies = enemies;
         m_random = new Random(seed);
     }
 
     /// <summary>Fights the teams (their codes set by position) for at most <paramref name="maxTurn"/> turns.</summary>
-    public static BattleStartProto Simulate(BattleTables tables, IReadOnlyList<BattleFighter> allies, IReadOnlyList<BattleFighter> enemies,
+    public static BattleStartProto Simulate(ServerTables tables, IReadOnlyList<BattleFighter> allies, IReadOnlyList<BattleFighter> enemies,
         int seed, int maxTurn, BattleType type = BattleType.NORMAL_BATTLE)
     {
         var a = new List<BattleFighter>(allies);
@@ -129,7 +139,7 @@ public sealed class BattleSimulator
             if (target.mana_heal != 0f || target.del_buf_list!.Count > 0)
                 attack.target_list!.Add(target);
         }
-        var action = new BattleActionProto { actor_type = ZNActorType.TurnStart, skill_id = m_tables.TurnSkillId };
+        var action = new BattleActionProto { actor_type = ZNActorType.TurnStart, skill_id = m_turnSkillId };
         if (attack.target_list!.Count > 0)
             action.atk_list!.Add(attack);
         return action;
@@ -151,14 +161,14 @@ public sealed class BattleSimulator
 
     private BattleActionProto Act(BattleFighter actor, BattleStartProto record)
     {
-        SklActRow skill = ChooseSkill(actor);
+        VeTableSklActData skill = ChooseSkill(actor);
         var action = new BattleActionProto { actor_type = actor.Code, skill_id = skill.Id };
         float mana = MathF.Min(skill.Mana, actor.Mana);
         action.mana = mana;
         actor.Mana -= mana;
-        int hits = m_tables.SklActShow.TryGetValue(skill.Show, out SklActShowRow? show) ? Math.Max(1, show.HitTime.Length) : 1;
+        int hits = m_shows.Get(skill.Show) is { } show ? Math.Max(1, show.HitTime.Length) : 1;
         List<BattleFighter> targets = ChooseTargets(actor, skill);
-        SklActBuffRow? buffs = skill.Buff != 0 && m_tables.SklActBuff.TryGetValue(skill.Buff, out SklActBuffRow? b) ? b : null;
+        VeTableSklActBuffData? buffs = skill.Buff != 0 ? m_skillBuffs.Get(skill.Buff) : null;
         for (int i = 0; i < hits; i++)
         {
             var attack = new BattleAtkProto();
@@ -182,13 +192,13 @@ public sealed class BattleSimulator
         return action;
     }
 
-    private SklActRow ChooseSkill(BattleFighter actor)
+    private VeTableSklActData ChooseSkill(BattleFighter actor)
     {
-        SklActRow? basic = null;
-        var usable = new List<SklActRow>();
+        VeTableSklActData? basic = null;
+        var usable = new List<VeTableSklActData>();
         foreach (int id in actor.Skills)
         {
-            if (!m_tables.SklAct.TryGetValue(id, out SklActRow? row))
+            if (m_skills.Get(id) is not { } row)
                 continue;
             basic ??= row;
             if (row != basic && row.Mana > 0 && row.Mana <= actor.Mana && Usable(actor, row))
@@ -199,11 +209,11 @@ public sealed class BattleSimulator
             return usable[(m_turn + (int)actor.Code) % usable.Count];
         if (basic != null)
             return basic;
-        return m_tables.SklAct.TryGetValue(m_tables.TurnSkillId, out SklActRow? turn) ? turn : new SklActRow { Id = m_tables.TurnSkillId, Atk = new[] { 1f } };
+        return m_skills.Get(m_turnSkillId) ?? new VeTableSklActData { Id = m_turnSkillId, Atk = new[] { 1f } };
     }
 
     // A revive needs a fallen ally, a heal a wounded one; otherwise the mana is kept.
-    private bool Usable(BattleFighter actor, SklActRow row)
+    private bool Usable(BattleFighter actor, VeTableSklActData row)
     {
         if (row.DmgType != DmgTypeSupport)
             return true;
@@ -218,7 +228,7 @@ public sealed class BattleSimulator
         return false;
     }
 
-    private List<BattleFighter> ChooseTargets(BattleFighter actor, SklActRow skill)
+    private List<BattleFighter> ChooseTargets(BattleFighter actor, VeTableSklActData skill)
     {
         bool own = skill.Side == SideOwn || skill.Side == SideOwnAll;
         List<BattleFighter> pool = (actor.IsAlly == own) ? m_allies : m_enemies;
@@ -252,7 +262,7 @@ public sealed class BattleSimulator
         }
     }
 
-    private void Strike(BattleFighter actor, BattleFighter target, float factor, SklActRow skill, SklActBuffRow? buffs, bool lastHit,
+    private void Strike(BattleFighter actor, BattleFighter target, float factor, VeTableSklActData skill, VeTableSklActBuffData? buffs, bool lastHit,
         BattleAtkProto attack, BattleStartProto record)
     {
         var result = new BattleTargetProto { actor_type = target.Code };
@@ -304,7 +314,7 @@ public sealed class BattleSimulator
         }
     }
 
-    private void Support(BattleFighter actor, BattleFighter target, float factor, SklActRow skill, SklActBuffRow? buffs, bool lastHit,
+    private void Support(BattleFighter actor, BattleFighter target, float factor, VeTableSklActData skill, VeTableSklActBuffData? buffs, bool lastHit,
         BattleAtkProto attack, BattleStartProto record)
     {
         bool revive = skill.Target == TargetDead && target.Dead;
@@ -326,7 +336,7 @@ public sealed class BattleSimulator
             AddTargetBuff(target, buffs, result);
     }
 
-    private void AddTargetBuff(BattleFighter target, SklActBuffRow? buffs, BattleTargetProto result)
+    private void AddTargetBuff(BattleFighter target, VeTableSklActBuffData? buffs, BattleTargetProto result)
     {
         if (buffs == null || buffs.TargetBuff == 0 || target.Buffs.ContainsKey(buffs.TargetBuff))
             return;
@@ -347,7 +357,7 @@ public sealed class BattleSimulator
     /// <summary>The attacker's attribute advantage, as the client computes it from the same rows.</summary>
     public float StrongAttr(int attacker, int defender)
     {
-        if (attacker == defender || !m_tables.Attr.TryGetValue(attacker, out AttrRow? row))
+        if (attacker == defender || m_attrs.Get(attacker) is not { } row)
             return 0f;
         if (row.StrongAttr == defender)
             return row.StrongAtk;

@@ -1,5 +1,6 @@
 using System;
-using System.Collections.Generic;
+using Game;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Battle;
@@ -10,10 +11,10 @@ public static class BattleTeams
     public const float EnemyReflect = 0.03f;
 
     /// <summary>A player character by its stat record; its job is the main character's job type for the daughter.</summary>
-    public static BattleFighter FromChar(CharProto ch, BattleTables tables, int level, int avatarId, int mainJobType)
+    public static BattleFighter FromChar(CharProto ch, ServerTables tables, int level, int avatarId, int mainJobType)
     {
         CharParamProto p = ch.char_param ?? new CharParamProto();
-        tables.Char.TryGetValue(ch.char_id, out CharRow? row);
+        VeTableCharacterData? row = tables.Get<VeTableCharacterData>(ch.char_id);
         int job = JobOf(ch.char_id, row, tables, mainJobType);
         var f = new BattleFighter
         {
@@ -41,27 +42,29 @@ public static class BattleTeams
     }
 
     /// <summary>An enemy of a battle set: its stat row's base plus the per-level growth × (level − 1).</summary>
-    public static BattleFighter? FromEnemy(int charId, int level, BattleTables tables)
+    public static BattleFighter? FromEnemy(int charId, int level, ServerTables tables)
     {
-        if (!tables.Char.TryGetValue(charId, out CharRow? row))
+        VeTableCharacterData? row = tables.Get<VeTableCharacterData>(charId);
+        if (row == null)
             return null;
-        CharStatRow? stat = tables.FindStat(charId, 0);
+        VeTableCharStatData? stat = BattleRows.FindStat(tables, charId, 0);
         if (stat == null)
             return null;
         float n = Math.Max(0, level - 1);
-        float Grow(Func<StatBlock, float> get) => get(stat.Base) + get(stat.Add) * n;
-        float dex = Grow(s => s.Dex), wis = Grow(s => s.Wis);
+        VeTableCharStatData.CharBase b = stat.Base;
+        VeTableCharStatData.CharAdd a = stat.Add;
+        float dex = b.Dex + a.Dex * n, wis = b.Wis + a.Wis * n;
         var f = new BattleFighter
         {
             CharId = charId,
             Job = stat.Job,
             Level = Math.Max(1, level),
             Attr = row.Attr,
-            MaxLife = MathF.Max(1f, MathF.Floor(Grow(s => s.LifeRaw))),
+            MaxLife = MathF.Max(1f, MathF.Floor(b.LifeRaw + a.LifeRaw * n)),
             MaxMana = MathF.Floor(100f + wis * 10f),
             ManaCure = 10f,
-            Atk = Grow(s => s.AtkRaw),
-            Def = Grow(s => s.PhyDefRaw),
+            Atk = b.AtkRaw + a.AtkRaw * n,
+            Def = b.PhyDefRaw + a.PhyDefRaw * n,
             Hit = 100f + dex * 5f,
             Avoid = dex * 3f,
             Critical = dex * 2f,
@@ -74,22 +77,22 @@ public static class BattleTeams
         return f;
     }
 
-    private static int JobOf(int charId, CharRow? row, BattleTables tables, int mainJobType)
+    private static int JobOf(int charId, VeTableCharacterData? row, ServerTables tables, int mainJobType)
     {
         if (row?.Type == 1)
         {
-            foreach (CharStatRow s in tables.CharStat)
+            foreach (VeTableCharStatData s in tables.Of<VeTableCharStatData>())
             {
                 if (s.Char == charId && s.Job / 100 == mainJobType)
                     return s.Job;
             }
         }
-        return tables.FindStat(charId, 0)?.Job ?? 0;
+        return BattleRows.FindStat(tables, charId, 0)?.Job ?? 0;
     }
 
-    private static void AddSkills(BattleFighter f, CharRow? row, BattleTables tables)
+    private static void AddSkills(BattleFighter f, VeTableCharacterData? row, ServerTables tables)
     {
-        if (row != null && tables.SklSet.TryGetValue(row.SklActSet, out SklSetRow? set))
+        if (row != null && tables.Get<VeTableSklSetData>(row.SklActSet) is { } set)
         {
             foreach (int id in set.SklAct)
             {

@@ -1,4 +1,7 @@
 using System;
+using System.Collections.Generic;
+using Game;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Battle;
@@ -13,7 +16,7 @@ public static class BattleTimeline
     public const float TurnOpeningDelay = 1f;
 
     /// <summary>The whole replay in seconds, from the start of the first turn; the ready pause is not counted.</summary>
-    public static float RecordLength(BattleStartProto record, BattleTables tables, bool adultCutIns = true)
+    public static float RecordLength(BattleStartProto record, ServerTables tables, bool adultCutIns = true)
     {
         float total = 0f;
         foreach (BattleTurnProto turn in record.battle_turns ?? new())
@@ -23,7 +26,7 @@ public static class BattleTimeline
                 continue;
             if (actions[0].actor_type != ZNActorType.TurnStart)
                 total += TurnOpeningDelay;
-            var counted = new System.Collections.Generic.HashSet<ZNActorType>();
+            var counted = new HashSet<ZNActorType>();
             foreach (BattleActionProto action in actions)
                 total += ActionLength(record, action, tables, counted, adultCutIns);
         }
@@ -31,22 +34,22 @@ public static class BattleTimeline
     }
 
     /// <summary>The time from an action's start to its next action's start.</summary>
-    public static float ActionLength(BattleStartProto record, BattleActionProto action, BattleTables tables,
-        System.Collections.Generic.HashSet<ZNActorType> countedDead, bool adultCutIns)
+    public static float ActionLength(BattleStartProto record, BattleActionProto action, ServerTables tables,
+        HashSet<ZNActorType> countedDead, bool adultCutIns)
     {
         EntryProto? actor = FindEntry(record, action.actor_type);
-        int skillId = actor != null ? action.skill_id : tables.TurnSkillId;
-        if (!tables.SklAct.TryGetValue(skillId, out SklActRow? skill)
-            || !tables.SklActShow.TryGetValue(skill.Show, out SklActShowRow? show)
-            || !tables.SkillType.TryGetValue(skill.FxType, out SkillTypeRow? type))
+        int skillId = actor != null ? action.skill_id : BattleRows.TurnSkillId(tables);
+        if (tables.Get<VeTableSklActData>(skillId) is not { } skill
+            || tables.Get<VeTableSklActShowData>(skill.Show) is not { } show
+            || tables.Get<VeTableSkillTypeData>(skill.FxType) is not { } type)
             return 0f;
         bool cutIn = show.UseCutin && actor != null && (int)action.actor_type < 50;
         return ActionLength(show, type.Move, cutIn, skill.Projectile.Length > 0, action, record, tables, countedDead, adultCutIns);
     }
 
     /// <summary>The action's next-action time on its own clock.</summary>
-    public static float ActionLength(SklActShowRow show, int move, bool cutIn, bool projectile, BattleActionProto action,
-        BattleStartProto record, BattleTables tables, System.Collections.Generic.HashSet<ZNActorType> countedDead, bool adultCutIns)
+    public static float ActionLength(VeTableSklActShowData show, int move, bool cutIn, bool projectile, BattleActionProto action,
+        BattleStartProto record, ServerTables tables, HashSet<ZNActorType> countedDead, bool adultCutIns)
     {
         float d = 0f;
         if (cutIn)
@@ -78,8 +81,8 @@ public static class BattleTimeline
         return r + 0.1f + s + (attacks.Count > 0 ? show.HitEffectTime : 0f);
     }
 
-    private static float DeadAllowance(BattleAtkProto attack, BattleStartProto record, BattleTables tables,
-        System.Collections.Generic.HashSet<ZNActorType> counted, bool adultCutIns)
+    private static float DeadAllowance(BattleAtkProto attack, BattleStartProto record, ServerTables tables,
+        HashSet<ZNActorType> counted, bool adultCutIns)
     {
         float sum = 0f;
         foreach (BattleTargetProto target in attack.target_list ?? new())
@@ -90,7 +93,7 @@ public static class BattleTimeline
             if (entry == null)
                 continue;
             counted.Add(target.actor_type);
-            CharShowRow? row = tables.FindShow(entry.char_id, entry.job, entry.avatar_id);
+            VeTableCharShowData? row = BattleRows.FindShow(tables, entry.char_id, entry.job, entry.avatar_id);
             if (adultCutIns && row != null && row.CutInDead.Length > 0)
                 sum += row.TimeDead;
         }

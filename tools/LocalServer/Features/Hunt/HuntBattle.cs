@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Game;
 using LocalServer.Features.Battle;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Hunt;
@@ -14,17 +16,17 @@ public static class HuntBattle
 {
     public const int WinRateWindow = 10;
 
-    public static (ZNResult Result, HuntBattleStartRes? Answer) Decide(UserLoginRes player, BattleTables tables, int seed, IList<bool> recentWins)
+    public static (ZNResult Result, HuntBattleStartRes? Answer) Decide(UserLoginRes player, ServerTables tables, int seed, IList<bool> recentWins)
     {
         UserProto user = player.user_info ?? new UserProto();
         int cleared = user.clear_hunt_id;
-        int stage = tables.Hunt.ContainsKey(cleared + 1) ? cleared + 1 : cleared;
-        if (!tables.Hunt.TryGetValue(stage, out HuntRow? hunt))
+        int stage = tables.Get<VeTableHuntData>(cleared + 1) != null ? cleared + 1 : cleared;
+        if (tables.Get<VeTableHuntData>(stage) is not { } hunt)
             return (ZNResult.BadStage, null);
-        if (!tables.HuntGrp.TryGetValue(hunt.Grp, out HuntGrpRow? group))
+        if (tables.Get<VeTableHuntGrpData>(hunt.Grp) is not { } group)
             return (ZNResult.BadMetaData, null);
         int setId = hunt.BtlSet.Length > 0 ? hunt.BtlSet[new Random(seed).Next(hunt.BtlSet.Length)] : 0;
-        if (!tables.BtlSet.TryGetValue(setId, out BtlSetRow? set))
+        if (tables.Get<VeTableBtlSetData>(setId) is not { } set)
             return (ZNResult.BadMetaData, null);
 
         List<BattleFighter> allies = Party(player, tables);
@@ -60,7 +62,7 @@ public static class HuntBattle
     }
 
     /// <summary>The normal party's characters above 0, in slot order, that the player owns.</summary>
-    public static List<BattleFighter> Party(UserLoginRes player, BattleTables tables)
+    public static List<BattleFighter> Party(UserLoginRes player, ServerTables tables)
     {
         var fighters = new List<BattleFighter>();
         PartyProto? party = player.party_info?.Find(p => p.party_type == PartyType.PARTY_NORMAL);

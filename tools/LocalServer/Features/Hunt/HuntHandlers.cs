@@ -1,5 +1,4 @@
 using LocalServer.Api;
-using LocalServer.Features.Battle;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Hunt;
@@ -13,10 +12,9 @@ public sealed class HuntHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            BattleTables tables = BattleTableSource.For(context.Server);
             // The account's generator seeds the battle's rolls, so a world seed fixes every record.
             int seed = unchecked((int)context.Random.NextUInt32());
-            return HuntBattle.Decide(context.Player.Login, tables, seed, context.Player.State.HuntRecentWins);
+            return HuntBattle.Decide(context.Player.Login, context.Tables, seed, context.Player.State.HuntRecentWins);
         });
     }
 }
