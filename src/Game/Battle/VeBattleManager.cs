@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.Timing;
@@ -164,8 +165,12 @@ public class VeBattleManager : Component
         return turns == null || index < 0 || index >= turns.Count ? null : turns[index];
     }
 
+    /// <summary>Called with each battle log line's string id and arguments (diagnostics and tests).</summary>
+    public Action<int, object[]>? LogObserver { get; set; }
+
     public void AddBattleLog(int iLog, params object[] args)
     {
+        LogObserver?.Invoke(iLog, args);
         m_uiBattle?.m_BattleLog?.AddBattleLog(iLog, args);
     }
 

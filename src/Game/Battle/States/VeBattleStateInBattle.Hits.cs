@@ -69,7 +69,7 @@ public partial class VeBattleStateInBattle
     {
         if (UI == null || !VeAssetManager.HasInstance)
             return;
-        SceneObject? mark = VeAssetManager.Instance.GetAsset(EAssetType.Battle, AttrMarkTemplate, UI.m_trDamageTextRoot);
+        SceneObject? mark = TakeAsset(EAssetType.Battle, AttrMarkTemplate, UI.m_trDamageTextRoot);
         if (mark == null)
             return;
         ToBattleLayer(mark);
@@ -129,7 +129,7 @@ public partial class VeBattleStateInBattle
         float volume = GetFxVolume(actors.Count);
         foreach (VeBattleActor a in actors)
         {
-            SceneObject? p = VeAssetManager.Instance.GetAsset(EAssetType.Effect, tSkillActive.Projectile, UI.m_trDamageTextRoot);
+            SceneObject? p = TakeAsset(EAssetType.Effect, tSkillActive.Projectile, UI.m_trDamageTextRoot);
             if (p == null)
                 continue;
             ToBattleLayer(p);
@@ -300,16 +300,21 @@ public partial class VeBattleStateInBattle
         return name;
     }
 
-    /// <summary>The templates taken for damage texts, in order (diagnostics and tests).</summary>
+    /// <summary>Every template the replay takes from the pool, in order (diagnostics and tests).</summary>
     public Action<string>? TemplateObserver { get; set; }
+
+    private SceneObject? TakeAsset(EAssetType type, string path, Transform? parent)
+    {
+        TemplateObserver?.Invoke(path);
+        return VeAssetManager.Instance.GetAsset(type, path, parent);
+    }
 
     public void ShowDamageText(VeBattleActor? actor, VeBattleActor target, AtkType atk, EDamageTextType kind, bool attr, int value, bool reflection)
     {
         if (UI == null || !VeAssetManager.HasInstance)
             return;
         string template = DamageTextTemplate(atk, kind, attr, reflection);
-        TemplateObserver?.Invoke(template);
-        SceneObject? text = VeAssetManager.Instance.GetAsset(EAssetType.Battle, template, UI.m_trDamageTextRoot);
+        SceneObject? text = TakeAsset(EAssetType.Battle, template, UI.m_trDamageTextRoot);
         if (text == null)
             return;
         ToBattleLayer(text);
@@ -348,7 +353,7 @@ public partial class VeBattleStateInBattle
         VeUIBattle? ui = UI;
         if (ui == null || !VeAssetManager.HasInstance)
             return;
-        SceneObject? cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, template, ui.m_trCutInRoot);
+        SceneObject? cut = TakeAsset(EAssetType.Battle, template, ui.m_trCutInRoot);
         if (cut != null)
         {
             if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)

@@ -248,7 +248,7 @@ public partial class VeBattleStateInBattle : VeBattleState
         float cutInDuration = 0f;
         if (m_bAttackCutIn && ui != null && VeAssetManager.HasInstance)
         {
-            SceneObject? cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, CutInTemplate, ui.m_trCutInRoot);
+            SceneObject? cut = TakeAsset(EAssetType.Battle, CutInTemplate, ui.m_trCutInRoot);
             if (cut != null)
             {
                 if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
@@ -262,7 +262,7 @@ public partial class VeBattleStateInBattle : VeBattleState
         m_BattleManager.AddBattleLog(actionActor.Team == EBattleTeam.Ally ? 2000011 : 2000012, charName, skillName);
         if (tSkillActive.Type != 1 && ui != null && VeAssetManager.HasInstance && tSkillActiveShow.NamePrefab.Length > 0)
         {
-            SceneObject? banner = VeAssetManager.Instance.GetAsset(EAssetType.Effect, tSkillActiveShow.NamePrefab, ui.m_trSkillNameRoot);
+            SceneObject? banner = TakeAsset(EAssetType.Effect, tSkillActiveShow.NamePrefab, ui.m_trSkillNameRoot);
             VeUISSkillName? name = banner?.GetComponent<VeUISSkillName>();
             if (name != null)
             {
@@ -473,7 +473,7 @@ public partial class VeBattleStateInBattle : VeBattleState
     {
         if (root == null || !VeAssetManager.HasInstance)
             return;
-        SceneObject? fx = VeAssetManager.Instance.GetAsset(EAssetType.Effect, FxEtcTemplate(kind), root);
+        SceneObject? fx = TakeAsset(EAssetType.Effect, FxEtcTemplate(kind), root);
         if (fx == null)
             return;
         ToBattleLayer(fx);
@@ -491,7 +491,7 @@ public partial class VeBattleStateInBattle : VeBattleState
         Transform? parent = trace ? fixedRoot : root;
         if (parent == null)
             return;
-        SceneObject? fx = VeAssetManager.Instance.GetAsset(EAssetType.Effect, name, parent);
+        SceneObject? fx = TakeAsset(EAssetType.Effect, name, parent);
         if (fx == null)
             return;
         if (trace && root != null)
@@ -506,7 +506,7 @@ public partial class VeBattleStateInBattle : VeBattleState
     {
         if (root == null || !VeAssetManager.HasInstance)
             return;
-        SceneObject? fx = VeAssetManager.Instance.GetAsset(EAssetType.Effect, name, root);
+        SceneObject? fx = TakeAsset(EAssetType.Effect, name, root);
         if (fx == null)
             return;
         ToBattleLayer(fx);
