@@ -14,7 +14,7 @@ public sealed class BattleScenarioTests
 {
     private readonly record struct SlotState(float Hp, int Mp, bool Dead, int Damage);
 
-    private static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world)
+    internal static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world)
     {
         world.PlayToLobby();
         SceneObject? dev = world.Find<VeUIDevMenuButton>()?.SceneObject;

@@ -1,0 +1,138 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The battle window's widgets from their real templates, in a game whose hunt answer is refused so nothing plays.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class BattleWidgetTests
+{
+    private static VeDevBattle OpenIdleBattle(TitleWorld world)
+    {
+        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
+        VeDevBattle battle = BattleScenarioTests.OpenHuntFromTheDeveloperMenu(world);
+        Assert.NotNull(world.WaitForBox("2"));
+        return battle;
+    }
+
+    [Fact]
+    public void A_slot_shows_its_rounded_HP_and_its_buff_effects_by_rank()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenIdleBattle(world);
+        VeBattleManager m = battle.BattleManager!;
+        m.InitBattle(new BattleStartProto
+        {
+            ally_list = new() { new EntryProto { actor_type = ZNActorType.Ally1, char_id = 2017, job = 301, lv = 3, life = 1234.5f, life_play = 1234.5f, mana = 80 } },
+        });
+        battle.LoadAllyActor();
+        VeUISBattleActorInfo w = battle.m_uiAllyInfos[0];
+        VeBattleActor actor = Assert.IsType<VeBattleActor>(battle.m_AllyActors[0], exactMatch: false);
+        Assert.True(w.isVisibility);
+        Assert.Equal("1,235", w.HPText!.Text);
+        Assert.Equal(1235, w.GetMaxHP());
+        string idle = actor.GetSDAnimation(EBattleActorSDAni.IdleBattle);
+
+        // 3001 ranks 5 with an effect and an idle override, 3002 ranks 3 with an effect, 3004 ranks 3 without one, 3003 ranks -1.
+        foreach (int id in new[] { 3004, 3002, 3003, 3001 })
+            w.AddBuff(id);
+        w.AddBuff(3001);
+        Assert.Equal(new[] { 5, 3, 3, -1 }, w.BuffList.Select(b => b.ShowOrder));
+        VeUISBuffIcon Icon(int id) => w.BuffList.Single(b => b.BuffId == id);
+        Assert.True(Icon(3001).CurrentFx is { ActiveSelf: true });
+        Assert.False(Icon(3002).CurrentFx is { ActiveSelf: true });
+        Assert.True(Icon(3003).CurrentFx is { ActiveSelf: true });
+        Assert.Equal("Idle_1", actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
+
+        w.RemoveBuff(3001);
+        Assert.True(Icon(3002).CurrentFx is { ActiveSelf: true });
+        Assert.True(Icon(3003).CurrentFx is { ActiveSelf: true });
+        Assert.Equal(idle, actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
+        w.RemoveBuff(3001);
+        Assert.Equal(3, w.BuffList.Count);
+    }
+
+    [Fact]
+    public void The_log_drags_between_its_limits_and_a_cleared_or_evicted_countdown_line_is_not_written_again()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeUISBattleLog log = OpenIdleBattle(world).m_BattleLog!;
+        RectTransform rect = log.m_rectTransform!;
+
+        foreach ((float to, float limit) in new[] { (100000f, log.SizeMax), (-100000f, log.SizeMin) })
+        {
+            log.OnBeginDrag(Vector2.Zero);
+            for (int i = 0; i < 40; i++)
+                log.OnDrag(new Vector2(0f, to));
+            Assert.Equal(limit, rect.SizeDelta.Y, 1);
+        }
+        Assert.Equal((330f, 970f), (log.SizeMin, log.SizeMax));
+        log.SetVisibility(false);
+        Assert.False(log.GetVisibility());
+        log.SetVisibility(true);
+        Assert.Equal(log.SizeMin, rect.SizeDelta.Y, 1);
+
+        // Cleared while counting: the next count writes a new line, never the pooled one.
+        log.ClearLog();
+        log.SetWaitingMessage(3f, BattleResult.WIN);
+        world.Game.Host.StepSeconds(1.1);
+        Label first = Assert.Single(log.m_listUIText);
+        log.ClearLog();
+        world.Game.Host.StepSeconds(1.0);
+        Label second = Assert.Single(log.m_listUIText);
+        Assert.Equal(VeTableManager.GetString(2000006, "1"), second.Text);
+
+        // Evicted by 99 newer lines: the next count comes back as the newest line.
+        for (int i = 0; i < VeUISBattleLog.MaxLines; i++)
+            log.AddBattleLog(2000010, i);
+        Assert.DoesNotContain(second, log.m_listUIText.Where(l => l.Text == VeTableManager.GetString(2000006, "1")));
+        world.Game.Host.StepSeconds(1.0);
+        Assert.Equal(VeTableManager.GetString(2000006, "0"), log.m_listUIText[^1].Text);
+        Assert.Equal(VeUISBattleLog.MaxLines, log.m_listUIText.Count);
+        Assert.NotNull(first);
+    }
+
+    [Fact]
+    public void A_second_cut_in_replaces_the_art_a_burst_number_calls_back_once_and_the_attribute_tip_reads_its_strings()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenIdleBattle(world);
+
+        SceneObject cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, VeBattleStateInBattle.CutInTemplate, battle.m_trCutInRoot)!;
+        VeUICutIn cutIn = cut.GetComponent<VeUICutIn>()!;
+        cutIn.StartEffect("Battle/CutIn/Art_Job1", "A", "B", 1f, battle.BattleLayer);
+        SceneObject firstArt = cutIn.mSpineChar!;
+        cutIn.StartEffect("Battle/CutIn/Art_Job3", "C", "D", 1f, battle.BattleLayer);
+        Transform art = cutIn.trChar ?? cut.Transform;
+        Assert.NotSame(firstArt, cutIn.mSpineChar);
+        Assert.Equal(1, Enumerable.Range(0, art.ChildCount).Count(i => art.GetChild(i).SceneObject.ActiveSelf && art.GetChild(i).SceneObject.Name.StartsWith("Art_", StringComparison.Ordinal)));
+        Assert.Equal("C", cutIn.m_txName!.Text);
+
+        // A burst without its background or text group still calls back once, 0.7 s after set-up.
+        SceneObject burstObject = UIObject.Create("Burst", battle.m_trDamageTextRoot);
+        UIObject.Create("Txt", burstObject.Transform).AddComponent<Label>();
+        VeUISDamageTextEx burst = burstObject.AddComponent<VeUISDamageTextEx>();
+        int calls = 0;
+        burst.SetDamage(Vector3.Zero, 1234, _ => calls++);
+        Assert.Equal("1,234", burst.txDamage!.Text);
+        world.Game.Host.StepSeconds(0.6);
+        Assert.Equal(0, calls);
+        world.Game.Host.StepSeconds(0.2);
+        Assert.Equal(1, calls);
+        world.Game.Host.StepSeconds(1.0);
+        Assert.Equal(1, calls);
+
+        Assert.Equal(VeTableManager.GetString(2003045) + " : <color=#FC5E74>" + VeTableManager.GetString(2003046) + "</color>", VeUISBattleTooltipAttr.DescText());
+        Assert.False(string.IsNullOrEmpty(VeTableManager.GetString(2003045)));
+    }
+}
