@@ -137,9 +137,9 @@ public sealed class BattleRecordReplayTests
             }
         }
 
-        public void Play()
+        public void Play(BattleStartProto? record = null)
         {
-            Manager = Stage.Manager(Record());
+            Manager = Stage.Manager(record ?? Record());
             var inBattle = (VeBattleStateInBattle)Manager.States[EBattleState.InBattle];
             inBattle.StepObserver = (name, time) => Steps.Add((inBattle.CurrentTurn, inBattle.CurrentAction, name, time));
             inBattle.TemplateObserver = Templates.Add;
@@ -278,5 +278,28 @@ public sealed class BattleRecordReplayTests
         Assert.Equal((0f, 100, true, 40 + 500 + 100), played[3]);
         replay.Manager.BattleSkipProcess();
         Assert.Equal(played, widgets.Select(w => (Hp: MathF.Round(w.GetHP(), 2), Mp: w.GetMP(), Dead: w.BattleActor!.isDead, Damage: w.GetDamageRecord())).ToList());
+    }
+
+    [Fact]
+    public void A_turn_without_actions_and_an_action_without_skill_rows_are_passed_over_and_a_missing_string_leaves_its_line()
+    {
+        using var replay = new Replay(adult: true);
+        BattleStartProto record = Record();
+        record.battle_turns!.Insert(1, new BattleTurnProto { turn = 2 });
+        BattleActionProto unknown = Action(ZNActorType.Enemy1, 777, 0, new[] { Target(ZNActorType.Ally1, AtkType.HIT, dmg: 999) });
+        record.battle_turns[2].battle_action_list!.Insert(1, unknown);
+        // Without the skill's name string its line is still written, with an empty name.
+        TestTables.Strings(Strings.Where(p => p.Key != 9002).ToDictionary(p => p.Key, p => p.Value));
+        replay.Play(record);
+
+        Assert.Equal(EBattleState.BattleEnd, replay.Manager.CurrentState);
+        Assert.Contains(replay.Stage.Logs, l => l.Contains("no skill rows for skill 777", StringComparison.Ordinal));
+        Assert.Equal(new[] { "2000010(1)", "2000010(2)", "2000010(3)" }, replay.Log.Where(l => l.StartsWith("2000010", StringComparison.Ordinal)));
+        Assert.DoesNotContain(replay.Log, l => l.Contains("999", StringComparison.Ordinal));
+        Assert.Equal(1000f - 40f - 30f - 20f, replay.Stage.Window.m_uiAllyInfos[0].GetHP());
+        Assert.Empty(replay.Steps.Where(s => s.Turn == 1));
+        Assert.Equal(new[] { "NextAction" }, replay.Of(2, 1).Select(s => s.Step));
+        Assert.Contains("2000012(Enemy One|)", replay.Log);
+        Assert.Contains("2000028(Ally Two|400|)", replay.Log);
     }
 }
