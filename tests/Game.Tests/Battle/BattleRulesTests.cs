@@ -81,4 +81,13 @@ public sealed class BattleRulesTests
     {
         Assert.Equal(name, VeCharAnim.GetSkelAnimation(kind, jobType));
     }
+
+    [Theory]
+    [InlineData(true, VeUIManager.BattleObjectLayer1, false)]
+    [InlineData(false, VeUIManager.BattleObjectLayer1, true)]
+    [InlineData(true, VeUIManager.BattleObjectLayer1 + 1, true)]
+    public void Hits_leave_the_buff_panel_alone_on_battle_layer_1(bool fromHit, int layer, bool refreshes)
+    {
+        Assert.Equal(refreshes, VeBattleStateInBattle.RefreshesBuffPanel(fromHit, layer));
+    }
 }

@@ -271,13 +271,16 @@ public partial class VeBattleStateInBattle
     /// <summary>Refreshes an open buff panel; hits leave it alone on battle layer 1.</summary>
     private void RefreshBuffPanel(bool fromHit)
     {
-        if (fromHit && UI != null && UI.BattleLayer == VeUIManager.BattleObjectLayer1)
+        if (UI != null && !RefreshesBuffPanel(fromHit, UI.BattleLayer))
             return;
         if (!VeUIManager.HasInstance)
             return;
         if (VeUIManager.Instance.GetByType(typeof(VeUIBuffStateInfo)) is VeUIBuffStateInfo panel && panel.IsOpened)
             panel.UpdateInfoByTurn(m_iCurTurn);
     }
+
+    /// <summary>Whether a buff change refreshes an open buff panel: not from a hit on battle layer 1.</summary>
+    public static bool RefreshesBuffPanel(bool fromHit, int battleLayer) => !fromHit || battleLayer != VeUIManager.BattleObjectLayer1;
 
     /// <summary>The damage-text template of a result.</summary>
     public static string DamageTextTemplate(AtkType atk, EDamageTextType kind, bool attr, bool reflection)
