@@ -132,6 +132,24 @@ public sealed class BattleWidgetTests
         world.Game.Host.StepSeconds(1.0);
         Assert.Equal(1, calls);
 
+        // Back in the pool mid-flight: its tweens stop with it.
+        burst.SetDamage(Vector3.Zero, 5, null);
+        world.Game.Host.StepSeconds(0.1);
+        burst.PutAsset();
+        Vector3 parked = burst.txDamage.Transform.LocalPosition;
+        world.Game.Host.StepSeconds(0.3);
+        Assert.Equal(parked, burst.txDamage.Transform.LocalPosition);
+        Assert.NotEqual(burst.fTargetPosY, parked.Y);
+
+        // A stored speed step out of range is read as the nearest step.
+        VeOptionData options = VeOptionManager.Instance.options;
+        foreach ((int stored, int step) in new[] { (7, 2), (-3, 0), (1, 1) })
+        {
+            options.iFastBattleStep = stored;
+            Assert.Equal(step, VeUIBattle.FastStep);
+        }
+        options.iFastBattleStep = 0;
+
         Assert.Equal(VeTableManager.GetString(2003045) + " : <color=#FC5E74>" + VeTableManager.GetString(2003046) + "</color>", VeUISBattleTooltipAttr.DescText());
         Assert.False(string.IsNullOrEmpty(VeTableManager.GetString(2003045)));
     }
