@@ -297,7 +297,7 @@ public sealed class BattleRecordReplayTests
         Assert.Equal(new[] { "2000010(1)", "2000010(2)", "2000010(3)" }, replay.Log.Where(l => l.StartsWith("2000010", StringComparison.Ordinal)));
         Assert.DoesNotContain(replay.Log, l => l.Contains("999", StringComparison.Ordinal));
         Assert.Equal(1000f - 40f - 30f - 20f, replay.Stage.Window.m_uiAllyInfos[0].GetHP());
-        Assert.Empty(replay.Steps.Where(s => s.Turn == 1));
+        Assert.DoesNotContain(replay.Steps, s => s.Turn == 1);
         Assert.Equal(new[] { "NextAction" }, replay.Of(2, 1).Select(s => s.Step));
         Assert.Contains("2000012(Enemy One|)", replay.Log);
         Assert.Contains("2000028(Ally Two|400|)", replay.Log);

@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
@@ -193,8 +194,13 @@ public sealed class DeveloperAidTests : IDisposable
 
         m_kit.Step(2);
         Assert.True(json.ElapsedMilliseconds < 0);
-        for (int i = 0; i < 20_000 && file.ElapsedMilliseconds < 0; i++)
+        // The file test decodes on a worker: wait on the wall clock, a loaded machine can need many frames.
+        var waited = global::System.Diagnostics.Stopwatch.StartNew();
+        while (file.ElapsedMilliseconds < 0 && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
             m_kit.Step();
+            Thread.Sleep(1);
+        }
 
         Assert.True(json.ElapsedMilliseconds >= 0);
         Assert.Equal(27, json.Last!.server!.lv);
