@@ -127,6 +127,14 @@ public static class VeUICommonComponentTypes
             .Bool("grayscaleOn", (c, v) => c.grayscaleOn = v);
         registry.Register<VeSkeletonSubway>("VeSkeletonSubway")
             .Bool("SubwayOn", (c, v) => c.SubwayOn = v);
+        registry.Register<VeUISCharShowcase>("VeUISCharShowcase").Inherit(assetUI)
+            .Ref<Engine.Animation.Skeletal.SkeletonAnimation>("m_Skeleton", (c, v) => c.m_Skeleton = v)
+            .Ref<VeUISkeletonAniController>("m_SkelSequence", (c, v) => c.m_SkelSequence = v)
+            .Ref<VeSkeletonGrayscale>("m_Grayscale", (c, v) => c.m_Grayscale = v)
+            .Ref<VeSkeletonSubway>("m_Subway", (c, v) => c.m_Subway = v)
+            .Ref<Label>("m_txEduTotal", (c, v) => c.m_txEduTotal = v)
+            .Ref<RectTransform>("m_trEduButton", (c, v) => c.m_trEduButton = v)
+            .Method("OnBtnEduTotal", c => c.OnBtnEduTotal());
         registry.Register<ButtonSound>("ButtonSound")
             .Enum<ButtonSound.SourceType>("sourceType", (c, v) => c.sourceType = v);
         registry.Register<VeUISound>("VeUISound");

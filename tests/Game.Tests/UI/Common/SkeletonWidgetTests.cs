@@ -121,4 +121,22 @@ public sealed class SkeletonWidgetTests
         gray.DisableGrayscale();
         Assert.False(skel.CustomMaterialOverride.ContainsKey(own));
     }
+
+    [Fact]
+    public void Switching_one_look_off_leaves_the_other_switchs_look_in_place()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("Char");
+        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
+        skel.SceneObject.SetParent(obj);
+        VeSkeletonGrayscale gray = obj.AddComponent<VeSkeletonGrayscale>();
+        VeSkeletonSubway subway = obj.AddComponent<VeSkeletonSubway>();
+        host.Step();
+        Material own = gray.matDefaults.Single();
+
+        gray.EnableGrayscale();
+        subway.MakeSubway(false);
+
+        Assert.Same(gray.Replacements[0], skel.CustomMaterialOverride[own]);
+    }
 }

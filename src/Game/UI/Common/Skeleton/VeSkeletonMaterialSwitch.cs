@@ -80,8 +80,8 @@ public abstract class VeSkeletonMaterialSwitch : Component
         {
             if (on)
                 map[matDefaults[i]] = replacements[i];
-            else
-                map.Remove(matDefaults[i]);
+            else if (map.TryGetValue(matDefaults[i], out Material? current) && ReferenceEquals(current, replacements[i]))
+                map.Remove(matDefaults[i]); // another switch's look on the same skeleton stays
         }
     }
 
