@@ -120,6 +120,7 @@ public static class VeUICommonComponentTypes
             .Ref<Label>("txtVoiceActor", (c, v) => c.txtVoiceActor = v);
         registry.Register<VeUISkeletonAniController>("VeUISkeletonAniController")
             .Ref<Engine.Animation.Skeletal.SkeletonAnimation>("m_Target", (c, v) => c.m_Target = v)
+            .Ref<Engine.Animation.Skeletal.SkeletonGraphic>("m_TargetGraphic", (c, v) => c.m_TargetGraphic = v)
             .String("m_stIdelAni", (c, v) => c.m_stIdelAni = v)
             .Int("m_iRepeatCount", (c, v) => c.m_iRepeatCount = v)
             .Field("m_AppointAni", (c, v, _) => c.m_AppointAni = SkeletonEntries(v));
@@ -128,7 +129,7 @@ public static class VeUICommonComponentTypes
         registry.Register<VeSkeletonSubway>("VeSkeletonSubway")
             .Bool("SubwayOn", (c, v) => c.SubwayOn = v);
         registry.Register<VeUISCharShowcase>("VeUISCharShowcase").Inherit(assetUI)
-            .Ref<Engine.Animation.Skeletal.SkeletonAnimation>("m_Skeleton", (c, v) => c.m_Skeleton = v)
+            .Ref<Engine.Animation.Skeletal.SkeletonGraphic>("m_Skeleton", (c, v) => c.m_Skeleton = v)
             .Ref<VeUISkeletonAniController>("m_SkelSequence", (c, v) => c.m_SkelSequence = v)
             .Ref<VeSkeletonGrayscale>("m_Grayscale", (c, v) => c.m_Grayscale = v)
             .Ref<VeSkeletonSubway>("m_Subway", (c, v) => c.m_Subway = v)
@@ -181,7 +182,8 @@ public static class VeUICommonComponentTypes
             .Method("OnBtnCapture", c => c.OnBtnCapture())
             .Method("OnBtnCombiBuff", c => c.OnBtnCombiBuff())
             .Method("OnBtnCredits", c => c.OnBtnCredits())
-            .Method("OnBtnInven", c => c.OnBtnInven());
+            .Method("OnBtnInven", c => c.OnBtnInven())
+            .Method("OnBtnCharacter", c => c.OnBtnCharacter());
         registry.Register<VeUIUserInfoMain>("VeUIUserInfoMain").Inherit(window)
             .Method("OnBtnArtistCredit", c => c.OnBtnArtistCredit())
             .Method("OnBtnCredit", c => c.OnBtnCredit());

@@ -12,7 +12,10 @@ public class VeUISCharShowcase : VeAssetUI
 {
     public const string Template = "Common/Com_CharShowcase";
 
-    public SkeletonAnimation? m_Skeleton;
+    /// <summary>Above the host panel's own bottom buttons.</summary>
+    public const float BottomOffset = 180f;
+
+    public SkeletonGraphic? m_Skeleton;
     public VeUISkeletonAniController? m_SkelSequence;
     public VeSkeletonGrayscale? m_Grayscale;
     public VeSkeletonSubway? m_Subway;
@@ -32,6 +35,8 @@ public class VeUISCharShowcase : VeAssetUI
         VeUISCharShowcase? showcase = root.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true);
         if (showcase == null)
             showcase = VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISCharShowcase>();
+        if (showcase?.Transform is RectTransform rt)
+            rt.AnchoredPosition = new System.Numerics.Vector2(0f, BottomOffset);
         showcase?.SetChar(charId, owned);
         return showcase;
     }

@@ -29,7 +29,7 @@ public sealed class CharShowcaseTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUISCharShowcase showcase = OpenCharacter(world);
-        SkeletonAnimation skel = showcase.m_Skeleton!;
+        SkeletonGraphic skel = showcase.m_Skeleton!;
         Assert.NotNull(skel.SkeletonData);
         Assert.Equal("wave", skel.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.True(showcase.Owned);

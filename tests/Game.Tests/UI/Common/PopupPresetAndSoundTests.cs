@@ -82,4 +82,18 @@ public sealed class PopupPresetAndSoundTests
                 Assert.True(controller.m_UIAniPreset != null, controller.m_stPresetName + " on " + controller.SceneObject.Name);
         }
     }
+
+    [Theory]
+    [InlineData(ButtonSound.SourceType.Button)]
+    [InlineData(ButtonSound.SourceType.Tab)]
+    public void Each_click_clip_is_in_the_content(ButtonSound.SourceType kind) => MainThreadTest.Run(async () =>
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        string path = new ButtonSound { sourceType = kind }.ClipPath;
+
+        Engine.Audio.AudioClip? clip = await VeAssetManager.Instance.LoadAssetAsync<Engine.Audio.AudioClip>(path);
+
+        Assert.NotNull(clip);
+    });
 }
