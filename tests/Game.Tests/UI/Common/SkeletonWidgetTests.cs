@@ -98,11 +98,7 @@ public sealed class SkeletonWidgetTests
     public void Grey_is_made_once_and_a_silhouette_set_before_the_first_frame_shows_from_it()
     {
         using var host = new HeadlessHost();
-        var obj = new SceneObject("Char");
-        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
-        skel.SceneObject.SetParent(obj);
-        VeSkeletonGrayscale gray = obj.AddComponent<VeSkeletonGrayscale>();
-        VeSkeletonSubway subway = obj.AddComponent<VeSkeletonSubway>();
+        (SkeletonAnimation skel, VeSkeletonGrayscale gray, VeSkeletonSubway subway) = Looks();
         subway.EnableSubway();
         host.Step();
 
@@ -126,11 +122,7 @@ public sealed class SkeletonWidgetTests
     public void Switching_one_look_off_leaves_the_other_switchs_look_in_place()
     {
         using var host = new HeadlessHost();
-        var obj = new SceneObject("Char");
-        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
-        skel.SceneObject.SetParent(obj);
-        VeSkeletonGrayscale gray = obj.AddComponent<VeSkeletonGrayscale>();
-        VeSkeletonSubway subway = obj.AddComponent<VeSkeletonSubway>();
+        (SkeletonAnimation skel, VeSkeletonGrayscale gray, VeSkeletonSubway subway) = Looks();
         host.Step();
         Material own = gray.matDefaults.Single();
 
@@ -138,5 +130,13 @@ public sealed class SkeletonWidgetTests
         subway.MakeSubway(false);
 
         Assert.Same(gray.Replacements[0], skel.CustomMaterialOverride[own]);
+    }
+
+    private static (SkeletonAnimation, VeSkeletonGrayscale, VeSkeletonSubway) Looks()
+    {
+        var obj = new SceneObject("Char");
+        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
+        skel.SceneObject.SetParent(obj);
+        return (skel, obj.AddComponent<VeSkeletonGrayscale>(), obj.AddComponent<VeSkeletonSubway>());
     }
 }
