@@ -11,8 +11,8 @@ public abstract class BaseMeshEffect : Component, IMeshModifier
 
     public abstract void ModifyMesh(VertexHelper mesh);
 
-    /// <summary>Asks the graphic to rebuild its mesh (call after a setting changed).</summary>
-    protected void SetGraphicDirty() => Graphic?.SetVerticesDirty();
+    /// <summary>Asks the graphic to rebuild its mesh (call after a setting changed); a label's text layout stays.</summary>
+    protected void SetGraphicDirty() => Graphic?.SetMeshDirty();
 
     protected override void OnEnable()
     {

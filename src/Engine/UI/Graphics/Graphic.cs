@@ -18,6 +18,7 @@ public abstract class Graphic : Component, ICanvasElement
     private bool raycastTarget = true;
     private VertexHelper? mesh;
     private bool verticesDirty = true;
+    private bool colorsDirty;
     private bool queuedForRebuild;
     private Canvas? canvas;
     private bool canvasKnown;
@@ -93,6 +94,8 @@ public abstract class Graphic : Component, ICanvasElement
         {
             if (verticesDirty || mesh is null)
                 UpdateGeometry();
+            else if (colorsDirty)
+                UpdateColors();
             return mesh!;
         }
     }
@@ -107,9 +110,27 @@ public abstract class Graphic : Component, ICanvasElement
         SetVerticesDirty();
     }
 
-    public virtual void SetVerticesDirty()
+    public virtual void SetVerticesDirty() => SetMeshDirty();
+
+    /// <summary>
+    /// Builds the mesh again from what it was built from: a mesh modifier whose output changed (a shadow's
+    /// colour, say) calls this, so a label keeps its shaped lines instead of laying its text out again.
+    /// </summary>
+    public void SetMeshDirty()
     {
         verticesDirty = true;
+        QueueRebuild();
+        DirtyVertices?.Invoke();
+    }
+
+    /// <summary>
+    /// Only the colours a mesh modifier wrote changed: when that modifier is the graphic's only one and can
+    /// recolour its output in place, the mesh is not built again.
+    /// </summary>
+    public void SetMeshColorsDirty()
+    {
+        if (!verticesDirty)
+            colorsDirty = true;
         QueueRebuild();
         DirtyVertices?.Invoke();
     }
@@ -224,6 +245,7 @@ public abstract class Graphic : Component, ICanvasElement
         mesh ??= new VertexHelper();
         mesh.Clear();
         verticesDirty = false;
+        colorsDirty = false;
         if (OwnerOrNull is null)
             return;
         OnPopulateMesh(mesh);
@@ -242,6 +264,30 @@ public abstract class Graphic : Component, ICanvasElement
                 }
             }
         }
+    }
+
+    private void UpdateColors()
+    {
+        colorsDirty = false;
+        if (mesh is null || OwnerOrNull is null)
+        {
+            UpdateGeometry();
+            return;
+        }
+        IMeshColorModifier? only = null;
+        int active = 0;
+        var list = SceneObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is IMeshModifier modifier && list[i].IsActiveAndEnabled)
+            {
+                active++;
+                only = modifier as IMeshColorModifier;
+            }
+        }
+        // With several modifiers one's vertices may have been copied or moved by the next: build it all again.
+        if (active != 1 || only is null || !only.RecolorMesh(mesh))
+            UpdateGeometry();
     }
 
     /// <summary>True when a mesh modifier on this object is active (text then draws glyph by glyph).</summary>
@@ -393,6 +439,8 @@ public abstract class Graphic : Component, ICanvasElement
             queuedForRebuild = false;
             if (verticesDirty)
                 UpdateGeometry();
+            else if (colorsDirty)
+                UpdateColors();
         }
     }
 
@@ -459,6 +507,7 @@ public abstract class Graphic : Component, ICanvasElement
         base.OnCloned(context);
         mesh = null;
         verticesDirty = true;
+        colorsDirty = false;
         queuedForRebuild = false;
         canvas = null;
         canvasKnown = false;

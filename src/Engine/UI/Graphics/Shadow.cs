@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Draws a copy of the graphic under it, moved by <see cref="EffectDistance"/> and coloured
 /// <see cref="EffectColor"/>. Subclasses call <see cref="ApplyShadow"/> once per copy.
 /// </summary>
-public class Shadow : BaseMeshEffect
+public class Shadow : BaseMeshEffect, IMeshColorModifier
 {
     /// <summary>Shared scratch stream: meshes rebuild one at a time on the main thread.</summary>
     protected static readonly List<UIVertex> Scratch = new();
@@ -16,6 +16,10 @@ public class Shadow : BaseMeshEffect
     private Color effectColor = new(0f, 0f, 0f, 0.5f);
     private Vector2 effectDistance = new(1f, -1f);
     private bool useGraphicAlpha = true;
+
+    // The mesh this shadow last wrote as a whole, and how many shadow vertices lead it: what a recolour rewrites.
+    private VertexHelper? recolorMesh;
+    private int recolorCount = -1;
 
     public Color EffectColor
     {
@@ -25,7 +29,7 @@ public class Shadow : BaseMeshEffect
             if (effectColor == value)
                 return;
             effectColor = value;
-            SetGraphicDirty();
+            Graphic?.SetMeshColorsDirty();
         }
     }
 
@@ -58,10 +62,32 @@ public class Shadow : BaseMeshEffect
             return;
         List<UIVertex> stream = Scratch;
         mesh.GetUIVertexStream(stream);
-        ApplyShadow(stream, effectColor.ToColor32(), 0, stream.Count, effectDistance.X, effectDistance.Y);
+        int count = stream.Count;
+        ApplyShadow(stream, effectColor.ToColor32(), 0, count, effectDistance.X, effectDistance.Y);
         mesh.Clear();
         mesh.AddUIVertexTriangleStream(stream);
         stream.Clear();
+        recolorMesh = mesh;
+        recolorCount = count;
+    }
+
+    /// <summary>Recolours the shadow copies leading the mesh it wrote; the graphic's copies after them keep their alpha.</summary>
+    public bool RecolorMesh(VertexHelper mesh)
+    {
+        // Subclasses write other layouts and never set these.
+        if (!IsActiveAndEnabled || !ReferenceEquals(mesh, recolorMesh) || recolorCount < 0 || mesh.CurrentVertCount != recolorCount * 2)
+            return false;
+        Color32 color = effectColor.ToColor32();
+        for (int i = 0; i < recolorCount; i++)
+        {
+            UIVertex v = mesh.GetVertex(i);
+            Color32 c = color;
+            if (useGraphicAlpha)
+                c = c with { A = (byte)(c.A * mesh.GetVertex(recolorCount + i).Color.A / 255) };
+            v.Color = c;
+            mesh.SetUIVertex(v, i);
+        }
+        return true;
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ public class VeUICharacter : VeUIStandInWindow
     public VeUICharacter Init(VeCharData character, int avatarId, List<VeCharData>? list, bool fromShortcut)
     {
         RecordInit(character, avatarId, list, fromShortcut);
+        VeUISCharShowcase.Attach(SceneObject.FindChild("Panel")?.Transform ?? Transform, character.CharId, true);
         return this;
     }
 

@@ -72,6 +72,30 @@ public class LayoutGroupEffect : Component
 
     public void Play(int index, RectTransform cell) => Play(0, index, cell);
 
+    /// <summary>
+    /// Fades the cells a recycling grid shows: by column (or by row along the vertical axis), counted from the
+    /// first row shown, as a grid layout's cells would fade.
+    /// </summary>
+    public void PlayGrid(IReadOnlyList<Engine.UI.Views.RecyclingItem> shown, int columns)
+    {
+        if (shown.Count == 0 || columns <= 0)
+            return;
+        int firstRow = int.MaxValue;
+        for (int i = 0; i < shown.Count; i++)
+            firstRow = System.Math.Min(firstRow, shown[i].ItemIndex / columns);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            Engine.UI.Views.RecyclingItem item = shown[i];
+            if (item.ItemIndex < 0)
+                continue;
+            int row = item.ItemIndex / columns - firstRow, column = item.ItemIndex % columns;
+            if (groupAxis == GroupAxis.Vertical)
+                Play(row, column, item.RectTransform);
+            else
+                Play(column, row, item.RectTransform);
+        }
+    }
+
     public void PlayHorizontalGroup(GridLayoutGroup grid, IReadOnlyList<RectTransform> list)
     {
         (int columns, int rows) = CalculateGridDimension(grid, list.Count);

@@ -120,6 +120,7 @@ public static class VeUICommonComponentTypes
             .Ref<Label>("txtVoiceActor", (c, v) => c.txtVoiceActor = v);
         registry.Register<VeUISkeletonAniController>("VeUISkeletonAniController")
             .Ref<Engine.Animation.Skeletal.SkeletonAnimation>("m_Target", (c, v) => c.m_Target = v)
+            .Ref<Engine.Animation.Skeletal.SkeletonGraphic>("m_TargetGraphic", (c, v) => c.m_TargetGraphic = v)
             .String("m_stIdelAni", (c, v) => c.m_stIdelAni = v)
             .Int("m_iRepeatCount", (c, v) => c.m_iRepeatCount = v)
             .Field("m_AppointAni", (c, v, _) => c.m_AppointAni = SkeletonEntries(v));
@@ -127,6 +128,14 @@ public static class VeUICommonComponentTypes
             .Bool("grayscaleOn", (c, v) => c.grayscaleOn = v);
         registry.Register<VeSkeletonSubway>("VeSkeletonSubway")
             .Bool("SubwayOn", (c, v) => c.SubwayOn = v);
+        registry.Register<VeUISCharShowcase>("VeUISCharShowcase").Inherit(assetUI)
+            .Ref<Engine.Animation.Skeletal.SkeletonGraphic>("m_Skeleton", (c, v) => c.m_Skeleton = v)
+            .Ref<VeUISkeletonAniController>("m_SkelSequence", (c, v) => c.m_SkelSequence = v)
+            .Ref<VeSkeletonGrayscale>("m_Grayscale", (c, v) => c.m_Grayscale = v)
+            .Ref<VeSkeletonSubway>("m_Subway", (c, v) => c.m_Subway = v)
+            .Ref<Label>("m_txEduTotal", (c, v) => c.m_txEduTotal = v)
+            .Ref<RectTransform>("m_trEduButton", (c, v) => c.m_trEduButton = v)
+            .Method("OnBtnEduTotal", c => c.OnBtnEduTotal());
         registry.Register<ButtonSound>("ButtonSound")
             .Enum<ButtonSound.SourceType>("sourceType", (c, v) => c.sourceType = v);
         registry.Register<VeUISound>("VeUISound");
@@ -173,7 +182,8 @@ public static class VeUICommonComponentTypes
             .Method("OnBtnCapture", c => c.OnBtnCapture())
             .Method("OnBtnCombiBuff", c => c.OnBtnCombiBuff())
             .Method("OnBtnCredits", c => c.OnBtnCredits())
-            .Method("OnBtnInven", c => c.OnBtnInven());
+            .Method("OnBtnInven", c => c.OnBtnInven())
+            .Method("OnBtnCharacter", c => c.OnBtnCharacter());
         registry.Register<VeUIUserInfoMain>("VeUIUserInfoMain").Inherit(window)
             .Method("OnBtnArtistCredit", c => c.OnBtnArtistCredit())
             .Method("OnBtnCredit", c => c.OnBtnCredit());

@@ -71,4 +71,11 @@ public class VeUIDevCommonMenu : VeUIWindow
     public void OnBtnCredits() => VeUIManager.Instance.OpenPopup<VeUICreditMain>(VeUICreditMain.Template, null);
 
     public void OnBtnInven() => VeGameStateManager.Instance.ChangeState(EGameState.Inven);
+
+    /// <summary>The main character's screen, which no list reaches yet.</summary>
+    public void OnBtnCharacter()
+    {
+        int main = VeDataManager.Instance.MainChar?.CharId ?? 0;
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, main);
+    }
 }

@@ -44,11 +44,7 @@ public sealed class InventoryEndToEndTests
     public void A_material_with_a_route_opens_its_routes_and_one_without_shows_its_short_tooltip()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
-        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }), "the bag");
-        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
-        bag.ShowTab(EInvenTab.Mat);
+        VeUIInvenMain bag = OpenOnMaterials(world);
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
         bag.ShownIcon(0)!.OnBtnIcon();
@@ -60,5 +56,36 @@ public sealed class InventoryEndToEndTests
         bag.ShownIcon(1)!.OnBtnIcon();
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
         Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+    }
+
+    [Fact]
+    public void Each_fill_of_the_bag_fades_its_cells_in_column_after_column()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = OpenOnMaterials(world);
+        Engine.UI.Views.RecyclingGridView grid = bag.m_gridView!;
+        LayoutGroupEffect effect = grid.SceneObject.GetComponent<LayoutGroupEffect>()!;
+        int columns = grid.ColumnCount;
+        Assert.True(columns > 1 && grid.ShownItems.Count > columns);
+
+        foreach (Engine.UI.Views.RecyclingItem cell in grid.ShownItems)
+        {
+            float expected = effect.cellInterval * (cell.ItemIndex / columns) + effect.groupInterval * (cell.ItemIndex % columns);
+            Assert.Equal(expected, cell.SceneObject.GetComponent<LayoutGroupChildEffect>()!.LastStartDelay, 4);
+        }
+        world.Game.Step(2);
+        Assert.Equal(0f, grid.ShownItems[^1].SceneObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 3);
+        world.Game.Host.StepSeconds(2, 1.0 / 30);
+        Assert.All(grid.ShownItems, c => Assert.Equal(1f, c.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 3));
+    }
+
+    private static VeUIInvenMain OpenOnMaterials(TitleWorld world)
+    {
+        world.PlayToLobby();
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }), "the bag");
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        bag.ShowTab(EInvenTab.Mat);
+        return bag;
     }
 }

@@ -98,11 +98,7 @@ public sealed class SkeletonWidgetTests
     public void Grey_is_made_once_and_a_silhouette_set_before_the_first_frame_shows_from_it()
     {
         using var host = new HeadlessHost();
-        var obj = new SceneObject("Char");
-        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
-        skel.SceneObject.SetParent(obj);
-        VeSkeletonGrayscale gray = obj.AddComponent<VeSkeletonGrayscale>();
-        VeSkeletonSubway subway = obj.AddComponent<VeSkeletonSubway>();
+        (SkeletonAnimation skel, VeSkeletonGrayscale gray, VeSkeletonSubway subway) = Looks();
         subway.EnableSubway();
         host.Step();
 
@@ -120,5 +116,27 @@ public sealed class SkeletonWidgetTests
         Assert.Equal(1f, grey.GetFloat(ShaderProperties.GrayPhase));
         gray.DisableGrayscale();
         Assert.False(skel.CustomMaterialOverride.ContainsKey(own));
+    }
+
+    [Fact]
+    public void Switching_one_look_off_leaves_the_other_switchs_look_in_place()
+    {
+        using var host = new HeadlessHost();
+        (SkeletonAnimation skel, VeSkeletonGrayscale gray, VeSkeletonSubway subway) = Looks();
+        host.Step();
+        Material own = gray.matDefaults.Single();
+
+        gray.EnableGrayscale();
+        subway.MakeSubway(false);
+
+        Assert.Same(gray.Replacements[0], skel.CustomMaterialOverride[own]);
+    }
+
+    private static (SkeletonAnimation, VeSkeletonGrayscale, VeSkeletonSubway) Looks()
+    {
+        var obj = new SceneObject("Char");
+        SkeletonAnimation skel = new SceneObject("Skel").AddComponent<SkeletonAnimation>();
+        skel.SceneObject.SetParent(obj);
+        return (skel, obj.AddComponent<VeSkeletonGrayscale>(), obj.AddComponent<VeSkeletonSubway>());
     }
 }

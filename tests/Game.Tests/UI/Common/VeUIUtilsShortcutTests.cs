@@ -250,7 +250,7 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
 
         Assert.Equal(new object?[] { VeTableManager.ItemMethod![3], VeTableManager.ItemPieceChar![2003] }, popup.InitArgs);
-        Assert.Equal(("Mira's piece", "Collect pieces to call Mira."), (popup.Title, popup.Desc));
+        Assert.Equal(("Aren's piece", "Collect pieces to call Aren."), (popup.Title, popup.Desc));
         Assert.Equal(2003, popup.ShortcutParam);
     }
 

@@ -13,6 +13,9 @@ namespace Game;
 public abstract class VeSkeletonMaterialSwitch : Component
 {
     public SkeletonAnimation? skeletonAnimation;
+
+    /// <summary>A skeleton drawn inside a canvas, switched the same way when there is no world skeleton.</summary>
+    public SkeletonGraphic? skeletonGraphic;
     public readonly List<Material> matDefaults = new();
     protected readonly List<Material> replacements = new();
     private bool prepared;
@@ -35,20 +38,33 @@ public abstract class VeSkeletonMaterialSwitch : Component
             return;
         prepared = true;
         skeletonAnimation ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
+        if (skeletonAnimation == null)
+            skeletonGraphic ??= SceneObject.GetComponentInChildren<SkeletonGraphic>(true);
         replacements.Clear();
         matDefaults.Clear();
-        if (skeletonAnimation == null)
+        if (skeletonAnimation != null)
+        {
+            foreach (Material m in skeletonAnimation.SharedMaterials)
+                matDefaults.Add(m);
+        }
+        else if (skeletonGraphic == null)
             return;
-        foreach (Material m in skeletonAnimation.SharedMaterials)
-            matDefaults.Add(m);
+        else if (skeletonGraphic.Material != null)
+            matDefaults.Add(skeletonGraphic.Material);
         if (matDefaults.Count == 0)
         {
             // A skeleton drawn without a material of its own gets the default one, so there is one to replace.
-            Material? own = skeletonAnimation.SharedMaterial;
+            Material? own = skeletonAnimation?.SharedMaterial;
             if (own == null && Shader.Find(Shader.SkeletonDefault) is { } shader)
-                skeletonAnimation.SharedMaterial = own = new Material(shader, "SkeletonDefault");
+                own = new Material(shader, "SkeletonDefault");
             if (own != null)
+            {
+                if (skeletonAnimation != null)
+                    skeletonAnimation.SharedMaterial = own;
+                else
+                    skeletonGraphic!.Material = own;
                 matDefaults.Add(own);
+            }
         }
         Shader? gray = Shader.Find(Shader.SkeletonGrayscale);
         foreach (Material m in matDefaults)
@@ -73,15 +89,15 @@ public abstract class VeSkeletonMaterialSwitch : Component
 
     protected void Apply(bool on)
     {
-        if (skeletonAnimation == null || !prepared)
+        IDictionary<Material, Material>? map = skeletonAnimation?.CustomMaterialOverride ?? skeletonGraphic?.CustomMaterialOverride;
+        if (map == null || !prepared)
             return;
-        IDictionary<Material, Material> map = skeletonAnimation.CustomMaterialOverride;
         for (int i = 0; i < matDefaults.Count; i++)
         {
             if (on)
                 map[matDefaults[i]] = replacements[i];
-            else
-                map.Remove(matDefaults[i]);
+            else if (map.TryGetValue(matDefaults[i], out Material? current) && ReferenceEquals(current, replacements[i]))
+                map.Remove(matDefaults[i]); // another switch's look on the same skeleton stays
         }
     }
 

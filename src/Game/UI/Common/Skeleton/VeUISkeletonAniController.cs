@@ -14,6 +14,9 @@ namespace Game;
 public class VeUISkeletonAniController : Component
 {
     public SkeletonAnimation? m_Target;
+
+    /// <summary>A skeleton drawn inside a canvas, played the same way when no world skeleton is set.</summary>
+    public SkeletonGraphic? m_TargetGraphic;
     public string m_stIdelAni = "";
     public List<ListSkeletonAni> m_AppointAni = new();
     public int m_iRepeatCount = 1;
@@ -45,18 +48,23 @@ public class VeUISkeletonAniController : Component
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (m_Target == null)
+        if (!HasTarget)
             return;
         m_iAppointIndex = 0;
         m_iPlayRepeatCount = 0;
         m_iPlayCount = 0;
-        m_Target.ClearTracks();
+        if (m_Target != null)
+            m_Target.ClearTracks();
+        else
+            m_TargetGraphic!.ClearTracks();
         StopEntry();
     }
 
+    private bool HasTarget => m_Target != null || m_TargetGraphic != null;
+
     public void Init()
     {
-        if (m_Target == null)
+        if (!HasTarget)
             return;
         m_iAppointIndex = 0;
         m_iPlayRepeatCount = 0;
@@ -75,8 +83,8 @@ public class VeUISkeletonAniController : Component
 
     public void PlayNormalDelayAni()
     {
-        if (m_Target != null && !string.IsNullOrEmpty(m_stIdelAni))
-            SetAnimation(m_Target, 0, m_stIdelAni, true);
+        if (HasTarget && !string.IsNullOrEmpty(m_stIdelAni))
+            SetTargetAnimation(m_stIdelAni, true);
     }
 
     public void PlayAppointAni()
@@ -135,9 +143,26 @@ public class VeUISkeletonAniController : Component
     {
         if (target.HasAnimation(name) && target.SetAnimation(track, name, loop) != null)
             return true;
-        VeDebug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Animation clip {0} not found. Target={1}", name, target.SceneObject.Name));
+        WarnMissing(name, target.SceneObject.Name);
         return false;
     }
+
+    private bool SetTargetAnimation(string name, bool loop)
+    {
+        if (m_Target != null)
+            return SetAnimation(m_Target, 0, name, loop);
+        if (m_TargetGraphic == null)
+            return false;
+        if (m_TargetGraphic.HasAnimation(name) && m_TargetGraphic.SetAnimation(0, name, loop) != null)
+            return true;
+        WarnMissing(name, m_TargetGraphic.SceneObject.Name);
+        return false;
+    }
+
+    private float TargetDuration(string name) => m_Target != null ? m_Target.GetAnimationDuration(name) : m_TargetGraphic?.GetAnimationDuration(name) ?? 0f;
+
+    private static void WarnMissing(string name, string target) =>
+        VeDebug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Animation clip {0} not found. Target={1}", name, target));
 
     protected override void OnUpdate()
     {
@@ -160,13 +185,13 @@ public class VeUISkeletonAniController : Component
     {
         while (true)
         {
-            if (m_Target == null || m_iAppointIndex >= m_AppointAni.Count)
+            if (!HasTarget || m_iAppointIndex >= m_AppointAni.Count)
                 yield break;
             ListSkeletonAni entry = m_AppointAni[m_iAppointIndex];
             m_bIsTimer = entry.m_fTimeLimit > 0;
             if (entry.m_iPlayCount == -1)
             {
-                if (SetAnimation(m_Target, 0, entry.m_stAniName, true))
+                if (SetTargetAnimation(entry.m_stAniName, true))
                     passPlayedAny = true;
                 else if (!m_bIsTimer)
                 {
@@ -182,10 +207,10 @@ public class VeUISkeletonAniController : Component
                 NextAppointAni();
                 yield break;
             }
-            if (SetAnimation(m_Target, 0, entry.m_stAniName, false))
+            if (SetTargetAnimation(entry.m_stAniName, false))
             {
                 passPlayedAny = true;
-                yield return new WaitSeconds(m_Target.GetAnimationDuration(entry.m_stAniName));
+                yield return new WaitSeconds(TargetDuration(entry.m_stAniName));
             }
             m_iPlayCount++;
         }

@@ -1,0 +1,78 @@
+using Engine.Animation.Skeletal;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Common;
+
+/// <summary>The character screen's figure: its skeleton's greeting, its looks, and the education total's tooltip.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class CharShowcaseTests
+{
+    public CharShowcaseTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
+    }
+
+    private static VeUISCharShowcase OpenCharacter(TitleWorld world)
+    {
+        world.PlayToLobby();
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 1001));
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+        world.Game.Step(2);
+        return world.Find<VeUICharacter>()!.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;
+    }
+
+    [Fact]
+    public void The_character_screen_greets_with_its_skeleton_then_idles_and_its_education_total_opens_the_tooltip()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUISCharShowcase showcase = OpenCharacter(world);
+        SkeletonGraphic skel = showcase.m_Skeleton!;
+        Assert.NotNull(skel.SkeletonData);
+        Assert.Equal("wave", skel.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.True(showcase.Owned);
+        Assert.Empty(skel.CustomMaterialOverride);
+
+        world.Game.Host.StepSeconds(12, 1.0 / 30);
+        Assert.Equal("idle", skel.AnimationState!.GetCurrent(0)!.Animation.Name);
+
+        VeEduPointData edu = VeDataManager.Instance.EduPoint;
+        Assert.Equal(((long)edu.Total + edu.TotalEx).ToNumberString(), showcase.m_txEduTotal!.Text);
+        VeUITooltipEduLv tip = showcase.OnBtnEduTotal()!;
+        Assert.True(world.StepUntil(() => tip.IsOpened));
+        Assert.Equal(showcase.m_txEduTotal!.Text, tip.m_txEduTotal!.Text);
+    }
+
+    [Theory]
+    [InlineData(false, false, "grey")]
+    [InlineData(true, true, "dark")]
+    [InlineData(false, true, "dark")]
+    [InlineData(true, false, "")]
+    public void A_character_not_owned_turns_grey_and_the_safe_display_setting_turns_it_dark(bool owned, bool safeDisplay, string look)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUISCharShowcase showcase = OpenCharacter(world);
+        bool before = VeDataManager.Instance.IsSubwayMode;
+        try
+        {
+            VeDataManager.Instance.IsSubwayMode = safeDisplay;
+            showcase.SetChar(showcase.CharId, owned);
+            world.Game.Step(1);
+
+            var map = showcase.m_Skeleton!.CustomMaterialOverride;
+            var expected = look switch
+            {
+                "grey" => showcase.m_Grayscale!.Replacements,
+                "dark" => showcase.m_Subway!.Replacements,
+                _ => (global::System.Collections.Generic.IReadOnlyList<Engine.Effects.Material>)[],
+            };
+            Assert.Equal(expected, map.Values);
+        }
+        finally
+        {
+            VeDataManager.Instance.IsSubwayMode = before;
+        }
+    }
+}
