@@ -7,6 +7,8 @@ namespace Game;
 /// <summary>A sub-character icon: portrait, grade border, attribute and job marks, and the dead mark.</summary>
 public class VeUISIconSubChar : VeAssetUI
 {
+    public const string Template = "Common/Com_Icon_CharSub";
+
     public Image? m_imgPortrait;
     public Image? m_imgBorder;
     public Image? m_imgAttr;
@@ -30,6 +32,11 @@ public class VeUISIconSubChar : VeAssetUI
             VeUIUtils.SetTableIconImage(attr.IconSmall, m_imgAttr);
         if (show != null && m_imgPortrait != null)
             VeUIUtils.SetTableIconImage(show.CharList, m_imgPortrait);
+        if (row != null)
+        {
+            VeUIUtils.SetCharBorderIconEx(row.Grade, m_imgBorder, false);
+            VeUIUtils.SetJobTypeIconEx((ZN_PROTO.JobType)row.JobType, m_imgJob);
+        }
         SetDeadIconActive(false);
     }
 
