@@ -16,6 +16,9 @@ public class VeUICharacter : VeUIStandInWindow
     public Transform? m_trEquips;
     public Label? m_txName;
 
+    // The shared small face, drawn at the size of the screen's face slot.
+    private const float FaceScale = 1.6f;
+
     private readonly List<VeUISIconSkill> skills = new();
     private readonly List<VeUISIconItemEquip> equips = new();
     private Action? onSingleModeClosed;
@@ -71,7 +74,12 @@ public class VeUICharacter : VeUIStandInWindow
             m_txName.Text = show == null ? "" : VeTableManager.GetString(show.Name) ?? "";
         if (m_trFace != null)
         {
-            Face ??= VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trFace)?.GetComponent<VeUISIconSubChar>();
+            if (Face == null)
+            {
+                Face = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trFace)?.GetComponent<VeUISIconSubChar>();
+                if (Face != null)
+                    Face.Transform.LocalScale = new System.Numerics.Vector3(FaceScale, FaceScale, 1f);
+            }
             Face?.SetIconSubChar(character.CharId, character.TableChar?.Type == 1 ? avatarId : 0, character.Job);
         }
         ShowSkills(character);
@@ -91,6 +99,17 @@ public class VeUICharacter : VeUIStandInWindow
                 continue;
             icon.Init(row, false, LevelOf(character, id));
             skills.Add(icon);
+        }
+        // A record whose skills the tables do not know yet shows its character's table set instead.
+        if (skills.Count == 0 && character.TableChar != null && VeTableManager.SklSet?[character.TableChar.SklActSet] is { } set)
+        {
+            foreach (int id in set.SklAct)
+            {
+                if (VeTableManager.SklAct?[id] is not { } row || VeUIUtils.CreateSkillIcon(m_trSkills) is not { } icon)
+                    continue;
+                icon.Init(row, false, LevelOf(character, id));
+                skills.Add(icon);
+            }
         }
         foreach (int id in character.PassiveSkills)
         {
