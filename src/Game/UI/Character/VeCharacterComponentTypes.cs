@@ -31,6 +31,7 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goAdventureBonus", (c, v) => c.m_goAdventureBonus = v)
             .Ref<SceneObject>("m_goAdventureSelectFX", (c, v) => c.m_goAdventureSelectFX = v)
             .Method("OnLongPress", c => c.OnLongPress());
+        registry.Register<VeUISIconCharSubDecompose>(nameof(VeUISIconCharSubDecompose)).Inherit(icon);
         registry.Register<VeUISCharBookItem>(nameof(VeUISCharBookItem)).Inherit(assetUI)
             .Ref<Label>("txCharName", (c, v) => c.txCharName = v)
             .Ref<Image>("imgCharIcon", (c, v) => c.imgCharIcon = v)
@@ -44,6 +45,11 @@ public static class VeCharacterComponentTypes
         registry.Register<VeUICharCollectionMain>(nameof(VeUICharCollectionMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
             .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v);
+        registry.Register<VeUIDevCharCards>(nameof(VeUIDevCharCards)).Inherit(registry.Get<VeUIMain>())
+            .Ref<Transform>("m_trParty", (c, v) => c.m_trParty = v)
+            .Ref<Transform>("m_trBook", (c, v) => c.m_trBook = v)
+            .Ref<Transform>("m_trRelation", (c, v) => c.m_trRelation = v)
+            .Ref<Label>("m_txParty", (c, v) => c.m_txParty = v);
     }
 
     /// <summary>The character stand-in screens; each derives the stand-in window's type.</summary>
