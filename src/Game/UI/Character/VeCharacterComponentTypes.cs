@@ -51,6 +51,12 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goAdventureBonus", (c, v) => c.m_goAdventureBonus = v)
             .Ref<SceneObject>("m_goAdventureSelectFX", (c, v) => c.m_goAdventureSelectFX = v)
             .Method("OnLongPress", c => c.OnLongPress());
+        registry.Register<VeUISIconCharSubAdult>(nameof(VeUISIconCharSubAdult)).Inherit(icon)
+            .Ref<Transform>("m_trFrontIcon", (c, v) => c.m_trFrontIcon = v)
+            .Ref<Transform>("m_trBackIcon", (c, v) => c.m_trBackIcon = v)
+            .Ref<Image>("m_imgFrontIcon", (c, v) => c.m_imgFrontIcon = v)
+            .Ref<Image>("m_imgBackIcon", (c, v) => c.m_imgBackIcon = v)
+            .Ref<SceneObject>("m_goActive", (c, v) => c.m_goActive = v);
         registry.Register<VeUISIconCharSubDecompose>(nameof(VeUISIconCharSubDecompose)).Inherit(icon);
         registry.Register<VeUISCharBookItem>(nameof(VeUISCharBookItem)).Inherit(assetUI)
             .Ref<Label>("txCharName", (c, v) => c.txCharName = v)

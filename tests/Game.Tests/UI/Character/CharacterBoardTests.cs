@@ -62,3 +62,47 @@ public sealed class CharacterBoardTests
         Assert.Equal(2003, face.CharId);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class FlipCardTests
+{
+    private static VeUISIconCharSubAdult Card()
+    {
+        Transform root = VeUIManager.Instance.trMainBody!;
+        VeUISIconCharSubAdult card = Engine.UI.UIObject.Create<VeUISIconCharSubAdult>("Card", root);
+        card.m_trFrontIcon = Engine.UI.UIObject.Create("Front", card.Transform).Transform;
+        card.m_trBackIcon = Engine.UI.UIObject.Create("Back", card.Transform).Transform;
+        card.m_imgFrontIcon = Engine.UI.UIObject.Create<Engine.UI.Image>("Picture", card.m_trFrontIcon);
+        card.m_imgBackIcon = Engine.UI.UIObject.Create<Engine.UI.Image>("Picture", card.m_trBackIcon);
+        return card;
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void The_back_face_shows_once_the_adult_form_is_open_and_a_flip_swaps_the_choice(int awakenLv, bool back)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUISIconCharSubAdult card = Card();
+        var choices = new global::System.Collections.Generic.List<ZN_PROTO.HomeCharImageProto> { new() { char_id = 2003, image = 1 } };
+        card.ImageChoices = choices;
+        VeCharData aren = VeDataManager.Instance.GetCharById(2003)!;
+        int before = aren.AwakenLv;
+        aren.AwakenLv = awakenLv;
+        try
+        {
+            card.SetIcon(aren);
+            Assert.Equal(back, card.m_trBackIcon!.SceneObject.ActiveSelf);
+            card.SetPortraitIconAdult();
+            Assert.Equal(2, choices[0].image);
+            card.SetPortraitIconAdult();
+            Assert.Equal(1, choices[0].image);
+            Assert.Equal(back, card.m_trBackIcon.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            aren.AwakenLv = before;
+        }
+    }
+}
