@@ -93,29 +93,26 @@ public class VeUICharacter : VeUIStandInWindow
         skills.Clear();
         if (m_trSkills == null)
             return;
-        foreach (int id in character.ActiveNormalSkills)
-        {
-            if (VeTableManager.SklAct?[id] is not { } row || VeUIUtils.CreateSkillIcon(m_trSkills) is not { } icon)
-                continue;
-            icon.Init(row, false, LevelOf(character, id));
-            skills.Add(icon);
-        }
+        AddActiveSkills(character, character.ActiveNormalSkills, m_trSkills);
         // A record whose skills the tables do not know yet shows its character's table set instead.
         if (skills.Count == 0 && character.TableChar != null && VeTableManager.SklSet?[character.TableChar.SklActSet] is { } set)
-        {
-            foreach (int id in set.SklAct)
-            {
-                if (VeTableManager.SklAct?[id] is not { } row || VeUIUtils.CreateSkillIcon(m_trSkills) is not { } icon)
-                    continue;
-                icon.Init(row, false, LevelOf(character, id));
-                skills.Add(icon);
-            }
-        }
+            AddActiveSkills(character, set.SklAct, m_trSkills);
         foreach (int id in character.PassiveSkills)
         {
             if (VeTableManager.SklPas?[id] is not { } row || VeUIUtils.CreateSkillIcon(m_trSkills) is not { } icon)
                 continue;
             icon.Init(row, false, character.PassiveSkillLevel, true);
+            skills.Add(icon);
+        }
+    }
+
+    private void AddActiveSkills(VeCharData character, IEnumerable<int> ids, Transform parent)
+    {
+        foreach (int id in ids)
+        {
+            if (VeTableManager.SklAct?[id] is not { } row || VeUIUtils.CreateSkillIcon(parent) is not { } icon)
+                continue;
+            icon.Init(row, false, LevelOf(character, id));
             skills.Add(icon);
         }
     }

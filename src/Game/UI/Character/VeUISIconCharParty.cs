@@ -67,36 +67,15 @@ public class VeUISIconCharParty : VeUIIcon
         m_bUseLongPress = useLongPress;
         VeTableCharacterData? row = m_TableChar;
         Image? portrait = Child<Image>("Pos_UserIcon/Icon");
-        if (row != null && row.Type == 1)
-        {
-            VeTableCharShowData? show = defense
-                ? dm.GetCharShow(dm.DefenseWar.Main_char_id, dm.DefenseWar.Main_char_job, dm.DefenseWar.Main_char_avatar_id)
-                : dm.GetCharShow(character.CharId, character.Job, dm.User?.AvatarId.Value ?? 0);
-            if (show != null)
-                VeUIUtils.SetTableIconImage(show.Icon, portrait);
-        }
+        if (row != null && row.Type == 1 && defense)
+            VeUICharCards.SetPortrait(portrait, dm.DefenseWar.Main_char_id, dm.DefenseWar.Main_char_job, dm.DefenseWar.Main_char_avatar_id);
         else
-        {
-            VeUIUtils.SetPortraitIcon(dm.GetCharStat(character.CharId, character.Job)?.Show ?? 0, portrait);
-        }
+            VeUICharCards.SetPortrait(portrait, character.CharId, character.Job, row != null && row.Type == 1 ? dm.User?.AvatarId.Value ?? 0 : 0);
         string caption = Caption(character, orderBy, defense);
         VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
         VeUIText.Set(Child<Label>("Info"), showCaption ? caption : "");
-        bool awakened = character.AwakenLv != 0;
-        Show("AwakenLv", awakened);
         Show("IsAlba", false);
-        if (row != null)
-        {
-            VeUIUtils.SetJobTypeIconEx((JobType)row.JobType, Child<Image>("JobType"));
-            VeUIUtils.SetAttrTypeIconEx(row.Attr, Child<Image>("Attr"), false);
-        }
-        VeUIUtils.SetBorderIconEx(awakened ? character.GradeType : 0, Child<Image>("Border"));
-        VeUIUtils.SetAttrTypeBorderIconEx(character.GradeType, Child<Image>("BorderAttr"));
-        if (awakened)
-        {
-            SetAwakenRow(SceneObject.FindChild("AwakenLv")?.Transform, character.AwakenLv);
-            VeUIUtils.SetIconCharSubBg(character.GradeType, Child<Image>("Pos_UserIcon"));
-        }
+        VeUICharCards.DrawOwnedMarks(SceneObject, row, character);
         Show("HP", false);
         Show("HP_Defense", defense);
         Show("cancel", defense);
@@ -136,17 +115,7 @@ public class VeUISIconCharParty : VeUIIcon
         SetBossTag(isBoss);
         UpdateChangeId(entry.char_id);
         m_TableChar = VeTableManager.Character?[entry.char_id];
-        VeDataManager dm = VeDataManager.Instance;
-        Image? portrait = Child<Image>("Pos_UserIcon/Icon");
-        if (entry.avatar_id != 0)
-        {
-            if (dm.GetCharShow(entry.char_id, entry.job, entry.avatar_id) is { } show)
-                VeUIUtils.SetTableIconImage(show.Icon, portrait);
-        }
-        else
-        {
-            VeUIUtils.SetPortraitIcon(dm.GetCharStat(entry.char_id, entry.job)?.Show ?? 0, portrait);
-        }
+        VeUICharCards.SetPortrait(Child<Image>("Pos_UserIcon/Icon"), entry.char_id, entry.job, entry.avatar_id);
         SetInfo(entry.battle_point.ToNumberString());
         DrawEnemyMarks();
         Show("HP", defense);
@@ -165,12 +134,8 @@ public class VeUISIconCharParty : VeUIIcon
     {
         if (entry == null)
             return;
-        iconIndex = index;
-        HideMarks();
-        SetBossTag(isBoss);
         guildRaidEnemyInfo = entry;
-        m_TableChar = VeTableManager.Character?[entry.char_id];
-        VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(entry.char_id, m_TableChar?.JobType ?? 0)?.Show ?? 0, Child<Image>("Pos_UserIcon/Icon"));
+        BeginTableEnemy(entry.char_id, index, isBoss);
         SetInfo(((long)entry.life_play).ToString(System.Globalization.CultureInfo.InvariantCulture));
         DrawEnemyMarks();
         Show("HP", true);
@@ -182,15 +147,21 @@ public class VeUISIconCharParty : VeUIIcon
     {
         if (entry == null)
             return;
-        iconIndex = index;
-        HideMarks();
-        SetBossTag(isBoss);
         trialTowerEnemyInfo = entry;
-        m_TableChar = VeTableManager.Character?[entry.char_id];
-        VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(entry.char_id, m_TableChar?.JobType ?? 0)?.Show ?? 0, Child<Image>("Pos_UserIcon/Icon"));
+        BeginTableEnemy(entry.char_id, index, isBoss);
         SetInfo(entry.battle_point.ToNumberString());
         DrawEnemyMarks();
         Show("HP", false);
+    }
+
+    // The raid and tower enemies name only a character; its face is that of its row's job.
+    private void BeginTableEnemy(int charId, int index, bool isBoss)
+    {
+        iconIndex = index;
+        HideMarks();
+        SetBossTag(isBoss);
+        m_TableChar = VeTableManager.Character?[charId];
+        VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(charId, m_TableChar?.JobType ?? 0)?.Show ?? 0, Child<Image>("Pos_UserIcon/Icon"));
     }
 
     private void SetInfo(string text)

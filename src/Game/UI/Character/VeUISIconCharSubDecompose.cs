@@ -19,32 +19,10 @@ public class VeUISIconCharSubDecompose : VeUIIcon
         m_TableChar = VeTableManager.Character?[character.CharId];
         data = character;
         m_orderBy = orderBy;
-        VeDataManager dm = VeDataManager.Instance;
-        Image? portrait = VeUICharCards.Child<Image>(SceneObject, "Pos_UserIcon/Icon");
-        if (m_TableChar != null && m_TableChar.Type == 1)
-        {
-            if (dm.GetCharShow(character.CharId, character.Job, dm.User?.AvatarId.Value ?? 0) is { } show)
-                VeUIUtils.SetTableIconImage(show.Icon, portrait);
-        }
-        else
-        {
-            VeUIUtils.SetPortraitIcon(dm.GetCharStat(character.CharId, character.Job)?.Show ?? 0, portrait);
-        }
+        int avatar = m_TableChar?.Type == 1 ? VeDataManager.Instance.User?.AvatarId.Value ?? 0 : 0;
+        VeUICharCards.SetPortrait(VeUICharCards.Child<Image>(SceneObject, "Pos_UserIcon/Icon"), character.CharId, character.Job, avatar);
         VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
-        bool awakened = character.AwakenLv != 0;
-        VeUICharCards.Show(SceneObject, "AwakenLv", awakened);
-        if (m_TableChar != null)
-        {
-            VeUIUtils.SetJobTypeIconEx((ZN_PROTO.JobType)m_TableChar.JobType, VeUICharCards.Child<Image>(SceneObject, "JobType"));
-            VeUIUtils.SetAttrTypeIconEx(m_TableChar.Attr, VeUICharCards.Child<Image>(SceneObject, "Attr"), false);
-        }
-        VeUIUtils.SetBorderIconEx(awakened ? character.GradeType : 0, VeUICharCards.Child<Image>(SceneObject, "Border"));
-        VeUIUtils.SetAttrTypeBorderIconEx(character.GradeType, VeUICharCards.Child<Image>(SceneObject, "BorderAttr"));
-        if (awakened)
-        {
-            SetAwakenRow(SceneObject.FindChild("AwakenLv")?.Transform, character.AwakenLv);
-            VeUIUtils.SetIconCharSubBg(character.GradeType, VeUICharCards.Child<Image>(SceneObject, "Pos_UserIcon"));
-        }
+        VeUICharCards.DrawOwnedMarks(SceneObject, m_TableChar, character);
         VeUICharCards.Show(SceneObject, "cancel", false);
         VeUICharCards.Show(SceneObject, "check", false);
     }

@@ -88,5 +88,42 @@ public static class VeUICharCards
             label.Text = text;
     }
 
+    /// <summary>
+    /// The face of a character on a card: the main character's costume show, or the show its stat row names.
+    /// </summary>
+    public static void SetPortrait(Image? image, int charId, int job, int avatarId)
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        if (VeTableManager.Character?[charId] is { Type: 1 } || avatarId != 0)
+        {
+            if (dm.GetCharShow(charId, job, avatarId) is { } show)
+                VeUIUtils.SetTableIconImage(show.Icon, image);
+            return;
+        }
+        VeUIUtils.SetPortraitIcon(dm.GetCharStat(charId, job)?.Show ?? 0, image);
+    }
+
+    /// <summary>
+    /// The marks a party-style card draws for an owned character: job and attribute of its row, the frame of
+    /// its grade once awakened (else grade 0), the attribute frame, and for an awakened one its awaken row and
+    /// face background.
+    /// </summary>
+    public static void DrawOwnedMarks(SceneObject root, VeTableCharacterData? row, VeCharData character)
+    {
+        bool awakened = character.AwakenLv != 0;
+        Show(root, "AwakenLv", awakened);
+        if (row != null)
+        {
+            VeUIUtils.SetJobTypeIconEx((ZN_PROTO.JobType)row.JobType, Child<Image>(root, "JobType"));
+            VeUIUtils.SetAttrTypeIconEx(row.Attr, Child<Image>(root, "Attr"), false);
+        }
+        VeUIUtils.SetBorderIconEx(awakened ? character.GradeType : 0, Child<Image>(root, "Border"));
+        VeUIUtils.SetAttrTypeBorderIconEx(character.GradeType, Child<Image>(root, "BorderAttr"));
+        if (!awakened)
+            return;
+        VeUIIcon.SetAwakenRow(root.FindChild("AwakenLv")?.Transform, character.AwakenLv);
+        VeUIUtils.SetIconCharSubBg(character.GradeType, Child<Image>(root, "Pos_UserIcon"));
+    }
+
     private static string Text(int id, params object[] args) => VeTableManager.GetString(id, args) ?? "";
 }
