@@ -27,7 +27,7 @@ public class VeUICharNoCollection : VeUIStandInWindow
         long held = VeUICharCards.HeldPiecesOf(charId, out VeTableItemPieceCharData? row);
         if (m_txPiece != null)
             m_txPiece.Text = row == null ? "" : VeTableManager.GetString(VeUICharCards.PieceProgress, held.ToNumberString(), row.MixCount.ToNumberString()) ?? "";
-        Face ??= VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trFace)?.GetComponent<VeUISIconSubChar>();
+        Face ??= VeUICharCards.TakeScreenFace(m_trFace);
         Face?.SetIconSubChar(charId, 0, 0);
         return this;
     }

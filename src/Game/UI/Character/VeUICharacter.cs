@@ -16,9 +16,6 @@ public class VeUICharacter : VeUIStandInWindow
     public Transform? m_trEquips;
     public Label? m_txName;
 
-    // The shared small face, drawn at the size of the screen's face slot.
-    private const float FaceScale = 1.6f;
-
     private readonly List<VeUISIconSkill> skills = new();
     private readonly List<VeUISIconItemEquip> equips = new();
     private Action? onSingleModeClosed;
@@ -74,12 +71,7 @@ public class VeUICharacter : VeUIStandInWindow
             m_txName.Text = show == null ? "" : VeTableManager.GetString(show.Name) ?? "";
         if (m_trFace != null)
         {
-            if (Face == null)
-            {
-                Face = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trFace)?.GetComponent<VeUISIconSubChar>();
-                if (Face != null)
-                    Face.Transform.LocalScale = new System.Numerics.Vector3(FaceScale, FaceScale, 1f);
-            }
+            Face ??= VeUICharCards.TakeScreenFace(m_trFace);
             Face?.SetIconSubChar(character.CharId, character.TableChar?.Type == 1 ? avatarId : 0, character.Job);
         }
         ShowSkills(character);

@@ -125,5 +125,18 @@ public static class VeUICharCards
         VeUIUtils.SetIconCharSubBg(character.GradeType, Child<Image>(root, "Pos_UserIcon"));
     }
 
+    /// <summary>A character face for a screen's face slot, drawn larger than in lists.</summary>
+    public static VeUISIconSubChar? TakeScreenFace(Transform? slot)
+    {
+        if (slot == null)
+            return null;
+        VeUISIconSubChar? face = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, slot)?.GetComponent<VeUISIconSubChar>();
+        if (face != null)
+            face.Transform.LocalScale = new System.Numerics.Vector3(ScreenFaceScale, ScreenFaceScale, 1f);
+        return face;
+    }
+
+    private const float ScreenFaceScale = 1.6f;
+
     private static string Text(int id, params object[] args) => VeTableManager.GetString(id, args) ?? "";
 }
