@@ -230,3 +230,28 @@ public sealed class CharacterCardTests
         Assert.Null(world.Find<VeUICharacter>()!.InitArgs[2]);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class FriendCollectionCardTests
+{
+    [Fact]
+    public void A_friends_card_opens_the_friends_character_and_does_nothing_in_edit_mode()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        var view = VeUIManager.Instance.OpenBody<VeUICharCollectionDetailViewMain>(VeDefine.UI_CHAR_COLLECTION_DETAIL_VIEW_MAIN, null)!;
+        world.Require(world.StepUntil(() => view.IsOpened), "the friend's collection");
+        var friend = new VeCharacterCollectionData().Reset(new List<CharProto> { new() { char_id = 2017, awaken_lv = 2 } });
+        var card = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconCharCollection.Template, VeUIManager.Instance.trMainBody)!.GetComponent<VeUISIconCharCollection>()!;
+
+        card.SetIconCollection(friend.CompletedItems[0], ECharacterOrderBy.BattlePoint, true);
+        card.isFavoriteEditMode = true;
+        card.OnBtnIcon();
+        Assert.Empty(view.Actions);
+
+        card.isFavoriteEditMode = false;
+        card.OnBtnIcon();
+        Assert.Equal(2017, view.OpenedCharId);
+        Assert.False(world.Find<VeUICharacter>() is { IsOpened: true });
+    }
+}
