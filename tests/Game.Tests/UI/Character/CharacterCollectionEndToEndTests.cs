@@ -65,3 +65,38 @@ public sealed class CharacterCollectionEndToEndTests
     private static string Text(VeUISIconCharCollection card, string child)
         => card.SceneObject.FindChild(child)!.GetComponent<Engine.UI.Label>()!.Text;
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class CharacterFavoriteEditTests
+{
+    [Fact]
+    public void In_edit_mode_an_owned_card_toggles_its_favourite_and_a_missing_one_only_tells_why()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Find<VeUIFooterMenu>()!.OnBtnCharacter(true);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.Items.Count > 0), "the collection");
+        world.Game.Host.Step(3);
+        VeUICharCollectionMain collection = world.Find<VeUICharCollectionMain>()!;
+        var cards = Enumerable.Range(0, collection.Items.Count).Select(collection.ShownCard).ToList();
+        VeUISIconCharCollection mira = cards.First(c => c!.CharId == 2011)!;
+        VeUISIconCharCollection wren = cards.First(c => c!.CharId == 2030)!;
+        VeDataManager.Instance.DummyFavoriteList.Clear();
+
+        mira.SetFavorite(true);
+        Assert.True(mira.favoriteEdit!.ActiveSelf);
+        Assert.False(mira.bFavorite);
+        mira.OnBtnIcon();
+        Assert.Contains(2011, VeDataManager.Instance.DummyFavoriteList);
+        Assert.True(mira.bFavorite);
+        Assert.True(mira.favoriteOn!.ActiveSelf);
+
+        wren.SetFavorite(true);
+        Assert.False(wren.favoriteEdit!.ActiveSelf);
+        wren.OnBtnIcon();
+        world.Game.Host.Step(3);
+        Assert.DoesNotContain(2030, VeDataManager.Instance.DummyFavoriteList);
+        Assert.False(world.Find<VeUICharNoCollection>() is { IsOpened: true });
+        Assert.False(world.Find<VeUICharacter>() is { IsOpened: true });
+    }
+}
