@@ -8,7 +8,7 @@ namespace Game.Tests.UI.Character;
 [Collection(GameHostCollection.Name)]
 public sealed class CharacterCollectionEndToEndTests
 {
-    private static VeUICharCollectionMain OpenCollection(TitleWorld world)
+    internal static VeUICharCollectionMain OpenCollection(TitleWorld world)
     {
         world.PlayToLobby();
         world.Find<VeUIFooterMenu>()!.OnBtnCharacter(true);
@@ -73,11 +73,7 @@ public sealed class CharacterFavoriteEditTests
     public void In_edit_mode_an_owned_card_toggles_its_favourite_and_a_missing_one_only_tells_why()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        world.Find<VeUIFooterMenu>()!.OnBtnCharacter(true);
-        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.Items.Count > 0), "the collection");
-        world.Game.Host.Step(3);
-        VeUICharCollectionMain collection = world.Find<VeUICharCollectionMain>()!;
+        VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         var cards = Enumerable.Range(0, collection.Items.Count).Select(collection.ShownCard).ToList();
         VeUISIconCharCollection mira = cards.First(c => c!.CharId == 2011)!;
         VeUISIconCharCollection wren = cards.First(c => c!.CharId == 2030)!;
