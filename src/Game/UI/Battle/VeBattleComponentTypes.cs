@@ -76,17 +76,12 @@ public static class VeBattleComponentTypes
         registry.Register<VeUISBattleTooltipAttr>("VeUISBattleTooltipAttr").Inherit(window)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Ref<RectTransform>("m_rtBG", (c, v) => c.m_rtBG = v);
-        registry.Register<VeUISIconSubChar>("VeUISIconSubChar").Inherit(assetUI)
-            .Ref<Image>("m_imgPortrait", (c, v) => c.m_imgPortrait = v)
-            .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<SceneObject>("m_goDead", (c, v) => c.m_goDead = v)
-            .Method("OnBtnIcon", c => c.OnBtnIcon());
         registry.Register<VeUIDevMenu>("VeUIDevMenu").Inherit(window)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Method("OnBtnHunt", c => c.OnBtnHunt())
             .Method("OnBtnRecord", c => c.OnBtnRecord())
-            .Method("OnBtnCommon", c => c.OnBtnCommon());
+            .Method("OnBtnCommon", c => c.OnBtnCommon())
+            .Method("OnBtnCharCards", c => c.OnBtnCharCards());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

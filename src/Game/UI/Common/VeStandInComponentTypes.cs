@@ -23,9 +23,7 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);
-        registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(standIn)
-            .Method("OnBtnTraining", c => c.OnBtnTraining())
-            .Method("OnBtnAwaken", c => c.OnBtnAwaken());
+        VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
         registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(standIn);

@@ -64,6 +64,14 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>The common pop-ups (counts, item list, credits, capture) that no flow reaches yet.</summary>
     public void OnBtnCommon() => VeUIManager.Instance.OpenPopup<VeUIDevCommonMenu>(VeUIDevCommonMenu.Template, this);
 
+    /// <summary>The character cards that no screen hosts yet.</summary>
+    public void OnBtnCharCards()
+    {
+        VeUIWindow? prev = PrevWindow;
+        Close();
+        VeUIManager.Instance.OpenBody<VeUIDevCharCards>(VeUIDevCharCards.Template, prev);
+    }
+
     public void OnBtnRecord()
     {
         VeUIWindow? prev = PrevWindow;

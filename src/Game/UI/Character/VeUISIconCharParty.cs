@@ -1,0 +1,316 @@
+using System;
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The character card of the party set-up screens: portrait, grade frames, attribute and job marks, the awaken
+/// row, a caption by sort order, party and group marks, enemy variants with a boss tag and HP bars, and a long
+/// press that opens the character screen.
+/// </summary>
+public class VeUISIconCharParty : VeUIIcon
+{
+    public const string Template = "Common/Com_Icon_PartyCharSub";
+    public const string CharacterMainTemplate = "Character/Character_Main";
+    public const float HpStepSeconds = 0.005f;
+
+    public VeCharData? data;
+    public SceneObject?[] m_goStrongAttrs = Array.Empty<SceneObject?>();
+    public SceneObject? m_goBossTag;
+    public VeTableCharacterData? m_TableChar;
+    public EntryProto? enemyInfo;
+    public GuildRaidEnemyProto? guildRaidEnemyInfo;
+    public TrialTowerEnemyProto? trialTowerEnemyInfo;
+    public SceneObject? m_goTriplePvp;
+    public SceneObject? m_goFocusBG;
+    public bool m_bUseLongPress;
+    public bool m_bIsPartyIn;
+    public bool m_showBp;
+    public ECharacterOrderBy m_orderBy;
+    public bool m_bDefenseEnd;
+    public SceneObject? m_goAdventureBonus;
+    public SceneObject? m_goAdventureSelectFX;
+    public EntryProto? defenseAllyInfo;
+    public EntryProto? defensePlanInfo;
+    public bool changeId;
+
+    private static readonly Color White = new(1f, 1f, 1f, 1f);
+    private WaitSeconds? hpStep;
+
+    private SceneObject? FocusBG => m_goFocusBG ??= SceneObject.FindChild("FocusBG");
+
+    /// <summary>The percentage of HP left of an entry; none counts as full, no life as empty (never a division by zero).</summary>
+    public static float HpPercent(EntryProto? entry)
+    {
+        if (entry == null)
+            return 100f;
+        return VeUISIconUserSimple.HpFraction(entry.life, entry.life_play) * 100f;
+    }
+
+    public void SetIconCollection(VeCharData? character, ECharacterOrderBy orderBy, bool showCaption, bool useLongPress, bool defense)
+    {
+        HideMarks();
+        SetBossTag(false);
+        if (character == null)
+            return;
+        VeDataManager dm = VeDataManager.Instance;
+        UpdateChangeId(character.CharId);
+        int rowId = defense && character.AwakenLv == 0 ? dm.DefenseWar.Main_char_id : character.CharId;
+        m_TableChar = VeTableManager.Character?[rowId];
+        data = character;
+        m_orderBy = orderBy;
+        m_showBp = showCaption;
+        m_bUseLongPress = useLongPress;
+        VeTableCharacterData? row = m_TableChar;
+        Image? portrait = Child<Image>("Pos_UserIcon/Icon");
+        if (row != null && row.Type == 1 && defense)
+            VeUICharCards.SetPortrait(portrait, dm.DefenseWar.Main_char_id, dm.DefenseWar.Main_char_job, dm.DefenseWar.Main_char_avatar_id);
+        else
+            VeUICharCards.SetPortrait(portrait, character.CharId, character.Job, row != null && row.Type == 1 ? dm.User?.AvatarId.Value ?? 0 : 0);
+        string caption = Caption(character, orderBy, defense);
+        VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
+        VeUIText.Set(Child<Label>("Info"), showCaption ? caption : "");
+        Show("IsAlba", false);
+        VeUICharCards.DrawOwnedMarks(SceneObject, row, character);
+        Show("HP", false);
+        Show("HP_Defense", defense);
+        Show("cancel", defense);
+        Show("IsDefenseBattle", defense);
+        if (!defense)
+            return;
+        float percent = HpPercent(defenseAllyInfo ?? defensePlanInfo);
+        m_bDefenseEnd = percent <= 0f;
+        Show("cancel", m_bDefenseEnd);
+        Show("IsDefenseBattle", m_bDefenseEnd);
+        if (Child<Slider>("HP_Defense") is { } bar)
+            bar.Value = percent;
+    }
+
+    private string Caption(VeCharData character, ECharacterOrderBy orderBy, bool defense)
+    {
+        if (orderBy == ECharacterOrderBy.Piece)
+            return character.AwakenLv == 0 ? "" : VeUICharCards.Caption(orderBy, character, 0, VeUICharCards.HeldPiecesOf(character.CharId, out _));
+        long battlePoint = character.Parameters?.battle_point ?? 0;
+        if (defense)
+        {
+            EntryProto? entry = defenseAllyInfo ?? defensePlanInfo;
+            battlePoint = entry != null ? entry.battle_point
+                : character.AwakenLv != 0 ? battlePoint : VeDataManager.Instance.DefenseWar.Main_char_battle_point;
+        }
+        return VeUICharCards.Caption(orderBy, character, battlePoint, 0);
+    }
+
+    public void SetIconEnemy(EntryProto? entry, int index, bool isBoss, bool defense)
+    {
+        if (entry == null)
+            return;
+        m_bUseLongPress = false;
+        enemyInfo = entry;
+        iconIndex = index;
+        HideMarks();
+        SetBossTag(isBoss);
+        UpdateChangeId(entry.char_id);
+        m_TableChar = VeTableManager.Character?[entry.char_id];
+        VeUICharCards.SetPortrait(Child<Image>("Pos_UserIcon/Icon"), entry.char_id, entry.job, entry.avatar_id);
+        SetInfo(entry.battle_point.ToNumberString());
+        DrawEnemyMarks();
+        Show("HP", defense);
+        Show("cancel", defense);
+        Show("IsDefenseBattle", defense);
+        if (!defense)
+            return;
+        float percent = HpPercent(entry);
+        Show("cancel", percent <= 0f);
+        Show("IsDefenseBattle", percent <= 0f);
+        if (Child<Slider>("HP") is { } bar)
+            bar.Value = percent;
+    }
+
+    public void SetIconRaidEnemy(GuildRaidEnemyProto? entry, int index, bool isBoss)
+    {
+        if (entry == null)
+            return;
+        guildRaidEnemyInfo = entry;
+        BeginTableEnemy(entry.char_id, index, isBoss);
+        SetInfo(((long)entry.life_play).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DrawEnemyMarks();
+        Show("HP", true);
+        if (Child<Slider>("HP") is { } bar)
+            bar.Value = VeUISIconUserSimple.HpFraction(entry.life, entry.life_play) * 100f;
+    }
+
+    public void SetIconTrialTowerEnemy(TrialTowerEnemyProto? entry, int index, bool isBoss)
+    {
+        if (entry == null)
+            return;
+        trialTowerEnemyInfo = entry;
+        BeginTableEnemy(entry.char_id, index, isBoss);
+        SetInfo(entry.battle_point.ToNumberString());
+        DrawEnemyMarks();
+        Show("HP", false);
+    }
+
+    // The raid and tower enemies name only a character; its face is that of its row's job.
+    private void BeginTableEnemy(int charId, int index, bool isBoss)
+    {
+        iconIndex = index;
+        HideMarks();
+        SetBossTag(isBoss);
+        m_TableChar = VeTableManager.Character?[charId];
+        VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(charId, m_TableChar?.JobType ?? 0)?.Show ?? 0, Child<Image>("Pos_UserIcon/Icon"));
+    }
+
+    private void SetInfo(string text)
+    {
+        if (Child<Label>("Info") is { } info)
+        {
+            info.Text = text;
+            info.Color = White;
+        }
+    }
+
+    private void DrawEnemyMarks()
+    {
+        VeUIUtils.SetBorderIconEx(1, Child<Image>("Border"));
+        if (m_TableChar != null)
+        {
+            VeUIUtils.SetJobTypeIconEx((JobType)m_TableChar.JobType, Child<Image>("JobType"));
+            VeUIUtils.SetAttrTypeIconEx(m_TableChar.Attr, Child<Image>("Attr"), false);
+        }
+        Show("AwakenLv", false);
+        VeUIUtils.SetIconCharSubBg(0, Child<Image>("Pos_UserIcon"));
+    }
+
+    public void SetDefenseInfo(EntryProto? ally, EntryProto? plan)
+    {
+        defenseAllyInfo = ally;
+        defensePlanInfo = plan;
+    }
+
+    public void UpdateState(bool isPartyIn, int triplePvpGroup)
+    {
+        m_bIsPartyIn = isPartyIn;
+        if (triplePvpGroup == 0)
+        {
+            m_goTriplePvp?.SetActive(false);
+            Show("check", isPartyIn);
+            Show("IsBattle", isPartyIn);
+            return;
+        }
+        if (m_goTriplePvp != null)
+        {
+            m_goTriplePvp.SetActive(true);
+            VeUIText.Set(m_goTriplePvp.FindChild("Cap_Group")?.GetComponent<Label>(), triplePvpGroup.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Show("check", false);
+        Show("IsBattle", false);
+    }
+
+    public bool GetState() => m_bIsPartyIn;
+
+    public void SetFocusBG(bool shown) => FocusBG?.SetActive(shown);
+
+    public void SetBossTag(bool shown) => m_goBossTag?.SetActive(shown);
+
+    public void ShowAwakenLv(bool shown) => Show("AwakenLv", shown);
+
+    public void SetStrongAttr(int targetAttr)
+    {
+        if (m_goStrongAttrs.Length == 0)
+            return;
+        float advantage = targetAttr == 0 ? 0f : VeUtils.GetStrongAttrValue(GetCharacterAttr(), targetAttr);
+        Arrow(0, advantage > 0f);
+        Arrow(1, advantage < 0f);
+    }
+
+    public int GetCharacterAttr() => m_TableChar?.Attr ?? 0;
+
+    /// <summary>Moves the named child's slider from one value to the other one unit per short wait.</summary>
+    public void SetHP(float from, float to, string child)
+    {
+        Slider? slider = Child<Slider>(child);
+        if (slider != null)
+            StartRoutine(SlideHp(slider, from, to));
+    }
+
+    private IEnumerator SlideHp(Slider slider, float from, float to)
+    {
+        if (MathF.Abs(to - from) <= 1f)
+        {
+            slider.Value = to;
+            yield break;
+        }
+        hpStep ??= new WaitSeconds(HpStepSeconds);
+        while (MathF.Abs(to - from) > 1f)
+        {
+            slider.Value = from;
+            from += MathF.Sign(to - from);
+            yield return hpStep;
+        }
+        slider.Value = from;
+        yield return hpStep;
+        slider.Value = to;
+    }
+
+    /// <summary>The template's long-press handler: the character screen in single mode, the card refilled when it closes.</summary>
+    public void OnLongPress()
+    {
+        if (!m_bUseLongPress || data == null)
+            return;
+        VeCharData character = data;
+        ECharacterOrderBy orderBy = m_orderBy;
+        bool caption = m_showBp;
+        bool longPress = m_bUseLongPress;
+        VeUIManager.Instance.OpenBody<VeUICharacter>(CharacterMainTemplate, null)
+            ?.InitSingleMode(character, VeDataManager.Instance.User?.AvatarId.Value ?? 0, false, () =>
+            {
+                if (!IsAlive)
+                    return;
+                SetIconCollection(character, orderBy, caption, longPress, false);
+                if (m_bIsPartyIn)
+                    RefreshOpenPartySettings();
+            });
+    }
+
+    /// <summary>The open party set-up screens refresh their party information after a card of the party changed.</summary>
+    public static void RefreshOpenPartySettings()
+    {
+        foreach (VeUIWindow window in new System.Collections.Generic.List<VeUIWindow>(VeUIManager.Instance.Windows.Values))
+            if (window is IVeUIPartySetting setting && window.IsOpened)
+                setting.RefreshPartyInfo();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        HideMarks();
+    }
+
+    private void HideMarks()
+    {
+        FocusBG?.SetActive(false);
+        Arrow(0, false);
+        Arrow(1, false);
+    }
+
+    private void Arrow(int index, bool shown)
+    {
+        if (index < m_goStrongAttrs.Length)
+            m_goStrongAttrs[index]?.SetActive(shown);
+    }
+
+    private void UpdateChangeId(int newId)
+    {
+        int old = data?.CharId ?? enemyInfo?.char_id ?? 0;
+        if (old != 0)
+            changeId = old != newId;
+    }
+
+    private T? Child<T>(string path) where T : class => VeUICharCards.Child<T>(SceneObject, path);
+
+    private void Show(string path, bool shown) => VeUICharCards.Show(SceneObject, path, shown);
+}

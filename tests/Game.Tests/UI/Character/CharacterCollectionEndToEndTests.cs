@@ -1,0 +1,98 @@
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Character;
+
+[Collection(GameHostCollection.Name)]
+public sealed class CharacterCollectionEndToEndTests
+{
+    internal static VeUICharCollectionMain OpenCollection(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIFooterMenu>()!.OnBtnCharacter(true);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.Items.Count > 0), "the collection");
+        world.Game.Host.Step(3);
+        return world.Find<VeUICharCollectionMain>()!;
+    }
+
+    private static int IndexOf(VeUICharCollectionMain collection, int charId)
+        => collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
+
+    [Fact]
+    public void Owned_cards_show_their_battle_point_and_a_character_short_of_pieces_is_grey_with_its_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharCollectionMain collection = OpenCollection(world);
+
+        VeUISIconCharCollection aren = collection.ShownCard(IndexOf(collection, 2003))!;
+        Assert.Equal("BP 4,884", Text(aren, "Info"));
+        Assert.False(aren.IsGrey);
+
+        VeUISIconCharCollection wren = collection.ShownCard(IndexOf(collection, 2030))!;
+        Assert.True(wren.IsGrey);
+        Assert.Equal("6/10", Text(wren, "Info"));
+        Assert.False(wren.SceneObject.FindChild("New")!.ActiveSelf);
+        Assert.Equal(VeUIEffect.EEffectMode.Grayscale, wren.SceneObject.FindChild("Figure/Char/1")!.GetComponent<VeUIEffect>()!.E_EffectMode);
+        Assert.Equal("Wren", Text(wren, "Name"));
+    }
+
+    [Fact]
+    public void A_tap_opens_the_character_screen_for_an_owned_card_and_the_no_collection_screen_otherwise()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharCollectionMain collection = OpenCollection(world);
+
+        collection.ShownCard(IndexOf(collection, 2011))!.OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+        VeUICharacter screen = world.Find<VeUICharacter>()!;
+        Assert.Equal(2011, screen.Character!.CharId);
+        Assert.Null(screen.InitArgs[2]);
+        Assert.NotEmpty(screen.Skills);
+        Assert.Single(screen.Equips);
+        Assert.Equal("Mira", screen.m_txName!.Text);
+        screen.Close();
+        world.Game.Host.Step(3);
+
+        collection.ShownCard(IndexOf(collection, 2030))!.OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { IsOpened: true }), "the no-collection screen");
+        VeUICharNoCollection missing = world.Find<VeUICharNoCollection>()!;
+        Assert.Equal(2030, missing.CharId);
+        Assert.Equal("6/10", missing.m_txPiece!.Text);
+    }
+
+    private static string Text(VeUISIconCharCollection card, string child)
+        => card.SceneObject.FindChild(child)!.GetComponent<Engine.UI.Label>()!.Text;
+}
+
+[Collection(GameHostCollection.Name)]
+public sealed class CharacterFavoriteEditTests
+{
+    [Fact]
+    public void In_edit_mode_an_owned_card_toggles_its_favourite_and_a_missing_one_only_tells_why()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
+        var cards = Enumerable.Range(0, collection.Items.Count).Select(collection.ShownCard).ToList();
+        VeUISIconCharCollection mira = cards.First(c => c!.CharId == 2011)!;
+        VeUISIconCharCollection wren = cards.First(c => c!.CharId == 2030)!;
+        VeDataManager.Instance.DummyFavoriteList.Clear();
+
+        mira.SetFavorite(true);
+        Assert.True(mira.favoriteEdit!.ActiveSelf);
+        Assert.False(mira.bFavorite);
+        mira.OnBtnIcon();
+        Assert.Contains(2011, VeDataManager.Instance.DummyFavoriteList);
+        Assert.True(mira.bFavorite);
+        Assert.True(mira.favoriteOn!.ActiveSelf);
+
+        wren.SetFavorite(true);
+        Assert.False(wren.favoriteEdit!.ActiveSelf);
+        wren.OnBtnIcon();
+        world.Game.Host.Step(3);
+        Assert.DoesNotContain(2030, VeDataManager.Instance.DummyFavoriteList);
+        Assert.False(world.Find<VeUICharNoCollection>() is { IsOpened: true });
+        Assert.False(world.Find<VeUICharacter>() is { IsOpened: true });
+    }
+}
