@@ -29,6 +29,8 @@ public class VeUICharNoCollection : VeUIStandInWindow
             m_txPiece.Text = row == null ? "" : VeTableManager.GetString(VeUICharCards.PieceProgress, held.ToNumberString(), row.MixCount.ToNumberString()) ?? "";
         Face ??= VeUICharCards.TakeScreenFace(m_trFace);
         Face?.SetIconSubChar(charId, 0, 0);
+        // A character not owned yet stands grey.
+        VeUISCharShowcase.Attach(SceneObject.FindChild("Panel")?.Transform ?? Transform, charId, false);
         return this;
     }
 }

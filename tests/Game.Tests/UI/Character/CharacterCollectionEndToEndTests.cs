@@ -60,6 +60,10 @@ public sealed class CharacterCollectionEndToEndTests
         VeUICharNoCollection missing = world.Find<VeUICharNoCollection>()!;
         Assert.Equal(2030, missing.CharId);
         Assert.Equal("6/10", missing.m_txPiece!.Text);
+        VeUISCharShowcase figure = missing.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;
+        Assert.Equal((2030, false), (figure.CharId, figure.Owned));
+        VeUISCharShowcase owned = screen.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;
+        Assert.Equal((2011, true), (owned.CharId, owned.Owned));
     }
 
     private static string Text(VeUISIconCharCollection card, string child)
