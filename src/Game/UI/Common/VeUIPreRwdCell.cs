@@ -39,11 +39,11 @@ public class VeUIPreRwdCell : VeAssetUI
 
     private void FitIcon(SceneObject? icon, RwdType type)
     {
-        SceneObject? main = icon?.FindChild("Main");
-        icon?.FindChild("Sub")?.SetActive(false);
-        if (main == null)
+        if (icon == null)
             return;
-        if (type == RwdType.Equip)
+        SceneObject? main = icon.FindChild("Main");
+        icon.FindChild("Sub")?.SetActive(false);
+        if (main != null && type == RwdType.Equip)
         {
             Transform t = main.Transform;
             for (int i = 0; i < t.ChildCount; i++)
@@ -55,7 +55,9 @@ public class VeUIPreRwdCell : VeAssetUI
             }
             return;
         }
-        if (main.GetComponent<RectTransform>() is { } mr && mr.SizeDelta.X > 0 && mr.SizeDelta.Y > 0)
-            icon!.Transform.LocalScale = new System.Numerics.Vector3(iconSize / mr.SizeDelta.X, iconSize / mr.SizeDelta.Y, 1f);
+        if (main != null && main.GetComponent<RectTransform>() is { } mr && mr.SizeDelta.X > 0 && mr.SizeDelta.Y > 0)
+            icon.Transform.LocalScale = new System.Numerics.Vector3(iconSize / mr.SizeDelta.X, iconSize / mr.SizeDelta.Y, 1f);
+        else if (icon.GetComponent<RectTransform>() is { } ir && ir.SizeDelta.X > 0 && ir.SizeDelta.Y > 0)
+            icon.Transform.LocalScale = new System.Numerics.Vector3(iconSize / ir.SizeDelta.X, iconSize / ir.SizeDelta.Y, 1f);
     }
 }
