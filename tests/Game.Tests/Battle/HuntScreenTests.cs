@@ -176,4 +176,25 @@ public sealed class HuntScreenTests
         // The after-refill action is the party check: with sub-characters it opens the boss party screen.
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party screen");
     }
+
+    [Fact]
+    public void The_test_bed_plays_its_built_battle_again_and_again_without_the_hunt_panel()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeHuntDevEntries.OpenTestBed();
+        Assert.True(world.StepUntil(() => world.Find<VeUITestBedBattle>() is { BattleManager: not null }), "the test bed");
+        VeUITestBedBattle bed = world.Find<VeUITestBedBattle>()!;
+        var m = (VeTestBedBattleManager)bed.BattleManager!;
+        Assert.Equal(VeUITestBedBattle.ManagerObjectName, m.SceneObject.Name);
+        Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveSelf);
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        bed.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "the test battle plays");
+        Assert.Equal(101, m.BattleInfo.battle_turns![0].battle_action_list![0].skill_id);
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.BattleEnd, 60), "the test battle ends");
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "and plays again");
+        Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveInHierarchy);
+        Assert.True(bed.GetVisibility());
+    }
 }

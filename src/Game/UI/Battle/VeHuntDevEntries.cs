@@ -59,6 +59,12 @@ public class VeHuntDevEntries : Component
     {
         if (!World.HasScene(TestBedScene))
             World.RegisterScene(TestBedScene, BuildTestBed);
+        // The test bed brings its own battle window; the hunt's must not stand in for it.
+        if (VeUIManager.HasInstance && VeUIManager.Instance.uiBattleMain is { } hunt)
+        {
+            VeUIManager.Instance.uiBattleMain = null;
+            hunt.SceneObject.Destroy();
+        }
         World.LoadScene(TestBedScene);
     }
 
