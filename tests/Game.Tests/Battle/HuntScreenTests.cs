@@ -197,4 +197,41 @@ public sealed class HuntScreenTests
         Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveInHierarchy);
         Assert.True(bed.GetVisibility());
     }
+
+    [Fact]
+    public void Failed_hunt_requests_are_sent_again_after_3_then_6_seconds_until_a_battle_arrives()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+        api.Script<HuntBattleStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData), global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData));
+        world.PlayToLobby();
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { BattleManager: not null }), "the hunting screen");
+        VeBattleManager m = VeUIManager.Instance.uiBattleMain!.BattleManager!;
+        var load = (VeMainBattleStateLoad)m.States[EBattleState.Load];
+
+        Assert.True(world.StepUntil(() => load.RetryDelay == 6f), "the first failure waits 3 s");
+        Assert.Equal(1, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(1, load.Scheduler.Count);
+        Assert.True(world.StepUntil(() => load.RetryDelay == 12f, 30), "the second failure waits 6 s");
+        Assert.Equal(2, Posts(world, "HuntBattleStartReq"));
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.Ready, 30), "the third attempt brings a battle");
+        Assert.Equal(3, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(VeMainBattleStateLoad.FirstRetryDelay, load.RetryDelay);
+    }
+
+    [Fact]
+    public void A_resume_keeps_a_battle_within_its_play_time_and_ends_one_past_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeBattleManager m = main.BattleManager!;
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "a battle plays");
+        m.BattleInfo.play_time = 20;
+        double start = m.BattleStartTime;
+
+        main.ResumeCheck(start + 15);
+        Assert.Equal(EBattleState.InBattle, m.CurrentState);
+        main.ResumeCheck(m.BattleStartTime + 25);
+        Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
+    }
 }
