@@ -226,16 +226,16 @@ public class VeMainBattleStateBattleEnd : VeBattleStateBattleEnd
         m_scheduler.Add(NextBattleStart, m_fWaitingTime + StartLag);
     }
 
+    // The enemies of the record that have an actor slot.
+    private static int EnemyCount(VeBattleManager m) => Math.Min(m.BattleInfo.enemy_list?.Count ?? 0, m.EnemyActors.Count);
+
     public override void ResetEnemyActor(float time)
     {
-        VeBattleManager? m = m_BattleManager;
-        if (m == null)
+        if (m_BattleManager is not { } m)
             return;
-        int count = Math.Min(m.BattleInfo.enemy_list?.Count ?? 0, m.EnemyActors.Count);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < EnemyCount(m); i++)
         {
-            VeBattleActor? actor = m.EnemyActors[i];
-            if (actor == null || actor.isDead)
+            if (m.EnemyActors[i] is not { isDead: false } actor)
                 continue;
             actor.SetAlpha(1f, 0f, 1f);
             if (i < m.UIEnemyInfo.Count)
@@ -289,14 +289,12 @@ public class VeMainBattleStateBattleEnd : VeBattleStateBattleEnd
     /// <summary>Removes the enemies and asks for the next battle.</summary>
     public void NextBattleStart(float time)
     {
-        VeBattleManager? m = m_BattleManager;
-        if (m == null)
+        if (m_BattleManager is not { } m)
             return;
-        int count = Math.Min(m.BattleInfo.enemy_list?.Count ?? 0, m.EnemyActors.Count);
+        int count = EnemyCount(m);
         for (int i = 0; i < count; i++)
         {
-            VeBattleActor? actor = m.EnemyActors[i];
-            if (actor == null)
+            if (m.EnemyActors[i] is not { } actor)
                 continue;
             actor.ClearAnimation();
             actor.PutAsset();

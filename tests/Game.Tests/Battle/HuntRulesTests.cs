@@ -203,4 +203,35 @@ public sealed class HuntRulesTests
         Assert.True(VeTestBedBattleStateLoad.IsSameTeam((ZNActorType)1, (ZNActorType)20));
         Assert.False(VeTestBedBattleStateLoad.IsSameTeam((ZNActorType)1, (ZNActorType)50));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(-1, 2)]
+    [InlineData(7, 6)]
+    [InlineData(3, 4)]
+    public void A_focus_lands_on_the_group_row_or_one_of_its_stages(int child, int index)
+    {
+        var list = new VeUIBattleHuntList();
+        list.Tree.Add(new VeUIBattleHuntList.TreeItem { Group = new VeTableHuntGrpData(), Stages = new List<VeTableHuntData> { new(), new() }, Expanded = false });
+        list.Tree.Add(new VeUIBattleHuntList.TreeItem { Group = new VeTableHuntGrpData(), Stages = Enumerable.Range(0, 5).Select(_ => new VeTableHuntData()).ToList(), Expanded = true });
+
+        Assert.Equal(index, list.FocusIndex(1, child));
+    }
+
+    [Fact]
+    public void A_collapsed_group_takes_the_focus_itself()
+    {
+        var list = new VeUIBattleHuntList();
+        list.Tree.Add(new VeUIBattleHuntList.TreeItem { Group = new VeTableHuntGrpData(), Stages = new List<VeTableHuntData> { new(), new() } });
+        Assert.Equal(0, list.FocusIndex(0, 2));
+        Assert.Equal(-1, list.FocusIndex(3, 0));
+    }
+
+    [Theory]
+    [InlineData(900f, 0f, 360f, 0f)]
+    [InlineData(-900f, 50f, -360f, 0f)]
+    [InlineData(100f, 0f, 100f, 0f)]
+    public void A_map_never_moves_past_half_its_room(float x, float y, float cx, float cy)
+        => Assert.Equal(new Vector2(cx, cy), VeUIMapScvBase.Clamp(new Vector2(x, y), new Vector2(1800, 1200), new Vector2(1080, 1200)));
 }

@@ -234,4 +234,76 @@ public sealed class HuntScreenTests
         main.ResumeCheck(m.BattleStartTime + 25);
         Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
     }
+
+    [Fact]
+    public void The_boss_button_names_its_kind_and_the_map_draws_the_chapter_being_hunted()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUserData user = VeDataManager.Instance.User!;
+        foreach ((int cleared, int kind, int text) in new[] { (10108, 1, 2003405), (10104, 2, 2003406), (10109, 3, 2003407) })
+        {
+            user.ClearHuntId.Value = cleared;
+            main.UpdateBossButton();
+            Assert.Equal(kind, main.BossButtonKind);
+            Assert.Equal(VeTableManager.GetString(text), main.m_txBossBtnName!.Text);
+            Assert.True(main.m_btnBoss!.Interactable);
+        }
+
+        // The map's stage view of a 10-stage chapter: spots "1".."10" joined by lines "0".."8".
+        user.ClearHuntId.Value = 10104;
+        main.OnBtnHuntMap();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Game.Step(2);
+        Assert.Equal(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), Children(map.m_trStageSpotRoot!));
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => i.ToString()), Children(map.m_trStageLineRoot!));
+        Assert.Equal("1-5", map.m_trStageSpotRoot!.SceneObject.FindChild("5/Num")!.GetComponent<Engine.UI.Label>()!.Text);
+        map.OnClickChangeView();
+        Assert.Equal(HUNTMAP_MODE.WORLDMAP, map.m_ECurrentView);
+        Assert.Equal(VeTableManager.GetString(2003096), map.viewTitle!.Text);
+        Assert.True(map.dimMapList[2]!.ActiveSelf);
+        Assert.True(map.dimMapList[3]!.ActiveSelf);
+        map.Close();
+
+        // Everything beaten: the button is off; a cleared stage's boss without a party goes straight to the server.
+        user.ClearHuntId.Value = 10310;
+        main.UpdateBossButton();
+        Assert.False(main.m_btnBoss!.Interactable);
+        Assert.Equal(VeTableManager.GetString(2003590), main.m_txBossBtnName!.Text);
+        VeDataManager.Instance.SubChars.Clear();
+        main.OnBtnTryBoss(10210);
+        Assert.True(world.StepUntil(() => Posts(world, "BossBattleStartReq") == 1), string.Join(", ", world.Journal));
+        Assert.Equal(10210, VeDataManager.Instance.m_iBossHuntId);
+    }
+
+    [Fact]
+    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeDataManager.Instance.User!.ClearHuntId.Value = 10110;
+        main.OpenWorldMapFx();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Game.Step(2);
+        Assert.Equal(HUNTMAP_MODE.FX_BOSS, map.m_ECurrentView);
+        Assert.True(map.m_goFxBlock!.ActiveSelf);
+        Assert.Same(map.worldMapSpotList[0], map.FxTarget);
+        Assert.True(map.dimMapList[2]!.ActiveSelf);
+        Assert.True(world.StepUntil(() => !map.FxPlaying, 5), "the effect plays out");
+        Assert.True(map.IsOpened);
+        Assert.True(world.StepUntil(() => !map.IsOpened, 3), "the map closes after the effect");
+        Assert.Equal(HUNTMAP_MODE.NONE, map.m_ECurrentView);
+    }
+
+    private static IEnumerable<string> Children(Engine.Scenes.Transform root)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject.ActiveSelf)
+                yield return root.GetChild(i).SceneObject.Name;
+        }
+    }
 }

@@ -209,6 +209,7 @@ public class VeUIFastBattleRwdPreview : VeUIWindow
             VeUIFastBattle.RefreshOpen(typeof(VeUITooltip_ItemMat));
             VeUserDataChangeset items = new VeUserDataChangeset().Add(res.item_change_list).Apply();
             (VeUIManager.Instance.OpenPopup(VeUIAutoBattleReport.FastTemplate, null) as VeUIAutoBattleReport)?.Init(null, res, items);
+            VeUIUtils.ShowTriggerShop(null);
             int level = VeDataManager.Instance.IsLevelUp(res.level_change_list);
             VeUserDataChangeset levels = new VeUserDataChangeset().Add(res.level_item_change_list).Apply();
             VeUserDataChangeset age = new VeUserDataChangeset().Add(res.age_item_change_list).Apply();

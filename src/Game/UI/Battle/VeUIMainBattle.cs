@@ -522,6 +522,7 @@ public class VeUIMainBattle : VeUIBattle
             report?.Init(res, null, items);
             if (data.User != null)
                 data.User.LastHuntRewardAt.Value = VeTime.ConvertToLocalTime((double)res.last_hunt_reward_at, false);
+            VeUIUtils.ShowTriggerShop(null);
             VeUserDataChangeset age = new VeUserDataChangeset().Add(res.age_item_change_list).Apply();
             ShowLevelUp(data.IsLevelUp(res.level_change_list), res.level_change_list, level, age);
         }
