@@ -45,6 +45,11 @@ public class VeHuntDevEntries : Component
             case "collect":
                 main.OnBtnAutoReward();
                 return true;
+            case "report":
+                // The report alone: the level-up notice that follows it is put away.
+                main.OnBtnAutoReward();
+                main.StartRoutine(CloseLevelUp());
+                return true;
             case "refill":
                 if (VeUIMainBattle.FirstMaterial(ZN_PROTO.ItemMatType.BOSS_TICKET) is { } ticket)
                     (VeUIManager.Instance.OpenPopup(VeUISHuntBossTicketRefill.Template, main) as VeUISHuntBossTicketRefill)?.Init(ticket, false);
@@ -66,6 +71,19 @@ public class VeHuntDevEntries : Component
             hunt.SceneObject.Destroy();
         }
         World.LoadScene(TestBedScene);
+    }
+
+    private static System.Collections.IEnumerator CloseLevelUp()
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (VeUIManager.Instance.GetByType(typeof(VeUILevelUp)) is { IsOpened: true } notice)
+            {
+                notice.Close();
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     public static void BuildTestBed()

@@ -545,7 +545,7 @@ public class VeUIMainBattle : VeUIBattle
             VeDataManager.Instance.UpdateLv(changes);
             return;
         }
-        (VeUIManager.Instance.OpenPopup(LevelUpTemplate, null) as VeUILevelUp)?.Init(newLevel, changes, level, age);
+        (VeUIManager.Instance.OpenNotice(LevelUpTemplate) as VeUILevelUp)?.Init(newLevel, changes, level, age);
     }
 
     public void OnBtnDetail() => VeUIManager.Instance.OpenPopup(AutoInfoTemplate, null);
