@@ -260,14 +260,8 @@ public class VeUIBattleHuntMap : VeUIWindow
         if (viewTitle != null)
             viewTitle.Text = VeTableManager.GetString(2003096) ?? "";
         bool last = IsLastStageCleared();
-        for (int i = 0; i < mHuntGrpDataList.Count && i < worldMapSpotList.Length; i++)
+        foreach ((SceneObject spot, VeTableHuntGrpData g) in ShownSpots())
         {
-            SceneObject? spot = worldMapSpotList[i];
-            if (spot == null)
-                continue;
-            VeTableHuntGrpData g = mHuntGrpDataList[i];
-            spot.SetActive(true);
-            SetCap(spot, g);
             SetDim(g.Id, g.Id > m_SelectHuntGroup);
             SceneObject? shadow = spot.FindChild("IconShadow");
             bool earlier = g.Id < m_SelectHuntGroup || (g.Id == m_SelectHuntGroup && last);
@@ -286,6 +280,21 @@ public class VeUIBattleHuntMap : VeUIWindow
                 PlaceFigure(pos.Transform);
         }
         uiMap?.MoveCategory(m_SelectHuntGroup - 1);
+    }
+
+    /// <summary>Each group with a world-map spot, the spot shown and captioned; groups beyond the spots are left out.</summary>
+    private List<(SceneObject Spot, VeTableHuntGrpData Group)> ShownSpots()
+    {
+        var list = new List<(SceneObject, VeTableHuntGrpData)>();
+        for (int i = 0; i < mHuntGrpDataList.Count && i < worldMapSpotList.Length; i++)
+        {
+            if (worldMapSpotList[i] is not { } spot)
+                continue;
+            spot.SetActive(true);
+            SetCap(spot, mHuntGrpDataList[i]);
+            list.Add((spot, mHuntGrpDataList[i]));
+        }
+        return list;
     }
 
     private static void SetCap(SceneObject spot, VeTableHuntGrpData g)
@@ -314,14 +323,8 @@ public class VeUIBattleHuntMap : VeUIWindow
         m_SdChar?.SetActive(false);
         int clearedGroup = m_ClearHuntData?.Grp ?? 0;
         FxTarget = null;
-        for (int i = 0; i < mHuntGrpDataList.Count && i < worldMapSpotList.Length; i++)
+        foreach ((SceneObject spot, VeTableHuntGrpData g) in ShownSpots())
         {
-            SceneObject? spot = worldMapSpotList[i];
-            if (spot == null)
-                continue;
-            VeTableHuntGrpData g = mHuntGrpDataList[i];
-            spot.SetActive(true);
-            SetCap(spot, g);
             SceneObject? shadow = spot.FindChild("IconShadow");
             if (shadow != null)
                 shadow.Transform.LocalScale = Vector3.Zero;
