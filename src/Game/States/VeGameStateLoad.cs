@@ -16,11 +16,16 @@ public class VeGameStateLoad : VeBaseGameState
         yield return null;
         VeUIManager ui = VeUIManager.Instance;
         ui.OpenMainMenu();
-        _ = CreateBattle(ui);
+        System.Threading.Tasks.Task battle = CreateBattle(ui);
+        while (WaitsForBattle && !battle.IsCompleted)
+            yield return null;
         VeGameStateManager.Instance.ChangeState(NextState);
     }
 
     protected virtual EGameState NextState => EGameState.Home;
+
+    /// <summary>Whether the next state needs the battle window made first (it shows it at once).</summary>
+    protected virtual bool WaitsForBattle => false;
 
     protected virtual System.Threading.Tasks.Task CreateBattle(VeUIManager ui)
     {

@@ -7,6 +7,8 @@ public class VeTestBedGameStateLoad : VeGameStateLoad
 {
     protected override EGameState NextState => EGameState.Battle;
 
+    protected override bool WaitsForBattle => true;
+
     protected override Task CreateBattle(VeUIManager ui)
     {
         return ui.CreateTestBedBattleAsync();

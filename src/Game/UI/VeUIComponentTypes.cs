@@ -111,6 +111,7 @@ public static class VeUIComponentTypes
         VeIconComponentTypes.RegisterAll(registry, assetUI);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
+        VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
         registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
     }
 

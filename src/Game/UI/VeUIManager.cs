@@ -671,6 +671,9 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
 
     private async Task CreateBattleAsync(string path)
     {
+        // A battle window of a scene that has since been left does not count.
+        if (uiBattleMain != null && !uiBattleMain.IsAlive)
+            uiBattleMain = null;
         if (uiBattleMain != null || battleCreating)
             return;
         battleCreating = true;

@@ -14,9 +14,13 @@ public sealed class BattleScenarioTests
 {
     private readonly record struct SlotState(float Hp, int Mp, bool Dead, int Damage);
 
-    internal static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world)
+    internal static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world, global::LocalServer.Api.ScriptedAnswer? firstAnswer = null)
     {
         world.PlayToLobby();
+        // The idle hunt asks for its first battle at start; the developer battle's own request comes after it.
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain?.BattleManager is { CurrentState: not EBattleState.Load }), "the idle hunt's first battle");
+        if (firstAnswer != null)
+            world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(firstAnswer);
         SceneObject? dev = world.Find<VeUIDevMenuButton>()?.SceneObject;
         Assert.True(dev != null && dev.ActiveInHierarchy, "the developer button on the home");
         world.Tap(dev!);
@@ -120,8 +124,7 @@ public sealed class BattleScenarioTests
     {
         VeUIDevMenu.Configure(true, null, null);
         using TitleWorld world = TitleWorld.Start();
-        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
-        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world, ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
         VeUISBattleLog log = battle.m_BattleLog!;
         log.ClearLog();
         for (int i = 1; i <= 100; i++)
@@ -184,7 +187,7 @@ public sealed class BattleScenarioTests
         VeUIDevMenu.Configure(true, "hunt", null);
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        Assert.True(world.StepUntil(() => world.Journal.Contains("POST /api/HuntBattleStartReq"), 10), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Find<VeDevBattle>() != null && world.Journal.Count(l => l == "POST /api/HuntBattleStartReq") >= 2, 10), string.Join(", ", world.Journal));
         Assert.Null(VeUIDevMenu.PendingEntry);
     }
 
@@ -193,8 +196,7 @@ public sealed class BattleScenarioTests
     {
         VeUIDevMenu.Configure(true, null, null);
         using TitleWorld world = TitleWorld.Start();
-        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
-        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
+        VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world, ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
         AnsweringPresenter.Box? box = world.WaitForBox("2");
         Assert.NotNull(box);
         Assert.Equal(VeTableManager.GetString(2000163), box!.Title);

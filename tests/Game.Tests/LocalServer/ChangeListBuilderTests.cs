@@ -36,7 +36,9 @@ public sealed class ChangeListBuilderTests : IDisposable
         }
         m_world = GameWorld.Open(null, AppContext.BaseDirectory, WorldClock.Pinned(DateTimeOffset.FromUnixTimeSeconds(1767258000)), () => set);
         m_server = m_world.SampleAccount;
-        m_client.Login();
+        // The client starts from what the server's account holds (the world seed adds materials to the sample).
+        List<MaterialProto> held = m_server.Login.materials!.ConvertAll(m => new MaterialProto { material_id = m.material_id, count = m.count });
+        m_client.Login(res => res.materials = held);
     }
 
     public void Dispose()

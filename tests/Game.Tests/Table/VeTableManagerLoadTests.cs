@@ -50,7 +50,7 @@ public sealed class VeTableManagerLoadTests : IDisposable
         Manager.LoadTable(GameLanguage.English);
 
         Assert.True(Manager.LoadSuccess);
-        Assert.Equal(30, VeTableManager.Hunt!.Count);
+        Assert.Equal(40, VeTableManager.Hunt!.Count);
     });
 
     [Fact]

@@ -10,6 +10,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Login.LoginHandlers();
         yield return new Features.Explore.ExploreHandlers();
         yield return new Features.Hunt.HuntHandlers();
+        yield return new Features.Hunt.HuntIdleHandlers();
         yield return new Features.Profile.ProfileHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();

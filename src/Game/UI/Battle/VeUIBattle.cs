@@ -86,6 +86,12 @@ public class VeUIBattle : VeUIWindow
     {
         base.OnStart();
         EnsureCreated();
+        OnBattleStart();
+    }
+
+    /// <summary>The battle window's own start: the skip and speed buttons and the close handling.</summary>
+    protected virtual void OnBattleStart()
+    {
         m_goSkipButton?.SetActive(false);
         if (m_goFastButton == null)
             SetTimeScale(1f);

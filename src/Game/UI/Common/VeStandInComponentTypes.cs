@@ -29,7 +29,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(standIn);
         registry.Register<VeUIAlbaMain>(nameof(VeUIAlbaMain)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
-        registry.Register<VeUIBattleHuntMap>(nameof(VeUIBattleHuntMap)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);
         registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
@@ -46,5 +45,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIAvatarGacha>(nameof(VeUIAvatarGacha)).Inherit(standIn);
         registry.Register<VeUIAdultGacha>(nameof(VeUIAdultGacha)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
+        VeHuntComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

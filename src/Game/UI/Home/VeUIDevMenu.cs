@@ -84,6 +84,8 @@ public class VeUIDevMenu : VeUIWindow
     {
         if (!string.Equals(entry, EntryHunt, StringComparison.OrdinalIgnoreCase))
         {
+            if (VeHuntDevEntries.TryOpen(entry))
+                return true;
             VeDebug.LogWarning("Unknown developer battle entry: " + entry);
             return false;
         }

@@ -1,9 +1,522 @@
+using System;
+using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+using Engine.UI;
+using Engine.UI.Events;
+using R3;
 
 namespace Game;
 
-/// <summary>Stand-in of the hunt map ("Stage/HuntMap_Main"); its screen's issue completes it.</summary>
-public class VeUIBattleHuntMap : VeUIStandInWindow
+/// <summary>
+/// The hunt map: a world map with a spot and a dim per chapter, the stage map of the chapter being hunted
+/// with its stages joined by lines, and the effect view that opens the next chapter after its boss fell.
+/// </summary>
+public class VeUIBattleHuntMap : VeUIWindow
 {
+    public const string Template = "Stage/HuntMap_Main";
+    public const string SpotTemplate = "Stage/HuntMap_StageSpot";
+    public const string LineTemplate = "Stage/HuntMap_StageLine";
+    public const string StageBgFormat = "SpriteBG/Stage/BG_Stage_{0}";
+    public const string ClearBg = "ClearBG";
+    public const string ReadyBg = "ReadyBG";
+    public const string GreyMark = "5f5f60";
+    public const float FxFirstWait = 1f;
+    public const float FxSecondWait = 0.5f;
+    public const float FxCloseWait = 1f;
+
+    public SceneObject? worldView;
+    public SceneObject? stageView;
+    public SceneObject? ticketObj;
+    public SceneObject?[] stageViewGroup = Array.Empty<SceneObject?>();
+    public SceneObject?[] worldMapSpotList = Array.Empty<SceneObject?>();
+    public SceneObject?[] dimMapList = Array.Empty<SceneObject?>();
+    public VeUIWorldMapScv? uiMap;
+    public VeUIStageScv? uiStageMap;
+    public Transform? m_trStageLineRoot;
+    public Transform? m_trStageSpotRoot;
+    public Label? viewTitle;
+    public Image? stageBG;
+    public Transform? stageCharPos;
+    public SceneObject?[] btnViewType = Array.Empty<SceneObject?>();
     public HUNTMAP_MODE m_ECurrentView;
+    public readonly List<VeTableHuntGrpData> mHuntGrpDataList = new();
+    public SceneObject? m_SdChar;
+    public int m_SelectHuntGroup;
+    public int m_SelectHuntNum;
+    public VeTableHuntData? m_PlayingHuntData;
+    public VeTableHuntData? m_ClearHuntData;
+    public SceneObject? m_goFxBlock;
+    public Vector3 startPos;
+
+    private bool m_bCloseWatched;
+
+    /// <summary>The spot the effect view aims at, when one was found.</summary>
+    public SceneObject? FxTarget { get; private set; }
+
+    /// <summary>Whether the effect's routine is still running.</summary>
+    public bool FxPlaying { get; private set; }
+
+    public static VeUIBattleHuntMap? Open(VeUIWindow? prev, HUNTMAP_MODE mode)
+    {
+        VeUIBattleHuntMap? map = VeUIManager.Instance.OpenBody(Template, prev) as VeUIBattleHuntMap;
+        if (map != null)
+            map.m_ECurrentView = mode;
+        return map;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (m_bCloseWatched)
+            return;
+        m_bCloseWatched = true;
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnClosed());
+    }
+
+    private void OnClosed()
+    {
+        DestroyAsset();
+        m_ECurrentView = HUNTMAP_MODE.NONE;
+    }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        StopAllRoutines();
+        foreach (SceneObject? spot in worldMapSpotList)
+            spot?.SetActive(false);
+        UpdateHuntData();
+        UpdateView(m_ECurrentView == HUNTMAP_MODE.NONE ? HUNTMAP_MODE.STAGE : m_ECurrentView);
+    }
+
+    public override void Refresh()
+    {
+        UpdateHuntData();
+        UpdateView(m_ECurrentView == HUNTMAP_MODE.NONE ? HUNTMAP_MODE.STAGE : m_ECurrentView);
+    }
+
+    public void UpdateHuntData()
+    {
+        mHuntGrpDataList.Clear();
+        if (VeTableManager.HuntGroup != null)
+        {
+            foreach (VeTableHuntGrpData g in VeTableManager.HuntGroup)
+                mHuntGrpDataList.Add(g);
+        }
+        m_PlayingHuntData = VeTableManager.Hunt?[VeDataManager.ClearHuntID()];
+        m_ClearHuntData = VeTableManager.Hunt?[VeDataManager.Instance.User?.ClearHuntId.Value ?? 0];
+        m_SelectHuntGroup = m_PlayingHuntData?.Grp ?? 1;
+        m_SelectHuntNum = m_PlayingHuntData?.Num ?? 1;
+    }
+
+    public void UpdateView(HUNTMAP_MODE mode)
+    {
+        m_ECurrentView = mode;
+        bool stage = mode == HUNTMAP_MODE.STAGE;
+        worldView?.SetActive(!stage);
+        stageView?.SetActive(stage);
+        foreach (SceneObject? o in stageViewGroup)
+            o?.SetActive(stage);
+        if (btnViewType.Length > 0)
+            btnViewType[0]?.SetActive(!stage);
+        if (btnViewType.Length > 1)
+            btnViewType[1]?.SetActive(stage);
+        m_goFxBlock?.SetActive(mode == HUNTMAP_MODE.FX_BOSS);
+        switch (mode)
+        {
+            case HUNTMAP_MODE.STAGE:
+                UpdateStageView();
+                break;
+            case HUNTMAP_MODE.FX_BOSS:
+                UpdateFxView();
+                break;
+            default:
+                UpdateWorldView();
+                break;
+        }
+    }
+
+    public void OnClickChangeView() => UpdateView(m_ECurrentView == HUNTMAP_MODE.WORLDMAP ? HUNTMAP_MODE.STAGE : HUNTMAP_MODE.WORLDMAP);
+
+    // ---- stage map ----
+
+    /// <summary>The stage spots and lines of the playing chapter: spots "1".., lines "0".. between them.</summary>
+    public void UpdateStageView()
+    {
+        if (viewTitle != null && VeTableManager.HuntGroup?[m_SelectHuntGroup] is { } g)
+            viewTitle.Text = VeTableManager.GetString(g.Name) ?? "";
+        if (stageBG != null)
+            VeHuntSprites.Set(stageBG, string.Format(CultureInfo.InvariantCulture, StageBgFormat, m_SelectHuntGroup));
+        DestroyAsset();
+        List<VeTableHuntData> stages = VeTableManager.Hunt?.GetHuntGrp(m_SelectHuntGroup) ?? new();
+        int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
+        SceneObject? playingSpot = null;
+        for (int i = 0; i < stages.Count; i++)
+        {
+            VeTableHuntData row = stages[i];
+            var pos = new Vector3(row.XPosition, row.YPosition, 0f);
+            SceneObject? spot = Make(SpotTemplate, m_trStageSpotRoot);
+            if (spot == null)
+                continue;
+            spot.Name = (i + 1).ToString(CultureInfo.InvariantCulture);
+            spot.Transform.LocalPosition = pos;
+            bool done = row.Id <= cleared;
+            spot.FindChild(ClearBg)?.SetActive(done);
+            spot.FindChild(ReadyBg)?.SetActive(!done);
+            if (spot.FindChild("Num")?.GetComponent<Label>() is { } num)
+                num.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.Grp, row.Num);
+            if (spot.FindChild("Boss")?.GetComponent<Image>() is { } boss)
+            {
+                boss.SceneObject.SetActive(row.BossStage == 1 || i == stages.Count - 1);
+                if (!done)
+                    boss.Color = VeUISHunt.Hex(GreyMark);
+            }
+            if (row.Id == m_PlayingHuntData?.Id)
+                playingSpot = spot;
+            if (i > 0)
+            {
+                SceneObject? line = Make(LineTemplate, m_trStageLineRoot);
+                if (line != null)
+                {
+                    line.Name = (i - 1).ToString(CultureInfo.InvariantCulture);
+                    PlaceLine(line, startPos, pos);
+                }
+            }
+            startPos = pos;
+        }
+        PlaceFigure(playingSpot?.Transform ?? stageCharPos);
+        uiStageMap?.MoveCategory(Math.Max(0, m_SelectHuntNum));
+    }
+
+    private static void PlaceLine(SceneObject line, Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        line.Transform.LocalPosition = (from + to) / 2f;
+        if (line.GetComponent<RectTransform>() is { } rt)
+            rt.SizeDelta = new Vector2(d.Length(), rt.SizeDelta.Y <= 0 ? 8f : rt.SizeDelta.Y);
+        line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
+    }
+
+    private void PlaceFigure(Transform? at)
+    {
+        if (at == null)
+            return;
+        if (m_SdChar == null)
+        {
+            VeCharData? main = VeDataManager.Instance.MainChar;
+            VeTableCharShowData? show = main == null ? null : VeDataManager.Instance.GetCharShow(main.CharId, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), VeDataManager.Instance.User?.AvatarId.Value ?? 0);
+            if (show == null || !VeAssetManager.HasInstance)
+                return;
+            m_SdChar = VeAssetManager.Instance.GetAsset(EAssetType.Battle, show.Sd, at);
+            if (m_SdChar == null)
+                return;
+            m_SdChar.SetLayerRecursively(SceneObject.Layer);
+        }
+        m_SdChar.Transform.SetParent(at, false);
+        m_SdChar.Transform.LocalPosition = Vector3.Zero;
+        m_SdChar.SetActive(true);
+    }
+
+    private static SceneObject? Make(string path, Transform? root)
+        => root == null || !VeAssetManager.HasInstance ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, path, root);
+
+    public void DestroyAsset()
+    {
+        if (m_SdChar != null && m_trStageSpotRoot != null && m_SdChar.Transform.IsChildOf(m_trStageSpotRoot))
+            m_SdChar.Transform.SetParent(stageCharPos ?? Transform, false);
+        if (!VeAssetManager.HasInstance)
+            return;
+        VeAssetManager.Instance.PutAssetChild(m_trStageSpotRoot, true);
+        VeAssetManager.Instance.PutAssetChild(m_trStageLineRoot, true);
+    }
+
+    // ---- world map ----
+
+    public bool IsLastStageCleared()
+    {
+        if (m_PlayingHuntData == null || m_ClearHuntData == null || m_PlayingHuntData.Grp != m_ClearHuntData.Grp)
+            return false;
+        List<VeTableHuntData> group = VeTableManager.Hunt?.GetHuntGrp(m_ClearHuntData.Grp) ?? new();
+        return group.Count > 0 && group[^1].Id == m_ClearHuntData.Id;
+    }
+
+    public static VeTableHuntData? FirstPieceStage(int group)
+    {
+        foreach (VeTableHuntData h in VeTableManager.Hunt?.GetHuntGrp(group) ?? new())
+        {
+            if (h.CharPiece != 0)
+                return h;
+        }
+        return null;
+    }
+
+    public void UpdateWorldView()
+    {
+        if (viewTitle != null)
+            viewTitle.Text = VeTableManager.GetString(2003096) ?? "";
+        bool last = IsLastStageCleared();
+        foreach ((SceneObject spot, VeTableHuntGrpData g) in ShownSpots())
+        {
+            SetDim(g.Id, g.Id > m_SelectHuntGroup);
+            SceneObject? shadow = spot.FindChild("IconShadow");
+            bool earlier = g.Id < m_SelectHuntGroup || (g.Id == m_SelectHuntGroup && last);
+            if (earlier && FirstPieceStage(g.Id) is { } piece)
+            {
+                shadow?.SetActive(true);
+                SetPieceIcon(shadow, piece.CharPiece);
+            }
+            else
+            {
+                shadow?.SetActive(false);
+            }
+            SceneObject? area = spot.FindChild("EventArea");
+            area?.FindChild("CharPos")?.SetActive(g.Id == m_SelectHuntGroup && !last);
+            if (g.Id == m_SelectHuntGroup && !last && area?.FindChild("CharPos") is { } pos)
+                PlaceFigure(pos.Transform);
+        }
+        uiMap?.MoveCategory(m_SelectHuntGroup - 1);
+    }
+
+    /// <summary>Each group with a world-map spot, the spot shown and captioned; groups beyond the spots are left out.</summary>
+    private List<(SceneObject Spot, VeTableHuntGrpData Group)> ShownSpots()
+    {
+        var list = new List<(SceneObject, VeTableHuntGrpData)>();
+        for (int i = 0; i < mHuntGrpDataList.Count && i < worldMapSpotList.Length; i++)
+        {
+            if (worldMapSpotList[i] is not { } spot)
+                continue;
+            spot.SetActive(true);
+            SetCap(spot, mHuntGrpDataList[i]);
+            list.Add((spot, mHuntGrpDataList[i]));
+        }
+        return list;
+    }
+
+    private static void SetCap(SceneObject spot, VeTableHuntGrpData g)
+    {
+        if (spot.FindChild("Cap")?.GetComponent<Label>() is { } cap)
+            cap.Text = VeTableManager.GetString(g.Name) ?? "";
+    }
+
+    private static void SetPieceIcon(SceneObject? shadow, int pieceId)
+    {
+        if (shadow?.FindChild("Icon")?.GetComponent<Image>() is { } icon && VeTableManager.ItemPieceChar?[pieceId] is { } row)
+            VeHuntSprites.Set(icon, "Sprite/Icon/Char/" + row.Icon.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SetDim(int groupId, bool dim)
+    {
+        if (groupId > 1 && groupId < dimMapList.Length)
+            dimMapList[groupId]?.SetActive(dim);
+    }
+
+    /// <summary>After a chapter's boss first fell: later chapters dimmed, the view on the cleared one, then the new one fades in.</summary>
+    public void UpdateFxView()
+    {
+        if (viewTitle != null)
+            viewTitle.Text = VeTableManager.GetString(2003096) ?? "";
+        m_SdChar?.SetActive(false);
+        int clearedGroup = m_ClearHuntData?.Grp ?? 0;
+        FxTarget = null;
+        foreach ((SceneObject spot, VeTableHuntGrpData g) in ShownSpots())
+        {
+            SceneObject? shadow = spot.FindChild("IconShadow");
+            if (shadow != null)
+                shadow.Transform.LocalScale = Vector3.Zero;
+            if (g.Id > clearedGroup)
+            {
+                SetDim(g.Id, true);
+                shadow?.SetActive(false);
+                continue;
+            }
+            SetDim(g.Id, false);
+            if (FirstPieceStage(g.Id) is { } piece)
+            {
+                shadow?.SetActive(false);
+                SetPieceIcon(shadow, piece.CharPiece);
+                if (g.Id == clearedGroup)
+                    FxTarget = spot;
+            }
+        }
+        uiMap?.MoveCategory(clearedGroup - 1);
+        if (FxTarget != null)
+            StartRoutine(PlayFxPieceIcon());
+    }
+
+    private IEnumerator PlayFxPieceIcon()
+    {
+        FxPlaying = true;
+        yield return new WaitSeconds(FxFirstWait);
+        uiMap?.MoveCategory(m_SelectHuntGroup - 1);
+        yield return new WaitSeconds(FxSecondWait);
+        if (m_SelectHuntGroup < dimMapList.Length && dimMapList[m_SelectHuntGroup]?.GetComponent<VeTweenAlpha>() is { } fade)
+            fade.Play();
+        else if (m_SelectHuntGroup < dimMapList.Length)
+            dimMapList[m_SelectHuntGroup]?.SetActive(false);
+        yield return null;
+        FxPlaying = false;
+        FinishPieceFx(FxTarget);
+    }
+
+    /// <summary>The effect's end: the figure and tap on the spot, and the map closes a second later.</summary>
+    public void FinishPieceFx(SceneObject? spot)
+    {
+        if (spot?.FindChild("EventArea/CharPos") is { } pos)
+        {
+            pos.SetActive(true);
+            PlaceFigure(pos.Transform);
+        }
+        spot?.FindChild("IconShadow")?.SetActive(true);
+        if (spot?.FindChild("IconShadow") is { } s)
+            s.Transform.LocalScale = Vector3.One;
+        StartRoutine(FinishFx());
+    }
+
+    private IEnumerator FinishFx()
+    {
+        yield return new WaitSeconds(FxCloseWait);
+        Close();
+    }
+
+    // ---- taps ----
+
+    public void OnClickWorldMap(SceneObject spot)
+    {
+        if (int.TryParse(new string(Array.FindAll(spot.Name.ToCharArray(), char.IsDigit)), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n <= m_SelectHuntGroup)
+            UpdateView(HUNTMAP_MODE.STAGE);
+    }
+
+    public void OnClickWorldSpot(int index)
+    {
+        if (index + 1 <= m_SelectHuntGroup && !IsLastStageCleared())
+            UpdateView(HUNTMAP_MODE.STAGE);
+    }
+
+    public void OnClickBossSpot()
+    {
+        int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
+        if (cleared == 0)
+        {
+            UpdateView(HUNTMAP_MODE.STAGE);
+            return;
+        }
+        Close();
+        (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBoss(cleared);
+    }
+
+    public static VeTableHuntData? GetHuntData(int group)
+    {
+        List<VeTableHuntData> rows = VeTableManager.Hunt?.GetHuntGrp(group) ?? new();
+        return rows.Count > 0 ? rows[^1] : null;
+    }
+
+    public void OnBtnClose() => Close();
+}
+
+/// <summary>A map view that follows drags with easing; the world map moves both ways, the stage map sideways only.</summary>
+public class VeUIMapScvBase : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public RectTransform? mapBg;
+    public RectTransform? mapView;
+    public RectTransform? mapMoveTarget;
+    public Vector2 mapSize;
+    public Vector2 viewSize;
+    public Vector2 currentPos;
+    public Vector2 targetPos;
+    public Vector2 dragBeginPos;
+    public Vector2 canvasSize = new(1080f, 1920f);
+    public Vector2 inputToScreenRatio = Vector2.One;
+    public bool isTouching;
+
+    protected virtual bool Horizontal => false;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (mapBg != null)
+            mapSize = mapBg.Rect.Size * new Vector2(mapBg.LocalScale.X, mapBg.LocalScale.Y);
+        if (mapView != null)
+            viewSize = mapView.Rect.Size;
+        if (mapMoveTarget != null)
+            currentPos = targetPos = new Vector2(mapMoveTarget.LocalPosition.X, mapMoveTarget.LocalPosition.Y);
+    }
+
+    public void MoveTo(float x, float y) => targetPos = new Vector2(x, y);
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        isTouching = true;
+        dragBeginPos = currentPos;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+        => targetPos = dragBeginPos + (eventData.Position - eventData.PressPosition) * inputToScreenRatio;
+
+    public void OnEndDrag(PointerEventData eventData) => isTouching = false;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Step(FrameTime.Delta);
+    }
+
+    public void Step(float dt)
+    {
+        if (Horizontal ? currentPos.X == targetPos.X : Vector2.DistanceSquared(currentPos, targetPos) < 1e-10f)
+            return;
+        float d = Vector2.Distance(currentPos, targetPos);
+        float speed = d / (canvasSize.Length() / 300f);
+        speed = isTouching ? Math.Clamp(speed, 20f, 500f) : Math.Clamp(speed, 0.01f, 500f);
+        float step = speed * dt * 40f;
+        Vector2 next = step >= 0f && d * d <= step * step ? targetPos : currentPos + (targetPos - currentPos) / d * step;
+        SetPosition(next);
+    }
+
+    /// <summary>Clamps each coordinate to half the room the map has over the view.</summary>
+    public static Vector2 Clamp(Vector2 pos, Vector2 map, Vector2 view)
+    {
+        Vector2 room = Vector2.Max(Vector2.Zero, (map - view) / 2f);
+        return new Vector2(Math.Clamp(pos.X, -room.X, room.X), Math.Clamp(pos.Y, -room.Y, room.Y));
+    }
+
+    public void SetPosition(Vector2 pos)
+    {
+        currentPos = Clamp(pos, mapSize, viewSize);
+        if (Horizontal)
+            targetPos = new Vector2(Clamp(targetPos, mapSize, viewSize).X, targetPos.Y);
+        else
+            targetPos = Clamp(targetPos, mapSize, viewSize);
+        if (mapMoveTarget != null)
+            mapMoveTarget.LocalPosition = Horizontal ? new Vector3(currentPos.X, 0f, 0f) : new Vector3(currentPos.X, currentPos.Y, 0f);
+    }
+
+    protected virtual Transform? Category(int index) => null;
+
+    public void MoveCategory(int index)
+    {
+        Transform? t = Category(index);
+        if (t != null)
+            targetPos = -new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+    }
+}
+
+public class VeUIWorldMapScv : VeUIMapScvBase
+{
+    public Transform?[] m_trCategory = Array.Empty<Transform?>();
+
+    protected override Transform? Category(int index) => index >= 0 && index < m_trCategory.Length ? m_trCategory[index] : null;
+}
+
+public class VeUIStageScv : VeUIMapScvBase
+{
+    public Transform? stageRoot;
+
+    protected override bool Horizontal => true;
+
+    protected override Transform? Category(int index) => stageRoot?.SceneObject.FindChild(index.ToString(CultureInfo.InvariantCulture))?.Transform;
 }

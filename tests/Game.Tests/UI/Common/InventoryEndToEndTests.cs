@@ -25,7 +25,7 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        Assert.Equal(6, bag.List.Count);
+        Assert.Equal(9, bag.List.Count);
         var books = (VeUISIconItemMat)bag.ShownIcon(0)!;
         Assert.Equal("42", books.m_txCount!.Text);
         Assert.Equal("Education Book", books.m_txName!.Text);

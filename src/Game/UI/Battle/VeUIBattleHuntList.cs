@@ -1,0 +1,289 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+
+namespace Game;
+
+/// <summary>
+/// The hunt list: chapters as expandable rows with their stages below, the stage being hunted marked, the
+/// boss tickets held and the time to their daily refresh.
+/// </summary>
+public class VeUIBattleHuntList : VeUIWindow
+{
+    public const string Template = "Stage/HuntList_Main";
+    public const string GroupTemplate = "Stage/HuntList_Group";
+    public const string StageTemplate = "Stage/HuntList_Stage";
+
+    public Transform? m_trListRoot;
+    public Label? m_txBossTicket;
+    public Label? m_txRefreshTimer;
+    public DateTime m_refreshTime;
+
+    /// <summary>One tree item: a group and whether its stages show.</summary>
+    public sealed class TreeItem
+    {
+        public VeTableHuntGrpData Group = null!;
+        public List<VeTableHuntData> Stages = new();
+        public bool Expanded;
+    }
+
+    public readonly List<TreeItem> Tree = new();
+    private readonly List<SceneObject> m_rows = new();
+
+    /// <summary>The list index at the top after the last focus move.</summary>
+    public int TopIndex { get; private set; }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        UpdateHuntTreeView();
+        CompositeDisposable? bag = this.PrepareSubscription("HuntList");
+        VeUserData? user = VeDataManager.Instance.User;
+        if (user != null && bag != null)
+            user.BossTicket.Subscribe(this, static (n, w) =>
+            {
+                if (w.m_txBossTicket != null)
+                    w.m_txBossTicket.Text = VeTableManager.GetString(2000388,
+                        VeTableManager.GetString(2000132, n.ToNumberString(), (VeTableManager.GameConstant?.Boss_BasicChallenge ?? 0).ToNumberString()) ?? "") ?? "";
+            }).AddTo(bag);
+        m_refreshTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
+        StopAllRoutines();
+        StartRoutine(Countdown());
+    }
+
+    private IEnumerator Countdown()
+    {
+        while (true)
+        {
+            TimeSpan left = m_refreshTime - VeTime.NowOnServerTimeZone;
+            if (left < TimeSpan.Zero)
+            {
+                m_refreshTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
+                left = m_refreshTime - VeTime.NowOnServerTimeZone;
+            }
+            if (m_txRefreshTimer != null)
+                m_txRefreshTimer.Text = VeTableManager.GetString(2001888, VeUIUtils.ConvertRemainDateTime(left)) ?? "";
+            yield return new WaitSeconds(1f);
+        }
+    }
+
+    public void UpdateHuntTreeView()
+    {
+        Tree.Clear();
+        VeTableHuntData? playing = VeTableManager.Hunt?[VeDataManager.ClearHuntID()];
+        if (VeTableManager.HuntGroup != null)
+        {
+            foreach (VeTableHuntGrpData g in VeTableManager.HuntGroup)
+                Tree.Add(new TreeItem { Group = g, Stages = VeTableManager.Hunt!.GetHuntGrp(g.Id), Expanded = playing?.Grp == g.Id });
+        }
+        Redraw();
+        FocusMove((playing?.Grp ?? 1) - 1, (playing?.Num ?? 2) - 2);
+    }
+
+    /// <summary>The list index of a group row: the rows before it, counting the stages of expanded groups.</summary>
+    public int GroupIndex(int group)
+    {
+        int index = 0;
+        for (int i = 0; i < group && i < Tree.Count; i++)
+            index += 1 + (Tree[i].Expanded ? Tree[i].Stages.Count : 0);
+        return index;
+    }
+
+    /// <summary>The list index a focus lands on: the group row, or one of its stage rows for a child index other than 0.</summary>
+    public int FocusIndex(int group, int child)
+    {
+        if (group < 0 || group >= Tree.Count)
+            return -1;
+        TreeItem item = Tree[group];
+        int first = GroupIndex(group);
+        if (child != 0 && item.Stages.Count > 0 && item.Expanded)
+            return first + Math.Max(1, Math.Min(item.Stages.Count, child));
+        return first;
+    }
+
+    public void FocusMove(int group, int child)
+    {
+        int at = FocusIndex(group, child);
+        if (at < 0)
+            return;
+        TopIndex = at;
+        // Rows above the focus are scrolled out of sight; the list starts at the focus.
+        for (int i = 0; i < m_rows.Count; i++)
+            m_rows[i].SetActive(i >= at);
+    }
+
+    public void OnToggle(int group)
+    {
+        if (group < 0 || group >= Tree.Count)
+            return;
+        Tree[group].Expanded = !Tree[group].Expanded;
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        if (VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(m_trListRoot, false);
+        m_rows.Clear();
+        if (m_trListRoot == null || !VeAssetManager.HasInstance)
+            return;
+        for (int g = 0; g < Tree.Count; g++)
+        {
+            SceneObject? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, GroupTemplate, m_trListRoot);
+            if (row == null)
+                continue;
+            row.GetComponent<VeUISHuntGroup>()?.SetData(Tree[g].Group, g, this);
+            m_rows.Add(row);
+            if (!Tree[g].Expanded)
+                continue;
+            foreach (VeTableHuntData stage in Tree[g].Stages)
+            {
+                SceneObject? s = VeAssetManager.Instance.GetAsset(EAssetType.UI, StageTemplate, m_trListRoot);
+                if (s == null)
+                    continue;
+                s.GetComponent<VeUISHunt>()?.SetHunt(stage, this);
+                m_rows.Add(s);
+            }
+        }
+    }
+
+    public void OnBtnAddTicket()
+    {
+        VeTableItemMatData? ticket = VeUIMainBattle.FirstMaterial(ZN_PROTO.ItemMatType.BOSS_TICKET);
+        if (ticket != null)
+            (VeUIManager.Instance.OpenPopup(VeUISHuntBossTicketRefill.Template, this) as VeUISHuntBossTicketRefill)?.Init(ticket, false);
+    }
+
+    public void OnBtnClose() => Close();
+}
+
+/// <summary>A chapter row of the hunt list.</summary>
+public class VeUISHuntGroup : VeAssetUI
+{
+    public Label? m_txName;
+    public SceneObject? m_goClear;
+    public SceneObject? m_goLock;
+    public Image? m_imgPiece;
+    public Image? m_imgBg;
+
+    private VeUIBattleHuntList? m_list;
+    private int m_iIndex;
+
+    /// <summary>The group the player is in: the playing stage's, or past the last one when everything is beaten.</summary>
+    public static int PlayingGroup()
+    {
+        if (VeTableManager.Hunt?[VeDataManager.ClearHuntID()] is { } h && VeDataManager.ClearHuntID() > (VeDataManager.Instance.User?.ClearHuntId.Value ?? 0))
+            return h.Grp;
+        VeTableHuntData? last = null;
+        if (VeTableManager.Hunt != null)
+        {
+            foreach (VeTableHuntData r in VeTableManager.Hunt)
+                last = r;
+        }
+        return (last?.Grp ?? 0) + 1;
+    }
+
+    public void SetData(VeTableHuntGrpData group, int index, VeUIBattleHuntList list)
+    {
+        m_list = list;
+        m_iIndex = index;
+        int g = PlayingGroup();
+        m_goClear?.SetActive(group.Id < g);
+        m_goLock?.SetActive(group.Id > g);
+        m_imgPiece?.SceneObject.SetActive(false);
+        if (group.Id < g && VeUIBattleHuntMap.FirstPieceStage(group.Id) is { } piece && m_imgPiece != null)
+        {
+            m_goClear?.SetActive(false);
+            m_imgPiece.SceneObject.SetActive(true);
+            m_imgPiece.Transform.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
+            if (VeTableManager.ItemPieceChar?[piece.CharPiece] is { } row)
+                VeHuntSprites.Set(m_imgPiece, "Sprite/Icon/Char/" + row.Icon.ToString(CultureInfo.InvariantCulture));
+        }
+        if (m_imgBg != null && group.GrpBg.Length > 0)
+            VeHuntSprites.Set(m_imgBg, group.GrpBg);
+        if (m_txName != null)
+            m_txName.Text = VeTableManager.GetString(group.Name) ?? "";
+    }
+
+    public void OnBtnGroup() => m_list?.OnToggle(m_iIndex);
+}
+
+/// <summary>A stage row of the hunt list: name, level range, piece, and its hunt and boss buttons.</summary>
+public class VeUISHunt : VeAssetUI
+{
+    public const string NoPieceName = "616469", NoPieceActiveBg = "4E525C", NoPieceInactiveBg = "2C2F36", NoPieceLevel = "B2B4BA";
+    public const string PieceName = "B4875C", PieceActiveBg = "C87921", PieceInactiveBg = "895C2A", PieceLevel = "F0E0D6";
+
+    public SceneObject? m_goActive;
+    public SceneObject? m_goInactive;
+    public Label? m_txName;
+    public Label? m_txLevel;
+    public Label? m_txNameOff;
+    public Label? m_txLevelOff;
+    public SceneObject? m_goHunting;
+    public Image? m_imgPiece;
+
+    public VeTableHuntData? Hunt { get; private set; }
+
+    public static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
+    private VeUIBattleHuntList? m_list;
+
+    public void SetHunt(VeTableHuntData row, VeUIBattleHuntList list)
+    {
+        Hunt = row;
+        m_list = list;
+        string name = VeTableManager.GetString(row.Name) ?? "";
+        string level = VeTableManager.GetString(2000709, row.LvMin, row.LvMax) ?? "";
+        bool piece = row.CharPiece != 0;
+        int playing = VeDataManager.ClearHuntID();
+        bool active = row.Id <= playing;
+        m_goActive?.SetActive(active);
+        m_goInactive?.SetActive(!active);
+        foreach (Label? l in new[] { m_txName, m_txNameOff })
+        {
+            if (l != null)
+                l.Text = name;
+        }
+        foreach (Label? l in new[] { m_txLevel, m_txLevelOff })
+        {
+            if (l != null)
+                l.Text = level;
+        }
+        if (m_txNameOff != null)
+            m_txNameOff.Color = Hex(piece ? PieceName : NoPieceName);
+        if (m_txLevel != null)
+            m_txLevel.Color = Hex(piece ? PieceLevel : NoPieceLevel);
+        if (m_goActive?.FindChild("Bg")?.GetComponent<Image>() is { } on)
+            on.Color = Hex(piece ? PieceActiveBg : NoPieceActiveBg);
+        if (m_goInactive?.FindChild("Bg")?.GetComponent<Image>() is { } off)
+            off.Color = Hex(piece ? PieceInactiveBg : NoPieceInactiveBg);
+        m_imgPiece?.SceneObject.SetActive(piece);
+        if (piece && m_imgPiece != null && VeTableManager.ItemPieceChar?[row.CharPiece] is { } p)
+            VeHuntSprites.Set(m_imgPiece, "Sprite/Icon/Char/" + p.Icon.ToString(CultureInfo.InvariantCulture));
+        m_goHunting?.SetActive(row.Id == playing);
+        if (m_txName != null)
+            m_txName.Text = name + (row.Id == playing ? "  · " + (VeTableManager.GetString(2600950) ?? "") : row.Id > playing ? "  · " + (VeTableManager.GetString(2600951) ?? "") : "");
+    }
+
+    public void OnBtnHunt()
+    {
+        if (Hunt == null || Hunt.Id == VeDataManager.ClearHuntID())
+            return;
+        VeUIBattleHuntList? list = m_list;
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2002532) ?? "", EMessageBox.Ok_Cancel, () => list?.Close());
+    }
+
+    public void OnBtnHuntBoss()
+    {
+        if (Hunt == null)
+            return;
+        int id = Hunt.Id;
+        m_list?.Close();
+        (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBoss(id);
+    }
+}

@@ -1,0 +1,309 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Battle;
+
+[Collection(GameHostCollection.Name)]
+public sealed class HuntScreenTests
+{
+    private static VeUIMainBattle ToHunt(TitleWorld world)
+    {
+        world.PlayToLobby();
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle), "the hunting screen is made at start");
+        VeUIManager.Instance.FooterMenu!.OnBtnBattle(true);
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        Assert.True(world.StepUntil(() => main.IsOpened && main.GetVisibility()), "the hunting screen shows");
+        return main;
+    }
+
+    private static int Posts(TitleWorld world, string name) => world.Journal.Count(l => l == "POST /api/" + name);
+
+    private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
+
+    [Fact]
+    public void The_hunt_plays_one_server_battle_after_another_and_goes_on_behind_the_home()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeBattleManager m = main.BattleManager!;
+        Assert.IsType<VeMainBattleManager>(m);
+        Assert.True(world.StepUntil(() => Posts(world, "HuntBattleStartReq") >= 1), string.Join(", ", world.Journal));
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        main.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.BattleEnd, 120), "the first battle ends");
+
+        BattleStartProto record = m.BattleInfo;
+        List<string> log = LogTexts(main);
+        if (record.battle_result == BattleResult.WIN)
+        {
+            Assert.Contains(VeTableManager.GetString(2000037), log);
+            Assert.Contains(VeTableManager.GetString(2000040), log);
+            var drops = new List<VeUIDropEffect>();
+            main.m_trEffectPos!.SceneObject.GetComponentsInChildren(drops);
+            Assert.Equal(3, drops.Count);
+        }
+        else
+        {
+            Assert.Contains(log, t => t == VeTableManager.GetString(2000038) || t == VeTableManager.GetString(2000039));
+        }
+        var end = (VeMainBattleStateBattleEnd)m.States[EBattleState.BattleEnd];
+        int stay = VeTableManager.Hunt![record.meta_id]!.StayTime;
+        Assert.Equal(MathF.Max(3f, stay - record.play_time), end.m_fWaitingTime);
+        // The next request leaves once the pause is over; the allies alive at the end keep their objects.
+        var survivors = m.AllyActors.Where(a => a != null && !a.isDead).ToList();
+        int before = Posts(world, "HuntBattleStartReq");
+
+        // The home covers the hunt: camera and canvases off, the loop running.
+        VeUIManager.Instance.FooterMenu!.OnBtnHome(true);
+        Assert.True(world.StepUntil(() => !main.GetVisibility()), "the hunt hides behind the home");
+        Assert.All(main.LinkedCanvases, c => Assert.False(c.Enabled));
+        Assert.True(world.StepUntil(() => Posts(world, "HuntBattleStartReq") > before, 60), "the next hunt battle is asked for behind the home");
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "the next battle plays");
+        foreach (VeBattleActor? kept in survivors)
+        {
+            int slot = m.AllyActors.IndexOf(kept);
+            if (slot >= 0)
+                Assert.Equal(m.BattleInfo.ally_list![slot].char_id, kept!.CharId);
+        }
+    }
+
+    [Fact]
+    public void Collecting_shows_the_report_updates_gold_and_brings_the_chest_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        Assert.True(world.StepUntil(() => main.RewardIconStage == 2), "130 minutes idle show the second chest");
+        long goldBefore = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        main.OnBtnAutoReward();
+        Assert.False(main.CollectEnabled);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true }), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "HuntRewardReq"));
+        VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;
+        Assert.Equal(130 * 60, report.rewardRes!.hunt_time);
+        Assert.True(main.CollectEnabled);
+        Assert.Equal(0, main.RewardIconStage);
+        long gold = VeDataManager.Instance.User.GoldTotal.CurrentValue;
+        Assert.True(gold > goldBefore);
+        world.Game.Step(2);
+        Assert.Equal(gold.ToNumberString(), main.m_txUserGold!.Text);
+        Assert.True(report.VipBuff!.ActiveSelf);
+        Assert.Equal("+ 5%", report.m_txVipHuntExp!.Text);
+        Assert.Equal(report.SellGold, report.rewardRes.sell_equip_list!.Sum(s => s.auto_sell_gold));
+
+        // Too early again: a line, no request.
+        main.OnBtnAutoReward();
+        Assert.Contains(VeTableManager.GetString(2002514), world.Boxes.Lines);
+        world.Game.Step(5);
+        Assert.Equal(1, Posts(world, "HuntRewardReq"));
+
+        // Closing the report flies the coins and boxes.
+        report.OnBtnOK();
+        Assert.True(world.StepUntil(() => main.GoAutoReward != null), "the fly effect starts");
+        VeUIAutoBattleRewardEffect burst = main.GoAutoReward!.GetComponent<VeUIAutoBattleRewardEffect>()!;
+        Assert.Equal(25, burst.GoGoldList.Count);
+        Assert.Equal(20, burst.GoBoxList.Count);
+        Assert.True(world.StepUntil(() => main.GoAutoReward == null, 20), "the burst puts itself away");
+        Assert.Equal(1, burst.InvenEffectsStarted);
+    }
+
+    [Fact]
+    public void A_refused_collection_shows_the_error_and_gives_the_buttons_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<HuntRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadHuntTime));
+
+        int boxes = world.Boxes.Boxes.Count;
+        main.OnBtnAutoReward();
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes), "the error box");
+        AnsweringPresenter.Box box = world.Boxes.Boxes[^1];
+        Assert.Equal(VeTableManager.GetString(2000163), box.Title);
+        Assert.Equal(VeTableManager.GetString(2100001, "201"), box.Text);
+        Assert.True(world.StepUntil(() => main.CollectEnabled), "the collect buttons come back");
+        Assert.Null(world.Find<VeUIAutoBattleReport>() is { IsOpened: true } ? world.Find<VeUIAutoBattleReport>() : null);
+    }
+
+    [Fact]
+    public void Fast_battle_spends_a_ticket_and_reports_without_the_vip_badge()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
+        main.OnBtnFastHunt();
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattle>() is { IsOpened: true }), "the fast battle");
+        VeUIFastBattle fast = world.Find<VeUIFastBattle>()!;
+        world.Game.Step(2);
+        Assert.Equal(3, fast.m_uiFastBattleItem.Count);
+        Assert.Equal("4/4", fast.m_txTicketCount!.Text);
+        Assert.False(fast.m_uiFastBattleItem[2].m_btnUse!.Interactable);
+
+        fast.OnBtnUseItem(20002);
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true }), "the preview");
+        world.Find<VeUIFastBattleRwdPreview>()!.OnBtnOK();
+        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
+        VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;
+        Assert.False(report.VipBuff!.ActiveSelf);
+        Assert.Equal(1, VeDataManager.Instance.Material.GetCount(20002));
+        Assert.Equal(3, VeDataManager.Instance.User!.FastHuntCount.Value);
+        Assert.Equal("3/4", fast.m_txTicketCount.Text);
+    }
+
+    [Fact]
+    public void A_boss_try_without_tickets_refills_first_and_goes_on_only_after_success()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeDataManager.Instance.User!.BossTicket.Value = 0;
+
+        // 10215's predecessor 10210 is cleared and retried with tickets.
+        main.OnBtnTryBoss(10210);
+        Assert.True(world.StepUntil(() => world.Find<VeUISHuntBossTicketRefill>() is { IsOpened: true }), "the refill");
+        VeUISHuntBossTicketRefill refill = world.Find<VeUISHuntBossTicketRefill>()!;
+        Assert.Equal(1, refill.m_iCount);
+        refill.CheckCount(5);
+        Assert.Equal(3, refill.m_iCount);
+        Assert.Contains(VeTableManager.GetString(2000712), world.Boxes.Lines);
+        refill.OnBtnUse();
+        Assert.True(world.StepUntil(() => !refill.IsOpened), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "BattleTokenBuyReq"));
+        Assert.Equal(3 + 3, VeDataManager.Instance.User.BossTicket.Value);
+        // The after-refill action is the party check: with sub-characters it opens the boss party screen.
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party screen");
+    }
+
+    [Fact]
+    public void The_test_bed_plays_its_built_battle_again_and_again_without_the_hunt_panel()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeHuntDevEntries.OpenTestBed();
+        Assert.True(world.StepUntil(() => world.Find<VeUITestBedBattle>() is { BattleManager: not null }), "the test bed");
+        VeUITestBedBattle bed = world.Find<VeUITestBedBattle>()!;
+        var m = (VeTestBedBattleManager)bed.BattleManager!;
+        Assert.Equal(VeUITestBedBattle.ManagerObjectName, m.SceneObject.Name);
+        Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveSelf);
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        bed.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "the test battle plays");
+        Assert.Equal(101, m.BattleInfo.battle_turns![0].battle_action_list![0].skill_id);
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.BattleEnd, 60), "the test battle ends");
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "and plays again");
+        Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveInHierarchy);
+        Assert.True(bed.GetVisibility());
+    }
+
+    [Fact]
+    public void Failed_hunt_requests_are_sent_again_after_3_then_6_seconds_until_a_battle_arrives()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+        api.Script<HuntBattleStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData), global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData));
+        world.PlayToLobby();
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { BattleManager: not null }), "the hunting screen");
+        VeBattleManager m = VeUIManager.Instance.uiBattleMain!.BattleManager!;
+        var load = (VeMainBattleStateLoad)m.States[EBattleState.Load];
+
+        Assert.True(world.StepUntil(() => load.RetryDelay == 6f), "the first failure waits 3 s");
+        Assert.Equal(1, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(1, load.Scheduler.Count);
+        Assert.True(world.StepUntil(() => load.RetryDelay == 12f, 30), "the second failure waits 6 s");
+        Assert.Equal(2, Posts(world, "HuntBattleStartReq"));
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.Ready, 30), "the third attempt brings a battle");
+        Assert.Equal(3, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(VeMainBattleStateLoad.FirstRetryDelay, load.RetryDelay);
+    }
+
+    [Fact]
+    public void A_resume_keeps_a_battle_within_its_play_time_and_ends_one_past_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeBattleManager m = main.BattleManager!;
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "a battle plays");
+        m.BattleInfo.play_time = 20;
+        double start = m.BattleStartTime;
+
+        main.ResumeCheck(start + 15);
+        Assert.Equal(EBattleState.InBattle, m.CurrentState);
+        main.ResumeCheck(m.BattleStartTime + 25);
+        Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
+    }
+
+    [Fact]
+    public void The_boss_button_names_its_kind_and_the_map_draws_the_chapter_being_hunted()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUserData user = VeDataManager.Instance.User!;
+        foreach ((int cleared, int kind, int text) in new[] { (10108, 1, 2003405), (10104, 2, 2003406), (10109, 3, 2003407) })
+        {
+            user.ClearHuntId.Value = cleared;
+            main.UpdateBossButton();
+            Assert.Equal(kind, main.BossButtonKind);
+            Assert.Equal(VeTableManager.GetString(text), main.m_txBossBtnName!.Text);
+            Assert.True(main.m_btnBoss!.Interactable);
+        }
+
+        // The map's stage view of a 10-stage chapter: spots "1".."10" joined by lines "0".."8".
+        user.ClearHuntId.Value = 10104;
+        main.OnBtnHuntMap();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Game.Step(2);
+        Assert.Equal(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), Children(map.m_trStageSpotRoot!));
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => i.ToString()), Children(map.m_trStageLineRoot!));
+        Assert.Equal("1-5", map.m_trStageSpotRoot!.SceneObject.FindChild("5/Num")!.GetComponent<Engine.UI.Label>()!.Text);
+        map.OnClickChangeView();
+        Assert.Equal(HUNTMAP_MODE.WORLDMAP, map.m_ECurrentView);
+        Assert.Equal(VeTableManager.GetString(2003096), map.viewTitle!.Text);
+        Assert.True(map.dimMapList[2]!.ActiveSelf);
+        Assert.True(map.dimMapList[3]!.ActiveSelf);
+        map.Close();
+
+        // Everything beaten: the button is off; a cleared stage's boss without a party goes straight to the server.
+        user.ClearHuntId.Value = 10310;
+        main.UpdateBossButton();
+        Assert.False(main.m_btnBoss!.Interactable);
+        Assert.Equal(VeTableManager.GetString(2003590), main.m_txBossBtnName!.Text);
+        VeDataManager.Instance.SubChars.Clear();
+        main.OnBtnTryBoss(10210);
+        Assert.True(world.StepUntil(() => Posts(world, "BossBattleStartReq") == 1), string.Join(", ", world.Journal));
+        Assert.Equal(10210, VeDataManager.Instance.m_iBossHuntId);
+    }
+
+    [Fact]
+    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeDataManager.Instance.User!.ClearHuntId.Value = 10110;
+        main.OpenWorldMapFx();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Game.Step(2);
+        Assert.Equal(HUNTMAP_MODE.FX_BOSS, map.m_ECurrentView);
+        Assert.True(map.m_goFxBlock!.ActiveSelf);
+        Assert.Same(map.worldMapSpotList[0], map.FxTarget);
+        Assert.True(map.dimMapList[2]!.ActiveSelf);
+        Assert.True(world.StepUntil(() => !map.FxPlaying, 5), "the effect plays out");
+        Assert.True(map.IsOpened);
+        Assert.True(world.StepUntil(() => !map.IsOpened, 3), "the map closes after the effect");
+        Assert.Equal(HUNTMAP_MODE.NONE, map.m_ECurrentView);
+    }
+
+    private static IEnumerable<string> Children(Engine.Scenes.Transform root)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject.ActiveSelf)
+                yield return root.GetChild(i).SceneObject.Name;
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System;
+using System.Collections.Generic;
+using Game;
+using LocalServer.World;
+using ZN_PROTO;
+
+namespace LocalServer.Features.Hunt;
+
+/// <summary>
+/// The idle hunt's gains, free of the server: a stretch of hunting on the stage being played, battle by
+/// battle, with the stage row's experience and gold, one draw from its drop row per battle, the auto-sale of
+/// dropped equipment of the player's chosen grades, and the level-ups the experience reaches.
+/// </summary>
+public static class HuntRewards
+{
+    /// <summary>The whole gain of a stretch, before it is applied.</summary>
+    public sealed class Gain
+    {
+        public int StageId;
+        public int Battles;
+        public int BattleAverageTime;
+        public long Exp;
+        public long Gold;
+        public readonly List<(RwdType Type, int Id, int Count)> Items = new();
+        public readonly List<int> KeptEquips = new();
+        public readonly SortedDictionary<int, (int Count, long Gold)> Sold = new();
+
+        /// <summary>All the gold the sale brought, summed wide so many sales never wrap.</summary>
+        public long SellGold
+        {
+            get
+            {
+                long sum = 0;
+                foreach ((int _, long gold) in Sold.Values)
+                    sum = checked(sum + gold);
+                return sum;
+            }
+        }
+    }
+
+    /// <summary>The stage being played: the one after the cleared stage when its row exists, else the cleared one.</summary>
+    public static int PlayingStage(int clearedHuntId, ServerTables tables)
+        => tables.Get<VeTableHuntData>(clearedHuntId + 1) != null ? clearedHuntId + 1 : clearedHuntId;
+
+    /// <summary>Idle seconds since the last collection, capped at the constant's minutes; 0 for a time in the future.</summary>
+    public static long IdleSeconds(long now, long lastRewardAt, int capMinutes)
+    {
+        long elapsed = Math.Max(0, now - lastRewardAt);
+        return Math.Min(elapsed, Math.Max(0, (long)capMinutes) * 60);
+    }
+
+    /// <summary>Hunts <paramref name="seconds"/> on the stage: the battles it holds, each with its gains and one drop.</summary>
+    public static Gain Hunt(VeTableHuntData stage, long seconds, IReadOnlyCollection<int> autoSellGrades, ServerTables tables, AccountRandom random)
+    {
+        int average = Math.Max(1, stage.StayTime);
+        var gain = new Gain { StageId = stage.Id, BattleAverageTime = average, Battles = (int)Math.Min(int.MaxValue, seconds / average) };
+        gain.Exp = (long)stage.Exp * gain.Battles;
+        gain.Gold = (long)stage.Gold * gain.Battles;
+        VeTableStgDropData? drop = tables.Get<VeTableStgDropData>(stage.PreRwd);
+        if (drop == null || drop.Rwd.Length == 0)
+            return gain;
+        int[] weights = new int[Math.Min(drop.Rwd.Length, drop.Pro.Length)];
+        Array.Copy(drop.Pro, weights, weights.Length);
+        var counts = new Dictionary<(RwdType, int), int>();
+        var order = new List<(RwdType, int)>();
+        for (int b = 0; b < gain.Battles; b++)
+        {
+            int at = random.PickWeighted(weights);
+            if (at < 0)
+                break;
+            VeTableRwdElementData? element = tables.Get<VeTableRwdElementData>(drop.Rwd[at]);
+            if (element == null || element.Type == 0 || element.Par == 0)
+                continue;
+            int count = element.ValMax > element.ValMin ? random.Range(element.ValMin, element.ValMax) : element.ValMin;
+            if (count <= 0)
+                continue;
+            var type = (RwdType)element.Type;
+            if (type == RwdType.Equip)
+            {
+                for (int i = 0; i < count; i++)
+                    DropEquip(gain, element.Par, autoSellGrades, tables);
+                continue;
+            }
+            if (type == RwdType.GoldFree)
+            {
+                gain.Gold += count;
+                continue;
+            }
+            (RwdType, int) key = (type, element.Par);
+            if (!counts.ContainsKey(key))
+            {
+                counts[key] = 0;
+                order.Add(key);
+            }
+            counts[key] += count;
+        }
+        foreach ((RwdType type, int id) in order)
+            gain.Items.Add((type, id, counts[(type, id)]));
+        return gain;
+    }
+
+    private static void DropEquip(Gain gain, int equipId, IReadOnlyCollection<int> autoSellGrades, ServerTables tables)
+    {
+        VeTableItemEquData? row = tables.Get<VeTableItemEquData>(equipId);
+        if (row == null)
+            return;
+        bool sell = false;
+        foreach (int g in autoSellGrades)
+            sell |= g == row.Grade;
+        if (!sell)
+        {
+            gain.KeptEquips.Add(equipId);
+            return;
+        }
+        long price = SellPrice(row, tables);
+        gain.Sold.TryGetValue(row.Grade, out (int Count, long Gold) sold);
+        gain.Sold[row.Grade] = (sold.Count + 1, checked(sold.Gold + price));
+    }
+
+    /// <summary>The level's sale gold times the grade's rate.</summary>
+    public static long SellPrice(VeTableItemEquData row, ServerTables tables)
+    {
+        long basePrice = tables.Get<VeTableItemEquLvData>(row.Lv)?.Gold ?? 0;
+        float rate = tables.Get<VeTableItemEquGradeData>(row.Grade)?.GoldRate ?? 1f;
+        return (long)Math.Round(basePrice * (double)rate, MidpointRounding.AwayFromZero);
+    }
+
+    /// <summary>Percent bonuses of the VIP level's row on the gain, rounded down.</summary>
+    public static void ApplyVip(Gain gain, VeTableVipData? vip)
+    {
+        if (vip == null)
+            return;
+        gain.Exp += gain.Exp * Math.Max(0, vip.HuntExp) / 100;
+        gain.Gold += gain.Gold * Math.Max(0, vip.HuntGold) / 100;
+    }
+
+    /// <summary>
+    /// Adds the experience to the level and carries it over each level's need while a next level exists.
+    /// Experience counts within the level. Answers the new level and experience.
+    /// </summary>
+    public static (int Lv, long Exp) AddExp(int lv, long exp, long gain, ServerTables tables)
+    {
+        lv = Math.Max(1, lv);
+        exp = checked(exp + Math.Max(0, gain));
+        while (true)
+        {
+            VeTableUserLvData? row = tables.Get<VeTableUserLvData>(lv);
+            if (row == null || row.Exp <= 0 || tables.Get<VeTableUserLvData>(lv + 1) == null || exp < row.Exp)
+                return (lv, exp);
+            exp -= row.Exp;
+            lv++;
+        }
+    }
+
+    /// <summary>The gains applied to the account through the change list; the level entry of the answer.</summary>
+    public static ZNResult Apply(Gain gain, UserLoginRes login, ChangeListBuilder changes, ServerTables tables, out List<LevelChangeBaseProto> levels)
+    {
+        levels = new List<LevelChangeBaseProto>();
+        UserProto user = login.user_info ??= new UserProto();
+        long gold = checked(gain.Gold + gain.SellGold);
+        if (gold != 0)
+        {
+            ZNResult r = changes.AddGold(gold);
+            if (r != ZNResult.ZNR_SUCCESS)
+                return r;
+        }
+        foreach ((RwdType type, int id, int count) in gain.Items)
+        {
+            ZNResult r = type switch
+            {
+                RwdType.Material => changes.AddMaterial(id, count),
+                RwdType.Jewel => changes.AddJewel(id, count),
+                RwdType.EquipPiece => changes.AddEquipPiece(id, count),
+                RwdType.CharPiece => changes.AddCharPiece(id, count),
+                RwdType.Token => changes.AddToken(id, count),
+                RwdType.AlbumPiece => changes.AddAlbumPiece(id, count),
+                RwdType.AvatarPiece => changes.AddAvatarPiece(id, count),
+                RwdType.DiaFree => changes.AddDiaFree(count),
+                _ => ZNResult.ZNR_SUCCESS,
+            };
+            if (r != ZNResult.ZNR_SUCCESS)
+                return r;
+        }
+        foreach (int equipId in gain.KeptEquips)
+            changes.AddEquip(equipId);
+        if (gain.Exp > 0)
+        {
+            int oldLv = user.lv;
+            (int lv, long exp) = AddExp(user.lv, user.exp, gain.Exp, tables);
+            user.lv = lv;
+            user.exp = exp;
+            levels.Add(lv != oldLv
+                ? new LevelChangeBaseProto { lv_change = new LevelChangeLvProto { delta_exp = gain.Exp, exp = exp, lv = lv, avatar_id = user.avatar_id, main_char_info = login.main_char_info } }
+                : new LevelChangeBaseProto { exp_change = new LevelChangeExpProto { delta = gain.Exp, exp = exp } });
+        }
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The sale by grade, as the answer lists it.</summary>
+    public static List<HuntAutoSellEquipProto> SellList(Gain gain)
+    {
+        var list = new List<HuntAutoSellEquipProto>();
+        foreach (KeyValuePair<int, (int Count, long Gold)> g in gain.Sold)
+            list.Add(new HuntAutoSellEquipProto { grade = g.Key, count = g.Value.Count, auto_sell_gold = g.Value.Gold });
+        return list;
+    }
+
+    /// <summary>
+    /// The token kind a ticket material buys and how many per ticket; none for a material that is no ticket.
+    /// </summary>
+    public static (TokenType Token, int PerTicket)? TicketToken(VeTableItemMatData? mat) => mat?.Type switch
+    {
+        ItemMatType.BOSS_TICKET => (TokenType.Boss, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        ItemMatType.PARTY_RAID_TICKET => (TokenType.PartyRaid, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        _ => null,
+    };
+}
