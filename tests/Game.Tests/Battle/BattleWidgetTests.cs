@@ -16,8 +16,8 @@ public sealed class BattleWidgetTests
 {
     private static VeDevBattle OpenIdleBattle(TitleWorld world)
     {
-        world.Server.GetService<GameApi>().Script<HuntBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
-        VeDevBattle battle = BattleScenarioTests.OpenHuntFromTheDeveloperMenu(world);
+        // Scripted once the idle hunt has its first battle, so the developer battle's own request takes it.
+        VeDevBattle battle = BattleScenarioTests.OpenHuntFromTheDeveloperMenu(world, ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
         Assert.NotNull(world.WaitForBox("2"));
         return battle;
     }
