@@ -75,11 +75,12 @@ internal static class VeTableReading
                 rows = new List<T>();
                 while (true)
                 {
+                    // Between rows and after the last the place is the next row's, as the platform serializer gives it.
+                    state.Row = rows.Count;
+                    state.Member = -1;
                     reader.Read();
                     if (reader.TokenType == JsonTokenType.EndArray)
                         break;
-                    state.Row = rows.Count;
-                    state.Member = -1;
                     if (reader.TokenType == JsonTokenType.StartObject)
                         rows.Add(readRow(ref reader, ref state));
                     else if (reader.TokenType == JsonTokenType.Null)
@@ -87,8 +88,6 @@ internal static class VeTableReading
                     else
                         throw NotConvertible(typeof(T));
                 }
-                state.Row = -1;
-                state.Member = -1;
             }
             // Anything but white space after the value is an error of the reader.
             reader.Read();
@@ -96,11 +95,11 @@ internal static class VeTableReading
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            throw Located(e, json, reader.TokenStartIndex, state);
+            throw Located(e, json, reader.BytesConsumed, state);
         }
     }
 
-    private static JsonException Located(Exception e, ReadOnlySpan<byte> json, long tokenStart, VeTableReadState state)
+    private static JsonException Located(Exception e, ReadOnlySpan<byte> json, long consumed, VeTableReadState state)
     {
         string path = "$";
         if (state.Row >= 0)
@@ -125,7 +124,7 @@ internal static class VeTableReading
         }
         else
         {
-            int end = (int)Math.Min(tokenStart, json.Length);
+            int end = (int)Math.Min(consumed, json.Length);
             ReadOnlySpan<byte> before = json[..end];
             line = before.Count((byte)'\n');
             position = end - (before.LastIndexOf((byte)'\n') + 1);
