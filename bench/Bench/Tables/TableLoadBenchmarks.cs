@@ -15,8 +15,8 @@ namespace Bench.Tables;
 /// also read by the platform serializer's source-generated metadata over the same bytes, the reader the
 /// generated row readers replaced, so both stand side by side in one run.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8)]
+[MemoryDiagnoser, MinColumn, MedianColumn]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class TableLoadBenchmarks
 {
     private readonly List<VeTableCatalogueEntry> m_entries = new();

@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Platform;
@@ -98,20 +100,85 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
                 entries.Add(entry);
         }
         var set = new ReadSet(entries.ToArray(), new IVeJsonTable[entries.Count], new VeTableLoadReport[entries.Count]);
-        Parallel.For(0, set.Entries.Length, i =>
+        // Largest first, one table at a time per worker: the big string tables do not start last and hold the set up.
+        int[] order = LargestFirst(set.Entries, language, out long fileBytes);
+        bool noCollections = BeginNoCollections(fileBytes * RowBytesPerFileByte);
+        try
         {
-            VeTableLoadReport report = VeTableLoadReport.Begin();
-            try
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
             {
-                set.Tables[i] = set.Entries[i].Create(language);
-            }
-            finally
-            {
-                report.End();
-                set.Reports[i] = report;
-            }
-        });
+                VeTableLoadReport report = VeTableLoadReport.Begin();
+                try
+                {
+                    set.Tables[i] = set.Entries[i].Create(language);
+                }
+                finally
+                {
+                    report.End();
+                    set.Reports[i] = report;
+                }
+            });
+        }
+        finally
+        {
+            EndNoCollections(noCollections);
+        }
         return set;
+    }
+
+    // What the rows of a stored file take in memory, per byte of the file, with room to spare.
+    private const long RowBytesPerFileByte = 4;
+
+    /// <summary>
+    /// Every row read stays alive, so a collection during the load would only copy them between generations,
+    /// stopping every worker each time; the load asks for its memory up front instead, when it is not too much.
+    /// </summary>
+    private static bool BeginNoCollections(long bytes)
+    {
+        if (bytes <= 0 || bytes > 256L * 1024 * 1024)
+            return false;
+        try
+        {
+            return GC.TryStartNoGCRegion(Math.Max(bytes, 16L * 1024 * 1024));
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void EndNoCollections(bool started)
+    {
+        // The region ends by itself when the load took more than it asked for.
+        if (!started || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    private static int[] LargestFirst(VeTableCatalogueEntry[] entries, GameLanguage language, out long totalBytes)
+    {
+        totalBytes = 0;
+        var sizes = new long[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string? name = entries[i].IsDownloaded ? entries[i].GetFileName(language) : null;
+            if (name == null)
+                continue;
+            var file = new FileInfo(VeTableStreamWriter.GetPath(name + ".json"));
+            sizes[i] = file.Exists ? file.Length : 0;
+            totalBytes += sizes[i];
+        }
+        int[] order = new int[entries.Length];
+        for (int i = 0; i < order.Length; i++)
+            order[i] = i;
+        Array.Sort(order, (a, b) => sizes[b] != sizes[a] ? sizes[b].CompareTo(sizes[a]) : a.CompareTo(b));
+        return order;
     }
 
     private void SwapIn(ReadSet set)
