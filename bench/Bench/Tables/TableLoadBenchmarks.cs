@@ -16,7 +16,7 @@ namespace Bench.Tables;
 /// generated row readers replaced, so both stand side by side in one run.
 /// </summary>
 [MemoryDiagnoser, MinColumn, MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
 public class TableLoadBenchmarks
 {
     private readonly List<VeTableCatalogueEntry> m_entries = new();
@@ -92,6 +92,20 @@ public class TableLoadBenchmarks
             total += JsonSerializer.Deserialize(m_decrypted[i], m_systemJson[i])!.GetHashCode() & 1;
         }
         return total;
+    }
+
+    /// <summary>What bounds any reader on the platform's tokenizer: every token read, no value taken.</summary>
+    [Benchmark(Description = "floor: bare Utf8JsonReader token walk")]
+    public int TokenWalk()
+    {
+        int tokens = 0;
+        foreach (byte[] json in m_decrypted)
+        {
+            var reader = new Utf8JsonReader(json);
+            while (reader.Read())
+                tokens++;
+        }
+        return tokens;
     }
 
     [Benchmark(Description = "index rows")]
