@@ -106,7 +106,9 @@ internal sealed class RowReaderEmitter
         {
             foreach (ISymbol member in t.GetMembers())
             {
-                if (member is IFieldSymbol { IsRequired: true } or IPropertySymbol { IsRequired: true })
+                // Required and init-only members are the platform serializer's to fill.
+                if (member is IFieldSymbol { IsRequired: true } or IPropertySymbol { IsRequired: true }
+                    or IPropertySymbol { IsStatic: false, SetMethod.IsInitOnly: true })
                 {
                     return false;
                 }

@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Runtime;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Platform;
@@ -101,69 +100,25 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
         }
         var set = new ReadSet(entries.ToArray(), new IVeJsonTable[entries.Count], new VeTableLoadReport[entries.Count]);
         // Largest first, one table at a time per worker: the big string tables do not start last and hold the set up.
-        int[] order = LargestFirst(set.Entries, language, out long fileBytes);
-        bool noCollections = BeginNoCollections(fileBytes * RowBytesPerFileByte);
-        try
+        int[] order = LargestFirst(set.Entries, language);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+            VeTableLoadReport report = VeTableLoadReport.Begin();
+            try
             {
-                VeTableLoadReport report = VeTableLoadReport.Begin();
-                try
-                {
-                    set.Tables[i] = set.Entries[i].Create(language);
-                }
-                finally
-                {
-                    report.End();
-                    set.Reports[i] = report;
-                }
-            });
-        }
-        finally
-        {
-            EndNoCollections(noCollections);
-        }
+                set.Tables[i] = set.Entries[i].Create(language);
+            }
+            finally
+            {
+                report.End();
+                set.Reports[i] = report;
+            }
+        });
         return set;
     }
 
-    // What the rows of a stored file take in memory, per byte of the file, with room to spare.
-    private const long RowBytesPerFileByte = 4;
-
-    /// <summary>
-    /// Every row read stays alive, so a collection during the load would only copy them between generations,
-    /// stopping every worker each time; the load asks for its memory up front instead, when it is not too much.
-    /// </summary>
-    private static bool BeginNoCollections(long bytes)
+    private static int[] LargestFirst(VeTableCatalogueEntry[] entries, GameLanguage language)
     {
-        if (bytes <= 0 || bytes > 256L * 1024 * 1024)
-            return false;
-        try
-        {
-            return GC.TryStartNoGCRegion(Math.Max(bytes, 16L * 1024 * 1024));
-        }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void EndNoCollections(bool started)
-    {
-        // The region ends by itself when the load took more than it asked for.
-        if (!started || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
-            return;
-        try
-        {
-            GC.EndNoGCRegion();
-        }
-        catch (InvalidOperationException)
-        {
-        }
-    }
-
-    private static int[] LargestFirst(VeTableCatalogueEntry[] entries, GameLanguage language, out long totalBytes)
-    {
-        totalBytes = 0;
         var sizes = new long[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {
@@ -172,7 +127,6 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
                 continue;
             var file = new FileInfo(VeTableStreamWriter.GetPath(name + ".json"));
             sizes[i] = file.Exists ? file.Length : 0;
-            totalBytes += sizes[i];
         }
         int[] order = new int[entries.Length];
         for (int i = 0; i < order.Length; i++)

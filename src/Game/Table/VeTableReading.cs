@@ -249,34 +249,20 @@ internal static class VeTableReading
         };
     }
 
-    // The two array types most rows carry, gathered in a per-thread buffer rather than a list per array.
-    public static int[]? Int32Array(ref Utf8JsonReader r)
-    {
-        if (r.TokenType == JsonTokenType.Null)
-            return null;
-        if (r.TokenType != JsonTokenType.StartArray)
-            throw NotConvertible(typeof(int[]));
-        int[] buffer = t_ints ??= new int[64];
-        int count = 0;
-        while (true)
-        {
-            r.Read();
-            if (r.TokenType == JsonTokenType.EndArray)
-                break;
-            if (count == buffer.Length)
-                t_ints = buffer = Grow(buffer);
-            buffer[count++] = Int32(ref r);
-        }
-        return count == 0 ? Array.Empty<int>() : buffer.AsSpan(0, count).ToArray();
-    }
+    private delegate TItem ReadItem<TItem>(ref Utf8JsonReader r);
 
-    public static float[]? SingleArray(ref Utf8JsonReader r)
+    // The two array types most rows carry, gathered in a per-thread buffer rather than a list per array.
+    public static int[]? Int32Array(ref Utf8JsonReader r) => ReadArray(ref r, ref t_ints, Int32);
+
+    public static float[]? SingleArray(ref Utf8JsonReader r) => ReadArray(ref r, ref t_floats, Single);
+
+    private static TItem[]? ReadArray<TItem>(ref Utf8JsonReader r, ref TItem[]? scratch, ReadItem<TItem> read)
     {
         if (r.TokenType == JsonTokenType.Null)
             return null;
         if (r.TokenType != JsonTokenType.StartArray)
-            throw NotConvertible(typeof(float[]));
-        float[] buffer = t_floats ??= new float[64];
+            throw NotConvertible(typeof(TItem[]));
+        TItem[] buffer = scratch ??= new TItem[64];
         int count = 0;
         while (true)
         {
@@ -284,10 +270,10 @@ internal static class VeTableReading
             if (r.TokenType == JsonTokenType.EndArray)
                 break;
             if (count == buffer.Length)
-                t_floats = buffer = Grow(buffer);
-            buffer[count++] = Single(ref r);
+                scratch = buffer = Grow(buffer);
+            buffer[count++] = read(ref r);
         }
-        return count == 0 ? Array.Empty<float>() : buffer.AsSpan(0, count).ToArray();
+        return count == 0 ? Array.Empty<TItem>() : buffer.AsSpan(0, count).ToArray();
     }
 
     private static TItem[] Grow<TItem>(TItem[] buffer)
