@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Hosting;
@@ -9,15 +11,18 @@ namespace Bench.Tables;
 
 /// <summary>
 /// Warm load of a realistic table set from the encrypted store, and its phases apart: reading and
-/// decrypting the files, reading the rows, indexing them. Goal: the warm load under 300 ms.
+/// decrypting the files, reading the rows, indexing them. Goal: the warm load under 50 ms. The rows are
+/// also read by the platform serializer's source-generated metadata over the same bytes, the reader the
+/// generated row readers replaced, so both stand side by side in one run.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8)]
+[MemoryDiagnoser, MinColumn, MedianColumn]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
 public class TableLoadBenchmarks
 {
     private readonly List<VeTableCatalogueEntry> m_entries = new();
     private readonly List<byte[]> m_decrypted = new();
     private readonly List<object> m_parsed = new();
+    private readonly List<JsonTypeInfo> m_systemJson = new();
     private HeadlessHost? m_host;
 
     [GlobalSetup]
@@ -35,6 +40,11 @@ public class TableLoadBenchmarks
             m_decrypted.Add(VeTableStreamReader.ReadJsonUtf8(entry.GetFileName(GameLanguage.English) + ".json"));
         for (int i = 0; i < m_entries.Count; i++)
             m_parsed.Add(m_entries[i].ParseRows(m_decrypted[i]));
+        foreach (VeTableCatalogueEntry entry in m_entries)
+        {
+            m_systemJson.Add(VeTableJsonContext.Default.GetTypeInfo(typeof(List<>).MakeGenericType(entry.RowType))
+                ?? throw new InvalidOperationException(entry.RowType.Name + " has no metadata."));
+        }
     }
 
     [GlobalCleanup]
@@ -71,6 +81,31 @@ public class TableLoadBenchmarks
         for (int i = 0; i < m_entries.Count; i++)
             total += m_entries[i].ParseRows(m_decrypted[i]).GetHashCode() & 1;
         return total;
+    }
+
+    [Benchmark(Description = "parse rows (System.Text.Json source generation)")]
+    public int ParseWithSystemJson()
+    {
+        int total = 0;
+        for (int i = 0; i < m_entries.Count; i++)
+        {
+            total += JsonSerializer.Deserialize(m_decrypted[i], m_systemJson[i])!.GetHashCode() & 1;
+        }
+        return total;
+    }
+
+    /// <summary>What bounds any reader on the platform's tokenizer: every token read, no value taken.</summary>
+    [Benchmark(Description = "floor: bare Utf8JsonReader token walk")]
+    public int TokenWalk()
+    {
+        int tokens = 0;
+        foreach (byte[] json in m_decrypted)
+        {
+            var reader = new Utf8JsonReader(json);
+            while (reader.Read())
+                tokens++;
+        }
+        return tokens;
     }
 
     [Benchmark(Description = "index rows")]

@@ -1,6 +1,8 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -19,12 +21,26 @@ public static class JsonHelper
 
     public static List<T> ListFromJson<T>(string json) where T : VeTableData
     {
-        return JsonSerializer.Deserialize(json, RowListInfo<T>.Info) ?? throw new JsonException("The table text is null.");
+        if (RowListReader<T>.Row == null)
+            return JsonSerializer.Deserialize(json, RowListReader<T>.Fallback) ?? throw new JsonException("The table text is null.");
+        int length = Encoding.UTF8.GetMaxByteCount(json.Length);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
+        try
+        {
+            int written = Encoding.UTF8.GetBytes(json, buffer);
+            return ListFromJson<T>(buffer.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public static List<T> ListFromJson<T>(ReadOnlySpan<byte> data) where T : VeTableData
     {
-        return JsonSerializer.Deserialize(data, RowListInfo<T>.Info) ?? throw new JsonException("The table text is null.");
+        VeTableRowRead<T>? row = RowListReader<T>.Row;
+        List<T>? rows = row != null ? VeTableReading.ReadList(data, row) : JsonSerializer.Deserialize(data, RowListReader<T>.Fallback);
+        return rows ?? throw new JsonException("The table text is null.");
     }
 
     /// <summary>Empty or none gives the earliest date; any shape other than "yyyy-MM-dd HH:mm:ss" is an error.</summary>
@@ -35,9 +51,15 @@ public static class JsonHelper
         return DateTime.ParseExact(str, DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None);
     }
 
-    private static class RowListInfo<T>
+    // A row class the build found has its generated reader; any other (one of another assembly) is read
+    // by the platform serializer with the same rules.
+    private static class RowListReader<T> where T : VeTableData
     {
-        public static readonly JsonTypeInfo<List<T>> Info = (JsonTypeInfo<List<T>>?)VeTableJsonContext.Default.GetTypeInfo(typeof(List<T>))
-            ?? throw new NotSupportedException(typeof(T).Name + " is not a table row.");
+        public static readonly VeTableRowRead<T>? Row = VeTableRowReaders.For<T>();
+
+        public static JsonTypeInfo<List<T>> Fallback => FallbackInfo.Value;
+
+        private static readonly Lazy<JsonTypeInfo<List<T>>> FallbackInfo = new(static () =>
+            (JsonTypeInfo<List<T>>)VeTableReading.FallbackOptions.GetTypeInfo(typeof(List<T>)));
     }
 }

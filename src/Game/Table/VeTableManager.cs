@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
@@ -98,7 +99,9 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
                 entries.Add(entry);
         }
         var set = new ReadSet(entries.ToArray(), new IVeJsonTable[entries.Count], new VeTableLoadReport[entries.Count]);
-        Parallel.For(0, set.Entries.Length, i =>
+        // Largest first, one table at a time per worker: the big string tables do not start last and hold the set up.
+        int[] order = LargestFirst(set.Entries, language);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             VeTableLoadReport report = VeTableLoadReport.Begin();
             try
@@ -112,6 +115,24 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
             }
         });
         return set;
+    }
+
+    private static int[] LargestFirst(VeTableCatalogueEntry[] entries, GameLanguage language)
+    {
+        var sizes = new long[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string? name = entries[i].IsDownloaded ? entries[i].GetFileName(language) : null;
+            if (name == null)
+                continue;
+            var file = new FileInfo(VeTableStreamWriter.GetPath(name + ".json"));
+            sizes[i] = file.Exists ? file.Length : 0;
+        }
+        int[] order = new int[entries.Length];
+        for (int i = 0; i < order.Length; i++)
+            order[i] = i;
+        Array.Sort(order, (a, b) => sizes[b] != sizes[a] ? sizes[b].CompareTo(sizes[a]) : a.CompareTo(b));
+        return order;
     }
 
     private void SwapIn(ReadSet set)

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
+using System.Runtime.ExceptionServices;
 using System.Text;
+using System.Threading.Tasks;
 
 namespace Game;
 
@@ -33,8 +36,19 @@ public partial class VeTableStreamProcess
             {
                 if (!IsFlatFileName(name))
                     throw new InvalidDataException("Not a file of the store: " + name);
-                string text = File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
-                VeTableStreamWriter.Write(name, AES.Encrypt(text, key));
+            }
+            // The tables are independent files: encrypted side by side, the first failure is the pass's.
+            try
+            {
+                Parallel.ForEach(_zipFileNames.Distinct(StringComparer.Ordinal), name =>
+                {
+                    string text = File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
+                    VeTableStreamWriter.Write(name, AES.Encrypt(text, key));
+                });
+            }
+            catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+            {
+                ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
             }
         }
     }
