@@ -144,8 +144,9 @@ public static class AlbaRules
     }
 
     /// <summary>
-    /// A reward group's elements: every fixed one, then one weighted pick by <c>Pro</c>; counts drawn in
-    /// [ValMin, ValMax]. A group or element without a row gives nothing.
+    /// A reward group's gains: every element of its fixed rows, then one random row picked by the group's
+    /// <c>Pro</c> and one element of it by the row's own <c>Pro</c>; counts drawn in [ValMin, ValMax]. A
+    /// group, row or element without a table row gives nothing.
     /// </summary>
     public static List<(RwdType Type, int Id, int Count)> DrawGroup(ServerTables tables, int groupId, AccountRandom random)
     {
@@ -153,12 +154,19 @@ public static class AlbaRules
         VeTableRwdGrpData? group = tables.Get<VeTableRwdGrpData>(groupId);
         if (group == null)
             return gains;
-        foreach (int elementId in group.RwdFix)
-            AddElement(tables, elementId, random, gains);
-        int n = Math.Min(group.Rwd.Length, group.Pro.Length);
-        int pick = random.PickWeighted(group.Pro.AsSpan(0, n));
-        if (pick >= 0)
-            AddElement(tables, group.Rwd[pick], random, gains);
+        foreach (int fixId in group.RwdFix)
+        {
+            foreach (int elementId in tables.Get<VeTableRwdFixData>(fixId)?.Rwd ?? Array.Empty<int>())
+                AddElement(tables, elementId, random, gains);
+        }
+        int pick = random.PickWeighted(group.Pro.AsSpan(0, Math.Min(group.Rwd.Length, group.Pro.Length)));
+        VeTableRwdRndData? rnd = pick < 0 ? null : tables.Get<VeTableRwdRndData>(group.Rwd[pick]);
+        if (rnd != null)
+        {
+            int element = random.PickWeighted(rnd.Pro.AsSpan(0, Math.Min(rnd.Rwd.Length, rnd.Pro.Length)));
+            if (element >= 0)
+                AddElement(tables, rnd.Rwd[element], random, gains);
+        }
         return gains;
     }
 
