@@ -86,7 +86,9 @@ public static class VeBattleComponentTypes
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Method("OnBtnHunt", c => c.OnBtnHunt())
             .Method("OnBtnRecord", c => c.OnBtnRecord())
-            .Method("OnBtnCommon", c => c.OnBtnCommon());
+            .Method("OnBtnCommon", c => c.OnBtnCommon())
+            .Method("OnBtnLevelUp", c => c.OnBtnLevelUp())
+            .Method("OnBtnAlbaEnd", c => c.OnBtnAlbaEnd());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

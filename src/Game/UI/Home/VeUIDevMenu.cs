@@ -64,6 +64,30 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>The common pop-ups (counts, item list, credits, capture) that no flow reaches yet.</summary>
     public void OnBtnCommon() => VeUIManager.Instance.OpenPopup<VeUIDevCommonMenu>(VeUIDevCommonMenu.Template, this);
 
+    /// <summary>The developer level-up: one level more, answered like a battle end's level change.</summary>
+    public void OnBtnLevelUp() => _ = LevelUpAsync(this, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
+
+    /// <summary>Ends every running part-time job at once.</summary>
+    public void OnBtnAlbaEnd() => _ = AlbaEndAsync(this);
+
+    public static async System.Threading.Tasks.Task<VeUILevelUp?> LevelUpAsync(VeUIWindow? source, int lv)
+    {
+        (ZNResult result, LevelUpHackRes? res) = await ZNApiServer.Instance.Send<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = lv });
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return null;
+        return VeUILevelUp.OpenFor(res.level_change_list, res.level_item_change_list, res.age_item_change_list);
+    }
+
+    public static async System.Threading.Tasks.Task<bool> AlbaEndAsync(VeUIWindow? source)
+    {
+        (ZNResult result, AlbaEndHackRes? res) = await ZNApiServer.Instance.Send<AlbaEndHackReq, AlbaEndHackRes>(new AlbaEndHackReq());
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return false;
+        VeDataManager.Instance.AlbaData.Update(res.alba_change_list);
+        VeUIManager.Instance.Get<VeUIAlbaMain>()?.RefreshAlbaData(false);
+        return true;
+    }
+
     public void OnBtnRecord()
     {
         VeUIWindow? prev = PrevWindow;

@@ -58,6 +58,26 @@ public class VeUILevelUp : VeUIWindow
     /// <summary>What the grow-up opener was given at the last close: the age opened and the age rewards.</summary>
     public static Action<VeUIWindow?, int, VeUserDataChangeset?>? GrowUpOpened { get; set; }
 
+    /// <summary>
+    /// What a battle end does with a level answer: the level and age rewards are applied, then the notice opens
+    /// for a level change, or the change is written directly when there is none.
+    /// </summary>
+    public static VeUILevelUp? OpenFor(List<LevelChangeBaseProto>? changes, List<ItemChangeBaseProto>? levelItems, List<ItemChangeBaseProto>? ageItems)
+    {
+        VeDataManager data = VeDataManager.Instance;
+        int lv = data.IsLevelUp(changes);
+        VeUserDataChangeset levelRewards = VeUserDataChangeset.New(levelItems).Apply();
+        VeUserDataChangeset ageRewards = VeUserDataChangeset.New(ageItems).Apply();
+        if (lv == 0)
+        {
+            data.UpdateLv(changes);
+            return null;
+        }
+        VeUILevelUp? notice = VeUIManager.Instance.OpenNotice<VeUILevelUp>(Template);
+        notice?.Init(lv, changes, levelRewards, ageRewards);
+        return notice;
+    }
+
     public void Init(int lv)
     {
         newLv = lv;
@@ -86,11 +106,17 @@ public class VeUILevelUp : VeUIWindow
         OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnClosed());
     }
 
+    /// <summary>The opener initialises the notice right after opening it, so the show starts at the frame's end.</summary>
     public override void OnSetupView()
     {
         base.OnSetupView();
         talk?.SceneObject.SetActive(false);
         m_goConfirm?.SetActive(false);
+        RunOnLateUpdate(Show);
+    }
+
+    private void Show()
+    {
         VeDataManager.Instance.SetTimeScale(1f);
         VeUIText.Set(m_txTitle, VeUICommonText.Str(TitleStringId, newLv.ToString()));
         LoadChar();

@@ -29,6 +29,8 @@ public sealed class AlbaHandlersTests
     {
         await using WorldRig rig = await StartAsync();
         long now = SeedTime.ToUnixTimeSeconds();
+        // The ended job at place 4 holds 2024 until it is claimed.
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 4 } })).Result);
 
         (string result, AlbaStartRes? res) = await rig.PostAsync<AlbaStartReq, AlbaStartRes>(new AlbaStartReq
         {
@@ -45,9 +47,9 @@ public sealed class AlbaHandlersTests
 
     [Theory]
     [InlineData(3, new[] { 2024 }, "BadOpenCondition")]   // class needs part-time level 5
-    [InlineData(2, new[] { 2017 }, "BadState")]           // on the ended, unclaimed job
+    [InlineData(2, new[] { 2024 }, "BadState")]           // on the ended, unclaimed job
     [InlineData(2, new[] { 9999 }, "BadCharMetaId")]      // not owned
-    [InlineData(4, new[] { 2024 }, "BadState")]           // the place already runs
+    [InlineData(5, new[] { 2011 }, "BadState")]           // the place already runs
     [InlineData(2, new[] { 2024, 2003 }, "BadCount")]     // one slot only
     public async Task A_refused_start_changes_nothing(int location, int[] crew, string code)
     {
@@ -73,26 +75,26 @@ public sealed class AlbaHandlersTests
         UserAlbaProto user = rig.Api.Player.Login.user_alba!;
         int expBefore = user.alba_exp;
 
-        (string early, _) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 4 } });
-        (string result, AlbaEndRes? res) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 1 } });
+        (string early, _) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 5 } });
+        (string result, AlbaEndRes? res) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 4 } });
 
         Assert.Equal("BadState", early);
         Assert.Equal("ZNR_SUCCESS", result);
         AlbaChangeStateProto state = res!.alba_change_list!.Select(c => c.alba_change_state).Single(s => s != null)!;
         Assert.False(state.is_run);
-        Assert.Equal(4, state.location_exp);
-        // 120 + 90 minutes passes level 3's 200: level 4 with 10 left over.
+        // The second of its two jobs raises the place to level 2.
+        Assert.Equal((2, 0), (state.location_lv, state.location_exp));
+        // 180 + 30 minutes passes level 3's 200: level 4 with 10 left over.
         AlbaChangeUserProto after = res.alba_change_list!.Select(c => c.alba_change_user).Single(u => u != null)!;
-        Assert.Equal((4, expBefore + 90 - 200), (after.alba_lv, after.alba_exp));
-        Assert.False(Place(rig, 1).is_run);
-        Assert.True(Place(rig, 4).is_run);
+        Assert.Equal((4, expBefore + 30 - 200), (after.alba_lv, after.alba_exp));
+        Assert.False(Place(rig, 4).is_run);
+        Assert.True(Place(rig, 5).is_run);
     }
 
     [Fact]
     public async Task A_claimed_great_job_pays_every_fixed_element_of_its_great_group()
     {
         await using WorldRig rig = await StartAsync();
-        rig.World.Clock.Advance(TimeSpan.FromMinutes(40));
         long goldBefore = rig.Api.Player.Login.user_info!.gold_free;
 
         (string result, AlbaEndRes? res) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 4 } });
@@ -109,11 +111,11 @@ public sealed class AlbaHandlersTests
     public async Task A_ticket_shortens_a_job_and_one_that_reaches_the_end_claims_it()
     {
         await using WorldRig rig = await StartAsync();
-        long end = Place(rig, 4).alba_end_at;
+        long end = Place(rig, 5).alba_end_at;
 
-        (string first, AlbaReduceOrEndRes? shortened) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19001, location = 4 });
-        (string second, AlbaReduceOrEndRes? ended) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19002, location = 4 });
-        (string third, _) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19002, location = 4 });
+        (string first, AlbaReduceOrEndRes? shortened) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19001, location = 5 });
+        (string second, AlbaReduceOrEndRes? ended) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19002, location = 5 });
+        (string third, _) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19002, location = 5 });
 
         Assert.Equal("ZNR_SUCCESS", first);
         AlbaChangeStateProto s1 = shortened!.alba_change_list!.Select(c => c.alba_change_state).Single(s => s != null)!;
@@ -147,10 +149,10 @@ public sealed class AlbaHandlersTests
         await using WorldRig rig = await StartAsync();
 
         (string result, AlbaEndHackRes? res) = await rig.PostAsync<AlbaEndHackReq, AlbaEndHackRes>(new AlbaEndHackReq());
-        (string claim, _) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 4 } });
+        (string claim, _) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { 5 } });
 
         Assert.Equal("ZNR_SUCCESS", result);
-        Assert.Equal(4, res!.alba_change_list!.Single().alba_change_state!.location);
+        Assert.Equal(5, res!.alba_change_list!.Single().alba_change_state!.location);
         Assert.Equal("ZNR_SUCCESS", claim);
     }
 
