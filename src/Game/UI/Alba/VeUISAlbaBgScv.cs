@@ -30,13 +30,9 @@ public class VeUISAlbaBgScv : Component, IBeginDragHandler, IDragHandler, IEndDr
     protected override void OnStart()
     {
         base.OnStart();
-        if (mapBg != null)
-            mapSize = new Vector2(mapBg.Rect.Width * mapBg.LocalScale.X, mapBg.Rect.Height * mapBg.LocalScale.Y);
+        MeasureSizes();
         if (mapView != null)
-        {
-            viewSize = new Vector2(mapView.Rect.Width, mapView.Rect.Height);
             currentPos = targetPos = new Vector2(mapView.LocalPosition.X, mapView.LocalPosition.Y);
-        }
         if (GetComponentInParent<CanvasScaler>() is { } scaler && scaler.Transform is RectTransform canvasRect)
             canvasSize = new Vector2(canvasRect.Rect.Width, canvasRect.Rect.Height);
         Vector2 screen = new(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
@@ -87,8 +83,18 @@ public class VeUISAlbaBgScv : Component, IBeginDragHandler, IDragHandler, IEndDr
             targetPos = currentPos;
     }
 
+    /// <summary>The map and its view as laid out now; a window's first frame may not have laid them out yet.</summary>
+    private void MeasureSizes()
+    {
+        if (mapBg != null)
+            mapSize = new Vector2(mapBg.Rect.Width * mapBg.LocalScale.X, mapBg.Rect.Height * mapBg.LocalScale.Y);
+        if (Transform is RectTransform view)
+            viewSize = new Vector2(view.Rect.Width, view.Rect.Height);
+    }
+
     public void SetPosition(Vector2 pos)
     {
+        MeasureSizes();
         Vector2 half = (mapSize - viewSize) / 2f;
         half = Vector2.Max(half, Vector2.Zero);
         currentPos = new Vector2(Math.Clamp(pos.X, -half.X, half.X), Math.Clamp(pos.Y, -half.Y, half.Y));

@@ -54,6 +54,17 @@ public class VeUIDevMenu : VeUIWindow
         return entry != null && OpenEntry(entry, home);
     }
 
+    /// <summary>Entries that open the raising screens at once (the desktop's --dev-battle option takes them too).</summary>
+    public static readonly System.Collections.Generic.Dictionary<string, Func<VeUIWindow?, bool>> RaisingEntries = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["alba"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0),
+        ["levelup"] = static prev =>
+        {
+            _ = LevelUpAsync(prev, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
+            return true;
+        },
+    };
+
     public void OnBtnHunt()
     {
         VeUIWindow? prev = PrevWindow;
@@ -98,6 +109,8 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>Opens a menu entry by name; false for a name the menu does not know.</summary>
     public static bool OpenEntry(string entry, VeUIWindow? prev)
     {
+        if (RaisingEntries.TryGetValue(entry, out Func<VeUIWindow?, bool>? open))
+            return open(prev);
         if (!string.Equals(entry, EntryHunt, StringComparison.OrdinalIgnoreCase))
         {
             VeDebug.LogWarning("Unknown developer battle entry: " + entry);
