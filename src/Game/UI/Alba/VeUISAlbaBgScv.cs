@@ -26,10 +26,12 @@ public class VeUISAlbaBgScv : Component, IBeginDragHandler, IDragHandler, IEndDr
     public bool isTouching;
 
     private int pendingCategory = -1;
+    private RectTransform? viewRect;
 
     protected override void OnStart()
     {
         base.OnStart();
+        viewRect = Transform as RectTransform;
         MeasureSizes();
         if (mapView != null)
             currentPos = targetPos = new Vector2(mapView.LocalPosition.X, mapView.LocalPosition.Y);
@@ -79,8 +81,6 @@ public class VeUISAlbaBgScv : Component, IBeginDragHandler, IDragHandler, IEndDr
         step = Math.Clamp(step, isTouching ? 20f : 0f, 500f) * deltaSeconds * 40f;
         Vector2 next = d <= step ? targetPos : currentPos + (targetPos - currentPos) / d * step;
         SetPosition(next);
-        if (currentPos != next)
-            targetPos = currentPos;
     }
 
     /// <summary>The map and its view as laid out now; a window's first frame may not have laid them out yet.</summary>
@@ -88,8 +88,8 @@ public class VeUISAlbaBgScv : Component, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (mapBg != null)
             mapSize = new Vector2(mapBg.Rect.Width * mapBg.LocalScale.X, mapBg.Rect.Height * mapBg.LocalScale.Y);
-        if (Transform is RectTransform view)
-            viewSize = new Vector2(view.Rect.Width, view.Rect.Height);
+        if (viewRect != null)
+            viewSize = new Vector2(viewRect.Rect.Width, viewRect.Rect.Height);
     }
 
     public void SetPosition(Vector2 pos)
