@@ -44,6 +44,14 @@ public static class VeAlbaFigures
         return true;
     }
 
+    /// <summary>Where a walking figure stands after walking for the time given: eased in and out, clamped at the end.</summary>
+    public static System.Numerics.Vector3 WalkPosition(System.Numerics.Vector3 from, System.Numerics.Vector3 to, float walked, float seconds)
+    {
+        float k = Math.Clamp(seconds <= 0 ? 1f : walked / seconds, 0f, 1f);
+        k = k * k * (3f - 2f * k);
+        return from + (to - from) * k;
+    }
+
     /// <summary>A job's remaining time: its end on the server's clock minus the server's now.</summary>
     public static TimeSpan Remaining(long endAt) => VeTime.ConvertToLocalTime((double)endAt, false) - VeTime.NowOnServerTimeZone;
 

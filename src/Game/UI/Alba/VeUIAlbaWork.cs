@@ -293,9 +293,7 @@ public class VeUIAlbaWork : VeUIWindow
             Vector3 to = towardsE ? e.Position : s.Position;
             if (Vector3.Distance(sd.Transform.Position, to) > 0.1f)
             {
-                float k = Math.Clamp(t / WalkSeconds, 0f, 1f);
-                k = k * k * (3f - 2f * k);
-                sd.Transform.Position = from + (to - from) * k;
+                sd.Transform.Position = VeAlbaFigures.WalkPosition(from, to, t, WalkSeconds);
                 t += FrameTime.Delta;
                 yield return null;
                 continue;

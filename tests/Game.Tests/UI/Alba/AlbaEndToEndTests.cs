@@ -1,6 +1,7 @@
 using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
+using LocalServer.Api;
 using Xunit;
 using ZN_PROTO;
 
@@ -90,5 +91,74 @@ public sealed class AlbaEndToEndTests
         Assert.NotNull(work.m_uiCharSD[0]);
         Assert.Equal(VeAlbaFigures.IdleWork, work.FigureAnimations[0]);
         Assert.True(work.m_goRemainTime!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_claim_or_start_changes_nothing_and_leaves_the_windows_open()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAlbaMain map = OpenMap(world);
+        GameApi api = world.Server.GetService<GameApi>();
+        api.Script<AlbaEndReq>(ScriptedAnswer.Code(ZNResult.BadState));
+        api.Script<AlbaStartReq>(ScriptedAnswer.Code(ZNResult.BadState));
+
+        global::System.Threading.Tasks.Task<bool> claim = map.AlbaEndAsync(4);
+        world.Require(world.StepUntil(() => claim.IsCompleted), "the refused claim");
+        Assert.False(claim.Result);
+        Assert.Equal(EAlbaStatus.Complete, VeDataManager.Instance.AlbaData.AlbaStatus(4));
+        Assert.Null(world.Find<VeUIAlbaReward>());
+
+        map.m_AlbaItem[0]!.OnBtnItemClick();
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaWork>() is { IsOpened: true }), "the work view");
+        VeUIAlbaWork work = world.Find<VeUIAlbaWork>()!;
+        work.arrIconChar[0]!.Pick(VeDataManager.Instance.SubChars.First(c => c.CharId == 2011));
+        global::System.Threading.Tasks.Task<bool> start = work.StartAlbaAsync();
+        world.Require(world.StepUntil(() => start.IsCompleted), "the refused start");
+
+        Assert.False(start.Result);
+        Assert.True(work.IsOpened);
+        Assert.False(work.IsWorkingMode);
+        Assert.Equal(EAlbaStatus.Ready, VeDataManager.Instance.AlbaData.AlbaStatus(1));
+        Assert.True(map.IsOpened);
+    }
+
+    [Fact]
+    public void Bulk_lists_order_places_by_class_and_send_only_complete_entries()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAlbaMain map = OpenMap(world);
+        global::System.Threading.Tasks.Task<bool> claim = map.AlbaEndAsync(4);
+        world.Require(world.StepUntil(() => claim.IsCompleted), "the claim");
+        world.Find<VeUIAlbaReward>()?.Close();
+        world.Game.Host.Step(2);
+        world.Find<VeUIAlbaLevelUp>()?.Close();
+        world.Game.Host.Step(2);
+
+        map.OnClickAlbaEasyStart();
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaEasy>() is { IsOpened: true }), "the bulk list");
+        VeUIAlbaEasy easy = world.Find<VeUIAlbaEasy>()!;
+        // Idle unlocked places 1 (class 1), 2 (class 2), 4 (class 4) and 6 (class 5): highest class first.
+        Assert.Equal(new[] { 6, 4, 2, 1 }, easy.listAlba.Select(p => p.location));
+        VeUISAlbaEasyItem place2 = easy.Rows[2];
+        place2.OnClickAutoPlace();
+        Assert.Equal(new[] { 2024 }, easy.listAlbaSet.Single(e => e.location == 2).char_id_list);
+
+        global::System.Threading.Tasks.Task<bool> start = easy.StartAsync();
+        world.Require(world.StepUntil(() => start.IsCompleted), "the bulk start");
+        Assert.True(start.Result);
+        Assert.Equal(EAlbaStatus.Work, VeDataManager.Instance.AlbaData.AlbaStatus(2));
+        Assert.Equal(EAlbaStatus.Ready, VeDataManager.Instance.AlbaData.AlbaStatus(1));
+        Assert.False(easy.IsOpened);
+    }
+
+    [Theory]
+    [InlineData("", 12, false)]
+    [InlineData("123", 12, false)]
+    [InlineData("5,12,40", 12, true)]
+    [InlineData(" 12 ", 12, true)]
+    public void Vendor_introduction_membership_compares_whole_entries(string list, long user, bool contained)
+    {
+        Assert.Equal(contained, VeUIBlackMarketOpen.Contains(list, user));
+        Assert.True(VeUIBlackMarketOpen.Contains(VeUIBlackMarketOpen.Append(list, user), user));
     }
 }
