@@ -161,6 +161,32 @@ public static class VeRaisingComponentTypes
             .Method("OnClickUsedItem", c => c.OnClickUsedItem())
             .Method("OnClickShowAD", c => c.OnClickShowAD());
 
+        registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(window)
+            .RefArray<Label>("m_txLevels", (c, v) => c.m_txLevels = new(v))
+            .RefArray<SceneObject>("m_goEffects", (c, v) => c.m_goEffects = new(v))
+            .RefArray<SceneObject>("m_goNews", (c, v) => c.m_goNews = new(v))
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txCurLv", (c, v) => c.m_txCurLv = v)
+            .Ref<Label>("m_txNextLv", (c, v) => c.m_txNextLv = v)
+            .Ref<Label>("m_txStat1", (c, v) => c.m_txStat1 = v)
+            .Ref<Label>("m_txStat2", (c, v) => c.m_txStat2 = v)
+            .Ref<Label>("m_txCur1", (c, v) => c.m_txCur1 = v)
+            .Ref<Label>("m_txCur2", (c, v) => c.m_txCur2 = v)
+            .Ref<Label>("m_txNext1", (c, v) => c.m_txNext1 = v)
+            .Ref<Label>("m_txNext2", (c, v) => c.m_txNext2 = v)
+            .Ref<Label>("m_txExLv", (c, v) => c.m_txExLv = v)
+            .Ref<Label>("m_txEx1", (c, v) => c.m_txEx1 = v)
+            .Ref<Label>("m_txEx2", (c, v) => c.m_txEx2 = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Button>("btnUse", (c, v) => c.btnUse = v)
+            .Ref<Label>("m_txTotal", (c, v) => c.m_txTotal = v)
+            .Ref<VeUIPolygon>("m_uiPolygon", (c, v) => c.m_uiPolygon = v)
+            .Ref<VeUITooltip_Interaction>("m_UItooltip", (c, v) => c.m_UItooltip = v)
+            .Float("m_fDefaultValue", (c, v) => c.m_fDefaultValue = v)
+            .Float("m_fPolygonAnimTime", (c, v) => c.m_fPolygonAnimTime = v)
+            .MethodInt("OnBtnSelectEducation", (c, t) => c.OnBtnSelectEducation(t))
+            .Method("OnBtnEducation", c => c.OnBtnEducation());
+
         registry.Register<VeUIShopBlackMarket>(nameof(VeUIShopBlackMarket)).Inherit(standIn);
         registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(standIn);
     }

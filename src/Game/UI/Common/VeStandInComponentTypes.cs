@@ -26,7 +26,6 @@ public static class VeStandInComponentTypes
             .Method("OnBtnAwaken", c => c.OnBtnAwaken());
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
-        registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIBattleHuntMap>(nameof(VeUIBattleHuntMap)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);

@@ -58,6 +58,7 @@ public class VeUIDevMenu : VeUIWindow
     public static readonly System.Collections.Generic.Dictionary<string, Func<VeUIWindow?, bool>> RaisingEntries = new(StringComparer.OrdinalIgnoreCase)
     {
         ["alba"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0),
+        ["edu"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0),
         ["levelup"] = static prev =>
         {
             _ = LevelUpAsync(prev, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
