@@ -19,7 +19,22 @@ public sealed class AlbaHandlersTests
     {
         WorldRig rig = await WorldRig.StartAsync(clock: clock ?? WorldClock.Pinned(SeedTime), seed: 7);
         await rig.LoginAsync("guest-alba");
+        Give(rig.Api.Player.Login, 30001, 400);
+        Give(rig.Api.Player.Login, 19001, 3);
+        Give(rig.Api.Player.Login, 19002, 1);
+        rig.World.Save();
         return rig;
+    }
+
+    /// <summary>Education books and work tickets held, as a test sets them up.</summary>
+    internal static void Give(UserLoginRes login, int materialId, int count)
+    {
+        login.materials ??= new List<MaterialProto>();
+        MaterialProto? held = login.materials.Find(m => m.material_id == materialId);
+        if (held == null)
+            login.materials.Add(new MaterialProto { material_id = materialId, count = count });
+        else
+            held.count = count;
     }
 
     private static AlbaProto Place(WorldRig rig, int location) => rig.Api.Player.Login.alba_list!.First(p => p.location == location);

@@ -30,6 +30,9 @@ public sealed class EducationTests
 
     private static VeUIEduMain Open(TitleWorld world)
     {
+        GameApi api = world.Server.GetService<GameApi>();
+        Game.Tests.LocalServer.Features.AlbaHandlersTests.Give(api.World.SampleAccount.Login, 30001, 400);
+        api.World.Save();
         world.PlayToLobby();
         VeUIDevMenu.OpenEntry("edu", null);
         world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
