@@ -16,5 +16,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Alba.AlbaHandlers();
         yield return new Features.Edu.EduHandlers();
         yield return new Features.UserLevel.UserLevelHandlers();
+        yield return new Features.Avatar.AvatarHandlers();
     }
 }

@@ -247,4 +247,21 @@ public sealed class AlbaHandlersTests
         Assert.Equal(12, user.lv);
         Assert.Equal(1200, user.exp);
     }
+
+    [Fact]
+    public async Task A_costume_is_worn_only_when_it_fits_her_age_and_is_owned_and_made_from_its_pieces()
+    {
+        await using WorldRig rig = await StartAsync();
+
+        // Level 27 is her second age: 3001 (second age, owned) fits, 3002 (third age) does not.
+        (string wear, AvatarUpdateRes? worn) = await rig.PostAsync<AvatarUpdateReq, AvatarUpdateRes>(new AvatarUpdateReq { avatar_id = 3001 });
+        (string tooYoung, _) = await rig.PostAsync<AvatarUpdateReq, AvatarUpdateRes>(new AvatarUpdateReq { avatar_id = 3002 });
+        (string notOwned, _) = await rig.PostAsync<AvatarUpdateReq, AvatarUpdateRes>(new AvatarUpdateReq { avatar_id = 3003 });
+        (string shortPieces, _) = await rig.PostAsync<AvatarAddReq, AvatarAddRes>(new AvatarAddReq { avatar_id = 3003 });
+
+        Assert.Equal(("ZNR_SUCCESS", 3001), (wear, worn!.main_char_avatar_id));
+        Assert.Equal("BadCondition", tooYoung);
+        Assert.Equal("BadState", notOwned);
+        Assert.Equal("NeedAvatarPiece", shortPieces);
+    }
 }
