@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -108,21 +109,15 @@ public class VeUIAlbaFast : VeUIWindow
         }
     }
 
-    private async System.Threading.Tasks.Task ClaimAsync()
+    /// <summary>Its own countdown's claim: both part-time pop-ups close, then the reward pop-up opens.</summary>
+    private async Task ClaimAsync()
     {
         if (claiming || m_AlbaData == null)
             return;
         claiming = true;
-        int location = m_AlbaData.location;
         try
         {
-            (ZNResult result, AlbaEndRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<AlbaEndReq, AlbaEndRes>(this, new AlbaEndReq { location_list = new List<int> { location } });
-            if (result != ZNResult.ZNR_SUCCESS || res == null)
-                return;
-            if (context.IsValid)
-                Close();
-            VeUIManager.Instance.Get<VeUIAlbaWork>()?.CloseIfOpen();
-            VeUIAlbaMain.ApplyClaim(new[] { location }, res.alba_change_list, res.item_change_list, res.shop_vendor);
+            await VeUIAlbaMain.ClaimFromAsync(this, m_AlbaData.location);
         }
         finally
         {

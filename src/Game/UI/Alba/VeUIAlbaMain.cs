@@ -204,6 +204,20 @@ public class VeUIAlbaMain : VeUIWindow
         return true;
     }
 
+    /// <summary>A claim sent from a part-time pop-up: on success the work view and the early finish close before the reward shows.</summary>
+    public static async Task<bool> ClaimFromAsync(VeUIWindow source, int location)
+    {
+        (ZNResult result, AlbaEndRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<AlbaEndReq, AlbaEndRes>(source, new AlbaEndReq { location_list = new List<int> { location } });
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return false;
+        if (context.IsValid)
+            source.CloseIfOpen();
+        VeUIManager.Instance.Get<VeUIAlbaWork>()?.CloseIfOpen();
+        VeUIManager.Instance.Get<VeUIAlbaFast>()?.CloseIfOpen();
+        ApplyClaim(new[] { location }, res.alba_change_list, res.item_change_list, res.shop_vendor);
+        return true;
+    }
+
     /// <summary>
     /// The claim sequence every part-time window runs: the vendor, the great flag read before the changes,
     /// the level before and after, the gains, the reward pop-up, then this screen's refresh when it is open.
