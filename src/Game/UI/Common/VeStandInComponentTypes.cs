@@ -23,7 +23,8 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);
         registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(standIn)
             .Method("OnBtnTraining", c => c.OnBtnTraining())
-            .Method("OnBtnAwaken", c => c.OnBtnAwaken());
+            .Method("OnBtnAwaken", c => c.OnBtnAwaken())
+            .Method("OnBtnEdu", c => c.OnBtnEdu());
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);

@@ -79,4 +79,18 @@ public sealed class EducationTests
         Assert.Equal(400, VeDataManager.Instance.Material.GetCount(30001));
         Assert.True(edu.IsOpened);
     }
+
+    [Fact]
+    public void The_character_screens_education_button_opens_the_education_window()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 1001);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+
+        world.Find<VeUICharacter>()!.OnBtnEdu();
+        world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
+
+        Assert.Contains("OnBtnEdu", world.Find<VeUICharacter>()!.Actions);
+    }
 }
