@@ -24,11 +24,12 @@ public sealed class VeRaisingDataTests : IDisposable
     {
         VeAlbaData alba = env.Login().AlbaData;
 
-        Assert.Equal(new[] { 1, 2, 3 }, alba.Items.Select(r => r.location));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, alba.Items.Select(r => r.location));
         AlbaProto omitted = alba.Items[2];
         Assert.Equal((1, 0, false, false, 0L), (omitted.location_lv, omitted.location_exp, omitted.is_run, omitted.is_great, omitted.alba_end_at));
         Assert.Empty(omitted.char_id_list!);
-        Assert.Equal(new[] { EAlbaStatus.Work, EAlbaStatus.Ready, EAlbaStatus.Lock }, alba.Items.Select(r => alba.AlbaStatus(r.location)));
+        Assert.Equal(new[] { EAlbaStatus.Work, EAlbaStatus.Ready, EAlbaStatus.Lock, EAlbaStatus.Ready, EAlbaStatus.Ready, EAlbaStatus.Lock, EAlbaStatus.Lock },
+            alba.Items.Select(r => alba.AlbaStatus(r.location)));
         Assert.True(alba.IsAlbaByCharId(2017));
         Assert.True(alba.IsAlbaByAlbaId(2));
         Assert.False(alba.IsAlbaByAlbaId(1));

@@ -11,6 +11,7 @@ public static class VeLobbyComponentTypes
     {
         VeUIComponentTypes.Ensure(registry);
         VeStandInComponentTypes.RegisterAll(registry);
+        VeRaisingComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();
@@ -157,6 +158,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnStarterMission", c => c.OnBtnStarterMission())
             .Method("OnBtnEventMission", c => c.OnBtnEventMission())
             .Method("OnBtnCharAvatar", c => c.OnBtnCharAvatar())
+            .Method("OnBtnAlba", c => c.OnBtnAlba())
             .Method("OnBtnShop", c => c.OnBtnShop())
             .Method("OnBtnAdDice", c => c.OnBtnAdDice())
             .Method("OnBtnPayShop", c => c.OnBtnPayShop())

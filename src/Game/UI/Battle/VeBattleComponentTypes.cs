@@ -81,7 +81,9 @@ public static class VeBattleComponentTypes
             .Method("OnBtnHunt", c => c.OnBtnHunt())
             .Method("OnBtnRecord", c => c.OnBtnRecord())
             .Method("OnBtnCommon", c => c.OnBtnCommon())
-            .Method("OnBtnCharCards", c => c.OnBtnCharCards());
+            .Method("OnBtnCharCards", c => c.OnBtnCharCards())
+            .Method("OnBtnLevelUp", c => c.OnBtnLevelUp())
+            .Method("OnBtnAlbaEnd", c => c.OnBtnAlbaEnd());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

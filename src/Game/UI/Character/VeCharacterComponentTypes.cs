@@ -87,7 +87,8 @@ public static class VeCharacterComponentTypes
             .Ref<Transform>("m_trEquips", (c, v) => c.m_trEquips = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Method("OnBtnTraining", c => c.OnBtnTraining())
-            .Method("OnBtnAwaken", c => c.OnBtnAwaken());
+            .Method("OnBtnAwaken", c => c.OnBtnAwaken())
+            .Method("OnBtnEdu", c => c.OnBtnEdu());
         registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(standIn)
             .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)

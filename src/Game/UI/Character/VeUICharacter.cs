@@ -147,4 +147,11 @@ public class VeUICharacter : VeUIStandInWindow
     {
         RecordAction("OnBtnAwaken");
     }
+
+    /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>
+    public void OnBtnEdu()
+    {
+        RecordAction("OnBtnEdu");
+        VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0);
+    }
 }

@@ -26,8 +26,6 @@ public static class VeStandInComponentTypes
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
-        registry.Register<VeUIEduMain>(nameof(VeUIEduMain)).Inherit(standIn);
-        registry.Register<VeUIAlbaMain>(nameof(VeUIAlbaMain)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);

@@ -45,6 +45,7 @@ public class VeUIPolygon : Graphic
         sides = newSides;
         VerticesDistances = distances;
         rotation = 0f;
+        SetVerticesDirty();
     }
 
     public void DrawPolygon(int newSides, float[] distances, float newRotation)
@@ -52,14 +53,21 @@ public class VeUIPolygon : Graphic
         sides = newSides;
         VerticesDistances = distances;
         rotation = newRotation;
+        SetVerticesDirty();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
         Rect r = RectTransform.Rect;
-        size = Math.Min(r.Width, r.Height);
-        thickness = Math.Clamp(thickness, 0f, size / 2f);
+        float measured = Math.Min(r.Width, r.Height);
+        thickness = Math.Clamp(thickness, 0f, measured / 2f);
+        // The first mesh may be built before the layout gives the rect its size.
+        if (measured != size)
+        {
+            size = measured;
+            SetVerticesDirty();
+        }
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)

@@ -54,6 +54,18 @@ public class VeUIDevMenu : VeUIWindow
         return entry != null && OpenEntry(entry, home);
     }
 
+    /// <summary>Entries that open the raising screens at once (the desktop's --dev-battle option takes them too).</summary>
+    public static readonly System.Collections.Generic.Dictionary<string, Func<VeUIWindow?, bool>> RaisingEntries = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["alba"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0),
+        ["edu"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0),
+        ["levelup"] = static prev =>
+        {
+            _ = LevelUpAsync(prev, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
+            return true;
+        },
+    };
+
     public void OnBtnHunt()
     {
         VeUIWindow? prev = PrevWindow;
@@ -72,6 +84,30 @@ public class VeUIDevMenu : VeUIWindow
         VeUIManager.Instance.OpenBody<VeUIDevCharCards>(VeUIDevCharCards.Template, prev);
     }
 
+    /// <summary>The developer level-up: one level more, answered like a battle end's level change.</summary>
+    public void OnBtnLevelUp() => _ = LevelUpAsync(this, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
+
+    /// <summary>Ends every running part-time job at once.</summary>
+    public void OnBtnAlbaEnd() => _ = AlbaEndAsync(this);
+
+    public static async System.Threading.Tasks.Task<VeUILevelUp?> LevelUpAsync(VeUIWindow? source, int lv)
+    {
+        (ZNResult result, LevelUpHackRes? res) = await ZNApiServer.Instance.Send<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = lv });
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return null;
+        return VeUILevelUp.OpenFor(res.level_change_list, res.level_item_change_list, res.age_item_change_list);
+    }
+
+    public static async System.Threading.Tasks.Task<bool> AlbaEndAsync(VeUIWindow? source)
+    {
+        (ZNResult result, AlbaEndHackRes? res) = await ZNApiServer.Instance.Send<AlbaEndHackReq, AlbaEndHackRes>(new AlbaEndHackReq());
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return false;
+        VeDataManager.Instance.AlbaData.Update(res.alba_change_list);
+        VeUIManager.Instance.Get<VeUIAlbaMain>()?.RefreshAlbaData(false);
+        return true;
+    }
+
     public void OnBtnRecord()
     {
         VeUIWindow? prev = PrevWindow;
@@ -82,6 +118,8 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>Opens a menu entry by name; false for a name the menu does not know.</summary>
     public static bool OpenEntry(string entry, VeUIWindow? prev)
     {
+        if (RaisingEntries.TryGetValue(entry, out Func<VeUIWindow?, bool>? open))
+            return open(prev);
         if (!string.Equals(entry, EntryHunt, StringComparison.OrdinalIgnoreCase))
         {
             if (VeHuntDevEntries.TryOpen(entry))

@@ -1,0 +1,105 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The pay of every level of a place, normal and great, the current level lit.</summary>
+public class VeUIAlbaRwdPreview : VeUIWindow
+{
+    public const string ItemTemplate = "Alba/Alba_RwdPreviewItem";
+
+    public Transform? m_trRoot;
+
+    public AlbaProto? m_AlbaData;
+    public VeTableAlbaData? m_TableAlba;
+    public readonly List<VeTableAlbaData> m_ListTableAlba = new();
+    public readonly List<VeUISAlbaRewardPrevItem> Rows = new();
+
+    private bool subscribed;
+
+    public void Init(VeTableAlbaData row, AlbaProto? place)
+    {
+        m_TableAlba = row;
+        m_AlbaData = place;
+        Draw();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (subscribed)
+            return;
+        subscribed = true;
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnClosed());
+    }
+
+    private void Draw()
+    {
+        m_ListTableAlba.Clear();
+        Rows.Clear();
+        if (VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(m_trRoot, false);
+        int location = m_AlbaData?.location ?? m_TableAlba?.Location ?? 0;
+        if (VeTableManager.Alba is { } table)
+        {
+            foreach (VeTableAlbaData row in table)
+            {
+                if (row.Location == location)
+                    m_ListTableAlba.Add(row);
+            }
+        }
+        if (!VeAssetManager.HasInstance)
+            return;
+        foreach (VeTableAlbaData row in m_ListTableAlba)
+        {
+            VeUISAlbaRewardPrevItem? item = VeAssetManager.Instance.GetAsset(EAssetType.UI, ItemTemplate, m_trRoot)?.GetComponent<VeUISAlbaRewardPrevItem>();
+            item?.SetRewardPrev(row, m_AlbaData?.location_lv ?? 0);
+            if (item != null)
+                Rows.Add(item);
+        }
+    }
+
+    public void OnBtnClose() => Close();
+
+    private void OnClosed()
+    {
+        if (VeUIManager.Instance.Get<VeUIAlbaWork>() is { IsOpened: true } work)
+            work.ShowFittingMode();
+    }
+
+    /// <summary>Lists a reward group's elements: its fixed rows' first, then every element of its random rows.</summary>
+    public static List<(RwdType Type, int Id, int Count)> ListGroup(int groupId)
+    {
+        List<(RwdType, int, int)> list = new();
+        VeTableRwdGrpData? group = VeTableManager.RewardGroup?[groupId];
+        if (group == null)
+            return list;
+        foreach (int fixId in group.RwdFix)
+            AddAll(VeTableManager.RewardFix?[fixId]?.Rwd, list);
+        foreach (int rndId in group.Rwd)
+            AddAll(VeTableManager.RewardRnd?[rndId]?.Rwd, list);
+        return list;
+    }
+
+    private static void AddAll(int[]? elements, List<(RwdType, int, int)> list)
+    {
+        if (elements == null)
+            return;
+        foreach (int id in elements)
+        {
+            if (VeTableManager.RewardElement?[id] is { } e)
+                list.Add(((RwdType)e.Type, e.Par, e.ValMin));
+        }
+    }
+
+    public static void CreateIcons(int groupId, Transform? root, EItemIconOptions options)
+    {
+        if (VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(root, false);
+        foreach ((RwdType type, int id, int count) in ListGroup(groupId))
+            VeUIUtils.CreateItemIcon(type, id, count, root, options);
+    }
+}

@@ -1,0 +1,247 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The notice of a user level rise: the new level, the daughter with a level-up voice, her parameter changes,
+/// the level rewards and a talk balloon. It writes the level change into the player data and, when closed,
+/// leads on to the grow-up story of a newly opened age.
+/// </summary>
+public class VeUILevelUp : VeUIWindow
+{
+    public const string Template = "Character/Char_Levelup";
+    public const string TalkTemplate = "Home/Tooltip_GetChar_Talk";
+    public const string GrowUpTemplate = "StoryMode/StoryMode_GrowUp";
+    public const int TitleStringId = 2000470;
+    public const int TalkStringId = 2003250;
+    public const float TalkSeconds = 5f;
+    public const int CharSortingOrder = 503;
+    public const int TalkTextOrder = 505;
+    public const int TalkBgOrder = 504;
+    public const float AdultScale = 0.9f;
+    public const float ParamDelay = 0.1f;
+    public const float RewardDelay = 2f;
+    public const float TalkDelay = 0.5f;
+
+    public Label? m_txTitle;
+    public Transform? m_trCharRoot;
+    public Label? m_txCharName;
+    public Transform? m_trRewardRoot;
+    public SceneObject? m_goConfirm;
+
+    private int newLv;
+    private List<LevelChangeBaseProto> records = new();
+    private List<RwdItemProto> rewards = new();
+    private VeUserDataChangeset? ageRewards;
+    private SceneObject? charInstance;
+    private VeUITooltip_Interaction? talk;
+    private bool closeSubscribed;
+
+    public int NewLevel => newLv;
+
+    public IReadOnlyList<RwdItemProto> Rewards => rewards;
+
+    public VeUITooltip_Interaction? Talk => talk;
+
+    /// <summary>The voice picked for the last show; the random pick is replaceable for tests.</summary>
+    public string LastVoice { get; private set; } = "";
+
+    public static Func<int, int> PickIndex { get; set; } = static n => Random.Shared.Next(n);
+
+    /// <summary>What the grow-up opener was given at the last close: the age opened and the age rewards.</summary>
+    public static Action<VeUIWindow?, int, VeUserDataChangeset?>? GrowUpOpened { get; set; }
+
+    /// <summary>
+    /// What a battle end does with a level answer: the level and age rewards are applied, then the notice opens
+    /// for a level change, or the change is written directly when there is none.
+    /// </summary>
+    public static VeUILevelUp? OpenFor(List<LevelChangeBaseProto>? changes, List<ItemChangeBaseProto>? levelItems, List<ItemChangeBaseProto>? ageItems)
+    {
+        VeDataManager data = VeDataManager.Instance;
+        int lv = data.IsLevelUp(changes);
+        VeUserDataChangeset levelRewards = VeUserDataChangeset.New(levelItems).Apply();
+        VeUserDataChangeset ageRewards = VeUserDataChangeset.New(ageItems).Apply();
+        if (lv == 0)
+        {
+            data.UpdateLv(changes);
+            return null;
+        }
+        VeUILevelUp? notice = VeUIManager.Instance.OpenNotice<VeUILevelUp>(Template);
+        notice?.Init(lv, changes, levelRewards, ageRewards);
+        return notice;
+    }
+
+    public void Init(int lv)
+    {
+        newLv = lv;
+    }
+
+    /// <summary>The shown level is that of the last level-change record, the one the player data is raised to.</summary>
+    public void Init(int lv, List<LevelChangeBaseProto>? changes, VeUserDataChangeset? levelRewards, VeUserDataChangeset? ageRewardChanges)
+    {
+        records = changes ?? new List<LevelChangeBaseProto>();
+        newLv = lv;
+        foreach (LevelChangeBaseProto? change in records)
+        {
+            if (change?.lv_change != null)
+                newLv = change.lv_change.lv;
+        }
+        ageRewards = ageRewardChanges;
+        rewards = levelRewards?.GenerateRwdItems(true) ?? new List<RwdItemProto>();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (closeSubscribed)
+            return;
+        closeSubscribed = true;
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnClosed());
+    }
+
+    /// <summary>The opener initialises the notice right after opening it, so the show starts at the frame's end.</summary>
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        talk?.SceneObject.SetActive(false);
+        m_goConfirm?.SetActive(false);
+        RunOnLateUpdate(Show);
+    }
+
+    private void Show()
+    {
+        VeDataManager.Instance.SetTimeScale(1f);
+        VeUIText.Set(m_txTitle, VeUICommonText.Str(TitleStringId, newLv.ToString()));
+        LoadChar();
+        if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            VeTutorialManager.Instance.SetVisibility(false);
+        StopAllRoutines();
+        StartRoutine(Present());
+    }
+
+    private void LoadChar()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        if (charInstance != null && VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAsset(EAssetType.Character, charInstance);
+        charInstance = null;
+        VeCharData? main = data.MainChar;
+        VeUserData? user = data.User;
+        VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, user?.AvatarId.Value ?? 0);
+        if (m_trCharRoot != null)
+        {
+            float s = user?.AgeTypeVar == AgeType.AGE_18 ? AdultScale : 1f;
+            m_trCharRoot.LocalScale = new System.Numerics.Vector3(s, s, s);
+        }
+        VeUIText.Set(m_txCharName, user?.DaughterName.Value ?? "");
+        if (show != null && VeAssetManager.HasInstance && !string.IsNullOrEmpty(show.Illust))
+        {
+            charInstance = VeAssetManager.Instance.GetAsset(EAssetType.Character, show.Illust, m_trCharRoot);
+            Engine.Animation.Skeletal.SkeletonAnimation? renderer = charInstance?.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>();
+            if (renderer != null)
+                renderer.SortingOrder = CharSortingOrder;
+        }
+        string[] voices = VeTableManager.GameConstant?.CharLevelUpSound ?? Array.Empty<string>();
+        LastVoice = voices.Length == 0 ? "" : (show?.VoicePathPrefix ?? "") + voices[PickIndex(voices.Length)];
+        if (LastVoice.Length > 0 && VeSoundManager.HasInstance)
+            _ = VeSoundManager.Instance.PlayTalkAsync(LastVoice, true);
+    }
+
+    private IEnumerator Present()
+    {
+        yield return new WaitSeconds(ParamDelay);
+        ShowParameters();
+        yield return new WaitSeconds(RewardDelay);
+        ShowRewards();
+        yield return new WaitSeconds(TalkDelay);
+        ShowTalk();
+    }
+
+    /// <summary>
+    /// The last level change gives the new parameters. Without the daughter's record the level is still written
+    /// (nothing else can show it) and the confirm button shows at once.
+    /// </summary>
+    public void ShowParameters()
+    {
+        LevelChangeLvProto? last = null;
+        foreach (LevelChangeBaseProto? change in records)
+        {
+            if (change?.lv_change != null)
+                last = change.lv_change;
+        }
+        if (last == null)
+        {
+            m_goConfirm?.SetActive(true);
+            return;
+        }
+        VeDataManager data = VeDataManager.Instance;
+        if (last.main_char_info?.char_param != null)
+            VeUIUtils.DrawLineMsg_CharParameter(data.MainChar?.Parameters, last.main_char_info.char_param, false);
+        else
+            m_goConfirm?.SetActive(true);
+        data.UpdateLv(records);
+    }
+
+    public void ShowRewards()
+    {
+        if (rewards.Count > 0 && m_trRewardRoot != null)
+        {
+            if (VeAssetManager.HasInstance)
+                VeAssetManager.Instance.PutAssetChild(m_trRewardRoot, false);
+            foreach (RwdItemProto r in rewards)
+                VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, m_trRewardRoot, EItemIconOptions.StyleSubInfoRed);
+        }
+        m_goConfirm?.SetActive(true);
+    }
+
+    public void ShowTalk()
+    {
+        if (talk == null && VeAssetManager.HasInstance)
+        {
+            SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, TalkTemplate, Transform);
+            talk = obj?.GetComponent<VeUITooltip_Interaction>();
+            if (obj != null)
+            {
+                obj.SetLayerRecursively(SceneObject.Layer);
+                if (obj.Transform is RectTransform rect)
+                    rect.AnchoredPosition3D = new System.Numerics.Vector3(0, 240, 0);
+                SetOrder(obj.Transform.Find("Txt"), TalkTextOrder);
+                SetOrder(obj.Transform.Find("Txt/Bg"), TalkBgOrder);
+            }
+        }
+        talk?.StartTalk(TalkStringId, TalkSeconds);
+    }
+
+    private static void SetOrder(Transform? part, int order)
+    {
+        if (part == null)
+            return;
+        Canvas canvas = part.SceneObject.GetComponent<Canvas>() ?? part.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
+    }
+
+    public void OnBtnConfirm() => Close();
+
+    private void OnClosed()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        int lv = data.User?.Lv.Value ?? 0;
+        VeTableUserLvData? row = VeTableManager.UserLv?[lv];
+        if (row != null && row.OpenAge != 0)
+        {
+            VeUIWindow? story = VeUIManager.Instance.Open(GrowUpTemplate, EUIOpenType.PopUp, null);
+            GrowUpOpened?.Invoke(story, row.OpenAge, ageRewards);
+        }
+        if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            VeTutorialManager.Instance.SetVisibility(true);
+        VeUIManager.Instance.Get<VeUIHome>()?.SetChar();
+    }
+}

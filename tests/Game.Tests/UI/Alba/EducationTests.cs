@@ -1,0 +1,96 @@
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Alba;
+
+[Collection(GameHostCollection.Name)]
+public sealed class EducationTests
+{
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(11, 30)]
+    [InlineData(30, 30)]
+    [InlineData(31, 40)]
+    public void The_chart_scale_steps_with_the_highest_track(int highest, int scale)
+    {
+        Assert.Equal(scale, VeUIEduMain.PolygonMax(highest, 10, 30, 40));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 40, 0.01f)]
+    [InlineData(0f, 20, 40, 0.5f)]
+    [InlineData(1f, 0, 9, 1.01f)]
+    public void A_vertex_target_never_falls_below_the_base_offset(float d, int level, int max, float target)
+    {
+        Assert.Equal(target, VeUIEduMain.Target(d, level, max), 4);
+    }
+
+    private static VeUIEduMain Open(TitleWorld world)
+    {
+        GameApi api = world.Server.GetService<GameApi>();
+        Game.Tests.LocalServer.Features.AlbaHandlersTests.Give(api.World.SampleAccount.Login, 30001, 400);
+        api.World.Save();
+        world.PlayToLobby();
+        VeUIDevMenu.OpenEntry("edu", null);
+        world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
+        world.Game.Host.Step(3);
+        return world.Find<VeUIEduMain>()!;
+    }
+
+    [Fact]
+    public void A_level_up_spends_the_material_raises_the_track_and_plays_its_reaction()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIEduMain edu = Open(world);
+
+        Assert.Equal(1, edu.m_iSelEduId);
+        Assert.Equal("400/175", edu.m_txCount!.Text);
+        Assert.True(edu.btnUse!.Interactable);
+        Assert.Equal("edu_enter_01", edu.LastVoice);
+        global::System.Threading.Tasks.Task<bool> up = edu.EduPointUpgradeAsync();
+        world.Require(world.StepUntil(() => up.IsCompleted), "the level-up");
+
+        Assert.True(up.Result);
+        Assert.Equal(35, VeDataManager.Instance.EduPoint.Affection);
+        Assert.Equal(225, VeDataManager.Instance.Material.GetCount(30001));
+        Assert.Equal("35", edu.m_txCurLv!.Text);
+        Assert.Equal("225/180", edu.m_txCount!.Text);
+        Assert.Equal(8, edu.LastReactionType);
+        Assert.Equal("I feel closer to everyone!", edu.m_UItooltip!.m_txTalk!.Text);
+        world.Require(world.StepUntil(() => edu.m_uiPolygon!.VerticesDistances[0] > 0.87f), "the chart vertex");
+        Assert.Equal(35f / 40f, edu.m_uiPolygon!.VerticesDistances[0], 4);
+    }
+
+    [Fact]
+    public void A_refused_level_up_changes_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIEduMain edu = Open(world);
+        world.Server.GetService<GameApi>().Script<EduUpgradeReq>(ScriptedAnswer.Code(ZNResult.NeedMaterial));
+
+        global::System.Threading.Tasks.Task<bool> up = edu.EduPointUpgradeAsync();
+        world.Require(world.StepUntil(() => up.IsCompleted), "the refused level-up");
+
+        Assert.False(up.Result);
+        Assert.Equal(34, VeDataManager.Instance.EduPoint.Affection);
+        Assert.Equal(400, VeDataManager.Instance.Material.GetCount(30001));
+        Assert.True(edu.IsOpened);
+    }
+
+    [Fact]
+    public void The_character_screens_education_button_opens_the_education_window()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 1001);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+
+        world.Find<VeUICharacter>()!.OnBtnEdu();
+        world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
+
+        Assert.Contains("OnBtnEdu", world.Find<VeUICharacter>()!.Actions);
+    }
+}
