@@ -13,5 +13,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Profile.ProfileHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();
+        yield return new Features.NewUser.NewUserHandlers();
     }
 }
