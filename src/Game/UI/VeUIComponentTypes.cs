@@ -111,7 +111,7 @@ public static class VeUIComponentTypes
         VeIconComponentTypes.RegisterAll(registry, assetUI);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
-        registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
+        VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

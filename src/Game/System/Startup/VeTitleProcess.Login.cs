@@ -194,11 +194,15 @@ public partial class VeTitleProcess
         load.AllowActivation = true;
     }
 
-    /// <summary>The intro story of a new account; the sample account has its character, so this is not reached.</summary>
+    /// <summary>Plays one intro story of the new-account sequence over the hidden previous window.</summary>
     public void StartIntroStory(int storyIndex, VeUIWindow? prevWindow, Action? completion)
     {
         VeDataManager.Instance.UserExperienceEvent("firststory_battle", "", "");
-        VeDebug.LogWarning("The intro story " + storyIndex + " has no player yet; it is skipped.");
-        completion?.Invoke();
+        if (!VeConfigManager.Current.TutorialOff)
+            VeTutorialManager.Instance.SetTutorialModeExceptionCase(true);
+        prevWindow?.SetVisibility(false);
+        VeUIStoryMain? story = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, prevWindow);
+        story?.Init(storyIndex);
+        story.SetCloseAction(completion);
     }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using ContentPacker.Tables;
 using Game;
 using LocalServer.Api;
+using LocalServer.Features.Battle;
 using LocalServer.World;
 using ZN_PROTO;
 
@@ -42,6 +43,17 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             account.Server.lv = 1;
             return (ZNResult.ZNR_SUCCESS, new UserRegisterRes());
         });
+        handlers.Add<OpeningTutorialBattleReq, OpeningTutorialBattleRes>(static (_, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            VeTableEventBtlSetData? set = ctx.Tables.Get<VeTableEventBtlSetData>(OpeningBattleSet);
+            if (set == null)
+                return (ZNResult.BadMetaData, null);
+            int seed = unchecked((int)ctx.Random.NextUInt32());
+            BattleStartProto? record = OpeningBattle(set, BattleTableSource.For(ctx.Server), seed);
+            return record == null ? (ZNResult.BadMetaData, null) : (ZNResult.ZNR_SUCCESS, new OpeningTutorialBattleRes { battle_start_proto = record });
+        });
         handlers.Add<TutorialListReq, TutorialListRes>(static (_, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -68,6 +80,31 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
                 change_list = ctx.Changes.List,
             });
         });
+    }
+
+    /// <summary>The opening battle's set in the event battle table.</summary>
+    public const int OpeningBattleSet = 1;
+
+    /// <summary>The scripted opening battle: both sides from the set's rows, decided by the simulator.</summary>
+    public static BattleStartProto? OpeningBattle(VeTableEventBtlSetData set, BattleTables tables, int seed)
+    {
+        List<BattleFighter> allies = Side(set.AllyChar, set.AllyLv, tables);
+        List<BattleFighter> enemies = Side(set.EnemyChar, set.EnemyLv, tables);
+        if (allies.Count == 0 || enemies.Count == 0)
+            return null;
+        return BattleSimulator.Simulate(tables, allies, enemies, seed, Math.Max(1, set.Turn));
+    }
+
+    private static List<BattleFighter> Side(int[] chars, int[] levels, BattleTables tables)
+    {
+        var side = new List<BattleFighter>();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            BattleFighter? f = BattleTeams.FromEnemy(chars[i], i < levels.Length ? levels[i] : 1, tables);
+            if (f != null)
+                side.Add(f);
+        }
+        return side;
     }
 
     /// <summary>Registration's refusals, in the order a real server makes them.</summary>
