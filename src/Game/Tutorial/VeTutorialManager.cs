@@ -485,6 +485,13 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             return;
         }
         CloseTutorial();
+        // The target of the group's last step may have changed the current window while the run still held it;
+        // that window gets its own group now.
+        if (VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow is { } current)
+        {
+            CheckTriggerTutorial();
+            OpenTutorial(current);
+        }
     }
 
     private void StartNextGrp(int id)

@@ -262,7 +262,9 @@ public class VeUITutorial : VeAssetUI
         EventSystem? events = EventSystem.Current;
         if (events == null)
             return;
-        events.RaycastAll(PointerSource?.Invoke() ?? PlayerInput.PointerPosition, hits);
+        // The event system's own pointer record is in the space its raycast reads.
+        System.Numerics.Vector2 at = PointerSource?.Invoke() ?? events.GetPointerData(0)?.Position ?? PlayerInput.PointerPosition;
+        events.RaycastAll(at, hits);
         hits.RemoveAll(h => !h.IsValid || h.GameObject == m_goBg || h.GameObject!.Name == "Tutorial" || IsOwn(h.GameObject!));
         string target = LastSegment(row.TargetBtn);
         if (hits.Count == 0)

@@ -184,8 +184,9 @@ public class VeUIStoryMain : VeUIWindow
         m_bHide = false;
         m_goStatShow?.SetActive(true);
         m_goStatHide?.SetActive(false);
-        if (m_goStatShow != null)
-            m_goStatShow.Transform.Position = System.Numerics.Vector3.Zero;
+        // Back to its resting place, should a hide have moved it.
+        if (m_goStatShow?.Transform is RectTransform shown)
+            shown.AnchoredPosition = System.Numerics.Vector2.Zero;
         if (m_imgFxFadeFg != null)
             m_imgFxFadeFg.Color = new Color(0f, 0f, 0f, 0f);
         if (playingStoryId != 0)
