@@ -86,7 +86,8 @@ public static class VeBattleComponentTypes
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Method("OnBtnHunt", c => c.OnBtnHunt())
             .Method("OnBtnRecord", c => c.OnBtnRecord())
-            .Method("OnBtnCommon", c => c.OnBtnCommon());
+            .Method("OnBtnCommon", c => c.OnBtnCommon())
+            .Method("OnBtnFirstPlay", c => c.OnBtnFirstPlay());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

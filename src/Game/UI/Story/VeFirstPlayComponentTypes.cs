@@ -98,6 +98,23 @@ public static class VeFirstPlayComponentTypes
             .MethodBool("OnToggleArcher", (c, v) => c.OnToggleArcher(v))
             .MethodBool("OnToggleMagician", (c, v) => c.OnToggleMagician(v))
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
+        registry.Register<VeUIWebView>("VeUIWebView").Inherit(window)
+            .Ref<Transform>("trWebViewRoot", (c, v) => c.trWebViewRoot = v)
+            .Method("OnOpenHome", c => c.OnOpenHome());
+        registry.Register<VeUIAdTestCard>("VeUIAdTestCard").Inherit(window)
+            .Ref<SceneObject>("m_goReward", (c, v) => c.m_goReward = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Method("OnBtnReward", c => c.OnBtnReward())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIDevFirstPlay>("VeUIDevFirstPlay").Inherit(window)
+            .Ref<Transform>("m_trCells", (c, v) => c.m_trCells = v)
+            .Ref<Label>("m_txAdResult", (c, v) => c.m_txAdResult = v)
+            .Method("OnBtnStory", c => c.OnBtnStory())
+            .Method("OnBtnTutoReward", c => c.OnBtnTutoReward())
+            .Method("OnBtnGreatSuccess", c => c.OnBtnGreatSuccess())
+            .Method("OnBtnPreview", c => c.OnBtnPreview())
+            .Method("OnBtnAd", c => c.OnBtnAd())
+            .Method("OnBtnPortal", c => c.OnBtnPortal());
         ComponentTypeInfo battle = registry.Get<VeUIBattle>();
         registry.Register<VeUIEventBattle>("VeUIEventBattle").Inherit(battle);
     }
