@@ -20,11 +20,15 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
     {
         handlers.Add<UserRegisterReq, UserRegisterRes>(static (request, ctx) =>
         {
+            // The names' form is checked before anything of the account is looked at.
+            NameLimits limits = NameLimits.From(ctx.Tables);
+            ZNResult format = CheckNames(request, limits);
+            if (format != ZNResult.ZNR_SUCCESS)
+                return (format, null);
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             if (request.server_idx != ctx.Player.Server.server_idx)
                 return (ZNResult.BadServerIdx, null);
-            NameLimits limits = NameLimits.From(ctx.Tables);
             ZNResult result = CheckRegister(ctx.Player.Login, request, limits);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
@@ -112,6 +116,12 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
     {
         if (login.main_char_info != null)
             return ZNResult.ZNR_CREATE_ALREADY_USER;
+        return CheckNames(request, limits);
+    }
+
+    /// <summary>Both names by the client's rule, then a job of the three.</summary>
+    public static ZNResult CheckNames(UserRegisterReq request, NameLimits limits)
+    {
         if (!IsValidName(request.user_name ?? "", limits))
             return ZNResult.ZNR_CREATE_FORMAT_USER_NAME;
         if (!IsValidName(request.char_name ?? "", limits))
