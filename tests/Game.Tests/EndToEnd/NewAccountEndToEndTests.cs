@@ -119,6 +119,72 @@ public sealed class NewAccountEndToEndTests
         }
     }
 
+    /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
+    private static VeUICharMainSelect PlayToNewStart(TitleWorld world)
+    {
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        TapThroughStory(world, "the first intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
+        world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is not { IsOpened: true }, 120), "the end of the opening battle");
+        TapThroughStory(world, "the second intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");
+        return world.Find<VeUICharMainSelect>()!;
+    }
+
+    [Fact]
+    public void A_refused_registration_shows_its_line_and_leaves_the_job_button_usable()
+    {
+        using TitleWorld world = StartNew();
+        VeUICharMainSelect select = PlayToNewStart(world);
+        Type(world, select.m_uiNickname!.m_Input!, "Gareth");
+        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+        TapThroughStory(world, "the third intro story");
+        world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
+        world.Game.Host.Step();
+        world.Tap(select.m_uiCharNickname!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ZN_PROTO.UserRegisterReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZN_PROTO.ZNResult.ZNR_CREATE_FORMAT_USER_NAME));
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.LastRegisterResult != null), "the registration's answer");
+
+        Assert.Equal(ZN_PROTO.ZNResult.ZNR_CREATE_FORMAT_USER_NAME, select.LastRegisterResult);
+        Assert.False(select.m_uiJob.m_bBtnLock);
+        Assert.True(select.IsOpened);
+        Assert.DoesNotContain("POST /api/UserLoginReq", world.Journal);
+    }
+
+    [Fact]
+    public void A_missing_story_closes_its_window_with_an_error_and_reports_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        bool closed = false;
+        VeUIStoryMain? story = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, null);
+        story!.Init(99);
+        story.SetCloseAction(() => closed = true);
+
+        world.Require(world.StepUntil(() => closed), "the story window closing");
+        Assert.Contains(world.LogLines(), l => l.Contains("[VeUIStoryMain/SetStory] Table story 99 error.", StringComparison.Ordinal));
+        Assert.False(story.m_bClear);
+    }
+
+    [Fact]
+    public void A_missing_step_is_logged_and_closes_the_run()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeTutorialManager tutorial = VeTutorialManager.Instance;
+        tutorial.SetTutorialModeExceptionCase(true);
+        tutorial.StartTutorialStep(987654);
+
+        Assert.Contains(world.LogLines(), l => l.Contains("[VeTutorialManager/StartTutorialStep] Step 987654 not found.", StringComparison.Ordinal));
+        Assert.False(tutorial.IsPlaying);
+        Assert.Null(tutorial.Tutorial);
+    }
+
     private static List<string> Journal(TitleWorld world) => world.Journal.ToList();
 
     private static void CloseRewardIfShown(TitleWorld world)

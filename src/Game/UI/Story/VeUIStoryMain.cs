@@ -208,7 +208,8 @@ public class VeUIStoryMain : VeUIWindow
         if (row == null || row.Line.Length == 0)
         {
             VeDebug.LogError("[VeUIStoryMain/SetStory] Table story " + storyId + " error.");
-            Close();
+            // The view may still be setting up inside its opening; the close follows in the next frame.
+            VeRoutines.StartOn(this, CloseNextFrame());
             return;
         }
         m_tableStory = row;
@@ -717,6 +718,12 @@ public class VeUIStoryMain : VeUIWindow
         Routine routine = VeRoutines.StartOn(this, After(seconds, action));
         if (cancellable)
             scheduled.Add(routine);
+    }
+
+    private IEnumerator CloseNextFrame()
+    {
+        yield return null;
+        Close();
     }
 
     private static IEnumerator After(float seconds, Action action)
