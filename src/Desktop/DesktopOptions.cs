@@ -44,6 +44,11 @@ public sealed class DesktopOptions
             o.Local = true;
             return null;
         }),
+        new("--new-account", null, "with --local: a platform id the server has not seen gets a fresh account without a character", static (o, _) =>
+        {
+            o.NewAccount = true;
+            return null;
+        }),
         new("--entry", "URL", "play against the server whose entry file is at URL (http or https)", static (o, v) =>
         {
             if (!Uri.TryCreate(v, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -99,6 +104,9 @@ public sealed class DesktopOptions
 
     /// <summary>Start the local server in-process and point the client at it.</summary>
     public bool Local { get; private set; }
+
+    /// <summary>The local server makes unseen guests fresh accounts that go through registration.</summary>
+    public bool NewAccount { get; private set; }
 
     /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
     public bool AutoPlay { get; private set; }

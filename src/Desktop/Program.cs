@@ -42,6 +42,7 @@ public static class Program
             ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
             {
                 DataRoot = AppContext.BaseDirectory,
+                NewAccounts = options.NewAccount,
                 WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
             }))
             : null;

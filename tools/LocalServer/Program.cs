@@ -9,7 +9,7 @@ namespace LocalServer;
 
 public static class Program
 {
-    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--seed N]
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N]
     public static async Task<int> Main(string[] args)
     {
         var options = new LocalServerOptions();
@@ -24,6 +24,8 @@ public static class Program
                     options.NotiPort = noti; i++; break;
                 case "--world" when next.Length > 0:
                     options.WorldFile = next; i++; break;
+                case "--new-account":
+                    options.NewAccounts = true; break;
                 case "--fresh":
                     options.FreshWorld = true; break;
                 case "--seed" when ulong.TryParse(next, out ulong seed):

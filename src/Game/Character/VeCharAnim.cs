@@ -44,6 +44,14 @@ public static class VeCharAnim
         skel.SetAnimation(0, name, loop);
     }
 
+    /// <summary>Track 0 plays the kind's animation for the job; nothing while the skeleton has no animation state.</summary>
+    public static void SetSkelAnimation(SkeletonGraphic? skel, EBattleActorSDAni kind, ZN_PROTO.JobType jobType, bool loop)
+    {
+        if (skel == null || !skel.IsReady)
+            return;
+        skel.SetAnimation(0, GetSkelAnimation(kind, (int)jobType), loop);
+    }
+
     public static void AddSkelAnimation(SkeletonAnimation? skel, EBattleActorSDAni kind, int jobType, bool loop, float delay)
     {
         if (skel == null)

@@ -112,7 +112,7 @@ public static class VeUIComponentTypes
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
-        registry.Register<VeUIGetReward>("VeUIGetReward").Inherit(window);
+        VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

@@ -77,7 +77,7 @@ public sealed class HuntRulesTests
     [InlineData(50f, "50%")]
     [InlineData(33.333332f, "33.33%")]
     [InlineData(6.5f, "6.5%")]
-    public void A_chance_shows_two_decimals_at_most(float prob, string text) => Assert.Equal(text, VeUIPreRwdCell.ChanceText(prob));
+    public void A_chance_shows_two_decimals_at_most(float prob, string text) => Assert.Equal(text, VeUIPreRwdCell.FormatChance(prob));
 
     [Theory]
     [InlineData(5, 0.5f, TextAnchor.MiddleCenter)]

@@ -18,5 +18,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Edu.EduHandlers();
         yield return new Features.UserLevel.UserLevelHandlers();
         yield return new Features.Avatar.AvatarHandlers();
+        yield return new Features.NewUser.NewUserHandlers();
     }
 }

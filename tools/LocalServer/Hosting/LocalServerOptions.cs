@@ -19,6 +19,9 @@ public sealed class LocalServerOptions
     /// <summary>Development mode accepts the developer login paths; never on for a shared server.</summary>
     public bool DevelopmentMode { get; set; } = true;
 
+    /// <summary>An unseen platform id becomes a fresh account without a character instead of a copy of the sample.</summary>
+    public bool NewAccounts { get; set; }
+
     /// <summary>The world file ("world.db" in the run command's data folder); none keeps the world in memory.</summary>
     public string? WorldFile { get; set; }
 

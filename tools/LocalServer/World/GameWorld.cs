@@ -135,11 +135,13 @@ public sealed class GameWorld : IDisposable
     /// The account of a platform id: its own, else the seeded sample account while no platform id owns it,
     /// else a new one that starts as a copy of the sample player under a new user index.
     /// </summary>
-    public Account SignIn(string platformId)
+    public Account SignIn(string platformId, bool newAccount = false)
     {
         Account? account = FindByPlatformId(platformId);
         if (account != null)
             return account;
+        if (newAccount)
+            return CreateBlank(platformId);
         Account sample = SampleAccount;
         if (sample.PlatformId == null)
         {
@@ -152,6 +154,26 @@ public sealed class GameWorld : IDisposable
         login.user_info.user_idx = idx;
         login.noti_server_token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         var made = new Account(null, login, Clone(m_seed.SampleState));
+        Add(made);
+        Claim(made, platformId);
+        m_created.Add(made);
+        Touch(made);
+        return made;
+    }
+
+    // An account on the sample's server without a user or character yet: registration makes them.
+    private Account CreateBlank(string platformId)
+    {
+        long idx = State.NextUserIdx++;
+        var login = new UserLoginRes
+        {
+            user_info = new UserProto { user_idx = idx, lv = 0 },
+            noti_server_token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+        };
+        AccountState state = Clone(m_seed.SampleState);
+        var blank = new AccountState { Server = state.Server };
+        blank.Server.lv = 0;
+        var made = new Account(null, login, blank);
         Add(made);
         Claim(made, platformId);
         m_created.Add(made);

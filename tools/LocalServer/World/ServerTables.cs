@@ -41,6 +41,9 @@ public sealed class ServerTables
         }
     }
 
+    /// <summary>The published set itself, for the tables the client keeps in its store (constants).</summary>
+    public TableSet Set => m_source();
+
     /// <summary>The row of the id in its table, or none.</summary>
     public TRow? Get<TRow>(int id) where TRow : VeTableData => Of<TRow>().Get(id);
 

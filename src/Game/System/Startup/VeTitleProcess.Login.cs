@@ -94,10 +94,19 @@ public partial class VeTitleProcess
             return VeSystemResult.Success;
         }
         bCompleteWebView = false;
-        // The partner's login page has no stand-in on the desktop: a partner id is taken from the store only.
-        VeDebug.LogError("The partner login page is not available on this device; store the partner id under \"" + MorvikIdKey + "\".");
+        string url = VeDataManager.Instance.EntryMeta.GetMorvikUrl() ?? "";
         while (!bCompleteWebView)
-            await Frames.Next(token);
+        {
+            // A page closed without an id (another kind of message) comes back, so the start-up never waits on nothing.
+            VeUIWebView? page = VeUIManager.Instance.Open<VeUIWebView>(VeUIWebView.Template, EUIOpenType.PopUp, null);
+            if (page == null)
+                return VeSystemResult.New(VeSystemResultCode.UnknownResult).SetLog("The partner login page cannot be shown.");
+            bool closed = false;
+            page.SetCloseAction(() => closed = true);
+            page.Init(url, OnMorvikLogin, null);
+            while (!bCompleteWebView && !closed)
+                await Frames.Next(token);
+        }
         CheckLoginStatus();
         return VeSystemResult.Success;
     }
@@ -194,11 +203,15 @@ public partial class VeTitleProcess
         load.AllowActivation = true;
     }
 
-    /// <summary>The intro story of a new account; the sample account has its character, so this is not reached.</summary>
+    /// <summary>Plays one intro story of the new-account sequence over the hidden previous window.</summary>
     public void StartIntroStory(int storyIndex, VeUIWindow? prevWindow, Action? completion)
     {
         VeDataManager.Instance.UserExperienceEvent("firststory_battle", "", "");
-        VeDebug.LogWarning("The intro story " + storyIndex + " has no player yet; it is skipped.");
-        completion?.Invoke();
+        if (!VeConfigManager.Current.TutorialOff)
+            VeTutorialManager.Instance.SetTutorialModeExceptionCase(true);
+        prevWindow?.SetVisibility(false);
+        VeUIStoryMain? story = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, prevWindow);
+        story?.Init(storyIndex);
+        story.SetCloseAction(completion);
     }
 }

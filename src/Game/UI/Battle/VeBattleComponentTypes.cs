@@ -83,7 +83,8 @@ public static class VeBattleComponentTypes
             .Method("OnBtnCommon", c => c.OnBtnCommon())
             .Method("OnBtnCharCards", c => c.OnBtnCharCards())
             .Method("OnBtnLevelUp", c => c.OnBtnLevelUp())
-            .Method("OnBtnAlbaEnd", c => c.OnBtnAlbaEnd());
+            .Method("OnBtnAlbaEnd", c => c.OnBtnAlbaEnd())
+            .Method("OnBtnFirstPlay", c => c.OnBtnFirstPlay());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
     }

@@ -44,8 +44,6 @@ public static class VeHuntComponentTypes
             .Method("OnBtnAuto", c => c.OnBtnAuto())
             .Method("OnBtnBoss", c => c.OnBtnBoss())
             .Method("OnBtnClose", c => c.OnBtnClose());
-        registry.Register<VeUIPreRwdCell>(nameof(VeUIPreRwdCell)).Inherit(assetUI)
-            .Float("iconSize", (c, v) => c.iconSize = v);
 
         ComponentTypeInfo asset = registry.Get<VeAsset>();
         registry.Register<VeUIDropEffect>(nameof(VeUIDropEffect)).Inherit(asset)

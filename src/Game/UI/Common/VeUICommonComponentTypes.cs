@@ -153,6 +153,7 @@ public static class VeUICommonComponentTypes
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUISetVisibility>("VeUISetVisibility")
             .Bool("bIsAction", (c, v) => c.bIsAction = v)
+            .Field("VisibilityList", (c, v, ctx) => c.VisibilityList = VisibilityEntries(v, ctx))
             .Method("OnVisibility", c => c.OnVisibility());
         registry.Register<VeUISticky>("VeUISticky")
             .Ref<RectTransform>("_target", (c, v) => c._target = v)
@@ -220,5 +221,21 @@ public static class VeUICommonComponentTypes
             list.Add(entry);
         }
         return list;
+    }
+
+    // Entries of {"TargetObject": {"ref": path}, "Visible": bool}; an entry whose target is missing keeps no target.
+    private static VeUISetVisibility.VisibilityInfo[] VisibilityEntries(TemplateValue value, TemplateContext ctx)
+    {
+        var list = new System.Collections.Generic.List<VeUISetVisibility.VisibilityInfo>();
+        foreach (TemplateValue item in value.Items)
+        {
+            var info = new VeUISetVisibility.VisibilityInfo();
+            if (item["TargetObject"] is { } target && ctx.TryResolveRef(target, "VisibilityList.TargetObject", out SceneObject? obj))
+                info.TargetObject = obj;
+            if (item["Visible"] is { } visible && visible.TryGetBool(out bool shown))
+                info.Visible = shown;
+            list.Add(info);
+        }
+        return list.ToArray();
     }
 }

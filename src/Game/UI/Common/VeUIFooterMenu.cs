@@ -120,8 +120,19 @@ public class VeUIFooterMenu : VeUIMain
     {
         bool full = IsFullInventory();
         m_goFullInvenIcon?.SetActive(full);
-        // The button tutorial the full icon may carry starts with the tutorial screens, which are not built yet.
         m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
+        if (full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId))
+            button.SetTutorialInfo();
+    }
+
+    private static bool HasClearedRecord(int group)
+    {
+        foreach (ZN_PROTO.TutorialProto record in VeDataManager.Instance.Tutorial.ClearGroup)
+        {
+            if (record != null && record.group == group && record.marker >= 1)
+                return true;
+        }
+        return false;
     }
 
     public bool IsFullInventory()

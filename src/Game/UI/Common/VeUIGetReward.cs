@@ -1,6 +1,116 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
 namespace Game;
 
-/// <summary>Stand-in of the reward window, to be completed by the lobby's reward pop-up.</summary>
+/// <summary>
+/// The common pop-up of what the player just received (or can receive): one item icon per reward under the
+/// item root. Filled once per opening; every fill brings back the template's default title.
+/// </summary>
 public class VeUIGetReward : VeUIWindow
 {
+    public const string Template = "Common/PopUp_Com_GetReward";
+    public const string PreviewTemplate = "Common/PopUp_Com_PreviewReward";
+    public const string BattlePointIcon = "IconItem/Icon_Item_BattlePoint";
+    public const string VipExpIcon = "IconItem/Icon_Item_VipExp";
+
+    public Transform? m_trItemRoot;
+    public VeUIApplyString? uiApplyStr;
+    public Label? txtTitle;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        OnCloseAsObservable().Subscribe(this, static (_, popup) => popup.ReturnIcons());
+    }
+
+    public int IconCount => m_trItemRoot?.ChildCount ?? 0;
+
+    public VeUIGetReward Init(List<RwdItemProto>? listReward, EIconActiveOptions iconActiveOptions)
+    {
+        EnableTitle();
+        if (listReward == null)
+            return this;
+        foreach (RwdItemProto reward in listReward)
+        {
+            if (reward == null)
+                continue;
+            SceneObject? icon = VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+            VeUIUtils.SetIconActiveOptions(icon, reward.rwd_type, iconActiveOptions);
+        }
+        return this;
+    }
+
+    public VeUIGetReward Init(List<RwdItemProto>? listReward, int battlePoint, EIconActiveOptions iconActiveOptions)
+    {
+        Init(listReward, iconActiveOptions);
+        AddBattlePoint(battlePoint);
+        return this;
+    }
+
+    public void Init(VeUserDataChangeset changeset, bool bRewardGrouping)
+    {
+        EnableTitle();
+        int vipGain = changeset.VipExpChanges.PlusDelta;
+        if (vipGain > 0)
+        {
+            SceneObject? vip = VeAssetManager.Instance.GetAsset(EAssetType.UI, VipExpIcon, m_trItemRoot);
+            vip?.GetComponent<VeUISIconVipExp>()?.SetCount(vipGain);
+        }
+        foreach (RwdItemProto reward in changeset.GenerateRwdItems(bRewardGrouping))
+            VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+    }
+
+    public VeUIGetReward InitPreviewReward(int iRwdFixID, int battlePoint)
+    {
+        EnableTitle();
+        VeTableRwdFixData? fix = VeTableManager.RewardFix?[iRwdFixID];
+        if (fix != null)
+        {
+            foreach (int elementId in fix.Rwd)
+            {
+                VeTableRwdElementData? element = VeTableManager.RewardElement?[elementId];
+                if (element == null)
+                    continue;
+                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+                VeUIUtils.SetIconActiveOptions(icon, (RwdType)element.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
+            }
+        }
+        AddBattlePoint(battlePoint);
+        return this;
+    }
+
+    /// <summary>A caller's title replaces the template's default for this opening.</summary>
+    public VeUIGetReward SetTitle(string title)
+    {
+        if (uiApplyStr != null)
+            uiApplyStr.Enabled = false;
+        VeUIText.Set(txtTitle, title);
+        return this;
+    }
+
+    private void EnableTitle()
+    {
+        if (uiApplyStr == null)
+            return;
+        uiApplyStr.Enabled = true;
+        uiApplyStr.ApplyStringTableText();
+    }
+
+    private void AddBattlePoint(int battlePoint)
+    {
+        if (battlePoint <= 0)
+            return;
+        SceneObject? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, BattlePointIcon, m_trItemRoot);
+        icon?.GetComponent<VeUISIconBattlePoint>()?.SetCount(battlePoint);
+    }
+
+    private void ReturnIcons()
+    {
+        if (m_trItemRoot != null)
+            VeAssetManager.Instance.PutAssetChild(m_trItemRoot, false);
+    }
 }

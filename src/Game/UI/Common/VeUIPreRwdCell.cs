@@ -1,63 +1,58 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>A cell of a reward preview: the reward's icon without a count, its name and its chance.</summary>
+/// <summary>A possible reward in a list: its icon, its name and its chance.</summary>
 public class VeUIPreRwdCell : VeAssetUI
 {
     public const string Template = "Common/Com_Cell_PreRwd";
     public const float EquipIconSize = 62f;
 
-    public float iconSize = 100f;
-    private SceneObject? m_icon;
+    public SceneObject? objIcon;
+    public Transform? imgIcon;
+    public Label? txtName;
+    public Label? txtProb;
+    public float iconSize = 70f;
 
-    public static string ChanceText(float prob) => string.Format(CultureInfo.InvariantCulture, "{0:0.##}", prob) + "%";
+    public static string FormatChance(float prob) => string.Format(CultureInfo.InvariantCulture, "{0:0.##}", prob) + "%";
 
     public void SetItemCell(int rwdElementId, float prob)
     {
-        Transform? holder = SceneObject.FindChild("Icon")?.Transform;
-        if (m_icon != null && VeAssetManager.HasInstance)
-            VeAssetManager.Instance.PutAssetChild(holder, false);
-        m_icon = null;
-        Label? name = SceneObject.FindChild("Name")?.GetComponent<Label>();
-        Label? chance = (SceneObject.FindChild("Prob/Text") ?? SceneObject.FindChild("Prob"))?.GetComponent<Label>();
-        VeTableRwdElementData? row = VeTableManager.RewardElement?[rwdElementId];
-        if (row != null)
+        if (objIcon != null)
         {
-            var type = (RwdType)row.Type;
-            m_icon = VeUIUtils.CreateItemIcon(type, row.Par, -1, holder, EItemIconOptions.StyleSubInfoRed);
-            FitIcon(m_icon, type);
-            if (name != null)
-                name.Text = VeUIUtils.GetItemName(type, row.Par);
+            VeAssetManager.Instance.PutAssetChild(imgIcon, false);
+            objIcon = null;
         }
-        if (chance != null)
-            chance.Text = ChanceText(prob);
-    }
-
-    private void FitIcon(SceneObject? icon, RwdType type)
-    {
-        if (icon == null)
+        imgIcon ??= Transform.Find("Icon");
+        txtName ??= Transform.Find("Name")?.SceneObject.GetComponent<Label>();
+        txtProb ??= Transform.Find("Prob/Text")?.SceneObject.GetComponent<Label>();
+        VeTableRwdElementData? element = VeTableManager.RewardElement?[rwdElementId];
+        if (element == null)
             return;
-        SceneObject? main = icon.FindChild("Main");
-        icon.FindChild("Sub")?.SetActive(false);
-        if (main != null && type == RwdType.Equip)
+        RwdType type = (RwdType)element.Type;
+        objIcon = VeUIUtils.CreateItemIcon(type, element.Par, -1, imgIcon, EItemIconOptions.StyleSubInfoRed);
+        if (objIcon != null && objIcon.Transform.Find("Main") is RectTransform main)
         {
-            Transform t = main.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
+            if (type == RwdType.Equip)
             {
-                SceneObject child = t.GetChild(i).SceneObject;
-                child.SetActive(child.Name == "Icon");
-                if (child.Name == "Icon" && child.GetComponent<RectTransform>() is { } rt)
-                    rt.SizeDelta = new System.Numerics.Vector2(EquipIconSize, EquipIconSize);
+                for (int i = 0; i < main.ChildCount; i++)
+                {
+                    Transform child = main.GetChild(i);
+                    bool keep = child.SceneObject.Name == "Icon";
+                    child.SceneObject.SetActive(keep);
+                    if (keep && child is RectTransform rt)
+                        rt.SizeDelta = new Vector2(EquipIconSize, EquipIconSize);
+                }
             }
-            return;
+            else if (main.Width > 0 && main.Height > 0)
+                objIcon.Transform.LocalScale = new Vector3(iconSize / main.Width, iconSize / main.Height, 1f);
+            objIcon.Transform.Find("Sub")?.SceneObject.SetActive(false);
         }
-        if (main != null && main.GetComponent<RectTransform>() is { } mr && mr.SizeDelta.X > 0 && mr.SizeDelta.Y > 0)
-            icon.Transform.LocalScale = new System.Numerics.Vector3(iconSize / mr.SizeDelta.X, iconSize / mr.SizeDelta.Y, 1f);
-        else if (icon.GetComponent<RectTransform>() is { } ir && ir.SizeDelta.X > 0 && ir.SizeDelta.Y > 0)
-            icon.Transform.LocalScale = new System.Numerics.Vector3(iconSize / ir.SizeDelta.X, iconSize / ir.SizeDelta.Y, 1f);
+        VeUIText.Set(txtName, VeUIUtils.GetItemName(type, element.Par));
+        VeUIText.Set(txtProb, FormatChance(prob));
     }
 }

@@ -7,6 +7,9 @@ public class VeUIGachaMain : VeUIMain
 
     public int SelectedGachaId { get; private set; } = -1;
 
+    /// <summary>The screen's content has loaded; the stand-in has nothing to load.</summary>
+    public bool loadComplete = true;
+
     public VeUIGachaMain Init(GachaType gachaType, int gachaId)
     {
         SelectedType = gachaType;

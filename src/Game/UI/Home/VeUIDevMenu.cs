@@ -74,6 +74,8 @@ public class VeUIDevMenu : VeUIWindow
     }
 
     /// <summary>The common pop-ups (counts, item list, credits, capture) that no flow reaches yet.</summary>
+    public void OnBtnFirstPlay() => VeUIManager.Instance.OpenPopup<VeUIDevFirstPlay>(VeUIDevFirstPlay.Template, this);
+
     public void OnBtnCommon() => VeUIManager.Instance.OpenPopup<VeUIDevCommonMenu>(VeUIDevCommonMenu.Template, this);
 
     /// <summary>The character cards that no screen hosts yet.</summary>

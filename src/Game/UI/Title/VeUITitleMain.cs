@@ -351,8 +351,7 @@ public class VeUITitleMain : VeUIWindow
             return;
         }
         VeDataManager.Instance.UserExperienceEvent("firststory_start", "", "");
-        // New accounts are made by the new-account screens, which the sample account never needs.
-        VeDebug.LogWarning("This account has no character on server " + m_ServerInfo.server_idx + "; new-account creation is not available yet.");
+        VeNewAccountSequence.Start(title, this);
     }
 
     /// <summary>After a failed user login: the start controls come back with a usable start button.</summary>

@@ -8,7 +8,7 @@ namespace LocalServer.Features.Login;
 /// <summary>
 /// The login chain up to the lobby: the platform login (any platform id whose token checks out; the developer
 /// login without a token only in development mode) signs in to that id's account, then the server lists,
-/// registration, the user login, the tutorial list and the lobby's home request answer for it.
+/// the user login and the lobby's home request answer for it.
 /// </summary>
 public sealed class LoginHandlers : IGameApiHandlerGroup
 {
@@ -19,27 +19,16 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             ZNResult result = CheckLogin(request, context);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
-            Account account = context.World.SignIn(request.platform_id!.Trim());
+            Account account = context.World.SignIn(request.platform_id!.Trim(), context.Server.Options.NewAccounts);
             context.World.SessionAccount = account;
             account.IsLoggedIn = true;
             account.SessionNumber++;
-            account.Server.lv = Math.Max(1, account.Login.user_info?.lv ?? 1);
+            // No character yet: level 0 sends the client through registration.
+            account.Server.lv = account.Login.main_char_info == null ? 0 : Math.Max(1, account.Login.user_info?.lv ?? 1);
             return (ZNResult.ZNR_SUCCESS, new LoginRes { server = account.Server });
         });
         handlers.Add<ServerInfoReq, ServerInfoRes>(static (_, context) =>
             (ZNResult.ZNR_SUCCESS, new ServerInfoRes { server_list = context.Player.Servers, user_server_list = context.Player.UserServers }));
-        handlers.Add<UserRegisterReq, UserRegisterRes>(static (request, context) =>
-        {
-            if (string.IsNullOrWhiteSpace(request.user_name))
-                return (ZNResult.ZNR_CREATE_FORMAT_USER_NAME, null);
-            if (string.IsNullOrWhiteSpace(request.char_name))
-                return (ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME, null);
-            UserProto user = context.Player.Login.user_info ??= new UserProto();
-            user.user_name = request.user_name;
-            user.char_name = request.char_name;
-            user.main_job_type = request.job_type;
-            return (ZNResult.ZNR_SUCCESS, new UserRegisterRes());
-        });
         handlers.Add<UserLoginReq, UserLoginRes>(static (request, context) =>
         {
             if (!context.Player.IsLoggedIn)
@@ -53,8 +42,6 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
                 login.noti_server_port = context.Server.Options.NotiPort;
             return (ZNResult.ZNR_SUCCESS, login);
         });
-        handlers.Add<TutorialListReq, TutorialListRes>(static (_, context) =>
-            (ZNResult.ZNR_SUCCESS, new TutorialListRes { tutorial_list = context.Player.Tutorials }));
         handlers.Add<HomeInfoReq, HomeInfoRes>(static (_, context) =>
         {
             if (!context.Player.IsLoggedIn)

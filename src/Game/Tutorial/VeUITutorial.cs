@@ -1,0 +1,389 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Animation;
+using Engine.Input;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace Game;
+
+/// <summary>
+/// The visible half of a tutorial step: dims the screen, lays a step object ("Step_*", a mirror of the target
+/// window) over the target element, swallows every touch and passes one on only when it lands on the target.
+/// </summary>
+public class VeUITutorial : VeAssetUI
+{
+    public const string StepPrefix = "Step_";
+    public const int AnimationWaitFrames = 11;
+
+    public SceneObject? m_goBg;
+    public readonly List<SceneObject> m_TutorialStepList = new();
+    public VeTableTutoStepData? m_tableTutoStep;
+    public bool m_bIsVisibleTutorial;
+    public bool m_bIsVisibleStoryMain;
+    public VeUIStoryMain? m_uiStoryMain;
+    public VeUIWindow? m_uiWindow;
+    public Transform? m_AniWin;
+    public bool isStepCompleted;
+
+    private Routine? layout;
+    private readonly List<RaycastResult> hits = new();
+
+    /// <summary>Where a touch is cast; the pointer's position unless a test gives one.</summary>
+    public Func<System.Numerics.Vector2>? PointerSource;
+
+    public VeUITutorial InitializeData()
+    {
+        m_TutorialStepList.Clear();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        CollectSteps(Transform, seen);
+        return this;
+    }
+
+    private void CollectSteps(Transform parent, HashSet<string> seen)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            string name = child.SceneObject.Name;
+            if (name.StartsWith(StepPrefix, StringComparison.Ordinal) && seen.Add(name))
+                m_TutorialStepList.Add(child.SceneObject);
+            CollectSteps(child, seen);
+        }
+    }
+
+    public VeUITutorial SetStep(VeTableTutoStepData step)
+    {
+        m_tableTutoStep = step;
+        m_bIsVisibleTutorial = true;
+        m_goBg?.SetActive(step.IsBg);
+        if (step.Story != 0)
+        {
+            HideSteps();
+            m_bIsVisibleStoryMain = true;
+            m_uiStoryMain = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, null);
+            m_uiStoryMain?.Init(step.Story);
+            m_uiStoryMain.SetCloseAction(() =>
+            {
+                // A run that closes takes its story window with it; that is no finished step.
+                if (m_tableTutoStep == null)
+                    return;
+                m_bIsVisibleStoryMain = false;
+                m_uiStoryMain = null;
+                OnBtn_Story();
+            });
+        }
+        if (!string.IsNullOrEmpty(step.TargetObj))
+            m_uiWindow = VeUIManager.Instance.Get(step.TargetObj);
+        isStepCompleted = false;
+        return this;
+    }
+
+    public void SetBackground(bool shown) => m_goBg?.SetActive(shown);
+
+    public void Refresh() => LayOut();
+
+    public void SetAniWin(Transform? win) => m_AniWin = win;
+
+    public void UpdatePosition()
+    {
+        layout?.Stop();
+        layout = null;
+        if (SceneObject.ActiveInHierarchy)
+            layout = VeRoutines.StartOn(this, WaitForUpdate());
+    }
+
+    private IEnumerator WaitForUpdate()
+    {
+        yield return null;
+        UpdatePos();
+    }
+
+    public void LayOut()
+    {
+        layout?.Stop();
+        layout = null;
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            UpdatePos();
+            return;
+        }
+        layout = VeRoutines.StartOn(this, m_AniWin != null ? CheckAnimationState() : CheckPacketState());
+    }
+
+    private IEnumerator CheckAnimationState()
+    {
+        Animator? animator = m_AniWin?.SceneObject.GetComponent<Animator>();
+        if (animator != null)
+        {
+            float sum = 0f;
+            int frames = 0;
+            while (true)
+            {
+                float t = animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+                if (t >= 1f)
+                    break;
+                sum += t;
+                frames++;
+                // Gives up once the animation has not moved for the whole wait.
+                if (sum == 0f && frames >= AnimationWaitFrames)
+                    break;
+                yield return null;
+            }
+        }
+        UpdatePos();
+        m_AniWin = null;
+    }
+
+    private IEnumerator CheckPacketState()
+    {
+        ZNNetworkMessageWaitInfo wait = ZNApiServer.Instance.WaitInfo;
+        while (wait.ShouldBlockInput() || wait.ShouldShowWaitingCue() || wait.ShouldShowBlockInput())
+            yield return null;
+        string target = m_tableTutoStep?.TargetObj ?? "";
+        if (target.Contains("Gacha_Main", StringComparison.Ordinal))
+        {
+            while (VeUIManager.Instance.Get<VeUIGachaMain>() is { loadComplete: false })
+                yield return null;
+        }
+        if (target.Contains("Alba_Main", StringComparison.Ordinal))
+            yield return new WaitEndOfFrame();
+        UpdatePos();
+    }
+
+    public void UpdatePos()
+    {
+        if (isStepCompleted || m_tableTutoStep == null)
+            return;
+        foreach (SceneObject step in m_TutorialStepList)
+        {
+            bool shown = step.Name == m_tableTutoStep.Path;
+            step.SetActive(shown);
+            if (shown)
+                SetPosition(step);
+        }
+    }
+
+    /// <summary>Copies the rectangles of the real elements down to the target onto the step object's mirror.</summary>
+    public void SetPosition(SceneObject step)
+    {
+        VeTableTutoStepData? row = m_tableTutoStep;
+        if (row == null || string.IsNullOrEmpty(row.TargetObj) || string.IsNullOrEmpty(row.TargetBtn) || m_uiWindow == null)
+            return;
+        Transform? mirrorRoot = step.Transform.Find(row.TargetObj);
+        if (mirrorRoot == null)
+            return;
+        Transform searchRoot = m_uiWindow.Transform;
+        Place(mirrorRoot, ref searchRoot, row, true);
+    }
+
+    // Depth first over the active mirror elements; true once the target element was placed.
+    private bool Place(Transform mirror, ref Transform searchRoot, VeTableTutoStepData row, bool isRoot)
+    {
+        string name = mirror.SceneObject.Name;
+        Transform? match = isRoot && Matches(searchRoot.SceneObject.Name, name) ? searchRoot : FindMatch(searchRoot, name);
+        if (match == null)
+        {
+            VeDebug.LogWarning("not found tutoStep Id : " + row.Id);
+            VeDebug.LogWarning("not found object name : " + name);
+            mirror.SceneObject.SetActive(false);
+        }
+        else
+        {
+            SetAttribute(mirror, match);
+            searchRoot = match;
+        }
+        if (name.Contains(LastSegment(row.TargetBtn), StringComparison.Ordinal) && match != null)
+            return true;
+        for (int i = 0; i < mirror.ChildCount; i++)
+        {
+            Transform child = mirror.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+                continue;
+            if (Place(child, ref searchRoot, row, false))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Matches(string real, string mirror) =>
+        real.StartsWith(mirror, StringComparison.Ordinal) || real.EndsWith(mirror, StringComparison.Ordinal);
+
+    private static Transform? FindMatch(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (Matches(child.SceneObject.Name, name))
+                return child;
+            Transform? deeper = FindMatch(child, name);
+            if (deeper != null)
+                return deeper;
+        }
+        return null;
+    }
+
+    public static void SetAttribute(Transform mirror, Transform real)
+    {
+        if (mirror is not RectTransform to || real is not RectTransform from)
+            return;
+        to.Pivot = from.Pivot;
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+    }
+
+    public static string LastSegment(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return "";
+        int slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path.Substring(slash + 1);
+    }
+
+    /// <summary>The full-screen touch catcher: a touch on the step's target fires it, any other is swallowed.</summary>
+    public void OnBtn_Click()
+    {
+        VeTableTutoStepData? row = m_tableTutoStep;
+        if (row == null)
+            return;
+        if (m_uiWindow == null)
+        {
+            VeDebug.LogError(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj {1} not fount", row.Id, row.TargetObj));
+            m_uiWindow = VeUIManager.Instance.CurrentWindow;
+            return;
+        }
+        if (m_uiWindow.SceneObject.GetComponentInParent<GraphicRaycaster>(true) == null)
+            return;
+        EventSystem? events = EventSystem.Current;
+        if (events == null)
+            return;
+        // The event system's own pointer record is in the space its raycast reads.
+        System.Numerics.Vector2 at = PointerSource?.Invoke() ?? events.GetPointerData(0)?.Position ?? PlayerInput.PointerPosition;
+        events.RaycastAll(at, hits);
+        hits.RemoveAll(h => !h.IsValid || h.GameObject == m_goBg || h.GameObject!.Name == "Tutorial" || IsOwn(h.GameObject!));
+        string target = LastSegment(row.TargetBtn);
+        if (hits.Count == 0)
+        {
+            VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount", row.Id, row.TargetObj, target));
+            VeTutorialManager.Instance.UpdateTutorialPosition();
+            return;
+        }
+        Selectable? selectable = FindSelectable(hits[0].GameObject!);
+        if (selectable == null)
+        {
+            VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount. selectable object is null.", row.Id, row.TargetObj, target));
+            VeTutorialManager.Instance.UpdateTutorialPosition();
+            return;
+        }
+        if (!string.IsNullOrWhiteSpace(target) && !selectable.SceneObject.Name.Contains(target, StringComparison.Ordinal))
+        {
+            VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount. selectable object name is {3}.", row.Id, row.TargetObj, target, selectable.SceneObject.Name));
+            VeTutorialManager.Instance.UpdateTutorialPosition();
+            return;
+        }
+        VeTutorialManager manager = VeTutorialManager.Instance;
+        if (manager.IsBtnLock)
+        {
+            VeDebug.LogWarning("Tutorial bIsBtnLock is true.");
+            return;
+        }
+        manager.IsBtnLock = true;
+        HideSteps();
+        isStepCompleted = true;
+        Fire(selectable);
+        if (string.IsNullOrEmpty(row.ReqExit))
+            CheckNextStep();
+    }
+
+    private bool IsOwn(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t == Transform)
+                return true;
+        }
+        return false;
+    }
+
+    private static Selectable? FindSelectable(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            Selectable? s = t.SceneObject.GetComponent<Selectable>();
+            if (s != null && s.Enabled)
+                return s;
+        }
+        return null;
+    }
+
+    public static void Fire(Selectable selectable)
+    {
+        switch (selectable)
+        {
+            case Button button:
+                button.OnClick.Invoke();
+                break;
+            case Toggle toggle when toggle.IsOn:
+                toggle.OnValueChanged.Invoke(true);
+                break;
+            case Toggle toggle:
+                toggle.IsOn = true;
+                break;
+            case VeUIPointerHandler handler:
+                handler.m_delIconFunc?.Invoke();
+                break;
+        }
+    }
+
+    public void OnBtn_Story()
+    {
+        HideSteps();
+        isStepCompleted = true;
+        CheckNextStep();
+    }
+
+    private void CheckNextStep() => VeTutorialManager.Instance.CheckTutorialStep();
+
+    public void SetTutorialVisibility(bool visible)
+    {
+        if (visible == SceneObject.ActiveSelf)
+            return;
+        if (!visible)
+        {
+            m_bIsVisibleTutorial = SceneObject.ActiveSelf;
+            SceneObject.SetActive(false);
+            if (m_uiStoryMain != null)
+            {
+                m_bIsVisibleStoryMain = m_uiStoryMain.SceneObject.ActiveSelf;
+                m_uiStoryMain.SetVisibility(false);
+            }
+            return;
+        }
+        SceneObject.SetActive(m_bIsVisibleTutorial);
+        m_uiStoryMain?.SetVisibility(m_bIsVisibleStoryMain);
+    }
+
+    private void HideSteps()
+    {
+        foreach (SceneObject step in m_TutorialStepList)
+            step.SetActive(false);
+    }
+
+    public void Close()
+    {
+        layout?.Stop();
+        layout = null;
+        m_tableTutoStep = null;
+        m_bIsVisibleTutorial = false;
+        VeUIStoryMain? story = m_uiStoryMain;
+        m_uiStoryMain = null;
+        story?.Close();
+        m_goBg?.SetActive(false);
+        HideSteps();
+    }
+}

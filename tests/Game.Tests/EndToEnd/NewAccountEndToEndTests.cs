@@ -1,0 +1,220 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.EndToEnd;
+
+[Collection(GameHostCollection.Name)]
+public sealed class NewAccountEndToEndTests
+{
+    private readonly ITestOutputHelper output;
+
+    public NewAccountEndToEndTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    private static TitleWorld StartNew() => TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+
+    /// <summary>Taps the story scene until the story window closes.</summary>
+    private static void TapThroughStory(TitleWorld world, string what)
+    {
+        world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
+        VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
+        world.Require(world.StepUntil(() =>
+        {
+            if (!story.IsOpened)
+                return true;
+            SceneObject? touch = story.SceneObject.FindChild("Touch");
+            if (touch != null && story.m_bNextTouch)
+                world.Tap(touch);
+            return false;
+        }, 60), "the end of " + what);
+    }
+
+    private static void Type(TitleWorld world, InputField input, string text)
+    {
+        input.Text = text;
+        input.OnEndEdit.Invoke(text);
+    }
+
+    [Fact]
+    public void A_new_guest_plays_the_intro_registers_the_archer_and_finishes_the_forced_tutorial()
+    {
+        var events = new List<string>();
+        Action<string, Dictionary<string, string>>? before = VeDataPlatformHooks.SendAttributionEvent;
+        try
+        {
+            using TitleWorld world = StartNew();
+            world.LoadTitle();
+            world.AgreeAndChooseGuest();
+            VeDataPlatformHooks.SendAttributionEvent = (name, _) => events.Add(name);
+            world.PressStart();
+
+            TapThroughStory(world, "the first intro story");
+            world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
+            world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is not { IsOpened: true }, 120), "the end of the opening battle");
+            TapThroughStory(world, "the second intro story");
+
+            world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");
+            VeUICharMainSelect select = world.Find<VeUICharMainSelect>()!;
+            Type(world, select.m_uiNickname!.m_Input!, "Gareth");
+            world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+            TapThroughStory(world, "the third intro story");
+
+            world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
+            world.Game.Host.Step();
+            Assert.Equal("Elena", select.m_uiCharNickname!.m_Input!.Text);
+            world.Tap(select.m_uiCharNickname.SceneObject.FindChild("Box/Confirm")!);
+            world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+            world.Tap(select.m_uiJob!.SceneObject.FindChild("Toggles/Archer")!);
+            world.Game.Host.Step();
+            world.Tap(select.m_uiJob.SceneObject.FindChild("Box/Confirm")!);
+
+            world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+                && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+            world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
+
+            // The forced tutorial: the story step, the footer's battle button, then the footer's home button.
+            TapThroughStory(world, "the tutorial story");
+            world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
+            world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
+            TapTarget(world, "Tabs/BtnBattle");
+            if (!world.StepUntil(() => Journal(world).Count(e => e == "POST /api/TutorialCompleteReq") >= 2, 30))
+                output.WriteLine(string.Join("\n", world.LogLines().Where(l => l.Contains("Tuto", StringComparison.Ordinal) || l.Contains("Warn", StringComparison.Ordinal) || l.Contains("Error", StringComparison.Ordinal)).TakeLast(40)));
+            world.Require(Journal(world).Count(e => e == "POST /api/TutorialCompleteReq") >= 2, "the second report");
+            CloseRewardIfShown(world);
+            TapTarget(world, "Tabs/BtnHome");
+            world.Require(world.StepUntil(() => VeDataManager.Instance.Tutorial.beCompletedForceTutorial(), 30), "the forced tutorial's end");
+            CloseRewardIfShown(world);
+
+            IReadOnlyList<string> journal = world.Journal;
+            output.WriteLine(string.Join("\n", journal));
+            string[] expected =
+            {
+                "POST /api/LoginReq", "POST /api/OpeningTutorialBattleReq", "POST /api/UserRegisterReq", "POST /api/UserLoginReq",
+                "POST /api/TutorialListReq", "POST /api/HomeInfoReq", "POST /api/TutorialCompleteReq",
+            };
+            int at = -1;
+            foreach (string entry in expected)
+            {
+                int found = IndexAfter(journal, entry, at);
+                Assert.True(found > at, "\"" + entry + "\" was not seen after the earlier steps: " + string.Join(", ", journal));
+                at = found;
+            }
+            Assert.Equal(3, journal.Count(e => e == "POST /api/TutorialCompleteReq"));
+            string[] intro = { "firststory_start", "firststory_battle", "firststory_battle", "battle_completion", "firststory_battle", "firststory_close", "name_completion", "firststory_battle", "daughtername" };
+            Assert.Equal(intro, events.SkipWhile(e => e != "firststory_start").Take(intro.Length));
+            Assert.Equal(ZN_PROTO.JobType.JT_ARCHER, VeDataManager.Instance.User!.MainJobType);
+            Assert.False(VeTutorialManager.Instance.IsPlaying);
+        }
+        finally
+        {
+            VeDataPlatformHooks.SendAttributionEvent = before;
+        }
+    }
+
+    /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
+    private static VeUICharMainSelect PlayToNewStart(TitleWorld world)
+    {
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        TapThroughStory(world, "the first intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
+        world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is not { IsOpened: true }, 120), "the end of the opening battle");
+        TapThroughStory(world, "the second intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");
+        return world.Find<VeUICharMainSelect>()!;
+    }
+
+    [Fact]
+    public void A_refused_registration_shows_its_line_and_leaves_the_job_button_usable()
+    {
+        using TitleWorld world = StartNew();
+        VeUICharMainSelect select = PlayToNewStart(world);
+        Type(world, select.m_uiNickname!.m_Input!, "Gareth");
+        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+        TapThroughStory(world, "the third intro story");
+        world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
+        world.Game.Host.Step();
+        world.Tap(select.m_uiCharNickname!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ZN_PROTO.UserRegisterReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZN_PROTO.ZNResult.ZNR_CREATE_FORMAT_USER_NAME));
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.LastRegisterResult != null), "the registration's answer");
+
+        Assert.Equal(ZN_PROTO.ZNResult.ZNR_CREATE_FORMAT_USER_NAME, select.LastRegisterResult);
+        Assert.False(select.m_uiJob.m_bBtnLock);
+        Assert.True(select.IsOpened);
+        Assert.DoesNotContain("POST /api/UserLoginReq", world.Journal);
+    }
+
+    [Fact]
+    public void A_missing_story_closes_its_window_with_an_error_and_reports_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        bool closed = false;
+        VeUIStoryMain? story = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, null);
+        story!.Init(99);
+        story.SetCloseAction(() => closed = true);
+
+        world.Require(world.StepUntil(() => closed), "the story window closing");
+        Assert.Contains(world.LogLines(), l => l.Contains("[VeUIStoryMain/SetStory] Table story 99 error.", StringComparison.Ordinal));
+        Assert.False(story.m_bClear);
+    }
+
+    [Fact]
+    public void A_missing_step_is_logged_and_closes_the_run()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeTutorialManager tutorial = VeTutorialManager.Instance;
+        tutorial.SetTutorialModeExceptionCase(true);
+        tutorial.StartTutorialStep(987654);
+
+        Assert.Contains(world.LogLines(), l => l.Contains("[VeTutorialManager/StartTutorialStep] Step 987654 not found.", StringComparison.Ordinal));
+        Assert.False(tutorial.IsPlaying);
+        Assert.Null(tutorial.Tutorial);
+    }
+
+    private static List<string> Journal(TitleWorld world) => world.Journal.ToList();
+
+    private static void CloseRewardIfShown(TitleWorld world)
+    {
+        world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 2);
+        if (world.Find<VeUIGetReward>() is { IsOpened: true } popup)
+        {
+            world.Tap(popup.SceneObject.FindChild("Panel/Ok")!);
+            world.StepUntil(() => !popup.IsOpened, 5);
+        }
+    }
+
+    // The player taps the highlighted button through the overlay.
+    private static void TapTarget(TitleWorld world, string targetPath)
+    {
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.StepData?.TargetBtn == targetPath && VeTutorialManager.Instance.Tutorial != null, 30), "the step on " + targetPath);
+        VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
+        SceneObject target = footer.SceneObject.FindChild(targetPath)!;
+        for (int i = 0; i < 10; i++)
+            world.Game.Host.Step();
+        world.Tap(target);
+    }
+
+    private static int IndexAfter(IReadOnlyList<string> list, string entry, int after)
+    {
+        for (int i = after + 1; i < list.Count; i++)
+        {
+            if (list[i] == entry)
+                return i;
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,246 @@
+using System;
+using System.Collections.Generic;
+using System.Text.Json;
+using ContentPacker.Tables;
+using Game;
+using LocalServer.Api;
+using LocalServer.Features.Battle;
+using LocalServer.World;
+using ZN_PROTO;
+
+namespace LocalServer.Features.NewUser;
+
+/// <summary>
+/// A first play: registration of the father and the daughter for an account without a character, the
+/// tutorial records and their reports, each report paying its row's fixed reward.
+/// </summary>
+public sealed class NewUserHandlers : IGameApiHandlerGroup
+{
+    public void Register(GameApiHandlers handlers)
+    {
+        handlers.Add<UserRegisterReq, UserRegisterRes>(static (request, ctx) =>
+        {
+            // The names' form is checked before anything of the account is looked at.
+            NameLimits limits = NameLimits.From(ctx.Tables);
+            ZNResult format = CheckNames(request, limits);
+            if (format != ZNResult.ZNR_SUCCESS)
+                return (format, null);
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            if (request.server_idx != ctx.Player.Server.server_idx)
+                return (ZNResult.BadServerIdx, null);
+            ZNResult result = CheckRegister(ctx.Player.Login, request, limits);
+            if (result != ZNResult.ZNR_SUCCESS)
+                return (result, null);
+            VeTableCharacterData? main = FindMainChar(ctx.Tables.Of<VeTableCharacterData>(), request.job_type);
+            if (main == null)
+                return (ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME, null);
+            Account account = ctx.Player;
+            UserProto user = account.Login.user_info ??= new UserProto { user_idx = account.UserIdx };
+            user.user_name = request.user_name;
+            user.char_name = request.char_name;
+            user.main_job_type = request.job_type;
+            user.lv = 1;
+            user.user_create_time = ctx.NowSeconds;
+            account.Login.main_char_info = new CharProto { char_id = main.Id };
+            account.Login.party_info ??= new List<PartyProto>();
+            account.Server.lv = 1;
+            return (ZNResult.ZNR_SUCCESS, new UserRegisterRes());
+        });
+        handlers.Add<OpeningTutorialBattleReq, OpeningTutorialBattleRes>(static (_, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            VeTableEventBtlSetData? set = ctx.Tables.Get<VeTableEventBtlSetData>(OpeningBattleSet);
+            if (set == null)
+                return (ZNResult.BadMetaData, null);
+            int seed = unchecked((int)ctx.Random.NextUInt32());
+            BattleStartProto? record = OpeningBattle(set, BattleTableSource.For(ctx.Server), seed);
+            return record == null ? (ZNResult.BadMetaData, null) : (ZNResult.ZNR_SUCCESS, new OpeningTutorialBattleRes { battle_start_proto = record });
+        });
+        handlers.Add<TutorialListReq, TutorialListRes>(static (_, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            return (ZNResult.ZNR_SUCCESS, new TutorialListRes { tutorial_list = ctx.Player.Tutorials });
+        });
+        handlers.Add<TutorialCompleteReq, TutorialCompleteRes>(static (request, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            VeTableTutoGrpData? row = ctx.Tables.Get<VeTableTutoGrpData>(request.meta_id);
+            if (row == null)
+                return (ZNResult.BadMetaId, null);
+            ZNResult check = CheckComplete(ctx.Player.Tutorials, row);
+            if (check != ZNResult.ZNR_SUCCESS)
+                return (check, null);
+            ZNResult paid = GrantFixed(ctx, row.RwdFix);
+            if (paid != ZNResult.ZNR_SUCCESS)
+                return (paid, null);
+            TutorialProto record = StoreMarker(ctx.Player.Tutorials, row);
+            return (ZNResult.ZNR_SUCCESS, new TutorialCompleteRes
+            {
+                tutorial = new TutorialProto { group = record.group, marker = record.marker },
+                change_list = ctx.Changes.List,
+            });
+        });
+    }
+
+    /// <summary>The opening battle's set in the event battle table.</summary>
+    public const int OpeningBattleSet = 1;
+
+    /// <summary>The scripted opening battle: both sides from the set's rows, decided by the simulator.</summary>
+    public static BattleStartProto? OpeningBattle(VeTableEventBtlSetData set, BattleTables tables, int seed)
+    {
+        List<BattleFighter> allies = Side(set.AllyChar, set.AllyLv, tables);
+        List<BattleFighter> enemies = Side(set.EnemyChar, set.EnemyLv, tables);
+        if (allies.Count == 0 || enemies.Count == 0)
+            return null;
+        return BattleSimulator.Simulate(tables, allies, enemies, seed, Math.Max(1, set.Turn));
+    }
+
+    private static List<BattleFighter> Side(int[] chars, int[] levels, BattleTables tables)
+    {
+        var side = new List<BattleFighter>();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            BattleFighter? f = BattleTeams.FromEnemy(chars[i], i < levels.Length ? levels[i] : 1, tables);
+            if (f != null)
+                side.Add(f);
+        }
+        return side;
+    }
+
+    /// <summary>Registration's refusals, in the order a real server makes them.</summary>
+    public static ZNResult CheckRegister(UserLoginRes login, UserRegisterReq request, NameLimits limits)
+    {
+        if (login.main_char_info != null)
+            return ZNResult.ZNR_CREATE_ALREADY_USER;
+        return CheckNames(request, limits);
+    }
+
+    /// <summary>Both names by the client's rule, then a job of the three.</summary>
+    public static ZNResult CheckNames(UserRegisterReq request, NameLimits limits)
+    {
+        if (!IsValidName(request.user_name ?? "", limits))
+            return ZNResult.ZNR_CREATE_FORMAT_USER_NAME;
+        if (!IsValidName(request.char_name ?? "", limits))
+            return ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME;
+        if (request.job_type is < JobType.JT_SWORDMAN or > JobType.JT_MAGICIAN)
+            return ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME;
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The client's name rule: lengths, banned entries in any case, letters and digits only, not digits only.</summary>
+    public static bool IsValidName(string name, NameLimits limits)
+    {
+        if (name.Length < limits.Min)
+            return false;
+        if (limits.Max != 0 && name.Length > limits.Max)
+            return false;
+        string lower = name.ToLowerInvariant();
+        foreach (string banned in limits.Banned)
+        {
+            if (banned.Length > 0 && lower.Contains(banned.ToLowerInvariant(), StringComparison.Ordinal))
+                return false;
+        }
+        return VeInputUtils.GetNameUniCode(name) && !VeInputUtils.GetAllNumberUniCode(name);
+    }
+
+    /// <summary>The main character row of the job (character type 1).</summary>
+    public static VeTableCharacterData? FindMainChar(IEnumerable<VeTableCharacterData> rows, JobType job)
+    {
+        foreach (VeTableCharacterData row in rows)
+        {
+            if (row.Type == 1 && row.JobType == (int)job)
+                return row;
+        }
+        return null;
+    }
+
+    /// <summary>A row is open while its group's record has not passed its required marker.</summary>
+    public static ZNResult CheckComplete(List<TutorialProto> records, VeTableTutoGrpData row)
+    {
+        TutorialProto? record = records.Find(r => r != null && r.group == row.Group);
+        if (record != null && record.marker > row.ReqMarker)
+            return ZNResult.AlreadyPlay;
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The group's record moves to the row's marker (never back).</summary>
+    public static TutorialProto StoreMarker(List<TutorialProto> records, VeTableTutoGrpData row)
+    {
+        TutorialProto? record = records.Find(r => r != null && r.group == row.Group);
+        if (record == null)
+        {
+            record = new TutorialProto { group = row.Group, marker = row.Marker };
+            records.Add(record);
+        }
+        else
+            record.marker = Math.Max(record.marker, row.Marker);
+        return record;
+    }
+
+    // Each element of the fixed reward at its minimum count; an element the change list cannot carry refuses.
+    private static ZNResult GrantFixed(GameApiContext ctx, int rwdFixId)
+    {
+        if (rwdFixId == 0)
+            return ZNResult.ZNR_SUCCESS;
+        VeTableRwdFixData? fix = ctx.Tables.Get<VeTableRwdFixData>(rwdFixId);
+        if (fix == null)
+            return ZNResult.BadMetaId;
+        foreach (int elementId in fix.Rwd)
+        {
+            VeTableRwdElementData? element = ctx.Tables.Get<VeTableRwdElementData>(elementId);
+            if (element == null)
+                return ZNResult.BadMetaId;
+            ZNResult result = (RwdType)element.Type switch
+            {
+                RwdType.GoldFree => ctx.Changes.AddGold(element.ValMin),
+                RwdType.DiaFree => ctx.Changes.AddDiaFree(element.ValMin),
+                RwdType.Material => ctx.Changes.AddMaterial(element.Par, element.ValMin),
+                RwdType.Jewel => ctx.Changes.AddJewel(element.Par, element.ValMin),
+                RwdType.EquipPiece => ctx.Changes.AddEquipPiece(element.Par, element.ValMin),
+                RwdType.CharPiece => ctx.Changes.AddCharPiece(element.Par, element.ValMin),
+                RwdType.Token => ctx.Changes.AddToken(element.Par, element.ValMin),
+                _ => ZNResult.ZNR_INVALID_REWARD_TYPE,
+            };
+            if (result != ZNResult.ZNR_SUCCESS)
+                return result;
+        }
+        return ZNResult.ZNR_SUCCESS;
+    }
+}
+
+/// <summary>The name limits of the constants table and the banned-name entries.</summary>
+public sealed record NameLimits(int Min, int Max, IReadOnlyList<string> Banned)
+{
+    public static NameLimits From(ServerTables tables)
+    {
+        var banned = new List<string>();
+        foreach (VeTableBanNameData row in tables.Of<VeTableBanNameData>())
+            banned.Add(row.Str ?? "");
+        (int min, int max) = ReadLengths(tables.Set);
+        return new NameLimits(min, max, banned);
+    }
+
+    private static (int Min, int Max) ReadLengths(TableSet set)
+    {
+        if (!set.Tables.TryGetValue("GameConstant", out string? json) && !set.Tables.TryGetValue("GameConstant.json", out json))
+            return (1, 0);
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(json);
+            foreach (JsonElement row in doc.RootElement.EnumerateArray())
+            {
+                int min = row.TryGetProperty("NameLenMin", out JsonElement a) && a.TryGetInt32(out int x) ? x : 1;
+                int max = row.TryGetProperty("NameLenMax", out JsonElement b) && b.TryGetInt32(out int y) ? y : 0;
+                return (min, max);
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return (1, 0);
+    }
+}
