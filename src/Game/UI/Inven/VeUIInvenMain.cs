@@ -49,6 +49,8 @@ public partial class VeUIInvenMain : VeUIMain
             m_goTabOn[i]?.SetActive(i + 1 == (int)tab);
         list.Collect(tab, VeDataManager.Instance, EquipSource(), PieceSource());
         m_txEmpty?.SceneObject.SetActive(list.Count == 0);
+        if (tab == EInvenTab.Equip)
+            RefreshEquipCapacity();
         if (m_gridView == null)
             return;
         m_gridView.ItemProvider ??= ProvideCell;
