@@ -155,8 +155,10 @@ public static class VeUIInvenRules
     /// </summary>
     private sealed class WornBp
     {
-        private readonly List<(int JobType, int Slot, int Bp)> entries = new();
-        private readonly List<int> characterJobs = new();
+        // The weakest worn battle point per slot, over every character and per job: an item beats a worn one of
+        // a fitting character exactly when it beats the weakest of them.
+        private readonly Dictionary<int, int> weakestBySlot = new();
+        private readonly Dictionary<(int Slot, int Job), int> weakestBySlotJob = new();
 
         public WornBp(VeCharData? main, IReadOnlyList<VeCharData> subs, VeEquipData owned)
         {
@@ -173,10 +175,14 @@ public static class VeUIInvenRules
             {
                 VeEquipItemData? item = owned.Get(entry.equip_idx);
                 VeTableItemEquData? row = item == null ? null : VeTableManager.ItemEquip?[item.Id];
-                if (row != null)
-                    entries.Add((job, (int)entry.slot, row.Bp));
+                if (row == null)
+                    continue;
+                int slot = (int)entry.slot;
+                if (!weakestBySlot.TryGetValue(slot, out int weakest) || row.Bp < weakest)
+                    weakestBySlot[slot] = row.Bp;
+                if (!weakestBySlotJob.TryGetValue((slot, job), out int weakestOfJob) || row.Bp < weakestOfJob)
+                    weakestBySlotJob[(slot, job)] = row.Bp;
             }
-            characterJobs.Add(job);
         }
 
         public bool AnyWeaker(VeTableItemEquData row)
@@ -184,10 +190,11 @@ public static class VeUIInvenRules
             VeTableItemEquTypeData? type = VeTableManager.ItemEquipType?[row.Type];
             if (type == null)
                 return false;
-            foreach ((int job, int slot, int bp) in entries)
-                if ((type.JobType == 0 || type.JobType == job) && slot == type.Slot && bp < row.Bp)
-                    return true;
-            return false;
+            int weakest;
+            bool found = type.JobType == 0
+                ? weakestBySlot.TryGetValue(type.Slot, out weakest)
+                : weakestBySlotJob.TryGetValue((type.Slot, type.JobType), out weakest);
+            return found && weakest < row.Bp;
         }
     }
 
