@@ -133,11 +133,18 @@ public partial class VeUIInvenMain
     /// <summary>A jewel type tab: filters by its type, or shows every jewel again when it was the chosen one.</summary>
     public void OnBtnFilter(int jewelType)
     {
+        if (m_ETab != EInvenTab.Jewel)
+            ShowTab(EInvenTab.Jewel);
         list.FlipJewelType(jewelType);
         Display(EInvenTab.Jewel);
     }
 
-    public void OnBtnSelectDecomposeMode() => SetDecomposeMode(true);
+    public void OnBtnSelectDecomposeMode()
+    {
+        if (m_ETab != EInvenTab.PieceChar)
+            ShowTab(EInvenTab.PieceChar);
+        SetDecomposeMode(true);
+    }
 
     public void OnBtnCancelSelectDecomposeMode() => SetDecomposeMode(false);
 
