@@ -7,6 +7,7 @@ using Game.Tests.Data;
 using Game.Tests.Table;
 using LocalServer.World;
 using Xunit;
+using ZN.Json;
 using ZN_PROTO;
 
 namespace Game.Tests.LocalServer;
@@ -36,7 +37,14 @@ public sealed class ChangeListBuilderTests : IDisposable
         }
         m_world = GameWorld.Open(null, AppContext.BaseDirectory, WorldClock.Pinned(DateTimeOffset.FromUnixTimeSeconds(1767258000)), () => set);
         m_server = m_world.SampleAccount;
-        m_client.Login();
+        // The client starts from the account as the world seeded it (the login fixture with the world's sample items).
+        UserLoginRes seeded = ZNJson.Deserialize<UserLoginRes>(ZNJson.Serialize(m_server.Login))!;
+        m_client.Login(res =>
+        {
+            res.equips = seeded.equips;
+            res.equip_pieces = seeded.equip_pieces;
+            res.char_pieces = seeded.char_pieces;
+        });
     }
 
     public void Dispose()
