@@ -30,8 +30,7 @@ public sealed partial class ItemHandlers
             (ZNResult result, long tickets) = DecideCharPieceDecompose(ids, ctx.Player.Login, ctx.Tables);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
-            int ticketId = MaterialOfType(ctx.Tables, ItemMatType.CHAR_PIECE_TICKET);
-            if (tickets > 0 && ticketId == 0)
+            if (tickets > 0 && MaterialOfType(ctx.Tables, ItemMatType.CHAR_PIECE_TICKET) == 0)
                 return (ZNResult.BadMaterialMetaId, null);
             foreach (int id in ids)
             {
@@ -39,12 +38,9 @@ public sealed partial class ItemHandlers
                 if (removed != ZNResult.ZNR_SUCCESS)
                     return (removed, null);
             }
-            if (tickets > 0)
-            {
-                ZNResult added = ctx.Changes.AddMaterial(ticketId, checked((int)tickets));
-                if (added != ZNResult.ZNR_SUCCESS)
-                    return (added, null);
-            }
+            ZNResult added = AddMaterialOfType(ctx, ItemMatType.CHAR_PIECE_TICKET, tickets);
+            if (added != ZNResult.ZNR_SUCCESS)
+                return (added, null);
             return (ZNResult.ZNR_SUCCESS, new CharPieceDecomposeAllRes { change_list = ctx.Changes.List });
         });
 
@@ -58,19 +54,15 @@ public sealed partial class ItemHandlers
             (ZNResult result, long gold, long medals) = DecideEquipSell(idxs, ctx.Player.Login, ctx.Tables);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
-            int medalId = MaterialOfType(ctx.Tables, ItemMatType.RUNE_MEDAL);
-            if (medals > 0 && medalId == 0)
+            if (medals > 0 && MaterialOfType(ctx.Tables, ItemMatType.RUNE_MEDAL) == 0)
                 return (ZNResult.BadMaterialMetaId, null);
             foreach (string idx in idxs)
                 ctx.Changes.RemoveEquip(idx);
             if (gold > 0)
                 ctx.Changes.AddGold(gold);
-            if (medals > 0)
-            {
-                ZNResult added = ctx.Changes.AddMaterial(medalId, checked((int)medals));
-                if (added != ZNResult.ZNR_SUCCESS)
-                    return (added, null);
-            }
+            ZNResult added = AddMaterialOfType(ctx, ItemMatType.RUNE_MEDAL, medals);
+            if (added != ZNResult.ZNR_SUCCESS)
+                return (added, null);
             return (ZNResult.ZNR_SUCCESS, new EquipItemSellRes { change_list = ctx.Changes.List });
         });
 
@@ -84,8 +76,7 @@ public sealed partial class ItemHandlers
             (ZNResult result, long medals) = DecideEquipPieceSell(ids, ctx.Player.Login, ctx.Tables);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
-            int medalId = MaterialOfType(ctx.Tables, ItemMatType.RUNE_MEDAL);
-            if (medals > 0 && medalId == 0)
+            if (medals > 0 && MaterialOfType(ctx.Tables, ItemMatType.RUNE_MEDAL) == 0)
                 return (ZNResult.BadMaterialMetaId, null);
             foreach (int id in ids)
             {
@@ -93,12 +84,9 @@ public sealed partial class ItemHandlers
                 if (removed != ZNResult.ZNR_SUCCESS)
                     return (removed, null);
             }
-            if (medals > 0)
-            {
-                ZNResult added = ctx.Changes.AddMaterial(medalId, checked((int)medals));
-                if (added != ZNResult.ZNR_SUCCESS)
-                    return (added, null);
-            }
+            ZNResult added = AddMaterialOfType(ctx, ItemMatType.RUNE_MEDAL, medals);
+            if (added != ZNResult.ZNR_SUCCESS)
+                return (added, null);
             return (ZNResult.ZNR_SUCCESS, new EquipPieceSellAllRes { change_list = ctx.Changes.List });
         });
 
@@ -112,17 +100,13 @@ public sealed partial class ItemHandlers
             Diecast melt = DecideDiecast(idxs, ctx.Player.Login, ctx.Tables, ctx.Random);
             if (melt.Result != ZNResult.ZNR_SUCCESS)
                 return (melt.Result, null);
-            int godPointId = MaterialOfType(ctx.Tables, ItemMatType.GOD_POINT);
-            if (melt.GodPoint > 0 && godPointId == 0)
+            if (melt.GodPoint > 0 && MaterialOfType(ctx.Tables, ItemMatType.GOD_POINT) == 0)
                 return (ZNResult.BadMaterialMetaId, null);
             foreach (string idx in idxs)
                 ctx.Changes.RemoveEquip(idx);
-            if (melt.GodPoint > 0)
-            {
-                ZNResult added = ctx.Changes.AddMaterial(godPointId, melt.GodPoint);
-                if (added != ZNResult.ZNR_SUCCESS)
-                    return (added, null);
-            }
+            ZNResult added = AddMaterialOfType(ctx, ItemMatType.GOD_POINT, melt.GodPoint);
+            if (added != ZNResult.ZNR_SUCCESS)
+                return (added, null);
             if (melt.BonusEquipId != 0)
                 ctx.Changes.AddEquip(melt.BonusEquipId);
             return (ZNResult.ZNR_SUCCESS, new EquipDiecastRes { change_list = ctx.Changes.List });
@@ -247,6 +231,10 @@ public sealed partial class ItemHandlers
             return login.main_char_info;
         return login.sub_char_info?.Find(c => c.char_equip?.Exists(e => e.equip_idx == idx) == true);
     }
+
+    /// <summary>Adds the amount (nothing when 0) to the first material of the type.</summary>
+    private static ZNResult AddMaterialOfType(GameApiContext ctx, ItemMatType type, long amount) =>
+        amount <= 0 ? ZNResult.ZNR_SUCCESS : amount > int.MaxValue ? ZNResult.BadCount : ctx.Changes.AddMaterial(MaterialOfType(ctx.Tables, type), (int)amount);
 
     /// <summary>The first material row of the type; 0 when the tables have none.</summary>
     public static int MaterialOfType(ServerTables tables, ItemMatType type) =>
