@@ -17,13 +17,13 @@ public class VeGameStateInven : VeBaseGameState
         if (m_uiInven != null)
         {
             if (TryGetEnum(data, 0, out EInvenTab tab))
-                m_uiInven.m_ETab = tab;
+                m_uiInven.SetStartTab(tab);
             m_uiInven.Open();
             return;
         }
         m_uiInven = VeUIManager.Instance.Open<VeUIInvenMain>(Template, EUIOpenType.Body, null);
         if (m_uiInven != null && TryGetEnum(data, 0, out EInvenTab firstTab))
-            m_uiInven.m_ETab = firstTab;
+            m_uiInven.SetStartTab(firstTab);
         m_uiBaseWindow = m_uiInven;
     }
 

@@ -109,6 +109,7 @@ public static class VeUIComponentTypes
 
         RegisterScrollViews(registry);
         VeIconComponentTypes.RegisterAll(registry, assetUI);
+        VeInvenComponentTypes.RegisterAll(registry);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);

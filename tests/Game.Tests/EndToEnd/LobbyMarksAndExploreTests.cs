@@ -25,11 +25,13 @@ public sealed class LobbyMarksAndExploreTests
         Assert.False(VeUIUtils.IsNewEdu());
         Assert.False(VeUIUtils.IsNewAvatar());
 
-        VeUserDataChangeset.New(new List<ItemChangeBaseProto>
-        {
-            new() { equip_change_remove = new EquipChangeRemoveProto { equip_idx = "E1000001-0007" } },
-            new() { equip_change_remove = new EquipChangeRemoveProto { equip_idx = "E1000001-0008" } },
-        }).Apply();
+        // Every free item goes (the seed's two and the world's sample bag).
+        var removals = new List<ItemChangeBaseProto>();
+        foreach (VeEquipItemData free in VeDataManager.Instance.Equip.Items)
+            if (free.CharId == 0)
+                removals.Add(new() { equip_change_remove = new EquipChangeRemoveProto { equip_idx = free.Idx } });
+        Assert.Contains(removals, r => r.equip_change_remove!.equip_idx == "E1000001-0007");
+        VeUserDataChangeset.New(removals).Apply();
 
         Assert.False(footer.m_goNewChar.ActiveSelf);
         Assert.True(footer.m_goNewAcademy.ActiveSelf);

@@ -7,6 +7,7 @@ using Game.Tests.Data;
 using Game.Tests.Table;
 using LocalServer.World;
 using Xunit;
+using ZN.Json;
 using ZN_PROTO;
 
 namespace Game.Tests.LocalServer;
@@ -36,9 +37,15 @@ public sealed class ChangeListBuilderTests : IDisposable
         }
         m_world = GameWorld.Open(null, AppContext.BaseDirectory, WorldClock.Pinned(DateTimeOffset.FromUnixTimeSeconds(1767258000)), () => set);
         m_server = m_world.SampleAccount;
-        // The client starts from what the server's account holds (the world seed adds materials to the sample).
-        List<MaterialProto> held = m_server.Login.materials!.ConvertAll(m => new MaterialProto { material_id = m.material_id, count = m.count });
-        m_client.Login(res => res.materials = held);
+        // The client starts from the account as the world seeded it (the login fixture with the world's sample items and materials).
+        UserLoginRes seeded = ZNJson.Deserialize<UserLoginRes>(ZNJson.Serialize(m_server.Login))!;
+        m_client.Login(res =>
+        {
+            res.equips = seeded.equips;
+            res.equip_pieces = seeded.equip_pieces;
+            res.char_pieces = seeded.char_pieces;
+            res.materials = seeded.materials;
+        });
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
@@ -19,6 +20,11 @@ public sealed class VeUIInvenList
 
     public EInvenTab Tab => tab;
 
+    /// <summary>While the decomposition's selection mode is on: the choice the cells show and what a tap does.</summary>
+    public VeCharPieceSelection? CharPieceSelection { get; set; }
+
+    public Action<VeCharPieceItemData>? CharPieceTap { get; set; }
+
     public static string TemplateOf(EInvenTab tab) => tab switch
     {
         EInvenTab.Equip => VeUIUtils.IconEquip,
@@ -28,8 +34,19 @@ public sealed class VeUIInvenList
         _ => VeUIUtils.IconCharPiece,
     };
 
-    /// <summary>The unworn equipment, or the stacks the player holds at least one of.</summary>
-    public void Collect(EInvenTab newTab, VeDataManager data)
+    /// <summary>The list shown, in its pinned order (equipment under a filter: the filtered items).</summary>
+    public IReadOnlyList<VeEquipItemData> Equips => equips;
+
+    public IReadOnlyList<VeStackableItemData> Stacks => stacks;
+
+    /// <summary>The chosen jewel type (0: every type).</summary>
+    public int JewelType { get; private set; }
+
+    /// <summary>
+    /// The tab's admitted items in its order: unworn equipment (from <paramref name="equipSource"/> when a filter
+    /// applies), or the held stacks.
+    /// </summary>
+    public void Collect(EInvenTab newTab, VeDataManager data, IReadOnlyList<VeEquipItemData>? equipSource = null, IReadOnlyList<VeEquipPieceItemData>? pieceSource = null)
     {
         tab = newTab;
         equips.Clear();
@@ -37,30 +54,43 @@ public sealed class VeUIInvenList
         switch (newTab)
         {
             case EInvenTab.Equip:
-                foreach (VeEquipItemData equip in data.Equip.Items)
-                    if (equip.CharId == 0)
-                        equips.Add(equip);
+                VeUIInvenRules.CollectEquip(equipSource ?? data.Equip.Items, equips);
                 break;
             case EInvenTab.Mat:
-                AddHeld(data.Material.Items);
+                var mats = new List<VeMaterialItemData>();
+                Held(data.Material.Items, mats);
+                VeUIInvenRules.SortMat(mats);
+                stacks.AddRange(mats);
                 break;
             case EInvenTab.Jewel:
-                AddHeld(data.Jewel.Items);
+                var jewels = new List<VeJewelItemData>();
+                VeUIInvenRules.CollectJewel(data.Jewel.Items, JewelType, jewels);
+                stacks.AddRange(jewels);
                 break;
             case EInvenTab.PieceEquip:
-                AddHeld(data.EquipPiece.Items);
+                var pieces = new List<VeEquipPieceItemData>();
+                Held(pieceSource ?? data.EquipPiece.Items, pieces);
+                VeUIInvenRules.SortEquipPiece(pieces);
+                stacks.AddRange(pieces);
                 break;
             case EInvenTab.PieceChar:
-                AddHeld(data.CharPiece.Items);
+                var chars = new List<VeCharPieceItemData>();
+                VeUIInvenRules.CollectCharPiece(data.CharPiece.Items, chars);
+                stacks.AddRange(chars);
                 break;
         }
     }
 
-    private void AddHeld<T>(IReadOnlyList<T> items) where T : VeStackableItemData
+    /// <summary>A tap on the chosen type clears the type filter; any other chooses that type.</summary>
+    public void FlipJewelType(int type) => JewelType = JewelType == type ? 0 : type;
+
+    public void ClearJewelType() => JewelType = 0;
+
+    private static void Held<T>(IReadOnlyList<T> items, List<T> into) where T : VeStackableItemData
     {
         for (int i = 0; i < items.Count; i++)
             if (items[i].Count.Value > 0)
-                stacks.Add(items[i]);
+                into.Add(items[i]);
     }
 
     /// <summary>Puts the entry's icon into the cell, reusing the cell's icon when it is of the tab's kind.</summary>
@@ -93,7 +123,15 @@ public sealed class VeUIInvenList
                 piece.SetItemPieceEqu(stacks[index] as VeEquipPieceItemData, true);
                 break;
             case VeUISIconItemCharPiece piece when index < stacks.Count:
+                piece.ClearOnClick();
                 piece.SetItemCharPiece(stacks[index] as VeCharPieceItemData, false);
+                if (CharPieceSelection != null && stacks[index] is VeCharPieceItemData held)
+                {
+                    piece.SetSelected(new List<int>(CharPieceSelection.Ids));
+                    piece.SetOnClick(() => CharPieceTap?.Invoke(held));
+                }
+                else
+                    piece.Deselect();
                 break;
         }
     }

@@ -20,11 +20,23 @@ public partial class VeUIInvenMain
         RefreshEquipCapacity();
     }
 
-    /// <summary>"held / places" of the current slot row.</summary>
+    public const int CapacityText = 2000132;
+
+    /// <summary>"listed / places" of the current slot row: under a filter the listed count is the filtered one.</summary>
     public void RefreshEquipCapacity()
     {
-        int slot = VeTableManager.InvenEquSlot?[VeDataManager.Instance.User?.EquipSlotId ?? 0]?.Slot ?? 0;
-        VeUIText.Set(m_txEquipCount, VeDataManager.Instance.Equip.Items.Count.ToNumberString() + " / " + slot.ToNumberString());
+        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[VeDataManager.Instance.User?.EquipSlotId ?? 0];
+        if (row == null)
+            return;
+        int listed = list.Tab == EInvenTab.Equip ? list.Count : CountListedEquip();
+        VeUIText.Set(m_txEquipCount, VeUICommonText.Str(CapacityText, listed.ToNumberString(), row.Slot.ToNumberString()));
+    }
+
+    private int CountListedEquip()
+    {
+        var probe = new VeUIInvenList();
+        probe.Collect(EInvenTab.Equip, VeDataManager.Instance, EquipSource());
+        return probe.Count;
     }
 
     /// <summary>The extension offer of the current row: (places added, extensions left, price), or none at the last row.</summary>

@@ -25,28 +25,36 @@ public partial class VeUIInvenMain : VeUIMain
     public override void OnSetupView()
     {
         base.OnSetupView();
-        Display(m_ETab == EInvenTab.None ? EInvenTab.Equip : m_ETab);
+        ShowTab(m_ETab == EInvenTab.None ? EInvenTab.Equip : m_ETab);
         RefreshEquipCapacity();
     }
 
     public void OnBtnTab(int tab) => ShowTab((EInvenTab)tab);
 
+    /// <summary>Shows a tab from its first cell; the jewel type filter and the selection mode start over.</summary>
     public void ShowTab(EInvenTab tab)
     {
         m_ETab = tab;
+        list.ClearJewelType();
+        SelectDecomposeMode = false;
+        PieceSelection.Clear();
+        list.CharPieceSelection = null;
+        list.CharPieceTap = null;
         Display(tab);
     }
 
-    private void Display(EInvenTab tab)
+    private void Display(EInvenTab tab, bool reset = true)
     {
         for (int i = 0; i < m_goTabOn.Length; i++)
             m_goTabOn[i]?.SetActive(i + 1 == (int)tab);
-        list.Collect(tab, VeDataManager.Instance);
+        list.Collect(tab, VeDataManager.Instance, EquipSource(), PieceSource());
         m_txEmpty?.SceneObject.SetActive(list.Count == 0);
+        if (tab == EInvenTab.Equip)
+            RefreshEquipCapacity();
         if (m_gridView == null)
             return;
         m_gridView.ItemProvider ??= ProvideCell;
-        m_gridView.SetItemCount(list.Count);
+        m_gridView.SetItemCount(list.Count, reset);
         m_gridView.SceneObject.GetComponent<LayoutGroupEffect>()?.PlayGrid(m_gridView.ShownItems, m_gridView.ColumnCount);
     }
 
@@ -67,6 +75,7 @@ public partial class VeUIInvenMain : VeUIMain
 
     public override void DoEnd()
     {
+        ResetFilters();
         list.ReleaseAll(m_gridView);
         base.DoEnd();
     }

@@ -19,25 +19,28 @@ public sealed class InventoryEndToEndTests
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
 
         Assert.Equal(EInvenTab.Equip, bag.List.Tab);
-        Assert.Equal(2, bag.List.Count);
+        Assert.Equal(22, bag.List.Count);
         var sword = (VeUISIconItemEquip)bag.ShownIcon(0)!;
         Assert.Equal(0, sword.m_Equip!.CharId);
+        Assert.Equal(5, sword.m_Equip.Enchant);
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
         Assert.Equal(9, bag.List.Count);
-        var books = (VeUISIconItemMat)bag.ShownIcon(0)!;
+        Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
+        var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);
         Assert.Equal("Education Book", books.m_txName!.Text);
 
         bag.ShowTab(EInvenTab.Jewel);
         world.Game.Host.Step(3);
-        Assert.Equal(new[] { "2", "1", "4" }, Enumerable.Range(0, 3).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
-        Assert.Equal("Ruby", ((VeUISIconItemJewel)bag.ShownIcon(0)!).m_txName!.Text);
+        Assert.Equal(new[] { "4", "1", "2" }, Enumerable.Range(0, 3).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
+        Assert.Equal("Emerald", ((VeUISIconItemJewel)bag.ShownIcon(0)!).m_txName!.Text);
 
         bag.ShowTab(EInvenTab.PieceChar);
         world.Game.Host.Step(3);
-        Assert.Equal("6", bag.ShownIcon(1)!.m_txCount!.Text);
+        Assert.Equal(new[] { "14", "3", "6", "4" }, Enumerable.Range(0, 4).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
+        Assert.Equal(4, bag.List.Count);
     }
 
     [Fact]
@@ -47,13 +50,13 @@ public sealed class InventoryEndToEndTests
         VeUIInvenMain bag = OpenOnMaterials(world);
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
-        bag.ShownIcon(0)!.OnBtnIcon();
+        ShownMaterial(bag, 10001).OnBtnIcon();
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMethod>() is { IsOpened: true }), "the route pop-up");
         Assert.Null(VeUIManager.Instance.RewardTooltip);
         world.Find<VeUITooltip_ItemMethod>()!.Close();
         world.Game.Host.Step(3);
 
-        bag.ShownIcon(1)!.OnBtnIcon();
+        ShownMaterial(bag, 10002).OnBtnIcon();
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
         Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }
@@ -88,4 +91,7 @@ public sealed class InventoryEndToEndTests
         bag.ShowTab(EInvenTab.Mat);
         return bag;
     }
+
+    private static VeUISIconItemMat ShownMaterial(VeUIInvenMain bag, int id)
+        => Enumerable.Range(0, bag.List.Count).Select(i => bag.ShownIcon(i)).OfType<VeUISIconItemMat>().First(m => m.m_Material!.Id == id);
 }

@@ -5,7 +5,7 @@ using ZN_PROTO;
 namespace LocalServer.Features.Item;
 
 /// <summary>The inventory's requests: the equipment slot extension, paid in diamonds, free ones first.</summary>
-public sealed class ItemHandlers : IGameApiHandlerGroup
+public sealed partial class ItemHandlers : IGameApiHandlerGroup
 {
     public sealed class InvenEquSlotRow
     {
@@ -34,6 +34,8 @@ public sealed class ItemHandlers : IGameApiHandlerGroup
             user.dia -= ext.PaidTaken;
             return (ZNResult.ZNR_SUCCESS, new EquipSlotExtendRes { equip_slot_id = ext.SlotId, change_list = DiaChanges(user, ext.FreeTaken, ext.PaidTaken) });
         });
+        RegisterSales(handlers);
+        RegisterEquip(handlers);
     }
 
     /// <summary>

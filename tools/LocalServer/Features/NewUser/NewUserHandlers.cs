@@ -55,7 +55,7 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             if (set == null)
                 return (ZNResult.BadMetaData, null);
             int seed = unchecked((int)ctx.Random.NextUInt32());
-            BattleStartProto? record = OpeningBattle(set, BattleTableSource.For(ctx.Server), seed);
+            BattleStartProto? record = OpeningBattle(set, ctx.Tables, seed);
             return record == null ? (ZNResult.BadMetaData, null) : (ZNResult.ZNR_SUCCESS, new OpeningTutorialBattleRes { battle_start_proto = record });
         });
         handlers.Add<TutorialListReq, TutorialListRes>(static (_, ctx) =>
@@ -90,7 +90,7 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
     public const int OpeningBattleSet = 1;
 
     /// <summary>The scripted opening battle: both sides from the set's rows, decided by the simulator.</summary>
-    public static BattleStartProto? OpeningBattle(VeTableEventBtlSetData set, BattleTables tables, int seed)
+    public static BattleStartProto? OpeningBattle(VeTableEventBtlSetData set, ServerTables tables, int seed)
     {
         List<BattleFighter> allies = Side(set.AllyChar, set.AllyLv, tables);
         List<BattleFighter> enemies = Side(set.EnemyChar, set.EnemyLv, tables);
@@ -99,7 +99,7 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
         return BattleSimulator.Simulate(tables, allies, enemies, seed, Math.Max(1, set.Turn));
     }
 
-    private static List<BattleFighter> Side(int[] chars, int[] levels, BattleTables tables)
+    private static List<BattleFighter> Side(int[] chars, int[] levels, ServerTables tables)
     {
         var side = new List<BattleFighter>();
         for (int i = 0; i < chars.Length; i++)

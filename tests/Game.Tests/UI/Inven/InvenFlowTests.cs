@@ -1,0 +1,156 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading.Tasks;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Inven;
+
+/// <summary>The inventory as a player uses it, against the local server's handlers.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class InvenFlowTests
+{
+    public InvenFlowTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
+    }
+
+    private static VeUIInvenMain Open(TitleWorld world)
+    {
+        world.PlayToLobby();
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
+        Assert.True(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }));
+        return world.Find<VeUIInvenMain>()!;
+    }
+
+    private static T Await<T>(TitleWorld world, Task<T> task)
+    {
+        Assert.True(world.StepUntil(() => task.IsCompleted), "the request");
+        return task.Result;
+    }
+
+    private static VeEquipFilter Rings(params int[] grades)
+    {
+        var filter = new VeEquipFilter();
+        filter.Grades.AddRange(grades);
+        filter.Types.Add(EquipSlotType.RING);
+        return filter;
+    }
+
+    [Fact]
+    public void A_sale_under_a_filter_keeps_the_filter_and_leaving_drops_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        Assert.Equal("22/80", bag.m_txEquipCount!.Text);
+
+        bag.ApplyEquipFilter(Rings(1, 2));
+        world.Game.Host.Step(2);
+        Assert.True(bag.IsEquipFilter);
+        string[] rings = bag.List.Equips.Select(e => e.Idx!).ToArray();
+        Assert.Equal(new[] { "E1000001-0113", "E1000001-0114", "E1000001-0118" }.OrderBy(x => x), rings.OrderBy(x => x));
+        Assert.Equal("3/80", bag.m_txEquipCount.Text);
+
+        ZNResult sold = Await(world, bag.EquipItemSellAsync(bag, new List<string> { rings[0] }));
+        world.Game.Host.Step(2);
+
+        Assert.Equal(ZNResult.ZNR_SUCCESS, sold);
+        Assert.True(bag.IsEquipFilter);
+        Assert.Equal(rings.Skip(1), bag.List.Equips.Select(e => e.Idx));
+        Assert.Null(VeDataManager.Instance.Equip.Get(rings[0]));
+        Assert.Contains(world.Journal, j => j.Contains("EquipItemSellReq"));
+
+        bag.ApplyPieceFilter(new[] { 9 });
+        Assert.Equal(new[] { 51102 }, bag.List.Stacks.Select(s => s.Id));
+        bag.DoEnd();
+        bag.ShowTab(EInvenTab.Equip);
+        Assert.False(bag.IsEquipFilter);
+        Assert.False(bag.EquipFilterChoice.IsSet);
+        Assert.Equal(21, bag.List.Count);
+        Assert.False(bag.IsEquipPieceFilter);
+        Assert.Equal(new[] { 9 }, bag.PieceFilterGrades);
+    }
+
+    [Fact]
+    public void A_refused_sale_or_melt_keeps_the_items_and_the_filter()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.ApplyEquipFilter(Rings(1));
+        int listed = bag.List.Count;
+        GameApi api = world.Server.GetService<GameApi>();
+        api.Script<EquipItemSellReq>(ScriptedAnswer.Code(ZNResult.ZNR_ITEM_ALREADY_EQUIP));
+        api.Script<EquipDiecastReq>(ScriptedAnswer.Code(ZNResult.BadType));
+
+        string idx = bag.List.Equips[0].Idx!;
+        Assert.Equal(ZNResult.ZNR_ITEM_ALREADY_EQUIP, Await(world, bag.EquipItemSellAsync(bag, new List<string> { idx })));
+        Assert.Equal(ZNResult.BadType, Await(world, bag.EquipDiecastAsync(bag, new List<string> { idx })));
+        world.Game.Host.Step(2);
+
+        Assert.NotNull(VeDataManager.Instance.Equip.Get(idx));
+        Assert.Equal(listed, bag.List.Count);
+        Assert.True(bag.IsEquipFilter);
+    }
+
+    [Fact]
+    public void Melting_brings_god_points_and_an_empty_list_is_refused()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+
+        // Two grade-1 items of the seed: 1 point each, and grade 1 never succeeds greatly.
+        Assert.Equal(ZNResult.ZNR_SUCCESS, Await(world, bag.EquipDiecastAsync(bag, new List<string> { "E1000001-0107", "E1000001-0110" })));
+        Assert.Equal(2, VeUIInvenRules.DiecastPoints(new List<VeEquipItemData> { new(new EquipProto { equip_id = 151001 }), new(new EquipProto { equip_id = 181001 }) }));
+        Assert.Equal(2, VeDataManager.Instance.Material.Items.Where(m => m.Id == 22001).Sum(m => m.Count.Value));
+        Assert.Null(VeDataManager.Instance.Equip.Get("E1000001-0107"));
+
+        Assert.Equal(ZNResult.BadReqParam, Await(world, bag.EquipDiecastAsync(bag, new List<string>())));
+    }
+
+    [Fact]
+    public void Character_pieces_are_chosen_and_decomposed_in_the_order_chosen_and_the_mode_stays_on()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.ShowTab(EInvenTab.PieceChar);
+        world.Game.Host.Step(2);
+        int ticketsBefore = VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value);
+
+        bag.OnBtnSelectDecompose();
+        bag.OnBtnSelectDecomposeMode();
+        var pieces = bag.List.Stacks.Cast<VeCharPieceItemData>().ToDictionary(p => p.Id);
+        Assert.True(bag.SelectPiece(pieces[2031]));
+        Assert.True(bag.SelectPiece(pieces[2011]));
+        Assert.Equal(4 * 2 + 3 * 5, bag.PieceSelection.Tickets);
+        Assert.True(bag.PieceSelection.NeedsWarning());
+
+        Assert.Equal(ZNResult.ZNR_SUCCESS, Await(world, bag.CharPieceDecomposeAsync()));
+        world.Game.Host.Step(2);
+
+        GameApiRequest sent = world.Server.GetService<GameApi>().Received().Last(r => r.ClassName == nameof(CharPieceDecomposeAllReq));
+        Assert.Equal(new[] { 2031, 2011 }, ZN.Json.ZNJson.Deserialize<CharPieceDecomposeAllReq>(sent.Body)!.char_piece_id_list);
+        Assert.True(bag.SelectDecomposeMode);
+        Assert.Equal(0, bag.PieceSelection.Tickets);
+        Assert.Equal(ticketsBefore + 23, VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value));
+        Assert.Equal(new[] { 2003, 2030 }, bag.List.Stacks.Select(s => s.Id));
+    }
+
+    [Fact]
+    public void A_jewel_type_tab_filters_and_a_second_tap_shows_all_again()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.ShowTab(EInvenTab.Jewel);
+
+        bag.OnBtnFilter(2);
+        Assert.Equal(new[] { 3202 }, bag.List.Stacks.Select(s => s.Id));
+        bag.OnBtnFilter(2);
+        Assert.Equal(new[] { 3303, 3202, 3101 }, bag.List.Stacks.Select(s => s.Id));
+        bag.OnBtnFilter(1);
+        bag.ShowTab(EInvenTab.Jewel);
+        Assert.Equal(3, bag.List.Count);
+    }
+}
