@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -42,13 +43,44 @@ public class VeEventMainData
         long server = (VeDataManager.Instance.User?.UserIdx ?? 0) % 1000;
         foreach (string group in groups)
         {
-            foreach (string number in (group ?? "").Split(';'))
-            {
-                if (short.TryParse(number.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out short value) && value == server)
-                    return running;
-            }
+            if (GroupHasServer(group, server))
+                return running;
         }
         return null;
+    }
+
+    /// <summary>Whether a ";"-separated list of 16-bit server numbers names the server; unreadable numbers match none.</summary>
+    public static bool GroupHasServer(string? group, long server)
+    {
+        ReadOnlySpan<char> rest = group.AsSpan();
+        while (true)
+        {
+            int cut = rest.IndexOf(';');
+            ReadOnlySpan<char> number = (cut < 0 ? rest : rest[..cut]).Trim();
+            if (short.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out short value) && value == server)
+                return true;
+            if (cut < 0)
+                return false;
+            rest = rest[(cut + 1)..];
+        }
+    }
+
+    /// <summary>
+    /// The home-button icon of the running ranking event open to this server, while its play period lasts and
+    /// when it ranks the given kind; else 0.
+    /// </summary>
+    public int GetEventRankingIcon(EventRankingType kind)
+    {
+        VeTableEventMainData? running = GetSeverEventRanking();
+        if (running == null)
+            return 0;
+        if (!TryDate(running.StartAt, out DateTime start) || !TryDate(running.PlayEndAt, out DateTime playEnd)
+            || !VeTime.GetIsInProgress(start, playEnd, false))
+            return 0;
+        VeTableEventRankingData? ranking = VeTableManager.EventRanking?[running.EventRanking];
+        if (ranking == null)
+            return 0;
+        return ranking.EventType == (int)kind ? running.HomeBtnIcon : 0;
     }
 
     public static int KindColumn(VeTableEventMainData row, EventSystemType kind) => kind switch
