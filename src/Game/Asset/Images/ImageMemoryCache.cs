@@ -36,6 +36,17 @@ public class ImageMemoryCache : Component
         imageKeyBuffer = new KeyRingBuffer(Math.Max(1, keyRingBufferSize));
     }
 
+    /// <summary>Sets the three limits and starts empty with a ring of the new size.</summary>
+    public void Configure(int pixels, int slots, int minutes)
+    {
+        pixelCapacity = pixels;
+        keyRingBufferSize = slots;
+        expireTimeInMinutes = minutes;
+        imageKeyBuffer = new KeyRingBuffer(Math.Max(1, slots));
+        images.Clear();
+        currentSumOfPixels = 0;
+    }
+
     public bool Contains(long key) => images.ContainsKey(key);
 
     public CacheInfo? Peek(long key) => images.TryGetValue(key, out CacheInfo? info) ? info : null;

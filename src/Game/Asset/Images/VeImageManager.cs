@@ -30,9 +30,7 @@ public class VeImageManager : VeSingletonManager<VeImageManager>
             return;
         ImageStorage storage = SceneObject.GetComponent<ImageStorage>() ?? SceneObject.AddComponent<ImageStorage>();
         ImageMemoryCache memory = SceneObject.GetComponent<ImageMemoryCache>() ?? SceneObject.AddComponent<ImageMemoryCache>();
-        memory.pixelCapacity = 16 * 1024 * 1024;
-        memory.keyRingBufferSize = 64;
-        memory.expireTimeInMinutes = 30;
+        memory.Configure(16 * 1024 * 1024, 64, 30);
         downloader = SceneObject.GetComponent<ImageDownloader>() ?? SceneObject.AddComponent<ImageDownloader>();
         downloader.maxDownloadLimit = 1;
         downloader.memoryCache = memory;
