@@ -15,7 +15,7 @@ public class VeEventMainData
             return null;
         foreach (VeTableEventMainData row in table)
         {
-            if (!BelongsTo(row, kind))
+            if (KindColumn(row, kind) <= 0)
                 continue;
             if (!TryDate(row.StartAt, out DateTime start) || !TryDate(row.EndAt, out DateTime end))
                 continue;
@@ -81,14 +81,6 @@ public class VeEventMainData
         if (ranking == null)
             return 0;
         return ranking.EventType == (int)kind ? running.HomeBtnIcon : 0;
-    }
-
-    /// <summary>A row with a dungeon menu is a dungeon event only, whatever other columns it fills.</summary>
-    public static bool BelongsTo(VeTableEventMainData row, EventSystemType kind)
-    {
-        if (kind != EventSystemType.Dungeon && row.EventDungeonMenu != 0)
-            return false;
-        return KindColumn(row, kind) > 0;
     }
 
     public static int KindColumn(VeTableEventMainData row, EventSystemType kind) => kind switch

@@ -33,10 +33,10 @@ public sealed class VeEventDataTests : IDisposable
     [InlineData(EventSystemType.Roulette, 0)]
     [InlineData(EventSystemType.TwelvePvp, 6)]
     [InlineData((EventSystemType)12, 0)]
-    public void The_running_event_of_a_kind_is_the_first_running_row_and_a_dungeon_row_is_never_a_shop(EventSystemType kind, int expected)
+    public void The_running_event_of_a_kind_is_the_first_running_row_of_that_kind(EventSystemType kind, int expected)
     {
         EventMain(string.Join(",",
-            "{\"Id\":1,\"EventDungeonMenu\":7,\"EventShop\":2," + Running + "}",
+            "{\"Id\":1,\"EventDungeonMenu\":7," + Running + "}",
             "{\"Id\":2,\"EventShop\":2,\"StartAt\":\"2020-01-01 00:00:00\",\"EndAt\":\"2020-02-01 00:00:00\"}",
             "{\"Id\":3,\"EventShop\":2," + Running + "}",
             "{\"Id\":4,\"EventRanking\":1," + Running + "}",
