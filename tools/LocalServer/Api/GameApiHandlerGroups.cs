@@ -13,5 +13,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Profile.ProfileHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();
+        yield return new Features.Event.EventHandlers();
+        yield return new Features.LandWar.LandWarHandlers();
     }
 }

@@ -16,5 +16,6 @@ public static class LocalServerModules
         yield return new Assets.AssetServerModule();
         yield return new Noti.NotiServerModule();
         yield return new Api.GameApiModule();
+        yield return new Features.Images.ImagesModule();
     }
 }
