@@ -17,9 +17,9 @@ public class VeImageManager : VeSingletonManager<VeImageManager>
     /// <summary>The screenshot component a share button reaches through the manager; none until set.</summary>
     public Component? screenCapture;
 
-    protected override void OnWake()
+    protected override void Initialize()
     {
-        base.OnWake();
+        base.Initialize();
         SetUp();
     }
 

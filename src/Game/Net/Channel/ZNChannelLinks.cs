@@ -115,6 +115,7 @@ public sealed class ZNChannelLinks
     public void GuildMainUpdateScheduleTag(VeUIGuildMain guild)
     {
         Record("VeUIGuildMain.UpdateScheduleTag()");
+        guild.UpdateScheduleTag();
     }
 
     public void ChatMainShowMsgGetOutGuild()
