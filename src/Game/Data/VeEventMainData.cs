@@ -7,22 +7,64 @@ namespace Game;
 /// <summary>Which event of a kind runs now, read from the event-main table on the server clock.</summary>
 public class VeEventMainData
 {
+    private const int KindCount = (int)EventSystemType.TwelvePvp + 1;
+
+    private readonly VeRowDateCache dates = new();
+    private object? kindTable;
+    private System.Collections.Generic.List<VeTableEventMainData> rows = new();
+    private int[][] kindRows = Array.Empty<int[]>();
+
     /// <summary>The first row of the kind, in table order, whose start and end enclose now; unreadable dates never run.</summary>
     public VeTableEventMainData? GetInProgressEvent(EventSystemType kind)
     {
         VeTableEventMain? table = VeTableManager.EventMain;
-        if (table == null)
+        if (table == null || kind < EventSystemType.Dungeon || kind > EventSystemType.TwelvePvp)
             return null;
-        foreach (VeTableEventMainData row in table)
+        EnsureKinds(table);
+        DateTime now = VeTime.NowOnServerTimeZone;
+        foreach (int index in kindRows[(int)kind])
         {
+            VeTableEventMainData row = rows[index];
+            // A column emptied since the table was read no longer counts.
             if (KindColumn(row, kind) <= 0)
                 continue;
-            if (!TryDate(row.StartAt, out DateTime start) || !TryDate(row.EndAt, out DateTime end))
+            if (!dates.TryGet(table, rows.Count, index, row.StartAt, row.EndAt, out DateTime start, out DateTime end))
                 continue;
-            if (VeTime.GetIsInProgress(start, end, false))
+            // Start and end both included, on the server clock.
+            if (start <= now && now <= end)
                 return row;
         }
         return null;
+    }
+
+    private static VeTableEventMainData? FirstRow(VeTableEventMain table)
+    {
+        foreach (VeTableEventMainData row in table)
+            return row;
+        return null;
+    }
+
+    // The rows of each kind by table position, read again when the table is replaced.
+    private void EnsureKinds(VeTableEventMain table)
+    {
+        if (ReferenceEquals(kindTable, table) && rows.Count == table.RowCount && (rows.Count == 0 || ReferenceEquals(rows[0], FirstRow(table))))
+            return;
+        kindTable = table;
+        rows = table.ToList();
+        var lists = new System.Collections.Generic.List<int>[KindCount];
+        for (int k = 0; k < KindCount; k++)
+            lists[k] = new System.Collections.Generic.List<int>();
+        for (int index = 0; index < rows.Count; index++)
+        {
+            for (int k = 0; k < KindCount; k++)
+            {
+                if (KindColumn(rows[index], (EventSystemType)k) > 0)
+                    lists[k].Add(index);
+            }
+        }
+        kindRows = new int[KindCount][];
+        for (int k = 0; k < KindCount; k++)
+            kindRows[k] = lists[k].ToArray();
     }
 
     public VeTableEventMainData? GetSeverEventRanking() => OpenToServer(EventSystemType.Ranking, static id => VeTableManager.EventRanking?[id]?.ServerGroup);

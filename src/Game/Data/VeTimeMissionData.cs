@@ -89,7 +89,6 @@ public class VeTimeMissionData
     // Both ends exclusive; unreadable dates never run.
     private static bool IsValid(VeTableTimeMissionData row, DateTime now)
     {
-        return VeEventMainData.TryDate(row.StartAt, out DateTime start) && VeEventMainData.TryDate(row.EndAt, out DateTime end)
-            && start < now && now < end;
+        return VeRowDates.TryGet(row, row.StartAt, row.EndAt, out DateTime start, out DateTime end) && start < now && now < end;
     }
 }
