@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
+using R3;
 
 namespace Game;
 
@@ -17,6 +18,7 @@ public class VeFullBanner
     public const string DateFormat = "MM/dd/yyyy";
 
     private bool _showed;
+    private readonly List<(int Id, int UrlId, int Order)> pending = new();
     private RecordFile<ClickedRecord>? _record;
 
     /// <summary>Opens one banner pop-up (id, image link id, drawing order); the lobby's pop-up is the default.</summary>
@@ -75,12 +77,48 @@ public class VeFullBanner
         DateTime now = VeTime.NowOnServerTimeZone;
         bool review = VeDataManager.Instance.IsIOSReview;
         int order = _layer;
+        pending.Clear();
         foreach (VeTableFullBannerData row in DueRows(now, review))
         {
-            Open(row.Id, row.UrlId, order);
+            pending.Add((row.Id, row.UrlId, order));
             order++;
         }
         _showed = true;
+        if (OpenPopup != null)
+        {
+            foreach ((int id, int url, int layer) in pending)
+                OpenPopup(id, url, layer);
+            pending.Clear();
+            return;
+        }
+        OpenNext();
+    }
+
+    // The window manager keeps one window per template: the banners follow one another, the one drawn
+    // highest first, each opening when the one before it closes.
+    private void OpenNext()
+    {
+        if (pending.Count == 0 || !VeUIManager.HasInstance)
+            return;
+        (int id, int url, int layer) = pending[^1];
+        pending.RemoveAt(pending.Count - 1);
+        VeUIPopupFullBanner? popup = VeUIManager.Instance.Open<VeUIPopupFullBanner>(PopupPath, EUIOpenType.PopUp, null);
+        if (popup == null)
+            return;
+        popup.Init(id, url, layer);
+        if (pending.Count > 0)
+            popup.OnCloseAsObservable().Take(1).Subscribe(this, static (_, banner) => banner.OpenNextLater());
+    }
+
+    private void OpenNextLater()
+    {
+        _ = OpenNextLaterAsync();
+    }
+
+    private async Task OpenNextLaterAsync()
+    {
+        await Task.Yield();
+        OpenNext();
     }
 
     /// <summary>The rows that would open now, in their order.</summary>
@@ -109,19 +147,6 @@ public class VeFullBanner
     public static bool TryReadDate(string? text, out DateTime date)
     {
         return DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
-    }
-
-    private static void Open(int bannerId, int urlId, int order)
-    {
-        if (OpenPopup != null)
-        {
-            OpenPopup(bannerId, urlId, order);
-            return;
-        }
-        if (!VeUIManager.HasInstance)
-            return;
-        VeUIPopupFullBanner? popup = VeUIManager.Instance.Open<VeUIPopupFullBanner>(PopupPath, EUIOpenType.PopUp, null);
-        popup?.Init(bannerId, urlId, order);
     }
 
     private RecordFile<ClickedRecord> EnsureRecord() => _record ??= RecordFile<ClickedRecord>.Load(_fileName);
