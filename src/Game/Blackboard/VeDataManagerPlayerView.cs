@@ -5,8 +5,8 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The player view over the data manager. Members the data manager does not hold yet (land war, events,
-/// missions, the entry record) keep the base's answers until their data classes land.
+/// The player view over the data manager. Members the data manager does not hold yet (the entry record)
+/// keep the base's answers until their data classes land.
 /// </summary>
 public sealed class VeDataManagerPlayerView : VePlayerView
 {
@@ -98,6 +98,22 @@ public sealed class VeDataManagerPlayerView : VePlayerView
     }
 
     public override int TokenRefreshAt => Data?.TokenRefreshAt ?? base.TokenRefreshAt;
+
+    public override double GetLandWarRemainMinutes() => Data?.LandWar.GetRemainMinutes() ?? 0;
+
+    public override (string PlayEndAt, int EventDungeonMenu)? GetInProgressDungeonEvent()
+    {
+        VeTableEventMainData? running = Data?.EventMainData.GetInProgressEvent(EventSystemType.Dungeon);
+        return running == null ? null : (running.PlayEndAt, running.EventDungeonMenu);
+    }
+
+    public override void OnAchieveMissionInfo(AchieveMissionInfoRes response) => Data?.OnAchieveMissionInfo(response);
+
+    public override void SetAttendanceMemorialLastReward(long lastRewardDate) => Data?.AttendanceMemorial.SetLastReward(lastRewardDate);
+
+    public override void UpdateTimeMission(List<TimeMissionProto>? missions) => Data?.TimeMission.Update(missions);
+
+    public override void UpdateEventDungeon(List<EventDungeonGrpProto>? groups) => Data?.EventDungeon.Updata(groups);
 
     public override void TodayRefresh()
     {

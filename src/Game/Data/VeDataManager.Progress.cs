@@ -71,20 +71,25 @@ public partial class VeDataManager
 
     public void SetBattleResult(PartyRaidBattleStartRes? res)
     {
-        if (res != null && res.game_result == BattleResult.WIN)
-            UpdateLv(res.level_change_list);
+        if (res == null || res.game_result != BattleResult.WIN)
+            return;
+        EventRanking.UpdateChanges(res.event_ranking_change_list);
+        UpdateLv(res.level_change_list);
     }
 
     public void SetBattleResult(PartyRaidSoloBattleStartRes? res)
     {
-        if (res != null && res.game_result == BattleResult.WIN)
-            UpdateLv(res.level_change_list);
+        if (res == null || res.game_result != BattleResult.WIN)
+            return;
+        EventRanking.UpdateChanges(res.event_ranking_change_list);
+        UpdateLv(res.level_change_list);
     }
 
     public void SetBossBattleResult(BossBattleStartRes? res, VeUserDataChangeset? changeset)
     {
         if (res?.battle_start == null || res.battle_start.battle_result != BattleResult.WIN)
             return;
+        EventRanking.UpdateChanges(res.event_ranking_change_list);
         UpdateLv(res.level_change_list);
         if (User != null)
             User.ClearHuntId.Value = res.clear_hunt_id;

@@ -232,6 +232,8 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         DayOfWeek = today.DayOfWeek;
 
         User = new VeUserData(info, res.user_alba, res.tokens);
+        AttendanceMemorial.ClearRewardData();
+        LoginShopTrigger(res);
         ApplyShopRefreshCounters(User, res.shop_refresh_list);
 
         MainCharJobList = res.main_job_list ?? new List<JobProto>();
@@ -264,8 +266,10 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         EquipPiece.Clear();
         EquipPiece.Update(res.equip_pieces);
         CharPieceExchange.Update(res.char_piece_exchange_list);
+        LoginGachaAndRanking(res);
 
         RelationData.Update(res.relation_list);
+        LoginShops(res);
         UserSetting.UpdateInfo(res.user_setting_info);
         AlbaData.Update(res.alba_list);
         EduPoint.Clear();
@@ -273,16 +277,19 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         DefenseWar.Clear();
         DefenseWar.Update(res.defense_war);
         DayDungeon.Updata(res.day_dungeon_grp_list, res.day_dungeon_stage_list);
+        LoginAttendanceAndStarter(res);
 
         StoryClearList.Clear();
         RelationStoryClearIDList.Clear();
         ClearSideStoryIDs.Clear();
         // Another account's markers must never decide this account's forced tutorial.
         Tutorial.ClearGroup.Clear();
+        EventMainStory.ClearData();
 
         if (VeConfigManager.Current.UsePlatformService)
             VeDataPlatformHooks.SendCharacterData?.Invoke(res);
         RealTimeNotice = res.notice;
+        LandWar.SetCurrentId(res.land_war_schedule_meta_id);
         HomeCharImageList = res.home_char_image_list ?? new List<HomeCharImageProto>();
         if (VeConfigManager.Current.UsePlatformService && VeDataPlatformHooks.GetPushStatus != null)
             UserSetting.UpdatePlatformPush(VeDataPlatformHooks.GetPushStatus());
@@ -295,6 +302,7 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         VipDailyShopBoughtList = res.shop_vip_benefit_list ?? new List<int>();
         TrialTowerMetaID = res.trial_tower_meta_id;
         ShopFirstReward = res.shop_first_reward;
+        ShopStarter.Update(res.shop_starter_list);
         ShopStarterExpiredAt = VeTime.ConvertToLocalTime((double)info.user_create_time, false)
             .AddDays(VeTableManager.GameConstant?.ShopStarterOpenDay ?? 0);
 

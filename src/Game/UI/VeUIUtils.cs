@@ -216,12 +216,15 @@ public static partial class VeUIUtils
         ui.OpenNotice<VeUIClientNotice>(ClientNoticeTemplate, EUIOpenType.Notice)?.Show(type, message, extraValue);
     }
 
-    /// <summary>
-    /// Shows the pending trigger offer, or runs <paramref name="action"/> at once when there is none. No offer
-    /// data exists yet, so the action always runs at once.
-    /// </summary>
+    /// <summary>Opens the next pending trigger offer, or runs <paramref name="action"/> at once when there is none.</summary>
     public static void ShowTriggerShop(Action? action)
     {
-        action?.Invoke();
+        ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.GetTriggerPopupInfo();
+        if (offer == null)
+        {
+            action?.Invoke();
+            return;
+        }
+        VeUIManager.Instance.Open<VeUIPopupShopTrigger>(ShopTriggerTemplate, EUIOpenType.PopUp, null)?.Init(offer);
     }
 }

@@ -133,6 +133,36 @@ public sealed class TitleWorld : IDisposable
         AgreeAndChooseGuest();
         PressStart();
         ReachLobby();
+        CloseBanners();
+    }
+
+    /// <summary>Closes the full-screen banners the lobby opened, as a player taps each one's close button.</summary>
+    public void CloseBanners()
+    {
+        var banners = new List<VeUIPopupFullBanner>();
+        StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
+        for (int i = 0; i < 10; i++)
+        {
+            // Each banner opens a frame or two after the one before it closed.
+            StepUntil(() =>
+            {
+                banners.Clear();
+                World.FindComponents(banners, includeInactive: false);
+                return banners.Exists(b => b.IsOpened);
+            }, 0.5);
+            // The one drawn highest takes the tap.
+            VeUIPopupFullBanner? banner = null;
+            foreach (VeUIPopupFullBanner open in banners)
+            {
+                if (open.IsOpened && (banner == null || open.SortingOrder > banner.SortingOrder))
+                    banner = open;
+            }
+            SceneObject? close = banner?.SceneObject.FindChild("BtnClose");
+            if (close == null || !close.ActiveInHierarchy)
+                return;
+            Tap(close);
+            StepUntil(() => !banner!.IsOpened, 2);
+        }
     }
 
     public void AgreeAndChooseGuest()

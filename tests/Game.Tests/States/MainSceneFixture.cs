@@ -50,6 +50,8 @@ public sealed class MainSceneFixture : IDisposable
             Sends.Add(send);
             return send.Answer.Task;
         };
+        // No banner pop-ups over the lobby under test, whatever banner rows an earlier test left loaded.
+        VeTableManager.FullBanner = null;
         World.LoadScene(GameScenes.Main);
         if (reachHome)
             Game.Step(4);

@@ -19,5 +19,7 @@ public static class GameApiHandlerGroups
         yield return new Features.UserLevel.UserLevelHandlers();
         yield return new Features.Avatar.AvatarHandlers();
         yield return new Features.NewUser.NewUserHandlers();
+        yield return new Features.Event.EventHandlers();
+        yield return new Features.LandWar.LandWarHandlers();
     }
 }

@@ -17,5 +17,6 @@ public static class LocalServerModules
         yield return new Noti.NotiServerModule();
         yield return new Api.GameApiModule();
         yield return new Features.NewUser.PortalModule();
+        yield return new Features.Images.ImagesModule();
     }
 }

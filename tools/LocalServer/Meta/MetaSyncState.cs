@@ -29,6 +29,7 @@ public sealed class MetaSyncState
     private string? m_password;
     private byte[]? m_bundle;
     private DateTimeOffset? m_scheduleStart;
+    private string? m_imageBaseUrl;
 
     public string? TableFolder
     {
@@ -71,6 +72,16 @@ public sealed class MetaSyncState
     {
         get { lock (m_lock) return m_scheduleStart; }
         set { lock (m_lock) { m_scheduleStart = value; m_set = null; m_bundle = null; } }
+    }
+
+    /// <summary>
+    /// The server's own address: the image-link rows name their pictures under "{local}", which becomes this
+    /// address when the set is read. None keeps the rows as written.
+    /// </summary>
+    public string? ImageBaseUrl
+    {
+        get { lock (m_lock) return m_imageBaseUrl; }
+        set { lock (m_lock) { m_imageBaseUrl = value; m_set = null; m_bundle = null; } }
     }
 
     /// <summary>The bundle password; none reads the shared settings of the data root.</summary>
@@ -143,9 +154,14 @@ public sealed class MetaSyncState
     }
 
     // Called under the lock.
+    public const string ImageLinkTable = "ImageUrlLink";
+    public const string LocalAddressMark = "{local}";
+
     private TableSet Load(string folder)
     {
         TableSet set = TableSet.FromFolder(folder);
+        if (m_imageBaseUrl != null && set.Tables.TryGetValue(ImageLinkTable, out string? links))
+            set = set.With(ImageLinkTable, links.Replace(LocalAddressMark, m_imageBaseUrl.TrimEnd('/'), StringComparison.Ordinal));
         return m_scheduleStart is DateTimeOffset start ? ScheduleRedating.Redate(set, start) : set;
     }
 

@@ -20,4 +20,21 @@ public sealed class AccountState
 
     /// <summary>The idle hunt's last results, newest last (the win rate reads the last ten).</summary>
     public List<bool> HuntRecentWins { get; set; } = new();
+
+    /// <summary>The achievements and daily missions as the mission-info request answers them.</summary>
+    public AchieveMissionInfoRes AchieveMission { get; set; } = new();
+
+    /// <summary>Unix seconds of the last memorial-day reward, 0 when never taken.</summary>
+    public long MemorialLastRewardDate { get; set; }
+
+    /// <summary>The player's time-mission progress by row id; rows valid now without a record start at 0.</summary>
+    public List<TimeMissionProto> TimeMissions { get; set; } = new();
+
+    /// <summary>The player's groups of the running event dungeon.</summary>
+    public List<EventDungeonGrpProto> EventDungeonGroups { get; set; } = new();
+
+    /// <summary>The land-war lands as the player's land-war info sees them.</summary>
+    public List<LandWarLandProto> LandWarLands { get; set; } = new();
+
+    public int LandWarAttackCount { get; set; }
 }

@@ -6,11 +6,10 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// Where the notification handlers reach the data classes and screens that the game does not have yet (land
-/// war and shop data, the chat manager, the shop, land-war, explore and
-/// chat screens, the guild lobby's schedule tag). Each member records its call under the name of the
-/// target it stands for; the area that builds the target puts the call in place of the record. The record
-/// keeps the latest calls only.
+/// Where the notification handlers reach the player data, the chat buffers and the screens that the game
+/// does not have yet (the shop, land-war, explore and chat screens, the guild lobby's schedule tag). Each
+/// member records its call under the name of its target; the player-data and chat members also make it.
+/// The record keeps the latest calls only.
 /// </summary>
 public sealed class ZNChannelLinks
 {
@@ -31,41 +30,49 @@ public sealed class ZNChannelLinks
     public void UpdateLandWarSpot(LandWarLandProto land)
     {
         Record(Invariant($"VeDataManager.LandWar.UpdateSpot({land.land_idx}, {land.guild_idx}, {land.attack_guild_idx})"));
+        Data?.LandWar.UpdateSpot(land);
     }
 
     public void AddLandWarDeadMember(long memberIdx)
     {
         Record(Invariant($"VeDataManager.LandWar.DeadMemberIdxList.Add({memberIdx})"));
+        Data?.LandWar.DeadMemberIdxList.Add(memberIdx);
     }
 
     public void ShopPackageUpdateBuyCount(int packageId, int count)
     {
         Record(Invariant($"VeShopPackage.UpdateBuyCount({packageId}, {count})"));
+        Data?.ShopPackage.UpdateBuyCount(packageId, count);
     }
 
     public void ShopPackageUpdateLastResetAt(int packageId, long time)
     {
         Record(Invariant($"VeShopPackage.UpdateLastResetAt({packageId}, {time})"));
+        Data?.ShopPackage.UpdateLastResetAt(packageId, time);
     }
 
     public void ShopPeriodUpdate(ShopPeriodProto record)
     {
         Record(Invariant($"VeShopPeriod.Update({record.meta_id})"));
+        Data?.ShopPeriod.Update(record);
     }
 
     public void ShopStarterUpdate(ShopStarterProto record)
     {
         Record(Invariant($"VeShopStarter.Update({record.meta_id})"));
+        Data?.ShopStarter.Update(record);
     }
 
     public void ShopDiaDoubleEventUpdate(ShopDiaDoubleEventProto record)
     {
         Record(Invariant($"VeShopDiaDoubleEvent.Update({record.meta_id})"));
+        Data?.ShopDiaDoubleEvent.Update(record);
     }
 
     public void ShopPassSetPremiumPass(int passId)
     {
         Record(Invariant($"VeShopPass.SetPremiumPass({passId})"));
+        Data?.ShopPass.SetPremiumPass(passId);
     }
 
     // Chat.
@@ -89,6 +96,18 @@ public sealed class ZNChannelLinks
     public void AddServerChatMsg(string chatMessage, long userIdx, string userName, int portraitId, int serverIdx, long sendTime)
     {
         Record(Invariant($"VeChatManager.ServerChatData.AddMsg({chatMessage}, {userIdx}, {userName}, {portraitId}, {serverIdx}, {sendTime})"));
+        if (VeChatManager.HasInstance)
+        {
+            VeChatManager.Instance.ServerChatData.AddMsg(new CloudChatNoti
+            {
+                chat_message = chatMessage,
+                user_idx = userIdx,
+                user_name = userName,
+                portrait_id = portraitId,
+                server_idx = serverIdx,
+                send_time = sendTime,
+            });
+        }
     }
 
     // Screens: each call stands for "when that window is open, its operation".
@@ -96,6 +115,7 @@ public sealed class ZNChannelLinks
     public void GuildMainUpdateScheduleTag(VeUIGuildMain guild)
     {
         Record("VeUIGuildMain.UpdateScheduleTag()");
+        guild.UpdateScheduleTag();
     }
 
     public void ChatMainShowMsgGetOutGuild()
@@ -148,6 +168,8 @@ public sealed class ZNChannelLinks
     {
         Record("VeUIPartyRaidMatching.UpdatePartyRaidStatus()");
     }
+
+    private static VeDataManager? Data => VeDataManager.HasInstance ? VeDataManager.Instance : null;
 
     private void Record(string call)
     {

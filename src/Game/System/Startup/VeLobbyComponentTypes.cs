@@ -164,5 +164,6 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnPayShop", c => c.OnBtnPayShop())
             .Method("OnBtnQuest", c => c.OnBtnQuest())
             .Method("OnToggleUI", c => c.OnToggleUI());
+        VeHomeDataComponentTypes.RegisterAll(registry);
     }
 }

@@ -112,11 +112,14 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_goGuildExploreBtn?.SetActive(false);
         m_goGuildRaidBtn?.SetActive(false);
         CompositeDisposable? bag = this.PrepareSubscription(SubscriptionTag);
-        // Attendance and time missions are answered by their data classes once they exist: nothing is due.
-        m_uiItemMemorial?.SetNewIcon(false);
-        m_uiItemAttendance?.SetNewIcon(false);
-        m_uiTimeMission?.SceneObject.SetActive(false);
-        m_uiSepcailMission?.SceneObject.SetActive(false);
+        VeDataManager data = VeDataManager.Instance;
+        if (bag != null)
+        {
+            data.AttendanceMemorial.UpdatedAt.Subscribe(this, static (_, home) => home.m_uiItemMemorial?.SetNewIcon(VeDataManager.Instance.AttendanceMemorial.HasUndoneItem())).AddTo(bag);
+            data.AttendanceBasic.UpdatedAt.Subscribe(this, static (_, home) => home.m_uiItemAttendance?.SetNewIcon(VeDataManager.Instance.AttendanceBasic.HasUndoneItem())).AddTo(bag);
+            data.TimeMission.UpdatedAt.Subscribe(this, static (_, home) => home.UpdateTimeMissionItem()).AddTo(bag);
+        }
+        m_uiSepcailMission?.SceneObject.SetActive(data.AttendanceSpecial.IsOpenItem());
         m_HomeCharImageProtoList.Clear();
         foreach (HomeCharImageProto? image in VeDataManager.Instance.HomeCharImageList)
         {
@@ -150,6 +153,8 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_trCharAdult ??= SceneObject.FindChild("Pos_Ch_Adult")?.Transform;
         InitUIVisible();
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
+        if (!VeTutorialManager.Instance.IsPlaying)
+            _ = data.FullBanner.ShowPopupAsync(this);
         m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
         m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
         _ = EnterHomeAsync();
@@ -192,6 +197,16 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         {
             VeDebug.LogException(e);
         }
+    }
+
+    /// <summary>The time-mission item shows while a row is valid; its mark is on while a reward can be taken.</summary>
+    public void UpdateTimeMissionItem()
+    {
+        VeTimeMissionData missions = VeDataManager.Instance.TimeMission;
+        if (m_uiTimeMission == null)
+            return;
+        m_uiTimeMission.SceneObject.SetActive(missions.HasValidItem());
+        m_uiTimeMission.SetNewIcon(missions.HasCanRewardItem());
     }
 
     /// <summary>The sub-menu new marks from the player's new-mark data.</summary>

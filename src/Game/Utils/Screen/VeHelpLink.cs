@@ -33,16 +33,7 @@ public class VeHelpLink : Component
         VeTableHelpStringLinkData? row = VeTableManager.HelpLink?[IndexHelp];
         if (row == null)
             return "";
-        return (VeLocale.Current?.Language ?? GameLanguage.Japanese) switch
-        {
-            GameLanguage.English => row.Url_en,
-            GameLanguage.Indonesian => row.Url_id,
-            GameLanguage.Korean => row.Url_ko,
-            GameLanguage.Thai => row.Url_th,
-            GameLanguage.Vietnamese => row.Url_vi,
-            GameLanguage.ChineseTraditional => row.Url_zt_t,
-            _ => row.Url_jp,
-        };
+        return VeLinkUrl.Pick(VeLocale.Current?.Language, row.Url_ko, row.Url_jp, row.Url_en, row.Url_zt_t, row.Url_vi, row.Url_id, row.Url_th);
     }
 
     public void OnOpenHelpLink()

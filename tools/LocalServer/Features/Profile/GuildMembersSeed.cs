@@ -23,6 +23,14 @@ public sealed class GuildMembersSeed
 
     public string GuildName { get; set; } = "";
 
+    public int GuildLv { get; set; }
+
+    public int GuildPoint { get; set; }
+
+    public int MaxMemberCnt { get; set; }
+
+    public string Notice { get; set; } = "";
+
     public List<Member> Members { get; set; } = new();
 
     public sealed class Member

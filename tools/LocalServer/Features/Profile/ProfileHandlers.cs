@@ -89,7 +89,21 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             });
         }
         res.member_list = members;
-        res.guild_info = new GuildProto { guild_idx = guild.GuildIdx, guild_name = guild.GuildName, member_cnt = members.Count };
+        // The sample player leads the sample guild.
+        res.member_grade = GuildGradeType.GUILD_GRADE_LEADER;
+        res.guild_info = new GuildProto
+        {
+            guild_idx = guild.GuildIdx,
+            guild_name = guild.GuildName,
+            guild_lv = guild.GuildLv,
+            guild_point = guild.GuildPoint,
+            member_cnt = members.Count,
+            max_member_cnt = guild.MaxMemberCnt,
+            guild_leader_idx = me.user_idx,
+            guild_leader_name = me.user_name,
+            guild_leader_portrait_id = me.portrait_id,
+            notice = guild.Notice,
+        };
         return (ZNResult.ZNR_SUCCESS, res);
     }
 }

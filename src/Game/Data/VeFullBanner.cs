@@ -1,0 +1,165 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Threading.Tasks;
+using R3;
+
+namespace Game;
+
+/// <summary>
+/// The lobby's full-screen banners: the due rows of the full-banner table open once per run, each above the
+/// one before, and the banners the player hid for today stay hidden until the server-clock date changes.
+/// </summary>
+public class VeFullBanner
+{
+    public const string _fileName = "Full_Banner_Record.data";
+    public const int _layer = 205;
+    public const string PopupPath = "Shop/PopUp_Full_Banner";
+    public const string DateFormat = "MM/dd/yyyy";
+
+    private bool _showed;
+    private readonly List<(int Id, int UrlId, int Order)> pending = new();
+    private RecordFile<ClickedRecord>? _record;
+
+    /// <summary>Opens one banner pop-up (id, image link id, drawing order); the lobby's pop-up is the default.</summary>
+    public static Action<int, int, int>? OpenPopup { get; set; }
+
+    public bool Showed => _showed;
+
+    public IReadOnlyList<ClickedRecord> Records => (IReadOnlyList<ClickedRecord>?)_record?._list ?? Array.Empty<ClickedRecord>();
+
+    public Task ShowPopupAsync(VeUIWindow? parent)
+    {
+        if (_showed)
+            return Task.CompletedTask;
+        _record = RecordFile<ClickedRecord>.Load(_fileName);
+        RemoveOldRecord();
+        ShowPopup(parent);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Keeps only dismissals dated today; unreadable dates are no record.</summary>
+    public void RemoveOldRecord()
+    {
+        RecordFile<ClickedRecord> record = EnsureRecord();
+        DateTime today = VeTime.NowOnServerTimeZone.Date;
+        record._list.RemoveAll(entry => !TryReadDate(entry.date, out DateTime date) || date != today);
+        Save(record);
+    }
+
+    public bool CanShowToday(int bannerId)
+    {
+        RecordFile<ClickedRecord> record = EnsureRecord();
+        foreach (ClickedRecord entry in record._list)
+        {
+            if (entry.id != bannerId)
+                continue;
+            return !TryReadDate(entry.date, out DateTime date) || date != VeTime.NowOnServerTimeZone.Date;
+        }
+        return true;
+    }
+
+    public void SetNotShowToday(int bannerId)
+    {
+        RecordFile<ClickedRecord> record = EnsureRecord();
+        int held = record._list.FindIndex(entry => entry.id == bannerId);
+        if (held >= 0)
+            record._list.RemoveAt(held);
+        record._list.Add(new ClickedRecord(bannerId, VeTime.NowOnServerTimeZone.ToString(DateFormat, CultureInfo.InvariantCulture)));
+        Save(record);
+    }
+
+    /// <summary>The due rows by list order (equal orders keep table order), each drawn one layer above the last.</summary>
+    public void ShowPopup(VeUIWindow? parent)
+    {
+        if (_showed)
+            return;
+        DateTime now = VeTime.NowOnServerTimeZone;
+        bool review = VeDataManager.Instance.IsIOSReview;
+        int order = _layer;
+        pending.Clear();
+        foreach (VeTableFullBannerData row in DueRows(now, review))
+        {
+            pending.Add((row.Id, row.UrlId, order));
+            order++;
+        }
+        _showed = true;
+        if (OpenPopup != null)
+        {
+            foreach ((int id, int url, int layer) in pending)
+                OpenPopup(id, url, layer);
+            pending.Clear();
+            return;
+        }
+        OpenNext();
+    }
+
+    // The window manager keeps one window per template: the banners follow one another, the one drawn
+    // highest first, each opening when the one before it closes.
+    private void OpenNext()
+    {
+        if (pending.Count == 0 || !VeUIManager.HasInstance)
+            return;
+        (int id, int url, int layer) = pending[^1];
+        pending.RemoveAt(pending.Count - 1);
+        VeUIPopupFullBanner? popup = VeUIManager.Instance.Open<VeUIPopupFullBanner>(PopupPath, EUIOpenType.PopUp, null);
+        if (popup == null)
+            return;
+        popup.Init(id, url, layer);
+        if (pending.Count > 0)
+            popup.OnCloseAsObservable().Take(1).Subscribe(this, static (_, banner) => banner.OpenNextLater());
+    }
+
+    private void OpenNextLater()
+    {
+        _ = OpenNextLaterAsync();
+    }
+
+    private async Task OpenNextLaterAsync()
+    {
+        await Task.Yield();
+        OpenNext();
+    }
+
+    /// <summary>The rows that would open now, in their order.</summary>
+    public List<VeTableFullBannerData> DueRows(DateTime now, bool review)
+    {
+        var due = new List<VeTableFullBannerData>();
+        VeTableFullBanner? table = VeTableManager.FullBanner;
+        if (table == null)
+            return due;
+        var rows = new List<VeTableFullBannerData>(table.ToList());
+        // A stable sort: equal list orders keep the table order.
+        var ordered = System.Linq.Enumerable.ToList(System.Linq.Enumerable.OrderBy(rows, static row => row.ListOrder));
+        foreach (VeTableFullBannerData row in ordered)
+        {
+            if (review != row.ReviewOn)
+                continue;
+            if (!VeEventMainData.TryDate(row.StartAt, out DateTime start) || !VeEventMainData.TryDate(row.EndAt, out DateTime end))
+                continue;
+            if (start < now && now < end && CanShowToday(row.Id))
+                due.Add(row);
+        }
+        return due;
+    }
+
+    /// <summary>"MM/dd/yyyy" exactly, invariant culture.</summary>
+    public static bool TryReadDate(string? text, out DateTime date)
+    {
+        return DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+    }
+
+    private RecordFile<ClickedRecord> EnsureRecord() => _record ??= RecordFile<ClickedRecord>.Load(_fileName);
+
+    private static void Save(RecordFile<ClickedRecord> record)
+    {
+        try
+        {
+            record.Save();
+        }
+        catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException)
+        {
+            VeDebug.LogWarning("The full-banner record could not be saved: " + e.Message);
+        }
+    }
+}
