@@ -134,6 +134,15 @@ public sealed class LobbyBannerRunsTests
                 Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png", "/images/full_banner_3.png" }, seen.Select(s => s.Path));
                 Assert.All(seen, s => Assert.Equal(("", 200), (s.IfNoneMatch, s.Status)));
 
+                // The lobby's marks: no memorial reward due (the memorial day is a Saturday), basic attendance
+                // due, the time mission's once its request is answered.
+                VeUIHome lobby = first.Find<VeUIHome>()!;
+                Assert.False(lobby.m_uiItemMemorial!.IsActivatedNew());
+                Assert.True(lobby.m_uiItemAttendance!.IsActivatedNew());
+                lobby.OnBtnEventMission();
+                first.Require(first.StepUntil(() => first.Journal.Contains("POST /api/TimeMissionReq") && lobby.m_uiTimeMission!.IsActivatedNew(), 5),
+                    "the time-mission mark");
+
                 banners[2].OnBtnNotToday();
                 first.StepUntil(() => false, 0.2);
                 Assert.Equal(new[] { new ClickedRecord(2903, "01/01/2026") }, VeDataManager.Instance.FullBanner.Records);
