@@ -124,6 +124,20 @@ public sealed class LobbyBannerRunsTests
             using (TitleWorld first = TitleWorld.Start(sharedServer: server, folders: device))
             {
                 ToLobby(first, newPlayer: true);
+                // What the login filled in, class by class.
+                VeDataManager data = VeDataManager.Instance;
+                var fill = new (string Class, string Field, long Expected, long Actual)[]
+                {
+                    ("VeUserData", "GuildIdx", 5000001, data.User!.GuildIdx.Value),
+                    ("VeLandWarData", "CurrentMetaId", 12, data.LandWar.CurrentMetaId),
+                    ("VeAttendanceBasic", "five_attend_cnt", 3, data.AttendanceBasic.item.five_attend_cnt),
+                    ("VeAttendanceBasic", "seven_attend_cnt", 5, data.AttendanceBasic.item.seven_attend_cnt),
+                    ("VeShopPackage", "buy_cnt of 301", 1, data.ShopPackage.GetPaidCount(301)),
+                    ("VeGachaData", "buy_cnt of ad 1", 12, data.Gacha.GetUserGachaAdData(1).buy_cnt),
+                    ("VeShopPass", "pass_point of 8", 1350, data.ShopPass.Get(8)?.pass_point ?? -1),
+                    ("VeShopPass", "free_step of 8", 6, data.ShopPass.Get(8)?.free_step ?? -1),
+                };
+                Assert.All(fill, f => Assert.True(f.Expected == f.Actual, f.Class + "." + f.Field + ": " + f.Actual));
                 List<VeUIPopupFullBanner> banners = OpenBanners(first, 3);
                 Assert.Equal(new[] { (2902, 205), (2901, 206), (2903, 207) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
                 Assert.All(banners, b => Assert.True(Shows(b)));
