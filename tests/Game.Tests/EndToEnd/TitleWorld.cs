@@ -153,7 +153,7 @@ public sealed class TitleWorld : IDisposable
         StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
         for (int i = 0; i < 10; i++)
         {
-            // Each banner opens a frame or two after the one before it closed.
+            // The banners open together a frame after the lobby; wait for them once.
             StepUntil(() =>
             {
                 banners.Clear();
