@@ -77,6 +77,7 @@ public static class VeAvatarComponentTypes
             .Ref<SceneObject>("m_goConfirm", (c, v) => c.m_goConfirm = v)
             .Ref<SceneObject>("m_goFinger", (c, v) => c.m_goFinger = v)
             .Ref<SceneObject>("m_goCountdown", (c, v) => c.m_goCountdown = v)
+            .Ref<Label>("m_txCountdown", (c, v) => c.m_txCountdown = v)
             .Ref<SceneObject>("m_goGiftSelector", (c, v) => c.m_goGiftSelector = v)
             .Ref<SceneObject>("m_goPointMarker", (c, v) => c.m_goPointMarker = v)
             .Ref<SceneObject>("m_goGradeBlock", (c, v) => c.m_goGradeBlock = v)

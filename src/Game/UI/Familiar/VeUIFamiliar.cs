@@ -37,6 +37,7 @@ public class VeUIFamiliar : VeUIWindow
     public SceneObject? m_goConfirm;
     public SceneObject? m_goFinger;
     public SceneObject? m_goCountdown;
+    public Label? m_txCountdown;
     public SceneObject? m_goGiftSelector;
     public SceneObject? m_goPointMarker;
     public SceneObject? m_goGradeBlock;
@@ -56,6 +57,7 @@ public class VeUIFamiliar : VeUIWindow
     public readonly Dictionary<SceneObject, int> m_BoxLevels = new();
     private readonly List<SceneObject> boxes = new();
     private Routine? barRoutine;
+    private Routine? countdownRoutine;
 
     /// <summary>The reaction shown last ("Idle" when she idles), and how many times the server was asked, for the tests.</summary>
     public string LastReaction { get; private set; } = "";
@@ -143,7 +145,12 @@ public class VeUIFamiliar : VeUIWindow
         m_iGiftCount = m_iGiftId > 0 ? VeDataManager.Instance.Material.GetCount(m_iGiftId) : 0;
         StopRoutine(barRoutine);
         barRoutine = StartRoutine(AnimateBar(level, points));
-        m_goCountdown?.SetActive(interactionId < 1 && !IsMaxLevel(level));
+        StopRoutine(countdownRoutine);
+        countdownRoutine = null;
+        if (interactionId >= 1 || IsMaxLevel(level))
+            m_goCountdown?.SetActive(false);
+        else
+            countdownRoutine = StartRoutine(Countdown());
         LastReaction = interaction == null ? "Idle" : interaction.PlayAni;
     }
 
@@ -164,6 +171,33 @@ public class VeUIFamiliar : VeUIWindow
         m_goPointMarker?.SetActive(true);
         yield return new WaitSeconds(1f);
         m_goPointMarker?.SetActive(false);
+    }
+
+    /// <summary>Counts down to her next interaction; with no interactions left today, at least to tomorrow.</summary>
+    private IEnumerator Countdown()
+    {
+        m_goCountdown?.SetActive(true);
+        DateTime end = VeTime.ConvertToLocalTime(m_lNextInteractionDate, false);
+        if ((VeDataManager.Instance.User?.FamiliarInteractCount.Value ?? 0) < 1)
+        {
+            DateTime tomorrow = VeTime.NowOnBaseTimeZone.Date.AddDays(1);
+            if (end < tomorrow)
+                end = tomorrow;
+        }
+        while (m_lNextInteractionDate > 0)
+        {
+            string left = VeUIUtils.ConvertRemainDateTime(end);
+            VeUIText.Set(m_txCountdown, left);
+            if (left.Length == 0)
+            {
+                m_lNextInteractionDate = 0;
+                break;
+            }
+            yield return new WaitSeconds(1f);
+        }
+        m_goCountdown?.SetActive(false);
+        countdownRoutine = null;
+        _ = ResetAsnyc();
     }
 
     public void SetProgressBar(int level, float point)

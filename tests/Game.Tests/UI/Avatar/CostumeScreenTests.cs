@@ -47,7 +47,7 @@ public sealed class CostumeScreenTests
     {
         var rows = new[]
         {
-            Row(3001, 2, 1, 10), Row(3002, 3, 1, 10), Row(3003, 2, 0, 10), Row(39102, 2, 1, 0), Row(39104, 3, 1, 0), Row(39103, 3, 1, 3), Row(1, 0, 0, 0),
+            Row(3001, 2, 1, 10), Row(3002, 3, 1, 10), Row(3003, 2, 0, 10), Row(39102, 2, 1, 0), Row(39104, 3, 1, 0), Row(39103, 3, 1, 5), Row(1, 0, 0, 0),
         };
         Assert.Equal(expected, Ids(VeUIAvatar.WearableAvatars(rows, age, job, new[] { 3001, 3002 })));
     }
@@ -156,7 +156,7 @@ public sealed class CostumeScreenTests
         screen.OnBtnPiece();
         Assert.Equal(EAvatarTabType.PIECE, screen.m_eCurTabType);
         Assert.True(screen.m_goPieceView!.ActiveSelf);
-        Assert.Equal(new[] { 39191, 70101 }, screen.avatarPieceList.Select(p => p.Id).ToArray());
+        Assert.Equal(new[] { 70101 }, screen.avatarPieceList.Select(p => p.Id).ToArray());
         Assert.False(screen.trEmpty!.ActiveSelf);
     }
 
@@ -174,7 +174,7 @@ public sealed class CostumeScreenTests
         Assert.True(screen.m_goCollectionView!.ActiveSelf);
         Assert.Equal(new[] { 3002, 33103, 39104, 39103 }, Ids(screen.m_ListTableAvatar));
         VeUISAvatarCollectionItem gown = screen.CollectionCells[3];
-        Assert.Equal("3/3", gown.m_txtCount!.Text);
+        Assert.Equal("5/5", gown.m_txtCount!.Text);
         Assert.True(gown.m_goNew!.ActiveSelf);
         Assert.True(screen.CollectionCells[1].m_goPiece!.ActiveSelf);
 
@@ -195,12 +195,12 @@ public sealed class CostumeScreenTests
         Assert.Contains(world.Journal, l => l.Contains("AvatarAddReq"));
         Assert.Contains(39103, world.Server.GetService<GameApi>().World.SampleAccount.Login.avatar_list!);
         Assert.Contains(39103, data.AvatarData.avatarList);
-        Assert.Equal(0, data.AvatarPiece.GetCount(39191));
+        Assert.Equal(0, data.AvatarPiece.GetCount(70101));
         Assert.Equal(affectionEx + 2, data.EduPoint.GetEduExLevel(1));
         Assert.Contains(39103, screen.m_ListEnableAvatar.Select(r => r.Id));
         Assert.False(screen.DrawnGrey);
         world.Require(world.StepUntil(() => world.Find<VeUIAvatarGacha>() is { IsOpened: true }), "the showcase");
-        world.Require(world.StepUntil(() => screen.avatarPieceList.All(p => p.Id != 39191)), "the spent pieces leave the list");
+        world.Require(world.StepUntil(() => screen.avatarPieceList.Count == 0 && screen.trEmpty!.ActiveSelf), "the spent pieces leave the list");
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class CostumeScreenTests
 
         Assert.False(Await(world, screen.AvatarAddAsync(), "the refused making"));
         Assert.DoesNotContain(39103, VeDataManager.Instance.AvatarData.avatarList);
-        Assert.Equal(3, VeDataManager.Instance.AvatarPiece.GetCount(39191));
+        Assert.Equal(5, VeDataManager.Instance.AvatarPiece.GetCount(70101));
         Assert.True(screen.IsOpened);
     }
 

@@ -88,10 +88,10 @@ public sealed class FamiliarScreenTests
         Assert.Equal(ratio, VeUIFamiliar.Ratio(point, lo, hi, slider), 4);
     }
 
-    private static VeUIFamiliar Open(TitleWorld world, int level, int points, int interaction)
+    private static VeUIFamiliar Open(TitleWorld world, int level, int points, int interaction, long next = 0)
     {
         VeDataManager.Instance.User!.SetFamiliarLevelAndPoint(level, points);
-        VeDataManager.Instance.SetFamiliarInteraction(interaction, 0);
+        VeDataManager.Instance.SetFamiliarInteraction(interaction, next);
         VeUIFamiliar? w = VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, null);
         world.Require(world.StepUntil(() => w is { IsOpened: true }), "the familiar screen");
         world.Game.Host.StepSeconds(1.6);
@@ -104,7 +104,9 @@ public sealed class FamiliarScreenTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         using var _ = new Tables();
-        VeUIFamiliar screen = Open(world, 4, 250, 0);
+        long inAnHour = VeTime.ConvertToUnixTimestamp(DateTime.UtcNow + VeTime.TimeGap) + 3600;
+        VeDataManager.Instance.User!.FamiliarInteractCount.Value = 1;
+        VeUIFamiliar screen = Open(world, 4, 250, 0, inAnHour);
 
         Assert.Equal(0.25f, screen.m_slider!.Value, 3);
         Assert.Equal("250 / 400", screen.m_txPoint!.Text);
@@ -113,6 +115,7 @@ public sealed class FamiliarScreenTests
         Assert.Equal(new[] { 5, 6, 7 }, shown.Select(b => screen.m_BoxLevels[b]).ToArray());
         Assert.Equal(new[] { 0.7f, 1f, 1f }, shown.Select(b => b.Transform.LocalScale.X).ToArray());
         Assert.True(screen.m_goCountdown!.ActiveSelf);
+        Assert.NotEqual("", screen.m_txCountdown!.Text);
         Assert.Equal("Idle", screen.LastReaction);
     }
 
