@@ -182,14 +182,19 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         VeUserData? user = data.User;
         if (user == null || !data.Tutorial.beCompletedForceTutorial())
             return;
-        VeTableTutoGrpData? chosen = FindTriggerRow(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value);
+        VeTableTutoGrpData? chosen = FindInGroupedRows(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value);
         if (chosen == null)
             return;
-        triggerTutorialInfo = new TutorialProto { group = chosen.Group, marker = chosen.ReqMarker };
+        // The same pick on the next window change keeps its record object: the check stays allocation-free.
+        if (triggerTutorialInfo == null || triggerTutorialInfo.group != chosen.Group || triggerTutorialInfo.marker != chosen.ReqMarker)
+            triggerTutorialInfo = new TutorialProto { group = chosen.Group, marker = chosen.ReqMarker };
         type = TutorialType.TRIGGER;
     }
 
-    /// <summary>Trigger rows sorted by required hunt (table order among equals); built once per table.</summary>
+    /// <summary>
+    /// Trigger rows sorted by required hunt (table order among equals), then gathered by group in the order of
+    /// each group's first row; built once per table.
+    /// </summary>
     public List<VeTableTutoGrpData> TriggerRows()
     {
         VeTableTutoGrp? table = VeTableManager.TutoGrp;
@@ -211,44 +216,57 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         for (int i = 0; i < order.Length; i++)
             order[i] = i;
         Array.Sort(order, (a, b) => copy[a].ReqHunt != copy[b].ReqHunt ? copy[a].ReqHunt.CompareTo(copy[b].ReqHunt) : a.CompareTo(b));
-        triggerRows.Clear();
+        var sorted = new List<VeTableTutoGrpData>(copy.Length);
         foreach (int i in order)
-            triggerRows.Add(copy[i]);
+            sorted.Add(copy[i]);
+        triggerRows.Clear();
+        triggerRows.AddRange(GroupRows(sorted));
         return triggerRows;
+    }
+
+    /// <summary>The rows gathered group by group, groups in the order of their first row, rows keeping their order.</summary>
+    public static List<VeTableTutoGrpData> GroupRows(List<VeTableTutoGrpData> sorted)
+    {
+        var blocks = new Dictionary<int, List<VeTableTutoGrpData>>();
+        var groups = new List<int>();
+        foreach (VeTableTutoGrpData row in sorted)
+        {
+            if (!blocks.TryGetValue(row.Group, out List<VeTableTutoGrpData>? block))
+            {
+                blocks[row.Group] = block = new List<VeTableTutoGrpData>();
+                groups.Add(row.Group);
+            }
+            block.Add(row);
+        }
+        var grouped = new List<VeTableTutoGrpData>(sorted.Count);
+        foreach (int group in groups)
+            grouped.AddRange(blocks[group]);
+        return grouped;
     }
 
     /// <summary>
     /// Groups are tried in the order of their first sorted row: a group with a record continues at its marker,
     /// one without starts at its first row the hunt progress reaches. The first group that yields a row wins.
     /// </summary>
-    public static VeTableTutoGrpData? FindTriggerRow(List<VeTableTutoGrpData> sorted, List<TutorialProto> records, int clearHuntId)
+    public static VeTableTutoGrpData? FindTriggerRow(List<VeTableTutoGrpData> sorted, List<TutorialProto> records, int clearHuntId) =>
+        FindInGroupedRows(GroupRows(sorted), records, clearHuntId);
+
+    /// <summary>One pass over rows already gathered by group (see <see cref="GroupRows"/>).</summary>
+    public static VeTableTutoGrpData? FindInGroupedRows(List<VeTableTutoGrpData> grouped, List<TutorialProto> records, int clearHuntId)
     {
-        for (int i = 0; i < sorted.Count; i++)
+        int i = 0;
+        while (i < grouped.Count)
         {
-            int group = sorted[i].Group;
-            if (!IsFirstOfGroup(sorted, i))
-                continue;
+            int group = grouped[i].Group;
             TutorialProto? record = FindRecord(records, group);
-            for (int j = i; j < sorted.Count; j++)
+            for (; i < grouped.Count && grouped[i].Group == group; i++)
             {
-                VeTableTutoGrpData row = sorted[j];
-                if (row.Group != group)
-                    continue;
+                VeTableTutoGrpData row = grouped[i];
                 if (record != null ? row.ReqMarker >= record.marker : row.ReqHunt <= clearHuntId)
                     return row;
             }
         }
         return null;
-    }
-
-    private static bool IsFirstOfGroup(List<VeTableTutoGrpData> sorted, int index)
-    {
-        for (int k = 0; k < index; k++)
-        {
-            if (sorted[k].Group == sorted[index].Group)
-                return false;
-        }
-        return true;
     }
 
     private static TutorialProto? FindRecord(List<TutorialProto> records, int group)

@@ -97,4 +97,16 @@ public class FirstPlayRulesTests
         var records = new List<TutorialProto> { new() { group = 7, marker = 10 } };
         Assert.Equal(3, VeTutorialManager.FindTriggerRow(sorted, records, 0)!.Id);
     }
+
+    [Fact]
+    public void Interleaved_trigger_groups_are_gathered_in_the_order_of_their_first_row()
+    {
+        var sorted = new List<VeTableTutoGrpData> { Row(1, 7, 5, 0), Row(2, 8, 6, 0), Row(3, 7, 9, 10), Row(4, 8, 12, 10) };
+        List<VeTableTutoGrpData> grouped = VeTutorialManager.GroupRows(sorted);
+        Assert.Equal(new[] { 1, 3, 2, 4 }, grouped.ConvertAll(r => r.Id));
+        // Group 7 is recorded past its last row; group 8 continues at its marker though its hunt is far off.
+        var records = new List<TutorialProto> { new() { group = 7, marker = 20 }, new() { group = 8, marker = 10 } };
+        Assert.Equal(4, VeTutorialManager.FindInGroupedRows(grouped, records, 0)!.Id);
+        Assert.Equal(4, VeTutorialManager.FindTriggerRow(sorted, records, 0)!.Id);
+    }
 }

@@ -129,6 +129,19 @@ public class VeUIIcon : VeAssetUI
             image.SetNativeSize();
     }
 
+    /// <summary>
+    /// A currency's picture from the icon table, drawn untinted; without a sprite the template's own colour stays,
+    /// so the icon is never a blank tinted box.
+    /// </summary>
+    public void CurrencyIcon(int iconId, Image? image)
+    {
+        if (image == null || image.Sprite != null)
+            return;
+        VeUIUtils.SetTableIconImage(iconId, image);
+        if (image.Sprite != null)
+            image.Color = Color.White;
+    }
+
     public void ItemGradeBorder(int iconId, Image? image)
     {
         if (image == null)

@@ -10,6 +10,7 @@ public class VeUISIconDiamond : VeUIIconItem
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
+        CurrencyIcon(VeUIUtils.DiamondIconId, m_imgIcon);
         ItemCount(count, m_txCount);
         SetTooltip(isPaid ? RwdType.DiaPaid : RwdType.DiaFree, 0);
     }

@@ -8,6 +8,7 @@ public class VeUISIconGold : VeUIIconItem
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
+        CurrencyIcon(VeUIUtils.GoldIconId, m_imgIcon);
         ItemCount(count, m_txCount);
         SetTooltip(RwdType.GoldFree, 0);
     }

@@ -373,7 +373,7 @@ public class VeUIStoryMain : VeUIWindow
             return;
         if (line.BG.Length >= 2)
         {
-            m_goFrameBG?.SetActive(!line.BG[0].Contains("Bg_Sto_Trans", StringComparison.Ordinal));
+            m_goFrameBG?.SetActive(ShowsFrame(line.BG[0]));
             SetBackground("Bg1", line.BG[0]);
             SetBackground("Bg2", line.BG[1]);
         }
@@ -420,22 +420,24 @@ public class VeUIStoryMain : VeUIWindow
         Image? image = m_trBG?.Find(layer)?.SceneObject.GetComponent<Image>();
         if (image == null)
             return;
-        switch (sprite)
-        {
-            case "Black":
-                image.Sprite = null;
-                image.Color = new Color(0f, 0f, 0f, 1f);
-                break;
-            case "White":
-                image.Sprite = null;
-                image.Color = new Color(1f, 1f, 1f, 1f);
-                break;
-            default:
-                image.Color = new Color(1f, 1f, 1f, 1f);
-                VeUIUtils.SetImage(sprite, image);
-                break;
-        }
+        Color? fill = BackgroundFill(sprite);
+        image.Color = fill ?? new Color(1f, 1f, 1f, 1f);
+        if (fill.HasValue)
+            image.Sprite = null;
+        else
+            VeUIUtils.SetImage(sprite, image);
     }
+
+    /// <summary>"Black" and "White" are plain fills without a picture; any other name is a picture drawn untinted.</summary>
+    public static Color? BackgroundFill(string sprite) => sprite switch
+    {
+        "Black" => new Color(0f, 0f, 0f, 1f),
+        "White" => new Color(1f, 1f, 1f, 1f),
+        _ => null,
+    };
+
+    /// <summary>A transparent first background hides the frame behind the scene.</summary>
+    public static bool ShowsFrame(string firstBackground) => !firstBackground.Contains("Bg_Sto_Trans", StringComparison.Ordinal);
 
     /// <summary>What a style path asks of a slot holding an object made from <paramref name="current"/>.</summary>
     public enum EStyleChange
@@ -673,27 +675,27 @@ public class VeUIStoryMain : VeUIWindow
     public void EndTyping()
     {
         m_bNextTouch = true;
-        int pass = m_tableStoryLine?.Pass ?? 0;
-        if (m_bAuto && pass != 5)
+        float? delay = AdvanceDelay(m_tableStoryLine?.Pass ?? 0, m_bAuto, m_fLineAniTime, AutoAdvanceSeconds);
+        if (delay.HasValue)
+            AdvanceAfter(delay.Value);
+        else
+            ShowTouch();
+    }
+
+    /// <summary>
+    /// How long after its text a line moves on by itself, or null when it waits for a touch: auto play moves
+    /// every line on (a line that waits out its animation still does), kinds 2 and 4 at once, 5 after its animation.
+    /// </summary>
+    public static float? AdvanceDelay(int pass, bool auto, float lineAniTime, float autoSeconds)
+    {
+        if (auto && pass != 5)
+            return autoSeconds;
+        return pass switch
         {
-            AdvanceAfter(AutoAdvanceSeconds);
-            return;
-        }
-        switch (pass)
-        {
-            case 2:
-                AdvanceAfter(0f);
-                return;
-            case 5:
-                AdvanceAfter(m_fLineAniTime);
-                return;
-            case 4:
-                AdvanceAfter(0f);
-                return;
-            default:
-                ShowTouch();
-                return;
-        }
+            2 or 4 => 0f,
+            5 => lineAniTime,
+            _ => null,
+        };
     }
 
     private void ShowTouch()

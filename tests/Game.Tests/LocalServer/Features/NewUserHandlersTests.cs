@@ -77,6 +77,18 @@ public class NewUserHandlersTests
         Assert.Equal("Daddy", me.user_info!.user_name);
         Assert.Equal("Elena", me.user_info.char_name);
         Assert.Equal(1, me.user_info.lv);
+        // The lobby's idle hunt starts on the first stage rather than finding no stage to play.
+        (string hunt, HuntBattleStartRes? battle) = await rig.PostAsync<HuntBattleStartReq, HuntBattleStartRes>(new HuntBattleStartReq());
+        Assert.Equal("ZNR_SUCCESS", hunt);
+        Assert.NotNull(battle);
+    }
+
+    [Fact]
+    public void A_new_player_has_cleared_the_stage_before_the_lowest_hunt_row()
+    {
+        var rows = new List<VeTableHuntData> { new() { Id = 10205 }, new() { Id = 10201 }, new() { Id = 10230 } };
+        Assert.Equal(10200, NewUserHandlers.BeforeFirstHunt(rows));
+        Assert.Equal(0, NewUserHandlers.BeforeFirstHunt(new List<VeTableHuntData>()));
     }
 
     [Fact]

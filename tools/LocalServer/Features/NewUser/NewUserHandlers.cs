@@ -41,9 +41,14 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             user.char_name = request.char_name;
             user.main_job_type = request.job_type;
             user.lv = 1;
+            // Nothing cleared yet: the hunt plays the table's first stage, as a stage number of 0 names none.
+            user.clear_hunt_id = BeforeFirstHunt(ctx.Tables.Of<VeTableHuntData>());
             user.user_create_time = ctx.NowSeconds;
             account.Login.main_char_info = new CharProto { char_id = main.Id };
             account.Login.party_info ??= new List<PartyProto>();
+            // The new main character is the whole party the hunt fights with.
+            if (!account.Login.party_info.Exists(static p => p != null && p.party_type == PartyType.PARTY_NORMAL))
+                account.Login.party_info.Add(new PartyProto { party_type = PartyType.PARTY_NORMAL, char_id_list = new List<int> { main.Id } });
             account.Server.lv = 1;
             return (ZNResult.ZNR_SUCCESS, new UserRegisterRes());
         });
@@ -159,6 +164,15 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>A row is open while its group's record has not passed its required marker.</summary>
+    /// <summary>The stage number just before the lowest hunt row, so that the first stage is the one to play; 0 without rows.</summary>
+    public static int BeforeFirstHunt(IEnumerable<VeTableHuntData> hunts)
+    {
+        int first = int.MaxValue;
+        foreach (VeTableHuntData row in hunts)
+            first = Math.Min(first, row.Id);
+        return first == int.MaxValue ? 0 : first - 1;
+    }
+
     public static ZNResult CheckComplete(List<TutorialProto> records, VeTableTutoGrpData row)
     {
         TutorialProto? record = records.Find(r => r != null && r.group == row.Group);
