@@ -54,5 +54,10 @@ public static class VeInvenExchangeComponentTypes
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Method("OnBtnClose", c => c.OnBtnClose());
+
+        registry.Register<VeInvenDevEntries>(nameof(VeInvenDevEntries))
+            .Method("OnBtnEquipExchange", c => c.OnBtnEquipExchange())
+            .Method("OnBtnAlbumInven", c => c.OnBtnAlbumInven());
+        VeInvenDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }

@@ -90,10 +90,12 @@ public class VeUISItemEquipExchange : VeAssetUI
     {
         if (type == null)
             return "";
-        string text = "(" + VeUICommonText.Str(type.Name);
-        if (type.JobType != 0)
-            text += "," + VeUICommonText.Str(VeTableManager.JobType?[type.JobType]?.Name ?? 0);
-        return text + ")";
+        string text = VeUICommonText.Str(type.Name);
+        string job = type.JobType == 0 ? "" : VeUICommonText.Str(VeTableManager.JobType?[type.JobType]?.Name ?? 0);
+        // A type without a name text shows the job alone rather than a stray comma.
+        if (job.Length > 0)
+            text = text.Length > 0 ? text + "," + job : job;
+        return "(" + text + ")";
     }
 
     private void SetEquipIcon()

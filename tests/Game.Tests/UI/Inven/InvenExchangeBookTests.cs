@@ -20,34 +20,13 @@ public sealed class InvenExchangeBookTests
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
-    /// <summary>The first slot of the character that holds nothing and fits at least one free item, with its candidates.</summary>
-    private static (int Slot, List<VeEquipItemData> Candidates) EmptySlot(VeCharData character)
-    {
-        for (int slot = (int)EquipSlotType.MAIN_WPN; slot <= (int)EquipSlotType.RING; slot++)
-        {
-            if (character.Equipments.Any(e => (int)e.slot == slot && !string.IsNullOrEmpty(e.equip_idx)))
-                continue;
-            var list = VeDataManager.Instance.Equip.Items.Where(e => e.CharId < 1 && Fits(e, slot, character)).ToList();
-            if (list.Count > 0)
-                return (slot, list);
-        }
-        return (0, new List<VeEquipItemData>());
-    }
-
-    private static bool Fits(VeEquipItemData item, int slot, VeCharData character)
-    {
-        VeTableItemEquData? row = VeTableManager.ItemEquip?[item.Id];
-        VeTableItemEquTypeData? type = row == null ? null : VeTableManager.ItemEquipType?[row.Type];
-        return row != null && type != null && type.Slot == slot && (type.JobType == 0 || type.JobType == (int)character.JobType) && VeUIUtils.IsEquipLv(row);
-    }
-
     [Fact]
     public void The_exchange_list_from_an_empty_slot_chooses_the_best_and_equips_it() => MainThreadTest.Run(async () =>
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(CharId)!;
-        (int slot, List<VeEquipItemData> candidates) = EmptySlot(character);
+        (int slot, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
         Assert.True(slot > 0, "the seed leaves an empty slot with candidates");
 
         VeUISItemEquipExchangeList list = VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)!
@@ -77,7 +56,7 @@ public sealed class InvenExchangeBookTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(CharId)!;
-        (int _, List<VeEquipItemData> candidates) = EmptySlot(character);
+        (int _, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
         VeEquipItemData worn = candidates[^1];
         VeUISItemEquipExchangeList list = VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)!
             .SetCharId(CharId).SetBaseEquip(worn).SetExChangeList(candidates);
