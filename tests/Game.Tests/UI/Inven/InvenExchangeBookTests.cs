@@ -152,4 +152,31 @@ public sealed class InvenExchangeBookTests
         Assert.All(ids, id => Assert.NotNull(VeTableManager.ItemPieceAlbum![id]));
         Assert.Equal(ids.Length == 0, album.trEmpty!.ActiveSelf);
     }
+    [Fact]
+    public void Many_equipment_changes_in_a_frame_redraw_the_bag_once_and_not_while_hidden()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
+        Assert.True(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }));
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        world.Game.Host.Step(2);
+        int before = bag.EquipChangeRedraws;
+        VeEquipItemData item = bag.List.Equips[0];
+        EquipProto proto = new() { equip_id = item.Id, equip_idx = item.Idx, enchant = item.Enchant };
+
+        for (int i = 0; i < 50; i++)
+            VeDataManager.Instance.Equip.Update(new List<EquipProto> { proto });
+        world.Game.Host.Step(2);
+        Assert.Equal(before + 1, bag.EquipChangeRedraws);
+
+        bag.SetVisibility(false);
+        VeDataManager.Instance.Equip.Update(new List<EquipProto> { proto });
+        world.Game.Host.Step(3);
+        Assert.Equal(before + 1, bag.EquipChangeRedraws);
+
+        bag.SetVisibility(true);
+        world.Game.Host.Step(2);
+        Assert.Equal(before + 2, bag.EquipChangeRedraws);
+    }
 }
