@@ -20,6 +20,14 @@ public sealed class InvenExchangeBookTests
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
+    /// <summary>Opens the list once the lobby lets a pop-up open (its own opening banners may still be closing).</summary>
+    private static VeUISItemEquipExchangeList OpenList(TitleWorld world)
+    {
+        VeUISItemEquipExchangeList? list = null;
+        Assert.True(world.StepUntil(() => (list = VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)) != null));
+        return list!;
+    }
+
     [Fact]
     public void The_exchange_list_from_an_empty_slot_chooses_the_best_and_equips_it() => MainThreadTest.Run(async () =>
     {
@@ -29,8 +37,7 @@ public sealed class InvenExchangeBookTests
         (int slot, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
         Assert.True(slot > 0, "the seed leaves an empty slot with candidates");
 
-        VeUISItemEquipExchangeList list = VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)!
-            .SetCharId(CharId).SetBaseEquip(null).SetExChangeList(candidates);
+        VeUISItemEquipExchangeList list = OpenList(world).SetCharId(CharId).SetBaseEquip(null).SetExChangeList(candidates);
         Assert.True(world.StepUntil(() => list.IsOpened && list.m_SelectEquip != null));
 
         int[] bps = list.m_ListEquExchange.Select(e => VeTableManager.ItemEquip![e.Id]!.Bp).ToArray();
@@ -58,8 +65,7 @@ public sealed class InvenExchangeBookTests
         VeCharData character = VeDataManager.Instance.GetCharById(CharId)!;
         (int _, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
         VeEquipItemData worn = candidates[^1];
-        VeUISItemEquipExchangeList list = VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)!
-            .SetCharId(CharId).SetBaseEquip(worn).SetExChangeList(candidates);
+        VeUISItemEquipExchangeList list = OpenList(world).SetCharId(CharId).SetBaseEquip(worn).SetExChangeList(candidates);
         Assert.True(world.StepUntil(() => list.IsOpened && list.m_SelectEquip != null));
 
         VeUISItemEquipExchange baseRow = list.m_BaseEquipItem!;
