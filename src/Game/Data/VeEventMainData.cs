@@ -26,7 +26,7 @@ public class VeEventMainData
         {
             VeTableEventMainData row = rows[index];
             // A column emptied since the table was read no longer counts.
-            if (KindColumn(row, kind) <= 0)
+            if (!BelongsTo(row, kind))
                 continue;
             if (!dates.TryGet(table, rows.Count, index, row.StartAt, row.EndAt, out DateTime start, out DateTime end))
                 continue;
@@ -58,7 +58,7 @@ public class VeEventMainData
         {
             for (int k = 0; k < KindCount; k++)
             {
-                if (KindColumn(rows[index], (EventSystemType)k) > 0)
+                if (BelongsTo(rows[index], (EventSystemType)k))
                     lists[k].Add(index);
             }
         }
@@ -123,6 +123,14 @@ public class VeEventMainData
         if (ranking == null)
             return 0;
         return ranking.EventType == (int)kind ? running.HomeBtnIcon : 0;
+    }
+
+    /// <summary>Whether the row is an event of the kind: a dungeon row is a dungeon event and nothing else.</summary>
+    public static bool BelongsTo(VeTableEventMainData row, EventSystemType kind)
+    {
+        if (KindColumn(row, kind) <= 0)
+            return false;
+        return kind == EventSystemType.Dungeon || row.EventDungeonMenu <= 0;
     }
 
     public static int KindColumn(VeTableEventMainData row, EventSystemType kind) => kind switch

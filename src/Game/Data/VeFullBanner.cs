@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
-using R3;
 
 namespace Game;
 
@@ -84,41 +83,23 @@ public class VeFullBanner
             order++;
         }
         _showed = true;
-        if (OpenPopup != null)
+        foreach ((int id, int url, int layer) in pending)
         {
-            foreach ((int id, int url, int layer) in pending)
+            if (OpenPopup != null)
                 OpenPopup(id, url, layer);
-            pending.Clear();
-            return;
+            else
+                Open(id, url, layer);
         }
-        OpenNext();
+        pending.Clear();
     }
 
-    // The window manager keeps one window per template: the banners follow one another, the one drawn
-    // highest first, each opening when the one before it closes.
-    private void OpenNext()
+    // One window per banner, all open together, each drawn above the one before; the banner id keys its window.
+    private static void Open(int id, int url, int layer)
     {
-        if (pending.Count == 0 || !VeUIManager.HasInstance)
+        if (!VeUIManager.HasInstance)
             return;
-        (int id, int url, int layer) = pending[^1];
-        pending.RemoveAt(pending.Count - 1);
-        VeUIPopupFullBanner? popup = VeUIManager.Instance.Open<VeUIPopupFullBanner>(PopupPath, EUIOpenType.PopUp, null);
-        if (popup == null)
-            return;
-        popup.Init(id, url, layer);
-        if (pending.Count > 0)
-            popup.OnCloseAsObservable().Take(1).Subscribe(this, static (_, banner) => banner.OpenNextLater());
-    }
-
-    private void OpenNextLater()
-    {
-        _ = OpenNextLaterAsync();
-    }
-
-    private async Task OpenNextLaterAsync()
-    {
-        await Task.Yield();
-        OpenNext();
+        if (VeUIManager.Instance.OpenInstance(PopupPath, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, null) is VeUIPopupFullBanner popup)
+            popup.Init(id, url, layer);
     }
 
     /// <summary>The rows that would open now, in their order.</summary>

@@ -205,9 +205,10 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     }
 
     /// <summary>The registered window of the path's name, else a new one registered under it.</summary>
-    public VeUIWindow? GetByPath(string path, EUIOpenType eType)
+    public VeUIWindow? GetByPath(string path, EUIOpenType eType) => GetByPath(path, WindowName(path), eType);
+
+    private VeUIWindow? GetByPath(string path, string name, EUIOpenType eType)
     {
-        string name = WindowName(path);
         VeUIWindow? found = Get(name);
         if (found != null)
             return found;
@@ -377,7 +378,16 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     /// ordered and linked at once; the visible opening follows at a late update once the window has started,
     /// so the caller fills it (and may set its options and close action) first.
     /// </summary>
-    public VeUIWindow? Open(string stPath, EUIOpenType eType, VeUIWindow? uiPrev)
+    public VeUIWindow? Open(string stPath, EUIOpenType eType, VeUIWindow? uiPrev) => Open(stPath, WindowName(stPath), eType, uiPrev);
+
+    /// <summary>
+    /// Opens one of several windows of the same template side by side: each key names its own window, made from
+    /// the template when the key has none, while <see cref="Open(string, EUIOpenType, VeUIWindow?)"/> keeps one
+    /// window per template.
+    /// </summary>
+    public VeUIWindow? OpenInstance(string stPath, string key, EUIOpenType eType, VeUIWindow? uiPrev) => Open(stPath, WindowName(stPath) + "#" + key, eType, uiPrev);
+
+    private VeUIWindow? Open(string stPath, string name, EUIOpenType eType, VeUIWindow? uiPrev)
     {
         if (uiTooltipRwdItem != null)
         {
@@ -385,7 +395,7 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
             uiTooltipRwdItem = null;
             tooltip.Close();
         }
-        VeUIWindow? window = GetByPath(stPath, eType);
+        VeUIWindow? window = GetByPath(stPath, name, eType);
         if (window == null)
             return null;
         window.Order = currentOpenOrder++;
@@ -398,7 +408,7 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
             {
                 prev = window.PrevWindow;
                 window.Close();
-                window = GetByPath(stPath, eType);
+                window = GetByPath(stPath, name, eType);
                 if (window == null)
                     return null;
             }
@@ -413,7 +423,7 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
                 {
                     prev = window.PrevWindow;
                     window.Close();
-                    window = GetByPath(stPath, eType);
+                    window = GetByPath(stPath, name, eType);
                     if (window == null)
                         return null;
                 }

@@ -203,19 +203,22 @@ public sealed class HuntScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
-        api.Script<HuntBattleStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData), global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData));
         world.PlayToLobby();
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { BattleManager: not null }), "the hunting screen");
         VeBattleManager m = VeUIManager.Instance.uiBattleMain!.BattleManager!;
         var load = (VeMainBattleStateLoad)m.States[EBattleState.Load];
+        // The hunt runs from the start; the next battle's requests are the ones that fail.
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "a battle plays");
+        api.Script<HuntBattleStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData), global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData));
+        int before = Posts(world, "HuntBattleStartReq");
 
-        Assert.True(world.StepUntil(() => load.RetryDelay == 6f), "the first failure waits 3 s");
-        Assert.Equal(1, Posts(world, "HuntBattleStartReq"));
+        Assert.True(world.StepUntil(() => load.RetryDelay == 6f, 60), "the first failure waits 3 s");
+        Assert.Equal(before + 1, Posts(world, "HuntBattleStartReq"));
         Assert.Equal(1, load.Scheduler.Count);
         Assert.True(world.StepUntil(() => load.RetryDelay == 12f, 30), "the second failure waits 6 s");
-        Assert.Equal(2, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(before + 2, Posts(world, "HuntBattleStartReq"));
         Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.Ready, 30), "the third attempt brings a battle");
-        Assert.Equal(3, Posts(world, "HuntBattleStartReq"));
+        Assert.Equal(before + 3, Posts(world, "HuntBattleStartReq"));
         Assert.Equal(VeMainBattleStateLoad.FirstRetryDelay, load.RetryDelay);
     }
 

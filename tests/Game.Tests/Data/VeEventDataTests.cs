@@ -37,6 +37,7 @@ public sealed class VeEventDataTests : IDisposable
     {
         EventMain(string.Join(",",
             "{\"Id\":1,\"EventDungeonMenu\":7," + Running + "}",
+            "{\"Id\":8,\"EventDungeonMenu\":3,\"EventShop\":5,\"EventRoulette\":5," + Running + "}",
             "{\"Id\":2,\"EventShop\":2,\"StartAt\":\"2020-01-01 00:00:00\",\"EndAt\":\"2020-02-01 00:00:00\"}",
             "{\"Id\":3,\"EventShop\":2," + Running + "}",
             "{\"Id\":4,\"EventRanking\":1," + Running + "}",

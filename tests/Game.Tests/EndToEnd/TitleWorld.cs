@@ -28,8 +28,11 @@ public sealed class TitleWorld : IDisposable
 
     private readonly List<string> log = new();
 
-    private TitleWorld(GameTestHost game, LocalGameServer server, bool platformService)
+    private readonly bool ownsServer = true;
+
+    private TitleWorld(GameTestHost game, LocalGameServer server, bool platformService, bool ownsServer)
     {
+        this.ownsServer = ownsServer;
         Game = game;
         Server = server;
         PlatformService = platformService;
@@ -56,11 +59,10 @@ public sealed class TitleWorld : IDisposable
     public AnsweringPresenter Boxes { get; } = new();
 
     public static TitleWorld Start(bool platformService = true, DistributionTarget edition = DistributionTarget.Dev,
-        Action<LocalServerOptions>? serverOptions = null, bool openingVideo = false, Func<LocalGameServer, string>? entryUrl = null)
+        Action<LocalServerOptions>? serverOptions = null, bool openingVideo = false, Func<LocalGameServer, string>? entryUrl = null,
+        LocalGameServer? sharedServer = null, DataFolders? folders = null)
     {
-        var options = new LocalServerOptions { DataRoot = AppContext.BaseDirectory };
-        serverOptions?.Invoke(options);
-        LocalGameServer server = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
+        LocalGameServer server = sharedServer ?? StartServer(serverOptions);
         var config = new VeConfig
         {
             DistTarget = edition,
@@ -75,8 +77,8 @@ public sealed class TitleWorld : IDisposable
             EntryMetaUrl = entryUrl?.Invoke(server) ?? server.BaseUrl + "/entry/",
             PlatformServiceEnabled = platformService,
         };
-        var game = new GameTestHost(config: config);
-        var world = new TitleWorld(game, server, platformService);
+        var game = new GameTestHost(config: config, folders: folders);
+        var world = new TitleWorld(game, server, platformService, ownsServer: sharedServer == null);
         ContentBundlePacker.WriteBuiltin(s_Content.Value, Path.Combine(game.Host.Folders.Content, "ABs"));
         if (!openingVideo)
             Prefs.SetInt(VeTitleProcess.OpeningVideoKey, 0);
@@ -86,6 +88,14 @@ public sealed class TitleWorld : IDisposable
         VeTitleScene.Register();
         GameScenes.Register();
         return world;
+    }
+
+    /// <summary>A local server for the test; a run started on it with <c>sharedServer</c> leaves it running.</summary>
+    public static LocalGameServer StartServer(Action<LocalServerOptions>? serverOptions = null)
+    {
+        var options = new LocalServerOptions { DataRoot = AppContext.BaseDirectory };
+        serverOptions?.Invoke(options);
+        return LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
     }
 
     public void LoadTitle() => World.LoadScene(VeTitleScene.SceneName);
@@ -143,7 +153,7 @@ public sealed class TitleWorld : IDisposable
         StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
         for (int i = 0; i < 10; i++)
         {
-            // Each banner opens a frame or two after the one before it closed.
+            // The banners open together a frame after the lobby; wait for them once.
             StepUntil(() =>
             {
                 banners.Clear();
@@ -225,7 +235,8 @@ public sealed class TitleWorld : IDisposable
     {
         VeUIUtils.MessageBoxPresenter = null;
         Game.Dispose();
-        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (ownsServer)
+            Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private static string FindContentRoot()

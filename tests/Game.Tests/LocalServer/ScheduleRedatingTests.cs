@@ -57,4 +57,28 @@ public sealed class ScheduleRedatingTests
         TableSet moved = ScheduleRedating.Redate(set, new DateTimeOffset(year, month, day, 12, 0, 0, TimeSpan.Zero));
         Assert.Equal(expected, Field(moved, "TimeMission", "StartAt"));
     }
+
+    // Land-war turns keep their place around the start at any hour: turn 12's battle phase opens five minutes
+    // after it, ends an hour later; the seconds as written stay.
+    [Theory]
+    [InlineData("2020-01-01 19:05:00", "2026-01-01T09:00:00Z", "2026-01-01 19:05:00")]
+    [InlineData("2020-01-01 19:05:00", "2026-12-27T23:23:30Z", "2026-12-28 09:28:00")]
+    [InlineData("2020-01-01 19:05:00", "2026-03-01T14:59:00Z", "2026-03-02 01:04:00")]
+    [InlineData("2020-01-31 23:59:59", "2026-01-01T10:00:00Z", "2026-02-01 00:59:59")]
+    [InlineData("not a date", "2026-01-01T10:00:00Z", "not a date")]
+    public void A_land_war_turn_moves_by_the_exact_time_from_its_written_start(string written, string start, string expected)
+    {
+        var set = new TableSet(new[]
+        {
+            new KeyValuePair<string, string>("LandWarSchedule", "[\n{\"Id\":12,\"TurnEndAt\":\"" + written + "\"}\n]"),
+            new KeyValuePair<string, string>("TimeMission", "[\n{\"Id\":1,\"StartAt\":\"2020-01-01 00:00:00\"}\n]"),
+        });
+        DateTimeOffset at = DateTimeOffset.Parse(start, global::System.Globalization.CultureInfo.InvariantCulture);
+        TableSet moved = ScheduleRedating.Redate(set, at);
+
+        Assert.Equal(expected, Field(moved, "LandWarSchedule", "TurnEndAt"));
+        // Time missions still move by whole days, to the start's day in the server's zone.
+        Assert.Equal(at.UtcDateTime.AddHours(ScheduleRedating.ServerZoneHours).Date.ToString("yyyy-MM-dd 00:00:00", global::System.Globalization.CultureInfo.InvariantCulture),
+            Field(moved, "TimeMission", "StartAt"));
+    }
 }

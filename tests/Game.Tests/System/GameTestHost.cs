@@ -17,9 +17,10 @@ public sealed class GameHostCollection
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int? baseTimeZone = 9, VeConfig? config = null)
+    /// <param name="folders">The data folders of an earlier run to play on the same device; a scratch set when none.</param>
+    public GameTestHost(int? baseTimeZone = 9, VeConfig? config = null, Engine.Platform.DataFolders? folders = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(folders);
         VeGameLifecycleManager.ResetSession();
         VeScheduler.Default = null;
         BaseTimeZone = baseTimeZone;

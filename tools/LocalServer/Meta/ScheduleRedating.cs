@@ -8,42 +8,54 @@ namespace LocalServer.Meta;
 
 /// <summary>
 /// Re-dates the rows of features that run on a schedule relative to now (land-war turns, time missions). Their
-/// dates are written from <see cref="Base"/>; each moves by the whole days from that base to the start's day, so
-/// a window written as the base's first month opens on the day the world clock starts.
+/// dates are written in the server's zone from <see cref="Base"/>. Time-mission windows move by the whole days
+/// from that base to the start's day, so a window written as the base's first month opens on the day the world
+/// clock starts. Land-war turns move by the exact time from <see cref="LandWarBase"/> to the start, so the turn
+/// that runs at the start keeps its place around it (its battle phase minutes away) whatever the hour.
 /// </summary>
 public static partial class ScheduleRedating
 {
     public static readonly DateTime Base = new(2020, 1, 1);
 
+    /// <summary>The world start the land-war turns are written for.</summary>
+    public static readonly DateTime LandWarBase = new(2020, 1, 1, 18, 0, 0);
+
+    /// <summary>The zone the table dates are written in: the seed login's server time zone.</summary>
+    public const int ServerZoneHours = 9;
+
+    public const string LandWarTable = "LandWarSchedule";
+
     /// <summary>The tables whose dates follow the world clock's start.</summary>
-    public static readonly IReadOnlyList<string> ScheduleTables = new[] { "LandWarSchedule", "TimeMission" };
+    public static readonly IReadOnlyList<string> ScheduleTables = new[] { LandWarTable, "TimeMission" };
 
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
     public static TableSet Redate(TableSet set, DateTimeOffset start)
     {
-        int days = (start.UtcDateTime.Date - Base).Days;
-        if (days == 0)
-            return set;
+        DateTime local = start.UtcDateTime.AddHours(ServerZoneHours);
+        TimeSpan days = TimeSpan.FromDays((local.Date - Base).Days);
+        // Whole minutes keep the written seconds (a turn ending at :59 still does).
+        TimeSpan exact = TimeSpan.FromMinutes(Math.Floor((local - LandWarBase).TotalMinutes));
         TableSet result = set;
         foreach (string name in ScheduleTables)
         {
-            if (set.Tables.TryGetValue(name, out string? json))
-                result = result.With(name, Shift(json, days));
+            TimeSpan by = name == LandWarTable ? exact : days;
+            if (by != TimeSpan.Zero && set.Tables.TryGetValue(name, out string? json))
+                result = result.With(name, Shift(json, by));
         }
         return result;
     }
 
     // Only quoted values of the exact date form move; anything else in the row is left as written.
-    private static string Shift(string json, int days)
+    private static string Shift(string json, TimeSpan by)
     {
         return DateValue().Replace(json, match =>
         {
             if (!DateTime.TryParseExact(match.Groups[1].Value, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime at))
                 return match.Value;
-            if (days > 0 ? at > DateTime.MaxValue.AddDays(-days) : at < DateTime.MinValue.AddDays(-days))
+            if (by > TimeSpan.Zero ? at > DateTime.MaxValue - by : at < DateTime.MinValue - by)
                 return match.Value;
-            return "\"" + at.AddDays(days).ToString(DateFormat, CultureInfo.InvariantCulture) + "\"";
+            return "\"" + (at + by).ToString(DateFormat, CultureInfo.InvariantCulture) + "\"";
         });
     }
 

@@ -12,6 +12,7 @@ public static class VeLobbyComponentTypes
         VeUIComponentTypes.Ensure(registry);
         VeStandInComponentTypes.RegisterAll(registry);
         VeRaisingComponentTypes.RegisterAll(registry);
+        VeAvatarComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();

@@ -26,7 +26,7 @@ public class VeUIAlbaFast : VeUIWindow
 
     private bool started;
     private Routine? countdown;
-    private bool claiming;
+    private readonly VeAlbaJobClock clock = new();
 
     public VeUIAlbaFast InitAlbaFast(AlbaProto place, VeTableAlbaData? row)
     {
@@ -93,37 +93,7 @@ public class VeUIAlbaFast : VeUIWindow
         }
     }
 
-    private IEnumerator Countdown()
-    {
-        while (m_AlbaData != null)
-        {
-            TimeSpan left = VeAlbaFigures.Remaining(m_AlbaData.alba_end_at);
-            if (left.TotalSeconds <= 0)
-            {
-                countdown = null;
-                _ = ClaimAsync();
-                yield break;
-            }
-            VeUIText.Set(m_txTimer, VeUIUtils.ConvertColonRemainDateTime(left));
-            yield return new WaitSeconds(1f);
-        }
-    }
-
-    /// <summary>Its own countdown's claim: both part-time pop-ups close, then the reward pop-up opens.</summary>
-    private async Task ClaimAsync()
-    {
-        if (claiming || m_AlbaData == null)
-            return;
-        claiming = true;
-        try
-        {
-            await VeUIAlbaMain.ClaimFromAsync(this, m_AlbaData.location);
-        }
-        finally
-        {
-            claiming = false;
-        }
-    }
+    private IEnumerator Countdown() => clock.Run(this, () => m_AlbaData, () => m_txTimer, () => countdown = null);
 
     public void OnBtnPvpPointShop()
     {

@@ -53,7 +53,7 @@ public class VeUIAlbaWork : VeUIWindow
     private SceneObject? m_goBg;
     private Routine? countdown;
     private readonly List<Routine> walks = new();
-    private bool claiming;
+    private readonly VeAlbaJobClock clock = new();
 
     public bool IsWorkingMode { get; private set; }
 
@@ -308,37 +308,7 @@ public class VeUIAlbaWork : VeUIWindow
 
     private float RandomWait() => WaitTimeMin + (float)Random.Shared.NextDouble() * Math.Max(0, WaitTimeMax - WaitTimeMin);
 
-    private IEnumerator Countdown()
-    {
-        while (m_AlbaData != null)
-        {
-            TimeSpan left = VeAlbaFigures.Remaining(m_AlbaData.alba_end_at);
-            if (left.TotalSeconds <= 0)
-            {
-                countdown = null;
-                _ = ClaimAsync();
-                yield break;
-            }
-            VeUIText.Set(m_txRemainTime, VeUIUtils.ConvertColonRemainDateTime(left));
-            yield return new WaitSeconds(1f);
-        }
-    }
-
-    /// <summary>Its own countdown's claim: both part-time pop-ups close, then the reward pop-up opens.</summary>
-    private async Task ClaimAsync()
-    {
-        if (claiming || m_AlbaData == null)
-            return;
-        claiming = true;
-        try
-        {
-            await VeUIAlbaMain.ClaimFromAsync(this, m_AlbaData.location);
-        }
-        finally
-        {
-            claiming = false;
-        }
-    }
+    private IEnumerator Countdown() => clock.Run(this, () => m_AlbaData, () => m_txRemainTime, () => countdown = null);
 
     public void OnBtnTicket()
     {

@@ -88,7 +88,9 @@ public static class VeCharacterComponentTypes
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Method("OnBtnTraining", c => c.OnBtnTraining())
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
-            .Method("OnBtnEdu", c => c.OnBtnEdu());
+            .Method("OnBtnEdu", c => c.OnBtnEdu())
+            .Method("OnBtnAvatar", c => c.OnBtnAvatar())
+            .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());
         registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(standIn)
             .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)

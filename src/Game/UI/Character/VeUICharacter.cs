@@ -154,4 +154,18 @@ public class VeUICharacter : VeUIStandInWindow
         RecordAction("OnBtnEdu");
         VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0);
     }
+
+    /// <summary>The daughter's costume button: the costume screen, this screen showing again when it closes.</summary>
+    public void OnBtnAvatar()
+    {
+        RecordAction("OnBtnAvatar");
+        VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, this);
+    }
+
+    /// <summary>The daughter's familiar button.</summary>
+    public void OnBtnFamiliar()
+    {
+        RecordAction("OnBtnFamiliar");
+        VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, this);
+    }
 }

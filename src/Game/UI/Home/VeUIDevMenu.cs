@@ -59,6 +59,8 @@ public class VeUIDevMenu : VeUIWindow
     {
         ["alba"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0),
         ["edu"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0),
+        ["avatar"] = static prev => VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, prev) != null,
+        ["familiar"] = static prev => VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, prev) != null,
         ["levelup"] = static prev =>
         {
             _ = LevelUpAsync(prev, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);

@@ -319,7 +319,9 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
     [InlineData(new[] { "x;99999" }, false)]
     public void A_ranking_event_opens_only_to_the_servers_of_its_group(string[] serverGroup, bool opens)
     {
+        // The set's first row is every kind at once; as a dungeon row it would be no ranking event.
         VeTableEventMainData row = VeTableManager.EventMain!.ToList()[0];
+        row.EventDungeonMenu = 0;
         row.StartAt = "2025-12-31 00:00:00";
         row.EndAt = "2026-01-02 00:00:00";
         VeTableManager.EventRanking![row.EventRanking]!.ServerGroup = serverGroup;

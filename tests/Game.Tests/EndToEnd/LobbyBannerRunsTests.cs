@@ -1,0 +1,205 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Threading;
+using Engine.Platform;
+using Engine.Scenes;
+using Game;
+using LocalServer.Hosting;
+using LocalServer.World;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// The lobby's full-screen banners over three runs of one device against one local server: the first run shows
+/// the three due banners together and hides the top one for today, the second run (same data) shows the other
+/// two from the disk copies after the server's 304s, and a run a day later shows all three again.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class LobbyBannerRunsTests
+{
+    // 2026-01-01 18:00 at the server's UTC+9.
+    private static readonly DateTimeOffset SeedTime = new(2026, 1, 1, 18, 0, 0, TimeSpan.FromHours(9));
+
+    /// <summary>Each picture request the server answered: path, the "If-None-Match" it carried and the status.</summary>
+    private sealed class ImageRequests : ILocalServerModule
+    {
+        public ConcurrentQueue<(string Path, string IfNoneMatch, int Status)> Seen { get; } = new();
+
+        private int active;
+
+        /// <summary>The most picture requests the server held at once.</summary>
+        public int MostAtOnce { get; private set; }
+
+        public void Map(WebApplication app, LocalGameServer server)
+        {
+            app.Use(async (context, next) =>
+            {
+                if (!context.Request.Path.StartsWithSegments("/images"))
+                {
+                    await next(context);
+                    return;
+                }
+                int now = Interlocked.Increment(ref active);
+                MostAtOnce = Math.Max(MostAtOnce, now);
+                try
+                {
+                    await next(context);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref active);
+                }
+                Seen.Enqueue((context.Request.Path.Value!, context.Request.Headers.IfNoneMatch.ToString(), context.Response.StatusCode));
+            });
+        }
+
+        public List<(string Path, string IfNoneMatch, int Status)> Take()
+        {
+            var taken = new List<(string, string, int)>();
+            while (Seen.TryDequeue(out var entry))
+                taken.Add(entry);
+            return taken;
+        }
+    }
+
+    private static DataFolders Device(string root)
+    {
+        var folders = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
+        folders.EnsureCreated();
+        Directory.CreateDirectory(folders.Content);
+        return folders;
+    }
+
+    private static List<VeUIPopupFullBanner> OpenBanners(TitleWorld world, int count)
+    {
+        var banners = new List<VeUIPopupFullBanner>();
+        world.Require(world.StepUntil(() =>
+        {
+            banners.Clear();
+            World.FindComponents(banners, includeInactive: false);
+            banners.RemoveAll(b => !b.IsOpened);
+            return banners.Count == count && banners.All(b => b.Loaded.IsCompleted);
+        }), count + " banners with their pictures");
+        // Nothing further opens once they are up.
+        world.StepUntil(() => false, 0.3);
+        banners.Clear();
+        World.FindComponents(banners, includeInactive: false);
+        banners.RemoveAll(b => !b.IsOpened);
+        return banners.OrderBy(b => b.SortingOrder).ToList();
+    }
+
+    private static void ToLobby(TitleWorld world, bool newPlayer)
+    {
+        world.LoadTitle();
+        if (newPlayer)
+            world.AgreeAndChooseGuest();
+        world.PressStart();
+        world.ReachLobby();
+    }
+
+    private static bool Shows(VeUIPopupFullBanner banner) => banner.m_rawBanner?.Texture is { Width: > 8, Height: > 8 };
+
+    [Fact]
+    public void Three_runs_show_the_due_banners_together_hide_the_dismissed_one_for_its_day_and_revalidate_the_disk_copies()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "banner-runs", Guid.NewGuid().ToString("N"));
+        DataFolders device = Device(root);
+        var images = new ImageRequests();
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        LocalGameServer server = TitleWorld.StartServer(o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+            o.ExtraModules.Add(images);
+        });
+        try
+        {
+            // First run: the lobby's own answer first, then the pictures one at a time, all three banners up together.
+            using (TitleWorld first = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                ToLobby(first, newPlayer: true);
+                // What the login filled in, class by class.
+                VeDataManager data = VeDataManager.Instance;
+                var fill = new (string Class, string Field, long Expected, long Actual)[]
+                {
+                    ("VeUserData", "GuildIdx", 5000001, data.User!.GuildIdx.Value),
+                    ("VeLandWarData", "CurrentMetaId", 12, data.LandWar.CurrentMetaId),
+                    ("VeAttendanceBasic", "five_attend_cnt", 3, data.AttendanceBasic.item.five_attend_cnt),
+                    ("VeAttendanceBasic", "seven_attend_cnt", 5, data.AttendanceBasic.item.seven_attend_cnt),
+                    ("VeShopPackage", "buy_cnt of 301", 1, data.ShopPackage.GetPaidCount(301)),
+                    ("VeGachaData", "buy_cnt of ad 1", 12, data.Gacha.GetUserGachaAdData(1).buy_cnt),
+                    ("VeShopPass", "pass_point of 8", 1350, data.ShopPass.Get(8)?.pass_point ?? -1),
+                    ("VeShopPass", "free_step of 8", 6, data.ShopPass.Get(8)?.free_step ?? -1),
+                };
+                Assert.All(fill, f => Assert.True(f.Expected == f.Actual, f.Class + "." + f.Field + ": " + f.Actual));
+                List<VeUIPopupFullBanner> banners = OpenBanners(first, 3);
+                Assert.Equal(new[] { (2902, 205), (2901, 206), (2903, 207) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
+                Assert.All(banners, b => Assert.True(Shows(b)));
+                // The lobby asks for its own answer as the pictures load, each picture on its own.
+                Assert.Contains("POST /api/HomeInfoReq", first.Journal);
+                Assert.Equal(1, images.MostAtOnce);
+                var seen = images.Take();
+                Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png", "/images/full_banner_3.png" }, seen.Select(s => s.Path));
+                Assert.All(seen, s => Assert.Equal(("", 200), (s.IfNoneMatch, s.Status)));
+
+                // The lobby's marks: no memorial reward due (the memorial day is a Saturday), basic attendance
+                // due, the time mission's once its request is answered.
+                VeUIHome lobby = first.Find<VeUIHome>()!;
+                Assert.False(lobby.m_uiItemMemorial!.IsActivatedNew());
+                Assert.True(lobby.m_uiItemAttendance!.IsActivatedNew());
+                lobby.OnBtnEventMission();
+                first.Require(first.StepUntil(() => first.Journal.Contains("POST /api/TimeMissionReq") && lobby.m_uiTimeMission!.IsActivatedNew(), 5),
+                    "the time-mission mark");
+
+                banners[2].OnBtnNotToday();
+                first.StepUntil(() => false, 0.2);
+                Assert.Equal(new[] { new ClickedRecord(2903, "01/01/2026") }, VeDataManager.Instance.FullBanner.Records);
+                Assert.Equal(2, OpenBanners(first, 2).Count);
+            }
+
+            // Second run on the same data: the other two, asked for with their tags, shown from the disk copies.
+            using (TitleWorld second = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                ToLobby(second, newPlayer: false);
+                List<VeUIPopupFullBanner> banners = OpenBanners(second, 2);
+                Assert.Equal(new[] { (2902, 205), (2901, 206) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
+                Assert.All(banners, b => Assert.True(Shows(b)));
+                var seen = images.Take();
+                Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png" }, seen.Select(s => s.Path));
+                Assert.All(seen, s =>
+                {
+                    Assert.StartsWith("\"", s.IfNoneMatch);
+                    Assert.Equal(304, s.Status);
+                });
+            }
+
+            // A day later every due banner shows again.
+            clock.Set(SeedTime.AddDays(1));
+            using (TitleWorld later = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                ToLobby(later, newPlayer: false);
+                List<VeUIPopupFullBanner> banners = OpenBanners(later, 3);
+                Assert.Equal(new[] { 2902, 2901, 2903 }, banners.Select(b => b.BannerId));
+                Assert.All(banners, b => Assert.True(Shows(b)));
+                Assert.Empty(VeDataManager.Instance.FullBanner.Records);
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

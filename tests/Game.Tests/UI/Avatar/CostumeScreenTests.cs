@@ -1,0 +1,259 @@
+using System.Linq;
+using System.Threading.Tasks;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Avatar;
+
+[Collection(GameHostCollection.Name)]
+public sealed class CostumeScreenTests
+{
+    private static VeUIAvatar OpenFromHome(TitleWorld world)
+    {
+        world.Find<VeUIHome>()!.OnBtnCharAvatar();
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { IsOpened: true }), "the costume screen");
+        world.Game.Host.Step(2);
+        return world.Find<VeUIAvatar>()!;
+    }
+
+    private static T Await<T>(TitleWorld world, Task<T> task, string what)
+    {
+        world.Require(world.StepUntil(() => task.IsCompleted), what);
+        return task.Result;
+    }
+
+    private static VeUIAvatar GrownUp(TitleWorld world)
+    {
+        world.PlayToLobby();
+        Task<VeUILevelUp?> up = VeUIDevMenu.LevelUpAsync(null, 50);
+        VeUILevelUp notice = Await(world, up, "the level-up")!;
+        world.Require(world.StepUntil(() => VeDataManager.Instance.User!.AgeTypeVar == AgeType.AGE_18), "the adult age");
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveSelf), "the confirm button");
+        notice.Close();
+        world.Game.Host.Step(2);
+        return OpenFromHome(world);
+    }
+
+    private static int[] Ids(global::System.Collections.Generic.IEnumerable<VeTableAvatarData> rows) => rows.Select(r => r.Id).ToArray();
+
+    [Theory]
+    [InlineData(AgeType.AGE_13, JobType.JT_SWORDMAN, new[] { 3001, 39102 })]
+    [InlineData(AgeType.AGE_18, JobType.JT_SWORDMAN, new[] { 3002, 39104 })]
+    [InlineData(AgeType.AGE_18, (JobType)2, new int[0])]
+    public void Wearable_costumes_follow_age_job_and_ownership(AgeType age, JobType job, int[] expected)
+    {
+        var rows = new[]
+        {
+            Row(3001, 2, 1, 10), Row(3002, 3, 1, 10), Row(3003, 2, 0, 10), Row(39102, 2, 1, 0), Row(39104, 3, 1, 0), Row(39103, 3, 1, 5), Row(1, 0, 0, 0),
+        };
+        Assert.Equal(expected, Ids(VeUIAvatar.WearableAvatars(rows, age, job, new[] { 3001, 3002 })));
+    }
+
+    [Fact]
+    public void The_collection_lists_every_costume_of_her_age_and_job_made_or_not()
+    {
+        var rows = new[] { Row(3002, 3, 1, 10), Row(33103, 3, 1, 999), Row(39104, 3, 1, 0), Row(33106, 3, 2, 999), Row(3003, 2, 0, 10) };
+        Assert.Equal(new[] { 3002, 33103, 39104 }, Ids(VeUIAvatar.CollectionAvatars(rows, AgeType.AGE_18, JobType.JT_SWORDMAN)));
+    }
+
+    [Theory]
+    [InlineData(0, "--")]
+    [InlineData(3, "+3")]
+    [InlineData(-1, "+-1")]
+    public void A_bonus_is_written_with_its_sign_or_as_dashes(int value, string text)
+    {
+        Assert.Equal(text, VeUIAvatar.StatText(value));
+    }
+
+    private static VeTableAvatarData Row(int id, int age, int job, int mix) => new() { Id = id, ReqAge = age, ReqJobType = (JobType)job, MixCount = mix };
+
+    [Fact]
+    public void The_screen_lists_what_she_wears_and_sums_their_bonus()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIAvatar screen = OpenFromHome(world);
+
+        Assert.Equal(EAvatarTabType.CLOTH, screen.m_eCurTabType);
+        Assert.Equal(new[] { 3001, 39102 }, Ids(screen.m_ListEnableAvatar));
+        Assert.Equal(2, screen.AvatarCells.Count);
+        Assert.True(screen.AvatarCells[0].m_goEquipped!.ActiveSelf);
+        Assert.True(screen.AvatarCells[0].m_goSelect!.ActiveSelf);
+        Assert.Equal(3001, screen.m_iSelectAvatarId);
+        // 3001 gives Affection 2, Charm 1, Grace 1; the summer dress Affection 1, Emotion 1.
+        Assert.Equal(new[] { "+3", "+1", "--", "+1", "--", "+1" }, screen.m_txtStatGrp.Select(l => l!.Text).ToArray());
+        Assert.Equal("Bonus of the costumes she can wear", screen.m_txtStatDesc!.Text);
+        Assert.False(screen.m_goEquipBtn!.ActiveSelf);
+        Assert.False(screen.m_goDisableEquipBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_last_tapped_costume_shows_after_the_curtain_and_wearing_it_asks_the_server()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIAvatar screen = OpenFromHome(world);
+
+        screen.OnBtnSelect(39102);
+        Assert.True(screen.curtain!.ActiveSelf);
+        world.Game.Host.Step(5);
+        screen.OnBtnSelect(3001);
+        screen.OnBtnSelect(39102);
+        world.Require(world.StepUntil(() => !screen.IsCurtainRunning, 10), "the curtain");
+        Assert.False(screen.curtain!.ActiveSelf);
+        Assert.Equal(39102, screen.DrawnAvatarId);
+        Assert.True(screen.m_goEquipBtn!.ActiveSelf);
+        Assert.Equal("Wear", screen.m_txtEquipBtn!.Text);
+
+        Assert.True(Await(world, screen.AvatarChangeAsync(), "the costume change"));
+        Assert.Equal(39102, VeDataManager.Instance.User!.AvatarId.Value);
+        Assert.Equal(39102, world.Server.GetService<GameApi>().World.SampleAccount.Login.user_info!.avatar_id);
+        Assert.Contains(world.Journal, l => l.Contains("AvatarUpdateReq"));
+        Assert.False(screen.m_goEquipBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_the_selected_costume_starts_no_curtain()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIAvatar screen = OpenFromHome(world);
+
+        screen.OnBtnSelect(3001);
+
+        Assert.False(screen.IsCurtainRunning);
+        Assert.False(screen.curtain!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_change_keeps_the_worn_costume()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIAvatar screen = OpenFromHome(world);
+        world.Server.GetService<GameApi>().Script<AvatarUpdateReq>(ScriptedAnswer.Code(ZNResult.BadCondition));
+        screen.m_iSelectAvatarId = 39102;
+
+        Assert.False(Await(world, screen.AvatarChangeAsync(), "the refused change"));
+        Assert.Equal(3001, VeDataManager.Instance.User!.AvatarId.Value);
+        Assert.True(screen.IsOpened);
+    }
+
+    [Fact]
+    public void The_collection_is_for_adults_only()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIAvatar screen = OpenFromHome(world);
+
+        screen.OnBtnCollection();
+
+        Assert.Equal(EAvatarTabType.CLOTH, screen.m_eCurTabType);
+        Assert.Contains("The collection opens once she is grown up.", world.Boxes.Lines);
+        screen.OnBtnPiece();
+        Assert.Equal(EAvatarTabType.PIECE, screen.m_eCurTabType);
+        Assert.True(screen.m_goPieceView!.ActiveSelf);
+        Assert.Equal(new[] { 70101 }, screen.avatarPieceList.Select(p => p.Id).ToArray());
+        Assert.False(screen.trEmpty!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Grown_up_she_makes_a_collection_costume_from_its_pieces()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAvatar screen = GrownUp(world);
+        VeDataManager data = VeDataManager.Instance;
+        int affectionEx = data.EduPoint.GetEduExLevel(1);
+
+        Assert.True(screen.m_goNewAvatar!.ActiveSelf);
+        screen.OnBtnCollection();
+        Assert.Equal(EAvatarTabType.COLLECTION, screen.m_eCurTabType);
+        Assert.True(screen.m_goCollectionView!.ActiveSelf);
+        Assert.Equal(new[] { 3002, 33103, 39104, 39103 }, Ids(screen.m_ListTableAvatar));
+        VeUISAvatarCollectionItem gown = screen.CollectionCells[3];
+        Assert.Equal("5/5", gown.m_txtCount!.Text);
+        Assert.True(gown.m_goNew!.ActiveSelf);
+        Assert.True(screen.CollectionCells[1].m_goPiece!.ActiveSelf);
+
+        screen.OnBtnChange(33103);
+        Assert.True(screen.m_goDisableEquipBtn!.ActiveSelf);
+        Assert.Equal("0/999", screen.m_txtDisableEquipBtn!.Text);
+        Assert.True(screen.DrawnGrey);
+
+        gown.OnBtnChange();
+        Assert.True(screen.m_isCollectionPreviewMode);
+        Assert.Equal("Starlight Gown", screen.m_txAvatarName!.Text);
+        Assert.Equal("Bonus of this costume", screen.m_txtStatDesc!.Text);
+        Assert.Equal(new[] { "+2", "--", "--", "--", "--", "+3" }, screen.m_txtStatGrp.Select(l => l!.Text).ToArray());
+        Assert.True(screen.m_goEquipBtn!.ActiveSelf);
+        Assert.Equal("Make", screen.m_txtEquipBtn!.Text);
+
+        Assert.True(Await(world, screen.AvatarAddAsync(), "the making"));
+        Assert.Contains(world.Journal, l => l.Contains("AvatarAddReq"));
+        Assert.Contains(39103, world.Server.GetService<GameApi>().World.SampleAccount.Login.avatar_list!);
+        Assert.Contains(39103, data.AvatarData.avatarList);
+        Assert.Equal(0, data.AvatarPiece.GetCount(70101));
+        Assert.Equal(affectionEx + 2, data.EduPoint.GetEduExLevel(1));
+        Assert.Contains(39103, screen.m_ListEnableAvatar.Select(r => r.Id));
+        Assert.False(screen.DrawnGrey);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatarGacha>() is { IsOpened: true }), "the showcase");
+        world.Require(world.StepUntil(() => screen.avatarPieceList.Count == 0 && screen.trEmpty!.ActiveSelf), "the spent pieces leave the list");
+    }
+
+    [Fact]
+    public void Back_in_a_preview_returns_to_the_grid_and_a_second_back_closes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAvatar screen = GrownUp(world);
+        screen.OnBtnCollection();
+        screen.OnBtnChange(39103);
+
+        screen.Close();
+        Assert.True(screen.IsOpened);
+        Assert.False(screen.m_isCollectionPreviewMode);
+        Assert.True(screen.m_goCollectionView!.ActiveSelf);
+
+        screen.Close();
+        world.Game.Host.Step(2);
+        Assert.False(screen.IsOpened);
+    }
+
+    [Fact]
+    public void A_refused_making_spends_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAvatar screen = GrownUp(world);
+        screen.OnBtnCollection();
+        screen.OnBtnChange(39103);
+        world.Server.GetService<GameApi>().Script<AvatarAddReq>(ScriptedAnswer.Code(ZNResult.NeedMaterial));
+
+        Assert.False(Await(world, screen.AvatarAddAsync(), "the refused making"));
+        Assert.DoesNotContain(39103, VeDataManager.Instance.AvatarData.avatarList);
+        Assert.Equal(5, VeDataManager.Instance.AvatarPiece.GetCount(70101));
+        Assert.True(screen.IsOpened);
+    }
+
+    [Fact]
+    public void The_character_screens_costume_and_familiar_buttons_open_their_screens()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 1001);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+
+        world.Find<VeUICharacter>()!.OnBtnAvatar();
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { IsOpened: true }), "the costume screen");
+        world.Find<VeUIAvatar>()!.Close();
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen again");
+
+        world.Find<VeUICharacter>()!.OnBtnFamiliar();
+        world.Require(world.StepUntil(() => world.Find<VeUIFamiliar>() is { IsOpened: true }), "the familiar screen");
+        VeUIFamiliar familiar = world.Find<VeUIFamiliar>()!;
+        Assert.Equal("Idle", familiar.LastReaction);
+        Assert.Equal(1f, familiar.m_slider!.Value);
+        Assert.False(familiar.m_goGiftSelector!.ActiveSelf);
+    }
+}
