@@ -19,7 +19,8 @@ public static class VeStandInComponentTypes
         VeShopComponentTypes.RegisterAll(registry);
         registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(standIn)
             .Ref<VeUISShopCharPiece>("m_CharPieceShop", (c, v) => c.m_CharPieceShop = v)
-            .Method("OnBtnBuySample", c => c.OnBtnBuySample());
+            .Method("OnBtnBuySample", c => c.OnBtnBuySample())
+            .Method("OnBtnEquipBook", c => c.OnBtnEquipBook());
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);

@@ -55,7 +55,8 @@ public partial class VeUIInvenMain : VeUIMain
             return;
         m_gridView.ItemProvider ??= ProvideCell;
         m_gridView.SetItemCount(list.Count, reset);
-        m_gridView.SceneObject.GetComponent<LayoutGroupEffect>()?.PlayGrid(m_gridView.ShownItems, m_gridView.ColumnCount);
+        if (reset)
+            m_gridView.SceneObject.GetComponent<LayoutGroupEffect>()?.PlayGrid(m_gridView.ShownItems, m_gridView.ColumnCount);
     }
 
     private RecyclingItem? ProvideCell(RecyclingGridView view, int index, int row, int column)

@@ -38,4 +38,11 @@ public class VeUIShopMain : VeUIStandInWindow
         RecordAction(enough ? "sample: enough diamonds" : "sample: short of diamonds");
         return enough;
     }
+
+    /// <summary>The equipment book button: the catalogue of set equipment, with no previous window.</summary>
+    public void OnBtnEquipBook()
+    {
+        RecordAction("OnBtnEquipBook");
+        VeUIItemEquipBook.OpenBook();
+    }
 }

@@ -1,0 +1,73 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// Developer-menu entries of the equipment screens no flow reaches yet: the exchange list for the first empty
+/// slot of a character that some free item fits, and the album pieces.
+/// </summary>
+public class VeInvenDevEntries : Component
+{
+    public const int SampleCharId = 2003;
+
+    public void OnBtnEquipExchange() => OpenExchangeForEmptySlot(SampleCharId);
+
+    public void OnBtnAlbumInven() => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null);
+
+    /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
+    public static void AddEntries(Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
+    {
+        entries.TryAdd("exchange", static _ => OpenExchangeForEmptySlot(SampleCharId) != null);
+        entries.TryAdd("equipbook", static _ => VeUIItemEquipBook.OpenBook() != null);
+        entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
+    }
+
+    public static VeUISItemEquipExchangeList? OpenExchangeForEmptySlot(int charId)
+    {
+        if (VeDataManager.Instance.GetCharById(charId) is not { } character)
+            return null;
+        (int slot, List<VeEquipItemData> candidates) = FirstEmptySlot(character);
+        if (slot == 0)
+            return null;
+        return VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, null)
+            ?.SetCharId(charId).SetBaseEquip(null).SetExChangeList(candidates);
+    }
+
+    /// <summary>The first slot holding nothing that a free item fits, with every free item that fits it.</summary>
+    public static (int Slot, List<VeEquipItemData> Candidates) FirstEmptySlot(VeCharData character)
+    {
+        for (int slot = (int)ZN_PROTO.EquipSlotType.MAIN_WPN; slot <= (int)ZN_PROTO.EquipSlotType.RING; slot++)
+        {
+            if (Holds(character, slot))
+                continue;
+            List<VeEquipItemData> list = Candidates(character, slot);
+            if (list.Count > 0)
+                return (slot, list);
+        }
+        return (0, new List<VeEquipItemData>());
+    }
+
+    private static bool Holds(VeCharData character, int slot)
+    {
+        foreach (ZN_PROTO.CharEquipProto worn in character.Equipments)
+            if ((int)worn.slot == slot && !string.IsNullOrEmpty(worn.equip_idx))
+                return true;
+        return false;
+    }
+
+    /// <summary>Free items of the slot's type that the character's job may wear at the player's level.</summary>
+    public static List<VeEquipItemData> Candidates(VeCharData character, int slot)
+    {
+        var list = new List<VeEquipItemData>();
+        foreach (VeEquipItemData item in VeDataManager.Instance.Equip.Items)
+        {
+            VeTableItemEquData? row = VeTableManager.ItemEquip?[item.Id];
+            VeTableItemEquTypeData? type = row == null ? null : VeTableManager.ItemEquipType?[row.Type];
+            if (item.CharId < 1 && row != null && type != null && type.Slot == slot
+                && (type.JobType == 0 || type.JobType == (int)character.JobType) && VeUIUtils.IsEquipLv(row))
+                list.Add(item);
+        }
+        return list;
+    }
+}
