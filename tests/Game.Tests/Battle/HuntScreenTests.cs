@@ -204,7 +204,11 @@ public sealed class HuntScreenTests
         using TitleWorld world = TitleWorld.Start();
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
         api.Script<HuntBattleStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData), global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadMetaData));
-        world.PlayToLobby();
+        // The hunt starts with the lobby; the banners are left open so no step is missed while closing them.
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        world.ReachLobby();
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { BattleManager: not null }), "the hunting screen");
         VeBattleManager m = VeUIManager.Instance.uiBattleMain!.BattleManager!;
         var load = (VeMainBattleStateLoad)m.States[EBattleState.Load];
