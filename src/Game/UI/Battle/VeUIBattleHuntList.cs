@@ -299,8 +299,11 @@ public class VeUISHunt : VeAssetUI
             if (l != null)
                 l.Text = level;
         }
-        if (m_txNameOff != null)
-            m_txNameOff.Color = Hex(piece ? PieceName : NoPieceName);
+        foreach (Label? l in new[] { m_txNameOff, m_txLevelOff })
+        {
+            if (l != null)
+                l.Color = Hex(piece ? PieceName : NoPieceName);
+        }
         if (m_txLevel != null)
             m_txLevel.Color = Hex(piece ? PieceLevel : NoPieceLevel);
         if (m_goActive?.FindChild("Bg")?.GetComponent<Image>() is { } on)
