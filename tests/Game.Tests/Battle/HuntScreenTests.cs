@@ -282,16 +282,23 @@ public sealed class HuntScreenTests
         Assert.Equal(10210, VeDataManager.Instance.m_iBossHuntId);
     }
 
-    [Fact]
-    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    // The map's effect view after the first chapter's last stage was cleared.
+    private static (VeUIMainBattle Main, VeUIBattleHuntMap Map) OpenEffectView(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = ToHunt(world);
         VeDataManager.Instance.User!.ClearHuntId.Value = 10110;
         main.OpenWorldMapFx();
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
         VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
         world.Game.Step(2);
+        return (main, map);
+    }
+
+    [Fact]
+    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
         Assert.Equal(HUNTMAP_MODE.FX_BOSS, map.m_ECurrentView);
         Assert.True(map.m_goFxBlock!.ActiveSelf);
         Assert.Same(map.worldMapSpotList[0], map.FxTarget);
@@ -306,12 +313,7 @@ public sealed class HuntScreenTests
     public void The_effect_ends_when_a_dim_fade_completes_and_never_outside_the_effect_view()
     {
         using TitleWorld world = TitleWorld.Start();
-        VeUIMainBattle main = ToHunt(world);
-        VeDataManager.Instance.User!.ClearHuntId.Value = 10110;
-        main.OpenWorldMapFx();
-        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
-        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
-        world.Game.Step(2);
+        (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
         Assert.True(map.FxPlaying);
         // The dim's fade ends the effect through its completion event, before the routine's own end.
         VeTweenAlpha fade = map.dimMapList[2]!.GetComponent<VeTweenAlpha>()!;
