@@ -281,16 +281,23 @@ public sealed class HuntScreenTests
         Assert.Equal(10210, VeDataManager.Instance.m_iBossHuntId);
     }
 
-    [Fact]
-    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    // The map's effect view after the first chapter's last stage was cleared.
+    private static (VeUIMainBattle Main, VeUIBattleHuntMap Map) OpenEffectView(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = ToHunt(world);
         VeDataManager.Instance.User!.ClearHuntId.Value = 10110;
         main.OpenWorldMapFx();
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
         VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
         world.Game.Step(2);
+        return (main, map);
+    }
+
+    [Fact]
+    public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
         Assert.Equal(HUNTMAP_MODE.FX_BOSS, map.m_ECurrentView);
         Assert.True(map.m_goFxBlock!.ActiveSelf);
         Assert.Same(map.worldMapSpotList[0], map.FxTarget);
@@ -299,6 +306,68 @@ public sealed class HuntScreenTests
         Assert.True(map.IsOpened);
         Assert.True(world.StepUntil(() => !map.IsOpened, 3), "the map closes after the effect");
         Assert.Equal(HUNTMAP_MODE.NONE, map.m_ECurrentView);
+    }
+
+    [Fact]
+    public void The_effect_ends_when_a_dim_fade_completes_and_never_outside_the_effect_view()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
+        Assert.True(map.FxPlaying);
+        // The dim's fade ends the effect through its completion event, before the routine's own end.
+        VeTweenAlpha fade = map.dimMapList[2]!.GetComponent<VeTweenAlpha>()!;
+        fade.Play();
+        Assert.True(fade.fx.IsActive);
+        Assert.True(world.StepUntil(() => !map.FxPlaying, 1.2), "the fade's end finishes the effect");
+        Assert.True(map.FxTarget!.FindChild("EventArea/CharPos")!.ActiveSelf);
+        Assert.True(map.IsOpened);
+        Assert.True(world.StepUntil(() => !map.IsOpened, 1.5), "the map closes a second later");
+
+        // A fade that ends in another view changes nothing.
+        main.OnBtnHuntMap();
+        Assert.True(world.StepUntil(() => map.IsOpened), "the hunt map again");
+        world.Game.Step(2);
+        map.FinishTargetPieceFx();
+        world.Game.Step(90);
+        Assert.True(map.IsOpened);
+        Assert.Equal(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
+    }
+
+    [Fact]
+    public void The_hunt_list_recycles_its_rows_focuses_the_stage_being_hunted_and_folds_chapters()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        main.OnBtnHuntList();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");
+        VeUIBattleHuntList list = world.Find<VeUIBattleHuntList>()!;
+        world.Game.Step(2);
+        Engine.UI.Views.RecyclingListView view = list.m_listView!;
+        VeTableHuntData playing = VeTableManager.Hunt![VeDataManager.ClearHuntID()]!;
+        int groups = list.Tree.Count;
+        int stages = list.Tree[playing.Grp - 1].Stages.Count;
+        Assert.Equal(groups + stages, view.ItemCount);
+        // Only the rows in view exist; the list scrolled to the focus row (as far as its end allows).
+        Assert.True(view.ShownItems.Count < view.ItemCount);
+        Assert.Equal(list.FocusIndex(playing.Grp - 1, playing.Num - 2), list.TopIndex);
+        Assert.True(view.FirstShownIndex > 0 && view.FirstShownIndex <= list.TopIndex);
+        // The focus row is two stages before the one hunted, so the hunted one shows near the top.
+        Assert.Equal((playing.Grp - 1, playing.Num - 3), list.ItemAt(list.TopIndex));
+        VeUISHunt hunted = list.ShownRow(list.TopIndex + 2)!.GetComponent<VeUISHunt>()!;
+        Assert.Same(playing, hunted.Hunt);
+        Assert.True(hunted.m_goHunting!.ActiveSelf);
+
+        // Scrolling back to the start shows the first chapter's row from the group template.
+        view.MoveToItem(0);
+        Assert.NotNull(list.ShownRow(0)!.GetComponent<VeUISHuntGroup>());
+
+        // Opening the first chapter adds its stages below its row; folding it takes them away again.
+        list.ShownRow(0)!.GetComponent<VeUISHuntGroup>()!.OnBtnGroup();
+        Assert.Equal(groups + stages + list.Tree[0].Stages.Count, view.ItemCount);
+        Assert.Same(list.Tree[0].Stages[0], list.ShownRow(1)!.GetComponent<VeUISHunt>()!.Hunt);
+        list.OnToggle(0);
+        Assert.Equal(groups + stages, view.ItemCount);
+        Assert.NotNull(list.ShownRow(1)!.GetComponent<VeUISHuntGroup>());
     }
 
     private static IEnumerable<string> Children(Engine.Scenes.Transform root)

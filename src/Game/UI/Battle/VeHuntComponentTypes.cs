@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
 using Engine.UI.Templates;
 
 namespace Game;
@@ -103,6 +104,7 @@ public static class VeHuntComponentTypes
             .Method("OnClickChangeView", c => c.OnClickChangeView())
             .Method("OnClickBossSpot", c => c.OnClickBossSpot())
             .MethodInt("OnClickWorldSpot", (c, i) => c.OnClickWorldSpot(i))
+            .Method("FinishPieceFx", c => c.FinishTargetPieceFx())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIWorldMapScv>(nameof(VeUIWorldMapScv))
             .Ref<RectTransform>("mapBg", (c, v) => c.mapBg = v)
@@ -116,7 +118,7 @@ public static class VeHuntComponentTypes
             .Ref<Transform>("stageRoot", (c, v) => c.stageRoot = v);
 
         registry.Register<VeUIBattleHuntList>(nameof(VeUIBattleHuntList)).Inherit(window)
-            .Ref<Transform>("m_trListRoot", (c, v) => c.m_trListRoot = v)
+            .Ref<RecyclingListView>("m_listView", (c, v) => c.m_listView = v)
             .Ref<Label>("m_txBossTicket", (c, v) => c.m_txBossTicket = v)
             .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
             .Method("OnBtnAddTicket", c => c.OnBtnAddTicket())

@@ -5,6 +5,7 @@ using System.Globalization;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
 using R3;
 
 namespace Game;
@@ -19,7 +20,10 @@ public class VeUIBattleHuntList : VeUIWindow
     public const string GroupTemplate = "Stage/HuntList_Group";
     public const string StageTemplate = "Stage/HuntList_Stage";
 
-    public Transform? m_trListRoot;
+    public const string GroupItem = "Hunt_Group";
+    public const string StageItem = "Hunt_Hunt";
+
+    public RecyclingListView? m_listView;
     public Label? m_txBossTicket;
     public Label? m_txRefreshTimer;
     public DateTime m_refreshTime;
@@ -33,9 +37,9 @@ public class VeUIBattleHuntList : VeUIWindow
     }
 
     public readonly List<TreeItem> Tree = new();
-    private readonly List<SceneObject> m_rows = new();
+    private bool m_bTemplatesAdded;
 
-    /// <summary>The list index at the top after the last focus move.</summary>
+    /// <summary>The list index put at the top by the last focus move.</summary>
     public int TopIndex { get; private set; }
 
     public override void OnSetupView()
@@ -72,6 +76,8 @@ public class VeUIBattleHuntList : VeUIWindow
         }
     }
 
+    public override void Refresh() => UpdateHuntTreeView();
+
     public void UpdateHuntTreeView()
     {
         Tree.Clear();
@@ -81,7 +87,7 @@ public class VeUIBattleHuntList : VeUIWindow
             foreach (VeTableHuntGrpData g in VeTableManager.HuntGroup)
                 Tree.Add(new TreeItem { Group = g, Stages = VeTableManager.Hunt!.GetHuntGrp(g.Id), Expanded = playing?.Grp == g.Id });
         }
-        Redraw();
+        Rebuild(false);
         FocusMove((playing?.Grp ?? 1) - 1, (playing?.Num ?? 2) - 2);
     }
 
@@ -106,51 +112,90 @@ public class VeUIBattleHuntList : VeUIWindow
         return first;
     }
 
+    /// <summary>Every row of the list as it stands: the group index and the stage index within it (-1 for the group row).</summary>
+    public int ItemCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (TreeItem t in Tree)
+                n += 1 + (t.Expanded ? t.Stages.Count : 0);
+            return n;
+        }
+    }
+
+    /// <summary>The group and stage a list index shows; stage -1 is the group row, group -1 is past the end.</summary>
+    public (int Group, int Stage) ItemAt(int index)
+    {
+        for (int g = 0; g < Tree.Count && index >= 0; g++)
+        {
+            if (index == 0)
+                return (g, -1);
+            int open = Tree[g].Expanded ? Tree[g].Stages.Count : 0;
+            if (index <= open)
+                return (g, index - 1);
+            index -= 1 + open;
+        }
+        return (-1, -1);
+    }
+
     public void FocusMove(int group, int child)
     {
         int at = FocusIndex(group, child);
         if (at < 0)
             return;
         TopIndex = at;
-        // Rows above the focus are scrolled out of sight; the list starts at the focus.
-        for (int i = 0; i < m_rows.Count; i++)
-            m_rows[i].SetActive(i >= at);
+        m_listView?.MoveToItem(at, 0f);
     }
 
+    /// <summary>Opens or folds a group: the rows are counted again and the shown ones drawn again where the list stands.</summary>
     public void OnToggle(int group)
     {
         if (group < 0 || group >= Tree.Count)
             return;
         Tree[group].Expanded = !Tree[group].Expanded;
-        Redraw();
+        Rebuild(true);
     }
 
-    private void Redraw()
+    private void Rebuild(bool keepPosition)
     {
-        if (VeAssetManager.HasInstance)
-            VeAssetManager.Instance.PutAssetChild(m_trListRoot, false);
-        m_rows.Clear();
-        if (m_trListRoot == null || !VeAssetManager.HasInstance)
+        if (m_listView == null)
             return;
-        for (int g = 0; g < Tree.Count; g++)
+        AddTemplates(m_listView);
+        m_listView.ItemProvider ??= ProvideRow;
+        m_listView.SetItemCount(ItemCount, !keepPosition);
+    }
+
+    // The row templates live in their own files; one hidden copy of each serves as the list's prototype.
+    private void AddTemplates(RecyclingListView view)
+    {
+        if (m_bTemplatesAdded || !VeAssetManager.HasInstance)
+            return;
+        m_bTemplatesAdded = true;
+        foreach ((string item, string template) in new[] { (GroupItem, GroupTemplate), (StageItem, StageTemplate) })
         {
-            SceneObject? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, GroupTemplate, m_trListRoot);
-            if (row == null)
-                continue;
-            row.GetComponent<VeUISHuntGroup>()?.SetData(Tree[g].Group, g, this);
-            m_rows.Add(row);
-            if (!Tree[g].Expanded)
-                continue;
-            foreach (VeTableHuntData stage in Tree[g].Stages)
-            {
-                SceneObject? s = VeAssetManager.Instance.GetAsset(EAssetType.UI, StageTemplate, m_trListRoot);
-                if (s == null)
-                    continue;
-                s.GetComponent<VeUISHunt>()?.SetHunt(stage, this);
-                m_rows.Add(s);
-            }
+            if (VeAssetManager.Instance.GetAsset(EAssetType.UI, template, view.Transform) is { } proto)
+                view.AddItemTemplate(item, proto);
         }
     }
+
+    private RecyclingItem? ProvideRow(RecyclingListView view, int index)
+    {
+        (int g, int stage) = ItemAt(index);
+        if (g < 0)
+            return null;
+        RecyclingItem? row = view.NewItem(stage < 0 ? GroupItem : StageItem);
+        if (row == null)
+            return null;
+        if (stage < 0)
+            row.GetComponent<VeUISHuntGroup>()?.SetData(Tree[g].Group, g, this);
+        else
+            row.GetComponent<VeUISHunt>()?.SetHunt(Tree[g].Stages[stage], this);
+        return row;
+    }
+
+    /// <summary>The row drawn for a list index, when it is in view.</summary>
+    public SceneObject? ShownRow(int index) => m_listView?.GetShownItem(index)?.SceneObject;
 
     public void OnBtnAddTicket()
     {
@@ -254,8 +299,11 @@ public class VeUISHunt : VeAssetUI
             if (l != null)
                 l.Text = level;
         }
-        if (m_txNameOff != null)
-            m_txNameOff.Color = Hex(piece ? PieceName : NoPieceName);
+        foreach (Label? l in new[] { m_txNameOff, m_txLevelOff })
+        {
+            if (l != null)
+                l.Color = Hex(piece ? PieceName : NoPieceName);
+        }
         if (m_txLevel != null)
             m_txLevel.Color = Hex(piece ? PieceLevel : NoPieceLevel);
         if (m_goActive?.FindChild("Bg")?.GetComponent<Image>() is { } on)

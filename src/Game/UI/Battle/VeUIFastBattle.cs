@@ -51,6 +51,8 @@ public class VeUIFastBattle : VeUIWindow
     {
         base.OnSetupView();
         UpdateItemList();
+        if (m_Win != null && VeTutorialManager.HasInstance)
+            VeTutorialManager.Instance.SetAniWin(m_Win.Transform);
         VeUserData? user = VeDataManager.Instance.User;
         CompositeDisposable? bag = this.PrepareSubscription("FastBattle");
         if (user == null || bag == null)
@@ -208,6 +210,7 @@ public class VeUIFastBattleRwdPreview : VeUIWindow
             VeUIFastBattle.RefreshOpen(typeof(VeUIInvenMain));
             VeUIFastBattle.RefreshOpen(typeof(VeUITooltip_ItemMat));
             VeUserDataChangeset items = new VeUserDataChangeset().Add(res.item_change_list).Apply();
+            VeDataManager.Instance.SetShopTriggerList(res.shop_trigger_change_list);
             (VeUIManager.Instance.OpenPopup(VeUIAutoBattleReport.FastTemplate, null) as VeUIAutoBattleReport)?.Init(null, res, items);
             VeUIUtils.ShowTriggerShop(null);
             int level = VeDataManager.Instance.IsLevelUp(res.level_change_list);

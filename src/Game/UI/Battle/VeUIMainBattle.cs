@@ -518,6 +518,7 @@ public class VeUIMainBattle : VeUIBattle
             VeUserDataChangeset level = new VeUserDataChangeset().Add(res.level_item_change_list).Apply();
             VeUserDataChangeset items = new VeUserDataChangeset().Add(res.item_change_list).Apply();
             data.UpdateLv(res.level_change_list);
+            data.SetShopTriggerList(res.shop_trigger_change_list);
             VeUIAutoBattleReport? report = VeUIManager.Instance.OpenPopup(AutoRewardTemplate, null) as VeUIAutoBattleReport;
             report?.Init(res, null, items);
             if (data.User != null)

@@ -82,6 +82,7 @@ public class VeUIBattleHuntMap : VeUIWindow
     {
         DestroyAsset();
         m_ECurrentView = HUNTMAP_MODE.NONE;
+        FxPlaying = false;
     }
 
     public override void OnSetupView()
@@ -354,18 +355,36 @@ public class VeUIBattleHuntMap : VeUIWindow
         yield return new WaitSeconds(FxFirstWait);
         uiMap?.MoveCategory(m_SelectHuntGroup - 1);
         yield return new WaitSeconds(FxSecondWait);
-        if (m_SelectHuntGroup < dimMapList.Length && dimMapList[m_SelectHuntGroup]?.GetComponent<VeTweenAlpha>() is { } fade)
+        if (!FxPlaying)
+            yield break;
+        SceneObject? dim = m_SelectHuntGroup < dimMapList.Length ? dimMapList[m_SelectHuntGroup] : null;
+        // The dim's fade ends the effect through its completion event; without a fade it ends here.
+        if (dim?.GetComponent<VeTweenAlpha>() is { } fade && dim.ActiveInHierarchy)
+        {
+            // A fade switches itself off after each run.
+            fade.Enabled = true;
             fade.Play();
-        else if (m_SelectHuntGroup < dimMapList.Length)
-            dimMapList[m_SelectHuntGroup]?.SetActive(false);
+        }
+        else
+        {
+            dim?.SetActive(false);
+            FinishPieceFx(FxTarget);
+        }
         yield return null;
-        FxPlaying = false;
+    }
+
+    /// <summary>The completion of a dim fade: ends the effect on its target, once, and only in the effect view.</summary>
+    public void FinishTargetPieceFx()
+    {
+        if (m_ECurrentView != HUNTMAP_MODE.FX_BOSS || !FxPlaying)
+            return;
         FinishPieceFx(FxTarget);
     }
 
     /// <summary>The effect's end: the figure and tap on the spot, and the map closes a second later.</summary>
     public void FinishPieceFx(SceneObject? spot)
     {
+        FxPlaying = false;
         if (spot?.FindChild("EventArea/CharPos") is { } pos)
         {
             pos.SetActive(true);
