@@ -110,6 +110,7 @@ public static class VeUIComponentTypes
         RegisterScrollViews(registry);
         VeIconComponentTypes.RegisterAll(registry, assetUI);
         VeInvenComponentTypes.RegisterAll(registry);
+        VeInvenPopupComponentTypes.RegisterAll(registry);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
