@@ -15,6 +15,8 @@ public static class VeInvenPopupComponentTypes
         registry.Register<VeUISItemPieceCharGradeSell>(nameof(VeUISItemPieceCharGradeSell)).Inherit(window);
         registry.Register<VeUISItemPieceEquipGradeSell>(nameof(VeUISItemPieceEquipGradeSell)).Inherit(window);
         registry.Register<VeUIDieCastMain>(nameof(VeUIDieCastMain)).Inherit(window);
+        registry.Register<VeUIDieCastEquList>(nameof(VeUIDieCastEquList)).Inherit(window);
+        registry.Register<VeUIDieCastGrade>(nameof(VeUIDieCastGrade)).Inherit(window);
         if (registry.Find<VeUIInvenMain>() is ComponentType<VeUIInvenMain> inven)
             inven.Method("OnBtnEquipFilter", c => c.OnBtnEquipFilter())
                 .Method("OnBtnPieceFilter", c => c.OnBtnPieceFilter())

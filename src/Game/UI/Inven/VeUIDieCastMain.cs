@@ -55,6 +55,9 @@ public class VeUIDieCastMain : VeUIWindow
         m_goEventBlock ??= SceneObject.FindChild("Block");
         m_goMelt ??= SceneObject.FindChild("Win/Melt");
         SceneObject.FindChild("Win/BtnDieCast")?.GetComponent<Button>()?.OnClick.AddListener(OnBtnDieCast);
+        SceneObject.FindChild("Win/BtnGrade")?.GetComponent<Button>()?.OnClick.AddListener(() => OnBtnGradeDieCast());
+        for (int i = 0; i < SlotCount; i++)
+            SceneObject.FindChild("Win/Slots/Slot" + (i + 1))?.GetComponent<Button>()?.OnClick.AddListener(OnBtnSlot);
         SceneObject.FindChild("BtnClose")?.GetComponent<Button>()?.OnClick.AddListener(OnBtnClose);
         OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnClosed());
     }
@@ -146,13 +149,23 @@ public class VeUIDieCastMain : VeUIWindow
             if (filled)
             {
                 SceneObject? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, m_trSlot[i]);
-                icon?.GetComponent<VeUISIconItemEquip>()?.SetItemEquip(items[i], false, true);
+                VeUISIconItemEquip? equip = icon?.GetComponent<VeUISIconItemEquip>();
+                equip?.SetItemEquip(items[i], false, true);
+                equip?.SetOnClick(OnBtnSlot);
             }
             m_goBg[i]?.SetActive(!filled);
         }
     }
 
     public void OnBtnDieCast() => StartDiecast(m_ListSelectEquip);
+
+    /// <summary>A slot's touch: the choice by hand over every candidate.</summary>
+    public void OnBtnSlot() => OpenUIWindowEquipList();
+
+    public VeUIDieCastEquList? OpenUIWindowEquipList() =>
+        VeUIManager.Instance.OpenPopup<VeUIDieCastEquList>(VeUIDieCastEquList.Template, this)?.Init(m_ListEquip, m_ListSelectEquip);
+
+    public VeUIDieCastGrade? OnBtnGradeDieCast() => VeUIManager.Instance.OpenPopup<VeUIDieCastGrade>(VeUIDieCastGrade.Template, this);
 
     public void StartDiecast(IReadOnlyList<VeEquipItemData> items)
     {
@@ -232,6 +245,8 @@ public class VeUIDieCastMain : VeUIWindow
             if (change.equip_change_add != null)
                 equipCount++;
         VeUIManager.Instance.Refresh<VeUIInvenMain>();
+        if (VeUIManager.Instance.Get<VeUIDieCastGrade>() is { IsOpened: true } grades)
+            grades.Close();
         VeUIManager.Instance.Get<VeUIInvenMain>()?.Redraw();
         if (context.IsValid)
         {

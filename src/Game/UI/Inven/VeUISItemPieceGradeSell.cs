@@ -334,7 +334,10 @@ public sealed class VeUISGradeSellItem
         Transform? grades = root.FindChild("Grade")?.Transform;
         for (int k = 0; grades != null && k < grades.ChildCount; k++)
             grades.GetChild(k).SceneObject.SetActive(data.grade == k + 1);
-        toggle?.SetIsOnWithoutNotify(owner.chosenSets.Contains(data.setId));
+        bool on = owner.chosenSets.Contains(data.setId);
+        // A fresh or recycled cell may show a stale mark: flip through the other state so the mark is redrawn.
+        toggle?.SetIsOnWithoutNotify(!on);
+        toggle?.SetIsOnWithoutNotify(on);
     }
 
     private void OnBtnClick(bool on)

@@ -298,4 +298,63 @@ public sealed class InvenPopupTests
         cast.SetBonusGodPoint(set);
         Assert.Equal(6, cast.bonusGodPoint);
     }
+
+    [Fact]
+    public void The_choice_by_hand_refuses_a_seventh_and_save_fills_the_slots_in_melt_order()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.OnBtnDieCast();
+        VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
+        Assert.True(cast.m_ListEquip.Count > VeUIDieCastEquList.MaxCount);
+
+        cast.OnBtnSlot();
+        VeUIDieCastEquList list = Popup<VeUIDieCastEquList>(world);
+        Assert.Equal(cast.m_ListSelectEquip.Count, list.m_ListSelectEquip.Count);
+        foreach (VeEquipItemData item in cast.m_ListSelectEquip.ToList())
+            Assert.True(list.SetSelectEqu(item, false));
+        List<VeEquipItemData> reversed = cast.m_ListEquip.AsEnumerable().Reverse().ToList();
+        for (int i = 0; i < VeUIDieCastEquList.MaxCount; i++)
+            Assert.True(list.SetSelectEqu(reversed[i], true));
+        Assert.False(list.SetSelectEqu(reversed[VeUIDieCastEquList.MaxCount], true));
+        Assert.Equal(VeUIDieCastEquList.MaxCount, list.m_ListSelectEquip.Count);
+
+        list.OnBtnSave();
+        world.Game.Host.Step(2);
+        Assert.False(list.IsOpened);
+        Assert.Equal(reversed.Take(VeUIDieCastEquList.MaxCount).Select(e => e.Idx).OrderBy(x => x), cast.m_ListSelectEquip.Select(e => e.Idx).OrderBy(x => x));
+        for (int i = 1; i < cast.m_ListSelectEquip.Count; i++)
+            Assert.True(VeUIDieCastMain.SortDieCastEquip(cast.m_ListSelectEquip[i - 1], cast.m_ListSelectEquip[i]) <= 0);
+    }
+
+    [Fact]
+    public void Melting_by_grade_gathers_the_plain_items_of_the_checked_grades_and_closes_on_success()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.OnBtnDieCast();
+        VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
+        cast._allowHighLevelItem = true;
+        VeUIDieCastGrade grades = cast.OnBtnGradeDieCast()!;
+        grades = Popup<VeUIDieCastGrade>(world);
+        Assert.Equal(VeUIDieCastGrade.Grades, Enumerable.Range(1, 6).Count(g => grades.SceneObject.FindChild("Win/Body/Btn_" + g + "/Count") != null));
+
+        grades.OnBtnAllGrade();
+        Assert.Equal(Enumerable.Range(1, 6), grades.m_listGrade);
+        grades.OnBtnDieCastGrade(1);
+        grades.OnBtnDieCastGrade(2);
+        Assert.Equal(Enumerable.Range(3, 4), grades.m_listGrade);
+        grades.AllBtnEnable(false);
+        grades.OnBtnDieCastGrade(1);
+        List<VeEquipItemData> items = grades.ChosenItems();
+        Assert.NotEmpty(items);
+        Assert.All(items, e => Assert.True(e.CharId < 1 && e.Enchant == 0 && VeTableManager.ItemEquip![e.Id]!.Grade == 1));
+
+        cast.SendDiecastItems(items);
+        Assert.True(world.StepUntil(() => cast.userDataDiff != null));
+        world.Game.Host.Step(2);
+        Assert.False(grades.IsOpened);
+        var body = ZN.Json.ZNJson.Deserialize<EquipDiecastReq>(Sent<EquipDiecastReq>(world).Last().Body)!;
+        Assert.Equal(items.Select(e => e.Idx), body.equip_idxs);
+    }
 }
