@@ -321,6 +321,9 @@ public sealed class VeUISGradeSellItem
         this.root = root;
         this.owner = owner;
         toggle = root.GetComponentInChildren<Toggle>(true);
+        // A cloned cell's toggle must mark its own cell, not the template's.
+        if (toggle != null && root.FindChild("On")?.GetComponent<Image>() is { } mark)
+            toggle.Graphic = mark;
         toggle?.OnValueChanged.AddListener(OnBtnClick);
     }
 
@@ -335,7 +338,7 @@ public sealed class VeUISGradeSellItem
         for (int k = 0; grades != null && k < grades.ChildCount; k++)
             grades.GetChild(k).SceneObject.SetActive(data.grade == k + 1);
         bool on = owner.chosenSets.Contains(data.setId);
-        // A fresh or recycled cell may show a stale mark: flip through the other state so the mark is redrawn.
+        // Flip through the other state so a fresh or recycled cell redraws its mark.
         toggle?.SetIsOnWithoutNotify(!on);
         toggle?.SetIsOnWithoutNotify(on);
     }
