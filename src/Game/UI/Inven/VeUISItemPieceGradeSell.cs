@@ -312,6 +312,7 @@ public sealed class VeUISGradeSellItem
 {
     private readonly SceneObject root;
     private readonly Toggle? toggle;
+    private readonly SceneObject? mark;
     private readonly VeUISItemPieceEquipGradeSell owner;
 
     public PieceEquipGradeData? Data { get; private set; }
@@ -321,9 +322,10 @@ public sealed class VeUISGradeSellItem
         this.root = root;
         this.owner = owner;
         toggle = root.GetComponentInChildren<Toggle>(true);
-        // A cloned cell's toggle must mark its own cell, not the template's.
-        if (toggle != null && root.FindChild("On")?.GetComponent<Image>() is { } mark)
-            toggle.Graphic = mark;
+        mark = root.FindChild("On");
+        // The cell shows its own mark; a cloned toggle's check graphic may still name the template's.
+        if (toggle != null)
+            toggle.Graphic = null;
         toggle?.OnValueChanged.AddListener(OnBtnClick);
     }
 
@@ -338,13 +340,13 @@ public sealed class VeUISGradeSellItem
         for (int k = 0; grades != null && k < grades.ChildCount; k++)
             grades.GetChild(k).SceneObject.SetActive(data.grade == k + 1);
         bool on = owner.chosenSets.Contains(data.setId);
-        // Flip through the other state so a fresh or recycled cell redraws its mark.
-        toggle?.SetIsOnWithoutNotify(!on);
         toggle?.SetIsOnWithoutNotify(on);
+        mark?.SetActive(on);
     }
 
     private void OnBtnClick(bool on)
     {
+        mark?.SetActive(on);
         if (Data != null)
             owner.SetChosen(Data.setId, on);
     }

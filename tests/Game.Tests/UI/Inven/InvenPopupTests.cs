@@ -19,13 +19,7 @@ public sealed class InvenPopupTests
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
-    private static VeUIInvenMain Open(TitleWorld world)
-    {
-        world.PlayToLobby();
-        VeGameStateManager.Instance.ChangeState(EGameState.Inven);
-        Assert.True(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }));
-        return world.Find<VeUIInvenMain>()!;
-    }
+    private static VeUIInvenMain Open(TitleWorld world) => InvenFlowTests.Open(world);
 
     private static T Popup<T>(TitleWorld world) where T : VeUIWindow
     {
@@ -33,11 +27,7 @@ public sealed class InvenPopupTests
         return world.Find<T>()!;
     }
 
-    private static T Await<T>(TitleWorld world, Task<T> task)
-    {
-        Assert.True(world.StepUntil(() => task.IsCompleted), "the request");
-        return task.Result;
-    }
+    private static T Await<T>(TitleWorld world, Task<T> task) => InvenFlowTests.Await(world, task);
 
     private static string CountText(VeUIWindow window, string path) => window.SceneObject.FindChild(path + "/Count")!.GetComponent<Label>()!.Text;
 
