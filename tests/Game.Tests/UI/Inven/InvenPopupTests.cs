@@ -347,4 +347,28 @@ public sealed class InvenPopupTests
         var body = ZN.Json.ZNJson.Deserialize<EquipDiecastReq>(Sent<EquipDiecastReq>(world).Last().Body)!;
         Assert.Equal(items.Select(e => e.Idx), body.equip_idxs);
     }
+
+    [Fact]
+    public void A_melt_that_brought_a_new_item_opens_the_great_success_with_its_bonuses()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIInvenMain bag = Open(world);
+        bag.OnBtnDieCast();
+        VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
+        int anyEquip = VeTableManager.ItemEquip!.First().Id;
+        cast.userDataDiff = VeUserDataChangeset.New(new List<ItemChangeBaseProto>
+        {
+            new() { equip_change_add = new EquipChangeAddProto { equip = new EquipProto { idx = "E-new-1", equip_id = anyEquip } } },
+        }).Apply();
+        cast.bonusGodPoint = 6;
+        cast.equipCount = 1;
+
+        cast.FinishDieCastEffect();
+        world.Game.Host.Step(2);
+
+        Assert.False(cast.IsOpened);
+        var great = Assert.IsType<VeUIGetRewardGreatSuccess>(cast.ResultWindow);
+        Assert.Equal(VeTableManager.GetString(2003180, "6"), great.txtGodPointBonus!.Text);
+        Assert.Equal(VeTableManager.GetString(2004080, "1"), great.txtEquipBonus!.Text);
+    }
 }
