@@ -358,7 +358,7 @@ public sealed class InvenPopupTests
         int anyEquip = VeTableManager.ItemEquip!.First().Id;
         cast.userDataDiff = VeUserDataChangeset.New(new List<ItemChangeBaseProto>
         {
-            new() { equip_change_add = new EquipChangeAddProto { equip = new EquipProto { idx = "E-new-1", equip_id = anyEquip } } },
+            new() { equip_change_add = new EquipChangeAddProto { equip = new EquipProto { equip_idx = "E-new-1", equip_id = anyEquip } } },
         }).Apply();
         cast.bonusGodPoint = 6;
         cast.equipCount = 1;
