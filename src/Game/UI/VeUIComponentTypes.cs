@@ -111,6 +111,7 @@ public static class VeUIComponentTypes
         VeIconComponentTypes.RegisterAll(registry, assetUI);
         VeInvenComponentTypes.RegisterAll(registry);
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
+        VeInvenPopupComponentTypes.RegisterAll(registry);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);

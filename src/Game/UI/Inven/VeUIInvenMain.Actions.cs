@@ -83,16 +83,29 @@ public partial class VeUIInvenMain
         Redraw();
     }
 
+    private readonly List<EquipSlotType> pieceFilterTypes = new();
+
+    public IReadOnlyList<EquipSlotType> PieceFilterTypes => pieceFilterTypes;
+
     /// <summary>The piece filter's Apply: the grades are kept; an empty choice clears the filter.</summary>
-    public void ApplyPieceFilter(IReadOnlyList<int> grades)
+    public void ApplyPieceFilter(IReadOnlyList<int> grades) => ApplyPieceFilter(grades, System.Array.Empty<EquipSlotType>());
+
+    /// <summary>Grades and the slot of what the pieces combine into narrow each other; an empty choice clears the filter.</summary>
+    public void ApplyPieceFilter(IReadOnlyList<int> grades, IReadOnlyList<EquipSlotType> types)
     {
+        var gradesCopy = new List<int>(grades);
+        var typesCopy = new List<EquipSlotType>(types);
         pieceFilterGrades.Clear();
-        pieceFilterGrades.AddRange(grades);
-        isPieceFilter = grades.Count > 0;
+        pieceFilterGrades.AddRange(gradesCopy);
+        pieceFilterTypes.Clear();
+        pieceFilterTypes.AddRange(typesCopy);
+        isPieceFilter = gradesCopy.Count > 0 || typesCopy.Count > 0;
         pieceFiltered.Clear();
         if (isPieceFilter)
             foreach (VeEquipPieceItemData piece in VeDataManager.Instance.EquipPiece.Items)
-                if (piece.Count.Value > 0 && pieceFilterGrades.Contains(VeTableManager.ItemPieceEquip?[piece.Id]?.Grade ?? 0))
+                if (piece.Count.Value > 0 && VeTableManager.ItemPieceEquip?[piece.Id] is { } row
+                    && (gradesCopy.Count == 0 || gradesCopy.Contains(row.Grade))
+                    && (typesCopy.Count == 0 || typesCopy.Contains(VeUISItemPieceEquipFilter.SlotOf(piece.Id))))
                     pieceFiltered.Add(piece.Id);
         ShowTab(EInvenTab.PieceEquip);
     }
@@ -268,4 +281,45 @@ public partial class VeUIInvenMain
                     icon.Deselect();
             }
     }
+}
+
+/// <summary>The bag buttons that open the filter, sale and die-cast pop-ups over the current tab's list.</summary>
+public partial class VeUIInvenMain
+{
+    public void OnBtnEquipFilter()
+    {
+        if (m_ETab != EInvenTab.Equip)
+            ShowTab(EInvenTab.Equip);
+        VeUIManager.Instance.OpenPopup<VeUISItemEquipFilter>(VeUISItemEquipFilter.Template, this)?.Init(equipFilter);
+    }
+
+    /// <summary>The filter button of whichever piece tab is shown; the character-piece tab has the grade sale instead.</summary>
+    public void OnBtnPieceFilter()
+    {
+        if (m_ETab != EInvenTab.PieceEquip)
+            ShowTab(EInvenTab.PieceEquip);
+        VeUIManager.Instance.OpenPopup<VeUISItemPieceEquipFilter>(VeUISItemPieceEquipFilter.Template, this)?.Init(pieceFilterGrades, pieceFilterTypes);
+    }
+
+    public void OnBtnEquipGradeSell()
+    {
+        if (m_ETab != EInvenTab.Equip)
+            ShowTab(EInvenTab.Equip);
+        VeUIManager.Instance.OpenPopup<VeUISItemEquipGradeSell>(VeUISItemEquipGradeSell.Template, this)?.Init(new List<VeEquipItemData>(list.Equips));
+    }
+
+    public void OnBtnPieceGradeSell()
+    {
+        if (m_ETab == EInvenTab.PieceChar)
+        {
+            VeUIManager.Instance.OpenPopup<VeUISItemPieceCharGradeSell>(VeUISItemPieceCharGradeSell.Template, this);
+            return;
+        }
+        if (m_ETab != EInvenTab.PieceEquip)
+            ShowTab(EInvenTab.PieceEquip);
+        VeUIManager.Instance.OpenPopup<VeUISItemPieceEquipGradeSell>(VeUISItemPieceEquipGradeSell.Template, this)
+            ?.SetEquipPieceList(System.Linq.Enumerable.ToList(System.Linq.Enumerable.OfType<VeEquipPieceItemData>(list.Stacks)));
+    }
+
+    public void OnBtnDieCast() => VeUIManager.Instance.OpenPopup<VeUIDieCastMain>(VeUIDieCastMain.Template, this);
 }

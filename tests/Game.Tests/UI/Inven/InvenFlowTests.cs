@@ -18,7 +18,7 @@ public sealed class InvenFlowTests
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
-    private static VeUIInvenMain Open(TitleWorld world)
+    internal static VeUIInvenMain Open(TitleWorld world)
     {
         world.PlayToLobby();
         VeGameStateManager.Instance.ChangeState(EGameState.Inven);
@@ -26,7 +26,7 @@ public sealed class InvenFlowTests
         return world.Find<VeUIInvenMain>()!;
     }
 
-    private static T Await<T>(TitleWorld world, Task<T> task)
+    internal static T Await<T>(TitleWorld world, Task<T> task)
     {
         Assert.True(world.StepUntil(() => task.IsCompleted), "the request");
         return task.Result;
