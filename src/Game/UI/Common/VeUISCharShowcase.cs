@@ -13,7 +13,7 @@ public class VeUISCharShowcase : VeAssetUI
     public const string Template = "Common/Com_CharShowcase";
 
     /// <summary>Above the host panel's own bottom buttons.</summary>
-    public const float BottomOffset = 180f;
+    public const float BottomOffset = 320f;
 
     public SkeletonGraphic? m_Skeleton;
     public VeUISkeletonAniController? m_SkelSequence;
