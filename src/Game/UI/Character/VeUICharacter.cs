@@ -74,10 +74,21 @@ public class VeUICharacter : VeUIStandInWindow
             Face ??= VeUICharCards.TakeScreenFace(m_trFace);
             Face?.SetIconSubChar(character.CharId, character.TableChar?.Type == 1 ? avatarId : 0, character.Job);
         }
+        ShowDaughterCommands(character.TableChar?.Type == 1);
         ShowSkills(character);
         ShowEquips(character);
         VeUISCharShowcase.Attach(SceneObject.FindChild("Panel")?.Transform ?? Transform, character.CharId, true);
     }
+
+    // Education, costumes and the familiar belong to the daughter alone.
+    private void ShowDaughterCommands(bool daughter)
+    {
+        Transform panel = SceneObject.FindChild("Panel")?.Transform ?? Transform;
+        foreach (string name in DaughterCommands)
+            panel.Find(name)?.SceneObject.SetActive(daughter);
+    }
+
+    private static readonly string[] DaughterCommands = { "BtnEdu", "BtnAvatar", "BtnFamiliar" };
 
     private void ShowSkills(VeCharData character)
     {

@@ -1,6 +1,7 @@
 using System.Linq;
 using System.Threading.Tasks;
 using Game;
+using Engine.Scenes;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
 using Xunit;
@@ -255,5 +256,21 @@ public sealed class CostumeScreenTests
         Assert.Equal("Idle", familiar.LastReaction);
         Assert.Equal(1f, familiar.m_slider!.Value);
         Assert.False(familiar.m_goGiftSelector!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1001, true)]
+    [InlineData(2003, false)]
+    public void The_daughters_commands_show_on_her_screen_only(int charId, bool shown)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, charId);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+
+        Transform panel = world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel")!.Transform;
+        foreach (string button in new[] { "BtnEdu", "BtnAvatar", "BtnFamiliar" })
+            Assert.Equal(shown, panel.Find(button)!.SceneObject.ActiveSelf);
+        Assert.True(panel.Find("BtnClose")!.SceneObject.ActiveSelf);
     }
 }
