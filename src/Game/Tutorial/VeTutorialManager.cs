@@ -201,6 +201,13 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         if (ReferenceEquals(table, triggerTableSeen))
             return triggerRows;
         triggerTableSeen = table;
+        RebuildTriggerRows(table);
+        return triggerRows;
+    }
+
+    // Apart from the cached path: the sort's closure would otherwise be allocated on every call.
+    private void RebuildTriggerRows(VeTableTutoGrp? table)
+    {
         triggerRows.Clear();
         if (table != null)
         {
@@ -221,7 +228,6 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             sorted.Add(copy[i]);
         triggerRows.Clear();
         triggerRows.AddRange(GroupRows(sorted));
-        return triggerRows;
     }
 
     /// <summary>The rows gathered group by group, groups in the order of their first row, rows keeping their order.</summary>
