@@ -156,6 +156,46 @@ public sealed class NewAccountEndToEndTests
         Assert.DoesNotContain("POST /api/UserLoginReq", world.Journal);
     }
 
+    /// <summary>From the new-start window through both names and the swordsman's registration to the lobby.</summary>
+    private static void RegisterToLobby(TitleWorld world, VeUICharMainSelect select)
+    {
+        Type(world, select.m_uiNickname!.m_Input!, "Gareth");
+        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+        TapThroughStory(world, "the third intro story");
+        world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
+        world.Game.Host.Step();
+        world.Tap(select.m_uiCharNickname!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+        world.Game.Host.Step();
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+            && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+    }
+
+    [Fact]
+    public void A_failed_tutorial_report_closes_the_run_keeps_the_record_and_the_group_starts_again_on_its_window()
+    {
+        using TitleWorld world = StartNew();
+        VeUICharMainSelect select = PlayToNewStart(world);
+        RegisterToLobby(world, select);
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
+        var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+        api.Script<ZN_PROTO.TutorialCompleteReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZN_PROTO.ZNResult.ZNR_DB_EXCEPTION));
+
+        TapThroughStory(world, "the tutorial story");
+        world.Require(world.StepUntil(() => !VeTutorialManager.Instance.IsPlaying, 30), "the run's end");
+
+        Assert.Null(VeTutorialManager.Instance.Tutorial);
+        Assert.DoesNotContain(VeDataManager.Instance.Tutorial.ClearGroup, r => r != null && r.group == VeTutorialData.ForceTutorialGroup);
+        Assert.False(VeDataManager.Instance.Tutorial.beCompletedForceTutorial());
+        Assert.False(world.Find<VeUIGetReward>() is { IsOpened: true });
+
+        // Back on its window the group plays again from its first step.
+        VeUIManager.Instance.SetCurrentWindow(world.Find<VeUIHome>()!, false);
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.IsPlaying && world.Find<VeUIStoryMain>() is { IsOpened: true }, 30), "the group again");
+        Assert.Equal(1, Journal(world).Count(e => e == "POST /api/TutorialCompleteReq"));
+    }
+
     [Fact]
     public void A_missing_story_closes_its_window_with_an_error_and_reports_nothing()
     {
