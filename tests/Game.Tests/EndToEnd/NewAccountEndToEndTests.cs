@@ -138,13 +138,7 @@ public sealed class NewAccountEndToEndTests
     {
         using TitleWorld world = StartNew();
         VeUICharMainSelect select = PlayToNewStart(world);
-        Type(world, select.m_uiNickname!.m_Input!, "Gareth");
-        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
-        TapThroughStory(world, "the third intro story");
-        world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
-        world.Game.Host.Step();
-        world.Tap(select.m_uiCharNickname!.SceneObject.FindChild("Box/Confirm")!);
-        world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+        ToJobPanel(world, select);
 
         world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ZN_PROTO.UserRegisterReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZN_PROTO.ZNResult.ZNR_CREATE_FORMAT_USER_NAME));
         world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
@@ -156,8 +150,8 @@ public sealed class NewAccountEndToEndTests
         Assert.DoesNotContain("POST /api/UserLoginReq", world.Journal);
     }
 
-    /// <summary>From the new-start window through both names and the swordsman's registration to the lobby.</summary>
-    private static void RegisterToLobby(TitleWorld world, VeUICharMainSelect select)
+    /// <summary>The father's name, the third story and the preset daughter name, up to the job panel.</summary>
+    private static void ToJobPanel(TitleWorld world, VeUICharMainSelect select)
     {
         Type(world, select.m_uiNickname!.m_Input!, "Gareth");
         world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
@@ -166,6 +160,12 @@ public sealed class NewAccountEndToEndTests
         world.Game.Host.Step();
         world.Tap(select.m_uiCharNickname!.SceneObject.FindChild("Box/Confirm")!);
         world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+    }
+
+    /// <summary>From the new-start window through both names and the swordsman's registration to the lobby.</summary>
+    private static void RegisterToLobby(TitleWorld world, VeUICharMainSelect select)
+    {
+        ToJobPanel(world, select);
         world.Game.Host.Step();
         world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
         world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
@@ -194,6 +194,28 @@ public sealed class NewAccountEndToEndTests
         VeUIManager.Instance.SetCurrentWindow(world.Find<VeUIHome>()!, false);
         world.Require(world.StepUntil(() => VeTutorialManager.Instance.IsPlaying && world.Find<VeUIStoryMain>() is { IsOpened: true }, 30), "the group again");
         Assert.Equal(1, Journal(world).Count(e => e == "POST /api/TutorialCompleteReq"));
+    }
+
+    [Fact]
+    public void A_failed_platform_login_at_registration_shows_the_3000_box_and_its_ok_tries_again()
+    {
+        using TitleWorld world = StartNew();
+        VeUICharMainSelect select = PlayToNewStart(world);
+        ToJobPanel(world, select);
+
+        // The desktop platform refuses every provider but the guest: the re-login before registering fails.
+        Engine.Storage.Prefs.SetInt(VeDesktopPlatformService.LastLoginKey, (int)EPlatformLoginType.Google);
+        world.Game.Host.Step();
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
+        AnsweringPresenter.Box? box = world.WaitForBox("3000." + VeDesktopPlatformService.UnsupportedErrorCode);
+        world.Require(box != null, "the 3000 box");
+        Assert.False(select.m_uiJob.m_bBtnLock);
+        Assert.DoesNotContain("POST /api/UserRegisterReq", world.Journal);
+
+        Engine.Storage.Prefs.SetInt(VeDesktopPlatformService.LastLoginKey, (int)EPlatformLoginType.Guest);
+        box!.Ok!.Invoke();
+        world.Require(world.StepUntil(() => world.Journal.Contains("POST /api/UserRegisterReq"), 30), "the registration after OK");
+        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
     }
 
     [Fact]
