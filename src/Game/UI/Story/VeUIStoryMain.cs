@@ -472,16 +472,15 @@ public class VeUIStoryMain : VeUIWindow
                 {
                     float duration = ApplyPreset(current!, preset!);
                     GrowUiTime(duration);
-                    SceneObject leaving = current!;
-                    Schedule(duration, () => PutUi(leaving), cancellable: false);
+                    PutUiAfter(current!, duration);
                 }
                 else
-                    PutUi(current);
+                    LeaveStage(current, root);
                 styleObjects[slot] = null;
                 stylePaths[slot] = "";
                 return;
             default:
-                PutUi(current);
+                LeaveStage(current, root);
                 styleObjects[slot] = null;
                 stylePaths[slot] = "";
                 if (root == null)
@@ -489,6 +488,7 @@ public class VeUIStoryMain : VeUIWindow
                 SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, path!, root);
                 if (made == null)
                     return;
+                PlayRootClip(root, EnterClip);
                 styleObjects[slot] = made;
                 stylePaths[slot] = path!;
                 VeUIAniController? controller = made.GetComponentInChildren<VeUIAniController>(true);
@@ -519,6 +519,38 @@ public class VeUIStoryMain : VeUIWindow
         m_fUIAniTime = Math.Max(m_fUIAniTime, duration);
         m_fUIAniTime_Max = Math.Max(m_fUIAniTime_Max, m_fUIAniTime);
     }
+
+    // A style root's clip animation: clip 0 brings a new object on, clip 1 takes the leaving one off.
+    private const int EnterClip = 0;
+    private const int LeaveClip = 1;
+
+    private static ClipAnimation? RootClips(Transform? root) => root?.SceneObject.GetComponentInChildren<ClipAnimation>(true);
+
+    private static float PlayRootClip(Transform? root, int index)
+    {
+        ClipAnimation? clips = RootClips(root);
+        ClipState? state = clips?.GetState(index);
+        if (clips == null || state == null)
+            return -1f;
+        state.Time = 0f;
+        state.Speed = 1f;
+        clips.Play(index);
+        return state.Length;
+    }
+
+    /// <summary>The object leaves by its root's leave clip when a typed line has one, else at once.</summary>
+    private void LeaveStage(SceneObject? leaving, Transform? root)
+    {
+        if (leaving == null)
+            return;
+        float length = typingSpeed != 0f ? PlayRootClip(root, LeaveClip) : -1f;
+        if (length < 0f)
+            PutUi(leaving);
+        else
+            PutUiAfter(leaving, length);
+    }
+
+    private void PutUiAfter(SceneObject leaving, float seconds) => Schedule(seconds, () => PutUi(leaving), cancellable: false);
 
     private void GiveBackStyle(int slot)
     {
