@@ -45,6 +45,17 @@ public class FirstPlayCaseTests
             Assert.Null(VeUIStoryMain.BackgroundFill(background));
     }
 
+    [Theory]
+    // A 4 s voice measured at 0, paused at 1 for 2 s: 3 s of it are left at 3.
+    [InlineData(6f, 0f, 3f, 3f)]
+    // Resumed after the wait would have ended: at once.
+    [InlineData(1f, 0f, 3f, 0f)]
+    [InlineData(2.5f, 10f, 10f, 2.5f)]
+    public void A_resumed_voice_waits_only_for_what_is_left_of_the_line(float wait, float origin, float now, float left)
+    {
+        Assert.Equal(left, VeUIStoryMain.RemainingWait(wait, origin, now), 3);
+    }
+
     [Fact]
     public void A_steps_locks_hold_the_second_window_and_state_change_until_a_quarter_second_after_the_step()
     {

@@ -698,11 +698,18 @@ public class VeUIStoryMain : VeUIWindow
     public float LineWait => Math.Max(Math.Max(Math.Max(m_fLineTypingTime, m_fUIAniTime_Max), Math.Max(m_fCharActAniTime, m_fLineAniTime)),
         Math.Max(Math.Max(m_fBGAniTime, m_fImgTweenTime), m_fVoiceEndTime));
 
+    // When the line's waits were last measured from: a resumed voice waits only for what is still to play.
+    private float endTypingOrigin;
+
     private void ScheduleEndTyping()
     {
         CancelScheduled();
+        endTypingOrigin = (float)Engine.Timing.FrameTime.Time;
         Schedule(LineWait, EndTyping);
     }
+
+    /// <summary>What is left of a line's wait measured at <paramref name="origin"/>, at <paramref name="now"/>.</summary>
+    public static float RemainingWait(float wait, float origin, float now) => Math.Max(0f, wait - (now - origin));
 
     public void EndTyping()
     {
@@ -903,8 +910,10 @@ public class VeUIStoryMain : VeUIWindow
     {
         if (m_fVoiceEndTime != 0f)
         {
-            m_fVoiceEndTime += (float)Engine.Timing.FrameTime.Time - pausedAt;
-            ScheduleEndTyping();
+            float now = (float)Engine.Timing.FrameTime.Time;
+            m_fVoiceEndTime += now - pausedAt;
+            CancelScheduled();
+            Schedule(RemainingWait(LineWait, endTypingOrigin, now), EndTyping);
         }
         else
             EndTyping();
