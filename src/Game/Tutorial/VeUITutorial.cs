@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine.Animation;
+using Engine.Animation.Skeletal;
 using Engine.Input;
 using Engine.Routines;
 using Engine.Scenes;
@@ -173,6 +174,7 @@ public class VeUITutorial : VeAssetUI
         VeTableTutoStepData? row = m_tableTutoStep;
         if (row == null || string.IsNullOrEmpty(row.TargetObj) || string.IsNullOrEmpty(row.TargetBtn) || m_uiWindow == null)
             return;
+        bookGroup = row.TargetBtn.Contains(CharBookItem, StringComparison.Ordinal) ? ScrollBookToGrade(m_uiWindow.Transform, row.Show) : null;
         Transform? mirrorRoot = step.Transform.Find(row.TargetObj);
         if (mirrorRoot == null)
             return;
@@ -180,11 +182,65 @@ public class VeUITutorial : VeAssetUI
         Place(mirrorRoot, ref searchRoot, row, true);
     }
 
+    public const string CharBookItem = "CharBook_Item";
+    public const string CharBookGroup = "CharBook_Group";
+
+    // The book group of the step's character, remembered while a book target is placed.
+    private Transform? bookGroup;
+
+    /// <summary>
+    /// Scrolls the character book to the group of the character's grade (groups run 5, 4, 3 ... down the list)
+    /// and answers that group, or none.
+    /// </summary>
+    public static Transform? ScrollBookToGrade(Transform window, int charId)
+    {
+        Transform? scv = window.Find("Win/Book/Scv");
+        Transform? content = scv?.Find("Vpt/Cont");
+        ScrollRect? scroll = scv?.SceneObject.GetComponent<ScrollRect>();
+        if (scroll == null || content == null || VeTableManager.Character?[charId] is not { } character)
+            return null;
+        int grade = 5;
+        Transform? found = null;
+        WalkActive(content, t =>
+        {
+            if (found != null || !t.SceneObject.Name.Contains(CharBookGroup, StringComparison.Ordinal))
+                return;
+            if (grade-- == character.Grade)
+                found = t;
+        });
+        if (found == null)
+            return null;
+        float height = content is RectTransform rect ? rect.Rect.Height : 0f;
+        scroll.NormalizedPosition = new System.Numerics.Vector2(0f, BookScrollY(found.LocalPosition.Y, height));
+        return found;
+    }
+
+    /// <summary>The book's vertical position for a group at local y in content of the height; near the top, the top.</summary>
+    public static float BookScrollY(float groupY, float contentHeight)
+    {
+        float y = contentHeight > 0f ? groupY / contentHeight + 1f : 1f;
+        return y > 0.8f ? 1f : y;
+    }
+
+    private static void WalkActive(Transform root, Action<Transform> visit)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+                continue;
+            visit(child);
+            WalkActive(child, visit);
+        }
+    }
+
     // Depth first over the active mirror elements; true once the target element was placed.
     private bool Place(Transform mirror, ref Transform searchRoot, VeTableTutoStepData row, bool isRoot)
     {
         string name = mirror.SceneObject.Name;
-        Transform? match = isRoot && Matches(searchRoot.SceneObject.Name, name) ? searchRoot : FindMatch(searchRoot, name);
+        Transform? match = isRoot && Matches(searchRoot, name, row.Show) ? searchRoot : FindMatch(searchRoot, name, row.Show);
+        if (match != null && bookGroup != null && match.SceneObject.Name.Contains(CharBookGroup, StringComparison.Ordinal))
+            match = bookGroup;
         if (match == null)
         {
             VeDebug.LogWarning("not found tutoStep Id : " + row.Id);
@@ -209,17 +265,32 @@ public class VeUITutorial : VeAssetUI
         return false;
     }
 
-    private static bool Matches(string real, string mirror) =>
-        real.StartsWith(mirror, StringComparison.Ordinal) || real.EndsWith(mirror, StringComparison.Ordinal);
+    /// <summary>
+    /// A real element matches a mirror element by name; with a character to show, a book entry or character icon
+    /// matches only when it shows that character.
+    /// </summary>
+    private static bool Matches(Transform real, string mirror, int show)
+    {
+        string name = real.SceneObject.Name;
+        if (!name.StartsWith(mirror, StringComparison.Ordinal) && !name.EndsWith(mirror, StringComparison.Ordinal))
+            return false;
+        if (show < 1)
+            return true;
+        if (real.SceneObject.GetComponent<VeUISCharBookItem>() is { } book)
+            return book.charId == show;
+        if (real.SceneObject.GetComponent<VeUISIconSubChar>() is { } icon)
+            return icon.CharId == show;
+        return true;
+    }
 
-    private static Transform? FindMatch(Transform root, string name)
+    private static Transform? FindMatch(Transform root, string name, int show)
     {
         for (int i = 0; i < root.ChildCount; i++)
         {
             Transform child = root.GetChild(i);
-            if (Matches(child.SceneObject.Name, name))
+            if (Matches(child, name, show))
                 return child;
-            Transform? deeper = FindMatch(child, name);
+            Transform? deeper = FindMatch(child, name, show);
             if (deeper != null)
                 return deeper;
         }
@@ -233,8 +304,16 @@ public class VeUITutorial : VeAssetUI
         to.Pivot = from.Pivot;
         to.AnchorMin = from.AnchorMin;
         to.AnchorMax = from.AnchorMax;
-        to.AnchoredPosition = from.AnchoredPosition;
+        to.AnchoredPosition3D = from.AnchoredPosition3D;
         to.SizeDelta = from.SizeDelta;
+        // An element pinned to a bone: the mirror rides the same bone, without its turn.
+        if (real.SceneObject.GetComponent<BoneFollower>() is { } pinned)
+        {
+            BoneFollower follower = mirror.SceneObject.GetOrAddComponent<BoneFollower>();
+            follower.Skeleton = pinned.Skeleton;
+            follower.BoneName = pinned.BoneName;
+            follower.FollowRotation = false;
+        }
     }
 
     public static string LastSegment(string path)
