@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -216,6 +217,50 @@ public sealed class NewAccountEndToEndTests
         box!.Ok!.Invoke();
         world.Require(world.StepUntil(() => world.Journal.Contains("POST /api/UserRegisterReq"), 30), "the registration after OK");
         world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+    }
+
+    [Fact]
+    public void The_overlay_swallows_a_touch_beside_its_target_and_a_locked_touch_on_it()
+    {
+        using TitleWorld world = StartNew();
+        RegisterToLobby(world, PlayToNewStart(world));
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
+        TapThroughStory(world, "the tutorial story");
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
+        world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
+        VeTutorialManager tutorial = VeTutorialManager.Instance;
+        world.Require(world.StepUntil(() => tutorial.StepData?.TargetBtn == "Tabs/BtnBattle" && tutorial.Tutorial != null, 30), "the battle-button step");
+        VeUITutorial overlay = tutorial.Tutorial!;
+        for (int i = 0; i < 10; i++)
+            world.Game.Host.Step();
+        SceneObject battle = world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!;
+        Canvas.ForceUpdateCanvases();
+        Vector2 onTarget = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(battle),
+            battle.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera).Center;
+        try
+        {
+            // Beside the target: swallowed, the step stays.
+            overlay.PointerSource = () => new Vector2(2f, 2f);
+            overlay.OnBtn_Click();
+            Assert.False(overlay.isStepCompleted);
+
+            // On the target while the buttons are locked: swallowed with its warning.
+            overlay.PointerSource = () => onTarget;
+            tutorial.IsBtnLock = true;
+            overlay.OnBtn_Click();
+            Assert.Contains(world.LogLines(), l => l.Contains("Tutorial bIsBtnLock is true.", StringComparison.Ordinal));
+            Assert.False(overlay.isStepCompleted);
+            Assert.NotEqual(EGameState.Battle, VeGameStateManager.Instance.CurrentState);
+
+            tutorial.IsBtnLock = false;
+            overlay.OnBtn_Click();
+            Assert.True(overlay.isStepCompleted);
+            world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Battle, 30), "the battle screen");
+        }
+        finally
+        {
+            overlay.PointerSource = null;
+        }
     }
 
     [Fact]

@@ -134,4 +134,46 @@ public sealed class TutorialOverlayPlacingTests
         Assert.Equal("head", copy.BoneName);
         Assert.False(copy.FollowRotation);
     }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("toggle off")]
+    [InlineData("toggle on")]
+    [InlineData("pointer handler")]
+    public void A_passed_touch_fires_what_its_element_is(string kind)
+    {
+        using var world = new UiWorld();
+        SceneObject obj = UIObject.Create("Target", world.UI.trMainBody);
+        int fired = 0;
+        bool? value = null;
+        Selectable selectable;
+        switch (kind)
+        {
+            case "button":
+                Button button = obj.AddComponent<Button>();
+                button.OnClick.AddListener(() => fired++);
+                selectable = button;
+                break;
+            case "pointer handler":
+                VeUIPointerHandler handler = obj.AddComponent<VeUIPointerHandler>();
+                handler.m_delIconFunc = () => fired++;
+                selectable = handler;
+                break;
+            default:
+                Toggle toggle = obj.AddComponent<Toggle>();
+                toggle.IsOn = kind == "toggle on";
+                toggle.OnValueChanged.AddListener(v => { fired++; value = v; });
+                selectable = toggle;
+                break;
+        }
+
+        VeUITutorial.Fire(selectable);
+
+        Assert.Equal(1, fired);
+        if (selectable is Toggle t)
+        {
+            Assert.True(t.IsOn);
+            Assert.True(value);
+        }
+    }
 }
