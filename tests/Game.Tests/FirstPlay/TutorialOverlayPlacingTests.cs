@@ -176,4 +176,26 @@ public sealed class TutorialOverlayPlacingTests
             Assert.True(value);
         }
     }
+
+    [Fact]
+    public void An_animation_that_never_moves_holds_the_layout_eleven_frames()
+    {
+        using var world = new UiWorld();
+        SceneObject root = UIObject.Create("Tuto", world.UI.trMainBody);
+        SceneObject stepObj = UIObject.Create("Step_Wait", root.Transform);
+        stepObj.SetActive(false);
+        VeUITutorial overlay = root.AddComponent<VeUITutorial>();
+        overlay.InitializeData();
+        overlay.m_tableTutoStep = new VeTableTutoStepData { Path = "Step_Wait" };
+        SceneObject animated = UIObject.Create("Win", world.UI.trMainBody);
+        animated.AddComponent<Engine.Animation.Animator>();
+        overlay.m_AniWin = animated.Transform;
+
+        overlay.LayOut();
+        world.Step(VeUITutorial.AnimationWaitFrames - 2);
+        Assert.False(stepObj.ActiveSelf);
+        world.Step(3);
+        Assert.True(stepObj.ActiveSelf);
+        Assert.Null(overlay.m_AniWin);
+    }
 }
