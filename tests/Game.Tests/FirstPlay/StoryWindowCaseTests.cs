@@ -8,14 +8,14 @@ using Xunit;
 
 namespace Game.Tests.FirstPlay;
 
-/// <summary>A style root's clips: clip 0 as a new object comes on, clip 1 as the old one leaves.</summary>
+/// <summary>The story window at its edges: style-root clips, back, exit, skip and the remembered music.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class StoryStyleClipTests
+public sealed class StoryWindowCaseTests
 {
     private const int StoryId = 25990;
 
-    private static string Line(int id, string name, float typing) =>
-        "{\"Id\":" + id + ",\"Style\":{\"Id\":" + id + ",\"Delay\":0.0,\"Bgm\":\"0\",\"Bg\":\"\",\"Fg\":\"\",\"Img\":\"\",\"Title\":\"\",\"Win\":\"StoryMode/Story_Win\",\"Name\":\""
+    private static string Line(int id, string name, float typing, string bgm = "0") =>
+        "{\"Id\":" + id + ",\"Style\":{\"Id\":" + id + ",\"Delay\":0.0,\"Bgm\":\"" + bgm + "\",\"Bg\":\"\",\"Fg\":\"\",\"Img\":\"\",\"Title\":\"\",\"Win\":\"StoryMode/Story_Win\",\"Name\":\""
         + name + "\",\"AniFg\":\"\",\"AniBg\":\"\",\"AniImg\":\"\",\"AniTitle\":\"\",\"AniWin\":\"\",\"AniName\":\"\",\"TxtTitle\":0},\"LineAni\":\"\",\"BG\":[\"Black\",\"Black\"],\"BGAni\":\"\",\"TypingSpd\":"
         + typing.ToString(CultureInfo.InvariantCulture)
         + ",\"Pass\":0,\"Name\":20033001,\"Desc\":20033010,\"Voice\":\"\",\"Spine\":[0,0,0,0,0],\"Emotion\":[\"0\",\"0\",\"0\",\"0\",\"0\"],\"AniSpine\":[0,0,0,0,0],\"ZSpine\":[0,0,0,0,0],\"Talker\":[0,0,0,0,0]}";
@@ -45,6 +45,7 @@ public sealed class StoryStyleClipTests
     {
         VeUIStoryMain story = VeUIManager.Instance.Open<VeUIStoryMain>(VeUIStoryMain.Template, EUIOpenType.Tutorial, null)!;
         story.Init(StoryId);
+        world.Require(world.StepUntil(() => story.IsOpened), "the story window");
         world.Require(world.StepUntil(() => story.m_bNextTouch), "the first line's end");
         return story;
     }
@@ -98,5 +99,56 @@ public sealed class StoryStyleClipTests
             Assert.False(NameClips(story).IsPlayingClip("Story_StyleLeave"));
             Assert.False(plate.ActiveInHierarchy && plate.Transform.Parent == NameClips(story).SceneObject.Transform);
         }, Line(1, "", 0.03f), Line(2, "StoryMode/Story_Name", 0.03f), Line(3, "None", 0f));
+    }
+
+    [Fact]
+    public void Back_closes_the_log_first_exit_leaves_unfinished_and_a_confirmed_skip_finishes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        WithStory(() =>
+        {
+            VeUIStoryMain story = Open(world);
+            story.OnBtn_Log();
+            Assert.True(story.ProcessSelfBackNavigation());
+            Assert.False(story.IsLogOpen);
+            Assert.True(story.IsOpened);
+            story.OnBtn_Exit();
+            world.Game.Host.Step(2);
+            Assert.False(story.IsOpened);
+            Assert.False(story.m_bClear);
+
+            VeUIStoryMain skipped = Open(world);
+            world.Boxes.AcceptQuestions = true;
+            skipped.OnBtn_Skip();
+            world.Game.Host.Step(2);
+            Assert.False(skipped.IsOpened);
+            Assert.True(skipped.m_bClear);
+        }, Line(1, "StoryMode/Story_Name", 0.03f), Line(2, "", 0.03f));
+    }
+
+    [Theory]
+    [InlineData("0", "Sound/Bgm_Story")]
+    // "None" forgets the music: a cancelled skip has nothing to start again.
+    [InlineData("None", "")]
+    public void A_style_keeps_or_forgets_the_music_a_cancelled_skip_starts_again(string secondBgm, string remembered)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        WithStory(() =>
+        {
+            VeUIStoryMain story = Open(world);
+            Next(world, story);
+            world.Require(world.StepUntil(() => story.m_bNextTouch, 5), "the second line's end");
+
+            world.Boxes.AcceptQuestions = false;
+            story.OnBtn_Skip();
+            world.Boxes.Boxes[^1].Cancel!.Invoke();
+            world.Game.Host.Step(2);
+
+            Assert.Equal(remembered, story.m_strBGMPath);
+            Assert.True(story.IsOpened);
+            Assert.False(story.m_bClear);
+        }, Line(1, "", 0.03f, "Sound/Bgm_Story"), Line(2, "", 0.03f, secondBgm));
     }
 }
