@@ -16,6 +16,9 @@ public partial class VeTitleProcess
     public const string MorvikIdKey = "MorvikId";
     public const float MainSceneDelaySeconds = 1f;
 
+    // When the user login began: the hold before the main scene counts from there, beside the login's requests.
+    private double? m_loginStartedAt;
+
     /// <summary>Advances the login by the current status.</summary>
     public void CheckLoginStatus()
     {
@@ -148,6 +151,7 @@ public partial class VeTitleProcess
     /// <summary>The user login; the title screen's game start and the new-account screens call it.</summary>
     public async Task LoginAsync(Component runner)
     {
+        m_loginStartedAt = FrameTime.Time;
         VeDataManager data = VeDataManager.Instance;
         VeBreadcrumbManager.Drop(BreadcrumbKey.PlatformId, data.PlatformId ?? "");
         VeBreadcrumbManager.Drop(BreadcrumbKey.ServerIdx, data.SelectedServerIdx);
@@ -199,7 +203,11 @@ public partial class VeTitleProcess
         VeUIManager.Instance.PrepareUIWait();
         SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
         load.AllowActivation = false;
-        yield return new WaitSeconds(MainSceneDelaySeconds);
+        // The title stays the full hold after the login began; the login's own time counts towards it.
+        double held = m_loginStartedAt is double started ? FrameTime.Time - started : 0;
+        m_loginStartedAt = null;
+        if (held < MainSceneDelaySeconds)
+            yield return new WaitSeconds((float)(MainSceneDelaySeconds - held));
         load.AllowActivation = true;
     }
 
