@@ -223,6 +223,9 @@ public partial class VeTitleProcess
         {
             uiTitleMain?.SetLoadingCircle(false);
         }
+        // The files are final: the table step's reading starts now, beside the login and the content download.
+        if (result == EDonwloadJsonResult.Success)
+            VeTableManager.Instance.ReadAhead(CurrentLanguage);
         return result switch
         {
             EDonwloadJsonResult.Success => VeSystemResult.Success,
