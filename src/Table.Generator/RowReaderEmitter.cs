@@ -382,18 +382,7 @@ internal sealed class RowReaderEmitter
         text.AppendLine("            r.Read();");
         text.Append("            s.Type = ").Append(id).AppendLine(";");
         text.AppendLine("            s.Member = m;");
-        text.AppendLine("            switch (m)");
-        text.AppendLine("            {");
-        for (int i = 0; i < members.Count; i++)
-        {
-            Member member = members[i];
-            text.Append("                case ").Append(i).Append(": o.@").Append(member.Name).Append(" = ")
-                .Append(member.Custom ? Fallback(member.Type) : ValueOf(member.Type)).AppendLine("; break;");
-        }
-
-        text.AppendLine("                default: r.Skip(); break;");
-        text.AppendLine("            }");
-        text.AppendLine("            next = m + 1;");
+        WriteMemberSwitch(text, members, m => m.Custom ? Fallback(m.Type) : ValueOf(m.Type));
         text.AppendLine("        }");
         text.AppendLine("    }");
 
@@ -407,24 +396,29 @@ internal sealed class RowReaderEmitter
         text.AppendLine("        do");
         text.AppendLine("        {");
         text.Append("            int m = Match").Append(id).AppendLine("(r.Key(), next);");
-        text.AppendLine("            switch (m)");
-        text.AppendLine("            {");
-        for (int i = 0; i < members.Count; i++)
-        {
-            Member member = members[i];
-            text.Append("                case ").Append(i).Append(": o.@").Append(member.Name).Append(" = ")
-                .Append(member.Custom ? Unsupported(member.Type) : ScanOf(member.Type)).AppendLine("; break;");
-        }
-
-        text.AppendLine("                default: r.Skip(); break;");
-        text.AppendLine("            }");
-        text.AppendLine("            next = m + 1;");
+        WriteMemberSwitch(text, members, m => m.Custom ? Unsupported(m.Type) : ScanOf(m.Type));
         text.AppendLine("        }");
         text.AppendLine("        while (r.MoreMembers());");
         text.AppendLine("        return o;");
         text.AppendLine("    }");
 
         WriteKeyMatch(text, id, members);
+    }
+
+    /// <summary>Stores the value of member m (the matched key's index), or skips a key of no member.</summary>
+    private static void WriteMemberSwitch(StringBuilder text, List<Member> members, System.Func<Member, string> valueOf)
+    {
+        text.AppendLine("            switch (m)");
+        text.AppendLine("            {");
+        for (int i = 0; i < members.Count; i++)
+        {
+            text.Append("                case ").Append(i).Append(": o.@").Append(members[i].Name).Append(" = ")
+                .Append(valueOf(members[i])).AppendLine("; break;");
+        }
+
+        text.AppendLine("                default: r.Skip(); break;");
+        text.AppendLine("            }");
+        text.AppendLine("            next = m + 1;");
     }
 
     private static void WriteKeyMatch(StringBuilder text, int id, List<Member> members)

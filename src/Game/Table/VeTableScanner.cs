@@ -102,61 +102,41 @@ internal ref struct VeTableScanner
     }
 
     /// <summary>Takes an opening brace; true when the object is empty (its closing brace taken too).</summary>
-    public bool StartObject()
-    {
-        if (Next() != (byte)'{')
-            throw new GiveUpException();
-        m_pos++;
-        Enter();
-        if (Next() != (byte)'}')
-            return false;
-        m_pos++;
-        m_depth--;
-        return true;
-    }
+    public bool StartObject() => Start((byte)'{', (byte)'}');
 
     /// <summary>After a member's value: true at a comma (another member follows), false at the closing brace.</summary>
-    public bool MoreMembers()
-    {
-        byte b = Next();
-        m_pos++;
-        if (b == (byte)',')
-            return true;
-        if (b != (byte)'}')
-            throw new GiveUpException();
-        m_depth--;
-        return false;
-    }
+    public bool MoreMembers() => More((byte)'}');
 
     /// <summary>Takes an opening bracket; true when the array is empty (its closing bracket taken too).</summary>
-    public bool StartArray()
+    public bool StartArray() => Start((byte)'[', (byte)']');
+
+    /// <summary>After an item: true at a comma, false at the closing bracket.</summary>
+    public bool MoreItems() => More((byte)']');
+
+    private bool Start(byte open, byte close)
     {
-        if (Next() != (byte)'[')
+        if (Next() != open)
             throw new GiveUpException();
         m_pos++;
         Enter();
-        if (Next() != (byte)']')
+        if (Next() != close)
             return false;
         m_pos++;
         m_depth--;
         return true;
     }
 
-    /// <summary>After an item: true at a comma, false at the closing bracket.</summary>
-    public bool MoreItems()
+    private bool More(byte close)
     {
         byte b = Next();
         m_pos++;
         if (b == (byte)',')
             return true;
-        if (b != (byte)']')
+        if (b != close)
             throw new GiveUpException();
         m_depth--;
         return false;
     }
-
-    /// <summary>Whether the next value opens an object (not taken).</summary>
-    public bool AtObject() => Next() == (byte)'{';
 
     private void Enter()
     {
@@ -362,37 +342,39 @@ internal ref struct VeTableScanner
 
     public decimal Decimal() => NumberReader().TryGetDecimal(out decimal v) ? v : throw new GiveUpException();
 
-    public int[]? Int32Array()
+    // The two array types most rows carry, gathered in a per-thread buffer rather than a list per array.
+    public int[]? Int32Array() => ReadArray<int, Int32Item>(ref t_ints);
+
+    public float[]? SingleArray() => ReadArray<float, SingleItem>(ref t_floats);
+
+    private interface IItemReader<TItem>
     {
-        if (IsNull())
-            return null;
-        if (StartArray())
-            return Array.Empty<int>();
-        int[] buffer = t_ints ??= new int[64];
-        int count = 0;
-        do
-        {
-            if (count == buffer.Length)
-                t_ints = buffer = Grow(buffer);
-            buffer[count++] = Int32();
-        }
-        while (MoreItems());
-        return buffer.AsSpan(0, count).ToArray();
+        static abstract TItem Read(ref VeTableScanner scanner);
     }
 
-    public float[]? SingleArray()
+    private readonly struct Int32Item : IItemReader<int>
+    {
+        public static int Read(ref VeTableScanner scanner) => scanner.Int32();
+    }
+
+    private readonly struct SingleItem : IItemReader<float>
+    {
+        public static float Read(ref VeTableScanner scanner) => scanner.Single();
+    }
+
+    private TItem[]? ReadArray<TItem, TReader>(ref TItem[]? scratch) where TReader : IItemReader<TItem>
     {
         if (IsNull())
             return null;
         if (StartArray())
-            return Array.Empty<float>();
-        float[] buffer = t_floats ??= new float[64];
+            return Array.Empty<TItem>();
+        TItem[] buffer = scratch ??= new TItem[64];
         int count = 0;
         do
         {
             if (count == buffer.Length)
-                t_floats = buffer = Grow(buffer);
-            buffer[count++] = Single();
+                scratch = buffer = Grow(buffer);
+            buffer[count++] = TReader.Read(ref this);
         }
         while (MoreItems());
         return buffer.AsSpan(0, count).ToArray();

@@ -16,12 +16,7 @@ namespace Game.Tests.Table;
 /// </summary>
 public sealed class TableScannerTests
 {
-    private static readonly JsonSerializerOptions WriteOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = global::System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-    };
+    private static JsonSerializerOptions WriteOptions => TableRowReaderTests.WriteOptions;
 
     private static readonly MethodInfo CompareMethod = typeof(TableScannerTests).GetMethod(nameof(Compare), BindingFlags.NonPublic | BindingFlags.Static)!;
 
