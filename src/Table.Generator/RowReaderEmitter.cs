@@ -20,6 +20,8 @@ internal sealed class RowReaderEmitter
     private const string Reading = "global::Game.VeTableReading";
     private const string Token = "global::System.Text.Json.JsonTokenType";
     private const string ReaderArgs = "ref global::System.Text.Json.Utf8JsonReader r, ref global::Game.VeTableReadState s";
+    private const string Scanner = "global::Game.VeTableScanner";
+    private const string SerializerCall = "global::System.Text.Json.JsonSerializer";
 
     private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
         .WithMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.EscapeKeywordIdentifiers | SymbolDisplayMiscellaneousOptions.UseSpecialTypes);
@@ -182,6 +184,17 @@ internal sealed class RowReaderEmitter
             string name = rows[i].ToDisplayString(TypeFormat);
             text.Append("        if (rowType == typeof(").Append(name).Append(")) { reader = (global::Game.VeTableRowRead<").Append(name)
                 .Append(">)Body").Append(rowIds[i]).AppendLine("; return; }");
+        }
+
+        text.AppendLine("    }");
+        text.AppendLine();
+        text.AppendLine("    static partial void FindScan(global::System.Type rowType, ref object reader)");
+        text.AppendLine("    {");
+        for (int i = 0; i < rows.Count; i++)
+        {
+            string name = rows[i].ToDisplayString(TypeFormat);
+            text.Append("        if (rowType == typeof(").Append(name).Append(")) { reader = (global::Game.VeTableRowScan<").Append(name)
+                .Append(">)Scan").Append(rowIds[i]).AppendLine("; return; }");
         }
 
         text.AppendLine("    }");
@@ -369,22 +382,43 @@ internal sealed class RowReaderEmitter
         text.AppendLine("            r.Read();");
         text.Append("            s.Type = ").Append(id).AppendLine(";");
         text.AppendLine("            s.Member = m;");
+        WriteMemberSwitch(text, members, m => m.Custom ? Fallback(m.Type) : ValueOf(m.Type));
+        text.AppendLine("        }");
+        text.AppendLine("    }");
+
+        // The same members off the strict scanner of plain text.
+        text.AppendLine();
+        text.Append("    private static ").Append(name).Append(" Scan").Append(id).Append("(ref ").Append(Scanner).AppendLine(" r)");
+        text.AppendLine("    {");
+        text.Append("        var o = new ").Append(name).AppendLine("();");
+        text.AppendLine("        if (r.StartObject()) return o;");
+        text.AppendLine("        int next = 0;");
+        text.AppendLine("        do");
+        text.AppendLine("        {");
+        text.Append("            int m = Match").Append(id).AppendLine("(r.Key(), next);");
+        WriteMemberSwitch(text, members, m => m.Custom ? Unsupported(m.Type) : ScanOf(m.Type));
+        text.AppendLine("        }");
+        text.AppendLine("        while (r.MoreMembers());");
+        text.AppendLine("        return o;");
+        text.AppendLine("    }");
+
+        WriteKeyMatch(text, id, members);
+    }
+
+    /// <summary>Stores the value of member m (the matched key's index), or skips a key of no member.</summary>
+    private static void WriteMemberSwitch(StringBuilder text, List<Member> members, System.Func<Member, string> valueOf)
+    {
         text.AppendLine("            switch (m)");
         text.AppendLine("            {");
         for (int i = 0; i < members.Count; i++)
         {
-            Member member = members[i];
-            text.Append("                case ").Append(i).Append(": o.@").Append(member.Name).Append(" = ")
-                .Append(member.Custom ? Fallback(member.Type) : ValueOf(member.Type)).AppendLine("; break;");
+            text.Append("                case ").Append(i).Append(": o.@").Append(members[i].Name).Append(" = ")
+                .Append(valueOf(members[i])).AppendLine("; break;");
         }
 
         text.AppendLine("                default: r.Skip(); break;");
         text.AppendLine("            }");
         text.AppendLine("            next = m + 1;");
-        text.AppendLine("        }");
-        text.AppendLine("    }");
-
-        WriteKeyMatch(text, id, members);
     }
 
     private static void WriteKeyMatch(StringBuilder text, int id, List<Member> members)
@@ -393,7 +427,12 @@ internal sealed class RowReaderEmitter
         text.Append("    private static int Key").Append(id).AppendLine("(ref global::System.Text.Json.Utf8JsonReader r, int next)");
         text.AppendLine("    {");
         text.Append("        if (r.ValueIsEscaped) return Name").Append(id).AppendLine("(r.GetString());");
-        text.AppendLine("        global::System.ReadOnlySpan<byte> k = r.ValueSpan;");
+        text.Append("        return Match").Append(id).AppendLine("(r.ValueSpan, next);");
+        text.AppendLine("    }");
+
+        text.AppendLine();
+        text.Append("    private static int Match").Append(id).AppendLine("(global::System.ReadOnlySpan<byte> k, int next)");
+        text.AppendLine("    {");
         if (members.Count > 0)
         {
             // Rows are mostly written in the order of their members: try the one after the last key first.
@@ -471,6 +510,72 @@ internal sealed class RowReaderEmitter
         text.AppendLine("        }");
         text.Append("        return ").Append(array ? "items.ToArray()" : "items").AppendLine(";");
         text.AppendLine("    }");
+
+        text.AppendLine();
+        text.Append("    private static ").Append(name).Append(" ScanCollection").Append(id).Append("(ref ").Append(Scanner).AppendLine(" r)");
+        text.AppendLine("    {");
+        text.AppendLine("        if (r.IsNull()) return null;");
+        text.Append("        var items = new global::System.Collections.Generic.List<").Append(elementName).AppendLine(">();");
+        text.AppendLine("        if (!r.StartArray())");
+        text.AppendLine("        {");
+        text.AppendLine("            do");
+        text.AppendLine("            {");
+        text.Append("                items.Add(").Append(ScanOf(element)).AppendLine(");");
+        text.AppendLine("            }");
+        text.AppendLine("            while (r.MoreItems());");
+        text.AppendLine("        }");
+        text.Append("        return ").Append(array ? "items.ToArray()" : "items").AppendLine(";");
+        text.AppendLine("    }");
+    }
+
+    /// <summary>The scanner's expression for a value of the type; the same choices as <see cref="ValueOf"/>.</summary>
+    private string ScanOf(ITypeSymbol type)
+    {
+        string read = ValueOf(type);
+        if (read.StartsWith(SerializerCall, System.StringComparison.Ordinal))
+        {
+            return Unsupported(type);
+        }
+
+        string? primitive = PrimitiveOf(type);
+        if (primitive is not null)
+        {
+            return "r." + PrimitiveName(type) + "()";
+        }
+
+        if (type.TypeKind == TypeKind.Enum && type is INamedTypeSymbol { EnumUnderlyingType: { } underlying })
+        {
+            return "(" + type.ToDisplayString(TypeFormat) + ")r." + PrimitiveName(underlying) + "()";
+        }
+
+        if (type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable)
+        {
+            string name = type.ToDisplayString(TypeFormat);
+            return "(r.IsNull() ? (" + name + ")null : (" + name + ")" + ScanOf(nullable.TypeArguments[0]) + ")";
+        }
+
+        ITypeSymbol? element = ElementOf(type);
+        if (element is not null)
+        {
+            if (read.EndsWith(".Int32Array(ref r)", System.StringComparison.Ordinal))
+            {
+                return "r.Int32Array()";
+            }
+
+            if (read.EndsWith(".SingleArray(ref r)", System.StringComparison.Ordinal))
+            {
+                return "r.SingleArray()";
+            }
+
+            return "ScanCollection" + CollectionId(type.WithNullableAnnotation(NullableAnnotation.None)) + "(ref r)";
+        }
+
+        return "(r.IsNull() ? null : Scan" + ObjectId((INamedTypeSymbol)type.WithNullableAnnotation(NullableAnnotation.None)) + "(ref r))";
+    }
+
+    private static string Unsupported(ITypeSymbol type)
+    {
+        return Scanner + ".Unsupported<" + type.WithNullableAnnotation(NullableAnnotation.None).ToDisplayString(TypeFormat) + ">()";
     }
 
     private static ITypeSymbol? ElementOf(ITypeSymbol type)
@@ -549,7 +654,13 @@ internal sealed class RowReaderEmitter
 
     private static string? PrimitiveOf(ITypeSymbol type)
     {
-        string? helper = type.SpecialType switch
+        string? helper = PrimitiveName(type);
+        return helper is null ? null : Reading + "." + helper + "(ref r)";
+    }
+
+    private static string? PrimitiveName(ITypeSymbol type)
+    {
+        return type.SpecialType switch
         {
             SpecialType.System_Int32 => "Int32",
             SpecialType.System_Int64 => "Int64",
@@ -566,6 +677,5 @@ internal sealed class RowReaderEmitter
             SpecialType.System_String => "String",
             _ => null,
         };
-        return helper is null ? null : Reading + "." + helper + "(ref r)";
     }
 }

@@ -13,7 +13,8 @@ namespace Bench.Tables;
 /// Warm load of a realistic table set from the encrypted store, and its phases apart: reading and
 /// decrypting the files, reading the rows, indexing them. Goal: the warm load under 50 ms. The rows are
 /// also read by the platform serializer's source-generated metadata over the same bytes, the reader the
-/// generated row readers replaced, so both stand side by side in one run.
+/// generated row readers replaced, and by the generated readers on the platform's tokenizer (the path before
+/// their own scanner), so all three stand side by side in one run.
 /// </summary>
 [MemoryDiagnoser, MinColumn, MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
@@ -23,6 +24,7 @@ public class TableLoadBenchmarks
     private readonly List<byte[]> m_decrypted = new();
     private readonly List<object> m_parsed = new();
     private readonly List<JsonTypeInfo> m_systemJson = new();
+    private readonly List<Func<byte[], object?>> m_readerPath = new();
     private HeadlessHost? m_host;
 
     [GlobalSetup]
@@ -42,6 +44,8 @@ public class TableLoadBenchmarks
             m_parsed.Add(m_entries[i].ParseRows(m_decrypted[i]));
         foreach (VeTableCatalogueEntry entry in m_entries)
         {
+            m_readerPath.Add(typeof(TableLoadBenchmarks).GetMethod(nameof(ReadWithReader), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+                .MakeGenericMethod(entry.RowType).CreateDelegate<Func<byte[], object?>>());
             m_systemJson.Add(VeTableJsonContext.Default.GetTypeInfo(typeof(List<>).MakeGenericType(entry.RowType))
                 ?? throw new InvalidOperationException(entry.RowType.Name + " has no metadata."));
         }
@@ -80,6 +84,21 @@ public class TableLoadBenchmarks
         int total = 0;
         for (int i = 0; i < m_entries.Count; i++)
             total += m_entries[i].ParseRows(m_decrypted[i]).GetHashCode() & 1;
+        return total;
+    }
+
+    // The generated readers on the platform's tokenizer alone, the path odd text still takes.
+    private static object? ReadWithReader<T>(byte[] json) where T : VeTableData
+    {
+        return VeTableReading.ReadList(json, VeTableRowReaders.For<T>()!);
+    }
+
+    [Benchmark(Description = "parse rows (generated readers on Utf8JsonReader)")]
+    public int ParseWithReader()
+    {
+        int total = 0;
+        for (int i = 0; i < m_entries.Count; i++)
+            total += m_readerPath[i](m_decrypted[i])!.GetHashCode() & 1;
         return total;
     }
 

@@ -39,7 +39,7 @@ public static class JsonHelper
     public static List<T> ListFromJson<T>(ReadOnlySpan<byte> data) where T : VeTableData
     {
         VeTableRowRead<T>? row = RowListReader<T>.Row;
-        List<T>? rows = row != null ? VeTableReading.ReadList(data, row) : JsonSerializer.Deserialize(data, RowListReader<T>.Fallback);
+        List<T>? rows = row != null ? VeTableReading.ReadList(data, row, RowListReader<T>.Scan) : JsonSerializer.Deserialize(data, RowListReader<T>.Fallback);
         return rows ?? throw new JsonException("The table text is null.");
     }
 
@@ -56,6 +56,8 @@ public static class JsonHelper
     private static class RowListReader<T> where T : VeTableData
     {
         public static readonly VeTableRowRead<T>? Row = VeTableRowReaders.For<T>();
+
+        public static readonly VeTableRowScan<T>? Scan = VeTableRowReaders.ScanFor<T>();
 
         public static JsonTypeInfo<List<T>> Fallback => FallbackInfo.Value;
 

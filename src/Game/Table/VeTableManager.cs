@@ -71,6 +71,7 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
     /// <summary>Reads every downloaded table (in parallel) and swaps the set in, all before returning.</summary>
     public void LoadTable(GameLanguage language)
     {
+        m_readAhead = null;
         SwapIn(ReadTables(language));
     }
 
@@ -81,9 +82,25 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
     /// </summary>
     public async Task LoadTableAsync(GameLanguage language, CancellationToken cancellationToken = default)
     {
-        ReadSet set = await Task.Run(() => ReadTables(language), cancellationToken);
+        Task<ReadSet> read = m_readAhead is { } ahead && ahead.Language == language ? ahead.Read : Task.Run(() => ReadTables(language), cancellationToken);
+        m_readAhead = null;
+        ReadSet set = await read.WaitAsync(cancellationToken);
         cancellationToken.ThrowIfCancellationRequested();
         SwapIn(set);
+    }
+
+    private (GameLanguage Language, Task<ReadSet> Read)? m_readAhead;
+
+    /// <summary>
+    /// Starts reading the downloaded tables on workers now, once their files are final, for the next
+    /// <see cref="LoadTableAsync"/> of the same language to swap in (its errors come out there).
+    /// </summary>
+    public void ReadAhead(GameLanguage language)
+    {
+        Task<ReadSet> read = Task.Run(() => ReadTables(language));
+        // Unobserved when no load takes it (the start-up ended before its table step).
+        _ = read.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
+        m_readAhead = (language, read);
     }
 
     private sealed record ReadSet(VeTableCatalogueEntry[] Entries, IVeJsonTable[] Tables, VeTableLoadReport[] Reports);

@@ -27,6 +27,14 @@ internal static partial class VeTableRowReaders
         return reader as VeTableRowRead<T>;
     }
 
+    /// <summary>The fast path of the same reader, over plain text only.</summary>
+    public static VeTableRowScan<T>? ScanFor<T>()
+    {
+        object? reader = null;
+        FindScan(typeof(T), ref reader);
+        return reader as VeTableRowScan<T>;
+    }
+
     public static string? MemberName(int type, int member)
     {
         string? name = null;
@@ -35,6 +43,8 @@ internal static partial class VeTableRowReaders
     }
 
     static partial void FindRow(Type rowType, ref object? reader);
+
+    static partial void FindScan(Type rowType, ref object? reader);
 
     static partial void NameMember(int type, int member, ref string? name);
 }
@@ -59,7 +69,48 @@ internal static class VeTableReading
     [ThreadStatic]
     private static float[]? t_floats;
 
-    /// <summary>The rows of a JSON array; none when the text is the JSON null.</summary>
+    /// <summary>
+    /// The rows of a JSON array; none when the text is the JSON null. Plain text is read by the strict
+    /// scanner; text it gives up on is read again, from the start, by the platform's reader, whose rows
+    /// and errors are the ones that count.
+    /// </summary>
+    public static List<T>? ReadList<T>(ReadOnlySpan<byte> json, VeTableRowRead<T> readRow, VeTableRowScan<T>? scanRow) where T : class
+    {
+        if (scanRow != null && TryScanList(json, scanRow, out List<T>? scanned))
+            return scanned;
+        return ReadList(json, readRow);
+    }
+
+    internal static bool TryScanList<T>(ReadOnlySpan<byte> json, VeTableRowScan<T> scanRow, out List<T>? rows) where T : class
+    {
+        rows = null;
+        try
+        {
+            var scanner = new VeTableScanner(json);
+            if (!scanner.IsNull())
+            {
+                var list = new List<T>();
+                if (!scanner.StartArray())
+                {
+                    do
+                    {
+                        list.Add(scanner.IsNull() ? null! : scanRow(ref scanner));
+                    }
+                    while (scanner.MoreItems());
+                }
+                rows = list;
+            }
+            if (scanner.AtEnd())
+                return true;
+        }
+        catch (Exception e) when (e is VeTableScanner.GiveUpException or JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+        }
+        rows = null;
+        return false;
+    }
+
+    /// <summary>The rows of a JSON array off the platform's reader, with the row and key of a failure.</summary>
     public static List<T>? ReadList<T>(ReadOnlySpan<byte> json, VeTableRowRead<T> readRow) where T : class
     {
         var reader = new Utf8JsonReader(json);

@@ -17,7 +17,7 @@ namespace Game.Tests.Table;
 /// </summary>
 public sealed class TableRowReaderTests
 {
-    private static readonly JsonSerializerOptions WriteOptions = new()
+    internal static readonly JsonSerializerOptions WriteOptions = new()
     {
         IncludeFields = true,
         NumberHandling = global::System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,

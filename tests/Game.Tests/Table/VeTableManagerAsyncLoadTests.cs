@@ -143,4 +143,23 @@ public sealed class VeTableManagerAsyncLoadTests : IDisposable
         for (int i = 0; i < expected.Length; i++)
             Assert.EndsWith(expected[i], m_env.Errors[i], StringComparison.Ordinal);
     });
+
+    [Fact]
+    public void A_set_read_ahead_is_swapped_in_by_the_next_load_once_with_its_errors() => MainThreadTest.Run(async () =>
+    {
+        m_env.WriteStore(TableFixtures.Set.With(FileName("StoryString"), "{not json"));
+        Manager.ReadAhead(GameLanguage.English);
+
+        await Manager.LoadTableAsync(GameLanguage.English);
+
+        Assert.False(Manager.LoadSuccess);
+        Assert.Contains("StoryString_English", Assert.Single(m_env.Errors), StringComparison.Ordinal);
+
+        // Taken once: the next load reads the files as they are now.
+        m_env.WriteStore(TableFixtures.Set);
+        await Manager.LoadTableAsync(GameLanguage.English);
+
+        Assert.True(Manager.LoadSuccess);
+        Assert.True(VeTableManager.StoryString!.Count > 0);
+    });
 }

@@ -30,6 +30,48 @@ public static class VeStartupStep
         });
     }
 
+    /// <summary>
+    /// Steps that need nothing of the player, started now, one after another, ahead of the chain (beneath
+    /// the opening card); each observable reports its step's result, in the chain's order, once the chain
+    /// reaches it. The first step that does not succeed ends the run, so later ones never start.
+    /// </summary>
+    public static Observable<VeSystemResult>[] CreateAhead(
+        (string Name, Func<CancellationToken, Task<VeSystemResult?>> Body)[] steps, CancellationToken lifetime)
+    {
+        var results = new TaskCompletionSource<VeSystemResult?>[steps.Length];
+        var observables = new Observable<VeSystemResult>[steps.Length];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            TaskCompletionSource<VeSystemResult?> result = results[i] = new TaskCompletionSource<VeSystemResult?>();
+            observables[i] = Create(steps[i].Name, token => result.Task.WaitAsync(token), lifetime);
+        }
+        RunAhead(steps, results, lifetime);
+        return observables;
+    }
+
+    private static async void RunAhead(
+        (string Name, Func<CancellationToken, Task<VeSystemResult?>> Body)[] steps, TaskCompletionSource<VeSystemResult?>[] results, CancellationToken lifetime)
+    {
+        for (int i = 0; i < steps.Length; i++)
+        {
+            Task<VeSystemResult?> body;
+            try
+            {
+                body = steps[i].Body(lifetime);
+                await body.ConfigureAwait(true);
+            }
+            catch (Exception e)
+            {
+                // The chain's own step reports it, as if the body had thrown there.
+                results[i].TrySetException(e);
+                return;
+            }
+            results[i].TrySetResult(body.Result);
+            if (body.Result is not { ResultCode: VeSystemResultCode.Success })
+                return;
+        }
+    }
+
     private static async void Run(string name, Func<CancellationToken, Task<VeSystemResult?>> body, Observer<VeSystemResult> observer, CancellationToken token)
     {
         VeSystemResult? result;

@@ -16,6 +16,19 @@ public partial class VeTitleProcess
     public const string MorvikIdKey = "MorvikId";
     public const float MainSceneDelaySeconds = 1f;
 
+    // Where the hold before the main scene counts from: the first frame the title screen shows (the opening
+    // card gone), so that the login, the downloads and the table load run inside it rather than before it;
+    // a login from a later screen (a new account's) holds from its own start.
+    private double? m_titleShownAt;
+    private double? m_holdFrom;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (m_titleShownAt == null && uiTitleMain != null && (m_VideoPlayer == null || !m_VideoPlayer.Visible))
+            m_titleShownAt = FrameTime.Time;
+    }
+
     /// <summary>Advances the login by the current status.</summary>
     public void CheckLoginStatus()
     {
@@ -148,6 +161,7 @@ public partial class VeTitleProcess
     /// <summary>The user login; the title screen's game start and the new-account screens call it.</summary>
     public async Task LoginAsync(Component runner)
     {
+        m_holdFrom = runner == uiTitleMain && m_titleShownAt is double shown ? shown : FrameTime.Time;
         VeDataManager data = VeDataManager.Instance;
         VeBreadcrumbManager.Drop(BreadcrumbKey.PlatformId, data.PlatformId ?? "");
         VeBreadcrumbManager.Drop(BreadcrumbKey.ServerIdx, data.SelectedServerIdx);
@@ -199,7 +213,11 @@ public partial class VeTitleProcess
         VeUIManager.Instance.PrepareUIWait();
         SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
         load.AllowActivation = false;
-        yield return new WaitSeconds(MainSceneDelaySeconds);
+        // The title shows for the full hold at least; the work since it appeared counts towards it.
+        double held = m_holdFrom is double from ? FrameTime.Time - from : 0;
+        m_holdFrom = null;
+        if (held < MainSceneDelaySeconds)
+            yield return new WaitSeconds((float)(MainSceneDelaySeconds - held));
         load.AllowActivation = true;
     }
 

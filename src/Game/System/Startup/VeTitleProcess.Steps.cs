@@ -84,12 +84,14 @@ public partial class VeTitleProcess
     // ---- step 3 ----
 
     public Observable<VeSystemResult> GetObservable_CheckDeviceCapabilities(CancellationToken lifetime)
-        => VeStartupStep.Create("CheckDeviceCapabilities", static _ =>
-        {
-            // Desktop GPUs have no ASTC 4x4 in the engine's texture formats.
-            VeBreadcrumbManager.Drop(BreadcrumbKey.Astc, false);
-            return Task.FromResult<VeSystemResult?>(VeSystemResult.Success);
-        }, lifetime);
+        => VeStartupStep.Create("CheckDeviceCapabilities", CheckDeviceCapabilities, lifetime);
+
+    private static Task<VeSystemResult?> CheckDeviceCapabilities(CancellationToken token)
+    {
+        // Desktop GPUs have no ASTC 4x4 in the engine's texture formats.
+        VeBreadcrumbManager.Drop(BreadcrumbKey.Astc, false);
+        return Task.FromResult<VeSystemResult?>(VeSystemResult.Success);
+    }
 
     // ---- step 4 ----
 
@@ -221,6 +223,9 @@ public partial class VeTitleProcess
         {
             uiTitleMain?.SetLoadingCircle(false);
         }
+        // The files are final: the table step's reading starts now, beside the login and the content download.
+        if (result == EDonwloadJsonResult.Success)
+            VeTableManager.Instance.ReadAhead(CurrentLanguage);
         return result switch
         {
             EDonwloadJsonResult.Success => VeSystemResult.Success,

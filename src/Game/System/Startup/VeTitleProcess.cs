@@ -72,15 +72,26 @@ public partial class VeTitleProcess : Component
         CancellationToken lifetime = DestroyCancellationToken;
         // The row readers are built on a worker while the first steps wait on the card and the network.
         _ = VeTableManager.WarmUpRowReadersAsync();
+        // Steps 2 to 7 ask nothing of the player: they run beneath the opening card instead of after it,
+        // and their results (a failure's box included) come in the usual order once the card has ended.
+        Observable<VeSystemResult>[] ahead = VeStartupStep.CreateAhead(new (string, Func<CancellationToken, Task<VeSystemResult?>>)[]
+        {
+            ("LoadBuiltinAssets", LoadBuiltinAssets),
+            ("CheckDeviceCapabilities", CheckDeviceCapabilities),
+            ("InitializePlatformService", InitializePlatformService),
+            ("DownloadEntryMeta", DownloadEntryMeta),
+            ("DownloadAssetMeta", DownloadAssetMeta),
+            ("DownloadTableMetaNdata", DownloadTableMetaNdataAsync),
+        }, lifetime);
         Observable<VeSystemResult>[] steps =
         {
             GetObservable_PlayOpeningVideo(lifetime),
-            GetObservable_LoadBuiltinAssets(lifetime),
-            GetObservable_CheckDeviceCapabilities(lifetime),
-            GetObservable_InitializePlatformService(lifetime),
-            GetObservable_DownloadEntryMeta(lifetime),
-            GetObservable_DownloadAssetMeta(lifetime),
-            GetObservable_DownloadTableMetaNdata(lifetime),
+            ahead[0],
+            ahead[1],
+            ahead[2],
+            ahead[3],
+            ahead[4],
+            ahead[5],
             GetObservable_LoginPlatform(lifetime),
             GetObservable_WaitForLogin(lifetime),
             GetObservable_DownloadAssets(lifetime),
