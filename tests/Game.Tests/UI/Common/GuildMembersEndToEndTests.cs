@@ -12,7 +12,7 @@ public sealed class GuildMembersEndToEndTests
     {
         world.PlayToLobby();
         VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count == 4), "the guild lobby with its members");
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count == 12), "the guild lobby with its members");
         world.Game.Host.Step(3);
         return world.Find<VeUIGuildMain>()!;
     }
