@@ -468,6 +468,8 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
         {
             ctx.World.State.Guilds.Remove(guild.GuildIdx);
             ctx.World.State.ChatRooms.Remove(ChatRoomPrefix + guild.GuildIdx);
+            if (ctx.Server.Services.TryGetValue(typeof(Chat.ChatService), out object? chat))
+                ((Chat.ChatService)chat).DropGuild(guild.GuildIdx);
         }
     }
 
