@@ -210,8 +210,12 @@ public class VeUIGuildMain : VeUIMain
     private void ClearSpawnSDChar()
     {
         foreach (VeUISGuildCharMotion motion in m_goSDCharList)
-            if (motion != null)
-                motion.SceneObject.GetComponent<VeAssetUI>()?.PutAsset();
+        {
+            if (motion == null)
+                continue;
+            motion.SceneObject.SetActive(false);
+            motion.SceneObject.Destroy();
+        }
         m_goSDCharList.Clear();
         m_goSDIntroduceList.Clear();
     }

@@ -33,9 +33,8 @@ public class VeUISGuildMemberRow : Component
         if (Icon == null && m_trIcon != null)
         {
             Icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, IconTemplate, m_trIcon)?.GetComponent<VeUISIconUser>();
-            // The common face is made for grids; the row holds it smaller.
-            if (Icon != null)
-                Icon.SceneObject.Transform.LocalScale = new Vector3(IconScale, IconScale, 1f);
+            // The common face is made for grids; the row holds it smaller (its holder scales, the face's press effect owns its own scale).
+            m_trIcon.LocalScale = new Vector3(IconScale, IconScale, 1f);
         }
         if (Icon != null)
         {
@@ -70,6 +69,7 @@ public class VeUISGuildMemberRow : Component
         Icon?.PutAsset();
         Icon = null;
         Member = null;
-        SceneObject.GetComponent<VeAssetUI>()?.PutAsset();
+        SceneObject.SetActive(false);
+        SceneObject.Destroy();
     }
 }

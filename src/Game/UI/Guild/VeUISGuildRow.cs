@@ -43,6 +43,7 @@ public class VeUISGuildRow : Component
     public void Release()
     {
         Guild = null;
-        SceneObject.GetComponent<VeAssetUI>()?.PutAsset();
+        SceneObject.SetActive(false);
+        SceneObject.Destroy();
     }
 }
