@@ -37,20 +37,8 @@ public class VeGameStateGuild : VeBaseGameState
                 VeGameStateManager.Instance.ChangeState(EGameState.Home);
                 return;
             }
-            VeDataManager dataManager = VeDataManager.Instance;
-            dataManager.UpdateGuild(res.guild_info);
-            VeUserData? user = dataManager.User;
-            if (user != null)
-            {
-                user.GuildIdx.Value = res.guild_idx;
-                user.GuildGrade.Value = res.member_grade;
-                user.TodayGuildLoginRewarded.Value = res.today_guild_login_reward;
-                user.LastGuildLeaveAt.Value = VeTime.ConvertToLocalTime(res.guild_leave_date, false);
-                user.SetLastGuildWarWinRoundType(res.last_guild_war_win_round_type);
-                user.SetLastGuildLandWarGrade(res.last_land_war_grade);
-            }
-            dataManager.UpdateSimpleGuildMember(res.member_list);
-            dataManager.UpdateGuildSchedule(res);
+            ApplyGuildInfo(res);
+            VeUserData? user = VeDataManager.Instance.User;
             VeGameStateManager.Instance.WarmedUp(EGameState.Guild, data);
             if (user != null && user.GuildIdx.Value == 0)
                 _ = GuildApplyInfoAsync();
@@ -62,6 +50,25 @@ public class VeGameStateGuild : VeBaseGameState
         {
             VeDebug.LogException(e);
         }
+    }
+
+    /// <summary>Fills the guild, its members, the player's grade and the schedule from a guild-info answer.</summary>
+    public static void ApplyGuildInfo(GuildInfoRes res)
+    {
+        VeDataManager dataManager = VeDataManager.Instance;
+        dataManager.UpdateGuild(res.guild_info);
+        VeUserData? user = dataManager.User;
+        if (user != null)
+        {
+            user.GuildIdx.Value = res.guild_idx;
+            user.GuildGrade.Value = res.member_grade;
+            user.TodayGuildLoginRewarded.Value = res.today_guild_login_reward;
+            user.LastGuildLeaveAt.Value = VeTime.ConvertToLocalTime(res.guild_leave_date, false);
+            user.SetLastGuildWarWinRoundType(res.last_guild_war_win_round_type);
+            user.SetLastGuildLandWarGrade(res.last_land_war_grade);
+        }
+        dataManager.UpdateSimpleGuildMember(res.member_list);
+        dataManager.UpdateGuildSchedule(res);
     }
 
     private static async Task GuildApplyInfoAsync()

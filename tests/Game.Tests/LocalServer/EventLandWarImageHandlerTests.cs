@@ -58,7 +58,7 @@ public sealed class EventLandWarImageHandlerTests
         (_, GuildInfoRes? guild) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
         (string result, LandWarInfoRes? war) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
 
-        Assert.Equal((5000001L, 4, 4), (guild!.guild_info!.guild_idx, guild.guild_info.guild_lv, guild.member_list!.Count));
+        Assert.Equal((5000001L, 5, 12), (guild!.guild_info!.guild_idx, guild.guild_info.guild_lv, guild.member_list!.Count));
         Assert.Equal(guild.member_list[0].member_idx, guild.guild_info.guild_leader_idx);
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(12, war!.schedule_meta_id);

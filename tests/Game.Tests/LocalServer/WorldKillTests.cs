@@ -94,8 +94,10 @@ public sealed class WorldKillTests : IDisposable
         long accounts = Number(connection, "SELECT count(*) FROM accounts");
         long sample = Number(connection, "SELECT min(user_idx) FROM accounts");
         long next = Number(connection, "SELECT json_extract(state, '$.NextUserIdx') FROM world WHERE id = 1");
-        // The sample account plus one per stored login: a lone account row or a lone counter would break this.
-        Assert.Equal(next - sample, accounts);
+        // The sample account plus one per stored login, numbered on from the seed's first free index: a lone
+        // account row or a lone counter would break this.
+        long firstFree = Math.Max(sample + 1, WorldSeed.Load(AppContext.BaseDirectory, () => 0).World.NextUserIdx);
+        Assert.Equal(next - firstFree + 1, accounts);
         foreach (string id in acknowledged)
             Assert.Equal(1, Number(connection, "SELECT count(*) FROM accounts WHERE platform_id = '" + id + "'"));
         connection.Close();

@@ -113,6 +113,13 @@ public sealed class GameApi : IAsyncDisposable
             return m_received.Where(r => r.ClassName == className).ToArray();
     }
 
+    /// <summary>Reads the world under the request gate, for services beside the game API.</summary>
+    internal T ReadWorld<T>(Func<GameWorld, T> read)
+    {
+        lock (m_handlerGate)
+            return read(World);
+    }
+
     /// <summary>The login graph of an account by user index, for the channel's login check.</summary>
     internal UserLoginRes? FindLogin(long userIdx)
     {

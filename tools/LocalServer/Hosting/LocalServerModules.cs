@@ -18,5 +18,6 @@ public static class LocalServerModules
         yield return new Api.GameApiModule();
         yield return new Features.NewUser.PortalModule();
         yield return new Features.Images.ImagesModule();
+        yield return new Features.Chat.ChatModule();
     }
 }

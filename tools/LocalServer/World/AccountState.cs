@@ -37,4 +37,7 @@ public sealed class AccountState
     public List<LandWarLandProto> LandWarLands { get; set; } = new();
 
     public int LandWarAttackCount { get; set; }
+
+    /// <summary>Unix seconds when the player last left or was expelled from a guild, 0 when never.</summary>
+    public long GuildLeaveDate { get; set; }
 }

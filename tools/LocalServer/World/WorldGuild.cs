@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace LocalServer.World;
 
-/// <summary>A guild of the world: its index, name, master and members by user index.</summary>
+/// <summary>A guild of the world: its index, name, master, settings, members and applicants.</summary>
 public sealed class WorldGuild
 {
     public long GuildIdx { get; set; }
@@ -11,5 +11,28 @@ public sealed class WorldGuild
 
     public long MasterUserIdx { get; set; }
 
-    public List<long> Members { get; set; } = new();
+    public int Lv { get; set; } = 1;
+
+    public int Exp { get; set; }
+
+    public int Point { get; set; }
+
+    public int Crystal { get; set; }
+
+    public string Notice { get; set; } = "";
+
+    public string Introduce { get; set; } = "";
+
+    public bool AutoJoin { get; set; }
+
+    public bool IsCondBattlePoint { get; set; }
+
+    public long CondBattlePoint { get; set; }
+
+    public int Concept { get; set; }
+
+    public List<WorldGuildMember> Members { get; set; } = new();
+
+    /// <summary>Players who asked to join, oldest first.</summary>
+    public List<WorldGuildMember> Applicants { get; set; } = new();
 }

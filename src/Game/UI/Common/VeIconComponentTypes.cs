@@ -112,9 +112,6 @@ public static class VeIconComponentTypes
             .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
             .Ref<Label>("m_txGuild", (c, v) => c.m_txGuild = v)
             .Ref<Image>("m_imgPortrait", (c, v) => c.m_imgPortrait = v);
-        registry.Register<VeUIGuildMemberInfo>("VeUIGuildMemberInfo").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txLevel", (c, v) => c.m_txLevel = v);
         registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
@@ -130,10 +127,7 @@ public static class VeIconComponentTypes
             .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v))
             .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
             .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
-        if (registry.Find<VeUIGuildMain>() is null)
-            registry.Register<VeUIGuildMain>("VeUIGuildMain").Inherit(registry.Get<VeUIMain>())
-                .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
-                .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v);
+        VeGuildComponentTypes.RegisterAll(registry);
     }
 
     private static void RegisterStyles(ComponentRegistry registry)

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -9,77 +8,240 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// Stand-in of the guild lobby, to be completed by the guild screens: the guild's name, level, members,
-/// points and crystals, its members as portraits (a tap on another member opens that player's profile), and
-/// the land war's phase with its next change, asked for once the guild is known.
+/// The guild lobby: a small town with the guild's buildings and their countdowns under a gliding sky, members
+/// walking about and in turn showing their introductions, and over it the guild panel for a member or the join
+/// panel for a player without a guild.
 /// </summary>
 public class VeUIGuildMain : VeUIMain
 {
-    public const string MemberIconTemplate = "Common/Com_Icon_User";
+    public const string MemberPanelTemplate = "Guild/SubGuild_Member";
+    public const string JoinPanelTemplate = "Guild/SubGuild_Join";
+    public const string TagTemplate = "Guild/Guild_BuildingTag";
+    public const string WalkerTemplate = "Guild/Guild_SdChar";
+    public const string DonateTemplate = "Guild/PopUp_GuildDonate";
+    public const string LandWarTemplate = "LandWar/LandWar_Main";
+    public const float IntroduceSeconds = 4f;
 
     public EBuildingType m_eShortCutIndex = EBuildingType.NONE;
     public Label? m_txGuildName;
-    public Transform? m_trMembers;
     public Label? m_txGuildInfo;
-    public Label? m_txLandWar;
+    public Transform? m_trSubGuildPos;
+    public Transform? m_trBG;
+    public Transform? m_trBuildingGroup;
+    public Transform? m_trCharPos;
+    public Transform?[] m_trBuildingTagRoot = Array.Empty<Transform?>();
+    public Label? m_txRaidState;
 
-    /// <summary>Ends when the land-war info has been answered.</summary>
-    public Task LandWarLoaded { get; private set; } = Task.CompletedTask;
+    private VeUISGuildMember? m_UISGuildMember;
+    private VeUISGuildJoin? m_UISGuildJoin;
+    private readonly List<VeUISGuildBuildingTag> m_BuildingTagList = new();
+    private readonly List<VeUISGuildCharMotion> m_goSDCharList = new();
+    private readonly List<VeUISGuildCharMotion> m_goSDIntroduceList = new();
+    private int m_iCharIntroduceIdx;
+    private float introduceWait;
 
-    private readonly List<VeUISIconUser> memberIcons = new();
+    public VeUISGuildMember? MemberPanel => m_UISGuildMember;
 
-    public IReadOnlyList<VeUISIconUser> MemberIcons => memberIcons;
+    public VeUISGuildJoin? JoinPanel => m_UISGuildJoin;
+
+    public IReadOnlyList<VeUISGuildBuildingTag> BuildingTags => m_BuildingTagList;
+
+    public IReadOnlyList<VeUISGuildCharMotion> Walkers => m_goSDCharList;
+
+    /// <summary>The faces of the panel's member rows, in list order.</summary>
+    public IReadOnlyList<VeUISIconUser> MemberIcons
+    {
+        get
+        {
+            var icons = new List<VeUISIconUser>();
+            if (m_UISGuildMember != null && m_UISGuildMember.SceneObject.ActiveSelf)
+                foreach (VeUISGuildMemberRow row in m_UISGuildMember.Rows)
+                    if (row.Icon != null)
+                        icons.Add(row.Icon);
+            return icons;
+        }
+    }
 
     public override void OnSetupView()
     {
         base.OnSetupView();
-        VeDataManager data = VeDataManager.Instance;
-        VeUIText.Set(m_txGuildName, data.Guild.Name.Value);
-        VeUIText.Set(m_txGuildInfo, GuildInfoText(data.Guild));
-        UpdateScheduleTag();
-        if (data.Guild.Idx.Value != 0)
-            LandWarLoaded = LandWarInfoAsync();
-        ClearMembers();
-        if (m_trMembers == null)
-            return;
-        foreach (ZN_PROTO.SimpleGuildMemberProto member in data.SimpleGuildMember)
-        {
-            SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, MemberIconTemplate, m_trMembers);
-            VeUISIconUser? icon = obj?.GetComponent<VeUISIconUser>();
-            if (icon == null)
-                continue;
-            icon.SetIconUser(member.portrait_id, member.member_idx, true);
-            icon.SetUserName(member.member_name ?? "");
-            memberIcons.Add(icon);
-        }
+        if (!(VeDataManager.Instance.User?.IsGuildMember ?? false))
+            m_eShortCutIndex = EBuildingType.NONE;
+        m_trBG?.SceneObject.GetComponent<VeUISExploreBgScroll>()?.Init(true);
+        UpdateGuildMainView();
     }
 
     public static string GuildInfoText(VeGuildData guild)
     {
-        return string.Format(CultureInfo.InvariantCulture, "Lv. {0}   Members {1}/{2}\nPoints {3}   Crystals {4}",
-            guild.Lv.Value, guild.MemberCount.Value, guild.MaxMemberCount.Value, guild.Point.Value, guild.Crystal.Value);
+        return VeTableManager.GetString(2546035, guild.Lv.Value.ToNumberString(), guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString(),
+            guild.Point.Value.ToNumberString(), guild.Crystal.Value.ToNumberString()) ?? "";
     }
 
-    /// <summary>The land-war phase and the time of its next change, recomputed for now.</summary>
+    public void UpdateGuildMainView()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        bool member = data.User?.IsGuildMember ?? false;
+        VeUIText.Set(m_txGuildName, member ? data.Guild.Name.Value : VeTableManager.GetString(2546036) ?? "");
+        VeUIText.Set(m_txGuildInfo, member ? GuildInfoText(data.Guild) : "");
+        if (member)
+        {
+            VeUserData user = data.User!;
+            if (!user.TodayGuildLoginRewarded.Value)
+            {
+                user.TodayGuildLoginRewarded.Value = true;
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2001537) ?? "");
+            }
+            m_UISGuildJoin?.SceneObject.SetActive(false);
+            m_UISGuildMember ??= Spawn<VeUISGuildMember>(MemberPanelTemplate);
+            if (m_UISGuildMember != null)
+            {
+                m_UISGuildMember.SceneObject.SetActive(true);
+                m_UISGuildMember.Init();
+            }
+            ShowBuildingGroup(true);
+            UpdateScheduleTag();
+            UpdateRaidButton();
+        }
+        else
+        {
+            m_UISGuildMember?.SceneObject.SetActive(false);
+            m_UISGuildJoin ??= Spawn<VeUISGuildJoin>(JoinPanelTemplate);
+            if (m_UISGuildJoin != null)
+            {
+                m_UISGuildJoin.SceneObject.SetActive(true);
+                m_UISGuildJoin.Init();
+            }
+            ShowBuildingGroup(false);
+        }
+    }
+
+    private T? Spawn<T>(string template) where T : Component
+        => m_trSubGuildPos == null ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, template, m_trSubGuildPos)?.GetComponent<T>();
+
+    public void ShowBuildingGroup(bool show)
+    {
+        if (!show)
+            ClearSpawnSDChar();
+        bool member = VeDataManager.Instance.User?.IsGuildMember ?? false;
+        m_trBuildingGroup?.SceneObject.SetActive(member && show);
+        if (member && show)
+            AddBuildingTag();
+    }
+
+    private void AddBuildingTag()
+    {
+        if (m_BuildingTagList.Count > 0)
+            return;
+        for (int i = 0; i < m_trBuildingTagRoot.Length; i++)
+        {
+            Transform? root = m_trBuildingTagRoot[i];
+            VeUISGuildBuildingTag? tag = root == null ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, TagTemplate, root)?.GetComponent<VeUISGuildBuildingTag>();
+            if (tag == null)
+                continue;
+            m_BuildingTagList.Add(tag);
+            tag.SetBuildingName((GuildBuildingType)i);
+        }
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        VeUIText.Set(m_txGuildName, VeDataManager.Instance.Guild.Name.Value);
+        if (m_UISGuildMember != null && m_UISGuildMember.SceneObject.ActiveSelf)
+        {
+            VeUIText.Set(m_txGuildInfo, GuildInfoText(VeDataManager.Instance.Guild));
+            m_UISGuildMember.RefreshUI();
+        }
+        else if (m_UISGuildJoin != null && m_UISGuildJoin.SceneObject.ActiveSelf)
+        {
+            m_UISGuildJoin.SetGuildJoin();
+        }
+    }
+
     public void UpdateScheduleTag()
     {
-        VeLandWarData landWar = VeDataManager.Instance.LandWar;
-        landWar.CalcNextRoundTime();
-        VeUIText.Set(m_txLandWar, PhaseText(landWar));
+        foreach (VeUISGuildBuildingTag tag in m_BuildingTagList)
+            if (tag != null)
+                tag.UpdateSchedule();
     }
 
-    public static string PhaseText(VeLandWarData landWar)
+    /// <summary>A raid runs while its end lies ahead on the server clock.</summary>
+    public void UpdateRaidButton()
     {
-        string phase = landWar.CurrentRoundType.Value == LandWarRoundType.LAND_WAR_BATTLE ? "Battle phase" : "Ready phase";
-        return string.Format(CultureInfo.InvariantCulture, "Land war: {0} until {1:MM/dd HH:mm}", phase, landWar.NextUpdateTime.Value);
+        DateTime end = VeTime.ConvertToLocalTime((double)VeDataManager.Instance.GuildRaidEndAt, false);
+        VeUIText.Set(m_txRaidState, VeTableManager.GetString(end > VeTime.NowOnServerTimeZone ? 2546037 : 2546038) ?? "");
+    }
+
+    public int GetGuildMemberCnt(GuildGradeType grade) => m_UISGuildMember?.GetGuildMemberCnt(grade) ?? 0;
+
+    public void SetSearchGuildList(List<GuildProto> list) => m_UISGuildJoin?.SetSearchGuildList(list);
+
+    public void SetRecommendGuildList(List<GuildProto> list) => m_UISGuildJoin?.SetRecommendGuildList(list);
+
+    /// <summary>Respawns the figures of the top contributors, up to the constant's count.</summary>
+    public void ShowMemberSDView()
+    {
+        m_goSDIntroduceList.Clear();
+        m_iCharIntroduceIdx = 0;
+        ClearSpawnSDChar();
+        if (m_trCharPos == null)
+            return;
+        int max = VeTableManager.GameConstant?.GuildSdMemberCnt ?? 0;
+        var members = new List<SimpleGuildMemberProto>(VeDataManager.Instance.SimpleGuildMember);
+        members.Sort(static (a, b) => b.contribute != a.contribute ? b.contribute.CompareTo(a.contribute) : a.member_idx.CompareTo(b.member_idx));
+        RectTransform? area = m_trCharPos as RectTransform;
+        float halfW = (area?.Width ?? 800f) / 2f - 60f;
+        float halfH = (area?.Height ?? 200f) / 2f - 70f;
+        for (int i = 0; i < members.Count && i < max; i++)
+        {
+            SimpleGuildMemberProto member = members[i];
+            VeUISGuildCharMotion? motion = VeAssetManager.Instance.GetAsset(EAssetType.UI, WalkerTemplate, m_trCharPos)?.GetComponent<VeUISGuildCharMotion>();
+            if (motion == null)
+                continue;
+            motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
+            VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
+            m_goSDCharList.Add(motion);
+            if (!string.IsNullOrWhiteSpace(member.introduce))
+                m_goSDIntroduceList.Add(motion);
+        }
+        introduceWait = 1f;
+    }
+
+    private void ClearSpawnSDChar()
+    {
+        foreach (VeUISGuildCharMotion motion in m_goSDCharList)
+        {
+            if (motion == null)
+                continue;
+            motion.SceneObject.SetActive(false);
+            motion.SceneObject.Destroy();
+        }
+        m_goSDCharList.Clear();
+        m_goSDIntroduceList.Clear();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        // The phase flips when its change time comes, without another request.
-        if (VeDataManager.HasInstance && VeTime.NowOnServerTimeZone >= VeDataManager.Instance.LandWar.NextUpdateTime.Value)
-            UpdateScheduleTag();
+        if (m_goSDIntroduceList.Count == 0)
+            return;
+        // One introduction at a time, in turn.
+        introduceWait -= Engine.Timing.FrameTime.Delta;
+        if (introduceWait > 0f)
+            return;
+        m_goSDIntroduceList[m_iCharIntroduceIdx % m_goSDIntroduceList.Count].ShowIntroduce(IntroduceSeconds);
+        m_iCharIntroduceIdx = (m_iCharIntroduceIdx + 1) % m_goSDIntroduceList.Count;
+        introduceWait = IntroduceSeconds + 1f;
+    }
+
+    public void OnBtnLandWar()
+    {
+        if (VeDataManager.Instance.LandWar.Spots.Count > 0)
+        {
+            VeUIManager.Instance.OpenBody<VeUILandWarMain>(LandWarTemplate, null);
+            return;
+        }
+        _ = LandWarInfoAsync();
     }
 
     private async Task LandWarInfoAsync()
@@ -88,10 +250,11 @@ public class VeUIGuildMain : VeUIMain
         {
             (ZNResult result, LandWarInfoRes res, VeUIWindowContext context) =
                 await ZNApiServer.Instance.Send<LandWarInfoReq, LandWarInfoRes>(this, new LandWarInfoReq());
-            if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+            if (result != ZNResult.ZNR_SUCCESS)
                 return;
             VeDataManager.Instance.LandWar.Update(res);
-            UpdateScheduleTag();
+            if (context.IsValid)
+                VeUIManager.Instance.OpenBody<VeUILandWarMain>(LandWarTemplate, null);
         }
         catch (OperationCanceledException)
         {
@@ -102,17 +265,31 @@ public class VeUIGuildMain : VeUIMain
         }
     }
 
-    private void ClearMembers()
+    public void OnBtnGuildBattle() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+
+    public void OnBtnGuildRaid() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+
+    public void OnBtnGuildShop() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+
+    public void OnBtnGuildDonate() => VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(DonateTemplate, this)?.Init();
+
+    public override bool IsAllowedBackNavigation() => true;
+
+    public override bool ProcessSelfBackNavigation()
     {
-        foreach (VeUISIconUser icon in memberIcons)
-            if (icon != null)
-                icon.PutAsset();
-        memberIcons.Clear();
+        if (m_UISGuildMember != null)
+            return m_UISGuildMember.ProcessSelfBackNavigation();
+        if (m_UISGuildJoin != null)
+        {
+            m_UISGuildJoin.OnBtnClose();
+            return true;
+        }
+        return false;
     }
 
     public override void DoEnd()
     {
-        ClearMembers();
+        ClearSpawnSDChar();
         base.DoEnd();
     }
 }

@@ -15,10 +15,6 @@ public static class VeHomeDataComponentTypes
             .Method("OnBtnNotToday", c => c.OnBtnNotToday())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(registry.Get<VeUIStandInWindow>());
-        registry.Register<VeUIGuildMain>(nameof(VeUIGuildMain)).Inherit(registry.Get<VeUIMain>())
-            .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
-            .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v)
-            .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)
-            .Ref<Label>("m_txLandWar", (c, v) => c.m_txLandWar = v);
+        VeGuildComponentTypes.RegisterAll(registry);
     }
 }

@@ -16,13 +16,10 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
+            UserProfileInfoRes? member = Guild.GuildHandlers.MemberProfile(context, request.user_idx);
+            if (member != null)
+                return (ZNResult.ZNR_SUCCESS, member);
             return FindProfile(request.user_idx, context.Player.Login, GuildMembersSeed.Get(context));
-        });
-        handlers.Add<GuildInfoReq, GuildInfoRes>(static (_, context) =>
-        {
-            if (!context.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            return GuildInfo(context.Player.Login, GuildMembersSeed.Get(context));
         });
     }
 

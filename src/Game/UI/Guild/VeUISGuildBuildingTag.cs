@@ -1,0 +1,191 @@
+using System;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// A building's name tag with its countdown: the land-war round, the picnic's end, the guild war's next round or
+/// the raid's end, written once a second while the tag is enabled.
+/// </summary>
+public class VeUISGuildBuildingTag : Component
+{
+    public Label? m_txtBuildingName;
+    public Label? m_txtRemainTime;
+    /// <summary>The countdown's backing, shown and hidden with it.</summary>
+    public SceneObject? m_goRemainTime;
+    public SceneObject? m_goBetaObj;
+    public GuildBuildingType m_BuildingType = GuildBuildingType.NONE;
+
+    private DateTime end = DateTime.MinValue;
+    private int suffixId;
+    private bool running;
+    private long shownSecond = long.MinValue;
+
+    public bool IsCounting => running;
+
+    public DateTime EndTime => end;
+
+    public static int NameTextId(GuildBuildingType type) => type switch
+    {
+        GuildBuildingType.LANDWAR => 2001445,
+        GuildBuildingType.SHOP => 2000809,
+        GuildBuildingType.EXPLORE => 2001503,
+        GuildBuildingType.BATTLE => 2000908,
+        GuildBuildingType.DONATE => 2000681,
+        GuildBuildingType.RAID => 2001921,
+        _ => 0,
+    };
+
+    public static bool HasCountdown(GuildBuildingType type)
+        => type is GuildBuildingType.LANDWAR or GuildBuildingType.EXPLORE or GuildBuildingType.BATTLE or GuildBuildingType.RAID;
+
+    /// <summary>The suffix of the guild war's next round, 0 when no round comes.</summary>
+    public static int BattleSuffix(GuildWarRoundType round) => round switch
+    {
+        GuildWarRoundType.RoundReady => 2001932,
+        GuildWarRoundType.Round32 => 2001933,
+        GuildWarRoundType.Round16 => 2001934,
+        GuildWarRoundType.Round8 => 2001935,
+        GuildWarRoundType.Round4 => 2001936,
+        GuildWarRoundType.RoundFinal => 2001937,
+        _ => 0,
+    };
+
+    public void SetBuildingName(GuildBuildingType type)
+    {
+        ShowRemain(false);
+        m_BuildingType = type;
+        VeUIText.Set(m_txtBuildingName, VeTableManager.GetString(NameTextId(type)) ?? "");
+        m_goBetaObj?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateSchedule();
+    }
+
+    protected override void OnDisable()
+    {
+        running = false;
+        base.OnDisable();
+    }
+
+    private void ShowRemain(bool show)
+    {
+        m_txtRemainTime?.SceneObject.SetActive(show);
+        m_goRemainTime?.SetActive(show);
+    }
+
+    public void UpdateSchedule()
+    {
+        if (!SceneObject.ActiveInHierarchy || !Enabled || !HasCountdown(m_BuildingType))
+            return;
+        ShowRemain(true);
+        RunSchadule();
+    }
+
+    public void RunSchadule()
+    {
+        running = false;
+        if (!VeDataManager.HasInstance)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        switch (m_BuildingType)
+        {
+            case GuildBuildingType.LANDWAR:
+                UpdateLandWarData();
+                break;
+            case GuildBuildingType.EXPLORE:
+                if (data.GuildExploreClosed)
+                {
+                    ShowRemain(false);
+                    return;
+                }
+                UpdateRemainTime(data.GuildExploreEndAt, 2001929);
+                break;
+            case GuildBuildingType.BATTLE:
+                int suffix = BattleSuffix(data.GuildNextRoundType);
+                if (suffix == 0)
+                {
+                    ShowRemain(false);
+                    return;
+                }
+                UpdateRemainTime(data.GuildNextRoundReadyAt, suffix);
+                break;
+            case GuildBuildingType.RAID:
+                SceneObject.GetComponentInParent<VeUIGuildMain>()?.UpdateRaidButton();
+                UpdateRemainTime(data.GuildRaidEndAt, 2001940);
+                break;
+        }
+    }
+
+    public void UpdateLandWarData()
+    {
+        running = false;
+        VeLandWarData landWar = VeDataManager.Instance.LandWar;
+        landWar.CalcNextRoundTime();
+        UpdateRemainTime(landWar.NextUpdateTime.Value, landWar.CurrentRoundType.Value == LandWarRoundType.LAND_WAR_READY ? 2001939 : 2001938);
+    }
+
+    public void UpdateRemainTime(long endUnixSeconds, int suffix) => UpdateRemainTime(VeTime.ConvertToLocalTime((double)endUnixSeconds, false), suffix);
+
+    public void UpdateRemainTime(DateTime endTime, int suffix)
+    {
+        end = endTime;
+        suffixId = suffix;
+        running = true;
+        shownSecond = long.MinValue;
+        Tick();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (running)
+            Tick();
+    }
+
+    private void Tick()
+    {
+        DateTime now = VeTime.NowOnServerTimeZone;
+        if (end <= now)
+        {
+            running = false;
+            Finish();
+            return;
+        }
+        // Written once a second: the text changes no faster, and a frame without a change allocates nothing.
+        long second = (long)(end - now).TotalSeconds;
+        if (second == shownSecond)
+            return;
+        shownSecond = second;
+        string remain = VeUIUtils.ConvertRemainDateTime(end - now);
+        VeUIText.Set(m_txtRemainTime, suffixId != 0 ? remain + " " + (VeTableManager.GetString(suffixId) ?? "") : remain);
+    }
+
+    private void Finish()
+    {
+        switch (m_BuildingType)
+        {
+            case GuildBuildingType.RAID:
+                SceneObject.GetComponentInParent<VeUIGuildMain>()?.UpdateRaidButton();
+                ShowRemain(false);
+                break;
+            case GuildBuildingType.BATTLE:
+                VeUIText.Set(m_txtRemainTime, VeTableManager.GetString(2000943) ?? "");
+                break;
+            case GuildBuildingType.LANDWAR:
+                if (VeDataManager.Instance.LandWar.NextUpdateTime.Value > VeTime.NowOnServerTimeZone)
+                    UpdateLandWarData();
+                else
+                    ShowRemain(false);
+                break;
+            default:
+                ShowRemain(false);
+                break;
+        }
+    }
+}

@@ -1,0 +1,331 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The guild panel over the lobby: the notice with its new-notice mark, the member list in the chosen order and,
+/// for staff, the applications with accept and reject; leaving or disbanding from its menu.
+/// </summary>
+public class VeUISGuildMember : Component
+{
+    public const string RowTemplate = "Guild/Guild_MemberRow";
+    public const string NoticeTemplate = "Guild/Popup_GuildNotice";
+    public const string SettingTemplate = "Guild/PopUp_GuildSetting";
+    public const string NoticeKey = VeDefine.PrefKey_GuildNotice;
+
+    public Label? m_txNotice;
+    public SceneObject? m_goNoticeNew;
+    public Transform? m_trList;
+    public Label? m_txListTitle;
+    public Label? m_txSort;
+    public SceneObject? m_goApplyBtn;
+    public SceneObject? m_goSettingBtn;
+    public SceneObject? m_goSortBtn;
+
+    private readonly List<VeUISGuildMemberRow> rows = new();
+    private readonly List<GuildMemberProto> members = new();
+    private readonly List<GuildMemberProto> applicants = new();
+
+    public bool ShowsApplicants { get; private set; }
+
+    public IReadOnlyList<GuildMemberProto> Members => members;
+
+    public IReadOnlyList<VeUISGuildMemberRow> Rows => rows;
+
+    /// <summary>Ends when the last list request has been answered.</summary>
+    public Task Loaded { get; private set; } = Task.CompletedTask;
+
+    private VeUIGuildMain? Lobby => SceneObject.GetComponentInParent<VeUIGuildMain>();
+
+    public void Init()
+    {
+        ShowsApplicants = false;
+        RefreshUI();
+        Lobby?.ShowMemberSDView();
+    }
+
+    public void RefreshUI()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        bool staff = data.User?.IsGuildStaff() ?? false;
+        m_goApplyBtn?.SetActive(staff);
+        m_goSettingBtn?.SetActive(data.User?.GuildGrade.Value == GuildGradeType.GUILD_GRADE_LEADER);
+        string notice = data.Guild.Notice.Value ?? "";
+        VeUIText.Set(m_txNotice, notice);
+        m_goNoticeNew?.SetActive(IsNewNotice(notice, Engine.Storage.Prefs.GetString(NoticeKey)));
+        Loaded = ShowsApplicants ? LoadApplicantsAsync() : LoadMembersAsync();
+    }
+
+    /// <summary>A notice counts as new when it has text and differs from the one last opened here.</summary>
+    public static bool IsNewNotice(string notice, string? seen) => notice.Trim().Length > 0 && notice != (seen ?? "");
+
+    public int GetGuildMemberCnt(GuildGradeType grade)
+    {
+        int n = 0;
+        foreach (GuildMemberProto member in members)
+            if (member.member_grade == grade)
+                n++;
+        return n;
+    }
+
+    private async Task LoadMembersAsync()
+    {
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        long guildIdx = VeDataManager.Instance.Guild.Idx.Value;
+        try
+        {
+            (ZNResult result, GuildMemberListRes res, VeUIWindowContext context) =
+                await ZNApiServer.Instance.Send<GuildMemberListReq, GuildMemberListRes>(source, new GuildMemberListReq { guild_idx = guildIdx });
+            if (result == ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY)
+            {
+                // The guild is gone from under the player: back home without a guild.
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2001439) ?? "");
+                VeDataManager.Instance.SetGuildOut();
+                VeGameStateManager.Instance.ChangeState(EGameState.Home);
+                return;
+            }
+            if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+                return;
+            members.Clear();
+            foreach (GuildMemberProto? m in res.guild_list ?? new List<GuildMemberProto>())
+                if (m != null)
+                    members.Add(m);
+            foreach (GuildMemberProto m in members)
+                if (m.member_idx == VeDataManager.Instance.User?.UserIdx)
+                    VeDataManager.Instance.UpdateGuildMember(m);
+            VeGuildMemberSort.Sort(members, VeDataManager.Instance.Guild.OrderBy.Value);
+            ShowRows(members, applicant: false);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    private async Task LoadApplicantsAsync()
+    {
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        try
+        {
+            (ZNResult result, GuildApplyMemberListRes res, VeUIWindowContext context) =
+                await ZNApiServer.Instance.Send<GuildApplyMemberListReq, GuildApplyMemberListRes>(source, new GuildApplyMemberListReq { guild_idx = VeDataManager.Instance.Guild.Idx.Value });
+            if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+                return;
+            applicants.Clear();
+            foreach (GuildMemberProto? m in res.guild_member_list ?? new List<GuildMemberProto>())
+                if (m != null)
+                    applicants.Add(m);
+            ShowRows(applicants, applicant: true);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    private void ShowRows(List<GuildMemberProto> list, bool applicant)
+    {
+        ClearRows();
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        string title = applicant
+            ? VeTableManager.GetString(2546010, list.Count.ToNumberString()) ?? ""
+            : VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()) ?? "";
+        VeUIText.Set(m_txListTitle, title);
+        VeUIText.Set(m_txSort, VeTableManager.GetString((int)guild.OrderBy.Value) ?? "");
+        m_goSortBtn?.SetActive(!applicant);
+        if (m_trList == null)
+            return;
+        foreach (GuildMemberProto member in list)
+        {
+            SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList);
+            VeUISGuildMemberRow? row = obj?.GetComponent<VeUISGuildMemberRow>();
+            if (row == null)
+                continue;
+            row.SetMember(member, applicant, this);
+            rows.Add(row);
+        }
+    }
+
+    private void ClearRows()
+    {
+        foreach (VeUISGuildMemberRow row in rows)
+            if (row != null)
+                row.Release();
+        rows.Clear();
+    }
+
+    public void OnBtnSort()
+    {
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        guild.OrderBy.Value = VeGuildMemberSort.Next(guild.OrderBy.Value);
+        VeGuildMemberSort.Sort(members, guild.OrderBy.Value);
+        ShowRows(members, applicant: false);
+    }
+
+    public void OnBtnApplyList()
+    {
+        ShowsApplicants = true;
+        Loaded = LoadApplicantsAsync();
+    }
+
+    public void OnBtnMemberList()
+    {
+        ShowsApplicants = false;
+        Loaded = LoadMembersAsync();
+    }
+
+    public void OnBtnNotice()
+    {
+        string notice = VeDataManager.Instance.Guild.Notice.Value ?? "";
+        Engine.Storage.Prefs.SetString(NoticeKey, notice.Trim().Length > 0 ? notice : "");
+        m_goNoticeNew?.SetActive(false);
+        VeUIManager.Instance.OpenPopup<VeUIGuildNotice>(NoticeTemplate, SceneObject.GetComponentInParent<VeUIWindow>())?.Init();
+    }
+
+    public void OnBtnSetting()
+    {
+        if (VeDataManager.Instance.User?.GuildGrade.Value != GuildGradeType.GUILD_GRADE_LEADER)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000689) ?? "");
+            return;
+        }
+        VeUIManager.Instance.OpenPopup<VeUIGuildSetting>(SettingTemplate, SceneObject.GetComponentInParent<VeUIWindow>())?.Init();
+    }
+
+    /// <summary>The leader alone disbands the guild; anyone else leaves it. Both after a confirmation.</summary>
+    public void OnBtnLeave()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        bool leader = data.User?.GuildGrade.Value == GuildGradeType.GUILD_GRADE_LEADER;
+        if (leader && data.Guild.MemberCount.Value > 1)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546012) ?? "");
+            return;
+        }
+        string text = VeTableManager.GetString(leader ? 2546013 : 2546014) ?? "";
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", text, EMessageBox.Ok_Cancel, () => _ = LeaveAsync(leader));
+    }
+
+    private async Task LeaveAsync(bool disband)
+    {
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        long guildIdx = VeDataManager.Instance.Guild.Idx.Value;
+        try
+        {
+            ZNResult result;
+            long leaveDate;
+            if (disband)
+            {
+                (result, GuildDeleteRes res, _) = await ZNApiServer.Instance.Send<GuildDeleteReq, GuildDeleteRes>(source, new GuildDeleteReq { guild_idx = guildIdx });
+                leaveDate = res?.guild_leave_date ?? 0;
+            }
+            else
+            {
+                (result, GuildMemberLeaveRes res, _) = await ZNApiServer.Instance.Send<GuildMemberLeaveReq, GuildMemberLeaveRes>(source, new GuildMemberLeaveReq { guild_idx = guildIdx });
+                leaveDate = res?.guild_leave_date ?? 0;
+            }
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            VeDataManager data = VeDataManager.Instance;
+            data.SetGuildOut();
+            if (data.User != null)
+                data.User.LastGuildLeaveAt.Value = VeTime.ConvertToLocalTime(leaveDate, false);
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(disband ? 2001853 : 2546015) ?? "");
+            VeGameStateManager.Instance.ChangeState(EGameState.Home);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    /// <summary>Accepts an applicant unless the guild is full; the list and the lobby refresh after.</summary>
+    public async Task AcceptAsync(GuildMemberProto applicant)
+    {
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        if (guild.MemberCount.Value >= guild.MaxMemberCount.Value)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000662) ?? "");
+            return;
+        }
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        try
+        {
+            (ZNResult result, GuildApplyAcceptRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildApplyAcceptReq, GuildApplyAcceptRes>(
+                source, new GuildApplyAcceptReq { guild_idx = guild.Idx.Value, guild_member_idx = applicant.member_idx });
+            if (result == ZNResult.ZNR_GUILD_MEMBER_FULL)
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000671) ?? "");
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            VeDataManager.Instance.UpdateGuild(res.guild_info);
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000690) ?? "");
+            if (context.IsValid)
+                Loaded = LoadApplicantsAsync();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    public async Task RejectAsync(GuildMemberProto applicant)
+    {
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        try
+        {
+            (ZNResult result, _, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildApplyRejectReq, GuildApplyRejectRes>(
+                source, new GuildApplyRejectReq { guild_idx = VeDataManager.Instance.Guild.Idx.Value, guild_member_idx = applicant.member_idx });
+            if (result == ZNResult.ZNR_SUCCESS && context.IsValid)
+                Loaded = LoadApplicantsAsync();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    /// <summary>From the applications the back key returns to the members; from the members it is not handled here.</summary>
+    public bool ProcessSelfBackNavigation()
+    {
+        if (!ShowsApplicants)
+            return false;
+        OnBtnMemberList();
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        ClearRows();
+        base.OnDestroy();
+    }
+}
