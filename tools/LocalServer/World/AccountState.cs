@@ -37,4 +37,7 @@ public sealed class AccountState
     public List<LandWarLandProto> LandWarLands { get; set; } = new();
 
     public int LandWarAttackCount { get; set; }
+
+    /// <summary>The refreshing shops' sets on sale and their reset moments, one per refresh id.</summary>
+    public List<Features.Shop.ShopRefreshSet> ShopRefreshSets { get; set; } = new();
 }
