@@ -24,6 +24,7 @@ public static class VeShopComponentTypes
             .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
             .Method("OnBtnExchange", c => c.OnBtnExchange());
 
+        AddDevEntries(VeUIDevMenu.RaisingEntries);
         registry.Register<VeUIMoneyInfo>(nameof(VeUIMoneyInfo))
             .RefArray<SceneObject>("m_goBlocks", (c, v) => c.m_goBlocks = v)
             .RefArray<Label>("m_txCounts", (c, v) => c.m_txCounts = v);
@@ -103,6 +104,23 @@ public static class VeShopComponentTypes
             .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
             .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
             .Method("OnBtnBuy", c => c.OnBtnBuy());
+    }
+
+    /// <summary>The command line's names for the shop's screens (the desktop's --dev-battle option).</summary>
+    public static void AddDevEntries(System.Collections.Generic.Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
+    {
+        entries.TryAdd("shop", static _ => VeUIShopMain.Open(EShopType.GENERAL) != null);
+        entries.TryAdd("shop-jewel", static _ => VeUIShopMain.Open(EShopType.JEWEL) != null);
+        entries.TryAdd("shop-pvp", static _ => VeUIShopMain.Open(EShopType.PVP) != null);
+        entries.TryAdd("shop-gold", static _ => VeUIShopMain.Open(EShopType.GOLD_EXCHANGE) != null);
+        entries.TryAdd("shop-rune", static _ => VeUIShopMain.Open(EShopType.RUNE_MEDAL) != null);
+        entries.TryAdd("shop-pieces", static _ => VeUIShopMain.Open(EShopType.GENERAL)?.OnBtnCharPieceExchange() != null);
+        entries.TryAdd("shop-video", static _ =>
+        {
+            VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));
+            popup?.DrawMessageBox(VeUICommonText.Str(VeUISShopRefreshBase.OutOfDateTitle), VeUICommonText.Str(VeUISShopRefreshBase.AdPopupText), "", null, null);
+            return popup != null;
+        });
     }
 
     private static void RegisterRefreshShop<T>(ComponentType<T> type) where T : VeUISShopRefreshBase => type
