@@ -213,4 +213,47 @@ public sealed class ShopMainEndToEndTests
         Assert.NotEmpty(pieces.m_CharPieceShop!.exchangableList);
         Assert.NotEmpty(Cells<VeUISShopItemCharPiece>(pieces.m_CharPieceShop.m_ScvIconShopCharPieceItem));
     }
+
+    [Fact]
+    public void Past_a_refresh_moment_a_buy_sends_the_player_out_and_the_reopened_shop_shows_the_new_set()
+    {
+        var start = new global::System.DateTimeOffset(2026, 1, 1, 18, 0, 0, global::System.TimeSpan.FromHours(9));
+        global::LocalServer.World.WorldClock clock = global::LocalServer.World.WorldClock.Pinned(start);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        try
+        {
+            VeUIShopMain shop = OpenFromFooter(world);
+            world.Game.Host.Step(3);
+            Assert.False(VeDataManager.Instance.IsRefreshShop);
+            Assert.StartsWith("Next refresh 02h", shop.m_GeneralShop!.m_txRefreshTimer!.Text);
+
+            // Three hours on, on the device and on the server: 21:00 has passed while the shop was shown.
+            var device = new Game.Tests.Utils.EventUrl.ManualClock(global::System.DateTimeOffset.UtcNow.AddHours(3));
+            VeTime.DeviceClock = device;
+            clock.Advance(global::System.TimeSpan.FromHours(3));
+            world.Game.Host.Step(3);
+            Assert.True(VeDataManager.Instance.IsRefreshShop);
+
+            VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop.scv).First();
+            int boxes = world.Boxes.Boxes.Count;
+            shop.m_GeneralShop.OnBtnBuy(cell.m_TableShopRefreshResource!.Id, 1);
+            Assert.True(world.Boxes.Boxes.Count > boxes);
+            AnsweringPresenter.Box box = world.Boxes.Boxes[^1];
+            Assert.Equal((VeTableManager.GetString(2000163), VeTableManager.GetString(2000384)), (box.Title, box.Text));
+            box.Ok!();
+            Assert.True(world.StepUntil(() => !shop.IsOpened));
+            Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+
+            world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
+            Assert.True(world.StepUntil(() => Count(world, "ShopRefreshInfoReq") == 2 && world.Find<VeUIShopMain>() is { IsOpened: true }));
+            // The new set's answer sets the tab up again, which clears the out-of-date flag.
+            Assert.True(world.StepUntil(() => !VeDataManager.Instance.IsRefreshShop));
+            Assert.All(world.Find<VeUIShopMain>()!.m_ListGeneralShopInfo, g => Assert.Equal(0, g.buy_cnt));
+            Assert.Equal(6, world.Find<VeUIShopMain>()!.m_ListGeneralShopInfo.Count);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
 }
