@@ -86,7 +86,7 @@ public sealed class ShopHandlersTests
             int afterBuy = Dia(me);
             (string over, _) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 1, resource_id = row.Id, cnt = row.BuyMax - 1 });
             Assert.Equal("BadCount", over);
-            int absent = rig.World.Tables.Of<VeTableShopRefreshResourceData>().First(r => r.ShopRefresh == 1 && info.resource_list.All(g => g.resource_id != r.Id)).Id;
+            int absent = rig.World.Tables.Of<VeTableShopRefreshResourceData>().First(r => r.ShopRefresh == 1 && info.resource_list!.All(g => g.resource_id != r.Id)).Id;
             (string missing, _) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 1, resource_id = absent, cnt = 1 });
             Assert.Equal("ZNR_SHOP_GENERAL_REFRESH", missing);
             int pvpRow = rig.World.Tables.Of<VeTableShopRefreshResourceData>().First(r => r.ShopRefresh == 2).Id;
