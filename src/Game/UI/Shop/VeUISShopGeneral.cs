@@ -46,7 +46,7 @@ public abstract class VeUISShopRefreshBase : Component
     private IDisposable? costBinding;
     private DateTime? shownRefresh;
     private DateTime? shownFreeEnd;
-    private string lastRefreshText = "", lastFreeText = "", lastAdText = "";
+    private long lastRefreshLeft = long.MinValue, lastFreeLeft = long.MinValue, lastAdLeft = long.MinValue;
 
     /// <summary>The ShopRefresh row's tab and the refresh id of requests and price rows.</summary>
     public abstract EShopType ShopTab { get; }
@@ -66,9 +66,14 @@ public abstract class VeUISShopRefreshBase : Component
     /// <summary>The window sets the tab up again after a buy (PvP) or redraws the visible cells.</summary>
     protected virtual void AfterBuy(VeUIShopMain shop) => scv?.RefreshCells();
 
-    protected abstract void AfterRenew(VeUIShopMain shop);
+    /// <summary>The window's set-up of this tab after its goods changed.</summary>
+    protected abstract void UpdateItemList(VeUIShopMain shop);
 
-    protected abstract void AfterAdRenew(VeUIShopMain shop);
+    protected virtual void AfterRenew(VeUIShopMain shop)
+    {
+        ResetScrollView();
+        UpdateItemList(shop);
+    }
 
     public ReactiveProperty<int> TurnCount => Counters().turn;
 
@@ -128,6 +133,7 @@ public abstract class VeUISShopRefreshBase : Component
         VeDataManager.Instance.IsRefreshShop = false;
         shownRefresh = null;
         shownFreeEnd = null;
+        lastRefreshLeft = lastFreeLeft = lastAdLeft = long.MinValue;
         VeUIText.Set(m_txDesc, VeUICommonText.Str(DescriptionId));
         SetScView();
         costBinding?.Dispose();
@@ -198,7 +204,8 @@ public abstract class VeUISShopRefreshBase : Component
         if (next == now)
             VeDataManager.Instance.IsRefreshShop = true;
         shownRefresh = next;
-        SetIfChanged(m_txRefreshTimer, ref lastRefreshText, RemainText(next, now, VeUICommonText.Str(RefreshPrefix)));
+        if (Changed(ref lastRefreshLeft, next - now))
+            VeUIText.Set(m_txRefreshTimer, RemainText(next, now, VeUICommonText.Str(RefreshPrefix)));
     }
 
     /// <summary>The free-renewal countdown; at its end the turn count starts again.</summary>
@@ -216,7 +223,8 @@ public abstract class VeUISShopRefreshBase : Component
         }
         DateTime end = VeShopRefreshCycle.FreeRenewalEnd(now, row.BaseTimeHour);
         shownFreeEnd = end;
-        SetIfChanged(m_txFreeRefreshTimer, ref lastFreeText, RemainText(end, now, ""));
+        if (Changed(ref lastFreeLeft, end - now))
+            VeUIText.Set(m_txFreeRefreshTimer, RemainText(end, now, ""));
     }
 
     /// <summary>The countdown until the video renewals come back, shown while they are used up.</summary>
@@ -225,7 +233,8 @@ public abstract class VeUISShopRefreshBase : Component
         if (iAdMaxCount == 0 || AdCount.Value < iAdMaxCount)
             return;
         TimeSpan left = adResetTime - VeTime.NowOnBaseTimeZone;
-        SetIfChanged(m_txADRefreshTimer, ref lastAdText, VeUIUtils.ConvertRemainDateTime(left));
+        if (Changed(ref lastAdLeft, left))
+            VeUIText.Set(m_txADRefreshTimer, VeUIUtils.ConvertRemainDateTime(left));
         if (left < TimeSpan.Zero)
         {
             AdCount.Value = 0;
@@ -239,12 +248,14 @@ public abstract class VeUISShopRefreshBase : Component
         return left > TimeSpan.Zero ? prefix + VeUIUtils.ConvertRemainDateTime(left) : prefix;
     }
 
-    private static void SetIfChanged(Label? label, ref string last, string text)
+    /// <summary>Whether the time left moved to another whole second since it was last drawn; a same second draws nothing.</summary>
+    private static bool Changed(ref long last, TimeSpan left)
     {
-        if (string.Equals(last, text, StringComparison.Ordinal))
-            return;
-        last = text;
-        VeUIText.Set(label, text);
+        long seconds = (long)Math.Floor(left.TotalSeconds);
+        if (seconds == last)
+            return false;
+        last = seconds;
+        return true;
     }
 
     public void UpdateRefreshButton()
@@ -402,7 +413,7 @@ public abstract class VeUISShopRefreshBase : Component
             UpdateRefreshButton();
             SetGoods(shop, res.resource_list ?? new List<ShopRefreshResourceProto>());
             ResetScrollView();
-            AfterAdRenew(shop);
+            UpdateItemList(shop);
         }
         catch (OperationCanceledException)
         {
@@ -433,13 +444,7 @@ public class VeUISShopGeneral : VeUISShopRefreshBase
     protected override List<ShopRefreshResourceProto> Goods(VeUIShopMain shop) => shop.m_ListGeneralShopInfo;
     protected override void SetGoods(VeUIShopMain shop, List<ShopRefreshResourceProto> goods) => shop.m_ListGeneralShopInfo = goods;
 
-    protected override void AfterRenew(VeUIShopMain shop)
-    {
-        ResetScrollView();
-        shop.UpdateGenaralShopItemList();
-    }
-
-    protected override void AfterAdRenew(VeUIShopMain shop) => shop.UpdateGenaralShopItemList();
+    protected override void UpdateItemList(VeUIShopMain shop) => shop.UpdateGenaralShopItemList();
 
     public void SetGenaralShop() => SetShop();
 }
@@ -455,7 +460,7 @@ public class VeUISShopPvp : VeUISShopRefreshBase
     protected override void SetGoods(VeUIShopMain shop, List<ShopRefreshResourceProto> goods) => shop.m_ListPvpShopInfo = goods;
     protected override void AfterBuy(VeUIShopMain shop) => shop.UpdatePvpShopItemList();
     protected override void AfterRenew(VeUIShopMain shop) => shop.SetPvpItemShop();
-    protected override void AfterAdRenew(VeUIShopMain shop) => shop.UpdatePvpShopItemList();
+    protected override void UpdateItemList(VeUIShopMain shop) => shop.UpdatePvpShopItemList();
 
     public void SetPvpShop() => SetShop();
 }
@@ -470,13 +475,7 @@ public class VeUISShopRuneMedal : VeUISShopRefreshBase
     protected override List<ShopRefreshResourceProto> Goods(VeUIShopMain shop) => shop.m_ListRuneMedalShopInfo;
     protected override void SetGoods(VeUIShopMain shop, List<ShopRefreshResourceProto> goods) => shop.m_ListRuneMedalShopInfo = goods;
 
-    protected override void AfterRenew(VeUIShopMain shop)
-    {
-        ResetScrollView();
-        shop.UpdateRuneMedalShopItemList();
-    }
-
-    protected override void AfterAdRenew(VeUIShopMain shop) => shop.UpdateRuneMedalShopItemList();
+    protected override void UpdateItemList(VeUIShopMain shop) => shop.UpdateRuneMedalShopItemList();
 
     public void SetRuneMedalShop() => SetShop();
 }

@@ -78,15 +78,26 @@ public sealed class ShopWidgetTests : global::System.IDisposable
     [Fact]
     public void Stars_follow_the_level_and_a_level_without_a_row_changes_nothing()
     {
-        var root = new SceneObject("Vip");
-        VeUIVipName name = root.AddComponent<VeUIVipName>();
-        name.isSubscribeCurrentLevel = false;
-        name.trStar = new SceneObject?[] { Child(root, "S0"), Child(root, "S1") };
-        name.SetLevel(10);
-        Assert.True(name.trStar[0]!.ActiveSelf && name.trStar[1]!.ActiveSelf);
-        name.SetLevel(8);
-        Assert.False(name.trStar[0]!.ActiveSelf || name.trStar[1]!.ActiveSelf);
-        Assert.Equal(8, name.Level);
+        VeTableVip? saved = VeTableManager.Vip;
+        try
+        {
+            VeTableManager.Vip = new VeTableVip("Vip");
+            VeTableManager.Vip.Parse("[{\"Id\":8},{\"Id\":10}]");
+            var root = new SceneObject("Vip");
+            VeUIVipName name = root.AddComponent<VeUIVipName>();
+            name.isSubscribeCurrentLevel = false;
+            name.trStar = new SceneObject?[] { Child(root, "S0"), Child(root, "S1") };
+            name.SetLevel(10);
+            Assert.True(name.trStar[0]!.ActiveSelf && name.trStar[1]!.ActiveSelf);
+            name.SetLevel(8);
+            Assert.False(name.trStar[0]!.ActiveSelf || name.trStar[1]!.ActiveSelf);
+            name.SetLevel(9);
+            Assert.Equal(8, name.Level);
+        }
+        finally
+        {
+            VeTableManager.Vip = saved;
+        }
     }
 
     [Theory]
