@@ -118,4 +118,46 @@ public sealed class ShopWidgetTests : global::System.IDisposable
 
         Assert.Equal(ran, done);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(-3)]
+    public void A_skewed_device_clock_moves_no_refresh_moment(int skewHours)
+    {
+        // The server's 13:10 (+9): the next turn is 17:00, whatever the device's own clock says.
+        var server = new global::System.DateTime(2026, 1, 2, 4, 10, 0);
+        var device = new Game.Tests.Utils.EventUrl.ManualClock(new global::System.DateTimeOffset(server.AddHours(skewHours), global::System.TimeSpan.Zero));
+        VeTableShopRefresh? savedTable = VeTableManager.ShopRefresh;
+        global::System.Func<int?> savedZone = VeTime.BaseTimeZoneSource;
+        int savedServerZone = VeDataManager.Instance.ServerTimeZone;
+        try
+        {
+            VeTime.BaseTimeZoneSource = static () => 9;
+            VeDataManager.Instance.ServerTimeZone = 9;
+            VeTime.DeviceClock = device;
+            VeDataManager.Instance.LastServerNow = server;
+            VeDataManager.Instance.LastLoggedInAt = server.AddHours(skewHours);
+            VeTableManager.ShopRefresh = new VeTableShopRefresh("ShopRefresh");
+            VeTableManager.ShopRefresh.Parse("[{\"Id\":1,\"ShopTab\":1,\"BaseTimeHour\":5,\"RefreshTurnMinute\":240}]");
+            var root = new SceneObject("General");
+            VeUISShopGeneral shop = root.AddComponent<VeUISShopGeneral>();
+            shop.m_txRefreshTimer = Child(root, "Timer").AddComponent<Label>();
+
+            shop.UpdateRefreshTime();
+
+            Assert.Equal(new global::System.DateTime(2026, 1, 2, 13, 10, 0), VeTime.NowOnServerTimeZone);
+            Assert.Equal(VeTableManager.GetString(2000377) + VeUIUtils.ConvertRemainDateTime(global::System.TimeSpan.FromMinutes(230)), shop.m_txRefreshTimer.Text);
+            Assert.False(VeDataManager.Instance.IsRefreshShop);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+            VeTime.BaseTimeZoneSource = savedZone;
+            VeDataManager.Instance.ServerTimeZone = savedServerZone;
+            VeTableManager.ShopRefresh = savedTable;
+            VeDataManager.Instance.LastServerNow = global::System.DateTime.MinValue;
+            VeDataManager.Instance.LastLoggedInAt = global::System.DateTime.MinValue;
+        }
+    }
 }
