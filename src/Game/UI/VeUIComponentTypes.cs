@@ -83,7 +83,12 @@ public static class VeUIComponentTypes
             .Ref<Label>("m_txMsg", (c, v) => c.m_txMsg = v)
             .Curve("m_txCurve", (c, keys) => c.m_txCurve = ToCurve(keys));
         registry.Register<VeUIVipName>("VeUIVipName")
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("txName", (c, v) => c.m_txName = v)
+            .RefArray<SceneObject>("trStar", (c, v) => c.trStar = v)
+            .Ref<Label>("txPreMsg", (c, v) => c.txPreMsg = v)
+            .Ref<Label>("txPostMsg", (c, v) => c.txPostMsg = v)
+            .Bool("isSubscribeCurrentLevel", (c, v) => c.isSubscribeCurrentLevel = v);
         registry.Register<VeUIMessageLineItemVip>("VeUIMessageLineItemVip").Inherit(item)
             .Ref<VeUIVipName>("foVipName", (c, v) => c.foVipName = v);
 

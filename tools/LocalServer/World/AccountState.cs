@@ -40,4 +40,10 @@ public sealed class AccountState
 
     /// <summary>Unix seconds when the player last left or was expelled from a guild, 0 when never.</summary>
     public long GuildLeaveDate { get; set; }
+
+    /// <summary>The refreshing shops' sets on sale and their reset moments, one per refresh id.</summary>
+    public List<Features.Shop.ShopRefreshSet> ShopRefreshSets { get; set; } = new();
+
+    /// <summary>The server-zone day the gold exchange tokens were last refilled for.</summary>
+    public int ShopGoldBuyDay { get; set; }
 }

@@ -17,10 +17,6 @@ public static class VeStandInComponentTypes
         ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
         VeShopComponentTypes.RegisterAll(registry);
-        registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(standIn)
-            .Ref<VeUISShopCharPiece>("m_CharPieceShop", (c, v) => c.m_CharPieceShop = v)
-            .Method("OnBtnBuySample", c => c.OnBtnBuySample())
-            .Method("OnBtnEquipBook", c => c.OnBtnEquipBook());
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);

@@ -197,7 +197,7 @@ public class VeUIFooterMenu : VeUIMain
     public void OnBtnShop(bool on)
     {
         if (on)
-            VeUIManager.Instance.Open("Shop/Shop_Main", EUIOpenType.Body, null);
+            VeUIShopMain.Open(EShopType.GENERAL, 0);
     }
 
     private static void Change(bool on, EGameState state)

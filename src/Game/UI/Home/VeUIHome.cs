@@ -308,7 +308,7 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     /// <summary>The part-time work item opens the town map through its shortcut.</summary>
     public void OnBtnAlba() => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0);
 
-    public void OnBtnShop() => VeUIManager.Instance.Open("Shop/Shop_Main", EUIOpenType.Body, null);
+    public void OnBtnShop() => VeUIShopMain.Open(EShopType.GENERAL, 0);
 
     public void OnBtnAdDice() => VeUIManager.Instance.Open("AD/Ad_Dice_Main", EUIOpenType.Body, null);
 

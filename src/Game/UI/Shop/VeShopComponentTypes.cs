@@ -12,6 +12,7 @@ public static class VeShopComponentTypes
         if (registry.Find<VeUISShopCharPiece>() is not null)
             return;
         ComponentTypeInfo assetUI = registry.Get<VeAssetUI>();
+        ComponentTypeInfo window = registry.Get<VeUIWindow>();
         registry.Register<VeUISShopCharPiece>(nameof(VeUISShopCharPiece))
             .Ref<VeUIScView>("m_ScvIconShopCharPieceItem", (c, v) => c.m_ScvIconShopCharPieceItem = v)
             .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v);
@@ -22,5 +23,123 @@ public static class VeShopComponentTypes
             .Ref<Label>("m_txPrice", (c, v) => c.m_txPrice = v)
             .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
             .Method("OnBtnExchange", c => c.OnBtnExchange());
+
+        AddDevEntries(VeUIDevMenu.RaisingEntries);
+        registry.Register<VeUIMoneyInfo>(nameof(VeUIMoneyInfo))
+            .RefArray<SceneObject>("m_goBlocks", (c, v) => c.m_goBlocks = v)
+            .RefArray<Label>("m_txCounts", (c, v) => c.m_txCounts = v);
+        registry.Register<VeUISShopPolicyInfo>(nameof(VeUISShopPolicyInfo))
+            .Method("OnBtnFund", c => c.OnBtnFund())
+            .Method("OnBtnCommerce", c => c.OnBtnCommerce());
+        registry.Register<VeUIShopMain>(nameof(VeUIShopMain)).Inherit(window)
+            .Ref<VeUISShopGeneral>("m_GeneralShop", (c, v) => c.m_GeneralShop = v)
+            .Ref<VeUISShopJewel>("m_JewelShop", (c, v) => c.m_JewelShop = v)
+            .Ref<VeUISShopPvp>("m_PvpShop", (c, v) => c.m_PvpShop = v)
+            .Ref<VeUISShopCharPiece>("m_CharPieceShop", (c, v) => c.m_CharPieceShop = v)
+            .Ref<VeUISShopGoldExchange>("m_GoldExchangeShop", (c, v) => c.m_GoldExchangeShop = v)
+            .Ref<VeUISShopRuneMedal>("m_RuneMedalShop", (c, v) => c.m_RuneMedalShop = v)
+            .Ref<Toggle>("m_tgGernalShop", (c, v) => c.m_tgGernalShop = v)
+            .Ref<Toggle>("m_tgJewelShop", (c, v) => c.m_tgJewelShop = v)
+            .Ref<Toggle>("m_tgPvpShop", (c, v) => c.m_tgPvpShop = v)
+            .Ref<Toggle>("m_tgCharPieceShop", (c, v) => c.m_tgCharPieceShop = v)
+            .Ref<Toggle>("m_tgGoldExchangeShop", (c, v) => c.m_tgGoldExchangeShop = v)
+            .Ref<Toggle>("m_tgRuneMedalShop", (c, v) => c.m_tgRuneMedalShop = v)
+            .Ref<RectTransform>("TabGroup", (c, v) => c.TabGroup = v)
+            .Ref<VeUIMoneyInfo>("m_MoneyInfo", (c, v) => c.m_MoneyInfo = v)
+            .Ref<SceneObject>("m_NewGenaralShop", (c, v) => c.m_NewGenaralShop = v)
+            .Ref<RectTransform>("m_rtContBody", (c, v) => c.m_rtContBody = v)
+            .Ref<RectTransform>("m_rtFooterBg", (c, v) => c.m_rtFooterBg = v)
+            .Method("OnClickShortCut", c => c.OnClickShortCut())
+            .Method("OnBtnDia", c => c.OnBtnDia())
+            .Method("OnBtnCharPieceExchange", c => c.OnBtnCharPieceExchange())
+            .Method("OnBtnEquipBook", c => c.OnBtnEquipBook());
+        registry.Register<VeUIShopCharPieceExchange>(nameof(VeUIShopCharPieceExchange)).Inherit(window)
+            .Ref<VeUISShopCharPiece>("m_CharPieceShop", (c, v) => c.m_CharPieceShop = v);
+
+        RegisterRefreshShop(registry.Register<VeUISShopGeneral>(nameof(VeUISShopGeneral)));
+        RegisterRefreshShop(registry.Register<VeUISShopPvp>(nameof(VeUISShopPvp)));
+        RegisterRefreshShop(registry.Register<VeUISShopRuneMedal>(nameof(VeUISShopRuneMedal)));
+
+        ComponentTypeInfo shopItem = registry.Register<VeUISShopItem>(nameof(VeUISShopItem)).Inherit(assetUI)
+            .Ref<Transform>("m_trPosItem", (c, v) => c.m_trPosItem = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
+            .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy())
+            .Method("OnBtnShopItem", c => c.OnBtnShopItem());
+        registry.Register<VeUISShopItemLimitGeneral>(nameof(VeUISShopItemLimitGeneral)).Inherit(shopItem)
+            .Ref<SceneObject>("m_goBtnBuy", (c, v) => c.m_goBtnBuy = v)
+            .Ref<SceneObject>("m_goSoldOut", (c, v) => c.m_goSoldOut = v)
+            .Ref<SceneObject>("m_goBtnDisable", (c, v) => c.m_goBtnDisable = v)
+            .Ref<Image>("m_imgCostType", (c, v) => c.m_imgCostType = v)
+            .Ref<Label>("m_txBuyLimit", (c, v) => c.m_txBuyLimit = v)
+            .Ref<SceneObject>("m_goRedDiscount", (c, v) => c.m_goRedDiscount = v)
+            .Ref<Label>("m_txRedDiscount", (c, v) => c.m_txRedDiscount = v)
+            .Ref<SceneObject>("m_goYellowDiscount", (c, v) => c.m_goYellowDiscount = v)
+            .Ref<Label>("m_txYellowDiscount", (c, v) => c.m_txYellowDiscount = v);
+        registry.Register<VeUIPopupShopAdRefresh>(nameof(VeUIPopupShopAdRefresh)).Inherit(window)
+            .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txDesc2", (c, v) => c.m_txDesc2 = v)
+            .Ref<Button>("m_BtnOK", (c, v) => c.m_BtnOK = v)
+            .Ref<Button>("m_BtnCancel", (c, v) => c.m_BtnCancel = v);
+
+        registry.Register<VeUISShopGoldExchange>(nameof(VeUISShopGoldExchange))
+            .Ref<VeUIVipName>("m_goVipLv", (c, v) => c.m_goVipLv = v)
+            .Ref<Label>("m_txTryCount", (c, v) => c.m_txTryCount = v)
+            .Ref<Label>("m_txBuyCount", (c, v) => c.m_txBuyCount = v)
+            .Ref<Label>("m_txGoldCount", (c, v) => c.m_txGoldCount = v)
+            .Ref<Label>("m_txGoldPrice", (c, v) => c.m_txGoldPrice = v)
+            .RefArray<SceneObject>("m_goBuyBtn", (c, v) => c.m_goBuyBtn = v)
+            .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy());
+        registry.Register<VeUISShopJewel>(nameof(VeUISShopJewel))
+            .Ref<VeUIScView>("m_ScvIconShopJewelItem", (c, v) => c.m_ScvIconShopJewelItem = v)
+            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
+            .RefArray<Toggle>("m_toggleItem", (c, v) => c.m_toggleItem = v)
+            .Ref<Label>("m_jewelName", (c, v) => c.m_jewelName = v)
+            .Ref<Label>("m_jewelDesc", (c, v) => c.m_jewelDesc = v);
+        registry.Register<VeUISShopItemJewel>(nameof(VeUISShopItemJewel)).Inherit(assetUI)
+            .Ref<Transform>("m_trPosItem", (c, v) => c.m_trPosItem = v)
+            .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
+            .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy());
     }
+
+    /// <summary>The command line's names for the shop's screens (the desktop's --dev-battle option).</summary>
+    public static void AddDevEntries(System.Collections.Generic.Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
+    {
+        entries.TryAdd("shop", static _ => VeUIShopMain.Open(EShopType.GENERAL) != null);
+        entries.TryAdd("shop-jewel", static _ => VeUIShopMain.Open(EShopType.JEWEL) != null);
+        entries.TryAdd("shop-pvp", static _ => VeUIShopMain.Open(EShopType.PVP) != null);
+        entries.TryAdd("shop-gold", static _ => VeUIShopMain.Open(EShopType.GOLD_EXCHANGE) != null);
+        entries.TryAdd("shop-rune", static _ => VeUIShopMain.Open(EShopType.RUNE_MEDAL) != null);
+        entries.TryAdd("shop-pieces", static _ => VeUIShopMain.Open(EShopType.GENERAL)?.OnBtnCharPieceExchange() != null);
+        entries.TryAdd("shop-video", static _ =>
+        {
+            VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));
+            popup?.DrawMessageBox(VeUICommonText.Str(VeUISShopRefreshBase.OutOfDateTitle), VeUICommonText.Str(VeUISShopRefreshBase.AdPopupText), "", null, null);
+            return popup != null;
+        });
+    }
+
+    private static void RegisterRefreshShop<T>(ComponentType<T> type) where T : VeUISShopRefreshBase => type
+        .Ref<VeUIScView>("scv", (c, v) => c.scv = v)
+        .Ref<LayoutGroupEffect>("scvEffect", (c, v) => c.scvEffect = v)
+        .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+        .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+        .Ref<SceneObject>("m_goFreeRefreshTimer", (c, v) => c.m_goFreeRefreshTimer = v)
+        .Ref<Label>("m_txFreeRefreshTimer", (c, v) => c.m_txFreeRefreshTimer = v)
+        .Ref<SceneObject>("m_goNewFreeRefresh", (c, v) => c.m_goNewFreeRefresh = v)
+        .Ref<SceneObject>("m_goNewRefresh", (c, v) => c.m_goNewRefresh = v)
+        .Ref<Image>("imgRefreshCost", (c, v) => c.imgRefreshCost = v)
+        .Ref<Label>("txtRefreshCost", (c, v) => c.txtRefreshCost = v)
+        .Ref<SceneObject>("m_goADRefresh", (c, v) => c.m_goADRefresh = v)
+        .Ref<SceneObject>("m_goADRefreshTimer", (c, v) => c.m_goADRefreshTimer = v)
+        .Ref<Label>("m_txADRefreshTimer", (c, v) => c.m_txADRefreshTimer = v)
+        .Ref<Label>("m_txADRefreshCount", (c, v) => c.m_txADRefreshCount = v)
+        .Method("OnBtnRefreshFree", c => c.OnBtnRefreshFree())
+        .Method("OnBtnRefresh", c => c.OnBtnRefresh())
+        .Method("OnBtnRefreshAD", c => c.OnBtnRefreshAD())
+        .Method("OnBtnEquipBook", c => c.OnBtnEquipBook());
 }

@@ -26,7 +26,8 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        Assert.Equal(9, bag.List.Count);
+        // The seed's stacks, with the jewel tickets and PvP points the shops take.
+        Assert.Equal(11, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);

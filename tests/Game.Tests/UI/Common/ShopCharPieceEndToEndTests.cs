@@ -18,8 +18,9 @@ public sealed class ShopCharPieceEndToEndTests
         world.PlayToLobby();
         world.Find<VeUIHome>()!.OnBtnShop();
         world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true }), "the shop");
+        VeUIShopCharPieceExchange shop = world.Find<VeUIShopMain>()!.OnBtnCharPieceExchange()!;
+        world.Require(world.StepUntil(() => shop.IsOpened), "the piece exchange");
         world.Game.Host.Step(3);
-        VeUIShopMain shop = world.Find<VeUIShopMain>()!;
         var rows = new global::System.Collections.Generic.List<VeUISShopItemCharPiece>();
         shop.m_CharPieceShop!.m_ScvIconShopCharPieceItem!.m_Content!.SceneObject.GetComponentsInChildren(rows, false);
         return rows.ToArray();

@@ -300,16 +300,22 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_stand_ins_sample_buy_offers_the_diamond_shop_when_short()
+    public void The_shop_shortcut_opens_the_general_tab_and_a_diamond_good_past_the_purse_offers_the_diamond_shop()
     {
         Assert.True(Go(ShortCutType.SC_Shop_Main));
         VeUIShopMain shop = UI.Get<VeUIShopMain>()!;
-        Assert.Equal(new object?[] { EShopType.GENERAL, 0 }, shop.InitArgs);
+        Assert.Equal((EShopType.GENERAL, 0), (shop.ShopType, shop.shortcutItemId));
 
-        Assert.False(shop.OnBtnBuySample());
+        var cell = new Engine.Scenes.SceneObject("Cell").AddComponent<VeUISShopItemLimitGeneral>();
+        var row = new VeTableShopRefreshResourceData { Id = 1, ShopRefresh = 1, RwdElement = 0, CostType = (int)ZN_PROTO.CostType.DiaFreeFirst, ReqVal = 5000, BuyMax = 3 };
+        cell.SetShopItem(row, 0, 0);
+        bool sent = false;
+        cell.m_delShopFunc = (_, _) => sent = true;
+
+        Assert.False(cell.CheckGenaralItem(1));
 
         Assert.Equal(VeTableManager.GetString(2000381), messages.Boxes.Single().Text);
-        Assert.Equal("sample: short of diamonds", shop.Actions.Single());
+        Assert.False(sent);
     }
 
     [Theory]

@@ -1,0 +1,259 @@
+using System.Collections.Generic;
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Shop;
+
+/// <summary>The shop from the lobby's footer, as a player, against the local server's sets, limits and tables.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class ShopMainEndToEndTests
+{
+    private static VeUIShopMain OpenFromFooter(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
+        world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0), "the general shop's goods");
+        world.Game.Host.Step(3);
+        return world.Find<VeUIShopMain>()!;
+    }
+
+    private static List<T> Cells<T>(VeUIScView? list) where T : Engine.Scenes.Component
+    {
+        var cells = new List<T>();
+        list!.m_Content!.SceneObject.GetComponentsInChildren(cells, false);
+        return cells;
+    }
+
+    private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
+
+    [Fact]
+    public void The_footer_opens_the_general_shop_sorted_and_a_diamond_good_buys_through_both_confirmations()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        Assert.Equal(1, Count(world, "ShopRefreshInfoReq"));
+        Assert.Equal(EShopType.GENERAL, shop.ShopType);
+
+        // Toggles in the ShopList order: general, gold, jewels, PvP, rune medal.
+        int[] places = { shop.m_tgGernalShop!.Transform.SiblingIndex, shop.m_tgGoldExchangeShop!.Transform.SiblingIndex,
+            shop.m_tgJewelShop!.Transform.SiblingIndex, shop.m_tgPvpShop!.Transform.SiblingIndex, shop.m_tgRuneMedalShop!.Transform.SiblingIndex };
+        Assert.Equal(places.OrderBy(p => p), places);
+
+        VeUISShopGeneral general = shop.m_GeneralShop!;
+        Assert.Equal(general.dataList.OrderBy(r => r.Rate).ThenBy(r => r.Id).Select(r => r.Id), general.dataList.Select(r => r.Id));
+        Assert.Equal(6, general.dataList.Count);
+
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(general.scv)
+            .First(c => c.m_CostType == CostType.DiaFreeFirst && c.m_TableShopRefreshResource!.BuyMax >= 2);
+        VeTableShopRefreshResourceData row = cell.m_TableShopRefreshResource!;
+        int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+
+        VeUIBuyAlertCount count = cell.OpenBuy()!;
+        Assert.True(world.StepUntil(() => count.IsOpened && count.txtTotalCost!.Text != ""));
+        Assert.Equal(("Buy", "How many?"), (count.txtTitle!.Text, count.txtMessage!.Text));
+        Assert.Equal(row.BuyMax, count.CalcMaxBuyCount());
+        count.CheckCount(1);
+        count.OnBtnOk();
+        VeUIBuyAlert confirm = null!;
+        Assert.True(world.StepUntil(() => (confirm = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }));
+        Assert.Equal($"Buy {cell.m_stItemName} x2?", confirm.txtMessage!.Text);
+        confirm.OnBtnOk();
+
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - 2 * cell.m_iBuyCost));
+        Assert.Equal(1, Count(world, "ShopRefreshBuyReq"));
+        Assert.True(world.StepUntil(() => shop.m_ListGeneralShopInfo.Single(g => g.resource_id == row.Id).buy_cnt == 2));
+        world.Game.Host.Step(2);
+        VeUISShopItemLimitGeneral again = Cells<VeUISShopItemLimitGeneral>(general.scv).Single(c => c.m_TableShopRefreshResource!.Id == row.Id);
+        Assert.Equal($"{row.BuyMax - 2}/{row.BuyMax}", again.m_txBuyLimit!.Text);
+    }
+
+    [Fact]
+    public void The_paid_renewal_asks_at_the_turns_price_and_the_video_without_an_advert_sends_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        VeUISShopGeneral general = shop.m_GeneralShop!;
+        Assert.Equal(1, VeDataManager.Instance.User!.ShopGeneralRefreshCount.Value);
+        Assert.False(general.m_goNewFreeRefresh!.ActiveSelf);
+        Assert.Equal("50", general.txtRefreshCost!.Text);
+
+        VeUIBuyAlert alert = general.OnBtnRefresh()!;
+        Assert.True(world.StepUntil(() => alert.IsOpened));
+        Assert.Equal("Refresh the goods now?", alert.txtMessage!.Text);
+        Assert.Equal(50, alert.costValue);
+        alert.Close();
+
+        Assert.Equal("1 / 2", general.m_txADRefreshCount!.Text);
+        VeUIPopupShopAdRefresh video = general.OnBtnRefreshAD()!;
+        Assert.True(world.StepUntil(() => video.IsOpened));
+        Assert.Equal(VeTableManager.GetString(2005101), video.m_txDesc!.Text);
+        int lines = world.Boxes.Lines.Count;
+        video.OnBtnOK();
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Count > lines));
+        Assert.Equal(VeTableManager.GetString(2005100), world.Boxes.Lines[^1]);
+        world.Game.Host.Step(5);
+        Assert.Equal(0, Count(world, "ShopRefreshRenewByAdReq"));
+    }
+
+    [Fact]
+    public void The_pvp_tab_asks_for_its_own_goods_and_renews_free_without_asking()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        shop.m_tgPvpShop!.IsOn = true;
+        Assert.True(world.StepUntil(() => shop.m_ListPvpShopInfo.Count == 6));
+        Assert.All(shop.m_ListPvpShopInfo, g => Assert.Equal(2, g.refresh_id));
+        Assert.True(shop.m_PvpShop!.SceneObject.ActiveSelf);
+        Assert.False(shop.m_GeneralShop!.SceneObject.ActiveSelf);
+        Assert.True(shop.m_MoneyInfo!.IsShown(VeUIMoneyInfo.EBlock.PvpPoint));
+        Assert.False(shop.m_MoneyInfo.IsShown(VeUIMoneyInfo.EBlock.Gold));
+        Assert.True(shop.m_PvpShop.m_goNewFreeRefresh!.ActiveSelf);
+
+        shop.m_PvpShop.OnBtnRefreshFree();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopPvpRefreshCount.Value == 1));
+        Assert.Equal(1, Count(world, "ShopRefreshRenewReq"));
+        Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } ? world.Find<VeUIBuyAlert>() : null);
+        Assert.False(shop.m_PvpShop.m_goNewFreeRefresh.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gold_exchange_gives_the_last_entry_for_the_last_token_and_then_disables()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        shop.m_tgGoldExchangeShop!.IsOn = true;
+        VeUISShopGoldExchange gold = shop.m_GoldExchangeShop!;
+        Assert.True(gold.SceneObject.ActiveSelf);
+        Assert.Equal(("Exchanges a day: 5", "Left today: 1/5", "4,500", "100"),
+            (gold.m_txTryCount!.Text, gold.m_txBuyCount!.Text, gold.m_txGoldCount!.Text, gold.m_txGoldPrice!.Text));
+        long before = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        VeUIBuyAlert alert = gold.OnBtnBuy()!;
+        Assert.True(world.StepUntil(() => alert.IsOpened));
+        Assert.Equal("Exchange diamonds for gold?", alert.txtMessage!.Text);
+        alert.OnBtnOk();
+
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.GoldTotal.CurrentValue == before + 4500));
+        Assert.Equal(1, Count(world, "ShopGoldBuyReq"));
+        Assert.Equal("Left today: 0/5", gold.m_txBuyCount.Text);
+        Assert.False(gold.m_goBuyBtn[0]!.ActiveSelf);
+        Assert.True(gold.m_goBuyBtn[1]!.ActiveSelf);
+        Assert.Null(gold.OnBtnBuy());
+    }
+
+    [Fact]
+    public void The_jewel_tab_lists_the_types_jewels_and_buys_with_price_and_gold()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        shop.m_tgJewelShop!.IsOn = true;
+        VeUISShopJewel jewel = shop.m_JewelShop!;
+        world.Game.Host.Step(3);
+        Assert.Equal(new[] { 4301, 4302 }, jewel.currentList!.Select(r => r.Id));
+        Assert.Equal("Ruby", jewel.m_jewelName!.Text);
+        VeUISShopItemJewel cell = Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem).First(c => c.m_TableShopResource!.Id == 4301);
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        VeUIBuyAlertCountGold alert = cell.OnBtnBuy()!;
+        Assert.True(world.StepUntil(() => alert.IsOpened && alert.txtTotalCost!.Text != ""));
+        Assert.Equal(("Jewel shop", "How many jewels?"), (alert.txtTitle!.Text, alert.txtMessage!.Text));
+        alert.OnBtnOk();
+
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.GoldTotal.CurrentValue == gold - 100));
+        Assert.Equal(1, Count(world, "ShopResourceBuyReq"));
+        Assert.Equal(38, VeDataManager.Instance.Material.GetCount(12001));
+    }
+
+    [Fact]
+    public void A_refused_buy_shows_the_fallback_box_and_changes_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        world.Server.GetService<GameApi>().Script<ShopRefreshBuyReq>(ScriptedAnswer.Code(ZNResult.ZNR_SHOP_GENERAL_REFRESH));
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType != CostType.DiaFreeFirst);
+        int boxes = world.Boxes.Boxes.Count;
+        int bought = shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt;
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        Assert.True(cell.CheckGenaralItem(1));
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+
+        Assert.Equal(bought, shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt);
+        Assert.Equal(gold, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+    }
+
+    [Fact]
+    public void An_unpayable_total_is_never_sent()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType == CostType.Material);
+        bool handed = false;
+        cell.m_delShopFunc = (_, _) => handed = true;
+
+        Assert.False(cell.CheckGenaralItem(100000));
+
+        Assert.False(handed);
+        Assert.Equal(VeTableManager.GetString(2000385), world.Boxes.Lines[^1]);
+        Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+    }
+
+    [Fact]
+    public void The_piece_exchange_opens_in_its_own_window_from_the_shop()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        VeUIShopCharPieceExchange pieces = shop.OnBtnCharPieceExchange()!;
+        Assert.True(world.StepUntil(() => pieces.IsOpened));
+        world.Game.Host.Step(3);
+        Assert.NotEmpty(pieces.m_CharPieceShop!.exchangableList);
+        Assert.NotEmpty(Cells<VeUISShopItemCharPiece>(pieces.m_CharPieceShop.m_ScvIconShopCharPieceItem));
+    }
+
+    [Fact]
+    public void Past_a_refresh_moment_a_buy_sends_the_player_out_and_the_reopened_shop_shows_the_new_set()
+    {
+        var start = new global::System.DateTimeOffset(2026, 1, 1, 18, 0, 0, global::System.TimeSpan.FromHours(9));
+        global::LocalServer.World.WorldClock clock = global::LocalServer.World.WorldClock.Pinned(start);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        try
+        {
+            VeUIShopMain shop = OpenFromFooter(world);
+            world.Game.Host.Step(3);
+            Assert.False(VeDataManager.Instance.IsRefreshShop);
+            Assert.StartsWith("Next refresh 02h", shop.m_GeneralShop!.m_txRefreshTimer!.Text);
+
+            // Three hours on, on the device and on the server: 21:00 has passed while the shop was shown.
+            var device = new Game.Tests.Utils.EventUrl.ManualClock(global::System.DateTimeOffset.UtcNow.AddHours(3));
+            VeTime.DeviceClock = device;
+            clock.Advance(global::System.TimeSpan.FromHours(3));
+            world.Game.Host.Step(3);
+            Assert.True(VeDataManager.Instance.IsRefreshShop);
+
+            VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop.scv).First();
+            int boxes = world.Boxes.Boxes.Count;
+            shop.m_GeneralShop.OnBtnBuy(cell.m_TableShopRefreshResource!.Id, 1);
+            Assert.True(world.Boxes.Boxes.Count > boxes);
+            AnsweringPresenter.Box box = world.Boxes.Boxes[^1];
+            Assert.Equal((VeTableManager.GetString(2000163), VeTableManager.GetString(2000384)), (box.Title, box.Text));
+            box.Ok!();
+            Assert.True(world.StepUntil(() => !shop.IsOpened));
+            Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+
+            world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
+            Assert.True(world.StepUntil(() => Count(world, "ShopRefreshInfoReq") == 2 && world.Find<VeUIShopMain>() is { IsOpened: true }));
+            // The new set's answer sets the tab up again, which clears the out-of-date flag.
+            Assert.True(world.StepUntil(() => !VeDataManager.Instance.IsRefreshShop));
+            Assert.All(world.Find<VeUIShopMain>()!.m_ListGeneralShopInfo, g => Assert.Equal(0, g.buy_cnt));
+            Assert.Equal(6, world.Find<VeUIShopMain>()!.m_ListGeneralShopInfo.Count);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+}
