@@ -20,7 +20,32 @@ public class VeInvenDevEntries : Component
     {
         entries.TryAdd("exchange", static _ => OpenExchangeForEmptySlot(SampleCharId) != null);
         entries.TryAdd("equipbook", static _ => VeUIItemEquipBook.OpenBook() != null);
+        for (EInvenTab tab = EInvenTab.Equip; tab <= EInvenTab.PieceChar; tab++)
+        {
+            EInvenTab shown = tab;
+            entries.TryAdd("bag" + (int)tab, _ => OpenBag(shown) != null);
+        }
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
+    }
+
+    /// <summary>The inventory on the given tab.</summary>
+    public static VeUIInvenMain? OpenBag(EInvenTab tab)
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven, new List<object> { tab });
+        VeUIInvenMain? bag = VeUIManager.Instance.Get<VeUIInvenMain>();
+        bag?.ShowTab(tab);
+        return bag;
+    }
+
+    public const int TextNoEmptySlot = 2541100;
+
+    /// <summary>The character screen's empty-slot button: the exchange list, or a line when no free item fits an empty slot.</summary>
+    public static VeUISItemEquipExchangeList? OnBtnEquipEmptySlot(VeCharData? character)
+    {
+        VeUISItemEquipExchangeList? list = character == null ? null : OpenExchangeForEmptySlot(character.CharId);
+        if (list == null)
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoEmptySlot));
+        return list;
     }
 
     public static VeUISItemEquipExchangeList? OpenExchangeForEmptySlot(int charId)

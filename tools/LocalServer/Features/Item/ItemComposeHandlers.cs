@@ -95,7 +95,7 @@ public sealed partial class ItemHandlers
             long tickets = (long)request.count * TicketsPerPiece(row!, ctx.Tables);
             if (tickets > 0 && MaterialOfType(ctx.Tables, ItemMatType.CHAR_PIECE_TICKET) == 0)
                 return (ZNResult.BadMaterialMetaId, null);
-            ZNResult done = First(ctx.Changes.AddCharPiece(row.Id, -request.count), () => AddMaterialOfType(ctx, ItemMatType.CHAR_PIECE_TICKET, tickets));
+            ZNResult done = First(ctx.Changes.AddCharPiece(row!.Id, -request.count), () => AddMaterialOfType(ctx, ItemMatType.CHAR_PIECE_TICKET, tickets));
             return done != ZNResult.ZNR_SUCCESS ? (done, null) : (ZNResult.ZNR_SUCCESS, new CharPieceDecomposeRes { change_list = ctx.Changes.List });
         });
 
