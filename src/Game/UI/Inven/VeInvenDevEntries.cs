@@ -25,6 +25,16 @@ public class VeInvenDevEntries : Component
             EInvenTab shown = tab;
             entries.TryAdd("bag" + (int)tab, _ => OpenBag(shown) != null);
         }
+        entries.TryAdd("tipbox", static _ => OpenMaterial(41001) != null);
+        entries.TryAdd("tipcompose", static _ => OpenMaterial(41004) != null);
+        entries.TryAdd("matcompose", static _ => OpenMaterial(41004)?.OnBtnUsedFuncAndReturn() != null);
+        entries.TryAdd("sellmat", static _ => OpenMaterial(41009) is { } t && t.OnBtnSellAndReturn() != null);
+        entries.TryAdd("tippiecechar", static _ => OpenCharPiece(2003) != null);
+        entries.TryAdd("decompose", static _ => OpenCharPiece(2003)?.OnBtnDecompose() != null);
+        entries.TryAdd("piececompose", static _ => OpenBag(EInvenTab.PieceEquip) != null
+            && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51001) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnCompose() != null);
+        entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
+            && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
     }
 
@@ -36,6 +46,13 @@ public class VeInvenDevEntries : Component
         bag?.ShowTab(tab);
         return bag;
     }
+
+    /// <summary>The material tab with the tooltip of a held material.</summary>
+    public static VeUITooltip_ItemMat? OpenMaterial(int id) =>
+        OpenBag(EInvenTab.Mat) != null && VeDataManager.Instance.Material.Get(id) is { } held ? VeUITooltip_ItemMat.Open(held) : null;
+
+    public static VeUITooltip_ItemPieceChar? OpenCharPiece(int id) =>
+        OpenBag(EInvenTab.PieceChar) != null && VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, id) is { } held ? VeUITooltip_ItemPieceChar.Open(held) : null;
 
     public const int TextNoEmptySlot = 2541100;
 
