@@ -101,14 +101,16 @@ public static class VeItemTooltipComponentTypes
             .Method("OnBtnCompose", c => c.OnBtnCompose())
             .Method("OnBtnComposeAll", c => c.OnBtnComposeAll());
 
-        if (registry.Find<VeUIStandInWindow>() is ComponentTypeInfo standIn)
-        {
-            registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(standIn);
-            registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(standIn);
-            registry.Register<VeUIVipTicketUse>(nameof(VeUIVipTicketUse)).Inherit(standIn);
-            registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
-            registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
-        }
+    }
+
+    /// <summary>The stand-ins the material tooltip opens, once the stand-in window type is known.</summary>
+    public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
+    {
+        registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(standIn);
+        registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(standIn);
+        registry.Register<VeUIVipTicketUse>(nameof(VeUIVipTicketUse)).Inherit(standIn);
+        registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
+        registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
     }
 
     private static ComponentType<T> Piece<T>(ComponentType<T> type) where T : VeUITooltip_ItemPieceBase =>
