@@ -33,6 +33,20 @@ public static class VeItemTooltipComponentTypes
             .Method("OnBtnSell", c => c.OnBtnSell());
         Piece(registry.Register<VeUITooltip_ItemPieceChar>(nameof(VeUITooltip_ItemPieceChar)).Inherit(window))
             .Method("OnBtnDecompose", c => c.OnBtnDecompose());
+        registry.Register<VeUISTooltip_ItemEquipInfo>(nameof(VeUISTooltip_ItemEquipInfo))
+            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txGrade", (c, v) => c.m_txGrade = v)
+            .Ref<Label>("m_txLv", (c, v) => c.m_txLv = v);
+        registry.Register<VeUITooltip_ItemPieceEquip_Detail>(nameof(VeUITooltip_ItemPieceEquip_Detail)).Inherit(window)
+            .Ref<VeUISTooltip_ItemEquipInfo>("m_uiItemEquipInfo", (c, v) => c.m_uiItemEquipInfo = v)
+            .Ref<Label>("m_txBaseOpt", (c, v) => c.m_txBaseOpt = v)
+            .Ref<Label>("m_txSubStat", (c, v) => c.m_txSubStat = v)
+            .Ref<SceneObject>("m_goNoSubStat", (c, v) => c.m_goNoSubStat = v)
+            .RefArray<SceneObject>("m_goDisableSetOtp", (c, v) => c.m_goDisableSetOtp = v)
+            .Ref<SceneObject>("m_goNoSetOpt", (c, v) => c.m_goNoSetOpt = v)
+            .Ref<SceneObject>("m_goSellBtn", (c, v) => c.m_goSellBtn = v)
+            .Method("OnBtnInvenItemSell", c => c.OnBtnInvenItemSell());
         registry.Register<VeUITooltip_ItemPieceChar_Decompose>(nameof(VeUITooltip_ItemPieceChar_Decompose)).Inherit(window)
             .Ref<Transform>("trSourceItemIconPos", (c, v) => c.trSourceItemIconPos = v)
             .Ref<Label>("m_txDecomposeCount", (c, v) => c.m_txDecomposeCount = v)

@@ -85,7 +85,7 @@ public class VeUITooltip_ItemPieceEquip : VeUITooltip_ItemPieceBase
     {
         if (m_TableItemPieceEqu == null)
             return;
-        VeUIManager.Instance.Open(DetailTemplate, EUIOpenType.PopUp, null);
+        VeUITooltip_ItemPieceEquip_Detail.Open(m_TableItemPieceEqu.MixResult);
     }
 }
 

@@ -247,6 +247,28 @@ public sealed class ItemTooltipTests
         Assert.Equal(2, VeUIItemPopups.Held(VeDataManager.Instance.EquipPiece, 51001));
     }
 
+    [Fact]
+    public void The_detail_view_shows_main_and_sub_stats_and_only_the_sets_counted_steps()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        InvenFlowTests.Open(world);
+        VeUITooltip_ItemPieceEquip_Detail detail = VeUITooltip_ItemPieceEquip_Detail.Open(114007)!;
+        world.Game.Host.Step(2);
+
+        // A record built from the id alone has no enchant: the main stat line ends with (0).
+        Assert.EndsWith("70(0)", detail.m_txBaseOpt!.Text);
+        Assert.Equal(new[] { 0, 1 }, detail.ShownSteps());
+        Assert.False(detail.IsHeld);
+        Assert.False(detail.m_goSellBtn!.ActiveSelf);
+
+        detail.m_tableItemEquSet = VeTableManager.ItemEquipSet![4101];
+        detail.SetEquipItemSetInfo();
+        Assert.Equal(new[] { 1, 3 }, detail.ShownSteps());
+        Assert.StartsWith("4 pieces", detail.m_goDisableSetOtp[3]!.FindChild("Cap_SetOptValue")!.GetComponent<Label>()!.Text);
+        Assert.Equal(3, VeUITooltip_ItemPieceEquip_Detail.SubStat(1.5f, 2, 1.01f));
+        Assert.Equal(0, VeUITooltip_ItemPieceEquip_Detail.SubStat(0f, 40, 1f));
+    }
+
     [Theory]
     [InlineData(ZNResult.NeedMaterial)]
     [InlineData(ZNResult.NeedEquipInvenSlot)]
