@@ -35,6 +35,7 @@ public class VeInvenDevEntries : Component
             && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51001) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnCompose() != null);
         entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
             && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
+        entries.TryAdd("equipdetail", static _ => OpenBag(EInvenTab.Equip) != null && VeUITooltip_ItemPieceEquip_Detail.Open(114007) != null);
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
     }
 
