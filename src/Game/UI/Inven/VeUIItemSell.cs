@@ -287,7 +287,21 @@ public class VeUIItemSellMaterial : VeUIItemSell
         : Send<MaterialSellReq, MaterialSellRes>(new MaterialSellReq { item_mat_id = m_Material.Id, count = count }, r => r.item_change_list);
 }
 
-public class VeUIItemSellAlbumPiece : VeUIItemSell
+/// <summary>The album and costume piece sales: free diamonds by the row's price, without a sound.</summary>
+public abstract class VeUIItemSellDiaPiece : VeUIItemSell
+{
+    protected abstract int SellDia { get; }
+
+    protected override string? Sound => null;
+
+    protected override void WriteRewards(RwdType[] types, long[] values, int[] ids)
+    {
+        types[0] = RwdType.DiaFree;
+        values[0] = Math.Max(0, SellDia);
+    }
+}
+
+public class VeUIItemSellAlbumPiece : VeUIItemSellDiaPiece
 {
     public const string Template = "ItemSell/Popup_ItemSellAlbumPiece";
 
@@ -301,7 +315,7 @@ public class VeUIItemSellAlbumPiece : VeUIItemSell
         return this;
     }
 
-    protected override string? Sound => null;
+    protected override int SellDia => m_Row?.SellDia ?? 0;
 
     protected override string IconTemplate => VeUIUtils.IconAlbumPiece;
 
@@ -309,19 +323,13 @@ public class VeUIItemSellAlbumPiece : VeUIItemSell
 
     protected override int HeldNow => Clamp(m_Piece == null ? 0 : VeUIItemPopups.Held(VeDataManager.Instance.AlbumPiece, m_Piece.Id));
 
-    protected override void WriteRewards(RwdType[] types, long[] values, int[] ids)
-    {
-        types[0] = RwdType.DiaFree;
-        values[0] = Math.Max(0, m_Row?.SellDia ?? 0);
-    }
-
     protected override void FillIcon(VeUIIcon icon) => (icon as VeUISIconItemAlbumPiece)?.SetItemAlbumPiece(m_Piece);
 
     protected override Task<ZNResult> Request(int count) => m_Piece == null ? Task.FromResult(ZNResult.BadAlbumPieceMetaId)
         : Send<AlbumPieceSellReq, AlbumPieceSellRes>(new AlbumPieceSellReq { album_piece_id = m_Piece.Id, sell_count = count }, r => r.change_list);
 }
 
-public class VeUIItemSellAvatarPiece : VeUIItemSell
+public class VeUIItemSellAvatarPiece : VeUIItemSellDiaPiece
 {
     public const string Template = "ItemSell/Popup_ItemSellAvatarPiece";
 
@@ -335,19 +343,13 @@ public class VeUIItemSellAvatarPiece : VeUIItemSell
         return this;
     }
 
-    protected override string? Sound => null;
+    protected override int SellDia => m_Row?.SellDia ?? 0;
 
     protected override string IconTemplate => VeUIUtils.IconAvatarPiece;
 
     protected override string ItemName => m_Row == null ? "" : VeTableManager.GetString(m_Row.Name) ?? "";
 
     protected override int HeldNow => Clamp(m_Piece == null ? 0 : VeUIItemPopups.Held(VeDataManager.Instance.AvatarPiece, m_Piece.Id));
-
-    protected override void WriteRewards(RwdType[] types, long[] values, int[] ids)
-    {
-        types[0] = RwdType.DiaFree;
-        values[0] = Math.Max(0, m_Row?.SellDia ?? 0);
-    }
 
     protected override void FillIcon(VeUIIcon icon) => (icon as VeUISIconItemAvatarPiece)?.SetItemAvatarPiece(m_Piece);
 

@@ -50,13 +50,24 @@ public sealed class InventoryEndToEndTests
         VeUIInvenMain bag = OpenOnMaterials(world);
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
+        // In the bag a tap opens the material's own tooltip; elsewhere a material icon leads to its routes.
         ShownMaterial(bag, 10001).OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMat>() is { IsOpened: true }), "the material tooltip");
+        world.Find<VeUITooltip_ItemMat>()!.Close();
+        world.Game.Host.Step(3);
+        VeUISIconItemMat Outside(int id)
+        {
+            var icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, bag.SceneObject.Transform)!.GetComponent<VeUISIconItemMat>()!;
+            icon.SetItemMat(VeDataManager.Instance.Material.Get(id), true);
+            return icon;
+        }
+        Outside(10001).OnBtnIcon();
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMethod>() is { IsOpened: true }), "the route pop-up");
         Assert.Null(VeUIManager.Instance.RewardTooltip);
         world.Find<VeUITooltip_ItemMethod>()!.Close();
         world.Game.Host.Step(3);
 
-        ShownMaterial(bag, 10002).OnBtnIcon();
+        Outside(10002).OnBtnIcon();
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
         Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }
