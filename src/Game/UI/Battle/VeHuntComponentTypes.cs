@@ -150,7 +150,6 @@ public static class VeHuntComponentTypes
     /// <summary>The stand-ins the hunt opens, once the stand-in window type is known.</summary>
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
-        registry.Register<VeUIItemMatCompose>(nameof(VeUIItemMatCompose)).Inherit(standIn);
         registry.Register<VeUIBossBattlePartySetting>(nameof(VeUIBossBattlePartySetting)).Inherit(standIn);
     }
 

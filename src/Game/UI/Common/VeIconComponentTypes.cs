@@ -115,9 +115,7 @@ public static class VeIconComponentTypes
         registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
-        registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v);
+        registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window);
         registry.Register<VeUIRewardSelectBox>("VeUIRewardSelectBox").Inherit(window)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
         registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())

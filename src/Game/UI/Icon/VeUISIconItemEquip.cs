@@ -83,8 +83,7 @@ public class VeUISIconItemEquip : VeUIIcon
         SetOnClick(() =>
         {
             if (!TouchLock)
-                VeUIManager.Instance.Open("Inven/Popup_Tooltip_ItemPieceEqu_Detail", EUIOpenType.PopUp, null)
-                    ?.SceneObject.GetComponent<VeUITooltip_ItemEquip>()?.SetTooltip(ETooltipType.Mine, new VeEquipItemData(row.Id), null);
+                VeUITooltip_ItemPieceEquip_Detail.Open(row.Id);
         });
     }
 

@@ -1,8 +1,9 @@
+using Engine.Scenes;
 using Engine.UI.Templates;
 
 namespace Game;
 
-/// <summary>The inventory's template bindings beyond its first stand-in: jewel type tabs and the decomposition buttons.</summary>
+/// <summary>The inventory's template bindings beyond its first stand-in: jewel type tabs, the decomposition buttons and the character screen's empty-slot button.</summary>
 public static class VeInvenComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry)
@@ -12,6 +13,28 @@ public static class VeInvenComponentTypes
         inven.MethodInt("OnBtnFilter", (c, v) => c.OnBtnFilter(v))
             .Method("OnBtnSelectDecomposeMode", c => c.OnBtnSelectDecomposeMode())
             .Method("OnBtnCancelSelectDecomposeMode", c => c.OnBtnCancelSelectDecomposeMode())
+            .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose())
+            .Ref<Transform>("m_TrSubInvenPos", (c, v) => c.m_TrSubInvenPos = v)
+            .Ref<SceneObject>("m_goNewPieceEquip", (c, v) => c.m_goNewPieceEquip = v)
+            .RefArray<SceneObject>("m_goSubInven", (c, v) => c.m_goSubInven = v);
+        registry.Register<VeUISInvenItemEquip>(nameof(VeUISInvenItemEquip))
+            .Method("OnBtnAddSlot", c => c.OnBtnAddSlot())
+            .Method("OnBtnEquipFilter", c => c.OnBtnEquipFilter())
+            .Method("OnBtnEquipGradeSell", c => c.OnBtnEquipGradeSell())
+            .Method("OnBtnDieCast", c => c.OnBtnDieCast());
+        registry.Register<VeUISInvenItemMat>(nameof(VeUISInvenItemMat));
+        registry.Register<VeUISInvenItemJewel>(nameof(VeUISInvenItemJewel))
+            .RefArray<SceneObject>("m_goActive", (c, v) => c.m_goActive = v)
+            .MethodInt("OnBtnFilter", (c, v) => c.OnBtnFilter(v));
+        registry.Register<VeUISInvenItemPieceEquip>(nameof(VeUISInvenItemPieceEquip))
+            .Method("OnBtnPieceFilter", c => c.OnBtnPieceFilter())
+            .Method("OnBtnPieceGradeSell", c => c.OnBtnPieceGradeSell());
+        registry.Register<VeUISInvenItemPieceChar>(nameof(VeUISInvenItemPieceChar))
+            .Method("OnBtnSelectDecomposeMode", c => c.OnBtnSelectDecomposeMode())
+            .Method("OnBtnCancelSelectDecomposeMode", c => c.OnBtnCancelSelectDecomposeMode())
             .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose());
+        // The character screen's empty-slot button leads to the exchange list of its first empty slot.
+        if (registry.Find<VeUICharacter>() is ComponentType<VeUICharacter> character)
+            character.Method("OnBtnEquipEmptySlot", c => VeInvenDevEntries.OnBtnEquipEmptySlot(c.Character));
     }
 }

@@ -20,7 +20,50 @@ public class VeInvenDevEntries : Component
     {
         entries.TryAdd("exchange", static _ => OpenExchangeForEmptySlot(SampleCharId) != null);
         entries.TryAdd("equipbook", static _ => VeUIItemEquipBook.OpenBook() != null);
+        for (EInvenTab tab = EInvenTab.Equip; tab <= EInvenTab.PieceChar; tab++)
+        {
+            EInvenTab shown = tab;
+            entries.TryAdd("bag" + (int)tab, _ => OpenBag(shown) != null);
+        }
+        entries.TryAdd("tipbox", static _ => OpenMaterial(41001) != null);
+        entries.TryAdd("tipcompose", static _ => OpenMaterial(41004) != null);
+        entries.TryAdd("matcompose", static _ => OpenMaterial(41004)?.OnBtnUsedFuncAndReturn() != null);
+        entries.TryAdd("sellmat", static _ => OpenMaterial(41009) is { } t && t.OnBtnSellAndReturn() != null);
+        entries.TryAdd("tippiecechar", static _ => OpenCharPiece(2003) != null);
+        entries.TryAdd("decompose", static _ => OpenCharPiece(2003)?.OnBtnDecompose() != null);
+        entries.TryAdd("piececompose", static _ => OpenBag(EInvenTab.PieceEquip) != null
+            && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51001) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnCompose() != null);
+        entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
+            && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
+        entries.TryAdd("equipdetail", static _ => OpenBag(EInvenTab.Equip) != null && VeUITooltip_ItemPieceEquip_Detail.Open(114007) != null);
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
+    }
+
+    /// <summary>The inventory on the given tab.</summary>
+    public static VeUIInvenMain? OpenBag(EInvenTab tab)
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Inven, new List<object> { tab });
+        VeUIInvenMain? bag = VeUIManager.Instance.Get<VeUIInvenMain>();
+        bag?.ShowTab(tab);
+        return bag;
+    }
+
+    /// <summary>The material tab with the tooltip of a held material.</summary>
+    public static VeUITooltip_ItemMat? OpenMaterial(int id) =>
+        OpenBag(EInvenTab.Mat) != null && VeDataManager.Instance.Material.Get(id) is { } held ? VeUITooltip_ItemMat.Open(held) : null;
+
+    public static VeUITooltip_ItemPieceChar? OpenCharPiece(int id) =>
+        OpenBag(EInvenTab.PieceChar) != null && VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, id) is { } held ? VeUITooltip_ItemPieceChar.Open(held) : null;
+
+    public const int TextNoEmptySlot = 2541100;
+
+    /// <summary>The character screen's empty-slot button: the exchange list, or a line when no free item fits an empty slot.</summary>
+    public static VeUISItemEquipExchangeList? OnBtnEquipEmptySlot(VeCharData? character)
+    {
+        VeUISItemEquipExchangeList? list = character == null ? null : OpenExchangeForEmptySlot(character.CharId);
+        if (list == null)
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoEmptySlot));
+        return list;
     }
 
     public static VeUISItemEquipExchangeList? OpenExchangeForEmptySlot(int charId)

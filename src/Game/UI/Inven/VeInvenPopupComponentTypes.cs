@@ -17,6 +17,7 @@ public static class VeInvenPopupComponentTypes
         registry.Register<VeUIDieCastMain>(nameof(VeUIDieCastMain)).Inherit(window);
         registry.Register<VeUIDieCastEquList>(nameof(VeUIDieCastEquList)).Inherit(window);
         registry.Register<VeUIDieCastGrade>(nameof(VeUIDieCastGrade)).Inherit(window);
+        VeItemTooltipComponentTypes.RegisterAll(registry, window);
         if (registry.Find<VeUIInvenMain>() is ComponentType<VeUIInvenMain> inven)
             inven.Method("OnBtnEquipFilter", c => c.OnBtnEquipFilter())
                 .Method("OnBtnPieceFilter", c => c.OnBtnPieceFilter())

@@ -115,12 +115,14 @@ public sealed class VeUIInvenList
                 break;
             case VeUISIconItemMat mat when index < stacks.Count:
                 mat.SetItemMat(stacks[index] as VeMaterialItemData, true);
+                mat.SetOnClick(OpenMaterialTooltip);
                 break;
             case VeUISIconItemJewel jewel when index < stacks.Count:
                 jewel.SetItemJewel(stacks[index] as VeJewelItemData);
                 break;
             case VeUISIconItemEquipPiece piece when index < stacks.Count:
                 piece.SetItemPieceEqu(stacks[index] as VeEquipPieceItemData, true);
+                piece.SetOnClick(OpenEquipPieceTooltip);
                 break;
             case VeUISIconItemCharPiece piece when index < stacks.Count:
                 piece.ClearOnClick();
@@ -131,10 +133,37 @@ public sealed class VeUIInvenList
                     piece.SetOnClick(() => CharPieceTap?.Invoke(held));
                 }
                 else
+                {
                     piece.Deselect();
+                    piece.SetOnClick(OpenCharPieceTooltip);
+                }
                 break;
         }
     }
+
+    // A tap on a held item opens its tooltip (static handlers: refills while scrolling allocate nothing).
+    private static readonly System.Action<VeUIIcon> OpenMaterialTooltip = static icon =>
+    {
+        if (icon is VeUISIconItemMat { m_Material: { } material } mat)
+        {
+            if (mat.Row?.Type == ZN_PROTO.ItemMatType.SELECT_BOX)
+                mat.OnBtnItemMat();
+            else
+                VeUITooltip_ItemMat.Open(material);
+        }
+    };
+
+    private static readonly System.Action<VeUIIcon> OpenEquipPieceTooltip = static icon =>
+    {
+        if (icon is VeUISIconItemEquipPiece { m_VeEquipPieceItemData: { } piece })
+            VeUITooltip_ItemPieceEquip.Open(piece);
+    };
+
+    private static readonly System.Action<VeUIIcon> OpenCharPieceTooltip = static icon =>
+    {
+        if (icon is VeUISIconItemCharPiece { m_VeCharPieceItemData: { } piece })
+            VeUITooltip_ItemPieceChar.Open(piece);
+    };
 
     private static bool Shows(VeUIIcon icon, EInvenTab tab) => tab switch
     {

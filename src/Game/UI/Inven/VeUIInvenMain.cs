@@ -17,6 +17,11 @@ public partial class VeUIInvenMain : VeUIMain
     public RecyclingGridView? m_gridView;
     public Label? m_txEmpty;
     public SceneObject?[] m_goTabOn = System.Array.Empty<SceneObject?>();
+    public Transform? m_TrSubInvenPos;
+    public SceneObject? m_goNewPieceEquip;
+
+    /// <summary>The five tab widgets ("Inven/SubInven_..."), in tab order.</summary>
+    public SceneObject?[] m_goSubInven = System.Array.Empty<SceneObject?>();
 
     private readonly VeUIInvenList list = new();
 
@@ -47,16 +52,29 @@ public partial class VeUIInvenMain : VeUIMain
     {
         for (int i = 0; i < m_goTabOn.Length; i++)
             m_goTabOn[i]?.SetActive(i + 1 == (int)tab);
+        for (int i = 0; i < m_goSubInven.Length; i++)
+            m_goSubInven[i]?.SetActive(i + 1 == (int)tab);
         list.Collect(tab, VeDataManager.Instance, EquipSource(), PieceSource());
         m_txEmpty?.SceneObject.SetActive(list.Count == 0);
         if (tab == EInvenTab.Equip)
             RefreshEquipCapacity();
+        CurrentTabWidget?.Refresh(this);
         if (m_gridView == null)
             return;
         m_gridView.ItemProvider ??= ProvideCell;
         m_gridView.SetItemCount(list.Count, reset);
         if (reset)
             m_gridView.SceneObject.GetComponent<LayoutGroupEffect>()?.PlayGrid(m_gridView.ShownItems, m_gridView.ColumnCount);
+    }
+
+    /// <summary>The widget of the tab shown.</summary>
+    public VeUISInvenTab? CurrentTabWidget
+    {
+        get
+        {
+            int at = (int)m_ETab - 1;
+            return at >= 0 && at < m_goSubInven.Length ? m_goSubInven[at]?.GetComponent<VeUISInvenTab>() : null;
+        }
     }
 
     private RecyclingItem? ProvideCell(RecyclingGridView view, int index, int row, int column)

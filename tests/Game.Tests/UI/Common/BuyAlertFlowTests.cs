@@ -29,7 +29,7 @@ public sealed class BuyAlertFlowTests
 
     private static VeUIBuyAlert TapAddSlot(TitleWorld world, VeUIInvenMain inven)
     {
-        world.Tap(inven.SceneObject.FindChild("EquipTab/BtnAddSlot")!);
+        world.Tap(inven.SceneObject.FindChild("SubInven/SubInven_ItemEqu/EquipTab/BtnAddSlot")!);
         Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true, IsClosing: false }));
         return world.Find<VeUIBuyAlert>()!;
     }
@@ -60,7 +60,7 @@ public sealed class BuyAlertFlowTests
         Assert.Equal("1,900", header.m_txUserDiamond!.Text);
 
         int sent = world.Journal.Count(j => j.Contains("EquipSlotExtendReq"));
-        world.Tap(inven.SceneObject.FindChild("EquipTab/BtnAddSlot")!);
+        world.Tap(inven.SceneObject.FindChild("SubInven/SubInven_ItemEqu/EquipTab/BtnAddSlot")!);
         world.Game.Step(5);
 
         Assert.Equal(2, sent);

@@ -26,8 +26,8 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        // The seed's stacks, with the jewel tickets and PvP points the shops take.
-        Assert.Equal(11, bag.List.Count);
+        // The seed's stacks, with the jewel tickets and PvP points the shops take and the tooltips' boxes, keys and compose materials.
+        Assert.Equal(24, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);
@@ -51,13 +51,24 @@ public sealed class InventoryEndToEndTests
         VeUIInvenMain bag = OpenOnMaterials(world);
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
+        // In the bag a tap opens the material's own tooltip; elsewhere a material icon leads to its routes.
         ShownMaterial(bag, 10001).OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMat>() is { IsOpened: true }), "the material tooltip");
+        world.Find<VeUITooltip_ItemMat>()!.Close();
+        world.Game.Host.Step(3);
+        VeUISIconItemMat Outside(int id)
+        {
+            var icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, bag.SceneObject.Transform)!.GetComponent<VeUISIconItemMat>()!;
+            icon.SetItemMat(VeDataManager.Instance.Material.Get(id), true);
+            return icon;
+        }
+        Outside(10001).OnBtnIcon();
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMethod>() is { IsOpened: true }), "the route pop-up");
         Assert.Null(VeUIManager.Instance.RewardTooltip);
         world.Find<VeUITooltip_ItemMethod>()!.Close();
         world.Game.Host.Step(3);
 
-        ShownMaterial(bag, 10002).OnBtnIcon();
+        Outside(10002).OnBtnIcon();
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
         Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }

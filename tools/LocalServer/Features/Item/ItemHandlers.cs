@@ -36,6 +36,7 @@ public sealed partial class ItemHandlers : IGameApiHandlerGroup
         });
         RegisterSales(handlers);
         RegisterEquip(handlers);
+        RegisterCompose(handlers);
     }
 
     /// <summary>

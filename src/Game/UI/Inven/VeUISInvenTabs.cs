@@ -1,0 +1,73 @@
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// A tab widget of the inventory ("Inven/SubInven_..."): the tools of one item family above the shared grid. Its
+/// buttons act on the inventory window it sits in; the window shows only the current tab's widget.
+/// </summary>
+public abstract class VeUISInvenTab : Component
+{
+    public abstract EInvenTab Tab { get; }
+
+    protected VeUIInvenMain? Inven => GetComponentInParent<VeUIInvenMain>(true);
+
+    /// <summary>Redraws the widget's own marks after its tab was shown or its list changed.</summary>
+    public virtual void Refresh(VeUIInvenMain inven)
+    {
+    }
+}
+
+public class VeUISInvenItemEquip : VeUISInvenTab
+{
+    public override EInvenTab Tab => EInvenTab.Equip;
+
+    public void OnBtnAddSlot() => Inven?.OnBtnAddSlot();
+
+    public void OnBtnEquipFilter() => Inven?.OnBtnEquipFilter();
+
+    public void OnBtnEquipGradeSell() => Inven?.OnBtnEquipGradeSell();
+
+    public void OnBtnDieCast() => Inven?.OnBtnDieCast();
+}
+
+public class VeUISInvenItemMat : VeUISInvenTab
+{
+    public override EInvenTab Tab => EInvenTab.Mat;
+}
+
+public class VeUISInvenItemJewel : VeUISInvenTab
+{
+    /// <summary>The "Active" mark of each jewel type tab, in type order.</summary>
+    public SceneObject?[] m_goActive = System.Array.Empty<SceneObject?>();
+
+    public override EInvenTab Tab => EInvenTab.Jewel;
+
+    public void OnBtnFilter(int jewelType) => Inven?.OnBtnFilter(jewelType);
+
+    public override void Refresh(VeUIInvenMain inven)
+    {
+        for (int i = 0; i < m_goActive.Length; i++)
+            m_goActive[i]?.SetActive(inven.List.JewelType == i + 1);
+    }
+}
+
+public class VeUISInvenItemPieceEquip : VeUISInvenTab
+{
+    public override EInvenTab Tab => EInvenTab.PieceEquip;
+
+    public void OnBtnPieceFilter() => Inven?.OnBtnPieceFilter();
+
+    public void OnBtnPieceGradeSell() => Inven?.OnBtnPieceGradeSell();
+}
+
+public class VeUISInvenItemPieceChar : VeUISInvenTab
+{
+    public override EInvenTab Tab => EInvenTab.PieceChar;
+
+    public void OnBtnSelectDecomposeMode() => Inven?.OnBtnSelectDecomposeMode();
+
+    public void OnBtnCancelSelectDecomposeMode() => Inven?.OnBtnCancelSelectDecomposeMode();
+
+    public void OnBtnSelectDecompose() => Inven?.OnBtnSelectDecompose();
+}
