@@ -37,4 +37,7 @@ public sealed class AccountState
     public List<LandWarLandProto> LandWarLands { get; set; } = new();
 
     public int LandWarAttackCount { get; set; }
+
+    /// <summary>The mailbox, in the order the mails arrived.</summary>
+    public List<MailProto> Mails { get; set; } = new();
 }
