@@ -112,6 +112,7 @@ public static class VeUIComponentTypes
         VeInvenComponentTypes.RegisterAll(registry);
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
         VeInvenPopupComponentTypes.RegisterAll(registry);
+        VeMailComponentTypes.RegisterAll(registry, assetUI, window);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
