@@ -113,6 +113,7 @@ public static class VeUIComponentTypes
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
         VeInvenPopupComponentTypes.RegisterAll(registry);
         VeMailComponentTypes.RegisterAll(registry, assetUI, window);
+        VeMissionComponentTypes.RegisterAll(registry, assetUI, window);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
