@@ -59,9 +59,9 @@ public sealed class MissionHandlersTests
 
         Assert.Equal("ZNR_SUCCESS", result);
         AchieveProto record = res!.achieve_mission_info!.achieve_list!.Single();
-        Assert.Equal(2, record.step);
+        Assert.Equal(3, record.step);
         Assert.False(record.is_complete);
-        Assert.Equal(dia + 50, rig.Api.Player.Login.user_info!.dia_free);
+        Assert.Equal(dia + 50, rig.Api.Player.Login.user_info!.dia_free);  // step 2 pays RwdFix 3513
         Assert.Equal("BadCondition", (await rig.PostAsync<AchieveCompleteReq, AchieveCompleteRes>(new AchieveCompleteReq { meta_id = 2901 })).Result);
         Assert.Equal("BadStep", (await rig.PostAsync<AchieveCompleteReq, AchieveCompleteRes>(new AchieveCompleteReq { meta_id = 2902 })).Result);
     }

@@ -27,11 +27,11 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
             ZNResult check = CheckAchieve(record, row);
             if (check != ZNResult.ZNR_SUCCESS)
                 return (check, null);
-            ZNResult paid = GrantFixed(ctx, At(row.RwdFix, record.step));
+            ZNResult paid = GrantFixed(ctx, At(row.RwdFix, record.step - 1));
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
             record.step++;
-            record.is_complete = record.step >= row.Condi.Length;
+            record.is_complete = record.step > row.Condi.Length;
             return (ZNResult.ZNR_SUCCESS, new AchieveCompleteRes
             {
                 change_list = ctx.Changes.List,
@@ -101,12 +101,12 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
 
     private static int At(int[] values, int index) => index >= 0 && index < values.Length ? values[index] : 0;
 
-    /// <summary>An achievement pays its current step once the progress reaches that step's target.</summary>
+    /// <summary>An achievement pays its current step (counted from 1) once the progress reaches that step's target.</summary>
     public static ZNResult CheckAchieve(AchieveProto record, VeTableAchievementData row)
     {
-        if (record.is_complete || record.step < 0 || record.step >= row.Condi.Length)
+        if (record.is_complete || record.step < 1 || record.step > row.Condi.Length)
             return ZNResult.BadStep;
-        return record.value >= row.Condi[record.step] ? ZNResult.ZNR_SUCCESS : ZNResult.BadCondition;
+        return record.value >= row.Condi[record.step - 1] ? ZNResult.ZNR_SUCCESS : ZNResult.BadCondition;
     }
 
     /// <summary>The index of the next unpaid gauge spot when the points reach it, else -1.</summary>
