@@ -114,6 +114,7 @@ public static class VeUIComponentTypes
         VeInvenPopupComponentTypes.RegisterAll(registry);
         VeMailComponentTypes.RegisterAll(registry, assetUI, window);
         VeMissionComponentTypes.RegisterAll(registry, assetUI, window);
+        VeUserInfoComponentTypes.RegisterAll(registry, assetUI, window);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
