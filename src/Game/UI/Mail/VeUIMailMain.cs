@@ -156,22 +156,12 @@ public class VeUIMailMain : VeUIWindow
         SetMail(false);
     }
 
-    public void OnBtnAllReward()
-    {
-        List<MailProto> list = GetMailList();
-        if (list.Count == 0)
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoMail));
-            return;
-        }
-        var keys = new List<string>();
-        foreach (MailProto mail in list)
-            if (mail.item_list is { Count: > 0 })
-                keys.Add(mail.mail_idx ?? "");
-        _ = MailRewardAsync(keys);
-    }
+    // Receive all: every mail with an item list, even of zero counts; remove all: every mail without a positive item.
+    public void OnBtnAllReward() => SendAllOf(static mail => mail.item_list is { Count: > 0 });
 
-    public void OnBtnAllRemoveMail()
+    public void OnBtnAllRemoveMail() => SendAllOf(static mail => !HasPositiveItem(mail));
+
+    private void SendAllOf(System.Func<MailProto, bool> chosen)
     {
         List<MailProto> list = GetMailList();
         if (list.Count == 0)
@@ -181,7 +171,7 @@ public class VeUIMailMain : VeUIWindow
         }
         var keys = new List<string>();
         foreach (MailProto mail in list)
-            if (!HasPositiveItem(mail))
+            if (chosen(mail))
                 keys.Add(mail.mail_idx ?? "");
         _ = MailRewardAsync(keys);
     }
