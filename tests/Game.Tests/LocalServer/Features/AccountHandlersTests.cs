@@ -93,3 +93,29 @@ public sealed class AccountHandlersTests
         Assert.False(global::LocalServer.Features.Accounts.AccountHandlers.IsValidIntroduce("a bad word", 60, new[] { "BAD" }));
     }
 }
+
+public sealed class UserSettingHandlerTests
+{
+    [Fact]
+    public async Task Only_the_flagged_parts_are_stored_and_the_next_login_carries_them()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(new DateTimeOffset(2027, 1, 4, 3, 0, 0, TimeSpan.Zero)), seed: 7);
+        await rig.LoginAsync("guest-setting");
+        bool guildLoginOff = rig.Api.Player.Login.user_setting_info!.guild_member_login_noti_off;
+
+        (string result, _) = await rig.PostAsync<UserSettingUpdateReq, UserSettingUpdateRes>(new UserSettingUpdateReq
+        {
+            equip_auto_sell_grade_list_save = true,
+            equip_auto_sell_grade_list = new() { (EquipGradeType)1, (EquipGradeType)2 },
+            guild_member_login_noti_off = !guildLoginOff,
+            party_raid_noti_off_save = true,
+            party_raid_noti_off = true,
+        });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        UserLoginRes again = await rig.LoginAsync("guest-setting");
+        Assert.Equal(new[] { (EquipGradeType)1, (EquipGradeType)2 }, again.user_setting_info!.equip_auto_sell_grade_list);
+        Assert.True(again.user_setting_info.party_raid_noti_off);
+        Assert.Equal(guildLoginOff, again.user_setting_info.guild_member_login_noti_off);
+    }
+}

@@ -77,6 +77,13 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
             state.NewMarks.is_mail = true;
             return (ZNResult.ZNR_SUCCESS, new CouponUseRes());
         });
+        handlers.Add<UserSettingUpdateReq, UserSettingUpdateRes>(static (request, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            ApplySettings(ctx.Player.Login.user_setting_info ??= new UserSettingProto(), request);
+            return (ZNResult.ZNR_SUCCESS, new UserSettingUpdateRes());
+        });
         handlers.Add<UserUnregisterAllReq, UserUnregisterAllRes>(static (_, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -116,6 +123,29 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
             return paid;
         set(User(ctx), name);
         return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>Only the parts whose save flag is set change; the next login carries them.</summary>
+    public static void ApplySettings(UserSettingProto setting, UserSettingUpdateReq request)
+    {
+        if (request.equip_auto_sell_grade_list_save)
+            setting.equip_auto_sell_grade_list = new List<EquipGradeType>(request.equip_auto_sell_grade_list ?? new List<EquipGradeType>());
+        if (request.push_off_list_save)
+            setting.push_off_list = new List<int>(request.push_off_list ?? new List<int>());
+        if (request.char_sub_favorite_list_save)
+            setting.char_sub_favorite_list = new List<int>(request.char_sub_favorite_list ?? new List<int>());
+        if (request.party_raid_noti_off_save)
+            setting.party_raid_noti_off = request.party_raid_noti_off;
+        if (request.guild_member_login_noti_off_save)
+            setting.guild_member_login_noti_off = request.guild_member_login_noti_off;
+        if (request.land_war_attack_noti_off_save)
+            setting.land_war_attack_noti_off = request.land_war_attack_noti_off;
+        if (request.explore_open_noti_off_save)
+            setting.explore_open_noti_off = request.explore_open_noti_off;
+        if (request.guild_raid_open_noti_off_save)
+            setting.guild_raid_open_noti_off = request.guild_raid_open_noti_off;
+        if (request.equip_auto_enchant_popup_off_save)
+            setting.equip_auto_enchant_popup_off = request.equip_auto_enchant_popup_off;
     }
 
     /// <summary>The last material row of the ticket's type, as the client picks it.</summary>
