@@ -115,6 +115,7 @@ public static class VeUIComponentTypes
         VeMailComponentTypes.RegisterAll(registry, assetUI, window);
         VeMissionComponentTypes.RegisterAll(registry, assetUI, window);
         VeUserInfoComponentTypes.RegisterAll(registry, assetUI, window);
+        VeOptionComponentTypes.RegisterAll(registry, window);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);

@@ -120,6 +120,8 @@ public class VeUIUserInfoMain : VeUIWindow
 
     public void OnBtnAccountSetting() => VeUIManager.Instance.OpenPopup<VeUIAccountInfo>(VeUIAccountInfo.Template, this);
 
+    public void OnBtnSetting() => VeUIManager.Instance.OpenPopup<VeUISettingMain>(VeUISettingMain.Template, this);
+
     public void OnBtnArtistCredit() => VeUIManager.Instance.OpenPopup<VeUICreditArtist>(VeUICreditArtist.Template, null);
 
     public void OnBtnCredit() => VeUIManager.Instance.OpenPopup<VeUICreditMain>(VeUICreditMain.Template, null);

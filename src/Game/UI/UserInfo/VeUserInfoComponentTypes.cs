@@ -27,6 +27,7 @@ public static class VeUserInfoComponentTypes
             .Method("OnBtnPortrait", c => c.OnBtnPortrait())
             .Method("OnBtnCoupon", c => c.OnBtnCoupon())
             .Method("OnBtnAccountSetting", c => c.OnBtnAccountSetting())
+            .Method("OnBtnSetting", c => c.OnBtnSetting())
             .Method("OnBtnArtistCredit", c => c.OnBtnArtistCredit())
             .Method("OnBtnCredit", c => c.OnBtnCredit());
         registry.Register<VeUIUserInfoNameChange>(nameof(VeUIUserInfoNameChange)).Inherit(window)
