@@ -80,6 +80,11 @@ public class VeUISettingSound : VeUIWindow
     /// <summary>Whatever closed it, the sound follows the stored options again.</summary>
     public override void Close()
     {
+        if (!VeSoundManager.HasInstance || !VeOptionManager.HasInstance)
+        {
+            base.Close();
+            return;
+        }
         VeOptionData options = VeOptionManager.Instance.GetData();
         foreach (ESoundType type in Types)
         {
