@@ -117,6 +117,10 @@ public static class VeUIComponentTypes
         VeInvenComponentTypes.RegisterAll(registry);
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
         VeInvenPopupComponentTypes.RegisterAll(registry);
+        VeMailComponentTypes.RegisterAll(registry, assetUI, window);
+        VeMissionComponentTypes.RegisterAll(registry, assetUI, window);
+        VeUserInfoComponentTypes.RegisterAll(registry, assetUI, window);
+        VeOptionComponentTypes.RegisterAll(registry, window);
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);

@@ -23,5 +23,8 @@ public static class GameApiHandlerGroups
         yield return new Features.LandWar.LandWarHandlers();
         yield return new Features.Guild.GuildHandlers();
         yield return new Features.Shop.ShopHandlers();
+        yield return new Features.Mail.MailHandlers();
+        yield return new Features.Mission.MissionHandlers();
+        yield return new Features.Accounts.AccountHandlers();
     }
 }

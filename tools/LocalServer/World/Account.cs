@@ -65,6 +65,15 @@ public sealed class Account
         return m_random;
     }
 
+    /// <summary>The account deleted by its player: its platform id keeps it, as a player without a user yet.</summary>
+    public void ResetToBlank()
+    {
+        Login = new UserLoginRes { user_info = new UserProto { user_idx = UserIdx, lv = 0 }, noti_server_token = Login.noti_server_token };
+        ServerProto server = State.Server;
+        server.lv = 0;
+        State = new AccountState { Server = server };
+    }
+
     internal string? StoredPlatformId { get; private set; }
 
     internal byte[] StoredLogin => m_storedLogin;

@@ -46,4 +46,22 @@ public sealed class AccountState
 
     /// <summary>The server-zone day the gold exchange tokens were last refilled for.</summary>
     public int ShopGoldBuyDay { get; set; }
+
+    /// <summary>The mailbox, in the order the mails arrived.</summary>
+    public List<MailProto> Mails { get; set; } = new();
+
+    /// <summary>Coupon codes this account may still redeem, each with the mail it brings.</summary>
+    public List<CouponSeed> Coupons { get; set; } = new();
+}
+
+/// <summary>A redeemable code and the mail it turns into.</summary>
+public sealed class CouponSeed
+{
+    public string Code { get; set; } = "";
+
+    public int MailMetaId { get; set; }
+
+    public long ExpireSeconds { get; set; } = 7 * 24 * 3600;
+
+    public List<RwdItemProto> Items { get; set; } = new();
 }

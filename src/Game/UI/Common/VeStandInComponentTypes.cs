@@ -24,6 +24,7 @@ public static class VeStandInComponentTypes
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
+        registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);
         registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);

@@ -185,9 +185,6 @@ public static class VeUICommonComponentTypes
             .Method("OnBtnCredits", c => c.OnBtnCredits())
             .Method("OnBtnInven", c => c.OnBtnInven())
             .Method("OnBtnCharacter", c => c.OnBtnCharacter());
-        registry.Register<VeUIUserInfoMain>("VeUIUserInfoMain").Inherit(window)
-            .Method("OnBtnArtistCredit", c => c.OnBtnArtistCredit())
-            .Method("OnBtnCredit", c => c.OnBtnCredit());
         registry.Register<LayoutGroupEffect>("LayoutGroupEffect")
             .Ref<RectTransform>("viewport", (c, v) => c.viewport = v)
             .Float("groupInterval", (c, v) => c.groupInterval = v)

@@ -1,0 +1,47 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Routines;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The mailbox's and account screens' names for the developer menu's command-line entries. The lobby's banners
+/// open a moment after it; an entry waits for them and closes them, so that its screen is what shows.
+/// </summary>
+public static class VeMailDevEntries
+{
+    public static void Register()
+    {
+        Add("mail", static prev => VeUIManager.Instance.OpenBody<VeUIMailMain>(VeUIMailMain.Template, prev));
+    }
+
+    public static void Add(string name, Func<VeUIWindow?, VeUIWindow?> open)
+    {
+        VeUIDevMenu.RaisingEntries.TryAdd(name, prev =>
+        {
+            if (prev == null)
+                return open(null) != null;
+            VeRoutines.StartOn(prev, OpenAfterBanners(prev, open));
+            return true;
+        });
+    }
+
+    private static IEnumerator OpenAfterBanners(VeUIWindow prev, Func<VeUIWindow?, VeUIWindow?> open)
+    {
+        for (int i = 0; i < 600 && !VeDataManager.Instance.FullBanner.Showed; i++)
+            yield return null;
+        var banners = new List<VeUIPopupFullBanner>();
+        for (int i = 0; i < 120; i++)
+        {
+            banners.Clear();
+            World.FindComponents(banners, includeInactive: false);
+            foreach (VeUIPopupFullBanner banner in banners)
+                if (banner.IsOpened)
+                    banner.Close();
+            yield return null;
+        }
+        open(prev);
+    }
+}

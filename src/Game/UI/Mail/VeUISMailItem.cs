@@ -1,0 +1,288 @@
+using System;
+using System.Collections;
+using System.Text;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>One mail of the mailbox: its message, age, expiry countdown and reward, or its delete button.</summary>
+public class VeUISMailItem : VeAssetUI
+{
+    public const int TextExpiredMail = 2003480;
+    public const int TextExpired = 2003482;
+    public const int TextMore = 2001324;
+    public const int TextItemCount = 2001314;
+    public const int ReplayMailId = 1;
+    private const int MaxNamedItems = 4;
+    private const int RewardTextLimit = 20;
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    public Label? m_txMsg;
+    public Label? m_txDate;
+    public Label? m_txEndDate;
+    public Label? m_txReward;
+    public SceneObject?[] m_goMailType = Array.Empty<SceneObject?>();
+    public SceneObject? m_goDel;
+    public SceneObject? m_goReplay;
+    public SceneObject? m_goEmpty;
+
+    public VeTableMailData? m_tableMail;
+    public MailProto? m_MailInfo;
+    public EMailType m_EMailType = EMailType.Reward;
+    public VeUIIcon? m_uiItemIcon;
+
+    private Routine? timer;
+
+    public void SetMailItem(MailProto mailInfo)
+    {
+        StopTimer();
+        m_MailInfo = mailInfo;
+        m_tableMail = VeTableManager.Mail?[mailInfo.meta_id];
+        SetMailMsg();
+        SetMailDate();
+        SetMailType();
+        StartTimer();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (m_MailInfo != null)
+            StartTimer();
+    }
+
+    private void StartTimer()
+    {
+        StopTimer();
+        if (SceneObject.ActiveInHierarchy)
+            timer = StartRoutine(UpdateTimer());
+    }
+
+    private void StopTimer()
+    {
+        if (timer != null)
+            StopRoutine(timer);
+        timer = null;
+    }
+
+    public void SetMailMsg()
+    {
+        if (m_MailInfo == null)
+            return;
+        VeUIText.Set(m_txMsg, MessageOf(m_MailInfo, m_tableMail, CurrentLanguageCode()));
+    }
+
+    /// <summary>The mail's text: a ready text of the language (else "en", else the first), or the row's string with its parameters.</summary>
+    public static string MessageOf(MailProto mail, VeTableMailData? row, string languageCode)
+    {
+        if (mail.manage_message_list is { Count: > 0 } managed)
+        {
+            MailManageMessageProto? hit = managed.Find(m => m.lang_code == languageCode) ?? managed.Find(m => m.lang_code == "en") ?? managed[0];
+            return hit.message ?? "";
+        }
+        int id = row?.Message ?? 0;
+        var list = mail.msg_param_list;
+        int n = list?.Count ?? 0;
+        if (n > 3)
+            return "";
+        object[] args = new object[n];
+        for (int i = 0; i < n; i++)
+            args[i] = GetMsgParam(list![i]);
+        return VeUICommonText.Str(id, args);
+    }
+
+    public static string CurrentLanguageCode()
+    {
+        VeLocale? locale = VeLocale.Current;
+        if (locale != null && VeLanguage.DefaultLanguagePostfix.TryGetValue(locale.Language, out string? code) && !string.IsNullOrEmpty(code))
+            return code;
+        return "en";
+    }
+
+    /// <summary>"#id#" becomes that string; anything else stays as written.</summary>
+    public static string GetMsgParam(string param)
+    {
+        int first = param.IndexOf('#');
+        if (first < 0)
+            return param;
+        int next = param.IndexOf('#', first + 1);
+        string inner = next < 0 ? param.Substring(first + 1) : param.Substring(first + 1, next - first - 1);
+        return int.TryParse(inner, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)
+            ? VeTableManager.GetString(id) ?? ""
+            : param;
+    }
+
+    public void SetMailDate()
+    {
+        if (m_MailInfo == null)
+            return;
+        DateTime received = VeTime.ConvertToLocalTime(m_MailInfo.receive_at, true);
+        VeUIText.Set(m_txDate, VeUIUtils.ConvertElapsedDateTime(VeTime.NowOnBaseTimeZone - received));
+    }
+
+    public void SetMailType()
+    {
+        if (m_uiItemIcon != null)
+        {
+            m_uiItemIcon.PutAsset();
+            m_uiItemIcon = null;
+        }
+        int type = m_tableMail?.Type ?? 0;
+        m_goEmpty?.SetActive(type == 0);
+        foreach (SceneObject? frame in m_goMailType)
+            frame?.SetActive(false);
+        if (m_MailInfo != null && type >= 1 && type <= m_goMailType.Length && m_goMailType[type - 1] is SceneObject frame1)
+        {
+            SceneObject? ban = frame1.FindChild("OpBan");
+            SceneObject? pos = frame1.FindChild("PosItem");
+            if (m_MailInfo.item_list is { Count: > 0 })
+            {
+                ban?.SetActive(false);
+                pos?.SetActive(true);
+                m_EMailType = EMailType.Reward;
+                SetRewardIcon(pos?.Transform);
+            }
+            else if (type == 1)
+            {
+                m_goEmpty?.SetActive(true);
+                ban?.SetActive(false);
+                pos?.SetActive(false);
+                SetBtnEmptyReward(m_goEmpty);
+            }
+            else
+            {
+                ban?.SetActive(true);
+                pos?.SetActive(false);
+                m_EMailType = EMailType.Remove;
+            }
+            frame1.SetActive(true);
+        }
+        m_goDel?.SetActive(m_EMailType == EMailType.Remove);
+        m_goReplay?.SetActive(m_tableMail?.Id == ReplayMailId);
+        SetRewardText();
+    }
+
+    public void SetRewardIcon(Transform? root)
+    {
+        if (m_MailInfo?.item_list == null)
+            return;
+        RwdItemProto? first = m_MailInfo.item_list.Find(i => i.count > 0);
+        if (first == null)
+        {
+            m_goEmpty?.SetActive(true);
+            return;
+        }
+        m_goEmpty?.SetActive(false);
+        SceneObject? obj = VeUIUtils.CreateItemIcon(first.rwd_type, first.meta_id, first.count, root, EItemIconOptions.StyleSubInfoGray);
+        VeUIIcon? icon = obj?.GetComponent<VeUIIcon>();
+        if (icon == null)
+            return;
+        (icon as VeUISIconItemEquip)?.ShowItemEquJewels(false);
+        icon.SetOnClick(OnBtnReward);
+        (icon as VeUIIconItem)?.SetSubInfoActive(false);
+        m_uiItemIcon = icon;
+    }
+
+    public void SetBtnEmptyReward(SceneObject? target)
+    {
+        if (target == null || target.GetComponent<ButtonEx>() != null)
+            return;
+        ButtonEx button = target.AddComponent<ButtonEx>();
+        button.Transition = SelectableTransition.None;
+        button.OnClick.AddListener(OnBtnReward);
+    }
+
+    public void SetRewardText()
+    {
+        string text = m_EMailType == EMailType.Reward && m_MailInfo?.item_list is { Count: > 0 } items ? RewardText(items) : "";
+        VeUIText.Set(m_txReward, text);
+    }
+
+    /// <summary>Up to four "name xcount" entries; a fifth item or a long text ends it with the "more" text.</summary>
+    public static string RewardText(System.Collections.Generic.List<RwdItemProto> items)
+    {
+        var positive = items.FindAll(i => i.count > 0);
+        var sb = new StringBuilder();
+        for (int i = 0; i < positive.Count; i++)
+        {
+            if (i == MaxNamedItems || sb.Length > RewardTextLimit)
+            {
+                sb.Append(VeUICommonText.Str(TextMore));
+                break;
+            }
+            RwdItemProto item = positive[i];
+            sb.Append(VeUICommonText.Str(TextItemCount, VeUIUtils.GetItemName(item.rwd_type, item.meta_id), item.count.ToNumberString()));
+            if (i < positive.Count - 1)
+                sb.Append(',');
+        }
+        return sb.ToString();
+    }
+
+    public void OnBtnReward() => ReceiveOrRemove();
+
+    public void OnBtnRemove() => ReceiveOrRemove();
+
+    private void ReceiveOrRemove()
+    {
+        if (m_MailInfo == null)
+            return;
+        if (CheckExpired())
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextExpiredMail));
+            return;
+        }
+        VeUIMailMain? main = VeUIManager.Instance.Get<VeUIMailMain>();
+        if (main == null)
+            return;
+        _ = main.MailRewardAsync(new System.Collections.Generic.List<string> { m_MailInfo.mail_idx ?? "" });
+    }
+
+    public void OnBtnReplay()
+    {
+        if (CheckExpired())
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextExpiredMail));
+            return;
+        }
+        VeGameStateManager.Instance.ChangeState(EGameState.Quest);
+        VeUIWindow? pvp = VeUIManager.Instance.OpenBody<VeUIWindow>(VeUIUtils.PvpMainTemplate, VeUIManager.Instance.Get<VeUIQuest>());
+        VeUIManager.Instance.OpenPopup<VeUIWindow>(BattleHistoryTemplate, pvp);
+    }
+
+    public const string BattleHistoryTemplate = "Pvp/Popup_BattleHistory";
+
+    public bool CheckExpired()
+    {
+        if (m_MailInfo == null)
+            return false;
+        return (VeTime.ConvertToLocalTime(m_MailInfo.expire_at, true) - VeTime.NowOnBaseTimeZone).TotalSeconds < 0;
+    }
+
+    private IEnumerator UpdateTimer()
+    {
+        if (m_MailInfo == null)
+            yield break;
+        DateTime end = VeTime.ConvertToLocalTime(m_MailInfo.expire_at, true);
+        while (true)
+        {
+            TimeSpan left = end - VeTime.NowOnBaseTimeZone;
+            if (left.TotalSeconds < 0)
+            {
+                VeUIText.Set(m_txEndDate, VeUICommonText.Str(TextExpired));
+                yield break;
+            }
+            VeUIText.Set(m_txEndDate, VeUIUtils.ConvertExpireDateTime(left));
+            yield return OneSecond;
+        }
+    }
+
+    protected override void OnUnload()
+    {
+        StopTimer();
+        base.OnUnload();
+    }
+}

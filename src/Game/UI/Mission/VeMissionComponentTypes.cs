@@ -1,0 +1,53 @@
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Templates;
+
+namespace Game;
+
+/// <summary>The mission screen's template types.</summary>
+public static class VeMissionComponentTypes
+{
+    public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
+    {
+        VeMailDevEntries.Add("missions", static prev => VeUIManager.Instance.OpenBody<VeUIAchieveMissionMain>(VeUIAchieveMissionMain.Template, prev));
+        registry.Register<VeUIAchieveMissionMain>(nameof(VeUIAchieveMissionMain)).Inherit(window)
+            .Ref<VeUIScView>("m_ScvIconAchieveItem", (c, v) => c.m_ScvIconAchieveItem = v)
+            .Ref<VeUIScView>("m_ScvIconMissionItem", (c, v) => c.m_ScvIconMissionItem = v)
+            .Ref<SceneObject>("m_goAchieve", (c, v) => c.m_goAchieve = v)
+            .Ref<SceneObject>("m_goMission", (c, v) => c.m_goMission = v)
+            .Ref<SceneObject>("m_goNewMarkAchieve", (c, v) => c.m_goNewMarkAchieve = v)
+            .Ref<SceneObject>("m_goNewMarkMission", (c, v) => c.m_goNewMarkMission = v)
+            .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+            .Ref<SceneObject>("goMissionHelp", (c, v) => c.goMissionHelp = v)
+            .Ref<Slider>("m_SliderMain", (c, v) => c.m_SliderMain = v)
+            .Ref<Transform>("m_trMissionPointSpot", (c, v) => c.m_trMissionPointSpot = v)
+            .Ref<Image>("m_ImgAchieve", (c, v) => c.m_ImgAchieve = v)
+            .Ref<Image>("m_ImgMission", (c, v) => c.m_ImgMission = v)
+            .Ref<Label>("m_txMissionPoint", (c, v) => c.m_txMissionPoint = v)
+            .Method("OnBtnTabAchieve", c => c.OnBtnTabAchieve())
+            .Method("OnBtnTabMission", c => c.OnBtnTabMission())
+            .Method("OnBtnHelp", c => c.OnBtnHelp())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISAchieveMissionItem>(nameof(VeUISAchieveMissionItem)).Inherit(assetUI)
+            .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
+            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
+            .Ref<Transform>("trIconPosSmall", (c, v) => c.trIconPosSmall = v)
+            .Ref<Transform>("trIconPosBig", (c, v) => c.trIconPosBig = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txReward", (c, v) => c.m_txReward = v)
+            .Ref<Label>("m_txMissionPoint", (c, v) => c.m_txMissionPoint = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<SceneObject>("m_goPoint", (c, v) => c.m_goPoint = v)
+            .Ref<SceneObject>("m_goBtnGoto", (c, v) => c.m_goBtnGoto = v)
+            .Ref<SceneObject>("m_goBtnIng", (c, v) => c.m_goBtnIng = v)
+            .Ref<SceneObject>("m_goReward", (c, v) => c.m_goReward = v)
+            .Ref<SceneObject>("m_goFinish", (c, v) => c.m_goFinish = v)
+            .Method("OnBtnGoto", c => c.OnBtnGoto())
+            .Method("OnBtnReward", c => c.OnBtnReward())
+            .Method("OnBtnIcon", c => c.OnBtnIcon());
+        registry.Register<VeUISMissionGaugeSpot>(nameof(VeUISMissionGaugeSpot)).Inherit(assetUI)
+            .Ref<Label>("m_txGauge", (c, v) => c.m_txGauge = v)
+            .Method("OnBtnGaugeMission", c => c.OnBtnGaugeMission());
+    }
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>One reward spot of the mission-point gauge: its points, grade picture and claim state.</summary>
+public class VeUISMissionGaugeSpot : VeAssetUI
+{
+    public Label? m_txGauge;
+    public int m_iIndex;
+    public VeTableMissionGrpData? m_tableMissionGroup;
+
+    public bool Rewarded { get; private set; }
+
+    public void SetGaugeSpot(int index, VeTableMissionGrpData group)
+    {
+        m_iIndex = index;
+        m_tableMissionGroup = group;
+        int need = At(group.MissionPoint, index);
+        VeUIText.Set(m_txGauge, need.ToNumberString());
+        VeMissionData data = VeDataManager.Instance.Mission;
+        Rewarded = index + 1 < data.GaugeStep || data.AllComplete;
+        int grade = At(group.RwdGrade, index);
+        var grades = SceneObject.FindChild("RwdIcon/Grades");
+        if (grades == null)
+            return;
+        for (int n = 1; n <= grades.Transform.ChildCount; n++)
+        {
+            var g = SceneObject.FindChild("RwdIcon/Grades/" + n.ToString(CultureInfo.InvariantCulture));
+            if (g == null)
+                continue;
+            g.SetActive(n == grade);
+            if (n != grade)
+                continue;
+            g.FindChild("Rwded")?.SetActive(Rewarded);
+            g.FindChild("Btn_InActive")?.SetActive(Rewarded || data.Point.Value < need);
+            g.FindChild("Btn_Active")?.SetActive(!Rewarded && data.Point.Value >= need);
+        }
+    }
+
+    private static int At(int[] values, int index) => index >= 0 && index < values.Length ? values[index] : 0;
+
+    public void OnBtnGaugeMission()
+    {
+        VeTableMissionGrpData? group = m_tableMissionGroup;
+        VeMissionData data = VeDataManager.Instance.Mission;
+        if (group == null || m_iIndex < 0 || m_iIndex >= group.MissionPoint.Length || m_iIndex + 1 < data.GaugeStep || data.AllComplete)
+            return;
+        VeUIAchieveMissionMain? main = VeUIManager.Instance.Get<VeUIAchieveMissionMain>();
+        if (main == null)
+            return;
+        if (data.Point.Value >= group.MissionPoint[m_iIndex])
+            _ = main.MissionGaugeCompleteAsync(m_iIndex);
+        else
+            VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIAchieveMissionMain.PreviewTemplate, main)?
+                .InitPreviewReward(At(group.PointRwdFix, m_iIndex), At(group.BattlePassPoint, m_iIndex));
+    }
+}

@@ -1,0 +1,22 @@
+namespace Game;
+
+/// <summary>The settings hub of the user info screen: sound, language and automatic equipment sale.</summary>
+public class VeUISettingMain : VeUIWindow
+{
+    public const string Template = "Setting/Popup_Setting_Main";
+
+    public void OnBtnSound() => VeUIManager.Instance.OpenPopup<VeUISettingSound>(VeUISettingSound.Template, this);
+
+    public void OnBtnLocale() => VeUIManager.Instance.OpenPopup<VeUISettingLocale>(VeUISettingLocale.Template, this);
+
+    public void OnBtnEqu() => VeUIManager.Instance.OpenPopup<VeUISettingEqu>(VeUISettingEqu.Template, this);
+
+    public void OnBtnLogout()
+    {
+        Close();
+        if (VeConfigManager.Current.PlatformServiceEnabled && VePlatformServiceManager.HasInstance)
+            VePlatformServiceManager.Instance.Logout();
+        else
+            VeGameLifecycleManager.QuitGame();
+    }
+}

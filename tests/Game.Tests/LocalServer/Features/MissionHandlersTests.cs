@@ -1,0 +1,96 @@
+using System;
+using System.Linq;
+using System.Threading.Tasks;
+using LocalServer.Features.Mission;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.LocalServer.Features;
+
+public sealed class MissionHandlersTests
+{
+    private static readonly DateTimeOffset SeedTime = new(2027, 1, 4, 3, 0, 0, TimeSpan.Zero);
+
+    private static async Task<WorldRig> StartAsync(WorldClock? clock = null)
+    {
+        WorldRig rig = await WorldRig.StartAsync(clock: clock ?? WorldClock.Pinned(SeedTime), seed: 7);
+        await rig.LoginAsync("guest-mission");
+        return rig;
+    }
+
+    private static AchieveMissionInfoRes State(WorldRig rig) => rig.Api.Player.State.AchieveMission;
+
+    [Fact]
+    public async Task A_reached_mission_pays_its_reward_and_points_once()
+    {
+        await using WorldRig rig = await StartAsync();
+        int dia = rig.Api.Player.Login.user_info!.dia_free;
+
+        (string result, MissionCompleteRes? res) = await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = 2902 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(40, res!.mission_point);
+        Assert.True(res.achieve_mission_info!.mission_list!.Single().is_complete);
+        Assert.Equal(dia, rig.Api.Player.Login.user_info!.dia_free);
+        Assert.Contains(rig.Api.Player.Login.materials!, m => m.material_id == 10001);
+        Assert.Equal("BadCondition", (await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = 2902 })).Result);
+    }
+
+    [Theory]
+    [InlineData(2901, "BadCondition")]  // already complete
+    [InlineData(2903, "BadCondition")]  // not reached
+    [InlineData(4242, "BadMetaId")]
+    public async Task A_mission_that_cannot_be_claimed_is_refused_and_changes_nothing(int id, string code)
+    {
+        await using WorldRig rig = await StartAsync();
+        (string result, _) = await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = id });
+        Assert.Equal(code, result);
+        Assert.Equal(20, State(rig).mission_point);
+    }
+
+    [Fact]
+    public async Task A_reached_achievement_step_pays_that_step_and_moves_on_and_the_next_target_is_refused()
+    {
+        await using WorldRig rig = await StartAsync();
+        int dia = rig.Api.Player.Login.user_info!.dia_free;
+
+        (string result, AchieveCompleteRes? res) = await rig.PostAsync<AchieveCompleteReq, AchieveCompleteRes>(new AchieveCompleteReq { meta_id = 2901 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        AchieveProto record = res!.achieve_mission_info!.achieve_list!.Single();
+        Assert.Equal(3, record.step);
+        Assert.False(record.is_complete);
+        Assert.Equal(dia + 50, rig.Api.Player.Login.user_info!.dia_free);  // step 2 pays RwdFix 3513
+        Assert.Equal("BadCondition", (await rig.PostAsync<AchieveCompleteReq, AchieveCompleteRes>(new AchieveCompleteReq { meta_id = 2901 })).Result);
+        Assert.Equal("BadStep", (await rig.PostAsync<AchieveCompleteReq, AchieveCompleteRes>(new AchieveCompleteReq { meta_id = 2902 })).Result);
+    }
+
+    [Fact]
+    public async Task The_gauge_pays_the_next_spot_the_points_reach_with_battle_pass_points_and_refuses_beyond()
+    {
+        await using WorldRig rig = await StartAsync();
+        int passPoints = rig.Api.Player.Login.pass_list!.Last().pass_point;
+
+        (string result, MissionGaugeCompleteRes? res) = await rig.PostAsync<MissionGaugeCompleteReq, MissionGaugeCompleteRes>(new MissionGaugeCompleteReq());
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(2, res!.mission_gauge_step);
+        Assert.False(res.mission_gauge_complete);
+        Assert.Equal(passPoints + 10, res.pass_info!.pass_point);
+        Assert.Equal("BadPoint", (await rig.PostAsync<MissionGaugeCompleteReq, MissionGaugeCompleteRes>(new MissionGaugeCompleteReq())).Result);
+    }
+
+    [Fact]
+    public void Midnight_starts_the_dailies_and_the_gauge_over()
+    {
+        var state = new AchieveMissionInfoRes
+        {
+            mission_point = 80, mission_gauge_step = 4, mission_gauge_complete = true,
+            achieve_mission_info = new AchieveMissionProto { mission_list = new() { new MissionProto { meta_id = 1, value = 3, is_complete = true } } },
+        };
+        MissionHandlers.ResetDailies(state);
+        Assert.Equal((0, 1, false), (state.mission_point, state.mission_gauge_step, state.mission_gauge_complete));
+        Assert.Equal((0L, false), (state.achieve_mission_info.mission_list[0].value, state.achieve_mission_info.mission_list[0].is_complete));
+    }
+}

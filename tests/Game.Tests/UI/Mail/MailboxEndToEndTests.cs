@@ -1,0 +1,158 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Mail;
+
+[Collection(GameHostCollection.Name)]
+public sealed class MailboxEndToEndTests
+{
+    private static VeUIMailMain OpenMailbox(TitleWorld world)
+    {
+        world.PlayToLobby();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        // The lobby may have moved on to the idle hunt's view; the button's own handler is what a tap calls.
+        home.OnBtnMail();
+        world.Require(world.StepUntil(() => world.Find<VeUIMailMain>() is { IsOpened: true } m && m.m_ListMailScroll.Count > 0), "the mailbox with its mails");
+        world.Game.Host.Step(3);
+        return world.Find<VeUIMailMain>()!;
+    }
+
+    private static int Requests(TitleWorld world, string name) => world.Journal.Count(e => e == "POST /api/" + name);
+
+    private static List<VeUISMailItem> Rows(TitleWorld world)
+    {
+        var rows = new List<VeUISMailItem>();
+        World.FindComponents(rows, includeInactive: false);
+        return rows.Where(r => r.m_MailInfo != null).ToList();
+    }
+
+    [Fact]
+    public void The_home_button_fetches_the_mailbox_and_all_lists_every_tab_newest_first()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMailMain mail = OpenMailbox(world);
+
+        Assert.Equal(1, Requests(world, "MailInfoReq"));
+        Assert.True(VeDataManager.Instance.NewMark.IsDirty.Value);
+        Assert.Equal(EMailTab.All, mail.m_eMailType);
+        Assert.Equal(9, mail.m_ListMailScroll.Count);
+        long[] times = mail.m_ListMailScroll.Select(m => m.receive_at).ToArray();
+        Assert.Equal(times.OrderByDescending(t => t).ToArray(), times);
+        Assert.Contains(mail.m_ListMailGuild, m => m.mail_idx == "mail-guild");
+        Assert.True(mail.m_imgAllTab!.SceneObject.ActiveSelf);
+        Assert.False(mail.m_imgGuildTab!.SceneObject.ActiveSelf);
+
+        mail.OnBtnTabGuild();
+        Assert.Single(mail.m_ListMailScroll);
+        Assert.True(mail.m_imgGuildTab!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Receiving_one_mail_shows_the_ungrouped_reward_and_drops_only_its_row_without_a_new_fetch()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMailMain mail = OpenMailbox(world);
+        long gold = VeDataManager.Instance.User!.GoldFree.Value;
+        VeUISMailItem welcome = Rows(world).Single(r => r.m_MailInfo!.mail_idx == "mail-welcome");
+
+        welcome.OnBtnReward();
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+
+        Assert.Equal(1, Requests(world, "MailRewardReq"));
+        Assert.Equal(1, Requests(world, "MailInfoReq"));
+        Assert.Equal(gold + 5000, VeDataManager.Instance.User!.GoldFree.Value);
+        Assert.Equal(8, mail.m_ListMailScroll.Count);
+        Assert.DoesNotContain(mail.m_ListMailScroll, m => m.mail_idx == "mail-welcome");
+        Assert.Equal(2, world.Find<VeUIGetReward>()!.IconCount);
+    }
+
+    [Fact]
+    public void Receive_all_sends_every_mail_with_items_and_keeps_the_expired_one_the_server_kept()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMailMain mail = OpenMailbox(world);
+
+        mail.OnBtnAllReward();
+        world.Require(world.StepUntil(() => Requests(world, "MailRewardReq") == 1 && world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward");
+        world.Game.Host.Step(2);
+
+        List<string> left = mail.m_ListMailScroll.Select(m => m.mail_idx!).OrderBy(k => k).ToList();
+        Assert.Equal(new[] { "mail-expired", "mail-guild", "mail-notice", "mail-replay" }, left);
+
+        mail.OnBtnAllRemoveMail();
+        world.Require(world.StepUntil(() => Requests(world, "MailRewardReq") == 2 && mail.m_ListMailScroll.Count == 1), "the removal");
+        Assert.Equal("mail-expired", mail.m_ListMailScroll[0].mail_idx);
+    }
+
+    [Fact]
+    public void An_expired_mails_own_button_shows_its_line_and_sends_nothing_and_an_empty_view_says_so()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMailMain mail = OpenMailbox(world);
+        VeUISMailItem expired = Rows(world).Single(r => r.m_MailInfo!.mail_idx == "mail-expired");
+
+        expired.OnBtnReward();
+        world.Game.Host.Step(3);
+        Assert.Equal(0, Requests(world, "MailRewardReq"));
+        Assert.Contains(VeTableManager.GetString(VeUISMailItem.TextExpiredMail), world.Boxes.Lines);
+        Assert.Equal(VeTableManager.GetString(VeUISMailItem.TextExpired), expired.m_txEndDate!.Text);
+
+        mail.m_ListMailGuild.Clear();
+        mail.OnBtnTabGuild();
+        Assert.True(mail.trEmpty!.ActiveSelf);
+        mail.OnBtnAllReward();
+        mail.OnBtnAllRemoveMail();
+        world.Game.Host.Step(3);
+        Assert.Equal(0, Requests(world, "MailRewardReq"));
+        Assert.Equal(2, world.Boxes.Lines.Count(l => l == VeTableManager.GetString(VeUIMailMain.TextNoMail)));
+    }
+
+    [Fact]
+    public void Rows_show_their_kind_frame_and_texts()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        OpenMailbox(world);
+        Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
+
+        VeUISMailItem evt = rows["mail-event"];
+        Assert.Equal("Winter festival reward", evt.m_txMsg!.Text);
+        Assert.EndsWith(VeTableManager.GetString(VeUISMailItem.TextMore), evt.m_txReward!.Text);
+        Assert.NotNull(evt.m_uiItemIcon);
+
+        Assert.Equal("Reward for clearing Stage 1-5", rows["mail-stage"].m_txMsg!.Text);
+        Assert.Equal("", rows["mail-notice"].m_txMsg!.Text);
+
+        VeUISMailItem guild = rows["mail-guild"];
+        Assert.Equal(EMailType.Remove, guild.m_EMailType);
+        Assert.True(guild.m_goDel!.ActiveSelf);
+        Assert.True(guild.m_goMailType[2]!.FindChild("OpBan")!.ActiveSelf);
+        Assert.Equal("", guild.m_txReward!.Text);
+
+        VeUISMailItem zero = rows["mail-zero"];
+        Assert.Null(zero.m_uiItemIcon);
+        Assert.True(zero.m_goEmpty!.ActiveSelf);
+        Assert.Equal("", zero.m_txReward!.Text);
+
+        Assert.True(rows["mail-replay"].m_goReplay!.ActiveSelf);
+        Assert.False(rows["mail-stage"].m_goReplay!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_replay_mail_goes_to_the_quest_state_and_opens_the_arena_and_its_history()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        OpenMailbox(world);
+        VeUISMailItem replay = Rows(world).Single(r => r.m_MailInfo!.meta_id == VeUISMailItem.ReplayMailId);
+
+        replay.OnBtnReplay();
+        world.Require(world.StepUntil(() => world.Find<VeUIPvpMain>() is { IsOpened: true }), "the arena stand-in");
+
+        Assert.Equal(EGameState.Quest, VeGameStateManager.Instance.CurrentState);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.GetByPath(VeUISMailItem.BattleHistoryTemplate, EUIOpenType.PopUp) is { IsOpened: true }), "the battle history");
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Mission;
+
+[Collection(GameHostCollection.Name)]
+public sealed class MissionScreenEndToEndTests
+{
+    private static VeUIAchieveMissionMain Open(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIHome>()!.OnBtnAchieveMission();
+        world.Require(world.StepUntil(() => world.Find<VeUIAchieveMissionMain>() is { IsOpened: true } m && m.sortedMissions.Count > 0), "the mission screen");
+        world.Game.Host.Step(3);
+        return world.Find<VeUIAchieveMissionMain>()!;
+    }
+
+    private static int Requests(TitleWorld world, string name) => world.Journal.Count(e => e == "POST /api/" + name);
+
+    private static List<VeUISAchieveMissionItem> Rows()
+    {
+        var rows = new List<VeUISAchieveMissionItem>();
+        World.FindComponents(rows, includeInactive: false);
+        return rows;
+    }
+
+    [Fact]
+    public void It_opens_on_the_daily_tab_with_claimable_rows_first_and_the_gauge_from_the_group()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAchieveMissionMain main = Open(world);
+
+        Assert.Equal(1, Requests(world, "AchieveMissionInfoReq"));
+        Assert.Equal(EAchieveMissionType.Mission, main.m_EType);
+        Assert.Equal(new[] { 2902, 2903, 2901 }, main.sortedMissions.Select(m => m.Id));
+        Assert.Equal("20", main.m_txMissionPoint!.Text);
+        Assert.Equal(4, main.m_MissionGaugeSpot.Count);
+        Assert.StartsWith("Resets in", main.m_txRefreshTimer!.Text);
+        Dictionary<int, VeUISAchieveMissionItem> rows = Rows().Where(r => r.m_Mission != null).ToDictionary(r => r.m_Mission!.Id);
+        Assert.Equal(EAchieveMissionStatus.Reward, rows[2902].Status);
+        Assert.Equal(EAchieveMissionStatus.Begin, rows[2903].Status);
+        Assert.Equal(EAchieveMissionStatus.Finish, rows[2901].Status);
+    }
+
+    [Fact]
+    public void A_claim_shows_its_gains_as_lines_adds_the_points_and_redraws_the_row_as_done()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAchieveMissionMain main = Open(world);
+        VeUISAchieveMissionItem row = Rows().Single(r => r.m_Mission?.Id == 2902);
+
+        long books = VeDataManager.Instance.Material.GetCount(10001);
+        row.OnBtnReward();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Mission.Point.Value == 40), "the points");
+        world.Game.Host.Step(2);
+
+        Assert.Equal(books + 2, VeDataManager.Instance.Material.GetCount(10001));
+        Assert.Equal("40", main.m_txMissionPoint!.Text);
+        Assert.Equal(new[] { 2903, 2901, 2902 }, main.sortedMissions.Select(m => m.Id));
+    }
+
+    [Fact]
+    public void A_reached_spot_is_claimed_with_its_battle_pass_points_and_an_unreached_one_opens_the_preview()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAchieveMissionMain main = Open(world);
+
+        main.m_MissionGaugeSpot[1].OnBtnGaugeMission();
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the preview");
+        Assert.Equal(0, Requests(world, "MissionGaugeCompleteReq"));
+        world.Find<VeUIGetReward>()!.Close();
+        world.Game.Host.Step(3);
+
+        main.m_MissionGaugeSpot[0].OnBtnGaugeMission();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Mission.GaugeStep == 2), "the gauge claim");
+        world.Game.Host.Step(3);
+        Assert.Equal(1, Requests(world, "MissionGaugeCompleteReq"));
+        Assert.True(main.m_MissionGaugeSpot[0].Rewarded);
+        Assert.Equal(1360, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
+
+        main.m_MissionGaugeSpot[0].OnBtnGaugeMission();
+        world.Game.Host.Step(5);
+        Assert.Equal(1, Requests(world, "MissionGaugeCompleteReq"));
+    }
+
+    [Fact]
+    public void The_achievement_tab_lists_one_row_per_type_and_claims_a_reached_step()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIAchieveMissionMain main = Open(world);
+
+        main.OnBtnTabAchieve();
+        world.Game.Host.Step(2);
+        Assert.Equal(new[] { 2901 }, main.sortedAchieves.Select(a => a.Id));
+        VeUISAchieveMissionItem row = Rows().Single(r => r.m_Achieve?.Id == 2901);
+        Assert.Equal(EAchieveMissionStatus.Reward, row.Status);
+
+        row.OnBtnReward();
+        world.Require(world.StepUntil(() => Requests(world, "AchieveCompleteReq") == 1 && VeDataManager.Instance.Achieve.Items.Single(a => a.Id == 2901).Step == 2), "the claim");  // the third step, counted from 0
+        world.Game.Host.Step(2);
+        Assert.Equal(EAchieveMissionStatus.Play, Rows().Single(r => r.m_Achieve?.Id == 2901).Status);
+    }
+
+    [Theory]
+    [InlineData(5, true, false, 2, false, false, -1)]
+    [InlineData(2, false, false, 1, true, true, -1)]
+    [InlineData(1200, true, false, 3, false, false, -1)]
+    [InlineData(4, true, false, 3, true, false, 1)]
+    public void Rows_sort_by_done_then_reached_then_id(int idA, bool reachedA, bool doneA, int idB, bool reachedB, bool doneB, int sign)
+    {
+        Assert.Equal(sign, global::System.Math.Sign(VeUIAchieveMissionMain.CompareBy(idA, reachedA, doneA, idB, reachedB, doneB)));
+    }
+}
