@@ -54,19 +54,8 @@ public static class GachaRules
     }
 
     /// <summary>Whether a choice banner's pick count starts over since the last draw, on the base-zone calendar.</summary>
-    public static bool ChoiceResets(GachaChoicePickResetPeriodType period, long lastBuyAt, long now)
-    {
-        DateTime last = Zoned(lastBuyAt), today = Zoned(now);
-        return period switch
-        {
-            GachaChoicePickResetPeriodType.Daily => (today.Date - last.Date).Days > 0,
-            GachaChoicePickResetPeriodType.Weekly => (WeekStart(today) - WeekStart(last)).Days >= 7,
-            GachaChoicePickResetPeriodType.Monthly => last.Month != today.Month || last.Year != today.Year,
-            _ => false,
-        };
-    }
-
-    private static DateTime WeekStart(DateTime day) => day.Date.AddDays(-(((int)day.DayOfWeek + 6) % 7));
+    public static bool ChoiceResets(GachaChoicePickResetPeriodType period, long lastBuyAt, long now) =>
+        VeGachaChoiceReset.Resets(period, Zoned(lastBuyAt), Zoned(now));
 
     /// <summary>Whether two times fall on the same server-zone day.</summary>
     public static bool SameDay(long a, long b) => Zoned(a).Date == Zoned(b).Date;

@@ -1,0 +1,7 @@
+namespace Game;
+
+public partial class VeDataManager
+{
+    /// <summary>The record of the last draw started from a pick button; the result screen's draw-again reads and clears it.</summary>
+    public GachaData? LastPickGachaData { get; set; }
+}
