@@ -52,7 +52,7 @@ public static class VeGachaPickRecord
             bool single = kind switch
             {
                 GachaType.GachaRegular => costMaterial >= 1 && ownTickets >= 1,
-                GachaType.GachaEquip => ownTickets >= singleTickets,
+                GachaType.GachaEquip => costMaterial >= 1 && ownTickets >= singleTickets,
                 _ => ownTickets >= 1,
             };
             return single ? GachaPickType.TicketPick : GachaPickType.SinglePick;
