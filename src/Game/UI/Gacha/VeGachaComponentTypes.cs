@@ -111,6 +111,12 @@ public static class VeGachaComponentTypes
             .Ref<Transform>("m_trGrid", (c, v) => c.m_trGrid = v)
             .Ref<Button>("goBtnConfirm", (c, v) => c.goBtnConfirm = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
+        registry.Register<VeUIGachaNoticePopup>(nameof(VeUIGachaNoticePopup)).Inherit(window)
+            .Ref<Canvas>("backLayer", (c, v) => c.backLayer = v)
+            .Ref<Canvas>("frontLayer", (c, v) => c.frontLayer = v)
+            .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+            .Ref<Image>("m_imgBG", (c, v) => c.m_imgBG = v)
+            .Method("OnBtnNotToday", c => c.OnBtnNotToday());
         registry.Register<VeUIGachaDecomposeCharList>(nameof(VeUIGachaDecomposeCharList)).Inherit(window)
             .Ref<Transform>("charGroupParent", (c, v) => c.charGroupParent = v)
             .Ref<SceneObject>("m_goNoneSubChar", (c, v) => c.m_goNoneSubChar = v)
