@@ -97,7 +97,8 @@ public class VeGachaNoticeHelper
             return;
         foreach ((int id, string prefab, int layer) in Due(VeTime.NowOnServerTimeZone))
         {
-            VeUIGachaNoticePopup? popup = VeUIManager.Instance.OpenPopup<VeUIGachaNoticePopup>(prefab, parent);
+            // One window per event: the same template opens once for each.
+            var popup = VeUIManager.Instance.OpenInstance(prefab, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, parent) as VeUIGachaNoticePopup;
             popup?.Init(id, layer);
         }
         _showed = true;
