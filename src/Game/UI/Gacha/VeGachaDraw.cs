@@ -31,9 +31,7 @@ public static class VeGachaDraw
                 if (r != ZNResult.ZNR_SUCCESS || res == null)
                     return;
                 gacha.UpdateUserData(res.change_list);
-                VeUserDataChangeset.New(res.item_change_list).Apply();
-                (List<RwdItemProto> main, List<RwdItemProto> bonus) = Split(VeUIUtils.CalcGachaRewardList(res.item_change_list, res.auto_sell_char_piece_list), d.pickCount);
-                Effect?.SetReward(main, bonus, null, res.auto_sell_char_piece_list, 0, 0);
+                HandSplit(d, res.item_change_list, res.auto_sell_char_piece_list);
                 return;
             }
             case GachaType.GachaEvent:
@@ -81,12 +79,17 @@ public static class VeGachaDraw
                 if (r != ZNResult.ZNR_SUCCESS || res == null)
                     return;
                 gacha.UpdateUserData(res.gacha_choice);
-                VeUserDataChangeset.New(res.item_change_list).Apply();
-                (List<RwdItemProto> main, List<RwdItemProto> bonus) = Split(VeUIUtils.CalcGachaRewardList(res.item_change_list, res.auto_sell_char_piece_list), d.pickCount);
-                Effect?.SetReward(main, bonus, null, res.auto_sell_char_piece_list, 0, 0);
+                HandSplit(d, res.item_change_list, res.auto_sell_char_piece_list);
                 return;
             }
         }
+    }
+
+    private static void HandSplit(GachaData d, List<ItemChangeBaseProto>? items, List<CharPieceProto>? autoSold)
+    {
+        VeUserDataChangeset.New(items).Apply();
+        (List<RwdItemProto> main, List<RwdItemProto> bonus) = Split(VeUIUtils.CalcGachaRewardList(items, autoSold), d.pickCount);
+        Effect?.SetReward(main, bonus, null, autoSold, 0, 0);
     }
 
     private static void HandMileage(GachaData d, List<ItemChangeBaseProto>? items, List<ItemChangeBaseProto>? mileageItems, List<CharPieceProto>? autoSold)

@@ -26,7 +26,7 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        Assert.Equal(9, bag.List.Count);
+        Assert.Equal(10, bag.List.Count); // the seed holds ten festival tickets too
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);
