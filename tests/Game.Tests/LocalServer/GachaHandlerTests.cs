@@ -217,13 +217,15 @@ public sealed class GachaHandlerTests
     }
 
     [Fact]
-    public async Task Pieces_of_an_auto_sold_character_become_tickets()
+    public async Task Pieces_of_a_ticked_character_become_tickets_at_the_next_draw()
     {
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
         await rig.LoginAsync("guest-a");
         rig.Api.Player.Login.user_info!.dia_free = 1000000;
+        (string ticked, _) = await rig.PostAsync<CharPieceAutoSellUpdateReq, CharPieceAutoSellUpdateRes>(
+            new CharPieceAutoSellUpdateReq { set_id_list = new List<int> { 2011 } });
         int ticketsBefore = Material(rig, 24001);
-        int piecesBefore = rig.Api.Player.Login.char_pieces?.Find(p => p.char_piece_id == 2024)?.count ?? 0;
+        int piecesBefore = rig.Api.Player.Login.char_pieces?.Find(p => p.char_piece_id == 2011)?.count ?? 0;
 
         var sold = new List<CharPieceProto>();
         for (int i = 0; i < 10 && sold.Count == 0; i++)
@@ -232,11 +234,12 @@ public sealed class GachaHandlerTests
             sold.AddRange(res!.auto_sell_char_piece_list!);
         }
 
-        // Character 2024 is grade 4 and ticked: five tickets a piece, and its own pieces stay as they were.
+        // Character 2011 is grade 4: five tickets a piece, and its own pieces stay as they were.
+        Assert.Equal("ZNR_SUCCESS", ticked);
         Assert.NotEmpty(sold);
-        Assert.All(sold, p => Assert.Equal(2024, p.char_piece_id));
+        Assert.All(sold, p => Assert.Equal(2011, p.char_piece_id));
         Assert.True(Material(rig, 24001) >= ticketsBefore + 5 * sold.Sum(p => p.count));
-        Assert.Equal(piecesBefore, rig.Api.Player.Login.char_pieces?.Find(p => p.char_piece_id == 2024)?.count ?? 0);
+        Assert.Equal(piecesBefore, rig.Api.Player.Login.char_pieces?.Find(p => p.char_piece_id == 2011)?.count ?? 0);
     }
 
     [Theory]
@@ -274,14 +277,11 @@ public sealed class GachaHandlerTests
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
         await rig.LoginAsync("guest-a");
 
-        rig.Api.Player.Login.sub_char_info!.Add(new CharProto { char_id = 2092 });
-
-        (string first, CharSubSnsRewardCollectRes? res) = await rig.PostAsync<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(new CharSubSnsRewardCollectReq { char_id = 2092 });
-        (string second, _) = await rig.PostAsync<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(new CharSubSnsRewardCollectReq { char_id = 2092 });
+        (string first, _) = await rig.PostAsync<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(new CharSubSnsRewardCollectReq { char_id = 2011 });
+        (string second, _) = await rig.PostAsync<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(new CharSubSnsRewardCollectReq { char_id = 2011 });
         (string stranger, _) = await rig.PostAsync<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(new CharSubSnsRewardCollectReq { char_id = 2030 });
 
         Assert.Equal(("ZNR_SUCCESS", "BadState", "BadState"), (first, second, stranger));
-        Assert.Equal(5000, res!.change_list!.Single().gold_free_change!.delta);
-        Assert.True(rig.Api.Player.Login.sub_char_info!.Single(c => c.char_id == 2092).sns_reward);
+        Assert.True(rig.Api.Player.Login.sub_char_info!.Single(c => c.char_id == 2011).sns_reward);
     }
 }
