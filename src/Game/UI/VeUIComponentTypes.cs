@@ -125,6 +125,7 @@ public static class VeUIComponentTypes
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
+        VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

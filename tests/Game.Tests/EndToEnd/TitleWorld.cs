@@ -169,9 +169,32 @@ public sealed class TitleWorld : IDisposable
             }
             SceneObject? close = banner?.SceneObject.FindChild("BtnClose");
             if (close == null || !close.ActiveInHierarchy)
-                return;
+                break;
             Tap(close);
             StepUntil(() => !banner!.IsOpened, 2);
+        }
+        CloseGachaNotices();
+    }
+
+    /// <summary>Closes the gacha event notices the lobby opened under its banners, top one first.</summary>
+    public void CloseGachaNotices()
+    {
+        var notices = new List<VeUIGachaNoticePopup>();
+        for (int i = 0; i < 10; i++)
+        {
+            notices.Clear();
+            World.FindComponents(notices, includeInactive: false);
+            VeUIGachaNoticePopup? top = null;
+            foreach (VeUIGachaNoticePopup open in notices)
+            {
+                if (open.IsOpened && (top == null || open.Layer > top.Layer))
+                    top = open;
+            }
+            SceneObject? close = top?.SceneObject.FindChild("BtnClose");
+            if (close == null || !close.ActiveInHierarchy)
+                return;
+            Tap(close);
+            StepUntil(() => !top!.IsOpened, 2);
         }
     }
 

@@ -50,8 +50,9 @@ public sealed class MainSceneFixture : IDisposable
             Sends.Add(send);
             return send.Answer.Task;
         };
-        // No banner pop-ups over the lobby under test, whatever banner rows an earlier test left loaded.
+        // No banner or gacha notice pop-ups over the lobby under test, whatever rows an earlier test left loaded.
         VeTableManager.FullBanner = null;
+        VeTableManager.GachaEvent = null;
         World.LoadScene(GameScenes.Main);
         if (reachHome)
             Game.Step(4);

@@ -26,5 +26,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Mail.MailHandlers();
         yield return new Features.Mission.MissionHandlers();
         yield return new Features.Accounts.AccountHandlers();
+        yield return new Features.Gacha.GachaHandlers();
     }
 }

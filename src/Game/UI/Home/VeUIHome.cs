@@ -153,6 +153,8 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_trCharAdult ??= SceneObject.FindChild("Pos_Ch_Adult")?.Transform;
         InitUIVisible();
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
+        if (!VeTutorialManager.Instance.IsPlaying && !data.IsIOSReview)
+            _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         if (!VeTutorialManager.Instance.IsPlaying)
             _ = data.FullBanner.ShowPopupAsync(this);
         m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));

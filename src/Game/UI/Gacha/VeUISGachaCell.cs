@@ -1,0 +1,137 @@
+using System;
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The part of the lobby over a banner page: currencies, pick buttons, timers and the banner's buttons. One
+/// subclass per banner kind; the lobby keeps only the shown banner's cell active.
+/// </summary>
+public class VeUISGachaCell : VeAssetUI
+{
+    public const string RewardTemplate = "Gacha/PopUp_Gacha_RwdPreview";
+    public const string DecomposeTemplate = "Gacha/PopUp_Piece_Decompose";
+    public const string PayShopTemplate = "Shop/Shop_Pay_Main";
+    public const int StrRemain = 2000429;
+    public const int StrEnded = 2003497;
+
+    public SceneObject? goAsset;
+    public SceneObject? goContent;
+    public SceneObject? goButton;
+    public Label? txtDia;
+    public Label? txtDiaFree;
+    public Label? txtTicket;
+    public Label? txtInfo;
+    public Label? txtRemainTime;
+    public Label? txtMileage;
+    public VeUISGachaBtnPick? btnPickLeft;
+    public VeUISGachaBtnPick? btnPickCenter;
+    public VeUISGachaBtnPick? btnPickRight;
+    public GachaType gachaType;
+    public int gachaID;
+    public int gachaTicketID;
+
+    protected Routine? m_routine;
+
+    protected static DateTime Now => VeTime.NowOnServerTimeZone;
+
+    public virtual void SetAsset()
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        SetText(txtDia, (user?.DiaPaid.Value ?? 0).ToNumberString());
+        SetText(txtDiaFree, (user?.DiaFree.Value ?? 0).ToNumberString());
+        SetText(txtTicket, gachaTicketID > 0 ? VeDataManager.Instance.Material.GetCount(gachaTicketID).ToNumberString() : "");
+        txtTicket?.Transform.Parent?.SceneObject.SetActive(gachaTicketID > 0);
+    }
+
+    public virtual void SetContent()
+    {
+    }
+
+    public virtual void SetButton()
+    {
+    }
+
+    /// <summary>The banner's reward group, for the reward and rate window.</summary>
+    protected virtual int RewardGroup => 0;
+
+    public virtual void OnBtnReward()
+    {
+        VeUIGachaRewardInfo? info = VeUIManager.Instance.OpenPopup<VeUIGachaRewardInfo>(RewardTemplate, null);
+        info?.InitRwd(VeTableManager.RewardGroup?[RewardGroup], gachaType, gachaID);
+    }
+
+    public void OnBtnDiaShop()
+    {
+        VeUIShopPayMain? shop = VeUIManager.Instance.OpenBody<VeUIShopPayMain>(PayShopTemplate, null);
+        shop?.Init((EShopPayTab)0, 4, 0);
+    }
+
+    public void OnBtnTicketShop() => VeUIUtils.OpenShortcut(ItemMethodType.Material, gachaTicketID);
+
+    public void OnBtnDecompose()
+    {
+        VeUIGachaDecomposeCharList? list = VeUIManager.Instance.OpenPopup<VeUIGachaDecomposeCharList>(DecomposeTemplate, null);
+        list?.Init();
+    }
+
+    protected static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+
+    protected void StopRoutines()
+    {
+        StopRoutine(m_routine);
+        m_routine = null;
+    }
+
+    protected void StartEndTimeRoutine(string endAt, bool endedText)
+    {
+        StopRoutines();
+        m_routine = StartRoutine(EndTime(endAt, endedText));
+    }
+
+    // Counts down to the banner's end; at the end the lobby refreshes (the banner leaves its list).
+    private IEnumerator EndTime(string endAtText, bool endedText)
+    {
+        if (VeGachaBannerList.ReadDate(endAtText) is not DateTime endAt)
+            yield break;
+        if (endAt <= Now)
+        {
+            if (endedText)
+                SetText(txtRemainTime, VeUICommonText.Str(StrEnded));
+            yield break;
+        }
+        while (true)
+        {
+            if (endAt <= Now)
+            {
+                VeUIManager.Instance.Refresh<VeUIGachaMain>();
+                yield break;
+            }
+            SetText(txtRemainTime, VeUICommonText.Str(StrRemain, VeUIUtils.ConvertRemainDateTime(endAt)));
+            yield return new WaitSeconds(1f);
+        }
+    }
+
+    /// <summary>The mileage text of an event or limited banner: per-reward gain, current and next threshold.</summary>
+    protected void SetMileage(int perReward, int mine, int[] condi)
+    {
+        if (txtMileage == null)
+            return;
+        bool used = condi.Length > 0 && perReward > 0;
+        txtMileage.SceneObject.SetActive(used);
+        if (!used)
+            return;
+        int max = 0;
+        foreach (int c in condi)
+            max = Math.Max(max, c);
+        txtMileage.Text = VeUICommonText.Str(2000734, perReward, mine) + "  (" + mine + "/" + max + ")";
+    }
+}
