@@ -20,5 +20,6 @@ public static class VeHomeDataComponentTypes
             .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v)
             .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)
             .Ref<Label>("m_txLandWar", (c, v) => c.m_txLandWar = v);
+        VeHomeLobbyComponentTypes.RegisterAll(registry);
     }
 }

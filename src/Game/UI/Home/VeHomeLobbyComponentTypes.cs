@@ -1,0 +1,75 @@
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Templates;
+
+namespace Game;
+
+/// <summary>The lobby's living parts as its template names them: event icons, badges, the character and its cut-in view.</summary>
+public static class VeHomeLobbyComponentTypes
+{
+    public static void RegisterAll(ComponentRegistry registry)
+    {
+        if (registry.Find<VeUIHome>() is not ComponentType<VeUIHome> home)
+            return;
+        home.Ref<VeUISSubMenuItem>("m_uiEventDungeon", (c, v) => c.m_uiEventDungeon = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventExchange", (c, v) => c.m_uiEventExchange = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventRoulette", (c, v) => c.m_uiEventRoulette = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventRanking", (c, v) => c.m_uiEventRanking = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventStamp", (c, v) => c.m_uiEventStamp = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventDiaConsume", (c, v) => c.m_uiEventDiaConsume = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventDiaCharge", (c, v) => c.m_uiEventDiaCharge = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventDiaPurchase", (c, v) => c.m_uiEventDiaPurchase = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventLuckyPick", (c, v) => c.m_uiEventLuckyPick = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventAttendance", (c, v) => c.m_uiEventAttendance = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventTriplePvp", (c, v) => c.m_uiEventTriplePvp = v)
+            .Ref<VeUISSubMenuItem>("m_uiEventTwelvePvp", (c, v) => c.m_uiEventTwelvePvp = v)
+            .Ref<Label>("m_txEventDungeonRemainTime", (c, v) => c.m_txEventDungeonRemainTime = v)
+            .Ref<Label>("m_txEventExchangeRemainTime", (c, v) => c.m_txEventExchangeRemainTime = v)
+            .Ref<Label>("m_txEventRouletteRemainTime", (c, v) => c.m_txEventRouletteRemainTime = v)
+            .Ref<Label>("m_txEventRankingRemainTime", (c, v) => c.m_txEventRankingRemainTime = v)
+            .Ref<Label>("m_txEventStampRemainTime", (c, v) => c.m_txEventStampRemainTime = v)
+            .Ref<Label>("m_txEventDiaConsumeRemainTime", (c, v) => c.m_txEventDiaConsumeRemainTime = v)
+            .Ref<Label>("m_txEventDiaChargeRemainTime", (c, v) => c.m_txEventDiaChargeRemainTime = v)
+            .Ref<Label>("m_txEventDiaPurchaseRemainTime", (c, v) => c.m_txEventDiaPurchaseRemainTime = v)
+            .Ref<Label>("m_txEventLuckyPickRemainTime", (c, v) => c.m_txEventLuckyPickRemainTime = v)
+            .Ref<Label>("m_txEventAttendanceRemainTime", (c, v) => c.m_txEventAttendanceRemainTime = v)
+            .Ref<Label>("m_txEventTriplePvpRemainTime", (c, v) => c.m_txEventTriplePvpRemainTime = v)
+            .Ref<Label>("m_txEventTwelvePvpRemainTime", (c, v) => c.m_txEventTwelvePvpRemainTime = v)
+            .Ref<SceneObject>("m_goEventRankingIconRank", (c, v) => c.m_goEventRankingIconRank = v)
+            .Ref<SceneObject>("m_goEventRankingIconReward", (c, v) => c.m_goEventRankingIconReward = v)
+            .Ref<SceneObject>("m_goEventTriplePvpIconRank", (c, v) => c.m_goEventTriplePvpIconRank = v)
+            .Ref<SceneObject>("m_goEventTriplePvpIconReward", (c, v) => c.m_goEventTriplePvpIconReward = v)
+            .Ref<SceneObject>("m_goEventTwelvePvpIconRank", (c, v) => c.m_goEventTwelvePvpIconRank = v)
+            .Ref<SceneObject>("m_goEventTwelvePvpIconReward", (c, v) => c.m_goEventTwelvePvpIconReward = v)
+            .Ref<Label>("m_txGuildLandWarTime", (c, v) => c.m_txGuildLandWarTime = v)
+            .Ref<Label>("m_txGuildExploreTime", (c, v) => c.m_txGuildExploreTime = v)
+            .Ref<Label>("m_txGuildRaidTime", (c, v) => c.m_txGuildRaidTime = v)
+            .Ref<SceneObject>("m_goVoiceReplayBtn", (c, v) => c.m_goVoiceReplayBtn = v)
+            .Ref<SceneObject>("m_goExpIcon", (c, v) => c.m_goExpIcon = v)
+            .Ref<SceneObject>("m_goTriggerObj", (c, v) => c.m_goTriggerObj = v)
+            .Ref<Label>("m_txTriggerRemainTime", (c, v) => c.m_txTriggerRemainTime = v)
+            .Ref<VePagingScrollViewController>("m_uiBannerScrollview", (c, v) => c.m_uiBannerScrollview = v)
+            .Method("OnBtnEventDungeon", c => c.OnBtnEventDungeon())
+            .Method("OnBtnEventExchange", c => c.OnBtnEventExchange())
+            .Method("OnBtnEventRoulette", c => c.OnBtnEventRoulette())
+            .Method("OnBtnEventRanking", c => c.OnBtnEventRanking())
+            .Method("OnBtnEventStamp", c => c.OnBtnEventStamp())
+            .Method("OnBtnEventDiaConsume", c => c.OnBtnEventDiaConsume())
+            .Method("OnBtnEventDiaCharge", c => c.OnBtnEventDiaCharge())
+            .Method("OnBtnEventDiaPurchase", c => c.OnBtnEventDiaPurchase())
+            .Method("OnBtnEventLuckyPick", c => c.OnBtnEventLuckyPick())
+            .Method("OnBtnEventAttendance", c => c.OnBtnEventAttendance())
+            .Method("OnBtnEventTriplePvp", c => c.OnBtnEventTriplePvp())
+            .Method("OnBtnEventTwelvePvp", c => c.OnBtnEventTwelvePvp())
+            .Method("OnBtnLandWarBadge", c => c.OnBtnLandWarBadge())
+            .Method("OnBtnExploreBadge", c => c.OnBtnExploreBadge())
+            .Method("OnBtnGuildRaidBadge", c => c.OnBtnGuildRaidBadge())
+            .Method("OnBtnCutInDead", c => c.OnBtnCutInDead())
+            .Method("OnBtnTriggerShop", c => c.OnBtnTriggerShop())
+            .Method("OnBtnVoiceList", c => c.OnBtnVoiceList())
+            .Method("OnBtnCutInDeadOkay", c => c.OnBtnCutInDeadOkay())
+            .Method("OnBtnAttendance", c => c.OnBtnAttendance())
+            .Method("OnBtnMemorialDay", c => c.OnBtnMemorialDay())
+            .Method("OnBtnSpecialMission", c => c.OnBtnSpecialMission());
+    }
+}
