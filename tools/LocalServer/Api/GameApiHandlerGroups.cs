@@ -22,5 +22,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Event.EventHandlers();
         yield return new Features.LandWar.LandWarHandlers();
         yield return new Features.Home.HomeHandlers();
+        yield return new Features.Attendance.AttendanceHandlers();
     }
 }

@@ -94,7 +94,7 @@ public partial class VeUIHome
     public void OpenUIMemorialSelect()
     {
         if (AttendanceGatesOpen())
-            VeUIManager.Instance.Open(MemorialSelectTemplate, EUIOpenType.PopUp, this);
+            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
     }
 
     public void OpenUIAttendance()
@@ -116,7 +116,11 @@ public partial class VeUIHome
         switch (step)
         {
             case EHomeAttendanceStep.MemorialSelect:
-                return VeUIManager.Instance.Open(MemorialSelectTemplate, EUIOpenType.PopUp, parent);
+            {
+                VeUIMemorialDaySelect? select = VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, parent);
+                select?.Init();
+                return select;
+            }
             case EHomeAttendanceStep.MemorialReward:
                 return OpenBoard(MemorialRewardTemplate, parent, false);
             case EHomeAttendanceStep.Basic:
