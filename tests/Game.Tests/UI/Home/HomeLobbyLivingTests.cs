@@ -137,3 +137,56 @@ public sealed class HomeLobbyLivingTests
         Assert.Equal(expected, VeUIHome.DecideAttendance(facts));
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class HomeAttendanceChainTests
+{
+    [Fact]
+    public void The_lobby_opens_the_basic_board_and_a_board_opened_from_its_item_does_not_continue_the_chain()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        world.ReachLobby();
+        world.CloseBanners();
+        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true }), "the basic board");
+        VeUIAttendanceBasic basic = world.Find<VeUIAttendanceBasic>()!;
+        Assert.False(basic.bStartWithButton);
+        Assert.Contains("Five-day board", basic.m_txDesc!.Text);
+        world.CloseAttendance();
+
+        VeUIHome home = world.Find<VeUIHome>()!;
+        home.OnBtnAttendance();
+        world.Require(world.StepUntil(() => basic.IsOpened), "the board again");
+        Assert.True(basic.bStartWithButton);
+        basic.OnBtnClose();
+        world.Game.Host.Step(5);
+        Assert.False(world.Find<VeUIAttendanceSpecial>() is { IsOpened: true });
+        Assert.False(world.Find<VeUIMemorialDayReward>() is { IsOpened: true });
+    }
+
+    [Fact]
+    public void The_memorial_day_choice_is_sent_and_kept_on_the_user()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIMemorialDaySelect? select = VeUIHome.OpenAttendanceStep(EHomeAttendanceStep.MemorialSelect, world.Find<VeUIHome>()) as VeUIMemorialDaySelect;
+        Assert.NotNull(select);
+        world.Require(world.StepUntil(() => select!.IsOpened), "the choice");
+        select!.OnBtnDay3();
+        world.Require(world.StepUntil(() => !select.IsOpened), "the choice to close");
+        Assert.Contains(world.Journal, l => l.Contains("/MemorialDayUpdateReq"));
+        Assert.Equal(DayType.DAY_WED, VeDataManager.Instance.User!.MemorialDay.Value);
+    }
+
+    [Theory]
+    [InlineData(DayType.DAY_MON, true)]
+    [InlineData(DayType.DAY_SUN, true)]
+    [InlineData(DayType.DAY_NONE, false)]
+    [InlineData((DayType)8, false)]
+    public void The_server_takes_only_a_weekday_as_memorial_day(DayType day, bool accepted)
+    {
+        Assert.Equal(accepted, global::LocalServer.Features.Attendance.AttendanceHandlers.CheckMemorialDay(day) == ZNResult.ZNR_SUCCESS);
+    }
+}
