@@ -10,6 +10,7 @@ public static class VeHomeLobbyComponentTypes
     public static void RegisterAll(ComponentRegistry registry)
     {
         RegisterAttendance(registry);
+        RegisterBanners(registry);
         if (registry.Find<VeUIHome>() is not ComponentType<VeUIHome> home)
             return;
         home.Ref<VeUISSubMenuItem>("m_uiEventDungeon", (c, v) => c.m_uiEventDungeon = v)
@@ -72,6 +73,17 @@ public static class VeHomeLobbyComponentTypes
             .Method("OnBtnAttendance", c => c.OnBtnAttendance())
             .Method("OnBtnMemorialDay", c => c.OnBtnMemorialDay())
             .Method("OnBtnSpecialMission", c => c.OnBtnSpecialMission());
+    }
+
+    private static void RegisterBanners(ComponentRegistry registry)
+    {
+        registry.Register<VeUIHomeBannerController>(nameof(VeUIHomeBannerController))
+            .Ref<VePagingScrollViewController>("m_uiBannerScrollview", (c, v) => c.m_uiBannerScrollview = v)
+            .Ref<Transform>("m_trBannerRoot", (c, v) => c.m_trBannerRoot = v)
+            .Ref<Transform>("m_trBannerLayout", (c, v) => c.m_trBannerLayout = v);
+        registry.Register<VeUISHomeBanner>(nameof(VeUISHomeBanner)).Inherit(registry.Get<VeAssetUI>())
+            .Ref<RawImage>("m_rawImgIcon", (c, v) => c.m_rawImgIcon = v)
+            .Method("OnBtnGoto", c => c.OnBtnGoto());
     }
 
     private static void RegisterAttendance(ComponentRegistry registry)
