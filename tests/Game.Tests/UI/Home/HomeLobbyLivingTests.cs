@@ -54,6 +54,26 @@ public sealed class HomeLobbyLivingTests
     }
 
     [Fact]
+    public void The_banner_strip_holds_the_running_pictures_of_this_mode_but_not_the_future_one()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIHome home = Lobby(world);
+        VeUIHomeBannerController strip = home.SceneObject.GetComponentInChildren<VeUIHomeBannerController>(true)!;
+        world.Require(world.StepUntil(() => strip.Downloads.Count > 0 && strip.Downloads.All(t => t.IsCompleted)), "the banner pictures");
+        var shown = new List<VeUISHomeBanner>();
+        for (int i = 0; i < strip.m_trBannerRoot!.ChildCount; i++)
+        {
+            Engine.Scenes.Transform child = strip.m_trBannerRoot.GetChild(i);
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<VeUISHomeBanner>() is { } banner)
+                shown.Add(banner);
+        }
+        Assert.Equal(new[] { 3401, 3404 }, shown.Select(b => b.BannerId).OrderBy(i => i));
+        Assert.True(strip.m_trBannerLayout!.SceneObject.ActiveSelf);
+        Assert.Equal(8, shown.Single(b => b.BannerId == 3401).m_iShortcut);
+        Assert.True(strip.nextUpdate < DateTime.MaxValue);
+    }
+
+    [Fact]
     public void Leaving_the_lobby_unchanged_sends_no_character_update()
     {
         using TitleWorld world = TitleWorld.Start();
