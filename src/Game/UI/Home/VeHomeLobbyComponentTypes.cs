@@ -11,6 +11,7 @@ public static class VeHomeLobbyComponentTypes
     {
         RegisterAttendance(registry);
         RegisterBanners(registry);
+        RegisterQuest(registry);
         if (registry.Find<VeUIHome>() is not ComponentType<VeUIHome> home)
             return;
         home.Ref<VeUISSubMenuItem>("m_uiEventDungeon", (c, v) => c.m_uiEventDungeon = v)
@@ -73,6 +74,32 @@ public static class VeHomeLobbyComponentTypes
             .Method("OnBtnAttendance", c => c.OnBtnAttendance())
             .Method("OnBtnMemorialDay", c => c.OnBtnMemorialDay())
             .Method("OnBtnSpecialMission", c => c.OnBtnSpecialMission());
+    }
+
+    private static void RegisterQuest(ComponentRegistry registry)
+    {
+        registry.Register<VeUIQuest>(nameof(VeUIQuest)).Inherit(registry.Get<VeUIMain>())
+            .Ref<SceneObject>("m_goPvpNew", (c, v) => c.m_goPvpNew = v)
+            .Ref<SceneObject>("m_goAttrDungeonNew", (c, v) => c.m_goAttrDungeonNew = v)
+            .Ref<SceneObject>("m_goPartyRaidNew", (c, v) => c.m_goPartyRaidNew = v)
+            .Ref<SceneObject>("m_goDefenseWarNew", (c, v) => c.m_goDefenseWarNew = v)
+            .Ref<SceneObject>("m_goAlbaNew", (c, v) => c.m_goAlbaNew = v)
+            .Ref<SceneObject>("m_goBossRetryNew", (c, v) => c.m_goBossRetryNew = v)
+            .Ref<SceneObject>("m_goTrialTowerNew", (c, v) => c.m_goTrialTowerNew = v)
+            .Ref<SceneObject>("m_goExpeditionNew", (c, v) => c.m_goExpeditionNew = v)
+            .Ref<SceneObject>("m_goPartyRaidBuff", (c, v) => c.m_goPartyRaidBuff = v)
+            .Ref<SceneObject>("m_goExpeditionBuff", (c, v) => c.m_goExpeditionBuff = v)
+            .Ref<SceneObject>("m_goMemorailDay", (c, v) => c.m_goMemorailDay = v)
+            .Ref<SceneObject>("m_goDefenseBtn", (c, v) => c.m_goDefenseBtn = v)
+            .Method("OnBtnClose", c => c.OnBtnClose())
+            .Method("OnBtnPvp", c => c.OnBtnPvp())
+            .Method("OnBtnAttrDungeon", c => c.OnBtnAttrDungeon())
+            .Method("OnBtnPartyRaid", c => c.OnBtnPartyRaid())
+            .Method("OnBtnAlba", c => c.OnBtnAlba())
+            .Method("OnBtnBossRetry", c => c.OnBtnBossRetry())
+            .Method("OnBtnTrialTower", c => c.OnBtnTrialTower())
+            .Method("OnBtnDefenseWar", c => c.OnBtnDefenseWar())
+            .Method("OnBtnExpedition", c => c.OnBtnExpedition());
     }
 
     private static void RegisterBanners(ComponentRegistry registry)

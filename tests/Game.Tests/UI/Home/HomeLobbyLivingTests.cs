@@ -210,3 +210,25 @@ public sealed class HomeAttendanceChainTests
         Assert.Equal(accepted, global::LocalServer.Features.Attendance.AttendanceHandlers.CheckMemorialDay(day) == ZNResult.ZNR_SUCCESS);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class QuestMenuTests
+{
+    [Fact]
+    public void The_quest_item_opens_the_quest_menu_with_its_marks_and_close_returns_home()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Find<VeUIHome>()!.OnBtnQuest();
+        world.Require(world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true }), "the quest menu");
+        VeUIQuest quest = world.Find<VeUIQuest>()!;
+        Assert.Equal("Quest/Quest2_Main", quest.TemplatePath);
+        Assert.True(quest.m_goDefenseBtn!.ActiveSelf);
+        Assert.False(quest.m_goTrialTowerNew!.ActiveSelf);
+        Assert.Equal(VeUIUtils.IsNewRewardAlba(), quest.m_goAlbaNew!.ActiveSelf);
+        Assert.False(VeCharInteractManager.Instance.IsPlaying);
+
+        quest.OnBtnClose();
+        world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }), "the lobby again");
+    }
+}
