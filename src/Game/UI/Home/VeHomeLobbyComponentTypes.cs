@@ -12,6 +12,13 @@ public static class VeHomeLobbyComponentTypes
         RegisterAttendance(registry);
         RegisterBanners(registry);
         RegisterQuest(registry);
+        registry.Register<VeUIVoiceList>(nameof(VeUIVoiceList)).Inherit(registry.Get<VeUIWindow>())
+            .Ref<Label>("m_Title", (c, v) => c.m_Title = v)
+            .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISVoiceReplayCell>(nameof(VeUISVoiceReplayCell)).Inherit(registry.Get<VeAssetUI>())
+            .Ref<Label>("m_txtDescription", (c, v) => c.m_txtDescription = v)
+            .Method("OnBtnPlay", c => c.OnBtnPlay());
         if (registry.Find<VeUIHome>() is not ComponentType<VeUIHome> home)
             return;
         home.Ref<VeUISSubMenuItem>("m_uiEventDungeon", (c, v) => c.m_uiEventDungeon = v)

@@ -304,6 +304,8 @@ public partial class VeUIHome
     {
         int image = CurrentImage;
         VeDebug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "VoiceReplay :{0}", image));
+        if (row != null && row.TooltipDesc > 0)
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(row.TooltipDesc) ?? "");
         if (image == 1)
         {
             VeCharInteractManager.Instance.StopInteraction();

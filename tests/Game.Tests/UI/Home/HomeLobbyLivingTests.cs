@@ -232,3 +232,29 @@ public sealed class QuestMenuTests
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }), "the lobby again");
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class VoiceListTests
+{
+    [Fact]
+    public void The_voice_list_holds_the_home_characters_lines_and_play_replays_one_on_the_home_character()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        home.OnBtnVoiceList();
+        world.Require(world.StepUntil(() => world.Find<VeUIVoiceList>() is { IsOpened: true }), "the voice list");
+        VeUIVoiceList list = world.Find<VeUIVoiceList>()!;
+
+        Assert.Equal(new[] { 3401, 3402 }, list.m_VoiceReplayList.Select(r => r.Id));
+        Assert.Equal("Aren's voices", list.m_Title!.Text);
+        Assert.Equal("Good morning! Ready for today?", list.Cells[0].m_txtDescription!.Text);
+        list.Cells[1].OnBtnPlay();
+        // 2003 keeps its grown-up record, so the alternate look's manager speaks even while that look is locked.
+        Assert.Equal(3402, VeCharInteractAdultManager.Instance.LastVoice?.Id);
+        // While the list is open a swipe leaves the home character alone.
+        Assert.False(home.GetIsEnableSwipeHomeChar(1));
+        list.OnBtnClose();
+        Assert.Empty(list.Cells);
+    }
+}
