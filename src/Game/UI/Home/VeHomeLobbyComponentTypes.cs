@@ -12,6 +12,14 @@ public static class VeHomeLobbyComponentTypes
         RegisterAttendance(registry);
         RegisterBanners(registry);
         RegisterQuest(registry);
+        registry.Register<VeUISubCharList>(nameof(VeUISubCharList)).Inherit(registry.Get<VeUIWindow>())
+            .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISHomeCharCell>(nameof(VeUISHomeCharCell)).Inherit(registry.Get<VeAssetUI>())
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txLook", (c, v) => c.m_txLook = v)
+            .Ref<SceneObject>("m_goActive", (c, v) => c.m_goActive = v)
+            .Method("OnBtnClick", c => c.OnBtnClick());
         registry.Register<VeUIVoiceList>(nameof(VeUIVoiceList)).Inherit(registry.Get<VeUIWindow>())
             .Ref<Label>("m_Title", (c, v) => c.m_Title = v)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
@@ -77,6 +85,7 @@ public static class VeHomeLobbyComponentTypes
             .Method("OnBtnCutInDead", c => c.OnBtnCutInDead())
             .Method("OnBtnTriggerShop", c => c.OnBtnTriggerShop())
             .Method("OnBtnVoiceList", c => c.OnBtnVoiceList())
+            .Method("OnBtnSubCharList", c => c.OnBtnSubCharList())
             .Method("OnBtnCutInDeadOkay", c => c.OnBtnCutInDeadOkay())
             .Method("OnBtnAttendance", c => c.OnBtnAttendance())
             .Method("OnBtnMemorialDay", c => c.OnBtnMemorialDay())

@@ -298,6 +298,8 @@ public partial class VeUIHome
 
     public const string VoiceListTemplate = "Home/PopUp_VoiceList";
 
+    public void OnBtnSubCharList() => VeUIManager.Instance.Open(VeUISubCharList.Template, EUIOpenType.PopUp, this);
+
     public void OnBtnVoiceList() => VeUIManager.Instance.Open(VoiceListTemplate, EUIOpenType.PopUp, this);
 
     public void VoiceReplay(VeTableVoiceReplayData? row)

@@ -258,3 +258,29 @@ public sealed class VoiceListTests
         Assert.Empty(list.Cells);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class HomeCharListTests
+{
+    [Fact]
+    public void A_pick_shows_on_the_home_is_stored_and_the_close_sends_the_choice_even_after_a_second_tap()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        home.OnBtnSubCharList();
+        world.Require(world.StepUntil(() => world.Find<VeUISubCharList>() is { IsOpened: true }), "the character list");
+        VeUISubCharList list = world.Find<VeUISubCharList>()!;
+        Assert.Equal(new[] { 1001, 2003, 2011, 2017, 2024 }, list.Cells.Select(c => c.CharId));
+
+        VeUISHomeCharCell pick = list.Cells.Single(c => c.CharId == 2017);
+        list.OnBtnSubCharIcon(pick);
+        list.OnBtnSubCharIcon(pick);
+        Assert.Equal(2017, VeDataManager.Instance.HomeCharId);
+        Assert.Equal("2017", Engine.Storage.Prefs.GetString(VeUISubCharList.HomeCharIdxKey, ""));
+        world.Require(world.StepUntil(() => home.ShownIllust == "Home/Char/Home_2017"), "the pick on the home");
+
+        list.OnBtnClose();
+        world.Require(world.StepUntil(() => world.Journal.Any(l => l.Contains("/HomeCharUpdateReq"))), "the character update");
+    }
+}
