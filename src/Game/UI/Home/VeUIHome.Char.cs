@@ -36,6 +36,8 @@ public partial class VeUIHome
     public Action<int>? swipeRightAction;
     public Routine? CoSetCharTimer;
 
+    private bool viewSetUp;
+
     /// <summary>The asset of the illustration shown, for the lobby's tests.</summary>
     public string ShownIllust { get; private set; } = "";
 
@@ -460,6 +462,9 @@ public partial class VeUIHome
     {
         try
         {
+            // A window never set up showed no character, so it has no choice to report.
+            if (!viewSetUp)
+                return;
             VeDataManager data = VeDataManager.Instance;
             int homeCharId = data.HomeCharId;
             (List<HomeCharImageProto> list, bool send) = CollectHomeCharChange(m_HomeCharImageProtoList, data.HomeCharImageList, homeCharId, m_iCharSubId);

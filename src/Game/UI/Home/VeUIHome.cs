@@ -155,6 +155,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_toggleUI?.SceneObject.SetActive(true);
         SetChar(ESwipeDirection.None);
         m_iCharSubId = data.HomeCharId;
+        viewSetUp = true;
         foreach (VeUISSubMenuItem? item in EventItems)
             item?.SceneObject.SetActive(false);
         m_uiItemQuest?.SetBuffIcon(false);
