@@ -144,7 +144,8 @@ public sealed class LobbyBannerRunsTests
                 // The lobby asks for its own answer as the pictures load, each picture on its own.
                 Assert.Contains("POST /api/HomeInfoReq", first.Journal);
                 Assert.Equal(1, images.MostAtOnce);
-                var seen = images.Take();
+                // The lobby's banner strip loads its own pictures beside the full banners.
+                var seen = images.Take().Where(s => !s.Path.Contains("home_banner", StringComparison.Ordinal)).ToList();
                 Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png", "/images/full_banner_3.png" }, seen.Select(s => s.Path));
                 Assert.All(seen, s => Assert.Equal(("", 200), (s.IfNoneMatch, s.Status)));
 
@@ -170,7 +171,8 @@ public sealed class LobbyBannerRunsTests
                 List<VeUIPopupFullBanner> banners = OpenBanners(second, 2);
                 Assert.Equal(new[] { (2902, 205), (2901, 206) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
                 Assert.All(banners, b => Assert.True(Shows(b)));
-                var seen = images.Take();
+                // The lobby's banner strip loads its own pictures beside the full banners.
+                var seen = images.Take().Where(s => !s.Path.Contains("home_banner", StringComparison.Ordinal)).ToList();
                 Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png" }, seen.Select(s => s.Path));
                 Assert.All(seen, s =>
                 {

@@ -44,7 +44,8 @@ public sealed class TitleToLobbyTests
         VeUIHome home = world.Find<VeUIHome>()!;
         Assert.True(home.m_uiItemMail!.SceneObject.ActiveInHierarchy);
         Assert.True(home.m_uiItemMail.IsActivatedNew());
-        Assert.False(home.m_uiItemShop!.IsActivatedNew());
+        // A fresh install has not opened the general shop today, so its item carries the mark.
+        Assert.True(home.m_uiItemShop!.IsActivatedNew());
 
         string token = VePlatformServiceManager.Instance.AccessToken;
         Assert.Equal(64, token.Length);

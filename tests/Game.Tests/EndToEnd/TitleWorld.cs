@@ -144,6 +144,29 @@ public sealed class TitleWorld : IDisposable
         PressStart();
         ReachLobby();
         CloseBanners();
+        CloseAttendance();
+    }
+
+    /// <summary>Closes the day's attendance pop-ups the lobby's chain opened, one after the other, as a player does.</summary>
+    public void CloseAttendance()
+    {
+        var boards = new List<VeUIWindow>();
+        for (int i = 0; i < 6; i++)
+        {
+            VeUIWindow? open = null;
+            StepUntil(() =>
+            {
+                boards.Clear();
+                World.FindComponents(boards, includeInactive: false);
+                open = boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
+                return open != null;
+            }, 0.5);
+            SceneObject? close = open?.SceneObject.FindChild("Panel/BtnClose");
+            if (open == null || close == null)
+                return;
+            Tap(close);
+            StepUntil(() => !open.IsOpened, 2);
+        }
     }
 
     /// <summary>Closes the full-screen banners the lobby opened, as a player taps each one's close button.</summary>

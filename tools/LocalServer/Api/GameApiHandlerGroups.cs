@@ -27,5 +27,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Mission.MissionHandlers();
         yield return new Features.Accounts.AccountHandlers();
         yield return new Features.Gacha.GachaHandlers();
+        yield return new Features.Home.HomeHandlers();
+        yield return new Features.Attendance.AttendanceHandlers();
     }
 }

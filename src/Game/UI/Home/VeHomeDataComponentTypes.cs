@@ -16,5 +16,6 @@ public static class VeHomeDataComponentTypes
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(registry.Get<VeUIStandInWindow>());
         VeGuildComponentTypes.RegisterAll(registry);
+        VeHomeLobbyComponentTypes.RegisterAll(registry);
     }
 }

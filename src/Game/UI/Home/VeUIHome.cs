@@ -12,7 +12,7 @@ namespace Game;
 /// sub-menu buttons, the event icons and notice badges, and the header and footer through its UI toggle.
 /// Each opening asks the server for the home information and redraws the new marks from its answer.
 /// </summary>
-public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
+public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 {
     public const string Template = VeGameStateHome.Template;
     public const string BackgroundAsset = "UI-#/Home/Bg/Bg_01_Test";
@@ -46,6 +46,7 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     public VeUISSubMenuItem? m_uiEventTriplePvp;
     public VeUISSubMenuItem? m_uiEventTwelvePvp;
 
+    public VePagingScrollViewController? m_uiBannerScrollview;
     public Transform? m_trBG;
     public Transform? m_trChar;
     public Transform? m_trCharAdult;
@@ -128,6 +129,15 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         }
         if (bag != null && m_toggleUI != null)
             m_toggleUI.OnValueChanged.AddListener(_ => OnToggleUI());
+        if (bag != null)
+            OnCloseAsObservable().Subscribe(this, static (_, home) => home.OnHomeClosed()).AddTo(bag);
+    }
+
+    private void OnHomeClosed()
+    {
+        RemoveSwipeHandlers();
+        _ = HomeCharChangeAsync();
+        VeUIManager.Instance.Get("Notice_Client")?.Close();
     }
 
     /// <summary>Every opening: the buttons, the character, the event icons, the UI toggle, then the home request.</summary>
@@ -138,21 +148,24 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
             StartOnce();
         VeDataManager data = VeDataManager.Instance;
         RefreshButton();
-        SceneObject.FindChild("Char/StoryClearInfo")?.SetActive(false);
-        m_trChar?.SceneObject.SetActive(true);
-        m_trCharAdult?.SceneObject.SetActive(false);
-        SetChar();
+        m_trBG ??= SceneObject.FindChild("Pos_Bg")?.Transform;
+        m_trChar ??= SceneObject.FindChild("Pos_Ch")?.Transform;
+        m_trCharAdult ??= SceneObject.FindChild("Pos_Ch_Adult")?.Transform;
+        SetCutInDeadInfoUI(false);
+        m_toggleUI?.SceneObject.SetActive(true);
+        SetChar(ESwipeDirection.None);
         m_iCharSubId = data.HomeCharId;
+        viewSetUp = true;
         foreach (VeUISSubMenuItem? item in EventItems)
             item?.SceneObject.SetActive(false);
         m_uiItemQuest?.SetBuffIcon(false);
         m_uiItemQuest?.SetMemorialdayIcon(false);
         m_goAdDiceBtn?.SetActive(VeTableManager.GameConstant?.AdDiceHomeBtnOnOff ?? false);
-        m_trBG ??= SceneObject.FindChild("Pos_Bg")?.Transform;
-        m_trChar ??= SceneObject.FindChild("Pos_Ch")?.Transform;
-        m_trCharAdult ??= SceneObject.FindChild("Pos_Ch_Adult")?.Transform;
         InitUIVisible();
+        SetTriggerShop();
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
+        SetupSwipe();
+        CheckMemorialDay();
         if (!VeTutorialManager.Instance.IsPlaying && !data.IsIOSReview)
             _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         if (!VeTutorialManager.Instance.IsPlaying)
@@ -160,6 +173,7 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
         m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
         _ = EnterHomeAsync();
+        RefreshBadgeUI();
     }
 
     /// <summary>The window is current again: the marks are fetched again only when something made them stale.</summary>
@@ -173,6 +187,7 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
             marks.IsDirty.Value = false;
             _ = EnterHomeAsync();
         }
+        RefreshBadgeUI();
     }
 
     public override void Refresh()
@@ -186,11 +201,19 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         {
             (ZNResult result, HomeInfoRes res, VeUIWindowContext context) =
                 await ZNApiServer.Instance.Send<HomeInfoReq, HomeInfoRes>(this, new HomeInfoReq());
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeDataManager.Instance.NewMark.Update(res.new_mark_info);
-            if (context.IsValid)
-                SetHomeNewIcon();
+            if (result == ZNResult.ZNR_SUCCESS)
+            {
+                VeDataManager.Instance.NewMark.Update(res.new_mark_info);
+                if (context.IsValid)
+                {
+                    SetBuffIcon();
+                    SetQuestMemorialdayIcon();
+                    SetEventInfo();
+                    SetHomeNewIcon();
+                    SetExpIcon();
+                }
+            }
+            RestartInteraction();
         }
         catch (OperationCanceledException)
         {
@@ -211,40 +234,34 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_uiTimeMission.SetNewIcon(missions.HasCanRewardItem());
     }
 
-    /// <summary>The sub-menu new marks from the player's new-mark data.</summary>
+    /// <summary>The sub-menu new marks from the player's new-mark data and the screens' own checks.</summary>
     public void SetHomeNewIcon()
     {
         VeNewMarkData marks = VeDataManager.Instance.NewMark;
-        m_uiItemAchieveMission?.SetNewIcon(marks.AchieveMission.Value);
-        m_uiItemMail?.SetNewIcon(marks.Mail.Value);
+        m_uiItemAchieveMission?.SetNewIcon(VeUIUtils.IsNewAchieveMission());
+        m_uiItemMail?.SetNewIcon(VeUIUtils.IsNewMail());
+        m_uiItemShop?.SetNewIcon(VeUIUtils.IsNewGenaralShop());
+        m_uiItemAdDice?.SetNewIcon(VeUIUtils.IsNewAdDice());
+        m_uiItemStory?.SetNewIcon(marks.EventStory.Value);
+        m_uiItemBenefit?.SetNewIcon(VeUIUtils.IsNewBenefit());
         m_uiStarterMission?.SetNewIcon(marks.StarterMission.Value);
         m_uiTimeMission?.SetNewIcon(marks.TimeMission.Value);
-        m_uiItemPayShop?.SetNewIcon(marks.IsShopVipFund.Value);
-        m_uiItemStory?.SetNewIcon(marks.EventStory.Value);
+        m_uiEventDungeon?.SetNewIcon(marks.EventDungeon.Value || marks.EventStory.Value);
+        m_uiItemVip?.SetNewIcon(VeUIUtils.IsNewVipDailyReward());
+        m_uiEventStamp?.SetNewIcon(marks.EventGachaStamp.Value);
+        m_uiEventDiaConsume?.SetNewIcon(marks.EventDiaConsume.Value);
+        m_uiEventDiaCharge?.SetNewIcon(marks.EventDiaCharge.Value);
+        m_uiEventDiaPurchase?.SetNewIcon(marks.EventDiaPurchase.Value);
+        m_uiEventAttendance?.SetNewIcon(marks.EventAttendance.Value);
+        m_uiEventRoulette?.SetNewIcon(marks.EventRoulette.Value);
+        m_uiEventTriplePvp?.SetNewIcon(marks.EventTriplePvp.Value);
+        m_uiEventTwelvePvp?.SetNewIcon(marks.EventTwelvePvp.Value);
+        UpdateNewMark();
+        UpdatePayShopNewMark();
         VeUIManager.Instance.FooterMenu?.SetNewIcon();
     }
 
-    // The home character's illustration is still to come: its name stands on the placeholder.
-    public void SetChar()
-    {
-        InitBG();
-        if (m_txCharName == null)
-            return;
-        VeDataManager data = VeDataManager.Instance;
-        int charId = data.HomeCharId;
-        string name = charId == 0 ? "" : VeTableManager.GetCharName(charId) ?? "";
-        m_txCharName.Text = name.Length > 0 ? name : data.User?.DaughterName.Value ?? "";
-    }
-
     public Toggle? MenuToggle => m_toggleUI;
-
-    /// <summary>Leaves the alternate-illustration view; the lobby shows its menus again.</summary>
-    public void OnBtnCutInDeadOkay()
-    {
-        m_trChar?.SceneObject.SetActive(true);
-        m_trCharAdult?.SceneObject.SetActive(false);
-        m_toggleUI?.SceneObject.SetActive(true);
-    }
 
     public void InitUIVisible()
     {
@@ -270,6 +287,8 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void DoHomeEnd()
     {
+        VeCharInteractManager.Instance.StopInteraction();
+        VeCharInteractAdultManager.Instance.StopInteraction();
         SceneObject.SetActive(false);
     }
 
@@ -284,11 +303,8 @@ public class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void SetGuildRaidNoti(bool value) => isRcvGuildRaidNoti = value;
 
-    public void SetActiveLandWarBadge() => m_goGuildLandWarBtn?.SetActive(isRcvLandWarNoti);
 
-    public void SetActiveExploreBadge() => m_goGuildExploreBtn?.SetActive(isRcvGuildExploreNoti);
 
-    public void SetActiveGuildRaidBadge() => m_goGuildRaidBtn?.SetActive(isRcvGuildRaidNoti);
 
     public void OnBtnAchieveMission() => OpenBody("AchieveMission/AchieveMission_Main");
 

@@ -162,7 +162,9 @@ public sealed class ChannelRig : IDisposable
             (ZNChannelSocket.StrPartyRaidOpen, "$0 opened $1"),
             (ZNChannelSocket.StrNotice, "Notice"),
             (ZNChannelSocket.StrShopFirstReward, "First reward"),
-            (9001, "Raid One"));
+            (9001, "Raid One"),
+            (VeUIUtils.StrDay, "d "),
+            (VeUIUtils.StrHour, "h "));
         VeTableManager.ContentsOpen = new VeTableContentsOpen("ContentsOpen");
         VeTableManager.ContentsOpen.Parse("[{\"Id\":22,\"OpenType\":1,\"Lv\":" + partyRaidLevel + "}]");
         VeTableManager.PartyRaid = new VeTablePartyRaid("PartyRaid");
@@ -171,8 +173,14 @@ public sealed class ChannelRig : IDisposable
         {
             VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
             Game.Tests.UI.UiBundles.Load(m_host, Array.Empty<(string, string)>());
-            // The lobby asks for its marks as it opens; no test here is about that answer.
-            ZNApiServer.Instance.StandInHandler = static (request, _) => global::System.Threading.Tasks.Task.FromResult<(ZNResult, object?)>((ZNResult.ZNR_SUCCESS, request is HomeInfoReq ? new HomeInfoRes() : null));
+            // The lobby asks for its marks, its memorial record and its idle hunt as it opens; no test here is about those answers.
+            ZNApiServer.Instance.StandInHandler = static (request, _) => global::System.Threading.Tasks.Task.FromResult<(ZNResult, object?)>((ZNResult.ZNR_SUCCESS, request switch
+            {
+                HomeInfoReq => new HomeInfoRes(),
+                AttendanceMemorialInfoReq => new AttendanceMemorialInfoRes(),
+                HuntBattleStartReq => new HuntBattleStartRes(),
+                _ => null,
+            }));
             VeUIManager.Instance.Open<VeUIHome>("Home/Home_Main", EUIOpenType.Body, null);
             VeUIManager.Instance.Open<VeUIGuildMain>("Guild/Guild_Main", EUIOpenType.Body, null);
             Step(2);

@@ -74,9 +74,10 @@ public sealed class ZNChannelHandlersTests : IDisposable
     private static VeUIHome Home => VeUIManager.Instance.Get<VeUIHome>()!;
 
     [Theory]
-    [InlineData(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":2000}")]
-    [InlineData(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1900}")]
-    [InlineData(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[{\"land_idx\":4,\"guild_idx\":1,\"attack_guild_idx\":700}]}")]
+    // The badges count down to their ends, so the ends lie in the future.
+    [InlineData(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":4102444800}")]
+    [InlineData(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":4102444800}")]
+    [InlineData(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[{\"land_idx\":4,\"guild_idx\":1,\"attack_guild_idx\":700,\"attack_end_time\":4102444800}]}")]
     public void A_lobby_push_sets_the_open_home_windows_flag_and_shows_its_button(ChannelServerProtocol id, string json)
     {
         m_rig.UseGameWorld(openWindows: true);
@@ -194,7 +195,7 @@ public sealed class ZNChannelHandlersTests : IDisposable
     public void Only_the_last_land_decides_the_land_war_badge(long[] attackers, bool badge)
     {
         m_rig.UseGameWorld(openWindows: true);
-        string lands = string.Join(",", attackers.Select((a, i) => "{\"land_idx\":" + (i + 1) + ",\"attack_guild_idx\":" + a + "}"));
+        string lands = string.Join(",", attackers.Select((a, i) => "{\"land_idx\":" + (i + 1) + ",\"attack_guild_idx\":" + a + ",\"attack_end_time\":4102444800}"));
 
         Deliver(ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, "{\"land_list\":[" + lands + "]}");
 
@@ -244,11 +245,11 @@ public sealed class ZNChannelHandlersTests : IDisposable
         m_rig.UseGameWorld(openWindows: true);
         m_rig.Data.UserSetting.NotiOff.Add(NotiType.ExploreOpen);
 
-        Deliver(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":1}");
+        Deliver(ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, "{\"end_at\":4102444800}");
         Assert.False(Home.m_goGuildExploreBtn!.ActiveSelf);
         Assert.True(Home.isRcvGuildExploreNoti);
 
-        Deliver(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":1}");
+        Deliver(ChannelServerProtocol.GUILD_RAID_OPEN_NOTI_ID, "{\"end_at\":4102444800}");
         Assert.True(Home.m_goGuildRaidBtn!.ActiveSelf);
     }
 

@@ -111,8 +111,15 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         Assert.Equal(EInvenTab.PieceChar, UI.Get<VeUIInvenMain>()!.m_ETab);
 
         Assert.True(Go(ShortCutType.SC_LandWar_Main));
-        Assert.IsType<GuildInfoReq>(scene.Sends.Last().Request);
-        scene.Sends.Last().Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 5000001, guild_info = new GuildProto { guild_idx = 5000001 } });
+        // Leaving the lobby reports its home character first (set up here before the login data came).
+        if (scene.Sends.Last().Request is HomeCharUpdateReq)
+        {
+            scene.Sends.Last().Reply(ZNResult.ZNR_SUCCESS, new HomeCharUpdateRes());
+            scene.Step(2);
+        }
+        var guildInfo = scene.Sends.Last();
+        Assert.IsType<GuildInfoReq>(guildInfo.Request);
+        guildInfo.Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 5000001, guild_info = new GuildProto { guild_idx = 5000001 } });
         scene.Step(2);
         Assert.Equal(EGameState.Guild, State);
         Assert.Equal(EBuildingType.LANDWAR, UI.Get<VeUIGuildMain>()!.m_eShortCutIndex);

@@ -1,0 +1,85 @@
+using Engine.Animation.Skeletal;
+
+namespace Game;
+
+/// <summary>
+/// The home character's idle life on one of its illustrations: the idle loop, a smile now and then after the
+/// game constant's wait, and the voice replay. Touches are not handled yet.
+/// </summary>
+public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : VeCharInteractBase<T>, new()
+{
+    public const string IdleAni = "Idle";
+    public const string SmileAni = "Smile";
+    public const float DefaultWaitSeconds = 8f;
+
+    private SkeletonGraphic? skeleton;
+    private VeTableCharacterData? character;
+    private bool playing;
+    private float waited;
+
+    public SkeletonGraphic? Skeleton => skeleton;
+
+    public VeTableCharacterData? Character => character;
+
+    public bool IsPlaying => playing;
+
+    /// <summary>The last voice replayed, for the voice list's tests and the log.</summary>
+    public VeTableVoiceReplayData? LastVoice { get; private set; }
+
+    public void SetInteractData()
+    {
+        waited = 0f;
+    }
+
+    public void SetSkeletonAni(SkeletonGraphic? skeletonGraphic, VeTableCharacterData? row)
+    {
+        skeleton = skeletonGraphic;
+        character = row;
+    }
+
+    public void PlayInteraction()
+    {
+        playing = skeleton != null;
+        waited = 0f;
+        if (playing && skeleton!.IsReady && skeleton.AnimationState?.GetCurrent(0) == null)
+            skeleton.SetAnimation(0, IdleAni, true);
+    }
+
+    public void StopInteraction()
+    {
+        playing = false;
+        waited = 0f;
+    }
+
+    public void OnVoiceReplay(VeTableVoiceReplayData? row)
+    {
+        if (row == null)
+            return;
+        LastVoice = row;
+        waited = 0f;
+        string ani = row.PlayAni.Length > 0 ? row.PlayAni : SmileAni;
+        if (skeleton != null && skeleton.IsReady && skeleton.HasAnimation(ani))
+        {
+            skeleton.SetAnimation(0, ani, false);
+            skeleton.AddAnimation(0, IdleAni, true, 0f);
+        }
+        if (row.Voice.Length > 0 && VeSoundManager.HasInstance)
+            _ = VeSoundManager.Instance.PlayTalkAsync(row.Voice, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!playing || skeleton == null || !skeleton.IsReady || !skeleton.SceneObject.ActiveInHierarchy)
+            return;
+        waited += Engine.Timing.FrameTime.Delta;
+        float wait = VeTableManager.GameConstant?.InterAction_WaitTime ?? DefaultWaitSeconds;
+        if (waited < (wait > 0f ? wait : DefaultWaitSeconds))
+            return;
+        waited = 0f;
+        if (!skeleton.HasAnimation(SmileAni))
+            return;
+        skeleton.SetAnimation(0, SmileAni, false);
+        skeleton.AddAnimation(0, IdleAni, true, 0f);
+    }
+}

@@ -1,0 +1,169 @@
+using System;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>What the day's attendance chain opens next from the lobby.</summary>
+public enum EHomeAttendanceStep
+{
+    None,
+    MemorialSelect,
+    MemorialReward,
+    Basic,
+    Special,
+    StoreReview,
+}
+
+// The day's attendance chain: the memorial-day choice, then one pop-up at a time (memorial reward, basic board,
+// special board) and once the store review prompt. Each board the chain opened continues it when it closes.
+public partial class VeUIHome
+{
+    public const string MemorialSelectTemplate = "Attendance/MemorialDaySelect";
+    public const string MemorialRewardTemplate = "Attendance/MemorialDayReward";
+    public const string AttendanceBasicTemplate = "Attendance/PopUp_Attendance_Basic";
+    public const string AttendanceSpecialTemplate = "Attendance/PopUp_Attendance_Special";
+    public const int StoreReviewTitleId = 2000163;
+    public const int StoreReviewTextId = 2002620;
+
+    /// <summary>The facts the chain decides on, gathered so that the decision itself is a pure function.</summary>
+    public readonly record struct AttendanceFacts(
+        int MemorialDay, int Today, DateTime LastMemorialReward, DateTime NowOnBase,
+        bool BasicUndone, bool SpecialUndone, bool ReviewWanted, bool ReviewEdition);
+
+    /// <summary>The step after the memorial day is known: memorial reward, basic, special, then the review prompt.</summary>
+    public static EHomeAttendanceStep DecideAttendance(in AttendanceFacts f)
+    {
+        if (f.MemorialDay == 0)
+            return EHomeAttendanceStep.MemorialSelect;
+        // Whole dates: a reward taken a year ago on this day is due again.
+        if (f.MemorialDay == f.Today && f.LastMemorialReward != DateTime.MinValue && f.LastMemorialReward.Date != f.NowOnBase.Date)
+            return EHomeAttendanceStep.MemorialReward;
+        return DecideAfterMemorial(f.BasicUndone, f.SpecialUndone, f.ReviewWanted, f.ReviewEdition);
+    }
+
+    /// <summary>The rest of the chain, also the continuation of the boards that the chain opened.</summary>
+    public static EHomeAttendanceStep DecideAfterMemorial(bool basicUndone, bool specialUndone, bool reviewWanted, bool reviewEdition)
+    {
+        if (basicUndone)
+            return EHomeAttendanceStep.Basic;
+        if (specialUndone)
+            return EHomeAttendanceStep.Special;
+        return reviewWanted && reviewEdition ? EHomeAttendanceStep.StoreReview : EHomeAttendanceStep.None;
+    }
+
+    public static AttendanceFacts GatherAttendanceFacts()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        VeConfig config = VeConfigManager.Current;
+        return new AttendanceFacts(
+            (int)(data.User?.MemorialDay.Value ?? DayType.DAY_NONE),
+            VeUIUtils.ConvertDayOfWeek(data.DayOfWeek),
+            data.AttendanceMemorial.LastRewardTime,
+            VeTime.NowOnBaseTimeZone,
+            data.AttendanceBasic.HasUndoneItem(),
+            data.AttendanceSpecial.FindHasUndoneItem() != null,
+            KeyValueStoreExt.GetBool(VeDefine.PrefKey_StoreReview, false),
+            !(config.IsMorvik || config.IsAmazon));
+    }
+
+    /// <summary>The chain runs only in the Home state, outside tutorials, once the attendance tutorial is done.</summary>
+    public static bool AttendanceGatesOpen()
+    {
+        VeTutorialManager tutorial = VeTutorialManager.Instance;
+        if (tutorial.IsPlaying || VeGameStateManager.Instance.CurrentState != EGameState.Home)
+            return false;
+        return tutorial.IsCompleteTutorial(VeTableManager.GameConstant?.ShowAttendancePlace ?? 0);
+    }
+
+    public void CheckMemorialDay()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        if ((data.User?.MemorialDay.Value ?? DayType.DAY_NONE) == DayType.DAY_NONE)
+        {
+            OpenUIMemorialSelect();
+            return;
+        }
+        if (data.AttendanceMemorial.LastRewardTime != DateTime.MinValue)
+        {
+            OpenUIAttendance();
+            return;
+        }
+        _ = VeGameLifecycleManager.AttendanceMemorialInfoAsync(this, OpenUIAttendance);
+    }
+
+    public void OpenUIMemorialSelect()
+    {
+        if (AttendanceGatesOpen())
+            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
+    }
+
+    public void OpenUIAttendance()
+    {
+        AttendanceFacts facts = GatherAttendanceFacts();
+        if (m_uiItemMemorial != null)
+        {
+            m_uiItemMemorial.SceneObject.FindChild("Icon")?.SetActive(facts.MemorialDay != facts.Today);
+            m_uiItemMemorial.SceneObject.FindChild("IconT")?.SetActive(facts.MemorialDay == facts.Today);
+        }
+        if (!AttendanceGatesOpen())
+            return;
+        OpenAttendanceStep(DecideAttendance(facts), this);
+    }
+
+    /// <summary>Opens the pop-up of a step of the chain (started by the chain, so it continues it on close).</summary>
+    public static VeUIWindow? OpenAttendanceStep(EHomeAttendanceStep step, VeUIWindow? parent)
+    {
+        switch (step)
+        {
+            case EHomeAttendanceStep.MemorialSelect:
+            {
+                VeUIMemorialDaySelect? select = VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, parent);
+                select?.Init();
+                return select;
+            }
+            case EHomeAttendanceStep.MemorialReward:
+                return OpenBoard(MemorialRewardTemplate, parent, false);
+            case EHomeAttendanceStep.Basic:
+                return OpenBoard(AttendanceBasicTemplate, parent, false);
+            case EHomeAttendanceStep.Special:
+                return OpenBoard(AttendanceSpecialTemplate, parent, false);
+            case EHomeAttendanceStep.StoreReview:
+                ShowStoreReview();
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    public static void ShowStoreReview()
+    {
+        KeyValueStoreExt.SetBool(VeDefine.PrefKey_StoreReview, false);
+        Engine.Storage.Prefs.Save();
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(StoreReviewTitleId) ?? "", VeTableManager.GetString(StoreReviewTextId) ?? "",
+            EMessageBox.Ok_Cancel, VeGameLifecycleManager.GoToMarket, null, EUIOpenType.PopUp);
+    }
+
+    private static VeUIWindow? OpenBoard(string template, VeUIWindow? parent, bool startWithButton)
+    {
+        VeUIWindow? window = VeUIManager.Instance.Open(template, EUIOpenType.PopUp, parent);
+        if (window is IVeAttendanceBoard board)
+            board.bStartWithButton = startWithButton;
+        return window;
+    }
+
+    public void OnBtnAttendance() => OpenBoard(AttendanceBasicTemplate, this, true);
+
+    public void OnBtnMemorialDay() => OpenBoard(MemorialRewardTemplate, this, true);
+
+    public void OnBtnSpecialMission()
+    {
+        if (VeDataManager.Instance.AttendanceSpecial.IsOpenItem())
+            OpenBoard(AttendanceSpecialTemplate, this, true);
+    }
+}
+
+/// <summary>An attendance pop-up that continues the day's chain on close unless the player opened it.</summary>
+public interface IVeAttendanceBoard
+{
+    bool bStartWithButton { get; set; }
+}
