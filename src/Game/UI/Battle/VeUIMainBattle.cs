@@ -394,7 +394,7 @@ public class VeUIMainBattle : VeUIBattle
         if (m_imgBossBtn != null)
             VeHuntSprites.Set(m_imgBossBtn, "Sprite/Common/Battle/Boss_Btn0" + kind.ToNumberString());
         int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
-        bool open = VeTableManager.Hunt?[cleared + 1] != null;
+        bool open = VeTableManager.Hunt?.HasStageAfter(cleared) ?? false;
         if (m_btnBoss != null)
             m_btnBoss.Interactable = open;
         if (m_txBossBtnName != null)
