@@ -21,5 +21,7 @@ public static class GameApiHandlerGroups
         yield return new Features.NewUser.NewUserHandlers();
         yield return new Features.Event.EventHandlers();
         yield return new Features.LandWar.LandWarHandlers();
+        yield return new Features.Boss.BossHandlers();
+        yield return new Features.Party.PartyHandlers();
     }
 }
