@@ -15,6 +15,7 @@ public static class VeHuntComponentTypes
         if (registry.Find<VeTweenScale>() is null)
             VeTweenComponentTypes.RegisterAll(registry);
         ComponentTypeInfo battle = registry.Get<VeUIBattle>();
+        VePartyComponentTypes.RegisterAll(registry, window, assetUI);
         MainBattle(registry.Register<VeUIMainBattle>(nameof(VeUIMainBattle)).Inherit(battle));
         MainBattle(registry.Register<VeUITestBedBattle>(nameof(VeUITestBedBattle)).Inherit(battle));
 
@@ -151,7 +152,6 @@ public static class VeHuntComponentTypes
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
         registry.Register<VeUIItemMatCompose>(nameof(VeUIItemMatCompose)).Inherit(standIn);
-        registry.Register<VeUIBossBattlePartySetting>(nameof(VeUIBossBattlePartySetting)).Inherit(standIn);
     }
 
     private static ComponentType<T> Refill<T>(ComponentType<T> t) where T : VeUITicketRefillBase

@@ -636,16 +636,14 @@ public class VeUIMainBattle : VeUIBattle
                 StoreReviewOnce(data.m_iBossHuntId);
                 data.SetBossBattleResult(res, items);
             }
-            VeUIBossBattle? boss = VeUIManager.Instance.Open(BossBattleTemplate, EUIOpenType.BattleLayer2, PrevWindow) as VeUIBossBattle;
-            boss?.BattleManager?.InitBattle(res.battle_start);
-            boss?.SetBossBattleResult(res, level, items);
+            VeUIBossBattle.OpenWith(res, level, items, PrevWindow);
         }
         catch (OperationCanceledException)
         {
         }
     }
 
-    private static void StoreReviewOnce(int huntId)
+    public static void StoreReviewOnce(int huntId)
     {
         VeConfig config = VeConfigManager.Current;
         if (config.IsMorvik || config.IsAmazon)
