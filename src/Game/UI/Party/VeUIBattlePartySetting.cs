@@ -436,9 +436,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         options.Find("FilterBy")?.SceneObject.GetComponent<SpritePack>()?.Apply(filtered ? 1 : 0);
         if (options.Find("FilterBy/Icon2")?.SceneObject.GetComponent<Image>() is { } icon)
             icon.Color = filtered ? FilteredColor : UnfilteredColor;
-        SetCaption(options.Find("FilterBy/Cap"), filtered ? 0 : 2002150);
-        if (options.Find("FilterBy/Cap")?.SceneObject.GetComponent<Label>() is { } cap && filtered)
-            cap.Text = FilterBy.ToString();
+        if (options.Find("FilterBy/Cap")?.SceneObject.GetComponent<Label>() is { } cap)
+            cap.Text = filtered ? FilterBy.ToString() : "All";
     }
 
     private static void SetCaption(Transform? at, int textId)
