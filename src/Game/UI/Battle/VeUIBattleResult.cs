@@ -76,7 +76,7 @@ public class VeUIBattleResult : VeUIWindow
     }
 
     // Entries without an actor (no character, or no life at the start) have no row.
-    private static string Lines(List<EntryProto>? entries, BattleType type, bool ally)
+    public static string Lines(List<EntryProto>? entries, BattleType type, bool ally)
     {
         var text = new StringBuilder();
         foreach (EntryProto e in entries ?? new List<EntryProto>())

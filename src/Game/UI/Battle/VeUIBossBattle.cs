@@ -78,11 +78,13 @@ public class VeUIBossBattle : VeUIBattle
     }
 
     /// <summary>True when the challenge lowered one ticket kind by exactly one.</summary>
-    public bool CheckUseToken()
+    public bool CheckUseToken() => SpentOneTicket(BossResultChanges);
+
+    public static bool SpentOneTicket(VeUserDataChangeset? changes)
     {
-        if (BossResultChanges == null)
+        if (changes == null)
             return false;
-        foreach (var pair in BossResultChanges.TokenChanges)
+        foreach (var pair in changes.TokenChanges)
         {
             if (pair.Value.MinusDelta == -1)
                 return true;
@@ -143,12 +145,15 @@ public class VeUIBossBattle : VeUIBattle
     /// <summary>The notice of the speed button at the challenge whose win opens it.</summary>
     public void ShowDoubleSpeedAlert()
     {
-        VeTableContentsOpenData? row = VeTableManager.ContentsOpen?[SpeedContent];
         VeDataManager data = VeDataManager.Instance;
-        if (row == null || data.m_iBossHuntId != row.Stage + 1 || (data.User?.CachedClearHuntId.Value ?? 0) != row.Stage)
+        if (!SpeedAlertDue(VeTableManager.ContentsOpen?[SpeedContent], data.m_iBossHuntId, data.User?.CachedClearHuntId.Value ?? 0))
             return;
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2003048) ?? "", EMessageBox.Ok);
     }
+
+    /// <summary>The challenge after the speed button's stage, made while that stage was the last cleared.</summary>
+    public static bool SpeedAlertDue(VeTableContentsOpenData? row, int tryHuntId, int clearedBefore)
+        => row != null && tryHuntId == row.Stage + 1 && clearedBefore == row.Stage;
 
     public override void Close()
     {
