@@ -68,4 +68,30 @@ public sealed class BossBattleRulesTests : IDisposable
         Assert.Contains("Lv 7", lines);
         Assert.Single(lines.Split('\n'));
     }
+
+    [Theory]
+    [InlineData(new[] { true, true, false, false }, 1)]
+    [InlineData(new[] { false, false }, 0)]
+    [InlineData(new[] { true, true, true }, 2)]
+    public void The_list_aims_at_the_last_open_chapter_before_the_first_locked_one(bool[] unlocked, int target)
+    {
+        Assert.Equal(target, VeUIBossRetryMain.Target(unlocked));
+    }
+
+    [Theory]
+    [InlineData(1, 3, false, true)]
+    [InlineData(2, 3, false, true)]
+    [InlineData(3, 3, false, false)]
+    [InlineData(4, 3, true, true)]
+    public void A_chapter_opens_below_the_playing_one_or_all_once_the_last_stage_is_cleared(int group, int playingGroup, bool lastCleared, bool open)
+    {
+        Assert.Equal(open, VeUIBossRetryMain.IsUnlocked(group, new VeTableHuntData { Grp = playingGroup }, lastCleared));
+    }
+
+    [Fact]
+    public void The_ticket_countdown_runs_to_the_next_midnight()
+    {
+        Assert.Equal(new DateTime(2026, 1, 2), VeUIBossRetryMain.NextReset(new DateTime(2026, 1, 1, 23, 59, 59)));
+        Assert.Equal(new DateTime(2026, 1, 3), VeUIBossRetryMain.NextReset(new DateTime(2026, 1, 2)));
+    }
 }

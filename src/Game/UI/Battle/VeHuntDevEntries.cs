@@ -63,6 +63,9 @@ public class VeHuntDevEntries : Component
                 main.OnBtnAutoReward();
                 main.StartRoutine(CloseLevelUp());
                 return true;
+            case "retry":
+                VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, main);
+                return true;
             case "boss":
                 main.OnBtnTryBossCurrent();
                 return true;

@@ -31,6 +31,23 @@ public static class VePartyComponentTypes
             .Method("BattleTitleFxFinish", c => c.BattleTitleFxFinish())
             .Method("OnBtnBossSkip", c => c.OnBtnBossSkip());
 
+        registry.Register<VeUIBossRetryMain>(nameof(VeUIBossRetryMain)).Inherit(window)
+            .Ref<Label>("m_txTicketCount", (c, v) => c.m_txTicketCount = v)
+            .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
+            .Ref<ScrollRect>("m_scvList", (c, v) => c.m_scvList = v)
+            .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+            .Method("OnClickAddBossTicket", c => c.OnClickAddBossTicket(null))
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISBossRetryItem>(nameof(VeUISBossRetryItem)).Inherit(assetUI)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Image>("m_imgBG", (c, v) => c.m_imgBG = v)
+            .Ref<Image>("m_imgPiece", (c, v) => c.m_imgPiece = v)
+            .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)
+            .Ref<Button>("m_btnFight", (c, v) => c.m_btnFight = v)
+            .Ref<SceneObject>("m_EventRankingPoint", (c, v) => c.m_EventRankingPoint = v)
+            .Method("OnBtnBossRetry", c => c.OnBtnBossRetry())
+            .Method("OnBtnBossRetryReward", c => c.OnBtnBossRetryReward());
+
         registry.Register<VeUIBattleResult>(nameof(VeUIBattleResult)).Inherit(window)
             .Ref<SceneObject>("m_goWin", (c, v) => c.m_goWin = v)
             .Ref<SceneObject>("m_goLose", (c, v) => c.m_goLose = v)
