@@ -193,6 +193,7 @@ public static class VeHuntComponentTypes
             .Method("OnBtnTryBoss", c => c.OnBtnTryBossCurrent())
             .Method("OnBtnHuntMap", c => c.OnBtnHuntMap())
             .Method("OnBtnHuntList", c => c.OnBtnHuntList())
+            .Method("OnBtnBossRetry", c => c.OnBtnBossRetry())
             .Method("OnBtnFastHunt", c => c.OnBtnFastHunt())
             .Method("OpenWorldMapFx", c => c.OpenWorldMapFx());
     }

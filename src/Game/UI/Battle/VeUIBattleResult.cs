@@ -155,7 +155,12 @@ public static class VeUIBossBattleEnd
         if (battle.IsOpened)
             battle.Close();
         if (res is not { first_clear: true })
+        {
+            // A re-challenge: the list it came from shows the new ticket count and progress.
+            if (VeUIManager.Instance.Get<VeUIBossRetryMain>() is { IsOpened: true } list)
+                list.Refresh();
             return;
+        }
         VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
         main?.MainManager?.SetBossFirstClear();
         // The last stage of a chapter opens the map's opening effect for the next chapter.

@@ -559,6 +559,9 @@ public class VeUIMainBattle : VeUIBattle
 
     public void OnBtnHuntList() => VeUIManager.Instance.OpenPopup(HuntListTemplate, this);
 
+    /// <summary>The boss re-challenge list over the hunting screen.</summary>
+    public void OnBtnBossRetry() => VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, this);
+
     public void OnBtnFastHunt() => VeUIManager.Instance.OpenPopup(FastBattleTemplate, this);
 
     // ---- boss ----

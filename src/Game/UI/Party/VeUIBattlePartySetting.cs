@@ -100,6 +100,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     private void SetUp()
     {
+        // A level reached while the screen is open opens its slots at once.
+        VeDataViewHooks.LevelChanged = VeUISIconCharParty.RefreshOpenPartySettings;
         _dragDrop ??= new PartyDragDropController(this);
         _dragDrop.Init();
         VeDataManager.Instance.PartyList.Reset(false);
