@@ -123,4 +123,59 @@ public sealed class BossBattleScreenTests
         Assert.True(world.StepUntil(() => Posts(world, "PartyUpdateReq") == 1 && !party.IsOpened), string.Join(", ", world.Journal));
         Assert.Equal(new List<int> { 1001, 2017 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
     }
+
+    [Fact]
+    public void A_drag_swaps_moves_restores_on_a_locked_slot_and_leaves_the_held_member_out_of_the_total()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        VeUIBattlePartySetting.PartyDragDropController drag = party.DragDrop!;
+        long full = party.m_fSumBp;
+
+        // From an empty slot nothing happens.
+        drag.Begin(4, null);
+        Assert.Equal(0, drag.DraggedCharId);
+
+        // Held: the member leaves the total until it is dropped; the drop swaps with the occupant.
+        drag.Begin(1, null);
+        Assert.Equal(2003, drag.DraggedCharId);
+        Assert.Equal(full - VeDataManager.Instance.GetCharById(2003)!.Parameters.battle_point, party.m_fSumBp);
+        drag.Drop(1, 2);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 2003, 0, 0, 0 }, party.m_listPartySet);
+        Assert.Equal(full, party.m_fSumBp);
+
+        // Onto an empty slot it moves.
+        drag.Begin(2, null);
+        drag.Drop(2, 4);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 0, 0, 2003, 0 }, party.m_listPartySet);
+
+        // Onto a slot locked by level, the member goes back where it came from.
+        int lockedSlot = Enumerable.Range(0, 6).First(s => VePartySlots.IsLocked(s, VeDataManager.Instance.User!.Lv.Value));
+        drag.Begin(4, null);
+        drag.Drop(4, lockedSlot);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 0, 0, 2003, 0 }, party.m_listPartySet);
+        Assert.Equal(0, drag.DraggedCharId);
+    }
+
+    [Fact]
+    public void A_refused_party_update_keeps_the_window_and_its_unsaved_slots()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        var unsaved = new List<int> { 1001, 4242, 0, 0, 0, 0 };
+        party.m_listPartySet.Clear();
+        party.m_listPartySet.AddRange(unsaved);
+        _ = party.PartyPosAsync();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyUpdateReq") == 1), string.Join(", ", world.Journal));
+        world.Game.Step(10);
+        Assert.True(party.IsOpened);
+        Assert.Equal(unsaved, party.m_listPartySet);
+        Assert.Equal(new List<int> { 1001, 2003, 2024 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
+        Assert.Contains(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("1142"));
+    }
 }
