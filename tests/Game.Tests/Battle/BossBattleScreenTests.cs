@@ -9,17 +9,9 @@ namespace Game.Tests.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class BossBattleScreenTests
 {
-    private static VeUIMainBattle ToHunt(TitleWorld world)
-    {
-        world.PlayToLobby();
-        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle), "the hunting screen is made at start");
-        VeUIManager.Instance.FooterMenu!.OnBtnBattle(true);
-        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
-        Assert.True(world.StepUntil(() => main.IsOpened && main.GetVisibility()), "the hunting screen shows");
-        return main;
-    }
+    private static VeUIMainBattle ToHunt(TitleWorld world) => HuntScreenTests.ToHunt(world);
 
-    private static int Posts(TitleWorld world, string name) => world.Journal.Count(l => l == "POST /api/" + name);
+    private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
 
     private static VeUIBossBattlePartySetting ToBossParty(TitleWorld world, VeUIMainBattle main)
     {
