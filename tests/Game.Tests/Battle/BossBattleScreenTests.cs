@@ -163,11 +163,11 @@ public sealed class BossBattleScreenTests
         party.m_listPartySet.Clear();
         party.m_listPartySet.AddRange(unsaved);
         _ = party.PartyPosAsync();
-        Assert.True(world.StepUntil(() => Posts(world, "PartyUpdateReq") == 1), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Exists(b => (b.Title + b.Text).Contains("1142"))), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "PartyUpdateReq"));
         world.Game.Step(10);
         Assert.True(party.IsOpened);
         Assert.Equal(unsaved, party.m_listPartySet);
         Assert.Equal(new List<int> { 1001, 2003, 2024 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
-        Assert.Contains(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("1142"));
     }
 }

@@ -101,7 +101,7 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
     private void SetUp()
     {
         // A level reached while the screen is open opens its slots at once.
-        VeDataViewHooks.LevelChanged = VeUISIconCharParty.RefreshOpenPartySettings;
+        VeDataViewHooks.LevelChanged = RefreshOpenScreens;
         _dragDrop ??= new PartyDragDropController(this);
         _dragDrop.Init();
         VeDataManager.Instance.PartyList.Reset(false);
@@ -120,6 +120,12 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
     }
 
     public void RefreshPartyInfo() => UpdateAllyPartySlot();
+
+    private static void RefreshOpenScreens()
+    {
+        if (VeUIManager.HasInstance)
+            VeUISIconCharParty.RefreshOpenPartySettings();
+    }
 
     public virtual void InitPartySet() => SetListPartyIDs(VeDataManager.Instance.Party.Get(m_ePartyType));
 
