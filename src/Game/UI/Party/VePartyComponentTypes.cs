@@ -21,7 +21,8 @@ public static class VePartyComponentTypes
 
         ComponentType<VeUIBattlePartySetting> party = registry.Register<VeUIBattlePartySetting>(nameof(VeUIBattlePartySetting)).Inherit(window);
         PartySetting(party);
-        PartySetting(registry.Register<VeUIBossBattlePartySetting>(nameof(VeUIBossBattlePartySetting)).Inherit(party))
+        // Only names the base lacks: a method registered again under an inherited name would rebind the base's.
+        registry.Register<VeUIBossBattlePartySetting>(nameof(VeUIBossBattlePartySetting)).Inherit(party)
             .Ref<SceneObject>("m_goBossFrame", (c, v) => c.m_goBossFrame = v)
             .Method("OnBtnBattleStart", c => c.OnBtnBattleStart());
 
@@ -72,6 +73,5 @@ public static class VePartyComponentTypes
             .Method("OnBtnFilterBy", c => c.OnBtnFilterBy())
             .Method("OnBtnAutoSetting", c => c.OnBtnAutoSetting())
             .Method("OnBtnApplyPartySetting", c => c.OnBtnApplyPartySetting())
-            .Method("OnBtnClose", c => c.OnBtnClose())
-            .Method("Close", c => c.Close());
+            .Method("OnBtnClose", c => c.OnBtnClose());
 }
