@@ -107,7 +107,7 @@ public partial class VeDataManager
     public static int ClearHuntID()
     {
         int cleared = Instance.User?.ClearHuntId.Value ?? 0;
-        return VeTableManager.Hunt?[cleared + 1] != null ? cleared + 1 : cleared;
+        return VeTableManager.Hunt?.StageAfter(cleared) ?? cleared;
     }
 
     public bool IsBossStage()

@@ -11,7 +11,7 @@ namespace Game.Tests.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class HuntScreenTests
 {
-    private static VeUIMainBattle ToHunt(TitleWorld world)
+    internal static VeUIMainBattle ToHunt(TitleWorld world)
     {
         world.PlayToLobby();
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle), "the hunting screen is made at start");
@@ -21,7 +21,7 @@ public sealed class HuntScreenTests
         return main;
     }
 
-    private static int Posts(TitleWorld world, string name) => world.Journal.Count(l => l == "POST /api/" + name);
+    internal static int Posts(TitleWorld world, string name) => world.Journal.Count(l => l == "POST /api/" + name);
 
     private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
 

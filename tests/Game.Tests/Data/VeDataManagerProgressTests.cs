@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using Xunit;
 using ZN_PROTO;
@@ -82,8 +83,25 @@ public sealed class VeDataManagerProgressTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10100, 10101)]
+    [InlineData(10110, 10201)]
+    [InlineData(10220, 10301)]
+    [InlineData(10310, 10310)]
+    public void The_stage_after_a_chapter_end_is_the_next_chapter_first_stage(int cleared, int next)
+    {
+        var hunt = new VeTableHunt("none");
+        hunt.Parse(File.ReadAllText(Path.Combine(Game.Tests.Table.TableFixtures.SetFolder, "Hunt.json")));
+        VeTableManager.Hunt = hunt;
+        data.User!.ClearHuntId.Value = cleared;
+
+        Assert.Equal(next, hunt.StageAfter(cleared));
+        Assert.Equal(next != cleared, hunt.HasStageAfter(cleared));
+        Assert.Equal(next, VeDataManager.ClearHuntID());
+    }
+
+    [Theory]
     [InlineData(10214, 10215)]
-    [InlineData(10215, 10215)]
+    [InlineData(10215, 10301)]
     [InlineData(10302, 10302)]
     public void The_next_hunt_stage_follows_the_cleared_one_unless_it_was_the_last(int cleared, int next)
     {

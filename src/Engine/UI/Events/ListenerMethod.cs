@@ -26,6 +26,9 @@ public sealed class ListenerMethod
     /// <summary>For event values of other kinds (vectors, objects).</summary>
     public Action<Component, object?>? Object { get; set; }
 
+    /// <summary>A separate method entry with the same calls.</summary>
+    public ListenerMethod Copy() => new(Name) { Void = Void, Int = Int, Float = Float, String = String, Bool = Bool, Object = Object };
+
     public bool Accepts(ListenerArgumentMode mode) => mode switch
     {
         ListenerArgumentMode.Void => Void is not null,

@@ -42,8 +42,12 @@ public abstract class ComponentTypeInfo
         foreach (FieldBinder f in fields)
             if (!derived.HasField(f.Name))
                 derived.fields.Add(f);
+        // Each type gets its own copy: a derived type naming an inherited method again must not rebind the base's.
         foreach (KeyValuePair<string, ListenerMethod> m in methods)
-            derived.methods.TryAdd(m.Key, m.Value);
+        {
+            if (!derived.methods.ContainsKey(m.Key))
+                derived.methods.Add(m.Key, m.Value.Copy());
+        }
     }
 
     /// <summary>Applies the stored fields in this type's field order; unknown names and bad values are reported and skipped.</summary>

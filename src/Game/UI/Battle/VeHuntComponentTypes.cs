@@ -15,6 +15,7 @@ public static class VeHuntComponentTypes
         if (registry.Find<VeTweenScale>() is null)
             VeTweenComponentTypes.RegisterAll(registry);
         ComponentTypeInfo battle = registry.Get<VeUIBattle>();
+        VePartyComponentTypes.RegisterAll(registry, window, assetUI);
         MainBattle(registry.Register<VeUIMainBattle>(nameof(VeUIMainBattle)).Inherit(battle));
         MainBattle(registry.Register<VeUITestBedBattle>(nameof(VeUITestBedBattle)).Inherit(battle));
 
@@ -147,12 +148,6 @@ public static class VeHuntComponentTypes
             .Method("OnBtnAdventureRefill", c => c.OnBtnAdventureRefill());
     }
 
-    /// <summary>The stand-ins the hunt opens, once the stand-in window type is known.</summary>
-    public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
-    {
-        registry.Register<VeUIBossBattlePartySetting>(nameof(VeUIBossBattlePartySetting)).Inherit(standIn);
-    }
-
     private static ComponentType<T> Refill<T>(ComponentType<T> t) where T : VeUITicketRefillBase
         => t.Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
@@ -192,6 +187,7 @@ public static class VeHuntComponentTypes
             .Method("OnBtnTryBoss", c => c.OnBtnTryBossCurrent())
             .Method("OnBtnHuntMap", c => c.OnBtnHuntMap())
             .Method("OnBtnHuntList", c => c.OnBtnHuntList())
+            .Method("OnBtnBossRetry", c => c.OnBtnBossRetry())
             .Method("OnBtnFastHunt", c => c.OnBtnFastHunt())
             .Method("OpenWorldMapFx", c => c.OpenWorldMapFx());
     }

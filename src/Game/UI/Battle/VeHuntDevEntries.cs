@@ -10,6 +10,19 @@ public class VeHuntDevEntries : Component
     public void OnBtnTestBed() => OpenTestBed();
 
     /// <summary>The hunt screens by name, for the command line's entries; false for a name not of the hunt.</summary>
+    private static System.Collections.IEnumerator StartBossWhenShown()
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (VeUIManager.Instance.Get<VeUIBossBattlePartySetting>() is { IsOpened: true, m_listEnemyInfo.Count: > 0 } party)
+            {
+                party.BattleStart();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
     public static bool TryOpen(string entry)
     {
         VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
@@ -49,6 +62,17 @@ public class VeHuntDevEntries : Component
                 // The report alone: the level-up notice that follows it is put away.
                 main.OnBtnAutoReward();
                 main.StartRoutine(CloseLevelUp());
+                return true;
+            case "retry":
+                VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, main);
+                return true;
+            case "boss":
+                main.OnBtnTryBossCurrent();
+                return true;
+            case "bossstart":
+                // The boss party screen, then its start once the boss side is shown.
+                main.OnBtnTryBossCurrent();
+                main.StartRoutine(StartBossWhenShown());
                 return true;
             case "refill":
                 if (VeUIMainBattle.FirstMaterial(ZN_PROTO.ItemMatType.BOSS_TICKET) is { } ticket)

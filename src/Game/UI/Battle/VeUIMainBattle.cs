@@ -394,7 +394,7 @@ public class VeUIMainBattle : VeUIBattle
         if (m_imgBossBtn != null)
             VeHuntSprites.Set(m_imgBossBtn, "Sprite/Common/Battle/Boss_Btn0" + kind.ToNumberString());
         int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
-        bool open = VeTableManager.Hunt?[cleared + 1] != null;
+        bool open = VeTableManager.Hunt?.HasStageAfter(cleared) ?? false;
         if (m_btnBoss != null)
             m_btnBoss.Interactable = open;
         if (m_txBossBtnName != null)
@@ -559,6 +559,9 @@ public class VeUIMainBattle : VeUIBattle
 
     public void OnBtnHuntList() => VeUIManager.Instance.OpenPopup(HuntListTemplate, this);
 
+    /// <summary>The boss re-challenge list over the hunting screen.</summary>
+    public void OnBtnBossRetry() => VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, this);
+
     public void OnBtnFastHunt() => VeUIManager.Instance.OpenPopup(FastBattleTemplate, this);
 
     // ---- boss ----
@@ -636,16 +639,14 @@ public class VeUIMainBattle : VeUIBattle
                 StoreReviewOnce(data.m_iBossHuntId);
                 data.SetBossBattleResult(res, items);
             }
-            VeUIBossBattle? boss = VeUIManager.Instance.Open(BossBattleTemplate, EUIOpenType.BattleLayer2, PrevWindow) as VeUIBossBattle;
-            boss?.BattleManager?.InitBattle(res.battle_start);
-            boss?.SetBossBattleResult(res, level, items);
+            VeUIBossBattle.OpenWith(res, level, items, PrevWindow);
         }
         catch (OperationCanceledException)
         {
         }
     }
 
-    private static void StoreReviewOnce(int huntId)
+    public static void StoreReviewOnce(int huntId)
     {
         VeConfig config = VeConfigManager.Current;
         if (config.IsMorvik || config.IsAmazon)

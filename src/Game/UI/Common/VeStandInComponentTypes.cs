@@ -41,7 +41,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIAvatarGacha>(nameof(VeUIAvatarGacha)).Inherit(standIn);
         registry.Register<VeUIAdultGacha>(nameof(VeUIAdultGacha)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
-        VeHuntComponentTypes.RegisterStandIns(registry, standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

@@ -125,6 +125,22 @@ public sealed class BattleSimulatorTests
         Assert.Equal(wins.Count(w => w) * 100 / 10, answer.hunt_statistics.win_rate);
     }
 
+    [Theory]
+    [InlineData(10100, 10101)]
+    [InlineData(10109, 10110)]
+    [InlineData(10110, 10201)]
+    [InlineData(10220, 10301)]
+    [InlineData(10310, 10310)]
+    public void The_hunt_after_a_chapter_end_is_the_next_chapter_first_stage(int cleared, int played)
+    {
+        Assert.Equal(played, HuntRewards.StageAfter(cleared, Tables));
+        UserLoginRes player = Player();
+        player.user_info!.clear_hunt_id = cleared;
+        (ZNResult result, HuntBattleStartRes? answer) = HuntBattle.Decide(player, Tables, 3, new List<bool>());
+        Assert.Equal(ZNResult.ZNR_SUCCESS, result);
+        Assert.Equal(played, answer!.battle_start!.meta_id);
+    }
+
     [Fact]
     public void A_player_without_a_party_or_on_an_unknown_stage_is_refused()
     {

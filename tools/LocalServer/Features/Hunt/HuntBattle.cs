@@ -9,8 +9,8 @@ namespace LocalServer.Features.Hunt;
 
 /// <summary>
 /// The idle-hunt battle decision, free of the server: the player's state, the tables and a seed in; the
-/// result code and the answer out. The stage is the one after the cleared stage when that row exists, else
-/// the cleared stage; the party is the normal party in slot order; the enemies are the stage's battle set.
+/// result code and the answer out. The stage is the one after the cleared stage (or the last); the party is
+/// the normal party in slot order; the enemies are the stage's battle set.
 /// </summary>
 public static class HuntBattle
 {
@@ -19,8 +19,7 @@ public static class HuntBattle
     public static (ZNResult Result, HuntBattleStartRes? Answer) Decide(UserLoginRes player, ServerTables tables, int seed, IList<bool> recentWins)
     {
         UserProto user = player.user_info ?? new UserProto();
-        int cleared = user.clear_hunt_id;
-        int stage = tables.Get<VeTableHuntData>(cleared + 1) != null ? cleared + 1 : cleared;
+        int stage = HuntRewards.StageAfter(user.clear_hunt_id, tables);
         if (tables.Get<VeTableHuntData>(stage) is not { } hunt)
             return (ZNResult.BadStage, null);
         if (tables.Get<VeTableHuntGrpData>(hunt.Grp) is not { } group)

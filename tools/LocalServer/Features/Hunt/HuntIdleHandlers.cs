@@ -47,7 +47,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
         long seconds = HuntRewards.IdleSeconds(now, user.last_hunt_reward_at, constants.AloneHuntMinuteMax);
         if (seconds < (long)constants.HuntBattleRewardMinuteMin * 60 || (user.last_hunt_reward_at > now))
             return (ZNResult.BadHuntTime, null);
-        VeTableHuntData? stage = tables.Get<VeTableHuntData>(HuntRewards.PlayingStage(user.clear_hunt_id, tables));
+        VeTableHuntData? stage = tables.Get<VeTableHuntData>(HuntRewards.StageAfter(user.clear_hunt_id, tables));
         if (stage == null)
             return (ZNResult.BadStage, null);
         HuntRewards.Gain gain = HuntRewards.Hunt(stage, seconds, AutoSellGrades(login), tables, random);
@@ -81,7 +81,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
             return (ZNResult.NeedMaterial, null);
         if (TokenCount(login, (int)TokenType.FastHunt) < 1)
             return (ZNResult.NeedToken, null);
-        VeTableHuntData? stage = tables.Get<VeTableHuntData>(HuntRewards.PlayingStage(user.clear_hunt_id, tables));
+        VeTableHuntData? stage = tables.Get<VeTableHuntData>(HuntRewards.StageAfter(user.clear_hunt_id, tables));
         if (stage == null)
             return (ZNResult.BadStage, null);
         ZNResult spent = changes.SpendMaterial(matId, 1);

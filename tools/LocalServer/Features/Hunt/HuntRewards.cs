@@ -38,9 +38,20 @@ public static class HuntRewards
         }
     }
 
-    /// <summary>The stage being played: the one after the cleared stage when its row exists, else the cleared one.</summary>
-    public static int PlayingStage(int clearedHuntId, ServerTables tables)
-        => tables.Get<VeTableHuntData>(clearedHuntId + 1) != null ? clearedHuntId + 1 : clearedHuntId;
+    /// <summary>
+    /// The stage after <paramref name="huntId"/>: the next row by id (chapters leave gaps between their ids), or the
+    /// id itself when none follows (the last stage stays the one played).
+    /// </summary>
+    public static int StageAfter(int huntId, ServerTables tables)
+    {
+        int next = int.MaxValue;
+        foreach (VeTableHuntData row in tables.Of<VeTableHuntData>())
+        {
+            if (row.Id > huntId && row.Id < next)
+                next = row.Id;
+        }
+        return next != int.MaxValue ? next : huntId;
+    }
 
     /// <summary>Idle seconds since the last collection, capped at the constant's minutes; 0 for a time in the future.</summary>
     public static long IdleSeconds(long now, long lastRewardAt, int capMinutes)

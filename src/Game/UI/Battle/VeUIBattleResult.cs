@@ -1,0 +1,171 @@
+using System;
+using System.Collections.Generic;
+using System.Text;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The pop-up that ends a mode battle: win or loss, a line per ally and per enemy, and on a win the rewards and
+/// the experience. Closing it runs the close action the battle end set.
+/// </summary>
+public class VeUIBattleResult : VeUIWindow
+{
+    public const string Template = "Common/Com_BattleResult";
+    public const string WinBg = "d9ccb9";
+    public const string LoseBg = "f9f0e3";
+
+    public SceneObject? m_goWin;
+    public SceneObject? m_goLose;
+    public Label? m_txAllies;
+    public Label? m_txEnemies;
+    public Label? m_txRewards;
+    public bool m_bFirstClear;
+
+    public bool IsWin { get; private set; }
+
+    /// <summary>Runs once when the pop-up closes.</summary>
+    public Action? CloseAction { get; set; }
+
+    /// <summary>The result of a boss battle, opened over its window; on close the window closes and the hunt goes on.</summary>
+    public static VeUIBattleResult? OpenBoss(VeUIBossBattle battle)
+    {
+        VeUIBattleResult? w = VeUIManager.Instance.OpenPopup<VeUIBattleResult>(Template, battle);
+        if (w == null || battle.BattleManager == null || battle.BossRes == null)
+            return w;
+        w.InitBoss(battle.BattleManager, battle.BossRes, battle.BossResultChanges);
+        w.CloseAction = () => VeUIBossBattleEnd.Finish(battle);
+        return w;
+    }
+
+    public VeUIBattleResult InitBoss(VeBattleManager manager, BossBattleStartRes res, VeUserDataChangeset? changes)
+    {
+        BattleStartProto record = res.battle_start ?? manager.BattleInfo;
+        bool win = record.battle_result == BattleResult.WIN;
+        m_bFirstClear = res.first_clear;
+        SetWinLose(win);
+        SetActors(record, BattleType.BOSS_BATTLE);
+        var rewards = new StringBuilder();
+        if (win)
+        {
+            AppendRewards(rewards, res.item_change_list);
+            AppendExp(rewards, res.level_change_list);
+        }
+        if (m_txRewards != null)
+            m_txRewards.Text = rewards.Length > 0 ? rewards.ToString() : "-";
+        return this;
+    }
+
+    public void SetWinLose(bool win)
+    {
+        IsWin = win;
+        m_goWin?.SetActive(win);
+        m_goLose?.SetActive(!win);
+        if (SceneObject.Transform.Find("Panel/Bg")?.SceneObject.GetComponent<Image>() is { } bg && Color.TryParseHex(win ? WinBg : LoseBg, out Color c))
+            bg.Color = c;
+    }
+
+    private void SetActors(BattleStartProto record, BattleType type)
+    {
+        if (m_txAllies != null)
+            m_txAllies.Text = Lines(record.ally_list, type, true);
+        if (m_txEnemies != null)
+            m_txEnemies.Text = Lines(record.enemy_list, BattleType.NORMAL_BATTLE, false);
+    }
+
+    // Entries without an actor (no character, or no life at the start) have no row.
+    public static string Lines(List<EntryProto>? entries, BattleType type, bool ally)
+    {
+        var text = new StringBuilder();
+        foreach (EntryProto e in entries ?? new List<EntryProto>())
+        {
+            if (e.char_id == 0 || (int)e.life_play <= 0)
+                continue;
+            if (text.Length > 0)
+                text.Append('\n');
+            text.Append(GetCharNameByBattleType(e.char_id, type, ally)).Append("  Lv ").Append(e.lv.ToNumberString());
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The shown name: the daughter's own name for the player's side of a boss or day-dungeon battle.</summary>
+    public static string GetCharNameByBattleType(int charId, BattleType type, bool ally)
+    {
+        if (ally && type is BattleType.BOSS_BATTLE or BattleType.DAY_DUNGEON_BATTLE && VeDataManager.HasInstance
+            && VeDataManager.Instance.MainChar is { } main && main.CharId == charId)
+        {
+            string own = main.Name.Value;
+            if (own.Length > 0)
+                return own;
+        }
+        return VeTableManager.GetCharName(charId) ?? "";
+    }
+
+    private static void AppendRewards(StringBuilder text, List<ItemChangeBaseProto>? changes)
+    {
+        foreach (ItemChangeBaseProto c in changes ?? new List<ItemChangeBaseProto>())
+        {
+            string? line = c switch
+            {
+                { gold_free_change: { delta: > 0 } g } => "Gold +" + g.delta.ToNumberString(),
+                { dia_free_change: { delta: > 0 } d } => "Dia +" + d.delta.ToNumberString(),
+                { material_change: { delta: > 0 } m } => (VeTableManager.ItemMat?[m.material_id] is { } row ? VeTableManager.GetString(row.Name) : null) + " +" + m.delta.ToNumberString(),
+                { token_change: { delta: > 0 } t } => "Ticket " + t.token_id.ToNumberString() + " +" + t.delta.ToNumberString(),
+                _ => null,
+            };
+            if (line == null)
+                continue;
+            if (text.Length > 0)
+                text.Append('\n');
+            text.Append(line);
+        }
+    }
+
+    private static void AppendExp(StringBuilder text, List<LevelChangeBaseProto>? levels)
+    {
+        long exp = 0;
+        foreach (LevelChangeBaseProto l in levels ?? new List<LevelChangeBaseProto>())
+            exp += l.lv_change?.delta_exp ?? l.exp_change?.delta ?? 0;
+        if (exp <= 0)
+            return;
+        if (text.Length > 0)
+            text.Append('\n');
+        text.Append("EXP +").Append(exp.ToNumberString());
+    }
+
+    public void OnBtnOk() => Close();
+
+    public override void Close()
+    {
+        base.Close();
+        Action? action = CloseAction;
+        CloseAction = null;
+        action?.Invoke();
+    }
+}
+
+/// <summary>What the end of a boss battle leaves behind once its result is closed.</summary>
+public static class VeUIBossBattleEnd
+{
+    public static void Finish(VeUIBossBattle battle)
+    {
+        BossBattleStartRes? res = battle.BossRes;
+        if (battle.IsOpened)
+            battle.Close();
+        if (res is not { first_clear: true })
+        {
+            // A re-challenge: the list it came from shows the new ticket count and progress.
+            if (VeUIManager.Instance.Get<VeUIBossRetryMain>() is { IsOpened: true } list)
+                list.Refresh();
+            return;
+        }
+        VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
+        main?.MainManager?.SetBossFirstClear();
+        // The last stage of a chapter opens the map's opening effect for the next chapter.
+        VeTableHuntData? row = VeTableManager.Hunt?[res.clear_hunt_id];
+        if (row != null && VeTableManager.Hunt!.GetHuntGrp(row.Grp) is { Count: > 0 } group && group[^1].Id == row.Id)
+            VeUIBattleHuntMap.Open(main, HUNTMAP_MODE.FX_BOSS);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Collections.Generic;
+using System.Linq;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Battle;
+
+[Collection(GameHostCollection.Name)]
+public sealed class BossBattleScreenTests
+{
+    private static VeUIMainBattle ToHunt(TitleWorld world) => HuntScreenTests.ToHunt(world);
+
+    private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
+
+    private static VeUIBossBattlePartySetting ToBossParty(TitleWorld world, VeUIMainBattle main)
+    {
+        main.OnBtnTryBossCurrent();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } p && p.m_uiEnemyPartyInfos!.Count > 0),
+            string.Join(", ", world.Journal));
+        return world.Find<VeUIBossBattlePartySetting>()!;
+    }
+
+    [Fact]
+    public void The_boss_party_shows_both_sides_and_a_won_first_clear_advances_the_hunt()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        Assert.Equal(1, Posts(world, "BossBattleInfoReq"));
+        Assert.Equal(10215, VeDataManager.Instance.m_iBossHuntId);
+
+        // The stored boss party, padded to six; the boss tag on the first enemy of a boss stage.
+        Assert.Equal(new List<int> { 1001, 2003, 2024, 0, 0, 0 }, party.m_listPartySet);
+        Assert.True(party.m_bBossStage);
+        Assert.True(party.m_uiEnemyPartyInfos![0].m_uiCharIcon!.m_goBossTag!.ActiveSelf);
+        Assert.False(party.m_uiEnemyPartyInfos[1].m_uiCharIcon!.m_goBossTag!.ActiveSelf);
+        long enemyTotal = party.m_listEnemyInfo.Sum(e => e.battle_point);
+        Assert.Equal(enemyTotal.ToNumberString(), party.m_txTotalBattlePoint_Enemy!.Text);
+        long allyTotal = party.m_listPartySet.Where(id => id > 0).Sum(id => VeDataManager.Instance.GetCharById(id)!.Parameters.battle_point);
+        Assert.Equal(allyTotal.ToNumberString(), party.m_txTotalBattlePoint_Ally!.Text);
+
+        // A tap on a list character joins it to the first free slot; a tap on its slot takes it out again.
+        VeUISIconCharParty icon2011 = party.listSlots.First(i => i.data?.CharId == 2011 && i.SceneObject.ActiveSelf);
+        party.OnBtnSubCharIcon(icon2011);
+        Assert.Equal(2011, party.m_listPartySet[3]);
+        party.OnBtnSlotCharIcon(party.m_uiAllyPartyInfos[3].m_uiCharIcon);
+        Assert.Equal(0, party.m_listPartySet[3]);
+        // The main character stays.
+        party.OnBtnSlotCharIcon(party.m_uiAllyPartyInfos[0].m_uiCharIcon);
+        Assert.Equal(1001, party.m_listPartySet[0]);
+
+        // Auto formation: the main character and the strongest of the rest in the open slots.
+        party.OnBtnAutoSetting();
+        Assert.Equal(1001, party.m_listPartySet[0]);
+        Assert.Equal(VeDataManager.Instance.SubChars.Count + 1, party.m_listPartySet.Count(id => id > 0));
+
+        party.OnBtnBattleStart();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));
+        VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
+        Assert.Equal(EUIOpenType.BattleLayer2, boss.OpenType);
+        Assert.False(party.IsOpened);
+        Assert.True(boss.ProcessSelfBackNavigation());
+        // The title plays in Ready; its end starts the battle.
+        Assert.True(world.StepUntil(() => boss.BattleState == EBattleState.InBattle, 600), boss.BattleState.ToString());
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        boss.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 6000), boss.BattleState.ToString());
+        VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
+        Assert.True(result.IsWin);
+        Assert.True(result.m_bFirstClear);
+        Assert.Contains(VeDataManager.Instance.MainChar!.Name.Value, result.m_txAllies!.Text);
+        Assert.Contains("Gold +", result.m_txRewards!.Text);
+        Assert.Contains("EXP +", result.m_txRewards.Text);
+        Assert.Equal(10215, VeDataManager.Instance.User!.ClearHuntId.Value);
+        Assert.Equal(10216, VeDataManager.ClearHuntID());
+
+        result.OnBtnOk();
+        Assert.True(world.StepUntil(() => !boss.IsOpened), "the boss window closes with its result");
+        Assert.True(main.MainManager!.m_bBossFirstClear || Posts(world, "HuntBattleStartReq") > 0);
+    }
+
+    [Fact]
+    public void A_refused_start_keeps_the_party_screen_open()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        // A stage past the one being hunted is refused by the server.
+        VeDataManager.Instance.m_iBossHuntId = 10301;
+        party.BattleStart();
+        Assert.True(world.StepUntil(() => party.LastStartResult != null), string.Join(", ", world.Journal));
+        Assert.Equal(ZNResult.BadStage, party.LastStartResult);
+        world.Game.Step(5);
+        Assert.True(party.IsOpened);
+        Assert.False(world.Find<VeUIBossBattle>() is { IsOpened: true });
+        Assert.Contains(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("219"));
+    }
+
+    [Fact]
+    public void Apply_sends_only_a_changed_party_and_stores_the_members_in_slot_order()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        party.OnBtnApplyPartySetting();
+        world.Game.Step(3);
+        Assert.Equal(0, Posts(world, "PartyUpdateReq"));
+        Assert.False(party.IsOpened);
+
+        party = ToBossParty(world, main);
+        party.m_listPartySet.Clear();
+        party.m_listPartySet.AddRange(new[] { 1001, 0, 2017, 0, 0, 0 });
+        _ = party.PartyPosAsync();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyUpdateReq") == 1 && !party.IsOpened), string.Join(", ", world.Journal));
+        Assert.Equal(new List<int> { 1001, 2017 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
+    }
+
+    [Fact]
+    public void A_drag_swaps_moves_restores_on_a_locked_slot_and_leaves_the_held_member_out_of_the_total()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        VeUIBattlePartySetting.PartyDragDropController drag = party.DragDrop!;
+        long full = party.m_fSumBp;
+
+        // From an empty slot nothing happens.
+        drag.Begin(4, null);
+        Assert.Equal(0, drag.DraggedCharId);
+
+        // Held: the member leaves the total until it is dropped; the drop swaps with the occupant.
+        drag.Begin(1, null);
+        Assert.Equal(2003, drag.DraggedCharId);
+        Assert.Equal(full - VeDataManager.Instance.GetCharById(2003)!.Parameters.battle_point, party.m_fSumBp);
+        drag.Drop(1, 2);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 2003, 0, 0, 0 }, party.m_listPartySet);
+        Assert.Equal(full, party.m_fSumBp);
+
+        // Onto an empty slot it moves.
+        drag.Begin(2, null);
+        drag.Drop(2, 4);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 0, 0, 2003, 0 }, party.m_listPartySet);
+
+        // Onto a slot locked by level, the member goes back where it came from.
+        int lockedSlot = Enumerable.Range(0, 6).First(s => VePartySlots.IsLocked(s, VeDataManager.Instance.User!.Lv.Value));
+        drag.Begin(4, null);
+        drag.Drop(4, lockedSlot);
+        drag.End();
+        Assert.Equal(new List<int> { 1001, 2024, 0, 0, 2003, 0 }, party.m_listPartySet);
+        Assert.Equal(0, drag.DraggedCharId);
+    }
+
+    [Fact]
+    public void A_refused_party_update_keeps_the_window_and_its_unsaved_slots()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        VeUIBossBattlePartySetting party = ToBossParty(world, main);
+        var unsaved = new List<int> { 1001, 4242, 0, 0, 0, 0 };
+        party.m_listPartySet.Clear();
+        party.m_listPartySet.AddRange(unsaved);
+        _ = party.PartyPosAsync();
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Exists(b => (b.Title + b.Text).Contains("1142"))), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "PartyUpdateReq"));
+        world.Game.Step(10);
+        Assert.True(party.IsOpened);
+        Assert.Equal(unsaved, party.m_listPartySet);
+        Assert.Equal(new List<int> { 1001, 2003, 2024 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
+    }
+}

@@ -1,0 +1,33 @@
+using LocalServer.Api;
+using ZN_PROTO;
+
+namespace LocalServer.Features.Boss;
+
+/// <summary>The stage boss: the two sides before the challenge, and the challenge fought by the simulator.</summary>
+public sealed class BossHandlers : IGameApiHandlerGroup
+{
+    public void Register(GameApiHandlers handlers)
+    {
+        handlers.Add<BossBattleInfoReq, BossBattleInfoRes>(static (request, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            UserLoginRes login = context.Player.Login;
+            (ZNResult found, Game.VeTableHuntData? stage) = BossBattle.Stage(login, context.Tables, request.try_hunt_id);
+            if (stage == null)
+                return (found, null);
+            return (ZNResult.ZNR_SUCCESS, new BossBattleInfoRes
+            {
+                try_hunt_id = stage.Id,
+                ally_list = BossBattle.Entries(BossBattle.Allies(login, BossBattle.StoredParty(login), context.Tables), true),
+                enemy_list = BossBattle.Entries(BossBattle.Enemies(stage, context.Tables), false),
+            });
+        });
+        handlers.Add<BossBattleStartReq, BossBattleStartRes>(static (request, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            return BossBattle.Start(request, context.Player.Login, context.Tables, context.Changes, context.Random);
+        });
+    }
+}
