@@ -145,6 +145,8 @@ public sealed class TitleWorld : IDisposable
         ReachLobby();
         CloseBanners();
         CloseAttendance();
+        // The attendance board lies above the gacha notices; theirs are the last taps.
+        CloseGachaNotices();
     }
 
     /// <summary>Closes the day's attendance pop-ups the lobby's chain opened, one after the other, as a player does.</summary>
@@ -217,7 +219,9 @@ public sealed class TitleWorld : IDisposable
             if (close == null || !close.ActiveInHierarchy)
                 return;
             Tap(close);
-            StepUntil(() => !top!.IsOpened, 2);
+            // Covered by another pop-up: leave it to a later call.
+            if (!StepUntil(() => !top!.IsOpened, 2))
+                return;
         }
     }
 
