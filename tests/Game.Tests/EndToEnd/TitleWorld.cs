@@ -162,7 +162,7 @@ public sealed class TitleWorld : IDisposable
                 World.FindComponents(boards, includeInactive: false);
                 open = boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
                 return open != null;
-            }, 0.5);
+            }, 0.2);
             SceneObject? close = open?.SceneObject.FindChild("Panel/BtnClose");
             if (open == null || close == null)
                 return;
@@ -198,7 +198,6 @@ public sealed class TitleWorld : IDisposable
             Tap(close);
             StepUntil(() => !banner!.IsOpened, 2);
         }
-        CloseGachaNotices();
     }
 
     /// <summary>Closes the gacha event notices the lobby opened under its banners, top one first.</summary>

@@ -47,8 +47,10 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal(general.dataList.OrderBy(r => r.Rate).ThenBy(r => r.Id).Select(r => r.Id), general.dataList.Select(r => r.Id));
         Assert.Equal(6, general.dataList.Count);
 
-        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(general.scv)
-            .First(c => c.m_CostType == CostType.DiaFreeFirst && c.m_TableShopRefreshResource!.BuyMax >= 2);
+        static bool TwiceForDiamonds(VeUISShopItemLimitGeneral c) => c.m_CostType == CostType.DiaFreeFirst && c.m_TableShopRefreshResource!.BuyMax >= 2;
+        // The list lays its cells out over the next frames.
+        Assert.True(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(general.scv).Any(TwiceForDiamonds), 5));
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(general.scv).First(TwiceForDiamonds);
         VeTableShopRefreshResourceData row = cell.m_TableShopRefreshResource!;
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
 
