@@ -31,6 +31,9 @@ public sealed class LobbyBannerRunsTests
     {
         public ConcurrentQueue<(string Path, string IfNoneMatch, int Status)> Seen { get; } = new();
 
+        /// <summary>Every request path as it arrived, pictures and API alike.</summary>
+        public ConcurrentQueue<string> Arrived { get; } = new();
+
         private int active;
 
         /// <summary>The most picture requests the server held at once.</summary>
@@ -40,6 +43,7 @@ public sealed class LobbyBannerRunsTests
         {
             app.Use(async (context, next) =>
             {
+                Arrived.Enqueue(context.Request.Path.Value ?? "");
                 if (!context.Request.Path.StartsWithSegments("/images"))
                 {
                     await next(context);
@@ -143,6 +147,10 @@ public sealed class LobbyBannerRunsTests
                 Assert.All(banners, b => Assert.True(Shows(b)));
                 // The lobby asks for its own answer as the pictures load, each picture on its own.
                 Assert.Contains("POST /api/HomeInfoReq", first.Journal);
+                List<string> arrived = images.Arrived.ToList();
+                int home = arrived.IndexOf("/api/HomeInfoReq");
+                int firstPicture = arrived.FindIndex(p => p.StartsWith("/images/full_banner", StringComparison.Ordinal));
+                Assert.True(home >= 0 && home < firstPicture, "the lobby's request before the first picture: " + string.Join(", ", arrived));
                 Assert.Equal(1, images.MostAtOnce);
                 // The lobby's banner strip loads its own pictures beside the full banners.
                 var seen = images.Take().Where(s => !s.Path.Contains("home_banner", StringComparison.Ordinal)).ToList();

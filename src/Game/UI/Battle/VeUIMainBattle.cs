@@ -392,7 +392,7 @@ public class VeUIMainBattle : VeUIBattle
         int kind = BossKind(stage);
         BossButtonKind = kind;
         if (m_imgBossBtn != null)
-            VeHuntSprites.Set(m_imgBossBtn, "Sprite/Common/Battle/Boss_Btn0" + kind.ToNumberString());
+            VeHuntSprites.Set(m_imgBossBtn, "Common/Battle/Boss_Btn0" + kind.ToNumberString());
         int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
         bool open = VeTableManager.Hunt?.HasStageAfter(cleared) ?? false;
         if (m_btnBoss != null)

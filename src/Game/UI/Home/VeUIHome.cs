@@ -166,14 +166,24 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
         SetupSwipe();
         CheckMemorialDay();
+        m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
+        m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
+        _ = EnterHomeThenNoticesAsync();
+        RefreshBadgeUI();
+    }
+
+    /// <summary>The lobby's own answer comes first; the notices and their pictures follow it, so the
+    /// home request never waits behind picture downloads.</summary>
+    private async System.Threading.Tasks.Task EnterHomeThenNoticesAsync()
+    {
+        await EnterHomeAsync();
+        if (!IsOpened)
+            return;
+        VeDataManager data = VeDataManager.Instance;
         if (!VeTutorialManager.Instance.IsPlaying && !data.IsIOSReview)
             _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         if (!VeTutorialManager.Instance.IsPlaying)
             _ = data.FullBanner.ShowPopupAsync(this);
-        m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
-        m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
-        _ = EnterHomeAsync();
-        RefreshBadgeUI();
     }
 
     /// <summary>The window is current again: the marks are fetched again only when something made them stale.</summary>
@@ -195,7 +205,19 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         _ = EnterHomeAsync();
     }
 
-    public async System.Threading.Tasks.Task EnterHomeAsync()
+    private System.Threading.Tasks.Task? homeRequest;
+
+    /// <summary>One home request at a time: a second call shares the one in flight, so whoever awaits it
+    /// waits for the answer (a second send would be refused at once).</summary>
+    public System.Threading.Tasks.Task EnterHomeAsync()
+    {
+        if (homeRequest is { IsCompleted: false })
+            return homeRequest;
+        homeRequest = SendHomeInfoAsync();
+        return homeRequest;
+    }
+
+    private async System.Threading.Tasks.Task SendHomeInfoAsync()
     {
         try
         {
