@@ -263,6 +263,9 @@ public sealed class HuntScreenTests
         Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), Children(map.m_trStageSpotRoot!));
         Assert.Equal(Enumerable.Range(0, 9).Select(i => i.ToString()), Children(map.m_trStageLineRoot!));
         Assert.Equal("1-5", map.m_trStageSpotRoot!.SceneObject.FindChild("5/Num")!.GetComponent<Engine.UI.Label>()!.Text);
+        // The stage view aims at the playing stage once it has started.
+        float playingX = map.m_trStageSpotRoot!.SceneObject.FindChild("5")!.Transform.LocalPosition.X;
+        Assert.Equal(-playingX, map.uiStageMap!.targetPos.X);
         map.OnClickChangeView();
         Assert.Equal(HUNTMAP_MODE.WORLDMAP, map.m_ECurrentView);
         Assert.Equal(VeTableManager.GetString(2003096), map.viewTitle!.Text);

@@ -484,6 +484,12 @@ public class VeUIMapScvBase : Component, IBeginDragHandler, IDragHandler, IEndDr
         Step(FrameTime.Delta);
     }
 
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        ApplyPendingCategory();
+    }
+
     public void Step(float dt)
     {
         if (Horizontal ? currentPos.X == targetPos.X : Vector2.DistanceSquared(currentPos, targetPos) < 1e-10f)
@@ -516,9 +522,18 @@ public class VeUIMapScvBase : Component, IBeginDragHandler, IDragHandler, IEndDr
 
     protected virtual Transform? Category(int index) => null;
 
-    public void MoveCategory(int index)
+    private int pendingCategory = -1;
+
+    /// <summary>Aims at an index after the end of the frame: a window sets its map up before the view has
+    /// started, and the start would otherwise take the aim back.</summary>
+    public void MoveCategory(int index) => pendingCategory = index;
+
+    private void ApplyPendingCategory()
     {
-        Transform? t = Category(index);
+        if (pendingCategory < 0)
+            return;
+        Transform? t = Category(pendingCategory);
+        pendingCategory = -1;
         if (t != null)
             targetPos = -new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
     }
