@@ -266,6 +266,14 @@ public partial class VeUIHome
         ApplyBadge(shows, m_goGuildRaidBtn, ref CoGuildRaidTimer, 2);
     }
 
+    /// <summary>All alarms off: the land-war, explore and guild-raid buttons go.</summary>
+    public void HideGuildAlarmButtons()
+    {
+        m_goGuildLandWarBtn?.SetActive(false);
+        m_goGuildExploreBtn?.SetActive(false);
+        m_goGuildRaidBtn?.SetActive(false);
+    }
+
     private void ApplyBadge(bool? shows, SceneObject? badge, ref Routine? timer, int kind)
     {
         if (shows == null)
