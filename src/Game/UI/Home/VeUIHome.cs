@@ -340,7 +340,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnEventMission()
     {
-        _ = VeGameLifecycleManager.TimeMissionInfoAsync(this, () => VeUIManager.Instance.Open("AchieveMission/PopUp_TimeMission", EUIOpenType.PopUp, this));
+        _ = VeGameLifecycleManager.TimeMissionInfoAsync(this, () => VeUIManager.Instance.OpenPopup<VeUITimeMissionMain>(VeUITimeMissionMain.Template, this));
     }
 
     public void OnBtnCharAvatar() => OpenBody("Character/Char_Avatar_Main");

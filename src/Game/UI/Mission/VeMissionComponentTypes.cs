@@ -46,6 +46,43 @@ public static class VeMissionComponentTypes
             .Method("OnBtnGoto", c => c.OnBtnGoto())
             .Method("OnBtnReward", c => c.OnBtnReward())
             .Method("OnBtnIcon", c => c.OnBtnIcon());
+        VeMailDevEntries.Add("timemissions", static prev =>
+        {
+            _ = VeGameLifecycleManager.TimeMissionInfoAsync(prev, () => VeUIManager.Instance.OpenPopup<VeUITimeMissionMain>(VeUITimeMissionMain.Template, prev));
+            return null;
+        });
+        registry.Register<VeUITimeMissionMain>(nameof(VeUITimeMissionMain)).Inherit(window)
+            .Ref<Transform>("TrPopUpPos", (c, v) => c.TrPopUpPos = v)
+            .Ref<VeUIScView>("m_ScvMssionGroup", (c, v) => c.m_ScvMssionGroup = v)
+            .Ref<VeUITimeMissionPopup>("PopUpTimeMission", (c, v) => c.PopUpTimeMission = v)
+            .Method("OnBtnClosePopup", c => c.OnBtnClosePopup());
+        registry.Register<VeUISTimeMissionCell>(nameof(VeUISTimeMissionCell)).Inherit(assetUI)
+            .Ref<Image>("m_imgBorder", (c, v) => c.m_imgBorder = v)
+            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
+            .Ref<Transform>("trIconPos", (c, v) => c.trIconPos = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txReward", (c, v) => c.m_txReward = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Label>("m_txRemainTime", (c, v) => c.m_txRemainTime = v)
+            .Ref<Button>("m_goBtnReward", (c, v) => c.m_goBtnReward = v)
+            .Ref<SceneObject>("m_goComplete", (c, v) => c.m_goComplete = v)
+            .Method("OnBtnReward", c => c.OnBtnReward())
+            .Method("OnBtnDetail", c => c.OnBtnDetail());
+        registry.Register<VeUITimeMissionPopup>(nameof(VeUITimeMissionPopup))
+            .Ref<Label>("TxTitle", (c, v) => c.TxTitle = v)
+            .Ref<RawImage>("BannerImg", (c, v) => c.BannerImg = v)
+            .Ref<Label>("TxDesc", (c, v) => c.TxDesc = v)
+            .Ref<Label>("TxEventTitle", (c, v) => c.TxEventTitle = v)
+            .Ref<Label>("TxEventCondition", (c, v) => c.TxEventCondition = v)
+            .Ref<Label>("TxEventState", (c, v) => c.TxEventState = v)
+            .Ref<Label>("TxRemainTime", (c, v) => c.TxRemainTime = v)
+            .Ref<Button>("BtnGetReward", (c, v) => c.BtnGetReward = v)
+            .Ref<Transform>("TrRewardPos", (c, v) => c.TrRewardPos = v)
+            .Ref<SceneObject>("GoRewardComplete", (c, v) => c.GoRewardComplete = v)
+            .Method("OnBtnAllItem", c => c.OnBtnAllItem())
+            .Method("OnBtnGetItem", c => c.OnBtnGetItem())
+            .Method("OnBtnBack", c => c.OnBtnBack());
         registry.Register<VeUISMissionGaugeSpot>(nameof(VeUISMissionGaugeSpot)).Inherit(assetUI)
             .Ref<Label>("m_txGauge", (c, v) => c.m_txGauge = v)
             .Method("OnBtnGaugeMission", c => c.OnBtnGaugeMission());

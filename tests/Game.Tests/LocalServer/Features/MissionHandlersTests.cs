@@ -93,4 +93,46 @@ public sealed class MissionHandlersTests
         Assert.Equal((0, 1, false), (state.mission_point, state.mission_gauge_step, state.mission_gauge_complete));
         Assert.Equal((0L, false), (state.achieve_mission_info.mission_list[0].value, state.achieve_mission_info.mission_list[0].is_complete));
     }
+
+    [Fact]
+    public async Task A_reached_time_mission_pays_its_whole_reward_group_once()
+    {
+        await using WorldRig rig = await StartAsync();
+        long Gold() => rig.Api.Player.Login.user_info!.gold + rig.Api.Player.Login.user_info!.gold_free;
+        long gold = Gold();
+        int dia = rig.Api.Player.Login.user_info!.dia_free;
+
+        (string result, TimeMissionRewardRes? res) = await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = 2901 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.True(res!.time_mission!.is_reward);
+        Assert.Equal(3, res.time_mission.total_cnt);
+        // Both fixed rows of the group: 5,000 gold and 50 diamonds, then 8,000 gold.
+        Assert.Equal(gold + 13000, Gold());
+        Assert.Equal(dia + 50, rig.Api.Player.Login.user_info!.dia_free);
+        Assert.Equal("AlreadyPlay", (await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = 2901 })).Result);
+        Assert.Equal(gold + 13000, Gold());
+    }
+
+    [Theory]
+    [InlineData(2902, "BadCondition")]  // 0 of 5
+    [InlineData(4242, "BadMetaId")]
+    public async Task A_time_mission_that_cannot_be_claimed_is_refused_and_pays_nothing(int id, string code)
+    {
+        await using WorldRig rig = await StartAsync();
+        long gold = rig.Api.Player.Login.user_info!.gold + rig.Api.Player.Login.user_info!.gold_free;
+        (string result, _) = await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = id });
+        Assert.Equal(code, result);
+        Assert.Equal(gold, rig.Api.Player.Login.user_info!.gold + rig.Api.Player.Login.user_info!.gold_free);
+    }
+
+    [Fact]
+    public async Task An_ended_time_mission_is_refused_even_when_reached()
+    {
+        var clock = WorldClock.Pinned(SeedTime);
+        await using WorldRig rig = await StartAsync(clock);
+        clock.Advance(TimeSpan.FromDays(10));
+        (string result, _) = await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = 2901 });
+        Assert.Equal("BadMetaId", result);
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
@@ -36,6 +37,31 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
             {
                 change_list = ctx.Changes.List,
                 achieve_mission_info = new AchieveMissionProto { achieve_list = new() { record }, mission_list = new() },
+            });
+        });
+        handlers.Add<TimeMissionRewardReq, TimeMissionRewardRes>(static (request, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            VeTableTimeMissionData? row = ctx.Tables.Get<VeTableTimeMissionData>(request.meta_id);
+            DateTime now = LocalServer.Features.Event.EventHandlers.ServerNow(ctx);
+            if (row == null || LocalServer.Features.Event.EventHandlers.ValidTimeMissions(new[] { row }, ctx.Player.State.TimeMissions, now).Count == 0)
+                return (ZNResult.BadMetaId, null);
+            TimeMissionProto? record = ctx.Player.State.TimeMissions.Find(m => m.meta_id == row.Id);
+            ZNResult check = CheckTimeMission(record, row);
+            if (check != ZNResult.ZNR_SUCCESS)
+                return (check, null);
+            foreach ((RwdType type, int id, int count) in AlbaRules.DrawGroup(ctx.Tables, row.RwdGrp, ctx.Random))
+            {
+                ZNResult paid = AlbaRules.Grant(ctx.Changes, type, id, count);
+                if (paid != ZNResult.ZNR_SUCCESS)
+                    return (paid, null);
+            }
+            record!.is_reward = true;
+            return (ZNResult.ZNR_SUCCESS, new TimeMissionRewardRes
+            {
+                time_mission = new TimeMissionProto { meta_id = record.meta_id, total_cnt = record.total_cnt, is_reward = true },
+                change_list = ctx.Changes.List,
             });
         });
         handlers.Add<MissionCompleteReq, MissionCompleteRes>(static (request, ctx) =>
@@ -131,6 +157,14 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
         state.mission_point = 0;
         state.mission_gauge_step = 1;
         state.mission_gauge_complete = false;
+    }
+
+    /// <summary>Paid once, and only when the count has reached the row's total.</summary>
+    public static ZNResult CheckTimeMission(TimeMissionProto? record, VeTableTimeMissionData row)
+    {
+        if (record == null || record.total_cnt < row.TotalCount)
+            return ZNResult.BadCondition;
+        return record.is_reward ? ZNResult.AlreadyPlay : ZNResult.ZNR_SUCCESS;
     }
 
     /// <summary>Each element of a fixed reward at its set amount.</summary>

@@ -1,0 +1,81 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Mission;
+
+[Collection(GameHostCollection.Name)]
+public sealed class TimeMissionScreenTests
+{
+    private static VeUITimeMissionMain Open(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIHome>()!.OnBtnEventMission();
+        world.Require(world.StepUntil(() => world.Find<VeUITimeMissionMain>() is { IsOpened: true } m && m.m_missionList.Count > 0), "the time missions");
+        world.Game.Host.Step(3);
+        return world.Find<VeUITimeMissionMain>()!;
+    }
+
+    private static List<VeUISTimeMissionCell> Rows()
+    {
+        var rows = new List<VeUISTimeMissionCell>();
+        World.FindComponents(rows, includeInactive: false);
+        return rows.Where(r => r.m_timeProtoData != null).ToList();
+    }
+
+    [Fact]
+    public void The_reached_mission_comes_first_and_its_claim_pays_once_and_disables_the_row()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUITimeMissionMain main = Open(world);
+
+        // 2901 is reached (3 of 3) and ends before the month-long row 1, which is not reached.
+        Assert.Equal(2901, main.m_missionList[0].meta_id);
+        VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
+        Assert.Equal("Weekend hunter", row.m_txName!.Text);
+        Assert.Equal("3 / 3", row.m_txCount!.Text);
+        Assert.Equal("Gold x5,000, Diamonds x50", row.m_txReward!.Text);
+        Assert.True(row.m_goBtnReward!.Interactable);
+        Assert.StartsWith("Ends in ", row.m_txRemainTime!.Text);
+        Assert.False(Rows().Single(r => r.m_timeProtoData!.meta_id == 2902).m_goBtnReward!.Interactable);
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        row.OnBtnReward();
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+        Assert.Equal(gold + 13000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        Assert.True(row.m_goComplete!.ActiveSelf);
+        Assert.False(row.m_goBtnReward!.Interactable);
+        Assert.True(VeDataManager.Instance.TimeMission.UserMissionList.Single(m => m.meta_id == 2901).is_reward);
+        Assert.True(world.Server.GetService<GameApi>().World.SampleAccount.State.TimeMissions.Single(m => m.meta_id == 2901).is_reward);
+        // The row still shows exactly one reward icon after its refresh.
+        Assert.Equal(1, row.trIconPos!.ChildCount);
+    }
+
+    [Fact]
+    public void A_row_opens_the_detail_panel_with_every_reward_and_back_closes_the_panel_first()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUITimeMissionMain main = Open(world);
+        VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
+
+        row.OnBtnDetail();
+        VeUITimeMissionPopup panel = main.PopUpTimeMission!;
+        Assert.True(main.ShowingPopup);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal("Mission: Win hunt battles 3", panel.TxEventTitle!.Text);
+        Assert.Equal("Up to 1 a day", panel.TxEventCondition!.Text);
+        world.Game.Host.Step(2);
+        // Every element of both fixed rows of the group.
+        Assert.Equal(3, panel.TrRewardPos!.ChildCount);
+        Assert.True(panel.BtnGetReward!.Interactable);
+
+        Assert.True(main.ProcessSelfBackNavigation());
+        Assert.False(main.ShowingPopup);
+        Assert.True(main.IsOpened);
+    }
+}
