@@ -25,6 +25,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopHandlers();
         yield return new Features.Mail.MailHandlers();
         yield return new Features.Mission.MissionHandlers();
+        yield return new Features.Mission.StarterMissionHandlers();
         yield return new Features.Accounts.AccountHandlers();
         yield return new Features.Gacha.GachaHandlers();
         yield return new Features.Home.HomeHandlers();

@@ -52,6 +52,9 @@ public sealed class AccountState
 
     /// <summary>Coupon codes this account may still redeem, each with the mail it brings.</summary>
     public List<CouponSeed> Coupons { get; set; } = new();
+
+    /// <summary>The beginner's programme: progress, claimed missions and the special reward step.</summary>
+    public Features.Mission.StarterMissionState StarterMission { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

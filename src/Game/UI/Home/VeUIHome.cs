@@ -336,7 +336,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnRank() => OpenBody("Rank/Rank_Main");
 
-    public void OnBtnStarterMission() => VeUIManager.Instance.Open("AchieveMission/PopUp_StarterMission", EUIOpenType.PopUp, this);
+    public void OnBtnStarterMission() => VeUIManager.Instance.OpenPopup<VeUIStarterMissionMain>(VeUIStarterMissionMain.Template, this);
 
     public void OnBtnEventMission()
     {

@@ -135,4 +135,43 @@ public sealed class MissionHandlersTests
         (string result, _) = await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = 2901 });
         Assert.Equal("BadMetaId", result);
     }
+
+    [Theory]
+    [InlineData("2027-01-04 10:00", "2027-01-04 23:59", 1, "2027-01-05 00:00")]
+    [InlineData("2027-01-04 10:00", "2027-01-05 00:00", 2, "2027-01-06 00:00")]
+    [InlineData("2027-01-04 10:00", "2027-01-06 08:00", 3, null)]
+    [InlineData("2027-01-04 10:00", "2027-02-01 08:00", 3, null)]
+    public void Starter_days_open_at_each_base_zone_midnight_up_to_the_last(string start, string now, int day, string? next)
+    {
+        static long At(string text) => new DateTimeOffset(DateTime.Parse(text, global::System.Globalization.CultureInfo.InvariantCulture), TimeSpan.FromHours(9)).ToUnixTimeSeconds();
+        (int d, long n) = StarterMissionHandlers.Day(At(start), At(now), 9, 3);
+        Assert.Equal(day, d);
+        Assert.Equal(next == null ? 0 : At(next), n);
+    }
+
+    [Fact]
+    public async Task Starter_claims_check_day_progress_order_and_points()
+    {
+        await using WorldRig rig = await StartAsync();
+        StarterMissionState s = rig.Api.Player.State.StarterMission;
+        s.StartedAt = rig.World.Clock.UnixSeconds;
+        s.Progress = new() { new StarterMissionProto { type = (AchieveMissionType)3511, value = 30 } };
+        s.Rewarded = new();
+        s.SpecialStep = 0;
+        // A request that succeeds stores the edited state (a refusal puts the stored one back).
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<StarterMissionInfoReq, StarterMissionInfoRes>(new StarterMissionInfoReq())).Result);
+
+        Assert.Equal("BadCondition", (await rig.PostAsync<StarterMissionRewardReq, StarterMissionRewardRes>(new StarterMissionRewardReq { meta_id = 2953 })).Result); // day 2 not open
+        Assert.Equal("BadCondition", (await rig.PostAsync<StarterMissionRewardReq, StarterMissionRewardRes>(new StarterMissionRewardReq { meta_id = 2951 })).Result); // no log-in progress
+        Assert.Equal("BadCondition", (await rig.PostAsync<StarterMissionSpecialRewardReq, StarterMissionSpecialRewardRes>(new StarterMissionSpecialRewardReq { step = 1 })).Result); // no points
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<StarterMissionRewardReq, StarterMissionRewardRes>(new StarterMissionRewardReq { meta_id = 2952 })).Result);
+        Assert.Equal("AlreadyPlay", (await rig.PostAsync<StarterMissionRewardReq, StarterMissionRewardRes>(new StarterMissionRewardReq { meta_id = 2952 })).Result);
+        Assert.Equal("BadStep", (await rig.PostAsync<StarterMissionSpecialRewardReq, StarterMissionSpecialRewardRes>(new StarterMissionSpecialRewardReq { step = 2 })).Result);
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<StarterMissionSpecialRewardReq, StarterMissionSpecialRewardRes>(new StarterMissionSpecialRewardReq { step = 1 })).Result);
+        Assert.Equal("AlreadyPlay", (await rig.PostAsync<StarterMissionSpecialRewardReq, StarterMissionSpecialRewardRes>(new StarterMissionSpecialRewardReq { step = 1 })).Result);
+
+        (_, StarterMissionInfoRes? info) = await rig.PostAsync<StarterMissionInfoReq, StarterMissionInfoRes>(new StarterMissionInfoReq());
+        Assert.Equal((1, 1, 1), (info!.day, info.point, info.special_reward_step));
+        Assert.Equal(new[] { 2952 }, info.mission_reward_list);
+    }
 }

@@ -1,0 +1,102 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+
+namespace Game.Tests.UI.Mission;
+
+[Collection(GameHostCollection.Name)]
+public sealed class StarterMissionScreenTests
+{
+    private static VeUIStarterMissionMain Open(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIHome>()!.OnBtnStarterMission();
+        world.Require(world.StepUntil(() => world.Find<VeUIStarterMissionMain>() is { IsOpened: true } m && m.dayCellList.Count > 0), "the starter missions");
+        world.Game.Host.Step(3);
+        return world.Find<VeUIStarterMissionMain>()!;
+    }
+
+    private static List<VeUIStarterMissionCell> Rows()
+    {
+        var rows = new List<VeUIStarterMissionCell>();
+        World.FindComponents(rows, includeInactive: false);
+        return rows.Where(r => r.m_tableStarter != null).ToList();
+    }
+
+    private static List<VeUIStarterRwdSpecialCell> Specials()
+    {
+        var cells = new List<VeUIStarterRwdSpecialCell>();
+        World.FindComponents(cells, includeInactive: false);
+        return cells.OrderBy(c => c.specialIndex).ToList();
+    }
+
+    [Fact]
+    public void It_opens_on_the_current_day_with_locks_red_dots_and_a_claim_moves_the_row_last()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIStarterMissionMain main = Open(world);
+
+        // Started yesterday: day 2 of 3, day 3 locked, day 1 holds a reached mission.
+        Assert.Equal(2, main.selectedDay);
+        Assert.True(main.dayCellList[2].trLock!.ActiveSelf);
+        Assert.True(main.dayCellList[1].trSelect!.ActiveSelf);
+        Assert.True(main.dayCellList[0].goNewMark[0]!.ActiveSelf);
+        Assert.False(main.dayCellList[1].goNewMark[0]!.ActiveSelf);
+        Assert.Equal("Points: 1", main.txRwdPoint!.Text);
+        Assert.StartsWith("Next day in ", main.txNextTime!.Text);
+
+        // A locked day still lists its missions with their progress.
+        main.dayCellList[2].OnBtnDay();
+        world.Game.Host.Step(2);
+        Assert.Equal(new[] { 2955, 2956 }, main.tableDataList.Select(r => r.Id));
+        Assert.Contains("12/50", Rows().Single(r => r.m_tableStarter!.Id == 2955).m_txDesc!.Text);
+
+        main.dayCellList[0].OnBtnDay();
+        world.Game.Host.Step(2);
+        Assert.Equal(new[] { 2952, 2951 }, main.tableDataList.Select(r => r.Id));
+        VeUIStarterMissionCell row = Rows().Single(r => r.m_tableStarter!.Id == 2952);
+        Assert.Equal(EAchieveMissionStatus.Reward, row.Status);
+        Assert.Contains("5/5", row.m_txDesc!.Text);
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        row.OnBtnReward();
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+        world.Game.Host.Step(2);
+        Assert.Equal(gold + 8000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        Assert.Equal("Points: 2", main.txRwdPoint!.Text);
+        Assert.Equal(new[] { 2951, 2952 }, main.tableDataList.Select(r => r.Id));
+        Assert.Contains(2952, world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.Rewarded);
+    }
+
+    [Fact]
+    public void The_next_special_reward_is_claimed_in_order_and_a_later_one_shows_its_tooltip()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        Open(world);
+        List<VeUIStarterRwdSpecialCell> cells = Specials();
+        Assert.Equal(3, cells.Count);
+        Assert.Equal(1f, cells[0].trParent!.Alpha);
+        Assert.Equal(0.4f, cells[1].trParent!.Alpha);
+        Assert.True(cells[0].goNew!.ActiveSelf);
+        Assert.False(cells[2].goArrow!.ActiveSelf);
+        int requests = world.Journal.Count(l => l == "POST /api/StarterMissionSpecialRewardReq");
+
+        cells[1].OnBtnRwd();
+        world.Game.Host.Step(3);
+        Assert.True(world.Find<VeUITooltipRwdItem>() is { IsOpened: true });
+        world.Find<VeUITooltipRwdItem>()!.Close();
+        Assert.Equal(requests, world.Journal.Count(l => l == "POST /api/StarterMissionSpecialRewardReq"));
+
+        cells[0].OnBtnRwd();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.StarterMission.SpecialRewardStep == 1), "the special claim");
+        world.Game.Host.Step(2);
+        cells = Specials();
+        Assert.True(cells[0].goComplete!.ActiveSelf);
+        Assert.Equal(1f, cells[1].trParent!.Alpha);
+        Assert.Equal(1, world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.SpecialStep);
+    }
+}
