@@ -52,6 +52,18 @@ public sealed class AccountState
 
     /// <summary>Coupon codes this account may still redeem, each with the mail it brings.</summary>
     public List<CouponSeed> Coupons { get; set; } = new();
+
+    /// <summary>The highest defense-war step won, per defense-war group.</summary>
+    public Dictionary<int, int> DefenseWarSteps { get; set; } = new();
+
+    /// <summary>The highest event-dungeon step won, per event-dungeon group.</summary>
+    public Dictionary<int, int> EventDungeonSteps { get; set; } = new();
+
+    /// <summary>The tries per event-dungeon group.</summary>
+    public Dictionary<int, int> EventDungeonUses { get; set; } = new();
+
+    /// <summary>The highest trial-tower floor won, 0 before the first.</summary>
+    public int TrialTowerCleared { get; set; }
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
