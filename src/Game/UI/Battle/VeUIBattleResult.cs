@@ -42,16 +42,36 @@ public class VeUIBattleResult : VeUIWindow
 
     public VeUIBattleResult InitBoss(VeBattleManager manager, BossBattleStartRes res, VeUserDataChangeset? changes)
     {
-        BattleStartProto record = res.battle_start ?? manager.BattleInfo;
-        bool win = record.battle_result == BattleResult.WIN;
         m_bFirstClear = res.first_clear;
+        return InitMode(res.battle_start ?? manager.BattleInfo, BattleType.BOSS_BATTLE, res.item_change_list, res.level_change_list);
+    }
+
+    public VeUIBattleResult InitDefense(VeBattleManager manager, DefenseWarBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.DEFENSE_WAR_BATTLE, res.item_change_list, null);
+
+    public VeUIBattleResult InitEventDungeonWar(VeBattleManager manager, EventDungeonBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.EVENT_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
+
+    public VeUIBattleResult InitTrial(VeBattleManager manager, TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, res.item_change_list, null);
+
+    public VeUIBattleResult InitPartyRaid(VeBattleManager manager, PartyRaidBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+
+    public VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+
+    /// <summary>Win or loss from the record's result, a row per actor, and on a win the rewards and experience.</summary>
+    protected VeUIBattleResult InitMode(BattleStartProto record, BattleType type, List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels)
+    {
+        bool win = record.battle_result == BattleResult.WIN;
         SetWinLose(win);
-        SetActors(record, BattleType.BOSS_BATTLE);
+        SetActors(record, type);
         var rewards = new StringBuilder();
         if (win)
         {
-            AppendRewards(rewards, res.item_change_list);
-            AppendExp(rewards, res.level_change_list);
+            AppendRewards(rewards, items);
+            AppendExp(rewards, levels);
         }
         if (m_txRewards != null)
             m_txRewards.Text = rewards.Length > 0 ? rewards.ToString() : "-";
