@@ -141,6 +141,18 @@ public sealed class ModeBattleScreenTests
         Assert.True(world.StepUntil(() => !defense.IsOpened));
     }
 
+    [Fact]
+    public void The_battle_wait_counts_down_and_closes_itself_at_zero()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIBattleWait wait = VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)!.SetWaitTime(2f);
+        world.Game.Step(2);
+        Assert.Equal(VeTableManager.GetString(VeUIBattleWait.WaitText, "2"), wait.m_txTimeMsg!.Text);
+        Assert.True(wait.ProcessSelfBackNavigation());
+        Assert.True(world.StepUntil(() => !wait.IsOpened, 10), wait.m_txTimeMsg.Text);
+    }
+
     [Theory]
     [InlineData(100f, 100.05f, 0.5f, 100.05f)]
     [InlineData(100f, 80f, 0.1f, 92f)]

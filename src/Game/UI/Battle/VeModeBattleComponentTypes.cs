@@ -28,7 +28,11 @@ public static class VeModeBattleComponentTypes
             .Method("OnBtnEventDungeon", c => c.OnBtnEventDungeon())
             .Method("OnBtnTrialTower", c => c.OnBtnTrialTower())
             .Method("OnBtnRaidSolo", c => c.OnBtnRaidSolo())
-            .Method("OnBtnRaidShared", c => c.OnBtnRaidShared());
+            .Method("OnBtnRaidShared", c => c.OnBtnRaidShared())
+            .Method("OnBtnBattleWait", c => c.OnBtnBattleWait());
+        registry.Register<VeUIBattleWait>(nameof(VeUIBattleWait)).Inherit(window)
+            .Ref<Label>("m_txTimeMsg", (c, v) => c.m_txTimeMsg = v)
+            .Float("m_fEndTime", (c, v) => c.m_fEndTime = v);
         registry.Register<VeBattleModeDevEntries>(nameof(VeBattleModeDevEntries))
             .Method("OnBtnModes", c => c.OnBtnModes());
         VeUIDevBattleModes.RegisterEntries();

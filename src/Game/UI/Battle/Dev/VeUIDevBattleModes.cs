@@ -55,6 +55,13 @@ public class VeUIDevBattleModes : VeUIWindow
 
     public void OnBtnRaidShared() => Run(StartRaidShared);
 
+    /// <summary>The countdown pop-up that no screen opens yet.</summary>
+    public void OnBtnBattleWait()
+    {
+        Close();
+        VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)?.SetWaitTime(5f);
+    }
+
     private void Run(Func<Task<bool>> start)
     {
         Close();
