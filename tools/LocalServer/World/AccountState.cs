@@ -64,6 +64,14 @@ public sealed class AccountState
 
     /// <summary>The highest trial-tower floor won, 0 before the first.</summary>
     public int TrialTowerCleared { get; set; }
+
+    /// <summary>The arena rank, 0 until the first challenge (then below every seeded opponent).</summary>
+    public int PvpRank { get; set; }
+
+    public long PvpNextRecordIdx { get; set; }
+
+    /// <summary>The latest arena battles, oldest first, kept for their replays.</summary>
+    public List<Features.Pvp.ArenaRecord> PvpRecords { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

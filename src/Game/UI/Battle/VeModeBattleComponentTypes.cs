@@ -23,13 +23,23 @@ public static class VeModeBattleComponentTypes
             .Ref<Toggle>("m_toggleAllyInfo", (c, v) => c.m_toggleAllyInfo = v)
             .RefArray<Slider>("m_sliderPartyHP", (c, v) => c.m_sliderPartyHP = v)
             .Method("OnToggleAllyInfo", c => c.OnToggleAllyInfo());
+        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIPvpBattle>(nameof(VeUIPvpBattle)).Inherit(battle))
+            .Ref<Label>("m_txVsEnemyName", (c, v) => c.m_txVsEnemyName = v)
+            .Ref<SceneObject>("m_goReplayMenu", (c, v) => c.m_goReplayMenu = v)
+            .Ref<Label>("m_txLeftName", (c, v) => c.m_txLeftName = v)
+            .Ref<Label>("m_txRightName", (c, v) => c.m_txRightName = v)
+            .Ref<VeUISCombiBuff>("m_scrtCombiBuff", (c, v) => c.m_scrtCombiBuff = v)
+            .Ref<VeUISCombiBuff>("m_scrtCombiBuffEnemy", (c, v) => c.m_scrtCombiBuffEnemy = v)
+            .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
         registry.Register<VeUIDevBattleModes>(nameof(VeUIDevBattleModes)).Inherit(window)
             .Method("OnBtnDefense", c => c.OnBtnDefense())
             .Method("OnBtnEventDungeon", c => c.OnBtnEventDungeon())
             .Method("OnBtnTrialTower", c => c.OnBtnTrialTower())
             .Method("OnBtnRaidSolo", c => c.OnBtnRaidSolo())
             .Method("OnBtnRaidShared", c => c.OnBtnRaidShared())
-            .Method("OnBtnBattleWait", c => c.OnBtnBattleWait());
+            .Method("OnBtnBattleWait", c => c.OnBtnBattleWait())
+            .Method("OnBtnArena", c => c.OnBtnArena())
+            .Method("OnBtnArenaReplay", c => c.OnBtnArenaReplay());
         registry.Register<VeUIBattleWait>(nameof(VeUIBattleWait)).Inherit(window)
             .Ref<Label>("m_txTimeMsg", (c, v) => c.m_txTimeMsg = v)
             .Float("m_fEndTime", (c, v) => c.m_fEndTime = v);
@@ -48,6 +58,7 @@ public static class VeModeBattleComponentTypes
         registry.Register<VeUIEventDungeonInfo>(nameof(VeUIEventDungeonInfo)).Inherit(standIn);
         registry.Register<VeUIGuildRaidMain>(nameof(VeUIGuildRaidMain)).Inherit(standIn);
         registry.Register<VeUIGuildRaidPartySetting>(nameof(VeUIGuildRaidPartySetting)).Inherit(standIn);
+        registry.Register<VeUIPvpRankChange>(nameof(VeUIPvpRankChange)).Inherit(standIn);
     }
 }
 

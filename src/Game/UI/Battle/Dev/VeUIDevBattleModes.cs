@@ -29,6 +29,8 @@ public class VeUIDevBattleModes : VeUIWindow
         ["tower"] = StartTrialTower,
         ["raidsolo"] = StartRaidSolo,
         ["raid"] = StartRaidShared,
+        ["arena"] = StartArena,
+        ["arenareplay"] = StartArenaReplay,
     };
 
     /// <summary>Adds the entries to the command line's names; each starts once the lobby's banners are put away.</summary>
@@ -54,6 +56,44 @@ public class VeUIDevBattleModes : VeUIWindow
     public void OnBtnRaidSolo() => Run(StartRaidSolo);
 
     public void OnBtnRaidShared() => Run(StartRaidShared);
+
+    public void OnBtnArena() => Run(StartArena);
+
+    public void OnBtnArenaReplay() => Run(StartArenaReplay);
+
+    private static string OwnName => VeDataManager.Instance.User?.Name.Value ?? "";
+
+    /// <summary>The arena list's first opponent (the nearest above the player), challenged as the list does.</summary>
+    public static async Task<bool> StartArena()
+    {
+        (_, PvpInfoRes? info) = await Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        if (info?.target_list is not { Count: > 0 } targets)
+            return false;
+        PvpRankingProto target = targets[0];
+        (_, PvpBattleStartRes? res) = await Send<PvpBattleStartReq, PvpBattleStartRes>(
+            new PvpBattleStartReq { rank = info.rank, target_user_idx = target.user_idx, target_rank = target.rank });
+        if (res == null)
+            return false;
+        VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list).Apply();
+        return VeUIPvpBattle.OpenWith(OwnName, target.user_name ?? "", false, 0, false, res.battle_start_proto, res.pvp_result_proto, changes, target) != null;
+    }
+
+    /// <summary>The history's latest battle watched again.</summary>
+    public static async Task<bool> StartArenaReplay()
+    {
+        (_, PvpBattleRecordRes? history) = await Send<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
+        if (history?.battle_record_list is not { Count: > 0 } lines)
+            return false;
+        PvpBattleRecordProto line = lines[0];
+        (_, PvpBattleReplayRes? res) = await Send<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = line.record_idx });
+        if (res == null)
+            return false;
+        bool attacker = line.attack_user_idx == (VeDataManager.Instance.User?.UserIdx ?? 0);
+        string other = line.target_user_name ?? "";
+        bool attackerWon = line.battle_result == BattleResult.WIN;
+        int replayWin = attackerWon == attacker ? 1 : 2;
+        return VeUIPvpBattle.OpenWith(attacker ? OwnName : other, attacker ? other : OwnName, true, replayWin, attacker, res.battle_start_proto, null, null, null) != null;
+    }
 
     /// <summary>The countdown pop-up that no screen opens yet.</summary>
     public void OnBtnBattleWait()
