@@ -173,3 +173,47 @@ public sealed class ModeBattleScreenTests
         Assert.Equal(line, VeModeBattleStateBattleEnd.ResultLogId(result));
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class PvpBattleScreenTests
+{
+    [Fact]
+    public void An_arena_battle_names_both_sides_ends_with_its_points_and_its_replay_shows_the_menu()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        _ = VeUIDevBattleModes.StartArena();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));
+        VeUIPvpBattle pvp = world.Find<VeUIPvpBattle>()!;
+        Assert.IsType<VePvpBattleManager>(pvp.BattleManager);
+        Assert.True(pvp.ProcessSelfBackNavigation());
+        Assert.Equal(VeDataManager.Instance.User!.Name.Value, pvp.m_txLeftName!.Text);
+        Assert.Equal(pvp.EnemyInfo!.user_name, pvp.m_txRightName!.Text);
+        Assert.True(pvp.m_txVsEnemyName!.SceneObject.ActiveSelf);
+        Assert.False(pvp.m_goReplayMenu!.ActiveSelf);
+        Assert.True(world.StepUntil(() => pvp.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        Assert.True(pvp.m_goSkipButton!.ActiveSelf);
+        pvp.OnBtnBattleSkip();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == VePvpBattleStateBattleEnd.PvpResultTemplate, 60));
+        VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
+        Assert.Equal(pvp.PvPResultData!.battle_result == BattleResult.WIN, result.IsWin);
+        Assert.Contains(VeTableManager.GetString(2771009)!, result.m_txRewards!.Text);
+        Assert.Contains(VeTableManager.GetString(2543003)!, result.m_txRewards.Text);
+        if (result.IsWin && pvp.PvPResultData.new_rank < pvp.PvPResultData.old_rank)
+            Assert.True(world.Find<VeUIPvpRankChange>() is { IsOpened: true });
+        world.Find<VeUIPvpRankChange>()?.Close();
+        result.OnBtnOk();
+        Assert.True(world.StepUntil(() => !pvp.IsOpened));
+
+        _ = VeUIDevBattleModes.StartArenaReplay();
+        Assert.True(world.StepUntil(() => pvp.IsOpened && pvp.isReplay), string.Join(", ", world.Journal));
+        Assert.True(pvp.m_goReplayMenu.ActiveSelf);
+        Assert.False(pvp.m_txVsEnemyName.SceneObject.ActiveSelf);
+        Assert.True(pvp.IsReplayAttacter);
+        Assert.True(world.StepUntil(() => pvp.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        pvp.OnBtnBattleSkip();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60));
+        Assert.Equal(pvp.GetReplayWin == 1, world.Find<VeUIBattleResult>()!.IsWin);
+        Assert.Equal("-", world.Find<VeUIBattleResult>()!.m_txRewards!.Text);
+    }
+}
