@@ -33,5 +33,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Party.PartyHandlers();
         yield return new Features.Battle.BattleHandlers();
         yield return new Features.Pvp.PvpHandlers();
+        yield return new Features.DayDungeon.DayDungeonHandlers();
     }
 }

@@ -70,6 +70,9 @@ public sealed class AccountState
 
     public long PvpNextRecordIdx { get; set; }
 
+    /// <summary>The won day-dungeon battles per stage.</summary>
+    public Dictionary<int, int> DayDungeonWins { get; set; } = new();
+
     /// <summary>The latest arena battles, oldest first, kept for their replays.</summary>
     public List<Features.Pvp.ArenaRecord> PvpRecords { get; set; } = new();
 }
