@@ -32,5 +32,8 @@ public static class GameApiHandlerGroups
         yield return new Features.Attendance.AttendanceHandlers();
         yield return new Features.Boss.BossHandlers();
         yield return new Features.Party.PartyHandlers();
+        yield return new Features.Battle.BattleHandlers();
+        yield return new Features.Pvp.PvpHandlers();
+        yield return new Features.DayDungeon.DayDungeonHandlers();
     }
 }

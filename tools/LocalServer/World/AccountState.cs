@@ -55,6 +55,29 @@ public sealed class AccountState
 
     /// <summary>The beginner's programme: progress, claimed missions and the special reward step.</summary>
     public Features.Mission.StarterMissionState StarterMission { get; set; } = new();
+
+    /// <summary>The highest defense-war step won, per defense-war group.</summary>
+    public Dictionary<int, int> DefenseWarSteps { get; set; } = new();
+
+    /// <summary>The highest event-dungeon step won, per event-dungeon group.</summary>
+    public Dictionary<int, int> EventDungeonSteps { get; set; } = new();
+
+    /// <summary>The tries per event-dungeon group.</summary>
+    public Dictionary<int, int> EventDungeonUses { get; set; } = new();
+
+    /// <summary>The highest trial-tower floor won, 0 before the first.</summary>
+    public int TrialTowerCleared { get; set; }
+
+    /// <summary>The arena rank, 0 until the first challenge (then below every seeded opponent).</summary>
+    public int PvpRank { get; set; }
+
+    public long PvpNextRecordIdx { get; set; }
+
+    /// <summary>The won day-dungeon battles per stage.</summary>
+    public Dictionary<int, int> DayDungeonWins { get; set; } = new();
+
+    /// <summary>The latest arena battles, oldest first, kept for their replays.</summary>
+    public List<Features.Pvp.ArenaRecord> PvpRecords { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

@@ -19,4 +19,7 @@ public sealed class WorldState
     public Dictionary<string, List<WorldRankEntry>> Rankings { get; set; } = new();
 
     public Dictionary<string, WorldChatRoom> ChatRooms { get; set; } = new();
+
+    /// <summary>The arena's seeded players, each with its rank and defending party.</summary>
+    public List<Features.Pvp.ArenaOpponent> Arena { get; set; } = new();
 }

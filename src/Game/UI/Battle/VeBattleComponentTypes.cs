@@ -87,11 +87,15 @@ public static class VeBattleComponentTypes
             .Method("OnBtnFirstPlay", c => c.OnBtnFirstPlay());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());
+        VeModeBattleComponentTypes.RegisterAll(registry, window);
     }
 
-    private static void Battle<T>(ComponentType<T> t) where T : VeUIBattle
+    private static void Battle<T>(ComponentType<T> t) where T : VeUIBattle => DescribeBattle(t);
+
+    /// <summary>The battle window base's fields and handlers, for every mode window's type.</summary>
+    public static ComponentType<T> DescribeBattle<T>(ComponentType<T> t) where T : VeUIBattle
     {
-        t.Ref<Transform>("m_trAllyInfoRoot", (c, v) => c.m_trAllyInfoRoot = v)
+        return t.Ref<Transform>("m_trAllyInfoRoot", (c, v) => c.m_trAllyInfoRoot = v)
             .Ref<Transform>("m_trEnemyInfoRoot", (c, v) => c.m_trEnemyInfoRoot = v)
             .Ref<Transform>("m_trAllyAtkAllPos", (c, v) => c.m_trAllyAtkAllPos = v)
             .Ref<Transform>("m_trEnemyAtkAllPos", (c, v) => c.m_trEnemyAtkAllPos = v)

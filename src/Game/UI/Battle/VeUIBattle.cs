@@ -160,6 +160,15 @@ public class VeUIBattle : VeUIWindow
         m_BattleManager.InitManager(this);
     }
 
+    /// <summary>Takes a manager a mode window made itself (once), binding it to this window.</summary>
+    protected void SetManager(VeBattleManager manager)
+    {
+        if (m_BattleManager != null)
+            return;
+        m_BattleManager = manager;
+        manager.InitManager(this);
+    }
+
     /// <summary>The mode's manager component; the base plays with the base manager.</summary>
     protected virtual VeBattleManager AddManager() => SceneObject.AddComponent<VeBattleManager>();
 

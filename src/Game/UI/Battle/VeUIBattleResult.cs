@@ -42,16 +42,88 @@ public class VeUIBattleResult : VeUIWindow
 
     public VeUIBattleResult InitBoss(VeBattleManager manager, BossBattleStartRes res, VeUserDataChangeset? changes)
     {
-        BattleStartProto record = res.battle_start ?? manager.BattleInfo;
-        bool win = record.battle_result == BattleResult.WIN;
         m_bFirstClear = res.first_clear;
+        return InitMode(res.battle_start ?? manager.BattleInfo, BattleType.BOSS_BATTLE, res.item_change_list, res.level_change_list);
+    }
+
+    public VeUIBattleResult InitDefense(VeBattleManager manager, DefenseWarBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.DEFENSE_WAR_BATTLE, res.item_change_list, null);
+
+    public VeUIBattleResult InitEventDungeonWar(VeBattleManager manager, EventDungeonBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.EVENT_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
+
+    public VeUIBattleResult InitTrial(VeBattleManager manager, TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, res.item_change_list, null);
+
+    public VeUIBattleResult InitPartyRaid(VeBattleManager manager, PartyRaidBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+
+    public VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+
+    public const string RankEffectTemplate = "Pvp/Pvp_Rank_Effect";
+
+    /// <summary>
+    /// An arena result: a replay's outcome is the replay value seen from the player, a new battle's the record's;
+    /// the honor and PvP points earned; a new battle won for a better rank opens the rank effect.
+    /// </summary>
+    public VeUIBattleResult InitPvp(VeBattleManager manager, BattleStartProto? record, PvpResultProto? result, VeUserDataChangeset? changes, int iReplayWin, bool bReplayAttacker)
+    {
+        record ??= manager.BattleInfo;
+        m_bFirstClear = false;
+        int outcome = iReplayWin != 0 ? iReplayWin : (int)record.battle_result;
+        bool attacker = iReplayWin == 0 || bReplayAttacker;
+        bool win = outcome == (int)BattleResult.WIN;
+        if (m_txRewards != null)
+        {
+            string points = HonorAndPvpPoints(changes);
+            m_txRewards.Text = points.Length > 0 ? points : "-";
+        }
         SetWinLose(win);
-        SetActors(record, BattleType.BOSS_BATTLE);
+        if (m_txAllies != null)
+            m_txAllies.Text = Lines(attacker ? record.ally_list : record.enemy_list, BattleType.PVP_BATTLE, true);
+        if (m_txEnemies != null)
+            m_txEnemies.Text = Lines(attacker ? record.enemy_list : record.ally_list, BattleType.PVP_BATTLE, false);
+        if (iReplayWin == 0 && win && result != null && result.new_rank < result.old_rank)
+            VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(RankEffectTemplate, this)?.Init(manager, result);
+        return this;
+    }
+
+    /// <summary>The earned honor points, then the PvP points, each only when it rose.</summary>
+    public static string HonorAndPvpPoints(VeUserDataChangeset? changes)
+    {
+        if (changes == null)
+            return "";
+        var text = new StringBuilder();
+        foreach (ItemMatType kind in new[] { ItemMatType.HONOR_POINT, ItemMatType.PVP_POINT })
+        {
+            foreach (VeStackableItemDiff d in changes.MaterialChanges)
+            {
+                if (VeTableManager.ItemMat?[d.Id] is not { } row || row.Type != kind)
+                    continue;
+                if (d.Delta > 0)
+                {
+                    if (text.Length > 0)
+                        text.Append('\n');
+                    text.Append(VeTableManager.GetString(row.Name)).Append(" +").Append(d.Delta.ToNumberString());
+                }
+                break;
+            }
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Win or loss from the record's result, a row per actor, and on a win the rewards and experience.</summary>
+    protected VeUIBattleResult InitMode(BattleStartProto record, BattleType type, List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels)
+    {
+        bool win = record.battle_result == BattleResult.WIN;
+        SetWinLose(win);
+        SetActors(record, type);
         var rewards = new StringBuilder();
         if (win)
         {
-            AppendRewards(rewards, res.item_change_list);
-            AppendExp(rewards, res.level_change_list);
+            AppendRewards(rewards, items);
+            AppendExp(rewards, levels);
         }
         if (m_txRewards != null)
             m_txRewards.Text = rewards.Length > 0 ? rewards.ToString() : "-";

@@ -42,5 +42,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIAdultGacha>(nameof(VeUIAdultGacha)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
+        VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

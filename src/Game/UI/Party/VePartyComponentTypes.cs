@@ -72,6 +72,7 @@ public static class VePartyComponentTypes
             .Method("OnBtnOrderDirection", c => c.OnBtnOrderDirection())
             .Method("OnBtnFilterBy", c => c.OnBtnFilterBy())
             .Method("OnBtnAutoSetting", c => c.OnBtnAutoSetting())
+            .Method("OnBtnCombiBuff", c => c.OnBtnCombiBuff())
             .Method("OnBtnApplyPartySetting", c => c.OnBtnApplyPartySetting())
             .Method("OnBtnClose", c => c.OnBtnClose());
 }

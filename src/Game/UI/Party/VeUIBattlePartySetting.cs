@@ -456,6 +456,9 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     // ---- auto formation and apply ----
 
+    /// <summary>The party's combination buffs in detail.</summary>
+    public void OnBtnCombiBuff() => m_scrtCombiBuff?.OnClickCombiBuff();
+
     public void OnBtnAutoSetting()
     {
         var candidates = new List<VeCharData>();

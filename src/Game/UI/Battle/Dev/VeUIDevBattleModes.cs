@@ -1,0 +1,194 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The developer menu's PvE modes, standing in for their screens: each entry sends the mode's start request
+/// for a sample stage with the player's normal party and opens the battle window with the answer, as the
+/// mode's own screen will.
+/// </summary>
+public class VeUIDevBattleModes : VeUIWindow
+{
+    public const string Template = "Battle/Popup_DevBattleModes";
+    public const int SampleDefenseGroup = 2771;
+    public const int SampleEventGroup = 2771;
+    public const int SampleTowerFloor = 2771;
+    public const int SampleRaid = 2771;
+
+    /// <summary>The result of the last request an entry sent.</summary>
+    public static ZNResult LastResult { get; private set; }
+
+    /// <summary>The entries by name, for the command line's --dev-battle.</summary>
+    public static readonly Dictionary<string, Func<Task<bool>>> Entries = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["defense"] = StartDefense,
+        ["eventdungeon"] = StartEventDungeon,
+        ["tower"] = StartTrialTower,
+        ["raidsolo"] = StartRaidSolo,
+        ["raid"] = StartRaidShared,
+        ["arena"] = StartArena,
+        ["arenareplay"] = StartArenaReplay,
+    };
+
+    /// <summary>Adds the entries to the command line's names; each starts once the lobby's banners are put away.</summary>
+    public static void RegisterEntries()
+    {
+        foreach (KeyValuePair<string, Func<Task<bool>>> pair in Entries)
+        {
+            Func<Task<bool>> start = pair.Value;
+            VeMailDevEntries.Add(pair.Key, prev =>
+            {
+                _ = start();
+                return prev ?? VeUIManager.Instance.Get<VeUIDevMenu>();
+            });
+        }
+    }
+
+    public void OnBtnDefense() => Run(StartDefense);
+
+    public void OnBtnEventDungeon() => Run(StartEventDungeon);
+
+    public void OnBtnTrialTower() => Run(StartTrialTower);
+
+    public void OnBtnRaidSolo() => Run(StartRaidSolo);
+
+    public void OnBtnRaidShared() => Run(StartRaidShared);
+
+    public void OnBtnArena() => Run(StartArena);
+
+    public void OnBtnArenaReplay() => Run(StartArenaReplay);
+
+    private static string OwnName => VeDataManager.Instance.User?.Name.Value ?? "";
+
+    /// <summary>The arena list's first opponent (the nearest above the player), challenged as the list does.</summary>
+    public static async Task<bool> StartArena()
+    {
+        (_, PvpInfoRes? info) = await Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        if (info?.target_list is not { Count: > 0 } targets)
+            return false;
+        PvpRankingProto target = targets[0];
+        (_, PvpBattleStartRes? res) = await Send<PvpBattleStartReq, PvpBattleStartRes>(
+            new PvpBattleStartReq { rank = info.rank, target_user_idx = target.user_idx, target_rank = target.rank });
+        if (res == null)
+            return false;
+        VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list).Apply();
+        return VeUIPvpBattle.OpenWith(OwnName, target.user_name ?? "", false, 0, false, res.battle_start_proto, res.pvp_result_proto, changes, target) != null;
+    }
+
+    /// <summary>The history's latest battle watched again.</summary>
+    public static async Task<bool> StartArenaReplay()
+    {
+        (_, PvpBattleRecordRes? history) = await Send<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
+        if (history?.battle_record_list is not { Count: > 0 } lines)
+            return false;
+        PvpBattleRecordProto line = lines[0];
+        (_, PvpBattleReplayRes? res) = await Send<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = line.record_idx });
+        if (res == null)
+            return false;
+        bool attacker = line.attack_user_idx == (VeDataManager.Instance.User?.UserIdx ?? 0);
+        string other = line.target_user_name ?? "";
+        bool attackerWon = line.battle_result == BattleResult.WIN;
+        int replayWin = attackerWon == attacker ? 1 : 2;
+        return VeUIPvpBattle.OpenWith(attacker ? OwnName : other, attacker ? other : OwnName, true, replayWin, attacker, res.battle_start_proto, null, null, null) != null;
+    }
+
+    /// <summary>The countdown pop-up that no screen opens yet.</summary>
+    public void OnBtnBattleWait()
+    {
+        Close();
+        VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)?.SetWaitTime(5f);
+    }
+
+    private void Run(Func<Task<bool>> start)
+    {
+        Close();
+        _ = start();
+    }
+
+    private static List<int> Party() => new(VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL) ?? new List<int>());
+
+    private static async Task<(ZNResult, TRes?)> Send<TReq, TRes>(TReq req) where TReq : class where TRes : class, new()
+    {
+        (ZNResult result, TRes res) = await ZNApiServer.Instance.Send<TReq, TRes>(req);
+        LastResult = result;
+        return (result, result == ZNResult.ZNR_SUCCESS ? res : null);
+    }
+
+    public static async Task<bool> StartDefense()
+    {
+        (_, DefenseWarBattleStartRes? res) = await Send<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(
+            new DefenseWarBattleStartReq { grp_id = SampleDefenseGroup, step = 1, char_id_list = Party() });
+        if (res == null)
+            return false;
+        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
+        int stage = VeTableManager.DefenseWarStage?.Find(r => r.DefenseWarGrp == SampleDefenseGroup && r.Step == 1)?.Id ?? 0;
+        return VeUIDefenseBattle.OpenWith(res, items, stage, null) != null;
+    }
+
+    /// <summary>The group's next stage (the last one once all are cleared).</summary>
+    public static VeTableEventDungeonStageData? NextEventStage(int group, int completedStep)
+    {
+        VeTableEventDungeonStageData? pick = null;
+        foreach (VeTableEventDungeonStageData row in VeTableManager.EventDungeonStage?.ToList() ?? new List<VeTableEventDungeonStageData>())
+        {
+            if (row.EventDungeonGrp != group || row.BtlSet <= 0)
+                continue;
+            if (row.Step <= completedStep + 1 && (pick == null || row.Step > pick.Step))
+                pick = row;
+        }
+        return pick;
+    }
+
+    public static async Task<bool> StartEventDungeon()
+    {
+        VeEventDungeonData dungeon = VeDataManager.Instance.EventDungeon;
+        VeTableEventDungeonStageData? stage = NextEventStage(SampleEventGroup, dungeon.GetStateByGrpId(SampleEventGroup));
+        if (stage == null)
+            return false;
+        dungeon.SetCurrentGrpId(stage.EventDungeonGrp);
+        dungeon.SetCurrenStagetId(stage.Id);
+        dungeon.SetCurrentStep(stage.Step);
+        (_, EventDungeonBattleStartRes? res) = await Send<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(
+            new EventDungeonBattleStartReq { dungeon_stage_id = stage.Id, char_id_list = Party() });
+        if (res == null)
+            return false;
+        VeUserDataChangeset level = VeUserDataChangeset.New(res.level_item_change_list).Apply();
+        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
+        return VeUIEventDungeonBattle.OpenWith(res, items, level, null) != null;
+    }
+
+    public static async Task<bool> StartTrialTower()
+    {
+        (_, TrialTowerBattleStartRes? res) = await Send<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(
+            new TrialTowerBattleStartReq { meta_id = SampleTowerFloor, char_id_list = Party() });
+        if (res == null)
+            return false;
+        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
+        VeDataManager.Instance.SetShopTriggerList(res.shop_trigger_change_list);
+        return VeUITrialTowerBattle.OpenWith(res, items, null) != null;
+    }
+
+    public static async Task<bool> StartRaidSolo()
+    {
+        VeDataManager.Instance.m_iPartyRaidId = SampleRaid;
+        (_, PartyRaidSoloBattleStartRes? res) = await Send<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(
+            new PartyRaidSoloBattleStartReq { meta_id = SampleRaid, char_id_list = Party() });
+        if (res == null)
+            return false;
+        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
+        return VeUIPartyRaidBattle.OpenSolo(res, items, null) != null;
+    }
+
+    public static async Task<bool> StartRaidShared()
+    {
+        VeDataManager.Instance.m_iPartyRaidId = SampleRaid;
+        (_, PartyRaidBattleStartRes? res) = await Send<PartyRaidBattleStartReq, PartyRaidBattleStartRes>(new PartyRaidBattleStartReq { meta_id = SampleRaid });
+        if (res == null)
+            return false;
+        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
+        return VeUIPartyRaidBattle.OpenShared(res, items, null) != null;
+    }
+}

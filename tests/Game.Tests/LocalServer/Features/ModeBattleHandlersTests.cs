@@ -1,0 +1,135 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading.Tasks;
+using Game.Tests.Table;
+using LocalServer.Features.Battle;
+using LocalServer.World;
+using ZN_PROTO;
+using Xunit;
+
+namespace Game.Tests.LocalServer.Features;
+
+public class ModeBattleHandlersTests
+{
+    private static ServerTables Tables { get; } = new(() => TableFixtures.Set);
+
+    private static readonly List<int> Party = new() { 1001, 2003, 2011, 2017, 2024 };
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(0, 0, false)]
+    public void A_defense_step_opens_after_the_steps_before_it(int done, int step, bool open)
+    {
+        var steps = new Dictionary<int, int> { [2771] = done };
+        Assert.Equal(open, ModeBattle.DefenseStepOpen(steps, 2771, step));
+    }
+
+    [Theory]
+    [InlineData(0, 2771, true)]
+    [InlineData(0, 2772, false)]
+    [InlineData(2771, 2772, true)]
+    [InlineData(2772, 2771, true)]
+    public void A_tower_floor_opens_when_the_floor_below_is_cleared(int cleared, int floor, bool open)
+    {
+        Assert.Equal(open, ModeBattle.TowerFloorOpen(Tables, cleared, floor));
+    }
+
+    [Fact]
+    public void Shared_raid_parties_are_interleaved_slot_by_slot()
+    {
+        var parties = Enumerable.Range(0, 3).Select(p => Enumerable.Range(0, 2).Select(s => new BattleFighter { CharId = p * 10 + s }).ToList()).ToList();
+        Assert.Equal(new[] { 0, 10, 20, 1, 11, 21 }, ModeBattle.Interleave(parties).Select(f => f.CharId));
+    }
+
+    [Fact]
+    public async Task The_trial_tower_is_climbed_floor_by_floor()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-tower");
+        (string skipped, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2772, char_id_list = Party });
+        Assert.Equal("BadStage", skipped);
+        (string unknown, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 1, char_id_list = Party });
+        Assert.Equal("BadMetaId", unknown);
+        (string result, TrialTowerBattleStartRes? res) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = Party });
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(BattleResult.WIN, res!.battle_start!.battle_result);
+        Assert.Equal(BattleType.TRIAL_TOWER_BATTLE, res.battle_start.battle_type);
+        Assert.Equal(2771, res.meta_id);
+        Assert.NotEmpty(res.battle_start.battle_turns!);
+        (string next, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2772, char_id_list = Party });
+        Assert.Equal("ZNR_SUCCESS", next);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1001, 1001 })]
+    [InlineData(new[] { 1001, 9999 })]
+    [InlineData(new int[0])]
+    public async Task Every_mode_refuses_a_party_that_is_not_the_players(int[] ids)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-modes");
+        var list = ids.ToList();
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 1, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
+    }
+
+    [Fact]
+    public async Task An_event_dungeon_win_raises_the_groups_step_once_and_counts_every_try()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-dungeon");
+        (string locked, _) = await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2772, char_id_list = Party });
+        Assert.Equal("BadStage", locked);
+        (string r1, EventDungeonBattleStartRes? first) = await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = Party });
+        Assert.Equal("ZNR_SUCCESS", r1);
+        Assert.Equal(BattleResult.WIN, first!.battle_start!.battle_result);
+        EventDungeonChangeGrpProto grp = first.event_dungeon_change_list!.Single().grp_change!;
+        Assert.Equal((2771, 1, 1), (grp.dungeon_id, grp.complete_step, grp.use_count));
+        Assert.NotEmpty(first.level_change_list!);
+        (_, EventDungeonBattleStartRes? again) = await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = Party });
+        EventDungeonChangeGrpProto grp2 = again!.event_dungeon_change_list!.Single().grp_change!;
+        Assert.Equal((1, 2), (grp2.complete_step, grp2.use_count));
+    }
+
+    [Fact]
+    public async Task A_defense_win_reports_the_step_and_opens_the_next()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-defense");
+        (string unknown, _) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 9, char_id_list = Party });
+        Assert.Equal("BadMetaId", unknown);
+        (string locked, _) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 2, char_id_list = Party });
+        Assert.Equal("BadStage", locked);
+        (string result, DefenseWarBattleStartRes? res) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 1, char_id_list = Party });
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(BattleResult.WIN, res!.game_result);
+        Assert.False(res.is_all_dead);
+        Assert.Equal(1, res.defense_war_change_list!.Single().grp_change!.step);
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 2, char_id_list = Party })).Item1);
+    }
+
+    [Fact]
+    public async Task A_shared_raid_fields_three_named_parties_interleaved()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        UserLoginRes login = await rig.LoginAsync("guest-raid");
+        (string result, PartyRaidBattleStartRes? res) = await rig.PostAsync<PartyRaidBattleStartReq, PartyRaidBattleStartRes>(new PartyRaidBattleStartReq { meta_id = 2771 });
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(3, res!.member_name_list!.Count);
+        Assert.Equal(login.user_info!.user_name, res.member_name_list[0]);
+        List<EntryProto> allies = res.battle_start!.ally_list!;
+        Assert.Equal(0, allies.Count % 3);
+        // Slot 1 of each party first: the three first entries are the same character.
+        Assert.Equal(allies[0].char_id, allies[1].char_id);
+        Assert.Equal(allies[0].char_id, allies[2].char_id);
+        (string solo, PartyRaidSoloBattleStartRes? soloRes) = await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 2771, char_id_list = Party });
+        Assert.Equal("ZNR_SUCCESS", solo);
+        Assert.Equal(Party.Count, soloRes!.battle_start!.ally_list!.Count);
+        Assert.Equal(BattleType.PARTY_RAID_BATTLE, soloRes.battle_start.battle_type);
+    }
+}

@@ -1,0 +1,142 @@
+using System;
+using System.Collections.Generic;
+using Game;
+using LocalServer.Features.Alba;
+using LocalServer.Features.Boss;
+using LocalServer.Features.Hunt;
+using LocalServer.Features.Party;
+using LocalServer.World;
+using ZN_PROTO;
+
+namespace LocalServer.Features.Battle;
+
+/// <summary>
+/// The battles of the PvE modes (defense war, event dungeon, trial tower, party raid), free of the server:
+/// the stage row, the party check, the fight by the simulator against the row's battle set and what a win pays.
+/// </summary>
+public static class ModeBattle
+{
+    public const int DefaultTurns = 30;
+
+    /// <summary>What one mode battle produced: the record and the win's level changes.</summary>
+    public sealed class Outcome
+    {
+        public BattleStartProto Record = new();
+        public List<LevelChangeBaseProto> Levels = new();
+        public bool Win => Record.battle_result == BattleResult.WIN;
+    }
+
+    /// <summary>The fighters of one battle set, in set order; none for an unknown set.</summary>
+    public static List<BattleFighter> Enemies(int setId, ServerTables tables)
+    {
+        var enemies = new List<BattleFighter>();
+        VeTableBtlSetData? set = tables.Get<VeTableBtlSetData>(setId);
+        if (set == null)
+            return enemies;
+        for (int i = 0; i < set.Char.Length; i++)
+        {
+            if (BattleTeams.FromEnemy(set.Char[i], i < set.Lv.Length ? set.Lv[i] : 1, tables) is { } f)
+                enemies.Add(f);
+        }
+        return enemies;
+    }
+
+    /// <summary>
+    /// Checks the party, fights it against the set and on a win pays the experience and the reward group;
+    /// the party is stored under the mode's type. A refusal changes nothing.
+    /// </summary>
+    public static (ZNResult, Outcome?) Fight(UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random,
+        IReadOnlyList<int>? ids, PartyType partyType, int setId, int turns, BattleType type, long exp, int rewardGroup, int metaId)
+    {
+        ZNResult party = PartyRules.Check(login, ids);
+        if (party != ZNResult.ZNR_SUCCESS)
+            return (party, null);
+        List<BattleFighter> enemies = Enemies(setId, tables);
+        if (enemies.Count == 0)
+            return (ZNResult.BadMetaData, null);
+        List<BattleFighter> allies = BossBattle.Allies(login, ids!, tables);
+        return Play(login, tables, changes, random, allies, enemies, turns, type, exp, rewardGroup, metaId, setId, () => PartyRules.Store(login, partyType, ids!));
+    }
+
+    /// <summary>Fights two prepared sides; <paramref name="store"/> runs once the fight is certain.</summary>
+    public static (ZNResult, Outcome?) Play(UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random,
+        List<BattleFighter> allies, List<BattleFighter> enemies, int turns, BattleType type, long exp, int rewardGroup, int metaId, int setId, Action? store)
+    {
+        BattleStartProto record = BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), turns > 0 ? turns : DefaultTurns, type);
+        record.meta_id = metaId;
+        record.btl_set_id = setId;
+        var outcome = new Outcome { Record = record };
+        if (outcome.Win)
+        {
+            var gain = new HuntRewards.Gain { StageId = metaId, Exp = exp };
+            foreach ((RwdType rwd, int id, int count) in AlbaRules.DrawGroup(tables, rewardGroup, random))
+            {
+                if (rwd == RwdType.GoldFree)
+                    gain.Gold += count;
+                else if (rwd == RwdType.Equip)
+                    gain.KeptEquips.Add(id);
+                else
+                    gain.Items.Add((rwd, id, count));
+            }
+            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out outcome.Levels);
+            if (paid != ZNResult.ZNR_SUCCESS)
+                return (paid, null);
+        }
+        store?.Invoke();
+        return (ZNResult.ZNR_SUCCESS, outcome);
+    }
+
+    /// <summary>The defense-war stage of a group's step.</summary>
+    public static VeTableDefenseWarStageData? DefenseStage(ServerTables tables, int groupId, int step)
+    {
+        foreach (VeTableDefenseWarStageData row in tables.Of<VeTableDefenseWarStageData>())
+        {
+            if (row.DefenseWarGrp == groupId && row.Step == step)
+                return row;
+        }
+        return null;
+    }
+
+    /// <summary>A defense-war step may be fought when every earlier step of its group is done.</summary>
+    public static bool DefenseStepOpen(Dictionary<int, int> done, int groupId, int step)
+        => step >= 1 && step <= (done.TryGetValue(groupId, out int cleared) ? cleared : 0) + 1;
+
+    /// <summary>An event-dungeon stage may be fought up to the step after the group's completed one.</summary>
+    public static bool EventStageOpen(Dictionary<int, int> done, VeTableEventDungeonStageData stage)
+        => stage.Step >= 1 && stage.Step <= (done.TryGetValue(stage.EventDungeonGrp, out int cleared) ? cleared : 0) + 1;
+
+    /// <summary>The trial-tower floors in id order: a floor may be fought when the one before it is cleared.</summary>
+    public static bool TowerFloorOpen(ServerTables tables, int cleared, int floorId)
+    {
+        int next = 0;
+        foreach (VeTableTrialTowerData row in tables.Of<VeTableTrialTowerData>())
+        {
+            if (row.BtlSet <= 0 || row.Id <= cleared)
+                continue;
+            if (next == 0 || row.Id < next)
+                next = row.Id;
+        }
+        return floorId <= cleared || floorId == next;
+    }
+
+    /// <summary>
+    /// The parties of a shared raid interleaved slot by slot (party 1 slot 1, party 2 slot 1, ...), so an ally
+    /// code k belongs to party ((k − 1) mod n) + 1.
+    /// </summary>
+    public static List<BattleFighter> Interleave(IReadOnlyList<List<BattleFighter>> parties)
+    {
+        var all = new List<BattleFighter>();
+        int longest = 0;
+        foreach (List<BattleFighter> p in parties)
+            longest = Math.Max(longest, p.Count);
+        for (int slot = 0; slot < longest; slot++)
+        {
+            foreach (List<BattleFighter> p in parties)
+            {
+                if (slot < p.Count)
+                    all.Add(p[slot]);
+            }
+        }
+        return all;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+
+namespace LocalServer.Features.Pvp;
+
+/// <summary>A seeded arena player: its place in the ranking and the party it defends with.</summary>
+public sealed class ArenaOpponent
+{
+    public long UserIdx { get; set; }
+
+    public string Name { get; set; } = "";
+
+    public int Rank { get; set; }
+
+    public int Lv { get; set; } = 1;
+
+    public int PortraitId { get; set; }
+
+    public string GuildName { get; set; } = "";
+
+    /// <summary>The defending characters in slot order, each fielded at the opponent's level.</summary>
+    public List<int> Party { get; set; } = new();
+}
+
+/// <summary>A stored arena battle, kept for its replay.</summary>
+public sealed class ArenaRecord
+{
+    public long RecordIdx { get; set; }
+
+    public long TargetUserIdx { get; set; }
+
+    /// <summary>The history line the record list answers with.</summary>
+    public ZN_PROTO.PvpBattleRecordProto Line { get; set; } = new();
+
+    public ZN_PROTO.BattleStartProto Battle { get; set; } = new();
+}
