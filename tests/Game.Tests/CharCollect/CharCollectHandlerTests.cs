@@ -144,7 +144,7 @@ public sealed class CharCollectHandlerTests
     }
 
     [Fact]
-    public async Task A_reset_previews_what_it_gives_back_and_then_gives_it_with_the_equipment_off()
+    public async Task A_reset_previews_what_it_gives_back_and_then_gives_it_with_the_equipment_off_and_levels_back()
     {
         await using WorldRig rig = await StartAsync();
         (string r0, CharSubResetPreviewRes? nothing) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2017 });
@@ -154,34 +154,29 @@ public sealed class CharCollectHandlerTests
         (string refused, _) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2017 });
         Assert.Equal("BadCondition", refused);
 
-        // 2024 stands one awakening above its base: one summon's worth of pieces comes back.
-        (_, CharSubResetPreviewRes? preview) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2024 });
+        // Two awakenings above the base and a raised support level: two summons' worth of pieces, then the
+        // stones and gold of levels 1 and 2 (grade 4 prices) come back, pieces first.
+        CharProto aren = Login(rig).sub_char_info!.Single(c => c.char_id == 2003);
+        (aren.awaken_lv, aren.support_lv) = (3, 3);
+        int pieces = Pieces(rig, 2003);
+        (_, CharSubResetPreviewRes? preview) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2003 });
         Assert.True(preview!.can_reset);
-        Assert.Equal((RwdType.CharPiece, 2024, 30L), (preview.item_list![0].rwd_type, preview.item_list[0].meta_id, preview.item_list[0].count));
+        Assert.Equal(new[] { (RwdType.CharPiece, 2003, 60L), (RwdType.Material, 47001, 5L), (RwdType.GoldFree, 0, 12000L) },
+            preview.item_list!.Select(i => (i.rwd_type, i.meta_id, i.count)));
         long dia = Dia(rig);
 
-        (string result, CharSubResetRes? res) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2024 });
+        (string result, CharSubResetRes? res) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2003 });
 
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(dia - 100, Dia(rig));
-        Assert.Equal(30, Pieces(rig, 2024));
+        Assert.Equal(pieces + 60, Pieces(rig, 2003));
         CharProto after = res!.sub_char_list!.Single();
         Assert.Equal((1, 0, 1, 0), (after.awaken_lv, after.star_lv, after.support_lv, after.support_deck_id));
-        (_, CharSubResetPreviewRes? again) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2024 });
-        Assert.False(again!.can_reset);
-    }
-
-    [Fact]
-    public async Task Resetting_a_character_takes_its_equipment_off()
-    {
-        await using WorldRig rig = await StartAsync();
-        CharProto aren = Login(rig).sub_char_info!.Single(c => c.char_id == 2003);
-        aren.awaken_lv = 3;
-        (string result, CharSubResetRes? res) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2003 });
-        Assert.Equal("ZNR_SUCCESS", result);
-        EquipProto off = Assert.Single(res!.unequip_item_list!);
+        EquipProto off = Assert.Single(res.unequip_item_list!);
         Assert.Equal(("E1000001-0005", 0), (off.equip_idx, off.equip_char_id));
-        Assert.Empty(Login(rig).sub_char_info!.Single(c => c.char_id == 2003).char_equip!);
+        Assert.Empty(after.char_equip!);
+        (_, CharSubResetPreviewRes? again) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2003 });
+        Assert.False(again!.can_reset);
     }
 
     [Fact]
