@@ -1,5 +1,7 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
+using Engine.Routines;
 using Engine.Scenes;
 
 namespace Game;
@@ -12,17 +14,17 @@ public class VeCollectDevEntries : Component
 {
     public const int SampleMissingChar = 2030;
 
-    public static readonly Dictionary<string, Func<bool>> Entries = new(StringComparer.OrdinalIgnoreCase)
+    public static readonly Dictionary<string, Func<VeUIWindow?>> Entries = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["book"] = static () => VeUIManager.Instance.OpenBody<VeUICharBookMain>(VeUICharBookMain.Template, null) != null,
-        ["album"] = static () => VeUIManager.Instance.OpenBody<VeUICharAlbumMain>(VeUICharAlbumMain.Template, null) != null,
-        ["relation"] = static () => VeUIManager.Instance.OpenBody<VeUICharRelationMain>(VeUICharRelationMain.Template, null) != null,
-        ["relationbuff"] = static () => VeUIManager.Instance.OpenPopup<VeUIRelationBuff>(VeUIRelationBuff.Template, null)?.Init(7) != null,
-        ["reset"] = static () => VeUIManager.Instance.OpenBody<VeUICharResetMain>(VeUICharResetMain.Template, null) != null,
-        ["support"] = static () => VeUIManager.Instance.OpenBody<VeUISupportCharMain>(VeUISupportCharMain.Template, null) != null,
-        ["summon"] = static () => VeUIManager.Instance.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, null)?.Init(SampleMissingChar) != null,
-        ["charinfo"] = static () => VeUICharInfo.Open(SampleMissingChar) != null,
-        ["charinfo-daughter"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0) != null,
+        ["book"] = static () => VeUIManager.Instance.OpenBody<VeUICharBookMain>(VeUICharBookMain.Template, null),
+        ["album"] = static () => VeUIManager.Instance.OpenBody<VeUICharAlbumMain>(VeUICharAlbumMain.Template, null),
+        ["relation"] = static () => VeUIManager.Instance.OpenBody<VeUICharRelationMain>(VeUICharRelationMain.Template, null),
+        ["relationbuff"] = static () => VeUIManager.Instance.OpenPopup<VeUIRelationBuff>(VeUIRelationBuff.Template, null)?.Init(7),
+        ["reset"] = static () => VeUIManager.Instance.OpenBody<VeUICharResetMain>(VeUICharResetMain.Template, null),
+        ["support"] = static () => VeUIManager.Instance.OpenBody<VeUISupportCharMain>(VeUISupportCharMain.Template, null),
+        ["summon"] = static () => VeUIManager.Instance.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, null)?.Init(SampleMissingChar),
+        ["charinfo"] = static () => VeUICharInfo.Open(SampleMissingChar),
+        ["charinfo-daughter"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0),
     };
 
     public void OnBtnBook() => Entries["book"]();
@@ -40,9 +42,36 @@ public class VeCollectDevEntries : Component
     public void OnBtnCharInfo() => Entries["charinfo"]();
 
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
-    public static void AddEntries(Dictionary<string, Func<VeUIWindow?, bool>> entries)
+    public static void AddEntries()
     {
-        foreach ((string name, Func<bool> open) in Entries)
-            entries.TryAdd(name, _ => open());
+        foreach ((string name, Func<VeUIWindow?> open) in Entries)
+        {
+            VeUIDevMenu.RaisingEntries.TryAdd(name, prev =>
+            {
+                if (prev == null)
+                    return open() != null;
+                VeRoutines.StartOn(prev, OpenOverLobby(open));
+                return true;
+            });
+        }
+    }
+
+    // The lobby's banners and notices open a moment after it: wait for them and close every pop-up, so that the
+    // entry's screen is what shows.
+    private static IEnumerator OpenOverLobby(Func<VeUIWindow?> open)
+    {
+        for (int i = 0; i < 600 && !VeDataManager.Instance.FullBanner.Showed; i++)
+            yield return null;
+        for (int i = 0; i < 180; i++)
+        {
+            Transform? popups = VeUIManager.Instance.UIRootPopup;
+            foreach (VeUIWindow window in new List<VeUIWindow>(VeUIManager.Instance.Windows.Values))
+            {
+                if (window.IsOpened && popups != null && window.Transform.Parent == popups)
+                    window.Close();
+            }
+            yield return null;
+        }
+        open();
     }
 }
