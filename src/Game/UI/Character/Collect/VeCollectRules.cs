@@ -72,6 +72,9 @@ public static class VeCollectRules
 
     public static RelationProto? Held(int relationId) => VeDataManager.Instance.RelationData.relations?.Find(r => r.relation_id == relationId);
 
+    /// <summary>A fraction as a percent number with at most two decimals (0.052 reads 5.2).</summary>
+    public static string Percent(float fraction) => ((double)(decimal)fraction * 100.0).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+
     public static string StatName(int statusId) => VeTableManager.GetStatusName(statusId) ?? "";
 
     /// <summary>A status line: its description with the value in the status's own format.</summary>

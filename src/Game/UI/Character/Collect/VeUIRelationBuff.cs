@@ -84,8 +84,8 @@ public class VeUIRelationBuff : VeUIWindow
         bool complete = VeCollectRules.OwnedCount(members, VeDataManager.Instance.GetCharById) == members.Count && members.Count > 0;
         RelationProto? held = VeCollectRules.Held(m_iRelId);
         string line = complete
-            ? VeTableManager.GetString(ValueText, allStatName, Percent(held == null ? -0.01f : held.all_char_stat_val), Percent(row.AllCharStatValMin), Percent(row.AllCharStatValMax)) ?? ""
-            : VeTableManager.GetString(RangeText, allStatName, Percent(row.AllCharStatValMin), Percent(row.AllCharStatValMax)) ?? "";
+            ? VeTableManager.GetString(ValueText, allStatName, VeCollectRules.Percent(held == null ? -0.01f : held.all_char_stat_val), VeCollectRules.Percent(row.AllCharStatValMin), VeCollectRules.Percent(row.AllCharStatValMax)) ?? ""
+            : VeTableManager.GetString(RangeText, allStatName, VeCollectRules.Percent(row.AllCharStatValMin), VeCollectRules.Percent(row.AllCharStatValMax)) ?? "";
         VeUIText.Set(txAllStatName, line);
     }
 
@@ -162,5 +162,4 @@ public class VeUIRelationBuff : VeUIWindow
             goResetEffect?.SetActive(false);
     }
 
-    private static string Percent(float fraction) => ((double)(decimal)fraction * 100.0).ToString("0.##", CultureInfo.InvariantCulture);
 }

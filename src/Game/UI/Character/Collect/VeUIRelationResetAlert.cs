@@ -30,8 +30,8 @@ public class VeUIRelationResetAlert : VeUIWindow
         float current = VeCollectRules.Held(relationId)?.all_char_stat_val ?? 0f;
         string name = VeCollectRules.StatName(row?.AllCharStat ?? 0);
         VeUIText.Set(txMessage, VeTableManager.GetString(MessageText, Cost) ?? "");
-        VeUIText.Set(txStatRange, VeTableManager.GetString(RangeText, name, Percent(row?.AllCharStatValMin ?? 0f), Percent(row?.AllCharStatValMax ?? 0f)) ?? "");
-        VeUIText.Set(txCurrentStat, VeTableManager.GetString(CurrentText, name, Percent(current)) ?? "");
+        VeUIText.Set(txStatRange, VeTableManager.GetString(RangeText, name, VeCollectRules.Percent(row?.AllCharStatValMin ?? 0f), VeCollectRules.Percent(row?.AllCharStatValMax ?? 0f)) ?? "");
+        VeUIText.Set(txCurrentStat, VeTableManager.GetString(CurrentText, name, VeCollectRules.Percent(current)) ?? "");
         m_delIconFunc = null;
         VeUIText.Set(m_txCount, Cost.ToNumberString());
         return this;
@@ -55,5 +55,4 @@ public class VeUIRelationResetAlert : VeUIWindow
         action?.Invoke();
     }
 
-    private static string Percent(float fraction) => ((double)(decimal)fraction * 100.0).ToString("0.##", CultureInfo.InvariantCulture);
 }
