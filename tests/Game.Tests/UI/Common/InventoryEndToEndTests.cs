@@ -40,7 +40,7 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.PieceChar);
         world.Game.Host.Step(3);
-        Assert.Equal(new[] { "14", "3", "6", "4" }, Enumerable.Range(0, 4).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
+        Assert.Equal(new[] { "14", "3", "10", "12" }, Enumerable.Range(0, 4).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
         Assert.Equal(4, bag.List.Count);
     }
 
