@@ -8,6 +8,9 @@ public class VeRelationData
 {
     public List<RelationProto>? relations { get; private set; }
 
+    /// <summary>Relations whose add request is on its way: a rebuilt list does not ask for them again.</summary>
+    public HashSet<int> PendingAdds { get; } = new();
+
     public VeRelationData Update(List<RelationProto>? list)
     {
         relations = list ?? new List<RelationProto>();

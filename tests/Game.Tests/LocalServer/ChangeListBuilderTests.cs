@@ -138,7 +138,7 @@ public sealed class ChangeListBuilderTests : IDisposable
             "unknown material" => changes.AddMaterial(424242, 1),
             "token" => changes.SpendToken(44, 2),
             "unknown token" => changes.AddToken(424242, 1),
-            "char piece" => changes.AddCharPiece(2030, -7),
+            "char piece" => changes.AddCharPiece(2030, -11),
             "equipment not owned" => changes.RemoveEquip("E9-none"),
             _ => changes.SpendDia(-1),
         };

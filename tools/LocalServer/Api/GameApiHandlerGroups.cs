@@ -35,5 +35,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Battle.BattleHandlers();
         yield return new Features.Pvp.PvpHandlers();
         yield return new Features.DayDungeon.DayDungeonHandlers();
+        yield return new Features.CharCollect.CharCollectHandlers();
     }
 }

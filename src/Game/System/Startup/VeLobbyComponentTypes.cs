@@ -13,6 +13,7 @@ public static class VeLobbyComponentTypes
         VeStandInComponentTypes.RegisterAll(registry);
         VeRaisingComponentTypes.RegisterAll(registry);
         VeAvatarComponentTypes.RegisterAll(registry);
+        VeCollectComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();

@@ -86,11 +86,11 @@ public sealed class ItemSaleHandlersTests
         (string refused, _) = await rig.PostAsync<CharPieceDecomposeAllReq, CharPieceDecomposeAllRes>(new CharPieceDecomposeAllReq { char_piece_id_list = new() { 2003, 9999 } });
         Assert.Equal(nameof(ZNResult.BadCharPieceMetaId), refused);
 
-        // 14 pieces of a grade-4 character at 5 tickets, 4 of a grade-3 one at 2.
+        // 14 pieces of a grade-4 character at 5 tickets, 12 of a grade-3 one at 2.
         (string result, _) = await rig.PostAsync<CharPieceDecomposeAllReq, CharPieceDecomposeAllRes>(new CharPieceDecomposeAllReq { char_piece_id_list = new() { 2003, 2031 } });
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), result);
         UserLoginRes login = rig.Api.Player.Login;
-        Assert.Equal(tickets + 78, Mat(login, Ticket));
+        Assert.Equal(tickets + 94, Mat(login, Ticket));
         Assert.DoesNotContain(login.char_pieces!, p => p.char_piece_id is 2003 or 2031);
     }
 

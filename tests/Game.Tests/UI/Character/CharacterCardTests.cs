@@ -158,6 +158,9 @@ public sealed class CharacterCardTests
     {
         using TitleWorld world = Lobby();
         var card = Card<VeUISCharRelationItem>(VeUISCharRelationItem.Template);
+        // The sample holds Wren's full count; start her short of it.
+        VeDataManager.Instance.CharPiece.Update(new List<CharPieceProto> { new() { char_piece_id = 2030, count = 6 } });
+        world.Game.Host.Step(1);
         card.SetIcon(1, 2030, false);
         Assert.True(card.IsDim);
         Assert.Equal("6/10", card.trCount!.Text);

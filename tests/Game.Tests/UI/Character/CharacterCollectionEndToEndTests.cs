@@ -30,12 +30,17 @@ public sealed class CharacterCollectionEndToEndTests
         Assert.Equal("BP 4,884", Text(aren, "Info"));
         Assert.False(aren.IsGrey);
 
+        VeUISIconCharCollection juno = collection.ShownCard(IndexOf(collection, 2031))!;
+        Assert.True(juno.IsGrey);
+        Assert.Equal("12/40", Text(juno, "Info"));
+        Assert.False(juno.SceneObject.FindChild("New")!.ActiveSelf);
+        Assert.Equal(VeUIEffect.EEffectMode.Grayscale, juno.SceneObject.FindChild("Figure/Char/1")!.GetComponent<VeUIEffect>()!.E_EffectMode);
+        Assert.Equal("Juno", Text(juno, "Name"));
+
+        // Wren's pieces reach her summon count: her card shows "New", not grey.
         VeUISIconCharCollection wren = collection.ShownCard(IndexOf(collection, 2030))!;
-        Assert.True(wren.IsGrey);
-        Assert.Equal("6/10", Text(wren, "Info"));
-        Assert.False(wren.SceneObject.FindChild("New")!.ActiveSelf);
-        Assert.Equal(VeUIEffect.EEffectMode.Grayscale, wren.SceneObject.FindChild("Figure/Char/1")!.GetComponent<VeUIEffect>()!.E_EffectMode);
-        Assert.Equal("Wren", Text(wren, "Name"));
+        Assert.False(wren.IsGrey);
+        Assert.True(wren.SceneObject.FindChild("New")!.ActiveSelf);
     }
 
     [Fact]
@@ -59,7 +64,7 @@ public sealed class CharacterCollectionEndToEndTests
         world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { IsOpened: true }), "the no-collection screen");
         VeUICharNoCollection missing = world.Find<VeUICharNoCollection>()!;
         Assert.Equal(2030, missing.CharId);
-        Assert.Equal("6/10", missing.m_txPiece!.Text);
+        Assert.Equal("10/10", missing.m_txPiece!.Text);
         VeUISCharShowcase figure = missing.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;
         Assert.Equal((2030, false), (figure.CharId, figure.Owned));
         VeUISCharShowcase owned = screen.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;

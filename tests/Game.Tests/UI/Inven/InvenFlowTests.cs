@@ -124,7 +124,7 @@ public sealed class InvenFlowTests
         var pieces = bag.List.Stacks.Cast<VeCharPieceItemData>().ToDictionary(p => p.Id);
         Assert.True(bag.SelectPiece(pieces[2031]));
         Assert.True(bag.SelectPiece(pieces[2011]));
-        Assert.Equal(4 * 2 + 3 * 5, bag.PieceSelection.Tickets);
+        Assert.Equal(12 * 2 + 3 * 5, bag.PieceSelection.Tickets);
         Assert.True(bag.PieceSelection.NeedsWarning());
 
         Assert.Equal(ZNResult.ZNR_SUCCESS, Await(world, bag.CharPieceDecomposeAsync()));
@@ -134,7 +134,7 @@ public sealed class InvenFlowTests
         Assert.Equal(new[] { 2031, 2011 }, ZN.Json.ZNJson.Deserialize<CharPieceDecomposeAllReq>(sent.Body)!.char_piece_id_list);
         Assert.True(bag.SelectDecomposeMode);
         Assert.Equal(0, bag.PieceSelection.Tickets);
-        Assert.Equal(ticketsBefore + 23, VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value));
+        Assert.Equal(ticketsBefore + 39, VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value));
         Assert.Equal(new[] { 2003, 2030 }, bag.List.Stacks.Select(s => s.Id));
     }
 

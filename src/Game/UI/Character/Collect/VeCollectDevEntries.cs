@@ -1,0 +1,77 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Routines;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// Developer-menu entries of the collecting screens until the collection's buttons open them: the book, album,
+/// relations, reset, support decks, the summon preview of a missing character and the character info pop-up.
+/// </summary>
+public class VeCollectDevEntries : Component
+{
+    public const int SampleMissingChar = 2030;
+
+    public static readonly Dictionary<string, Func<VeUIWindow?>> Entries = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["book"] = static () => VeUIManager.Instance.OpenBody<VeUICharBookMain>(VeUICharBookMain.Template, null),
+        ["album"] = static () => VeUIManager.Instance.OpenBody<VeUICharAlbumMain>(VeUICharAlbumMain.Template, null),
+        ["relation"] = static () => VeUIManager.Instance.OpenBody<VeUICharRelationMain>(VeUICharRelationMain.Template, null),
+        ["relationbuff"] = static () => VeUIManager.Instance.OpenPopup<VeUIRelationBuff>(VeUIRelationBuff.Template, null)?.Init(7),
+        ["reset"] = static () => VeUIManager.Instance.OpenBody<VeUICharResetMain>(VeUICharResetMain.Template, null),
+        ["support"] = static () => VeUIManager.Instance.OpenBody<VeUISupportCharMain>(VeUISupportCharMain.Template, null),
+        ["summon"] = static () => VeUIManager.Instance.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, null)?.Init(SampleMissingChar),
+        ["charinfo"] = static () => VeUICharInfo.Open(SampleMissingChar),
+        ["charinfo-daughter"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0),
+    };
+
+    public void OnBtnBook() => Entries["book"]();
+
+    public void OnBtnAlbum() => Entries["album"]();
+
+    public void OnBtnRelation() => Entries["relation"]();
+
+    public void OnBtnReset() => Entries["reset"]();
+
+    public void OnBtnSupport() => Entries["support"]();
+
+    public void OnBtnSummon() => Entries["summon"]();
+
+    public void OnBtnCharInfo() => Entries["charinfo"]();
+
+    /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
+    public static void AddEntries()
+    {
+        foreach ((string name, Func<VeUIWindow?> open) in Entries)
+        {
+            VeUIDevMenu.RaisingEntries.TryAdd(name, prev =>
+            {
+                if (prev == null)
+                    return open() != null;
+                VeRoutines.StartOn(prev, OpenOverLobby(open));
+                return true;
+            });
+        }
+    }
+
+    // The lobby's banners and notices open a moment after it: wait for them and close every pop-up, so that the
+    // entry's screen is what shows.
+    private static IEnumerator OpenOverLobby(Func<VeUIWindow?> open)
+    {
+        for (int i = 0; i < 600 && !VeDataManager.Instance.FullBanner.Showed; i++)
+            yield return null;
+        for (int i = 0; i < 180; i++)
+        {
+            Transform? popups = VeUIManager.Instance.UIRootPopup;
+            foreach (VeUIWindow window in new List<VeUIWindow>(VeUIManager.Instance.Windows.Values))
+            {
+                if (window.IsOpened && popups != null && window.Transform.Parent == popups)
+                    window.Close();
+            }
+            yield return null;
+        }
+        open();
+    }
+}

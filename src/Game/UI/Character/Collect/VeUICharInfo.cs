@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>Any character from the tables alone: name, job, attribute, profile, skills at level 1 and its small figure.</summary>
+public class VeUICharInfo : VeUIWindow
+{
+    public const string Template = "Character/PopUp_CharInfo";
+    public const string SkillTemplate = "Character/CharInfo_Skill";
+    public const int HeightText = 2000475;
+    public const int WeightText = 2000476;
+    public const int UnknownText = 2000487;
+    public const int GrowingText = 2000488;
+
+    public Label? m_txTitle;
+    public Label[] m_txInfomation = Array.Empty<Label>();
+    public Label? m_txDescription;
+    public Image? m_imgJobIcon;
+    public Image? m_imgAttrIcon;
+    public Transform? m_trSkillPasRoot;
+    public Transform? m_trSkillActRoot;
+    public Transform? trBtnCharInfo;
+    public Transform? trBtnCharSkill;
+    public SceneObject? m_goCharInfo;
+    public SceneObject? m_goCharSkill;
+    public Transform? m_trCharSDRoot;
+    public SceneObject? m_goCharSD;
+    public VeTableCharShowData? m_TableCharShow;
+    public int iTabIndex;
+
+    public int CharId { get; private set; }
+    public VeTableCharProfileData? Profile { get; private set; }
+    public List<string> SkillNames { get; } = new();
+
+    public static VeUICharInfo? Open(int charId)
+        => VeUIManager.Instance.OpenPopup<VeUICharInfo>(Template, null)?.Init(charId);
+
+    public VeUICharInfo Init(int charId)
+    {
+        iTabIndex = 0;
+        CharId = charId;
+        VeDataManager dm = VeDataManager.Instance;
+        VeTableCharacterData? row = VeTableManager.Character?[charId];
+        bool main = row?.Type == VeDataManager.MainCharType;
+        if (main)
+        {
+            m_TableCharShow = dm.GetCharShow(charId, row!.JobType, 0);
+            int age = (int)(dm.User?.AgeTypeVar ?? AgeType.AGE_8);
+            Profile = VeTableManager.CharProfile?.Find(p => p.CharID == charId && p.DaughterAge == age);
+        }
+        else
+        {
+            m_TableCharShow = dm.GetSubCharShow(charId);
+            Profile = VeTableManager.CharProfile?.Find(p => p.CharID == charId);
+        }
+        if (row != null)
+        {
+            VeUIUtils.SetJobTypeIcon((JobType)row.JobType, m_imgJobIcon);
+            VeUIUtils.SetAttrTypeIconEx(row.Attr, m_imgAttrIcon, true);
+        }
+        UpdateViewFrame();
+        SetSkillInfo(row);
+        SetInfomation(Profile, main);
+        LoadCharSd();
+        return this;
+    }
+
+    public void OnBtnChangeTab(int index)
+    {
+        if (index == iTabIndex)
+            return;
+        iTabIndex = index;
+        UpdateViewFrame();
+    }
+
+    public void UpdateViewFrame()
+    {
+        VeUIText.Set(m_txTitle, m_TableCharShow == null ? "" : VeTableManager.GetString(m_TableCharShow.Name) ?? "");
+        trBtnCharInfo?.Find("Check")?.SceneObject.SetActive(iTabIndex == 0);
+        m_goCharInfo?.SetActive(iTabIndex == 0);
+        trBtnCharSkill?.Find("Check")?.SceneObject.SetActive(iTabIndex == 1);
+        m_goCharSkill?.SetActive(iTabIndex == 1);
+    }
+
+    /// <summary>The eight profile lines; the daughter's zodiac, body size and birthday are fixed texts.</summary>
+    public static string[] InfoLines(VeTableCharProfileData? profile, bool main)
+    {
+        string S(int id) => VeTableManager.GetString(id) ?? "";
+        if (profile == null)
+            return new string[8];
+        return new[]
+        {
+            VeTableManager.GetString(HeightText, profile.Height) ?? "",
+            main ? S(UnknownText) : S(profile.Zodiac),
+            VeTableManager.GetString(WeightText, profile.Weight) ?? "",
+            main ? S(GrowingText) : S(profile.BodySize),
+            S(profile.BloodType),
+            S(profile.Favorite),
+            main ? S(UnknownText) : S(profile.Birthday),
+            S(profile.Hobby),
+        };
+    }
+
+    public void SetInfomation(VeTableCharProfileData? profile, bool main)
+    {
+        string[] lines = InfoLines(profile, main);
+        for (int i = 0; i < m_txInfomation.Length && i < lines.Length; i++)
+            VeUIText.Set(m_txInfomation[i], lines[i]);
+        VeUIText.Set(m_txDescription, profile == null ? "" : VeTableManager.GetString(profile.Text) ?? "");
+    }
+
+    public void SetSkillInfo(VeTableCharacterData? row)
+    {
+        VeAssetManager.Instance.PutAssetChild(m_trSkillPasRoot, false);
+        VeAssetManager.Instance.PutAssetChild(m_trSkillActRoot, false);
+        SkillNames.Clear();
+        VeTableSklSetData? set = row == null ? null : VeTableManager.SklSet?[row.SklActSet];
+        if (set == null)
+            return;
+        foreach (int id in set.SklPas)
+        {
+            if (id != 0 && VeTableManager.SklPas?[id] is { } pas)
+                AddSkill(m_trSkillPasRoot, pas.Name, pas.Desc);
+        }
+        foreach (int id in set.SklAct)
+        {
+            if (id != 0 && VeTableManager.SklAct?[id] is { } act)
+                AddSkill(m_trSkillActRoot, act.Name, act.Desc);
+        }
+    }
+
+    // A skill at level 1: its name and description.
+    private void AddSkill(Transform? root, int name, int desc)
+    {
+        string title = VeTableManager.GetString(name) ?? "";
+        SkillNames.Add(title);
+        SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, SkillTemplate, root);
+        VeUIText.Set(made?.FindChild("Name")?.GetComponent<Label>(), title + "  Lv.1");
+        VeUIText.Set(made?.FindChild("Desc")?.GetComponent<Label>(), VeTableManager.GetString(desc) ?? "");
+    }
+
+    public void LoadCharSd()
+    {
+        if (m_goCharSD != null)
+        {
+            m_goCharSD.Destroy();
+            m_goCharSD = null;
+        }
+        if (m_TableCharShow == null || string.IsNullOrEmpty(m_TableCharShow.Sd) || m_trCharSDRoot == null)
+            return;
+        m_goCharSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, m_TableCharShow.Sd, m_trCharSDRoot);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>One character of the support screen: portrait, name, support cost, awakening and its support stat.</summary>
+public class VeUISupportCharIcon : VeAssetUI
+{
+    public const string Template = "Support/SupportChar_Icon";
+
+    public Image? m_imgPortrait;
+    public Label? txName;
+    public Label? txCost;
+    public Label? txStat;
+    public SceneObject? goFocus;
+    public Transform? trStars;
+
+    public VeSupportCharData? Data { get; private set; }
+    public bool Touchable { get; private set; }
+
+    public void SetCharIcon(VeSupportCharData data, bool touchable, bool showStat)
+    {
+        goFocus?.SetActive(false);
+        Data = data;
+        Touchable = touchable;
+        if (VeDataManager.Instance.GetCharStat(data.Char_Id, 0) is { } stat && VeTableManager.CharShow?[stat.Show] is { } show)
+            VeUIUtils.SetTableIconImage(show.Icon, m_imgPortrait);
+        VeUIText.Set(txName, data.Char_Name);
+        VeUIText.Set(txCost, data.Cost.ToNumberString());
+        VeUIText.Set(txStat, showStat ? VeCollectRules.StatLine(data.Stat_Id, data.StatValue) : "");
+        trStars?.SceneObject.SetActive(data.Awaken_Lv != 0);
+        int max = VeTableManager.GameConstant?.AwakenLvMax ?? 0;
+        if (trStars != null)
+        {
+            for (int i = 0; i < trStars.ChildCount; i++)
+            {
+                Transform star = trStars.GetChild(i);
+                // Past the last ordinary awakening the lit stars take the final style.
+                int style = i < data.Awaken_Lv ? (data.Awaken_Lv > max ? 2 : 0) : 1;
+                star.SceneObject.GetComponent<SpritePack>()?.Apply(style);
+                star.Find("On")?.SceneObject.SetActive(style != 1);
+            }
+        }
+    }
+
+    public void OnBtnSlot()
+    {
+        if (Touchable && Data != null && VeUIManager.Instance.Get<VeUISupportCharMain>() is { IsOpened: true } main)
+            main.ShowButtonsTooltip(this, Data.Char_Id);
+    }
+
+    public void ShowFocused(bool on) => goFocus?.SetActive(on);
+}

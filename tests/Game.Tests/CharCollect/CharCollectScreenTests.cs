@@ -1,0 +1,296 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading.Tasks;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.CharCollect;
+
+[Collection(GameHostCollection.Name)]
+public sealed class CharCollectScreenTests
+{
+    private static T Open<T>(TitleWorld world, string entry, bool toLobby = true) where T : VeUIWindow
+    {
+        if (toLobby)
+            world.PlayToLobby();
+        Assert.True(VeCollectDevEntries.Entries[entry]() != null, entry);
+        Assert.True(world.StepUntil(() => world.Find<T>() is { IsOpened: true }), typeof(T).Name);
+        world.Game.Host.Step(3);
+        return world.Find<T>()!;
+    }
+
+    private static T Await<T>(TitleWorld world, Task<T> task)
+    {
+        Assert.True(world.StepUntil(() => task.IsCompleted), "the request");
+        return task.Result;
+    }
+
+    private static void Await(TitleWorld world, Task task) => Assert.True(world.StepUntil(() => task.IsCompleted), "the request");
+
+    private static List<GameApiRequest> Sent<TReq>(TitleWorld world) =>
+        world.Server.GetService<GameApi>().Received().Where(r => r.ClassName == typeof(TReq).Name).ToList();
+
+    private static string Hex(Color c) => ((int)global::System.MathF.Round(c.R * 255)).ToString("X2") + ((int)global::System.MathF.Round(c.G * 255)).ToString("X2") + ((int)global::System.MathF.Round(c.B * 255)).ToString("X2");
+
+    private static string Text(VeAssetUI owner, string path) => owner.SceneObject.FindChild(path)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void Relations_list_in_table_order_and_a_summon_completes_one_claimed_once_however_often_the_list_is_rebuilt()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        Assert.True(VeCharSubSummon.CanSummon(2030));
+        Assert.True(Await(world, VeCharSubSummon.SummonCharSubAsync(null, 2030)));
+        Assert.NotNull(VeDataManager.Instance.GetCharById(2030));
+        Assert.Single(VeDataManager.Instance.HomeCharImageList, h => h.char_id == 2030 && h.image == 1);
+        Assert.True(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
+        Assert.Equal(2030, world.Find<VeUIGacha>()!.InitArgs[0]);
+        Assert.Empty(Sent<RelationAddReq>(world));
+
+        // A claim already on its way (as when the list is rebuilt before its answer) is not sent again.
+        VeDataManager.Instance.RelationData.PendingAdds.Add(13);
+        VeUICharRelationMain screen = Open<VeUICharRelationMain>(world, "relation", false);
+        Assert.Equal(new[] { 7, 12, 13 }, screen.Groups.Select(g => g.m_iRelId));
+        Assert.Null(screen.Groups[2].Claim);
+        Assert.Empty(Sent<RelationAddReq>(world));
+
+        VeDataManager.Instance.RelationData.PendingAdds.Remove(13);
+        screen.Refresh();
+        Await(world, screen.Groups[2].Claim!);
+        world.Game.Host.Step(3);
+        Assert.Equal(13, ZN.Json.ZNJson.Deserialize<RelationAddReq>(Assert.Single(Sent<RelationAddReq>(world)).Body)!.relation_id);
+        Assert.NotNull(VeCollectRules.Held(13));
+        Assert.Empty(VeDataManager.Instance.RelationData.PendingAdds);
+        screen.Refresh();
+        world.Game.Host.Step(3);
+        Assert.Single(Sent<RelationAddReq>(world));
+
+        VeUICharRelationGroup hearth = screen.Groups[0];
+        Assert.Equal("3/3", Text(hearth, "Title/P1/_/Bg/Count"));
+        // Members at awakening 1, 0 and 2: no star lit.
+        Assert.False(hearth.m_trCharAwakenLv!.Find("1/On")!.SceneObject.ActiveSelf);
+        Assert.True(screen.Groups[1].SceneObject.FindChild("Title/P0")!.ActiveSelf);
+        float x = hearth.m_trActiveBar!.Find("_/Bg")!.LocalPosition.X;
+        Assert.InRange(x, 5f, VeUICharRelationGroup.CaptionWidthLimit + VeUICharRelationGroup.CounterGap);
+    }
+
+    [Fact]
+    public void A_failed_summon_applies_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Server.GetService<GameApi>().Script<CharSubSummonReq>(ScriptedAnswer.Code(ZNResult.NeedCharPiece));
+        long held = VeDataManager.Instance.CharPiece.GetCount(2030);
+        Assert.False(Await(world, VeCharSubSummon.SummonCharSubAsync(null, 2030)));
+        Assert.Null(VeDataManager.Instance.GetCharById(2030));
+        Assert.Equal(held, VeDataManager.Instance.CharPiece.GetCount(2030));
+        Assert.DoesNotContain(VeDataManager.Instance.HomeCharImageList, h => h.char_id == 2030);
+    }
+
+    [Fact]
+    public void The_buff_pop_up_shows_the_weakest_members_level_and_a_re_roll_redraws_the_shared_line()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIRelationBuff buff = Open<VeUIRelationBuff>(world, "relationbuff");
+        Assert.Equal(6, buff.Items.Count);
+        // 2011 is at awakening 0: every level is dimmed.
+        Assert.All(buff.Items, i => Assert.True(i.goDisBG!.ActiveSelf));
+        Assert.Contains("<color=#C5120C>", buff.Items[0].txBuffStat1!.Text);
+        Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
+        Assert.EndsWith("2/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 0 and 2
+        Assert.Equal(3, buff.trCharRoot!.ChildCount);
+        Assert.Contains("2", buff.txAllStatName!.Text); // the held 2%
+
+        long dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        Await(world, buff.ResetAsync());
+        RelationResetReq body = ZN.Json.ZNJson.Deserialize<RelationResetReq>(Sent<RelationResetReq>(world).Single().Body)!;
+        Assert.Equal(7, body.relation_id);
+        Assert.Equal(dia - 100, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.StartsWith("Attack ", buff.txtDiffBuff!.Text);
+        Assert.EndsWith("%", buff.txtDiffBuff!.Text);
+    }
+
+    [Fact]
+    public void With_too_few_diamonds_the_re_roll_alert_closes_and_sends_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIRelationBuff buff = Open<VeUIRelationBuff>(world, "relationbuff");
+        VeDataManager.Instance.User!.DiaPaid.Value = 0;
+        VeDataManager.Instance.User!.DiaFree.Value = 10;
+        buff.OnBtnReset();
+        Assert.True(world.StepUntil(() => world.Find<VeUIRelationResetAlert>() is { IsOpened: true }), "the alert");
+        VeUIRelationResetAlert alert = world.Find<VeUIRelationResetAlert>()!;
+        alert.OnBtn_Buy();
+        world.Game.Host.Step(5);
+        Assert.False(alert.IsOpened);
+        Assert.Empty(Sent<RelationResetReq>(world));
+    }
+
+    [Fact]
+    public void The_book_groups_by_grade_high_to_low_owned_first_and_a_sort_change_holds_on_the_collection()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharBookMain book = Open<VeUICharBookMain>(world, "book");
+        Assert.Equal(new[] { 4, 3 }, book.Groups.Select(g => g.gradeValue));
+        List<int> four = book.Groups[0].Entries.Select(e => e.charId).ToList();
+        Assert.Equal(new[] { 2030 }, four.Skip(four.Count - 1));
+        Assert.All(four.Take(four.Count - 1), id => Assert.NotNull(VeDataManager.Instance.GetCharById(id)));
+
+        ECharacterOrderBy before = VeOptionManager.Instance.GetData().CharacterCollectionOrderBy;
+        book.OnBtnOrderBy();
+        Assert.NotEqual(before, VeOptionManager.Instance.GetData().CharacterCollectionOrderBy);
+        Assert.Equal(book.OrderBy, VeOptionManager.Instance.GetData().CharacterCollectionOrderBy);
+        book.SetOrderBy(before);
+    }
+
+    [Theory]
+    [InlineData(7, 4, 200f, 70f, 2 * 200f + 70f + 50f)]
+    [InlineData(0, 4, 200f, 70f, 70f + 50f)]
+    [InlineData(4, 4, 260f, 60f, 260f + 60f + 50f)]
+    public void A_book_group_is_as_tall_as_its_rows_of_cells_plus_its_title_and_a_margin(int entries, int columns, float cell, float title, float height)
+        => Assert.Equal(height, VeUICharBookGroup.Height(entries, columns, cell, title));
+
+    [Fact]
+    public void Album_arrows_wrap_around_and_a_held_unplaced_part_carries_a_flag()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharAlbumMain album = Open<VeUICharAlbumMain>(world, "album");
+        Assert.Equal(0, album.CurrentIndex);
+        album.OnClickLeftArrow();
+        world.Game.Host.Step(3);
+        Assert.Equal(1, album.CurrentIndex);
+        VeUICharAlbumCell cell = album.CurrentCell!;
+        Assert.Equal(new[] { false, true, false }, cell.Parts.Select(p => p.HasFlag));
+        Assert.Equal(new[] { true, false, true }, cell.Parts.Select(p => p.Placed));
+        Assert.Equal("C0C0C0", Hex(album.txtStat1!.Color));
+
+        Await(world, cell.AlbumPartAddAsync(2));
+        Assert.Contains(2, VeDataManager.Instance.AlbumData.completeAlbumList);
+        Assert.Equal("FFE34B", Hex(album.txtStat1!.Color));
+        Assert.False(album.txtStat2!.SceneObject.ActiveSelf); // status 0 hides its line
+        album.OnClickRightArrow();
+        world.Game.Host.Step(3);
+        Assert.Equal(0, album.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(0, 2, VeUICharAlbumMain.ESwipeDirection.Right, 1)]
+    [InlineData(1, 2, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
+    [InlineData(0, 1, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
+    [InlineData(1, 3, VeUICharAlbumMain.ESwipeDirection.None, 0)]
+    public void Album_steps_wrap_at_both_ends(int index, int count, VeUICharAlbumMain.ESwipeDirection direction, int next)
+        => Assert.Equal(next, VeUICharAlbumMain.Step(index, count, direction));
+
+    [Fact]
+    public void Character_info_starts_on_the_information_tab_and_the_daughter_shows_fixed_texts()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharInfo info = VeUICharInfo.Open(VeDataManager.Instance.MainChar!.CharId)!;
+        Assert.True(world.StepUntil(() => info.IsOpened), "the pop-up");
+        Assert.Equal(0, info.iTabIndex);
+        Assert.True(info.m_goCharInfo!.ActiveSelf);
+        Assert.Equal(8, info.m_txInfomation.Length);
+        Assert.Equal(VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[1].Text);
+        Assert.Equal(VeTableManager.GetString(VeUICharInfo.GrowingText), info.m_txInfomation[3].Text);
+        Assert.Equal(VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[6].Text);
+        Assert.Equal((int)VeDataManager.Instance.User!.AgeTypeVar, info.Profile!.DaughterAge);
+        info.OnBtnChangeTab(1);
+        Assert.True(info.m_goCharSkill!.ActiveSelf);
+        Assert.False(info.m_goCharInfo!.ActiveSelf);
+
+        VeUICharInfo wren = VeUICharInfo.Open(2030)!;
+        Assert.Equal(0, wren.iTabIndex);
+        Assert.Equal("Libra", wren.m_txInfomation[1].Text);
+    }
+
+    [Fact]
+    public void A_reset_lists_by_battle_point_keeps_its_selection_across_the_filter_and_disables_preview_after()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharResetMain reset = Open<VeUICharResetMain>(world, "reset");
+        List<long> points = reset.m_CharList.Select(i => i.Character!.Parameters.battle_point).ToList();
+        Assert.Equal(points.OrderByDescending(p => p), points);
+        Assert.False(reset.m_btnResetPreview!.Interactable);
+        reset.OnBtnSubCharIcon(reset.listSlots[0]);
+        VeCharData chosen = reset.curSelectedChar!;
+        Assert.True(reset.m_btnResetPreview!.Interactable);
+        reset.SetFilterBy(ECharacterFilterBy.Guard);
+        Assert.Same(chosen, reset.curSelectedChar);
+        Assert.True(reset.m_btnResetPreview!.Interactable);
+
+        // Nothing to give back: the message names it and no list opens.
+        Await(world, reset.CharSubResetPreviewAsync());
+        Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(VeUICharResetMain.NothingText));
+    }
+
+    [Fact]
+    public void The_reset_preview_moves_the_pieces_first_and_keeps_the_rest_in_order()
+    {
+        var items = new List<RwdItemProto>
+        {
+            new() { rwd_type = RwdType.Material, meta_id = 1 }, new() { rwd_type = RwdType.GoldFree }, new() { rwd_type = RwdType.CharPiece, meta_id = 2003 },
+        };
+        Assert.Equal(new[] { RwdType.CharPiece, RwdType.Material, RwdType.GoldFree }, VeUICharResetMain.PiecesFirst(items).Select(i => i.rwd_type));
+        Assert.Equal(new[] { RwdType.Material, RwdType.GoldFree }, VeUICharResetMain.PiecesFirst(items.Take(2).ToList()).Select(i => i.rwd_type));
+    }
+
+    [Fact]
+    public void Support_decks_start_on_deck_one_descending_and_closing_sends_only_the_differences()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUISupportCharMain support = Open<VeUISupportCharMain>(world, "support");
+        Assert.Equal((1, ECharacterOrderDirection.Descending, true), (support.CurrentDeck, support.OrderDirection, support.Filter.IsEmpty));
+        Assert.Equal(VeTableManager.GetString(VeUISupportCharMain.CostText, 2, 6), support.txDeckCost!.Text);
+        Assert.Contains("<color=#DB3561>", support.txTotalStats[0].Text);
+
+        support.Close();
+        world.Game.Host.Step(3);
+        Assert.Empty(Sent<CharSubSupportDeckUpdateReq>(world));
+
+        support = Open<VeUISupportCharMain>(world, "support", false);
+        support.Select(2003);
+        support.OnBtnRemoveFromDeck();
+        Assert.Equal(VeTableManager.GetString(VeUISupportCharMain.CostText, 1, 6), support.txDeckCost!.Text);
+        support.Close();
+        Await(world, support.Saving!);
+        CharSubSupportDeckUpdateReq body = ZN.Json.ZNJson.Deserialize<CharSubSupportDeckUpdateReq>(Sent<CharSubSupportDeckUpdateReq>(world).Single().Body)!;
+        Assert.Equal(new[] { (2003, 0) }, body.update_char_deck_list!.Select(c => (c.char_id, c.support_deck_id)));
+        Assert.Equal(0, VeDataManager.Instance.GetCharById(2003)!.SupportDeckId);
+    }
+
+    [Fact]
+    public void A_failed_deck_update_keeps_the_old_decks()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUISupportCharMain support = Open<VeUISupportCharMain>(world, "support");
+        world.Server.GetService<GameApi>().Script<CharSubSupportDeckUpdateReq>(ScriptedAnswer.Code(ZNResult.BadLevel));
+        support.Select(2003);
+        support.OnBtnRemoveFromDeck();
+        support.Close();
+        Await(world, support.Saving!);
+        Assert.Equal(1, VeDataManager.Instance.GetCharById(2003)!.SupportDeckId);
+    }
+
+    [Fact]
+    public void The_upgrade_pop_up_prices_the_next_level_and_raises_it_through_the_server()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUISupportCharMain support = Open<VeUISupportCharMain>(world, "support");
+        support.Select(2003);
+        support.OnBtnUpgrade();
+        Assert.True(world.StepUntil(() => world.Find<VeUISupportCharUpgradePopup>() is { IsOpened: true }), "the upgrade pop-up");
+        VeUISupportCharUpgradePopup up = world.Find<VeUISupportCharUpgradePopup>()!;
+        Assert.True(up.GoldOk && up.StoneOk);
+        Assert.True(up.btnUpgrade!.Interactable);
+        Assert.Equal("1", up.txLvBefore!.Text);
+        Assert.Equal("2", up.txLvAfter!.Text);
+        Await(world, up.UpgradeAsync());
+        Assert.Equal(2, VeDataManager.Instance.GetCharById(2003)!.SupportLv);
+        Assert.Equal(2, support.WorkList.Single(c => c.Char_Id == 2003).Support_Lv);
+        Assert.Equal("2", up.txLvBefore!.Text);
+    }
+}
