@@ -25,6 +25,9 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
         handlers.Add<GachaRefreshPickReq, GachaRefreshPickRes>(static (req, ctx) => RefreshPick(req, ctx));
         handlers.Add<CharPieceAutoSellUpdateReq, CharPieceAutoSellUpdateRes>(static (req, ctx) => AutoSellUpdate(req, ctx));
         handlers.Add<CharSubSnsRewardCollectReq, CharSubSnsRewardCollectRes>(static (req, ctx) => SnsRewardCollect(req, ctx));
+        // The collection feature owns summoning; until it is registered the draw result can still summon.
+        if (!handlers.Contains(nameof(CharSubSummonReq)))
+            handlers.Add<CharSubSummonReq, CharSubSummonRes>(static (req, ctx) => Summon(req, ctx));
     }
 
     private static readonly GachaPickType[] CostedPicks =
@@ -370,6 +373,35 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
             return Refuse<CharSubSnsRewardCollectRes>(granted);
         character.sns_reward = true;
         return (ZNResult.ZNR_SUCCESS, new CharSubSnsRewardCollectRes { change_list = ctx.Changes.List });
+    }
+
+    private static (ZNResult, CharSubSummonRes?) Summon(CharSubSummonReq req, GameApiContext ctx)
+    {
+        if (!ctx.Player.IsLoggedIn)
+            return Refuse<CharSubSummonRes>(ZNResult.ZNR_INVALID_SESSION);
+        UserLoginRes login = ctx.Player.Login;
+        VeTableItemPieceCharData? piece = ctx.Tables.Of<VeTableItemPieceCharData>().Find(r => r.MixResult == req.char_id);
+        if (piece == null || ctx.Tables.Get<VeTableCharacterData>(req.char_id) == null)
+            return Refuse<CharSubSummonRes>(ZNResult.ZNR_INVALID_CHAR_ID);
+        if (login.sub_char_info?.Exists(c => c != null && c.char_id == req.char_id) == true || login.main_char_info?.char_id == req.char_id)
+            return Refuse<CharSubSummonRes>(ZNResult.ZNR_ALREADY_EXIST_CHAR);
+        ZNResult spent = ctx.Changes.AddCharPiece(piece.Id, -piece.MixCount);
+        if (spent != ZNResult.ZNR_SUCCESS)
+            return Refuse<CharSubSummonRes>(spent);
+        CharProto? added = ctx.Changes.AddCharacter(req.char_id);
+        if (added == null)
+            return Refuse<CharSubSummonRes>(ZNResult.ZNR_INVALID_CHAR_ID);
+        VeTableCharacterData row = ctx.Tables.Get<VeTableCharacterData>(req.char_id)!;
+        added.awaken_lv = row.BaseAwakenLv;
+        List<HomeCharImageProto> home = login.home_char_image_list ??= new();
+        if (!home.Exists(h => h.char_id == req.char_id))
+            home.Add(new HomeCharImageProto { char_id = req.char_id, image = 1 });
+        return (ZNResult.ZNR_SUCCESS, new CharSubSummonRes
+        {
+            sub_char_list = new List<CharProto> { added },
+            relation_change_list = new List<RelationChangeBaseProto>(),
+            item_change_list = ctx.Changes.List,
+        });
     }
 
     private static T FindOrAdd<T>(List<T> list, int id, Func<T, int> key, Func<int, T> create) where T : class
