@@ -312,7 +312,27 @@ public class VeUIGachaReward : VeUIWindow
         icon.SetIconSubChar(charId, 0, row?.JobType ?? 0);
         if (icon.m_txName != null)
             icon.m_txName.Text = VeTableManager.GetCharName(charId) ?? "";
-        icon.m_goNewTag?.SetActive(isNew);
+        (icon.m_goNewTag ??= MakeNewTag(icon)).SetActive(isNew);
+    }
+
+    // A face template without its own new-tag gets a plain one over its top edge.
+    private static SceneObject MakeNewTag(VeUISIconSubChar icon)
+    {
+        SceneObject tag = UIObject.Create("NewTag", icon.Transform);
+        RectTransform rect = UIObject.EnsureRectTransform(tag);
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
+        rect.SizeDelta = new System.Numerics.Vector2(90f, 34f);
+        tag.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.3f, 1f);
+        SceneObject text = UIObject.Create("Label", tag.Transform);
+        RectTransform textRect = UIObject.EnsureRectTransform(text);
+        textRect.AnchorMin = System.Numerics.Vector2.Zero;
+        textRect.AnchorMax = System.Numerics.Vector2.One;
+        textRect.SizeDelta = System.Numerics.Vector2.Zero;
+        Label label = text.AddComponent<Label>();
+        label.Text = "NEW";
+        label.FontSize = 26;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return tag;
     }
 
     private static void AddTicketIcon(Transform slot, int charId, int soldCount)
