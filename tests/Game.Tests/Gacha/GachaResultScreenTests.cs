@@ -148,4 +148,35 @@ public sealed class GachaResultScreenTests
             Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
         });
     }
+
+    [Fact]
+    public void Downgraded_gems_in_the_open_all_run_upgrade_then_open_and_show_their_piece_screens()
+    {
+        Func<int, int> roll = GachaRwdItem.Roll;
+        GachaRwdItem.Roll = static _ => 0;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGachaReward result = Draw(world, new() { Piece(OwnedChar, 1), Piece(OwnedChar, 2), Gold(10) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            Assert.All(result.gachaGemList, g => Assert.Equal(EGemGrade.SR, g.eItemGrade));
+
+            result.OnBtnAutoOpenGem();
+            for (int shown = 0; shown < 2; shown++)
+            {
+                world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }, 10), "piece screen " + shown);
+                Assert.False(result.rewardList[shown].IsDowngrade);
+                world.Find<VeUIGachaPiece>()!.OnBtnConfirm();
+                world.Game.Host.Step(1);
+            }
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
+            Assert.Empty(result.gachaGemList);
+            Assert.All(result.m_trItemRoot.Take(2), s => Assert.NotNull(s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)));
+        }
+        finally
+        {
+            GachaRwdItem.Roll = roll;
+        }
+    }
 }

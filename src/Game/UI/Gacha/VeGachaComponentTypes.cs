@@ -168,6 +168,10 @@ public static class VeGachaComponentTypes
             .Ref<ScreenCapture>("capture", (c, v) => c.capture = v)
             .Method("OnClickShare", c => c.OnClickShare())
             .Method("OnClickBack", c => c.OnClickBack());
+        registry.Register<VeGachaDevEntries>(nameof(VeGachaDevEntries))
+            .Method("OnBtnAdultShowcase", c => c.OnBtnAdultShowcase())
+            .Method("OnBtnCostumeShowcase", c => c.OnBtnCostumeShowcase());
+        VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         registry.Register<VeUIGachaRewardInfo>(nameof(VeUIGachaRewardInfo)).Inherit(window)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("m_txList", (c, v) => c.m_txList = v)

@@ -34,5 +34,7 @@ public class VeUIAvatarGacha : VeUIGachaShowcase
         Talk(voice.Talk, voice.Voice);
     }
 
+    protected override int BalloonTextOrder => 302;
+
     public void OnBtnConfirm() => Close();
 }

@@ -111,8 +111,13 @@ public class VeUIGachaReward : VeUIWindow
         gachaGemList.Clear();
         isAutoOpen = isSkipEffect = isPopupActive = false;
         ClearSlots();
-        for (int i = 0; i < m_trItemRoot.Length && i < rewardList.Count; i++)
-            FillSlot(rewardList[i], m_trItemRoot[i]);
+        for (int i = 0; i < m_trItemRoot.Length; i++)
+        {
+            // Our grid keeps no empty frames.
+            m_trItemRoot[i]?.SceneObject.SetActive(i < rewardList.Count);
+            if (i < rewardList.Count)
+                FillSlot(rewardList[i], m_trItemRoot[i]);
+        }
         for (int j = 0; j < m_trItemBonusRoot.Length; j++)
         {
             m_trItemBonusRoot[j]?.SceneObject.SetActive(j < rewardBonus.Count);
@@ -148,7 +153,8 @@ public class VeUIGachaReward : VeUIWindow
         goMileage?.SetActive(false);
         if (m_trItemMileageRoot == null)
             return;
-        m_trItemMileageRoot.SceneObject.SetActive(rewardMileage.Count > 0);
+        // The slot's frame (its caption) goes with it.
+        (m_trItemMileageRoot.Parent ?? m_trItemMileageRoot).SceneObject.SetActive(rewardMileage.Count > 0);
         if (rewardMileage.Count == 0)
             return;
         GachaRwdItem first = rewardMileage[0];
@@ -217,6 +223,9 @@ public class VeUIGachaReward : VeUIWindow
         while (gachaGemList.Count > 0)
         {
             VeUISGachaGemEffect gem = gachaGemList[0];
+            // An upgrade still playing ends first, or the second open would be lost.
+            while (gem.IsOpening)
+                yield return null;
             GachaRwdItem? reward = gem.GetRewardItem();
             float delay = gem.openDelay;
             bool downgraded = reward?.IsDowngrade ?? false;

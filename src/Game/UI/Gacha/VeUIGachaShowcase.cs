@@ -207,13 +207,32 @@ public class VeUIGachaShowcase : VeUIWindow
         {
             m_goTooltip = VeAssetManager.Instance.GetAsset(EAssetType.UI, BalloonTemplate, Transform);
             m_UItooltip = m_goTooltip?.GetComponent<VeUITooltip_Interaction>();
-            if (m_goTooltip?.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = new System.Numerics.Vector2(0f, 240f);
+            if (m_goTooltip != null)
+            {
+                m_goTooltip.SetLayerRecursively(SceneObject.Layer);
+                if (m_goTooltip.Transform is RectTransform rect)
+                    rect.AnchoredPosition3D = new System.Numerics.Vector3(0, 240, 0);
+                // The text draws over its own background.
+                SetOrder(m_goTooltip.Transform.Find("Txt"), BalloonTextOrder);
+                SetOrder(m_goTooltip.Transform.Find("Txt/Bg"), BalloonTextOrder - 1);
+            }
         }
         if (talk > 0)
             m_UItooltip?.StartTalk(talk, TalkSeconds);
         if (!string.IsNullOrEmpty(voicePath))
             _ = VeSoundManager.Instance.PlayTalkAsync(voicePath, true);
+    }
+
+    /// <summary>The balloon text's sort order; its background one below.</summary>
+    protected virtual int BalloonTextOrder => 300;
+
+    private static void SetOrder(Transform? part, int order)
+    {
+        if (part == null)
+            return;
+        Canvas canvas = part.SceneObject.GetComponent<Canvas>() ?? part.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
     }
 
     public virtual void StopInteraction()

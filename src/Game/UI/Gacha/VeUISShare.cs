@@ -65,7 +65,7 @@ public class VeUISShare : VeAssetUI
     public void SetRewardInfo(int rwdElementId)
     {
         VeTableRwdElementData? row = VeTableManager.RewardElement?[rwdElementId];
-        VeUIText.Set(txtRewardCount, row == null ? "" : "x" + row.ValMin);
+        VeUIText.Set(txtRewardCount, row == null || row.ValMin <= 0 ? "" : "x" + row.ValMin);
     }
 
     public void SetEventInfo(string text) => VeUIText.Set(txtEventName, text);
