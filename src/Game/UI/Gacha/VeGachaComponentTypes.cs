@@ -168,6 +168,13 @@ public static class VeGachaComponentTypes
             .Ref<ScreenCapture>("capture", (c, v) => c.capture = v)
             .Method("OnClickShare", c => c.OnClickShare())
             .Method("OnClickBack", c => c.OnClickBack());
+        registry.Register<VeUISGachaIcon>(nameof(VeUISGachaIcon)).Inherit(assetUI)
+            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
+            .RefArray<SceneObject>("m_goOn", (c, v) => c.m_goOn = v)
+            .RefArray<SceneObject>("m_goOff", (c, v) => c.m_goOff = v)
+            .Ref<SceneObject>("m_goNewIcon", (c, v) => c.m_goNewIcon = v)
+            .Ref<Label>("txtTest", (c, v) => c.txtTest = v)
+            .Method("OnBtnIconClick", c => c.OnBtnIconClick());
         registry.Register<VeGachaDevEntries>(nameof(VeGachaDevEntries))
             .Method("OnBtnAdultShowcase", c => c.OnBtnAdultShowcase())
             .Method("OnBtnCostumeShowcase", c => c.OnBtnCostumeShowcase());
