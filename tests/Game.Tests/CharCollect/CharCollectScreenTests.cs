@@ -47,7 +47,7 @@ public sealed class CharCollectScreenTests
         Assert.NotNull(VeDataManager.Instance.GetCharById(2030));
         Assert.Single(VeDataManager.Instance.HomeCharImageList, h => h.char_id == 2030 && h.image == 1);
         Assert.True(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
-        Assert.Equal(2030, world.Find<VeUIGacha>()!.InitArgs[0]);
+        Assert.Equal(2030, world.Find<VeUIGacha>()!.charID);
         Assert.Empty(Sent<RelationAddReq>(world));
 
         // A claim already on its way (as when the list is rebuilt before its answer) is not sent again.

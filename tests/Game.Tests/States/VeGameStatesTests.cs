@@ -56,10 +56,38 @@ public sealed class VeGameStatesTests : IDisposable
                 data.Add(id.Value);
         }
 
-        scene.States.ChangeState(EGameState.Gacha, data);
+        // Without banner tables (other tests may have left theirs loaded) nothing is picked for the player.
+        var once = VeTableManager.GachaOnce;
+        var ad = VeTableManager.GachaAd;
+        var refresh = VeTableManager.GachaRefresh;
+        var limit = VeTableManager.GachaLimitEvent;
+        var ev = VeTableManager.GachaEvent;
+        var equip = VeTableManager.GachaEquip;
+        var choice = VeTableManager.GachaChoice;
+        VeTableManager.GachaOnce = null;
+        VeTableManager.GachaAd = null;
+        VeTableManager.GachaRefresh = null;
+        VeTableManager.GachaLimitEvent = null;
+        VeTableManager.GachaEvent = null;
+        VeTableManager.GachaEquip = null;
+        VeTableManager.GachaChoice = null;
+        try
+        {
+            scene.States.ChangeState(EGameState.Gacha, data);
 
-        VeUIGachaMain gacha = scene.UI.Get<VeUIGachaMain>()!;
-        Assert.Equal((expectedType, expectedId), (gacha.SelectedType, gacha.SelectedGachaId));
+            VeUIGachaMain gacha = scene.UI.Get<VeUIGachaMain>()!;
+            Assert.Equal((expectedType, expectedId), (gacha.SelectedType, gacha.SelectedGachaId));
+        }
+        finally
+        {
+            VeTableManager.GachaOnce = once;
+            VeTableManager.GachaAd = ad;
+            VeTableManager.GachaRefresh = refresh;
+            VeTableManager.GachaLimitEvent = limit;
+            VeTableManager.GachaEvent = ev;
+            VeTableManager.GachaEquip = equip;
+            VeTableManager.GachaChoice = choice;
+        }
     }
 
     [Fact]

@@ -37,9 +37,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIEventAttendanceMain>(nameof(VeUIEventAttendanceMain)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
-        registry.Register<VeUIGacha>(nameof(VeUIGacha)).Inherit(standIn);
-        registry.Register<VeUIAvatarGacha>(nameof(VeUIAvatarGacha)).Inherit(standIn);
-        registry.Register<VeUIAdultGacha>(nameof(VeUIAdultGacha)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);

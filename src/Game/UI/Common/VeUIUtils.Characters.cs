@@ -170,13 +170,13 @@ public static partial class VeUIUtils
             window!.PlaySoundAndTalk(iCharShowId);
     }
 
-    private static bool Present(VeUIStandInWindow? window, EUIOpenType openType, EUIWindowOption winOption)
+    private static bool Present(VeUIGachaShowcase? window, EUIOpenType openType, EUIWindowOption winOption)
     {
         if (window == null)
             return false;
         if (winOption != 0)
             window.Options = winOption;
-        window.isGachaLayer = openType == EUIOpenType.GachaBody;
+        window.SetGachaLayer(openType == EUIOpenType.GachaBody);
         return true;
     }
 

@@ -1,18 +1,43 @@
-using System.Collections.Generic;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>Stand-in of the adult showcase ("Gacha/GetAdultChar"); its screen's issue completes it.</summary>
-public class VeUIAdultGacha : VeUIStandInWindow
+/// <summary>The grown-up form's showcase: its figure at once, the title (no grade for the main character) and the stars.</summary>
+public class VeUIAdultGacha : VeUIGachaShowcase
 {
-    public VeUIAdultGacha Init(int charId, int charShowId)
+    public const string Template = "Gacha/GetAdultChar";
+
+    public int charId;
+    public int charShowId;
+    public VeTableCharacterData? tableChar;
+
+    public int TalkShown { get; private set; }
+
+    public VeUIAdultGacha Init(int iCharId, int iCharShowId)
     {
-        RecordInit(charId, charShowId);
+        charId = iCharId;
+        charShowId = iCharShowId;
+        tableChar = VeTableManager.Character?[iCharId];
+        TalkShown = 0;
+        VeTableCharShowData? show = VeTableManager.CharShow?[charShowId];
+        LoadFigure(show == null || string.IsNullOrEmpty(show.GetAdult) ? null : FigureFolder + show.GetAdult, false);
+        if (show != null)
+            FillTitle(VeUICommonText.Str(show.Name), tableChar, tableChar != null && tableChar.Type != 1);
+        int lit = tableChar?.BaseAwakenLv ?? 0;
+        SetStars(lit, false);
+        goConfirm?.SetActive(true);
         return this;
     }
 
-    public void PlaySoundAndTalk(int charShowId)
+    public void PlaySoundAndTalk(int iCharShowId)
     {
-        RecordAction("PlaySoundAndTalk(" + charShowId + ")");
+        VeTableCharShowData? show = VeTableManager.CharShow?[iCharShowId];
+        VeTableCharObtainVoiceData? voice = VeTableManager.CharObtainVoice?.Find(v => v.CharID == iCharShowId);
+        if (voice == null)
+            return;
+        TalkShown = voice.Talk;
+        Talk(voice.Talk, string.IsNullOrEmpty(voice.Voice) ? "" : (show?.VoicePathPrefix ?? "") + voice.Voice);
     }
+
+    public void OnBtnConfirm() => Close();
 }

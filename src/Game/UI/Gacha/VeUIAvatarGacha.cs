@@ -1,18 +1,40 @@
-using System.Collections.Generic;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>Stand-in of the obtained-avatar showcase ("Gacha/GetAvatar"); its screen's issue completes it.</summary>
-public class VeUIAvatarGacha : VeUIStandInWindow
+/// <summary>The costume showcase: the costume's figure at once and its name.</summary>
+public class VeUIAvatarGacha : VeUIGachaShowcase
 {
-    public VeUIAvatarGacha Init(int avatarId)
+    public const string Template = "Gacha/GetAvatar";
+
+    public int avatarId;
+    public int charShowId;
+    public VeTableAvatarData? tableAvatar;
+
+    public int TalkShown { get; private set; }
+
+    public VeUIAvatarGacha Init(int iAvatarId)
     {
-        RecordInit(avatarId);
+        avatarId = iAvatarId;
+        tableAvatar = VeTableManager.Avatar?[iAvatarId];
+        TalkShown = 0;
+        LoadFigure(tableAvatar == null || string.IsNullOrEmpty(tableAvatar.GetAvatar) ? null : FigureFolder + tableAvatar.GetAvatar, false);
+        VeUIText.Set(txtName, tableAvatar == null ? "" : VeUICommonText.Str(tableAvatar.Name));
+        txtGrade?.SceneObject.SetActive(false);
+        goConfirm?.SetActive(true);
         return this;
     }
 
-    public void PlaySoundAndTalk(int avatarId)
+    public void PlaySoundAndTalk(int iAvatarId)
     {
-        RecordAction("PlaySoundAndTalk(" + avatarId + ")");
+        VeTableAvartarObtainVoiceData? voice = VeTableManager.AvatarObtainVoice?.Find(v => v.AvatarId == iAvatarId);
+        if (voice == null)
+            return;
+        TalkShown = voice.Talk;
+        Talk(voice.Talk, voice.Voice);
     }
+
+    protected override int BalloonTextOrder => 302;
+
+    public void OnBtnConfirm() => Close();
 }

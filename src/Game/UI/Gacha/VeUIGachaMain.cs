@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine.Routines;
@@ -58,7 +59,39 @@ public class VeUIGachaMain : VeUIMain
         selectedGachaType = gachaType;
         selectedGachaID = gachaId;
         SetUp();
+        SetupSwipe();
         return this;
+    }
+
+    private Action<int>? swipeLeftAction;
+    private Action<int>? swipeRightAction;
+
+    /// <summary>A one-finger drag across the page moves to the next (left) or previous (right) banner.</summary>
+    private void SetupSwipe()
+    {
+        RemoveSwipeHandlers();
+        swipeLeftAction = fingers => OnSwipe(fingers, ESwipeDirection.Left);
+        swipeRightAction = fingers => OnSwipe(fingers, ESwipeDirection.Right);
+        VeSwipeManager.Instance.OnSwipeLeft += swipeLeftAction;
+        VeSwipeManager.Instance.OnSwipeRight += swipeRightAction;
+    }
+
+    private void RemoveSwipeHandlers()
+    {
+        if (VeSwipeManager.HasInstance)
+        {
+            if (swipeLeftAction != null)
+                VeSwipeManager.Instance.OnSwipeLeft -= swipeLeftAction;
+            if (swipeRightAction != null)
+                VeSwipeManager.Instance.OnSwipeRight -= swipeRightAction;
+        }
+        swipeLeftAction = swipeRightAction = null;
+    }
+
+    public void OnSwipe(int fingers, ESwipeDirection direction)
+    {
+        if (IsOpened && GetIsEnableSwipeGacha(fingers))
+            SwipeGacha(direction);
     }
 
     private void SetUp()
@@ -289,6 +322,7 @@ public class VeUIGachaMain : VeUIMain
     public override void DoEnd()
     {
         base.DoEnd();
+        RemoveSwipeHandlers();
         choiceGachaPickDic.Clear();
         goCurrentGacha = null;
         if (m_trCharRoot != null)

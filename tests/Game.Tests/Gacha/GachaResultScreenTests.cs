@@ -1,0 +1,183 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Gacha;
+
+/// <summary>
+/// The draw result against the local server: gems opened in a run stop at a piece that completes a new
+/// character, the summon shows its showcase and the run resumes when it closes; a refused summon never leaves
+/// the screen blocked.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GachaResultScreenTests
+{
+    private const int NewChar = 2030;   // grade 4, mix count 10, not owned
+    private const int OwnedChar = 2003; // owned in the seed
+
+    private static RwdItemProto Piece(int id, long count) => new() { rwd_type = RwdType.CharPiece, meta_id = id, count = count };
+
+    private static RwdItemProto Gold(long count) => new() { rwd_type = RwdType.GoldFree, meta_id = 0, count = count };
+
+    private static void GivePieces(TitleWorld world, int pieceId, int count)
+    {
+        List<CharPieceProto> pieces = world.Server.GetService<GameApi>().World.SampleAccount.Login.char_pieces ??= new();
+        CharPieceProto? held = pieces.Find(p => p.char_piece_id == pieceId);
+        if (held == null)
+            pieces.Add(new CharPieceProto { char_piece_id = pieceId, count = count });
+        else
+            held.count += count;
+    }
+
+    private static VeUIGachaReward Draw(TitleWorld world, List<RwdItemProto> main, List<RwdItemProto>? bonus = null, int before = 0, int after = 0)
+    {
+        VeUIGachaEffect effect = VeUIGachaEffect.Find()!;
+        effect.SetReward(main, bonus, null, null, before, after);
+        effect.OnBtnSkip();
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaReward>() is { IsOpened: true }), "the result screen");
+        return world.Find<VeUIGachaReward>()!;
+    }
+
+    private static void WithoutDowngrades(Action body)
+    {
+        Func<int, int> roll = GachaRwdItem.Roll;
+        Func<int> effectRoll = VeUIGachaEffect.Roll;
+        GachaRwdItem.Roll = static _ => 99;
+        VeUIGachaEffect.Roll = static () => 99;
+        try
+        {
+            body();
+        }
+        finally
+        {
+            GachaRwdItem.Roll = roll;
+            VeUIGachaEffect.Roll = effectRoll;
+        }
+    }
+
+    [Fact]
+    public void Open_all_stops_at_the_completing_piece_and_the_showcase_close_resumes_the_run()
+    {
+        WithoutDowngrades(() =>
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            GivePieces(world, NewChar, 10);
+            VeUIGachaReward result = Draw(world, new() { Piece(NewChar, 10), Piece(OwnedChar, 1), Gold(500) }, before: 40, after: 60);
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            Assert.Equal(2, result.gachaGemList.Count);
+
+            result.OnBtnAutoOpenGem();
+            world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
+            VeUIGacha showcase = world.Find<VeUIGacha>()!;
+            Assert.Contains(world.Journal, l => l.Contains("CharSubSummonReq"));
+            Assert.NotNull(VeDataManager.Instance.GetCharById(NewChar));
+            Assert.True(result.isPopupActive);
+            Assert.Single(result.gachaGemList);
+            Assert.Contains(VeDataManager.Instance.HomeCharImageList, h => h.char_id == NewChar);
+            Assert.StartsWith("GetChar_Walker", showcase.goCharSkeleton?.Name);
+            world.Require(world.StepUntil(() => showcase.LitStars == 1 && showcase.LastStarMarked), "the star");
+
+            showcase.OnBtnConfirm();
+            // The run goes on: the owned character's piece opens the piece screen, which shows no skip button
+            // since no gem waits after it.
+            world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }), "the piece screen");
+            VeUIGachaPiece piece = world.Find<VeUIGachaPiece>()!;
+            Assert.False(piece.m_goBtnSkip!.ActiveSelf);
+            Assert.Equal(OwnedChar, piece.charID);
+            piece.OnBtnConfirm();
+
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
+            Assert.Equal("Mileage +20", result.txtMileageGet!.Text);
+            Assert.Equal("Mileage 40 > 60", result.txtMilegeBefore!.Text);
+            Assert.False(result.btnPickAgain!.SceneObject.ActiveSelf);
+            Assert.True(result.goCloseDesc!.ActiveSelf);
+            Assert.True(result.IsAllowedBackNavigation());
+        });
+    }
+
+    [Fact]
+    public void A_refused_summon_unblocks_the_screen_keeps_the_id_pending_and_the_run_goes_on()
+    {
+        WithoutDowngrades(() =>
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            // The server holds none of its pieces (the drawn ones are only shown here): it refuses the summon.
+            world.Server.GetService<GameApi>().World.SampleAccount.Login.char_pieces?.RemoveAll(p => p.char_piece_id == NewChar);
+            VeUIGachaReward result = Draw(world, new() { Piece(NewChar, 10), Gold(100), Piece(OwnedChar, 2) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+
+            result.OnBtnAutoOpenGem();
+            world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }), "the piece screen after the refusal");
+            Assert.Contains(world.Journal, l => l.Contains("CharSubSummonReq"));
+            Assert.Equal(new[] { NewChar }, result.summonCharIDList);
+            Assert.Null(world.Find<VeUIGacha>() is { IsOpened: true } ? world.Find<VeUIGacha>() : null);
+            Assert.Null(VeDataManager.Instance.GetCharById(NewChar));
+            world.Find<VeUIGachaPiece>()!.OnBtnConfirm();
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
+        });
+    }
+
+    [Fact]
+    public void Skipping_two_pieces_of_one_new_character_summons_once_then_reaches_the_final_stage()
+    {
+        WithoutDowngrades(() =>
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            GivePieces(world, NewChar, 20);
+            VeUIGachaReward result = Draw(world, new() { Piece(NewChar, 10), Piece(NewChar, 10), Piece(OwnedChar, 1) });
+            world.Require(world.StepUntil(() => result.m_goBtnSkip!.ActiveSelf), "the skip button");
+
+            result.OnSkipEffect();
+            world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
+            Assert.Empty(result.gachaGemList);
+            Assert.Null(world.Find<VeUIGachaPiece>() is { IsOpened: true } ? world.Find<VeUIGachaPiece>() : null);
+            Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
+            VeUISIconSubChar[] icons = result.m_trItemRoot.Take(2).Select(s => s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)!).ToArray();
+            Assert.All(icons, i => Assert.True(i.m_goNewTag!.ActiveSelf));
+
+            world.Find<VeUIGacha>()!.OnBtnConfirm();
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
+            Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
+        });
+    }
+
+    [Fact]
+    public void Downgraded_gems_in_the_open_all_run_upgrade_then_open_and_show_their_piece_screens()
+    {
+        Func<int, int> roll = GachaRwdItem.Roll;
+        GachaRwdItem.Roll = static _ => 0;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGachaReward result = Draw(world, new() { Piece(OwnedChar, 1), Piece(OwnedChar, 2), Gold(10) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            Assert.All(result.gachaGemList, g => Assert.Equal(EGemGrade.SR, g.eItemGrade));
+
+            result.OnBtnAutoOpenGem();
+            for (int shown = 0; shown < 2; shown++)
+            {
+                world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }, 10), "piece screen " + shown);
+                Assert.False(result.rewardList[shown].IsDowngrade);
+                world.Find<VeUIGachaPiece>()!.OnBtnConfirm();
+                world.Game.Host.Step(1);
+            }
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
+            Assert.Empty(result.gachaGemList);
+            Assert.All(result.m_trItemRoot.Take(2), s => Assert.NotNull(s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)));
+        }
+        finally
+        {
+            GachaRwdItem.Roll = roll;
+        }
+    }
+}
