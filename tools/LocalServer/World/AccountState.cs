@@ -52,6 +52,9 @@ public sealed class AccountState
 
     /// <summary>Coupon codes this account may still redeem, each with the mail it brings.</summary>
     public List<CouponSeed> Coupons { get; set; } = new();
+
+    /// <summary>The trigger offers (ShopTrigger ids) this account has been offered; each is offered once.</summary>
+    public List<int> ShopTriggersOffered { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
