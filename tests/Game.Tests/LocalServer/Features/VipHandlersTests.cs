@@ -80,8 +80,8 @@ public sealed class VipHandlersTests
             int dia = Dia(me);
             (string bought, ShopVipBenefitBuyRes? res) = await rig.PostAsync<ShopVipBenefitBuyReq, ShopVipBenefitBuyRes>(new ShopVipBenefitBuyReq { shop_id = 0 });
             Assert.Equal("ZNR_SUCCESS", bought);
-            // Level 0's offer costs 50 diamonds and holds 100.
-            Assert.Equal(dia + 50, Dia(me));
+            // Level 0's offer costs 50 diamonds and holds materials.
+            Assert.Equal(dia - 50, Dia(me));
             Assert.NotEmpty(res!.change_list!);
             Assert.Contains(0, me.Login.shop_vip_benefit_list!);
 
@@ -90,7 +90,7 @@ public sealed class VipHandlersTests
                 (string result, _) = await rig.PostAsync<ShopVipBenefitBuyReq, ShopVipBenefitBuyRes>(new ShopVipBenefitBuyReq { shop_id = id });
                 Assert.Equal(code, result);
             }
-            Assert.Equal(dia + 50, Dia(me));
+            Assert.Equal(dia - 50, Dia(me));
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class VipHandlers : IGameApiHandlerGroup
             ZNResult paid = ShopRules.Pay(ctx.Changes, (CostType)row.CostType, 0, row.ReqVal);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
-            ZNResult granted = GrantGroup(ctx, row.VipReward);
+            ZNResult granted = GrantFixed(ctx, row.VipReward);
             if (granted != ZNResult.ZNR_SUCCESS)
                 return (granted, null);
             bought.Add(row.Id);
@@ -200,6 +200,21 @@ public sealed class VipHandlers : IGameApiHandlerGroup
                 next = row;
         }
         return next;
+    }
+
+    /// <summary>Every element of a fixed reward row, each once at its own count.</summary>
+    public static ZNResult GrantFixed(GameApiContext ctx, int fixId)
+    {
+        VeTableRwdFixData? row = ctx.Tables.Get<VeTableRwdFixData>(fixId);
+        if (row == null)
+            return ZNResult.BadMetaId;
+        foreach (int elementId in row.Rwd)
+        {
+            ZNResult granted = ShopRules.Grant(ctx.Changes, ctx.Tables.Get<VeTableRwdElementData>(elementId), 1);
+            if (granted != ZNResult.ZNR_SUCCESS)
+                return granted;
+        }
+        return ZNResult.ZNR_SUCCESS;
     }
 
     public static ZNResult GrantGroup(GameApiContext ctx, int groupId)
