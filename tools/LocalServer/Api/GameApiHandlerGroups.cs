@@ -33,5 +33,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Party.PartyHandlers();
         yield return new Features.Shop.ShopPayHandlers();
         yield return new Features.Vip.VipHandlers();
+        yield return new Features.Shop.ShopVendorHandlers();
     }
 }

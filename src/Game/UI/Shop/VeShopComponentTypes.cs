@@ -110,7 +110,13 @@ public static class VeShopComponentTypes
     /// <summary>The paid shop, its row cell and the VIP window.</summary>
     private static void RegisterPayShop(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
     {
-        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(window)
+        registry.Register<VeUIShopBlackMarket>(nameof(VeUIShopBlackMarket)).Inherit(window)
+            .Ref<Label>("m_txRemain", (c, v) => c.m_txRemain = v)
+            .Ref<Label>("m_txTalk", (c, v) => c.m_txTalk = v)
+            .Ref<SceneObject>("m_goTalk", (c, v) => c.m_goTalk = v)
+            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v);
+        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<Toggle>("m_tgGeneral", (c, v) => c.m_tgGeneral = v)
             .Ref<Toggle>("m_tgPeriod", (c, v) => c.m_tgPeriod = v)
             .Ref<Toggle>("m_tgSpecial", (c, v) => c.m_tgSpecial = v)
@@ -196,6 +202,7 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
         entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
+        entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("shop-video", static _ =>
         {

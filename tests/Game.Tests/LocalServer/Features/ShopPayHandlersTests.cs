@@ -211,3 +211,43 @@ public sealed class ShopPayHandlersTests
         Assert.Null(ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.LevelUp, 12, 0), new List<int> { 1, 3 }));
     }
 }
+
+/// <summary>The wandering vendor on the local server: open while in town, each good within its limit.</summary>
+public sealed class ShopVendorHandlersTests
+{
+    [Fact]
+    public async Task The_vendor_sells_within_limits_while_in_town_and_refuses_after_it_left()
+    {
+        WorldRig rig = await WorldRig.StartAsync(seed: 44);
+        await using (rig)
+        {
+            await rig.LoginAsync("vendor-buyer");
+            Account me = rig.World.FindByPlatformId("vendor-buyer")!;
+            (string info, ShopVendorInfoRes? list) = await rig.PostAsync<ShopVendorInfoReq, ShopVendorInfoRes>(new ShopVendorInfoReq { shop_id = 2 });
+            Assert.Equal("ZNR_SUCCESS", info);
+            Assert.Equal(new[] { 4401, 4402, 4403, 4404 }, list!.shop_vendor_item_list!.Select(i => i.shop_item_id));
+
+            (string bought, ShopVendorBuyRes? res) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4403, buy_cnt = 1 });
+            Assert.Equal("ZNR_SUCCESS", bought);
+            Assert.Equal(1, res!.shop_vendor_change_list!.Single().buy_change!.buy_cnt);
+            (string limit, _) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4403, buy_cnt = 1 });
+            Assert.Equal("BadCount", limit);
+
+            rig.World.Clock.Advance(TimeSpan.FromHours(3));
+            long gold = me.Login.user_info!.gold;
+            (string late, _) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4401, buy_cnt = 1 });
+            Assert.Equal("BadPeriod", late);
+            Assert.Equal(gold, me.Login.user_info.gold);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 7, 2)]
+    [InlineData(1, 99, 0)]
+    [InlineData(0, 3, -1)]
+    [InlineData(9, 6, 1)]
+    public void The_talk_picks_among_the_first_five_lines(int lines, int roll, int pick)
+    {
+        Assert.Equal(pick, VeUIShopBlackMarket.PickTalk(lines, roll));
+    }
+}
