@@ -36,5 +36,8 @@ public static class GameApiHandlerGroups
         yield return new Features.Pvp.PvpHandlers();
         yield return new Features.DayDungeon.DayDungeonHandlers();
         yield return new Features.CharCollect.CharCollectHandlers();
+        yield return new Features.Shop.ShopPayHandlers();
+        yield return new Features.Vip.VipHandlers();
+        yield return new Features.Shop.ShopVendorHandlers();
     }
 }

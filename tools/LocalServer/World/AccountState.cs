@@ -78,6 +78,12 @@ public sealed class AccountState
 
     /// <summary>The latest arena battles, oldest first, kept for their replays.</summary>
     public List<Features.Pvp.ArenaRecord> PvpRecords { get; set; } = new();
+
+    /// <summary>The trigger offers (ShopTrigger ids) this account has been offered; each is offered once.</summary>
+    public List<int> ShopTriggersOffered { get; set; } = new();
+
+    /// <summary>What the account bought of each wandering vendor's goods (ShopVendorItem ids).</summary>
+    public List<ShopVendorItemProto> ShopVendorBuys { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

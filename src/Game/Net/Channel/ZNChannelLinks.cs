@@ -142,6 +142,7 @@ public sealed class ZNChannelLinks
     public void ShopPayMainUpdate(string view)
     {
         Record("VeUIShopPayMain." + view + "()");
+        VeUIShopPayMain.ApplyUpdate(view);
     }
 
     public void ExplorePlayForceClose()

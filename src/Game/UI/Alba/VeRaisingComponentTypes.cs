@@ -187,7 +187,6 @@ public static class VeRaisingComponentTypes
             .MethodInt("OnBtnSelectEducation", (c, t) => c.OnBtnSelectEducation(t))
             .Method("OnBtnEducation", c => c.OnBtnEducation());
 
-        registry.Register<VeUIShopBlackMarket>(nameof(VeUIShopBlackMarket)).Inherit(standIn);
         registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(standIn);
     }
 }

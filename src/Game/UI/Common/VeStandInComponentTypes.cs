@@ -17,9 +17,7 @@ public static class VeStandInComponentTypes
         ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
         VeShopComponentTypes.RegisterAll(registry);
-        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(standIn);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
-        registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
         registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);

@@ -163,12 +163,12 @@ public class VeUIHeaderMenu : VeUIMain
 
     public void OnBtnDiaShop()
     {
-        VeUIManager.Instance.Open("Shop/Shop_Pay_Main", EUIOpenType.Body, null);
+        VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0);
     }
 
     public void OnBtnVip()
     {
-        VeUIManager.Instance.Open("Vip/Popup_Vip_Main", EUIOpenType.PopUp, null);
+        VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip();
     }
 
     // The portrait art is not drawn yet; the frame shows a tint per portrait so that a change is visible.

@@ -352,7 +352,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnAdDice() => VeUIManager.Instance.Open("AD/Ad_Dice_Main", EUIOpenType.Body, null);
 
-    public void OnBtnPayShop() => VeUIManager.Instance.Open("Shop/Shop_Pay_Main", EUIOpenType.Body, null);
+    public void OnBtnPayShop() => VeUIShopPayMain.Open(EShopPayTab.GENERAL,
+        (VeTableManager.GameConstant?.ShowDiaShop ?? 0) == 0 ? (int)EGeneralPackageTab.Dia : (int)EGeneralPackageTab.Daily, 0);
 
     public void OnBtnQuest() => VeGameStateManager.Instance.ChangeState(EGameState.Quest);
 

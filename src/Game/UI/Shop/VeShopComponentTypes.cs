@@ -53,6 +53,7 @@ public static class VeShopComponentTypes
             .Method("OnBtnDia", c => c.OnBtnDia())
             .Method("OnBtnCharPieceExchange", c => c.OnBtnCharPieceExchange())
             .Method("OnBtnEquipBook", c => c.OnBtnEquipBook());
+        RegisterPayShop(registry, assetUI, window);
         registry.Register<VeUIShopCharPieceExchange>(nameof(VeUIShopCharPieceExchange)).Inherit(window)
             .Ref<VeUISShopCharPiece>("m_CharPieceShop", (c, v) => c.m_CharPieceShop = v);
 
@@ -106,6 +107,81 @@ public static class VeShopComponentTypes
             .Method("OnBtnBuy", c => c.OnBtnBuy());
     }
 
+    /// <summary>The paid shop, its row cell and the VIP window.</summary>
+    private static void RegisterPayShop(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
+    {
+        registry.Register<VeUIShopBlackMarket>(nameof(VeUIShopBlackMarket)).Inherit(window)
+            .Ref<Label>("m_txRemain", (c, v) => c.m_txRemain = v)
+            .Ref<Label>("m_txTalk", (c, v) => c.m_txTalk = v)
+            .Ref<SceneObject>("m_goTalk", (c, v) => c.m_goTalk = v)
+            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v);
+        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIMain>())
+            .Ref<Toggle>("m_tgGeneral", (c, v) => c.m_tgGeneral = v)
+            .Ref<Toggle>("m_tgPeriod", (c, v) => c.m_tgPeriod = v)
+            .Ref<Toggle>("m_tgSpecial", (c, v) => c.m_tgSpecial = v)
+            .Ref<Toggle>("m_tgBattlePass", (c, v) => c.m_tgBattlePass = v)
+            .Ref<SceneObject>("m_goTrigger", (c, v) => c.m_goTrigger = v)
+            .Ref<SceneObject>("m_goPackageNew", (c, v) => c.m_goPackageNew = v)
+            .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+            .Ref<Label>("m_txInfo", (c, v) => c.m_txInfo = v)
+            .Ref<SceneObject>("m_goInfoBtn", (c, v) => c.m_goInfoBtn = v)
+            .Ref<Label>("m_txInfoBtn", (c, v) => c.m_txInfoBtn = v)
+            .Ref<SceneObject>("m_goInfoBtn2", (c, v) => c.m_goInfoBtn2 = v)
+            .Ref<Label>("m_txInfoBtn2", (c, v) => c.m_txInfoBtn2 = v)
+            .Ref<RectTransform>("m_rtBar", (c, v) => c.m_rtBar = v)
+            .Ref<SceneObject>("m_goBar", (c, v) => c.m_goBar = v)
+            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+            .Ref<Label>("m_txMoney", (c, v) => c.m_txMoney = v)
+            .Ref<SceneObject>("m_goSub0", (c, v) => c.m_goSub0 = v)
+            .Ref<SceneObject>("m_goSub1", (c, v) => c.m_goSub1 = v)
+            .Ref<SceneObject>("m_goSub2", (c, v) => c.m_goSub2 = v)
+            .Ref<SceneObject>("m_goSub3", (c, v) => c.m_goSub3 = v)
+            .Ref<SceneObject>("m_goSub4", (c, v) => c.m_goSub4 = v)
+            .Ref<SceneObject>("m_goSub5", (c, v) => c.m_goSub5 = v)
+            .Method("OnBtnInfo", c => c.OnBtnInfo())
+            .Method("OnBtnInfo2", c => c.OnBtnInfo2())
+            .Method("OnBtnVipInfo", c => c.OnBtnVipInfo())
+            .Method("OnBtnSub0", c => c.OnBtnSub0())
+            .Method("OnBtnSub1", c => c.OnBtnSub1())
+            .Method("OnBtnSub2", c => c.OnBtnSub2())
+            .Method("OnBtnSub3", c => c.OnBtnSub3())
+            .Method("OnBtnSub4", c => c.OnBtnSub4())
+            .Method("OnBtnSub5", c => c.OnBtnSub5());
+        registry.Register<VeUISShopPayItem>(nameof(VeUISShopPayItem)).Inherit(assetUI)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDetail", (c, v) => c.m_txDetail = v)
+            .Ref<Label>("m_txMark", (c, v) => c.m_txMark = v)
+            .Ref<SceneObject>("m_goMark", (c, v) => c.m_goMark = v)
+            .Ref<SceneObject>("m_goBtn", (c, v) => c.m_goBtn = v)
+            .Ref<Label>("m_txBtn", (c, v) => c.m_txBtn = v)
+            .Ref<Image>("m_imgBtn", (c, v) => c.m_imgBtn = v)
+            .Ref<SceneObject>("m_goBtn2", (c, v) => c.m_goBtn2 = v)
+            .Ref<Label>("m_txBtn2", (c, v) => c.m_txBtn2 = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy())
+            .Method("OnBtnDetail", c => c.OnBtnDetail());
+        registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(window)
+            .Ref<Label>("m_txVipName", (c, v) => c.m_txVipName = v)
+            .Ref<Label>("m_txExpRemaining", (c, v) => c.m_txExpRemaining = v)
+            .Ref<RectTransform>("m_rtExp", (c, v) => c.m_rtExp = v)
+            .Ref<Label>("m_txBrowse", (c, v) => c.m_txBrowse = v)
+            .Ref<Label>("m_txBenefits", (c, v) => c.m_txBenefits = v)
+            .Ref<Label>("m_txOffer", (c, v) => c.m_txOffer = v)
+            .Ref<SceneObject>("m_goOfferBtn", (c, v) => c.m_goOfferBtn = v)
+            .Ref<Label>("m_txOfferBtn", (c, v) => c.m_txOfferBtn = v)
+            .Ref<Label>("m_txDaily", (c, v) => c.m_txDaily = v)
+            .Ref<SceneObject>("m_goDailyBtn", (c, v) => c.m_goDailyBtn = v)
+            .Ref<Label>("m_txDailyBtn", (c, v) => c.m_txDailyBtn = v)
+            .Ref<SceneObject>("m_goPrev", (c, v) => c.m_goPrev = v)
+            .Ref<SceneObject>("m_goNext", (c, v) => c.m_goNext = v)
+            .Method("OnBtnPrev", c => c.OnBtnPrev())
+            .Method("OnBtnNext", c => c.OnBtnNext())
+            .Method("OnBtnOffer", c => c.OnBtnOffer())
+            .Method("OnBtnDaily", c => c.OnBtnDaily())
+            .Method("OnBtnDiaShop", c => c.OnBtnDiaShop());
+    }
+
     /// <summary>The command line's names for the shop's screens (the desktop's --dev-battle option).</summary>
     public static void AddDevEntries(System.Collections.Generic.Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
     {
@@ -115,6 +191,19 @@ public static class VeShopComponentTypes
         entries.TryAdd("shop-gold", static _ => VeUIShopMain.Open(EShopType.GOLD_EXCHANGE) != null);
         entries.TryAdd("shop-rune", static _ => VeUIShopMain.Open(EShopType.RUNE_MEDAL) != null);
         entries.TryAdd("shop-pieces", static _ => VeUIShopMain.Open(EShopType.GENERAL)?.OnBtnCharPieceExchange() != null);
+        entries.TryAdd("pay-shop", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0) != null);
+        entries.TryAdd("pay-weekly", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0) != null);
+        entries.TryAdd("pay-daily", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Daily, 0) != null);
+        entries.TryAdd("pay-period", static _ => VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0) != null);
+        entries.TryAdd("pay-special", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null);
+        entries.TryAdd("pay-package", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null);
+        entries.TryAdd("pay-fund", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null);
+        entries.TryAdd("pay-vipshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null);
+        entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
+        entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
+        entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
+        entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
+        entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("shop-video", static _ =>
         {
             VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));

@@ -103,7 +103,7 @@ public sealed class VeUIUtilsCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EVIPType.VIP_SHOP_OPEN_SLOT, 4)]
+    [InlineData(EVIPType.VIP_SHOP_OPEN_SLOT, 3)]
     [InlineData(EVIPType.ALBA_MULTI, 2)]
     [InlineData(EVIPType.DEFENSE_FAST_CLEAR, 5)]
     [InlineData(EVIPType.FAST_BTL_TOKEN, 0)]

@@ -41,7 +41,9 @@ public sealed class ShopHandlers : IGameApiHandlerGroup
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
             VeTableShopRefreshData row = RefreshRow(ctx, request.refresh_id)!;
-            if (info!.turn_renew_cnt > 0)
+            // The VIP shop has no free re-roll: its first re-roll of a turn already costs the first price row.
+            bool paidOnly = request.refresh_id == (int)EShopRefreshType.VIP;
+            if (info!.turn_renew_cnt > 0 || paidOnly)
             {
                 List<VeTableShopRefreshCostData> prices = ctx.Tables.Of<VeTableShopRefreshCostData>().FindAll(r => (int)r.ShopRefresh == request.refresh_id);
                 VeTableShopRefreshCostData? price = VeShopRefreshCycle.PriceRow(prices, info.turn_renew_cnt);
@@ -81,7 +83,7 @@ public sealed class ShopHandlers : IGameApiHandlerGroup
             ShopRefreshResourceProto? item = set!.Items.Find(i => i.resource_id == request.resource_id);
             VeTableShopRefreshResourceData? row = ctx.Tables.Get<VeTableShopRefreshResourceData>(request.resource_id);
             if (item == null || row == null || row.ShopRefresh != request.refresh_id)
-                return (ZNResult.ZNR_SHOP_GENERAL_REFRESH, null);
+                return (request.refresh_id == (int)EShopRefreshType.VIP ? ZNResult.ZNR_SHOP_VIP_REFRESH : ZNResult.ZNR_SHOP_GENERAL_REFRESH, null);
             if (request.cnt < 1 || (long)item.buy_cnt + request.cnt > row.BuyMax)
                 return (ZNResult.BadCount, null);
             long total = (long)VeShopRefreshCycle.DiscountedPrice(row.ReqVal, row.Discount, item.discount) * request.cnt;

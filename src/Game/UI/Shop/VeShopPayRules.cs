@@ -1,0 +1,189 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The paid shop's display rules that its tabs share: the price text of a paid row, the VIP bar, package
+/// limits and resets, double-diamond marks, battle pass steps and period terms. Pure: data in, text and
+/// states out.
+/// </summary>
+public static class VeShopPayRules
+{
+    public const int StrMorvikPrice = 2111080;
+    public const int StrVipExpRemaining = 2000266;
+    public const int StrVipExp = 2002207;
+    public const int StrResetIn = 2002221;
+    public const int StrResetTime = 2002300;
+    public const int StrSoldOutReset = 2002219;
+    public const int StrSoldOut = 2002220;
+    public const int StrBuyLimit = 2002222;
+    public const int StrLimitCount = 2000406;
+    public const int StrPeriodLeft = 2003190;
+    public const int StrBeginnerEnds = 2004130;
+
+    /// <summary>
+    /// A paid row's price: the Morvik edition's gold, else the row's price and currency ("4.99 USD",
+    /// "1100 JPY"); floats are written without trailing zeros.
+    /// </summary>
+    public static string PriceText(double price, string? currency, int morvikGold, bool isMorvik)
+    {
+        if (isMorvik)
+            return VeTableManager.GetString(StrMorvikPrice, morvikGold) ?? morvikGold.ToString(CultureInfo.InvariantCulture);
+        string number = price.ToString("0.##", CultureInfo.InvariantCulture);
+        return string.IsNullOrEmpty(currency) ? number : number + " " + currency;
+    }
+
+    public static bool IsMorvik() => VeConfigManager.Current?.IsMorvik ?? false;
+
+    public static string PriceText(VeTableShopPackageData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    public static string PriceText(VeTableShopDiaData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    public static string PriceText(VeTableShopPeriodData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    public static string PriceText(VeTableShopStarterData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    public static string PriceText(VeTableShopTriggerData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    public static string PriceText(VeTablePassData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+
+    /// <summary>
+    /// The VIP bar of a level: the exp still needed and the fill. A level whose <c>Exp</c> is 0 (or without a
+    /// row, the last level) shows full.
+    /// </summary>
+    public static (int Remaining, float Fill) VipBar(int levelExp, int exp)
+    {
+        if (levelExp <= 0)
+            return (0, 1f);
+        return (Math.Max(0, levelExp - exp), Math.Clamp(exp / (float)levelExp, 0f, 1f));
+    }
+
+    /// <summary>Purchases that still count against the limit: none once the reset time has passed since the last reset.</summary>
+    public static int CountedBuys(ShopPackageProto record, int resetSeconds, long now) =>
+        resetSeconds > 0 && record.buy_cnt > 0 && record.buy_last_reset_at + resetSeconds <= now ? 0 : record.buy_cnt;
+
+    /// <summary>When a bought-out package's limit resets (Unix seconds), or 0 when it never does.</summary>
+    public static long ResetAt(ShopPackageProto record, int resetSeconds) =>
+        resetSeconds > 0 && record.buy_last_reset_at > 0 ? record.buy_last_reset_at + resetSeconds : 0;
+
+    public static bool IsSoldOut(VeTableShopPackageData row, ShopPackageProto record, long now) =>
+        row.BuyMax > 0 && CountedBuys(record, row.BuyResetTime, now) >= row.BuyMax;
+
+    /// <summary>The limit line, "Limit 0 / 1", the left count in red when sold out; empty without a limit.</summary>
+    public static string LimitText(int buyMax, int bought)
+    {
+        if (buyMax < 1)
+            return "";
+        int left = Math.Max(0, buyMax - bought);
+        string leftText = left.ToString(CultureInfo.InvariantCulture);
+        if (left == 0)
+            leftText = "<color=red>" + leftText + "</color>";
+        string counts = VeTableManager.GetString(StrLimitCount, leftText, buyMax) ?? leftText + " / " + buyMax.ToString(CultureInfo.InvariantCulture);
+        return (VeTableManager.GetString(StrBuyLimit) ?? "") + counts;
+    }
+
+    /// <summary>Rows of one tab on sale now, by <c>TabOrder</c> then id; each row's dates parsed once.</summary>
+    public static List<VeTableShopPackageData> PackagesOf(IEnumerable<VeTableShopPackageData> rows, EShopType tab, DateTime now,
+        Func<VeTableShopPackageData, bool> keep)
+    {
+        var list = new List<VeTableShopPackageData>();
+        foreach (VeTableShopPackageData row in rows)
+        {
+            if (row.ShopTab != (int)tab || string.IsNullOrEmpty(row.ProductID))
+                continue;
+            if (!VeEventMainData.TryDate(row.StartAt, out DateTime start) || !VeEventMainData.TryDate(row.EndAt, out DateTime end))
+                continue;
+            if (now < start || now > end || !keep(row))
+                continue;
+            list.Add(row);
+        }
+        list.Sort(static (a, b) => a.TabOrder != b.TabOrder ? a.TabOrder.CompareTo(b.TabOrder) : a.Id.CompareTo(b.Id));
+        return list;
+    }
+
+    /// <summary>Whether a package starts on this base-zone day: the red dots until the special tab is seen.</summary>
+    public static bool StartsToday(VeTableShopPackageData row, DateTime baseToday) =>
+        VeEventMainData.TryDate(row.StartAt, out DateTime start) && start.Date == baseToday.Date;
+
+    /// <summary>The double-diamond events running now that have not yet doubled this bundle.</summary>
+    public static int DoubleMarks(IEnumerable<VeTableShopDiaDoubleEventData> events, IReadOnlyCollection<ShopDiaDoubleEventProto> taken, int shopDiaId, DateTime now)
+    {
+        int marks = 0;
+        foreach (VeTableShopDiaDoubleEventData e in events)
+        {
+            if (!VeEventMainData.TryDate(e.StartAt, out DateTime start) || !VeEventMainData.TryDate(e.EndAt, out DateTime end) || now < start || now > end)
+                continue;
+            bool used = false;
+            foreach (ShopDiaDoubleEventProto t in taken)
+                used |= t.meta_id == e.Id && t.shop_dia_meta_id == shopDiaId;
+            if (!used)
+                marks++;
+        }
+        return marks;
+    }
+
+    /// <summary>The next claimable step of a track (claimed + 1) when its points are reached, else 0.</summary>
+    public static int NextPassStep(IReadOnlyList<VeTablePassStepData> steps, int claimed, int points)
+    {
+        foreach (VeTablePassStepData s in steps)
+        {
+            if (s.Step == claimed + 1)
+                return points >= s.ReqPoint ? s.Step : 0;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// How many point exchanges one balance allows: never a whole exchange past the last step, and never more
+    /// than the balance pays.
+    /// </summary>
+    public static int MaxPointExchanges(int points, int perExchange, int topPoint, long balance, int costEach)
+    {
+        if (perExchange <= 0 || points >= topPoint)
+            return 0;
+        int byPoints = (topPoint - points + perExchange - 1) / perExchange;
+        long byBalance = costEach <= 0 ? byPoints : balance / costEach;
+        return (int)Math.Max(0, Math.Min(byPoints, byBalance));
+    }
+
+    public enum PeriodState
+    {
+        NotForSale,
+        Buyable,
+        Running,
+        Renewable,
+        Renewed,
+    }
+
+    /// <summary>A period product's state: never bought or ended (buyable), running, in its last days (renewable), renewed.</summary>
+    public static PeriodState Period(bool canBuy, ShopPeriodProto? record, int periodDays, int preBuyDays, long now)
+    {
+        if (!canBuy)
+            return PeriodState.NotForSale;
+        if (record == null || record.start_at <= 0)
+            return PeriodState.Buyable;
+        long end = (record.next_start_at > 0 ? record.next_start_at : record.start_at) + periodDays * 86400L;
+        if (now >= end)
+            return PeriodState.Buyable;
+        if (record.next_start_at > 0)
+            return PeriodState.Renewed;
+        return preBuyDays > 0 && now >= end - preBuyDays * 86400L ? PeriodState.Renewable : PeriodState.Running;
+    }
+
+    public static long PeriodEnd(ShopPeriodProto record, int periodDays) =>
+        (record.next_start_at > 0 ? record.next_start_at : record.start_at) + periodDays * 86400L;
+
+    /// <summary>Days and hours left, as the period cells show them.</summary>
+    public static string PeriodLeftText(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero)
+            left = TimeSpan.Zero;
+        return VeTableManager.GetString(StrPeriodLeft, left.Days, left.Hours) ?? $"{left.Days} d {left.Hours} h";
+    }
+
+    /// <summary>The short date stored once the special tab was seen ("yyyy-MM-dd", invariant).</summary>
+    public static string ShowPackageDay(DateTime baseNow) => baseNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+}

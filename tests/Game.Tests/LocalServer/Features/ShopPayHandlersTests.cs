@@ -1,0 +1,253 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading.Tasks;
+using LocalServer.Api;
+using LocalServer.Features.Shop;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.LocalServer.Features;
+
+/// <summary>The paid shop on the local server: pass claims and exchanges, test purchases and trigger offers.</summary>
+public sealed class ShopPayHandlersTests
+{
+    private const string Me = "payer";
+
+    private static async Task<(WorldRig Rig, Account Account)> StartAsync()
+    {
+        WorldRig rig = await WorldRig.StartAsync(seed: 44);
+        await rig.LoginAsync(Me);
+        return (rig, rig.World.FindByPlatformId(Me)!);
+    }
+
+    private static Task<(string Result, ShopTestPurchaseRes? Response)> BuyAsync(WorldRig rig, string product) =>
+        rig.PostAsync<ShopTestPurchaseReq, ShopTestPurchaseRes>(new ShopTestPurchaseReq { product_id = product });
+
+    private static int Dia(Account a) => a.Login.user_info!.dia_free + a.Login.user_info.dia;
+
+    [Fact]
+    public async Task The_free_track_claims_its_next_step_and_refuses_skips_and_the_premium_track()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            foreach ((int free, int premium) in new[] { (8, 0), (6, 0), (0, 1), (0, 0) })
+            {
+                (string refused, _) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, free_step = free, premium_step = premium });
+                Assert.Equal("BadStep", refused);
+            }
+            (string result, PassRewardRes? res) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, free_step = 7 });
+            Assert.Equal("ZNR_SUCCESS", result);
+            Assert.Equal((7, 0), (res!.free_step, res.premium_step));
+            Assert.NotEmpty(res.item_change_list!);
+            // Step 8 needs 1,400 points; the seed holds 1,350.
+            (string notYet, _) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, free_step = 8 });
+            Assert.Equal("BadStep", notYet);
+            Assert.Equal(7, me.Login.pass_list!.Single(p => p.meta_id == 8).free_step);
+        }
+    }
+
+    [Theory]
+    [InlineData(1350, 1, true)]
+    [InlineData(1350, 7, true)]
+    [InlineData(1350, 8, false)]
+    [InlineData(1900, 1, true)]
+    [InlineData(2000, 1, false)]
+    [InlineData(0, 0, false)]
+    public void Exchanges_may_reach_the_last_step_but_never_start_past_it(int points, int count, bool allowed)
+    {
+        Assert.Equal(allowed, ShopPayHandlers.PointBuyAllowed(points, 100, count, 2000));
+    }
+
+    [Fact]
+    public async Task A_test_premium_purchase_opens_the_exchange_which_pays_diamonds_for_points()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            (string before, _) = await rig.PostAsync<PassPointBuyReq, PassPointBuyRes>(new PassPointBuyReq { meta_id = 8, buy_count = 1 });
+            Assert.Equal("BadState", before);
+
+            (string bought, ShopTestPurchaseRes? res) = await BuyAsync(rig, "local.pass.8");
+            Assert.Equal("ZNR_SUCCESS", bought);
+            Assert.True(me.Login.pass_list!.Single(p => p.meta_id == 8).is_premium);
+            Assert.Equal((3, 350), (res!.vip_lv, res.vip_exp));
+
+            int dia = Dia(me);
+            (string exchanged, PassPointBuyRes? points) = await rig.PostAsync<PassPointBuyReq, PassPointBuyRes>(new PassPointBuyReq { meta_id = 8, buy_count = 2 });
+            Assert.Equal("ZNR_SUCCESS", exchanged);
+            Assert.Equal(1550, points!.pass_point);
+            Assert.Equal(dia - 200, Dia(me));
+            (string again, _) = await BuyAsync(rig, "local.pass.8");
+            Assert.Equal("BadCanBuy", again);
+        }
+    }
+
+    [Fact]
+    public async Task A_package_purchase_mails_its_rewards_adds_vip_exp_and_keeps_its_limit()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            int mails = me.State.Mails.Count;
+            (string result, ShopTestPurchaseRes? res) = await BuyAsync(rig, "local.package.4406");
+            Assert.Equal("ZNR_SUCCESS", result);
+            // 200 exp lifts VIP 2 at 350 past its 500.
+            Assert.Equal((3, 50), (res!.vip_lv, res.vip_exp));
+            MailProto mail = me.State.Mails[^1];
+            Assert.Equal(mails + 1, me.State.Mails.Count);
+            Assert.Equal(4401, mail.meta_id);
+            Assert.Contains(mail.item_list!, i => i.rwd_type == RwdType.DiaFree && i.count == 100);
+            Assert.Contains(mail.item_list!, i => i.rwd_type == RwdType.Material && i.meta_id == 10001 && i.count == 3);
+
+            // Weekly 301 is sold out until a week after its last reset; an ended package and an unknown product are refused.
+            foreach ((string product, string code) in new[] { ("local.package.301", "BadCanBuy"), ("local.package.4403", "BadPeriod"), ("no.such", "BadMetaId") })
+            {
+                (string refused, _) = await BuyAsync(rig, product);
+                Assert.Equal(code, refused);
+            }
+            Assert.Equal(mails + 1, me.State.Mails.Count);
+            Assert.Equal(50, me.Login.user_info!.vip_exp);
+
+            rig.World.Clock.Advance(TimeSpan.FromDays(2));
+            (string reset, _) = await BuyAsync(rig, "local.package.301");
+            Assert.Equal("ZNR_SUCCESS", reset);
+            ShopPackageProto weekly = me.Login.shop_package_list!.Single(p => p.meta_id == 301);
+            Assert.Equal((1, rig.World.Clock.UnixSeconds), (weekly.buy_cnt, weekly.buy_last_reset_at));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(10, 0, false)]
+    [InlineData(28, 0, true)]
+    [InlineData(28, 1, false)]
+    [InlineData(31, 1, true)]
+    public void A_period_term_renews_only_in_its_last_days(int daysIn, long renewed, bool buyable)
+    {
+        long start = 1_000_000;
+        var record = new ShopPeriodProto { meta_id = 401, start_at = start, next_start_at = renewed == 0 ? 0 : start + 30 * 86400L };
+        Assert.Equal(buyable, ShopPayHandlers.PeriodBuyable(daysIn == 0 ? null : record, 30, 3, start + daysIn * 86400L + (renewed == 1 && daysIn > 30 ? 30 * 86400L : 0)));
+    }
+
+    [Fact]
+    public async Task A_diamond_bundle_pays_double_once_per_running_event_and_the_seeds_period_product_is_not_renewable_yet()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            // The seed already took event 3's double for bundle 2; each other running event doubles it once, then none.
+            foreach ((int eventId, long diamonds) in new[] { (1, 1000L), (4, 1000L), (0, 500L) })
+            {
+                (string bought, _) = await BuyAsync(rig, "local.dia.2");
+                Assert.Equal("ZNR_SUCCESS", bought);
+                Assert.Equal(diamonds, me.State.Mails[^1].item_list!.Single().count);
+                if (eventId > 0)
+                    Assert.Contains(me.Login.shop_dia_double_event_list!, d => d.meta_id == eventId && d.shop_dia_meta_id == 2);
+            }
+            Assert.Equal(3, me.Login.shop_dia_double_event_list!.Count);
+
+            (string period, _) = await BuyAsync(rig, "local.period.401");
+            Assert.Equal("BadCanBuy", period);
+            (string closed, _) = await BuyAsync(rig, "local.period.402");
+            Assert.Equal("BadCanBuy", closed);
+        }
+    }
+
+    [Fact]
+    public async Task The_seeds_trigger_offer_sells_once_and_the_beginner_shop_keeps_its_limits()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            Assert.Equal(rig.World.Clock.UnixSeconds + 108309, me.Login.shop_trigger!.buy_end_at);
+            (string taken, _) = await BuyAsync(rig, "local.trigger.4401");
+            Assert.Equal("ZNR_SUCCESS", taken);
+            Assert.Null(me.Login.shop_trigger);
+            (string again, _) = await BuyAsync(rig, "local.trigger.4401");
+            Assert.Equal("BadCanBuy", again);
+
+            (string starter1, _) = await BuyAsync(rig, "local.starter.1");
+            Assert.Equal("BadCanBuy", starter1);
+            (string starter2, _) = await BuyAsync(rig, "local.starter.2");
+            Assert.Equal("ZNR_SUCCESS", starter2);
+            rig.World.Clock.Advance(TimeSpan.FromDays(20));
+            (string late, _) = await BuyAsync(rig, "local.starter.3");
+            Assert.Equal("BadPeriod", late);
+            Assert.Equal(1, me.Login.shop_starter_list!.Single(s => s.meta_id == 2).buy_cnt);
+        }
+    }
+
+    [Fact]
+    public async Task Outside_development_mode_there_are_no_test_purchases()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            rig.Server.Options.DevelopmentMode = false;
+            (string result, _) = await BuyAsync(rig, "local.package.4406");
+            Assert.Equal("ZNR_INVALID_PACKET_DATA", result);
+            Assert.Equal(350, me.Login.user_info!.vip_exp);
+        }
+    }
+
+    [Fact]
+    public void The_trigger_rule_takes_the_first_matching_row_offered_never_before()
+    {
+        var rows = new List<VeTableShopTriggerData>
+        {
+            new() { Id = 1, ShopTriggerType = 1, LvMin = 10, LvMax = 20, ProductID = "a" },
+            new() { Id = 2, ShopTriggerType = 3, Hunt = 7, LvMin = 1, LvMax = 99, ProductID = "b" },
+            new() { Id = 3, ShopTriggerType = 1, LvMin = 1, LvMax = 99, ProductID = "c" },
+            new() { Id = 4, ShopTriggerType = 1, LvMin = 1, LvMax = 99, ProductID = "" },
+        };
+        Assert.Equal(1, ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.LevelUp, 12, 0), new List<int>())?.Id);
+        Assert.Equal(3, ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.LevelUp, 12, 0), new List<int> { 1 })?.Id);
+        Assert.Equal(3, ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.LevelUp, 30, 0), new List<int>())?.Id);
+        Assert.Equal(2, ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.BossBattleLose, 5, 7), new List<int>())?.Id);
+        Assert.Null(ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.BossBattleLose, 5, 8), new List<int>()));
+        Assert.Null(ShopTriggerRules.Pick(rows, new ShopTriggerEvent(ShopTriggerType.LevelUp, 12, 0), new List<int> { 1, 3 }));
+    }
+}
+
+/// <summary>The wandering vendor on the local server: open while in town, each good within its limit.</summary>
+public sealed class ShopVendorHandlersTests
+{
+    [Fact]
+    public async Task The_vendor_sells_within_limits_while_in_town_and_refuses_after_it_left()
+    {
+        WorldRig rig = await WorldRig.StartAsync(seed: 44);
+        await using (rig)
+        {
+            await rig.LoginAsync("vendor-buyer");
+            Account me = rig.World.FindByPlatformId("vendor-buyer")!;
+            (string info, ShopVendorInfoRes? list) = await rig.PostAsync<ShopVendorInfoReq, ShopVendorInfoRes>(new ShopVendorInfoReq { shop_id = 2 });
+            Assert.Equal("ZNR_SUCCESS", info);
+            Assert.Equal(new[] { 4401, 4402, 4403, 4404 }, list!.shop_vendor_item_list!.Select(i => i.shop_item_id));
+
+            (string bought, ShopVendorBuyRes? res) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4403, buy_cnt = 1 });
+            Assert.Equal("ZNR_SUCCESS", bought);
+            Assert.Equal(1, res!.shop_vendor_change_list!.Single().buy_change!.buy_cnt);
+            (string limit, _) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4403, buy_cnt = 1 });
+            Assert.Equal("BadCount", limit);
+
+            rig.World.Clock.Advance(TimeSpan.FromHours(3));
+            long gold = me.Login.user_info!.gold;
+            (string late, _) = await rig.PostAsync<ShopVendorBuyReq, ShopVendorBuyRes>(new ShopVendorBuyReq { shop_id = 2, shop_item_id = 4401, buy_cnt = 1 });
+            Assert.Equal("BadPeriod", late);
+            Assert.Equal(gold, me.Login.user_info.gold);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 7, 2)]
+    [InlineData(1, 99, 0)]
+    [InlineData(0, 3, -1)]
+    [InlineData(9, 6, 1)]
+    public void The_talk_picks_among_the_first_five_lines(int lines, int roll, int pick)
+    {
+        Assert.Equal(pick, VeUIShopBlackMarket.PickTalk(lines, roll));
+    }
+}

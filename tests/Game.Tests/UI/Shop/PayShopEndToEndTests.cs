@@ -1,0 +1,124 @@
+using System.Linq;
+using Engine.Storage;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Shop;
+
+/// <summary>The paid shop and the VIP window as a player, against the local server's handlers and the seed.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class PayShopEndToEndTests
+{
+    private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
+
+    private static VeUIShopPayMain OpenFromHeader(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Find<VeUIHeaderMenu>()!.OnBtnDiaShop();
+        world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { IsOpened: true } s && s.Entries.Count > 0), "the diamond list");
+        return world.Find<VeUIShopPayMain>()!;
+    }
+
+    [Fact]
+    public void The_header_opens_the_diamonds_and_a_test_purchase_mails_raises_vip_and_rebuilds_the_list()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopPayMain shop = OpenFromHeader(world);
+        Assert.Equal(EShopPayTab.GENERAL, shop.currentTab);
+        Assert.Equal((int)EGeneralPackageTab.Dia, shop.CurrentSubTab);
+        Assert.Equal(EShopType.DIAMOND, shop.GetShopType());
+        // Bundles by TabOrder: free (4), 2, 3, then 1,100 JPY-style price of 6; the store-less row 5 is left out.
+        Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
+        Assert.Equal("4.99 USD", shop.Entries[1].Button);
+        Assert.Equal("1100 USD", shop.Entries[3].Button);
+        Assert.StartsWith("VIP 2", shop.m_txInfo!.Text);
+        Assert.Contains("150 VIP exp", shop.m_txInfo.Text);
+        // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
+        Assert.Equal("X2", shop.Entries[1].Mark);
+
+        shop.Entries[1].OnBuy!();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipExp.Value == 400));
+        Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
+        Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
+        Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 1);
+    }
+
+    [Fact]
+    public void The_sub_tab_is_used_once_and_the_special_tab_stores_the_day_it_was_seen()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        Prefs.SetString(VeUIUtils.ShowPackageDayKey, "");
+        VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0)!;
+        Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count > 0));
+        Assert.Equal((int)ESpecialPackageTab.Fund, shop.CurrentSubTab);
+        // Fund 1 claimed to 103: 104 is the one to claim; fund 2 is for sale.
+        VeShopPayEntry next = shop.Entries.Single(e => e.Id == 104);
+        Assert.Equal(VeUIShopPayMain.TextClaim, next.Button);
+        shop.Entries.Single(e => e.Id == 106).OnBuy?.Invoke();
+        Assert.Equal(0, Count(world, "ShopVipFundRewardReq"));
+
+        next.OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipFundRewardReq") == 1 && shop.Entries.Single(e => e.Id == 104).Button == VeUIShopPayMain.TextClaimed));
+        Assert.Contains(nameof(VeUIShopPayMain.UpdateFundShopUI), shop.Updates);
+
+        shop.m_tgGeneral!.IsOn = true;
+        shop.m_tgSpecial!.IsOn = true;
+        // The beginner shop runs 45 days from the account's creation, so it is the default again.
+        Assert.Equal((int)ESpecialPackageTab.Beginner, shop.CurrentSubTab);
+        shop.Close();
+        world.Game.Host.Step(2);
+        Assert.Equal(VeTime.NowOnBaseTimeZone.ToString("yyyy-MM-dd", global::System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(VeUIUtils.ShowPackageDayKey, ""));
+    }
+
+    [Fact]
+    public void The_vip_shop_waits_for_its_level_which_three_boxes_reach()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0)!;
+        Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 2));
+        Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));
+        Assert.Equal((int)ESpecialPackageTab.ExpShop, shop.CurrentSubTab);
+
+        // The seed bought once today: the second buy costs 20.
+        Assert.Equal("20 Dia", shop.Entries[0].Button);
+        shop.Entries[1].OnBuy!();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3));
+        Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
+
+        Assert.True(shop.SelectSub((int)ESpecialPackageTab.VipShop));
+        Assert.True(world.StepUntil(() => shop.Entries.Count > 0 && Count(world, "ShopRefreshInfoReq") == 1));
+        int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        shop.OnBtnInfo();
+        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshRenewReq") == 1 && VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - 20));
+    }
+
+    [Fact]
+    public void The_pass_claims_its_next_free_step_and_the_vip_offer_disables_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0)!;
+        Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 10));
+        Assert.Equal(7, shop.shortcutItemId);
+        VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
+        Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
+        step7.OnBuy!();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.free_step == 7));
+        Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 7).Button == VeUIShopPayMain.TextClaimed));
+        Assert.Equal(1, Count(world, "PassRewardReq"));
+
+        VeUIVip vip = VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, shop)!.InitVip();
+        vip.Browse(0);
+        Assert.True(vip.OfferBuyable);
+        vip.OnBtnOffer();
+        Assert.False(vip.OfferBuyable);
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
+        vip.OnBtnOffer();
+        world.Game.Host.Step(3);
+        Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+    }
+}
