@@ -13,6 +13,28 @@ public class VeInvenDevEntries : Component
 
     public void OnBtnEquipExchange() => OpenExchangeForEmptySlot(SampleCharId);
 
+    /// <summary>The equipment tooltip of the daughter's first worn item, as the character screen opens it.</summary>
+    public void OnBtnEquipTooltip() => OpenWornTooltip();
+
+    public static VeUITooltip_ItemEquip? OpenWornTooltip()
+    {
+        VeCharData? daughter = VeDataManager.Instance.MainChar;
+        if (daughter == null)
+            return null;
+        foreach (ZN_PROTO.CharEquipProto worn in daughter.Equipments)
+            if (VeDataManager.Instance.Equip.Get(worn.equip_idx) is { } equip)
+                return VeUITooltip_ItemEquip.OpenForCharacter(null, daughter, equip);
+        return null;
+    }
+
+    /// <summary>The inventory's equipment tab with the tooltip of a held item (the first of the given idx when held).</summary>
+    public static VeUITooltip_ItemEquip? OpenBagTooltip(string idx)
+    {
+        VeUIInvenMain? bag = OpenBag(EInvenTab.Equip);
+        VeEquipItemData? equip = VeDataManager.Instance.Equip.Get(idx);
+        return bag == null || equip == null ? null : VeUITooltip_ItemEquip.Open(bag, ETooltipType.Mine, equip, null);
+    }
+
     public void OnBtnAlbumInven() => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null);
 
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
@@ -36,6 +58,23 @@ public class VeInvenDevEntries : Component
         entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
             && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
         entries.TryAdd("equipdetail", static _ => OpenBag(EInvenTab.Equip) != null && VeUITooltip_ItemPieceEquip_Detail.Open(114007) != null);
+        entries.TryAdd("equiptip", static _ => OpenWornTooltip() != null);
+        entries.TryAdd("equiptipinv", static _ => OpenBagTooltip("E4200-0002") != null);
+        entries.TryAdd("equipfriend", static _ => VeDataManager.Instance.Equip.Get("E1000001-0001") is { } e
+            && VeUITooltip_ItemEquip.Open(null, ETooltipType.Other, e, null) != null);
+        entries.TryAdd("enchant", static _ => OpenWornTooltip()?.OnBtnEnchant() != null);
+        entries.TryAdd("godopt", static _ => OpenWornTooltip()?.OnBtnGodOpt() != null);
+        entries.TryAdd("optreset", static _ => OpenBagTooltip("E4200-0002")?.OnBtnOptReset() != null);
+        entries.TryAdd("reforge", static _ => OpenWornTooltip()?.OnBtnReforge() != null);
+        entries.TryAdd("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution() != null);
+        entries.TryAdd("jewel", static _ => OpenWornTooltip()?.OnBtnJewel() != null);
+        entries.TryAdd("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1) != null);
+        entries.TryAdd("sellequip", static _ =>
+        {
+            VeUITooltip_ItemEquip? tip = OpenBagTooltip("E4200-0002");
+            tip?.OnBtnInvenItemSell();
+            return tip != null;
+        });
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
     }
 
