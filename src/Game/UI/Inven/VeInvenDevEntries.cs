@@ -58,22 +58,23 @@ public class VeInvenDevEntries : Component
         entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
             && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
         entries.TryAdd("equipdetail", static _ => OpenBag(EInvenTab.Equip) != null && VeUITooltip_ItemPieceEquip_Detail.Open(114007) != null);
-        entries.TryAdd("equiptip", static _ => OpenWornTooltip() != null);
-        entries.TryAdd("equiptipinv", static _ => OpenBagTooltip("E4200-0002") != null);
-        entries.TryAdd("equipfriend", static _ => VeDataManager.Instance.Equip.Get("E1000001-0001") is { } e
-            && VeUITooltip_ItemEquip.Open(null, ETooltipType.Other, e, null) != null);
-        entries.TryAdd("enchant", static _ => OpenWornTooltip()?.OnBtnEnchant() != null);
-        entries.TryAdd("godopt", static _ => OpenWornTooltip()?.OnBtnGodOpt() != null);
-        entries.TryAdd("optreset", static _ => OpenBagTooltip("E4200-0002")?.OnBtnOptReset() != null);
-        entries.TryAdd("reforge", static _ => OpenWornTooltip()?.OnBtnReforge() != null);
-        entries.TryAdd("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution() != null);
-        entries.TryAdd("jewel", static _ => OpenWornTooltip()?.OnBtnJewel() != null);
-        entries.TryAdd("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1) != null);
-        entries.TryAdd("sellequip", static _ =>
+        // The equipment entries wait for the lobby's banners, so that their windows show on top.
+        VeMailDevEntries.Add("equiptip", static _ => OpenWornTooltip());
+        VeMailDevEntries.Add("equiptipinv", static _ => OpenBagTooltip("E4200-0002"));
+        VeMailDevEntries.Add("equipfriend", static _ => VeDataManager.Instance.Equip.Get("E1000001-0001") is { } e
+            ? VeUITooltip_ItemEquip.Open(null, ETooltipType.Other, e, null) : null);
+        VeMailDevEntries.Add("enchant", static _ => OpenWornTooltip()?.OnBtnEnchant());
+        VeMailDevEntries.Add("godopt", static _ => OpenWornTooltip()?.OnBtnGodOpt());
+        VeMailDevEntries.Add("optreset", static _ => OpenBagTooltip("E4200-0002")?.OnBtnOptReset());
+        VeMailDevEntries.Add("reforge", static _ => OpenWornTooltip()?.OnBtnReforge());
+        VeMailDevEntries.Add("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution());
+        VeMailDevEntries.Add("jewel", static _ => OpenWornTooltip()?.OnBtnJewel());
+        VeMailDevEntries.Add("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1));
+        VeMailDevEntries.Add("sellequip", static _ =>
         {
             VeUITooltip_ItemEquip? tip = OpenBagTooltip("E4200-0002");
             tip?.OnBtnInvenItemSell();
-            return tip != null;
+            return tip;
         });
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
     }

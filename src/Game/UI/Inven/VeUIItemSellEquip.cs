@@ -31,6 +31,8 @@ public class VeUIItemSellEquip : VeUIItemSell
         itemEquLvData = itemEquData == null ? null : VeTableManager.ItemEquipLv?[itemEquData.Lv];
         itemEquGradeData = itemEquData == null ? null : VeTableManager.ItemEquipGrade?[itemEquData.Grade];
         equipIdxList = new List<string> { data.Idx ?? "" };
+        if (IsOpened)
+            OnSetupView();
         return this;
     }
 

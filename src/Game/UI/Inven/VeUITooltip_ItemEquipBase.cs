@@ -73,10 +73,21 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
             ItemEquipInfo();
     }
 
+    /// <summary>Reloads the stored item and redraws the whole window.</summary>
     public override void Refresh()
     {
         base.Refresh();
         RefreshEquip();
+        if (IsOpened)
+            OnSetupView();
+    }
+
+    /// <summary>Draws a window that was opened before its item was handed over.</summary>
+    protected T Drawn<T>(T self) where T : VeUITooltip_ItemEquipBase
+    {
+        if (IsOpened)
+            OnSetupView();
+        return self;
     }
 
     /// <summary>
@@ -222,13 +233,6 @@ public class VeUISTooltip_ItemEquipInfo : Component
         else
             icon?.SetItemEquip(row, false, true);
         icon?.ClearOnClick();
-    }
-
-    protected override void OnDestroy()
-    {
-        icon?.PutAsset();
-        icon = null;
-        base.OnDestroy();
     }
 }
 

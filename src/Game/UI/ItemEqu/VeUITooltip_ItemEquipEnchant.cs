@@ -47,7 +47,7 @@ public class VeUITooltip_ItemEquipEnchant : VeUITooltip_ItemEquipBase
         if (equip.Enchant < LastLevel)
             m_iNextEnchantID = equip.Enchant + 1;
         m_ListEquipChar = worn;
-        return this;
+        return Drawn(this);
     }
 
     public override void OnSetupView()

@@ -24,7 +24,7 @@ public class VeUITooltip_ItemEquipEvolution : VeUITooltip_ItemEquipBase
     {
         m_ListEquipChar = worn;
         ItemEquipTables(equip);
-        return this;
+        return Drawn(this);
     }
 
     private VeTableItemEquData? Result => m_tableItemEqu == null || m_tableItemEqu.EvolveResult <= 0 ? null : VeTableManager.ItemEquip?[m_tableItemEqu.EvolveResult];

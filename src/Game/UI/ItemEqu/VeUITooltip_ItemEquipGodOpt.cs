@@ -38,7 +38,7 @@ public class VeUITooltip_ItemEquipGodOpt : VeUITooltip_ItemEquipBase
         _lastCharInfo = null;
         m_ListEquipChar = worn;
         ItemEquipTables(equip);
-        return this;
+        return Drawn(this);
     }
 
     public override void OnSetupView()

@@ -41,7 +41,7 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         m_ListEquipChar = worn;
         m_bFromTooltip = fromTooltip;
         ItemEquipTables(equip);
-        return this;
+        return Drawn(this);
     }
 
     public EJewelSlotState StateOf(int slot) =>

@@ -42,7 +42,7 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
     {
         m_ListEquipChar = worn;
         ItemEquipTables(equip);
-        return this;
+        return Drawn(this);
     }
 
     /// <summary>Locks allowed: two of four options, one of three, none otherwise.</summary>

@@ -31,7 +31,7 @@ public class VeUITooltip_ItemEquipReforge : VeUITooltip_ItemEquipBase
         m_ListEquipChar = worn;
         ItemEquipTables(equip);
         m_iPlayCount = 1;
-        return this;
+        return Drawn(this);
     }
 
     /// <summary>The summed gold and material of the levels after <paramref name="level"/>.</summary>
