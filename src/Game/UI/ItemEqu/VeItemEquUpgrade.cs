@@ -52,8 +52,11 @@ public static class VeItemEquUpgrade
         if (label == null)
             return;
         label.Text = VeUICommonText.Str(2000132, held.ToNumberString(), need.ToNumberString());
-        label.Color = held < need ? Short : Engine.UI.Color.White;
+        label.Color = held < need ? Short : Enough;
     }
+
+    /// <summary>Affordable amounts in the window's dark ink (the pop-ups are light).</summary>
+    public static readonly Engine.UI.Color Enough = Engine.UI.Color.TryParseHex("2B2B2B", out Engine.UI.Color e) ? e : Engine.UI.Color.Black;
 
     public static readonly Engine.UI.Color Short = Engine.UI.Color.TryParseHex("F86863", out Engine.UI.Color c) ? c : Engine.UI.Color.White;
 }

@@ -105,7 +105,7 @@ public class VeUITooltip_ItemEquipGodOpt : VeUITooltip_ItemEquipBase
             if (text == null)
                 continue;
             text.Text = open ? need.ToNumberString() : "-";
-            text.Color = open && held < need ? VeItemEquUpgrade.Short : Color.White;
+            text.Color = open && held < need ? VeItemEquUpgrade.Short : VeItemEquUpgrade.Enough;
         }
         panel?.FindChild("GodOpt/Arrow")?.SetActive(level != max);
         if (panel?.FindChild("BtnEnchant")?.GetComponent<Button>() is { } button)
