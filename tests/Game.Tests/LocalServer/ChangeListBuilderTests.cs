@@ -45,6 +45,7 @@ public sealed class ChangeListBuilderTests : IDisposable
             res.equip_pieces = seeded.equip_pieces;
             res.char_pieces = seeded.char_pieces;
             res.materials = seeded.materials;
+            res.jewels = seeded.jewels;
         });
     }
 

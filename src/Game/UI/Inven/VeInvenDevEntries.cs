@@ -13,6 +13,28 @@ public class VeInvenDevEntries : Component
 
     public void OnBtnEquipExchange() => OpenExchangeForEmptySlot(SampleCharId);
 
+    /// <summary>The equipment tooltip of the daughter's first worn item, as the character screen opens it.</summary>
+    public void OnBtnEquipTooltip() => OpenWornTooltip();
+
+    public static VeUITooltip_ItemEquip? OpenWornTooltip()
+    {
+        VeCharData? daughter = VeDataManager.Instance.MainChar;
+        if (daughter == null)
+            return null;
+        foreach (ZN_PROTO.CharEquipProto worn in daughter.Equipments)
+            if (VeDataManager.Instance.Equip.Get(worn.equip_idx) is { } equip)
+                return VeUITooltip_ItemEquip.OpenForCharacter(null, daughter, equip);
+        return null;
+    }
+
+    /// <summary>The inventory's equipment tab with the tooltip of a held item (the first of the given idx when held).</summary>
+    public static VeUITooltip_ItemEquip? OpenBagTooltip(string idx)
+    {
+        VeUIInvenMain? bag = OpenBag(EInvenTab.Equip);
+        VeEquipItemData? equip = VeDataManager.Instance.Equip.Get(idx);
+        return bag == null || equip == null ? null : VeUITooltip_ItemEquip.Open(bag, ETooltipType.Mine, equip, null);
+    }
+
     public void OnBtnAlbumInven() => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null);
 
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
@@ -36,6 +58,24 @@ public class VeInvenDevEntries : Component
         entries.TryAdd("sellpiece", static _ => OpenBag(EInvenTab.PieceEquip) != null
             && VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51101) is { } p && VeUITooltip_ItemPieceEquip.Open(p)?.OnBtnSell() != null);
         entries.TryAdd("equipdetail", static _ => OpenBag(EInvenTab.Equip) != null && VeUITooltip_ItemPieceEquip_Detail.Open(114007) != null);
+        // The equipment entries wait for the lobby's banners, so that their windows show on top.
+        VeMailDevEntries.Add("equiptip", static _ => OpenWornTooltip());
+        VeMailDevEntries.Add("equiptipinv", static _ => OpenBagTooltip("E4200-0002"));
+        VeMailDevEntries.Add("equipfriend", static _ => VeDataManager.Instance.Equip.Get("E1000001-0001") is { } e
+            ? VeUITooltip_ItemEquip.Open(null, ETooltipType.Other, e, null) : null);
+        VeMailDevEntries.Add("enchant", static _ => OpenWornTooltip()?.OnBtnEnchant());
+        VeMailDevEntries.Add("godopt", static _ => OpenWornTooltip()?.OnBtnGodOpt());
+        VeMailDevEntries.Add("optreset", static _ => OpenBagTooltip("E4200-0002")?.OnBtnOptReset());
+        VeMailDevEntries.Add("reforge", static _ => OpenWornTooltip()?.OnBtnReforge());
+        VeMailDevEntries.Add("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution());
+        VeMailDevEntries.Add("jewel", static _ => OpenWornTooltip()?.OnBtnJewel());
+        VeMailDevEntries.Add("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1));
+        VeMailDevEntries.Add("sellequip", static _ =>
+        {
+            VeUITooltip_ItemEquip? tip = OpenBagTooltip("E4200-0002");
+            tip?.OnBtnInvenItemSell();
+            return tip;
+        });
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
     }
 

@@ -57,7 +57,8 @@ public static class VeInvenExchangeComponentTypes
 
         registry.Register<VeInvenDevEntries>(nameof(VeInvenDevEntries))
             .Method("OnBtnEquipExchange", c => c.OnBtnEquipExchange())
-            .Method("OnBtnAlbumInven", c => c.OnBtnAlbumInven());
+            .Method("OnBtnAlbumInven", c => c.OnBtnAlbumInven())
+            .Method("OnBtnEquipTooltip", c => c.OnBtnEquipTooltip());
         VeInvenDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }

@@ -114,7 +114,7 @@ public static class VeItemTooltipComponentTypes
             .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
             .Method("OnBtnCompose", c => c.OnBtnCompose())
             .Method("OnBtnComposeAll", c => c.OnBtnComposeAll());
-
+        VeItemEquComponentTypes.RegisterAll(registry, window);
     }
 
     /// <summary>The stand-ins the material tooltip opens, once the stand-in window type is known.</summary>

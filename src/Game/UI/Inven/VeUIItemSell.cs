@@ -139,7 +139,7 @@ public abstract class VeUIItemSell : VeUIWindow
         return atBound;
     }
 
-    public void OnClickSell() => _ = Sell(sellCount);
+    public virtual void OnClickSell() => _ = Sell(sellCount);
 
     /// <summary>The whole-stack confirmation: the same rewards times the whole count.</summary>
     public VeUIItemSellMax? OnClickSellMax()

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -10,6 +11,8 @@ namespace Game;
 /// </summary>
 public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
 {
+    public const int JewelSlots = 4;
+
     public VeUISTooltip_ItemEquipInfo? m_uiItemEquipInfo;
 
     public VeEquipItemData? m_Equip;
@@ -19,10 +22,14 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
     public VeTableItemEquLvData? m_tableItemEquLv;
     public VeTableItemEquSetData? m_tableItemEquSet;
 
-    /// <summary>Pieces of the item's set worn by the item's wearer (the item itself included when worn).</summary>
-    public int SetCount { get; private set; }
+    /// <summary>Pieces needed for the set's highest bonus, and pieces of the set the character in context wears.</summary>
+    public int m_iSetTotalCount;
+    public int m_iSetItemCount;
 
-    /// <summary>Loads the item's rows; false without an ItemEqu row.</summary>
+    /// <summary>The items worn by the character the window was opened for; null from the inventory.</summary>
+    public List<VeEquipItemData>? m_ListEquipChar = new();
+
+    /// <summary>Loads the item's rows and counts its set's worn pieces; false without an ItemEqu row.</summary>
     public bool ItemEquipTables(VeEquipItemData item)
     {
         m_Equip = item;
@@ -31,35 +38,76 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
         m_tableItemEquGrade = m_tableItemEqu == null ? null : VeTableManager.ItemEquipGrade?[m_tableItemEqu.Grade];
         m_tableItemEquLv = m_tableItemEqu == null ? null : VeTableManager.ItemEquipLv?[m_tableItemEqu.Lv];
         m_tableItemEquSet = m_tableItemEqu == null || m_tableItemEqu.Set == 0 ? null : VeTableManager.ItemEquipSet?[m_tableItemEqu.Set];
-        SetCount = CountSet(item, m_tableItemEqu?.Set ?? 0);
+        ItemEquipSetCount();
         return m_tableItemEqu != null;
     }
 
-    private static int CountSet(VeEquipItemData item, int set)
+    /// <summary>Counts only on the character screen with a worn list: the set's last step, and the pieces of it worn.</summary>
+    public void ItemEquipSetCount()
     {
-        if (set == 0 || item.CharId < 1 || VeDataManager.Instance.GetCharById(item.CharId) is not { } wearer)
-            return 0;
-        int count = 0;
-        foreach (ZN_PROTO.CharEquipProto worn in wearer.Equipments)
-            if (VeDataManager.Instance.Equip.Get(worn.equip_idx) is { } equip && VeTableManager.ItemEquip?[equip.Id]?.Set == set)
-                count++;
-        return count;
+        m_iSetTotalCount = 0;
+        m_iSetItemCount = 0;
+        if (m_ListEquipChar == null || m_tableItemEqu == null || m_tableItemEqu.Set == 0 || m_tableItemEquSet == null || !InCharacterScreen)
+            return;
+        foreach (int count in m_tableItemEquSet.Count)
+            if (count != 0)
+                m_iSetTotalCount = count;
+        int set = m_tableItemEqu.Set;
+        foreach (VeEquipItemData worn in m_ListEquipChar)
+            if (VeTableManager.ItemEquip?[worn.Id]?.Set == set)
+                m_iSetItemCount++;
     }
 
-    /// <summary>Draws the header: icon, name with enchant, grade and level.</summary>
-    public void ItemEquipInfo() => m_uiItemEquipInfo?.Set(m_Equip, m_tableItemEqu, m_tableItemEquGrade);
+    /// <summary>Whether the window shows in the character screen's context.</summary>
+    public virtual bool InCharacterScreen => CurrentState == EGameState.Character;
+
+    public static EGameState CurrentState => VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.Load;
+
+    /// <summary>Draws the header: icon, name line, battle point, type and set line.</summary>
+    public void ItemEquipInfo() => m_uiItemEquipInfo?.SetEquipInfo(m_Equip, m_iSetItemCount, m_iSetTotalCount, InCharacterScreen);
 
     /// <summary>Redraws after the item changed (an upgrade in another pop-up).</summary>
     public virtual void RefreshEquip()
     {
-        if (m_Equip != null && ItemEquipTables(m_Equip))
+        if (m_Equip != null && ItemEquipTables(VeDataManager.Instance.Equip.Get(m_Equip.Idx) ?? m_Equip))
             ItemEquipInfo();
     }
 
+    /// <summary>Reloads the stored item and redraws the whole window.</summary>
     public override void Refresh()
     {
         base.Refresh();
         RefreshEquip();
+        if (IsOpened)
+            OnSetupView();
+    }
+
+    /// <summary>Draws a window that was opened before its item was handed over.</summary>
+    protected T Drawn<T>(T self) where T : VeUITooltip_ItemEquipBase
+    {
+        if (IsOpened)
+            OnSetupView();
+        return self;
+    }
+
+    /// <summary>
+    /// Stores the changed character and hands both records to the open character screen; only on the character
+    /// screen (the upgrade pop-ups store the records themselves first, so storing twice is harmless).
+    /// </summary>
+    public static void RefreshCharacterEquip(ZN_PROTO.CharProto? character, ZN_PROTO.EquipProto? equip)
+    {
+        if (CurrentState != EGameState.Character || !VeUIManager.HasInstance || VeUIManager.Instance.Get<VeUICharacter>() is not { IsOpened: true } screen)
+            return;
+        if (character != null)
+            VeDataManager.Instance.UpdateChar(character);
+        screen.Refresh();
+    }
+
+    /// <summary>Redraws the open equipment tooltip for the changed item, with its own kind and worn list.</summary>
+    public static void RefreshTooltipEquip(VeEquipItemData? equip)
+    {
+        if (equip != null && VeUIManager.HasInstance && VeUIManager.Instance.Get<VeUITooltip_ItemEquip>() is { IsOpened: true } tooltip)
+            tooltip.RefreshEquip(equip);
     }
 
     public override void Close()
@@ -71,17 +119,34 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
     }
 }
 
-/// <summary>The equipment tooltips' header ("ItemEqu/ItemEquInfo"): the icon, the name with its enchant, grade and level.</summary>
+/// <summary>
+/// The equipment tooltips' header ("ItemEqu/ItemEquInfo"): the icon, the name line (required level or
+/// over-enchant), battle point, type and job, and the set line.
+/// </summary>
 public class VeUISTooltip_ItemEquipInfo : Component
 {
     public const string Template = "ItemEqu/ItemEquInfo";
+    public const int TextBattlePoint = 2000490;
+    public const int TextReqLv = 2003191;
+    public const int TextOverEnchantMax = 2004501;
+    public const int TextType = 2003673;
+    public const int TextSetCount = 2000141;
 
     public Transform? m_trIconPos;
     public Label? m_txName;
     public Label? m_txGrade;
     public Label? m_txLv;
+    public Label? m_txBattlePoint;
+    public Label? m_txSetItemName;
+    public Label? m_txType;
+    public Button? m_BtnInherit;
+    public VeEquipItemData? m_Equip;
     private VeUISIconItemEquip? icon;
 
+    public Action? OnInheritItem;
+    public Action? OnTargetItem;
+
+    /// <summary>The plain header of the detail tooltip: icon, name with enchant, grade and level.</summary>
     public void Set(VeEquipItemData? item, VeTableItemEquData? row, VeTableItemEquGradeData? grade)
     {
         if (row == null)
@@ -90,12 +155,81 @@ public class VeUISTooltip_ItemEquipInfo : Component
         VeUIText.Set(m_txName, (VeTableManager.GetString(row.Name) ?? "") + enchant);
         VeUIText.Set(m_txGrade, grade == null ? "" : VeTableManager.GetString(grade.Name) ?? "");
         VeUIText.Set(m_txLv, "Lv." + row.Lv.ToNumberString());
+        PlaceIcon(item, row);
+    }
+
+    /// <summary>The full tooltip's header for the item, with the worn piece count of its set.</summary>
+    public void SetEquipInfo(VeEquipItemData? item, int setCount, int setTotal, bool inCharacterScreen = false)
+    {
+        m_Equip = item;
+        VeTableItemEquData? row = item == null ? null : VeTableManager.ItemEquip?[item.Id];
+        if (item == null || row == null)
+            return;
+        VeTableItemEquGradeData? grade = VeTableManager.ItemEquipGrade?[row.Grade];
+        VeUIText.Set(m_txGrade, grade == null ? "" : VeTableManager.GetString(grade.Name) ?? "");
+        VeUIText.Set(m_txLv, "Lv." + row.Lv.ToNumberString());
+        VeUIText.Set(m_txName, NameLine(item, row, VeDataManager.HasInstance ? VeDataManager.Instance.User?.Lv.Value ?? 0 : 0));
+        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(TextBattlePoint, row.Bp.ToNumberString()));
+        VeTableItemEquTypeData? type = VeTableManager.ItemEquipType?[row.Type];
+        if (m_txType != null)
+        {
+            m_txType.SceneObject.SetActive(VeUITooltip_ItemEquipBase.CurrentState == EGameState.Inven);
+            string job = VeTableManager.GetString(VeTableManager.JobType?[type?.JobType ?? 0]?.Name ?? 0) ?? "";
+            m_txType.Text = "<color=#0d6cb6>" + VeUICommonText.Str(TextType, VeTableManager.GetString(type?.Name ?? 0) ?? "") + "</color>"
+                + (job.Length == 0 ? "" : " <color=#d27c0d>(" + job + ")</color>");
+        }
+        if (m_txSetItemName != null)
+        {
+            VeTableItemEquSetData? set = row.Set == 0 ? null : VeTableManager.ItemEquipSet?[row.Set];
+            m_txSetItemName.SceneObject.SetActive(set != null);
+            if (set != null)
+                m_txSetItemName.Text = (VeTableManager.GetString(set.Name) ?? "")
+                    + (inCharacterScreen ? " " + VeUICommonText.Str(TextSetCount, setCount.ToNumberString(), setTotal.ToNumberString()) : "");
+        }
+        PlaceIcon(item, row);
+        if (m_BtnInherit != null)
+            m_BtnInherit.Interactable = false;
+    }
+
+    /// <summary>The name, with the red required level when the player is too low, else the over-enchant suffix.</summary>
+    public static string NameLine(VeEquipItemData item, VeTableItemEquData row, int playerLv)
+    {
+        string name = VeTableManager.GetString(row.Name) ?? "";
+        int reqLv = VeTableManager.GameConstant?.ItemEqu_ReqLv ?? 0;
+        if (row.Lv > playerLv + reqLv)
+            return name + " <color=#FB4B4B>(" + VeUICommonText.Str(TextReqLv, (row.Lv - reqLv).ToNumberString()) + ")</color>";
+        if (item.OverEnchantUpgrade >= 1)
+        {
+            string max = VeUICommonText.Str(TextOverEnchantMax, (VeTableManager.GameConstant?.OverEnct_EnctMax ?? 0).ToNumberString());
+            string suffix = "(+" + item.OverEnchantUpgrade.ToNumberString() + ") " + max;
+            return row.OverEnct ? name + " " + suffix : name + " <color=#E0E0E0>" + suffix + "</color>";
+        }
+        return name;
+    }
+
+    /// <summary>Shows another item (the inherit target).</summary>
+    public void SetTargetInherit(VeEquipItemData item) => SetEquipInfo(item, 0, 0);
+
+    /// <summary>Binds the widget's button to the target or the inherit handler.</summary>
+    public void BtnInherit(bool isTarget)
+    {
+        if (m_BtnInherit == null)
+            return;
+        m_BtnInherit.Interactable = true;
+        m_BtnInherit.OnClick.RemoveAllListeners();
+        m_BtnInherit.OnClick.AddListener(isTarget ? () => OnTargetItem?.Invoke() : OnBtnInheritItem);
+    }
+
+    public virtual void OnBtnInheritItem() => OnInheritItem?.Invoke();
+
+    private void PlaceIcon(VeEquipItemData? item, VeTableItemEquData row)
+    {
         if (!VeAssetManager.HasInstance || m_trIconPos == null)
             return;
         icon?.PutAsset();
         icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, m_trIconPos)?.GetComponent<VeUISIconItemEquip>();
         if (!string.IsNullOrEmpty(item?.Idx))
-            icon?.SetItemEquip(item, false, true);
+            icon?.SetItemEquip(item, false, false);
         else
             icon?.SetItemEquip(row, false, true);
         icon?.ClearOnClick();

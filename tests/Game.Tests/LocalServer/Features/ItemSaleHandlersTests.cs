@@ -46,6 +46,7 @@ public sealed class ItemSaleHandlersTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
         UserLoginRes before = await rig.LoginAsync("guest-refuse");
         int count = before.equips!.Count;
+        int godPoints = Mat(rig.Api.Player.Login, GodPoint);
         List<string> idxs = items.Select(Idx).ToList();
 
         (string sell, _) = await rig.PostAsync<EquipItemSellReq, EquipItemSellRes>(new EquipItemSellReq { equip_idx_list = idxs });
@@ -54,7 +55,7 @@ public sealed class ItemSaleHandlersTests
         Assert.Equal(expected.ToString(), sell);
         Assert.Equal(expected.ToString(), melt);
         Assert.Equal(count, rig.Api.Player.Login.equips!.Count);
-        Assert.Equal(0, Mat(rig.Api.Player.Login, GodPoint));
+        Assert.Equal(godPoints, Mat(rig.Api.Player.Login, GodPoint));
     }
 
     [Fact]
@@ -99,12 +100,13 @@ public sealed class ItemSaleHandlersTests
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
         await rig.LoginAsync("guest-melt");
+        int godPoints = Mat(rig.Api.Player.Login, GodPoint);
 
         // Grade 1 and grade 3 (no great success at grade 3 is certain, so compare with the draw's own outcome).
         (string result, EquipDiecastRes? res) = await rig.PostAsync<EquipDiecastReq, EquipDiecastRes>(new EquipDiecastReq { equip_idxs = new() { Idx(107), Idx(115) } });
 
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), result);
-        Assert.Equal(2, Mat(rig.Api.Player.Login, GodPoint));
+        Assert.Equal(godPoints + 2, Mat(rig.Api.Player.Login, GodPoint));
         Assert.DoesNotContain(res!.change_list!, c => c.equip_change_add != null);
     }
 

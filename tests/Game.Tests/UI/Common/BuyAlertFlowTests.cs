@@ -42,7 +42,7 @@ public sealed class BuyAlertFlowTests
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain inven = OpenInventory(world);
         VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
-        Assert.Equal("22/80", inven.m_txEquipCount!.Text);
+        Assert.Equal("26/80", inven.m_txEquipCount!.Text);
 
         VeUIBuyAlert alert = TapAddSlot(world, inven);
         Assert.Equal("Extend the equipment inventory by 10 places? (2 extensions left)", alert.txtMessage!.Text);
@@ -51,12 +51,12 @@ public sealed class BuyAlertFlowTests
         Assert.Equal(("2,480", "120"), (alert.uiCost1!.txtCostValue!.Text, alert.uiCost2!.txtCostValue!.Text));
         world.Tap(alert.trBtnBuy!.SceneObject);
         Assert.True(world.StepUntil(() => header.m_txUserDiamond!.Text == "2,300"));
-        Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "22/90"));
+        Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "26/90"));
 
         alert = TapAddSlot(world, inven);
         Assert.Equal("400", Text(alert.SceneObject, "Panel/BtnBuy/txtCostValue"));
         world.Tap(alert.trBtnBuy!.SceneObject);
-        Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "22/100"));
+        Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "26/100"));
         Assert.Equal("1,900", header.m_txUserDiamond!.Text);
 
         int sent = world.Journal.Count(j => j.Contains("EquipSlotExtendReq"));
@@ -97,7 +97,7 @@ public sealed class BuyAlertFlowTests
         world.Tap(alert.trBtnBuy!.SceneObject);
         Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
 
-        Assert.Equal("22/80", inven.m_txEquipCount!.Text);
+        Assert.Equal("26/80", inven.m_txEquipCount!.Text);
         Assert.Equal(3, VeDataManager.Instance.User!.EquipSlotId);
         Assert.Equal("2,600", world.Find<VeUIHeaderMenu>()!.m_txUserDiamond!.Text);
     }

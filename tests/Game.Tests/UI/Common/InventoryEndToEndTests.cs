@@ -19,15 +19,15 @@ public sealed class InventoryEndToEndTests
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
 
         Assert.Equal(EInvenTab.Equip, bag.List.Tab);
-        Assert.Equal(22, bag.List.Count);
+        Assert.Equal(26, bag.List.Count);
         var sword = (VeUISIconItemEquip)bag.ShownIcon(0)!;
         Assert.Equal(0, sword.m_Equip!.CharId);
-        Assert.Equal(5, sword.m_Equip.Enchant);
+        Assert.Equal(15, sword.m_Equip.Enchant);
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket, festival tickets, support stones and VIP exp boxes.
-        Assert.Equal(28, bag.List.Count);
+        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket, festival tickets, support stones, VIP exp boxes, and the equipment upgrades' stones, hammers, god and honor points and jewel dust.
+        Assert.Equal(33, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);
@@ -35,7 +35,8 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Jewel);
         world.Game.Host.Step(3);
-        Assert.Equal(new[] { "4", "1", "2" }, Enumerable.Range(0, 3).Select(i => bag.ShownIcon(i)!.m_txCount!.Text));
+        string[] jewels = Enumerable.Range(0, 5).Select(i => bag.ShownIcon(i)!.m_txCount!.Text).ToArray();
+        Assert.Equal(new[] { "4", "1", "1", "3", "5" }, jewels);
         Assert.Equal("Emerald", ((VeUISIconItemJewel)bag.ShownIcon(0)!).m_txName!.Text);
 
         bag.ShowTab(EInvenTab.PieceChar);
@@ -104,6 +105,12 @@ public sealed class InventoryEndToEndTests
         return bag;
     }
 
+    // Brings the stack's cell into view first: the grid recycles cells, and long lists keep only some shown.
     private static VeUISIconItemMat ShownMaterial(VeUIInvenMain bag, int id)
-        => Enumerable.Range(0, bag.List.Count).Select(i => bag.ShownIcon(i)).OfType<VeUISIconItemMat>().First(m => m.m_Material!.Id == id);
+    {
+        int index = Enumerable.Range(0, bag.List.Stacks.Count).First(i => bag.List.Stacks[i].Id == id);
+        bag.m_gridView!.MoveToItem(index);
+        bag.m_gridView.RefreshAllShownItems();
+        return Enumerable.Range(0, bag.List.Count).Select(i => bag.ShownIcon(i)).OfType<VeUISIconItemMat>().First(m => m.m_Material!.Id == id);
+    }
 }

@@ -45,7 +45,7 @@ public sealed class InvenFlowTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        Assert.Equal("22/80", bag.m_txEquipCount!.Text);
+        Assert.Equal("26/80", bag.m_txEquipCount!.Text);
 
         bag.ApplyEquipFilter(Rings(1, 2));
         world.Game.Host.Step(2);
@@ -69,7 +69,7 @@ public sealed class InvenFlowTests
         bag.ShowTab(EInvenTab.Equip);
         Assert.False(bag.IsEquipFilter);
         Assert.False(bag.EquipFilterChoice.IsSet);
-        Assert.Equal(21, bag.List.Count);
+        Assert.Equal(25, bag.List.Count);
         Assert.False(bag.IsEquipPieceFilter);
         Assert.Equal(new[] { 9 }, bag.PieceFilterGrades);
     }
@@ -100,11 +100,12 @@ public sealed class InvenFlowTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
+        long godPoints = VeDataManager.Instance.Material.Items.Where(m => m.Id == 22001).Sum(m => m.Count.Value);
 
         // Two grade-1 items of the seed: 1 point each, and grade 1 never succeeds greatly.
         Assert.Equal(ZNResult.ZNR_SUCCESS, Await(world, bag.EquipDiecastAsync(bag, new List<string> { "E1000001-0107", "E1000001-0110" })));
         Assert.Equal(2, VeUIInvenRules.DiecastPoints(new List<VeEquipItemData> { new(new EquipProto { equip_id = 151001 }), new(new EquipProto { equip_id = 181001 }) }));
-        Assert.Equal(2, VeDataManager.Instance.Material.Items.Where(m => m.Id == 22001).Sum(m => m.Count.Value));
+        Assert.Equal(godPoints + 2, VeDataManager.Instance.Material.Items.Where(m => m.Id == 22001).Sum(m => m.Count.Value));
         Assert.Null(VeDataManager.Instance.Equip.Get("E1000001-0107"));
 
         Assert.Equal(ZNResult.BadReqParam, Await(world, bag.EquipDiecastAsync(bag, new List<string>())));
@@ -146,11 +147,11 @@ public sealed class InvenFlowTests
         bag.ShowTab(EInvenTab.Jewel);
 
         bag.OnBtnFilter(2);
-        Assert.Equal(new[] { 3202 }, bag.List.Stacks.Select(s => s.Id));
+        Assert.Equal(new[] { 3202, 3201 }, bag.List.Stacks.Select(s => s.Id));
         bag.OnBtnFilter(2);
-        Assert.Equal(new[] { 3303, 3202, 3101 }, bag.List.Stacks.Select(s => s.Id));
+        Assert.Equal(new[] { 3303, 3202, 3102, 3201, 3101 }, bag.List.Stacks.Select(s => s.Id));
         bag.OnBtnFilter(1);
         bag.ShowTab(EInvenTab.Jewel);
-        Assert.Equal(3, bag.List.Count);
+        Assert.Equal(5, bag.List.Count);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
 using ZN_PROTO;
@@ -28,6 +29,7 @@ public sealed partial class ItemHandlers
             if (fit != ZNResult.ZNR_SUCCESS)
                 return (fit, null);
 
+            List<EquipProto> before = WornItemStats.Snapshot(login, character);
             character.char_equip ??= new();
             CharEquipProto? entry = character.char_equip.Find(e => e.slot == slot);
             EquipProto? old = entry == null || string.IsNullOrEmpty(entry.equip_idx) ? null : login.equips?.Find(e => e.equip_idx == entry.equip_idx);
@@ -42,6 +44,7 @@ public sealed partial class ItemHandlers
                 character.char_equip.Add(new CharEquipProto { slot = slot, equip_idx = equip.equip_idx });
             else
                 entry.equip_idx = equip.equip_idx;
+            WornItemStats.Recompute(ctx.Tables, login, character, before);
             return (ZNResult.ZNR_SUCCESS, new CharEquipRes { char_info = character, equip_item = equip, unequip_item = old });
         });
     }

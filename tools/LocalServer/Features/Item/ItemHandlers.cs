@@ -37,6 +37,8 @@ public sealed partial class ItemHandlers : IGameApiHandlerGroup
         RegisterSales(handlers);
         RegisterEquip(handlers);
         RegisterCompose(handlers);
+        RegisterUpgrades(handlers);
+        RegisterJewels(handlers);
     }
 
     /// <summary>
