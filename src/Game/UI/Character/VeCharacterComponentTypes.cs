@@ -70,7 +70,42 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnClick", c => c.OnBtnClick());
         registry.Register<VeUICharCollectionMain>(nameof(VeUICharCollectionMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
-            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v);
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<SceneObject>("goDaughter", (c, v) => c.goDaughter = v)
+            .Ref<Image>("imgDaughter", (c, v) => c.imgDaughter = v)
+            .Ref<SceneObject>("goFavoriteTitle", (c, v) => c.goFavoriteTitle = v)
+            .Ref<SceneObject>("goFavorite", (c, v) => c.goFavorite = v)
+            .Ref<SceneObject>("goEmpty", (c, v) => c.goEmpty = v)
+            .Ref<SceneObject>("goFavoriteButton", (c, v) => c.goFavoriteButton = v)
+            .Ref<SceneObject>("goBookNew", (c, v) => c.goBookNew = v)
+            .Ref<SceneObject>("goAlbumNew", (c, v) => c.goAlbumNew = v)
+            .Ref<Label>("txtOrderBy", (c, v) => c.txtOrderBy = v)
+            .Ref<Label>("txtOrderDirection", (c, v) => c.txtOrderDirection = v)
+            .Ref<StylePack>("styleOrderDirection", (c, v) => c.styleOrderDirection = v)
+            .Ref<StylePack>("styleFilterBy", (c, v) => c.styleFilterBy = v)
+            .Ref<Image>("m_imgFilterIcon", (c, v) => c.m_imgFilterIcon = v)
+            .Method("OnBtnDaughter", c => c.OnBtnDaughter())
+            .Method("OnBtnOrderBy", c => c.OnBtnOrderBy())
+            .Method("OnBtnOrderDirection", c => c.OnBtnOrderDirection())
+            .Method("OnBtnFilterBy", c => c.OnBtnFilterBy())
+            .Method("OnClickFavorite", c => c.OnClickFavorite())
+            .Method("OnBtnMyDeck", c => c.OnBtnMyDeck())
+            .Method("OnBtnReset", c => c.OnBtnReset())
+            .Method("OnBtnRelation", c => c.OnBtnRelation())
+            .Method("OnBtnBook", c => c.OnBtnBook())
+            .Method("OnBtnAlbum", c => c.OnBtnAlbum())
+            .Method("OnBtnSupport", c => c.OnBtnSupport());
+        ComponentTypeInfo window = registry.Get<VeUIWindow>();
+        registry.Register<VeUICharSortingOption>(nameof(VeUICharSortingOption)).Inherit(window)
+            .Ref<SceneObject>("goFieldGroup", (c, v) => c.goFieldGroup = v)
+            .MethodString("OnBtnOrderField", (c, v) => c.OnBtnOrderField(v))
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUICharFilterOption>(nameof(VeUICharFilterOption)).Inherit(window)
+            .Ref<SceneObject>("goAttrGroup", (c, v) => c.goAttrGroup = v)
+            .Ref<SceneObject>("goJobGroup", (c, v) => c.goJobGroup = v)
+            .MethodString("OnBtnAttribute", (c, v) => c.OnBtnAttribute(v))
+            .MethodString("OnBtnJob", (c, v) => c.OnBtnJob(v))
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIDevCharCards>(nameof(VeUIDevCharCards)).Inherit(registry.Get<VeUIMain>())
             .Ref<Transform>("m_trParty", (c, v) => c.m_trParty = v)
             .Ref<Transform>("m_trBook", (c, v) => c.m_trBook = v)
@@ -96,5 +131,10 @@ public static class VeCharacterComponentTypes
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txPiece", (c, v) => c.m_txPiece = v);
         registry.Register<VeUICharCollectionDetailViewMain>(nameof(VeUICharCollectionDetailViewMain)).Inherit(standIn);
+        registry.Register<VeUICharResetMain>(nameof(VeUICharResetMain)).Inherit(standIn);
+        registry.Register<VeUICharRelationMain>(nameof(VeUICharRelationMain)).Inherit(standIn);
+        registry.Register<VeUICharBookMain>(nameof(VeUICharBookMain)).Inherit(standIn);
+        registry.Register<VeUICharAlbumMain>(nameof(VeUICharAlbumMain)).Inherit(standIn);
+        registry.Register<VeUISupportCharMain>(nameof(VeUISupportCharMain)).Inherit(standIn);
     }
 }
