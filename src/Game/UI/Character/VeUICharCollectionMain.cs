@@ -243,8 +243,8 @@ public class VeUICharCollectionMain : VeUIMain
         rect.OffsetMax = new Vector2(max.X, favouritesShown ? GridTopWithFavorites : GridTopWithoutFavorites);
     }
 
-    public const float GridTopWithFavorites = -930f;
-    public const float GridTopWithoutFavorites = -560f;
+    public const float GridTopWithFavorites = -945f;
+    public const float GridTopWithoutFavorites = -575f;
 
     private RecyclingItem? ProvideCell(RecyclingGridView view, int index, int row, int column)
     {
