@@ -103,7 +103,7 @@ public class VeUICharCollectionMain : VeUIMain
     {
         if (m_gridView != null)
             m_gridView.NormalizedPosition = new Vector2(0f, 1f);
-        if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying && BMethodObject.FilterBackUp != ECharacterFilterBy.All)
+        if (VeTutorialManager.Instance.IsPlaying && BMethodObject.FilterBackUp != ECharacterFilterBy.All)
             VeOptionManager.Instance.GetData().CharacterCollectionFilterBy = BMethodObject.FilterBackUp;
         VeOptionManager.Instance.SaveOption();
     }
