@@ -106,6 +106,18 @@ public static class VeCharacterComponentTypes
             .MethodString("OnBtnAttribute", (c, v) => c.OnBtnAttribute(v))
             .MethodString("OnBtnJob", (c, v) => c.OnBtnJob(v))
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUICharTraining>(nameof(VeUICharTraining)).Inherit(window)
+            .Ref<Label>("m_txCharName", (c, v) => c.m_txCharName = v)
+            .Ref<Label>("m_txStarLv", (c, v) => c.m_txStarLv = v)
+            .Ref<Label>("m_txExp", (c, v) => c.m_txExp = v)
+            .Ref<Transform>("m_trStars", (c, v) => c.m_trStars = v)
+            .Ref<Transform>("m_trMatItemIcon", (c, v) => c.m_trMatItemIcon = v)
+            .Ref<SceneObject>("m_goMaxRank", (c, v) => c.m_goMaxRank = v)
+            .Ref<Label>("m_txMaxRank", (c, v) => c.m_txMaxRank = v)
+            .Ref<SceneObject>("m_goButtons", (c, v) => c.m_goButtons = v)
+            .MethodInt("OnBtnMatIcon", (c, v) => c.OnBtnMatIcon(v))
+            .Method("OnBtnClickTraining", c => c.OnBtnClickTraining())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIDevCharCards>(nameof(VeUIDevCharCards)).Inherit(registry.Get<VeUIMain>())
             .Ref<Transform>("m_trParty", (c, v) => c.m_trParty = v)
             .Ref<Transform>("m_trBook", (c, v) => c.m_trBook = v)

@@ -397,9 +397,13 @@ public class VeUICharacter : VeUIStandInWindow
         }
     }
 
-    public void OnBtnTraining()
+    /// <summary>Star training of the shown sub-character; the daughter has none.</summary>
+    public VeUICharTraining? OnBtnTraining()
     {
         RecordAction("OnBtnTraining");
+        if (Character == null || Character.TableChar?.Type == 1)
+            return null;
+        return VeUIManager.Instance.OpenBody<VeUICharTraining>(VeUICharTraining.Template, this)?.Init(Character);
     }
 
     public void OnBtnAwaken()

@@ -70,8 +70,8 @@ public sealed partial class CharacterHandlers
 
     /// <summary>
     /// Uses up to <paramref name="count"/> units of a training material (one of the game constants
-    /// `TrainingMatItemID_1..4`; its ItemMat `Param` is [experience, luck 1 chance ‰, luck 1 experience %,
-    /// luck 2 chance ‰, luck 2 experience %]). Each unit draws its luck; experience fills stars by the StarLv rows
+    /// `TrainingMatItemID_1..4`; its ItemMat `Param` is [kind, experience, luck 1 chance ‰, luck 1
+    /// experience %, luck 2 chance ‰, luck 2 experience %], the experience where the screen reads it). Each unit draws its luck; experience fills stars by the StarLv rows
     /// up to `StarLvMax`, where the rest of the units stay unspent and the leftover experience is dropped.
     /// </summary>
     public static StarTraining DecideStarTraining(ServerTables tables, CharProto character, int materialId, int count, int held,
@@ -83,7 +83,7 @@ public sealed partial class CharacterHandlers
         bool isTraining = materialId != 0 && (materialId == constants.TrainingMatItemID_1 || materialId == constants.TrainingMatItemID_2
             || materialId == constants.TrainingMatItemID_3 || materialId == constants.TrainingMatItemID_4);
         VeTableItemMatData? material = isTraining ? tables.Get<VeTableItemMatData>(materialId) : null;
-        if (material == null || material.Param.Length == 0 || material.Param[0] <= 0)
+        if (material == null || material.Param.Length < 2 || material.Param[1] <= 0)
             return Refused(ZNResult.BadMaterialMetaId);
         if (count <= 0 || count > 10000)
             return Refused(ZNResult.BadCount);
@@ -127,8 +127,8 @@ public sealed partial class CharacterHandlers
     private static LuckyGradeType DrawLuck(int[] param, System.Func<int, int> next)
     {
         int roll = next(1000);
-        int luck2 = param.Length > 3 ? System.Math.Max(0, param[3]) : 0;
-        int luck1 = param.Length > 1 ? System.Math.Max(0, param[1]) : 0;
+        int luck2 = param.Length > 4 ? System.Math.Max(0, param[4]) : 0;
+        int luck1 = param.Length > 2 ? System.Math.Max(0, param[2]) : 0;
         if (roll < luck2)
             return LuckyGradeType.LUCKY_GRADE_2;
         if (roll < luck2 + luck1)
@@ -140,11 +140,11 @@ public sealed partial class CharacterHandlers
     {
         int percent = grade switch
         {
-            LuckyGradeType.LUCKY_GRADE_1 => param.Length > 2 ? param[2] : 100,
-            LuckyGradeType.LUCKY_GRADE_2 => param.Length > 4 ? param[4] : 100,
+            LuckyGradeType.LUCKY_GRADE_1 => param.Length > 3 ? param[3] : 100,
+            LuckyGradeType.LUCKY_GRADE_2 => param.Length > 5 ? param[5] : 100,
             _ => 100,
         };
-        return (int)System.Math.Max(1, (long)param[0] * System.Math.Max(100, percent) / 100);
+        return (int)System.Math.Max(1, (long)param[1] * System.Math.Max(100, percent) / 100);
     }
 
     private static StarTraining Refused(ZNResult result) => new(result, 0, 0, 0, new List<CharSubStarChangeExpProto>());
