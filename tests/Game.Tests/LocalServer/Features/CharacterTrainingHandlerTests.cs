@@ -26,7 +26,7 @@ public sealed class CharacterTrainingHandlerTests
         Assert.Equal((3, 120, 1), (info!.star_lv, info.star_exp, info.awaken_lv));
         Assert.True(info.char_sub_param_info!.next_battle_point > Sub(rig, 2003).char_param!.battle_point);
 
-        (_, CharSubStarInfoRes? top) = await rig.PostAsync<CharSubStarInfoReq, CharSubStarInfoRes>(new CharSubStarInfoReq { char_id = 2093 });
+        (_, CharSubStarInfoRes? top) = await rig.PostAsync<CharSubStarInfoReq, CharSubStarInfoRes>(new CharSubStarInfoReq { char_id = 2017 });
         Assert.Equal(10, top!.star_lv);
         Assert.Null(top.char_sub_param_info);
 
@@ -41,7 +41,7 @@ public sealed class CharacterTrainingHandlerTests
     [InlineData(2003, 6002, 4, ZNResult.NeedMaterial)]
     [InlineData(2003, 6002, 0, ZNResult.BadCount)]
     [InlineData(2003, 6002, -2, ZNResult.BadCount)]
-    [InlineData(2093, 6002, 1, ZNResult.BadLevel)]
+    [InlineData(2017, 6002, 1, ZNResult.BadLevel)]
     public async Task A_refused_use_keeps_the_star_state_and_the_material(int charId, int material, int count, ZNResult expected)
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
