@@ -26,8 +26,9 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket and festival tickets.
-        Assert.Equal(26, bag.List.Count);
+        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket and festival tickets,
+        // three held star-training materials and the enchant material (the fourth training material is held 0 times: no stack).
+        Assert.Equal(30, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);
