@@ -247,9 +247,11 @@ public partial class VeDataManager
             target.AddRange(skillIds);
     }
 
-    /// <summary>The collection edits its favourites without changing them here.</summary>
+    /// <summary>The collection's pending favourites take the character, or drop it when it is there.</summary>
     public void SetDummyFavoriteList(int charId)
     {
+        if (!DummyFavoriteList.Remove(charId))
+            DummyFavoriteList.Add(charId);
     }
 
     // A stable sort: records of one job type keep their order.

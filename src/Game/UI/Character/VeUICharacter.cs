@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using ZN_PROTO;
 
 namespace Game;
 
 /// <summary>
-/// Stand-in of the character screen ("Character/Character_Main"), completed by its screen's issue: the
-/// character's face card, its skill icons and its worn equipment icons.
+/// The character screen ("Character/Character_Main"): the character's card, battle point, skills and worn
+/// equipment, paging by swipe through the daughter and the swipe list, and the equipment shortcuts (auto equip,
+/// take everything off, enchant everything worn) that the local server answers.
 /// </summary>
 public class VeUICharacter : VeUIStandInWindow
 {
@@ -15,6 +18,19 @@ public class VeUICharacter : VeUIStandInWindow
     public Transform? m_trSkills;
     public Transform? m_trEquips;
     public Label? m_txName;
+    public Label? m_txBattlePoint;
+    public Transform? m_trPageDots;
+
+    public const int TextNothingToEquip = 2001619;
+    public const int TextNothingWorn = 2001620;
+    public const int TextNothingEnchanted = 2002038;
+    public const int TextNotice = 2000163;
+    public const int TextAutoEnchantAsk = 2004030;
+    public const int TextEnchantLine = 2002037;
+
+    private readonly List<VeCharData> swipeList = new();
+    private int avatar;
+    private bool swipesBound;
 
     private readonly List<VeUISIconSkill> skills = new();
     private readonly List<VeUISIconItemEquip> equips = new();
@@ -30,12 +46,240 @@ public class VeUICharacter : VeUIStandInWindow
 
     public IReadOnlyList<VeUISIconItemEquip> Equips => equips;
 
+    /// <summary>The last equipment change raised the battle point: the panel plays its win pose.</summary>
+    public bool LastChangeWon { get; private set; }
+
+    /// <summary>The characters a swipe pages through after the daughter: the given list, else every owned sub-character.</summary>
+    public IReadOnlyList<VeCharData> SwipeList => swipeList;
+
     public VeUICharacter Init(VeCharData character, int avatarId, List<VeCharData>? list, bool fromShortcut)
     {
         RecordInit(character, avatarId, list, fromShortcut);
         IsSingleMode = false;
+        swipeList.Clear();
+        swipeList.AddRange(list ?? VeDataManager.Instance.SubChars);
+        BindSwipes();
         Show(character, avatarId);
         return this;
+    }
+
+    private void BindSwipes()
+    {
+        if (swipesBound)
+            return;
+        swipesBound = true;
+        VeSwipeManager.Instance.OnSwipeLeft += OnSwipeLeft;
+        VeSwipeManager.Instance.OnSwipeRight += OnSwipeRight;
+    }
+
+    private void UnbindSwipes()
+    {
+        if (!swipesBound || !VeSwipeManager.HasInstance)
+            return;
+        swipesBound = false;
+        VeSwipeManager.Instance.OnSwipeLeft -= OnSwipeLeft;
+        VeSwipeManager.Instance.OnSwipeRight -= OnSwipeRight;
+    }
+
+    /// <summary>A swipe counts with one finger, owned sub-characters, this screen current and no pop-up open.</summary>
+    public bool GetIsEnableSwipeHomeChar(int fingers)
+    {
+        if (fingers != 1 || IsSingleMode || swipeList.Count == 0 || !GetVisibility() || !IsOpened)
+            return false;
+        if (VeTutorialManager.Instance.IsPlaying)
+            return false;
+        VeUIManager ui = VeUIManager.Instance;
+        return VeDataManager.Instance.SubChars.Count > 0 && ui.CurrentWindow == this && !HasActiveChild(ui.UIRootPopup);
+    }
+
+    public void OnSwipeLeft(int fingers)
+    {
+        if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
+            Show(Next(Character), avatar);
+    }
+
+    public void OnSwipeRight(int fingers)
+    {
+        if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
+            Show(Previous(Character), avatar);
+    }
+
+    private static bool HasActiveChild(Transform? root)
+    {
+        if (root == null)
+            return false;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).SceneObject.ActiveSelf)
+                return true;
+        return false;
+    }
+
+    // The ring: the daughter, then the swipe list, then the daughter again.
+    public VeCharData Next(VeCharData current)
+    {
+        VeCharData? main = VeDataManager.Instance.MainChar;
+        int at = swipeList.IndexOf(current);
+        if (at >= 0 && at + 1 < swipeList.Count)
+            return swipeList[at + 1];
+        if (at < 0 && swipeList.Count > 0 && (main == null || current.CharId == main.CharId))
+            return swipeList[0];
+        return main ?? current;
+    }
+
+    public VeCharData Previous(VeCharData current)
+    {
+        VeCharData? main = VeDataManager.Instance.MainChar;
+        int at = swipeList.IndexOf(current);
+        if (at > 0)
+            return swipeList[at - 1];
+        if (at < 0 && swipeList.Count > 0)
+            return swipeList[^1];
+        return main ?? current;
+    }
+
+    /// <summary>The daughter's button: back to her from a sub-character.</summary>
+    public void OnBtnCharMain()
+    {
+        VeCharData? main = VeDataManager.Instance.MainChar;
+        if (main != null && Character != null && Character.CharId != main.CharId)
+            Show(main, avatar);
+    }
+
+    private void UpdatePageDots()
+    {
+        if (m_trPageDots == null || Character == null)
+            return;
+        int page = Character.TableChar?.Type == 1 ? 0 : swipeList.IndexOf(Character) + 1;
+        for (int i = 0; i < m_trPageDots.ChildCount; i++)
+        {
+            SceneObject dot = m_trPageDots.GetChild(i).SceneObject;
+            dot.SetActive(i <= swipeList.Count);
+            dot.FindChild("Select")?.SetActive(i == page);
+        }
+    }
+
+    /// <summary>Puts on the best free item of every slot that has a better one.</summary>
+    public void OnBtnAllEquip()
+    {
+        RecordAction("OnBtnAllEquip");
+        if (Character == null)
+            return;
+        List<VeEquipItemData>? candidates = VeUIUtils.GetNewEquip(Character);
+        if (candidates == null || candidates.Count == 0)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingToEquip) ?? "");
+            return;
+        }
+        _ = CharAutoEquipAsync(Character, candidates);
+    }
+
+    public async Task CharAutoEquipAsync(VeCharData character, List<VeEquipItemData> candidates)
+    {
+        CharParamProto? before = character.Parameters;
+        var idx = new List<string>();
+        foreach (VeEquipItemData item in candidates)
+            idx.Add(item.Idx ?? "");
+        (ZNResult result, CharAutoEquipRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<CharAutoEquipReq, CharAutoEquipRes>(
+            this, new CharAutoEquipReq { char_id = character.CharId, equip_idx_list = idx });
+        if (result == ZNResult.ZNR_SUCCESS)
+            RefreshEquip(context, character, before, res.char_info, res.equip_item_list, res.unequip_item_list);
+    }
+
+    /// <summary>Takes everything off the character.</summary>
+    public void OnBtnAllUnEquip()
+    {
+        RecordAction("OnBtnAllUnEquip");
+        if (Character == null)
+            return;
+        if (Character.Equipments.Count == 0)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingWorn) ?? "");
+            return;
+        }
+        _ = CharAutoUnEquipAsync(Character);
+    }
+
+    public async Task CharAutoUnEquipAsync(VeCharData character)
+    {
+        CharParamProto? before = character.Parameters;
+        (ZNResult result, CharAutoUnequipRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<CharAutoUnequipReq, CharAutoUnequipRes>(
+            this, new CharAutoUnequipReq { char_id = character.CharId });
+        if (result == ZNResult.ZNR_SUCCESS)
+            RefreshEquip(context, character, before, res.char_info, null, res.unequip_item_list);
+    }
+
+    private void RefreshEquip(VeUIWindowContext context, VeCharData character, CharParamProto? before, CharProto? info,
+        List<EquipProto>? equipped, List<EquipProto>? unequipped)
+    {
+        VeUIUtils.DrawLineMsg_CharParameter(before, info?.char_param, false);
+        VeDataManager dm = VeDataManager.Instance;
+        dm.Equip.Update(equipped, unequipped);
+        VeCharData? record = dm.UpdateChar(info);
+        if (!context.IsValid)
+            return;
+        if (record == null || record.CharId != character.CharId)
+            record = dm.GetCharById(character.CharId);
+        if (record == null)
+            return;
+        LastChangeWon = (record.Parameters?.battle_point ?? 0) > (before?.battle_point ?? 0);
+        Show(record, avatar);
+    }
+
+    /// <summary>Enchants every worn item by one level, after a confirmation unless the player switched it off.</summary>
+    public void OnBtnAllEnchant()
+    {
+        RecordAction("OnBtnAllEnchant");
+        if (Character == null)
+            return;
+        if (Character.Equipments.Count == 0)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingWorn) ?? "");
+            return;
+        }
+        VeCharData character = Character;
+        if (VeDataManager.Instance.UserSetting.GetIsNotiOff(NotiType.AutoUpgrade))
+        {
+            _ = EquipAutoEnchantAsync(character);
+            return;
+        }
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(TextNotice) ?? "", VeTableManager.GetString(TextAutoEnchantAsk) ?? "", EMessageBox.Ok_Cancel,
+            () => _ = EquipAutoEnchantAsync(character));
+    }
+
+    public async Task EquipAutoEnchantAsync(VeCharData character)
+    {
+        (ZNResult result, EquipAutoEnchantRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EquipAutoEnchantReq, EquipAutoEnchantRes>(
+            this, new EquipAutoEnchantReq { char_id = character.CharId }, true);
+        if (result != ZNResult.ZNR_SUCCESS)
+        {
+            VeServerErrorCode.ErrorCode(result);
+            return;
+        }
+        if (res.equipProto == null || res.equipProto.Count == 0)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingEnchanted) ?? "");
+            return;
+        }
+        VeDataManager dm = VeDataManager.Instance;
+        var lines = new List<string>();
+        foreach (EquipProto proto in res.equipProto)
+        {
+            VeEquipItemData? held = dm.Equip.Get(proto.equip_idx);
+            if (held == null || held.Enchant >= proto.enchant)
+                continue;
+            VeTableItemEquData? row = VeTableManager.ItemEquip?[proto.equip_id];
+            VeTableItemEquTypeData? type = row == null ? null : VeTableManager.ItemEquipType?[row.Type];
+            string name = type == null ? "" : VeTableManager.GetString(type.Name) ?? "";
+            lines.Add(VeTableManager.GetString(TextEnchantLine, name, held.Enchant, proto.enchant) ?? "");
+        }
+        VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list);
+        foreach (EquipProto proto in res.equipProto)
+            changes.Equip(proto);
+        changes.Apply();
+        VeUIUtils.DrawLineMsgEnchant(lines, character.Parameters, res.char_info?.char_param);
+        VeCharData? record = dm.UpdateChar(res.char_info);
+        if (context.IsValid && (record ?? dm.GetCharById(character.CharId)) is { } shown)
+            Show(shown, avatar);
     }
 
     /// <summary>One character without browsing; <paramref name="onClosed"/> runs once when the screen closes.</summary>
@@ -55,6 +299,7 @@ public class VeUICharacter : VeUIStandInWindow
             base.Close();
             return;
         }
+        UnbindSwipes();
         Action? closed = onSingleModeClosed;
         onSingleModeClosed = null;
         base.Close();
@@ -64,6 +309,8 @@ public class VeUICharacter : VeUIStandInWindow
     private void Show(VeCharData character, int avatarId)
     {
         Character = character;
+        avatar = avatarId;
+        VeUIText.Set(m_txBattlePoint, VeTableManager.GetString(VeUICharCollectionMain.TextBattlePoint, (character.Parameters?.battle_point ?? 0).ToString("N0")) ?? "");
         VeTableCharShowData? show = character.TableChar?.Type == 1
             ? VeDataManager.Instance.GetCharShow(character.CharId, character.Job, avatarId)
             : VeDataManager.Instance.GetSubCharShow(character.CharId);
@@ -78,6 +325,7 @@ public class VeUICharacter : VeUIStandInWindow
         ShowSkills(character);
         ShowEquips(character);
         VeUISCharShowcase.Attach(SceneObject.FindChild("Panel")?.Transform ?? Transform, character.CharId, true);
+        UpdatePageDots();
     }
 
     // Education, costumes and the familiar belong to the daughter alone.
@@ -149,9 +397,13 @@ public class VeUICharacter : VeUIStandInWindow
         }
     }
 
-    public void OnBtnTraining()
+    /// <summary>Star training of the shown sub-character; the daughter has none.</summary>
+    public VeUICharTraining? OnBtnTraining()
     {
         RecordAction("OnBtnTraining");
+        if (Character == null || Character.TableChar?.Type == 1)
+            return null;
+        return VeUIManager.Instance.OpenBody<VeUICharTraining>(VeUICharTraining.Template, this)?.Init(Character);
     }
 
     public void OnBtnAwaken()

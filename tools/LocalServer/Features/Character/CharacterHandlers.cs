@@ -4,8 +4,8 @@ using ZN_PROTO;
 
 namespace LocalServer.Features.Character;
 
-/// <summary>The character requests: the exchange of piece tickets for a character's pieces, priced by the grade's tiers.</summary>
-public sealed class CharacterHandlers : IGameApiHandlerGroup
+/// <summary>The character requests: piece-ticket exchange, the character screen's equipment shortcuts and star training.</summary>
+public sealed partial class CharacterHandlers : IGameApiHandlerGroup
 {
     public const int CharPieceTicketType = (int)ItemMatType.CHAR_PIECE_TICKET;
 
@@ -36,6 +36,8 @@ public sealed class CharacterHandlers : IGameApiHandlerGroup
 
     public void Register(GameApiHandlers handlers)
     {
+        RegisterGear(handlers);
+        RegisterTraining(handlers);
         handlers.Add<CharPieceExchangeReq, CharPieceExchangeRes>(static (request, context) =>
         {
             if (!context.Player.IsLoggedIn)

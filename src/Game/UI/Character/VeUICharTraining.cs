@@ -1,0 +1,239 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// Star training of a sub-character ("Character/Training_Main"): four training materials, one use per click,
+/// the star line and experience bar as the server reports them. The client decides nothing about experience,
+/// stars or luck: it checks the selection and the held count, sends the use and draws the answer.
+/// </summary>
+public class VeUICharTraining : VeUIWindow
+{
+    public const string Template = "Character/Training_Main";
+    public const int MAX_TRAINING_ITEM = 4;
+    public const int BTN_TRAINING_COUNT = 10;
+    public const int TextNoMaterial = 2003047;
+    public const int TextNotEnough = 2000123;
+    public const int TextExpLine = 2001418;
+    public const int TextMaxRank = 2001425;
+    public const string ExpSound = "Sound/UI/Sprit_Training_Exp";
+
+    public Label? m_txCharName;
+    public Label? m_txStarLv;
+    public Label? m_txExp;
+    public Transform? m_trStars;
+    public Transform? m_trMatItemIcon;
+    public SceneObject? m_goMaxRank;
+    public SceneObject? m_goButtons;
+    public Label? m_txMaxRank;
+
+    public VeCharData? m_CharInfo;
+    public int m_iStarLv;
+    public int m_iStarExp;
+    public int m_iAwakenLv;
+    public int m_iItemMatId;
+    public bool m_bIsItemSelect;
+    public CharSubParamInfoProto? NextParams;
+
+    private readonly int[] slotMaterials = new int[MAX_TRAINING_ITEM];
+    private IDisposable? materialWatch;
+    private VeUICharacter? m_uiChar;
+
+    /// <summary>The last star rise's voice clip (the character's voice path prefix and the training voice suffix).</summary>
+    public string LastVoice { get; private set; } = "";
+
+    /// <summary>A use is on its way; the screen's buttons wait for its answer.</summary>
+    public bool IsWaiting { get; private set; }
+
+    public VeUICharTraining Init(VeCharData character)
+    {
+        m_CharInfo = character;
+        m_iStarLv = character.StarLevel;
+        m_iAwakenLv = character.AwakenLv;
+        TakeSlotMaterials();
+        _ = CharSubStarInfoAsync();
+        return this;
+    }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        m_uiChar = VeUIManager.Instance.Get<VeUICharacter>();
+        m_uiChar?.SetVisibility(false);
+        m_iItemMatId = 0;
+        m_bIsItemSelect = false;
+        TakeSlotMaterials();
+        if (m_CharInfo != null)
+        {
+            VeTableCharShowData? show = VeDataManager.Instance.GetSubCharShow(m_CharInfo.CharId);
+            VeUIText.Set(m_txCharName, show == null ? "" : VeTableManager.GetString(show.Name) ?? "");
+        }
+        materialWatch?.Dispose();
+        // The slots always take the training constants, also on every later material change.
+        materialWatch = VeDataManager.Instance.Material.UpdatedAt.Subscribe(_ => DrawSlots());
+        DrawState();
+    }
+
+    private void TakeSlotMaterials()
+    {
+        VeTableGameConstData? constants = VeTableManager.GameConstant;
+        slotMaterials[0] = constants?.TrainingMatItemID_1 ?? 0;
+        slotMaterials[1] = constants?.TrainingMatItemID_2 ?? 0;
+        slotMaterials[2] = constants?.TrainingMatItemID_3 ?? 0;
+        slotMaterials[3] = constants?.TrainingMatItemID_4 ?? 0;
+    }
+
+    /// <summary>The material of a slot (0 to 3).</summary>
+    public int SlotMaterial(int slot) => slot >= 0 && slot < MAX_TRAINING_ITEM ? slotMaterials[slot] : 0;
+
+    private void DrawSlots()
+    {
+        TakeSlotMaterials();
+        if (m_trMatItemIcon == null)
+            return;
+        VeMaterialData held = VeDataManager.Instance.Material;
+        for (int i = 0; i < MAX_TRAINING_ITEM && i < m_trMatItemIcon.ChildCount; i++)
+        {
+            SceneObject slot = m_trMatItemIcon.GetChild(i).SceneObject;
+            VeTableItemMatData? row = VeTableManager.ItemMat?[slotMaterials[i]];
+            int count = held.GetCount(slotMaterials[i]);
+            VeUIText.Set(slot.FindChild("Name")?.GetComponent<Label>(), row == null ? "" : VeTableManager.GetString(row.Name) ?? "");
+            VeUIText.Set(slot.FindChild("Count")?.GetComponent<Label>(), count.ToNumberString());
+            VeUIText.Set(slot.FindChild("Exp")?.GetComponent<Label>(), row != null && row.Param.Length > 1 ? "+" + row.Param[1].ToNumberString() : "");
+            slot.FindChild("Select")?.SetActive(m_bIsItemSelect && slotMaterials[i] == m_iItemMatId);
+            if (slot.GetComponent<Image>() is { } image)
+                image.Color = count < 1 ? EmptySlotColor : SlotColor;
+        }
+    }
+
+    public static readonly Color SlotColor = VeUIUtils.HexColor("3A4256");
+    public static readonly Color EmptySlotColor = VeUIUtils.HexColor("2A2E38");
+
+    /// <summary>Star line, experience and the max-rank panel of the state the server reported last.</summary>
+    private void DrawState()
+    {
+        int starMax = VeTableManager.GameConstant?.StarLvMax ?? BTN_TRAINING_COUNT;
+        bool atMax = m_iStarLv >= starMax;
+        m_goMaxRank?.SetActive(atMax);
+        m_goButtons?.SetActive(!atMax);
+        m_trMatItemIcon?.SceneObject.SetActive(!atMax);
+        VeUIText.Set(m_txMaxRank, atMax ? VeTableManager.GetString(TextMaxRank) ?? "" : "");
+        VeUIText.Set(m_txStarLv, "+" + m_iStarLv.ToNumberString());
+        if (m_trStars != null)
+        {
+            for (int i = 0; i < m_trStars.ChildCount; i++)
+                m_trStars.GetChild(i).SceneObject.FindChild("On")?.SetActive(atMax || i < m_iStarLv);
+        }
+        VeTableStarLvData? row = VeTableManager.StarLv?[(Math.Max(1, m_iAwakenLv) - 1) * starMax + m_iStarLv + 1];
+        if (m_txExp != null)
+        {
+            m_txExp.SceneObject.SetActive(row != null && !atMax);
+            m_txExp.Text = row == null ? "" : m_iStarExp.ToNumberString() + "/" + row.Exp.ToNumberString();
+        }
+        DrawSlots();
+    }
+
+    public async Task CharSubStarInfoAsync()
+    {
+        if (m_CharInfo == null)
+            return;
+        (ZNResult result, CharSubStarInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<CharSubStarInfoReq, CharSubStarInfoRes>(
+            this, new CharSubStarInfoReq { char_id = m_CharInfo.CharId });
+        if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+            return;
+        m_iStarLv = res.star_lv;
+        m_iStarExp = res.star_exp;
+        m_iAwakenLv = res.awaken_lv;
+        NextParams = res.char_sub_param_info;
+        DrawState();
+    }
+
+    /// <summary>A material slot: selects its material (a slot with nothing held only tells so).</summary>
+    public void OnBtnMatIcon(int slot)
+    {
+        int id = SlotMaterial(slot);
+        if (id == 0)
+            return;
+        m_bIsItemSelect = true;
+        m_iItemMatId = id;
+        DrawSlots();
+    }
+
+    public void OnBtnClickTraining() => _ = UseCharSubStarAsync(1);
+
+    /// <summary>Uses <paramref name="count"/> units of the selected material; the server decides what they give.</summary>
+    public async Task UseCharSubStarAsync(int count)
+    {
+        if (m_CharInfo == null || IsWaiting)
+            return;
+        if (m_iItemMatId < 1)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNoMaterial) ?? "");
+            return;
+        }
+        if (VeDataManager.Instance.Material.GetCount(m_iItemMatId) < count || count < 1)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNotEnough) ?? "");
+            return;
+        }
+        IsWaiting = true;
+        VeUIPointerHandler.m_bWaitting = true;
+        try
+        {
+            CharParamProto? before = m_CharInfo.Parameters;
+            int starBefore = m_iStarLv;
+            (ZNResult result, CharSubStarAddRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<CharSubStarAddReq, CharSubStarAddRes>(
+                this, new CharSubStarAddReq { char_id = m_CharInfo.CharId, item_mat_id = m_iItemMatId, cnt = count });
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            VeUserDataChangeset.New(res.change_list).Apply();
+            VeCharData? record = VeDataManager.Instance.UpdateChar(res.sub_char_info);
+            if (!context.IsValid)
+                return;
+            if (record != null)
+                m_CharInfo = record;
+            if (res.star_lv == starBefore)
+            {
+                foreach (CharSubStarChangeExpProto gain in res.exp_change_list ?? new List<CharSubStarChangeExpProto>())
+                    VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextExpLine + (int)gain.luck_grade_type, gain.exp_change.ToNumberString()) ?? "");
+                _ = VeSoundManager.Instance.PlayUI(ExpSound);
+            }
+            else
+            {
+                VeUIUtils.DrawLineMsg_CharParameter(before, m_CharInfo.Parameters, false);
+                string prefix = VeDataManager.Instance.GetSubCharShow(m_CharInfo.CharId)?.VoicePathPrefix ?? "";
+                LastVoice = prefix + (VeTableManager.GameConstant?.CharTrainVoice ?? "");
+                if (prefix.Length > 0)
+                    _ = VeSoundManager.Instance.PlayTalkAsync(LastVoice, false);
+            }
+            m_iStarLv = res.star_lv;
+            m_iStarExp = res.star_exp;
+            m_iAwakenLv = res.awaken_lv;
+            NextParams = res.char_sub_param_info;
+            DrawState();
+        }
+        finally
+        {
+            // Whatever the answer, the pointer stops waiting: a refused use must not leave the screen locked.
+            IsWaiting = false;
+            VeUIPointerHandler.m_bWaitting = false;
+        }
+    }
+
+    public void OnBtnClose() => Close();
+
+    public override void Close()
+    {
+        materialWatch?.Dispose();
+        materialWatch = null;
+        m_uiChar?.SetVisibility(true);
+        m_uiChar = null;
+        base.Close();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Linq;
+using System.Text;
+using Game;
+using Game.Tests.EndToEnd;
+using Game.Tests.UI.Character;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Character;
+
+[Collection(GameHostCollection.Name)]
+public sealed class CharacterScreenTests
+{
+    private static GameApi Api(TitleWorld world) => world.Server.GetService<GameApi>();
+
+    private static VeUICharacter Open(TitleWorld world, int charId)
+    {
+        VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
+        int at = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
+        collection.ShownCard(at)!.OnBtnIcon();
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
+        return world.Find<VeUICharacter>()!;
+    }
+
+    [Fact]
+    public void Auto_equip_sends_the_better_items_in_slot_order_and_shows_the_higher_battle_point()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+        Api(world).RecordBodies = true;
+        long before = screen.Character!.Parameters!.battle_point;
+
+        screen.OnBtnAllEquip();
+        world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point != before), "the equipped character");
+
+        string body = Encoding.UTF8.GetString(Assert.Single(Api(world).Received(nameof(CharAutoEquipReq))).Body);
+        Assert.StartsWith("{\"char_id\":2003,\"equip_idx_list\":[", body);
+        CharAutoEquipReq sent = global::System.Text.Json.JsonSerializer.Deserialize<CharAutoEquipReq>(body)!;
+        var slots = sent.equip_idx_list!.Select(i => VeDataManager.Instance.Equip.Get(i)!).Select(e => VeTableManager.ItemEquipType![VeTableManager.ItemEquip![e.Id]!.Type]!.Slot).ToList();
+        Assert.Equal(slots.OrderBy(s => s), slots);
+        Assert.True(screen.LastChangeWon);
+        Assert.Equal("BP " + screen.Character!.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
+        Assert.All(sent.equip_idx_list!, i => Assert.Equal(2003, VeDataManager.Instance.Equip.Get(i)!.CharId));
+
+        // Everything better is on now: a second press sends nothing.
+        screen.OnBtnAllEquip();
+        world.Game.Host.Step(5);
+        Assert.Single(Api(world).Received(nameof(CharAutoEquipReq)));
+        Assert.Contains("Nothing better to put on.", world.Boxes.Lines);
+    }
+
+    [Fact]
+    public void Take_all_off_empties_the_slots_and_a_second_press_only_tells_why()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+
+        screen.OnBtnAllUnEquip();
+        world.Require(world.StepUntil(() => screen.Character!.Equipments.Count == 0), "the bare character");
+        Assert.Empty(screen.Equips);
+        screen.OnBtnAllUnEquip();
+        world.Game.Host.Step(5);
+        Assert.Single(Api(world).Received(nameof(CharAutoUnequipReq)));
+        Assert.Contains("Nothing to take off.", world.Boxes.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Auto_enchant_asks_first_unless_switched_off_and_raises_the_worn_item(bool askOff)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+        VeDataManager.Instance.UserSetting.UpdateNotiOff(NotiType.AutoUpgrade, askOff);
+        string idx = screen.Character!.Equipments[0].equip_idx!;
+        int enchant = VeDataManager.Instance.Equip.Get(idx)!.Enchant;
+
+        screen.OnBtnAllEnchant();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Equip.Get(idx)!.Enchant == enchant + 1), "the enchanted item");
+        Assert.Equal(askOff ? 0 : 1, world.Boxes.Boxes.Count(b => b.Title == "Notice" && b.Text.StartsWith("Enchant every worn item") && b.Kind == EMessageBox.Ok_Cancel));
+    }
+
+    [Fact]
+    public void Auto_enchant_that_nothing_can_pay_tells_so_and_changes_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+        Api(world).Player.Login.user_info!.gold_free = 0;
+        string idx = screen.Character!.Equipments[0].equip_idx!;
+        int enchant = VeDataManager.Instance.Equip.Get(idx)!.Enchant;
+
+        screen.OnBtnAllEnchant();
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains("No worn item could be enchanted.")), "the empty answer's line");
+        Assert.Equal(enchant, VeDataManager.Instance.Equip.Get(idx)!.Enchant);
+    }
+
+    [Fact]
+    public void A_refused_auto_equip_changes_nothing_and_shows_the_fallback_box()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+        Api(world).Script<CharAutoEquipReq>(ScriptedAnswer.Code(ZNResult.ZNR_ITEM_ALREADY_EQUIP));
+        var worn = screen.Character!.Equipments.Select(e => e.equip_idx).ToList();
+
+        screen.OnBtnAllEquip();
+        world.Require(world.WaitForBox("") != null, "the fallback box");
+        Assert.Equal(worn, screen.Character!.Equipments.Select(e => e.equip_idx).ToList());
+        Assert.False(screen.LastChangeWon);
+    }
+
+    [Fact]
+    public void Swipes_page_through_the_daughter_and_the_sub_characters_as_a_ring()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = Open(world, 2003);
+        var ring = screen.SwipeList.ToList();
+        VeCharData main = VeDataManager.Instance.MainChar!;
+
+        Assert.Equal(main, screen.Previous(ring[0]));
+        Assert.Equal(ring[0], screen.Next(main));
+        Assert.Equal(main, screen.Next(ring[^1]));
+        Assert.Equal(ring[^1], screen.Previous(main));
+
+        int at = ring.FindIndex(c => c.CharId == 2003);
+        screen.OnSwipeLeft(2);
+        Assert.Equal(2003, screen.Character!.CharId);
+        screen.OnSwipeLeft(1);
+        Assert.Equal(screen.Next(ring[at]).CharId, screen.Character!.CharId);
+        screen.OnBtnCharMain();
+        Assert.Equal(main.CharId, screen.Character!.CharId);
+        Assert.True(screen.m_trPageDots!.GetChild(0).SceneObject.FindChild("Select")!.ActiveSelf);
+    }
+}
