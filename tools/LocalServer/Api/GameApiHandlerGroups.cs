@@ -31,5 +31,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Attendance.AttendanceHandlers();
         yield return new Features.Boss.BossHandlers();
         yield return new Features.Party.PartyHandlers();
+        yield return new Features.CharGrowth.CharGrowthHandlers();
     }
 }

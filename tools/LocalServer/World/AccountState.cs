@@ -52,6 +52,9 @@ public sealed class AccountState
 
     /// <summary>Coupon codes this account may still redeem, each with the mail it brings.</summary>
     public List<CouponSeed> Coupons { get; set; } = new();
+
+    /// <summary>The growth screens' records: the daughter's other forms, growth stats, scrolls fed to skills.</summary>
+    public Features.CharGrowth.CharGrowthState CharGrowth { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
