@@ -21,7 +21,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(standIn);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
-        registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);

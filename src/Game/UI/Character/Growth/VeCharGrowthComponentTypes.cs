@@ -74,13 +74,30 @@ public static class VeCharGrowthComponentTypes
             .Ref<Label>("_title", (c, v) => c._title = v)
             .Ref<Label>("_descript", (c, v) => c._descript = v)
             .Ref<ClipAnimation>("_animation", (c, v) => c._animation = v);
+        registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(window)
+            .Ref<Transform>("m_trSlots", (c, v) => c.m_trSlots = v)
+            .Ref<Transform>("m_rtContent", (c, v) => c.m_rtContent = v)
+            .Ref<Label>("m_txtLeafCount", (c, v) => c.m_txtLeafCount = v)
+            .Ref<Label>("m_txtStatTreePoint", (c, v) => c.m_txtStatTreePoint = v)
+            .Ref<SceneObject>("m_goStatTreeUpgrade", (c, v) => c.m_goStatTreeUpgrade = v)
+            .Ref<Label>("m_txUpgradeName", (c, v) => c.m_txUpgradeName = v)
+            .Ref<Label>("m_txUpgradeInfo", (c, v) => c.m_txUpgradeInfo = v)
+            .Ref<Button>("m_btnUpgrade", (c, v) => c.m_btnUpgrade = v)
+            .Method("OnBtnStatTreeUpgrade", c => c.OnBtnStatTreeUpgrade())
+            .Method("OnClickReset", c => c.OnClickReset())
+            .Method("OnBtnResetReq", c => c.OnBtnResetReq())
+            .Method("OnClickShorcutTree", c => c.OnClickShorcutTree())
+            .Method("OnClickShorcutLeaf", c => c.OnClickShorcutLeaf())
+            .Method("OnScrollViewValueChanged", c => c.OnScrollViewValueChanged())
+            .MethodBool("SetUpgradeUIActvie", (c, v) => c.SetUpgradeUIActvie(v));
         registry.Register<VeUICharSubSkl>(nameof(VeUICharSubSkl)).Inherit(window);
 
         registry.Register<VeGrowthDevEntries>(nameof(VeGrowthDevEntries))
             .Method("OnBtnGrowth", c => c.OnBtnGrowth())
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
             .Method("OnBtnAwakenMax", c => c.OnBtnAwakenMax())
-            .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant());
+            .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
+            .Method("OnBtnStatTree", c => c.OnBtnStatTree());
         VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }

@@ -39,6 +39,15 @@ public class VeGrowthDevEntries : Component
         OpenAttrEnchant(SampleCharId);
     }
 
+    public void OnBtnStatTree()
+    {
+        CloseHost();
+        OpenStatTree(SampleMaxCharId);
+    }
+
+    public static VeUICharStatTree? OpenStatTree(int charId) =>
+        VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharStatTree.Open(c, null) : null;
+
     /// <summary>The menu or chooser the button sits in gives way to the window it opens.</summary>
     private void CloseHost() => SceneObject.GetComponentInParent<VeUIWindow>()?.Close();
 
@@ -54,6 +63,7 @@ public class VeGrowthDevEntries : Component
         entries.TryAdd("growth", static _ => VeUIManager.Instance.OpenPopup<VeUIWindow>(ChooserTemplate, null) != null);
         entries.TryAdd("awaken", static _ => OpenAwaken(SampleCharId) != null);
         entries.TryAdd("awakenmax", static _ => OpenAwaken(SampleMaxCharId) != null);
+        entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
         entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
     }
 }
