@@ -81,7 +81,7 @@ public sealed class AwakenScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        VeUICharAwaken screen = VeGrowthDevEntries.OpenAwaken(2011)!;
+        VeUICharAwaken screen = VeGrowthDevEntries.OpenAwaken(2024)!;
         world.Require(world.StepUntil(() => screen.IsOpened), "the awakening screen");
         Assert.True(Part(screen, "MaxRank")!.ActiveSelf);
         Assert.False(Part(screen, "ItemMenu")!.ActiveSelf);

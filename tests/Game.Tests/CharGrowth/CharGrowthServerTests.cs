@@ -74,7 +74,7 @@ public class CharGrowthServerTests
         Assert.Contains(1103, done.act_skill_set_normal!);
 
         long gold = Gold(rig);
-        (string beyond, _) = await rig.PostAsync<CharSubAwakenUpgradeReq, CharSubAwakenUpgradeRes>(new CharSubAwakenUpgradeReq { char_id = 2011, char_piece_id = 2011 });
+        (string beyond, _) = await rig.PostAsync<CharSubAwakenUpgradeReq, CharSubAwakenUpgradeRes>(new CharSubAwakenUpgradeReq { char_id = 2024, char_piece_id = 2024 });
         Assert.Equal(nameof(ZNResult.ZNR_CHAR_AWAKEN_MAX_COUNT), beyond);
         Assert.Equal(gold, Gold(rig));
     }
@@ -102,29 +102,29 @@ public class CharGrowthServerTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
         await rig.LoginAsync("guest-tree");
         (long gold, int leaves, int dia) = (Gold(rig), Held(rig, 92), Dia(rig));
-        (string early, _) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2011, meta_id = 2 });
+        (string early, _) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2024, meta_id = 2 });
         Assert.Equal(nameof(ZNResult.BadOpenCondition), early);
 
-        float life = Sub(rig, 2011).char_param!.life;
+        float life = Sub(rig, 2024).char_param!.life;
         for (int i = 0; i < 3; i++)
-            Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2011, meta_id = 1 })).Result);
-        (string full, _) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2011, meta_id = 1 });
+            Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2024, meta_id = 1 })).Result);
+        (string full, _) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2024, meta_id = 1 });
         Assert.Equal(nameof(ZNResult.BadCondition), full);
-        (string second, StatTreeUpgradeRes? res) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2011, meta_id = 2 });
+        (string second, StatTreeUpgradeRes? res) = await rig.PostAsync<StatTreeUpgradeReq, StatTreeUpgradeRes>(new StatTreeUpgradeReq { char_id = 2024, meta_id = 2 });
         Assert.Equal("ZNR_SUCCESS", second);
         Assert.Equal(new[] { (1, 3), (2, 1) }, res!.char_info!.stat_tree_list!.Select(s => (s.meta_id, s.lv)));
-        Assert.Equal(life + 60, Sub(rig, 2011).char_param!.life);
+        Assert.Equal(life + 60, Sub(rig, 2024).char_param!.life);
         Assert.Equal((gold - 5000, leaves - 5), (Gold(rig), Held(rig, 92)));
 
-        (string reset, StatTreeResetRes? back) = await rig.PostAsync<StatTreeResetReq, StatTreeResetRes>(new StatTreeResetReq { char_id = 2011 });
+        (string reset, StatTreeResetRes? back) = await rig.PostAsync<StatTreeResetReq, StatTreeResetRes>(new StatTreeResetReq { char_id = 2024 });
         Assert.Equal("ZNR_SUCCESS", reset);
         Assert.Empty(back!.char_info!.stat_tree_list!);
-        Assert.Equal((gold, leaves, dia - 100, life), (Gold(rig), Held(rig, 92), Dia(rig), Sub(rig, 2011).char_param!.life));
+        Assert.Equal((gold, leaves, dia - 100, life), (Gold(rig), Held(rig, 92), Dia(rig), Sub(rig, 2024).char_param!.life));
     }
 
     [Theory]
     [InlineData(2003, ZNResult.BadAwakenLv)]
-    [InlineData(2011, ZNResult.ZNR_SUCCESS)]
+    [InlineData(2024, ZNResult.ZNR_SUCCESS)]
     public async Task A_sub_character_s_tree_opens_at_the_awakening_the_constant_names(int charId, ZNResult expected)
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
@@ -238,21 +238,21 @@ public class CharGrowthServerTests
         Assert.Equal(("ZNR_SUCCESS", false), (preview0, nothing!.can_reset));
 
         // Skill 1101 has no record yet: her set opens it at level 1, so it starts there. 25 exp a scroll, 100 to level 2.
-        (string result, CharMainActSkillUpgradeRes? res) = await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 3101, cnt = 5 });
+        (string result, CharMainActSkillUpgradeRes? res) = await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 42101, cnt = 5 });
         Assert.Equal("ZNR_SUCCESS", result);
         ActiveSkillProto skill = res!.char_info!.act_skill_list!.Find(s => s.skill_id == 1101)!;
         Assert.Equal((2, 25), (skill.skill_lv, skill.skill_exp));
-        Assert.Equal(nameof(ZNResult.BadMaterialMetaId), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 3102, cnt = 1 })).Result);
-        Assert.Equal(nameof(ZNResult.BadReqParam), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1103, item_mat_id = 3101, cnt = 1 })).Result);
+        Assert.Equal(nameof(ZNResult.BadMaterialMetaId), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 42102, cnt = 1 })).Result);
+        Assert.Equal(nameof(ZNResult.BadReqParam), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1103, item_mat_id = 42101, cnt = 1 })).Result);
 
         (_, CharMainSkillResetPreviewRes? preview) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
         Assert.True(preview!.can_reset);
-        Assert.Equal((3101, 5L), (preview.item_list!.Single().meta_id, preview.item_list.Single().count));
-        int scrolls = Held(rig, 3101);
+        Assert.Equal((42101, 5L), (preview.item_list!.Single().meta_id, preview.item_list.Single().count));
+        int scrolls = Held(rig, 42101);
         int dia = Dia(rig);
         (string reset, CharMainSkillResetRes? back) = await rig.PostAsync<CharMainSkillResetReq, CharMainSkillResetRes>(new CharMainSkillResetReq());
         Assert.Equal("ZNR_SUCCESS", reset);
-        Assert.Equal((scrolls + 5, dia - 100), (Held(rig, 3101), Dia(rig)));
+        Assert.Equal((scrolls + 5, dia - 100), (Held(rig, 42101), Dia(rig)));
         Assert.All(back!.char_info!.act_skill_list!, s => Assert.Equal((1, 0), (s.skill_lv, s.skill_exp)));
     }
 
@@ -282,14 +282,14 @@ public class CharGrowthServerTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
         await rig.LoginAsync("guest-subskill");
         (string result, CharSubActSkillUpgradeRes? res) = await rig.PostAsync<CharSubActSkillUpgradeReq, CharSubActSkillUpgradeRes>(
-            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 3101, cnt = 3 });
+            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 42101, cnt = 3 });
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal((3, 12), res!.char_info!.act_skill_list!.Where(s => s.skill_id == 210301).Select(s => (s.skill_lv, s.skill_exp)).Single());
         // Level 3 asks awakening 1 (met); level 4 asks awakening 2, which 2003 lacks.
         Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<CharSubActSkillUpgradeReq, CharSubActSkillUpgradeRes>(
-            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 3102, cnt = 3 })).Result);
+            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 42102, cnt = 3 })).Result);
         Assert.Equal(nameof(ZNResult.BadAwakenLv), (await rig.PostAsync<CharSubActSkillUpgradeReq, CharSubActSkillUpgradeRes>(
-            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 3101, cnt = 1 })).Result);
+            new CharSubActSkillUpgradeReq { char_id = 2003, skill_id = 210301, item_mat_id = 42101, cnt = 1 })).Result);
 
         (string order, CharSubActSkillOrderRes? ordered) = await rig.PostAsync<CharSubActSkillOrderReq, CharSubActSkillOrderRes>(
             new CharSubActSkillOrderReq { char_id = 2003, skill_list = new List<int> { 210302, 210301 } });

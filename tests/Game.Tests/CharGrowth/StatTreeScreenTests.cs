@@ -16,10 +16,10 @@ public sealed class StatTreeScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2011)!;
+        VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
         world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
 
-        Assert.Equal("15", tree.m_txtStatTreePoint!.Text);
+        Assert.Equal("20", tree.m_txtStatTreePoint!.Text);
         Assert.True(Slot(tree, 1).Find("Off")!.SceneObject.ActiveSelf);
         Assert.Equal("0/3", Slot(tree, 1).Find("Lv")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
         Assert.False(Slot(tree, 2).Find("Lv")!.SceneObject.ActiveSelf);
@@ -30,7 +30,7 @@ public sealed class StatTreeScreenTests
         Assert.False(tree.m_btnUpgrade!.Interactable);
         world.Require(world.StepUntil(() => tree.GetUserStatLv(1) == 1), "the raised node");
         Assert.Single(world.Journal, j => j.Contains("StatTreeUpgradeReq"));
-        Assert.Equal("14", tree.m_txtStatTreePoint.Text);
+        Assert.Equal("19", tree.m_txtStatTreePoint.Text);
         Assert.True(Slot(tree, 1).Find("On")!.SceneObject.ActiveSelf);
         Assert.True(tree.m_btnUpgrade.Interactable);
 
@@ -47,7 +47,7 @@ public sealed class StatTreeScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2011)!;
+        VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
         world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
         tree.Zoom(delta);
         Assert.Equal(scale, tree.m_rtContent!.LocalScale.X, 3);

@@ -26,8 +26,8 @@ public sealed class InventoryEndToEndTests
 
         bag.ShowTab(EInvenTab.Mat);
         world.Game.Host.Step(3);
-        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket and festival tickets.
-        Assert.Equal(26, bag.List.Count);
+        // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket and festival tickets; growth potions, stat-tree leaves and skill scrolls.
+        Assert.Equal(33, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         Assert.Equal("42", books.m_txCount!.Text);

@@ -13,7 +13,7 @@ public class VeGrowthDevEntries : Component
 
     /// <summary>The sample character one awakening step away, and the one at its last awakening.</summary>
     public const int SampleCharId = 2003;
-    public const int SampleMaxCharId = 2011;
+    public const int SampleMaxCharId = 2024;
 
     public void OnBtnGrowth()
     {
