@@ -116,6 +116,7 @@ public static class VeUIComponentTypes
         VeIconComponentTypes.RegisterAll(registry, assetUI);
         VeInvenComponentTypes.RegisterAll(registry);
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
+        VeCharGrowthComponentTypes.RegisterAll(registry, assetUI, window);
         VeInvenPopupComponentTypes.RegisterAll(registry);
         VeMailComponentTypes.RegisterAll(registry, assetUI, window);
         VeMissionComponentTypes.RegisterAll(registry, assetUI, window);

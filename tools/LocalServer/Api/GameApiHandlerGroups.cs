@@ -39,5 +39,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopPayHandlers();
         yield return new Features.Vip.VipHandlers();
         yield return new Features.Shop.ShopVendorHandlers();
+        yield return new Features.CharGrowth.CharGrowthHandlers();
     }
 }

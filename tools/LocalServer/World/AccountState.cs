@@ -84,6 +84,9 @@ public sealed class AccountState
 
     /// <summary>What the account bought of each wandering vendor's goods (ShopVendorItem ids).</summary>
     public List<ShopVendorItemProto> ShopVendorBuys { get; set; } = new();
+
+    /// <summary>The growth screens' records: the daughter's other forms, growth stats, scrolls fed to skills.</summary>
+    public Features.CharGrowth.CharGrowthState CharGrowth { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

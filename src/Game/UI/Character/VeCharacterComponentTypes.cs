@@ -141,6 +141,8 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnCharMain", c => c.OnBtnCharMain())
             .Method("OnBtnTraining", c => c.OnBtnTraining())
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
+            .Method("OnBtnStatTree", c => c.OnBtnStatTree())
+            .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());

@@ -409,7 +409,25 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnAwaken()
     {
         RecordAction("OnBtnAwaken");
+        if (IsSubCharacter)
+            VeUICharAwaken.Open(Character!, this);
     }
+
+    public void OnBtnStatTree()
+    {
+        RecordAction("OnBtnStatTree");
+        if (Character != null)
+            VeUICharStatTree.Open(Character, this);
+    }
+
+    public void OnBtnAttrEnchant()
+    {
+        RecordAction("OnBtnAttrEnchant");
+        if (IsSubCharacter)
+            VeUICharAttrEnchant.Open(Character!, this);
+    }
+
+    private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>
     public void OnBtnEdu()

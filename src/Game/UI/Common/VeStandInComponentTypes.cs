@@ -19,8 +19,6 @@ public static class VeStandInComponentTypes
         VeShopComponentTypes.RegisterAll(registry);
         registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
-        registry.Register<VeUICharAwaken>(nameof(VeUICharAwaken)).Inherit(standIn);
-        registry.Register<VeUICharStatTree>(nameof(VeUICharStatTree)).Inherit(standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);
         registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);

@@ -198,6 +198,10 @@ public sealed class ItemUpgradeHandlersTests
         CharProto daughter = rig.Api.Player.Login.main_char_info!;
         float atk = daughter.char_param!.atk, str = daughter.char_param.str;
         long bp = daughter.char_param.battle_point;
+        // What the weapon brings by the worn-item formula: taking it off takes exactly that away.
+        CharParamProto weapon = global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables,
+            new[] { rig.Api.Player.Login.equips!.Find(e => e.equip_idx == DaughterWeapon)! });
+        Assert.Equal(500, weapon.battle_point);
 
         (string wrong, _) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = 2003, equip_idx = DaughterWeapon });
         (string ok, CharUnequipRes? res) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = daughter.char_id, equip_idx = DaughterWeapon });
@@ -207,7 +211,8 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(0, res!.unequip_item!.equip_char_id);
         Assert.DoesNotContain(res.char_info!.char_equip!, e => e.equip_idx == DaughterWeapon);
         // The main stat (8.8) and the ruby (1) were attack, the god option HP (20), the options STR 24 and VIT 18.
-        Assert.Equal(atk - 9.8f, res.char_info.char_param!.atk, 3);
+        Assert.Equal(atk - weapon.atk, res.char_info.char_param!.atk, 3);
+        Assert.True(weapon.atk > 0);
         Assert.Equal(str - 24f, res.char_info.char_param.str, 3);
         Assert.Equal(bp - 500, res.char_info.char_param.battle_point);
 

@@ -1,0 +1,69 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The developer menu's growth entry: a chooser of the growth windows for sample characters, until the
+/// character screen's buttons open them.
+/// </summary>
+public class VeGrowthDevEntries : Component
+{
+    public const string ChooserTemplate = "Character/Dev_GrowthMenu";
+
+    /// <summary>The sample character one awakening step away, and the one at its last awakening.</summary>
+    public const int SampleCharId = 2003;
+    public const int SampleMaxCharId = 2024;
+
+    public void OnBtnGrowth()
+    {
+        CloseHost();
+        VeUIManager.Instance.OpenPopup<VeUIWindow>(ChooserTemplate, null);
+    }
+
+    public void OnBtnAwaken()
+    {
+        CloseHost();
+        OpenAwaken(SampleCharId);
+    }
+
+    public void OnBtnAwakenMax()
+    {
+        CloseHost();
+        OpenAwaken(SampleMaxCharId);
+    }
+
+    public void OnBtnAttrEnchant()
+    {
+        CloseHost();
+        OpenAttrEnchant(SampleCharId);
+    }
+
+    public void OnBtnStatTree()
+    {
+        CloseHost();
+        OpenStatTree(SampleMaxCharId);
+    }
+
+    public static VeUICharStatTree? OpenStatTree(int charId) =>
+        VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharStatTree.Open(c, null) : null;
+
+    /// <summary>The menu or chooser the button sits in gives way to the window it opens.</summary>
+    private void CloseHost() => SceneObject.GetComponentInParent<VeUIWindow>()?.Close();
+
+    public static VeUICharAwaken? OpenAwaken(int charId) =>
+        VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharAwaken.Open(c, null) : null;
+
+    public static VeUICharAttrEnchant? OpenAttrEnchant(int charId) =>
+        VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharAttrEnchant.Open(c, null) : null;
+
+    /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
+    public static void AddEntries(Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
+    {
+        entries.TryAdd("growth", static _ => VeUIManager.Instance.OpenPopup<VeUIWindow>(ChooserTemplate, null) != null);
+        entries.TryAdd("awaken", static _ => OpenAwaken(SampleCharId) != null);
+        entries.TryAdd("awakenmax", static _ => OpenAwaken(SampleMaxCharId) != null);
+        entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
+        entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Collections.Generic;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The result of an awakening: the stats before and after row by row, the new skill, and the features the
+/// level unlocks. It can be closed only after its first two seconds.
+/// </summary>
+public class VeUICharAwakenResult : VeUIWindow
+{
+    public const string Template = "Character/PopUp_AwakenResult";
+    public const float ClosableAfter = 2f;
+    public const float RowInterval = 0.1f;
+    public const int SkillLooks = 20;
+    public const float SkillLookInterval = 0.2f;
+    public const int TextReforgeTitle = 2003694;
+    public const int TextReforgeDesc = 2003696;
+    public const int IconReforge = 1087;
+    public const int TextStatTreeTitle = 2003693;
+    public const int TextStatTreeDesc = 2003695;
+    public const int IconStatTree = 1086;
+    public const int TextVoiceTitle = 2400027;
+    public const int TextVoiceDesc = 2400028;
+    public const int IconVoice = 1151;
+
+    public SceneObject? m_goNewSkill;
+    public Label? m_txNewSkill;
+    public Transform? m_trChanges;
+    public VeUICharAwakenSubPopup? m_subPopupAnim;
+
+    public bool m_bIsCloasable;
+    public int m_iCharId;
+    public int m_skillActId;
+    public int m_skillPasId;
+    public bool _showReforge;
+    public bool _showStatTree;
+    public bool _showVoiceReplay;
+    public bool _finishedSkillAnim;
+
+    /// <summary>The announcements shown so far, by title text, in order.</summary>
+    public List<int> Announced { get; } = new();
+
+    /// <summary>How many change rows the show routine has revealed.</summary>
+    public int RowsShown { get; private set; }
+
+    private int level;
+    private CharParamProto? before;
+    private CharParamProto? after;
+
+    public VeUICharAwakenResult Init(int charId, int awakenLv, CharParamProto? prev, CharParamProto? curr, int activeSkill, int passiveSkill)
+    {
+        m_bIsCloasable = false;
+        m_iCharId = charId;
+        level = awakenLv;
+        before = prev;
+        after = curr;
+        m_skillActId = activeSkill;
+        m_skillPasId = passiveSkill;
+        m_goNewSkill?.SetActive(false);
+        m_subPopupAnim?.SceneObject.SetActive(false);
+        Announced.Clear();
+        RowsShown = 0;
+        FillRows();
+        VeTableGameConstData? constants = VeTableManager.GameConstant;
+        _showReforge = constants != null && awakenLv == constants.CharReforgeGrade;
+        _showStatTree = constants != null && awakenLv == constants.CharStatTreeGrade;
+        _showVoiceReplay = constants != null && awakenLv == constants.AwakenLvMax;
+        StopAllRoutines();
+        StartRoutine(BecomeClosable());
+        StartRoutine(ShowRoutine());
+        return this;
+    }
+
+    private void FillRows()
+    {
+        if (m_trChanges == null)
+            return;
+        for (int row = 0; row < m_trChanges.ChildCount; row++)
+        {
+            Transform content = m_trChanges.GetChild(row);
+            if (row < VeAwakenStatRows.Labels.Length)
+            {
+                SetText(content, "Name", VeUICommonText.Str(VeAwakenStatRows.Labels[row]));
+                SetText(content, "PrevValue", VeAwakenStatRows.Value(before, row).ToNumberString("N0"));
+                SetText(content, "CurrValue", VeAwakenStatRows.Value(after, row).ToNumberString("N0"));
+            }
+            else
+            {
+                SetText(content, "Name", VeUICommonText.Str(VeAwakenStatRows.SkillCapLabel));
+                SetText(content, "PrevValue", VeAwakenStatRows.SkillCap(level - 1).ToNumberString("N0"));
+                SetText(content, "CurrValue", VeAwakenStatRows.SkillCap(level).ToNumberString("N0"));
+            }
+        }
+    }
+
+    private IEnumerator BecomeClosable()
+    {
+        yield return new WaitSeconds(ClosableAfter);
+        m_bIsCloasable = true;
+    }
+
+    private IEnumerator ShowRoutine()
+    {
+        if (m_trChanges != null)
+        {
+            for (int i = 0; i < m_trChanges.ChildCount; i++)
+                m_trChanges.GetChild(i).SceneObject.SetActive(false);
+            for (int i = 0; i < m_trChanges.ChildCount; i++)
+            {
+                m_trChanges.GetChild(i).SceneObject.SetActive(true);
+                RowsShown = i + 1;
+                yield return new WaitSeconds(RowInterval);
+            }
+        }
+        if (m_skillActId >= 1 || m_skillPasId >= 1)
+        {
+            _finishedSkillAnim = false;
+            m_goNewSkill?.SetActive(true);
+            if (m_txNewSkill != null)
+            {
+                int name = m_skillActId >= 1 ? VeTableManager.SklAct?[m_skillActId]?.Name ?? 0 : VeTableManager.SklPas?[m_skillPasId]?.Name ?? 0;
+                m_txNewSkill.Text = VeUICommonText.Str(name);
+            }
+            for (int look = 0; look < SkillLooks && !_finishedSkillAnim; look++)
+                yield return new WaitSeconds(SkillLookInterval);
+            yield return new WaitSeconds(1f);
+            m_goNewSkill?.SetActive(false);
+        }
+        string name2 = VeUICommonText.Str(VeTableManager.CharShow?[m_iCharId]?.Name ?? 0);
+        if (_showReforge)
+            yield return Announce(TextReforgeTitle, VeUICommonText.Str(TextReforgeTitle), VeUICommonText.Str(TextReforgeDesc), IconReforge);
+        if (_showStatTree)
+            yield return Announce(TextStatTreeTitle, VeUICommonText.Str(TextStatTreeTitle), VeUICommonText.Str(TextStatTreeDesc), IconStatTree);
+        if (_showVoiceReplay)
+            yield return Announce(TextVoiceTitle, VeUICommonText.Str(TextVoiceTitle, name2), VeUICommonText.Str(TextVoiceDesc, name2), IconVoice);
+    }
+
+    private WaitSeconds Announce(int id, string title, string description, int icon)
+    {
+        Announced.Add(id);
+        m_subPopupAnim?.Show(title, description, icon);
+        return new WaitSeconds((m_subPopupAnim?.GetAnimPlayLength() ?? 0f) + 1f);
+    }
+
+    public void OnSkillAnimComplete() => _finishedSkillAnim = true;
+
+    public void OnBtnBg()
+    {
+        if (m_bIsCloasable)
+            Close();
+    }
+
+    public override bool ProcessSelfBackNavigation()
+    {
+        OnBtnBg();
+        return true;
+    }
+
+    private static void SetText(Transform row, string child, string text)
+    {
+        if (row.Find(child)?.SceneObject.GetComponent<Label>() is { } label)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.CharGrowth;
+
+[Collection(GameHostCollection.Name)]
+public sealed class AwakenScreenTests
+{
+    private static VeUICharAwaken Open(TitleWorld world, int charId)
+    {
+        VeUICharAwaken? screen = VeGrowthDevEntries.OpenAwaken(charId);
+        world.Require(world.StepUntil(() => screen is { IsOpened: true } && screen.m_statCompare!.SceneObject.ActiveSelf), "the awakening screen with its preview");
+        return screen!;
+    }
+
+    private static SceneObject? Part(VeUICharAwaken screen, string path) => screen.trMainPanel!.Find(path)?.SceneObject;
+
+    [Fact]
+    public void A_step_plays_the_sequence_on_its_clock_and_the_result_lists_the_rows_then_becomes_closable()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // 2003 trained to star 10 before the login (the world seed keeps it at star 3 for the training screens).
+        world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == 2003)!.star_lv = 10;
+        world.PlayToLobby();
+        VeUICharAwaken screen = Open(world, 2003);
+
+        // Compact preview: title and battle point only.
+        Transform rows = screen.m_statCompare!._trScrollView!;
+        Assert.True(rows.GetChild(1).SceneObject.ActiveSelf);
+        Assert.False(rows.GetChild(2).SceneObject.ActiveSelf);
+        Assert.Equal("10 / 10", screen.m_txTraining!.Text);
+        Assert.True(screen.m_btnAwaken!.Interactable);
+
+        screen.OnBtnAwaken();
+        Assert.True(screen.m_bIsFinalAwaken);
+        Assert.True(screen.ProcessSelfBackNavigation());
+        Assert.True(screen.IsOpened);
+        world.Require(world.StepUntil(() => world.Journal.Any(j => j.Contains("CharSubAwakenUpgradeReq")) && screen.SequencePlayed), "the upgrade answer");
+        world.Game.Host.StepSeconds(0.55);
+        Assert.Equal(0f, screen.PanelAlpha, 2);
+
+        VeUICharAwakenEffect effect = screen.m_anim!.Effect!;
+        world.Require(world.StepUntil(() => effect.Lit.Count == 1, 10), "the first star");
+        world.Game.Host.StepSeconds(0.9);
+        Assert.Single(effect.Lit);
+        world.Game.Host.StepSeconds(0.2);
+        Assert.Equal(2, effect.Lit.Count);
+        Assert.True(effect.Lit[1].Flash);
+        Assert.False(effect._goFXGroup!.ActiveSelf);
+        world.Game.Host.StepSeconds(0.35);
+        Assert.True(effect._goFXGroup.ActiveSelf);
+        world.Game.Host.StepSeconds(2.0);
+        Assert.True(effect._goFXGroup.ActiveSelf);
+        world.Game.Host.StepSeconds(0.6);
+        Assert.False(effect._goFXGroup.ActiveSelf);
+
+        world.Require(world.StepUntil(() => effect.Result is { IsOpened: true }, 10), "the result pop-up");
+        VeUICharAwakenResult result = effect.Result!;
+        Assert.False(result.m_bIsCloasable);
+        result.OnBtnBg();
+        Assert.True(result.IsOpened);
+        world.Game.Host.StepSeconds(0.45);
+        Assert.InRange(result.RowsShown, 4, 6);
+        world.Game.Host.StepSeconds(1.7);
+        Assert.True(result.m_bIsCloasable);
+        Assert.Equal(2, VeDataManager.Instance.GetCharById(2003)!.AwakenLv);
+        // The step opened skill 1103: its panel shows, then goes within four seconds and one more.
+        Assert.Equal(1103, result.m_skillActId);
+        world.Game.Host.StepSeconds(5.2);
+        Assert.False(result.m_goNewSkill!.ActiveSelf);
+        result.OnBtnBg();
+        world.Require(world.StepUntil(() => !result.IsOpened), "the result closing");
+        world.Require(world.StepUntil(() => !screen.m_bIsFinalAwaken && screen.PanelAlpha >= 1f), "the screen restoring");
+        Assert.False(screen.m_btnAwaken.Interactable);
+        Assert.Equal("<color=#F86863>0</color> / 10", screen.m_txTraining.Text);
+    }
+
+    [Fact]
+    public void At_the_last_awakening_the_screen_shows_the_top_rank_and_back_goes_through_the_character_state()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // 2003 trained to star 10 before the login (the world seed keeps it at star 3 for the training screens).
+        world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == 2003)!.star_lv = 10;
+        world.PlayToLobby();
+        VeUICharAwaken screen = VeGrowthDevEntries.OpenAwaken(2024)!;
+        world.Require(world.StepUntil(() => screen.IsOpened), "the awakening screen");
+        Assert.True(Part(screen, "MaxRank")!.ActiveSelf);
+        Assert.False(Part(screen, "ItemMenu")!.ActiveSelf);
+        Assert.False(screen.m_btnAwaken!.Interactable);
+        screen.OnBtnAwaken();
+        Assert.False(screen.m_bIsFinalAwaken);
+        Assert.True(screen.ProcessSelfBackNavigation());
+        world.Require(world.StepUntil(() => VeUIManager.Instance.Get<VeUICharacter>() is { IsOpened: true }), "the character screen");
+        Assert.Equal(EGameState.Character, VeGameStateManager.Instance.CurrentState);
+    }
+
+    [Fact]
+    public void Closing_mid_sequence_puts_the_figure_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // 2003 trained to star 10 before the login (the world seed keeps it at star 3 for the training screens).
+        world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == 2003)!.star_lv = 10;
+        world.PlayToLobby();
+        VeUICharAwaken screen = Open(world, 2003);
+        screen.OnBtnAwaken();
+        world.Require(world.StepUntil(() => screen.SequencePlayed), "the sequence");
+        world.Game.Host.StepSeconds(1.2);
+        screen.Close();
+        world.StepUntil(() => !screen.IsOpened, 5);
+        Assert.Equal(VeUICharAwaken.CharScale, screen.m_trChar!.LocalScale);
+        Assert.Equal(VeUICharAwaken.CharPos, screen.m_trChar.LocalPosition);
+        Assert.False(screen.m_bIsFinalAwaken);
+    }
+
+    [Theory]
+    [InlineData(1, 6, new[] { 0 }, new[] { false }, new[] { 0.3f })]
+    [InlineData(2, 6, new[] { 0, 1 }, new[] { false, true }, new[] { 1f, 0.3f })]
+    [InlineData(3, 6, new[] { 0, 1, 2 }, new[] { false, false, true }, new[] { 0.3f, 1f, 0.3f })]
+    public void The_newest_star_comes_a_second_late_with_its_flash(int level, int max, int[] index, bool[] flash, float[] waits)
+    {
+        var stars = VeAwakenRules.StarSchedule(level, max);
+        Assert.Equal(index, stars.Select(s => s.Index));
+        Assert.Equal(flash, stars.Select(s => s.Flash));
+        Assert.Equal(waits, stars.Select(s => s.WaitAfter));
+        Assert.All(stars, s => Assert.Equal(VeAwakenRules.StarSprite, s.Sprite));
+    }
+
+    [Fact]
+    public void The_final_step_lights_every_normal_star_with_the_final_sprite()
+    {
+        var stars = VeAwakenRules.StarSchedule(7, 6);
+        Assert.Equal(6, stars.Count);
+        Assert.All(stars, s => Assert.Equal((VeAwakenRules.FinalStarSprite, false, 0.3f), (s.Sprite, s.Flash, s.WaitAfter)));
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+using ZN_PROTO;
+
+namespace LocalServer.Features.CharGrowth;
+
+/// <summary>What the growth screens keep per account beyond the login graph.</summary>
+public sealed class CharGrowthState
+{
+    /// <summary>The daughter's opened forms other than the one she wears (that one is the login's main character).</summary>
+    public List<CharProto> MainForms { get; set; } = new();
+
+    /// <summary>Growth stats of the sub-characters that have been re-rolled or looked at.</summary>
+    public List<SubGrowth> Growth { get; set; } = new();
+
+    /// <summary>Skill scrolls fed into the daughter's skills, per form, so that a reset can give them back.</summary>
+    public List<SpentScroll> SpentScrolls { get; set; } = new();
+}
+
+/// <summary>One sub-character's growth stats, and a re-roll that lowered one and waits to be accepted.</summary>
+public sealed class SubGrowth
+{
+    public int CharId { get; set; }
+
+    public float[] Stats { get; set; } = new float[4];
+
+    public float[]? Pending { get; set; }
+}
+
+public sealed class SpentScroll
+{
+    public int CharId { get; set; }
+
+    public int MaterialId { get; set; }
+
+    public int Count { get; set; }
+}
