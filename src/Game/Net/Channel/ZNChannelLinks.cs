@@ -80,22 +80,19 @@ public sealed class ZNChannelLinks
     public void ConnectGameChat()
     {
         Record("VeChatManager.ConnectGameChat()");
-        if (VeChatManager.HasInstance)
-            VeChatManager.Instance.ConnectGameChat();
+        VeChatManager.Instance.ConnectGameChat();
     }
 
     public void SubscribeChannel(int chatType)
     {
         Record(Invariant($"VeChatManager.SubscribeChannel({chatType})"));
-        if (VeChatManager.HasInstance)
-            VeChatManager.Instance.SubscribeChannel((CloudChatType)chatType);
+        VeChatManager.Instance.SubscribeChannel((CloudChatType)chatType);
     }
 
     public void UnSubscribeChannel(int chatType)
     {
         Record(Invariant($"VeChatManager.UnSubscribeChannel({chatType})"));
-        if (VeChatManager.HasInstance)
-            VeChatManager.Instance.UnSubscribeChannel((CloudChatType)chatType);
+        VeChatManager.Instance.UnSubscribeChannel((CloudChatType)chatType);
     }
 
     /// <summary>A server chat line; the fields not given keep their defaults.</summary>

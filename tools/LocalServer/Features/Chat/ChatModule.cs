@@ -26,6 +26,8 @@ public sealed class ChatModule : ILocalServerModule
         ChatService chat = Service(server, api);
         TimeSpan offset = TimeSpan.Zero;
         var hub = new ChatSocketHub(chat, m => Message(m, offset));
+        lock (server.Services)
+            server.Services[typeof(ChatSocketHub)] = hub;
 
         app.UseWebSockets();
         app.Map("/chat/socket", async (HttpContext context) =>
