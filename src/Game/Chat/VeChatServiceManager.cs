@@ -41,6 +41,18 @@ public class VeChatServiceManager : VeSingletonManager<VeChatServiceManager>
 
     public bool IsConnected() => client?.IsConnected ?? false;
 
+    /// <summary>Starts over with another client: no channels, no listeners, nothing queued or waiting.</summary>
+    public void UseClient(IChatServiceClient? next)
+    {
+        RemoveListener();
+        client = next;
+        ServerChannelData = null;
+        GuildChannelData = null;
+        pendingSend = null;
+        lock (queueGate)
+            messageQueue.Clear();
+    }
+
     public void Initialize(string projectId)
     {
         try

@@ -57,8 +57,10 @@ public sealed class ChatEndToEndTests
         world.Require(world.StepUntil(() => chat.m_scGuildChatList!.ShownItems.Any(i => i.GetComponent<VeUISChatMsg_My>() != null)
             && chat.m_scGuildChatList.ShownItems.Any(i => i.GetComponent<VeUISChatMsg_Your>() != null)), "own and other rows");
         VeUISChatMsg_Your your = chat.m_scGuildChatList!.ShownItems.Select(i => i.GetComponent<VeUISChatMsg_Your>()).First(r => r != null)!;
-        Assert.Contains("<\u200Bcolor=red>", your.m_txNickName!.Text + your.m_txChatMsg!.Text.Replace("<", "<\u200B"));
-        Assert.EndsWith("<color=#c273c4>(1000)</color>", your.m_txNickName.Text);
+        // Typed markup stays text: the message label draws no rich text, and the name's only markup is the id's colour.
+        Assert.Equal("<color=red>hi</color> all", your.m_txChatMsg!.Text);
+        Assert.False(your.m_txChatMsg.SupportRichText);
+        Assert.Equal("Maren <color=#c273c4>(1000)</color>", your.m_txNickName!.Text);
 
         int lines = manager.GuildChatData.ChatList.Count(e => !e.isDateMessage);
         // A reconnect fetches the history again: it replaces the lines, never doubles them.
