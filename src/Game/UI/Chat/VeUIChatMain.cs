@@ -115,6 +115,7 @@ public class VeUIChatMain : VeUIWindow
         }
         m_goServerChatView?.SetActive(type == CloudChatType.ServerChat);
         m_goAcademyChatView?.SetActive(type == CloudChatType.GuildChat);
+        m_tgServer?.SetIsOnWithoutNotify(type == CloudChatType.ServerChat);
         VeUIText.Set(m_txChannelName, VeTableManager.GetString(type == CloudChatType.ServerChat ? 2001407 : 2001408) ?? "");
         Recv_OpenViewChat(VeChatManager.Instance.GetChatData());
         StartTimerRoutine();
