@@ -241,6 +241,28 @@ public sealed class ChatAdapterTests : IDisposable
     }
 }
 
+[Collection(GameHostCollection.Name)]
+public sealed class ChatBanNoticeTests : IDisposable
+{
+    private readonly PlayerDataRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(5, 3)]
+    public void The_ban_notice_shows_a_slot_per_word_as_far_as_slots_go(int words, int shown)
+    {
+        var root = new Engine.Scenes.SceneObject("ban");
+        VeUISChatBanMsg notice = root.AddComponent<VeUISChatBanMsg>();
+        notice.m_txListBan = Enumerable.Range(0, 3).Select(i => new Engine.Scenes.SceneObject("w" + i).AddComponent<Engine.UI.Label>()).ToArray<Engine.UI.Label?>();
+        notice.SetChatBan(Enumerable.Range(0, words).Select(i => "word" + i).ToList());
+        Assert.Equal(shown, notice.m_txListBan.Count(l => l!.SceneObject.ActiveSelf));
+        Assert.Equal("word0", notice.m_txListBan[0]!.Text);
+        root.Destroy();
+    }
+}
+
 public sealed class ChatTextTests
 {
     private const char M = VeChatManager.EmoticonMark;

@@ -14,6 +14,7 @@ public static class VeChatComponentTypes
             return;
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         registry.Register<VeUIChatHost>(nameof(VeUIChatHost));
+        registry.Register<VeChatDevEntries>(nameof(VeChatDevEntries)).Method("OnBtnChatBan", c => c.OnBtnChatBan());
         registry.Register<VeUIChatMain>(nameof(VeUIChatMain)).Inherit(window)
             .Ref<RecyclingListView>("m_scServerChatList", (c, v) => c.m_scServerChatList = v)
             .Ref<RecyclingListView>("m_scGuildChatList", (c, v) => c.m_scGuildChatList = v)
