@@ -290,17 +290,19 @@ public class VeChatServiceManager : VeSingletonManager<VeChatServiceManager>
 
     public bool UnSubscribeChannel(CloudChatType type)
     {
-        ChatChannelRecord? channel = type switch
-        {
-            CloudChatType.GuildChat => GuildChannelData,
-            CloudChatType.ServerChat => ServerChannelData,
-            _ => null,
-        };
+        ChatChannelRecord? channel = HeldChannel(type);
         if (channel == null || string.IsNullOrEmpty(channel.Id) || !IsConnected())
             return false;
         client!.Unsubscribe(channel.Id);
         return true;
     }
+
+    private ChatChannelRecord? HeldChannel(CloudChatType type) => type switch
+    {
+        CloudChatType.GuildChat => GuildChannelData,
+        CloudChatType.ServerChat => ServerChannelData,
+        _ => null,
+    };
 
     public void SendChatMessage(string text, CloudChatType type, int bubbleId)
     {
@@ -374,12 +376,7 @@ public class VeChatServiceManager : VeSingletonManager<VeChatServiceManager>
     {
         if (!IsConnected())
             return;
-        ChatChannelRecord? channel = type switch
-        {
-            CloudChatType.GuildChat => GuildChannelData,
-            CloudChatType.ServerChat => ServerChannelData,
-            _ => null,
-        };
+        ChatChannelRecord? channel = HeldChannel(type);
         if (channel == null || string.IsNullOrEmpty(channel.Id))
             return;
         try
