@@ -49,7 +49,7 @@ public sealed class ChatModule : ILocalServerModule
             if (key.Length == 0)
                 return Results.StatusCode(StatusCodes.Status403Forbidden);
             return Results.Json(new { data = new { translations = new[] { new { translatedText = Translate(text, target) } } } });
-        });
+        }).WithOrder(1); // a module given by the host (a test's own translator) answers first
 
         app.MapGet("/chat/channels", (HttpRequest request) =>
         {
