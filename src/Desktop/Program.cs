@@ -95,8 +95,13 @@ public static class Program
                         throw failure;
                     }
                     Console.WriteLine("Local server on " + started.Result.BaseUrl);
+                    // The local server also serves the chat and a stand-in of machine translation.
+                    var translation = GoogleTrans.VeTranslationSettings.Current;
+                    GoogleTrans.VeTranslationSettings.Current = new GoogleTrans.VeTranslationSettings(
+                        started.Result.BaseUrl + GoogleTrans.GoogleTransUtils.endpointUri, translation.ApiKey.Length > 0 ? translation.ApiKey : "local-development");
                     return started.Result.BaseUrl + "/entry/";
                 }, TaskScheduler.Default));
+                Game.VeConfigManager.Current.GameChatEnabled = true;
             }
             else if (options.EntryUrl is not null)
             {

@@ -36,7 +36,7 @@ public class VeChatData
     {
         ChatList.Clear();
         Latest = null;
-        UpdatedAt.Value = DeviceLocalNow();
+        Stamp();
     }
 
     public void AddMsg(CloudChatNoti message)
@@ -44,7 +44,7 @@ public class VeChatData
         SetData(message);
         RemoveOverMsg();
         Latest = message;
-        UpdatedAt.Value = DeviceLocalNow();
+        Stamp();
     }
 
     /// <summary>A fetched history, oldest first; observers are not told.</summary>
@@ -56,6 +56,18 @@ public class VeChatData
             SetData(message);
         RemoveOverMsg();
         Latest = ChatList.Count > 0 ? ChatList[^1].ChatMessage : null;
+    }
+
+    /// <summary>A fetched history, oldest first, in place of the lines held; observers are told.</summary>
+    public void ReplaceWithHistory(List<CloudChatNoti> messages)
+    {
+        ChatList.Clear();
+        Latest = null;
+        foreach (CloudChatNoti message in messages)
+            SetData(message);
+        RemoveOverMsg();
+        Latest = ChatList.Count > 0 ? ChatList[^1].ChatMessage : null;
+        Stamp();
     }
 
     public void SetData(CloudChatNoti message)
@@ -105,6 +117,13 @@ public class VeChatData
                 excess--;
             }
         }
+    }
+
+    // Two changes within one clock tick must still both be heard.
+    private void Stamp()
+    {
+        DateTime now = DeviceLocalNow();
+        UpdatedAt.Value = now > UpdatedAt.Value ? now : UpdatedAt.Value.AddTicks(1);
     }
 
     private static DateTime DeviceLocalNow()

@@ -80,16 +80,19 @@ public sealed class ZNChannelLinks
     public void ConnectGameChat()
     {
         Record("VeChatManager.ConnectGameChat()");
+        VeChatManager.Instance.ConnectGameChat();
     }
 
     public void SubscribeChannel(int chatType)
     {
         Record(Invariant($"VeChatManager.SubscribeChannel({chatType})"));
+        VeChatManager.Instance.SubscribeChannel((CloudChatType)chatType);
     }
 
     public void UnSubscribeChannel(int chatType)
     {
         Record(Invariant($"VeChatManager.UnSubscribeChannel({chatType})"));
+        VeChatManager.Instance.UnSubscribeChannel((CloudChatType)chatType);
     }
 
     /// <summary>A server chat line; the fields not given keep their defaults.</summary>
@@ -121,6 +124,8 @@ public sealed class ZNChannelLinks
     public void ChatMainShowMsgGetOutGuild()
     {
         Record("VeUIChatMain.ShowMsgGetOutGuild()");
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIChatMain>()?.ShowMsgGetOutGuild();
     }
 
     public void LandWarMainRefresh()

@@ -112,6 +112,7 @@ public static class VeGuildComponentTypes
             .Method("OnBtnLeader", c => c.OnBtnLeader())
             .Method("OnBtnGuildOut", c => c.OnBtnGuildOut())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        VeChatComponentTypes.RegisterAll(registry);
         if (registry.Find<VeUIStandInWindow>() is { } standIn)
             registry.Register<VeUILandWarMain>(nameof(VeUILandWarMain)).Inherit(standIn);
     }

@@ -263,6 +263,7 @@ public class VeUISGuildJoin : Component
             VeDataManager.Instance.UpdateGuild(res.guild_info);
             VeDataManager.Instance.UpdateGuildMember(res.guild_member_info);
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546032) ?? "");
+            VeChatManager.Instance.SubscribeChannel(CloudChatType.GuildChat);
             await ReloadAsync(source);
         }
         catch (OperationCanceledException)

@@ -244,6 +244,11 @@ public class VeUISGuildMember : Component
             if (result != ZNResult.ZNR_SUCCESS)
                 return;
             VeDataManager data = VeDataManager.Instance;
+            if (disband)
+            {
+                VeChatManager.Instance.UnSubscribeChannel(CloudChatType.GuildChat);
+                VeChatManager.Instance.DeleteChannel(CloudChatType.GuildChat);
+            }
             data.SetGuildOut();
             if (data.User != null)
                 data.User.LastGuildLeaveAt.Value = VeTime.ConvertToLocalTime(leaveDate, false);

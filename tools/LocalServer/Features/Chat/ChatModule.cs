@@ -25,6 +25,31 @@ public sealed class ChatModule : ILocalServerModule
         GameApi api = server.GetService<GameApi>();
         ChatService chat = Service(server, api);
         TimeSpan offset = TimeSpan.Zero;
+        var hub = new ChatSocketHub(chat, m => Message(m, offset));
+        lock (server.Services)
+            server.Services[typeof(ChatSocketHub)] = hub;
+
+        app.UseWebSockets();
+        app.Map("/chat/socket", async (HttpContext context) =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                return;
+            }
+            using System.Net.WebSockets.WebSocket socket = await context.WebSockets.AcceptWebSocketAsync();
+            await hub.RunAsync(socket, context.RequestAborted);
+        });
+        app.MapPost("/language/translate/v2", async (HttpRequest request) =>
+        {
+            if (!request.HasFormContentType || request.ContentLength is > BodyMax)
+                return Results.BadRequest();
+            IFormCollection form = await request.ReadFormAsync();
+            string key = form["key"].ToString(), text = form["q"].ToString(), target = form["target"].ToString();
+            if (key.Length == 0)
+                return Results.StatusCode(StatusCodes.Status403Forbidden);
+            return Results.Json(new { data = new { translations = new[] { new { translatedText = Translate(text, target) } } } });
+        }).WithOrder(1); // a module given by the host (a test's own translator) answers first
 
         app.MapGet("/chat/channels", (HttpRequest request) =>
         {
@@ -42,6 +67,8 @@ public sealed class ChatModule : ILocalServerModule
         app.MapDelete("/chat/channels/{id}", (HttpRequest request, string id) =>
         {
             ChatRefusal refusal = chat.DeleteChannel(Token(request), id);
+            if (refusal == ChatRefusal.None)
+                hub.ForgetChannel(id);
             return refusal != ChatRefusal.None ? Refuse(refusal) : Results.Ok();
         });
         app.MapGet("/chat/channels/{id}/messages", (HttpRequest request, string id) =>
@@ -58,6 +85,8 @@ public sealed class ChatModule : ILocalServerModule
             if (body == null)
                 return Refuse(ChatRefusal.BadRequest);
             (ChatRefusal refusal, ChatMessage? sent) = chat.Send(sender!, id, Text(body.Value, "type"), Text(body.Value, "content"));
+            if (refusal == ChatRefusal.None)
+                await hub.BroadcastAsync(sent!);
             return refusal != ChatRefusal.None ? Refuse(refusal) : Results.Json(Message(sent!, offset));
         });
     }
@@ -74,6 +103,10 @@ public sealed class ChatModule : ILocalServerModule
             return chat;
         }
     }
+
+    /// <summary>The local stand-in of machine translation: the same text always gives the same answer.</summary>
+    public static string Translate(string text, string target)
+        => text.Length == 0 ? "" : "[" + (target.Length > 0 ? target : "en") + "] " + text;
 
     public static ChatUser? Identify(GameWorld world, string token)
     {

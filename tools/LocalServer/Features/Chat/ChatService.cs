@@ -172,6 +172,16 @@ public sealed class ChatService
         }
     }
 
+    /// <summary>Whether the user may use the channel of this id (it exists and <see cref="MaySee"/> holds).</summary>
+    public bool MayUse(ChatUser user, string channelId)
+    {
+        lock (m_gate)
+        {
+            ChatChannel? channel = ById(channelId);
+            return channel != null && MaySee(user, channel.UniqueId);
+        }
+    }
+
     /// <summary>Whether the user may use the channel: every server channel, and the own guild's channel only.</summary>
     public static bool MaySee(ChatUser user, string uniqueId)
     {
