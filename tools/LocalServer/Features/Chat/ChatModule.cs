@@ -1,3 +1,4 @@
+using System.Threading;
 using System;
 using System.Collections.Generic;
 using System.Text.Json;
@@ -38,7 +39,9 @@ public sealed class ChatModule : ILocalServerModule
                 return;
             }
             using System.Net.WebSockets.WebSocket socket = await context.WebSockets.AcceptWebSocketAsync();
-            await hub.RunAsync(socket, context.RequestAborted);
+            // An open socket must not hold the server's stop until its shutdown timeout.
+            using var served = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, app.Lifetime.ApplicationStopping);
+            await hub.RunAsync(socket, served.Token);
         });
         app.MapPost("/language/translate/v2", async (HttpRequest request) =>
         {
