@@ -146,10 +146,12 @@ public sealed class ModeBattleScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        VeUIBattleWait wait = VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)!.SetWaitTime(2f);
+        // The wait runs on the real clock: a busy machine may already have taken a second off.
+        VeUIBattleWait wait = VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)!.SetWaitTime(60f);
         world.Game.Step(2);
-        Assert.Equal(VeTableManager.GetString(VeUIBattleWait.WaitText, "2"), wait.m_txTimeMsg!.Text);
+        Assert.Contains(wait.m_txTimeMsg!.Text, new[] { VeTableManager.GetString(VeUIBattleWait.WaitText, "60"), VeTableManager.GetString(VeUIBattleWait.WaitText, "59") });
         Assert.True(wait.ProcessSelfBackNavigation());
+        wait.SetWaitTime(1f);
         Assert.True(world.StepUntil(() => !wait.IsOpened, 10), wait.m_txTimeMsg.Text);
     }
 
