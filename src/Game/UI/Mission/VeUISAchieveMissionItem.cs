@@ -148,10 +148,16 @@ public class VeUISAchieveMissionItem : VeAssetUI
     public void BtnStatus(EAchieveMissionStatus status)
     {
         Status = status;
-        m_goBtnGoto?.SetActive(status == EAchieveMissionStatus.Begin);
-        m_goBtnIng?.SetActive(status == EAchieveMissionStatus.Play);
-        m_goReward?.SetActive(status == EAchieveMissionStatus.Reward);
-        m_goFinish?.SetActive(status == EAchieveMissionStatus.Finish);
+        ShowStatus(status, m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
+    }
+
+    /// <summary>Exactly one of a mission row's four buttons, by its state.</summary>
+    public static void ShowStatus(EAchieveMissionStatus status, SceneObject? go, SceneObject? ing, SceneObject? reward, SceneObject? finish)
+    {
+        go?.SetActive(status == EAchieveMissionStatus.Begin);
+        ing?.SetActive(status == EAchieveMissionStatus.Play);
+        reward?.SetActive(status == EAchieveMissionStatus.Reward);
+        finish?.SetActive(status == EAchieveMissionStatus.Finish);
     }
 
     public void SetName() => VeUIText.Set(m_txName, VeUICommonText.Str(m_tableAchieveMissionType?.Title ?? 0));

@@ -313,10 +313,7 @@ public class VeUIStarterMissionCell : VeAssetUI
     public void BtnStatus(EAchieveMissionStatus status)
     {
         Status = status;
-        m_goBtnGoto?.SetActive(status == EAchieveMissionStatus.Begin);
-        m_goBtnIng?.SetActive(status == EAchieveMissionStatus.Play);
-        m_goReward?.SetActive(status == EAchieveMissionStatus.Reward);
-        m_goFinish?.SetActive(status == EAchieveMissionStatus.Finish);
+        VeUISAchieveMissionItem.ShowStatus(status, m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
     }
 
     public void SetName() => VeUIText.Set(m_txName, VeUICommonText.Str(m_tableAchieveMissionType?.Title ?? 0));
