@@ -13,8 +13,42 @@ for arg in "$@"; do
 done
 wrap=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null; then wrap=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
-"${wrap[@]}" dotnet test Client.sln "${config[@]}" --logger trx --results-directory "$results" --blame-hang-timeout 5m "$@"
-status=$?
+own_filter=0
+for arg in "$@"; do
+  case "$arg" in --filter|--filter=*) own_filter=1 ;; esac
+done
+common=(--results-directory "$results" --blame-hang-timeout 5m)
+if [ "$own_filter" = 1 ]; then
+  "${wrap[@]}" dotnet test Client.sln "${config[@]}" --logger trx "${common[@]}" "$@"
+  status=$?
+else
+  # The game's host tests run one at a time (they share process-wide state), so they run in three test
+  # processes side by side, split by namespace; every other test project runs in the first.
+  # The build takes the configuration and the caller's own options; the runs add the result options.
+  second=(Game.Tests.Battle. Game.Tests.CharCollect. Game.Tests.Character. Game.Tests.CharGrowth. Game.Tests.EndToEnd.
+    Game.Tests.FirstPlay. Game.Tests.Gacha. Game.Tests.Chat. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip.)
+  # The third takes the screens but these, which the first takes.
+  first_screens=(Game.Tests.UI.Common. Game.Tests.UI.Shop. Game.Tests.UI.Home.)
+  any() { local out; out=$(printf "FullyQualifiedName~%s|" "$@"); printf '%s' "${out%|}"; }
+  none() { printf "&FullyQualifiedName!~%s" "$@"; }
+  in_second=$(any "${second[@]}")
+  in_third="FullyQualifiedName~Game.Tests.UI.$(none "${second[@]}" "${first_screens[@]}")"
+  in_first="(FullyQualifiedName!~Game.Tests.UI.|$(any "${first_screens[@]}"))$(none "${second[@]}")"
+  "${wrap[@]}" bash -c '
+    n=$1; first=$2; second=$3; third=$4; shift 4
+    build=("${@:1:$n}"); shift "$n"
+    dotnet build Client.sln "${build[@]}" || exit 1
+    dotnet test Client.sln --no-build --logger "trx;LogFilePrefix=first" --filter "$first" "$@" &
+    a=$!
+    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=second" --filter "$second" "$@" &
+    b=$!
+    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=third" --filter "$third" "$@" &
+    c=$!
+    status=0
+    for job in $a $b $c; do wait $job || status=1; done
+    exit $status' tests $((${#config[@]} + $#)) "$in_first" "$in_second" "$in_third" "${config[@]}" "$@" "${config[@]}" "${common[@]}" "$@"
+  status=$?
+fi
 passed=0; failed=0; skipped=0
 for f in "$results"/*.trx; do
   [ -f "$f" ] || continue

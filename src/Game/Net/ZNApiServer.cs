@@ -68,6 +68,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     /// <summary>True while an attempt is under way; false during a resend pause.</summary>
     public bool IsBusy => sendingMessage != null;
 
+    /// <summary>True when nothing is being sent, waits for a resend or waits in the queue.</summary>
+    public bool IsIdle => sendingMessage == null && pendings.Count == 0;
+
     public ZNApiSettings Settings { get; set; } = ZNApiSettings.Current;
 
     /// <summary>The entry URL of the entry that the start-up chose; the start-up sets the source.</summary>

@@ -156,13 +156,14 @@ public sealed class TitleWorld : IDisposable
         for (int i = 0; i < 6; i++)
         {
             VeUIWindow? open = null;
-            StepUntil(() =>
+            // The chain's next pop-up opens on a close or on an answer: once nothing is asked for a while, none comes.
+            WaitUnlessQuiet(() =>
             {
                 boards.Clear();
                 World.FindComponents(boards, includeInactive: false);
                 open = boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
                 return open != null;
-            }, 0.2);
+            });
             SceneObject? close = open?.SceneObject.FindChild("Panel/BtnClose");
             if (open == null || close == null)
                 return;
@@ -171,20 +172,36 @@ public sealed class TitleWorld : IDisposable
         }
     }
 
+    /// <summary>Frames a quiet client steps through before a test takes it that nothing more will open.</summary>
+    public const int QuietFrames = 45;
+
+    /// <summary>
+    /// Steps until the condition holds, or until the client has sent and awaited nothing for <see cref="QuietFrames"/>
+    /// frames in a row (then false); at most the timeout in real seconds.
+    /// </summary>
+    public bool WaitUnlessQuiet(Func<bool> condition, double timeoutSeconds = 5)
+    {
+        int quiet = 0;
+        return StepUntil(() =>
+        {
+            if (condition())
+                return true;
+            quiet = !ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle ? quiet + 1 : 0;
+            return quiet >= QuietFrames;
+        }, timeoutSeconds) && condition();
+    }
+
     /// <summary>Closes the full-screen banners the lobby opened, as a player taps each one's close button.</summary>
     public void CloseBanners()
     {
         var banners = new List<VeUIPopupFullBanner>();
         StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
+        // The banners all open in the frame that marks them shown; one more frame draws them.
+        Game.Host.Step();
         for (int i = 0; i < 10; i++)
         {
-            // The banners open together a frame after the lobby; wait for them once.
-            StepUntil(() =>
-            {
-                banners.Clear();
-                World.FindComponents(banners, includeInactive: false);
-                return banners.Exists(b => b.IsOpened);
-            }, 0.5);
+            banners.Clear();
+            World.FindComponents(banners, includeInactive: false);
             // The one drawn highest takes the tap.
             VeUIPopupFullBanner? banner = null;
             foreach (VeUIPopupFullBanner open in banners)
