@@ -116,6 +116,10 @@ public static class VeCharacterComponentTypes
             .Ref<Label>("m_txMaxRank", (c, v) => c.m_txMaxRank = v)
             .Ref<SceneObject>("m_goButtons", (c, v) => c.m_goButtons = v)
             .MethodInt("OnBtnMatIcon", (c, v) => c.OnBtnMatIcon(v))
+            .Ref<SceneObject>("animBtnPress", (c, v) => c.animBtnPress = v)
+            .Method("OnBtnDownTraining", c => c.OnBtnDownTraining())
+            .Method("OnBtnUpTraining", c => c.OnBtnUpTraining())
+            .Method("OnBtnClickTrainingMulty", c => c.OnBtnClickTrainingMulty())
             .Method("OnBtnClickTraining", c => c.OnBtnClickTraining())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUISCharacter>(nameof(VeUISCharacter))
@@ -128,6 +132,15 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goCharSubStarLv", (c, v) => c.m_goCharSubStarLv = v)
             .Ref<Image>("m_imgJobType", (c, v) => c.m_imgJobType = v)
             .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v);
+        registry.Register<VeTrainingHoldButton>(nameof(VeTrainingHoldButton))
+            .Ref<VeUICharTraining>("training", (c, v) => c.training = v);
+        registry.Register<VeUICharTrainingMulti>(nameof(VeUICharTrainingMulti)).Inherit(window)
+            .Ref<Label>("txtCount", (c, v) => c.txtCount = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .Method("OnClickMax", c => c.OnClickMax())
+            .Method("OnClickMin", c => c.OnClickMin())
+            .Method("OnOkBtnClicked", c => c.OnOkBtnClicked())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUICharStatus>(nameof(VeUICharStatus)).Inherit(window)
             .Ref<Transform>("m_trCharSDRoot", (c, v) => c.m_trCharSDRoot = v)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
