@@ -132,6 +132,15 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goCharSubStarLv", (c, v) => c.m_goCharSubStarLv = v)
             .Ref<Image>("m_imgJobType", (c, v) => c.m_imgJobType = v)
             .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v);
+        registry.Register<VeCharTouch>(nameof(VeCharTouch))
+            .Enum<ECharTouchType>("m_eTouchType", (c, v) => c.m_eTouchType = v)
+            .Bool("m_bEnableDrag", (c, v) => c.m_bEnableDrag = v)
+            .Enum<ECharTouchDragType>("m_eDragType", (c, v) => c.m_eDragType = v)
+            .Float("m_fDragSizeY", (c, v) => c.m_fDragSizeY = v)
+            .Float("m_fCancelDragTime", (c, v) => c.m_fCancelDragTime = v)
+            .Method("OnBtnTouch", c => c.OnBtnTouch());
+        registry.Register<VeCharTrainingTouch>(nameof(VeCharTrainingTouch))
+            .Ref<Image>("m_imgTraining", (c, v) => c.m_imgTraining = v);
         registry.Register<VeTrainingHoldButton>(nameof(VeTrainingHoldButton))
             .Ref<VeUICharTraining>("training", (c, v) => c.training = v);
         registry.Register<VeUICharTrainingMulti>(nameof(VeUICharTrainingMulti)).Inherit(window)
