@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
-using Game.Tests.UI.Character;
 using Xunit;
 using ZN_PROTO;
 
@@ -14,14 +13,7 @@ namespace Game.Tests.Character;
 [Collection(GameHostCollection.Name)]
 public sealed class CharacterStatusTests
 {
-    private static VeUICharacter Open(TitleWorld world, int charId)
-    {
-        VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
-        int at = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
-        collection.ShownCard(at)!.OnBtnIcon();
-        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
-        return world.Find<VeUICharacter>()!;
-    }
+    private static VeUICharacter Open(TitleWorld world, int charId) => CharacterScreenTests.Open(world, charId);
 
     private static string Cell(SceneObject row, string child) => row.FindChild(child)!.GetComponent<Label>()!.Text;
 

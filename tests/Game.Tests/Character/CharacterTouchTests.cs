@@ -1,13 +1,11 @@
 using System;
 using System.Collections.Generic;
-using System.Linq;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
 using Game;
 using Game.Tests.EndToEnd;
-using Game.Tests.UI.Character;
 using LocalServer.Api;
 using Xunit;
 using ZN_PROTO;
@@ -62,11 +60,7 @@ public sealed class CharacterTouchTests
     public void On_the_training_screen_a_tap_trains_once_after_the_listeners_even_when_one_throws_and_drags_end_by_the_skirt_time_out()
     {
         using TitleWorld world = TitleWorld.Start();
-        VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
-        int at = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == 2003);
-        collection.ShownCard(at)!.OnBtnIcon();
-        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
-        VeUICharTraining training = world.Find<VeUICharacter>()!.OnBtnTraining()!;
+        VeUICharTraining training = CharacterScreenTests.Open(world, 2003).OnBtnTraining()!;
         GameApi api = world.Server.GetService<GameApi>();
         world.Require(world.StepUntil(() => training.IsOpened && api.Received(nameof(CharSubStarInfoReq)).Count == 1), "the training screen");
         training.OnBtnMatIcon(1);
