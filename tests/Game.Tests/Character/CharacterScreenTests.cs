@@ -14,7 +14,8 @@ public sealed class CharacterScreenTests
 {
     private static GameApi Api(TitleWorld world) => world.Server.GetService<GameApi>();
 
-    private static VeUICharacter Open(TitleWorld world, int charId)
+    /// <summary>The collection from the footer, then the character screen of the character's card.</summary>
+    internal static VeUICharacter Open(TitleWorld world, int charId)
     {
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         int at = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);

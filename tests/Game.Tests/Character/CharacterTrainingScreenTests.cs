@@ -88,4 +88,78 @@ public sealed class CharacterTrainingScreenTests
         Assert.Equal((3, 120), (training.m_iStarLv, training.m_iStarExp));
         Assert.Equal(3, VeDataManager.Instance.Material.GetCount(6002));
     }
+
+    [Fact]
+    public void Holding_the_button_uses_one_unit_per_answer_a_fifth_of_a_second_later_until_the_units_run_out()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharTraining training = Open(world, 2003);
+        training.OnBtnMatIcon(1);
+        Assert.Equal(3, VeDataManager.Instance.Material.GetCount(6002));
+
+        training.OnBtnDownTraining();
+        world.Game.Host.Step(20);
+        Assert.Empty(Api(world).Received(nameof(CharSubStarAddReq)));
+        Assert.False(training.isBtnPressed);
+
+        // The first use after half a second; the next one waits a fifth of a second after each answer.
+        world.Require(world.StepUntil(() => Api(world).Received(nameof(CharSubStarAddReq)).Count == 1 && !training.IsWaiting), "the first answer");
+        Assert.True(training.isBtnPressed);
+        Assert.True(training.animBtnPress!.ActiveSelf);
+        world.Game.Host.Step(6);
+        Assert.Single(Api(world).Received(nameof(CharSubStarAddReq)));
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains("Not enough materials.")), "the hold to run out");
+
+        Assert.Equal(3, Api(world).Received(nameof(CharSubStarAddReq)).Count);
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(6002));
+        Assert.True(training.isBtnPressed);
+
+        training.OnBtnUpTraining();
+        world.Game.Host.Step(30);
+        Assert.False(training.isBtnPressed);
+        Assert.False(training.animBtnPress.ActiveSelf);
+        Assert.Equal(3, Api(world).Received(nameof(CharSubStarAddReq)).Count);
+    }
+
+    [Fact]
+    public void The_count_pop_up_keeps_within_zero_and_the_held_units_and_sends_the_chosen_count_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharTraining training = Open(world, 2003);
+        Api(world).RecordBodies = true;
+        training.OnBtnMatIcon(1);
+        VeUICharTrainingMulti multi = training.OnBtnClickTrainingMulty()!;
+        world.Game.Host.Step(3);
+        Assert.Equal(3, multi.maxCount);
+        Assert.Equal("0", multi.txtCount!.Text);
+
+        multi.UpdateCount(-1);
+        Assert.Single(world.Boxes.Lines, "At least one must be bought.");
+        multi.UpdateCount(10);
+        Assert.Equal(3, multi.count.Value);
+        multi.UpdateCount(1);
+        multi.OnClickMax();
+        Assert.Equal(3, world.Boxes.Lines.Count(l => l == "At least one must be bought."));
+        multi.OnClickMin();
+        Assert.Equal(0, multi.count.Value);
+        multi.UpdateCount(2);
+        Assert.Equal("2", multi.txtCount.Text);
+
+        multi.OnOkBtnClicked();
+        world.Require(world.StepUntil(() => !training.IsWaiting && VeDataManager.Instance.Material.GetCount(6002) == 1), "the use of two");
+        string body = Encoding.UTF8.GetString(Assert.Single(Api(world).Received(nameof(CharSubStarAddReq))).Body);
+        Assert.Equal("{\"char_id\":2003,\"item_mat_id\":6002,\"cnt\":2}", body);
+
+        // OK at 0 sends nothing.
+        multi = training.OnBtnClickTrainingMulty()!;
+        world.Game.Host.Step(3);
+        multi.OnOkBtnClicked();
+        world.Game.Host.Step(10);
+        Assert.Single(Api(world).Received(nameof(CharSubStarAddReq)));
+
+        // A report line: the luck's text (none for an unknown grade), the gain and the units used.
+        Assert.Equal(new[] { "Experience +300 (used 2)", "Great luck! +300 (used 2)", " +300 (used 2)" },
+            new[] { LuckyGradeType.LUCKY_NONE, LuckyGradeType.LUCKY_GRADE_2, (LuckyGradeType)7 }.Select(l =>
+                VeUICharTraining.ExpLine(new CharSubStarChangeExpProto { luck_grade_type = l, exp_change = 300, use_cnt = 2 })));
+    }
 }

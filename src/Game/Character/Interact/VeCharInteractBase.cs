@@ -1,10 +1,12 @@
+using System;
 using Engine.Animation.Skeletal;
 
 namespace Game;
 
 /// <summary>
 /// The home character's idle life on one of its illustrations: the idle loop, a smile now and then after the
-/// game constant's wait, and the voice replay. Touches are not handled yet.
+/// game constant's wait, and the voice replay. Taps and drags arrive from the touch areas; the manager keeps the
+/// last of them (the reactions of the interaction tables complete this).
 /// </summary>
 public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : VeCharInteractBase<T>, new()
 {
@@ -25,6 +27,32 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
 
     /// <summary>The last voice replayed, for the voice list's tests and the log.</summary>
     public VeTableVoiceReplayData? LastVoice { get; private set; }
+
+    /// <summary>The last zone tapped or dragged on the home character (None before any).</summary>
+    public ECharTouchType LastTouch { get; private set; }
+
+    /// <summary>The drag ratio the last drag reported, 0 after its end.</summary>
+    public float DragRatio { get; private set; }
+
+    public void OnTouch(ECharTouchType type)
+    {
+        LastTouch = type;
+        waited = 0f;
+    }
+
+    public void OnBeginDrag(ECharTouchType type)
+    {
+        LastTouch = type;
+        DragRatio = 0f;
+    }
+
+    public void OnDrag(float maxRatio, float ratio, ECharTouchType type, bool bIsMax)
+    {
+        LastTouch = type;
+        DragRatio = Math.Min(ratio, maxRatio);
+    }
+
+    public void OnEndDrag(ECharTouchType type) => DragRatio = 0f;
 
     public void SetInteractData()
     {

@@ -1,8 +1,11 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Events;
 using R3;
 using ZN_PROTO;
 
@@ -23,6 +26,10 @@ public class VeUICharTraining : VeUIWindow
     public const int TextExpLine = 2001418;
     public const int TextMaxRank = 2001425;
     public const string ExpSound = "Sound/UI/Sprit_Training_Exp";
+    public const int TextExpGain = 2001297;
+    public const int TextUseCount = 2300019;
+    public const float HoldDelay = 0.5f;
+    public const float RepeatDelay = 0.2f;
 
     public Label? m_txCharName;
     public Label? m_txStarLv;
@@ -32,6 +39,10 @@ public class VeUICharTraining : VeUIWindow
     public SceneObject? m_goMaxRank;
     public SceneObject? m_goButtons;
     public Label? m_txMaxRank;
+    public SceneObject? animBtnPress;
+
+    /// <summary>The training button is held: each answer starts the next use after <see cref="RepeatDelay"/>.</summary>
+    public bool isBtnPressed;
 
     public VeCharData? m_CharInfo;
     public int m_iStarLv;
@@ -165,19 +176,64 @@ public class VeUICharTraining : VeUIWindow
         DrawSlots();
     }
 
-    public void OnBtnClickTraining() => _ = UseCharSubStarAsync(1);
+    public void OnBtnClickTraining()
+    {
+        isBtnPressed = false;
+        _ = UseCharSubStarAsync(1);
+    }
+
+    /// <summary>Press: after half a second of holding, one use per answer until the release.</summary>
+    public void OnBtnDownTraining()
+    {
+        StopAllRoutines();
+        StartRoutine(HoldStart());
+    }
+
+    private IEnumerator HoldStart()
+    {
+        yield return new WaitSeconds(HoldDelay);
+        isBtnPressed = true;
+        animBtnPress?.SetActive(true);
+        _ = UseCharSubStarAsync(1);
+    }
+
+    private IEnumerator HoldRepeat()
+    {
+        yield return new WaitSeconds(RepeatDelay);
+        _ = UseCharSubStarAsync(1);
+    }
+
+    public void OnBtnUpTraining()
+    {
+        StopAllRoutines();
+        isBtnPressed = false;
+        animBtnPress?.SetActive(false);
+    }
+
+    /// <summary>The count pop-up: up to the held units of the selected material, used in one request.</summary>
+    public VeUICharTrainingMulti? OnBtnClickTrainingMulty()
+    {
+        VeUICharTrainingMulti? multi = VeUIManager.Instance.OpenPopup<VeUICharTrainingMulti>(VeUICharTrainingMulti.Template, this);
+        if (multi == null)
+            return null;
+        multi.maxCount = VeDataManager.Instance.Material.GetCount(m_iItemMatId);
+        multi.onOKClicked = n => _ = UseCharSubStarAsync(n);
+        return multi;
+    }
+
+    private bool AtStarLimit => m_iStarLv >= (VeTableManager.GameConstant?.StarLvMax ?? BTN_TRAINING_COUNT);
 
     /// <summary>Uses <paramref name="count"/> units of the selected material; the server decides what they give.</summary>
     public async Task UseCharSubStarAsync(int count)
     {
-        if (m_CharInfo == null || IsWaiting)
+        if (m_CharInfo == null || IsWaiting || count < 1 || AtStarLimit)
             return;
         if (m_iItemMatId < 1)
         {
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNoMaterial) ?? "");
             return;
         }
-        if (VeDataManager.Instance.Material.GetCount(m_iItemMatId) < count || count < 1)
+        if (VeDataManager.Instance.Material.GetCount(m_iItemMatId) < count)
         {
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNotEnough) ?? "");
             return;
@@ -201,7 +257,7 @@ public class VeUICharTraining : VeUIWindow
             if (res.star_lv == starBefore)
             {
                 foreach (CharSubStarChangeExpProto gain in res.exp_change_list ?? new List<CharSubStarChangeExpProto>())
-                    VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextExpLine + (int)gain.luck_grade_type, gain.exp_change.ToNumberString()) ?? "");
+                    VeUIUtils.DrawLineMsg(ExpLine(gain));
                 _ = VeSoundManager.Instance.PlayUI(ExpSound);
             }
             else
@@ -217,6 +273,13 @@ public class VeUICharTraining : VeUIWindow
             m_iAwakenLv = res.awaken_lv;
             NextParams = res.char_sub_param_info;
             DrawState();
+            if (AtStarLimit)
+                OnBtnUpTraining();
+            else if (isBtnPressed)
+            {
+                StopAllRoutines();
+                StartRoutine(HoldRepeat());
+            }
         }
         finally
         {
@@ -226,14 +289,34 @@ public class VeUICharTraining : VeUIWindow
         }
     }
 
+    /// <summary>One report line: the luck grade's text, the experience gained and the units used.</summary>
+    public static string ExpLine(CharSubStarChangeExpProto gain)
+    {
+        int grade = (int)gain.luck_grade_type;
+        string luck = grade is >= 0 and <= 2 ? VeTableManager.GetString(TextExpLine + grade) ?? "" : "";
+        return luck + " " + (VeTableManager.GetString(TextExpGain, gain.exp_change.ToNumberString()) ?? "") + " "
+            + (VeTableManager.GetString(TextUseCount, gain.use_cnt.ToNumberString()) ?? "");
+    }
+
     public void OnBtnClose() => Close();
 
     public override void Close()
     {
+        OnBtnUpTraining();
         materialWatch?.Dispose();
         materialWatch = null;
         m_uiChar?.SetVisibility(true);
         m_uiChar = null;
         base.Close();
     }
+}
+
+/// <summary>Feeds the training button's press and release to the training screen (the click comes from its Button).</summary>
+public class VeTrainingHoldButton : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public VeUICharTraining? training;
+
+    public void OnPointerDown(PointerEventData eventData) => training?.OnBtnDownTraining();
+
+    public void OnPointerUp(PointerEventData eventData) => training?.OnBtnUpTraining();
 }

@@ -20,6 +20,7 @@ public class VeUICharacter : VeUIStandInWindow
     public Label? m_txName;
     public Label? m_txBattlePoint;
     public Transform? m_trPageDots;
+    public VeUISCharacter? UIChar;
 
     public const int TextNothingToEquip = 2001619;
     public const int TextNothingWorn = 2001620;
@@ -55,12 +56,19 @@ public class VeUICharacter : VeUIStandInWindow
     public VeUICharacter Init(VeCharData character, int avatarId, List<VeCharData>? list, bool fromShortcut)
     {
         RecordInit(character, avatarId, list, fromShortcut);
+        InitPanel();
         IsSingleMode = false;
         swipeList.Clear();
         swipeList.AddRange(list ?? VeDataManager.Instance.SubChars);
         BindSwipes();
         Show(character, avatarId);
         return this;
+    }
+
+    private void InitPanel()
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        UIChar?.Init(this, dm.User?.UserIdx ?? 0, new List<VeEquipItemData>(dm.Equip.Items), dm.SubChars, 0);
     }
 
     private void BindSwipes()
@@ -156,6 +164,7 @@ public class VeUICharacter : VeUIStandInWindow
             dot.SetActive(i <= swipeList.Count);
             dot.FindChild("Select")?.SetActive(i == page);
         }
+        VeUIManager.Instance.Get<VeUITooltipAttr>()?.Close();
     }
 
     /// <summary>Puts on the best free item of every slot that has a better one.</summary>
@@ -286,6 +295,7 @@ public class VeUICharacter : VeUIStandInWindow
     public VeUICharacter InitSingleMode(VeCharData character, int avatarId, bool fromShortcut, Action? onClosed)
     {
         RecordInit(character, avatarId, fromShortcut, "single");
+        InitPanel();
         IsSingleMode = true;
         onSingleModeClosed = onClosed;
         Show(character, avatarId);
@@ -321,6 +331,7 @@ public class VeUICharacter : VeUIStandInWindow
             Face ??= VeUICharCards.TakeScreenFace(m_trFace);
             Face?.SetIconSubChar(character.CharId, character.TableChar?.Type == 1 ? avatarId : 0, character.Job);
         }
+        UIChar?.UpdateChar(character, avatarId, false);
         ShowDaughterCommands(character.TableChar?.Type == 1);
         ShowSkills(character);
         ShowEquips(character);
@@ -448,5 +459,29 @@ public class VeUICharacter : VeUIStandInWindow
     {
         RecordAction("OnBtnFamiliar");
         VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, this);
+    }
+
+    /// <summary>The status pop-up of the shown character, as the player's own.</summary>
+    public VeUICharStatus? OnBtnStatus()
+    {
+        RecordAction("OnBtnStatus");
+        if (Character == null)
+            return null;
+        return VeUIManager.Instance.OpenPopup<VeUICharStatus>(VeUICharStatus.Template, this)?.Init(Character, avatar, true);
+    }
+
+    public VeUITooltipJob? OnBtnJobTooltip()
+    {
+        RecordAction("OnBtnJobTooltip");
+        return Character?.TableChar is { } row ? VeUITooltipJob.Open(row.JobType, UIChar?.m_imgJobType?.Transform) : null;
+    }
+
+    /// <summary>The attribute tooltip; its enchant button opens the attribute enchant, except for attribute 4.</summary>
+    public VeUITooltipAttr? OnBtnAttr()
+    {
+        RecordAction("OnBtnAttr");
+        if (Character?.TableChar is not { } row)
+            return null;
+        return VeUITooltipAttr.Open(row.Attr, UIChar?.m_imgAttr?.Transform, row.Attr == 4 ? null : OnBtnAttrEnchant);
     }
 }
