@@ -180,6 +180,25 @@ public static class VeShopComponentTypes
             .Method("OnBtnOffer", c => c.OnBtnOffer())
             .Method("OnBtnDaily", c => c.OnBtnDaily())
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop());
+        registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(window)
+            .Ref<Label>("m_txSubTitle", (c, v) => c.m_txSubTitle = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txRemainTime", (c, v) => c.m_txRemainTime = v)
+            .Ref<Label>("m_txPrice", (c, v) => c.m_txPrice = v)
+            .Ref<Transform>("m_trRwdRoot", (c, v) => c.m_trRwdRoot = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy())
+            .Method("OnClickPolicy", c => c.OnClickPolicy())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIVipTicketUse>(nameof(VeUIVipTicketUse)).Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Label>("m_txExp", (c, v) => c.m_txExp = v)
+            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnUse", c => c.OnBtnUse())
+            .Method("OnBtnClose", c => c.OnBtnClose());
     }
 
     /// <summary>The command line's names for the shop's screens (the desktop's --dev-battle option).</summary>
@@ -204,6 +223,13 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
+        entries.TryAdd("trigger-offer", static _ =>
+        {
+            ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;
+            return offer != null && VeUIManager.Instance.Open<VeUIPopupShopTrigger>(VeUIPopupShopTrigger.Template, EUIOpenType.PopUp, null)?.Init(offer) != null;
+        });
+        entries.TryAdd("vip-ticket", static _ => VeTableManager.ItemMat?[32001] is { } box
+            && VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)?.Init(box) != null);
         entries.TryAdd("shop-video", static _ =>
         {
             VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));

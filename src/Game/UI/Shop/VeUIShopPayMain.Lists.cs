@@ -16,49 +16,65 @@ public partial class VeUIShopPayMain
     public const string TextClaimed = "Claimed";
     public const string TextLocked = "Locked";
 
-    /// <summary>A reward group as one line of names and counts: the fixed part, then the random rows the group can give.</summary>
-    public static string RewardText(int groupId)
+    /// <summary>
+    /// The elements a reward group lists: the fixed ones, then the random rows' elements (with <paramref name="everyRandom"/>
+    /// every one, as the trigger offer shows them; else those that can be drawn). Elements of no amount are left out.
+    /// </summary>
+    public static List<VeTableRwdElementData> RewardElements(int groupId, bool everyRandom = false)
     {
-        var parts = new List<string>();
+        var elements = new List<VeTableRwdElementData>();
         VeTableRwdGrpData? group = VeTableManager.RewardGroup?[groupId];
         if (group == null)
-            return "";
+            return elements;
         foreach (int fixId in group.RwdFix)
         {
             foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
-                AddElement(parts, elementId);
+                AddElement(elements, elementId);
         }
         for (int i = 0; i < group.Rwd.Length; i++)
         {
-            if (i >= group.Pro.Length || group.Pro[i] == 0)
+            if (!everyRandom && (i >= group.Pro.Length || group.Pro[i] == 0))
                 continue;
             VeTableRwdRndData? rnd = VeTableManager.RewardRnd?[group.Rwd[i]];
             if (rnd == null)
                 continue;
             for (int j = 0; j < rnd.Rwd.Length; j++)
             {
-                if (j < rnd.Pro.Length && rnd.Pro[j] != 0)
-                    AddElement(parts, rnd.Rwd[j]);
+                if (everyRandom || (j < rnd.Pro.Length && rnd.Pro[j] != 0))
+                    AddElement(elements, rnd.Rwd[j]);
             }
         }
+        return elements;
+    }
+
+    /// <summary>A reward group as one line of names and counts.</summary>
+    public static string RewardText(int groupId)
+    {
+        List<VeTableRwdElementData> elements = RewardElements(groupId);
+        var parts = new string[elements.Count];
+        for (int i = 0; i < elements.Count; i++)
+            parts[i] = ElementText(elements[i]);
         return string.Join(", ", parts);
     }
 
     public static string ElementText(int elementId)
     {
-        var parts = new List<string>();
-        AddElement(parts, elementId);
-        return parts.Count > 0 ? parts[0] : "";
+        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
+        return e == null || e.ValMax == 0 ? "" : ElementText(e);
     }
 
-    private static void AddElement(List<string> parts, int elementId)
+    public static string ElementText(VeTableRwdElementData e)
     {
-        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
-        if (e == null || e.ValMax == 0)
-            return;
         string name = VeUIUtils.GetItemName((RwdType)e.Type, e.Par);
         string count = e.ValMin == e.ValMax ? e.ValMax.ToNumberString() : e.ValMin.ToNumberString() + "-" + e.ValMax.ToNumberString();
-        parts.Add((name.Length > 0 ? name : "Item") + " x" + count);
+        return (name.Length > 0 ? name : "Item") + " x" + count;
+    }
+
+    private static void AddElement(List<VeTableRwdElementData> elements, int elementId)
+    {
+        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
+        if (e != null && e.ValMax != 0)
+            elements.Add(e);
     }
 
     private static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");

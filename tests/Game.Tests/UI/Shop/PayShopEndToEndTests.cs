@@ -43,6 +43,22 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
         Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 1);
+        shop.Close();
+        world.Game.Host.Step(2);
+
+        // The lobby's trigger button opens the seeded offer with every reward and its countdown; buying it ends it.
+        VeUIHome home = world.Find<VeUIHome>()!;
+        Assert.True(home.m_goTriggerObj!.ActiveSelf);
+        home.OnBtnTriggerShop();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
+        VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
+        Assert.Matches(@"^30:0[45]:\d\d$", trigger.m_txRemainTime!.Text);
+        Assert.Equal(VeShopPayRules.PriceText(trigger.triggerData!), trigger.m_txPrice!.Text);
+        Assert.Equal(VeUIShopPayMain.RewardElements(trigger.triggerData!.Rwd, everyRandom: true).Count, trigger.m_trRwdRoot!.ChildCount);
+        trigger.OnBtnBuy();
+        Assert.True(world.StepUntil(() => !trigger.IsOpened && Count(world, "ShopTestPurchaseReq") == 2));
+        Assert.False(home.m_goTriggerObj.ActiveSelf);
+        Assert.False(VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger());
     }
 
     [Fact]
@@ -120,5 +136,21 @@ public sealed class PayShopEndToEndTests
         vip.OnBtnOffer();
         world.Game.Host.Step(3);
         Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+        vip.Close();
+
+        // The ticket pop-up: the +/- buttons stay within one and the boxes held (the seed's three and the pass step's
+        // one); using them all reaches VIP 3.
+        int held = VeDataManager.Instance.Material.GetCount(32001);
+        VeUIVipTicketUse ticket = VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, shop)!.Init(VeTableManager.ItemMat![32001]);
+        Assert.Equal((1, 100, held), (ticket.count, ticket.itemExp, ticket.itemMatCount));
+        Assert.InRange(held, 3, 10);
+        ticket.CheckCount(-10);
+        Assert.Equal("1", ticket.m_txCount!.Text);
+        ticket.CheckCount(10);
+        Assert.Equal(held, ticket.count);
+        ticket.OnBtnUse();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3 && !ticket.IsOpened));
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(32001));
+        Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
     }
 }
