@@ -180,6 +180,17 @@ public static class VeShopComponentTypes
             .Method("OnBtnOffer", c => c.OnBtnOffer())
             .Method("OnBtnDaily", c => c.OnBtnDaily())
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop());
+        registry.Register<VeUIBenefitsMain>(nameof(VeUIBenefitsMain)).Inherit(registry.Get<VeUIShopPayMain>())
+            .Ref<SceneObject>("checkFund", (c, v) => c.checkFund = v)
+            .Ref<SceneObject>("checkVipShop", (c, v) => c.checkVipShop = v)
+            .Ref<SceneObject>("checkExpShop", (c, v) => c.checkExpShop = v)
+            .Ref<SceneObject>("newVipShop", (c, v) => c.newVipShop = v)
+            .Ref<SceneObject>("_newIconMyVip", (c, v) => c._newIconMyVip = v)
+            .MethodInt("OnBtnTab", (c, i) => c.OnBtnTab(i))
+            .Method("OnBtnMyVip", c => c.OnBtnVipInfo())
+            .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
+            .Method("OnBtnUnderDevelopment", c => c.OnBtnUnderDevelopment())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(window)
             .Ref<Label>("m_txSubTitle", (c, v) => c.m_txSubTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
@@ -223,6 +234,7 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
+        entries.TryAdd("benefits", static _ => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null);
         entries.TryAdd("trigger-offer", static _ =>
         {
             ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;

@@ -94,6 +94,23 @@ public sealed class PayShopEndToEndTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
+        // The benefits hub starts on the fund; the VIP shop's tab waits for its level, the exp shop's does not.
+        world.Find<VeUIHome>()!.OnBtnBonus();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBenefitsMain>() is { IsOpened: true } b && b.Entries.Count > 0));
+        VeUIBenefitsMain hub = world.Find<VeUIBenefitsMain>()!;
+        Assert.Equal(EBenefitTab.Fund, hub.CurTab);
+        Assert.True(hub.checkFund!.ActiveSelf);
+        Assert.Contains(hub.Entries, e => e.Id == 104 && e.Button == VeUIShopPayMain.TextClaim);
+        hub.OnBtnTab((int)EBenefitTab.VipShop);
+        Assert.Equal((EBenefitTab.Fund, (int)ESpecialPackageTab.Fund), (hub.CurTab, hub.CurrentSubTab));
+        hub.OnBtnTab((int)EBenefitTab.ExpShop);
+        Assert.Equal(EBenefitTab.ExpShop, hub.CurTab);
+        Assert.Equal("20 Dia", hub.Entries[0].Button);
+        Assert.True(hub.checkExpShop!.ActiveSelf && !hub.checkFund.ActiveSelf);
+        hub.Close();
+        world.Game.Host.Step(2);
+        VeUIManager.Instance.Get<VeUIMessageOK>()?.Close();
+
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 2));
         Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));

@@ -137,4 +137,16 @@ public sealed class PayShopRulesTests
         Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(new ShopVipExpProto(), new DateTime(2026, 1, 1)));
         Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(info, new DateTime(2030, 1, 2)));
     }
+
+    [Theory]
+    [InlineData(0, 3, -1, true)]
+    [InlineData(1, 3, 23, false)]
+    [InlineData(1, 3, 25, true)]
+    [InlineData(3, 3, 25, false)]
+    public void The_grade_pop_up_opens_once_a_day_up_to_its_count(int shown, int max, int hoursAgo, bool opens)
+    {
+        var now = new global::System.DateTime(2026, 5, 1, 12, 0, 0, global::System.DateTimeKind.Utc);
+        global::System.DateTime last = hoursAgo < 0 ? global::System.DateTime.MinValue : now.AddHours(-hoursAgo);
+        Assert.Equal(opens, VeUIBenefitsMain.ShouldShowGrade(shown, max, last, now));
+    }
 }
