@@ -191,6 +191,12 @@ public static class VeShopComponentTypes
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
             .Method("OnBtnUnderDevelopment", c => c.OnBtnUnderDevelopment())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISShopFirst>(nameof(VeUISShopFirst)).Inherit(window)
+            .Ref<Transform>("itemListRoot", (c, v) => c.itemListRoot = v)
+            .Ref<SceneObject>("confirmBtn", (c, v) => c.confirmBtn = v)
+            .Ref<Transform>("charRoot", (c, v) => c.charRoot = v)
+            .Method("OnBtnConfirm", c => c.OnBtnConfirm())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(window)
             .Ref<Label>("m_txSubTitle", (c, v) => c.m_txSubTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
@@ -235,6 +241,7 @@ public static class VeShopComponentTypes
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("benefits", static _ => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null);
+        entries.TryAdd("first-purchase", static _ => VeUISShopFirst.Open(null) != null);
         entries.TryAdd("trigger-offer", static _ =>
         {
             ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;

@@ -18,9 +18,10 @@ public partial class VeUIShopPayMain
 
     /// <summary>
     /// The elements a reward group lists: the fixed ones, then the random rows' elements (with <paramref name="everyRandom"/>
-    /// every one, as the trigger offer shows them; else those that can be drawn). Elements of no amount are left out.
+    /// every one, as the trigger offer shows them; else those that can be drawn; none with <paramref name="fixedOnly"/>, as the
+    /// first purchase lists them). Elements of no amount are left out.
     /// </summary>
-    public static List<VeTableRwdElementData> RewardElements(int groupId, bool everyRandom = false)
+    public static List<VeTableRwdElementData> RewardElements(int groupId, bool everyRandom = false, bool fixedOnly = false)
     {
         var elements = new List<VeTableRwdElementData>();
         VeTableRwdGrpData? group = VeTableManager.RewardGroup?[groupId];
@@ -31,7 +32,7 @@ public partial class VeUIShopPayMain
             foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
                 AddElement(elements, elementId);
         }
-        for (int i = 0; i < group.Rwd.Length; i++)
+        for (int i = 0; !fixedOnly && i < group.Rwd.Length; i++)
         {
             if (!everyRandom && (i >= group.Pro.Length || group.Pro[i] == 0))
                 continue;
@@ -131,7 +132,7 @@ public partial class VeUIShopPayMain
         (int remaining, float fill) = VeShopPayRules.VipBar(VeTableManager.Vip?[level]?.Exp ?? 0, exp);
         string vipName = VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
         string line = vipName + "   " + (VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "");
-        SetInfo(line, fill, "VIP", OnBtnVipInfo, VeDataManager.Instance.ShopFirstReward ? "" : "First buy", OpenFirstPurchase);
+        SetInfo(line, fill, "VIP", OnBtnVipInfo, "First buy", OpenFirstPurchase);
         VeTableShopDia? table = VeTableManager.ShopDia;
         if (table == null)
             return;
@@ -164,17 +165,7 @@ public partial class VeUIShopPayMain
     }
 
     /// <summary>The first purchase reward: what the first paid product of the account also brings.</summary>
-    public void OpenFirstPurchase()
-    {
-        VeTableShopFirstData? first = null;
-        foreach (VeTableShopFirstData row in VeTableManager.ShopFirst ?? (IEnumerable<VeTableShopFirstData>)Array.Empty<VeTableShopFirstData>())
-        {
-            first = row;
-            break;
-        }
-        string rewards = first == null ? "" : RewardText(first.Rwd);
-        VeUIUtils.DrawMessageBox("First purchase", "Your first purchase of any product also brings:\n" + rewards, EMessageBox.Ok, null, null, EUIOpenType.PopUp);
-    }
+    public void OpenFirstPurchase() => VeUISShopFirst.Open(this);
 
     private void BuildPeriod()
     {

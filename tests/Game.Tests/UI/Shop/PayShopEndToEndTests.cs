@@ -38,6 +38,17 @@ public sealed class PayShopEndToEndTests
         // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
+        // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
+        Assert.True(VeDataManager.Instance.ShopFirstReward);
+        shop.OnBtnInfo2();
+        Assert.True(world.StepUntil(() => world.Find<VeUISShopFirst>() is { IsOpened: true }));
+        VeUISShopFirst first = world.Find<VeUISShopFirst>()!;
+        Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
+        Assert.InRange(first.ListedCount, 1, 10);
+        Assert.False(first.confirmBtn!.ActiveSelf);
+        first.Close();
+        world.Game.Host.Step(2);
+
         shop.Entries[1].OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipExp.Value == 400));
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
