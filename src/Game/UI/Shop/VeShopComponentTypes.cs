@@ -240,21 +240,43 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
-        entries.TryAdd("benefits", static _ => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null);
-        entries.TryAdd("first-purchase", static _ => VeUISShopFirst.Open(null) != null);
-        entries.TryAdd("trigger-offer", static _ =>
+        entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
+        entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
+        entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
         {
             ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;
             return offer != null && VeUIManager.Instance.Open<VeUIPopupShopTrigger>(VeUIPopupShopTrigger.Template, EUIOpenType.PopUp, null)?.Init(offer) != null;
-        });
-        entries.TryAdd("vip-ticket", static _ => VeTableManager.ItemMat?[32001] is { } box
-            && VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)?.Init(box) != null);
+        }));
+        entries.TryAdd("vip-ticket", static _ => AfterLobbyPopups(static () => VeTableManager.ItemMat?[32001] is { } box
+            && VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)?.Init(box) != null));
         entries.TryAdd("shop-video", static _ =>
         {
             VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));
             popup?.DrawMessageBox(VeUICommonText.Str(VeUISShopRefreshBase.OutOfDateTitle), VeUICommonText.Str(VeUISShopRefreshBase.AdPopupText), "", null, null);
             return popup != null;
         });
+    }
+
+    /// <summary>
+    /// A developer entry that opens once the lobby's own pop-ups (banners, attendance) are closed, so the screen shows
+    /// on top; the desktop's screenshots use it.
+    /// </summary>
+    private static bool AfterLobbyPopups(System.Func<bool> open)
+    {
+        _ = OpenLaterAsync(open);
+        return true;
+    }
+
+    private static async System.Threading.Tasks.Task OpenLaterAsync(System.Func<bool> open)
+    {
+        await System.Threading.Tasks.Task.Delay(4000);
+        VeUIManager ui = VeUIManager.Instance;
+        for (int i = 0; i < 12 && ui.CurrentWindow is { OpenType: EUIOpenType.PopUp, IsOpened: true } popup; i++)
+        {
+            popup.Close();
+            await System.Threading.Tasks.Task.Delay(300);
+        }
+        open();
     }
 
     private static void RegisterRefreshShop<T>(ComponentType<T> type) where T : VeUISShopRefreshBase => type
