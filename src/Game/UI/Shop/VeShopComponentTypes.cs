@@ -197,6 +197,15 @@ public static class VeShopComponentTypes
             .Ref<Transform>("charRoot", (c, v) => c.charRoot = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(window)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
+            .Ref<Label>("m_txPoint", (c, v) => c.m_txPoint = v)
+            .Ref<Label>("m_txUnitCost", (c, v) => c.m_txUnitCost = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnExchange", c => c.OnBtnExchange())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(window)
             .Ref<Label>("m_txSubTitle", (c, v) => c.m_txSubTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)

@@ -15,6 +15,7 @@ public partial class VeUIShopPayMain
     public const string TextClaim = "Claim";
     public const string TextClaimed = "Claimed";
     public const string TextLocked = "Locked";
+    public const int StrExchangeClosed = 2004155;
 
     /// <summary>
     /// The elements a reward group lists: the fixed ones, then the random rows' elements (with <paramref name="everyRandom"/>
@@ -436,37 +437,16 @@ public partial class VeUIShopPayMain
     /// </summary>
     private void OpenExchange(VeTablePassData pass, PassProto held, int top)
     {
-        VeUserData? user = VeDataManager.Instance.User;
-        long balance = (CostType)pass.CostType switch
-        {
-            CostType.DiaFreeFirst => user?.DiaTotal.CurrentValue ?? 0,
-            CostType.Gold => user?.GoldTotal.CurrentValue ?? 0,
-            _ => 0,
-        };
         if (!VeEventMainData.TryDate(pass.PointBuyStartAt, out DateTime start) || VeTime.NowOnServerTimeZone < start)
         {
-            VeUIUtils.DrawLineMsg("Point exchange has not started yet.");
+            VeUIUtils.DrawLineMsg(Str(StrExchangeClosed));
             return;
         }
-        int max = VeShopPayRules.MaxPointExchanges(held.pass_point, pass.PassPoint, top, balance, pass.ReqCnt);
-        if (max < 1)
+        if (held.pass_point >= top)
         {
-            VeUIUtils.DrawLineMsg(held.pass_point >= top ? "All steps are reached." : "Not enough diamonds.");
+            VeUIUtils.DrawLineMsg(Str(VeUIPopupShopBattlePointExchange.StrAllReached));
             return;
         }
-        int passId = pass.Id;
-        VeUIUtils.DrawMessageBox("Point exchange", $"{pass.PassPoint.ToNumberString()} points for {pass.ReqCnt.ToNumberString()} diamonds (up to {max}).",
-            EMessageBox.Ok_Cancel, () => _ = ExchangeAsync(passId, 1), null, EUIOpenType.PopUp);
-    }
-
-    private async Task ExchangeAsync(int passId, int count)
-    {
-        (ZNResult result, PassPointBuyRes res) = await ZNApiServer.Instance.Send<PassPointBuyReq, PassPointBuyRes>(
-            new PassPointBuyReq { meta_id = passId, buy_count = count });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return;
-        VeDataManager.Instance.ShopPass.UpdatePoint(passId, res.pass_point);
-        VeUserDataChangeset.New(res.item_change_list).Apply();
-        UpdateBattlePassUI();
+        VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePointExchange>(VeUIPopupShopBattlePointExchange.Template, this)?.Init(pass, top, held.pass_point);
     }
 }

@@ -123,7 +123,9 @@ public class VeUIBenefitsMain : VeUIShopPayMain
     {
         var text = new StringBuilder();
         int mine = VeDataManager.Instance.User?.VipLv.Value ?? 0;
-        foreach (VeTableVipData row in VeTableManager.Vip ?? (System.Collections.Generic.IEnumerable<VeTableVipData>)Array.Empty<VeTableVipData>())
+        var rows = new System.Collections.Generic.List<VeTableVipData>(VeTableManager.Vip ?? (System.Collections.Generic.IEnumerable<VeTableVipData>)Array.Empty<VeTableVipData>());
+        rows.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        foreach (VeTableVipData row in rows)
         {
             string name = VeTableManager.GetString(row.Name) ?? "VIP " + row.Id;
             text.Append(row.Id == mine ? "> " : "   ").Append(name);
