@@ -180,5 +180,20 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3 && !ticket.IsOpened));
         Assert.Equal(0, VeDataManager.Instance.Material.GetCount(32001));
         Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
+
+        // A test premium purchase, then the exchange pop-up: points in steps of 100 up to the last step.
+        _ = VeShopStore.Current.BuyAsync("local.pass.8");
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.m_goInfoBtn2!.ActiveSelf));
+        shop.OnBtnInfo2();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
+        VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
+        int before = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
+        Assert.Equal(before, exchange.currentPoint);
+        exchange.CheckCount(1);
+        Assert.Equal(1, exchange.m_iExchangeCount);
+        Assert.Equal("+100 points", exchange.m_txPoint!.Text);
+        _ = exchange.ExchangePointAsync();
+        Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
+        Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
     }
 }
