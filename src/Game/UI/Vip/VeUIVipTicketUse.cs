@@ -99,11 +99,7 @@ public class VeUIVipTicketUse : VeUIWindow
             VeUserDataChangeset.New(res.change_list).VipLvExp(res.vip_lv, res.vip_exp).Apply().DrawPlusDeltaMessages(true);
             if (res.shop_vip_exp != null)
                 VeDataManager.Instance.VipBenefit.UpdateShopVipExp(res.shop_vip_exp);
-            VeUIFastBattle.RefreshOpen(typeof(VeUIInvenMain));
-            if (context.IsValid)
-                Close();
-            if (VeUIManager.HasInstance && VeUIManager.Instance.GetByType(typeof(VeUITooltip_ItemMat)) is { IsOpened: true } tooltip)
-                tooltip.Close();
+            VeUITicketRefillBase.CloseAfterUse(this, context);
         }
         catch (OperationCanceledException)
         {
