@@ -225,6 +225,14 @@ public static partial class VeUIUtils
             action?.Invoke();
             return;
         }
-        VeUIManager.Instance.Open<VeUIPopupShopTrigger>(ShopTriggerTemplate, EUIOpenType.PopUp, null)?.Init(offer);
+        VeUIManager.Instance.Get<VeUIHome>()?.SetTriggerShop();
+        VeUIPopupShopTrigger? popup = VeUIManager.Instance.Open<VeUIPopupShopTrigger>(ShopTriggerTemplate, EUIOpenType.PopUp, null);
+        if (popup == null)
+        {
+            action?.Invoke();
+            return;
+        }
+        popup.OnClosed = action;
+        popup.SetShopTriggerItem(offer);
     }
 }

@@ -155,6 +155,7 @@ public static class VeLobbyComponentTypes
             .Ref<Label>("m_txCharName", (c, v) => c.m_txCharName = v)
             .Method("OnBtnAchieveMission", c => c.OnBtnAchieveMission())
             .Method("OnBtnBonus", c => c.OnBtnBonus())
+            .Method("OnBtnShopFirst", c => c.OnBtnShopFirst())
             .Method("OnBtnMail", c => c.OnBtnMail())
             .Method("OnBtnRank", c => c.OnBtnRank())
             .Method("OnBtnStarterMission", c => c.OnBtnStarterMission())

@@ -122,17 +122,23 @@ public abstract class VeUITicketRefillBase : VeUIWindow
             if (VeSoundManager.HasInstance)
                 _ = VeSoundManager.Instance.PlayUI(UseSound);
             new VeUserDataChangeset().Add(res.change_list).Apply().DrawPlusDeltaMessages(true);
-            VeUIFastBattle.RefreshOpen(typeof(VeUIInvenMain));
             AfterSuccess();
-            if (context.IsValid)
-                Close();
-            if (VeUIManager.HasInstance && VeUIManager.Instance.GetByType(typeof(VeUITooltip_ItemMat)) is { IsOpened: true } tooltip)
-                tooltip.Close();
+            CloseAfterUse(this, context);
             m_delRefillFunc?.Invoke();
         }
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>After a material was used: the bag redraws, the pop-up and the material's tooltip close.</summary>
+    public static void CloseAfterUse(VeUIWindow popup, VeUIWindowContext context)
+    {
+        VeUIFastBattle.RefreshOpen(typeof(VeUIInvenMain));
+        if (context.IsValid)
+            popup.Close();
+        if (VeUIManager.HasInstance && VeUIManager.Instance.GetByType(typeof(VeUITooltip_ItemMat)) is { IsOpened: true } tooltip)
+            tooltip.Close();
     }
 
     protected virtual void AfterSuccess()

@@ -17,7 +17,6 @@ public static class VeStandInComponentTypes
         ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
         VeShopComponentTypes.RegisterAll(registry);
-        registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(standIn);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);

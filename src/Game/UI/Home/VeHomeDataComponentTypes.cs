@@ -14,7 +14,6 @@ public static class VeHomeDataComponentTypes
             .Ref<RawImage>("m_rawBanner", (c, v) => c.m_rawBanner = v)
             .Method("OnBtnNotToday", c => c.OnBtnNotToday())
             .Method("OnBtnClose", c => c.OnBtnClose());
-        registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(registry.Get<VeUIStandInWindow>());
         VeGuildComponentTypes.RegisterAll(registry);
         VeHomeLobbyComponentTypes.RegisterAll(registry);
     }

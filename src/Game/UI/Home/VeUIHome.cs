@@ -350,6 +350,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnShop() => VeUIShopMain.Open(EShopType.GENERAL, 0);
 
+    public void OnBtnShopFirst() => VeUISShopFirst.Open(this);
+
     public void OnBtnAdDice() => VeUIManager.Instance.Open("AD/Ad_Dice_Main", EUIOpenType.Body, null);
 
     public void OnBtnPayShop() => VeUIShopPayMain.Open(EShopPayTab.GENERAL,

@@ -24,10 +24,6 @@ public class VeUIAttrTicketRefill : VeUIMaterialUseStandIn
 {
 }
 
-public class VeUIVipTicketUse : VeUIMaterialUseStandIn
-{
-}
-
 public class VeUIEventTriplePvpTicketRefill : VeUIMaterialUseStandIn
 {
 }

@@ -180,6 +180,51 @@ public static class VeShopComponentTypes
             .Method("OnBtnOffer", c => c.OnBtnOffer())
             .Method("OnBtnDaily", c => c.OnBtnDaily())
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop());
+        registry.Register<VeUIBenefitsMain>(nameof(VeUIBenefitsMain)).Inherit(registry.Get<VeUIShopPayMain>())
+            .Ref<SceneObject>("checkFund", (c, v) => c.checkFund = v)
+            .Ref<SceneObject>("checkVipShop", (c, v) => c.checkVipShop = v)
+            .Ref<SceneObject>("checkExpShop", (c, v) => c.checkExpShop = v)
+            .Ref<SceneObject>("newVipShop", (c, v) => c.newVipShop = v)
+            .Ref<SceneObject>("_newIconMyVip", (c, v) => c._newIconMyVip = v)
+            .MethodInt("OnBtnTab", (c, i) => c.OnBtnTab(i))
+            .Method("OnBtnMyVip", c => c.OnBtnVipInfo())
+            .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
+            .Method("OnBtnUnderDevelopment", c => c.OnBtnUnderDevelopment())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISShopFirst>(nameof(VeUISShopFirst)).Inherit(window)
+            .Ref<Transform>("itemListRoot", (c, v) => c.itemListRoot = v)
+            .Ref<SceneObject>("confirmBtn", (c, v) => c.confirmBtn = v)
+            .Ref<Transform>("charRoot", (c, v) => c.charRoot = v)
+            .Method("OnBtnConfirm", c => c.OnBtnConfirm())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIPopupShopBattlePointExchange>(nameof(VeUIPopupShopBattlePointExchange)).Inherit(window)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
+            .Ref<Label>("m_txPoint", (c, v) => c.m_txPoint = v)
+            .Ref<Label>("m_txUnitCost", (c, v) => c.m_txUnitCost = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnExchange", c => c.OnBtnExchange())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIPopupShopTrigger>(nameof(VeUIPopupShopTrigger)).Inherit(window)
+            .Ref<Label>("m_txSubTitle", (c, v) => c.m_txSubTitle = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txRemainTime", (c, v) => c.m_txRemainTime = v)
+            .Ref<Label>("m_txPrice", (c, v) => c.m_txPrice = v)
+            .Ref<Transform>("m_trRwdRoot", (c, v) => c.m_trRwdRoot = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy())
+            .Method("OnClickPolicy", c => c.OnClickPolicy())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIVipTicketUse>(nameof(VeUIVipTicketUse)).Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Label>("m_txExp", (c, v) => c.m_txExp = v)
+            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnUse", c => c.OnBtnUse())
+            .Method("OnBtnClose", c => c.OnBtnClose());
     }
 
     /// <summary>The command line's names for the shop's screens (the desktop's --dev-battle option).</summary>
@@ -204,12 +249,43 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
+        entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
+        entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
+        entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
+        {
+            ZN_PROTO.ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;
+            return offer != null && VeUIManager.Instance.Open<VeUIPopupShopTrigger>(VeUIPopupShopTrigger.Template, EUIOpenType.PopUp, null)?.Init(offer) != null;
+        }));
+        entries.TryAdd("vip-ticket", static _ => AfterLobbyPopups(static () => VeTableManager.ItemMat?[32001] is { } box
+            && VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)?.Init(box) != null));
         entries.TryAdd("shop-video", static _ =>
         {
             VeUIPopupShopAdRefresh? popup = VeUIManager.Instance.OpenPopup<VeUIPopupShopAdRefresh>(VeUIPopupShopAdRefresh.Template, VeUIShopMain.Open(EShopType.GENERAL));
             popup?.DrawMessageBox(VeUICommonText.Str(VeUISShopRefreshBase.OutOfDateTitle), VeUICommonText.Str(VeUISShopRefreshBase.AdPopupText), "", null, null);
             return popup != null;
         });
+    }
+
+    /// <summary>
+    /// A developer entry that opens once the lobby's own pop-ups (banners, attendance) are closed, so the screen shows
+    /// on top; the desktop's screenshots use it.
+    /// </summary>
+    private static bool AfterLobbyPopups(System.Func<bool> open)
+    {
+        _ = OpenLaterAsync(open);
+        return true;
+    }
+
+    private static async System.Threading.Tasks.Task OpenLaterAsync(System.Func<bool> open)
+    {
+        await System.Threading.Tasks.Task.Delay(4000);
+        VeUIManager ui = VeUIManager.Instance;
+        for (int i = 0; i < 12 && ui.CurrentWindow is { OpenType: EUIOpenType.PopUp, IsOpened: true } popup; i++)
+        {
+            popup.Close();
+            await System.Threading.Tasks.Task.Delay(300);
+        }
+        open();
     }
 
     private static void RegisterRefreshShop<T>(ComponentType<T> type) where T : VeUISShopRefreshBase => type

@@ -1,8 +1,141 @@
-using System.Collections.Generic;
+using System;
+using System.Threading.Tasks;
+using Engine.UI;
+using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>Stand-in of the battle-point exchange pop-up; its screen's issue completes it.</summary>
-public class VeUIPopupShopBattlePointExchange : VeUIStandInWindow
+/// <summary>
+/// Buys battle pass points for the pass's currency ("Shop/PopUp_Shop_BattlePoint_Exchange"). The count is capped by
+/// the last step (never a whole exchange past it) and by one balance, the one the payment check counts.
+/// </summary>
+public class VeUIPopupShopBattlePointExchange : VeUIWindow
 {
+    public const string Template = "Shop/PopUp_Shop_BattlePoint_Exchange";
+    public const int StrCanPay = 2000406;
+    public const int StrCannotPay = 2001438;
+    public const int StrAllReached = 2004156;
+    public const int StrShort = 2000677;
+    public const int StrLessThanOne = 2005541;
+
+    public Label? m_txCount;
+    public Label? m_txCost;
+    public Label? m_txPoint;
+    public Label? m_txUnitCost;
+    public VeControlCount? scCountControl;
+
+    public VeTablePassData? passData;
+    public int totalPoint;
+    public int currentPoint;
+    public int m_iExchangeCount;
+
+    public VeUIPopupShopBattlePointExchange Init(VeTablePassData data, int total, int current)
+    {
+        passData = data;
+        totalPoint = total;
+        currentPoint = current;
+        m_iExchangeCount = 0;
+        VeUIText.Set(m_txUnitCost, data.ReqCnt.ToNumberString() + " for " + data.PassPoint.ToNumberString() + " points");
+        scCountControl?.SetAction(CheckCount);
+        UpdateCount();
+        return this;
+    }
+
+    /// <summary>The balance the payment check counts: the diamond total for free-first diamonds.</summary>
+    public static long Balance(CostType type)
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        return type switch
+        {
+            CostType.DiaFreeFirst => user?.DiaTotal.CurrentValue ?? 0,
+            CostType.Gold => user?.GoldTotal.CurrentValue ?? 0,
+            _ => VeDataManager.Instance.GetOwnAsset(type, 0, true),
+        };
+    }
+
+    /// <summary>
+    /// The count after a +/- step and the line it shows (0 for none): down to zero; up while the points stay short of
+    /// a whole exchange past the last step and the balance pays; else the most the points or the balance allow.
+    /// </summary>
+    public static (int Count, int Message) Step(int count, int step, int current, int total, int perExchange, long balance, int costEach)
+    {
+        if (step < 1)
+            return (Math.Max(0, count + step), count == 0 ? StrLessThanOne : 0);
+        int next = count + step;
+        if (perExchange > 0 && (long)current + (long)next * perExchange - total < perExchange)
+        {
+            if ((long)costEach * next <= balance)
+                return (next, 0);
+            return (costEach <= 0 ? next : (int)Math.Min(int.MaxValue, balance / costEach), StrShort);
+        }
+        int most = perExchange <= 0 ? 0 : Math.Max(0, (total - current + perExchange - 1) / perExchange);
+        return (most, StrAllReached);
+    }
+
+    public void CheckCount(int iCount)
+    {
+        if (passData == null)
+            return;
+        (int count, int message) = Step(m_iExchangeCount, iCount, currentPoint, totalPoint, passData.PassPoint,
+            Balance((CostType)passData.CostType), passData.ReqCnt);
+        if (message != 0)
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(message) ?? "");
+        m_iExchangeCount = count;
+        UpdateCount();
+    }
+
+    public void UpdateCount()
+    {
+        if (passData == null)
+            return;
+        long cost = (long)passData.ReqCnt * m_iExchangeCount;
+        long owned = Balance((CostType)passData.CostType);
+        VeUIText.Set(m_txCount, m_iExchangeCount.ToNumberString());
+        VeUIText.Set(m_txCost, VeTableManager.GetString(cost <= owned ? StrCanPay : StrCannotPay, owned.ToNumberString(), cost.ToNumberString())
+            ?? owned.ToNumberString() + " / " + cost.ToNumberString());
+        VeUIText.Set(m_txPoint, "+" + ((long)passData.PassPoint * m_iExchangeCount).ToNumberString() + " points");
+    }
+
+    public void OnBtnExchange()
+    {
+        if (passData == null || m_iExchangeCount < 1)
+            return;
+        long cost = (long)passData.ReqCnt * m_iExchangeCount;
+        if (!VeUIUtils.ReqCheckUserData((CostType)passData.CostType, 0, cost, true))
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(StrShort) ?? "");
+            return;
+        }
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(VeUIShopPayMain.StrNotice) ?? "",
+            $"{((long)passData.PassPoint * m_iExchangeCount).ToNumberString()} points for {cost.ToNumberString()}?",
+            EMessageBox.Ok_Cancel, () => _ = ExchangePointAsync(), null, EUIOpenType.PopUp);
+    }
+
+    /// <summary>The last exchange's result, for the tests.</summary>
+    public ZNResult LastResult { get; private set; } = ZNResult.ZNR_SUCCESS;
+
+    public async Task ExchangePointAsync()
+    {
+        if (passData == null)
+            return;
+        int passId = passData.Id;
+        try
+        {
+            (ZNResult result, PassPointBuyRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<PassPointBuyReq, PassPointBuyRes>(
+                this, new PassPointBuyReq { meta_id = passId, buy_count = m_iExchangeCount });
+            LastResult = result;
+            if (result != ZNResult.ZNR_SUCCESS || res == null)
+                return;
+            VeUserDataChangeset.New(res.item_change_list).Apply().DrawPlusDeltaMessages(true);
+            VeDataManager.Instance.ShopPass.UpdatePoint(passId, res.pass_point);
+            VeUIShopPayMain.ApplyUpdate(nameof(VeUIShopPayMain.UpdateBattlePassUI));
+            if (context.IsValid)
+                Close();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    public void OnBtnClose() => Close();
 }

@@ -31,6 +31,17 @@ public class VeUISShopPolicyInfo : Component
     public static bool OpensInApp() =>
         VeConfigManager.Current.PlatformServiceEnabled && (VeTableManager.GameConstant?.HelpStringOpenOption ?? false);
 
+    public const int StrPolicyTitle = 2002307;
+    public const int StrPolicyText = 2002308;
+
+    /// <summary>The paid products' policy box above the given window.</summary>
+    public static VeUIMessageOK? OpenPolicyBox(VeUIWindow? over)
+    {
+        VeUIMessageOK? box = VeUIManager.Instance.OpenPopup<VeUIMessageOK>(VeUIMessageOK.LongTemplate, over);
+        box?.DrawMessageBox(VeTableManager.GetString(StrPolicyTitle) ?? "", VeTableManager.GetString(StrPolicyText) ?? "", "", null);
+        return box;
+    }
+
     private static void OpenNotice(string url)
     {
         if (string.IsNullOrEmpty(url))

@@ -15,50 +15,68 @@ public partial class VeUIShopPayMain
     public const string TextClaim = "Claim";
     public const string TextClaimed = "Claimed";
     public const string TextLocked = "Locked";
+    public const int StrExchangeClosed = 2004155;
 
-    /// <summary>A reward group as one line of names and counts: the fixed part, then the random rows the group can give.</summary>
-    public static string RewardText(int groupId)
+    /// <summary>
+    /// The elements a reward group lists: the fixed ones, then the random rows' elements (with <paramref name="everyRandom"/>
+    /// every one, as the trigger offer shows them; else those that can be drawn; none with <paramref name="fixedOnly"/>, as the
+    /// first purchase lists them). Elements of no amount are left out.
+    /// </summary>
+    public static List<VeTableRwdElementData> RewardElements(int groupId, bool everyRandom = false, bool fixedOnly = false)
     {
-        var parts = new List<string>();
+        var elements = new List<VeTableRwdElementData>();
         VeTableRwdGrpData? group = VeTableManager.RewardGroup?[groupId];
         if (group == null)
-            return "";
+            return elements;
         foreach (int fixId in group.RwdFix)
         {
             foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
-                AddElement(parts, elementId);
+                AddElement(elements, elementId);
         }
-        for (int i = 0; i < group.Rwd.Length; i++)
+        for (int i = 0; !fixedOnly && i < group.Rwd.Length; i++)
         {
-            if (i >= group.Pro.Length || group.Pro[i] == 0)
+            if (!everyRandom && (i >= group.Pro.Length || group.Pro[i] == 0))
                 continue;
             VeTableRwdRndData? rnd = VeTableManager.RewardRnd?[group.Rwd[i]];
             if (rnd == null)
                 continue;
             for (int j = 0; j < rnd.Rwd.Length; j++)
             {
-                if (j < rnd.Pro.Length && rnd.Pro[j] != 0)
-                    AddElement(parts, rnd.Rwd[j]);
+                if (everyRandom || (j < rnd.Pro.Length && rnd.Pro[j] != 0))
+                    AddElement(elements, rnd.Rwd[j]);
             }
         }
+        return elements;
+    }
+
+    /// <summary>A reward group as one line of names and counts.</summary>
+    public static string RewardText(int groupId)
+    {
+        List<VeTableRwdElementData> elements = RewardElements(groupId);
+        var parts = new string[elements.Count];
+        for (int i = 0; i < elements.Count; i++)
+            parts[i] = ElementText(elements[i]);
         return string.Join(", ", parts);
     }
 
     public static string ElementText(int elementId)
     {
-        var parts = new List<string>();
-        AddElement(parts, elementId);
-        return parts.Count > 0 ? parts[0] : "";
+        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
+        return e == null || e.ValMax == 0 ? "" : ElementText(e);
     }
 
-    private static void AddElement(List<string> parts, int elementId)
+    public static string ElementText(VeTableRwdElementData e)
     {
-        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
-        if (e == null || e.ValMax == 0)
-            return;
         string name = VeUIUtils.GetItemName((RwdType)e.Type, e.Par);
         string count = e.ValMin == e.ValMax ? e.ValMax.ToNumberString() : e.ValMin.ToNumberString() + "-" + e.ValMax.ToNumberString();
-        parts.Add((name.Length > 0 ? name : "Item") + " x" + count);
+        return (name.Length > 0 ? name : "Item") + " x" + count;
+    }
+
+    private static void AddElement(List<VeTableRwdElementData> elements, int elementId)
+    {
+        VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
+        if (e != null && e.ValMax != 0)
+            elements.Add(e);
     }
 
     private static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");
@@ -115,7 +133,7 @@ public partial class VeUIShopPayMain
         (int remaining, float fill) = VeShopPayRules.VipBar(VeTableManager.Vip?[level]?.Exp ?? 0, exp);
         string vipName = VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
         string line = vipName + "   " + (VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "");
-        SetInfo(line, fill, "VIP", OnBtnVipInfo, VeDataManager.Instance.ShopFirstReward ? "" : "First buy", OpenFirstPurchase);
+        SetInfo(line, fill, "VIP", OnBtnVipInfo, "First buy", OpenFirstPurchase);
         VeTableShopDia? table = VeTableManager.ShopDia;
         if (table == null)
             return;
@@ -148,17 +166,7 @@ public partial class VeUIShopPayMain
     }
 
     /// <summary>The first purchase reward: what the first paid product of the account also brings.</summary>
-    public void OpenFirstPurchase()
-    {
-        VeTableShopFirstData? first = null;
-        foreach (VeTableShopFirstData row in VeTableManager.ShopFirst ?? (IEnumerable<VeTableShopFirstData>)Array.Empty<VeTableShopFirstData>())
-        {
-            first = row;
-            break;
-        }
-        string rewards = first == null ? "" : RewardText(first.Rwd);
-        VeUIUtils.DrawMessageBox("First purchase", "Your first purchase of any product also brings:\n" + rewards, EMessageBox.Ok, null, null, EUIOpenType.PopUp);
-    }
+    public void OpenFirstPurchase() => VeUISShopFirst.Open(this);
 
     private void BuildPeriod()
     {
@@ -429,37 +437,16 @@ public partial class VeUIShopPayMain
     /// </summary>
     private void OpenExchange(VeTablePassData pass, PassProto held, int top)
     {
-        VeUserData? user = VeDataManager.Instance.User;
-        long balance = (CostType)pass.CostType switch
-        {
-            CostType.DiaFreeFirst => user?.DiaTotal.CurrentValue ?? 0,
-            CostType.Gold => user?.GoldTotal.CurrentValue ?? 0,
-            _ => 0,
-        };
         if (!VeEventMainData.TryDate(pass.PointBuyStartAt, out DateTime start) || VeTime.NowOnServerTimeZone < start)
         {
-            VeUIUtils.DrawLineMsg("Point exchange has not started yet.");
+            VeUIUtils.DrawLineMsg(Str(StrExchangeClosed));
             return;
         }
-        int max = VeShopPayRules.MaxPointExchanges(held.pass_point, pass.PassPoint, top, balance, pass.ReqCnt);
-        if (max < 1)
+        if (held.pass_point >= top)
         {
-            VeUIUtils.DrawLineMsg(held.pass_point >= top ? "All steps are reached." : "Not enough diamonds.");
+            VeUIUtils.DrawLineMsg(Str(VeUIPopupShopBattlePointExchange.StrAllReached));
             return;
         }
-        int passId = pass.Id;
-        VeUIUtils.DrawMessageBox("Point exchange", $"{pass.PassPoint.ToNumberString()} points for {pass.ReqCnt.ToNumberString()} diamonds (up to {max}).",
-            EMessageBox.Ok_Cancel, () => _ = ExchangeAsync(passId, 1), null, EUIOpenType.PopUp);
-    }
-
-    private async Task ExchangeAsync(int passId, int count)
-    {
-        (ZNResult result, PassPointBuyRes res) = await ZNApiServer.Instance.Send<PassPointBuyReq, PassPointBuyRes>(
-            new PassPointBuyReq { meta_id = passId, buy_count = count });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return;
-        VeDataManager.Instance.ShopPass.UpdatePoint(passId, res.pass_point);
-        VeUserDataChangeset.New(res.item_change_list).Apply();
-        UpdateBattlePassUI();
+        VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePointExchange>(VeUIPopupShopBattlePointExchange.Template, this)?.Init(pass, top, held.pass_point);
     }
 }

@@ -127,6 +127,12 @@ public partial class VeUIShopPayMain : VeUIMain
     public override void OnSetupView()
     {
         base.OnSetupView();
+        SetupTabs();
+    }
+
+    /// <summary>Shows the caller's tab; the benefits window shows its own three instead.</summary>
+    protected virtual void SetupTabs()
+    {
         isShowSepcialTab = false;
         Toggle? toggle = ToggleOf(currentTab);
         if (toggle != null && !toggle.IsOn)
@@ -188,6 +194,13 @@ public partial class VeUIShopPayMain : VeUIMain
         m_goTrigger?.SetActive(tab != EShopPayTab.SPECIAL && VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger());
         m_goPackageNew?.SetActive(tab != EShopPayTab.SPECIAL && VeUIUtils.IsNewTodayPackage(0));
         subTabCount = 0;
+        AddSubTabs(tab);
+        DrawSubTabs();
+    }
+
+    /// <summary>The sub-tabs a tab offers.</summary>
+    protected virtual void AddSubTabs(EShopPayTab tab)
+    {
         if (tab == EShopPayTab.GENERAL)
         {
             AddSub((int)EGeneralPackageTab.Daily, "Daily");
@@ -207,7 +220,6 @@ public partial class VeUIShopPayMain : VeUIMain
             if (VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger())
                 AddSub((int)ESpecialPackageTab.TRIGGER, "Offer");
         }
-        DrawSubTabs();
     }
 
     /// <summary>The special tab's first sub-tab: the caller's, but Package once the beginner shop has closed.</summary>
@@ -222,7 +234,7 @@ public partial class VeUIShopPayMain : VeUIMain
     private int SpecialDefault(int requested) => SpecialDefault(requested, VeDataManager.Instance.ShopStarter.IsEnableShopStarter(),
         (VeTableManager.GameConstant?.ShowDiaShop ?? 1) != 0);
 
-    private void AddSub(int id, string text)
+    protected void AddSub(int id, string text)
     {
         if (subTabCount < SubTabCount)
             subTabs[subTabCount++] = (id, text);
@@ -239,7 +251,7 @@ public partial class VeUIShopPayMain : VeUIMain
         _ => null,
     };
 
-    private void DrawSubTabs()
+    protected virtual void DrawSubTabs()
     {
         for (int i = 0; i < SubTabCount; i++)
         {

@@ -181,6 +181,41 @@ public sealed class ShopPayHandlersTests
     }
 
     [Fact]
+    public async Task A_level_up_offers_a_trigger_row_once_and_never_the_seeds_taken_offer_again()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            (string taken, _) = await BuyAsync(rig, "local.trigger.4401");
+            Assert.Equal("ZNR_SUCCESS", taken);
+            int lv = me.Login.user_info!.lv;
+            (string up, LevelUpHackRes? res) = await rig.PostAsync<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = lv + 1 });
+            Assert.Equal("ZNR_SUCCESS", up);
+            // 4401 is the level-up row, already offered with the account: nothing new.
+            Assert.Empty(res!.shop_trigger_change_list!);
+            Assert.Null(me.Login.shop_trigger);
+            Assert.Contains(4401, me.State.ShopTriggersOffered);
+        }
+    }
+
+    [Fact]
+    public void A_battle_answer_offers_the_first_row_any_of_its_events_match()
+    {
+        var rows = new List<VeTableShopTriggerData>
+        {
+            new() { Id = 1, ShopTriggerType = 1, Lv = 30, LvMin = 1, LvMax = 99, ProductID = "a" },
+            new() { Id = 2, ShopTriggerType = 3, LvMin = 1, LvMax = 99, ProductID = "b" },
+        };
+        var levels = new List<LevelChangeBaseProto> { new() { lv_change = new LevelChangeLvProto { lv = 30 } } };
+        List<ShopTriggerEvent> lost = ShopTriggerRules.Events(ShopTriggerType.BossBattleLose, 29, 5, levels);
+        Assert.Equal(1, ShopTriggerRules.Pick(rows, lost, new List<int>(), out ShopTriggerEvent hit)?.Id);
+        Assert.Equal(ShopTriggerType.LevelUp, hit.Type);
+        Assert.Equal(2, ShopTriggerRules.Pick(rows, lost, new List<int> { 1 }, out hit)?.Id);
+        Assert.Equal(ShopTriggerType.BossBattleLose, hit.Type);
+        Assert.Null(ShopTriggerRules.Pick(rows, ShopTriggerRules.Events(ShopTriggerType.Unknown, 29, 0, null), new List<int>(), out _));
+    }
+
+    [Fact]
     public async Task Outside_development_mode_there_are_no_test_purchases()
     {
         (WorldRig rig, Account me) = await StartAsync();

@@ -38,11 +38,38 @@ public sealed class PayShopEndToEndTests
         // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
+        // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
+        Assert.True(VeDataManager.Instance.ShopFirstReward);
+        shop.OnBtnInfo2();
+        Assert.True(world.StepUntil(() => world.Find<VeUISShopFirst>() is { IsOpened: true }));
+        VeUISShopFirst first = world.Find<VeUISShopFirst>()!;
+        Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
+        Assert.InRange(first.ListedCount, 1, 10);
+        Assert.False(first.confirmBtn!.ActiveSelf);
+        first.Close();
+        world.Game.Host.Step(2);
+
         shop.Entries[1].OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipExp.Value == 400));
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
         Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 1);
+        shop.Close();
+        world.Game.Host.Step(2);
+
+        // The lobby's trigger button opens the seeded offer with every reward and its countdown; buying it ends it.
+        VeUIHome home = world.Find<VeUIHome>()!;
+        Assert.True(home.m_goTriggerObj!.ActiveSelf);
+        home.OnBtnTriggerShop();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
+        VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
+        Assert.Matches(@"^30:0[45]:\d\d$", trigger.m_txRemainTime!.Text);
+        Assert.Equal(VeShopPayRules.PriceText(trigger.triggerData!), trigger.m_txPrice!.Text);
+        Assert.Equal(VeUIShopPayMain.RewardElements(trigger.triggerData!.Rwd, everyRandom: true).Count, trigger.m_trRwdRoot!.ChildCount);
+        trigger.OnBtnBuy();
+        Assert.True(world.StepUntil(() => !trigger.IsOpened && Count(world, "ShopTestPurchaseReq") == 2));
+        Assert.False(home.m_goTriggerObj.ActiveSelf);
+        Assert.False(VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger());
     }
 
     [Fact]
@@ -78,6 +105,23 @@ public sealed class PayShopEndToEndTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
+        // The benefits hub starts on the fund; the VIP shop's tab waits for its level, the exp shop's does not.
+        world.Find<VeUIHome>()!.OnBtnBonus();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBenefitsMain>() is { IsOpened: true } b && b.Entries.Count > 0));
+        VeUIBenefitsMain hub = world.Find<VeUIBenefitsMain>()!;
+        Assert.Equal(EBenefitTab.Fund, hub.CurTab);
+        Assert.True(hub.checkFund!.ActiveSelf);
+        Assert.Contains(hub.Entries, e => e.Id == 104 && e.Button == VeUIShopPayMain.TextClaim);
+        hub.OnBtnTab((int)EBenefitTab.VipShop);
+        Assert.Equal((EBenefitTab.Fund, (int)ESpecialPackageTab.Fund), (hub.CurTab, hub.CurrentSubTab));
+        hub.OnBtnTab((int)EBenefitTab.ExpShop);
+        Assert.Equal(EBenefitTab.ExpShop, hub.CurTab);
+        Assert.Equal("20 Dia", hub.Entries[0].Button);
+        Assert.True(hub.checkExpShop!.ActiveSelf && !hub.checkFund.ActiveSelf);
+        hub.Close();
+        world.Game.Host.Step(2);
+        VeUIManager.Instance.Get<VeUIMessageOK>()?.Close();
+
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 2));
         Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));
@@ -120,5 +164,36 @@ public sealed class PayShopEndToEndTests
         vip.OnBtnOffer();
         world.Game.Host.Step(3);
         Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+        vip.Close();
+
+        // The ticket pop-up: the +/- buttons stay within one and the boxes held (the seed's three and the pass step's
+        // one); using them all reaches VIP 3.
+        int held = VeDataManager.Instance.Material.GetCount(32001);
+        VeUIVipTicketUse ticket = VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, shop)!.Init(VeTableManager.ItemMat![32001]);
+        Assert.Equal((1, 100, held), (ticket.count, ticket.itemExp, ticket.itemMatCount));
+        Assert.InRange(held, 3, 10);
+        ticket.CheckCount(-10);
+        Assert.Equal("1", ticket.m_txCount!.Text);
+        ticket.CheckCount(10);
+        Assert.Equal(held, ticket.count);
+        ticket.OnBtnUse();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3 && !ticket.IsOpened));
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(32001));
+        Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
+
+        // A test premium purchase, then the exchange pop-up: points in steps of 100 up to the last step.
+        _ = VeShopStore.Current.BuyAsync("local.pass.8");
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.m_goInfoBtn2!.ActiveSelf));
+        shop.OnBtnInfo2();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
+        VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
+        int before = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
+        Assert.Equal(before, exchange.currentPoint);
+        exchange.CheckCount(1);
+        Assert.Equal(1, exchange.m_iExchangeCount);
+        Assert.Equal("+100 points", exchange.m_txPoint!.Text);
+        _ = exchange.ExchangePointAsync();
+        Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
+        Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
     }
 }

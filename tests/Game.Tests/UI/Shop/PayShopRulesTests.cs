@@ -137,4 +137,30 @@ public sealed class PayShopRulesTests
         Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(new ShopVipExpProto(), new DateTime(2026, 1, 1)));
         Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(info, new DateTime(2030, 1, 2)));
     }
+
+    [Theory]
+    [InlineData(0, 3, -1, true)]
+    [InlineData(1, 3, 23, false)]
+    [InlineData(1, 3, 25, true)]
+    [InlineData(3, 3, 25, false)]
+    public void The_grade_pop_up_opens_once_a_day_up_to_its_count(int shown, int max, int hoursAgo, bool opens)
+    {
+        var now = new global::System.DateTime(2026, 5, 1, 12, 0, 0, global::System.DateTimeKind.Utc);
+        global::System.DateTime last = hoursAgo < 0 ? global::System.DateTime.MinValue : now.AddHours(-hoursAgo);
+        Assert.Equal(opens, VeUIBenefitsMain.ShouldShowGrade(shown, max, last, now));
+    }
+
+    [Theory]
+    [InlineData(3, 1, 190, 100, true, 4, 0)]        // 100 points to go at 30 each: a fourth exchange still fits
+    [InlineData(4, 1, 190, 100, true, 4, 2004156)]  // a fifth would pass the last step by a whole exchange
+    [InlineData(0, 10, 190, 100, true, 4, 2004156)]
+    [InlineData(1, 1, 190, 100, false, 1, 2000677)] // the balance pays one only (free-first: the total counts)
+    [InlineData(0, -1, 190, 100, true, 0, 2005541)]
+    [InlineData(2, -10, 190, 100, true, 0, 0)]
+    public void The_exchange_count_steps_within_the_last_step_and_the_balance(int count, int step, int current, int total, bool rich, int expected, int message)
+    {
+        // The top at 290 points: 190 held, 30 per exchange, 10 diamonds each.
+        long balance = rich ? 1000 : 15;
+        Assert.Equal((expected, message), VeUIPopupShopBattlePointExchange.Step(count, step, current, total + 190, 30, balance, 10));
+    }
 }

@@ -253,6 +253,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             if (offer == null || offer.meta_id != trigger.Id || offer.buy_end_at <= nowSeconds)
                 return ZNResult.BadCanBuy;
             login.shop_trigger = null;
+            ShopTriggerRules.MarkOffered(ctx.Player.State.ShopTriggersOffered, trigger.Id);
             Deliver(ctx, trigger.Rwd, trigger.MailID, trigger.VipExp, 1);
             return First(ctx);
         }

@@ -15,41 +15,90 @@ public readonly record struct ShopTriggerEvent(ShopTriggerType Type, int Level, 
 /// </summary>
 public static class ShopTriggerRules
 {
-    public static VeTableShopTriggerData? Pick(IEnumerable<VeTableShopTriggerData> rows, ShopTriggerEvent happened, ICollection<int> offered)
+    public static VeTableShopTriggerData? Pick(IEnumerable<VeTableShopTriggerData> rows, ShopTriggerEvent happened, ICollection<int> offered) =>
+        Pick(rows, new[] { happened }, offered, out _);
+
+    /// <summary>The first row, in table order, that any of the events that happened matches.</summary>
+    public static VeTableShopTriggerData? Pick(IEnumerable<VeTableShopTriggerData> rows, IReadOnlyList<ShopTriggerEvent> happened, ICollection<int> offered,
+        out ShopTriggerEvent matched)
     {
+        matched = default;
         foreach (VeTableShopTriggerData row in rows)
         {
-            if ((ShopTriggerType)row.ShopTriggerType != happened.Type || offered.Contains(row.Id) || string.IsNullOrEmpty(row.ProductID))
+            if (offered.Contains(row.Id) || string.IsNullOrEmpty(row.ProductID))
                 continue;
-            if (happened.Level < row.LvMin || (row.LvMax > 0 && happened.Level > row.LvMax))
-                continue;
-            bool matches = happened.Type switch
+            foreach (ShopTriggerEvent e in happened)
             {
-                ShopTriggerType.LevelUp => row.Lv == 0 || row.Lv == happened.Level,
-                ShopTriggerType.BossBattleWin or ShopTriggerType.BossBattleLose => row.Hunt == 0 || row.Hunt == happened.HuntId,
-                _ => true,
-            };
-            if (matches)
-                return row;
+                if (Matches(row, e))
+                {
+                    matched = e;
+                    return row;
+                }
+            }
         }
         return null;
+    }
+
+    private static bool Matches(VeTableShopTriggerData row, ShopTriggerEvent happened)
+    {
+        if ((ShopTriggerType)row.ShopTriggerType != happened.Type)
+            return false;
+        if (happened.Level < row.LvMin || (row.LvMax > 0 && happened.Level > row.LvMax))
+            return false;
+        return happened.Type switch
+        {
+            ShopTriggerType.LevelUp => row.Lv == 0 || row.Lv == happened.Level,
+            ShopTriggerType.BossBattleWin or ShopTriggerType.BossBattleLose => row.Hunt == 0 || row.Hunt == happened.HuntId,
+            _ => true,
+        };
+    }
+
+    public static void MarkOffered(List<int> offered, int rowId)
+    {
+        if (!offered.Contains(rowId))
+            offered.Add(rowId);
+    }
+
+    /// <summary>
+    /// The events of a battle answer: its outcome (boss win or loss on the hunt, a tower battle), then every level
+    /// the answer's level changes reached.
+    /// </summary>
+    public static List<ShopTriggerEvent> Events(ShopTriggerType outcome, int level, int huntId, IEnumerable<LevelChangeBaseProto>? levels)
+    {
+        var events = new List<ShopTriggerEvent>();
+        if (outcome != ShopTriggerType.Unknown)
+            events.Add(new ShopTriggerEvent(outcome, level, huntId));
+        foreach (LevelChangeBaseProto change in levels ?? Array.Empty<LevelChangeBaseProto>())
+        {
+            int reached = change.lv_change?.lv ?? 0;
+            if (reached > 0)
+                events.Add(new ShopTriggerEvent(ShopTriggerType.LevelUp, reached, huntId));
+        }
+        return events;
     }
 
     /// <summary>
     /// Offers the picked row, if any, as the account's pending offer and returns the answer's change list (empty
     /// when nothing was offered), ready for a battle or hunt answer's <c>shop_trigger_change_list</c>.
     /// </summary>
-    public static List<ShopTriggerChangeBaseProto> Offer(GameApiContext ctx, ShopTriggerEvent happened)
+    public static List<ShopTriggerChangeBaseProto> Offer(GameApiContext ctx, ShopTriggerEvent happened) => Offer(ctx, new[] { happened });
+
+    public static List<ShopTriggerChangeBaseProto> Offer(GameApiContext ctx, IReadOnlyList<ShopTriggerEvent> happened)
     {
         var changes = new List<ShopTriggerChangeBaseProto>();
         List<int> offered = ctx.Player.State.ShopTriggersOffered;
-        VeTableShopTriggerData? row = Pick(ctx.Tables.Of<VeTableShopTriggerData>(), happened, offered);
+        // The pending offer was offered too, also when it came with the account.
+        if (ctx.Player.Login.shop_trigger is { } pending)
+            MarkOffered(offered, pending.meta_id);
+        if (happened.Count == 0)
+            return changes;
+        VeTableShopTriggerData? row = Pick(ctx.Tables.Of<VeTableShopTriggerData>(), happened, offered, out ShopTriggerEvent hit);
         if (row == null)
             return changes;
         offered.Add(row.Id);
         long end = ctx.NowSeconds + Math.Max(0, row.BuyTimeMinute) * 60L;
-        ctx.Player.Login.shop_trigger = new ShopTriggerProto { meta_id = row.Id, type = happened.Type, buy_end_at = end };
-        changes.Add(new ShopTriggerChangeBaseProto { add_change = new ShopTriggerChangeAddProto { meta_id = row.Id, type = happened.Type, buy_end_at = end } });
+        ctx.Player.Login.shop_trigger = new ShopTriggerProto { meta_id = row.Id, type = hit.Type, buy_end_at = end };
+        changes.Add(new ShopTriggerChangeBaseProto { add_change = new ShopTriggerChangeAddProto { meta_id = row.Id, type = hit.Type, buy_end_at = end } });
         return changes;
     }
 }

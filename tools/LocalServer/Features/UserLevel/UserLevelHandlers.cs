@@ -20,7 +20,11 @@ public sealed class UserLevelHandlers : IGameApiHandlerGroup
             List<LevelChangeBaseProto>? records = RaiseTo(user, ctx.Player.Login.main_char_info, request.lv, lv => ctx.Tables.Get<VeTableUserLvData>(lv));
             if (records == null)
                 return (ZNResult.BadLevel, null);
-            return (ZNResult.ZNR_SUCCESS, new LevelUpHackRes { level_change_list = records });
+            return (ZNResult.ZNR_SUCCESS, new LevelUpHackRes
+            {
+                level_change_list = records,
+                shop_trigger_change_list = Shop.ShopTriggerRules.Offer(ctx, Shop.ShopTriggerRules.Events(ShopTriggerType.Unknown, user.lv, 0, records)),
+            });
         });
     }
 

@@ -1,0 +1,158 @@
+using System;
+using System.Text;
+using Engine.Scenes;
+using Engine.Storage;
+using R3;
+
+namespace Game;
+
+/// <summary>
+/// The benefits hub ("Bonus/Bonus_Main"): the VIP fund, the VIP shop and the VIP exp shop as three tabs. It
+/// shares the paid shop's rows for them, so a claim or a buy redraws the same way in both windows; the VIP shop
+/// and exp shop wait for their VIP level.
+/// </summary>
+public class VeUIBenefitsMain : VeUIShopPayMain
+{
+    public new const string Template = "Bonus/Bonus_Main";
+    public const string GradeShowCountKey = "VIPGradeShowCount";
+    public const string GradeShowTimeKey = "VIPGradeShowTime";
+    public const int StrUnderDevelopment = 1912;
+
+    public SceneObject? checkFund;
+    public SceneObject? checkVipShop;
+    public SceneObject? checkExpShop;
+    public SceneObject? newVipShop;
+    public SceneObject? _newIconMyVip;
+
+    public EBenefitTab CurTab { get; private set; }
+
+    /// <summary>How many times the grade pop-up opened in this window, for the tests.</summary>
+    public int GradeShown { get; private set; }
+
+    public VeUIBenefitsMain Init(EBenefitTab startTab)
+    {
+        CurTab = startTab;
+        return this;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Options = (Options & ~EUIWindowOption.ExclusiveInAllLayers) | EUIWindowOption.ExclusiveInLayer;
+    }
+
+    protected override void SetupTabs()
+    {
+        if (CurTab == EBenefitTab.None)
+            CurTab = EBenefitTab.Fund;
+        SetTab();
+        ShowVIPGradeInfo();
+    }
+
+    public override void Refresh() => SetTab();
+
+    private static int SubOf(EBenefitTab tab) => tab switch
+    {
+        EBenefitTab.VipShop => (int)ESpecialPackageTab.VipShop,
+        EBenefitTab.ExpShop => (int)ESpecialPackageTab.ExpShop,
+        _ => (int)ESpecialPackageTab.Fund,
+    };
+
+    protected override void AddSubTabs(EShopPayTab tab)
+    {
+        AddSub((int)ESpecialPackageTab.Fund, "VIP Fund");
+        AddSub((int)ESpecialPackageTab.VipShop, "VIP Shop");
+        AddSub((int)ESpecialPackageTab.ExpShop, "VIP Exp");
+    }
+
+    protected override void DrawSubTabs()
+    {
+        base.DrawSubTabs();
+        checkFund?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.Fund);
+        checkVipShop?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.VipShop);
+        checkExpShop?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.ExpShop);
+    }
+
+    /// <summary>Shows and fills the current tab, then the new marks.</summary>
+    public void SetTab()
+    {
+        SetTab(EShopPayTab.SPECIAL);
+        SelectSub(SubOf(CurTab));
+        SetNewIcon();
+    }
+
+    public void SetNewIcon()
+    {
+        newVipShop?.SetActive(VeUIUtils.IsNewVipShop());
+        _newIconMyVip?.SetActive(VeUIUtils.IsNewVipDailyReward());
+    }
+
+    /// <summary>A tab button (1 fund, 2 VIP shop, 3 exp shop): the shown tab does nothing, a locked one stays behind.</summary>
+    public void OnBtnTab(int tab)
+    {
+        var next = (EBenefitTab)tab;
+        if (next is < EBenefitTab.Fund or > EBenefitTab.ExpShop || next == CurTab)
+            return;
+        if (!SelectSub(SubOf(next)))
+            return;
+        CurTab = next;
+        SetNewIcon();
+    }
+
+    /// <summary>The grade pop-up opens at most the constant's count of times on a device, once a day.</summary>
+    public static bool ShouldShowGrade(int shownCount, int maxCount, DateTime lastShownUtc, DateTime nowUtc) =>
+        shownCount < maxCount && nowUtc > (lastShownUtc == DateTime.MinValue ? lastShownUtc : lastShownUtc.AddDays(1));
+
+    public void ShowVIPGradeInfo()
+    {
+        int shown = Prefs.GetInt(GradeShowCountKey, 0);
+        DateTime last = RoRodiveRered.GetDateTime(GradeShowTimeKey);
+        DateTime now = DateTime.UtcNow;
+        if (!ShouldShowGrade(shown, VeTableManager.GameConstant?.VipshopGradePopUpCnt ?? 0, last, now))
+            return;
+        GradeShown++;
+        VeUIMessageOK? box = VeUIManager.Instance.OpenPopup<VeUIMessageOK>(VeUIMessageOK.LongTemplate, this);
+        box?.DrawMessageBox("VIP grades", GradeText(), "", null);
+        RoRodiveRered.SetDateTime(GradeShowTimeKey, now);
+        Prefs.SetInt(GradeShowCountKey, shown + 1);
+        Prefs.Save();
+    }
+
+    /// <summary>Each VIP level with the exp it needs, the player's own marked.</summary>
+    private static string GradeText()
+    {
+        var text = new StringBuilder();
+        int mine = VeDataManager.Instance.User?.VipLv.Value ?? 0;
+        var rows = new System.Collections.Generic.List<VeTableVipData>(VeTableManager.Vip ?? (System.Collections.Generic.IEnumerable<VeTableVipData>)Array.Empty<VeTableVipData>());
+        rows.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        foreach (VeTableVipData row in rows)
+        {
+            string name = VeTableManager.GetString(row.Name) ?? "VIP " + row.Id;
+            text.Append(row.Id == mine ? "> " : "   ").Append(name);
+            if (row.Exp > 0)
+                text.Append("   next at ").Append(row.Exp.ToNumberString()).Append(" exp");
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    public new void OnBtnVipInfo()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        VeUIVip? vip = ui.Get<VeUIVip>();
+        if (vip != null && vip.IsOpened)
+        {
+            Close();
+            return;
+        }
+        vip = ui.OpenPopup<VeUIVip>(VeUIVip.Template, this)?.InitVip();
+        vip?.OnCloseAsObservable().Subscribe(this, static (_, w) => w.SetNewIcon());
+    }
+
+    public void OnBtnDiaShop() => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0);
+
+    public void OnBtnUnderDevelopment() =>
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(StrNotice) ?? "", VeTableManager.GetString(StrUnderDevelopment) ?? "", EMessageBox.Ok, null, null, EUIOpenType.PopUp);
+
+    public void OnBtnClose() => Close();
+}
