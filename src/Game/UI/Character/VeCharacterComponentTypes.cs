@@ -143,6 +143,7 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
             .Method("OnBtnStatTree", c => c.OnBtnStatTree())
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
+            .Method("OnBtnGrowth", c => c.OnBtnGrowth())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());

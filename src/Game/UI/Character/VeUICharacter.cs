@@ -427,6 +427,13 @@ public class VeUICharacter : VeUIStandInWindow
             VeUICharAttrEnchant.Open(Character!, this);
     }
 
+    public void OnBtnGrowth()
+    {
+        RecordAction("OnBtnGrowth");
+        if (IsSubCharacter)
+            VeUIGrowthGrade.Open(Character!, this);
+    }
+
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>

@@ -90,6 +90,46 @@ public static class VeCharGrowthComponentTypes
             .Method("OnClickShorcutLeaf", c => c.OnClickShorcutLeaf())
             .Method("OnScrollViewValueChanged", c => c.OnScrollViewValueChanged())
             .MethodBool("SetUpgradeUIActvie", (c, v) => c.SetUpgradeUIActvie(v));
+        registry.Register<VeUIGrowthGrade>(nameof(VeUIGrowthGrade)).Inherit(window)
+            .Ref<Label>("m_txStr", (c, v) => c.m_txStr = v)
+            .Ref<Label>("m_txDex", (c, v) => c.m_txDex = v)
+            .Ref<Label>("m_txWis", (c, v) => c.m_txWis = v)
+            .Ref<Label>("m_txVit", (c, v) => c.m_txVit = v)
+            .Ref<Label>("m_txStrMax", (c, v) => c.m_txStrMax = v)
+            .Ref<Label>("m_txDexMax", (c, v) => c.m_txDexMax = v)
+            .Ref<Label>("m_txWisMax", (c, v) => c.m_txWisMax = v)
+            .Ref<Label>("m_txVitMax", (c, v) => c.m_txVitMax = v)
+            .Ref<SceneObject>("m_goStrMax", (c, v) => c.m_goStrMax = v)
+            .Ref<SceneObject>("m_goDexMax", (c, v) => c.m_goDexMax = v)
+            .Ref<SceneObject>("m_goWisMax", (c, v) => c.m_goWisMax = v)
+            .Ref<SceneObject>("m_goVitMax", (c, v) => c.m_goVitMax = v)
+            .Ref<Label>("m_txGrowthStrValue", (c, v) => c.m_txGrowthStrValue = v)
+            .Ref<Label>("m_txGrowthDexValue", (c, v) => c.m_txGrowthDexValue = v)
+            .Ref<Label>("m_txGrowthWisValue", (c, v) => c.m_txGrowthWisValue = v)
+            .Ref<Label>("m_txGrowthVitValue", (c, v) => c.m_txGrowthVitValue = v)
+            .Ref<SceneObject>("m_goGrowthStr_UpMark", (c, v) => c.m_goGrowthStr_UpMark = v)
+            .Ref<SceneObject>("m_goGrowthDex_UpMark", (c, v) => c.m_goGrowthDex_UpMark = v)
+            .Ref<SceneObject>("m_goGrowthWis_UpMark", (c, v) => c.m_goGrowthWis_UpMark = v)
+            .Ref<SceneObject>("m_goGrowthVit_UpMark", (c, v) => c.m_goGrowthVit_UpMark = v)
+            .Ref<SceneObject>("m_goGrowthStr_DownMark", (c, v) => c.m_goGrowthStr_DownMark = v)
+            .Ref<SceneObject>("m_goGrowthDex_DownMark", (c, v) => c.m_goGrowthDex_DownMark = v)
+            .Ref<SceneObject>("m_goGrowthWis_DownMark", (c, v) => c.m_goGrowthWis_DownMark = v)
+            .Ref<SceneObject>("m_goGrowthVit_DownMark", (c, v) => c.m_goGrowthVit_DownMark = v)
+            .RefArray<SceneObject>("m_goMainMark", (c, v) => c.m_goMainMark = v)
+            .RefArray<VeUISIconItemMat>("uiGrowthItems", (c, v) => c.uiGrowthItems = v)
+            .RefArray<Button>("m_btnUseItem", (c, v) => c.m_btnUseItem = v)
+            .Ref<SceneObject>("m_goBtnAutoCancel", (c, v) => c.m_goBtnAutoCancel = v)
+            .Ref<SceneObject>("m_goBtnGrowthApply", (c, v) => c.m_goBtnGrowthApply = v)
+            .Ref<SceneObject>("m_goBtnGrowthCancel", (c, v) => c.m_goBtnGrowthCancel = v)
+            .Ref<Toggle>("m_tgAuto", (c, v) => c.m_tgAuto = v)
+            .Ref<Toggle>("m_tgAutoAccept", (c, v) => c.m_tgAutoAccept = v)
+            .Ref<Label>("m_txAutoDesc", (c, v) => c.m_txAutoDesc = v)
+            .MethodInt("OnBtnUseItem", (c, v) => c.OnBtnUseItem(v))
+            .MethodBool("OnBtnAutoToggle", (c, v) => c.OnBtnAutoToggle(v))
+            .MethodBool("OnBtnAutoAcceptToggle", (c, v) => c.OnBtnAutoAcceptToggle(v))
+            .Method("OnBtnAutoCancel", c => c.OnBtnAutoCancel())
+            .Method("OnBtnGrowthApply", c => c.OnBtnGrowthApply())
+            .Method("OnBtnGrowthCancel", c => c.OnBtnGrowthCancel());
         registry.Register<VeUICharSubSkl>(nameof(VeUICharSubSkl)).Inherit(window);
 
         registry.Register<VeGrowthDevEntries>(nameof(VeGrowthDevEntries))
@@ -97,7 +137,8 @@ public static class VeCharGrowthComponentTypes
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
             .Method("OnBtnAwakenMax", c => c.OnBtnAwakenMax())
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
-            .Method("OnBtnStatTree", c => c.OnBtnStatTree());
+            .Method("OnBtnStatTree", c => c.OnBtnStatTree())
+            .Method("OnBtnGrowthGrade", c => c.OnBtnGrowthGrade());
         VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }
