@@ -144,6 +144,7 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnStatTree", c => c.OnBtnStatTree())
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
             .Method("OnBtnGrowth", c => c.OnBtnGrowth())
+            .Method("OnBtnJobChange", c => c.OnBtnJobChange())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());

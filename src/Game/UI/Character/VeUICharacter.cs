@@ -434,6 +434,14 @@ public class VeUICharacter : VeUIStandInWindow
             VeUIGrowthGrade.Open(Character!, this);
     }
 
+    /// <summary>The daughter's job screen.</summary>
+    public void OnBtnJobChange()
+    {
+        RecordAction("OnBtnJobChange");
+        if (Character != null && !IsSubCharacter)
+            VeUICharJobChange.Open(this);
+    }
+
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>

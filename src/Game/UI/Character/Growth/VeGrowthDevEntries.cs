@@ -51,6 +51,12 @@ public class VeGrowthDevEntries : Component
         OpenGrowthGrade(SampleCharId);
     }
 
+    public void OnBtnJobChange()
+    {
+        CloseHost();
+        VeUICharJobChange.Open(null);
+    }
+
     public static VeUIGrowthGrade? OpenGrowthGrade(int charId) =>
         VeDataManager.Instance.GetCharById(charId) is { } c ? VeUIGrowthGrade.Open(c, null) : null;
 
@@ -74,6 +80,7 @@ public class VeGrowthDevEntries : Component
         entries.TryAdd("awakenmax", static _ => OpenAwaken(SampleMaxCharId) != null);
         entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
         entries.TryAdd("growthgrade", static _ => OpenGrowthGrade(SampleCharId) != null);
+        entries.TryAdd("jobchange", static _ => VeUICharJobChange.Open(null) != null);
         entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
     }
 }
