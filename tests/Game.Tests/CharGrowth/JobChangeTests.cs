@@ -12,10 +12,11 @@ public sealed class JobChangeTests
     private static bool Shown(Engine.Scenes.SceneObject? o) => o != null && o.ActiveSelf;
 
     [Fact]
-    public void Opens_a_locked_type_switches_to_it_and_steps_back_through_the_panels_in_order()
+    public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
+        SkillScreen(world);
         VeUICharJobChange screen = VeUICharJobChange.Open(null)!;
         world.Require(world.StepUntil(() => screen.IsOpened), "the job screen");
 
@@ -71,5 +72,50 @@ public sealed class JobChangeTests
         Assert.False(Shown(screen.m_goJobUpgrade));
         screen.OnBtnBack();
         world.Require(world.StepUntil(() => !screen.IsOpened), "the closed job screen");
+    }
+
+    // The skill screen on the same lobby: numbering skips ids without a record, free slots count from the
+    // set's length, and a tab switch hands every entry back to the pool before taking them again.
+    private static void SkillScreen(TitleWorld world)
+    {
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![main.CharId]!.SklActSet]!;
+        int slots = VeDataManager.Instance.GetCharStat(main.CharId, main.Job)!.SklActSlotQty;
+        int first = set.SklAct[0];
+        int second = set.SklAct[1];
+        main.ActiveNormalSkills.Clear();
+        main.ActiveNormalSkills.AddRange(new[] { first, 999999, second });
+        main.ActiveSpecialSkills.Clear();
+        main.ActiveSpecialSkills.Add(second);
+        main.ActiveSkillLevels.Clear();
+        main.ActiveSkillLevels.Add(new ActiveSkillProto { skill_id = first, skill_lv = 2 });
+        main.ActiveSkillLevels.Add(new ActiveSkillProto { skill_id = second, skill_lv = VeTableManager.SklCharMainLv!.GetMaxLevel() });
+
+        VeUICharMainSkl skills = VeUICharMainSkl.OpenScreen()!;
+        world.Require(world.StepUntil(() => skills.IsOpened), "the skill screen");
+        Assert.Equal(ZN_PROTO.ActiveSkillSetType.Normal, skills.m_eSklSetType);
+        Assert.Equal(new[] { "1", "2" }, skills.Equipped.Select(e => e.m_txEquipNum!.Text));
+        Assert.Equal(slots - 3, skills.EmptySlots);
+        // A learned skill below the top level has its level-up button; at the top level none.
+        Assert.True(skills.Equipped[0].m_goBtnUpgrade!.ActiveSelf);
+        Assert.False(skills.Equipped[1].m_goBtnUpgrade!.ActiveSelf);
+        // Not learned and not equipped: locked at level 1 with its opening level, no button.
+        VeUISCharMainSklInfo other = skills.Others.Single(e => e.m_tableSklAct!.Id == set.SklAct[2]);
+        Assert.True(other.isLock);
+        Assert.Equal(VeUICommonText.Str(VeUISCharMainSklInfo.TextReqLevel, set.CharMainOpenLv[2]), other.m_txReqLevel!.Text);
+        Assert.False(other.m_goBtnUpgrade!.ActiveSelf);
+
+        skills.m_tgSpecial!.IsOn = true;
+        Assert.Equal(ZN_PROTO.ActiveSkillSetType.Boss, skills.m_eSklSetType);
+        Assert.Single(skills.Equipped);
+        Assert.Equal(slots - 1, skills.EmptySlots);
+        // Warm pool: going back and forth again makes no new objects.
+        int Objects() => skills.m_trSklActEquRoot!.ChildCount + skills.m_trSklActNotEquRoot!.ChildCount + skills.m_trSklPasRoot!.ChildCount;
+        int warm = Objects();
+        skills.m_tgNormal!.IsOn = true;
+        Assert.Equal(3, skills.Equipped.Count + skills.Others.Count);
+        skills.m_tgSpecial.IsOn = true;
+        Assert.Equal(warm, Objects());
+        skills.Close();
     }
 }

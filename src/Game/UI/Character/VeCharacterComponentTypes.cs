@@ -145,6 +145,7 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
             .Method("OnBtnGrowth", c => c.OnBtnGrowth())
             .Method("OnBtnJobChange", c => c.OnBtnJobChange())
+            .Method("OnBtnMainSkill", c => c.OnBtnMainSkill())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());

@@ -442,6 +442,14 @@ public class VeUICharacter : VeUIStandInWindow
             VeUICharJobChange.Open(this);
     }
 
+    /// <summary>The daughter's skill screen.</summary>
+    public void OnBtnMainSkill()
+    {
+        RecordAction("OnBtnMainSkill");
+        if (Character != null && !IsSubCharacter)
+            VeUICharMainSkl.OpenScreen();
+    }
+
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>

@@ -188,6 +188,35 @@ public static class VeCharGrowthComponentTypes
             .Method("OnBtnJobTypeChangeComfirmBack", c => c.OnBtnJobTypeChangeComfirmBack())
             .Method("OnBtnJobUpgradeBack", c => c.OnBtnJobUpgradeBack())
             .Method("OnBtnJobUpgradeConfirmBack", c => c.OnBtnJobUpgradeConfirmBack());
+        registry.Register<VeUISCharMainSklInfo>(nameof(VeUISCharMainSklInfo)).Inherit(assetUI)
+            .Ref<Transform>("m_trIconRoot", (c, v) => c.m_trIconRoot = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txReqMana", (c, v) => c.m_txReqMana = v)
+            .Ref<Label>("m_txReqLevel", (c, v) => c.m_txReqLevel = v)
+            .Ref<SceneObject>("m_goBtnUpgrade", (c, v) => c.m_goBtnUpgrade = v)
+            .Ref<SceneObject>("m_goBtnEquip", (c, v) => c.m_goBtnEquip = v)
+            .Ref<SceneObject>("m_goBtnEquipDis", (c, v) => c.m_goBtnEquipDis = v)
+            .Ref<SceneObject>("m_goBtnMoveUp", (c, v) => c.m_goBtnMoveUp = v)
+            .Ref<SceneObject>("m_goEquipNumRoot", (c, v) => c.m_goEquipNumRoot = v)
+            .Ref<Label>("m_txEquipNum", (c, v) => c.m_txEquipNum = v)
+            .Method("OnBtnUpgrade", c => c.OnBtnUpgrade())
+            .Method("OnBtnEquip", c => c.OnBtnEquip())
+            .Method("OnBtnMoveUp", c => c.OnBtnMoveUp());
+        registry.Register<VeUICharMainSkl>(nameof(VeUICharMainSkl)).Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Transform>("m_trSklPasRoot", (c, v) => c.m_trSklPasRoot = v)
+            .Ref<Transform>("m_trSklActEquRoot", (c, v) => c.m_trSklActEquRoot = v)
+            .Ref<Transform>("m_trSklActNotEquRoot", (c, v) => c.m_trSklActNotEquRoot = v)
+            .Ref<Toggle>("m_tgNormal", (c, v) => c.m_tgNormal = v)
+            .Ref<Toggle>("m_tgSpecial", (c, v) => c.m_tgSpecial = v)
+            .Ref<Toggle>("m_tgSiege", (c, v) => c.m_tgSiege = v)
+            .Ref<Label>("m_txSklInitBtn", (c, v) => c.m_txSklInitBtn = v)
+            .MethodBool("OnBtnSklNormal", (c, v) => c.OnBtnSklNormal(v))
+            .MethodBool("OnBtnSklSpecial", (c, v) => c.OnBtnSklSpecial(v))
+            .MethodBool("OnBtnSklSiege", (c, v) => c.OnBtnSklSiege(v))
+            .Method("OnBtnSklEquEdit", c => c.OnBtnSklEquEdit())
+            .Method("OnBtnSklInitPreview", c => c.OnBtnSklInitPreview());
         registry.Register<VeUICharSubSkl>(nameof(VeUICharSubSkl)).Inherit(window);
 
         registry.Register<VeGrowthDevEntries>(nameof(VeGrowthDevEntries))
@@ -197,7 +226,8 @@ public static class VeCharGrowthComponentTypes
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
             .Method("OnBtnStatTree", c => c.OnBtnStatTree())
             .Method("OnBtnGrowthGrade", c => c.OnBtnGrowthGrade())
-            .Method("OnBtnJobChange", c => c.OnBtnJobChange());
+            .Method("OnBtnJobChange", c => c.OnBtnJobChange())
+            .Method("OnBtnMainSkill", c => c.OnBtnMainSkill());
         VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }

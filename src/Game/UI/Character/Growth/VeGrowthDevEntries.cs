@@ -57,6 +57,12 @@ public class VeGrowthDevEntries : Component
         VeUICharJobChange.Open(null);
     }
 
+    public void OnBtnMainSkill()
+    {
+        CloseHost();
+        VeUICharMainSkl.OpenScreen();
+    }
+
     public static VeUIGrowthGrade? OpenGrowthGrade(int charId) =>
         VeDataManager.Instance.GetCharById(charId) is { } c ? VeUIGrowthGrade.Open(c, null) : null;
 
@@ -81,6 +87,7 @@ public class VeGrowthDevEntries : Component
         entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
         entries.TryAdd("growthgrade", static _ => OpenGrowthGrade(SampleCharId) != null);
         entries.TryAdd("jobchange", static _ => VeUICharJobChange.Open(null) != null);
+        entries.TryAdd("mainskill", static _ => VeUICharMainSkl.OpenScreen() != null);
         entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
     }
 }
