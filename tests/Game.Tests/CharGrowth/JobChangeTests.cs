@@ -116,6 +116,34 @@ public sealed class JobChangeTests
         Assert.Equal(3, skills.Equipped.Count + skills.Others.Count);
         skills.m_tgSpecial.IsOn = true;
         Assert.Equal(warm, Objects());
+
+        // The set editor of the Normal tab works on a copy until a save.
+        skills.m_tgNormal.IsOn = true;
+        skills.OnBtnSklEquEdit();
+        VeUICharMainSklEquip editor = VeUIManager.Instance.Get<VeUICharMainSklEquip>()!;
+        world.Require(world.StepUntil(() => editor.IsOpened && editor.Slots.Count > 0), "the set editor");
+        Assert.Equal(new[] { first, 999999, second }, editor.m_listEquSkl);
+        editor.OnBtnSklEquRemove(999999);
+        Assert.Equal(new[] { first, second }, editor.m_listEquSkl);
+        Assert.False(editor.Slots[0].m_uiSklInfo!.m_goBtnMoveUp!.ActiveSelf);
+        Assert.True(editor.Slots[1].m_uiSklInfo!.m_goBtnMoveUp!.ActiveSelf);
+        editor.OnBtnSklMoveUp(second);
+        Assert.Equal(new[] { second, first }, editor.m_listEquSkl);
+        Assert.Equal(new[] { 999999, first, second }.Length, main.ActiveNormalSkills.Count);
+        // Not learned: listed locked, without an equip button.
+        Assert.False(Assert.Single(editor.Others).m_goBtnEquip!.ActiveSelf);
+        // An unchanged list sends nothing; saving to all sets asks first, and a refusal sends nothing.
+        editor.SetSklList(ZN_PROTO.ActiveSkillSetType.Normal);
+        editor.OnBtnEquSklApply();
+        int asked = world.Boxes.Questions;
+        world.Boxes.AcceptQuestions = false;
+        editor.OnBtnEquSklApplyAll();
+        Assert.Equal(asked + 1, world.Boxes.Questions);
+        Assert.Equal(VeUICommonText.Str(VeUICharMainSklEquip.TextApplyAll), world.Boxes.Boxes.Last().Text);
+        world.Boxes.AcceptQuestions = true;
+        world.Game.Host.StepSeconds(0.5);
+        Assert.DoesNotContain(world.Journal, j => j.Contains("CharMainActSkillSetUpdateReq"));
+        editor.Close();
         skills.Close();
     }
 }

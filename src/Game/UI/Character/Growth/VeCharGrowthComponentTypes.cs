@@ -217,6 +217,16 @@ public static class VeCharGrowthComponentTypes
             .MethodBool("OnBtnSklSiege", (c, v) => c.OnBtnSklSiege(v))
             .Method("OnBtnSklEquEdit", c => c.OnBtnSklEquEdit())
             .Method("OnBtnSklInitPreview", c => c.OnBtnSklInitPreview());
+        registry.Register<VeUISCharMainSklEquEdit>(nameof(VeUISCharMainSklEquEdit)).Inherit(assetUI)
+            .Ref<Transform>("m_trUiSklInfoRoot", (c, v) => c.m_trUiSklInfoRoot = v)
+            .Method("OnBtnSklRemove", c => c.OnBtnSklRemove());
+        registry.Register<VeUICharMainSklEquip>(nameof(VeUICharMainSklEquip)).Inherit(window)
+            .Ref<Transform>("m_trSklParent", (c, v) => c.m_trSklParent = v)
+            .Ref<Transform>("m_trSklEquipRoot", (c, v) => c.m_trSklEquipRoot = v)
+            .Ref<Transform>("m_trSklNotEquipParent", (c, v) => c.m_trSklNotEquipParent = v)
+            .Ref<Transform>("m_trSklNotEquipRoot", (c, v) => c.m_trSklNotEquipRoot = v)
+            .Method("OnBtnEquSklApply", c => c.OnBtnEquSklApply())
+            .Method("OnBtnEquSklApplyAll", c => c.OnBtnEquSklApplyAll());
         registry.Register<VeUICharSubSkl>(nameof(VeUICharSubSkl)).Inherit(window);
 
         registry.Register<VeGrowthDevEntries>(nameof(VeGrowthDevEntries))

@@ -187,10 +187,8 @@ public class VeUICharMainSkl : VeUIWindow
     }
 
     /// <summary>An empty slot's button: the set editor of the tab shown.</summary>
-    public void OnBtnSklEquEdit()
-    {
-        VeDebug.Log("The skill-set editor is not built yet; tab " + m_eSklSetType);
-    }
+    public void OnBtnSklEquEdit() =>
+        VeUIManager.Instance.OpenBody<VeUICharMainSklEquip>(VeUICharMainSklEquip.Template, this)?.Init(m_eSklSetType, m_tableSklSet);
 
     public void OnBtnSklUpgrade(int skillId)
     {
