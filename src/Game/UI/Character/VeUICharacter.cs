@@ -442,11 +442,15 @@ public class VeUICharacter : VeUIStandInWindow
             VeUICharJobChange.Open(this);
     }
 
-    /// <summary>The daughter's skill screen.</summary>
+    /// <summary>The skills button: the daughter's skill screen, or the shown sub-character's skill window.</summary>
     public void OnBtnMainSkill()
     {
         RecordAction("OnBtnMainSkill");
-        if (Character != null && !IsSubCharacter)
+        if (Character == null)
+            return;
+        if (IsSubCharacter)
+            VeUIManager.Instance.OpenPopup<VeUICharSubSkl>(VeUICharSubSkl.Template, this)?.Init(Character.CharId, true);
+        else
             VeUICharMainSkl.OpenScreen();
     }
 
