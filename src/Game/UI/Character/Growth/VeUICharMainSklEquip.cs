@@ -136,30 +136,18 @@ public class VeUICharMainSklEquip : VeUIWindow
         UpdateSklList();
     }
 
-    private static bool SameAs(List<int> stored, List<int> edited)
-    {
-        if (stored.Count != edited.Count)
-            return false;
-        for (int i = 0; i < stored.Count; i++)
-        {
-            if (stored[i] != edited[i])
-                return false;
-        }
-        return true;
-    }
-
     public bool CheckExistSkillSet(bool allTypes)
     {
         VeCharData? main = VeDataManager.Instance.MainChar;
         if (main == null)
             return true;
         if (allTypes)
-            return SameAs(main.ActiveNormalSkills, m_listEquSkl) && SameAs(main.ActiveSiegeSkills, m_listEquSkl) && SameAs(main.ActiveSpecialSkills, m_listEquSkl);
+            return VeUISCharMainSklInfo.SameOrder(main.ActiveNormalSkills, m_listEquSkl) && VeUISCharMainSklInfo.SameOrder(main.ActiveSiegeSkills, m_listEquSkl) && VeUISCharMainSklInfo.SameOrder(main.ActiveSpecialSkills, m_listEquSkl);
         return sklType switch
         {
-            ActiveSkillSetType.Player => SameAs(main.ActiveSiegeSkills, m_listEquSkl),
-            ActiveSkillSetType.Boss => SameAs(main.ActiveSpecialSkills, m_listEquSkl),
-            ActiveSkillSetType.Normal => SameAs(main.ActiveNormalSkills, m_listEquSkl),
+            ActiveSkillSetType.Player => VeUISCharMainSklInfo.SameOrder(main.ActiveSiegeSkills, m_listEquSkl),
+            ActiveSkillSetType.Boss => VeUISCharMainSklInfo.SameOrder(main.ActiveSpecialSkills, m_listEquSkl),
+            ActiveSkillSetType.Normal => VeUISCharMainSklInfo.SameOrder(main.ActiveNormalSkills, m_listEquSkl),
             _ => true,
         };
     }

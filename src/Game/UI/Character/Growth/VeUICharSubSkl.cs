@@ -124,7 +124,7 @@ public class VeUICharSubSkl : VeUIWindow
         {
             if (acts[i] == 0 || VeTableManager.SklAct?[acts[i]] is not { } row || Entry(m_trActSklRoot) is not { } entry)
                 continue;
-            ActiveSkillProto? record = RecordOf(c, acts[i]);
+            ActiveSkillProto? record = VeUICharMainSkl.RecordOf(c, acts[i]);
             int unlock = At(m_tableSklSet.CharSubOpenAwakenLv, i);
             // An unlocked skill without a record has nothing to level: no button.
             entry.Init(row, record?.skill_lv ?? 1, unlock, c.AwakenLv < unlock, !upgradable || record == null);
@@ -166,16 +166,6 @@ public class VeUICharSubSkl : VeUIWindow
 
     private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;
 
-    private static ActiveSkillProto? RecordOf(VeCharData c, int id)
-    {
-        foreach (ActiveSkillProto record in c.ActiveSkillLevels)
-        {
-            if (record.skill_id == id)
-                return record;
-        }
-        return null;
-    }
-
     private VeUISCharSubSklInfo? ActiveEntry(int id)
     {
         foreach (VeUISCharSubSklInfo entry in Actives)
@@ -205,7 +195,7 @@ public class VeUICharSubSkl : VeUIWindow
 
     public void OnBtnSklUpgrade(int skillId)
     {
-        if (selectCharInfo == null || RecordOf(selectCharInfo, skillId) is not { } record)
+        if (selectCharInfo == null || VeUICharMainSkl.RecordOf(selectCharInfo, skillId) is not { } record)
             return;
         VeUIManager.Instance.OpenPopup<VeUICharSubSklUpgrade>(VeUICharSubSklUpgrade.Template, this)?.Init(selectCharInfo, record, m_tableSklSet);
     }
@@ -267,24 +257,12 @@ public class VeUICharSubSkl : VeUIWindow
     {
         if (selectCharInfo == null || selectCharInfo.ActiveNormalSkills.Count <= 2 || waitingSkillOrder)
             return;
-        if (Same(m_EditSortSkills, selectCharInfo.ActiveNormalSkills))
+        if (VeUISCharMainSklInfo.SameOrder(m_EditSortSkills, selectCharInfo.ActiveNormalSkills))
         {
             FinishSortOrderSkills();
             return;
         }
         _ = SendOrderAsync(selectCharInfo, new List<int>(m_EditSortSkills), true);
-    }
-
-    private static bool Same(List<int> a, List<int> b)
-    {
-        if (a.Count != b.Count)
-            return false;
-        for (int i = 0; i < a.Count; i++)
-        {
-            if (a[i] != b[i])
-                return false;
-        }
-        return true;
     }
 
     private async Task SendOrderAsync(VeCharData character, List<int> newOrder, bool fromEdit)

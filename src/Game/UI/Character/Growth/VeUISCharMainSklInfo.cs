@@ -84,12 +84,9 @@ public class VeUISCharMainSklInfo : VeAssetUI
         return VeTableManager.GetString(row.Desc, args) ?? "";
     }
 
-    public void Init(VeTableSklPasData row, int level, bool isLock)
+    /// <summary>The description's arguments: each second stat's value grown by the level, in its status format.</summary>
+    public static string DescribePassive(VeTableSklPasData row, int level)
     {
-        ClearIcon();
-        HideExtras();
-        m_txReqMana?.SceneObject.SetActive(false);
-        SetText(m_txName, VeTableManager.GetString(row.Name) ?? "");
         var args = new System.Collections.Generic.List<object>();
         for (int k = 0; k < row.BaseVal.Length && k < row.Stat2.Length; k++)
         {
@@ -98,7 +95,29 @@ public class VeUISCharMainSklInfo : VeAssetUI
             float value = row.BaseVal[k] + (level - 1) * (k < row.AddVal.Length ? row.AddVal[k] : 0f);
             args.Add(VeUIUtils.ConvertFormatString(VeTableManager.Status?[row.Stat2[k]]?.Format ?? 0, value));
         }
-        SetText(m_txDesc, VeTableManager.GetString(row.Desc, args.ToArray()) ?? "");
+        return VeTableManager.GetString(row.Desc, args.ToArray()) ?? "";
+    }
+
+    /// <summary>Two skill orders hold the same ids in the same places.</summary>
+    public static bool SameOrder(System.Collections.Generic.List<int> a, System.Collections.Generic.List<int> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i])
+                return false;
+        }
+        return true;
+    }
+
+    public void Init(VeTableSklPasData row, int level, bool isLock)
+    {
+        ClearIcon();
+        HideExtras();
+        m_txReqMana?.SceneObject.SetActive(false);
+        SetText(m_txName, VeTableManager.GetString(row.Name) ?? "");
+        SetText(m_txDesc, DescribePassive(row, level));
         VeUIUtils.CreateSkillIcon(m_trIconRoot)?.Init(row, isLock, level, true);
         m_txReqLevel?.SceneObject.SetActive(false);
     }

@@ -54,15 +54,7 @@ public class VeUISCharSubSklInfo : VeAssetUI
         m_txReqMana?.Transform.Parent?.SceneObject.SetActive(false);
         m_txReqMana?.SceneObject.SetActive(false);
         skillTableId = row.Id;
-        var args = new System.Collections.Generic.List<object>();
-        for (int k = 0; k < row.BaseVal.Length && k < row.Stat2.Length; k++)
-        {
-            if (row.Stat2[k] == 0)
-                continue;
-            float value = row.BaseVal[k] + (level - 1) * (k < row.AddVal.Length ? row.AddVal[k] : 0f);
-            args.Add(VeUIUtils.ConvertFormatString(VeTableManager.Status?[row.Stat2[k]]?.Format ?? 0, value));
-        }
-        SetText(m_txDesc, VeTableManager.GetString(row.Desc, args.ToArray()) ?? "");
+        SetText(m_txDesc, VeUISCharMainSklInfo.DescribePassive(row, level));
         VeUIUtils.CreateSkillIcon(m_trIconRoot)?.Init(row, isLock, level, false);
         SetRequirement(unlockLv, isLock);
         m_goBtnUpgrade?.SetActive(false);
