@@ -217,6 +217,9 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnAwaken", c => c.OnBtnAwaken())
             .Method("OnBtnStatTree", c => c.OnBtnStatTree())
             .Method("OnBtnAttrEnchant", c => c.OnBtnAttrEnchant())
+            .Method("OnBtnGrowth", c => c.OnBtnGrowth())
+            .Method("OnBtnJobChange", c => c.OnBtnJobChange())
+            .Method("OnBtnMainSkill", c => c.OnBtnMainSkill())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());

@@ -438,6 +438,33 @@ public class VeUICharacter : VeUIStandInWindow
             VeUICharAttrEnchant.Open(Character!, this);
     }
 
+    public void OnBtnGrowth()
+    {
+        RecordAction("OnBtnGrowth");
+        if (IsSubCharacter)
+            VeUIGrowthGrade.Open(Character!, this);
+    }
+
+    /// <summary>The daughter's job screen.</summary>
+    public void OnBtnJobChange()
+    {
+        RecordAction("OnBtnJobChange");
+        if (Character != null && !IsSubCharacter)
+            VeUICharJobChange.Open(this);
+    }
+
+    /// <summary>The skills button: the daughter's skill screen, or the shown sub-character's skill window.</summary>
+    public void OnBtnMainSkill()
+    {
+        RecordAction("OnBtnMainSkill");
+        if (Character == null)
+            return;
+        if (IsSubCharacter)
+            VeUIManager.Instance.OpenPopup<VeUICharSubSkl>(VeUICharSubSkl.Template, this)?.Init(Character.CharId, true);
+        else
+            VeUICharMainSkl.OpenScreen();
+    }
+
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>

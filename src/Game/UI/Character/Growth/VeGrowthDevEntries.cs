@@ -45,6 +45,27 @@ public class VeGrowthDevEntries : Component
         OpenStatTree(SampleMaxCharId);
     }
 
+    public void OnBtnGrowthGrade()
+    {
+        CloseHost();
+        OpenGrowthGrade(SampleCharId);
+    }
+
+    public void OnBtnJobChange()
+    {
+        CloseHost();
+        VeUICharJobChange.Open(null);
+    }
+
+    public void OnBtnMainSkill()
+    {
+        CloseHost();
+        VeUICharMainSkl.OpenScreen();
+    }
+
+    public static VeUIGrowthGrade? OpenGrowthGrade(int charId) =>
+        VeDataManager.Instance.GetCharById(charId) is { } c ? VeUIGrowthGrade.Open(c, null) : null;
+
     public static VeUICharStatTree? OpenStatTree(int charId) =>
         VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharStatTree.Open(c, null) : null;
 
@@ -64,6 +85,9 @@ public class VeGrowthDevEntries : Component
         entries.TryAdd("awaken", static _ => OpenAwaken(SampleCharId) != null);
         entries.TryAdd("awakenmax", static _ => OpenAwaken(SampleMaxCharId) != null);
         entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
+        entries.TryAdd("growthgrade", static _ => OpenGrowthGrade(SampleCharId) != null);
+        entries.TryAdd("jobchange", static _ => VeUICharJobChange.Open(null) != null);
+        entries.TryAdd("mainskill", static _ => VeUICharMainSkl.OpenScreen() != null);
         entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
     }
 }

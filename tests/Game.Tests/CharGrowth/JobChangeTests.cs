@@ -1,0 +1,149 @@
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.CharGrowth;
+
+[Collection(GameHostCollection.Name)]
+public sealed class JobChangeTests
+{
+    private static bool Shown(Engine.Scenes.SceneObject? o) => o != null && o.ActiveSelf;
+
+    [Fact]
+    public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        SkillScreen(world);
+        VeUICharJobChange screen = VeUICharJobChange.Open(null)!;
+        world.Require(world.StepUntil(() => screen.IsOpened), "the job screen");
+
+        // Worn type 1 sits at the end of its chain: no open, switch or upgrade button.
+        Assert.Equal(1, screen.m_iSelectJobTypeId);
+        Assert.Equal(2, screen.haveJobCount);
+        Assert.False(Shown(screen.m_goBtnJobOpen) || Shown(screen.m_goBtnJobChange) || Shown(screen.m_goBtnJobUpgrade));
+        Assert.True(Shown(screen.m_goJobActive[0]));
+        // An opened type shows the switch; a locked one only the open button.
+        screen.OnBtnJobType(2);
+        Assert.True(Shown(screen.m_goBtnJobChange));
+        Assert.False(Shown(screen.m_goBtnJobOpen));
+        screen.OnBtnJobType(3);
+        Assert.True(screen.IsLocked(3));
+        Assert.True(Shown(screen.m_goBtnJobOpen));
+        Assert.False(Shown(screen.m_goBtnJobChange) || Shown(screen.m_goBtnJobUpgrade));
+
+        // The open panel: two types held, so the second VIP step of the type's row; VIP 2 meets it.
+        screen.OnBtnJobTypeOpen();
+        Assert.True(Shown(screen.m_goJobChange));
+        Assert.Equal(VeUICommonText.Str(VeUICharJobChange.TextOpenTitle, VeTableManager.GetString(VeTableManager.JobType![3]!.Name)!), screen.m_txOpenTitle!.Text);
+        Assert.Equal(VeTableManager.Job![3]!.ReqVip[1], screen.RequiredVip);
+        Assert.True(Shown(screen.m_goReqVip!.FindChild("Req_Yes")));
+        Assert.True(screen.m_btnJobChange!.Interactable);
+
+        screen.OnBtnJobTypeBuy();
+        VeUIBuyAlert alert = VeUIManager.Instance.Get<VeUIBuyAlert>()!;
+        Assert.Equal(VeUICommonText.Str(VeUICharJobChange.TextBuy, VeTableManager.GetString(VeTableManager.Job[301]!.Name)!), alert.strMessage);
+        alert.onConfirm!.Invoke();
+        world.Require(world.StepUntil(() => Shown(screen.m_goJobChangeConfirm)), "the opening answer");
+        Assert.Single(world.Journal, j => j.Contains("CharMainJobOpenReq"));
+        Assert.False(screen.IsLocked(3));
+        Assert.Equal(3, screen.haveJobCount);
+        Assert.Equal(3, screen.m_iSelectJobTypeId);
+        VeUIManager.Instance.Get<VeUICharNewJob>()?.Close();
+
+        // Switching: the worn form, the main job type and the screen's current form follow the answer.
+        screen.OnBtnJobTypeChangeConfirm();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.MainChar?.JobType == JobType.JT_MAGICIAN), "the switch answer");
+        Assert.Equal(JobType.JT_MAGICIAN, VeDataManager.Instance.User!.MainJobType);
+        Assert.Equal(3, screen.m_tableCurChar!.JobType);
+        Assert.False(Shown(screen.m_goJobChangeConfirm));
+        Assert.False(Shown(screen.m_goBtnJobChange));
+
+        // Back: the upgrade confirmation steps to its panel, a panel to none, then the screen closes.
+        screen.OnBtnJobType(2);
+        screen.OnBtnJobUpgradeOpen();
+        screen.OnBtnJobUpgrade();
+        Assert.True(Shown(screen.m_goJobUpgradeConfirm));
+        Assert.True(screen.ProcessSelfBackNavigation());
+        Assert.True(Shown(screen.m_goJobUpgrade));
+        screen.OnBtnBack();
+        Assert.False(Shown(screen.m_goJobUpgrade));
+        screen.OnBtnBack();
+        world.Require(world.StepUntil(() => !screen.IsOpened), "the closed job screen");
+    }
+
+    // The skill screen on the same lobby: numbering skips ids without a record, free slots count from the
+    // set's length, and a tab switch hands every entry back to the pool before taking them again.
+    private static void SkillScreen(TitleWorld world)
+    {
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![main.CharId]!.SklActSet]!;
+        int slots = VeDataManager.Instance.GetCharStat(main.CharId, main.Job)!.SklActSlotQty;
+        int first = set.SklAct[0];
+        int second = set.SklAct[1];
+        main.ActiveNormalSkills.Clear();
+        main.ActiveNormalSkills.AddRange(new[] { first, 999999, second });
+        main.ActiveSpecialSkills.Clear();
+        main.ActiveSpecialSkills.Add(second);
+        main.ActiveSkillLevels.Clear();
+        main.ActiveSkillLevels.Add(new ActiveSkillProto { skill_id = first, skill_lv = 2 });
+        main.ActiveSkillLevels.Add(new ActiveSkillProto { skill_id = second, skill_lv = VeTableManager.SklCharMainLv!.GetMaxLevel() });
+
+        VeUICharMainSkl skills = VeUICharMainSkl.OpenScreen()!;
+        world.Require(world.StepUntil(() => skills.IsOpened), "the skill screen");
+        Assert.Equal(ZN_PROTO.ActiveSkillSetType.Normal, skills.m_eSklSetType);
+        Assert.Equal(new[] { "1", "2" }, skills.Equipped.Select(e => e.m_txEquipNum!.Text));
+        Assert.Equal(slots - 3, skills.EmptySlots);
+        // A learned skill below the top level has its level-up button; at the top level none.
+        Assert.True(skills.Equipped[0].m_goBtnUpgrade!.ActiveSelf);
+        Assert.False(skills.Equipped[1].m_goBtnUpgrade!.ActiveSelf);
+        // Not learned and not equipped: locked at level 1 with its opening level, no button.
+        VeUISCharMainSklInfo other = skills.Others.Single(e => e.m_tableSklAct!.Id == set.SklAct[2]);
+        Assert.True(other.isLock);
+        Assert.Equal(VeUICommonText.Str(VeUISCharMainSklInfo.TextReqLevel, set.CharMainOpenLv[2]), other.m_txReqLevel!.Text);
+        Assert.False(other.m_goBtnUpgrade!.ActiveSelf);
+
+        skills.m_tgSpecial!.IsOn = true;
+        Assert.Equal(ZN_PROTO.ActiveSkillSetType.Boss, skills.m_eSklSetType);
+        Assert.Single(skills.Equipped);
+        Assert.Equal(slots - 1, skills.EmptySlots);
+        // Warm pool: going back and forth again makes no new objects.
+        int Objects() => skills.m_trSklActEquRoot!.ChildCount + skills.m_trSklActNotEquRoot!.ChildCount + skills.m_trSklPasRoot!.ChildCount;
+        int warm = Objects();
+        skills.m_tgNormal!.IsOn = true;
+        Assert.Equal(3, skills.Equipped.Count + skills.Others.Count);
+        skills.m_tgSpecial.IsOn = true;
+        Assert.Equal(warm, Objects());
+
+        // The set editor of the Normal tab works on a copy until a save.
+        skills.m_tgNormal.IsOn = true;
+        skills.OnBtnSklEquEdit();
+        VeUICharMainSklEquip editor = VeUIManager.Instance.Get<VeUICharMainSklEquip>()!;
+        world.Require(world.StepUntil(() => editor.IsOpened && editor.Slots.Count > 0), "the set editor");
+        Assert.Equal(new[] { first, 999999, second }, editor.m_listEquSkl);
+        editor.OnBtnSklEquRemove(999999);
+        Assert.Equal(new[] { first, second }, editor.m_listEquSkl);
+        Assert.False(editor.Slots[0].m_uiSklInfo!.m_goBtnMoveUp!.ActiveSelf);
+        Assert.True(editor.Slots[1].m_uiSklInfo!.m_goBtnMoveUp!.ActiveSelf);
+        editor.OnBtnSklMoveUp(second);
+        Assert.Equal(new[] { second, first }, editor.m_listEquSkl);
+        Assert.Equal(new[] { 999999, first, second }.Length, main.ActiveNormalSkills.Count);
+        // Not learned: listed locked, without an equip button.
+        Assert.False(Assert.Single(editor.Others).m_goBtnEquip!.ActiveSelf);
+        // An unchanged list sends nothing; saving to all sets asks first, and a refusal sends nothing.
+        editor.SetSklList(ZN_PROTO.ActiveSkillSetType.Normal);
+        editor.OnBtnEquSklApply();
+        int asked = world.Boxes.Questions;
+        world.Boxes.AcceptQuestions = false;
+        editor.OnBtnEquSklApplyAll();
+        Assert.Equal(asked + 1, world.Boxes.Questions);
+        Assert.Equal(VeUICommonText.Str(VeUICharMainSklEquip.TextApplyAll), world.Boxes.Boxes.Last().Text);
+        world.Boxes.AcceptQuestions = true;
+        world.Game.Host.StepSeconds(0.5);
+        Assert.DoesNotContain(world.Journal, j => j.Contains("CharMainActSkillSetUpdateReq"));
+        editor.Close();
+        skills.Close();
+    }
+}

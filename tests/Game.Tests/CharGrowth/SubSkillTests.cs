@@ -1,0 +1,67 @@
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.CharGrowth;
+
+[Collection(GameHostCollection.Name)]
+public sealed class SubSkillTests
+{
+    [Theory]
+    [InlineData(100, 30, 25, 3)]
+    [InlineData(100, 0, 100, 1)]
+    [InlineData(100, 30, 0, 0)]
+    [InlineData(100, 30, -5, 0)]
+    public void The_count_to_the_next_level_rounds_up_and_a_worthless_material_gives_none(int reqExp, int exp, int value, int count) =>
+        Assert.Equal(count, VeUICharSubSklUpgrade.CountForNextLevel(reqExp, exp, value));
+
+    [Fact]
+    public void Two_ordered_skills_swap_at_once_and_a_scroll_raises_the_skill_through_the_server()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeCharData character = VeDataManager.Instance.GetCharById(2003)!;
+        VeUICharSubSkl window = VeUIManager.Instance.OpenPopup<VeUICharSubSkl>(VeUICharSubSkl.Template, null)!.Init(2003, true);
+        world.Require(world.StepUntil(() => window.IsOpened && window.Actives.Count > 0), "the skill window");
+        Assert.True(window.m_trSkillButton!.Interactable);
+        // The third skill opens at awakening 2; the character is at 1.
+        VeUISCharSubSklInfo third = window.Actives.Single(a => a.skillTableId == window.m_tableSklSet!.SklAct[2]);
+        Assert.True(third.m_bLock);
+        Assert.Equal(VeUICommonText.Str(VeUISCharSubSklInfo.TextUnlockAwaken, 2), third.m_txReqAwaken!.Text);
+        // Unlocked without a record: nothing to level.
+        Assert.All(window.Actives, a => Assert.False(a.m_goBtnUpgrade!.ActiveSelf));
+
+        int[] before = character.ActiveNormalSkills.ToArray();
+        Assert.Equal(2, before.Length);
+        window.OnBtnSklOrderChange();
+        Assert.True(window.waitingSkillOrder);
+        window.OnBtnSklOrderChange();
+        world.Require(world.StepUntil(() => !window.waitingSkillOrder), "the order answer");
+        Assert.Single(world.Journal, j => j.Contains("CharSubActSkillOrderReq"));
+        Assert.Equal(before.Reverse(), character.ActiveNormalSkills);
+        window.Close();
+
+        // The level-up window: the level's scroll is chosen, one press at a time reaches the server.
+        ActiveSkillProto record = character.ActiveSkillLevels.First();
+        int exp = record.skill_exp;
+        int lv = record.skill_lv;
+        VeUICharSubSklUpgrade upgrade = VeUIManager.Instance.OpenPopup<VeUICharSubSklUpgrade>(VeUICharSubSklUpgrade.Template, null)!
+            .Init(character, record, VeTableManager.SklSet![2003]);
+        world.Require(world.StepUntil(() => upgrade.IsOpened && upgrade.m_iSelectMatItemID != 0), "the level-up window");
+        int value = VeUICharSubSklUpgrade.MaterialValue(upgrade.m_iSelectMatItemID);
+        Assert.True(value > 0);
+        Assert.True(upgrade.btnUp!.Interactable);
+        int held = VeDataManager.Instance.Material.GetCount(upgrade.m_iSelectMatItemID);
+        upgrade.OnBtnUpgrade();
+        Assert.False(upgrade.m_bBtnEnable);
+        upgrade.OnBtnUpgrade();
+        world.Require(world.StepUntil(() => upgrade.m_bBtnEnable), "the level-up answer and the bar");
+        Assert.Single(world.Journal, j => j.Contains("CharSubActSkillUpgradeReq"));
+        Assert.Equal(held - 1, VeDataManager.Instance.Material.GetCount(upgrade.m_iSelectMatItemID));
+        ActiveSkillProto now = VeDataManager.Instance.GetCharById(2003)!.ActiveSkillLevels.First(s => s.skill_id == record.skill_id);
+        Assert.True(now.skill_lv > lv || now.skill_exp == exp + value);
+        upgrade.Close();
+    }
+}
