@@ -153,19 +153,32 @@ public sealed class TitleWorld : IDisposable
     public void CloseAttendance()
     {
         var boards = new List<VeUIWindow>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 12; i++)
         {
             VeUIWindow? open = null;
             StepUntil(() =>
             {
                 boards.Clear();
                 World.FindComponents(boards, includeInactive: false);
-                open = boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
+                // The claims' reward pop-ups and the memorial scene sit over the boards: they go first.
+                open = boards.Find(b => b.IsOpened && b is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
+                    ?? boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
                 return open != null;
             }, 0.2);
-            SceneObject? close = open?.SceneObject.FindChild("Panel/BtnClose");
-            if (open == null || close == null)
+            if (open == null)
                 return;
+            SceneObject? close = open switch
+            {
+                VeUIGetReward => open.SceneObject.FindChild("Panel/Ok"),
+                VeUIMemorialRewardBase => open.SceneObject.FindChild("Box"),
+                _ => open.SceneObject.FindChild("Panel/BtnClose"),
+            };
+            if (close == null)
+                return;
+            if (open is VeUIAttendanceBoard)
+                StepUntil(() => !(open.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false), 2);
+            if (open is VeUIMemorialRewardBase scene)
+                StepUntil(() => scene.isFinishBaseAni, 2);
             Tap(close);
             StepUntil(() => !open.IsOpened, 2);
         }
