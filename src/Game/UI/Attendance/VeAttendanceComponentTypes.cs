@@ -12,6 +12,10 @@ public static class VeAttendanceComponentTypes
     {
         ComponentTypeInfo assetUI = registry.Get<VeAssetUI>();
         RegisterPicker(registry, window, assetUI);
+        VeMailDevEntries.Add("attendance", static prev => VeUIHome.OpenBoard(VeUIHome.AttendanceBasicTemplate, prev, true));
+        VeMailDevEntries.Add("attendancespecial", static prev => VeUIHome.OpenBoard(VeUIHome.AttendanceSpecialTemplate, prev, true));
+        VeMailDevEntries.Add("memorial", static prev => VeUIHome.OpenBoard(VeUIHome.MemorialRewardTemplate, prev, true));
+        VeMailDevEntries.Add("memorialpick", static prev => VeUIHome.OpenAttendanceStep(EHomeAttendanceStep.MemorialSelect, prev));
         ComponentType<VeUISAttendanceItem> item = Cell(registry.Register<VeUISAttendanceItem>(nameof(VeUISAttendanceItem)).Inherit(assetUI))
             .Ref<SceneObject>("goVip", (c, v) => c.goVip = v)
             .Ref<Image>("imgVipIcon", (c, v) => c.imgVipIcon = v)
