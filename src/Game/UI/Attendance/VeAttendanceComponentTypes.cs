@@ -12,6 +12,7 @@ public static class VeAttendanceComponentTypes
     {
         ComponentTypeInfo assetUI = registry.Get<VeAssetUI>();
         RegisterPicker(registry, window, assetUI);
+        VeAdDiceComponentTypes.Register(registry);
         VeMailDevEntries.Add("attendance", static prev => VeUIHome.OpenBoard(VeUIHome.AttendanceBasicTemplate, prev, true));
         VeMailDevEntries.Add("attendancespecial", static prev => VeUIHome.OpenBoard(VeUIHome.AttendanceSpecialTemplate, prev, true));
         VeMailDevEntries.Add("memorial", static prev => VeUIHome.OpenBoard(VeUIHome.MemorialRewardTemplate, prev, true));
