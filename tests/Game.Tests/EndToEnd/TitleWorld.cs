@@ -153,7 +153,7 @@ public sealed class TitleWorld : IDisposable
     public void CloseAttendance()
     {
         var boards = new List<VeUIWindow>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 12; i++)
         {
             VeUIWindow? open = null;
             // The chain's next pop-up opens on a close or on an answer: once nothing is asked for a while, none comes.
@@ -161,12 +161,25 @@ public sealed class TitleWorld : IDisposable
             {
                 boards.Clear();
                 World.FindComponents(boards, includeInactive: false);
-                open = boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
+                // The claims' reward pop-ups and the memorial scene sit over the boards: they go first.
+                open = boards.Find(b => b.IsOpened && b is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
+                    ?? boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
                 return open != null;
             });
-            SceneObject? close = open?.SceneObject.FindChild("Panel/BtnClose");
-            if (open == null || close == null)
+            if (open == null)
                 return;
+            SceneObject? close = open switch
+            {
+                VeUIGetReward => open.SceneObject.FindChild("Panel/Ok"),
+                VeUIMemorialRewardBase => open.SceneObject.FindChild("Box"),
+                _ => open.SceneObject.FindChild("Panel/BtnClose"),
+            };
+            if (close == null)
+                return;
+            if (open is VeUIAttendanceBoard)
+                StepUntil(() => !(open.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false), 2);
+            if (open is VeUIMemorialRewardBase scene)
+                StepUntil(() => scene.isFinishBaseAni, 2);
             Tap(close);
             StepUntil(() => !open.IsOpened, 2);
         }

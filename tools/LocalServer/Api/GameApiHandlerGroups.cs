@@ -30,6 +30,8 @@ public static class GameApiHandlerGroups
         yield return new Features.Gacha.GachaHandlers();
         yield return new Features.Home.HomeHandlers();
         yield return new Features.Attendance.AttendanceHandlers();
+        yield return new Features.AdDice.AdDiceHandlers();
+        yield return new Features.Expedition.ExpeditionHandlers();
         yield return new Features.Boss.BossHandlers();
         yield return new Features.Party.PartyHandlers();
         yield return new Features.Battle.BattleHandlers();

@@ -1,43 +1,103 @@
 using System;
+using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>The memorial-day choice: a weekday, sent to the server, kept on the user and closed.</summary>
+/// <summary>
+/// The memorial-day picker: seven day buttons, Sunday first, today preselected; the choice is sent to the
+/// server and kept on the user only once the server took it.
+/// </summary>
 public class VeUIMemorialDaySelect : VeUIWindow
 {
     public const string Template = VeUIHome.MemorialSelectTemplate;
+    public const string CellTemplate = "Attendance/MemorialDaySelectCell";
 
-    public Label? m_txDesc;
+    public Transform? m_trDay;
+    public Label? m_txDayDesc;
+    public Label? m_txTalk;
+    public SceneObject? m_UITooltip;
+    public VeTableAttendanceMemorialData? m_TableMemorial;
+    public List<VeUISMemorialDayCell>? m_UICells;
+    public DayType m_DayType;
 
     public bool Sending { get; private set; }
 
     public void Init()
     {
-        VeUIText.Set(m_txDesc, "Pick the weekday that becomes your memorial day.");
+        m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
+        VeCharInteractManager.Instance.StopInteraction();
+        VeCharInteractAdultManager.Instance.StopInteraction();
+        m_UITooltip?.SetActive(false);
+        SelectDayLayout();
     }
 
-    public void OnBtnDay1() => _ = SelectAsync(DayType.DAY_MON);
-
-    public void OnBtnDay2() => _ = SelectAsync(DayType.DAY_TUE);
-
-    public void OnBtnDay3() => _ = SelectAsync(DayType.DAY_WED);
-
-    public void OnBtnDay4() => _ = SelectAsync(DayType.DAY_THU);
-
-    public void OnBtnDay5() => _ = SelectAsync(DayType.DAY_FRI);
-
-    public void OnBtnDay6() => _ = SelectAsync(DayType.DAY_SAT);
-
-    public void OnBtnDay7() => _ = SelectAsync(DayType.DAY_SUN);
-
-    public async Task SelectAsync(DayType day)
+    public void SelectDayLayout()
     {
-        if (Sending)
+        if (m_TableMemorial is { Talk: not 0 })
+        {
+            m_UITooltip?.SetActive(true);
+            VeUIText.Set(m_txTalk, VeUICommonText.Str(m_TableMemorial.Talk));
+        }
+        if (m_UICells == null && m_trDay != null)
+        {
+            m_UICells = new List<VeUISMemorialDayCell>();
+            foreach (int day in CellOrder)
+            {
+                VeUISMemorialDayCell? cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_trDay)?.GetComponent<VeUISMemorialDayCell>();
+                if (cell == null)
+                    continue;
+                cell.SetDayText(day);
+                m_UICells.Add(cell);
+            }
+        }
+        SelectDay((DayType)VeUIUtils.ConvertDayOfWeek(VeDataManager.Instance.DayOfWeek));
+    }
+
+    /// <summary>The buttons' days: Sunday first, then Monday to Saturday.</summary>
+    public static readonly int[] CellOrder = { 7, 1, 2, 3, 4, 5, 6 };
+
+    public void SelectDay(DayType dayType)
+    {
+        m_DayType = dayType;
+        foreach (VeUISMemorialDayCell cell in m_UICells ?? new())
+            cell.SetSelect(dayType);
+        VeUIText.Set(m_txDayDesc, VeUICommonText.Str(DayDescId(dayType)));
+    }
+
+    public static int DayDescId(DayType day) => day switch
+    {
+        DayType.DAY_MON => 2001864,
+        DayType.DAY_TUE => 2001865,
+        DayType.DAY_WED => 2001866,
+        DayType.DAY_THU => 2001867,
+        DayType.DAY_FRI => 2001868,
+        DayType.DAY_SAT => 2001869,
+        DayType.DAY_SUN => 2001863,
+        _ => 0,
+    };
+
+    public void OnBtnSelectConfirm()
+    {
+        if (m_DayType != DayType.DAY_NONE)
+            _ = MemorialDayUpdateAsync();
+    }
+
+    public Task SelectAsync(DayType day)
+    {
+        SelectDay(day);
+        return MemorialDayUpdateAsync();
+    }
+
+    public async Task MemorialDayUpdateAsync()
+    {
+        if (Sending || m_DayType == DayType.DAY_NONE)
             return;
         Sending = true;
+        DayType day = m_DayType;
         try
         {
             (ZNResult result, MemorialDayUpdateRes _, VeUIWindowContext context) =
@@ -64,4 +124,39 @@ public class VeUIMemorialDaySelect : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+}
+
+/// <summary>A day button of the memorial-day picker, in its weekday's colour.</summary>
+public class VeUISMemorialDayCell : VeAssetUI
+{
+    public SceneObject? m_goSelect;
+    public Label? m_txDay;
+    public int m_eDayType;
+
+    public static (int TextId, string Colour) DayLook(int dayType) => dayType switch
+    {
+        1 => (2000283, "fc6c03"),
+        2 => (2000284, "F1B75A"),
+        3 => (2000285, "10aa0c"),
+        4 => (2000286, "0394fe"),
+        5 => (2000287, "064d81"),
+        6 => (2000288, "b407fc"),
+        7 => (2000289, "ff1200"),
+        _ => (0, "ffffff"),
+    };
+
+    public void SetDayText(int idayType)
+    {
+        m_eDayType = idayType;
+        (int text, string colour) = DayLook(idayType);
+        VeUIText.Set(m_txDay, VeUICommonText.Str(text));
+        if (m_txDay != null)
+            m_txDay.Color = VeUtils.HexToColor(colour);
+    }
+
+    public void SetSelect(DayType dayType) => m_goSelect?.SetActive((int)dayType == m_eDayType);
+
+    public bool Selected => m_goSelect?.ActiveSelf ?? false;
+
+    public void OnBtnCell() => VeUIManager.Instance.Get<VeUIMemorialDaySelect>()?.SelectDay((DayType)m_eDayType);
 }

@@ -132,24 +132,12 @@ public static class VeHomeLobbyComponentTypes
     private static void RegisterAttendance(ComponentRegistry registry)
     {
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
-        Board(registry.Register<VeUIMemorialDayReward>(nameof(VeUIMemorialDayReward)).Inherit(window));
-        Board(registry.Register<VeUIAttendanceBasic>(nameof(VeUIAttendanceBasic)).Inherit(window));
-        Board(registry.Register<VeUIAttendanceSpecial>(nameof(VeUIAttendanceSpecial)).Inherit(window));
-        registry.Register<VeUIMemorialDaySelect>(nameof(VeUIMemorialDaySelect)).Inherit(window)
-            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
-            .Method("OnBtnDay1", c => c.OnBtnDay1())
-            .Method("OnBtnDay2", c => c.OnBtnDay2())
-            .Method("OnBtnDay3", c => c.OnBtnDay3())
-            .Method("OnBtnDay4", c => c.OnBtnDay4())
-            .Method("OnBtnDay5", c => c.OnBtnDay5())
-            .Method("OnBtnDay6", c => c.OnBtnDay6())
-            .Method("OnBtnDay7", c => c.OnBtnDay7())
-            .Method("OnBtnClose", c => c.OnBtnClose());
+        VeAttendanceComponentTypes.Register(registry, window);
     }
 
-    private static void Board<T>(ComponentType<T> type) where T : VeUIAttendanceBoard
+    internal static ComponentType<T> Board<T>(ComponentType<T> type) where T : VeUIAttendanceBoard
     {
-        type.Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+        return type.Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Method("OnBtnClose", c => c.OnBtnClose());
     }

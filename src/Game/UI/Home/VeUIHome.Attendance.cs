@@ -143,7 +143,7 @@ public partial class VeUIHome
             EMessageBox.Ok_Cancel, VeGameLifecycleManager.GoToMarket, null, EUIOpenType.PopUp);
     }
 
-    private static VeUIWindow? OpenBoard(string template, VeUIWindow? parent, bool startWithButton)
+    public static VeUIWindow? OpenBoard(string template, VeUIWindow? parent, bool startWithButton)
     {
         VeUIWindow? window = VeUIManager.Instance.Open(template, EUIOpenType.PopUp, parent);
         if (window is IVeAttendanceBoard board)

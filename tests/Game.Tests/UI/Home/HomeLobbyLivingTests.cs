@@ -173,13 +173,24 @@ public sealed class HomeAttendanceChainTests
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true }), "the basic board");
         VeUIAttendanceBasic basic = world.Find<VeUIAttendanceBasic>()!;
         Assert.False(basic.bStartWithButton);
-        Assert.Contains("Five-day board", basic.m_txDesc!.Text);
+        // The day is claimed on opening: the fourth cell of the stamp board and the sixth of the seven-day row land.
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the stamp board's rewards");
+        Assert.Contains(world.Journal, l => l.Contains("/AttendanceBasicRewardReq"));
+        Assert.Equal(10, basic.fiveAttSlots.Count);
+        Assert.Equal(new[] { true, true, true, true, false }, basic.fiveAttSlots.GetRange(0, 5).ConvertAll(c => c.IsComplete));
+        Assert.True(basic.isBackLock);
         world.CloseAttendance();
+        Assert.Equal(6, VeDataManager.Instance.AttendanceBasic.item.seven_attend_cnt);
+        Assert.Equal(new[] { true, true, true, true, true, true, false }, basic.sevenAttSlots.ConvertAll(c => c.IsComplete));
 
         VeUIHome home = world.Find<VeUIHome>()!;
+        int claims = world.Journal.Count(l => l.Contains("/AttendanceBasicRewardReq"));
         home.OnBtnAttendance();
         world.Require(world.StepUntil(() => basic.IsOpened), "the board again");
         Assert.True(basic.bStartWithButton);
+        // Taken today: no second claim, the window is unlocked at once.
+        Assert.False(basic.isBackLock);
+        Assert.Equal(claims, world.Journal.Count(l => l.Contains("/AttendanceBasicRewardReq")));
         basic.OnBtnClose();
         world.Game.Host.Step(5);
         Assert.False(world.Find<VeUIAttendanceSpecial>() is { IsOpened: true });
@@ -194,7 +205,8 @@ public sealed class HomeAttendanceChainTests
         VeUIMemorialDaySelect? select = VeUIHome.OpenAttendanceStep(EHomeAttendanceStep.MemorialSelect, world.Find<VeUIHome>()) as VeUIMemorialDaySelect;
         Assert.NotNull(select);
         world.Require(world.StepUntil(() => select!.IsOpened), "the choice");
-        select!.OnBtnDay3();
+        select!.SelectDay(DayType.DAY_WED);
+        select.OnBtnSelectConfirm();
         world.Require(world.StepUntil(() => !select.IsOpened), "the choice to close");
         Assert.Contains(world.Journal, l => l.Contains("/MemorialDayUpdateReq"));
         Assert.Equal(DayType.DAY_WED, VeDataManager.Instance.User!.MemorialDay.Value);
