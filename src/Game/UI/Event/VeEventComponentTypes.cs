@@ -59,5 +59,6 @@ public static class VeEventComponentTypes
         // Only names the base lacks: a method registered again under an inherited name would rebind the base's.
         registry.Register<VeUIEventDungeonPartySetting>(nameof(VeUIEventDungeonPartySetting)).Inherit(registry.Get<VeUIBattlePartySetting>())
             .Method("OnBtnEventDungeonEnter", c => c.OnBtnEventDungeonEnter());
+        VeEventDevEntries.Register();
     }
 }
