@@ -23,7 +23,8 @@ public sealed class EventDungeonHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             if (!EventHandlers.IsRunningDungeonMenu(ctx.Tables.Of<VeTableEventMainData>(), request.event_dungeon_menu_id, EventHandlers.ServerNow(ctx)))
                 return (ZNResult.BadMetaId, null);
-            return (ZNResult.ZNR_SUCCESS, new EventDungeonInfoRes { event_dungeon_grp_list = Today(ctx.Player.State.EventDungeonGroups, ctx.Now, BaseZone(ctx)) });
+            // The records as stored: the client clears a use count whose last entry lies on another day.
+            return (ZNResult.ZNR_SUCCESS, new EventDungeonInfoRes { event_dungeon_grp_list = ctx.Player.State.EventDungeonGroups });
         });
         handlers.Add<EventDungeonBattleInfoReq, EventDungeonBattleInfoRes>(static (request, ctx) =>
         {
@@ -53,24 +54,7 @@ public sealed class EventDungeonHandlers : IGameApiHandlerGroup
         return rows.Count > 0 ? rows[0].BaseTimeZone : ctx.Player.Login.server_time_zone;
     }
 
-    /// <summary>The held groups with the uses of an earlier day cleared; the stored records stay as they are.</summary>
-    public static List<EventDungeonGrpProto> Today(List<EventDungeonGrpProto> held, DateTimeOffset now, int zone)
-    {
-        int today = WorldClock.DayNumber(now, zone);
-        var list = new List<EventDungeonGrpProto>(held.Count);
-        foreach (EventDungeonGrpProto g in held)
-        {
-            list.Add(new EventDungeonGrpProto
-            {
-                dungeon_id = g.dungeon_id,
-                complete_step = g.complete_step,
-                use_count = UsesToday(g, today, zone),
-                last_use_at = g.last_use_at,
-            });
-        }
-        return list;
-    }
-
+    /// <summary>The group's uses when its last entry lies on the given day of the zone, else none.</summary>
     public static int UsesToday(EventDungeonGrpProto g, int today, int zone)
         => WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds((long)g.last_use_at), zone) == today ? g.use_count : 0;
 
