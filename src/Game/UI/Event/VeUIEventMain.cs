@@ -71,7 +71,7 @@ public class VeUIEventMain : VeUIWindow
         StopCountdowns();
         if (m_curEventMenuData == null || m_EventMainData == null)
         {
-            Close();
+            CloseSoon();
             return;
         }
         VeUIUtils.SetSprite(m_imgBG, m_curEventMenuData.EventBg);
@@ -164,9 +164,18 @@ public class VeUIEventMain : VeUIWindow
             m_txtDesc.Text = VeTableManager.GetString(desc) ?? "";
     }
 
+    // A window still being shown cannot close yet: it closes at the next late update instead.
+    private void CloseSoon()
+    {
+        if (IsOpened)
+            Close();
+        else
+            RunOnLateUpdate(Close);
+    }
+
     private void EndEvent()
     {
-        Close();
+        CloseSoon();
         VeUIUtils.DrawLineMsg(VeTableManager.GetString(EndedMessage) ?? "");
     }
 
