@@ -87,6 +87,9 @@ public sealed class AccountState
 
     /// <summary>The growth screens' records: the daughter's other forms, growth stats, scrolls fed to skills.</summary>
     public Features.CharGrowth.CharGrowthState CharGrowth { get; set; } = new();
+
+    /// <summary>The claimed day numbers of each event attendance row.</summary>
+    public Dictionary<int, List<int>> EventAttendanceDays { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

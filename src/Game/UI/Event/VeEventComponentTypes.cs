@@ -59,6 +59,19 @@ public static class VeEventComponentTypes
         // Only names the base lacks: a method registered again under an inherited name would rebind the base's.
         registry.Register<VeUIEventDungeonPartySetting>(nameof(VeUIEventDungeonPartySetting)).Inherit(registry.Get<VeUIBattlePartySetting>())
             .Method("OnBtnEventDungeonEnter", c => c.OnBtnEventDungeonEnter());
+        registry.Register<VeUIEventAttendanceMain>(nameof(VeUIEventAttendanceMain)).Inherit(window)
+            .Ref<Transform>("trSlotParent", (c, v) => c.trSlotParent = v)
+            .Ref<Label>("txtRemainTime", (c, v) => c.txtRemainTime = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIEventAttendanceCell>(nameof(VeUIEventAttendanceCell))
+            .Ref<Label>("txDay", (c, v) => c.txDay = v)
+            .Ref<Label>("txCount", (c, v) => c.txCount = v)
+            .Ref<Image>("imgIcon", (c, v) => c.imgIcon = v)
+            .Ref<SceneObject>("goRewarded", (c, v) => c.goRewarded = v)
+            .Ref<SceneObject>("goToday", (c, v) => c.goToday = v)
+            .Ref<SceneObject>("goImpossible", (c, v) => c.goImpossible = v)
+            .Ref<SceneObject>("goWiiReward", (c, v) => c.goWiiReward = v)
+            .Method("OnBtnReward", c => c.OnBtnReward());
         VeEventDevEntries.Register();
     }
 }
