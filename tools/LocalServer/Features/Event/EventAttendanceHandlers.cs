@@ -47,18 +47,6 @@ public sealed class EventAttendanceHandlers : IGameApiHandlerGroup
     /// <summary>The 1-based event day: whole 24-hour periods since the start on the base clock, plus one.</summary>
     public static int DayNumber(DateTime start, DateTime baseNow) => (int)Math.Floor((baseNow - start).TotalDays) + 1;
 
-    /// <summary>The day rewards of the row in order; entries of 0 or less are no days.</summary>
-    public static List<int> DayRewards(VeTableEventAttendanceData row)
-    {
-        var list = new List<int>();
-        foreach (int id in row.Rwd)
-        {
-            if (id > 0)
-                list.Add(id);
-        }
-        return list;
-    }
-
     /// <summary>Only today's day pays, once; an ended event, another day or a day past the board is refused.</summary>
     public static (ZNResult, EventAttendanceRewardRes?) Claim(EventAttendanceRewardReq request, AccountState state, ServerTables tables,
         ChangeListBuilder changes, DateTime serverNow, DateTime baseNow)
@@ -69,7 +57,7 @@ public sealed class EventAttendanceHandlers : IGameApiHandlerGroup
         VeTableEventMainData? running = RunningEvent(tables, row.Id, serverNow);
         if (running == null || !EventHandlers.TryDate(running.StartAt, out DateTime start))
             return (ZNResult.BadTime, null);
-        List<int> rewards = DayRewards(row);
+        List<int> rewards = VeUIEventAttendanceMain.DayRewards(row);
         if (request.attend_day != DayNumber(start, baseNow) || request.attend_day < 1 || request.attend_day > rewards.Count)
             return (ZNResult.BadTime, null);
         if (!state.EventAttendanceDays.TryGetValue(row.Id, out List<int>? days))
