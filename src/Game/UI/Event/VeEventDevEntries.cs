@@ -15,6 +15,8 @@ public static class VeEventDevEntries
             return hub;
         });
         VeMailDevEntries.Add("eventstages", _ => OpenStages());
+        VeMailDevEntries.Add("eventattendance", _ =>
+            VeUIUtils.GoShortcut(ShortCutType.SC_Event_Attendance, 0) ? VeUIManager.Instance.Get<VeUIEventAttendanceMain>() : null);
         VeMailDevEntries.Add("eventparty", _ =>
         {
             VeUIEventDungeonInfo? list = OpenStages();
