@@ -20,6 +20,8 @@ public static class GameApiHandlerGroups
         yield return new Features.Avatar.AvatarHandlers();
         yield return new Features.NewUser.NewUserHandlers();
         yield return new Features.Event.EventHandlers();
+        yield return new Features.Event.EventDungeonHandlers();
+        yield return new Features.Event.EventAttendanceHandlers();
         yield return new Features.LandWar.LandWarHandlers();
         yield return new Features.Guild.GuildHandlers();
         yield return new Features.Shop.ShopHandlers();

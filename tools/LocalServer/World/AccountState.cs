@@ -59,12 +59,6 @@ public sealed class AccountState
     /// <summary>The highest defense-war step won, per defense-war group.</summary>
     public Dictionary<int, int> DefenseWarSteps { get; set; } = new();
 
-    /// <summary>The highest event-dungeon step won, per event-dungeon group.</summary>
-    public Dictionary<int, int> EventDungeonSteps { get; set; } = new();
-
-    /// <summary>The tries per event-dungeon group.</summary>
-    public Dictionary<int, int> EventDungeonUses { get; set; } = new();
-
     /// <summary>The highest trial-tower floor won, 0 before the first.</summary>
     public int TrialTowerCleared { get; set; }
 
@@ -87,6 +81,9 @@ public sealed class AccountState
 
     /// <summary>The growth screens' records: the daughter's other forms, growth stats, scrolls fed to skills.</summary>
     public Features.CharGrowth.CharGrowthState CharGrowth { get; set; } = new();
+
+    /// <summary>The claimed day numbers of each event attendance row.</summary>
+    public Dictionary<int, List<int>> EventAttendanceDays { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

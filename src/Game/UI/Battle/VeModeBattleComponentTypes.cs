@@ -11,7 +11,8 @@ public static class VeModeBattleComponentTypes
     {
         ComponentTypeInfo battle = registry.Get<VeUIBattle>();
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIDefenseBattle>(nameof(VeUIDefenseBattle)).Inherit(battle));
-        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIEventDungeonBattle>(nameof(VeUIEventDungeonBattle)).Inherit(battle));
+        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIEventDungeonBattle>(nameof(VeUIEventDungeonBattle)).Inherit(battle))
+            .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUITrialTowerBattle>(nameof(VeUITrialTowerBattle)).Inherit(battle));
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIPartyRaidBattle>(nameof(VeUIPartyRaidBattle)).Inherit(battle))
             .Ref<Transform>("m_trAllyInfoRoot2", (c, v) => c.m_trAllyInfoRoot2 = v)
@@ -55,7 +56,6 @@ public static class VeModeBattleComponentTypes
         registry.Register<VeUITrialTowerMain>(nameof(VeUITrialTowerMain)).Inherit(standIn);
         registry.Register<VeUITrialTowerPartySetting>(nameof(VeUITrialTowerPartySetting)).Inherit(standIn);
         registry.Register<VeUIPartyRaidMain>(nameof(VeUIPartyRaidMain)).Inherit(standIn);
-        registry.Register<VeUIEventDungeonInfo>(nameof(VeUIEventDungeonInfo)).Inherit(standIn);
         registry.Register<VeUIGuildRaidMain>(nameof(VeUIGuildRaidMain)).Inherit(standIn);
         registry.Register<VeUIGuildRaidPartySetting>(nameof(VeUIGuildRaidPartySetting)).Inherit(standIn);
         registry.Register<VeUIPvpRankChange>(nameof(VeUIPvpRankChange)).Inherit(standIn);

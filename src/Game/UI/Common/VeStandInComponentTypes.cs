@@ -20,7 +20,6 @@ public static class VeStandInComponentTypes
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);
-        registry.Register<VeUIEventMain>(nameof(VeUIEventMain)).Inherit(standIn);
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);
         registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
         registry.Register<VeUIEventRankingMain>(nameof(VeUIEventRankingMain)).Inherit(standIn);
@@ -29,7 +28,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIEventDiaCharge>(nameof(VeUIEventDiaCharge)).Inherit(standIn);
         registry.Register<VeUIEventDiaPurchase>(nameof(VeUIEventDiaPurchase)).Inherit(standIn);
         registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
-        registry.Register<VeUIEventAttendanceMain>(nameof(VeUIEventAttendanceMain)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);

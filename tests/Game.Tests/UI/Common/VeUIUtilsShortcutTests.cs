@@ -164,7 +164,7 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         Assert.True(Go(ShortCutType.SC_Event_Dungeon));
 
         Assert.Equal(EGameState.Quest, State);
-        Assert.Equal(new object?[] { row }, UI.Get<VeUIEventMain>()!.InitArgs);
+        Assert.Same(row, UI.Get<VeUIEventMain>()!.m_EventMainData);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using ZN_PROTO;
 
 namespace LocalServer.Features.Battle;
 
-/// <summary>The PvE modes' battle starts: defense war, event dungeon, trial tower and the party raid (solo and shared).</summary>
+/// <summary>The PvE modes' battle starts: defense war, trial tower and the party raid (solo and shared).</summary>
 public sealed class BattleHandlers : IGameApiHandlerGroup
 {
     public const int RaidHelpers = 2;
@@ -20,12 +20,6 @@ public sealed class BattleHandlers : IGameApiHandlerGroup
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             return DefenseWar(request, ctx.Player.Login, ctx.Player.State, ctx.Tables, ctx.Changes, ctx.Random);
-        });
-        handlers.Add<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            return EventDungeon(request, ctx.Player.Login, ctx.Player.State, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds);
         });
         handlers.Add<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(static (request, ctx) =>
         {
@@ -67,33 +61,6 @@ public sealed class BattleHandlers : IGameApiHandlerGroup
         }
         answer.item_change_list = changes.List;
         return (ZNResult.ZNR_SUCCESS, answer);
-    }
-
-    public static (ZNResult, EventDungeonBattleStartRes?) EventDungeon(EventDungeonBattleStartReq request, UserLoginRes login, AccountState state,
-        ServerTables tables, ChangeListBuilder changes, AccountRandom random, long now)
-    {
-        VeTableEventDungeonStageData? stage = tables.Get<VeTableEventDungeonStageData>(request.dungeon_stage_id);
-        if (stage == null || stage.BtlSet <= 0)
-            return (ZNResult.BadMetaId, null);
-        if (!ModeBattle.EventStageOpen(state.EventDungeonSteps, stage))
-            return (ZNResult.BadStage, null);
-        (ZNResult r, ModeBattle.Outcome? o) = ModeBattle.Fight(login, tables, changes, random, request.char_id_list, PartyType.PARTY_EVENT_DUNGEON,
-            stage.BtlSet, 0, BattleType.EVENT_DUNGEON_BATTLE, stage.Exp, stage.RwdGrp, stage.Id);
-        if (o == null)
-            return (r, null);
-        int grp = stage.EventDungeonGrp;
-        int uses = state.EventDungeonUses.GetValueOrDefault(grp) + 1;
-        state.EventDungeonUses[grp] = uses;
-        int done = state.EventDungeonSteps.GetValueOrDefault(grp);
-        if (o.Win && stage.Step > done)
-            state.EventDungeonSteps[grp] = done = stage.Step;
-        return (ZNResult.ZNR_SUCCESS, new EventDungeonBattleStartRes
-        {
-            battle_start = o.Record,
-            event_dungeon_change_list = new() { new EventDungeonChangeBaseProto { grp_change = new EventDungeonChangeGrpProto { dungeon_id = grp, complete_step = done, use_count = uses, last_use_at = now } } },
-            item_change_list = changes.List,
-            level_change_list = o.Levels,
-        });
     }
 
     public static (ZNResult, TrialTowerBattleStartRes?) TrialTower(TrialTowerBattleStartReq request, UserLoginRes login, AccountState state,

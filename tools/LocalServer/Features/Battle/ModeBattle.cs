@@ -101,10 +101,6 @@ public static class ModeBattle
     public static bool DefenseStepOpen(Dictionary<int, int> done, int groupId, int step)
         => step >= 1 && step <= (done.TryGetValue(groupId, out int cleared) ? cleared : 0) + 1;
 
-    /// <summary>An event-dungeon stage may be fought up to the step after the group's completed one.</summary>
-    public static bool EventStageOpen(Dictionary<int, int> done, VeTableEventDungeonStageData stage)
-        => stage.Step >= 1 && stage.Step <= (done.TryGetValue(stage.EventDungeonGrp, out int cleared) ? cleared : 0) + 1;
-
     /// <summary>The trial-tower floors in id order: a floor may be fought when the one before it is cleared.</summary>
     public static bool TowerFloorOpen(ServerTables tables, int cleared, int floorId)
     {

@@ -10,7 +10,7 @@ namespace LocalServer.Features.Event;
 
 /// <summary>
 /// The lobby's daily questions: achievements and missions, the memorial reward date, the time missions of the
-/// rows valid now and the groups of a running event dungeon.
+/// rows valid now.
 /// </summary>
 public sealed class EventHandlers : IGameApiHandlerGroup
 {
@@ -38,14 +38,6 @@ public sealed class EventHandlers : IGameApiHandlerGroup
             {
                 time_mission_list = ValidTimeMissions(context.Tables.Of<VeTableTimeMissionData>(), context.Player.State.TimeMissions, ServerNow(context)),
             });
-        });
-        handlers.Add<EventDungeonInfoReq, EventDungeonInfoRes>(static (request, context) =>
-        {
-            if (!context.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (!IsRunningDungeonMenu(context.Tables.Of<VeTableEventMainData>(), request.event_dungeon_menu_id, ServerNow(context)))
-                return (ZNResult.BadMetaId, null);
-            return (ZNResult.ZNR_SUCCESS, new EventDungeonInfoRes { event_dungeon_grp_list = context.Player.State.EventDungeonGroups });
         });
     }
 
@@ -82,7 +74,7 @@ public sealed class EventHandlers : IGameApiHandlerGroup
         return false;
     }
 
-    private static bool TryDate(string? text, out DateTime value)
+    public static bool TryDate(string? text, out DateTime value)
     {
         return DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
     }

@@ -14,22 +14,56 @@ public class VeUIEventDungeonBattle : VeUIModeBattle
 
     public VeUserDataChangeset? EventDungeonResultLevelChanges { get; set; }
 
+    public const int BossTitleFormat = 2000241;
+
+    public bool m_isBoss;
+
     public override bool HasAnswer => EventDungeonRes != null;
 
     protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeEventDungeonBattleManager>();
 
-    private VeTableEventDungeonStageData? Stage => VeTableManager.EventDungeonStage?[VeDataManager.Instance.EventDungeon.CurrentStageId];
+    private static VeTableEventDungeonStageData? Stage => VeTableManager.EventDungeonStage?[VeDataManager.Instance.EventDungeon.CurrentStageId];
 
-    protected override string StageName() => Stage is { } row ? Str(row.StageName) : "";
+    public void SetIsBoss(bool isBoss) => m_isBoss = isBoss;
 
-    protected override string BackgroundPath() => Stage?.StageBg ?? "";
+    public void SetEventDungeonBattleResult(EventDungeonBattleStartRes res, VeUserDataChangeset? changes, VeUserDataChangeset? levelChanges)
+    {
+        EventDungeonRes = res;
+        EventDungeonResultChanges = changes;
+        EventDungeonResultLevelChanges = levelChanges;
+    }
 
-    public static VeUIEventDungeonBattle? OpenWith(EventDungeonBattleStartRes res, VeUserDataChangeset? changes, VeUserDataChangeset? levelChanges, VeUIWindow? prev)
+    /// <summary>A boss stage's title carries its difficulty; other stages show their name alone.</summary>
+    public static string TitleOf(VeTableEventDungeonStageData row, bool boss)
+    {
+        string name = Str(row.StageName);
+        if (!boss)
+            return name;
+        string level = VeTableManager.EventDungeonStage?.GetStageLv(row.Step) ?? "";
+        return VeTableManager.GetString(BossTitleFormat, name, level) ?? name;
+    }
+
+    protected override string StageName() => Stage is { } row ? TitleOf(row, m_isBoss) : "";
+
+    /// <summary>The group's battle background; the stage's own picture is not used.</summary>
+    protected override string BackgroundPath()
+        => Stage is { } row && VeTableManager.EventDungeonGrp?[row.EventDungeonGrp] is { } grp ? grp.BtlBg : "";
+
+    /// <summary>Skips to the result whatever the content-open state.</summary>
+    public void OnBtnBattleSkip()
+    {
+        if (BattleManager is not { } manager)
+            return;
+        manager.m_bSkipBattle = true;
+        manager.ChangeState(EBattleState.BattleEnd, true);
+    }
+
+    public static VeUIEventDungeonBattle? OpenWith(EventDungeonBattleStartRes res, VeUserDataChangeset? changes, VeUserDataChangeset? levelChanges,
+        VeUIWindow? prev, bool isBoss = false)
         => OpenMode<VeUIEventDungeonBattle>(Template, res.battle_start, prev, w =>
         {
-            w.EventDungeonRes = res;
-            w.EventDungeonResultChanges = changes;
-            w.EventDungeonResultLevelChanges = levelChanges;
+            w.SetIsBoss(isBoss);
+            w.SetEventDungeonBattleResult(res, changes, levelChanges);
         });
 }
 

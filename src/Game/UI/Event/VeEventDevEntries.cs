@@ -1,0 +1,39 @@
+namespace Game;
+
+/// <summary>The command line's names for the event hub and its dungeon screens, for looking at them without a walk.</summary>
+public static class VeEventDevEntries
+{
+    public const int SampleBossGroup = 5101;
+
+    public static void Register()
+    {
+        VeMailDevEntries.Add("event", _ => OpenHub());
+        VeMailDevEntries.Add("eventdungeonview", _ =>
+        {
+            VeUIEventMain? hub = OpenHub();
+            hub?.ChangeView(VeUIEventMain.EEventViewState.DUNGEON_MAIN);
+            return hub;
+        });
+        VeMailDevEntries.Add("eventstages", _ => OpenStages());
+        VeMailDevEntries.Add("eventattendance", _ =>
+            VeUIUtils.GoShortcut(ShortCutType.SC_Event_Attendance, 0) ? VeUIManager.Instance.Get<VeUIEventAttendanceMain>() : null);
+        VeMailDevEntries.Add("eventparty", _ =>
+        {
+            VeUIEventDungeonInfo? list = OpenStages();
+            VeTableEventDungeonStageData? first = VeTableManager.EventDungeonStage?.Find(r => r.EventDungeonGrp == SampleBossGroup && r.Step == 1);
+            if (list == null || first == null)
+                return list;
+            VeEventDungeonData data = VeDataManager.Instance.EventDungeon;
+            data.SetCurrentGrpId(first.EventDungeonGrp);
+            data.SetCurrenStagetId(first.Id);
+            data.SetCurrentStep(first.Step);
+            return VeUIManager.Instance.OpenBody<VeUIEventDungeonPartySetting>(VeUIEventDungeonPartySetting.Template, list)?.Init(true);
+        });
+    }
+
+    private static VeUIEventMain? OpenHub()
+        => VeUIUtils.GoShortcut(ShortCutType.SC_Event_Dungeon, 0) ? VeUIManager.Instance.Get<VeUIEventMain>() : null;
+
+    private static VeUIEventDungeonInfo? OpenStages()
+        => VeUIManager.Instance.OpenBody<VeUIEventDungeonInfo>(VeUIEventDungeonInfo.Template, null)?.Init(SampleBossGroup);
+}

@@ -1,0 +1,85 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Scenes;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The party-and-battle road shared by the stage modes: the enemy side from the battle info, the empty-party
+/// question before entering, and the start whose level changes are applied before its items, after which the
+/// party window closes and the mode's battle window plays the record over the stage list.
+/// </summary>
+public static class VeStageBattle
+{
+    public const int EmptyPartyTitle = 2000163;
+    public const int EmptyPartyText = 2001613;
+
+    /// <summary>One enemy cell per entry in list order; the enemies' battle points summed into the total label.</summary>
+    public static void FillEnemySlots(VeUIBattlePartySetting window, List<EntryProto>? enemies, Action<VeUIIcon?> onIcon)
+    {
+        window.InitEnemyPartySlot();
+        long sum = 0;
+        if (enemies != null)
+        {
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                EntryProto entry = enemies[i];
+                sum += entry.battle_point;
+                if (window.m_trEnemySlotRoot == null)
+                    continue;
+                SceneObject? slot = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISBattlePartyInfo.EnemyTemplate, window.m_trEnemySlotRoot);
+                if (slot?.GetComponent<VeUISBattlePartyInfo>() is not { } info)
+                    continue;
+                info.SetEnemyChar(entry, onIcon, i, false, false);
+                window.m_uiEnemyPartyInfos!.Add(info);
+            }
+        }
+        if (window.m_txTotalBattlePoint_Enemy != null)
+            window.m_txTotalBattlePoint_Enemy.Text = sum.ToNumberString();
+    }
+
+    /// <summary>Enters at once, or after the player agrees to fight with an empty party.</summary>
+    public static void ConfirmEnter(List<int> party, Action enter)
+    {
+        if (VeDataManager.Instance.IsEmptyPartySet(party))
+        {
+            VeUIUtils.DrawMessageBox(VeTableManager.GetString(EmptyPartyTitle) ?? "", VeTableManager.GetString(EmptyPartyText) ?? "",
+                EMessageBox.Ok_Cancel, enter);
+            return;
+        }
+        enter();
+    }
+
+    /// <summary>
+    /// Sends the start; on success applies the level change set then the item change set and, while the party
+    /// window is still open, closes it and hands the answer to <paramref name="open"/> with the stage list as the
+    /// battle window's previous window. Answers the result (none when cancelled); a refusal leaves the party window as it was.
+    /// </summary>
+    public static async Task<ZNResult?> StartAsync<TReq, TRes>(VeUIBattlePartySetting window, TReq request,
+        Func<TRes, List<ItemChangeBaseProto>?> levelItems, Func<TRes, List<ItemChangeBaseProto>?> items,
+        Action<TRes, VeUserDataChangeset, VeUserDataChangeset, VeUIWindow?> open)
+        where TReq : class where TRes : class, new()
+    {
+        try
+        {
+            (ZNResult result, TRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<TReq, TRes>(window, request);
+            if (result != ZNResult.ZNR_SUCCESS)
+                return result;
+            VeUserDataChangeset level = new VeUserDataChangeset().Add(levelItems(res)).Apply();
+            VeUserDataChangeset changes = new VeUserDataChangeset().Add(items(res)).Apply();
+            if (context.IsValid)
+            {
+                VeUIWindow? prev = window.PrevWindow;
+                window.Close();
+                open(res, changes, level, prev);
+            }
+            return result;
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
+}
