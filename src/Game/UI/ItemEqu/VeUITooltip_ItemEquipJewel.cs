@@ -98,14 +98,14 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
     private static readonly Color Dark = Color.TryParseHex("694128", out Color d) ? d : Color.Black;
     private static readonly Color Red = Color.TryParseHex("BE3734", out Color r) ? r : Color.White;
 
-    private static bool Affordable(VeTableItemJewelSlotData cost) => cost.CostType switch
+    public static bool Affordable(VeTableItemJewelSlotData cost) => cost.CostType switch
     {
         (int)CostType.Material => VeItemEquUpgrade.HeldMaterial(cost.CostItem) >= cost.ReqCnt,
         (int)CostType.Gold => VeItemEquUpgrade.HeldGold() >= cost.ReqCnt,
         _ => true,
     };
 
-    private static string CostName(VeTableItemJewelSlotData cost) => cost.CostType switch
+    public static string CostName(VeTableItemJewelSlotData cost) => cost.CostType switch
     {
         (int)CostType.Material => VeTableManager.GetString(VeTableManager.ItemMat?[cost.CostItem]?.Name ?? 0) ?? "",
         (int)CostType.Gold => VeUICommonText.Str(TextGold),
@@ -194,33 +194,19 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         return true;
     }
 
-    /// <summary>Composes the slot's jewel once: the slot's jewel counts as one held and the slot takes the result.</summary>
-    public void OnBtnJewelCompose(int slot) => _ = ComposeAsync(slot);
+    /// <summary>The compose pop-up for the slot's jewel, which counts as one held.</summary>
+    public void OnBtnJewelCompose(int slot) => Compose(slot);
 
-    public async Task<bool> ComposeAsync(int slot)
+    public VeUITooltip_ItemEquipJewelCompose? Compose(int slot)
     {
-        if (m_Equip == null || StateOf(slot) != EJewelSlotState.EquipJewel)
-            return false;
-        int jewel = m_Equip.Jewels[slot];
-        VeTableItemJewelData? row = VeTableManager.ItemJewel?[jewel];
-        if (row == null || row.CompJewel <= 0)
+        if (m_Equip == null || StateOf(slot) != EJewelSlotState.EquipJewel || VeTableManager.ItemJewel?[m_Equip.Jewels[slot]] is not { } row)
+            return null;
+        if (row.CompJewel == 0)
         {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemEquip.TextAtMax));
-            return false;
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemJewel.TextTopLevel));
+            return null;
         }
-        if (VeDataManager.Instance.Jewel.GetCount(jewel) + 1 < 2 || VeItemEquUpgrade.HeldGold() < (VeTableManager.ItemJewelLv?[row.Lv]?.CompGold ?? 0))
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextNoCompose));
-            return false;
-        }
-        (ZNResult result, JewelComposeRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<JewelComposeReq, JewelComposeRes>(this,
-            new JewelComposeReq { jewel_id = jewel, count = 1, equip_idx = m_Equip.Idx ?? "" });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return false;
-        VeEquipItemData? stored = VeItemEquUpgrade.Store(res.char_info, res.equip, res.change_list);
-        if (context.IsValid)
-            Redraw(res.char_info, res.equip, stored, VeUIItemPopups.MixSound);
-        return true;
+        return VeUITooltip_ItemEquipJewelCompose.Open(this, row, null, m_Equip, EJewelComposeType.EquipTooltip);
     }
 }
 
@@ -300,6 +286,8 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
             window.Init(stored, window.m_ListEquipChar, window.m_bFromTooltip);
             window.Refresh();
         }
+        if (VeUIManager.Instance.Get<VeUITooltip_ItemEquipJewelTotal>() is { IsOpened: true } total)
+            total.Refresh();
         if (IsOpened)
             Close();
         return true;
