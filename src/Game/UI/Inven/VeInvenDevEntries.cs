@@ -70,6 +70,21 @@ public class VeInvenDevEntries : Component
         VeMailDevEntries.Add("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution());
         VeMailDevEntries.Add("jewel", static _ => OpenWornTooltip()?.OnBtnJewel());
         VeMailDevEntries.Add("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1));
+        VeMailDevEntries.Add("jewelcompose", static _ => OpenWornTooltip()?.OnBtnJewel()?.Compose(0));
+        VeMailDevEntries.Add("jewelcomposemax", static _ => OpenJewelTooltip(3101)?.OnBtnJewelCompose()?.OnBtnJewelComposeMax());
+        VeMailDevEntries.Add("jeweltotal", static _ => VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null);
+        VeMailDevEntries.Add("jewelmenu", static _ =>
+        {
+            VeUITooltip_ItemEquipJewelTotal? total = VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null;
+            total?.RunOnLateUpdate(() =>
+            {
+                if (total.slots.Count > 0)
+                    total.slots[0].OnBtnJewelSlot(0);
+            });
+            return total;
+        });
+        VeMailDevEntries.Add("jeweltip", static _ => OpenJewelTooltip(3101));
+        VeMailDevEntries.Add("jeweldecompose", static _ => OpenJewelTooltip(3101)?.OnBtnJewelDecompose());
         VeMailDevEntries.Add("sellequip", static _ =>
         {
             VeUITooltip_ItemEquip? tip = OpenBagTooltip("E4200-0002");
@@ -91,6 +106,10 @@ public class VeInvenDevEntries : Component
     /// <summary>The material tab with the tooltip of a held material.</summary>
     public static VeUITooltip_ItemMat? OpenMaterial(int id) =>
         OpenBag(EInvenTab.Mat) != null && VeDataManager.Instance.Material.Get(id) is { } held ? VeUITooltip_ItemMat.Open(held) : null;
+
+    /// <summary>The jewel tab with the tooltip of a held jewel.</summary>
+    public static VeUITooltip_ItemJewel? OpenJewelTooltip(int id) =>
+        OpenBag(EInvenTab.Jewel) != null && VeUIItemPopups.Stack(VeDataManager.Instance.Jewel, id) is { } held ? VeUITooltip_ItemJewel.Open(held) : null;
 
     public static VeUITooltip_ItemPieceChar? OpenCharPiece(int id) =>
         OpenBag(EInvenTab.PieceChar) != null && VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, id) is { } held ? VeUITooltip_ItemPieceChar.Open(held) : null;

@@ -144,7 +144,7 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
         if (m_txReqGold != null)
         {
             m_txReqGold.Text = m_iReqDecomposeGold.ToNumberString();
-            m_txReqGold.Color = VeItemEquUpgrade.HeldGold() >= m_iReqDecomposeGold ? Color.White : VeItemEquUpgrade.Short;
+            m_txReqGold.Color = VeItemEquUpgrade.HeldGold() >= m_iReqDecomposeGold ? VeItemEquUpgrade.Enough : VeItemEquUpgrade.Short;
         }
         VeUIText.Set(m_txBeforeJewelCount, VeUITooltip_ItemEquipJewelCompose.CountText(Held, m_iDecomposeCount));
         VeUIText.Set(m_txAfterRuneCount, ((long)row.DecomposeMat * m_iDecomposeCount).ToNumberString());

@@ -79,9 +79,6 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         m_Jewel = jewel;
         m_EJewelComposeType = type;
         m_iUsedComposeCount = jewel.Count.Value;
-        goEnchantCount?.SetActive(type == EJewelComposeType.JewelTooltip);
-        if (rtWin != null)
-            rtWin.SizeDelta = new System.Numerics.Vector2(rtWin.SizeDelta.X, WinHeight);
         if (IsOpened)
             OnSetupView();
         return this;
@@ -95,6 +92,9 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
     {
         if (m_tableItemJewel is not { } row || m_Jewel == null)
             return;
+        goEnchantCount?.SetActive(m_EJewelComposeType == EJewelComposeType.JewelTooltip);
+        if (rtWin != null)
+            rtWin.SizeDelta = new System.Numerics.Vector2(rtWin.SizeDelta.X, WinHeight);
         m_BeforeJewelIcon?.SetItemJewel(row, -1);
         m_BeforeJewelIcon?.ClearOnClick();
         VeUIText.Set(m_txBeforeJewelLv, "Lv. " + row.Lv.ToNumberString());
@@ -117,7 +117,7 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         if (m_txReqGold != null)
         {
             m_txReqGold.Text = m_iReqComposeGold.ToNumberString();
-            m_txReqGold.Color = VeItemEquUpgrade.HeldGold() >= m_iReqComposeGold ? Color.White : VeItemEquUpgrade.Short;
+            m_txReqGold.Color = VeItemEquUpgrade.HeldGold() >= m_iReqComposeGold ? VeItemEquUpgrade.Enough : VeItemEquUpgrade.Short;
         }
         VeUIText.Set(m_txBeforeJewelCount, CountText(m_Jewel.Count.Value, 2L * m_iComposeCount));
         VeUIText.Set(m_txAfterJewelCount, m_iComposeCount.ToNumberString());

@@ -307,9 +307,10 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
             goEmpty?.SetActive(true);
             if (VeAssetManager.HasInstance)
                 VeUIUtils.SetEmptyEquipSlotImage(number, imgEmpty);
+            // No item: no jewel positions to touch.
             for (int i = 0; i < imgJewelList.Length; i++)
             {
-                VeUIUtils.SetImage(SpriteLock, At(imgJewelList, i));
+                At(imgJewelList, i)?.SceneObject.SetActive(false);
                 VeUIText.Set(At(txJewelList, i), "");
             }
             return;
@@ -332,6 +333,7 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
     {
         for (int i = 0; i < trJewelList.Length; i++)
         {
+            At(imgJewelList, i)?.SceneObject.SetActive(true);
             Label? text = At(txJewelList, i);
             if (i < item.Jewels.Count && item.Jewels[i] >= 1 && VeTableManager.ItemJewel?[item.Jewels[i]] is { } row)
             {
