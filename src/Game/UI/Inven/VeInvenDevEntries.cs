@@ -73,16 +73,8 @@ public class VeInvenDevEntries : Component
         VeMailDevEntries.Add("jewelcompose", static _ => OpenWornTooltip()?.OnBtnJewel()?.Compose(0));
         VeMailDevEntries.Add("jewelcomposemax", static _ => OpenJewelTooltip(3101)?.OnBtnJewelCompose()?.OnBtnJewelComposeMax());
         VeMailDevEntries.Add("jeweltotal", static _ => VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null);
-        VeMailDevEntries.Add("jewelmenu", static _ =>
-        {
-            VeUITooltip_ItemEquipJewelTotal? total = VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null;
-            total?.RunOnLateUpdate(() =>
-            {
-                if (total.slots.Count > 0)
-                    total.slots[0].OnBtnJewelSlot(0);
-            });
-            return total;
-        });
+        VeMailDevEntries.Add("inherit", static _ => OpenWornTooltip()?.OnBtnInherit());
+        VeMailDevEntries.Add("inheritlist", static _ => OpenWornTooltip()?.OnBtnInherit()?.OnBtnTargetList());
         VeMailDevEntries.Add("jeweltip", static _ => OpenJewelTooltip(3101));
         VeMailDevEntries.Add("jeweldecompose", static _ => OpenJewelTooltip(3101)?.OnBtnJewelDecompose());
         VeMailDevEntries.Add("sellequip", static _ =>

@@ -54,7 +54,8 @@ public static class VeItemEquComponentTypes
                 .Method("OnBtnOptReset", c => c.OnBtnOptReset())
                 .Method("OnBtnInvenItemSell", c => c.OnBtnInvenItemSell())
                 .Method("OnBtnEquExchange", c => c.OnBtnEquExchange())
-                .Method("OnBtnUnEqu", c => c.OnBtnUnEqu());
+                .Method("OnBtnUnEqu", c => c.OnBtnUnEqu())
+                .Method("OnBtnInherit", c => c.OnBtnInherit());
 
         Base(registry.Register<VeUITooltip_ItemEquipEnchant>(nameof(VeUITooltip_ItemEquipEnchant)).Inherit(window))
             .Ref<SceneObject>("m_BtnEnchant", (c, v) => c.m_BtnEnchant = v)
@@ -196,6 +197,26 @@ public static class VeItemEquComponentTypes
             .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
             .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
             .Method("OnBtnJewelDeCompose", c => c.OnBtnJewelDeCompose());
+
+        Base(registry.Register<VeUITooltip_ItemEquipInherit>(nameof(VeUITooltip_ItemEquipInherit)).Inherit(window))
+            .Ref<Transform>("m_trTragetPos", (c, v) => c.m_trTragetPos = v)
+            .Ref<VeUISItemEquip_OptReset>("m_EquipOptReset", (c, v) => c.m_EquipOptReset = v)
+            .Method("OnBtnTargetList", c => c.OnBtnTargetList());
+        registry.Register<VeUITooltip_ItemEquipInheritList>(nameof(VeUITooltip_ItemEquipInheritList)).Inherit(window)
+            .Ref<VeUIScViewVertical>("m_ScvEquipInherit", (c, v) => c.m_ScvEquipInherit = v);
+        registry.Register<VeUISItemEquip_OptReset>(nameof(VeUISItemEquip_OptReset))
+            .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v)
+            .Ref<SceneObject>("m_goGodOpt1_Close", (c, v) => c.m_goGodOpt1_Close = v)
+            .Ref<SceneObject>("m_goGodOpt1_Open", (c, v) => c.m_goGodOpt1_Open = v)
+            .Ref<Label>("m_txGodOpt1_Lv", (c, v) => c.m_txGodOpt1_Lv = v)
+            .Ref<Label>("m_txGodOpt1_Status", (c, v) => c.m_txGodOpt1_Status = v)
+            .Ref<SceneObject>("m_goGodOpt2_Close", (c, v) => c.m_goGodOpt2_Close = v)
+            .Ref<SceneObject>("m_goGodOpt2_Open", (c, v) => c.m_goGodOpt2_Open = v)
+            .Ref<Label>("m_txGodOpt2_Lv", (c, v) => c.m_txGodOpt2_Lv = v)
+            .Ref<Label>("m_txGodOpt2_Status", (c, v) => c.m_txGodOpt2_Status = v)
+            .RefArray<SceneObject>("m_imgLock", (c, v) => c.m_imgLock = v)
+            .RefArray<SceneObject>("m_goJewelEmpty", (c, v) => c.m_goJewelEmpty = v)
+            .RefArray<Image>("m_imgJewelIcon", (c, v) => c.m_imgJewelIcon = v);
 
         registry.Register<VeUIItemSellEquip>(nameof(VeUIItemSellEquip)).Inherit(window)
             .Ref<Label>("txtItemName", (c, v) => c.txtItemName = v)

@@ -177,6 +177,9 @@ public sealed class JewelWindowsTests
             Assert.Empty(total.ShownMenu());
             total.slots[0].OnBtnJewelSlot(0);
             Assert.Equal(new[] { "1", "2", "3" }, total.ShownMenu());
+            // The menu stands above the touched jewel, inside the screen.
+            var body = (Engine.UI.RectTransform)total.m_trTooltipMenuChild!;
+            Assert.True(global::System.Math.Abs(body.AnchoredPosition.X) < 540 && global::System.Math.Abs(body.AnchoredPosition.Y) < 960, body.AnchoredPosition.ToString());
             total.slots[0].OnBtnJewelSlot(2);
             Assert.Equal(new[] { "4" }, total.ShownMenu());
             total.slots[0].OnBtnJewelSlot(3);
