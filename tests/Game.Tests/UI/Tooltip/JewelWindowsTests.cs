@@ -130,6 +130,38 @@ public sealed class JewelWindowsTests
         }
     }
 
+    private static VeEquipItemData Item(string idx, int id, int enchant = 0, int jewelSlots = 0, int god = 0, int charId = 0)
+    {
+        var item = new VeEquipItemData(id) { Idx = idx, Enchant = enchant, GodOption1 = god, CharId = charId };
+        for (int i = 0; i < jewelSlots; i++)
+            item.Jewels.Add(0);
+        return item;
+    }
+
+    /// <summary>Inherit candidates for a source: unworn items of its type that lose nothing, best level, grade and id first.</summary>
+    private static void InheritCandidates()
+    {
+        var cases = new (string Name, VeEquipItemData Source, string[] Others)[]
+        {
+            ("bare", Item("S", 110305), new[] { "Enchanted", "God", "Jewels" }),
+            // An enchanted source drops every enchanted candidate, though it has no jewels or god options.
+            ("enchanted", Item("S", 110305, enchant: 3), new[] { "God", "Jewels" }),
+            ("jewels", Item("S", 110305, jewelSlots: 1), new[] { "Enchanted", "God" }),
+            ("god", Item("S", 110305, god: 1), new[] { "Enchanted", "Jewels" }),
+        };
+        foreach ((string name, VeEquipItemData source, string[] rest) in cases)
+        {
+            var owned = new List<VeEquipItemData>
+            {
+                source, Item("L10G1", 111001), Item("L10G3", 111003), Item("L20G2", 112002), Item("Worn", 112005, charId: 2003),
+                Item("OtherType", 120305), Item("Enchanted", 110305, enchant: 1), Item("Jewels", 110305, jewelSlots: 2), Item("God", 110305, god: 2),
+            };
+            List<string> list = VeUITooltip_ItemEquipInheritList.Candidates(source, VeTableManager.ItemEquip![source.Id]!, owned).Select(i => i.Idx!).ToList();
+            Assert.True(list.Take(3).SequenceEqual(new[] { "L20G2", "L10G3", "L10G1" }), name + ": " + string.Join(",", list));
+            Assert.Equal(rest, list.Skip(3).OrderBy(i => i));   // equal keys in no set order
+        }
+    }
+
     private static long[] ByLevel(List<RwdItemProto> items) =>
         items.Select(i => (VeTableManager.ItemJewel![i.meta_id]!.Lv, i.count)).Where(p => p.Lv >= 1).OrderBy(p => p.Lv).Select(p => p.count).ToArray();
 
@@ -143,6 +175,7 @@ public sealed class JewelWindowsTests
         {
             world.PlayToLobby();
             VeUIUtils.MessageBoxPresenter = lines;
+            InheritCandidates();
             VeUITooltip_ItemEquip tooltip = VeInvenDevEntries.OpenWornTooltip()!;
             world.Game.Host.Step(2);
             VeUITooltip_ItemEquipJewel window = tooltip.OnBtnJewel()!;
@@ -208,6 +241,20 @@ public sealed class JewelWindowsTests
             world.Game.Host.Step(2);
             Assert.Equal((DaughterWeapon, 0), (Sent<JewelUnequipReq>(world).Single().equip_idx, Sent<JewelUnequipReq>(world).Single().slot_index));
             Assert.Equal(filled - 1, total.JewelIconCount());
+            total.Close();
+
+            // The inherit pop-up: the source's values, a chosen target, and a touch on the target clears it.
+            VeUITooltip_ItemEquipInherit inherit = VeInvenDevEntries.OpenWornTooltip()!.OnBtnInherit()!;
+            world.Game.Host.Step(2);
+            Assert.Equal("7", inherit.m_EquipOptReset!.m_txEnchant!.Text);
+            Assert.True(inherit.m_EquipOptReset.m_goGodOpt1_Open!.ActiveSelf);
+            Assert.Equal(new[] { false, false, true, true }, inherit.m_EquipOptReset.m_imgLock.Select(l => l!.ActiveSelf));
+            VeEquipItemData target = VeDataManager.Instance.Equip.Items.First(e => e.CharId < 1);
+            inherit.SetTargetEquip(target);
+            Assert.Same(target, inherit.m_TargetEquip);
+            Assert.NotNull(inherit.m_uiTargetEquipInfo);
+            inherit.m_uiTargetEquipInfo!.OnTargetItem!();
+            Assert.Null(inherit.m_TargetEquip);
         }
         finally
         {
