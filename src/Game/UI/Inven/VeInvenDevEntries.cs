@@ -75,6 +75,13 @@ public class VeInvenDevEntries : Component
         VeMailDevEntries.Add("jeweltotal", static _ => VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null);
         VeMailDevEntries.Add("inherit", static _ => OpenWornTooltip()?.OnBtnInherit());
         VeMailDevEntries.Add("inheritlist", static _ => OpenWornTooltip()?.OnBtnInherit()?.OnBtnTargetList());
+        VeMailDevEntries.Add("jewelmenu", static _ =>
+        {
+            VeUITooltip_ItemEquipJewelTotal? total = VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null;
+            if (total != null)
+                VeRoutines.StartOn(total, TouchFirstJewel(total));
+            return total;
+        });
         VeMailDevEntries.Add("jeweltip", static _ => OpenJewelTooltip(3101));
         VeMailDevEntries.Add("jeweldecompose", static _ => OpenJewelTooltip(3101)?.OnBtnJewelDecompose());
         VeMailDevEntries.Add("sellequip", static _ =>
@@ -84,6 +91,15 @@ public class VeInvenDevEntries : Component
             return tip;
         });
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
+    }
+
+    // The overview's menu for the first worn item's first jewel, once the overview has laid out.
+    private static System.Collections.IEnumerator TouchFirstJewel(VeUITooltip_ItemEquipJewelTotal total)
+    {
+        for (int i = 0; i < 30; i++)
+            yield return null;
+        if (total.slots.Count > 0)
+            total.slots[0].OnBtnJewelSlot(0);
     }
 
     /// <summary>The inventory on the given tab.</summary>
