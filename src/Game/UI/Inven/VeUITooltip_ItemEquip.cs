@@ -240,8 +240,7 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
             At(m_goJewel, i)?.SetActive(jewels[i] > 0);
             if (jewels[i] <= 0 || VeTableManager.ItemJewel?[jewels[i]] is not { } row)
                 continue;
-            int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
-            VeUIText.Set(At(m_txJewelOpt, i), VeUICommonText.Str(TextStat, StatusName(stat), StatusValue(stat, row.StatVal)));
+            VeUIText.Set(At(m_txJewelOpt, i), VeUITooltip_ItemEquipJewel.StatLine(row));
             if (VeAssetManager.HasInstance && At(m_trJewelIconRoot, i) is { } root
                 && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, root) is { } obj)
             {

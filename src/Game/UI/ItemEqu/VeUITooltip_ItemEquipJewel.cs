@@ -81,10 +81,8 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         }
         if (state != EJewelSlotState.EquipJewel || VeTableManager.ItemJewel?[m_Equip!.Jewels[i]] is not { } row)
             return;
-        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
         VeUIText.Set(slot.FindChild("Jewel/Name")?.GetComponent<Label>(), VeTableManager.GetString(row.Name) ?? "");
-        VeUIText.Set(slot.FindChild("Jewel/Opt")?.GetComponent<Label>(), VeUICommonText.Str(VeUITooltip_ItemEquip.TextStat, VeTableManager.GetStatusName(stat) ?? "",
-            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+        VeUIText.Set(slot.FindChild("Jewel/Opt")?.GetComponent<Label>(), StatLine(row));
         if (VeAssetManager.HasInstance && slot.FindChild("Jewel/IconRoot")?.Transform is { } root
             && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, root) is { } obj)
         {
@@ -111,6 +109,14 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         (int)CostType.Gold => VeUICommonText.Str(TextGold),
         _ => "",
     };
+
+    /// <summary>"stat +value" of a jewel: its type's stat, the value in that stat's format.</summary>
+    public static string StatLine(VeTableItemJewelData row)
+    {
+        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
+        return VeUICommonText.Str(VeUITooltip_ItemEquip.TextStat, VeTableManager.GetStatusName(stat) ?? "",
+            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal));
+    }
 
     /// <summary>Jewel types the slot may take: the item's accepted ones, less those another slot holds.</summary>
     public static List<int> AcceptedTypes(VeEquipItemData equip, int slot)

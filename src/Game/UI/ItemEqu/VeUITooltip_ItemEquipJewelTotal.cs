@@ -347,9 +347,7 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
                 }
                 if (VeAssetManager.HasInstance)
                     VeUIUtils.SetImage("", At(imgJewelList, i));
-                int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
-                VeUIText.Set(text, VeUICommonText.Str(VeUITooltip_ItemEquip.TextStat, VeTableManager.GetStatusName(stat) ?? "",
-                    VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+                VeUIText.Set(text, VeUITooltip_ItemEquipJewel.StatLine(row));
             }
             else
             {
