@@ -16,6 +16,13 @@ public class VeInvenDevEntries : Component
     /// <summary>The equipment tooltip of the daughter's first worn item, as the character screen opens it.</summary>
     public void OnBtnEquipTooltip() => OpenWornTooltip();
 
+    /// <summary>The jewel overview of the daughter, as the character screen's jewel button opens it.</summary>
+    public void OnBtnJewelTotal()
+    {
+        if (VeDataManager.Instance.MainChar is { } daughter)
+            VeUITooltip_ItemEquipJewelTotal.Open(daughter);
+    }
+
     public static VeUITooltip_ItemEquip? OpenWornTooltip()
     {
         VeCharData? daughter = VeDataManager.Instance.MainChar;
