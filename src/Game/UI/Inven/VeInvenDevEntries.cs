@@ -16,6 +16,13 @@ public class VeInvenDevEntries : Component
     /// <summary>The equipment tooltip of the daughter's first worn item, as the character screen opens it.</summary>
     public void OnBtnEquipTooltip() => OpenWornTooltip();
 
+    /// <summary>The jewel overview of the daughter, as the character screen's jewel button opens it.</summary>
+    public void OnBtnJewelTotal()
+    {
+        if (VeDataManager.Instance.MainChar is { } daughter)
+            VeUITooltip_ItemEquipJewelTotal.Open(daughter);
+    }
+
     public static VeUITooltip_ItemEquip? OpenWornTooltip()
     {
         VeCharData? daughter = VeDataManager.Instance.MainChar;
@@ -70,6 +77,20 @@ public class VeInvenDevEntries : Component
         VeMailDevEntries.Add("evolve", static _ => OpenBagTooltip("E4200-0004")?.OnBtnEvolution());
         VeMailDevEntries.Add("jewel", static _ => OpenWornTooltip()?.OnBtnJewel());
         VeMailDevEntries.Add("jewellist", static _ => OpenWornTooltip()?.OnBtnJewel()?.OnBtnJewelEquip(1));
+        VeMailDevEntries.Add("jewelcompose", static _ => OpenWornTooltip()?.OnBtnJewel()?.Compose(0));
+        VeMailDevEntries.Add("jewelcomposemax", static _ => OpenJewelTooltip(3101)?.OnBtnJewelCompose()?.OnBtnJewelComposeMax());
+        VeMailDevEntries.Add("jeweltotal", static _ => VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null);
+        VeMailDevEntries.Add("inherit", static _ => OpenWornTooltip()?.OnBtnInherit());
+        VeMailDevEntries.Add("inheritlist", static _ => OpenWornTooltip()?.OnBtnInherit()?.OnBtnTargetList());
+        VeMailDevEntries.Add("jewelmenu", static _ =>
+        {
+            VeUITooltip_ItemEquipJewelTotal? total = VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null;
+            if (total != null)
+                VeRoutines.StartOn(total, TouchFirstJewel(total));
+            return total;
+        });
+        VeMailDevEntries.Add("jeweltip", static _ => OpenJewelTooltip(3101));
+        VeMailDevEntries.Add("jeweldecompose", static _ => OpenJewelTooltip(3101)?.OnBtnJewelDecompose());
         VeMailDevEntries.Add("sellequip", static _ =>
         {
             VeUITooltip_ItemEquip? tip = OpenBagTooltip("E4200-0002");
@@ -77,6 +98,15 @@ public class VeInvenDevEntries : Component
             return tip;
         });
         entries.TryAdd("albuminven", static _ => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null) != null);
+    }
+
+    // The overview's menu for the first worn item's first jewel, once the overview has laid out.
+    private static System.Collections.IEnumerator TouchFirstJewel(VeUITooltip_ItemEquipJewelTotal total)
+    {
+        for (int i = 0; i < 30; i++)
+            yield return null;
+        if (total.slots.Count > 0)
+            total.slots[0].OnBtnJewelSlot(0);
     }
 
     /// <summary>The inventory on the given tab.</summary>
@@ -91,6 +121,10 @@ public class VeInvenDevEntries : Component
     /// <summary>The material tab with the tooltip of a held material.</summary>
     public static VeUITooltip_ItemMat? OpenMaterial(int id) =>
         OpenBag(EInvenTab.Mat) != null && VeDataManager.Instance.Material.Get(id) is { } held ? VeUITooltip_ItemMat.Open(held) : null;
+
+    /// <summary>The jewel tab with the tooltip of a held jewel.</summary>
+    public static VeUITooltip_ItemJewel? OpenJewelTooltip(int id) =>
+        OpenBag(EInvenTab.Jewel) != null && VeUIItemPopups.Stack(VeDataManager.Instance.Jewel, id) is { } held ? VeUITooltip_ItemJewel.Open(held) : null;
 
     public static VeUITooltip_ItemPieceChar? OpenCharPiece(int id) =>
         OpenBag(EInvenTab.PieceChar) != null && VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, id) is { } held ? VeUITooltip_ItemPieceChar.Open(held) : null;

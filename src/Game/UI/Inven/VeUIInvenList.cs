@@ -119,6 +119,7 @@ public sealed class VeUIInvenList
                 break;
             case VeUISIconItemJewel jewel when index < stacks.Count:
                 jewel.SetItemJewel(stacks[index] as VeJewelItemData);
+                jewel.SetOnClick(OpenJewelTooltip);
                 break;
             case VeUISIconItemEquipPiece piece when index < stacks.Count:
                 piece.SetItemPieceEqu(stacks[index] as VeEquipPieceItemData, true);
@@ -151,6 +152,12 @@ public sealed class VeUIInvenList
             else
                 VeUITooltip_ItemMat.Open(material);
         }
+    };
+
+    private static readonly System.Action<VeUIIcon> OpenJewelTooltip = static icon =>
+    {
+        if (icon is VeUISIconItemJewel { m_ItemVeJewelItemData: { } jewel })
+            VeUITooltip_ItemJewel.Open(jewel);
     };
 
     private static readonly System.Action<VeUIIcon> OpenEquipPieceTooltip = static icon =>

@@ -214,7 +214,8 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
         GodOption(m_Equip!.GodOption2, type?.GodOpt2Stat ?? 0, type?.GodOpt2Base ?? 0, type?.GodOpt2Add ?? 0, m_goGodOpt2_Close, m_goGodOpt2_Open, m_txGodOpt2_Lv, m_txGodOpt2_Status);
     }
 
-    private static void GodOption(int level, int stat, float baseValue, float add, SceneObject? closed, SceneObject? open, Label? lv, Label? status)
+    /// <summary>One god option: closed at level 0, else its level and its stat at that level.</summary>
+    internal static void GodOption(int level, int stat, float baseValue, float add, SceneObject? closed, SceneObject? open, Label? lv, Label? status)
     {
         closed?.SetActive(level == 0);
         open?.SetActive(level != 0);
@@ -239,8 +240,7 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
             At(m_goJewel, i)?.SetActive(jewels[i] > 0);
             if (jewels[i] <= 0 || VeTableManager.ItemJewel?[jewels[i]] is not { } row)
                 continue;
-            int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
-            VeUIText.Set(At(m_txJewelOpt, i), VeUICommonText.Str(TextStat, StatusName(stat), StatusValue(stat, row.StatVal)));
+            VeUIText.Set(At(m_txJewelOpt, i), VeUITooltip_ItemEquipJewel.StatLine(row));
             if (VeAssetManager.HasInstance && At(m_trJewelIconRoot, i) is { } root
                 && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, root) is { } obj)
             {
@@ -367,6 +367,9 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
 
     public VeUITooltip_ItemEquipJewel? OnBtnJewel() =>
         m_Equip == null ? null : OpenUpgrade<VeUITooltip_ItemEquipJewel>(VeUITooltip_ItemEquipJewel.Template)?.Init(m_Equip, m_ListEquipChar, true);
+
+    public VeUITooltip_ItemEquipInherit? OnBtnInherit() =>
+        m_Equip == null ? null : OpenUpgrade<VeUITooltip_ItemEquipInherit>(VeUITooltip_ItemEquipInherit.Template)?.Init(m_Equip, m_ListEquipChar);
 
     /// <summary>Sells the item through the equipment sale pop-up, after a warning at the high grades.</summary>
     public void OnBtnInvenItemSell()

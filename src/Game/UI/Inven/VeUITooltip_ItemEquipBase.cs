@@ -110,11 +110,14 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
             tooltip.RefreshEquip(equip);
     }
 
+    /// <summary>Whether closing redraws the inventory cells (the jewel pop-ups redraw them when they change something).</summary>
+    protected virtual bool RedrawsInvenOnClose => true;
+
     public override void Close()
     {
         bool wasOpen = IsOpened;
         base.Close();
-        if (wasOpen)
+        if (wasOpen && RedrawsInvenOnClose)
             VeUIItemPopups.RefreshInven();
     }
 }

@@ -54,7 +54,8 @@ public static class VeItemEquComponentTypes
                 .Method("OnBtnOptReset", c => c.OnBtnOptReset())
                 .Method("OnBtnInvenItemSell", c => c.OnBtnInvenItemSell())
                 .Method("OnBtnEquExchange", c => c.OnBtnEquExchange())
-                .Method("OnBtnUnEqu", c => c.OnBtnUnEqu());
+                .Method("OnBtnUnEqu", c => c.OnBtnUnEqu())
+                .Method("OnBtnInherit", c => c.OnBtnInherit());
 
         Base(registry.Register<VeUITooltip_ItemEquipEnchant>(nameof(VeUITooltip_ItemEquipEnchant)).Inherit(window))
             .Ref<SceneObject>("m_BtnEnchant", (c, v) => c.m_BtnEnchant = v)
@@ -144,6 +145,78 @@ public static class VeItemEquComponentTypes
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .MethodInt("OnBtnEquJewel", (c, i) => c.OnBtnEquJewel(i));
+
+        Base(registry.Register<VeUITooltip_ItemEquipJewelCompose>(nameof(VeUITooltip_ItemEquipJewelCompose)).Inherit(window))
+            .Ref<VeUISIconItemJewel>("m_BeforeJewelIcon", (c, v) => c.m_BeforeJewelIcon = v)
+            .Ref<VeUISIconItemJewel>("m_AfterJewelIcon", (c, v) => c.m_AfterJewelIcon = v)
+            .Ref<Label>("m_txBeforeJewelLv", (c, v) => c.m_txBeforeJewelLv = v)
+            .Ref<Label>("m_txAfterJewelLv", (c, v) => c.m_txAfterJewelLv = v)
+            .Ref<Label>("m_txReqGold", (c, v) => c.m_txReqGold = v)
+            .Ref<Label>("m_txComposeCount", (c, v) => c.m_txComposeCount = v)
+            .Ref<Label>("m_txBeforeJewelCount", (c, v) => c.m_txBeforeJewelCount = v)
+            .Ref<Label>("m_txAfterJewelCount", (c, v) => c.m_txAfterJewelCount = v)
+            .Ref<RectTransform>("rtWin", (c, v) => c.rtWin = v)
+            .Ref<SceneObject>("goEnchantCount", (c, v) => c.goEnchantCount = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnJewelCompose", c => c.OnBtnJewelCompose())
+            .Method("OnBtnJewelComposeMax", c => c.OnBtnJewelComposeMax());
+
+        registry.Register<VeUITooltip_ItemEquipJewelTotal>(nameof(VeUITooltip_ItemEquipJewelTotal)).Inherit(window)
+            .Ref<Transform>("m_GridLayout", (c, v) => c.m_GridLayout = v)
+            .Ref<Label>("m_txGold", (c, v) => c.m_txGold = v)
+            .Ref<Label>("m_txReqMatCount", (c, v) => c.m_txReqMatCount = v)
+            .Ref<Transform>("m_trTooltipMenu", (c, v) => c.m_trTooltipMenu = v)
+            .Ref<Transform>("m_trTooltipMenuChild", (c, v) => c.m_trTooltipMenuChild = v)
+            .MethodInt("OnBtnTooltipMenu", (c, i) => c.OnBtnTooltipMenu(i))
+            .Method("OnBtnEmptyTooltip", c => c.OnBtnEmptyTooltip());
+        registry.Register<VeUISTooltip_ItemEquipJewelTotalSlot>(nameof(VeUISTooltip_ItemEquipJewelTotalSlot)).Inherit(registry.Get<VeAsset>())
+            .Ref<Transform>("trIconPos", (c, v) => c.trIconPos = v)
+            .RefArray<Transform>("trJewelList", (c, v) => c.trJewelList = v)
+            .RefArray<Image>("imgJewelList", (c, v) => c.imgJewelList = v)
+            .RefArray<Label>("txJewelList", (c, v) => c.txJewelList = v)
+            .Ref<SceneObject>("goEmpty", (c, v) => c.goEmpty = v)
+            .Ref<Image>("imgEmpty", (c, v) => c.imgEmpty = v)
+            .MethodInt("OnBtnJewelSlot", (c, i) => c.OnBtnJewelSlot(i));
+
+        registry.Register<VeUITooltip_ItemJewel>(nameof(VeUITooltip_ItemJewel)).Inherit(window)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<Label>("m_txStatus", (c, v) => c.m_txStatus = v)
+            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
+            .Method("OnBtnJewelCompose", c => c.OnBtnJewelCompose())
+            .Method("OnBtnJewelDecompose", c => c.OnBtnJewelDecompose());
+        registry.Register<VeUITooltip_ItemJewelDecompose>(nameof(VeUITooltip_ItemJewelDecompose)).Inherit(window)
+            .Ref<VeUISIconItemJewel>("m_BeforeJewelIcon", (c, v) => c.m_BeforeJewelIcon = v)
+            .Ref<Label>("m_txBeforeJewelLv", (c, v) => c.m_txBeforeJewelLv = v)
+            .Ref<Label>("m_txReqGold", (c, v) => c.m_txReqGold = v)
+            .Ref<Label>("m_txDecomposeCount", (c, v) => c.m_txDecomposeCount = v)
+            .Ref<Label>("m_txBeforeJewelCount", (c, v) => c.m_txBeforeJewelCount = v)
+            .Ref<Label>("m_txAfterRuneCount", (c, v) => c.m_txAfterRuneCount = v)
+            .Ref<Button>("m_btnDecompose", (c, v) => c.m_btnDecompose = v)
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
+            .Method("OnBtnJewelDeCompose", c => c.OnBtnJewelDeCompose());
+
+        Base(registry.Register<VeUITooltip_ItemEquipInherit>(nameof(VeUITooltip_ItemEquipInherit)).Inherit(window))
+            .Ref<Transform>("m_trTragetPos", (c, v) => c.m_trTragetPos = v)
+            .Ref<VeUISItemEquip_OptReset>("m_EquipOptReset", (c, v) => c.m_EquipOptReset = v)
+            .Method("OnBtnTargetList", c => c.OnBtnTargetList());
+        registry.Register<VeUITooltip_ItemEquipInheritList>(nameof(VeUITooltip_ItemEquipInheritList)).Inherit(window)
+            .Ref<VeUIScViewVertical>("m_ScvEquipInherit", (c, v) => c.m_ScvEquipInherit = v);
+        registry.Register<VeUISItemEquip_OptReset>(nameof(VeUISItemEquip_OptReset))
+            .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v)
+            .Ref<SceneObject>("m_goGodOpt1_Close", (c, v) => c.m_goGodOpt1_Close = v)
+            .Ref<SceneObject>("m_goGodOpt1_Open", (c, v) => c.m_goGodOpt1_Open = v)
+            .Ref<Label>("m_txGodOpt1_Lv", (c, v) => c.m_txGodOpt1_Lv = v)
+            .Ref<Label>("m_txGodOpt1_Status", (c, v) => c.m_txGodOpt1_Status = v)
+            .Ref<SceneObject>("m_goGodOpt2_Close", (c, v) => c.m_goGodOpt2_Close = v)
+            .Ref<SceneObject>("m_goGodOpt2_Open", (c, v) => c.m_goGodOpt2_Open = v)
+            .Ref<Label>("m_txGodOpt2_Lv", (c, v) => c.m_txGodOpt2_Lv = v)
+            .Ref<Label>("m_txGodOpt2_Status", (c, v) => c.m_txGodOpt2_Status = v)
+            .RefArray<SceneObject>("m_imgLock", (c, v) => c.m_imgLock = v)
+            .RefArray<SceneObject>("m_goJewelEmpty", (c, v) => c.m_goJewelEmpty = v)
+            .RefArray<Image>("m_imgJewelIcon", (c, v) => c.m_imgJewelIcon = v);
 
         registry.Register<VeUIItemSellEquip>(nameof(VeUIItemSellEquip)).Inherit(window)
             .Ref<Label>("txtItemName", (c, v) => c.txtItemName = v)

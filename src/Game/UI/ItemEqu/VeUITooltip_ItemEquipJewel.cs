@@ -81,10 +81,8 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         }
         if (state != EJewelSlotState.EquipJewel || VeTableManager.ItemJewel?[m_Equip!.Jewels[i]] is not { } row)
             return;
-        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
         VeUIText.Set(slot.FindChild("Jewel/Name")?.GetComponent<Label>(), VeTableManager.GetString(row.Name) ?? "");
-        VeUIText.Set(slot.FindChild("Jewel/Opt")?.GetComponent<Label>(), VeUICommonText.Str(VeUITooltip_ItemEquip.TextStat, VeTableManager.GetStatusName(stat) ?? "",
-            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+        VeUIText.Set(slot.FindChild("Jewel/Opt")?.GetComponent<Label>(), StatLine(row));
         if (VeAssetManager.HasInstance && slot.FindChild("Jewel/IconRoot")?.Transform is { } root
             && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, root) is { } obj)
         {
@@ -98,19 +96,27 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
     private static readonly Color Dark = Color.TryParseHex("694128", out Color d) ? d : Color.Black;
     private static readonly Color Red = Color.TryParseHex("BE3734", out Color r) ? r : Color.White;
 
-    private static bool Affordable(VeTableItemJewelSlotData cost) => cost.CostType switch
+    public static bool Affordable(VeTableItemJewelSlotData cost) => cost.CostType switch
     {
         (int)CostType.Material => VeItemEquUpgrade.HeldMaterial(cost.CostItem) >= cost.ReqCnt,
         (int)CostType.Gold => VeItemEquUpgrade.HeldGold() >= cost.ReqCnt,
         _ => true,
     };
 
-    private static string CostName(VeTableItemJewelSlotData cost) => cost.CostType switch
+    public static string CostName(VeTableItemJewelSlotData cost) => cost.CostType switch
     {
         (int)CostType.Material => VeTableManager.GetString(VeTableManager.ItemMat?[cost.CostItem]?.Name ?? 0) ?? "",
         (int)CostType.Gold => VeUICommonText.Str(TextGold),
         _ => "",
     };
+
+    /// <summary>"stat +value" of a jewel: its type's stat, the value in that stat's format.</summary>
+    public static string StatLine(VeTableItemJewelData row)
+    {
+        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
+        return VeUICommonText.Str(VeUITooltip_ItemEquip.TextStat, VeTableManager.GetStatusName(stat) ?? "",
+            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal));
+    }
 
     /// <summary>Jewel types the slot may take: the item's accepted ones, less those another slot holds.</summary>
     public static List<int> AcceptedTypes(VeEquipItemData equip, int slot)
@@ -194,33 +200,19 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         return true;
     }
 
-    /// <summary>Composes the slot's jewel once: the slot's jewel counts as one held and the slot takes the result.</summary>
-    public void OnBtnJewelCompose(int slot) => _ = ComposeAsync(slot);
+    /// <summary>The compose pop-up for the slot's jewel, which counts as one held.</summary>
+    public void OnBtnJewelCompose(int slot) => Compose(slot);
 
-    public async Task<bool> ComposeAsync(int slot)
+    public VeUITooltip_ItemEquipJewelCompose? Compose(int slot)
     {
-        if (m_Equip == null || StateOf(slot) != EJewelSlotState.EquipJewel)
-            return false;
-        int jewel = m_Equip.Jewels[slot];
-        VeTableItemJewelData? row = VeTableManager.ItemJewel?[jewel];
-        if (row == null || row.CompJewel <= 0)
+        if (m_Equip == null || StateOf(slot) != EJewelSlotState.EquipJewel || VeTableManager.ItemJewel?[m_Equip.Jewels[slot]] is not { } row)
+            return null;
+        if (row.CompJewel == 0)
         {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemEquip.TextAtMax));
-            return false;
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemJewel.TextTopLevel));
+            return null;
         }
-        if (VeDataManager.Instance.Jewel.GetCount(jewel) + 1 < 2 || VeItemEquUpgrade.HeldGold() < (VeTableManager.ItemJewelLv?[row.Lv]?.CompGold ?? 0))
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextNoCompose));
-            return false;
-        }
-        (ZNResult result, JewelComposeRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<JewelComposeReq, JewelComposeRes>(this,
-            new JewelComposeReq { jewel_id = jewel, count = 1, equip_idx = m_Equip.Idx ?? "" });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return false;
-        VeEquipItemData? stored = VeItemEquUpgrade.Store(res.char_info, res.equip, res.change_list);
-        if (context.IsValid)
-            Redraw(res.char_info, res.equip, stored, VeUIItemPopups.MixSound);
-        return true;
+        return VeUITooltip_ItemEquipJewelCompose.Open(this, row, null, m_Equip, EJewelComposeType.EquipTooltip);
     }
 }
 
@@ -300,6 +292,8 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
             window.Init(stored, window.m_ListEquipChar, window.m_bFromTooltip);
             window.Refresh();
         }
+        if (VeUIManager.Instance.Get<VeUITooltip_ItemEquipJewelTotal>() is { IsOpened: true } total)
+            total.Refresh();
         if (IsOpened)
             Close();
         return true;
