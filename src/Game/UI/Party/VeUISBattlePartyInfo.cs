@@ -95,6 +95,20 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         icon.SetOnClick(onTap);
     }
 
+    /// <summary>A guild raid enemy with its remaining life; the boss tag only where asked.</summary>
+    public void SetRaidEnemyChar(GuildRaidEnemyProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss)
+    {
+        m_goLock?.SetActive(false);
+        m_goEmpty?.SetActive(entry == null);
+        m_goActive?.SetActive(entry != null);
+        m_goDim?.SetActive(false);
+        VeUISIconCharParty? icon = Icon();
+        if (icon == null || entry == null)
+            return;
+        icon.SetIconRaidEnemy(entry, index, isBoss);
+        icon.SetOnClick(onTap);
+    }
+
     public void SetDefenseInfo(EntryProto? ally, EntryProto? plan)
     {
         defenseAllyInfo = ally;
