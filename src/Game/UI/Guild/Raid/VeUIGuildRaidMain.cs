@@ -236,20 +236,7 @@ public class VeUIGuildRaidMain : VeUIWindow
 
     /// <summary>Fetches the raid's state, then opens the window when <paramref name="source"/> is still there.</summary>
     public static async Task<VeUIGuildRaidMain?> OpenAsync(VeUIWindow source)
-    {
-        try
-        {
-            (ZNResult result, GuildRaidInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(source, new GuildRaidInfoReq());
-            if (result != ZNResult.ZNR_SUCCESS)
-                return null;
-            Apply(res);
-            return context.IsValid ? VeUIManager.Instance.OpenBody<VeUIGuildRaidMain>(Template, source) : null;
-        }
-        catch (OperationCanceledException)
-        {
-            return null;
-        }
-    }
+        => await FetchInfoAsync(source) ? VeUIManager.Instance.OpenBody<VeUIGuildRaidMain>(Template, source) : null;
 
     public static void Apply(GuildRaidInfoRes res)
     {
@@ -261,20 +248,27 @@ public class VeUIGuildRaidMain : VeUIWindow
 
     public async Task GuildRaidInfoAsync()
     {
+        if (!await FetchInfoAsync(this))
+            return;
+        InitInfo();
+        InitMember();
+        TimerCheck();
+    }
+
+    /// <summary>Sends the raid info request for <paramref name="source"/> and keeps the answer; true when the source is still there.</summary>
+    public static async Task<bool> FetchInfoAsync(VeUIWindow source)
+    {
         try
         {
-            (ZNResult result, GuildRaidInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(this, new GuildRaidInfoReq());
+            (ZNResult result, GuildRaidInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(source, new GuildRaidInfoReq());
             if (result != ZNResult.ZNR_SUCCESS)
-                return;
+                return false;
             Apply(res);
-            if (!context.IsValid)
-                return;
-            InitInfo();
-            InitMember();
-            TimerCheck();
+            return context.IsValid;
         }
         catch (OperationCanceledException)
         {
+            return false;
         }
     }
 

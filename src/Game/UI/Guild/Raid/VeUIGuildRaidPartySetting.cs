@@ -186,17 +186,7 @@ public class VeUIGuildRaidPartySetting : VeUIBattlePartySetting
 
     public async Task GuildRaidInfoAsync()
     {
-        try
-        {
-            (ZNResult result, GuildRaidInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(this, new GuildRaidInfoReq());
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUIGuildRaidMain.Apply(res);
-            if (context.IsValid)
-                OnSetupView();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        if (await VeUIGuildRaidMain.FetchInfoAsync(this))
+            OnSetupView();
     }
 }
