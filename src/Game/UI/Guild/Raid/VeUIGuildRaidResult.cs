@@ -46,13 +46,13 @@ public class VeUIGuildRaidResult : VeUIBattleResult
         UpdateBossName(record);
     }
 
-    /// <summary>The damage the battle dealt to the raid's enemies, as the page's own line.</summary>
+    /// <summary>The enemies' remaining life as the page's battle began.</summary>
     public static string DamageText(BattleStartProto record)
     {
         long before = 0;
         foreach (EntryProto e in record.enemy_list ?? new List<EntryProto>())
             before += (long)System.MathF.Max(0f, e.life_play);
-        return (VeTableManager.GetString(2547130) ?? "") + ": " + before.ToNumberString();
+        return (VeTableManager.GetString(2547135) ?? "") + ": " + before.ToNumberString();
     }
 
     public void UpdateBossName(BattleStartProto record)
