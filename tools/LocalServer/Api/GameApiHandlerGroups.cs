@@ -44,5 +44,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Vip.VipHandlers();
         yield return new Features.Shop.ShopVendorHandlers();
         yield return new Features.CharGrowth.CharGrowthHandlers();
+        yield return new Features.GuildRaid.GuildRaidHandlers();
     }
 }

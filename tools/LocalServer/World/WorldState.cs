@@ -22,4 +22,7 @@ public sealed class WorldState
 
     /// <summary>The arena's seeded players, each with its rank and defending party.</summary>
     public List<Features.Pvp.ArenaOpponent> Arena { get; set; } = new();
+
+    /// <summary>Each guild's raids by guild index.</summary>
+    public Dictionary<long, Features.GuildRaid.GuildRaidState> GuildRaids { get; set; } = new();
 }

@@ -56,8 +56,6 @@ public static class VeModeBattleComponentTypes
         registry.Register<VeUITrialTowerMain>(nameof(VeUITrialTowerMain)).Inherit(standIn);
         registry.Register<VeUITrialTowerPartySetting>(nameof(VeUITrialTowerPartySetting)).Inherit(standIn);
         registry.Register<VeUIPartyRaidMain>(nameof(VeUIPartyRaidMain)).Inherit(standIn);
-        registry.Register<VeUIGuildRaidMain>(nameof(VeUIGuildRaidMain)).Inherit(standIn);
-        registry.Register<VeUIGuildRaidPartySetting>(nameof(VeUIGuildRaidPartySetting)).Inherit(standIn);
         registry.Register<VeUIPvpRankChange>(nameof(VeUIPvpRankChange)).Inherit(standIn);
     }
 }

@@ -267,7 +267,7 @@ public class VeUIGuildMain : VeUIMain
 
     public void OnBtnGuildBattle() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
 
-    public void OnBtnGuildRaid() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnGuildRaid() => _ = VeUIGuildRaidMain.OpenAsync(this);
 
     public void OnBtnGuildShop() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
 

@@ -84,15 +84,31 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
 
     public void SetEnemyChar(EntryProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss, bool defense)
     {
+        if (EnemyIcon(entry != null) is { } icon)
+        {
+            icon.SetIconEnemy(entry, index, isBoss, defense);
+            icon.SetOnClick(onTap);
+        }
+    }
+
+    /// <summary>A guild raid enemy with its remaining life; the boss tag only where asked.</summary>
+    public void SetRaidEnemyChar(GuildRaidEnemyProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss)
+    {
+        if (EnemyIcon(entry != null) is { } icon)
+        {
+            icon.SetIconRaidEnemy(entry, index, isBoss);
+            icon.SetOnClick(onTap);
+        }
+    }
+
+    // An enemy slot shows its icon only when it holds an enemy.
+    private VeUISIconCharParty? EnemyIcon(bool filled)
+    {
         m_goLock?.SetActive(false);
-        m_goEmpty?.SetActive(entry == null);
-        m_goActive?.SetActive(entry != null);
+        m_goEmpty?.SetActive(!filled);
+        m_goActive?.SetActive(filled);
         m_goDim?.SetActive(false);
-        VeUISIconCharParty? icon = Icon();
-        if (icon == null || entry == null)
-            return;
-        icon.SetIconEnemy(entry, index, isBoss, defense);
-        icon.SetOnClick(onTap);
+        return filled ? Icon() : null;
     }
 
     public void SetDefenseInfo(EntryProto? ally, EntryProto? plan)

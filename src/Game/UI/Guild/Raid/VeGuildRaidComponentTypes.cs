@@ -1,0 +1,113 @@
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Templates;
+
+namespace Game;
+
+/// <summary>The guild raid's window, party window, battle HUD and result as their templates name them.</summary>
+public static class VeGuildRaidComponentTypes
+{
+    /// <summary>Registers once the party, battle and result types it builds on are known.</summary>
+    public static void RegisterAll(ComponentRegistry registry)
+    {
+        if (registry.Find<VeUIBattlePartySetting>() is not { } party || registry.Find<VeUIBattle>() is not { } battle
+            || registry.Find<VeUIBattleResult>() is not { } result)
+            return;
+        ComponentTypeInfo window = registry.Get<VeUIWindow>();
+        registry.Register<VeUIGuildRaidMain>(nameof(VeUIGuildRaidMain)).Inherit(window)
+            .Ref<Transform>("TrBg", (c, v) => c.TrBg = v)
+            .Ref<SceneObject>("GoReadyRaid", (c, v) => c.GoReadyRaid = v)
+            .Ref<Label>("TxNeedPoint", (c, v) => c.TxNeedPoint = v)
+            .Ref<Label>("TxGuildPoint", (c, v) => c.TxGuildPoint = v)
+            .Ref<Button>("BtnStart", (c, v) => c.BtnStart = v)
+            .Ref<SceneObject>("GoBattleRaid", (c, v) => c.GoBattleRaid = v)
+            .Ref<Image>("ImgBoss", (c, v) => c.ImgBoss = v)
+            .Ref<Transform>("TrBossInfo", (c, v) => c.TrBossInfo = v)
+            .Ref<Label>("TxBossInfo", (c, v) => c.TxBossInfo = v)
+            .Ref<Label>("TxRemainTime", (c, v) => c.TxRemainTime = v)
+            .Ref<Slider>("SliderBossHp", (c, v) => c.SliderBossHp = v)
+            .Ref<Label>("TxtBossHp", (c, v) => c.TxtBossHp = v)
+            .Ref<Label>("TxReward", (c, v) => c.TxReward = v)
+            .Ref<SceneObject>("BtnReward", (c, v) => c.BtnReward = v)
+            .Ref<SceneObject>("BtnRecord", (c, v) => c.BtnRecord = v)
+            .Ref<SceneObject>("BtnRaidState", (c, v) => c.BtnRaidState = v)
+            .Ref<Label>("TxJoinMemberCount", (c, v) => c.TxJoinMemberCount = v)
+            .Ref<Label>("TxMembers", (c, v) => c.TxMembers = v)
+            .Ref<SceneObject>("GoEmptyMember", (c, v) => c.GoEmptyMember = v)
+            .Ref<Button>("BtnTry", (c, v) => c.BtnTry = v)
+            .Method("OnBtnOpenRaid", c => c.OnBtnOpenRaid())
+            .Method("OnBtnTryGuildRaid", c => c.OnBtnTryGuildRaid())
+            .Method("OnBtnReward", c => c.OnBtnReward())
+            .Method("OnBtnRecord", c => c.OnBtnRecord())
+            .Method("OnBtnState", c => c.OnBtnState())
+            .Method("OnBtnClose", c => c.Close());
+        registry.Register<VeUIGuildRaidPartySetting>(nameof(VeUIGuildRaidPartySetting)).Inherit(party)
+            .Ref<Transform>("TrBtnBattle", (c, v) => c.TrBtnBattle = v)
+            .Method("OnBtnBattleStart", c => c.OnBtnBattleStart());
+        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIGuildRaidBattle>(nameof(VeUIGuildRaidBattle)).Inherit(battle))
+            .Ref<Label>("m_txBossName", (c, v) => c.m_txBossName = v)
+            .Ref<SceneObject>("m_goSkipTimer", (c, v) => c.m_goSkipTimer = v)
+            .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
+        registry.Register<VeUIGuildRaidResult>(nameof(VeUIGuildRaidResult)).Inherit(result)
+            .Ref<Label>("TxtRewardPoint", (c, v) => c.TxtRewardPoint = v)
+            .Ref<Label>("TxtBossInfo", (c, v) => c.TxtBossInfo = v)
+            .Ref<Label>("TxtPage", (c, v) => c.TxtPage = v)
+            .Ref<Button>("BtnLeftArrow", (c, v) => c.BtnLeftArrow = v)
+            .Ref<Button>("BtnRightArrow", (c, v) => c.BtnRightArrow = v)
+            .Method("OnBtnLeftArrow", c => c.OnBtnLeftArrow())
+            .Method("OnBtnRightArrow", c => c.OnBtnRightArrow());
+        VeMailDevEntries.Add("guildraid", prev =>
+        {
+            _ = OpenFromGuildAsync(0);
+            return prev;
+        });
+        VeMailDevEntries.Add("guildraidrun", prev =>
+        {
+            _ = OpenFromGuildAsync(1);
+            return prev;
+        });
+        VeMailDevEntries.Add("guildraidparty", prev =>
+        {
+            _ = OpenFromGuildAsync(2);
+            return prev;
+        });
+        VeMailDevEntries.Add("guildraidtry", prev =>
+        {
+            _ = OpenFromGuildAsync(3);
+            return prev;
+        });
+    }
+
+    /// <summary>Walks to the guild lobby and presses its raid building, as a player would.</summary>
+    public static async System.Threading.Tasks.Task OpenFromGuildAsync(int steps)
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+        for (int i = 0; i < 2000; i++)
+        {
+            // The day's boards would sit over the raid window.
+            var boards = new System.Collections.Generic.List<VeUIWindow>();
+            World.FindComponents(boards, includeInactive: false);
+            foreach (VeUIWindow w in boards)
+            {
+                if (w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIPopupFullBanner)
+                    w.Close();
+            }
+            if (i > 300 && VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } guild && VeDataManager.Instance.User?.GuildGrade.Value != ZN_PROTO.GuildGradeType.GUILD_GRADE_NONE)
+            {
+                VeUIGuildRaidMain? main = await VeUIGuildRaidMain.OpenAsync(guild);
+                if (main == null || steps == 0)
+                    return;
+                if (!main.IsInProgressRaid)
+                    await main.GuildRaidOpenAsync();
+                if (steps == 1)
+                    return;
+                main.OnBtnTryGuildRaid();
+                await Engine.Timing.Frames.After(30);
+                if (steps == 3 && VeUIManager.Instance.Get<VeUIGuildRaidPartySetting>() is { IsOpened: true } party)
+                    party.BattleStart();
+                return;
+            }
+            await Engine.Timing.Frames.Next();
+        }
+    }
+}
