@@ -56,9 +56,6 @@ public sealed class AccountState
     /// <summary>The beginner's programme: progress, claimed missions and the special reward step.</summary>
     public Features.Mission.StarterMissionState StarterMission { get; set; } = new();
 
-    /// <summary>The highest defense-war step won, per defense-war group.</summary>
-    public Dictionary<int, int> DefenseWarSteps { get; set; } = new();
-
     /// <summary>The highest event-dungeon step won, per event-dungeon group.</summary>
     public Dictionary<int, int> EventDungeonSteps { get; set; } = new();
 
@@ -87,6 +84,9 @@ public sealed class AccountState
 
     /// <summary>The growth screens' records: the daughter's other forms, growth stats, scrolls fed to skills.</summary>
     public Features.CharGrowth.CharGrowthState CharGrowth { get; set; } = new();
+
+    /// <summary>The defense war's run details beside the login graph's record: the picks' life, the drawn enemy set, the ticket day.</summary>
+    public Features.DefenseWar.DefenseWarState DefenseWar { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
