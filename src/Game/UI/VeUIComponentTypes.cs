@@ -125,6 +125,7 @@ public static class VeUIComponentTypes
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
+        VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
     }

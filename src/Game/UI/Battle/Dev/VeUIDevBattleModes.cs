@@ -23,7 +23,7 @@ public class VeUIDevBattleModes : VeUIWindow
     /// <summary>The entries by name, for the command line's --dev-battle.</summary>
     public static readonly Dictionary<string, Func<Task<bool>>> Entries = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["defense"] = StartDefense,
+        ["defense"] = OpenDefense,
         ["eventdungeon"] = StartEventDungeon,
         ["tower"] = StartTrialTower,
         ["raidsolo"] = StartRaidSolo,
@@ -46,7 +46,7 @@ public class VeUIDevBattleModes : VeUIWindow
         }
     }
 
-    public void OnBtnDefense() => Run(StartDefense);
+    public void OnBtnDefense() => Run(OpenDefense);
 
     public void OnBtnEventDungeon() => Run(StartEventDungeon);
 
@@ -115,6 +115,10 @@ public class VeUIDevBattleModes : VeUIWindow
         LastResult = result;
         return (result, result == ZNResult.ZNR_SUCCESS ? res : null);
     }
+
+    /// <summary>The defense war's map, as the quest menu opens it.</summary>
+    public static Task<bool> OpenDefense()
+        => Task.FromResult(VeUIManager.Instance.OpenBody(VeUIDefenseMain.Template, null) != null);
 
     /// <summary>The next stage of the player's defense run, fought by the run's living picks.</summary>
     public static async Task<bool> StartDefense()
