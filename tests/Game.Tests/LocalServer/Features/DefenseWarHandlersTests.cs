@@ -15,6 +15,8 @@ public class DefenseWarHandlersTests
 
     private static readonly List<int> SamplePicks = new() { 1001, 2003, 2011, 2017, 2024 };
 
+    private static long Gold(WorldRig rig) => rig.Api.Player.Login.user_info!.gold + rig.Api.Player.Login.user_info!.gold_free;
+
     private static int Tokens(WorldRig rig) => rig.Api.Player.Login.tokens?.Find(t => t.token_id == (int)TokenType.DefenseWar)?.count ?? 0;
 
     [Theory]
@@ -146,5 +148,30 @@ public class DefenseWarHandlersTests
         Assert.Equal(expected == "ZNR_SUCCESS" ? tickets - count : tickets, Tokens(rig));
         if (res != null)
             Assert.Contains(res.item_change_list!, c => c.token_change == null);
+    }
+
+    [Fact]
+    public async Task The_defense_shop_deals_medal_offers_and_renews_free_then_for_gold()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-defense-shop");
+        (string info, ShopRefreshInfoRes? shop) = await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 5 });
+        Assert.Equal("ZNR_SUCCESS", info);
+        Assert.Equal(6, shop!.resource_list!.Count);
+        Assert.All(shop.resource_list, r => Assert.Equal(48002, Tables.Get<VeTableShopRefreshResourceData>(r.resource_id)!.CostItem));
+        int medals = rig.Api.Player.Login.materials!.Find(m => m.material_id == 48002)!.count;
+        ShopRefreshResourceProto offer = shop.resource_list[0];
+        int price = Tables.Get<VeTableShopRefreshResourceData>(offer.resource_id)!.ReqVal;
+        (string bought, _) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 5, resource_id = offer.resource_id, cnt = 1 });
+        Assert.Equal("ZNR_SUCCESS", bought);
+        Assert.Equal(medals - price, rig.Api.Player.Login.materials!.Find(m => m.material_id == 48002)!.count);
+        long gold = Gold(rig);
+        (string free, ShopRefreshRenewRes? renewed) = await rig.PostAsync<ShopRefreshRenewReq, ShopRefreshRenewRes>(new ShopRefreshRenewReq { refresh_id = 5 });
+        Assert.Equal("ZNR_SUCCESS", free);
+        Assert.Equal(1, renewed!.refresh_info!.turn_renew_cnt);
+        (string paid, _) = await rig.PostAsync<ShopRefreshRenewReq, ShopRefreshRenewRes>(new ShopRefreshRenewReq { refresh_id = 5 });
+        Assert.Equal("ZNR_SUCCESS", paid);
+        // The renewal count 1 takes the second cost row.
+        Assert.Equal(gold - Tables.Get<VeTableShopRefreshCostData>(4802)!.ReqVal, Gold(rig));
     }
 }
