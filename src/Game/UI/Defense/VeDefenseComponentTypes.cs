@@ -55,6 +55,19 @@ public static class VeDefenseComponentTypes
             .Method("OnBtnUse", c => c.OnBtnUse())
             .Method("OnBtnClose", c => c.OnBtnClose());
 
+        registry.Register<VeUIDefenseShop>(nameof(VeUIDefenseShop)).Inherit(window)
+            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+            .Ref<Label>("m_txDefenseMedal", (c, v) => c.m_txDefenseMedal = v)
+            .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+            .Ref<Label>("m_txFreeRefreshTimer", (c, v) => c.m_txFreeRefreshTimer = v)
+            .Ref<SceneObject>("m_goFreeRefreshTimer", (c, v) => c.m_goFreeRefreshTimer = v)
+            .Ref<SceneObject>("m_goNewFreeRefresh", (c, v) => c.m_goNewFreeRefresh = v)
+            .Ref<SceneObject>("m_goNewRefresh", (c, v) => c.m_goNewRefresh = v)
+            .Ref<Label>("txRefreshCost", (c, v) => c.txRefreshCost = v)
+            .Method("OnBtnRefreshFree", c => c.OnBtnRefreshFree())
+            .Method("OnBtnRefresh", c => c.OnBtnRefresh())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+
         VeHuntComponentTypes.Refill(registry.Register<VeUISDefenseTicketRefill>(nameof(VeUISDefenseTicketRefill)).Inherit(window))
             .MethodInt("OnBtnPlus", (c, s) => c.OnBtnPlus(s))
             .MethodInt("OnBtnMinus", (c, s) => c.OnBtnMinus(s));

@@ -119,6 +119,22 @@ public sealed class DefenseWarScreenTests
         Assert.True(world.StepUntil(() => VeDataManager.Instance.DefenseWar.Grp_id == 0, 120));
         Assert.Equal(DEFENSE_MAP_MODE.WORLDMAP, main.m_ECurrentView);
 
+        // The shop deals its medal offers; a purchase and the free renewal go through, then the renewal costs gold.
+        main.OnBtnExchange();
+        VeUIDefenseShop shop = Opened<VeUIDefenseShop>(world);
+        Assert.True(world.StepUntil(() => shop.m_ListShopInfo.Count == 6, 120), string.Join(", ", world.Journal));
+        Assert.Equal(6, shop.dataList.Count);
+        Assert.Equal("60", shop.m_txDefenseMedal!.Text);
+        Assert.True(shop.m_goNewFreeRefresh!.ActiveSelf);
+        shop.OnBtnBuy(shop.m_ListShopInfo[0].resource_id, 1);
+        Assert.True(world.StepUntil(() => shop.m_ListShopInfo[0].buy_cnt == 1, 120));
+        Assert.NotEqual("60", shop.m_txDefenseMedal.Text);
+        shop.OnBtnRefreshFree();
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopDefenseRefreshCount.Value == 1, 120));
+        Assert.True(shop.m_goNewRefresh!.ActiveSelf);
+        Assert.Equal("2,000", shop.txRefreshCost!.Text);
+        Assert.True(shop.ProcessSelfBackNavigation());
+
         // The back key closes the map from the world view.
         Assert.True(main.ProcessSelfBackNavigation());
         Assert.True(world.StepUntil(() => !main.IsOpened));
