@@ -124,18 +124,22 @@ public class VeUIDefenseMain : VeUIWindow
         StartRoutine(Countdown(++m_iCountdownRun));
     }
 
-    private IEnumerator Countdown(int run)
+    private IEnumerator Countdown(int run) => DailyCountdown(() => run == m_iCountdownRun, m_txRefreshTimer);
+
+    /// <summary>The time left to the next base-zone midnight, redrawn every second while <paramref name="running"/> holds.</summary>
+    public static IEnumerator DailyCountdown(Func<bool> running, Label? text)
     {
-        while (run == m_iCountdownRun)
+        DateTime next = VeTime.NowOnServerTimeZone.Date.AddDays(1);
+        while (running())
         {
-            TimeSpan left = ticketTime - VeTime.NowOnServerTimeZone;
+            TimeSpan left = next - VeTime.NowOnServerTimeZone;
             if (left < TimeSpan.Zero)
             {
-                ticketTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
-                left = ticketTime - VeTime.NowOnServerTimeZone;
+                next = VeTime.NowOnServerTimeZone.Date.AddDays(1);
+                left = next - VeTime.NowOnServerTimeZone;
             }
-            if (m_txRefreshTimer != null)
-                m_txRefreshTimer.Text = VeTableManager.GetString(TimerText, VeUIUtils.ConvertRemainDateTime(left)) ?? "";
+            if (text != null)
+                text.Text = VeTableManager.GetString(TimerText, VeUIUtils.ConvertRemainDateTime(left)) ?? "";
             yield return new WaitSeconds(1f);
         }
     }

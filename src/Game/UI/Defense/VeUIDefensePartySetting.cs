@@ -143,21 +143,7 @@ public class VeUIDefensePartySetting : VeUIBattlePartySetting
         StartRoutine(Countdown(++m_iCountdownRun));
     }
 
-    private IEnumerator Countdown(int run)
-    {
-        while (run == m_iCountdownRun)
-        {
-            TimeSpan left = ticketTime - VeTime.NowOnServerTimeZone;
-            if (left < TimeSpan.Zero)
-            {
-                ticketTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
-                left = ticketTime - VeTime.NowOnServerTimeZone;
-            }
-            if (m_txRefreshTimer != null)
-                m_txRefreshTimer.Text = VeTableManager.GetString(VeUIDefenseMain.TimerText, VeUIUtils.ConvertRemainDateTime(left)) ?? "";
-            yield return new WaitSeconds(1f);
-        }
-    }
+    private IEnumerator Countdown(int run) => VeUIDefenseMain.DailyCountdown(() => run == m_iCountdownRun, m_txRefreshTimer);
 
     /// <summary>The picked count beside the daughter, of the room beside her.</summary>
     public static string JoinCount(int picked, int max)
