@@ -132,7 +132,7 @@ public sealed class ModeBattleScreenTests
         VeUIDefenseBattle defense = Opened<VeUIDefenseBattle>(world);
         Assert.True(world.StepUntil(() => defense.BattleManager!.CurrentState == EBattleState.InBattle, 60));
         Assert.True(defense.m_goSkipButton!.ActiveSelf);
-        Assert.Equal("Defense line: outer gate", defense.m_txStageName!.Text);
+        Assert.Equal("Old fortress: Last stand", defense.m_txStageName!.Text);
         defense.OnBtnSkip();
         VeUIBattleResult result = Result(world, VeModeBattleStateBattleEnd.ResultTemplate);
         Assert.True(result.IsWin);

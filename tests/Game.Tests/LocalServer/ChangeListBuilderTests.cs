@@ -37,7 +37,7 @@ public sealed class ChangeListBuilderTests : IDisposable
         }
         m_world = GameWorld.Open(null, AppContext.BaseDirectory, WorldClock.Pinned(DateTimeOffset.FromUnixTimeSeconds(1767258000)), () => set);
         m_server = m_world.SampleAccount;
-        // The client starts from the account as the world seeded it (the login fixture with the world's sample items and materials).
+        // The client starts from the account as the world seeded it (the login fixture with the world's sample items, materials and tokens).
         UserLoginRes seeded = ZNJson.Deserialize<UserLoginRes>(ZNJson.Serialize(m_server.Login))!;
         m_client.Login(res =>
         {
@@ -46,6 +46,7 @@ public sealed class ChangeListBuilderTests : IDisposable
             res.char_pieces = seeded.char_pieces;
             res.materials = seeded.materials;
             res.jewels = seeded.jewels;
+            res.tokens = seeded.tokens;
         });
     }
 

@@ -37,6 +37,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Boss.BossHandlers();
         yield return new Features.Party.PartyHandlers();
         yield return new Features.Battle.BattleHandlers();
+        yield return new Features.DefenseWar.DefenseWarHandlers();
         yield return new Features.Pvp.PvpHandlers();
         yield return new Features.DayDungeon.DayDungeonHandlers();
         yield return new Features.CharCollect.CharCollectHandlers();

@@ -56,8 +56,6 @@ public sealed class AccountState
     /// <summary>The beginner's programme: progress, claimed missions and the special reward step.</summary>
     public Features.Mission.StarterMissionState StarterMission { get; set; } = new();
 
-    /// <summary>The highest defense-war step won, per defense-war group.</summary>
-    public Dictionary<int, int> DefenseWarSteps { get; set; } = new();
 
     /// <summary>The highest trial-tower floor won, 0 before the first.</summary>
     public int TrialTowerCleared { get; set; }
@@ -84,6 +82,9 @@ public sealed class AccountState
 
     /// <summary>The claimed day numbers of each event attendance row.</summary>
     public Dictionary<int, List<int>> EventAttendanceDays { get; set; } = new();
+
+    /// <summary>The defense war's run details beside the login graph's record: the picks' life, the drawn enemy set, the ticket day.</summary>
+    public Features.DefenseWar.DefenseWarState DefenseWar { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

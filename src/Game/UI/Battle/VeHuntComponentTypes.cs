@@ -148,7 +148,7 @@ public static class VeHuntComponentTypes
             .Method("OnBtnAdventureRefill", c => c.OnBtnAdventureRefill());
     }
 
-    private static ComponentType<T> Refill<T>(ComponentType<T> t) where T : VeUITicketRefillBase
+    internal static ComponentType<T> Refill<T>(ComponentType<T> t) where T : VeUITicketRefillBase
         => t.Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)

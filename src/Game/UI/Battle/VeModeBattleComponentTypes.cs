@@ -51,8 +51,6 @@ public static class VeModeBattleComponentTypes
 
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
-        registry.Register<VeUIDefenseMain>(nameof(VeUIDefenseMain)).Inherit(standIn);
-        registry.Register<VeUIDefensePartySetting>(nameof(VeUIDefensePartySetting)).Inherit(standIn);
         registry.Register<VeUITrialTowerMain>(nameof(VeUITrialTowerMain)).Inherit(standIn);
         registry.Register<VeUITrialTowerPartySetting>(nameof(VeUITrialTowerPartySetting)).Inherit(standIn);
         registry.Register<VeUIPartyRaidMain>(nameof(VeUIPartyRaidMain)).Inherit(standIn);

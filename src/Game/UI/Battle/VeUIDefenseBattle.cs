@@ -18,7 +18,23 @@ public class VeUIDefenseBattle : VeUIModeBattle
 
     protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeDefenseBattleManager>();
 
-    protected override string StageName() => VeTableManager.DefenseWarStage?[StageId] is { } row ? Str(row.Name) : "";
+    protected override string StageName()
+    {
+        VeTableDefenseWarStageData? row = StageId != 0 ? VeTableManager.DefenseWarStage?[StageId] : null;
+        if (row == null)
+        {
+            VeDefenseWarData run = VeDataManager.Instance.DefenseWar;
+            int step = FoughtStep(run.Step, DefenseRes?.battle_start?.battle_result ?? BattleResult.BATTLE_RESULT_NONE);
+            row = VeTableManager.DefenseWarStage?.Find(r => r.DefenseWarGrp == run.Grp_id && r.Step == step);
+        }
+        return row != null ? Str(row.Name) : "";
+    }
+
+    /// <summary>
+    /// The step fought, read after the outcome is stored: a win has moved the step onto it, anything else (a turn-out
+    /// loss too) has left it one below.
+    /// </summary>
+    public static int FoughtStep(int storedStep, BattleResult result) => result == BattleResult.WIN ? storedStep : storedStep + 1;
 
     public static VeUIDefenseBattle? OpenWith(DefenseWarBattleStartRes res, VeUserDataChangeset? changes, int stageId, VeUIWindow? prev)
         => OpenMode<VeUIDefenseBattle>(Template, res.battle_start, prev, w =>

@@ -459,7 +459,7 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
     /// <summary>The party's combination buffs in detail.</summary>
     public void OnBtnCombiBuff() => m_scrtCombiBuff?.OnClickCombiBuff();
 
-    public void OnBtnAutoSetting()
+    public virtual void OnBtnAutoSetting()
     {
         var candidates = new List<VeCharData>();
         foreach (VeCharData c in VeDataManager.Instance.SubChars)

@@ -9,7 +9,7 @@ namespace Game;
 public class VeUIQuest : VeUIMain
 {
     public const string Template = VeGameStateQuest.Template;
-    public const string DefenseWarTemplate = "DefenseWar/DefenseWar_Main";
+    public const string DefenseWarTemplate = VeUIDefenseMain.Template;
     public const string ExpeditionTemplate = "Expedition/Expedition_Main";
 
     public SceneObject? m_goPvpNew;

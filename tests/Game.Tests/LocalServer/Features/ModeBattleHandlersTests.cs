@@ -16,18 +16,6 @@ public class ModeBattleHandlersTests
     private static readonly List<int> Party = new() { 1001, 2003, 2011, 2017, 2024 };
 
     [Theory]
-    [InlineData(0, 1, true)]
-    [InlineData(0, 2, false)]
-    [InlineData(1, 2, true)]
-    [InlineData(2, 1, true)]
-    [InlineData(0, 0, false)]
-    public void A_defense_step_opens_after_the_steps_before_it(int done, int step, bool open)
-    {
-        var steps = new Dictionary<int, int> { [2771] = done };
-        Assert.Equal(open, ModeBattle.DefenseStepOpen(steps, 2771, step));
-    }
-
-    [Theory]
     [InlineData(0, 2771, true)]
     [InlineData(0, 2772, false)]
     [InlineData(2771, 2772, true)]
@@ -72,7 +60,7 @@ public class ModeBattleHandlersTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
         await rig.LoginAsync("guest-modes");
         var list = ids.ToList();
-        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 1, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2, step = 5, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
@@ -94,23 +82,6 @@ public class ModeBattleHandlersTests
         (_, EventDungeonBattleStartRes? again) = await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = Party });
         EventDungeonChangeGrpProto grp2 = again!.event_dungeon_change_list!.Single().grp_change!;
         Assert.Equal((1, 2), (grp2.complete_step, grp2.use_count));
-    }
-
-    [Fact]
-    public async Task A_defense_win_reports_the_step_and_opens_the_next()
-    {
-        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
-        await rig.LoginAsync("guest-defense");
-        (string unknown, _) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 9, char_id_list = Party });
-        Assert.Equal("BadMetaId", unknown);
-        (string locked, _) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 2, char_id_list = Party });
-        Assert.Equal("BadStage", locked);
-        (string result, DefenseWarBattleStartRes? res) = await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 1, char_id_list = Party });
-        Assert.Equal("ZNR_SUCCESS", result);
-        Assert.Equal(BattleResult.WIN, res!.game_result);
-        Assert.False(res.is_all_dead);
-        Assert.Equal(1, res.defense_war_change_list!.Single().grp_change!.step);
-        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2771, step = 2, char_id_list = Party })).Item1);
     }
 
     [Fact]

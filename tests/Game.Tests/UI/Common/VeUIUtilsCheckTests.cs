@@ -105,7 +105,7 @@ public sealed class VeUIUtilsCheckTests : IDisposable
     [Theory]
     [InlineData(EVIPType.VIP_SHOP_OPEN_SLOT, 3)]
     [InlineData(EVIPType.ALBA_MULTI, 2)]
-    [InlineData(EVIPType.DEFENSE_FAST_CLEAR, 5)]
+    [InlineData(EVIPType.DEFENSE_FAST_CLEAR, 3)]
     [InlineData(EVIPType.FAST_BTL_TOKEN, 0)]
     public void The_lowest_vip_level_that_grants_a_benefit(EVIPType type, int level)
     {

@@ -8,19 +8,13 @@ using ZN_PROTO;
 
 namespace LocalServer.Features.Battle;
 
-/// <summary>The PvE modes' battle starts: defense war, trial tower and the party raid (solo and shared).</summary>
+/// <summary>The PvE modes' battle starts: trial tower and the party raid (solo and shared).</summary>
 public sealed class BattleHandlers : IGameApiHandlerGroup
 {
     public const int RaidHelpers = 2;
 
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            return DefenseWar(request, ctx.Player.Login, ctx.Player.State, ctx.Tables, ctx.Changes, ctx.Random);
-        });
         handlers.Add<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -39,28 +33,6 @@ public sealed class BattleHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             return RaidShared(request, ctx.Player.Login, Helpers(ctx), ctx.Tables, ctx.Changes, ctx.Random);
         });
-    }
-
-    public static (ZNResult, DefenseWarBattleStartRes?) DefenseWar(DefenseWarBattleStartReq request, UserLoginRes login, AccountState state,
-        ServerTables tables, ChangeListBuilder changes, AccountRandom random)
-    {
-        VeTableDefenseWarStageData? stage = ModeBattle.DefenseStage(tables, request.grp_id, request.step);
-        if (stage == null || stage.BtlSet.Length == 0)
-            return (ZNResult.BadMetaId, null);
-        if (!ModeBattle.DefenseStepOpen(state.DefenseWarSteps, request.grp_id, request.step))
-            return (ZNResult.BadStage, null);
-        (ZNResult r, ModeBattle.Outcome? o) = ModeBattle.Fight(login, tables, changes, random, request.char_id_list, PartyType.PARTY_DEFENSE_WAR,
-            stage.BtlSet[0], 0, BattleType.DEFENSE_WAR_BATTLE, 0, stage.RwdGrp, stage.Id);
-        if (o == null)
-            return (r, null);
-        var answer = new DefenseWarBattleStartRes { battle_start = o.Record, game_result = o.Record.battle_result, is_all_dead = !o.Win };
-        if (o.Win && request.step > state.DefenseWarSteps.GetValueOrDefault(request.grp_id))
-        {
-            state.DefenseWarSteps[request.grp_id] = request.step;
-            answer.defense_war_change_list!.Add(new DefenseWarChangeBaseProto { grp_change = new DefenseWarChangeGrpProto { grp_id = request.grp_id, step = request.step } });
-        }
-        answer.item_change_list = changes.List;
-        return (ZNResult.ZNR_SUCCESS, answer);
     }
 
     public static (ZNResult, TrialTowerBattleStartRes?) TrialTower(TrialTowerBattleStartReq request, UserLoginRes login, AccountState state,

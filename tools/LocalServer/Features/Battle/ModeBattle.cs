@@ -68,7 +68,21 @@ public static class ModeBattle
         var outcome = new Outcome { Record = record };
         if (outcome.Win)
         {
-            var gain = new HuntRewards.Gain { StageId = metaId, Exp = exp };
+            ZNResult paid = Pay(login, tables, changes, random, exp, rewardGroup, metaId, 1, out outcome.Levels);
+            if (paid != ZNResult.ZNR_SUCCESS)
+                return (paid, null);
+        }
+        store?.Invoke();
+        return (ZNResult.ZNR_SUCCESS, outcome);
+    }
+
+    /// <summary>The experience and <paramref name="draws"/> draws of a reward group, paid at once.</summary>
+    public static ZNResult Pay(UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random,
+        long exp, int rewardGroup, int metaId, int draws, out List<LevelChangeBaseProto> levels)
+    {
+        var gain = new HuntRewards.Gain { StageId = metaId, Exp = exp };
+        for (int n = 0; n < draws; n++)
+        {
             foreach ((RwdType rwd, int id, int count) in AlbaRules.DrawGroup(tables, rewardGroup, random))
             {
                 if (rwd == RwdType.GoldFree)
@@ -78,12 +92,8 @@ public static class ModeBattle
                 else
                     gain.Items.Add((rwd, id, count));
             }
-            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out outcome.Levels);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
         }
-        store?.Invoke();
-        return (ZNResult.ZNR_SUCCESS, outcome);
+        return HuntRewards.Apply(gain, login, changes, tables, out levels);
     }
 
     /// <summary>The defense-war stage of a group's step.</summary>
@@ -97,9 +107,6 @@ public static class ModeBattle
         return null;
     }
 
-    /// <summary>A defense-war step may be fought when every earlier step of its group is done.</summary>
-    public static bool DefenseStepOpen(Dictionary<int, int> done, int groupId, int step)
-        => step >= 1 && step <= (done.TryGetValue(groupId, out int cleared) ? cleared : 0) + 1;
 
     /// <summary>The trial-tower floors in id order: a floor may be fought when the one before it is cleared.</summary>
     public static bool TowerFloorOpen(ServerTables tables, int cleared, int floorId)

@@ -223,6 +223,9 @@ public static class HuntRewards
     {
         ItemMatType.BOSS_TICKET => (TokenType.Boss, mat.Param.Length > 0 ? mat.Param[0] : 0),
         ItemMatType.PARTY_RAID_TICKET => (TokenType.PartyRaid, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        ItemMatType.DEFENSE_WAR_TICKET => (TokenType.DefenseWar, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        ItemMatType.TRIPLE_PVP_TICKET => (TokenType.TriplePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        ItemMatType.TWELVE_PVP_TICKET => (TokenType.TwelvePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
         _ => null,
     };
 }

@@ -13,7 +13,6 @@ namespace Game;
 public class VeUIDevBattleModes : VeUIWindow
 {
     public const string Template = "Battle/Popup_DevBattleModes";
-    public const int SampleDefenseGroup = 2771;
     public const int SampleEventGroup = 2771;
     public const int SampleTowerFloor = 2771;
     public const int SampleRaid = 2771;
@@ -24,7 +23,7 @@ public class VeUIDevBattleModes : VeUIWindow
     /// <summary>The entries by name, for the command line's --dev-battle.</summary>
     public static readonly Dictionary<string, Func<Task<bool>>> Entries = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["defense"] = StartDefense,
+        ["defense"] = OpenDefense,
         ["eventdungeon"] = StartEventDungeon,
         ["tower"] = StartTrialTower,
         ["raidsolo"] = StartRaidSolo,
@@ -47,7 +46,7 @@ public class VeUIDevBattleModes : VeUIWindow
         }
     }
 
-    public void OnBtnDefense() => Run(StartDefense);
+    public void OnBtnDefense() => Run(OpenDefense);
 
     public void OnBtnEventDungeon() => Run(StartEventDungeon);
 
@@ -117,14 +116,32 @@ public class VeUIDevBattleModes : VeUIWindow
         return (result, result == ZNResult.ZNR_SUCCESS ? res : null);
     }
 
+    /// <summary>The defense war's map, as the quest menu opens it.</summary>
+    public static Task<bool> OpenDefense()
+        => Task.FromResult(VeUIManager.Instance.OpenBody(VeUIDefenseMain.Template, null) != null);
+
+    /// <summary>The next stage of the player's defense run, fought by the run's living picks.</summary>
     public static async Task<bool> StartDefense()
     {
+        VeDefenseWarData run = VeDataManager.Instance.DefenseWar;
+        int step = run.Step + 1;
+        (_, DefenseWarBattleInfoRes? info) = await Send<DefenseWarBattleInfoReq, DefenseWarBattleInfoRes>(
+            new DefenseWarBattleInfoReq { grp_id = run.Grp_id, step = step });
+        if (info == null)
+            return false;
+        var ids = new List<int>();
+        foreach (EntryProto e in info.plan_char_list ?? new List<EntryProto>())
+        {
+            if (e.life_play > 0f && ids.Count < 6)
+                ids.Add(e.char_id);
+        }
         (_, DefenseWarBattleStartRes? res) = await Send<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(
-            new DefenseWarBattleStartReq { grp_id = SampleDefenseGroup, step = 1, char_id_list = Party() });
+            new DefenseWarBattleStartReq { grp_id = run.Grp_id, step = step, char_id_list = ids });
         if (res == null)
             return false;
         VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
-        int stage = VeTableManager.DefenseWarStage?.Find(r => r.DefenseWarGrp == SampleDefenseGroup && r.Step == 1)?.Id ?? 0;
+        int stage = VeTableManager.DefenseWarStage?.Find(r => r.DefenseWarGrp == run.Grp_id && r.Step == step)?.Id ?? 0;
+        run.Update(res.defense_war_change_list, res.is_all_dead);
         return VeUIDefenseBattle.OpenWith(res, items, stage, null) != null;
     }
 
