@@ -167,12 +167,13 @@ public sealed class HuntScreenTests
         VeUISHuntBossTicketRefill refill = world.Find<VeUISHuntBossTicketRefill>()!;
         Assert.Equal(1, refill.m_iCount);
         refill.CheckCount(5);
-        Assert.Equal(3, refill.m_iCount);
+        // The three seeded tickets and the one the day's attendance paid.
+        Assert.Equal(4, refill.m_iCount);
         Assert.Contains(VeTableManager.GetString(2000712), world.Boxes.Lines);
         refill.OnBtnUse();
         Assert.True(world.StepUntil(() => !refill.IsOpened), string.Join(", ", world.Journal));
         Assert.Equal(1, Posts(world, "BattleTokenBuyReq"));
-        Assert.Equal(3 + 3, VeDataManager.Instance.User.BossTicket.Value);
+        Assert.Equal(3 + 4, VeDataManager.Instance.User.BossTicket.Value);
         // The after-refill action is the party check: with sub-characters it opens the boss party screen.
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party screen");
     }

@@ -158,10 +158,10 @@ public sealed class LobbyBannerRunsTests
                 Assert.All(seen, s => Assert.Equal(("", 200), (s.IfNoneMatch, s.Status)));
 
                 // The lobby's marks: no memorial reward due (the memorial day is a Saturday), basic attendance
-                // due, the time mission's once its request is answered.
+                // claimed by the board the chain opened, the time mission's once its request is answered.
                 VeUIHome lobby = first.Find<VeUIHome>()!;
                 Assert.False(lobby.m_uiItemMemorial!.IsActivatedNew());
-                Assert.True(lobby.m_uiItemAttendance!.IsActivatedNew());
+                Assert.False(lobby.m_uiItemAttendance!.IsActivatedNew());
                 lobby.OnBtnEventMission();
                 first.Require(first.StepUntil(() => first.Journal.Contains("POST /api/TimeMissionReq") && lobby.m_uiTimeMission!.IsActivatedNew(), 5),
                     "the time-mission mark");

@@ -38,7 +38,8 @@ public sealed class TitleToLobbyTests
         Assert.True(header.SceneObject.ActiveInHierarchy);
         Assert.Equal("Aldric", header.m_txNickName!.Text);
         Assert.Equal("27", header.m_txUserLv!.Text);
-        Assert.Equal("1,534,200", header.m_txUserGold!.Text);
+        // The seed's gold and the day's attendance claim (500 for the cell, 500 fixed).
+        Assert.Equal("1,535,200", header.m_txUserGold!.Text);
         Assert.Equal("2,600", header.m_txUserDiamond!.Text);
         Assert.True(world.Find<VeUIFooterMenu>()!.SceneObject.ActiveInHierarchy);
         VeUIHome home = world.Find<VeUIHome>()!;

@@ -27,7 +27,22 @@ public class VeUIGetReward : VeUIWindow
         OnCloseAsObservable().Subscribe(this, static (_, popup) => popup.ReturnIcons());
     }
 
-    public int IconCount => m_trItemRoot?.ChildCount ?? 0;
+    /// <summary>The icons shown; icons given back to the pool stay under the root, inactive.</summary>
+    public int IconCount => ShownIcons().Count;
+
+    public List<Transform> ShownIcons()
+    {
+        var shown = new List<Transform>();
+        if (m_trItemRoot == null)
+            return shown;
+        for (int i = 0; i < m_trItemRoot.ChildCount; i++)
+        {
+            Transform child = m_trItemRoot.GetChild(i);
+            if (child.SceneObject.ActiveSelf)
+                shown.Add(child);
+        }
+        return shown;
+    }
 
     public VeUIGetReward Init(List<RwdItemProto>? listReward, EIconActiveOptions iconActiveOptions)
     {

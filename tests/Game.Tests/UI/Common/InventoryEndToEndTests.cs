@@ -32,7 +32,8 @@ public sealed class InventoryEndToEndTests
         Assert.Equal(45, bag.List.Count);
         Assert.Equal(90001, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
-        Assert.Equal("42", books.m_txCount!.Text);
+        // 42 seeded and one from the day's attendance.
+        Assert.Equal("43", books.m_txCount!.Text);
         Assert.Equal("Education Book", books.m_txName!.Text);
 
         bag.ShowTab(EInvenTab.Jewel);

@@ -44,7 +44,7 @@ public sealed class RewardPopupTests
         world.Game.Host.Step(2);
         Assert.Equal(DefaultTitle(again), again.txtTitle!.Text);
         Assert.Equal(1, again.IconCount);
-        Assert.NotNull(again.m_trItemRoot!.GetChild(0).SceneObject.GetComponent<VeUISIconVipExp>());
+        Assert.NotNull(again.ShownIcons()[0].SceneObject.GetComponent<VeUISIconVipExp>());
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class RewardPopupTests
         VeUIGetReward popup = Open(world, VeUIGetReward.PreviewTemplate).InitPreviewReward(33001, battlePoint);
 
         Assert.Equal(rewards + (shown ? 1 : 0), popup.IconCount);
-        Transform last = popup.m_trItemRoot!.GetChild(popup.IconCount - 1);
+        Transform last = popup.ShownIcons()[^1];
         Assert.Equal(shown, last.SceneObject.GetComponent<VeUISIconBattlePoint>() != null);
     }
 
@@ -93,7 +93,8 @@ public sealed class RewardPopupTests
         {
             popup.OnBtnTotalItem();
             world.Game.Host.Step(2);
-            VeUIGetReward all = world.Find<VeUIGetReward>()!;
+            // The open one: the lobby's attendance claim left a closed pop-up of this kind in the pool.
+            VeUIGetReward all = World.FindComponent<VeUIGetReward>(includeInactive: false)!;
             Assert.Equal(rewards, all.IconCount);
         }
 
