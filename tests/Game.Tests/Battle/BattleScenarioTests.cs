@@ -54,7 +54,7 @@ public sealed class BattleScenarioTests
         VeUIDevMenu.Configure(true, null, null);
         using TitleWorld world = TitleWorld.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
-        Assert.True(world.StepUntil(() => battle.HasRecord), "the hunt answer: " + string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => battle.HasRecord, 60), "the hunt answer: " + string.Join(", ", world.Journal));
         Assert.Contains("POST /api/HuntBattleStartReq", world.Journal);
         VeBattleManager m = battle.BattleManager!;
         BattleStartProto record = m.BattleInfo;
