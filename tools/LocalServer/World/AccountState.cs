@@ -85,6 +85,9 @@ public sealed class AccountState
 
     /// <summary>The defense war's run details beside the login graph's record: the picks' life, the drawn enemy set, the ticket day.</summary>
     public Features.DefenseWar.DefenseWarState DefenseWar { get; set; } = new();
+
+    /// <summary>The diamond events' and the stamp board's progress by type row id.</summary>
+    public Features.Event.EventDiaState EventDia { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

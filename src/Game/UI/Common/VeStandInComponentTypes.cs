@@ -23,10 +23,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(standIn);
         registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
         registry.Register<VeUIEventRankingMain>(nameof(VeUIEventRankingMain)).Inherit(standIn);
-        registry.Register<VeUIEventStamp>(nameof(VeUIEventStamp)).Inherit(standIn);
-        registry.Register<VeUIEventDiaConsume>(nameof(VeUIEventDiaConsume)).Inherit(standIn);
-        registry.Register<VeUIEventDiaCharge>(nameof(VeUIEventDiaCharge)).Inherit(standIn);
-        registry.Register<VeUIEventDiaPurchase>(nameof(VeUIEventDiaPurchase)).Inherit(standIn);
         registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);

@@ -310,13 +310,13 @@ public static partial class VeUIUtils
                 ui.OpenBody<VeUIEventStamp>("Event/Event_Stamp_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_DiaConsume:
-                ui.OpenBody<VeUIEventDiaConsume>("Event/Event_DiaConsume_Main", null);
+                ui.OpenBody<VeUIEventDiaConsume>("Event/Event_DiaConsume_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_DiaCharge:
-                ui.OpenBody<VeUIEventDiaCharge>("Event/Event_DiaCharge_Main", null);
+                ui.OpenBody<VeUIEventDiaCharge>("Event/Event_DiaCharge_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_DiaPurchase:
-                ui.OpenBody<VeUIEventDiaPurchase>("Event/Event_DiaPurchase_Main", null);
+                ui.OpenBody<VeUIEventDiaPurchase>("Event/Event_DiaPurchase_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_LuckyPick:
                 ui.OpenBody<VeUIEventLuckyPickMain>("Event/Event_LuckyPickUp_Main", null);

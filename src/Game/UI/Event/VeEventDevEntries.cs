@@ -17,6 +17,10 @@ public static class VeEventDevEntries
         VeMailDevEntries.Add("eventstages", _ => OpenStages());
         VeMailDevEntries.Add("eventattendance", _ =>
             VeUIUtils.GoShortcut(ShortCutType.SC_Event_Attendance, 0) ? VeUIManager.Instance.Get<VeUIEventAttendanceMain>() : null);
+        VeMailDevEntries.Add("eventdiacharge", _ => Open<VeUIEventDiaCharge>(ShortCutType.SC_Event_DiaCharge));
+        VeMailDevEntries.Add("eventdiaconsume", _ => Open<VeUIEventDiaConsume>(ShortCutType.SC_Event_DiaConsume));
+        VeMailDevEntries.Add("eventdiapurchase", _ => Open<VeUIEventDiaPurchase>(ShortCutType.SC_Event_DiaPurchase));
+        VeMailDevEntries.Add("eventstamp", _ => Open<VeUIEventStamp>(ShortCutType.SC_Event_Stamp));
         VeMailDevEntries.Add("eventparty", _ =>
         {
             VeUIEventDungeonInfo? list = OpenStages();
@@ -30,6 +34,9 @@ public static class VeEventDevEntries
             return VeUIManager.Instance.OpenBody<VeUIEventDungeonPartySetting>(VeUIEventDungeonPartySetting.Template, list)?.Init(true);
         });
     }
+
+    private static T? Open<T>(ShortCutType code) where T : VeUIWindow
+        => VeUIUtils.GoShortcut(code, 0) ? VeUIManager.Instance.Get<T>() : null;
 
     private static VeUIEventMain? OpenHub()
         => VeUIUtils.GoShortcut(ShortCutType.SC_Event_Dungeon, 0) ? VeUIManager.Instance.Get<VeUIEventMain>() : null;
