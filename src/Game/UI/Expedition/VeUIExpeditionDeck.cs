@@ -57,7 +57,7 @@ public class VeUIExpeditionDeck : VeAssetUI
         if (tableData == null)
             return;
         VeAssetManager.Instance.PutAssetChild(trRwdPos, false);
-        VeUIUtils.SetSprite(imgIcon, tableData.AirShipIcon);
+        VeUIExpeditionMain.SetPicture(imgIcon, tableData.AirShipIcon);
         if ((VeDataManager.Instance.User?.Lv.Value ?? 0) < tableData.Level)
         {
             goLevelLock?.SetActive(true);

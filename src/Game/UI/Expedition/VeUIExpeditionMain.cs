@@ -166,7 +166,14 @@ public class VeUIExpeditionMain : VeUIWindow
     public static void SetAirship(Image? image, int deckId)
     {
         if (DeckRow(deckId) is { } row)
-            VeUIUtils.SetSprite(image, row.AirShipIcon);
+            SetPicture(image, row.AirShipIcon);
+    }
+
+    /// <summary>A row's picture; a row without one keeps the template's own look.</summary>
+    public static void SetPicture(Image? image, string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+            VeUIUtils.SetSprite(image, path);
     }
 
     public static void ShowAreaReward(VeTableExpeditionData? area, Transform? root, EItemIconOptions options)

@@ -19,7 +19,7 @@ public class VeUIExpeditionPartyDeckCell : Component
     {
         deckData = row;
         clickHandler = action;
-        VeUIUtils.SetSprite(imgIcon, row.AirShipIcon);
+        VeUIExpeditionMain.SetPicture(imgIcon, row.AirShipIcon);
         goLock?.SetActive(Locked);
         goSelect?.SetActive(row.Id == selectedDeckId);
     }

@@ -51,13 +51,19 @@ public class VeUIExpeditionPartyIcon : VeUIIcon
 
     public void SetPartyIcon(VeCharData? c, int point, int deckId)
     {
+        VeUIExpeditionPartySetting? party = VeUIManager.Instance.Get<VeUIExpeditionPartySetting>();
+        SetPartyIcon(c, point, deckId, party is { IsOpened: true } ? party : null);
+    }
+
+    /// <summary>The party window draws its icons while it opens, before it counts as open: it names itself.</summary>
+    public void SetPartyIcon(VeCharData? c, int point, int deckId, VeUIExpeditionPartySetting? party)
+    {
         if (c == null)
             return;
         FindParts();
         m_TableChar = VeTableManager.Character?[c.CharId];
         currentDeckId = deckId;
-        VeUIExpeditionPartySetting? party = VeUIManager.Instance.Get<VeUIExpeditionPartySetting>();
-        joinedDeckId = party is { IsOpened: true } ? party.GetJoinDeckByCharId(c.CharId) : 0;
+        joinedDeckId = party?.GetJoinDeckByCharId(c.CharId) ?? 0;
         VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(c.CharId, c.Job)?.Show ?? 0, portrait);
         VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
         if (info != null)

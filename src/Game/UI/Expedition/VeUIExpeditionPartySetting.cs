@@ -76,7 +76,7 @@ public class VeUIExpeditionPartySetting : VeUIWindow
 
     public void InitPartySet(bool reset)
     {
-        VeUIUtils.SetSprite(m_imgCurrentDeck, deckSelectedData?.AirShipIcon ?? "");
+        VeUIExpeditionMain.SetPicture(m_imgCurrentDeck, deckSelectedData?.AirShipIcon ?? "");
         if (reset)
         {
             dicPartySet.Clear();
@@ -136,7 +136,7 @@ public class VeUIExpeditionPartySetting : VeUIWindow
                 listSlots.Add(created);
             }
             VeUIExpeditionPartyIcon icon = listSlots[i];
-            icon.SetPartyIcon(c, PointOf(c.CharId), iDeckId);
+            icon.SetPartyIcon(c, PointOf(c.CharId), iDeckId, this);
             icon.SetOnClick(iconTap);
             icon.UpdatePartyState(shown.Contains(c.CharId));
             icon.SceneObject.SetActive(true);

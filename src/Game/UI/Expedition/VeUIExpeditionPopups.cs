@@ -49,7 +49,7 @@ public class VeUIExpeditionSelectPopup : VeUIWindow
     {
         if (cellData == null)
             return;
-        VeUIUtils.SetSprite(imgZone, cellData.ZoneSprite);
+        VeUIExpeditionMain.SetPicture(imgZone, cellData.ZoneSprite);
         if (txtName != null)
             txtName.Text = VeTableManager.GetString(cellData.Name) ?? "";
         if (txtDesc != null)
@@ -165,7 +165,7 @@ public class VeUIExpeditionInfoPopup : VeUIWindow
         base.OnSetupView();
         if (deckProto == null)
             return;
-        VeUIUtils.SetSprite(imgZone, cellData?.ZoneSprite ?? "");
+        VeUIExpeditionMain.SetPicture(imgZone, cellData?.ZoneSprite ?? "");
         VeUIExpeditionMain.SetAirship(imgDeckIcon, deckProto.deck_id);
         if (txtName != null)
             txtName.Text = cellData == null ? "" : VeTableManager.GetString(cellData.Name) ?? "";

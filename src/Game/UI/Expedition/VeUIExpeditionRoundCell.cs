@@ -18,7 +18,7 @@ public class VeUIExpeditionRoundCell : VeAssetUI
     {
         index = i;
         cellData = row;
-        VeUIUtils.SetSprite(imgBG, row.ZoneSprite);
+        VeUIExpeditionMain.SetPicture(imgBG, row.ZoneSprite);
         if (txValue != null)
             txValue.Text = row.ExpeditionPoint.ToNumberString();
         if (txName != null)
