@@ -33,5 +33,15 @@ public static class VeItemMethodComponentTypes
         // The battle result's upgrade button.
         if (registry.Find<VeUIBattleResult>() is ComponentType<VeUIBattleResult> result)
             result.Method("OnBtnUpgrade", c => VeUIPopUpUpgrade.Open(c));
+        // Developer entries, after the lobby's banners: a material with open and locked routes, one without routes, the power-up pop-up.
+        VeMailDevEntries.Add("howtoget", static _ => OpenRoutes(41004));
+        VeMailDevEntries.Add("howtogetnone", static _ => OpenRoutes(41009));
+        VeMailDevEntries.Add("powerup", static prev => VeUIPopUpUpgrade.Open(prev));
+    }
+
+    private static VeUIWindow? OpenRoutes(int material)
+    {
+        VeUIUtils.OpenShortcut(ItemMethodType.Material, material);
+        return VeUIManager.Instance.Get<VeUITooltip_ItemMethod>();
     }
 }
