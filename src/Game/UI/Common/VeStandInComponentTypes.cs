@@ -26,7 +26,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
-        registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }

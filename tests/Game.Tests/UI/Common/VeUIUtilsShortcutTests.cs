@@ -24,7 +24,6 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         [VeUIUtils.AlbaMainTemplate] = o => o.AddComponent<VeUIAlbaMain>(),
         [VeUIUtils.HuntMapTemplate] = o => o.AddComponent<VeUIBattleHuntMap>(),
         [VeUIUtils.GuildDonateTemplate] = o => o.AddComponent<VeUIGuildDonate>(),
-        [VeUIUtils.ItemMethodTemplate] = o => o.AddComponent<VeUITooltip_ItemMethod>(),
         ["Event/Event_Main"] = o => o.AddComponent<VeUIEventMain>(),
         [VeUIUtils.BossRetryTemplate] = o => o.AddComponent<VeUIStandInWindow>(),
         ["Vip/Popup_Vip_Main"] = o => o.AddComponent<VeUIVip>(),
@@ -233,11 +232,13 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
 
         Assert.Equal(EUIOpenType.PopUp, popup.OpenType);
-        Assert.Equal(new object?[] { VeTableManager.ItemMethod![2], 10001 }, popup.InitArgs);
-        Assert.Equal(new[] { 2, 3 }, popup.Routes.Select(r => r.Id));
-        Assert.True(popup.OnBtnRoute(0));
+        Assert.Same(VeTableManager.ItemMethod![2], popup.m_ItemInfo);
+        Assert.Equal(new[] { 2, 3 }, popup.Entries.Select(e => e.m_ShortCutInfo!.Id));
+        Assert.Equal(10001, popup.Entries[0].m_iShortCutParam);
+        popup.Entries[0].OnClickShortCut();
         scene.Step(2);
         Assert.Equal(EGameState.Battle, State);
+        Assert.False(popup.IsOpened);
     }
 
     [Fact]
@@ -246,19 +247,22 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeUIUtils.OpenShortcut(ItemMethodType.Material, 0);
         scene.Step(2);
 
-        Assert.Equal(new object?[] { VeTableManager.ItemMethod![2], 0 }, UI.Get<VeUITooltip_ItemMethod>()!.InitArgs);
+        VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
+        Assert.Same(VeTableManager.ItemMethod![2], popup.m_ItemInfo);
+        Assert.All(popup.Entries, e => Assert.Equal(0, e.m_iShortCutParam));
     }
 
     [Fact]
-    public void The_route_pop_up_of_a_character_piece_names_the_piece_and_passes_its_character()
+    public void The_route_pop_up_of_a_character_piece_names_the_piece_and_its_entries_pass_no_parameter()
     {
         VeUIUtils.OpenShortcut(ItemMethodType.CharPiece, 2003);
         scene.Step(2);
         VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
 
-        Assert.Equal(new object?[] { VeTableManager.ItemMethod![3], VeTableManager.ItemPieceChar![2003] }, popup.InitArgs);
-        Assert.Equal(("Aren's piece", "Collect pieces to call Aren."), (popup.Title, popup.Desc));
-        Assert.Equal(2003, popup.ShortcutParam);
+        Assert.Same(VeTableManager.ItemMethod![3], popup.m_ItemInfo);
+        Assert.Equal(("Aren's piece", "Collect pieces to call Aren."), (popup.m_txName!.Text, popup.m_txDesc!.Text));
+        Assert.Equal(new[] { 4, 2 }, popup.Entries.Select(e => e.m_ShortCutInfo!.Id));
+        Assert.All(popup.Entries, e => Assert.Equal(0, e.m_iShortCutParam));
     }
 
     [Fact]
