@@ -130,7 +130,6 @@ public static class VeUIComponentTypes
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
         VeExpeditionComponentTypes.RegisterAll(registry, assetUI, window);
-
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
