@@ -65,14 +65,15 @@ public sealed class MainSkillUpgradeTests
         // A refused answer changes nothing and presses count again.
         int held = VeDataManager.Instance.Material.GetCount(42101);
         world.Server.GetService<GameApi>().Script<CharMainActSkillUpgradeReq>(ScriptedAnswer.Code(ZNResult.BadCondition));
-        window.OnBtnUpgrade();
+        // The template's buttons reach the window.
+        window.btnUp.Press();
         Assert.False(window.m_bBtnEnable);
         world.Require(world.StepUntil(() => window.m_bBtnEnable), "the refused answer");
         Assert.Equal(held, VeDataManager.Instance.Material.GetCount(42101));
         Assert.Equal((5, 237), (window.sklLvInfo!.skill_lv, window.sklLvInfo.skill_exp));
 
         // To the next level: 11 scrolls, 512 of 500, so level 6 with 12; the bar fills, then runs again from 0.
-        window.OnBtnUpgradeMulti();
+        window.btnUpMulti.Press();
         window.OnBtnUpgradeMulti();
         world.Require(world.StepUntil(() => window.m_sklLvUpInfo != null || window.sklLvInfo!.skill_lv == 6), "the level-up answer");
         world.Require(world.StepUntil(() => window.m_bBtnEnable), "the bar across the level");
