@@ -40,7 +40,7 @@ public class SkillScreenTabBench
         root = Path.Combine(Path.GetTempPath(), "skill-tab-bench", Guid.NewGuid().ToString("N"));
         var folders = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
         folders.EnsureCreated();
-        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(FindContentRoot()), Path.Combine(folders.Content, "ABs"));
+        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(Startup.TitleToHomeBench.FindContentRoot()), Path.Combine(folders.Content, "ABs"));
         VeStartupConfig.AutoPlay = true;
         host = new HeadlessHost(folders);
         VeGameLifecycleManager.ResetSession();
@@ -121,15 +121,5 @@ public class SkillScreenTabBench
             last = now;
             Thread.Sleep(0);
         }
-    }
-
-    private static string FindContentRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }
