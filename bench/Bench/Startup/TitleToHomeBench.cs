@@ -91,7 +91,7 @@ public class TitleToHomeBench
         return elapsed;
     }
 
-    private static string FindContentRoot()
+    internal static string FindContentRoot()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -18,7 +18,7 @@ public sealed class SubSkillTests
         Assert.Equal(count, VeUICharSubSklUpgrade.CountForNextLevel(reqExp, exp, value));
 
     [Fact]
-    public void Two_ordered_skills_swap_at_once_and_a_scroll_raises_the_skill_through_the_server()
+    public void Two_ordered_skills_swap_at_once_and_scrolls_raise_a_sub_characters_and_the_daughters_skills_through_the_server()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -63,5 +63,7 @@ public sealed class SubSkillTests
         ActiveSkillProto now = VeDataManager.Instance.GetCharById(2003)!.ActiveSkillLevels.First(s => s.skill_id == record.skill_id);
         Assert.True(now.skill_lv > lv || now.skill_exp == exp + value);
         upgrade.Close();
+
+        MainSkillUpgradeTests.DaughterWindow(world);
     }
 }

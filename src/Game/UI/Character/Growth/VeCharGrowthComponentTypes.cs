@@ -245,22 +245,12 @@ public static class VeCharGrowthComponentTypes
             .Ref<SceneObject>("m_goSkillOrderConfirm", (c, v) => c.m_goSkillOrderConfirm = v)
             .Method("OnBtnSklOrderChange", c => c.OnBtnSklOrderChange())
             .Method("OnBtnSklOrderChangeEx", c => c.OnBtnSklOrderChangeEx());
-        registry.Register<VeUICharSubSklUpgrade>(nameof(VeUICharSubSklUpgrade)).Inherit(window)
-            .Ref<Transform>("m_trCurSklRoot", (c, v) => c.m_trCurSklRoot = v)
-            .Ref<Transform>("m_trUpSklRoot", (c, v) => c.m_trUpSklRoot = v)
-            .RefArray<VeUISIconItemMat>("m_matItem", (c, v) => c.m_matItem = v)
-            .RefArray<SceneObject>("m_goUseBlock", (c, v) => c.m_goUseBlock = v)
-            .RefArray<Label>("matExps", (c, v) => c.matExps = v)
-            .Ref<SceneObject>("m_goReqAwakenLv", (c, v) => c.m_goReqAwakenLv = v)
-            .Ref<Slider>("m_sliderExp", (c, v) => c.m_sliderExp = v)
-            .Ref<Label>("m_txExpValue", (c, v) => c.m_txExpValue = v)
-            .Ref<Button>("btnUp", (c, v) => c.btnUp = v)
-            .Ref<Button>("btnUpMulti", (c, v) => c.btnUpMulti = v)
-            .Ref<Label>("m_txBtnMulti", (c, v) => c.m_txBtnMulti = v)
-            .Ref<SceneObject>("goArrowNext", (c, v) => c.goArrowNext = v)
-            .Ref<SceneObject>("goMaxLevel", (c, v) => c.goMaxLevel = v)
-            .Method("OnBtnUpgrade", c => c.OnBtnUpgrade())
-            .Method("OnBtnUpgradeMulti", c => c.OnBtnUpgradeMulti());
+        SklUpgrade(registry.Register<VeUICharSubSklUpgrade>(nameof(VeUICharSubSklUpgrade)).Inherit(window))
+            .Ref<SceneObject>("m_goReqAwakenLv", (c, v) => c.m_goReqAwakenLv = v);
+        SklUpgrade(registry.Register<VeUICharMainSklUpgrade>(nameof(VeUICharMainSklUpgrade)).Inherit(window))
+            .Ref<SceneObject>("m_goReqMainCharLv", (c, v) => c.m_goReqMainCharLv = v)
+            .Ref<SceneObject>("m_goReqMasterSklLv", (c, v) => c.m_goReqMasterSklLv = v)
+            .Ref<SceneObject>("m_goReqJob", (c, v) => c.m_goReqJob = v);
 
         registry.Register<VeGrowthDevEntries>(nameof(VeGrowthDevEntries))
             .Method("OnBtnGrowth", c => c.OnBtnGrowth())
@@ -273,4 +263,21 @@ public static class VeCharGrowthComponentTypes
             .Method("OnBtnMainSkill", c => c.OnBtnMainSkill());
         VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
+
+    /// <summary>The bindings both skill level-up windows share.</summary>
+    private static ComponentType<T> SklUpgrade<T>(ComponentType<T> type) where T : VeUISklUpgradeWindow => type
+        .Ref<Transform>("m_trCurSklRoot", (c, v) => c.m_trCurSklRoot = v)
+        .Ref<Transform>("m_trUpSklRoot", (c, v) => c.m_trUpSklRoot = v)
+        .RefArray<VeUISIconItemMat>("m_matItem", (c, v) => c.m_matItem = v)
+        .RefArray<SceneObject>("m_goUseBlock", (c, v) => c.m_goUseBlock = v)
+        .RefArray<Label>("matExps", (c, v) => c.matExps = v)
+        .Ref<Slider>("m_sliderExp", (c, v) => c.m_sliderExp = v)
+        .Ref<Label>("m_txExpValue", (c, v) => c.m_txExpValue = v)
+        .Ref<Button>("btnUp", (c, v) => c.btnUp = v)
+        .Ref<Button>("btnUpMulti", (c, v) => c.btnUpMulti = v)
+        .Ref<Label>("m_txBtnMulti", (c, v) => c.m_txBtnMulti = v)
+        .Ref<SceneObject>("goArrowNext", (c, v) => c.goArrowNext = v)
+        .Ref<SceneObject>("goMaxLevel", (c, v) => c.goMaxLevel = v)
+        .Method("OnBtnUpgrade", c => c.OnBtnUpgrade())
+        .Method("OnBtnUpgradeMulti", c => c.OnBtnUpgradeMulti());
 }

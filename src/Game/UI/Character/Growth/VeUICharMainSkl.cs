@@ -195,7 +195,7 @@ public class VeUICharMainSkl : VeUIWindow
         VeCharData? main = VeDataManager.Instance.MainChar;
         if (main == null || RecordOf(main, skillId) is not { } record)
             return;
-        VeDebug.Log("The skill level-up window is not built yet; skill " + record.skill_id);
+        VeUIManager.Instance.OpenPopup<VeUICharMainSklUpgrade>(VeUICharMainSklUpgrade.Template, this)?.Init(m_tableSklSet, record);
     }
 
     public void OnBtnSklInitPreview() => _ = MainCharSklResetPreviewAsync();
