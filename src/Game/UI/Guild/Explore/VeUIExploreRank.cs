@@ -99,6 +99,8 @@ public class VeUISExploreRankInfo : VeAssetUI
             m_slPercent.Value = record.score_ratio * 0.01f * m_slPercent.MaxValue;
         m_bOpened = open;
         m_goOpened?.SetActive(open);
+        if (!open)
+            m_goRwdEmpty?.SetActive(false);
         bool mine = record.member_idx == (VeDataManager.Instance.User?.UserIdx ?? 0);
         m_goBG?.SetActive(!mine);
         m_goMyBG?.SetActive(mine);
