@@ -25,4 +25,10 @@ public sealed class WorldState
 
     /// <summary>Each guild's raids by guild index.</summary>
     public Dictionary<long, Features.GuildRaid.GuildRaidState> GuildRaids { get; set; } = new();
+
+    /// <summary>Each guild's picnics by guild index.</summary>
+    public Dictionary<long, Features.Explore.ExploreState> Explores { get; set; } = new();
+
+    /// <summary>How picnic plays roll.</summary>
+    public Features.Explore.ExploreRollSettings ExploreRoll { get; set; } = new();
 }

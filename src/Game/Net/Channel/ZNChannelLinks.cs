@@ -153,21 +153,29 @@ public sealed class ZNChannelLinks
     public void ExplorePlayForceClose()
     {
         Record("VeUIExplorePlay.ForceClose()");
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIExplorePlay>()?.ForceClose();
     }
 
     public void ExplorePlayUpdateUserInfo(ExploreMemberProto member, int resultKind, string rewardText)
     {
         Record(Invariant($"VeUIExplorePlay.UpdateUserInfo({member.member_idx}, {resultKind}, {rewardText})"));
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIExplorePlay>()?.UpdateUserInfo(member, resultKind, rewardText);
     }
 
     public void ExplorePlayUpdateSlider(bool direct)
     {
         Record(Invariant($"VeUIExplorePlay.UpdateSlider({direct})"));
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIExplorePlay>()?.UpdateSlider(direct);
     }
 
     public void ExplorePlayRefresh()
     {
         Record("VeUIExplorePlay.Refresh()");
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIExplorePlay>()?.Refresh();
     }
 
     public void PartyRaidMatchingUpdateStatus()

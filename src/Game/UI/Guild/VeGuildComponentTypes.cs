@@ -11,6 +11,7 @@ public static class VeGuildComponentTypes
     {
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         VeGuildRaidComponentTypes.RegisterAll(registry);
+        VeExploreComponentTypes.RegisterAll(registry);
         registry.Register<VeUIGuildMain>(nameof(VeUIGuildMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
             .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)
@@ -24,7 +25,8 @@ public static class VeGuildComponentTypes
             .Method("OnBtnGuildBattle", c => c.OnBtnGuildBattle())
             .Method("OnBtnGuildShop", c => c.OnBtnGuildShop())
             .Method("OnBtnGuildDonate", c => c.OnBtnGuildDonate())
-            .Method("OnBtnGuildRaid", c => c.OnBtnGuildRaid());
+            .Method("OnBtnGuildRaid", c => c.OnBtnGuildRaid())
+            .Method("OnBtnGuildExplore", c => c.OnBtnGuildExplore());
         registry.Register<VeUISGuildBuildingTag>(nameof(VeUISGuildBuildingTag))
             .Ref<Label>("m_txtBuildingName", (c, v) => c.m_txtBuildingName = v)
             .Ref<Label>("m_txtRemainTime", (c, v) => c.m_txtRemainTime = v)

@@ -269,6 +269,8 @@ public class VeUIGuildMain : VeUIMain
 
     public void OnBtnGuildRaid() => _ = VeUIGuildRaidMain.OpenAsync(this);
 
+    public void OnBtnGuildExplore() => VeUIExploreMain.Open(this);
+
     public void OnBtnGuildShop() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
 
     public void OnBtnGuildDonate() => VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(DonateTemplate, this)?.Init();
