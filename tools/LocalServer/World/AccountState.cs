@@ -85,6 +85,9 @@ public sealed class AccountState
 
     /// <summary>The defense war's run details beside the login graph's record: the picks' life, the drawn enemy set, the ticket day.</summary>
     public Features.DefenseWar.DefenseWarState DefenseWar { get; set; } = new();
+
+    /// <summary>The triple event PvP: points, defence parties, kept fights and the paid rank reward.</summary>
+    public Features.EventPvp.EventPvpState EventTriplePvp { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
