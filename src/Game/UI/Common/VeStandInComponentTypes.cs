@@ -28,7 +28,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIEventDiaCharge>(nameof(VeUIEventDiaCharge)).Inherit(standIn);
         registry.Register<VeUIEventDiaPurchase>(nameof(VeUIEventDiaPurchase)).Inherit(standIn);
         registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
-        registry.Register<VeUIEventTriplePvpMain>(nameof(VeUIEventTriplePvpMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
         registry.Register<VeUITooltip_ItemMethod>(nameof(VeUITooltip_ItemMethod)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);

@@ -72,6 +72,7 @@ public static class VeEventComponentTypes
             .Ref<SceneObject>("goImpossible", (c, v) => c.goImpossible = v)
             .Ref<SceneObject>("goWiiReward", (c, v) => c.goWiiReward = v)
             .Method("OnBtnReward", c => c.OnBtnReward());
+        VeEventTriplePvpComponentTypes.RegisterAll(registry, window);
         VeEventDevEntries.Register();
     }
 }
