@@ -47,5 +47,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopVendorHandlers();
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
+        yield return new Features.EventPvp.EventPvpHandlers();
     }
 }

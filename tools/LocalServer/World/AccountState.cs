@@ -88,6 +88,9 @@ public sealed class AccountState
 
     /// <summary>The diamond events' and the stamp board's progress by type row id.</summary>
     public Features.Event.EventDiaState EventDia { get; set; } = new();
+
+    /// <summary>The triple event PvP: points, defence parties, kept fights and the paid rank reward.</summary>
+    public Features.EventPvp.EventPvpState EventTriplePvp { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

@@ -1,13 +1,440 @@
+using System;
+using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Threading.Tasks;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>Stand-in of the triple PvP event; its screen's issue completes it.</summary>
-public class VeUIEventTriplePvpMain : VeUIStandInWindow
+/// <summary>
+/// The triple event PvP's window: the running event's period, the server's ranking with the player's own row,
+/// the rank rewards, and the way to the fights, the history, the defence parties and the rank reward.
+/// </summary>
+public class VeUIEventTriplePvpMain : VeUIWindow
 {
+    public enum EventTriplePvpViewState
+    {
+        Toggle_Ranking = 0,
+        Toggle_Reward = 1,
+    }
+
+    public readonly List<Toggle> m_toggleItems = new();
+    public readonly List<SceneObject> m_goViewItems = new();
+    public EventTriplePvpViewState m_eCurState;
+    public VeTableEventMainData? m_EventMainData;
+    public VeTableEventTriplePvpData? m_EventTriplePvpData;
+    public VeUISEventTriplePvpRankingView? m_RankingView;
+    public VeUISEventTriplePvpRewardList? m_RankingRewardView;
+
+    private bool m_bClosedHooked;
+
     public VeUIEventTriplePvpMain Init(VeTableEventMainData eventRow)
     {
-        RecordInit(eventRow);
+        m_eCurState = EventTriplePvpViewState.Toggle_Ranking;
+        m_EventMainData = eventRow;
+        if (VeTableManager.EventTriplePvp?[eventRow.EventTriplePvp] is { } row)
+            m_EventTriplePvpData = row;
+        if (!m_bClosedHooked)
+        {
+            m_bClosedHooked = true;
+            // Leaving the event changes what the home's event icon shows (points, reward taken).
+            OnCloseAsObservable().Subscribe(this, static (_, _) => VeUIManager.Instance.Refresh<VeUIHome>());
+        }
         return this;
+    }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        if (m_toggleItems.Count > 0)
+            m_toggleItems[0].IsOn = true;
+        UpdateTabView();
+    }
+
+    public void UpdateTabView()
+    {
+        foreach (SceneObject page in m_goViewItems)
+            page.SetActive(false);
+        int index = (int)m_eCurState;
+        if (index < m_goViewItems.Count)
+            m_goViewItems[index].SetActive(true);
+        if (m_eCurState == EventTriplePvpViewState.Toggle_Reward)
+        {
+            if (m_EventTriplePvpData != null)
+                m_RankingRewardView?.SetupEventTripleRankingRewardView(m_EventTriplePvpData.Id, true);
+        }
+        else if (m_EventTriplePvpData != null && m_EventMainData != null)
+        {
+            m_RankingView?.SetupRankingView(m_EventTriplePvpData, m_EventMainData);
+        }
+    }
+
+    public void OnBtnToggle(int index)
+    {
+        if (index == (int)m_eCurState)
+            return;
+        m_eCurState = (EventTriplePvpViewState)index;
+        UpdateTabView();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        m_RankingView?.RequestRankingList();
+    }
+
+    public void OnBtnClose() => ProcessSelfBackNavigation();
+
+    public override bool ProcessSelfBackNavigation()
+    {
+        m_RankingView?.ResetRankingView();
+        Close();
+        return true;
+    }
+
+    public void OpenBattleView() => m_RankingView?.OnBtnBattle();
+}
+
+/// <summary>The ranking page: period, own row, the server's rows and the event's buttons.</summary>
+public class VeUISEventTriplePvpRankingView : Component
+{
+    public const int NoticeTitle = 2000163;
+    public const int PlayRemain = 2005702;
+    public const int RewardRemain = 2005703;
+    public const int NeedDefense = 2005704;
+    public const int PlayDesc = 2005717;
+    public const int RewardDesc = 2005718;
+    public const int AlreadyRewarded = 2005719;
+
+    public const string MatchTemplate = "EventTriplePvp/PopUp_EventTriplePvp_Match";
+    public const string HistoryTemplate = "EventTriplePvp/Popup_EventTriplePvpHistory";
+    public const string DefenseTemplate = "Battle/EventTriplePvpBattle_PartySetting";
+
+    public readonly List<SceneObject> m_goSchdule = new();
+    public readonly List<SceneObject> m_goMode = new();
+    public readonly List<Label> m_txtRemainTime = new();
+    public Label? m_txDesc;
+    public SceneObject? m_goScrollWaiting;
+    public VeUISEventTriplePvpRankRow? m_myRankInfo;
+    public Transform? m_trRankRoot;
+    public List<EventTriplePvpRankingProto> m_Rankinglist = new();
+    public EventTriplePvpRewardProto? m_RewardInfo;
+    public VeTableEventMainData? m_EventMainData;
+    public VeTableEventTriplePvpData? m_TableTriplePvpData;
+    public bool m_bNeedDefenseDeckSetting;
+    public bool m_bRewardMode;
+
+    private Routine? coRemainTimer;
+    private IEnumerator? m_timerBody;
+
+    public void SetupRankingView(VeTableEventTriplePvpData row, VeTableEventMainData eventRow)
+    {
+        m_goScrollWaiting?.SetActive(true);
+        m_TableTriplePvpData = row;
+        m_EventMainData = eventRow;
+        m_RewardInfo = VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward;
+        if (m_RewardInfo != null && m_RewardInfo.meta_id == row.Id && m_RewardInfo.is_rewarded)
+        {
+            ResetRankingView();
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
+            return;
+        }
+        StopTimer();
+        m_timerBody = UpdateTimer();
+        coRemainTimer = StartRoutine(m_timerBody);
+        m_myRankInfo?.SceneObject.SetActive(false);
+        RequestRankingList();
+    }
+
+    public void RequestRankingList()
+    {
+        if (m_TableTriplePvpData == null)
+            return;
+        UpdateMode();
+        ResetScrollView();
+        _ = RankListAsync(m_TableTriplePvpData.Id);
+    }
+
+    private static string Text(int id, params object[] args) => VeTableManager.GetString(id, args) ?? "";
+
+    /// <summary>Which period the event is in at the server-zone time; the dates read the same under every culture.</summary>
+    public static (bool Ended, bool Reward) PeriodAt(VeTableEventMainData row, DateTime now)
+    {
+        DateTime playEnd = VeEventFrame.ParseTime(row.PlayEndAt);
+        DateTime end = VeEventFrame.ParseTime(row.EndAt);
+        return (end <= now, playEnd <= now);
+    }
+
+    public void UpdateMode()
+    {
+        if (m_EventMainData == null)
+            return;
+        DateTime now = VeTime.NowOnServerTimeZone;
+        (bool ended, bool reward) = PeriodAt(m_EventMainData, now);
+        if (ended)
+        {
+            foreach (SceneObject group in m_goMode)
+                group.SetActive(false);
+            return;
+        }
+        m_bRewardMode = reward;
+        int shown = reward ? 1 : 0;
+        for (int i = 0; i < m_goSchdule.Count; i++)
+            m_goSchdule[i].SetActive(i == shown);
+        for (int i = 0; i < m_goMode.Count; i++)
+            m_goMode[i].SetActive(i == shown);
+        if (!reward && m_txtRemainTime.Count > 0)
+            m_txtRemainTime[0].Text = Text(PlayRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.PlayEndAt)));
+        else if (reward && m_txtRemainTime.Count > 1)
+            m_txtRemainTime[1].Text = Text(RewardRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.EndAt)));
+        VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDesc));
+    }
+
+    public IEnumerator UpdateTimer()
+    {
+        if (m_EventMainData == null || VeEventFrame.HasPassed(m_EventMainData.EndAt))
+            yield break;
+        while (true)
+        {
+            UpdateMode();
+            if (VeEventFrame.HasPassed(m_EventMainData.EndAt))
+                yield break;
+            yield return new WaitSeconds(1f);
+        }
+    }
+
+    public async Task RankListAsync(int eventId)
+    {
+        if (!ZNApiServer.HasInstance)
+            return;
+        try
+        {
+            (ZNResult result, EventTriplePvpRankingListRes res) = await ZNApiServer.Instance.Send<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(
+                new EventTriplePvpRankingListReq { meta_id = eventId });
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            m_bNeedDefenseDeckSetting = res.need_defense_party;
+            if (!m_bNeedDefenseDeckSetting)
+            {
+                m_goScrollWaiting?.SetActive(false);
+                if (m_myRankInfo != null)
+                {
+                    m_myRankInfo.SceneObject.SetActive(true);
+                    m_myRankInfo.SetMyRank(res.my_rank, res.my_guild_name, res.my_total_batttle_point, res.my_point);
+                }
+                m_Rankinglist = res.ranking_list ?? new List<EventTriplePvpRankingProto>();
+                UpdateRakingList();
+            }
+            else if (m_bRewardMode)
+            {
+                ResetRankingView();
+                VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
+            }
+            else
+            {
+                VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>Fills the laid-out rows in rank order; rows beyond the list are hidden.</summary>
+    public void UpdateRakingList()
+    {
+        if (m_trRankRoot == null)
+            return;
+        for (int i = 0; i < m_trRankRoot.ChildCount; i++)
+        {
+            SceneObject cell = m_trRankRoot.GetChild(i).SceneObject;
+            bool shown = i < m_Rankinglist.Count;
+            cell.SetActive(shown);
+            if (shown)
+                OnUpdateRank(i, cell);
+        }
+    }
+
+    public void OnUpdateRank(int index, SceneObject cell)
+    {
+        if (cell.GetComponent<VeUISEventTriplePvpRankRow>() is { } row && index < m_Rankinglist.Count)
+            row.SetRank(m_Rankinglist[index]);
+    }
+
+    public void ResetScrollView()
+    {
+        if (m_trRankRoot == null)
+            return;
+        for (int i = 0; i < m_trRankRoot.ChildCount; i++)
+            m_trRankRoot.GetChild(i).SceneObject.SetActive(false);
+    }
+
+    public void ResetRankingView()
+    {
+        StopTimer();
+        m_timerBody = null;
+        foreach (SceneObject o in m_goSchdule)
+            o.SetActive(false);
+        foreach (SceneObject o in m_goMode)
+            o.SetActive(false);
+    }
+
+    private void StopTimer()
+    {
+        if (coRemainTimer != null)
+            StopRoutine(coRemainTimer);
+        coRemainTimer = null;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (m_timerBody != null && coRemainTimer == null)
+        {
+            m_timerBody = UpdateTimer();
+            coRemainTimer = StartRoutine(m_timerBody);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        StopTimer();
+        base.OnDisable();
+    }
+
+    private bool DefenseGate()
+    {
+        if (!m_bNeedDefenseDeckSetting)
+            return false;
+        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
+        return true;
+    }
+
+    public void OnBtnBattle()
+    {
+        if (DefenseGate())
+            return;
+        VeUIManager.Instance.OpenPopup<VeUIWindow>(MatchTemplate, null);
+    }
+
+    public void OnBtnBattleRecord()
+    {
+        if (DefenseGate())
+            return;
+        VeUIManager.Instance.OpenPopup<VeUIWindow>(HistoryTemplate, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>());
+    }
+
+    public void OnBtnDefenseDeck() => VeUIManager.Instance.OpenBody<VeUIWindow>(DefenseTemplate, null);
+
+    public void OnBtnReward()
+    {
+        if (m_TableTriplePvpData != null)
+            _ = RewardAsync(m_TableTriplePvpData.Id);
+    }
+
+    public async Task RewardAsync(int eventId)
+    {
+        if (!ZNApiServer.HasInstance)
+            return;
+        try
+        {
+            (ZNResult result, EventTriplePvpRewardRes res) = await ZNApiServer.Instance.Send<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(
+                new EventTriplePvpRewardReq { meta_id = eventId });
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            VeUserDataChangeset changes = VeUserDataChangeset.New(res.item_change_list).Apply();
+            VeDataManager.Instance.EventTriplePvp.UpdateUserData(res.event_triple_pvp_reward);
+            ResetRankingView();
+            VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, null)?.Init(changes, true);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    public void OnBtnClose() => VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()?.Close();
+}
+
+/// <summary>One ranking line: rank, name, level, guild, points and battle point.</summary>
+public class VeUISEventTriplePvpRankRow : Component
+{
+    public const int BattlePointText = 2000472;
+    public const int LevelText = 2000134;
+
+    public Label? m_txRank;
+    public Label? m_txName;
+    public Label? m_txLv;
+    public Label? m_txGuild;
+    public Label? m_txPoint;
+    public Label? m_txBattlePoint;
+
+    private static string Number(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private void Fill(int rank, string? name, int lv, string? guild, long point, long battlePoint)
+    {
+        VeUIText.Set(m_txRank, rank > 0 ? rank.ToString(CultureInfo.InvariantCulture) : "-");
+        VeUIText.Set(m_txName, name ?? "");
+        VeUIText.Set(m_txLv, VeTableManager.GetString(LevelText, lv) ?? lv.ToString(CultureInfo.InvariantCulture));
+        VeUIText.Set(m_txGuild, string.IsNullOrEmpty(guild) ? "-" : guild);
+        VeUIText.Set(m_txPoint, Number(point));
+        VeUIText.Set(m_txBattlePoint, VeTableManager.GetString(BattlePointText, Number(battlePoint)) ?? Number(battlePoint));
+    }
+
+    public void SetRank(EventTriplePvpRankingProto row)
+        => Fill(row.rank, row.user_name, row.lv, row.guild_name, row.point, row.total_battle_point);
+
+    /// <summary>The player's own line: his name and level come from his own data.</summary>
+    public void SetMyRank(int rank, string? guild, long battlePoint, long point)
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        Fill(rank, user?.Name.Value, user?.Lv.Value ?? 0, guild, point, battlePoint);
+    }
+}
+
+/// <summary>The rank rewards of the event: one line per rank row.</summary>
+public class VeUISEventTriplePvpRewardList : Component
+{
+    public Transform? m_trRoot;
+
+    public void SetupEventTripleRankingRewardView(int eventId, bool reset)
+    {
+        if (m_trRoot == null)
+            return;
+        var rows = new List<VeTableEventTriplePvpRankRewardData>();
+        if (VeTableManager.EventTriplePvpRankReward is { } table)
+        {
+            foreach (VeTableEventTriplePvpRankRewardData row in table)
+            {
+                if (row.EventTriplePvp == eventId)
+                    rows.Add(row);
+            }
+        }
+        for (int i = 0; i < m_trRoot.ChildCount; i++)
+        {
+            SceneObject cell = m_trRoot.GetChild(i).SceneObject;
+            cell.SetActive(i < rows.Count);
+            if (i < rows.Count)
+                VeUIText.Set(cell.GetComponentInChildren<Label>(), RankRange(rows[i]) + "   " + RewardText(rows[i].RwdFix));
+        }
+    }
+
+    public static string RankRange(VeTableEventTriplePvpRankRewardData row)
+        => row.RankStart == row.RankEnd ? "Rank " + row.RankStart.ToString(CultureInfo.InvariantCulture)
+            : "Rank " + row.RankStart.ToString(CultureInfo.InvariantCulture) + " - " + row.RankEnd.ToString(CultureInfo.InvariantCulture);
+
+    private static string RewardText(int fixId)
+    {
+        var parts = new List<string>();
+        foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
+        {
+            if (VeTableManager.RewardElement?[elementId] is { } e)
+                parts.Add(VeUIUtils.GetItemName((RwdType)e.Type, e.Par) + " x" + e.ValMax.ToString(CultureInfo.InvariantCulture));
+        }
+        return string.Join(", ", parts);
     }
 }

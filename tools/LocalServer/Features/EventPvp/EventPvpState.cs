@@ -1,0 +1,51 @@
+using System.Collections.Generic;
+using ZN_PROTO;
+
+namespace LocalServer.Features.EventPvp;
+
+/// <summary>A seeded player of the triple event: the points he holds and the three parties he defends with.</summary>
+public sealed class EventPvpOpponent
+{
+    public long UserIdx { get; set; }
+
+    public string Name { get; set; } = "";
+
+    public int Lv { get; set; } = 1;
+
+    public int PortraitId { get; set; }
+
+    public string GuildName { get; set; } = "";
+
+    public int Point { get; set; }
+
+    /// <summary>Three defence parties in type order, character ids fielded at the opponent's level.</summary>
+    public List<List<int>> Defense { get; set; } = new();
+}
+
+/// <summary>The account's side of the triple event.</summary>
+public sealed class EventPvpState
+{
+    /// <summary>The event id the points and parties belong to; a new event starts from the base point again.</summary>
+    public int MetaId { get; set; }
+
+    public int Point { get; set; }
+
+    /// <summary>The saved defence parties in type order; empty until he saved them.</summary>
+    public List<List<int>> Defense { get; set; } = new();
+
+    public long NextRecordIdx { get; set; }
+
+    /// <summary>Fights oldest first, kept for the history and the replays.</summary>
+    public List<EventPvpRecord> Records { get; set; } = new();
+
+    /// <summary>The event id whose rank reward was paid.</summary>
+    public int RewardedMetaId { get; set; }
+}
+
+/// <summary>A kept fight: its history line and every round's battle for the replays.</summary>
+public sealed class EventPvpRecord
+{
+    public EventTriplePvpBattleRecordProto Line { get; set; } = new();
+
+    public List<BattleStartProto> Battles { get; set; } = new();
+}
