@@ -44,6 +44,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopPayHandlers();
         yield return new Features.Vip.VipHandlers();
         yield return new Features.Shop.ShopVendorHandlers();
+        yield return new Features.Shop.ShopEventHandlers();
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
     }

@@ -85,6 +85,9 @@ public sealed class AccountState
 
     /// <summary>The defense war's run details beside the login graph's record: the picks' life, the drawn enemy set, the ticket day.</summary>
     public Features.DefenseWar.DefenseWarState DefenseWar { get; set; } = new();
+
+    /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
+    public List<EventShopItemProto> EventShopBuys { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
