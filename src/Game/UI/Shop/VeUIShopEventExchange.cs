@@ -78,11 +78,18 @@ public class VeUIShopEventExchange : VeUIWindow
 
     private void Setup()
     {
-        VeUIText.Set(m_txTitle, VeUICommonText.Str(eventMainData?.HomeBtnName ?? 0));
-        VeUIText.Set(txtDesc, VeUICommonText.Str(eventShopData?.ShopDesc ?? 0));
+        // An event without its own name or description keeps the template's texts.
+        SetIfAny(m_txTitle, VeUICommonText.Str(eventMainData?.HomeBtnName ?? 0));
+        SetIfAny(txtDesc, VeUICommonText.Str(eventShopData?.ShopDesc ?? 0));
         SetCostInfo();
         Draw();
         _ = EventShopInfosync();
+    }
+
+    private static void SetIfAny(Label? label, string text)
+    {
+        if (text.Length > 0)
+            VeUIText.Set(label, text);
     }
 
     private void SetCostInfo()
