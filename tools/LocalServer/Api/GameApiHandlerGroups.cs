@@ -14,6 +14,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Profile.ProfileHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();
+        yield return new Features.Shop.ShopCharPieceHandlers();
         yield return new Features.Alba.AlbaHandlers();
         yield return new Features.Edu.EduHandlers();
         yield return new Features.UserLevel.UserLevelHandlers();
