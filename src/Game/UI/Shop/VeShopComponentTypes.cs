@@ -256,7 +256,11 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
         entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
-        entries.TryAdd("event-exchange", static _ => AfterLobbyPopups(static () => VeUIUtils.GoShortcut(ShortCutType.SC_Event_Collect, 0)));
+        entries.TryAdd("event-exchange", static _ => AfterLobbyPopups(static () =>
+        {
+            VeTableEventMainData? row = VeTableManager.EventMain?.ToList().Find(e => e.EventShop > 0 && !VeEventFrame.HasPassed(e.EndAt));
+            return row != null && VeUIManager.Instance.OpenBody<VeUIShopEventExchange>(VeUIShopEventExchange.Template, null)?.Init(row, true) != null;
+        }));
         entries.TryAdd("black-market-open", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIBlackMarketOpen>(VeUIBlackMarketOpen.Template, null) != null));
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
