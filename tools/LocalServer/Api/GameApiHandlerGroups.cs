@@ -14,6 +14,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Profile.ProfileHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();
+        yield return new Features.Shop.ShopCharPieceHandlers();
         yield return new Features.Alba.AlbaHandlers();
         yield return new Features.Edu.EduHandlers();
         yield return new Features.UserLevel.UserLevelHandlers();
@@ -45,6 +46,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopPayHandlers();
         yield return new Features.Vip.VipHandlers();
         yield return new Features.Shop.ShopVendorHandlers();
+        yield return new Features.Shop.ShopEventHandlers();
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
         yield return new Features.EventPvp.EventPvpHandlers();

@@ -186,7 +186,5 @@ public static class VeRaisingComponentTypes
             .Float("m_fPolygonAnimTime", (c, v) => c.m_fPolygonAnimTime = v)
             .MethodInt("OnBtnSelectEducation", (c, t) => c.OnBtnSelectEducation(t))
             .Method("OnBtnEducation", c => c.OnBtnEducation());
-
-        registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(standIn);
     }
 }

@@ -116,6 +116,15 @@ public static class VeShopComponentTypes
             .Ref<SceneObject>("m_goTalk", (c, v) => c.m_goTalk = v)
             .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v);
+        registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(window)
+            .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+            .Ref<Label>("txtDesc", (c, v) => c.txtDesc = v)
+            .Ref<Label>("txtRemainTime", (c, v) => c.txtRemainTime = v)
+            .Ref<VeUISCost>("uiAsset", (c, v) => c.uiAsset = v)
+            .Ref<VeUIScView>("m_ScvEventShopItem", (c, v) => c.m_ScvEventShopItem = v)
+            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+            .Method("OnClickCost", c => c.OnClickCost());
+        registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(window);
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<Toggle>("m_tgGeneral", (c, v) => c.m_tgGeneral = v)
             .Ref<Toggle>("m_tgPeriod", (c, v) => c.m_tgPeriod = v)
@@ -247,6 +256,12 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
         entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
         entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
+        entries.TryAdd("event-exchange", static _ => AfterLobbyPopups(static () =>
+        {
+            VeTableEventMainData? row = VeTableManager.EventMain?.ToList().Find(e => e.EventShop > 0 && !VeEventFrame.HasPassed(e.EndAt));
+            return row != null && VeUIManager.Instance.OpenBody<VeUIShopEventExchange>(VeUIShopEventExchange.Template, null)?.Init(row, true) != null;
+        }));
+        entries.TryAdd("black-market-open", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIBlackMarketOpen>(VeUIBlackMarketOpen.Template, null) != null));
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));

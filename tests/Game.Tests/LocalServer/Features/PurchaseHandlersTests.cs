@@ -4,8 +4,8 @@ using System.Net.Http;
 using System.Text;
 using System.Threading.Tasks;
 using LocalServer.Api;
-using LocalServer.Features.Character;
 using LocalServer.Features.Item;
+using LocalServer.Features.Shop;
 using LocalServer.Hosting;
 using Xunit;
 using ZN.Json;
@@ -32,15 +32,15 @@ public sealed class PurchaseHandlersTests
         Assert.Equal(new ItemHandlers.SlotExtension(result, newSlot, freeTaken, paidTaken), ext);
     }
 
-    private static readonly List<CharacterHandlers.CharRow> Chars = new() { new() { Id = 2003, Grade = 4 }, new() { Id = 9001, Grade = 7 } };
+    private static readonly List<ShopCharPieceHandlers.CharRow> Chars = new() { new() { Id = 2003, Grade = 4 }, new() { Id = 9001, Grade = 7 } };
 
-    private static readonly List<CharacterHandlers.ExchangeTierRow> Tiers = new()
+    private static readonly List<ShopCharPieceHandlers.ExchangeTierRow> Tiers = new()
     {
         new() { Id = 1, Grade = 4, ExchangeCntMin = 1, ExchangeCntMax = 5, ReqTicketCnt = 10, RwdPieceCnt = 10 },
         new() { Id = 2, Grade = 4, ExchangeCntMin = 6, ExchangeCntMax = 10, ReqTicketCnt = 20, RwdPieceCnt = 15 },
     };
 
-    private static readonly List<CharacterHandlers.ItemMatRow> Mats = new() { new() { Id = 10001, Type = 1 }, new() { Id = 24001, Type = 24 } };
+    private static readonly List<ShopCharPieceHandlers.ItemMatRow> Mats = new() { new() { Id = 10001, Type = 1 }, new() { Id = 24001, Type = 24 } };
 
     [Theory]
     [InlineData(2003, 2, 1, 25, ZNResult.ZNR_SUCCESS, 20, 20)]
@@ -52,7 +52,7 @@ public sealed class PurchaseHandlersTests
     [InlineData(9001, 1, 0, 99, ZNResult.BadMetaId, 0, 0)]
     public void A_piece_exchange_is_priced_by_the_tiers_after_the_exchanges_made(int piece, int count, int done, int tickets, ZNResult result, int taken, int given)
     {
-        CharacterHandlers.PieceExchange ex = CharacterHandlers.DecideExchange(piece, count, done, id => id == 24001 ? tickets : 0, Chars, Tiers, Mats);
+        ShopCharPieceHandlers.PieceExchange ex = ShopCharPieceHandlers.DecideExchange(piece, count, done, id => id == 24001 ? tickets : 0, Chars, Tiers, Mats);
 
         Assert.Equal(result, ex.Result);
         Assert.Equal((taken, given), (ex.TicketsTaken, ex.PiecesGiven));
