@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Templates;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -49,5 +50,14 @@ public static class VeDayDungeonComponentTypes
             .Method("OnBtnAttrDungeonEnter", c => c.OnBtnAttrDungeonEnter());
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIAttrBattle>(nameof(VeUIAttrBattle)).Inherit(registry.Get<VeUIBattle>()))
             .Method("OnBtnAttrDungeonSkip", c => c.OnBtnAttrDungeonSkip());
+        // The desktop's --dev-battle option: the day list, or today's stage list over it.
+        VeUIDevMenu.RaisingEntries["daydungeon"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0);
+        VeUIDevMenu.RaisingEntries["daydungeon-stages"] = static _ =>
+        {
+            if (!VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) || VeTableManager.DayDungeonGrp?[VeAttrDungeonRules.Today] is not { } today)
+                return false;
+            VeUIManager.Instance.OpenBody<VeUIAttrDungeonInfo>(VeUIAttrDungeonInfo.Template, VeUIManager.Instance.Get<VeUIAttrDungeonMain>())?.Init(today);
+            return true;
+        };
     }
 }

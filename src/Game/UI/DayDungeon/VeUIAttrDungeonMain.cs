@@ -183,8 +183,7 @@ public class VeUISAttrDungeonItem : VeAssetUI
         bool memorial = VeAttrDungeonRules.IsMemorial;
         GoMemorialDay?.SetActive(memorial);
         GoLock?.SetActive(!memorial && row.Id != VeAttrDungeonRules.Today && !VeDataManager.Instance.DayDungeon.IsOpenGrp(row.Id));
-        if (VeTableManager.ItemMat?[row.CostItem] is { } mat)
-            VeUIUtils.SetTableItemImage(CostType.Material, mat.Id, ImgCost);
+        VeUIUtils.SetTableItemImage(row.CostType, row.CostItem, ImgCost);
         if (TxtCost != null)
             TxtCost.Text = row.ReqVal.ToNumberString();
     }
