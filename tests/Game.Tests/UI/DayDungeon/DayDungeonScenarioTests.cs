@@ -19,17 +19,7 @@ public sealed class DayDungeonScenarioTests
 
     private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
 
-    private static List<T> Cells<T>(Transform parent) where T : Component
-    {
-        var cells = new List<T>();
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            SceneObject child = parent.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.GetComponent<T>() is { } cell)
-                cells.Add(cell);
-        }
-        return cells;
-    }
+    private static List<T> Cells<T>(Transform parent) where T : Component => EventDungeonScenarioTests.Cells<T>(parent);
 
     [Fact]
     public void The_quest_entry_lists_today_first_buys_a_day_and_plays_a_stage_to_its_result()
