@@ -126,6 +126,7 @@ public static class VeUIComponentTypes
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
         VeEventComponentTypes.RegisterAll(registry, assetUI, window);
+        VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);

@@ -12,7 +12,7 @@ public sealed class EventDungeonScenarioTests
 {
     private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
 
-    private static List<T> Cells<T>(Transform parent) where T : Component
+    internal static List<T> Cells<T>(Transform parent) where T : Component
     {
         var cells = new List<T>();
         for (int i = 0; i < parent.ChildCount; i++)

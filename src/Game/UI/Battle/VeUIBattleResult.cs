@@ -52,6 +52,9 @@ public class VeUIBattleResult : VeUIWindow
     public VeUIBattleResult InitEventDungeonWar(VeBattleManager manager, EventDungeonBattleStartRes res, VeUserDataChangeset? changes)
         => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.EVENT_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
 
+    public VeUIBattleResult InitAttr(VeBattleManager manager, DayDungeonStartRes res, VeUserDataChangeset? changes)
+        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.DAY_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
+
     public VeUIBattleResult InitTrial(VeBattleManager manager, TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
         => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, res.item_change_list, null);
 

@@ -59,7 +59,7 @@ public static class VeStageBattle
     /// </summary>
     public static async Task<ZNResult?> StartAsync<TReq, TRes>(VeUIBattlePartySetting window, TReq request,
         Func<TRes, List<ItemChangeBaseProto>?> levelItems, Func<TRes, List<ItemChangeBaseProto>?> items,
-        Action<TRes, VeUserDataChangeset, VeUserDataChangeset, VeUIWindow?> open)
+        Action<TRes, VeUserDataChangeset, VeUserDataChangeset, VeUIWindow?> open, Action<TRes, VeUserDataChangeset>? extend = null)
         where TReq : class where TRes : class, new()
     {
         try
@@ -68,7 +68,10 @@ public static class VeStageBattle
             if (result != ZNResult.ZNR_SUCCESS)
                 return result;
             VeUserDataChangeset level = new VeUserDataChangeset().Add(levelItems(res)).Apply();
-            VeUserDataChangeset changes = new VeUserDataChangeset().Add(items(res)).Apply();
+            VeUserDataChangeset changes = new VeUserDataChangeset().Add(items(res));
+            // A mode's other change lists join the item set, whether or not its window is still open.
+            extend?.Invoke(res, changes);
+            changes.Apply();
             if (context.IsValid)
             {
                 VeUIWindow? prev = window.PrevWindow;

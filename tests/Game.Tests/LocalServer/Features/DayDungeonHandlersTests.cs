@@ -1,6 +1,8 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using LocalServer.World;
 using ZN_PROTO;
 using Xunit;
 
@@ -8,27 +10,92 @@ namespace Game.Tests.LocalServer.Features;
 
 public class DayDungeonHandlersTests
 {
+    // Monday noon on the base zone (+9); the seed's account has Monday at step 3, Thursday bought on 2026-01-01
+    // and Saturday as its memorial day.
+    private static readonly DateTimeOffset Monday = new(2026, 1, 5, 3, 0, 0, TimeSpan.Zero);
+    private static readonly List<int> Party = new() { 1001, 2003, 2011 };
+
+    private static Task<(string, DayDungeonStartRes?)> StartAsync(WorldRig rig, int stage)
+        => rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(new DayDungeonStartReq { meta_id = stage, char_id_list = Party });
+
     [Fact]
-    public async Task Each_try_spends_a_day_dungeon_ticket_and_none_is_fought_without_one()
+    public async Task Each_try_spends_the_stage_tickets_until_none_is_left_and_wins_stop_at_the_limit()
     {
-        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday), seed: 5);
         UserLoginRes login = await rig.LoginAsync("guest-day");
         int tickets = login.tokens!.Single(t => t.token_id == (int)TokenType.DayDungeon).count;
-        var party = new List<int> { 1001, 2003, 2011 };
-        (string unknown, _) = await rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(new DayDungeonStartReq { meta_id = 101, char_id_list = party });
-        Assert.Equal("BadMetaId", unknown);
+        Assert.Equal("BadMetaId", (await StartAsync(rig, 1)).Item1);
         int wins = 0;
-        for (int i = 0; i < tickets; i++)
+        for (int i = 0; i < tickets && wins < 3; i++)
         {
-            (string result, DayDungeonStartRes? res) = await rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(new DayDungeonStartReq { meta_id = 2771, char_id_list = party });
+            (string result, DayDungeonStartRes? res) = await StartAsync(rig, 2771);
             Assert.Equal("ZNR_SUCCESS", result);
             Assert.Equal(BattleType.DAY_DUNGEON_BATTLE, res!.battle_start!.battle_type);
             Assert.Contains(res.item_change_list!, c => c.token_change is { token_id: (int)TokenType.DayDungeon } t && t.count == tickets - i - 1);
             if (res.game_result == BattleResult.WIN)
                 wins++;
-            Assert.Equal(wins, res.day_dungeon_change_list!.Single().stage_change!.win_count);
+            Assert.Equal(wins, res.day_dungeon_change_list!.Single(c => c.stage_change != null).stage_change!.win_count);
         }
-        (string spent, _) = await rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(new DayDungeonStartReq { meta_id = 2771, char_id_list = party });
-        Assert.Equal("NeedToken", spent);
+        (string last, _) = await StartAsync(rig, 2771);
+        Assert.Equal(wins == 3 ? "AlreadyPlay" : "NeedToken", last);
     }
+
+    [Theory]
+    [InlineData(526121, "BadOpenCondition")]   // Tuesday's group, not bought
+    [InlineData(526141, "BadOpenCondition")]   // Thursday was bought last week
+    public async Task A_closed_day_is_refused(int stage, string expected)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday), seed: 5);
+        await rig.LoginAsync("guest-day");
+        Assert.Equal(expected, (await StartAsync(rig, stage)).Item1);
+    }
+
+    [Fact]
+    public async Task A_bought_day_opens_its_first_step_only_and_its_wins_open_the_next()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday), seed: 5);
+        UserLoginRes login = await rig.LoginAsync("guest-day");
+        Assert.Equal("AlreadyPlay", (await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = 1 })).Item1);
+        (string bought, DayDungeonGrpBuyRes? buy) = await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = 2 });
+        Assert.Equal("ZNR_SUCCESS", bought);
+        Assert.Equal(Monday.ToUnixTimeSeconds(), buy!.day_dungeon_change_list!.Single().grp_change!.buy_at);
+        Assert.NotEmpty(buy.item_change_list!);
+        Assert.Equal("AlreadyPlay", (await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = 2 })).Item1);
+        Assert.Equal("BadStage", (await StartAsync(rig, 526122)).Item1);
+        (string info, DayDungeonBattleInfoRes? enemies) = await rig.PostAsync<DayDungeonBattleInfoReq, DayDungeonBattleInfoRes>(new DayDungeonBattleInfoReq { meta_id = 526121 });
+        Assert.Equal("ZNR_SUCCESS", info);
+        Assert.Equal(2, enemies!.enemy_list!.Count);
+        DayDungeonStartRes? won = null;
+        for (int i = 0; i < 2 && won == null; i++)
+        {
+            (string result, DayDungeonStartRes? res) = await StartAsync(rig, 526121);
+            Assert.Equal("ZNR_SUCCESS", result);
+            if (res!.game_result == BattleResult.WIN)
+                won = res;
+        }
+        Assert.NotNull(won);
+        Assert.Equal(2, won!.day_dungeon_change_list!.Single(c => c.grp_change != null).grp_change!.step);
+        Assert.NotEqual("BadStage", (await StartAsync(rig, 526122)).Item1);
+    }
+
+    [Fact]
+    public async Task Midnight_fills_the_tickets_to_the_daily_count_and_resets_the_wins()
+    {
+        WorldClock clock = WorldClock.Pinned(Monday);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 5);
+        await rig.LoginAsync("guest-day");
+        for (int i = 0; i < 3; i++)
+            await StartAsync(rig, 2771);
+        clock.Advance(TimeSpan.FromDays(1));
+        UserLoginRes next = await rig.LoginAsync("guest-day");
+        Assert.True(next.tokens!.Single(t => t.token_id == (int)TokenType.DayDungeon).count >= 2);
+        Assert.All(next.day_dungeon_stage_list!, s => Assert.Equal(0, s.win_count));
+    }
+
+    [Theory]
+    [InlineData(0, 2, 2)]
+    [InlineData(1, 2, 1)]
+    [InlineData(5, 2, 0)]
+    public void The_daily_refill_never_takes_tickets_away(int have, int daily, int added)
+        => Assert.Equal(added, global::LocalServer.Features.DayDungeon.DayDungeonHandlers.Refill(have, daily));
 }

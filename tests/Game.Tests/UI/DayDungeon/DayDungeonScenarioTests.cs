@@ -1,0 +1,83 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game.Tests.Battle;
+using Game.Tests.EndToEnd;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.DayDungeon;
+
+[Collection(GameHostCollection.Name)]
+public sealed class DayDungeonScenarioTests
+{
+    // A Monday afternoon on the base zone: the seed's account is at Monday's third step, bought Thursday last
+    // week and keeps Saturday as its memorial day.
+    private static readonly DateTimeOffset Monday = new(2026, 1, 5, 15, 0, 0, TimeSpan.FromHours(9));
+
+    private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
+
+    private static List<T> Cells<T>(Transform parent) where T : Component => EventDungeonScenarioTests.Cells<T>(parent);
+
+    [Fact]
+    public void The_quest_entry_lists_today_first_buys_a_day_and_plays_a_stage_to_its_result()
+    {
+        WorldClock clock = WorldClock.Pinned(Monday);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+        });
+        world.PlayToLobby();
+        world.Boxes.AcceptQuestions = true;
+
+        VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonMain>() is { IsOpened: true }), "the day list opens from the quest entry");
+        VeUIAttrDungeonMain days = world.Find<VeUIAttrDungeonMain>()!;
+        List<VeUISAttrDungeonItem> cells = Cells<VeUISAttrDungeonItem>(days.m_trItemParent!);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, cells.Select(c => c.tableDungeon!.Id));
+        Assert.Equal(new[] { false, true, true, true, true, true, true }, cells.Select(c => c.GoLock!.ActiveSelf));
+        Assert.All(cells, c => Assert.False(c.GoMemorialDay!.ActiveSelf));
+        Assert.Equal("Monday dungeon", cells[0].TxtTite!.Text);
+        Assert.StartsWith("Resets in", days.m_txRefreshTimer!.Text);
+
+        cells[1].OnBtnOpenDay();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }));
+        world.Find<VeUIBuyAlert>()!.OnBtnOk();
+        Assert.True(world.StepUntil(() => Posts(world, "DayDungeonGrpBuyReq") == 1 && !Cells<VeUISAttrDungeonItem>(days.m_trItemParent!)[1].GoLock!.ActiveSelf),
+            string.Join(", ", world.Journal));
+
+        Cells<VeUISAttrDungeonItem>(days.m_trItemParent!)[0].OnBtnSelect();
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }));
+        VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;
+        List<VeUISAttrDungeonInfoItem> stages = Cells<VeUISAttrDungeonInfoItem>(list.m_trAttrDungeonRoot!);
+        Assert.Equal(new[] { 101, 102, 2771 }, stages.Select(s => s.m_tableStage!.Id));
+        Assert.Equal(new[] { true, true, false }, stages.Select(s => s.m_goClearMark!.ActiveSelf));
+        Assert.Equal("1/3", stages[0].m_txWinCount!.Text);
+        Assert.True(stages[2].m_goEnterBtn!.ActiveSelf);
+
+        stages[2].OnBtnEnterAttrDungeon();
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonPartySetting>() is { IsOpened: true } p && p.m_listEnemyInfo.Count > 0));
+        VeUIAttrDungeonPartySetting party = world.Find<VeUIAttrDungeonPartySetting>()!;
+        Assert.Equal(PartyType.PARTY_DAY_DUNGEON_MON, party.m_ePartyType);
+        Assert.Equal(1, Posts(world, "DayDungeonBattleInfoReq"));
+        party.OnBtnAutoSetting();
+        world.Game.Step(2);
+        party.OnBtnAttrDungeonEnter();
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));
+        Assert.Equal(ZNResult.ZNR_SUCCESS, party.LastStartResult);
+        VeUIAttrBattle battle = world.Find<VeUIAttrBattle>()!;
+        Assert.True(world.StepUntil(() => battle.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        Assert.Equal("Ember cave", battle.m_txStageName!.Text);
+
+        battle.BattleManager!.m_bSkipBattle = true;
+        battle.BattleManager.ChangeState(EBattleState.BattleEnd, true);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 120));
+        world.Find<VeUIBattleResult>()!.OnBtnOk();
+        Assert.True(world.StepUntil(() => !battle.IsOpened));
+        bool won = battle.AttrRes!.game_result == BattleResult.WIN;
+        Assert.Equal(won ? "1/3" : "0/3", Cells<VeUISAttrDungeonInfoItem>(list.m_trAttrDungeonRoot!)[2].m_txWinCount!.Text);
+    }
+}
