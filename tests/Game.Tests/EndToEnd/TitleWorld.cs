@@ -153,21 +153,28 @@ public sealed class TitleWorld : IDisposable
     public void CloseAttendance()
     {
         var boards = new List<VeUIWindow>();
-        for (int i = 0; i < 12; i++)
+        VeUIWindow? Top()
+        {
+            boards.Clear();
+            World.FindComponents(boards, includeInactive: false);
+            // The claims' reward pop-ups and the memorial scene sit over the boards: they go first.
+            return boards.Find(b => b.IsOpened && b is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
+                ?? boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
+        }
+        for (int i = 0; i < 20; i++)
         {
             VeUIWindow? open = null;
             // The chain's next pop-up opens on a close or on an answer: once nothing is asked for a while, none comes.
-            WaitUnlessQuiet(() =>
-            {
-                boards.Clear();
-                World.FindComponents(boards, includeInactive: false);
-                // The claims' reward pop-ups and the memorial scene sit over the boards: they go first.
-                open = boards.Find(b => b.IsOpened && b is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
-                    ?? boards.Find(b => b.IsOpened && b is VeUIAttendanceBoard or VeUIMemorialDaySelect);
-                return open != null;
-            });
+            WaitUnlessQuiet(() => (open = Top()) != null);
             if (open == null)
                 return;
+            if (open is VeUIAttendanceBoard && (open.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false))
+            {
+                // Still stamping, or waiting under its reward pop-up: look again once either changes.
+                VeUIWindow board = open;
+                StepUntil(() => !(board.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false) || Top() != board, 2);
+                continue;
+            }
             SceneObject? close = open switch
             {
                 VeUIGetReward => open.SceneObject.FindChild("Panel/Ok"),
@@ -176,8 +183,6 @@ public sealed class TitleWorld : IDisposable
             };
             if (close == null)
                 return;
-            if (open is VeUIAttendanceBoard)
-                StepUntil(() => !(open.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false), 2);
             if (open is VeUIMemorialRewardBase scene)
                 StepUntil(() => scene.isFinishBaseAni, 2);
             Tap(close);

@@ -112,7 +112,8 @@ public class NewUserHandlersTests
         (string first, TutorialCompleteRes? res) = await rig.PostAsync<TutorialCompleteReq, TutorialCompleteRes>(new TutorialCompleteReq { meta_id = 1 });
         Assert.Equal("ZNR_SUCCESS", first);
         Assert.Equal((1, 10), (res!.tutorial!.group, res.tutorial.marker));
-        Assert.Single(res.change_list!);
+        // The day's ticket top-ups may ride on the same answer; the group's gold comes once.
+        Assert.Single(res.change_list!, c => c.gold_free_change != null);
         Assert.Equal(before + 500, rig.World.FindByPlatformId("tutor")!.Login.user_info!.gold_free);
 
         (string second, _) = await rig.PostAsync<TutorialCompleteReq, TutorialCompleteRes>(new TutorialCompleteReq { meta_id = 2 });
