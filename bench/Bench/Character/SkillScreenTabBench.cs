@@ -64,18 +64,9 @@ public class SkillScreenTabBench
     public void Cleanup()
     {
         Console.WriteLine("// objects created by the switches after warming: " + (Objects() - warmObjects));
-        VeStartupConfig.AutoPlay = false;
         host?.Dispose();
         VeGameLifecycleManager.ResetSession();
-        if (server != null)
-            Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Bench.Startup.TitleToHomeBench.StopRun(server, root);
     }
 
     [Benchmark]

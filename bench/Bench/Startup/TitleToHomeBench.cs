@@ -44,7 +44,10 @@ public class TitleToHomeBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => StopRun(server, root);
+
+    /// <summary>Ends a benchmark's run of the game against its local server and removes its data folder.</summary>
+    internal static void StopRun(LocalGameServer? server, string root)
     {
         VeStartupConfig.AutoPlay = false;
         if (server != null)
