@@ -43,6 +43,23 @@ public sealed class VeTableManagerStringTests : IDisposable
             yield return "{\"Id\":" + row.Key + ",\"Str\":" + global::System.Text.Json.JsonSerializer.Serialize(row.Value) + "}";
     }
 
+    // Ids of the story range are looked up in the story table only: a plain string row there is never shown.
+    [Fact]
+    public void No_plain_fixture_string_takes_an_id_of_the_story_range()
+    {
+        string path = global::System.IO.Path.Combine(TableFixtures.SetFolder, "String_English.json");
+        using var doc = global::System.Text.Json.JsonDocument.Parse(global::System.IO.File.ReadAllBytes(path));
+        var misplaced = new List<int>();
+        foreach (var row in doc.RootElement.EnumerateArray())
+        {
+            int id = row.GetProperty("Id").GetInt32();
+            if (id >= VeTableManager.StoryStringIdMin && id <= VeTableManager.StoryStringIdMax)
+                misplaced.Add(id);
+        }
+
+        Assert.Empty(misplaced);
+    }
+
     [Theory]
     [InlineData(3000001, 2000001, "Guest")]
     [InlineData(3000005, 2000165, "Confirm")]
