@@ -71,6 +71,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     /// <summary>True when nothing is being sent, waits for a resend or waits in the queue.</summary>
     public bool IsIdle => sendingMessage == null && pendings.Count == 0;
 
+    /// <summary>Whether a request of this type is queued or on its way (a second one would be dropped).</summary>
+    public bool IsPending(Type requestType) => pendingCountByType.GetValueOrDefault(requestType) > 0;
+
     public ZNApiSettings Settings { get; set; } = ZNApiSettings.Current;
 
     /// <summary>The entry URL of the entry that the start-up chose; the start-up sets the source.</summary>

@@ -60,6 +60,13 @@ public class VeDevBattle : VeUIBattle
         }
         try
         {
+            // The idle hunt asks with the same request, and a second one is dropped while the first waits.
+            while (ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq)))
+            {
+                await Task.Delay(20);
+                if (!IsOpened)
+                    return;
+            }
             (ZNResult result, HuntBattleStartRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<HuntBattleStartReq, HuntBattleStartRes>(this, new HuntBattleStartReq());
             LastResult = result;
             if (!context.IsValid || result != ZNResult.ZNR_SUCCESS || res?.battle_start == null)
