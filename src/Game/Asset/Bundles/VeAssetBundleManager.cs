@@ -214,7 +214,9 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
         VeAssetKind? kind = VeAssetKinds.Find(typeof(T));
         if (kind is null)
             return null;
-        byte[]? bytes = await Task.Run(() => bundle.ReadAsset(name), CancellationToken.None);
+        // Always finishes on a later main-thread turn: a read that wins the race must not finish inside the caller.
+        byte[]? bytes = await Task.Run(() => bundle.ReadAsset(name), CancellationToken.None)
+            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         if (token.IsCancellationRequested || bytes is null)
             return null;
         return Decode<T>(kind, path, bytes, bundle);
