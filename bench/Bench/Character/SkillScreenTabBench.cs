@@ -1,16 +1,7 @@
 using System;
-using System.Diagnostics;
-using System.IO;
-using System.Threading;
-using System.Threading.Tasks;
 using BenchmarkDotNet.Attributes;
-using ContentPacker.Bundles;
-using Engine.Hosting;
-using Engine.Platform;
-using Engine.Scenes;
-using Engine.Storage;
+using Bench.Startup;
 using Game;
-using LocalServer.Hosting;
 using ZN_PROTO;
 
 namespace Bench.Character;
@@ -22,13 +13,8 @@ namespace Bench.Character;
 /// Goal: under 1 ms a switch.
 /// </summary>
 [MemoryDiagnoser]
-public class SkillScreenTabBench
+public class SkillScreenTabBench : LobbyBench
 {
-    private const double TimeoutSeconds = 60;
-
-    private LocalGameServer? server;
-    private HeadlessHost? host;
-    private string root = "";
     private VeUICharMainSkl? screen;
     private bool special;
     private int warmObjects;
@@ -36,22 +22,7 @@ public class SkillScreenTabBench
     [GlobalSetup]
     public void Setup()
     {
-        server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { DataRoot = AppContext.BaseDirectory })).GetAwaiter().GetResult();
-        root = Path.Combine(Path.GetTempPath(), "skill-tab-bench", Guid.NewGuid().ToString("N"));
-        var folders = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
-        folders.EnsureCreated();
-        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(Startup.TitleToHomeBench.FindContentRoot()), Path.Combine(folders.Content, "ABs"));
-        VeStartupConfig.AutoPlay = true;
-        host = new HeadlessHost(folders);
-        VeGameLifecycleManager.ResetSession();
-        VeConfig config = VeConfigLoader.LoadFromBaseDirectory();
-        config.EntryMetaUrl = server.BaseUrl + "/entry/";
-        VeConfigManager.Instance.current = config;
-        Prefs.SetInt(VeTitleProcess.OpeningVideoKey, 0);
-        VeTitleScene.Register();
-        GameScenes.Register();
-        World.LoadScene(VeTitleScene.SceneName);
-        StepUntil(() => World.FindComponent<VeGameStateManager>() is { CurrentState: EGameState.Home }, "the lobby");
+        StartLobby("skill-tab-bench");
         screen = VeUICharMainSkl.OpenScreen() ?? throw new InvalidOperationException("The skill screen did not open.");
         StepUntil(() => screen.IsOpened && screen.Equipped.Count > 0, "the skill screen");
         // Warm both tabs so the pool holds what either needs.
@@ -64,9 +35,7 @@ public class SkillScreenTabBench
     public void Cleanup()
     {
         Console.WriteLine("// objects created by the switches after warming: " + (Objects() - warmObjects));
-        host?.Dispose();
-        VeGameLifecycleManager.ResetSession();
-        Bench.Startup.TitleToHomeBench.StopRun(server, root);
+        StopLobby();
     }
 
     [Benchmark]
@@ -80,37 +49,5 @@ public class SkillScreenTabBench
     {
         special = !special;
         screen!.SetSkillInfo(special ? ActiveSkillSetType.Boss : ActiveSkillSetType.Normal);
-    }
-
-    /// <summary>Every object of the scene, the pool's parked ones included: a switch that makes objects grows it.</summary>
-    private static int Objects()
-    {
-        int count = 0;
-        foreach (SceneObject root in World.RootObjects)
-            count += Count(root.Transform);
-        return count;
-    }
-
-    private static int Count(Transform node)
-    {
-        int count = 1;
-        for (int i = 0; i < node.ChildCount; i++)
-            count += Count(node.GetChild(i));
-        return count;
-    }
-
-    private void StepUntil(Func<bool> reached, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        TimeSpan last = watch.Elapsed;
-        while (!reached())
-        {
-            if (watch.Elapsed.TotalSeconds > TimeoutSeconds)
-                throw new TimeoutException(what + " was not reached in " + TimeoutSeconds + " s.");
-            TimeSpan now = watch.Elapsed;
-            host!.Step(1, (now - last).TotalSeconds);
-            last = now;
-            Thread.Sleep(0);
-        }
     }
 }
