@@ -25,6 +25,7 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         [VeUIUtils.HuntMapTemplate] = o => o.AddComponent<VeUIBattleHuntMap>(),
         [VeUIUtils.GuildDonateTemplate] = o => o.AddComponent<VeUIGuildDonate>(),
         ["Event/Event_Main"] = o => o.AddComponent<VeUIEventMain>(),
+        ["Shop/Shop_EventExchange"] = o => o.AddComponent<VeUIShopEventExchange>(),
         [VeUIUtils.BossRetryTemplate] = o => o.AddComponent<VeUIStandInWindow>(),
         ["Vip/Popup_Vip_Main"] = o => o.AddComponent<VeUIVip>(),
     };
@@ -164,6 +165,18 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
 
         Assert.Equal(EGameState.Quest, State);
         Assert.Same(row, UI.Get<VeUIEventMain>()!.m_EventMainData);
+    }
+
+    // A dungeon event's shop opens through the dungeon; the exchange shortcut takes a running exchange event.
+    [Fact]
+    public void The_exchange_shortcut_opens_the_running_exchange_event_and_not_the_dungeon_events_shop()
+    {
+        Assert.True(Go(ShortCutType.SC_Event_Collect));
+
+        VeUIShopEventExchange shop = UI.Get<VeUIShopEventExchange>()!;
+        Assert.Contains("Shop/Shop_EventExchange", opened);
+        Assert.NotNull(shop.eventShopData);
+        Assert.NotEmpty(shop.eventShopItemDataList);
     }
 
     [Fact]
