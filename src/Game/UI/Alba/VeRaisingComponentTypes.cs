@@ -24,6 +24,10 @@ public static class VeRaisingComponentTypes
             .Ref<SceneObject>("m_goConfirm", (c, v) => c.m_goConfirm = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
 
+        registry.Register<VeBlackMarketAnimIcon>(nameof(VeBlackMarketAnimIcon))
+            .Ref<SceneObject>("_iconGO", (c, v) => c._iconGO = v)
+            .Float("_checkInterval", (c, v) => c._checkInterval = v);
+
         registry.Register<VeUIAlbaMain>(nameof(VeUIAlbaMain)).Inherit(window)
             .RefArray<VeUISAlbaItem>("m_AlbaItem", (c, v) => c.m_AlbaItem = new(v))
             .RefArray<Transform>("m_trAlbaCharRoot", (c, v) => c.m_trAlbaCharRoot = new(v))
