@@ -7,12 +7,11 @@ namespace Game;
 /// The land-war battle window: a member's attack on a defender, or a recorded one played again; both sides'
 /// names, and the start answer and attacking guild kept for the battle end.
 /// </summary>
-public class VeUILandWarBattle : VeUIBattle
+public class VeUILandWarBattle : VeUIModeBattle
 {
     public Label? m_txAllyName;
     public Label? m_txEnemyName;
     public VeUISCombiBuff? m_scrtCombiBuffEnemy;
-    public VeLandWarBattleManager? m_LandWarBattleManager;
     public bool m_bReplay;
 
     public LandWarBattleStartRes? LandWarResultData { get; set; }
@@ -21,13 +20,12 @@ public class VeUILandWarBattle : VeUIBattle
 
     public bool isReplay => m_bReplay;
 
-    public override void CreateBattleManager()
-    {
-        if (m_LandWarBattleManager != null)
-            return;
-        m_LandWarBattleManager = SceneObject.AddComponent<VeLandWarBattleManager>();
-        SetManager(m_LandWarBattleManager);
-    }
+    public VeLandWarBattleManager? m_LandWarBattleManager => BattleManager as VeLandWarBattleManager;
+
+    /// <summary>A replay carries no answer; a new attack has its start answer.</summary>
+    public override bool HasAnswer => m_bReplay || LandWarResultData != null;
+
+    protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeLandWarBattleManager>();
 
     protected override void OnStart()
     {
@@ -50,32 +48,18 @@ public class VeUILandWarBattle : VeUIBattle
 
     /// <summary>A member's new attack, above the window the attack list was opened from.</summary>
     public static VeUILandWarBattle? OpenAttack(string myName, string defenderName, long guild, LandWarBattleStartRes res, VeUIWindow? prev)
-        => Open(myName, defenderName, false, guild, res.battle_start, res, prev);
+        => OpenMode<VeUILandWarBattle>(VeLandWar.BattleTemplate, res.battle_start, prev, w =>
+        {
+            w.InitLandWarInfo(myName, defenderName, false, guild);
+            w.SetLandWarBattleResult(res);
+        });
 
     public static VeUILandWarBattle? OpenReplay(string attackGuild, string defenseGuild, long attackGuildIdx, BattleStartProto record, VeUIWindow? prev)
-        => Open(attackGuild, defenseGuild, true, attackGuildIdx, record, null, prev);
-
-    private static VeUILandWarBattle? Open(string left, string right, bool replay, long guild, BattleStartProto? record, LandWarBattleStartRes? res, VeUIWindow? prev)
-    {
-        if (!VeUIManager.HasInstance)
-            return null;
-        VeUILandWarBattle? w = VeUIManager.Instance.Open<VeUILandWarBattle>(VeLandWar.BattleTemplate, EUIOpenType.BattleLayer2, prev);
-        if (w == null)
-            return null;
-        w.EnsureCreated();
-        w.InitLandWarInfo(left, right, replay, guild);
-        w.SetLandWarBattleResult(res);
-        if (VeUIManager.Instance.GetByType(typeof(VeUIFooterMenu)) is VeUIFooterMenu footer)
-            footer.ShowMenuCommand(false);
-        w.m_BattleLog?.ClearLog();
-        w.m_BattleLog?.SetVisibility(true);
-        w.ResetAllyActor();
-        w.ResetEnemyActor();
-        w.BattleManager?.InitBattle(record);
-        w.BattleManager?.ChangeState(EBattleState.Load, true);
-        w.UpdateFastButton(false);
-        return w;
-    }
+        => OpenMode<VeUILandWarBattle>(VeLandWar.BattleTemplate, record, prev, w =>
+        {
+            w.InitLandWarInfo(attackGuild, defenseGuild, true, attackGuildIdx);
+            w.SetLandWarBattleResult(null);
+        });
 
     public override void LoadEnemyActor()
     {
@@ -95,20 +79,12 @@ public class VeUILandWarBattle : VeUIBattle
     /// <summary>Only a replay may be skipped.</summary>
     public void OnBtnBattleSkip()
     {
-        if (!m_bReplay || m_LandWarBattleManager == null || m_LandWarBattleManager.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
+        VeBattleManager? m = BattleManager;
+        if (!m_bReplay || m == null || m.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
             return;
-        m_LandWarBattleManager.m_bSkipBattle = true;
-        m_LandWarBattleManager.ChangeState(EBattleState.BattleEnd, false);
+        m.m_bSkipBattle = true;
+        m.ChangeState(EBattleState.BattleEnd, false);
     }
-
-    public override void Close()
-    {
-        base.Close();
-        if (VeUIManager.HasInstance && VeUIManager.Instance.GetByType(typeof(VeUIFooterMenu)) is VeUIFooterMenu footer)
-            footer.ShowMenuCommand(true);
-    }
-
-    public override bool ProcessSelfBackNavigation() => true;
 }
 
 public class VeLandWarBattleManager : VeBattleManager
@@ -117,15 +93,8 @@ public class VeLandWarBattleManager : VeBattleManager
         => (new VeLandWarBattleStateLoad(), new VeLandWarBattleStateReady(), new VeLandWarBattleStateInBattle(), new VeLandWarBattleStateBattleEnd());
 }
 
-/// <summary>The load waits for the opener's record.</summary>
-public class VeLandWarBattleStateLoad : VeBattleStateLoad
+public class VeLandWarBattleStateLoad : VeModeBattleStateLoad
 {
-    public override void DoStart()
-    {
-        if (m_BattleManager?.BattleInfo.ally_list is not { Count: > 0 })
-            return;
-        base.DoStart();
-    }
 }
 
 /// <summary>No stage panel; the skip shows for replays only.</summary>

@@ -78,8 +78,9 @@ public sealed class LandWarEndToEndTests
             map.OnBtnDimBG();
             Assert.False(map.goDimBG.ActiveSelf);
 
-            map.SpotWidget(7)!.OnBtnSelf();
-            world.Require(world.StepUntil(() => world.Find<VeUILandWarSpot>() is { IsOpened: true }), "the land pop-up");
+            world.Game.Step(30);
+            world.Tap(map.SpotWidget(7)!.goSpotImage!);
+            world.Require(world.StepUntil(() => world.Find<VeUILandWarSpot>() is { IsOpened: true }), "the land pop-up by a tap");
             VeUILandWarSpot spot = world.Find<VeUILandWarSpot>()!;
             Assert.Equal("Ironbell", spot.txtOccupantName!.Text);
             Assert.True(spot.btnDeclareWar!.SceneObject.ActiveSelf);
