@@ -56,7 +56,22 @@ public class VeUILandWarSpot : VeUIWindow
             OnSetupView();
     }
 
+    private bool m_bSettingUp;
+
     public override void OnSetupView()
+    {
+        m_bSettingUp = true;
+        try
+        {
+            SetUp();
+        }
+        finally
+        {
+            m_bSettingUp = false;
+        }
+    }
+
+    private void SetUp()
     {
         base.OnSetupView();
         int name = VeLandWar.GradeName(grade);
@@ -108,7 +123,8 @@ public class VeUILandWarSpot : VeUIWindow
     public override void Refresh()
     {
         base.Refresh();
-        if (data == null)
+        // A closed pop-up keeps its registration: only an open one (or one opening) redraws.
+        if (data == null || (!IsOpened && !m_bSettingUp))
             return;
         CompositeDisposable? bag = this.PrepareSubscription("refresh");
         long my = VeLandWar.MyGuild;
