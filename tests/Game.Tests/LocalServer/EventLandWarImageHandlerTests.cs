@@ -62,7 +62,10 @@ public sealed class EventLandWarImageHandlerTests
         Assert.Equal(guild.member_list[0].member_idx, guild.guild_info.guild_leader_idx);
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(12, war!.schedule_meta_id);
-        Assert.Equal(new[] { (5000001L, 0L), (5000777L, 5000001L) }, war.land_list!.Select(l => (l.guild_idx, l.attack_guild_idx)));
+        // The twelve lands of the seed: ours on the rim under attack, Ironbell's inward of it.
+        Assert.Equal(12, war.land_list!.Count);
+        Assert.Equal(new[] { (5000001L, 5000003L), (5000002L, 0L) },
+            war.land_list!.Where(l => l.land_idx is 1 or 7).Select(l => (l.guild_idx, l.attack_guild_idx)));
     }
 
     [Fact]

@@ -33,11 +33,6 @@ public sealed class AccountState
     /// <summary>The player's groups of the running event dungeon.</summary>
     public List<EventDungeonGrpProto> EventDungeonGroups { get; set; } = new();
 
-    /// <summary>The land-war lands as the player's land-war info sees them.</summary>
-    public List<LandWarLandProto> LandWarLands { get; set; } = new();
-
-    public int LandWarAttackCount { get; set; }
-
     /// <summary>Unix seconds when the player last left or was expelled from a guild, 0 when never.</summary>
     public long GuildLeaveDate { get; set; }
 
@@ -94,6 +89,9 @@ public sealed class AccountState
 
     /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
     public List<EventShopItemProto> EventShopBuys { get; set; } = new();
+
+    /// <summary>The land war as this player fights it: battles and HP in the current attack, rewards taken.</summary>
+    public Features.LandWar.LandWarPlayerState LandWar { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

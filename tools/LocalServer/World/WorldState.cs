@@ -34,4 +34,7 @@ public sealed class WorldState
 
     /// <summary>How picnic plays roll.</summary>
     public Features.Explore.ExploreRollSettings ExploreRoll { get; set; } = new();
+
+    /// <summary>The land war's shared map, defenders, records and battles.</summary>
+    public Features.LandWar.LandWarWorld LandWar { get; set; } = new();
 }

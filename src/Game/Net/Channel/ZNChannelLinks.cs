@@ -131,17 +131,21 @@ public sealed class ZNChannelLinks
     public void LandWarMainRefresh()
     {
         Record("VeUILandWarMain.Refresh()");
+        VeLandWar.Open<VeUILandWarMain>()?.Refresh();
     }
 
     public void LandWarMainCheckAttackFail(LandWarUnexpectedAttackFailType type, long failAt)
     {
         Record(Invariant($"VeUILandWarMain.CheckAttackFail({type}, {failAt})"));
+        VeLandWar.Open<VeUILandWarMain>()?.CheckAttackFail(type, failAt);
     }
 
     public void LandWarListsNotiMemberInfo(LandWarDefenseNoti message)
     {
         Record(Invariant($"VeUILandWarAtkListMain.NotiMemberInfo({message.member_idx})"));
         Record(Invariant($"VeUILandWarDefenseListMain.NotiMemberInfo({message.member_idx})"));
+        VeLandWar.Open<VeUILandWarAtkListMain>()?.NotiMemberInfo(message);
+        VeLandWar.Open<VeUILandWarDefenseListMain>()?.NotiMemberInfo(message);
     }
 
     public void ShopPayMainUpdate(string view)

@@ -64,6 +64,16 @@ public class VeUIBattleResult : VeUIWindow
     public VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)
         => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
 
+    /// <summary>A land-war battle: the outcome as the battle end judged it, no rewards.</summary>
+    public VeUIBattleResult InitLandWar(VeBattleManager manager, BattleStartProto? record, bool isWin)
+    {
+        SetWinLose(isWin);
+        SetActors(record ?? manager.BattleInfo, BattleType.LAND_WAR_BATTLE);
+        if (m_txRewards != null)
+            m_txRewards.Text = "-";
+        return this;
+    }
+
     public const string RankEffectTemplate = "Pvp/Pvp_Rank_Effect";
 
     /// <summary>

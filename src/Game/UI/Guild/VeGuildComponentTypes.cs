@@ -116,7 +116,5 @@ public static class VeGuildComponentTypes
             .Method("OnBtnGuildOut", c => c.OnBtnGuildOut())
             .Method("OnBtnClose", c => c.OnBtnClose());
         VeChatComponentTypes.RegisterAll(registry);
-        if (registry.Find<VeUIStandInWindow>() is { } standIn)
-            registry.Register<VeUILandWarMain>(nameof(VeUILandWarMain)).Inherit(standIn);
     }
 }

@@ -1,26 +1,533 @@
+using System;
+using System.Collections.Generic;
+using Game;
 using LocalServer.Api;
+using LocalServer.Features.Battle;
+using LocalServer.Features.Boss;
+using LocalServer.Features.Guild;
+using LocalServer.Features.Party;
+using LocalServer.Features.Vip;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.LandWar;
 
-/// <summary>The land-war info of the player's guild: the account's schedule turn, its lands and attack count.</summary>
+/// <summary>
+/// The land war of the player's guild: the map and its turns, declarations, member battles against the
+/// defenders with their HP carried over, the records with their replays and the turn-end rewards.
+/// </summary>
 public sealed class LandWarHandlers : IGameApiHandlerGroup
 {
+    public const int BattleTurns = 30;
+    public const int KeptRecords = 100;
+
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<LandWarInfoReq, LandWarInfoRes>(static (_, context) =>
+        handlers.Add<LandWarInfoReq, LandWarInfoRes>(static (_, ctx) => Guarded(ctx, (guild, _) => (ZNResult.ZNR_SUCCESS, Info(ctx, guild))));
+        handlers.Add<LandWarAttackReq, LandWarAttackRes>(static (req, ctx) => Guarded(ctx, (guild, staff) => Attack(ctx, req, guild, staff)));
+        handlers.Add<LandWarBattleInfoReq, LandWarBattleInfoRes>(static (req, ctx) => Guarded(ctx, (guild, _) => BattleInfo(ctx, req, guild)));
+        handlers.Add<LandWarBattleStartReq, LandWarBattleStartRes>(static (req, ctx) => Guarded(ctx, (guild, _) => BattleStart(ctx, req, guild)));
+        handlers.Add<LandWarPartyInfoReq, LandWarPartyInfoRes>(static (req, ctx) => Guarded(ctx, (guild, _) => PartyInfo(ctx, req, guild)));
+        handlers.Add<LandWarRecordReq, LandWarRecordRes>(static (_, ctx) => Guarded(ctx, (_, _) => (ZNResult.ZNR_SUCCESS, Records(ctx))));
+        handlers.Add<LandWarBattleRecordReq, LandWarBattleRecordRes>(static (req, ctx) => Guarded(ctx, (_, _) => BattleRecords(ctx, req)));
+        handlers.Add<LandWarReplayReq, LandWarReplayRes>(static (req, ctx) => Guarded(ctx, (_, _) => Replay(ctx, req)));
+        handlers.Add<LandWarRewardCollectReq, LandWarRewardCollectRes>(static (_, ctx) => Guarded(ctx, (guild, _) => Collect(ctx, guild)));
+    }
+
+    private static LandWarWorld War(GameApiContext ctx) => ctx.World.State.LandWar;
+
+    private static VeTableGameConstData? Constants(ServerTables tables) => tables.Get<VeTableGameConstData>(VeTableManager.GameConstantRowId);
+
+    /// <summary>Session and guild first; then the world catches up with the clock before the request is decided.</summary>
+    private static (ZNResult, TRes?) Guarded<TRes>(GameApiContext ctx, Func<WorldGuild, bool, (ZNResult, TRes?)> body) where TRes : class
+    {
+        if (!ctx.Player.IsLoggedIn)
+            return (ZNResult.ZNR_INVALID_SESSION, null);
+        long me = ctx.Player.UserIdx;
+        WorldGuild? guild = GuildRules.GuildOf(ctx.World.State, me);
+        if (guild == null)
+            return (ZNResult.NotFoundGuild, null);
+        Settle(ctx);
+        WorldGuildMember? member = GuildRules.Find(guild.Members, me);
+        return body(guild, member != null && GuildRules.IsStaff(member.Grade));
+    }
+
+    /// <summary>The party-screen refusal of a land-war party; success for any other type.</summary>
+    public static ZNResult CheckPartyUpdate(GameApiContext ctx, PartyType type)
+    {
+        if (type is not (PartyType.PARTY_LAND_WAR_ATTACK or PartyType.PARTY_LAND_WAR_DEFENSE))
+            return ZNResult.ZNR_SUCCESS;
+        long guild = GuildRules.GuildOf(ctx.World.State, ctx.Player.UserIdx)?.GuildIdx ?? 0;
+        Settle(ctx);
+        return LandWarRules.CheckPartyUpdate(type, War(ctx), ctx.Player.State.LandWar, guild,
+            LandWarRules.Current(LandWarRules.Turns(ctx.Tables), ctx.NowSeconds), ctx.NowSeconds);
+    }
+
+    // ---- the clock: attacks that ran out, owners that changed, turn ends ----
+
+    private static void Settle(GameApiContext ctx)
+    {
+        LandWarWorld war = War(ctx);
+        WorldState world = ctx.World.State;
+        long now = ctx.NowSeconds;
+        foreach (LandWarLand land in war.Lands)
         {
-            if (!context.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            UserProto? user = context.Player.Login.user_info;
-            if (user == null || user.guild_idx == 0)
-                return (ZNResult.NotFoundGuild, null);
-            return (ZNResult.ZNR_SUCCESS, new LandWarInfoRes
+            if (land.AttackGuildIdx == 0)
+                continue;
+            if (land.GuildIdx != land.AttackDefenseGuildIdx)
             {
-                schedule_meta_id = context.Player.Login.land_war_schedule_meta_id,
-                land_list = context.Player.State.LandWarLands,
-                attack_count = context.Player.State.LandWarAttackCount,
-            });
+                FailAttack(ctx, land, Math.Min(now, land.AttackEndAt));
+                continue;
+            }
+            if (now < land.AttackEndAt)
+                continue;
+            // Undecided at its end: the attacker lost.
+            long attacker = land.AttackGuildIdx;
+            CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, land.AttackEndAt);
+            PushLand(ctx, land, attacker, land.GuildIdx);
+        }
+        List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
+        foreach (LandWarRules.Turn t in turns)
+        {
+            if (t.EndAt <= war.SettledTurnEnd || t.EndAt > now)
+                continue;
+            PayTurn(ctx, t);
+            war.SettledTurnEnd = t.EndAt;
+        }
+        if (LandWarRules.Current(turns, now) is { } current && current.Id != war.CountTurn)
+        {
+            war.CountTurn = current.Id;
+            war.AttackCounts.Clear();
+        }
+        if (war.Records.Count > KeptRecords)
+            war.Records.RemoveRange(0, war.Records.Count - KeptRecords);
+        _ = world;
+    }
+
+    private static void PayTurn(GameApiContext ctx, LandWarRules.Turn turn)
+    {
+        LandWarWorld war = War(ctx);
+        var paid = new HashSet<long>();
+        foreach (LandWarLand land in war.Lands)
+        {
+            if (land.GuildIdx == 0 || !paid.Add(land.GuildIdx))
+                continue;
+            int fix = LandWarRules.TurnPay(war, land.GuildIdx, ctx.Tables);
+            war.Rewards.Add(new LandWarTurnReward { Seq = war.NextRewardSeq++, Turn = turn.Id, GuildIdx = land.GuildIdx, RwdFixId = fix });
+        }
+        foreach (LandWarLand land in war.Lands)
+        {
+            if (land.GuildIdx != 0 && ctx.World.State.Guilds.TryGetValue(land.GuildIdx, out WorldGuild? g))
+                g.Exp += ctx.Tables.Get<VeTableLandWarData>(land.Grade)?.RwdGuildExp ?? 0;
+        }
+    }
+
+    private static void CloseAttack(LandWarWorld war, LandWarLand land, LandWarRecordType outcome, long at)
+    {
+        LandWarRecordProto? declared = war.Records.Find(r => r.record_idx == land.AttackRecordIdx);
+        if (declared != null)
+        {
+            declared.record_type = outcome;
+            declared.end_time = at;
+        }
+        land.AttackGuildIdx = 0;
+        land.AttackDefenseGuildIdx = 0;
+        land.AttackStartAt = 0;
+        land.AttackEndAt = 0;
+        land.AttackRecordIdx = 0;
+    }
+
+    /// <summary>The land changed owner under an attack: the attack fails, both sides hear of it.</summary>
+    private static void FailAttack(GameApiContext ctx, LandWarLand land, long at)
+    {
+        LandWarWorld war = War(ctx);
+        long attacker = land.AttackGuildIdx, defender = land.AttackDefenseGuildIdx;
+        CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_UNEXPTECTED_ATTACK_FAIL, at);
+        war.Fails[attacker] = new LandWarFail { Type = LandWarUnexpectedAttackFailType.AttackLandChange, At = at };
+        PushGuild(ctx, attacker, ChannelServerProtocol.LAND_WAR_UNEXPTECTED_ATTACK_FAIL_NOTI_ID,
+            new LandWarUnexpectedAttackFailNoti { unexpected_attack_fail_type = LandWarUnexpectedAttackFailType.AttackLandChange, unexpected_attack_fail_at = at });
+        if (defender != 0)
+        {
+            war.Fails[defender] = new LandWarFail { Type = LandWarUnexpectedAttackFailType.DefenseFail, At = at };
+            PushGuild(ctx, defender, ChannelServerProtocol.LAND_WAR_UNEXPTECTED_ATTACK_FAIL_NOTI_ID,
+                new LandWarUnexpectedAttackFailNoti { unexpected_attack_fail_type = LandWarUnexpectedAttackFailType.DefenseFail, unexpected_attack_fail_at = at });
+        }
+        PushLand(ctx, land, attacker, land.GuildIdx);
+    }
+
+    private static void PushGuild<T>(GameApiContext ctx, long guildIdx, ChannelServerProtocol id, T message)
+    {
+        if (guildIdx == 0 || !ctx.World.State.Guilds.TryGetValue(guildIdx, out WorldGuild? g))
+            return;
+        foreach (WorldGuildMember m in g.Members)
+            ctx.PushTo(m.UserIdx, (int)id, message);
+    }
+
+    private static void PushLand(GameApiContext ctx, LandWarLand land, params long[] guilds)
+    {
+        var noti = new LandWarLandNoti { land_list = new List<LandWarLandProto> { LandWarRules.ToProto(land, ctx.World.State, ctx.NowSeconds) } };
+        var done = new HashSet<long>();
+        foreach (long g in guilds)
+        {
+            if (done.Add(g))
+                PushGuild(ctx, g, ChannelServerProtocol.LAND_WAR_LAND_NOTI_ID, noti);
+        }
+    }
+
+    // ---- requests ----
+
+    private static LandWarInfoRes Info(GameApiContext ctx, WorldGuild guild)
+    {
+        LandWarWorld war = War(ctx);
+        long now = ctx.NowSeconds;
+        var res = new LandWarInfoRes
+        {
+            schedule_meta_id = LandWarRules.Current(LandWarRules.Turns(ctx.Tables), now)?.Id ?? 0,
+            attack_count = LandWarRules.AttackCount(war, guild.GuildIdx),
+            rwd_fix_meta_id = LandWarRules.WaitingReward(war, guild.GuildIdx, ctx.Player.State.LandWar.RewardedSeq),
+        };
+        foreach (LandWarLand land in war.Lands)
+            res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
+        if (war.Fails.TryGetValue(guild.GuildIdx, out LandWarFail? fail))
+        {
+            res.unexpected_attack_fail_type = fail.Type;
+            res.unexpected_attack_fail_at = fail.At;
+        }
+        return res;
+    }
+
+    private static (ZNResult, LandWarAttackRes?) Attack(GameApiContext ctx, LandWarAttackReq req, WorldGuild guild, bool staff)
+    {
+        LandWarWorld war = War(ctx);
+        long now = ctx.NowSeconds;
+        LandWarRules.Turn? turn = LandWarRules.Current(LandWarRules.Turns(ctx.Tables), now);
+        int limit = Constants(ctx.Tables)?.LandWarAttackCnt ?? 0;
+        ZNResult checkedAttack = LandWarRules.CheckAttack(war, turn, now, guild.GuildIdx, staff, req, limit);
+        if (checkedAttack != ZNResult.ZNR_SUCCESS)
+            return (checkedAttack, null);
+        LandWarLand land = LandWarRules.Land(war, req.land_idx)!;
+        war.AttackCounts[guild.GuildIdx] = LandWarRules.AttackCount(war, guild.GuildIdx) + 1;
+        long defender = land.GuildIdx;
+        if (defender == 0)
+        {
+            // An empty land is taken at once.
+            land.GuildIdx = guild.GuildIdx;
+            LandWarRules.AddRecord(war, LandWarRecordType.LAND_WAR_RECORD_EMPTY_OCCUPY, land, guild.GuildIdx, 0, ctx.World.State, now, 0);
+        }
+        else
+        {
+            LandWarRecordProto record = LandWarRules.AddRecord(war, LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, land, guild.GuildIdx, defender, ctx.World.State, now, 0);
+            land.AttackGuildIdx = guild.GuildIdx;
+            land.AttackDefenseGuildIdx = defender;
+            land.AttackStartAt = now;
+            land.AttackEndAt = LandWarRules.AttackEnd(now, war.AttackMinutes, turn!.Value.EndAt);
+            land.AttackRecordIdx = record.record_idx;
+            // A new attack meets the defenders fresh.
+            foreach (LandWarDefender d in Defenders(ctx, defender))
+            {
+                d.Dead = false;
+                d.Hp.Clear();
+                d.Revision++;
+            }
+        }
+        PushLand(ctx, land, guild.GuildIdx, defender);
+        var res = new LandWarAttackRes { attack_count = war.AttackCounts[guild.GuildIdx] };
+        res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    /// <summary>A guild's defenders: the seeded members and, for the player's guild, the player's own defense party.</summary>
+    private static List<LandWarDefender> Defenders(GameApiContext ctx, long guildIdx)
+    {
+        LandWarWorld war = War(ctx);
+        if (!war.Defenders.TryGetValue(guildIdx, out List<LandWarDefender>? list))
+            war.Defenders[guildIdx] = list = new List<LandWarDefender>();
+        if (GuildRules.GuildOf(ctx.World.State, ctx.Player.UserIdx)?.GuildIdx != guildIdx)
+            return list;
+        UserProto user = ctx.Player.Login.user_info ?? new UserProto();
+        List<int> party = Owned(ctx.Player.Login, PartyType.PARTY_LAND_WAR_DEFENSE);
+        LandWarDefender? self = list.Find(d => d.MemberIdx == user.user_idx);
+        if (party.Count == 0)
+        {
+            if (self != null)
+                list.Remove(self);
+            return list;
+        }
+        if (self == null)
+            list.Add(self = new LandWarDefender { MemberIdx = user.user_idx });
+        self.Name = user.user_name ?? "";
+        self.Lv = Math.Max(1, user.lv);
+        self.PortraitId = user.portrait_id;
+        if (!SameIds(self.Party, party))
+        {
+            self.Party = party;
+            self.Hp.Clear();
+        }
+        return list;
+    }
+
+    private static bool SameIds(List<int> a, List<int> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i])
+                return false;
+        }
+        return true;
+    }
+
+    private static List<int> Owned(UserLoginRes login, PartyType type)
+    {
+        var ids = new List<int>();
+        foreach (int id in PartyRules.Get(login, type) ?? new List<int>())
+        {
+            if (id > 0 && PartyRules.Owns(login, id) && !ids.Contains(id))
+                ids.Add(id);
+        }
+        return ids;
+    }
+
+    /// <summary>The defender's party with its HP; full HP for members not yet fought.</summary>
+    private static List<LandWarBattleCharProto> DefenderHp(GameApiContext ctx, LandWarDefender d)
+    {
+        if (d.Hp.Count == d.Party.Count && d.Hp.Count > 0)
+            return d.Hp;
+        d.Hp.Clear();
+        long bp = 0;
+        foreach (int id in d.Party)
+        {
+            if (BattleTeams.FromEnemy(id, d.Lv, ctx.Tables) is not { } f)
+                continue;
+            d.Hp.Add(new LandWarBattleCharProto { char_id = id, job = f.Job, life = f.MaxLife, life_play = d.Dead ? 0f : f.MaxLife });
+            bp += f.BattlePoint;
+        }
+        if (d.BattlePoint == 0)
+            d.BattlePoint = bp;
+        return d.Hp;
+    }
+
+    private static LandWarDefenseProto ToProto(GameApiContext ctx, LandWarDefender d) => new()
+    {
+        member_idx = d.MemberIdx,
+        member_name = d.Name,
+        portrait_id = d.PortraitId,
+        member_dead = d.Dead,
+        defense_char_list = new List<LandWarBattleCharProto>(DefenderHp(ctx, d)),
+        battle_point = d.BattlePoint,
+        defense_revision = d.Revision,
+    };
+
+    /// <summary>The player's counts start anew with each attack of the guild.</summary>
+    private static LandWarPlayerState Player(GameApiContext ctx, LandWarLand? attacked)
+    {
+        LandWarPlayerState p = ctx.Player.State.LandWar;
+        long attack = attacked?.AttackRecordIdx ?? 0;
+        if (attack != 0 && p.AttackRecordIdx != attack)
+        {
+            p.AttackRecordIdx = attack;
+            p.BattleCount = 0;
+            p.AttackHp.Clear();
+        }
+        return p;
+    }
+
+    /// <summary>The player's attack party with its HP in this attack; members not yet fought are at full life.</summary>
+    private static List<LandWarBattleCharProto> AttackHp(GameApiContext ctx, LandWarPlayerState p, out List<BattleFighter> fighters)
+    {
+        List<int> ids = Owned(ctx.Player.Login, PartyType.PARTY_LAND_WAR_ATTACK);
+        fighters = BossBattle.Allies(ctx.Player.Login, ids, ctx.Tables);
+        var list = new List<LandWarBattleCharProto>();
+        foreach (BattleFighter f in fighters)
+        {
+            LandWarBattleCharProto? kept = p.AttackHp.Find(c => c.char_id == f.CharId);
+            float left = kept == null ? f.MaxLife : Math.Clamp(kept.life_play, 0f, f.MaxLife);
+            f.Life = left;
+            list.Add(new LandWarBattleCharProto { char_id = f.CharId, job = f.Job, life = f.MaxLife, life_play = left });
+        }
+        return list;
+    }
+
+    private static (ZNResult, LandWarBattleInfoRes?) BattleInfo(GameApiContext ctx, LandWarBattleInfoReq req, WorldGuild guild)
+    {
+        LandWarLand? land = LandWarRules.Land(War(ctx), req.land_idx);
+        if (land == null)
+            return (ZNResult.ZNR_LAND_WAR_BAD_LAND_IDX, null);
+        if (req.guild_idx != land.GuildIdx || land.GuildIdx == 0)
+            return (ZNResult.ZNR_LAND_WAR_BAD_GUILD_IDX, null);
+        bool mine = land.AttackGuildIdx == guild.GuildIdx && LandWarRules.Attacked(land, ctx.NowSeconds);
+        LandWarPlayerState p = Player(ctx, mine ? land : null);
+        var res = new LandWarBattleInfoRes { battle_count = mine ? p.BattleCount : 0 };
+        foreach (LandWarDefender d in Defenders(ctx, land.GuildIdx))
+            res.defense_list!.Add(ToProto(ctx, d));
+        res.char_list = AttackHp(ctx, mine ? p : new LandWarPlayerState(), out _);
+        res.member_dead = res.char_list.Count > 0 && !LandWarRules.AnyAlive(res.char_list);
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    private static (ZNResult, LandWarBattleStartRes?) BattleStart(GameApiContext ctx, LandWarBattleStartReq req, WorldGuild guild)
+    {
+        LandWarWorld war = War(ctx);
+        long now = ctx.NowSeconds;
+        LandWarLand? land = LandWarRules.Land(war, req.land_idx);
+        if (land == null)
+            return (ZNResult.ZNR_LAND_WAR_BAD_LAND_IDX, null);
+        if (land.AttackGuildIdx != guild.GuildIdx || !LandWarRules.Attacked(land, now))
+            return (ZNResult.ZNR_LAND_WAR_ALREADY_ATTACK_END, null);
+        if (req.guild_idx != land.GuildIdx)
+            return (ZNResult.ZNR_LAND_WAR_BAD_GUILD_IDX, null);
+        if (Owned(ctx.Player.Login, PartyType.PARTY_LAND_WAR_DEFENSE).Count == 0)
+            return (ZNResult.ZNR_LAND_WAR_CAN_BATTLE_DEFENSE_NULL, null);
+        LandWarPlayerState p = Player(ctx, land);
+        if (p.BattleCount >= (Constants(ctx.Tables)?.LandWarMemberBattleCnt ?? 0))
+            return (ZNResult.ZNR_LAND_WAR_BAD_BATTLE_COUNT, null);
+        List<LandWarBattleCharProto> mineHp = AttackHp(ctx, p, out List<BattleFighter> allies);
+        if (!LandWarRules.AnyAlive(mineHp))
+            return (ZNResult.ZNR_LAND_WAR_ATTACK_LIST_EMPTY, null);
+        List<LandWarDefender> defenders = Defenders(ctx, land.GuildIdx);
+        LandWarDefender? target = defenders.Find(d => d.MemberIdx == req.member_idx);
+        if (target == null)
+            return (ZNResult.BadParameter, null);
+        if (target.Dead)
+            return (ZNResult.ZNR_LAND_WAR_ALREADY_BATTLE_MEMBER, null);
+        if (target.Revision != req.defense_revision)
+            return (ZNResult.BadRevision, null);
+        List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
+        var enemies = new List<BattleFighter>();
+        foreach (LandWarBattleCharProto c in theirHp)
+        {
+            if (BattleTeams.FromEnemy(c.char_id, target.Lv, ctx.Tables) is { } f)
+            {
+                f.Life = Math.Clamp(c.life_play, 0f, f.MaxLife);
+                enemies.Add(f);
+            }
+        }
+        if (enemies.Count == 0 || allies.Count == 0)
+            return (ZNResult.BadMetaData, null);
+        // Beaten members stay out of the fight but keep their place in the lists.
+        allies.RemoveAll(f => f.Dead);
+        enemies.RemoveAll(f => f.Dead);
+        BattleStartProto record = BattleSimulator.Simulate(ctx.Tables, allies, enemies, unchecked((int)ctx.Random.NextUInt32()), BattleTurns, BattleType.LAND_WAR_BATTLE);
+        bool win = record.battle_result == BattleResult.WIN;
+        foreach (LandWarBattleCharProto c in mineHp)
+        {
+            if (allies.Find(f => f.CharId == c.char_id) is { } f)
+                c.life_play = Math.Max(0f, f.Life);
+        }
+        foreach (LandWarBattleCharProto c in theirHp)
+        {
+            if (enemies.Find(f => f.CharId == c.char_id) is { } f)
+                c.life_play = win ? 0f : Math.Max(0f, f.Life);
+        }
+        p.AttackHp = mineHp;
+        p.BattleCount++;
+        UserProto user = ctx.Player.Login.user_info ?? new UserProto();
+        war.Battles.Add(new LandWarBattleKept
+        {
+            BattleRecordIdx = war.NextBattleIdx++, RecordIdx = land.AttackRecordIdx, AttackMemberName = user.user_name ?? "",
+            DefenseMemberName = target.Name, Result = record.battle_result, Battle = record,
         });
+        long defender = land.GuildIdx;
+        target.Revision++;
+        if (win)
+            target.Dead = true;
+        var noti = new LandWarDefenseNoti
+        {
+            guild_idx = defender, member_idx = target.MemberIdx, member_dead = target.Dead,
+            defense_char_list = new List<LandWarBattleCharProto>(theirHp), defense_revision = target.Revision,
+        };
+        PushGuild(ctx, guild.GuildIdx, ChannelServerProtocol.LAND_WAR_DEFENSE_NOTI_ID, noti);
+        PushGuild(ctx, defender, ChannelServerProtocol.LAND_WAR_DEFENSE_NOTI_ID, noti);
+        if (win && defenders.TrueForAll(d => d.Dead))
+        {
+            // The last defender beaten: the land changes hands.
+            CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, now);
+            land.GuildIdx = guild.GuildIdx;
+            PushLand(ctx, land, guild.GuildIdx, defender);
+        }
+        var res = new LandWarBattleStartRes
+        {
+            battle_start = record, battle_count = p.BattleCount, dead_member_idx = win ? target.MemberIdx : 0,
+            char_list = new List<LandWarBattleCharProto>(mineHp), defense_char_list = new List<LandWarBattleCharProto>(theirHp),
+            defense_revision = target.Revision,
+        };
+        res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    private static (ZNResult, LandWarPartyInfoRes?) PartyInfo(GameApiContext ctx, LandWarPartyInfoReq req, WorldGuild guild)
+    {
+        LandWarLand? land = LandWarRules.Land(War(ctx), req.land_idx);
+        if (land == null)
+            return (ZNResult.ZNR_LAND_WAR_BAD_LAND_IDX, null);
+        if (req.guild_idx != land.GuildIdx || land.GuildIdx == 0)
+            return (ZNResult.ZNR_LAND_WAR_BAD_GUILD_IDX, null);
+        LandWarDefender? d = Defenders(ctx, land.GuildIdx).Find(x => x.MemberIdx == req.member_idx);
+        if (d == null)
+            return (ZNResult.BadParameter, null);
+        var res = new LandWarPartyInfoRes { lv = d.Lv };
+        foreach (int id in d.Party)
+        {
+            if (BattleTeams.FromEnemy(id, d.Lv, ctx.Tables) is { } f)
+                res.char_list!.Add(new SimpleCharProto { char_id = id, job = f.Job, battle_point = f.BattlePoint });
+        }
+        _ = guild;
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    private static LandWarRecordRes Records(GameApiContext ctx)
+    {
+        var res = new LandWarRecordRes();
+        List<LandWarRecordProto> all = War(ctx).Records;
+        for (int i = all.Count - 1; i >= 0; i--)
+            res.record_list!.Add(all[i]);
+        return res;
+    }
+
+    private static (ZNResult, LandWarBattleRecordRes?) BattleRecords(GameApiContext ctx, LandWarBattleRecordReq req)
+    {
+        LandWarWorld war = War(ctx);
+        if (!war.Records.Exists(r => r.record_idx == req.record_idx))
+            return (ZNResult.ZNR_LAND_WAR_BAD_RECORD_IDX, null);
+        var res = new LandWarBattleRecordRes();
+        foreach (LandWarBattleKept b in war.Battles)
+        {
+            if (b.RecordIdx == req.record_idx)
+                res.battle_record_list!.Add(new LandWarBattleRecordProto
+                {
+                    battle_record_idx = b.BattleRecordIdx, attack_member_name = b.AttackMemberName,
+                    defense_member_name = b.DefenseMemberName, battle_result = b.Result,
+                });
+        }
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    private static (ZNResult, LandWarReplayRes?) Replay(GameApiContext ctx, LandWarReplayReq req)
+    {
+        LandWarBattleKept? b = War(ctx).Battles.Find(x => x.BattleRecordIdx == req.battle_record_idx);
+        return b == null ? (ZNResult.ZNR_LAND_WAR_BAD_RECORD_IDX, null) : (ZNResult.ZNR_SUCCESS, new LandWarReplayRes { battle_info = b.Battle });
+    }
+
+    private static (ZNResult, LandWarRewardCollectRes?) Collect(GameApiContext ctx, WorldGuild guild)
+    {
+        LandWarWorld war = War(ctx);
+        LandWarPlayerState p = ctx.Player.State.LandWar;
+        int last = p.RewardedSeq;
+        bool any = false;
+        foreach (LandWarTurnReward r in war.Rewards)
+        {
+            if (r.GuildIdx != guild.GuildIdx || r.Seq <= p.RewardedSeq || r.RwdFixId <= 0)
+                continue;
+            ZNResult granted = VipHandlers.GrantFixed(ctx, r.RwdFixId);
+            if (granted != ZNResult.ZNR_SUCCESS)
+                return (granted, null);
+            any = true;
+            last = Math.Max(last, r.Seq);
+        }
+        if (!any)
+            return (ZNResult.ZNR_LAND_WAR_ALREADY_REWARDED, null);
+        p.RewardedSeq = last;
+        return (ZNResult.ZNR_SUCCESS, new LandWarRewardCollectRes { change_list = ctx.Changes.List });
     }
 }

@@ -18,6 +18,9 @@ public sealed class PartyHandlers : IGameApiHandlerGroup
             ZNResult checkedIds = PartyRules.Check(context.Player.Login, party.char_id_list);
             if (checkedIds != ZNResult.ZNR_SUCCESS)
                 return (checkedIds, null);
+            ZNResult landWar = LandWar.LandWarHandlers.CheckPartyUpdate(context, party.party_type);
+            if (landWar != ZNResult.ZNR_SUCCESS)
+                return (landWar, null);
             PartyRules.Store(context.Player.Login, party.party_type, party.char_id_list!);
             return (ZNResult.ZNR_SUCCESS, new PartyUpdateRes());
         });

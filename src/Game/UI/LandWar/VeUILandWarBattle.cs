@@ -1,0 +1,165 @@
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The land-war battle window: a member's attack on a defender, or a recorded one played again; both sides'
+/// names, and the start answer and attacking guild kept for the battle end.
+/// </summary>
+public class VeUILandWarBattle : VeUIModeBattle
+{
+    public Label? m_txAllyName;
+    public Label? m_txEnemyName;
+    public VeUISCombiBuff? m_scrtCombiBuffEnemy;
+    public bool m_bReplay;
+
+    public LandWarBattleStartRes? LandWarResultData { get; set; }
+
+    public long AttackGuildIdx { get; set; }
+
+    public bool isReplay => m_bReplay;
+
+    public VeLandWarBattleManager? m_LandWarBattleManager => BattleManager as VeLandWarBattleManager;
+
+    /// <summary>A replay carries no answer; a new attack has its start answer.</summary>
+    public override bool HasAnswer => m_bReplay || LandWarResultData != null;
+
+    protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeLandWarBattleManager>();
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Options |= EUIWindowOption.ExclusiveInAllLayers;
+        m_scrtCombiBuffEnemy?.SceneObject.SetActive(false);
+    }
+
+    public void InitLandWarInfo(string attackerName, string enemyName, bool replay, long attackGuildIdx)
+    {
+        if (m_txAllyName != null)
+            m_txAllyName.Text = attackerName;
+        if (m_txEnemyName != null)
+            m_txEnemyName.Text = enemyName;
+        m_bReplay = replay;
+        AttackGuildIdx = attackGuildIdx;
+    }
+
+    public void SetLandWarBattleResult(LandWarBattleStartRes? res) => LandWarResultData = res;
+
+    /// <summary>A member's new attack, above the window the attack list was opened from.</summary>
+    public static VeUILandWarBattle? OpenAttack(string myName, string defenderName, long guild, LandWarBattleStartRes res, VeUIWindow? prev)
+        => OpenMode<VeUILandWarBattle>(VeLandWar.BattleTemplate, res.battle_start, prev, w =>
+        {
+            w.InitLandWarInfo(myName, defenderName, false, guild);
+            w.SetLandWarBattleResult(res);
+        });
+
+    public static VeUILandWarBattle? OpenReplay(string attackGuild, string defenseGuild, long attackGuildIdx, BattleStartProto record, VeUIWindow? prev)
+        => OpenMode<VeUILandWarBattle>(VeLandWar.BattleTemplate, record, prev, w =>
+        {
+            w.InitLandWarInfo(attackGuild, defenseGuild, true, attackGuildIdx);
+            w.SetLandWarBattleResult(null);
+        });
+
+    public override void LoadEnemyActor()
+    {
+        base.LoadEnemyActor();
+        if (m_scrtCombiBuffEnemy != null)
+        {
+            m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);
+            m_scrtCombiBuffEnemy.SetEnemyName(m_txEnemyName?.Text ?? "");
+            m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
+        }
+    }
+
+    public override void UpdateStageInfo()
+    {
+    }
+
+    /// <summary>Only a replay may be skipped.</summary>
+    public void OnBtnBattleSkip()
+    {
+        VeBattleManager? m = BattleManager;
+        if (!m_bReplay || m == null || m.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
+            return;
+        m.m_bSkipBattle = true;
+        m.ChangeState(EBattleState.BattleEnd, false);
+    }
+}
+
+public class VeLandWarBattleManager : VeBattleManager
+{
+    protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
+        => (new VeLandWarBattleStateLoad(), new VeLandWarBattleStateReady(), new VeLandWarBattleStateInBattle(), new VeLandWarBattleStateBattleEnd());
+}
+
+public class VeLandWarBattleStateLoad : VeModeBattleStateLoad
+{
+}
+
+/// <summary>No stage panel; the skip shows for replays only.</summary>
+public class VeLandWarBattleStateReady : VeModeBattleStateReady
+{
+    protected override bool RefreshStageInfo => false;
+
+    protected override bool ShowSkip(VeUIBattle ui) => ui is VeUILandWarBattle { isReplay: true };
+}
+
+public class VeLandWarBattleStateInBattle : VeBattleStateInBattle
+{
+}
+
+/// <summary>A replay's outcome from the player's guild's side; a new battle's lands and attack party applied.</summary>
+public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
+{
+    /// <summary>A replay is a win for the player's guild when it attacked and won, or defended and the attacker lost.</summary>
+    public static bool ReplayWin(long attackGuildIdx, long myGuild, BattleResult result)
+        => attackGuildIdx == myGuild ? result == BattleResult.WIN : result == BattleResult.LOSE;
+
+    public override void DoStart()
+    {
+        BeginEnd();
+        if (m_BattleManager?.UIBattle is not VeUILandWarBattle ui || m_BattleManager is not { } m)
+        {
+            FinishEnd();
+            return;
+        }
+        if (ui.isReplay)
+        {
+            SkipHandling();
+            bool win = ReplayWin(ui.AttackGuildIdx, VeLandWar.GuildRecordIdx, m.BattleInfo.battle_result);
+            VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
+            popup?.InitLandWar(m, m.BattleInfo, win);
+            if (popup != null)
+                popup.CloseAction = ui.Close;
+        }
+        else
+        {
+            ShowBattleResult(ui, ui.LandWarResultData);
+        }
+        FinishEnd();
+    }
+
+    public void ShowBattleResult(VeUILandWarBattle ui, LandWarBattleStartRes? res)
+    {
+        if (res == null || m_BattleManager == null)
+        {
+            ui.Close();
+            return;
+        }
+        foreach (LandWarLandProto? land in res.land_list ?? new())
+        {
+            if (land != null && VeLandWar.Data.Spots.Find(s => s.Idx == land.land_idx) is { } spot)
+                spot.Update(land);
+        }
+        bool win = res.battle_start?.battle_result == BattleResult.WIN;
+        ResultLog(res.battle_start?.battle_result ?? BattleResult.LOSE);
+        VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
+        popup?.InitLandWar(m_BattleManager, res.battle_start, win);
+        if (popup != null)
+            popup.CloseAction = ui.Close;
+        ResetAllyActor(0f);
+        ResetEnemyActor(0f);
+        VeLandWar.Open<VeUILandWarAtkListMain>()?.UpdateAtkCharList(res.char_list, !win);
+    }
+}
