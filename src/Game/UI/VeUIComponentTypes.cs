@@ -132,6 +132,7 @@ public static class VeUIComponentTypes
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
         VeExpeditionComponentTypes.RegisterAll(registry, assetUI, window);
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
+        VeRankComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)
