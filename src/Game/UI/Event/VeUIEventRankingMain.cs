@@ -126,6 +126,8 @@ public class VeUIEventRankingMain : VeUIWindow
         if (!Enum.IsDefined(typeof(EventRankingViewState), index) || index == (int)m_eCurState)
             return;
         m_eCurState = (EventRankingViewState)index;
+        for (int i = 0; i < m_toggleItems.Count; i++)
+            m_toggleItems[i].SetIsOnWithoutNotify(i == index);
         UpdateTabView();
     }
 

@@ -89,5 +89,6 @@ public static class VeRankComponentTypes
         registry.Register<VeUISEventRankingPoint>(nameof(VeUISEventRankingPoint)).Inherit(assetUI)
             .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
             .Ref<Label>("m_txPoint", (c, v) => c.m_txPoint = v);
+        VeRankDevEntries.Register();
     }
 }
