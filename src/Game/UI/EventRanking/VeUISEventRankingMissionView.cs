@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Scenes;
 
 namespace Game;
@@ -26,16 +25,7 @@ public class VeUISEventRankingMissionView : Component
         scvItemEffect?.Play();
     }
 
-    public void ResetScrollView()
-    {
-        if (m_ScvMission == null)
-            return;
-        m_ScvMission.ClearCells();
-        m_ScvMission.SetScroll(0);
-        m_ScvMission.StopMovement();
-        if (m_ScvMission.m_Content != null)
-            m_ScvMission.m_Content.AnchoredPosition = Vector2.Zero;
-    }
+    public void ResetScrollView() => VeUISEventRankingRewardView.ResetList(m_ScvMission);
 
     // Missions are claimed until the end of the reward period, not only of the play period.
     public void OnUpdateItem(int index, SceneObject cell)

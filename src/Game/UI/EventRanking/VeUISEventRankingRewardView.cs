@@ -67,13 +67,19 @@ public class VeUISEventRankingRewardView : Component
     public void ResetScrollView()
     {
         m_RankingRewardlist.Clear();
-        if (m_ScvReward == null)
+        ResetList(m_ScvReward);
+    }
+
+    /// <summary>Empties a list view and puts its content back at the top.</summary>
+    public static void ResetList(VeUIScView? view)
+    {
+        if (view == null)
             return;
-        m_ScvReward.ClearCells();
-        m_ScvReward.SetScroll(0);
-        m_ScvReward.StopMovement();
-        if (m_ScvReward.m_Content != null)
-            m_ScvReward.m_Content.AnchoredPosition = Vector2.Zero;
+        view.ClearCells();
+        view.SetScroll(0);
+        view.StopMovement();
+        if (view.m_Content != null)
+            view.m_Content.AnchoredPosition = Vector2.Zero;
     }
 
     public void OnUpdateItem(int index, SceneObject cell)

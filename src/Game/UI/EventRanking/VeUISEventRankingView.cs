@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -42,16 +41,7 @@ public class VeUISEventRankingView : Component
         _ = RankingInfoAsync(ranking.Id);
     }
 
-    public void ResetScrollView()
-    {
-        if (m_ScvRanking == null)
-            return;
-        m_ScvRanking.ClearCells();
-        m_ScvRanking.SetScroll(0);
-        m_ScvRanking.StopMovement();
-        if (m_ScvRanking.m_Content != null)
-            m_ScvRanking.m_Content.AnchoredPosition = Vector2.Zero;
-    }
+    public void ResetScrollView() => VeUISEventRankingRewardView.ResetList(m_ScvRanking);
 
     // No source window: the answer is kept even when the window closed meanwhile.
     private async Task RankingInfoAsync(int rankingId)

@@ -250,38 +250,36 @@ public partial class VeUISRankItem : VeAssetUI
         }
     }
 
-    private async Task TriplePvpInfoAsync()
+    private Task TriplePvpInfoAsync()
     {
         EventTriplePvpRankingProto? entry = m_eventTriplePvpRankingProto;
-        try
-        {
-            (ZNResult result, EventTriplePvpPartyInfoRes res) = await ZNApiServer.Instance.Send<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(
-                new EventTriplePvpPartyInfoReq { meta_id = m_eventTriplePvpMeta_id, target_user_idx = user_idx });
-            if (result != ZNResult.ZNR_SUCCESS || entry == null)
-                return;
-            if (VeUIManager.Instance.Open(TripleEnemyInfoTemplate, EUIOpenType.PopUp, null) is IVeEventTriplePvpEnemyInfo info)
-                info.Init(entry, Lists(res.simple_char_list1, res.simple_char_list2, res.simple_char_list3));
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
+        return EnemyInfoAsync<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(
+            new EventTriplePvpPartyInfoReq { meta_id = m_eventTriplePvpMeta_id, target_user_idx = user_idx }, res =>
+            {
+                if (entry != null && VeUIManager.Instance.Open(TripleEnemyInfoTemplate, EUIOpenType.PopUp, null) is IVeEventTriplePvpEnemyInfo info)
+                    info.Init(entry, Lists(res.simple_char_list1, res.simple_char_list2, res.simple_char_list3));
+            });
     }
 
-    private async Task TwelvePvpInfoAsync()
+    private Task TwelvePvpInfoAsync()
     {
         EventTwelvePvpRankingProto? entry = m_eventTwelvePvpRankingProto;
+        return EnemyInfoAsync<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(
+            new EventTwelvePvpPartyInfoReq { meta_id = m_eventTwelvePvpMeta_id, target_user_idx = user_idx }, res =>
+            {
+                if (entry != null && VeUIManager.Instance.Open(TwelveEnemyInfoTemplate, EUIOpenType.PopUp, null) is IVeEventTwelvePvpEnemyInfo info)
+                    info.Init(entry, Lists(res.simple_char_list1, res.simple_char_list2));
+            });
+    }
+
+    // An event PvP opponent's parties, opened without a source window as the event's own lists do.
+    private static async Task EnemyInfoAsync<TReq, TRes>(TReq request, Action<TRes> open) where TReq : class where TRes : class, new()
+    {
         try
         {
-            (ZNResult result, EventTwelvePvpPartyInfoRes res) = await ZNApiServer.Instance.Send<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(
-                new EventTwelvePvpPartyInfoReq { meta_id = m_eventTwelvePvpMeta_id, target_user_idx = user_idx });
-            if (result != ZNResult.ZNR_SUCCESS || entry == null)
-                return;
-            if (VeUIManager.Instance.Open(TwelveEnemyInfoTemplate, EUIOpenType.PopUp, null) is IVeEventTwelvePvpEnemyInfo info)
-                info.Init(entry, Lists(res.simple_char_list1, res.simple_char_list2));
+            (ZNResult result, TRes res) = await ZNApiServer.Instance.Send<TReq, TRes>(request);
+            if (result == ZNResult.ZNR_SUCCESS)
+                open(res);
         }
         catch (OperationCanceledException)
         {
