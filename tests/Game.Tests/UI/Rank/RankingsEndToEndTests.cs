@@ -39,7 +39,7 @@ public sealed class RankingsEndToEndTests
         Assert.False(rank.m_goArcher!.ActiveSelf);
         Assert.Equal(rank.m_iMyRank.ToString(), rank.myInfo!.m_txRank!.Text);
         Assert.True(rank.m_iMyRank > 0);
-        Assert.Equal("Guild: Hearthwood", rank.myInfo.m_txGuild!.Text);
+        Assert.Equal("Guild Hearthwood", rank.myInfo.m_txGuild!.Text);
 
         // A tab asks for its job; an unknown tab name and the shown tab send nothing.
         rank.OnBtnTab("JRT_ARCHER");
