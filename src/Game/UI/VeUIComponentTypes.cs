@@ -133,6 +133,7 @@ public static class VeUIComponentTypes
         VeExpeditionComponentTypes.RegisterAll(registry, assetUI, window);
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
         VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
+        VeRankComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

@@ -50,5 +50,7 @@ public static class GameApiHandlerGroups
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
         yield return new Features.EventPvp.EventPvpHandlers();
+        yield return new Features.Ranking.RankingHandlers();
+        yield return new Features.Event.EventRankingHandlers();
     }
 }

@@ -23,6 +23,9 @@ public sealed class WorldState
     /// <summary>The arena's seeded players, each with its rank and defending party.</summary>
     public List<Features.Pvp.ArenaOpponent> Arena { get; set; } = new();
 
+    /// <summary>The players of the job and event rankings besides the accounts.</summary>
+    public List<Features.Ranking.RankedPlayer> RankedPlayers { get; set; } = new();
+
     /// <summary>The seeded players of the triple event PvP.</summary>
     public List<Features.EventPvp.EventPvpOpponent> EventPvpOpponents { get; set; } = new();
 

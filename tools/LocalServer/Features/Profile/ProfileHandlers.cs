@@ -5,8 +5,8 @@ using ZN_PROTO;
 namespace LocalServer.Features.Profile;
 
 /// <summary>
-/// Player profiles and the guild's member list: a profile is answered for the player and the members of the
-/// player's guild, any other id is an unknown user.
+/// Player profiles and the guild's member list: a profile is answered for the player, the members of the
+/// player's guild and the players of the rankings; any other id is an unknown user.
 /// </summary>
 public sealed class ProfileHandlers : IGameApiHandlerGroup
 {
@@ -19,7 +19,10 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             UserProfileInfoRes? member = Guild.GuildHandlers.MemberProfile(context, request.user_idx);
             if (member != null)
                 return (ZNResult.ZNR_SUCCESS, member);
-            return FindProfile(request.user_idx, context.Player.Login, GuildMembersSeed.Get(context));
+            (ZNResult result, UserProfileInfoRes? profile) = FindProfile(request.user_idx, context.Player.Login, GuildMembersSeed.Get(context));
+            if (result == ZNResult.UnknownUser && Ranking.RankingRules.Profile(request.user_idx, Ranking.RankingHandlers.Players(context)) is { } ranked)
+                return (ZNResult.ZNR_SUCCESS, ranked);
+            return (result, profile);
         });
     }
 

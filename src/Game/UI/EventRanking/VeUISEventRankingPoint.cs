@@ -1,0 +1,27 @@
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The ranking points a battle earns for the running ranking event, on a battle-entry cell.</summary>
+public class VeUISEventRankingPoint : VeAssetUI
+{
+    public const int PointText = 2002554;
+
+    public Image? m_imgIcon;
+    public Label? m_txPoint;
+
+    /// <summary>
+    /// An icon of 0 hides the badge; any other fills it without showing it, so a badge hidden by an earlier call
+    /// stays hidden.
+    /// </summary>
+    public void SetInfo(int iconID, int point)
+    {
+        if (iconID == 0)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        VeUIUtils.SetSprite(m_imgIcon, VeTableManager.Icon?[iconID]?.Spr ?? "");
+        VeUIText.Set(m_txPoint, VeUICommonText.Str(PointText, point.ToNumberString()));
+    }
+}

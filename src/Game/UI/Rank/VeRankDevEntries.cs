@@ -1,0 +1,46 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>The command line's names for the rankings and the ranking event, for looking at them without a walk.</summary>
+public static class VeRankDevEntries
+{
+    public static void Register()
+    {
+        VeMailDevEntries.Add("rank", prev => OverNotices(() => VeUIManager.Instance.OpenBody<VeUIRankMain>(VeUIRankMain.Template, prev)));
+        for (int tab = 0; tab < 3; tab++)
+        {
+            int shown = tab;
+            VeMailDevEntries.Add(tab == 0 ? "eventranking" : tab == 1 ? "eventrankinglist" : "eventrankingrewards", _ => OverNotices(() =>
+            {
+                VeUIEventRankingMain? main = VeUIUtils.GoShortcut(ShortCutType.SC_Event_Ranking, 0) ? VeUIManager.Instance.Get<VeUIEventRankingMain>() : null;
+                if (main != null && shown != 0)
+                    VeRoutines.StartOn(main, ShowTab(main, shown));
+                return main;
+            }));
+        }
+    }
+
+    private static System.Collections.IEnumerator ShowTab(VeUIEventRankingMain main, int tab)
+    {
+        // The window sets itself up when it first shows.
+        yield return null;
+        yield return null;
+        main.OnBtnToggle(tab);
+    }
+
+    // The lobby's gacha notices would cover the screen being looked at.
+    private static VeUIWindow? OverNotices(Func<VeUIWindow?> open)
+    {
+        var notices = new List<VeUIGachaNoticePopup>();
+        World.FindComponents(notices, includeInactive: false);
+        foreach (VeUIGachaNoticePopup notice in notices)
+        {
+            if (notice.IsOpened)
+                notice.Close();
+        }
+        return open();
+    }
+}
