@@ -94,6 +94,9 @@ public sealed class AccountState
 
     /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
     public List<EventShopItemProto> EventShopBuys { get; set; } = new();
+
+    /// <summary>The arena's ranking period: the rank the last period ended on, its reward and the period the match list was drawn in.</summary>
+    public Features.Pvp.ArenaPeriodState PvpPeriod { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
