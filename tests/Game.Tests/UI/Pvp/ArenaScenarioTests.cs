@@ -129,7 +129,9 @@ public sealed class ArenaScenarioTests
         Assert.True(world.StepUntil(() => world.Find<VeUIPvpHistory>() is { IsOpened: true } h && h.m_cells.Count >= 5));
         VeUIPvpHistory history = world.Find<VeUIPvpHistory>()!;
         VeUISPvpHistoryInfo revenge = history.m_cells.First(c => c.m_goRevengeBtn!.ActiveSelf);
-        Assert.Equal("Vera", revenge.m_PvpInfo!.target_user_name);
+        Assert.Equal(BattleResult.WIN, revenge.m_PvpInfo!.battle_result);
+        Assert.Equal(VeDataManager.Instance.User.UserIdx, revenge.m_PvpInfo.defense_user_idx);
+        string avenged = revenge.m_PvpInfo.target_user_name!;
         VeUISPvpHistoryInfo old = history.m_cells.Last();
         int replays = Posts(world, "PvpBattleReplayReq");
         old.OnBtnReplay();
@@ -137,7 +139,7 @@ public sealed class ArenaScenarioTests
         world.Game.Step(2);
         Assert.Equal(replays, Posts(world, "PvpBattleReplayReq"));
         revenge.OnBtnRevenge();
-        Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattle>() is { IsOpened: true } b && b.EnemyInfo?.user_name == "Vera", 120), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattle>() is { IsOpened: true } b && b.EnemyInfo?.user_name == avenged, 120), string.Join(", ", world.Journal));
         Assert.Contains("\"rank\":0", LastBody(world, "PvpBattleStartReq"));
         Assert.Contains("\"target_rank\":0", LastBody(world, "PvpBattleStartReq"));
         battle = world.Find<VeUIPvpBattle>()!;
