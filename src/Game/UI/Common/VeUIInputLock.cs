@@ -20,17 +20,15 @@ public class VeUIInputLock : VeUIWindow
     /// <summary>Closes at once, or at the end of the frame when waiting (so the frame's own input stays locked).</summary>
     public void ForceClose(bool wait)
     {
-        if (!IsOpened)
-            return;
         if (wait)
-            RunOnLateUpdate(CloseNow);
+            VeUILateUpdateOnce.Schedule(CloseNow);
         else
-            Close();
+            CloseNow();
     }
 
     private void CloseNow()
     {
-        if (IsOpened)
+        if (IsOpened && !IsClosing)
             Close();
     }
 

@@ -184,5 +184,66 @@ public sealed class ArenaScenarioTests
         main.m_uiMyInfo.OnBtnReward();
         Assert.True(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), string.Join(", ", world.Journal));
         Assert.False(main.m_uiMyInfo.btnReward.Interactable);
+        world.Find<VeUIGetReward>()!.Close();
+        main.m_tgPvp!.SetIsOnWithoutNotify(true);
+        main.OnBtnTabPvp();
+
+        // The fold stays on a refresh by button only; a failed list request leaves the list empty.
+        Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted));
+        main.m_uiMyInfo.tglMyInfo!.SetIsOnWithoutNotify(false);
+        main.OnBtnMatchRefresh();
+        Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted && Cards(main).Count > 0));
+        Assert.False(main.m_uiMyInfo.tglMyInfo.IsOn);
+        main.UpdatePvpMatchInfo(false);
+        Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted && Cards(main).Count > 0));
+        Assert.True(main.m_uiMyInfo.tglMyInfo.IsOn);
+        Api(world).Script<PvpInfoReq>(ScriptedAnswer.Code(ZNResult.BadParameter));
+        main.UpdatePvpMatchInfo(true);
+        Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted));
+        world.Game.Step(3);
+        Assert.Empty(Cards(main));
+        main.UpdatePvpMatchInfo(false);
+        Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted && Cards(main).Count > 0));
+
+        // A save refused with 1301 shows its line and still starts with the server's party.
+        card = Cards(main)[0];
+        card.OnBtnBattleStart();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattlePartySetting>() is { IsOpened: true } p && p._callbackPvPStart != null && p.m_enemyIcons.Count == 6));
+        party = world.Find<VeUIPvpBattlePartySetting>()!;
+        party.m_listPartySet = new List<int> { VeDataManager.Instance.MainChar!.CharId };
+        Api(world).Script<PartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_LAND_WAR_BAD_BATTLE_COUNT));
+        Api(world).Script<PvpBattleStartReq>(ScriptedAnswer.Code(ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE));
+        int starts = Posts(world, "PvpBattleStartReq");
+        party.SetPartyNStartPvp();
+        Assert.True(world.StepUntil(() => Posts(world, "PvpBattleStartReq") == starts + 1 && card.LastStartResult == ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE));
+        Assert.Contains(VeTableManager.GetString(2001834), world.Boxes.Lines);
+        Assert.True(party.IsOpened);
+        party.Close();
+        world.Game.Step(3);
+
+        // No ticket left: the same notice in every mode of the card, the lock closed; the card acts in its last mode only.
+        Assert.True(world.StepUntil(() => Cards(main).Count > 0));
+        card = Cards(main)[0];
+        VeUserData user = VeDataManager.Instance.User;
+        (user.PvpTicket.Value, user.TriplePvpCount.Value, user.TwelvePvpCount.Value) = (0, 0, 0);
+        int boxes = world.Boxes.Boxes.Count;
+        card.OnBtnBattleStart();
+        card.Init(new EventTriplePvpMatchProto { user_idx = 5, user_name = "T", win_expect_point = -12, lose_expect_point = -7 }, new VeTableEventTriplePvpData { Id = 1 });
+        Assert.Equal(("12", "7"), (card.m_txWinPoint!.Text, card.m_txLosePoint!.Text));
+        Assert.False(card.m_goRanking!.ActiveSelf);
+        card.OnBtnBattleStart();
+        card.Init(new EventTwelvePvpMatchProto { user_idx = 6, user_name = "W" }, new VeTableEventTwelvePvpData { Id = 1 });
+        Assert.Equal((false, true), (card.m_isEventTriplePvpMode, card.m_isEventTwelvePvpMode));
+        card.OnBtnBattleStart();
+        world.Game.Step(3);
+        Assert.Equal(3, world.Boxes.Boxes.Count - boxes);
+        Assert.All(world.Boxes.Boxes.Skip(boxes), b => Assert.Equal((VeTableManager.GetString(2000163), VeTableManager.GetString(2001433)), (b.Title, b.Text)));
+        Assert.False(world.Find<VeUIInputLock>() is { IsOpened: true });
+
+        // The rank-up effect writes the new rank as plain digits.
+        VeUIPvpRankChange effectShown = VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, main)!
+            .Fill(new PvpResultProto { battle_result = BattleResult.WIN, old_rank = 1500, new_rank = 1234 }, null);
+        Assert.Equal("1234", effectShown.RankTxt!.Text);
+        Assert.True(effectShown.RankIcons[3]!.ActiveSelf);
     }
 }
