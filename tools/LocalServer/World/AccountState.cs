@@ -92,6 +92,9 @@ public sealed class AccountState
 
     /// <summary>The land war as this player fights it: battles and HP in the current attack, rewards taken.</summary>
     public Features.LandWar.LandWarPlayerState LandWar { get; set; } = new();
+
+    /// <summary>The arena's ranking period: the rank the last period ended on, its reward and the period the match list was drawn in.</summary>
+    public Features.Pvp.ArenaPeriodState PvpPeriod { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

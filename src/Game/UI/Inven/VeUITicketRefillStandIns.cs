@@ -16,10 +16,6 @@ public abstract class VeUIMaterialUseStandIn : VeUIStandInWindow
     }
 }
 
-public class VeUIPvpTicketRefill : VeUIMaterialUseStandIn
-{
-}
-
 public class VeUIAttrTicketRefill : VeUIMaterialUseStandIn
 {
 }

@@ -83,9 +83,9 @@ public class VeUIPvpBattle : VeUIBattle
 
     /// <summary>Opens the window for a battle: names and replay values, then the record, then the result.</summary>
     public static VeUIPvpBattle? OpenWith(string leftName, string rightName, bool replay, int replayWin, bool replayAttacker,
-        BattleStartProto? record, PvpResultProto? result, VeUserDataChangeset? changes, PvpRankingProto? enemy)
+        BattleStartProto? record, PvpResultProto? result, VeUserDataChangeset? changes, PvpRankingProto? enemy, VeUIWindow? over = null)
     {
-        VeUIPvpBattle? w = VeUIManager.Instance.Open<VeUIPvpBattle>(Template, EUIOpenType.BattleLayer2, null);
+        VeUIPvpBattle? w = VeUIManager.Instance.Open<VeUIPvpBattle>(Template, EUIOpenType.BattleLayer2, over);
         if (w == null)
             return null;
         w.EnsureCreated();

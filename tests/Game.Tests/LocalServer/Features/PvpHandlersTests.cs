@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
 using LocalServer.Features.Pvp;
@@ -45,15 +47,117 @@ public class PvpHandlersTests
         // The list the challenge was made from is out of date now.
         (string stale, _) = await rig.PostAsync<PvpBattleStartReq, PvpBattleStartRes>(
             new PvpBattleStartReq { rank = info.rank, target_user_idx = target.user_idx, target_rank = target.rank });
-        Assert.Equal(result.new_rank == info.rank ? "ZNR_SUCCESS" : "BadParameter", stale);
+        Assert.Equal(result.new_rank == info.rank ? "ZNR_SUCCESS" : "ZNR_PVP_ALREADY_MY_RANK_CHANGE", stale);
 
         (_, PvpBattleRecordRes? history) = await rig.PostAsync<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
-        PvpBattleRecordProto line = history!.battle_record_list!.Last();
+        PvpBattleRecordProto line = history!.battle_record_list!.First();
         Assert.Equal((target.user_idx, target.user_name, info.rank, target.rank), (line.defense_user_idx, line.target_user_name, line.attack_rank, line.defense_rank));
         (string r2, PvpBattleReplayRes? replay) = await rig.PostAsync<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = line.record_idx });
         Assert.Equal("ZNR_SUCCESS", r2);
         Assert.Equal(res.battle_start_proto.battle_turns!.Count, replay!.battle_start_proto!.battle_turns!.Count);
         (string missing, _) = await rig.PostAsync<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = 999 });
-        Assert.Equal("BadParameter", missing);
+        Assert.Equal("BadMetaId", missing);
+    }
+
+    private static readonly ArenaOpponent Rival = new() { UserIdx = 7, Rank = 40 };
+
+    [Theory]
+    [InlineData(0, 57, 7, 40, 3L, "NeedToken")]
+    [InlineData(1, 57, 99, 40, 3L, "UnknownUser")]
+    [InlineData(1, 58, 7, 40, 3L, "ZNR_PVP_ALREADY_MY_RANK_CHANGE")]
+    [InlineData(1, 57, 7, 41, 3L, "ZNR_PVP_ALREADY_TARGET_RANK_CHANGE")]
+    [InlineData(1, 57, 7, 40, 2L, "ZNR_PVP_RANKING_TURN_EXPIRE")]
+    [InlineData(1, 57, 7, 40, 3L, "ZNR_SUCCESS")]
+    [InlineData(1, 57, 7, 40, null, "ZNR_SUCCESS")]
+    [InlineData(1, 0, 7, 0, 3L, "ZNR_SUCCESS")]
+    [InlineData(1, 0, 7, 0, 2L, "ZNR_PVP_RANKING_TURN_EXPIRE")]
+    public void A_challenge_is_refused_for_a_missing_ticket_an_unknown_rival_a_moved_rank_or_a_turned_period(int tickets, int rank, long target, int targetRank, long? noted, string expected)
+    {
+        var req = new PvpBattleStartReq { rank = rank, target_user_idx = target, target_rank = targetRank };
+        ArenaOpponent? found = target == Rival.UserIdx ? Rival : null;
+        Assert.Equal(expected, PvpArena.CheckStart(req, tickets, found, 57, noted, 3).ToString());
+    }
+
+    [Theory]
+    [InlineData(0, 1440, 0)]
+    [InlineData(86399, 1440, 0)]
+    [InlineData(86400, 1440, 1)]
+    [InlineData(-1, 1440, -1)]
+    [InlineData(999999, 0, 0)]
+    [InlineData(999999, -5, 0)]
+    public void The_period_counts_whole_turns_from_the_origin_and_a_period_of_no_length_never_turns(long elapsed, int minutes, long period)
+    {
+        Assert.Equal(period, PvpArena.PeriodAt(1_000_000 + elapsed, 1_000_000, minutes));
+    }
+
+    [Fact]
+    public void At_a_turn_the_rank_becomes_the_previous_one_with_its_reward_waiting()
+    {
+        var state = new global::LocalServer.World.AccountState { PvpRank = 12 };
+        state.PvpPeriod.PrevRank = 63;
+        state.PvpPeriod.PrevRewardCollected = true;
+        PvpArena.Turn(state, 5);
+        Assert.Equal((63, true), (state.PvpPeriod.PrevRank, state.PvpPeriod.PrevRewardCollected));
+        PvpArena.Turn(state, 6);
+        Assert.Equal((12, false), (state.PvpPeriod.PrevRank, state.PvpPeriod.PrevRewardCollected));
+    }
+
+    [Fact]
+    public async Task The_sample_player_sees_rank_57_five_rivals_above_and_collects_rank_63s_reward_once()
+    {
+        DateTimeOffset at = new(2026, 12, 28, 3, 0, 0, TimeSpan.Zero);
+        var clock = global::LocalServer.World.WorldClock.Pinned(at);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
+        await rig.LoginAsync("guest-arena");
+        (_, PvpInfoRes? info) = await rig.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        Assert.Equal((57, 63, false), (info!.rank, info.prev_rank, info.prev_reward));
+        Assert.Equal(5, info.target_list!.Count);
+        Assert.All(info.target_list, t => Assert.True(t.rank < 57 && t.battle_point > 0));
+        Assert.Equal(info.target_list.Select(t => t.rank).OrderBy(r => r), info.target_list.Select(t => t.rank));
+
+        (string party, PvpPartyInfoRes? enemy) = await rig.PostAsync<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = info.target_list[0].user_idx });
+        Assert.Equal("ZNR_SUCCESS", party);
+        Assert.NotEmpty(enemy!.char_list!);
+        (string unknown, _) = await rig.PostAsync<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = 4242 });
+        Assert.Equal("UnknownUser", unknown);
+
+        (string r1, PvpRewardCollectRes? paid) = await rig.PostAsync<PvpRewardCollectReq, PvpRewardCollectRes>(new PvpRewardCollectReq());
+        Assert.Equal("ZNR_SUCCESS", r1);
+        Assert.Contains(paid!.change_list!, c => c.material_change?.material_id == 20101);
+        (string again, _) = await rig.PostAsync<PvpRewardCollectReq, PvpRewardCollectRes>(new PvpRewardCollectReq());
+        Assert.Equal("AlreadyPlay", again);
+
+        (_, PvpRankingListRes? ranking) = await rig.PostAsync<PvpRankingListReq, PvpRankingListRes>(new PvpRankingListReq());
+        Assert.Equal(57, ranking!.my_rank);
+        Assert.Equal(1, ranking.ranking_list![0].rank);
+        Assert.Contains(ranking.ranking_list, r => r.rank == 57);
+
+        (_, PvpBattleRecordRes? history) = await rig.PostAsync<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
+        List<PvpBattleRecordProto> lines = history!.battle_record_list!;
+        Assert.Equal(lines.Select(l => l.start_time).OrderByDescending(t => t), lines.Select(l => l.start_time));
+        Assert.Contains(lines, l => l.defense_user_idx == 1000001 && l.battle_result == BattleResult.TURN_OVER_LOSE);
+        (string replay, PvpBattleReplayRes? seeded) = await rig.PostAsync<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = lines[0].record_idx });
+        Assert.Equal("ZNR_SUCCESS", replay);
+        Assert.NotEmpty(seeded!.battle_start_proto!.battle_turns!);
+
+        // A day later the period has turned: the old list is out of date, the new one offers this period's reward.
+        clock.Advance(TimeSpan.FromDays(1));
+        (string stale, _) = await rig.PostAsync<PvpRewardCollectReq, PvpRewardCollectRes>(new PvpRewardCollectReq());
+        Assert.Equal("ZNR_PVP_RANKING_TURN_EXPIRE", stale);
+        (_, PvpInfoRes? next) = await rig.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        Assert.Equal((57, false), (next!.prev_rank, next.prev_reward));
+    }
+
+    [Fact]
+    public async Task Arena_ticket_materials_become_tickets()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        UserLoginRes login = await rig.LoginAsync("guest-arena");
+        int before = login.tokens!.Find(t => t.token_id == (int)TokenType.Pvp)!.count;
+        (string r, BattleTokenBuyRes? res) = await rig.PostAsync<BattleTokenBuyReq, BattleTokenBuyRes>(new BattleTokenBuyReq { item_mat_id = 41010, count = 2 });
+        Assert.Equal("ZNR_SUCCESS", r);
+        Assert.Contains(res!.change_list!, c => c.token_change?.token_id == (int)TokenType.Pvp && c.token_change.count > before);
+        (string none, _) = await rig.PostAsync<BattleTokenBuyReq, BattleTokenBuyRes>(new BattleTokenBuyReq { item_mat_id = 41010, count = 1 });
+        Assert.Equal("NeedMaterial", none);
     }
 }

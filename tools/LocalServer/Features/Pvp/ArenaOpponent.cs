@@ -33,3 +33,18 @@ public sealed class ArenaRecord
 
     public ZN_PROTO.BattleStartProto Battle { get; set; } = new();
 }
+
+/// <summary>An account's arena period: which period it was last seen in, the rank the previous one ended on.</summary>
+public sealed class ArenaPeriodState
+{
+    /// <summary>The period index last seen, null before the account's first arena request.</summary>
+    public long? Period { get; set; }
+
+    /// <summary>The rank the previous period ended on, 0 when the account was not ranked then.</summary>
+    public int PrevRank { get; set; }
+
+    public bool PrevRewardCollected { get; set; }
+
+    /// <summary>The period the last match list was drawn in; a challenge from it after a turn is refused.</summary>
+    public long? NotedPeriod { get; set; }
+}

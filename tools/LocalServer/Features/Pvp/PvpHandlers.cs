@@ -1,35 +1,73 @@
+using Game;
 using LocalServer.Api;
+using LocalServer.World;
 using ZN_PROTO;
 
 namespace LocalServer.Features.Pvp;
 
-/// <summary>The arena's challenge and replay.</summary>
+/// <summary>The arena: match list, opponents' parties, challenges, history and replays, the ranking and the period's reward.</summary>
 public sealed class PvpHandlers : IGameApiHandlerGroup
 {
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<PvpBattleStartReq, PvpBattleStartRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            return PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds);
-        });
         handlers.Add<PvpInfoReq, PvpInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            int count = 0;
-            foreach (Game.VeTableGameConstData row in ctx.Tables.Of<Game.VeTableGameConstData>())
-                count = row.PvpMatchListCnt;
-            return (ZNResult.ZNR_SUCCESS, PvpArena.Info(ctx.Player.State, ctx.World.State.Arena, count));
+            VeTableGameConstData? constants = Constants(ctx.Tables);
+            long period = CurrentPeriod(ctx);
+            PvpInfoRes res = PvpArena.Info(ctx.Player.State, ctx.World.State.Arena, ctx.Tables, ctx.Random,
+                constants?.PvpMatchListCnt ?? 0, constants?.PvpGameBaseGetRankExCnt ?? 0);
+            ctx.Player.State.PvpPeriod.NotedPeriod = period;
+            return (ZNResult.ZNR_SUCCESS, res);
+        });
+        handlers.Add<PvpPartyInfoReq, PvpPartyInfoRes>(static (request, ctx) =>
+            ctx.Player.IsLoggedIn ? PvpArena.PartyInfo(request.target_user_idx, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+        handlers.Add<PvpBattleStartReq, PvpBattleStartRes>(static (request, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            long period = CurrentPeriod(ctx);
+            return PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds, period);
         });
         handlers.Add<PvpBattleRecordReq, PvpBattleRecordRes>(static (request, ctx) =>
             ctx.Player.IsLoggedIn ? (ZNResult.ZNR_SUCCESS, PvpArena.Records(ctx.Player.State)) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpBattleReplayReq, PvpBattleReplayRes>(static (request, ctx) =>
+            ctx.Player.IsLoggedIn ? PvpArena.Replay(request, ctx.Player.State, ctx.Player.Login, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+        handlers.Add<PvpRankingListReq, PvpRankingListRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return PvpArena.Replay(request, ctx.Player.State);
+            CurrentPeriod(ctx);
+            return (ZNResult.ZNR_SUCCESS, PvpArena.Ranking(ctx.Player.State, ctx.Player.Login, ctx.World.State.Arena, ctx.Tables, GuildName(ctx)));
         });
+        handlers.Add<PvpRewardCollectReq, PvpRewardCollectRes>(static (request, ctx) =>
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            return PvpArena.Collect(ctx.Player.State, ctx.Player.Login, ctx.Tables, ctx.Changes, ctx.Random, CurrentPeriod(ctx));
+        });
+        handlers.OnDayChange(static ctx =>
+        {
+            int daily = Constants(ctx.Tables)?.PvpResetCount ?? 0;
+            int have = ctx.Player.Login.tokens?.Find(t => t.token_id == (int)TokenType.Pvp)?.count ?? 0;
+            if (daily > have)
+                ctx.Changes.AddToken((int)TokenType.Pvp, daily - have);
+        });
+    }
+
+    public static VeTableGameConstData? Constants(ServerTables tables) => tables.Get<VeTableGameConstData>(VeTableManager.GameConstantRowId);
+
+    /// <summary>The period now on the server clock from the account's origin; the account is turned over to it.</summary>
+    private static long CurrentPeriod(GameApiContext ctx)
+    {
+        long period = PvpArena.PeriodAt(ctx.NowSeconds, ctx.Player.Login.pvp_base_at, Constants(ctx.Tables)?.PvpPeriodTurnMinute ?? 0);
+        return PvpArena.Turn(ctx.Player.State, period);
+    }
+
+    private static string GuildName(GameApiContext ctx)
+    {
+        long idx = ctx.Player.Login.user_info?.guild_idx ?? 0;
+        return idx > 0 && ctx.World.State.Guilds.TryGetValue(idx, out WorldGuild? guild) ? guild.Name : "";
     }
 }

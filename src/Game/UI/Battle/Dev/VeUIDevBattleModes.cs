@@ -28,8 +28,8 @@ public class VeUIDevBattleModes : VeUIWindow
         ["tower"] = StartTrialTower,
         ["raidsolo"] = StartRaidSolo,
         ["raid"] = StartRaidShared,
-        ["arena"] = StartArena,
-        ["arenareplay"] = StartArenaReplay,
+        ["arena"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(false)),
+        ["arenareplay"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(true)),
     };
 
     /// <summary>Adds the entries to the command line's names; each starts once the lobby's banners are put away.</summary>
@@ -56,9 +56,9 @@ public class VeUIDevBattleModes : VeUIWindow
 
     public void OnBtnRaidShared() => Run(StartRaidShared);
 
-    public void OnBtnArena() => Run(StartArena);
+    public void OnBtnArena() => Run(Entries["arena"]);
 
-    public void OnBtnArenaReplay() => Run(StartArenaReplay);
+    public void OnBtnArenaReplay() => Run(Entries["arenareplay"]);
 
     private static string OwnName => VeDataManager.Instance.User?.Name.Value ?? "";
 

@@ -1,0 +1,62 @@
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The developer menu's command-line names of the arena's screens, each over the arena window once the lobby's pop-ups are put away.</summary>
+public static class VePvpDevEntries
+{
+    public static void Register()
+    {
+        VeMailDevEntries.Add("pvp", _ => Arena());
+        VeMailDevEntries.Add("pvphistory", _ => Over(m => m.OnBtnPvpRecord()));
+        VeMailDevEntries.Add("pvpranking", _ => Over(m =>
+        {
+            m.m_tgRank?.SetIsOnWithoutNotify(true);
+            m.m_tgPvp?.SetIsOnWithoutNotify(false);
+            m.OnBtnTabRanking();
+        }));
+        VeMailDevEntries.Add("pvprewards", _ => Over(m => m.OnBtnPvpRangkingRwd()));
+        VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
+        VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
+        VeMailDevEntries.Add("pvprankup", _ => Over(m => VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, m)?.Fill(
+            new PvpResultProto { battle_result = BattleResult.WIN, old_rank = 57, new_rank = 55 },
+            new PvpRankingProto { user_name = "Rurik", lv = 44, battle_point = 12345, portrait_id = 104, rank = 55 })));
+    }
+
+    private static VeUIWindow? Arena()
+    {
+        CloseLobbyPopups();
+        return VePvpComponentTypes.OpenArena(false) ? VeUIManager.Instance.Get<VeUIPvpMain>() : null;
+    }
+
+    private static VeUIWindow? Over(System.Action<VeUIPvpMain> then)
+    {
+        if (Arena() is VeUIPvpMain main)
+            then(main);
+        return VeUIManager.Instance.Get<VeUIPvpMain>();
+    }
+
+    /// <summary>Event pop-ups the lobby raised stay out of the way of the screen asked for.</summary>
+    private static void CloseLobbyPopups()
+    {
+        var open = new List<VeUIWindow>();
+        Engine.Scenes.World.FindComponents(open, includeInactive: false);
+        foreach (VeUIWindow w in open)
+        {
+            if (w.IsOpened && w.OpenType == EUIOpenType.PopUp)
+                w.Close();
+        }
+    }
+
+    private static async Task PartyAsync(VeUIPvpMain main)
+    {
+        (ZNResult r, PvpInfoRes info) = await ZNApiServer.Instance.Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list)
+            return;
+        (ZNResult r2, PvpPartyInfoRes party) = await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = list[0].user_idx });
+        if (r2 == ZNResult.ZNR_SUCCESS)
+            VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, null)?.InitPvpPraty(party.char_list ?? new(), party.lv, list[0].user_name ?? "", () => { });
+    }
+}
