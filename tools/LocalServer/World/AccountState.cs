@@ -94,6 +94,11 @@ public sealed class AccountState
 
     /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
     public List<EventShopItemProto> EventShopBuys { get; set; } = new();
+
+    /// <summary>The lucky pick-up boards and the roulette mileage.</summary>
+    public Features.Event.EventLuckyPickState EventLuckyPick { get; set; } = new();
+
+    public Features.Event.EventRouletteState EventRoulette { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
