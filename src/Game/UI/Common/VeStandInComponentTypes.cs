@@ -20,9 +20,7 @@ public static class VeStandInComponentTypes
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         registry.Register<VeUIPvpMain>(nameof(VeUIPvpMain)).Inherit(standIn);
-        registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
         registry.Register<VeUIEventRankingMain>(nameof(VeUIEventRankingMain)).Inherit(standIn);
-        registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
