@@ -324,7 +324,7 @@ public class VeUIRouletteMain : VeUIWindow
         var items = new List<RwdItemProto>();
         if (element != null)
             items.Add(new RwdItemProto { rwd_type = (RwdType)element.Type, meta_id = element.Par, count = element.ValMin });
-        VeUIGetReward? popup = VeUIManager.Instance.OpenPopup<VeUIGetReward>("Common/PopUp_Com_GetItem", this)?.Init(items, EIconActiveOptions.None);
+        VeUIGetReward? popup = VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, this)?.Init(items, EIconActiveOptions.None);
         if (popup == null)
         {
             AfterReward();
