@@ -64,16 +64,19 @@ public class EventLuckyPickHandlersTests
         Assert.Equal(opened, EventLuckyPickHandlers.MultiOpenCount(closed, tickets));
     }
 
-    private static void SetTickets(WorldRig rig, int count)
+    /// <summary>Sets what the account holds of a material, as if earlier answers had left it so.</summary>
+    internal static void SetMaterial(WorldRig rig, int id, int count)
     {
         List<MaterialProto> mats = rig.Api.Player.Login.materials ??= new();
-        MaterialProto? held = mats.Find(m => m.material_id == Ticket);
+        MaterialProto? held = mats.Find(m => m.material_id == id);
         if (held == null)
-            mats.Add(new MaterialProto { material_id = Ticket, count = count });
+            mats.Add(new MaterialProto { material_id = id, count = count });
         else
             held.count = count;
         rig.World.Save();
     }
+
+    private static void SetTickets(WorldRig rig, int count) => SetMaterial(rig, Ticket, count);
 
     private static Task<(string, EventLuckyPickUpStageBoxOpenRes?)> Open(WorldRig rig, int stage, int box, bool dia = false)
         => rig.PostAsync<EventLuckyPickUpStageBoxOpenReq, EventLuckyPickUpStageBoxOpenRes>(

@@ -12,16 +12,7 @@ public class EventRouletteHandlersTests
     private const int Roulette = 516101;
     private const int Coin = 516102;
 
-    private static void SetCoins(WorldRig rig, int count)
-    {
-        List<MaterialProto> mats = rig.Api.Player.Login.materials ??= new();
-        MaterialProto? held = mats.Find(m => m.material_id == Coin);
-        if (held == null)
-            mats.Add(new MaterialProto { material_id = Coin, count = count });
-        else
-            held.count = count;
-        rig.World.Save();
-    }
+    private static void SetCoins(WorldRig rig, int count) => EventLuckyPickHandlersTests.SetMaterial(rig, Coin, count);
 
     [Fact]
     public async Task Draws_pay_their_cost_add_mileage_and_steps_pay_in_order()
