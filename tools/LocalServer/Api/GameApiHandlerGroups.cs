@@ -24,6 +24,8 @@ public static class GameApiHandlerGroups
         yield return new Features.Event.EventDungeonHandlers();
         yield return new Features.Event.EventAttendanceHandlers();
         yield return new Features.Event.EventDiaHandlers();
+        yield return new Features.Event.EventLuckyPickHandlers();
+        yield return new Features.Event.EventRouletteHandlers();
         yield return new Features.LandWar.LandWarHandlers();
         yield return new Features.Guild.GuildHandlers();
         yield return new Features.Shop.ShopHandlers();

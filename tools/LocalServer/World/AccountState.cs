@@ -95,6 +95,11 @@ public sealed class AccountState
 
     /// <summary>The arena's ranking period: the rank the last period ended on, its reward and the period the match list was drawn in.</summary>
     public Features.Pvp.ArenaPeriodState PvpPeriod { get; set; } = new();
+
+    /// <summary>The lucky pick-up boards and the roulette mileage.</summary>
+    public Features.Event.EventLuckyPickState EventLuckyPick { get; set; } = new();
+
+    public Features.Event.EventRouletteState EventRoulette { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

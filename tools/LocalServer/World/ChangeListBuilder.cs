@@ -48,6 +48,8 @@ public sealed class ChangeListBuilder
             AddDiaFree(-fromFree);
         if (amount - fromFree > 0)
             AddDiaPaid(-(amount - fromFree));
+        Features.Event.EventDiaCounters.DiaSpent(m_account.State, m_tables,
+            DateTimeOffset.FromUnixTimeSeconds(m_now()).UtcDateTime.AddHours(Login.server_time_zone), amount);
         return ZNResult.ZNR_SUCCESS;
     }
 

@@ -319,7 +319,7 @@ public static partial class VeUIUtils
                 ui.OpenBody<VeUIEventDiaPurchase>("Event/Event_DiaPurchase_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_LuckyPick:
-                ui.OpenBody<VeUIEventLuckyPickMain>("Event/Event_LuckyPickUp_Main", null);
+                ui.OpenBody<VeUIEventLuckyPickMain>("Event/Event_LuckyPickUp_Main", null)?.Init(running);
                 break;
             case ShortCutType.SC_Event_Attendance:
                 string? prefab = VeTableManager.EventAttendance?[running.EventAttendance]?.Prefab;

@@ -73,6 +73,7 @@ public static class VeEventComponentTypes
             .Ref<SceneObject>("goWiiReward", (c, v) => c.goWiiReward = v)
             .Method("OnBtnReward", c => c.OnBtnReward());
         VeEventDiaComponentTypes.RegisterAll(registry, assetUI, window);
+        VeEventLuckyPickComponentTypes.RegisterAll(registry, assetUI, window);
         VeEventTriplePvpComponentTypes.RegisterAll(registry, window);
         VeEventDevEntries.Register();
     }

@@ -21,6 +21,8 @@ public static class VeEventDevEntries
         VeMailDevEntries.Add("eventdiaconsume", _ => Open<VeUIEventDiaConsume>(ShortCutType.SC_Event_DiaConsume));
         VeMailDevEntries.Add("eventdiapurchase", _ => Open<VeUIEventDiaPurchase>(ShortCutType.SC_Event_DiaPurchase));
         VeMailDevEntries.Add("eventstamp", _ => Open<VeUIEventStamp>(ShortCutType.SC_Event_Stamp));
+        VeMailDevEntries.Add("eventluckypick", _ => Open<VeUIEventLuckyPickMain>(ShortCutType.SC_Event_LuckyPick));
+        VeMailDevEntries.Add("eventroulette", _ => Open<VeUIRouletteMain>(ShortCutType.SC_Event_Roulette));
         VeMailDevEntries.Add("eventparty", _ =>
         {
             VeUIEventDungeonInfo? list = OpenStages();

@@ -61,6 +61,21 @@ public class VeUIGachaRewardInfo : VeUIWindow
         Show(GachaType.GachaChoice, id);
     }
 
+    /// <summary>The roulette's rewards, each with its share of the draw weights.</summary>
+    public void InitRouletteRwd(List<VeTableRwdRouletteData> rows)
+    {
+        Rewards.Clear();
+        var elements = new int[rows.Count];
+        var weights = new int[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            elements[i] = rows[i].RwdElement;
+            weights[i] = rows[i].Pro;
+        }
+        AddElements(elements, weights, 100.0);
+        Show(GachaType.GachaChoice, 0);
+    }
+
     private void AddElements(int[] elements, int[] weights, double share)
     {
         int n = Math.Min(elements.Length, weights.Length);

@@ -34,20 +34,12 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
             : (ZNResult.ZNR_SUCCESS, new EventDiaChargeInfoRes { dia_charge = ChargeOf(ctx.Player.State, req.meta_id) }));
         handlers.Add<EventDiaChargeRewardReq, EventDiaChargeRewardRes>(static (req, ctx) =>
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (ctx.Tables.Get<VeTableEventDiaChargeData>(req.meta_id) == null)
-                return (ZNResult.BadMetaId, null);
-            if (!IsRunning(ctx, EventSystemType.DiaCharge, req.meta_id))
-                return (ZNResult.BadTime, null);
-            EventDiaChargeProto record = ChargeOf(ctx.Player.State, req.meta_id);
             var rows = ctx.Tables.Of<VeTableEventDiaChargeRewardData>().Where(r => r.EventDiaCharge == req.meta_id);
-            ZNResult checkedStep = CheckStep(rows.ConvertAll(r => r.ChargeAmount), record.dia_charge, record.rewarded_step, req.step);
-            if (checkedStep != ZNResult.ZNR_SUCCESS)
-                return (checkedStep, null);
-            ZNResult paid = VipHandlers.GrantFixed(ctx, rows[req.step - 1].RwdFix);
+            ZNResult paid = ClaimStep(ctx, EventSystemType.DiaCharge, req.meta_id, ctx.Tables.Get<VeTableEventDiaChargeData>(req.meta_id) != null,
+                rows.ConvertAll(r => (r.ChargeAmount, r.RwdFix)), static (state, id) => (ChargeOf(state, id).dia_charge, ChargeOf(state, id).rewarded_step), req.step);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
+            EventDiaChargeProto record = ChargeOf(ctx.Player.State, req.meta_id);
             record.rewarded_step = req.step;
             return (ZNResult.ZNR_SUCCESS, new EventDiaChargeRewardRes { rewarded_step = record.rewarded_step, item_change_list = ctx.Changes.List });
         });
@@ -57,20 +49,12 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
             : (ZNResult.ZNR_SUCCESS, new EventDiaConsumeInfoRes { dia_consume = ConsumeOf(ctx.Player.State, req.meta_id) }));
         handlers.Add<EventDiaConsumeRewardReq, EventDiaConsumeRewardRes>(static (req, ctx) =>
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (ctx.Tables.Get<VeTableEventDiaConsumeData>(req.meta_id) == null)
-                return (ZNResult.BadMetaId, null);
-            if (!IsRunning(ctx, EventSystemType.DiaConsume, req.meta_id))
-                return (ZNResult.BadTime, null);
-            EventDiaConsumeProto record = ConsumeOf(ctx.Player.State, req.meta_id);
             var rows = ctx.Tables.Of<VeTableEventDiaConsumeRewardData>().Where(r => r.EventDiaConsume == req.meta_id);
-            ZNResult checkedStep = CheckStep(rows.ConvertAll(r => r.ConsumeAmount), record.dia_consume, record.rewarded_step, req.step);
-            if (checkedStep != ZNResult.ZNR_SUCCESS)
-                return (checkedStep, null);
-            ZNResult paid = VipHandlers.GrantFixed(ctx, rows[req.step - 1].RwdFix);
+            ZNResult paid = ClaimStep(ctx, EventSystemType.DiaConsume, req.meta_id, ctx.Tables.Get<VeTableEventDiaConsumeData>(req.meta_id) != null,
+                rows.ConvertAll(r => (r.ConsumeAmount, r.RwdFix)), static (state, id) => (ConsumeOf(state, id).dia_consume, ConsumeOf(state, id).rewarded_step), req.step);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
+            EventDiaConsumeProto record = ConsumeOf(ctx.Player.State, req.meta_id);
             record.rewarded_step = req.step;
             return (ZNResult.ZNR_SUCCESS, new EventDiaConsumeRewardRes { rewarded_step = record.rewarded_step, item_change_list = ctx.Changes.List });
         });
@@ -125,6 +109,24 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>
+    /// A charge or consume claim: a logged-in account, an existing type row, the event running (154), the step in
+    /// order and reached, then its fixed reward paid. The record is read only once the account is known.
+    /// </summary>
+    private static ZNResult ClaimStep(GameApiContext ctx, EventSystemType kind, int metaId, bool typeRowExists, List<(int Goal, int Fix)> steps,
+        Func<AccountState, int, (int Amount, int RewardedStep)> record, int step)
+    {
+        if (!ctx.Player.IsLoggedIn)
+            return ZNResult.ZNR_INVALID_SESSION;
+        if (!typeRowExists)
+            return ZNResult.BadMetaId;
+        if (!IsRunning(ctx, kind, metaId))
+            return ZNResult.BadTime;
+        (int amount, int rewardedStep) = record(ctx.Player.State, metaId);
+        ZNResult checkedStep = CheckStep(steps.ConvertAll(s => s.Goal), amount, rewardedStep, step);
+        return checkedStep != ZNResult.ZNR_SUCCESS ? checkedStep : VipHandlers.GrantFixed(ctx, steps[step - 1].Fix);
+    }
+
+    /// <summary>
     /// A step claim: only the next unclaimed step (193), one that exists (193), once its goal is reached (221).
     /// </summary>
     public static ZNResult CheckStep(IReadOnlyList<int> goals, int amount, int rewardedStep, int step)
@@ -140,17 +142,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
 
     /// <summary>Whether an event row of this kind naming the type row runs now, start and end included.</summary>
     public static bool IsRunning(GameApiContext ctx, EventSystemType kind, int typeId)
-    {
-        DateTime now = EventHandlers.ServerNow(ctx);
-        foreach (VeTableEventMainData row in ctx.Tables.Of<VeTableEventMainData>())
-        {
-            if (VeEventMainData.BelongsTo(row, kind) && VeEventMainData.KindColumn(row, kind) == typeId
-                && EventHandlers.TryDate(row.StartAt, out DateTime start) && EventHandlers.TryDate(row.EndAt, out DateTime end)
-                && start <= now && now <= end)
-                return true;
-        }
-        return false;
-    }
+        => EventDiaCounters.Running(ctx.Tables, kind, EventHandlers.ServerNow(ctx)).Contains(typeId);
 
     public static EventDiaChargeProto ChargeOf(AccountState state, int id)
         => state.EventDia.Charge.TryGetValue(id, out EventDiaChargeProto? r) ? r : state.EventDia.Charge[id] = new EventDiaChargeProto { meta_id = id };

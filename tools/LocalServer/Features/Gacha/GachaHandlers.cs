@@ -90,6 +90,7 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
             change.sale_change = new GachaEventChangeSaleProto { meta_id = row.Id, sale_buy_cnt = record.sale_buy_cnt, last_sale_buy_at = record.last_sale_buy_at };
         }
         res.change_list!.Add(change);
+        Event.EventDiaCounters.MultiDrawn(ctx, row.MultiEventGachaStamp && req.pick_type is GachaPickType.MultiPick or GachaPickType.TicketMultiPick);
         return (ZNResult.ZNR_SUCCESS, res);
     }
 
@@ -209,6 +210,7 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
         {
             buy_change = new GachaLimitEventChangeBuyProto { meta_id = row.Id, mileage = record.mileage, last_reward_step = record.last_reward_step, buy_cnt = record.buy_cnt },
         });
+        Event.EventDiaCounters.MultiDrawn(ctx, row.MultiEventGachaStamp);
         return (ZNResult.ZNR_SUCCESS, res);
     }
 
@@ -261,6 +263,7 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
         record.last_buy_at = ctx.NowSeconds;
         res.item_change_list = ctx.Changes.List;
         res.gacha_choice = new GachaChoiceProto { meta_id = row.Id, choice_cnt = record.choice_cnt, last_buy_at = record.last_buy_at };
+        Event.EventDiaCounters.MultiDrawn(ctx, row.MultiEventGachaStamp && req.pick_type is GachaPickType.MultiPick or GachaPickType.TicketMultiPick);
         return (ZNResult.ZNR_SUCCESS, res);
     }
 

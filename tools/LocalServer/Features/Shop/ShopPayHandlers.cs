@@ -171,6 +171,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 record.buy_last_reset_at = nowSeconds;
             record.buy_cnt = buys + 1;
             Deliver(ctx, package.Rwd, package.MailID, package.VipExp, 1);
+            Event.EventDiaCounters.Purchased(ctx, package.EventDiaChargePoint, 0);
             ctx.Push((int)ChannelServerProtocol.SHOP_PACKAGE_BUY_NOTI_ID, new ShopPackageBuyNoti
             {
                 shop_package_info = new ShopPackageProto { meta_id = record.meta_id, buy_cnt = record.buy_cnt, buy_last_reset_at = record.buy_last_reset_at },
@@ -185,6 +186,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             VeTableShopDiaDoubleEventData? running = ctx.Tables.Of<VeTableShopDiaDoubleEventData>()
                 .Find(e => IsRunning(e.StartAt, e.EndAt, now) && !doubles.Exists(d => d.meta_id == e.Id && d.shop_dia_meta_id == dia.Id));
             Deliver(ctx, dia.Rwd, dia.MailID, dia.VipExp, running != null ? 2 : 1);
+            Event.EventDiaCounters.Purchased(ctx, dia.EventDiaChargePoint, dia.Id);
             if (running != null)
             {
                 var record = new ShopDiaDoubleEventProto { meta_id = running.Id, shop_dia_meta_id = dia.Id };

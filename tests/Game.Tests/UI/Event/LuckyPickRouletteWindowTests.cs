@@ -1,0 +1,179 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Game.Tests.Data;
+using Game.Tests.Net;
+using Game.Tests.States;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Event;
+
+/// <summary>The lucky pick-up board's start show and the roulette's draw with scripted answers: the failures and the cut-short paths.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class LuckyPickRouletteWindowTests : IDisposable
+{
+    private readonly MainSceneFixture scene;
+    private readonly RecordingMessageBoxPresenter messages = new();
+
+    public LuckyPickRouletteWindowTests()
+    {
+        scene = new MainSceneFixture();
+        SetTablesEnvironment.LoadSetTables(scene.Game);
+        ProtocolResolver.Install();
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+        VeUIUtils.MessageBoxPresenter = messages;
+        scene.Step(2);
+    }
+
+    public void Dispose()
+    {
+        VeUIUtils.MessageBoxPresenter = null;
+        SetTablesEnvironment.UnloadTables();
+        scene.Dispose();
+    }
+
+    private MainSceneFixture.PendingSend Answer<TReq>(ZNResult result, object? response) where TReq : class
+    {
+        for (int i = 0; i < 10 && !scene.Sends.Any(s => s.Request is TReq && !s.Answer.Task.IsCompleted); i++)
+            scene.Step(1);
+        MainSceneFixture.PendingSend send = scene.Sends.Last(s => s.Request is TReq);
+        send.Reply(result, response);
+        scene.Step(2);
+        return send;
+    }
+
+    private VeUIEventLuckyPickMain OpenBoard(int rare)
+    {
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_LuckyPick, 0));
+        scene.Step(2);
+        VeUIEventLuckyPickMain board = scene.UI.Get<VeUIEventLuckyPickMain>()!;
+        Answer<EventLuckyPickUpInfoReq>(ZNResult.ZNR_SUCCESS, new EventLuckyPickUpInfoRes
+        {
+            lucky_pick_up = new EventLuckyPickUpProto { meta_id = board.MetaId, stage = 1, rare_item_id = rare },
+        });
+        scene.Step(2);
+        return board;
+    }
+
+    private static VeUIEventLuckyPickCell[] Cells(VeUIEventLuckyPickMain board)
+        => Enumerable.Range(0, board.scvItemEffect!.Transform.ChildCount)
+            .Select(i => board.scvItemEffect.Transform.GetChild(i).SceneObject.GetComponent<VeUIEventLuckyPickCell>()!).ToArray();
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(1.5)]
+    [InlineData(2.2)]
+    public void A_skip_in_any_phase_closes_every_box_at_its_place_and_starts_the_round_once(double after)
+    {
+        VeUIEventLuckyPickMain board = OpenBoard(516104);
+        VeUIEventLuckyPickCell[] cells = Cells(board);
+        Assert.Equal(6, cells.Length);
+        var before = cells.Select(c => c.Transform.Position).ToArray();
+        board.OnBtnStartRound();
+        for (double t = 0; t < after; t += 1.0 / 60)
+            scene.Game.Step(1, 1.0 / 60);
+        Assert.Equal(VeUIEventLuckyPickMain.ECellViewState.Opening, board.eCellViewState);
+        board.OnBtnEndEffect();
+        board.OnBtnEndEffect();
+        scene.Step(30);
+        Assert.Equal(VeUIEventLuckyPickMain.ECellViewState.Opened, board.eCellViewState);
+        Assert.False(board.goLockEffect!.ActiveSelf);
+        Assert.False(board.goIconEffect!.ActiveSelf);
+        Assert.Single(scene.Sends, s => s.Request is EventLuckyPickUpStageStartReq);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            Assert.True(cells[i].goClosed!.ActiveSelf);
+            Assert.False(cells[i].goRwd!.ActiveSelf);
+            Assert.Equal(0, cells[i].iTweenMoveId);
+            Assert.True((cells[i].Transform.Position - before[i]).Length() < 0.01f, $"cell {i} moved");
+        }
+    }
+
+    [Fact]
+    public void A_failed_start_leaves_the_board_closed_and_the_next_info_restores_the_server_state()
+    {
+        VeUIEventLuckyPickMain board = OpenBoard(516104);
+        board.OnBtnStartRound();
+        board.OnBtnEndEffect();
+        Answer<EventLuckyPickUpStageStartReq>(ZNResult.BadState, null);
+        Assert.Equal(VeUIEventLuckyPickMain.ECellViewState.Opened, board.eCellViewState);
+        Assert.False(board.goBtnStartRound!.ActiveSelf);
+        board.Refresh();
+        Answer<EventLuckyPickUpInfoReq>(ZNResult.ZNR_SUCCESS, new EventLuckyPickUpInfoRes
+        {
+            lucky_pick_up = new EventLuckyPickUpProto { meta_id = board.MetaId, stage = 1, rare_item_id = 516104 },
+        });
+        Assert.Equal(VeUIEventLuckyPickMain.ECellViewState.ShowRwd, board.eCellViewState);
+        Assert.True(board.goBtnStartRound.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_tickets_the_label_is_red_the_multi_open_hidden_and_a_box_asks_for_diamonds()
+    {
+        VeUIEventLuckyPickMain board = OpenBoard(516104);
+        Assert.Equal(0, board.OwnedTickets);
+        Assert.Equal(new Engine.UI.Color(1f, 0f, 0f), board.txtPoint!.Color);
+        board.eCellViewState = VeUIEventLuckyPickMain.ECellViewState.Opened;
+        board.SetScrollView(false);
+        Assert.False(board.goBtnOpenMulti!.ActiveSelf);
+        board.OnBtnCellReward(4);
+        scene.Step(2);
+        Assert.True(scene.UI.Get<VeUIMessageOKCost>() is { IsOpened: true });
+        Assert.DoesNotContain(scene.Sends, s => s.Request is EventLuckyPickUpStageBoxOpenReq);
+        Assert.Equal(4, board.iSelectedBox);
+    }
+
+    private VeUIRouletteMain OpenRoulette()
+    {
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_Roulette, 0));
+        scene.Step(2);
+        VeUIRouletteMain wheel = scene.UI.Get<VeUIRouletteMain>()!;
+        Answer<EventRouletteMileageInfoReq>(ZNResult.ZNR_SUCCESS, new EventRouletteMileageInfoRes { mileage = 150, last_reward_step = 0 });
+        return wheel;
+    }
+
+    [Fact]
+    public void Lacking_the_coin_the_draw_costs_diamonds_and_a_failed_draw_leaves_the_wheel_usable()
+    {
+        VeUIRouletteMain wheel = OpenRoulette();
+        Assert.True(wheel.m_bUseDia);
+        Assert.Equal("30", wheel.m_CenterCostInfo!.txtCostValue!.Text);
+        Assert.Equal(new[] { 0, 2 }, wheel.dictMileagePoint.Keys.OrderBy(k => k));
+        Assert.True(wheel.dictMileagePoint[0].isRewardable);
+        Assert.False(wheel.dictMileagePoint[2].isRewardable);
+        wheel.StartRoulette();
+        Assert.False(wheel.StartEnabled);
+        Answer<EventRoulettePickReq>(ZNResult.NeedDia, null);
+        Assert.True(wheel.StartEnabled);
+        Assert.False(wheel.m_bRolling);
+    }
+
+    [Fact]
+    public void A_reward_off_the_wheel_is_shown_without_a_spin_and_a_drawn_slot_settles_under_the_pointer()
+    {
+        VeUIRouletteMain wheel = OpenRoulette();
+        wheel.StartRoulette();
+        Answer<EventRoulettePickReq>(ZNResult.ZNR_SUCCESS, new EventRoulettePickRes { reward_id = 4242, mileage = 200 });
+        Assert.False(wheel.m_bRolling);
+        Assert.True(scene.UI.Get<VeUIGetReward>() is { IsOpened: true });
+        scene.UI.Get<VeUIGetReward>()!.Close();
+        scene.Step(2);
+        Assert.True(wheel.StartEnabled);
+
+        wheel.StartRoulette();
+        Answer<EventRoulettePickReq>(ZNResult.ZNR_SUCCESS, new EventRoulettePickRes { reward_id = 516104, mileage = 250 });
+        Assert.True(wheel.m_bRolling);
+        Assert.Equal(3, wheel.m_iSelectIndex);
+        // The back key does nothing while the wheel turns.
+        Assert.True(wheel.ProcessSelfBackNavigation());
+        Assert.True(wheel.IsOpened);
+        for (int i = 0; i < 60 * 20 && wheel.m_bRolling; i++)
+            scene.Game.Step(1, 1.0 / 60);
+        Assert.False(wheel.m_bRolling);
+        Quaternion rest = wheel.m_goWheel!.Transform.LocalRotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(rest, VeUIRouletteMain.FinalRotation(8, 3))) > 0.9999f);
+        Assert.Equal(250, wheel.currentMileage);
+        Assert.True(scene.UI.Get<VeUIGetReward>() is { IsOpened: true });
+    }
+}
