@@ -94,6 +94,9 @@ public sealed class AccountState
 
     /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
     public List<EventShopItemProto> EventShopBuys { get; set; } = new();
+
+    /// <summary>The party raid: the group the account waits in and its last solo clear.</summary>
+    public Features.PartyRaid.PartyRaidState PartyRaid { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

@@ -34,4 +34,7 @@ public sealed class WorldState
 
     /// <summary>How picnic plays roll.</summary>
     public Features.Explore.ExploreRollSettings ExploreRoll { get; set; } = new();
+
+    /// <summary>The seeded players who join every party raid group, in join order.</summary>
+    public List<Features.PartyRaid.PartyRaidPartner> PartyRaidPartners { get; set; } = new();
 }
