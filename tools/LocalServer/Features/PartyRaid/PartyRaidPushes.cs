@@ -65,10 +65,13 @@ public sealed class PartyRaidPushes : IAsyncDisposable
             m_due.RemoveAll(d => d.User == user);
     }
 
-    public int Pending(long user)
+    /// <summary>The pushes still due for a user on this server; none before the first join.</summary>
+    public static int PendingFor(LocalGameServer server, long user)
     {
-        lock (m_gate)
-            return m_due.FindAll(d => d.User == user).Count;
+        if (!server.Services.TryGetValue(typeof(PartyRaidPushes), out object? found) || found is not PartyRaidPushes pushes)
+            return 0;
+        lock (pushes.m_gate)
+            return pushes.m_due.FindAll(d => d.User == user).Count;
     }
 
     private async Task RunAsync()
