@@ -34,7 +34,7 @@ public class VeUIPartyRaidMatching : VeUIWindow
     public SceneObject? m_goBg;
     public Label? m_txBossName;
 
-    /// <summary>The leave requests this window sent, for tests.</summary>
+    /// <summary>The leave requests this opening of the window sent, for tests.</summary>
     public int LeavesSent { get; private set; }
 
     public void Init(VeTablePartyRaidData row, DateTime limit)
@@ -43,6 +43,7 @@ public class VeUIPartyRaidMatching : VeUIWindow
         m_dLimiteDateTime = limit;
         m_bStarted = false;
         m_bLock = false;
+        LeavesSent = 0;
         if (m_btnCancel != null)
             m_btnCancel.Interactable = true;
         VeUIText.Set(m_txBossName, VeTableManager.GetString(row.Name) ?? "");

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
+using LocalServer.Api;
 using LocalServer.World;
 using Xunit;
 using ZN_PROTO;
@@ -72,11 +73,37 @@ public sealed class PartyRaidScenarioTests
         Assert.True(main.m_trBuffIcon!.SceneObject.ActiveSelf);
         Assert.Equal(1.5f, main.m_buffRatio);
 
-        // Shared: the join opens the waiting room; each partner's join pushes a refresh; the full group starts.
+        // A cancel leaves the group once, and a push after it refreshes nothing.
         VeUIPartyRaidSetting party = OpenParty(world, main, 1);
         Assert.Equal("Required battle point 5,000", party.m_txReqBattlePoint!.Text);
         party.OnBtnPartyRaid();
         Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
+        VeUIPartyRaidMatching cancelled = world.Find<VeUIPartyRaidMatching>()!;
+        cancelled.OnBtnClose();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidLeaveReq") == 1));
+        Assert.False(cancelled.IsOpened);
+        Assert.Equal(1, cancelled.LeavesSent);
+        Assert.Equal(1, Posts(world, "PartyRaidJoinReq"));
+        int refreshed = Posts(world, "PartyRaidRefreshReq");
+        cancelled.UpdatePartyRaidStatus();
+        world.Game.Step(5);
+        Assert.Equal(refreshed, Posts(world, "PartyRaidRefreshReq"));
+
+        // A refused start leaves the group and closes the room instead of locking the player in it.
+        world.Server.GetService<GameApi>().Script<PartyRaidBattleStartReq>(ScriptedAnswer.Code(ZNResult.BadState));
+        party.OnBtnPartyRaid();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidJoinReq") == 2 && world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
+        VeUIPartyRaidMatching refused = world.Find<VeUIPartyRaidMatching>()!;
+        clock.Advance(TimeSpan.FromSeconds(6));
+        Assert.True(world.StepUntil(() => !refused.IsOpened && Posts(world, "PartyRaidLeaveReq") == 2), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "PartyRaidBattleStartReq"));
+        Assert.False(refused.m_bLock);
+        Assert.Equal(1, refused.LeavesSent);
+        Assert.True(party.IsOpened);
+
+        // Shared: the join opens the waiting room; each partner's join pushes a refresh; the full group starts.
+        party.OnBtnPartyRaid();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidJoinReq") == 3 && world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
         VeUIPartyRaidMatching matching = world.Find<VeUIPartyRaidMatching>()!;
         Assert.True(matching.m_ListIconMatching[0]!.m_goMeMark!.ActiveSelf);
         Assert.False(matching.m_ListIconMatching[1]!.SceneObject.ActiveSelf);
@@ -91,7 +118,8 @@ public sealed class PartyRaidScenarioTests
         Assert.False(matching.IsOpened);
         Assert.False(party.IsOpened);
         Assert.Equal(0, matching.LeavesSent);
-        Assert.Equal(1, Posts(world, "PartyRaidBattleStartReq"));
+        Assert.Equal(2, Posts(world, "PartyRaidBattleStartReq"));
+        Assert.Equal(2, Posts(world, "PartyRaidLeaveReq"));
         Assert.Equal(18, shared.m_uiAllyInfos.Count);
         Assert.Same(shared.m_trAllyInfoRoot!.SceneObject.FindChild("1")!.Transform, shared.m_uiAllyInfos[0].Transform.Parent);
         Assert.Same(shared.m_trAllyInfoRoot2!.SceneObject.FindChild("1")!.Transform, shared.m_uiAllyInfos[1].Transform.Parent);
@@ -126,6 +154,30 @@ public sealed class PartyRaidScenarioTests
         Assert.True(world.StepUntil(() => !solo.IsOpened));
         Assert.Equal("Tickets 0/3", main.m_txChallengeCount.Text);
         Assert.Equal(4, VeDataManager.Instance.PavonetData.userPavonetCouponProto.today_party_raid_count);
+
+        // Four plays today: the coupon is received, listed first by its earlier expiry, and copied.
+        main.OnClickPavonetTicket();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPavonetCoupon>() is { IsOpened: true }));
+        VeUIPavonetCoupon coupons = world.Find<VeUIPavonetCoupon>()!;
+        Assert.Equal("Party raids today 4/3", coupons.txtRaidCount!.Text);
+        Assert.True(coupons.btnReceive!.Interactable);
+        Assert.Equal(new[] { "PVN-7Q2K-91XZ" }, coupons.m_couponList.Select(c => c.coupon_code));
+        coupons.OnClickReceiveCoupon();
+        Assert.True(world.StepUntil(() => coupons.m_couponList.Count == 2), string.Join(", ", world.Journal));
+        Assert.False(coupons.btnReceive.Interactable);
+        Assert.StartsWith("PVN-", coupons.m_couponList[0].coupon_code);
+        Assert.Equal("PVN-7Q2K-91XZ", coupons.m_couponList[1].coupon_code);
+        VeUISPavonetCouponCell cell = coupons.m_trCouponRoot!.GetChild(0).SceneObject.GetComponent<VeUISPavonetCouponCell>()!;
+        cell.OnClickCopyText();
+        Assert.Equal(coupons.m_couponList[0].coupon_code, VeUtils.ClipboardHelper.clipBoard);
+        Assert.Equal(VeTableManager.GetString(2005529), world.Boxes.Lines.Last());
+        coupons.OnClickPavonetShortCut();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPavonetWebView>() is { IsOpened: true }));
+        VeUIPavonetWebView page = world.Find<VeUIPavonetWebView>()!;
+        Assert.Equal("https://coupon.example.com/pavonet", page.m_Url);
+        Assert.False(page.ShowHome);
+        page.OnBtnClose();
+        coupons.OnBtnClose();
 
         // No ticket left: the start opens the refill pop-up, never the party.
         main.OnBtnStartPartyRaid();
