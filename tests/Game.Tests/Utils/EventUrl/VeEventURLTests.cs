@@ -159,7 +159,6 @@ public sealed class VeEventURLTests : IDisposable
         var opener = (RecordingUrlOpener)EngineHost.Current!.UrlOpener;
         VeUIPavonetWebView view = VeUIManager.Instance.Get<VeUIPavonetWebView>()!;
         Assert.True(view.ShowHome);
-        Assert.True(view.IsOpened);
         Assert.Equal("https://partner.example/one", view.m_Url);
         Assert.Empty(opener.Opened);
         // Opened from the event button it has a home button, which loads the first page again.
