@@ -104,7 +104,6 @@ public static class VePartyRaidComponentTypes
             .Method("OnOpenBrowser", c => c.OnOpenBrowser())
             .Method("OnOpenHome", c => c.OnOpenHome())
             .Method("OnBtnClose", c => c.OnBtnClose());
-        // The desktop's --dev-battle option: the raid window from the quest menu's shortcut.
-        VeUIDevMenu.RaisingEntries["partyraid"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0);
+        VePartyRaidDevEntries.Register();
     }
 }

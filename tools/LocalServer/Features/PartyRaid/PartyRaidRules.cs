@@ -7,8 +7,8 @@ using ZN_PROTO;
 namespace LocalServer.Features.PartyRaid;
 
 /// <summary>
-/// The raid rotation both sides compute: slot 1 on its own period, slots 2-5 on a shared one, counted from the
-/// account's base instant. Floor division, so a base instant in the future still names a row.
+/// The raid rotation the server checks starts against: slot 1 on its own period, slots 2-5 on a shared one,
+/// counted from the account's base instant, by the same count the raid window shows.
 /// </summary>
 public static class PartyRaidRules
 {
@@ -24,24 +24,11 @@ public static class PartyRaidRules
         return minutes > 0 ? minutes * 60L : 0;
     }
 
-    /// <summary>The shown order (1..rows) after <paramref name="elapsed"/> seconds; 0 when nothing can be shown.</summary>
-    public static int Order(double elapsed, long period, int rows)
-    {
-        if (period <= 0 || rows <= 0)
-            return 0;
-        long turns = (long)Math.Floor(elapsed / period);
-        long order = ((turns % rows) + rows) % rows;
-        return order == 0 ? rows : (int)order;
-    }
+    /// <summary>The shown order (1..rows) after <paramref name="elapsed"/> seconds; 0 when nothing can be shown. The client counts alike.</summary>
+    public static int Order(double elapsed, long period, int rows) => VePartyRaidRotation.Order(elapsed, period, rows);
 
     /// <summary>Whole seconds until the slot rotates again, in (0, period]; 0 without a period.</summary>
-    public static long Remaining(double elapsed, long period)
-    {
-        if (period <= 0)
-            return 0;
-        double into = elapsed - Math.Floor(elapsed / period) * period;
-        return period - (long)Math.Floor(into);
-    }
+    public static long Remaining(double elapsed, long period) => (long)(VePartyRaidRotation.Remaining(elapsed, period)?.TotalSeconds ?? 0);
 
     /// <summary>The rows of a slot in table order.</summary>
     public static List<VeTablePartyRaidData> SlotRows(IEnumerable<VeTablePartyRaidData> rows, int slotId)
