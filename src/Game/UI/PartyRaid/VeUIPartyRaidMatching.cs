@@ -144,7 +144,11 @@ public class VeUIPartyRaidMatching : VeUIWindow
             m_btnCancel.Interactable = false;
         if (VeChatManager.HasInstance)
             VeChatManager.Instance.CloseChat();
-        StartRoutine(CoFxMatching());
+        // A hidden window runs no routine: the group still starts, without the effect.
+        if (IsActiveAndEnabled)
+            StartRoutine(CoFxMatching());
+        else
+            PartyRaidBattleStart();
     }
 
     private IEnumerator CoFxMatching()
