@@ -361,7 +361,10 @@ public class VeUISPartyRaidCell : VeAssetUI
         m_goBg = string.IsNullOrEmpty(row.SLotBg) || m_trBg == null ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, row.SLotBg, m_trBg);
         if (VeDataManager.Instance.GetSubCharShow(row.BossChar) is { } show && !string.IsNullOrEmpty(show.IllustPartyRaid))
             VeUIUtils.SetImage(show.IllustPartyRaid, m_imgBoss);
-        if (VeTableManager.RewardElement?[row.RwdPiece] is { } piece && VeTableManager.ItemPieceChar?[piece.Par] is { } pieceRow)
+        VeTableItemPieceCharData? pieceRow = VeTableManager.RewardElement?[row.RwdPiece] is { } piece ? VeTableManager.ItemPieceChar?[piece.Par] : null;
+        // A boss without a piece reward shows no piece.
+        m_imgPiece?.SceneObject.Transform.Parent?.SceneObject.SetActive(pieceRow != null);
+        if (pieceRow != null)
             VeUIUtils.SetTableIconImage(pieceRow.Icon, m_imgPiece);
         VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
         VeUIText.Set(m_txBattlePoint, VeTableManager.GetString(NeedFormat, row.NeedAtt.ToNumberString()) ?? "");
