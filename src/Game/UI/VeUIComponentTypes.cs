@@ -128,6 +128,8 @@ public static class VeUIComponentTypes
         VeEventComponentTypes.RegisterAll(registry, assetUI, window);
         VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
         VePvpComponentTypes.RegisterAll(registry, assetUI, window);
+
+        VePartyRaidComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);

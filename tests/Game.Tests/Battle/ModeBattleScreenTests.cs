@@ -83,47 +83,6 @@ public sealed class ModeBattleScreenTests
     }
 
     [Fact]
-    public void A_shared_party_raid_lays_three_parties_out_slot_by_slot_and_a_solo_raid_one()
-    {
-        using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        _ = VeUIDevBattleModes.StartRaidShared();
-        VeUIPartyRaidBattle raid = Opened<VeUIPartyRaidBattle>(world);
-        Assert.Equal(18, raid.m_uiAllyInfos.Count);
-        Assert.Same(raid.m_trAllyInfoRoot!.SceneObject.FindChild("1")!.Transform, raid.m_uiAllyInfos[0].Transform.Parent);
-        Assert.Same(raid.m_trAllyInfoRoot2!.SceneObject.FindChild("1")!.Transform, raid.m_uiAllyInfos[1].Transform.Parent);
-        Assert.Same(raid.m_trAllyInfoRoot!.SceneObject.FindChild("2")!.Transform, raid.m_uiAllyInfos[3].Transform.Parent);
-        Assert.True(world.StepUntil(() => raid.bInitRaidInfo, 60));
-        Assert.True(raid.m_toggleAllyInfo!.SceneObject.ActiveSelf);
-        Assert.Equal(3, raid.m_txUserName.Count(l => l!.SceneObject.ActiveSelf));
-        Assert.Equal("Maren", raid.m_txUserName[1]!.Text, ignoreCase: true, ignoreLineEndingDifferences: false, ignoreWhiteSpaceDifferences: false);
-        // Actor code 4 is the second member of party 1.
-        VeUISBattleActorInfo code4 = raid.BattleManager!.GetUIActorInfo((ZNActorType)4)!;
-        Assert.Contains(code4, raid.PartyRaidInfoMap[1]);
-        Assert.Equal(raid.PartyRaidInfoMap[1].Sum(w => w.GetHP()), raid.GetPartyHP(1));
-        Assert.True(raid.m_sliderHP!.SceneObject.ActiveSelf);
-        Assert.Equal(VeTableManager.GetCharName(2024), raid.m_txBossName!.Text);
-        Fast(raid);
-        VeUIBattleResult shared = Result(world, VePartyRaidBattleStateBattleEnd.SharedResultTemplate);
-        shared.OnBtnOk();
-        Assert.True(world.StepUntil(() => !raid.IsOpened));
-
-        _ = VeUIDevBattleModes.StartRaidSolo();
-        raid = Opened<VeUIPartyRaidBattle>(world);
-        int members = VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL)!.Count;
-        Assert.Equal(VeUIPartyRaidBattle.MaxSlots, raid.m_uiAllyInfos.Count);
-        Assert.All(raid.m_uiAllyInfos, w => Assert.Same(raid.m_trAllyInfoRoot3!, w.Transform.Parent!.Parent));
-        Assert.True(world.StepUntil(() => raid.bInitRaidInfo, 60));
-        Assert.False(raid.m_toggleAllyInfo!.SceneObject.ActiveSelf);
-        Assert.All(raid.m_txUserName, l => Assert.False(l!.SceneObject.ActiveSelf));
-        Assert.Empty(raid.PartyRaidInfoMap);
-        Assert.Equal(members, raid.m_AllyActors.Count(a => a != null));
-        Fast(raid);
-        Result(world, VeModeBattleStateBattleEnd.ResultTemplate).OnBtnOk();
-        Assert.True(world.StepUntil(() => !raid.IsOpened));
-    }
-
-    [Fact]
     public void A_defense_battle_ends_with_the_common_result_and_gives_the_footer_back()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -54,5 +54,6 @@ public static class GameApiHandlerGroups
         yield return new Features.EventPvp.EventPvpHandlers();
         yield return new Features.Ranking.RankingHandlers();
         yield return new Features.Event.EventRankingHandlers();
+        yield return new Features.PartyRaid.PartyRaidHandlers();
     }
 }

@@ -100,6 +100,9 @@ public sealed class AccountState
     public Features.Event.EventLuckyPickState EventLuckyPick { get; set; } = new();
 
     public Features.Event.EventRouletteState EventRoulette { get; set; } = new();
+
+    /// <summary>The party raid: the group the account waits in and its last solo clear.</summary>
+    public Features.PartyRaid.PartyRaidState PartyRaid { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

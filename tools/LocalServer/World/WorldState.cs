@@ -40,4 +40,7 @@ public sealed class WorldState
 
     /// <summary>The land war's shared map, defenders, records and battles.</summary>
     public Features.LandWar.LandWarWorld LandWar { get; set; } = new();
+
+    /// <summary>The seeded players who join every party raid group, in join order.</summary>
+    public List<Features.PartyRaid.PartyRaidPartner> PartyRaidPartners { get; set; } = new();
 }

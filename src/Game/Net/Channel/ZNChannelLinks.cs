@@ -185,6 +185,8 @@ public sealed class ZNChannelLinks
     public void PartyRaidMatchingUpdateStatus()
     {
         Record("VeUIPartyRaidMatching.UpdatePartyRaidStatus()");
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIPartyRaidMatching>()?.UpdatePartyRaidStatus();
     }
 
     private static VeDataManager? Data => VeDataManager.HasInstance ? VeDataManager.Instance : null;

@@ -53,7 +53,6 @@ public static class VeModeBattleComponentTypes
     {
         registry.Register<VeUITrialTowerMain>(nameof(VeUITrialTowerMain)).Inherit(standIn);
         registry.Register<VeUITrialTowerPartySetting>(nameof(VeUITrialTowerPartySetting)).Inherit(standIn);
-        registry.Register<VeUIPartyRaidMain>(nameof(VeUIPartyRaidMain)).Inherit(standIn);
     }
 }
 

@@ -58,7 +58,7 @@ public class VeUIBattleResult : VeUIWindow
     public VeUIBattleResult InitTrial(VeBattleManager manager, TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
         => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, res.item_change_list, null);
 
-    public VeUIBattleResult InitPartyRaid(VeBattleManager manager, PartyRaidBattleStartRes res, VeUserDataChangeset? changes)
+    public virtual VeUIBattleResult InitPartyRaid(VeBattleManager manager, PartyRaidBattleStartRes res, VeUserDataChangeset? changes)
         => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
 
     public VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)

@@ -60,8 +60,12 @@ public class VeUIClientNotice : VeUIWindow
                 return;
             Close();
             List<int>? waiting = res?.wait_meta_id_list;
-            if (waiting != null && waiting.Contains(partyRaidId))
-                VeUIManager.Instance.OpenBody(PartyRaidTemplate, null);
+            if (waiting != null && waiting.Contains(partyRaidId) && VeUIManager.Instance.OpenBody<VeUIPartyRaidMain>(PartyRaidTemplate, null) is { } main)
+            {
+                // The notice's raid is selected by the next count of the slots.
+                main.SetRaidID(partyRaidId);
+                main.Refresh();
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

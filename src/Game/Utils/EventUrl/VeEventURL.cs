@@ -109,8 +109,7 @@ public class VeEventURL : Component
     {
         if (m_CurEventData == null)
             return;
-        VeUIEventWebView? view = VeUIManager.Instance.Open<VeUIEventWebView>(WebViewTemplate, EUIOpenType.PopUp, null);
-        view?.Show(m_CurEventData.URL, true);
+        VeUIManager.Instance.Open<VeUIPavonetWebView>(WebViewTemplate, EUIOpenType.PopUp, null)?.Init(m_CurEventData.URL, true);
     }
 
     private void SetIcon(int iconId)

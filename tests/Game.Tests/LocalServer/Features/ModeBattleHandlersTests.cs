@@ -63,7 +63,7 @@ public class ModeBattleHandlersTests
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2, step = 5, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
-        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 505104, char_id_list = list })).Item1);
     }
 
     [Fact]
@@ -82,25 +82,5 @@ public class ModeBattleHandlersTests
         (_, EventDungeonBattleStartRes? again) = await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = Party });
         EventDungeonChangeGrpProto grp2 = again!.event_dungeon_change_list!.Single().grp_change!;
         Assert.Equal((1, 2), (grp2.complete_step, grp2.use_count));
-    }
-
-    [Fact]
-    public async Task A_shared_raid_fields_three_named_parties_interleaved()
-    {
-        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
-        UserLoginRes login = await rig.LoginAsync("guest-raid");
-        (string result, PartyRaidBattleStartRes? res) = await rig.PostAsync<PartyRaidBattleStartReq, PartyRaidBattleStartRes>(new PartyRaidBattleStartReq { meta_id = 2771 });
-        Assert.Equal("ZNR_SUCCESS", result);
-        Assert.Equal(3, res!.member_name_list!.Count);
-        Assert.Equal(login.user_info!.user_name, res.member_name_list[0]);
-        List<EntryProto> allies = res.battle_start!.ally_list!;
-        Assert.Equal(0, allies.Count % 3);
-        // Slot 1 of each party first: the three first entries are the same character.
-        Assert.Equal(allies[0].char_id, allies[1].char_id);
-        Assert.Equal(allies[0].char_id, allies[2].char_id);
-        (string solo, PartyRaidSoloBattleStartRes? soloRes) = await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 2771, char_id_list = Party });
-        Assert.Equal("ZNR_SUCCESS", solo);
-        Assert.Equal(Party.Count, soloRes!.battle_start!.ally_list!.Count);
-        Assert.Equal(BattleType.PARTY_RAID_BATTLE, soloRes.battle_start.battle_type);
     }
 }

@@ -45,7 +45,7 @@ public sealed class VeEventURLTests : IDisposable
 {
     private readonly TableEnvironment m_env = new();
     private readonly ManualClock m_clock = new(new DateTimeOffset(2026, 3, 1, 11, 0, 0, TimeSpan.Zero));
-    private readonly Game.Tests.UI.CodeWindows m_windows = Game.Tests.UI.CodeWindows.Use().Add<VeUIEventWebView>(VeEventURL.WebViewTemplate);
+    private readonly Game.Tests.UI.CodeWindows m_windows = Game.Tests.UI.CodeWindows.Use().Add<VeUIPavonetWebView>(VeEventURL.WebViewTemplate);
 
     public VeEventURLTests()
     {
@@ -157,9 +157,12 @@ public sealed class VeEventURLTests : IDisposable
         url.OnOpenURL();
 
         var opener = (RecordingUrlOpener)EngineHost.Current!.UrlOpener;
-        Assert.Equal("https://partner.example/one", Assert.Single(opener.Opened));
-        VeUIEventWebView view = VeUIManager.Instance.Get<VeUIEventWebView>()!;
+        VeUIPavonetWebView view = VeUIManager.Instance.Get<VeUIPavonetWebView>()!;
         Assert.True(view.ShowHome);
-        Assert.False(view.IsOpened);
+        Assert.Equal("https://partner.example/one", view.m_Url);
+        Assert.Empty(opener.Opened);
+        // Opened from the event button it has a home button, which loads the first page again.
+        view.OnOpenHome();
+        Assert.Equal("https://partner.example/one", Assert.Single(opener.Opened));
     }
 }

@@ -15,7 +15,7 @@ public class VeUIDevBattleModes : VeUIWindow
     public const string Template = "Battle/Popup_DevBattleModes";
     public const int SampleEventGroup = 2771;
     public const int SampleTowerFloor = 2771;
-    public const int SampleRaid = 2771;
+    public const int SampleRaidSlot = 2;
 
     /// <summary>The result of the last request an entry sent.</summary>
     public static ZNResult LastResult { get; private set; }
@@ -188,24 +188,19 @@ public class VeUIDevBattleModes : VeUIWindow
         return VeUITrialTowerBattle.OpenWith(res, items, null) != null;
     }
 
+    /// <summary>A solo run against the boss slot 2 shows now, with the normal party.</summary>
     public static async Task<bool> StartRaidSolo()
     {
-        VeDataManager.Instance.m_iPartyRaidId = SampleRaid;
+        int raid = VeUIPartyRaidMain.CurrentRaidId(SampleRaidSlot);
+        VeDataManager.Instance.m_iPartyRaidId = raid;
         (_, PartyRaidSoloBattleStartRes? res) = await Send<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(
-            new PartyRaidSoloBattleStartReq { meta_id = SampleRaid, char_id_list = Party() });
+            new PartyRaidSoloBattleStartReq { meta_id = raid, char_id_list = Party() });
         if (res == null)
             return false;
         VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
         return VeUIPartyRaidBattle.OpenSolo(res, items, null) != null;
     }
 
-    public static async Task<bool> StartRaidShared()
-    {
-        VeDataManager.Instance.m_iPartyRaidId = SampleRaid;
-        (_, PartyRaidBattleStartRes? res) = await Send<PartyRaidBattleStartReq, PartyRaidBattleStartRes>(new PartyRaidBattleStartReq { meta_id = SampleRaid });
-        if (res == null)
-            return false;
-        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
-        return VeUIPartyRaidBattle.OpenShared(res, items, null) != null;
-    }
+    /// <summary>The shared run needs the waiting room: the raid window, as the quest menu opens it.</summary>
+    public static Task<bool> StartRaidShared() => Task.FromResult(VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0));
 }

@@ -1,0 +1,52 @@
+using System;
+using System.Threading.Tasks;
+
+namespace Game;
+
+/// <summary>The desktop's --dev-battle names for the raid's screens: the window, its party, the waiting room, the coupons.</summary>
+public static class VePartyRaidDevEntries
+{
+    public static void Register()
+    {
+        VeUIDevMenu.RaisingEntries["partyraid"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0);
+        VeUIDevMenu.RaisingEntries["partyraid-party"] = static _ => Run(static main => main.OnBtnStartPartyRaid(), null);
+        VeUIDevMenu.RaisingEntries["partyraid-matching"] = static _ => Run(static main => main.OnBtnStartPartyRaid(), static party =>
+        {
+            party.OnBtnAutoSetting();
+            party.OnBtnPartyRaid();
+        });
+        VeUIDevMenu.RaisingEntries["partyraid-coupons"] = static _ => Run(static main => main.OnClickPavonetTicket(), null);
+    }
+
+    private static bool Run(Action<VeUIPartyRaidMain> onMain, Action<VeUIPartyRaidSetting>? onParty)
+    {
+        if (!VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0))
+            return false;
+        _ = Continue(onMain, onParty);
+        return true;
+    }
+
+    private static async Task Continue(Action<VeUIPartyRaidMain> onMain, Action<VeUIPartyRaidSetting>? onParty)
+    {
+        VeUIPartyRaidMain? main = await Until(static () => VeUIManager.Instance.Get<VeUIPartyRaidMain>() is { IsOpened: true } m ? m : null);
+        if (main == null)
+            return;
+        onMain(main);
+        if (onParty == null)
+            return;
+        VeUIPartyRaidSetting? party = await Until(static () => VeUIManager.Instance.Get<VeUIPartyRaidSetting>() is { IsOpened: true } p && p.m_listEnemyInfo.Count > 0 ? p : null);
+        if (party != null)
+            onParty(party);
+    }
+
+    private static async Task<T?> Until<T>(Func<T?> find) where T : class
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            if (find() is { } found)
+                return found;
+            await Task.Delay(100);
+        }
+        return null;
+    }
+}

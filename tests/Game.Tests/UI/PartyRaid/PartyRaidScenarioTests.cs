@@ -1,0 +1,187 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Game.Tests.Battle;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.PartyRaid;
+
+[Collection(GameHostCollection.Name)]
+public sealed class PartyRaidScenarioTests
+{
+    // The seed's server time: its base instant lies nine hours back, so slot 1 shows its third row.
+    private static readonly DateTimeOffset SeedTime = DateTimeOffset.FromUnixTimeSeconds(1767258000);
+    private const int Slot2Raid = 505104;
+
+    private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
+
+    private static VeUIPartyRaidSetting OpenParty(TitleWorld world, VeUIPartyRaidMain main, int slotIndex)
+    {
+        main.OnBtnPartyRaidIcon(slotIndex);
+        main.OnBtnPartyRaidIcon(slotIndex);
+        Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidSetting>() is { IsOpened: true } p && p.m_listEnemyInfo.Count > 0), string.Join(", ", world.Journal));
+        VeUIPartyRaidSetting party = world.Find<VeUIPartyRaidSetting>()!;
+        party.OnBtnAutoSetting();
+        world.Game.Step(2);
+        return party;
+    }
+
+    private static VeUIPartyRaidBattle Battle(TitleWorld world)
+    {
+        Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));
+        VeUIPartyRaidBattle battle = world.Find<VeUIPartyRaidBattle>()!;
+        Assert.Equal(EUIOpenType.BattleLayer2, battle.OpenType);
+        return battle;
+    }
+
+    private static VeUIBattleResult End(TitleWorld world, VeUIPartyRaidBattle battle, string template)
+    {
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        battle.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == template, 120), string.Join(", ", world.Journal));
+        return world.Find<VeUIBattleResult>()!;
+    }
+
+    [Fact]
+    public void The_quest_entry_shows_the_rotation_and_plays_a_shared_then_a_solo_raid_to_their_results()
+    {
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+        });
+        world.PlayToLobby();
+        world.Boxes.AcceptQuestions = true;
+
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0));
+        Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidMain>() is { IsOpened: true }), "the raid window opens from the quest entry");
+        VeUIPartyRaidMain main = world.Find<VeUIPartyRaidMain>()!;
+        Assert.Same(world.Find<VeUIQuest>(), main.PrevWindow);
+        Assert.Equal(new[] { 505103, Slot2Raid, 505105, 505106, 505108 }, main.m_ListBtnPartyRaid.Select(b => b!.m_TablePartyRaid!.Id));
+        Assert.Equal(new[] { 3, 1, 1, 1, 2 }, main.m_iSlotOrder);
+        Assert.Equal(505103, main.m_uiPartyRaidCell!.m_TablePartyRaid!.Id);
+        Assert.Equal("Tickets 2/3", main.m_txChallengeCount!.Text);
+        Assert.StartsWith("Next boss in", main.m_txRemainTimeSlot1!.Text);
+        Assert.StartsWith("Next boss in", main.m_txRemainTimeOther!.Text);
+        Assert.StartsWith("Refreshes in", main.m_txRefreshTimer!.Text);
+        Assert.False(main.m_goPavonetTicketBtn!.ActiveSelf);
+        Assert.True(main.m_trBuffIcon!.SceneObject.ActiveSelf);
+        Assert.Equal(1.5f, main.m_buffRatio);
+
+        // A cancel leaves the group once, and a push after it refreshes nothing.
+        VeUIPartyRaidSetting party = OpenParty(world, main, 1);
+        Assert.Equal("Required battle point 5,000", party.m_txReqBattlePoint!.Text);
+        party.OnBtnPartyRaid();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
+        VeUIPartyRaidMatching cancelled = world.Find<VeUIPartyRaidMatching>()!;
+        cancelled.OnBtnClose();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidLeaveReq") == 1));
+        Assert.False(cancelled.IsOpened);
+        Assert.Equal(1, cancelled.LeavesSent);
+        Assert.Equal(1, Posts(world, "PartyRaidJoinReq"));
+        int refreshed = Posts(world, "PartyRaidRefreshReq");
+        cancelled.UpdatePartyRaidStatus();
+        world.Game.Step(5);
+        Assert.Equal(refreshed, Posts(world, "PartyRaidRefreshReq"));
+
+        // A refused start leaves the group and closes the room instead of locking the player in it.
+        world.Server.GetService<GameApi>().Script<PartyRaidBattleStartReq>(ScriptedAnswer.Code(ZNResult.BadState));
+        party.OnBtnPartyRaid();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidJoinReq") == 2 && world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
+        VeUIPartyRaidMatching refused = world.Find<VeUIPartyRaidMatching>()!;
+        clock.Advance(TimeSpan.FromSeconds(6));
+        Assert.True(world.StepUntil(() => !refused.IsOpened && Posts(world, "PartyRaidLeaveReq") == 2), string.Join(", ", world.Journal));
+        Assert.Equal(1, Posts(world, "PartyRaidBattleStartReq"));
+        Assert.False(refused.m_bLock);
+        Assert.Equal(1, refused.LeavesSent);
+        Assert.True(party.IsOpened);
+
+        // Shared: the join opens the waiting room; each partner's join pushes a refresh; the full group starts.
+        party.OnBtnPartyRaid();
+        Assert.True(world.StepUntil(() => Posts(world, "PartyRaidJoinReq") == 3 && world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
+        VeUIPartyRaidMatching matching = world.Find<VeUIPartyRaidMatching>()!;
+        Assert.True(matching.m_ListIconMatching[0]!.m_goMeMark!.ActiveSelf);
+        Assert.False(matching.m_ListIconMatching[1]!.SceneObject.ActiveSelf);
+        clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.True(world.StepUntil(() => matching.m_PartyRaidMember.Count == 2), string.Join(", ", world.Journal));
+        clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.True(world.StepUntil(() => matching.m_bLock), string.Join(", ", world.Journal));
+        Assert.True(matching.m_goMatching!.ActiveSelf);
+        Assert.False(matching.m_btnCancel!.Interactable);
+        VeUIPartyRaidBattle shared = Battle(world);
+        Assert.Same(main, shared.PrevWindow);
+        Assert.False(matching.IsOpened);
+        Assert.False(party.IsOpened);
+        Assert.Equal(0, matching.LeavesSent);
+        Assert.Equal(2, Posts(world, "PartyRaidBattleStartReq"));
+        Assert.Equal(2, Posts(world, "PartyRaidLeaveReq"));
+        Assert.Equal(18, shared.m_uiAllyInfos.Count);
+        Assert.Same(shared.m_trAllyInfoRoot!.SceneObject.FindChild("1")!.Transform, shared.m_uiAllyInfos[0].Transform.Parent);
+        Assert.Same(shared.m_trAllyInfoRoot2!.SceneObject.FindChild("1")!.Transform, shared.m_uiAllyInfos[1].Transform.Parent);
+        Assert.True(world.StepUntil(() => shared.bInitRaidInfo, 60));
+        Assert.Equal(3, shared.m_txUserName.Count(l => l!.SceneObject.ActiveSelf));
+        Assert.Equal("Sunniva", shared.m_txUserName[1]!.Text);
+        VeUIBattleResult result = End(world, shared, VePartyRaidBattleStateBattleEnd.SharedResultTemplate);
+        VeUIPartyRaidResultEx ex = Assert.IsType<VeUIPartyRaidResultEx>(result);
+        Assert.Equal(3, ex.m_ListIconMatching.Count(i => i!.SceneObject.ActiveSelf));
+        Assert.Equal(ex.m_sDamage3!.MaxValue, ex.m_sDamage3.Value);
+        if (ex.IsWin)
+            Assert.InRange(ex.MvpIndex, 0, 2);
+        int refreshes = Posts(world, "PartyRaidBattleInfoReq");
+        ex.OnBtnOk();
+        Assert.True(world.StepUntil(() => !shared.IsOpened));
+        Assert.Equal("Tickets 1/3", main.m_txChallengeCount.Text);
+        Assert.Equal(refreshes, Posts(world, "PartyRaidBattleInfoReq"));
+
+        // Solo: the question first, then the run; its result is the common one.
+        party = OpenParty(world, main, 1);
+        int questions = world.Boxes.Questions;
+        party.OnBtnSoloPartyRaid();
+        Assert.Equal(questions + 1, world.Boxes.Questions);
+        Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(2000585));
+        VeUIPartyRaidBattle solo = Battle(world);
+        Assert.Equal(ZNResult.ZNR_SUCCESS, party.LastStartResult);
+        Assert.True(VeDataManager.Instance.m_isAlone);
+        Assert.Equal(Slot2Raid, VeDataManager.Instance.m_iPartyRaidId);
+        Assert.Equal(VeUIPartyRaidBattle.MaxSlots, solo.m_uiAllyInfos.Count);
+        Assert.All(solo.m_uiAllyInfos, w => Assert.Same(solo.m_trAllyInfoRoot3!, w.Transform.Parent!.Parent));
+        End(world, solo, VeModeBattleStateBattleEnd.ResultTemplate).OnBtnOk();
+        Assert.True(world.StepUntil(() => !solo.IsOpened));
+        Assert.Equal("Tickets 0/3", main.m_txChallengeCount.Text);
+        Assert.Equal(4, VeDataManager.Instance.PavonetData.userPavonetCouponProto.today_party_raid_count);
+
+        // Four plays today: the coupon is received, listed first by its earlier expiry, and copied.
+        main.OnClickPavonetTicket();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPavonetCoupon>() is { IsOpened: true }));
+        VeUIPavonetCoupon coupons = world.Find<VeUIPavonetCoupon>()!;
+        Assert.Equal("Party raids today 4/3", coupons.txtRaidCount!.Text);
+        Assert.True(coupons.btnReceive!.Interactable);
+        Assert.Equal(new[] { "PVN-7Q2K-91XZ" }, coupons.m_couponList.Select(c => c.coupon_code));
+        coupons.OnClickReceiveCoupon();
+        Assert.True(world.StepUntil(() => coupons.m_couponList.Count == 2), string.Join(", ", world.Journal));
+        Assert.False(coupons.btnReceive.Interactable);
+        Assert.StartsWith("PVN-", coupons.m_couponList[0].coupon_code);
+        Assert.Equal("PVN-7Q2K-91XZ", coupons.m_couponList[1].coupon_code);
+        VeUISPavonetCouponCell cell = coupons.m_trCouponRoot!.GetChild(0).SceneObject.GetComponent<VeUISPavonetCouponCell>()!;
+        cell.OnClickCopyText();
+        Assert.Equal(coupons.m_couponList[0].coupon_code, VeUtils.ClipboardHelper.clipBoard);
+        Assert.Equal(VeTableManager.GetString(2005529), world.Boxes.Lines.Last());
+        coupons.OnClickPavonetShortCut();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPavonetWebView>() is { IsOpened: true }));
+        VeUIPavonetWebView page = world.Find<VeUIPavonetWebView>()!;
+        Assert.Equal("https://coupon.example.com/pavonet", page.m_Url);
+        Assert.False(page.ShowHome);
+        page.OnBtnClose();
+        coupons.OnBtnClose();
+
+        // No ticket left: the start opens the refill pop-up, never the party.
+        main.OnBtnStartPartyRaid();
+        Assert.True(world.StepUntil(() => world.Find<VeUISHuntBossTicketRefill>() is { IsOpened: true }));
+        Assert.Null(world.Find<VeUIPartyRaidSetting>() is { IsOpened: true } ? world.Find<VeUIPartyRaidSetting>() : null);
+    }
+}
