@@ -127,6 +127,7 @@ public static class VeUIComponentTypes
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
         VeEventComponentTypes.RegisterAll(registry, assetUI, window);
         VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
+        VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);

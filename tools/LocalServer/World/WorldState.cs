@@ -34,4 +34,7 @@ public sealed class WorldState
 
     /// <summary>How picnic plays roll.</summary>
     public Features.Explore.ExploreRollSettings ExploreRoll { get; set; } = new();
+
+    /// <summary>The trial tower's seeded climbers; the world's accounts join them on the ranking.</summary>
+    public List<Features.TrialTower.TowerClimber> TrialTowerClimbers { get; set; } = new();
 }
