@@ -11,8 +11,6 @@ namespace Game.Tests.LocalServer.Features;
 
 public class ModeBattleHandlersTests
 {
-    private static ServerTables Tables { get; } = new(() => TableFixtures.Set);
-
     private static readonly List<int> Party = new() { 1001, 2003, 2011, 2017, 2024 };
 
     [Fact]
