@@ -87,6 +87,7 @@ public class VeUITrialTowerPartySetting : VeUIBattlePartySetting
 
     public async Task TrialTowerStart()
     {
+        LastStartResult = null;
         var req = new TrialTowerBattleStartReq
         {
             meta_id = VeDataManager.Instance.TrialTowerMetaID + 1,
