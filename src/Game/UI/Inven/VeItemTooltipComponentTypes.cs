@@ -121,7 +121,6 @@ public static class VeItemTooltipComponentTypes
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
         registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(standIn);
-        registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
     }

@@ -20,10 +20,6 @@ public class VeUIPvpTicketRefill : VeUIMaterialUseStandIn
 {
 }
 
-public class VeUIAttrTicketRefill : VeUIMaterialUseStandIn
-{
-}
-
 public class VeUIEventTriplePvpTicketRefill : VeUIMaterialUseStandIn
 {
 }

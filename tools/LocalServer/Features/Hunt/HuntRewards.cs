@@ -226,6 +226,7 @@ public static class HuntRewards
         ItemMatType.DEFENSE_WAR_TICKET => (TokenType.DefenseWar, mat.Param.Length > 0 ? mat.Param[0] : 0),
         ItemMatType.TRIPLE_PVP_TICKET => (TokenType.TriplePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
         ItemMatType.TWELVE_PVP_TICKET => (TokenType.TwelvePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
+        ItemMatType.DAY_DUNGEON_TICKET => (TokenType.DayDungeon, mat.Param.Length > 0 ? mat.Param[0] : 0),
         _ => null,
     };
 }
