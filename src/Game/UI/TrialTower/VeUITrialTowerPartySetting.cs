@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
-using Engine.Scenes;
 using ZN_PROTO;
 
 namespace Game;
@@ -52,24 +51,8 @@ public class VeUITrialTowerPartySetting : VeUIBattlePartySetting
         }
     }
 
-    public override void UpdateEnemyPartySlot()
-    {
-        long sum = 0;
-        for (int i = 0; i < m_listEnemyInfo.Count; i++)
-        {
-            TrialTowerEnemyProto enemy = m_listEnemyInfo[i];
-            sum += enemy.battle_point;
-            if (m_trEnemySlotRoot == null || !VeAssetManager.HasInstance)
-                continue;
-            SceneObject? slot = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISBattlePartyInfo.EnemyTemplate, m_trEnemySlotRoot);
-            if (slot?.GetComponent<VeUISBattlePartyInfo>() is not { } info)
-                continue;
-            info.SetEnemyChar(enemy, OnBtnSlotBossIcon, i, false);
-            m_uiEnemyPartyInfos?.Add(info);
-        }
-        if (m_txTotalBattlePoint_Enemy != null)
-            m_txTotalBattlePoint_Enemy.Text = sum.ToNumberString();
-    }
+    public override void UpdateEnemyPartySlot() => VeStageBattle.FillEnemySlots(this, m_listEnemyInfo, static e => e.battle_point,
+        (info, enemy, i) => info.SetEnemyChar(enemy, OnBtnSlotBossIcon, i, false));
 
     public void OnBtnSlotBossIcon(VeUIIcon? icon)
     {
