@@ -130,6 +130,8 @@ public static class VeUIComponentTypes
         VePvpComponentTypes.RegisterAll(registry, assetUI, window);
 
         VePartyRaidComponentTypes.RegisterAll(registry, assetUI, window);
+
+        VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);

@@ -130,6 +130,7 @@ public sealed class HuntIdleServerTests
     [InlineData(11001, 0, nameof(ZNResult.NeedMaterial), 3, 21, 3)]
     [InlineData(8001, 1, "ZNR_SUCCESS", 0, 23, 3)]
     [InlineData(20002, 1, nameof(ZNResult.BadMaterialMetaId), 2, 21, 3)]
+    [InlineData(41011, 2, "ZNR_SUCCESS", 0, 25, 5)]
     public async Task Ticket_materials_become_battle_tokens(int matId, int count, string expected, int matLeft, int tokenId, int tokens)
     {
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 5);

@@ -33,30 +33,6 @@ public sealed class ModeBattleScreenTests
     }
 
     [Fact]
-    public void A_trial_tower_floor_plays_without_a_skip_and_its_result_closes_the_window()
-    {
-        using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        _ = VeUIDevBattleModes.StartTrialTower();
-        VeUITrialTowerBattle tower = Opened<VeUITrialTowerBattle>(world);
-        Assert.Equal(1, Posts(world, "TrialTowerBattleStartReq"));
-        Assert.IsType<VeTrialTowerBattleManager>(tower.BattleManager);
-        Assert.True(world.StepUntil(() => tower.BattleManager!.CurrentState == EBattleState.InBattle, 60));
-        Assert.False(tower.m_goSkipButton!.ActiveSelf);
-        Assert.Equal("Trial tower, floor 1", tower.m_txStageName!.Text);
-        Fast(tower);
-        VeUIBattleResult result = Result(world, VeTrialTowerBattleStateBattleEnd.TrialResultTemplate);
-        Assert.True(result.IsWin);
-        // The actors leave while the result shows.
-        Assert.Empty(tower.m_AllyActors);
-        Assert.Empty(tower.m_EnemyActors);
-        var end = (VeTrialTowerBattleStateBattleEnd)tower.BattleManager!.States[EBattleState.BattleEnd];
-        Assert.True(end.m_bWin);
-        result.OnBtnOk();
-        Assert.True(world.StepUntil(() => !tower.IsOpened), "the tower window closes with its result");
-    }
-
-    [Fact]
     public void A_skipped_event_dungeon_battle_shows_its_final_state_then_offers_the_story_it_opened()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -40,7 +40,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Expedition.ExpeditionHandlers();
         yield return new Features.Boss.BossHandlers();
         yield return new Features.Party.PartyHandlers();
-        yield return new Features.Battle.BattleHandlers();
         yield return new Features.DefenseWar.DefenseWarHandlers();
         yield return new Features.Pvp.PvpHandlers();
         yield return new Features.DayDungeon.DayDungeonHandlers();
@@ -55,5 +54,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Ranking.RankingHandlers();
         yield return new Features.Event.EventRankingHandlers();
         yield return new Features.PartyRaid.PartyRaidHandlers();
+        yield return new Features.TrialTower.TrialTowerHandlers();
     }
 }

@@ -43,4 +43,7 @@ public sealed class WorldState
 
     /// <summary>The seeded players who join every party raid group, in join order.</summary>
     public List<Features.PartyRaid.PartyRaidPartner> PartyRaidPartners { get; set; } = new();
+
+    /// <summary>The trial tower's seeded climbers; the world's accounts join them on the ranking.</summary>
+    public List<Features.TrialTower.TowerClimber> TrialTowerClimbers { get; set; } = new();
 }

@@ -18,13 +18,13 @@ namespace Game;
 public class VeUIAdDiceMain : VeUIWindow
 {
     public const string Template = "AD/Ad_Dice_Main";
-    public const int TokenCountTextId = 2500007;
-    public const int ButtonTextId = 2500009;
-    public const int TooFewTextId = 2500013;
+    public const int TokenCountTextId = 2552101;
+    public const int ButtonTextId = 2552102;
+    public const int TooFewTextId = 2552103;
     public const int NoAdvertTextId = 2005100;
     public const int AdvertCutTextId = 2002321;
-    public const int LapTitleTextId = 2500005;
-    public const int BuyTextId = 2500011;
+    public const int LapTitleTextId = 2552104;
+    public const int BuyTextId = 2552105;
     public const float DieSeconds = 0.8f;
     public const float MoveSeconds = 0.35f;
 

@@ -13,7 +13,6 @@ public static class VeModeBattleComponentTypes
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIDefenseBattle>(nameof(VeUIDefenseBattle)).Inherit(battle));
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIEventDungeonBattle>(nameof(VeUIEventDungeonBattle)).Inherit(battle))
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
-        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUITrialTowerBattle>(nameof(VeUITrialTowerBattle)).Inherit(battle));
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIPartyRaidBattle>(nameof(VeUIPartyRaidBattle)).Inherit(battle))
             .Ref<Transform>("m_trAllyInfoRoot2", (c, v) => c.m_trAllyInfoRoot2 = v)
             .Ref<Transform>("m_trAllyInfoRoot3", (c, v) => c.m_trAllyInfoRoot3 = v)
@@ -51,8 +50,6 @@ public static class VeModeBattleComponentTypes
 
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
-        registry.Register<VeUITrialTowerMain>(nameof(VeUITrialTowerMain)).Inherit(standIn);
-        registry.Register<VeUITrialTowerPartySetting>(nameof(VeUITrialTowerPartySetting)).Inherit(standIn);
     }
 }
 

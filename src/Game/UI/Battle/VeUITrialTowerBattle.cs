@@ -15,18 +15,30 @@ public class VeUITrialTowerBattle : VeUIModeBattle
 
     protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeTrialTowerBattleManager>();
 
-    private VeTableTrialTowerData? Floor => VeTableManager.TrialTower?[TrialTowerRes?.meta_id ?? 0];
+    // The record names the floor fought; the answer's meta_id is the climb after it.
+    private VeTableTrialTowerData? Floor => VeTableManager.TrialTower?[TrialTowerRes?.battle_start?.meta_id ?? 0];
 
     protected override string StageName() => Floor is { } row ? Str(row.Name) : "";
 
     protected override string BackgroundPath() => Floor?.BattleBG ?? "";
 
+    public void SetTrialTowerBattleResult(TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
+    {
+        TrialTowerRes = res;
+        TrialTowerResultChanges = changes;
+    }
+
+    /// <summary>Jumps to the floor's result.</summary>
+    public void OnBtnBattleSkip()
+    {
+        if (BattleManager is not { } manager)
+            return;
+        manager.m_bSkipBattle = true;
+        manager.ChangeState(EBattleState.BattleEnd, true);
+    }
+
     public static VeUITrialTowerBattle? OpenWith(TrialTowerBattleStartRes res, VeUserDataChangeset? changes, VeUIWindow? prev)
-        => OpenMode<VeUITrialTowerBattle>(Template, res.battle_start, prev, w =>
-        {
-            w.TrialTowerRes = res;
-            w.TrialTowerResultChanges = changes;
-        });
+        => OpenMode<VeUITrialTowerBattle>(Template, res.battle_start, prev, w => w.SetTrialTowerBattleResult(res, changes));
 }
 
 public class VeTrialTowerBattleManager : VeBattleManager

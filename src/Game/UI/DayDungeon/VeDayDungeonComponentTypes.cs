@@ -50,6 +50,9 @@ public static class VeDayDungeonComponentTypes
             .Method("OnBtnAttrDungeonEnter", c => c.OnBtnAttrDungeonEnter());
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIAttrBattle>(nameof(VeUIAttrBattle)).Inherit(registry.Get<VeUIBattle>()))
             .Method("OnBtnAttrDungeonSkip", c => c.OnBtnAttrDungeonSkip());
+        VeHuntComponentTypes.Refill(registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(window))
+            .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
+            .MethodInt("CheckCount", (c, s) => c.CheckCount(s));
         // The desktop's --dev-battle option: the day list, or today's stage list over it.
         VeUIDevMenu.RaisingEntries["daydungeon"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0);
         VeUIDevMenu.RaisingEntries["daydungeon-stages"] = static _ =>

@@ -18,6 +18,10 @@ public static class VeStageBattle
 
     /// <summary>One enemy cell per entry in list order; the enemies' battle points summed into the total label.</summary>
     public static void FillEnemySlots(VeUIBattlePartySetting window, List<EntryProto>? enemies, Action<VeUIIcon?> onIcon)
+        => FillEnemySlots(window, enemies, static e => e.battle_point, (info, e, i) => info.SetEnemyChar(e, onIcon, i, false, false));
+
+    /// <summary>The same for a mode whose enemy record is its own: its battle point and how a cell shows it.</summary>
+    public static void FillEnemySlots<T>(VeUIBattlePartySetting window, List<T>? enemies, Func<T, long> point, Action<VeUISBattlePartyInfo, T, int> fill)
     {
         window.InitEnemyPartySlot();
         long sum = 0;
@@ -25,14 +29,14 @@ public static class VeStageBattle
         {
             for (int i = 0; i < enemies.Count; i++)
             {
-                EntryProto entry = enemies[i];
-                sum += entry.battle_point;
+                T entry = enemies[i];
+                sum += point(entry);
                 if (window.m_trEnemySlotRoot == null)
                     continue;
                 SceneObject? slot = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISBattlePartyInfo.EnemyTemplate, window.m_trEnemySlotRoot);
                 if (slot?.GetComponent<VeUISBattlePartyInfo>() is not { } info)
                     continue;
-                info.SetEnemyChar(entry, onIcon, i, false, false);
+                fill(info, entry, i);
                 window.m_uiEnemyPartyInfos!.Add(info);
             }
         }

@@ -26,6 +26,9 @@ public class VeUIExpeditionPartyIcon : VeUIIcon
     private SceneObject? check;
     private bool partsFound;
 
+    // What the face was last drawn from: a tap redraws every icon, and an unchanged one keeps its face and texts.
+    private (VeCharData? Char, int CharId, int Point, int Awaken, int Grade) drawn;
+
     public int CharID => m_TableChar?.Id ?? 0;
 
     public int JoinedDeckId => joinedDeckId;
@@ -61,9 +64,13 @@ public class VeUIExpeditionPartyIcon : VeUIIcon
         if (c == null)
             return;
         FindParts();
-        m_TableChar = VeTableManager.Character?[c.CharId];
         currentDeckId = deckId;
         joinedDeckId = party?.GetJoinDeckByCharId(c.CharId) ?? 0;
+        var key = (c, c.CharId, point, c.AwakenLv, c.GradeType);
+        if (drawn == key)
+            return;
+        drawn = key;
+        m_TableChar = VeTableManager.Character?[c.CharId];
         VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(c.CharId, c.Job)?.Show ?? 0, portrait);
         VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
         if (info != null)

@@ -120,7 +120,6 @@ public static class VeItemTooltipComponentTypes
     /// <summary>The stand-ins the material tooltip opens, once the stand-in window type is known.</summary>
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
-        registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(standIn);
         registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
         registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
     }

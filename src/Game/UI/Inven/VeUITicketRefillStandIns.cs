@@ -16,10 +16,6 @@ public abstract class VeUIMaterialUseStandIn : VeUIStandInWindow
     }
 }
 
-public class VeUIAttrTicketRefill : VeUIMaterialUseStandIn
-{
-}
-
 public class VeUIEventTriplePvpTicketRefill : VeUIMaterialUseStandIn
 {
 }

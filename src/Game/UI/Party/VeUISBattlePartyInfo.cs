@@ -91,6 +91,16 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         }
     }
 
+    /// <summary>A trial-tower enemy: its character and battle point.</summary>
+    public void SetEnemyChar(TrialTowerEnemyProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss)
+    {
+        if (EnemyIcon(entry != null) is { } icon)
+        {
+            icon.SetIconTrialTowerEnemy(entry, index, isBoss);
+            icon.SetOnClick(onTap);
+        }
+    }
+
     /// <summary>A guild raid enemy with its remaining life; the boss tag only where asked.</summary>
     public void SetRaidEnemyChar(GuildRaidEnemyProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss)
     {

@@ -11,44 +11,13 @@ namespace Game.Tests.LocalServer.Features;
 
 public class ModeBattleHandlersTests
 {
-    private static ServerTables Tables { get; } = new(() => TableFixtures.Set);
-
     private static readonly List<int> Party = new() { 1001, 2003, 2011, 2017, 2024 };
-
-    [Theory]
-    [InlineData(0, 2771, true)]
-    [InlineData(0, 2772, false)]
-    [InlineData(2771, 2772, true)]
-    [InlineData(2772, 2771, true)]
-    public void A_tower_floor_opens_when_the_floor_below_is_cleared(int cleared, int floor, bool open)
-    {
-        Assert.Equal(open, ModeBattle.TowerFloorOpen(Tables, cleared, floor));
-    }
 
     [Fact]
     public void Shared_raid_parties_are_interleaved_slot_by_slot()
     {
         var parties = Enumerable.Range(0, 3).Select(p => Enumerable.Range(0, 2).Select(s => new BattleFighter { CharId = p * 10 + s }).ToList()).ToList();
         Assert.Equal(new[] { 0, 10, 20, 1, 11, 21 }, ModeBattle.Interleave(parties).Select(f => f.CharId));
-    }
-
-    [Fact]
-    public async Task The_trial_tower_is_climbed_floor_by_floor()
-    {
-        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
-        await rig.LoginAsync("guest-tower");
-        (string skipped, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2772, char_id_list = Party });
-        Assert.Equal("BadStage", skipped);
-        (string unknown, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 1, char_id_list = Party });
-        Assert.Equal("BadMetaId", unknown);
-        (string result, TrialTowerBattleStartRes? res) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = Party });
-        Assert.Equal("ZNR_SUCCESS", result);
-        Assert.Equal(BattleResult.WIN, res!.battle_start!.battle_result);
-        Assert.Equal(BattleType.TRIAL_TOWER_BATTLE, res.battle_start.battle_type);
-        Assert.Equal(2771, res.meta_id);
-        Assert.NotEmpty(res.battle_start.battle_turns!);
-        (string next, _) = await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2772, char_id_list = Party });
-        Assert.Equal("ZNR_SUCCESS", next);
     }
 
     [Theory]
@@ -62,7 +31,7 @@ public class ModeBattleHandlersTests
         var list = ids.ToList();
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(new DefenseWarBattleStartReq { grp_id = 2, step = 5, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<EventDungeonBattleStartReq, EventDungeonBattleStartRes>(new EventDungeonBattleStartReq { dungeon_stage_id = 2771, char_id_list = list })).Item1);
-        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 2771, char_id_list = list })).Item1);
+        Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(new TrialTowerBattleStartReq { meta_id = 16, char_id_list = list })).Item1);
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<PartyRaidSoloBattleStartReq, PartyRaidSoloBattleStartRes>(new PartyRaidSoloBattleStartReq { meta_id = 505104, char_id_list = list })).Item1);
     }
 

@@ -49,6 +49,26 @@ public sealed class DayDungeonScenarioTests
         Assert.True(world.StepUntil(() => Posts(world, "DayDungeonGrpBuyReq") == 1 && !Cells<VeUISAttrDungeonItem>(days.m_trItemParent!)[1].GoLock!.ActiveSelf),
             string.Join(", ", world.Journal));
 
+        // Ticket materials into tickets: the count stops at what is held, the use sends it and the day list follows.
+        int tickets = VeDataManager.Instance.User!.AttributeTicket.Value;
+        days.OnBtnUseMatAttrTicket();
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrTicketRefill>() is { IsOpened: true }));
+        VeUIAttrTicketRefill refill = world.Find<VeUIAttrTicketRefill>()!;
+        Assert.Equal((41011, 2, 1), (refill.m_iItemMatId, refill.m_iItemMatCount, refill.m_iCount));
+        refill.CheckCount(5);
+        Assert.Equal("2", refill.m_txCount!.Text);
+        refill.CheckCount(-1);
+        refill.CheckCount(-1);
+        Assert.Equal(1, refill.m_iCount);
+        refill.CheckCount(1);
+        refill.OnBtnUse();
+        Assert.True(world.StepUntil(() => !refill.IsOpened), refill.LastResult + " " + string.Join(", ", world.Journal.TakeLast(3)));
+        Assert.Equal(1, Posts(world, "BattleTokenBuyReq"));
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(41011));
+        Assert.True(VeDataManager.Instance.User!.AttributeTicket.Value > tickets);
+        Assert.EndsWith(VeDataManager.Instance.User!.AttributeTicket.Value.ToNumberString() + "/" + VeTableManager.GameConstant!.DayDungeonDailyCount,
+            days.m_txTicketCount!.Text.Replace(" ", ""));
+
         Cells<VeUISAttrDungeonItem>(days.m_trItemParent!)[0].OnBtnSelect();
         Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }));
         VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;

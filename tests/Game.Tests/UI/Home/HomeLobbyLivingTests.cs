@@ -33,6 +33,12 @@ public sealed class HomeLobbyLivingTests
         Assert.True(home.m_uiEventDungeon!.SceneObject.ActiveSelf);
         Assert.Matches(@"\d", home.m_txEventDungeonRemainTime!.Text);
         Assert.Null(home.SceneObject.FindChild("Pos_Ch/Card"));
+
+        // The dice board's button is on by the game constant and opens the board.
+        Assert.True(home.m_goAdDiceBtn!.ActiveSelf);
+        world.Tap(home.m_goAdDiceBtn);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAdDiceMain>() is { IsOpened: true }), "the dice board opens from its lobby button");
+        Assert.Equal(VeTableManager.GetString(VeUIAdDiceMain.ButtonTextId, "1"), world.Find<VeUIAdDiceMain>()!.txtBtnDesc!.Text);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ using ZN_PROTO;
 namespace LocalServer.Features.Battle;
 
 /// <summary>
-/// The battles of the PvE modes (defense war, event dungeon, trial tower, party raid), free of the server:
+/// The battles of the PvE modes (defense war, event dungeon, day dungeon, trial tower, party raid), free of the server:
 /// the stage row, the party check, the fight by the simulator against the row's battle set and what a win pays.
 /// </summary>
 public static class ModeBattle
@@ -107,20 +107,6 @@ public static class ModeBattle
         return null;
     }
 
-
-    /// <summary>The trial-tower floors in id order: a floor may be fought when the one before it is cleared.</summary>
-    public static bool TowerFloorOpen(ServerTables tables, int cleared, int floorId)
-    {
-        int next = 0;
-        foreach (VeTableTrialTowerData row in tables.Of<VeTableTrialTowerData>())
-        {
-            if (row.BtlSet <= 0 || row.Id <= cleared)
-                continue;
-            if (next == 0 || row.Id < next)
-                next = row.Id;
-        }
-        return floorId <= cleared || floorId == next;
-    }
 
     /// <summary>
     /// The parties of a shared raid interleaved slot by slot (party 1 slot 1, party 2 slot 1, ...), so an ally

@@ -227,6 +227,8 @@ public static class HuntRewards
         ItemMatType.TRIPLE_PVP_TICKET => (TokenType.TriplePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
         ItemMatType.TWELVE_PVP_TICKET => (TokenType.TwelvePvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
         ItemMatType.PVP_TICKET => (TokenType.Pvp, mat.Param.Length > 0 ? mat.Param[0] : 0),
+
+        ItemMatType.DAY_DUNGEON_TICKET => (TokenType.DayDungeon, mat.Param.Length > 0 ? mat.Param[0] : 0),
         _ => null,
     };
 }

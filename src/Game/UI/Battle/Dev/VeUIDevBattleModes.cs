@@ -14,7 +14,6 @@ public class VeUIDevBattleModes : VeUIWindow
 {
     public const string Template = "Battle/Popup_DevBattleModes";
     public const int SampleEventGroup = 2771;
-    public const int SampleTowerFloor = 2771;
     public const int SampleRaidSlot = 2;
 
     /// <summary>The result of the last request an entry sent.</summary>
@@ -25,7 +24,6 @@ public class VeUIDevBattleModes : VeUIWindow
     {
         ["defense"] = OpenDefense,
         ["eventdungeon"] = StartEventDungeon,
-        ["tower"] = StartTrialTower,
         ["raidsolo"] = StartRaidSolo,
         ["raid"] = StartRaidShared,
         ["arena"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(false)),
@@ -50,7 +48,7 @@ public class VeUIDevBattleModes : VeUIWindow
 
     public void OnBtnEventDungeon() => Run(StartEventDungeon);
 
-    public void OnBtnTrialTower() => Run(StartTrialTower);
+    public void OnBtnTrialTower() => Run(OpenTrialTower);
 
     public void OnBtnRaidSolo() => Run(StartRaidSolo);
 
@@ -177,16 +175,8 @@ public class VeUIDevBattleModes : VeUIWindow
         return VeUIEventDungeonBattle.OpenWith(res, items, level, null) != null;
     }
 
-    public static async Task<bool> StartTrialTower()
-    {
-        (_, TrialTowerBattleStartRes? res) = await Send<TrialTowerBattleStartReq, TrialTowerBattleStartRes>(
-            new TrialTowerBattleStartReq { meta_id = SampleTowerFloor, char_id_list = Party() });
-        if (res == null)
-            return false;
-        VeUserDataChangeset items = VeUserDataChangeset.New(res.item_change_list).Apply();
-        VeDataManager.Instance.SetShopTriggerList(res.shop_trigger_change_list);
-        return VeUITrialTowerBattle.OpenWith(res, items, null) != null;
-    }
+    /// <summary>The tower window over the quest menu, where its floors start their battles.</summary>
+    public static Task<bool> OpenTrialTower() => Task.FromResult(VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0));
 
     /// <summary>A solo run against the boss slot 2 shows now, with the normal party.</summary>
     public static async Task<bool> StartRaidSolo()
