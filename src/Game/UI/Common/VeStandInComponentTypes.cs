@@ -23,7 +23,6 @@ public static class VeStandInComponentTypes
         registry.Register<VeUIRouletteMain>(nameof(VeUIRouletteMain)).Inherit(standIn);
         registry.Register<VeUIEventRankingMain>(nameof(VeUIEventRankingMain)).Inherit(standIn);
         registry.Register<VeUIEventLuckyPickMain>(nameof(VeUIEventLuckyPickMain)).Inherit(standIn);
-        registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
         VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }

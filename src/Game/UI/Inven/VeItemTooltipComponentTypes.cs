@@ -122,8 +122,6 @@ public static class VeItemTooltipComponentTypes
     {
         registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(standIn);
         registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(standIn);
-        registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
-        registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
     }
 
     private static ComponentType<T> Piece<T>(ComponentType<T> type) where T : VeUITooltip_ItemPieceBase =>

@@ -24,10 +24,3 @@ public class VeUIAttrTicketRefill : VeUIMaterialUseStandIn
 {
 }
 
-public class VeUIEventTriplePvpTicketRefill : VeUIMaterialUseStandIn
-{
-}
-
-public class VeUIEventTwelvePvpTicketRefill : VeUIMaterialUseStandIn
-{
-}
