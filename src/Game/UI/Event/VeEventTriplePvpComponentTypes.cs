@@ -39,6 +39,7 @@ public static class VeEventTriplePvpComponentTypes
         registry.Register<VeUISEventTriplePvpRewardList>(nameof(VeUISEventTriplePvpRewardList))
             .Ref<Transform>("m_trRoot", (c, v) => c.m_trRoot = v);
         VeEventPvpComponentTypes.RegisterAll(registry, window);
+        VeEventPvpDevEntries.Register();
     }
 
     private static ComponentType<T> Main<T>(ComponentType<T> t) where T : VeUIEventPvpMainBase

@@ -19,7 +19,7 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
     public const int RefreshCaption = 2001594;
     public const int CoolCaption = 2003575;
     public const int PlaysText = 2000132;
-    public const string RowTemplate = "Pvp/PvpVsList";
+    public const string RowTemplate = "EventTriplePvp/EventPvp_VsList";
 
     public Transform? m_trRankingRoot;
     public Label? m_txTicketCount;
