@@ -27,8 +27,7 @@ public static class VeEventPvpRecords
     public static int MyPoints(bool attacker, int attackDelta, int defenseDelta) => Math.Abs(attacker ? attackDelta : defenseDelta);
 
     /// <summary>A twelve replay is kept five whole days from the fight, in the server zone.</summary>
-    public static bool ReplayKept(long startTime, DateTime serverNow)
-        => (serverNow - VeTime.ConvertToLocalTime((double)startTime, false)).Days <= ReplayKeptDays;
+    public static bool ReplayKept(DateTime fightAt, DateTime serverNow) => (serverNow - fightAt).Days <= ReplayKeptDays;
 
     /// <summary>"month/day hour:minute" of the fight in the base zone, two digits each.</summary>
     public static string DateText(long startTime)

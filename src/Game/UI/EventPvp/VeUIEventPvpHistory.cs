@@ -352,7 +352,7 @@ public class VeUISEventTwelvePvpHistoryInfo : VeUISEventPvpHistoryInfoBase
     {
         if (m_EventTwelvePvpInfo == null)
             return;
-        if (!VeEventPvpRecords.ReplayKept(m_iBattleDateTime, VeTime.NowOnServerTimeZone))
+        if (!VeEventPvpRecords.ReplayKept(VeTime.ConvertToLocalTime((double)m_iBattleDateTime, false), VeTime.NowOnServerTimeZone))
         {
             VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(GoneTitle), VeEventPvpRecords.Text(GoneText), EMessageBox.Ok);
             return;
