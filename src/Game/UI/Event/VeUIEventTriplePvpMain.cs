@@ -154,6 +154,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     private Routine? coRemainTimer;
     private IEnumerator? m_timerBody;
 
+    /// <summary>The notice that sends the player to his defence parties first.</summary>
+    protected virtual int NeedDefenseText => NeedDefense;
+
     /// <summary>The event's row id, 0 before set-up.</summary>
     protected abstract int MetaId { get; }
 
@@ -271,7 +274,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         }
         else
         {
-            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
         }
     }
 
@@ -341,7 +344,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     {
         if (!m_bNeedDefenseDeckSetting)
             return false;
-        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
+        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
         return true;
     }
 

@@ -45,6 +45,8 @@ public class VeUISEventTwelvePvpRankingView : VeUISEventPvpRankingViewBase
     public EventTwelvePvpRewardProto? m_RewardInfo;
     public VeTableEventTwelvePvpData? m_TableTwelvePvpData;
 
+    protected override int NeedDefenseText => 2548022;
+
     protected override int MetaId => m_TableTwelvePvpData?.Id ?? 0;
 
     protected override bool Rewarded => m_RewardInfo != null && m_RewardInfo.meta_id == MetaId && m_RewardInfo.is_rewarded;

@@ -174,6 +174,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             return (ZNResult.ZNR_INVALID_CHAR_ID, null);
         var parties = new List<List<int>>();
         var used = new HashSet<int>();
+        int main = login.main_char_info?.char_id ?? 0;
         for (int i = 0; i < types.Length; i++)
         {
             PartyProto? party = sent.Find(p => p != null && p.party_type == types[i]);
@@ -182,7 +183,8 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             foreach (int id in ids)
             {
-                if (!used.Add(id))
+                // The main character leads every party; a sub-character may stand in one only.
+                if (id != main && !used.Add(id))
                     return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             }
             parties.Add(new List<int>(ids));
