@@ -273,18 +273,9 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         {
             (ZNResult result, EventTriplePvpBattleStartRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(
                 this, new EventTriplePvpBattleStartReq { meta_id = m_TableTriplePvpData?.Id ?? 0, target_user_idx = enemy.user_idx, party_list = parties });
-            if (result is ZNResult.ZNR_PVP_ALREADY_MY_RANK_CHANGE or ZNResult.ZNR_PVP_ALREADY_TARGET_RANK_CHANGE or ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE)
-            {
-                VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()?.Refresh();
-                Close();
+            if (!FightStarted(this, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>(), result, context, res.item_change_list, res.guild_change_list,
+                res.guild_member_change_list, out VeUserDataChangeset changes))
                 return;
-            }
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset changes = new VeUserDataChangeset().Add(res.item_change_list).Add(res.guild_change_list).Add(res.guild_member_change_list).Apply();
-            if (!context.IsValid)
-                return;
-            Close();
             var battles = new List<BattleStartProto?>();
             foreach (BattleStartProto b in res.battle_start_list ?? new List<BattleStartProto>())
                 battles.Add(b);
@@ -293,6 +284,29 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>
+    /// A fight start's answer: a changed rank or the end of play sends the player back to the refreshed event
+    /// window; a success applies its changes and, while the window still stands, closes it for the battle.
+    /// </summary>
+    public static bool FightStarted(VeUIWindow window, VeUIEventPvpMainBase? main, ZNResult result, VeUIWindowContext context, List<ItemChangeBaseProto>? items,
+        List<GuildChangeBaseProto>? guild, List<GuildMemberChangeBaseProto>? members, out VeUserDataChangeset changes)
+    {
+        changes = new VeUserDataChangeset();
+        if (result is ZNResult.ZNR_PVP_ALREADY_MY_RANK_CHANGE or ZNResult.ZNR_PVP_ALREADY_TARGET_RANK_CHANGE or ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE)
+        {
+            main?.Refresh();
+            window.Close();
+            return false;
+        }
+        if (result != ZNResult.ZNR_SUCCESS)
+            return false;
+        changes.Add(items).Add(guild).Add(members).Apply();
+        if (!context.IsValid)
+            return false;
+        window.Close();
+        return true;
     }
 
     public void OnBtnSwitch()

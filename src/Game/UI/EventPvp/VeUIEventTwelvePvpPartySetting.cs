@@ -430,18 +430,9 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
         {
             (ZNResult result, EventTwelvePvpBattleStartRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(
                 this, new EventTwelvePvpBattleStartReq { meta_id = m_TableTwelvePvpData?.Id ?? 0, target_user_idx = enemy.user_idx, party_list = parties });
-            if (result is ZNResult.ZNR_PVP_ALREADY_MY_RANK_CHANGE or ZNResult.ZNR_PVP_ALREADY_TARGET_RANK_CHANGE or ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE)
-            {
-                VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>()?.Refresh();
-                Close();
+            if (!VeUIEventTriplePvpPartySetting.FightStarted(this, VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>(), result, context, res.item_change_list,
+                res.guild_change_list, res.guild_member_change_list, out VeUserDataChangeset changes))
                 return;
-            }
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset changes = new VeUserDataChangeset().Add(res.item_change_list).Add(res.guild_change_list).Add(res.guild_member_change_list).Apply();
-            if (!context.IsValid)
-                return;
-            Close();
             VeUIEventTwelvePvpBattle.OpenWith(VeEventPvpRecords.MyName, enemy.user_name ?? "", false, 0, false, res.battle_start_proto, res, changes, enemy, null);
         }
         catch (OperationCanceledException)
