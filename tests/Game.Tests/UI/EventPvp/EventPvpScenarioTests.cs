@@ -43,8 +43,10 @@ public sealed class EventPvpScenarioTests
         // A refused save keeps the window; the real one closes it and the ranking shows the own row.
         api.Script<EventTriplePvpDefensePartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
         defense.OnBtnApplyPartySetting();
-        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpDefensePartyUpdateReq") == 1));
-        world.Game.Host.Step(5);
+        int boxes = world.Boxes.Boxes.Count;
+        // The refusal's box shows once its answer is back; only then may the next save go out.
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(1, Sent(world, "EventTriplePvpDefensePartyUpdateReq"));
         Assert.True(defense.IsOpened);
         defense.OnBtnApplyPartySetting();
         Assert.True(world.StepUntil(() => !defense.IsOpened));
