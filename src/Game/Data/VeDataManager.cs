@@ -323,6 +323,7 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         EduPoint.UpdateEx();
 
         TriplePvpSearchCoolTime = DateTime.MinValue;
+        TwelvePvpSearchCoolTime = DateTime.MinValue;
         SetClearStoryInfoList(res.story_mode_list);
         if (res.relation_list != null)
         {

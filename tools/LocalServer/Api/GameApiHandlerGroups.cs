@@ -55,5 +55,6 @@ public static class GameApiHandlerGroups
         yield return new Features.Event.EventRankingHandlers();
         yield return new Features.PartyRaid.PartyRaidHandlers();
         yield return new Features.TrialTower.TrialTowerHandlers();
+        yield return new Features.EventPvp.EventTwelvePvpHandlers();
     }
 }

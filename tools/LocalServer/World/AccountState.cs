@@ -103,6 +103,9 @@ public sealed class AccountState
 
     /// <summary>The party raid: the group the account waits in and its last solo clear.</summary>
     public Features.PartyRaid.PartyRaidState PartyRaid { get; set; } = new();
+
+    /// <summary>The twelve event PvP: points, the two defence parties, kept fights and the paid rank reward.</summary>
+    public Features.EventPvp.EventPvpState EventTwelvePvp { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

@@ -19,8 +19,6 @@ public static class VeStandInComponentTypes
         VeShopComponentTypes.RegisterAll(registry);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
         registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
-        registry.Register<VeUIEventTwelvePvpMain>(nameof(VeUIEventTwelvePvpMain)).Inherit(standIn);
-        VeItemTooltipComponentTypes.RegisterStandIns(registry, standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

@@ -292,6 +292,10 @@ public static partial class VeUIUtils
         };
         if (running == null)
             return false;
+        // A PvP event without its mode row has nothing to show.
+        if ((kind == EventSystemType.TriplePvp && VeTableManager.EventTriplePvp?[running.EventTriplePvp] == null)
+            || (kind == EventSystemType.TwelvePvp && VeTableManager.EventTwelvePvp?[running.EventTwelvePvp] == null))
+            return false;
         switch (code)
         {
             case ShortCutType.SC_Event_Dungeon:

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using System.Threading.Tasks;
 using Engine.Routines;
 using Engine.Scenes;
@@ -12,10 +13,10 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The triple event PvP's window: the running event's period, the server's ranking with the player's own row,
-/// the rank rewards, and the way to the fights, the history, the defence parties and the rank reward.
+/// The shared part of the event PvP windows: the ranking and reward tabs over the running event; leaving it
+/// redraws the home's event icon.
 /// </summary>
-public class VeUIEventTriplePvpMain : VeUIWindow
+public abstract class VeUIEventPvpMainBase : VeUIWindow
 {
     public enum EventTriplePvpViewState
     {
@@ -27,25 +28,25 @@ public class VeUIEventTriplePvpMain : VeUIWindow
     public readonly List<SceneObject> m_goViewItems = new();
     public EventTriplePvpViewState m_eCurState;
     public VeTableEventMainData? m_EventMainData;
-    public VeTableEventTriplePvpData? m_EventTriplePvpData;
-    public VeUISEventTriplePvpRankingView? m_RankingView;
-    public VeUISEventTriplePvpRewardList? m_RankingRewardView;
 
     private bool m_bClosedHooked;
 
-    public VeUIEventTriplePvpMain Init(VeTableEventMainData eventRow)
+    protected abstract VeUISEventPvpRankingViewBase? RankingView { get; }
+
+    protected abstract void SetupRewardView();
+
+    protected abstract void SetupRankingView();
+
+    protected void Begin(VeTableEventMainData eventRow)
     {
         m_eCurState = EventTriplePvpViewState.Toggle_Ranking;
         m_EventMainData = eventRow;
-        if (VeTableManager.EventTriplePvp?[eventRow.EventTriplePvp] is { } row)
-            m_EventTriplePvpData = row;
         if (!m_bClosedHooked)
         {
             m_bClosedHooked = true;
             // Leaving the event changes what the home's event icon shows (points, reward taken).
             OnCloseAsObservable().Subscribe(this, static (_, _) => VeUIManager.Instance.Refresh<VeUIHome>());
         }
-        return this;
     }
 
     public override void OnSetupView()
@@ -64,14 +65,9 @@ public class VeUIEventTriplePvpMain : VeUIWindow
         if (index < m_goViewItems.Count)
             m_goViewItems[index].SetActive(true);
         if (m_eCurState == EventTriplePvpViewState.Toggle_Reward)
-        {
-            if (m_EventTriplePvpData != null)
-                m_RankingRewardView?.SetupEventTripleRankingRewardView(m_EventTriplePvpData.Id, true);
-        }
-        else if (m_EventTriplePvpData != null && m_EventMainData != null)
-        {
-            m_RankingView?.SetupRankingView(m_EventTriplePvpData, m_EventMainData);
-        }
+            SetupRewardView();
+        else if (m_EventMainData != null)
+            SetupRankingView();
     }
 
     public void OnBtnToggle(int index)
@@ -85,23 +81,56 @@ public class VeUIEventTriplePvpMain : VeUIWindow
     public override void Refresh()
     {
         base.Refresh();
-        m_RankingView?.RequestRankingList();
+        RankingView?.RequestRankingList();
     }
 
     public void OnBtnClose() => ProcessSelfBackNavigation();
 
     public override bool ProcessSelfBackNavigation()
     {
-        m_RankingView?.ResetRankingView();
+        RankingView?.ResetRankingView();
         Close();
         return true;
     }
 
-    public void OpenBattleView() => m_RankingView?.OnBtnBattle();
+    public void OpenBattleView() => RankingView?.OnBtnBattle();
+}
+
+/// <summary>
+/// The triple event PvP's window: the running event's period, the server's ranking with the player's own row,
+/// the rank rewards, and the way to the fights, the history, the defence parties and the rank reward.
+/// </summary>
+public class VeUIEventTriplePvpMain : VeUIEventPvpMainBase
+{
+    public VeTableEventTriplePvpData? m_EventTriplePvpData;
+    public VeUISEventTriplePvpRankingView? m_RankingView;
+    public VeUISEventTriplePvpRewardList? m_RankingRewardView;
+
+    protected override VeUISEventPvpRankingViewBase? RankingView => m_RankingView;
+
+    public VeUIEventTriplePvpMain Init(VeTableEventMainData eventRow)
+    {
+        Begin(eventRow);
+        if (VeTableManager.EventTriplePvp?[eventRow.EventTriplePvp] is { } row)
+            m_EventTriplePvpData = row;
+        return this;
+    }
+
+    protected override void SetupRewardView()
+    {
+        if (m_EventTriplePvpData != null)
+            m_RankingRewardView?.SetupEventTripleRankingRewardView(m_EventTriplePvpData.Id, true);
+    }
+
+    protected override void SetupRankingView()
+    {
+        if (m_EventTriplePvpData != null && m_EventMainData != null)
+            m_RankingView?.SetupRankingView(m_EventTriplePvpData, m_EventMainData);
+    }
 }
 
 /// <summary>The ranking page: period, own row, the server's rows and the event's buttons.</summary>
-public class VeUISEventTriplePvpRankingView : Component
+public abstract class VeUISEventPvpRankingViewBase : Component
 {
     public const int NoticeTitle = 2000163;
     public const int PlayRemain = 2005702;
@@ -111,10 +140,6 @@ public class VeUISEventTriplePvpRankingView : Component
     public const int RewardDesc = 2005718;
     public const int AlreadyRewarded = 2005719;
 
-    public const string MatchTemplate = "EventTriplePvp/PopUp_EventTriplePvp_Match";
-    public const string HistoryTemplate = "EventTriplePvp/Popup_EventTriplePvpHistory";
-    public const string DefenseTemplate = "Battle/EventTriplePvpBattle_PartySetting";
-
     public readonly List<SceneObject> m_goSchdule = new();
     public readonly List<SceneObject> m_goMode = new();
     public readonly List<Label> m_txtRemainTime = new();
@@ -122,23 +147,43 @@ public class VeUISEventTriplePvpRankingView : Component
     public SceneObject? m_goScrollWaiting;
     public VeUISEventTriplePvpRankRow? m_myRankInfo;
     public Transform? m_trRankRoot;
-    public List<EventTriplePvpRankingProto> m_Rankinglist = new();
-    public EventTriplePvpRewardProto? m_RewardInfo;
     public VeTableEventMainData? m_EventMainData;
-    public VeTableEventTriplePvpData? m_TableTriplePvpData;
     public bool m_bNeedDefenseDeckSetting;
     public bool m_bRewardMode;
 
     private Routine? coRemainTimer;
     private IEnumerator? m_timerBody;
 
-    public void SetupRankingView(VeTableEventTriplePvpData row, VeTableEventMainData eventRow)
+    /// <summary>The notice that sends the player to his defence parties first.</summary>
+    protected virtual int NeedDefenseText => NeedDefense;
+
+    /// <summary>The event's row id, 0 before set-up.</summary>
+    protected abstract int MetaId { get; }
+
+    /// <summary>Whether the player's reward of this event was already paid.</summary>
+    protected abstract bool Rewarded { get; }
+
+    protected abstract int RowCount { get; }
+
+    protected abstract void FillRow(int index, SceneObject cell);
+
+    protected abstract Task RankListAsync(int eventId);
+
+    protected abstract Task RewardAsync(int eventId);
+
+    protected abstract void OpenMatch();
+
+    protected abstract void OpenHistory();
+
+    public abstract void OnBtnDefenseDeck();
+
+    public abstract void OnBtnClose();
+
+    protected void Setup(VeTableEventMainData eventRow)
     {
         m_goScrollWaiting?.SetActive(true);
-        m_TableTriplePvpData = row;
         m_EventMainData = eventRow;
-        m_RewardInfo = VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward;
-        if (m_RewardInfo != null && m_RewardInfo.meta_id == row.Id && m_RewardInfo.is_rewarded)
+        if (Rewarded)
         {
             ResetRankingView();
             VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
@@ -153,14 +198,14 @@ public class VeUISEventTriplePvpRankingView : Component
 
     public void RequestRankingList()
     {
-        if (m_TableTriplePvpData == null)
+        if (MetaId <= 0)
             return;
         UpdateMode();
         ResetScrollView();
-        _ = RankListAsync(m_TableTriplePvpData.Id);
+        _ = RankListAsync(MetaId);
     }
 
-    private static string Text(int id, params object[] args) => VeTableManager.GetString(id, args) ?? "";
+    protected static string Text(int id, params object[] args) => VeTableManager.GetString(id, args) ?? "";
 
     /// <summary>Which period the event is in at the server-zone time; the dates read the same under every culture.</summary>
     public static (bool Ended, bool Reward) PeriodAt(VeTableEventMainData row, DateTime now)
@@ -208,40 +253,28 @@ public class VeUISEventTriplePvpRankingView : Component
         }
     }
 
-    public async Task RankListAsync(int eventId)
+    /// <summary>After a ranking answer: the rows, or the defence gate, or the end when the reward period found no parties.</summary>
+    protected void ShowRanking(bool needDefense, int rank, string? guild, long battlePoint, long point)
     {
-        if (!ZNApiServer.HasInstance)
-            return;
-        try
+        m_bNeedDefenseDeckSetting = needDefense;
+        if (!needDefense)
         {
-            (ZNResult result, EventTriplePvpRankingListRes res) = await ZNApiServer.Instance.Send<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(
-                new EventTriplePvpRankingListReq { meta_id = eventId });
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            m_bNeedDefenseDeckSetting = res.need_defense_party;
-            if (!m_bNeedDefenseDeckSetting)
+            m_goScrollWaiting?.SetActive(false);
+            if (m_myRankInfo != null)
             {
-                m_goScrollWaiting?.SetActive(false);
-                if (m_myRankInfo != null)
-                {
-                    m_myRankInfo.SceneObject.SetActive(true);
-                    m_myRankInfo.SetMyRank(res.my_rank, res.my_guild_name, res.my_total_batttle_point, res.my_point);
-                }
-                m_Rankinglist = res.ranking_list ?? new List<EventTriplePvpRankingProto>();
-                UpdateRakingList();
+                m_myRankInfo.SceneObject.SetActive(true);
+                m_myRankInfo.SetMyRank(rank, guild, battlePoint, point);
             }
-            else if (m_bRewardMode)
-            {
-                ResetRankingView();
-                VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
-            }
-            else
-            {
-                VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
-            }
+            UpdateRakingList();
         }
-        catch (OperationCanceledException)
+        else if (m_bRewardMode)
         {
+            ResetRankingView();
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
+        }
+        else
+        {
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
         }
     }
 
@@ -253,7 +286,7 @@ public class VeUISEventTriplePvpRankingView : Component
         for (int i = 0; i < m_trRankRoot.ChildCount; i++)
         {
             SceneObject cell = m_trRankRoot.GetChild(i).SceneObject;
-            bool shown = i < m_Rankinglist.Count;
+            bool shown = i < RowCount;
             cell.SetActive(shown);
             if (shown)
                 OnUpdateRank(i, cell);
@@ -262,8 +295,8 @@ public class VeUISEventTriplePvpRankingView : Component
 
     public void OnUpdateRank(int index, SceneObject cell)
     {
-        if (cell.GetComponent<VeUISEventTriplePvpRankRow>() is { } row && index < m_Rankinglist.Count)
-            row.SetRank(m_Rankinglist[index]);
+        if (index < RowCount)
+            FillRow(index, cell);
     }
 
     public void ResetScrollView()
@@ -307,37 +340,108 @@ public class VeUISEventTriplePvpRankingView : Component
         base.OnDisable();
     }
 
-    private bool DefenseGate()
+    protected bool DefenseGate()
     {
         if (!m_bNeedDefenseDeckSetting)
             return false;
-        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefense), EMessageBox.Ok, OnBtnDefenseDeck);
+        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
         return true;
     }
 
     public void OnBtnBattle()
     {
-        if (DefenseGate())
-            return;
-        VeUIManager.Instance.OpenPopup<VeUIWindow>(MatchTemplate, null);
+        if (!DefenseGate())
+            OpenMatch();
     }
 
     public void OnBtnBattleRecord()
     {
-        if (DefenseGate())
-            return;
-        VeUIManager.Instance.OpenPopup<VeUIWindow>(HistoryTemplate, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>());
+        if (!DefenseGate())
+            OpenHistory();
     }
-
-    public void OnBtnDefenseDeck() => VeUIManager.Instance.OpenBody<VeUIWindow>(DefenseTemplate, null);
 
     public void OnBtnReward()
     {
-        if (m_TableTriplePvpData != null)
-            _ = RewardAsync(m_TableTriplePvpData.Id);
+        if (MetaId > 0)
+            _ = RewardAsync(MetaId);
     }
 
-    public async Task RewardAsync(int eventId)
+    /// <summary>After a paid reward: the changes, the reward pop-up, the page closed down.</summary>
+    protected void ShowReward(List<ItemChangeBaseProto>? items)
+    {
+        VeUserDataChangeset changes = VeUserDataChangeset.New(items).Apply();
+        ResetRankingView();
+        VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, null)?.Init(changes, true);
+    }
+}
+
+/// <summary>The triple event's ranking page.</summary>
+public class VeUISEventTriplePvpRankingView : VeUISEventPvpRankingViewBase
+{
+    public const string MatchTemplate = VeUIEventTriplePvpMatch.Template;
+    public const string HistoryTemplate = "EventTriplePvp/Popup_EventTriplePvpHistory";
+    public const string DefenseTemplate = "Battle/EventTriplePvpBattle_PartySetting";
+
+    public List<EventTriplePvpRankingProto> m_Rankinglist = new();
+    public EventTriplePvpRewardProto? m_RewardInfo;
+    public VeTableEventTriplePvpData? m_TableTriplePvpData;
+
+    protected override int MetaId => m_TableTriplePvpData?.Id ?? 0;
+
+    protected override bool Rewarded => m_RewardInfo != null && m_RewardInfo.meta_id == MetaId && m_RewardInfo.is_rewarded;
+
+    protected override int RowCount => m_Rankinglist.Count;
+
+    public void SetupRankingView(VeTableEventTriplePvpData row, VeTableEventMainData eventRow)
+    {
+        m_TableTriplePvpData = row;
+        m_RewardInfo = VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward;
+        Setup(eventRow);
+    }
+
+    protected override void FillRow(int index, SceneObject cell)
+    {
+        if (cell.GetComponent<VeUISEventTriplePvpRankRow>() is { } row)
+            row.SetRank(m_Rankinglist[index], m_TableTriplePvpData?.Id ?? 0);
+    }
+
+    protected override async Task RankListAsync(int eventId)
+    {
+        if (!ZNApiServer.HasInstance)
+            return;
+        try
+        {
+            (ZNResult result, EventTriplePvpRankingListRes res) = await ZNApiServer.Instance.Send<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(
+                new EventTriplePvpRankingListReq { meta_id = eventId });
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            m_Rankinglist = res.ranking_list ?? new List<EventTriplePvpRankingProto>();
+            ShowRanking(res.need_defense_party, res.my_rank, res.my_guild_name, res.my_total_batttle_point, res.my_point);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    protected override void OpenMatch()
+    {
+        if (m_TableTriplePvpData != null)
+            VeUIManager.Instance.OpenPopup<VeUIEventTriplePvpMatch>(MatchTemplate, null)?.Init(m_TableTriplePvpData);
+    }
+
+    protected override void OpenHistory()
+    {
+        if (VeUIManager.Instance.OpenPopup<VeUIEventTriplePvpHistory>(HistoryTemplate, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()) is { } history)
+            history.m_eventTriplePvpData = m_TableTriplePvpData;
+    }
+
+    public override void OnBtnDefenseDeck()
+    {
+        if (m_TableTriplePvpData != null)
+            VeUIManager.Instance.OpenBody<VeUIEventTriplePvpPartySetting>(DefenseTemplate, null)?.Init(m_TableTriplePvpData, this);
+    }
+
+    protected override async Task RewardAsync(int eventId)
     {
         if (!ZNApiServer.HasInstance)
             return;
@@ -347,17 +451,15 @@ public class VeUISEventTriplePvpRankingView : Component
                 new EventTriplePvpRewardReq { meta_id = eventId });
             if (result != ZNResult.ZNR_SUCCESS)
                 return;
-            VeUserDataChangeset changes = VeUserDataChangeset.New(res.item_change_list).Apply();
             VeDataManager.Instance.EventTriplePvp.UpdateUserData(res.event_triple_pvp_reward);
-            ResetRankingView();
-            VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, null)?.Init(changes, true);
+            ShowReward(res.item_change_list);
         }
         catch (OperationCanceledException)
         {
         }
     }
 
-    public void OnBtnClose() => VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()?.Close();
+    public override void OnBtnClose() => VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()?.Close();
 }
 
 /// <summary>One ranking line: rank, name, level, guild, points and battle point.</summary>
@@ -385,12 +487,37 @@ public class VeUISEventTriplePvpRankRow : Component
         VeUIText.Set(m_txBattlePoint, VeTableManager.GetString(BattlePointText, Number(battlePoint)) ?? Number(battlePoint));
     }
 
-    public void SetRank(EventTriplePvpRankingProto row)
-        => Fill(row.rank, row.user_name, row.lv, row.guild_name, row.point, row.total_battle_point);
+    private EventTriplePvpRankingProto? m_Triple;
+    private EventTwelvePvpRankingProto? m_Twelve;
+    private int m_MetaId;
+
+    public void SetRank(EventTriplePvpRankingProto row, int metaId = 0)
+    {
+        (m_Triple, m_Twelve, m_MetaId) = (row, null, metaId);
+        Fill(row.rank, row.user_name, row.lv, row.guild_name, row.point, row.total_battle_point);
+    }
+
+    public void SetRank(EventTwelvePvpRankingProto row, int metaId = 0)
+    {
+        (m_Triple, m_Twelve, m_MetaId) = (null, row, metaId);
+        Fill(row.rank, row.user_name, row.lv, row.guild_name, row.point, row.total_battle_point);
+    }
+
+    /// <summary>Another player's row: his defence parties in the opponent info window.</summary>
+    public void OnBtnInfo()
+    {
+        if (m_MetaId <= 0)
+            return;
+        if (m_Triple != null)
+            _ = VeEventPvpOpeners.TripleEnemyInfoAsync(m_MetaId, m_Triple);
+        else if (m_Twelve != null)
+            _ = VeEventPvpOpeners.TwelveEnemyInfoAsync(m_MetaId, m_Twelve);
+    }
 
     /// <summary>The player's own line: his name and level come from his own data.</summary>
     public void SetMyRank(int rank, string? guild, long battlePoint, long point)
     {
+        (m_Triple, m_Twelve, m_MetaId) = (null, null, 0);
         VeUserData? user = VeDataManager.Instance.User;
         Fill(rank, user?.Name.Value, user?.Lv.Value ?? 0, guild, point, battlePoint);
     }
@@ -403,29 +530,44 @@ public class VeUISEventTriplePvpRewardList : Component
 
     public void SetupEventTripleRankingRewardView(int eventId, bool reset)
     {
+        var rows = new List<(int Start, int End, int Fix)>();
+        foreach (VeTableEventTriplePvpRankRewardData row in VeTableManager.EventTriplePvpRankReward ?? Enumerable.Empty<VeTableEventTriplePvpRankRewardData>())
+        {
+            if (row.EventTriplePvp == eventId)
+                rows.Add((row.RankStart, row.RankEnd, row.RwdFix));
+        }
+        Show(rows);
+    }
+
+    public void SetupEventTwelveRankingRewardView(int eventId, bool reset)
+    {
+        var rows = new List<(int Start, int End, int Fix)>();
+        foreach (VeTableEventTwelvePvpRankRewardData row in VeTableManager.EventTwelvePvpRankReward ?? Enumerable.Empty<VeTableEventTwelvePvpRankRewardData>())
+        {
+            if (row.EventTwelvePvp == eventId)
+                rows.Add((row.RankStart, row.RankEnd, row.RwdFix));
+        }
+        Show(rows);
+    }
+
+    private void Show(List<(int Start, int End, int Fix)> rows)
+    {
         if (m_trRoot == null)
             return;
-        var rows = new List<VeTableEventTriplePvpRankRewardData>();
-        if (VeTableManager.EventTriplePvpRankReward is { } table)
-        {
-            foreach (VeTableEventTriplePvpRankRewardData row in table)
-            {
-                if (row.EventTriplePvp == eventId)
-                    rows.Add(row);
-            }
-        }
         for (int i = 0; i < m_trRoot.ChildCount; i++)
         {
             SceneObject cell = m_trRoot.GetChild(i).SceneObject;
             cell.SetActive(i < rows.Count);
             if (i < rows.Count)
-                VeUIText.Set(cell.GetComponentInChildren<Label>(), RankRange(rows[i]) + "   " + RewardText(rows[i].RwdFix));
+                VeUIText.Set(cell.GetComponentInChildren<Label>(), RankRange(rows[i].Start, rows[i].End) + "   " + RewardText(rows[i].Fix));
         }
     }
 
-    public static string RankRange(VeTableEventTriplePvpRankRewardData row)
-        => row.RankStart == row.RankEnd ? "Rank " + row.RankStart.ToString(CultureInfo.InvariantCulture)
-            : "Rank " + row.RankStart.ToString(CultureInfo.InvariantCulture) + " - " + row.RankEnd.ToString(CultureInfo.InvariantCulture);
+    public static string RankRange(VeTableEventTriplePvpRankRewardData row) => RankRange(row.RankStart, row.RankEnd);
+
+    public static string RankRange(int start, int end)
+        => start == end ? "Rank " + start.ToString(CultureInfo.InvariantCulture)
+            : "Rank " + start.ToString(CultureInfo.InvariantCulture) + " - " + end.ToString(CultureInfo.InvariantCulture);
 
     private static string RewardText(int fixId)
     {

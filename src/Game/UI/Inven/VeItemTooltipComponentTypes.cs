@@ -118,12 +118,6 @@ public static class VeItemTooltipComponentTypes
     }
 
     /// <summary>The stand-ins the material tooltip opens, once the stand-in window type is known.</summary>
-    public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
-    {
-        registry.Register<VeUIEventTriplePvpTicketRefill>(nameof(VeUIEventTriplePvpTicketRefill)).Inherit(standIn);
-        registry.Register<VeUIEventTwelvePvpTicketRefill>(nameof(VeUIEventTwelvePvpTicketRefill)).Inherit(standIn);
-    }
-
     private static ComponentType<T> Piece<T>(ComponentType<T> type) where T : VeUITooltip_ItemPieceBase =>
         type.Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)

@@ -57,8 +57,12 @@ public class EventPvpHandlersTests
         (string bad, _) = await rig.PostAsync<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(new EventTriplePvpRankingListReq { meta_id = 99 });
         Assert.Equal("BadPeriod", bad);
         (string twice, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
-        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[0] }, new[] { owned[2] }) });
+        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0], owned[1] }, new[] { owned[0], owned[1] }, new[] { owned[2] }) });
         Assert.Equal("ZNR_INVALID_CHAR_ID", twice);
+        // The main character leads all three parties.
+        (string led, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
+        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[0] }, new[] { owned[0] }) });
+        Assert.Equal("ZNR_SUCCESS", led);
         (string notOwned, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
         { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { 9999 }, new[] { owned[2] }) });
         Assert.Equal("ZNR_INVALID_CHAR_ID", notOwned);

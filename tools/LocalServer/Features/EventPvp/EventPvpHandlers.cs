@@ -110,16 +110,18 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             return Reward(request.meta_id, ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
                 ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
         });
-        handlers.OnDayChange(static ctx =>
-        {
-            int daily = Constants(ctx.Tables)?.TriplePvpDailyCount ?? 0;
-            int have = ctx.Player.Login.tokens?.Find(t => t.token_id == (int)TokenType.TriplePvp)?.count ?? 0;
-            if (daily > have)
-                ctx.Changes.AddToken((int)TokenType.TriplePvp, daily - have);
-        });
+        handlers.OnDayChange(static ctx => TopUp(ctx, TokenType.TriplePvp, Constants(ctx.Tables)?.TriplePvpDailyCount ?? 0));
     }
 
-    private static string GuildName(GameApiContext ctx)
+    /// <summary>The day's plays: a count below the daily one is raised to it, a larger one (refilled) is kept.</summary>
+    public static void TopUp(GameApiContext ctx, TokenType token, int daily)
+    {
+        int have = ctx.Player.Login.tokens?.Find(t => t.token_id == (int)token)?.count ?? 0;
+        if (daily > have)
+            ctx.Changes.AddToken((int)token, daily - have);
+    }
+
+    public static string GuildName(GameApiContext ctx)
     {
         long idx = ctx.Player.Login.user_info?.guild_idx ?? 0;
         return idx > 0 && ctx.World.State.Guilds.TryGetValue(idx, out WorldGuild? guild) ? guild.Name : "";
@@ -132,9 +134,15 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     {
         if (metaId <= 0 || tables.Get<VeTableEventTriplePvpData>(metaId) == null)
             return Period.None;
+        return PeriodIn(tables, now, row => row.EventTriplePvp == metaId);
+    }
+
+    /// <summary>The period of the first event row the test picks that runs at the server-zone time.</summary>
+    public static Period PeriodIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
+    {
         foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
         {
-            if (row.EventTriplePvp != metaId || row.EventDungeonMenu > 0)
+            if (!isEvent(row) || row.EventDungeonMenu > 0)
                 continue;
             if (!EventHandlers.TryDate(row.StartAt, out DateTime start) || !EventHandlers.TryDate(row.PlayEndAt, out DateTime playEnd)
                 || !EventHandlers.TryDate(row.EndAt, out DateTime end))
@@ -166,6 +174,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             return (ZNResult.ZNR_INVALID_CHAR_ID, null);
         var parties = new List<List<int>>();
         var used = new HashSet<int>();
+        int main = login.main_char_info?.char_id ?? 0;
         for (int i = 0; i < types.Length; i++)
         {
             PartyProto? party = sent.Find(p => p != null && p.party_type == types[i]);
@@ -174,7 +183,8 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             foreach (int id in ids)
             {
-                if (!used.Add(id))
+                // The main character leads every party; a sub-character may stand in one only.
+                if (id != main && !used.Add(id))
                     return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             }
             parties.Add(new List<int>(ids));
@@ -182,7 +192,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return (ZNResult.ZNR_SUCCESS, parties);
     }
 
-        private static long BattlePoint(UserLoginRes login, IEnumerable<List<int>> parties)
+    public static long BattlePoint(UserLoginRes login, IEnumerable<List<int>> parties)
     {
         long sum = 0;
         foreach (List<int> ids in parties)
@@ -242,9 +252,10 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
 
     /// <summary>The points a fight moves: a win over a stronger player gains more, a loss to a weaker one costs more.</summary>
     public static (int Win, int Lose) ExpectedPoints(int own, int target, VeTableGameConstData? constants)
+        => ExpectedPoints(own, target, constants?.TriplePvpAtkWinPoint ?? 0, constants?.TriplePvpAtkLosePoint ?? 0);
+
+    public static (int Win, int Lose) ExpectedPoints(int own, int target, int win, int lose)
     {
-        int win = constants?.TriplePvpAtkWinPoint ?? 0;
-        int lose = constants?.TriplePvpAtkLosePoint ?? 0;
         int shift = (target - own) / 20;
         int w = Math.Clamp(win + shift, 1, Math.Max(1, win * 2));
         int l = Math.Clamp(lose - shift, 1, Math.Max(1, lose * 2));
@@ -382,7 +393,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return (ZNResult.ZNR_SUCCESS, new EventTriplePvpBattleStartRes { battle_start_list = battles, item_change_list = changes.List, delta_point = delta });
     }
 
-    private const int PvpTurnsFallback = 30;
+    public const int PvpTurnsFallback = 30;
 
     public static BattleStartProto? Replay(EventPvpState state, long recordIdx, int battleNo)
     {
@@ -412,16 +423,9 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
                 break;
             }
         }
-        if (rankRow != null && tables.Get<VeTableRwdFixData>(rankRow.RwdFix) is { } fix)
+        if (rankRow != null)
         {
-            // The rank rows name fixed rewards: every element is paid, its count drawn within its range.
-            var gain = new HuntRewards.Gain();
-            foreach (int elementId in fix.Rwd)
-            {
-                if (tables.Get<VeTableRwdElementData>(elementId) is { ValMax: > 0 } e)
-                    gain.Items.Add(((RwdType)e.Type, e.Par, e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax + 1) : e.ValMax));
-            }
-            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out _);
+            ZNResult paid = PayFix(rankRow.RwdFix, login, tables, changes, random);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
         }
@@ -433,5 +437,19 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = metaId, is_rewarded = true },
             item_change_list = changes.List,
         });
+    }
+
+    /// <summary>A rank row's fixed reward: every element is paid, its count drawn within its range.</summary>
+    public static ZNResult PayFix(int fixId, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random)
+    {
+        if (tables.Get<VeTableRwdFixData>(fixId) is not { } fix)
+            return ZNResult.ZNR_SUCCESS;
+        var gain = new HuntRewards.Gain();
+        foreach (int elementId in fix.Rwd)
+        {
+            if (tables.Get<VeTableRwdElementData>(elementId) is { ValMax: > 0 } e)
+                gain.Items.Add(((RwdType)e.Type, e.Par, e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax + 1) : e.ValMax));
+        }
+        return HuntRewards.Apply(gain, login, changes, tables, out _);
     }
 }

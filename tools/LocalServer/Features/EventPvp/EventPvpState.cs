@@ -20,6 +20,12 @@ public sealed class EventPvpOpponent
 
     /// <summary>Three defence parties in type order, character ids fielded at the opponent's level.</summary>
     public List<List<int>> Defense { get; set; } = new();
+
+    /// <summary>The twelve event's points; unset, he starts that event with his triple points.</summary>
+    public int? TwelvePoint { get; set; }
+
+    /// <summary>The twelve event's two defence parties; unset, his triple parties in order, six to a party.</summary>
+    public List<List<int>> TwelveDefense { get; set; } = new();
 }
 
 /// <summary>The account's side of the triple event.</summary>
@@ -46,6 +52,9 @@ public sealed class EventPvpState
 public sealed class EventPvpRecord
 {
     public EventTriplePvpBattleRecordProto Line { get; set; } = new();
+
+    /// <summary>The twelve event's history line; its one battle is the only entry of the battles.</summary>
+    public EventTwelvePvpBattleRecordProto? TwelveLine { get; set; }
 
     public List<BattleStartProto> Battles { get; set; } = new();
 }

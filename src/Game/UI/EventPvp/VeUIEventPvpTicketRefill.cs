@@ -1,0 +1,61 @@
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The event PvP plays refill: held ticket materials of the mode turned into plays.</summary>
+public abstract class VeUIEventPvpTicketRefill : VeUITicketRefillBase
+{
+    public const int NoTicket = 2001437;
+
+    public VeControlCount? scCountControl;
+
+    protected override int ShortageMessage => NoTicket;
+
+    protected void Fill(VeTableItemMatData? row)
+    {
+        if (row == null)
+        {
+            m_iItemMatId = 0;
+            m_iItemMatCount = 0;
+            m_iCount = 0;
+            UpdateCount();
+            return;
+        }
+        Setup(row);
+        scCountControl?.SetAction(CheckCount);
+    }
+
+    /// <summary>The count control's step: plus is capped at the held count, minus never goes below one.</summary>
+    public void CheckCount(int step)
+    {
+        if (step >= 1)
+            Plus(step);
+        else
+            Minus(-step);
+    }
+
+    /// <summary>The first ticket material of the given type, the one the plus buttons refill with.</summary>
+    public static VeTableItemMatData? TicketRow(ItemMatType type) => VeTableManager.ItemMat?.Find(r => r.Type == type);
+}
+
+public class VeUIEventTriplePvpTicketRefill : VeUIEventPvpTicketRefill
+{
+    public const string Template = "EventTriplePvp/PopUp_EventTriplePvpTicketRefill";
+
+    public VeUIEventTriplePvpTicketRefill Init(VeTableItemMatData? row)
+    {
+        Fill(row);
+        return this;
+    }
+}
+
+public class VeUIEventTwelvePvpTicketRefill : VeUIEventPvpTicketRefill
+{
+    public const string Template = "EventTwelvePvp/PopUp_EventTwelvePvpTicketRefill";
+
+    public VeUIEventTwelvePvpTicketRefill Init(VeTableItemMatData? row)
+    {
+        Fill(row);
+        return this;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Linq;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.EventPvp;
+
+/// <summary>The triple and twelve events from the home against the local server: defence, opponents, info, history, refill.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EventPvpScenarioTests
+{
+    public EventPvpScenarioTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
+    }
+
+    private static T Opened<T>(TitleWorld world) where T : VeUIWindow
+    {
+        Assert.True(world.StepUntil(() => world.Find<T>() is { IsOpened: true }), typeof(T).Name + string.Join("\n", world.LogLines().Where(l => l.Contains("Twelve") || l.Contains("rror") || l.Contains("xception")).TakeLast(15)));
+        return world.Find<T>()!;
+    }
+
+    private static int Sent(TitleWorld world, string name) => world.Journal.Count(j => j.Contains("/" + name));
+
+    [Fact]
+    public void Triple_defence_matches_with_cooldown_info_history_and_refill_then_twelve_defence_and_info()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        GameApi api = world.Server.GetService<GameApi>();
+
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
+        VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
+        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
+        Assert.NotNull(gate);
+        gate!.Ok!.Invoke();
+        VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
+        Assert.True(defense.m_bIsEventTriplePvpDefenseDeckSetting);
+        int mainId = VeDataManager.Instance.MainChar!.CharId;
+        Assert.All(defense.m_dicTriplePvpPartySet.Values, p => Assert.Contains(mainId, p));
+
+        // A refused save keeps the window; the real one closes it and the ranking shows the own row.
+        api.Script<EventTriplePvpDefensePartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
+        defense.OnBtnApplyPartySetting();
+        int boxes = world.Boxes.Boxes.Count;
+        // The refusal's box shows once its answer is back; only then may the next save go out.
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(1, Sent(world, "EventTriplePvpDefensePartyUpdateReq"));
+        Assert.True(defense.IsOpened);
+        defense.OnBtnApplyPartySetting();
+        Assert.True(world.StepUntil(() => !defense.IsOpened));
+        Assert.True(world.StepUntil(() => main.m_RankingView!.m_myRankInfo!.SceneObject.ActiveSelf));
+
+        // First opening asks; the refresh locks and counts down; a reopening inside the cooldown asks nothing.
+        main.OpenBattleView();
+        VeUIEventTriplePvpMatch match = Opened<VeUIEventTriplePvpMatch>(world);
+        Assert.True(world.StepUntil(() => match.m_trRankingRoot!.ChildCount > 0));
+        Assert.False(match.isCoolTime);
+        Assert.True(match.RefreshInteractable);
+        int asked = Sent(world, "EventTriplePvpMatchListReq");
+        match.OnBtnRefresh();
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpMatchListReq") == asked + 1));
+        world.Game.Host.Step(5);
+        Assert.True(match.isCoolTime);
+        Assert.False(match.RefreshInteractable);
+        Assert.StartsWith("Wait", match.m_txButton!.Text);
+        match.Close();
+        world.Game.Host.Step(2);
+        main.OpenBattleView();
+        match = Opened<VeUIEventTriplePvpMatch>(world);
+        world.Game.Host.Step(10);
+        Assert.Equal(asked + 1, Sent(world, "EventTriplePvpMatchListReq"));
+        Assert.Equal(ActiveRows(match), VeDataManager.Instance.TriplePvpList!.Count);
+
+        // A refused list unlocks the button again at once.
+        VeDataManager.Instance.TriplePvpSearchCoolTime = global::System.DateTime.MinValue;
+        match.isCoolTime = false;
+        api.Script<EventTriplePvpMatchListReq>(ScriptedAnswer.Code(ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE));
+        match.OnBtnRefresh();
+        Assert.True(world.StepUntil(() => !match.isCoolTime && match.RefreshInteractable));
+
+        // The opponent's info: three parties, his server in three digits.
+        VeUISEventPvpEnemyRow row = match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventPvpEnemyRow>()!;
+        row.OnBtnPortrait();
+        VeUIEventTriplePvpEnemyInfo info = Opened<VeUIEventTriplePvpEnemyInfo>(world);
+        Assert.Equal(3, info.Cells.Count);
+        Assert.EndsWith("001", info.m_txServer!.Text);
+        info.Close();
+
+        // The plus button's refill: the held tickets, one to start with.
+        match.OnClickAddTriplePvpTicket();
+        VeUIEventTriplePvpTicketRefill refill = Opened<VeUIEventTriplePvpTicketRefill>(world);
+        Assert.Equal(VeDataManager.Instance.Material.GetCount(refill.m_iItemMatId) > 0 ? 1 : 0, refill.m_iCount);
+        refill.Close();
+        match.Close();
+
+        // History: the seeded account has fought nothing yet.
+        main.m_RankingView!.OnBtnBattleRecord();
+        VeUIEventTriplePvpHistory history = Opened<VeUIEventTriplePvpHistory>(world);
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleRecordReq") > 0));
+        world.Game.Host.Step(5);
+        Assert.Equal(0, history.Rows);
+        Assert.True(history.m_goEmpty!.ActiveSelf);
+        history.Close();
+        main.Close();
+        world.Game.Host.Step(2);
+
+        // The twelve event: its own window, defence and an opponent's twelve slots.
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TwelvePvp, 0));
+        VeUIEventTwelvePvpMain twelve = Opened<VeUIEventTwelvePvpMain>(world);
+        AnsweringPresenter.Box? gate12 = world.WaitForBox(VeTableManager.GetString(2548022)!);
+        gate12!.Ok!.Invoke();
+        VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
+        Assert.Equal(12, slots.m_listPartySet.Count);
+        Assert.Equal(mainId, slots.m_listPartySet[0]);
+        slots.OnBtnAutoSetting();
+        slots.OnBtnApplyPartySetting();
+        Assert.True(world.StepUntil(() => !slots.IsOpened));
+        Assert.NotNull(VeDataManager.Instance.Party.Get(PartyType.PARTY_TWELVE_PVP_DEFENSE1));
+        Assert.True(world.StepUntil(() => twelve.m_RankingView!.m_myRankInfo!.SceneObject.ActiveSelf));
+        twelve.OpenBattleView();
+        VeUIEventTwelvePvpMatch match12 = Opened<VeUIEventTwelvePvpMatch>(world);
+        Assert.True(world.StepUntil(() => match12.m_trRankingRoot!.ChildCount > 0));
+        match12.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventPvpEnemyRow>()!.OnBtnPortrait();
+        VeUIEventTwelvePvpEnemyInfo info12 = Opened<VeUIEventTwelvePvpEnemyInfo>(world);
+        world.Game.Host.Step(3);
+        Assert.Equal(12, info12.Slots.Filled + info12.Slots.Locked);
+        Assert.InRange(info12.Slots.Filled, 7, 12);
+    }
+
+    private static int ActiveRows(VeUIEventTriplePvpMatch match)
+    {
+        int active = 0;
+        for (int i = 0; i < match.m_trRankingRoot!.ChildCount; i++)
+        {
+            if (match.m_trRankingRoot.GetChild(i).SceneObject.ActiveSelf)
+                active++;
+        }
+        return active;
+    }
+}
