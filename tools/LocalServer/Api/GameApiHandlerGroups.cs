@@ -50,5 +50,6 @@ public static class GameApiHandlerGroups
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
         yield return new Features.EventPvp.EventPvpHandlers();
+        yield return new Features.Story.StoryHandlers();
     }
 }

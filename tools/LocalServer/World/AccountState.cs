@@ -94,6 +94,9 @@ public sealed class AccountState
 
     /// <summary>What the account bought in the event exchange shops (EventShopItem ids), with the day of the last buy.</summary>
     public List<EventShopItemProto> EventShopBuys { get; set; } = new();
+
+    /// <summary>The last rewarded step of each event story, by EventStory id.</summary>
+    public Dictionary<int, int> EventStoryRewardSteps { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>
