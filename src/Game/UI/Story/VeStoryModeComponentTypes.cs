@@ -129,6 +129,10 @@ public static class VeStoryModeComponentTypes
             .RefArray<SceneObject>("m_goReqStageBg", (c, v) => c.m_goReqStageBg = Sized(v, 2))
             .Method("OnBtnItem", c => c.OnBtnItem());
 
+        registry.Register<VeStoryDevEntries>("VeStoryDevEntries")
+            .Method("OnBtnStoryMode", c => c.OnBtnStoryMode())
+            .Method("OnBtnEventStory", c => c.OnBtnEventStory())
+            .Method("OnBtnGrowUp", c => c.OnBtnGrowUp());
         registry.Register<VeUIPopupEventBanner>("VeUIPopupEventBanner").Inherit(window)
             .Ref<RawImage>("imgBg", (c, v) => c.imgBg = v)
             .Method("OnBtnNotToday", c => c.OnBtnNotToday())

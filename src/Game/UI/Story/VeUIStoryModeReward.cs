@@ -201,6 +201,13 @@ public class VeUIStoryModeGrowUp : VeUIWindow
         return this;
     }
 
+    /// <summary>Shows a reward list of its own in place of the change set's.</summary>
+    public VeUIStoryModeGrowUp WithRewards(List<RwdItemProto>? rewards)
+    {
+        m_AgeReward = rewards;
+        return this;
+    }
+
     /// <summary>The row a reward goes to: the first three on top.</summary>
     public static bool IsTopRow(int index) => index < TopRowCount;
 
