@@ -7,6 +7,38 @@ namespace Game;
 /// <summary>The developer menu's story entries: story mode, the event story and the grow-up pop-up, whose openers come later.</summary>
 public class VeStoryDevEntries : Component
 {
+    /// <summary>The command line's names for the story screens, for looking at them without a walk.</summary>
+    public static void Register()
+    {
+        VeMailDevEntries.Add("storymode", _ => OpenStoryMode(1));
+        VeMailDevEntries.Add("storychar", _ =>
+        {
+            VeUIStoryMode? mode = OpenStoryMode(2);
+            if (mode != null && VeTableManager.StoryCharGrp?[2] is { } group)
+                mode.RunOnLateUpdate(() => mode.OnBtnStoryCharGrp(group));
+            return mode;
+        });
+        VeMailDevEntries.Add("storyrelation", _ => OpenStoryMode(3));
+        VeMailDevEntries.Add("eventstory", _ => VeUIManager.Instance.OpenBody<VeUIEventStoryMode>(VeUIEventStoryMode.Template, null));
+        VeMailDevEntries.Add("growup", _ =>
+        {
+            new VeStoryDevEntries().OnBtnGrowUp();
+            return VeUIManager.Instance.Get<VeUIStoryModeGrowUp>();
+        });
+        VeMailDevEntries.Add("storyreward", _ => VeUIManager.Instance.OpenPopup<VeUIStoryModeReward>(VeUIStoryModeReward.Template, null)?.Init(SampleRewards(), null, null));
+        VeMailDevEntries.Add("voicedownload", _ => VeUIManager.Instance.OpenPopup<VeUIStorySoundDownloader>(VeUIStorySoundDownloader.Template, null)?.Init("StoryVoice/Story_1013", _ => { }));
+        VeMailDevEntries.Add("eventbanner", _ => VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(VeUIPopupEventBanner.Template, null)?.Init(2901, 2901));
+    }
+
+    private static VeUIStoryMode? OpenStoryMode(int tab)
+    {
+        if (!VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0) || VeUIManager.Instance.Get<VeUIStoryMode>() is not { } mode)
+            return null;
+        if (tab != 1)
+            mode.RunOnLateUpdate(() => (tab == 2 ? (System.Action)mode.OnBtnCharStory : mode.OnBtnRelationshipStory)());
+        return mode;
+    }
+
     public void OnBtnStoryMode() => VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0);
 
     public void OnBtnEventStory() => VeUIManager.Instance.OpenBody<VeUIEventStoryMode>(VeUIEventStoryMode.Template, null);

@@ -133,6 +133,7 @@ public static class VeStoryModeComponentTypes
             .Method("OnBtnStoryMode", c => c.OnBtnStoryMode())
             .Method("OnBtnEventStory", c => c.OnBtnEventStory())
             .Method("OnBtnGrowUp", c => c.OnBtnGrowUp());
+        VeStoryDevEntries.Register();
         registry.Register<VeUIPopupEventBanner>("VeUIPopupEventBanner").Inherit(window)
             .Ref<RawImage>("imgBg", (c, v) => c.imgBg = v)
             .Method("OnBtnNotToday", c => c.OnBtnNotToday())

@@ -221,7 +221,9 @@ public class VeUIStoryMode : VeUIWindow
         foreach (VeTableStoryModeData row in m_MainStoryDatas)
             cleared.Add(VeClientStoryFacts.IsCleared(row));
         MainScrollIndex = VeStoryModeRules.LastLeadingCleared(cleared);
-        m_ScvMain.ScrollToCell(MainScrollIndex, ScrollSpeed);
+        // A list that fits in its view has nowhere to go; scrolling it only pulls its cells out of sight.
+        if (m_ScvMain.m_iEndIndex < m_MainStoryDatas.Count)
+            m_ScvMain.ScrollToCell(MainScrollIndex, ScrollSpeed);
         m_scvMainEffect?.Play();
     }
 
