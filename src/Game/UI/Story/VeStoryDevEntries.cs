@@ -13,9 +13,13 @@ public class VeStoryDevEntries : Component
         VeMailDevEntries.Add("storymode", _ => OpenStoryMode(1));
         VeMailDevEntries.Add("storychar", _ =>
         {
-            VeUIStoryMode? mode = OpenStoryMode(2);
-            if (mode != null && VeTableManager.StoryCharGrp?[2] is { } group)
-                mode.RunOnLateUpdate(() => mode.OnBtnStoryCharGrp(group));
+            VeUIStoryMode? mode = OpenStoryMode(1);
+            mode?.RunOnLateUpdate(() =>
+            {
+                mode.OnBtnCharStory();
+                if (VeTableManager.StoryCharGrp?[2] is { } group)
+                    mode.OnBtnStoryCharGrp(group);
+            });
             return mode;
         });
         VeMailDevEntries.Add("storyrelation", _ => OpenStoryMode(3));

@@ -356,10 +356,6 @@ public class VeUIStoryMode : VeUIWindow
             return;
         if (!carouselReady)
         {
-            SceneObject? prototype = VeAssetManager.Instance.GetAsset(EAssetType.UI, CarouselItemTemplate, Transform);
-            if (prototype == null)
-                return;
-            m_Carousel.AddItemTemplate(CarouselItemTemplate, prototype);
             m_Carousel.ItemProvider = MakeCarouselItem;
             carouselReady = true;
         }
@@ -373,7 +369,10 @@ public class VeUIStoryMode : VeUIWindow
 
     private RecyclingItem? MakeCarouselItem(LoopCarousel carousel, int index)
     {
-        RecyclingItem? item = carousel.NewItem(CarouselItemTemplate);
+        // Items are pooled instances of the asset manager (bound by their own template), recycled by the carousel.
+        RecyclingItem? item = carousel.PooledCount > 0 ? carousel.NewItem("") : null;
+        if (item == null && carousel.Content != null)
+            item = VeAssetManager.Instance.GetAsset(EAssetType.UI, CarouselItemTemplate, carousel.Content)?.GetOrAddComponent<RecyclingItem>();
         if (item == null || m_currentCharGrpData == null || m_CharacterStoryDatas.Count == 0)
             return item;
         int episode = VeStoryModeRules.WrapIndex(index, m_CharacterStoryDatas.Count);

@@ -77,4 +77,27 @@ public sealed class StoryModeScreenTests : IDisposable
         Assert.Equal(5, Cells<VeUISStoryModeItem>(mode.m_ScvMain).Count(c => c.SceneObject.ActiveInHierarchy));
         Assert.InRange(mode.m_ScvMain!.m_Content!.AnchoredPosition.Y, -1f, 400f);
     }
+
+    [Fact]
+    public void A_character_group_opens_its_looping_carousel_before_its_first_uncleared_episode()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        Assert.Equal(new[] { 2 }, mode.m_CharStoryGroups.Where(VeClientStoryFacts.IsCharOpen).Select(g => g.Id));
+        Assert.Equal(3, mode.m_CharStoryGroups.Last().Id);
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![3]!);
+        Assert.False(mode.m_goCharStoryListView!.ActiveSelf);
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        Assert.True(mode.m_goCharStoryListView.ActiveSelf);
+        Assert.Equal(1, mode.CarouselStartIndex);
+        var items = mode.m_Carousel!.ShownItems.Select(i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!).ToList();
+        Assert.NotEmpty(items);
+        VeUISStoryCharacterModeItem centre = items.Single(i => i.Row!.Id == 2003 && i.m_goClearMark!.ActiveSelf);
+        Assert.Equal(VeTableManager.GetString(2534017), centre.m_txName!.Text);
+        Assert.Contains(items, i => i.Row!.Id == 2004 && i.Status == CharStoryStatus.OPEN);
+        Assert.True(mode.ProcessSelfBackNavigation());
+        Assert.True(mode.m_goCharListView!.ActiveSelf);
+        Assert.True(mode.IsOpened);
+    }
 }
