@@ -14,12 +14,13 @@ public class VeStoryDevEntries : Component
         VeMailDevEntries.Add("storychar", _ =>
         {
             VeUIStoryMode? mode = OpenStoryMode(1);
-            mode?.RunOnLateUpdate(() =>
-            {
-                mode.OnBtnCharStory();
-                if (VeTableManager.StoryCharGrp?[2] is { } group)
-                    mode.OnBtnStoryCharGrp(group);
-            });
+            if (mode != null)
+                VeRoutines.StartOn(mode, WhenOpened(mode, () =>
+                {
+                    mode.OnBtnCharStory();
+                    if (VeTableManager.StoryCharGrp?[2] is { } group)
+                        mode.OnBtnStoryCharGrp(group);
+                }));
             return mode;
         });
         VeMailDevEntries.Add("storyrelation", _ => OpenStoryMode(3));
@@ -39,8 +40,17 @@ public class VeStoryDevEntries : Component
         if (!VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0) || VeUIManager.Instance.Get<VeUIStoryMode>() is not { } mode)
             return null;
         if (tab != 1)
-            mode.RunOnLateUpdate(() => (tab == 2 ? (System.Action)mode.OnBtnCharStory : mode.OnBtnRelationshipStory)());
+            VeRoutines.StartOn(mode, WhenOpened(mode, tab == 2 ? mode.OnBtnCharStory : mode.OnBtnRelationshipStory));
         return mode;
+    }
+
+    // The window manager's own late-update step shows the window; a tab switch waits for it.
+    private static System.Collections.IEnumerator WhenOpened(VeUIWindow window, System.Action then)
+    {
+        while (!window.IsOpened)
+            yield return null;
+        yield return null;
+        then();
     }
 
     public void OnBtnStoryMode() => VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0);
