@@ -134,6 +134,7 @@ public static class VeUIComponentTypes
         VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
+        VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
         VeExpeditionComponentTypes.RegisterAll(registry, assetUI, window);
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);

@@ -56,5 +56,6 @@ public static class GameApiHandlerGroups
         yield return new Features.PartyRaid.PartyRaidHandlers();
         yield return new Features.TrialTower.TrialTowerHandlers();
         yield return new Features.EventPvp.EventTwelvePvpHandlers();
+        yield return new Features.Story.StoryHandlers();
     }
 }

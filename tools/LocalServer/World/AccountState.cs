@@ -106,6 +106,9 @@ public sealed class AccountState
 
     /// <summary>The twelve event PvP: points, the two defence parties, kept fights and the paid rank reward.</summary>
     public Features.EventPvp.EventPvpState EventTwelvePvp { get; set; } = new();
+
+    /// <summary>The last rewarded step of each event story, by EventStory id.</summary>
+    public Dictionary<int, int> EventStoryRewardSteps { get; set; } = new();
 }
 
 /// <summary>A redeemable code and the mail it turns into.</summary>

@@ -80,6 +80,7 @@ public class VeUIEventMain : VeUIWindow
         SetButtonInfo(m_curEventMenuData.ShopBtn, m_goExchange);
         UpdateDungeonButton(false);
         ChangeView(EEventViewState.EVENT_MAIN);
+        VeUIPopupEventBanner.OpenFor(m_EventMainData);
     }
 
     public override void Refresh()

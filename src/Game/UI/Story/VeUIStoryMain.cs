@@ -961,13 +961,27 @@ public class VeUIStoryMain : VeUIWindow
         after?.Invoke();
     }
 
-    /// <summary>The finished story's report goes to the screen that opened it.</summary>
-    public static Action<VeUIStoryMain>? ReportHook;
-
+    /// <summary>The finished story's report goes to the screen that opened it, when that screen is still open.</summary>
     private void Report()
     {
-        if (m_EStoryType == EStoryType.Tutorial)
-            return;
-        ReportHook?.Invoke(this);
+        switch (m_EStoryType)
+        {
+            case EStoryType.Main when m_tableStoryMode != null:
+                if (VeUIManager.Instance.Get<VeUIStoryMode>() is { IsOpened: true } mode)
+                    _ = mode.StoryModeClearAsync(m_tableStoryMode);
+                break;
+            case EStoryType.Event:
+                if (VeUIManager.Instance.Get<VeUIEventStoryMode>() is { IsOpened: true } events)
+                    _ = events.EventStoryRewardAsync(eventStoryModeId);
+                break;
+            case EStoryType.Relation:
+                if (VeUIManager.Instance.Get<VeUIStoryMode>() is { IsOpened: true } relation)
+                    _ = relation.RelationStoryClearAsync(playingStoryId);
+                break;
+            case EStoryType.SideStory:
+                if (VeUIManager.Instance.Get<VeUIStoryMode>() is { IsOpened: true } side)
+                    _ = side.SideStoryClearAsync(playingStoryId);
+                break;
+        }
     }
 }

@@ -1,0 +1,266 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using R3;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>One reward of a table reward list on a story entry; a tap opens its tooltip.</summary>
+public class VeUISStoryRewardIcon : VeUIIcon
+{
+    public const string Template = "StoryMode/StoryMode_Rwd_Icon";
+
+    public Image? imgIcon;
+    public Label? txCount;
+
+    public VeTableRwdElementData? Row { get; private set; }
+
+    public void Init(VeTableRwdElementData row)
+    {
+        Row = row;
+        Border(false);
+        VeUIUtils.SetTableItemImage((RwdType)row.Type, row.Par, imgIcon);
+        KeepAspect();
+        if (txCount != null)
+        {
+            txCount.SceneObject.SetActive(true);
+            txCount.Text = ((long)row.ValMin).ToNumberString();
+        }
+        SetOnClick(OnTap);
+    }
+
+    public void InitCharBackgroundIcon(int homeBgId)
+    {
+        Row = null;
+        Border(false);
+        if (VeTableManager.ItemHomeBg?[homeBgId] is { } bg)
+            ItemIcon(bg.Icon, imgIcon);
+        KeepAspect();
+        if (txCount != null)
+            txCount.Text = "1";
+        ClearOnClick();
+    }
+
+    public void InitPortrait(int charShowId)
+    {
+        Row = null;
+        Border(true);
+        if (VeTableManager.CharShow?[charShowId] is { } show)
+        {
+            ItemIcon(show.Icon_Adult, imgIcon);
+            KeepAspect();
+            txCount?.SceneObject.SetActive(false);
+        }
+        ClearOnClick();
+    }
+
+    private void Border(bool shown) => imgIcon?.Transform.Find("Border")?.SceneObject.SetActive(shown);
+
+    private void KeepAspect()
+    {
+        if (imgIcon != null)
+            imgIcon.PreserveAspect = true;
+    }
+
+    /// <summary>An equipment reward with its row opens the equipment lines, anything else its name and description.</summary>
+    public void OnTap()
+    {
+        if (Row == null || imgIcon?.Transform is not RectTransform target)
+            return;
+        var type = (RwdType)Row.Type;
+        if (type == RwdType.Equip && VeTableManager.ItemEquip?[Row.Par] is { } equ)
+        {
+            (VeUIManager.Instance.Open(VeUITooltipRwdItem.Template, EUIOpenType.Notice, null) as VeUITooltipRwdItem)?.Init(equ, target);
+            return;
+        }
+        VeUIManager.Instance.OpenItemTooltip(VeTableManager.GetString(VeUIUtils.GetItemName(type, Row.Par)),
+            VeTableManager.GetString(VeUIUtils.GetItemDesc(type, Row.Par)), target);
+    }
+
+    /// <summary>Empties <paramref name="root"/> and fills it with one cell per element of the RwdFix row; no row, no cells.</summary>
+    public static void FillFix(Transform? root, int rwdFixId)
+    {
+        if (root == null)
+            return;
+        VeAssetManager.Instance.PutAssetChild(root, false);
+        AddFix(root, rwdFixId);
+    }
+
+    /// <summary>Empties <paramref name="root"/> and fills it with the cells of every RwdFix row of the group, in order.</summary>
+    public static void FillGrp(Transform? root, int rwdGrpId)
+    {
+        if (root == null)
+            return;
+        VeAssetManager.Instance.PutAssetChild(root, false);
+        if (VeTableManager.RewardGroup?[rwdGrpId] is not { } grp)
+            return;
+        foreach (int fix in grp.RwdFix)
+            AddFix(root, fix);
+    }
+
+    private static void AddFix(Transform root, int rwdFixId)
+    {
+        if (VeTableManager.RewardFix?[rwdFixId] is not { } fix)
+            return;
+        foreach (int id in fix.Rwd)
+        {
+            if (VeTableManager.RewardElement?[id] is not { } element)
+                continue;
+            VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISStoryRewardIcon>()?.Init(element);
+        }
+    }
+}
+
+/// <summary>What the server granted for a first clear; the icons it made go back to the pool when it closes.</summary>
+public class VeUIStoryModeReward : VeUIWindow
+{
+    public const string Template = "StoryMode/StoryMode_Rwd";
+
+    public Transform? m_trItemRoot;
+    public List<SceneObject> m_listRewardIcon = new();
+    public VeTableStoryModeData? m_tableStoryMode;
+    public VeTableStoryCharGrpData? m_tableStoryCharGrpData;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.GiveBackIcons());
+    }
+
+    public VeUIStoryModeReward Init(List<RwdItemProto>? rewards, VeTableStoryModeData? row, VeTableStoryCharGrpData? group)
+    {
+        m_tableStoryMode = row;
+        m_tableStoryCharGrpData = group;
+        if (rewards == null)
+            return this;
+        foreach (RwdItemProto reward in rewards)
+        {
+            SceneObject? icon = VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+            if (icon != null)
+                m_listRewardIcon.Add(icon);
+        }
+        return this;
+    }
+
+    public void AddBacktroundIcon(List<int>? homeBgIds)
+    {
+        if (homeBgIds == null)
+            return;
+        foreach (int id in homeBgIds)
+        {
+            SceneObject? icon = VeUIUtils.CreateBackgroundIcon(id, m_trItemRoot);
+            if (icon != null)
+                m_listRewardIcon.Add(icon);
+        }
+    }
+
+    public void OnBtnConfirm() => Close();
+
+    private void GiveBackIcons()
+    {
+        foreach (SceneObject icon in m_listRewardIcon)
+            VeAssetManager.Instance.PutAsset(EAssetType.UI, icon);
+        m_listRewardIcon.Clear();
+    }
+}
+
+/// <summary>
+/// The daughter's new age form with its age reward: three rewards in the top row, the rest below, a talk balloon;
+/// closing asks, then opens the grown-up showcase when the main character's cut-in is unlocked.
+/// </summary>
+public class VeUIStoryModeGrowUp : VeUIWindow
+{
+    public const string Template = "StoryMode/StoryMode_GrowUp";
+    public const string TalkTemplate = "Home/Tooltip_GetChar_Talk";
+    public const int TalkText = 2003250;
+    public const float TalkSeconds = 5f;
+    public const int NoticeTitle = 2000163;
+    public const int NoticeText = 2000821;
+    public const int TopRowCount = 3;
+
+    public SceneObject? m_goAge13;
+    public SceneObject? m_goAge18;
+    public Transform? m_trRewardTop;
+    public Transform? m_trRewardBottom;
+    public List<RwdItemProto>? m_AgeReward;
+    public SceneObject? m_goTooltip;
+    public VeUITooltip_Interaction? m_UItooltip;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.AskShowcase());
+    }
+
+    public VeUIStoryModeGrowUp Init(AgeType age, VeUserDataChangeset? changes)
+    {
+        m_goAge13?.SetActive(age == AgeType.AGE_13);
+        m_goAge18?.SetActive(age == AgeType.AGE_18);
+        m_AgeReward = changes?.GenerateRwdItems(true);
+        return this;
+    }
+
+    /// <summary>Shows a reward list of its own in place of the change set's.</summary>
+    public VeUIStoryModeGrowUp WithRewards(List<RwdItemProto>? rewards)
+    {
+        m_AgeReward = rewards;
+        return this;
+    }
+
+    /// <summary>The row a reward goes to: the first three on top.</summary>
+    public static bool IsTopRow(int index) => index < TopRowCount;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        if (m_AgeReward != null)
+        {
+            VeAssetManager.Instance.PutAssetChild(m_trRewardTop, false);
+            VeAssetManager.Instance.PutAssetChild(m_trRewardBottom, false);
+            for (int k = 0; k < m_AgeReward.Count; k++)
+            {
+                RwdItemProto reward = m_AgeReward[k];
+                VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, IsTopRow(k) ? m_trRewardTop : m_trRewardBottom,
+                    EItemIconOptions.StyleSubInfoRed);
+            }
+        }
+        Talk();
+    }
+
+    private void Talk()
+    {
+        m_goTooltip?.SetActive(false);
+        if (m_goTooltip == null)
+        {
+            m_goTooltip = VeAssetManager.Instance.GetAsset(EAssetType.UI, TalkTemplate, Transform);
+            m_UItooltip = m_goTooltip?.GetComponent<VeUITooltip_Interaction>();
+        }
+        if (m_goTooltip == null)
+            return;
+        m_goTooltip.SetLayerRecursively(SceneObject.Layer);
+        if (m_goTooltip.Transform is RectTransform rt)
+            rt.AnchoredPosition = new System.Numerics.Vector2(0f, 300f);
+        VeUIUtils.SetCanvasSortOrder(m_goTooltip.Transform.Find("Txt"), 304);
+        VeUIUtils.SetCanvasSortOrder(m_goTooltip.Transform.Find("Txt/Bg"), 303);
+        m_goTooltip.SetActive(true);
+        m_UItooltip?.StartTalk(TalkText, TalkSeconds);
+    }
+
+    public void OnBtnClose() => Close();
+
+    private void AskShowcase()
+    {
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(NoticeTitle) ?? "", VeTableManager.GetString(NoticeText) ?? "", EMessageBox.Ok,
+            OpenShowcase, null, EUIOpenType.PopUp);
+    }
+
+    public static void OpenShowcase()
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        if (dm.MainChar is not { } main || VeTableManager.Character?[main.CharId] is not { } row || !dm.IsDeadCutInOpen(row, false))
+            return;
+        VeTableCharShowData? show = dm.GetCharShowByAge(main.CharId, (int)main.JobType, AgeType.AGE_18);
+        VeUIUtils.GetAdultCharPrefab(main.CharId, show?.Id ?? 0, false, EUIOpenType.Body, EUIWindowOption.None);
+    }
+}

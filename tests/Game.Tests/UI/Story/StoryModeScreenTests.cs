@@ -1,0 +1,103 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game.Tests.Data;
+using Game.Tests.Net;
+using Game.Tests.States;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Story;
+
+/// <summary>Story mode in the main scene with the fixture tables and the sample player; the server's answers are given by hand.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class StoryModeScreenTests : IDisposable
+{
+    private readonly MainSceneFixture scene;
+    private readonly RecordingMessageBoxPresenter messages = new();
+
+    public StoryModeScreenTests()
+    {
+        scene = new MainSceneFixture();
+        SetTablesEnvironment.LoadSetTables(scene.Game);
+        ProtocolResolver.Install();
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+        VeUIUtils.MessageBoxPresenter = messages;
+        scene.Step(2);
+    }
+
+    public void Dispose()
+    {
+        VeUIStorySoundDownloader.IsMissing = DefaultMissing;
+        VeUIUtils.MessageBoxPresenter = null;
+        SetTablesEnvironment.UnloadTables();
+        scene.Dispose();
+    }
+
+    private static readonly Func<string, bool> DefaultMissing = VeUIStorySoundDownloader.IsMissing;
+
+    private VeUIStoryMode Open()
+    {
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0));
+        scene.Step(3);
+        VeUIStoryMode mode = scene.UI.Get<VeUIStoryMode>()!;
+        Assert.True(mode.IsOpened);
+        return mode;
+    }
+
+    private static List<T> Cells<T>(VeUIScView? view) where T : Component
+    {
+        var found = new List<T>();
+        view!.m_Content!.SceneObject.GetComponentsInChildren(found);
+        return found;
+    }
+
+    [Fact]
+    public void Story_mode_opens_on_the_main_tab_at_the_last_cleared_episode_with_the_next_one_open()
+    {
+        VeUIStoryMode mode = Open();
+        Assert.Equal(1, mode.m_iCategory);
+        Assert.Equal(VeTableManager.GetString(2000455), mode.m_txTitle!.Text);
+        Assert.Equal(new[] { 1011, 1012, 1013, 1014, 1015 }, mode.m_MainStoryDatas.Select(r => r.Id));
+        Assert.Equal(1, mode.MainScrollIndex);
+        List<VeUISStoryModeItem> cells = Cells<VeUISStoryModeItem>(mode.m_ScvMain);
+        Assert.NotEmpty(cells);
+        VeUISStoryModeItem third = cells.Single(c => c.Row!.Id == 1013);
+        Assert.True(third.m_goOpen!.ActiveSelf);
+        Assert.True(third.m_goReward!.ActiveSelf);
+        Assert.Equal(2, third.m_trReward!.ChildCount);
+        VeUISStoryModeItem fourth = cells.Single(c => c.Row!.Id == 1014);
+        Assert.True(fourth.m_goLock!.ActiveSelf);
+        Assert.True(fourth.m_goLockIcon!.ActiveSelf);
+        Assert.False(fourth.m_goLockReq!.ActiveSelf);
+        Assert.True(cells.Single(c => c.Row!.Id == 1011).m_goClearMark!.ActiveSelf);
+        for (int i = 0; i < 120; i++)
+            scene.Game.Step(1, 1.0 / 60);
+        Assert.Equal(5, Cells<VeUISStoryModeItem>(mode.m_ScvMain).Count(c => c.SceneObject.ActiveInHierarchy));
+        Assert.InRange(mode.m_ScvMain!.m_Content!.AnchoredPosition.Y, -1f, 400f);
+    }
+
+    [Fact]
+    public void A_character_group_opens_its_looping_carousel_before_its_first_uncleared_episode()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        Assert.Equal(new[] { 2 }, mode.m_CharStoryGroups.Where(VeClientStoryFacts.IsCharOpen).Select(g => g.Id));
+        Assert.Equal(3, mode.m_CharStoryGroups.Last().Id);
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![3]!);
+        Assert.False(mode.m_goCharStoryListView!.ActiveSelf);
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        Assert.True(mode.m_goCharStoryListView.ActiveSelf);
+        Assert.Equal(1, mode.CarouselStartIndex);
+        var items = mode.m_Carousel!.ShownItems.Select(i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!).ToList();
+        Assert.NotEmpty(items);
+        VeUISStoryCharacterModeItem centre = items.Single(i => i.Row!.Id == 2003 && i.m_goClearMark!.ActiveSelf);
+        Assert.Equal(VeTableManager.GetString(2534017), centre.m_txName!.Text);
+        Assert.Contains(items, i => i.Row!.Id == 2004 && i.Status == CharStoryStatus.OPEN);
+        Assert.True(mode.ProcessSelfBackNavigation());
+        Assert.True(mode.m_goCharListView!.ActiveSelf);
+        Assert.True(mode.IsOpened);
+    }
+}
