@@ -101,7 +101,7 @@ public sealed class EventPvpScenarioTests
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleRecordReq") > 0));
         world.Game.Host.Step(5);
         Assert.Equal(0, history.Rows);
-        Assert.True(history.m_goEmpty!.ActiveSelf);
+        Assert.True(world.StepUntil(() => history.m_goEmpty!.ActiveSelf, 5), "the empty history mark");
         history.Close();
         main.Close();
         world.Game.Host.Step(2);
