@@ -182,6 +182,8 @@ public sealed class VeUIUtilsNewMarkTests : IDisposable
         VeDataManager data = env.Login();
 
         Assert.True(VeUIUtils.IsNewBossRetry());
+        Assert.True(VeUIUtils.IsNewPvp());
+        VeTableManager.ContentsOpen![21]!.Stage = 10220;
         Assert.False(VeUIUtils.IsNewPvp());
         Assert.True(VeUIUtils.IsNewAttrDungeon());
         Assert.True(VeUIUtils.IsNewPartyRaid());

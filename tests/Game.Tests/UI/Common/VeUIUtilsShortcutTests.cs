@@ -206,6 +206,8 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
     [Fact]
     public void A_locked_pvp_shortcut_names_the_stage_that_opens_it()
     {
+        // The sample player is past the set's arena stage: a later one locks it.
+        VeTableManager.ContentsOpen![21]!.Stage = 10220;
         Assert.True(Go(ShortCutType.SC_PvpList_Main));
 
         Assert.Equal(new[] { "Clear 10220 to open PvP." }, messages.Lines);
