@@ -28,6 +28,9 @@ public class VeUISIconUserSimple : VeUIIcon
     public int selectCharId;
     public BATTLE_TYPE battleType;
 
+    /// <summary>What a tap on the member asks for (the opponent pop-up's detail request); none when it has no detail.</summary>
+    public System.Action<int>? onDetail;
+
     /// <summary>
     /// The share of HP left, 0..1. An entry without life (0 or less, as a defeated or unfilled record comes)
     /// counts as empty rather than dividing by zero.
@@ -42,6 +45,8 @@ public class VeUISIconUserSimple : VeUIIcon
     public void SetIconUserSimple(SimpleCharProto proto, BATTLE_TYPE type, int userLv, bool whiteText, bool hideBattlePoint)
     {
         battleType = type;
+        // A pooled icon may come back from a locked slot.
+        m_goIsLock?.SetActive(false);
         m_hpSlider?.SceneObject.SetActive(type == BATTLE_TYPE.GUILD_LANDWAR);
         m_imgBorder?.SceneObject.SetActive(true);
         m_imgIcon?.Transform.Parent?.SceneObject.SetActive(true);
@@ -94,6 +99,12 @@ public class VeUISIconUserSimple : VeUIIcon
     {
         if (attr is >= 1 and <= 4)
             SceneObject.FindChild("Attr")?.GetComponent<SpritePack>()?.Apply(attr - 1);
+    }
+
+    public void OnBtnDetail()
+    {
+        if (selectCharId != 0)
+            onDetail?.Invoke(selectCharId);
     }
 
     public void SetLockIcon()

@@ -108,8 +108,11 @@ public class VeUILandWarDefenseListItem : VeAssetUI
         {
             (ZNResult result, LandWarPartyInfoRes res) = await ZNApiServer.Instance.Send<LandWarPartyInfoReq, LandWarPartyInfoRes>(
                 new LandWarPartyInfoReq { land_idx = m_landIdx, guild_idx = m_guildIdx, member_idx = GetMemberIndex() });
-            if (result == ZNResult.ZNR_SUCCESS)
-                LastPartyInfo = res;
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            LastPartyInfo = res;
+            VeUIBattleUserInfo.Open(res.char_list, res.lv, Transform, VeUISIconUserSimple.BATTLE_TYPE.GUILD_LANDWAR)
+                ?.SetLandWarData(m_guildIdx, GetMemberIndex(), m_landIdx, m_DefenseInfo?.defense_char_list);
         }
         catch (OperationCanceledException)
         {

@@ -111,6 +111,15 @@ public static class VePvpComponentTypes
         VeHuntComponentTypes.Refill(registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(window))
             .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
             .MethodInt("CheckCount", (c, s) => c.CheckCount(s));
+        registry.Register<VeUIBattleUserInfo>(nameof(VeUIBattleUserInfo)).Inherit(window)
+            .Ref<Transform>("m_trDeckSlot", (c, v) => c.m_trDeckSlot = v)
+            .Ref<Transform>("m_trChild", (c, v) => c.m_trChild = v)
+            .Method("OnBtnSlot0", c => c.OnBtnSlot(0))
+            .Method("OnBtnSlot1", c => c.OnBtnSlot(1))
+            .Method("OnBtnSlot2", c => c.OnBtnSlot(2))
+            .Method("OnBtnSlot3", c => c.OnBtnSlot(3))
+            .Method("OnBtnSlot4", c => c.OnBtnSlot(4))
+            .Method("OnBtnSlot5", c => c.OnBtnSlot(5));
         registry.Register<VeUIPvpRankChange>(nameof(VeUIPvpRankChange)).Inherit(window)
             .Ref<SceneObject>("PvpRankMine", (c, v) => c.PvpRankMine = v)
             .Ref<SceneObject>("PvpRankEnemy", (c, v) => c.PvpRankEnemy = v)

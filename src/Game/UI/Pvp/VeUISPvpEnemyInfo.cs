@@ -256,7 +256,7 @@ public class VeUISPvpEnemyInfo : VeAssetUI
             (ZNResult result, PvpPartyInfoRes res, VeUIWindowContext context) =
                 await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(m_Owner, new PvpPartyInfoReq { target_user_idx = enemy.user_idx });
             if (result == ZNResult.ZNR_SUCCESS && context.IsValid)
-                VeUIManager.Instance.OpenPopup<VeUIWindow>(BattleUserInfoTemplate, null);
+                VeUIBattleUserInfo.Open(res.char_list, res.lv, Transform, VeUISIconUserSimple.BATTLE_TYPE.PVP)?.SetUserData(enemy);
         }
         catch (OperationCanceledException)
         {

@@ -105,6 +105,30 @@ public class LandWarHandlersTests
         }
     }
 
+    // The opponent pop-up's short party and its detail name the same members; a defender of another guild is refused.
+    [Fact]
+    public async Task A_defenders_party_and_its_detail_list_the_same_members()
+    {
+        (WorldRig rig, _) = await BattlePhaseAsync();
+        await using (rig)
+        {
+            (_, LandWarBattleInfoRes? info) = await BattleInfoAsync(rig, 7, Ironbell);
+            long member = info!.defense_list![0].member_idx;
+            (string shortResult, LandWarPartyInfoRes? party) = await rig.PostAsync<LandWarPartyInfoReq, LandWarPartyInfoRes>(
+                new LandWarPartyInfoReq { land_idx = 7, guild_idx = Ironbell, member_idx = member });
+            (string detailResult, LandWarPartyDetailRes? detail) = await rig.PostAsync<LandWarPartyDetailReq, LandWarPartyDetailRes>(
+                new LandWarPartyDetailReq { land_idx = 7, guild_idx = Ironbell, member_idx = member });
+
+            Assert.Equal(("ZNR_SUCCESS", "ZNR_SUCCESS"), (shortResult, detailResult));
+            Assert.NotEmpty(party!.char_list!);
+            Assert.Equal(party.char_list!.Select(c => c.char_id), detail!.char_list!.Select(c => c.char_id));
+            Assert.All(detail.char_list!, c => Assert.True(c.char_param!.life > 0));
+            Assert.Equal(party.lv, detail.lv);
+            Assert.Equal("ZNR_LAND_WAR_BAD_GUILD_IDX", (await rig.PostAsync<LandWarPartyDetailReq, LandWarPartyDetailRes>(
+                new LandWarPartyDetailReq { land_idx = 7, guild_idx = Mine, member_idx = member })).Item1);
+        }
+    }
+
     [Fact]
     public async Task Battles_carry_the_HP_over_lock_beaten_defenders_and_the_last_one_hands_the_land_over()
     {

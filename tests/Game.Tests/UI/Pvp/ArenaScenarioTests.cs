@@ -63,6 +63,27 @@ public sealed class ArenaScenarioTests
         Assert.Equal("BP " + rival.battle_point.ToNumberString(), card.m_txBattlePoint!.Text);
         Assert.StartsWith("Guild ", card.m_txAcademyName!.Text);
 
+        // The portrait: the opponent's party beside the card, locks past its members; a member's tap asks for the detail.
+        card.OnBtnInfo();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleUserInfo>() is { IsOpened: true } u && u.Icons.Count == VeUIBattleUserInfo.SlotCount));
+        VeUIBattleUserInfo info = world.Find<VeUIBattleUserInfo>()!;
+        int members = info.partyList.Count;
+        Assert.InRange(members, 1, VeUIBattleUserInfo.SlotCount);
+        Assert.All(info.Icons.Skip(members), i => Assert.True(i.m_goIsLock!.ActiveSelf));
+        Assert.All(info.Icons.Take(members), i => Assert.False(i.m_goIsLock!.ActiveSelf));
+        int tapped = info.partyList[0].char_id;
+        info.OnBtnSlot(members < VeUIBattleUserInfo.SlotCount ? members : 0);
+        if (members < VeUIBattleUserInfo.SlotCount)
+            Assert.Equal(0, Posts(world, "PvpPartyDetailReq"));
+        info.OnBtnSlot(0);
+        Assert.True(world.StepUntil(() => info.LastDetail != null));
+        Assert.Contains("\"target_user_idx\":" + rival.user_idx, LastBody(world, "PvpPartyDetailReq"));
+        Assert.Equal(members, info.LastDetail!.Value.Chars.Count);
+        Assert.Equal(tapped, info.LastDetail.Value.CharId);
+        VeUIManager.Instance.Get(VeUIManager.WindowName(VeUIBattleUserInfo.DetailViewTemplate))?.Close();
+        info.Close();
+        world.Game.Step(3);
+
         // The party screen: the opponent's slots beside the arena party; a start refused for a moved rank keeps it open.
         card.OnBtnBattleStart();
         Assert.NotNull(card.Lock);

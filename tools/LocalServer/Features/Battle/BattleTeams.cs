@@ -10,6 +10,18 @@ public static class BattleTeams
 {
     public const float EnemyReflect = 0.03f;
 
+    /// <summary>Another player's fielded character as the detail view reads it: its id and the parameters it fights with.</summary>
+    public static CharProto ToRecord(BattleFighter f) => new()
+    {
+        char_id = f.CharId,
+        char_param = new CharParamProto
+        {
+            life = f.MaxLife, life_raw = f.MaxLife, mana = f.MaxMana, mana_raw = f.MaxMana, mana_cure = f.ManaCure, atk = f.Atk, atk_raw = f.Atk,
+            phy_def = f.Def, phy_def_raw = f.Def, hit = f.Hit, hit_raw = f.Hit, avo = f.Avoid, avo_raw = f.Avoid, cri = f.Critical, cri_raw = f.Critical,
+            cri_dmg_pro = f.CriticalDamage,
+        },
+    };
+
     /// <summary>A player character by its stat record; its job is the main character's job type for the daughter.</summary>
     public static BattleFighter FromChar(CharProto ch, ServerTables tables, int level, int avatarId, int mainJobType)
     {

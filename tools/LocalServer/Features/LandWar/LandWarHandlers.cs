@@ -28,6 +28,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         handlers.Add<LandWarBattleInfoReq, LandWarBattleInfoRes>(static (req, ctx) => Guarded(ctx, (guild, _) => BattleInfo(ctx, req, guild)));
         handlers.Add<LandWarBattleStartReq, LandWarBattleStartRes>(static (req, ctx) => Guarded(ctx, (guild, _) => BattleStart(ctx, req, guild)));
         handlers.Add<LandWarPartyInfoReq, LandWarPartyInfoRes>(static (req, ctx) => Guarded(ctx, (guild, _) => PartyInfo(ctx, req, guild)));
+        handlers.Add<LandWarPartyDetailReq, LandWarPartyDetailRes>(static (req, ctx) => Guarded(ctx, (_, _) => PartyDetail(ctx, req)));
         handlers.Add<LandWarRecordReq, LandWarRecordRes>(static (_, ctx) => Guarded(ctx, (_, _) => (ZNResult.ZNR_SUCCESS, Records(ctx))));
         handlers.Add<LandWarBattleRecordReq, LandWarBattleRecordRes>(static (req, ctx) => Guarded(ctx, (_, _) => BattleRecords(ctx, req)));
         handlers.Add<LandWarReplayReq, LandWarReplayRes>(static (req, ctx) => Guarded(ctx, (_, _) => Replay(ctx, req)));
@@ -458,22 +459,48 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
 
     private static (ZNResult, LandWarPartyInfoRes?) PartyInfo(GameApiContext ctx, LandWarPartyInfoReq req, WorldGuild guild)
     {
-        LandWarLand? land = LandWarRules.Land(War(ctx), req.land_idx);
+        (ZNResult result, LandWarDefender? d) = Defender(ctx, req.land_idx, req.guild_idx, req.member_idx);
+        if (d == null)
+            return (result, null);
+        var res = new LandWarPartyInfoRes { lv = d.Lv };
+        foreach (BattleFighter f in Fighters(ctx, d))
+            res.char_list!.Add(new SimpleCharProto { char_id = f.CharId, job = f.Job, battle_point = f.BattlePoint });
+        _ = guild;
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    private static (ZNResult, LandWarPartyDetailRes?) PartyDetail(GameApiContext ctx, LandWarPartyDetailReq req)
+    {
+        (ZNResult result, LandWarDefender? d) = Defender(ctx, req.land_idx, req.guild_idx, req.member_idx);
+        if (d == null)
+            return (result, null);
+        var res = new LandWarPartyDetailRes { lv = d.Lv };
+        foreach (BattleFighter f in Fighters(ctx, d))
+            res.char_list!.Add(BattleTeams.ToRecord(f));
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    // A defender of the guild holding the land.
+    private static (ZNResult, LandWarDefender?) Defender(GameApiContext ctx, int landIdx, long guildIdx, long memberIdx)
+    {
+        LandWarLand? land = LandWarRules.Land(War(ctx), landIdx);
         if (land == null)
             return (ZNResult.ZNR_LAND_WAR_BAD_LAND_IDX, null);
-        if (req.guild_idx != land.GuildIdx || land.GuildIdx == 0)
+        if (guildIdx != land.GuildIdx || land.GuildIdx == 0)
             return (ZNResult.ZNR_LAND_WAR_BAD_GUILD_IDX, null);
-        LandWarDefender? d = Defenders(ctx, land.GuildIdx).Find(x => x.MemberIdx == req.member_idx);
-        if (d == null)
-            return (ZNResult.BadParameter, null);
-        var res = new LandWarPartyInfoRes { lv = d.Lv };
+        LandWarDefender? d = Defenders(ctx, land.GuildIdx).Find(x => x.MemberIdx == memberIdx);
+        return d == null ? (ZNResult.BadParameter, null) : (ZNResult.ZNR_SUCCESS, d);
+    }
+
+    private static List<BattleFighter> Fighters(GameApiContext ctx, LandWarDefender d)
+    {
+        var list = new List<BattleFighter>();
         foreach (int id in d.Party)
         {
             if (BattleTeams.FromEnemy(id, d.Lv, ctx.Tables) is { } f)
-                res.char_list!.Add(new SimpleCharProto { char_id = id, job = f.Job, battle_point = f.BattlePoint });
+                list.Add(f);
         }
-        _ = guild;
-        return (ZNResult.ZNR_SUCCESS, res);
+        return list;
     }
 
     private static LandWarRecordRes Records(GameApiContext ctx)

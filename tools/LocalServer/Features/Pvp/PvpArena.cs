@@ -232,6 +232,17 @@ public static class PvpArena
         return (ZNResult.ZNR_SUCCESS, res);
     }
 
+    /// <summary>A rival's defenders in full for the detail view; rivals wear no equipment.</summary>
+    public static (ZNResult, PvpPartyDetailRes?) PartyDetail(long targetIdx, List<ArenaOpponent> arena, ServerTables tables)
+    {
+        if (Find(arena, targetIdx) is not { } rival)
+            return (ZNResult.UnknownUser, null);
+        var res = new PvpPartyDetailRes { lv = rival.Lv };
+        foreach (BattleFighter f in Defenders(rival, tables))
+            res.char_list!.Add(BattleTeams.ToRecord(f));
+        return (ZNResult.ZNR_SUCCESS, res);
+    }
+
     /// <summary>The best-placed rivals and the player, up to the list's length, best first.</summary>
     public static PvpRankingListRes Ranking(AccountState state, UserLoginRes login, List<ArenaOpponent> arena, ServerTables tables, string guildName)
     {

@@ -23,6 +23,8 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
         });
         handlers.Add<PvpPartyInfoReq, PvpPartyInfoRes>(static (request, ctx) =>
             ctx.Player.IsLoggedIn ? PvpArena.PartyInfo(request.target_user_idx, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+        handlers.Add<PvpPartyDetailReq, PvpPartyDetailRes>(static (request, ctx) =>
+            ctx.Player.IsLoggedIn ? PvpArena.PartyDetail(request.target_user_idx, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpBattleStartReq, PvpBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
