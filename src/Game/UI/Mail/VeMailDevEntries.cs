@@ -8,7 +8,7 @@ namespace Game;
 
 /// <summary>
 /// The mailbox's and account screens' names for the developer menu's command-line entries. The lobby's banners
-/// open a moment after it; an entry waits for them and closes them, so that its screen is what shows.
+/// and the attendance chain open a moment after it; an entry waits for them and closes them, so that its screen is what shows.
 /// </summary>
 public static class VeMailDevEntries
 {
@@ -42,6 +42,35 @@ public static class VeMailDevEntries
                     banner.Close();
             yield return null;
         }
+        // The attendance chain opens its boards and their claims' reward pop-ups next: put them away too.
+        var windows = new List<VeUIWindow>();
+        int quiet = 0;
+        for (int i = 0; i < 1800 && quiet < QuietFrames; i++)
+        {
+            VeUIWindow? top = AttendanceTop(windows);
+            if (top == null)
+            {
+                quiet = ZNApiServer.HasInstance && !ZNApiServer.Instance.IsIdle ? 0 : quiet + 1;
+                yield return null;
+                continue;
+            }
+            quiet = 0;
+            // A board still stamping closes once it is done.
+            if (!(top is VeUIAttendanceBoard && (top.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false))
+                && !(top is VeUIMemorialRewardBase scene && !scene.isFinishBaseAni))
+                top.Close();
+            yield return null;
+        }
         open(prev);
+    }
+
+    private const int QuietFrames = 45;
+
+    private static VeUIWindow? AttendanceTop(List<VeUIWindow> windows)
+    {
+        windows.Clear();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.Find(w => w.IsOpened && !w.IsClosing && w is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
+            ?? windows.Find(w => w.IsOpened && !w.IsClosing && w is VeUIAttendanceBoard or VeUIMemorialDaySelect);
     }
 }
