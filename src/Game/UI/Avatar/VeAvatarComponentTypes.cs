@@ -79,6 +79,7 @@ public static class VeAvatarComponentTypes
             .Ref<SceneObject>("m_goCountdown", (c, v) => c.m_goCountdown = v)
             .Ref<Label>("m_txCountdown", (c, v) => c.m_txCountdown = v)
             .Ref<SceneObject>("m_goGiftSelector", (c, v) => c.m_goGiftSelector = v)
+            .Ref<Transform>("m_trGiftIcons", (c, v) => c.m_trGiftIcons = v)
             .Ref<SceneObject>("m_goPointMarker", (c, v) => c.m_goPointMarker = v)
             .Ref<SceneObject>("m_goGradeBlock", (c, v) => c.m_goGradeBlock = v)
             .Ref<Label>("m_txOldGrade", (c, v) => c.m_txOldGrade = v)
