@@ -46,9 +46,10 @@ public class VeUIAvatar : VeUIWindow
     public Transform? m_trChar;
     public Transform? m_trCharSD;
     public Label? m_txCharName;
-    public Transform? m_trAvatarList;
-    public Transform? m_trCollectionList;
-    public Transform? m_trPieceList;
+    public VeUIScView? m_ScvAvatar;
+    public VeUIScView? m_ScvCollection;
+    public VeUIScView? m_ScvAvatarPiece;
+    public LayoutGroupEffect? scvAvatarPieceEffect;
     public SceneObject? trEmpty;
     public SceneObject? m_goEquipBtn;
     public Label? m_txtEquipBtn;
@@ -71,9 +72,6 @@ public class VeUIAvatar : VeUIWindow
     public EAvatarTabType m_eCurTabType = EAvatarTabType.NONE;
     public bool m_isCollectionPreviewMode;
 
-    private readonly List<VeUISAvatarItem> avatarCells = new();
-    private readonly List<VeUISAvatarCollectionItem> collectionCells = new();
-    private readonly List<VeUISIconItemAvatarPiece> pieceCells = new();
     private Routine? curtainRoutine;
     private IDisposable? pieceWatch;
     private bool started;
@@ -84,11 +82,25 @@ public class VeUIAvatar : VeUIWindow
     /// <summary>True while the drawn costume is shown in grey: a collection costume not yet made.</summary>
     public bool DrawnGrey { get; private set; }
 
-    public IReadOnlyList<VeUISAvatarItem> AvatarCells => avatarCells;
+    /// <summary>The cells a list holds now, first shown entry first: only those near the viewport exist.</summary>
+    public IReadOnlyList<VeUISAvatarItem> AvatarCells => Cells<VeUISAvatarItem>(m_ScvAvatar);
 
-    public IReadOnlyList<VeUISAvatarCollectionItem> CollectionCells => collectionCells;
+    public IReadOnlyList<VeUISAvatarCollectionItem> CollectionCells => Cells<VeUISAvatarCollectionItem>(m_ScvCollection);
 
-    public IReadOnlyList<VeUISIconItemAvatarPiece> PieceCells => pieceCells;
+    public IReadOnlyList<VeUISIconItemAvatarPiece> PieceCells => Cells<VeUISIconItemAvatarPiece>(m_ScvAvatarPiece);
+
+    private static List<T> Cells<T>(VeUIScView? view) where T : Component
+    {
+        var cells = new List<T>();
+        if (view?.m_Content is not { } content)
+            return cells;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            if (content.GetChild(i).SceneObject is { ActiveSelf: true } child && child.GetComponent<T>() is { } cell)
+                cells.Add(cell);
+        }
+        return cells;
+    }
 
     public bool IsCurtainRunning => curtainRoutine is { IsRunning: true };
 
@@ -150,7 +162,7 @@ public class VeUIAvatar : VeUIWindow
         UpdateCharData();
         UpdateCollectionData();
         SetAvatarPieceData(false);
-        FillAvatarList();
+        FillAvatarList(false);
         m_goNewAvatar?.SetActive(VeUIUtils.IsNewAvatar());
         if (VeUIManager.Instance.Get<VeUICharacter>() is { IsOpened: true } character)
             character.Refresh();
@@ -192,7 +204,7 @@ public class VeUIAvatar : VeUIWindow
         m_ListTableAvatar.Clear();
         if (VeTableManager.Avatar is { } table)
             m_ListTableAvatar.AddRange(CollectionAvatars(table, Age, Job));
-        FillCollection();
+        Fill(m_ScvCollection, m_ListTableAvatar.Count, OnUpdateCollection, true);
     }
 
     public void UpdateTabView()
@@ -260,7 +272,7 @@ public class VeUIAvatar : VeUIWindow
         m_goLoadSDChar = Reload(m_goLoadSDChar, EAssetType.SDCharacter, m_TableCharShow?.SdChar, m_trCharSD);
         VeUIText.Set(m_txCharName, row == null ? "" : VeUICommonText.Str(row.Name));
         UpdateEquip();
-        FillAvatarList();
+        FillAvatarList(reset);
     }
 
     private SceneObject? Reload(SceneObject? old, EAssetType type, string? path, Transform? parent)
@@ -376,39 +388,44 @@ public class VeUIAvatar : VeUIWindow
         return true;
     }
 
-    private void FillAvatarList()
-    {
-        Fill(avatarCells, m_ListEnableAvatar.Count, m_trAvatarList, CellTemplate, (cell, i) =>
-        {
-            VeTableAvatarData row = m_ListEnableAvatar[i];
-            cell.SetCharAvatarItem(row, row.Id == m_iSelectAvatarId, FitsJob(row));
-            cell.m_delIconFunc = OnBtnSelect;
-        });
-    }
+    private void FillAvatarList(bool reset) => Fill(m_ScvAvatar, m_ListEnableAvatar.Count, OnUpdateAvatar, reset);
 
-    private void FillCollection()
+    private void OnUpdateAvatar(int index, SceneObject obj)
     {
-        Fill(collectionCells, m_ListTableAvatar.Count, m_trCollectionList, CollectionCellTemplate, (cell, i) =>
-        {
-            cell.SetAvatarCollectionItem(m_ListTableAvatar[i]);
-            cell.m_delIconFunc = OnBtnChange;
-        });
-    }
-
-    /// <summary>Cells are reused by position; extra ones go back to the pool.</summary>
-    private static void Fill<T>(List<T> cells, int count, Transform? parent, string template, Action<T, int> set) where T : VeAssetUI
-    {
-        while (cells.Count > count)
-        {
-            cells[^1].PutAsset();
-            cells.RemoveAt(cells.Count - 1);
-        }
-        if (parent == null)
+        if (index < 0 || index >= m_ListEnableAvatar.Count || obj.GetComponent<VeUISAvatarItem>() is not { } cell)
             return;
-        while (cells.Count < count && VeAssetManager.Instance.GetAsset(EAssetType.UI, template, parent)?.GetComponent<T>() is { } cell)
-            cells.Add(cell);
-        for (int i = 0; i < cells.Count; i++)
-            set(cells[i], i);
+        VeTableAvatarData row = m_ListEnableAvatar[index];
+        cell.SetCharAvatarItem(row, row.Id == m_iSelectAvatarId, FitsJob(row));
+        cell.m_delIconFunc = OnBtnSelect;
+    }
+
+    private void OnUpdateCollection(int index, SceneObject obj)
+    {
+        if (index < 0 || index >= m_ListTableAvatar.Count || obj.GetComponent<VeUISAvatarCollectionItem>() is not { } cell)
+            return;
+        cell.SetAvatarCollectionItem(m_ListTableAvatar[index]);
+        cell.m_delIconFunc = OnBtnChange;
+    }
+
+    private void OnUpdatePiece(int index, SceneObject obj)
+    {
+        if (index >= 0 && index < avatarPieceList.Count)
+            obj.GetComponent<VeUISIconItemAvatarPiece>()?.SetItemAvatarPiece(avatarPieceList[index]);
+    }
+
+    /// <summary>An empty list drops its cells; otherwise only the cells near the viewport are (re)filled.</summary>
+    private static void Fill(VeUIScView? view, int count, Action<int, SceneObject> update, bool reset)
+    {
+        if (view == null)
+            return;
+        if (count == 0)
+        {
+            view.ClearCells();
+            return;
+        }
+        view.OnUpdateItem = update;
+        view.SetScroll(count);
+        view.RefillCells(reset);
     }
 
     /// <summary>The held pieces that name a piece row, by id; the empty marker when there are none.</summary>
@@ -422,7 +439,9 @@ public class VeUIAvatar : VeUIWindow
         }
         avatarPieceList.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         trEmpty?.SetActive(avatarPieceList.Count == 0);
-        Fill(pieceCells, avatarPieceList.Count, m_trPieceList, VeUIUtils.IconAvatarPiece, (cell, i) => cell.SetItemAvatarPiece(avatarPieceList[i]));
+        Fill(m_ScvAvatarPiece, avatarPieceList.Count, OnUpdatePiece, reset);
+        if (reset && avatarPieceList.Count > 0)
+            scvAvatarPieceEffect?.Play();
     }
 
     /// <summary>A new costume is shown behind the curtain; the last tap wins.</summary>
@@ -432,7 +451,7 @@ public class VeUIAvatar : VeUIWindow
             return;
         m_iSelectAvatarId = avatarId;
         StopCurtain();
-        FillAvatarList();
+        FillAvatarList(false);
         curtainRoutine = StartRoutine(Curtain());
     }
 

@@ -7,15 +7,27 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Events;
+using ZN_PROTO;
 
 namespace Game;
+
+/// <summary>The pop-up that previews a familiar level's rewards: a fixed-reward row's items and home backgrounds.</summary>
+public interface IFamiliarRewardPreview
+{
+    void InitPreviewReward(int iRwdFixID, List<int> homeBgIds);
+
+    void SetTitle(string msg);
+
+    void SetMainMessage(string msg);
+}
 
 /// <summary>
 /// The affinity between the player and his daughter: her grade and points on a bar with reward boxes, and
 /// her pending interaction (a gift or a touch). The server side of affinity does not exist yet, so the
 /// interaction calls complete at once and the screen only ever shows what the player data holds.
 /// </summary>
-public class VeUIFamiliar : VeUIWindow
+public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
 {
     public const int GradeCaptionStringId = 2005501;
     public const int NoGiftStringId = 2002163;
@@ -26,6 +38,13 @@ public class VeUIFamiliar : VeUIWindow
     public const float SmallBoxScale = 0.7f;
     public const float GradeUpWait = 4f;
     public const float GradeUpFade = 0.5f;
+    public const float GiftDelay = 1.25f;
+    public const int PointGainStringId = 2005519;
+    public const int BackgroundGainStringId = 2005521;
+    public const int RewardTitleStringId = 2005507;
+    public const int RewardMessageStringId = 2005508;
+    public const string RewardPreviewTemplate = VeDefine.UI_FAMILIAR_PREVIEW_REWARD_LIST;
+    public const string GiftEffectTemplate = "Familiar/FX_GiftEffect";
 
     public Transform? m_trChar;
     public Label? m_txName;
@@ -39,6 +58,7 @@ public class VeUIFamiliar : VeUIWindow
     public SceneObject? m_goCountdown;
     public Label? m_txCountdown;
     public SceneObject? m_goGiftSelector;
+    public Transform? m_trGiftIcons;
     public SceneObject? m_goPointMarker;
     public SceneObject? m_goGradeBlock;
     public Label? m_txOldGrade;
@@ -56,6 +76,8 @@ public class VeUIFamiliar : VeUIWindow
     public int m_iStrokeCount;
     public readonly Dictionary<SceneObject, int> m_BoxLevels = new();
     private readonly List<SceneObject> boxes = new();
+    private readonly List<VeUISIconItemMat> giftIcons = new();
+    private SceneObject? giftEffect;
     private Routine? barRoutine;
     private Routine? countdownRoutine;
 
@@ -65,6 +87,10 @@ public class VeUIFamiliar : VeUIWindow
     public int InteractionCalls { get; private set; }
 
     public IReadOnlyList<SceneObject> Boxes => boxes;
+
+    public IReadOnlyList<VeUISIconItemMat> GiftIcons => giftIcons;
+
+    public SceneObject? GiftEffect => giftEffect;
 
     public override void OnSetupView()
     {
@@ -81,6 +107,17 @@ public class VeUIFamiliar : VeUIWindow
         m_goGradeFx?.SetActive(false);
         VeUIText.Set(m_txName, data.User?.DaughterName.Value ?? "");
         UpdateUI(m_iInteractionId, data.User?.FamiliarLv.Value ?? 0, m_iShownPoint);
+        // Once per showing: the hub keeps duplicates, and a second entry would count each stroke twice.
+        VeCharTouchEventHub hub = VeCharTouchEventHub.Instance;
+        hub.RemoveListener(this);
+        hub.AddListener(this);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        if (!IsOpened && VeCharTouchEventHub.HasInstance)
+            VeCharTouchEventHub.Instance.RemoveListener(this);
     }
 
     private static VeTableFamiliarLv? Levels => VeTableManager.FamiliarLv;
@@ -143,6 +180,8 @@ public class VeUIFamiliar : VeUIWindow
         m_iGiftId = interaction?.InteractionItemMat ?? 0;
         m_goGiftSelector?.SetActive(m_iGiftId > 0);
         m_iGiftCount = m_iGiftId > 0 ? VeDataManager.Instance.Material.GetCount(m_iGiftId) : 0;
+        if (m_iGiftId > 0)
+            DrawGifts();
         StopRoutine(barRoutine);
         barRoutine = StartRoutine(AnimateBar(level, points));
         StopRoutine(countdownRoutine);
@@ -152,6 +191,51 @@ public class VeUIFamiliar : VeUIWindow
         else
             countdownRoutine = StartRoutine(Countdown());
         LastReaction = interaction == null ? "Idle" : interaction.PlayAni;
+    }
+
+    /// <summary>Every material she may ask for, in table order without repeats.</summary>
+    public static List<int> GiftMaterials()
+    {
+        var ids = new List<int>();
+        if (VeTableManager.FamiliarInteraction is { } table)
+        {
+            foreach (VeTableFamiliarInteractionData row in table)
+            {
+                if (row.InteractionItemMat > 0 && !ids.Contains(row.InteractionItemMat))
+                    ids.Add(row.InteractionItemMat);
+            }
+        }
+        return ids;
+    }
+
+    /// <summary>One icon per gift material with the held count; only the asked one in colour, the effect hidden under it.</summary>
+    private void DrawGifts()
+    {
+        giftEffect?.Destroy();
+        giftEffect = null;
+        foreach (VeUISIconItemMat icon in giftIcons)
+            icon.PutAsset();
+        giftIcons.Clear();
+        if (m_trGiftIcons == null)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        foreach (int id in GiftMaterials())
+        {
+            // A pooled icon keeps its last material: one without a row would show someone else's.
+            if (VeTableManager.ItemMat?[id] == null)
+                continue;
+            if (VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, m_trGiftIcons)?.GetComponent<VeUISIconItemMat>() is not { } icon)
+                continue;
+            icon.SetItemMat(VeTableManager.ItemMat?[id], data.Material.GetCount(id), false);
+            icon.SetSubInfoActive(false);
+            VeUICharCards.SetEffects(icon.SceneObject, id == m_iGiftId ? VeUIEffect.EEffectMode.None : VeUIEffect.EEffectMode.Grayscale);
+            giftIcons.Add(icon);
+            if (id == m_iGiftId)
+            {
+                giftEffect = VeAssetManager.Instance.GetAsset(EAssetType.UI, GiftEffectTemplate, icon.Transform);
+                giftEffect?.SetActive(false);
+            }
+        }
     }
 
     private IEnumerator AnimateBar(int level, int target)
@@ -223,7 +307,7 @@ public class VeUIFamiliar : VeUIWindow
             if (row.FamiliarGrade != grade || string.IsNullOrEmpty(row.Spr) || row.Spr == "0")
                 continue;
             if (k == boxes.Count)
-                boxes.Add(m_goBoxTemplate.Clone(m_trBoxArea));
+                boxes.Add(NewBox(m_goBoxTemplate, m_trBoxArea));
             SceneObject box = boxes[k++];
             box.SetActive(true);
             m_BoxLevels[box] = row.Id;
@@ -234,6 +318,44 @@ public class VeUIFamiliar : VeUIWindow
             if (box.Transform.ChildCount > 0)
                 box.Transform.GetChild(0).SceneObject.SetActive(point >= row.FamiliarPoint);
         }
+    }
+
+    private SceneObject NewBox(SceneObject template, Transform parent)
+    {
+        SceneObject box = template.Clone(parent);
+        if (box.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => OnBtnBox(box));
+        }
+        return box;
+    }
+
+    /// <summary>What a level's box gives: its fixed reward and the home backgrounds it unlocks; null when nothing.</summary>
+    public static (int RwdFix, List<int> Backgrounds)? BoxReward(int level)
+    {
+        VeTableFamiliarLvData? row = Levels?[level];
+        if (row == null)
+            return null;
+        List<int> backgrounds = GetRewardCharBackgoundIDs(level);
+        if (row.RwdFix < 1 && backgrounds.Count == 0)
+            return null;
+        return (row.RwdFix, backgrounds);
+    }
+
+    /// <summary>Opens the reward preview of the box's level; a box that gives nothing does nothing.</summary>
+    public VeUIWindow? OnBtnBox(SceneObject box)
+    {
+        if (!m_BoxLevels.TryGetValue(box, out int level) || BoxReward(level) is not { } reward)
+            return null;
+        VeUIWindow? popup = VeUIManager.Instance.OpenPopup(RewardPreviewTemplate, null);
+        if (popup is IFamiliarRewardPreview preview)
+        {
+            preview.InitPreviewReward(reward.RwdFix, reward.Backgrounds);
+            preview.SetTitle(VeUICommonText.Str(RewardTitleStringId));
+            preview.SetMainMessage(VeUICommonText.Str(RewardMessageStringId, Levels?[level]?.FamiliarPoint ?? 0));
+        }
+        return popup;
     }
 
     public void OnBtnConfirm()
@@ -261,9 +383,23 @@ public class VeUIFamiliar : VeUIWindow
     private IEnumerator GiveGift()
     {
         m_goConfirm?.SetActive(false);
-        yield return new WaitSeconds(1.25f);
+        giftEffect?.SetActive(true);
+        yield return new WaitSeconds(GiftDelay);
         _ = InteractionAsync();
     }
+
+    // The touch hub's events: taps and moves mean nothing here, strokes of her hair do.
+    void ICharTouchEvent.OnBtnTouch(ECharTouchType type)
+    {
+    }
+
+    void ICharTouchEvent.OnDrag(ECharTouchType type, PointerEventData eventData)
+    {
+    }
+
+    void ICharTouchEvent.OnBeginDrag(ECharTouchType type, PointerEventData eventData) => OnBeginDrag(type.ToString());
+
+    void ICharTouchEvent.OnEndDrag(ECharTouchType type, PointerEventData eventData) => OnEndDrag(type.ToString());
 
     public void OnBeginDrag(string zone)
     {
@@ -310,6 +446,33 @@ public class VeUIFamiliar : VeUIWindow
         m_lNextInteractionDate = 0;
         VeDataManager.Instance.SetFamiliarInteraction(0, 0);
         UpdateUI(0, VeDataManager.Instance.User?.FamiliarLv.Value ?? 0, VeDataManager.Instance.User?.FamiliarPoint.Value ?? 0);
+    }
+
+    // ---- lines for an interaction's answer ----
+
+    public static void SetLineMsgItem(VeUIMessageLineHelper helper, VeUserDataChangeset changes) => changes.GetChangedDataMessage(helper, true);
+
+    /// <summary>The parameter changes between the held record of the answer's character and the new one.</summary>
+    public static void SetLineMsgCharStat(VeUIMessageLineHelper helper, CharProto? record)
+    {
+        if (record == null)
+            return;
+        VeCharData? held = VeDataManager.Instance.GetCharById(record.char_id);
+        helper.SetCharParam(held?.Parameters, record.char_param, false);
+    }
+
+    public static void SetLineMsgPoint(VeUIMessageLineHelper helper, int points)
+    {
+        int gain = points - (VeDataManager.Instance.User?.FamiliarPoint.Value ?? 0);
+        if (gain >= 1)
+            helper.SetLineMsg(VeUICommonText.Str(PointGainStringId, gain));
+    }
+
+    public static void SetLineMsgBackground(VeUIMessageLineHelper helper, int level)
+    {
+        int count = GetRewardCharBackgoundIDs(level).Count;
+        if (count >= 1)
+            helper.SetLineMsg(VeUICommonText.Str(BackgroundGainStringId, count));
     }
 
     public Routine StartLevelUpAnim(int level) => StartRoutine(GradeUp(level));

@@ -273,4 +273,39 @@ public sealed class CostumeScreenTests
             Assert.Equal(shown, panel.Find(button)!.SceneObject.ActiveSelf);
         Assert.True(panel.Find("BtnClose")!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_long_costume_list_keeps_cells_only_near_its_view_and_refills_them_in_place()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeTableAvatar? saved = VeTableManager.Avatar;
+        try
+        {
+            // Twenty free costumes of her age for every job: the strip shows about four at a time.
+            var rows = string.Join(",", Enumerable.Range(0, 20).Select(i =>
+                "{\"Id\":" + (396100 + i) + ",\"Name\":2900001,\"ReqAge\":2,\"ReqJobType\":0,\"CharShow\":1001,\"ItemPieceAvatar\":0,\"MixCount\":0,\"Edu\":{\"Affection\":1}}"));
+            var table = new VeTableAvatar("Avatar");
+            table.Parse("[" + rows + "]");
+            VeTableManager.Avatar = table;
+            VeUIAvatar screen = OpenFromHome(world);
+
+            Assert.Equal(20, screen.m_ListEnableAvatar.Count);
+            Assert.Equal(20, screen.m_ScvAvatar!.m_iTotalCount);
+            int shown = screen.AvatarCells.Count;
+            Assert.InRange(shown, 1, 10);
+            Assert.Equal(Enumerable.Range(396100, shown).ToArray(), screen.AvatarCells.Select(c => c.m_iAvatarId).ToArray());
+            Assert.Equal("+20", screen.m_txtStatGrp[0]!.Text);
+
+            screen.OnBtnSelect(396101);
+            VeUISAvatarItem[] cells = screen.AvatarCells.ToArray();
+            Assert.Equal(shown, cells.Length);
+            Assert.True(cells[1].m_goSelect!.ActiveSelf);
+            Assert.False(cells[0].m_goSelect!.ActiveSelf);
+        }
+        finally
+        {
+            VeTableManager.Avatar = saved;
+        }
+    }
 }

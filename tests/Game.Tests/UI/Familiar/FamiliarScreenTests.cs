@@ -27,7 +27,10 @@ public sealed class FamiliarScreenTests
     private const string Interactions = """
         [
         {"Id":5,"InteractionItemMat":0,"PlayAni":"Shy","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4},
-        {"Id":6,"InteractionItemMat":99999,"PlayAni":"Wait","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4}
+        {"Id":6,"InteractionItemMat":99999,"PlayAni":"Wait","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4},
+        {"Id":7,"InteractionItemMat":10001,"PlayAni":"Wait","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4},
+        {"Id":8,"InteractionItemMat":20001,"PlayAni":"Wait","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4},
+        {"Id":9,"InteractionItemMat":10001,"PlayAni":"Wait","Talk":0,"TooltipDuration":2,"Voice":"","LoopTime":4}
         ]
         """;
 
@@ -218,5 +221,84 @@ public sealed class FamiliarScreenTests
         Assert.Equal(1f, screen.m_cgHeader!.Alpha, 3);
         Assert.True(screen.m_cgFooter!.Interactable);
         Assert.False(screen.m_goGradeFx!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(5, 1)]
+    public void A_box_with_a_fixed_reward_previews_it(int level, int rwdFix)
+    {
+        using var _ = new Tables();
+        (int RwdFix, global::System.Collections.Generic.List<int> Backgrounds)? reward = VeUIFamiliar.BoxReward(level);
+        Assert.NotNull(reward);
+        Assert.Equal(rwdFix, reward!.Value.RwdFix);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(99)]
+    public void A_box_with_neither_reward_nor_background_gives_nothing(int level)
+    {
+        using var _ = new Tables();
+        Assert.Null(VeUIFamiliar.BoxReward(level));
+    }
+
+    /// <summary>One walk: gift icons, the gift given, hair strokes from the touch hub, the answer's lines.</summary>
+    [Fact]
+    public void The_screen_hears_the_touch_hub_while_open_and_shows_every_gift_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        using var _ = new Tables();
+        VeCharTouchEventHub hub = VeCharTouchEventHub.Instance;
+
+        VeUIFamiliar screen = Open(world, 4, 250, 7);
+        // 99999 has no material row: no icon rather than a pooled icon's old picture.
+        Assert.Equal(new[] { 10001, 20001 }, screen.GiftIcons.Select(i => i.m_tableItemMat!.Id).ToArray());
+        Assert.Equal(VeDataManager.Instance.Material.GetCount(10001), screen.GiftIcons[0].MatItemCount);
+        Assert.Same(screen.GiftIcons[0].Transform, screen.GiftEffect?.Transform.Parent);
+        Assert.False(screen.GiftEffect!.ActiveSelf);
+        screen.OnBtnConfirm();
+        world.Game.Host.Step();
+        Assert.True(screen.GiftEffect.ActiveSelf);
+        Assert.False(screen.m_goConfirm!.ActiveSelf);
+        Assert.Equal(0, screen.InteractionCalls);
+        world.Game.Host.StepSeconds(1.4);
+        Assert.Equal(1, screen.InteractionCalls);
+
+        // Shown again, it listens once: three strokes through the hub make one request, not two.
+        VeDataManager.Instance.SetFamiliarInteraction(5, 0);
+        screen.OnSetupView();
+        Assert.False(screen.m_goGiftSelector!.ActiveSelf);
+        Assert.Single(hub.Listeners, l => ReferenceEquals(l, screen));
+        screen.OnBtnConfirm();
+        var ev = new Engine.UI.Events.PointerEventData(null);
+        hub.OnEndDrag(ECharTouchType.Body, ev);
+        for (int i = 0; i < 3; i++)
+        {
+            hub.OnBeginDrag(ECharTouchType.Hair, ev);
+            hub.OnEndDrag(ECharTouchType.Hair, ev);
+        }
+        Assert.Equal(2, screen.InteractionCalls);
+        Assert.False(screen.m_bTouchState);
+
+        var lines = new VeUIMessageLineHelper();
+        VeUIFamiliar.SetLineMsgPoint(lines, 250);
+        VeUIFamiliar.SetLineMsgPoint(lines, 262);
+        VeUIFamiliar.SetLineMsgBackground(lines, 4);
+        VeCharData daughter = VeDataManager.Instance.MainChar!;
+        var param = global::System.Text.Json.JsonSerializer.Deserialize<ZN_PROTO.CharParamProto>(global::System.Text.Json.JsonSerializer.Serialize(daughter.Parameters))!;
+        param.str += 10;
+        VeUIFamiliar.SetLineMsgCharStat(lines, new ZN_PROTO.CharProto { char_id = daughter.CharId, char_param = param });
+        Assert.Equal(2, lines.Lines.Count);
+        Assert.Equal(VeUICommonText.Str(VeUIFamiliar.PointGainStringId, 12), lines.Lines[0].Text);
+        Assert.Equal("Affinity +12", lines.Lines[0].Text);
+
+        screen.Close();
+        world.Game.Host.Step();
+        Assert.DoesNotContain(hub.Listeners, l => ReferenceEquals(l, screen));
+        hub.OnEndDrag(ECharTouchType.Hair, ev);
+        Assert.Equal(2, screen.InteractionCalls);
     }
 }
