@@ -72,6 +72,15 @@ public sealed class BossBattleScreenTests
         Assert.Contains(VeDataManager.Instance.MainChar!.Name.Value, result.m_txAllies!.Text);
         Assert.Contains("Gold +", result.m_txRewards!.Text);
         Assert.Contains("EXP +", result.m_txRewards.Text);
+        // A row per ally with an actor, the daughter's own name on hers and her own icon; a row per enemy on the field.
+        Assert.Equal(boss.m_uiAllyInfos.Count(w => w.BattleActor != null), result.AllyRows.Count);
+        Assert.Contains(result.AllyRows, r => r.CharId == 1001 && r.m_txName!.Text == VeDataManager.Instance.MainChar!.Name.Value && r.FromOwnData);
+        Assert.Equal(boss.m_uiEnemyInfos.Count(w => w.BattleActor != null), result.EnemyRows.Count);
+        Assert.All(result.AllyRows, r => Assert.Same(result.m_trWinAllyRoot, r.Transform.Parent));
+        // The reward icons, then the experience, under the win root.
+        Assert.True(result.RewardIcons.Count >= 2);
+        Assert.NotNull(result.RewardIcons[^1].GetComponent<VeUISIconExp>());
+        Assert.All(result.RewardIcons, i => Assert.Same(result.m_trWinItemRoot, i.Transform.Parent));
         Assert.Equal(10215, VeDataManager.Instance.User!.ClearHuntId.Value);
         Assert.Equal(10216, VeDataManager.ClearHuntID());
 

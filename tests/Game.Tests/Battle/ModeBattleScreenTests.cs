@@ -72,6 +72,10 @@ public sealed class ModeBattleScreenTests
         VeUIBattleResult result = Result(world, VeModeBattleStateBattleEnd.ResultTemplate);
         Assert.True(result.IsWin);
         Assert.Contains("Gold +", result.m_txRewards!.Text);
+        // Defense rows always draw plain icons; the rewards are icons under the win root.
+        Assert.NotEmpty(result.AllyRows);
+        Assert.All(result.AllyRows, r => Assert.False(r.FromOwnData));
+        Assert.NotEmpty(result.RewardIcons);
         result.OnBtnOk();
         Assert.True(world.StepUntil(() => !defense.IsOpened));
     }

@@ -16,6 +16,7 @@ public static class VeHuntComponentTypes
             VeTweenComponentTypes.RegisterAll(registry);
         ComponentTypeInfo battle = registry.Get<VeUIBattle>();
         VePartyComponentTypes.RegisterAll(registry, window, assetUI);
+        VeUIBattleResultComponentTypes.RegisterAll(registry, assetUI);
         MainBattle(registry.Register<VeUIMainBattle>(nameof(VeUIMainBattle)).Inherit(battle));
         MainBattle(registry.Register<VeUITestBedBattle>(nameof(VeUITestBedBattle)).Inherit(battle));
 

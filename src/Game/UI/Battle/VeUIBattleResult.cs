@@ -14,17 +14,33 @@ namespace Game;
 public class VeUIBattleResult : VeUIWindow
 {
     public const string Template = "Common/Com_BattleResult";
-    public const string WinBg = "d9ccb9";
-    public const string LoseBg = "f9f0e3";
+    public const string ExpIconTemplate = "IconItem/Icon_Item_Exp";
+    public const int AllyPvpName = 2002686;
+    public const int EnemyPvpName = 2002687;
 
     public SceneObject? m_goWin;
     public SceneObject? m_goLose;
+    public Transform? m_trWinItemRoot;
+    public Transform? m_trLoseItemRoot;
+    public SceneObject? m_goWinRecord;
+    public SceneObject? m_goLoseRecord;
+    public Transform? m_trWinAllyRoot;
+    public Transform? m_trWinEnemyRoot;
+    public Transform? m_trLoseAllyRoot;
+    public Transform? m_trLoseEnemyRoot;
+    public SceneObject? m_goBuff;
+    public ScrollRect? m_srLose;
     public Label? m_txAllies;
     public Label? m_txEnemies;
     public Label? m_txRewards;
     public bool m_bFirstClear;
 
     public bool IsWin { get; private set; }
+
+    /// <summary>The record rows and reward icons of the last fill, in order.</summary>
+    public readonly List<VeUISBattleResultActorInfo> AllyRows = new();
+    public readonly List<VeUISBattleResultActorInfo> EnemyRows = new();
+    public readonly List<SceneObject> RewardIcons = new();
 
     /// <summary>Runs once when the pop-up closes.</summary>
     public Action? CloseAction { get; set; }
@@ -40,37 +56,68 @@ public class VeUIBattleResult : VeUIWindow
         return w;
     }
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // A cached window keeps its badge hidden until a fill shows it.
+        m_goBuff?.SetActive(false);
+    }
+
     public VeUIBattleResult InitBoss(VeBattleManager manager, BossBattleStartRes res, VeUserDataChangeset? changes)
     {
+        InitMode(manager, res.battle_start ?? manager.BattleInfo, BattleType.BOSS_BATTLE, changes, res.item_change_list, res.level_change_list, true);
         m_bFirstClear = res.first_clear;
-        return InitMode(res.battle_start ?? manager.BattleInfo, BattleType.BOSS_BATTLE, res.item_change_list, res.level_change_list);
+        return this;
     }
 
     public VeUIBattleResult InitDefense(VeBattleManager manager, DefenseWarBattleStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.DEFENSE_WAR_BATTLE, res.item_change_list, null);
+        => InitMode(manager, res.battle_start ?? manager.BattleInfo, BattleType.DEFENSE_WAR_BATTLE, changes, res.item_change_list, null, false);
 
+    // The event dungeon names its side as the day dungeon does.
     public VeUIBattleResult InitEventDungeonWar(VeBattleManager manager, EventDungeonBattleStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.EVENT_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
+        => InitMode(manager, res.battle_start ?? manager.BattleInfo, BattleType.DAY_DUNGEON_BATTLE, changes, res.item_change_list, null, true);
 
     public VeUIBattleResult InitAttr(VeBattleManager manager, DayDungeonStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.DAY_DUNGEON_BATTLE, res.item_change_list, res.level_change_list);
+        => InitMode(manager, res.battle_start ?? manager.BattleInfo, BattleType.DAY_DUNGEON_BATTLE, changes, res.item_change_list, null, true);
 
     public VeUIBattleResult InitTrial(VeBattleManager manager, TrialTowerBattleStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, res.item_change_list, null);
+        => InitMode(manager, res.battle_start ?? manager.BattleInfo, BattleType.TRIAL_TOWER_BATTLE, changes, res.item_change_list, null, true);
 
     public virtual VeUIBattleResult InitPartyRaid(VeBattleManager manager, PartyRaidBattleStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+        => InitRaid(manager, res.battle_start ?? manager.BattleInfo, changes, res.item_change_list, res.level_change_list, res.time_reward_event_rate);
 
-    public VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)
-        => InitMode(res.battle_start ?? manager.BattleInfo, BattleType.PARTY_RAID_BATTLE, res.item_change_list, res.level_change_list);
+    public virtual VeUIBattleResult InitPartyRaidSolo(VeBattleManager manager, PartyRaidSoloBattleStartRes res, VeUserDataChangeset? changes)
+        => InitRaid(manager, res.battle_start ?? manager.BattleInfo, changes, res.item_change_list, res.level_change_list, res.time_reward_event_rate);
 
-    /// <summary>A land-war battle: the outcome as the battle end judged it, no rewards.</summary>
+    /// <summary>A raid gives its rewards win or lose; the bonus badge only on a win.</summary>
+    private VeUIBattleResult InitRaid(VeBattleManager manager, BattleStartProto record, VeUserDataChangeset? changes, List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels, float rate)
+    {
+        m_bFirstClear = false;
+        bool win = record.battle_result == BattleResult.WIN;
+        ClearRewards(m_trWinItemRoot, m_trLoseItemRoot);
+        if (changes != null)
+            SetReward(changes.GenerateRwdItems(true), null);
+        SetWinLose(win);
+        SetBuffIcon(win, rate);
+        SetActors(win, manager, record, BattleType.NORMAL_BATTLE, BattleType.NORMAL_BATTLE);
+        SetRewardText(win, items, levels);
+        CheckTutorial();
+        return this;
+    }
+
+    /// <summary>A land-war battle: the outcome as the battle end judged it, no rewards, plain icons on both sides.</summary>
     public VeUIBattleResult InitLandWar(VeBattleManager manager, BattleStartProto? record, bool isWin)
     {
+        record ??= manager.BattleInfo;
+        m_bFirstClear = false;
+        ClearRewards(m_trWinItemRoot, m_trLoseItemRoot);
         SetWinLose(isWin);
-        SetActors(record ?? manager.BattleInfo, BattleType.LAND_WAR_BATTLE);
+        SetAllyActor(isWin, manager, record.ally_list, BattleType.LAND_WAR_BATTLE, false);
+        SetEnemyActor(isWin, manager, BattleType.LAND_WAR_BATTLE, false);
+        SetSummary(record.ally_list, record.enemy_list, BattleType.LAND_WAR_BATTLE, BattleType.LAND_WAR_BATTLE, true);
         if (m_txRewards != null)
             m_txRewards.Text = "-";
+        CheckTutorial();
         return this;
     }
 
@@ -87,19 +134,48 @@ public class VeUIBattleResult : VeUIWindow
         int outcome = iReplayWin != 0 ? iReplayWin : (int)record.battle_result;
         bool attacker = iReplayWin == 0 || bReplayAttacker;
         bool win = outcome == (int)BattleResult.WIN;
+        SetRewardHonorAndPvpPoint(changes, win);
         if (m_txRewards != null)
         {
             string points = HonorAndPvpPoints(changes);
             m_txRewards.Text = points.Length > 0 ? points : "-";
         }
         SetWinLose(win);
+        SetAllyActor(win, manager, record.ally_list, BattleType.PVP_BATTLE, attacker);
+        SetEnemyActor(win, manager, BattleType.PVP_BATTLE, !attacker);
         if (m_txAllies != null)
             m_txAllies.Text = Lines(attacker ? record.ally_list : record.enemy_list, BattleType.PVP_BATTLE, true);
         if (m_txEnemies != null)
             m_txEnemies.Text = Lines(attacker ? record.enemy_list : record.ally_list, BattleType.PVP_BATTLE, false);
+        CheckTutorial();
         if (iReplayWin == 0 && win && result != null && result.new_rank < result.old_rank)
             VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(RankEffectTemplate, this)?.Init(manager, result);
         return this;
+    }
+
+    /// <summary>The honor point icon, then the PvP point icon, each only when it rose, under the root of the outcome.</summary>
+    public void SetRewardHonorAndPvpPoint(VeUserDataChangeset? changes, bool isWin)
+    {
+        Transform? root = isWin ? m_trWinItemRoot : m_trLoseItemRoot;
+        ClearRewards(root, null);
+        if (changes == null)
+            return;
+        foreach (ItemMatType kind in new[] { ItemMatType.HONOR_POINT, ItemMatType.PVP_POINT })
+        {
+            if (FirstPointChange(changes, kind) is { Delta: > 0 } d && root != null
+                && VeUIUtils.CreateItemIcon(RwdType.Material, d.Id, d.Delta, root, EItemIconOptions.StyleSubInfoRed) is { } icon)
+                RewardIcons.Add(icon);
+        }
+    }
+
+    private static VeStackableItemDiff? FirstPointChange(VeUserDataChangeset changes, ItemMatType kind)
+    {
+        foreach (VeStackableItemDiff d in changes.MaterialChanges)
+        {
+            if (VeTableManager.ItemMat?[d.Id] is { } row && row.Type == kind)
+                return d;
+        }
+        return null;
     }
 
     /// <summary>The earned honor points, then the PvP points, each only when it rose.</summary>
@@ -110,28 +186,55 @@ public class VeUIBattleResult : VeUIWindow
         var text = new StringBuilder();
         foreach (ItemMatType kind in new[] { ItemMatType.HONOR_POINT, ItemMatType.PVP_POINT })
         {
-            foreach (VeStackableItemDiff d in changes.MaterialChanges)
-            {
-                if (VeTableManager.ItemMat?[d.Id] is not { } row || row.Type != kind)
-                    continue;
-                if (d.Delta > 0)
-                {
-                    if (text.Length > 0)
-                        text.Append('\n');
-                    text.Append(VeTableManager.GetString(row.Name)).Append(" +").Append(d.Delta.ToNumberString());
-                }
-                break;
-            }
+            if (FirstPointChange(changes, kind) is not { Delta: > 0 } d || VeTableManager.ItemMat?[d.Id] is not { } row)
+                continue;
+            if (text.Length > 0)
+                text.Append('\n');
+            text.Append(VeTableManager.GetString(row.Name)).Append(" +").Append(d.Delta.ToNumberString());
         }
         return text.ToString();
     }
 
-    /// <summary>Win or loss from the record's result, a row per actor, and on a win the rewards and experience.</summary>
-    protected VeUIBattleResult InitMode(BattleStartProto record, BattleType type, List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels)
+    /// <summary>Win or loss from the record's result, a row per actor, and on a win the reward icons (and the experience).</summary>
+    protected VeUIBattleResult InitMode(VeBattleManager manager, BattleStartProto record, BattleType type, VeUserDataChangeset? changes,
+        List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels, bool checkTutorial)
     {
+        m_bFirstClear = false;
         bool win = record.battle_result == BattleResult.WIN;
+        ClearRewards(m_trWinItemRoot, m_trLoseItemRoot);
         SetWinLose(win);
-        SetActors(record, type);
+        if (win)
+        {
+            if (changes != null)
+                SetReward(changes.GenerateRwdItems(true), null);
+            if (levels != null)
+                SetRewardExp(levels);
+        }
+        SetActors(win, manager, record, type, BattleType.NORMAL_BATTLE);
+        SetRewardText(win, items, levels);
+        if (checkTutorial)
+            CheckTutorial();
+        return this;
+    }
+
+    private void SetActors(bool win, VeBattleManager manager, BattleStartProto record, BattleType allyType, BattleType enemyType)
+    {
+        SetAllyActor(win, manager, record.ally_list, allyType, true);
+        SetEnemyActor(win, manager, enemyType, false);
+        SetSummary(record.ally_list, record.enemy_list, allyType, enemyType, false);
+    }
+
+    private void SetSummary(List<EntryProto>? allies, List<EntryProto>? enemies, BattleType allyType, BattleType enemyType, bool bothAsEnemy)
+    {
+        if (m_txAllies != null)
+            m_txAllies.Text = Lines(allies, allyType, !bothAsEnemy);
+        if (m_txEnemies != null)
+            m_txEnemies.Text = Lines(enemies, enemyType, false);
+    }
+
+    // The plain-text line of the rewards, kept for templates without icon roots.
+    private void SetRewardText(bool win, List<ItemChangeBaseProto>? items, List<LevelChangeBaseProto>? levels)
+    {
         var rewards = new StringBuilder();
         if (win)
         {
@@ -140,7 +243,6 @@ public class VeUIBattleResult : VeUIWindow
         }
         if (m_txRewards != null)
             m_txRewards.Text = rewards.Length > 0 ? rewards.ToString() : "-";
-        return this;
     }
 
     public void SetWinLose(bool win)
@@ -148,25 +250,174 @@ public class VeUIBattleResult : VeUIWindow
         IsWin = win;
         m_goWin?.SetActive(win);
         m_goLose?.SetActive(!win);
-        if (SceneObject.Transform.Find("Panel/Bg")?.SceneObject.GetComponent<Image>() is { } bg && Color.TryParseHex(win ? WinBg : LoseBg, out Color c))
-            bg.Color = c;
+        if (m_srLose != null)
+            m_srLose.VerticalNormalizedPosition = 1f;
+        m_goBuff?.SetActive(false);
+        // A loss points at the tutorial of the window's button until its group is cleared.
+        if (!win && SceneObject.GetComponent<VeUITutorialButton>() is { } button && !TutorialCleared(button.groupId))
+            button.SetTutorialInfo();
     }
 
-    private void SetActors(BattleStartProto record, BattleType type)
+    private static bool TutorialCleared(int group)
     {
-        if (m_txAllies != null)
-            m_txAllies.Text = Lines(record.ally_list, type, true);
-        if (m_txEnemies != null)
-            m_txEnemies.Text = Lines(record.enemy_list, BattleType.NORMAL_BATTLE, false);
+        if (!VeDataManager.HasInstance)
+            return false;
+        foreach (TutorialProto t in VeDataManager.Instance.Tutorial.ClearGroup)
+        {
+            if (t != null && t.group == group)
+                return t.marker >= 1;
+        }
+        return false;
     }
 
-    // Entries without an actor (no character, or no life at the start) have no row.
+    /// <summary>An item icon per reward under the win root, in list order; the second list is not shown.</summary>
+    public void SetReward(List<RwdItemProto>? rewards, List<RwdItemProto>? etcRewards)
+    {
+        ClearRewards(m_trWinItemRoot, m_trLoseItemRoot);
+        if (m_trWinItemRoot == null)
+            return;
+        foreach (RwdItemProto r in rewards ?? new List<RwdItemProto>())
+        {
+            if (VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, m_trWinItemRoot, EItemIconOptions.StyleSubInfoRed) is { } icon)
+                RewardIcons.Add(icon);
+        }
+    }
+
+    /// <summary>An experience icon per level change that carries experience.</summary>
+    public void SetRewardExp(List<LevelChangeBaseProto>? levels)
+    {
+        foreach (LevelChangeBaseProto l in levels ?? new List<LevelChangeBaseProto>())
+        {
+            long exp = l.exp_change?.delta ?? l.lv_change?.delta_exp ?? 0;
+            if (l.exp_change != null || l.lv_change != null)
+                SetRewardExp(exp);
+        }
+    }
+
+    public void SetRewardExp(long winExp)
+    {
+        if (m_trWinItemRoot == null || !VeAssetManager.HasInstance)
+            return;
+        SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, ExpIconTemplate, m_trWinItemRoot);
+        if (obj?.GetComponent<VeUISIconExp>() is not { } icon)
+            return;
+        icon.SetCount(winExp);
+        icon.SetSubInfoStyle(1);
+        RewardIcons.Add(obj);
+    }
+
+    /// <summary>The bonus-rate badge: shown only on a win with a rate above 1, as "x 1.5".</summary>
+    public void SetBuffIcon(bool win, float ratio)
+    {
+        if (m_goBuff == null)
+            return;
+        bool show = BuffShown(win, ratio);
+        m_goBuff.SetActive(show);
+        if (show)
+            VeUIText.Set(m_goBuff.GetComponentInChildren<Label>(), BuffText(ratio));
+    }
+
+    public static bool BuffShown(bool win, float ratio) => win && ratio > 1f;
+
+    public static string BuffText(float ratio) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "x {0:F1}", ratio);
+
+    /// <summary>A row per ally entry that has an actor, under the root of the outcome; both ally roots are emptied first.</summary>
+    public void SetAllyActor(bool bWin, VeBattleManager manager, List<EntryProto>? entries, BattleType battleType, bool bAlly)
+    {
+        m_goWinRecord?.SetActive(bWin);
+        m_goLoseRecord?.SetActive(!bWin);
+        Transform? root = bWin ? m_trWinAllyRoot : m_trLoseAllyRoot;
+        PutRows(m_trWinAllyRoot);
+        PutRows(m_trLoseAllyRoot);
+        AllyRows.Clear();
+        if (root == null || entries == null)
+            return;
+        List<VeUISBattleActorInfo> widgets = manager.UIAllyInfo;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            // No row without an actor: an empty slot, a life that truncates to nothing, or a stale widget.
+            if (!HasActor(entries[i]) || i >= widgets.Count || widgets[i].BattleActor is not { } actor)
+                continue;
+            if (AddRow(VeUISBattleResultActorInfo.AllyTemplate, root, widgets[i], actor, battleType, bAlly, true, battleType) is { } row)
+                AllyRows.Add(row);
+        }
+    }
+
+    /// <summary>A row per enemy widget with an actor, in slot order; the root is emptied only when the window goes back to the pool.</summary>
+    public void SetEnemyActor(bool bWin, VeBattleManager manager, BattleType battleType, bool bAlly)
+    {
+        Transform? root = bWin ? m_trWinEnemyRoot : m_trLoseEnemyRoot;
+        EnemyRows.Clear();
+        if (root == null)
+            return;
+        foreach (VeUISBattleActorInfo w in manager.UIEnemyInfo)
+        {
+            if (w.BattleActor is not { } actor)
+                continue;
+            if (AddRow(VeUISBattleResultActorInfo.EnemyTemplate, root, w, actor, battleType, bAlly, false, BattleType.BATTLE_NONE) is { } row)
+                EnemyRows.Add(row);
+        }
+    }
+
+    public static bool HasActor(EntryProto? e) => e != null && e.char_id != 0 && (int)e.life_play != 0;
+
+    private static VeUISBattleResultActorInfo? AddRow(string template, Transform root, VeUISBattleActorInfo w, VeBattleActor actor,
+        BattleType nameType, bool bAlly, bool nameAsAlly, BattleType rowType)
+    {
+        if (!VeAssetManager.HasInstance
+            || VeAssetManager.Instance.GetAsset(EAssetType.UI, template, root)?.GetComponent<VeUISBattleResultActorInfo>() is not { } row)
+            return null;
+        row.Init(GetCharNameByBattleType(actor.CharId, nameType, nameAsAlly), actor.CharId, actor.AvatarId, actor.Job,
+            (int)w.GetHP(), w.GetMaxHP(), w.GetDamageRecord(), actor.isDead, bAlly, rowType);
+        return row;
+    }
+
+    /// <summary>Hides the tutorial overlay while a tutorial plays, so the result stays readable.</summary>
+    public void CheckTutorial()
+    {
+        if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            VeTutorialManager.Instance.SetVisibility(false);
+    }
+
+    /// <summary>Returns the rows and the win reward icons to the pool.</summary>
+    public void ClearInfo()
+    {
+        PutRows(m_trWinAllyRoot);
+        PutRows(m_trLoseAllyRoot);
+        PutRows(m_trWinEnemyRoot);
+        PutRows(m_trLoseEnemyRoot);
+        PutRows(m_trWinItemRoot);
+        AllyRows.Clear();
+        EnemyRows.Clear();
+        RewardIcons.Clear();
+    }
+
+    public override void PutAsset()
+    {
+        ClearInfo();
+        base.PutAsset();
+    }
+
+    private void ClearRewards(Transform? a, Transform? b)
+    {
+        PutRows(a);
+        PutRows(b);
+        RewardIcons.Clear();
+    }
+
+    private static void PutRows(Transform? root)
+    {
+        if (root != null && VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(root, false);
+    }
+
+    // The plain-text record, kept for templates without row roots. Entries without an actor have no line.
     public static string Lines(List<EntryProto>? entries, BattleType type, bool ally)
     {
         var text = new StringBuilder();
         foreach (EntryProto e in entries ?? new List<EntryProto>())
         {
-            if (e.char_id == 0 || (int)e.life_play <= 0)
+            if (!HasActor(e) || (int)e.life_play < 0)
                 continue;
             if (text.Length > 0)
                 text.Append('\n');
@@ -175,17 +426,28 @@ public class VeUIBattleResult : VeUIWindow
         return text.ToString();
     }
 
-    /// <summary>The shown name: the daughter's own name for the player's side of a boss or day-dungeon battle.</summary>
+    /// <summary>
+    /// The shown name of a character: the table name, but the main character is "Player"/"Opponent" in battles
+    /// between players and the daughter's own name in a boss or day-dungeon battle.
+    /// </summary>
     public static string GetCharNameByBattleType(int charId, BattleType type, bool ally)
     {
-        if (ally && type is BattleType.BOSS_BATTLE or BattleType.DAY_DUNGEON_BATTLE && VeDataManager.HasInstance
-            && VeDataManager.Instance.MainChar is { } main && main.CharId == charId)
+        string name = VeTableManager.GetCharName(charId) ?? "";
+        if (VeTableManager.Character?[charId] is not { Type: 1 } || (int)type > (int)BattleType.DAY_DUNGEON_BATTLE)
+            return name;
+        switch (type)
         {
-            string own = main.Name.Value;
-            if (own.Length > 0)
-                return own;
+            case BattleType.PVP_BATTLE:
+            case BattleType.GUILD_WAR_BATTLE:
+            case BattleType.LAND_WAR_BATTLE:
+                return VeTableManager.GetString(ally ? AllyPvpName : EnemyPvpName) ?? name;
+            case BattleType.BOSS_BATTLE:
+            case BattleType.DAY_DUNGEON_BATTLE:
+                string own = VeDataManager.HasInstance ? VeDataManager.Instance.MainChar?.Name.Value ?? "" : "";
+                return own.Length > 0 ? own : name;
+            default:
+                return name;
         }
-        return VeTableManager.GetCharName(charId) ?? "";
     }
 
     private static void AppendRewards(StringBuilder text, List<ItemChangeBaseProto>? changes)
@@ -222,9 +484,19 @@ public class VeUIBattleResult : VeUIWindow
 
     public void OnBtnOk() => Close();
 
+    public void OnBtnUpgrade() => VeUIPopUpUpgrade.Open(this);
+
     public override void Close()
     {
+        if (!IsOpened)
+            return;
+        bool firstClear = m_bFirstClear;
+        m_bFirstClear = false;
         base.Close();
+        if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            VeTutorialManager.Instance.SetVisibility(true);
+        else if (firstClear && VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) is VeUIMainBattle main)
+            main.MainManager?.SetBossFirstClear();
         Action? action = CloseAction;
         CloseAction = null;
         action?.Invoke();
@@ -247,7 +519,6 @@ public static class VeUIBossBattleEnd
             return;
         }
         VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
-        main?.MainManager?.SetBossFirstClear();
         // The last stage of a chapter opens the map's opening effect for the next chapter.
         VeTableHuntData? row = VeTableManager.Hunt?[res.clear_hunt_id];
         if (row != null && VeTableManager.Hunt!.GetHuntGrp(row.Grp) is { Count: > 0 } group && group[^1].Id == row.Id)
