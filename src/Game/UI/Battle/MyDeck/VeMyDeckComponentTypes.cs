@@ -50,5 +50,6 @@ public static class VeMyDeckComponentTypes
             .Ref<InputField>("m_inputName", (c, v) => c.m_inputName = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Method("OnBtnChange", c => c.OnBtnChange());
+        VeMyDeckDevEntries.Register();
     }
 }
