@@ -135,6 +135,31 @@ public sealed class NewAccountEndToEndTests
     }
 
     [Fact]
+    public void A_refused_opening_battle_shows_its_code_and_its_ok_asks_again_until_the_title_goes_on()
+    {
+        using TitleWorld world = StartNew();
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ZN_PROTO.OpeningTutorialBattleReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZN_PROTO.ZNResult.ZNR_DB_EXCEPTION));
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        TapThroughStory(world, "the first intro story");
+        AnsweringPresenter.Box? box = world.WaitForBox("(Code: " + (int)ZN_PROTO.ZNResult.ZNR_DB_EXCEPTION + ")");
+        Assert.NotNull(box);
+        VeUIEventBattle battle = world.Find<VeUIEventBattle>()!;
+        Assert.True(battle.IsOpened);
+        Assert.False(battle.HasRecord);
+        Assert.Equal(1, battle.Attempts);
+
+        box!.Ok!.Invoke();
+        world.Require(world.StepUntil(() => battle.HasRecord), "the record on the second attempt");
+        Assert.Equal(2, battle.Attempts);
+        world.Require(world.StepUntil(() => !battle.IsOpened, 120), "the end of the opening battle");
+        TapThroughStory(world, "the second intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");
+        Assert.Equal(2, world.Journal.Count(e => e == "POST /api/OpeningTutorialBattleReq"));
+    }
+
+    [Fact]
     public void A_refused_registration_shows_its_line_and_leaves_the_job_button_usable()
     {
         using TitleWorld world = StartNew();

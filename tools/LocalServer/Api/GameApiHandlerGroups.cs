@@ -57,5 +57,6 @@ public static class GameApiHandlerGroups
         yield return new Features.TrialTower.TrialTowerHandlers();
         yield return new Features.EventPvp.EventTwelvePvpHandlers();
         yield return new Features.Story.StoryHandlers();
+        yield return new Features.Deck.DeckHandlers();
     }
 }

@@ -372,7 +372,7 @@ public class VeUICharCollectionMain : VeUIMain
             ?.Init(FilterBy.Value, v => FilterBy.Value = v);
     }
 
-    public void OnBtnMyDeck() => Navigate(() => VeUIManager.Instance.OpenPopup("Battle/MyDeck_Main", this));
+    public void OnBtnMyDeck() => Navigate(() => VeUIMyDeck.Open(this, VeUIMyDeck.UIMode.Edit, null));
 
     public void OnBtnReset() => Navigate(() => VeUIManager.Instance.OpenBody<VeUICharResetMain>("Character/CharReset_Main", null));
 

@@ -74,5 +74,6 @@ public static class VePartyComponentTypes
             .Method("OnBtnAutoSetting", c => c.OnBtnAutoSetting())
             .Method("OnBtnCombiBuff", c => c.OnBtnCombiBuff())
             .Method("OnBtnApplyPartySetting", c => c.OnBtnApplyPartySetting())
-            .Method("OnBtnClose", c => c.OnBtnClose());
+            .Method("OnBtnClose", c => c.OnBtnClose())
+            .Method("OnBtnMyDeck", c => c.OnBtnMyDeck());
 }

@@ -531,6 +531,16 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     public void OnBtnClose() => Close();
 
+    /// <summary>Opens the saved decks to load one; the loaded members count as a manual change, nothing is sent.</summary>
+    public void OnBtnMyDeck() => VeUIMyDeck.Open(this, VeUIMyDeck.UIMode.Load, OnDeckLoad);
+
+    public void OnDeckLoad(DeckProto deck)
+    {
+        SetListPartyIDs(deck.char_id_list);
+        InitAllyPartySlot();
+        RefreshSlots();
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();

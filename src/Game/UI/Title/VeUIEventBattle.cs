@@ -50,13 +50,26 @@ public class VeUIEventBattle : VeUIBattle
     /// <summary>Whether the server's record arrived; until then the battle waits in Load.</summary>
     public bool HasRecord { get; private set; }
 
+    /// <summary>Requests sent, for tests.</summary>
+    public int Attempts { get; private set; }
+
+    /// <summary>
+    /// Asks for the record. A refusal or a missing record shows the code in a box whose OK asks again, so a new
+    /// player is never left in a battle that cannot start.
+    /// </summary>
     public async Task OpeningTutorialBattleAsync()
     {
+        Attempts++;
         try
         {
-            (ZNResult result, OpeningTutorialBattleRes res) = await ZNApiServer.Instance.Send<OpeningTutorialBattleReq, OpeningTutorialBattleRes>(new OpeningTutorialBattleReq());
-            if (result != ZNResult.ZNR_SUCCESS || res?.battle_start_proto == null || BattleManager == null)
+            (ZNResult result, OpeningTutorialBattleRes res) = await ZNApiServer.Instance.Send<OpeningTutorialBattleReq, OpeningTutorialBattleRes>(new OpeningTutorialBattleReq(), skipFallbackErrorPopup: true);
+            if (!IsAlive || BattleManager == null)
                 return;
+            if (result != ZNResult.ZNR_SUCCESS || res?.battle_start_proto == null)
+            {
+                ShowRetry(result == ZNResult.ZNR_SUCCESS ? ZNResult.BadMetaData : result);
+                return;
+            }
             HasRecord = true;
             BattleManager.InitBattle(res.battle_start_proto);
             BattleManager.ChangeState(EBattleState.Load, true);
@@ -64,6 +77,23 @@ public class VeUIEventBattle : VeUIBattle
         catch (OperationCanceledException)
         {
         }
+    }
+
+    private void ShowRetry(ZNResult code)
+    {
+        VeServerErrorDisplay display = VeServerErrorCode.GetDisplay(code);
+        // Codes that end the session keep their own handling: asking again could not succeed.
+        if (display.SetsSessionInvalid || display.SetsBadClientRevision)
+        {
+            VeServerErrorCode.ErrorCode(code);
+            return;
+        }
+        string text = VeUICommonText.Str(VeServerErrorCode.GenericStringId, ((int)code).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        VeUIUtils.DrawMessageBox(VeUICommonText.Str(VeServerErrorCode.TitleStringId), text, EMessageBox.Ok, () =>
+        {
+            if (IsAlive && IsOpened)
+                _ = OpeningTutorialBattleAsync();
+        });
     }
 }
 
