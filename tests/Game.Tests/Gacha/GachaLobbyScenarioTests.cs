@@ -99,6 +99,121 @@ public sealed class GachaLobbyScenarioTests
         Assert.Equal(0, lobby.MarkedDot());
 
         EventDraw(world, lobby);
+        FreeDraws(world, lobby);
+        ChoiceDraw(world, lobby);
+        RewardWindow(world, lobby);
+        RegularByShortcut(world);
+    }
+
+    private static void RewardWindow(TitleWorld world, VeUIGachaMain lobby)
+    {
+        Show(world, GachaType.GachaEvent, 5);
+        world.Tap(lobby.m_GachaCellEvent!.SceneObject.FindChild("Content/BtnReward")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaRewardInfo>() is { IsOpened: true }), "the reward window");
+        VeUIGachaRewardInfo info = world.Find<VeUIGachaRewardInfo>()!;
+        Assert.Equal(Str(VeUIGachaRewardInfo.StrTitle), info.m_txTitle!.Text);
+        Assert.Contains(info.Rewards, r => r.Type == RwdType.CharPiece && r.Id == NewChar);
+        world.Tap(info.m_goBtnRate!);
+        var opener = (Engine.Platform.RecordingUrlOpener)world.Game.Host.Engine.UrlOpener;
+        world.Require(world.StepUntil(() => opener.Opened.Count > 0), "the rate page");
+        Assert.Equal("https://example.com/en/gacha/rates", Assert.Single(opener.Opened));
+        world.Tap(info.SceneObject.FindChild("Panel/BtnClose")!);
+        world.Require(world.StepUntil(() => !info.IsOpened), "the lobby after the rewards");
+    }
+
+    private static void RegularByShortcut(TitleWorld world)
+    {
+        // Back home, then the regular banner's shortcut, as a mission or a notice link takes it.
+        world.Tap(Lobby(world).goBtnBack!);
+        world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }), "the home");
+        VeUIUtils.GoShortcut(ShortCutType.SC_Gacha_Regular, 1);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting
+            && l.SelectedType == GachaType.GachaRegular && l.m_GachaCellRegular!.SceneObject.ActiveSelf), "the regular banner");
+        VeUIGachaMain lobby = Lobby(world);
+        Assert.Equal(1, lobby.SelectedGachaId);
+        Assert.Equal(-1, lobby.MarkedDot());
+        int vip = VeDataManager.Instance.User!.VipLv.Value;
+        Assert.True(vip < 3, "the seed's player is below VIP 3");
+        PickAndConfirm(world, lobby.m_GachaCellRegular!.btnPickCenter!);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(Str(VeUISGachaBtnPick.StrVipNeeded, VeUIUtils.GetVIPName(3)))), "the VIP line");
+        Assert.Empty(Sent<GachaRegularPickReq>(world));
+    }
+
+    /// <summary>Skips the effect, waits for the result's final stage and closes it back to the lobby.</summary>
+    private static void DrawToLobby(TitleWorld world)
+    {
+        VeUIGachaReward result = ToResult(world);
+        world.Require(world.StepUntil(() => ConfirmPieceScreen(world) || (result.IsFinalStage && !result.IsLocked)
+            || (result.btnOpenAllGems!.ActiveInHierarchy && Tap(world, result.btnOpenAllGems))), "the final stage");
+        world.Tap(result.SceneObject.FindChild("Final/BtnClose")!);
+        world.Require(world.StepUntil(() => !result.IsOpened && !Lobby(world).IsSelecting), "the lobby again");
+    }
+
+    private static bool Tap(TitleWorld world, SceneObject target)
+    {
+        world.Tap(target);
+        return false;
+    }
+
+    private void FreeDraws(TitleWorld world, VeUIGachaMain lobby)
+    {
+        Show(world, GachaType.GachaAd, 1);
+        VeUISGachaCellAd ad = lobby.m_GachaCellAd!;
+        world.Require(world.StepUntil(() => ad.btnTarget is { Interactable: true }), "the free ad draw");
+        Assert.Same(ad.btnPickFree, ad.btnTarget);
+        Assert.True(ad.btnTarget!.SceneObject.FindChild("New")!.ActiveSelf);
+        Assert.True(VeDataManager.Instance.NewMark.Gacha.Value);
+        Assert.True(world.Find<VeUIFooterMenu>()!.m_goNewGacha!.ActiveSelf);
+        world.Tap(ad.btnTarget.SceneObject);
+        world.Require(world.StepUntil(() => Sent<GachaAdPickReq>(world).Count == 1), "the ad draw");
+        DrawToLobby(world);
+        Assert.False(VeDataManager.Instance.NewMark.Gacha.Value);
+        Assert.False(ad.btnTarget!.Interactable);
+
+        Show(world, GachaType.GachaRefresh, 1);
+        VeUISGachaCellRefresh refresh = lobby.m_GachaCellRefresh!;
+        world.Require(world.StepUntil(() => refresh.btnFree is { Interactable: true }), "the free refresh draw");
+        world.Tap(refresh.btnFree!.SceneObject);
+        world.Require(world.StepUntil(() => Sent<GachaRefreshPickReq>(world).Count == 1), "the refresh draw");
+        DrawToLobby(world);
+        world.Require(world.StepUntil(() => refresh.btnFree is { Interactable: false }), "the taken free draw");
+        DateTime now = VeTime.NowOnServerTimeZone;
+        (bool taken, DateTime next) = VeUISGachaCellRefresh.Cycle(now, VeTime.ConvertToLocalTime((double)refresh.userData!.last_buy_at, false), 5, 240);
+        Assert.True(taken);
+        Assert.Equal(now.Date.AddHours(21), next);
+        Assert.EndsWith(Str(VeUISGachaCellRefresh.StrCoolDown), refresh.txtRefreshTime!.Text);
+    }
+
+    private void ChoiceDraw(TitleWorld world, VeUIGachaMain lobby)
+    {
+        Show(world, GachaType.GachaChoice, 1);
+        VeUISGachaCellChoice choice = lobby.m_GachaCellChoice!;
+        Assert.Equal(Str(VeUISGachaCellChoice.StrPickCount, 3, 3), choice.txtInfo!.Text);
+        Assert.Equal(0, choice.userData!.choice_cnt);
+        Assert.True(choice.goSelectBtn!.ActiveSelf);
+
+        world.Tap(choice.btnPickCenter!.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(Str(VeUISGachaBtnPick.StrChooseFirst))), "the choose-first line");
+        Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } a ? a : null);
+
+        world.Tap(choice.goSelectBtn);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaChoiceChange>() is { IsOpened: true }), "the choice pop-up");
+        VeUIGachaChoiceChange popup = world.Find<VeUIGachaChoiceChange>()!;
+        Assert.Equal(Str(VeUIGachaChoiceChange.StrTitle), popup.m_txTitle!.Text);
+        int item = popup.gachaChoiceList[0].Id;
+        world.Game.Host.Step(2);
+        world.Tap(popup.m_trGrid!.GetChild(0).SceneObject);
+        world.Require(world.StepUntil(() => popup.selectItemID == item && popup.goBtnConfirm!.Interactable), "the marked item");
+        world.Tap(popup.goBtnConfirm!.SceneObject);
+        world.Require(world.StepUntil(() => !popup.IsOpened && choice.choiceItemID == item), "the chosen item");
+        Assert.False(choice.goSelectBtn.ActiveSelf);
+
+        PickAndConfirm(world, choice.btnPickCenter);
+        world.Require(world.StepUntil(() => Sent<GachaChoicePickReq>(world).Count == 1), "the choice draw");
+        GachaChoicePickReq sent = Sent<GachaChoicePickReq>(world)[0];
+        Assert.Equal((1, GachaPickType.SinglePick, item), (sent.meta_id, sent.pick_type, sent.choice_item_id));
+        DrawToLobby(world);
+        Assert.Equal(Str(VeUISGachaCellChoice.StrPickCount, 2, 3), lobby.m_GachaCellChoice!.txtInfo!.Text);
     }
 
     private void EventDraw(TitleWorld world, VeUIGachaMain lobby)
