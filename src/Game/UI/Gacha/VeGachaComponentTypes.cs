@@ -33,7 +33,13 @@ public static class VeGachaComponentTypes
             .Ref<Label>("txtTicket", (c, v) => c.txtTicket = v)
             .Ref<Label>("txtInfo", (c, v) => c.txtInfo = v)
             .Ref<Label>("txtRemainTime", (c, v) => c.txtRemainTime = v)
-            .Ref<Label>("txtMileage", (c, v) => c.txtMileage = v)
+            .Ref<SceneObject>("goMileage", (c, v) => c.goMileage = v)
+            .Ref<SceneObject>("goMileagePointPrefab", (c, v) => c.goMileagePointPrefab = v)
+            .Ref<SceneObject>("goMileageNotice", (c, v) => c.goMileageNotice = v)
+            .Ref<RectTransform>("trMileagePointRoot", (c, v) => c.trMileagePointRoot = v)
+            .Ref<Slider>("sliderMileage", (c, v) => c.sliderMileage = v)
+            .Ref<Label>("txtMileageDesc", (c, v) => c.txtMileageDesc = v)
+            .Ref<Label>("txtMyMileage", (c, v) => c.txtMyMileage = v)
             .Ref<VeUISGachaBtnPick>("btnPickLeft", (c, v) => c.btnPickLeft = v)
             .Ref<VeUISGachaBtnPick>("btnPickCenter", (c, v) => c.btnPickCenter = v)
             .Ref<VeUISGachaBtnPick>("btnPickRight", (c, v) => c.btnPickRight = v)
@@ -41,6 +47,12 @@ public static class VeGachaComponentTypes
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
             .Method("OnBtnTicketShop", c => c.OnBtnTicketShop())
             .Method("OnBtnDecompose", c => c.OnBtnDecompose());
+        registry.Register<VeUISGachaMileagePoint>(nameof(VeUISGachaMileagePoint)).Inherit(assetUI)
+            .Ref<SceneObject>("goBoxClosed", (c, v) => c.goBoxClosed = v)
+            .Ref<SceneObject>("goBoxOpened", (c, v) => c.goBoxOpened = v)
+            .Ref<SceneObject>("goLine", (c, v) => c.goLine = v)
+            .Ref<Label>("txtMileage", (c, v) => c.txtMileage = v)
+            .Method("OnClickRewardBox", c => c.OnClickRewardBox());
         registry.Register<VeUISGachaCellEvent>(nameof(VeUISGachaCellEvent)).Inherit(cell);
         registry.Register<VeUISGachaCellLimit>(nameof(VeUISGachaCellLimit)).Inherit(cell);
         registry.Register<VeUISGachaCellRegular>(nameof(VeUISGachaCellRegular)).Inherit(cell)

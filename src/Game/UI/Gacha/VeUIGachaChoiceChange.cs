@@ -58,7 +58,13 @@ public class VeUIGachaChoiceChange : VeUIWindow
                 m_cells.Add((cell, id));
                 if (element == null)
                     continue;
-                VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMax, cell.Transform, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo);
+                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMax, cell.Transform, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo);
+                // The icon covers its cell and takes the tap: it marks the item, or nothing could be chosen.
+                if (icon?.GetComponent<Button>() is { } iconButton)
+                {
+                    iconButton.OnClick.RemoveAllListeners();
+                    iconButton.OnClick.AddListener(() => RefreshCellInfo(id));
+                }
             }
         }
         RefreshCellInfo(selectItemID);

@@ -1,5 +1,7 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -18,6 +20,7 @@ public class VeUISGachaCell : VeAssetUI
     public const string PayShopTemplate = "Shop/Shop_Pay_Main";
     public const int StrRemain = 2000429;
     public const int StrEnded = 2003497;
+    public const int StrMileageDesc = 2000734;
 
     public SceneObject? goAsset;
     public SceneObject? goContent;
@@ -27,7 +30,15 @@ public class VeUISGachaCell : VeAssetUI
     public Label? txtTicket;
     public Label? txtInfo;
     public Label? txtRemainTime;
-    public Label? txtMileage;
+    public SceneObject? goMileage;
+    public SceneObject? goMileagePointPrefab;
+    public SceneObject? goMileageNotice;
+    public RectTransform? trMileagePointRoot;
+    public Slider? sliderMileage;
+    public Label? txtMileageDesc;
+    public Label? txtMyMileage;
+    public int myMileage;
+    public readonly Dictionary<int, VeUISGachaMileagePoint> dictMileagePoint = new();
     public VeUISGachaBtnPick? btnPickLeft;
     public VeUISGachaBtnPick? btnPickCenter;
     public VeUISGachaBtnPick? btnPickRight;
@@ -120,18 +131,51 @@ public class VeUISGachaCell : VeAssetUI
         }
     }
 
-    /// <summary>The mileage text of an event or limited banner: per-reward gain, current and next threshold.</summary>
-    protected void SetMileage(int perReward, int mine, int[] condi)
+    /// <summary>
+    /// The mileage gauge of an event or limited banner: the bar up to the largest threshold, the player's marker and a
+    /// box per non-zero threshold that opens once the mileage reaches it.
+    /// </summary>
+    public void SetMileage(int perReward, int mine, int[]? condi, int[]? rwdFix)
     {
-        if (txtMileage == null)
+        goMileage?.SetActive(false);
+        if (condi == null || condi.Length == 0)
             return;
-        bool used = condi.Length > 0 && perReward > 0;
-        txtMileage.SceneObject.SetActive(used);
-        if (!used)
-            return;
+        dictMileagePoint.Clear();
+        if (trMileagePointRoot != null)
+        {
+            for (int i = trMileagePointRoot.ChildCount - 1; i >= 0; i--)
+                trMileagePointRoot.GetChild(i).SceneObject.DestroyImmediate();
+        }
+        myMileage = mine;
         int max = 0;
         foreach (int c in condi)
             max = Math.Max(max, c);
-        txtMileage.Text = VeUICommonText.Str(2000734, perReward, mine) + "  (" + mine + "/" + max + ")";
+        if (sliderMileage != null)
+        {
+            sliderMileage.MaxValue = Math.Max(1, max);
+            sliderMileage.Value = Math.Min(myMileage, Math.Max(1, max));
+        }
+        SetText(txtMileageDesc, VeUICommonText.Str(StrMileageDesc, perReward, myMileage));
+        SetText(txtMyMileage, myMileage.ToNumberString());
+        float width = trMileagePointRoot?.Rect.Width ?? 0f;
+        if (goMileageNotice?.Transform is RectTransform marker && max > 0)
+        {
+            float x = width / max * Math.Min(myMileage, max) - marker.Rect.Width / 2f;
+            marker.AnchoredPosition = new Vector2(x, marker.AnchoredPosition.Y);
+        }
+        for (int i = 0; i < condi.Length; i++)
+        {
+            int threshold = condi[i];
+            if (threshold == 0 || max <= 0 || goMileagePointPrefab == null || trMileagePointRoot == null)
+                continue;
+            SceneObject copy = goMileagePointPrefab.Clone(trMileagePointRoot);
+            copy.SetActive(true);
+            if (copy.GetComponent<VeUISGachaMileagePoint>() is not { } point)
+                continue;
+            point.Init(threshold, myMileage).SetPositionX(width * threshold / max, i == condi.Length - 1);
+            point.SetReward(rwdFix != null && i < rwdFix.Length ? rwdFix[i] : 0);
+            dictMileagePoint[threshold] = point;
+        }
+        goMileage?.SetActive(true);
     }
 }

@@ -22,7 +22,7 @@ public class VeUISGachaCellEvent : VeUISGachaCell
         SetButton();
         if (gachaData == null)
             return;
-        SetMileage(gachaData.Mileage, userData.mileage, gachaData.MileageCondi);
+        SetMileage(gachaData.Mileage, userData?.mileage ?? 0, gachaData.MileageCondi, gachaData.MileageRwdFix);
         StopRoutines();
         if (gachaData.EndAtShow)
             StartEndTimeRoutine(gachaData.EndAt, false);
