@@ -34,8 +34,10 @@ public sealed class GuildWarHandlers : IGameApiHandlerGroup
                 return (ZNResult.BadType, null);
             return InGuild(ctx, (guild, war) =>
             {
-                (long season, GuildWarRoundType _) = GuildWarRules.At(war, ctx.NowSeconds);
-                var res = new GuildRankingWeeklyInfoRes { turn_end_at = GuildWarRules.NextRoundAt(war, season, GuildWarRoundType.RoundReady) };
+                (long season, GuildWarRoundType round) = GuildWarRules.At(war, ctx.NowSeconds);
+                // The league turn that ranks the next tournament ends with this season's league round, else the next season's.
+                long turnSeason = round <= GuildWarRoundType.RoundReady ? season : season + 1;
+                var res = new GuildRankingWeeklyInfoRes { turn_end_at = GuildWarRules.NextRoundAt(war, turnSeason, GuildWarRoundType.RoundReady) };
                 List<GuildWarEntrant> league = GuildWarRules.League(ctx.World.State.Guilds.Values, int.MaxValue);
                 for (int i = 0; i < league.Count; i++)
                 {
