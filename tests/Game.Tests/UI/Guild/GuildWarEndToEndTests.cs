@@ -76,11 +76,12 @@ public sealed class GuildWarEndToEndTests
             Assert.Equal("Hearthwood", war.m_txMyGuild!.Text);
             Assert.True(war.m_goPossibleJoin!.ActiveSelf);
             world.Require(world.StepUntil(() => war.m_txEntryTime!.Text.StartsWith(VeTableManager.GetString(2002685) ?? "?", StringComparison.Ordinal)), "the league countdown");
+            // Back to the tournament: a fresh info request.
+            int infos = Sent<GuildWarInfoReq>(world).Count;
             war.OnBtnTournament();
+            world.Require(world.StepUntil(() => Sent<GuildWarInfoReq>(world).Count == infos + 1 && war.m_goMatchList!.ActiveSelf), "the tournament answer");
 
             // The next round passing asks once.
-            int infos = Sent<GuildWarInfoReq>(world).Count;
-            world.Require(world.StepUntil(() => Sent<GuildWarInfoReq>(world).Count == infos), "the tournament answer");
             clock.Advance(TimeSpan.FromMinutes(31));
             device.Now += TimeSpan.FromMinutes(31);
             world.Require(world.StepUntil(() => war.m_eCurRound == GuildWarRoundType.Round8), "the quarter-finals");
