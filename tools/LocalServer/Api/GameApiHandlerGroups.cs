@@ -50,6 +50,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Shop.ShopEventHandlers();
         yield return new Features.CharGrowth.CharGrowthHandlers();
         yield return new Features.GuildRaid.GuildRaidHandlers();
+        yield return new Features.GuildWar.GuildWarHandlers();
         yield return new Features.EventPvp.EventPvpHandlers();
         yield return new Features.Ranking.RankingHandlers();
         yield return new Features.Event.EventRankingHandlers();

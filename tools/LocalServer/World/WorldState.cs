@@ -46,4 +46,7 @@ public sealed class WorldState
 
     /// <summary>The trial tower's seeded climbers; the world's accounts join them on the ranking.</summary>
     public List<Features.TrialTower.TowerClimber> TrialTowerClimbers { get; set; } = new();
+
+    /// <summary>The guild war's season, matches and war members.</summary>
+    public Features.GuildWar.GuildWarWorld GuildWar { get; set; } = new();
 }

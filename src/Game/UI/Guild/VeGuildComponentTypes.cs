@@ -12,6 +12,7 @@ public static class VeGuildComponentTypes
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         VeGuildRaidComponentTypes.RegisterAll(registry);
         VeExploreComponentTypes.RegisterAll(registry);
+        VeGuildWarComponentTypes.RegisterAll(registry);
         registry.Register<VeUIGuildMain>(nameof(VeUIGuildMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
             .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)

@@ -265,7 +265,7 @@ public class VeUIGuildMain : VeUIMain
         }
     }
 
-    public void OnBtnGuildBattle() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnGuildBattle() => VeUIGuildBattle32Main.Open(this);
 
     public void OnBtnGuildRaid() => _ = VeUIGuildRaidMain.OpenAsync(this);
 

@@ -1,0 +1,322 @@
+using System;
+using System.Collections.Generic;
+using Game;
+using LocalServer.Features.Battle;
+using LocalServer.Features.Boss;
+using LocalServer.Features.Party;
+using LocalServer.World;
+using ZN_PROTO;
+
+namespace LocalServer.Features.GuildWar;
+
+/// <summary>
+/// The guild war's decisions, free of the server: the season clock (a league round, then Round32 to the final, one
+/// round every few minutes), the league's ranking, the pairings, the matches' one-to-one battles and the placements.
+/// </summary>
+public static class GuildWarRules
+{
+    public const int Entrants = 32;
+    public const int MaxWarMembers = 10;
+    public const int BattleTurns = 30;
+
+    /// <summary>Rounds of a season on the clock: the league round, then the five tournament rounds.</summary>
+    public const int RoundsPerSeason = 6;
+
+    public static long RoundSeconds(GuildWarWorld war) => Math.Max(1, war.RoundMinutes) * 60L;
+
+    /// <summary>The season index and round the clock stands in at <paramref name="now"/>.</summary>
+    public static (long Season, GuildWarRoundType Round) At(GuildWarWorld war, long now)
+    {
+        long length = RoundSeconds(war);
+        long elapsed = now - war.SeasonStartAt;
+        long season = (long)Math.Floor(elapsed / (double)(length * RoundsPerSeason));
+        long inSeason = elapsed - season * length * RoundsPerSeason;
+        return (season, (GuildWarRoundType)(1 + (int)(inSeason / length)));
+    }
+
+    /// <summary>When the round after (<paramref name="season"/>, <paramref name="round"/>) begins.</summary>
+    public static long NextRoundAt(GuildWarWorld war, long season, GuildWarRoundType round)
+        => war.SeasonStartAt + (season * RoundsPerSeason + (int)round) * RoundSeconds(war);
+
+    public static GuildWarRoundType After(GuildWarRoundType round)
+        => round == GuildWarRoundType.RoundFinal ? GuildWarRoundType.RoundReady : round + 1;
+
+    /// <summary>
+    /// Plays the world's war up to <paramref name="now"/>: each round whose time passed is decided and the next paired.
+    /// A world first seen (or seen after a long pause) starts one season back, so a previous season always stands.
+    /// </summary>
+    public static void Advance(GuildWarWorld war, IReadOnlyCollection<WorldGuild> guilds, Func<long, Account?> accounts, ServerTables tables, long now)
+    {
+        (long season, GuildWarRoundType round) = At(war, now);
+        if (war.StepSeason == long.MinValue || war.StepSeason < season - 1)
+        {
+            war.StepSeason = season - 1;
+            war.StepRound = GuildWarRoundType.None;
+            war.Matches.Clear();
+            war.Previous = null;
+        }
+        while (war.StepSeason < season || (war.StepSeason == season && war.StepRound < round))
+        {
+            if (war.StepRound == GuildWarRoundType.RoundFinal || war.StepRound == GuildWarRoundType.None)
+            {
+                if (war.StepRound == GuildWarRoundType.RoundFinal)
+                {
+                    Decide(war, GuildWarRoundType.RoundFinal, guilds, accounts, tables);
+                    war.Previous = new GuildWarSeason { TurnIdx = war.TurnIdx, Matches = war.Matches };
+                    war.StepSeason++;
+                }
+                war.Matches = new List<GuildWarMatch>();
+                war.TurnIdx++;
+                war.StepRound = GuildWarRoundType.RoundReady;
+                war.Entrants = League(guilds, Entrants);
+                continue;
+            }
+            GuildWarRoundType next = war.StepRound + 1;
+            if (war.StepRound >= GuildWarRoundType.Round32)
+                Decide(war, war.StepRound, guilds, accounts, tables);
+            Pair(war, next);
+            war.StepRound = next;
+        }
+    }
+
+    /// <summary>The league: every guild by its guild points, best first, ties by the older guild.</summary>
+    public static List<GuildWarEntrant> League(IEnumerable<WorldGuild> guilds, int take)
+    {
+        var list = new List<WorldGuild>(guilds);
+        list.Sort(static (a, b) => b.Point != a.Point ? b.Point.CompareTo(a.Point) : a.GuildIdx.CompareTo(b.GuildIdx));
+        var result = new List<GuildWarEntrant>();
+        foreach (WorldGuild g in list)
+        {
+            if (result.Count >= take)
+                break;
+            result.Add(Entrant(g));
+        }
+        return result;
+    }
+
+    public static GuildWarEntrant Entrant(WorldGuild g) => new()
+    {
+        GuildIdx = g.GuildIdx, Name = g.Name, Score = g.Point,
+        LeaderPortraitId = GuildRankOf(g).PortraitId,
+    };
+
+    private static WorldGuildMember GuildRankOf(WorldGuild g)
+        => g.Members.Find(m => m.UserIdx == g.MasterUserIdx) ?? (g.Members.Count > 0 ? g.Members[0] : new WorldGuildMember());
+
+    /// <summary>
+    /// The pairings of a round. Round32: the league's best meets its worst (slot k: rank k against rank 33 − k), so the
+    /// two best never meet before the final. Later rounds: the winners of slots 2k − 1 and 2k meet in slot k.
+    /// </summary>
+    public static void Pair(GuildWarWorld war, GuildWarRoundType round)
+    {
+        if (round == GuildWarRoundType.Round32)
+        {
+            int n = war.Entrants.Count;
+            for (int k = 1; k <= Entrants / 2; k++)
+            {
+                GuildWarEntrant? a = k - 1 < n ? war.Entrants[k - 1] : null;
+                GuildWarEntrant? d = Entrants - k < n ? war.Entrants[Entrants - k] : null;
+                if (a == null && d == null)
+                    continue;
+                AddMatch(war, round, k, a ?? new GuildWarEntrant(), d ?? new GuildWarEntrant());
+            }
+            return;
+        }
+        int slots = SlotsOf(round);
+        for (int k = 1; k <= slots; k++)
+        {
+            GuildWarEntrant? a = WinnerOf(Find(war.Matches, round - 1, 2 * k - 1));
+            GuildWarEntrant? d = WinnerOf(Find(war.Matches, round - 1, 2 * k));
+            if (a == null && d == null)
+                continue;
+            AddMatch(war, round, k, a ?? new GuildWarEntrant(), d ?? new GuildWarEntrant());
+        }
+    }
+
+    public static int SlotsOf(GuildWarRoundType round) => round switch
+    {
+        GuildWarRoundType.Round32 => 16,
+        GuildWarRoundType.Round16 => 8,
+        GuildWarRoundType.Round8 => 4,
+        GuildWarRoundType.Round4 => 2,
+        GuildWarRoundType.RoundFinal => 1,
+        _ => 0,
+    };
+
+    private static void AddMatch(GuildWarWorld war, GuildWarRoundType round, int slot, GuildWarEntrant a, GuildWarEntrant d)
+        => war.Matches.Add(new GuildWarMatch { MatchIdx = war.NextMatchIdx++, Round = round, Slot = slot, Attack = a, Defense = d });
+
+    public static GuildWarMatch? Find(List<GuildWarMatch> matches, GuildWarRoundType round, int slot)
+        => matches.Find(m => m.Round == round && m.Slot == slot);
+
+    /// <summary>The side that took a decided match: the attacker on a win, the defender on a loss or a turn-over loss.</summary>
+    public static GuildWarEntrant? WinnerOf(GuildWarMatch? m) => m?.Result switch
+    {
+        BattleResult.WIN => m.Attack,
+        BattleResult.LOSE or BattleResult.TURN_OVER_LOSE => m.Defense,
+        _ => null,
+    };
+
+    /// <summary>A match's result from the attacking side's battle wins: more wins take it, a tie goes to the defender.</summary>
+    public static BattleResult ResultOf(int attackWins, int defenseWins)
+        => attackWins > defenseWins ? BattleResult.WIN : attackWins < defenseWins ? BattleResult.LOSE : BattleResult.TURN_OVER_LOSE;
+
+    /// <summary>Decides every undecided match of <paramref name="round"/>: the war members meet one to one in order.</summary>
+    public static void Decide(GuildWarWorld war, GuildWarRoundType round, IReadOnlyCollection<WorldGuild> guilds, Func<long, Account?> accounts, ServerTables tables)
+    {
+        foreach (GuildWarMatch m in war.Matches)
+        {
+            if (m.Round != round || m.Result != BattleResult.BATTLE_RESULT_NONE)
+                continue;
+            if (m.Defense.GuildIdx == 0 || m.Attack.GuildIdx == 0)
+            {
+                // A side without a guild gives the match away.
+                m.Result = m.Defense.GuildIdx == 0 ? BattleResult.WIN : BattleResult.LOSE;
+                continue;
+            }
+            List<GuildWarFighter> attack = WarMembers(war, Guild(guilds, m.Attack.GuildIdx), accounts);
+            List<GuildWarFighter> defense = WarMembers(war, Guild(guilds, m.Defense.GuildIdx), accounts);
+            int aWins = 0, dWins = 0;
+            for (int i = 0; i < Math.Max(attack.Count, defense.Count); i++)
+            {
+                var bout = new GuildWarBout
+                {
+                    BattleIdx = i + 1,
+                    Attack = i < attack.Count ? attack[i] : new GuildWarFighter(),
+                    Defense = i < defense.Count ? defense[i] : new GuildWarFighter(),
+                    Seed = unchecked((int)(m.MatchIdx * 7919 + i * 104729)),
+                };
+                bout.Result = i >= defense.Count ? BattleResult.WIN : i >= attack.Count ? BattleResult.LOSE
+                    : Simulate(bout, accounts, tables).battle_result;
+                if (bout.Result == BattleResult.WIN)
+                    aWins++;
+                else
+                    dWins++;
+                m.Bouts.Add(bout);
+            }
+            m.Result = ResultOf(aWins, dWins);
+        }
+    }
+
+    public static WorldGuild? Guild(IReadOnlyCollection<WorldGuild> guilds, long idx)
+    {
+        foreach (WorldGuild g in guilds)
+        {
+            if (g.GuildIdx == idx)
+                return g;
+        }
+        return null;
+    }
+
+    /// <summary>A guild's war members: the staff's order first (members still in the guild), then the rest by battle point; ten at most.</summary>
+    public static List<WorldGuildMember> Ordered(GuildWarWorld war, WorldGuild guild)
+    {
+        var list = new List<WorldGuildMember>();
+        if (war.MemberOrder.TryGetValue(guild.GuildIdx, out List<long>? order))
+        {
+            foreach (long idx in order)
+            {
+                if (guild.Members.Find(m => m.UserIdx == idx) is { } member && !list.Contains(member))
+                    list.Add(member);
+            }
+            return list;
+        }
+        list.AddRange(guild.Members);
+        list.Sort(static (a, b) => b.BattlePoint != a.BattlePoint ? b.BattlePoint.CompareTo(a.BattlePoint) : a.UserIdx.CompareTo(b.UserIdx));
+        if (list.Count > MaxWarMembers)
+            list.RemoveRange(MaxWarMembers, list.Count - MaxWarMembers);
+        return list;
+    }
+
+    public static List<GuildWarFighter> WarMembers(GuildWarWorld war, WorldGuild? guild, Func<long, Account?> accounts)
+    {
+        var list = new List<GuildWarFighter>();
+        if (guild == null)
+            return list;
+        foreach (WorldGuildMember m in Ordered(war, guild))
+        {
+            var f = new GuildWarFighter { UserIdx = m.UserIdx, Name = m.Name, PortraitId = m.PortraitId, Lv = Math.Max(1, m.Lv), BattlePoint = m.BattlePoint };
+            Account? account = accounts(m.UserIdx);
+            f.Party = account != null ? AccountParty(account.Login) : new List<int>(war.SeededParty);
+            list.Add(f);
+        }
+        return list;
+    }
+
+    /// <summary>An account's stored guild-war party, else its normal party; characters it no longer owns are left out.</summary>
+    public static List<int> AccountParty(UserLoginRes login)
+    {
+        var owned = new List<int>();
+        foreach (int id in PartyRules.Get(login, PartyType.PARTY_GUILD_WAR) ?? PartyRules.Get(login, PartyType.PARTY_NORMAL) ?? new List<int>())
+        {
+            if (id > 0 && PartyRules.Owns(login, id) && !owned.Contains(id))
+                owned.Add(id);
+        }
+        return owned;
+    }
+
+    /// <summary>The battle of a bout, the same every time for the same parties: the decision and the replay share it.</summary>
+    public static BattleStartProto Simulate(GuildWarBout bout, Func<long, Account?> accounts, ServerTables tables)
+    {
+        List<BattleFighter> a = Fighters(bout.Attack, accounts, tables);
+        List<BattleFighter> d = Fighters(bout.Defense, accounts, tables);
+        BattleStartProto record = BattleSimulator.Simulate(tables, a, d, bout.Seed, BattleTurns, BattleType.GUILD_WAR_BATTLE);
+        if (a.Count == 0 || d.Count == 0)
+            record.battle_result = d.Count == 0 && a.Count > 0 ? BattleResult.WIN : BattleResult.LOSE;
+        return record;
+    }
+
+    public static List<BattleFighter> Fighters(GuildWarFighter member, Func<long, Account?> accounts, ServerTables tables)
+    {
+        if (accounts(member.UserIdx) is { } account)
+            return BossBattle.Allies(account.Login, member.Party, tables);
+        var list = new List<BattleFighter>();
+        foreach (int id in member.Party)
+        {
+            if (BattleTeams.FromEnemy(id, member.Lv, tables) is { } f)
+                list.Add(f);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// The placement of a guild in a finished season: 0 not entered, 1-4 out in Round32 to Round4, 5 the final's loser,
+    /// 6 the champion.
+    /// </summary>
+    public static int Placement(List<GuildWarMatch> matches, long guildIdx)
+    {
+        GuildWarMatch? last = null;
+        foreach (GuildWarMatch m in matches)
+        {
+            if (m.Attack.GuildIdx == guildIdx || m.Defense.GuildIdx == guildIdx)
+            {
+                if (last == null || m.Round > last.Round)
+                    last = m;
+            }
+        }
+        if (last == null || guildIdx == 0)
+            return 0;
+        bool won = WinnerOf(last)?.GuildIdx == guildIdx;
+        return last.Round switch
+        {
+            GuildWarRoundType.RoundFinal => won ? 6 : 5,
+            _ => won ? (int)last.Round : (int)last.Round - 1,
+        };
+    }
+
+    public static GuildWarMatchProto ToProto(GuildWarMatch m) => new()
+    {
+        match_idx = m.MatchIdx, round_type = m.Round, match_slot = m.Slot,
+        attack_guild_idx = m.Attack.GuildIdx, attack_guild_name = m.Attack.Name, attack_guild_leader_portrait_id = m.Attack.LeaderPortraitId,
+        defense_guild_idx = m.Defense.GuildIdx, defense_guild_name = m.Defense.Name, defense_guild_leader_portrait_id = m.Defense.LeaderPortraitId,
+        match_result = m.Result,
+    };
+
+    public static List<GuildWarMatchProto> ToProto(List<GuildWarMatch> matches)
+    {
+        var list = new List<GuildWarMatchProto>(matches.Count);
+        foreach (GuildWarMatch m in matches)
+            list.Add(ToProto(m));
+        return list;
+    }
+}
