@@ -140,6 +140,7 @@ public static class VeUIComponentTypes
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
         VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
         VeRankComponentTypes.RegisterAll(registry, assetUI, window);
+        VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)
