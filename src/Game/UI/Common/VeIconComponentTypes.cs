@@ -110,8 +110,6 @@ public static class VeIconComponentTypes
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
         registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window);
-        registry.Register<VeUIRewardSelectBox>("VeUIRewardSelectBox").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
         registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
             .Ref<Label>("m_txEmpty", (c, v) => c.m_txEmpty = v)

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
 using Engine.UI.Templates;
 
 namespace Game;
@@ -50,5 +51,18 @@ public static class VeFriendComponentTypes
             .MethodString("OnBtnItemEqu", (c, slot) => c.OnBtnItemEqu(c.SceneObject.FindChild(slot)))
             .Method("OnBtnSwipeLeft", c => c.OnSwipe(1, 1))
             .Method("OnBtnSwipeRight", c => c.OnSwipe(1, -1));
+        registry.Register<VeUIRewardSelectBox>(nameof(VeUIRewardSelectBox)).Inherit(window)
+            .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<RecyclingGridView>("gridView", (c, v) => c.gridView = v)
+            .Ref<RectTransform>("trWinParent", (c, v) => c.trWinParent = v)
+            .Method("OnBtnBoxOpen", c => c.OnBtnBoxOpen());
+        registry.Register<VeUIRewardSelectBoxCell>(nameof(VeUIRewardSelectBoxCell))
+            .Ref<Transform>("trPosItem", (c, v) => c.trPosItem = v)
+            .Ref<SceneObject>("goBtnSelected", (c, v) => c.goBtnSelected = v)
+            .Ref<Label>("txItemName", (c, v) => c.txItemName = v)
+            .Ref<Label>("txInvenCount", (c, v) => c.txInvenCount = v)
+            .Method("OnBtnSelect", c => c.OnBtnSelect())
+            .Method("OnBtnShopItem", c => c.OnBtnShopItem());
     }
 }

@@ -46,3 +46,40 @@ public class ProfilePartyHandlersTests
         Assert.Equal("UnknownUser", (await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 424242 })).Result);
     }
 }
+
+public class SelectBoxHandlersTests
+{
+    [Theory]
+    [InlineData(356101, 356103, "ZNR_SUCCESS")]
+    [InlineData(356101, 356105, "BadMetaId")]
+    [InlineData(10001, 356101, "BadMetaId")]
+    [InlineData(356101, 999999, "BadMetaId")]
+    public async Task A_box_opens_only_for_its_own_option(int box, int option, string expected)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-box");
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 356101, 2);
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 10001, 0);
+
+        (string result, SelectBoxOpenRes? res) = await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(new SelectBoxOpenReq { item_mat_id = box, select_box_item_meta_id = option });
+
+        Assert.Equal(expected, result);
+        if (expected == "ZNR_SUCCESS")
+        {
+            Assert.Contains(res!.change_list!, c => c.material_change is { material_id: 356101, delta: -1, count: 1 });
+            Assert.Contains(res.change_list!, c => c.material_change is { material_id: 10001, delta: 3, count: 3 });
+        }
+    }
+
+    [Fact]
+    public async Task Without_a_box_left_the_open_is_refused_and_nothing_is_granted()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-box-out");
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 356102, 1);
+        var request = new SelectBoxOpenReq { item_mat_id = 356102, select_box_item_meta_id = 356105 };
+
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
+        Assert.Equal("NeedMaterial", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
+    }
+}

@@ -98,7 +98,57 @@ public sealed class FriendProfileEndToEndTests
         world.Game.Host.Step(30);
         Assert.True(Value("User")!.Transform.LocalScale.X > 1.05f);
         Assert.Equal(1f, Value("My")!.Transform.LocalScale.X, 3);
+        view.Close();
+        world.Game.Host.Step(3);
+
+        // A choose-one box: the frame fits its options, opening needs a choice, the box and option ids go out.
+        VeTableItemMatData boxRow = VeTableManager.ItemMat![356101]!;
+        VeUIRewardSelectBox box = VeUIManager.Instance.Open<VeUIRewardSelectBox>(VeUIRewardSelectBox.Template, EUIOpenType.PopUp, null)!;
+        box.Init(boxRow);
+        world.Game.Host.Step(3);
+        Assert.Equal(4, box.selectBoxList.Count);
+        Assert.Equal(500f, box.trWinParent!.SizeDelta.Y);
+        Assert.Equal(VeTableManager.GetString(boxRow.Name), box.m_txTitle!.Text);
+        box.OnBtnBoxOpen();
+        Assert.Null(box.PendingOpen);
+        var cells = new List<VeUIRewardSelectBoxCell>();
+        World.FindComponents(cells, includeInactive: false);
+        Assert.Equal(4, cells.Count);
+        VeUIRewardSelectBoxCell chosen = cells.First(c => c.iSelectBoxId == box.selectBoxList[2].Id);
+        int choice = chosen.iSelectBoxId;
+        chosen.OnBtnSelect();
+        Assert.Equal(choice, box.iSelectBoxId);
+        Assert.Equal(choice, Assert.Single(cells, c => c.goBtnSelected!.ActiveSelf).iSelectBoxId);
+        int held = (VeDataManager.Instance.Material.Items.Find(m => m.Id == 356101)?.Count.Value ?? 0);
+        box.OnBtnBoxOpen();
+        world.Require(world.StepUntil(() => !box.IsOpened), "the opened box");
+        Assert.Equal(1, Posts(world, "SelectBoxOpenReq"));
+        Assert.Equal(held - 1, (VeDataManager.Instance.Material.Items.Find(m => m.Id == 356101)?.Count.Value ?? 0));
+
+        // An option of another box is refused and the box still closes; nothing is spent.
+        box = VeUIManager.Instance.Open<VeUIRewardSelectBox>(VeUIRewardSelectBox.Template, EUIOpenType.PopUp, null)!;
+        box.Init(boxRow);
+        Assert.Equal(4, box.selectBoxList.Count);
+        box.Init(VeTableManager.ItemMat![356103]!);
+        Assert.Equal(900f, box.trWinParent!.SizeDelta.Y);
+        box.iBoxItemId = 356101;
+        box.RefreshCellInfo(box.selectBoxList[0].Id);
+        world.Game.Host.Step(3);
+        Assert.True(box.IsOpened);
+        box.OnBtnBoxOpen();
+        Assert.NotNull(box.PendingOpen);
+        world.Require(world.StepUntil(() => !box.IsOpened && box.PendingOpen!.IsCompleted), "the refused box: " + string.Join(",", world.Journal.TakeLast(4)));
+        Assert.Equal(2, Posts(world, "SelectBoxOpenReq"));
+        Assert.Equal(held - 1, (VeDataManager.Instance.Material.Items.Find(m => m.Id == 356101)?.Count.Value ?? 0));
     }
+
+    [Theory]
+    [InlineData(4, 500f)]
+    [InlineData(5, 710f)]
+    [InlineData(8, 710f)]
+    [InlineData(9, 900f)]
+    public void The_select_box_frame_grows_with_its_options(int options, float height)
+        => Assert.Equal(height, VeUIRewardSelectBox.FrameHeight(options));
 
     [Theory]
     [InlineData(0, 3, 1, 1)]
