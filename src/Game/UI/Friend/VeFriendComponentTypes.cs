@@ -57,6 +57,9 @@ public static class VeFriendComponentTypes
             .Ref<RecyclingGridView>("gridView", (c, v) => c.gridView = v)
             .Ref<RectTransform>("trWinParent", (c, v) => c.trWinParent = v)
             .Method("OnBtnBoxOpen", c => c.OnBtnBoxOpen());
+        registry.Register<VeUIRewardPreview>(nameof(VeUIRewardPreview)).Inherit(window)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
+            .Ref<RecyclingGridView>("m_RwdGrid", (c, v) => c.m_RwdGrid = v);
         registry.Register<VeUIRewardSelectBoxCell>(nameof(VeUIRewardSelectBoxCell))
             .Ref<Transform>("trPosItem", (c, v) => c.trPosItem = v)
             .Ref<SceneObject>("goBtnSelected", (c, v) => c.goBtnSelected = v)

@@ -140,6 +140,16 @@ public sealed class FriendProfileEndToEndTests
         world.Require(world.StepUntil(() => !box.IsOpened && box.PendingOpen!.IsCompleted), "the refused box: " + string.Join(",", world.Journal.TakeLast(4)));
         Assert.Equal(2, Posts(world, "SelectBoxOpenReq"));
         Assert.Equal(held - 1, (VeDataManager.Instance.Material.Items.Find(m => m.Id == 356101)?.Count.Value ?? 0));
+
+        // The reward preview: two random groups of three, then the fixed pair; a list init shows the list.
+        VeUIRewardPreview preview = VeUIManager.Instance.Open<VeUIRewardPreview>(VeUIRewardPreview.Template, EUIOpenType.PopUp, null)!;
+        preview.InitRwd(VeTableManager.RewardGroup![356101]!, true);
+        world.Game.Host.Step(3);
+        Assert.Equal(new[] { 356101, 356102, 356103, 356104, 356105, 356106, 356107, 356108 }, preview.rwdElementDatas.Select(e => e.Id));
+        Assert.Equal(8, preview.m_RwdGrid!.ItemCount);
+        preview.InitRwdItemProto(new List<RwdItemProto> { new() { rwd_type = RwdType.GoldFree, count = 10 } });
+        Assert.Equal(1, preview.m_RwdGrid.ItemCount);
+        preview.Close();
     }
 
     [Theory]
