@@ -141,6 +141,8 @@ public static class VeUIComponentTypes
         VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
         VeRankComponentTypes.RegisterAll(registry, assetUI, window);
         VeMyDeckComponentTypes.RegisterAll(registry, assetUI, window);
+
+        VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

@@ -12,6 +12,7 @@ public static class GameApiHandlerGroups
         yield return new Features.Hunt.HuntHandlers();
         yield return new Features.Hunt.HuntIdleHandlers();
         yield return new Features.Profile.ProfileHandlers();
+        yield return new Features.SelectBox.SelectBoxHandlers();
         yield return new Features.Item.ItemHandlers();
         yield return new Features.Character.CharacterHandlers();
         yield return new Features.Shop.ShopCharPieceHandlers();

@@ -106,18 +106,10 @@ public static class VeIconComponentTypes
     public static void RegisterWindows(ComponentRegistry registry)
     {
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
-        registry.Register<VeUIFriendInfo>("VeUIFriendInfo").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txLevel", (c, v) => c.m_txLevel = v)
-            .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
-            .Ref<Label>("m_txGuild", (c, v) => c.m_txGuild = v)
-            .Ref<Image>("m_imgPortrait", (c, v) => c.m_imgPortrait = v);
         registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
         registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window);
-        registry.Register<VeUIRewardSelectBox>("VeUIRewardSelectBox").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
         registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
             .Ref<Label>("m_txEmpty", (c, v) => c.m_txEmpty = v)

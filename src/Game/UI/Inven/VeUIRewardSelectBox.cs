@@ -1,17 +1,185 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading.Tasks;
+using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
+using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>Stand-in of the reward selection box a select-box material opens, completed by the item screens: its name.</summary>
+/// <summary>
+/// The choose-one box a select-box material opens: its options in a grid, one marked at a time; opening
+/// spends the box for the marked option and shows the gains.
+/// </summary>
 public class VeUIRewardSelectBox : VeUIWindow
 {
-    public Label? m_txName;
+    public const string Template = "Inven/Popup_RewardSelectBox";
+    public const string CellTemplate = "RewardSelectBox_Cell";
 
-    public VeTableItemMatData? Row { get; private set; }
+    public Label? m_txTitle;
+    public Label? m_txDesc;
+    public RecyclingGridView? gridView;
+    public RectTransform? trWinParent;
+    public List<VeTableSelectBoxItemData> selectBoxList = new();
+    public bool bInit;
+    public int iBoxItemId;
+    public int iSelectBoxId;
 
-    public void Init(VeTableItemMatData row)
+    /// <summary>The last open request, kept so callers and tests can await it.</summary>
+    public Task? PendingOpen { get; private set; }
+
+    /// <summary>The frame's height for a number of options.</summary>
+    public static float FrameHeight(int options) => options < 5 ? 500f : options < 9 ? 710f : 900f;
+
+    public void Init(VeTableItemMatData tItemMat)
     {
-        Row = row;
-        VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
+        Options |= EUIWindowOption.ExclusiveInLayer;
+        iBoxItemId = tItemMat.Id;
+        VeUIText.Set(m_txTitle, VeTableManager.GetString(tItemMat.Name) ?? "");
+        VeUIText.Set(m_txDesc, VeTableManager.GetString(tItemMat.Desc) ?? "");
+        selectBoxList.Clear();
+        iSelectBoxId = 0;
+        if (VeTableManager.SelectBoxItem is { } rows)
+        {
+            foreach (VeTableSelectBoxItemData row in rows)
+            {
+                if (row.Group == iBoxItemId)
+                    selectBoxList.Add(row);
+            }
+        }
+        if (trWinParent != null)
+            trWinParent.SizeDelta = new Vector2(trWinParent.SizeDelta.X, FrameHeight(selectBoxList.Count));
+        if (gridView == null)
+            return;
+        if (bInit)
+        {
+            gridView.SetItemCount(selectBoxList.Count);
+            gridView.MoveToItem(0);
+            gridView.RefreshAllShownItems();
+        }
+        else
+        {
+            gridView.ItemProvider = OptionItem;
+            gridView.SetItemCount(selectBoxList.Count);
+            bInit = true;
+        }
+    }
+
+    private RecyclingItem? OptionItem(RecyclingGridView view, int index, int row, int column)
+    {
+        if (index < 0 || index >= selectBoxList.Count)
+            return null;
+        VeTableSelectBoxItemData option = selectBoxList[index];
+        VeTableRwdElementData? element = VeTableManager.RewardElement?[option.RwdElement];
+        if (element == null)
+            return null;
+        RecyclingItem? item = view.NewItem(CellTemplate);
+        item?.SceneObject.GetComponent<VeUIRewardSelectBoxCell>()?.SetRwdItem((RwdType)element.Type, element.Par, element.ValMin, option.Id, iSelectBoxId);
+        return item;
+    }
+
+    public void RefreshCellInfo(int selectBoxId)
+    {
+        iSelectBoxId = selectBoxId;
+        gridView?.RefreshAllShownItems();
+    }
+
+    public void OnBtnBoxOpen()
+    {
+        if (iSelectBoxId == 0)
+            return;
+        PendingOpen = OpenAsync();
+    }
+
+    private async Task OpenAsync()
+    {
+        try
+        {
+            var request = new SelectBoxOpenReq { item_mat_id = iBoxItemId, select_box_item_meta_id = iSelectBoxId };
+            (ZNResult result, SelectBoxOpenRes res, VeUIWindowContext _) = await ZNApiServer.Instance.Send<SelectBoxOpenReq, SelectBoxOpenRes>(this, request);
+            if (result == ZNResult.ZNR_SUCCESS)
+            {
+                VeUserDataChangeset.New(res.change_list).Apply().DrawPlusDeltaMessages(true);
+                VeUIManager.Instance.Refresh<VeUIInvenMain>();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+}
+
+/// <summary>One option of the choose-one box: icon, name, the count the player holds and the selection mark.</summary>
+public class VeUIRewardSelectBoxCell : Component
+{
+    public Transform? trPosItem;
+    public SceneObject? goBtnSelected;
+    public Label? txItemName;
+    public Label? txInvenCount;
+    public VeUIIcon? uiItemIcon;
+    public RwdType rwdType;
+    public int equipID;
+    public string stItemName = "";
+    public string stItemDesc = "";
+    public int iSelectBoxId;
+
+    // A cell cloned by the grid carries no template references; its parts are found by name.
+    private void Bind()
+    {
+        trPosItem ??= SceneObject.FindChild("Icon")?.Transform;
+        goBtnSelected ??= SceneObject.FindChild("Selected");
+        txItemName ??= SceneObject.FindChild("Name")?.GetComponent<Label>();
+        txInvenCount ??= SceneObject.FindChild("Count")?.GetComponent<Label>();
+    }
+
+    public void SetRwdItem(RwdType type, int itemId, long count, int selectBoxId, int selectedId)
+    {
+        Bind();
+        rwdType = type;
+        iSelectBoxId = selectBoxId;
+        if (uiItemIcon != null)
+        {
+            VeAssetManager.Instance.PutAsset(EAssetType.UI, uiItemIcon.SceneObject);
+            uiItemIcon = null;
+        }
+        SceneObject? icon = VeUIUtils.CreateItemIcon(type, itemId, count, trPosItem, EItemIconOptions.StyleSubInfoGray);
+        if (icon != null)
+        {
+            icon.Transform.LocalScale = Vector3.One;
+            uiItemIcon = icon.GetComponent<VeUIIcon>();
+            uiItemIcon?.SetOnClick(OnBtnShopItem);
+            icon.FindChild("SubInfo")?.SetActive(false);
+            if (type == RwdType.CharPiece)
+                VeUIUtils.SetIconActiveOptions(icon, type, EIconActiveOptions.ShowCount);
+        }
+        equipID = type == RwdType.Equip ? itemId : 0;
+        stItemName = VeUIUtils.GetItemName(type, itemId);
+        stItemDesc = VeUIUtils.GetItemDesc(type, itemId);
+        VeUIText.Set(txItemName, stItemName);
+        VeUIText.Set(txInvenCount, VeUIUtils.GetItemCount(type, itemId, true));
+        goBtnSelected?.SetActive(selectedId == selectBoxId);
+    }
+
+    public void OnBtnSelect() => VeUIManager.Instance.Get<VeUIRewardSelectBox>()?.RefreshCellInfo(iSelectBoxId);
+
+    public void OnBtnShopItem()
+    {
+        if (equipID != 0 && VeTableManager.ItemEquip?[equipID] != null)
+        {
+            VeUITooltip_ItemEquip.Open(SceneObject.GetComponentInParent<VeUIWindow>(), ETooltipType.Other, new VeEquipItemData(equipID), null);
+            return;
+        }
+        if (uiItemIcon?.SceneObject.GetComponent<RectTransform>() is { } rect)
+            VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, rect);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Game;
 using LocalServer.Api;
 using ZN_PROTO;
 
@@ -24,6 +25,38 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_SUCCESS, ranked);
             return (result, profile);
         });
+        handlers.Add<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(static (request, context) =>
+        {
+            if (!context.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            Ranking.RankedPlayer? player = Ranking.RankingHandlers.Players(context).Find(p => p.UserIdx == request.user_idx);
+            return player == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, RankedParty(player, context.Tables.Of<VeTableCharacterData>()));
+        });
+    }
+
+    /// <summary>
+    /// A ranked player's normal party: the main character of its job (the first main character when the job
+    /// has none), then as many sub-characters as its collection counts, up to five, by id; the battle point is
+    /// shared between them.
+    /// </summary>
+    public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters)
+    {
+        var mains = new List<VeTableCharacterData>();
+        var subs = new List<VeTableCharacterData>();
+        foreach (VeTableCharacterData row in characters)
+            (row.Type == 1 ? mains : subs).Add(row);
+        mains.Sort((a, b) => a.Id.CompareTo(b.Id));
+        subs.Sort((a, b) => a.Id.CompareTo(b.Id));
+        var party = new List<VeTableCharacterData>();
+        VeTableCharacterData? main = mains.Find(r => r.JobType == player.Job) ?? (mains.Count > 0 ? mains[0] : null);
+        if (main != null)
+            party.Add(main);
+        party.AddRange(subs.GetRange(0, System.Math.Clamp(player.SubCharCount, 0, System.Math.Min(5, subs.Count))));
+        var res = new JobRankingPartyDetailRes { lv = player.Lv, main_job = main?.JobType ?? player.Job, avatar_id = 0 };
+        long share = party.Count == 0 ? 0 : player.BattlePoint / party.Count;
+        foreach (VeTableCharacterData row in party)
+            res.char_list!.Add(new CharProto { char_id = row.Id, char_param = new CharParamProto { battle_point = share } });
+        return res;
     }
 
     /// <summary>The profile of a user the player can see: itself, or a member of its guild.</summary>

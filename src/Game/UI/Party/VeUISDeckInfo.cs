@@ -1,0 +1,73 @@
+using System;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>One party cell of a deck: the character's face, name and battle point, or the level lock.</summary>
+public class VeUISDeckInfo : VeAssetUI
+{
+    public Transform? m_trIcon;
+    public Label? m_txName;
+    public Label? m_txBattlePoint;
+    public SceneObject? m_goLock;
+    public Label? m_txLock;
+    public SceneObject? m_goEmpty;
+    public CharProto? Char;
+    public VeUISIconSubChar? m_uiIcon;
+
+    private Action<CharProto>? m_onClick;
+
+    public bool Locked { get; private set; }
+
+    /// <summary>Fills the cell; a slot without a character shows empty and ignores taps.</summary>
+    public void SetDeckInfo(CharProto? character, int userLevel, Action<CharProto>? onClick)
+    {
+        Char = character;
+        m_onClick = onClick;
+        Locked = false;
+        m_goLock?.SetActive(false);
+        m_goEmpty?.SetActive(character == null);
+        ReleaseIcon();
+        VeUIText.Set(m_txName, character == null ? "" : VeTableManager.GetCharName(character.char_id) ?? "");
+        VeUIText.Set(m_txBattlePoint, character == null ? "" : (character.char_param?.battle_point ?? 0).ToNumberString());
+        if (character == null || m_trIcon == null)
+            return;
+        m_uiIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trIcon)?.GetComponent<VeUISIconSubChar>();
+        m_uiIcon?.SetIconSubChar(character.char_id, 0, VeTableManager.Character?[character.char_id]?.JobType ?? 0);
+        m_uiIcon?.SetOnClick(OnBtnSlot);
+    }
+
+    /// <summary>A slot the player's level has not opened: the lock with the level it needs.</summary>
+    public void SetLock(int requiredLevel)
+    {
+        Char = null;
+        m_onClick = null;
+        Locked = true;
+        ReleaseIcon();
+        m_goEmpty?.SetActive(false);
+        m_goLock?.SetActive(true);
+        VeUIText.Set(m_txName, "");
+        VeUIText.Set(m_txBattlePoint, "");
+        VeUIText.Set(m_txLock, VeTableManager.GetString(VeUIFriendInfo.LevelText, requiredLevel) ?? requiredLevel.ToNumberString());
+    }
+
+    public void OnBtnSlot()
+    {
+        if (Char != null && !Locked)
+            m_onClick?.Invoke(Char);
+    }
+
+    private void ReleaseIcon()
+    {
+        m_uiIcon?.PutAsset();
+        m_uiIcon = null;
+    }
+
+    public override void PutAsset()
+    {
+        ReleaseIcon();
+        base.PutAsset();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Threading.Tasks;
+using LocalServer.Features.Profile;
+using LocalServer.Features.Ranking;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.LocalServer.Features;
+
+public class ProfilePartyHandlersTests
+{
+    private static VeTableCharacterData Row(int id, int type, int job) => new() { Id = id, Type = type, JobType = job };
+
+    private static readonly List<VeTableCharacterData> Rows = new()
+    {
+        Row(2011, 2, 2), Row(1002, 1, 2), Row(1001, 1, 1), Row(2003, 2, 1), Row(2017, 2, 3),
+    };
+
+    [Theory]
+    [InlineData(2, 5, new[] { 1002, 2003, 2011, 2017 })]
+    [InlineData(1, 1, new[] { 1001, 2003 })]
+    [InlineData(4, 0, new[] { 1001 })]
+    public void A_ranked_party_is_the_jobs_main_character_then_sub_characters_by_id(int job, int subCount, int[] expected)
+    {
+        var player = new RankedPlayer { UserIdx = 7, Lv = 40, Job = job, SubCharCount = subCount, BattlePoint = 1000 };
+
+        JobRankingPartyDetailRes res = ProfileHandlers.RankedParty(player, Rows);
+
+        Assert.Equal(expected, res.char_list!.Select(c => c.char_id));
+        Assert.Equal(40, res.lv);
+        Assert.All(res.char_list!, c => Assert.Equal(1000 / expected.Length, c.char_param!.battle_point));
+    }
+
+    [Fact]
+    public async Task The_local_server_answers_a_ranked_players_party_and_refuses_an_unknown_one()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-party");
+
+        (string result, JobRankingPartyDetailRes? res) = await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 49523012 });
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(58, res!.lv);
+        Assert.Equal(1, rig.World.Tables.Get<VeTableCharacterData>(res.char_list![0].char_id)!.Type);
+        Assert.Equal(6, res.char_list!.Count);
+        Assert.Equal("UnknownUser", (await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 424242 })).Result);
+    }
+}
+
+public class SelectBoxHandlersTests
+{
+    [Theory]
+    [InlineData(356101, 356103, "ZNR_SUCCESS")]
+    [InlineData(356101, 356105, "BadMetaId")]
+    [InlineData(10001, 356101, "BadMetaId")]
+    [InlineData(356101, 999999, "BadMetaId")]
+    public async Task A_box_opens_only_for_its_own_option(int box, int option, string expected)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-box");
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 356101, 2);
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 10001, 0);
+
+        (string result, SelectBoxOpenRes? res) = await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(new SelectBoxOpenReq { item_mat_id = box, select_box_item_meta_id = option });
+
+        Assert.Equal(expected, result);
+        if (expected == "ZNR_SUCCESS")
+        {
+            Assert.Contains(res!.change_list!, c => c.material_change is { material_id: 356101, delta: -1, count: 1 });
+            Assert.Contains(res.change_list!, c => c.material_change is { material_id: 10001, delta: 3, count: 3 });
+        }
+    }
+
+    [Fact]
+    public async Task Without_a_box_left_the_open_is_refused_and_nothing_is_granted()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-box-out");
+        AlbaHandlersTests.Give(rig.Api.Player.Login, 356102, 1);
+        var request = new SelectBoxOpenReq { item_mat_id = 356102, select_box_item_meta_id = 356105 };
+
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
+        Assert.Equal("NeedMaterial", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
+    }
+}
