@@ -78,6 +78,19 @@ public sealed class DesktopOptions
             o.UntilHome = true;
             return null;
         }),
+        new("--acceleration", "X,Y,Z", "the device tilt the scenery follows, in g (default 0,0,-1: lying flat, screen up)", static (o, v) =>
+        {
+            string[] parts = v.Split(',');
+            var axes = new float[3];
+            if (parts.Length != 3)
+                return $"--acceleration needs three numbers separated by commas, not \"{v}\".";
+            for (int i = 0; i < 3; i++)
+                if (!float.TryParse(parts[i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out axes[i])
+                    || !float.IsFinite(axes[i]) || MathF.Abs(axes[i]) > 16f)
+                    return $"--acceleration needs three numbers from -16 to 16, not \"{v}\".";
+            o.Acceleration = new System.Numerics.Vector3(axes[0], axes[1], axes[2]);
+            return null;
+        }),
         new("--help", null, "show this help", static (o, _) =>
         {
             o.ShowHelp = true;
@@ -86,6 +99,9 @@ public sealed class DesktopOptions
     ];
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The stand-in for the missing tilt sensor.</summary>
+    public System.Numerics.Vector3 Acceleration { get; private set; } = Engine.Input.InputFeed.DefaultAcceleration;
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }

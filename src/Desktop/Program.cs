@@ -83,6 +83,7 @@ public static class Program
             DataFolders folders = DataFolders.ForDesktop("Client", options.DataDirectory);
             using var engine = new EngineHost(new EngineHostOptions { Folders = folders, LogDirectory = folders.Logs });
             window!.Attach(engine);
+            engine.Input.Acceleration = options.Acceleration;
             if (server is not null)
             {
                 Game.VeStartupConfig.UseEntryUrl(server.ContinueWith(started =>

@@ -34,6 +34,14 @@ public sealed class InputFeed
     internal readonly List<int> Typed = new();
     internal Vector2 Scroll;
 
+    /// <summary>
+    /// The device's acceleration in g (x right, y up, z out of the screen). Desktop has no sensor: it holds a
+    /// setting, by default a phone lying flat with its screen up; tests set it.
+    /// </summary>
+    public Vector3 Acceleration { get; set; } = DefaultAcceleration;
+
+    public static readonly Vector3 DefaultAcceleration = new(0f, 0f, -1f);
+
     /// <summary>Sets a finger (or mouse button) to a position and a down state.</summary>
     public void SetPointer(int finger, Vector2 position, bool down)
     {

@@ -57,6 +57,9 @@ public sealed class InputState
 
     public Vector2 Scroll { get; private set; }
 
+    /// <summary>The device acceleration read in this frame's input phase.</summary>
+    public Vector3 Acceleration { get; private set; } = InputFeed.DefaultAcceleration;
+
     public bool KeyPressed(Key key) => (uint)key < (uint)keyPressed.Length && keyPressed[(int)key];
 
     public bool KeyHeld(Key key) => (uint)key < (uint)keyHeld.Length && keyHeld[(int)key];
@@ -137,6 +140,7 @@ public sealed class InputState
         for (int i = 0; i < feed.Typed.Count; i++)
             typed[typedCount++] = feed.Typed[i];
         Scroll = feed.Scroll;
+        Acceleration = feed.Acceleration;
         feed.ClearLatches();
     }
 }

@@ -25,6 +25,8 @@ public static class PlayerInput
 
     public static Vector2 Scroll => State.Scroll;
 
+    public static Vector3 Acceleration => State.Acceleration;
+
     public static bool KeyPressed(Key key) => State.KeyPressed(key);
 
     public static bool KeyHeld(Key key) => State.KeyHeld(key);

@@ -88,7 +88,8 @@ public sealed class CharacterTouchTests
             skirt2.OnBeginDrag(At(100f));
             skirt.OnDrag(At(125f));
             Assert.Equal(0.5f, skirt.m_fDragRatioY, 2);
-            Assert.Equal(0.5f, VeCharInteractManager.Instance.DragRatio, 2);
+            // Outside the home the interaction manager takes no pose: the drag ratio stays on the area.
+            Assert.Null(VeCharInteractManager.Instance.m_TrackEntryDrag);
             world.Game.Host.Step(170);
             Assert.True(skirt.m_bDrag);
             world.Game.Host.Step(15);

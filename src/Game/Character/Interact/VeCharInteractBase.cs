@@ -1,29 +1,84 @@
 using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading.Tasks;
 using Engine.Animation.Skeletal;
+using Engine.Routines;
+using Engine.Scenes;
 
 namespace Game;
 
+/// <summary>The kinds of interaction rows; 8 and above belong to the education tracks.</summary>
+public enum EInteractEventType
+{
+    Wait = 1,
+    Touch = 2,
+    Touch_Ang = 3,
+    Login = 4,
+    Select = 5,
+    Drag = 6,
+    Drag_Ang = 7,
+}
+
+/// <summary>When a Wait row may be said ahead of the plain idle lines.</summary>
+public enum EWaitCondition
+{
+    None = 0,
+    Mail = 1,
+    Mission = 2,
+    Alba = 3,
+}
+
 /// <summary>
-/// The home character's idle life on one of its illustrations: the idle loop, a smile now and then after the
-/// game constant's wait, and the voice replay. Taps and drags arrive from the touch areas; the manager keeps the
-/// last of them (the reactions of the interaction tables complete this).
+/// The home character's life on one of its illustrations, driven by its interaction table's rows: the idle loop
+/// of lines (condition lines first), the touch reactions with every third touch of a zone angry, the drag pose
+/// blended by the finger and falling back after release, and the voice replay. Presentation only.
 /// </summary>
 public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : VeCharInteractBase<T>, new()
 {
     public const string IdleAni = "Idle";
     public const string SmileAni = "Smile";
     public const float DefaultWaitSeconds = 8f;
+    public const int TOUCH_ANGRY = 3;
+    public const int DRAG_ANGRY = 3;
+    public const string stDragDefAni = "Drag_Def";
+    public const string stDragAni = "Drag";
+    public const string TooltipTemplate = "Home/Tooltip_Interaction";
+    public const float AwayRetrySeconds = 10f;
+    public const float IdleQueueDelay = 0.1f;
+    public const float DragFallPerSecond = 3f;
+    public const string MissingClipFormat = "Animation clip {0} not found. CharId={1}";
 
-    private SkeletonGraphic? skeleton;
-    private VeTableCharacterData? character;
-    private bool playing;
-    private float waited;
+    public readonly List<VeTableInteractionData> m_TableInteraction = new();
+    public float m_fWaitTime = DefaultWaitSeconds;
+    public SkeletonGraphic? m_skeletonAni;
+    public VeTableCharacterData? m_TableChar;
+    public readonly List<VeTableInteractionData> m_listChar = new();
+    public readonly List<VeTableInteractionData> m_listWait = new();
+    public readonly List<VeTableInteractionData> m_listTouch = new();
+    public readonly List<VeTableInteractionData> m_listTouchAngry = new();
+    public readonly List<VeTableInteractionData> m_listDrag = new();
+    public readonly List<VeTableInteractionData> m_listDragAngry = new();
+    public readonly List<VeTableInteractionData> m_ListActionDrag = new();
+    public int m_iWaitIndex;
+    public int m_iTouchCount = 1;
+    public ECharTouchType m_ECurrTouchType = ECharTouchType.None;
+    public int m_iDragCount = 1;
+    public ECharTouchType m_ECharDragType = ECharTouchType.None;
+    public TrackEntry? m_TrackEntryDrag;
+    public SceneObject? m_goTooltip;
+    public VeUITooltip_Interaction? m_UItooltip;
 
-    public SkeletonGraphic? Skeleton => skeleton;
+    private readonly List<VeTableInteractionData> candidates = new();
+    private readonly List<VeTableInteractionData> shuffled = new();
+    private readonly List<int> usedIndexes = new();
 
-    public VeTableCharacterData? Character => character;
+    public SkeletonGraphic? Skeleton => m_skeletonAni;
 
-    public bool IsPlaying => playing;
+    public VeTableCharacterData? Character => m_TableChar;
+
+    /// <summary>True while any of the manager's routines runs (idle loop, reaction or release).</summary>
+    public bool IsPlaying { get; private set; }
 
     /// <summary>The last voice replayed, for the voice list's tests and the log.</summary>
     public VeTableVoiceReplayData? LastVoice { get; private set; }
@@ -31,83 +86,503 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     /// <summary>The last zone tapped or dragged on the home character (None before any).</summary>
     public ECharTouchType LastTouch { get; private set; }
 
-    /// <summary>The drag ratio the last drag reported, 0 after its end.</summary>
-    public float DragRatio { get; private set; }
+    /// <summary>The row of the last reaction that played (touch, drag or idle line), for the log and the tests.</summary>
+    public VeTableInteractionData? LastPlayed { get; private set; }
 
-    public void OnTouch(ECharTouchType type)
+    /// <summary>The held drag pose's weight, 0 without one.</summary>
+    public float DragRatio => m_TrackEntryDrag?.Alpha ?? 0f;
+
+    /// <summary>The rows of the manager's table, in table order.</summary>
+    protected abstract IEnumerable<VeTableInteractionData> TableRows();
+
+    protected override void Initialize()
     {
-        LastTouch = type;
-        waited = 0f;
+        base.Initialize();
+        LoadTable();
     }
 
-    public void OnBeginDrag(ECharTouchType type)
+    /// <summary>Takes the table's rows and the wait again (the tables load after the managers on a fresh start).</summary>
+    public void LoadTable()
     {
-        LastTouch = type;
-        DragRatio = 0f;
-    }
-
-    public void OnDrag(float maxRatio, float ratio, ECharTouchType type, bool bIsMax)
-    {
-        LastTouch = type;
-        DragRatio = Math.Min(ratio, maxRatio);
-    }
-
-    public void OnEndDrag(ECharTouchType type) => DragRatio = 0f;
-
-    public void SetInteractData()
-    {
-        waited = 0f;
+        m_TableInteraction.Clear();
+        m_TableInteraction.AddRange(TableRows());
+        float wait = VeTableManager.GameConstant?.InterAction_WaitTime ?? DefaultWaitSeconds;
+        m_fWaitTime = wait > 0f ? wait : DefaultWaitSeconds;
     }
 
     public void SetSkeletonAni(SkeletonGraphic? skeletonGraphic, VeTableCharacterData? row)
     {
-        skeleton = skeletonGraphic;
-        character = row;
+        m_skeletonAni = skeletonGraphic;
+        m_TableChar = row;
+        m_iTouchCount = 1;
+        SetInteractData();
     }
 
+    public void SetInteractData()
+    {
+        if (m_TableChar == null)
+            return;
+        if (m_TableInteraction.Count == 0)
+            LoadTable();
+        VeDataManager data = VeDataManager.Instance;
+        VeTableCharShowData? show = m_TableChar.Type == VeDataManager.MainCharType
+            ? data.GetCharShow(m_TableChar.Id, data.MainChar?.Job ?? 0, data.User?.AvatarId.Value ?? 0)
+            : data.GetSubCharShow(m_TableChar.Id);
+        int showId = show?.Id ?? -1;
+        m_listChar.Clear();
+        foreach (VeTableInteractionData row in m_TableInteraction)
+            if (row.CharShow == showId)
+                m_listChar.Add(row);
+        WaitData(data.NewMark.Mail.Value, data.NewMark.AchieveMission.Value, VeUIUtils.IsNewRewardAlba());
+        TouchAndDragData();
+    }
+
+    /// <summary>The idle lines: one random line per holding condition (Mail, Mission, Alba), then the plain ones.</summary>
+    public void WaitData(bool mail, bool mission, bool alba)
+    {
+        m_listWait.Clear();
+        AddConditionLine(mail, EWaitCondition.Mail);
+        AddConditionLine(mission, EWaitCondition.Mission);
+        AddConditionLine(alba, EWaitCondition.Alba);
+        foreach (VeTableInteractionData row in m_listChar)
+            if (row.Type == (int)EInteractEventType.Wait && row.Condition == (int)EWaitCondition.None)
+                m_listWait.Add(row);
+    }
+
+    private void AddConditionLine(bool holds, EWaitCondition condition)
+    {
+        if (!holds)
+            return;
+        candidates.Clear();
+        foreach (VeTableInteractionData row in m_listChar)
+            if (row.Type == (int)EInteractEventType.Wait && row.Condition == (int)condition)
+                candidates.Add(row);
+        if (candidates.Count > 0)
+            m_listWait.Add(candidates[Random.Shared.Next(candidates.Count)]);
+    }
+
+    private void TouchAndDragData()
+    {
+        m_listTouch.Clear();
+        m_listTouchAngry.Clear();
+        m_listDrag.Clear();
+        m_listDragAngry.Clear();
+        foreach (VeTableInteractionData row in m_listChar)
+        {
+            switch ((EInteractEventType)row.Type)
+            {
+                case EInteractEventType.Touch: m_listTouch.Add(row); break;
+                case EInteractEventType.Touch_Ang: m_listTouchAngry.Add(row); break;
+                case EInteractEventType.Drag: m_listDrag.Add(row); break;
+                case EInteractEventType.Drag_Ang: m_listDragAngry.Add(row); break;
+            }
+        }
+        int plain = m_listTouch.Count;
+        for (int i = 0; i < plain; i++)
+            if (m_listTouch[i].TouchType == "Global")
+                m_listTouch.Add(m_listTouch[i]);
+    }
+
+    /// <summary>
+    /// Puts the rows into a random order by drawing unused indexes; a list of one row keeps it. The first row of the
+    /// result is the reaction, so every candidate is equally likely.
+    /// </summary>
+    public List<VeTableInteractionData> RandomSort(List<VeTableInteractionData> rows)
+    {
+        if (rows.Count <= 1)
+            return rows;
+        shuffled.Clear();
+        usedIndexes.Clear();
+        while (shuffled.Count < rows.Count)
+        {
+            int index = Random.Shared.Next(rows.Count);
+            if (usedIndexes.Contains(index))
+                continue;
+            usedIndexes.Add(index);
+            shuffled.Add(rows[index]);
+        }
+        rows.Clear();
+        rows.AddRange(shuffled);
+        return rows;
+    }
+
+    private VeTableInteractionData? Pick(List<VeTableInteractionData> source, ECharTouchType zone)
+    {
+        string name = zone.ToString();
+        candidates.Clear();
+        foreach (VeTableInteractionData row in source)
+            if (row.TouchType == name)
+                candidates.Add(row);
+        return candidates.Count == 0 ? null : RandomSort(candidates)[0];
+    }
+
+    // ---- the idle loop ----
+
+    /// <summary>Starts the idle loop; whatever the manager was running stops first, so one loop runs, never two.</summary>
     public void PlayInteraction()
     {
-        playing = skeleton != null;
-        waited = 0f;
-        if (playing && skeleton!.IsReady && skeleton.AnimationState?.GetCurrent(0) == null)
-            skeleton.SetAnimation(0, IdleAni, true);
+        StopRoutines();
+        Run(CoStartWait());
     }
 
     public void StopInteraction()
     {
-        playing = false;
-        waited = 0f;
+        m_iWaitIndex = 0;
+        HideTooltip();
+        if (VeSoundManager.HasInstance)
+            VeSoundManager.Instance.StopTalk();
+        StopRoutines();
     }
+
+    private void Run(IEnumerator routine)
+    {
+        if (!Enabled || !SceneObject.ActiveInHierarchy)
+            return;
+        StartRoutine(Track(routine));
+    }
+
+    // Keeps IsPlaying for the routine's life; stopping every routine clears it.
+    private IEnumerator Track(IEnumerator routine)
+    {
+        IsPlaying = true;
+        while (routine.MoveNext())
+            yield return routine.Current;
+        IsPlaying = false;
+    }
+
+    private void StopRoutines()
+    {
+        StopAllRoutines();
+        IsPlaying = false;
+    }
+
+    /// <summary>Whether the character may react now; the home's own test unless a harness replaces it.</summary>
+    public Func<bool>? HomeShownOverride { get; set; }
+
+    private bool HomeShown() => HomeShownOverride?.Invoke() ?? IsHomeShown();
+
+    /// <summary>True while the home window is open on top in the home state: the only place the character talks.</summary>
+    public static bool IsHomeShown()
+    {
+        if (!VeGameStateManager.HasInstance || VeGameStateManager.Instance.CurrentState != EGameState.Home)
+            return false;
+        if (!VeUIManager.HasInstance)
+            return false;
+        VeUIManager ui = VeUIManager.Instance;
+        return ui.Get<VeUIHome>() is { IsOpened: true } home && ui.CurrentWindow == home;
+    }
+
+    private IEnumerator CoStartWait()
+    {
+        yield return new WaitEndOfFrame();
+        if (!HomeShown())
+            yield break;
+        if (m_skeletonAni is { IsReady: true })
+            m_skeletonAni.AddAnimation(0, IdleAni, true, IdleQueueDelay);
+        yield return new WaitSeconds(m_fWaitTime);
+        m_iWaitIndex = 0;
+        yield return CoPlayWait();
+    }
+
+    private IEnumerator CoPlayWait()
+    {
+        while (true)
+        {
+            if (m_skeletonAni == null || m_TableChar == null || m_listWait.Count == 0)
+                yield break;
+            if (m_iWaitIndex >= m_listWait.Count)
+                m_iWaitIndex = 0;
+            VeTableInteractionData row = m_listWait[m_iWaitIndex];
+            if (row.PlayAni.Length > 0)
+            {
+                if (m_skeletonAni.HasAnimation(row.PlayAni))
+                    PlayOnce(row.PlayAni);
+                else
+                    VeDebug.LogWarning(string.Format(MissingClipFormat, row.PlayAni, m_TableChar.Id));
+            }
+            if (!HomeShown())
+            {
+                yield return new WaitSeconds(AwayRetrySeconds);
+                continue;
+            }
+            LastPlayed = row;
+            if (row.Voice.Length > 0)
+                yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+            if (row.Talk != 0)
+                StartTalk(row.Talk, row.TooltipDuration);
+            yield return new WaitSeconds(row.LoopTime);
+            m_iWaitIndex++;
+        }
+    }
+
+    private void PlayOnce(string ani)
+    {
+        if (m_skeletonAni is not { IsReady: true })
+            return;
+        m_skeletonAni.SetAnimation(0, ani, false);
+        m_skeletonAni.AddAnimation(0, IdleAni, true, 0f);
+    }
+
+    // ---- voices ----
+
+    /// <summary>The voice folder of the bound character for idle lines, touches and voice replays.</summary>
+    private string ShowVoicePrefix()
+    {
+        if (m_TableChar == null)
+            return "";
+        VeDataManager data = VeDataManager.Instance;
+        VeCharData? sub = data.SubChars.Find(c => c.CharId == m_TableChar.Id);
+        VeTableCharShowData? show = sub != null
+            ? data.GetCharShow(m_TableChar.Id, sub.Job, 0)
+            : data.GetCharShow(m_TableChar.Id, data.MainChar?.Job ?? 0, data.User?.AvatarId.Value ?? 0);
+        return show?.VoicePathPrefix ?? "";
+    }
+
+    /// <summary>The voice folder for drag reactions: the character stat's show row, without the avatar.</summary>
+    private string DragVoicePrefix()
+    {
+        if (m_TableChar == null)
+            return "";
+        VeDataManager data = VeDataManager.Instance;
+        VeTableCharStatData? stat = data.GetCharStat(m_TableChar.Id, data.MainChar?.Job ?? 0);
+        return (stat == null ? null : VeTableManager.CharShow?[stat.Show])?.VoicePathPrefix ?? "";
+    }
+
+    /// <summary>The last voice path asked for, for the log and the tests.</summary>
+    public string LastVoicePath { get; private set; } = "";
+
+    private IEnumerator WaitVoice(string path)
+    {
+        LastVoicePath = path;
+        if (!VeSoundManager.HasInstance)
+            yield break;
+        Task task = VeSoundManager.Instance.PlayTalkAsync(path, true, -1f);
+        yield return new WaitUntil(() => task.IsCompleted);
+    }
+
+    // ---- touches ----
+
+    public void OnTouch(ECharTouchType type)
+    {
+        if (VeDataManager.Instance.IsIOSReview)
+            return;
+        StopRoutines();
+        if (!HomeShown())
+            return;
+        VeTableInteractionData? row = ChooseTouch(type);
+        if (row != null)
+            Run(CoPlayTouch(row));
+    }
+
+    /// <summary>
+    /// Counts the touch on its zone and picks the reaction: every third touch in a row on the same zone takes an
+    /// angry row, and the count starts again. None when the zone has no row of that kind.
+    /// </summary>
+    public VeTableInteractionData? ChooseTouch(ECharTouchType type)
+    {
+        LastTouch = type;
+        if (type == m_ECurrTouchType)
+            m_iTouchCount++;
+        else
+            m_iTouchCount = 1;
+        m_ECurrTouchType = type;
+        List<VeTableInteractionData> source = m_listTouch;
+        if (m_iTouchCount == TOUCH_ANGRY)
+        {
+            m_iTouchCount = 0;
+            source = m_listTouchAngry;
+        }
+        return Pick(source, type);
+    }
+
+    private IEnumerator CoPlayTouch(VeTableInteractionData row)
+    {
+        if (m_skeletonAni == null)
+            yield break;
+        LastPlayed = row;
+        if (row.PlayAni.Length > 0 && m_skeletonAni.HasAnimation(row.PlayAni))
+            PlayOnce(row.PlayAni);
+        if (VeDataManager.Instance.HomeCharId != (m_TableChar?.Id ?? 0))
+            yield break;
+        yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+        StartTalk(row.Talk, row.TooltipDuration);
+        yield return new WaitSeconds(row.LoopTime);
+        yield return CoStartWait();
+    }
+
+    // ---- drags ----
+
+    public void OnBeginDrag(ECharTouchType type)
+    {
+        StopRoutines();
+        if (!HomeShown())
+            return;
+        LastTouch = type;
+        if (m_skeletonAni is not { IsReady: true })
+            return;
+        m_skeletonAni.SetAnimation(0, stDragDefAni, true);
+        m_TrackEntryDrag = m_skeletonAni.SetAnimation(1, stDragAni, true);
+        if (m_TrackEntryDrag != null)
+            m_TrackEntryDrag.Alpha = 0f;
+    }
+
+    public void OnDrag(float fMaxDragRatio, float fValue, ECharTouchType type, bool bIsMax)
+    {
+        if (m_TrackEntryDrag == null)
+            return;
+        m_TrackEntryDrag.Alpha = fValue;
+        float threshold = bIsMax ? 1f : fMaxDragRatio;
+        if (fValue < threshold)
+            return;
+        VeTableInteractionData? row = ChooseDrag(type);
+        if (row != null)
+            Run(CoDragAni(row));
+    }
+
+    /// <summary>Counts a completed drag on its zone (every third in a row is angry) and picks its reaction.</summary>
+    public VeTableInteractionData? ChooseDrag(ECharTouchType type)
+    {
+        List<VeTableInteractionData> source = m_listDrag;
+        if (type == m_ECharDragType)
+        {
+            m_iDragCount++;
+            if (m_iDragCount == DRAG_ANGRY)
+            {
+                m_iDragCount = 0;
+                source = m_listDragAngry;
+            }
+        }
+        else
+        {
+            m_iDragCount = 1;
+            m_ECharDragType = type;
+        }
+        m_ListActionDrag.Clear();
+        string name = type.ToString();
+        foreach (VeTableInteractionData row in source)
+            if (row.TouchType == name)
+                m_ListActionDrag.Add(row);
+        return m_ListActionDrag.Count == 0 ? null : RandomSort(m_ListActionDrag)[0];
+    }
+
+    private IEnumerator CoDragAni(VeTableInteractionData row)
+    {
+        if (m_TrackEntryDrag == null)
+            yield break;
+        LastPlayed = row;
+        float wait = 0f;
+        if (m_skeletonAni is { IsReady: true })
+        {
+            if (row.PlayAni.Length > 0 && m_skeletonAni.HasAnimation(row.PlayAni))
+                m_skeletonAni.SetAnimation(0, row.PlayAni, false);
+            m_skeletonAni.AnimationState?.ClearTrack(1, 0f);
+            m_TrackEntryDrag = null;
+            wait = m_skeletonAni.GetAnimationDuration(row.PlayAni);
+        }
+        yield return WaitVoice(DragVoicePrefix() + row.Voice);
+        StartTalk(row.Talk, row.TooltipDuration);
+        yield return new WaitSeconds(wait);
+        StopRoutines();
+        Run(CoStartWait());
+    }
+
+    public void OnEndDrag(ECharTouchType type) => Run(CoEndDrag());
+
+    /// <summary>The released pose's weight after one frame: it falls 3 per second, down to 0.</summary>
+    public static float FallWeight(float weight, float deltaSeconds) => Math.Max(0f, weight - DragFallPerSecond * deltaSeconds);
+
+    private IEnumerator CoEndDrag()
+    {
+        while (true)
+        {
+            if (m_TrackEntryDrag != null)
+            {
+                if (m_TrackEntryDrag.Alpha > 0f)
+                {
+                    m_TrackEntryDrag.Alpha = FallWeight(m_TrackEntryDrag.Alpha, Engine.Timing.FrameTime.Delta);
+                }
+                else
+                {
+                    if (m_skeletonAni is { IsReady: true })
+                    {
+                        m_skeletonAni.SetAnimation(0, IdleAni, true);
+                        m_skeletonAni.AnimationState?.ClearTrack(1, 0f);
+                    }
+                    m_TrackEntryDrag = null;
+                    StopRoutines();
+                    Run(CoStartWait());
+                    yield break;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    // ---- voice replay ----
 
     public void OnVoiceReplay(VeTableVoiceReplayData? row)
     {
+        StopRoutines();
         if (row == null)
             return;
         LastVoice = row;
-        waited = 0f;
-        string ani = row.PlayAni.Length > 0 ? row.PlayAni : SmileAni;
-        if (skeleton != null && skeleton.IsReady && skeleton.HasAnimation(ani))
-        {
-            skeleton.SetAnimation(0, ani, false);
-            skeleton.AddAnimation(0, IdleAni, true, 0f);
-        }
-        if (row.Voice.Length > 0 && VeSoundManager.HasInstance)
-            _ = VeSoundManager.Instance.PlayTalkAsync(row.Voice, false);
+        Run(CoVoiceReplay(row));
     }
 
-    protected override void OnUpdate()
+    private IEnumerator CoVoiceReplay(VeTableVoiceReplayData row)
     {
-        base.OnUpdate();
-        if (!playing || skeleton == null || !skeleton.IsReady || !skeleton.SceneObject.ActiveInHierarchy)
+        if (m_skeletonAni == null)
+            yield break;
+        if (row.PlayAni.Length > 0 && m_skeletonAni.HasAnimation(row.PlayAni))
+            PlayOnce(row.PlayAni);
+        if (VeDataManager.Instance.HomeCharId != (m_TableChar?.Id ?? 0))
+            yield break;
+        yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+        StartVoiceTalk(row.TooltipDesc, row.TooltipDuration);
+        yield return new WaitSeconds(row.TooltipDuration);
+        yield return CoStartWait();
+    }
+
+    // ---- the balloon ----
+
+    public void StartTalk(int talkId, float duration)
+    {
+        HideTooltip();
+        if (!HomeShown())
             return;
-        waited += Engine.Timing.FrameTime.Delta;
-        float wait = VeTableManager.GameConstant?.InterAction_WaitTime ?? DefaultWaitSeconds;
-        if (waited < (wait > 0f ? wait : DefaultWaitSeconds))
+        StartVoiceTalk(talkId, duration);
+    }
+
+    public void StartVoiceTalk(int talkId, float duration)
+    {
+        HideTooltip();
+        if (m_UItooltip == null)
+        {
+            Transform? anchor = VeUIManager.HasInstance ? VeUIManager.Instance.Get<VeUIHome>()?.m_trChar : null;
+            if (anchor == null || !VeAssetManager.HasInstance)
+                return;
+            m_goTooltip = VeAssetManager.Instance.GetAsset(EAssetType.UI, TooltipTemplate, anchor);
+            m_UItooltip = m_goTooltip?.GetComponent<VeUITooltip_Interaction>();
+            if (m_UItooltip == null)
+                return;
+        }
+        m_UItooltip.Transform.LocalPosition = new System.Numerics.Vector3(0f, 400f, 0f);
+        m_UItooltip.StartTalk(talkId, duration);
+    }
+
+    /// <summary>The balloon while it shows a line, else none.</summary>
+    public VeUITooltip_Interaction? ShownTooltip => m_UItooltip is { } t && t.SceneObject.ActiveSelf ? t : null;
+
+    private void HideTooltip()
+    {
+        if (m_UItooltip == null)
             return;
-        waited = 0f;
-        if (!skeleton.HasAnimation(SmileAni))
-            return;
-        skeleton.SetAnimation(0, SmileAni, false);
-        skeleton.AddAnimation(0, IdleAni, true, 0f);
+        m_UItooltip.StopAllRoutines();
+        m_UItooltip.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Nothing rewards a touch yet.</summary>
+    public void TouchRewardProc()
+    {
     }
 }

@@ -115,6 +115,7 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goMaxRank", (c, v) => c.m_goMaxRank = v)
             .Ref<Label>("m_txMaxRank", (c, v) => c.m_txMaxRank = v)
             .Ref<SceneObject>("m_goButtons", (c, v) => c.m_goButtons = v)
+            .Ref<VeUITrainingStatus>("m_TrainingStatusInfo", (c, v) => c.m_TrainingStatusInfo = v)
             .MethodInt("OnBtnMatIcon", (c, v) => c.OnBtnMatIcon(v))
             .Ref<SceneObject>("animBtnPress", (c, v) => c.animBtnPress = v)
             .Method("OnBtnDownTraining", c => c.OnBtnDownTraining())
@@ -139,6 +140,12 @@ public static class VeCharacterComponentTypes
             .Float("m_fDragSizeY", (c, v) => c.m_fDragSizeY = v)
             .Float("m_fCancelDragTime", (c, v) => c.m_fCancelDragTime = v)
             .Method("OnBtnTouch", c => c.OnBtnTouch());
+        registry.Register<VeUISCharTouchAreaSticky>(nameof(VeUISCharTouchAreaSticky))
+            .Enum<ECharTouchType>("m_eTouchType", (c, v) => c.m_eTouchType = v)
+            .Ref<Transform>("m_trChar", (c, v) => c.m_trChar = v);
+        registry.Register<VeUITrainingStatus>(nameof(VeUITrainingStatus)).Inherit(window)
+            .Ref<SceneObject>("m_goCharParam", (c, v) => c.m_goCharParam = v)
+            .MethodBool("OnBtnShowStatusInfo", (c, v) => c.OnBtnShowStatusInfo(v));
         registry.Register<VeCharTrainingTouch>(nameof(VeCharTrainingTouch))
             .Ref<Image>("m_imgTraining", (c, v) => c.m_imgTraining = v);
         registry.Register<VeTrainingHoldButton>(nameof(VeTrainingHoldButton))

@@ -51,6 +51,7 @@ public class VeUICharTraining : VeUIWindow
     public int m_iItemMatId;
     public bool m_bIsItemSelect;
     public CharSubParamInfoProto? NextParams;
+    public VeUITrainingStatus? m_TrainingStatusInfo;
 
     private readonly int[] slotMaterials = new int[MAX_TRAINING_ITEM];
     private IDisposable? materialWatch;
@@ -80,6 +81,8 @@ public class VeUICharTraining : VeUIWindow
         m_iItemMatId = 0;
         m_bIsItemSelect = false;
         TakeSlotMaterials();
+        m_TrainingStatusInfo?.init();
+        ShowStatusInfo();
         if (m_CharInfo != null)
         {
             VeTableCharShowData? show = VeDataManager.Instance.GetSubCharShow(m_CharInfo.CharId);
@@ -89,6 +92,15 @@ public class VeUICharTraining : VeUIWindow
         // The slots always take the training constants, also on every later material change.
         materialWatch = VeDataManager.Instance.Material.UpdatedAt.Subscribe(_ => DrawSlots());
         DrawState();
+    }
+
+    // The next star's gains against the record's parameters; shown once an answer carried them.
+    private void ShowStatusInfo()
+    {
+        if (m_TrainingStatusInfo == null || NextParams == null || m_CharInfo == null)
+            return;
+        m_TrainingStatusInfo.UpdateStatusInfo(NextParams, m_CharInfo.Parameters);
+        m_TrainingStatusInfo.SceneObject.SetActive(true);
     }
 
     private void TakeSlotMaterials()
@@ -162,6 +174,7 @@ public class VeUICharTraining : VeUIWindow
         m_iStarExp = res.star_exp;
         m_iAwakenLv = res.awaken_lv;
         NextParams = res.char_sub_param_info;
+        ShowStatusInfo();
         DrawState();
     }
 
@@ -272,6 +285,7 @@ public class VeUICharTraining : VeUIWindow
             m_iStarExp = res.star_exp;
             m_iAwakenLv = res.awaken_lv;
             NextParams = res.char_sub_param_info;
+            ShowStatusInfo();
             DrawState();
             if (AtStarLimit)
                 OnBtnUpTraining();
