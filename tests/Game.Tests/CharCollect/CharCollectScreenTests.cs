@@ -78,6 +78,57 @@ public sealed class CharCollectScreenTests
     }
 
     [Fact]
+    public void The_summon_preview_shows_the_piece_gauge_rings_over_the_missing_list_and_summons_at_the_mix_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharNoCollection preview = Open<VeUICharNoCollection>(world, "summon");
+        Assert.Equal(2030, preview.CharId);
+        Assert.Equal("10 / 10", preview.pieceCount!.Text);
+        Assert.Equal(1f, preview.pieceGage!.Value);
+        Assert.True(preview.m_goCollectBtn!.ActiveSelf);
+        Assert.NotEmpty(preview.Skills);
+        Assert.Equal((2030, false), (preview.Figure!.CharId, preview.Figure.Owned));
+
+        // One piece short: the button hides and the gauge is below full.
+        VeDataManager.Instance.CharPiece.UpdateInternal(new CharPieceProto { char_piece_id = 2030, count = 9 });
+        preview.Refresh();
+        Assert.False(preview.m_goCollectBtn.ActiveSelf);
+        Assert.Equal(0.9f, preview.pieceGage.Value, 3);
+        VeDataManager.Instance.CharPiece.UpdateInternal(new CharPieceProto { char_piece_id = 2030, count = 10 });
+        preview.Refresh();
+
+        // The ring over the filtered missing list; two fingers do nothing.
+        List<int> missing = VeUICharNoCollection.MissingList.Select(e => e.PieceRef!.MixResult).ToList();
+        Assert.True(missing.Count >= 2, string.Join(",", missing));
+        int at = missing.IndexOf(2030);
+        preview.OnSwipeLeft(2);
+        Assert.Equal(2030, preview.CharId);
+        preview.OnSwipeLeft(1);
+        Assert.Equal(missing[(at + 1) % missing.Count], preview.CharId);
+        Assert.Equal(ESwipeDirection.Left, preview.LastDirection);
+        preview.OnSwipeRight(1);
+        Assert.Equal(2030, preview.CharId);
+        Assert.Equal(missing[^1], VeUICharNoCollection.PreviousOf(missing[0]));
+        Assert.Equal(missing[0], VeUICharNoCollection.NextOf(missing[^1]));
+        Assert.Equal(missing[0], VeUICharNoCollection.NextOf(999999));
+
+        // A refused summon leaves the window as it was.
+        GameApi api = world.Server.GetService<GameApi>();
+        api.Script<CharSubSummonReq>(ScriptedAnswer.Code(ZNResult.NeedCharPiece));
+        preview.OnBtnCollect();
+        Assert.False(Await(world, preview.Summoning!));
+        Assert.True(preview.IsOpened);
+        Assert.Null(VeDataManager.Instance.GetCharById(2030));
+
+        preview.OnBtnCollect();
+        Assert.True(Await(world, preview.Summoning!));
+        world.Game.Host.Step(3);
+        Assert.False(preview.IsOpened);
+        Assert.NotNull(VeDataManager.Instance.GetCharById(2030));
+        Assert.Equal(2030, ZN.Json.ZNJson.Deserialize<CharSubSummonReq>(Sent<CharSubSummonReq>(world)[^1].Body)!.char_id);
+    }
+
+    [Fact]
     public void A_failed_summon_applies_nothing()
     {
         using TitleWorld world = TitleWorld.Start();
