@@ -66,8 +66,8 @@ public static class VeCollectComponentTypes
             .Method("OnBtnResetPreview", c => c.OnBtnResetPreview())
             .Method("OnBtnFilterBy", c => c.OnBtnFilterBy());
         registry.Register<VeUISupportCharMain>(nameof(VeUISupportCharMain)).Inherit(window)
-            .Ref<Transform>("trDeckRoot", (c, v) => c.trDeckRoot = v)
-            .Ref<Transform>("trCharRoot", (c, v) => c.trCharRoot = v)
+            .Ref<Engine.UI.Views.RecyclingGridView>("m_scvDeck", (c, v) => c.m_scvDeck = v)
+            .Ref<Engine.UI.Views.RecyclingGridView>("m_scvChar", (c, v) => c.m_scvChar = v)
             .Ref<Label>("txDeckCost", (c, v) => c.txDeckCost = v)
             .Ref<Label>("txDeckMultiple", (c, v) => c.txDeckMultiple = v)
             .Ref<Label>("txReqLevel", (c, v) => c.txReqLevel = v)
