@@ -256,6 +256,14 @@ public sealed class CharCollectScreenTests
         VeUICharInfo wren = VeUICharInfo.Open(2030)!;
         Assert.Equal(0, wren.iTabIndex);
         Assert.Equal("Libra", wren.m_txInfomation[1].Text);
+        // Every non-empty slot of the skill set gets the skill-info widget, passive first; empty slots none.
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![2030]!.SklActSet]!;
+        int[] expected = set.SklPas.Where(id => id != 0).Concat(set.SklAct.Where(id => id != 0)).ToArray();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, wren.Skills.Select(w => w.Skill_ID));
+        Assert.All(wren.Skills, w => Assert.False(w.m_bLock));
+        Assert.All(wren.Skills, w => Assert.False(w.m_goBtnUpgrade?.ActiveSelf ?? false));
+        Assert.Equal(VeTableManager.GetString(VeTableManager.SklAct![set.SklAct.First(id => id != 0)]!.Name), wren.Skills.First(w => w.Skill_ID == set.SklAct.First(id => id != 0)).m_txName!.Text);
     }
 
     [Fact]
