@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -210,10 +211,17 @@ public sealed class CharCollectScreenTests
         using TitleWorld world = TitleWorld.Start();
         VeUICharAlbumMain album = Open<VeUICharAlbumMain>(world, "album");
         Assert.Equal(0, album.CurrentIndex);
+        SceneObject first = album.goCurrentAlbum!;
         album.OnClickLeftArrow();
-        world.Game.Host.Step(3);
+        world.Game.Host.Step(1);
         Assert.Equal(1, album.CurrentIndex);
+        // The old picture fades out under the screen lock, then goes back to the pool.
+        Assert.True(album.goScreenLock!.ActiveSelf);
+        Assert.Same(first, album.goCurrentAlbum);
+        Assert.True(world.StepUntil(() => !album.goScreenLock.ActiveSelf), "the album change");
+        Assert.False(first.ActiveSelf);
         VeUICharAlbumCell cell = album.CurrentCell!;
+        Assert.Equal(1f, cell.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(new[] { false, true, false }, cell.Parts.Select(p => p.HasFlag));
         Assert.Equal(new[] { true, false, true }, cell.Parts.Select(p => p.Placed));
         Assert.Equal("C0C0C0", Hex(album.txtStat1!.Color));
@@ -223,16 +231,16 @@ public sealed class CharCollectScreenTests
         Assert.Equal("FFE34B", Hex(album.txtStat1!.Color));
         Assert.False(album.txtStat2!.SceneObject.ActiveSelf); // status 0 hides its line
         album.OnClickRightArrow();
-        world.Game.Host.Step(3);
+        Assert.True(world.StepUntil(() => !album.goScreenLock.ActiveSelf), "the album change");
         Assert.Equal(0, album.CurrentIndex);
     }
 
     [Theory]
-    [InlineData(0, 2, VeUICharAlbumMain.ESwipeDirection.Right, 1)]
-    [InlineData(1, 2, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
-    [InlineData(0, 1, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
-    [InlineData(1, 3, VeUICharAlbumMain.ESwipeDirection.None, 0)]
-    public void Album_steps_wrap_at_both_ends(int index, int count, VeUICharAlbumMain.ESwipeDirection direction, int next)
+    [InlineData(0, 2, ESwipeDirection.Right, 1)]
+    [InlineData(1, 2, ESwipeDirection.Left, 0)]
+    [InlineData(0, 1, ESwipeDirection.Left, 0)]
+    [InlineData(1, 3, ESwipeDirection.None, 0)]
+    public void Album_steps_wrap_at_both_ends(int index, int count, ESwipeDirection direction, int next)
         => Assert.Equal(next, VeUICharAlbumMain.Step(index, count, direction));
 
     [Fact]

@@ -14,6 +14,16 @@ public static class VeCollectComponentTypes
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
 
+        // The album pictures fade with the swipe widget; another screen may have named it already.
+        if (registry.Find<VeUISwipeItem>() is null)
+        {
+            registry.Register<VeUISwipeItem>(nameof(VeUISwipeItem))
+                .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
+                .Float("scaleFrom", (c, v) => c.scaleFrom = v)
+                .Float("scaleTo", (c, v) => c.scaleTo = v)
+                .Float("alphaFrom", (c, v) => c.alphaFrom = v)
+                .Float("alphaTo", (c, v) => c.alphaTo = v);
+        }
         registry.Register<VeUICharRelationMain>(nameof(VeUICharRelationMain)).Inherit(window)
             .Ref<Transform>("relationGroupParent", (c, v) => c.relationGroupParent = v);
         registry.Register<VeUICharRelationGroup>(nameof(VeUICharRelationGroup)).Inherit(ui)
