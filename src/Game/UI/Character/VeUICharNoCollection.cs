@@ -36,7 +36,7 @@ public class VeUICharNoCollection : VeUIMain
     public SceneObject[] m_goUIVisible = Array.Empty<SceneObject>();
 
     private readonly List<VeUISIconSkill> skills = new();
-    private bool swipesBound;
+    private VeSwipeHandlers? swipes;
 
     public int CharId { get; private set; }
 
@@ -62,7 +62,7 @@ public class VeUICharNoCollection : VeUIMain
     public override void OnSetupView()
     {
         base.OnSetupView();
-        BindSwipes();
+        (swipes ??= new VeSwipeHandlers(OnSwipeLeft, OnSwipeRight)).Bind();
         m_goUIRemoveBtn?.SetActive(true);
         m_goUIShowBtn?.SetActive(false);
         pages?.SetNumberOfPages(MissingList.Count, 6);
@@ -73,7 +73,7 @@ public class VeUICharNoCollection : VeUIMain
 
     public override void Close()
     {
-        UnbindSwipes();
+        swipes?.Unbind();
         if (IsOpened)
             SetUIVisible(true);
         base.Close();
@@ -212,24 +212,6 @@ public class VeUICharNoCollection : VeUIMain
             return charId;
         int at = IndexInMissing(charId);
         return list[at <= 0 ? list.Count - 1 : at - 1].PieceRef?.MixResult ?? charId;
-    }
-
-    private void BindSwipes()
-    {
-        if (swipesBound)
-            return;
-        swipesBound = true;
-        VeSwipeManager.Instance.OnSwipeLeft += OnSwipeLeft;
-        VeSwipeManager.Instance.OnSwipeRight += OnSwipeRight;
-    }
-
-    private void UnbindSwipes()
-    {
-        if (!swipesBound || !VeSwipeManager.HasInstance)
-            return;
-        swipesBound = false;
-        VeSwipeManager.Instance.OnSwipeLeft -= OnSwipeLeft;
-        VeSwipeManager.Instance.OnSwipeRight -= OnSwipeRight;
     }
 
     /// <summary>One finger, no tutorial, a sub-character owned, this window visible and current, a list to ring through.</summary>
