@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -75,6 +76,57 @@ public sealed class CharCollectScreenTests
         Assert.True(screen.Groups[1].SceneObject.FindChild("Title/P0")!.ActiveSelf);
         float x = hearth.m_trActiveBar!.Find("_/Bg")!.LocalPosition.X;
         Assert.InRange(x, 5f, VeUICharRelationGroup.CaptionWidthLimit + VeUICharRelationGroup.CounterGap);
+    }
+
+    [Fact]
+    public void The_summon_preview_shows_the_piece_gauge_rings_over_the_missing_list_and_summons_at_the_mix_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharNoCollection preview = Open<VeUICharNoCollection>(world, "summon");
+        Assert.Equal(2030, preview.CharId);
+        Assert.Equal("10 / 10", preview.pieceCount!.Text);
+        Assert.Equal(1f, preview.pieceGage!.Value);
+        Assert.True(preview.m_goCollectBtn!.ActiveSelf);
+        Assert.NotEmpty(preview.Skills);
+        Assert.Equal((2030, false), (preview.Figure!.CharId, preview.Figure.Owned));
+
+        // One piece short: the button hides and the gauge is below full.
+        VeDataManager.Instance.CharPiece.UpdateInternal(new CharPieceProto { char_piece_id = 2030, count = 9 });
+        preview.Refresh();
+        Assert.False(preview.m_goCollectBtn.ActiveSelf);
+        Assert.Equal(0.9f, preview.pieceGage.Value, 3);
+        VeDataManager.Instance.CharPiece.UpdateInternal(new CharPieceProto { char_piece_id = 2030, count = 10 });
+        preview.Refresh();
+
+        // The ring over the filtered missing list; two fingers do nothing.
+        List<int> missing = VeUICharNoCollection.MissingList.Select(e => e.PieceRef!.MixResult).ToList();
+        Assert.True(missing.Count >= 2, string.Join(",", missing));
+        int at = missing.IndexOf(2030);
+        preview.OnSwipeLeft(2);
+        Assert.Equal(2030, preview.CharId);
+        preview.OnSwipeLeft(1);
+        Assert.Equal(missing[(at + 1) % missing.Count], preview.CharId);
+        Assert.Equal(ESwipeDirection.Left, preview.LastDirection);
+        preview.OnSwipeRight(1);
+        Assert.Equal(2030, preview.CharId);
+        Assert.Equal(missing[^1], VeUICharNoCollection.PreviousOf(missing[0]));
+        Assert.Equal(missing[0], VeUICharNoCollection.NextOf(missing[^1]));
+        Assert.Equal(missing[0], VeUICharNoCollection.NextOf(999999));
+
+        // A refused summon leaves the window as it was.
+        GameApi api = world.Server.GetService<GameApi>();
+        api.Script<CharSubSummonReq>(ScriptedAnswer.Code(ZNResult.NeedCharPiece));
+        preview.OnBtnCollect();
+        Assert.False(Await(world, preview.Summoning!));
+        Assert.True(preview.IsOpened);
+        Assert.Null(VeDataManager.Instance.GetCharById(2030));
+
+        preview.OnBtnCollect();
+        Assert.True(Await(world, preview.Summoning!));
+        world.Game.Host.Step(3);
+        Assert.False(preview.IsOpened);
+        Assert.NotNull(VeDataManager.Instance.GetCharById(2030));
+        Assert.Equal(2030, ZN.Json.ZNJson.Deserialize<CharSubSummonReq>(Sent<CharSubSummonReq>(world)[^1].Body)!.char_id);
     }
 
     [Fact]
@@ -159,10 +211,17 @@ public sealed class CharCollectScreenTests
         using TitleWorld world = TitleWorld.Start();
         VeUICharAlbumMain album = Open<VeUICharAlbumMain>(world, "album");
         Assert.Equal(0, album.CurrentIndex);
+        SceneObject first = album.goCurrentAlbum!;
         album.OnClickLeftArrow();
-        world.Game.Host.Step(3);
+        world.Game.Host.Step(1);
         Assert.Equal(1, album.CurrentIndex);
+        // The old picture fades out under the screen lock, then goes back to the pool.
+        Assert.True(album.goScreenLock!.ActiveSelf);
+        Assert.Same(first, album.goCurrentAlbum);
+        Assert.True(world.StepUntil(() => !album.goScreenLock.ActiveSelf), "the album change");
+        Assert.False(first.ActiveSelf);
         VeUICharAlbumCell cell = album.CurrentCell!;
+        Assert.Equal(1f, cell.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(new[] { false, true, false }, cell.Parts.Select(p => p.HasFlag));
         Assert.Equal(new[] { true, false, true }, cell.Parts.Select(p => p.Placed));
         Assert.Equal("C0C0C0", Hex(album.txtStat1!.Color));
@@ -172,16 +231,16 @@ public sealed class CharCollectScreenTests
         Assert.Equal("FFE34B", Hex(album.txtStat1!.Color));
         Assert.False(album.txtStat2!.SceneObject.ActiveSelf); // status 0 hides its line
         album.OnClickRightArrow();
-        world.Game.Host.Step(3);
+        Assert.True(world.StepUntil(() => !album.goScreenLock.ActiveSelf), "the album change");
         Assert.Equal(0, album.CurrentIndex);
     }
 
     [Theory]
-    [InlineData(0, 2, VeUICharAlbumMain.ESwipeDirection.Right, 1)]
-    [InlineData(1, 2, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
-    [InlineData(0, 1, VeUICharAlbumMain.ESwipeDirection.Left, 0)]
-    [InlineData(1, 3, VeUICharAlbumMain.ESwipeDirection.None, 0)]
-    public void Album_steps_wrap_at_both_ends(int index, int count, VeUICharAlbumMain.ESwipeDirection direction, int next)
+    [InlineData(0, 2, ESwipeDirection.Right, 1)]
+    [InlineData(1, 2, ESwipeDirection.Left, 0)]
+    [InlineData(0, 1, ESwipeDirection.Left, 0)]
+    [InlineData(1, 3, ESwipeDirection.None, 0)]
+    public void Album_steps_wrap_at_both_ends(int index, int count, ESwipeDirection direction, int next)
         => Assert.Equal(next, VeUICharAlbumMain.Step(index, count, direction));
 
     [Fact]
@@ -205,6 +264,14 @@ public sealed class CharCollectScreenTests
         VeUICharInfo wren = VeUICharInfo.Open(2030)!;
         Assert.Equal(0, wren.iTabIndex);
         Assert.Equal("Libra", wren.m_txInfomation[1].Text);
+        // Every non-empty slot of the skill set gets the skill-info widget, passive first; empty slots none.
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![2030]!.SklActSet]!;
+        int[] expected = set.SklPas.Where(id => id != 0).Concat(set.SklAct.Where(id => id != 0)).ToArray();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, wren.Skills.Select(w => w.Skill_ID));
+        Assert.All(wren.Skills, w => Assert.False(w.m_bLock));
+        Assert.All(wren.Skills, w => Assert.False(w.m_goBtnUpgrade?.ActiveSelf ?? false));
+        Assert.Equal(VeTableManager.GetString(VeTableManager.SklAct![set.SklAct.First(id => id != 0)]!.Name), wren.Skills.First(w => w.Skill_ID == set.SklAct.First(id => id != 0)).m_txName!.Text);
     }
 
     [Fact]

@@ -230,10 +230,29 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());
-        registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(standIn)
+        registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(registry.Get<VeUIMain>())
             .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
+            .Ref<Transform>("m_trChar", (c, v) => c.m_trChar = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txPiece", (c, v) => c.m_txPiece = v);
+            .Ref<Label>("m_txGrade", (c, v) => c.m_txGrade = v)
+            .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v)
+            .Ref<Image>("m_imgJobType", (c, v) => c.m_imgJobType = v)
+            .Ref<SceneObject>("m_goCharSubAwakenLv", (c, v) => c.m_goCharSubAwakenLv = v)
+            .Ref<Transform>("m_trSubSkillRootPas", (c, v) => c.m_trSubSkillRootPas = v)
+            .Ref<Transform>("m_trSubSkillRootAct", (c, v) => c.m_trSubSkillRootAct = v)
+            .Ref<Image>("pieceIcon", (c, v) => c.pieceIcon = v)
+            .Ref<Slider>("pieceGage", (c, v) => c.pieceGage = v)
+            .Ref<Label>("pieceCount", (c, v) => c.pieceCount = v)
+            .Ref<SceneObject>("m_goCollectBtn", (c, v) => c.m_goCollectBtn = v)
+            .Ref<VePageControl>("pages", (c, v) => c.pages = v)
+            .Ref<SceneObject>("m_goUIRemoveBtn", (c, v) => c.m_goUIRemoveBtn = v)
+            .Ref<SceneObject>("m_goUIShowBtn", (c, v) => c.m_goUIShowBtn = v)
+            .RefArray<SceneObject>("m_goUIVisible", (c, v) => c.m_goUIVisible = System.Array.FindAll(v, o => o != null)!)
+            .Method("OnBtnCollect", c => c.OnBtnCollect())
+            .Method("OnBtnRemoveUI", c => c.OnBtnRemoveUI())
+            .Method("OnBtnShowUI", c => c.OnBtnShowUI())
+            .Method("OnBtnCharSubSkillInfo", c => c.OnBtnCharSubSkillInfo())
+            .Method("OnBtnAttr", c => c.OnBtnAttr());
         registry.Register<VeUICharCollectionDetailViewMain>(nameof(VeUICharCollectionDetailViewMain)).Inherit(standIn);
     }
 }

@@ -31,7 +31,7 @@ public class VeUICharacter : VeUIStandInWindow
 
     private readonly List<VeCharData> swipeList = new();
     private int avatar;
-    private bool swipesBound;
+    private VeSwipeHandlers? swipes;
 
     private readonly List<VeUISIconSkill> skills = new();
     private readonly List<VeUISIconItemEquip> equips = new();
@@ -60,7 +60,7 @@ public class VeUICharacter : VeUIStandInWindow
         IsSingleMode = false;
         swipeList.Clear();
         swipeList.AddRange(list ?? VeDataManager.Instance.SubChars);
-        BindSwipes();
+        (swipes ??= new VeSwipeHandlers(OnSwipeLeft, OnSwipeRight)).Bind();
         Show(character, avatarId);
         return this;
     }
@@ -69,24 +69,6 @@ public class VeUICharacter : VeUIStandInWindow
     {
         VeDataManager dm = VeDataManager.Instance;
         UIChar?.Init(this, dm.User?.UserIdx ?? 0, new List<VeEquipItemData>(dm.Equip.Items), dm.SubChars, 0);
-    }
-
-    private void BindSwipes()
-    {
-        if (swipesBound)
-            return;
-        swipesBound = true;
-        VeSwipeManager.Instance.OnSwipeLeft += OnSwipeLeft;
-        VeSwipeManager.Instance.OnSwipeRight += OnSwipeRight;
-    }
-
-    private void UnbindSwipes()
-    {
-        if (!swipesBound || !VeSwipeManager.HasInstance)
-            return;
-        swipesBound = false;
-        VeSwipeManager.Instance.OnSwipeLeft -= OnSwipeLeft;
-        VeSwipeManager.Instance.OnSwipeRight -= OnSwipeRight;
     }
 
     /// <summary>A swipe counts with one finger, owned sub-characters, this screen current and no pop-up open.</summary>
@@ -309,7 +291,7 @@ public class VeUICharacter : VeUIStandInWindow
             base.Close();
             return;
         }
-        UnbindSwipes();
+        swipes?.Unbind();
         Action? closed = onSingleModeClosed;
         onSingleModeClosed = null;
         base.Close();

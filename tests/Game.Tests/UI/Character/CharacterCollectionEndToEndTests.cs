@@ -64,7 +64,7 @@ public sealed class CharacterCollectionEndToEndTests
         world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { IsOpened: true }), "the no-collection screen");
         VeUICharNoCollection missing = world.Find<VeUICharNoCollection>()!;
         Assert.Equal(2030, missing.CharId);
-        Assert.Equal("10/10", missing.m_txPiece!.Text);
+        Assert.Equal("10 / 10", missing.pieceCount!.Text);
         VeUISCharShowcase figure = missing.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;
         Assert.Equal((2030, false), (figure.CharId, figure.Owned));
         VeUISCharShowcase owned = screen.SceneObject.GetComponentInChildren<VeUISCharShowcase>(true)!;

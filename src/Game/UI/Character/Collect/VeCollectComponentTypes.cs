@@ -14,6 +14,16 @@ public static class VeCollectComponentTypes
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
 
+        // The album pictures fade with the swipe widget; another screen may have named it already.
+        if (registry.Find<VeUISwipeItem>() is null)
+        {
+            registry.Register<VeUISwipeItem>(nameof(VeUISwipeItem))
+                .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
+                .Float("scaleFrom", (c, v) => c.scaleFrom = v)
+                .Float("scaleTo", (c, v) => c.scaleTo = v)
+                .Float("alphaFrom", (c, v) => c.alphaFrom = v)
+                .Float("alphaTo", (c, v) => c.alphaTo = v);
+        }
         registry.Register<VeUICharRelationMain>(nameof(VeUICharRelationMain)).Inherit(window)
             .Ref<Transform>("relationGroupParent", (c, v) => c.relationGroupParent = v);
         registry.Register<VeUICharRelationGroup>(nameof(VeUICharRelationGroup)).Inherit(ui)
@@ -66,8 +76,8 @@ public static class VeCollectComponentTypes
             .Method("OnBtnResetPreview", c => c.OnBtnResetPreview())
             .Method("OnBtnFilterBy", c => c.OnBtnFilterBy());
         registry.Register<VeUISupportCharMain>(nameof(VeUISupportCharMain)).Inherit(window)
-            .Ref<Transform>("trDeckRoot", (c, v) => c.trDeckRoot = v)
-            .Ref<Transform>("trCharRoot", (c, v) => c.trCharRoot = v)
+            .Ref<Engine.UI.Views.RecyclingGridView>("m_scvDeck", (c, v) => c.m_scvDeck = v)
+            .Ref<Engine.UI.Views.RecyclingGridView>("m_scvChar", (c, v) => c.m_scvChar = v)
             .Ref<Label>("txDeckCost", (c, v) => c.txDeckCost = v)
             .Ref<Label>("txDeckMultiple", (c, v) => c.txDeckMultiple = v)
             .Ref<Label>("txReqLevel", (c, v) => c.txReqLevel = v)

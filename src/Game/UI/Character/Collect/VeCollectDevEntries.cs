@@ -24,8 +24,15 @@ public class VeCollectDevEntries : Component
         ["support"] = static () => VeUIManager.Instance.OpenBody<VeUISupportCharMain>(VeUISupportCharMain.Template, null),
         ["summon"] = static () => VeUIManager.Instance.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, null)?.Init(SampleMissingChar),
         ["charinfo"] = static () => VeUICharInfo.Open(SampleMissingChar),
+        ["charinfo-skills"] = static () => VeUICharInfo.Open(SampleMissingChar) is { } info ? ShowSkillTab(info) : null,
         ["charinfo-daughter"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0),
     };
+
+    private static VeUICharInfo ShowSkillTab(VeUICharInfo info)
+    {
+        info.OnBtnChangeTab(1);
+        return info;
+    }
 
     public void OnBtnBook() => Entries["book"]();
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
@@ -14,12 +15,8 @@ public class VeUICharAlbumMain : VeUIWindow
     public const string DoneColour = "FFE34B";
     public const string OpenColour = "C0C0C0";
 
-    public enum ESwipeDirection
-    {
-        None = 0,
-        Left = 1,
-        Right = 2,
-    }
+    /// <summary>Seconds a picture takes to fade in or out when the album changes.</summary>
+    public const float SwipeSeconds = 0.2f;
 
     public SceneObject? goScreenLock;
     public Transform? trSelectorRoot;
@@ -119,25 +116,43 @@ public class VeUICharAlbumMain : VeUIWindow
 
     public Task SwipeAlbum(ESwipeDirection direction) => SelectAlbum(Step(CurrentIndex, tableAlbumList.Count, direction), direction);
 
-    public async Task SelectAlbum(int index, ESwipeDirection direction)
+    /// <summary>Shows the album at the index: the new picture fades in from the direction while the old one fades out
+    /// towards it; the screen lock covers the change. The task ends with the change.</summary>
+    public Task SelectAlbum(int index, ESwipeDirection direction)
     {
         if (index < 0 || index >= tableAlbumList.Count)
-            return;
+            return Task.CompletedTask;
+        var done = new TaskCompletionSource();
+        StartRoutine(SelectRoutine(index, direction, done));
+        return done.Task;
+    }
+
+    private IEnumerator SelectRoutine(int index, ESwipeDirection direction, TaskCompletionSource done)
+    {
         goScreenLock?.SetActive(true);
         currentTableAlbum = tableAlbumList[index];
         UpdateNavigator();
         SceneObject? previous = goCurrentAlbum;
         SceneObject? made = string.IsNullOrEmpty(currentTableAlbum.Album) ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, currentTableAlbum.Album, trAlbumRoot);
         made?.GetComponent<VeUICharAlbumCell>()?.Init(currentTableAlbum.Id);
+        made?.GetComponent<VeUISwipeItem>()?.PlayFadeInEffect(direction, SwipeSeconds);
         if (direction != ESwipeDirection.None)
             UpdateAlbumInfo();
-        if (previous != null)
+        if (previous != null && previous != made)
+        {
+            if (previous.GetComponent<VeUISwipeItem>() is { } leaving)
+            {
+                Engine.Routines.Routine fading = leaving.PlayFadeOutEffect(direction, SwipeSeconds);
+                while (fading.IsRunning && previous.ActiveInHierarchy)
+                    yield return null;
+            }
             VeAssetManager.Instance.PutAsset(EAssetType.UI, previous);
+        }
         goCurrentAlbum = made;
         if (direction == ESwipeDirection.None)
             UpdateAlbumInfo();
         goScreenLock?.SetActive(false);
-        await Task.CompletedTask;
+        done.TrySetResult();
     }
 
     public void UpdateNavigator()

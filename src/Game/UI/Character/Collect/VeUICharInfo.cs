@@ -10,7 +10,6 @@ namespace Game;
 public class VeUICharInfo : VeUIWindow
 {
     public const string Template = "Character/PopUp_CharInfo";
-    public const string SkillTemplate = "Character/CharInfo_Skill";
     public const int HeightText = 2000475;
     public const int WeightText = 2000476;
     public const int UnknownText = 2000487;
@@ -35,6 +34,9 @@ public class VeUICharInfo : VeUIWindow
     public int CharId { get; private set; }
     public VeTableCharProfileData? Profile { get; private set; }
     public List<string> SkillNames { get; } = new();
+
+    /// <summary>The skill widgets shown, passive first.</summary>
+    public List<VeUISCharSubSklInfo> Skills { get; } = new();
 
     public static VeUICharInfo? Open(int charId)
         => VeUIManager.Instance.OpenPopup<VeUICharInfo>(Template, null)?.Init(charId);
@@ -118,30 +120,42 @@ public class VeUICharInfo : VeUIWindow
         VeAssetManager.Instance.PutAssetChild(m_trSkillPasRoot, false);
         VeAssetManager.Instance.PutAssetChild(m_trSkillActRoot, false);
         SkillNames.Clear();
+        Skills.Clear();
         VeTableSklSetData? set = row == null ? null : VeTableManager.SklSet?[row.SklActSet];
         if (set == null)
             return;
         foreach (int id in set.SklPas)
         {
-            if (id != 0 && VeTableManager.SklPas?[id] is { } pas)
-                AddSkill(m_trSkillPasRoot, pas.Name, pas.Desc);
+            if (id != 0 && VeTableManager.SklPas?[id] is { } pas && Widget(m_trSkillPasRoot) is { } widget)
+            {
+                widget.Init(pas, 1, 0, false);
+                Add(widget, pas.Name);
+            }
         }
         foreach (int id in set.SklAct)
         {
-            if (id != 0 && VeTableManager.SklAct?[id] is { } act)
-                AddSkill(m_trSkillActRoot, act.Name, act.Desc);
+            if (id != 0 && VeTableManager.SklAct?[id] is { } act && Widget(m_trSkillActRoot) is { } widget)
+            {
+                widget.Init(act, 1, 0, false, true);
+                Add(widget, act.Name);
+            }
+        }
+        // A list that fits its size to its content is laid out at once, so the page shows no stale height.
+        if (m_trSkillPasRoot?.Parent is RectTransform parent && parent.SceneObject.GetComponent<ContentSizeFitter>() != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(parent);
+            Canvas.ForceUpdateCanvases();
         }
     }
 
-    // A skill at level 1: its name and description.
-    private void AddSkill(Transform? root, int name, int desc)
+    private void Add(VeUISCharSubSklInfo widget, int name)
     {
-        string title = VeTableManager.GetString(name) ?? "";
-        SkillNames.Add(title);
-        SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, SkillTemplate, root);
-        VeUIText.Set(made?.FindChild("Name")?.GetComponent<Label>(), title + "  Lv.1");
-        VeUIText.Set(made?.FindChild("Desc")?.GetComponent<Label>(), VeTableManager.GetString(desc) ?? "");
+        SkillNames.Add(VeTableManager.GetString(name) ?? "");
+        Skills.Add(widget);
     }
+
+    private static VeUISCharSubSklInfo? Widget(Transform? root)
+        => root == null ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISCharSubSklInfo.Template, root)?.GetComponent<VeUISCharSubSklInfo>();
 
     public void LoadCharSd()
     {

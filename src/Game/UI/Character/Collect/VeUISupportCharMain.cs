@@ -5,6 +5,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
 using ZN_PROTO;
 
 namespace Game;
@@ -25,8 +26,10 @@ public class VeUISupportCharMain : VeUIWindow
     public const string FilterOff = "b89258";
     public const string FilterOn = "fa6104";
 
-    public Transform? trDeckRoot;
-    public Transform? trCharRoot;
+    public const string CellName = "Cell";
+
+    public RecyclingGridView? m_scvDeck;
+    public RecyclingGridView? m_scvChar;
     public Label? txDeckCost;
     public Label? txDeckMultiple;
     public Label? txReqLevel;
@@ -57,8 +60,6 @@ public class VeUISupportCharMain : VeUIWindow
     /// <summary>The last close's save, when it sent one.</summary>
     public Task? Saving { get; private set; }
 
-    private readonly List<VeUISupportCharIcon> deckIcons = new();
-    private readonly List<VeUISupportCharIcon> charIcons = new();
     private VeUISupportCharIcon? selectedSlot;
 
     public int DeckCount => VeTableManager.SupportDeck?.RowCount ?? 0;
@@ -104,34 +105,47 @@ public class VeUISupportCharMain : VeUIWindow
         VeUIText.Set(txDeckMultiple, VeTableManager.GetString(MultipleText, deck.StatMultiple) ?? "");
         goDeckEmpty?.SetActive(ShownMembers.Count == 0);
         UpdateTotalStat();
-        Fill(deckIcons, trDeckRoot, ShownMembers);
+        Fill(m_scvDeck, ShownMembers, reset);
     }
 
     public void RefreshCharSlot(bool reset)
     {
         ShownCandidates = VeSupportDeckRules.Candidates(WorkList, Filter, OrderDirection == ECharacterOrderDirection.Ascending, DeckRow?.ReqSupportLv ?? 0);
         goCharEmpty?.SetActive(ShownCandidates.Count == 0);
-        Fill(charIcons, trCharRoot, ShownCandidates);
+        Fill(m_scvChar, ShownCandidates, reset);
     }
 
-    // Icons are kept and reused in order; those past the list are hidden.
-    private static void Fill(List<VeUISupportCharIcon> icons, Transform? root, List<VeSupportCharData> records)
+    // Only the cells in view hold icons; a reset goes back to the first cell and fades the shown cells in.
+    private void Fill(RecyclingGridView? view, List<VeSupportCharData> records, bool reset)
     {
-        for (int i = 0; i < records.Count; i++)
-        {
-            if (i >= icons.Count)
-            {
-                VeUISupportCharIcon? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISupportCharIcon.Template, root)?.GetComponent<VeUISupportCharIcon>();
-                if (made == null)
-                    return;
-                icons.Add(made);
-            }
-            icons[i].SetCharIcon(records[i], true, true);
-            icons[i].SceneObject.SetActive(true);
-        }
-        for (int i = records.Count; i < icons.Count; i++)
-            icons[i].SceneObject.SetActive(false);
+        if (view == null)
+            return;
+        view.ItemProvider = (grid, index, _, _) => ProvideCell(grid, index < records.Count ? records[index] : null);
+        view.SetItemCount(records.Count, reset);
+        if (reset)
+            view.SceneObject.GetComponent<LayoutGroupEffect>()?.PlayGrid(view.ShownItems, view.ColumnCount);
     }
+
+    private static RecyclingItem? ProvideCell(RecyclingGridView view, VeSupportCharData? record)
+    {
+        RecyclingItem? cell = view.NewItem(CellName);
+        if (cell == null)
+            return null;
+        if (cell.UserData is not VeUISupportCharIcon icon || icon == null)
+        {
+            icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISupportCharIcon.Template, cell.Transform)?.GetComponent<VeUISupportCharIcon>()!;
+            cell.UserData = icon;
+        }
+        if (icon != null && record != null)
+        {
+            icon.ShowFocused(false);
+            icon.SetCharIcon(record, true, true);
+        }
+        return cell;
+    }
+
+    /// <summary>The icon shown for an entry of the deck (or candidate) list, when its cell is in view.</summary>
+    public VeUISupportCharIcon? ShownIcon(bool deck, int index) => (deck ? m_scvDeck : m_scvChar)?.GetShownItem(index)?.UserData as VeUISupportCharIcon;
 
     public void UpdateTotalStat()
     {
