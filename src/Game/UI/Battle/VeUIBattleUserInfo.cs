@@ -175,8 +175,18 @@ public class VeUIBattleUserInfo : VeUIWindow
         chars ??= new List<CharProto>();
         LastDetail = (chars, charId);
         CharProto? picked = chars.Find(c => c.char_id == charId);
-        VeCharData? selected = picked != null ? new VeCharData(picked) : null;
-        VeUIManager.Instance.OpenBody<VeUIWindow>(DetailViewTemplate, this);
-        _ = (equips, selected, avatarId);
+        VeUICharacterDetailViewMain? view = VeUIManager.Instance.OpenBody<VeUICharacterDetailViewMain>(DetailViewTemplate, this);
+        if (view == null)
+            return;
+        view.Init(chars, equips, picked, avatarId);
+        view.InitVSInfo(pvpUserData, KindOf(battleType));
     }
+
+    private static BattleType KindOf(BattleKind kind) => kind switch
+    {
+        BattleKind.PVP => BattleType.PVP_BATTLE,
+        BattleKind.GUILD_LANDWAR => BattleType.LAND_WAR_BATTLE,
+        BattleKind.GUILD_BATTLE => BattleType.GUILD_WAR_BATTLE,
+        _ => BattleType.BATTLE_NONE,
+    };
 }

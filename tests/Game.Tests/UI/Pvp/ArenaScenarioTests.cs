@@ -80,7 +80,8 @@ public sealed class ArenaScenarioTests
         Assert.Contains("\"target_user_idx\":" + rival.user_idx, LastBody(world, "PvpPartyDetailReq"));
         Assert.Equal(members, info.LastDetail!.Value.Chars.Count);
         Assert.Equal(tapped, info.LastDetail.Value.CharId);
-        VeUIManager.Instance.Get(VeUIManager.WindowName(VeUIBattleUserInfo.DetailViewTemplate))?.Close();
+        Assert.True(world.StepUntil(() => world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true }), "the character view");
+        world.Find<VeUICharacterDetailViewMain>()!.Close();
         info.Close();
         world.Game.Step(3);
 
