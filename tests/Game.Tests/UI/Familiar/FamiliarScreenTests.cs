@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using System.Linq;
 using Engine.Scenes;
@@ -168,7 +169,11 @@ public sealed class FamiliarScreenTests
         Assert.True(screen.m_goFinger!.ActiveSelf);
         screen.OnEndDrag("Face");
         screen.OnBeginDrag(VeUIFamiliar.HairZone);
-        Assert.Equal("Happy", screen.LastReaction);
+        // One of her hair rows' reactions (the home character's table rows name some), "Happy" without any.
+        VeDataManager data = VeDataManager.Instance;
+        int show = data.GetCharShow(data.MainChar!.CharId, data.MainChar.Job, data.User?.AvatarId.Value ?? 0)?.Id ?? -1;
+        var hair = VeTableManager.Interaction!.FindAll(r => r.TouchType == VeUIFamiliar.HairZone && r.CharShow == show).ConvertAll(r => r.PlayAni);
+        Assert.Contains(screen.LastReaction, hair.Count > 0 ? hair : new List<string> { "Happy" });
         screen.OnEndDrag(VeUIFamiliar.HairZone);
         screen.OnEndDrag(VeUIFamiliar.HairZone);
         Assert.True(screen.m_bTouchState);
