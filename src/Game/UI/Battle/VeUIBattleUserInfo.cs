@@ -15,7 +15,6 @@ namespace Game;
 public class VeUIBattleUserInfo : VeUIWindow
 {
     public const string Template = VeDefine.UI_BATTLEUSER_INFO;
-    public const string DetailViewTemplate = "Friend/CharacterDetailView_Main";
     public const int SlotCount = 6;
 
     public Transform? m_trDeckSlot;
@@ -175,7 +174,7 @@ public class VeUIBattleUserInfo : VeUIWindow
         chars ??= new List<CharProto>();
         LastDetail = (chars, charId);
         CharProto? picked = chars.Find(c => c.char_id == charId);
-        VeUICharacterDetailViewMain? view = VeUIManager.Instance.OpenBody<VeUICharacterDetailViewMain>(DetailViewTemplate, this);
+        VeUICharacterDetailViewMain? view = VeUIManager.Instance.OpenBody<VeUICharacterDetailViewMain>(VeUICharacterDetailViewMain.Template, this);
         if (view == null)
             return;
         view.Init(chars, equips, picked, avatarId);

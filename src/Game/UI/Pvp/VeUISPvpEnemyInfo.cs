@@ -14,7 +14,6 @@ public class VeUISPvpEnemyInfo : VeAssetUI
 {
     public const string ListTemplate = "Pvp/PvpVsList";
     public const string PartySettingTemplate = "Battle/PvpBattle_PartySetting";
-    public const string BattleUserInfoTemplate = "Character/Popup_BattleUserInfo";
     public const string TriplePartyTemplate = "Battle/EventTriplePvpBattle_PartySetting";
     public const string TwelvePartyTemplate = "Battle/EventTwelvePvpBattle_PartySetting";
     public const string TripleEnemyTemplate = "EventTriplePvp/Popup_EventTriplePvp_Enemy_Info";
