@@ -25,6 +25,10 @@ public class VeUINameChange : VeUIWindow
         return w;
     }
 
+    /// <summary>A rename with the rule's length limits as its description.</summary>
+    public static VeUINameChange? OpenRename(VeUIWindow? prev, EInputRule rule, Action<string> onConfirm, string initial, int minLength, int maxLength)
+        => Open(prev, rule, onConfirm, initial, VeUICommonText.Str(TextRule, minLength, maxLength));
+
     public void Init(EInputRule rule, Action<string>? onConfirm, string? initial, string? description)
     {
         m_eInputRule = rule;

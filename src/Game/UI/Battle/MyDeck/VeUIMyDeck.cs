@@ -220,8 +220,8 @@ public class VeUIMyDeck : VeUIWindow
     public void OnClickBtnEditName()
     {
         VeTableGameConstData? c = VeTableManager.GameConstant;
-        VeUINameChange.Open(this, EInputRule.DeckGroupName, OnInputDeckGroupName, txtDeckGroupName?.Text ?? "",
-            VeUICommonText.Str(VeUINameChange.TextRule, c?.DeckGroupNameLenMin ?? 0, c?.DeckGroupNameLenMax ?? 0));
+        VeUINameChange.OpenRename(this, EInputRule.DeckGroupName, OnInputDeckGroupName, txtDeckGroupName?.Text ?? "",
+            c?.DeckGroupNameLenMin ?? 0, c?.DeckGroupNameLenMax ?? 0);
     }
 
     public void OnInputDeckGroupName(string name)

@@ -125,8 +125,8 @@ public class VeUISMyDeckCell : VeAssetUI
     public void OnClickBtnEditName()
     {
         VeTableGameConstData? c = VeTableManager.GameConstant;
-        VeUINameChange.Open(uiMyDeck, EInputRule.DeckName, OnInputDeckName, txtDeckName?.Text ?? "",
-            VeUICommonText.Str(VeUINameChange.TextRule, c?.DeckNameLenMin ?? 0, c?.DeckNameLenMax ?? 0));
+        VeUINameChange.OpenRename(uiMyDeck, EInputRule.DeckName, OnInputDeckName, txtDeckName?.Text ?? "",
+            c?.DeckNameLenMin ?? 0, c?.DeckNameLenMax ?? 0);
     }
 
     public void OnInputDeckName(string name)
