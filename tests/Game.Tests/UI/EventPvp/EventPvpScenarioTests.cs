@@ -61,10 +61,10 @@ public sealed class EventPvpScenarioTests
         int asked = Sent(world, "EventTriplePvpMatchListReq");
         match.OnBtnRefresh();
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpMatchListReq") == asked + 1));
-        world.Game.Host.Step(5);
+        // The countdown shows once the answer is back, which can take more than a few frames under load.
+        Assert.True(world.StepUntil(() => match.m_txButton!.Text.StartsWith("Wait")));
         Assert.True(match.isCoolTime);
         Assert.False(match.RefreshInteractable);
-        Assert.StartsWith("Wait", match.m_txButton!.Text);
         match.Close();
         world.Game.Host.Step(2);
         main.OpenBattleView();
