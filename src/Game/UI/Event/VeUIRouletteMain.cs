@@ -491,54 +491,35 @@ public class VeUIRouletteMain : VeUIWindow
 }
 
 /// <summary>One mileage step on the roulette's bar: closed, claimable (marked new) or opened.</summary>
-public class VeUIMileagePointBox : VeAssetUI
+public class VeUIMileagePointBox : VeMileageBoxBase
 {
     public const string Template = "Roulette/Roulette_MileagePoint";
-    public const int PreviewTitle = 2000735;
 
-    public int mileageCondi;
     public int currentMileage;
     public int boxStep;
     public int rewardedStep;
-    public int rwdFixID;
     public bool isRewardable;
-    public Label? txtMileage;
-    public SceneObject? goBoxClosed;
-    public SceneObject? goBoxOpened;
     public SceneObject? goNew;
-    public SceneObject? goLine;
 
     /// <summary>Only the step after the last claimed one, once its threshold is reached.</summary>
     public static bool IsRewardable(int threshold, int mileage, int step, int lastStep) => mileage >= threshold && step == lastStep + 1;
 
     public void Init(int threshold, int mileage, int position, int lastStep)
     {
-        mileageCondi = threshold;
+        SetThreshold(threshold);
         currentMileage = mileage;
         boxStep = position + 1;
         rewardedStep = lastStep;
-        VeUIText.Set(txtMileage, threshold.ToString(System.Globalization.CultureInfo.InvariantCulture));
         isRewardable = IsRewardable(threshold, mileage, boxStep, lastStep);
         goNew?.SetActive(isRewardable);
-        goBoxOpened?.SetActive(lastStep >= boxStep);
-        goBoxClosed?.SetActive(lastStep < boxStep);
+        SetOpened(lastStep >= boxStep);
     }
-
-    public void SetPositionX(float x, bool last)
-    {
-        if (Transform is RectTransform rt)
-            rt.AnchoredPosition = new Vector2(last ? x - 10f : x, rt.AnchoredPosition.Y);
-        goLine?.SetActive(!last);
-    }
-
-    public void SetReward(int fixId) => rwdFixID = fixId;
 
     public void OnClickRewardBox()
     {
         if (!isRewardable)
         {
-            VeUIGetReward? preview = VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.PreviewTemplate, null)?.InitPreviewReward(rwdFixID, 0);
-            VeUIText.Set(preview?.txtTitle, VeUICommonText.Str(PreviewTitle));
+            ShowRewardPreview();
             return;
         }
         isRewardable = false;
