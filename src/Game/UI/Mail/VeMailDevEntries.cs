@@ -42,7 +42,8 @@ public static class VeMailDevEntries
                     banner.Close();
             yield return null;
         }
-        // The attendance chain opens its boards and their claims' reward pop-ups next: put them away too.
+        // The attendance chain opens its boards and their claims' reward pop-ups next, and the gacha notices
+        // come with them: put them away too.
         var windows = new List<VeUIWindow>();
         int quiet = 0;
         for (int i = 0; i < 1800 && quiet < QuietFrames; i++)
@@ -70,7 +71,7 @@ public static class VeMailDevEntries
     {
         windows.Clear();
         World.FindComponents(windows, includeInactive: false);
-        return windows.Find(w => w.IsOpened && !w.IsClosing && w is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase)
+        return windows.Find(w => w.IsOpened && !w.IsClosing && w is VeUIGetReward or VeUIMemorialGetReward or VeUIMemorialRewardBase or VeUIGachaNoticePopup)
             ?? windows.Find(w => w.IsOpened && !w.IsClosing && w is VeUIAttendanceBoard or VeUIMemorialDaySelect);
     }
 }
