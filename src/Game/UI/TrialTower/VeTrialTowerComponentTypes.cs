@@ -43,5 +43,6 @@ public static class VeTrialTowerComponentTypes
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUITrialTowerBattle>(nameof(VeUITrialTowerBattle)).Inherit(registry.Get<VeUIBattle>()))
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
         VeUIDevMenu.RaisingEntries["tower"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0);
+        VeTrialTowerDevEntries.Register();
     }
 }
