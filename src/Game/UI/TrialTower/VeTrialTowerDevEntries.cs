@@ -11,18 +11,22 @@ public static class VeTrialTowerDevEntries
 {
     public static void Register()
     {
-        VeUIDevMenu.RaisingEntries["tower-battle"] = static prev => Run(static main =>
+        // Added as the mail entries are, so they open once the lobby's banners and attendance boards are away.
+        Add("tower-battle", static main =>
         {
             Current(main)?.OnBtnChallenge();
             _ = EnterAsync();
         });
-        VeUIDevMenu.RaisingEntries["tower-reward"] = static _ => Run(static main => Current(main)?.OnBtnReward());
-        VeUIDevMenu.RaisingEntries["tower-ranking"] = static _ => Run(static main =>
+        Add("tower-reward", static main => Current(main)?.OnBtnReward());
+        Add("tower-ranking", static main =>
         {
             if (main.m_tgRank != null)
                 main.m_tgRank.IsOn = true;
         });
     }
+
+    private static void Add(string name, Action<VeUITrialTowerMain> onMain)
+        => VeMailDevEntries.Add(name, prev => Run(onMain) ? prev ?? VeUIManager.Instance.Get<VeUIDevMenu>() : null);
 
     private static VeUISTrialTowerItem? Current(VeUITrialTowerMain main)
         => main.ShownCells().Find(c => c.m_metaID == VeDataManager.Instance.TrialTowerMetaID + 1);
