@@ -44,6 +44,8 @@ public sealed class TrialTowerScenarioTests
         Assert.Same(main, preview.PrevWindow);
         Assert.True(items > 0);
         Assert.Equal(items, preview.EntryCount);
+        world.Game.Step(3);
+        Assert.Equal(items, preview.m_RwdGrid!.ShownItems.Count);
         preview.Close();
 
         // A refresh with no clear to show leaves the list as it is.
