@@ -46,6 +46,7 @@ public sealed class TrialTowerScenarioTests
         Assert.Equal(items, preview.EntryCount);
         world.Game.Step(3);
         Assert.Equal(items, preview.m_RwdGrid!.ShownItems.Count);
+        Assert.All(preview.m_RwdGrid.ShownItems, i => Assert.True(i.SceneObject.GetComponent<VeUISIconReward>()!.curIcon is { ActiveSelf: true }, "each cell shows its item's icon"));
         preview.Close();
 
         // A refresh with no clear to show leaves the list as it is.
