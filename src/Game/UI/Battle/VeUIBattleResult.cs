@@ -361,7 +361,7 @@ public class VeUIBattleResult : VeUIWindow
 
     public static bool HasActor(EntryProto? e) => e != null && e.char_id != 0 && (int)e.life_play != 0;
 
-    private static VeUISBattleResultActorInfo? AddRow(string template, Transform root, VeUISBattleActorInfo w, VeBattleActor actor,
+    protected static VeUISBattleResultActorInfo? AddRow(string template, Transform root, VeUISBattleActorInfo w, VeBattleActor actor,
         BattleType nameType, bool bAlly, bool nameAsAlly, BattleType rowType)
     {
         if (!VeAssetManager.HasInstance
@@ -405,7 +405,7 @@ public class VeUIBattleResult : VeUIWindow
         RewardIcons.Clear();
     }
 
-    private static void PutRows(Transform? root)
+    protected static void PutRows(Transform? root)
     {
         if (root != null && VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAssetChild(root, false);

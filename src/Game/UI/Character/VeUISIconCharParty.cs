@@ -66,16 +66,29 @@ public class VeUISIconCharParty : VeUIIcon
         m_showBp = showCaption;
         m_bUseLongPress = useLongPress;
         VeTableCharacterData? row = m_TableChar;
-        Image? portrait = Child<Image>("Pos_UserIcon/Icon");
-        if (row != null && row.Type == 1 && defense)
-            VeUICharCards.SetPortrait(portrait, dm.DefenseWar.Main_char_id, dm.DefenseWar.Main_char_job, dm.DefenseWar.Main_char_avatar_id);
-        else
-            VeUICharCards.SetPortrait(portrait, character.CharId, character.Job, row != null && row.Type == 1 ? dm.User?.AvatarId.Value ?? 0 : 0);
-        string caption = Caption(character, orderBy, defense);
+        int avatar = row != null && row.Type == 1 ? dm.User?.AvatarId.Value ?? 0 : 0;
+        // A list refill hands most cards the character they already show: the same inputs draw the same card,
+        // so only a changed one loads its sprites and formats its caption again.
+        OwnedFill key = defense ? default : new OwnedFill(character, character.CharId, character.Job, avatar, character.AwakenLv,
+            character.GradeType, row, orderBy, CaptionValue(character, orderBy), VeTableManager.String, VeTableManager.AppString);
+        bool same = !defense && lastOwnedFill == key;
+        if (!same)
+        {
+            Image? portrait = Child<Image>("Pos_UserIcon/Icon");
+            if (row != null && row.Type == 1 && defense)
+                VeUICharCards.SetPortrait(portrait, dm.DefenseWar.Main_char_id, dm.DefenseWar.Main_char_job, dm.DefenseWar.Main_char_avatar_id);
+            else
+                VeUICharCards.SetPortrait(portrait, character.CharId, character.Job, avatar);
+            lastCaption = Caption(character, orderBy, defense);
+        }
         VeUICharCards.SetEffects(SceneObject, VeUIEffect.EEffectMode.None);
-        VeUIText.Set(Child<Label>("Info"), showCaption ? caption : "");
+        VeUIText.Set(Child<Label>("Info"), showCaption ? lastCaption : "");
         Show("IsAlba", false);
-        VeUICharCards.DrawOwnedMarks(SceneObject, row, character);
+        if (same)
+            Show("AwakenLv", character.AwakenLv != 0);
+        else
+            VeUICharCards.DrawOwnedMarks(SceneObject, row, character);
+        lastOwnedFill = key;
         Show("HP", false);
         Show("HP_Defense", defense);
         Show("cancel", defense);
@@ -89,6 +102,34 @@ public class VeUISIconCharParty : VeUIIcon
         if (Child<Slider>("HP_Defense") is { } bar)
             bar.Value = percent;
     }
+
+    // What an owned card's drawing depends on; a default value never matches a real fill.
+    private readonly record struct OwnedFill(VeCharData? Character, int CharId, int Job, int AvatarId, int AwakenLv, int Grade,
+        VeTableCharacterData? Row, ECharacterOrderBy OrderBy, double CaptionValue, object? Strings, object? AppStrings);
+
+    private OwnedFill lastOwnedFill;
+    private string lastCaption = "";
+
+    // The number an owned card's caption shows for the sort order (pieces for a piece order).
+    private static double CaptionValue(VeCharData character, ECharacterOrderBy orderBy)
+    {
+        ZN_PROTO.CharParamProto? p = character.Parameters;
+        return orderBy switch
+        {
+            ECharacterOrderBy.Piece => character.AwakenLv == 0 ? 0 : VeUICharCards.HeldPiecesOf(character.CharId, out _),
+            ECharacterOrderBy.Hp => p?.life ?? 0,
+            ECharacterOrderBy.BattlePoint => p?.battle_point ?? 0,
+            ECharacterOrderBy.Atk => p?.atk ?? 0,
+            ECharacterOrderBy.Str => p?.str ?? 0,
+            ECharacterOrderBy.Wis => p?.wis ?? 0,
+            ECharacterOrderBy.Dex => p?.dex ?? 0,
+            ECharacterOrderBy.Vit => p?.vit ?? 0,
+            _ => 0,
+        };
+    }
+
+    // Any other drawing of the card's images makes the next owned fill draw in full.
+    private void ForgetOwnedFill() => lastOwnedFill = default;
 
     private string Caption(VeCharData character, ECharacterOrderBy orderBy, bool defense)
     {
@@ -109,6 +150,7 @@ public class VeUISIconCharParty : VeUIIcon
         if (entry == null)
             return;
         m_bUseLongPress = false;
+        ForgetOwnedFill();
         enemyInfo = entry;
         iconIndex = index;
         HideMarks();
@@ -157,6 +199,7 @@ public class VeUISIconCharParty : VeUIIcon
     // The raid and tower enemies name only a character; its face is that of its row's job.
     private void BeginTableEnemy(int charId, int index, bool isBoss)
     {
+        ForgetOwnedFill();
         iconIndex = index;
         HideMarks();
         SetBossTag(isBoss);

@@ -264,7 +264,7 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
             if (first != null)
             {
                 first.SetIconCollection(main, OrderBy, true, true, false);
-                first.SetOnClick(OnBtnSubCharIcon);
+                first.SetOnClick(SubCharIconTap);
                 first.UpdateState(m_listPartySet.Contains(main.CharId), 0);
                 first.SceneObject.SetActive(true);
             }
@@ -277,13 +277,17 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
             if (icon == null || c == null)
                 continue;
             icon.SetIconCollection(c, OrderBy, true, true, false);
-            icon.SetOnClick(OnBtnSubCharIcon);
+            icon.SetOnClick(SubCharIconTap);
             icon.UpdateState(IsJoinParty(c.CharId), IsJoinTriplePvpParty(c.CharId));
             icon.SceneObject.SetActive(true);
         }
         for (int i = items.Count + lead; i < icons.Count; i++)
             icons[i].SceneObject.SetActive(false);
     }
+
+    // One handler for every list card, made once: a refill hands it to each card without a new delegate.
+    private Action<VeUIIcon>? subCharIconTap;
+    private Action<VeUIIcon> SubCharIconTap => subCharIconTap ??= OnBtnSubCharIcon;
 
     private static VeUISIconCharParty? IconAt(Transform root, List<VeUISIconCharParty> icons, int index)
     {

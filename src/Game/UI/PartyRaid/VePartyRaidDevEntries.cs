@@ -39,7 +39,8 @@ public static class VePartyRaidDevEntries
             onParty(party);
     }
 
-    private static async Task<T?> Until<T>(Func<T?> find) where T : class
+    /// <summary>Polls every 0.1 s for up to ten seconds until the finder gives something.</summary>
+    internal static async Task<T?> Until<T>(Func<T?> find) where T : class
     {
         for (int i = 0; i < 100; i++)
         {

@@ -98,6 +98,12 @@ public class VeUIPartyRaidResultEx : VeUIBattleResult
         m_bFirstClear = false;
         bool win = (res.battle_start ?? manager.BattleInfo).battle_result == BattleResult.WIN;
         m_goRewardEmpty?.SetActive(win && (res.item_change_list == null || res.item_change_list.Count == 0));
+        // A lost shared raid shows no rewards.
+        if (!win)
+        {
+            PutRows(m_trWinItemRoot);
+            RewardIcons.Clear();
+        }
         m_goPartyScroll?.SetActive(false);
         m_goPartyMemberView?.SetActive(true);
         m_goSwapButton?.SetActive(false);
@@ -182,14 +188,19 @@ public class VeUIPartyRaidResultEx : VeUIBattleResult
         SetAllyActor(position);
     }
 
-    /// <summary>One member's characters: name, remaining HP and damage dealt.</summary>
+    /// <summary>One member's characters: a record row each (name, remaining HP, damage dealt), and the same as text.</summary>
     public void SetAllyActor(int position)
     {
+        PutRows(m_trWinAllyRoot);
+        AllyRows.Clear();
         var text = new System.Text.StringBuilder();
         foreach (VeUISBattleActorInfo w in Widgets(position))
         {
             if (w.BattleActor is not { } actor)
                 continue;
+            if (m_trWinAllyRoot != null && AddRow(VeUISBattleResultActorInfo.AllyTemplate, m_trWinAllyRoot, w, actor,
+                    BattleType.PARTY_RAID_BATTLE, true, true, BattleType.BATTLE_NONE) is { } row)
+                AllyRows.Add(row);
             if (text.Length > 0)
                 text.Append('\n');
             text.Append(GetCharNameByBattleType(actor.CharId, BattleType.PARTY_RAID_BATTLE, true)).Append("  HP ")

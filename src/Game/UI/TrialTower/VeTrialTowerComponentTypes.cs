@@ -34,7 +34,7 @@ public static class VeTrialTowerComponentTypes
             .Method("OnBtnChallenge", c => c.OnBtnChallenge());
         registry.Register<VeUISTrialTowerRanking>(nameof(VeUISTrialTowerRanking)).Inherit(assetUI)
             .Ref<VeUIScViewVertical>("m_scvRank", (c, v) => c.m_scvRank = v)
-            .Ref<SceneObject>("m_MyRankItem", (c, v) => c.m_MyRankItem = v)
+            .Ref<VeUISRankItem>("m_MyRankItem", (c, v) => c.m_MyRankItem = v)
             .Ref<LayoutGroupEffect>("scvEnemyEffect", (c, v) => c.scvEnemyEffect = v)
             .Method("OnBtnRankingViewMore", c => c.OnBtnRankingViewMore());
         // Only names the base lacks: a method registered again under an inherited name would rebind the base's.
@@ -43,5 +43,6 @@ public static class VeTrialTowerComponentTypes
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUITrialTowerBattle>(nameof(VeUITrialTowerBattle)).Inherit(registry.Get<VeUIBattle>()))
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
         VeUIDevMenu.RaisingEntries["tower"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0);
+        VeTrialTowerDevEntries.Register();
     }
 }

@@ -105,10 +105,11 @@ public class VeUISTrialTowerItem : VeAssetUI
 
     public void OnBtnReward()
     {
-        if (m_tableTrialTowerData == null || VeTableManager.RewardGroup?[m_tableTrialTowerData.RwdGrp] == null)
+        if (m_tableTrialTowerData == null || VeTableManager.RewardGroup?[m_tableTrialTowerData.RwdGrp] is not { } group)
             return;
-        // The reward screens fill the preview in.
-        VeUIManager.Instance.OpenPopup(VeUISBossRetryItem.RewardPreviewTemplate, VeUIManager.Instance.Get<VeUITrialTowerMain>());
+        VeUIRewardPreview? preview = VeUIManager.Instance.OpenPopup<VeUIRewardPreview>(VeUIRewardPreview.Template, VeUIManager.Instance.Get<VeUITrialTowerMain>());
+        preview?.InitRwd(group, true);
+        preview?.SetDescText("");
     }
 
     public void OnBtnChallenge()

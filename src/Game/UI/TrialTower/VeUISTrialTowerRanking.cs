@@ -1,9 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
-using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
@@ -14,12 +12,8 @@ namespace Game;
 /// </summary>
 public class VeUISTrialTowerRanking : VeAssetUI
 {
-    public const int FloorFormat = 2552031;
-    public const int LvFormat = 2000522;
-    public const float PortraitScale = 0.6f;
-
     public VeUIScViewVertical? m_scvRank;
-    public SceneObject? m_MyRankItem;
+    public VeUISRankItem? m_MyRankItem;
     public LayoutGroupEffect? scvEnemyEffect;
     public List<TrialTowerRankingProto> m_listRank = new();
 
@@ -78,8 +72,7 @@ public class VeUISTrialTowerRanking : VeAssetUI
     {
         if (index < 0 || index >= m_listRank.Count)
             return;
-        TrialTowerRankingProto row = m_listRank[index];
-        FillRow(cell, row.rank, row.user_name, row.lv, row.guild_name, row.meta_id, row.portrait_id, row.user_idx);
+        cell.GetComponent<VeUISRankItem>()?.SetRank(m_listRank[index]);
     }
 
     /// <summary>The "view more" button: the answer carries the whole list, so there is nothing more to ask.</summary>
@@ -87,43 +80,10 @@ public class VeUISTrialTowerRanking : VeAssetUI
     {
     }
 
-    private void SetMyRank(int rank, string? guild, int floor)
-    {
-        if (m_MyRankItem == null || VeDataManager.Instance.User is not { } user)
-            return;
-        FillRow(m_MyRankItem, rank, user.Name.Value, user.Lv.Value, guild, floor, user.PortraitId.Value, user.UserIdx);
-    }
+    private void SetMyRank(int rank, string? guild, int floor) => m_MyRankItem?.SetMyRank(rank, PartyType.PARTY_TRIAL_TOWER, guild, floor);
 
     /// <summary>"-" for an unranked player, else the rank with separators.</summary>
-    public static string RankText(int rank) => rank == -1 ? "-" : rank.ToNumberString();
-
-    public static string FloorText(int floor) => VeTableManager.GetString(FloorFormat, floor == -1 ? "-" : floor.ToNumberString()) ?? "";
+    public static string RankText(int rank) => VeUISRankItem.RankText(rank);
 
     public static string GuildText(string? guild) => string.IsNullOrEmpty(guild) ? "-" : guild;
-
-    /// <summary>One ranking row: medals for the first three, the plain badge otherwise, the player's face and lines.</summary>
-    public static void FillRow(SceneObject row, int rank, string? name, int lv, string? guild, int floor, int portraitId, long userIdx)
-    {
-        for (int medal = 1; medal <= 3; medal++)
-            row.FindChild("Medal" + medal)?.SetActive(rank == medal);
-        row.FindChild("Badge")?.SetActive(rank == -1 || rank > 3);
-        SetText(row, "Rank", RankText(rank));
-        SetText(row, "Name", name ?? "");
-        SetText(row, "Lv", VeTableManager.GetString(LvFormat, lv.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? "");
-        SetText(row, "Guild", GuildText(guild));
-        SetText(row, "Floor", FloorText(floor));
-        if (row.FindChild("Portrait") is { } holder && VeAssetManager.HasInstance)
-        {
-            VeAssetManager.Instance.PutAssetChild(holder.Transform, false);
-            VeUISIconUser? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ICON_USER, holder.Transform)?.GetComponent<VeUISIconUser>();
-            holder.Transform.LocalScale = new Vector3(PortraitScale, PortraitScale, 1f);
-            icon?.SetIconUser(portraitId, userIdx, true);
-        }
-    }
-
-    private static void SetText(SceneObject row, string child, string text)
-    {
-        if (row.FindChild(child)?.GetComponent<Label>() is { } label)
-            label.Text = text;
-    }
 }

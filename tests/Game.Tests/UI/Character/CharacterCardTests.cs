@@ -75,6 +75,48 @@ public sealed class CharacterCardTests
         Assert.True(card.GetState());
     }
 
+    [Fact]
+    public void A_refill_redraws_a_party_card_whenever_what_it_shows_changed_and_an_unchanged_one_looks_the_same()
+    {
+        using TitleWorld world = Lobby();
+        var card = Card<VeUISIconCharParty>(VeUISIconCharParty.Template);
+        VeCharData aren = VeDataManager.Instance.GetCharById(2003)!;
+        Label info = card.SceneObject.FindChild("Info")!.GetComponent<Label>()!;
+        Image face = card.SceneObject.FindChild("Pos_UserIcon/Icon")!.GetComponent<Image>()!;
+        Image border = card.SceneObject.FindChild("Border")!.GetComponent<Image>()!;
+        string? Sprite(Image i) => i.Sprite?.Name;
+
+        card.SetIconCollection(aren, ECharacterOrderBy.BattlePoint, true, true, false);
+        (string text, string? faceName, string? borderName) first = (info.Text, Sprite(face), Sprite(border));
+        Assert.NotNull(first.faceName);
+        card.ShowAwakenLv(false);
+        card.SetIconCollection(aren, ECharacterOrderBy.BattlePoint, true, true, false);
+        Assert.Equal(first, (info.Text, Sprite(face), Sprite(border)));
+        Assert.Equal(aren.AwakenLv != 0, Shown(card, "AwakenLv"));
+
+        // A new battle point, another order, an enemy drawn on the card in between: each is drawn anew.
+        long bp = aren.Parameters.battle_point;
+        aren.Parameters.battle_point = bp + 1234;
+        card.SetIconCollection(aren, ECharacterOrderBy.BattlePoint, true, true, false);
+        Assert.Contains((bp + 1234).ToNumberString(), info.Text);
+        aren.Parameters.battle_point = bp;
+        card.SetIconCollection(aren, ECharacterOrderBy.Piece, true, true, false);
+        Assert.Equal("Pieces 14", info.Text);
+        card.SetIconEnemy(new EntryProto { char_id = 2011, job = 1, battle_point = 77 }, 0, false, false);
+        Assert.Equal("77", info.Text);
+        card.SetIconCollection(aren, ECharacterOrderBy.BattlePoint, true, true, false);
+        Assert.Equal(first, (info.Text, Sprite(face), Sprite(border)));
+
+        // Another awaken step changes the frame the card shows.
+        int awaken = aren.AwakenLv;
+        aren.AwakenLv = awaken == 0 ? 1 : 0;
+        card.SetIconCollection(aren, ECharacterOrderBy.BattlePoint, true, true, false);
+        Assert.Equal(aren.AwakenLv != 0, Shown(card, "AwakenLv"));
+        Assert.NotEqual(0, aren.GradeType);
+        Assert.NotEqual(first.borderName, Sprite(border));
+        aren.AwakenLv = awaken;
+    }
+
     [Theory]
     [InlineData(40f, 42f, new[] { 40f, 41f, 42f })]
     [InlineData(40f, 40.5f, new[] { 40.5f })]

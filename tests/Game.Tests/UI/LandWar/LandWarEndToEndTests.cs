@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
 using Game.Tests.Utils.EventUrl;
 using LocalServer.World;
@@ -122,6 +123,8 @@ public sealed class LandWarEndToEndTests
             battle.BattleManager!.m_bSkipBattle = true;
             battle.BattleManager.ChangeState(EBattleState.BattleEnd, true);
             world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60), "the result");
+            Assert.Equal(VeLandWar.ResultTemplate, world.Find<VeUIBattleResult>()!.TemplatePath);
+            BattleResultLayout.AssertRecordRows(world.Find<VeUIBattleResult>()!);
             world.Find<VeUIBattleResult>()!.OnBtnOk();
             world.Require(world.StepUntil(() => !battle.IsOpened), "the battle closed");
 

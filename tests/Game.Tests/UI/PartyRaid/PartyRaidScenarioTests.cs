@@ -132,6 +132,19 @@ public sealed class PartyRaidScenarioTests
         Assert.Equal(ex.m_sDamage3!.MaxValue, ex.m_sDamage3.Value);
         if (ex.IsWin)
             Assert.InRange(ex.MvpIndex, 0, 2);
+        else
+            Assert.Empty(ex.RewardIcons);
+        // The boss side as record rows; a member's tap swaps the members for that member's rows.
+        Assert.NotEmpty(ex.EnemyRows);
+        Assert.All(ex.EnemyRows, r => Assert.Same(ex.m_trWinEnemyRoot, r.Transform.Parent));
+        ex.OnClickMemberDetail(2);
+        Assert.True(ex.m_goPartyScroll!.ActiveSelf);
+        Assert.False(ex.m_goPartyMemberView!.ActiveSelf);
+        Assert.NotEmpty(ex.AllyRows);
+        Assert.All(ex.AllyRows, r => Assert.Same(ex.m_trWinAllyRoot, r.Transform.Parent));
+        Assert.Equal(ex.AllyRows.Count, Enumerable.Range(0, ex.m_trWinAllyRoot!.ChildCount).Count(i => ex.m_trWinAllyRoot.GetChild(i).SceneObject.ActiveSelf));
+        ex.OnClickSwap();
+        Assert.True(ex.m_goPartyMemberView.ActiveSelf);
         int refreshes = Posts(world, "PartyRaidBattleInfoReq");
         ex.OnBtnOk();
         Assert.True(world.StepUntil(() => !shared.IsOpened));

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Text;
 using Engine.Scenes;
+using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
 using Xunit;
@@ -143,6 +144,8 @@ public sealed class ArenaScenarioTests
             effect.Close();
         }
         Assert.True(world.StepUntil(() => Posts(world, "PvpInfoReq") == infos + 1));
+        Assert.Equal(VePvpBattleStateBattleEnd.PvpResultTemplate, world.Find<VeUIBattleResult>()!.TemplatePath);
+        BattleResultLayout.AssertRecordRows(world.Find<VeUIBattleResult>()!);
         world.Find<VeUIBattleResult>()!.OnBtnOk();
         Assert.True(world.StepUntil(() => !battle.IsOpened));
 

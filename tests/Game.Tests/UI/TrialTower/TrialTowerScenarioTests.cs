@@ -35,6 +35,20 @@ public sealed class TrialTowerScenarioTests
         Assert.True(Cell(main, 17).m_goLock!.ActiveSelf);
         Assert.False(Cell(main, 17).m_goButton!.ActiveSelf);
 
+        // Each floor's reward button previews every item of its reward group, a fogged floor's too.
+        VeTableRwdGrpData group = VeTableManager.RewardGroup![Cell(main, 17).m_tableTrialTowerData!.RwdGrp]!;
+        int items = group.Rwd.Sum(r => VeTableManager.RewardRnd?[r]?.Rwd.Length ?? 0) + group.RwdFix.Sum(f => VeTableManager.RewardFix?[f]?.Rwd.Length ?? 0);
+        Cell(main, 17).OnBtnReward();
+        Assert.True(world.StepUntil(() => world.Find<VeUIRewardPreview>() is { IsOpened: true }), "the reward preview opens");
+        VeUIRewardPreview preview = world.Find<VeUIRewardPreview>()!;
+        Assert.Same(main, preview.PrevWindow);
+        Assert.True(items > 0);
+        Assert.Equal(items, preview.EntryCount);
+        world.Game.Step(3);
+        Assert.Equal(items, preview.m_RwdGrid!.ShownItems.Count);
+        Assert.All(preview.m_RwdGrid.ShownItems, i => Assert.True(i.SceneObject.GetComponent<VeUISIconReward>()!.curIcon is { ActiveSelf: true }, "each cell shows its item's icon"));
+        preview.Close();
+
         // A refresh with no clear to show leaves the list as it is.
         int builds = main.ListBuilds;
         main.Refresh();
@@ -64,6 +78,8 @@ public sealed class TrialTowerScenarioTests
 
         battle.OnBtnBattleSkip();
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == VeTrialTowerBattleStateBattleEnd.TrialResultTemplate, 120));
+        BattleResultLayout.AssertRecordRows(world.Find<VeUIBattleResult>()!);
+        BattleResultLayout.AssertRewardIcons(world.Find<VeUIBattleResult>()!);
         world.Find<VeUIBattleResult>()!.OnBtnOk();
         Assert.True(world.StepUntil(() => !battle.IsOpened && main.eStatus == TowerStatus.FX_1), "the win starts the clear");
         // The list comes back one floor lower with the new floor fogged, and the cleared floor still unmarked.
@@ -84,8 +100,22 @@ public sealed class TrialTowerScenarioTests
         Assert.False(main.m_goTower!.ActiveSelf);
         Assert.True(main.m_goRank!.ActiveSelf);
         Assert.Equal(30, main.m_uiRanking!.m_listRank.Count);
-        Assert.Equal("Floor 16", main.m_uiRanking.m_MyRankItem!.FindChild("Floor")!.GetComponent<Engine.UI.Label>()!.Text);
-        Assert.Equal("13", main.m_uiRanking.m_MyRankItem!.FindChild("Rank")!.GetComponent<Engine.UI.Label>()!.Text);
+        VeUISRankItem mine = main.m_uiRanking.m_MyRankItem!;
+        Assert.Equal("Floor 16", mine.m_txBattlePoint!.Text);
+        Assert.Equal("13", mine.m_txRank!.Text);
+        Assert.True(mine.IsMine);
+        Assert.Equal(PartyType.PARTY_TRIAL_TOWER, mine.partyType);
+        // The list's rows are rank rows: the first three with their medals, each with its climber's floor.
+        var rows = new global::System.Collections.Generic.List<VeUISRankItem>();
+        main.m_uiRanking.m_scvRank!.m_Content!.SceneObject.GetComponentsInChildren(rows);
+        Assert.True(rows.Count >= 3);
+        TrialTowerRankingProto top = main.m_uiRanking.m_listRank[0];
+        VeUISRankItem first = rows.Single(r => r.user_idx == top.user_idx);
+        Assert.Equal(top.user_name, first.m_txName!.Text);
+        Assert.Equal("Floor " + top.meta_id.ToNumberString(), first.m_txBattlePoint!.Text);
+        Assert.True(first.m_goRankIcon[0]!.ActiveSelf);
+        Assert.False(first.m_goRankIcon[3]!.ActiveSelf);
+        Assert.NotNull(first.m_uiCharIcon);
         main.m_uiRanking.OnBtnRankingViewMore();
         Assert.Equal(1, Posts(world, "TrialTowerRankingListReq"));
 
