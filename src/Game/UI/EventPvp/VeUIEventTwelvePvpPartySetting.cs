@@ -315,24 +315,19 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
 
     // ---- sort and filter, stored in the options the character screens share ----
 
-    private static readonly ECharacterOrderBy[] OrderKeys =
-    {
-        ECharacterOrderBy.BattlePoint, ECharacterOrderBy.Grade, ECharacterOrderBy.AwakenLv, ECharacterOrderBy.Hp, ECharacterOrderBy.Atk,
-    };
-
-    private static readonly ECharacterFilterBy[] FilterSteps =
-    {
-        ECharacterFilterBy.All, ECharacterFilterBy.Fire, ECharacterFilterBy.Water, ECharacterFilterBy.Forest,
-    };
-
-    public void OnBtnOrderBy() => SetOption(() => Opt.CharacterCollectionOrderBy = OrderKeys[(Array.IndexOf(OrderKeys, OrderBy) + 1) % OrderKeys.Length]);
+    /// <summary>The sort pop-up with the current key; its choice is stored and the slots and list redrawn.</summary>
+    public VeUICharSortingOption? OnBtnOrderBy()
+        => VeUIManager.Instance.OpenPopup<VeUICharSortingOption>(VeUICharSortingOption.Template, this)
+            ?.Init(OrderBy, key => SetOption(() => Opt.CharacterCollectionOrderBy = key));
 
     public void OnBtnOrderDirection()
         => SetOption(() => Opt.CharacterCollectionOrderDirection = Opt.CharacterCollectionOrderDirection == ECharacterOrderDirection.Ascending
             ? ECharacterOrderDirection.Descending : ECharacterOrderDirection.Ascending);
 
-    public void OnBtnFilterBy()
-        => SetOption(() => Opt.CharacterCollectionFilterBy = FilterSteps[(Array.IndexOf(FilterSteps, Opt.CharacterCollectionFilterBy) + 1) % FilterSteps.Length]);
+    /// <summary>The filter pop-up with the current bits; its choice is stored and the slots and list redrawn.</summary>
+    public VeUICharFilterOption? OnBtnFilterBy()
+        => VeUIManager.Instance.OpenPopup<VeUICharFilterOption>(VeUICharFilterOption.Template, this)
+            ?.Init(Opt.CharacterCollectionFilterBy, bits => SetOption(() => Opt.CharacterCollectionFilterBy = bits));
 
     private void SetOption(Action change)
     {

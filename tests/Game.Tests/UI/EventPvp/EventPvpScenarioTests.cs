@@ -161,6 +161,22 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.Equal(12, slots.m_listPartySet.Count);
         Assert.Equal(mainId, slots.m_listPartySet[0]);
+        // The sort and filter pop-ups: a chosen key and attribute are stored and the list follows them.
+        VeUICharSortingOption sort = slots.OnBtnOrderBy()!;
+        sort.OnBtnOrderField("grade");
+        sort.OnBtnClose();
+        Assert.Equal(ECharacterOrderBy.Grade, VeOptionManager.Instance.GetData().CharacterCollectionOrderBy);
+        VeUICharFilterOption filter = slots.OnBtnFilterBy()!;
+        filter.OnBtnAttribute("Fire");
+        filter.OnBtnClose();
+        Assert.Equal(ECharacterFilterBy.Fire, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
+        var listed = slots.listSlots.Where(i => i.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(VeDataManager.Instance.PartyList.FilteredCompletedItems.Count, listed.Count);
+        Assert.All(VeDataManager.Instance.PartyList.FilteredCompletedItems, i => Assert.Equal(1, i.CharacterRef!.Attr));
+        filter = slots.OnBtnFilterBy()!;
+        filter.OnBtnAttribute("Fire");
+        filter.OnBtnClose();
+        Assert.Equal(ECharacterFilterBy.All, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
         slots.OnBtnAutoSetting();
         slots.OnBtnApplyPartySetting();
         Assert.True(world.StepUntil(() => !slots.IsOpened));
