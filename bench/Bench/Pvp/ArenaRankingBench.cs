@@ -33,10 +33,27 @@ public class ArenaRankingBench : LobbyBench
         StartLobby("arena-ranking-bench");
         for (int i = 0; i < 600; i++)
             Host!.Step(1, 1 / 60.0);
-        if (!VePvpComponentTypes.OpenArena(false))
-            throw new InvalidOperationException("The arena did not open.");
-        StepUntil(() => VeUIManager.Instance.Get<VeUIPvpMain>() is { IsOpened: true }, "the arena");
-        VeUIPvpMain main = VeUIManager.Instance.Get<VeUIPvpMain>()!;
+        // The lobby's attendance boards and banners open over the arena for a while: put them away until it shows.
+        var open = new List<VeUIWindow>();
+        VeUIPvpMain? shown = null;
+        StepUntil(() =>
+        {
+            open.Clear();
+            World.FindComponents(open, includeInactive: false);
+            foreach (VeUIWindow w in open)
+            {
+                if (w is not VeUIPvpMain && w.IsAlive && w.IsOpened && w.OpenType is EUIOpenType.PopUp or EUIOpenType.Body)
+                    w.Close();
+            }
+            shown = VeUIManager.Instance.Get<VeUIPvpMain>();
+            if (shown is not { IsAlive: true })
+            {
+                VePvpComponentTypes.OpenArena(false);
+                return false;
+            }
+            return shown.IsOpened && shown.SceneObject.ActiveInHierarchy && ZNApiServer.Instance.IsIdle;
+        }, "the arena on show");
+        VeUIPvpMain main = shown!;
         main.m_tgRank?.SetIsOnWithoutNotify(true);
         main.m_tgPvp?.SetIsOnWithoutNotify(false);
         main.OnBtnTabRanking();
