@@ -55,7 +55,7 @@ public static class VeEventTriplePvpComponentTypes
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Ref<SceneObject>("m_goScrollWaiting", (c, v) => c.m_goScrollWaiting = v)
             .Ref<VeUISEventTriplePvpRankRow>("m_myRankInfo", (c, v) => c.m_myRankInfo = v)
-            .Ref<Transform>("m_trRankRoot", (c, v) => c.m_trRankRoot = v)
+            .Ref<VeUIScViewVertical>("m_ScvRanking", (c, v) => c.m_ScvRanking = v)
             .Method("OnBtnBattle", c => c.OnBtnBattle())
             .Method("OnBtnBattleRecord", c => c.OnBtnBattleRecord())
             .Method("OnBtnDefenseDeck", c => c.OnBtnDefenseDeck())

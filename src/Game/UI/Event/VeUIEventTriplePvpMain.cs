@@ -146,7 +146,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     public Label? m_txDesc;
     public SceneObject? m_goScrollWaiting;
     public VeUISEventTriplePvpRankRow? m_myRankInfo;
-    public Transform? m_trRankRoot;
+    /// <summary>The recycling list of ranking rows: only the rows in view exist, filled as they come into view.</summary>
+    public VeUIScViewVertical? m_ScvRanking;
     public VeTableEventMainData? m_EventMainData;
     public bool m_bNeedDefenseDeckSetting;
     public bool m_bRewardMode;
@@ -278,19 +279,19 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         }
     }
 
-    /// <summary>Fills the laid-out rows in rank order; rows beyond the list are hidden.</summary>
+    /// <summary>Fills the recycling list from the ranking rows; an empty list empties it.</summary>
     public void UpdateRakingList()
     {
-        if (m_trRankRoot == null)
+        if (m_ScvRanking == null)
             return;
-        for (int i = 0; i < m_trRankRoot.ChildCount; i++)
+        if (RowCount == 0)
         {
-            SceneObject cell = m_trRankRoot.GetChild(i).SceneObject;
-            bool shown = i < RowCount;
-            cell.SetActive(shown);
-            if (shown)
-                OnUpdateRank(i, cell);
+            m_ScvRanking.ClearCells();
+            return;
         }
+        m_ScvRanking.m_iTotalCount = RowCount;
+        m_ScvRanking.OnUpdateItem = OnUpdateRank;
+        m_ScvRanking.RefillCells(true);
     }
 
     public void OnUpdateRank(int index, SceneObject cell)
@@ -299,13 +300,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
             FillRow(index, cell);
     }
 
-    public void ResetScrollView()
-    {
-        if (m_trRankRoot == null)
-            return;
-        for (int i = 0; i < m_trRankRoot.ChildCount; i++)
-            m_trRankRoot.GetChild(i).SceneObject.SetActive(false);
-    }
+    public void ResetScrollView() => VeUISEventRankingRewardView.ResetList(m_ScvRanking);
 
     public void ResetRankingView()
     {
@@ -401,8 +396,7 @@ public class VeUISEventTriplePvpRankingView : VeUISEventPvpRankingViewBase
 
     protected override void FillRow(int index, SceneObject cell)
     {
-        if (cell.GetComponent<VeUISEventTriplePvpRankRow>() is { } row)
-            row.SetRank(m_Rankinglist[index], m_TableTriplePvpData?.Id ?? 0);
+        cell.GetComponent<VeUISRankItem>()?.SetRank(m_Rankinglist[index], m_TableTriplePvpData?.Id ?? 0);
     }
 
     protected override async Task RankListAsync(int eventId)

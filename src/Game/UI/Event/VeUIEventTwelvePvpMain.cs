@@ -62,8 +62,7 @@ public class VeUISEventTwelvePvpRankingView : VeUISEventPvpRankingViewBase
 
     protected override void FillRow(int index, SceneObject cell)
     {
-        if (cell.GetComponent<VeUISEventTriplePvpRankRow>() is { } row)
-            row.SetRank(m_Rankinglist[index], MetaId);
+        cell.GetComponent<VeUISRankItem>()?.SetRank(m_Rankinglist[index], MetaId);
     }
 
     protected override async Task RankListAsync(int eventId)

@@ -33,17 +33,6 @@ public static class VeEventPvpComponentTypes
             .Method("OnClickAddTriplePvpTicket", c => c.OnClickAddTriplePvpTicket());
         Match(registry.Register<VeUIEventTwelvePvpMatch>(nameof(VeUIEventTwelvePvpMatch)).Inherit(window))
             .Method("OnClickAddTwelvePvpTicket", c => c.OnClickAddTwelvePvpTicket());
-        registry.Register<VeUISEventPvpEnemyRow>(nameof(VeUISEventPvpEnemyRow)).Inherit(assetUI)
-            .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txLv", (c, v) => c.m_txLv = v)
-            .Ref<Label>("m_txBP", (c, v) => c.m_txBP = v)
-            .Ref<Label>("m_txGuild", (c, v) => c.m_txGuild = v)
-            .Ref<Label>("m_txWinPoint", (c, v) => c.m_txWinPoint = v)
-            .Ref<Label>("m_txLosePoint", (c, v) => c.m_txLosePoint = v)
-            .Method("OnBtnPortrait", c => c.OnBtnPortrait())
-            .Method("OnBtnBattle", c => c.OnBtnBattle());
-
         EnemyInfo(registry.Register<VeUIEventTriplePvpEnemyInfo>(nameof(VeUIEventTriplePvpEnemyInfo)).Inherit(window))
             .Ref<Transform>("m_ScvParty", (c, v) => c.m_ScvParty = v);
         EnemyInfo(registry.Register<VeUIEventTwelvePvpEnemyInfo>(nameof(VeUIEventTwelvePvpEnemyInfo)).Inherit(window))

@@ -19,7 +19,7 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
     public const int RefreshCaption = 2001594;
     public const int CoolCaption = 2003575;
     public const int PlaysText = 2000132;
-    public const string RowTemplate = "EventTriplePvp/EventPvp_VsList";
+    public const string RowTemplate = VeUISPvpEnemyInfo.ListTemplate;
 
     public Transform? m_trRankingRoot;
     public Label? m_txTicketCount;
@@ -118,9 +118,10 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
         m_goEmpty?.SetActive(count == 0);
     }
 
-    protected VeUISEventPvpEnemyRow? NextRow()
+    /// <summary>The next opponent card from the asset pool, the arena's card in its event form.</summary>
+    protected VeUISPvpEnemyInfo? NextRow()
         => VeAssetManager.HasInstance && m_trRankingRoot != null
-            ? VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trRankingRoot)?.GetComponent<VeUISEventPvpEnemyRow>() : null;
+            ? VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trRankingRoot)?.GetComponent<VeUISPvpEnemyInfo>() : null;
 
     public IEnumerator CoUpdateUserCool()
     {
@@ -240,11 +241,13 @@ public class VeUIEventTriplePvpMatch : VeUIEventPvpMatchBase
     public void UpdateHistoryList(List<EventTriplePvpMatchProto> list)
     {
         BeginRows(list.Count);
+        if (m_TableTriplePvpData is not { } table)
+            return;
         foreach (EventTriplePvpMatchProto record in list)
         {
             if (NextRow() is not { } row)
                 break;
-            row.Init(record, m_TableTriplePvpData);
+            row.Init(record, table);
         }
     }
 
@@ -297,103 +300,19 @@ public class VeUIEventTwelvePvpMatch : VeUIEventPvpMatchBase
     public void UpdateHistoryList(List<EventTwelvePvpMatchProto> list)
     {
         BeginRows(list.Count);
+        if (m_TableTwelvePvpData is not { } table)
+            return;
         foreach (EventTwelvePvpMatchProto record in list)
         {
             if (NextRow() is not { } row)
                 break;
-            row.Init(record, m_TableTwelvePvpData);
+            row.Init(record, table);
         }
     }
 
     public void OnClickAddTwelvePvpTicket()
         => OpenRefill<VeUIEventTwelvePvpTicketRefill>(VeUIEventTwelvePvpTicketRefill.Template)
             ?.Init(VeUIEventPvpTicketRefill.TicketRow(ItemMatType.TWELVE_PVP_TICKET));
-}
-
-/// <summary>
-/// An opponent row of the event match lists: portrait, name, level, battle point, guild and the points a win
-/// or a loss would move; the portrait opens his defence parties, the fight button the attack party setting.
-/// </summary>
-public class VeUISEventPvpEnemyRow : VeAssetUI
-{
-    public const int NoPlays = 2001433;
-
-    public Transform? m_trIconChar;
-    public Label? m_txName;
-    public Label? m_txLv;
-    public Label? m_txBP;
-    public Label? m_txGuild;
-    public Label? m_txWinPoint;
-    public Label? m_txLosePoint;
-
-    public EventTriplePvpMatchProto? TripleRecord { get; private set; }
-    public EventTwelvePvpMatchProto? TwelveRecord { get; private set; }
-    public VeTableEventTriplePvpData? TripleRow { get; private set; }
-    public VeTableEventTwelvePvpData? TwelveRow { get; private set; }
-
-    public void Init(EventTriplePvpMatchProto record, VeTableEventTriplePvpData? row)
-    {
-        TripleRecord = record;
-        TwelveRecord = null;
-        TripleRow = row;
-        Fill(record.portrait_id, record.user_name, record.lv, record.total_battle_point, record.guild_name, record.win_expect_point, record.lose_expect_point);
-    }
-
-    public void Init(EventTwelvePvpMatchProto record, VeTableEventTwelvePvpData? row)
-    {
-        TwelveRecord = record;
-        TripleRecord = null;
-        TwelveRow = row;
-        Fill(record.portrait_id, record.user_name, record.lv, record.total_battle_point, record.guild_name, record.win_expect_point, record.lose_expect_point);
-    }
-
-    private void Fill(int portrait, string? name, int lv, long bp, string? guild, int win, int lose)
-    {
-        if (m_trIconChar != null && VeAssetManager.HasInstance)
-        {
-            VeAssetManager.Instance.PutAssetChild(m_trIconChar, false);
-            VeEventPvpIcons.User(m_trIconChar, "Common/Com_Icon_User")?.SetIconUser(portrait, 0, false, OnBtnPortrait);
-        }
-        VeUIText.Set(m_txName, name ?? "");
-        VeUIText.Set(m_txLv, VeEventPvpRecords.Text(2000522, lv));
-        VeUIText.Set(m_txBP, VeEventPvpRecords.Text(2000472, bp.ToNumberString()));
-        VeUIText.Set(m_txGuild, VeEventPvpRecords.Text(2000523, string.IsNullOrEmpty(guild) ? "-" : guild));
-        VeUIText.Set(m_txWinPoint, Math.Abs(win).ToNumberString());
-        VeUIText.Set(m_txLosePoint, Math.Abs(lose).ToNumberString());
-    }
-
-    public void OnBtnPortrait()
-    {
-        if (TripleRecord != null && TripleRow != null)
-            _ = VeEventPvpOpeners.TripleEnemyInfoAsync(TripleRow.Id, TripleRecord);
-        else if (TwelveRecord != null && TwelveRow != null)
-        {
-            VeUIManager.Instance.Get<VeUIEventTwelvePvpMatch>()?.Close();
-            _ = VeEventPvpOpeners.TwelveEnemyInfoAsync(TwelveRow.Id, TwelveRecord);
-        }
-    }
-
-    public void OnBtnBattle()
-    {
-        if (TripleRecord != null && TripleRow != null)
-        {
-            if (!VeUIUtils.ReqCheckUserTriplePvpTicket())
-            {
-                VeUIUtils.DrawLineMsg(VeEventPvpRecords.Text(NoPlays));
-                return;
-            }
-            _ = VeEventPvpOpeners.TripleAttackAsync(TripleRow, TripleRecord);
-        }
-        else if (TwelveRecord != null && TwelveRow != null)
-        {
-            if (!VeUIUtils.ReqCheckUserTwelvePvpTicket())
-            {
-                VeUIUtils.DrawLineMsg(VeEventPvpRecords.Text(NoPlays));
-                return;
-            }
-            _ = VeEventPvpOpeners.TwelveAttackAsync(TwelveRow, TwelveRecord);
-        }
-    }
 }
 
 /// <summary>The ways into the opponent info windows and the attack party settings, after the server sent his parties.</summary>
@@ -446,10 +365,13 @@ public static class VeEventPvpOpeners
             VeUIManager.Instance.OpenPopup<VeUIEventTriplePvpEnemyInfo>(TripleInfoTemplate, null)?.Init(record, L(res.simple_char_list1), L(res.simple_char_list2), L(res.simple_char_list3));
     }
 
+    /// <summary>From the match list: the info pop-up takes the match window's place once the parties came.</summary>
     public static async Task TwelveEnemyInfoAsync(int metaId, EventTwelvePvpMatchProto record)
     {
-        if (await TwelveParties(metaId, record.user_idx) is { } res)
-            VeUIManager.Instance.OpenPopup<VeUIEventTwelvePvpEnemyInfo>(TwelveInfoTemplate, null)?.Init(record, L(res.simple_char_list1), L(res.simple_char_list2));
+        if (await TwelveParties(metaId, record.user_idx) is not { } res)
+            return;
+        VeUIManager.Instance.Get<VeUIEventTwelvePvpMatch>()?.Close();
+        VeUIManager.Instance.OpenPopup<VeUIEventTwelvePvpEnemyInfo>(TwelveInfoTemplate, null)?.Init(record, L(res.simple_char_list1), L(res.simple_char_list2));
     }
 
     public static async Task TwelveEnemyInfoAsync(int metaId, EventTwelvePvpRankingProto record)

@@ -202,52 +202,28 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
 
     public override void OnBtnApplyPartySetting()
     {
-        switch (Check(m_dicTriplePvpPartySet, FirstType, PartyCount, VeDataManager.Instance.SubChars.Count))
+        ApplyCheck check = Check(m_dicTriplePvpPartySet, FirstType, PartyCount, VeDataManager.Instance.SubChars.Count);
+        if (check == ApplyCheck.NeedParty)
         {
-            case ApplyCheck.NeedParty:
-                VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(NoticeTitle), VeEventPvpRecords.Text(NeedParty), EMessageBox.Ok);
-                return;
-            case ApplyCheck.Confirm:
-                VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(NoticeTitle), VeEventPvpRecords.Text(EmptySlots), EMessageBox.Ok_Cancel,
-                    m_bIsEventTriplePvpDefenseDeckSetting ? ApplyTriplePvpPartySetting : ApplyTriplePvpBattleStart);
-                return;
+            VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(NoticeTitle), VeEventPvpRecords.Text(NeedParty), EMessageBox.Ok);
+            return;
         }
-        if (m_bIsEventTriplePvpDefenseDeckSetting)
-            ApplyTriplePvpPartySetting();
-        else
-            ApplyTriplePvpBattleStart();
+        VeEventPvpPartyFlow.ConfirmOrSend(check == ApplyCheck.Confirm, m_bIsEventTriplePvpDefenseDeckSetting ? ApplyTriplePvpPartySetting : ApplyTriplePvpBattleStart);
     }
 
     public void ApplyTriplePvpPartySetting() => _ = TriplePvpPartyPosAsync();
 
     public void ApplyTriplePvpBattleStart() => _ = TriplePvpBattleStartAsync();
 
-    public async Task TriplePvpPartyPosAsync()
+    public Task TriplePvpPartyPosAsync()
     {
         List<PartyProto> parties = PartyList(m_dicTriplePvpPartySet);
-        try
-        {
-            (ZNResult result, EventTriplePvpDefensePartyUpdateRes _) = await ZNApiServer.Instance.Send<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(
-                new EventTriplePvpDefensePartyUpdateReq { meta_id = m_TableTriplePvpData?.Id ?? 0, party_list = parties });
-            if (result == ZNResult.ZNR_SUCCESS)
-                UpdatePartyPos(parties);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        return VeEventPvpPartyFlow.SaveDefenseAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(
+            new EventTriplePvpDefensePartyUpdateReq { meta_id = m_TableTriplePvpData?.Id ?? 0, party_list = parties }, parties, this, InitAllyPartySlot,
+            VeUIManager.Instance.Get<VeUIEventTriplePvpMain>());
     }
 
-    public void UpdatePartyPos(List<PartyProto> parties)
-    {
-        VeDataManager.Instance.Party.Update(parties);
-        if (IsAlive && IsOpened)
-        {
-            InitAllyPartySlot();
-            Close();
-        }
-        if (VeUIManager.Instance.Get<VeUIEventTriplePvpMain>() is { IsOpened: true } main)
-            main.Refresh();
-    }
+    public void UpdatePartyPos(List<PartyProto> parties) => VeEventPvpPartyFlow.Saved(parties, this, InitAllyPartySlot, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>());
 
     /// <summary>A reorder pop-up's confirm: its map becomes the working set and the tab on show is rebuilt.</summary>
     public void UpdatePartyPos(Dictionary<PartyType, List<int>> reordered)
@@ -266,9 +242,7 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
     {
         if (m_enemyInfo is not { } enemy)
             return;
-        List<PartyProto> parties = PartyList(m_dicTriplePvpPartySet);
-        foreach (PartyProto p in parties)
-            VeDataManager.Instance.Party.UpdatePartyInfo(p.party_type, p.char_id_list);
+        List<PartyProto> parties = VeEventPvpPartyFlow.KeepAttack(m_dicTriplePvpPartySet);
         try
         {
             (ZNResult result, EventTriplePvpBattleStartRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(

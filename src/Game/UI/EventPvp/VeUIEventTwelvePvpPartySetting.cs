@@ -315,24 +315,19 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
 
     // ---- sort and filter, stored in the options the character screens share ----
 
-    private static readonly ECharacterOrderBy[] OrderKeys =
-    {
-        ECharacterOrderBy.BattlePoint, ECharacterOrderBy.Grade, ECharacterOrderBy.AwakenLv, ECharacterOrderBy.Hp, ECharacterOrderBy.Atk,
-    };
-
-    private static readonly ECharacterFilterBy[] FilterSteps =
-    {
-        ECharacterFilterBy.All, ECharacterFilterBy.Fire, ECharacterFilterBy.Water, ECharacterFilterBy.Forest,
-    };
-
-    public void OnBtnOrderBy() => SetOption(() => Opt.CharacterCollectionOrderBy = OrderKeys[(Array.IndexOf(OrderKeys, OrderBy) + 1) % OrderKeys.Length]);
+    /// <summary>The sort pop-up with the current key; its choice is stored and the slots and list redrawn.</summary>
+    public VeUICharSortingOption? OnBtnOrderBy()
+        => VeUIManager.Instance.OpenPopup<VeUICharSortingOption>(VeUICharSortingOption.Template, this)
+            ?.Init(OrderBy, key => SetOption(() => Opt.CharacterCollectionOrderBy = key));
 
     public void OnBtnOrderDirection()
         => SetOption(() => Opt.CharacterCollectionOrderDirection = Opt.CharacterCollectionOrderDirection == ECharacterOrderDirection.Ascending
             ? ECharacterOrderDirection.Descending : ECharacterOrderDirection.Ascending);
 
-    public void OnBtnFilterBy()
-        => SetOption(() => Opt.CharacterCollectionFilterBy = FilterSteps[(Array.IndexOf(FilterSteps, Opt.CharacterCollectionFilterBy) + 1) % FilterSteps.Length]);
+    /// <summary>The filter pop-up with the current bits; its choice is stored and the slots and list redrawn.</summary>
+    public VeUICharFilterOption? OnBtnFilterBy()
+        => VeUIManager.Instance.OpenPopup<VeUICharFilterOption>(VeUICharFilterOption.Template, this)
+            ?.Init(Opt.CharacterCollectionFilterBy, bits => SetOption(() => Opt.CharacterCollectionFilterBy = bits));
 
     private void SetOption(Action change)
     {
@@ -378,54 +373,29 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
         var all = new List<int>();
         foreach (List<int> party in m_dicTwelvePvpPartySet.Values)
             all.AddRange(party);
-        Action send = m_IsDefenseDeckSetting ? ApplyTwelvePvpPartySetting : ApplyTwelvePvpBattleStart;
-        if (VeTwelveSlots.NeedsConfirm(all, VeDataManager.Instance.SubChars.Count))
-        {
-            VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(VeUIEventTriplePvpPartySetting.NoticeTitle), VeEventPvpRecords.Text(VeUIEventTriplePvpPartySetting.EmptySlots),
-                EMessageBox.Ok_Cancel, send);
-            return;
-        }
-        send();
+        VeEventPvpPartyFlow.ConfirmOrSend(VeTwelveSlots.NeedsConfirm(all, VeDataManager.Instance.SubChars.Count),
+            m_IsDefenseDeckSetting ? ApplyTwelvePvpPartySetting : ApplyTwelvePvpBattleStart);
     }
 
     public void ApplyTwelvePvpPartySetting() => _ = TwelvePvpPartyPosAsync();
 
     public void ApplyTwelvePvpBattleStart() => _ = TwelvePvpBattleStartAsync();
 
-    public async Task TwelvePvpPartyPosAsync()
+    public Task TwelvePvpPartyPosAsync()
     {
         List<PartyProto> parties = VeUIEventTriplePvpPartySetting.PartyList(m_dicTwelvePvpPartySet);
-        try
-        {
-            (ZNResult result, EventTwelvePvpDefensePartyUpdateRes _) = await ZNApiServer.Instance.Send<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(
-                new EventTwelvePvpDefensePartyUpdateReq { meta_id = m_TableTwelvePvpData?.Id ?? 0, party_list = parties });
-            if (result == ZNResult.ZNR_SUCCESS)
-                UpdatePartyPos(parties);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        return VeEventPvpPartyFlow.SaveDefenseAsync<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(
+            new EventTwelvePvpDefensePartyUpdateReq { meta_id = m_TableTwelvePvpData?.Id ?? 0, party_list = parties }, parties, this, UpdateAllyPartySlot,
+            VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>());
     }
 
-    public void UpdatePartyPos(List<PartyProto> parties)
-    {
-        VeDataManager.Instance.Party.Update(parties);
-        if (IsAlive && IsOpened)
-        {
-            UpdateAllyPartySlot();
-            Close();
-        }
-        if (VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>() is { IsOpened: true } main)
-            main.Refresh();
-    }
+    public void UpdatePartyPos(List<PartyProto> parties) => VeEventPvpPartyFlow.Saved(parties, this, UpdateAllyPartySlot, VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>());
 
     public async Task TwelvePvpBattleStartAsync()
     {
         if (m_enemyInfo is not { } enemy)
             return;
-        List<PartyProto> parties = VeUIEventTriplePvpPartySetting.PartyList(m_dicTwelvePvpPartySet);
-        foreach (PartyProto p in parties)
-            VeDataManager.Instance.Party.UpdatePartyInfo(p.party_type, p.char_id_list);
+        List<PartyProto> parties = VeEventPvpPartyFlow.KeepAttack(m_dicTwelvePvpPartySet);
         try
         {
             (ZNResult result, EventTwelvePvpBattleStartRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(

@@ -14,10 +14,6 @@ public class VeUISPvpEnemyInfo : VeAssetUI
 {
     public const string ListTemplate = "Pvp/PvpVsList";
     public const string PartySettingTemplate = "Battle/PvpBattle_PartySetting";
-    public const string TriplePartyTemplate = "Battle/EventTriplePvpBattle_PartySetting";
-    public const string TwelvePartyTemplate = "Battle/EventTwelvePvpBattle_PartySetting";
-    public const string TripleEnemyTemplate = "EventTriplePvp/Popup_EventTriplePvp_Enemy_Info";
-    public const string TwelveEnemyTemplate = "EventTwelvePvp/Popup_EventTwelvePvp_Enemy_Info";
     public const int LevelText = 2000522;
     public const int RankText = 2000524;
     public const int BattlePointText = 2000472;
@@ -34,10 +30,7 @@ public class VeUISPvpEnemyInfo : VeAssetUI
     public Label? m_txBattlePoint;
     public Label? m_txAcademyName;
     public SceneObject? m_goRanking;
-    /// <summary>The event-ranking point badge: its root, icon and points.</summary>
-    public SceneObject? m_EventRankingPoint;
-    public Image? m_imgEventRankingIcon;
-    public Label? m_txEventRankingPoint;
+    public VeUISEventRankingPoint? m_EventRankingPoint;
     public SceneObject? m_goEventTriplePvpExpectPoint;
     public Label? m_txWinPoint;
     public Label? m_txLosePoint;
@@ -71,8 +64,8 @@ public class VeUISPvpEnemyInfo : VeAssetUI
         FillCommon(rankingProto.lv, rankingProto.user_name, rankingProto.guild_name, rankingProto.battle_point, rankingProto.portrait_id, rankingProto.user_idx);
         if (m_txRanking != null)
             m_txRanking.Text = VeTableManager.GetString(RankText, rankingProto.rank.ToNumberString()) ?? "";
-        int icon = VeDataManager.Instance.EventMainData.GetEventRankingIcon(EventRankingType.Pvp);
-        SetBadge(icon, VeTableManager.PvpRank?.GetEventRankingPoint(rankingProto.rank) ?? 0);
+        m_EventRankingPoint?.SetInfo(VeDataManager.Instance.EventMainData.GetEventRankingIcon(EventRankingType.Pvp),
+            VeTableManager.PvpRank?.GetEventRankingPoint(rankingProto.rank) ?? 0);
     }
 
     public void Init(EventTriplePvpMatchProto rankingProto, VeTableEventTriplePvpData eventTriplePvpData)
@@ -98,7 +91,7 @@ public class VeUISPvpEnemyInfo : VeAssetUI
     private void InitEvent(int win, int lose)
     {
         m_goRanking?.SetActive(false);
-        m_EventRankingPoint?.SetActive(false);
+        m_EventRankingPoint?.SceneObject.SetActive(false);
         m_goEventTriplePvpExpectPoint?.SetActive(true);
         if (m_txWinPoint != null)
             m_txWinPoint.Text = Math.Abs((long)win).ToNumberString();
@@ -123,17 +116,6 @@ public class VeUISPvpEnemyInfo : VeAssetUI
             m_uiCharIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ICON_USER, m_trIconChar)?.GetComponent<VeUISIconUser>();
             m_uiCharIcon?.SetIconUser(portrait, userIdx, false, OnBtnInfo);
         }
-    }
-
-    /// <summary>The running Pvp ranking event's icon with the points of the opponent's tier; no event hides the badge.</summary>
-    private void SetBadge(int icon, int point)
-    {
-        m_EventRankingPoint?.SetActive(icon != 0);
-        if (icon == 0)
-            return;
-        VeUIUtils.SetTableIconImage(icon, m_imgEventRankingIcon);
-        if (m_txEventRankingPoint != null)
-            m_txEventRankingPoint.Text = VeTableManager.GetString(PointText, point.ToNumberString()) ?? "";
     }
 
     public override void PutAsset()
@@ -193,29 +175,12 @@ public class VeUISPvpEnemyInfo : VeAssetUI
         screen?.InitPvpPraty(res.char_list ?? new System.Collections.Generic.List<SimpleCharProto>(), res.lv, enemy.user_name ?? "", BattleStart);
     }
 
-    private async Task PrepareTripleAsync()
-    {
-        if (m_eventTriplePvpEnemyInfo is not { } enemy || m_TableTriplePvpData is not { } row)
-            return;
-        (ZNResult result, EventTriplePvpPartyInfoRes _) = await ZNApiServer.Instance.Send<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(
-            new EventTriplePvpPartyInfoReq { meta_id = row.Id, target_user_idx = enemy.user_idx });
-        if (result != ZNResult.ZNR_SUCCESS)
-            return;
-        VeUIManager.Instance.Get<VeUIEventTriplePvpMain>()?.Close();
-        VeUIManager.Instance.OpenBody<VeUIWindow>(TriplePartyTemplate, null);
-    }
+    // The event forms open that event's own attack party setting once the server sent the opponent's parties.
+    private Task PrepareTripleAsync()
+        => m_eventTriplePvpEnemyInfo is { } enemy && m_TableTriplePvpData is { } row ? VeEventPvpOpeners.TripleAttackAsync(row, enemy) : Task.CompletedTask;
 
-    private async Task PrepareTwelveAsync()
-    {
-        if (m_eventTwelvePvpEnemyInfo is not { } enemy || m_TableTwelvePvpData is not { } row)
-            return;
-        (ZNResult result, EventTwelvePvpPartyInfoRes _) = await ZNApiServer.Instance.Send<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(
-            new EventTwelvePvpPartyInfoReq { meta_id = row.Id, target_user_idx = enemy.user_idx });
-        if (result != ZNResult.ZNR_SUCCESS)
-            return;
-        VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>()?.Close();
-        VeUIManager.Instance.OpenBody<VeUIWindow>(TwelvePartyTemplate, null);
-    }
+    private Task PrepareTwelveAsync()
+        => m_eventTwelvePvpEnemyInfo is { } enemy && m_TableTwelvePvpData is { } row ? VeEventPvpOpeners.TwelveAttackAsync(row, enemy) : Task.CompletedTask;
 
     /// <summary>Starts the arena battle once the party screen has saved the party.</summary>
     public void BattleStart()
@@ -231,23 +196,16 @@ public class VeUISPvpEnemyInfo : VeAssetUI
     {
         try
         {
-            if (m_isEventTriplePvpMode && m_eventTriplePvpEnemyInfo is { } triple && m_TableTriplePvpData is { } tripleRow)
+            if (m_isEventTriplePvpMode)
             {
-                (ZNResult r, EventTriplePvpPartyInfoRes _) = await ZNApiServer.Instance.Send<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(
-                    new EventTriplePvpPartyInfoReq { meta_id = tripleRow.Id, target_user_idx = triple.user_idx });
-                if (r == ZNResult.ZNR_SUCCESS)
-                    VeUIManager.Instance.OpenPopup<VeUIWindow>(TripleEnemyTemplate, null);
+                if (m_eventTriplePvpEnemyInfo is { } triple && m_TableTriplePvpData is { } tripleRow)
+                    await VeEventPvpOpeners.TripleEnemyInfoAsync(tripleRow.Id, triple);
                 return;
             }
-            if (m_isEventTwelvePvpMode && m_eventTwelvePvpEnemyInfo is { } twelve && m_TableTwelvePvpData is { } twelveRow)
+            if (m_isEventTwelvePvpMode)
             {
-                (ZNResult r, EventTwelvePvpPartyInfoRes _) = await ZNApiServer.Instance.Send<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(
-                    new EventTwelvePvpPartyInfoReq { meta_id = twelveRow.Id, target_user_idx = twelve.user_idx });
-                if (r == ZNResult.ZNR_SUCCESS)
-                {
-                    VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>()?.Close();
-                    VeUIManager.Instance.OpenPopup<VeUIWindow>(TwelveEnemyTemplate, null);
-                }
+                if (m_eventTwelvePvpEnemyInfo is { } twelve && m_TableTwelvePvpData is { } twelveRow)
+                    await VeEventPvpOpeners.TwelveEnemyInfoAsync(twelveRow.Id, twelve);
                 return;
             }
             if (m_enemyInfo is not { } enemy || m_Owner == null)

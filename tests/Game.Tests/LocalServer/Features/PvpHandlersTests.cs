@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
 using LocalServer.Features.Pvp;
+using LocalServer.World;
 using ZN_PROTO;
 using Xunit;
 
@@ -23,7 +24,8 @@ public class PvpHandlersTests
     public async Task A_challenge_moves_the_ranks_pays_the_points_and_is_kept_for_its_replay()
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
-        await rig.LoginAsync("guest-arena");
+        UserLoginRes login = await rig.LoginAsync("guest-arena");
+        int heldPoints = login.event_ranking_reward_list?.Find(r => r.meta_id == 2901)?.point ?? 0;
         (string r0, PvpInfoRes? info) = await rig.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
         Assert.Equal("ZNR_SUCCESS", r0);
         PvpRankingProto target = info!.target_list!.First();
@@ -43,6 +45,12 @@ public class PvpHandlersTests
         // Both arena currencies come with every challenge.
         Assert.Contains(res.change_list!, c => c.material_change?.material_id == 20101);
         Assert.Contains(res.change_list!, c => c.material_change?.material_id == 21101);
+        // The running arena ranking event counts a win by the tier the opponent stood in.
+        if (result.battle_result == BattleResult.WIN)
+            Assert.Equal(heldPoints + PvpArena.EventRankingPoint(new ServerTables(() => global::Game.Tests.Table.TableFixtures.Set), target.rank),
+                Assert.Single(res.event_ranking_change_list!).point_change!.point);
+        else
+            Assert.Empty(res.event_ranking_change_list!);
 
         // The list the challenge was made from is out of date now.
         (string stale, _) = await rig.PostAsync<PvpBattleStartReq, PvpBattleStartRes>(

@@ -6,7 +6,7 @@ using ZN_PROTO;
 
 namespace Game.Tests.UI.EventPvp;
 
-/// <summary>The triple and twelve events from the home against the local server: defence, opponents, info, history, refill.</summary>
+/// <summary>The triple and twelve events from the home against the local server: defence, opponents, info, refill, a fight, history.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class EventPvpScenarioTests
 {
@@ -24,7 +24,7 @@ public sealed class EventPvpScenarioTests
     private static int Sent(TitleWorld world, string name) => world.Journal.Count(j => j.Contains("/" + name));
 
     [Fact]
-    public void Triple_defence_matches_with_cooldown_info_history_and_refill_then_twelve_defence_and_info()
+    public void Triple_defence_matches_with_cooldown_info_refill_fight_and_history_then_twelve_defence_and_info()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -81,8 +81,13 @@ public sealed class EventPvpScenarioTests
         Assert.True(world.StepUntil(() => !match.isCoolTime && match.RefreshInteractable));
 
         // The opponent's info: three parties, his server in three digits.
-        VeUISEventPvpEnemyRow row = match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventPvpEnemyRow>()!;
-        row.OnBtnPortrait();
+        // The rows are the arena's opponent card in its event form: expected points instead of rank and badge.
+        VeUISPvpEnemyInfo row = match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!;
+        Assert.True(row.m_isEventTriplePvpMode);
+        Assert.True(row.m_goEventTriplePvpExpectPoint!.ActiveSelf);
+        Assert.False(row.m_goRanking!.ActiveSelf);
+        Assert.False(row.m_EventRankingPoint!.SceneObject.ActiveSelf);
+        row.OnBtnInfo();
         VeUIEventTriplePvpEnemyInfo info = Opened<VeUIEventTriplePvpEnemyInfo>(world);
         Assert.Equal(3, info.Cells.Count);
         Assert.EndsWith("001", info.m_txServer!.Text);
@@ -93,15 +98,57 @@ public sealed class EventPvpScenarioTests
         VeUIEventTriplePvpTicketRefill refill = Opened<VeUIEventTriplePvpTicketRefill>(world);
         Assert.Equal(VeDataManager.Instance.Material.GetCount(refill.m_iItemMatId) > 0 ? 1 : 0, refill.m_iCount);
         refill.Close();
-        match.Close();
+        world.Game.Host.Step(2);
 
-        // History: the seeded account has fought nothing yet.
+        // A fight: the card opens the attack parties, the start plays three rounds, the result shows three cells
+        // and the event window comes back with the moved points.
+        string pointBefore = main.m_RankingView!.m_myRankInfo!.m_txPoint!.Text;
+        int plays = VeDataManager.Instance.User!.TriplePvpCount.Value;
+        int rankings = Sent(world, "EventTriplePvpRankingListReq");
+        row.OnBtnBattleStart();
+        VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
+        Assert.False(attack.m_bIsEventTriplePvpDefenseDeckSetting);
+        Assert.False(match.IsOpened);
+        Assert.Null(row.Lock);
+        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
+        int shown = world.Boxes.Boxes.Count;
+        attack.OnBtnApplyPartySetting();
+        // Parties with open slots ask first.
+        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
+            confirm.Ok!.Invoke();
+        VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
+        Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
+        Assert.Equal(plays - 1, VeDataManager.Instance.User.TriplePvpCount.Value);
+        Assert.Equal(3, fight.TriplePvpResult!.battle_start_list!.Count);
+        Assert.Equal(3, fight.m_uiMyRound.Count);
+        Assert.All(fight.m_uiMyRound, r => Assert.Equal(0, r.State));
+        Assert.True(world.StepUntil(() => fight.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        fight.OnBtnBattleSkip();
+        VeUIEventTriplePvpResult result = Opened<VeUIEventTriplePvpResult>(world);
+        Assert.Equal(3, result.Cells.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            bool won = fight.TriplePvpResult.battle_start_list[i].battle_result == BattleResult.WIN;
+            Assert.Equal(won, result.Cells[i].IsWin);
+            Assert.Equal(won ? 1 : 2, fight.m_uiMyRound[i].State);
+            Assert.Equal(won ? 2 : 1, fight.m_uiEnemyRound[i].State);
+        }
+        Assert.Equal(VeUIEventTriplePvpResult.PointText(fight.DeltaPoint), result.m_txPoint!.Text);
+        result.OnBtnOk();
+        Assert.True(world.StepUntil(() => !fight.IsOpened));
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpRankingListReq") > rankings));
+        long expected = long.Parse(pointBefore.Replace(",", ""), global::System.Globalization.CultureInfo.InvariantCulture) + fight.DeltaPoint;
+        Assert.True(world.StepUntil(() => main.m_RankingView.m_myRankInfo.m_txPoint.Text == global::System.Math.Max(0, expected).ToNumberString()));
+
+        // History: the fight just fought is its one row; its detail lists the three rounds.
         main.m_RankingView!.OnBtnBattleRecord();
         VeUIEventTriplePvpHistory history = Opened<VeUIEventTriplePvpHistory>(world);
-        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleRecordReq") > 0));
-        world.Game.Host.Step(5);
-        Assert.Equal(0, history.Rows);
-        Assert.True(world.StepUntil(() => history.m_goEmpty!.ActiveSelf, 5), "the empty history mark");
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleRecordReq") > 0 && history.Rows == 1));
+        Assert.False(history.m_goEmpty!.ActiveSelf);
+        history.m_trHistoryRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventTriplePvpHistoryInfo>()!.OnBtnDetail();
+        VeUIEventTriplePvpReplay replay = Opened<VeUIEventTriplePvpReplay>(world);
+        Assert.True(world.StepUntil(() => replay.Cells.Count == 3));
+        replay.Close();
         history.Close();
         main.Close();
         world.Game.Host.Step(2);
@@ -114,6 +161,22 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.Equal(12, slots.m_listPartySet.Count);
         Assert.Equal(mainId, slots.m_listPartySet[0]);
+        // The sort and filter pop-ups: a chosen key and attribute are stored and the list follows them.
+        VeUICharSortingOption sort = slots.OnBtnOrderBy()!;
+        sort.OnBtnOrderField("grade");
+        sort.OnBtnClose();
+        Assert.Equal(ECharacterOrderBy.Grade, VeOptionManager.Instance.GetData().CharacterCollectionOrderBy);
+        VeUICharFilterOption filter = slots.OnBtnFilterBy()!;
+        filter.OnBtnAttribute("Fire");
+        filter.OnBtnClose();
+        Assert.Equal(ECharacterFilterBy.Fire, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
+        var listed = slots.listSlots.Where(i => i.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(VeDataManager.Instance.PartyList.FilteredCompletedItems.Count, listed.Count);
+        Assert.All(VeDataManager.Instance.PartyList.FilteredCompletedItems, i => Assert.Equal(1, i.CharacterRef!.Attr));
+        filter = slots.OnBtnFilterBy()!;
+        filter.OnBtnAttribute("Fire");
+        filter.OnBtnClose();
+        Assert.Equal(ECharacterFilterBy.All, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
         slots.OnBtnAutoSetting();
         slots.OnBtnApplyPartySetting();
         Assert.True(world.StepUntil(() => !slots.IsOpened));
@@ -122,7 +185,7 @@ public sealed class EventPvpScenarioTests
         twelve.OpenBattleView();
         VeUIEventTwelvePvpMatch match12 = Opened<VeUIEventTwelvePvpMatch>(world);
         Assert.True(world.StepUntil(() => match12.m_trRankingRoot!.ChildCount > 0));
-        match12.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventPvpEnemyRow>()!.OnBtnPortrait();
+        match12.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnInfo();
         VeUIEventTwelvePvpEnemyInfo info12 = Opened<VeUIEventTwelvePvpEnemyInfo>(world);
         world.Game.Host.Step(3);
         Assert.Equal(12, info12.Slots.Filled + info12.Slots.Locked);

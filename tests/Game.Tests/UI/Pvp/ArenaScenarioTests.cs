@@ -63,6 +63,9 @@ public sealed class ArenaScenarioTests
         Assert.Equal("Rank " + rival.rank.ToNumberString(), card.m_txRanking!.Text);
         Assert.Equal("BP " + rival.battle_point.ToNumberString(), card.m_txBattlePoint!.Text);
         Assert.StartsWith("Guild ", card.m_txAcademyName!.Text);
+        // The running arena ranking event's badge: its icon and the points of the opponent's tier.
+        Assert.True(card.m_EventRankingPoint!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeTableManager.PvpRank!.GetEventRankingPoint(rival.rank) + " pts", card.m_EventRankingPoint.m_txPoint!.Text);
 
         // The portrait: the opponent's party beside the card, locks past its members; a member's tap asks for the detail.
         card.OnBtnInfo();

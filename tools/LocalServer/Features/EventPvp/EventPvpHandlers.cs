@@ -29,7 +29,39 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     public static readonly PartyType[] AttackTypes =
         { PartyType.PARTY_TRIPLE_PVP_ATTACK1, PartyType.PARTY_TRIPLE_PVP_ATTACK2, PartyType.PARTY_TRIPLE_PVP_ATTACK3 };
 
-    public enum Period { None, Play, Reward }
+    public static readonly EventPvpMode Mode = new()
+    {
+        Token = TokenType.TriplePvp,
+        DefenseTypes = DefenseTypes,
+        AttackTypes = AttackTypes,
+        HasEvent = static (tables, id) => tables.Get<VeTableEventTriplePvpData>(id) != null,
+        RunsEvent = static (row, id) => row.EventTriplePvp == id,
+        GetState = static s => s.EventTriplePvp,
+        SetState = static (s, v) => s.EventTriplePvp = v,
+        BasePoint = static c => c?.TriplePvpBasePoint ?? 0,
+        WinPoint = static c => c?.TriplePvpAtkWinPoint ?? 0,
+        LosePoint = static c => c?.TriplePvpAtkLosePoint ?? 0,
+        DefenseLosePoint = static c => c?.TriplePvpDefLosePoint ?? 0,
+        RankingListCount = static c => c?.TriplePvpRankingListCnt ?? 0,
+        DailyCount = static c => c?.TriplePvpDailyCount ?? 0,
+        TurnMax = static c => c?.TriplePvpTurnMax ?? 0,
+        ResultRewards = static (tables, id) => tables.Get<VeTableEventTriplePvpData>(id) is { } row ? (row.RwdWin, row.RwdLose) : (0, 0),
+        RankReward = static (tables, id, rank) =>
+        {
+            foreach (VeTableEventTriplePvpRankRewardData r in tables.Of<VeTableEventTriplePvpRankRewardData>())
+            {
+                if (r.EventTriplePvp == id && rank >= r.RankStart && rank <= r.RankEnd)
+                    return r.RwdFix;
+            }
+            return 0;
+        },
+        PointOf = static o => o.Point,
+        SetPoint = static (o, v) => o.Point = v,
+        DefenseOf = static o => o.Defense,
+        CheckParties = CheckParties,
+        RecordSaysRewarded = static (login, id) => login.event_triple_pvp_reward is { } r && r.meta_id == id && r.is_rewarded,
+        MarkRewarded = static (login, id) => login.event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = id, is_rewarded = true },
+    };
 
     public void Register(GameApiHandlers handlers)
     {
@@ -37,53 +69,37 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOf(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) == Period.None)
-                return (ZNResult.BadPeriod, null);
-            EventPvpState state = StateFor(ctx, request.meta_id);
-            return (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, state, ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
+            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: false);
+            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
+                : (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
         });
         handlers.Add<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            Period period = PeriodOf(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx));
-            if (period == Period.None)
-                return (ZNResult.BadPeriod, null);
-            if (period == Period.Reward)
-                return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-            (ZNResult checkedParties, List<List<int>>? parties) = CheckParties(ctx.Player.Login, request.party_list, DefenseTypes);
-            if (parties == null)
-                return (checkedParties, null);
-            StateFor(ctx, request.meta_id).Defense = parties;
-            for (int i = 0; i < DefenseTypes.Length; i++)
-                PartyRules.Store(ctx.Player.Login, DefenseTypes[i], parties[i]);
-            return (ZNResult.ZNR_SUCCESS, new EventTriplePvpDefensePartyUpdateRes());
+            ZNResult saved = Mode.SaveDefense(ctx, request.meta_id, request.party_list);
+            return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpDefensePartyUpdateRes());
         });
         handlers.Add<EventTriplePvpMatchListReq, EventTriplePvpMatchListRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOf(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) != Period.Play)
-                return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-            EventPvpState state = StateFor(ctx, request.meta_id);
-            return (ZNResult.ZNR_SUCCESS, new EventTriplePvpMatchListRes { ranking_list = Matches(state.Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
+            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: true);
+            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
+                : (ZNResult.ZNR_SUCCESS, new EventTriplePvpMatchListRes { ranking_list = Matches(Mode.StateFor(ctx, request.meta_id).Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
         });
         handlers.Add<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOf(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) == Period.None)
-                return (ZNResult.BadPeriod, null);
-            EventPvpOpponent? target = ctx.World.State.EventPvpOpponents.Find(o => o.UserIdx == request.target_user_idx);
-            if (target == null)
-                return (ZNResult.UnknownUser, null);
-            return (ZNResult.ZNR_SUCCESS, PartyInfo(target, ctx.Tables));
+            (ZNResult found, EventPvpOpponent? target) = Mode.PartyTarget(ctx, request.meta_id, request.target_user_idx);
+            return target == null ? (found, null) : (ZNResult.ZNR_SUCCESS, PartyInfo(target, ctx.Tables));
         });
         handlers.Add<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Fight(request, ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, ctx.Changes,
+            return Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, ctx.Changes,
                 ctx.Random, EventHandlers.ServerNow(ctx), ctx.NowSeconds);
         });
         handlers.Add<EventTriplePvpBattleRecordReq, EventTriplePvpBattleRecordRes>(static (request, ctx) =>
@@ -91,7 +107,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             var res = new EventTriplePvpBattleRecordRes();
-            List<EventPvpRecord> records = StateFor(ctx, request.meta_id).Records;
+            List<EventPvpRecord> records = Mode.StateFor(ctx, request.meta_id).Records;
             for (int i = records.Count - 1; i >= 0; i--)
                 res.battle_record_list!.Add(records[i].Line);
             return (ZNResult.ZNR_SUCCESS, res);
@@ -100,25 +116,22 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            BattleStartProto? battle = Replay(StateFor(ctx, request.meta_id), request.record_idx, request.battle_no);
+            BattleStartProto? battle = Replay(Mode.StateFor(ctx, request.meta_id), request.record_idx, request.battle_no);
             return battle == null ? (ZNResult.BadParameter, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpBattleReplayRes { battle_start_proto = battle });
         });
         handlers.Add<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Reward(request.meta_id, ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
+            ZNResult paid = Mode.Reward(request.meta_id, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
                 ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
+            return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpRewardRes
+            {
+                event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = request.meta_id, is_rewarded = true },
+                item_change_list = ctx.Changes.List,
+            });
         });
-        handlers.OnDayChange(static ctx => TopUp(ctx, TokenType.TriplePvp, Constants(ctx.Tables)?.TriplePvpDailyCount ?? 0));
-    }
-
-    /// <summary>The day's plays: a count below the daily one is raised to it, a larger one (refilled) is kept.</summary>
-    public static void TopUp(GameApiContext ctx, TokenType token, int daily)
-    {
-        int have = ctx.Player.Login.tokens?.Find(t => t.token_id == (int)token)?.count ?? 0;
-        if (daily > have)
-            ctx.Changes.AddToken((int)token, daily - have);
+        handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
     }
 
     public static string GuildName(GameApiContext ctx)
@@ -127,45 +140,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return idx > 0 && ctx.World.State.Guilds.TryGetValue(idx, out WorldGuild? guild) ? guild.Name : "";
     }
 
-    public static VeTableGameConstData? Constants(ServerTables tables) => tables.Get<VeTableGameConstData>(VeTableManager.GameConstantRowId);
-
-    /// <summary>Which period of the triple event with this id runs at the server-zone time.</summary>
-    public static Period PeriodOf(ServerTables tables, int metaId, DateTime now)
-    {
-        if (metaId <= 0 || tables.Get<VeTableEventTriplePvpData>(metaId) == null)
-            return Period.None;
-        return PeriodIn(tables, now, row => row.EventTriplePvp == metaId);
-    }
-
-    /// <summary>The period of the first event row the test picks that runs at the server-zone time.</summary>
-    public static Period PeriodIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
-    {
-        foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
-        {
-            if (!isEvent(row) || row.EventDungeonMenu > 0)
-                continue;
-            if (!EventHandlers.TryDate(row.StartAt, out DateTime start) || !EventHandlers.TryDate(row.PlayEndAt, out DateTime playEnd)
-                || !EventHandlers.TryDate(row.EndAt, out DateTime end))
-                continue;
-            if (now < start || now >= end)
-                continue;
-            return now < playEnd ? Period.Play : Period.Reward;
-        }
-        return Period.None;
-    }
-
-    /// <summary>The account's record of the event; a new event id starts him again from the base point.</summary>
-    private static EventPvpState StateFor(GameApiContext ctx, int metaId)
-    {
-        EventPvpState state = ctx.Player.State.EventTriplePvp;
-        if (metaId > 0 && state.MetaId != metaId)
-        {
-            int rewarded = state.RewardedMetaId;
-            state = new EventPvpState { MetaId = metaId, Point = Constants(ctx.Tables)?.TriplePvpBasePoint ?? 0, RewardedMetaId = rewarded };
-            ctx.Player.State.EventTriplePvp = state;
-        }
-        return state;
-    }
+    public static VeTableGameConstData? Constants(ServerTables tables) => EventPvpMode.Constants(tables);
 
     /// <summary>Three parties of the given types in type order: owned ids, one to six each, no id in two parties.</summary>
     public static (ZNResult, List<List<int>>?) CheckParties(UserLoginRes login, List<PartyProto>? sent, PartyType[] types)
@@ -203,48 +178,24 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return sum;
     }
 
-    private static long BattlePoint(EventPvpOpponent o, ServerTables tables)
-    {
-        long sum = 0;
-        foreach (List<int> ids in o.Defense)
-        {
-            foreach (int id in ids)
-                sum += SimpleChar(id, o.Lv, tables).battle_point;
-        }
-        return sum;
-    }
-
     /// <summary>Everyone ordered by points, most first; ties keep the older player (lower index) ahead.</summary>
     public static EventTriplePvpRankingListRes Ranking(UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents, ServerTables tables, string guildName = "")
     {
-        long own = login.user_info?.user_idx ?? 0;
-        var rows = new List<(long Idx, int Point)> { (own, state.Point) };
-        foreach (EventPvpOpponent o in opponents)
-            rows.Add((o.UserIdx, o.Point));
-        rows.Sort((a, b) => a.Point != b.Point ? b.Point.CompareTo(a.Point) : a.Idx.CompareTo(b.Idx));
-        int cap = Constants(tables)?.TriplePvpRankingListCnt is > 0 and var c ? c : rows.Count;
+        (int myRank, List<(EventPvpOpponent Opponent, int Rank)> rows) = Mode.Ranks(login.user_info?.user_idx ?? 0, state.Point, opponents, tables);
         var res = new EventTriplePvpRankingListRes
         {
+            my_rank = myRank,
             my_point = state.Point,
             my_guild_name = guildName,
             my_total_batttle_point = BattlePoint(login, state.Defense),
             need_defense_party = state.Defense.Count == 0,
         };
-        for (int i = 0; i < rows.Count; i++)
+        foreach ((EventPvpOpponent o, int rank) in rows)
         {
-            int rank = i + 1;
-            if (rows[i].Idx == own)
-            {
-                res.my_rank = rank;
-                continue;
-            }
-            if (res.ranking_list!.Count >= cap)
-                continue;
-            EventPvpOpponent o = opponents.Find(x => x.UserIdx == rows[i].Idx)!;
-            res.ranking_list.Add(new EventTriplePvpRankingProto
+            res.ranking_list!.Add(new EventTriplePvpRankingProto
             {
                 user_idx = o.UserIdx, user_name = o.Name, rank = rank, portrait_id = o.PortraitId, lv = o.Lv, guild_name = o.GuildName,
-                point = o.Point, total_battle_point = BattlePoint(o, tables),
+                point = o.Point, total_battle_point = Mode.BattlePoint(o, tables),
             });
         }
         return res;
@@ -265,22 +216,14 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     /// <summary>The opponents nearest the player's points, nearest first.</summary>
     public static List<EventTriplePvpMatchProto> Matches(int own, List<EventPvpOpponent> opponents, ServerTables tables)
     {
-        var near = new List<EventPvpOpponent>(opponents);
-        near.Sort((a, b) =>
-        {
-            int d = Math.Abs(a.Point - own).CompareTo(Math.Abs(b.Point - own));
-            return d != 0 ? d : a.UserIdx.CompareTo(b.UserIdx);
-        });
         var list = new List<EventTriplePvpMatchProto>();
-        foreach (EventPvpOpponent o in near)
+        foreach (EventPvpOpponent o in Mode.Nearest(own, opponents))
         {
-            if (list.Count >= MatchCount)
-                break;
-            (int win, int lose) = ExpectedPoints(own, o.Point, Constants(tables));
+            (int win, int lose) = Mode.ExpectedPoints(own, o.Point, tables);
             list.Add(new EventTriplePvpMatchProto
             {
                 user_idx = o.UserIdx, user_name = o.Name, portrait_id = o.PortraitId, lv = o.Lv, guild_name = o.GuildName,
-                win_expect_point = win, lose_expect_point = lose, total_battle_point = BattlePoint(o, tables),
+                win_expect_point = win, lose_expect_point = lose, total_battle_point = Mode.BattlePoint(o, tables),
             });
         }
         return list;
@@ -292,19 +235,42 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return new SimpleCharProto { char_id = charId, job = f?.Job ?? 0, battle_point = f == null ? 0 : (long)Math.Round(f.Atk * 10 + f.Def * 5 + f.MaxLife) };
     }
 
+    public static List<SimpleCharProto> SimpleChars(List<int>? ids, int lv, ServerTables tables)
+    {
+        var list = new List<SimpleCharProto>();
+        foreach (int id in ids ?? new List<int>())
+            list.Add(SimpleChar(id, lv, tables));
+        return list;
+    }
+
     public static EventTriplePvpPartyInfoRes PartyInfo(EventPvpOpponent target, ServerTables tables)
     {
-        List<SimpleCharProto> Party(int i)
-        {
-            var list = new List<SimpleCharProto>();
-            if (i < target.Defense.Count)
-            {
-                foreach (int id in target.Defense[i])
-                    list.Add(SimpleChar(id, target.Lv, tables));
-            }
-            return list;
-        }
+        List<SimpleCharProto> Party(int i) => SimpleChars(i < target.Defense.Count ? target.Defense[i] : null, target.Lv, tables);
         return new EventTriplePvpPartyInfoRes { simple_char_list1 = Party(0), simple_char_list2 = Party(1), simple_char_list3 = Party(2) };
+    }
+
+    /// <summary>The defenders of a party that the tables know, at the opponent's level.</summary>
+    public static List<BattleFighter> Defenders(IEnumerable<int> ids, int lv, ServerTables tables)
+    {
+        var enemies = new List<BattleFighter>();
+        foreach (int id in ids)
+        {
+            if (BattleTeams.FromEnemy(id, lv, tables) is { } f)
+                enemies.Add(f);
+        }
+        return enemies;
+    }
+
+    /// <summary>A battle of the allies against the enemies; with no enemy to meet the attack wins unfought.</summary>
+    public static BattleStartProto Battle(ServerTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, AccountRandom random, int turnMax,
+        BattleType type, int metaId)
+    {
+        int turns = turnMax > 0 ? turnMax : PvpTurnsFallback;
+        BattleStartProto battle = enemies.Count == 0
+            ? new BattleStartProto { battle_type = type, battle_result = BattleResult.WIN }
+            : BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), turns, type);
+        battle.meta_id = metaId;
+        return battle;
     }
 
     /// <summary>
@@ -314,41 +280,19 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     public static (ZNResult, EventTriplePvpBattleStartRes?) Fight(EventTriplePvpBattleStartReq request, UserLoginRes login, EventPvpState state,
         List<EventPvpOpponent> opponents, ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow, long nowSeconds)
     {
-        Period period = PeriodOf(tables, request.meta_id, serverNow);
-        if (period == Period.None)
-            return (ZNResult.BadPeriod, null);
-        if (period != Period.Play)
-            return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-        EventPvpOpponent? target = opponents.Find(o => o.UserIdx == request.target_user_idx);
-        if (target == null)
-            return (ZNResult.UnknownUser, null);
-        (ZNResult checkedParties, List<List<int>>? attack) = CheckParties(login, request.party_list, AttackTypes);
-        if (attack == null)
-            return (checkedParties, null);
-        ZNResult spent = changes.SpendToken((int)TokenType.TriplePvp, 1);
-        if (spent != ZNResult.ZNR_SUCCESS)
-            return (spent, null);
-        VeTableGameConstData? constants = Constants(tables);
-        int turns = constants?.TriplePvpTurnMax is > 0 and var t ? t : PvpTurnsFallback;
+        (ZNResult begun, EventPvpOpponent? target, List<List<int>>? attack) =
+            Mode.BeginFight(request.meta_id, request.target_user_idx, request.party_list, login, opponents, tables, changes, serverNow);
+        if (target == null || attack == null)
+            return (begun, null);
+        int turnMax = Mode.TurnMax(Constants(tables));
         var battles = new List<BattleStartProto>();
         var details = new List<EventTriplePvpBattleRecordDetailProto>();
         int won = 0;
         for (int round = 0; round < attack.Count; round++)
         {
-            List<BattleFighter> allies = BossBattle.Allies(login, attack[round], tables);
-            var enemies = new List<BattleFighter>();
             List<int> defense = round < target.Defense.Count ? target.Defense[round] : new List<int>();
-            foreach (int id in defense)
-            {
-                if (BattleTeams.FromEnemy(id, target.Lv, tables) is { } f)
-                    enemies.Add(f);
-            }
-            BattleStartProto battle;
-            if (enemies.Count == 0)
-                battle = new BattleStartProto { battle_type = BattleType.EVENT_TRIPLE_PVP_BATTLE, battle_result = BattleResult.WIN };
-            else
-                battle = BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), turns, BattleType.EVENT_TRIPLE_PVP_BATTLE);
-            battle.meta_id = request.meta_id;
+            BattleStartProto battle = Battle(tables, BossBattle.Allies(login, attack[round], tables), Defenders(defense, target.Lv, tables), random, turnMax,
+                BattleType.EVENT_TRIPLE_PVP_BATTLE, request.meta_id);
             bool attackWin = battle.battle_result == BattleResult.WIN;
             if (attackWin)
                 won++;
@@ -361,35 +305,19 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             details.Add(detail);
         }
         bool win = won * 2 > attack.Count;
-        (int winPoint, int losePoint) = ExpectedPoints(state.Point, target.Point, constants);
-        int delta = win ? winPoint : losePoint;
-        int defenseDelta = win ? -Math.Max(0, constants?.TriplePvpDefLosePoint ?? 0) : 0;
-        state.Point = Math.Max(0, state.Point + delta);
-        target.Point = Math.Max(0, target.Point + defenseDelta);
-        VeTableEventTriplePvpData? row = tables.Get<VeTableEventTriplePvpData>(request.meta_id);
-        int rwd = win ? row?.RwdWin ?? 0 : row?.RwdLose ?? 0;
-        if (rwd > 0)
-        {
-            var gain = new HuntRewards.Gain();
-            foreach ((RwdType type, int id, int count) in AlbaRules.DrawGroup(tables, rwd, random))
-                gain.Items.Add((type, id, count));
-            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out _);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
-        }
-        long idx = ++state.NextRecordIdx;
-        state.Records.Add(new EventPvpRecord
+        (ZNResult settled, int delta, int defenseDelta) = Mode.Settle(win, request.meta_id, state, target, login, tables, changes, random);
+        if (settled != ZNResult.ZNR_SUCCESS)
+            return (settled, null);
+        EventPvpMode.Keep(state, new EventPvpRecord
         {
             Battles = battles,
             Line = new EventTriplePvpBattleRecordProto
             {
-                record_idx = idx, start_time = nowSeconds, attack_user_idx = login.user_info?.user_idx ?? 0, defense_user_idx = target.UserIdx,
+                record_idx = ++state.NextRecordIdx, start_time = nowSeconds, attack_user_idx = login.user_info?.user_idx ?? 0, defense_user_idx = target.UserIdx,
                 attack_delta_point = delta, defense_delta_point = defenseDelta, battle_result = win ? BattleResult.WIN : BattleResult.LOSE,
                 target_user_name = target.Name, target_user_portrait_id = target.PortraitId, target_user_lv = target.Lv, detail_list = details,
             },
         });
-        if (state.Records.Count > KeptRecords)
-            state.Records.RemoveAt(0);
         return (ZNResult.ZNR_SUCCESS, new EventTriplePvpBattleStartRes { battle_start_list = battles, item_change_list = changes.List, delta_point = delta });
     }
 
@@ -401,42 +329,6 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         if (kept == null || battleNo < 1 || battleNo > kept.Battles.Count)
             return null;
         return kept.Battles[battleNo - 1];
-    }
-
-    /// <summary>The rank reward, once, in the reward period, from the rank row that holds his final rank.</summary>
-    public static (ZNResult, EventTriplePvpRewardRes?) Reward(int metaId, UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents,
-        ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow)
-    {
-        Period period = PeriodOf(tables, metaId, serverNow);
-        if (period != Period.Reward)
-            return (ZNResult.BadPeriod, null);
-        EventTriplePvpRewardProto record = login.event_triple_pvp_reward ??= new EventTriplePvpRewardProto();
-        if (state.RewardedMetaId == metaId || (record.meta_id == metaId && record.is_rewarded))
-            return (ZNResult.BadState, null);
-        int rank = Ranking(login, state, opponents, tables).my_rank;
-        VeTableEventTriplePvpRankRewardData? rankRow = null;
-        foreach (VeTableEventTriplePvpRankRewardData r in tables.Of<VeTableEventTriplePvpRankRewardData>())
-        {
-            if (r.EventTriplePvp == metaId && rank >= r.RankStart && rank <= r.RankEnd)
-            {
-                rankRow = r;
-                break;
-            }
-        }
-        if (rankRow != null)
-        {
-            ZNResult paid = PayFix(rankRow.RwdFix, login, tables, changes, random);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
-        }
-        state.RewardedMetaId = metaId;
-        record.meta_id = metaId;
-        record.is_rewarded = true;
-        return (ZNResult.ZNR_SUCCESS, new EventTriplePvpRewardRes
-        {
-            event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = metaId, is_rewarded = true },
-            item_change_list = changes.List,
-        });
     }
 
     /// <summary>A rank row's fixed reward: every element is paid, its count drawn within its range.</summary>

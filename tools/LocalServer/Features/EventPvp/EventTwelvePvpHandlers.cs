@@ -26,62 +26,84 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
 
     public static readonly PartyType[] AttackTypes = { PartyType.PARTY_TWELVE_PVP_ATTACK1, PartyType.PARTY_TWELVE_PVP_ATTACK2 };
 
+    public static readonly EventPvpMode Mode = new()
+    {
+        Token = TokenType.TwelvePvp,
+        DefenseTypes = DefenseTypes,
+        AttackTypes = AttackTypes,
+        HasEvent = static (tables, id) => tables.Get<VeTableEventTwelvePvpData>(id) != null,
+        RunsEvent = static (row, id) => row.EventTwelvePvp == id,
+        GetState = static s => s.EventTwelvePvp,
+        SetState = static (s, v) => s.EventTwelvePvp = v,
+        BasePoint = static c => c?.TwelvePvpBasePoint ?? 0,
+        WinPoint = static c => c?.TwelvePvpAtkWinPoint ?? 0,
+        LosePoint = static c => c?.TwelvePvpAtkLosePoint ?? 0,
+        DefenseLosePoint = static c => c?.TwelvePvpDefLosePoint ?? 0,
+        RankingListCount = static c => c?.TwelvePvpRankingListCnt ?? 0,
+        DailyCount = static c => c?.TwelvePvpDailyCount ?? 0,
+        TurnMax = static c => c?.TwelvePvpTurnMax ?? 0,
+        ResultRewards = static (tables, id) => tables.Get<VeTableEventTwelvePvpData>(id) is { } row ? (row.RwdWin, row.RwdLose) : (0, 0),
+        RankReward = static (tables, id, rank) =>
+        {
+            foreach (VeTableEventTwelvePvpRankRewardData r in tables.Of<VeTableEventTwelvePvpRankRewardData>())
+            {
+                if (r.EventTwelvePvp == id && rank >= r.RankStart && rank <= r.RankEnd)
+                    return r.RwdFix;
+            }
+            return 0;
+        },
+        PointOf = PointOf,
+        SetPoint = static (o, v) => o.TwelvePoint = v,
+        DefenseOf = DefenseOf,
+        CheckParties = CheckTwelve,
+        RecordSaysRewarded = static (login, id) => login.event_twelve_pvp_reward is { } r && r.meta_id == id && r.is_rewarded,
+        MarkRewarded = static (login, id) => login.event_twelve_pvp_reward = new EventTwelvePvpRewardProto { meta_id = id, is_rewarded = true },
+    };
+
     public void Register(GameApiHandlers handlers)
     {
         handlers.Add<EventTwelvePvpRankingListReq, EventTwelvePvpRankingListRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOfTwelve(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) == Period.None)
-                return (ZNResult.BadPeriod, null);
-            return (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
+            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: false);
+            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
+                : (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
         });
         handlers.Add<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            Period period = PeriodOfTwelve(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx));
-            if (period == Period.None)
-                return (ZNResult.BadPeriod, null);
-            if (period == Period.Reward)
-                return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-            (ZNResult checkedParties, List<List<int>>? parties) = CheckTwelve(ctx.Player.Login, request.party_list, DefenseTypes);
-            if (parties == null)
-                return (checkedParties, null);
-            StateFor(ctx, request.meta_id).Defense = parties;
-            for (int i = 0; i < DefenseTypes.Length; i++)
-                PartyRules.Store(ctx.Player.Login, DefenseTypes[i], parties[i]);
-            return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpDefensePartyUpdateRes());
+            ZNResult saved = Mode.SaveDefense(ctx, request.meta_id, request.party_list);
+            return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpDefensePartyUpdateRes());
         });
         handlers.Add<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOfTwelve(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) != Period.Play)
-                return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-            return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpMatchListRes { ranking_list = Matches(StateFor(ctx, request.meta_id).Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
+            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: true);
+            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
+                : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpMatchListRes { ranking_list = Matches(Mode.StateFor(ctx, request.meta_id).Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
         });
         handlers.Add<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            if (PeriodOfTwelve(ctx.Tables, request.meta_id, EventHandlers.ServerNow(ctx)) == Period.None)
-                return (ZNResult.BadPeriod, null);
-            EventPvpOpponent? target = ctx.World.State.EventPvpOpponents.Find(o => o.UserIdx == request.target_user_idx);
+            (ZNResult found, EventPvpOpponent? target) = Mode.PartyTarget(ctx, request.meta_id, request.target_user_idx);
             if (target == null)
-                return (ZNResult.UnknownUser, null);
+                return (found, null);
             List<List<int>> parties = DefenseOf(target);
             return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpPartyInfoRes
             {
-                simple_char_list1 = Simple(parties[0], target.Lv, ctx.Tables),
-                simple_char_list2 = Simple(parties[1], target.Lv, ctx.Tables),
+                simple_char_list1 = SimpleChars(parties[0], target.Lv, ctx.Tables),
+                simple_char_list2 = SimpleChars(parties[1], target.Lv, ctx.Tables),
             });
         });
         handlers.Add<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Fight(request, ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, ctx.Changes,
+            return Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, ctx.Changes,
                 ctx.Random, EventHandlers.ServerNow(ctx), ctx.NowSeconds);
         });
         handlers.Add<EventTwelvePvpBattleRecordReq, EventTwelvePvpBattleRecordRes>(static (request, ctx) =>
@@ -89,7 +111,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             var res = new EventTwelvePvpBattleRecordRes();
-            List<EventPvpRecord> records = StateFor(ctx, request.meta_id).Records;
+            List<EventPvpRecord> records = Mode.StateFor(ctx, request.meta_id).Records;
             for (int i = records.Count - 1; i >= 0; i--)
             {
                 if (records[i].TwelveLine is { } line)
@@ -101,7 +123,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            EventPvpRecord? kept = StateFor(ctx, request.meta_id).Records.Find(r => r.TwelveLine?.record_idx == request.record_idx);
+            EventPvpRecord? kept = Mode.StateFor(ctx, request.meta_id).Records.Find(r => r.TwelveLine?.record_idx == request.record_idx);
             if (kept == null || kept.Battles.Count == 0)
                 return (ZNResult.BadParameter, null);
             return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpBattleReplayRes { battle_start_proto = kept.Battles[0] });
@@ -110,29 +132,15 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Reward(request.meta_id, ctx.Player.Login, StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
+            ZNResult paid = Mode.Reward(request.meta_id, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
                 ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
+            return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpRewardRes
+            {
+                pvp_reward = new EventTwelvePvpRewardProto { meta_id = request.meta_id, is_rewarded = true },
+                item_change_list = ctx.Changes.List,
+            });
         });
-        handlers.OnDayChange(static ctx => TopUp(ctx, TokenType.TwelvePvp, Constants(ctx.Tables)?.TwelvePvpDailyCount ?? 0));
-    }
-
-    public static Period PeriodOfTwelve(ServerTables tables, int metaId, DateTime now)
-    {
-        if (metaId <= 0 || tables.Get<VeTableEventTwelvePvpData>(metaId) == null)
-            return Period.None;
-        return PeriodIn(tables, now, row => row.EventTwelvePvp == metaId);
-    }
-
-    private static EventPvpState StateFor(GameApiContext ctx, int metaId)
-    {
-        EventPvpState state = ctx.Player.State.EventTwelvePvp;
-        if (metaId > 0 && state.MetaId != metaId)
-        {
-            int rewarded = state.RewardedMetaId;
-            state = new EventPvpState { MetaId = metaId, Point = Constants(ctx.Tables)?.TwelvePvpBasePoint ?? 0, RewardedMetaId = rewarded };
-            ctx.Player.State.EventTwelvePvp = state;
-        }
-        return state;
+        handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
     }
 
     /// <summary>His two twelve parties: the seeded ones, or his triple parties in order, six to a party.</summary>
@@ -150,25 +158,6 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
     }
 
     private static int PointOf(EventPvpOpponent o) => o.TwelvePoint ?? o.Point;
-
-    private static List<SimpleCharProto> Simple(List<int> ids, int lv, ServerTables tables)
-    {
-        var list = new List<SimpleCharProto>();
-        foreach (int id in ids)
-            list.Add(SimpleChar(id, lv, tables));
-        return list;
-    }
-
-    private static long BattlePointOf(EventPvpOpponent o, ServerTables tables)
-    {
-        long sum = 0;
-        foreach (List<int> party in DefenseOf(o))
-        {
-            foreach (int id in party)
-                sum += SimpleChar(id, o.Lv, tables).battle_point;
-        }
-        return sum;
-    }
 
     /// <summary>
     /// The two parties of the given types: owned ids, at most six each, no id twice across both. A party may
@@ -197,33 +186,21 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
 
     public static EventTwelvePvpRankingListRes Ranking(UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents, ServerTables tables, string guildName = "")
     {
-        long own = login.user_info?.user_idx ?? 0;
-        var rows = new List<(long Idx, int Point)> { (own, state.Point) };
-        foreach (EventPvpOpponent o in opponents)
-            rows.Add((o.UserIdx, PointOf(o)));
-        rows.Sort((a, b) => a.Point != b.Point ? b.Point.CompareTo(a.Point) : a.Idx.CompareTo(b.Idx));
-        int cap = Constants(tables)?.TwelvePvpRankingListCnt is > 0 and var c ? c : rows.Count;
+        (int myRank, List<(EventPvpOpponent Opponent, int Rank)> rows) = Mode.Ranks(login.user_info?.user_idx ?? 0, state.Point, opponents, tables);
         var res = new EventTwelvePvpRankingListRes
         {
+            my_rank = myRank,
             my_point = state.Point,
             my_guild_name = guildName,
             my_total_batttle_point = BattlePoint(login, state.Defense),
             need_defense_party = state.Defense.Count == 0,
         };
-        for (int i = 0; i < rows.Count; i++)
+        foreach ((EventPvpOpponent o, int rank) in rows)
         {
-            if (rows[i].Idx == own)
+            res.ranking_list!.Add(new EventTwelvePvpRankingProto
             {
-                res.my_rank = i + 1;
-                continue;
-            }
-            if (res.ranking_list!.Count >= cap)
-                continue;
-            EventPvpOpponent o = opponents.Find(x => x.UserIdx == rows[i].Idx)!;
-            res.ranking_list.Add(new EventTwelvePvpRankingProto
-            {
-                user_idx = o.UserIdx, user_name = o.Name, rank = i + 1, portrait_id = o.PortraitId, lv = o.Lv, guild_name = o.GuildName,
-                point = PointOf(o), total_battle_point = BattlePointOf(o, tables),
+                user_idx = o.UserIdx, user_name = o.Name, rank = rank, portrait_id = o.PortraitId, lv = o.Lv, guild_name = o.GuildName,
+                point = PointOf(o), total_battle_point = Mode.BattlePoint(o, tables),
             });
         }
         return res;
@@ -231,23 +208,14 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
 
     public static List<EventTwelvePvpMatchProto> Matches(int own, List<EventPvpOpponent> opponents, ServerTables tables)
     {
-        var near = new List<EventPvpOpponent>(opponents);
-        near.Sort((a, b) =>
-        {
-            int d = Math.Abs(PointOf(a) - own).CompareTo(Math.Abs(PointOf(b) - own));
-            return d != 0 ? d : a.UserIdx.CompareTo(b.UserIdx);
-        });
-        VeTableGameConstData? constants = Constants(tables);
         var list = new List<EventTwelvePvpMatchProto>();
-        foreach (EventPvpOpponent o in near)
+        foreach (EventPvpOpponent o in Mode.Nearest(own, opponents))
         {
-            if (list.Count >= MatchCount)
-                break;
-            (int win, int lose) = ExpectedPoints(own, PointOf(o), constants?.TwelvePvpAtkWinPoint ?? 0, constants?.TwelvePvpAtkLosePoint ?? 0);
+            (int win, int lose) = Mode.ExpectedPoints(own, PointOf(o), tables);
             list.Add(new EventTwelvePvpMatchProto
             {
                 user_idx = o.UserIdx, user_name = o.Name, portrait_id = o.PortraitId, lv = o.Lv, guild_name = o.GuildName,
-                win_expect_point = win, lose_expect_point = lose, total_battle_point = BattlePointOf(o, tables),
+                win_expect_point = win, lose_expect_point = lose, total_battle_point = Mode.BattlePoint(o, tables),
             });
         }
         return list;
@@ -257,97 +225,32 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
     public static (ZNResult, EventTwelvePvpBattleStartRes?) Fight(EventTwelvePvpBattleStartReq request, UserLoginRes login, EventPvpState state,
         List<EventPvpOpponent> opponents, ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow, long nowSeconds)
     {
-        Period period = PeriodOfTwelve(tables, request.meta_id, serverNow);
-        if (period == Period.None)
-            return (ZNResult.BadPeriod, null);
-        if (period != Period.Play)
-            return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null);
-        EventPvpOpponent? target = opponents.Find(o => o.UserIdx == request.target_user_idx);
-        if (target == null)
-            return (ZNResult.UnknownUser, null);
-        (ZNResult checkedParties, List<List<int>>? attack) = CheckTwelve(login, request.party_list, AttackTypes);
-        if (attack == null)
-            return (checkedParties, null);
-        ZNResult spent = changes.SpendToken((int)TokenType.TwelvePvp, 1);
-        if (spent != ZNResult.ZNR_SUCCESS)
-            return (spent, null);
-        VeTableGameConstData? constants = Constants(tables);
+        (ZNResult begun, EventPvpOpponent? target, List<List<int>>? attack) =
+            Mode.BeginFight(request.meta_id, request.target_user_idx, request.party_list, login, opponents, tables, changes, serverNow);
+        if (target == null || attack == null)
+            return (begun, null);
         var allyIds = new List<int>();
         foreach (List<int> party in attack)
             allyIds.AddRange(party);
-        List<BattleFighter> allies = BossBattle.Allies(login, allyIds, tables);
-        var enemies = new List<BattleFighter>();
+        var defenders = new List<int>();
         foreach (List<int> party in DefenseOf(target))
-        {
-            foreach (int id in party)
-            {
-                if (BattleTeams.FromEnemy(id, target.Lv, tables) is { } f)
-                    enemies.Add(f);
-            }
-        }
-        int turns = constants?.TwelvePvpTurnMax is > 0 and var t ? t : PvpTurnsFallback;
-        BattleStartProto battle = enemies.Count == 0
-            ? new BattleStartProto { battle_type = BattleType.EVENT_TWELVE_PVP_BATTLE, battle_result = BattleResult.WIN }
-            : BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), turns, BattleType.EVENT_TWELVE_PVP_BATTLE);
-        battle.meta_id = request.meta_id;
+            defenders.AddRange(party);
+        BattleStartProto battle = EventPvpHandlers.Battle(tables, BossBattle.Allies(login, allyIds, tables), Defenders(defenders, target.Lv, tables), random,
+            Mode.TurnMax(Constants(tables)), BattleType.EVENT_TWELVE_PVP_BATTLE, request.meta_id);
         bool win = battle.battle_result == BattleResult.WIN;
-        (int winPoint, int losePoint) = ExpectedPoints(state.Point, PointOf(target), constants?.TwelvePvpAtkWinPoint ?? 0, constants?.TwelvePvpAtkLosePoint ?? 0);
-        int delta = win ? winPoint : losePoint;
-        int defenseDelta = win ? -Math.Max(0, constants?.TwelvePvpDefLosePoint ?? 0) : 0;
-        state.Point = Math.Max(0, state.Point + delta);
-        target.TwelvePoint = Math.Max(0, PointOf(target) + defenseDelta);
-        VeTableEventTwelvePvpData? row = tables.Get<VeTableEventTwelvePvpData>(request.meta_id);
-        int rwd = win ? row?.RwdWin ?? 0 : row?.RwdLose ?? 0;
-        if (rwd > 0)
-        {
-            var gain = new HuntRewards.Gain();
-            foreach ((RwdType type, int id, int count) in AlbaRules.DrawGroup(tables, rwd, random))
-                gain.Items.Add((type, id, count));
-            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out _);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
-        }
-        long idx = ++state.NextRecordIdx;
-        state.Records.Add(new EventPvpRecord
+        (ZNResult settled, int delta, int defenseDelta) = Mode.Settle(win, request.meta_id, state, target, login, tables, changes, random);
+        if (settled != ZNResult.ZNR_SUCCESS)
+            return (settled, null);
+        EventPvpMode.Keep(state, new EventPvpRecord
         {
             Battles = new List<BattleStartProto> { battle },
             TwelveLine = new EventTwelvePvpBattleRecordProto
             {
-                record_idx = idx, start_time = nowSeconds, attack_user_idx = login.user_info?.user_idx ?? 0, defense_user_idx = target.UserIdx,
+                record_idx = ++state.NextRecordIdx, start_time = nowSeconds, attack_user_idx = login.user_info?.user_idx ?? 0, defense_user_idx = target.UserIdx,
                 attack_delta_point = delta, defense_delta_point = defenseDelta, battle_result = win ? BattleResult.WIN : battle.battle_result,
                 target_user_name = target.Name, target_user_portrait_id = target.PortraitId, target_user_lv = target.Lv,
             },
         });
-        if (state.Records.Count > KeptRecords)
-            state.Records.RemoveAt(0);
         return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpBattleStartRes { battle_start_proto = battle, item_change_list = changes.List, delta_point = delta });
-    }
-
-    public static (ZNResult, EventTwelvePvpRewardRes?) Reward(int metaId, UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents,
-        ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow)
-    {
-        if (PeriodOfTwelve(tables, metaId, serverNow) != Period.Reward)
-            return (ZNResult.BadPeriod, null);
-        EventTwelvePvpRewardProto record = login.event_twelve_pvp_reward ??= new EventTwelvePvpRewardProto();
-        if (state.RewardedMetaId == metaId || (record.meta_id == metaId && record.is_rewarded))
-            return (ZNResult.BadState, null);
-        int rank = Ranking(login, state, opponents, tables).my_rank;
-        foreach (VeTableEventTwelvePvpRankRewardData r in tables.Of<VeTableEventTwelvePvpRankRewardData>())
-        {
-            if (r.EventTwelvePvp != metaId || rank < r.RankStart || rank > r.RankEnd)
-                continue;
-            ZNResult paid = PayFix(r.RwdFix, login, tables, changes, random);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
-            break;
-        }
-        state.RewardedMetaId = metaId;
-        record.meta_id = metaId;
-        record.is_rewarded = true;
-        return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpRewardRes
-        {
-            pvp_reward = new EventTwelvePvpRewardProto { meta_id = metaId, is_rewarded = true },
-            item_change_list = changes.List,
-        });
     }
 }

@@ -44,6 +44,17 @@ public static class PvpArena
         return null;
     }
 
+    /// <summary>The ranking-event points of the first tier in table order that holds the rank; 0 outside every tier.</summary>
+    public static int EventRankingPoint(ServerTables tables, int rank)
+    {
+        foreach (VeTablePvpRankData row in tables.Of<VeTablePvpRankData>())
+        {
+            if (rank >= row.RankStart && rank <= row.RankEnd)
+                return row.EventRankingPoint;
+        }
+        return 0;
+    }
+
     /// <summary>The index of the ranking period at a time: whole periods since the origin; a period of no length is one endless period.</summary>
     public static long PeriodAt(long now, long baseAt, int turnMinutes)
     {

@@ -1,5 +1,7 @@
 using Game;
 using LocalServer.Api;
+using LocalServer.Features.Event;
+using LocalServer.Features.Ranking;
 using LocalServer.World;
 using ZN_PROTO;
 
@@ -30,7 +32,14 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             long period = CurrentPeriod(ctx);
-            return PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds, period);
+            // The ranking event pays by the tier the opponent stood in before the fight.
+            int targetRank = PvpArena.Find(ctx.World.State.Arena, request.target_user_idx)?.Rank ?? 0;
+            (ZNResult result, PvpBattleStartRes? res) = PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables,
+                ctx.Changes, ctx.Random, ctx.NowSeconds, period);
+            if (res != null && res.battle_start_proto?.battle_result == BattleResult.WIN)
+                res.event_ranking_change_list = EventRankingPoints.Grant(ctx.Player.Login, ctx.Tables, EventRankingType.Pvp,
+                    PvpArena.EventRankingPoint(ctx.Tables, targetRank), EventHandlers.ServerNow(ctx));
+            return (result, res);
         });
         handlers.Add<PvpBattleRecordReq, PvpBattleRecordRes>(static (request, ctx) =>
             ctx.Player.IsLoggedIn ? (ZNResult.ZNR_SUCCESS, PvpArena.Records(ctx.Player.State)) : (ZNResult.ZNR_INVALID_SESSION, null));

@@ -1,0 +1,270 @@
+using System;
+using System.Collections.Generic;
+using Game;
+using LocalServer.Api;
+using LocalServer.Features.Alba;
+using LocalServer.Features.Event;
+using LocalServer.Features.Hunt;
+using LocalServer.Features.Party;
+using LocalServer.World;
+using ZN_PROTO;
+
+namespace LocalServer.Features.EventPvp;
+
+/// <summary>
+/// What the triple and the twelve event tell apart: their tables, constants, party types, play token, the
+/// account's record and the opponents' points and parties. The rules both share run on it.
+/// </summary>
+public sealed class EventPvpMode
+{
+    public enum Period { None, Play, Reward }
+
+    public required TokenType Token { get; init; }
+    public required PartyType[] DefenseTypes { get; init; }
+    public required PartyType[] AttackTypes { get; init; }
+
+    /// <summary>Whether the mode's event table has the id.</summary>
+    public required Func<ServerTables, int, bool> HasEvent { get; init; }
+
+    /// <summary>Whether an EventMain row runs the mode's event of the id.</summary>
+    public required Func<VeTableEventMainData, int, bool> RunsEvent { get; init; }
+
+    public required Func<AccountState, EventPvpState> GetState { get; init; }
+    public required Action<AccountState, EventPvpState> SetState { get; init; }
+
+    public required Func<VeTableGameConstData?, int> BasePoint { get; init; }
+    public required Func<VeTableGameConstData?, int> WinPoint { get; init; }
+    public required Func<VeTableGameConstData?, int> LosePoint { get; init; }
+    public required Func<VeTableGameConstData?, int> DefenseLosePoint { get; init; }
+    public required Func<VeTableGameConstData?, int> RankingListCount { get; init; }
+    public required Func<VeTableGameConstData?, int> DailyCount { get; init; }
+    public required Func<VeTableGameConstData?, int> TurnMax { get; init; }
+
+    /// <summary>The win and lose reward groups of the event row.</summary>
+    public required Func<ServerTables, int, (int Win, int Lose)> ResultRewards { get; init; }
+
+    /// <summary>The fixed reward of the first rank row of the event that holds the rank; 0 for none.</summary>
+    public required Func<ServerTables, int, int, int> RankReward { get; init; }
+
+    public required Func<EventPvpOpponent, int> PointOf { get; init; }
+    public required Action<EventPvpOpponent, int> SetPoint { get; init; }
+    public required Func<EventPvpOpponent, List<List<int>>> DefenseOf { get; init; }
+
+    /// <summary>The parties a save or a fight sent, checked by the mode's rules, in type order.</summary>
+    public required Func<UserLoginRes, List<PartyProto>?, PartyType[], (ZNResult, List<List<int>>?)> CheckParties { get; init; }
+
+    /// <summary>Whether the account's reward record says the event's reward was paid; marks it paid.</summary>
+    public required Func<UserLoginRes, int, bool> RecordSaysRewarded { get; init; }
+    public required Action<UserLoginRes, int> MarkRewarded { get; init; }
+
+    public static VeTableGameConstData? Constants(ServerTables tables) => tables.Get<VeTableGameConstData>(VeTableManager.GameConstantRowId);
+
+    /// <summary>Which period of the mode's event with this id runs at the server-zone time.</summary>
+    public Period PeriodOf(ServerTables tables, int metaId, DateTime now)
+    {
+        if (metaId <= 0 || !HasEvent(tables, metaId))
+            return Period.None;
+        return PeriodIn(tables, now, row => RunsEvent(row, metaId));
+    }
+
+    /// <summary>The period of the first event row the test picks that runs at the server-zone time.</summary>
+    public static Period PeriodIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
+    {
+        foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
+        {
+            if (!isEvent(row) || row.EventDungeonMenu > 0)
+                continue;
+            if (!EventHandlers.TryDate(row.StartAt, out DateTime start) || !EventHandlers.TryDate(row.PlayEndAt, out DateTime playEnd)
+                || !EventHandlers.TryDate(row.EndAt, out DateTime end))
+                continue;
+            if (now < start || now >= end)
+                continue;
+            return now < playEnd ? Period.Play : Period.Reward;
+        }
+        return Period.None;
+    }
+
+    /// <summary>The refusal for a request that needs the event to run (any period, or its play period only); success when it may go on.</summary>
+    public ZNResult Refusal(GameApiContext ctx, int metaId, bool playOnly)
+    {
+        Period period = PeriodOf(ctx.Tables, metaId, EventHandlers.ServerNow(ctx));
+        if (period == Period.None)
+            return ZNResult.BadPeriod;
+        return playOnly && period != Period.Play ? ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE : ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The account's record of the event; a new event id starts him again from the base point.</summary>
+    public EventPvpState StateFor(GameApiContext ctx, int metaId)
+    {
+        EventPvpState state = GetState(ctx.Player.State);
+        if (metaId > 0 && state.MetaId != metaId)
+        {
+            int rewarded = state.RewardedMetaId;
+            state = new EventPvpState { MetaId = metaId, Point = BasePoint(Constants(ctx.Tables)), RewardedMetaId = rewarded };
+            SetState(ctx.Player.State, state);
+        }
+        return state;
+    }
+
+    /// <summary>Saves the defence parties in the play period; the mode's rules refuse bad parties.</summary>
+    public ZNResult SaveDefense(GameApiContext ctx, int metaId, List<PartyProto>? sent)
+    {
+        ZNResult refused = Refusal(ctx, metaId, playOnly: true);
+        if (refused != ZNResult.ZNR_SUCCESS)
+            return refused;
+        (ZNResult checkedParties, List<List<int>>? parties) = CheckParties(ctx.Player.Login, sent, DefenseTypes);
+        if (parties == null)
+            return checkedParties;
+        StateFor(ctx, metaId).Defense = parties;
+        for (int i = 0; i < DefenseTypes.Length; i++)
+            PartyRules.Store(ctx.Player.Login, DefenseTypes[i], parties[i]);
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The day's plays: a count below the daily one is raised to it, a larger one (refilled) is kept.</summary>
+    public void TopUp(GameApiContext ctx)
+    {
+        int daily = DailyCount(Constants(ctx.Tables));
+        int have = ctx.Player.Login.tokens?.Find(t => t.token_id == (int)Token)?.count ?? 0;
+        if (daily > have)
+            ctx.Changes.AddToken((int)Token, daily - have);
+    }
+
+    public long BattlePoint(EventPvpOpponent o, ServerTables tables)
+    {
+        long sum = 0;
+        foreach (List<int> ids in DefenseOf(o))
+        {
+            foreach (int id in ids)
+                sum += EventPvpHandlers.SimpleChar(id, o.Lv, tables).battle_point;
+        }
+        return sum;
+    }
+
+    public (int Win, int Lose) ExpectedPoints(int own, int target, ServerTables tables)
+    {
+        VeTableGameConstData? constants = Constants(tables);
+        return EventPvpHandlers.ExpectedPoints(own, target, WinPoint(constants), LosePoint(constants));
+    }
+
+    /// <summary>
+    /// Everyone ordered by points, most first, ties keeping the older player (lower index) ahead: the player's
+    /// rank and the other rows up to the list's cap with their ranks.
+    /// </summary>
+    public (int MyRank, List<(EventPvpOpponent Opponent, int Rank)> Rows) Ranks(long own, int ownPoint, List<EventPvpOpponent> opponents, ServerTables tables)
+    {
+        var rows = new List<(long Idx, int Point)> { (own, ownPoint) };
+        foreach (EventPvpOpponent o in opponents)
+            rows.Add((o.UserIdx, PointOf(o)));
+        rows.Sort((a, b) => a.Point != b.Point ? b.Point.CompareTo(a.Point) : a.Idx.CompareTo(b.Idx));
+        int cap = RankingListCount(Constants(tables)) is > 0 and var c ? c : rows.Count;
+        int myRank = 0;
+        var list = new List<(EventPvpOpponent, int)>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Idx == own)
+                myRank = i + 1;
+            else if (list.Count < cap)
+                list.Add((opponents.Find(x => x.UserIdx == rows[i].Idx)!, i + 1));
+        }
+        return (myRank, list);
+    }
+
+    public int MyRank(UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents, ServerTables tables)
+        => Ranks(login.user_info?.user_idx ?? 0, state.Point, opponents, tables).MyRank;
+
+    /// <summary>The opponents nearest the player's points, nearest first.</summary>
+    public List<EventPvpOpponent> Nearest(int own, List<EventPvpOpponent> opponents)
+    {
+        var near = new List<EventPvpOpponent>(opponents);
+        near.Sort((a, b) =>
+        {
+            int d = Math.Abs(PointOf(a) - own).CompareTo(Math.Abs(PointOf(b) - own));
+            return d != 0 ? d : a.UserIdx.CompareTo(b.UserIdx);
+        });
+        if (near.Count > EventPvpHandlers.MatchCount)
+            near.RemoveRange(EventPvpHandlers.MatchCount, near.Count - EventPvpHandlers.MatchCount);
+        return near;
+    }
+
+    /// <summary>The opponent of a party request in a running event; UnknownUser for none.</summary>
+    public (ZNResult, EventPvpOpponent?) PartyTarget(GameApiContext ctx, int metaId, long targetIdx)
+    {
+        ZNResult refused = Refusal(ctx, metaId, playOnly: false);
+        if (refused != ZNResult.ZNR_SUCCESS)
+            return (refused, null);
+        EventPvpOpponent? target = ctx.World.State.EventPvpOpponents.Find(o => o.UserIdx == targetIdx);
+        return target == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, target);
+    }
+
+    /// <summary>A fight's checks in their order (period, opponent, parties), then its play spent.</summary>
+    public (ZNResult, EventPvpOpponent?, List<List<int>>?) BeginFight(int metaId, long targetIdx, List<PartyProto>? sent, UserLoginRes login,
+        List<EventPvpOpponent> opponents, ServerTables tables, ChangeListBuilder changes, DateTime serverNow)
+    {
+        Period period = PeriodOf(tables, metaId, serverNow);
+        if (period == Period.None)
+            return (ZNResult.BadPeriod, null, null);
+        if (period != Period.Play)
+            return (ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE, null, null);
+        EventPvpOpponent? target = opponents.Find(o => o.UserIdx == targetIdx);
+        if (target == null)
+            return (ZNResult.UnknownUser, null, null);
+        (ZNResult checkedParties, List<List<int>>? attack) = CheckParties(login, sent, AttackTypes);
+        if (attack == null)
+            return (checkedParties, null, null);
+        ZNResult spent = changes.SpendToken((int)Token, 1);
+        return spent != ZNResult.ZNR_SUCCESS ? (spent, null, null) : (ZNResult.ZNR_SUCCESS, target, attack);
+    }
+
+    /// <summary>Moves both players' points by the fight's result and pays the event row's win or lose reward.</summary>
+    public (ZNResult, int Delta, int DefenseDelta) Settle(bool win, int metaId, EventPvpState state, EventPvpOpponent target, UserLoginRes login,
+        ServerTables tables, ChangeListBuilder changes, AccountRandom random)
+    {
+        VeTableGameConstData? constants = Constants(tables);
+        (int winPoint, int losePoint) = ExpectedPoints(state.Point, PointOf(target), tables);
+        int delta = win ? winPoint : losePoint;
+        int defenseDelta = win ? -Math.Max(0, DefenseLosePoint(constants)) : 0;
+        state.Point = Math.Max(0, state.Point + delta);
+        SetPoint(target, Math.Max(0, PointOf(target) + defenseDelta));
+        (int rwdWin, int rwdLose) = ResultRewards(tables, metaId);
+        int rwd = win ? rwdWin : rwdLose;
+        if (rwd > 0)
+        {
+            var gain = new HuntRewards.Gain();
+            foreach ((RwdType type, int id, int count) in AlbaRules.DrawGroup(tables, rwd, random))
+                gain.Items.Add((type, id, count));
+            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out _);
+            if (paid != ZNResult.ZNR_SUCCESS)
+                return (paid, 0, 0);
+        }
+        return (ZNResult.ZNR_SUCCESS, delta, defenseDelta);
+    }
+
+    /// <summary>Keeps a fight for the history and the replays; the oldest goes past the kept count.</summary>
+    public static void Keep(EventPvpState state, EventPvpRecord record)
+    {
+        state.Records.Add(record);
+        if (state.Records.Count > EventPvpHandlers.KeptRecords)
+            state.Records.RemoveAt(0);
+    }
+
+    /// <summary>The rank reward, once, in the reward period, from the rank row that holds his final rank.</summary>
+    public ZNResult Reward(int metaId, UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents,
+        ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow)
+    {
+        if (PeriodOf(tables, metaId, serverNow) != Period.Reward)
+            return ZNResult.BadPeriod;
+        if (state.RewardedMetaId == metaId || RecordSaysRewarded(login, metaId))
+            return ZNResult.BadState;
+        int fix = RankReward(tables, metaId, MyRank(login, state, opponents, tables));
+        if (fix > 0)
+        {
+            ZNResult paid = EventPvpHandlers.PayFix(fix, login, tables, changes, random);
+            if (paid != ZNResult.ZNR_SUCCESS)
+                return paid;
+        }
+        state.RewardedMetaId = metaId;
+        MarkRewarded(login, metaId);
+        return ZNResult.ZNR_SUCCESS;
+    }
+}
