@@ -13,7 +13,7 @@ public static class VeGuildWarDevEntries
 {
     public static void Register()
     {
-        foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle" })
+        foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle", "result" })
         {
             VeMailDevEntries.Add("guildwar" + step, prev =>
             {
@@ -74,5 +74,11 @@ public static class VeGuildWarDevEntries
             return;
         await Engine.Timing.Frames.After(10);
         replay.Rows[0].OnBtnPlayBattle();
+        if (step != "result")
+            return;
+        VeUIGuildBattle32? battle = null;
+        for (int k = 0; k < 600 && (battle = VeUIManager.Instance.Get<VeUIGuildBattle32>()) is not { IsOpened: true, BattleManager.CurrentState: EBattleState.InBattle }; k++)
+            await Engine.Timing.Frames.Next();
+        battle?.OnBtnBattleSkip();
     }
 }
