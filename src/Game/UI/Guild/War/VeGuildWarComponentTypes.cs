@@ -121,6 +121,14 @@ public static class VeGuildWarComponentTypes
             .Ref<SceneObject>("m_goAttackWin", (c, v) => c.m_goAttackWin = v)
             .Ref<SceneObject>("m_goTargetWin", (c, v) => c.m_goTargetWin = v)
             .Method("OnBtnPlayBattle", c => c.OnBtnPlayBattle());
+        registry.Register<VeUIGuildBattle32RankRwd>(nameof(VeUIGuildBattle32RankRwd)).Inherit(window)
+            .Ref<Transform>("m_trContent", (c, v) => c.m_trContent = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISGuildBattle32RankRwdItem>(nameof(VeUISGuildBattle32RankRwdItem))
+            .RefArray<SceneObject>("m_goRankIcon", (c, v) => c.m_goRankIcon = v)
+            .Ref<Label>("m_txRank", (c, v) => c.m_txRank = v)
+            .Ref<Label>("m_txNoRwd", (c, v) => c.m_txNoRwd = v)
+            .Ref<Transform>("trRewardLayout", (c, v) => c.trRewardLayout = v);
         registry.Register<VeUISGuildBattle32MatchInfo>(nameof(VeUISGuildBattle32MatchInfo))
             .Enum<EGuildBattleSlotRound>("m_eSlotRound", (c, v) => c.m_eSlotRound = v)
             .Int("m_iMatchSlotNum", (c, v) => c.m_iMatchSlotNum = v)

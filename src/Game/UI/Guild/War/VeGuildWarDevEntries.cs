@@ -13,7 +13,7 @@ public static class VeGuildWarDevEntries
 {
     public static void Register()
     {
-        foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle", "result" })
+        foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle", "result", "rewards" })
         {
             VeMailDevEntries.Add("guildwar" + step, prev =>
             {
@@ -49,6 +49,11 @@ public static class VeGuildWarDevEntries
         if (war == null || step.Length == 0)
             return;
         await Engine.Timing.Frames.After(30);
+        if (step == "rewards")
+        {
+            war.OnBtnRewardPreview();
+            return;
+        }
         if (step == "members")
         {
             war.OnBtnMemberSetting();

@@ -619,7 +619,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
 
     public void OnBtnMemberSetting() => VeUIGuildBattle32MemberSetting.Open(this);
 
-    public void OnBtnRewardPreview() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnRewardPreview() => VeUIGuildBattle32RankRwd.Open(this);
 
     public override bool IsAllowedBackNavigation() => true;
 }
