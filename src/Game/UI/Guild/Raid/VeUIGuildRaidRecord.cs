@@ -39,7 +39,7 @@ public class VeUIGuildRaidRecord : VeUIWindow
         VeTableGuildRaidData? row = VeTableManager.GuildRaid?[id];
         if (row == null)
             return "";
-        VeTableCharShowData? show = VeDataManager.HasInstance ? VeDataManager.Instance.GetCharShow(row.BossChar, 0, 0) : null;
+        VeTableCharShowData? show = VeDataManager.HasInstance ? VeDataManager.Instance.GetSubCharShow(row.BossChar) : null;
         return VeTableManager.GetString(HeaderText, VeTableManager.GetString(LevelText, row.Level) ?? "", VeTableManager.GetString(show?.Name ?? 0) ?? "") ?? "";
     }
 
