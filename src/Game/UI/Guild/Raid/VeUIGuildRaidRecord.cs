@@ -67,20 +67,11 @@ public class VeUIGuildRaidRecord : VeUIWindow
     /// <summary>Lays the rows again, only the selected one expanded.</summary>
     public void RefreshRank(int selected)
     {
-        foreach (VeUISGuildRaidRecordCell row in m_rows)
-            VeAssetManager.Instance.PutAsset(EAssetType.UI, row.SceneObject);
-        m_rows.Clear();
-        if (m_trRankRoot == null || !VeAssetManager.HasInstance)
-            return;
-        for (int i = 0; i < memberRecords.Count; i++)
+        VeRankRows.Lay(m_rows, m_trRankRoot, RowTemplate, memberRecords.Count, (row, i) =>
         {
-            VeUISGuildRaidRecordCell? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trRankRoot)?.GetComponent<VeUISGuildRaidRecordCell>();
-            if (row == null)
-                continue;
             row.Owner = this;
             row.SetRankInfo(guildRaidId, memberRecords[i], i, i == selected);
-            m_rows.Add(row);
-        }
+        });
     }
 }
 
@@ -179,21 +170,11 @@ public class VeUIGuildRaidState : VeUIWindow
         guildRaidId = id;
         Sorted(memberRecords, records);
         m_goNoList?.SetActive(memberRecords.Count == 0);
-        foreach (VeUIGuildRaidStateCell row in m_rows)
-            VeAssetManager.Instance.PutAsset(EAssetType.UI, row.SceneObject);
-        m_rows.Clear();
+        VeRankRows.Lay(m_rows, m_trRankRoot, RowTemplate, memberRecords.Count, (row, i) => row.SetStateInfo(id, memberRecords[i], i));
         long me = VeDataManager.Instance.User?.UserIdx ?? 0;
-        for (int i = 0; i < memberRecords.Count; i++)
-        {
-            if (m_trRankRoot != null && VeAssetManager.HasInstance
-                && VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trRankRoot)?.GetComponent<VeUIGuildRaidStateCell>() is { } row)
-            {
-                row.SetStateInfo(id, memberRecords[i], i);
-                m_rows.Add(row);
-            }
-            if (memberRecords[i].member_idx == me)
-                myRank?.SetStateInfo(id, memberRecords[i], i);
-        }
+        int mine = memberRecords.FindIndex(m => m.member_idx == me);
+        if (mine >= 0)
+            myRank?.SetStateInfo(id, memberRecords[mine], mine);
         VeUIText.Set(myRankName, VeDataManager.Instance.User?.Name.Value ?? "");
     }
 }
@@ -218,5 +199,27 @@ public class VeUIGuildRaidStateCell : VeAssetUI
         bool mine = record.member_idx == (VeDataManager.Instance.User?.UserIdx ?? 0);
         m_goBG?.SetActive(!mine);
         m_goMyBG?.SetActive(mine);
+    }
+}
+
+/// <summary>Lays a ranking's pooled rows again, one per record.</summary>
+public static class VeRankRows
+{
+    public static void Lay<TRow>(List<TRow> rows, Transform? root, string template, int count, System.Action<TRow, int> fill) where TRow : VeAssetUI
+    {
+        if (!VeAssetManager.HasInstance)
+            return;
+        foreach (TRow row in rows)
+            VeAssetManager.Instance.PutAsset(EAssetType.UI, row.SceneObject);
+        rows.Clear();
+        if (root == null)
+            return;
+        for (int i = 0; i < count; i++)
+        {
+            if (VeAssetManager.Instance.GetAsset(EAssetType.UI, template, root)?.GetComponent<TRow>() is not { } row)
+                continue;
+            fill(row, i);
+            rows.Add(row);
+        }
     }
 }
