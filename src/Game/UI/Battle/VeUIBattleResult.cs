@@ -224,7 +224,7 @@ public class VeUIBattleResult : VeUIWindow
         SetSummary(record.ally_list, record.enemy_list, allyType, enemyType, false);
     }
 
-    private void SetSummary(List<EntryProto>? allies, List<EntryProto>? enemies, BattleType allyType, BattleType enemyType, bool bothAsEnemy)
+    protected void SetSummary(List<EntryProto>? allies, List<EntryProto>? enemies, BattleType allyType, BattleType enemyType, bool bothAsEnemy)
     {
         if (m_txAllies != null)
             m_txAllies.Text = Lines(allies, allyType, !bothAsEnemy);

@@ -34,7 +34,7 @@ public sealed class GuildRaidHandlersTests
         (_, GuildRaidRecordRes? record) = await rig.PostAsync<GuildRaidRecordReq, GuildRaidRecordRes>(new GuildRaidRecordReq());
         Assert.Equal(1, record!.meta_id);
         Assert.Equal(new[] { "Maren", "Corvin", "Tobias" }, record.member_record_list!.Select(m => m.user_name));
-        Assert.Equal(1f, record.member_record_list!.Sum(m => m.raid_point_ratio), 3);
+        Assert.Equal(100f, record.member_record_list!.Sum(m => m.raid_point_ratio), 2);
 
         (string open, GuildRaidOpenRes? opened) = await rig.PostAsync<GuildRaidOpenReq, GuildRaidOpenRes>(new GuildRaidOpenReq());
         Assert.Equal(Ok, open);

@@ -84,5 +84,32 @@ public sealed class GuildRaidEndToEndTests
         Assert.Equal(1, Sent<GuildRaidBattleStartReq>(world).Last().extra_play_cnt);
         Assert.Equal(0, VeDataManager.Instance.GuildRaid.RaidData!.extra_play_cnt);
         Assert.Equal("50", party.TrBtnBattle!.Find("Extra/Count")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+
+        // The standings of the running raid, best first, the player among them.
+        party.Close();
+        main.OnBtnState();
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidState>() is { IsOpened: true, Rows.Count: > 0 }), "the standings");
+        VeUIGuildRaidState state = world.Find<VeUIGuildRaidState>()!;
+        long me = VeDataManager.Instance.User!.UserIdx;
+        Assert.Equal(state.memberRecords.Count, state.Rows.Count);
+        Assert.Equal(state.memberRecords.Select(m => m.raid_point).OrderByDescending(p => p), state.memberRecords.Select(m => m.raid_point));
+        int mine = state.memberRecords.FindIndex(m => m.member_idx == me);
+        Assert.True(mine >= 0);
+        Assert.True(state.Rows[mine].m_goMyBG!.ActiveSelf);
+        Assert.Equal((mine + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture), state.myRank!.m_txRank!.Text);
+        state.Close();
+
+        // The last raid's record: one row expands at a time and a second tap folds it.
+        main.OnBtnRecord();
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidRecord>() is { IsOpened: true, Rows.Count: > 1 }), "the raid record");
+        VeUIGuildRaidRecord record = world.Find<VeUIGuildRaidRecord>()!;
+        Assert.All(record.Rows, r => Assert.False(r.m_bOpened));
+        Assert.Equal(!record.memberRecords.Exists(m => m.member_idx == me), record.myRank!.m_goRwdEmpty!.ActiveSelf);
+        Assert.Equal(VeUIGuildRaidRecord.BossInfo(record.guildRaidId), record.m_txBossinfo!.Text);
+        record.Rows[1].OnBtnExpand();
+        Assert.Equal(new[] { false, true }, record.Rows.Take(2).Select(r => r.m_bOpened));
+        Assert.NotEqual("", record.Rows[1].m_txReward!.Text);
+        record.Rows[1].OnBtnExpand();
+        Assert.All(record.Rows, r => Assert.False(r.m_bOpened));
     }
 }

@@ -104,6 +104,61 @@ public sealed class GuildWarEndToEndTests
             Assert.NotSame(current, VeDataManager.Instance.m_GuildWarInfos);
             prev.OnBtnClose();
             Assert.Same(current, VeDataManager.Instance.m_GuildWarInfos);
+
+            // The member order: staff move a member, the order goes out in entry order and the confirm turns off.
+            war.OnBtnMemberSetting();
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32MemberSetting>() is { IsOpened: true, m_uiMatchMeberInfos.Count: > 1 }), "the war members");
+            VeUIGuildBattle32MemberSetting members = world.Find<VeUIGuildBattle32MemberSetting>()!;
+            Assert.False(members.IsUnsent);
+            long firstIdx = members.m_matchMemberInfos[0].member_idx;
+            members.OnMemberUp(firstIdx);
+            Assert.False(members.IsUnsent);
+            members.OnMemberDown(firstIdx);
+            Assert.True(members.IsUnsent);
+            Assert.Equal(firstIdx, members.m_matchMemberInfos[1].member_idx);
+            Assert.Equal("2", members.m_uiMatchMeberInfos[1].m_txNum!.Text);
+            Assert.Same(members.m_matchMemberInfos[1], members.m_uiMatchMeberInfos[1].m_Member);
+            members.OnBtnMatchEntryApply();
+            world.Require(world.StepUntil(() => !members.IsUnsent), "the order sent");
+            Assert.Equal(members.m_matchMemberInfos.Select(m => m.member_idx), Sent<GuildWarMemberUpdateReq>(world).Single().member_idx_list!);
+            Assert.Contains(VeTableManager.GetString(VeUIGuildBattle32MemberSetting.SentText), world.Boxes.Lines);
+            members.OnBtnClose();
+
+            // The records: a decided match's battles, one played again, its result, back to the battles.
+            VeUIGuildBattle32Record record = VeUIGuildBattle32Main.OpenRecord(0)!;
+            Assert.Equal(VeDataManager.Instance.m_GuildWarInfos!.Count, record.Rows.Count);
+            VeUISGuildBattle32RecordInfo decided = record.Rows.First(r => r.m_Match!.match_result != BattleResult.BATTLE_RESULT_NONE);
+            Assert.True(decided.m_goViewBtlBtn!.ActiveSelf);
+            Assert.False(decided.m_goVS!.ActiveSelf);
+            decided.OnBtnShowDetail();
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Replay>() is { IsOpened: true, Rows.Count: > 0 }), "the match's battles");
+            Assert.Equal((int)decided.m_Match!.match_idx, Sent<GuildWarBattleInfoReq>(world).Single().match_idx);
+            VeUIGuildBattle32Replay replay = world.Find<VeUIGuildBattle32Replay>()!;
+            replay.Rows[0].OnBtnPlayBattle();
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32>() is { IsOpened: true } b && b.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the replay");
+            VeUIGuildBattle32 battle = world.Find<VeUIGuildBattle32>()!;
+            Assert.Equal(EUIOpenType.BattleLayer2, battle.OpenType);
+            Assert.Equal(replay.Rows[0].m_Battle!.battle_idx, Sent<GuildWarReplayReq>(world).Single().battle_idx);
+            battle.OnBtnBattleSkip();
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");
+            VeUIGuildBattle32Result result = world.Find<VeUIGuildBattle32Result>()!;
+            BattleStartProto played = battle.BattleManager!.BattleInfo;
+            Assert.Equal(played.ally_attack_damage_sum.ToString("N0", global::System.Globalization.CultureInfo.InvariantCulture), result.m_txtAllyDamage!.Text);
+            Assert.Equal(played.battle_result == BattleResult.WIN, result.m_goWinAlly!.ActiveSelf);
+            Assert.NotEqual(result.m_goWinAlly.ActiveSelf, result.m_goWinEnemy!.ActiveSelf);
+            result.OnBtnOk();
+            world.Require(world.StepUntil(() => !battle.IsOpened), "the battle closed");
+            Assert.True(replay.IsOpened);
+            replay.OnBtnClose();
+
+            // A guild's member list and a member's party.
+            decided.OnBtnShowGuildInfo(true);
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32DefenseListMain>() is { IsOpened: true, m_defenseList.Count: > 0 }), "the member list");
+            VeUIGuildBattle32DefenseListMain defense = world.Find<VeUIGuildBattle32DefenseListMain>()!;
+            Assert.Equal(decided.m_Match.attack_guild_idx, Sent<GuildWarMemberInfoReq>(world).Last().guild_idx);
+            defense.m_trDeck!.GetChild(0).SceneObject.GetComponent<VeUIGuildBattle32DefenseListItem>()!.OnBtnInfo();
+            world.Require(world.StepUntil(() => world.Find<VeUIBattleUserInfo>() is { IsOpened: true }), "the member's party");
+            Assert.Equal(defense.m_defenseList[0].member_idx, Sent<GuildWarPartyInfoReq>(world).Single().member_idx);
         }
         finally
         {

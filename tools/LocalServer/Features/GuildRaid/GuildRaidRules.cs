@@ -217,7 +217,7 @@ public static class GuildRaidRules
             list.Add(new GuildRaidMemberProto
             {
                 member_idx = m.UserIdx, user_name = m.Name, portrait_id = m.PortraitId, raid_point = m.RaidPoint,
-                raid_point_ratio = total > 0 ? (float)Math.Max(0, m.RaidPoint) / total : 0f,
+                raid_point_ratio = total > 0 ? (float)(Math.Max(0, m.RaidPoint) * 100.0 / total) : 0f,
             });
         }
         list.Sort(static (a, b) => b.raid_point != a.raid_point ? b.raid_point.CompareTo(a.raid_point) : a.member_idx.CompareTo(b.member_idx));

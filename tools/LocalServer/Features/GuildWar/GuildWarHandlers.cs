@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
+using LocalServer.Features.Battle;
 using LocalServer.Features.EventPvp;
 using LocalServer.Features.Guild;
 using LocalServer.World;
@@ -79,6 +80,68 @@ public sealed class GuildWarHandlers : IGameApiHandlerGroup
             season.Collected.Add(ctx.Player.UserIdx);
             return (ZNResult.ZNR_SUCCESS, new GuildWarRewardCollectRes { change_list = ctx.Changes.List });
         }));
+        handlers.Add<GuildWarMemberInfoReq, GuildWarMemberInfoRes>(static (req, ctx) => InGuild(ctx, (_, war) =>
+        {
+            WorldGuild? target = GuildWarRules.Guild(ctx.World.State.Guilds.Values, req.guild_idx);
+            if (target == null)
+                return (ZNResult.ZNR_GUILD_IDX_WRONG, null);
+            var res = new GuildWarMemberInfoRes();
+            foreach (GuildWarFighter f in GuildWarRules.WarMembers(war, target, ctx.World.FindByUserIdx))
+                res.member_list!.Add(GuildWarRules.ToMemberProto(f, GuildWarRules.Fighters(f, ctx.World.FindByUserIdx, ctx.Tables)));
+            return (ZNResult.ZNR_SUCCESS, res);
+        }));
+        handlers.Add<GuildWarMemberUpdateReq, GuildWarMemberUpdateRes>(static (req, ctx) => InGuild(ctx, (guild, war) =>
+        {
+            WorldGuildMember me = guild.Members.Find(m => m.UserIdx == ctx.Player.UserIdx)!;
+            ZNResult r = GuildWarRules.Reorder(war, guild, me.Grade, req.member_idx_list);
+            return r == ZNResult.ZNR_SUCCESS ? (r, new GuildWarMemberUpdateRes()) : (r, null);
+        }));
+        handlers.Add<GuildWarPartyInfoReq, GuildWarPartyInfoRes>(static (req, ctx) => InGuild(ctx, (_, war) =>
+        {
+            (ZNResult r, GuildWarFighter? f) = WarMember(ctx, war, req.guild_idx, req.member_idx);
+            if (f == null)
+                return (r, null);
+            var res = new GuildWarPartyInfoRes { lv = f.Lv };
+            foreach (BattleFighter c in GuildWarRules.Fighters(f, ctx.World.FindByUserIdx, ctx.Tables))
+                res.char_list!.Add(new SimpleCharProto { char_id = c.CharId, job = c.Job, battle_point = c.BattlePoint });
+            return (ZNResult.ZNR_SUCCESS, res);
+        }));
+        handlers.Add<GuildWarPartyDetailReq, GuildWarPartyDetailRes>(static (req, ctx) => InGuild(ctx, (_, war) =>
+        {
+            (ZNResult r, GuildWarFighter? f) = WarMember(ctx, war, req.guild_idx, req.member_idx);
+            if (f == null)
+                return (r, null);
+            var res = new GuildWarPartyDetailRes { lv = f.Lv };
+            List<BattleFighter> party = GuildWarRules.Fighters(f, ctx.World.FindByUserIdx, ctx.Tables);
+            foreach (BattleFighter c in party)
+                res.char_list!.Add(BattleTeams.ToRecord(c));
+            res.main_job = party.Count > 0 ? party[0].Job : 0;
+            return (ZNResult.ZNR_SUCCESS, res);
+        }));
+        handlers.Add<GuildWarBattleInfoReq, GuildWarBattleInfoRes>(static (req, ctx) => InGuild(ctx, (_, war) =>
+        {
+            GuildWarMatch? m = GuildWarRules.FindMatch(war, req.match_idx);
+            if (m == null)
+                return (ZNResult.BadParameter, null);
+            return (ZNResult.ZNR_SUCCESS, new GuildWarBattleInfoRes { battle_list = GuildWarRules.ToBattleProto(m) });
+        }));
+        handlers.Add<GuildWarReplayReq, GuildWarReplayRes>(static (req, ctx) => InGuild(ctx, (_, war) =>
+        {
+            GuildWarBout? bout = GuildWarRules.FindMatch(war, req.match_idx)?.Bouts.Find(b => b.BattleIdx == req.battle_idx);
+            if (bout == null)
+                return (ZNResult.BadParameter, null);
+            return (ZNResult.ZNR_SUCCESS, new GuildWarReplayRes { battle_info = GuildWarRules.Replay(bout, ctx.World.FindByUserIdx, ctx.Tables) });
+        }));
+    }
+
+    // A war member of a guild as its matches field them.
+    private static (ZNResult, GuildWarFighter?) WarMember(GameApiContext ctx, GuildWarWorld war, long guildIdx, long memberIdx)
+    {
+        WorldGuild? target = GuildWarRules.Guild(ctx.World.State.Guilds.Values, guildIdx);
+        if (target == null)
+            return (ZNResult.ZNR_GUILD_IDX_WRONG, null);
+        GuildWarFighter? f = GuildWarRules.WarMembers(war, target, ctx.World.FindByUserIdx).Find(x => x.UserIdx == memberIdx);
+        return f == null ? (ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY, null) : (ZNResult.ZNR_SUCCESS, f);
     }
 
     /// <summary>How many league rows the ranking answers with.</summary>

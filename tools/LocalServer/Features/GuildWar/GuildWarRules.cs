@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Game;
 using LocalServer.Features.Battle;
 using LocalServer.Features.Boss;
+using LocalServer.Features.Guild;
 using LocalServer.Features.Party;
 using LocalServer.World;
 using ZN_PROTO;
@@ -318,5 +319,59 @@ public static class GuildWarRules
         foreach (GuildWarMatch m in matches)
             list.Add(ToProto(m));
         return list;
+    }
+
+    /// <summary>
+    /// The staff's new order of the guild's war members: it must name exactly the members now fielded, each once;
+    /// only staff may set it.
+    /// </summary>
+    public static ZNResult Reorder(GuildWarWorld war, WorldGuild guild, GuildGradeType grade, List<long>? order)
+    {
+        if (!GuildRules.IsStaff(grade))
+            return ZNResult.ZNR_GUILD_NOT_LEADER;
+        List<WorldGuildMember> current = Ordered(war, guild);
+        if (order == null || order.Count != current.Count)
+            return ZNResult.ZNR_GUILD_MEMBER_COUNT_WRONG;
+        var seen = new HashSet<long>();
+        foreach (long idx in order)
+        {
+            if (!seen.Add(idx) || !current.Exists(m => m.UserIdx == idx))
+                return ZNResult.ZNR_GUILD_MEMBER_DATA_MISMATCH;
+        }
+        war.MemberOrder[guild.GuildIdx] = new List<long>(order);
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    public static GuildWarMemberProto ToMemberProto(GuildWarFighter f, List<BattleFighter> party) => new()
+    {
+        member_idx = f.UserIdx, member_name = f.Name, portrait_id = f.PortraitId, battle_point = f.BattlePoint,
+        char_count = party.Count, lv = f.Lv, job = party.Count > 0 ? party[0].Job : 0,
+    };
+
+    /// <summary>A match of this season or the last; an index past 32 bits finds none.</summary>
+    public static GuildWarMatch? FindMatch(GuildWarWorld war, long matchIdx)
+        => war.Matches.Find(m => m.MatchIdx == matchIdx) ?? war.Previous?.Matches.Find(m => m.MatchIdx == matchIdx);
+
+    public static List<GuildWarBattleProto> ToBattleProto(GuildWarMatch m)
+    {
+        var list = new List<GuildWarBattleProto>(m.Bouts.Count);
+        foreach (GuildWarBout b in m.Bouts)
+        {
+            list.Add(new GuildWarBattleProto
+            {
+                battle_idx = b.BattleIdx, attack_member_idx = b.Attack.UserIdx, attack_member_name = b.Attack.Name,
+                defense_member_idx = b.Defense.UserIdx, defense_member_name = b.Defense.Name, battle_result = b.Result,
+            });
+        }
+        return list;
+    }
+
+    /// <summary>The bout's battle played again from its stored parties and seed; it ends as the bout was decided.</summary>
+    public static BattleStartProto Replay(GuildWarBout bout, Func<long, Account?> accounts, ServerTables tables)
+    {
+        BattleStartProto record = Simulate(bout, accounts, tables);
+        // A member's characters may have grown since: the record keeps the result the match counted.
+        record.battle_result = bout.Result;
+        return record;
     }
 }

@@ -51,20 +51,11 @@ public class VeUIExploreRank : VeUIWindow
     /// <summary>Lays the rows again, only the selected one expanded.</summary>
     public void RefreshRank(int selected)
     {
-        foreach (VeUISExploreRankInfo row in m_rows)
-            VeAssetManager.Instance.PutAsset(EAssetType.UI, row.SceneObject);
-        m_rows.Clear();
-        if (m_trRankRoot == null)
-            return;
-        for (int i = 0; i < rankRecords.Count; i++)
+        VeRankRows.Lay(m_rows, m_trRankRoot, RowTemplate, rankRecords.Count, (row, i) =>
         {
-            VeUISExploreRankInfo? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trRankRoot)?.GetComponent<VeUISExploreRankInfo>();
-            if (row == null)
-                continue;
             row.Owner = this;
             row.SetRankInfo(exploreId, rankRecords[i], i, i == selected);
-            m_rows.Add(row);
-        }
+        });
     }
 }
 

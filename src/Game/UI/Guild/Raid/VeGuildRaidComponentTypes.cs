@@ -41,6 +41,37 @@ public static class VeGuildRaidComponentTypes
             .Method("OnBtnRecord", c => c.OnBtnRecord())
             .Method("OnBtnState", c => c.OnBtnState())
             .Method("OnBtnClose", c => c.Close());
+        registry.Register<VeUIGuildRaidRecord>(nameof(VeUIGuildRaidRecord)).Inherit(window)
+            .Ref<VeUISGuildRaidRecordCell>("myRank", (c, v) => c.myRank = v)
+            .Ref<Label>("myRankName", (c, v) => c.myRankName = v)
+            .Ref<Transform>("m_trRankRoot", (c, v) => c.m_trRankRoot = v)
+            .Ref<SceneObject>("m_goNoList", (c, v) => c.m_goNoList = v)
+            .Ref<Label>("m_txBossinfo", (c, v) => c.m_txBossinfo = v)
+            .Method("OnBtnClose", c => c.Close());
+        registry.Register<VeUISGuildRaidRecordCell>(nameof(VeUISGuildRaidRecordCell)).Inherit(registry.Get<VeAssetUI>())
+            .Ref<Label>("m_txRank", (c, v) => c.m_txRank = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDamage", (c, v) => c.m_txDamage = v)
+            .Ref<Label>("m_txPercent", (c, v) => c.m_txPercent = v)
+            .Ref<Slider>("m_slPercent", (c, v) => c.m_slPercent = v)
+            .Ref<SceneObject>("m_goOpened", (c, v) => c.m_goOpened = v)
+            .Ref<Label>("m_txReward", (c, v) => c.m_txReward = v)
+            .Ref<SceneObject>("m_goRwdEmpty", (c, v) => c.m_goRwdEmpty = v)
+            .Ref<SceneObject>("m_goBG", (c, v) => c.m_goBG = v)
+            .Ref<SceneObject>("m_goMyBG", (c, v) => c.m_goMyBG = v)
+            .Method("OnBtnExpand", c => c.OnBtnExpand());
+        registry.Register<VeUIGuildRaidState>(nameof(VeUIGuildRaidState)).Inherit(window)
+            .Ref<VeUIGuildRaidStateCell>("myRank", (c, v) => c.myRank = v)
+            .Ref<Label>("myRankName", (c, v) => c.myRankName = v)
+            .Ref<Transform>("m_trRankRoot", (c, v) => c.m_trRankRoot = v)
+            .Ref<SceneObject>("m_goNoList", (c, v) => c.m_goNoList = v)
+            .Method("OnBtnClose", c => c.Close());
+        registry.Register<VeUIGuildRaidStateCell>(nameof(VeUIGuildRaidStateCell)).Inherit(registry.Get<VeAssetUI>())
+            .Ref<SceneObject>("m_goBG", (c, v) => c.m_goBG = v)
+            .Ref<SceneObject>("m_goMyBG", (c, v) => c.m_goMyBG = v)
+            .Ref<Label>("m_txRank", (c, v) => c.m_txRank = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDamage", (c, v) => c.m_txDamage = v);
         registry.Register<VeUIGuildRaidPartySetting>(nameof(VeUIGuildRaidPartySetting)).Inherit(party)
             .Ref<Transform>("TrBtnBattle", (c, v) => c.TrBtnBattle = v)
             .Method("OnBtnBattleStart", c => c.OnBtnBattleStart());
@@ -76,6 +107,11 @@ public static class VeGuildRaidComponentTypes
             _ = OpenFromGuildAsync(3);
             return prev;
         });
+        VeMailDevEntries.Add("guildraidrecord", prev =>
+        {
+            _ = OpenFromGuildAsync(4);
+            return prev;
+        });
     }
 
     /// <summary>Walks to the guild lobby and presses its raid building, as a player would.</summary>
@@ -97,6 +133,11 @@ public static class VeGuildRaidComponentTypes
                 VeUIGuildRaidMain? main = await VeUIGuildRaidMain.OpenAsync(guild);
                 if (main == null || steps == 0)
                     return;
+                if (steps == 4)
+                {
+                    main.OnBtnRecord();
+                    return;
+                }
                 if (!main.IsInProgressRaid)
                     await main.GuildRaidOpenAsync();
                 if (steps == 1)

@@ -363,7 +363,7 @@ public class VeUIGuildRaidMain : VeUIWindow
                 return;
             }
             if (context.IsValid)
-                ShowStandings(res.meta_id, res.member_record_list);
+                VeUIGuildRaidRecord.Open(res.meta_id, res.member_record_list, this);
         }
         catch (OperationCanceledException)
         {
@@ -373,28 +373,6 @@ public class VeUIGuildRaidMain : VeUIWindow
     public void OnBtnState()
     {
         if (Raid.RaidData is { } raid)
-            ShowStandings(raid.meta_id, raid.member_list);
-    }
-
-    /// <summary>The members of a raid, best first, with their points and share.</summary>
-    public static string Standings(List<GuildRaidMemberProto>? members)
-    {
-        var list = new List<GuildRaidMemberProto>(members ?? new List<GuildRaidMemberProto>());
-        list.Sort(static (a, b) => b.raid_point.CompareTo(a.raid_point));
-        var text = new StringBuilder();
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (i > 0)
-                text.Append('\n');
-            text.Append(i + 1).Append(". ").Append(list[i].user_name).Append("  ").Append(list[i].raid_point.ToNumberString())
-                .Append(" (").Append((list[i].raid_point_ratio * 100f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)).Append("%)");
-        }
-        return text.ToString();
-    }
-
-    private static void ShowStandings(int metaId, List<GuildRaidMemberProto>? members)
-    {
-        string title = VeTableManager.GuildRaid?[metaId] is { } row ? VeTableManager.GetString(row.Name) ?? "" : "";
-        VeUIUtils.DrawMessageBox(title, Standings(members), EMessageBox.Ok);
+            VeUIGuildRaidState.Open(raid.meta_id, raid.member_list, this);
     }
 }

@@ -58,6 +58,77 @@ public static class VeGuildWarComponentTypes
             .Method("OnBtnGroupC", c => c.OnBtnGroupC())
             .Method("OnBtnGroupD", c => c.OnBtnGroupD())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIGuildBattle32MemberSetting>(nameof(VeUIGuildBattle32MemberSetting)).Inherit(window)
+            .Ref<Transform>("m_trMemberRoot", (c, v) => c.m_trMemberRoot = v)
+            .Ref<SceneObject>("m_goAutoBpUp", (c, v) => c.m_goAutoBpUp = v)
+            .Ref<SceneObject>("m_goAutoBpDown", (c, v) => c.m_goAutoBpDown = v)
+            .Ref<SceneObject>("m_goAutoLvUp", (c, v) => c.m_goAutoLvUp = v)
+            .Ref<SceneObject>("m_goAutoLvDown", (c, v) => c.m_goAutoLvDown = v)
+            .Method("OnBtnAutoBp", c => c.OnBtnAutoBp(true))
+            .Method("OnBtnAutoLevel", c => c.OnBtnAutoLevel(true))
+            .Method("OnBtnMatchEntryApply", c => c.OnBtnMatchEntryApply())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISGuildBattle32MemberInfo>(nameof(VeUISGuildBattle32MemberInfo))
+            .Ref<Label>("m_txNum", (c, v) => c.m_txNum = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Transform>("m_trIconRoot", (c, v) => c.m_trIconRoot = v)
+            .Ref<Label>("m_txJob", (c, v) => c.m_txJob = v)
+            .Ref<Label>("m_txLevel", (c, v) => c.m_txLevel = v)
+            .Ref<Label>("m_txMemberCount", (c, v) => c.m_txMemberCount = v)
+            .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
+            .Method("OnBtnUp", c => c.OnBtnUp())
+            .Method("OnBtnDown", c => c.OnBtnDown());
+        registry.Register<VeUIGuildBattle32DefenseListMain>(nameof(VeUIGuildBattle32DefenseListMain)).Inherit(window)
+            .Ref<Transform>("m_trDeck", (c, v) => c.m_trDeck = v)
+            .Method("OnBtnRefesh", c => c.OnBtnRefesh())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIGuildBattle32DefenseListItem>(nameof(VeUIGuildBattle32DefenseListItem))
+            .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txBp", (c, v) => c.m_txBp = v)
+            .Ref<Label>("m_txMember", (c, v) => c.m_txMember = v)
+            .Method("OnBtnInfo", c => c.OnBtnInfo());
+        registry.Register<VeUIGuildBattle32Record>(nameof(VeUIGuildBattle32Record)).Inherit(window)
+            .Ref<Transform>("m_trRound32Root", (c, v) => c.m_trRound32Root = v)
+            .Ref<Transform>("m_trRound16Root", (c, v) => c.m_trRound16Root = v)
+            .Ref<Transform>("m_trRound8Root", (c, v) => c.m_trRound8Root = v)
+            .Ref<Transform>("m_trRound4Root", (c, v) => c.m_trRound4Root = v)
+            .Ref<Transform>("m_trRound2Root", (c, v) => c.m_trRound2Root = v)
+            .Ref<Transform>("m_trContent", (c, v) => c.m_trContent = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISGuildBattle32RecordInfo>(nameof(VeUISGuildBattle32RecordInfo))
+            .Ref<Label>("m_txAttackName", (c, v) => c.m_txAttackName = v)
+            .Ref<Label>("m_txTargetName", (c, v) => c.m_txTargetName = v)
+            .Ref<SceneObject>("m_goAttackWin", (c, v) => c.m_goAttackWin = v)
+            .Ref<SceneObject>("m_goTargetWin", (c, v) => c.m_goTargetWin = v)
+            .Ref<SceneObject>("m_goAttackInfo", (c, v) => c.m_goAttackInfo = v)
+            .Ref<SceneObject>("m_goTargetInfo", (c, v) => c.m_goTargetInfo = v)
+            .Ref<SceneObject>("m_goVS", (c, v) => c.m_goVS = v)
+            .Ref<SceneObject>("m_goViewBtlBtn", (c, v) => c.m_goViewBtlBtn = v)
+            .Method("OnBtnShowAttackGuild", c => c.OnBtnShowGuildInfo(true))
+            .Method("OnBtnShowDefenseGuild", c => c.OnBtnShowGuildInfo(false))
+            .Method("OnBtnShowDetail", c => c.OnBtnShowDetail());
+        registry.Register<VeUIGuildBattle32Replay>(nameof(VeUIGuildBattle32Replay)).Inherit(window)
+            .Ref<Label>("m_txAttackName", (c, v) => c.m_txAttackName = v)
+            .Ref<Label>("m_txTargetName", (c, v) => c.m_txTargetName = v)
+            .Ref<SceneObject>("m_goEmptyText", (c, v) => c.m_goEmptyText = v)
+            .Ref<Transform>("m_trRecordRoot", (c, v) => c.m_trRecordRoot = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIGuildBattle32ReplayCell>(nameof(VeUIGuildBattle32ReplayCell))
+            .Ref<Label>("m_txNum", (c, v) => c.m_txNum = v)
+            .Ref<Label>("m_txAttackName", (c, v) => c.m_txAttackName = v)
+            .Ref<Label>("m_txTargetName", (c, v) => c.m_txTargetName = v)
+            .Ref<SceneObject>("m_goAttackWin", (c, v) => c.m_goAttackWin = v)
+            .Ref<SceneObject>("m_goTargetWin", (c, v) => c.m_goTargetWin = v)
+            .Method("OnBtnPlayBattle", c => c.OnBtnPlayBattle());
+        registry.Register<VeUIGuildBattle32RankRwd>(nameof(VeUIGuildBattle32RankRwd)).Inherit(window)
+            .Ref<Transform>("m_trContent", (c, v) => c.m_trContent = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISGuildBattle32RankRwdItem>(nameof(VeUISGuildBattle32RankRwdItem))
+            .RefArray<SceneObject>("m_goRankIcon", (c, v) => c.m_goRankIcon = v)
+            .Ref<Label>("m_txRank", (c, v) => c.m_txRank = v)
+            .Ref<Label>("m_txNoRwd", (c, v) => c.m_txNoRwd = v)
+            .Ref<Transform>("trRewardLayout", (c, v) => c.trRewardLayout = v);
         registry.Register<VeUISGuildBattle32MatchInfo>(nameof(VeUISGuildBattle32MatchInfo))
             .Enum<EGuildBattleSlotRound>("m_eSlotRound", (c, v) => c.m_eSlotRound = v)
             .Int("m_iMatchSlotNum", (c, v) => c.m_iMatchSlotNum = v)
@@ -69,5 +140,21 @@ public static class VeGuildWarComponentTypes
             .Ref<SceneObject>("m_goFinalWin", (c, v) => c.m_goFinalWin = v)
             .RefArray<Image>("m_imgLine", (c, v) => c.m_imgLine = System.Array.ConvertAll(v, static i => i!))
             .Method("OnBtnBattleRecord", c => c.OnBtnBattleRecord());
+        VeGuildWarDevEntries.Register();
+        // The battle and its result build on types registered later; they join on the second pass.
+        if (registry.Find<VeUIBattle>() is not { } battle || registry.Find<VeUIBattleResult>() is not { } result)
+            return;
+        VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIGuildBattle32>(nameof(VeUIGuildBattle32)).Inherit(battle))
+            .Ref<Label>("m_txAllyName", (c, v) => c.m_txAllyName = v)
+            .Ref<Label>("m_txEnemyName", (c, v) => c.m_txEnemyName = v)
+            .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
+        registry.Register<VeUIGuildBattle32Result>(nameof(VeUIGuildBattle32Result)).Inherit(result)
+            .Ref<Transform>("m_trAllySDRoot", (c, v) => c.m_trAllySDRoot = v)
+            .Ref<Transform>("m_trEnemySDRoot", (c, v) => c.m_trEnemySDRoot = v)
+            .Ref<Label>("m_txtAllyDamage", (c, v) => c.m_txtAllyDamage = v)
+            .Ref<Label>("m_txtEnemyDamage", (c, v) => c.m_txtEnemyDamage = v)
+            .Ref<Transform>("m_trDamage", (c, v) => c.m_trDamage = v)
+            .Ref<SceneObject>("m_goWinAlly", (c, v) => c.m_goWinAlly = v)
+            .Ref<SceneObject>("m_goWinEnemy", (c, v) => c.m_goWinEnemy = v);
     }
 }

@@ -609,29 +609,17 @@ public class VeUIGuildBattle32Main : VeUIWindow
         }
     }
 
-    public static void OpenRecord(long guildIdx)
-    {
-        // The records window lists the guild's matches; until it stands the matches are listed in a message box.
-        var text = new StringBuilder();
-        foreach (GuildWarMatchProto m in VeDataManager.Instance.m_GuildWarInfos ?? new List<GuildWarMatchProto>())
-        {
-            if (guildIdx != 0 && m.attack_guild_idx != guildIdx && m.defense_guild_idx != guildIdx)
-                continue;
-            if (text.Length > 0)
-                text.Append('\n');
-            text.Append(VeTableManager.GetString(CurrentRoundTextId(m.round_type)) ?? "").Append("   ").Append(m.attack_guild_name)
-                .Append("  vs  ").Append(m.defense_guild_name);
-        }
-        VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", text.ToString(), EMessageBox.Ok);
-    }
+    /// <summary>The season's matches, all of them for guild 0, else the guild's.</summary>
+    public static VeUIGuildBattle32Record? OpenRecord(long guildIdx)
+        => VeUIGuildBattle32Record.Open(guildIdx, VeDataManager.Instance.m_GuildWarInfos, VeUIManager.Instance.Get<VeUIGuildBattle32Main>());
 
     public void OnBtnResult() => OpenRecord(0);
 
     public void OnBtnPartySetting() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
 
-    public void OnBtnMemberSetting() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnMemberSetting() => VeUIGuildBattle32MemberSetting.Open(this);
 
-    public void OnBtnRewardPreview() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnRewardPreview() => VeUIGuildBattle32RankRwd.Open(this);
 
     public override bool IsAllowedBackNavigation() => true;
 }

@@ -1,0 +1,89 @@
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The developer entries of the guild war: "guildwar" walks to the guild lobby and presses its war building as a
+/// player would; "guildwarmembers", "guildwarrecord", "guildwarreplay" and "guildwardefense" go on to the member
+/// order, the records, a match's battles and the first member list.
+/// </summary>
+public static class VeGuildWarDevEntries
+{
+    public static void Register()
+    {
+        foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle", "result", "rewards" })
+        {
+            VeMailDevEntries.Add("guildwar" + step, prev =>
+            {
+                _ = OpenAsync(step);
+                return prev;
+            });
+        }
+    }
+
+    private static async Task OpenAsync(string step)
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+        for (int i = 0; i < 2000; i++)
+        {
+            // The day's boards would sit over the lobby.
+            var boards = new List<VeUIWindow>();
+            World.FindComponents(boards, includeInactive: false);
+            foreach (VeUIWindow w in boards)
+            {
+                if (w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIPopupFullBanner)
+                    w.Close();
+            }
+            if (i > 300 && VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } guild)
+            {
+                guild.OnBtnGuildBattle();
+                break;
+            }
+            await Engine.Timing.Frames.Next();
+        }
+        VeUIGuildBattle32Main? war = null;
+        for (int k = 0; k < 600 && (war = VeUIManager.Instance.Get<VeUIGuildBattle32Main>()) is not { IsOpened: true, m_RoundInfos.Count: > 0 }; k++)
+            await Engine.Timing.Frames.Next();
+        if (war == null || step.Length == 0)
+            return;
+        await Engine.Timing.Frames.After(30);
+        if (step == "rewards")
+        {
+            war.OnBtnRewardPreview();
+            return;
+        }
+        if (step == "members")
+        {
+            war.OnBtnMemberSetting();
+            return;
+        }
+        VeUIGuildBattle32Record? record = VeUIGuildBattle32Main.OpenRecord(0);
+        if (record == null || step == "record")
+            return;
+        await Engine.Timing.Frames.After(10);
+        VeUISGuildBattle32RecordInfo? row = record.Rows.Find(r => r.m_Match?.match_result != ZN_PROTO.BattleResult.BATTLE_RESULT_NONE);
+        if (row == null)
+            return;
+        if (step == "defense")
+        {
+            row.OnBtnShowGuildInfo(true);
+            return;
+        }
+        row.OnBtnShowDetail();
+        VeUIGuildBattle32Replay? replay = null;
+        for (int k = 0; k < 600 && (replay = VeUIManager.Instance.Get<VeUIGuildBattle32Replay>()) is not { IsOpened: true, Rows.Count: > 0 }; k++)
+            await Engine.Timing.Frames.Next();
+        if (replay == null || step == "replay")
+            return;
+        await Engine.Timing.Frames.After(10);
+        replay.Rows[0].OnBtnPlayBattle();
+        if (step != "result")
+            return;
+        VeUIGuildBattle32? battle = null;
+        for (int k = 0; k < 600 && (battle = VeUIManager.Instance.Get<VeUIGuildBattle32>()) is not { IsOpened: true, BattleManager.CurrentState: EBattleState.InBattle }; k++)
+            await Engine.Timing.Frames.Next();
+        battle?.OnBtnBattleSkip();
+    }
+}

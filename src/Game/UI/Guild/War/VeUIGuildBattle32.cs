@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine.Animation.Skeletal;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// A recorded guild-war battle played again: both members' names; it hides the war windows while it plays and ends
+/// with the guild-war result pop-up, whose closing returns to the match's battle list.
+/// </summary>
+public class VeUIGuildBattle32 : VeUIModeBattle
+{
+    public const string Template = "GuildBattle32/GuildBattle32_Battle_Main";
+
+    public Label? m_txAllyName;
+    public Label? m_txEnemyName;
+    public GuildWarBattleProto? m_Record;
+
+    public override bool HasAnswer => true;
+
+    public VeGuildWarBattleManager? m_GuildWarBattleManager => BattleManager as VeGuildWarBattleManager;
+
+    protected override VeBattleManager AddManager() => SceneObject.AddComponent<VeGuildWarBattleManager>();
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Options |= EUIWindowOption.ExclusiveInAllLayers;
+    }
+
+    public void SetRecord(GuildWarBattleProto record)
+    {
+        m_Record = record;
+        if (m_txAllyName != null)
+            m_txAllyName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(record.attack_member_name);
+        if (m_txEnemyName != null)
+            m_txEnemyName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(record.defense_member_name);
+    }
+
+    public static VeUIGuildBattle32? OpenReplay(GuildWarBattleProto record, BattleStartProto battle, VeUIWindow? prev)
+        => OpenMode<VeUIGuildBattle32>(Template, battle, prev, w => w.SetRecord(record));
+
+    public override void UpdateStageInfo()
+    {
+    }
+
+    public void OnBtnBattleSkip()
+    {
+        VeBattleManager? m = BattleManager;
+        if (m == null || m.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
+            return;
+        m.m_bSkipBattle = true;
+        m.ChangeState(EBattleState.BattleEnd, false);
+    }
+}
+
+public class VeGuildWarBattleManager : VeBattleManager
+{
+    protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
+        => (new VeGuildWarBattleStateLoad(), new VeGuildWarBattleStateReady(), new VeBattleStateInBattle(), new VeGuildWarBattleStateBattleEnd());
+}
+
+public class VeGuildWarBattleStateLoad : VeModeBattleStateLoad
+{
+}
+
+/// <summary>No stage panel; a replay may always be skipped.</summary>
+public class VeGuildWarBattleStateReady : VeModeBattleStateReady
+{
+    protected override bool RefreshStageInfo => false;
+
+    protected override bool ShowSkip(VeUIBattle ui) => true;
+}
+
+/// <summary>The replay's end: the result pop-up; closing it closes the battle window.</summary>
+public class VeGuildWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
+{
+    public override void DoStart()
+    {
+        BeginEnd();
+        if (m_BattleManager?.UIBattle is not VeUIGuildBattle32 ui || m_BattleManager is not { } m)
+        {
+            FinishEnd();
+            return;
+        }
+        SkipHandling();
+        ResultLog(m.BattleInfo.battle_result);
+        VeUIBattleResult? popup = OpenResult<VeUIGuildBattle32Result>(VeUIGuildBattle32Result.Template)?.InitGuildBattle32(m);
+        if (popup != null)
+            popup.CloseAction = ui.Close;
+        else
+            ui.Close();
+        FinishEnd();
+    }
+}
+
+/// <summary>The end of a replayed guild-war battle: both sides' figures, the damage each dealt and the winner.</summary>
+public class VeUIGuildBattle32Result : VeUIBattleResult
+{
+    public new const string Template = VeDefine.UI_GUILDBATTLE_RESULT;
+    public const int FigureOrder = 301;
+    public const int OverlayOrder = 302;
+
+    public Transform? m_trAllySDRoot;
+    public Transform? m_trEnemySDRoot;
+    public Label? m_txtAllyDamage;
+    public Label? m_txtEnemyDamage;
+    public Transform? m_trDamage;
+    public SceneObject? m_goWinAlly;
+    public SceneObject? m_goWinEnemy;
+    public SceneObject? m_goAllyCharSD;
+    public SceneObject? m_goEnemyCharSD;
+    private Routine? m_allyRoutine;
+    private Routine? m_enemyRoutine;
+
+    public VeUIBattleResult InitGuildBattle32(VeBattleManager manager)
+    {
+        BattleStartProto record = manager.BattleInfo;
+        m_bFirstClear = false;
+        bool won = record.battle_result == BattleResult.WIN;
+        SetWinLose(won);
+        m_goAllyCharSD = ShowFigure(m_goAllyCharSD, record.ally_list, m_trAllySDRoot, won, ref m_allyRoutine);
+        m_goEnemyCharSD = ShowFigure(m_goEnemyCharSD, record.enemy_list, m_trEnemySDRoot, !won, ref m_enemyRoutine);
+        SetAllyActor(won, manager, record.ally_list, BattleType.GUILD_WAR_BATTLE, true);
+        SetEnemyActor(won, manager, BattleType.GUILD_WAR_BATTLE, false);
+        SetSummary(record.ally_list, record.enemy_list, BattleType.GUILD_WAR_BATTLE, BattleType.GUILD_WAR_BATTLE, false);
+        if (m_txRewards != null)
+            m_txRewards.Text = "-";
+        Overlay(m_trDamage?.SceneObject);
+        if (m_txtAllyDamage != null)
+            m_txtAllyDamage.Text = record.ally_attack_damage_sum.ToString("N0", CultureInfo.InvariantCulture);
+        if (m_txtEnemyDamage != null)
+            m_txtEnemyDamage.Text = record.enemy_attack_damage_sum.ToString("N0", CultureInfo.InvariantCulture);
+        m_goWinAlly?.SetActive(won);
+        m_goWinEnemy?.SetActive(!won);
+        Overlay(m_goWinAlly);
+        Overlay(m_goWinEnemy);
+        return this;
+    }
+
+    /// <summary>The side's figure: its first entry below 1000 (a character, not a monster); none without one.</summary>
+    public static EntryProto? FigureEntry(List<EntryProto>? side)
+        => side?.Find(static e => e != null && e.char_id > 0 && e.char_id < 1000);
+
+    private SceneObject? ShowFigure(SceneObject? previous, List<EntryProto>? side, Transform? parent, bool won, ref Routine? routine)
+    {
+        StopRoutine(routine);
+        routine = null;
+        if (!VeAssetManager.HasInstance)
+            return null;
+        if (previous != null)
+            VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, previous);
+        EntryProto? entry = FigureEntry(side);
+        VeTableCharShowData? show = entry == null || !VeDataManager.HasInstance ? null : VeDataManager.Instance.GetCharShow(entry.char_id, entry.job, entry.avatar_id);
+        if (show == null || string.IsNullOrEmpty(show.Sd) || parent == null)
+            return null;
+        SceneObject? figure = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, show.Sd, parent);
+        if (figure == null)
+            return null;
+        figure.Transform.LocalPosition = default;
+        SkeletonGraphic? skel = figure.GetComponentInChildren<SkeletonGraphic>(true);
+        if (skel != null)
+            skel.TimeScale = 1f;
+        Overlay(figure, FigureOrder);
+        JobType job = (JobType)(VeTableManager.Character?[entry!.char_id]?.JobType ?? 0);
+        routine = StartRoutine(Play(skel, job, won));
+        return figure;
+    }
+
+    private static IEnumerator Play(SkeletonGraphic? skel, JobType job, bool won)
+    {
+        VeCharAnim.SetSkelAnimation(skel, EBattleActorSDAni.Idle_1, job, false);
+        yield return new WaitSeconds(0.5f);
+        VeCharAnim.SetSkelAnimation(skel, won ? EBattleActorSDAni.Win : EBattleActorSDAni.Dead, job, false);
+    }
+
+    private static void Overlay(SceneObject? part, int order = OverlayOrder)
+    {
+        if (part == null)
+            return;
+        Canvas canvas = part.GetComponent<Canvas>() ?? part.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
+    }
+
+    public override void PutAsset()
+    {
+        PutFigures();
+        base.PutAsset();
+    }
+
+    private void PutFigures()
+    {
+        StopRoutine(m_allyRoutine);
+        StopRoutine(m_enemyRoutine);
+        m_allyRoutine = m_enemyRoutine = null;
+        if (VeAssetManager.HasInstance)
+        {
+            if (m_goAllyCharSD != null)
+                VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, m_goAllyCharSD);
+            if (m_goEnemyCharSD != null)
+                VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, m_goEnemyCharSD);
+        }
+        m_goAllyCharSD = m_goEnemyCharSD = null;
+    }
+
+}
