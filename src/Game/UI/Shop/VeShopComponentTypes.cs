@@ -279,6 +279,10 @@ public static class VeShopComponentTypes
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
+        entries.TryAdd("package-detail", static _ => AfterLobbyPopups(static () => VeTableManager.ShopPackage?.ToList()
+            .Find(r => r.ShopTab == (int)EShopType.PACKAGE && r.ProductID.Length > 0) is { } row && VeUISShopPackageDetail.Open(null)?.SetShopItemAndReturn(row) != null));
+        entries.TryAdd("premium-pass", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
+            && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, null)?.Init(VeUIShopPayMain.PassSteps(pass.Group), pass) != null));
         entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
         entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
         {

@@ -57,6 +57,13 @@ public class VeUISShopPackageDetail : VeUIWindow
         m_goBtnClose?.SetActive(false);
     }
 
+    /// <summary>The package with no buys, for the developer entry.</summary>
+    public VeUISShopPackageDetail SetShopItemAndReturn(VeTableShopPackageData row)
+    {
+        SetShopItem(row, 0);
+        return this;
+    }
+
     /// <summary>One fixed reward row as a preview under the given title: no price, only the close button.</summary>
     public void ShowRewardFixItem(int rewardFixID, int titleID)
     {
