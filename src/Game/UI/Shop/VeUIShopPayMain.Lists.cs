@@ -81,6 +81,8 @@ public partial class VeUIShopPayMain
 
     private static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");
 
+    private readonly List<VeShopPayRules.DatedPackage> listedPackages = new();
+
     private void BuildPackages(EShopType tab)
     {
         VeTableShopPackage? table = VeTableManager.ShopPackage;
@@ -89,7 +91,9 @@ public partial class VeUIShopPayMain
         VeShopPackage records = VeDataManager.Instance.ShopPackage;
         long now = NowSeconds();
         // Bought-out rows without a reset leave the list; the others stay, sold out with their reset countdown.
-        foreach (VeTableShopPackageData row in VeShopPayRules.PackagesOf(table, tab, VeTime.NowOnServerTimeZone, records.CheckResetPackage))
+        VeShopPayRules.PackagesOf(table, tab, VeTime.NowOnServerTimeZone, records.CheckResetPackage, listedPackages);
+        DateTime baseToday = VeTime.NowOnBaseTimeZone.Date;
+        foreach ((VeTableShopPackageData row, DateTime start, DateTime end) in listedPackages)
         {
             ShopPackageProto record = records.GetUserData(row.Id);
             bool soldOut = VeShopPayRules.IsSoldOut(row, record, now);
@@ -98,7 +102,7 @@ public partial class VeUIShopPayMain
             string limit = VeShopPayRules.LimitText(row.BuyMax, bought);
             if (limit.Length > 0)
                 detail.Append('\n').Append(limit);
-            if (row.EndAtShow && VeEventMainData.TryDate(row.EndAt, out DateTime end))
+            if (row.EndAtShow)
                 detail.Append("\nEnds in ").Append(VeUIUtils.ConvertRemainDateTime(end));
             if (soldOut)
             {
@@ -114,7 +118,7 @@ public partial class VeUIShopPayMain
                 Id = row.Id,
                 Name = Text(row.Name),
                 Detail = detail.ToString(),
-                Mark = VeShopPayRules.StartsToday(row, VeTime.NowOnBaseTimeZone) && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
+                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
                 Button = soldOut ? TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
                 OnBuy = soldOut
