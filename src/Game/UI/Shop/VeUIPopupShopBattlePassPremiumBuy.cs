@@ -119,19 +119,9 @@ public class VeUIPopupShopBattlePassPremiumBuy : VeUIWindow
     private async Task BuyAsync(string productId)
     {
         buying = true;
-        try
-        {
-            ZNResult result = await VeShopStore.Current.BuyAsync(productId);
-            if (result == ZNResult.ZNR_SUCCESS && IsOpened)
-                Close();
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-        finally
-        {
-            buying = false;
-        }
+        bool bought = await VeShopStore.TryBuyAsync(productId);
+        buying = false;
+        if (bought && IsOpened)
+            Close();
     }
 }

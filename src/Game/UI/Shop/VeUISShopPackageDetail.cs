@@ -105,20 +105,10 @@ public class VeUISShopPackageDetail : VeUIWindow
     private async Task PayAsync(string productId)
     {
         paying = true;
-        try
-        {
-            ZNResult result = await VeShopStore.Current.BuyAsync(productId);
-            if (result == ZNResult.ZNR_SUCCESS && IsOpened)
-                Close();
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-        finally
-        {
-            paying = false;
-        }
+        bool bought = await VeShopStore.TryBuyAsync(productId);
+        paying = false;
+        if (bought && IsOpened)
+            Close();
     }
 
     public void OnBtnClose() => Close();
