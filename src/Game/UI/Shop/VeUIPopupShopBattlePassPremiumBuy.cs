@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -11,7 +10,7 @@ namespace Game;
 /// The premium pass ("Shop/PopUp_Shop_BattlePass_PremiumBuy"): its price, what its first step brings at once with
 /// the pass's VIP exp, and everything the premium track adds over all steps, equal items merged.
 /// </summary>
-public class VeUIPopupShopBattlePassPremiumBuy : VeUIWindow
+public class VeUIPopupShopBattlePassPremiumBuy : VeUIShopBuyPopup
 {
     public const string Template = "Shop/PopUp_Shop_BattlePass_PremiumBuy";
 
@@ -25,8 +24,6 @@ public class VeUIPopupShopBattlePassPremiumBuy : VeUIWindow
     public List<RwdItemProto> AllRewards { get; } = new();
 
     public int FirstIconCount { get; private set; }
-
-    private bool buying;
 
     public VeUIPopupShopBattlePassPremiumBuy Init(List<VeTablePassStepData> stepDatas, VeTablePassData pass)
     {
@@ -109,19 +106,5 @@ public class VeUIPopupShopBattlePassPremiumBuy : VeUIWindow
     }
 
     /// <summary>The store buys the pass; the server's notice turns the track premium.</summary>
-    public void OnBtnBuy()
-    {
-        if (passData == null || buying || string.IsNullOrEmpty(passData.ProductID))
-            return;
-        _ = BuyAsync(passData.ProductID);
-    }
-
-    private async Task BuyAsync(string productId)
-    {
-        buying = true;
-        bool bought = await VeShopStore.TryBuyAsync(productId);
-        buying = false;
-        if (bought && IsOpened)
-            Close();
-    }
+    public void OnBtnBuy() => BuyAndClose(passData?.ProductID);
 }

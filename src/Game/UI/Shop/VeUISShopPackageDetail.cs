@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -12,7 +11,7 @@ namespace Game;
 /// and the pay button with the price. The VIP window shows a level's daily gift in it as a preview, with only the
 /// close button.
 /// </summary>
-public class VeUISShopPackageDetail : VeUIWindow
+public class VeUISShopPackageDetail : VeUIShopBuyPopup
 {
     public const string Template = "Shop/PopUp_Shop_Package_Detail";
     public const int StrVipGiftTitle = 2003107;
@@ -30,8 +29,6 @@ public class VeUISShopPackageDetail : VeUIWindow
 
     /// <summary>The icons made, for the tests.</summary>
     public int IconCount { get; private set; }
-
-    private bool paying;
 
     public static VeUISShopPackageDetail? Open(VeUIWindow? over) =>
         VeUIManager.Instance.OpenPopup<VeUISShopPackageDetail>(Template, over);
@@ -95,21 +92,7 @@ public class VeUISShopPackageDetail : VeUIWindow
     }
 
     /// <summary>The store buys the package; the server grants and its notice rebuilds the list.</summary>
-    public void OnBtnPay()
-    {
-        if (data == null || paying || string.IsNullOrEmpty(data.ProductID))
-            return;
-        _ = PayAsync(data.ProductID);
-    }
-
-    private async Task PayAsync(string productId)
-    {
-        paying = true;
-        bool bought = await VeShopStore.TryBuyAsync(productId);
-        paying = false;
-        if (bought && IsOpened)
-            Close();
-    }
+    public void OnBtnPay() => BuyAndClose(data?.ProductID);
 
     public void OnBtnClose() => Close();
 }
