@@ -14,7 +14,8 @@ namespace Game.Tests.Gacha;
 /// <summary>
 /// A player's walk through the gacha lobby against the local server, from the footer's button: the banner list,
 /// an event draw on tickets to the result's final stage, the free draws, the choice banner, the VIP-gated regular
-/// banner, the piece auto-sell settings and the reward window. One lobby serves every step.
+/// banner, the piece auto-sell settings and the reward window, and the server's refusals of a draw and of a
+/// share reward. One lobby serves every step.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class GachaLobbyScenarioTests
@@ -27,6 +28,8 @@ public sealed class GachaLobbyScenarioTests
     private const int NewChar = 2030;   // not owned; ten pieces complete it
     // The account's draws with this seed: the event's ten include one completing piece of the new character.
     private const ulong DrawSeed = 16;
+    private const int GradeTwoChar = 2092;
+    private const int GradeFiveChar = 2095;
 
     private static global::LocalServer.Api.GameApi Api(TitleWorld world) => world.Server.GetService<global::LocalServer.Api.GameApi>();
 
@@ -81,6 +84,8 @@ public sealed class GachaLobbyScenarioTests
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: o => o.RandomSeed = DrawSeed);
         Api(world).RecordBodies = true;
+        // Sub-characters of the lowest and the excepted grade, for the auto-sell settings.
+        AddSubChars(world, GradeTwoChar, GradeFiveChar);
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
         world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } lobby && !lobby.IsSelecting), "the gacha lobby");
@@ -99,10 +104,131 @@ public sealed class GachaLobbyScenarioTests
         Assert.Equal(0, lobby.MarkedDot());
 
         EventDraw(world, lobby);
+        AutoSell(world, lobby);
         FreeDraws(world, lobby);
+        RefusedDraw(world, lobby);
         ChoiceDraw(world, lobby);
         RewardWindow(world, lobby);
         RegularByShortcut(world);
+    }
+
+    /// <summary>The showcase's share goes through but the server refuses its reward: the reward stays offered.</summary>
+    private static void RefusedShareReward(TitleWorld world, VeUIGacha showcase)
+    {
+        VeUISShare share = showcase.foUISShare!;
+        Assert.True(share.RewardShown);
+        Api(world).Script<CharSubSnsRewardCollectReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadState));
+        // A headless host takes no screenshot, so the share's completion runs as the platform reports it.
+        _ = share.SnsRewardAsync();
+        world.Require(world.StepUntil(() => Sent<CharSubSnsRewardCollectReq>(world).Count == 1 && share.goInfo!.ActiveSelf), "the refused reward");
+        world.Game.Host.Step(3);
+        Assert.Equal(NewChar, Sent<CharSubSnsRewardCollectReq>(world)[0].char_id);
+        Assert.False(VeDataManager.Instance.GetCharById(NewChar)!.SnsReward);
+        Assert.False(Api(world).Player!.Login.sub_char_info!.Single(c => c.char_id == NewChar).sns_reward);
+        Assert.True(share.RewardShown);
+        Assert.Null(world.Find<VeUIGetReward>() is { IsOpened: true } got ? got : null);
+    }
+
+    private static void AddSubChars(TitleWorld world, params int[] ids)
+    {
+        UserLoginRes login = Api(world).World.SampleAccount.Login;
+        CharProto template = login.sub_char_info![0];
+        foreach (int id in ids)
+        {
+            CharProto copy = ZN.Json.ZNJson.Deserialize<CharProto>(ZN.Json.ZNJson.Serialize(template))!;
+            copy.char_id = id;
+            copy.auto_sell_char_piece = false;
+            login.sub_char_info.Add(copy);
+        }
+    }
+
+    private static VeUIGachaDecomposeCharList OpenAutoSell(TitleWorld world, VeUIGachaMain lobby)
+    {
+        world.Tap(lobby.m_GachaCellEvent!.SceneObject.FindChild("Content/BtnDecompose")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaDecomposeCharList>() is { IsOpened: true }), "the auto-sell settings");
+        return world.Find<VeUIGachaDecomposeCharList>()!;
+    }
+
+    private static SceneObject CharIcon(VeUIGachaDecomposeCharList list, int charId)
+    {
+        int grade = list.m_dicCharAll.First(g => g.Value.Exists(e => e.CharData.CharId == charId)).Key;
+        return list.charGroupParent!.SceneObject.FindChild("Grade" + grade + "/Char" + charId)!;
+    }
+
+    private static void TapConfirm(TitleWorld world, VeUIGachaDecomposeCharList list) =>
+        world.Tap(list.SceneObject.FindChild("Panel/BtnConfirm")!);
+
+    /// <summary>
+    /// A low grade's tick goes to the server at once, a grade above 3 asks first, the excepted grade cannot be
+    /// ticked; the server's flags then turn a drawn piece into tickets.
+    /// </summary>
+    private void AutoSell(TitleWorld world, VeUIGachaMain lobby)
+    {
+        Show(world, GachaType.GachaEvent, 5);
+        VeUIGachaDecomposeCharList list = OpenAutoSell(world, lobby);
+        Assert.Equal(new[] { 5, 4, 2 }, list.m_dicCharAll.Keys);
+        int boxes = world.Boxes.Boxes.Count;
+        // The seed's ticked grade-4 character would ask: the player unticks it and ticks the grade-2 one.
+        int seedTicked = list.m_dicCharAll[4].Single(e => e.AutoSellCharPiece).CharData.CharId;
+        world.Tap(CharIcon(list, seedTicked));
+        world.Tap(CharIcon(list, GradeTwoChar));
+        TapConfirm(world, list);
+        world.Require(world.StepUntil(() => !list.IsOpened), "the settings closed");
+        CharPieceAutoSellUpdateReq low = Assert.Single(Sent<CharPieceAutoSellUpdateReq>(world));
+        Assert.Equal(new[] { GradeTwoChar }, low.set_id_list!);
+        Assert.Equal(new[] { seedTicked }, low.clear_id_list!);
+        Assert.True(boxes == world.Boxes.Boxes.Count, string.Join(" | ", world.Boxes.Boxes.Skip(boxes).Select(b => b.Title + ": " + b.Text)));
+        Assert.True(VeDataManager.Instance.SubChars.Single(c => c.CharId == GradeTwoChar).AutoSellCharPiece);
+        Assert.True(Api(world).Player!.Login.sub_char_info!.Single(c => c.char_id == GradeTwoChar).auto_sell_char_piece);
+
+        list = OpenAutoSell(world, lobby);
+        world.Tap(CharIcon(list, GradeFiveChar));
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(Str(VeUIGachaDecomposeCharList.StrExceptionGrade))), "the excepted grade's line");
+        Assert.False(list.m_dicCharAll[5].Single().AutoSellCharPiece);
+        // Every grade-4 character the account owns, so that the next draw's pieces of them sell.
+        int[] gradeFour = list.m_dicCharAll[4].Where(e => !e.AutoSellCharPiece).Select(e => e.CharData.CharId).ToArray();
+        foreach (int id in gradeFour)
+            world.Tap(CharIcon(list, id));
+        TapConfirm(world, list);
+        AnsweringPresenter.Box? ask = world.WaitForBox(Str(VeUIGachaDecomposeCharList.StrConfirmHigh));
+        world.Require(ask != null, "the grade-4 question");
+        world.Require(world.StepUntil(() => !list.IsOpened && Sent<CharPieceAutoSellUpdateReq>(world).Count == 2), "the grade-4 ticks sent");
+        Assert.Equal(gradeFour.OrderBy(i => i), Sent<CharPieceAutoSellUpdateReq>(world)[1].set_id_list!.OrderBy(i => i));
+        Assert.DoesNotContain(GradeFiveChar, Sent<CharPieceAutoSellUpdateReq>(world).SelectMany(r => r.set_id_list!));
+    }
+
+    /// <summary>A draw the server refuses for diamonds: the standard box, nothing spent or drawn, no effect.</summary>
+    private void RefusedDraw(TitleWorld world, VeUIGachaMain lobby)
+    {
+        Show(world, GachaType.GachaOnce, 2);
+        VeUISGachaCellOnce once = lobby.m_GachaCellOnce!;
+        long dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        int sent = Sent<GachaOncePickReq>(world).Count;
+        int boxes = world.Boxes.Boxes.Count;
+        Api(world).Script<GachaOncePickReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.ZNR_GACHA_NEED_DIA));
+        PickAndConfirm(world, once.btnPickRight!);
+        world.Require(world.StepUntil(() => Sent<GachaOncePickReq>(world).Count == sent + 1 && world.Boxes.Boxes.Count > boxes), "the refusal's box");
+        world.Game.Host.Step(5);
+        Assert.False(VeUIGachaEffect.Find()!.Enabled);
+        Assert.Null(world.Find<VeUIGachaReward>() is { IsOpened: true } r ? r : null);
+        Assert.Equal(dia, VeDataManager.Instance.User.DiaTotal.CurrentValue);
+        Assert.Equal(0, Api(world).Player!.Login.gacha_once_list!.Single(g => g.meta_id == 2).buy_at);
+        Assert.Equal(0, VeDataManager.Instance.Gacha.GetUserGachaOnceData(2)?.buy_at ?? 0);
+        Assert.True(once.btnPickRight!.btnPick!.Interactable);
+
+        // The player tries again and the draw goes through: the pieces of the characters ticked for auto-sell
+        // show their tickets at the final stage.
+        PickAndConfirm(world, once.btnPickRight);
+        DrawToLobby(world, result =>
+        {
+            var ticked = VeDataManager.Instance.SubChars.Where(c => c.AutoSellCharPiece).Select(c => c.CharId).ToHashSet();
+            Assert.NotEmpty(result.autoSell);
+            Assert.All(result.autoSell, p => Assert.Contains(p.char_piece_id, ticked));
+            var shown = new List<SceneObject>();
+            Collect(result.SceneObject.Transform, VeUIGachaReward.AutoSellIconName, shown);
+            Assert.Equal(result.autoSell.Count, shown.Count(o => o.ActiveInHierarchy));
+        });
+        Assert.NotEqual(0, Api(world).Player!.Login.gacha_once_list!.Single(g => g.meta_id == 2).buy_at);
     }
 
     private static void RewardWindow(TitleWorld world, VeUIGachaMain lobby)
@@ -140,13 +266,25 @@ public sealed class GachaLobbyScenarioTests
     }
 
     /// <summary>Skips the effect, waits for the result's final stage and closes it back to the lobby.</summary>
-    private static void DrawToLobby(TitleWorld world)
+    private static void DrawToLobby(TitleWorld world, Action<VeUIGachaReward>? atFinalStage = null)
     {
         VeUIGachaReward result = ToResult(world);
         world.Require(world.StepUntil(() => ConfirmPieceScreen(world) || (result.IsFinalStage && !result.IsLocked)
             || (result.btnOpenAllGems!.ActiveInHierarchy && Tap(world, result.btnOpenAllGems))), "the final stage");
+        atFinalStage?.Invoke(result);
         world.Tap(result.SceneObject.FindChild("Final/BtnClose")!);
         world.Require(world.StepUntil(() => !result.IsOpened && !Lobby(world).IsSelecting), "the lobby again");
+    }
+
+    private static void Collect(Transform root, string name, List<SceneObject> into)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.SceneObject.Name == name)
+                into.Add(child.SceneObject);
+            Collect(child, name, into);
+        }
     }
 
     private static bool Tap(TitleWorld world, SceneObject target)
@@ -242,6 +380,7 @@ public sealed class GachaLobbyScenarioTests
         Assert.False(result.IsFinalStage);
         Assert.Single(Sent<CharSubSummonReq>(world));
         Assert.NotNull(VeDataManager.Instance.GetCharById(NewChar));
+        RefusedShareReward(world, world.Find<VeUIGacha>()!);
         world.Find<VeUIGacha>()!.OnBtnConfirm();
         world.Require(world.StepUntil(() => ConfirmPieceScreen(world) || (result.IsFinalStage && !result.IsLocked)), "the final stage");
         Assert.Equal(Str(VeUIGachaReward.StrMileageGain, 20), result.txtMileageGet!.Text);

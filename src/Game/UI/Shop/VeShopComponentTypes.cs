@@ -200,6 +200,20 @@ public static class VeShopComponentTypes
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop())
             .Method("OnBtnUnderDevelopment", c => c.OnBtnUnderDevelopment())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISShopPackageDetail>(nameof(VeUISShopPackageDetail)).Inherit(window)
+            .Ref<Transform>("m_trRwdRoot", (c, v) => c.m_trRwdRoot = v)
+            .Ref<Label>("txName", (c, v) => c.txName = v)
+            .Ref<SceneObject>("m_goBtnPay", (c, v) => c.m_goBtnPay = v)
+            .Ref<Label>("txPay", (c, v) => c.txPay = v)
+            .Ref<SceneObject>("m_goBtnBuy", (c, v) => c.m_goBtnBuy = v)
+            .Ref<SceneObject>("m_goBtnClose", (c, v) => c.m_goBtnClose = v)
+            .Method("OnBtnPay", c => c.OnBtnPay())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIPopupShopBattlePassPremiumBuy>(nameof(VeUIPopupShopBattlePassPremiumBuy)).Inherit(window)
+            .Ref<Label>("txCost", (c, v) => c.txCost = v)
+            .Ref<Transform>("m_trAllRwdRoot", (c, v) => c.m_trAllRwdRoot = v)
+            .Ref<Transform>("m_trFirstRwdRoot", (c, v) => c.m_trFirstRwdRoot = v)
+            .Method("OnBtnBuy", c => c.OnBtnBuy());
         registry.Register<VeUISShopFirst>(nameof(VeUISShopFirst)).Inherit(window)
             .Ref<Transform>("itemListRoot", (c, v) => c.itemListRoot = v)
             .Ref<SceneObject>("confirmBtn", (c, v) => c.confirmBtn = v)
@@ -265,6 +279,10 @@ public static class VeShopComponentTypes
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
         entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
+        entries.TryAdd("package-detail", static _ => AfterLobbyPopups(static () => VeTableManager.ShopPackage?.ToList()
+            .Find(r => r.ShopTab == (int)EShopType.PACKAGE && r.ProductID.Length > 0) is { } row && VeUISShopPackageDetail.Open(null)?.SetShopItemAndReturn(row) != null));
+        entries.TryAdd("premium-pass", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
+            && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, null)?.Init(VeUIShopPayMain.PassSteps(pass.Group), pass) != null));
         entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
         entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
         {

@@ -104,6 +104,35 @@ public static class VeShopPayRules
         return list;
     }
 
+    /// <summary>A listed package with its sale dates as read.</summary>
+    public readonly record struct DatedPackage(VeTableShopPackageData Row, DateTime Start, DateTime End);
+
+    // The package table's dates, read once a row; the main thread alone builds the lists.
+    private static readonly VeRowDateCache PackageDates = new();
+
+    /// <summary>
+    /// The table's packages on sale in the tab now, by <c>TabOrder</c> then id, each with its dates; a row's date
+    /// texts are read once and kept until the table or the texts change.
+    /// </summary>
+    public static void PackagesOf(VeTableShopPackage table, EShopType tab, DateTime now, Func<VeTableShopPackageData, bool> keep, List<DatedPackage> into)
+    {
+        into.Clear();
+        int count = table.RowCount;
+        int index = -1;
+        foreach (VeTableShopPackageData row in table)
+        {
+            index++;
+            if (row.ShopTab != (int)tab || string.IsNullOrEmpty(row.ProductID))
+                continue;
+            if (!PackageDates.TryGet(table, count, index, row.StartAt, row.EndAt, out DateTime start, out DateTime end))
+                continue;
+            if (now < start || now > end || !keep(row))
+                continue;
+            into.Add(new DatedPackage(row, start, end));
+        }
+        into.Sort(static (a, b) => a.Row.TabOrder != b.Row.TabOrder ? a.Row.TabOrder.CompareTo(b.Row.TabOrder) : a.Row.Id.CompareTo(b.Row.Id));
+    }
+
     /// <summary>Whether a package starts on this base-zone day: the red dots until the special tab is seen.</summary>
     public static bool StartsToday(VeTableShopPackageData row, DateTime baseToday) =>
         VeEventMainData.TryDate(row.StartAt, out DateTime start) && start.Date == baseToday.Date;

@@ -45,4 +45,18 @@ public sealed class VeShopTestStore : IVeShopStore
 public static class VeShopStore
 {
     public static IVeShopStore Current { get; set; } = new VeShopTestStore();
+
+    /// <summary>Buys through the current store: true once the purchase is done; a failure is logged, never thrown.</summary>
+    public static async Task<bool> TryBuyAsync(string productId)
+    {
+        try
+        {
+            return await Current.BuyAsync(productId) == ZNResult.ZNR_SUCCESS;
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+            return false;
+        }
+    }
 }

@@ -111,18 +111,10 @@ public class VeUIPopupShopTrigger : VeUIWindow
 
     private async Task BuyAsync(string productId)
     {
-        try
-        {
-            ZNResult result = await VeShopStore.Current.BuyAsync(productId);
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            ResetShopTriggerHome();
-            Close();
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
+        if (!await VeShopStore.TryBuyAsync(productId))
+            return;
+        ResetShopTriggerHome();
+        Close();
     }
 
     /// <summary>Ends a taken offer: the lobby's trigger button hides.</summary>

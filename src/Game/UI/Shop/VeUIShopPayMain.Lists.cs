@@ -81,6 +81,8 @@ public partial class VeUIShopPayMain
 
     private static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");
 
+    private readonly List<VeShopPayRules.DatedPackage> listedPackages = new();
+
     private void BuildPackages(EShopType tab)
     {
         VeTableShopPackage? table = VeTableManager.ShopPackage;
@@ -89,7 +91,9 @@ public partial class VeUIShopPayMain
         VeShopPackage records = VeDataManager.Instance.ShopPackage;
         long now = NowSeconds();
         // Bought-out rows without a reset leave the list; the others stay, sold out with their reset countdown.
-        foreach (VeTableShopPackageData row in VeShopPayRules.PackagesOf(table, tab, VeTime.NowOnServerTimeZone, records.CheckResetPackage))
+        VeShopPayRules.PackagesOf(table, tab, VeTime.NowOnServerTimeZone, records.CheckResetPackage, listedPackages);
+        DateTime baseToday = VeTime.NowOnBaseTimeZone.Date;
+        foreach ((VeTableShopPackageData row, DateTime start, DateTime end) in listedPackages)
         {
             ShopPackageProto record = records.GetUserData(row.Id);
             bool soldOut = VeShopPayRules.IsSoldOut(row, record, now);
@@ -98,7 +102,7 @@ public partial class VeUIShopPayMain
             string limit = VeShopPayRules.LimitText(row.BuyMax, bought);
             if (limit.Length > 0)
                 detail.Append('\n').Append(limit);
-            if (row.EndAtShow && VeEventMainData.TryDate(row.EndAt, out DateTime end))
+            if (row.EndAtShow)
                 detail.Append("\nEnds in ").Append(VeUIUtils.ConvertRemainDateTime(end));
             if (soldOut)
             {
@@ -108,19 +112,18 @@ public partial class VeUIShopPayMain
                         VeUIUtils.ConvertRemainDateTime(FromSeconds(resetAt))) ?? "");
             }
             detail.Append(VipExpLine(row.VipExp));
-            string product = row.ProductID;
             string box = row.BuyResetTime < 1 ? Str(VeShopPayRules.StrSoldOut) : Str(VeShopPayRules.StrSoldOutReset);
             Entries.Add(new VeShopPayEntry
             {
                 Id = row.Id,
                 Name = Text(row.Name),
                 Detail = detail.ToString(),
-                Mark = VeShopPayRules.StartsToday(row, VeTime.NowOnBaseTimeZone) && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
+                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
                 Button = soldOut ? TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
                 OnBuy = soldOut
                     ? () => VeUIUtils.DrawMessageBox(Str(StrNotice), box, EMessageBox.Ok, null, null, EUIOpenType.PopUp)
-                    : () => Buy(product),
+                    : () => OpenPackageDetail(row, record.buy_cnt),
             });
         }
     }
@@ -402,34 +405,12 @@ public partial class VeUIShopPayMain
         VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, null)?.Init(set.GenerateRwdItems(true), EIconActiveOptions.None);
 
     /// <summary>The premium pass: what it adds over all steps, bought through the store.</summary>
-    private void OpenPremium(VeTablePassData pass, List<VeTablePassStepData> steps)
-    {
-        var sum = new Dictionary<string, long>();
-        var order = new List<string>();
-        foreach (VeTablePassStepData s in steps)
-        {
-            VeTableRwdGrpData? group = VeTableManager.RewardGroup?[s.PremiumRwd];
-            foreach (int fixId in group?.RwdFix ?? Array.Empty<int>())
-            {
-                foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
-                {
-                    VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
-                    if (e == null || e.ValMax == 0)
-                        continue;
-                    string name = VeUIUtils.GetItemName((RwdType)e.Type, e.Par);
-                    if (!sum.ContainsKey(name))
-                        order.Add(name);
-                    sum[name] = sum.GetValueOrDefault(name) + e.ValMax;
-                }
-            }
-        }
-        var text = new StringBuilder("The premium track adds:\n");
-        foreach (string name in order)
-            text.Append(name).Append(" x").Append(sum[name].ToNumberString()).Append('\n');
-        string product = pass.ProductID;
-        VeUIUtils.DrawMessageBox("Premium pass  " + VeShopPayRules.PriceText(pass), text.ToString(), EMessageBox.Ok_Cancel,
-            () => Buy(product), null, EUIOpenType.PopUp);
-    }
+    private void OpenPremium(VeTablePassData pass, List<VeTablePassStepData> steps) =>
+        VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, this)?.Init(steps, pass);
+
+    /// <summary>A package's contents and its pay button.</summary>
+    private void OpenPackageDetail(VeTableShopPackageData row, int bought) =>
+        VeUISShopPackageDetail.Open(this)?.SetShopItem(row, bought);
 
     /// <summary>
     /// The point exchange: one balance (the diamond total for diamond prices) caps it and checks it; never a whole

@@ -525,11 +525,11 @@ public partial class VeUIShopPayMain : VeUIMain
 
     private static async Task BuyAsync(string productId, Action? after)
     {
+        if (!await VeShopStore.TryBuyAsync(productId))
+            return;
         try
         {
-            ZNResult result = await VeShopStore.Current.BuyAsync(productId);
-            if (result == ZNResult.ZNR_SUCCESS)
-                after?.Invoke();
+            after?.Invoke();
         }
         catch (Exception e)
         {

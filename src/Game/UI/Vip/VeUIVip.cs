@@ -192,10 +192,18 @@ public class VeUIVip : VeUIWindow
         Draw();
     }
 
+    /// <summary>Claims today's gift; once claimed, shows what the level's gift holds.</summary>
     public void OnBtnDaily()
     {
         if (DailyClaimable)
+        {
             _ = ClaimDailyAsync();
+            return;
+        }
+        int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
+        int gift = VeTableManager.VipReward?[level]?.DailyReward ?? 0;
+        if (gift > 0)
+            VeUISShopPackageDetail.Open(this)?.ShowRewardFixItem(gift, VeUISShopPackageDetail.StrVipGiftTitle);
     }
 
     public async Task ClaimDailyAsync()

@@ -91,6 +91,23 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => Count(world, "ShopVipFundRewardReq") == 1 && shop.Entries.Single(e => e.Id == 104).Button == VeUIShopPayMain.TextClaimed));
         Assert.Contains(nameof(VeUIShopPayMain.UpdateFundShopUI), shop.Updates);
 
+        // A package row opens its contents; the pay button there buys it through the store and closes.
+        Assert.True(shop.SelectSub((int)ESpecialPackageTab.Package));
+        VeShopPayEntry package = shop.Entries.First(e => e.Enabled);
+        VeTableShopPackageData row = VeTableManager.ShopPackage![package.Id]!;
+        package.OnBuy!();
+        Assert.True(world.StepUntil(() => world.Find<VeUISShopPackageDetail>() is { IsOpened: true }));
+        VeUISShopPackageDetail detail = world.Find<VeUISShopPackageDetail>()!;
+        Assert.Equal(VeTableManager.GetString(row.Name), detail.txName!.Text);
+        Assert.Equal(VeShopPayRules.PriceText(row), detail.txPay!.Text);
+        int icons = VeUIShopPayMain.RewardElements(row.Rwd).Count + (row.VipExp > 0 ? 1 : 0);
+        Assert.Equal((icons, icons), (detail.IconCount, detail.m_trRwdRoot!.ChildCount));
+        Assert.Equal((true, false, false), (detail.m_goBtnPay!.ActiveSelf, detail.m_goBtnBuy!.ActiveSelf, detail.m_goBtnClose!.ActiveSelf));
+        Assert.Equal(0, Count(world, "ShopTestPurchaseReq"));
+        detail.OnBtnPay();
+        Assert.True(world.StepUntil(() => !detail.IsOpened && Count(world, "ShopTestPurchaseReq") == 1));
+        Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
+
         shop.m_tgGeneral!.IsOn = true;
         shop.m_tgSpecial!.IsOn = true;
         // The beginner shop runs 45 days from the account's creation, so it is the default again.
@@ -164,6 +181,23 @@ public sealed class PayShopEndToEndTests
         vip.OnBtnOffer();
         world.Game.Host.Step(3);
         Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+        // Once today's gift is taken, its button shows what the level's gift holds, with only a close button.
+        if (vip.DailyClaimable)
+        {
+            vip.OnBtnDaily();
+            Assert.True(world.StepUntil(() => Count(world, "VipDailyRewardReq") == 1 && !vip.DailyClaimable));
+            VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+            world.Game.Host.Step(2);
+        }
+        vip.OnBtnDaily();
+        Assert.True(world.StepUntil(() => world.Find<VeUISShopPackageDetail>() is { IsOpened: true }));
+        VeUISShopPackageDetail gift = world.Find<VeUISShopPackageDetail>()!;
+        int giftRow = VeTableManager.VipReward![VeDataManager.Instance.User!.VipLv.Value]!.DailyReward;
+        Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipGiftTitle), gift.txName!.Text);
+        Assert.Equal(VeTableManager.RewardFix![giftRow]!.Rwd.Length, gift.IconCount);
+        Assert.Equal((false, false, true), (gift.m_goBtnPay!.ActiveSelf, gift.m_goBtnBuy!.ActiveSelf, gift.m_goBtnClose!.ActiveSelf));
+        gift.OnBtnClose();
+        world.Game.Host.Step(2);
         vip.Close();
 
         // The ticket pop-up: the +/- buttons stay within one and the boxes held (the seed's three and the pass step's
@@ -181,8 +215,19 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(0, VeDataManager.Instance.Material.GetCount(32001));
         Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
 
-        // A test premium purchase, then the exchange pop-up: points in steps of 100 up to the last step.
-        _ = VeShopStore.Current.BuyAsync("local.pass.8");
+        // The premium pop-up: the first step's rewards with the pass's VIP exp, every step's premium rewards merged;
+        // its buy is a test premium purchase. Then the exchange pop-up: points in steps of 100 up to the last step.
+        Assert.True(shop.m_goInfoBtn!.ActiveSelf);
+        shop.OnBtnInfo();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }));
+        VeUIPopupShopBattlePassPremiumBuy premium = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
+        VeTablePassData pass = VeTableManager.Pass![8]!;
+        Assert.Equal(VeShopPayRules.PriceText(pass), premium.txCost!.Text);
+        Assert.Equal(premium.AllRewards.Count, premium.m_trAllRwdRoot!.ChildCount);
+        Assert.Equal(premium.AllRewards.Count, premium.AllRewards.Select(r => (r.rwd_type, r.meta_id)).Distinct().Count());
+        Assert.True(premium.FirstIconCount >= (pass.VipExp > 0 ? 1 : 0));
+        premium.OnBtnBuy();
+        Assert.True(world.StepUntil(() => !premium.IsOpened));
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.m_goInfoBtn2!.ActiveSelf));
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -158,6 +159,37 @@ public sealed class ShopWidgetTests : global::System.IDisposable
             VeTableManager.ShopRefresh = savedTable;
             VeDataManager.Instance.LastServerNow = global::System.DateTime.MinValue;
             VeDataManager.Instance.LastLoggedInAt = global::System.DateTime.MinValue;
+        }
+    }
+
+    [Fact]
+    public void The_premium_pop_up_sums_equal_items_of_every_step_in_order_of_first_appearance()
+    {
+        VeTableRwdGrp? groups = VeTableManager.RewardGroup;
+        VeTableRwdFix? fixes = VeTableManager.RewardFix;
+        VeTableRwdElement? elements = VeTableManager.RewardElement;
+        try
+        {
+            VeTableManager.RewardGroup = new VeTableRwdGrp("none");
+            VeTableManager.RewardGroup.Parse("[{\"Id\":1,\"Rwd\":[],\"Pro\":[],\"RwdFix\":[10]},{\"Id\":2,\"Rwd\":[],\"Pro\":[],\"RwdFix\":[20,10]}]");
+            VeTableManager.RewardFix = new VeTableRwdFix("none");
+            VeTableManager.RewardFix.Parse("[{\"Id\":10,\"Rwd\":[11,12]},{\"Id\":20,\"Rwd\":[21]}]");
+            VeTableManager.RewardElement = new VeTableRwdElement("none");
+            // Diamonds and gold in both steps; the second also a type-5 item of the same id 0, kept apart by its type.
+            VeTableManager.RewardElement.Parse("[{\"Id\":11,\"Type\":2,\"Par\":0,\"ValMin\":100,\"ValMax\":100},"
+                + "{\"Id\":12,\"Type\":1,\"Par\":0,\"ValMin\":5000,\"ValMax\":5000},{\"Id\":21,\"Type\":5,\"Par\":0,\"ValMin\":3,\"ValMax\":6}]");
+            var steps = new List<VeTablePassStepData> { new() { Step = 1, PremiumRwd = 1 }, new() { Step = 2, PremiumRwd = 2 }, new() { Step = 3, PremiumRwd = 99 } };
+
+            List<ZN_PROTO.RwdItemProto> merged = VeUIPopupShopBattlePassPremiumBuy.MergedPremium(steps);
+
+            Assert.Equal(new[] { ((ZN_PROTO.RwdType)2, 200L), ((ZN_PROTO.RwdType)1, 10000L), ((ZN_PROTO.RwdType)5, 3L) },
+                merged.ConvertAll(r => (r.rwd_type, r.count)));
+        }
+        finally
+        {
+            VeTableManager.RewardGroup = groups;
+            VeTableManager.RewardFix = fixes;
+            VeTableManager.RewardElement = elements;
         }
     }
 }

@@ -39,7 +39,10 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Start(request, ctx.Player.Login, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds, BaseZone(ctx));
+            (ZNResult result, DayDungeonStartRes? res) = Start(request, ctx.Player.Login, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds, BaseZone(ctx));
+            if (res != null)
+                res.shop_trigger_change_list = Shop.ShopTriggerRules.OfferForLevels(ctx, res.level_change_list);
+            return (result, res);
         });
         handlers.OnDayChange(static ctx =>
         {

@@ -18,13 +18,19 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return CollectIdle(context.Player.Login, context.Tables, context.Changes, context.Random, context.NowSeconds);
+            (ZNResult result, HuntRewardRes? res) = CollectIdle(context.Player.Login, context.Tables, context.Changes, context.Random, context.NowSeconds);
+            if (res != null)
+                res.shop_trigger_change_list = Shop.ShopTriggerRules.OfferForLevels(context, res.level_change_list);
+            return (result, res);
         });
         handlers.Add<FastHuntRewardReq, FastHuntRewardRes>(static (request, context) =>
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return FastHunt(request.mat_id, context.Player.Login, context.Tables, context.Changes, context.Random);
+            (ZNResult result, FastHuntRewardRes? res) = FastHunt(request.mat_id, context.Player.Login, context.Tables, context.Changes, context.Random);
+            if (res != null)
+                res.shop_trigger_change_list = Shop.ShopTriggerRules.OfferForLevels(context, res.level_change_list);
+            return (result, res);
         });
         handlers.Add<BattleTokenBuyReq, BattleTokenBuyRes>(static (request, context) =>
         {

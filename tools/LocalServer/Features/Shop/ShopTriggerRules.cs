@@ -83,6 +83,10 @@ public static class ShopTriggerRules
     /// </summary>
     public static List<ShopTriggerChangeBaseProto> Offer(GameApiContext ctx, ShopTriggerEvent happened) => Offer(ctx, new[] { happened });
 
+    /// <summary>The offer of an answer whose only events are the levels it reached (hunts, dungeon battles).</summary>
+    public static List<ShopTriggerChangeBaseProto> OfferForLevels(GameApiContext ctx, IEnumerable<LevelChangeBaseProto>? levels) =>
+        Offer(ctx, Events(ShopTriggerType.Unknown, ctx.Player.Login.user_info?.lv ?? 0, 0, levels));
+
     public static List<ShopTriggerChangeBaseProto> Offer(GameApiContext ctx, IReadOnlyList<ShopTriggerEvent> happened)
     {
         var changes = new List<ShopTriggerChangeBaseProto>();

@@ -1,0 +1,98 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// A package's contents ("Shop/PopUp_Shop_Package_Detail"): its name, every reward it can give with its VIP exp,
+/// and the pay button with the price. The VIP window shows a level's daily gift in it as a preview, with only the
+/// close button.
+/// </summary>
+public class VeUISShopPackageDetail : VeUIShopBuyPopup
+{
+    public const string Template = "Shop/PopUp_Shop_Package_Detail";
+    public const int StrVipGiftTitle = 2003107;
+
+    public VeTableShopPackageData? data;
+    public Transform? m_trRwdRoot;
+    public Label? txName;
+    public SceneObject? m_goBtnPay;
+    public Label? txPay;
+    public SceneObject? m_goBtnBuy;
+    public SceneObject? m_goBtnClose;
+
+    /// <summary>The player's buy count of the shown package when it opened.</summary>
+    public int BuyCount { get; private set; }
+
+    /// <summary>The icons made, for the tests.</summary>
+    public int IconCount { get; private set; }
+
+    public static VeUISShopPackageDetail? Open(VeUIWindow? over) =>
+        VeUIManager.Instance.OpenPopup<VeUISShopPackageDetail>(Template, over);
+
+    public virtual void SetShopItem(VeTableShopPackageData row, int hasCount)
+    {
+        data = row;
+        BuyCount = hasCount;
+        VeUIText.Set(txName, VeTableManager.GetString(row.Name) ?? "");
+        ClearIcons();
+        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(row.Rwd))
+            AddIcon((RwdType)e.Type, e.Par, e.ValMin);
+        if (row.VipExp > 0 && m_trRwdRoot != null && VeAssetManager.HasInstance)
+        {
+            SceneObject? vip = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGetReward.VipExpIcon, m_trRwdRoot);
+            vip?.GetComponent<VeUISIconVipExp>()?.SetCount(row.VipExp);
+            if (vip != null)
+                IconCount++;
+        }
+        m_goBtnBuy?.SetActive(false);
+        m_goBtnPay?.SetActive(true);
+        VeUIText.Set(txPay, VeShopPayRules.PriceText(row));
+        m_goBtnClose?.SetActive(false);
+    }
+
+    /// <summary>The package with no buys, for the developer entry.</summary>
+    public VeUISShopPackageDetail SetShopItemAndReturn(VeTableShopPackageData row)
+    {
+        SetShopItem(row, 0);
+        return this;
+    }
+
+    /// <summary>One fixed reward row as a preview under the given title: no price, only the close button.</summary>
+    public void ShowRewardFixItem(int rewardFixID, int titleID)
+    {
+        data = null;
+        VeUIText.Set(txName, VeTableManager.GetString(titleID) ?? "");
+        ClearIcons();
+        foreach (int elementId in VeTableManager.RewardFix?[rewardFixID]?.Rwd ?? Array.Empty<int>())
+        {
+            VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
+            if (e != null)
+                AddIcon((RwdType)e.Type, e.Par, e.ValMin);
+        }
+        m_goBtnClose?.SetActive(true);
+        m_goBtnBuy?.SetActive(false);
+        m_goBtnPay?.SetActive(false);
+    }
+
+    private void ClearIcons()
+    {
+        IconCount = 0;
+        if (m_trRwdRoot != null && VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(m_trRwdRoot, false);
+    }
+
+    private void AddIcon(RwdType type, int id, long count)
+    {
+        if (m_trRwdRoot != null && VeUIUtils.CreateItemIcon(type, id, count, m_trRwdRoot, EItemIconOptions.StyleSubInfoGray) != null)
+            IconCount++;
+    }
+
+    /// <summary>The store buys the package; the server grants and its notice rebuilds the list.</summary>
+    public void OnBtnPay() => BuyAndClose(data?.ProductID);
+
+    public void OnBtnClose() => Close();
+}
