@@ -65,12 +65,12 @@ public class CharacterPanelBench : LobbyBench
     private static void ListCharacters(int count)
     {
         List<VeTableItemPieceCharData> rows = VeTableManager.ItemPieceChar?.ToList() ?? throw new InvalidOperationException("No piece table.");
-        int have = rows.Count;
-        if (have == 0)
-            throw new InvalidOperationException("The piece table is empty.");
-        for (int i = have; i < count; i++)
+        List<VeTableItemPieceCharData> listed = rows.FindAll(r => VeTableManager.Character?[r.MixResult] != null && !r.CharBookOff);
+        if (listed.Count == 0)
+            throw new InvalidOperationException("No piece row names a character.");
+        for (int i = listed.Count; i < count; i++)
         {
-            VeTableItemPieceCharData model = rows[i % have];
+            VeTableItemPieceCharData model = listed[i % listed.Count];
             rows.Add(new VeTableItemPieceCharData { Id = 3671000 + i, Name = model.Name, Icon = model.Icon, MixCount = model.MixCount, MixResult = model.MixResult });
         }
     }

@@ -65,6 +65,33 @@ public sealed class CharacterPanelTests
         Assert.True(bare.FindChild("Bg")!.ActiveSelf);
         Assert.Equal(0, bare.FindChild("Pos_Equ")!.Transform.ChildCount(c => c.SceneObject.ActiveSelf));
         screen.Close();
+
+        ScrollsHeldNoneShowGrey(world, main);
+    }
+
+    // The level-up window on the same lobby: a scroll held 0 times is grey, still listed, and turns back once held.
+    private static void ScrollsHeldNoneShowGrey(TitleWorld world, VeCharData main)
+    {
+        ActiveSkillProto record = main.ActiveSkillLevels.First(s => s.skill_lv > 0);
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![main.CharId]!.SklActSet]!;
+        VeUICharMainSklUpgrade window = VeUIManager.Instance.OpenPopup<VeUICharMainSklUpgrade>(VeUICharMainSklUpgrade.Template, null)!.Init(set, record);
+        world.Require(world.StepUntil(() => window.IsOpened && window.uiMatItems.Count > 0), "the level-up window");
+        VeMaterialData materials = VeDataManager.Instance.Material;
+        int scroll = window.uiMatItems[0].Row!.Id;
+        int held = materials.GetCount(scroll);
+        Assert.True(held > 0);
+
+        materials.UpdateInternal(new MaterialProto { material_id = scroll, count = 0 });
+        window.UpdateMatItem();
+        VeUISIconItemMat icon = window.uiMatItems.Single(i => i.Row!.Id == scroll);
+        Assert.Equal(VeUIEffect.EEffectMode.Grayscale, icon.m_uiEffectIcon!.m_EEffectMode);
+        Assert.All(window.uiMatItems.Where(i => i != icon && materials.GetCount(i.Row!.Id) > 0),
+            i => Assert.Equal(VeUIEffect.EEffectMode.None, i.m_uiEffectIcon!.m_EEffectMode));
+
+        materials.UpdateInternal(new MaterialProto { material_id = scroll, count = held });
+        window.UpdateMatItem();
+        Assert.Equal(VeUIEffect.EEffectMode.None, icon.m_uiEffectIcon!.m_EEffectMode);
+        window.Close();
     }
 
     private static void AssertSlotsMatchWorn(VeUISCharacter panel, VeCharData character)
