@@ -43,6 +43,7 @@ public sealed class CharacterPanelTests
         Assert.Same(panel.Face, screen.Face);
         Assert.NotNull(panel.Showcase);
         AssertSlotsMatchWorn(panel, main);
+        JobPreview(world, screen, main);
 
         // A sub-character: its items sit on the slots named by their types, in slot order.
         VeCharData sub = dm.GetCharById(2003)!;
@@ -67,6 +68,29 @@ public sealed class CharacterPanelTests
         screen.Close();
 
         ScrollsHeldNoneShowGrey(world, main);
+    }
+
+    // The job screen's type buttons draw that form on the panel; the screen's own character stays, and closing
+    // the job screen draws it again. A type without a form changes nothing.
+    private static void JobPreview(TitleWorld world, VeUICharacter screen, VeCharData main)
+    {
+        var forms = VeDataManager.Instance.MainCharAllList.Where(c => VeTableManager.Character![c.CharId]!.JobType != (int)main.JobType).ToList();
+        VeCharData other = forms.First(c => VeUIUtils.FindMainAvatarData(c.CharId, false) != null);
+        int type = VeTableManager.Character![other.CharId]!.JobType;
+        VeUICharJobChange jobs = VeUICharJobChange.Open(screen)!;
+        world.Require(world.StepUntil(() => jobs.IsOpened), "the job screen");
+        jobs.OnBtnJobType(type);
+        Assert.Same(other, screen.PreviewForm);
+        Assert.Same(other, screen.UIChar!.m_SelectCharInfo);
+        Assert.Equal(VeUIUtils.FindMainAvatarData(other.CharId, false)!.Id, screen.UIChar.avatarId);
+        Assert.Same(main, screen.Character);
+        Assert.False(screen.PreviewJob(99));
+        // A form whose job has no costume of her age is not drawn either.
+        foreach (VeCharData bare in forms.Where(c => VeUIUtils.FindMainAvatarData(c.CharId, false) == null))
+            Assert.False(screen.PreviewJob(VeTableManager.Character![bare.CharId]!.JobType));
+        Assert.Same(other, screen.UIChar.m_SelectCharInfo);
+        jobs.Close();
+        Assert.Equal(main.CharId, screen.UIChar.m_SelectCharInfo!.CharId);
     }
 
     // The level-up window on the same lobby: a scroll held 0 times is grey, still listed, and turns back once held.

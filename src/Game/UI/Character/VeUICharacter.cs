@@ -321,6 +321,23 @@ public class VeUICharacter : VeUIStandInWindow
 
     private static readonly string[] DaughterCommands = { "BtnEdu", "BtnAvatar", "BtnFamiliar" };
 
+    /// <summary>
+    /// The job screen's preview: the panel draws the daughter's first form of the job type in that job's costume of
+    /// her age, the shown character and the page dots staying as they are. No form or no costume: nothing changes.
+    /// </summary>
+    public bool PreviewJob(int jobType)
+    {
+        VeCharData? form = VeDataManager.Instance.MainCharAllList.Find(c => VeTableManager.Character?[c.CharId]?.JobType == jobType);
+        if (form == null || VeUIUtils.FindMainAvatarData(form.CharId, false) is not { Id: > 0 } costume)
+            return false;
+        PreviewForm = form;
+        UIChar?.UpdateChar(form, costume.Id, false);
+        return true;
+    }
+
+    /// <summary>The form the last job preview drew; the screen's own character is unchanged by it.</summary>
+    public VeCharData? PreviewForm { get; private set; }
+
     /// <summary>Star training of the shown sub-character; the daughter has none.</summary>
     public VeUICharTraining? OnBtnTraining()
     {
