@@ -40,7 +40,7 @@ public class EquipTooltipRedrawBench : LobbyBench
     public void Redraw() => tooltip!.RefreshEquip();
 
     // Copies of the first held item, unworn, until the bag holds the count.
-    private static void Hold(int count)
+    internal static void Hold(int count)
     {
         VeEquipData bag = VeDataManager.Instance.Equip;
         VeEquipItemData? model = null;

@@ -10,6 +10,7 @@ public static class VeCharacterComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo icon, ComponentTypeInfo assetUI)
     {
+        VeCharacterDevEntries.AddEntries();
         registry.Register<VeUISCharStarLv>(nameof(VeUISCharStarLv))
             .Ref<Transform>("m_trStars", (c, v) => c.m_trStars = v)
             .Ref<Label>("m_txStar", (c, v) => c.m_txStar = v);
@@ -132,7 +133,16 @@ public static class VeCharacterComponentTypes
             .Ref<SceneObject>("m_goCharSubAwakenLv", (c, v) => c.m_goCharSubAwakenLv = v)
             .Ref<SceneObject>("m_goCharSubStarLv", (c, v) => c.m_goCharSubStarLv = v)
             .Ref<Image>("m_imgJobType", (c, v) => c.m_imgJobType = v)
-            .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v);
+            .Ref<Image>("m_imgAttr", (c, v) => c.m_imgAttr = v)
+            .Ref<Transform>("m_trChar", (c, v) => c.m_trChar = v)
+            .Ref<Transform>("m_trCharSD", (c, v) => c.m_trCharSD = v)
+            .Ref<Transform>("m_trMainSkillRootPas", (c, v) => c.m_trMainSkillRootPas = v)
+            .Ref<Transform>("m_trMainSkillRootAct", (c, v) => c.m_trMainSkillRootAct = v)
+            .Ref<Transform>("m_trSubSkillRootPas", (c, v) => c.m_trSubSkillRootPas = v)
+            .Ref<Transform>("m_trSubSkillRootAct", (c, v) => c.m_trSubSkillRootAct = v)
+            .RefArray<SceneObject>("m_goEquipSlotLeft", (c, v) => c.m_goEquipSlotLeft = System.Array.FindAll(v, o => o != null)!)
+            .RefArray<SceneObject>("m_goEquipSlotRight", (c, v) => c.m_goEquipSlotRight = System.Array.FindAll(v, o => o != null)!)
+            .Bool("m_bShowNewMark", (c, v) => c.m_bShowNewMark = v);
         registry.Register<VeCharTouch>(nameof(VeCharTouch))
             .Enum<ECharTouchType>("m_eTouchType", (c, v) => c.m_eTouchType = v)
             .Bool("m_bEnableDrag", (c, v) => c.m_bEnableDrag = v)
@@ -206,9 +216,6 @@ public static class VeCharacterComponentTypes
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
         registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(standIn)
-            .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
-            .Ref<Transform>("m_trSkills", (c, v) => c.m_trSkills = v)
-            .Ref<Transform>("m_trEquips", (c, v) => c.m_trEquips = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
             .Ref<Transform>("m_trPageDots", (c, v) => c.m_trPageDots = v)

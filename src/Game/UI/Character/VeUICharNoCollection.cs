@@ -10,7 +10,8 @@ namespace Game;
 /// <summary>
 /// The preview of a sub-character the player does not own yet: figure, name, grade, attribute, base awakening,
 /// job, skills and the pieces held toward summoning it. Swipes ring through the collection's filtered missing
-/// list; the summon button shows once enough pieces are held.
+/// list, the figure sliding out and the next one in (<see cref="VeCharChangeClips"/>); the summon button shows
+/// once enough pieces are held.
 /// </summary>
 public class VeUICharNoCollection : VeUIMain
 {
@@ -37,6 +38,7 @@ public class VeUICharNoCollection : VeUIMain
 
     private readonly List<VeUISIconSkill> skills = new();
     private VeSwipeHandlers? swipes;
+    private Engine.Routines.Routine? changeRoutine;
 
     public int CharId { get; private set; }
 
@@ -50,6 +52,9 @@ public class VeUICharNoCollection : VeUIMain
 
     /// <summary>The direction of the last change of character (its change animation).</summary>
     public ESwipeDirection LastDirection { get; private set; }
+
+    /// <summary>The change animation of the figure is under way.</summary>
+    public bool IsChanging => changeRoutine is { IsRunning: true };
 
     public VeUICharNoCollection Init(int charId)
     {
@@ -74,6 +79,8 @@ public class VeUICharNoCollection : VeUIMain
     public override void Close()
     {
         swipes?.Unbind();
+        StopRoutine(changeRoutine);
+        changeRoutine = null;
         if (IsOpened)
             SetUIVisible(true);
         base.Close();
@@ -122,8 +129,22 @@ public class VeUICharNoCollection : VeUIMain
             Face ??= VeUICharCards.TakeScreenFace(m_trFace);
             Face?.SetIconSubChar(CharId, 0, 0);
         }
-        // A character not owned yet stands grey (the safe-display mode is the figure's own concern).
-        Figure = VeUISCharShowcase.Attach(m_trChar ?? SceneObject.FindChild("Panel")?.Transform ?? Transform, CharId, false);
+        // A new change cuts the running one short: the figure then swaps from wherever the old clip stood.
+        StopRoutine(changeRoutine);
+        changeRoutine = null;
+        Engine.Animation.ClipAnimation? clips = m_trChar?.SceneObject.GetComponent<Engine.Animation.ClipAnimation>();
+        int charId = CharId;
+        if (SceneObject.ActiveInHierarchy && Enabled)
+            changeRoutine = StartRoutine(VeCharChangeClips.Change(clips, LastDirection, Figure != null, () => LoadFigure(charId)));
+        else
+            VeCharChangeClips.RunAtOnce(clips, () => LoadFigure(charId));
+    }
+
+    // A character not owned yet stands grey (the safe-display mode is the figure's own concern).
+    private Engine.Animation.Skeletal.SkeletonGraphic? LoadFigure(int charId)
+    {
+        Figure = VeUISCharShowcase.Attach(m_trChar ?? SceneObject.FindChild("Panel")?.Transform ?? Transform, charId, false);
+        return Figure?.m_Skeleton;
     }
 
     public void UpdateAwakenLv()

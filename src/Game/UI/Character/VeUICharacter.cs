@@ -8,15 +8,13 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The character screen ("Character/Character_Main"): the character's card, battle point, skills and worn
-/// equipment, paging by swipe through the daughter and the swipe list, and the equipment shortcuts (auto equip,
-/// take everything off, enchant everything worn) that the local server answers.
+/// The character screen ("Character/Character_Main"): the character panel (<see cref="VeUISCharacter"/>: figure,
+/// face, parameters, skills and equipment slots) with the battle point, paging by swipe through the daughter and
+/// the swipe list, and the equipment shortcuts (auto equip, take everything off, enchant everything worn) that
+/// the local server answers.
 /// </summary>
 public class VeUICharacter : VeUIStandInWindow
 {
-    public Transform? m_trFace;
-    public Transform? m_trSkills;
-    public Transform? m_trEquips;
     public Label? m_txName;
     public Label? m_txBattlePoint;
     public Transform? m_trPageDots;
@@ -33,22 +31,20 @@ public class VeUICharacter : VeUIStandInWindow
     private int avatar;
     private VeSwipeHandlers? swipes;
 
-    private readonly List<VeUISIconSkill> skills = new();
-    private readonly List<VeUISIconItemEquip> equips = new();
     private Action? onSingleModeClosed;
 
     public VeCharData? Character { get; private set; }
 
     public bool IsSingleMode { get; private set; }
 
-    public VeUISIconSubChar? Face { get; private set; }
+    public VeUISIconSubChar? Face => UIChar?.Face;
 
-    public IReadOnlyList<VeUISIconSkill> Skills => skills;
+    public IReadOnlyList<VeUISIconSkill> Skills => UIChar?.Skills ?? (IReadOnlyList<VeUISIconSkill>)Array.Empty<VeUISIconSkill>();
 
-    public IReadOnlyList<VeUISIconItemEquip> Equips => equips;
+    public IReadOnlyList<VeUISIconItemEquip> Equips => UIChar?.Equips ?? (IReadOnlyList<VeUISIconItemEquip>)Array.Empty<VeUISIconItemEquip>();
 
     /// <summary>The last equipment change raised the battle point: the panel plays its win pose.</summary>
-    public bool LastChangeWon { get; private set; }
+    public bool LastChangeWon => UIChar?.LastChangeWon ?? false;
 
     /// <summary>The characters a swipe pages through after the daughter: the given list, else every owned sub-character.</summary>
     public IReadOnlyList<VeCharData> SwipeList => swipeList;
@@ -212,8 +208,7 @@ public class VeUICharacter : VeUIStandInWindow
             record = dm.GetCharById(character.CharId);
         if (record == null)
             return;
-        LastChangeWon = (record.Parameters?.battle_point ?? 0) > (before?.battle_point ?? 0);
-        Show(record, avatar);
+        Show(record, avatar, true);
     }
 
     /// <summary>Enchants every worn item by one level, after a confirmation unless the player switched it off.</summary>
@@ -298,7 +293,7 @@ public class VeUICharacter : VeUIStandInWindow
         closed?.Invoke();
     }
 
-    private void Show(VeCharData character, int avatarId)
+    private void Show(VeCharData character, int avatarId, bool equipChanged = false)
     {
         Character = character;
         avatar = avatarId;
@@ -308,16 +303,11 @@ public class VeUICharacter : VeUIStandInWindow
             : VeDataManager.Instance.GetSubCharShow(character.CharId);
         if (m_txName != null)
             m_txName.Text = show == null ? "" : VeTableManager.GetString(show.Name) ?? "";
-        if (m_trFace != null)
-        {
-            Face ??= VeUICharCards.TakeScreenFace(m_trFace);
-            Face?.SetIconSubChar(character.CharId, character.TableChar?.Type == 1 ? avatarId : 0, character.Job);
-        }
-        UIChar?.UpdateChar(character, avatarId, false);
+        if (equipChanged)
+            UIChar?.UpdateEquip(character);
+        else
+            UIChar?.UpdateChar(character, avatarId, false);
         ShowDaughterCommands(character.TableChar?.Type == 1);
-        ShowSkills(character);
-        ShowEquips(character);
-        VeUISCharShowcase.Attach(SceneObject.FindChild("Panel")?.Transform ?? Transform, character.CharId, true);
         UpdatePageDots();
     }
 
@@ -331,64 +321,22 @@ public class VeUICharacter : VeUIStandInWindow
 
     private static readonly string[] DaughterCommands = { "BtnEdu", "BtnAvatar", "BtnFamiliar" };
 
-    private void ShowSkills(VeCharData character)
+    /// <summary>
+    /// The job screen's preview: the panel draws the daughter's first form of the job type in that job's costume of
+    /// her age, the shown character and the page dots staying as they are. No form or no costume: nothing changes.
+    /// </summary>
+    public bool PreviewJob(int jobType)
     {
-        foreach (VeUISIconSkill icon in skills)
-            icon.PutAsset();
-        skills.Clear();
-        if (m_trSkills == null)
-            return;
-        AddActiveSkills(character, character.ActiveNormalSkills, m_trSkills);
-        // A record whose skills the tables do not know yet shows its character's table set instead.
-        if (skills.Count == 0 && character.TableChar != null && VeTableManager.SklSet?[character.TableChar.SklActSet] is { } set)
-            AddActiveSkills(character, set.SklAct, m_trSkills);
-        foreach (int id in character.PassiveSkills)
-        {
-            if (VeTableManager.SklPas?[id] is not { } row || VeUIUtils.CreateSkillIcon(m_trSkills) is not { } icon)
-                continue;
-            icon.Init(row, false, character.PassiveSkillLevel, true);
-            skills.Add(icon);
-        }
+        VeCharData? form = VeDataManager.Instance.MainCharAllList.Find(c => VeTableManager.Character?[c.CharId]?.JobType == jobType);
+        if (form == null || VeUIUtils.FindMainAvatarData(form.CharId, false) is not { Id: > 0 } costume)
+            return false;
+        PreviewForm = form;
+        UIChar?.UpdateChar(form, costume.Id, false);
+        return true;
     }
 
-    private void AddActiveSkills(VeCharData character, IEnumerable<int> ids, Transform parent)
-    {
-        foreach (int id in ids)
-        {
-            if (VeTableManager.SklAct?[id] is not { } row || VeUIUtils.CreateSkillIcon(parent) is not { } icon)
-                continue;
-            icon.Init(row, false, LevelOf(character, id));
-            skills.Add(icon);
-        }
-    }
-
-    private static int LevelOf(VeCharData character, int skillId)
-    {
-        foreach (ZN_PROTO.ActiveSkillProto level in character.ActiveSkillLevels)
-            if (level.skill_id == skillId)
-                return level.skill_lv;
-        return 0;
-    }
-
-    private void ShowEquips(VeCharData character)
-    {
-        foreach (VeUISIconItemEquip icon in equips)
-            icon.PutAsset();
-        equips.Clear();
-        if (m_trEquips == null)
-            return;
-        foreach (ZN_PROTO.CharEquipProto worn in character.Equipments)
-        {
-            VeEquipItemData? equip = VeDataManager.Instance.Equip.Get(worn.equip_idx);
-            if (equip == null)
-                continue;
-            VeUISIconItemEquip? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, m_trEquips)?.GetComponent<VeUISIconItemEquip>();
-            if (icon == null)
-                continue;
-            icon.SetItemEquip(equip, false, false);
-            equips.Add(icon);
-        }
-    }
+    /// <summary>The form the last job preview drew; the screen's own character is unchanged by it.</summary>
+    public VeCharData? PreviewForm { get; private set; }
 
     /// <summary>Star training of the shown sub-character; the daughter has none.</summary>
     public VeUICharTraining? OnBtnTraining()

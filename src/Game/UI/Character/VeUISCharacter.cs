@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
@@ -7,9 +9,10 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The character panel's info block on a character screen: name, grade, HP, battle point and attack of the
-/// record's parameters (which count the worn items), the job and attribute icons, and the awakening stars and star
-/// badge of a sub-character. The screen owns it and calls <see cref="UpdateChar"/> after every change.
+/// The character panel of a character screen: the figure and face, name, grade, HP, battle point and attack of the
+/// record's parameters (which count the worn items), the job and attribute icons, the awakening stars and star badge
+/// of a sub-character, the skill rows and the ten equipment slots. The screen owns it and calls
+/// <see cref="UpdateChar"/> after every change; every icon it draws is pooled and goes back on the next redraw.
 /// </summary>
 public class VeUISCharacter : Component
 {
@@ -22,6 +25,18 @@ public class VeUISCharacter : Component
     public SceneObject? m_goCharSubStarLv;
     public Image? m_imgJobType;
     public Image? m_imgAttr;
+    public Transform? m_trChar;
+    public Transform? m_trCharSD;
+    public Transform? m_trMainSkillRootPas;
+    public Transform? m_trMainSkillRootAct;
+    public Transform? m_trSubSkillRootPas;
+    public Transform? m_trSubSkillRootAct;
+    public SceneObject[] m_goEquipSlotRight = System.Array.Empty<SceneObject>();
+    public SceneObject[] m_goEquipSlotLeft = System.Array.Empty<SceneObject>();
+    public bool m_bShowNewMark;
+
+    public const string EmptySkillTemplate = "Common/Com_Icon_Skill_Empty";
+    public const int TextSkillLevel = 2000134;
 
     public Component? runner;
     public List<VeEquipItemData> m_ListEquip = new();
@@ -34,6 +49,28 @@ public class VeUISCharacter : Component
     public int avatarId;
     public bool isOtherUser;
     public int battleType;
+    public readonly List<VeEquipItemData> m_ListCharEquip = new();
+
+    private readonly List<VeUISIconSkill> skills = new();
+    private readonly List<VeUISIconItemEquip> equipIcons = new();
+    private readonly List<SceneObject> emptySkillSlots = new();
+    private long shownBattlePoint;
+
+    public VeUISIconSubChar? Face { get; private set; }
+
+    public VeUISCharShowcase? Showcase { get; private set; }
+
+    /// <summary>The skill icons in row order: passive first, then active.</summary>
+    public IReadOnlyList<VeUISIconSkill> Skills => skills;
+
+    /// <summary>The daughter's free active slots past her skills: "Cap" below her form's slot count, else "Lock".</summary>
+    public IReadOnlyList<SceneObject> EmptySkillSlots => emptySkillSlots;
+
+    /// <summary>The equipment icons, in slot order (left list first), matching <see cref="m_ListCharEquip"/>.</summary>
+    public IReadOnlyList<VeUISIconItemEquip> Equips => equipIcons;
+
+    /// <summary>The last <see cref="UpdateEquip"/> raised the battle point: the figure plays its win pose.</summary>
+    public bool LastChangeWon { get; private set; }
 
     public void Init(Component owner, long user, List<VeEquipItemData> equips, List<VeCharData> subChars, int battle)
     {
@@ -65,13 +102,218 @@ public class VeUISCharacter : Component
             m_goCharSubStarLv?.GetComponent<VeUISCharStarLv>()?.SetStarLv(character.StarLevel, character.AwakenLv, m_TableChar?.IsFinalAwaken ?? false);
         }
         UpdateInfo();
+        UpdateLoadChar();
         UpdateJobType();
+        UpdateSkillInfo();
+        UpdateEquip();
         if (m_TableChar != null)
             VeUIUtils.SetAttrTypeIconEx(m_TableChar.Attr, m_imgAttr, true);
     }
 
     /// <summary>The redraw after an equipment change: the parameters moved with the worn items.</summary>
-    public void UpdateEquip(VeCharData character) => UpdateChar(character, avatarId, isOtherUser);
+    public void UpdateEquip(VeCharData character)
+    {
+        // The record is updated in place: compare with what the panel drew, not with the record.
+        LastChangeWon = (character.Parameters?.battle_point ?? 0) > shownBattlePoint;
+        UpdateChar(character, avatarId, isOtherUser);
+    }
+
+    // The figure above the panel's buttons and the face in its frame.
+    private void UpdateLoadChar()
+    {
+        if (m_SelectCharInfo is not { } character)
+            return;
+        Showcase = VeUISCharShowcase.Attach(m_trChar, character.CharId, true);
+        if (m_trCharSD == null)
+            return;
+        Face ??= VeUICharCards.TakeScreenFace(m_trCharSD);
+        Face?.SetIconSubChar(character.CharId, m_TableChar?.Type == 1 ? avatarId : 0, character.Job);
+    }
+
+    /// <summary>The skill rows of the character's skill set, locked where the character has not opened them yet.</summary>
+    public void UpdateSkillInfo()
+    {
+        VeAssetManager assets = VeAssetManager.Instance;
+        foreach (VeUISIconSkill icon in skills)
+            icon.PutAsset();
+        skills.Clear();
+        foreach (SceneObject slot in emptySkillSlots)
+            assets.PutAsset(EAssetType.UI, slot);
+        emptySkillSlots.Clear();
+        if (m_SelectCharInfo is not { } character || m_TableChar == null)
+            return;
+        VeTableSklSetData? set = VeTableManager.SklSet?[m_TableChar.SklActSet];
+        if (m_TableChar.Type == 1)
+            UpdateMainSkills(character, set);
+        else
+            UpdateSubSkills(character, set);
+    }
+
+    private void UpdateMainSkills(VeCharData character, VeTableSklSetData? set)
+    {
+        if (set != null)
+        {
+            foreach (int id in set.SklPas)
+            {
+                if (id != 0 && VeTableManager.SklPas?[id] is { } row)
+                    AddPassive(m_trMainSkillRootPas, row, !character.PassiveSkills.Contains(id), character.PassiveSkillLevel);
+            }
+        }
+        bool siege = battleType is 1 or 2 or 3;
+        List<int> list = siege ? character.ActiveSiegeSkills : character.ActiveNormalSkills;
+        int open = VeDataManager.Instance.GetCharStat(character.CharId, character.Job)?.SklActSlotQty ?? 0;
+        for (int i = 0; i < MainActiveSlots; i++)
+        {
+            if (i < list.Count)
+            {
+                if (VeTableManager.SklAct?[list[i]] is { } row)
+                    AddActive(m_trMainSkillRootAct, row, false, LevelOf(character, list[i]));
+                continue;
+            }
+            if (m_trMainSkillRootAct == null || VeAssetManager.Instance.GetAsset(EAssetType.UI, EmptySkillTemplate, m_trMainSkillRootAct) is not { } empty)
+                continue;
+            empty.FindChild("Cap")?.SetActive(i < open);
+            empty.FindChild("Lock")?.SetActive(i >= open);
+            VeUIUtils.SetRaycast(empty, false);
+            emptySkillSlots.Add(empty);
+        }
+    }
+
+    /// <summary>The daughter's active row always has four slots.</summary>
+    public const int MainActiveSlots = 4;
+
+    private void UpdateSubSkills(VeCharData character, VeTableSklSetData? set)
+    {
+        if (set == null)
+            return;
+        for (int i = 0; i < set.SklPas.Length; i++)
+        {
+            if (set.SklPas[i] != 0 && VeTableManager.SklPas?[set.SklPas[i]] is { } row)
+                AddPassive(m_trSubSkillRootPas, row, character.AwakenLv < At(set.CharSubSklPasOpenAwakenLv, i), character.PassiveSkillLevel);
+        }
+        int first = skills.Count;
+        for (int i = 0; i < set.SklAct.Length; i++)
+        {
+            if (set.SklAct[i] != 0 && VeTableManager.SklAct?[set.SklAct[i]] is { } row)
+                AddActive(m_trSubSkillRootAct, row, character.AwakenLv < At(set.CharSubOpenAwakenLv, i), LevelOf(character, set.SklAct[i]));
+        }
+        // The character's own skill order first, the rest as made.
+        int place = first;
+        foreach (int id in character.ActiveNormalSkills)
+        {
+            int at = skills.FindIndex(place, s => s.Skill_ID == id);
+            if (at < 0)
+                continue;
+            VeUISIconSkill icon = skills[at];
+            skills.RemoveAt(at);
+            skills.Insert(place, icon);
+            place++;
+        }
+        for (int i = first; i < skills.Count; i++)
+            skills[i].Transform.SetAsLastSibling();
+    }
+
+    private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;
+
+    private void AddPassive(Transform? root, VeTableSklPasData row, bool locked, int level)
+    {
+        if (root == null || VeUIUtils.CreateSkillIcon(root) is not { } icon)
+            return;
+        icon.Init(row, locked, level, true);
+        VeUIUtils.SetRaycast(icon.SceneObject, false);
+        skills.Add(icon);
+    }
+
+    private void AddActive(Transform? root, VeTableSklActData row, bool locked, int level)
+    {
+        if (root == null || VeUIUtils.CreateSkillIcon(root) is not { } icon)
+            return;
+        icon.Init(row, locked, level);
+        VeUIUtils.SetRaycast(icon.SceneObject, false);
+        skills.Add(icon);
+    }
+
+    private static int LevelOf(VeCharData character, int skillId)
+    {
+        foreach (ActiveSkillProto level in character.ActiveSkillLevels)
+            if (level.skill_id == skillId)
+                return level.skill_lv;
+        return 0;
+    }
+
+    /// <summary>The ten slots: every worn item the owner's list holds goes on the slot named by its type.</summary>
+    public void UpdateEquip()
+    {
+        m_ListCharEquip.Clear();
+        foreach (VeUISIconItemEquip icon in equipIcons)
+        {
+            // Back to the pool at its own size: other lists take the icon as it comes.
+            icon.Transform.LocalScale = Vector3.One;
+            icon.PutAsset();
+        }
+        equipIcons.Clear();
+        InitEquipSlot(m_goEquipSlotLeft);
+        InitEquipSlot(m_goEquipSlotRight);
+        if (m_SelectCharInfo is not { } character)
+            return;
+        AddEquipSlot(character, m_goEquipSlotLeft);
+        AddEquipSlot(character, m_goEquipSlotRight);
+    }
+
+    private static void InitEquipSlot(SceneObject[] slots)
+    {
+        foreach (SceneObject slot in slots)
+        {
+            slot.SetActive(true);
+            slot.FindChild("Bg")?.SetActive(true);
+        }
+    }
+
+    private void AddEquipSlot(VeCharData character, SceneObject[] slots)
+    {
+        foreach (SceneObject slot in slots)
+        {
+            if (!System.Enum.TryParse(slot.Name, true, out EquipSlotType type) || !System.Enum.IsDefined(type))
+                continue;
+            VeEquipItemData? shown = null;
+            foreach (CharEquipProto worn in character.Equipments)
+            {
+                if (worn.slot != type || FindEquip(worn.equip_idx) is not { } record)
+                    continue;
+                if ((VeTableManager.ItemEquip?[record.Id]?.Type ?? 0) == 0)
+                    continue;
+                Transform holder = slot.FindChild("Pos_Equ")?.Transform ?? slot.Transform;
+                if (VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, holder)?.GetComponent<VeUISIconItemEquip>() is not { } icon)
+                    continue;
+                FitInto(icon.Transform, holder);
+                icon.SetItemEquip(record, false, false);
+                if (icon.SceneObject.GetComponent<Button>() is { } button)
+                    button.Interactable = false;
+                slot.FindChild("Bg")?.SetActive(false);
+                m_ListCharEquip.Add(record);
+                equipIcons.Add(icon);
+                shown = record;
+            }
+            slot.FindChild("New")?.SetActive(m_bShowNewMark && !isOtherUser && VeUIUtils.IsNewCharEquipSlot(shown, m_TableChar, (int)type));
+        }
+    }
+
+    // The pooled icon keeps its own size: scale it down to the slot's holder.
+    private static void FitInto(Transform icon, Transform holder)
+    {
+        if (icon is not RectTransform rt || holder is not RectTransform box || rt.SizeDelta.X <= 0f)
+            return;
+        float s = MathF.Min(1f, box.SizeDelta.X / rt.SizeDelta.X);
+        rt.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    private VeEquipItemData? FindEquip(string? idx)
+    {
+        foreach (VeEquipItemData item in m_ListEquip)
+            if (item.Idx == idx)
+                return item;
+        return null;
+    }
 
     public void UpdateInfo()
     {
@@ -93,6 +335,7 @@ public class VeUISCharacter : Component
         }
         CharParamProto p = shown.Parameters ?? new CharParamProto();
         VeUIText.Set(m_txHp, p.life.ToNumberString("N0"));
+        shownBattlePoint = p.battle_point;
         VeUIText.Set(m_txBattlePoint, p.battle_point.ToNumberString("N0"));
         VeUIText.Set(m_txAttack, p.atk.ToNumberString("N0"));
     }

@@ -137,15 +137,7 @@ public partial class VeUIHome
     }
 
     /// <summary>Plays the named clip from its start; its length, or 0 when the illustration lacks it.</summary>
-    private static float PlayClip(ClipAnimation? anim, string name)
-    {
-        ClipState? state = anim?[name];
-        if (anim == null || state == null)
-            return 0f;
-        state.Time = 0f;
-        anim.Play(name);
-        return state.Length;
-    }
+    private static float PlayClip(ClipAnimation? anim, string name) => VeCharChangeClips.Play(anim, name);
 
     /// <summary>Jumps the playing (else the first) clip to its end pose and stops it.</summary>
     public void StopCharAni(ClipAnimation? anim)

@@ -65,7 +65,7 @@ public class VeCollectDevEntries : Component
 
     // The lobby's banners and notices open a moment after it: wait for them and close every pop-up, so that the
     // entry's screen is what shows.
-    private static IEnumerator OpenOverLobby(Func<VeUIWindow?> open)
+    internal static IEnumerator OpenOverLobby(Func<VeUIWindow?> open)
     {
         for (int i = 0; i < 600 && !VeDataManager.Instance.FullBanner.Showed; i++)
             yield return null;

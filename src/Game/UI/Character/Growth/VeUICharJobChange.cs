@@ -186,6 +186,7 @@ public class VeUICharJobChange : VeUIWindow
             m_goBtnJobChange?.SetActive(jobType != cur);
         }
         _ = SetPositionBtns(jobType);
+        m_uiChar?.PreviewJob(jobType);
     }
 
     private void SetSelectChar(int jobType)

@@ -136,6 +136,7 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
             }
             int count = VeDataManager.Instance.Material.GetCount(use[i]);
             icon.SetItemMat(VeTableManager.ItemMat?[use[i]], count, false);
+            SetGrey(icon, count < 1);
             icon.SetOnClick(onSelect);
             if (i < matExps.Length)
                 SetText(matExps[i], "+" + MaterialValue(use[i]).ToNumberString("N0"));
@@ -148,6 +149,15 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
         if (m_iSelectMatItemID == 0 && uiMatItems.Count > 0)
             m_iSelectMatItemID = uiMatItems[0].Row?.Id ?? 0;
         UpdateSelectItemInfo(uiMatItems.Find(m => m.Row?.Id == m_iSelectMatItemID));
+    }
+
+    /// <summary>A scroll the player holds none of shows grey; it can still be selected.</summary>
+    public static void SetGrey(VeUISIconItemMat icon, bool grey)
+    {
+        // The shared material icon brings no effect of its own: the picture gets one the first time.
+        if (icon.m_uiEffectIcon == null && icon.m_imgIcon != null)
+            icon.m_uiEffectIcon = icon.m_imgIcon.SceneObject.GetComponent<VeUIEffect>() ?? icon.m_imgIcon.SceneObject.AddComponent<VeUIEffect>();
+        icon.m_uiEffectIcon?.SetEffectMode(grey ? VeUIEffect.EEffectMode.Grayscale : VeUIEffect.EEffectMode.None);
     }
 
     public void UpdateSelectItemInfo(VeUISIconItemMat? selected)
