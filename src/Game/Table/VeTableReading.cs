@@ -89,9 +89,15 @@ internal static class VeTableReading
 
     private static readonly int MaxChunks = Math.Clamp(Environment.ProcessorCount, 1, 8);
 
+    /// <summary>Off, long texts are scanned in one pass like the others; for measuring what the chunks bring.</summary>
+    internal static bool Chunked { get; set; } = true;
+
+    /// <summary>Off, long store files are decrypted in one pass like the others.</summary>
+    internal static bool ChunkedDecrypt { get; set; } = true;
+
     internal static bool TryScanList<T>(ReadOnlySpan<byte> json, VeTableRowScan<T> scanRow, out List<T>? rows) where T : class
     {
-        return TryScanList(json, scanRow, ChunkBytes, MaxChunks, out rows);
+        return TryScanList(json, scanRow, ChunkBytes, Chunked ? MaxChunks : 1, out rows);
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ public static class VeTableStreamReader
         byte[]? plain = null;
         try
         {
-            if (length - start >= VeChunkedDecrypt.MinLength)
+            if (length - start >= VeChunkedDecrypt.MinLength && VeTableReading.ChunkedDecrypt)
             {
                 // The long string tables: decoded and decrypted side by side, the file left as it was when that fails.
                 byte[] cipher = ArrayPool<byte>.Shared.Rent((length - start) / 4 * 3);
