@@ -17,8 +17,16 @@ internal sealed class HomeReachedProbe : Component
 
     private bool m_reported;
 
+    private static readonly System.Text.StringBuilder s_Steps = new();
+
     public static void Install()
     {
+        // Each start-up step's end, in ms since the process began, to see what a start waits on.
+        VeStartupStep.StepEnded = static (name, _) =>
+        {
+            lock (s_Steps)
+                s_Steps.Append(' ').Append(name).Append(' ').Append(SinceStart().TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture));
+        };
         var probe = new SceneObject("homeReachedProbe");
         probe.KeepAcrossSceneLoads();
         probe.AddComponent<HomeReachedProbe>();
@@ -30,8 +38,15 @@ internal sealed class HomeReachedProbe : Component
         if (m_reported || World.FindComponent<VeGameStateManager>() is not { CurrentState: EGameState.Home })
             return;
         m_reported = true;
-        TimeSpan since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.WriteLine(Marker + since.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
+        TimeSpan since = SinceStart();
+        // What the JIT still compiled on the way: the part of the start ready-to-run code did not cover.
+        Console.WriteLine(Marker + since.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms (JIT: "
+            + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture) + " methods, "
+            + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms)");
+        lock (s_Steps)
+            Console.WriteLine("steps ended (ms):" + s_Steps);
         App.Quit();
     }
+
+    private static TimeSpan SinceStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Platform;
@@ -54,12 +55,14 @@ public sealed class RaylibHost : IDisposable
     public static bool TryCreate(WindowOptions window, FontSettings fonts, out RaylibHost? host, out string? error)
     {
         host = null;
-        FontChain chain = new FontLocator(message => Log.Warning(message)).BuildChain(fonts);
+        // The font chain (fontconfig look-ups, face files) is built on a worker while the window opens.
+        Task<FontChain> chain = Task.Run(() => new FontLocator(message => Log.Warning(message)).BuildChain(fonts));
         if (!RaylibWindow.TryOpen(window, out RaylibWindow? opened, out error))
         {
+            _ = chain.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
             return false;
         }
-        host = new RaylibHost(opened!, chain);
+        host = new RaylibHost(opened!, chain.GetAwaiter().GetResult());
         return true;
     }
 

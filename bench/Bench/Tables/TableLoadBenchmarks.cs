@@ -14,7 +14,8 @@ namespace Bench.Tables;
 /// decrypting the files, reading the rows, indexing them. Goal: the warm load under 50 ms. The rows are
 /// also read by the platform serializer's source-generated metadata over the same bytes, the reader the
 /// generated row readers replaced, and by the generated readers on the platform's tokenizer (the path before
-/// their own scanner), so all three stand side by side in one run.
+/// their own scanner), so all three stand side by side in one run; "parse rows" cuts the long string tables
+/// into chunks read side by side, "one whole scan per table" does not.
 /// </summary>
 [MemoryDiagnoser, MinColumn, MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
@@ -25,6 +26,7 @@ public class TableLoadBenchmarks
     private readonly List<object> m_parsed = new();
     private readonly List<JsonTypeInfo> m_systemJson = new();
     private readonly List<Func<byte[], object?>> m_readerPath = new();
+    private readonly List<Func<byte[], object?>> m_oneScan = new();
     private HeadlessHost? m_host;
 
     [GlobalSetup]
@@ -45,6 +47,8 @@ public class TableLoadBenchmarks
         foreach (VeTableCatalogueEntry entry in m_entries)
         {
             m_readerPath.Add(typeof(TableLoadBenchmarks).GetMethod(nameof(ReadWithReader), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+                .MakeGenericMethod(entry.RowType).CreateDelegate<Func<byte[], object?>>());
+            m_oneScan.Add(typeof(TableLoadBenchmarks).GetMethod(nameof(ScanWhole), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
                 .MakeGenericMethod(entry.RowType).CreateDelegate<Func<byte[], object?>>());
             m_systemJson.Add(VeTableJsonContext.Default.GetTypeInfo(typeof(List<>).MakeGenericType(entry.RowType))
                 ?? throw new InvalidOperationException(entry.RowType.Name + " has no metadata."));
@@ -91,6 +95,23 @@ public class TableLoadBenchmarks
     private static object? ReadWithReader<T>(byte[] json) where T : VeTableData
     {
         return VeTableReading.ReadList(json, VeTableRowReaders.For<T>()!);
+    }
+
+    // The scanner over each whole text on one thread: the path before long texts were cut into chunks.
+    private static object? ScanWhole<T>(byte[] json) where T : VeTableData
+    {
+        return VeTableReading.TryScanList(json, VeTableRowReaders.ScanFor<T>()!, VeTableReading.ChunkBytes, 1, out List<T>? rows)
+            ? rows
+            : throw new InvalidOperationException(typeof(T).Name + " did not scan.");
+    }
+
+    [Benchmark(Description = "parse rows (one whole scan per table)")]
+    public int ParseOneScan()
+    {
+        int total = 0;
+        for (int i = 0; i < m_entries.Count; i++)
+            total += m_oneScan[i](m_decrypted[i])!.GetHashCode() & 1;
+        return total;
     }
 
     [Benchmark(Description = "parse rows (generated readers on Utf8JsonReader)")]

@@ -81,7 +81,39 @@ internal static class VeTableReading
         return ReadList(json, readRow);
     }
 
+    /// <summary>
+    /// Texts from this size on are scanned in chunks side by side: the big string tables otherwise hold the
+    /// whole set's load up on one worker while the others are done.
+    /// </summary>
+    internal const int ChunkBytes = 256 * 1024;
+
+    private static readonly int MaxChunks = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
+    /// <summary>Off, long texts are scanned in one pass like the others; for measuring what the chunks bring.</summary>
+    internal static bool Chunked { get; set; } = true;
+
+    /// <summary>Off, long store files are decrypted in one pass like the others.</summary>
+    internal static bool ChunkedDecrypt { get; set; } = true;
+
     internal static bool TryScanList<T>(ReadOnlySpan<byte> json, VeTableRowScan<T> scanRow, out List<T>? rows) where T : class
+    {
+        return TryScanList(json, scanRow, ChunkBytes, Chunked ? MaxChunks : 1, out rows);
+    }
+
+    /// <summary>
+    /// The rows of plain text; chunks of about <paramref name="chunkBytes"/> are scanned side by side when
+    /// the text is at least two of them long and has row boundaries to cut at, and where the cut text does
+    /// not scan it is scanned again whole, so the rows are the same either way.
+    /// </summary>
+    internal static bool TryScanList<T>(ReadOnlySpan<byte> json, VeTableRowScan<T> scanRow, int chunkBytes, int maxChunks, out List<T>? rows) where T : class
+    {
+        int chunks = Math.Min(maxChunks, json.Length / Math.Max(chunkBytes, 1));
+        if (chunks >= 2 && VeTableChunkedScan.TryScan(json, scanRow, chunks, out rows))
+            return true;
+        return TryScanWhole(json, scanRow, out rows);
+    }
+
+    private static bool TryScanWhole<T>(ReadOnlySpan<byte> json, VeTableRowScan<T> scanRow, out List<T>? rows) where T : class
     {
         rows = null;
         try
@@ -103,11 +135,17 @@ internal static class VeTableReading
             if (scanner.AtEnd())
                 return true;
         }
-        catch (Exception e) when (e is VeTableScanner.GiveUpException or JsonException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception e) when (IsGiveUp(e))
         {
         }
         rows = null;
         return false;
+    }
+
+    /// <summary>What the scanner throws on text it leaves to the platform's reader.</summary>
+    internal static bool IsGiveUp(Exception e)
+    {
+        return e is VeTableScanner.GiveUpException or JsonException or InvalidOperationException or FormatException or ArgumentException;
     }
 
     /// <summary>The rows of a JSON array off the platform's reader, with the row and key of a failure.</summary>

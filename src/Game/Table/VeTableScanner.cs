@@ -39,10 +39,16 @@ internal ref struct VeTableScanner
     private int m_depth;
 
     public VeTableScanner(ReadOnlySpan<byte> json)
+        : this(json, 0)
+    {
+    }
+
+    /// <summary>A scanner over part of a text, whose start lies <paramref name="depth"/> levels deep.</summary>
+    public VeTableScanner(ReadOnlySpan<byte> json, int depth)
     {
         m_json = json;
         m_pos = 0;
-        m_depth = 0;
+        m_depth = depth;
     }
 
     /// <summary>The text is past this scanner: the caller reads it with the platform's reader.</summary>

@@ -99,6 +99,24 @@ public static class VeTableStreamReader
         byte[]? plain = null;
         try
         {
+            if (length - start >= VeChunkedDecrypt.MinLength && VeTableReading.ChunkedDecrypt)
+            {
+                // The long string tables: decoded and decrypted side by side, the file left as it was when that fails.
+                byte[] cipher = ArrayPool<byte>.Shared.Rent((length - start) / 4 * 3);
+                plain = ArrayPool<byte>.Shared.Rent((length - start) / 4 * 3);
+                try
+                {
+                    int chunkedLength = VeChunkedDecrypt.TryDecrypt(file.AsSpan(start, length - start), cipher, plain, VeTableSettings.Current.StoreKey);
+                    if (chunkedLength >= 0)
+                        return new VeStoreText(plain, 0, chunkedLength);
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(cipher);
+                }
+                ArrayPool<byte>.Shared.Return(plain);
+                plain = null;
+            }
             int cipherLength = AES.DecodeBase64InPlace(file.AsSpan(start, length - start));
             plain = ArrayPool<byte>.Shared.Rent(Math.Max(cipherLength, 1));
             int plainLength = AES.DecryptInto(file.AsSpan(start, cipherLength), plain, VeTableSettings.Current.StoreKey);
