@@ -41,8 +41,10 @@ public sealed class GuildLobbyEndToEndTests
 
         panel.OnBtnMemberList();
         world.Require(world.StepUntil(() => !panel.ShowsApplicants && panel.Rows.Count == 13), "the members again");
-        while (VeDataManager.Instance.Guild.OrderBy.Value != EGuildMemberOrderBy.Time)
-            panel.OnBtnSort();
+        VeUIGuildMemberSortingOption sorting = panel.OnBtnSort()!;
+        sorting.OnBtnOrderField("Time");
+        sorting.OnBtnClose();
+        Assert.Equal(EGuildMemberOrderBy.Time, VeDataManager.Instance.Guild.OrderBy.Value);
         long[] times = panel.Rows.Select(r => r.Member!.time).ToArray();
         Assert.Equal(times.OrderByDescending(t => t), times);
     }
