@@ -271,7 +271,7 @@ public class VeUIGuildMain : VeUIMain
 
     public void OnBtnGuildExplore() => VeUIExploreMain.Open(this);
 
-    public VeUIGuildShop? OnBtnGuildShop() => VeUIManager.Instance.Open<VeUIGuildShop>(VeUIGuildShop.Template, EUIOpenType.Body, this);
+    public VeUIGuildShop? OnBtnGuildShop() => VeUIManager.Instance.OpenBody<VeUIGuildShop>(VeUIGuildShop.Template, null);
 
     public void OnBtnGuildDonate() => VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(DonateTemplate, this)?.Init();
 

@@ -177,8 +177,9 @@ public class VeUIGuildShop : VeUIWindow
     {
         if (isGuildDia)
             return;
-        m_UIGuildShop.InitGuildGiftShop();
+        // The list lays its cells out only while shown.
         SetGnb(true);
+        m_UIGuildShop.InitGuildGiftShop();
     }
 
     private IEnumerator CheckRefreshTime()
