@@ -119,6 +119,8 @@ public static class VeGuildComponentTypes
             .Method("OnBtnClose", c => c.OnBtnClose());
         RegisterShop(registry, window);
         VeChatComponentTypes.RegisterAll(registry);
+        if (VeDevBuild.Enabled)
+            VeGuildDevEntries.Register();
     }
 
     private static void RegisterShop(ComponentRegistry registry, ComponentTypeInfo window)
