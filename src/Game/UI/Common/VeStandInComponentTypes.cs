@@ -18,7 +18,6 @@ public static class VeStandInComponentTypes
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
         VeShopComponentTypes.RegisterAll(registry);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
-        registry.Register<VeUIGuildDonate>(nameof(VeUIGuildDonate)).Inherit(standIn);
         VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

@@ -1,13 +1,83 @@
-using System.Collections.Generic;
+using System;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>Stand-in of the guild donation pop-up ("Guild/PopUp_GuildDonate"); its screen's issue completes it.</summary>
-public class VeUIGuildDonate : VeUIStandInWindow
+/// <summary>
+/// The donation pop-up: how many donations the player prepares, their price in paid diamonds and the guild
+/// points and experience they would earn. No request exists for a donation, so the pop-up only counts; its
+/// count lives as long as the pooled window.
+/// </summary>
+public class VeUIGuildDonate : VeUIWindow
 {
+    public const string Template = "Guild/PopUp_GuildDonate";
+    public const int TextEnough = 2000406;
+    public const int TextShort = 2001438;
+    public const int LineShort = 2000677;
+    public const int LineBelowZero = 2005541;
+
+    public Label? m_txDonateCount;
+    public Label? m_txRequireDiaCount;
+    public Label? m_txGuildPoint;
+    public Label? m_txGuildExp;
+    public VeControlCount? scCountControl;
+    public int m_iDonateCount;
+
+    private static VeTableGameConstData? Constants => VeTableManager.GameConstant;
+
     public VeUIGuildDonate Init()
     {
-        RecordInit();
+        VeUIText.Set(m_txGuildPoint, (Constants?.GuildDonateRwdGuildPoint ?? 0).ToString());
+        VeUIText.Set(m_txGuildExp, (Constants?.GuildDonateRwdGuildExp ?? 0).ToString());
         return this;
     }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        UpdateCount();
+        scCountControl?.SetAction(CheckCount);
+    }
+
+    public void UpdateCount()
+    {
+        VeTableGameConstData? c = Constants;
+        VeUIText.Set(m_txDonateCount, m_iDonateCount.ToNumberString());
+        long price = (long)(c?.GuildDonateDia ?? 0) * m_iDonateCount;
+        int paid = VeDataManager.Instance.User?.DiaPaid.Value ?? 0;
+        VeUIText.Set(m_txRequireDiaCount, VeTableManager.GetString(paid >= price ? TextEnough : TextShort, paid.ToNumberString(), price.ToNumberString()) ?? "");
+        VeUIText.Set(m_txGuildPoint, ((long)(c?.GuildDonateRwdGuildPoint ?? 0) * m_iDonateCount).ToString());
+        VeUIText.Set(m_txGuildExp, ((long)(c?.GuildDonateRwdGuildExp ?? 0) * m_iDonateCount).ToString());
+    }
+
+    /// <summary>A step up is cut to what the paid diamonds cover; a step down stops at zero.</summary>
+    public void CheckCount(int step)
+    {
+        if (step < 1)
+        {
+            if (m_iDonateCount == 0)
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(LineBelowZero) ?? "");
+            m_iDonateCount = Math.Max(0, m_iDonateCount + step);
+        }
+        else
+        {
+            long unit = Constants?.GuildDonateDia ?? 0;
+            int paid = VeDataManager.Instance.User?.DiaPaid.Value ?? 0;
+            if (paid >= unit * ((long)m_iDonateCount + step))
+                m_iDonateCount += step;
+            else
+            {
+                // A price of zero would divide by zero: nothing can be covered then beyond what is set.
+                m_iDonateCount = unit > 0 ? (int)(paid / unit) : m_iDonateCount;
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(LineShort) ?? "");
+            }
+        }
+        UpdateCount();
+    }
+
+    public void OnBtnDonate()
+    {
+    }
+
+    public void OnBtnClose() => Close();
 }

@@ -18,7 +18,7 @@ public class VeUIGuildMain : VeUIMain
     public const string JoinPanelTemplate = "Guild/SubGuild_Join";
     public const string TagTemplate = "Guild/Guild_BuildingTag";
     public const string WalkerTemplate = "Guild/Guild_SdChar";
-    public const string DonateTemplate = "Guild/PopUp_GuildDonate";
+    public const string DonateTemplate = VeUIGuildDonate.Template;
     public const string LandWarTemplate = "LandWar/LandWar_Main";
     public const float IntroduceSeconds = 4f;
 
@@ -271,7 +271,7 @@ public class VeUIGuildMain : VeUIMain
 
     public void OnBtnGuildExplore() => VeUIExploreMain.Open(this);
 
-    public void OnBtnGuildShop() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public VeUIGuildShop? OnBtnGuildShop() => VeUIManager.Instance.OpenBody<VeUIGuildShop>(VeUIGuildShop.Template, null);
 
     public void OnBtnGuildDonate() => VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(DonateTemplate, this)?.Init();
 

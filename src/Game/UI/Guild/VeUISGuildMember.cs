@@ -169,13 +169,23 @@ public class VeUISGuildMember : Component
         rows.Clear();
     }
 
-    public void OnBtnSort()
+    /// <summary>The sort pop-up on the current order; its close re-sorts the list by the order chosen.</summary>
+    public VeUIGuildMemberSortingOption? OnBtnSort()
     {
-        VeGuildData guild = VeDataManager.Instance.Guild;
-        guild.OrderBy.Value = VeGuildMemberSort.Next(guild.OrderBy.Value);
-        VeGuildMemberSort.Sort(members, guild.OrderBy.Value);
+        return VeUIManager.Instance.OpenPopup<VeUIGuildMemberSortingOption>(VeUIGuildMemberSortingOption.Template, null)
+            ?.Init(VeDataManager.Instance.Guild.OrderBy.Value, ApplyOrder);
+    }
+
+    public void ApplyOrder(EGuildMemberOrderBy order)
+    {
+        VeDataManager.Instance.Guild.OrderBy.Value = order;
+        if (ShowsApplicants)
+            return;
+        VeGuildMemberSort.Sort(members, order);
         ShowRows(members, applicant: false);
     }
+
+    public VeUIGuildMsg? OnBtnMail() => VeUIManager.Instance.OpenPopup<VeUIGuildMsg>(VeUIGuildMsg.Template, SceneObject.GetComponentInParent<VeUIWindow>())?.Init();
 
     public void OnBtnApplyList()
     {

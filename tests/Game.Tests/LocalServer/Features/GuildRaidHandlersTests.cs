@@ -89,11 +89,12 @@ public sealed class GuildRaidHandlersTests
         Assert.True(ended.can_reward);
 
         long gold = user.gold_free;
+        int medals = rig.World.SessionAccount!.Login.materials!.Where(m => m.material_id == 47101).Sum(m => m.count);
         (string claim, GuildRaidRewardRes? reward) = await rig.PostAsync<GuildRaidRewardReq, GuildRaidRewardRes>(new GuildRaidRewardReq());
         Assert.Equal(Ok, claim);
         Assert.False(reward!.can_reward);
         Assert.Equal(gold + 30000, rig.World.SessionAccount!.Login.user_info!.gold_free);
-        Assert.Equal(45, rig.World.SessionAccount.Login.materials!.Single(m => m.material_id == 47101).count);
+        Assert.Equal(medals + 45, rig.World.SessionAccount.Login.materials!.Single(m => m.material_id == 47101).count);
         (_, GuildRaidRewardRes? again) = await rig.PostAsync<GuildRaidRewardReq, GuildRaidRewardRes>(new GuildRaidRewardReq());
         Assert.Empty(again!.item_change_list!);
 

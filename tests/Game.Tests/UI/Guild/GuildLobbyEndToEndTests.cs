@@ -41,10 +41,118 @@ public sealed class GuildLobbyEndToEndTests
 
         panel.OnBtnMemberList();
         world.Require(world.StepUntil(() => !panel.ShowsApplicants && panel.Rows.Count == 13), "the members again");
-        while (VeDataManager.Instance.Guild.OrderBy.Value != EGuildMemberOrderBy.Time)
-            panel.OnBtnSort();
+        VeUIGuildMemberSortingOption sorting = panel.OnBtnSort()!;
+        world.Require(world.StepUntil(() => sorting.IsOpened), "the sort pop-up");
+        sorting.OnBtnOrderField("Time");
+        sorting.OnBtnClose();
+        Assert.Equal(EGuildMemberOrderBy.Time, VeDataManager.Instance.Guild.OrderBy.Value);
         long[] times = panel.Rows.Select(r => r.Member!.time).ToArray();
         Assert.Equal(times.OrderByDescending(t => t), times);
+
+        // The mail button's pop-up names how many messages the guild keeps.
+        VeUIGuildMsg msg = panel.OnBtnMail()!;
+        world.Require(world.StepUntil(() => msg.IsOpened), "the message pop-up");
+        Assert.Equal(VeTableManager.GetString(2000952, VeTableManager.GameConstant!.GuildDonateHistoryMax.ToString()), msg.m_txFooterMsg!.Text);
+        msg.OnBtnClose();
+
+        ShopGiftAndDonation(world, guild);
+    }
+
+    /// <summary>The shop building's goods in medals, a buy, a free then a paid renewal; the gift tab's pop-up and the donation count.</summary>
+    private static void ShopGiftAndDonation(TitleWorld world, VeUIGuildMain guild)
+    {
+        int infos = Posts(world, "ShopRefreshInfoReq");
+        VeUIGuildShop shop = guild.OnBtnGuildShop()!;
+        world.Require(world.StepUntil(() => shop.IsOpened && shop.m_ListShopInfo.Count > 0), "the guild shop's goods");
+        Assert.Equal(infos + 1, Posts(world, "ShopRefreshInfoReq"));
+        VeUISGuildShop lists = shop.m_UIGuildShop;
+        Assert.Equal(6, lists.dataList.Count);
+        Assert.All(lists.dataList, r => Assert.Equal(VeUIGuildShop.RefreshId, r.ShopRefresh));
+        Assert.Equal(VeTableManager.GetString(VeUIGuildShop.ShopBanner), shop.m_txBanner!.Text);
+        Assert.Equal("500", lists.m_txGuildMedal!.Text);
+        Assert.Equal("Lv.5", lists.m_txGuildLv!.Text);
+
+        VeTableShopRefreshResourceData good = lists.dataList[0];
+        ShopRefreshResourceProto entry = shop.m_ListShopInfo.First(e => e.resource_id == good.Id);
+        int price = VeShopRefreshCycle.DiscountedPrice(good.ReqVal, good.Discount, entry.discount);
+        lists.OnBtnBuy(good.Id, 1);
+        world.Require(world.StepUntil(() => entry.buy_cnt == 1), "the bought good's count");
+        Assert.Equal((500 - price).ToNumberString(), lists.m_txGuildMedal.Text);
+
+        // Free first: the paid button then shows the second price row.
+        VeUserData user = VeDataManager.Instance.User!;
+        Assert.True(shop.m_goNewFreeRefresh!.ActiveSelf);
+        shop.OnBtnRefreshFree();
+        world.Require(world.StepUntil(() => user.ShopGuildRefreshCount.Value == 1), "the free renewal");
+        Assert.True(shop.m_goNewRefresh!.ActiveSelf && !shop.m_goNewFreeRefresh.ActiveSelf);
+        Assert.Equal(VeUIGuildShop.CostRows()[1].ReqVal.ToNumberString(), shop.txRefreshCost!.Text);
+        Assert.True(shop.m_goADRefresh!.ActiveSelf);
+        Assert.Equal("2 / 2", shop.m_txADRefreshCount!.Text);
+
+        // The gift tab lists the table's gift rows without asking the server.
+        int requests = world.Journal.Count;
+        shop.OnBtnGuildGiftShop();
+        Assert.Equal(3, lists.items.Count);
+        Assert.Equal(requests, world.Journal.Count);
+        Assert.False(lists.scvItem!.SceneObject.ActiveSelf);
+        Assert.True(lists.scvGiftItem!.SceneObject.ActiveSelf);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildShop.GiftBanner), shop.m_txBanner.Text);
+        world.Require(world.StepUntil(() => lists.scvGiftItem.m_Content!.SceneObject.GetComponentInChildren<VeUISGuildShopItem>() is { m_tableShopResource: not null }), "the gift rows");
+        VeUISGuildShopItem giftRow = lists.scvGiftItem.m_Content!.SceneObject.GetComponentInChildren<VeUISGuildShopItem>()!;
+        Assert.Equal(giftRow.m_tableShopResource!.ReqVal.ToNumberString(), giftRow.m_txPrice!.Text);
+
+        // The gift: 13 members, everyone chosen is past the guild's 300 crystals; one member found by name is within them.
+        // The guild's crystals reach the client only through change lists; set them as one would.
+        VeDataManager.Instance.Guild.Crystal.Value = 300;
+        VeUIGuildGift gift = giftRow.OnBtnBuy()!;
+        world.Require(world.StepUntil(() => gift.IsOpened && gift.m_lGuildMemberData.Count == 13), "the gift's members");
+        Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, gift.m_lGuildMemberData[0].member_grade);
+        int unit = giftRow.m_tableShopResource.ReqVal;
+        gift.OnBtnCheckBox();
+        gift.CheckCount(1);
+        Assert.Equal((13, 2, 2L * unit * 13), (gift.m_iSelectCount, gift.m_iBuyCount, gift.Total));
+        Assert.Equal(VeTableManager.GetString(VeUIGuildGift.TextShort, "300", gift.Total.ToNumberString()), gift.m_txRequireDiaCount!.Text);
+        world.Boxes.AcceptQuestions = false;
+        gift.OnBtnGift();
+        Assert.Equal(VeTableManager.GetString(VeUIGuildGift.AskDonate), world.Boxes.Boxes.Last().Text);
+        world.Boxes.AcceptQuestions = true;
+        Assert.Null(gift.LastRecipients);
+
+        GuildMemberProto named = gift.m_lGuildMemberData[3];
+        gift.m_ifSearch!.Text = named.member_name;
+        gift.OnBtnSearch();
+        Assert.Equal((0, true), (gift.m_iSelectCount, gift.b_search));
+        Assert.All(gift.m_DicSelectInfo.Values, on => Assert.False(on));
+        gift.OnBtnCheckBox();
+        Assert.Equal(0, gift.m_iSelectCount);
+        world.Require(world.StepUntil(() => gift.m_ScvMember!.m_Content!.SceneObject.GetComponentInChildren<VeUISIconGuildMember>() is { Member: not null }), "the found member");
+        VeUISIconGuildMember cell = gift.m_ScvMember!.m_Content!.SceneObject.GetComponentInChildren<VeUISIconGuildMember>()!;
+        cell.OnBtnClick();
+        Assert.Equal(1, gift.m_iSelectCount);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildGift.TextEnough, "300", (2L * unit).ToNumberString()), gift.m_txRequireDiaCount.Text);
+        gift.OnBtnGift();
+        Assert.Equal(new[] { named.member_idx }, gift.LastRecipients);
+        gift.CheckCount(-5);
+        gift.CheckCount(-1);
+        Assert.Equal(0, gift.m_iBuyCount);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildGift.LineBelowZero), world.Boxes.Lines.Last());
+        gift.OnBtnClose();
+        world.Require(world.StepUntil(() => !gift.IsOpened && VeUIManager.Instance.CurrentWindow == shop), "the shop again");
+
+        // The donation: 100 paid diamonds each; with 250 a step of five stops at two.
+        user.DiaPaid.Value = 250;
+        VeUIGuildDonate donate = VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(VeUIGuildDonate.Template, guild)!.Init();
+        world.Require(world.StepUntil(() => donate.IsOpened), "the donation pop-up");
+        Assert.Equal(100, VeTableManager.GameConstant!.GuildDonateDia);
+        donate.CheckCount(5);
+        Assert.Equal(2, donate.m_iDonateCount);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineShort), world.Boxes.Lines.Last());
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.TextEnough, "250", "200"), donate.m_txRequireDiaCount!.Text);
+        Assert.Equal((2L * VeTableManager.GameConstant.GuildDonateRwdGuildPoint).ToString(), donate.m_txGuildPoint!.Text);
+        donate.CheckCount(-2);
+        donate.CheckCount(-1);
+        Assert.Equal(0, donate.m_iDonateCount);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineBelowZero), world.Boxes.Lines.Last());
     }
 
     [Fact]

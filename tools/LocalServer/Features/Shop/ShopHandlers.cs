@@ -174,6 +174,9 @@ public sealed class ShopHandlers : IGameApiHandlerGroup
         VeTableShopRefreshData? row = RefreshRow(ctx, refreshId);
         if (row == null)
             return (ZNResult.BadMetaId, null, null);
+        ZNResult refused = Guild.GuildShopRules.Refusal(ctx, refreshId);
+        if (refused != ZNResult.ZNR_SUCCESS)
+            return (refused, null, null);
         UserLoginRes login = ctx.Player.Login;
         List<ShopRefreshProto> records = login.shop_refresh_list ??= new List<ShopRefreshProto>();
         ShopRefreshProto? info = records.Find(r => r.refresh_id == refreshId);

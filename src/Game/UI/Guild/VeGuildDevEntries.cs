@@ -1,0 +1,54 @@
+using System;
+using System.Threading.Tasks;
+
+namespace Game;
+
+/// <summary>The developer menu's command-line names of the guild's shop and pop-ups, each opened over the guild lobby.</summary>
+public static class VeGuildDevEntries
+{
+    public static void Register()
+    {
+        VeMailDevEntries.Add("guild", _ => Over(_ => { }));
+        VeMailDevEntries.Add("guildshop", _ => Over(g => g.OnBtnGuildShop()));
+        VeMailDevEntries.Add("guildgift", static prev => Over(static g => { _ = GiftAsync(g); }));
+        VeMailDevEntries.Add("guilddonate", _ => Over(g => g.OnBtnGuildDonate()));
+        VeMailDevEntries.Add("guildsort", _ => Over(g => g.MemberPanel?.OnBtnSort()));
+        VeMailDevEntries.Add("guildmsg", _ => Over(g => g.MemberPanel?.OnBtnMail()));
+    }
+
+    private static VeUIWindow? Over(Action<VeUIGuildMain> then)
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+        _ = WhenOpenAsync(then);
+        return VeUIManager.Instance.CurrentWindow ?? VeUIManager.Instance.Get<VeUIHome>();
+    }
+
+    private static async Task WhenOpenAsync(Action<VeUIGuildMain> then)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            await Task.Yield();
+            if (VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } g && (g.MemberPanel != null || g.JoinPanel != null))
+            {
+                then(g);
+                return;
+            }
+        }
+    }
+
+    private static async Task GiftAsync(VeUIGuildMain lobby)
+    {
+        VeUIGuildShop? shop = lobby.OnBtnGuildShop();
+        for (int i = 0; i < 600 && shop != null; i++)
+        {
+            await Task.Yield();
+            if (!shop.IsOpened)
+                continue;
+            shop.OnBtnGuildGiftShop();
+            VeTableShopResourceData? row = shop.m_UIGuildShop.items.Count > 0 ? shop.m_UIGuildShop.items[0] : null;
+            if (row != null)
+                VeUIManager.Instance.OpenPopup<VeUIGuildGift>(VeUIGuildGift.Template, shop)?.Init(row);
+            return;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>The member list's sort pop-up: one order among the slots, applied when it closes.</summary>
+public class VeUIGuildMemberSortingOption : VeUIWindow
+{
+    public const string Template = "Guild/GuildMember_SortingOption";
+
+    public SceneObject? goFieldGroup;
+    public EGuildMemberOrderBy orderOption = EGuildMemberOrderBy.Grade;
+    public Action<EGuildMemberOrderBy>? applyAction;
+
+    public VeUIGuildMemberSortingOption Init(EGuildMemberOrderBy order, Action<EGuildMemberOrderBy>? apply)
+    {
+        orderOption = order;
+        applyAction = apply;
+        UpdateOptions(order);
+        return this;
+    }
+
+    public void UpdateOptions(EGuildMemberOrderBy order)
+    {
+        if (goFieldGroup == null)
+            return;
+        string name = order.ToString();
+        Transform group = goFieldGroup.Transform;
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            SceneObject slot = group.GetChild(i).SceneObject;
+            bool on = slot.Name == name;
+            slot.FindChild("Bg_Select")?.SetActive(on);
+            slot.FindChild("Bg")?.SetActive(!on);
+        }
+    }
+
+    public void OnBtnOrderField(string fieldName)
+    {
+        // Numbers parse as enum values too; only the slot names count.
+        if (fieldName.Length == 0 || char.IsDigit(fieldName[0]) || fieldName[0] == '-'
+            || !Enum.TryParse(fieldName, true, out EGuildMemberOrderBy value) || !Enum.IsDefined(value))
+            return;
+        orderOption = value;
+        UpdateOptions(value);
+    }
+
+    public void OnBtnClose()
+    {
+        applyAction?.Invoke(orderOption);
+        Close();
+    }
+}
