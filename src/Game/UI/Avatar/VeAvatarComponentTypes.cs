@@ -89,5 +89,10 @@ public static class VeAvatarComponentTypes
             .Ref<CanvasGroup>("m_cgHeader", (c, v) => c.m_cgHeader = v)
             .Ref<CanvasGroup>("m_cgFooter", (c, v) => c.m_cgFooter = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
+        registry.Register<VeUIFamiliarReward>(nameof(VeUIFamiliarReward)).Inherit(window)
+            .Ref<Transform>("_itemsPos", (c, v) => c._itemsPos = v)
+            .Ref<Label>("_titleText", (c, v) => c._titleText = v)
+            .Ref<Label>("_mainMsgText", (c, v) => c._mainMsgText = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
     }
 }

@@ -348,7 +348,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     {
         if (!m_BoxLevels.TryGetValue(box, out int level) || BoxReward(level) is not { } reward)
             return null;
-        VeUIWindow? popup = VeUIManager.Instance.OpenPopup(RewardPreviewTemplate, null);
+        VeUIFamiliarReward? popup = VeUIManager.Instance.OpenPopup<VeUIFamiliarReward>(RewardPreviewTemplate, null);
         if (popup is IFamiliarRewardPreview preview)
         {
             preview.InitPreviewReward(reward.RwdFix, reward.Backgrounds);

@@ -10,6 +10,10 @@ public static class VeMailComponentTypes
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
     {
         VeMailDevEntries.Register();
+        VeRewardPopupDevEntries.Register();
+        registry.Register<VeRewardPopupDevEntries>(nameof(VeRewardPopupDevEntries))
+            .Method("OnBtnExpeditionReward", c => c.OnBtnExpeditionReward())
+            .Method("OnBtnFamiliarReward", c => c.OnBtnFamiliarReward());
         registry.Register<VeUIMailMain>(nameof(VeUIMailMain)).Inherit(window)
             .Ref<Image>("m_imgAllTab", (c, v) => c.m_imgAllTab = v)
             .Ref<Image>("m_imgNormalTab", (c, v) => c.m_imgNormalTab = v)
