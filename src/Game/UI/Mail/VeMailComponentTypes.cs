@@ -21,6 +21,7 @@ public static class VeMailComponentTypes
             .Ref<Image>("m_imgGuildTab", (c, v) => c.m_imgGuildTab = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Ref<VeUIScView>("m_ScList", (c, v) => c.m_ScList = v)
+            .Ref<Transform>("m_trPageDots", (c, v) => c.m_trPageDots = v)
             .Method("OnBtnTabAll", c => c.OnBtnTabAll())
             .Method("OnBtnTabNormal", c => c.OnBtnTabNormal())
             .Method("OnBtnTabSystem", c => c.OnBtnTabSystem())
