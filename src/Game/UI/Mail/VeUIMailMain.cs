@@ -59,10 +59,16 @@ public class VeUIMailMain : VeUIWindow
         if (result != ZNResult.ZNR_SUCCESS || res == null || !context.IsValid)
             return;
         VeDataManager.Instance.NewMark.IsDirty.Value = true;
+        ShowMailbox(res.mail_list, isReset);
+    }
+
+    /// <summary>Sorts an answer's mails into their tabs and shows the current view.</summary>
+    public void ShowMailbox(List<MailProto>? mails, bool isReset)
+    {
         m_ListMailNormal.Clear();
         m_ListMailSystem.Clear();
         m_ListMailGuild.Clear();
-        foreach (MailProto mail in res.mail_list ?? new List<MailProto>())
+        foreach (MailProto mail in mails ?? new List<MailProto>())
         {
             VeTableMailData? row = VeTableManager.Mail?[mail.meta_id];
             if (row == null)
