@@ -13,6 +13,8 @@ namespace Bench.UI;
 /// The mailbox with 1,000 mails in the lobby: from the answer to the first drawn list (sorting into tabs, newest
 /// first, the visible rows filled) and one frame drawn; then frames of scrolling within a row with every row's
 /// countdown running. Goals: under 5 ms for the first list; 0 B for frames between the once-a-second redraws.
+/// The parts of the first list (sorting, tab lists with the refill, the refill alone) are measured on their own
+/// so that the frame's share shows.
 /// </summary>
 [MemoryDiagnoser]
 public class MailboxBench : LobbyBench
@@ -59,6 +61,23 @@ public class MailboxBench : LobbyBench
         mail!.ShowMailbox(answer, false);
         Host!.Step(1, 1.0 / 60);
         return mail.m_ListMailScroll.Count;
+    }
+
+    [Benchmark]
+    public int ShowOnly()
+    {
+        mail!.ShowMailbox(answer, false);
+        return mail.m_ListMailScroll.Count;
+    }
+
+    [Benchmark]
+    public int SortOnly() => VeUIMailMain.SortNewestFirst(answer).Count;
+
+    [Benchmark]
+    public int RefillOnly()
+    {
+        mail!.m_ScList!.RefillCells(true);
+        return 0;
     }
 
     /// <summary>A frame of scrolling by a few points, back and forth within the first rows, countdowns ticking.</summary>

@@ -17,6 +17,8 @@ public class VeRewardPopupDevEntries : Component
     {
         VeMailDevEntries.Add("expeditionreward", static _ => OpenExpeditionReward());
         VeMailDevEntries.Add("familiarreward", static _ => OpenFamiliarReward());
+        // The affinity screen itself once the lobby's banners are away, for a look at her reactions.
+        VeMailDevEntries.Add("familiarview", static prev => VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, prev));
     }
 
     public void OnBtnExpeditionReward() => OpenExpeditionReward();
