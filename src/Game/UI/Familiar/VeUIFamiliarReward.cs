@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 using R3;
-using ZN_PROTO;
 
 namespace Game;
 
@@ -25,33 +24,14 @@ public class VeUIFamiliarReward : VeUIWindow, IFamiliarRewardPreview
     }
 
     /// <summary>The icons shown now; icons given back stay under the root, inactive.</summary>
-    public List<Transform> ShownIcons()
-    {
-        var shown = new List<Transform>();
-        if (_itemsPos == null)
-            return shown;
-        for (int i = 0; i < _itemsPos.ChildCount; i++)
-        {
-            if (_itemsPos.GetChild(i).SceneObject.ActiveSelf)
-                shown.Add(_itemsPos.GetChild(i));
-        }
-        return shown;
-    }
+    public List<Transform> ShownIcons() => VeUIGetReward.ShownChildren(_itemsPos);
 
     public void InitPreviewReward(int iRwdFixID, List<int> homeBgIds)
     {
         // A second fill of an open pop-up replaces its icons instead of adding to them.
         ReturnIcons();
-        if (iRwdFixID > 0 && VeTableManager.RewardFix?[iRwdFixID] is { } fix)
-        {
-            foreach (int elementId in fix.Rwd)
-            {
-                if (VeTableManager.RewardElement?[elementId] is not { } element)
-                    continue;
-                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, _itemsPos, EItemIconOptions.StyleSubInfoRed);
-                VeUIUtils.SetIconActiveOptions(icon, (RwdType)element.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
-            }
-        }
+        if (iRwdFixID > 0)
+            VeUIGetReward.CreateRwdFixIcons(iRwdFixID, _itemsPos);
         if (homeBgIds == null)
             return;
         foreach (int id in homeBgIds)
