@@ -88,6 +88,13 @@ public static class VeAvatarComponentTypes
             .Ref<SceneObject>("m_goGradeFx", (c, v) => c.m_goGradeFx = v)
             .Ref<CanvasGroup>("m_cgHeader", (c, v) => c.m_cgHeader = v)
             .Ref<CanvasGroup>("m_cgFooter", (c, v) => c.m_cgFooter = v)
+            .Ref<SceneObject>("m_goFigure", (c, v) => c.m_goFigure = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
+        registry.Register<VeFamiliarCharInteract>(nameof(VeFamiliarCharInteract));
+        registry.Register<VeUIFamiliarReward>(nameof(VeUIFamiliarReward)).Inherit(window)
+            .Ref<Transform>("_itemsPos", (c, v) => c._itemsPos = v)
+            .Ref<Label>("_titleText", (c, v) => c._titleText = v)
+            .Ref<Label>("_mainMsgText", (c, v) => c._mainMsgText = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
     }
 }

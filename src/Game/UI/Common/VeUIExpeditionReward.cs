@@ -33,9 +33,22 @@ public class VeUIExpeditionReward : VeUIGetReward
         m_trBuffIcon?.SceneObject.SetActive(open);
         m_buffRatio = ratio;
         if (open && m_trBuffIcon?.SceneObject.GetComponentInChildren<Label>() is { } label)
-            label.Text = "x" + ratio.ToNumberString();
+            label.Text = "x" + BuffText(ratio);
         return this;
     }
+
+    /// <summary>The time buff's badge: its value in a name-less tooltip beside the badge's anchor.</summary>
+    public VeUITooltipRwdItem? OnBtnShowTimeBuffToolTip()
+    {
+        if (m_trBuffIcon == null || m_trBuffIcon.ChildCount < 2 || m_trBuffIcon.GetChild(1) is not RectTransform anchor)
+            return null;
+        return VeUIManager.Instance.OpenItemTooltip("", VeTableManager.GetString(VeUIExpeditionMain.BuffTooltip, BuffText(m_buffRatio)) ?? "", anchor);
+    }
+
+    // The whole-number format would round a 1.5 buff up to "2".
+    public static string BuffText(float ratio) => ratio.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+
+    public void OnClickRetry() => OnBtnRetry();
 
     public void OnBtnRetry()
     {

@@ -30,18 +30,37 @@ public class VeUIGetReward : VeUIWindow
     /// <summary>The icons shown; icons given back to the pool stay under the root, inactive.</summary>
     public int IconCount => ShownIcons().Count;
 
-    public List<Transform> ShownIcons()
+    public List<Transform> ShownIcons() => ShownChildren(m_trItemRoot);
+
+    /// <summary>The active children of an icon root; pooled icons stay under it, inactive.</summary>
+    public static List<Transform> ShownChildren(Transform? root)
     {
         var shown = new List<Transform>();
-        if (m_trItemRoot == null)
+        if (root == null)
             return shown;
-        for (int i = 0; i < m_trItemRoot.ChildCount; i++)
+        for (int i = 0; i < root.ChildCount; i++)
         {
-            Transform child = m_trItemRoot.GetChild(i);
+            Transform child = root.GetChild(i);
             if (child.SceneObject.ActiveSelf)
                 shown.Add(child);
         }
         return shown;
+    }
+
+    /// <summary>One icon per element of a fixed reward row, at its least count, with name and count shown.</summary>
+    public static void CreateRwdFixIcons(int iRwdFixID, Transform? root)
+    {
+        VeTableRwdFixData? fix = VeTableManager.RewardFix?[iRwdFixID];
+        if (fix == null)
+            return;
+        foreach (int elementId in fix.Rwd)
+        {
+            VeTableRwdElementData? element = VeTableManager.RewardElement?[elementId];
+            if (element == null)
+                continue;
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, root, EItemIconOptions.StyleSubInfoRed);
+            VeUIUtils.SetIconActiveOptions(icon, (RwdType)element.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
+        }
     }
 
     public VeUIGetReward Init(List<RwdItemProto>? listReward, EIconActiveOptions iconActiveOptions)
@@ -82,18 +101,7 @@ public class VeUIGetReward : VeUIWindow
     public VeUIGetReward InitPreviewReward(int iRwdFixID, int battlePoint)
     {
         EnableTitle();
-        VeTableRwdFixData? fix = VeTableManager.RewardFix?[iRwdFixID];
-        if (fix != null)
-        {
-            foreach (int elementId in fix.Rwd)
-            {
-                VeTableRwdElementData? element = VeTableManager.RewardElement?[elementId];
-                if (element == null)
-                    continue;
-                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
-                VeUIUtils.SetIconActiveOptions(icon, (RwdType)element.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
-            }
-        }
+        CreateRwdFixIcons(iRwdFixID, m_trItemRoot);
         AddBattlePoint(battlePoint);
         return this;
     }

@@ -76,6 +76,8 @@ public static class VeExpeditionComponentTypes
         registry.Register<VeUIExpeditionReward>(nameof(VeUIExpeditionReward)).Inherit(registry.Get<VeUIGetReward>())
             .Ref<Transform>("m_trBuffIcon", (c, v) => c.m_trBuffIcon = v)
             .Method("OnBtnRetry", c => c.OnBtnRetry())
+            .Method("OnClickRetry", c => c.OnClickRetry())
+            .Method("OnBtnShowTimeBuffToolTip", c => c.OnBtnShowTimeBuffToolTip())
             .Method("OnBtnClose", c => c.OnBtnClose());
         // The quest menu's entry, also reachable from the command line's --dev-battle for a direct look.
         VeMailDevEntries.Add("expedition", static prev => VeUIManager.Instance.OpenBody<VeUIExpeditionMain>(VeUIExpeditionMain.Template, prev));

@@ -39,6 +39,8 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     public const float GradeUpWait = 4f;
     public const float GradeUpFade = 0.5f;
     public const float GiftDelay = 1.25f;
+    public const float SmileTalkSeconds = 3.7f;
+    public const float SmileLoopTime = 7.4f;
     public const int PointGainStringId = 2005519;
     public const int BackgroundGainStringId = 2005521;
     public const int RewardTitleStringId = 2005507;
@@ -66,6 +68,8 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     public SceneObject? m_goGradeFx;
     public CanvasGroup? m_cgHeader;
     public CanvasGroup? m_cgFooter;
+    public SceneObject? m_goFigure;
+    public VeFamiliarCharInteract? m_charInteract;
 
     public int m_iInteractionId;
     public long m_lNextInteractionDate;
@@ -80,6 +84,8 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     private SceneObject? giftEffect;
     private Routine? barRoutine;
     private Routine? countdownRoutine;
+    private SceneObject? charObject;
+    private string charAsset = "";
 
     /// <summary>The reaction shown last ("Idle" when she idles), and how many times the server was asked, for the tests.</summary>
     public string LastReaction { get; private set; } = "";
@@ -106,11 +112,41 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         m_goGradeBlock?.SetActive(false);
         m_goGradeFx?.SetActive(false);
         VeUIText.Set(m_txName, data.User?.DaughterName.Value ?? "");
+        SetupCharacter();
         UpdateUI(m_iInteractionId, data.User?.FamiliarLv.Value ?? 0, m_iShownPoint);
         // Once per showing: the hub keeps duplicates, and a second entry would count each stroke twice.
         VeCharTouchEventHub hub = VeCharTouchEventHub.Instance;
         hub.RemoveListener(this);
         hub.AddListener(this);
+    }
+
+    /// <summary>Her home illustration under the character anchor, handed to the reaction player; the drawn stand-in without one.</summary>
+    private void SetupCharacter()
+    {
+        m_charInteract ??= GetComponent<VeFamiliarCharInteract>() ?? SceneObject.AddComponent<VeFamiliarCharInteract>();
+        VeDataManager data = VeDataManager.Instance;
+        VeCharData? main = data.MainChar;
+        int avatar = data.User?.AvatarId.Value ?? 0;
+        VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, avatar);
+        string asset = show?.IllustHome ?? "";
+        if (asset != charAsset)
+        {
+            if (charObject != null && VeAssetManager.HasInstance)
+                VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, charObject);
+            charObject = null;
+            charAsset = asset;
+            if (asset.Length > 0 && m_trChar != null && VeAssetManager.HasInstance)
+            {
+                VeBattleAssetKinds.Ensure();
+                charObject = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, asset, m_trChar);
+                if (charObject != null)
+                    charObject.Transform.LocalScale = Vector3.One;
+            }
+        }
+        m_goFigure?.SetActive(charObject == null);
+        m_charInteract.SetSkeletonAnim(charObject?.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonGraphic>(true), m_trChar);
+        if (main != null)
+            m_charInteract.SetCharacter(main.CharId, main.Job, avatar);
     }
 
     public override void Close()
@@ -191,6 +227,10 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         else
             countdownRoutine = StartRoutine(Countdown());
         LastReaction = interaction == null ? "Idle" : interaction.PlayAni;
+        if (interaction == null)
+            m_charInteract?.PlayIdle();
+        else
+            m_charInteract?.PlayInteraction(interaction.PlayAni, interaction.Talk, interaction.TooltipDuration, interaction.Voice, interaction.LoopTime);
     }
 
     /// <summary>Every material she may ask for, in table order without repeats.</summary>
@@ -348,7 +388,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     {
         if (!m_BoxLevels.TryGetValue(box, out int level) || BoxReward(level) is not { } reward)
             return null;
-        VeUIWindow? popup = VeUIManager.Instance.OpenPopup(RewardPreviewTemplate, null);
+        VeUIFamiliarReward? popup = VeUIManager.Instance.OpenPopup<VeUIFamiliarReward>(RewardPreviewTemplate, null);
         if (popup is IFamiliarRewardPreview preview)
         {
             preview.InitPreviewReward(reward.RwdFix, reward.Backgrounds);
@@ -406,6 +446,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         if (!CanTouch || !m_bTouchState || zone != HairZone)
             return;
         LastReaction = HairReaction();
+        m_charInteract?.PlayInteraction(LastReaction, 0, 0f, "", 0f);
     }
 
     /// <summary>One of her hair reactions at random, "Happy" when the show row has none.</summary>
@@ -486,6 +527,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         m_goGradeFx?.SetActive(true);
         yield return Fade(1f, 0f);
         LastReaction = "Smile";
+        m_charInteract?.PlayInteraction("Smile", 0, SmileTalkSeconds, "", SmileLoopTime);
         yield return new WaitSeconds(GradeUpWait);
         yield return Fade(0f, 1f);
         m_goGradeFx?.SetActive(false);

@@ -10,6 +10,10 @@ public static class VeMailComponentTypes
     public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI, ComponentTypeInfo window)
     {
         VeMailDevEntries.Register();
+        VeRewardPopupDevEntries.Register();
+        registry.Register<VeRewardPopupDevEntries>(nameof(VeRewardPopupDevEntries))
+            .Method("OnBtnExpeditionReward", c => c.OnBtnExpeditionReward())
+            .Method("OnBtnFamiliarReward", c => c.OnBtnFamiliarReward());
         registry.Register<VeUIMailMain>(nameof(VeUIMailMain)).Inherit(window)
             .Ref<Image>("m_imgAllTab", (c, v) => c.m_imgAllTab = v)
             .Ref<Image>("m_imgNormalTab", (c, v) => c.m_imgNormalTab = v)
@@ -17,6 +21,7 @@ public static class VeMailComponentTypes
             .Ref<Image>("m_imgGuildTab", (c, v) => c.m_imgGuildTab = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Ref<VeUIScView>("m_ScList", (c, v) => c.m_ScList = v)
+            .Ref<Transform>("m_trPageDots", (c, v) => c.m_trPageDots = v)
             .Method("OnBtnTabAll", c => c.OnBtnTabAll())
             .Method("OnBtnTabNormal", c => c.OnBtnTabNormal())
             .Method("OnBtnTabSystem", c => c.OnBtnTabSystem())

@@ -15,6 +15,9 @@ public static class VeMailDevEntries
     public static void Register()
     {
         Add("mail", static prev => VeUIManager.Instance.OpenBody<VeUIMailMain>(VeUIMailMain.Template, prev));
+        Add("account", static prev => VeUIManager.Instance.OpenPopup<VeUIAccountInfo>(VeUIAccountInfo.Template, prev));
+        Add("accountlink", static prev => VeUIManager.Instance.OpenPopup<VeUIAccountLink>(VeUIAccountLink.Template, prev));
+        Add("push", static prev => VeUIManager.Instance.OpenPopup<VeUIAccountInfo>(VeUIAccountInfo.Template, prev)?.OnBtnPush());
     }
 
     public static void Add(string name, Func<VeUIWindow?, VeUIWindow?> open)

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Platform;
@@ -24,11 +25,14 @@ public class VeUIMailMain : VeUIWindow
     public Image? m_imgGuildTab;
     public SceneObject? trEmpty;
     public VeUIScView? m_ScList;
+    public Transform? m_trPageDots;
+    public const int MaxPageDots = 10;
 
     public List<MailProto> m_ListMailNormal = new();
     public List<MailProto> m_ListMailSystem = new();
     public List<MailProto> m_ListMailGuild = new();
     public List<MailProto> m_ListMailScroll = new();
+    private int dotsStart = -1, dotsEnd = -1, dotsTotal = -1;
 
     protected override void OnStart()
     {
@@ -55,10 +59,16 @@ public class VeUIMailMain : VeUIWindow
         if (result != ZNResult.ZNR_SUCCESS || res == null || !context.IsValid)
             return;
         VeDataManager.Instance.NewMark.IsDirty.Value = true;
+        ShowMailbox(res.mail_list, isReset);
+    }
+
+    /// <summary>Sorts an answer's mails into their tabs and shows the current view.</summary>
+    public void ShowMailbox(List<MailProto>? mails, bool isReset)
+    {
         m_ListMailNormal.Clear();
         m_ListMailSystem.Clear();
         m_ListMailGuild.Clear();
-        foreach (MailProto mail in res.mail_list ?? new List<MailProto>())
+        foreach (MailProto mail in mails ?? new List<MailProto>())
         {
             VeTableMailData? row = VeTableManager.Mail?[mail.meta_id];
             if (row == null)
@@ -96,6 +106,52 @@ public class VeUIMailMain : VeUIWindow
         m_ScList.OnUpdateItem = OnGetItemByIndex;
         m_ScList.SetScroll(m_ListMailScroll.Count);
         m_ScList.RefillCells(!isReset);
+        UpdatePageDots();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        UpdatePageDots();
+    }
+
+    /// <summary>
+    /// How many page dots the list takes and which one is lit: a page is one screenful of rows, the last dot is
+    /// lit at the list's end, and past <paramref name="maxDots"/> pages the dots stand for equal stretches.
+    /// </summary>
+    public static (int Dots, int Current) PageDots(int total, int start, int end, int maxDots)
+    {
+        int perPage = end - start;
+        if (total <= 0 || perPage <= 0 || maxDots <= 0)
+            return (0, 0);
+        int pages = (total + perPage - 1) / perPage;
+        if (pages <= 1)
+            return (0, 0);
+        int page = end >= total ? pages - 1 : Math.Min(pages - 1, (start + perPage - 1) / perPage);
+        if (pages <= maxDots)
+            return (pages, page);
+        return (maxDots, (int)((long)page * maxDots / pages));
+    }
+
+    // Redrawn only when the shown rows change, so scrolling costs nothing between row changes.
+    private void UpdatePageDots()
+    {
+        if (m_trPageDots == null || m_trPageDots.ChildCount == 0)
+            return;
+        int total = m_ListMailScroll.Count, start = m_ScList?.m_iStartIndex ?? 0, end = m_ScList?.m_iEndIndex ?? 0;
+        if (total == dotsTotal && start == dotsStart && end == dotsEnd)
+            return;
+        (dotsTotal, dotsStart, dotsEnd) = (total, start, end);
+        (int dots, int current) = PageDots(total, start, end, MaxPageDots);
+        SceneObject template = m_trPageDots.GetChild(0).SceneObject;
+        while (m_trPageDots.ChildCount < dots)
+            template.Clone(m_trPageDots);
+        for (int i = 0; i < m_trPageDots.ChildCount; i++)
+        {
+            SceneObject dot = m_trPageDots.GetChild(i).SceneObject;
+            dot.SetActive(i < dots);
+            dot.FindChild("Select")?.SetActive(i == current);
+        }
     }
 
     /// <summary>Newest first; a stable sort, so mails received at the same moment keep their order.</summary>

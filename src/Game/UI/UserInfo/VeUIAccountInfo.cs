@@ -1,14 +1,115 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+
 namespace Game;
 
-/// <summary>The account pop-up: log out to the title, or go on to deleting the account.</summary>
+/// <summary>
+/// The account pop-up: the provider link buttons (a linked Google account shows as linked and takes no input),
+/// logging out to the title, the account-link and push-consent pop-ups, and going on to deleting the account.
+/// </summary>
 public class VeUIAccountInfo : VeUIWindow
 {
     public const string Template = "UserInfo/PopUp_UserInfo_Account";
+    public const int CaptionFormat = 2000241;
+    public const int GoogleName = 2100018;
+    public const int AppleName = 2100034;
+    public const int LinkWord = 2100015;
+    public const int LinkedWord = 2100036;
+    public const int FacebookRefused = 2100039;
+    public const int BoxTitle = 2000163;
+    public const int NotLinkedSprite = 0;
+    public const int LinkedSprite = 1;
+
+    public SceneObject? m_goGoogle;
+    public SceneObject? m_goApple;
+    public SceneObject? m_goTwitter;
+
+    private static bool PlatformOn => VeConfigManager.Current.PlatformServiceEnabled && VePlatformServiceManager.HasInstance;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        m_goGoogle?.SetActive(true);
+        m_goApple?.SetActive(false);
+        SetLook(m_goGoogle, NotLinkedSprite, Caption(GoogleName, "Google", LinkWord, "Link"));
+        SetLook(m_goApple, NotLinkedSprite, Caption(AppleName, "Apple", LinkWord, "Link"));
+        if (m_goGoogle?.GetComponent<Button>() is { } google)
+            google.Interactable = true;
+        VePlatformServiceManager.LinkSucceeded = UpdateButton;
+        if (PlatformOn)
+            UpdateButton();
+    }
+
+    public override void Close()
+    {
+        if (VePlatformServiceManager.LinkSucceeded == UpdateButton)
+            VePlatformServiceManager.LinkSucceeded = null;
+        base.Close();
+    }
+
+    public static string Caption(int providerId, string provider, int wordId, string word)
+    {
+        string name = VeLobbyText.Of(providerId, provider), state = VeLobbyText.Of(wordId, word);
+        return VeLobbyText.Of(CaptionFormat, name + " (" + state + ")", name, state);
+    }
+
+    private static void SetLook(SceneObject? button, int sprite, string caption)
+    {
+        if (button == null)
+            return;
+        button.FindChild("LIcon")?.GetComponent<SpritePack>()?.Apply(sprite);
+        VeUIText.Set(button.FindChild("Cap")?.GetComponent<Label>(), caption);
+    }
+
+    /// <summary>Redraws the buttons from the linked accounts: only a Google link changes the look.</summary>
+    public void UpdateButton()
+    {
+        if (!VePlatformServiceManager.HasInstance)
+            return;
+        foreach (EPlatformLinkType linked in VePlatformServiceManager.Instance.GetLinkList())
+        {
+            if (linked != EPlatformLinkType.Google)
+                continue;
+            if (m_goGoogle?.GetComponent<Button>() is { } google)
+                google.Interactable = false;
+            SetLook(m_goGoogle, LinkedSprite, Caption(GoogleName, "Google", LinkedWord, "Linked"));
+        }
+    }
+
+    public void OnBtnLinkGoogle() => OnBtnLink(EPlatformLinkType.Google);
+
+    public void OnBtnLinkFacebook() => OnBtnLink(EPlatformLinkType.Facebook);
+
+    public void OnBtnLinkTwitter() => OnBtnLink(EPlatformLinkType.Twitter);
+
+    /// <summary>Links a provider not linked yet; Facebook only where the remote setting allows it. Failures are the service's box.</summary>
+    public void OnBtnLink(EPlatformLinkType provider)
+    {
+        if (!VePlatformServiceManager.HasInstance)
+            return;
+        VePlatformServiceManager platform = VePlatformServiceManager.Instance;
+        if (platform.GetLinkingStatus(provider))
+            return;
+        if (provider == EPlatformLinkType.Facebook && !FacebookAllowed())
+        {
+            VeUIUtils.DrawMessageBox(VeLobbyText.Of(BoxTitle, "Notice"), VeLobbyText.Of(FacebookRefused, "Facebook login is not available."), EMessageBox.Ok);
+            return;
+        }
+        platform.CreateLink(provider);
+    }
+
+    public static bool FacebookAllowed()
+    {
+        string allowed = PlatformOn ? VePlatformServiceManager.Instance.GetConfig(VeUILogin.FacebookLoginConfigKey) : "";
+        return string.Equals(allowed, "true", StringComparison.OrdinalIgnoreCase);
+    }
 
     public void OnBtnLogout()
     {
         Close();
-        if (VeConfigManager.Current.PlatformServiceEnabled && VePlatformServiceManager.HasInstance)
+        if (PlatformOn)
             VePlatformServiceManager.Instance.Logout();
         else
             VeGameLifecycleManager.QuitGame();
@@ -16,4 +117,119 @@ public class VeUIAccountInfo : VeUIWindow
 
     public void OnBtnUnregister() =>
         VeUIManager.Instance.OpenPopup<VeUIUserInfoUnregisterConfirm>(VeUIUserInfoUnregisterConfirm.Template, this);
+
+    public VeUIAccountLink? OnBtnAccountLink() => VeUIManager.Instance.OpenPopup<VeUIAccountLink>(VeUIAccountLink.Template, this);
+
+    /// <summary>The push-consent pop-up, its answer sent to the platform's three push switches.</summary>
+    public VeUIPush? OnBtnPush()
+    {
+        VeUIPush? push = VeUIManager.Instance.OpenPopup<VeUIPush>(VeUIPush.Template, this);
+        if (push == null)
+            return null;
+        push.Init();
+        push.m_delRegisterPush = ApplyPush;
+        return push;
+    }
+
+    public static void ApplyPush(bool enabled, bool ad, bool night)
+    {
+        if (!PlatformOn)
+            return;
+        VePlatformServiceManager platform = VePlatformServiceManager.Instance;
+        platform.SetPlatformPushStatus(enabled);
+        platform.SetAdPushStatus(ad);
+        platform.SetNightPushStatus(night);
+    }
+}
+
+/// <summary>The account-link pop-up: a linked provider's button gives way to its dimmed twin.</summary>
+public class VeUIAccountLink : VeUIWindow
+{
+    public const string Template = "UserInfo/PopUp_UserInfo_AccountLink";
+
+    public SceneObject? m_goFacebook;
+    public SceneObject? m_goFacebookDim;
+    public SceneObject? m_goGoogle;
+    public SceneObject? m_goGoogleDim;
+    public SceneObject? m_goGameCenter;
+    public SceneObject? m_goGameCenterDim;
+    public SceneObject? m_goTwitter;
+    public SceneObject? m_goTwitterDim;
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        Show(m_goFacebook, m_goFacebookDim, false);
+        Show(m_goTwitter, m_goTwitterDim, false);
+        Show(m_goGoogle, m_goGoogleDim, false);
+        m_goGameCenter?.SetActive(false);
+        m_goGameCenterDim?.SetActive(false);
+        if (!VeConfigManager.Current.PlatformServiceEnabled || !VePlatformServiceManager.HasInstance)
+            return;
+        IReadOnlyList<EPlatformLinkType> links = VePlatformServiceManager.Instance.GetLinkList();
+        foreach (EPlatformLinkType linked in links)
+        {
+            switch (linked)
+            {
+                case EPlatformLinkType.Google:
+                    Show(m_goGoogle, m_goGoogleDim, true);
+                    break;
+                case EPlatformLinkType.Twitter:
+                    Show(m_goTwitter, m_goTwitterDim, true);
+                    break;
+                case EPlatformLinkType.Facebook:
+                    Show(m_goFacebook, m_goFacebookDim, true);
+                    break;
+            }
+        }
+    }
+
+    private static void Show(SceneObject? button, SceneObject? dimmed, bool linked)
+    {
+        button?.SetActive(!linked);
+        dimmed?.SetActive(linked);
+    }
+
+    public void OnBtnLinkGoogle() => OnBtnLink(EPlatformLinkType.Google);
+
+    public void OnBtnLinkFacebook() => OnBtnLink(EPlatformLinkType.Facebook);
+
+    public void OnBtnLinkTwitter() => OnBtnLink(EPlatformLinkType.Twitter);
+
+    public void OnBtnLink(EPlatformLinkType provider)
+    {
+        if (VeConfigManager.Current.PlatformServiceEnabled && VePlatformServiceManager.HasInstance)
+            VePlatformServiceManager.Instance.CreateLink(provider);
+    }
+}
+
+/// <summary>The push-consent pop-up: three switches, all on at first, handed to whoever asked once Start is pressed.</summary>
+public class VeUIPush : VeUIWindow
+{
+    public const string Template = "UserInfo/PopUp_UserInfo_Push";
+
+    public Toggle? m_tgPushEnabled;
+    public Toggle? m_tgAdAgreement;
+    public Toggle? m_tgAdAgreementNight;
+    public Action<bool, bool, bool>? m_delRegisterPush;
+
+    public void Init()
+    {
+        m_delRegisterPush = null;
+        m_tgPushEnabled?.SetIsOnWithoutNotify(true);
+        m_tgAdAgreement?.SetIsOnWithoutNotify(true);
+        m_tgAdAgreementNight?.SetIsOnWithoutNotify(true);
+    }
+
+    public void OnBtnStart()
+    {
+        Action<bool, bool, bool>? register = m_delRegisterPush;
+        bool push = m_tgPushEnabled?.IsOn ?? false, ad = m_tgAdAgreement?.IsOn ?? false, night = m_tgAdAgreementNight?.IsOn ?? false;
+        Close();
+        register?.Invoke(push, ad, night);
+    }
+
+    public void OnBtnDetail(int index)
+    {
+    }
 }

@@ -118,7 +118,9 @@ public class VeUIUserInfoMain : VeUIWindow
 
     public void OnBtnCoupon() => VeUIManager.Instance.OpenPopup<VeUIUserInfoCoupon>(VeUIUserInfoCoupon.Template, this);
 
-    public void OnBtnAccountSetting() => VeUIManager.Instance.OpenPopup<VeUIAccountInfo>(VeUIAccountInfo.Template, this);
+    /// <summary>The account functions are the platform service's: without it the button does nothing.</summary>
+    public VeUIAccountInfo? OnBtnAccountSetting() =>
+        VeConfigManager.Current.PlatformServiceEnabled ? VeUIManager.Instance.OpenPopup<VeUIAccountInfo>(VeUIAccountInfo.Template, this) : null;
 
     public void OnBtnSetting() => VeUIManager.Instance.OpenPopup<VeUISettingMain>(VeUISettingMain.Template, this);
 

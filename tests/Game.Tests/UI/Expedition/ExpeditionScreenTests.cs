@@ -138,11 +138,40 @@ public sealed class ExpeditionScreenTests
         Assert.Equal((0, 0L), (Deck(1)!.expedition_id, Deck(1)!.end_at));
         Assert.True(back.goBtnParty.ActiveSelf);
         Assert.False(back.goBtnRewardable.ActiveSelf);
+        // The buff badge reads its value and names it in a tooltip.
+        Assert.Equal("x1.5", reward.m_trBuffIcon.SceneObject.GetComponentInChildren<Label>()!.Text);
+        VeUITooltipRwdItem? buffTip = reward.OnBtnShowTimeBuffToolTip();
+        Assert.NotNull(buffTip);
+        Assert.Equal(VeTableManager.GetString(VeUIExpeditionMain.BuffTooltip, "1.5"), buffTip!.m_txDesc!.Text);
+        Assert.Same(reward.m_trBuffIcon.GetChild(1), buffTip.Target);
+        buffTip.Close();
+
+        // One point short of the area's need: a line, nothing sent, the pop-up stays.
+        VeTableExpeditionData area = reward.cellData!;
+        reward.cellData = new VeTableExpeditionData { Id = area.Id, ExpeditionPoint = VeUIExpeditionMain.DeckPoint(reward.deckProto!.char_id_list) + 1 };
+        int starts = Posts(world, "ExpeditionStartReq");
+        reward.OnClickRetry();
+        world.Game.Host.Step(5);
+        Assert.Equal(Str(VeUIExpeditionReward.TooWeak), world.Boxes.Lines[^1]);
+        Assert.Equal(starts, Posts(world, "ExpeditionStartReq"));
+        Assert.True(reward.IsOpened);
+        reward.cellData = area;
+
         reward.OnBtnRetry();
         Assert.True(world.StepUntil(() => !reward.IsOpened, 120), string.Join(", ", world.Journal));
         Assert.Equal(ZNResult.ZNR_SUCCESS, reward.LastResult);
         Assert.Equal(3, Deck(1)!.expedition_id);
         Assert.True(back.goTime!.ActiveSelf);
+
+        // Sending the deck again while it is away: the server refuses, the pop-up closes, the record stays.
+        long endAt = Deck(1)!.end_at;
+        VeUIExpeditionReward again = VeUIManager.Instance.OpenPopup<VeUIExpeditionReward>(VeUIExpeditionReward.Template, null)!
+            .Init(null, 1, 3, area, Deck(1), EIconActiveOptions.None);
+        Assert.True(world.StepUntil(() => again.IsOpened));
+        again.OnClickRetry();
+        Assert.True(world.StepUntil(() => !again.IsOpened, 120), string.Join(", ", world.Journal));
+        Assert.NotEqual(ZNResult.ZNR_SUCCESS, again.LastResult);
+        Assert.Equal((3, endAt), (Deck(1)!.expedition_id, Deck(1)!.end_at));
 
         // Closing the map puts the quest menu's mark out: no deck is back now.
         main.OnBtnClose();

@@ -161,6 +161,9 @@ public sealed class FamiliarScreenTests
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 4, 250, 5);
         Assert.Equal("Shy", screen.LastReaction);
+        // The reaction player takes the row's animation; her home illustration stands in for the drawn figure.
+        Assert.Equal("Shy", screen.m_charInteract!.CurrentAni);
+        Assert.Equal(screen.m_charInteract.m_skeletonAni == null, screen.m_goFigure!.ActiveSelf);
 
         screen.OnEndDrag(VeUIFamiliar.HairZone);
         Assert.Equal(0, screen.m_iStrokeCount);
@@ -174,6 +177,7 @@ public sealed class FamiliarScreenTests
         int show = data.GetCharShow(data.MainChar!.CharId, data.MainChar.Job, data.User?.AvatarId.Value ?? 0)?.Id ?? -1;
         var hair = VeTableManager.Interaction!.FindAll(r => r.TouchType == VeUIFamiliar.HairZone && r.CharShow == show).ConvertAll(r => r.PlayAni);
         Assert.Contains(screen.LastReaction, hair.Count > 0 ? hair : new List<string> { "Happy" });
+        Assert.Equal(screen.LastReaction, screen.m_charInteract.CurrentAni);
         screen.OnEndDrag(VeUIFamiliar.HairZone);
         screen.OnEndDrag(VeUIFamiliar.HairZone);
         Assert.True(screen.m_bTouchState);

@@ -47,9 +47,34 @@ public sealed class MailboxEndToEndTests
         Assert.True(mail.m_imgAllTab!.SceneObject.ActiveSelf);
         Assert.False(mail.m_imgGuildTab!.SceneObject.ActiveSelf);
 
+        // The page dots follow the rows the list shows: one lit, none for a single page.
+        (int dots, int current) = VeUIMailMain.PageDots(9, mail.m_ScList!.m_iStartIndex, mail.m_ScList.m_iEndIndex, VeUIMailMain.MaxPageDots);
+        Assert.Equal(dots, ShownDots(mail).Count);
+        Assert.Equal(dots == 0 ? -1 : current, ShownDots(mail).FindIndex(d => d.FindChild("Select")!.ActiveSelf));
+
         mail.OnBtnTabGuild();
         Assert.Single(mail.m_ListMailScroll);
         Assert.True(mail.m_imgGuildTab!.SceneObject.ActiveSelf);
+        world.Game.Host.Step();
+        Assert.Empty(ShownDots(mail));
+    }
+
+    private static List<SceneObject> ShownDots(VeUIMailMain mail) =>
+        Enumerable.Range(0, mail.m_trPageDots!.ChildCount).Select(i => mail.m_trPageDots.GetChild(i).SceneObject).Where(d => d.ActiveSelf).ToList();
+
+    [Theory]
+    [InlineData(9, 0, 9, 0, 0)]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(20, 0, 5, 4, 0)]
+    [InlineData(20, 3, 8, 4, 1)]
+    [InlineData(20, 15, 20, 4, 3)]
+    [InlineData(21, 14, 19, 5, 3)]
+    [InlineData(1000, 0, 6, 10, 0)]
+    [InlineData(1000, 500, 506, 10, 5)]
+    [InlineData(1000, 994, 1000, 10, 9)]
+    public void Page_dots_count_screenfuls_and_light_the_one_shown(int total, int start, int end, int dots, int current)
+    {
+        Assert.Equal((dots, current), VeUIMailMain.PageDots(total, start, end, VeUIMailMain.MaxPageDots));
     }
 
     [Fact]
