@@ -42,7 +42,7 @@ public class VeUIExpeditionMain : VeUIWindow
         if (!open)
             return;
         if (m_trBuffIcon?.SceneObject.GetComponentInChildren<Label>() is { } label)
-            label.Text = "x" + ratio.ToNumberString();
+            label.Text = "x" + VeUIExpeditionReward.BuffText(ratio);
         watchingBuff = true;
         StartRoutine(CheckRemainTimeEvent());
     }
@@ -93,7 +93,7 @@ public class VeUIExpeditionMain : VeUIWindow
     {
         if (m_trBuffIcon == null || m_trBuffIcon.ChildCount < 2 || m_trBuffIcon.GetChild(1) is not RectTransform anchor)
             return;
-        VeUIManager.Instance.OpenItemTooltip("", VeTableManager.GetString(BuffTooltip, m_buffRatio.ToNumberString()) ?? "", anchor);
+        VeUIManager.Instance.OpenItemTooltip("", VeTableManager.GetString(BuffTooltip, VeUIExpeditionReward.BuffText(m_buffRatio)) ?? "", anchor);
     }
 
     /// <summary>An area's anchor on the map: its id with at least two digits.</summary>

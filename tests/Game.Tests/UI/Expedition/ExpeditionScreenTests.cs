@@ -44,6 +44,8 @@ public sealed class ExpeditionScreenTests
         Assert.False(main.listRoundSlots[2].trDeckRoot!.GetChild(1).SceneObject.ActiveSelf);
         Assert.False(main.listRoundSlots[0].trDeckRoot!.SceneObject.ActiveSelf);
         Assert.True(main.m_trBuffIcon!.SceneObject.ActiveSelf);
+        // A 1.5 buff reads as such, not rounded to a whole number.
+        Assert.Equal("x1.5", main.m_trBuffIcon.SceneObject.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(1.5f, main.m_buffRatio);
         Assert.Equal(5, main.expeditionDeckList.Count);
         VeUIExpeditionDeck back = main.expeditionDeckList[0], empty = main.expeditionDeckList[1], locked = main.expeditionDeckList[3];
