@@ -212,6 +212,10 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
     {
         if (trPosItem == null)
             return;
-        VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, UIObject.EnsureRectTransform(trPosItem.SceneObject));
+        RectTransform target = UIObject.EnsureRectTransform(trPosItem.SceneObject);
+        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[equipID] is { } equip)
+            VeUIManager.Instance.OpenItemTooltip(equip, target);
+        else
+            VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, target);
     }
 }
