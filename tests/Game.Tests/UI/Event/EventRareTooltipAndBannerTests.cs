@@ -64,7 +64,8 @@ public sealed class EventRareTooltipAndBannerTests : IDisposable
 
         VeUILuckyPickRwdChangeCell equipCell = RareCell(10, EquipRare);
         Assert.Equal((RwdType.Equip, 110305), (equipCell.rwdType, equipCell.equipID));
-        equipCell.OnBtnRwdItem();
+        // The tap lands on the icon, which stands over the cell's button.
+        equipCell.uiItemIcon!.GetComponent<VeUIIcon>()!.OnBtnIcon();
         scene.Step(2);
         var tip = (VeUITooltipRwdItem)scene.UI.RewardTooltip!;
         Assert.True(tip.IsOpened);
