@@ -719,13 +719,20 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     }
 
     /// <summary>Opens the reward tooltip as a notice next to the target (on the gacha notice layer for a gacha target).</summary>
-    public VeUITooltipRwdItem? OpenItemTooltip(string name, string desc, RectTransform target)
+    public VeUITooltipRwdItem? OpenItemTooltip(string name, string desc, RectTransform target) =>
+        OpenRewardTooltip(target, tooltip => tooltip.Init(name, desc, target));
+
+    /// <summary>The same tooltip for an equipment row: its name, part and battle point.</summary>
+    public VeUITooltipRwdItem? OpenItemTooltip(VeTableItemEquData item, RectTransform target) =>
+        OpenRewardTooltip(target, tooltip => tooltip.Init(item, target));
+
+    private VeUITooltipRwdItem? OpenRewardTooltip(RectTransform target, Action<VeUITooltipRwdItem> init)
     {
         bool gacha = target.SceneObject.Layer == GachaObjectLayer;
         VeUITooltipRwdItem? tooltip = Open(VeUITooltipRwdItem.Template, gacha ? EUIOpenType.GachaNotice : EUIOpenType.Notice, null) as VeUITooltipRwdItem;
         if (tooltip == null)
             return null;
-        tooltip.Init(name, desc, target);
+        init(tooltip);
         uiTooltipRwdItem = tooltip;
         if (gacha)
             tooltip.SceneObject.SetLayerRecursively(target.SceneObject.Layer);

@@ -22,7 +22,6 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
 
     public List<VeUISAttendanceItem> fiveAttSlots = new();
     public List<VeUISAttendanceBonus> sevenAttSlots = new();
-    public SceneObject? goBlockClose;
     public SceneObject? goBtnSkip;
     public Label? m_txMonth;
     public Label? m_txRefreshTimer;
@@ -78,22 +77,14 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
             RewardComplete();
     }
 
-    private IEnumerator UpdateTimer()
-    {
-        var oneSecond = new WaitSeconds(1f);
-        while (true)
+    private IEnumerator UpdateTimer() =>
+        CountDown(rewardTime, left => VeUIText.Set(m_txRefreshTimer, VeUICommonText.Str(RefreshTextId, VeUIUtils.ConvertRemainDateTime(left))), () =>
         {
-            TimeSpan left = rewardTime - VeTime.NowOnBaseTimeZone;
-            if (left.TotalSeconds < 0)
-            {
-                rewardTime = VeTime.NowOnBaseTimeZone.Date.AddDays(1);
-                UpdateLayout();
-                left = rewardTime - VeTime.NowOnBaseTimeZone;
-            }
-            VeUIText.Set(m_txRefreshTimer, VeUICommonText.Str(RefreshTextId, VeUIUtils.ConvertRemainDateTime(left)));
-            yield return oneSecond;
-        }
-    }
+            // A new day: the board shows its new state and the claim goes out again.
+            rewardTime = VeTime.NowOnBaseTimeZone.Date.AddDays(1);
+            UpdateLayout();
+            return rewardTime;
+        });
 
     public void UpdateRewardFive(bool bShowEffect)
     {
@@ -184,27 +175,15 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
         finished();
     }
 
-    public async Task AttendanceBasicRewardAsync()
-    {
-        (ZNResult result, AttendanceBasicRewardRes res, VeUIWindowContext context) =
-            await ZNApiServer.Instance.Send<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(this, new AttendanceBasicRewardReq());
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+    public Task AttendanceBasicRewardAsync() =>
+        ClaimAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq(), RewardComplete, res =>
         {
-            if (context.IsValid)
-                RewardComplete();
-            return;
-        }
-        VeDataManager.Instance.AttendanceBasic.Update(res.attendance_basic_info);
-        var all = new List<ItemChangeBaseProto>();
-        all.AddRange(res.five_change_list ?? new());
-        all.AddRange(res.seven_change_list ?? new());
-        VeUserDataChangeset set = VeUserDataChangeset.New(all).Apply();
-        VeDataManager.Instance.NewMark.IsDirty.Value = true;
-        if (context.IsValid)
-            RewardStart(res.five_change_list ?? new(), res.seven_change_list ?? new());
-        else
-            set.DrawPlusDeltaMessages(true);
-    }
+            VeDataManager.Instance.AttendanceBasic.Update(res.attendance_basic_info);
+            var all = new List<ItemChangeBaseProto>();
+            all.AddRange(res.five_change_list ?? new());
+            all.AddRange(res.seven_change_list ?? new());
+            return all;
+        }, (res, _) => RewardStart(res.five_change_list ?? new(), res.seven_change_list ?? new()));
 
     /// <summary>Which board's stamp plays first: the stamp board, else the seven-day row, else none.</summary>
     public static EAttendanceStamp FirstStamp(int fiveChanges, int sevenChanges) =>
@@ -279,8 +258,6 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
         goBtnSkip?.SetActive(false);
         skipEffects = true;
     }
-
-    public void SetStartWithButton(bool isButton) => bStartWithButton = isButton;
 }
 
 public enum EAttendanceStamp

@@ -17,12 +17,9 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
     public const string RewardCountWarning = "AttendanceSpecialRewardAsync Reward Count : ";
 
     public List<VeUISAttendanceItem> spFiveSlots = new();
-    public SceneObject? goBlockClose;
     public AttendanceSpecialInfoProto? attSpecialInfo;
     public int iRefreshCount;
     public bool isRewardView;
-
-    public bool ClaimPending { get; private set; }
 
     protected override string TitleText => "Special attendance";
 
@@ -76,29 +73,15 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
         UpdateSpecialReward();
     }
 
-    public async Task AttendanceSpecialRewardAsync()
-    {
-        ClaimPending = true;
-        (ZNResult result, AttendanceSpecialRewardRes res, VeUIWindowContext context) =
-            await ZNApiServer.Instance.Send<AttendanceSpecialRewardReq, AttendanceSpecialRewardRes>(this, new AttendanceSpecialRewardReq());
-        ClaimPending = false;
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+    public Task AttendanceSpecialRewardAsync() =>
+        ClaimAsync<AttendanceSpecialRewardReq, AttendanceSpecialRewardRes>(new AttendanceSpecialRewardReq(), () => goBlockClose?.SetActive(false), res =>
         {
-            if (context.IsValid)
-                goBlockClose?.SetActive(false);
-            return;
-        }
-        List<AttendanceSpecialRewardProto> rewards = res.attendance_special_reward ?? new();
-        VeDataManager.Instance.AttendanceSpecial.Update(rewards);
-        if (rewards.Count > 1)
-            VeDebug.LogWarning(RewardCountWarning + rewards.Count);
-        VeUserDataChangeset set = VeUserDataChangeset.New(res.change_list).Apply();
-        VeDataManager.Instance.NewMark.IsDirty.Value = true;
-        if (context.IsValid)
-            RewardStart(rewards);
-        else
-            set.DrawPlusDeltaMessages(true);
-    }
+            List<AttendanceSpecialRewardProto> rewards = res.attendance_special_reward ??= new();
+            VeDataManager.Instance.AttendanceSpecial.Update(rewards);
+            if (rewards.Count > 1)
+                VeDebug.LogWarning(RewardCountWarning + rewards.Count);
+            return res.change_list;
+        }, (res, _) => RewardStart(res.attendance_special_reward ?? new()));
 
     public void RewardStart(List<AttendanceSpecialRewardProto> rewards)
     {
@@ -172,6 +155,4 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
     public void FinishEventSpecialAnimation()
     {
     }
-
-    public void SetStartWithButton(bool isButton) => bStartWithButton = isButton;
 }

@@ -21,7 +21,6 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public const int PreviewTextId = 2001905;
 
     public SceneObject? goLayoutView;
-    public SceneObject? goBlockClose;
     public Transform? trVip;
     public Transform? trVipRewardRoot;
     public Label? txRewardWillAt;
@@ -113,25 +112,15 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
         goBlockClose?.SetActive(false);
     }
 
-    public async Task MemorialRewardAsync()
+    public Task MemorialRewardAsync()
     {
         goBlockClose?.SetActive(true);
-        (ZNResult result, AttendanceMemorialRewardRes res, VeUIWindowContext context) =
-            await ZNApiServer.Instance.Send<AttendanceMemorialRewardReq, AttendanceMemorialRewardRes>(this, new AttendanceMemorialRewardReq());
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+        // A refusal is shown by the error display; closing lets the chain go on.
+        return ClaimAsync<AttendanceMemorialRewardReq, AttendanceMemorialRewardRes>(new AttendanceMemorialRewardReq(), Close, res =>
         {
-            // The refusal is shown by the error display; closing lets the chain go on.
-            if (context.IsValid)
-                Close();
-            return;
-        }
-        VeDataManager.Instance.AttendanceMemorial.SetLastReward(res.last_reward_date);
-        VeUserDataChangeset set = VeUserDataChangeset.New(res.change_list).Apply();
-        VeDataManager.Instance.NewMark.IsDirty.Value = true;
-        if (context.IsValid)
-            RewardStart(set);
-        else
-            set.DrawPlusDeltaMessages(true);
+            VeDataManager.Instance.AttendanceMemorial.SetLastReward(res.last_reward_date);
+            return res.change_list;
+        }, (_, set) => RewardStart(set));
     }
 
     /// <summary>
@@ -207,20 +196,13 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
 
     private IEnumerator UpdateTimer(DateTime next)
     {
-        DateTime target = next.Date;
         string prefix = VeUICommonText.Str(NextTextId);
-        var oneSecond = new WaitSeconds(1f);
-        while (true)
+        // The next memorial day has come: the board closes (the next visit claims it).
+        return CountDown(next.Date, left => VeUIText.Set(txRewardWillAt, prefix + " " + VeUIUtils.ConvertRemainDateTime(left)), () =>
         {
-            TimeSpan left = target - VeTime.NowOnBaseTimeZone;
-            if (left < TimeSpan.Zero)
-            {
-                Close();
-                yield break;
-            }
-            VeUIText.Set(txRewardWillAt, prefix + " " + VeUIUtils.ConvertRemainDateTime(left));
-            yield return oneSecond;
-        }
+            Close();
+            return null;
+        });
     }
 
     public void OnBtnRewardBox()
@@ -231,8 +213,6 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
         VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.PreviewTemplate, this)?.InitPreviewReward(group.RwdFix[0], 0)
             .SetTitle(VeUICommonText.Str(PreviewTextId));
     }
-
-    public void SetStartWithButton(bool isButton) => bStartWithButton = isButton;
 }
 
 /// <summary>A reward of the memorial board with its "taken" mark.</summary>

@@ -22,6 +22,10 @@ public static class VeEventDevEntries
         VeMailDevEntries.Add("eventdiapurchase", _ => Open<VeUIEventDiaPurchase>(ShortCutType.SC_Event_DiaPurchase));
         VeMailDevEntries.Add("eventstamp", _ => Open<VeUIEventStamp>(ShortCutType.SC_Event_Stamp));
         VeMailDevEntries.Add("eventluckypick", _ => Open<VeUIEventLuckyPickMain>(ShortCutType.SC_Event_LuckyPick));
+        // The special rares (every tenth stage) for looking at, without choosing.
+        VeMailDevEntries.Add("eventluckyrare", _ => Open<VeUIEventLuckyPickMain>(ShortCutType.SC_Event_LuckyPick) is { } board
+            ? VeUIManager.Instance.OpenPopup<VeUILuckyPickRwdChange>(VeUILuckyPickRwdChange.Template, board)?.Init(board.MetaId, 10, new(), 0, true)
+            : null);
         VeMailDevEntries.Add("eventroulette", _ => Open<VeUIRouletteMain>(ShortCutType.SC_Event_Roulette));
         VeMailDevEntries.Add("eventparty", _ =>
         {

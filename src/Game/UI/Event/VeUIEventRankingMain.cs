@@ -60,6 +60,8 @@ public class VeUIEventRankingMain : VeUIWindow
         base.OnSetupView();
         if (m_EventMainData == null)
             return;
+        if (!m_bHideBanner)
+            VeUIPopupEventBanner.OpenFor(m_EventMainData);
         StopTimer();
         remainTimer = UpdateTimer();
         UpdatePoint();

@@ -187,7 +187,10 @@ public class VeUIEventStampCell : VeAssetUI
     {
         if (rwdType == RwdType.Unknown || imgIcon == null)
             return;
-        VeUIManager.Instance.OpenItemTooltip(VeUIUtils.GetItemName(rwdType, rwdItemId), VeUIUtils.GetItemDesc(rwdType, rwdItemId),
-            UIObject.EnsureRectTransform(imgIcon.SceneObject));
+        RectTransform target = UIObject.EnsureRectTransform(imgIcon.SceneObject);
+        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[rwdItemId] is { } equip)
+            VeUIManager.Instance.OpenItemTooltip(equip, target);
+        else
+            VeUIManager.Instance.OpenItemTooltip(VeUIUtils.GetItemName(rwdType, rwdItemId), VeUIUtils.GetItemDesc(rwdType, rwdItemId), target);
     }
 }

@@ -195,6 +195,15 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
         iPickUpId = row.Id;
         VeAssetManager.Instance.PutAssetChild(trPosItem, false);
         uiItemIcon = VeUIUtils.CreateItemIcon(type, itemId, count, trPosItem, EItemIconOptions.StyleSubInfoGray);
+        if (uiItemIcon != null)
+        {
+            uiItemIcon.Transform.LocalScale = System.Numerics.Vector3.One;
+            // The icon sits over the cell's own button: its tap is the cell's tooltip, not the icon's.
+            uiItemIcon.GetComponent<VeUIIcon>()?.SetOnClick(OnBtnRwdItem);
+            uiItemIcon.FindChild("SubInfo")?.SetActive(false);
+            if (type == RwdType.CharPiece)
+                VeUIUtils.SetIconActiveOptions(uiItemIcon, type, EIconActiveOptions.ShowCount);
+        }
         equipID = type == RwdType.Equip ? itemId : 0;
         stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";
@@ -212,6 +221,10 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
     {
         if (trPosItem == null)
             return;
-        VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, UIObject.EnsureRectTransform(trPosItem.SceneObject));
+        RectTransform target = UIObject.EnsureRectTransform(trPosItem.SceneObject);
+        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[equipID] is { } equip)
+            VeUIManager.Instance.OpenItemTooltip(equip, target);
+        else
+            VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, target);
     }
 }

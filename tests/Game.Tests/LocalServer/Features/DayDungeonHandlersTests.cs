@@ -92,6 +92,31 @@ public class DayDungeonHandlersTests
         Assert.All(next.day_dungeon_stage_list!, s => Assert.Equal(0, s.win_count));
     }
 
+    [Fact]
+    public async Task A_day_bought_short_of_diamonds_is_refused_and_nothing_is_spent_or_opened()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday), seed: 5);
+        await rig.LoginAsync("guest-day");
+        UserLoginRes me = rig.World.FindByPlatformId("guest-day")!.Login;
+        me.user_info!.dia_free = 60;
+        me.user_info.dia = 39;
+        (string result, _) = await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = 2 });
+        Assert.Equal("NeedDia", result);
+        Assert.Equal((60, 39), (me.user_info.dia_free, me.user_info.dia));
+        Assert.Equal("BadOpenCondition", (await StartAsync(rig, 526121)).Item1);
+    }
+
+    [Fact]
+    public async Task On_the_memorial_day_every_group_is_open_and_none_can_be_bought()
+    {
+        // Saturday noon on the base zone: the seed's memorial day.
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday.AddDays(5)), seed: 5);
+        await rig.LoginAsync("guest-day");
+        for (int grp = 1; grp <= 7; grp++)
+            Assert.Equal("AlreadyPlay", (await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = grp })).Item1);
+        Assert.NotEqual("BadOpenCondition", (await StartAsync(rig, 526121)).Item1);
+    }
+
     [Theory]
     [InlineData(0, 2, 2)]
     [InlineData(1, 2, 1)]

@@ -1,0 +1,152 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Game.Tests.Data;
+using Game.Tests.Net;
+using Game.Tests.States;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.AD;
+
+/// <summary>The dice board's roll and token purchase with scripted answers: the advert's outcomes, the roll's pop-ups, the purchase sent.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class AdDiceBoardWindowTests : IDisposable
+{
+    private readonly MainSceneFixture scene;
+    private readonly RecordingMessageBoxPresenter messages = new();
+    private readonly ScriptedAdvert advert = new();
+
+    public AdDiceBoardWindowTests()
+    {
+        scene = new MainSceneFixture();
+        // The board's classes are the lobby's, registered as the lobby starts.
+        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        SetTablesEnvironment.LoadSetTables(scene.Game);
+        ProtocolResolver.Install();
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+        VeUIUtils.MessageBoxPresenter = messages;
+        VeAdManager.Instance.SetAdapters(new IAdAdapter[] { advert });
+        scene.Step(2);
+    }
+
+    public void Dispose()
+    {
+        VeAdManager.Instance.SetAdapters(Array.Empty<IAdAdapter>());
+        VeUIUtils.MessageBoxPresenter = null;
+        SetTablesEnvironment.UnloadTables();
+        scene.Dispose();
+    }
+
+    private sealed class ScriptedAdvert : IAdAdapter
+    {
+        public EAdResult Outcome = EAdResult.Finished;
+        public int Shown;
+
+        public void Initialize()
+        {
+        }
+
+        public bool IsReady() => true;
+
+        public void Show(Action<EAdResult> handler)
+        {
+            Shown++;
+            handler(Outcome);
+        }
+    }
+
+    private VeUIAdDiceMain OpenBoard(int tokens)
+    {
+        VeDataManager.Instance.User!.AdDiceTimeGen.Value = tokens;
+        VeDataManager.Instance.User.AdDiceLastTime.Value = VeTime.NowOnServerTimeZone;
+        VeUIAdDiceMain board = VeAdDiceComponentTypes.OpenBoard()!;
+        scene.Step(3);
+        Assert.True(board.IsOpened);
+        return board;
+    }
+
+    private int Pending<TReq>() where TReq : class => scene.Sends.Count(s => s.Request is TReq && !s.Answer.Task.IsCompleted);
+
+    [Theory]
+    [InlineData(EAdResult.Skipped)]
+    [InlineData(EAdResult.Failed)]
+    [InlineData(EAdResult.Closed)]
+    public void An_advert_not_watched_to_the_end_says_so_and_sends_nothing(EAdResult outcome)
+    {
+        VeUIAdDiceMain board = OpenBoard(3);
+        advert.Outcome = outcome;
+        board.OnBtnPlay();
+        scene.Step(3);
+        Assert.Equal(1, advert.Shown);
+        Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.AdvertCutTextId), messages.Lines.Single());
+        Assert.DoesNotContain(scene.Sends, s => s.Request is AdDicePlayReq);
+        Assert.Equal(3, VeDataManager.Instance.User!.AdDiceTimeGen.Value);
+    }
+
+    [Fact]
+    public void Too_few_tokens_show_no_advert()
+    {
+        VeUIAdDiceMain board = OpenBoard(0);
+        board.OnBtnPlay();
+        scene.Step(2);
+        Assert.Equal(0, advert.Shown);
+        Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.TooFewTextId), messages.Lines.Single());
+        Assert.DoesNotContain(scene.Sends, s => s.Request is AdDicePlayReq);
+    }
+
+    [Fact]
+    public void A_watched_advert_rolls_moves_the_piece_and_shows_the_slot_then_the_lap_reward()
+    {
+        VeUIAdDiceMain board = OpenBoard(3);
+        long gold = VeDataManager.Instance.User!.GoldFree.Value;
+        board.OnBtnPlay();
+        scene.Step(2);
+        Assert.Equal(1, Pending<AdDicePlayReq>());
+        scene.Sends.Last(s => s.Request is AdDicePlayReq).Reply(ZNResult.ZNR_SUCCESS, new AdDicePlayRes
+        {
+            move_cnt = 4,
+            slot_pos = 5,
+            rewarded_round = 1,
+            slot_item_change_list = new List<ItemChangeBaseProto> { new() { gold_free_change = new GoldFreeChangeProto { delta = 100, gold_free = gold + 100 } } },
+            round_item_change_list = new List<ItemChangeBaseProto> { new() { gold_free_change = new GoldFreeChangeProto { delta = 50, gold_free = gold + 150 } } },
+        });
+        scene.Step(2);
+        Assert.True(board.isEffectPlaying);
+        Assert.Equal("4", board.txtDice!.Text);
+        Assert.Equal(gold + 150, VeDataManager.Instance.User.GoldFree.Value);
+
+        // The die, the piece out and in, then the slot's reward.
+        board.OnBtnPlay();
+        Assert.Equal(1, advert.Shown);
+        scene.Game.Step(120, 1.0 / 60);
+        Assert.False(board.isEffectPlaying);
+        Assert.Equal(5, VeDataManager.Instance.AdDiceData.startSlotPos);
+        VeUIGetReward slot = scene.UI.Get<VeUIGetReward>()!;
+        Assert.True(slot.IsOpened);
+        slot.Close();
+        scene.Step(3);
+
+        // The lap reward under its own title; closing it rebuilds the lap cells from the next lap.
+        VeUIGetReward lap = scene.UI.Get<VeUIGetReward>()!;
+        Assert.True(lap.IsOpened);
+        Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.LapTitleTextId), lap.txtTitle!.Text);
+        lap.Close();
+        scene.Step(3);
+        Assert.Equal(1, VeDataManager.Instance.AdDiceData.rewardedRound);
+    }
+
+    [Fact]
+    public void Buying_a_token_asks_first_then_sends_the_token_row_and_one()
+    {
+        VeUIAdDiceMain board = OpenBoard(0);
+        board.OnBtnTokenPlus();
+        RecordingMessageBoxPresenter.Box box = messages.Boxes.Single();
+        Assert.Equal(EMessageBox.Ok_Cancel, box.Kind);
+        Assert.DoesNotContain(scene.Sends, s => s.Request is TimeGenTokenBuyReq);
+        box.Ok!();
+        scene.Step(2);
+        var req = (TimeGenTokenBuyReq)scene.Sends.Single(s => s.Request is TimeGenTokenBuyReq).Request;
+        Assert.Equal((board.tokenData!.Id, 1), (req.meta_id, req.count));
+    }
+}
