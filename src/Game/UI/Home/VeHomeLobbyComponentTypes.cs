@@ -156,5 +156,8 @@ public static class VeHomeLobbyComponentTypes
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
         registry.Register<VeUIScreenLock>(nameof(VeUIScreenLock)).Inherit(registry.Get<VeUIWindow>());
         registry.Register<VeUIUserbuff>(nameof(VeUIUserbuff));
+        registry.Register<VeHomeDevEntries>(nameof(VeHomeDevEntries))
+            .Method("OnBtnScreenLock", c => c.OnBtnScreenLock());
+        VeHomeDevEntries.Register();
     }
 }
