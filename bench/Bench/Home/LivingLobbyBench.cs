@@ -42,7 +42,11 @@ public class LivingLobbyBench : LobbyBench
     {
         StartLobby("story-carousel-bench");
         Settle();
-        VeTableManager.StoryMode!.Parse(TwentyEpisodes());
+        // A table of its own (the row index keeps what it has, so the set's table cannot be re-read in place).
+        string rows = TwentyEpisodes();
+        var table = new VeTableStoryMode("BenchStoryMode");
+        table.Parse(rows);
+        VeTableManager.StoryMode = table;
         if (!VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0))
             throw new InvalidOperationException("Story mode did not open.");
         StepUntil(() => VeUIManager.Instance.Get<VeUIStoryMode>() is { IsOpened: true }, "story mode");
