@@ -229,7 +229,7 @@ public sealed class TableCatalogueSchemaTests
         { "FamiliarGrade", null, "VeTableFamiliarGarde", "VeTableFamiliarGardeData" },
         { "FamiliarLv", null, "VeTableFamiliarLv", "VeTableFamiliarLvData" },
         { "FamiliarStat", null, "VeTableFamiliarStat", "VeTableFamiliarStatData" },
-        { "ItemHomeBg", null, "VeTableItemHomeBg", "VeTableItemHomeBgData" },
+        { "ItemHomeBg", "ItemHomeBg", "VeTableItemHomeBg", "VeTableItemHomeBgData" },
         { "TimeRewardEvent", "TimeRewardEvent", "VeTableTimeRewardEvent", "VeTableTimeRewardEventData" },
         { "SideStory", null, "VeTableSideStoryMode", "VeTableSideStoryModeData" },
         { "VoiceReplay", "VoiceReplay", "VeTableVoiceReplay", "VeTableVoiceReplayData" },
@@ -279,11 +279,11 @@ public sealed class TableCatalogueSchemaTests
     }
 
     [Fact]
-    public void The_catalogue_loads_218_tables_from_the_store()
+    public void The_catalogue_loads_219_tables_from_the_store()
     {
-        Assert.Equal(218, VeTableCatalogue.Entries.Count(e => e.IsDownloaded));
-        Assert.Equal(218, VeTableCatalogue.Entries.Where(e => e.IsDownloaded).Select(e => e.GetFileName(GameLanguage.English)).Distinct().Count());
-        Assert.Equal(7, VeTableCatalogue.Entries.Count(e => e.LoadKind == VeTableLoadKind.NotLoaded));
+        Assert.Equal(219, VeTableCatalogue.Entries.Count(e => e.IsDownloaded));
+        Assert.Equal(219, VeTableCatalogue.Entries.Where(e => e.IsDownloaded).Select(e => e.GetFileName(GameLanguage.English)).Distinct().Count());
+        Assert.Equal(6, VeTableCatalogue.Entries.Count(e => e.LoadKind == VeTableLoadKind.NotLoaded));
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public static class VeHomeLobbyComponentTypes
         registry.Register<VeUISVoiceReplayCell>(nameof(VeUISVoiceReplayCell)).Inherit(registry.Get<VeAssetUI>())
             .Ref<Label>("m_txtDescription", (c, v) => c.m_txtDescription = v)
             .Method("OnBtnPlay", c => c.OnBtnPlay());
+        RegisterBackgrounds(registry);
         if (registry.Find<VeUIHome>() is not ComponentType<VeUIHome> home)
             return;
         home.Ref<VeUISSubMenuItem>("m_uiEventDungeon", (c, v) => c.m_uiEventDungeon = v)
@@ -85,6 +86,7 @@ public static class VeHomeLobbyComponentTypes
             .Method("OnBtnCutInDead", c => c.OnBtnCutInDead())
             .Method("OnBtnTriggerShop", c => c.OnBtnTriggerShop())
             .Method("OnBtnVoiceList", c => c.OnBtnVoiceList())
+            .Method("OnBtnBackgroundList", c => c.OnBtnBackgroundList())
             .Method("OnBtnSubCharList", c => c.OnBtnSubCharList())
             .Method("OnBtnCutInDeadOkay", c => c.OnBtnCutInDeadOkay())
             .Method("OnBtnAttendance", c => c.OnBtnAttendance())
@@ -140,5 +142,22 @@ public static class VeHomeLobbyComponentTypes
         return type.Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Method("OnBtnClose", c => c.OnBtnClose());
+    }
+
+    private static void RegisterBackgrounds(ComponentRegistry registry)
+    {
+        registry.Register<VeUIMainCharBackgroundList>(nameof(VeUIMainCharBackgroundList)).Inherit(registry.Get<VeUIWindow>())
+            .Ref<VeUIScViewVertical>("_viewScroll", (c, v) => c._viewScroll = v)
+            .Ref<Transform>("_itemPosTr", (c, v) => c._itemPosTr = v)
+            .Ref<SceneObject>("_itemTemplate", (c, v) => c._itemTemplate = v)
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISIconBackgroundLarge>(nameof(VeUISIconBackgroundLarge)).Inherit(registry.Get<VeUIIcon>())
+            .Ref<SceneObject>("m_goSelect", (c, v) => c.m_goSelect = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
+        registry.Register<VeUIScreenLock>(nameof(VeUIScreenLock)).Inherit(registry.Get<VeUIWindow>());
+        registry.Register<VeUIUserbuff>(nameof(VeUIUserbuff));
+        registry.Register<VeHomeDevEntries>(nameof(VeHomeDevEntries))
+            .Method("OnBtnScreenLock", c => c.OnBtnScreenLock());
+        VeHomeDevEntries.Register();
     }
 }

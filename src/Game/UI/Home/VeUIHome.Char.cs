@@ -296,6 +296,15 @@ public partial class VeUIHome
 
     public void OnBtnVoiceList() => VeUIManager.Instance.Open(VoiceListTemplate, EUIOpenType.PopUp, this);
 
+    public void OnBtnBackgroundList() => VeUIManager.Instance.Open(VeUIMainCharBackgroundList.Template, EUIOpenType.PopUp, this);
+
+    // The character and background the lobby last showed; -1 before the first showing.
+    public int _prevHomeCharId = -1;
+    public int _prevSelectedHomeBgID = -1;
+
+    public bool ShouldChangeBackground =>
+        VeDataManager.Instance.HomeCharId != _prevHomeCharId || VeDataManager.Instance.CurrentMainCharBackgroudnID != _prevSelectedHomeBgID;
+
     public void VoiceReplay(VeTableVoiceReplayData? row)
     {
         int image = CurrentImage;

@@ -31,7 +31,7 @@ public class VeStoryDevEntries : Component
             return VeUIManager.Instance.Get<VeUIStoryModeGrowUp>();
         });
         VeMailDevEntries.Add("storyreward", _ => VeUIManager.Instance.OpenPopup<VeUIStoryModeReward>(VeUIStoryModeReward.Template, null)?.Init(SampleRewards(), null, null));
-        VeMailDevEntries.Add("voicedownload", _ => VeUIManager.Instance.OpenPopup<VeUIStorySoundDownloader>(VeUIStorySoundDownloader.Template, null)?.Init("StoryVoice/Story_1013", _ => { }));
+        VeMailDevEntries.Add("voicedownload", _ => VeUIManager.Instance.OpenPopup<VeUIStorySoundDownloader>(VeUIStorySoundDownloader.Template, null)?.Init("Story_1013", _ => { }));
         VeMailDevEntries.Add("eventbanner", _ => VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(VeUIPopupEventBanner.Template, null)?.Init(2901, 2901));
     }
 

@@ -45,7 +45,7 @@ public sealed class StorySoundDownloaderTests : IDisposable
     {
         bool? answer = null;
         VeUIStorySoundDownloader popup = scene.UI.OpenPopup<VeUIStorySoundDownloader>(VeUIStorySoundDownloader.Template, null)!
-            .Init("StoryVoice/Story_1013", v => answer = v);
+            .Init("Story_1013", v => answer = v);
         scene.Step(2);
         return (popup, () => answer);
     }

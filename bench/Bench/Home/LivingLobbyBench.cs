@@ -1,0 +1,123 @@
+using System;
+using System.Linq;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Bench.Startup;
+using Engine.Scenes;
+using Engine.UI.Views;
+using Game;
+
+namespace Bench.Home;
+
+/// <summary>
+/// The living lobby of the sample account: a frame with the running event icons and their countdowns, the guild
+/// badges, the trigger package, the banner strip paging and the idle home character (goal under 0.5 ms, no
+/// allocation between the one-second redraws); and a story-mode frame whose carousel holds twenty episodes
+/// (goal under 0.2 ms, 0 B), idle and while it turns to the next episode.
+/// </summary>
+[MemoryDiagnoser]
+public class LivingLobbyBench : LobbyBench
+{
+    private const int CarouselEpisodes = 20;
+    private const int BenchGroup = 2;
+
+    private VeUIStoryMode? storyMode;
+    private LoopCarousel? carousel;
+    private int turn;
+
+    [GlobalSetup(Targets = new[] { nameof(LobbyFrame) })]
+    public void SetupLobby()
+    {
+        StartLobby("living-lobby-bench");
+        Settle();
+        VeUIHome home = World.FindComponent<VeUIHome>() ?? throw new InvalidOperationException("No lobby.");
+        int icons = Enumerable.Range(0, VeUIHome.EventIconCount).Count(i => home.EventItem(i)?.SceneObject.ActiveInHierarchy == true);
+        int timers = home.CoEventTimers.Count(t => t != null);
+        Console.WriteLine("// lobby: " + icons + " event icons shown, " + timers + " countdowns running, trigger timer " + (home.CoTriggerTimer != null)
+            + ", home character " + (home.m_goChar != null));
+    }
+
+    [GlobalSetup(Targets = new[] { nameof(CarouselFrame), nameof(CarouselTurnFrame) })]
+    public void SetupCarousel()
+    {
+        StartLobby("story-carousel-bench");
+        Settle();
+        // A table of its own (the row index keeps what it has, so the set's table cannot be re-read in place).
+        string rows = TwentyEpisodes();
+        var table = new VeTableStoryMode("BenchStoryMode");
+        table.Parse(rows);
+        VeTableManager.StoryMode = table;
+        if (!VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0))
+            throw new InvalidOperationException("Story mode did not open.");
+        StepUntil(() => VeUIManager.Instance.Get<VeUIStoryMode>() is { IsOpened: true }, "story mode");
+        storyMode = VeUIManager.Instance.Get<VeUIStoryMode>()!;
+        Step(10);
+        storyMode.OnBtnCharStory();
+        Step(10);
+        storyMode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![BenchGroup] ?? throw new InvalidOperationException("No story group " + BenchGroup + "."));
+        Step(60);
+        carousel = storyMode.m_Carousel ?? throw new InvalidOperationException("No carousel.");
+        Console.WriteLine("// carousel: " + carousel.ItemCount + " episodes, " + carousel.ShownItems.Count + " items shown");
+        if (carousel.ItemCount != CarouselEpisodes)
+            throw new InvalidOperationException("The carousel holds " + carousel.ItemCount + " episodes.");
+        // Warm the recycling pool by one whole turn round.
+        for (int i = 0; i < CarouselEpisodes; i++)
+        {
+            carousel.Next();
+            Step(20);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => StopLobby();
+
+    [Benchmark]
+    public void LobbyFrame() => Host!.Step(1, 1 / 60.0);
+
+    [Benchmark]
+    public void CarouselFrame() => Host!.Step(1, 1 / 60.0);
+
+    /// <summary>A frame while the carousel glides to its next episode (a turn every twenty frames).</summary>
+    [Benchmark]
+    public void CarouselTurnFrame()
+    {
+        if (++turn == 20)
+        {
+            turn = 0;
+            carousel!.Next();
+        }
+        Host!.Step(1, 1 / 60.0);
+    }
+
+    // Lets the lobby's first requests, attendance boards and pop-ups settle, then puts away what still stands over it.
+    private void Settle()
+    {
+        Step(600);
+        for (int i = 0; i < 10 && VeUIManager.Instance.CurrentWindow is { } top && top is not VeUIHome; i++)
+        {
+            top.Close();
+            Step(30);
+        }
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Host!.Step(1, 1 / 60.0);
+    }
+
+    /// <summary>The set's story rows with the bench group's episodes replaced by twenty of its own.</summary>
+    private static string TwentyEpisodes()
+    {
+        var json = new StringBuilder("[");
+        foreach (VeTableStoryModeData row in VeTableManager.StoryMode!.Where(r => r.Group != BenchGroup))
+            json.Append(Row(row.Id, row.Name, row.Cate, row.Story, row.RwdNormal, row.Group)).Append(',');
+        for (int i = 0; i < CarouselEpisodes; i++)
+            json.Append(Row(347200 + i, 2534016, VeStoryModeRules.CateChar, 1 + i % 3, 346101, BenchGroup)).Append(i + 1 < CarouselEpisodes ? "," : "");
+        return json.Append(']').ToString();
+    }
+
+    private static string Row(int id, int name, int cate, int story, int reward, int group) =>
+        "{\"Id\":" + id + ",\"Name\":" + name + ",\"Cate\":" + cate + ",\"Story\":" + story + ",\"Path\":\"\",\"RwdNormal\":" + reward
+        + ",\"Group\":" + group + ",\"TitleBg\":\"\",\"TitleLabel\":0,\"OpenAdultResource\":\"\"}";
+}
