@@ -36,9 +36,7 @@ public class TriplePvpBench
         }
         json = ZNJson.Serialize(answer);
         System.Console.WriteLine("answer bytes: " + json.Length + " (" + json.Length / 3 + " a round)");
-        VeUIBattle window = BattleBenchStage.Window(12, out _);
-        window.CreateBattleManager();
-        manager = window.BattleManager!;
+        manager = BattleBenchStage.Manager();
         EventTriplePvpBattleStartRes decoded = ZNJson.Deserialize<EventTriplePvpBattleStartRes>(json)!;
         manager.InitBattle(new List<BattleStartProto?>(decoded.battle_start_list!));
         manager.BattleSkipEventTriplePvpProcess();
