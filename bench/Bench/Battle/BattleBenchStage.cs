@@ -50,6 +50,14 @@ internal static class BattleBenchStage
         return window;
     }
 
+    /// <summary>The battle manager of a twelve-actor window, for decode and skip benchmarks.</summary>
+    public static VeBattleManager Manager()
+    {
+        VeUIBattle window = Window(12, out _);
+        window.CreateBattleManager();
+        return window.BattleManager!;
+    }
+
     /// <summary>A long record: the given turns of six actions, each hitting every enemy or ally.</summary>
     public static BattleStartProto Record(int allies, int enemies, int turns)
     {

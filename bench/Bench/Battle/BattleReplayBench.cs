@@ -86,9 +86,7 @@ public class BattleRecordBench
         BattleStartProto record = BattleBenchStage.Record(6, 6, 56);
         json = ZNJson.Serialize(record);
         System.Console.WriteLine("record bytes: " + json.Length + ", targets: " + 56 * 6 * 6);
-        VeUIBattle window = BattleBenchStage.Window(12, out _);
-        window.CreateBattleManager();
-        manager = window.BattleManager!;
+        manager = BattleBenchStage.Manager();
         manager.InitBattle(ZNJson.Deserialize<BattleStartProto>(json));
     }
 

@@ -67,10 +67,15 @@ public class VeBattleManager : Component
     {
         m_BattleInfoList.Clear();
         m_iCurEventTriplePvpRound = 0;
-        foreach (BattleStartProto? r in records)
-            m_BattleInfoList.Add(r ?? new BattleStartProto());
+        // A longer answer than the mode's party count plays only as many rounds as there are parties.
+        int rounds = RoundsToPlay(records.Count, VeTableManager.GameConstant?.TriplePvpPartyCnt ?? 0);
+        for (int i = 0; i < rounds; i++)
+            m_BattleInfoList.Add(records[i] ?? new BattleStartProto());
         UpdateEventTriplePvpRound();
     }
+
+    /// <summary>The rounds a triple answer plays: the rounds received, at most the party count when one is set.</summary>
+    public static int RoundsToPlay(int received, int partyCount) => partyCount > 0 ? System.Math.Min(received, partyCount) : received;
 
     public void UpdateEventTriplePvpRound()
     {

@@ -39,7 +39,9 @@ public static class VeModeBattleComponentTypes
             .Method("OnBtnRaidShared", c => c.OnBtnRaidShared())
             .Method("OnBtnBattleWait", c => c.OnBtnBattleWait())
             .Method("OnBtnArena", c => c.OnBtnArena())
-            .Method("OnBtnArenaReplay", c => c.OnBtnArenaReplay());
+            .Method("OnBtnArenaReplay", c => c.OnBtnArenaReplay())
+            .Method("OnBtnGuildWarParty", c => c.OnBtnGuildWarParty())
+            .Method("OnBtnGuildParty", c => c.OnBtnGuildParty());
         registry.Register<VeUIBattleWait>(nameof(VeUIBattleWait)).Inherit(window)
             .Ref<Label>("m_txTimeMsg", (c, v) => c.m_txTimeMsg = v)
             .Float("m_fEndTime", (c, v) => c.m_fEndTime = v);

@@ -188,5 +188,31 @@ public sealed class MyDeckScenarioTests
         DeckGroupProto arena = login.deck_group_list!.Single(g => g.deck_group_idx == 3);
         Assert.Equal("Arena", arena.group_name);
         Assert.Equal(new[] { mainId, 2003, 2011 }, arena.deck_list!.Single(d => d.deck_idx == 2).char_id_list);
+
+        // The guild-war party screens (developer entries) form and store the guild-war party, not the normal one.
+        w.Close();
+        List<int> normal = new(VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL)!);
+        _ = VeUIDevBattleModes.Entries["guildwarparty"]();
+        Assert.True(world.StepUntil(() => world.Find<VeUIGuildBattle32PartySetting>() is { IsOpened: true }));
+        VeUIGuildBattle32PartySetting war = world.Find<VeUIGuildBattle32PartySetting>()!;
+        world.Game.Step(2);
+        Assert.Equal(PartyType.PARTY_GUILD_WAR, war.m_ePartyType);
+        war.OnBtnAutoSetting();
+        world.Game.Step(2);
+        List<int> picked = war.m_listPartySet.Where(id => id != 0).ToList();
+        Assert.NotEmpty(picked);
+        war.OnBtnApplyPartySetting();
+        Assert.True(world.StepUntil(() => !war.IsOpened), string.Join(", ", world.Journal));
+        Assert.Equal(picked, VeDataManager.Instance.Party.Get(PartyType.PARTY_GUILD_WAR));
+        Assert.Equal(picked, global::LocalServer.Features.Party.PartyRules.Get(login, PartyType.PARTY_GUILD_WAR));
+        Assert.Equal(normal, VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL));
+
+        _ = VeUIDevBattleModes.Entries["guildparty"]();
+        Assert.True(world.StepUntil(() => world.Find<VeUIGuildBattlePartySetting>() is { IsOpened: true }));
+        VeUIGuildBattlePartySetting guild = world.Find<VeUIGuildBattlePartySetting>()!;
+        world.Game.Step(2);
+        Assert.Equal(PartyType.PARTY_GUILD_WAR, guild.m_ePartyType);
+        Assert.Equal(picked, guild.m_listPartySet.Where(id => id != 0));
+        guild.OnBtnClose();
     }
 }

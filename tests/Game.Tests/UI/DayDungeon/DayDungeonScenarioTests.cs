@@ -85,6 +85,19 @@ public sealed class DayDungeonScenarioTests
         Assert.Equal(1, Posts(world, "DayDungeonBattleInfoReq"));
         party.OnBtnAutoSetting();
         world.Game.Step(2);
+
+        // A refused start (no token left) shows its code and leaves the party screen as it was, no battle.
+        int tokens = VeDataManager.Instance.User!.AttributeTicket.Value;
+        int boxes = world.Boxes.Boxes.Count;
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<DayDungeonStartReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.NeedToken));
+        party.OnBtnAttrDungeonEnter();
+        Assert.True(world.StepUntil(() => party.LastStartResult == ZNResult.NeedToken), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Skip(boxes).Any(b => b.Text.Contains("107", StringComparison.Ordinal))), "the refusal's code is shown");
+        world.Game.Step(3);
+        Assert.True(party.IsOpened);
+        Assert.Null(world.Find<VeUIAttrBattle>());
+        Assert.Equal(tokens, VeDataManager.Instance.User!.AttributeTicket.Value);
+
         party.OnBtnAttrDungeonEnter();
         Assert.True(world.StepUntil(() => world.Find<VeUIAttrBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));
         Assert.Equal(ZNResult.ZNR_SUCCESS, party.LastStartResult);

@@ -110,6 +110,23 @@ public sealed class ArenaScenarioTests
         Assert.Contains(world.Boxes.Lines, l => l == VeTableManager.GetString(2001886));
         Assert.True(world.StepUntil(() => main.m_listEnemy.Count == 5 && Cards(main).Count > 0));
 
+        // An opponent the server no longer knows: the refusal's code is shown and nothing is played.
+        party.Close();
+        Assert.True(world.StepUntil(() => !party.IsOpened));
+        card = Cards(main)[0];
+        card.OnBtnBattleStart();
+        Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattlePartySetting>() is { IsOpened: true } p && p._callbackPvPStart != null && p.m_enemyIcons.Count == 6));
+        party = world.Find<VeUIPvpBattlePartySetting>()!;
+        int shownBoxes = world.Boxes.Boxes.Count;
+        Api(world).Script<PvpBattleStartReq>(ScriptedAnswer.Code(ZNResult.UnknownUser));
+        party.OnBtnApplyPartySetting();
+        Assert.True(world.StepUntil(() => card.LastStartResult == ZNResult.UnknownUser));
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Skip(shownBoxes).Any(b => b.Text.Contains("179", global::System.StringComparison.Ordinal))), "the refusal's code is shown");
+        Assert.Null(world.Find<VeUIPvpBattle>());
+        if (party.IsOpened)
+            party.Close();
+        Assert.True(world.StepUntil(() => main.m_listEnemy.Count == 5 && Cards(main).Count > 0));
+
         // A changed party is saved first, then the battle plays with the ticket already spent.
         card = Cards(main)[^1];
         rival = card.m_enemyInfo!;
@@ -234,6 +251,8 @@ public sealed class ArenaScenarioTests
         Assert.True(world.StepUntil(() => main.LastLoad!.IsCompleted && Cards(main).Count > 0));
 
         // A save refused with 1301 shows its line and still starts with the server's party.
+        party.Close();
+        Assert.True(world.StepUntil(() => !party.IsOpened));
         card = Cards(main)[0];
         card.OnBtnBattleStart();
         Assert.True(world.StepUntil(() => world.Find<VeUIPvpBattlePartySetting>() is { IsOpened: true } p && p._callbackPvPStart != null && p.m_enemyIcons.Count == 6));

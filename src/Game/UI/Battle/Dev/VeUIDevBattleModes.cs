@@ -28,6 +28,8 @@ public class VeUIDevBattleModes : VeUIWindow
         ["raid"] = StartRaidShared,
         ["arena"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(false)),
         ["arenareplay"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(true)),
+        ["guildwarparty"] = static () => OpenParty(VeUIGuildBattle32PartySetting.Template),
+        ["guildparty"] = static () => OpenParty(VeUIGuildBattlePartySetting.Template),
     };
 
     /// <summary>Adds the entries to the command line's names; each starts once the lobby's banners are put away.</summary>
@@ -57,6 +59,14 @@ public class VeUIDevBattleModes : VeUIWindow
     public void OnBtnArena() => Run(Entries["arena"]);
 
     public void OnBtnArenaReplay() => Run(Entries["arenareplay"]);
+
+    public void OnBtnGuildWarParty() => Run(Entries["guildwarparty"]);
+
+    public void OnBtnGuildParty() => Run(Entries["guildparty"]);
+
+    /// <summary>The guild-war party screens no guild screen opens yet.</summary>
+    public static Task<bool> OpenParty(string template)
+        => Task.FromResult(VeUIManager.Instance.OpenBody(template, VeUIManager.Instance.CurrentWindow) != null);
 
     private static string OwnName => VeDataManager.Instance.User?.Name.Value ?? "";
 

@@ -45,6 +45,8 @@ public static class VeMyDeckComponentTypes
             .Method("OnClickDeckLoad", c => c.OnClickDeckLoad());
 
         registry.Register<VeUIMyDeckPartySetting>(nameof(VeUIMyDeckPartySetting)).Inherit(registry.Get<VeUIBattlePartySetting>());
+        registry.Register<VeUIGuildBattle32PartySetting>(nameof(VeUIGuildBattle32PartySetting)).Inherit(registry.Get<VeUIBattlePartySetting>());
+        registry.Register<VeUIGuildBattlePartySetting>(nameof(VeUIGuildBattlePartySetting)).Inherit(registry.Get<VeUIBattlePartySetting>());
 
         registry.Register<VeUINameChange>(nameof(VeUINameChange)).Inherit(window)
             .Ref<InputField>("m_inputName", (c, v) => c.m_inputName = v)

@@ -1,0 +1,46 @@
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The guild war's party screen: the common party screen forming and saving the guild-war party. No screen
+/// opens it yet; the developer menu does.
+/// </summary>
+public class VeUIGuildBattle32PartySetting : VeUIBattlePartySetting
+{
+    public const string Template = "GuildBattle32/GuildBattle32_PartySetting";
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        VeGuildWarParty.Use(this);
+    }
+}
+
+/// <summary>The guild's own party screen, forming the same guild-war party. Opened only from the developer menu.</summary>
+public class VeUIGuildBattlePartySetting : VeUIBattlePartySetting
+{
+    public const string Template = "GuildBattle32/GuildBattle_PartySetting";
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        VeGuildWarParty.Use(this);
+    }
+}
+
+internal static class VeGuildWarParty
+{
+    /// <summary>
+    /// Switches the screen to the guild-war party; a screen already drawn (the view is set up on opening, before
+    /// the first start) is drawn again with that party's members.
+    /// </summary>
+    public static void Use(VeUIBattlePartySetting window)
+    {
+        if (window.m_ePartyType == PartyType.PARTY_GUILD_WAR)
+            return;
+        window.m_ePartyType = PartyType.PARTY_GUILD_WAR;
+        if (window.IsOpened)
+            window.Init(PartyType.PARTY_GUILD_WAR, null, null);
+    }
+}
