@@ -48,6 +48,14 @@ public sealed class PartyRaidScenarioTests
         return world.Find<VeUIBattleResult>()!;
     }
 
+    private static List<VeUISPavonetCouponCell> CouponCells(VeUIPavonetCoupon coupons)
+    {
+        // Top to bottom on screen.
+        Transform content = coupons.m_ScvCouponGroup!.m_Content!;
+        return Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject).Where(o => o.ActiveSelf)
+            .Select(o => o.GetComponent<VeUISPavonetCouponCell>()!).OrderByDescending(c => c.Transform.Position.Y).ToList();
+    }
+
     [Fact]
     public void The_quest_entry_shows_the_rotation_and_plays_a_shared_then_a_solo_raid_to_their_results()
     {
@@ -194,10 +202,22 @@ public sealed class PartyRaidScenarioTests
         Assert.False(coupons.btnReceive.Interactable);
         Assert.StartsWith("PVN-", coupons.m_couponList[0].coupon_code);
         Assert.Equal("PVN-7Q2K-91XZ", coupons.m_couponList[1].coupon_code);
-        VeUISPavonetCouponCell cell = coupons.m_trCouponRoot!.GetChild(0).SceneObject.GetComponent<VeUISPavonetCouponCell>()!;
+        List<VeUISPavonetCouponCell> cells = CouponCells(coupons);
+        Assert.Equal(coupons.m_couponList, cells.Select(c => c.m_couponProtoData));
+        VeUISPavonetCouponCell cell = cells[0];
         cell.OnClickCopyText();
         Assert.Equal(coupons.m_couponList[0].coupon_code, VeUtils.ClipboardHelper.clipBoard);
         Assert.Equal(VeTableManager.GetString(2005529), world.Boxes.Lines.Last());
+        // Many held codes: the list keeps cells for the rows in view only, filled from the top.
+        long expiry = coupons.m_couponList[1].expire_at;
+        for (int i = 0; i < 40; i++)
+            VeDataManager.Instance.PavonetData.AddCoupon(new PavonetCouponProto { coupon_code = "PVN-MANY-" + i, issue_id = "many" + i, expire_at = expiry + 60 + i });
+        coupons.UpdateList();
+        world.Game.Step(1);
+        Assert.Equal(42, coupons.m_ScvCouponGroup!.m_iTotalCount);
+        cells = CouponCells(coupons);
+        Assert.InRange(cells.Count, 3, 20);
+        Assert.Equal(coupons.m_couponList.Take(cells.Count), cells.Select(c => c.m_couponProtoData));
         coupons.OnClickPavonetShortCut();
         Assert.True(world.StepUntil(() => world.Find<VeUIPavonetWebView>() is { IsOpened: true }));
         VeUIPavonetWebView page = world.Find<VeUIPavonetWebView>()!;
