@@ -89,7 +89,8 @@ public static class VePartyRaidComponentTypes
             .Ref<Label>("txtRaidCount", (c, v) => c.txtRaidCount = v)
             .Ref<Button>("btnReceive", (c, v) => c.btnReceive = v)
             .Ref<SceneObject>("goListEmpty", (c, v) => c.goListEmpty = v)
-            .Ref<Transform>("m_trCouponRoot", (c, v) => c.m_trCouponRoot = v)
+            .Ref<VeUIScViewVertical>("m_ScvCouponGroup", (c, v) => c.m_ScvCouponGroup = v)
+            .Ref<LayoutGroupEffect>("m_layoutGroupEffect", (c, v) => c.m_layoutGroupEffect = v)
             .Method("OnClickReceiveCoupon", c => c.OnClickReceiveCoupon())
             .Method("OnClickPavonetShortCut", c => c.OnClickPavonetShortCut())
             .Method("OnBtnClose", c => c.OnBtnClose());

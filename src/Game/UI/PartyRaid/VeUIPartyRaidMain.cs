@@ -309,20 +309,37 @@ public class VeUISBtnPartyRaid : Component
         LoadSD();
     }
 
+    /// <summary>Scale of the figure against its authored pixel size, so the boss fits the button.</summary>
+    public const float FigureScale = 0.9f;
+
     public void LoadSD()
     {
-        if (m_goLoadBossSD != null)
-            VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, m_goLoadBossSD);
+        m_goLoadBossSD?.Destroy();
         m_goLoadBossSD = null;
         string? path = m_TablePartyRaid == null ? null : VeDataManager.Instance.GetSubCharShow(m_TablePartyRaid.BossChar)?.SdChar;
-        if (string.IsNullOrEmpty(path) || m_trBossSD == null)
+        if (string.IsNullOrEmpty(path) || m_trBossSD == null || !VeAssetManager.HasInstance)
             return;
-        m_goLoadBossSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, path, m_trBossSD);
-        if (m_goLoadBossSD == null)
+        // The figure asset is the battle's, a skeleton drawn by a world camera under the whole window; the
+        // button shows its pose inside the canvas instead and hands the asset straight back to the pool.
+        SceneObject? loaded = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, path, m_trBossSD);
+        if (loaded == null)
             return;
-        m_goLoadBossSD.Transform.LocalScale = new System.Numerics.Vector3(1f, 1f, 1f);
-        if (m_goLoadBossSD.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>() is { } skel)
-            skel.SortingOrder = ORDER_IN_LAYER;
+        Engine.Animation.Skeletal.SkeletonAnimation? skel = loaded.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>();
+        if (skel?.SkeletonData != null)
+        {
+            SceneObject figure = UIObject.Create("BossFigure", m_trBossSD);
+            figure.Layer = m_trBossSD.SceneObject.Layer;
+            Engine.Animation.Skeletal.SkeletonGraphic pose = figure.AddComponent<Engine.Animation.Skeletal.SkeletonGraphic>();
+            pose.SkeletonData = skel.SkeletonData;
+            pose.StartingAnimation = skel.StartingAnimation;
+            pose.StartingLoop = true;
+            pose.UnitsToPixels = 1f;
+            figure.Transform.LocalScale = new System.Numerics.Vector3(FigureScale, FigureScale, 1f);
+            // The pose stands on its feet: lower it so the whole figure sits between the title and the name.
+            figure.Transform.LocalPosition = new System.Numerics.Vector3(0f, -80f, 0f);
+            m_goLoadBossSD = figure;
+        }
+        VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, loaded);
     }
 
     public void ActiveNotiStateId(bool active) => m_trNotiSign?.SceneObject.SetActive(active);

@@ -22,7 +22,8 @@ public class VeUIPavonetCoupon : VeUIWindow
     public Label? txtRaidCount;
     public Button? btnReceive;
     public SceneObject? goListEmpty;
-    public Transform? m_trCouponRoot;
+    public VeUIScViewVertical? m_ScvCouponGroup;
+    public LayoutGroupEffect? m_layoutGroupEffect;
     public readonly List<PavonetCouponProto> m_couponList = new();
 
     public override void OnSetupView()
@@ -59,18 +60,24 @@ public class VeUIPavonetCoupon : VeUIWindow
         return list;
     }
 
+    /// <summary>The held coupons still valid, as cells of the recycling list from its top; the empty mark without any.</summary>
     public void UpdateList()
     {
         m_couponList.Clear();
-        if (m_trCouponRoot != null)
-            VeAssetManager.Instance.PutAssetChild(m_trCouponRoot, false);
         m_couponList.AddRange(Valid(VeDataManager.Instance.PavonetData.PavonetCouponList, VeTime.NowOnServerTimeZone));
         goListEmpty?.SetActive(m_couponList.Count == 0);
-        for (int i = 0; i < m_couponList.Count && m_trCouponRoot != null; i++)
+        if (m_ScvCouponGroup == null)
+            return;
+        if (m_couponList.Count == 0)
         {
-            SceneObject? cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_trCouponRoot);
-            OnUpdateCoupon(i, cell);
+            // Expired codes must not linger in cells from an earlier fill.
+            m_ScvCouponGroup.ClearCells();
+            return;
         }
+        m_ScvCouponGroup.OnUpdateItem = OnUpdateCoupon;
+        m_ScvCouponGroup.SetScroll(m_couponList.Count);
+        m_ScvCouponGroup.RefillCells(true, 0);
+        m_layoutGroupEffect?.Play();
     }
 
     public void OnUpdateCoupon(int index, SceneObject? cell)

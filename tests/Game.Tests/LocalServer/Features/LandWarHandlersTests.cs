@@ -226,4 +226,52 @@ public class LandWarHandlersTests
         Assert.Equal(ZNResult.ZNR_LAND_WAR_BAD_ROUND_TYPE, LandWarRules.CheckAttack(war, turn, 1000, 5, true, req, 3));
         Assert.Equal(Math.Min(10 + 3600, 1000), LandWarRules.AttackEnd(10, 60, 1000));
     }
+    [Theory]
+    [InlineData(7L, 10L, 8)]   // the rival's land 3 leads to the player's 8
+    [InlineData(9L, 10L, 0)]   // a rival whose lands lead nowhere near
+    [InlineData(10L, 10L, 0)]  // the player's guild is no rival of itself
+    [InlineData(7L, 10L, 0, 2000L)] // outside the battle phase
+    [InlineData(7L, 10L, 0, 10L, true)] // already attacking elsewhere
+    public void A_rival_declares_on_a_player_land_its_own_lands_lead_to(long rival, long player, int expected, long now = 10, bool busy = false)
+    {
+        LandWarWorld war = Map((3, 3, 8, 7), (8, 2, 11, 10), (5, 3, 9, 9), (6, 3, 11, 0), (11, 1, 0, 0));
+        if (busy)
+        {
+            LandWarLand other = war.Lands.Single(l => l.Idx == 6);
+            (other.GuildIdx, other.AttackGuildIdx, other.AttackEndAt) = (4, rival, 500);
+        }
+        var turn = new LandWarRules.Turn(12, 1000, 0);
+        Assert.Equal(expected, LandWarRules.RivalTarget(war, turn, now, rival, player, 3)?.Idx ?? 0);
+    }
+
+    [Fact]
+    public async Task A_rival_counter_attacks_a_land_the_player_took_once_a_turn_and_loses_by_the_clock()
+    {
+        (WorldRig rig, WorldClock clock) = await BattlePhaseAsync();
+        await using (rig)
+        {
+            // The player's guild stands on land 9, which the rival's land 4 leads to (the other rival attacks land 1 already).
+            LandWarWorld war = rig.World.State.LandWar;
+            war.Lands.Single(l => l.Idx == 9).GuildIdx = Mine;
+            (_, LandWarInfoRes? info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
+            LandWarLandProto attacked = info!.land_list!.Single(l => l.land_idx == 9);
+            Assert.Equal((Mine, Ironbell), (attacked.guild_idx, attacked.attack_guild_idx));
+            (_, LandWarRecordRes? records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+            LandWarRecordProto declared = records!.record_list!.Single(r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell);
+            Assert.Equal((LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, Ironbell), (declared.record_type, declared.attack_guild_idx));
+
+            // Once a turn: a later look in the same turn finds the one declaration.
+            clock.Advance(TimeSpan.FromMinutes(10));
+            (_, records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+            Assert.Single(records!.record_list!, r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
+
+            // Undecided at its end (the turn's end) the attack is lost.
+            clock.Advance(TimeSpan.FromMinutes(50));
+            (_, info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
+            Assert.Equal((Mine, 0L), info!.land_list!.Where(l => l.land_idx == 9).Select(l => (l.guild_idx, l.attack_guild_idx)).Single());
+            (_, records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+            Assert.Equal(LandWarRecordType.LAND_WAR_RECORD_LOSE, records!.record_list!.Single(r => r.record_idx == declared.record_idx).record_type);
+            Assert.Single(records.record_list!, r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
+        }
+    }
 }

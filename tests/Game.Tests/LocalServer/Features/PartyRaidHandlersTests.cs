@@ -6,6 +6,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
+using Game.Tests.Table;
 using LocalServer.Features.PartyRaid;
 using LocalServer.Noti;
 using LocalServer.World;
@@ -187,6 +188,31 @@ public class PartyRaidHandlersTests
         Assert.True(res.is_today_coupon_acquired);
         Assert.Contains(rig.Api.Player.Login.pavonet_coupon_list!, c => c.coupon_code == res.pavonet_coupon.coupon_code);
         Assert.Equal("AlreadyPlay", (await rig.PostAsync<PavonetCouponAcquireReq, PavonetCouponAcquireRes>(new PavonetCouponAcquireReq())).Item1);
+    }
+
+    [Theory]
+    [InlineData(2, Slot2, true, 40)]
+    [InlineData(2, Slot1Current, true, 30)]
+    [InlineData(2, Slot2, false, 0)] // a lost raid earns nothing
+    [InlineData(3, Slot2, true, 0)] // the running ranking counts another mode
+    public void A_won_raid_adds_its_points_to_a_running_party_raid_ranking(int rankingKind, int raidId, bool win, int expected)
+    {
+        // The fixture's running ranking, made to count the kind under test.
+        string rankings = TableFixtures.Set.Tables["EventRanking"].Replace("{\"Id\":2901,\"EventType\":3,", "{\"Id\":2901,\"EventType\":" + rankingKind + ",");
+        var tables = new ServerTables(() => TableFixtures.Set.With("EventRanking", rankings));
+        var login = new UserLoginRes { user_info = new UserProto { user_idx = 1000001 } };
+        VeTablePartyRaidData raid = tables.Get<VeTablePartyRaidData>(raidId)!;
+        var now = new DateTime(2026, 12, 28, 3, 0, 0);
+
+        List<EventRankingChangeBaseProto> changes = PartyRaidRules.RankingPoints(login, tables, raid, win, now);
+
+        if (expected == 0)
+        {
+            Assert.Empty(changes);
+            return;
+        }
+        Assert.Equal((2901, (long)expected), (Assert.Single(changes).point_change!.meta_id, changes[0].point_change!.point));
+        Assert.Equal(expected * 2, PartyRaidRules.RankingPoints(login, tables, raid, win, now)[0].point_change!.point);
     }
 
     private static Task<(string, PartyRaidSoloBattleStartRes?)> Solo(WorldRig rig, int raid, List<int> party)

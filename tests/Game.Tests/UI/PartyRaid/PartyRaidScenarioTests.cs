@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Animation.Skeletal;
+using Engine.Scenes;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -46,6 +48,14 @@ public sealed class PartyRaidScenarioTests
         return world.Find<VeUIBattleResult>()!;
     }
 
+    private static List<VeUISPavonetCouponCell> CouponCells(VeUIPavonetCoupon coupons)
+    {
+        // Top to bottom on screen.
+        Transform content = coupons.m_ScvCouponGroup!.m_Content!;
+        return Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject).Where(o => o.ActiveSelf)
+            .Select(o => o.GetComponent<VeUISPavonetCouponCell>()!).OrderByDescending(c => c.Transform.Position.Y).ToList();
+    }
+
     [Fact]
     public void The_quest_entry_shows_the_rotation_and_plays_a_shared_then_a_solo_raid_to_their_results()
     {
@@ -64,6 +74,18 @@ public sealed class PartyRaidScenarioTests
         Assert.Same(world.Find<VeUIQuest>(), main.PrevWindow);
         Assert.Equal(new[] { 505103, Slot2Raid, 505105, 505106, 505108 }, main.m_ListBtnPartyRaid.Select(b => b!.m_TablePartyRaid!.Id));
         Assert.Equal(new[] { 3, 1, 1, 1, 2 }, main.m_iSlotOrder);
+        // Each button poses its boss inside the window's canvas (a world skeleton would draw under the window),
+        // and a redraw replaces the pose rather than piling a second one up.
+        main.m_ListBtnPartyRaid[0]!.SetBtnPartyRaid(505103);
+        world.Game.Step(1);
+        Assert.All(main.m_ListBtnPartyRaid, b =>
+        {
+            SceneObject figure = b!.m_goLoadBossSD!;
+            Assert.NotNull(figure.GetComponent<SkeletonGraphic>()?.SkeletonData);
+            Assert.Same(b.m_trBossSD, figure.Transform.Parent);
+            Assert.Equal(new[] { figure }, Enumerable.Range(0, b.m_trBossSD!.ChildCount).Select(i => b.m_trBossSD.GetChild(i).SceneObject).Where(o => o.ActiveSelf));
+            Assert.Null(figure.GetComponentInChildren<SkeletonAnimation>());
+        });
         Assert.Equal(505103, main.m_uiPartyRaidCell!.m_TablePartyRaid!.Id);
         Assert.Equal("Tickets 2/3", main.m_txChallengeCount!.Text);
         Assert.StartsWith("Next boss in", main.m_txRemainTimeSlot1!.Text);
@@ -180,10 +202,22 @@ public sealed class PartyRaidScenarioTests
         Assert.False(coupons.btnReceive.Interactable);
         Assert.StartsWith("PVN-", coupons.m_couponList[0].coupon_code);
         Assert.Equal("PVN-7Q2K-91XZ", coupons.m_couponList[1].coupon_code);
-        VeUISPavonetCouponCell cell = coupons.m_trCouponRoot!.GetChild(0).SceneObject.GetComponent<VeUISPavonetCouponCell>()!;
+        List<VeUISPavonetCouponCell> cells = CouponCells(coupons);
+        Assert.Equal(coupons.m_couponList, cells.Select(c => c.m_couponProtoData));
+        VeUISPavonetCouponCell cell = cells[0];
         cell.OnClickCopyText();
         Assert.Equal(coupons.m_couponList[0].coupon_code, VeUtils.ClipboardHelper.clipBoard);
         Assert.Equal(VeTableManager.GetString(2005529), world.Boxes.Lines.Last());
+        // Many held codes: the list keeps cells for the rows in view only, filled from the top.
+        long expiry = coupons.m_couponList[1].expire_at;
+        for (int i = 0; i < 40; i++)
+            VeDataManager.Instance.PavonetData.AddCoupon(new PavonetCouponProto { coupon_code = "PVN-MANY-" + i, issue_id = "many" + i, expire_at = expiry + 60 + i });
+        coupons.UpdateList();
+        world.Game.Step(1);
+        Assert.Equal(42, coupons.m_ScvCouponGroup!.m_iTotalCount);
+        cells = CouponCells(coupons);
+        Assert.InRange(cells.Count, 3, 20);
+        Assert.Equal(coupons.m_couponList.Take(cells.Count), cells.Select(c => c.m_couponProtoData));
         coupons.OnClickPavonetShortCut();
         Assert.True(world.StepUntil(() => world.Find<VeUIPavonetWebView>() is { IsOpened: true }));
         VeUIPavonetWebView page = world.Find<VeUIPavonetWebView>()!;

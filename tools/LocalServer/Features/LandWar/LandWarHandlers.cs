@@ -49,6 +49,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (guild == null)
             return (ZNResult.NotFoundGuild, null);
         Settle(ctx);
+        RivalsAct(ctx, guild.GuildIdx);
         WorldGuildMember? member = GuildRules.Find(guild.Members, me);
         return body(guild, member != null && GuildRules.IsStaff(member.Grade));
     }
@@ -103,6 +104,33 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (war.Records.Count > KeptRecords)
             war.Records.RemoveRange(0, war.Records.Count - KeptRecords);
         _ = world;
+    }
+
+    /// <summary>
+    /// Each seeded rival with a land leading to the player's guild declares on it once a turn, as staff would;
+    /// the attack then runs out by the clock like any other.
+    /// </summary>
+    private static void RivalsAct(GameApiContext ctx, long playerGuild)
+    {
+        LandWarWorld war = War(ctx);
+        if (!war.RivalsAttack)
+            return;
+        long now = ctx.NowSeconds;
+        LandWarRules.Turn? turn = LandWarRules.Current(LandWarRules.Turns(ctx.Tables), now);
+        if (turn is not { } t || !t.InBattle(now))
+            return;
+        int limit = Constants(ctx.Tables)?.LandWarAttackCnt ?? 0;
+        foreach (long rival in war.Defenders.Keys)
+        {
+            if (rival == playerGuild || (war.RivalTurns.TryGetValue(rival, out int acted) && acted == t.Id))
+                continue;
+            if (LandWarRules.RivalTarget(war, turn, now, rival, playerGuild, limit) is not { } land)
+                continue;
+            war.RivalTurns[rival] = t.Id;
+            war.AttackCounts[rival] = LandWarRules.AttackCount(war, rival) + 1;
+            Declare(ctx, war, land, rival, t, now);
+            PushLand(ctx, land, rival, playerGuild);
+        }
     }
 
     private static void PayTurn(GameApiContext ctx, LandWarRules.Turn turn)
@@ -217,24 +245,30 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         }
         else
         {
-            LandWarRecordProto record = LandWarRules.AddRecord(war, LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, land, guild.GuildIdx, defender, ctx.World.State, now, 0);
-            land.AttackGuildIdx = guild.GuildIdx;
-            land.AttackDefenseGuildIdx = defender;
-            land.AttackStartAt = now;
-            land.AttackEndAt = LandWarRules.AttackEnd(now, war.AttackMinutes, turn!.Value.EndAt);
-            land.AttackRecordIdx = record.record_idx;
-            // A new attack meets the defenders fresh.
-            foreach (LandWarDefender d in Defenders(ctx, defender))
-            {
-                d.Dead = false;
-                d.Hp.Clear();
-                d.Revision++;
-            }
+            Declare(ctx, war, land, guild.GuildIdx, turn!.Value, now);
         }
         PushLand(ctx, land, guild.GuildIdx, defender);
         var res = new LandWarAttackRes { attack_count = war.AttackCounts[guild.GuildIdx] };
         res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
         return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    /// <summary>An attack on a held land: recorded, running to its end; a new attack meets the defenders fresh.</summary>
+    private static void Declare(GameApiContext ctx, LandWarWorld war, LandWarLand land, long attacker, LandWarRules.Turn turn, long now)
+    {
+        long defender = land.GuildIdx;
+        LandWarRecordProto record = LandWarRules.AddRecord(war, LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, land, attacker, defender, ctx.World.State, now, 0);
+        land.AttackGuildIdx = attacker;
+        land.AttackDefenseGuildIdx = defender;
+        land.AttackStartAt = now;
+        land.AttackEndAt = LandWarRules.AttackEnd(now, war.AttackMinutes, turn.EndAt);
+        land.AttackRecordIdx = record.record_idx;
+        foreach (LandWarDefender d in Defenders(ctx, defender))
+        {
+            d.Dead = false;
+            d.Hp.Clear();
+            d.Revision++;
+        }
     }
 
     /// <summary>A guild's defenders: the seeded members and, for the player's guild, the player's own defense party.</summary>

@@ -91,6 +91,23 @@ public static class LandWarRules
         return ZNResult.ZNR_SUCCESS;
     }
 
+    /// <summary>
+    /// The player's land a rival guild declares on now: the first land of <paramref name="targetGuildIdx"/>, in map
+    /// order, that the rival's own declaration would pass the checks for; none outside a battle phase.
+    /// </summary>
+    public static LandWarLand? RivalTarget(LandWarWorld war, Turn? turn, long now, long rivalIdx, long targetGuildIdx, int attackLimit)
+    {
+        if (rivalIdx < 1 || targetGuildIdx < 1 || rivalIdx == targetGuildIdx)
+            return null;
+        foreach (LandWarLand land in war.Lands)
+        {
+            if (land.GuildIdx == targetGuildIdx
+                && CheckAttack(war, turn, now, rivalIdx, true, new LandWarAttackReq { land_idx = land.Idx, guild_idx = land.GuildIdx }, attackLimit) == ZNResult.ZNR_SUCCESS)
+                return land;
+        }
+        return null;
+    }
+
     /// <summary>An attack runs for the world's minutes, at most to its turn's end.</summary>
     public static long AttackEnd(long now, int minutes, long turnEnd) => Math.Min(now + Math.Max(1, minutes) * 60L, turnEnd);
 

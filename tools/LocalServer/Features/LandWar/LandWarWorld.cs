@@ -97,6 +97,12 @@ public sealed class LandWarWorld
 
     public List<LandWarLand> Lands { get; set; } = new();
 
+    /// <summary>Whether the seeded rival guilds declare on the player's lands once a turn in its battle phase.</summary>
+    public bool RivalsAttack { get; set; }
+
+    /// <summary>The turn each rival last declared in.</summary>
+    public Dictionary<long, int> RivalTurns { get; set; } = new();
+
     /// <summary>Each guild's seeded defenders by guild index (the players' own come from their parties).</summary>
     public Dictionary<long, List<LandWarDefender>> Defenders { get; set; } = new();
 

@@ -179,8 +179,12 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         {
             battle_start = o.Record, game_result = o.Record.battle_result, item_change_list = ctx.Changes.List, level_change_list = o.Levels,
             time_reward_event_rate = rate, user_pavonet_coupon = Copy(status), shop_trigger_change_list = Triggers(ctx, o.Levels),
+            event_ranking_change_list = RankingPoints(ctx, raid, o.Win),
         });
     }
+
+    private static List<EventRankingChangeBaseProto> RankingPoints(GameApiContext ctx, VeTablePartyRaidData raid, bool win)
+        => PartyRaidRules.RankingPoints(ctx.Player.Login, ctx.Tables, raid, win, Event.EventHandlers.ServerNow(ctx));
 
     /// <summary>The shared run: only a complete group of the raid it waits for may start (208), one ticket spent.</summary>
     private static (ZNResult, PartyRaidBattleStartRes?) Shared(PartyRaidBattleStartReq request, GameApiContext ctx)
@@ -235,6 +239,7 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         {
             battle_start = o.Record, member_name_list = names, game_result = o.Record.battle_result, item_change_list = ctx.Changes.List,
             level_change_list = o.Levels, time_reward_event_rate = rate, user_pavonet_coupon = Copy(status), shop_trigger_change_list = Triggers(ctx, o.Levels),
+            event_ranking_change_list = RankingPoints(ctx, raid, o.Win),
         });
     }
 

@@ -123,6 +123,10 @@ public static class PartyRaidRules
         return ZNResult.ZNR_SUCCESS;
     }
 
+    /// <summary>A won raid's points for the running party-raid ranking, kept in the account's record; none for a loss.</summary>
+    public static List<EventRankingChangeBaseProto> RankingPoints(UserLoginRes login, World.ServerTables tables, VeTablePartyRaidData raid, bool win, DateTime serverNow)
+        => win ? Ranking.EventRankingPoints.Grant(login, tables, EventRankingType.PartyRaid, raid.EventRankingPoint, serverNow) : new List<EventRankingChangeBaseProto>();
+
     /// <summary>The ratio of the party raid's time-reward event at the server wall clock, 1 when none runs.</summary>
     public static float TimeRewardRatio(IEnumerable<VeTableTimeRewardEventData> rows, DateTime serverNow)
     {
