@@ -249,13 +249,13 @@ public class CharGrowthServerTests
         (string preview0, CharMainSkillResetPreviewRes? nothing) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
         Assert.Equal(("ZNR_SUCCESS", false), (preview0, nothing!.can_reset));
 
-        // Skill 1101 has no record yet: her set opens it at level 1, so it starts there. 25 exp a scroll, 100 to level 2.
-        (string result, CharMainActSkillUpgradeRes? res) = await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 42101, cnt = 5 });
+        // Skill 110105 has no record yet: her set opens it at level 1, so it starts there. 25 exp a scroll, 100 to level 2.
+        (string result, CharMainActSkillUpgradeRes? res) = await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 110105, item_mat_id = 42101, cnt = 5 });
         Assert.Equal("ZNR_SUCCESS", result);
-        ActiveSkillProto skill = res!.char_info!.act_skill_list!.Find(s => s.skill_id == 1101)!;
+        ActiveSkillProto skill = res!.char_info!.act_skill_list!.Find(s => s.skill_id == 110105)!;
         Assert.Equal((2, 25), (skill.skill_lv, skill.skill_exp));
-        Assert.Equal(nameof(ZNResult.BadMaterialMetaId), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1101, item_mat_id = 42102, cnt = 1 })).Result);
-        Assert.Equal(nameof(ZNResult.BadReqParam), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 1103, item_mat_id = 42101, cnt = 1 })).Result);
+        Assert.Equal(nameof(ZNResult.BadMaterialMetaId), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 110105, item_mat_id = 42102, cnt = 1 })).Result);
+        Assert.Equal(nameof(ZNResult.BadReqParam), (await rig.PostAsync<CharMainActSkillUpgradeReq, CharMainActSkillUpgradeRes>(new CharMainActSkillUpgradeReq { skill_id = 110106, item_mat_id = 42101, cnt = 1 })).Result);
 
         (_, CharMainSkillResetPreviewRes? preview) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
         Assert.True(preview!.can_reset);

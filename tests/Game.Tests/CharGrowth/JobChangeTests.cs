@@ -113,7 +113,7 @@ public sealed class JobChangeTests
         int Objects() => skills.m_trSklActEquRoot!.ChildCount + skills.m_trSklActNotEquRoot!.ChildCount + skills.m_trSklPasRoot!.ChildCount;
         int warm = Objects();
         skills.m_tgNormal!.IsOn = true;
-        Assert.Equal(3, skills.Equipped.Count + skills.Others.Count);
+        Assert.Equal(set.SklAct.Count(id => id != 0), skills.Equipped.Count + skills.Others.Count);
         skills.m_tgSpecial.IsOn = true;
         Assert.Equal(warm, Objects());
 
@@ -131,7 +131,8 @@ public sealed class JobChangeTests
         Assert.Equal(new[] { second, first }, editor.m_listEquSkl);
         Assert.Equal(new[] { 999999, first, second }.Length, main.ActiveNormalSkills.Count);
         // Not learned: listed locked, without an equip button.
-        Assert.False(Assert.Single(editor.Others).m_goBtnEquip!.ActiveSelf);
+        Assert.Equal(set.SklAct.Count(id => id != 0) - 2, editor.Others.Count);
+        Assert.All(editor.Others, e => Assert.False(e.m_goBtnEquip!.ActiveSelf));
         // An unchanged list sends nothing; saving to all sets asks first, and a refusal sends nothing.
         editor.SetSklList(ZN_PROTO.ActiveSkillSetType.Normal);
         editor.OnBtnEquSklApply();

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game;
 using LocalServer.World;
 using ZN_PROTO;
@@ -49,7 +50,7 @@ public static class BattleTeams
         };
         f.Life = f.MaxLife;
         f.Mana = f.MaxMana;
-        AddSkills(f, row, tables);
+        AddSkills(f, row, tables, ch);
         return f;
     }
 
@@ -102,15 +103,40 @@ public static class BattleTeams
         return BattleRows.FindStat(tables, charId, 0)?.Job ?? 0;
     }
 
-    private static void AddSkills(BattleFighter f, VeTableCharacterData? row, ServerTables tables)
+    private static void AddSkills(BattleFighter f, VeTableCharacterData? row, ServerTables tables, CharProto? ch = null)
     {
-        if (row != null && tables.Get<VeTableSklSetData>(row.SklActSet) is { } set)
+        if (row == null || tables.Get<VeTableSklSetData>(row.SklActSet) is not { } set)
+            return;
+        foreach (int id in SkillsOf(set, ch?.act_skill_list))
+            f.Skills.Add(id);
+    }
+
+    /// <summary>
+    /// The set's skills a character fights with: those it has learned (a record), in set order; a character
+    /// carrying no record of any of them (an enemy, a stand-in record) fights with the whole set.
+    /// </summary>
+    public static List<int> SkillsOf(VeTableSklSetData set, IReadOnlyList<ActiveSkillProto>? records)
+    {
+        var learned = new List<int>();
+        var all = new List<int>();
+        foreach (int id in set.SklAct)
         {
-            foreach (int id in set.SklAct)
-            {
-                if (id != 0)
-                    f.Skills.Add(id);
-            }
+            if (id == 0)
+                continue;
+            all.Add(id);
+            if (records != null && Learned(records, id))
+                learned.Add(id);
         }
+        return learned.Count > 0 ? learned : all;
+    }
+
+    private static bool Learned(IReadOnlyList<ActiveSkillProto> records, int id)
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].skill_id == id)
+                return true;
+        }
+        return false;
     }
 }
