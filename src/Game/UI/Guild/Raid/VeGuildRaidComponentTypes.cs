@@ -10,6 +10,13 @@ public static class VeGuildRaidComponentTypes
     /// <summary>Registers once the party, battle and result types it builds on are known.</summary>
     public static void RegisterAll(ComponentRegistry registry)
     {
+        // The reward icon is shared with the picnic's screens and needs nothing of the battle.
+        if (registry.Find<VeUISExploreRewardIcon>() == null && registry.Find<VeUIIcon>() is { } icon)
+        {
+            registry.Register<VeUISExploreRewardIcon>(nameof(VeUISExploreRewardIcon)).Inherit(icon)
+                .Ref<Transform>("iconParent", (c, v) => c.iconParent = v)
+                .Ref<Label>("txCount", (c, v) => c.txCount = v);
+        }
         if (registry.Find<VeUIBattlePartySetting>() is not { } party || registry.Find<VeUIBattle>() is not { } battle
             || registry.Find<VeUIBattleResult>() is not { } result)
             return;
@@ -44,9 +51,6 @@ public static class VeGuildRaidComponentTypes
             .Method("OnBtnRecord", c => c.OnBtnRecord())
             .Method("OnBtnState", c => c.OnBtnState())
             .Method("OnBtnClose", c => c.Close());
-        registry.Register<VeUISExploreRewardIcon>(nameof(VeUISExploreRewardIcon)).Inherit(registry.Get<VeUIIcon>())
-            .Ref<Transform>("iconParent", (c, v) => c.iconParent = v)
-            .Ref<Label>("txCount", (c, v) => c.txCount = v);
         registry.Register<VeUIGuildRaidRecord>(nameof(VeUIGuildRaidRecord)).Inherit(window)
             .Ref<VeUISGuildRaidRecordCell>("myRank", (c, v) => c.myRank = v)
             .Ref<Label>("myRankName", (c, v) => c.myRankName = v)
