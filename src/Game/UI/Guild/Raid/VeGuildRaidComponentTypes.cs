@@ -10,6 +10,13 @@ public static class VeGuildRaidComponentTypes
     /// <summary>Registers once the party, battle and result types it builds on are known.</summary>
     public static void RegisterAll(ComponentRegistry registry)
     {
+        // The reward icon is shared with the picnic's screens and needs nothing of the battle.
+        if (registry.Find<VeUISExploreRewardIcon>() == null && registry.Find<VeUIIcon>() is { } icon)
+        {
+            registry.Register<VeUISExploreRewardIcon>(nameof(VeUISExploreRewardIcon)).Inherit(icon)
+                .Ref<Transform>("iconParent", (c, v) => c.iconParent = v)
+                .Ref<Label>("txCount", (c, v) => c.txCount = v);
+        }
         if (registry.Find<VeUIBattlePartySetting>() is not { } party || registry.Find<VeUIBattle>() is not { } battle
             || registry.Find<VeUIBattleResult>() is not { } result)
             return;
@@ -27,12 +34,15 @@ public static class VeGuildRaidComponentTypes
             .Ref<Label>("TxRemainTime", (c, v) => c.TxRemainTime = v)
             .Ref<Slider>("SliderBossHp", (c, v) => c.SliderBossHp = v)
             .Ref<Label>("TxtBossHp", (c, v) => c.TxtBossHp = v)
-            .Ref<Label>("TxReward", (c, v) => c.TxReward = v)
+            .Ref<SceneObject>("GoAppearBG", (c, v) => c.GoAppearBG = v)
+            .Ref<Transform>("TrReward", (c, v) => c.TrReward = v)
+            .Ref<Transform>("TrButtons", (c, v) => c.TrButtons = v)
             .Ref<SceneObject>("BtnReward", (c, v) => c.BtnReward = v)
             .Ref<SceneObject>("BtnRecord", (c, v) => c.BtnRecord = v)
             .Ref<SceneObject>("BtnRaidState", (c, v) => c.BtnRaidState = v)
             .Ref<Label>("TxJoinMemberCount", (c, v) => c.TxJoinMemberCount = v)
-            .Ref<Label>("TxMembers", (c, v) => c.TxMembers = v)
+            .Ref<VeUIScViewHorizontal>("ScvMember", (c, v) => c.ScvMember = v)
+            .Ref<LayoutGroupEffect>("ScvMemberEffect", (c, v) => c.ScvMemberEffect = v)
             .Ref<SceneObject>("GoEmptyMember", (c, v) => c.GoEmptyMember = v)
             .Ref<Button>("BtnTry", (c, v) => c.BtnTry = v)
             .Method("OnBtnOpenRaid", c => c.OnBtnOpenRaid())

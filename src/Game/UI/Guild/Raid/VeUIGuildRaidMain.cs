@@ -35,18 +35,23 @@ public class VeUIGuildRaidMain : VeUIWindow
     public Label? TxRemainTime;
     public Slider? SliderBossHp;
     public Label? TxtBossHp;
-    public Label? TxReward;
+    public SceneObject? GoAppearBG;
+    public Transform? TrReward;
+    public Transform? TrButtons;
     public SceneObject? BtnReward;
     public SceneObject? BtnRecord;
     public SceneObject? BtnRaidState;
     public Label? TxJoinMemberCount;
-    public Label? TxMembers;
+    public VeUIScView? ScvMember;
+    public LayoutGroupEffect? ScvMemberEffect;
     public SceneObject? GoEmptyMember;
     public Button? BtnTry;
 
     public bool IsInProgressRaid;
     public VeTableGuildRaidData? TableGuildRaid;
     public Routine? CoTimer;
+    private Routine? bossEntrance;
+    private Routine? appearFlash;
 
     private static VeGuildRaidData Raid => VeDataManager.Instance.GuildRaid;
 
@@ -64,7 +69,9 @@ public class VeUIGuildRaidMain : VeUIWindow
     protected override void OnDisable()
     {
         StopRoutine(CoTimer);
-        CoTimer = null;
+        StopRoutine(bossEntrance);
+        StopRoutine(appearFlash);
+        CoTimer = bossEntrance = appearFlash = null;
         base.OnDisable();
     }
 
@@ -134,6 +141,7 @@ public class VeUIGuildRaidMain : VeUIWindow
             if (SliderBossHp != null)
                 SliderBossHp.Value = ratio;
             VeUIText.Set(TxtBossHp, VeTableManager.GetString(2003153, (ratio * 100f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)) ?? "");
+            PlayBossEntrance();
             SetReward();
         }
         else
@@ -174,24 +182,70 @@ public class VeUIGuildRaidMain : VeUIWindow
         string count = VeTableManager.GetString(2002111, members.Count.ToString(), VeDataManager.Instance.Guild.MemberCount.Value.ToString()) ?? "";
         VeUIText.Set(TxJoinMemberCount, VeTableManager.GetString(2000241, VeTableManager.GetString(2002028) ?? "", count) ?? "");
         GoEmptyMember?.SetActive(members.Count == 0);
-        var text = new StringBuilder();
-        foreach (GuildRaidMemberProto m in members)
+        if (ScvMember == null)
+            return;
+        if (members.Count == 0)
         {
-            if (text.Length > 0)
-                text.Append('\n');
-            text.Append(m.user_name).Append("   ").Append(m.raid_point.ToNumberString());
+            ScvMember.ClearCells();
+            return;
         }
-        VeUIText.Set(TxMembers, text.ToString());
+        ScvMember.OnUpdateItem = OnUpdateGuildMember;
+        ScvMember.SetScroll(members.Count);
+        ScvMember.RefillCells(true);
+        ScvMemberEffect?.Play();
+    }
+
+    /// <summary>One joined member's cell: the portrait and name, doing nothing when tapped.</summary>
+    public void OnUpdateGuildMember(int index, SceneObject cell)
+    {
+        List<GuildRaidMemberProto>? members = Raid.RaidData?.member_list;
+        if (members == null || index < 0 || index >= members.Count || cell.GetComponent<VeUISIconUser>() is not { } icon)
+            return;
+        icon.SetIconUser(members[index].portrait_id, 0, false);
+        icon.SetUserName(members[index].user_name ?? "");
     }
 
     public void SetReward()
     {
-        if (TableGuildRaid == null)
+        if (TableGuildRaid != null)
+            VeUISExploreRewardIcon.ShowGuildRewards(TrReward, TableGuildRaid.RwdGold, TableGuildRaid.RwdMedal, TableGuildRaid.RwdGuildExp);
+    }
+
+    /// <summary>The boss steps in as a shadow, then lights up; its name plate follows.</summary>
+    public void PlayBossEntrance()
+    {
+        StopRoutine(bossEntrance);
+        StopRoutine(appearFlash);
+        bossEntrance = StartRoutine(BossEntrance());
+        appearFlash = StartRoutine(AppearFlash());
+    }
+
+    private IEnumerator BossEntrance()
+    {
+        ImgBoss?.SceneObject.SetActive(false);
+        TrBossInfo?.SceneObject.SetActive(false);
+        yield return new WaitSeconds(0.25f);
+        if (ImgBoss != null)
         {
-            VeUIText.Set(TxReward, "");
-            return;
+            ImgBoss.Color = new Color(0f, 0f, 0f, 1f);
+            ImgBoss.SceneObject.SetActive(true);
+            ImgBoss.SceneObject.GetComponent<VeTweenScale>()?.Play();
         }
-        VeUIText.Set(TxReward, RewardText(TableGuildRaid.RwdGold, TableGuildRaid.RwdMedal, TableGuildRaid.RwdGuildExp));
+        yield return new WaitSeconds(0.3f);
+        if (ImgBoss != null)
+            ImgBoss.Color = new Color(1f, 1f, 1f, 1f);
+        yield return new WaitSeconds(0.2f);
+        TrBossInfo?.SceneObject.SetActive(true);
+        TrBossInfo?.SceneObject.GetComponent<VeTweenScale>()?.Play();
+    }
+
+    private IEnumerator AppearFlash()
+    {
+        GoAppearBG?.SetActive(false);
+        yield return new WaitSeconds(0.3f);
+        GoAppearBG?.SetActive(true);
+        yield return new WaitSeconds(1.7f);
+        GoAppearBG?.SetActive(false);
     }
 
     /// <summary>The guild reward lines in their order (gold, guild medal, guild experience), each only when not 0.</summary>

@@ -122,7 +122,8 @@ public static class VeGuildWarComponentTypes
             .Ref<SceneObject>("m_goTargetWin", (c, v) => c.m_goTargetWin = v)
             .Method("OnBtnPlayBattle", c => c.OnBtnPlayBattle());
         registry.Register<VeUIGuildBattle32RankRwd>(nameof(VeUIGuildBattle32RankRwd)).Inherit(window)
-            .Ref<Transform>("m_trContent", (c, v) => c.m_trContent = v)
+            .Ref<VeUIScViewVertical>("scv", (c, v) => c.scv = v)
+            .Ref<LayoutGroupEffect>("layoutEffect", (c, v) => c.layoutEffect = v)
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUISGuildBattle32RankRwdItem>(nameof(VeUISGuildBattle32RankRwdItem))
             .RefArray<SceneObject>("m_goRankIcon", (c, v) => c.m_goRankIcon = v)

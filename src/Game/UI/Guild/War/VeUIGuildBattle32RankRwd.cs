@@ -14,8 +14,8 @@ public class VeUIGuildBattle32RankRwd : VeUIWindow
 
     public List<VeTableGuildWarData> guildWarRwdList = new();
     public List<VeTableGuildWarRankRewardData> guildWarOtherRankRwdList = new();
-    public Transform? m_trContent;
-    public readonly List<VeUISGuildBattle32RankRwdItem> Rows = new();
+    public VeUIScView? scv;
+    public LayoutGroupEffect? layoutEffect;
 
     public static VeUIGuildBattle32RankRwd? Open(VeUIWindow? source) => VeUIManager.Instance.OpenBody<VeUIGuildBattle32RankRwd>(Template, source);
 
@@ -36,20 +36,40 @@ public class VeUIGuildBattle32RankRwd : VeUIWindow
     public void SetUserRank()
     {
         (guildWarRwdList, guildWarOtherRankRwdList) = Lists();
-        Rows.Clear();
-        if (!VeAssetManager.HasInstance || m_trContent == null)
+        if (scv == null)
             return;
-        VeAssetManager.Instance.PutAssetChild(m_trContent, false);
-        int total = guildWarRwdList.Count + guildWarOtherRankRwdList.Count;
-        for (int i = 0; i < total; i++)
+        scv.ClearCells();
+        scv.OnUpdateItem = OnUpdateItem;
+        scv.SetScroll(guildWarRwdList.Count + guildWarOtherRankRwdList.Count);
+        scv.RefillCells(true);
+        layoutEffect?.Play();
+    }
+
+    /// <summary>Row <paramref name="index"/>: a placement while inside the placement list, a rank range after it.</summary>
+    public void OnUpdateItem(int index, SceneObject cell)
+    {
+        if (cell.GetComponent<VeUISGuildBattle32RankRwdItem>() is not { } row || index < 0)
+            return;
+        if (index < guildWarRwdList.Count)
+            row.SetRank(guildWarRwdList[index].Id);
+        else if (index - guildWarRwdList.Count < guildWarOtherRankRwdList.Count)
+            row.SetRankEx(guildWarOtherRankRwdList[index - guildWarRwdList.Count].Id);
+    }
+
+    /// <summary>The reward rows the list shows now, top first.</summary>
+    public List<VeUISGuildBattle32RankRwdItem> Rows
+    {
+        get
         {
-            if (VeAssetManager.Instance.GetAsset(EAssetType.UI, ItemTemplate, m_trContent)?.GetComponent<VeUISGuildBattle32RankRwdItem>() is not { } row)
-                continue;
-            if (i < guildWarRwdList.Count)
-                row.SetRank(guildWarRwdList[i].Id);
-            else
-                row.SetRankEx(guildWarOtherRankRwdList[i - guildWarRwdList.Count].Id);
-            Rows.Add(row);
+            var rows = new List<VeUISGuildBattle32RankRwdItem>();
+            if (scv?.m_Content is not { } content)
+                return rows;
+            for (int i = 0; i < content.ChildCount; i++)
+            {
+                if (content.GetChild(i).SceneObject is { ActiveSelf: true } child && child.GetComponent<VeUISGuildBattle32RankRwdItem>() is { } row)
+                    rows.Add(row);
+            }
+            return rows;
         }
     }
 
