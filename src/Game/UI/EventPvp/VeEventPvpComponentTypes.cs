@@ -34,7 +34,8 @@ public static class VeEventPvpComponentTypes
         Match(registry.Register<VeUIEventTwelvePvpMatch>(nameof(VeUIEventTwelvePvpMatch)).Inherit(window))
             .Method("OnClickAddTwelvePvpTicket", c => c.OnClickAddTwelvePvpTicket());
         EnemyInfo(registry.Register<VeUIEventTriplePvpEnemyInfo>(nameof(VeUIEventTriplePvpEnemyInfo)).Inherit(window))
-            .Ref<Transform>("m_ScvParty", (c, v) => c.m_ScvParty = v);
+            .Ref<VeUIScViewVertical>("m_ScvParty", (c, v) => c.m_ScvParty = v)
+            .Ref<LayoutGroupEffect>("m_layoutGroupEffect", (c, v) => c.m_layoutGroupEffect = v);
         EnemyInfo(registry.Register<VeUIEventTwelvePvpEnemyInfo>(nameof(VeUIEventTwelvePvpEnemyInfo)).Inherit(window))
             .Ref<Transform>("m_trPartyRoot", (c, v) => c.m_trPartyRoot = v);
         DeckCell(registry.Register<VeUISEventTriplePvpEnemyDeckCell>(nameof(VeUISEventTriplePvpEnemyDeckCell)).Inherit(assetUI));
@@ -47,7 +48,8 @@ public static class VeEventPvpComponentTypes
         HistoryRow(registry.Register<VeUISEventTwelvePvpHistoryInfo>(nameof(VeUISEventTwelvePvpHistoryInfo)).Inherit(assetUI))
             .Method("OnBtnReplay", c => c.OnBtnReplay());
         registry.Register<VeUIEventTriplePvpReplay>(nameof(VeUIEventTriplePvpReplay)).Inherit(window)
-            .Ref<Transform>("m_ScvParty", (c, v) => c.m_ScvParty = v)
+            .Ref<VeUIScViewVertical>("m_ScvParty", (c, v) => c.m_ScvParty = v)
+            .Ref<LayoutGroupEffect>("m_layoutGroupEffect", (c, v) => c.m_layoutGroupEffect = v)
             .Ref<Label>("m_txAttackName", (c, v) => c.m_txAttackName = v)
             .Ref<Label>("m_txDefenseName", (c, v) => c.m_txDefenseName = v)
             .Ref<SceneObject>("m_goWin", (c, v) => c.m_goWin = v)

@@ -47,7 +47,8 @@ public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
 {
     public const string CellTemplate = "EventTriplePvp/EventTriplePvp_EnemyDeckCell";
 
-    public Transform? m_ScvParty;
+    public VeUIScViewVertical? m_ScvParty;
+    public LayoutGroupEffect? m_layoutGroupEffect;
     public readonly List<List<SimpleCharProto>> m_deckList = new();
     public readonly List<VeUISEventTriplePvpEnemyDeckCell> Cells = new();
 
@@ -77,15 +78,7 @@ public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
     public void UpdateDeckList()
     {
         Cells.Clear();
-        if (m_ScvParty == null || !VeAssetManager.HasInstance)
-            return;
-        VeAssetManager.Instance.PutAssetChild(m_ScvParty, false);
-        for (int i = 0; i < m_deckList.Count; i++)
-        {
-            SceneObject? cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_ScvParty);
-            if (cell != null)
-                OnUpdateDeck(i, cell);
-        }
+        VeEventPvpLists.Refill(m_ScvParty, m_deckList.Count, OnUpdateDeck, Cells, m_layoutGroupEffect);
     }
 
     public void OnUpdateDeck(int index, SceneObject cell)
@@ -93,7 +86,7 @@ public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
         if (cell.GetComponent<VeUISEventTriplePvpEnemyDeckCell>() is { } deck && index < m_deckList.Count)
         {
             deck.Init(m_deckList[index], index, m_UserLv);
-            Cells.Add(deck);
+            VeEventPvpLists.Shown(Cells, deck);
         }
     }
 }

@@ -161,7 +161,8 @@ public class VeUIEventTriplePvpReplay : VeUIWindow
 {
     public const string CellTemplate = "EventTriplePvp/EventTriplePvp_ReplayCell";
 
-    public Transform? m_ScvParty;
+    public VeUIScViewVertical? m_ScvParty;
+    public LayoutGroupEffect? m_layoutGroupEffect;
     public Label? m_txAttackName;
     public Label? m_txDefenseName;
     public SceneObject? m_goWin;
@@ -202,14 +203,7 @@ public class VeUIEventTriplePvpReplay : VeUIWindow
     public void UpdateBattleList()
     {
         Cells.Clear();
-        if (m_ScvParty == null || !VeAssetManager.HasInstance)
-            return;
-        VeAssetManager.Instance.PutAssetChild(m_ScvParty, false);
-        for (int i = 0; i < m_battleList.Count; i++)
-        {
-            if (VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_ScvParty) is { } cell)
-                OnUpdateParty(i, cell);
-        }
+        VeEventPvpLists.Refill(m_ScvParty, m_battleList.Count, OnUpdateParty, Cells, m_layoutGroupEffect);
     }
 
     public void OnUpdateParty(int index, SceneObject cell)
@@ -217,7 +211,7 @@ public class VeUIEventTriplePvpReplay : VeUIWindow
         if (cell.GetComponent<VeUISEventTriplePvpReplayCell>() is { } replay && m_RecordInfo != null && index < m_battleList.Count)
         {
             replay.Init(this, m_RecordInfo, m_battleList[index], m_MetaID);
-            Cells.Add(replay);
+            VeEventPvpLists.Shown(Cells, replay);
         }
     }
 

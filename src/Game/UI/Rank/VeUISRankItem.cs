@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -49,91 +50,119 @@ public partial class VeUISRankItem : VeAssetUI
 
     public void SetRank(PvpRankingProto rank)
     {
-        Begin(false, PartyType.PARTY_PVP);
-        SetValue(BattlePointText, rank.battle_point.ToNumberString());
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        RowTexts texts = Begin(rank, false, PartyType.PARTY_PVP);
+        SetValue(texts, BattlePointText, rank.battle_point);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     public void SetRank(JobRankingProto rank)
     {
-        Begin(false, PartyType.PARTY_NORMAL);
-        SetValue(BattlePointText, rank.battle_point.ToNumberString());
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        RowTexts texts = Begin(rank, false, PartyType.PARTY_NORMAL);
+        SetValue(texts, BattlePointText, rank.battle_point);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     public void SetRank(EventTriplePvpRankingProto rank, int metaId)
     {
-        Begin(true, PartyType.PARTY_TRIPLE_PVP_DEFENSE1);
+        RowTexts texts = Begin(rank, true, PartyType.PARTY_TRIPLE_PVP_DEFENSE1);
         m_eventTriplePvpRankingProto = rank;
         m_eventTriplePvpMeta_id = metaId;
-        SetValue(BattlePointText, rank.total_battle_point.ToNumberString());
-        SetScore(rank.point);
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        SetValue(texts, BattlePointText, rank.total_battle_point);
+        SetScore(texts, rank.point);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     public void SetRank(EventTwelvePvpRankingProto rank, int metaId)
     {
-        Begin(true, PartyType.PARTY_TWELVE_PVP_DEFENSE1);
+        RowTexts texts = Begin(rank, true, PartyType.PARTY_TWELVE_PVP_DEFENSE1);
         m_eventTwelvePvpRankingProto = rank;
         m_eventTwelvePvpMeta_id = metaId;
-        SetValue(BattlePointText, rank.total_battle_point.ToNumberString());
-        SetScore(rank.point);
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        SetValue(texts, BattlePointText, rank.total_battle_point);
+        SetScore(texts, rank.point);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     public void SetRank(TrialTowerRankingProto rank)
     {
-        Begin(false, PartyType.PARTY_TRIAL_TOWER);
-        SetValue(FloorText, Floor(rank.meta_id));
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        RowTexts texts = Begin(rank, false, PartyType.PARTY_TRIAL_TOWER);
+        SetValue(texts, FloorText, rank.meta_id);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     public void SetRank(EventRankingProto rank, bool isServerEvent)
     {
-        Begin(isServerEvent, PartyType.PARTY_PVP);
-        string point = rank.point == -1 ? "-" : rank.point.ToNumberString();
-        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(PairText, VeUICommonText.Str(PointText), point));
-        SetCommonData(rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name);
+        RowTexts texts = Begin(rank, isServerEvent, PartyType.PARTY_PVP);
+        SetValue(texts, PairText, rank.point);
+        Fill(texts, rank.user_idx, rank.user_name, rank.rank, rank.portrait_id, rank.lv, rank.guild_name, false);
     }
 
     /// <summary>The player's own row: the battle point of its stored party of the type, a floor for the trial tower.</summary>
     public void SetMyRank(int rank, PartyType type, string? guildName, int metaId = 0)
     {
-        Begin(false, type);
+        RowTexts texts = Begin(null, false, type);
         if (type == PartyType.PARTY_TRIAL_TOWER)
-            SetValue(FloorText, Floor(metaId));
+            SetValue(texts, FloorText, metaId);
         else
-            SetValue(BattlePointText, (VeDataManager.HasInstance ? VeDataManager.Instance.GetPartyBattlePoint(type) : 0).ToNumberString());
-        SetMine(rank, guildName);
+            SetValue(texts, BattlePointText, VeDataManager.HasInstance ? VeDataManager.Instance.GetPartyBattlePoint(type) : 0);
+        SetMine(texts, rank, guildName);
     }
 
     /// <summary>The player's own row of an event PvP ranking, with its total battle point and score.</summary>
     public void SetMyEventTrialPvpRank(int rank, PartyType type, string? guildName, long totalBattlePoint, int score)
     {
-        Begin(true, type);
-        SetValue(BattlePointText, totalBattlePoint.ToNumberString());
-        SetScore(score);
-        SetMine(rank, guildName);
+        RowTexts texts = Begin(null, true, type);
+        SetValue(texts, BattlePointText, totalBattlePoint);
+        SetScore(texts, score);
+        SetMine(texts, rank, guildName);
     }
 
-    private void SetMine(int rank, string? guildName)
+    private void SetMine(RowTexts texts, int rank, string? guildName)
     {
         VeUserData? me = VeDataManager.HasInstance ? VeDataManager.Instance.User : null;
-        SetCommonData(me?.UserIdx ?? 0, me?.Name.Value, rank, me?.PortraitId.Value ?? 0, me?.Lv.Value ?? 0, guildName, mine: true);
+        Fill(texts, me?.UserIdx ?? 0, me?.Name.Value, rank, me?.PortraitId.Value ?? 0, me?.Lv.Value ?? 0, guildName, true);
     }
 
-    private void Begin(bool serverRanking, PartyType type)
+    // A ranking entry keeps the texts formatted for it while its list lives, so that a row filled again with it,
+    // or scrolled back to it, formats nothing; rows filled without an entry keep their own.
+    private RowTexts Begin(object? entry, bool serverRanking, PartyType type)
     {
         isServerRankEvent = serverRanking;
         partyType = type;
+        RowTexts texts = entry == null ? ownTexts : entryTexts.GetValue(entry, NewTexts);
+        texts.CheckTables();
+        return texts;
     }
 
-    private void SetValue(int textId, string value) => VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(textId, value));
+    private void SetValue(RowTexts texts, int textId, long value)
+    {
+        if (!texts.HasValue || texts.ValueTextId != textId || texts.ValueInput != value)
+        {
+            texts.Value = ValueText(textId, value);
+            texts.ValueTextId = textId;
+            texts.ValueInput = value;
+            texts.HasValue = true;
+        }
+        VeUIText.Set(m_txBattlePoint, texts.Value);
+    }
 
-    private void SetScore(int score)
+    // The value line: a floor, an event's points (-1 unranked) or a number under its caption.
+    private static string ValueText(int textId, long value) => textId switch
+    {
+        FloorText => VeUICommonText.Str(FloorText, Floor((int)value)),
+        PairText => VeUICommonText.Str(PairText, VeUICommonText.Str(PointText), value == -1 ? "-" : value.ToNumberString()),
+        _ => VeUICommonText.Str(textId, value.ToNumberString()),
+    };
+
+    private void SetScore(RowTexts texts, int score)
     {
         m_goScore?.SetActive(true);
-        VeUIText.Set(m_txScore, score.ToNumberString());
+        if (!texts.HasScore || texts.ScoreInput != score)
+        {
+            texts.Score = score.ToNumberString();
+            texts.ScoreInput = score;
+            texts.HasScore = true;
+        }
+        VeUIText.Set(m_txScore, texts.Score);
     }
 
     public static string Floor(int metaId) => metaId == -1 ? "-" : metaId.ToNumberString();
@@ -159,45 +188,129 @@ public partial class VeUISRankItem : VeAssetUI
     /// <summary>What every setter fills: badge, portrait, level, name, guild, medals and rank.</summary>
     public void SetCommonData(long userIdx, string? userName, int rank, int portraitId, int lv, string? guildName, bool mine = false)
     {
+        ownTexts.CheckTables();
+        Fill(ownTexts, userIdx, userName, rank, portraitId, lv, guildName, mine);
+    }
+
+    private void Fill(RowTexts texts, long userIdx, string? userName, int rank, int portraitId, int lv, string? guildName, bool mine)
+    {
         IsMine = mine;
         user_idx = userIdx;
         m_imgServer?.SceneObject.SetActive(isServerRankEvent);
         if (isServerRankEvent)
         {
-            VeUIText.Set(m_txServer, ServerName(userIdx));
+            if (texts.Server == null || texts.ServerUser != userIdx)
+            {
+                texts.Server = ServerName(userIdx);
+                texts.ServerUser = userIdx;
+            }
+            VeUIText.Set(m_txServer, texts.Server);
             VeUIUtils.SetUserServerColor(m_imgServer, VeUIUtils.GetUserServer(userIdx));
         }
         SetPortrait(portraitId, userIdx, mine);
-        VeUIText.Set(m_txLv, VeUICommonText.Str(LevelText, lv));
+        if (texts.Level == null || texts.LevelInput != lv)
+        {
+            texts.Level = VeUICommonText.Str(LevelText, lv);
+            texts.LevelInput = lv;
+        }
+        VeUIText.Set(m_txLv, texts.Level);
         VeUIText.Set(m_txName, userName ?? "");
-        VeUIText.Set(m_txGuild, GuildName(guildName));
+        if (texts.Guild == null || !string.Equals(texts.GuildInput, guildName, StringComparison.Ordinal))
+        {
+            texts.Guild = GuildName(guildName);
+            texts.GuildInput = guildName;
+        }
+        VeUIText.Set(m_txGuild, texts.Guild);
         int medal = RankIconIndex(rank);
         for (int i = 0; i < m_goRankIcon.Length; i++)
             m_goRankIcon[i]?.SetActive(i == medal);
-        VeUIText.Set(m_txRank, RankText(rank));
+        if (texts.Rank == null || texts.RankInput != rank)
+        {
+            texts.Rank = RankText(rank);
+            texts.RankInput = rank;
+        }
+        VeUIText.Set(m_txRank, texts.Rank);
     }
 
+    // The row keeps its portrait icon between fills and draws it again only for another face, player or table.
     private void SetPortrait(int portraitId, long userIdx, bool mine)
     {
-        m_uiCharIcon?.PutAsset();
-        m_uiCharIcon = null;
         if (m_trIconChar == null || !VeAssetManager.HasInstance)
+        {
+            ReleaseIcon();
             return;
-        m_uiCharIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, IconTemplate, m_trIconChar)?.GetComponent<VeUISIconUser>();
-        if (m_uiCharIcon == null)
+        }
+        if (m_uiCharIcon == null || m_uiCharIcon.isFreeInPool || !ReferenceEquals(m_uiCharIcon.Transform.Parent, m_trIconChar))
+        {
+            ReleaseIcon();
+            m_uiCharIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, IconTemplate, m_trIconChar)?.GetComponent<VeUISIconUser>();
+            if (m_uiCharIcon == null)
+                return;
+        }
+        var drawn = new PortraitFill(true, portraitId, mine ? 0 : userIdx, mine, VeTableManager.Portrait, VeTableManager.Character);
+        if (drawn == lastPortrait)
             return;
         if (mine)
             m_uiCharIcon.SetIconUser(portraitId, 0, false);
         else
-            m_uiCharIcon.SetIconUser(portraitId, userIdx, false, OnBtnPortrait);
+            m_uiCharIcon.SetIconUser(portraitId, userIdx, false, portraitTap ??= OnBtnPortrait);
         m_uiCharIcon.SetUserName("");
+        lastPortrait = drawn;
+    }
+
+    private void ReleaseIcon()
+    {
+        m_uiCharIcon?.PutAsset();
+        m_uiCharIcon = null;
+        lastPortrait = default;
     }
 
     protected override void OnUnload()
     {
-        m_uiCharIcon?.PutAsset();
-        m_uiCharIcon = null;
+        ReleaseIcon();
         base.OnUnload();
+    }
+
+    // What the portrait's drawing depends on; the default value is no drawing at all.
+    private readonly record struct PortraitFill(bool Drawn, int PortraitId, long UserIdx, bool Mine, object? Portraits, object? Characters);
+
+    private PortraitFill lastPortrait;
+    private Action? portraitTap;
+    private readonly RowTexts ownTexts = new();
+
+    private static readonly ConditionalWeakTable<object, RowTexts> entryTexts = new();
+    private static readonly ConditionalWeakTable<object, RowTexts>.CreateValueCallback NewTexts = _ => new RowTexts();
+
+    /// <summary>The formatted texts of one entry with the inputs they were made from; other string tables make them again.</summary>
+    private sealed class RowTexts
+    {
+        public object? Strings;
+        public object? AppStrings;
+        public bool HasValue;
+        public int ValueTextId;
+        public long ValueInput;
+        public string Value = "";
+        public bool HasScore;
+        public int ScoreInput;
+        public string Score = "";
+        public long ServerUser;
+        public string? Server;
+        public int LevelInput;
+        public string? Level;
+        public string? GuildInput;
+        public string? Guild;
+        public int RankInput;
+        public string? Rank;
+
+        public void CheckTables()
+        {
+            if (ReferenceEquals(Strings, VeTableManager.String) && ReferenceEquals(AppStrings, VeTableManager.AppString))
+                return;
+            Strings = VeTableManager.String;
+            AppStrings = VeTableManager.AppString;
+            HasValue = HasScore = false;
+            Server = Level = Guild = Rank = null;
+        }
     }
 
     public void OnBtnPortrait()

@@ -168,6 +168,59 @@ public sealed class VeUISRankItemTests : IDisposable
         Assert.Equal(PartyType.PARTY_TWELVE_PVP_DEFENSE1, row.partyType);
     }
 
+    private static string[] Texts(VeUISRankItem row)
+        => new[] { row.m_txRank!.Text, row.m_txLv!.Text, row.m_txName!.Text, row.m_txGuild!.Text, row.m_txBattlePoint!.Text, row.m_txServer!.Text, row.m_txScore!.Text };
+
+    [Fact]
+    public void A_row_filled_again_or_after_other_entries_draws_what_a_fresh_row_draws()
+    {
+        var a = new EventTriplePvpRankingProto { rank = 2, user_idx = 1002005, user_name = "Brina", lv = 12, guild_name = "Oaks", point = 1250, total_battle_point = 52000 };
+        var b = new EventTriplePvpRankingProto { rank = 40, user_idx = 1003007, user_name = "Cael", lv = 3, guild_name = null, point = 7, total_battle_point = 900 };
+        VeUISRankItem pooled = Row();
+        pooled.SetRank(a, 1);
+        pooled.SetRank(b, 1);
+        VeUISRankItem other = Row();
+        other.SetRank(b, 1);
+        pooled.SetRank(a, 1);
+        VeUISRankItem fresh = Row();
+        fresh.SetRank(a, 1);
+
+        Assert.Equal(Texts(fresh), Texts(pooled));
+        Assert.Equal(new[] { "2", "Lv.12", "Brina", "Guild: Oaks", "BP 52,000", "S005", "1,250" }, Texts(pooled));
+        Assert.Equal(new[] { "40", "Lv.3", "Cael", "Guild: -", "BP 900", "S007", "7" }, Texts(other));
+        Assert.Equal(1, ShownMedal(pooled));
+    }
+
+    [Fact]
+    public void An_entry_changed_in_place_or_other_string_tables_draw_the_row_anew()
+    {
+        var entry = new PvpRankingProto { rank = 5, user_idx = 7, user_name = "Brina", lv = 12, guild_name = "Oaks", battle_point = 1500 };
+        VeUISRankItem row = Row();
+        row.SetRank(entry);
+        entry.rank = 1;
+        entry.lv = 13;
+        entry.guild_name = "Elms";
+        entry.battle_point = 1600;
+        row.SetRank(entry);
+        Assert.Equal(("1", "Lv.13", "Guild: Elms", "BP 1,600"), (row.m_txRank!.Text, row.m_txLv!.Text, row.m_txGuild!.Text, row.m_txBattlePoint!.Text));
+        Assert.Equal(0, ShownMedal(row));
+
+        UiStrings.Load((2000472, "Power $0"), (2000522, "Level $0"), (2000523, "Clan $0"));
+        row.SetRank(entry);
+        Assert.Equal(("Level 13", "Clan Elms", "Power 1,600"), (row.m_txLv.Text, row.m_txGuild.Text, row.m_txBattlePoint.Text));
+    }
+
+    [Fact]
+    public void The_own_row_after_an_entry_shows_its_own_values()
+    {
+        VeUISRankItem row = Row();
+        row.SetRank(new TrialTowerRankingProto { rank = 2, meta_id = 30, lv = 50, guild_name = "Oaks" });
+        row.SetMyRank(4, PartyType.PARTY_TRIAL_TOWER, null, 17);
+
+        Assert.Equal(("4", "Floor 17", "Guild: -"), (row.m_txRank!.Text, row.m_txBattlePoint!.Text, row.m_txGuild!.Text));
+        Assert.True(row.IsMine);
+    }
+
     [Theory]
     [InlineData("JRT_ALL", true, JobRankingType.JRT_ALL)]
     [InlineData("JRT_MAGICIAN", true, JobRankingType.JRT_MAGICIAN)]
