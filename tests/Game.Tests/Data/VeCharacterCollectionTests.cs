@@ -51,12 +51,12 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(true);
 
-        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.CompletedItems));
+        Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
         Assert.Equal(new[] { 2030, 2031 }, Ids(collection.UncompletedItems));
         Assert.Equal(14, collection.CompletedItems[0].Piece!.Count.Value);
         Assert.Null(collection.CompletedItems[1].Piece);
         Assert.Same(env.Data.SubChars.Find(c => c.CharId == 2011), collection.CompletedItems[1].Character);
-        Assert.Equal(new[] { 2011, 2003 }, Ids(collection.FilteredCompletedItems));
+        Assert.Equal(new[] { 2017, 2011, 2003, 2024 }, Ids(collection.FilteredCompletedItems));
         Assert.Equal(new[] { 2030, 2031 }, Ids(collection.FilteredUncompletedItems));
     }
 
@@ -70,18 +70,19 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(false);
 
-        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.CompletedItems));
+        Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
         Assert.Equal(new[] { 2030 }, Ids(collection.UncompletedItems));
     }
 
     [Theory]
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2011, 2003 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2003, 2011 }, new[] { 2031, 2030 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2003 }, new[] { 2031, 2030 })]
-    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
-    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011 }, new[] { 2030, 2031 })]
+    // Battle points: 2017 5,493, 2011 5,046, 2003 4,884, 2024 4,234; only 2003 holds pieces (14).
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2017, 2011, 2003, 2024 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2024, 2003, 2011, 2017 }, new[] { 2031, 2030 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2017, 2024, 2003 }, new[] { 2031, 2030 })]
+    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003, 2017, 2024 }, new[] { 2030, 2031 })]
+    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2017, 2003, 2011, 2024 }, new[] { 2030, 2031 })]
+    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031 })]
     public void Sorting_orders_each_half_by_its_key_then_by_piece_row(ECharacterOrderBy orderBy, ECharacterOrderDirection direction, int[] completed, int[] uncompleted)
     {
         env.Login();
@@ -109,8 +110,9 @@ public sealed class VeCharacterCollectionTests : IDisposable
         int[] book = Ids(collection.FilteredCompletedItems);
         collection.FilterAndSort(false);
 
-        Assert.Equal(new[] { 2003, 2011 }, book);
-        Assert.Equal(new[] { 2003, 2011 }, Ids(collection.FilteredCompletedItems));
+        Assert.Equal(new[] { 2003, 2024, 2011, 2017 }, book);
+        // Off the book the grade does not count: battle point alone, lowest first.
+        Assert.Equal(new[] { 2024, 2003, 2011, 2017 }, Ids(collection.FilteredCompletedItems));
     }
 
     [Fact]
@@ -124,13 +126,14 @@ public sealed class VeCharacterCollectionTests : IDisposable
         int[] filtered = Ids(collection.FilteredCompletedItems.Concat(collection.FilteredUncompletedItems));
         collection.Sort();
 
-        Assert.Equal(new[] { 2003, 2031 }, filtered);
-        Assert.Equal(4, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
+        Assert.Equal(new[] { 2003, 2024, 2031 }, filtered);
+        Assert.Equal(6, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
     }
 
     [Theory]
-    [InlineData(new[] { 2017, 2024 })]
-    [InlineData(new[] { 2024, 2017 })]
+    // Characters without a piece row: nothing breaks the tie but the given order.
+    [InlineData(new[] { 2092, 2095 })]
+    [InlineData(new[] { 2095, 2092 })]
     public void Another_players_characters_with_equal_keys_keep_their_order(int[] order)
     {
         env.Login();
@@ -167,7 +170,7 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(true);
 
-        Assert.Equal(4, collection.CompletedItems.Count + collection.UncompletedItems.Count);
+        Assert.Equal(6, collection.CompletedItems.Count + collection.UncompletedItems.Count);
         Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 1", StringComparison.Ordinal));
     }
 }
