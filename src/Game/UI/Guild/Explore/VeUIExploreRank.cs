@@ -33,16 +33,7 @@ public class VeUIExploreRank : VeUIWindow
         }
         rankRecords.Sort(static (a, b) => b.score.CompareTo(a.score));
         m_goNoList?.SetActive(rankRecords.Count == 0);
-        long me = VeDataManager.Instance.User?.UserIdx ?? 0;
-        bool found = false;
-        for (int i = 0; i < rankRecords.Count; i++)
-        {
-            if (rankRecords[i].member_idx == me)
-            {
-                myRank?.SetRankInfo(id, rankRecords[i], i, true);
-                found = true;
-            }
-        }
+        bool found = VeRankRows.FillMine(rankRecords, static r => r.member_idx, (r, i) => myRank?.SetRankInfo(id, r, i, true));
         myRank?.ShowNoReward(!found);
         VeUIText.Set(myRankName, VeDataManager.Instance.User?.Name.Value ?? "");
         RefreshRank(-1);

@@ -49,16 +49,7 @@ public class VeUIGuildRaidRecord : VeUIWindow
         VeUIText.Set(m_txBossinfo, BossInfo(id));
         VeUIGuildRaidState.Sorted(memberRecords, records);
         m_goNoList?.SetActive(memberRecords.Count == 0);
-        long me = VeDataManager.Instance.User?.UserIdx ?? 0;
-        bool found = false;
-        for (int i = 0; i < memberRecords.Count; i++)
-        {
-            if (memberRecords[i].member_idx == me)
-            {
-                myRank?.SetRankInfo(id, memberRecords[i], i, true);
-                found = true;
-            }
-        }
+        bool found = VeRankRows.FillMine(memberRecords, static r => r.member_idx, (r, i) => myRank?.SetRankInfo(id, r, i, true));
         myRank?.ShowNoReward(!found);
         VeUIText.Set(myRankName, VeDataManager.Instance.User?.Name.Value ?? "");
         RefreshRank(-1);
@@ -221,5 +212,21 @@ public static class VeRankRows
             fill(row, i);
             rows.Add(row);
         }
+    }
+
+    /// <summary>Fills the own row from the player's record when the list holds one; true when it does.</summary>
+    public static bool FillMine<T>(List<T> records, System.Func<T, long> member, System.Action<T, int> fill)
+    {
+        long me = VeDataManager.Instance.User?.UserIdx ?? 0;
+        bool found = false;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (member(records[i]) == me)
+            {
+                fill(records[i], i);
+                found = true;
+            }
+        }
+        return found;
     }
 }
