@@ -27,12 +27,7 @@ public class VeUIGuildMemberSortingOption : VeUIWindow
         string name = order.ToString();
         Transform group = goFieldGroup.Transform;
         for (int i = 0; i < group.ChildCount; i++)
-        {
-            SceneObject slot = group.GetChild(i).SceneObject;
-            bool on = slot.Name == name;
-            slot.FindChild("Bg_Select")?.SetActive(on);
-            slot.FindChild("Bg")?.SetActive(!on);
-        }
+            VeUICharOptionButtons.Select(group.GetChild(i).SceneObject, group.GetChild(i).SceneObject.Name == name);
     }
 
     public void OnBtnOrderField(string fieldName)
