@@ -73,6 +73,7 @@ public static class Program
 
     private static int Run(DesktopOptions options, Task<LocalGameServer>? server)
     {
+        Game.VeTitleScene.RegisterComponentsInBackground();
         if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out string? error))
         {
             Console.Error.WriteLine("error: " + error);

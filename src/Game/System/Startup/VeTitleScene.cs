@@ -13,9 +13,26 @@ public static class VeTitleScene
     public const string SceneName = VeGameLifecycleManager.TitleSceneName;
     public const string VideoObjectName = "OpeningVideo";
 
+    private static System.Threading.Tasks.Task? s_componentsPending;
+
+    /// <summary>
+    /// Starts the component registration (a quarter of a second of the start) on a worker, so that it runs while
+    /// the window opens; <see cref="Register"/> waits for it. Nothing else may use the shared registry meanwhile.
+    /// </summary>
+    public static void RegisterComponentsInBackground()
+    {
+        Engine.UI.Templates.ComponentRegistry registry = Engine.UI.Templates.ComponentRegistry.Shared;
+        s_componentsPending ??= System.Threading.Tasks.Task.Run(() => VeLobbyComponentTypes.RegisterAll(registry));
+    }
+
     public static void Register()
     {
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        System.Threading.Tasks.Task? pending = s_componentsPending;
+        s_componentsPending = null;
+        if (pending != null)
+            pending.GetAwaiter().GetResult();
+        else
+            VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
         VeUIPlatformAgree.Install();
         if (!World.HasScene(SceneName))
             World.RegisterScene(SceneName, Build);
