@@ -99,36 +99,13 @@ public class VeUIDefenseShop : VeUIWindow
         m_ListShopInfo.Clear();
         if (offers != null)
             m_ListShopInfo.AddRange(offers);
-        dataList.Clear();
-        foreach (ShopRefreshResourceProto offer in m_ListShopInfo)
-        {
-            if (VeTableManager.ShopRefreshResource?[offer.resource_id] is { } row)
-                dataList.Add(row);
-        }
         if (VeDataManager.Instance.User is { } user && info != null)
             user.ShopDefenseRefreshCount.Value = info.turn_renew_cnt;
         UpdateRefreshButton();
-        if (scvItem == null)
-            return;
-        if (dataList.Count == 0)
-        {
-            scvItem.ClearCells();
-            return;
-        }
-        scvItem.OnUpdateItem = OnUpdateItem;
-        scvItem.SetScroll(dataList.Count);
-        scvItem.RefillCells();
+        VeShopRefreshList.Show(scvItem, dataList, m_ListShopInfo, OnUpdateItem);
     }
 
-    private void OnUpdateItem(int index, SceneObject cell)
-    {
-        if (index < 0 || index >= dataList.Count || cell.GetComponent<VeUISShopItemLimitGeneral>() is not { } item)
-            return;
-        VeTableShopRefreshResourceData row = dataList[index];
-        ShopRefreshResourceProto? offer = m_ListShopInfo.Find(o => o.resource_id == row.Id);
-        item.SetShopItem(row, offer?.buy_cnt ?? 0, offer?.discount ?? 0);
-        item.m_delShopFunc = OnBtnBuy;
-    }
+    private void OnUpdateItem(int index, SceneObject cell) => VeShopRefreshList.FillCell(cell, index, dataList, m_ListShopInfo, OnBtnBuy);
 
     private IEnumerator CheckRefreshTime(int run)
     {
@@ -224,21 +201,12 @@ public class VeUIDefenseShop : VeUIWindow
 
     private async Task BuyAsync(int resourceId, int count)
     {
-        try
-        {
-            (ZNResult result, ShopRefreshBuyRes res, _) = await ZNApiServer.Instance.Send<ShopRefreshBuyReq, ShopRefreshBuyRes>(
-                this, new ShopRefreshBuyReq { refresh_id = RefreshId, resource_id = resourceId, cnt = count });
-            LastResult = result;
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset.New(res.change_list).Apply().DrawPlusDeltaMessages(true);
-            if (m_ListShopInfo.Find(o => o.resource_id == resourceId) is { } offer)
-                offer.buy_cnt = res.buy_cnt;
+        (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(this, RefreshId, resourceId, count, m_ListShopInfo);
+        if (result is not { } answered)
+            return;
+        LastResult = answered;
+        if (answered == ZNResult.ZNR_SUCCESS)
             scvItem?.RefreshCells();
-        }
-        catch (OperationCanceledException)
-        {
-        }
     }
 
     public override bool ProcessSelfBackNavigation()

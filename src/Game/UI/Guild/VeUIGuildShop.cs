@@ -413,30 +413,10 @@ public class VeUISGuildShop
     public void InitGuildShop(List<ShopRefreshResourceProto> entries)
     {
         m_listShopInfo = entries;
-        dataList.Clear();
-        dataList.AddRange(VeDataManager.Instance.ShopRefresh.GetRefreshResourceDataList(entries));
-        if (scvItem == null)
-            return;
-        if (dataList.Count == 0)
-        {
-            scvItem.ClearCells();
-            return;
-        }
-        scvItem.OnUpdateItem = OnUpdateItem;
-        scvItem.SetScroll(dataList.Count);
-        scvItem.RefillCells();
-        scvItemEffect?.Play();
+        VeShopRefreshList.Show(scvItem, dataList, entries, OnUpdateItem, scvItemEffect);
     }
 
-    private void OnUpdateItem(int index, SceneObject cell)
-    {
-        if (index < 0 || index >= dataList.Count || cell.GetComponent<VeUISShopItemLimitGeneral>() is not { } item)
-            return;
-        VeTableShopRefreshResourceData row = dataList[index];
-        ShopRefreshResourceProto? entry = m_listShopInfo.Find(e => e.resource_id == row.Id);
-        item.SetShopItem(row, entry?.buy_cnt ?? 0, entry?.discount ?? 0);
-        item.m_delShopFunc = OnBtnBuy;
-    }
+    private void OnUpdateItem(int index, SceneObject cell) => VeShopRefreshList.FillCell(cell, index, dataList, m_listShopInfo, OnBtnBuy);
 
     /// <summary>The gift rows of the table, whatever the server's goods are.</summary>
     public void InitGuildGiftShop()
@@ -474,17 +454,9 @@ public class VeUISGuildShop
     {
         try
         {
-            (ZNResult result, ShopRefreshBuyRes res, _) = await ZNApiServer.Instance.Send<ShopRefreshBuyReq, ShopRefreshBuyRes>(
-                shop, new ShopRefreshBuyReq { refresh_id = VeUIGuildShop.RefreshId, resource_id = resourceId, cnt = count });
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset.New(res.change_list).Apply().DrawPlusDeltaMessages(true);
-            if (m_listShopInfo.Find(e => e.resource_id == resourceId) is { } entry)
-                entry.buy_cnt = res.buy_cnt;
-            scvItem?.RefreshCells();
-        }
-        catch (OperationCanceledException)
-        {
+            (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(shop, VeUIGuildShop.RefreshId, resourceId, count, m_listShopInfo);
+            if (result == ZNResult.ZNR_SUCCESS)
+                scvItem?.RefreshCells();
         }
         catch (Exception e)
         {

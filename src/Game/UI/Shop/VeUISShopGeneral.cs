@@ -148,37 +148,14 @@ public abstract class VeUISShopRefreshBase : Component
 
     private void SetScView()
     {
-        dataList.Clear();
         VeUIShopMain? shop = VeUIManager.Instance.Get<VeUIShopMain>();
-        if (shop != null)
-            dataList.AddRange(VeDataManager.Instance.ShopRefresh.GetRefreshResourceDataList(Goods(shop)));
-        if (scv == null)
-            return;
-        if (dataList.Count == 0)
-        {
-            scv.ClearCells();
-            return;
-        }
-        scv.OnUpdateItem = OnUpdateItem;
-        scv.SetScroll(dataList.Count);
-        scv.RefillCells();
-        scvEffect?.Play();
+        VeShopRefreshList.Show(scv, dataList, shop != null ? Goods(shop) : new List<ShopRefreshResourceProto>(), OnUpdateItem, scvEffect);
     }
 
     private void OnUpdateItem(int index, SceneObject cell)
     {
-        if (index < 0 || index >= dataList.Count)
-            return;
-        VeUISShopItemLimitGeneral? item = cell.GetComponent<VeUISShopItemLimitGeneral>();
-        if (item == null)
-            return;
-        VeTableShopRefreshResourceData row = dataList[index];
-        ShopRefreshResourceProto? entry = null;
-        VeUIShopMain? shop = VeUIManager.Instance.Get<VeUIShopMain>();
-        if (shop != null)
-            entry = Goods(shop).Find(g => g.resource_id == row.Id);
-        item.SetShopItem(row, entry?.buy_cnt ?? 0, entry?.discount ?? 0);
-        item.m_delShopFunc = OnBtnBuy;
+        if (VeUIManager.Instance.Get<VeUIShopMain>() is { } shop)
+            VeShopRefreshList.FillCell(cell, index, dataList, Goods(shop), OnBtnBuy);
     }
 
     public void ResetScrollView()
@@ -288,23 +265,13 @@ public abstract class VeUISShopRefreshBase : Component
 
     private async Task BuyAsync(int shopId, int count)
     {
-        VeUIShopMain? shop = VeUIManager.Instance.Get<VeUIShopMain>();
+        if (VeUIManager.Instance.Get<VeUIShopMain>() is not { } shop)
+            return;
         try
         {
-            (ZNResult result, ShopRefreshBuyRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<ShopRefreshBuyReq, ShopRefreshBuyRes>(shop!,
-                new ShopRefreshBuyReq { refresh_id = (int)RefreshId, resource_id = shopId, cnt = count });
-            if (result != ZNResult.ZNR_SUCCESS || res == null)
-                return;
-            VeUserDataChangeset.New(res.change_list).Apply().DrawPlusDeltaMessages(true);
-            if (!context.IsValid || shop == null)
-                return;
-            ShopRefreshResourceProto? entry = Goods(shop).Find(g => g.resource_id == shopId);
-            if (entry != null)
-                entry.buy_cnt = res.buy_cnt;
-            AfterBuy(shop);
-        }
-        catch (OperationCanceledException)
-        {
+            (ZNResult? result, bool valid) = await VeShopRefreshList.BuyAsync(shop, (int)RefreshId, shopId, count, Goods(shop));
+            if (result == ZNResult.ZNR_SUCCESS && valid)
+                AfterBuy(shop);
         }
         catch (Exception e)
         {
