@@ -1,6 +1,4 @@
-using System.Collections.Generic;
 using System.Threading.Tasks;
-using Engine.Scenes;
 
 namespace Game;
 
@@ -26,29 +24,14 @@ public static class VeLandWarDevEntries
 
     public static async Task OpenFromGuildAsync(bool record)
     {
-        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-        for (int i = 0; i < 2000; i++)
-        {
-            // The day's boards would sit over the map.
-            var boards = new List<VeUIWindow>();
-            World.FindComponents(boards, includeInactive: false);
-            foreach (VeUIWindow w in boards)
-            {
-                if (w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIPopupFullBanner)
-                    w.Close();
-            }
-            if (i > 300 && VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } guild)
-            {
-                guild.OnBtnLandWar();
-                if (!record)
-                    return;
-                for (int k = 0; k < 600 && VeLandWar.Open<VeUILandWarMain>() is not { InfoLoads: > 0 }; k++)
-                    await Engine.Timing.Frames.Next();
-                await Engine.Timing.Frames.After(60);
-                VeLandWar.Open<VeUILandWarMain>()?.OnBtnBattleLog();
-                return;
-            }
+        if (await VeGuildDevEntries.ReachLobbyAsync() is not { } guild)
+            return;
+        guild.OnBtnLandWar();
+        if (!record)
+            return;
+        for (int k = 0; k < 600 && VeLandWar.Open<VeUILandWarMain>() is not { InfoLoads: > 0 }; k++)
             await Engine.Timing.Frames.Next();
-        }
+        await Engine.Timing.Frames.After(60);
+        VeLandWar.Open<VeUILandWarMain>()?.OnBtnBattleLog();
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections.Generic;
 using System.Threading.Tasks;
-using Engine.Scenes;
 
 namespace Game;
 
@@ -25,24 +23,9 @@ public static class VeGuildWarDevEntries
 
     private static async Task OpenAsync(string step)
     {
-        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-        for (int i = 0; i < 2000; i++)
-        {
-            // The day's boards would sit over the lobby.
-            var boards = new List<VeUIWindow>();
-            World.FindComponents(boards, includeInactive: false);
-            foreach (VeUIWindow w in boards)
-            {
-                if (w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIPopupFullBanner)
-                    w.Close();
-            }
-            if (i > 300 && VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } guild)
-            {
-                guild.OnBtnGuildBattle();
-                break;
-            }
-            await Engine.Timing.Frames.Next();
-        }
+        if (await VeGuildDevEntries.ReachLobbyAsync() is not { } guild)
+            return;
+        guild.OnBtnGuildBattle();
         VeUIGuildBattle32Main? war = null;
         for (int k = 0; k < 600 && (war = VeUIManager.Instance.Get<VeUIGuildBattle32Main>()) is not { IsOpened: true, m_RoundInfos.Count: > 0 }; k++)
             await Engine.Timing.Frames.Next();
