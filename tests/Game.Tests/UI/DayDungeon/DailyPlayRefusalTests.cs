@@ -96,6 +96,36 @@ public sealed class DailyPlayRefusalTests : IDisposable
     }
 
     [Fact]
+    public void A_start_refused_for_tickets_shows_the_code_and_keeps_the_party_screen_without_a_battle()
+    {
+        int today = VeAttrDungeonRules.Today;
+        VeTableDayDungeonStageData stage = VeTableManager.DayDungeonStage!.Find(r => r.Day == today && r.Step == 1)!;
+        VeDataManager.Instance.DayDungeon.SetCurrentId(today, stage.Id);
+        int tickets = VeDataManager.Instance.User!.AttributeTicket.Value;
+        VeUIAttrDungeonPartySetting party = scene.UI.OpenBody<VeUIAttrDungeonPartySetting>(VeUIAttrDungeonPartySetting.Template, null)!;
+        party.SetDayType((DayType)today);
+        Pending<DayDungeonBattleInfoReq>().Reply(ZNResult.ZNR_SUCCESS, new DayDungeonBattleInfoRes { enemy_list = new List<EntryProto>() });
+        scene.Step(3);
+        Assert.True(party.IsOpened);
+        party.OnBtnAutoSetting();
+        scene.Step(1);
+        List<int> members = new(party.m_listPartySet);
+
+        party.OnBtnAttrDungeonEnter();
+        var req = (DayDungeonStartReq)Pending<DayDungeonStartReq>().Request;
+        Assert.Equal(stage.Id, req.meta_id);
+        Pending<DayDungeonStartReq>().Reply(ZNResult.NeedToken, null);
+        scene.Step(3);
+
+        Assert.Equal(ZNResult.NeedToken, party.LastStartResult);
+        Assert.True(Shown("107"), string.Join(" | ", messages.Boxes.Select(b => b.Text)));
+        Assert.True(party.IsOpened);
+        Assert.False(scene.UI.Get<VeUIAttrBattle>() is { IsOpened: true });
+        Assert.Equal(members, party.m_listPartySet);
+        Assert.Equal(tickets, VeDataManager.Instance.User!.AttributeTicket.Value);
+    }
+
+    [Fact]
     public void A_day_bought_before_midnight_closes_its_stages_with_the_notice_and_sends_nothing()
     {
         // Bought yesterday on the base clock: its stage list is still open after midnight.
