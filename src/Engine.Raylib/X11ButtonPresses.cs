@@ -25,8 +25,9 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         public byte* Mask;
     }
 
+    // The header every extension event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHead
     {
         public int Type;
         public nuint Serial;
@@ -34,6 +35,12 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHead Head;
         public uint Cookie;
         public void* Data;
     }
@@ -42,12 +49,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEventHead
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -119,9 +121,9 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         {
             XNextEvent(_display, ev);
             var cookie = (XGenericEventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != _opcode || XGetEventData(_display, cookie) == 0)
                 continue;
-            if (cookie->EvType == XIRawButtonPress && cookie->Data != null && ((XIRawEventHead*)cookie->Data)->Detail == LeftButton)
+            if (cookie->Head.EvType == XIRawButtonPress && cookie->Data != null && ((XIRawEventHead*)cookie->Data)->Detail == LeftButton)
                 presses++;
             XFreeEventData(_display, cookie);
         }
