@@ -117,6 +117,7 @@ public sealed class RaylibHost : IDisposable
             _engine.RenderHook = null;
             _engine = null;
         }
+        _input.Dispose();
         Graphics.Reset();
         AudioOutput.Reset();
         _audio?.Dispose();

@@ -12,10 +12,12 @@ namespace Engine.Raylib;
 /// right button holds finger 1 at the mouse position mirrored through the centre, so moving the mouse
 /// towards or away from the centre pinches.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : System.IDisposable
 {
     private static readonly (KeyboardKey Native, Key Key)[] KeyMap = BuildKeyMap();
 
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
+    private readonly MissedPressDetector _missedLeft = new();
     private bool _minimised;
     private bool _focused = true;
     private bool _closeSent;
@@ -36,7 +38,10 @@ public sealed class RaylibInput
         InputFeed feed = engine.Input;
 
         Vector2 pointer = box.ToReference(Raylib_cs.Raylib.GetMousePosition());
-        feed.SetPointer(0, pointer, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        // The level alone loses a click released within the frame: the X server's own count finds it.
+        bool left = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        int counted = _presses?.TakeLeftPresses(Raylib_cs.Raylib.IsCursorOnScreen()) ?? 0;
+        feed.SetPointer(0, pointer, left, _missedLeft.Update(left, counted));
         var centre = new Vector2(box.ReferenceWidth * 0.5f, box.ReferenceHeight * 0.5f);
         feed.SetPointer(1, centre * 2f - pointer, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         feed.SetScroll(Raylib_cs.Raylib.GetMouseWheelMoveV());
@@ -84,6 +89,8 @@ public sealed class RaylibInput
             engine.RequestQuit();
         }
     }
+
+    public void Dispose() => _presses?.Dispose();
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {

@@ -57,6 +57,17 @@ public sealed class InputFeed
     }
 
     /// <summary>
+    /// A polled button: <paramref name="tappedBetweenPolls"/> says a press and its release fell between two reads
+    /// (<see cref="MissedPressDetector"/>); it is fed as a press released before the next frame.
+    /// </summary>
+    public void SetPointer(int finger, Vector2 position, bool down, bool tappedBetweenPolls)
+    {
+        if (tappedBetweenPolls && (uint)finger < MaxFingers && !Fingers[finger].Down)
+            SetPointer(finger, position, true);
+        SetPointer(finger, position, down);
+    }
+
+    /// <summary>
     /// Desktop mouse: the left button is finger 0 and the right button finger 1. While both are held the
     /// finger pressed first stays where it was and the other follows the mouse, so a drag with both pinches.
     /// </summary>

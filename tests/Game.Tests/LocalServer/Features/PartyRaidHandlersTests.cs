@@ -86,6 +86,29 @@ public class PartyRaidHandlersTests
         Assert.Equal("NeedToken", (await Solo(rig, Slot2, Party)).Item1);
     }
 
+    [Theory]
+    [InlineData(Slot1Current)]
+    [InlineData(Slot2)]
+    [InlineData(505105)]
+    [InlineData(505106)]
+    [InlineData(505108)]
+    public async Task Every_rotating_boss_pays_its_own_piece_from_its_reward_row(int raidId)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 5);
+        await rig.LoginAsync("guest-raid-piece-" + raidId);
+        VeTablePartyRaidData raid = rig.World.Tables.Get<VeTablePartyRaidData>(raidId)!;
+        VeTableRwdElementData piece = rig.World.Tables.Get<VeTableRwdElementData>(raid.RwdPiece)!;
+        Assert.Equal((int)RwdType.CharPiece, piece.Type);
+        Assert.Equal(raid.BossChar, piece.Par);
+
+        (string r, PartyRaidSoloBattleStartRes? res) = await Solo(rig, raidId, Party);
+        Assert.Equal("ZNR_SUCCESS", r);
+        Assert.Equal(BattleResult.WIN, res!.game_result);
+        // The row's count under the running x1.5 bonus.
+        CharPieceChangeProto change = Assert.Single(res.item_change_list!, c => c.char_piece_change != null).char_piece_change!;
+        Assert.Equal((raid.BossChar, (int)Math.Floor(piece.ValMin * 1.5)), (change.char_piece_id, change.delta));
+    }
+
     [Fact]
     public async Task A_joined_player_is_pushed_as_each_partner_joins_and_starts_only_with_a_full_group()
     {

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
+using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
 using Engine.Storage;
 using Game.Tests.Data;
 using Game.Tests.Net;
@@ -85,6 +88,33 @@ public sealed class EventRareTooltipAndBannerTests : IDisposable
         Assert.Equal(pieceCell.stItemName, tip.m_txName!.Text);
         Assert.NotEqual("", pieceCell.stItemName);
         Assert.False(tip.m_txPart!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)] // the press and release both fell between two reads of the button
+    [InlineData(true)] // a press the level showed, released two frames later
+    public void A_real_tap_on_a_rare_icon_reaches_its_tooltip_through_the_polled_desktop_mouse(bool heldAFrame)
+    {
+        VeUILuckyPickRwdChangeCell cell = RareCell(10, EquipRare);
+        RectTransform icon = UIObject.EnsureRectTransform(cell.uiItemIcon!);
+        Vector2 at = UIScreen.ScreenToInput(RectTransformUtility.ScreenRect(icon, icon.SceneObject.GetComponentInParent<Canvas>()?.EventCamera).Center);
+        InputFeed feed = scene.Game.Host.Input;
+        var missed = new MissedPressDetector();
+        feed.SetPointer(0, at, false, false);
+        scene.Step(2);
+
+        // Each frame the desktop reads the button's level and the presses the X server counted.
+        (bool down, int counted)[] reads = heldAFrame
+            ? new[] { (true, 1), (true, 0), (false, 0), (false, 0) }
+            : new[] { (false, 1), (false, 0), (false, 0), (false, 0) };
+        foreach ((bool down, int counted) in reads)
+        {
+            feed.SetPointer(0, at, down, missed.Update(down, counted));
+            scene.Step(1);
+        }
+        scene.Step(2);
+        Assert.True(scene.UI.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } tip && tip.m_txName!.Text == cell.stItemName,
+            "the tap on the icon opens its tooltip");
     }
 
     [Fact]

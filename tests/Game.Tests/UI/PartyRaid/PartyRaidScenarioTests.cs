@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Animation.Skeletal;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -86,6 +87,15 @@ public sealed class PartyRaidScenarioTests
             Assert.Equal(new[] { figure }, Enumerable.Range(0, b.m_trBossSD!.ChildCount).Select(i => b.m_trBossSD.GetChild(i).SceneObject).Where(o => o.ActiveSelf));
             Assert.Null(figure.GetComponentInChildren<SkeletonAnimation>());
         });
+        // Every rotating boss names its piece in the cell; the cell then shows the current slot again.
+        foreach (int raidId in new[] { 505103, Slot2Raid, 505105, 505106, 505108 })
+        {
+            main.m_uiPartyRaidCell!.SetPartyRaidCell(raidId, 0);
+            Image piece = main.m_uiPartyRaidCell.m_imgPiece!;
+            Assert.True(piece.SceneObject.Transform.Parent!.SceneObject.ActiveSelf, $"raid {raidId} shows its piece");
+            Assert.NotNull(piece.Sprite);
+        }
+        main.m_uiPartyRaidCell!.SetPartyRaidCell(505103, 0);
         Assert.Equal(505103, main.m_uiPartyRaidCell!.m_TablePartyRaid!.Id);
         Assert.Equal("Tickets 2/3", main.m_txChallengeCount!.Text);
         Assert.StartsWith("Next boss in", main.m_txRemainTimeSlot1!.Text);
@@ -153,7 +163,11 @@ public sealed class PartyRaidScenarioTests
         Assert.Equal(3, ex.m_ListIconMatching.Count(i => i!.SceneObject.ActiveSelf));
         Assert.Equal(ex.m_sDamage3!.MaxValue, ex.m_sDamage3.Value);
         if (ex.IsWin)
+        {
             Assert.InRange(ex.MvpIndex, 0, 2);
+            // The boss's piece is among the shown rewards.
+            Assert.Contains(ex.RewardIcons, i => i.GetComponentInChildren<VeUISIconItemCharPiece>()?.Row?.Id == VeTableManager.PartyRaid![Slot2Raid]!.BossChar);
+        }
         else
             Assert.Empty(ex.RewardIcons);
         // The boss side as record rows; a member's tap swaps the members for that member's rows.
