@@ -1,5 +1,3 @@
-using System.Text;
-using System.Threading.Tasks;
 using Engine.Rendering;
 using Engine.UI;
 using Xunit;
@@ -11,18 +9,8 @@ public class SpriteCacheTests
 {
     private const string Face = "sprite/Portrait/Face_01";
 
-    private static byte[] Png(int width, int height)
-    {
-        var png = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 }.CopyTo(png, 0);
-        Encoding.ASCII.GetBytes("IHDR").CopyTo(png, 12);
-        png[16 + 3] = (byte)width;
-        png[20 + 3] = (byte)height;
-        return png;
-    }
-
     private static AssetShelf Shelf() => AssetShelf.Open(
-        AssetShelf.Bundle("sprite", ("Portrait/Face_01.png", Png(8, 8)), ("Portrait/Face_02.png", Png(4, 4))),
+        AssetShelf.Bundle("sprite", ("Portrait/Face_01.png", AtlasAndObjectTests.Png(8, 8)), ("Portrait/Face_02.png", AtlasAndObjectTests.Png(4, 4))),
         AssetShelf.Bundle("ui", ("Common/Only.json", AssetShelf.Template("Only"))));
 
     private static HeadlessTextureFactory Textures => Assert.IsType<HeadlessTextureFactory>(Graphics.Textures);
