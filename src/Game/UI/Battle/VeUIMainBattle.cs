@@ -128,6 +128,9 @@ public class VeUIMainBattle : VeUIBattle
         {
             m_bCameraOn = on;
             ApplyCanvases(on);
+            // The idle time is not written while nothing draws it: back on screen, it is written at once.
+            if (on && SceneObject.ActiveInHierarchy)
+                UpdateAutoTimer();
         }
         bool active = SceneObject.ActiveInHierarchy;
         if (active && !m_bWasActive)
@@ -177,6 +180,8 @@ public class VeUIMainBattle : VeUIBattle
         {
             m_bCameraOn = !m_bCameraOn;
             ApplyCanvases(m_bCameraOn);
+            if (m_bCameraOn && SceneObject.ActiveInHierarchy)
+                UpdateAutoTimer();
         }
     }
 
@@ -266,7 +271,7 @@ public class VeUIMainBattle : VeUIBattle
         object? strings = null;
         while (true)
         {
-            if (m_txAutoTime != null)
+            if (m_txAutoTime != null && (m_bCameraOn || !m_bLinked))
             {
                 DateTime last = VeDataManager.Instance.User?.LastHuntRewardAt.Value ?? DateTime.MinValue;
                 DateTime now = VeTime.NowOnServerTimeZone;
