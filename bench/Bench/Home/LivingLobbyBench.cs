@@ -30,11 +30,54 @@ public class LivingLobbyBench : LobbyBench
     {
         StartLobby("living-lobby-bench");
         Settle();
+        HoldHuntBattle();
         VeUIHome home = World.FindComponent<VeUIHome>() ?? throw new InvalidOperationException("No lobby.");
+        ShowGuildBadges(home);
         int icons = Enumerable.Range(0, VeUIHome.EventIconCount).Count(i => home.EventItem(i)?.SceneObject.ActiveInHierarchy == true);
         int timers = home.CoEventTimers.Count(t => t != null);
         Console.WriteLine("// lobby: " + icons + " event icons shown, " + timers + " countdowns running, trigger timer " + (home.CoTriggerTimer != null)
-            + ", home character " + (home.m_goChar != null));
+            + ", home character " + (home.m_goChar != null) + ", badges " + Badges(home) + " of 3");
+        if (Badges(home) != 3)
+            throw new InvalidOperationException("The guild badges do not show.");
+        CountAllocatingFrames();
+    }
+
+    // The three guild badges (a land attacked, an exploration and a guild raid running), each with its countdown,
+    // as the server's notices raise them.
+    private void ShowGuildBadges(VeUIHome home)
+    {
+        VeDataManager data = VeDataManager.Instance;
+        long now = VeTime.ConvertToUnixTimestamp(DateTime.UtcNow);
+        data.GuildExploreEndAt = now + 3 * 86400 + 600;
+        data.GuildRaidEndAt = now + 5400;
+        var spot = new VeLandWarSpotData(new ZN_PROTO.LandWarLandProto { land_idx = 1, guild_idx = 1, guild_name = "Bench" }, data.LandWar);
+        spot.AttackGuildIdx.Value = 2;
+        spot.AttackEndTime.Value = VeTime.NowOnServerTimeZone.AddMinutes(30);
+        data.LandWar.Spots.Add(spot);
+        home.SetLandWarNoti(true);
+        home.SetGuildExploreNoti(true);
+        home.isRcvGuildRaidNoti = true;
+        home.RefreshBadgeUI();
+        Step(120);
+    }
+
+    private static int Badges(VeUIHome home) =>
+        new[] { home.m_goGuildLandWarBtn, home.m_goGuildExploreBtn, home.m_goGuildRaidBtn }.Count(b => b is { ActiveInHierarchy: true });
+
+    // Which frames of ten seconds allocate on this thread: the goal is none but those of the one-second redraws.
+    private void CountAllocatingFrames()
+    {
+        const int frames = 600;
+        var sizes = new System.Collections.Generic.List<long>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host!.Step(1, 1 / 60.0);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (made > 0)
+                sizes.Add(made);
+        }
+        Console.WriteLine("// frames allocating: " + sizes.Count + " of " + frames + " (" + string.Join(", ", sizes) + " B)");
     }
 
     [GlobalSetup(Targets = new[] { nameof(CarouselFrame), nameof(CarouselTurnFrame) })]
@@ -42,6 +85,7 @@ public class LivingLobbyBench : LobbyBench
     {
         StartLobby("story-carousel-bench");
         Settle();
+        HoldHuntBattle();
         // A table of its own (the row index keeps what it has, so the set's table cannot be re-read in place).
         string rows = TwentyEpisodes();
         var table = new VeTableStoryMode("BenchStoryMode");

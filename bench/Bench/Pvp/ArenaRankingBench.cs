@@ -60,6 +60,7 @@ public class ArenaRankingBench : LobbyBench
         ranking = main.m_uiRanking ?? throw new InvalidOperationException("No ranking tab.");
         view = ranking.m_scvRank ?? throw new InvalidOperationException("No ranking list.");
         StepUntil(() => ranking.m_listRank.Count > 0, "the server's ranking");
+        HoldHuntBattle();
 
         // 500 rows over the seeded players' portraits, as the wire carries them.
         List<PvpRankingProto> seeded = ranking.m_listRank;

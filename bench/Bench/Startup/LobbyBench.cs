@@ -54,6 +54,23 @@ public abstract class LobbyBench
         TitleToHomeBench.StopRun(server, root);
     }
 
+    /// <summary>
+    /// Holds the home's idle hunt between its battles: the manager stops feeding its states, so no battle starts, plays
+    /// or asks the server for the next one. A screen's frame is then measured without the hunt's own allocations
+    /// (damage texts, effects, logs, answers), which the hunt benchmarks measure.
+    /// </summary>
+    protected void HoldHuntBattle()
+    {
+        var managers = new System.Collections.Generic.List<VeMainBattleManager>();
+        World.FindComponents(managers, includeInactive: true);
+        foreach (VeMainBattleManager manager in managers)
+            manager.Enabled = false;
+        // Let what the last battle left running (numbers counting down, effects) come to rest.
+        for (int i = 0; i < 600; i++)
+            Host!.Step(1, 1 / 60.0);
+        Console.WriteLine("// hunt battle held: " + managers.Count + " manager(s)");
+    }
+
     /// <summary>Steps the host on the real clock until the condition holds.</summary>
     protected void StepUntil(Func<bool> reached, string what)
     {

@@ -323,7 +323,17 @@ public static partial class VeUIUtils
 
     public static void SetCharBorderIconEx(int iGrade, Image? imgIcon, bool isDaughter)
     {
-        SetImage(isDaughter ? "SpriteChar/CharGrade/Char_Border_00" : "SpriteChar/CharGrade/Char_Border_0" + Plain(iGrade), imgIcon);
+        SetImage(isDaughter ? "SpriteChar/CharGrade/Char_Border_00" : CharBorderPath(iGrade), imgIcon);
+    }
+
+    // The frame paths of the usual grades are made once: a portrait drawn on every row that scrolls in builds none.
+    private static readonly string?[] s_charBorderPaths = new string?[16];
+
+    private static string CharBorderPath(int grade)
+    {
+        if ((uint)grade >= (uint)s_charBorderPaths.Length)
+            return "SpriteChar/CharGrade/Char_Border_0" + Plain(grade);
+        return s_charBorderPaths[grade] ??= "SpriteChar/CharGrade/Char_Border_0" + Plain(grade);
     }
 
     public static void SetBorderIconEx(int awakenLv, Image? imgIcon)

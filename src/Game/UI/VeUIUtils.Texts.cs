@@ -127,7 +127,20 @@ public static partial class VeUIUtils
     public static string ConvertColonRemainDateTime(TimeSpan diffTime)
     {
         int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
-        return Two(hours) + ":" + Two(diffTime.Minutes) + ":" + Two(diffTime.Seconds);
+        // Written into one buffer: a countdown redrawn every second makes one string, not six.
+        Span<char> text = stackalloc char[40];
+        int n = TwoInto(text, 0, hours);
+        text[n++] = ':';
+        n = TwoInto(text, n, diffTime.Minutes);
+        text[n++] = ':';
+        n = TwoInto(text, n, diffTime.Seconds);
+        return new string(text[..n]);
+    }
+
+    private static int TwoInto(Span<char> text, int at, int value)
+    {
+        value.TryFormat(text[at..], out int written, "00", CultureInfo.InvariantCulture);
+        return at + written;
     }
 
     private static string Pad(int value)

@@ -12,7 +12,7 @@ namespace Game.Tests.Asset;
 [Collection(GameHostCollection.Name)]
 public class AtlasAndObjectTests
 {
-    private static byte[] Png(int width, int height)
+    internal static byte[] Png(int width, int height)
     {
         var png = new byte[33];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 }.CopyTo(png, 0);

@@ -45,6 +45,9 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
 
     public bool IsMainAssetBundlesLoaded { get; private set; }
 
+    /// <summary>Raised before an open bundle closes, so that what was decoded from it can be let go.</summary>
+    public event Action<VeContentBundle>? BundleClosing;
+
     /// <summary>The entry file's asset URL (its review URL in store-review mode), from the data manager's entry unless set.</summary>
     public string EntryAssetUrl
     {
@@ -102,7 +105,10 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     public void UnloadAssetBundles()
     {
         foreach (VeContentBundle? bundle in assetBundles.Values)
-            bundle?.Dispose();
+        {
+            if (bundle != null)
+                Close(bundle);
+        }
         assetBundles.Clear();
         CancellationTokenSource old = cts;
         cts = new CancellationTokenSource();
@@ -185,11 +191,15 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     }
 
     /// <summary>Loads the asset at "&lt;bundle key&gt;/&lt;name in the bundle&gt;" from an open bundle; none when either is missing.</summary>
-    public T? LoadAsset<T>(string path) where T : class
+    public T? LoadAsset<T>(string path) where T : class => LoadAsset<T>(path, out _);
+
+    /// <summary>As <see cref="LoadAsset{T}(string)"/>, also giving the bundle the asset came from.</summary>
+    public T? LoadAsset<T>(string path, out VeContentBundle? bundle) where T : class
     {
+        bundle = null;
         if (!TrySplit(path, out string key, out string name))
             return null;
-        if (!assetBundles.TryGetValue(key, out VeContentBundle? bundle) || bundle is null)
+        if (!assetBundles.TryGetValue(key, out bundle) || bundle is null)
             return null;
         VeAssetKind? kind = VeAssetKinds.Find(typeof(T));
         if (kind is null)
@@ -203,23 +213,27 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     /// not open, the asset is missing or of another kind, or either token is cancelled.
     /// </summary>
     public async Task<T?> LoadAssetAsync<T>(string path, CancellationToken cancellationToken) where T : class
+        => (await LoadAssetFromBundleAsync<T>(path, cancellationToken)).Asset;
+
+    /// <summary>As <see cref="LoadAssetAsync{T}"/>, also giving the bundle the asset came from.</summary>
+    public async Task<(T? Asset, VeContentBundle? Bundle)> LoadAssetFromBundleAsync<T>(string path, CancellationToken cancellationToken) where T : class
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, cts.Token);
         CancellationToken token = linked.Token;
         if (token.IsCancellationRequested || !TrySplit(path, out string key, out string name))
-            return null;
+            return (null, null);
         await EnsureOnDemandAssetBundleIsLoadedAsync(token, new[] { path }, null);
         if (!assetBundles.TryGetValue(key, out VeContentBundle? bundle) || bundle is null)
-            return null;
+            return (null, null);
         VeAssetKind? kind = VeAssetKinds.Find(typeof(T));
         if (kind is null)
-            return null;
+            return (null, null);
         // Always finishes on a later main-thread turn: a read that wins the race must not finish inside the caller.
         byte[]? bytes = await Task.Run(() => bundle.ReadAsset(name), CancellationToken.None)
             .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         if (token.IsCancellationRequested || bytes is null)
-            return null;
-        return Decode<T>(kind, path, bytes, bundle);
+            return (null, null);
+        return (Decode<T>(kind, path, bytes, bundle), bundle);
     }
 
     private static T? Decode<T>(VeAssetKind kind, string path, byte[] bytes, VeContentBundle bundle) where T : class
@@ -252,8 +266,21 @@ public partial class VeAssetBundleManager : VeSingletonManager<VeAssetBundleMana
     private void Store(string key, VeContentBundle bundle)
     {
         if (assetBundles.TryGetValue(key, out VeContentBundle? previous) && previous is not null && !ReferenceEquals(previous, bundle))
-            previous.Dispose();
+            Close(previous);
         assetBundles[key] = bundle;
+    }
+
+    private void Close(VeContentBundle bundle)
+    {
+        try
+        {
+            BundleClosing?.Invoke(bundle);
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+        bundle.Dispose();
     }
 
     private static bool IsOk(VeSystemResult result) => result.ResultCode == VeSystemResultCode.Success;

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading;
 using System.Threading.Tasks;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Storage;
@@ -96,6 +97,7 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
         old.Cancel();
         old.Dispose();
         ClearAll();
+        ReleaseSprites();
         pendingAtlases.Clear();
         loadingAtlases.Clear();
         loadedAtlases.Clear();
@@ -106,6 +108,7 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
         if (listensForAtlases && Engine.Hosting.EngineHost.Current is not null)
             SpriteAtlasManager.AtlasRequested -= OnAtlasRequested;
         listensForAtlases = false;
+        StopListeningForBundles();
         base.OnDestroy();
     }
 
@@ -226,15 +229,26 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
 
     // ---- typed assets ----
 
-    /// <summary>The asset of the class at the path, with no folder search and no cache; logs "Can't load" when missing.</summary>
+    /// <summary>
+    /// The asset of the class at the path, with no folder search; only sprites are cached (by path, while their bundle
+    /// stays open). Logs "Can't load" when missing.
+    /// </summary>
     public T? LoadAsset<T>(string path) where T : class
     {
         if (typeof(T) == typeof(Font))
             return new Font(path) as T;
+        bool sprite = typeof(T) == typeof(Sprite);
+        if (sprite && TryCachedSprite(path, out Sprite? cached))
+            return cached as T;
         string full = GetFullAssetPathWithExtension<T>(path);
-        T? asset = UseAssetBundle ? Bundles.LoadAsset<T>(full) : null;
+        T? asset = null;
+        VeContentBundle? bundle = null;
+        if (UseAssetBundle)
+            asset = Bundles.LoadAsset<T>(full, out bundle);
         if (asset is null)
             VeDebug.LogWarning("Can't load " + full);
+        else if (sprite && bundle != null)
+            RememberSprite(path, (asset as Sprite)!, bundle);
         return asset;
     }
 
@@ -242,15 +256,29 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
     {
         if (typeof(T) == typeof(Font))
             return new Font(path) as T;
+        bool sprite = typeof(T) == typeof(Sprite);
+        if (sprite && TryCachedSprite(path, out Sprite? cached))
+            return cached as T;
         string full = GetFullAssetPathWithExtension<T>(path);
         T? asset = null;
+        VeContentBundle? bundle = null;
         if (UseAssetBundle)
         {
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, cts.Token);
-            asset = await Bundles.LoadAssetAsync<T>(full, linked.Token);
+            (asset, bundle) = await Bundles.LoadAssetFromBundleAsync<T>(full, linked.Token);
         }
         if (asset is null)
             VeDebug.LogWarning("Can't load " + full);
+        else if (sprite && bundle != null)
+        {
+            // Another load of the same path may have finished first: keep one sprite per path.
+            if (TryCachedSprite(path, out Sprite? first) && first != null && !ReferenceEquals(first, asset))
+            {
+                Graphics.Textures.Release(((Sprite)(object)asset).Texture);
+                return first as T;
+            }
+            RememberSprite(path, (asset as Sprite)!, bundle);
+        }
         return asset;
     }
 

@@ -128,6 +128,9 @@ public class VeUIMainBattle : VeUIBattle
         {
             m_bCameraOn = on;
             ApplyCanvases(on);
+            // The idle time is not written while nothing draws it: back on screen, it is written at once.
+            if (on && SceneObject.ActiveInHierarchy)
+                UpdateAutoTimer();
         }
         bool active = SceneObject.ActiveInHierarchy;
         if (active && !m_bWasActive)
@@ -177,6 +180,8 @@ public class VeUIMainBattle : VeUIBattle
         {
             m_bCameraOn = !m_bCameraOn;
             ApplyCanvases(m_bCameraOn);
+            if (m_bCameraOn && SceneObject.ActiveInHierarchy)
+                UpdateAutoTimer();
         }
     }
 
@@ -261,12 +266,38 @@ public class VeUIMainBattle : VeUIBattle
 
     private IEnumerator AutoTimer()
     {
+        // The text is made again only when the second it shows changes (held at the cap, it stays as it is).
+        long shown = long.MinValue;
+        object? strings = null;
         while (true)
         {
-            if (m_txAutoTime != null)
-                m_txAutoTime.Text = AutoTimeText(VeDataManager.Instance.User?.LastHuntRewardAt.Value ?? DateTime.MinValue, VeTime.NowOnServerTimeZone, AloneHuntMinuteMax);
-            yield return new WaitSeconds(1f);
+            if (m_txAutoTime != null && (m_bCameraOn || !m_bLinked))
+            {
+                DateTime last = VeDataManager.Instance.User?.LastHuntRewardAt.Value ?? DateTime.MinValue;
+                DateTime now = VeTime.NowOnServerTimeZone;
+                long key = AutoTimeKey(last, now, AloneHuntMinuteMax);
+                if (key != shown || !ReferenceEquals(strings, VeTableManager.String))
+                {
+                    shown = key;
+                    strings = VeTableManager.String;
+                    m_txAutoTime.Text = AutoTimeText(last, now, AloneHuntMinuteMax);
+                }
+            }
+            yield return OneSecond;
         }
+    }
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    /// <summary>The whole seconds the idle-time text shows, -1 for "never": equal keys are equal texts.</summary>
+    public static long AutoTimeKey(DateTime last, DateTime now, int capMinutes)
+    {
+        if (last == DateTime.MinValue || now - last < TimeSpan.Zero)
+            return -1;
+        TimeSpan elapsed = now - last;
+        if (elapsed.TotalMinutes >= capMinutes)
+            elapsed = TimeSpan.FromHours(capMinutes / 60);
+        return (long)Math.Floor(elapsed.TotalSeconds);
     }
 
     private static int AloneHuntMinuteMax => VeTableManager.GameConstant?.AloneHuntMinuteMax ?? 0;

@@ -154,12 +154,47 @@ public partial class VeUIHome
 
     private static readonly WaitSeconds OneSecond = new(1f);
 
+    /// <summary>
+    /// What a remaining-time text shows, as one number: the same number is the same text, so a countdown that shows
+    /// days and hours formats a new text once an hour, not every second. -1 is the empty text of a time run out.
+    /// </summary>
+    public static long RemainKey(TimeSpan left)
+    {
+        if (left.TotalMinutes <= 0)
+            return -1;
+        if (left.TotalDays >= 1)
+            return (1L << 40) | ((long)left.Days << 8) | (uint)left.Hours;
+        if (left.TotalMinutes >= 60)
+            return (2L << 40) | ((long)left.Hours << 8) | (uint)left.Minutes;
+        return (3L << 40) | (left.TotalMinutes > 1 ? 0 : 1L << 20) | ((long)left.Minutes << 8) | (uint)left.Seconds;
+    }
+
+    // A countdown's last written text: rewritten when what it shows changes or the string tables were reloaded.
+    private sealed class RemainShown
+    {
+        private long key = long.MinValue;
+        private object? strings;
+        private Label? label;
+
+        public void Write(Label? text, TimeSpan left)
+        {
+            long now = RemainKey(left);
+            if (now == key && ReferenceEquals(strings, VeTableManager.String) && ReferenceEquals(label, text))
+                return;
+            key = now;
+            strings = VeTableManager.String;
+            label = text;
+            VeUIText.Set(text, VeUIUtils.ConvertRemainDateTime(left));
+        }
+    }
+
     private IEnumerator EventTimer(int index, DateTime timeLimit)
     {
         Label? text = EventRemainText(index);
+        var shown = new RemainShown();
         while (timeLimit > VeTime.NowOnServerTimeZone)
         {
-            VeUIText.Set(text, VeUIUtils.ConvertRemainDateTime(timeLimit));
+            shown.Write(text, timeLimit - VeTime.NowOnServerTimeZone);
             yield return OneSecond;
         }
         CoEventTimers[index] = null;
@@ -169,12 +204,13 @@ public partial class VeUIHome
     {
         Label? text = EventRemainText(index);
         (SceneObject? rank, SceneObject? reward) = PhaseMarks(index);
+        var shown = new RemainShown();
         while (timeReward > VeTime.NowOnServerTimeZone)
         {
             bool playing = timeRank > VeTime.NowOnServerTimeZone;
             rank?.SetActive(playing);
             reward?.SetActive(!playing);
-            VeUIText.Set(text, VeUIUtils.ConvertRemainDateTime(playing ? timeRank : timeReward));
+            shown.Write(text, (playing ? timeRank : timeReward) - VeTime.NowOnServerTimeZone);
             yield return OneSecond;
         }
         CoEventTimers[index] = null;
@@ -299,13 +335,14 @@ public partial class VeUIHome
         };
         SceneObject? badge = kind switch { 0 => m_goGuildLandWarBtn, 1 => m_goGuildExploreBtn, _ => m_goGuildRaidBtn };
         Label? text = kind switch { 0 => m_txGuildLandWarTime, 1 => m_txGuildExploreTime, _ => m_txGuildRaidTime };
+        var shown = new RemainShown();
         while (true)
         {
             if (kind == 0)
                 end = AttackedSpot()?.AttackEndTime.Value ?? DateTime.MinValue;
             if (end <= VeTime.NowOnServerTimeZone)
                 break;
-            VeUIText.Set(text, VeUIUtils.ConvertRemainDateTime(end));
+            shown.Write(text, end - VeTime.NowOnServerTimeZone);
             yield return OneSecond;
         }
         badge?.SetActive(false);
