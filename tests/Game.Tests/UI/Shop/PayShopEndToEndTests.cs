@@ -33,8 +33,8 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
         Assert.Equal("4.99 USD", shop.Entries[1].Button);
         Assert.Equal("1100 USD", shop.Entries[3].Button);
-        Assert.StartsWith("VIP 2", shop.m_txInfo!.Text);
-        Assert.Contains("150 VIP exp", shop.m_txInfo.Text);
+        Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
+        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
         // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
@@ -164,7 +164,7 @@ public sealed class PayShopEndToEndTests
         world.PlayToLobby();
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 10));
-        Assert.Equal(7, shop.shortcutItemId);
+        Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
         step7.OnBuy!();
@@ -217,7 +217,7 @@ public sealed class PayShopEndToEndTests
 
         // The premium pop-up: the first step's rewards with the pass's VIP exp, every step's premium rewards merged;
         // its buy is a test premium purchase. Then the exchange pop-up: points in steps of 100 up to the last step.
-        Assert.True(shop.m_goInfoBtn!.ActiveSelf);
+        Assert.True(shop.CurrentList!.m_goInfoBtn!.ActiveSelf);
         shop.OnBtnInfo();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }));
         VeUIPopupShopBattlePassPremiumBuy premium = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
@@ -228,7 +228,7 @@ public sealed class PayShopEndToEndTests
         Assert.True(premium.FirstIconCount >= (pass.VipExp > 0 ? 1 : 0));
         premium.OnBtnBuy();
         Assert.True(world.StepUntil(() => !premium.IsOpened));
-        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.m_goInfoBtn2!.ActiveSelf));
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
