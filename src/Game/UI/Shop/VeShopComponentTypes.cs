@@ -243,17 +243,17 @@ public static class VeShopComponentTypes
         entries.TryAdd("shop-gold", static _ => VeUIShopMain.Open(EShopType.GOLD_EXCHANGE) != null);
         entries.TryAdd("shop-rune", static _ => VeUIShopMain.Open(EShopType.RUNE_MEDAL) != null);
         entries.TryAdd("shop-pieces", static _ => VeUIShopMain.Open(EShopType.GENERAL)?.OnBtnCharPieceExchange() != null);
-        entries.TryAdd("pay-shop", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0) != null);
-        entries.TryAdd("pay-weekly", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0) != null);
-        entries.TryAdd("pay-daily", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Daily, 0) != null);
-        entries.TryAdd("pay-period", static _ => VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0) != null);
-        entries.TryAdd("pay-special", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null);
-        entries.TryAdd("pay-package", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null);
-        entries.TryAdd("pay-fund", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null);
-        entries.TryAdd("pay-vipshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null);
-        entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
-        entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
-        entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
+        entries.TryAdd("pay-shop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0) != null));
+        entries.TryAdd("pay-weekly", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0) != null));
+        entries.TryAdd("pay-daily", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Daily, 0) != null));
+        entries.TryAdd("pay-period", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0) != null));
+        entries.TryAdd("pay-special", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null));
+        entries.TryAdd("pay-package", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null));
+        entries.TryAdd("pay-fund", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null));
+        entries.TryAdd("pay-vipshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null));
+        entries.TryAdd("pay-expshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null));
+        entries.TryAdd("pay-trigger", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null));
+        entries.TryAdd("pay-pass", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null));
         entries.TryAdd("event-exchange", static _ => AfterLobbyPopups(static () =>
         {
             VeTableEventMainData? row = VeTableManager.EventMain?.ToList().Find(e => e.EventShop > 0 && !VeEventFrame.HasPassed(e.EndAt));
@@ -261,12 +261,16 @@ public static class VeShopComponentTypes
         }));
         entries.TryAdd("black-market-open", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIBlackMarketOpen>(VeUIBlackMarketOpen.Template, null) != null));
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
-        entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
+        entries.TryAdd("vip", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null));
         entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
         entries.TryAdd("package-detail", static _ => AfterLobbyPopups(static () => VeTableManager.ShopPackage?.ToList()
             .Find(r => r.ShopTab == (int)EShopType.PACKAGE && r.ProductID.Length > 0) is { } row && VeUISShopPackageDetail.Open(null)?.SetShopItemAndReturn(row) != null));
         entries.TryAdd("premium-pass", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
             && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, null)?.Init(VeUIShopPayMain.PassSteps(pass.Group), pass) != null));
+        entries.TryAdd("pass-exchange", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
+            && VeUIShopPayMain.PassSteps(pass.Group) is { Count: > 0 } steps
+            && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePointExchange>(VeUIPopupShopBattlePointExchange.Template, null)?.Init(pass, steps[^1].ReqPoint,
+                VeDataManager.Instance.ShopPass.Get(pass.Id)?.pass_point ?? 0) != null));
         entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
         entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
         {

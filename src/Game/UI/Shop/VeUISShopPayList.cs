@@ -35,6 +35,7 @@ public abstract class VeUISShopPayList : Component
     private string lastTickText = "";
     private long lastTickSecond = long.MinValue;
     private int focusId;
+    private float? listTop;
 
     /// <summary>Builds the view's rows (and its info line) from the tables and the player's records.</summary>
     protected abstract void Fill();
@@ -50,6 +51,8 @@ public abstract class VeUISShopPayList : Component
         Fill();
         DrawList();
         Tick(true);
+        if (tickText != null)
+            ShowInfoLine(true);
     }
 
     /// <summary>The row the list scrolls to; a view may pick its own while it fills.</summary>
@@ -76,6 +79,26 @@ public abstract class VeUISShopPayList : Component
         m_goInfoBtn2?.SetActive(button2.Length > 0);
         VeUIText.Set(m_txInfoBtn2, button2);
         infoAction2 = action2;
+        ShowInfoLine(text.Length > 0 || bar.HasValue || button.Length > 0 || button2.Length > 0);
+    }
+
+    /// <summary>An empty info line is put away and the list takes its place, so no blank box shows.</summary>
+    private void ShowInfoLine(bool shown)
+    {
+        SceneObject? line = m_txInfo?.SceneObject.Parent;
+        if (line == null || scvItem?.SceneObject.Transform is not RectTransform list || line.ActiveSelf == shown && listTop.HasValue)
+            return;
+        listTop ??= list.OffsetMax.Y;
+        line.SetActive(shown);
+        float lift = shown || line.Transform is not RectTransform box ? 0f : box.SizeDelta.Y + 15f;
+        list.OffsetMax = new System.Numerics.Vector2(list.OffsetMax.X, listTop.Value + lift);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // A countdown that started while shown writes its text at once when the view shows again.
+        Tick(true);
     }
 
     public void OnBtnInfo() => infoAction?.Invoke();
