@@ -201,6 +201,18 @@ public sealed class PayShopEndToEndTests
         VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
         good.OnBuy!();
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
+
+        // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ShopRefreshBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.ZNR_SHOP_VIP_REFRESH));
+        int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        int boxes = world.Boxes.Boxes.Count;
+        shop.Entries.First(e => e.Enabled).OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
+        Assert.Equal(diaBefore, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.True(shop.IsOpened);
+        world.Boxes.Boxes[^1].Ok!();
+        Assert.True(world.StepUntil(() => !shop.IsOpened));
     }
 
     [Fact]
