@@ -11,7 +11,7 @@ namespace Bench.Shop;
 
 /// <summary>
 /// The paid shop's weekly list over a 40-row package table (every row's dates read once and kept), and the
-/// window's once-a-second tick within one second, when no text changes. Goals: the list under 1 ms, the tick
+/// list's once-a-second tick within one second, when no text changes. Goals: the list under 1 ms, the tick
 /// allocating nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,7 +26,7 @@ public class PayShopListBench
     }
 
     private HeadlessHost? host;
-    private VeUIShopPayMain? shop;
+    private VeUISShopPackage? list;
     private readonly FixedClock clock = new() { Now = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero) };
 
     [GlobalSetup]
@@ -52,12 +52,15 @@ public class PayShopListBench
         VeTableManager.ShopPackage = new VeTableShopPackage("ShopPackage");
         VeTableManager.ShopPackage.Parse(rows.Append(']').ToString());
         VeDataManager.Instance.User = new VeUserData();
+        // The window with its general view and the weekly list, as the template holds them.
         var root = new SceneObject("PayShop");
-        shop = root.AddComponent<VeUIShopPayMain>();
-        shop.m_txInfo = new SceneObject("Info").AddComponent<Label>();
+        VeUIShopPayMain shop = root.AddComponent<VeUIShopPayMain>();
+        shop.m_GeneralPackage = new SceneObject("View_General").AddComponent<VeUISShopGeneralPackage>();
+        list = new SceneObject("Weekly").AddComponent<VeUISShopPackage>();
+        list.m_txInfo = new SceneObject("Info").AddComponent<Label>();
+        shop.m_GeneralPackage.m_Weekly = list;
         shop.Init(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0);
-        shop.SetTab(EShopPayTab.GENERAL);
-        shop.SelectSub((int)EGeneralPackageTab.Weekly);
+        shop.ShowTab(EShopPayTab.GENERAL);
     }
 
     private static string FindContent()
@@ -82,11 +85,11 @@ public class PayShopListBench
     [Benchmark]
     public int BuildWeeklyList()
     {
-        shop!.Rebuild();
-        return shop.Entries.Count;
+        list!.UpdateItemList(0);
+        return list.Entries.Count;
     }
 
     /// <summary>The tick within the same second: nothing read, nothing written.</summary>
     [Benchmark]
-    public void Tick() => shop!.Tick(false);
+    public void Tick() => list!.Tick(false);
 }

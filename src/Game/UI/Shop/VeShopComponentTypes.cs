@@ -125,6 +125,7 @@ public static class VeShopComponentTypes
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Method("OnClickCost", c => c.OnClickCost());
         registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(window);
+        RegisterPayShopViews(registry);
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<Toggle>("m_tgGeneral", (c, v) => c.m_tgGeneral = v)
             .Ref<Toggle>("m_tgPeriod", (c, v) => c.m_tgPeriod = v)
@@ -133,31 +134,14 @@ public static class VeShopComponentTypes
             .Ref<SceneObject>("m_goTrigger", (c, v) => c.m_goTrigger = v)
             .Ref<SceneObject>("m_goPackageNew", (c, v) => c.m_goPackageNew = v)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
-            .Ref<Label>("m_txInfo", (c, v) => c.m_txInfo = v)
-            .Ref<SceneObject>("m_goInfoBtn", (c, v) => c.m_goInfoBtn = v)
-            .Ref<Label>("m_txInfoBtn", (c, v) => c.m_txInfoBtn = v)
-            .Ref<SceneObject>("m_goInfoBtn2", (c, v) => c.m_goInfoBtn2 = v)
-            .Ref<Label>("m_txInfoBtn2", (c, v) => c.m_txInfoBtn2 = v)
-            .Ref<RectTransform>("m_rtBar", (c, v) => c.m_rtBar = v)
-            .Ref<SceneObject>("m_goBar", (c, v) => c.m_goBar = v)
-            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
-            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
             .Ref<Label>("m_txMoney", (c, v) => c.m_txMoney = v)
-            .Ref<SceneObject>("m_goSub0", (c, v) => c.m_goSub0 = v)
-            .Ref<SceneObject>("m_goSub1", (c, v) => c.m_goSub1 = v)
-            .Ref<SceneObject>("m_goSub2", (c, v) => c.m_goSub2 = v)
-            .Ref<SceneObject>("m_goSub3", (c, v) => c.m_goSub3 = v)
-            .Ref<SceneObject>("m_goSub4", (c, v) => c.m_goSub4 = v)
-            .Ref<SceneObject>("m_goSub5", (c, v) => c.m_goSub5 = v)
+            .Ref<VeUISShopGeneralPackage>("m_GeneralPackage", (c, v) => c.m_GeneralPackage = v)
+            .Ref<VeUISShopPeriod>("m_PeriodShop", (c, v) => c.m_PeriodShop = v)
+            .Ref<VeUISShopSpecialPackage>("m_SpecialPackage", (c, v) => c.m_SpecialPackage = v)
+            .Ref<VeUISShopBattlePass>("m_BattlePass", (c, v) => c.m_BattlePass = v)
             .Method("OnBtnInfo", c => c.OnBtnInfo())
             .Method("OnBtnInfo2", c => c.OnBtnInfo2())
-            .Method("OnBtnVipInfo", c => c.OnBtnVipInfo())
-            .Method("OnBtnSub0", c => c.OnBtnSub0())
-            .Method("OnBtnSub1", c => c.OnBtnSub1())
-            .Method("OnBtnSub2", c => c.OnBtnSub2())
-            .Method("OnBtnSub3", c => c.OnBtnSub3())
-            .Method("OnBtnSub4", c => c.OnBtnSub4())
-            .Method("OnBtnSub5", c => c.OnBtnSub5());
+            .Method("OnBtnVipInfo", c => c.OnBtnVipInfo());
         registry.Register<VeUISShopPayItem>(nameof(VeUISShopPayItem)).Inherit(assetUI)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txDetail", (c, v) => c.m_txDetail = v)
@@ -259,17 +243,17 @@ public static class VeShopComponentTypes
         entries.TryAdd("shop-gold", static _ => VeUIShopMain.Open(EShopType.GOLD_EXCHANGE) != null);
         entries.TryAdd("shop-rune", static _ => VeUIShopMain.Open(EShopType.RUNE_MEDAL) != null);
         entries.TryAdd("shop-pieces", static _ => VeUIShopMain.Open(EShopType.GENERAL)?.OnBtnCharPieceExchange() != null);
-        entries.TryAdd("pay-shop", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0) != null);
-        entries.TryAdd("pay-weekly", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0) != null);
-        entries.TryAdd("pay-daily", static _ => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Daily, 0) != null);
-        entries.TryAdd("pay-period", static _ => VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0) != null);
-        entries.TryAdd("pay-special", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null);
-        entries.TryAdd("pay-package", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null);
-        entries.TryAdd("pay-fund", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null);
-        entries.TryAdd("pay-vipshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null);
-        entries.TryAdd("pay-expshop", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null);
-        entries.TryAdd("pay-trigger", static _ => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null);
-        entries.TryAdd("pay-pass", static _ => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null);
+        entries.TryAdd("pay-shop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0) != null));
+        entries.TryAdd("pay-weekly", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0) != null));
+        entries.TryAdd("pay-daily", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Daily, 0) != null));
+        entries.TryAdd("pay-period", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0) != null));
+        entries.TryAdd("pay-special", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null));
+        entries.TryAdd("pay-package", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null));
+        entries.TryAdd("pay-fund", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null));
+        entries.TryAdd("pay-vipshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null));
+        entries.TryAdd("pay-expshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null));
+        entries.TryAdd("pay-trigger", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null));
+        entries.TryAdd("pay-pass", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null));
         entries.TryAdd("event-exchange", static _ => AfterLobbyPopups(static () =>
         {
             VeTableEventMainData? row = VeTableManager.EventMain?.ToList().Find(e => e.EventShop > 0 && !VeEventFrame.HasPassed(e.EndAt));
@@ -277,12 +261,16 @@ public static class VeShopComponentTypes
         }));
         entries.TryAdd("black-market-open", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIBlackMarketOpen>(VeUIBlackMarketOpen.Template, null) != null));
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
-        entries.TryAdd("vip", static _ => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null);
+        entries.TryAdd("vip", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null));
         entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
         entries.TryAdd("package-detail", static _ => AfterLobbyPopups(static () => VeTableManager.ShopPackage?.ToList()
             .Find(r => r.ShopTab == (int)EShopType.PACKAGE && r.ProductID.Length > 0) is { } row && VeUISShopPackageDetail.Open(null)?.SetShopItemAndReturn(row) != null));
         entries.TryAdd("premium-pass", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
             && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, null)?.Init(VeUIShopPayMain.PassSteps(pass.Group), pass) != null));
+        entries.TryAdd("pass-exchange", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
+            && VeUIShopPayMain.PassSteps(pass.Group) is { Count: > 0 } steps
+            && VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePointExchange>(VeUIPopupShopBattlePointExchange.Template, null)?.Init(pass, steps[^1].ReqPoint,
+                VeDataManager.Instance.ShopPass.Get(pass.Id)?.pass_point ?? 0) != null));
         entries.TryAdd("first-purchase", static _ => AfterLobbyPopups(static () => VeUISShopFirst.Open(null) != null));
         entries.TryAdd("trigger-offer", static _ => AfterLobbyPopups(static () =>
         {
@@ -320,6 +308,62 @@ public static class VeShopComponentTypes
         }
         open();
     }
+
+    /// <summary>The paid shop's views: the lists, with their info lines, and the two tabs with sub-tabs.</summary>
+    private static void RegisterPayShopViews(ComponentRegistry registry)
+    {
+        RegisterPayList(registry.Register<VeUISShopPackage>(nameof(VeUISShopPackage))).Bool("m_bStarter", (c, v) => c.m_bStarter = v);
+        RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
+        RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod))).Method("OnClickPolicy", c => c.OnClickPolicy());
+        RegisterPayList(registry.Register<VeUISShopTrigger>(nameof(VeUISShopTrigger))).Method("OnClickPolicy", c => c.OnClickPolicy());
+        RegisterPayList(registry.Register<VeUISShopBattlePass>(nameof(VeUISShopBattlePass)))
+            .Method("OnClickBuy", c => c.OnClickBuy())
+            .Method("OnClickExchange", c => c.OnClickExchange());
+        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund)));
+        RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)));
+        RegisterPayList(registry.Register<VeUISVipExpShop>(nameof(VeUISVipExpShop)));
+        RegisterPayTabs(registry.Register<VeUISShopGeneralPackage>(nameof(VeUISShopGeneralPackage)))
+            .Ref<VeUISShopPackage>("m_Daily", (c, v) => c.m_Daily = v)
+            .Ref<VeUISShopPackage>("m_Weekly", (c, v) => c.m_Weekly = v)
+            .Ref<VeUISShopPackage>("m_Monthly", (c, v) => c.m_Monthly = v)
+            .Ref<VeUISShopDiamond>("m_DiaShop", (c, v) => c.m_DiaShop = v);
+        RegisterPayTabs(registry.Register<VeUISShopSpecialPackage>(nameof(VeUISShopSpecialPackage)))
+            .Ref<VeUISShopPackage>("m_Beginner", (c, v) => c.m_Beginner = v)
+            .Ref<VeUISShopPackage>("m_Package", (c, v) => c.m_Package = v)
+            .Ref<VeUISFund>("m_Fund", (c, v) => c.m_Fund = v)
+            .Ref<VeUISVipShop>("m_VipShop", (c, v) => c.m_VipShop = v)
+            .Ref<VeUISVipExpShop>("m_ExpShop", (c, v) => c.m_ExpShop = v)
+            .Ref<VeUISShopTrigger>("m_TriggerShop", (c, v) => c.m_TriggerShop = v)
+            .Ref<SceneObject>("m_goTrigger", (c, v) => c.m_goTrigger = v)
+            .Bool("m_bBenefits", (c, v) => c.m_bBenefits = v);
+    }
+
+    private static ComponentType<T> RegisterPayList<T>(ComponentType<T> type) where T : VeUISShopPayList => type
+        .Ref<Label>("m_txInfo", (c, v) => c.m_txInfo = v)
+        .Ref<SceneObject>("m_goInfoBtn", (c, v) => c.m_goInfoBtn = v)
+        .Ref<Label>("m_txInfoBtn", (c, v) => c.m_txInfoBtn = v)
+        .Ref<SceneObject>("m_goInfoBtn2", (c, v) => c.m_goInfoBtn2 = v)
+        .Ref<Label>("m_txInfoBtn2", (c, v) => c.m_txInfoBtn2 = v)
+        .Ref<RectTransform>("m_rtBar", (c, v) => c.m_rtBar = v)
+        .Ref<SceneObject>("m_goBar", (c, v) => c.m_goBar = v)
+        .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+        .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+        .Method("OnBtnInfo", c => c.OnBtnInfo())
+        .Method("OnBtnInfo2", c => c.OnBtnInfo2());
+
+    private static ComponentType<T> RegisterPayTabs<T>(ComponentType<T> type) where T : VeUISShopPayTabs => type
+        .Ref<SceneObject>("m_goSub0", (c, v) => c.m_goSub0 = v)
+        .Ref<SceneObject>("m_goSub1", (c, v) => c.m_goSub1 = v)
+        .Ref<SceneObject>("m_goSub2", (c, v) => c.m_goSub2 = v)
+        .Ref<SceneObject>("m_goSub3", (c, v) => c.m_goSub3 = v)
+        .Ref<SceneObject>("m_goSub4", (c, v) => c.m_goSub4 = v)
+        .Ref<SceneObject>("m_goSub5", (c, v) => c.m_goSub5 = v)
+        .Method("OnBtnSub0", c => c.OnBtnSub0())
+        .Method("OnBtnSub1", c => c.OnBtnSub1())
+        .Method("OnBtnSub2", c => c.OnBtnSub2())
+        .Method("OnBtnSub3", c => c.OnBtnSub3())
+        .Method("OnBtnSub4", c => c.OnBtnSub4())
+        .Method("OnBtnSub5", c => c.OnBtnSub5());
 
     private static void RegisterRefreshShop<T>(ComponentType<T> type) where T : VeUISShopRefreshBase => type
         .Ref<VeUIScView>("scv", (c, v) => c.scv = v)

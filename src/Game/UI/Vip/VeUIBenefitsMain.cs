@@ -7,8 +7,8 @@ using R3;
 namespace Game;
 
 /// <summary>
-/// The benefits hub ("Bonus/Bonus_Main"): the VIP fund, the VIP shop and the VIP exp shop as three tabs. It
-/// shares the paid shop's rows for them, so a claim or a buy redraws the same way in both windows; the VIP shop
+/// The benefits hub ("Bonus/Bonus_Main"): the VIP fund, the VIP shop and the VIP exp shop as three tabs, the
+/// paid shop's special view limited to those three (its own widgets in this window's template); the VIP shop
 /// and exp shop wait for their VIP level.
 /// </summary>
 public class VeUIBenefitsMain : VeUIShopPayMain
@@ -58,26 +58,32 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         _ => (int)ESpecialPackageTab.Fund,
     };
 
-    protected override void AddSubTabs(EShopPayTab tab)
+    private void DrawChecks()
     {
-        AddSub((int)ESpecialPackageTab.Fund, "VIP Fund");
-        AddSub((int)ESpecialPackageTab.VipShop, "VIP Shop");
-        AddSub((int)ESpecialPackageTab.ExpShop, "VIP Exp");
-    }
-
-    protected override void DrawSubTabs()
-    {
-        base.DrawSubTabs();
-        checkFund?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.Fund);
-        checkVipShop?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.VipShop);
-        checkExpShop?.SetActive(CurrentSubTab == (int)ESpecialPackageTab.ExpShop);
+        int sub = CurrentSubTab;
+        checkFund?.SetActive(sub == (int)ESpecialPackageTab.Fund);
+        checkVipShop?.SetActive(sub == (int)ESpecialPackageTab.VipShop);
+        checkExpShop?.SetActive(sub == (int)ESpecialPackageTab.ExpShop);
     }
 
     /// <summary>Shows and fills the current tab, then the new marks.</summary>
     public void SetTab()
     {
         SetTab(EShopPayTab.SPECIAL);
-        SelectSub(SubOf(CurTab));
+        BindViews();
+        if (m_SpecialPackage != null)
+        {
+            m_SpecialPackage.m_bBenefits = true;
+            m_SpecialPackage.Init(SubOf(CurTab), 0);
+            // A tab still locked opens the fund instead.
+            CurTab = m_SpecialPackage.CurrentSubTab switch
+            {
+                (int)ESpecialPackageTab.VipShop => EBenefitTab.VipShop,
+                (int)ESpecialPackageTab.ExpShop => EBenefitTab.ExpShop,
+                _ => EBenefitTab.Fund,
+            };
+        }
+        DrawChecks();
         SetNewIcon();
     }
 
@@ -96,6 +102,7 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         if (!SelectSub(SubOf(next)))
             return;
         CurTab = next;
+        DrawChecks();
         SetNewIcon();
     }
 

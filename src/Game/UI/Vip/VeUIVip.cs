@@ -155,6 +155,9 @@ public class VeUIVip : VeUIWindow
         m_goOfferBtn?.SetActive(true);
         bool bought = VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) ?? false;
         VeUIText.Set(m_txOfferBtn, bought ? "Bought" : level < offer.Id ? "Locked" : offer.ReqVal.ToNumberString() + " Dia");
+        // A bought or locked offer looks as inert as it is.
+        if (m_goOfferBtn?.GetComponent<Engine.UI.Image>() is { } face)
+            face.Color = OfferBuyable ? new Engine.UI.Color(0.18f, 0.62f, 0.36f) : new Engine.UI.Color(0.55f, 0.55f, 0.55f);
     }
 
     private void DrawDaily(int level)

@@ -13,6 +13,8 @@ public sealed class PayShopEndToEndTests
 {
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
 
+    private static string Str(int id) => VeTableManager.GetString(id) ?? "";
+
     private static VeUIShopPayMain OpenFromHeader(TitleWorld world)
     {
         world.PlayToLobby();
@@ -33,8 +35,8 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
         Assert.Equal("4.99 USD", shop.Entries[1].Button);
         Assert.Equal("1100 USD", shop.Entries[3].Button);
-        Assert.StartsWith("VIP 2", shop.m_txInfo!.Text);
-        Assert.Contains("150 VIP exp", shop.m_txInfo.Text);
+        Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
+        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
         // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
@@ -54,6 +56,28 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
         Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 1);
+
+        // Weekly: the seed bought 301 (once a week); sold out, it stays listed with its reset countdown, and a tap
+        // says when it comes back.
+        Assert.True(shop.SelectSub((int)EGeneralPackageTab.Weekly));
+        Assert.Equal(EShopType.WEEKLY, shop.GetShopType());
+        Assert.False(shop.m_GeneralPackage!.m_DiaShop!.SceneObject.ActiveSelf);
+        VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
+        Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
+        Assert.Matches(Str(2002221) + @"\d+d", weekly.Detail);
+        weekly.OnBuy!();
+        Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes[^1].Kind);
+        Assert.Matches("^" + Str(2002219) + @"\n\d+d", world.Boxes.Boxes[^1].Text);
+
+        // Period: the seed's 401 runs, bought, with the days and hours it has left; the other row is not on sale.
+        shop.m_tgPeriod!.IsOn = true;
+        Assert.Equal(EShopType.PERIOD, shop.GetShopType());
+        Assert.True(shop.m_PeriodShop!.SceneObject.ActiveSelf && !shop.m_GeneralPackage.SceneObject.ActiveSelf);
+        VeShopPayEntry period = shop.Entries.Single(e => e.Id == 401);
+        Assert.Equal((VeUIShopPayMain.TextBought, false), (period.Button, period.Enabled));
+        Assert.Matches(@"\d+ days \d+ hours left", period.Detail);
+        Assert.Contains(shop.Entries, e => e.Button == "Not on sale");
+        Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
 
@@ -86,10 +110,20 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeUIShopPayMain.TextClaim, next.Button);
         shop.Entries.Single(e => e.Id == 106).OnBuy?.Invoke();
         Assert.Equal(0, Count(world, "ShopVipFundRewardReq"));
+        Assert.Equal(VeUIShopPayMain.TextLocked, shop.Entries.Single(e => e.Id == 106).Button);
 
         next.OnBuy!();
         Assert.True(world.StepUntil(() => Count(world, "ShopVipFundRewardReq") == 1 && shop.Entries.Single(e => e.Id == 104).Button == VeUIShopPayMain.TextClaimed));
         Assert.Contains(nameof(VeUIShopPayMain.UpdateFundShopUI), shop.Updates);
+        VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+        world.Game.Host.Step(2);
+
+        // Fund 2 is bought for diamonds once, after its question; then it reads bought.
+        shop.Entries.Single(e => e.Id == 2).OnBuy!();
+        Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
+        Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 2).Button == VeUIShopPayMain.TextBought));
+        Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
+        Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
         // A package row opens its contents; the pay button there buys it through the store and closes.
         Assert.True(shop.SelectSub((int)ESpecialPackageTab.Package));
@@ -115,6 +149,7 @@ public sealed class PayShopEndToEndTests
         shop.Close();
         world.Game.Host.Step(2);
         Assert.Equal(VeTime.NowOnBaseTimeZone.ToString("yyyy-MM-dd", global::System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(VeUIUtils.ShowPackageDayKey, ""));
+        Assert.False(VeUIUtils.IsNewTodayPackage(0));
     }
 
     [Fact]
@@ -144,8 +179,12 @@ public sealed class PayShopEndToEndTests
         Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));
         Assert.Equal((int)ESpecialPackageTab.ExpShop, shop.CurrentSubTab);
 
-        // The seed bought once today: the second buy costs 20.
+        // The seed bought once today: the second buy costs 20, the third 30.
         Assert.Equal("20 Dia", shop.Entries[0].Button);
+        shop.Entries[0].OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipExpBuyReq") == 1 && shop.Entries.Count == 2 && shop.Entries[0].Button == "30 Dia"));
+        VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+        world.Game.Host.Step(2);
         shop.Entries[1].OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3));
         Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
@@ -154,7 +193,26 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => shop.Entries.Count > 0 && Count(world, "ShopRefreshInfoReq") == 1));
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         shop.OnBtnInfo();
+        Assert.StartsWith(Str(VeUIShopPayMain.StrVipReroll), world.Boxes.Boxes[^1].Text);
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshRenewReq") == 1 && VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - 20));
+
+        // A good of the new set sells: the request names the VIP shop, the good's count rises.
+        Assert.True(world.StepUntil(() => shop.Entries.Any(e => e.Enabled)));
+        VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
+        good.OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
+
+        // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ShopRefreshBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.ZNR_SHOP_VIP_REFRESH));
+        int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        int boxes = world.Boxes.Boxes.Count;
+        shop.Entries.First(e => e.Enabled).OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
+        Assert.Equal(diaBefore, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.True(shop.IsOpened);
+        world.Boxes.Boxes[^1].Ok!();
+        Assert.True(world.StepUntil(() => !shop.IsOpened));
     }
 
     [Fact]
@@ -164,7 +222,7 @@ public sealed class PayShopEndToEndTests
         world.PlayToLobby();
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 10));
-        Assert.Equal(7, shop.shortcutItemId);
+        Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
         step7.OnBuy!();
@@ -217,7 +275,7 @@ public sealed class PayShopEndToEndTests
 
         // The premium pop-up: the first step's rewards with the pass's VIP exp, every step's premium rewards merged;
         // its buy is a test premium purchase. Then the exchange pop-up: points in steps of 100 up to the last step.
-        Assert.True(shop.m_goInfoBtn!.ActiveSelf);
+        Assert.True(shop.CurrentList!.m_goInfoBtn!.ActiveSelf);
         shop.OnBtnInfo();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }));
         VeUIPopupShopBattlePassPremiumBuy premium = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
@@ -228,7 +286,7 @@ public sealed class PayShopEndToEndTests
         Assert.True(premium.FirstIconCount >= (pass.VipExp > 0 ? 1 : 0));
         premium.OnBtnBuy();
         Assert.True(world.StepUntil(() => !premium.IsOpened));
-        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.m_goInfoBtn2!.ActiveSelf));
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;

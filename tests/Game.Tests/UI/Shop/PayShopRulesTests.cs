@@ -104,20 +104,20 @@ public sealed class PayShopRulesTests
     [InlineData(4, false, true, 4)]
     public void The_special_tab_opens_on_package_once_the_beginner_shop_has_closed(int requested, bool beginner, bool package, int sub)
     {
-        Assert.Equal(sub, VeUIShopPayMain.SpecialDefault(requested, beginner, package));
+        Assert.Equal(sub, VeUISShopSpecialPackage.SpecialDefault(requested, beginner, package));
     }
 
     [Theory]
-    [InlineData(104, 4, VeUIShopPayMain.FundCell.Claimed)]
-    [InlineData(105, 4, VeUIShopPayMain.FundCell.Claimable)]
-    [InlineData(106, 4, VeUIShopPayMain.FundCell.Claimable)]
-    [InlineData(107, 4, VeUIShopPayMain.FundCell.Locked)]
-    public void Fund_rewards_past_the_last_claim_open_with_the_level(int reward, int playerLevel, VeUIShopPayMain.FundCell cell)
+    [InlineData(104, 4, VeUISFund.FundCell.Claimed)]
+    [InlineData(105, 4, VeUISFund.FundCell.Claimable)]
+    [InlineData(106, 4, VeUISFund.FundCell.Claimable)]
+    [InlineData(107, 4, VeUISFund.FundCell.Locked)]
+    public void Fund_rewards_past_the_last_claim_open_with_the_level(int reward, int playerLevel, VeUISFund.FundCell cell)
     {
         // Rewards 105, 106, 107 need VIP 3, 4, 5; 104 was the last claimed.
         int need = reward - 102;
-        Assert.Equal(cell, VeUIShopPayMain.FundState(true, 104, 105, reward, need, playerLevel));
-        Assert.Equal(VeUIShopPayMain.FundCell.Locked, VeUIShopPayMain.FundState(false, 0, 101, 101, 0, 12));
+        Assert.Equal(cell, VeUISFund.FundState(true, 104, 105, reward, need, playerLevel));
+        Assert.Equal(VeUISFund.FundCell.Locked, VeUISFund.FundState(false, 0, 101, 101, 0, 12));
     }
 
     [Theory]
@@ -134,8 +134,8 @@ public sealed class PayShopRulesTests
     public void Exp_shop_buys_of_an_earlier_base_day_count_as_none()
     {
         var info = new ShopVipExpProto { buy_cnt = 3, last_buy_time = new DateTimeOffset(2026, 1, 1, 5, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() };
-        Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(new ShopVipExpProto(), new DateTime(2026, 1, 1)));
-        Assert.Equal(0, VeUIShopPayMain.ExpBuysToday(info, new DateTime(2030, 1, 2)));
+        Assert.Equal(0, VeUISVipExpShop.ExpBuysToday(new ShopVipExpProto(), new DateTime(2026, 1, 1)));
+        Assert.Equal(0, VeUISVipExpShop.ExpBuysToday(info, new DateTime(2030, 1, 2)));
     }
 
     [Theory]

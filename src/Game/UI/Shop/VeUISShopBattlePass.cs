@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The battle pass tab: the running pass's steps with their free and premium rewards, one claim at a time in
+/// order; the premium pop-up for players without it, the point exchange for holders; the season's countdown.
+/// </summary>
+public class VeUISShopBattlePass : VeUISShopPayList
+{
+    public VeTablePassData? passData;
+    public PassProto? userData;
+    public readonly List<VeTablePassStepData> listItem = new();
+
+    /// <summary>The step the list scrolled to at its last build.</summary>
+    public int ScrollStep { get; private set; }
+
+    public void SetBattlePass() => UpdateUI();
+
+    protected override void Fill()
+    {
+        listItem.Clear();
+        ScrollStep = 0;
+        passData = VeUIShopPayMain.RunningPass();
+        VeTablePassData? pass = passData;
+        if (pass == null)
+            return;
+        userData = VeDataManager.Instance.ShopPass.Get(pass.Id);
+        PassProto held = userData ?? new PassProto { meta_id = pass.Id };
+        listItem.AddRange(VeUIShopPayMain.PassSteps(pass.Group));
+        int top = 0;
+        foreach (VeTablePassStepData s in listItem)
+            top = Math.Max(top, s.ReqPoint);
+        int nextFree = VeShopPayRules.NextPassStep(listItem, held.free_step, held.pass_point);
+        int nextPremium = held.is_premium ? VeShopPayRules.NextPassStep(listItem, held.premium_step, held.pass_point) : 0;
+        VeEventMainData.TryDate(pass.EndAt, out DateTime end);
+        string head = $"Points {held.pass_point.ToNumberString()} / {top.ToNumberString()}   " + (held.is_premium ? "Premium" : "Free track");
+        SetCountdown(() => head + "\nEnds in " + VeUIUtils.ConvertRemainDateTime(end));
+        SetInfo(head, top > 0 ? held.pass_point / (float)top : 0f,
+            held.is_premium ? "" : "Premium", held.is_premium ? null : OnClickBuy,
+            held.is_premium ? "Exchange" : "", held.is_premium ? OnClickExchange : null);
+        int passId = pass.Id;
+        foreach (VeTablePassStepData s in listItem)
+        {
+            bool claimable = s.Step == nextFree || s.Step == nextPremium;
+            bool freeDone = s.Step <= held.free_step;
+            bool premiumDone = s.Step <= held.premium_step;
+            int free = s.Step == nextFree ? s.Step : 0;
+            int premium = s.Step == nextPremium ? s.Step : 0;
+            Entries.Add(new VeShopPayEntry
+            {
+                Id = s.Step,
+                Name = $"Step {s.Step}  ({s.ReqPoint.ToNumberString()} points)",
+                Detail = "Free: " + VeUIShopPayMain.RewardText(s.FreeRwd) + (freeDone ? " (claimed)" : "") + "\nPremium: " + VeUIShopPayMain.RewardText(s.PremiumRwd)
+                    + (premiumDone ? " (claimed)" : held.is_premium ? "" : " (locked)"),
+                Mark = claimable ? "New" : "",
+                Button = claimable ? VeUIShopPayMain.TextClaim : freeDone && (premiumDone || !held.is_premium) ? VeUIShopPayMain.TextClaimed : VeUIShopPayMain.TextLocked,
+                Enabled = claimable,
+                OnBuy = claimable ? () => _ = GetPassRewardAsync(passId, free, premium) : null,
+            });
+        }
+        int at = Entries.FindIndex(e => e.Id == Math.Max(nextFree, nextPremium));
+        if (at < 0)
+            at = Math.Clamp(held.free_step, 0, Math.Max(0, Entries.Count - 1));
+        ScrollStep = at < Entries.Count && at >= 0 ? Entries[at].Id : 0;
+        FocusId = ScrollStep;
+    }
+
+    private async Task GetPassRewardAsync(int passId, int freeStep, int premiumStep)
+    {
+        (ZNResult result, PassRewardRes res) = await ZNApiServer.Instance.Send<PassRewardReq, PassRewardRes>(
+            new PassRewardReq { meta_id = passId, free_step = freeStep, premium_step = premiumStep });
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return;
+        VeDataManager.Instance.ShopPass.UpdateStep(passId, res.free_step, res.premium_step);
+        VeUserDataChangeset set = VeUserDataChangeset.New(res.item_change_list).Apply();
+        VeUIShopPayMain.ShowRewards(set);
+        UpdateUI();
+        Window?.CheckBattlePassNew();
+    }
+
+    /// <summary>The premium pass: what it adds over all steps, bought through the store.</summary>
+    public void OnClickBuy()
+    {
+        if (passData != null)
+            VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePassPremiumBuy>(VeUIPopupShopBattlePassPremiumBuy.Template, Window)?.Init(listItem, passData);
+    }
+
+    /// <summary>
+    /// The point exchange: one balance (the diamond total for diamond prices) caps it and checks it; never a whole
+    /// exchange past the last step.
+    /// </summary>
+    public void OnClickExchange()
+    {
+        VeTablePassData? pass = passData;
+        if (pass == null)
+            return;
+        if (!VeEventMainData.TryDate(pass.PointBuyStartAt, out DateTime start) || VeTime.NowOnServerTimeZone < start)
+        {
+            VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrExchangeClosed));
+            return;
+        }
+        int top = listItem.Count == 0 ? 0 : listItem[^1].ReqPoint;
+        int points = userData?.pass_point ?? 0;
+        if (points >= top)
+        {
+            VeUIUtils.DrawLineMsg(Str(VeUIPopupShopBattlePointExchange.StrAllReached));
+            return;
+        }
+        VeUIManager.Instance.OpenPopup<VeUIPopupShopBattlePointExchange>(VeUIPopupShopBattlePointExchange.Template, Window)?.Init(pass, top, points);
+    }
+}

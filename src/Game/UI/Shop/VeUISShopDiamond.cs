@@ -1,0 +1,65 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// The diamond sub-tab: the VIP bar with its VIP and first-purchase buttons, the bundles by their order with the
+/// double marks of the running double events, and the VIP gift mark.
+/// </summary>
+public class VeUISShopDiamond : VeUISShopPayList
+{
+    public SceneObject? m_VipNewIcon;
+
+    private readonly List<VeTableShopDiaData> listItem = new();
+    private readonly List<VeTableShopDiaDoubleEventData> events = new();
+
+    /// <summary>Builds the bundles; <paramref name="bReset"/> starts the list from its top.</summary>
+    public void SetDiaShop(bool bReset) => UpdateUI();
+
+    /// <summary>The VIP gift mark shows while today's gift can be collected.</summary>
+    public void RefreshNewIcon() => m_VipNewIcon?.SetActive(VeUIUtils.IsNewVipDailyReward());
+
+    protected override void Fill()
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        int level = user?.VipLv.Value ?? 0;
+        int exp = user?.VipExp.Value ?? 0;
+        (int remaining, float fill) = VeShopPayRules.VipBar(VeTableManager.Vip?[level]?.Exp ?? 0, exp);
+        string vipName = VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
+        string line = vipName + "   " + (VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "");
+        SetInfo(line, fill, "VIP", () => Window?.OnBtnVipInfo(), "First buy", () => VeUISShopFirst.Open(Window));
+        RefreshNewIcon();
+        VeTableShopDia? table = VeTableManager.ShopDia;
+        if (table == null)
+            return;
+        listItem.Clear();
+        foreach (VeTableShopDiaData row in table)
+        {
+            if (row.ShopTab == EShopType.DIAMOND && !string.IsNullOrEmpty(row.ProductID))
+                listItem.Add(row);
+        }
+        listItem.Sort(static (a, b) => a.TabOrder != b.TabOrder ? a.TabOrder.CompareTo(b.TabOrder) : a.Id.CompareTo(b.Id));
+        events.Clear();
+        foreach (VeTableShopDiaDoubleEventData e in VeTableManager.ShopDiaDoubleEvent ?? (IEnumerable<VeTableShopDiaDoubleEventData>)Array.Empty<VeTableShopDiaDoubleEventData>())
+            events.Add(e);
+        List<ShopDiaDoubleEventProto> taken = VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList;
+        foreach (VeTableShopDiaData row in listItem)
+        {
+            int marks = VeShopPayRules.DoubleMarks(events, taken, row.Id, VeTime.NowOnServerTimeZone);
+            string detail = VeUIShopPayMain.RewardText(row.Rwd) + (row.ShowBonus > 0 ? "\nBonus +" + row.ShowBonus.ToNumberString() : "") + VipExpLine(row.VipExp);
+            string product = row.ProductID;
+            Entries.Add(new VeShopPayEntry
+            {
+                Id = row.Id,
+                Name = Str(row.Name),
+                Detail = detail,
+                Mark = marks > 0 ? "X2" : "",
+                Button = VeShopPayRules.PriceText(row),
+                OnBuy = () => Buy(product),
+            });
+        }
+    }
+}

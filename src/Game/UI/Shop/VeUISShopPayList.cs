@@ -1,0 +1,175 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// One view of the paid shop (or of the benefits hub): its own info line with up to two buttons and a bar, its
+/// own list of <see cref="VeUISShopPayItem"/> cells and empty note, and its own once-a-second countdown. A view
+/// builds its rows in <see cref="Fill"/>; <see cref="UpdateUI"/> rebuilds and redraws it.
+/// </summary>
+public abstract class VeUISShopPayList : Component
+{
+    public Label? m_txInfo;
+    public SceneObject? m_goInfoBtn;
+    public Label? m_txInfoBtn;
+    public SceneObject? m_goInfoBtn2;
+    public Label? m_txInfoBtn2;
+    public RectTransform? m_rtBar;
+    public SceneObject? m_goBar;
+    public VeUIScView? scvItem;
+    public SceneObject? trEmpty;
+
+    /// <summary>The rows the list shows now.</summary>
+    public List<VeShopPayEntry> Entries { get; } = new();
+
+    /// <summary>The window the view belongs to; set by the window before it first shows the view.</summary>
+    public VeUIShopPayMain? Window { get; set; }
+
+    private Action? infoAction;
+    private Action? infoAction2;
+    private Func<string>? tickText;
+    private string lastTickText = "";
+    private long lastTickSecond = long.MinValue;
+    private int focusId;
+    private float? listTop;
+
+    /// <summary>Builds the view's rows (and its info line) from the tables and the player's records.</summary>
+    protected abstract void Fill();
+
+    /// <summary>Rebuilds the rows and redraws the list, scrolled to the row <paramref name="focus"/> when it is listed.</summary>
+    public void UpdateUI(int focus = 0)
+    {
+        Entries.Clear();
+        tickText = null;
+        lastTickText = "";
+        focusId = focus;
+        SetInfo("", null, "", null);
+        Fill();
+        DrawList();
+        Tick(true);
+        if (tickText != null)
+            ShowInfoLine(true);
+    }
+
+    /// <summary>The row the list scrolls to; a view may pick its own while it fills.</summary>
+    protected int FocusId
+    {
+        get => focusId;
+        set => focusId = value;
+    }
+
+    protected void SetCountdown(Func<string>? text) => tickText = text;
+
+    /// <summary>The last countdown text written (an ended countdown keeps it).</summary>
+    protected string LastTickText => lastTickText;
+
+    protected void SetInfo(string text, float? bar, string button, Action? action, string button2 = "", Action? action2 = null)
+    {
+        VeUIText.Set(m_txInfo, text);
+        m_goBar?.SetActive(bar.HasValue);
+        if (bar.HasValue && m_rtBar != null)
+            m_rtBar.AnchorMax = new System.Numerics.Vector2(float.IsFinite(bar.Value) ? Math.Clamp(bar.Value, 0f, 1f) : 1f, 1f);
+        m_goInfoBtn?.SetActive(button.Length > 0);
+        VeUIText.Set(m_txInfoBtn, button);
+        infoAction = action;
+        m_goInfoBtn2?.SetActive(button2.Length > 0);
+        VeUIText.Set(m_txInfoBtn2, button2);
+        infoAction2 = action2;
+        ShowInfoLine(text.Length > 0 || bar.HasValue || button.Length > 0 || button2.Length > 0);
+    }
+
+    /// <summary>An empty info line is put away and the list takes its place, so no blank box shows.</summary>
+    private void ShowInfoLine(bool shown)
+    {
+        SceneObject? line = m_txInfo?.SceneObject.Parent;
+        if (line == null || scvItem?.SceneObject.Transform is not RectTransform list || line.ActiveSelf == shown && listTop.HasValue)
+            return;
+        listTop ??= list.OffsetMax.Y;
+        line.SetActive(shown);
+        float lift = shown || line.Transform is not RectTransform box ? 0f : box.SizeDelta.Y + 15f;
+        list.OffsetMax = new System.Numerics.Vector2(list.OffsetMax.X, listTop.Value + lift);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // A countdown that started while shown writes its text at once when the view shows again.
+        Tick(true);
+    }
+
+    public void OnBtnInfo() => infoAction?.Invoke();
+
+    public void OnBtnInfo2() => infoAction2?.Invoke();
+
+    private void DrawList()
+    {
+        trEmpty?.SetActive(Entries.Count == 0);
+        if (scvItem == null)
+            return;
+        scvItem.SceneObject.SetActive(Entries.Count > 0);
+        scvItem.OnUpdateItem = (index, cell) =>
+        {
+            if (index >= 0 && index < Entries.Count)
+                cell.GetComponent<VeUISShopPayItem>()?.SetEntry(Entries[index]);
+        };
+        scvItem.SetScroll(Entries.Count);
+        int focus = focusId > 0 ? Entries.FindIndex(e => e.Id == focusId) : -1;
+        scvItem.RefillCells(true, Math.Max(0, focus));
+    }
+
+    /// <summary>Redraws the shown cells in place, without rebuilding the rows.</summary>
+    public void RefreshCells() => scvItem?.RefreshCells();
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Tick(false);
+    }
+
+    /// <summary>Once a second the info line's countdown; nothing is written while its text is unchanged.</summary>
+    public void Tick(bool force)
+    {
+        if (tickText == null)
+            return;
+        long second = VeTime.NowOnServerTimeZone.Ticks / TimeSpan.TicksPerSecond;
+        if (!force && second == lastTickSecond)
+            return;
+        lastTickSecond = second;
+        string text = tickText();
+        if (text == lastTickText)
+            return;
+        lastTickText = text;
+        VeUIText.Set(m_txInfo, text);
+    }
+
+    protected static string Str(int id) => VeTableManager.GetString(id) ?? "";
+
+    protected static long NowSeconds() => VeTime.ConvertToUnixTimestamp(VeTime.NowOnServerTimeZone) - VeDataManager.Instance.ServerTimeZone * 3600L;
+
+    protected static DateTime FromSeconds(long seconds) => VeTime.ConvertToLocalTime((double)seconds, false);
+
+    protected static string DiaText(long amount) => amount.ToNumberString() + " Dia";
+
+    protected static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");
+
+    /// <summary>A paid product through the store; the server grants, its notice redraws.</summary>
+    protected static void Buy(string productId, Action? after = null) => _ = BuyAsync(productId, after);
+
+    private static async Task BuyAsync(string productId, Action? after)
+    {
+        if (!await VeShopStore.TryBuyAsync(productId))
+            return;
+        try
+        {
+            after?.Invoke();
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The trigger sub-tab: the offer on display with its rewards and its countdown; an ended offer cannot be bought.</summary>
+public class VeUISShopTrigger : VeUISShopPayList
+{
+    public VeTableShopTriggerData? triggerData;
+
+    public void SetShopTriggerShop() => UpdateUI();
+
+    public void OnClickPolicy() => _ = VeUISShopPolicyInfo.OpenPolicyBox(Window);
+
+    protected override void Fill()
+    {
+        ShopTriggerProto? offer = VeDataManager.Instance.ShopTrigger.BaseShopTriggerData;
+        triggerData = offer == null ? null : VeTableManager.ShopTrigger?[offer.meta_id];
+        VeTableShopTriggerData? row = triggerData;
+        if (offer == null || row == null)
+            return;
+        System.DateTime end = FromSeconds(offer.buy_end_at);
+        SetCountdown(() => end > VeTime.NowOnServerTimeZone ? "Offer ends in " + VeUIUtils.ConvertColonRemainDateTime(end) : "The offer has ended.");
+        string product = row.ProductID;
+        bool live = VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger();
+        Entries.Add(new VeShopPayEntry
+        {
+            Id = row.Id,
+            Name = Str(row.Name),
+            Detail = Str(row.Desc) + "\n" + VeUIShopPayMain.RewardText(row.Rwd) + VipExpLine(row.VipExp),
+            Button = VeShopPayRules.PriceText(row),
+            Enabled = live,
+            OnBuy = live ? () => Buy(product, VeUIShopPayMain.ResetShopTriggerHome) : null,
+        });
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // An offer that ran out while shown stops taking taps.
+        if (Entries.Count == 1 && Entries[0].Enabled && !VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger())
+        {
+            Entries[0].Enabled = false;
+            Entries[0].OnBuy = null;
+            RefreshCells();
+        }
+    }
+}

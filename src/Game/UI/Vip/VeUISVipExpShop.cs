@@ -1,0 +1,91 @@
+using System;
+using System.Threading.Tasks;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>The VIP exp shop: today's exp buy at its rising price, and the held VIP exp boxes opened at once.</summary>
+public class VeUISVipExpShop : VeUISShopPayList
+{
+    public void SetView() => UpdateUI();
+
+    /// <summary>Buys of the base-zone day of the last buy; a last buy of an earlier day counts as none.</summary>
+    public static int ExpBuysToday(ShopVipExpProto info, DateTime baseNow)
+    {
+        if (info.last_buy_time <= 0)
+            return 0;
+        return VeTime.ConvertToLocalTime((double)info.last_buy_time, true).Date == baseNow.Date ? info.buy_cnt : 0;
+    }
+
+    protected override void Fill()
+    {
+        int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
+        VeTableShopVipExpData? row = null;
+        foreach (VeTableShopVipExpData r in VeTableManager.ShopVipExp ?? (System.Collections.Generic.IEnumerable<VeTableShopVipExpData>)Array.Empty<VeTableShopVipExpData>())
+        {
+            if (r.VipLv == level)
+            {
+                row = r;
+                break;
+            }
+        }
+        if (row == null || row.ReqDia.Length == 0)
+            return;
+        int today = ExpBuysToday(VeDataManager.Instance.VipBenefit.ShopVipExp, VeTime.NowOnBaseTimeZone);
+        bool open = today < row.BuyMax;
+        int price = row.ReqDia[Math.Clamp(today, 0, row.ReqDia.Length - 1)];
+        Entries.Add(new VeShopPayEntry
+        {
+            Id = row.Id,
+            Name = VeUIShopPayMain.ElementText(row.RwdElement),
+            Detail = $"Bought today {today} / {row.BuyMax}",
+            Button = open ? DiaText(price) : VeUIShopPayMain.TextSoldOut,
+            Enabled = open,
+            OnBuy = open ? () => _ = BuyExpAsync() : null,
+        });
+        VeTableRwdElementData? box = VeTableManager.RewardElement?[row.RwdElement];
+        int held = box == null ? 0 : VeDataManager.Instance.Material.GetCount(box.Par);
+        if (box != null)
+        {
+            int boxId = box.Par;
+            Entries.Add(new VeShopPayEntry
+            {
+                Id = -1,
+                Name = "Open VIP exp boxes",
+                Detail = $"Held {held}",
+                Button = held > 0 ? "Use all" : "None held",
+                Enabled = held > 0,
+                OnBuy = held > 0 ? () => _ = OpenAndRedrawAsync(boxId, held) : null,
+            });
+        }
+    }
+
+    private async Task BuyExpAsync()
+    {
+        (ZNResult result, ShopVipExpBuyRes res) = await ZNApiServer.Instance.Send<ShopVipExpBuyReq, ShopVipExpBuyRes>(new ShopVipExpBuyReq());
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return;
+        VeUserDataChangeset set = VeUserDataChangeset.New(res.change_list).Apply();
+        VeUIShopPayMain.ShowRewards(set);
+        VeDataManager.Instance.VipBenefit.UpdateShopVipExp(res.shop_vip_exp_info);
+        UpdateUI();
+    }
+
+    private async Task OpenAndRedrawAsync(int materialId, int count)
+    {
+        if (await OpenBoxesAsync(materialId, count))
+            UpdateUI();
+    }
+
+    /// <summary>Opens held VIP exp boxes; the server raises the level. True when it answered.</summary>
+    public static async Task<bool> OpenBoxesAsync(int materialId, int count)
+    {
+        (ZNResult result, VipExpBoxOpenRes res) = await ZNApiServer.Instance.Send<VipExpBoxOpenReq, VipExpBoxOpenRes>(
+            new VipExpBoxOpenReq { item_mat_id = materialId, count = count });
+        if (result != ZNResult.ZNR_SUCCESS || res == null)
+            return false;
+        VeUserDataChangeset.New(res.change_list).VipLvExp(res.vip_lv, res.vip_exp).Apply().DrawPlusDeltaMessages(true);
+        VeDataManager.Instance.VipBenefit.UpdateShopVipExp(res.shop_vip_exp);
+        return true;
+    }
+}
