@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Engine.UI;
 using Game;
@@ -25,6 +26,12 @@ public sealed class VendorAndExchangeEndToEndTests
         Assert.NotNull(exchange.eventMainData);
         Assert.True(VeEventMainData.BelongsTo(exchange.eventMainData!, EventSystemType.Shop));
         Assert.NotEmpty(exchange.eventShopItemDataList);
+        // Held stacks show their count; gold and diamonds have no stack to count and show only the limit.
+        world.Require(world.StepUntil(() => exchange.Entries.Count == exchange.eventShopItemDataList.Count), "the exchange rows");
+        Assert.Contains(exchange.Entries, e => e.Detail.StartsWith("Owned ", StringComparison.Ordinal));
+        VeShopPayEntry gold = exchange.Entries.First(e => e.Name.StartsWith("Gold", StringComparison.Ordinal));
+        Assert.DoesNotContain("Owned", gold.Detail, StringComparison.Ordinal);
+        Assert.NotEqual("", gold.Detail);
         exchange.Close();
         world.Game.Host.Step(3);
 
