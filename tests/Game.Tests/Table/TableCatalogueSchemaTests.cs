@@ -225,10 +225,10 @@ public sealed class TableCatalogueSchemaTests
         { "CharSupportStat", "CharSupportStat", "VeTableCharSupportStat", "VeTableCharSupportStatData" },
         { "SupportLv", "SupportLv", "VeTableSupportLv", "VeTableSupportLvData" },
         { "SupportDeck", "SupportDeck", "VeTableSupportDeck", "VeTableSupportDeckData" },
-        { "FamiliarInteraction", null, "VeTableFamiliarInteraction", "VeTableFamiliarInteractionData" },
-        { "FamiliarGrade", null, "VeTableFamiliarGarde", "VeTableFamiliarGardeData" },
-        { "FamiliarLv", null, "VeTableFamiliarLv", "VeTableFamiliarLvData" },
-        { "FamiliarStat", null, "VeTableFamiliarStat", "VeTableFamiliarStatData" },
+        { "FamiliarInteraction", "FamiliarInteraction", "VeTableFamiliarInteraction", "VeTableFamiliarInteractionData" },
+        { "FamiliarGrade", "FamiliarGrade", "VeTableFamiliarGarde", "VeTableFamiliarGardeData" },
+        { "FamiliarLv", "FamiliarLv", "VeTableFamiliarLv", "VeTableFamiliarLvData" },
+        { "FamiliarStat", "FamiliarStat", "VeTableFamiliarStat", "VeTableFamiliarStatData" },
         { "ItemHomeBg", "ItemHomeBg", "VeTableItemHomeBg", "VeTableItemHomeBgData" },
         { "TimeRewardEvent", "TimeRewardEvent", "VeTableTimeRewardEvent", "VeTableTimeRewardEventData" },
         { "SideStory", null, "VeTableSideStoryMode", "VeTableSideStoryModeData" },
@@ -279,11 +279,11 @@ public sealed class TableCatalogueSchemaTests
     }
 
     [Fact]
-    public void The_catalogue_loads_219_tables_from_the_store()
+    public void The_catalogue_loads_223_tables_from_the_store()
     {
-        Assert.Equal(219, VeTableCatalogue.Entries.Count(e => e.IsDownloaded));
-        Assert.Equal(219, VeTableCatalogue.Entries.Where(e => e.IsDownloaded).Select(e => e.GetFileName(GameLanguage.English)).Distinct().Count());
-        Assert.Equal(6, VeTableCatalogue.Entries.Count(e => e.LoadKind == VeTableLoadKind.NotLoaded));
+        Assert.Equal(223, VeTableCatalogue.Entries.Count(e => e.IsDownloaded));
+        Assert.Equal(223, VeTableCatalogue.Entries.Where(e => e.IsDownloaded).Select(e => e.GetFileName(GameLanguage.English)).Distinct().Count());
+        Assert.Equal(2, VeTableCatalogue.Entries.Count(e => e.LoadKind == VeTableLoadKind.NotLoaded));
     }
 
     [Fact]

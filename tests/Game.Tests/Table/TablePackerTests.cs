@@ -56,7 +56,7 @@ public sealed class TablePackerTests : IDisposable
             }
         }
         Assert.True(outer.Count > 2);
-        Assert.Equal(219, tables.Count);
+        Assert.Equal(223, tables.Count);
         Assert.Equal(TableFixtures.Set.Tables["GameConstant"], tables["GameConstant.json"]);
     }
 

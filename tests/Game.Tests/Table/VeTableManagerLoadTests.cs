@@ -9,7 +9,7 @@ namespace Game.Tests.Table;
 [Collection(GameHostCollection.Name)]
 public sealed class VeTableManagerLoadTests : IDisposable
 {
-    private static readonly string[] s_NotLoaded = { "FamiliarInteraction", "FamiliarGrade", "FamiliarLv", "FamiliarStat", "SideStory" };
+    private static readonly string[] s_NotLoaded = { "SideStory" };
 
     private readonly TableEnvironment m_env = new();
 
@@ -67,7 +67,6 @@ public sealed class VeTableManagerLoadTests : IDisposable
             Assert.NotNull(table);
             Assert.Equal(0, table!.Count);
         }
-        Assert.Null(VeTableManager.FamiliarLv![1]);
         Assert.Empty(VeTableManager.SideStory!.ToList());
     }
 
@@ -91,7 +90,7 @@ public sealed class VeTableManagerLoadTests : IDisposable
 
         Assert.False(Manager.LoadSuccess);
         Assert.True(Manager.IsLoaded);
-        Assert.Equal(219, m_env.Errors.Count);
+        Assert.Equal(223, m_env.Errors.Count);
         Assert.All(VeTableCatalogue.Entries.Where(e => e.Property != null && e.LoadKind != VeTableLoadKind.Builtin), e => Assert.NotNull(e.Current));
     }
 
@@ -104,7 +103,7 @@ public sealed class VeTableManagerLoadTests : IDisposable
         Manager.LoadTable(GameLanguage.English);
 
         Assert.False(Manager.LoadSuccess);
-        Assert.Equal(219, m_env.Errors.Count);
+        Assert.Equal(223, m_env.Errors.Count);
     }
 
     [Fact]
@@ -219,6 +218,6 @@ public sealed class VeTableManagerLoadTests : IDisposable
         m_env.WriteStore(TableFixtures.Set);
 
         Assert.Empty(Directory.GetFiles(m_env.StoreRoot, "*.tmp"));
-        Assert.Equal(219 + 2, Directory.GetFiles(m_env.StoreRoot).Length);
+        Assert.Equal(223 + 2, Directory.GetFiles(m_env.StoreRoot).Length);
     }
 }

@@ -190,5 +190,9 @@ public static class VeRaisingComponentTypes
             .Float("m_fPolygonAnimTime", (c, v) => c.m_fPolygonAnimTime = v)
             .MethodInt("OnBtnSelectEducation", (c, t) => c.OnBtnSelectEducation(t))
             .Method("OnBtnEducation", c => c.OnBtnEducation());
+
+        // The town map's developer entry waits out the lobby's banners and attendance boards, which would cover it.
+        VeUIDevMenu.RaisingEntries.Remove("alba");
+        VeMailDevEntries.Add("alba", static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Alba_Main, 0) ? VeUIManager.Instance.Get<VeUIAlbaMain>() : null);
     }
 }

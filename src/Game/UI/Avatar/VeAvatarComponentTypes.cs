@@ -96,5 +96,9 @@ public static class VeAvatarComponentTypes
             .Ref<Label>("_titleText", (c, v) => c._titleText = v)
             .Ref<Label>("_mainMsgText", (c, v) => c._mainMsgText = v)
             .Method("OnBtnClose", c => c.OnBtnClose());
+
+        // The familiar entry waits out the lobby's banners and attendance boards, which would cover it.
+        VeUIDevMenu.RaisingEntries.Remove("familiar");
+        VeMailDevEntries.Add("familiar", static prev => VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, prev));
     }
 }

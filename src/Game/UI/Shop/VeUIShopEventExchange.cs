@@ -132,6 +132,10 @@ public class VeUIShopEventExchange : VeUIWindow
             VeUIUtils.OpenShortcut(ItemMethodType.Material, first.CostItem);
     }
 
+    /// <summary>Whether a reward kind is a held stack whose count means something; gold and diamonds would read "Owned 0".</summary>
+    public static bool CountsHeld(RwdType type) => type is RwdType.Equip or RwdType.Material or RwdType.EquipPiece or RwdType.Jewel
+        or RwdType.CharPiece or RwdType.AlbumPiece or RwdType.AvatarPiece;
+
     private void Draw()
     {
         Entries.Clear();
@@ -140,13 +144,13 @@ public class VeUIShopEventExchange : VeUIWindow
         {
             VeEventExchangeLimit limit = VeEventExchangeLimit.Of(row, data.GetUserData(row.Id));
             VeTableRwdElementData? element = VeTableManager.RewardElement?[row.RwdElement];
-            string owned = element == null ? "" : "Owned " + VeUIUtils.GetItemCount((RwdType)element.Type, element.Par, true);
+            string owned = element == null || !CountsHeld((RwdType)element.Type) ? "" : "Owned " + VeUIUtils.GetItemCount((RwdType)element.Type, element.Par, true);
             int id = row.Id;
             Entries.Add(new VeShopPayEntry
             {
                 Id = row.Id,
                 Name = VeUIShopPayMain.ElementText(row.RwdElement),
-                Detail = limit.Limited ? owned + "   " + limit.Text : owned,
+                Detail = !limit.Limited ? owned : owned.Length == 0 ? limit.Text : owned + "   " + limit.Text,
                 Mark = limit.SoldOut ? VeUIShopPayMain.TextSoldOut : "",
                 Button = row.ReqVal.ToNumberString() + " " + CostName((CostType)row.CostType, row.CostItem),
                 Enabled = !limit.SoldOut,

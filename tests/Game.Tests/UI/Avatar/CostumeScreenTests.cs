@@ -254,7 +254,10 @@ public sealed class CostumeScreenTests
         world.Require(world.StepUntil(() => world.Find<VeUIFamiliar>() is { IsOpened: true }), "the familiar screen");
         VeUIFamiliar familiar = world.Find<VeUIFamiliar>()!;
         Assert.Equal("Idle", familiar.LastReaction);
-        Assert.Equal(1f, familiar.m_slider!.Value);
+        // The set's affinity rows: no points yet, on grade 1's bar up to 200.
+        Assert.Equal(0f, familiar.m_slider!.Value);
+        Assert.Equal("0 / 200", familiar.m_txPoint!.Text);
+        Assert.Equal("Affinity : Acquainted", familiar.m_txGrade!.Text);
         Assert.False(familiar.m_goGiftSelector!.ActiveSelf);
     }
 

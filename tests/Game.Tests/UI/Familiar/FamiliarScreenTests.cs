@@ -118,6 +118,12 @@ public sealed class FamiliarScreenTests
         SceneObject[] shown = screen.Boxes.Where(b => b.ActiveSelf).ToArray();
         Assert.Equal(new[] { 5, 6, 7 }, shown.Select(b => screen.m_BoxLevels[b]).ToArray());
         Assert.Equal(new[] { 0.7f, 1f, 1f }, shown.Select(b => b.Transform.LocalScale.X).ToArray());
+        // The bar is a gauge, not a control; a tap on a box opens that level's rewards.
+        Assert.False(screen.m_slider.Interactable);
+        shown[0].GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        world.Require(world.StepUntil(() => world.Find<VeUIFamiliarReward>() is { IsOpened: true }), "the box's reward preview");
+        world.Find<VeUIFamiliarReward>()!.Close();
+        world.Game.Host.Step();
         Assert.True(screen.m_goCountdown!.ActiveSelf);
         Assert.NotEqual("", screen.m_txCountdown!.Text);
         Assert.Equal("Idle", screen.LastReaction);

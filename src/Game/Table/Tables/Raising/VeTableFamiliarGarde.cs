@@ -2,7 +2,7 @@ namespace Game;
 
 public class VeTableFamiliarGarde : VeJsonTable<VeTableFamiliarGarde, VeTableFamiliarGardeData>
 {
-    /// <summary>An empty table: this table has no load step, so readers find no rows.</summary>
+    /// <summary>An empty table, for rows parsed by hand.</summary>
     public VeTableFamiliarGarde()
     {
     }

@@ -2,7 +2,7 @@ namespace Game;
 
 public class VeTableFamiliarStat : VeJsonTable<VeTableFamiliarStat, VeTableFamiliarStatData>
 {
-    /// <summary>An empty table: this table has no load step, so readers find no rows.</summary>
+    /// <summary>An empty table, for rows parsed by hand.</summary>
     public VeTableFamiliarStat()
     {
     }
