@@ -172,6 +172,77 @@ public class VeUICharacter : VeUIStandInWindow
             RefreshEquip(context, character, before, res.char_info, res.equip_item_list, res.unequip_item_list);
     }
 
+    /// <summary>Free items that fit the last clicked slot; refilled on every slot click.</summary>
+    public readonly List<VeEquipItemData> m_ListEquipExchange = new();
+
+    /// <summary>
+    /// An equipment slot (named after its slot type): the exchange list of the free items that fit it when it is
+    /// empty, else the worn item's tooltip, whose exchange button offers those items.
+    /// </summary>
+    public VeUIWindow? OnBtnItemEqu(SceneObject? slot)
+    {
+        RecordAction("OnBtnItemEqu");
+        if (slot == null || Character is not { } character || !Enum.TryParse(slot.Name, true, out EquipSlotType type) || !Enum.IsDefined(type))
+            return null;
+        FillExchangeList(character, (int)type);
+        if (UIChar?.EquipShownIn(slot) is not { } shown)
+            return VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, this)
+                ?.SetCharId(character.CharId).SetBaseEquip(null).SetExChangeList(m_ListEquipExchange);
+        VeUITooltip_ItemEquip? tooltip = VeUITooltip_ItemEquip.Open(this, ETooltipType.Mine, shown,
+            new List<VeEquipItemData>(UIChar.m_ListCharEquip), character.CharId);
+        tooltip?.SetListInvenEqu(m_ListEquipExchange);
+        return tooltip;
+    }
+
+    private void FillExchangeList(VeCharData character, int slot)
+    {
+        m_ListEquipExchange.Clear();
+        VeTableCharacterData? row = VeTableManager.Character?[character.CharId] ?? character.TableChar;
+        foreach (VeEquipItemData item in VeDataManager.Instance.Equip.Items)
+        {
+            if (item.CharId >= 1 || VeTableManager.ItemEquip?[item.Id] is not { } equ || VeTableManager.ItemEquipType?[equ.Type] is not { } kind)
+                continue;
+            if (VeUIUtils.IsEquipSlot(kind, slot) && VeUIUtils.IsEquipJob(row, kind) && VeUIUtils.IsEquipLv(equ))
+                m_ListEquipExchange.Add(item);
+        }
+    }
+
+    /// <summary>"Fill a slot": the first empty slot (left list, then right) that a free item fits, else a line.</summary>
+    public VeUISItemEquipExchangeList? OnBtnEquipEmptySlot()
+    {
+        RecordAction("OnBtnEquipEmptySlot");
+        if (Character is { } character && UIChar != null)
+        {
+            foreach (SceneObject[] slots in new[] { UIChar.m_goEquipSlotLeft, UIChar.m_goEquipSlotRight })
+            {
+                foreach (SceneObject slot in slots)
+                {
+                    if (UIChar.EquipShownIn(slot) != null || !Enum.TryParse(slot.Name, true, out EquipSlotType type) || !Enum.IsDefined(type))
+                        continue;
+                    FillExchangeList(character, (int)type);
+                    if (m_ListEquipExchange.Count > 0)
+                        return OnBtnItemEqu(slot) as VeUISItemEquipExchangeList;
+                }
+            }
+        }
+        VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoEmptySlot));
+        return null;
+    }
+
+    /// <summary>The slot object of the panel named after the slot type, or none.</summary>
+    public SceneObject? FindEquipSlot(string name)
+    {
+        if (UIChar == null)
+            return null;
+        foreach (SceneObject[] slots in new[] { UIChar.m_goEquipSlotLeft, UIChar.m_goEquipSlotRight })
+            foreach (SceneObject slot in slots)
+                if (string.Equals(slot.Name, name, StringComparison.OrdinalIgnoreCase))
+                    return slot;
+        return null;
+    }
+
+    public const int TextNoEmptySlot = 2541100;
+
     /// <summary>Takes everything off the character.</summary>
     public void OnBtnAllUnEquip()
     {

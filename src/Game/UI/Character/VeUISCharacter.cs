@@ -298,6 +298,25 @@ public class VeUISCharacter : Component
         }
     }
 
+    /// <summary>The equipment record the slot's icon shows, or none for an empty slot.</summary>
+    public VeEquipItemData? EquipShownIn(SceneObject slot)
+    {
+        for (int i = 0; i < equipIcons.Count; i++)
+        {
+            if (IsUnder(equipIcons[i].Transform, slot.Transform))
+                return i < m_ListCharEquip.Count ? m_ListCharEquip[i] : equipIcons[i].m_Equip;
+        }
+        return null;
+    }
+
+    private static bool IsUnder(Transform? child, Transform root)
+    {
+        for (Transform? t = child; t != null; t = t.Parent)
+            if (t == root)
+                return true;
+        return false;
+    }
+
     // The pooled icon keeps its own size: scale it down to the slot's holder.
     private static void FitInto(Transform icon, Transform holder)
     {
