@@ -62,7 +62,7 @@ public sealed class CharCollectHandlerTests
         Assert.Equal(code, result);
         Assert.Null(res);
         Assert.Equal(held, Pieces(rig, 2031));
-        Assert.Equal(4, Login(rig).sub_char_info!.Count);
+        Assert.Equal(5, Login(rig).sub_char_info!.Count); // the world seed's four and Corin
     }
 
     [Fact]

@@ -81,13 +81,13 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnSwipeLeft(int fingers)
     {
         if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
-            Show(Next(Character), avatar);
+            Show(Next(Character), avatar, false, ESwipeDirection.Left);
     }
 
     public void OnSwipeRight(int fingers)
     {
         if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
-            Show(Previous(Character), avatar);
+            Show(Previous(Character), avatar, false, ESwipeDirection.Right);
     }
 
     private static bool HasActiveChild(Transform? root)
@@ -364,7 +364,7 @@ public class VeUICharacter : VeUIStandInWindow
         closed?.Invoke();
     }
 
-    private void Show(VeCharData character, int avatarId, bool equipChanged = false)
+    private void Show(VeCharData character, int avatarId, bool equipChanged = false, ESwipeDirection direction = ESwipeDirection.None)
     {
         Character = character;
         avatar = avatarId;
@@ -377,7 +377,7 @@ public class VeUICharacter : VeUIStandInWindow
         if (equipChanged)
             UIChar?.UpdateEquip(character);
         else
-            UIChar?.UpdateChar(character, avatarId, false);
+            UIChar?.UpdateChar(character, avatarId, false, direction);
         ShowDaughterCommands(character.TableChar?.Type == 1);
         UpdatePageDots();
     }
@@ -413,6 +413,7 @@ public class VeUICharacter : VeUIStandInWindow
     public VeUICharTraining? OnBtnTraining()
     {
         RecordAction("OnBtnTraining");
+        UIChar?.StopCharAni();
         if (Character == null || Character.TableChar?.Type == 1)
             return null;
         return VeUIManager.Instance.OpenBody<VeUICharTraining>(VeUICharTraining.Template, this)?.Init(Character);
@@ -421,6 +422,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnAwaken()
     {
         RecordAction("OnBtnAwaken");
+        UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUICharAwaken.Open(Character!, this);
     }
@@ -442,6 +444,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnGrowth()
     {
         RecordAction("OnBtnGrowth");
+        UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUIGrowthGrade.Open(Character!, this);
     }
@@ -479,6 +482,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnAvatar()
     {
         RecordAction("OnBtnAvatar");
+        UIChar?.StopCharAni();
         VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, this);
     }
 
