@@ -53,7 +53,9 @@ public sealed class BossBattleScreenTests
         // Auto formation: the main character and the strongest of the rest in the open slots.
         party.OnBtnAutoSetting();
         Assert.Equal(1001, party.m_listPartySet[0]);
-        Assert.Equal(VeDataManager.Instance.SubChars.Count + 1, party.m_listPartySet.Count(id => id > 0));
+        // Every open slot fills while owned characters last.
+        int open = Enumerable.Range(0, party.m_listPartySet.Count).Count(i => !VePartySlots.IsLocked(i, VeDataManager.Instance.User!.Lv.Value));
+        Assert.Equal(global::System.Math.Min(VeDataManager.Instance.SubChars.Count + 1, open), party.m_listPartySet.Count(id => id > 0));
 
         party.OnBtnBattleStart();
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), string.Join(", ", world.Journal));

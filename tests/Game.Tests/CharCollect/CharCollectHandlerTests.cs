@@ -62,7 +62,7 @@ public sealed class CharCollectHandlerTests
         Assert.Equal(code, result);
         Assert.Null(res);
         Assert.Equal(held, Pieces(rig, 2031));
-        Assert.Equal(4, Login(rig).sub_char_info!.Count);
+        Assert.Equal(5, Login(rig).sub_char_info!.Count); // the world seed's four and Corin
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class CharCollectHandlerTests
         Assert.Equal(add.all_char_stat_val, Login(rig).relation_list!.Single(r => r.relation_id == 13).all_char_stat_val);
         // A bonus for all characters answers every character's record.
         Assert.NotNull(res.main_char);
-        Assert.Equal(5, res.sub_char_list!.Count);
+        Assert.Equal(6, res.sub_char_list!.Count); // the world seed's five and the new member
 
         (string twice, _) = await rig.PostAsync<RelationAddReq, RelationAddRes>(new RelationAddReq { relation_id = 13 });
         Assert.Equal("BadCondition", twice);

@@ -67,8 +67,8 @@ public sealed class AwakenScreenTests
         world.Game.Host.StepSeconds(1.7);
         Assert.True(result.m_bIsCloasable);
         Assert.Equal(2, VeDataManager.Instance.GetCharById(2003)!.AwakenLv);
-        // The step opened skill 1103: its panel shows, then goes within four seconds and one more.
-        Assert.Equal(1103, result.m_skillActId);
+        // The step opened her fourth skill: its panel shows, then goes within four seconds and one more.
+        Assert.Equal(210304, result.m_skillActId);
         world.Game.Host.StepSeconds(5.2);
         Assert.False(result.m_goNewSkill!.ActiveSelf);
         result.OnBtnBg();

@@ -82,8 +82,8 @@ public class CharGrowthServerTests
         Assert.Equal("ZNR_SUCCESS", result);
         CharProto done = res!.sub_char_list!.Single();
         Assert.Equal(6, done.awaken_lv_max);
-        Assert.Contains(done.act_skill_list!, s => s.skill_id == 1103 && s.skill_lv == 1);
-        Assert.Contains(1103, done.act_skill_set_normal!);
+        Assert.Contains(done.act_skill_list!, s => s.skill_id == 210304 && s.skill_lv == 1);
+        Assert.Contains(210304, done.act_skill_set_normal!);
 
         long gold = Gold(rig);
         (string beyond, _) = await rig.PostAsync<CharSubAwakenUpgradeReq, CharSubAwakenUpgradeRes>(new CharSubAwakenUpgradeReq { char_id = 2024, char_piece_id = 2024 });

@@ -26,12 +26,13 @@ public sealed class SubSkillTests
         VeUICharSubSkl window = VeUIManager.Instance.OpenPopup<VeUICharSubSkl>(VeUICharSubSkl.Template, null)!.Init(2003, true);
         world.Require(world.StepUntil(() => window.IsOpened && window.Actives.Count > 0), "the skill window");
         Assert.True(window.m_trSkillButton!.Interactable);
-        // The third skill opens at awakening 2; the character is at 1.
-        VeUISCharSubSklInfo third = window.Actives.Single(a => a.skillTableId == window.m_tableSklSet!.SklAct[2]);
-        Assert.True(third.m_bLock);
-        Assert.Equal(VeUICommonText.Str(VeUISCharSubSklInfo.TextUnlockAwaken, 2), third.m_txReqAwaken!.Text);
-        // Unlocked without a record: nothing to level.
-        Assert.All(window.Actives, a => Assert.False(a.m_goBtnUpgrade!.ActiveSelf));
+        // The fourth skill opens at awakening 2; the character is at 1.
+        VeUISCharSubSklInfo fourth = window.Actives.Single(a => a.skillTableId == window.m_tableSklSet!.SklAct[3]);
+        Assert.True(fourth.m_bLock);
+        Assert.Equal(VeUICommonText.Str(VeUISCharSubSklInfo.TextUnlockAwaken, 2), fourth.m_txReqAwaken!.Text);
+        // The locked one has nothing to level; the open ones she has learned do.
+        Assert.False(fourth.m_goBtnUpgrade!.ActiveSelf);
+        Assert.All(window.Actives.Where(a => !a.m_bLock), a => Assert.True(a.m_goBtnUpgrade!.ActiveSelf));
 
         int[] before = character.ActiveNormalSkills.ToArray();
         Assert.Equal(2, before.Length);

@@ -1,5 +1,6 @@
 using System.Linq;
 using System.Text;
+using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
 using Game.Tests.UI.Character;
@@ -57,6 +58,15 @@ public sealed class CharacterScreenTests
         using TitleWorld world = TitleWorld.Start();
         VeUICharacter screen = Open(world, 2003);
 
+        // A worn slot opens the item's tooltip, offering the free items that fit the slot; an empty one the exchange list.
+        string worn = screen.Character!.Equipments[0].equip_idx!;
+        VeUITooltip_ItemEquip tooltip = Assert.IsType<VeUITooltip_ItemEquip>(screen.OnBtnItemEqu(screen.FindEquipSlot(screen.Character!.Equipments[0].slot.ToString())));
+        Assert.Equal(worn, tooltip.Equip!.Idx);
+        Assert.Same(screen.m_ListEquipExchange, tooltip.m_ListEquInven);
+        tooltip.Close();
+        SceneObject empty = screen.UIChar!.m_goEquipSlotLeft.Concat(screen.UIChar.m_goEquipSlotRight).First(s => screen.UIChar.EquipShownIn(s) == null);
+        Assert.IsType<VeUISItemEquipExchangeList>(screen.OnBtnItemEqu(empty)).Close();
+
         screen.OnBtnAllUnEquip();
         world.Require(world.StepUntil(() => screen.Character!.Equipments.Count == 0), "the bare character");
         Assert.Empty(screen.Equips);
@@ -64,6 +74,20 @@ public sealed class CharacterScreenTests
         world.Game.Host.Step(5);
         Assert.Single(Api(world).Received(nameof(CharAutoUnequipReq)));
         Assert.Contains("Nothing to take off.", world.Boxes.Lines);
+
+        // "Fill a slot": the exchange list of the first empty slot, with every free item that fits it.
+        VeUISItemEquipExchangeList list = screen.OnBtnEquipEmptySlot()!;
+        Assert.Equal(2003, list.m_iCurCharId);
+        Assert.NotEmpty(screen.m_ListEquipExchange);
+        Assert.All(screen.m_ListEquipExchange, e => Assert.True(e.CharId < 1));
+        int slot = VeTableManager.ItemEquipType![VeTableManager.ItemEquip![screen.m_ListEquipExchange[0].Id]!.Type]!.Slot;
+        Assert.All(screen.m_ListEquipExchange, e => Assert.Equal(slot, VeTableManager.ItemEquipType![VeTableManager.ItemEquip![e.Id]!.Type]!.Slot));
+        list.Close();
+        // The developer entry goes through the screen's own button.
+        Assert.NotNull(VeInvenDevEntries.OnBtnEquipEmptySlot(screen.Character));
+        VeUIManager.Instance.Get<VeUISItemEquipExchangeList>()!.Close();
+        // A slot the character's job cannot fill from the bag: nothing opens.
+        Assert.Null(screen.OnBtnItemEqu(null));
     }
 
     [Theory]
@@ -128,6 +152,35 @@ public sealed class CharacterScreenTests
         Assert.Equal(2003, screen.Character!.CharId);
         screen.OnSwipeLeft(1);
         Assert.Equal(screen.Next(ring[at]).CharId, screen.Character!.CharId);
+
+        // The swipe slides the old figure out by its side's close clip, then the new one in; the figure is bound to
+        // the manager of the character's home look, whose loop stops once the change is over.
+        VeUISCharacter panel = screen.UIChar!;
+        Engine.Animation.ClipAnimation clips = panel.m_trChar!.SceneObject.GetComponent<Engine.Animation.ClipAnimation>()!;
+        Assert.True(panel.IsChangingFigure);
+        Assert.True(clips.IsPlayingClip(VeCharChangeClips.CloseLeft));
+        world.Require(world.StepUntil(() => clips.IsPlayingClip(VeCharChangeClips.EnterLeft), 120), "the enter clip");
+        world.Require(world.StepUntil(() => !panel.IsChangingFigure, 600), "the end of the change");
+        int shown = screen.Character!.CharId;
+        bool adult = VeUISCharacter.HomeImageOf(shown) != 1;
+        Engine.Animation.Skeletal.SkeletonGraphic? bound = adult ? VeCharInteractAdultManager.Instance.Skeleton : VeCharInteractManager.Instance.Skeleton;
+        Assert.Same(panel.Showcase!.m_Skeleton, bound);
+        Assert.False(VeCharInteractManager.Instance.IsPlaying || VeCharInteractAdultManager.Instance.IsPlaying);
+
+        // A tap on her hair reaches a manager on this screen as on the home.
+        Transform touch = panel.m_trChar.Find(VeUISCharacter.TouchRoot)!;
+        Assert.Same(touch, panel.m_trChar.GetChild(panel.m_trChar.ChildCount - 1));
+        touch.Find("Hair")!.SceneObject.GetComponent<VeCharTouch>()!.OnBtnTouch();
+        Assert.Contains(ECharTouchType.Hair, new[] { VeCharInteractManager.Instance.LastTouch, VeCharInteractAdultManager.Instance.LastTouch });
+
+        // A second swipe cuts the running change short; the right swipe uses the other side's clip.
+        screen.OnSwipeRight(1);
+        Assert.True(clips.IsPlayingClip(VeCharChangeClips.CloseRight));
+        screen.OnSwipeRight(1);
+        Assert.True(clips.IsPlayingClip(VeCharChangeClips.CloseRight));
+        panel.StopCharAni();
+        Assert.False(panel.IsChangingFigure);
+        Assert.False(clips.IsPlaying);
         screen.OnBtnCharMain();
         Assert.Equal(main.CharId, screen.Character!.CharId);
         Assert.True(screen.m_trPageDots!.GetChild(0).SceneObject.FindChild("Select")!.ActiveSelf);

@@ -52,12 +52,12 @@ public sealed class VeCharacterCollectionTests : IDisposable
         collection.Reset(true);
 
         Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
-        Assert.Equal(new[] { 2030, 2031 }, Ids(collection.UncompletedItems));
+        Assert.Equal(new[] { 2030, 2031, 2093 }, Ids(collection.UncompletedItems));
         Assert.Equal(14, collection.CompletedItems[0].Piece!.Count.Value);
         Assert.Null(collection.CompletedItems[1].Piece);
         Assert.Same(env.Data.SubChars.Find(c => c.CharId == 2011), collection.CompletedItems[1].Character);
         Assert.Equal(new[] { 2017, 2011, 2003, 2024 }, Ids(collection.FilteredCompletedItems));
-        Assert.Equal(new[] { 2030, 2031 }, Ids(collection.FilteredUncompletedItems));
+        Assert.Equal(new[] { 2030, 2031, 2093 }, Ids(collection.FilteredUncompletedItems));
     }
 
     [Fact]
@@ -71,18 +71,19 @@ public sealed class VeCharacterCollectionTests : IDisposable
         collection.Reset(false);
 
         Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
-        Assert.Equal(new[] { 2030 }, Ids(collection.UncompletedItems));
+        Assert.Equal(new[] { 2030, 2093 }, Ids(collection.UncompletedItems));
     }
 
     [Theory]
-    // Battle points: 2017 5,493, 2011 5,046, 2003 4,884, 2024 4,234; only 2003 holds pieces (14).
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2017, 2011, 2003, 2024 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2024, 2003, 2011, 2017 }, new[] { 2031, 2030 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2017, 2024, 2003 }, new[] { 2031, 2030 })]
-    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003, 2017, 2024 }, new[] { 2030, 2031 })]
-    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2017, 2003, 2011, 2024 }, new[] { 2030, 2031 })]
-    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031 })]
+    // Battle points: 2017 5,493, 2011 5,046, 2003 4,884, 2024 4,234; only 2003 holds pieces (14). Corin (2093)
+    // is the world seed's: the login seed leaves him unowned.
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2017, 2011, 2003, 2024 }, new[] { 2030, 2031, 2093 })]
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2024, 2003, 2011, 2017 }, new[] { 2031, 2093, 2030 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2017, 2024, 2003 }, new[] { 2031, 2093, 2030 })]
+    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
+    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2017, 2003, 2011, 2024 }, new[] { 2030, 2031, 2093 })]
+    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
     public void Sorting_orders_each_half_by_its_key_then_by_piece_row(ECharacterOrderBy orderBy, ECharacterOrderDirection direction, int[] completed, int[] uncompleted)
     {
         env.Login();
@@ -126,8 +127,8 @@ public sealed class VeCharacterCollectionTests : IDisposable
         int[] filtered = Ids(collection.FilteredCompletedItems.Concat(collection.FilteredUncompletedItems));
         collection.Sort();
 
-        Assert.Equal(new[] { 2003, 2024, 2031 }, filtered);
-        Assert.Equal(6, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
+        Assert.Equal(new[] { 2003, 2024, 2031, 2093 }, filtered);
+        Assert.Equal(7, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
     }
 
     [Theory]
@@ -170,7 +171,7 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(true);
 
-        Assert.Equal(6, collection.CompletedItems.Count + collection.UncompletedItems.Count);
+        Assert.Equal(7, collection.CompletedItems.Count + collection.UncompletedItems.Count);
         Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 1", StringComparison.Ordinal));
     }
 }

@@ -259,7 +259,11 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     /// <summary>Whether the character may react now; the home's own test unless a harness replaces it.</summary>
     public Func<bool>? HomeShownOverride { get; set; }
 
-    private bool HomeShown() => HomeShownOverride?.Invoke() ?? IsHomeShown();
+    private bool HomeShown() => HomeShownOverride?.Invoke() ?? (IsHomeShown() || IsCharacterScreenShown());
+
+    /// <summary>True while the character screen is the current window: its figure answers touches too.</summary>
+    public static bool IsCharacterScreenShown() =>
+        VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow is VeUICharacter { IsOpened: true };
 
     /// <summary>True while the home window is open on top in the home state: the only place the character talks.</summary>
     public static bool IsHomeShown()

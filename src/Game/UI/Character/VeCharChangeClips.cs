@@ -22,7 +22,7 @@ public static class VeCharChangeClips
     /// The transition as a routine: <paramref name="swap"/> replaces the figure and gives its skeleton (or none).
     /// <paramref name="hadFigure"/> tells whether a figure showed before, which alone plays the close clip.
     /// </summary>
-    public static IEnumerator Change(ClipAnimation? clips, ESwipeDirection direction, bool hadFigure, Func<SkeletonGraphic?> swap)
+    public static IEnumerator Change(ClipAnimation? clips, ESwipeDirection direction, bool hadFigure, Func<SkeletonGraphic?> swap, bool smile = true)
     {
         if (direction != ESwipeDirection.None && hadFigure)
         {
@@ -40,7 +40,7 @@ public static class VeCharChangeClips
         float enter = Play(clips, direction == ESwipeDirection.Left ? EnterLeft : EnterRight);
         if (enter > 0f)
             yield return new WaitSeconds(enter);
-        if (skeleton == null || !skeleton.HasAnimation(VeCharInteractManager.SmileAni))
+        if (!smile || skeleton == null || !skeleton.HasAnimation(VeCharInteractManager.SmileAni))
             yield break;
         skeleton.SetAnimation(0, VeCharInteractManager.SmileAni, false);
         skeleton.AddAnimation(0, VeCharInteractManager.IdleAni, true, 0f);
@@ -48,9 +48,11 @@ public static class VeCharChangeClips
     }
 
     /// <summary>Runs the whole transition at once (no waits), for a holder that is not active.</summary>
-    public static void RunAtOnce(ClipAnimation? clips, Func<SkeletonGraphic?> swap)
+    public static void RunAtOnce(ClipAnimation? clips, Func<SkeletonGraphic?> swap) => RunAtOnce(Change(clips, ESwipeDirection.None, false, swap));
+
+    /// <summary>Runs a routine to its end at once, skipping its waits.</summary>
+    public static void RunAtOnce(IEnumerator steps)
     {
-        IEnumerator steps = Change(clips, ESwipeDirection.None, false, swap);
         while (steps.MoveNext())
         {
         }

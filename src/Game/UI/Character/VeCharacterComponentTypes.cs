@@ -236,7 +236,9 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnMainSkill", c => c.OnBtnMainSkill())
             .Method("OnBtnEdu", c => c.OnBtnEdu())
             .Method("OnBtnAvatar", c => c.OnBtnAvatar())
-            .Method("OnBtnFamiliar", c => c.OnBtnFamiliar());
+            .Method("OnBtnFamiliar", c => c.OnBtnFamiliar())
+            .Method("OnBtnEquipEmptySlot", c => c.OnBtnEquipEmptySlot())
+            .MethodString("OnBtnItemEqu", (c, slot) => c.OnBtnItemEqu(c.FindEquipSlot(slot)));
         registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(registry.Get<VeUIMain>())
             .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
             .Ref<Transform>("m_trChar", (c, v) => c.m_trChar = v)

@@ -81,13 +81,13 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnSwipeLeft(int fingers)
     {
         if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
-            Show(Next(Character), avatar);
+            Show(Next(Character), avatar, false, ESwipeDirection.Left);
     }
 
     public void OnSwipeRight(int fingers)
     {
         if (GetIsEnableSwipeHomeChar(fingers) && Character != null)
-            Show(Previous(Character), avatar);
+            Show(Previous(Character), avatar, false, ESwipeDirection.Right);
     }
 
     private static bool HasActiveChild(Transform? root)
@@ -171,6 +171,77 @@ public class VeUICharacter : VeUIStandInWindow
         if (result == ZNResult.ZNR_SUCCESS)
             RefreshEquip(context, character, before, res.char_info, res.equip_item_list, res.unequip_item_list);
     }
+
+    /// <summary>Free items that fit the last clicked slot; refilled on every slot click.</summary>
+    public readonly List<VeEquipItemData> m_ListEquipExchange = new();
+
+    /// <summary>
+    /// An equipment slot (named after its slot type): the exchange list of the free items that fit it when it is
+    /// empty, else the worn item's tooltip, whose exchange button offers those items.
+    /// </summary>
+    public VeUIWindow? OnBtnItemEqu(SceneObject? slot)
+    {
+        RecordAction("OnBtnItemEqu");
+        if (slot == null || Character is not { } character || !Enum.TryParse(slot.Name, true, out EquipSlotType type) || !Enum.IsDefined(type))
+            return null;
+        FillExchangeList(character, (int)type);
+        if (UIChar?.EquipShownIn(slot) is not { } shown)
+            return VeUIManager.Instance.OpenPopup<VeUISItemEquipExchangeList>(VeUISItemEquipExchangeList.Template, this)
+                ?.SetCharId(character.CharId).SetBaseEquip(null).SetExChangeList(m_ListEquipExchange);
+        VeUITooltip_ItemEquip? tooltip = VeUITooltip_ItemEquip.Open(this, ETooltipType.Mine, shown,
+            new List<VeEquipItemData>(UIChar.m_ListCharEquip), character.CharId);
+        tooltip?.SetListInvenEqu(m_ListEquipExchange);
+        return tooltip;
+    }
+
+    private void FillExchangeList(VeCharData character, int slot)
+    {
+        m_ListEquipExchange.Clear();
+        VeTableCharacterData? row = VeTableManager.Character?[character.CharId] ?? character.TableChar;
+        foreach (VeEquipItemData item in VeDataManager.Instance.Equip.Items)
+        {
+            if (item.CharId >= 1 || VeTableManager.ItemEquip?[item.Id] is not { } equ || VeTableManager.ItemEquipType?[equ.Type] is not { } kind)
+                continue;
+            if (VeUIUtils.IsEquipSlot(kind, slot) && VeUIUtils.IsEquipJob(row, kind) && VeUIUtils.IsEquipLv(equ))
+                m_ListEquipExchange.Add(item);
+        }
+    }
+
+    /// <summary>"Fill a slot": the first empty slot (left list, then right) that a free item fits, else a line.</summary>
+    public VeUISItemEquipExchangeList? OnBtnEquipEmptySlot()
+    {
+        RecordAction("OnBtnEquipEmptySlot");
+        if (Character is { } character && UIChar != null)
+        {
+            foreach (SceneObject[] slots in new[] { UIChar.m_goEquipSlotLeft, UIChar.m_goEquipSlotRight })
+            {
+                foreach (SceneObject slot in slots)
+                {
+                    if (UIChar.EquipShownIn(slot) != null || !Enum.TryParse(slot.Name, true, out EquipSlotType type) || !Enum.IsDefined(type))
+                        continue;
+                    FillExchangeList(character, (int)type);
+                    if (m_ListEquipExchange.Count > 0)
+                        return OnBtnItemEqu(slot) as VeUISItemEquipExchangeList;
+                }
+            }
+        }
+        VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoEmptySlot));
+        return null;
+    }
+
+    /// <summary>The slot object of the panel named after the slot type, or none.</summary>
+    public SceneObject? FindEquipSlot(string name)
+    {
+        if (UIChar == null)
+            return null;
+        foreach (SceneObject[] slots in new[] { UIChar.m_goEquipSlotLeft, UIChar.m_goEquipSlotRight })
+            foreach (SceneObject slot in slots)
+                if (string.Equals(slot.Name, name, StringComparison.OrdinalIgnoreCase))
+                    return slot;
+        return null;
+    }
+
+    public const int TextNoEmptySlot = 2541100;
 
     /// <summary>Takes everything off the character.</summary>
     public void OnBtnAllUnEquip()
@@ -293,7 +364,7 @@ public class VeUICharacter : VeUIStandInWindow
         closed?.Invoke();
     }
 
-    private void Show(VeCharData character, int avatarId, bool equipChanged = false)
+    private void Show(VeCharData character, int avatarId, bool equipChanged = false, ESwipeDirection direction = ESwipeDirection.None)
     {
         Character = character;
         avatar = avatarId;
@@ -306,7 +377,7 @@ public class VeUICharacter : VeUIStandInWindow
         if (equipChanged)
             UIChar?.UpdateEquip(character);
         else
-            UIChar?.UpdateChar(character, avatarId, false);
+            UIChar?.UpdateChar(character, avatarId, false, direction);
         ShowDaughterCommands(character.TableChar?.Type == 1);
         UpdatePageDots();
     }
@@ -342,6 +413,7 @@ public class VeUICharacter : VeUIStandInWindow
     public VeUICharTraining? OnBtnTraining()
     {
         RecordAction("OnBtnTraining");
+        UIChar?.StopCharAni();
         if (Character == null || Character.TableChar?.Type == 1)
             return null;
         return VeUIManager.Instance.OpenBody<VeUICharTraining>(VeUICharTraining.Template, this)?.Init(Character);
@@ -350,6 +422,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnAwaken()
     {
         RecordAction("OnBtnAwaken");
+        UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUICharAwaken.Open(Character!, this);
     }
@@ -371,6 +444,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnGrowth()
     {
         RecordAction("OnBtnGrowth");
+        UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUIGrowthGrade.Open(Character!, this);
     }
@@ -408,6 +482,7 @@ public class VeUICharacter : VeUIStandInWindow
     public void OnBtnAvatar()
     {
         RecordAction("OnBtnAvatar");
+        UIChar?.StopCharAni();
         VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, this);
     }
 

@@ -1,5 +1,9 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
+using Engine.Animation;
+using Engine.Animation.Skeletal;
+using Engine.Routines;
 using System.Numerics;
 using System.Globalization;
 using Engine.Scenes;
@@ -55,6 +59,8 @@ public class VeUISCharacter : Component
     private readonly List<VeUISIconItemEquip> equipIcons = new();
     private readonly List<SceneObject> emptySkillSlots = new();
     private long shownBattlePoint;
+    private Routine? changeRoutine;
+    private readonly List<VeCharTrainingTouch> hints = new();
 
     public VeUISIconSubChar? Face { get; private set; }
 
@@ -81,7 +87,10 @@ public class VeUISCharacter : Component
         battleType = battle;
     }
 
-    public void UpdateChar(VeCharData character, int costumeId, bool otherUser)
+    public void UpdateChar(VeCharData character, int costumeId, bool otherUser) => UpdateChar(character, costumeId, otherUser, ESwipeDirection.None);
+
+    /// <summary>Draws the character; a swipe's direction slides the old figure out and the new one in.</summary>
+    public void UpdateChar(VeCharData character, int costumeId, bool otherUser, ESwipeDirection direction)
     {
         isOtherUser = otherUser;
         m_SelectCharInfo = character;
@@ -102,7 +111,7 @@ public class VeUISCharacter : Component
             m_goCharSubStarLv?.GetComponent<VeUISCharStarLv>()?.SetStarLv(character.StarLevel, character.AwakenLv, m_TableChar?.IsFinalAwaken ?? false);
         }
         UpdateInfo();
-        UpdateLoadChar();
+        UpdateLoadChar(direction);
         UpdateJobType();
         UpdateSkillInfo();
         UpdateEquip();
@@ -118,17 +127,103 @@ public class VeUISCharacter : Component
         UpdateChar(character, avatarId, isOtherUser);
     }
 
-    // The figure above the panel's buttons and the face in its frame.
-    private void UpdateLoadChar()
+    // The figure above the panel's buttons and the face in its frame. The figure changes in a routine on the
+    // owner (a new change cuts the running one short); an owner that is not active swaps it at once.
+    private void UpdateLoadChar(ESwipeDirection direction)
     {
         if (m_SelectCharInfo is not { } character)
             return;
-        Showcase = VeUISCharShowcase.Attach(m_trChar, character.CharId, true);
+        int charId = character.CharId;
+        ClipAnimation? clips = m_trChar?.SceneObject.GetComponent<ClipAnimation>();
+        if (runner != null && changeRoutine != null)
+            runner.StopRoutine(changeRoutine);
+        changeRoutine = null;
+        if (runner != null && runner.Enabled && runner.SceneObject.ActiveInHierarchy)
+            changeRoutine = runner.StartRoutine(CoLoadChar(clips, direction, charId));
+        else
+            VeCharChangeClips.RunAtOnce(CoLoadChar(clips, ESwipeDirection.None, charId));
         if (m_trCharSD == null)
             return;
         Face ??= VeUICharCards.TakeScreenFace(m_trCharSD);
-        Face?.SetIconSubChar(character.CharId, m_TableChar?.Type == 1 ? avatarId : 0, character.Job);
+        Face?.SetIconSubChar(charId, m_TableChar?.Type == 1 ? avatarId : 0, character.Job);
     }
+
+    private IEnumerator CoLoadChar(ClipAnimation? clips, ESwipeDirection direction, int charId)
+    {
+        StopInteractions();
+        // The grown-up look's manager plays no greeting smile.
+        bool smile = HomeImageOf(charId) == 1;
+        IEnumerator change = VeCharChangeClips.Change(clips, direction, Showcase != null, () => LoadFigure(charId), smile);
+        while (change.MoveNext())
+            yield return change.Current;
+        StopInteractions();
+        changeRoutine = null;
+    }
+
+    private SkeletonGraphic? LoadFigure(int charId)
+    {
+        Showcase = VeUISCharShowcase.Attach(m_trChar, charId, true);
+        if (m_trChar == null)
+            return Showcase?.m_Skeleton;
+        // The touch zones lie over the figure, and the training hints stay hidden here.
+        m_trChar.Find(TouchRoot)?.SetAsLastSibling();
+        hints.Clear();
+        m_trChar.SceneObject.GetComponentsInChildren(hints, true);
+        foreach (VeCharTrainingTouch hint in hints)
+            hint.CloseCharSpotPoint();
+        BindInteraction(Showcase?.m_Skeleton, charId);
+        return Showcase?.m_Skeleton;
+    }
+
+    /// <summary>The child of the figure's holder that carries the touch zones.</summary>
+    public const string TouchRoot = "Touch";
+
+    /// <summary>
+    /// Binds the figure to the manager of the character's home look (the grown-up one for an image other than 1)
+    /// and starts its loop; the change routine stops it again, the binding stays for the touch zones.
+    /// </summary>
+    public void BindInteraction(SkeletonGraphic? skeleton, int charId)
+    {
+        if (skeleton == null || m_TableChar == null)
+            return;
+        if (HomeImageOf(charId) != 1)
+        {
+            VeCharInteractAdultManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
+            VeCharInteractAdultManager.Instance.PlayInteraction();
+        }
+        else
+        {
+            VeCharInteractManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
+            VeCharInteractManager.Instance.PlayInteraction();
+        }
+    }
+
+    /// <summary>The character's home image (1 without a record).</summary>
+    public static int HomeImageOf(int charId)
+    {
+        foreach (HomeCharImageProto record in VeDataManager.Instance.HomeCharImageList)
+            if (record.char_id == charId)
+                return record.image;
+        return 1;
+    }
+
+    private static void StopInteractions()
+    {
+        VeCharInteractManager.Instance.StopInteraction();
+        VeCharInteractAdultManager.Instance.StopInteraction();
+    }
+
+    /// <summary>The figure change ends at once: the enter clip's end pose, the loop stopped.</summary>
+    public void StopCharAni()
+    {
+        if (runner != null && changeRoutine != null)
+            runner.StopRoutine(changeRoutine);
+        changeRoutine = null;
+        VeCharChangeClips.SetEndPose(m_trChar?.SceneObject.GetComponent<ClipAnimation>(), VeCharChangeClips.EnterLeft);
+    }
+
+    /// <summary>Whether a figure change is still running.</summary>
+    public bool IsChangingFigure => changeRoutine != null;
 
     /// <summary>The skill rows of the character's skill set, locked where the character has not opened them yet.</summary>
     public void UpdateSkillInfo()
@@ -296,6 +391,25 @@ public class VeUISCharacter : Component
             }
             slot.FindChild("New")?.SetActive(m_bShowNewMark && !isOtherUser && VeUIUtils.IsNewCharEquipSlot(shown, m_TableChar, (int)type));
         }
+    }
+
+    /// <summary>The equipment record the slot's icon shows, or none for an empty slot.</summary>
+    public VeEquipItemData? EquipShownIn(SceneObject slot)
+    {
+        for (int i = 0; i < equipIcons.Count; i++)
+        {
+            if (IsUnder(equipIcons[i].Transform, slot.Transform))
+                return i < m_ListCharEquip.Count ? m_ListCharEquip[i] : equipIcons[i].m_Equip;
+        }
+        return null;
+    }
+
+    private static bool IsUnder(Transform? child, Transform root)
+    {
+        for (Transform? t = child; t != null; t = t.Parent)
+            if (t == root)
+                return true;
+        return false;
     }
 
     // The pooled icon keeps its own size: scale it down to the slot's holder.

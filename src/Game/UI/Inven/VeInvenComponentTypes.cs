@@ -3,7 +3,7 @@ using Engine.UI.Templates;
 
 namespace Game;
 
-/// <summary>The inventory's template bindings beyond its first stand-in: jewel type tabs, the decomposition buttons and the character screen's empty-slot button.</summary>
+/// <summary>The inventory's template bindings beyond its first stand-in: jewel type tabs, the decomposition buttons.</summary>
 public static class VeInvenComponentTypes
 {
     public static void RegisterAll(ComponentRegistry registry)
@@ -33,8 +33,5 @@ public static class VeInvenComponentTypes
             .Method("OnBtnSelectDecomposeMode", c => c.OnBtnSelectDecomposeMode())
             .Method("OnBtnCancelSelectDecomposeMode", c => c.OnBtnCancelSelectDecomposeMode())
             .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose());
-        // The character screen's empty-slot button leads to the exchange list of its first empty slot.
-        if (registry.Find<VeUICharacter>() is ComponentType<VeUICharacter> character)
-            character.Method("OnBtnEquipEmptySlot", c => VeInvenDevEntries.OnBtnEquipEmptySlot(c.Character));
     }
 }

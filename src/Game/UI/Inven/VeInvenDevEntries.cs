@@ -129,11 +129,16 @@ public class VeInvenDevEntries : Component
     public static VeUITooltip_ItemPieceChar? OpenCharPiece(int id) =>
         OpenBag(EInvenTab.PieceChar) != null && VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, id) is { } held ? VeUITooltip_ItemPieceChar.Open(held) : null;
 
-    public const int TextNoEmptySlot = 2541100;
+    public const int TextNoEmptySlot = VeUICharacter.TextNoEmptySlot;
 
-    /// <summary>The character screen's empty-slot button: the exchange list, or a line when no free item fits an empty slot.</summary>
+    /// <summary>
+    /// The empty-slot entry: the open character screen's own "Fill a slot" when it shows the character, else the
+    /// exchange list of the character's first empty slot (or the same line when no free item fits one).
+    /// </summary>
     public static VeUISItemEquipExchangeList? OnBtnEquipEmptySlot(VeCharData? character)
     {
+        if (character != null && VeUIManager.Instance.Get<VeUICharacter>() is { IsOpened: true } screen && screen.Character?.CharId == character.CharId)
+            return screen.OnBtnEquipEmptySlot();
         VeUISItemEquipExchangeList? list = character == null ? null : OpenExchangeForEmptySlot(character.CharId);
         if (list == null)
             VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoEmptySlot));

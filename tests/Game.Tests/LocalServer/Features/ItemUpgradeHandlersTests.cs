@@ -125,6 +125,33 @@ public sealed class ItemUpgradeHandlersTests
     }
 
     [Fact]
+    public async Task The_seeded_sub_character_at_the_reforge_grade_reforges_what_it_puts_on()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
+        await rig.LoginAsync("guest-reforge-grade");
+        CharProto corin = rig.Api.Player.Login.sub_char_info!.Single(c => c.char_id == 2093);
+        Assert.Equal(3, corin.awaken_lv); // the game constant's reforge grade
+        Assert.Empty(corin.char_equip ?? new List<CharEquipProto>());
+
+        string? worn = null;
+        foreach (EquipProto free in rig.Api.Player.Login.equips!.Where(e => e.equip_char_id == 0).ToList())
+        {
+            (string put, _) = await rig.PostAsync<CharEquipReq, CharEquipRes>(new CharEquipReq { char_id = 2093, equip_idx = free.equip_idx });
+            if (put == nameof(ZNResult.ZNR_SUCCESS))
+            {
+                worn = free.equip_idx;
+                break;
+            }
+        }
+        Assert.NotNull(worn);
+        int reforge = Item(rig, worn!).reforge;
+        (string result, EquipReforgeRes? res) = await rig.PostAsync<EquipReforgeReq, EquipReforgeRes>(new EquipReforgeReq { equip_idx = worn, reforge_count = 1 });
+        Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), result);
+        Assert.Equal(reforge + 1, res!.equip_info!.reforge);
+        Assert.Equal(2093, res.char_info!.char_id);
+    }
+
+    [Fact]
     public async Task Evolution_takes_pieces_and_gold_and_keeps_the_items_upgrades()
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);

@@ -289,7 +289,7 @@ public sealed class HomeCharListTests
         home.OnBtnSubCharList();
         world.Require(world.StepUntil(() => world.Find<VeUISubCharList>() is { IsOpened: true }), "the character list");
         VeUISubCharList list = world.Find<VeUISubCharList>()!;
-        Assert.Equal(new[] { 1001, 2003, 2011, 2017, 2024 }, list.Cells.Select(c => c.CharId));
+        Assert.Equal(new[] { 1001, 2003, 2011, 2017, 2024, 2093 }, list.Cells.Select(c => c.CharId));
 
         VeUISHomeCharCell pick = list.Cells.Single(c => c.CharId == 2017);
         list.OnBtnSubCharIcon(pick);

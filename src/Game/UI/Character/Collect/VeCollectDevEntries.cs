@@ -26,6 +26,7 @@ public class VeCollectDevEntries : Component
         ["charinfo"] = static () => VeUICharInfo.Open(SampleMissingChar),
         ["charinfo-skills"] = static () => VeUICharInfo.Open(SampleMissingChar) is { } info ? ShowSkillTab(info) : null,
         ["charinfo-daughter"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0),
+        ["charinfo-daughter-skills"] = static () => VeUICharInfo.Open(VeDataManager.Instance.MainChar?.CharId ?? 0) is { } info ? ShowSkillTab(info) : null,
     };
 
     private static VeUICharInfo ShowSkillTab(VeUICharInfo info)

@@ -86,6 +86,8 @@ public class VeUICharInfo : VeUIWindow
         m_goCharInfo?.SetActive(iTabIndex == 0);
         trBtnCharSkill?.Find("Check")?.SceneObject.SetActive(iTabIndex == 1);
         m_goCharSkill?.SetActive(iTabIndex == 1);
+        if (iTabIndex == 1)
+            RebuildSkillLists();
     }
 
     /// <summary>The eight profile lines; the daughter's zodiac, body size and birthday are fixed texts.</summary>
@@ -140,12 +142,21 @@ public class VeUICharInfo : VeUIWindow
                 Add(widget, act.Name);
             }
         }
-        // A list that fits its size to its content is laid out at once, so the page shows no stale height.
-        if (m_trSkillPasRoot?.Parent is RectTransform parent && parent.SceneObject.GetComponent<ContentSizeFitter>() != null)
-        {
-            LayoutRebuilder.ForceRebuildLayoutImmediate(parent);
-            Canvas.ForceUpdateCanvases();
-        }
+        RebuildSkillLists();
+    }
+
+    // The lists fit their height to their cards, and the page stacks the lists: lay out the inner lists first so
+    // that the page does not stack them by stale heights (an inactive page is laid out when it shows).
+    private void RebuildSkillLists()
+    {
+        if (m_trSkillPasRoot?.Parent is not RectTransform parent || parent.SceneObject.GetComponent<ContentSizeFitter>() == null || !parent.SceneObject.ActiveInHierarchy)
+            return;
+        if (m_trSkillPasRoot is RectTransform pas)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(pas);
+        if (m_trSkillActRoot is RectTransform act)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(act);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(parent);
+        Canvas.ForceUpdateCanvases();
     }
 
     private void Add(VeUISCharSubSklInfo widget, int name)
