@@ -28,6 +28,11 @@ public static class VeEventPvpDevEntries
             ?.Init(VeUIEventPvpTicketRefill.TicketRow(ItemMatType.TWELVE_PVP_TICKET)));
         VeMailDevEntries.Add("tripleinfo", _ => WithFirstMatch(true, false));
         VeMailDevEntries.Add("tripleattack", _ => WithFirstMatch(false, false));
+        VeMailDevEntries.Add("triplefight", _ =>
+        {
+            _ = TripleFightAsync();
+            return null;
+        });
         VeMailDevEntries.Add("twelveinfo", _ => WithFirstMatch(true, true));
         VeMailDevEntries.Add("twelveattack", _ => WithFirstMatch(false, true));
     }
@@ -50,6 +55,14 @@ public static class VeEventPvpDevEntries
     {
         _ = FirstMatchAsync(info, twelve);
         return null;
+    }
+
+    /// <summary>The attack parties against the first opponent, confirmed at once: the three-round battle window.</summary>
+    private static async Task TripleFightAsync()
+    {
+        await FirstMatchAsync(false, false);
+        if (VeUIManager.Instance.Get<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } attack)
+            attack.ApplyTriplePvpBattleStart();
     }
 
     private static async Task FirstMatchAsync(bool info, bool twelve)
