@@ -28,11 +28,7 @@ public static class VeEventPvpDevEntries
             ?.Init(VeUIEventPvpTicketRefill.TicketRow(ItemMatType.TWELVE_PVP_TICKET)));
         VeMailDevEntries.Add("tripleinfo", _ => WithFirstMatch(true, false));
         VeMailDevEntries.Add("tripleattack", _ => WithFirstMatch(false, false));
-        VeMailDevEntries.Add("triplefight", _ =>
-        {
-            _ = TripleFightAsync();
-            return null;
-        });
+        VeMailDevEntries.Add("triplefight", _ => WithFight());
         VeMailDevEntries.Add("twelveinfo", _ => WithFirstMatch(true, true));
         VeMailDevEntries.Add("twelveattack", _ => WithFirstMatch(false, true));
     }
@@ -54,6 +50,12 @@ public static class VeEventPvpDevEntries
     private static VeUIWindow? WithFirstMatch(bool info, bool twelve)
     {
         _ = FirstMatchAsync(info, twelve);
+        return null;
+    }
+
+    private static VeUIWindow? WithFight()
+    {
+        _ = TripleFightAsync();
         return null;
     }
 
