@@ -63,8 +63,16 @@ public static class VeEventPvpDevEntries
     private static async Task TripleFightAsync()
     {
         await FirstMatchAsync(false, false);
-        if (VeUIManager.Instance.Get<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } attack)
-            attack.ApplyTriplePvpBattleStart();
+        // The window manager activates the party window a few frames after it was asked to open it.
+        for (int i = 0; i < 40; i++)
+        {
+            if (VeUIManager.Instance.Get<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } attack)
+            {
+                attack.ApplyTriplePvpBattleStart();
+                return;
+            }
+            await Task.Delay(50);
+        }
     }
 
     private static async Task FirstMatchAsync(bool info, bool twelve)
