@@ -59,7 +59,29 @@ public sealed class NewAccountEndToEndTests
 
             TapThroughStory(world, "the first intro story");
             world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
-            world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is not { IsOpened: true }, 120), "the end of the opening battle");
+            // The battle starts untouched and runs with no skip button, stage name or turn number; it is
+            // announced as it opens and its completion only once it has closed by itself.
+            VeUIEventBattle opening = world.Find<VeUIEventBattle>()!;
+            Assert.Contains("firststory_battle", events);
+            Assert.DoesNotContain("battle_completion", events);
+            string stage = opening.m_txStageName?.Text ?? "";
+            string turn = opening.m_txTurn?.Text ?? "";
+            bool played = false;
+            world.Require(world.StepUntil(() =>
+            {
+                if (opening.BattleManager is { CurrentState: EBattleState.InBattle })
+                {
+                    played = true;
+                    Assert.False(opening.m_goSkipButton is { ActiveSelf: true });
+                    Assert.Equal(stage, opening.m_txStageName?.Text ?? "");
+                    Assert.Equal(turn, opening.m_txTurn?.Text ?? "");
+                    Assert.DoesNotContain("battle_completion", events);
+                }
+                return !opening.IsOpened;
+            }, 120), "the end of the opening battle");
+            Assert.True(played);
+            world.Game.Host.Step(2);
+            Assert.Contains("battle_completion", events);
             TapThroughStory(world, "the second intro story");
 
             world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");

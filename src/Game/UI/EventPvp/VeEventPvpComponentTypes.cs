@@ -162,6 +162,8 @@ public static class VeEventPvpComponentTypes
             .Ref<Label>("m_txLeftName", (c, v) => c.m_txLeftName = v)
             .Ref<Label>("m_txRightName", (c, v) => c.m_txRightName = v)
             .Ref<SceneObject>("m_goReplayMenu", (c, v) => c.m_goReplayMenu = v)
+            .Ref<VeUISCombiBuff>("m_scrtCombiBuff", (c, v) => c.m_scrtCombiBuff = v)
+            .Ref<VeUISCombiBuff>("m_scrtCombiBuffEnemy", (c, v) => c.m_scrtCombiBuffEnemy = v)
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
 
     private static ComponentType<T> ResultCell<T>(ComponentType<T> t) where T : VeUISEventPvpResultCellBase

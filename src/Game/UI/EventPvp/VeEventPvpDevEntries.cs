@@ -28,6 +28,7 @@ public static class VeEventPvpDevEntries
             ?.Init(VeUIEventPvpTicketRefill.TicketRow(ItemMatType.TWELVE_PVP_TICKET)));
         VeMailDevEntries.Add("tripleinfo", _ => WithFirstMatch(true, false));
         VeMailDevEntries.Add("tripleattack", _ => WithFirstMatch(false, false));
+        VeMailDevEntries.Add("triplefight", _ => WithFight());
         VeMailDevEntries.Add("twelveinfo", _ => WithFirstMatch(true, true));
         VeMailDevEntries.Add("twelveattack", _ => WithFirstMatch(false, true));
     }
@@ -50,6 +51,28 @@ public static class VeEventPvpDevEntries
     {
         _ = FirstMatchAsync(info, twelve);
         return null;
+    }
+
+    private static VeUIWindow? WithFight()
+    {
+        _ = TripleFightAsync();
+        return null;
+    }
+
+    /// <summary>The attack parties against the first opponent, confirmed at once: the three-round battle window.</summary>
+    private static async Task TripleFightAsync()
+    {
+        await FirstMatchAsync(false, false);
+        // The window manager activates the party window a few frames after it was asked to open it.
+        for (int i = 0; i < 40; i++)
+        {
+            if (VeUIManager.Instance.Get<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } attack)
+            {
+                attack.ApplyTriplePvpBattleStart();
+                return;
+            }
+            await Task.Delay(50);
+        }
     }
 
     private static async Task FirstMatchAsync(bool info, bool twelve)

@@ -17,6 +17,8 @@ public abstract class VeUIEventPvpBattle : VeUIModeBattle
     public Label? m_txLeftName;
     public Label? m_txRightName;
     public SceneObject? m_goReplayMenu;
+    public VeUISCombiBuff? m_scrtCombiBuff;
+    public VeUISCombiBuff? m_scrtCombiBuffEnemy;
     public bool m_bReplay;
     public int m_iReplayWin;
     public bool m_bReplayAttacker;
@@ -40,6 +42,13 @@ public abstract class VeUIEventPvpBattle : VeUIModeBattle
 
     /// <summary>Whether the player won: the replay's code for a replay, the server's battles for a new fight.</summary>
     public abstract bool PlayerWon { get; }
+
+    protected override void OnBattleStart()
+    {
+        base.OnBattleStart();
+        m_scrtCombiBuff?.SceneObject.SetActive(false);
+        m_scrtCombiBuffEnemy?.SceneObject.SetActive(false);
+    }
 
     public void OnBtnBattleSkip()
     {
@@ -89,6 +98,25 @@ public class VeUIEventTriplePvpBattle : VeUIEventPvpBattle
     }
 
     public void SetEnemyInfo(EventTriplePvpMatchProto? enemy) => EnemyInfo = enemy;
+
+    /// <summary>Every round shows both sides' combination buffs of that round's parties, named as the labels.</summary>
+    public override void LoadEnemyActor()
+    {
+        base.LoadEnemyActor();
+        BattleStartProto? round = BattleManager?.BattleInfo;
+        if (m_scrtCombiBuff != null)
+        {
+            m_scrtCombiBuff.UpdateBuff(round?.ally_list);
+            m_scrtCombiBuff.SetMyName(m_txLeftName?.Text ?? "");
+            m_scrtCombiBuff.SceneObject.SetActive(true);
+        }
+        if (m_scrtCombiBuffEnemy != null)
+        {
+            m_scrtCombiBuffEnemy.UpdateBuff(round?.enemy_list);
+            m_scrtCombiBuffEnemy.SetEnemyName(m_txRightName?.Text ?? "");
+            m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
+        }
+    }
 
     protected override void BeforeLoad()
     {
@@ -174,7 +202,8 @@ public class VeEventTwelvePvpBattleManager : VeBattleManager
 
 /// <summary>
 /// A round's end: the next round loads while one is left and nothing was skipped; the last (or a skip) marks
-/// the rounds left, works out who fell in each battle and opens the result with one cell per battle.
+/// the rounds left, works out who fell in each battle and opens the result with one cell per battle; a replay
+/// closes without one.
 /// </summary>
 public class VeEventTriplePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
 {
@@ -203,6 +232,13 @@ public class VeEventTriplePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
             ui.UpdateRound(r, m.BattleInfoList[r].battle_result);
         m.BattleSkipEventTriplePvpProcess();
         ResultLog(ui.PlayerWon ? BattleResult.WIN : BattleResult.LOSE);
+        // A replay has no result to show: it hands back to the history at once.
+        if (ui.isReplay)
+        {
+            FinishEnd();
+            OnResultClose(ui);
+            return;
+        }
         VeUIEventTriplePvpResult? popup = OpenResult<VeUIEventTriplePvpResult>(TripleResultTemplate);
         if (popup != null)
         {
@@ -229,6 +265,12 @@ public class VeEventTwelvePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
         if (m_BattleManager is not { } m || m.UIBattle is not VeUIEventTwelvePvpBattle ui)
             return;
         ResultLog(ui.PlayerWon ? BattleResult.WIN : BattleResult.LOSE);
+        if (ui.isReplay)
+        {
+            FinishEnd();
+            OnResultClose(ui);
+            return;
+        }
         VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(ResultTemplate);
         if (popup != null)
         {

@@ -36,6 +36,9 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
 
     private static int PartyCount => VeTableManager.GameConstant?.TriplePvpPartyCnt is > 0 and var n ? n : 3;
 
+    // Three parties draw from one list: picking the key and the attributes at once beats stepping through them.
+    protected override bool OptionPopups => true;
+
     public VeUIEventTriplePvpPartySetting Init(VeTableEventTriplePvpData row, VeUISEventTriplePvpRankingView? rankingView)
     {
         m_bIsEventTriplePvpDefenseDeckSetting = true;

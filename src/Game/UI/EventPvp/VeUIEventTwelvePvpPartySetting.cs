@@ -316,42 +316,25 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
     // ---- sort and filter, stored in the options the character screens share ----
 
     /// <summary>The sort pop-up with the current key; its choice is stored and the slots and list redrawn.</summary>
-    public VeUICharSortingOption? OnBtnOrderBy()
-        => VeUIManager.Instance.OpenPopup<VeUICharSortingOption>(VeUICharSortingOption.Template, this)
-            ?.Init(OrderBy, key => SetOption(() => Opt.CharacterCollectionOrderBy = key));
+    public VeUICharSortingOption? OnBtnOrderBy() => VePartyOptionPopups.OrderBy(this, RedrawOptions);
 
     public void OnBtnOrderDirection()
-        => SetOption(() => Opt.CharacterCollectionOrderDirection = Opt.CharacterCollectionOrderDirection == ECharacterOrderDirection.Ascending
-            ? ECharacterOrderDirection.Descending : ECharacterOrderDirection.Ascending);
+    {
+        VePartyOptionPopups.FlipDirection();
+        RedrawOptions();
+    }
 
     /// <summary>The filter pop-up with the current bits; its choice is stored and the slots and list redrawn.</summary>
-    public VeUICharFilterOption? OnBtnFilterBy()
-        => VeUIManager.Instance.OpenPopup<VeUICharFilterOption>(VeUICharFilterOption.Template, this)
-            ?.Init(Opt.CharacterCollectionFilterBy, bits => SetOption(() => Opt.CharacterCollectionFilterBy = bits));
+    public VeUICharFilterOption? OnBtnFilterBy() => VePartyOptionPopups.FilterBy(this, RedrawOptions);
 
-    private void SetOption(Action change)
+    private void RedrawOptions()
     {
-        change();
         UpdateOptionCaptions();
         UpdateAllyPartySlot();
         RefreshSlots();
     }
 
-    private void UpdateOptionCaptions()
-    {
-        Transform? options = m_trButtonList?.Find("Btn_Option");
-        if (options == null)
-            return;
-        if (options.Find("OrderBy/Cap")?.SceneObject.GetComponent<Label>() is { } order)
-            order.Text = VeEventPvpRecords.Text((int)OrderBy);
-        options.Find("OrderDirection/Icon2")?.SceneObject.GetComponent<SpritePack>()?.Apply(Opt.CharacterCollectionOrderDirection == ECharacterOrderDirection.Ascending ? 1 : 0);
-        if (options.Find("OrderDirection/Cap")?.SceneObject.GetComponent<Label>() is { } dir)
-            dir.Text = VeEventPvpRecords.Text((int)Opt.CharacterCollectionOrderDirection);
-        bool filtered = Opt.CharacterCollectionFilterBy != ECharacterFilterBy.All;
-        options.Find("FilterBy")?.SceneObject.GetComponent<SpritePack>()?.Apply(filtered ? 1 : 0);
-        if (options.Find("FilterBy/Icon2")?.SceneObject.GetComponent<Image>() is { } icon)
-            icon.Color = filtered ? VeUIBattlePartySetting.FilteredColor : VeUIBattlePartySetting.UnfilteredColor;
-    }
+    private void UpdateOptionCaptions() => VePartyOptionPopups.UpdateCaptions(m_trButtonList?.Find("Btn_Option"));
 
     public void OnBtnAttrInfo() => VeUIManager.Instance.OpenNotice<VeUIWindow>("Common/Popup_BattleAttrInfo");
 

@@ -412,18 +412,29 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     // ---- sort and filter ----
 
+    /// <summary>Screens that choose the sort key and the filter in the character screens' pop-ups instead of stepping through them.</summary>
+    protected virtual bool OptionPopups => false;
+
     public void OnBtnOrderBy()
     {
+        if (OptionPopups)
+        {
+            VePartyOptionPopups.OrderBy(this, RedrawOptions);
+            return;
+        }
         int at = Array.IndexOf(OrderKeys, OrderBy);
         SetOption(() => Opt.CharacterCollectionOrderBy = OrderKeys[(at + 1) % OrderKeys.Length]);
     }
 
-    public void OnBtnOrderDirection()
-        => SetOption(() => Opt.CharacterCollectionOrderDirection = OrderDirection == ECharacterOrderDirection.Ascending
-            ? ECharacterOrderDirection.Descending : ECharacterOrderDirection.Ascending);
+    public void OnBtnOrderDirection() => SetOption(VePartyOptionPopups.FlipDirection);
 
     public void OnBtnFilterBy()
     {
+        if (OptionPopups)
+        {
+            VePartyOptionPopups.FilterBy(this, RedrawOptions);
+            return;
+        }
         int at = Array.IndexOf(FilterSteps, FilterBy);
         SetOption(() => Opt.CharacterCollectionFilterBy = FilterSteps[(at + 1) % FilterSteps.Length]);
     }
@@ -431,32 +442,17 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
     private void SetOption(Action change)
     {
         change();
+        RedrawOptions();
+    }
+
+    private void RedrawOptions()
+    {
         UpdateOptionCaptions();
         UpdateAllyPartySlot();
         RefreshSlots();
     }
 
-    private void UpdateOptionCaptions()
-    {
-        Transform? options = Transform.Find("Btn_Option") ?? m_trButtonList?.Find("Btn_Option");
-        if (options == null)
-            return;
-        SetCaption(options.Find("OrderBy/Cap"), (int)OrderBy);
-        options.Find("OrderDirection/Icon2")?.SceneObject.GetComponent<SpritePack>()?.Apply(OrderDirection == ECharacterOrderDirection.Ascending ? 1 : 0);
-        SetCaption(options.Find("OrderDirection/Cap"), (int)OrderDirection);
-        bool filtered = FilterBy != ECharacterFilterBy.All;
-        options.Find("FilterBy")?.SceneObject.GetComponent<SpritePack>()?.Apply(filtered ? 1 : 0);
-        if (options.Find("FilterBy/Icon2")?.SceneObject.GetComponent<Image>() is { } icon)
-            icon.Color = filtered ? FilteredColor : UnfilteredColor;
-        if (options.Find("FilterBy/Cap")?.SceneObject.GetComponent<Label>() is { } cap)
-            cap.Text = filtered ? FilterBy.ToString() : "All";
-    }
-
-    private static void SetCaption(Transform? at, int textId)
-    {
-        if (at?.SceneObject.GetComponent<Label>() is { } label && textId != 0)
-            label.Text = VeTableManager.GetString(textId) ?? textId.ToNumberString();
-    }
+    private void UpdateOptionCaptions() => VePartyOptionPopups.UpdateCaptions(Transform.Find("Btn_Option") ?? m_trButtonList?.Find("Btn_Option"));
 
     // ---- auto formation and apply ----
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -148,8 +149,93 @@ public sealed class EventPvpScenarioTests
         history.m_trHistoryRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventTriplePvpHistoryInfo>()!.OnBtnDetail();
         VeUIEventTriplePvpReplay replay = Opened<VeUIEventTriplePvpReplay>(world);
         Assert.True(world.StepUntil(() => replay.Cells.Count == 3));
+
+        // A round's replay plays that one round, skips without the unlock check and closes without a result.
+        int replays = Sent(world, "EventTriplePvpBattleReplayReq");
+        replay.Cells[1].OnBtnReplay();
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleReplayReq") == replays + 1));
+        VeUIEventTriplePvpBattle replayed = Opened<VeUIEventTriplePvpBattle>(world);
+        Assert.True(replayed.isReplay);
+        Assert.Single(replayed.BattleManager!.BattleInfoList);
+        Assert.True(world.StepUntil(() => replayed.BattleManager.CurrentState == EBattleState.InBattle, 60));
+        replayed.OnBtnBattleSkip();
+        Assert.True(world.StepUntil(() => !replayed.IsOpened));
+        world.Game.Host.Step(3);
+        Assert.False(world.Find<VeUIEventTriplePvpResult>() is { IsOpened: true });
+        Assert.All(replayed.m_uiMyRound, r => Assert.Equal(0, r.State));
         replay.Close();
         history.Close();
+
+        // A fight played without a skip: three rounds in one window with two reloads between them, each round
+        // marked as it ends, one result after the third.
+        VeUIEventTriplePvpBattle played = StartTripleFight(world, main, attack =>
+        {
+            // The attack parties choose sort key and attributes in the character screens' pop-ups.
+            attack.OnBtnOrderBy();
+            VeUICharSortingOption tripleSort = Opened<VeUICharSortingOption>(world);
+            tripleSort.OnBtnOrderField("atk");
+            tripleSort.OnBtnClose();
+            Assert.Equal(ECharacterOrderBy.Atk, VeOptionManager.Instance.GetData().CharacterCollectionOrderBy);
+            attack.OnBtnFilterBy();
+            VeUICharFilterOption tripleFilter = Opened<VeUICharFilterOption>(world);
+            tripleFilter.OnBtnAttribute("Fire");
+            tripleFilter.OnBtnClose();
+            Assert.Equal(ECharacterFilterBy.Fire, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
+            Assert.NotEmpty(VeDataManager.Instance.PartyList.FilteredCompletedItems);
+            Assert.Equal(VeDataManager.Instance.PartyList.FilteredCompletedItems.Count, attack.listSlots.Count(i => i.SceneObject.ActiveSelf));
+            Assert.All(VeDataManager.Instance.PartyList.FilteredCompletedItems, i => Assert.Equal(1, i.CharacterRef!.Attr));
+            attack.OnBtnFilterBy();
+            tripleFilter = Opened<VeUICharFilterOption>(world);
+            tripleFilter.OnBtnAttribute("Fire");
+            tripleFilter.OnBtnClose();
+            Assert.Equal(ECharacterFilterBy.All, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);
+        });
+        VeBattleManager rounds = played.BattleManager!;
+        Assert.Equal(0, rounds.m_iCurEventTriplePvpRound);
+        var seen = new List<(int Round, int[] Mine)>();
+        Assert.True(PlayUntil(world, () =>
+        {
+            int[] mine = played.m_uiMyRound.Select(r => r.State).ToArray();
+            if (seen.Count == 0 || seen[^1].Round != rounds.m_iCurEventTriplePvpRound || !seen[^1].Mine.SequenceEqual(mine))
+                seen.Add((rounds.m_iCurEventTriplePvpRound, mine));
+            return world.Find<VeUIEventTriplePvpResult>() is { IsOpened: true };
+        }), "the third round's end");
+        Assert.Equal(new[] { 0, 1, 2 }, seen.Select(v => v.Round).Distinct().ToArray());
+        int[] Expected(int upTo, bool mine) => Enumerable.Range(0, 3).Select(i => i >= upTo ? 0
+            : (played.TriplePvpResult!.battle_start_list![i].battle_result == BattleResult.WIN) == mine ? 1 : 2).ToArray();
+        // Round 2 starts with round 1 marked and the rest pending; round 3 with two marked.
+        Assert.Contains(seen, v => v.Round == 1 && v.Mine.SequenceEqual(Expected(1, true)));
+        Assert.Contains(seen, v => v.Round == 2 && v.Mine.SequenceEqual(Expected(2, true)));
+        Assert.Equal(Expected(3, true), played.m_uiMyRound.Select(r => r.State).ToArray());
+        Assert.Equal(Expected(3, false), played.m_uiEnemyRound.Select(r => r.State).ToArray());
+        VeUIEventTriplePvpResult playedResult = world.Find<VeUIEventTriplePvpResult>()!;
+        Assert.Equal(3, playedResult.Cells.Count);
+        playedResult.OnBtnOk();
+        Assert.True(world.StepUntil(() => !played.IsOpened));
+
+        // The next fight starts again at round 0; a skip in round 2 shows the result at once with every round.
+        VeUIEventTriplePvpBattle skipped = StartTripleFight(world, main, null);
+        Assert.Equal(0, skipped.BattleManager!.m_iCurEventTriplePvpRound);
+        Assert.All(skipped.m_uiMyRound, r => Assert.Equal(0, r.State));
+        // Both combination panels show for the round on play, named as the names bar.
+        Assert.True(world.StepUntil(() => skipped.BattleManager.CurrentState == EBattleState.InBattle, 60));
+        Assert.True(skipped.m_scrtCombiBuff!.SceneObject.ActiveSelf);
+        Assert.True(skipped.m_scrtCombiBuffEnemy!.SceneObject.ActiveSelf);
+        Assert.Equal(skipped.m_txRightName!.Text, skipped.m_scrtCombiBuffEnemy.txtEnemyName!.Text);
+        Assert.Equal(skipped.m_txLeftName!.Text, skipped.m_scrtCombiBuff.txtMyName!.Text);
+        Assert.True(PlayUntil(world, () => skipped.BattleManager.m_iCurEventTriplePvpRound == 1 && skipped.BattleManager.CurrentState == EBattleState.InBattle));
+        skipped.OnBtnBattleSkip();
+        VeUIEventTriplePvpResult skippedResult = Opened<VeUIEventTriplePvpResult>(world);
+        Assert.Equal(1, skipped.BattleManager.m_iCurEventTriplePvpRound);
+        Assert.Equal(3, skippedResult.Cells.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            bool won = skipped.TriplePvpResult!.battle_start_list![i].battle_result == BattleResult.WIN;
+            Assert.Equal(won, skippedResult.Cells[i].IsWin);
+            Assert.Equal(won ? 1 : 2, skipped.m_uiMyRound[i].State);
+        }
+        skippedResult.OnBtnOk();
+        Assert.True(world.StepUntil(() => !skipped.IsOpened));
         main.Close();
         world.Game.Host.Step(2);
 
@@ -189,7 +275,83 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpEnemyInfo info12 = Opened<VeUIEventTwelvePvpEnemyInfo>(world);
         world.Game.Host.Step(3);
         Assert.Equal(12, info12.Slots.Filled + info12.Slots.Locked);
-        Assert.InRange(info12.Slots.Filled, 7, 12);
+        // Which opponent comes first moves with the triple fights above (both modes rank the same players):
+        // his slots are filled by what the server sent for his two parties.
+        Assert.InRange(info12.Slots.Filled, 1, 12);
+        Assert.Equal(info12.m_totalDeckList.Count(c => c.char_id != 0), info12.Slots.Filled);
+        info12.Close();
+
+        // A twelve fight: one battle with no combination panel for the player's side, its result, then its
+        // replay from the history, which skips without the unlock check and closes without a result.
+        int fights12 = Sent(world, "EventTwelvePvpBattleStartReq");
+        match12.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
+        VeUIEventTwelvePvpPartySetting attack12 = Opened<VeUIEventTwelvePvpPartySetting>(world);
+        Assert.False(attack12.m_IsDefenseDeckSetting);
+        attack12.OnBtnAutoSetting();
+        int shown12 = world.Boxes.Boxes.Count;
+        attack12.OnBtnApplyPartySetting();
+        if (world.Boxes.Boxes.Skip(shown12).LastOrDefault(b => b.Text == VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)) is { } confirm12)
+            confirm12.Ok!.Invoke();
+        Assert.True(world.StepUntil(() => Sent(world, "EventTwelvePvpBattleStartReq") == fights12 + 1));
+        VeUIEventTwelvePvpBattle fight12 = Opened<VeUIEventTwelvePvpBattle>(world);
+        Assert.False(fight12.isReplay);
+        Assert.True(world.StepUntil(() => fight12.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        Assert.False(fight12.m_scrtCombiBuff is { SceneObject.ActiveSelf: true });
+        fight12.OnBtnBattleSkip();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == VeModeBattleStateBattleEnd.ResultTemplate));
+        world.Find<VeUIBattleResult>()!.OnBtnOk();
+        Assert.True(world.StepUntil(() => !fight12.IsOpened));
+
+        twelve.m_RankingView!.OnBtnBattleRecord();
+        VeUIEventTwelvePvpHistory history12 = Opened<VeUIEventTwelvePvpHistory>(world);
+        Assert.True(world.StepUntil(() => history12.Rows >= 1));
+        int replays12 = Sent(world, "EventTwelvePvpBattleReplayReq");
+        history12.m_trHistoryRoot!.GetChild(0).SceneObject.GetComponent<VeUISEventTwelvePvpHistoryInfo>()!.OnBtnReplay();
+        Assert.True(world.StepUntil(() => Sent(world, "EventTwelvePvpBattleReplayReq") == replays12 + 1));
+        VeUIEventTwelvePvpBattle replay12 = Opened<VeUIEventTwelvePvpBattle>(world);
+        Assert.True(replay12.isReplay);
+        Assert.True(world.StepUntil(() => replay12.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        replay12.OnBtnBattleSkip();
+        Assert.True(world.StepUntil(() => !replay12.IsOpened));
+        world.Game.Host.Step(3);
+        Assert.False(world.Find<VeUIBattleResult>() is { IsOpened: true });
+    }
+
+    /// <summary>Opens the match list, takes the first opponent and confirms the attack parties.</summary>
+    private static VeUIEventTriplePvpBattle StartTripleFight(TitleWorld world, VeUIEventTriplePvpMain main, global::System.Action<VeUIEventTriplePvpPartySetting>? edit)
+    {
+        int fights = Sent(world, "EventTriplePvpBattleStartReq");
+        VeUIEventTriplePvpBattle? before = world.Find<VeUIEventTriplePvpBattle>();
+        main.OpenBattleView();
+        VeUIEventTriplePvpMatch match = Opened<VeUIEventTriplePvpMatch>(world);
+        Assert.True(world.StepUntil(() => ActiveRows(match) > 0));
+        match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
+        VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
+        edit?.Invoke(attack);
+        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
+        int shown = world.Boxes.Boxes.Count;
+        attack.OnBtnApplyPartySetting();
+        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
+            confirm.Ok!.Invoke();
+        Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
+        VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
+        Assert.False(fight.isReplay);
+        Assert.Equal(3, fight.BattleManager!.BattleInfoList.Count);
+        return fight;
+    }
+
+    /// <summary>Plays battle time in tenth-of-a-second frames (the rounds are long) until the condition holds.</summary>
+    private static bool PlayUntil(TitleWorld world, global::System.Func<bool> condition, double timeoutSeconds = 120)
+    {
+        var watch = global::System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+                return false;
+            world.Game.Host.Step(1, 0.1);
+            global::System.Threading.Thread.Sleep(1);
+        }
+        return true;
     }
 
     private static int ActiveRows(VeUIEventTriplePvpMatch match)

@@ -144,6 +144,36 @@ public sealed class LandWarEndToEndTests
             world.Require(world.StepUntil(() => world.Find<VeUILandWarBattle>() is { IsOpened: true, isReplay: true }), "the replay");
             Assert.Equal(1, Posts(world, "/LandWarReplayReq"));
 
+            // The replay names the ally side for the attacking guild and the enemy side for the defending one;
+            // skipped, its outcome is our attack's.
+            VeUILandWarBattle ownReplay = world.Find<VeUILandWarBattle>()!;
+            Assert.Equal("Hearthwood", ownReplay.m_txAllyName!.Text);
+            Assert.Equal(ours.DefenseGuildName, ownReplay.m_txEnemyName!.Text);
+            world.Require(world.StepUntil(() => ownReplay.BattleManager!.CurrentState == EBattleState.InBattle, 60), "the replay running");
+            ownReplay.OnBtnBattleSkip();
+            world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60), "the replay's result");
+            bool ourWin = world.Server.GetService<GameWorld>().State.LandWar.Battles.Last().Result == BattleResult.WIN;
+            Assert.Equal(ourWin, world.Find<VeUIBattleResult>()!.IsWin);
+            world.Find<VeUIBattleResult>()!.OnBtnOk();
+            world.Require(world.StepUntil(() => !ownReplay.IsOpened), "the replay closed");
+            replays.OnBtnClose();
+
+            // Willowmere's attack on our land, lost by its member (the server keeps no rival battles, so the
+            // record is our battle's as the server sent it, marked lost): the ally side is labelled for
+            // Willowmere and the outcome is a win for us, the defenders.
+            BattleStartProto sent = ownReplay.BattleManager!.BattleInfo;
+            var lostByRival = new BattleStartProto { battle_result = BattleResult.LOSE, battle_type = sent.battle_type, max_turn = sent.max_turn,
+                ally_list = sent.ally_list, enemy_list = sent.enemy_list, battle_turns = sent.battle_turns };
+            VeUILandWarBattle theirReplay = VeUILandWarBattle.OpenReplay("Willowmere", "Hearthwood", 5000003, lostByRival, null)!;
+            world.Require(world.StepUntil(() => theirReplay.IsOpened && theirReplay.BattleManager!.CurrentState == EBattleState.InBattle, 60), "their replay running");
+            Assert.Equal("Willowmere", theirReplay.m_txAllyName!.Text);
+            Assert.Equal("Hearthwood", theirReplay.m_txEnemyName!.Text);
+            theirReplay.OnBtnBattleSkip();
+            world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60), "their replay's result");
+            Assert.True(world.Find<VeUIBattleResult>()!.IsWin);
+            world.Find<VeUIBattleResult>()!.OnBtnOk();
+            world.Require(world.StepUntil(() => !theirReplay.IsOpened), "their replay closed");
+
             // A fail moment is announced once, whether by the war info or by push.
             int boxes = world.Boxes.Boxes.Count;
             map.CheckAttackFail(LandWarUnexpectedAttackFailType.DefenseFail, 777);
