@@ -11,18 +11,37 @@ public static class VePvpDevEntries
     {
         VeMailDevEntries.Add("pvp", _ => Arena());
         VeMailDevEntries.Add("pvphistory", _ => Over(m => m.OnBtnPvpRecord()));
-        VeMailDevEntries.Add("pvpranking", _ => Over(m =>
+        // The arena resets its tabs when the state change lays it out again, so the ranking tab is chosen after.
+        VeMailDevEntries.Add("pvpranking", _ =>
         {
-            m.m_tgRank?.SetIsOnWithoutNotify(true);
-            m.m_tgPvp?.SetIsOnWithoutNotify(false);
-            m.OnBtnTabRanking();
-        }));
+            Engine.Routines.GlobalRoutines.Start(RankingTab());
+            return Arena();
+        });
         VeMailDevEntries.Add("pvprewards", _ => Over(m => m.OnBtnPvpRangkingRwd()));
         VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
         VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
         VeMailDevEntries.Add("pvprankup", _ => Over(m => VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, m)?.Fill(
             new PvpResultProto { battle_result = BattleResult.WIN, old_rank = 57, new_rank = 55 },
             new PvpRankingProto { user_name = "Rurik", lv = 44, battle_point = 12345, portrait_id = 104, rank = 55 })));
+    }
+
+    // The quests' window comes up a moment after the state change and would cover the arena and reset its tabs:
+    // the ranking tab is chosen once the arena stands over it.
+    private static System.Collections.IEnumerator RankingTab()
+    {
+        for (int i = 0; i < 600 && VeUIManager.Instance.Get<VeUIQuest>() is not { IsOpened: true }; i++)
+            yield return null;
+        for (int i = 0; i < 30; i++)
+            yield return null;
+        VeUIPvpMain? main = VeUIManager.Instance.Get<VeUIPvpMain>() is { IsOpened: true } open ? open
+            : VeUIManager.Instance.OpenBody<VeUIPvpMain>(VeUIPvpMain.Template, VeUIManager.Instance.Get<VeUIQuest>());
+        if (main == null)
+            yield break;
+        for (int i = 0; i < 30; i++)
+            yield return null;
+        main.m_tgRank?.SetIsOnWithoutNotify(true);
+        main.m_tgPvp?.SetIsOnWithoutNotify(false);
+        main.OnBtnTabRanking();
     }
 
     private static VeUIWindow? Arena()

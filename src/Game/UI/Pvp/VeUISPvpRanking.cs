@@ -135,6 +135,8 @@ public class VeUISRankRwdItem : VeAssetUI
     public void SetRank(int rank)
     {
         VeTablePvpRankData? tier = VeUISPvpMyInfo.Tier(rank);
+        // The player's own row says so when the rank is past every tier, rather than staying an empty box.
+        SceneObject.FindChild("None")?.SetActive(tier == null);
         if (tier == null)
             return;
         int shown = IconIndex(rank, tier);

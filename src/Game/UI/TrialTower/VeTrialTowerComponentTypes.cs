@@ -42,7 +42,8 @@ public static class VeTrialTowerComponentTypes
             .Method("OnBtnTrialTowerEnter", c => c.OnBtnTrialTowerEnter());
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUITrialTowerBattle>(nameof(VeUITrialTowerBattle)).Inherit(registry.Get<VeUIBattle>()))
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
-        VeUIDevMenu.RaisingEntries["tower"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0);
+        // Waits as the mail entries do: the attendance chain's reward pop-ups would cover the tower.
+        VeMailDevEntries.Add("tower", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0) ? prev ?? VeUIManager.Instance.Get<VeUIDevMenu>() : null);
         VeTrialTowerDevEntries.Register();
     }
 }

@@ -17,7 +17,14 @@ public static class VeMyDeckDevEntries
         VeMailDevEntries.Add("eventbattle", _ =>
         {
             ClosePopups();
-            return VeUIEventBattle.Open(null);
+            VeUIEventBattle? battle = VeUIEventBattle.Open(null);
+            // Over the lobby rather than the title: the lobby hides while it plays, as it does under the hunt battles.
+            if (battle != null)
+            {
+                battle.Options |= EUIWindowOption.ExclusiveInLayer;
+                VeUIManager.Instance.UpdateWindowsVisibility();
+            }
+            return battle;
         });
     }
 

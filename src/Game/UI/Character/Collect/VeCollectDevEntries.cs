@@ -52,16 +52,9 @@ public class VeCollectDevEntries : Component
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
     public static void AddEntries()
     {
+        // The attendance chain's boards open after the banners and would put the screen away again: wait for them too.
         foreach ((string name, Func<VeUIWindow?> open) in Entries)
-        {
-            VeUIDevMenu.RaisingEntries.TryAdd(name, prev =>
-            {
-                if (prev == null)
-                    return open() != null;
-                VeRoutines.StartOn(prev, OpenOverLobby(open));
-                return true;
-            });
-        }
+            VeMailDevEntries.Add(name, _ => open());
     }
 
     // The lobby's banners and notices open a moment after it: wait for them and close every pop-up, so that the
