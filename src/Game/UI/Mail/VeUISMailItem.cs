@@ -178,7 +178,7 @@ public class VeUISMailItem : VeAssetUI
         if (first == null)
             return false;
         var key = (first.rwd_type, first.meta_id, first.count);
-        if (previous != null && previous.IsAlive && key == iconKey && ReferenceEquals(previous.Transform.Parent, root))
+        if (previous is { IsAlive: true, isFreeInPool: false } && key == iconKey && ReferenceEquals(previous.Transform.Parent, root))
         {
             m_uiItemIcon = previous;
             previous = null;
