@@ -49,7 +49,10 @@ public class MailboxBench : LobbyBench
             answer.Add(m);
         }
         mail.ShowMailbox(answer, false);
-        Host!.Step(1, 1.0 / 60);
+        // Let the lobby's opening work (its first requests, pop-ups and clips) finish, so that the runs measure
+        // the mailbox and not the lobby settling under it.
+        for (int i = 0; i < 2000; i++)
+            Host!.Step(1, 1.0 / 60);
     }
 
     [GlobalCleanup]

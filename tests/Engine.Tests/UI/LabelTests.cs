@@ -150,6 +150,101 @@ public sealed class LabelTests
         Assert.True(kit.DrewText("abcdef"));
     }
 
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("reenable", false)]
+    [InlineData("same text", false)]
+    [InlineData("visible count", false)]
+    [InlineData("text", true)]
+    [InlineData("colour", true)]
+    [InlineData("size", true)]
+    [InlineData("width", true)]
+    [InlineData("measurer", true)]
+    public void The_text_is_laid_out_again_only_when_what_it_depends_on_changes(string change, bool laidAgain)
+    {
+        using var kit = new UiTestKit();
+        var counting = new CountingMeasurer();
+        UISystem.Current.TextMeasurer = counting;
+        Label label = MakeLabel(kit, "Mail from the guild", 500f, 100f);
+        kit.DrawFrame();
+        int before = counting.Advances;
+        Assert.True(before > 0);
+
+        switch (change)
+        {
+            case "reenable":
+                label.SceneObject.SetActive(false);
+                kit.DrawFrame();
+                label.SceneObject.SetActive(true);
+                break;
+            case "same text":
+                label.Text = new string("Mail from the guild".ToCharArray());
+                break;
+            case "visible count":
+                label.VisibleCharacterCount = 3;
+                break;
+            case "text":
+                label.Text = "Mail from a friend";
+                break;
+            case "colour":
+                label.Color = new Color(1f, 0f, 0f, 1f);
+                break;
+            case "size":
+                label.FontSize = 20f;
+                break;
+            case "width":
+                label.RectTransform.SizeDelta = new Vector2(450f, 100f);
+                break;
+            case "measurer":
+                counting = new CountingMeasurer();
+                UISystem.Current.TextMeasurer = counting;
+                before = 0;
+                break;
+        }
+        kit.DrawFrame();
+
+        Assert.Equal(laidAgain, counting.Advances > before);
+        if (change == "colour")
+            Assert.Equal(new Color32(255, 0, 0), label.Layout.Glyphs[0].Color);
+        Assert.True(kit.DrewText(change == "text" ? "Mail from a friend" : change == "visible count" ? "Mai" : "Mail from the guild"));
+    }
+
+    [Fact]
+    public void A_label_drawn_without_effects_builds_its_mesh_when_asked_and_from_its_current_text()
+    {
+        using var kit = new UiTestKit();
+        Label label = MakeLabel(kit, "abc", 500f, 100f);
+        kit.DrawFrame();
+        label.Text = "abcdefg";
+        kit.DrawFrame();
+        var stream = new List<UIVertex>();
+        label.Mesh.GetUIVertexStream(stream);
+        Assert.Equal(7 * 6, stream.Count);
+        Assert.True(kit.DrewText("abcdefg"));
+    }
+
+    // Counts the advances asked for, so a test can tell whether a text was laid out again.
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        private readonly HeadlessTextMeasurer inner = new();
+
+        public int Advances { get; private set; }
+
+        public float GetAdvance(int codepoint, float fontSize)
+        {
+            Advances++;
+            return inner.GetAdvance(codepoint, fontSize);
+        }
+
+        public float GetKerning(int left, int right, float fontSize) => ((ITextMeasurer)inner).GetKerning(left, right, fontSize);
+
+        public float GetLineHeight(float fontSize) => inner.GetLineHeight(fontSize);
+
+        public float GetAscent(float fontSize) => inner.GetAscent(fontSize);
+
+        public TextSize Measure(ReadOnlySpan<char> text, float fontSize) => inner.Measure(text, fontSize);
+    }
+
     private static Label MakeLabel(UiTestKit kit, string text, float width, float height)
     {
         Label label = kit.Create<Label>("Label");

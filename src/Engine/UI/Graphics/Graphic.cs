@@ -290,6 +290,12 @@ public abstract class Graphic : Component, ICanvasElement
             UpdateGeometry();
     }
 
+    /// <summary>
+    /// True when the graphic draws without its mesh: the frame's rebuild then leaves it dirty and <see cref="Mesh"/>
+    /// builds it when read.
+    /// </summary>
+    protected virtual bool BuildsMeshOnDemand => false;
+
     /// <summary>True when a mesh modifier on this object is active (text then draws glyph by glyph).</summary>
     protected bool HasActiveMeshModifier
     {
@@ -437,6 +443,8 @@ public abstract class Graphic : Component, ICanvasElement
         if (executing == CanvasUpdate.PreRender)
         {
             queuedForRebuild = false;
+            if (BuildsMeshOnDemand)
+                return;
             if (verticesDirty)
                 UpdateGeometry();
             else if (colorsDirty)

@@ -30,8 +30,10 @@ public class Label : Graphic, ILayoutElement
     private TextLayout? layout;
     private TextLayout? measureLayout;
     private bool layoutDirty = true;
-    private float laidWidth = -1f;
-    private float laidHeight = -1f;
+    // What the layout was built from: a label re-enabled or redrawn with the same text and settings keeps it.
+    private string? laidText;
+    private TextSettings laidSettings;
+    private ITextMeasurer? laidMeasurer;
 
     public string Text
     {
@@ -239,19 +241,19 @@ public class Label : Graphic, ILayoutElement
     {
         layout ??= new TextLayout();
         Rect r = OwnerOrNull is not null ? RectTransform.Rect : new Rect(0f, 0f, 100f, 100f);
-        if (!layoutDirty && r.Width == laidWidth && r.Height == laidHeight)
+        TextSettings settings = Settings(r.Width, r.Height);
+        ITextMeasurer measurer = UISystem.Current.TextMeasurer;
+        if (!layoutDirty && ReferenceEquals(laidText, text) && ReferenceEquals(laidMeasurer, measurer) && settings.SameAs(laidSettings))
             return;
-        layout.Build(text, Settings(r.Width, r.Height), UISystem.Current.TextMeasurer);
-        laidWidth = r.Width;
-        laidHeight = r.Height;
+        layout.Build(text, settings, measurer);
+        laidText = text;
+        laidSettings = settings;
+        laidMeasurer = measurer;
         layoutDirty = false;
     }
 
-    public override void SetVerticesDirty()
-    {
-        layoutDirty = true;
-        base.SetVerticesDirty();
-    }
+    // Without mesh effects the label draws from its layout, so its mesh is built only when someone asks for it.
+    protected override bool BuildsMeshOnDemand => !HasActiveMeshModifier;
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
@@ -397,6 +399,6 @@ public class Label : Graphic, ILayoutElement
         layout = null;
         measureLayout = null;
         layoutDirty = true;
-        laidWidth = -1f;
+        laidText = null;
     }
 }

@@ -19,6 +19,13 @@ public struct TextSettings
     public Color32 Color;
     public bool Bold;
 
+    /// <summary>Whether a layout built with <paramref name="other"/> is the one these settings give.</summary>
+    public readonly bool SameAs(in TextSettings other) =>
+        FontSize == other.FontSize && LineSpacing == other.LineSpacing && RichText == other.RichText && Alignment == other.Alignment
+        && HorizontalOverflow == other.HorizontalOverflow && VerticalOverflow == other.VerticalOverflow && BestFit == other.BestFit
+        && BestFitMinSize == other.BestFitMinSize && BestFitMaxSize == other.BestFitMaxSize && Width == other.Width
+        && Height == other.Height && Color == other.Color && Bold == other.Bold;
+
     public static TextSettings Default => new()
     {
         FontSize = 32f,

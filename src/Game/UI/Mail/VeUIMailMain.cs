@@ -104,6 +104,7 @@ public class VeUIMailMain : VeUIWindow
         if (m_ScList == null)
             return;
         m_ScList.OnUpdateItem = OnGetItemByIndex;
+        m_ScList.m_bRefillInPlace = true;
         m_ScList.SetScroll(m_ListMailScroll.Count);
         m_ScList.RefillCells(!isReset);
         UpdatePageDots();
@@ -157,16 +158,18 @@ public class VeUIMailMain : VeUIWindow
     /// <summary>Newest first; a stable sort, so mails received at the same moment keep their order.</summary>
     public static List<MailProto> SortNewestFirst(List<MailProto> mails)
     {
-        var sorted = new List<MailProto>(mails);
-        // List.Sort is not stable; equal times keep the received order through the index.
-        var order = new Dictionary<MailProto, int>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < sorted.Count; i++)
-            order[sorted[i]] = i;
-        sorted.Sort((a, b) =>
+        // List.Sort is not stable: equal times keep the received order through the index in the key.
+        var keys = new (long At, int Index)[mails.Count];
+        for (int i = 0; i < keys.Length; i++)
+            keys[i] = (mails[i].receive_at, i);
+        Array.Sort(keys, static (a, b) =>
         {
-            int c = b.receive_at.CompareTo(a.receive_at);
-            return c != 0 ? c : order[a].CompareTo(order[b]);
+            int c = b.At.CompareTo(a.At);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
+        var sorted = new List<MailProto>(keys.Length);
+        foreach ((long _, int index) in keys)
+            sorted.Add(mails[index]);
         return sorted;
     }
 

@@ -36,6 +36,7 @@ public class VeUISMailItem : VeAssetUI
     public VeUIIcon? m_uiItemIcon;
 
     private Routine? timer;
+    private (RwdType Type, int MetaId, long Count) iconKey;
 
     public void SetMailItem(MailProto mailInfo)
     {
@@ -126,41 +127,36 @@ public class VeUISMailItem : VeAssetUI
 
     public void SetMailType()
     {
-        if (m_uiItemIcon != null)
-        {
-            m_uiItemIcon.PutAsset();
-            m_uiItemIcon = null;
-        }
+        // The shown icon is kept when the row is filled again with the same reward under the same frame.
+        VeUIIcon? previous = m_uiItemIcon;
+        m_uiItemIcon = null;
         int type = m_tableMail?.Type ?? 0;
-        m_goEmpty?.SetActive(type == 0);
+        bool hasItems = m_MailInfo?.item_list is { Count: > 0 };
+        // A recycled row takes its kind from this mail, never from the one it showed before.
+        m_EMailType = hasItems ? EMailType.Reward : EMailType.Remove;
+        SceneObject? frame1 = m_MailInfo != null && type >= 1 && type <= m_goMailType.Length ? m_goMailType[type - 1] : null;
+        // Each object is switched once to its final state, so a refilled row does not disable and re-enable its parts.
         foreach (SceneObject? frame in m_goMailType)
-            frame?.SetActive(false);
-        if (m_MailInfo != null && type >= 1 && type <= m_goMailType.Length && m_goMailType[type - 1] is SceneObject frame1)
+            if (frame != null && !ReferenceEquals(frame, frame1))
+                frame.SetActive(false);
+        bool empty = type == 0;
+        if (frame1 != null)
         {
             SceneObject? ban = frame1.FindChild("OpBan");
             SceneObject? pos = frame1.FindChild("PosItem");
-            if (m_MailInfo.item_list is { Count: > 0 })
-            {
-                ban?.SetActive(false);
-                pos?.SetActive(true);
-                m_EMailType = EMailType.Reward;
-                SetRewardIcon(pos?.Transform);
-            }
+            ban?.SetActive(!hasItems && type != 1);
+            pos?.SetActive(hasItems);
+            if (hasItems)
+                empty = !SetRewardIcon(pos?.Transform, ref previous);
             else if (type == 1)
             {
-                m_goEmpty?.SetActive(true);
-                ban?.SetActive(false);
-                pos?.SetActive(false);
+                empty = true;
                 SetBtnEmptyReward(m_goEmpty);
-            }
-            else
-            {
-                ban?.SetActive(true);
-                pos?.SetActive(false);
-                m_EMailType = EMailType.Remove;
             }
             frame1.SetActive(true);
         }
+        m_goEmpty?.SetActive(empty);
+        previous?.PutAsset();
         m_goDel?.SetActive(m_EMailType == EMailType.Remove);
         m_goReplay?.SetActive(m_tableMail?.Id == ReplayMailId);
         SetRewardText();
@@ -168,23 +164,38 @@ public class VeUISMailItem : VeAssetUI
 
     public void SetRewardIcon(Transform? root)
     {
-        if (m_MailInfo?.item_list == null)
-            return;
-        RwdItemProto? first = m_MailInfo.item_list.Find(i => i.count > 0);
+        VeUIIcon? previous = m_uiItemIcon;
+        m_uiItemIcon = null;
+        m_goEmpty?.SetActive(!SetRewardIcon(root, ref previous));
+        previous?.PutAsset();
+    }
+
+    // Shows the first positive item's icon (false when there is none); an icon already showing that item under
+    // the root is kept and taken out of previous.
+    private bool SetRewardIcon(Transform? root, ref VeUIIcon? previous)
+    {
+        RwdItemProto? first = m_MailInfo?.item_list?.Find(i => i.count > 0);
         if (first == null)
+            return false;
+        var key = (first.rwd_type, first.meta_id, first.count);
+        if (previous is { IsAlive: true, isFreeInPool: false } && key == iconKey && ReferenceEquals(previous.Transform.Parent, root))
         {
-            m_goEmpty?.SetActive(true);
-            return;
+            m_uiItemIcon = previous;
+            previous = null;
+            return true;
         }
-        m_goEmpty?.SetActive(false);
+        previous?.PutAsset();
+        previous = null;
         SceneObject? obj = VeUIUtils.CreateItemIcon(first.rwd_type, first.meta_id, first.count, root, EItemIconOptions.StyleSubInfoGray);
         VeUIIcon? icon = obj?.GetComponent<VeUIIcon>();
         if (icon == null)
-            return;
+            return true;
         (icon as VeUISIconItemEquip)?.ShowItemEquJewels(false);
         icon.SetOnClick(OnBtnReward);
         (icon as VeUIIconItem)?.SetSubInfoActive(false);
         m_uiItemIcon = icon;
+        iconKey = key;
+        return true;
     }
 
     public void SetBtnEmptyReward(SceneObject? target)

@@ -35,6 +35,12 @@ public abstract class VeUIScView : Component, IInitializePotentialDragHandler, I
     public float m_fThreshold = 100f;
     public float fVelocity = 10f;
 
+    /// <summary>
+    /// When on, a refill of a single-column list in reading order fills the cells it already shows again instead of
+    /// returning and re-enabling them (their OnEnable does not run again); only missing cells are taken.
+    /// </summary>
+    public bool m_bRefillInPlace;
+
     protected float m_fContentSpacing = -1f;
     protected int m_iContentConstraintCount;
     protected GridLayoutGroup? m_GridLayout;
@@ -161,10 +167,14 @@ public abstract class VeUIScView : Component, IInitializePotentialDragHandler, I
         if (bReset)
             m_iStartIndex = m_bReverseDirection ? m_iTotalCount - offset : offset;
         m_iEndIndex = m_iStartIndex;
-        ReturnAllCells();
         float sizeToFill = ViewSize;
         float sizeFilled = 0f;
-        while (sizeToFill > sizeFilled)
+        bool more = true;
+        if (m_bRefillInPlace && !m_bReverseDirection && ContentConstraintCount == 1)
+            more = FillShownCells(sizeToFill, ref sizeFilled);
+        else
+            ReturnAllCells();
+        while (more && sizeToFill > sizeFilled)
         {
             float size = m_bReverseDirection ? NewItemAtStart() : NewItemAtEnd();
             if (size <= 0f)
@@ -180,6 +190,30 @@ public abstract class VeUIScView : Component, IInitializePotentialDragHandler, I
                 pos.X = 0f;
             Content.AnchoredPosition = pos;
         }
+    }
+
+    // Fills the shown cells from the start index on as new cells would be, returns those left over, and tells whether
+    // the fill may go on with new cells.
+    private bool FillShownCells(float sizeToFill, ref float sizeFilled)
+    {
+        int kept = 0;
+        bool more = true;
+        while (kept < Content.ChildCount && sizeToFill > sizeFilled && (m_iTotalCount < 0 || m_iEndIndex < m_iTotalCount))
+        {
+            Transform child = Content.GetChild(kept++);
+            OnUpdateItem?.Invoke(m_iEndIndex++, child.SceneObject);
+            float size = GetSize(UIObject.EnsureRectTransform(child.SceneObject));
+            GrowThreshold(size);
+            if (size <= 0f)
+            {
+                more = false;
+                break;
+            }
+            sizeFilled += size;
+        }
+        for (int i = Content.ChildCount - 1; i >= kept; i--)
+            ReturnCell(Content.GetChild(i));
+        return more;
     }
 
     /// <summary>Rebuilds the cells so that the list ends <paramref name="offset"/> entries before its last one at the far edge (single-column lists).</summary>

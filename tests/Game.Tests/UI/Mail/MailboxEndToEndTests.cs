@@ -165,6 +165,22 @@ public sealed class MailboxEndToEndTests
 
         Assert.True(rows["mail-replay"].m_goReplay!.ActiveSelf);
         Assert.False(rows["mail-stage"].m_goReplay!.ActiveSelf);
+
+        // Recycled rows: each takes its kind from the mail it now shows, and keeps its icon for the same reward.
+        MailProto eventMail = evt.m_MailInfo!, guildMail = guild.m_MailInfo!;
+        VeUIIcon? icon = evt.m_uiItemIcon;
+        evt.SetMailItem(eventMail);
+        Assert.Same(icon, evt.m_uiItemIcon);
+        guild.SetMailItem(eventMail);
+        Assert.Equal(EMailType.Reward, guild.m_EMailType);
+        Assert.False(guild.m_goDel!.ActiveSelf);
+        Assert.NotNull(guild.m_uiItemIcon);
+        evt.SetMailItem(guildMail);
+        Assert.Equal(EMailType.Remove, evt.m_EMailType);
+        Assert.True(evt.m_goDel!.ActiveSelf);
+        Assert.Null(evt.m_uiItemIcon);
+        Assert.True(icon!.isFreeInPool);
+        Assert.Equal("", evt.m_txReward!.Text);
     }
 
     [Fact]

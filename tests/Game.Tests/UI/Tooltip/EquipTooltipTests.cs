@@ -68,6 +68,42 @@ public sealed class EquipTooltipTests
     }
 
     [Fact]
+    public void A_hundred_redraws_take_their_icons_and_rows_from_the_pools_and_leave_nothing_behind()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
+        for (int i = 0; i < 5; i++)
+            tooltip.RefreshEquip();
+        world.Game.Host.Step(1);
+        int objects = SceneObjects();
+        int shown = tooltip.JewelIconCount;
+
+        for (int i = 0; i < 100; i++)
+            tooltip.RefreshEquip();
+        world.Game.Host.Step(1);
+
+        Assert.Equal(objects, SceneObjects());
+        Assert.Equal(shown, tooltip.JewelIconCount);
+        Assert.True(tooltip.m_goJewel[0]!.ActiveSelf);
+    }
+
+    // Every object of the scene, pooled ones included: a redraw that loses pooled objects makes new ones.
+    private static int SceneObjects()
+    {
+        static int Count(Engine.Scenes.Transform node)
+        {
+            int n = 1;
+            for (int i = 0; i < node.ChildCount; i++)
+                n += Count(node.GetChild(i));
+            return n;
+        }
+        int total = 0;
+        foreach (Engine.Scenes.SceneObject root in Engine.Scenes.World.RootObjects)
+            total += Count(root.Transform);
+        return total;
+    }
+
+    [Fact]
     public void From_the_bag_the_reforge_is_grey_and_the_set_uncounted_and_a_friend_sees_no_menus()
     {
         using TitleWorld world = TitleWorld.Start();
