@@ -166,7 +166,7 @@ public sealed class GachaLobbyScenarioTests
     {
         Show(world, GachaType.GachaEvent, 5);
         VeUIGachaDecomposeCharList list = OpenAutoSell(world, lobby);
-        Assert.Equal(new[] { 5, 4, 2 }, list.m_dicCharAll.Keys);
+        Assert.Equal(new[] { 5, 4, 3, 2 }, list.m_dicCharAll.Keys);
         int boxes = world.Boxes.Boxes.Count;
         // The seed's ticked grade-4 character would ask: the player unticks it and ticks the grade-2 one.
         int seedTicked = list.m_dicCharAll[4].Single(e => e.AutoSellCharPiece).CharData.CharId;

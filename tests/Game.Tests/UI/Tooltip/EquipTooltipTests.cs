@@ -75,20 +75,21 @@ public sealed class EquipTooltipTests
         for (int i = 0; i < 5; i++)
             tooltip.RefreshEquip();
         world.Game.Host.Step(1);
-        int objects = SceneObjects();
+        int objects = SceneObjects(tooltip);
         int shown = tooltip.JewelIconCount;
 
         for (int i = 0; i < 100; i++)
             tooltip.RefreshEquip();
         world.Game.Host.Step(1);
 
-        Assert.Equal(objects, SceneObjects());
+        Assert.Equal(objects, SceneObjects(tooltip));
         Assert.Equal(shown, tooltip.JewelIconCount);
         Assert.True(tooltip.m_goJewel[0]!.ActiveSelf);
     }
 
-    // Every object of the scene, pooled ones included: a redraw that loses pooled objects makes new ones.
-    private static int SceneObjects()
+    // Every object of the tooltip, pooled ones included (they wait inactive where they were): a redraw that loses
+    // pooled objects makes new ones. The rest of the scene is left out, as the lobby beneath keeps changing.
+    private static int SceneObjects(VeUITooltip_ItemEquip tooltip)
     {
         static int Count(Engine.Scenes.Transform node)
         {
@@ -97,10 +98,7 @@ public sealed class EquipTooltipTests
                 n += Count(node.GetChild(i));
             return n;
         }
-        int total = 0;
-        foreach (Engine.Scenes.SceneObject root in Engine.Scenes.World.RootObjects)
-            total += Count(root.Transform);
-        return total;
+        return Count(tooltip.SceneObject.Transform);
     }
 
     [Fact]
