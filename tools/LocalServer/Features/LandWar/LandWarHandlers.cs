@@ -205,15 +205,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
                 if (target == null)
                     return true;
                 List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-                var enemies = new List<BattleFighter>();
-                foreach (LandWarBattleCharProto c in theirHp)
-                {
-                    if (c.life_play > 0f && BattleTeams.FromEnemy(c.char_id, target.Lv, ctx.Tables) is { } f)
-                    {
-                        f.Life = Math.Min(c.life_play, f.MaxLife);
-                        enemies.Add(f);
-                    }
-                }
+                List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
                 if (enemies.Count == 0)
                 {
                     target.Dead = true;
@@ -222,11 +214,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
                 List<BattleFighter> standing = allies.FindAll(f => !f.Dead);
                 BattleStartProto record = BattleSimulator.Simulate(ctx.Tables, standing, enemies, unchecked((int)ctx.Random.NextUInt32()), BattleTurns, BattleType.LAND_WAR_BATTLE);
                 bool win = record.battle_result == BattleResult.WIN;
-                foreach (LandWarBattleCharProto c in theirHp)
-                {
-                    if (enemies.Find(f => f.CharId == c.char_id) is { } f)
-                        c.life_play = win ? 0f : Math.Max(0f, f.Life);
-                }
+                Fought(theirHp, enemies, win);
                 if (win)
                     target.Dead = true;
                 target.Revision++;
@@ -503,20 +491,11 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (target.Revision != req.defense_revision)
             return (ZNResult.BadRevision, null);
         List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-        var enemies = new List<BattleFighter>();
-        foreach (LandWarBattleCharProto c in theirHp)
-        {
-            if (BattleTeams.FromEnemy(c.char_id, target.Lv, ctx.Tables) is { } f)
-            {
-                f.Life = Math.Clamp(c.life_play, 0f, f.MaxLife);
-                enemies.Add(f);
-            }
-        }
-        if (enemies.Count == 0 || allies.Count == 0)
+        List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
+        if (theirHp.Count == 0 || allies.Count == 0)
             return (ZNResult.BadMetaData, null);
         // Beaten members stay out of the fight but keep their place in the lists.
         allies.RemoveAll(f => f.Dead);
-        enemies.RemoveAll(f => f.Dead);
         BattleStartProto record = BattleSimulator.Simulate(ctx.Tables, allies, enemies, unchecked((int)ctx.Random.NextUInt32()), BattleTurns, BattleType.LAND_WAR_BATTLE);
         bool win = record.battle_result == BattleResult.WIN;
         foreach (LandWarBattleCharProto c in mineHp)
@@ -524,11 +503,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             if (allies.Find(f => f.CharId == c.char_id) is { } f)
                 c.life_play = Math.Max(0f, f.Life);
         }
-        foreach (LandWarBattleCharProto c in theirHp)
-        {
-            if (enemies.Find(f => f.CharId == c.char_id) is { } f)
-                c.life_play = win ? 0f : Math.Max(0f, f.Life);
-        }
+        Fought(theirHp, enemies, win);
         p.AttackHp = mineHp;
         p.BattleCount++;
         UserProto user = ctx.Player.Login.user_info ?? new UserProto();
@@ -563,6 +538,31 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         };
         res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
         return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    /// <summary>The defender's members still standing, at the life the attack left them.</summary>
+    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, int lv)
+    {
+        var list = new List<BattleFighter>();
+        foreach (LandWarBattleCharProto c in hp)
+        {
+            if (c.life_play > 0f && BattleTeams.FromEnemy(c.char_id, lv, ctx.Tables) is { } f)
+            {
+                f.Life = Math.Min(c.life_play, f.MaxLife);
+                list.Add(f);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>A battle's outcome written back to the defender's HP: a beaten defender has nothing left.</summary>
+    private static void Fought(List<LandWarBattleCharProto> hp, List<BattleFighter> fought, bool attackerWon)
+    {
+        foreach (LandWarBattleCharProto c in hp)
+        {
+            if (fought.Find(f => f.CharId == c.char_id) is { } f)
+                c.life_play = attackerWon ? 0f : Math.Max(0f, f.Life);
+        }
     }
 
     private static (ZNResult, LandWarPartyInfoRes?) PartyInfo(GameApiContext ctx, LandWarPartyInfoReq req, WorldGuild guild)
