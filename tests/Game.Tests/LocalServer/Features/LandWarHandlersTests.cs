@@ -265,13 +265,60 @@ public class LandWarHandlersTests
             (_, records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
             Assert.Single(records!.record_list!, r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
 
-            // Undecided at its end (the turn's end) the attack is lost.
+            // Fought out at its end (the turn's end), the weaker rival loses.
             clock.Advance(TimeSpan.FromMinutes(50));
             (_, info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
             Assert.Equal((Mine, 0L), info!.land_list!.Where(l => l.land_idx == 9).Select(l => (l.guild_idx, l.attack_guild_idx)).Single());
             (_, records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
             Assert.Equal(LandWarRecordType.LAND_WAR_RECORD_LOSE, records!.record_list!.Single(r => r.record_idx == declared.record_idx).record_type);
             Assert.Single(records.record_list!, r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
+        }
+    }
+    [Fact]
+    public async Task A_rivals_attack_is_fought_out_at_its_end_and_its_battles_are_listed_and_replayed()
+    {
+        WorldClock clock = WorldClock.Pinned(Start);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
+        await rig.LoginAsync("guest-land");
+        {
+            // Willowmere's seeded attack on our land 1 runs to the turn end; the player defends too.
+            Assert.Equal("ZNR_SUCCESS", (await SavePartyAsync(rig, PartyType.PARTY_LAND_WAR_DEFENSE, 1001, 2003)).Item1);
+            clock.Advance(TimeSpan.FromMinutes(6));
+            (_, LandWarRecordRes? before) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+            LandWarRecordProto declared = before!.record_list!.Single(r => r.record_idx == 1);
+            Assert.Empty((await rig.PostAsync<LandWarBattleRecordReq, LandWarBattleRecordRes>(new LandWarBattleRecordReq { record_idx = 1 })).Item2!.battle_record_list!);
+
+            clock.Advance(TimeSpan.FromMinutes(60));
+            (_, LandWarRecordRes? records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+            LandWarRecordProto ended = records!.record_list!.Single(r => r.record_idx == declared.record_idx);
+            Assert.NotEqual(0, ended.end_time);
+            (string listed, LandWarBattleRecordRes? battles) = await rig.PostAsync<LandWarBattleRecordReq, LandWarBattleRecordRes>(new LandWarBattleRecordReq { record_idx = 1 });
+            Assert.Equal("ZNR_SUCCESS", listed);
+            List<LandWarBattleRecordProto> list = battles!.battle_record_list!;
+            Assert.NotEmpty(list);
+            string[] rivals = { "WillowmereLead", "Willow1", "Willow2" };
+            string[] ours = { "Maren", "Tobias", "Corvin", rig.World.State.LandWar.Defenders[Mine].Last().Name };
+            Assert.All(list, b => Assert.Contains(b.attack_member_name, rivals));
+            Assert.All(list, b => Assert.Contains(b.defense_member_name, ours));
+            Assert.Equal(list.Count, list.Select(b => b.battle_record_idx).Distinct().Count());
+
+            // The outcome follows the battles: the land changes hands only when every defender fell.
+            bool allBeaten = rig.World.State.LandWar.Defenders[Mine].TrueForAll(d => d.Dead);
+            Assert.Equal(allBeaten ? LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY : LandWarRecordType.LAND_WAR_RECORD_LOSE, ended.record_type);
+            Assert.Equal(allBeaten ? 5000003L : Mine, rig.World.State.LandWar.Lands.Single(l => l.Idx == 1).GuildIdx);
+            if (!allBeaten)
+                Assert.Equal(BattleResult.LOSE, list.Last().battle_result);
+
+            foreach (LandWarBattleRecordProto b in list)
+            {
+                (string replayed, LandWarReplayRes? replay) = await rig.PostAsync<LandWarReplayReq, LandWarReplayRes>(new LandWarReplayReq { battle_record_idx = b.battle_record_idx });
+                Assert.Equal("ZNR_SUCCESS", replayed);
+                Assert.Equal((BattleType.LAND_WAR_BATTLE, b.battle_result), (replay!.battle_info!.battle_type, replay.battle_info.battle_result));
+                Assert.NotEmpty(replay.battle_info.battle_turns!);
+            }
+            // Fought once: a later look adds no battles.
+            (_, LandWarBattleRecordRes? again) = await rig.PostAsync<LandWarBattleRecordReq, LandWarBattleRecordRes>(new LandWarBattleRecordReq { record_idx = 1 });
+            Assert.Equal(list.Count, again!.battle_record_list!.Count);
         }
     }
 }

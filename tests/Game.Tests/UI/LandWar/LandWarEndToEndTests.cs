@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
 using Game.Tests.Utils.EventUrl;
+using LocalServer.Features.LandWar;
 using LocalServer.World;
 using Xunit;
 using ZN_PROTO;
@@ -158,21 +159,37 @@ public sealed class LandWarEndToEndTests
             world.Require(world.StepUntil(() => !ownReplay.IsOpened), "the replay closed");
             replays.OnBtnClose();
 
-            // Willowmere's attack on our land, lost by its member (the server keeps no rival battles, so the
-            // record is our battle's as the server sent it, marked lost): the ally side is labelled for
-            // Willowmere and the outcome is a win for us, the defenders.
-            BattleStartProto sent = ownReplay.BattleManager!.BattleInfo;
-            var lostByRival = new BattleStartProto { battle_result = BattleResult.LOSE, battle_type = sent.battle_type, max_turn = sent.max_turn,
-                ally_list = sent.ally_list, enemy_list = sent.enemy_list, battle_turns = sent.battle_turns };
-            VeUILandWarBattle theirReplay = VeUILandWarBattle.OpenReplay("Willowmere", "Hearthwood", 5000003, lostByRival, null)!;
-            world.Require(world.StepUntil(() => theirReplay.IsOpened && theirReplay.BattleManager!.CurrentState == EBattleState.InBattle, 60), "their replay running");
+            // Willowmere's attack on our land 1 is fought out by the server at its end: the record lists its
+            // battles with their members, the ally side is labelled for Willowmere and a lost attack is our win.
+            clock.Advance(TimeSpan.FromMinutes(60));
+            device.Now += TimeSpan.FromMinutes(60);
+            map.OnBtnBattleLog();
+            world.Require(world.StepUntil(() => world.Find<VeUILandWarRecord>() is { IsOpened: true } r && r.guildMatchList.Any(e => e.RecordIdx == 1 && e.RecordType != LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE)), "the record after their attack");
+            record = world.Find<VeUILandWarRecord>()!;
+            ConvertLandWarRecord theirs = record.guildMatchList.First(e => e.RecordIdx == 1 && e.RecordType != LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE);
+            Assert.Equal(("Willowmere", "Hearthwood"), (theirs.AttackGuildName, theirs.DefenseGuildName));
+            List<LandWarBattleKept> kept = world.Server.GetService<GameWorld>().State.LandWar.Battles.Where(b => b.RecordIdx == 1).ToList();
+            Assert.NotEmpty(kept);
+            record.LandWarRecordInfo(theirs);
+            world.Require(world.StepUntil(() => world.Find<VeUILandWarReplay>() is { IsOpened: true } p && Rows<VeUILandWarReplayCell>(p.m_trRecordRoot).Count == kept.Count), "their battle list");
+            replays = world.Find<VeUILandWarReplay>()!;
+            Assert.Equal(("Willowmere", "Hearthwood"), (replays.m_txAttackName!.Text, replays.m_txTargetName!.Text));
+            List<VeUILandWarReplayCell> cells = Rows<VeUILandWarReplayCell>(replays.m_trRecordRoot);
+            Assert.Equal(kept.Select(b => b.AttackMemberName), cells.Select(c => c.m_txAttackName!.Text));
+            Assert.Equal(kept.Select(b => b.DefenseMemberName), cells.Select(c => c.m_txTargetName!.Text));
+            cells[0].OnBtnPlayBattle();
+            world.Require(world.StepUntil(() => Posts(world, "/LandWarReplayReq") == 2 && world.Find<VeUILandWarBattle>() is { IsOpened: true, isReplay: true }), "their replay");
+            VeUILandWarBattle theirReplay = world.Find<VeUILandWarBattle>()!;
+            Assert.Equal(kept[0].Battle.battle_turns!.Count, theirReplay.BattleManager!.BattleInfo.battle_turns!.Count);
+            world.Require(world.StepUntil(() => theirReplay.BattleManager!.CurrentState == EBattleState.InBattle, 60), "their replay running");
             Assert.Equal("Willowmere", theirReplay.m_txAllyName!.Text);
             Assert.Equal("Hearthwood", theirReplay.m_txEnemyName!.Text);
             theirReplay.OnBtnBattleSkip();
             world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60), "their replay's result");
-            Assert.True(world.Find<VeUIBattleResult>()!.IsWin);
+            Assert.Equal(kept[0].Result != BattleResult.WIN, world.Find<VeUIBattleResult>()!.IsWin);
             world.Find<VeUIBattleResult>()!.OnBtnOk();
             world.Require(world.StepUntil(() => !theirReplay.IsOpened), "their replay closed");
+            replays.OnBtnClose();
 
             // A fail moment is announced once, whether by the war info or by push.
             int boxes = world.Boxes.Boxes.Count;

@@ -83,10 +83,19 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             }
             if (now < land.AttackEndAt)
                 continue;
-            // Undecided at its end: the attacker lost.
-            long attacker = land.AttackGuildIdx;
-            CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, land.AttackEndAt);
-            PushLand(ctx, land, attacker, land.GuildIdx);
+            long attacker = land.AttackGuildIdx, defender = land.GuildIdx;
+            if (land.AttackByRival && RivalFights(ctx, land))
+            {
+                // The rival's members beat every defender: the land changes hands.
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, land.AttackEndAt);
+                land.GuildIdx = attacker;
+            }
+            else
+            {
+                // Undecided at its end: the attacker lost.
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, land.AttackEndAt);
+            }
+            PushLand(ctx, land, attacker, defender);
         }
         List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
         foreach (LandWarRules.Turn t in turns)
@@ -102,7 +111,12 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             war.AttackCounts.Clear();
         }
         if (war.Records.Count > KeptRecords)
+        {
             war.Records.RemoveRange(0, war.Records.Count - KeptRecords);
+            // Battles go with their record.
+            long oldest = war.Records[0].record_idx;
+            war.Battles.RemoveAll(b => b.RecordIdx < oldest);
+        }
         _ = world;
     }
 
@@ -129,6 +143,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             war.RivalTurns[rival] = t.Id;
             war.AttackCounts[rival] = LandWarRules.AttackCount(war, rival) + 1;
             Declare(ctx, war, land, rival, t, now);
+            land.AttackByRival = true;
             PushLand(ctx, land, rival, playerGuild);
         }
     }
@@ -164,6 +179,53 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         land.AttackStartAt = 0;
         land.AttackEndAt = 0;
         land.AttackRecordIdx = 0;
+        land.AttackByRival = false;
+    }
+
+    /// <summary>
+    /// A rival's attack fought out at its end, as its members would have: each member, its party's HP carried from
+    /// battle to battle, takes on the standing defenders in order within the member battle count. Every battle is
+    /// kept for the record's replay. True when no defender is left standing.
+    /// </summary>
+    private static bool RivalFights(GameApiContext ctx, LandWarLand land)
+    {
+        LandWarWorld war = War(ctx);
+        if (!war.Defenders.TryGetValue(land.AttackGuildIdx, out List<LandWarDefender>? attackers))
+            return false;
+        List<LandWarDefender> defenders = Defenders(ctx, land.GuildIdx);
+        if (defenders.Count == 0)
+            return false;
+        int perMember = Constants(ctx.Tables)?.LandWarMemberBattleCnt ?? 0;
+        foreach (LandWarDefender member in attackers)
+        {
+            List<BattleFighter> allies = Fighters(ctx, member);
+            for (int fought = 0; fought < perMember && allies.Exists(f => !f.Dead); fought++)
+            {
+                LandWarDefender? target = defenders.Find(d => !d.Dead);
+                if (target == null)
+                    return true;
+                List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
+                List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
+                if (enemies.Count == 0)
+                {
+                    target.Dead = true;
+                    continue;
+                }
+                List<BattleFighter> standing = allies.FindAll(f => !f.Dead);
+                BattleStartProto record = BattleSimulator.Simulate(ctx.Tables, standing, enemies, unchecked((int)ctx.Random.NextUInt32()), BattleTurns, BattleType.LAND_WAR_BATTLE);
+                bool win = record.battle_result == BattleResult.WIN;
+                Fought(theirHp, enemies, win);
+                if (win)
+                    target.Dead = true;
+                target.Revision++;
+                war.Battles.Add(new LandWarBattleKept
+                {
+                    BattleRecordIdx = war.NextBattleIdx++, RecordIdx = land.AttackRecordIdx, AttackMemberName = member.Name,
+                    DefenseMemberName = target.Name, Result = record.battle_result, Battle = record,
+                });
+            }
+        }
+        return defenders.TrueForAll(d => d.Dead);
     }
 
     /// <summary>The land changed owner under an attack: the attack fails, both sides hear of it.</summary>
@@ -429,20 +491,11 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (target.Revision != req.defense_revision)
             return (ZNResult.BadRevision, null);
         List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-        var enemies = new List<BattleFighter>();
-        foreach (LandWarBattleCharProto c in theirHp)
-        {
-            if (BattleTeams.FromEnemy(c.char_id, target.Lv, ctx.Tables) is { } f)
-            {
-                f.Life = Math.Clamp(c.life_play, 0f, f.MaxLife);
-                enemies.Add(f);
-            }
-        }
-        if (enemies.Count == 0 || allies.Count == 0)
+        List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
+        if (theirHp.Count == 0 || allies.Count == 0)
             return (ZNResult.BadMetaData, null);
         // Beaten members stay out of the fight but keep their place in the lists.
         allies.RemoveAll(f => f.Dead);
-        enemies.RemoveAll(f => f.Dead);
         BattleStartProto record = BattleSimulator.Simulate(ctx.Tables, allies, enemies, unchecked((int)ctx.Random.NextUInt32()), BattleTurns, BattleType.LAND_WAR_BATTLE);
         bool win = record.battle_result == BattleResult.WIN;
         foreach (LandWarBattleCharProto c in mineHp)
@@ -450,11 +503,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             if (allies.Find(f => f.CharId == c.char_id) is { } f)
                 c.life_play = Math.Max(0f, f.Life);
         }
-        foreach (LandWarBattleCharProto c in theirHp)
-        {
-            if (enemies.Find(f => f.CharId == c.char_id) is { } f)
-                c.life_play = win ? 0f : Math.Max(0f, f.Life);
-        }
+        Fought(theirHp, enemies, win);
         p.AttackHp = mineHp;
         p.BattleCount++;
         UserProto user = ctx.Player.Login.user_info ?? new UserProto();
@@ -489,6 +538,31 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         };
         res.land_list!.Add(LandWarRules.ToProto(land, ctx.World.State, now));
         return (ZNResult.ZNR_SUCCESS, res);
+    }
+
+    /// <summary>The defender's members still standing, at the life the attack left them.</summary>
+    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, int lv)
+    {
+        var list = new List<BattleFighter>();
+        foreach (LandWarBattleCharProto c in hp)
+        {
+            if (c.life_play > 0f && BattleTeams.FromEnemy(c.char_id, lv, ctx.Tables) is { } f)
+            {
+                f.Life = Math.Min(c.life_play, f.MaxLife);
+                list.Add(f);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>A battle's outcome written back to the defender's HP: a beaten defender has nothing left.</summary>
+    private static void Fought(List<LandWarBattleCharProto> hp, List<BattleFighter> fought, bool attackerWon)
+    {
+        foreach (LandWarBattleCharProto c in hp)
+        {
+            if (fought.Find(f => f.CharId == c.char_id) is { } f)
+                c.life_play = attackerWon ? 0f : Math.Max(0f, f.Life);
+        }
     }
 
     private static (ZNResult, LandWarPartyInfoRes?) PartyInfo(GameApiContext ctx, LandWarPartyInfoReq req, WorldGuild guild)

@@ -27,6 +27,9 @@ public sealed class LandWarLand
 
     /// <summary>The record of the running attack, 0 for none.</summary>
     public long AttackRecordIdx { get; set; }
+
+    /// <summary>Whether the running attack is a seeded rival's, fought out by the server at its end.</summary>
+    public bool AttackByRival { get; set; }
 }
 
 /// <summary>A guild member's defense on the map: the party with its remaining HP, beaten or not.</summary>
