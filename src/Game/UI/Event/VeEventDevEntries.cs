@@ -10,8 +10,10 @@ public static class VeEventDevEntries
         VeMailDevEntries.Add("event", _ => OpenHub());
         VeMailDevEntries.Add("eventdungeonview", _ =>
         {
+            // The hub sets itself up (back to its main view) once it starts: turn to the dungeon view after that.
             VeUIEventMain? hub = OpenHub();
-            hub?.ChangeView(VeUIEventMain.EEventViewState.DUNGEON_MAIN);
+            if (hub != null)
+                VeRoutines.StartOn(hub, ShowDungeonView(hub));
             return hub;
         });
         VeMailDevEntries.Add("eventstages", _ => OpenStages());
@@ -43,6 +45,16 @@ public static class VeEventDevEntries
 
     private static T? Open<T>(ShortCutType code) where T : VeUIWindow
         => VeUIUtils.GoShortcut(code, 0) ? VeUIManager.Instance.Get<T>() : null;
+
+    private static System.Collections.IEnumerator ShowDungeonView(VeUIEventMain hub)
+    {
+        for (int i = 0; i < 600 && !hub.StartCalled; i++)
+            yield return null;
+        for (int i = 0; i < 5; i++)
+            yield return null;
+        if (hub.IsOpened && !hub.IsClosing)
+            hub.ChangeView(VeUIEventMain.EEventViewState.DUNGEON_MAIN);
+    }
 
     private static VeUIEventMain? OpenHub()
         => VeUIUtils.GoShortcut(ShortCutType.SC_Event_Dungeon, 0) ? VeUIManager.Instance.Get<VeUIEventMain>() : null;
