@@ -75,6 +75,9 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     // Waits are immutable, so one per length serves every loop; voice paths are kept per folder and line.
     private readonly Dictionary<float, WaitSeconds> waits = new();
     private readonly Dictionary<(string Prefix, string Voice), string> voicePaths = new();
+    // The bound character's voices once loaded: a line said again plays at once, without a load and its task.
+    private readonly Dictionary<string, Engine.Audio.AudioClip> voiceClips = new();
+    private (string Path, Task<Engine.Audio.AudioClip?> Load)? voiceLoad;
 
     public SkeletonGraphic? Skeleton => m_skeletonAni;
 
@@ -125,6 +128,11 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
 
     public void SetSkeletonAni(SkeletonGraphic? skeletonGraphic, VeTableCharacterData? row)
     {
+        if (!ReferenceEquals(m_TableChar, row))
+        {
+            voiceClips.Clear();
+            voiceLoad = null;
+        }
         m_skeletonAni = skeletonGraphic;
         m_TableChar = row;
         m_iTouchCount = 1;
@@ -381,7 +389,19 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     private Task? StartVoice(string path)
     {
         LastVoicePath = path;
-        return VeSoundManager.HasInstance ? VeSoundManager.Instance.PlayTalkAsync(path, true, -1f) : null;
+        if (!VeSoundManager.HasInstance)
+            return null;
+        if (voiceLoad is { } done && done.Load.IsCompletedSuccessfully && done.Load.Result is { } loaded)
+            voiceClips[done.Path] = loaded;
+        voiceLoad = null;
+        if (voiceClips.TryGetValue(path, out Engine.Audio.AudioClip? clip))
+        {
+            VeSoundManager.Instance.PlayTalk(clip, true, -1f);
+            return null;
+        }
+        Task<Engine.Audio.AudioClip?> load = VeSoundManager.Instance.PlayTalkAsync(path, true, -1f);
+        voiceLoad = (path, load);
+        return load;
     }
 
     private string VoicePath(string prefix, string voice)
