@@ -76,7 +76,8 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     private readonly Dictionary<float, WaitSeconds> waits = new();
     private readonly Dictionary<(string Prefix, string Voice), string> voicePaths = new();
     // The bound character's voices once loaded: a line said again plays at once, without a load and its task.
-    private readonly Dictionary<string, Engine.Audio.AudioClip> voiceClips = new();
+    // A voice the content lacks is asked for once per binding, not again at every idle line.
+    private readonly Dictionary<string, Engine.Audio.AudioClip?> voiceClips = new();
     private (string Path, Task<Engine.Audio.AudioClip?> Load)? voiceLoad;
 
     public SkeletonGraphic? Skeleton => m_skeletonAni;
@@ -391,12 +392,14 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         LastVoicePath = path;
         if (!VeSoundManager.HasInstance)
             return null;
-        if (voiceLoad is { } done && done.Load.IsCompletedSuccessfully && done.Load.Result is { } loaded)
-            voiceClips[done.Path] = loaded;
+        // None back with a voice source standing means the content has no such clip.
+        if (voiceLoad is { } done && done.Load.IsCompletedSuccessfully && (done.Load.Result != null || VeSoundManager.Instance.m_AudioSrcTalk != null))
+            voiceClips[done.Path] = done.Load.Result;
         voiceLoad = null;
         if (voiceClips.TryGetValue(path, out Engine.Audio.AudioClip? clip))
         {
-            VeSoundManager.Instance.PlayTalk(clip, true, -1f);
+            if (clip != null)
+                VeSoundManager.Instance.PlayTalk(clip, true, -1f);
             return null;
         }
         Task<Engine.Audio.AudioClip?> load = VeSoundManager.Instance.PlayTalkAsync(path, true, -1f);
