@@ -29,6 +29,10 @@ public class VeUIRealTimeNotice : VeUIWindow
     private Vector2 from;
     private Vector2 to;
     private TweenHandle slide;
+    // Kept so the slides and waits of a notice shown all day allocate nothing new.
+    private Action? moveComplete;
+    private static readonly WaitSeconds InViewWait = new(InViewSeconds);
+    private static readonly WaitSeconds OutOfViewWait = new(OutOfViewSeconds);
 
     public NoticeProto? CurrentNotice => m_CurNotice;
 
@@ -83,7 +87,7 @@ public class VeUIRealTimeNotice : VeUIWindow
             yield break;
         }
         float duration = m_fSlideDuration > 0f ? m_fSlideDuration : 0.01f;
-        slide = Tweens.MoveAnchored(m_trBanner, show ? to : from, duration).SetOnComplete(MoveComplete);
+        slide = Tweens.MoveAnchored(m_trBanner, show ? to : from, duration).SetOnComplete(moveComplete ??= MoveComplete);
     }
 
     /// <summary>The end of a slide: alternate, or set up the waiting notice.</summary>
@@ -139,7 +143,7 @@ public class VeUIRealTimeNotice : VeUIWindow
 
     private IEnumerator Alternate()
     {
-        yield return new WaitSeconds(m_bShow ? InViewSeconds : OutOfViewSeconds);
+        yield return m_bShow ? InViewWait : OutOfViewWait;
         ShowNotice(!m_bShow);
     }
 

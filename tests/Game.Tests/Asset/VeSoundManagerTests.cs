@@ -134,6 +134,24 @@ public class VeSoundManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(true, "Bye")]
+    [InlineData(false, "Hello")]
+    public void A_loaded_voice_played_again_follows_the_overlap_rule_at_once(bool allowDup, string heard)
+    {
+        (AssetShelf shelf, VeSoundManager sound) = Open();
+        using (shelf)
+        {
+            shelf.Run(() => sound.PlayTalkAsync("Sound/Voice/Hello", false));
+            AudioClip bye = shelf.Run(() => sound.GetAudioClipAsync("Sound/Voice/Bye"))!;
+
+            sound.PlayTalk(bye, allowDup);
+
+            Assert.Equal(heard, sound.m_AudioSrcTalk!.Clip!.Name);
+            Assert.True(sound.m_AudioSrcTalk.IsPlaying);
+        }
+    }
+
     [Fact]
     public void A_voice_with_a_play_length_ends_after_it()
     {

@@ -19,6 +19,8 @@ public sealed class AnimationState
     private readonly List<TrackEntry?> tracks = new(2);
     private readonly List<PendingEvent> pending = new(8);
     private readonly Dictionary<(SkeletalAnimation, SkeletalAnimation), float> mixes = new();
+    private readonly Stack<TrackEntry> spare = new();
+    private readonly List<TrackEntry> ended = new();
     private bool draining;
 
     public AnimationState(SkeletonData data)
@@ -35,6 +37,12 @@ public sealed class AnimationState
     public float DefaultMix { get; set; }
 
     public int TrackCount => tracks.Count;
+
+    /// <summary>
+    /// When set, an entry that has ended (and its listeners have heard so) is parked and handed out again by a later
+    /// set or add, so a figure that plays clips all day allocates none. Holders must drop an entry once it ends.
+    /// </summary>
+    public bool ReuseEntries { get; set; }
 
     public event Action<TrackEntry>? Start;
 
@@ -124,7 +132,7 @@ public sealed class AnimationState
         TrackEntry? last = tracks[track];
         while (last?.Next is not null)
             last = last.Next;
-        var entry = new TrackEntry(this, track, animation, loop);
+        TrackEntry entry = NewEntry(track, animation, loop);
         if (last is null)
         {
             entry.Delay = Math.Max(0f, delay);
@@ -425,10 +433,8 @@ public sealed class AnimationState
         TrackEntry? current = tracks[track];
         if (current is not null)
             DropQueue(current);
-        var entry = new TrackEntry(this, track, animation, loop)
-        {
-            MixDuration = mix ?? (current is null ? 0f : GetMix(current.Animation, animation)),
-        };
+        TrackEntry entry = NewEntry(track, animation, loop);
+        entry.MixDuration = mix ?? (current is null ? 0f : GetMix(current.Animation, animation));
         SetCurrent(track, entry, current);
         Drain();
         return entry;
@@ -482,6 +488,7 @@ public sealed class AnimationState
             TrackEntry? after = next.Next;
             next.Next = null;
             next.HasEnded = true;
+            Park(next);
             next = after;
         }
     }
@@ -489,7 +496,10 @@ public sealed class AnimationState
     private void Queue(TrackEventKind kind, TrackEntry entry, SkeletonEvent? e)
     {
         if (kind == TrackEventKind.End)
+        {
             entry.HasEnded = true;
+            Park(entry);
+        }
         pending.Add(new PendingEvent(kind, entry, e));
     }
 
@@ -539,7 +549,32 @@ public sealed class AnimationState
         {
             pending.Clear();
             draining = false;
+            if (ReuseEntries)
+            {
+                for (int i = 0; i < ended.Count; i++)
+                    spare.Push(ended[i]);
+                ended.Clear();
+            }
         }
+    }
+
+    private TrackEntry NewEntry(int track, SkeletalAnimation animation, bool loop)
+    {
+        if (ReuseEntries && spare.TryPop(out TrackEntry? entry))
+        {
+            entry.Reuse(track, animation, loop);
+            return entry;
+        }
+        return new TrackEntry(this, track, animation, loop);
+    }
+
+    // An ended entry waits until its End has been heard before it is handed out again.
+    private void Park(TrackEntry entry)
+    {
+        if (!ReuseEntries || entry.Pooled)
+            return;
+        entry.Pooled = true;
+        ended.Add(entry);
     }
 
     private void EnsureTrack(int track)

@@ -4,7 +4,8 @@ namespace Engine.Animation.Skeletal;
 
 /// <summary>
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Its settings may be
-/// changed while it plays; it is not reused once it has ended.
+/// changed while it plays; it is not reused once it has ended, unless its state reuses entries
+/// (<see cref="AnimationState.ReuseEntries"/>), whose holders drop an entry when it ends.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -18,9 +19,9 @@ public sealed class TrackEntry
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public SkeletalAnimation Animation { get; }
+    public SkeletalAnimation Animation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -83,6 +84,33 @@ public sealed class TrackEntry
 
     /// <summary>Track time before the last update; -1 before the first, so keys at 0 fire.</summary>
     internal float LastTrackTime { get; set; } = -1f;
+
+    /// <summary>Set once it waits in its state's pool, so it is parked only once.</summary>
+    internal bool Pooled { get; set; }
+
+    /// <summary>Makes a parked entry a fresh one for another animation: settings back to new, no listeners.</summary>
+    internal void Reuse(int trackIndex, SkeletalAnimation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Delay = 0f;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        Alpha = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        HasEnded = false;
+        LastTrackTime = -1f;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
+        Pooled = false;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

@@ -268,17 +268,25 @@ public class VeSoundManager : VeSingletonManager<VeSoundManager>
         if (string.IsNullOrEmpty(clipPath))
             return null;
         AudioClip? clip = await GetAudioClipAsync(clipPath);
-        AudioSource? talk = m_AudioSrcTalk;
-        if (clip is null || talk == null)
+        if (clip is null || m_AudioSrcTalk == null)
             return null;
+        PlayTalk(clip, bAllowDup, fPlayLength);
+        return clip;
+    }
+
+    /// <summary>Plays a voice already loaded, at once, by the rule of <see cref="PlayTalkAsync"/>.</summary>
+    public void PlayTalk(AudioClip clip, bool bAllowDup, float fPlayLength = -1f)
+    {
+        AudioSource? talk = m_AudioSrcTalk;
+        if (talk == null)
+            return;
         if (talk.IsPlaying)
         {
             if (!bAllowDup)
-                return clip;
+                return;
             talk.Stop();
         }
         PlaySound(talk, clip, GetMute(ESoundType.TALK), GetVolume(ESoundType.TALK), false, fPlayLength);
-        return clip;
     }
 
     public void PlayVoice(AudioSource? so, bool bAllowDup, float fPlayLength = -1f)

@@ -72,6 +72,13 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     private readonly List<VeTableInteractionData> candidates = new();
     private readonly List<VeTableInteractionData> shuffled = new();
     private readonly List<int> usedIndexes = new();
+    // Waits are immutable, so one per length serves every loop; voice paths are kept per folder and line.
+    private readonly Dictionary<float, WaitSeconds> waits = new();
+    private readonly Dictionary<(string Prefix, string Voice), string> voicePaths = new();
+    // The bound character's voices once loaded: a line said again plays at once, without a load and its task.
+    // A voice the content lacks is asked for once per binding, not again at every idle line.
+    private readonly Dictionary<string, Engine.Audio.AudioClip?> voiceClips = new();
+    private (string Path, Task<Engine.Audio.AudioClip?> Load)? voiceLoad;
 
     public SkeletonGraphic? Skeleton => m_skeletonAni;
 
@@ -90,7 +97,17 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     public VeTableInteractionData? LastPlayed { get; private set; }
 
     /// <summary>The held drag pose's weight, 0 without one.</summary>
-    public float DragRatio => m_TrackEntryDrag?.Alpha ?? 0f;
+    public float DragRatio => HeldDrag()?.Alpha ?? 0f;
+
+    // The figure's entries are reused once they end, so the drag pose counts only while it is still track 1's clip.
+    private TrackEntry? HeldDrag() =>
+        m_TrackEntryDrag is { } drag && m_skeletonAni?.AnimationState?.GetCurrent(1) == drag ? drag : null;
+
+    private void ReuseEntries()
+    {
+        if (m_skeletonAni?.AnimationState is { } state)
+            state.ReuseEntries = true;
+    }
 
     /// <summary>The rows of the manager's table, in table order.</summary>
     protected abstract IEnumerable<VeTableInteractionData> TableRows();
@@ -112,6 +129,11 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
 
     public void SetSkeletonAni(SkeletonGraphic? skeletonGraphic, VeTableCharacterData? row)
     {
+        if (!ReferenceEquals(m_TableChar, row))
+        {
+            voiceClips.Clear();
+            voiceLoad = null;
+        }
         m_skeletonAni = skeletonGraphic;
         m_TableChar = row;
         m_iTouchCount = 1;
@@ -283,7 +305,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             yield break;
         if (m_skeletonAni is { IsReady: true })
             m_skeletonAni.AddAnimation(0, IdleAni, true, IdleQueueDelay);
-        yield return new WaitSeconds(m_fWaitTime);
+        yield return Wait(m_fWaitTime);
         m_iWaitIndex = 0;
         yield return CoPlayWait();
     }
@@ -306,15 +328,15 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             }
             if (!HomeShown())
             {
-                yield return new WaitSeconds(AwayRetrySeconds);
+                yield return Wait(AwayRetrySeconds);
                 continue;
             }
             LastPlayed = row;
-            if (row.Voice.Length > 0)
-                yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+            if (row.Voice.Length > 0 && StartVoice(VoicePath(ShowVoicePrefix(), row.Voice)) is { } voice)
+                yield return voice;
             if (row.Talk != 0)
                 StartTalk(row.Talk, row.TooltipDuration);
-            yield return new WaitSeconds(row.LoopTime);
+            yield return Wait(row.LoopTime);
             m_iWaitIndex++;
         }
     }
@@ -323,6 +345,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     {
         if (m_skeletonAni is not { IsReady: true })
             return;
+        ReuseEntries();
         m_skeletonAni.SetAnimation(0, ani, false);
         m_skeletonAni.AddAnimation(0, IdleAni, true, 0f);
     }
@@ -335,7 +358,15 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         if (m_TableChar == null)
             return "";
         VeDataManager data = VeDataManager.Instance;
-        VeCharData? sub = data.SubChars.Find(c => c.CharId == m_TableChar.Id);
+        VeCharData? sub = null;
+        foreach (VeCharData c in data.SubChars)
+        {
+            if (c.CharId == m_TableChar.Id)
+            {
+                sub = c;
+                break;
+            }
+        }
         VeTableCharShowData? show = sub != null
             ? data.GetCharShow(m_TableChar.Id, sub.Job, 0)
             : data.GetCharShow(m_TableChar.Id, data.MainChar?.Job ?? 0, data.User?.AvatarId.Value ?? 0);
@@ -355,13 +386,41 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     /// <summary>The last voice path asked for, for the log and the tests.</summary>
     public string LastVoicePath { get; private set; } = "";
 
-    private IEnumerator WaitVoice(string path)
+    /// <summary>Starts the voice; the routine waits on the task it gives (none without a sound manager).</summary>
+    private Task? StartVoice(string path)
     {
         LastVoicePath = path;
         if (!VeSoundManager.HasInstance)
-            yield break;
-        Task task = VeSoundManager.Instance.PlayTalkAsync(path, true, -1f);
-        yield return new WaitUntil(() => task.IsCompleted);
+            return null;
+        // None back with a voice source standing means the content has no such clip.
+        if (voiceLoad is { } done && done.Load.IsCompletedSuccessfully && (done.Load.Result != null || VeSoundManager.Instance.m_AudioSrcTalk != null))
+            voiceClips[done.Path] = done.Load.Result;
+        voiceLoad = null;
+        if (voiceClips.TryGetValue(path, out Engine.Audio.AudioClip? clip))
+        {
+            if (clip != null)
+                VeSoundManager.Instance.PlayTalk(clip, true, -1f);
+            return null;
+        }
+        Task<Engine.Audio.AudioClip?> load = VeSoundManager.Instance.PlayTalkAsync(path, true, -1f);
+        voiceLoad = (path, load);
+        return load;
+    }
+
+    private string VoicePath(string prefix, string voice)
+    {
+        if (prefix.Length == 0)
+            return voice;
+        if (!voicePaths.TryGetValue((prefix, voice), out string? path))
+            voicePaths[(prefix, voice)] = path = prefix + voice;
+        return path;
+    }
+
+    private WaitSeconds Wait(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out WaitSeconds? wait))
+            waits[seconds] = wait = new WaitSeconds(seconds);
+        return wait;
     }
 
     // ---- touches ----
@@ -408,9 +467,10 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             PlayOnce(row.PlayAni);
         if (VeDataManager.Instance.HomeCharId != (m_TableChar?.Id ?? 0))
             yield break;
-        yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+        if (StartVoice(VoicePath(ShowVoicePrefix(), row.Voice)) is { } voice)
+            yield return voice;
         StartTalk(row.Talk, row.TooltipDuration);
-        yield return new WaitSeconds(row.LoopTime);
+        yield return Wait(row.LoopTime);
         yield return CoStartWait();
     }
 
@@ -424,6 +484,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         LastTouch = type;
         if (m_skeletonAni is not { IsReady: true })
             return;
+        ReuseEntries();
         m_skeletonAni.SetAnimation(0, stDragDefAni, true);
         m_TrackEntryDrag = m_skeletonAni.SetAnimation(1, stDragAni, true);
         if (m_TrackEntryDrag != null)
@@ -432,9 +493,9 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
 
     public void OnDrag(float fMaxDragRatio, float fValue, ECharTouchType type, bool bIsMax)
     {
-        if (m_TrackEntryDrag == null)
+        if (HeldDrag() is not { } drag)
             return;
-        m_TrackEntryDrag.Alpha = fValue;
+        drag.Alpha = fValue;
         float threshold = bIsMax ? 1f : fMaxDragRatio;
         if (fValue < threshold)
             return;
@@ -483,9 +544,10 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             m_TrackEntryDrag = null;
             wait = m_skeletonAni.GetAnimationDuration(row.PlayAni);
         }
-        yield return WaitVoice(DragVoicePrefix() + row.Voice);
+        if (StartVoice(VoicePath(DragVoicePrefix(), row.Voice)) is { } voice)
+            yield return voice;
         StartTalk(row.Talk, row.TooltipDuration);
-        yield return new WaitSeconds(wait);
+        yield return Wait(wait);
         StopRoutines();
         Run(CoStartWait());
     }
@@ -501,9 +563,9 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         {
             if (m_TrackEntryDrag != null)
             {
-                if (m_TrackEntryDrag.Alpha > 0f)
+                if (HeldDrag() is { Alpha: > 0f } drag)
                 {
-                    m_TrackEntryDrag.Alpha = FallWeight(m_TrackEntryDrag.Alpha, Engine.Timing.FrameTime.Delta);
+                    drag.Alpha = FallWeight(drag.Alpha, Engine.Timing.FrameTime.Delta);
                 }
                 else
                 {
@@ -541,9 +603,10 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             PlayOnce(row.PlayAni);
         if (VeDataManager.Instance.HomeCharId != (m_TableChar?.Id ?? 0))
             yield break;
-        yield return WaitVoice(ShowVoicePrefix() + row.Voice);
+        if (StartVoice(VoicePath(ShowVoicePrefix(), row.Voice)) is { } voice)
+            yield return voice;
         StartVoiceTalk(row.TooltipDesc, row.TooltipDuration);
-        yield return new WaitSeconds(row.TooltipDuration);
+        yield return Wait(row.TooltipDuration);
         yield return CoStartWait();
     }
 

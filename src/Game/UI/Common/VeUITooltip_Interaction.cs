@@ -35,36 +35,39 @@ public class VeUITooltip_Interaction : VeAssetUI
         StartRoutine(Show());
     }
 
+    // One routine for the fade in, the hold and the fade out: a line shown allocates only this routine.
     private IEnumerator Show()
     {
         if (m_Typewriter != null)
             m_Typewriter.Enabled = true;
-        yield return Fade(m_FadeInCurve, true);
+        float time = 0;
+        while (!FadeStep(m_FadeInCurve, ref time, true))
+            yield return null;
         // The two fades take about a second between them.
         float hold = m_fTooltipTimer - 1f;
         if (hold > 0)
-            yield return new WaitSeconds(hold);
-        yield return Fade(m_FadeOutCurve, false);
-    }
-
-    private IEnumerator Fade(AnimationCurve curve, bool fadeIn)
-    {
-        float time = 0;
-        while (true)
         {
-            time += FrameTime.Delta / (m_fFadeTime <= 0 ? 0.0001f : m_fFadeTime);
-            float alpha = Math.Clamp(curve.Evaluate(time), 0, 1);
-            SetAlpha(alpha);
-            if (fadeIn ? alpha >= 1 : alpha <= 0)
-                break;
-            yield return null;
+            double until = FrameTime.Time + hold;
+            do
+                yield return null;
+            while (FrameTime.Time < until);
         }
-        if (fadeIn)
-            yield break;
+        time = 0;
+        while (!FadeStep(m_FadeOutCurve, ref time, false))
+            yield return null;
         if (m_Typewriter != null)
             m_Typewriter.Enabled = false;
         StopAllRoutines();
         SceneObject.SetActive(false);
+    }
+
+    // One frame of a fade; true once it has reached its end.
+    private bool FadeStep(AnimationCurve curve, ref float time, bool fadeIn)
+    {
+        time += FrameTime.Delta / (m_fFadeTime <= 0 ? 0.0001f : m_fFadeTime);
+        float alpha = Math.Clamp(curve.Evaluate(time), 0, 1);
+        SetAlpha(alpha);
+        return fadeIn ? alpha >= 1 : alpha <= 0;
     }
 
     private void SetAlpha(float alpha)

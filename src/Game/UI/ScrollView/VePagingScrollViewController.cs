@@ -132,9 +132,12 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
         destPosition = destination;
         initialPosition = start;
         float now = (float)FrameTime.Time;
-        animationCurve = new AnimationCurve(
-            new Keyframe(now, 0f, key1InTangent, key1OutTangent),
-            new Keyframe(now + animationDuration, 1f, key2InTangent, key2OutTangent));
+        // The ease is kept and its two keys moved, so a page turn allocates nothing.
+        Span<Keyframe> keys = stackalloc Keyframe[2];
+        keys[0] = new Keyframe(now, 0f, key1InTangent, key1OutTangent);
+        keys[1] = new Keyframe(now + animationDuration, 1f, key2InTangent, key2OutTangent);
+        animationCurve ??= new AnimationCurve();
+        animationCurve.SetKeys(keys);
         isAnimating = true;
     }
 
@@ -190,7 +193,7 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     {
         while (true)
         {
-            yield return new WaitSeconds(ShowSecondsOf(prevPageIndex));
+            yield return PageWait(ShowSecondsOf(prevPageIndex));
             prevPageIndex++;
             if (prevPageIndex < PageCount)
             {
@@ -203,6 +206,16 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
             }
         }
     }
+
+    // Waits are immutable: one per page time serves every turn.
+    private WaitSeconds PageWait(float seconds)
+    {
+        if (!pageWaits.TryGetValue(seconds, out WaitSeconds? wait))
+            pageWaits[seconds] = wait = new WaitSeconds(seconds);
+        return wait;
+    }
+
+    private readonly System.Collections.Generic.Dictionary<float, WaitSeconds> pageWaits = new();
 
     private float ShowSecondsOf(int page)
     {

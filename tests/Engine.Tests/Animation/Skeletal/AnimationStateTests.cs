@@ -203,4 +203,44 @@ public sealed class AnimationStateTests
         state.Apply(skeleton);
         Assert.Equal("fist", skeleton.FindSlot("hand")!.Attachment!.Name);
     }
+    [Fact]
+    public void Reused_entries_come_back_fresh_only_after_their_end_was_heard()
+    {
+        state.ReuseEntries = true;
+        TrackEntry first = state.SetAnimation(0, "swing", false)!;
+        first.TimeScale = 2f;
+        first.Alpha = 0.5f;
+        var heard = new List<string>();
+        first.End += e => heard.Add("end " + e.Animation.Name);
+        state.AddAnimation(0, "hold", true, 0f);
+
+        state.Update(1f);
+        Assert.Equal("hold", Current);
+        Assert.Equal(new[] { "end swing" }, heard);
+
+        // The ended entry is handed out again, with new settings and without the old listener.
+        TrackEntry again = state.SetAnimation(0, "swing", true)!;
+        Assert.Same(first, again);
+        Assert.False(again.HasEnded);
+        Assert.True(again.Loop);
+        Assert.Equal(1f, again.TimeScale);
+        Assert.Equal(1f, again.Alpha);
+        Assert.Equal(0f, again.TrackTime);
+        Assert.Null(again.Next);
+        state.Update(0.5f);
+        Assert.Equal(new[] { "end swing" }, heard);
+        Assert.Equal(0.5f, again.TrackTime, 4);
+    }
+
+    [Fact]
+    public void Without_reuse_an_ended_entry_is_never_handed_out_again()
+    {
+        TrackEntry first = state.SetAnimation(0, "swing", false)!;
+        state.SetAnimation(0, "hold", true);
+
+        TrackEntry next = state.SetAnimation(0, "swing", false)!;
+
+        Assert.NotSame(first, next);
+        Assert.True(first.HasEnded);
+    }
 }
