@@ -1,5 +1,3 @@
-using Engine.Routines;
-
 namespace Game;
 
 /// <summary>Developer entries (the desktop's --dev-battle option) that open the character screen on the daughter or on 2003.</summary>
@@ -9,16 +7,9 @@ public static class VeCharacterDevEntries
 
     public static void AddEntries()
     {
-        VeUIDevMenu.RaisingEntries.TryAdd("character", prev => OpenOver(prev, static () => Open(VeDataManager.Instance.MainChar)));
-        VeUIDevMenu.RaisingEntries.TryAdd("character-sub", prev => OpenOver(prev, static () => Open(VeDataManager.Instance.GetCharById(SampleSubChar))));
-    }
-
-    private static bool OpenOver(VeUIWindow? prev, System.Func<VeUIWindow?> open)
-    {
-        if (prev == null)
-            return open() != null;
-        VeRoutines.StartOn(prev, VeCollectDevEntries.OpenOverLobby(open));
-        return true;
+        // Like the other entries, wait for the lobby's banners and the attendance chain and put them away first.
+        VeMailDevEntries.Add("character", static _ => Open(VeDataManager.Instance.MainChar));
+        VeMailDevEntries.Add("character-sub", static _ => Open(VeDataManager.Instance.GetCharById(SampleSubChar)));
     }
 
     private static VeUIWindow? Open(VeCharData? character)

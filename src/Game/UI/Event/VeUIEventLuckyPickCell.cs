@@ -47,7 +47,7 @@ public class VeUIEventLuckyPickCell : VeAssetUI
             SetIcon(rwdElementId);
             return;
         }
-        VeUIUtils.SetSprite(imgIcon, PlusSprite);
+        VeUIUtils.SetImage(PlusSprite, imgIcon);
         if (imgIcon != null)
             imgIcon.Color = PlusColor;
         VeUIText.Set(txCount, "");

@@ -18,7 +18,8 @@ public partial class VeUIEventLuckyPickMain : VeUIWindow
 {
     public const string Template = "Event/Event_LuckyPickUp_Main";
     public const int StageText = 2110006;
-    public const int PointText = 2000132;
+    // The tickets left; one opens a box.
+    public const int PointText = 2567000;
     public const int NoticeTitle = 2000163;
     public const int DiaBoxText = 2110011;
     public const int NextRoundText = 2110012;
@@ -300,7 +301,7 @@ public partial class VeUIEventLuckyPickMain : VeUIWindow
         int owned = OwnedTickets;
         if (txtPoint != null)
         {
-            txtPoint.Text = VeUICommonText.Str(PointText, owned, "1");
+            txtPoint.Text = VeUICommonText.Str(PointText, owned);
             txtPoint.Color = owned < 1 ? new Color(1f, 0f, 0f) : Color.White;
         }
         goBtnStartRound?.SetActive(eCellViewState == ECellViewState.ShowRwd);

@@ -56,23 +56,4 @@ public class VeCollectDevEntries : Component
         foreach ((string name, Func<VeUIWindow?> open) in Entries)
             VeMailDevEntries.Add(name, _ => open());
     }
-
-    // The lobby's banners and notices open a moment after it: wait for them and close every pop-up, so that the
-    // entry's screen is what shows.
-    internal static IEnumerator OpenOverLobby(Func<VeUIWindow?> open)
-    {
-        for (int i = 0; i < 600 && !VeDataManager.Instance.FullBanner.Showed; i++)
-            yield return null;
-        for (int i = 0; i < 180; i++)
-        {
-            Transform? popups = VeUIManager.Instance.UIRootPopup;
-            foreach (VeUIWindow window in new List<VeUIWindow>(VeUIManager.Instance.Windows.Values))
-            {
-                if (window.IsOpened && popups != null && window.Transform.Parent == popups)
-                    window.Close();
-            }
-            yield return null;
-        }
-        open();
-    }
 }
