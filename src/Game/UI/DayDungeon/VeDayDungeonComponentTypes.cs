@@ -54,7 +54,9 @@ public static class VeDayDungeonComponentTypes
             .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
             .MethodInt("CheckCount", (c, s) => c.CheckCount(s));
         // The desktop's --dev-battle option: the day list, or today's stage list over it.
-        VeUIDevMenu.RaisingEntries["daydungeon"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0);
+        // It waits for the lobby's pop-ups, which would otherwise open over the day list.
+        VeMailDevEntries.Add("daydungeon", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0)
+            ? prev ?? VeUIManager.Instance.Get<VeUIAttrDungeonMain>() : null);
         VeUIDevMenu.RaisingEntries["daydungeon-stages"] = static _ =>
         {
             if (!VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) || VeTableManager.DayDungeonGrp?[VeAttrDungeonRules.Today] is not { } today)
