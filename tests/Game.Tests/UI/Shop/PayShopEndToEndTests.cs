@@ -48,6 +48,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
         Assert.InRange(first.ListedCount, 1, 10);
         Assert.False(first.confirmBtn!.ActiveSelf);
+        Assert.NotNull(first.charObject);
         first.Close();
         world.Game.Host.Step(2);
 
