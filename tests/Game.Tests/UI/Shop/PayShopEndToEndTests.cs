@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Storage;
 using Game;
@@ -66,6 +68,15 @@ public sealed class PayShopEndToEndTests
         VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
         Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
         Assert.Matches(Str(2002221) + @"\d+d", weekly.Detail);
+        // Package rows list their rewards as icons in their own cells, the texts below them.
+        world.Game.Host.Step(2);
+        var cells = new List<VeUISShopItemPackage>();
+        shop.CurrentList!.scvItem!.SceneObject.GetComponentsInChildren(cells);
+        VeUISShopItemPackage weeklyCell = cells.Single(c => c.Entry?.Id == 301);
+        Assert.Equal(Math.Min(VeUISShopItemPackage.MaxIcons, VeUIShopPayMain.RewardElements(VeTableManager.ShopPackage![301]!.Rwd).Count), weeklyCell.IconCount);
+        Assert.InRange(weeklyCell.IconCount, 1, VeUISShopItemPackage.MaxIcons);
+        Assert.Equal(weeklyCell.IconCount, weeklyCell.m_trIconRoot!.ChildCount);
+        Assert.DoesNotContain(VeUIShopPayMain.RewardText(VeTableManager.ShopPackage[301]!.Rwd), weeklyCell.m_txDetail!.Text);
         weekly.OnBuy!();
         Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes[^1].Kind);
         Assert.Matches("^" + Str(2002219) + @"\n\d+d", world.Boxes.Boxes[^1].Text);
