@@ -237,20 +237,46 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
+        var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+        // A claim the server refuses (scripted BadStep) changes nothing: the step stays claimable.
+        api.Script<PassRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadStep));
+        int points = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
         step7.OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "PassRewardReq") == 1));
+        world.Game.Host.Step(3);
+        Assert.Equal((6, points), (VeDataManager.Instance.ShopPass.Get(8)!.free_step, VeDataManager.Instance.ShopPass.Get(8)!.pass_point));
+        Assert.Equal(VeUIShopPayMain.TextClaim, shop.Entries.Single(e => e.Id == 7).Button);
+        Assert.True(VeUIShopPayMain.IsNewBattlePass());
+        world.Boxes.Boxes.LastOrDefault()?.Ok?.Invoke();
+        world.Game.Host.Step(2);
+
+        shop.Entries.Single(e => e.Id == 7).OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.free_step == 7));
         Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 7).Button == VeUIShopPayMain.TextClaimed));
-        Assert.Equal(1, Count(world, "PassRewardReq"));
+        Assert.Equal(2, Count(world, "PassRewardReq"));
+        // 1,350 points do not reach step 8: nothing is left to claim and the pass tab's mark goes.
+        Assert.False(VeUIShopPayMain.IsNewBattlePass());
+        VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+        world.Game.Host.Step(2);
 
         VeUIVip vip = VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, shop)!.InitVip();
         vip.Browse(0);
         Assert.True(vip.OfferBuyable);
+        // A refused offer (scripted BadCanBuy) takes no diamonds, records nothing and can be tried again.
+        api.Script<ShopVipBenefitBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadCanBuy));
+        int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        vip.OnBtnOffer();
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && vip.OfferBuyable));
+        Assert.Equal(dia, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.DoesNotContain(0, VeDataManager.Instance.VipDailyShopBoughtList ?? new List<int>());
+        world.Boxes.Boxes.LastOrDefault()?.Ok?.Invoke();
+        world.Game.Host.Step(2);
         vip.OnBtnOffer();
         Assert.False(vip.OfferBuyable);
-        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 2 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
         vip.OnBtnOffer();
         world.Game.Host.Step(3);
-        Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+        Assert.Equal(2, Count(world, "ShopVipBenefitBuyReq"));
         // Once today's gift is taken, its button shows what the level's gift holds, with only a close button.
         if (vip.DailyClaimable)
         {
@@ -299,6 +325,8 @@ public sealed class PayShopEndToEndTests
         premium.OnBtnBuy();
         Assert.True(world.StepUntil(() => !premium.IsOpened));
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
+        // Premium opens steps 1-7 of its own track: the pass has something to claim again.
+        Assert.True(VeUIShopPayMain.IsNewBattlePass());
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
