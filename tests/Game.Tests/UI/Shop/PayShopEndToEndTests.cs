@@ -158,6 +158,16 @@ public sealed class PayShopEndToEndTests
         shop.m_tgSpecial!.IsOn = true;
         // The beginner shop runs 45 days from the account's creation, so it is the default again.
         Assert.Equal((int)ESpecialPackageTab.Beginner, shop.CurrentSubTab);
+        // The seed bought starter 1 (once only): it stays listed, sold out, and a tap says so.
+        VeShopPayEntry starter = shop.Entries.Single(e => e.Id == 1);
+        Assert.Equal((VeUIShopPayMain.TextSoldOut, false), (starter.Button, starter.Enabled));
+        int purchases = Count(world, "ShopTestPurchaseReq");
+        starter.OnBuy!();
+        Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes[^1].Kind);
+        Assert.Equal(Str(VeShopPayRules.StrSoldOut), world.Boxes.Boxes[^1].Text);
+        Assert.Equal(2002220, VeShopPayRules.StrSoldOut);
+        world.Game.Host.Step(2);
+        Assert.Equal(purchases, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
         Assert.Equal(VeTime.NowOnBaseTimeZone.ToString("yyyy-MM-dd", global::System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(VeUIUtils.ShowPackageDayKey, ""));
