@@ -154,6 +154,8 @@ public static class VeShopComponentTypes
             .Ref<Label>("m_txBtn2", (c, v) => c.m_txBtn2 = v)
             .Method("OnBtnBuy", c => c.OnBtnBuy())
             .Method("OnBtnDetail", c => c.OnBtnDetail());
+        registry.Register<VeUISShopItemPackage>(nameof(VeUISShopItemPackage)).Inherit(registry.Get<VeUISShopPayItem>())
+            .Ref<Transform>("m_trIconRoot", (c, v) => c.m_trIconRoot = v);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(window)
             .Ref<Label>("m_txVipName", (c, v) => c.m_txVipName = v)
             .Ref<Label>("m_txExpRemaining", (c, v) => c.m_txExpRemaining = v)

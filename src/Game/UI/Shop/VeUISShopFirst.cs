@@ -12,11 +12,13 @@ namespace Game;
 public class VeUISShopFirst : VeUIWindow
 {
     public const string Template = "Shop/PopUp_Shop_First";
+    public const string DefaultFigure = "GetChar_Walker";
 
     public Transform? itemListRoot;
     public SceneObject? confirmBtn;
     public Transform? charRoot;
     public SceneObject? charObject;
+    private EAssetType charType = EAssetType.Character;
 
     /// <summary>The reward elements listed, for the tests.</summary>
     public int ListedCount { get; private set; }
@@ -49,11 +51,25 @@ public class VeUISShopFirst : VeUIWindow
             return;
         if (charObject != null)
         {
-            VeAssetManager.Instance.PutAsset(EAssetType.Character, charObject);
+            VeAssetManager.Instance.PutAsset(charType, charObject);
             charObject = null;
         }
-        if (prefab.Length > 0 && charRoot != null)
+        if (charRoot == null)
+            return;
+        charType = EAssetType.Character;
+        if (prefab.Length > 0)
             charObject = VeAssetManager.Instance.GetAsset(EAssetType.Character, prefab, charRoot);
+        if (charObject != null)
+            return;
+        // No illustration of its own: the main character's figure stands there, as the summon windows draw it.
+        VeDataManager data = VeDataManager.Instance;
+        VeCharData? main = data.MainChar;
+        VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, data.User?.AvatarId.Value ?? 0);
+        string figure = show == null ? "" : show.GetChar.Length > 0 ? show.GetChar : show.GetAdult;
+        if (figure.Length == 0)
+            figure = DefaultFigure;
+        charType = EAssetType.UI;
+        charObject = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGachaShowcase.FigureFolder + figure, charRoot);
     }
 
     public void OnBtnConfirm()

@@ -47,10 +47,7 @@ public class VeUISShopPackage : VeUISShopPayList
             ShopPackageProto record = records.GetUserData(row.Id);
             bool soldOut = VeShopPayRules.IsSoldOut(row, record, now);
             int bought = VeShopPayRules.CountedBuys(record, row.BuyResetTime, now);
-            var detail = new StringBuilder(VeUIShopPayMain.RewardText(row.Rwd));
-            string limit = VeShopPayRules.LimitText(row.BuyMax, bought);
-            if (limit.Length > 0)
-                detail.Append('\n').Append(limit);
+            var detail = new StringBuilder(VeShopPayRules.LimitText(row.BuyMax, bought));
             if (row.EndAtShow)
                 detail.Append("\nEnds in ").Append(VeUIUtils.ConvertRemainDateTime(end));
             string reset = "";
@@ -64,13 +61,16 @@ public class VeUISShopPackage : VeUISShopPayList
                 }
             }
             detail.Append(VipExpLine(row.VipExp));
+            // The rewards are the cell's to list; the texts below them start on their first line.
+            string text = detail.ToString().TrimStart('\n');
             string box = row.BuyResetTime < 1 ? Str(VeShopPayRules.StrSoldOut) : Str(VeShopPayRules.StrSoldOutReset) + (reset.Length > 0 ? "\n" + reset : "");
             int count = record.buy_cnt;
             Entries.Add(new VeShopPayEntry
             {
                 Id = row.Id,
                 Name = Str(row.Name),
-                Detail = detail.ToString(),
+                Detail = text,
+                Rewards = row.Rwd,
                 Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
@@ -93,17 +93,14 @@ public class VeUISShopPackage : VeUISShopPayList
                 continue;
             int bought = starters.Get(row.Id)?.buy_cnt ?? 0;
             bool available = starters.IsAvailable(row);
-            string detail = VeUIShopPayMain.RewardText(row.Rwd);
-            string limit = VeShopPayRules.LimitText(row.BuyMax, bought);
-            if (limit.Length > 0)
-                detail += "\n" + limit;
-            detail += VipExpLine(row.VipExp);
+            string detail = (VeShopPayRules.LimitText(row.BuyMax, bought) + VipExpLine(row.VipExp)).TrimStart('\n');
             string product = row.ProductID;
             Entries.Add(new VeShopPayEntry
             {
                 Id = row.Id,
                 Name = Str(row.Name),
                 Detail = detail,
+                Rewards = row.Rwd,
                 Mark = row.Discount > 0 ? row.Discount.ToString("n0", CultureInfo.InvariantCulture) + "%" : "",
                 Button = available ? VeShopPayRules.PriceText(row) : VeUIShopPayMain.TextSoldOut,
                 Enabled = available,

@@ -10,6 +10,8 @@ public sealed class VeShopPayEntry
     public int Id;
     public string Name = "";
     public string Detail = "";
+    /// <summary>The reward group the row sells (0: none); a cell lists it as icons or, lacking an icon row, as text.</summary>
+    public int Rewards;
     public string Mark = "";
     public string Button = "";
     public bool Enabled = true;
@@ -39,7 +41,7 @@ public class VeUISShopPayItem : VeAssetUI
     {
         Entry = entry;
         VeUIText.Set(m_txName, entry.Name);
-        VeUIText.Set(m_txDetail, entry.Detail);
+        VeUIText.Set(m_txDetail, DrawRewards(entry.Rewards) ? entry.Detail : RewardLine(entry));
         m_goMark?.SetActive(entry.Mark.Length > 0);
         VeUIText.Set(m_txMark, entry.Mark);
         m_goBtn?.SetActive(entry.Button.Length > 0);
@@ -50,7 +52,37 @@ public class VeUISShopPayItem : VeAssetUI
         VeUIText.Set(m_txBtn2, entry.Button2);
     }
 
+    /// <summary>Draws the row's rewards in the cell's own way; false leaves them to the detail text.</summary>
+    protected virtual bool DrawRewards(int rewardGroup) => false;
+
+    private static string RewardLine(VeShopPayEntry entry)
+    {
+        string rewards = entry.Rewards > 0 ? VeUIShopPayMain.RewardText(entry.Rewards) : "";
+        return rewards.Length == 0 ? entry.Detail : entry.Detail.Length == 0 ? rewards : rewards + "\n" + entry.Detail;
+    }
+
     public void OnBtnBuy() => Entry?.OnBuy?.Invoke();
 
     public void OnBtnDetail() => Entry?.OnDetail?.Invoke();
+}
+
+/// <summary>The package cell "Shop/Shop_Item_Package": the rewards as a row of item icons over the texts.</summary>
+public class VeUISShopItemPackage : VeUISShopPayItem
+{
+    public const string PackageTemplate = "Shop/Shop_Item_Package";
+
+    public Transform? m_trIconRoot;
+
+    /// <summary>The icons drawn for the row, for the tests.</summary>
+    public int IconCount { get; private set; }
+
+    protected override bool DrawRewards(int rewardGroup)
+    {
+        if (m_trIconRoot == null)
+            return false;
+        IconCount = VeUIShopPayMain.DrawRewardIcons(rewardGroup, m_trIconRoot, MaxIcons);
+        return true;
+    }
+
+    public const int MaxIcons = 6;
 }

@@ -59,6 +59,27 @@ public partial class VeUIShopPayMain
         return string.Join(", ", parts);
     }
 
+    /// <summary>
+    /// A reward group as item icons under <paramref name="root"/> (what was there is put back first), at most
+    /// <paramref name="max"/>; answers how many were drawn.
+    /// </summary>
+    public static int DrawRewardIcons(int groupId, Engine.Scenes.Transform root, int max)
+    {
+        if (VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(root, false);
+        if (groupId < 1)
+            return 0;
+        List<VeTableRwdElementData> elements = RewardElements(groupId);
+        int drawn = 0;
+        for (int i = 0; i < elements.Count && drawn < max; i++)
+        {
+            VeTableRwdElementData e = elements[i];
+            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, root, EItemIconOptions.StyleSubInfoGray) != null)
+                drawn++;
+        }
+        return drawn;
+    }
+
     public static string ElementText(int elementId)
     {
         VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];

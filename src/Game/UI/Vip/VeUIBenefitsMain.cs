@@ -14,6 +14,8 @@ namespace Game;
 public class VeUIBenefitsMain : VeUIShopPayMain
 {
     public new const string Template = "Bonus/Bonus_Main";
+    /// <summary>The grade list is a dozen lines: its own box, taller than the common long message's.</summary>
+    public const string GradeTemplate = "Vip/Popup_Vip_Grade";
     public const string GradeShowCountKey = "VIPGradeShowCount";
     public const string GradeShowTimeKey = "VIPGradeShowTime";
     public const int StrUnderDevelopment = 1912;
@@ -118,7 +120,7 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         if (!ShouldShowGrade(shown, VeTableManager.GameConstant?.VipshopGradePopUpCnt ?? 0, last, now))
             return;
         GradeShown++;
-        VeUIMessageOK? box = VeUIManager.Instance.OpenPopup<VeUIMessageOK>(VeUIMessageOK.LongTemplate, this);
+        VeUIMessageOK? box = VeUIManager.Instance.OpenPopup<VeUIMessageOK>(GradeTemplate, this);
         box?.DrawMessageBox("VIP grades", GradeText(), "", null);
         RoRodiveRered.SetDateTime(GradeShowTimeKey, now);
         Prefs.SetInt(GradeShowCountKey, shown + 1);

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Storage;
 using Game;
@@ -48,6 +50,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
         Assert.InRange(first.ListedCount, 1, 10);
         Assert.False(first.confirmBtn!.ActiveSelf);
+        Assert.NotNull(first.charObject);
         first.Close();
         world.Game.Host.Step(2);
 
@@ -65,6 +68,15 @@ public sealed class PayShopEndToEndTests
         VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
         Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
         Assert.Matches(Str(2002221) + @"\d+d", weekly.Detail);
+        // Package rows list their rewards as icons in their own cells, the texts below them.
+        world.Game.Host.Step(2);
+        var cells = new List<VeUISShopItemPackage>();
+        shop.CurrentList!.scvItem!.SceneObject.GetComponentsInChildren(cells);
+        VeUISShopItemPackage weeklyCell = cells.Single(c => c.Entry?.Id == 301);
+        Assert.Equal(Math.Min(VeUISShopItemPackage.MaxIcons, VeUIShopPayMain.RewardElements(VeTableManager.ShopPackage![301]!.Rwd).Count), weeklyCell.IconCount);
+        Assert.InRange(weeklyCell.IconCount, 1, VeUISShopItemPackage.MaxIcons);
+        Assert.Equal(weeklyCell.IconCount, weeklyCell.m_trIconRoot!.ChildCount);
+        Assert.DoesNotContain(VeUIShopPayMain.RewardText(VeTableManager.ShopPackage[301]!.Rwd), weeklyCell.m_txDetail!.Text);
         weekly.OnBuy!();
         Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes[^1].Kind);
         Assert.Matches("^" + Str(2002219) + @"\n\d+d", world.Boxes.Boxes[^1].Text);
@@ -146,6 +158,16 @@ public sealed class PayShopEndToEndTests
         shop.m_tgSpecial!.IsOn = true;
         // The beginner shop runs 45 days from the account's creation, so it is the default again.
         Assert.Equal((int)ESpecialPackageTab.Beginner, shop.CurrentSubTab);
+        // The seed bought starter 1 (once only): it stays listed, sold out, and a tap says so.
+        VeShopPayEntry starter = shop.Entries.Single(e => e.Id == 1);
+        Assert.Equal((VeUIShopPayMain.TextSoldOut, false), (starter.Button, starter.Enabled));
+        int purchases = Count(world, "ShopTestPurchaseReq");
+        starter.OnBuy!();
+        Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes[^1].Kind);
+        Assert.Equal(Str(VeShopPayRules.StrSoldOut), world.Boxes.Boxes[^1].Text);
+        Assert.Equal(2002220, VeShopPayRules.StrSoldOut);
+        world.Game.Host.Step(2);
+        Assert.Equal(purchases, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
         Assert.Equal(VeTime.NowOnBaseTimeZone.ToString("yyyy-MM-dd", global::System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(VeUIUtils.ShowPackageDayKey, ""));
@@ -225,20 +247,46 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
+        var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+        // A claim the server refuses (scripted BadStep) changes nothing: the step stays claimable.
+        api.Script<PassRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadStep));
+        int points = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
         step7.OnBuy!();
+        Assert.True(world.StepUntil(() => Count(world, "PassRewardReq") == 1));
+        world.Game.Host.Step(3);
+        Assert.Equal((6, points), (VeDataManager.Instance.ShopPass.Get(8)!.free_step, VeDataManager.Instance.ShopPass.Get(8)!.pass_point));
+        Assert.Equal(VeUIShopPayMain.TextClaim, shop.Entries.Single(e => e.Id == 7).Button);
+        Assert.True(VeUIShopPayMain.IsNewBattlePass());
+        world.Boxes.Boxes.LastOrDefault()?.Ok?.Invoke();
+        world.Game.Host.Step(2);
+
+        shop.Entries.Single(e => e.Id == 7).OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.free_step == 7));
         Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 7).Button == VeUIShopPayMain.TextClaimed));
-        Assert.Equal(1, Count(world, "PassRewardReq"));
+        Assert.Equal(2, Count(world, "PassRewardReq"));
+        // 1,350 points do not reach step 8: nothing is left to claim and the pass tab's mark goes.
+        Assert.False(VeUIShopPayMain.IsNewBattlePass());
+        VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+        world.Game.Host.Step(2);
 
         VeUIVip vip = VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, shop)!.InitVip();
         vip.Browse(0);
         Assert.True(vip.OfferBuyable);
+        // A refused offer (scripted BadCanBuy) takes no diamonds, records nothing and can be tried again.
+        api.Script<ShopVipBenefitBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadCanBuy));
+        int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        vip.OnBtnOffer();
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && vip.OfferBuyable));
+        Assert.Equal(dia, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.DoesNotContain(0, VeDataManager.Instance.VipDailyShopBoughtList ?? new List<int>());
+        world.Boxes.Boxes.LastOrDefault()?.Ok?.Invoke();
+        world.Game.Host.Step(2);
         vip.OnBtnOffer();
         Assert.False(vip.OfferBuyable);
-        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 2 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
         vip.OnBtnOffer();
         world.Game.Host.Step(3);
-        Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
+        Assert.Equal(2, Count(world, "ShopVipBenefitBuyReq"));
         // Once today's gift is taken, its button shows what the level's gift holds, with only a close button.
         if (vip.DailyClaimable)
         {
@@ -287,6 +335,8 @@ public sealed class PayShopEndToEndTests
         premium.OnBtnBuy();
         Assert.True(world.StepUntil(() => !premium.IsOpened));
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
+        // Premium opens steps 1-7 of its own track: the pass has something to claim again.
+        Assert.True(VeUIShopPayMain.IsNewBattlePass());
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
