@@ -194,12 +194,11 @@ public sealed class BattleRecordReplayTests
         AssertSteps(replay.Of(0, 1),
             "ActorActionReady,BattleMove,LandingForward,ActionAttack,TargetEffect,ProjectileToTarget,TargetAction,ProjectileToTarget,TargetEffect,TargetAction,BattleMoveReturn,LandingBack,NextAction",
             0f, 0.5f, 0.8f, 0.8f, 0.8f, 0.8f, 1.0f, 1.2f, 1.4f, 1.4f, 1.8f, 2.1f, 2.7f);
-        // The example timing itself, the death cut-in of our fallen fighter (1.2 s) after the killing hit and 1.2 s more
-        // before the next action; the opponent who falls with it has none.
+        // The example timing itself, two death cut-ins (1.2 s, then 0.8 s) after the killing hit and 2.0 s more before the next action.
         List<(string Step, float Time)> kill = replay.Of(0, 2);
         float killingHit = kill.Last(s => s.Step == "TargetAction").Time;
-        AssertSteps(kill, "ActorActionReady,BattleMove,ActionAttack,TargetEffect,TargetAction,TargetEffect,TargetAction,BattleMoveReturn,DeadCutIn,NextAction",
-            0f, 0.5f, 0.8f, 0.8f, 1.0f, 1.2f, 1.4f, 1.4f, killingHit, 2.3f + 1.2f);
+        AssertSteps(kill, "ActorActionReady,BattleMove,ActionAttack,TargetEffect,TargetAction,TargetEffect,TargetAction,BattleMoveReturn,DeadCutIn,DeadCutIn,NextAction",
+            0f, 0.5f, 0.8f, 0.8f, 1.0f, 1.2f, 1.4f, 1.4f, killingHit, killingHit + 1.2f, 2.3f + 2.0f);
         // A turn opening without attacks: no hit steps, the next action 0.1 s after the return.
         AssertSteps(replay.Of(1, 0), "ActorActionReady,BattleMove,ActionAttack,BattleMoveReturn,NextAction", 0f, 0f, 0f, 0.2f, 0.3f);
         // Not the turn's first action, so no opening second; the same example timing without deaths.
@@ -218,25 +217,6 @@ public sealed class BattleRecordReplayTests
         AssertSteps(replay.Of(0, 2), "ActorActionReady,BattleMove,ActionAttack,TargetEffect,TargetAction,TargetEffect,TargetAction,BattleMoveReturn,NextAction",
             0f, 0.5f, 0.8f, 0.8f, 1.0f, 1.2f, 1.4f, 1.4f, 2.3f);
         Assert.DoesNotContain(replay.Templates, t => t.StartsWith("Battle/CutIn/Dead", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Only_our_side_falling_plays_the_down_cut_in_an_opponent_falling_in_a_won_round_plays_none()
-    {
-        using var replay = new Replay(adult: true);
-        BattleStartProto record = Record();
-        // Our second fighter survives the hit; only the opponent (who has a cut-in of its own) falls.
-        BattleTargetProto hit = record.battle_turns![0].battle_action_list![2].atk_list![1].target_list![0];
-        hit.life_dmg = 100;
-        hit.dead = false;
-        replay.Play(record);
-        Assert.Equal(BattleResult.WIN, record.battle_result);
-        Assert.DoesNotContain(replay.Steps, s => s.Step == "DeadCutIn");
-        Assert.DoesNotContain(replay.Templates, t => t.StartsWith("Battle/CutIn/Dead", StringComparison.Ordinal));
-        Assert.True(replay.Manager.EnemyActors[1]!.isDead);
-        // No time is held for a cut-in that does not play.
-        AssertSteps(replay.Of(0, 2), "ActorActionReady,BattleMove,ActionAttack,TargetEffect,TargetAction,TargetEffect,TargetAction,BattleMoveReturn,NextAction",
-            0f, 0.5f, 0.8f, 0.8f, 1.0f, 1.2f, 1.4f, 1.4f, 2.3f);
     }
 
     [Fact]
@@ -274,9 +254,9 @@ public sealed class BattleRecordReplayTests
             "Battle/Info/Ally_Attr", "Battle/Info/Ally_Attr", "Battle/SkillName", "Fx_Queen/Fx_Jump_Foward_smoke", "Fx_Queen/Fx_Landing_Smoke_01",
             "Fx/Fx_Hit", "Fx/Fx_Arrow", "Battle/Info/Ally_DamageLife", "Fx/Fx_Arrow", "Fx/Fx_Hit", "Battle/Info/Ally_DamageLife_Attr_Cri",
             "Fx_Queen/Fx_Jump_Back_smoke", "Fx_Queen/Fx_Landing_Smoke_01",
-            // The reflected kill: marks over both allies, the numbers, the reflection, our fallen fighter's cut-in.
+            // The reflected kill: marks over both allies, the numbers, the reflection, the two death cut-ins.
             "Battle/Info/Ally_Attr", "Battle/Info/Ally_Attr", "Battle/Info/Ally_DamageLife", "Battle/Info/Ally_DamageLife", "Battle/Info/Ally_Reflect",
-            "Battle/CutIn/Dead_Two",
+            "Battle/CutIn/Dead_Two", "Battle/CutIn/Dead_Four",
             // The avoid shows its avoid text for the HP, the MP and the avoid itself.
             "Battle/Info/Ally_Attr", "Battle/Info/Ally_Attr", "Battle/Info/Ally_Avoid", "Battle/Info/Ally_Avoid", "Battle/Info/Ally_Avoid", "Battle/Info/Ally_DamageLife",
             // The revive: cut-in effects, the cut-in, its name, the critical heal.

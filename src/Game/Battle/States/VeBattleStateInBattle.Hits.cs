@@ -31,19 +31,13 @@ public partial class VeBattleStateInBattle
             VeBattleActor? actor = m_BattleManager.GetBattleActor(target.actor_type);
             if (actor == null)
                 continue;
-            float allowance = ShowsDeadCutIn(actor) ? actor.TableCharShow!.TimeDead : 0f;
+            VeTableCharShowData? show = actor.TableCharShow;
+            float allowance = AdultOn && show != null && show.CutInDead.Length > 0 ? show.TimeDead : 0f;
             m_deadActorTypes.Add(target.actor_type);
             sum += allowance;
         }
         return sum;
     }
-
-    /// <summary>
-    /// Whether a fall plays the "down" cut-in: only a fighter of ours with the cut-in set, the adult setting on.
-    /// The band reads as our side going down, so an opponent's fall in a round we win never shows it.
-    /// </summary>
-    public static bool ShowsDeadCutIn(VeBattleActor actor)
-        => AdultOn && actor.Team == EBattleTeam.Ally && actor.TableCharShow is { } show && show.CutInDead.Length > 0;
 
     private float AttrFactor(VeBattleActor? target)
     {
@@ -234,7 +228,8 @@ public partial class VeBattleStateInBattle
                 {
                     a.SetDead(tSkillActiveShow.DeadAni, tSkillActiveShow.DeadTime);
                     w?.SetDead(tSkillActiveShow.DeadTime + 1.5f);
-                    if (ShowsDeadCutIn(a) && a.TableCharShow is { TimeDead: not 0f } show)
+                    VeTableCharShowData? show = a.TableCharShow;
+                    if (AdultOn && show != null && show.CutInDead.Length > 0 && show.TimeDead != 0f)
                     {
                         m_quDeadCutIn.Enqueue(show.CutInDead);
                         m_quDeadCutInCharacter.Enqueue(a);
