@@ -74,6 +74,9 @@ public sealed class ScreenLayoutTests
     [InlineData("StoryMode/StoryMode_StoryChar", "BtnPlay/Name", "BtnPlay/Portrait")]
     [InlineData("Home/Popup_ScreenLock", "Cap", "BtnUnlock")]
     [InlineData("Home/Home_Main", "Menu/CharTools", "Menu/Banner")]
+    [InlineData("Home/Home_Main", "Menu/NamePlate", "Menu/Banner")]
+    [InlineData("Home/Home_Main", "ToggleUI", "Menu/Left")]
+    [InlineData("Home/Home_Main", "DevMenu", "Menu/Right")]
     public void Named_parts_do_not_cover_each_other(string template, string a, string b)
     {
         using var world = new UiWorld();
@@ -84,6 +87,25 @@ public sealed class ScreenLayoutTests
 
         bool overlap = x.Left < y.Right - 0.5f && y.Left < x.Right - 0.5f && x.Bottom < y.Top - 0.5f && y.Bottom < x.Top - 0.5f;
         Assert.False(overlap, $"{a} {x} covers {b} {y} in {template}");
+    }
+
+    // The footer's bar and chat strip cover the screen's lowest 256 units.
+    private const float FooterTop = 256f;
+
+    [Theory]
+    [InlineData("Home/Home_Main", "Menu/NamePlate")]
+    [InlineData("Home/Home_Main", "ToggleUI")]
+    [InlineData("Home/Home_Main", "DevMenu")]
+    [InlineData("Home/Home_Main", "Menu/Banner")]
+    [InlineData("Quest/Quest2_Main", "BtnClose")]
+    public void A_control_stays_above_the_footer(string template, string path)
+    {
+        using var world = new UiWorld();
+        SceneObject root = Place(world, template);
+
+        float bottom = WorldBox(Child(root, path)).Bottom - WorldBox(root).Bottom;
+
+        Assert.True(bottom >= FooterTop, $"{path} starts {bottom:F0} above the bottom in {template}");
     }
 
     [Theory]
