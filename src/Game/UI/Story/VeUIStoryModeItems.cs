@@ -284,7 +284,7 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
     }
 }
 
-/// <summary>A relationship story: its member cards, and its rewards while it is open and not cleared.</summary>
+/// <summary>A relationship story: its member cards while a member is missing or once cleared, else its rewards.</summary>
 public class VeUISStoryRelationshipItem : VeAssetUI
 {
     public const int LockedMessage = 2002358;
@@ -355,8 +355,6 @@ public class VeUISStoryRelationshipItem : VeAssetUI
                 m_goReward?.SetActive(true);
                 VeUISStoryRewardIcon.FillGrp(m_trReward, row.RwdGrp);
                 m_goClearMark?.SetActive(false);
-                // The rewards sit beside the members, so the player still sees whose story it is.
-                MakeCards(members);
             }
         }
         (string sprite, string outline) = Plate(row.TitleLabel);
