@@ -151,7 +151,7 @@ public sealed class AdDiceBoardWindowTests : IDisposable
         for (int i = 1; i < labels.Count; i++)
             Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.LapsAheadTextId, i + 1), labels[i]);
         Assert.All(labels, l => Assert.DoesNotMatch(@"[$]\d|\{\d", l));
-        Assert.Contains((labels.Count).ToString(System.Globalization.CultureInfo.InvariantCulture), labels[^1]);
+        Assert.Contains(labels.Count.ToString(global::System.Globalization.CultureInfo.InvariantCulture), labels[^1]);
         // The rows themselves still start again at the first after the last.
         int rows = VeTableManager.AdDiceRoundReward!.Count;
         Assert.Equal(rewarded % rows + 1, board.roundCells[0].iSlotNo);

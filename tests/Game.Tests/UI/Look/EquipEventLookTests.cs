@@ -113,4 +113,19 @@ public sealed class EquipEventLookTests : IDisposable
         Box first = BoxOf(Node(holder, a), w, h), second = BoxOf(Node(holder, b), w, h);
         Assert.False(first.Overlaps(second), $"{a} {first} overlaps {b} {second}");
     }
+
+    // A screen of 1080 by 1920 centred on 0; three entries of the jewel menu stand 264 high, 300 wide.
+    [Theory]
+    [InlineData(-304f, 544f, -304f, 588f)]   // room above: just over the jewel
+    [InlineData(-304f, 800f, -304f, 492f)]   // no room above: under it
+    [InlineData(-520f, 0f, -390f, 44f)]      // at the left edge: pulled inside
+    [InlineData(520f, -900f, 390f, -856f)]   // low and right
+    public void The_jewel_menu_stands_over_its_jewel_inside_the_screen(float x, float y, float menuX, float menuY)
+    {
+        const float entries = 3 * VeUITooltip_ItemEquipJewelTotal.MenuEntryHeight + 2 * VeUITooltip_ItemEquipJewelTotal.MenuEntrySpacing;
+        global::System.Numerics.Vector2 at = VeUITooltip_ItemEquipJewelTotal.PlaceMenu(new(x, y), 44f, entries, 300f, new(1080f, 1920f));
+        Assert.Equal((menuX, menuY), (at.X, at.Y));
+        Assert.InRange(at.Y, -960f, 960f - entries);
+        Assert.InRange(at.X, -390f, 390f);
+    }
 }
