@@ -97,6 +97,10 @@ public sealed class EquipEventLookTests : IDisposable
     [InlineData("AD/Ad_Dice_Main", "", "LapTitle", "Laps")]
     [InlineData("AD/Ad_Dice_Main", "", "Laps", "BtnPlay")]
     [InlineData("AD/Ad_Dice_Main", "", "Tokens", "Board")]
+    [InlineData("ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "Panel", "Gold", "Mat1")]
+    [InlineData("ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "Panel", "Mat1", "Mat2")]
+    [InlineData("ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "Panel", "Gold", "Count")]
+    [InlineData("ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "Panel", "Count", "BtnEnchant")]
     public void Named_children_stay_clear_of_each_other(string template, string parent, string a, string b)
     {
         string path = Path.Combine(UiBundles.ContentUiFolder(), template + ".json");
