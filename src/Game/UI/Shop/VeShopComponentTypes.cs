@@ -304,6 +304,9 @@ public static class VeShopComponentTypes
     private static async System.Threading.Tasks.Task OpenLaterAsync(System.Func<bool> open)
     {
         await System.Threading.Tasks.Task.Delay(4000);
+        // A new player's forced tutorial plays first: the screen opens once the player is free to leave the lobby.
+        while (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            await System.Threading.Tasks.Task.Delay(500);
         VeUIManager ui = VeUIManager.Instance;
         for (int i = 0; i < 12 && ui.CurrentWindow is { OpenType: EUIOpenType.PopUp, IsOpened: true } popup; i++)
         {
