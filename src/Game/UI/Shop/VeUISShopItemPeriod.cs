@@ -103,17 +103,10 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             return;
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAssetChild(m_trDailyRoot, false);
-        VeTableRwdGrpData? group = VeTableManager.RewardGroup?[groupId];
-        if (group == null)
-            return;
-        foreach (int fixId in group.RwdFix)
+        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(groupId, fixedOnly: true))
         {
-            foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
-            {
-                VeTableRwdElementData? e = VeTableManager.RewardElement?[elementId];
-                if (e != null && VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.HideSubInfo) != null)
-                    DailyCount++;
-            }
+            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.HideSubInfo) != null)
+                DailyCount++;
         }
     }
 
