@@ -138,8 +138,9 @@ public sealed class ShopPayHandlersTests
         (WorldRig rig, Account me) = await StartAsync();
         await using (rig)
         {
-            // The seed already took event 3's double for bundle 2; each other running event doubles it once, then none.
-            foreach ((int eventId, long diamonds) in new[] { (1, 1000L), (4, 1000L), (0, 500L) })
+            // The seed already took event 3's double for bundle 2; the other running event (4) doubles it once, then
+            // none (event 1 ended in 2020).
+            foreach ((int eventId, long diamonds) in new[] { (4, 1000L), (0, 500L) })
             {
                 (string bought, _) = await BuyAsync(rig, "local.dia.2");
                 Assert.Equal("ZNR_SUCCESS", bought);
@@ -147,7 +148,7 @@ public sealed class ShopPayHandlersTests
                 if (eventId > 0)
                     Assert.Contains(me.Login.shop_dia_double_event_list!, d => d.meta_id == eventId && d.shop_dia_meta_id == 2);
             }
-            Assert.Equal(3, me.Login.shop_dia_double_event_list!.Count);
+            Assert.Equal(2, me.Login.shop_dia_double_event_list!.Count);
 
             (string period, _) = await BuyAsync(rig, "local.period.401");
             Assert.Equal("BadCanBuy", period);

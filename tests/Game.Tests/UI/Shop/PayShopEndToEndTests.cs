@@ -39,8 +39,8 @@ public sealed class PayShopEndToEndTests
         Assert.Equal("1100 USD", shop.Entries[3].Button);
         Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
         Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
-        // Three double events run (1, 3 and 4): a bundle's mark follows the only or the second running one, so none shows.
-        Assert.Equal("", shop.Entries[1].Mark);
+        // Two double events run (3 and 4): a bundle's mark follows the second of them; the seed's record is event 3's.
+        Assert.Equal("X2", shop.Entries[1].Mark);
 
         // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
         Assert.True(VeDataManager.Instance.ShopFirstReward);
@@ -58,7 +58,7 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipExp.Value == 400));
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
-        Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 1);
+        Assert.Contains(VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList, d => d.shop_dia_meta_id == 2 && d.meta_id == 4);
 
         // Weekly: the seed bought 301 (once a week); sold out, it stays listed with its reset countdown, and a tap
         // says when it comes back.
