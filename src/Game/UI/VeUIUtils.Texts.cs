@@ -94,6 +94,93 @@ public static partial class VeUIUtils
         return diffTime.TotalMinutes > 1 ? minutes : "<color=#ff0000>" + minutes + "</color>";
     }
 
+    /// <summary>
+    /// Writes the text of <see cref="ConvertRemainDateTime(TimeSpan)"/> into <paramref name="dest"/> without making a
+    /// string; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteRemainDateTime(Span<char> dest, TimeSpan diffTime, out int written)
+    {
+        var w = new CharWriter(dest);
+        if (diffTime.TotalMinutes <= 0)
+        {
+        }
+        else if (diffTime.TotalDays >= 1)
+        {
+            w.Number(diffTime.Days, "");
+            w.Add(S(StrDay));
+            w.Add(" ");
+            w.Number(diffTime.Hours, "00");
+            w.Add(S(StrHour));
+        }
+        else if (diffTime.TotalMinutes >= 60)
+        {
+            w.Number(diffTime.Hours, "00");
+            w.Add(S(StrHour));
+            w.Add(" ");
+            w.Number(diffTime.Minutes, "00");
+            w.Add(S(StrMinute));
+        }
+        else
+        {
+            bool last = diffTime.TotalMinutes <= 1;
+            if (last)
+                w.Add("<color=#ff0000>");
+            w.Number(diffTime.Minutes, "00");
+            w.Add(S(StrMinute));
+            w.Add(" ");
+            w.Number(diffTime.Seconds, "00");
+            w.Add(S(StrSecond));
+            if (last)
+                w.Add("</color>");
+        }
+        written = w.Length;
+        return w.Fits;
+    }
+
+    /// <summary>Writes the text of <see cref="ConvertColonRemainDateTime(TimeSpan)"/> without making a string.</summary>
+    public static bool TryWriteColonRemainDateTime(Span<char> dest, TimeSpan diffTime, out int written)
+    {
+        int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
+        var w = new CharWriter(dest);
+        w.Number(hours, "00");
+        w.Add(":");
+        w.Number(diffTime.Minutes, "00");
+        w.Add(":");
+        w.Number(diffTime.Seconds, "00");
+        written = w.Length;
+        return w.Fits;
+    }
+
+    // Appends texts and numbers to a span; once something does not fit it stops and says so.
+    private ref struct CharWriter(Span<char> dest)
+    {
+        private readonly Span<char> dest = dest;
+
+        public int Length { get; private set; }
+
+        public bool Fits { get; private set; } = true;
+
+        public void Add(ReadOnlySpan<char> text)
+        {
+            if (!Fits || !text.TryCopyTo(dest[Length..]))
+            {
+                Fits = false;
+                return;
+            }
+            Length += text.Length;
+        }
+
+        public void Number(int value, string format)
+        {
+            if (!Fits || !value.TryFormat(dest[Length..], out int n, format, CultureInfo.InvariantCulture))
+            {
+                Fits = false;
+                return;
+            }
+            Length += n;
+        }
+    }
+
     /// <summary>How long ago: days, hours or minutes inside text 2001317; 30 minutes or less is "just now".</summary>
     public static string ConvertElapsedDateTime(TimeSpan diffTime)
     {
@@ -126,21 +213,10 @@ public static partial class VeUIUtils
     /// <summary>"hh:mm:ss", the hours counted whole past a day.</summary>
     public static string ConvertColonRemainDateTime(TimeSpan diffTime)
     {
-        int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
         // Written into one buffer: a countdown redrawn every second makes one string, not six.
         Span<char> text = stackalloc char[40];
-        int n = TwoInto(text, 0, hours);
-        text[n++] = ':';
-        n = TwoInto(text, n, diffTime.Minutes);
-        text[n++] = ':';
-        n = TwoInto(text, n, diffTime.Seconds);
+        TryWriteColonRemainDateTime(text, diffTime, out int n);
         return new string(text[..n]);
-    }
-
-    private static int TwoInto(Span<char> text, int at, int value)
-    {
-        value.TryFormat(text[at..], out int written, "00", CultureInfo.InvariantCulture);
-        return at + written;
     }
 
     private static string Pad(int value)

@@ -56,4 +56,46 @@ public sealed class CountdownRedrawTests : IDisposable
         }
         Assert.Equal(-1, VeUIMainBattle.AutoTimeKey(DateTime.MinValue, now, cap));
     }
+
+    [Theory]
+    [InlineData(-120, 7)]
+    [InlineData(0, 1)]
+    [InlineData(3500, 13)]
+    [InlineData(86000, 29)]
+    [InlineData(30 * 86400 - 400, 97)]
+    public void Countdowns_written_as_characters_read_as_their_strings(int fromSeconds, int stepSeconds)
+    {
+        var label = Engine.UI.UIObject.Create("Countdown").AddComponent<Engine.UI.Label>();
+        Span<char> text = stackalloc char[64];
+        for (int s = fromSeconds; s < fromSeconds + 2000; s += stepSeconds)
+        {
+            TimeSpan left = TimeSpan.FromSeconds(s) + TimeSpan.FromMilliseconds(s % 1000);
+            Assert.True(VeUIUtils.TryWriteRemainDateTime(text, left, out int n));
+            Assert.Equal(VeUIUtils.ConvertRemainDateTime(left), text[..n].ToString());
+            VeUIText.SetColonRemain(label, left);
+            Assert.Equal(VeUIUtils.ConvertColonRemainDateTime(left), label.Text);
+            VeUIText.SetRemain(label, left);
+            Assert.Equal(VeUIUtils.ConvertRemainDateTime(left), label.Text);
+        }
+        // Too little room says so; the label then takes the string.
+        Assert.False(VeUIUtils.TryWriteRemainDateTime(text[..3], TimeSpan.FromSeconds(30), out _));
+    }
+
+    [Fact]
+    public void The_idle_time_written_into_its_label_reads_as_its_text_and_a_new_second_makes_nothing()
+    {
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        var label = Engine.UI.UIObject.Create("Idle").AddComponent<Engine.UI.Label>();
+        foreach (DateTime last in new[] { DateTime.MinValue, now.AddSeconds(5), now.AddSeconds(-75), now.AddHours(-5) })
+        {
+            VeUIMainBattle.WriteAutoTime(label, last, now, 120);
+            Assert.Equal(VeUIMainBattle.AutoTimeText(last, now, 120), label.Text);
+        }
+        VeUIMainBattle.WriteAutoTime(label, now.AddSeconds(-1), now, 120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 2; s < 10; s++)
+            VeUIMainBattle.WriteAutoTime(label, now.AddSeconds(-s), now, 120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:00:09", label.Text);
+    }
 }
