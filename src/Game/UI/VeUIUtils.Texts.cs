@@ -208,6 +208,20 @@ public static partial class VeUIUtils
         return S(StrExpired);
     }
 
+    /// <summary>What <see cref="ConvertExpireDateTime"/> shows as a number: equal keys are equal texts.</summary>
+    public static long ExpireKey(TimeSpan diffTime)
+    {
+        if (diffTime.TotalDays >= 1)
+            return (1L << 40) | (uint)diffTime.Days;
+        if (diffTime.TotalMinutes >= 60)
+            return (2L << 40) | (uint)diffTime.Hours;
+        if (diffTime.TotalMinutes > 1)
+            return (3L << 40) | (uint)diffTime.Minutes;
+        if (diffTime.TotalSeconds > 0)
+            return (4L << 40) | (uint)Math.Ceiling(diffTime.TotalSeconds);
+        return 5L << 40;
+    }
+
     public static string ConvertColonRemainDateTime(DateTime EndTime) => ConvertColonRemainDateTime(EndTime - VeTime.NowOnServerTimeZone);
 
     /// <summary>"hh:mm:ss", the hours counted whole past a day.</summary>
