@@ -103,33 +103,18 @@ public static partial class VeUIUtils
         var w = new CharWriter(dest);
         if (diffTime.TotalMinutes <= 0)
         {
+            // Nothing left: the empty text.
         }
         else if (diffTime.TotalDays >= 1)
-        {
-            w.Number(diffTime.Days, "");
-            w.Add(S(StrDay));
-            w.Add(" ");
-            w.Number(diffTime.Hours, "00");
-            w.Add(S(StrHour));
-        }
+            w.Units(diffTime.Days, "", StrDay, diffTime.Hours, StrHour);
         else if (diffTime.TotalMinutes >= 60)
-        {
-            w.Number(diffTime.Hours, "00");
-            w.Add(S(StrHour));
-            w.Add(" ");
-            w.Number(diffTime.Minutes, "00");
-            w.Add(S(StrMinute));
-        }
+            w.Units(diffTime.Hours, "00", StrHour, diffTime.Minutes, StrMinute);
         else
         {
             bool last = diffTime.TotalMinutes <= 1;
             if (last)
                 w.Add("<color=#ff0000>");
-            w.Number(diffTime.Minutes, "00");
-            w.Add(S(StrMinute));
-            w.Add(" ");
-            w.Number(diffTime.Seconds, "00");
-            w.Add(S(StrSecond));
+            w.Units(diffTime.Minutes, "00", StrMinute, diffTime.Seconds, StrSecond);
             if (last)
                 w.Add("</color>");
         }
@@ -168,6 +153,16 @@ public static partial class VeUIUtils
                 return;
             }
             Length += text.Length;
+        }
+
+        // "1d 05h": two numbers with their unit names, the second always of two digits.
+        public void Units(int first, string firstFormat, int firstUnit, int second, int secondUnit)
+        {
+            Number(first, firstFormat);
+            Add(S(firstUnit));
+            Add(" ");
+            Number(second, "00");
+            Add(S(secondUnit));
         }
 
         public void Number(int value, string format)

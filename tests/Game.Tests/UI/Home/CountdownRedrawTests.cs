@@ -13,7 +13,7 @@ public sealed class CountdownRedrawTests : IDisposable
 
     public CountdownRedrawTests()
     {
-        UiStrings.Load((2001103, "d"), (2001104, "h"), (2001105, "m"), (2001106, "s"), (2500004, "never"));
+        UiStrings.Load((2001103, "d"), (2001104, "h"), (2001105, "m"), (2001106, "s"), (2500004, "never"), (2001318, "$0 left"), (2003482, "expired"));
     }
 
     public void Dispose()
@@ -37,6 +37,23 @@ public sealed class CountdownRedrawTests : IDisposable
             TimeSpan b = a + TimeSpan.FromSeconds(stepSeconds);
             bool sameText = VeUIUtils.ConvertRemainDateTime(a) == VeUIUtils.ConvertRemainDateTime(b);
             Assert.True(sameText == (VeUIHome.RemainKey(a) == VeUIHome.RemainKey(b)), $"{a} and {b}");
+        }
+    }
+
+    [Theory]
+    [InlineData(-30, 1)]
+    [InlineData(40, 1)]
+    [InlineData(3500, 13)]
+    [InlineData(86000, 29)]
+    [InlineData(3 * 86400 - 400, 97)]
+    public void Two_times_have_the_same_expiry_key_exactly_when_their_expiry_texts_read_the_same(int fromSeconds, int stepSeconds)
+    {
+        for (int s = fromSeconds; s < fromSeconds + 2000; s += stepSeconds)
+        {
+            TimeSpan a = TimeSpan.FromSeconds(s) + TimeSpan.FromMilliseconds(s * 7 % 1000);
+            TimeSpan b = a + TimeSpan.FromSeconds(stepSeconds);
+            bool sameText = VeUIUtils.ConvertExpireDateTime(a) == VeUIUtils.ConvertExpireDateTime(b);
+            Assert.True(sameText == (VeUIUtils.ExpireKey(a) == VeUIUtils.ExpireKey(b)), $"{a} and {b}");
         }
     }
 
