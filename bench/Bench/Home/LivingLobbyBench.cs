@@ -133,17 +133,6 @@ public class LivingLobbyBench : LobbyBench
         Host!.Step(1, 1 / 60.0);
     }
 
-    // Lets the lobby's first requests, attendance boards and pop-ups settle, then puts away what still stands over it.
-    private void Settle()
-    {
-        Step(600);
-        for (int i = 0; i < 10 && VeUIManager.Instance.CurrentWindow is { } top && top is not VeUIHome; i++)
-        {
-            top.Close();
-            Step(30);
-        }
-    }
-
     private void Step(int frames)
     {
         for (int i = 0; i < frames; i++)

@@ -77,8 +77,17 @@ public class ArenaRankingBench : LobbyBench
         json = ZNJson.Serialize(res);
         Console.WriteLine("// answer: " + json.Length + " bytes");
         DecodeAndDraw();
-        // Scroll the whole list once so every portrait icon the rows show is made and back in its pool.
-        for (int i = 0; i < 3000; i++)
+        // Scroll the whole list round once, so every portrait icon the rows show is made and back in its pool and every
+        // entry's texts are formatted: the runs then measure the scrolling, not a row's first showing.
+        int last = view.m_iStartIndex;
+        for (int i = 0; i < 20000; i++)
+        {
+            ScrollFrame();
+            if (view.m_iStartIndex < last)
+                break;
+            last = view.m_iStartIndex;
+        }
+        for (int i = 0; i < 600; i++)
             ScrollFrame();
     }
 

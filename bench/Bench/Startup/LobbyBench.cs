@@ -54,6 +54,19 @@ public abstract class LobbyBench
         TitleToHomeBench.StopRun(server, root);
     }
 
+    // Lets the lobby's first requests, attendance boards and pop-ups settle, then puts away what still stands over it.
+    protected void Settle()
+    {
+        for (int i = 0; i < 600; i++)
+            Host!.Step(1, 1 / 60.0);
+        for (int i = 0; i < 10 && VeUIManager.Instance.CurrentWindow is { } top && top is not VeUIHome; i++)
+        {
+            top.Close();
+            for (int f = 0; f < 30; f++)
+                Host!.Step(1, 1 / 60.0);
+        }
+    }
+
     /// <summary>
     /// Holds the home's idle hunt between its battles: the manager stops feeding its states, so no battle starts, plays
     /// or asks the server for the next one. A screen's frame is then measured without the hunt's own allocations

@@ -30,6 +30,9 @@ public class MailboxBench : LobbyBench
     public void Setup()
     {
         StartLobby("mailbox-bench");
+        // The lobby's boards and the idle hunt under the mailbox are measured by their own benchmarks.
+        Settle();
+        HoldHuntBattle();
         World.FindComponent<VeUIHome>()!.OnBtnMail();
         StepUntil(() => World.FindComponent<VeUIMailMain>() is { IsOpened: true } m && m.m_ListMailScroll.Count > 0, "the mailbox");
         mail = World.FindComponent<VeUIMailMain>()!;

@@ -33,6 +33,8 @@ public class VeUIRealTimeNotice : VeUIWindow
     private Action? moveComplete;
     private static readonly WaitSeconds InViewWait = new(InViewSeconds);
     private static readonly WaitSeconds OutOfViewWait = new(OutOfViewSeconds);
+    private static readonly WaitSeconds StartWait = new(1f);
+    private bool sliding;
 
     public NoticeProto? CurrentNotice => m_CurNotice;
 
@@ -74,47 +76,59 @@ public class VeUIRealTimeNotice : VeUIWindow
         }
         m_bShow = show;
         if (SceneObject.ActiveInHierarchy)
-            StartRoutine(SlideAtEndOfFrame(show));
+            StartRoutine(Run());
     }
 
-    private IEnumerator SlideAtEndOfFrame(bool show)
+    // The banner's life in one routine, so that a notice shown all day allocates nothing per slide: each turn slides
+    // the banner at the end of a frame, then sets up the waiting notice (and waits for its start) or holds the banner
+    // in or out of view, and turns it the other way, until the notice ends.
+    private IEnumerator Run()
     {
-        yield return WaitEndOfFrame.Instance;
-        slide.Cancel();
-        if (m_trBanner == null)
+        while (true)
         {
-            MoveComplete();
-            yield break;
+            yield return WaitEndOfFrame.Instance;
+            slide.Cancel();
+            if (m_trBanner != null)
+            {
+                float duration = m_fSlideDuration > 0f ? m_fSlideDuration : 0.01f;
+                sliding = true;
+                slide = Tweens.MoveAnchored(m_trBanner, m_bShow ? to : from, duration).SetOnComplete(moveComplete ??= MoveComplete);
+                while (sliding)
+                    yield return null;
+            }
+            if (!IsAlive || !SceneObject.ActiveInHierarchy)
+                yield break;
+            bool show;
+            if (m_CurNotice == null)
+            {
+                m_CurNotice = m_NewNotice;
+                NoticeProto? notice = m_CurNotice;
+                if (notice == null)
+                {
+                    Close();
+                    yield break;
+                }
+                VeUIText.Set(m_txMessage, PickMessage(notice));
+                while (VeTime.ConvertToLocalTime(notice.start_at, false) > VeTime.NowOnServerTimeZone)
+                    yield return StartWait;
+                show = true;
+            }
+            else
+            {
+                yield return m_bShow ? InViewWait : OutOfViewWait;
+                show = !m_bShow;
+            }
+            if (m_CurNotice != null && Ended(m_CurNotice))
+            {
+                Close();
+                yield break;
+            }
+            m_bShow = show;
         }
-        float duration = m_fSlideDuration > 0f ? m_fSlideDuration : 0.01f;
-        slide = Tweens.MoveAnchored(m_trBanner, show ? to : from, duration).SetOnComplete(moveComplete ??= MoveComplete);
     }
 
-    /// <summary>The end of a slide: alternate, or set up the waiting notice.</summary>
-    public void MoveComplete()
-    {
-        if (!IsAlive || !SceneObject.ActiveInHierarchy)
-            return;
-        if (m_CurNotice != null)
-        {
-            StartRoutine(Alternate());
-            return;
-        }
-        m_CurNotice = m_NewNotice;
-        SetUp();
-    }
-
-    private void SetUp()
-    {
-        NoticeProto? notice = m_CurNotice;
-        if (notice == null)
-        {
-            Close();
-            return;
-        }
-        VeUIText.Set(m_txMessage, PickMessage(notice));
-        StartRoutine(WaitForStart(notice));
-    }
+    /// <summary>The end of a slide: the banner's routine goes on.</summary>
+    public void MoveComplete() => sliding = false;
 
     /// <summary>The text in the player's language, else the first text of the notice.</summary>
     public static string PickMessage(NoticeProto notice)
@@ -131,20 +145,6 @@ public class VeUIRealTimeNotice : VeUIWindow
                 return content.message ?? "";
         }
         return contents[0]?.message ?? "";
-    }
-
-    private IEnumerator WaitForStart(NoticeProto notice)
-    {
-        var second = new WaitSeconds(1f);
-        while (VeTime.ConvertToLocalTime(notice.start_at, false) > VeTime.NowOnServerTimeZone)
-            yield return second;
-        ShowNotice(true);
-    }
-
-    private IEnumerator Alternate()
-    {
-        yield return m_bShow ? InViewWait : OutOfViewWait;
-        ShowNotice(!m_bShow);
     }
 
     public void OnClickVIew()

@@ -1,3 +1,4 @@
+using System;
 using Engine.UI;
 
 namespace Game;
@@ -11,6 +12,31 @@ public static class VeUIText
         if (label != null)
             label.Text = text ?? "";
     }
+
+    /// <summary>The time left as <see cref="VeUIUtils.ConvertRemainDateTime(TimeSpan)"/> writes it, without a new string.</summary>
+    public static void SetRemain(Label? label, TimeSpan left)
+    {
+        if (label == null)
+            return;
+        Span<char> text = stackalloc char[TextBuffer];
+        if (VeUIUtils.TryWriteRemainDateTime(text, left, out int n))
+            label.SetText(text[..n]);
+        else
+            label.Text = VeUIUtils.ConvertRemainDateTime(left);
+    }
+
+    /// <summary>"hh:mm:ss" as <see cref="VeUIUtils.ConvertColonRemainDateTime(TimeSpan)"/> writes it, without a new string.</summary>
+    public static void SetColonRemain(Label? label, TimeSpan left)
+    {
+        if (label == null)
+            return;
+        Span<char> text = stackalloc char[TextBuffer];
+        VeUIUtils.TryWriteColonRemainDateTime(text, left, out int n);
+        label.SetText(text[..n]);
+    }
+
+    // Room for a clock or a countdown with its unit names; a longer one falls back to a string.
+    private const int TextBuffer = 128;
 
     public static void SetActive(Label? label, bool active)
     {

@@ -94,6 +94,88 @@ public static partial class VeUIUtils
         return diffTime.TotalMinutes > 1 ? minutes : "<color=#ff0000>" + minutes + "</color>";
     }
 
+    /// <summary>
+    /// Writes the text of <see cref="ConvertRemainDateTime(TimeSpan)"/> into <paramref name="dest"/> without making a
+    /// string; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteRemainDateTime(Span<char> dest, TimeSpan diffTime, out int written)
+    {
+        var w = new CharWriter(dest);
+        if (diffTime.TotalMinutes <= 0)
+        {
+            // Nothing left: the empty text.
+        }
+        else if (diffTime.TotalDays >= 1)
+            w.Units(diffTime.Days, "", StrDay, diffTime.Hours, StrHour);
+        else if (diffTime.TotalMinutes >= 60)
+            w.Units(diffTime.Hours, "00", StrHour, diffTime.Minutes, StrMinute);
+        else
+        {
+            bool last = diffTime.TotalMinutes <= 1;
+            if (last)
+                w.Add("<color=#ff0000>");
+            w.Units(diffTime.Minutes, "00", StrMinute, diffTime.Seconds, StrSecond);
+            if (last)
+                w.Add("</color>");
+        }
+        written = w.Length;
+        return w.Fits;
+    }
+
+    /// <summary>Writes the text of <see cref="ConvertColonRemainDateTime(TimeSpan)"/> without making a string.</summary>
+    public static bool TryWriteColonRemainDateTime(Span<char> dest, TimeSpan diffTime, out int written)
+    {
+        int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
+        var w = new CharWriter(dest);
+        w.Number(hours, "00");
+        w.Add(":");
+        w.Number(diffTime.Minutes, "00");
+        w.Add(":");
+        w.Number(diffTime.Seconds, "00");
+        written = w.Length;
+        return w.Fits;
+    }
+
+    // Appends texts and numbers to a span; once something does not fit it stops and says so.
+    private ref struct CharWriter(Span<char> dest)
+    {
+        private readonly Span<char> dest = dest;
+
+        public int Length { get; private set; }
+
+        public bool Fits { get; private set; } = true;
+
+        public void Add(ReadOnlySpan<char> text)
+        {
+            if (!Fits || !text.TryCopyTo(dest[Length..]))
+            {
+                Fits = false;
+                return;
+            }
+            Length += text.Length;
+        }
+
+        // "1d 05h": two numbers with their unit names, the second always of two digits.
+        public void Units(int first, string firstFormat, int firstUnit, int second, int secondUnit)
+        {
+            Number(first, firstFormat);
+            Add(S(firstUnit));
+            Add(" ");
+            Number(second, "00");
+            Add(S(secondUnit));
+        }
+
+        public void Number(int value, string format)
+        {
+            if (!Fits || !value.TryFormat(dest[Length..], out int n, format, CultureInfo.InvariantCulture))
+            {
+                Fits = false;
+                return;
+            }
+            Length += n;
+        }
+    }
+
     /// <summary>How long ago: days, hours or minutes inside text 2001317; 30 minutes or less is "just now".</summary>
     public static string ConvertElapsedDateTime(TimeSpan diffTime)
     {
@@ -121,26 +203,29 @@ public static partial class VeUIUtils
         return S(StrExpired);
     }
 
+    /// <summary>What <see cref="ConvertExpireDateTime"/> shows as a number: equal keys are equal texts.</summary>
+    public static long ExpireKey(TimeSpan diffTime)
+    {
+        if (diffTime.TotalDays >= 1)
+            return (1L << 40) | (uint)diffTime.Days;
+        if (diffTime.TotalMinutes >= 60)
+            return (2L << 40) | (uint)diffTime.Hours;
+        if (diffTime.TotalMinutes > 1)
+            return (3L << 40) | (uint)diffTime.Minutes;
+        if (diffTime.TotalSeconds > 0)
+            return (4L << 40) | (uint)Math.Ceiling(diffTime.TotalSeconds);
+        return 5L << 40;
+    }
+
     public static string ConvertColonRemainDateTime(DateTime EndTime) => ConvertColonRemainDateTime(EndTime - VeTime.NowOnServerTimeZone);
 
     /// <summary>"hh:mm:ss", the hours counted whole past a day.</summary>
     public static string ConvertColonRemainDateTime(TimeSpan diffTime)
     {
-        int hours = diffTime.TotalHours >= 24 ? (int)Math.Truncate(diffTime.TotalHours) : diffTime.Hours;
         // Written into one buffer: a countdown redrawn every second makes one string, not six.
         Span<char> text = stackalloc char[40];
-        int n = TwoInto(text, 0, hours);
-        text[n++] = ':';
-        n = TwoInto(text, n, diffTime.Minutes);
-        text[n++] = ':';
-        n = TwoInto(text, n, diffTime.Seconds);
+        TryWriteColonRemainDateTime(text, diffTime, out int n);
         return new string(text[..n]);
-    }
-
-    private static int TwoInto(Span<char> text, int at, int value)
-    {
-        value.TryFormat(text[at..], out int written, "00", CultureInfo.InvariantCulture);
-        return at + written;
     }
 
     private static string Pad(int value)

@@ -155,7 +155,9 @@ public sealed class LabelTests
     [InlineData("reenable", false)]
     [InlineData("same text", false)]
     [InlineData("visible count", false)]
+    [InlineData("same chars", false)]
     [InlineData("text", true)]
+    [InlineData("chars", true)]
     [InlineData("colour", true)]
     [InlineData("size", true)]
     [InlineData("width", true)]
@@ -186,6 +188,12 @@ public sealed class LabelTests
             case "text":
                 label.Text = "Mail from a friend";
                 break;
+            case "same chars":
+                label.SetText("Mail from the guild".AsSpan());
+                break;
+            case "chars":
+                label.SetText("Mail from a friend".AsSpan());
+                break;
             case "colour":
                 label.Color = new Color(1f, 0f, 0f, 1f);
                 break;
@@ -206,7 +214,7 @@ public sealed class LabelTests
         Assert.Equal(laidAgain, counting.Advances > before);
         if (change == "colour")
             Assert.Equal(new Color32(255, 0, 0), label.Layout.Glyphs[0].Color);
-        Assert.True(kit.DrewText(change == "text" ? "Mail from a friend" : change == "visible count" ? "Mai" : "Mail from the guild"));
+        Assert.True(kit.DrewText(change is "text" or "chars" ? "Mail from a friend" : change == "visible count" ? "Mai" : "Mail from the guild"));
     }
 
     [Fact]
@@ -221,6 +229,55 @@ public sealed class LabelTests
         label.Mesh.GetUIVertexStream(stream);
         Assert.Equal(7 * 6, stream.Count);
         Assert.True(kit.DrewText("abcdefg"));
+    }
+
+    [Fact]
+    public void Text_set_from_characters_draws_and_lays_out_as_the_same_string_and_keeps_its_buffer()
+    {
+        using var kit = new UiTestKit();
+        Label chars = MakeLabel(kit, "", 500f, 100f);
+        Label str = MakeLabel(kit, "", 500f, 100f);
+        chars.SetText("12:34:56".AsSpan());
+        str.Text = "12:34:56";
+        kit.DrawFrame();
+        Assert.True(kit.DrewText("12:34:56"));
+        Assert.Equal(str.Layout.GlyphCount, chars.Layout.GlyphCount);
+        Assert.Equal(str.GetPreferredWidth(), chars.GetPreferredWidth());
+        Assert.Equal("12:34:56", chars.Text);
+
+        // A shorter clock: what shows is what was written last, the old text's tail gone.
+        Span<char> clock = stackalloc char[16];
+        "9:05".AsSpan().CopyTo(clock);
+        chars.SetText(clock[..4]);
+        // The caller's buffer is its own again at once.
+        clock[0] = '8';
+        kit.DrawFrame();
+        Assert.Equal("9:05", chars.Text);
+        Assert.True(kit.DrewText("9:05"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        chars.SetText("10:00:01".AsSpan());
+        chars.SetText("10:00:02".AsSpan());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("10:00:02", chars.Text);
+
+        // A string set after characters wins, and the same string read twice is one string.
+        chars.Text = "done";
+        kit.DrawFrame();
+        Assert.True(kit.DrewText("done"));
+        Assert.Same(chars.Text, chars.Text);
+    }
+
+    [Fact]
+    public void A_copy_of_a_label_with_character_text_keeps_its_text_when_the_original_changes()
+    {
+        using var kit = new UiTestKit();
+        Label label = MakeLabel(kit, "", 500f, 100f);
+        label.SetText("00:59".AsSpan());
+        Label copy = label.SceneObject.Clone(label.Transform.Parent).GetComponent<Label>()!;
+        label.SetText("00:58".AsSpan());
+        Assert.Equal("00:59", copy.Text);
+        Assert.Equal("00:58", label.Text);
     }
 
     // Counts the advances asked for, so a test can tell whether a text was laid out again.

@@ -14,7 +14,12 @@ namespace Engine.UI;
 /// </summary>
 public class Label : Graphic, ILayoutElement
 {
-    private string text = "";
+    // The string last given or asked for; null while the text lives only in the character buffer.
+    private string? text = "";
+    // What is drawn and laid out: the string's characters or those of the buffer.
+    private ReadOnlyMemory<char> content = "".AsMemory();
+    private char[]? chars;
+    private int textVersion;
     private Font font = Font.Default;
     private float fontSize = 32f;
     private FontStyle fontStyle;
@@ -31,22 +36,44 @@ public class Label : Graphic, ILayoutElement
     private TextLayout? measureLayout;
     private bool layoutDirty = true;
     // What the layout was built from: a label re-enabled or redrawn with the same text and settings keeps it.
-    private string? laidText;
+    private int laidVersion = -1;
     private TextSettings laidSettings;
     private ITextMeasurer? laidMeasurer;
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(content.Span);
         set
         {
             value ??= "";
-            if (string.Equals(text, value, StringComparison.Ordinal))
+            if (text is not null ? string.Equals(text, value, StringComparison.Ordinal) : content.Span.SequenceEqual(value))
                 return;
             text = value;
+            content = value.AsMemory();
             TextChanged();
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters without a new string: the label copies them into a buffer of its own that it
+    /// keeps for the next ones, so a countdown or a number rewritten every second makes nothing. The same characters
+    /// again change nothing. Drawing and layout are those of <see cref="Text"/>; reading <see cref="Text"/> afterwards
+    /// makes the string once.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (content.Span.SequenceEqual(value))
+            return;
+        if (chars is null || chars.Length < value.Length)
+            chars = new char[Math.Max(16, value.Length)];
+        value.CopyTo(chars);
+        content = chars.AsMemory(0, value.Length);
+        text = null;
+        TextChanged();
+    }
+
+    /// <summary>The text's characters as drawn, without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => content.Span;
 
     public Font Font
     {
@@ -201,7 +228,7 @@ public class Label : Graphic, ILayoutElement
         s.BestFit = false;
         s.VerticalOverflow = VerticalWrapMode.Overflow;
         measureLayout ??= new TextLayout();
-        measureLayout.Build(text, s, UISystem.Current.TextMeasurer);
+        measureLayout.Build(content.Span, s, UISystem.Current.TextMeasurer);
         return measureLayout.ContentHeight;
     }
 
@@ -209,12 +236,13 @@ public class Label : Graphic, ILayoutElement
     public float GetPreferredWidth()
     {
         measureLayout ??= new TextLayout();
-        measureLayout.MeasureUnwrapped(text, Settings(float.MaxValue, float.MaxValue), UISystem.Current.TextMeasurer, out float w, out _);
+        measureLayout.MeasureUnwrapped(content.Span, Settings(float.MaxValue, float.MaxValue), UISystem.Current.TextMeasurer, out float w, out _);
         return w;
     }
 
     private void TextChanged()
     {
+        textVersion++;
         layoutDirty = true;
         SetVerticesDirty();
         SetLayoutDirty();
@@ -243,10 +271,10 @@ public class Label : Graphic, ILayoutElement
         Rect r = OwnerOrNull is not null ? RectTransform.Rect : new Rect(0f, 0f, 100f, 100f);
         TextSettings settings = Settings(r.Width, r.Height);
         ITextMeasurer measurer = UISystem.Current.TextMeasurer;
-        if (!layoutDirty && ReferenceEquals(laidText, text) && ReferenceEquals(laidMeasurer, measurer) && settings.SameAs(laidSettings))
+        if (!layoutDirty && laidVersion == textVersion && ReferenceEquals(laidMeasurer, measurer) && settings.SameAs(laidSettings))
             return;
-        layout.Build(text, settings, measurer);
-        laidText = text;
+        layout.Build(content.Span, settings, measurer);
+        laidVersion = textVersion;
         laidSettings = settings;
         laidMeasurer = measurer;
         layoutDirty = false;
@@ -264,7 +292,7 @@ public class Label : Graphic, ILayoutElement
         int shown = 0;
         ReadOnlySpan<TextGlyph> glyphs = l.Glyphs;
         Vector2 pen = new(r.XMin, r.YMax);
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < content.Length; i++)
         {
             int g = l.GlyphOfChar(i);
             if (g >= 0 && (visibleCharacters < 0 || shown < visibleCharacters))
@@ -287,7 +315,7 @@ public class Label : Graphic, ILayoutElement
 
     protected internal override void Draw(in UIDrawContext context)
     {
-        if (text.Length == 0)
+        if (content.Length == 0)
             return;
         if (HasActiveMeshModifier)
         {
@@ -337,7 +365,7 @@ public class Label : Graphic, ILayoutElement
             {
                 Color32 c = Tinted(first.Color, tint, alpha);
                 if (c.A > 0)
-                    EmitRun(context, text.AsMemory(first.CharIndex, charEnd - first.CharIndex), a, first.FontSize * scale, c, first.Bold);
+                    EmitRun(context, content.Slice(first.CharIndex, charEnd - first.CharIndex), a, first.FontSize * scale, c, first.Bold);
             }
             g = end;
         }
@@ -354,9 +382,9 @@ public class Label : Graphic, ILayoutElement
         float localHeight = g.LineHeight;
         float height = (bottomLeft - topLeft).Length();
         float size = localHeight > 0f ? g.FontSize * height / localHeight : g.FontSize;
-        if (g.CharIndex + g.CharLength > text.Length)
+        if (g.CharIndex + g.CharLength > content.Length)
             return;
-        EmitRun(context, text.AsMemory(g.CharIndex, g.CharLength), topLeft, size, color, g.Bold);
+        EmitRun(context, content.Slice(g.CharIndex, g.CharLength), topLeft, size, color, g.Bold);
     }
 
     private static void EmitRun(in UIDrawContext context, ReadOnlyMemory<char> run, Vector2 topLeft, float size, Color32 color, bool bold)
@@ -399,6 +427,13 @@ public class Label : Graphic, ILayoutElement
         layout = null;
         measureLayout = null;
         layoutDirty = true;
-        laidText = null;
+        laidVersion = -1;
+        // A copy must not share the original's buffer: it takes the text as a string of its own.
+        if (chars is not null)
+        {
+            text ??= new string(content.Span);
+            content = text.AsMemory();
+            chars = null;
+        }
     }
 }

@@ -367,11 +367,20 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
                 break;
             }
         }
-        VeTableCharShowData? show = sub != null
-            ? data.GetCharShow(m_TableChar.Id, sub.Job, 0)
-            : data.GetCharShow(m_TableChar.Id, data.MainChar?.Job ?? 0, data.User?.AvatarId.Value ?? 0);
-        return show?.VoicePathPrefix ?? "";
+        int job = sub != null ? sub.Job : data.MainChar?.Job ?? 0;
+        int avatar = sub != null ? 0 : data.User?.AvatarId.Value ?? 0;
+        // The idle loop asks at every line: the row is looked up again only when what it comes from changed.
+        var key = new PrefixKey(m_TableChar.Id, job, avatar, VeTableManager.CharStat, VeTableManager.CharShow, VeTableManager.Avatar);
+        if (prefixFound is { } found && found.Key.Equals(key))
+            return found.Prefix;
+        string prefix = data.GetCharShow(m_TableChar.Id, job, avatar)?.VoicePathPrefix ?? "";
+        prefixFound = (key, prefix);
+        return prefix;
     }
+
+    private readonly record struct PrefixKey(int Char, int Job, int Avatar, object? Stats, object? Shows, object? Avatars);
+
+    private (PrefixKey Key, string Prefix)? prefixFound;
 
     /// <summary>The voice folder for drag reactions: the character stat's show row, without the avatar.</summary>
     private string DragVoicePrefix()

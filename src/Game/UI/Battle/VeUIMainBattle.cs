@@ -280,7 +280,7 @@ public class VeUIMainBattle : VeUIBattle
                 {
                     shown = key;
                     strings = VeTableManager.String;
-                    m_txAutoTime.Text = AutoTimeText(last, now, AloneHuntMinuteMax);
+                    WriteAutoTime(m_txAutoTime, last, now, AloneHuntMinuteMax);
                 }
             }
             yield return OneSecond;
@@ -303,14 +303,27 @@ public class VeUIMainBattle : VeUIBattle
     private static int AloneHuntMinuteMax => VeTableManager.GameConstant?.AloneHuntMinuteMax ?? 0;
 
     /// <summary>The idle time as "hh:mm:ss", held at the cap; "never" for no collection or a time ahead.</summary>
-    public static string AutoTimeText(DateTime last, DateTime now, int capMinutes)
+    public static string AutoTimeText(DateTime last, DateTime now, int capMinutes) =>
+        IdleElapsed(last, now, capMinutes, out TimeSpan elapsed) ? VeUIUtils.ConvertColonRemainDateTime(elapsed) : VeTableManager.GetString(2500004) ?? "";
+
+    /// <summary>Writes <see cref="AutoTimeText"/> into the label; the clock goes in without a new string.</summary>
+    public static void WriteAutoTime(Label label, DateTime last, DateTime now, int capMinutes)
     {
-        if (last == DateTime.MinValue || now - last < TimeSpan.Zero)
-            return VeTableManager.GetString(2500004) ?? "";
-        TimeSpan elapsed = now - last;
+        if (IdleElapsed(last, now, capMinutes, out TimeSpan elapsed))
+            VeUIText.SetColonRemain(label, elapsed);
+        else
+            label.Text = VeTableManager.GetString(2500004) ?? "";
+    }
+
+    // The idle time held at the cap; false for no collection or a time ahead.
+    private static bool IdleElapsed(DateTime last, DateTime now, int capMinutes, out TimeSpan elapsed)
+    {
+        elapsed = now - last;
+        if (last == DateTime.MinValue || elapsed < TimeSpan.Zero)
+            return false;
         if (elapsed.TotalMinutes >= capMinutes)
             elapsed = TimeSpan.FromHours(capMinutes / 60);
-        return VeUIUtils.ConvertColonRemainDateTime(elapsed);
+        return true;
     }
 
     /// <summary>The chest stage for the minutes since the last collection: 0 nothing, 1 to 3 growing, -1 none.</summary>

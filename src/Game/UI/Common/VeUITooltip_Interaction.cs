@@ -1,7 +1,5 @@
 using System;
-using System.Collections;
 using Engine.Animation;
-using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
 
@@ -32,33 +30,78 @@ public class VeUITooltip_Interaction : VeAssetUI
         if (!SceneObject.ActiveInHierarchy)
             return;
         StopAllRoutines();
-        StartRoutine(Show());
-    }
-
-    // One routine for the fade in, the hold and the fade out: a line shown allocates only this routine.
-    private IEnumerator Show()
-    {
         if (m_Typewriter != null)
             m_Typewriter.Enabled = true;
-        float time = 0;
-        while (!FadeStep(m_FadeInCurve, ref time, true))
-            yield return null;
-        // The two fades take about a second between them.
-        float hold = m_fTooltipTimer - 1f;
-        if (hold > 0)
+        fadeTime = 0;
+        phase = ShowPhase.FadingIn;
+        startFrame = FrameTime.FrameCount;
+        Advance();
+    }
+
+    // The fade in, the hold and the fade out run from the update, a step a frame with the first at the start: a line
+    // shown allocates nothing. Switched off, the bubble forgets the line, as a routine would stop.
+    private enum ShowPhase
+    {
+        Idle,
+        FadingIn,
+        Holding,
+        FadingOut,
+    }
+
+    private ShowPhase phase;
+    private float fadeTime;
+    private double holdUntil;
+    private long startFrame;
+
+    protected override void OnUpdate()
+    {
+        if (phase != ShowPhase.Idle && FrameTime.FrameCount != startFrame)
+            Advance();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        phase = ShowPhase.Idle;
+    }
+
+    private void Advance()
+    {
+        while (true)
         {
-            double until = FrameTime.Time + hold;
-            do
-                yield return null;
-            while (FrameTime.Time < until);
+            switch (phase)
+            {
+                case ShowPhase.FadingIn:
+                    if (!FadeStep(m_FadeInCurve, ref fadeTime, true))
+                        return;
+                    // The two fades take about a second between them.
+                    float hold = m_fTooltipTimer - 1f;
+                    if (hold > 0)
+                    {
+                        holdUntil = FrameTime.Time + hold;
+                        phase = ShowPhase.Holding;
+                        return;
+                    }
+                    break;
+                case ShowPhase.Holding:
+                    if (FrameTime.Time < holdUntil)
+                        return;
+                    break;
+                case ShowPhase.FadingOut:
+                    if (!FadeStep(m_FadeOutCurve, ref fadeTime, false))
+                        return;
+                    phase = ShowPhase.Idle;
+                    if (m_Typewriter != null)
+                        m_Typewriter.Enabled = false;
+                    StopAllRoutines();
+                    SceneObject.SetActive(false);
+                    return;
+                default:
+                    return;
+            }
+            fadeTime = 0;
+            phase = ShowPhase.FadingOut;
         }
-        time = 0;
-        while (!FadeStep(m_FadeOutCurve, ref time, false))
-            yield return null;
-        if (m_Typewriter != null)
-            m_Typewriter.Enabled = false;
-        StopAllRoutines();
-        SceneObject.SetActive(false);
     }
 
     // One frame of a fade; true once it has reached its end.

@@ -184,7 +184,7 @@ public partial class VeUIHome
             key = now;
             strings = VeTableManager.String;
             label = text;
-            VeUIText.Set(text, VeUIUtils.ConvertRemainDateTime(left));
+            VeUIText.SetRemain(text, left);
         }
     }
 
@@ -462,7 +462,7 @@ public partial class VeUIHome
                 ResetTriggerShop();
                 yield break;
             }
-            VeUIText.Set(m_txTriggerRemainTime, VeUIUtils.ConvertColonRemainDateTime(left));
+            VeUIText.SetColonRemain(m_txTriggerRemainTime, left);
             yield return OneSecond;
         }
     }

@@ -278,6 +278,9 @@ public class VeUISMailItem : VeAssetUI
         if (m_MailInfo == null)
             yield break;
         DateTime end = VeTime.ConvertToLocalTime(m_MailInfo.expire_at, true);
+        // The text is made again only when what it shows changes: mostly once a day or an hour, not every second.
+        long shown = long.MinValue;
+        object? strings = null;
         while (true)
         {
             TimeSpan left = end - VeTime.NowOnBaseTimeZone;
@@ -286,7 +289,13 @@ public class VeUISMailItem : VeAssetUI
                 VeUIText.Set(m_txEndDate, VeUICommonText.Str(TextExpired));
                 yield break;
             }
-            VeUIText.Set(m_txEndDate, VeUIUtils.ConvertExpireDateTime(left));
+            long key = VeUIUtils.ExpireKey(left);
+            if (key != shown || !ReferenceEquals(strings, VeTableManager.String))
+            {
+                shown = key;
+                strings = VeTableManager.String;
+                VeUIText.Set(m_txEndDate, VeUIUtils.ConvertExpireDateTime(left));
+            }
             yield return OneSecond;
         }
     }

@@ -1,3 +1,4 @@
+using System;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
@@ -38,6 +39,33 @@ public sealed class TalkBalloonTests
 
         Assert.False(talk.IsShown);
         Assert.InRange(full, minFull, maxFull);
+    }
+
+    [Fact]
+    public void A_line_played_again_allocates_nothing_and_a_bubble_switched_off_forgets_its_line()
+    {
+        using var game = new GameTestHost();
+        (VeUITooltip_Interaction talk, Label text) = Make();
+        game.Step();
+        talk.StartTalk(0, 2f);
+        game.Host.StepSeconds(3, 0.05);
+        Assert.False(talk.IsShown);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        talk.StartTalk(0, 2f);
+        for (int i = 0; i < 5; i++)
+            game.Host.Step(1, 0.05);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(talk.IsShown);
+        Assert.True(text.Color.A > 0f);
+
+        // Put away mid-line (as the home character does) and shown again without timing: it stays as it is.
+        talk.SceneObject.SetActive(false);
+        talk.SetTalk(0);
+        float alpha = text.Color.A;
+        game.Host.StepSeconds(5, 0.1);
+        Assert.True(talk.IsShown);
+        Assert.Equal(alpha, text.Color.A);
     }
 
     [Fact]
