@@ -134,8 +134,32 @@ public sealed class PlayScreenLayoutTests
         "Pvp/Popup_RankRwd", "Pvp/RankRwd_Cell", "Pvp/PopUp_PVPTicketRefill", "Pvp/Pvp_Rank_Effect",
         "Battle/PvpBattle_PartySetting", "Rank/Rank_Main", "Rank/Rank_Item",
         "AttrDungeon/AttrDungeon_Main", "AttrDungeon/AttrDungeon_DayCell", "AttrDungeon/AttrDungeonInfo_Cell",
-        "Guild/PopUp_GuildGift", "Common/Com_Icon_PartyCharSub",
+        "Guild/PopUp_GuildGift", "Common/Com_Icon_PartyCharSub", "PartyRaid/PartyRaid_Main",
+        "Guild/GuildRaid/GuildRaid_PartySetting", "PartyRaid/PopUp_PartyRaid_PartySetting", "AttrDungeon/AttrDungeon_PartySetting",
+        "Defense/Defense_PartySetting", "GuildBattle32/GuildBattle32_PartySetting", "GuildBattle32/GuildBattle_PartySetting",
+        "EventDungeon/EventDungeon_PartySetting",
     };
+
+    /// <summary>Party screens whose combination bar carries the player's name under it.</summary>
+    public static TheoryData<string, string, string> PartyNamePairs()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (string template in new[] { "Battle/PvpBattle_PartySetting", "Guild/GuildRaid/GuildRaid_PartySetting", "PartyRaid/PopUp_PartyRaid_PartySetting",
+            "AttrDungeon/AttrDungeon_PartySetting", "Defense/Defense_PartySetting", "GuildBattle32/GuildBattle32_PartySetting",
+            "GuildBattle32/GuildBattle_PartySetting", "EventDungeon/EventDungeon_PartySetting" })
+        {
+            string root = template[(template.LastIndexOf('/') + 1)..] + "/Ally/";
+            // The slots' box starts above their icons, which sit lower: only the texts beside the bar are checked.
+            foreach (string name in new[] { "MyName", "EnemyName" })
+                foreach (string other in new[] { "Total", "Caption" })
+                    data.Add(template, root + "CombiBuff/" + name, root + other);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PartyNamePairs))]
+    public void Party_names_under_the_combination_bar_stay_clear(string template, string a, string b) => Named_children_do_not_overlap(template, a, b);
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -174,6 +198,10 @@ public sealed class PlayScreenLayoutTests
         // The gift's selected count reads as its caption and its figure, beside the select-all box.
         { "Guild/PopUp_GuildGift", "PopUp_GuildGift/Panel/CheckedCap", "PopUp_GuildGift/Panel/Checked" },
         { "Guild/PopUp_GuildGift", "PopUp_GuildGift/Panel/CheckedCap", "PopUp_GuildGift/Panel/SelectAll" },
+        // The raid's two countdowns say which slots they turn, above the slots.
+        { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/Slot1Cap", "PartyRaid_Main/Timers/Slot1" },
+        { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/OtherCap", "PartyRaid_Main/Timers/Other" },
+        { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers", "PartyRaid_Main/Slots" },
     };
 
     [Theory]
