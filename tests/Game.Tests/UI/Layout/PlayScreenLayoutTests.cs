@@ -28,20 +28,22 @@ public sealed class PlayScreenLayoutTests
     private sealed record Node(string Path, JsonElement Json, Box Box, bool UnderLayoutGroup);
 
     /// <summary>Every node of a template with its box; nodes a layout group places keep their template box, marked.</summary>
-    private static Dictionary<string, Node> Layout(string template)
+    private static Dictionary<string, Node> Layout(string template, float? rootWidth = null)
     {
         string file = Path.Combine(UiBundles.ContentUiFolder(), template + ".json");
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
         var nodes = new Dictionary<string, Node>();
         JsonElement root = doc.RootElement.GetProperty("root").Clone();
-        Walk(root, root.GetProperty("name").GetString()!, new Box(0, 0, ScreenW, ScreenH), false, nodes, true);
+        Walk(root, root.GetProperty("name").GetString()!, new Box(0, 0, ScreenW, ScreenH), false, nodes, true, rootWidth);
         return nodes;
     }
 
-    private static void Walk(JsonElement node, string path, Box parent, bool placed, Dictionary<string, Node> nodes, bool isRoot)
+    private static void Walk(JsonElement node, string path, Box parent, bool placed, Dictionary<string, Node> nodes, bool isRoot, float? rootWidth = null)
     {
         // A template's root stands for the screen or the cell it is placed in, whatever its own anchors say.
         Box box = isRoot ? RootBox(node) : BoxOf(node, parent);
+        if (isRoot && rootWidth is float w)
+            box = new Box(0, box.Bottom, w, box.Top);
         nodes[path] = new Node(path, node, box, placed);
         if (!node.TryGetProperty("children", out JsonElement children))
             return;
@@ -221,5 +223,17 @@ public sealed class PlayScreenLayoutTests
         Box icon = nodes["Com_Icon_PartyCharSub/Pos_UserIcon"].Box, mark = nodes["Com_Icon_PartyCharSub/IsBattle"].Box;
         Assert.True(mark.Inside(icon), "the mark leaves the portrait");
         Assert.True(mark.Bottom >= icon.Bottom + icon.H / 4, $"the mark {mark} covers the name strip of {icon}");
+    }
+
+    // The opponent card also fills the event PvP lists, narrower than the arena's.
+    [Theory]
+    [InlineData(1020f)]
+    [InlineData(920f)]
+    public void The_opponent_card_keeps_its_texts_left_of_the_battle_button(float width)
+    {
+        Dictionary<string, Node> nodes = Layout("Pvp/PvpVsList", width);
+        Box button = nodes["PvpVsList/BtnBattle"].Box;
+        foreach (string name in new[] { "Guild", "ExpectPoint", "RankBlock", "Lv" })
+            Assert.False(nodes["PvpVsList/" + name].Box.Overlaps(button), name + " runs under the battle button at width " + width);
     }
 }
