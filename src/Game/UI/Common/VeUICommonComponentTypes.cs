@@ -63,6 +63,7 @@ public static class VeUICommonComponentTypes
             .Ref<Label>("txtMyName", (c, v) => c.txtMyName = v)
             .Ref<SceneObject>("goEnemyName", (c, v) => c.goEnemyName = v)
             .Ref<Label>("txtEnemyName", (c, v) => c.txtEnemyName = v)
+            .Ref<SceneObject>("goNoBuff", (c, v) => c.goNoBuff = v)
             .Method("OnClickCombiBuff", c => c.OnClickCombiBuff());
         registry.Register<VeUICombiBuff>("VeUICombiBuff").Inherit(window)
             .Ref<Transform>("content", (c, v) => c.content = v)

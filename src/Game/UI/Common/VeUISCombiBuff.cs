@@ -29,6 +29,8 @@ public class VeUISCombiBuff : VeAssetUI
     public Label? txtMyName;
     public SceneObject? goEnemyName;
     public Label? txtEnemyName;
+    /// <summary>Shown instead of an empty bar when the party earns no combination.</summary>
+    public SceneObject? goNoBuff;
 
     public readonly List<SimpleCharInfo> simpleCharInfos = new();
     public readonly List<int> appliedBuffIds = new();
@@ -116,6 +118,7 @@ public class VeUISCombiBuff : VeAssetUI
         SceneObject?[] icons = { goAwakenBuff, goAttr01Buff, goAttr02Buff, goAttr03Buff, goJob01Buff, goJob02Buff, goJob03Buff, goJob04Buff };
         for (int g = 1; g <= GroupCount; g++)
             icons[g - 1]?.SetActive(appliedBuffGroups.Contains(g));
+        goNoBuff?.SetActive(appliedBuffGroups.Count == 0);
         return this;
     }
 

@@ -57,12 +57,11 @@ public static class VeDayDungeonComponentTypes
         // It waits for the lobby's pop-ups, which would otherwise open over the day list.
         VeMailDevEntries.Add("daydungeon", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0)
             ? prev ?? VeUIManager.Instance.Get<VeUIAttrDungeonMain>() : null);
-        VeUIDevMenu.RaisingEntries["daydungeon-stages"] = static _ =>
+        VeMailDevEntries.Add("daydungeon-stages", static prev =>
         {
             if (!VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) || VeTableManager.DayDungeonGrp?[VeAttrDungeonRules.Today] is not { } today)
-                return false;
-            VeUIManager.Instance.OpenBody<VeUIAttrDungeonInfo>(VeUIAttrDungeonInfo.Template, VeUIManager.Instance.Get<VeUIAttrDungeonMain>())?.Init(today);
-            return true;
-        };
+                return null;
+            return VeUIManager.Instance.OpenBody<VeUIAttrDungeonInfo>(VeUIAttrDungeonInfo.Template, VeUIManager.Instance.Get<VeUIAttrDungeonMain>())?.Init(today) ?? prev;
+        });
     }
 }

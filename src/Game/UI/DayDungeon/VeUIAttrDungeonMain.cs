@@ -183,6 +183,12 @@ public class VeUISAttrDungeonItem : VeAssetUI
         bool memorial = VeAttrDungeonRules.IsMemorial;
         GoMemorialDay?.SetActive(memorial);
         GoLock?.SetActive(!memorial && row.Id != VeAttrDungeonRules.Today && !VeDataManager.Instance.DayDungeon.IsOpenGrp(row.Id));
+        // A day that costs nothing to open shows no price rather than an empty icon and a zero.
+        bool priced = row.CostType != 0 && row.ReqVal > 0;
+        ImgCost?.SceneObject.SetActive(priced);
+        TxtCost?.SceneObject.SetActive(priced);
+        if (!priced)
+            return;
         VeUIUtils.SetTableItemImage(row.CostType, row.CostItem, ImgCost);
         if (TxtCost != null)
             TxtCost.Text = row.ReqVal.ToNumberString();

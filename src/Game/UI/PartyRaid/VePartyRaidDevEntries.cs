@@ -6,17 +6,20 @@ namespace Game;
 /// <summary>The desktop's --dev-battle names for the raid's screens: the window, its party, the waiting room, the coupons.</summary>
 public static class VePartyRaidDevEntries
 {
+    // Each entry waits for the lobby's pop-ups, which would otherwise open over the raid.
     public static void Register()
     {
-        VeUIDevMenu.RaisingEntries["partyraid"] = static _ => VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0);
-        VeUIDevMenu.RaisingEntries["partyraid-party"] = static _ => Run(static main => main.OnBtnStartPartyRaid(), null);
-        VeUIDevMenu.RaisingEntries["partyraid-matching"] = static _ => Run(static main => main.OnBtnStartPartyRaid(), static party =>
+        VeMailDevEntries.Add("partyraid", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_JointMatch_Main, 0) ? Shown(prev) : null);
+        VeMailDevEntries.Add("partyraid-party", static prev => Run(static main => main.OnBtnStartPartyRaid(), null) ? Shown(prev) : null);
+        VeMailDevEntries.Add("partyraid-matching", static prev => Run(static main => main.OnBtnStartPartyRaid(), static party =>
         {
             party.OnBtnAutoSetting();
             party.OnBtnPartyRaid();
-        });
-        VeUIDevMenu.RaisingEntries["partyraid-coupons"] = static _ => Run(static main => main.OnClickPavonetTicket(), null);
+        }) ? Shown(prev) : null);
+        VeMailDevEntries.Add("partyraid-coupons", static prev => Run(static main => main.OnClickPavonetTicket(), null) ? Shown(prev) : null);
     }
+
+    private static VeUIWindow? Shown(VeUIWindow? prev) => prev ?? (VeUIWindow?)VeUIManager.Instance.Get<VeUIPartyRaidMain>() ?? VeUIManager.Instance.Get<VeUIDevMenu>();
 
     private static bool Run(Action<VeUIPartyRaidMain> onMain, Action<VeUIPartyRaidSetting>? onParty)
     {

@@ -17,7 +17,8 @@ public static class VePvpDevEntries
             Engine.Routines.GlobalRoutines.Start(RankingTab());
             return Arena();
         });
-        VeMailDevEntries.Add("pvprewards", _ => Over(m => m.OnBtnPvpRangkingRwd()));
+        // The tiers mark the player's own, so they wait for the rank the arena asks for.
+        VeMailDevEntries.Add("pvprewards", _ => Over(static m => Engine.Routines.GlobalRoutines.Start(AfterRank(m, static m => m.OnBtnPvpRangkingRwd()))));
         VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
         VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
         VeMailDevEntries.Add("pvprankup", _ => Over(m => VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, m)?.Fill(
@@ -42,6 +43,14 @@ public static class VePvpDevEntries
         main.m_tgRank?.SetIsOnWithoutNotify(true);
         main.m_tgPvp?.SetIsOnWithoutNotify(false);
         main.OnBtnTabRanking();
+    }
+
+    private static System.Collections.IEnumerator AfterRank(VeUIPvpMain main, System.Action<VeUIPvpMain> then)
+    {
+        for (int i = 0; i < 600 && main.m_rank <= 0; i++)
+            yield return null;
+        if (main.IsOpened)
+            then(main);
     }
 
     private static VeUIWindow? Arena()
