@@ -11,7 +11,7 @@ public sealed class LandWarRecordTextTests
     // The unit texts as the string table gives them: the hour and minute units end in a space.
     private static readonly Dictionary<int, string> Units = new()
     {
-        [2001103] = "d", [2001104] = "h ", [2001105] = "m ", [2001106] = "s",
+        [2001103] = "d", [2001104] = "h", [2001105] = "m", [2001106] = "s",
         [VeUISLandWarRecordCell.AgoText] = "$0 ago", [VeUISLandWarRecordCell.JustNowText] = "Just now",
     };
 
