@@ -22,6 +22,9 @@ public partial class VeTitleProcess
     private double? m_titleShownAt;
     private double? m_holdFrom;
 
+    /// <summary>Called on the main thread when the hold before the main scene is over and the scene may replace the title.</summary>
+    public static Action? MainSceneHoldEnded { get; set; }
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
@@ -219,6 +222,7 @@ public partial class VeTitleProcess
         if (held < MainSceneDelaySeconds)
             yield return new WaitSeconds((float)(MainSceneDelaySeconds - held));
         load.AllowActivation = true;
+        MainSceneHoldEnded?.Invoke();
     }
 
     /// <summary>Plays one intro story of the new-account sequence over the hidden previous window.</summary>
