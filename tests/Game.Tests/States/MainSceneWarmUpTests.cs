@@ -5,7 +5,6 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI.Templates;
-using Game.Tests.Table;
 using Game.Tests.UI;
 using Xunit;
 
@@ -21,10 +20,8 @@ public sealed class MainSceneWarmUpTests : IDisposable
         game = new GameTestHost(config: UiBundles.Config());
         MainSceneFixture.RegisterAreaWindows(ComponentRegistry.Shared);
         UiBundles.Load(game, Array.Empty<(string, string)>());
-        // The table set's path map, as the start-up loads it.
-        var map = new VeTableAssetPathMap("AssetPathMap");
-        map.Parse(TableFixtures.Set.Tables["AssetPathMap"]);
-        VeAssetManager.Instance.PathMapSource = () => map;
+        // The title has made the asset manager long before the hold.
+        _ = VeAssetManager.Instance;
     }
 
     public void Dispose() => game.Dispose();
@@ -89,9 +86,8 @@ public sealed class MainSceneWarmUpTests : IDisposable
     }
 
     [Fact]
-    public void The_home_background_resolves_through_the_path_map_to_its_template()
+    public void The_home_background_is_found_in_the_ui_folder_under_its_own_path()
     {
-        Assert.Equal(("UI/Home/Bg/Bg_01_Test", true), VeAssetManager.Instance.GetMappedPath(VeUIHome.BackgroundAsset));
         SceneObject? background = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIHome.BackgroundAsset, null);
         Assert.NotNull(background);
         Assert.Equal("Bg_01_Test", background!.Name.Replace("(Clone)", "", StringComparison.Ordinal));
