@@ -3,6 +3,8 @@
 # server (--local), with the title played by script. Returning player: one warm-up start, then the median
 # of RUNS starts on the same data folder. First start: the median of FIRST_RUNS starts, each on an empty
 # data folder (terms, table and bundle downloads, the title card). Builds the app in Release first.
+# Beside each median: the in-process time from the end of the fixed hold before the main scene to the Home
+# state (the main scene's build and the home's first frame), which a loaded machine disturbs less.
 #   bench/start-time.sh                 RUNS=5 FIRST_RUNS=3 by default
 #   APP=path/to/Desktop bench/start-time.sh   times another build of the app
 set -euo pipefail
@@ -32,24 +34,34 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 work=$(mktemp -d)
 
-# One start: prints the milliseconds from the process's start to the Home state.
+# One start: prints the milliseconds from the process's start to the Home state, and from the hold's end to it.
 start_once() {
-  local out
+  local out total after
   out=$("$APP" --local --until-home --data-dir "$1" 2>&1) || { echo "error: the app failed:" >&2; echo "$out" | tail -20 >&2; exit 1; }
-  echo "$out" | sed -n 's/.*home reached after \([0-9]*\) ms.*/\1/p' | head -n 1
+  total=$(echo "$out" | sed -n 's/.*home reached after \([0-9]*\) ms.*/\1/p' | head -n 1)
+  after=$(echo "$out" | sed -n 's/.*hold ended after [0-9]* ms, home \([0-9]*\) ms later.*/\1/p' | head -n 1)
+  echo "$total ${after:-?}"
 }
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print int((a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
 
-first=()
+first=() first_after=()
 for i in $(seq "$first_runs"); do
-  first+=("$(start_once "$work/first-$i")")
+  r=$(start_once "$work/first-$i")
+  first+=("${r% *}") first_after+=("${r#* }")
 done
 start_once "$work/returning" >/dev/null
-returning=()
+returning=() returning_after=()
 for i in $(seq "$runs"); do
-  returning+=("$(start_once "$work/returning")")
+  r=$(start_once "$work/returning")
+  returning+=("${r% *}") returning_after+=("${r#* }")
 done
 
-echo "first start (ms):     ${first[*]}  median $(printf '%s\n' "${first[@]}" | median)"
-echo "returning start (ms): ${returning[*]}  median $(printf '%s\n' "${returning[@]}" | median)"
+report() {
+  local label=$1; shift
+  local -n totals=$1 afters=$2
+  echo "$label ${totals[*]}  median $(printf '%s\n' "${totals[@]}" | median)" \
+    " | hold end -> home: ${afters[*]}  median $(printf '%s\n' "${afters[@]}" | grep -v '?' | median)"
+}
+report "first start (ms):    " first first_after
+report "returning start (ms):" returning returning_after

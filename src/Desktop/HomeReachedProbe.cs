@@ -14,10 +14,12 @@ namespace Desktop;
 internal sealed class HomeReachedProbe : Component
 {
     public const string Marker = "home reached after ";
+    public const string HoldMarker = "hold ended after ";
 
     private bool m_reported;
 
     private static readonly System.Text.StringBuilder s_Steps = new();
+    private static TimeSpan? s_holdEnded;
 
     public static void Install()
     {
@@ -27,6 +29,7 @@ internal sealed class HomeReachedProbe : Component
             lock (s_Steps)
                 s_Steps.Append(' ').Append(name).Append(' ').Append(SinceStart().TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture));
         };
+        VeTitleProcess.MainSceneHoldEnded = static () => s_holdEnded = SinceStart();
         var probe = new SceneObject("homeReachedProbe");
         probe.KeepAcrossSceneLoads();
         probe.AddComponent<HomeReachedProbe>();
@@ -45,6 +48,10 @@ internal sealed class HomeReachedProbe : Component
             + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms)");
         lock (s_Steps)
             Console.WriteLine("steps ended (ms):" + s_Steps);
+        // The part after the fixed hold: building the main scene and the home's first frame.
+        if (s_holdEnded is TimeSpan held)
+            Console.WriteLine(HoldMarker + held.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms, home "
+                + (since - held).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms later");
         App.Quit();
     }
 

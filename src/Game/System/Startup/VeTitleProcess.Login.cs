@@ -21,6 +21,11 @@ public partial class VeTitleProcess
     // a login from a later screen (a new account's) holds from its own start.
     private double? m_titleShownAt;
     private double? m_holdFrom;
+    private bool m_warmUpStarted;
+    private bool m_holdOver;
+
+    /// <summary>Called on the main thread when the hold before the main scene is over and the scene may replace the title.</summary>
+    public static Action? MainSceneHoldEnded { get; set; }
 
     protected override void OnUpdate()
     {
@@ -162,6 +167,12 @@ public partial class VeTitleProcess
     public async Task LoginAsync(Component runner)
     {
         m_holdFrom = runner == uiTitleMain && m_titleShownAt is double shown ? shown : FrameTime.Time;
+        // The home's first windows are readied beside the login and the hold, so that less is left for after it.
+        if (!m_warmUpStarted)
+        {
+            m_warmUpStarted = true;
+            VeRoutines.StartOn(this, VeMainSceneWarmUp.Run(() => !m_holdOver && IsAlive));
+        }
         VeDataManager data = VeDataManager.Instance;
         VeBreadcrumbManager.Drop(BreadcrumbKey.PlatformId, data.PlatformId ?? "");
         VeBreadcrumbManager.Drop(BreadcrumbKey.ServerIdx, data.SelectedServerIdx);
@@ -211,14 +222,26 @@ public partial class VeTitleProcess
     public IEnumerator LoadMainScene()
     {
         VeUIManager.Instance.PrepareUIWait();
-        SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
-        load.AllowActivation = false;
         // The title shows for the full hold at least; the work since it appeared counts towards it.
         double held = m_holdFrom is double from ? FrameTime.Time - from : 0;
         m_holdFrom = null;
-        if (held < MainSceneDelaySeconds)
-            yield return new WaitSeconds((float)(MainSceneDelaySeconds - held));
+        if (held >= MainSceneDelaySeconds)
+        {
+            // Already held long enough: inside a frame the scene replaces the title at its end, not a frame later.
+            if (Engine.Hosting.EngineHost.Current is { Phase: not Engine.Hosting.FramePhase.Idle })
+                World.LoadScene(MainSceneName);
+            else
+                World.LoadSceneAsync(MainSceneName);
+            m_holdOver = true;
+            MainSceneHoldEnded?.Invoke();
+            yield break;
+        }
+        SceneLoadOperation load = World.LoadSceneAsync(MainSceneName);
+        load.AllowActivation = false;
+        yield return new WaitSeconds((float)(MainSceneDelaySeconds - held));
+        m_holdOver = true;
         load.AllowActivation = true;
+        MainSceneHoldEnded?.Invoke();
     }
 
     /// <summary>Plays one intro story of the new-account sequence over the hidden previous window.</summary>
