@@ -18,6 +18,8 @@ public sealed class VeShopPayEntry
     public Action? OnBuy;
     public string Button2 = "";
     public Action? OnDetail;
+    /// <summary>What a view's own cell reads beside the texts (a table row, a server record), or null.</summary>
+    public object? Data;
 }
 
 /// <summary>The list cell "Shop/Shop_Pay_Item".</summary>
@@ -37,7 +39,7 @@ public class VeUISShopPayItem : VeAssetUI
 
     public VeShopPayEntry? Entry { get; private set; }
 
-    public void SetEntry(VeShopPayEntry entry)
+    public virtual void SetEntry(VeShopPayEntry entry)
     {
         Entry = entry;
         VeUIText.Set(m_txName, entry.Name);

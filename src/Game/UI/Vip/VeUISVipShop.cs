@@ -57,7 +57,7 @@ public class VeUISVipShop : VeUISShopPayList
             if (row == null)
                 continue;
             int unit = VeShopRefreshCycle.DiscountedPrice(row.ReqVal, row.Discount, good.discount);
-            bool soldOut = row.BuyMax > 0 && good.buy_cnt >= row.BuyMax;
+            bool soldOut = VeUISVipShopItem.IsSoldOut(row.BuyMax, good.buy_cnt);
             int id = row.Id;
             Entries.Add(new VeShopPayEntry
             {
@@ -67,6 +67,7 @@ public class VeUISVipShop : VeUISShopPayList
                 Mark = good.discount > 0 && good.discount < row.Discount.Length ? "-" + (int)Math.Round(row.Discount[good.discount] * 100) + "%" : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : DiaText(unit),
                 Enabled = !soldOut,
+                Data = good,
                 OnBuy = soldOut ? null : () => _ = BuyAsync(id),
             });
         }
