@@ -130,10 +130,17 @@ public sealed class PayShopEndToEndTests
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
 
-        // Fund 2 is bought for diamonds once, after its question; then it reads bought.
-        shop.Entries.Single(e => e.Id == 2).OnBuy!();
+        // Fund 2, on its own tab, is bought for diamonds once, after its question; then it reads bought.
+        VeUISFund fund = shop.m_SpecialPackage!.m_Fund!;
+        Assert.Equal(2, fund.m_sectionScriptList.Count);
+        Assert.True(fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
+        fund.m_sectionScriptList[1].OnBtnSelect();
+        Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
+        Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
+        Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
+        fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
-        Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 2).Button == VeUIShopPayMain.TextBought));
+        Assert.True(world.StepUntil(() => fund.m_txInfoBtn!.Text == VeUIShopPayMain.TextBought && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
