@@ -127,6 +127,11 @@ public sealed class PayShopEndToEndTests
         next.OnBuy!();
         Assert.True(world.StepUntil(() => Count(world, "ShopVipFundRewardReq") == 1 && shop.Entries.Single(e => e.Id == 104).Button == VeUIShopPayMain.TextClaimed));
         Assert.Contains(nameof(VeUIShopPayMain.UpdateFundShopUI), shop.Updates);
+        // The claimed reward's own cell lost its button at once.
+        var cells = new List<VeUISFundItem>();
+        shop.m_SpecialPackage!.m_Fund!.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+        VeUISFundItem claimedCell = cells.Single(c => c.m_tableFundReward!.Id == 104);
+        Assert.Equal((true, false), (claimedCell.m_goBtnComplete!.ActiveSelf, claimedCell.m_goBtnGetActive!.ActiveSelf));
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
 
@@ -229,6 +234,11 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => shop.Entries.Any(e => e.Enabled)));
         VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
         good.OnBuy!();
+        // A diamond good asks first: nothing is sent before the OK.
+        Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+        VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.ShopRefreshResource![good.Id]!.RwdElement]!;
+        Assert.StartsWith(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1)!, world.Boxes.Boxes[^1].Text);
+        world.Boxes.Boxes[^1].Ok!();
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
 
         // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
@@ -236,6 +246,8 @@ public sealed class PayShopEndToEndTests
         int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         int boxes = world.Boxes.Boxes.Count;
         shop.Entries.First(e => e.Enabled).OnBuy!();
+        world.Boxes.Boxes[^1].Ok!();
+        boxes = world.Boxes.Boxes.Count;
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
         Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
         Assert.Equal(diaBefore, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
