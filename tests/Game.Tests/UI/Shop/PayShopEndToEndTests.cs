@@ -233,12 +233,12 @@ public sealed class PayShopEndToEndTests
         // A good of the new set sells: the request names the VIP shop, the good's count rises.
         Assert.True(world.StepUntil(() => shop.Entries.Any(e => e.Enabled)));
         VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
+        int questions = world.Boxes.Questions;
         good.OnBuy!();
-        // A diamond good asks first: nothing is sent before the OK.
-        Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+        // A diamond good asks first (the world answers yes).
+        Assert.Equal(questions + 1, world.Boxes.Questions);
         VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.ShopRefreshResource![good.Id]!.RwdElement]!;
         Assert.StartsWith(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1)!, world.Boxes.Boxes[^1].Text);
-        world.Boxes.Boxes[^1].Ok!();
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
 
         // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
@@ -246,7 +246,6 @@ public sealed class PayShopEndToEndTests
         int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         int boxes = world.Boxes.Boxes.Count;
         shop.Entries.First(e => e.Enabled).OnBuy!();
-        world.Boxes.Boxes[^1].Ok!();
         boxes = world.Boxes.Boxes.Count;
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
         Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
