@@ -27,6 +27,10 @@ public sealed class CharNoCollectionChangeTests
         // Opening swaps at once and rests in the enter clip's end pose.
         Assert.False(preview.IsChanging);
         Assert.Equal((2030, 0f, 1f), (preview.Figure!.CharId, X(preview), Alpha(preview)));
+        // Each character stands in its own illustration, grey while not owned, not in the common stand-in.
+        Assert.Equal(VeDataManager.Instance.GetSubCharShow(2030)!.IllustHome, preview.Figure.FigureAsset);
+        Engine.Animation.Skeletal.SkeletonData first = preview.Figure.m_Skeleton!.SkeletonData!;
+        Assert.True(preview.Figure.m_Skeleton.HasAnimation(preview.Figure.m_SkelSequence!.m_stIdelAni));
 
         // Left: the old figure leaves to the left first, the texts already name the next one.
         preview.OnSwipeLeft(1);
@@ -44,6 +48,9 @@ public sealed class CharNoCollectionChangeTests
         world.Game.Host.StepSeconds(5);
         Assert.False(preview.IsChanging);
         Assert.Equal((0f, 1f), (X(preview), Alpha(preview)));
+        Assert.Equal(VeDataManager.Instance.GetSubCharShow(next)!.IllustHome, preview.Figure.FigureAsset);
+        if (preview.Figure.FigureAsset != VeDataManager.Instance.GetSubCharShow(2030)!.IllustHome)
+            Assert.NotSame(first, preview.Figure.m_Skeleton!.SkeletonData);
 
         // A swipe right during the close clip: the first change stops where it stood, the second runs.
         preview.OnSwipeLeft(1);

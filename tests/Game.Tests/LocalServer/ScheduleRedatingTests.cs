@@ -81,4 +81,20 @@ public sealed class ScheduleRedatingTests
         Assert.Equal(at.UtcDateTime.AddHours(ScheduleRedating.ServerZoneHours).Date.ToString("yyyy-MM-dd 00:00:00", global::System.Globalization.CultureInfo.InvariantCulture),
             Field(moved, "TimeMission", "StartAt"));
     }
+    // An attendance-only event starts the day before the start (its second day then runs); an event that links
+    // anything else keeps its dates, and a start on the written base day moves nothing.
+    [Theory]
+    [InlineData("\"EventShop\":0,\"EventAttendance\":5101", 2026, 12, 28, "2026-12-27 10:00:00")]
+    [InlineData("\"EventShop\":3,\"EventAttendance\":5101", 2026, 12, 28, "2020-01-01 10:00:00")]
+    [InlineData("\"EventShop\":0,\"EventAttendance\":0", 2026, 12, 28, "2020-01-01 10:00:00")]
+    [InlineData("\"EventShop\":0,\"EventAttendance\":5101", 2020, 1, 2, "2020-01-01 10:00:00")]
+    public void An_attendance_only_event_starts_the_day_before_the_world(string links, int year, int month, int day, string expected)
+    {
+        var set = new TableSet(new[]
+        {
+            new KeyValuePair<string, string>("EventMain", "[\n{\"Id\":5101,\"StartAt\":\"2020-01-01 10:00:00\"," + links + "}\n]"),
+        });
+        TableSet moved = ScheduleRedating.Redate(set, new DateTimeOffset(year, month, day, 3, 0, 0, TimeSpan.Zero));
+        Assert.Equal(expected, Field(moved, "EventMain", "StartAt"));
+    }
 }

@@ -21,6 +21,8 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost(int? baseTimeZone = 9, VeConfig? config = null, Engine.Platform.DataFolders? folders = null)
     {
         Host = new HeadlessHost(folders);
+        // The table store caches its folder on first use; a new device must not read an earlier host's tables.
+        VeTableStreamWriter.OverrideRoot("");
         VeGameLifecycleManager.ResetSession();
         VeScheduler.Default = null;
         BaseTimeZone = baseTimeZone;

@@ -187,6 +187,9 @@ public partial class VeBattleStateInBattle : VeBattleState
     {
         Step(nameof(NextAction), time);
         scheduler.Clear();
+        // A cut-in still queued when its action ends would otherwise play for a later fall with the wrong fighter.
+        m_quDeadCutIn.Clear();
+        m_quDeadCutInCharacter.Clear();
         m_iCurAction++;
         List<BattleActionProto>? actions = m_BattleTrunInfo?.battle_action_list;
         if (actions != null && m_iCurAction < actions.Count)

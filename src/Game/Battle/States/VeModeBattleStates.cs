@@ -21,6 +21,9 @@ public class VeModeBattleStateReady : VeBattleStateReady
         VeUIBattle? ui = m_BattleManager?.UIBattle;
         if (RefreshStageInfo)
             ui?.UpdateStageInfo();
+        // Every battle (and every round of a multi-round fight) enters at its first turn, not where the last one ended.
+        ui?.SetCurTurnInfo(false, 1);
+        ui?.SetTurnNum(1);
         m_scheduler.Add(AppearAllyActor, 0.1f);
         m_scheduler.Add(AppearEnemyActor, 0.3f);
         m_scheduler.Add(StartBattle, VeBattleTime.NewStartTime);

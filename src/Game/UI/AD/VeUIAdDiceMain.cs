@@ -25,6 +25,12 @@ public class VeUIAdDiceMain : VeUIWindow
     public const int AdvertCutTextId = 2002321;
     public const int LapTitleTextId = 2552104;
     public const int BuyTextId = 2552105;
+    public const int LapTextId = 2577000;
+    public const int NextLapTextId = 2577001;
+    public const int LapsAheadTextId = 2577002;
+    public const int LapReachedTextId = 2577003;
+    /// <summary>The die's face before the first throw of the visit: a die shows a face, never a blank.</summary>
+    public const string UnthrownFace = "?";
     public const float DieSeconds = 0.8f;
     public const float MoveSeconds = 0.35f;
 
@@ -66,7 +72,7 @@ public class VeUIAdDiceMain : VeUIWindow
         if (user != null)
             tokenWatch = user.AdDiceTimeGen.Subscribe(this, static (_, w) => w.UpdateTokenCount());
         isEffectPlaying = false;
-        VeUIText.Set(txtDice, "");
+        VeUIText.Set(txtDice, UnthrownFace);
         ResetLayout();
         SetPlayerSlot();
     }
@@ -88,8 +94,10 @@ public class VeUIAdDiceMain : VeUIWindow
     public void UpdateRoundList()
     {
         int n = (adDiceData?.rewardedRound ?? 0) + 1;
+        int ahead = 0;
         foreach (VeUIAdDiceRoundCell cell in roundCells)
         {
+            ahead++;
             VeTableAdDiceRoundRewardData? row = VeTableManager.AdDiceRoundReward?[n];
             if (row == null)
             {
@@ -97,6 +105,9 @@ public class VeUIAdDiceMain : VeUIWindow
                 row = VeTableManager.AdDiceRoundReward?[n];
             }
             cell.Init(row?.Id ?? 0, n);
+            // The lap rows repeat after the last one: counted from now the cells read in order, which the
+            // rows' own numbers would not once they start again at 1.
+            cell.SetAhead(ahead);
             n++;
         }
     }
@@ -251,7 +262,10 @@ public class VeUIAdDiceMain : VeUIWindow
             if (laps.Count == 0)
                 return;
             if (roundCells.Count > 0)
+            {
                 roundCells[0].Init(0, rewardedRound);
+                roundCells[0].SetAhead(0);
+            }
             VeUIGetReward? lapPopup = VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, this)
                 ?.Init(laps, EIconActiveOptions.None).SetTitle(VeUICommonText.Str(LapTitleTextId));
             if (lapPopup != null)
@@ -330,7 +344,7 @@ public class VeUIAdDiceRoundCell : VeAssetUI
     public void Init(int metaId, int slotNo)
     {
         iSlotNo = slotNo;
-        VeUIText.Set(txLap, VeUICommonText.Str(VeUISAttendanceItem.DayTextId, slotNo).Replace("Day", "Lap", StringComparison.Ordinal));
+        VeUIText.Set(txLap, VeUICommonText.Str(VeUIAdDiceMain.LapTextId, slotNo));
         VeTableAdDiceRoundRewardData? row = metaId == 0 ? null : VeTableManager.AdDiceRoundReward?[metaId];
         VeTableRwdElementData? element = row == null ? null : VeTableManager.RewardElement?[row.AdDiceRoundRwd];
         imgIcon?.SceneObject.SetActive(element != null);
@@ -340,4 +354,12 @@ public class VeUIAdDiceRoundCell : VeAssetUI
         VeUIUtils.SetTableItemImage((RwdType)element.Type, element.Par, imgIcon);
         VeUIText.Set(txCount, element.ValMin.ToNumberString());
     }
+
+    /// <summary>Names the cell by how many laps away it pays: 0 for the lap just reached, 1 for the next.</summary>
+    public void SetAhead(int ahead) => VeUIText.Set(txLap, ahead switch
+    {
+        <= 0 => VeUICommonText.Str(VeUIAdDiceMain.LapReachedTextId),
+        1 => VeUICommonText.Str(VeUIAdDiceMain.NextLapTextId),
+        _ => VeUICommonText.Str(VeUIAdDiceMain.LapsAheadTextId, ahead),
+    });
 }

@@ -140,10 +140,10 @@ public class VeUICharNoCollection : VeUIMain
             VeCharChangeClips.RunAtOnce(clips, () => LoadFigure(charId));
     }
 
-    // A character not owned yet stands grey (the safe-display mode is the figure's own concern).
+    // A character not owned yet stands grey in its own illustration (the safe-display mode is the figure's own concern).
     private Engine.Animation.Skeletal.SkeletonGraphic? LoadFigure(int charId)
     {
-        Figure = VeUISCharShowcase.Attach(m_trChar ?? SceneObject.FindChild("Panel")?.Transform ?? Transform, charId, false);
+        Figure = VeUISCharShowcase.Attach(m_trChar ?? SceneObject.FindChild("Panel")?.Transform ?? Transform, charId, false, ownFigure: true);
         return Figure?.m_Skeleton;
     }
 

@@ -24,10 +24,25 @@ public class VeUISCharShowcase : VeAssetUI
 
     public int CharId { get; private set; }
 
+    /// <summary>Draws the character's own illustration rather than the template's stand-in.</summary>
+    public bool OwnFigure { get; set; }
+
+    /// <summary>The content the figure is drawn from: the character's own illustration, or the template's stand-in.</summary>
+    public string FigureAsset { get; private set; } = "";
+
+    // The template's stand-in and its sequence, put back when a character has no illustration of its own.
+    private SkeletonData? standIn;
+    private float standInUnits;
+    private string standInIdle = "";
+    private System.Collections.Generic.List<ListSkeletonAni>? standInSequence;
+
     public bool Owned { get; private set; }
 
-    /// <summary>Puts the figure under the root (again when already there) and shows the character.</summary>
-    public static VeUISCharShowcase? Attach(Transform? root, int charId, bool owned)
+    /// <summary>
+    /// Puts the figure under the root (again when already there) and shows the character; with
+    /// <paramref name="ownFigure"/> it draws the character's own illustration where the content has one.
+    /// </summary>
+    public static VeUISCharShowcase? Attach(Transform? root, int charId, bool owned, bool ownFigure = false)
     {
         if (root == null)
             return null;
@@ -37,6 +52,8 @@ public class VeUISCharShowcase : VeAssetUI
             showcase = VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISCharShowcase>();
         if (showcase?.Transform is RectTransform rt)
             rt.AnchoredPosition = new System.Numerics.Vector2(0f, BottomOffset);
+        if (showcase != null)
+            showcase.OwnFigure = ownFigure;
         showcase?.SetChar(charId, owned);
         return showcase;
     }
@@ -45,6 +62,7 @@ public class VeUISCharShowcase : VeAssetUI
     {
         CharId = charId;
         Owned = owned;
+        LoadFigure(charId);
         // The dark look of the safe display wins over the grey of a character not owned.
         bool dark = VeDataManager.Instance.IsSubwayMode;
         m_Grayscale?.MakeGrayscale(false);
@@ -56,6 +74,74 @@ public class VeUISCharShowcase : VeAssetUI
         RefreshEduTotal();
         if (m_SkelSequence != null && m_SkelSequence.m_bIsStart)
             m_SkelSequence.Init();
+    }
+
+    /// <summary>
+    /// Draws the character's own illustration (its screen figure, else its lobby figure) in the stand-in's
+    /// place, scaled to the stand-in's height, with the clips that illustration has.
+    /// </summary>
+    private void LoadFigure(int charId)
+    {
+        if (m_Skeleton == null)
+            return;
+        if (standIn == null && m_Skeleton.SkeletonData != null)
+        {
+            standIn = m_Skeleton.SkeletonData;
+            standInUnits = m_Skeleton.UnitsToPixels;
+            standInIdle = m_SkelSequence?.m_stIdelAni ?? "";
+            standInSequence = m_SkelSequence == null ? null : new(m_SkelSequence.m_AppointAni);
+        }
+        VeTableCharShowData? show = VeDataManager.HasInstance ? VeDataManager.Instance.GetSubCharShow(charId) : null;
+        string asset = show == null ? "" : show.IllustChar.Length > 0 ? show.IllustChar : show.IllustHome;
+        SkeletonData? own = OwnFigure && asset.Length > 0 ? ReadSkeleton(asset) : null;
+        SkeletonData? data = own ?? standIn;
+        FigureAsset = own != null ? asset : "";
+        if (data == null || ReferenceEquals(data, m_Skeleton.SkeletonData))
+            return;
+        m_Skeleton.SkeletonData = data;
+        float reach = Reach(data);
+        m_Skeleton.UnitsToPixels = own == null || standIn == null || reach <= 0f ? standInUnits : standInUnits * Reach(standIn) / reach;
+        m_Skeleton.Initialize(true);
+        if (m_SkelSequence == null)
+            return;
+        if (own == null)
+        {
+            m_SkelSequence.m_stIdelAni = standInIdle;
+            m_SkelSequence.m_AppointAni = new(standInSequence ?? new());
+        }
+        else if (data.FindAnimation(m_SkelSequence.m_stIdelAni) == null)
+        {
+            // A lobby figure greets with its smile and rests in its idle clip.
+            m_SkelSequence.m_stIdelAni = VeCharInteractManager.IdleAni;
+            m_SkelSequence.m_AppointAni = new() { new ListSkeletonAni { m_stAniName = VeCharInteractManager.SmileAni, m_iPlayCount = 1 } };
+        }
+    }
+
+    private SkeletonData? ReadSkeleton(string asset)
+    {
+        if (!VeAssetManager.HasInstance)
+            return null;
+        VeBattleAssetKinds.Ensure();
+        SceneObject? loaded = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, asset, Transform);
+        if (loaded == null)
+            return null;
+        SkeletonData? data = loaded.GetComponentInChildren<SkeletonGraphic>(true)?.SkeletonData;
+        VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, loaded);
+        return data;
+    }
+
+    /// <summary>The highest bone of the setup pose above the root: the figure's height, near enough to match two figures.</summary>
+    public static float Reach(SkeletonData data)
+    {
+        float top = 0f;
+        foreach (BoneData bone in data.Bones)
+        {
+            float y = 0f;
+            for (BoneData? b = bone; b != null; b = b.Parent)
+                y += b.Y;
+            top = System.Math.Max(top, y);
+        }
+        return top;
     }
 
     public void RefreshEduTotal()

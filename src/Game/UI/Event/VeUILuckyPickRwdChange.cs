@@ -189,6 +189,21 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
     /// <summary>Whether the cell is greyed: its limit used up, or it may not be chosen now.</summary>
     public static bool IsGreyed(int limit, int wins, bool disable) => limit - wins < 1 || disable;
 
+    /// <summary>
+    /// What the player holds of the reward. The item count knows no wallet, so diamonds and gold read the
+    /// wallet the header shows rather than a bare "0".
+    /// </summary>
+    public static string HeldText(RwdType type, int itemId)
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        return type switch
+        {
+            RwdType.DiaFree or RwdType.DiaPaid when user != null => ((long)user.DiaTotal.CurrentValue).ToNumberString(),
+            RwdType.GoldFree when user != null => user.GoldTotal.CurrentValue.ToNumberString(),
+            _ => VeUIUtils.GetItemCount(type, itemId, false),
+        };
+    }
+
     public void SetRwdItem(RwdType type, VeTableEventLuckyPickUpItemData row, int itemId, long count, int selectedId, int wins, bool disable)
     {
         rwdType = type;
@@ -208,7 +223,7 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
         stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";
         VeUIText.Set(txItemName, stItemName);
-        VeUIText.Set(txInvenCount, VeUIUtils.GetItemCount(type, itemId, false));
+        VeUIText.Set(txInvenCount, HeldText(type, itemId));
         VeUIText.Set(txRewardCount, VeUICommonText.Str(LimitText, row.RareLimit - wins, row.RareLimit));
         bool greyed = IsGreyed(row.RareLimit, wins, disable);
         goDisable?.SetActive(greyed);

@@ -219,11 +219,13 @@ public class VeEventTriplePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
         {
             ResultLog(m.BattleInfo.battle_result);
             ui.UpdateRound(round, m.BattleInfo.battle_result);
-            m.m_iCurEventTriplePvpRound = round + 1;
-            m.UpdateEventTriplePvpRound();
-            ResetActors();
+            // The finished round's fighters leave, and their widgets let go of them, before the next round's
+            // record is taken: that round may field fewer.
             ui.ResetAllyActor();
             ui.ResetEnemyActor();
+            ResetActors();
+            m.m_iCurEventTriplePvpRound = round + 1;
+            m.UpdateEventTriplePvpRound();
             m.ChangeState(EBattleState.Load, true);
             return;
         }

@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>A window that only holds the back key away while it is open; whoever opened it closes it.</summary>
+/// <summary>A window that holds the back key away while it is open; it stays until the player taps Unlock.</summary>
 public class VeUIScreenLock : VeUIWindow
 {
     public const string Template = "Home/Popup_ScreenLock";
@@ -8,4 +8,6 @@ public class VeUIScreenLock : VeUIWindow
     public override void OnSetupView() => base.OnSetupView();
 
     public override bool IsAllowedBackNavigation() => false;
+
+    public void OnBtnUnlock() => Close();
 }

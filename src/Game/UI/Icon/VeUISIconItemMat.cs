@@ -55,6 +55,8 @@ public class VeUISIconItemMat : VeUIIconItem
         m_Material = null;
         SetSubInfoActive(false);
         m_txCount?.SceneObject.SetActive(false);
+        // The picture alone: a pooled icon must not keep the caption of the item it showed before.
+        ItemName(0, m_txName);
         VeTableItemMatData? row = VeTableManager.ItemMat?[method.Par];
         if (row != null && method.Type == (int)ItemMethodType.Material)
         {
@@ -75,6 +77,7 @@ public class VeUISIconItemMat : VeUIIconItem
         m_Material = null;
         SetSubInfoActive(false);
         m_txCount?.SceneObject.SetActive(false);
+        ItemName(0, m_txName);
         ItemIcon(piece.Icon, m_imgIcon);
         m_imgBorder?.SceneObject.SetActive(false);
     }

@@ -99,9 +99,24 @@ public class VeUITooltip_ItemEquipEnchant : VeUITooltip_ItemEquipBase
             if (m_goMat[i] is not { } slot || i >= target.EnctReq.Length || target.EnctReq[i] <= 0)
                 continue;
             slot.SetActive(true);
+            ShowCostItem(slot, i == 0 ? RwdType.GoldFree : RwdType.Material, MaterialIds()[i]);
             if (m_ReqMatItemCount[i] > 0)
                 VeItemEquUpgrade.SetQty(slot.FindChild("Qty")?.GetComponent<Label>(), m_InvenMatItemCount[i], m_ReqMatItemCount[i]);
         }
+    }
+
+    /// <summary>The cost's own picture and name in its cell, over the template's plain square and caption.</summary>
+    public static void ShowCostItem(SceneObject slot, RwdType type, int itemId)
+    {
+        if (slot.FindChild("Icon")?.GetComponent<Image>() is { } icon)
+        {
+            VeUIUtils.SetTableItemImage(type, itemId, icon);
+            if (icon.Sprite != null)
+                icon.Color = Color.White;
+        }
+        string? name = VeUIUtils.GetItemName(type, itemId);
+        if (!string.IsNullOrEmpty(name))
+            VeUIText.Set(slot.FindChild("Cap")?.GetComponent<Label>(), name);
     }
 
     private void MaxView()

@@ -25,7 +25,8 @@ public class VeUITooltip_ItemEquipJewelTotal : VeUIWindow
     public Label? m_txReqMatCount;
     public Transform? m_trTooltipMenu;
     public Transform? m_trTooltipMenuChild;
-    public float m_fTooltipUp = 120f;
+    // Half a jewel and a little: the menu stands just over the touched jewel.
+    public float m_fTooltipUp = 44f;
 
     public readonly List<VeUISTooltip_ItemEquipJewelTotalSlot> slots = new();
     public readonly Dictionary<int, VeEquipItemData?> dicEquipChar = new();
@@ -134,14 +135,40 @@ public class VeUITooltip_ItemEquipJewelTotal : VeUIWindow
         if (m_trTooltipMenu == null)
             return;
         m_trTooltipMenu.SceneObject.SetActive(true);
-        if (m_trTooltipMenuChild is RectTransform body && body.Parent is { } parent && anchor != null)
+        int shown = 0;
+        for (int n = 1; n <= 5; n++)
+        {
+            bool on = kind == 3 ? n <= 3 : kind == 1 ? n == 4 : n == 5;
+            m_trTooltipMenuChild?.SceneObject.FindChild(n.ToString())?.SetActive(on);
+            shown += on ? 1 : 0;
+        }
+        if (m_trTooltipMenuChild is RectTransform body && body.Parent is RectTransform parent && anchor != null)
         {
             // The anchor's place in the menu's own units, raised by the offset.
             System.Numerics.Vector3 at = parent.InverseTransformPoint(anchor.Transform.Position);
-            body.AnchoredPosition = new System.Numerics.Vector2(at.X, at.Y + m_fTooltipUp);
+            float entries = shown * MenuEntryHeight + System.Math.Max(0, shown - 1) * MenuEntrySpacing;
+            body.AnchoredPosition = PlaceMenu(new System.Numerics.Vector2(at.X, at.Y), m_fTooltipUp, entries, body.Width,
+                new System.Numerics.Vector2(parent.Width, parent.Height));
         }
-        for (int n = 1; n <= 5; n++)
-            m_trTooltipMenuChild?.SceneObject.FindChild(n.ToString())?.SetActive(kind == 3 ? n <= 3 : kind == 1 ? n == 4 : n == 5);
+    }
+
+    public const float MenuEntryHeight = 84f;
+    public const float MenuEntrySpacing = 6f;
+
+    /// <summary>
+    /// The menu's bottom centre (the entries stack up from it) for a touch at <paramref name="at"/>, in a
+    /// centred frame of <paramref name="frame"/>: above the touch, or below it where the entries would leave the
+    /// frame's top, and always inside the frame sideways.
+    /// </summary>
+    public static System.Numerics.Vector2 PlaceMenu(System.Numerics.Vector2 at, float up, float entries, float width, System.Numerics.Vector2 frame)
+    {
+        float top = frame.Y / 2f, half = frame.X / 2f;
+        float y = at.Y + up;
+        if (y + entries > top)
+            y = at.Y - up - entries;
+        y = System.Math.Clamp(y, -top, System.Math.Max(-top, top - entries));
+        float x = System.Math.Clamp(at.X, -half + width / 2f, System.Math.Max(-half + width / 2f, half - width / 2f));
+        return new System.Numerics.Vector2(x, y);
     }
 
     /// <summary>Menu entries shown now, by name (for the tests).</summary>

@@ -199,8 +199,12 @@ public class VeUISLandWarRecordCell : VeAssetUI
     public static string TimeAgo(DateTime now, DateTime at)
     {
         TimeSpan elapsed = now - at;
-        return elapsed < TimeSpan.FromMinutes(1) ? VeLandWar.Str(JustNowText) : VeLandWar.Str(AgoText, VeUIUtils.ConvertRemainDateTime(elapsed));
+        return elapsed < TimeSpan.FromMinutes(1) ? VeLandWar.Str(JustNowText) : VeLandWar.Str(AgoText, SingleSpaced(VeUIUtils.ConvertRemainDateTime(elapsed)));
     }
+
+    // The unit texts carry their own trailing space, which the joined duration doubles.
+    private static string SingleSpaced(string text)
+        => string.Join(' ', text.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
     public void UpdateTimeText()
     {

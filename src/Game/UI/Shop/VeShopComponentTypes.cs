@@ -196,6 +196,8 @@ public static class VeShopComponentTypes
             .Ref<SceneObject>("m_goBtnClose", (c, v) => c.m_goBtnClose = v)
             .Method("OnBtnPay", c => c.OnBtnPay())
             .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUISShopStarterDetail>(nameof(VeUISShopStarterDetail)).Inherit(registry.Get<VeUISShopPackageDetail>());
+        RegisterPayCells(registry);
         registry.Register<VeUIPopupShopBattlePassPremiumBuy>(nameof(VeUIPopupShopBattlePassPremiumBuy)).Inherit(window)
             .Ref<Label>("txCost", (c, v) => c.txCost = v)
             .Ref<Transform>("m_trAllRwdRoot", (c, v) => c.m_trAllRwdRoot = v)
@@ -303,6 +305,9 @@ public static class VeShopComponentTypes
     private static async System.Threading.Tasks.Task OpenLaterAsync(System.Func<bool> open)
     {
         await System.Threading.Tasks.Task.Delay(4000);
+        // A new player's forced tutorial plays first: the screen opens once the player is free to leave the lobby.
+        while (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
+            await System.Threading.Tasks.Task.Delay(500);
         VeUIManager ui = VeUIManager.Instance;
         for (int i = 0; i < 12 && ui.CurrentWindow is { OpenType: EUIOpenType.PopUp, IsOpened: true } popup; i++)
         {
@@ -312,6 +317,68 @@ public static class VeShopComponentTypes
         open();
     }
 
+    /// <summary>The paid shop's own cells: beginner, diamond, period and battle pass rows.</summary>
+    private static void RegisterPayCells(ComponentRegistry registry)
+    {
+        registry.Register<VeUISShopItemStarter>(nameof(VeUISShopItemStarter)).Inherit(registry.Get<VeUISShopItemPackage>())
+            .Ref<SceneObject>("m_goDetail", (c, v) => c.m_goDetail = v)
+            .Ref<SceneObject>("m_goBtnComplete", (c, v) => c.m_goBtnComplete = v)
+            .Ref<SceneObject>("m_goBuyCount", (c, v) => c.m_goBuyCount = v)
+            .Ref<SceneObject>("m_goDiscount", (c, v) => c.m_goDiscount = v)
+            .Ref<Label>("txBuyCost", (c, v) => c.txBuyCost = v)
+            .Ref<Label>("txBuyCount", (c, v) => c.txBuyCount = v)
+            .Ref<Label>("txDiscount", (c, v) => c.txDiscount = v)
+            .Ref<Image>("imgBg", (c, v) => c.imgBg = v)
+            .Method("OnBtnDetailStarter", c => c.OnBtnDetailStarter())
+            .Method("OnBtnComplete", c => c.OnBtnComplete());
+        registry.Register<VeUISDiamondShopItem>(nameof(VeUISDiamondShopItem)).Inherit(registry.Get<VeUISShopPayItem>())
+            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
+            .Ref<Label>("m_txCnt", (c, v) => c.m_txCnt = v)
+            .Ref<Label>("m_txPrice", (c, v) => c.m_txPrice = v)
+            .Ref<Label>("m_txDiaType", (c, v) => c.m_txDiaType = v)
+            .Ref<SceneObject>("trVipExp", (c, v) => c.trVipExp = v)
+            .Ref<Label>("txVipExp", (c, v) => c.txVipExp = v)
+            .Ref<SceneObject>("goBonus", (c, v) => c.goBonus = v)
+            .Ref<Label>("txtBonusCount", (c, v) => c.txtBonusCount = v)
+            .Ref<SceneObject>("goEvent", (c, v) => c.goEvent = v)
+            .Ref<Label>("txtEventPoint", (c, v) => c.txtEventPoint = v)
+            .Ref<SceneObject>("goDiaDouble", (c, v) => c.goDiaDouble = v);
+        registry.Register<VeUISShopItemPeriod>(nameof(VeUISShopItemPeriod)).Inherit(registry.Get<VeUISShopPayItem>())
+            .Ref<Label>("txtRemainTime", (c, v) => c.txtRemainTime = v)
+            .Ref<SceneObject>("goRemainTime", (c, v) => c.goRemainTime = v)
+            .Ref<Label>("txtPrice", (c, v) => c.txtPrice = v)
+            .Ref<Label>("txtVipExp", (c, v) => c.txtVipExp = v)
+            .Ref<Label>("txtFirstReward", (c, v) => c.txtFirstReward = v)
+            .Ref<Label>("txtTitle", (c, v) => c.txtTitle = v)
+            .Ref<Label>("txDiaType", (c, v) => c.txDiaType = v)
+            .Ref<SceneObject>("goBtnBuy", (c, v) => c.goBtnBuy = v)
+            .Ref<SceneObject>("goCompleteBuy", (c, v) => c.goCompleteBuy = v)
+            .Ref<SceneObject>("goExtension", (c, v) => c.goExtension = v)
+            .Ref<SceneObject>("goBtnCannotBuy", (c, v) => c.goBtnCannotBuy = v)
+            .Ref<Transform>("m_trDailyRoot", (c, v) => c.m_trDailyRoot = v)
+            .Ref<Image>("imgBG", (c, v) => c.imgBG = v)
+            .Ref<Image>("firstRewardImg", (c, v) => c.firstRewardImg = v)
+            .Ref<Image>("periodRwdImg", (c, v) => c.periodRwdImg = v)
+            .Method("OnBtnCannotBuy", c => c.OnBtnCannotBuy());
+        registry.Register<VeUISShopItemBattlePass>(nameof(VeUISShopItemBattlePass)).Inherit(registry.Get<VeUISShopPayItem>())
+            .Ref<Label>("txBattlePoint", (c, v) => c.txBattlePoint = v)
+            .Ref<SceneObject>("goBg", (c, v) => c.goBg = v)
+            .Ref<SceneObject>("goCompleteBg", (c, v) => c.goCompleteBg = v)
+            .Ref<SceneObject>("goPointComplete", (c, v) => c.goPointComplete = v)
+            .Ref<SceneObject>("goFreeRwdBg", (c, v) => c.goFreeRwdBg = v)
+            .Ref<SceneObject>("goFreeRwdClear", (c, v) => c.goFreeRwdClear = v)
+            .Ref<SceneObject>("goFreeRwdBtn", (c, v) => c.goFreeRwdBtn = v)
+            .Ref<Transform>("m_trFreeRwdRoot", (c, v) => c.m_trFreeRwdRoot = v)
+            .Ref<SceneObject>("goPremiumRwdBg", (c, v) => c.goPremiumRwdBg = v)
+            .Ref<SceneObject>("goPremiumRwdClear", (c, v) => c.goPremiumRwdClear = v)
+            .Ref<SceneObject>("goPremiumRwdBtn", (c, v) => c.goPremiumRwdBtn = v)
+            .Ref<Transform>("m_trPremiumRwdRoot", (c, v) => c.m_trPremiumRwdRoot = v)
+            .Ref<SceneObject>("goRwdHighlight", (c, v) => c.goRwdHighlight = v)
+            .RefArray<RectTransform>("rtLines", (c, v) => c.rtLines = v)
+            .Method("OnBtnFreeReward", c => c.OnBtnFreeReward())
+            .Method("OnBtnPremiumReward", c => c.OnBtnPremiumReward());
+    }
+
     /// <summary>The paid shop's views: the lists, with their info lines, and the two tabs with sub-tabs.</summary>
     private static void RegisterPayShopViews(ComponentRegistry registry)
     {
@@ -319,7 +386,9 @@ public static class VeShopComponentTypes
         RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
         RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod))).Method("OnClickPolicy", c => c.OnClickPolicy());
         RegisterPayList(registry.Register<VeUISShopTrigger>(nameof(VeUISShopTrigger))).Method("OnClickPolicy", c => c.OnClickPolicy());
+        registry.Register<VeUISShopMonthlyPackage>(nameof(VeUISShopMonthlyPackage)).Inherit(registry.Get<VeUISShopPackage>());
         RegisterPayList(registry.Register<VeUISShopBattlePass>(nameof(VeUISShopBattlePass)))
+            .Ref<Transform>("goFinalReward", (c, v) => c.goFinalReward = v)
             .Method("OnClickBuy", c => c.OnClickBuy())
             .Method("OnClickExchange", c => c.OnClickExchange());
         RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v);

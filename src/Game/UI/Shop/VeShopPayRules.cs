@@ -213,6 +213,90 @@ public static class VeShopPayRules
         return VeTableManager.GetString(StrPeriodLeft, left.Days, left.Hours) ?? $"{left.Days} d {left.Hours} h";
     }
 
+    /// <summary>
+    /// The double event a bundle's mark follows among those running now: the only one, or the second of two in
+    /// table order; none with no event or with three or more.
+    /// </summary>
+    public static VeTableShopDiaDoubleEventData? MarkedDoubleEvent(IEnumerable<VeTableShopDiaDoubleEventData> events, DateTime now)
+    {
+        VeTableShopDiaDoubleEventData? first = null, second = null;
+        int running = 0;
+        foreach (VeTableShopDiaDoubleEventData e in events)
+        {
+            if (!VeEventMainData.TryDate(e.StartAt, out DateTime start) || !VeEventMainData.TryDate(e.EndAt, out DateTime end) || now < start || now > end)
+                continue;
+            running++;
+            if (running == 1)
+                first = e;
+            else if (running == 2)
+                second = e;
+        }
+        return running switch
+        {
+            1 => first,
+            2 => second,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether a bundle shows the double mark: the marked event has not yet doubled it.</summary>
+    public static bool ShowsDoubleMark(IEnumerable<VeTableShopDiaDoubleEventData> events, IReadOnlyCollection<ShopDiaDoubleEventProto> taken, int shopDiaId, DateTime now)
+    {
+        VeTableShopDiaDoubleEventData? e = MarkedDoubleEvent(events, now);
+        if (e == null)
+            return false;
+        foreach (ShopDiaDoubleEventProto t in taken)
+        {
+            if (t.meta_id == e.Id && t.shop_dia_meta_id == shopDiaId)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The end of a period product's running term on the base-zone clock: midnight of the day <paramref name="periodDays"/>
+    /// after its (booked next or current) start; without a record a time long past, so it can be bought at once.
+    /// </summary>
+    public static DateTime PeriodExpireAt(ShopPeriodProto? record, int periodDays)
+    {
+        if (record == null)
+            return DateTime.MinValue.AddDays(Math.Max(0, periodDays));
+        long from = record.next_start_at != 0 ? record.next_start_at : record.start_at;
+        return VeTime.ConvertToLocalTime((double)from, true).AddDays(periodDays).Date;
+    }
+
+    /// <summary>Which of a period cell's buttons and marks show.</summary>
+    public readonly record struct PeriodButtons(bool Buy, bool Bought, bool Renew, bool NotForSale);
+
+    /// <summary>
+    /// A period cell's buttons: buy from <paramref name="preBuyDays"/> before the end on, bought while the term
+    /// runs before that, the renewal mark on the buy button while no next term is booked, not for sale alone
+    /// when the row is off sale.
+    /// </summary>
+    public static PeriodButtons PeriodButtonsOf(bool canBuy, ShopPeriodProto? record, DateTime expireAt, int preBuyDays, DateTime baseNow)
+    {
+        // Without a record the end lies long past: buyable at once, never a date before the earliest one.
+        DateTime buyFrom = record == null || expireAt.Year < 2 ? DateTime.MinValue : expireAt.AddDays(-Math.Max(0, preBuyDays));
+        bool buy = canBuy && buyFrom <= baseNow;
+        return new PeriodButtons(buy, !buy && canBuy, buy && record != null && record.next_start_at == 0, !canBuy);
+    }
+
+    /// <summary>One battle pass step as its cell shows it for the player's record (none: nothing reached).</summary>
+    public readonly record struct PassStepState(bool Reached, bool CanClaimFree, bool CanClaimPremium, bool FreeClaimed, bool PremiumClaimed)
+    {
+        /// <summary>A free icon is covered while its reward is neither claimed nor claimable now.</summary>
+        public bool FreeCovered => !FreeClaimed && !CanClaimFree;
+    }
+
+    public static PassStepState PassStep(int step, int reqPoint, PassProto? user)
+    {
+        if (user == null)
+            return default;
+        bool reached = user.pass_point >= reqPoint;
+        return new PassStepState(reached, reached && step == user.free_step + 1, user.is_premium && reached && step == user.premium_step + 1,
+            user.free_step >= step, user.premium_step >= step);
+    }
+
     /// <summary>The short date stored once the special tab was seen ("yyyy-MM-dd", invariant).</summary>
     public static string ShowPackageDay(DateTime baseNow) => baseNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

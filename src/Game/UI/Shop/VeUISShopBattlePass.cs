@@ -15,6 +15,12 @@ public class VeUISShopBattlePass : VeUISShopPayList
     public PassProto? userData;
     public readonly List<VeTablePassStepData> listItem = new();
 
+    /// <summary>The root of the final reward cell: the last step, outside the list.</summary>
+    public Engine.Scenes.Transform? goFinalReward;
+
+    /// <summary>The final reward cell, made under its root at the first build.</summary>
+    public VeUISShopItemBattlePass? FinalCell { get; private set; }
+
     /// <summary>The step the list scrolled to at its last build.</summary>
     public int ScrollStep { get; private set; }
 
@@ -27,7 +33,10 @@ public class VeUISShopBattlePass : VeUISShopPayList
         passData = VeUIShopPayMain.RunningPass();
         VeTablePassData? pass = passData;
         if (pass == null)
+        {
+            FillFinal(null);
             return;
+        }
         userData = VeDataManager.Instance.ShopPass.Get(pass.Id);
         PassProto held = userData ?? new PassProto { meta_id = pass.Id };
         listItem.AddRange(VeUIShopPayMain.PassSteps(pass.Group));
@@ -43,8 +52,11 @@ public class VeUISShopBattlePass : VeUISShopPayList
             held.is_premium ? "" : "Premium", held.is_premium ? null : OnClickBuy,
             held.is_premium ? "Exchange" : "", held.is_premium ? OnClickExchange : null);
         int passId = pass.Id;
-        foreach (VeTablePassStepData s in listItem)
+        Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = GetPassRewardAsync(passId, f, p);
+        // Every step but the last is a list cell; the last is the final reward cell.
+        for (int i = 0; i < listItem.Count - 1; i++)
         {
+            VeTablePassStepData s = listItem[i];
             bool claimable = s.Step == nextFree || s.Step == nextPremium;
             bool freeDone = s.Step <= held.free_step;
             bool premiumDone = s.Step <= held.premium_step;
@@ -60,13 +72,28 @@ public class VeUISShopBattlePass : VeUISShopPayList
                 Button = claimable ? VeUIShopPayMain.TextClaim : freeDone && (premiumDone || !held.is_premium) ? VeUIShopPayMain.TextClaimed : VeUIShopPayMain.TextLocked,
                 Enabled = claimable,
                 OnBuy = claimable ? () => _ = GetPassRewardAsync(passId, free, premium) : null,
+                Row = new VeUISShopItemBattlePass.Step(pass, s, userData, claim),
             });
         }
+        FillFinal(listItem.Count > 0 ? new VeUISShopItemBattlePass.Step(pass, listItem[^1], userData, claim) : null);
         int at = Entries.FindIndex(e => e.Id == Math.Max(nextFree, nextPremium));
         if (at < 0)
             at = Math.Clamp(held.free_step, 0, Math.Max(0, Entries.Count - 1));
         ScrollStep = at < Entries.Count && at >= 0 ? Entries[at].Id : 0;
+        // The last step waits in the final cell: the list scrolls to the step before it.
+        if (Entries.Count > 0 && Math.Max(nextFree, nextPremium) == listItem[^1].Step)
+            ScrollStep = Entries[^1].Id;
         FocusId = ScrollStep;
+    }
+
+    private void FillFinal(VeUISShopItemBattlePass.Step? last)
+    {
+        goFinalReward?.SceneObject.SetActive(last != null);
+        if (last == null || goFinalReward == null)
+            return;
+        if (FinalCell == null && VeAssetManager.HasInstance)
+            FinalCell = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISShopItemBattlePass.PassTemplate, goFinalReward)?.GetComponent<VeUISShopItemBattlePass>();
+        FinalCell?.SetEntry(new VeShopPayEntry { Id = last.Data.Step, Name = "Final reward", Row = last });
     }
 
     private async Task GetPassRewardAsync(int passId, int freeStep, int premiumStep)

@@ -48,7 +48,7 @@ public class VeUISShopDiamond : VeUISShopPayList
         List<ShopDiaDoubleEventProto> taken = VeDataManager.Instance.ShopDiaDoubleEvent.ShopDiaDoubleEventDataList;
         foreach (VeTableShopDiaData row in listItem)
         {
-            int marks = VeShopPayRules.DoubleMarks(events, taken, row.Id, VeTime.NowOnServerTimeZone);
+            bool doubled = VeShopPayRules.ShowsDoubleMark(events, taken, row.Id, VeTime.NowOnServerTimeZone);
             string detail = VeUIShopPayMain.RewardText(row.Rwd) + (row.ShowBonus > 0 ? "\nBonus +" + row.ShowBonus.ToNumberString() : "") + VipExpLine(row.VipExp);
             string product = row.ProductID;
             Entries.Add(new VeShopPayEntry
@@ -56,7 +56,8 @@ public class VeUISShopDiamond : VeUISShopPayList
                 Id = row.Id,
                 Name = Str(row.Name),
                 Detail = detail,
-                Mark = marks > 0 ? "X2" : "",
+                Mark = doubled ? "X2" : "",
+                Row = row,
                 Button = VeShopPayRules.PriceText(row),
                 OnBuy = () => Buy(product),
             });

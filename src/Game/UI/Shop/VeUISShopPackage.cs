@@ -91,9 +91,9 @@ public class VeUISShopPackage : VeUISShopPayList
         {
             if (string.IsNullOrEmpty(row.ProductID))
                 continue;
-            int bought = starters.Get(row.Id)?.buy_cnt ?? 0;
             bool available = starters.IsAvailable(row);
-            string detail = (VeShopPayRules.LimitText(row.BuyMax, bought) + VipExpLine(row.VipExp)).TrimStart('\n');
+            // The cell draws the limit line in its own box; the text keeps the VIP exp.
+            string detail = VipExpLine(row.VipExp).TrimStart('\n');
             string product = row.ProductID;
             Entries.Add(new VeShopPayEntry
             {
@@ -101,6 +101,7 @@ public class VeUISShopPackage : VeUISShopPayList
                 Name = Str(row.Name),
                 Detail = detail,
                 Rewards = row.Rwd,
+                Row = row,
                 Mark = row.Discount > 0 ? row.Discount.ToString("n0", CultureInfo.InvariantCulture) + "%" : "",
                 Button = available ? VeShopPayRules.PriceText(row) : VeUIShopPayMain.TextSoldOut,
                 Enabled = available,

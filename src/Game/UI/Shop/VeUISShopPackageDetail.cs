@@ -37,20 +37,26 @@ public class VeUISShopPackageDetail : VeUIShopBuyPopup
     {
         data = row;
         BuyCount = hasCount;
-        VeUIText.Set(txName, VeTableManager.GetString(row.Name) ?? "");
+        ShowRewards(row.Name, row.Rwd, row.VipExp, VeShopPayRules.PriceText(row));
+    }
+
+    /// <summary>A sold row's name, every reward with its VIP exp, and the pay button with the price.</summary>
+    protected void ShowRewards(int nameId, int rewardGroup, int vipExp, string price)
+    {
+        VeUIText.Set(txName, VeTableManager.GetString(nameId) ?? "");
         ClearIcons();
-        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(row.Rwd))
+        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(rewardGroup))
             AddIcon((RwdType)e.Type, e.Par, e.ValMin);
-        if (row.VipExp > 0 && m_trRwdRoot != null && VeAssetManager.HasInstance)
+        if (vipExp > 0 && m_trRwdRoot != null && VeAssetManager.HasInstance)
         {
             SceneObject? vip = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGetReward.VipExpIcon, m_trRwdRoot);
-            vip?.GetComponent<VeUISIconVipExp>()?.SetCount(row.VipExp);
+            vip?.GetComponent<VeUISIconVipExp>()?.SetCount(vipExp);
             if (vip != null)
                 IconCount++;
         }
         m_goBtnBuy?.SetActive(false);
         m_goBtnPay?.SetActive(true);
-        VeUIText.Set(txPay, VeShopPayRules.PriceText(row));
+        VeUIText.Set(txPay, price);
         m_goBtnClose?.SetActive(false);
     }
 
@@ -92,7 +98,7 @@ public class VeUISShopPackageDetail : VeUIShopBuyPopup
     }
 
     /// <summary>The store buys the package; the server grants and its notice rebuilds the list.</summary>
-    public void OnBtnPay() => BuyAndClose(data?.ProductID);
+    public virtual void OnBtnPay() => BuyAndClose(data?.ProductID);
 
     public void OnBtnClose() => Close();
 }

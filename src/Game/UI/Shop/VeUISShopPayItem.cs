@@ -18,8 +18,8 @@ public sealed class VeShopPayEntry
     public Action? OnBuy;
     public string Button2 = "";
     public Action? OnDetail;
-    /// <summary>What a view's own cell reads beside the texts (a table row, a server record), or null.</summary>
-    public object? Data;
+    /// <summary>The table row (or state) a cell of its own draws from; the shared text cell ignores it.</summary>
+    public object? Row;
 }
 
 /// <summary>The list cell "Shop/Shop_Pay_Item".</summary>
@@ -39,7 +39,7 @@ public class VeUISShopPayItem : VeAssetUI
 
     public VeShopPayEntry? Entry { get; private set; }
 
-    public virtual void SetEntry(VeShopPayEntry entry)
+    public void SetEntry(VeShopPayEntry entry)
     {
         Entry = entry;
         VeUIText.Set(m_txName, entry.Name);
@@ -52,6 +52,12 @@ public class VeUISShopPayItem : VeAssetUI
             m_imgBtn.Color = entry.Enabled ? new Color(0.18f, 0.62f, 0.36f) : new Color(0.55f, 0.55f, 0.55f);
         m_goBtn2?.SetActive(entry.Button2.Length > 0);
         VeUIText.Set(m_txBtn2, entry.Button2);
+        OnEntry(entry);
+    }
+
+    /// <summary>A cell of its own fills its own children from the entry's row here.</summary>
+    protected virtual void OnEntry(VeShopPayEntry entry)
+    {
     }
 
     /// <summary>Draws the row's rewards in the cell's own way; false leaves them to the detail text.</summary>

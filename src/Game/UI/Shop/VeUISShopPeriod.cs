@@ -30,11 +30,11 @@ public class VeUISShopPeriod : VeUISShopPayList
         long now = NowSeconds();
         foreach (VeTableShopPeriodData row in listItem)
         {
-            VeTableShopPeriodRwdData? term = VeTableManager.ShopPeriodRwd?[row.Id];
+            VeTableShopPeriodRwdData? term = VeTableManager.ShopPeriodRwd?[row.DailyRwd];
             ShopPeriodProto? record = VeDataManager.Instance.ShopPeriod.Get(row.Id);
             VeShopPayRules.PeriodState state = VeShopPayRules.Period(row.CanBuy && term != null, record, term?.Period ?? 0, term?.PreBuyDay ?? 0, now);
             var detail = new StringBuilder();
-            detail.Append("At once: ").Append(VeUIShopPayMain.RewardText(row.FirstRwd)).Append("\nDaily: ").Append(VeUIShopPayMain.RewardText(row.DailyRwd));
+            detail.Append("At once: ").Append(VeUIShopPayMain.RewardText(row.FirstRwd)).Append("\nDaily: ").Append(VeUIShopPayMain.RewardText(term != null && term.RwdGrp.Length > 0 ? term.RwdGrp[0] : 0));
             if (record != null && state is VeShopPayRules.PeriodState.Running or VeShopPayRules.PeriodState.Renewable or VeShopPayRules.PeriodState.Renewed)
                 detail.Append('\n').Append(VeShopPayRules.PeriodLeftText(FromSeconds(VeShopPayRules.PeriodEnd(record, term!.Period)) - VeTime.NowOnServerTimeZone));
             detail.Append(VipExpLine(row.VipExp));
@@ -46,9 +46,10 @@ public class VeUISShopPeriod : VeUISShopPayList
                 Name = Str(row.Name),
                 Detail = detail.ToString(),
                 Mark = state == VeShopPayRules.PeriodState.Renewed ? "Renewed" : "",
+                Row = row,
                 Button = state switch
                 {
-                    VeShopPayRules.PeriodState.NotForSale => "Not on sale",
+                    VeShopPayRules.PeriodState.NotForSale => VeUIShopPayMain.TextNotOnSale,
                     VeShopPayRules.PeriodState.Running or VeShopPayRules.PeriodState.Renewed => VeUIShopPayMain.TextBought,
                     _ => VeShopPayRules.PriceText(row),
                 },

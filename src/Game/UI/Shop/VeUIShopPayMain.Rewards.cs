@@ -12,6 +12,7 @@ public partial class VeUIShopPayMain
 {
     public const string TextBought = "Bought";
     public const string TextSoldOut = "Sold out";
+    public const string TextNotOnSale = "Not on sale";
     public const string TextClaim = "Claim";
     public const string TextClaimed = "Claimed";
     public const string TextLocked = "Locked";

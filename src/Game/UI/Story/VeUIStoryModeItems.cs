@@ -229,6 +229,7 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
         if (portrait != null)
             VeAssetManager.Instance.PutAsset(EAssetType.UI, portrait);
         portrait = group.Illust.Length > 0 && m_trPortrait != null ? VeAssetManager.Instance.GetAsset(EAssetType.UI, group.Illust, m_trPortrait) : null;
+        FitPortrait();
         if (portrait?.FindChild("Char")?.GetComponent<Image>() is { } face)
             face.Color = new Color(1f, 1f, 1f, 0.7f);
         VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
@@ -243,6 +244,15 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
         if (!clear)
             VeUISStoryRewardIcon.FillFix(m_trReward, row.RwdNormal);
         m_uiReq?.Set(row, group, true);
+    }
+
+    // The list portrait is small; on the episode page it fills the picture area.
+    private void FitPortrait()
+    {
+        if (portrait?.Transform is not RectTransform rt || m_trPortrait is not RectTransform area || rt.Width <= 0 || rt.Height <= 0)
+            return;
+        float s = System.Math.Min(area.Width / rt.Width, area.Height / rt.Height);
+        rt.LocalScale = new System.Numerics.Vector3(s, s, 1f);
     }
 
     /// <summary>Fades and shrinks the play button with the distance from the carousel's centre.</summary>

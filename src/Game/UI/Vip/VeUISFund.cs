@@ -132,7 +132,7 @@ public class VeUISFund : VeUISShopPayList
                 Detail = VeUIShopPayMain.ElementText(r.RwdElement),
                 Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, _ => VeUIShopPayMain.TextLocked },
                 Enabled = cell == FundCell.Claimable,
-                Data = new VeFundRewardView(r, cell),
+                Row = new VeFundRewardView(r, cell),
                 OnBuy = cell switch
                 {
                     FundCell.Claimable when rewardId == next => () => _ = ClaimFundAsync(fundId, rewardId),

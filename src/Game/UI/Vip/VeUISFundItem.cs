@@ -25,10 +25,9 @@ public class VeUISFundItem : VeUISShopPayItem
 
     public VeUISFund.FundCell State { get; private set; }
 
-    public override void SetEntry(VeShopPayEntry entry)
+    protected override void OnEntry(VeShopPayEntry entry)
     {
-        base.SetEntry(entry);
-        if (entry.Data is VeFundRewardView view)
+        if (entry.Row is VeFundRewardView view)
             SetItem(view.Row, view.State);
     }
 

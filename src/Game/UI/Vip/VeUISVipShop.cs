@@ -67,7 +67,7 @@ public class VeUISVipShop : VeUISShopPayList
                 Mark = good.discount > 0 && good.discount < row.Discount.Length ? "-" + (int)Math.Round(row.Discount[good.discount] * 100) + "%" : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : DiaText(unit),
                 Enabled = !soldOut,
-                Data = good,
+                Row = good,
                 OnBuy = soldOut ? null : () => AskBuy(row, unit),
             });
         }

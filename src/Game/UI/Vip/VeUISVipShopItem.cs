@@ -26,10 +26,9 @@ public class VeUISVipShopItem : VeUISShopPayItem
 
     public bool SoldOut { get; private set; }
 
-    public override void SetEntry(VeShopPayEntry entry)
+    protected override void OnEntry(VeShopPayEntry entry)
     {
-        base.SetEntry(entry);
-        if (entry.Data is ShopRefreshResourceProto good)
+        if (entry.Row is ShopRefreshResourceProto good)
             SetItem(VeTableManager.ShopRefreshResource?[entry.Id], good);
     }
 

@@ -77,6 +77,8 @@ public class NewUserHandlersTests
         Assert.Equal("Daddy", me.user_info!.user_name);
         Assert.Equal("Elena", me.user_info.char_name);
         Assert.Equal(1, me.user_info.lv);
+        // The new account reaches the notice server too, so purchase and mail notices arrive.
+        Assert.Equal(("127.0.0.1", true, false), (me.noti_server_ip, me.noti_server_port > 0, string.IsNullOrEmpty(me.noti_server_token)));
         // The lobby's idle hunt starts on the first stage rather than finding no stage to play.
         (string hunt, HuntBattleStartRes? battle) = await rig.PostAsync<HuntBattleStartReq, HuntBattleStartRes>(new HuntBattleStartReq());
         Assert.Equal("ZNR_SUCCESS", hunt);

@@ -136,6 +136,27 @@ public sealed class AdDiceBoardWindowTests : IDisposable
         Assert.Equal(1, VeDataManager.Instance.AdDiceData.rewardedRound);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_lap_cells_read_in_order_from_the_next_lap_and_the_die_shows_a_face_before_a_throw(int rewarded)
+    {
+        VeDataManager.Instance.AdDiceData.rewardedRound = rewarded;
+        VeUIAdDiceMain board = OpenBoard(3);
+        Assert.Equal(VeUIAdDiceMain.UnthrownFace, board.txtDice!.Text);
+        Assert.True(board.roundCells.Count >= 3);
+        var labels = board.roundCells.Select(c => c.txLap!.Text).ToList();
+        Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.NextLapTextId), labels[0]);
+        for (int i = 1; i < labels.Count; i++)
+            Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.LapsAheadTextId, i + 1), labels[i]);
+        Assert.All(labels, l => Assert.DoesNotMatch(@"[$]\d|\{\d", l));
+        Assert.Contains(labels.Count.ToString(global::System.Globalization.CultureInfo.InvariantCulture), labels[^1]);
+        // The rows themselves still start again at the first after the last.
+        int rows = VeTableManager.AdDiceRoundReward!.Count;
+        Assert.Equal(rewarded % rows + 1, board.roundCells[0].iSlotNo);
+    }
+
     [Fact]
     public void Buying_a_token_asks_first_then_sends_the_token_row_and_one()
     {

@@ -140,4 +140,18 @@ public sealed class VeUIIconTests
         Assert.True(icons.World.LoggedContaining("ItemMat m_txName == Null"));
         Assert.Equal(3, mat.MatItemCount);
     }
+
+    [Fact]
+    public void A_material_icon_reused_for_a_route_picture_drops_the_caption_it_showed_before()
+    {
+        using var icons = new IconWorld();
+        VeUISIconItemMat mat = VeUIUtils.CreateItemIcon(RwdType.Material, IconWorld.Herb, 3, icons.Root)!.GetComponent<VeUISIconItemMat>()!;
+        Assert.Equal("Herb", mat.m_txName!.Text);
+
+        mat.SetItemMat(new VeTableItemMethodData { Type = (int)ItemMethodType.Material, Par = IconWorld.Herb });
+        Assert.Equal("", mat.m_txName.Text);
+        mat.SetItemMat(VeTableManager.ItemMat![IconWorld.Herb], 3, false);
+        mat.SetItemMat(new VeTableItemPieceCharData());
+        Assert.Equal("", mat.m_txName.Text);
+    }
 }

@@ -145,7 +145,7 @@ public sealed class HomeBackgroundListTests : IDisposable
         scene.Step(2);
 
         Assert.True(screenLock.IsOpened);
-        screenLock.Close();
+        screenLock.OnBtnUnlock();
         scene.Step(2);
         Assert.False(screenLock.IsOpened);
     }

@@ -39,8 +39,8 @@ public sealed class PayShopEndToEndTests
         Assert.Equal("1100 USD", shop.Entries[3].Button);
         Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
         Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
-        // Bundle 2 already doubled in event 3; events 1 and 4 still double it.
-        Assert.Equal("X2", shop.Entries[1].Mark);
+        // Three double events run (1, 3 and 4): a bundle's mark follows the only or the second running one, so none shows.
+        Assert.Equal("", shop.Entries[1].Mark);
 
         // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
         Assert.True(VeDataManager.Instance.ShopFirstReward);
@@ -261,7 +261,9 @@ public sealed class PayShopEndToEndTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0)!;
-        Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 10));
+        // Ten steps: nine in the list, the last in the final reward cell.
+        Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 9));
+        Assert.Equal(10, shop.m_BattlePass!.FinalCell!.stepData!.Step);
         Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);

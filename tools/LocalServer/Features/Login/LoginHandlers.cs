@@ -39,7 +39,12 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             // The client's server time follows the world clock from this answer on.
             login.current_server_time = context.NowSeconds;
             if (context.Server.Options.NotiPort > 0)
+            {
                 login.noti_server_port = context.Server.Options.NotiPort;
+                // A new account's login carries no address of its own: the notice server listens on loopback.
+                if (string.IsNullOrEmpty(login.noti_server_ip))
+                    login.noti_server_ip = "127.0.0.1";
+            }
             return (ZNResult.ZNR_SUCCESS, login);
         });
         handlers.Add<HomeInfoReq, HomeInfoRes>(static (_, context) =>

@@ -202,7 +202,8 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         VeTableShopPeriodData? period = ctx.Tables.Of<VeTableShopPeriodData>().Find(r => r.ProductID == product);
         if (period != null)
         {
-            VeTableShopPeriodRwdData? term = ctx.Tables.Get<VeTableShopPeriodRwdData>(period.Id);
+            // The product's term is the period reward row it names.
+            VeTableShopPeriodRwdData? term = ctx.Tables.Get<VeTableShopPeriodRwdData>(period.DailyRwd);
             if (!period.CanBuy || term == null)
                 return ZNResult.BadCanBuy;
             List<ShopPeriodProto> records = login.shop_period_list ??= new List<ShopPeriodProto>();
@@ -328,13 +329,13 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         foreach (ShopPeriodProto record in records)
         {
             VeTableShopPeriodData? row = ctx.Tables.Get<VeTableShopPeriodData>(record.meta_id);
-            VeTableShopPeriodRwdData? term = ctx.Tables.Get<VeTableShopPeriodRwdData>(record.meta_id);
-            if (row == null || term == null || record.start_at <= 0 || ctx.NowSeconds >= TermEnd(record, term.Period))
+            VeTableShopPeriodRwdData? term = row == null ? null : ctx.Tables.Get<VeTableShopPeriodRwdData>(row.DailyRwd);
+            if (row == null || term == null || term.RwdGrp.Length == 0 || record.start_at <= 0 || ctx.NowSeconds >= TermEnd(record, term.Period))
                 continue;
             if (WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(record.reward_at), zone) >= today)
                 continue;
             record.reward_at = ctx.NowSeconds;
-            Deliver(ctx, row.DailyRwd, row.DailyMailID, 0, 1);
+            Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
         }
     }
 

@@ -1,0 +1,140 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
+
+namespace Game;
+
+/// <summary>
+/// One battle pass step ("Shop/Shop_Item_BattlePass"): its points, reached or not, the free and premium rewards
+/// with their claimed marks, claim buttons and lock covers, and the line to the next step.
+/// </summary>
+public class VeUISShopItemBattlePass : VeUISShopPayItem
+{
+    public const string PassTemplate = "Shop/Shop_Item_BattlePass";
+
+    /// <summary>What a pass cell draws: the pass, its step, the player's record and the claim action.</summary>
+    public sealed record Step(VeTablePassData Pass, VeTablePassStepData Data, PassProto? User, Action<int, int, VeUISShopItemBattlePass>? OnClaim);
+
+    public VeTablePassData? passData;
+    public VeTablePassStepData? stepData;
+    public PassProto? userData;
+    public Action<int, int, VeUISShopItemBattlePass>? onGetRewardAction;
+    public bool enableGetFreeReward;
+    public bool enableGetPremiumReward;
+
+    public Label? txBattlePoint;
+    public SceneObject? goBg;
+    public SceneObject? goCompleteBg;
+    public SceneObject? goPointComplete;
+    public SceneObject? goFreeRwdBg;
+    public SceneObject? goFreeRwdClear;
+    public SceneObject? goFreeRwdBtn;
+    public Transform? m_trFreeRwdRoot;
+    public SceneObject? goPremiumRwdBg;
+    public SceneObject? goPremiumRwdClear;
+    public SceneObject? goPremiumRwdBtn;
+    public Transform? m_trPremiumRwdRoot;
+    public SceneObject? goRwdHighlight;
+    public RectTransform?[] rtLines = Array.Empty<RectTransform?>();
+
+    /// <summary>The icons made under each root, for the tests.</summary>
+    public int FreeIcons { get; private set; }
+
+    public int PremiumIcons { get; private set; }
+
+    /// <summary>How many icons carry a cover, and how many of them the lock symbol.</summary>
+    public int Covered { get; private set; }
+
+    public int LockSymbols { get; private set; }
+
+    private readonly List<SceneObject> made = new();
+
+    protected override void OnEntry(VeShopPayEntry entry)
+    {
+        if (entry.Row is Step step)
+        {
+            SetGetRewardAction(step.OnClaim);
+            SetPassItem(step.Pass, step.Data, step.User);
+            // The narrow step column names the step only; its points sit below.
+            VeUIText.Set(m_txName, "Step " + step.Data.Step.ToNumberString());
+        }
+    }
+
+    public void SetGetRewardAction(Action<int, int, VeUISShopItemBattlePass>? action) => onGetRewardAction = action;
+
+    public virtual void SetPassItem(VeTablePassData pass, VeTablePassStepData step, PassProto? user)
+    {
+        passData = pass;
+        stepData = step;
+        userData = user;
+        VeUIText.Set(txBattlePoint, step.ReqPoint.ToNumberString());
+        VeShopPayRules.PassStepState state = VeShopPayRules.PassStep(step.Step, step.ReqPoint, user);
+        goPointComplete?.SetActive(state.Reached);
+        goCompleteBg?.SetActive(state.Reached);
+        goBg?.SetActive(!state.Reached);
+        enableGetFreeReward = state.CanClaimFree;
+        enableGetPremiumReward = state.CanClaimPremium;
+        goRwdHighlight?.SetActive(enableGetFreeReward || enableGetPremiumReward);
+        goFreeRwdBtn?.SetActive(enableGetFreeReward);
+        goPremiumRwdBtn?.SetActive(enableGetPremiumReward);
+        goFreeRwdClear?.SetActive(state.FreeClaimed);
+        goFreeRwdBg?.SetActive(!state.FreeClaimed);
+        goPremiumRwdClear?.SetActive(state.PremiumClaimed);
+        goPremiumRwdBg?.SetActive(!state.PremiumClaimed);
+        Covered = 0;
+        LockSymbols = 0;
+        FreeIcons = DrawIcons(step.FreeRwd, m_trFreeRwdRoot, state.FreeCovered, false);
+        bool premium = user?.is_premium ?? false;
+        PremiumIcons = premium
+            ? DrawIcons(step.PremiumRwd, m_trPremiumRwdRoot, !state.PremiumClaimed && !state.CanClaimPremium, false)
+            : DrawIcons(step.PremiumRwd, m_trPremiumRwdRoot, true, true);
+        // The first step's line only reaches half way, from below the first cell.
+        foreach (RectTransform? line in rtLines)
+        {
+            if (line == null)
+                continue;
+            line.LocalScale = new System.Numerics.Vector3(step.Step == 1 ? 0.5f : 1f, line.LocalScale.Y, line.LocalScale.Z);
+            line.AnchoredPosition = new System.Numerics.Vector2(line.AnchoredPosition.X, step.Step == 1 ? -36f : 0f);
+        }
+    }
+
+    private int DrawIcons(int groupId, Transform? root, bool cover, bool symbol)
+    {
+        if (root == null)
+            return 0;
+        if (VeAssetManager.HasInstance)
+            VeAssetManager.Instance.PutAssetChild(root, false);
+        int count = 0;
+        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(groupId, fixedOnly: true))
+        {
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, root, EItemIconOptions.HideSubInfo);
+            if (icon == null)
+                continue;
+            count++;
+            icon.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
+            if (icon.GetComponent<VeUIIcon>() is { } ui)
+                ui.SetLock(cover, symbol);
+            if (cover)
+                Covered++;
+            if (cover && symbol)
+                LockSymbols++;
+        }
+        return count;
+    }
+
+    /// <summary>The free claim: only for the next free step whose points are reached.</summary>
+    public void OnBtnFreeReward()
+    {
+        if (stepData is { } s && userData is { } u && u.pass_point >= s.ReqPoint && s.Step == u.free_step + 1)
+            onGetRewardAction?.Invoke(s.Step, 0, this);
+    }
+
+    /// <summary>The premium claim: only for a holder's next premium step whose points are reached.</summary>
+    public void OnBtnPremiumReward()
+    {
+        if (stepData is { } s && userData is { is_premium: true } u && u.pass_point >= s.ReqPoint && s.Step == u.premium_step + 1)
+            onGetRewardAction?.Invoke(0, s.Step, this);
+    }
+}
