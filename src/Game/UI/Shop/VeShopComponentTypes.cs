@@ -156,6 +156,7 @@ public static class VeShopComponentTypes
             .Method("OnBtnDetail", c => c.OnBtnDetail());
         registry.Register<VeUISShopItemPackage>(nameof(VeUISShopItemPackage)).Inherit(registry.Get<VeUISShopPayItem>())
             .Ref<Transform>("m_trIconRoot", (c, v) => c.m_trIconRoot = v);
+        VeVipComponentTypes.RegisterAll(registry);
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(window)
             .Ref<Label>("m_txVipName", (c, v) => c.m_txVipName = v)
             .Ref<Label>("m_txExpRemaining", (c, v) => c.m_txExpRemaining = v)
@@ -390,7 +391,7 @@ public static class VeShopComponentTypes
             .Ref<Transform>("goFinalReward", (c, v) => c.goFinalReward = v)
             .Method("OnClickBuy", c => c.OnClickBuy())
             .Method("OnClickExchange", c => c.OnClickExchange());
-        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund)));
+        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v);
         RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)));
         RegisterPayList(registry.Register<VeUISVipExpShop>(nameof(VeUISVipExpShop)));
         RegisterPayTabs(registry.Register<VeUISShopGeneralPackage>(nameof(VeUISShopGeneralPackage)))

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using ZN_PROTO;
 
 namespace Game;
@@ -28,56 +29,117 @@ public class VeUISFund : VeUISShopPayList
         return bought && vipLevel >= needLevel && nextId > 0 ? FundCell.Claimable : FundCell.Locked;
     }
 
+    /// <summary>The parent of the fund tabs; one tab per fund, made once.</summary>
+    public Transform? trSectionParent;
+
+    /// <summary>The fund shown; kept for the widget's life, so coming back shows the fund chosen last.</summary>
+    public int m_curSectionIndex;
+
+    public readonly List<VeUISFundSectionItem> m_sectionScriptList = new();
+
+    /// <summary>The funds on sale, in table order.</summary>
+    public static List<VeTableShopVipFundData> Sections()
+    {
+        var sections = new List<VeTableShopVipFundData>();
+        foreach (VeTableShopVipFundData fund in VeTableManager.Fund ?? (IEnumerable<VeTableShopVipFundData>)Array.Empty<VeTableShopVipFundData>())
+        {
+            if (fund.CostVal > 0)
+                sections.Add(fund);
+        }
+        return sections;
+    }
+
+    /// <summary>A fund's rewards in claim order.</summary>
+    public static List<VeTableShopVipFundRewardData> Rewards(int fundId)
+    {
+        var rewards = new List<VeTableShopVipFundRewardData>();
+        foreach (VeTableShopVipFundRewardData r in VeTableManager.FundReward ?? (IEnumerable<VeTableShopVipFundRewardData>)Array.Empty<VeTableShopVipFundRewardData>())
+        {
+            if (r.ShopVipFund == fundId)
+                rewards.Add(r);
+        }
+        rewards.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        return rewards;
+    }
+
+    /// <summary>The fund tab pressed: another fund is drawn from its top.</summary>
+    public void SelectSection(int index)
+    {
+        if (index == m_curSectionIndex || index < 0 || index >= Sections().Count)
+            return;
+        m_curSectionIndex = index;
+        UpdateUI();
+    }
+
+    /// <summary>The current fund is bought once, after its question.</summary>
+    public void OnBtnVipBuy()
+    {
+        List<VeTableShopVipFundData> sections = Sections();
+        if (m_curSectionIndex >= sections.Count)
+            return;
+        VeTableShopVipFundData fund = sections[m_curSectionIndex];
+        if (IsBought(fund.Id))
+            return;
+        int fundId = fund.Id;
+        VeUIUtils.DrawMessageBox(Str(VeUIShopPayMain.StrNotice), Str(VeUIShopPayMain.StrFundBuy) + "\n" + DiaText(fund.CostVal),
+            EMessageBox.Ok_Cancel, () => _ = BuyFundAsync(fundId), null, EUIOpenType.PopUp);
+    }
+
+    public static bool IsBought(int fundId) => VeDataManager.Instance.VipBenefit.ShopVipFundList.Exists(f => f.meta_id == fundId);
+
+    private void SetSectionInfo(List<VeTableShopVipFundData> sections)
+    {
+        if (m_sectionScriptList.Count == 0 && trSectionParent != null && VeAssetManager.HasInstance)
+        {
+            for (int i = 0; i < sections.Count; i++)
+            {
+                VeUISFundSectionItem? cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISFundSectionItem.CellTemplate, trSectionParent)?.GetComponent<VeUISFundSectionItem>();
+                if (cell == null)
+                    break;
+                cell.SetItem(sections[i], i, m_curSectionIndex);
+                cell.SetCallback(SelectSection);
+                m_sectionScriptList.Add(cell);
+            }
+        }
+        foreach (VeUISFundSectionItem cell in m_sectionScriptList)
+            cell.UpdateSection(m_curSectionIndex);
+    }
+
     protected override void Fill()
     {
-        VeTableShopVipFund? funds = VeTableManager.Fund;
-        if (funds == null)
+        List<VeTableShopVipFundData> sections = Sections();
+        if (sections.Count == 0)
             return;
+        m_curSectionIndex = Math.Clamp(m_curSectionIndex, 0, sections.Count - 1);
+        SetSectionInfo(sections);
+        VeTableShopVipFundData fund = sections[m_curSectionIndex];
         int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
-        foreach (VeTableShopVipFundData fund in funds)
+        ShopVipFundProto? held = VeDataManager.Instance.VipBenefit.ShopVipFundList.Find(f => f.meta_id == fund.Id);
+        string info = Str(fund.Title) + "\nBuy once, then claim a reward at each VIP level." + (fund.RwdElement > 0 ? "  At once: " + VeUIShopPayMain.ElementText(fund.RwdElement) : "");
+        SetInfo(info, null, held != null ? VeUIShopPayMain.TextBought : DiaText(fund.CostVal), held != null ? null : OnBtnVipBuy);
+        List<VeTableShopVipFundRewardData> rewards = Rewards(fund.Id);
+        int claimed = held?.rewarded_meta_id ?? 0;
+        int next = rewards.Find(r => r.Id > claimed)?.Id ?? 0;
+        int fundId = fund.Id;
+        foreach (VeTableShopVipFundRewardData r in rewards)
         {
-            if (fund.CostVal <= 0)
-                continue;
-            ShopVipFundProto? held = VeDataManager.Instance.VipBenefit.ShopVipFundList.Find(f => f.meta_id == fund.Id);
-            int fundId = fund.Id;
+            FundCell cell = FundState(held != null, claimed, next, r.Id, r.Level, level);
+            int rewardId = r.Id;
             Entries.Add(new VeShopPayEntry
             {
-                Id = fund.Id,
-                Name = Str(fund.Title),
-                Detail = "Buy once, then claim a reward at each VIP level." + (fund.RwdElement > 0 ? "\nAt once: " + VeUIShopPayMain.ElementText(fund.RwdElement) : ""),
-                Button = held != null ? VeUIShopPayMain.TextBought : DiaText(fund.CostVal),
-                Enabled = held == null,
-                OnBuy = held != null ? null : () => VeUIUtils.DrawMessageBox(Str(VeUIShopPayMain.StrNotice), Str(VeUIShopPayMain.StrFundBuy) + "\n" + DiaText(fund.CostVal),
-                    EMessageBox.Ok_Cancel, () => _ = BuyFundAsync(fundId), null, EUIOpenType.PopUp),
-            });
-            var rewards = new List<VeTableShopVipFundRewardData>();
-            foreach (VeTableShopVipFundRewardData r in VeTableManager.FundReward ?? (IEnumerable<VeTableShopVipFundRewardData>)Array.Empty<VeTableShopVipFundRewardData>())
-            {
-                if (r.ShopVipFund == fund.Id)
-                    rewards.Add(r);
-            }
-            rewards.Sort(static (a, b) => a.Id.CompareTo(b.Id));
-            int claimed = held?.rewarded_meta_id ?? 0;
-            int next = rewards.Find(r => r.Id > claimed)?.Id ?? 0;
-            foreach (VeTableShopVipFundRewardData r in rewards)
-            {
-                FundCell cell = FundState(held != null, claimed, next, r.Id, r.Level, level);
-                int rewardId = r.Id;
-                Entries.Add(new VeShopPayEntry
+                Id = r.Id,
+                Name = "VIP " + r.Level,
+                Detail = VeUIShopPayMain.ElementText(r.RwdElement),
+                Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, _ => VeUIShopPayMain.TextLocked },
+                Enabled = cell == FundCell.Claimable,
+                Row = new VeFundRewardView(r, cell),
+                OnBuy = cell switch
                 {
-                    Id = r.Id,
-                    Name = "   VIP " + r.Level,
-                    Detail = "   " + VeUIShopPayMain.ElementText(r.RwdElement),
-                    Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, _ => VeUIShopPayMain.TextLocked },
-                    Enabled = cell == FundCell.Claimable,
-                    OnBuy = cell switch
-                    {
-                        FundCell.Claimable when rewardId == next => () => _ = ClaimFundAsync(fundId, rewardId),
-                        FundCell.Claimable => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
-                        _ => null,
-                    },
-                });
-            }
+                    FundCell.Claimable when rewardId == next => () => _ = ClaimFundAsync(fundId, rewardId),
+                    FundCell.Claimable => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
+                    _ => null,
+                },
+            });
         }
     }
 

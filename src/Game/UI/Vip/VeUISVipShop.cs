@@ -57,7 +57,7 @@ public class VeUISVipShop : VeUISShopPayList
             if (row == null)
                 continue;
             int unit = VeShopRefreshCycle.DiscountedPrice(row.ReqVal, row.Discount, good.discount);
-            bool soldOut = row.BuyMax > 0 && good.buy_cnt >= row.BuyMax;
+            bool soldOut = VeUISVipShopItem.IsSoldOut(row.BuyMax, good.buy_cnt);
             int id = row.Id;
             Entries.Add(new VeShopPayEntry
             {
@@ -67,9 +67,47 @@ public class VeUISVipShop : VeUISShopPayList
                 Mark = good.discount > 0 && good.discount < row.Discount.Length ? "-" + (int)Math.Round(row.Discount[good.discount] * 100) + "%" : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : DiaText(unit),
                 Enabled = !soldOut,
-                OnBuy = soldOut ? null : () => _ = BuyAsync(id),
+                Row = good,
+                OnBuy = soldOut ? null : () => AskBuy(row, unit),
             });
         }
+    }
+
+    public const int StrAskBuy = 2000382;
+    public const int StrNoMaterial = 2000385;
+
+    /// <summary>
+    /// A cell's buy, one unit: a cost the player cannot pay never reaches the server; diamonds ask first, other
+    /// costs buy at once.
+    /// </summary>
+    private void AskBuy(VeTableShopRefreshResourceData row, int unit)
+    {
+        var cost = (CostType)row.CostType;
+        if (cost == CostType.Material)
+        {
+            if (row.CostItem == 0)
+            {
+                VeDebug.LogError("[VeUIShopJewBuyAlert/Init]ShopResource table ReqMatType 0.");
+                return;
+            }
+            if (VeDataManager.Instance.Material.GetCount(row.CostItem) < unit)
+            {
+                VeUIUtils.DrawLineMsg(Str(StrNoMaterial));
+                return;
+            }
+        }
+        else if (!VeUIUtils.ReqCheckUserData(cost, row.CostItem, unit, true))
+            return;
+        int id = row.Id;
+        if (cost is CostType.DiaFreeFirst or CostType.DiaPaidOnly)
+        {
+            VeTableRwdElementData? reward = VeTableManager.RewardElement?[row.RwdElement];
+            string name = reward == null ? "" : VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par);
+            VeUIUtils.DrawMessageBox(Str(VeUIShopPayMain.StrNotice), (VeTableManager.GetString(StrAskBuy, name, 1) ?? "") + "\n" + DiaText(unit),
+                EMessageBox.Ok_Cancel, () => _ = BuyAsync(id), null, EUIOpenType.PopUp);
+            return;
+        }
+        _ = BuyAsync(id);
     }
 
     private void Redraw()

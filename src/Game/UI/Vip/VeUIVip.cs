@@ -32,6 +32,9 @@ public class VeUIVip : VeUIWindow
     public SceneObject? m_goPrev;
     public SceneObject? m_goNext;
 
+    /// <summary>The benefit list of the browsed level, a part of this window's template.</summary>
+    public VeUISVipInfo? m_VipInfo;
+
     /// <summary>The level whose benefits are shown.</summary>
     public int BrowsedLevel { get; private set; }
 
@@ -94,7 +97,15 @@ public class VeUIVip : VeUIWindow
         VeUIText.Set(m_txBrowse, VipName(BrowsedLevel) + " benefits");
         m_goPrev?.SetActive(BrowsedLevel > 0);
         m_goNext?.SetActive(BrowsedLevel + 1 < LevelCount());
-        VeUIText.Set(m_txBenefits, BenefitText(VeTableManager.Vip?[BrowsedLevel], VeTableManager.Vip?[BrowsedLevel - 1]));
+        m_VipInfo ??= SceneObject.GetComponentInChildren<VeUISVipInfo>(true);
+        if (m_VipInfo != null)
+        {
+            m_VipInfo.InitVipInfo(LevelCount());
+            m_VipInfo.UpdateVipLvInfo(BrowsedLevel);
+            VeUIText.Set(m_txBenefits, "");
+        }
+        else
+            VeUIText.Set(m_txBenefits, BenefitText(VeTableManager.Vip?[BrowsedLevel], VeTableManager.Vip?[BrowsedLevel - 1]));
         DrawOffer(level);
         DrawDaily(level);
     }

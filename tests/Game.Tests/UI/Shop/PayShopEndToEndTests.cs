@@ -127,13 +127,25 @@ public sealed class PayShopEndToEndTests
         next.OnBuy!();
         Assert.True(world.StepUntil(() => Count(world, "ShopVipFundRewardReq") == 1 && shop.Entries.Single(e => e.Id == 104).Button == VeUIShopPayMain.TextClaimed));
         Assert.Contains(nameof(VeUIShopPayMain.UpdateFundShopUI), shop.Updates);
+        // The claimed reward's own cell lost its button at once.
+        var cells = new List<VeUISFundItem>();
+        shop.m_SpecialPackage!.m_Fund!.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+        VeUISFundItem claimedCell = cells.Single(c => c.m_tableFundReward!.Id == 104);
+        Assert.Equal((true, false), (claimedCell.m_goBtnComplete!.ActiveSelf, claimedCell.m_goBtnGetActive!.ActiveSelf));
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
 
-        // Fund 2 is bought for diamonds once, after its question; then it reads bought.
-        shop.Entries.Single(e => e.Id == 2).OnBuy!();
+        // Fund 2, on its own tab, is bought for diamonds once, after its question; then it reads bought.
+        VeUISFund fund = shop.m_SpecialPackage!.m_Fund!;
+        Assert.Equal(2, fund.m_sectionScriptList.Count);
+        Assert.True(fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
+        fund.m_sectionScriptList[1].OnBtnSelect();
+        Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
+        Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
+        Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
+        fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
-        Assert.True(world.StepUntil(() => shop.Entries.Single(e => e.Id == 2).Button == VeUIShopPayMain.TextBought));
+        Assert.True(world.StepUntil(() => fund.m_txInfoBtn!.Text == VeUIShopPayMain.TextBought && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
@@ -221,7 +233,12 @@ public sealed class PayShopEndToEndTests
         // A good of the new set sells: the request names the VIP shop, the good's count rises.
         Assert.True(world.StepUntil(() => shop.Entries.Any(e => e.Enabled)));
         VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
+        int questions = world.Boxes.Questions;
         good.OnBuy!();
+        // A diamond good asks first (the world answers yes).
+        Assert.Equal(questions + 1, world.Boxes.Questions);
+        VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.ShopRefreshResource![good.Id]!.RwdElement]!;
+        Assert.StartsWith(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1)!, world.Boxes.Boxes[^1].Text);
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
 
         // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
@@ -229,6 +246,7 @@ public sealed class PayShopEndToEndTests
         int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         int boxes = world.Boxes.Boxes.Count;
         shop.Entries.First(e => e.Enabled).OnBuy!();
+        boxes = world.Boxes.Boxes.Count;
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
         Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
         Assert.Equal(diaBefore, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
