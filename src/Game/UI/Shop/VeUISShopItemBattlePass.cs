@@ -115,13 +115,64 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
             count++;
             icon.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
             if (icon.GetComponent<VeUIIcon>() is { } ui)
+            {
+                EnsureLockCover(ui);
                 ui.SetLock(cover, symbol);
+            }
             if (cover)
                 Covered++;
             if (cover && symbol)
                 LockSymbols++;
         }
         return count;
+    }
+
+    public const string LockCoverName = "PassLock";
+    public const string LockSprite = "Sprite/Common/C_Icon_Lock_01";
+
+    /// <summary>
+    /// Item icons carry no lock cover of their own, so the pass gives the icons it uses one: a dark veil over the
+    /// icon with the lock symbol ("Icon") in its middle. It stays with the pooled icon, hidden on its next hand-out.
+    /// </summary>
+    public static void EnsureLockCover(VeUIIcon icon)
+    {
+        if (icon.goLock != null)
+            return;
+        SceneObject cover = icon.SceneObject.FindChild(LockCoverName) ?? MakeLockCover(icon.SceneObject);
+        icon.goLock = cover;
+    }
+
+    private static SceneObject MakeLockCover(SceneObject owner)
+    {
+        SceneObject cover = UIObject.Create(LockCoverName, owner.Transform);
+        RectTransform rect = UIObject.EnsureRectTransform(cover);
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Image veil = cover.AddComponent<Image>();
+        veil.Color = new Color(0.08f, 0.06f, 0.12f, 0.62f);
+        veil.RaycastTarget = false;
+        // The grey lock stands on a light plate so it reads on the dark veil.
+        SceneObject symbol = UIObject.Create("Icon", cover.Transform);
+        RectTransform symbolRect = UIObject.EnsureRectTransform(symbol);
+        symbolRect.AnchorMin = symbolRect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        symbolRect.SizeDelta = new System.Numerics.Vector2(96f, 96f);
+        symbolRect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Image plate = symbol.AddComponent<Image>();
+        plate.Color = new Color(0.96f, 0.9f, 0.74f, 0.95f);
+        plate.RaycastTarget = false;
+        SceneObject mark = UIObject.Create("Lock", symbol.Transform);
+        RectTransform markRect = UIObject.EnsureRectTransform(mark);
+        markRect.AnchorMin = markRect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        markRect.SizeDelta = new System.Numerics.Vector2(80f, 80f);
+        markRect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Image lockImage = mark.AddComponent<Image>();
+        lockImage.RaycastTarget = false;
+        if (VeAssetManager.HasInstance)
+            VeUIUtils.SetImage(LockSprite, lockImage);
+        cover.SetActive(false);
+        return cover;
     }
 
     /// <summary>The free claim: only for the next free step whose points are reached.</summary>
