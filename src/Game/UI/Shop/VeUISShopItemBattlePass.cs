@@ -144,35 +144,29 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
 
     private static SceneObject MakeLockCover(SceneObject owner)
     {
-        SceneObject cover = UIObject.Create(LockCoverName, owner.Transform);
-        RectTransform rect = UIObject.EnsureRectTransform(cover);
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
-        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        Image veil = cover.AddComponent<Image>();
-        veil.Color = new Color(0.08f, 0.06f, 0.12f, 0.62f);
-        veil.RaycastTarget = false;
+        // A zero size on stretched anchors: the veil covers the whole icon.
+        SceneObject cover = LayerImage(LockCoverName, owner, System.Numerics.Vector2.Zero, new Color(0.08f, 0.06f, 0.12f, 0.62f), stretch: true);
         // The grey lock stands on a light plate so it reads on the dark veil.
-        SceneObject symbol = UIObject.Create("Icon", cover.Transform);
-        RectTransform symbolRect = UIObject.EnsureRectTransform(symbol);
-        symbolRect.AnchorMin = symbolRect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        symbolRect.SizeDelta = new System.Numerics.Vector2(96f, 96f);
-        symbolRect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        Image plate = symbol.AddComponent<Image>();
-        plate.Color = new Color(0.96f, 0.9f, 0.74f, 0.95f);
-        plate.RaycastTarget = false;
-        SceneObject mark = UIObject.Create("Lock", symbol.Transform);
-        RectTransform markRect = UIObject.EnsureRectTransform(mark);
-        markRect.AnchorMin = markRect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        markRect.SizeDelta = new System.Numerics.Vector2(80f, 80f);
-        markRect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        Image lockImage = mark.AddComponent<Image>();
-        lockImage.RaycastTarget = false;
+        SceneObject symbol = LayerImage("Icon", cover, new System.Numerics.Vector2(96f, 96f), new Color(0.96f, 0.9f, 0.74f, 0.95f), stretch: false);
+        SceneObject mark = LayerImage("Lock", symbol, new System.Numerics.Vector2(80f, 80f), Color.White, stretch: false);
         if (VeAssetManager.HasInstance)
-            VeUIUtils.SetImage(LockSprite, lockImage);
+            VeUIUtils.SetImage(LockSprite, mark.GetComponent<Image>());
         cover.SetActive(false);
         return cover;
+    }
+
+    private static SceneObject LayerImage(string name, SceneObject parent, System.Numerics.Vector2 size, Color colour, bool stretch)
+    {
+        SceneObject layer = UIObject.Create(name, parent.Transform);
+        RectTransform rect = UIObject.EnsureRectTransform(layer);
+        rect.AnchorMin = stretch ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchorMax = stretch ? System.Numerics.Vector2.One : new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Image image = layer.AddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return layer;
     }
 
     /// <summary>The free claim: only for the next free step whose points are reached.</summary>
