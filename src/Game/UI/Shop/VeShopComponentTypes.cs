@@ -384,7 +384,10 @@ public static class VeShopComponentTypes
     {
         RegisterPayList(registry.Register<VeUISShopPackage>(nameof(VeUISShopPackage))).Bool("m_bStarter", (c, v) => c.m_bStarter = v);
         RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
-        RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod))).Method("OnClickPolicy", c => c.OnClickPolicy());
+        RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod)))
+            .Ref<RectTransform>("scvItemRect", (c, v) => c.scvItemRect = v)
+            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
+            .Method("OnClickPolicy", c => c.OnClickPolicy());
         RegisterPayList(registry.Register<VeUISShopTrigger>(nameof(VeUISShopTrigger))).Method("OnClickPolicy", c => c.OnClickPolicy());
         registry.Register<VeUISShopMonthlyPackage>(nameof(VeUISShopMonthlyPackage)).Inherit(registry.Get<VeUISShopPackage>());
         RegisterPayList(registry.Register<VeUISShopBattlePass>(nameof(VeUISShopBattlePass)))

@@ -115,13 +115,58 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
             count++;
             icon.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
             if (icon.GetComponent<VeUIIcon>() is { } ui)
+            {
+                EnsureLockCover(ui);
                 ui.SetLock(cover, symbol);
+            }
             if (cover)
                 Covered++;
             if (cover && symbol)
                 LockSymbols++;
         }
         return count;
+    }
+
+    public const string LockCoverName = "PassLock";
+    public const string LockSprite = "Sprite/Common/C_Icon_Lock_01";
+
+    /// <summary>
+    /// Item icons carry no lock cover of their own, so the pass gives the icons it uses one: a dark veil over the
+    /// icon with the lock symbol ("Icon") in its middle. It stays with the pooled icon, hidden on its next hand-out.
+    /// </summary>
+    public static void EnsureLockCover(VeUIIcon icon)
+    {
+        if (icon.goLock != null)
+            return;
+        SceneObject cover = icon.SceneObject.FindChild(LockCoverName) ?? MakeLockCover(icon.SceneObject);
+        icon.goLock = cover;
+    }
+
+    private static SceneObject MakeLockCover(SceneObject owner)
+    {
+        // A zero size on stretched anchors: the veil covers the whole icon.
+        SceneObject cover = LayerImage(LockCoverName, owner, System.Numerics.Vector2.Zero, new Color(0.08f, 0.06f, 0.12f, 0.62f), stretch: true);
+        // The grey lock stands on a light plate so it reads on the dark veil.
+        SceneObject symbol = LayerImage("Icon", cover, new System.Numerics.Vector2(96f, 96f), new Color(0.96f, 0.9f, 0.74f, 0.95f), stretch: false);
+        SceneObject mark = LayerImage("Lock", symbol, new System.Numerics.Vector2(80f, 80f), Color.White, stretch: false);
+        if (VeAssetManager.HasInstance)
+            VeUIUtils.SetImage(LockSprite, mark.GetComponent<Image>());
+        cover.SetActive(false);
+        return cover;
+    }
+
+    private static SceneObject LayerImage(string name, SceneObject parent, System.Numerics.Vector2 size, Color colour, bool stretch)
+    {
+        SceneObject layer = UIObject.Create(name, parent.Transform);
+        RectTransform rect = UIObject.EnsureRectTransform(layer);
+        rect.AnchorMin = stretch ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchorMax = stretch ? System.Numerics.Vector2.One : new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Image image = layer.AddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return layer;
     }
 
     /// <summary>The free claim: only for the next free step whose points are reached.</summary>

@@ -105,7 +105,8 @@ public abstract class VeUISShopPayList : Component
 
     public void OnBtnInfo2() => infoAction2?.Invoke();
 
-    private void DrawList()
+    /// <summary>Shows the rows: the empty note, or the list filled from its start (or the focused row).</summary>
+    protected virtual void DrawList()
     {
         trEmpty?.SetActive(Entries.Count == 0);
         if (scvItem == null)

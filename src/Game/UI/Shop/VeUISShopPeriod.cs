@@ -1,14 +1,32 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Text;
+using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>The period tab: each product's first and daily rewards, its running period and its buy, renew or bought state.</summary>
+/// <summary>
+/// The period tab: each product's first and daily rewards, its running period and its buy, renew or bought state,
+/// as a row of tall cards side by side; one or two cards sit in the middle of the list area.
+/// </summary>
 public class VeUISShopPeriod : VeUISShopPayList
 {
+    /// <summary>Up to this many cards the list area shrinks to them and is centred.</summary>
+    public const int CentredMax = 2;
+
+    /// <summary>The list area (the list's own box unless the template names another).</summary>
+    public RectTransform? scvItemRect;
+
+    /// <summary>The cards' entrance fade.</summary>
+    public LayoutGroupEffect? scvItemEffect;
+
     private readonly List<VeTableShopPeriodData> listItem = new();
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 OffsetMin, Vector2 OffsetMax)? stretched;
+
+    /// <summary>The list area's box as the template lays it out, before any centring.</summary>
+    private RectTransform? Area => scvItemRect ?? scvItem?.SceneObject.Transform as RectTransform;
 
     public void SetPeriodShop() => UpdateUI();
 
@@ -58,4 +76,51 @@ public class VeUISShopPeriod : VeUISShopPayList
             });
         }
     }
+
+    protected override void DrawList()
+    {
+        if (Entries.Count > 0)
+            LayOutArea(Entries.Count);
+        base.DrawList();
+        if (Entries.Count > 0)
+            scvItemEffect?.Play();
+    }
+
+    /// <summary>
+    /// One or two cards: the area becomes as wide as they are, in the middle; more: the area stretches again and the
+    /// cards run from its left edge. Either way a card is as tall as the area inside the grid's margins.
+    /// </summary>
+    private void LayOutArea(int count)
+    {
+        if (Area is not { } area)
+            return;
+        stretched ??= (area.AnchorMin, area.AnchorMax, area.Pivot, area.OffsetMin, area.OffsetMax);
+        var (anchorMin, anchorMax, pivot, offsetMin, offsetMax) = stretched.Value;
+        // The vertical placement is the shared list's (it moves up when the info line is put away).
+        offsetMin.Y = area.OffsetMin.Y;
+        offsetMax.Y = area.OffsetMax.Y;
+        GridLayoutGroup? grid = scvItem?.m_Content?.SceneObject.GetComponent<GridLayoutGroup>();
+        area.AnchorMin = anchorMin;
+        area.AnchorMax = anchorMax;
+        area.Pivot = pivot;
+        area.OffsetMin = offsetMin;
+        area.OffsetMax = offsetMax;
+        if (grid == null)
+            return;
+        if (count <= CentredMax)
+        {
+            float width = MathF.Min(area.Width, CardsWidth(grid, count));
+            area.AnchorMin = new Vector2(0.5f, anchorMin.Y);
+            area.AnchorMax = new Vector2(0.5f, anchorMax.Y);
+            area.Pivot = new Vector2(0.5f, 0.5f);
+            area.OffsetMin = new Vector2(-width / 2f, offsetMin.Y);
+            area.OffsetMax = new Vector2(width / 2f, offsetMax.Y);
+        }
+        RectOffset margins = grid.Padding;
+        grid.CellSize = new Vector2(grid.CellSize.X, MathF.Max(1f, area.Height - margins.Top - margins.Bottom));
+    }
+
+    /// <summary>The width <paramref name="count"/> cards take in the grid, margins included.</summary>
+    public static float CardsWidth(GridLayoutGroup grid, int count) =>
+        grid.Padding.Horizontal + count * grid.CellSize.X + Math.Max(0, count - 1) * grid.Spacing.X;
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -242,5 +243,108 @@ public sealed class PayShopCellTests : IDisposable
         Assert.Equal((0.5f, -36f), (line.LocalScale.X, line.AnchoredPosition.Y));
         cell.SetPassItem(pass, new VeTablePassStepData { Step = 2, ReqPoint = 200 }, null);
         Assert.Equal((1f, 0f), (line.LocalScale.X, line.AnchoredPosition.Y));
+    }
+
+    [Fact]
+    public void One_or_two_period_cards_sit_in_the_middle_and_more_run_from_the_left_at_the_areas_height()
+    {
+        VeTableShopPeriod? products = VeTableManager.ShopPeriod;
+        VeTableShopPeriodRwd? terms = VeTableManager.ShopPeriodRwd;
+        try
+        {
+            VeTableManager.ShopPeriodRwd = new VeTableShopPeriodRwd("NoSuchTable");
+            VeTableManager.ShopPeriodRwd.Parse("""[{"Id":599108,"Period":30,"PreBuyDay":3,"RwdGrp":[]}]""");
+            VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.PERIOD, 0, 0)!;
+            world.Step(5);
+            VeUISShopPeriod view = shop.m_PeriodShop!;
+            var area = (RectTransform)view.scvItem!.SceneObject.Transform;
+            float full = ((RectTransform)area.Parent!).Width - 30f;
+            GridLayoutGroup grid = view.scvItem.m_Content!.SceneObject.GetComponent<GridLayoutGroup>()!;
+            // Three and back: the area stretches again and shrinks again, never keeping the last layout.
+            foreach (int count in new[] { 1, 3, 2 })
+            {
+                string rows = string.Join(",", Enumerable.Range(1, count).Select(i =>
+                    $$"""{"Id":{{599110 + i}},"DailyRwd":599108,"ShopTab":12,"TabOrder":{{4 - i}},"Name":0,"CanBuy":true,"Price":5,"Currency":"USD","ProductID":"p{{i}}"}"""));
+                VeTableManager.ShopPeriod = new VeTableShopPeriod("NoSuchTable");
+                VeTableManager.ShopPeriod.Parse("[" + rows + "]");
+
+                view.SetPeriodShop();
+                world.Step(2);
+
+                bool centred = count <= VeUISShopPeriod.CentredMax;
+                float width = centred ? VeUISShopPeriod.CardsWidth(grid, count) : full;
+                Assert.Equal(width, area.Width, 1f);
+                Assert.Equal(0f, (area.OffsetMin.X + area.OffsetMax.X) / 2f, 1f);
+                Assert.Equal(centred ? 0.5f : 0f, area.AnchorMin.X);
+                Assert.Equal(area.Height - grid.Padding.Vertical, grid.CellSize.Y, 1f);
+                // Sorted by TabOrder: the last row comes first, and the cards stand side by side.
+                var found = new List<VeUISShopItemPeriod>();
+                view.scvItem.m_Content.SceneObject.GetComponentsInChildren(found);
+                List<VeUISShopItemPeriod> cards = found.OrderBy(c => c.SceneObject.Transform.LocalPosition.X).ToList();
+                Assert.Equal(count, cards.Count);
+                Assert.Equal(599110 + count, cards[0].data!.Id);
+                Assert.Equal(cards.Count, cards.Select(c => c.SceneObject.Transform.LocalPosition.X).Distinct().Count());
+            }
+            shop.Close();
+            world.Step(2);
+        }
+        finally
+        {
+            VeTableManager.ShopPeriod = products;
+            VeTableManager.ShopPeriodRwd = terms;
+        }
+    }
+
+    [Theory]
+    // No premium pass: every premium icon is veiled with the lock symbol; an unreached free reward veiled without it.
+    [InlineData(false, 100, 0, true, false, true, true)]
+    // Free reward claimable now: no veil; premium still locked.
+    [InlineData(false, 300, 2, false, false, true, true)]
+    // A holder whose premium reward is claimable: no veil on either side.
+    [InlineData(true, 300, 2, false, false, false, false)]
+    // A holder short of the points: both veiled, neither with the lock symbol.
+    [InlineData(true, 100, 2, true, false, true, false)]
+    public void Pass_reward_icons_are_veiled_and_premium_ones_locked_without_the_pass(bool isPremium, int points, int claimed,
+        bool freeCovered, bool freeSymbol, bool premiumCovered, bool premiumSymbol)
+    {
+        VeTableRwdGrp? groups = VeTableManager.RewardGroup;
+        VeTableRwdFix? fixes = VeTableManager.RewardFix;
+        VeTableRwdElement? elements = VeTableManager.RewardElement;
+        try
+        {
+            VeTableManager.RewardGroup = new VeTableRwdGrp("NoSuchTable");
+            VeTableManager.RewardGroup.Parse("""[{"Id":599120,"Val":0,"Rwd":[],"Pro":[],"RwdFix":[599121]}]""");
+            VeTableManager.RewardFix = new VeTableRwdFix("NoSuchTable");
+            VeTableManager.RewardFix.Parse("""[{"Id":599121,"Rwd":[599122,599123]}]""");
+            VeTableManager.RewardElement = new VeTableRwdElement("NoSuchTable");
+            VeTableManager.RewardElement.Parse("""[{"Id":599122,"Type":2,"Par":0,"ValMin":500,"ValMax":500},{"Id":599123,"Type":1,"Par":0,"ValMin":20,"ValMax":20}]""");
+            var pass = new VeTablePassData { Id = 599124, Group = 1 };
+            var step = new VeTablePassStepData { Id = 599125, Group = 1, Step = 3, ReqPoint = 300, FreeRwd = 599120, PremiumRwd = 599120 };
+            var user = new PassProto { meta_id = pass.Id, pass_point = points, free_step = claimed, premium_step = claimed, is_premium = isPremium };
+            VeUISShopItemBattlePass cell = Cell<VeUISShopItemBattlePass>(VeUISShopItemBattlePass.PassTemplate);
+
+            cell.SetPassItem(pass, step, user);
+
+            static (bool, bool) Look(Transform root)
+            {
+                var looks = Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.GetComponent<VeUIIcon>()!)
+                    .Select(icon => (icon.goLock!.ActiveSelf, icon.goLock.ActiveSelf && icon.goLock.FindChild("Icon")!.ActiveSelf)).Distinct().ToList();
+                return Assert.Single(looks);
+            }
+            Assert.Equal((2, 2), (cell.FreeIcons, cell.PremiumIcons));
+            Assert.Equal((freeCovered, freeSymbol), Look(cell.m_trFreeRwdRoot!));
+            Assert.Equal((premiumCovered, premiumSymbol), Look(cell.m_trPremiumRwdRoot!));
+
+            // An icon handed back and out again elsewhere comes unlocked.
+            VeAssetManager.Instance.PutAssetChild(cell.m_trPremiumRwdRoot, false);
+            SceneObject again = VeUIUtils.CreateItemIcon(RwdType.GoldFree, 0, 1, world.UI.trMainBody, EItemIconOptions.HideSubInfo)!;
+            Assert.False(again.GetComponent<VeUIIcon>()!.goLock?.ActiveSelf ?? false);
+        }
+        finally
+        {
+            VeTableManager.RewardGroup = groups;
+            VeTableManager.RewardFix = fixes;
+            VeTableManager.RewardElement = elements;
+        }
     }
 }

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -89,6 +91,16 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((VeUIShopPayMain.TextBought, false), (period.Button, period.Enabled));
         Assert.Matches(@"\d+ days \d+ hours left", period.Detail);
         Assert.Contains(shop.Entries, e => e.Button == "Not on sale");
+        // The two cards stand side by side in the middle of the list, the running one with its days left.
+        world.Game.Host.Step(2);
+        var cards = new List<VeUISShopItemPeriod>();
+        shop.m_PeriodShop.scvItem!.SceneObject.GetComponentsInChildren(cards);
+        Assert.Equal(2, cards.Count);
+        var area = (RectTransform)shop.m_PeriodShop.scvItem.SceneObject.Transform;
+        Assert.Equal((0.5f, 0f), (area.AnchorMin.X, (area.OffsetMin.X + area.OffsetMax.X) / 2f));
+        VeUISShopItemPeriod running = cards.Single(c => c.data!.Id == 401);
+        Assert.True(running.goCompleteBuy!.ActiveSelf && running.goRemainTime!.ActiveSelf);
+        Assert.Matches(@"\d+ days \d+ hours left", running.txtRemainTime!.Text);
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
@@ -170,6 +182,7 @@ public sealed class PayShopEndToEndTests
         shop.m_tgSpecial!.IsOn = true;
         // The beginner shop runs 45 days from the account's creation, so it is the default again.
         Assert.Equal((int)ESpecialPackageTab.Beginner, shop.CurrentSubTab);
+        Assert.StartsWith(Str(VeShopPayRules.StrBeginnerEnds), shop.CurrentList!.m_txInfo!.Text);
         // The seed bought starter 1 (once only): it stays listed, sold out, and a tap says so.
         VeShopPayEntry starter = shop.Entries.Single(e => e.Id == 1);
         Assert.Equal((VeUIShopPayMain.TextSoldOut, false), (starter.Button, starter.Enabled));
@@ -267,6 +280,9 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(7, shop.m_BattlePass!.ScrollStep);
         VeShopPayEntry step7 = shop.Entries.Single(e => e.Id == 7);
         Assert.Equal(VeUIShopPayMain.TextClaim, step7.Button);
+        // Without the premium pass every premium reward shows the lock.
+        world.Game.Host.Step(2);
+        Assert.All(PremiumLocks(shop), l => Assert.Equal((true, true), l));
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
         // A claim the server refuses (scripted BadStep) changes nothing: the step stays claimable.
         api.Script<PassRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadStep));
@@ -286,6 +302,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(2, Count(world, "PassRewardReq"));
         // 1,350 points do not reach step 8: nothing is left to claim and the pass tab's mark goes.
         Assert.False(VeUIShopPayMain.IsNewBattlePass());
+        Assert.False(shop.m_tgBattlePass!.SceneObject.FindChild("New")!.ActiveSelf);
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
 
@@ -355,8 +372,11 @@ public sealed class PayShopEndToEndTests
         premium.OnBtnBuy();
         Assert.True(world.StepUntil(() => !premium.IsOpened));
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
-        // Premium opens steps 1-7 of its own track: the pass has something to claim again.
+        // Premium opens steps 1-7 of its own track: the pass has something to claim again, and the locks go.
         Assert.True(VeUIShopPayMain.IsNewBattlePass());
+        Assert.True(world.StepUntil(() => shop.m_tgBattlePass!.SceneObject.FindChild("New")!.ActiveSelf));
+        world.Game.Host.Step(2);
+        Assert.All(PremiumLocks(shop), l => Assert.False(l.Symbol));
         shop.OnBtnInfo2();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
@@ -368,5 +388,23 @@ public sealed class PayShopEndToEndTests
         _ = exchange.ExchangePointAsync();
         Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
         Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
+    }
+
+    /// <summary>Each premium reward icon of the shown pass cells: veiled, and with the lock symbol.</summary>
+    private static List<(bool Covered, bool Symbol)> PremiumLocks(VeUIShopPayMain shop)
+    {
+        var cells = new List<VeUISShopItemBattlePass>();
+        shop.m_BattlePass!.scvItem!.SceneObject.GetComponentsInChildren(cells);
+        var locks = new List<(bool, bool)>();
+        foreach (VeUISShopItemBattlePass cell in cells)
+        {
+            for (int i = 0; i < cell.m_trPremiumRwdRoot!.ChildCount; i++)
+            {
+                SceneObject? cover = cell.m_trPremiumRwdRoot.GetChild(i).SceneObject.GetComponent<VeUIIcon>()!.goLock;
+                locks.Add((cover?.ActiveSelf ?? false, cover?.ActiveSelf == true && cover.FindChild("Icon")!.ActiveSelf));
+            }
+        }
+        Assert.NotEmpty(locks);
+        return locks;
     }
 }
