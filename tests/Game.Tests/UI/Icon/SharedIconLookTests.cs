@@ -34,24 +34,11 @@ public sealed class SharedIconLookTests : IDisposable
         world.Dispose();
     }
 
-    private SceneObject Place(string template)
-    {
-        SceneObject obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, template, world.UI.trMainBody)!;
-        Assert.NotNull(obj);
-        obj.SetActive(true);
-        world.Step(2);
-        return obj;
-    }
+    private SceneObject Place(string template) => TemplateBoxes.Place(world, template);
 
-    private static SceneObject Child(SceneObject root, string path) =>
-        root.FindChild(path) ?? throw new InvalidOperationException(root.Name + " has no " + path);
+    private static SceneObject Child(SceneObject root, string path) => TemplateBoxes.Child(root, path);
 
-    private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        ((RectTransform)obj.Transform).GetWorldCorners(c);
-        return (MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
-    }
+    private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj) => TemplateBoxes.WorldBox(obj);
 
     // The parts a player reads on the icon: each lies inside the icon's own box.
     [Theory]
