@@ -129,6 +129,31 @@ public class VeUIIcon : VeAssetUI
             image.SetNativeSize();
     }
 
+    private Vector2 pictureSlot;
+
+    /// <summary>
+    /// The picture at native size, shrunk (keeping its shape) when it is larger than the box the template gives
+    /// it: a face drawn as an item would otherwise spill over the icon's frame and the cell next to it.
+    /// </summary>
+    public void ItemIconInSlot(int iconId, Image? image)
+    {
+        if (image == null)
+            return;
+        if (pictureSlot == Vector2.Zero)
+            pictureSlot = image.RectTransform.Rect.Size;
+        ItemIcon(iconId, image);
+        image.RectTransform.SizeDelta = FitInside(image.RectTransform.SizeDelta, pictureSlot);
+    }
+
+    /// <summary>The size shrunk to fit inside the box with its shape kept; a size that fits (or an empty box) is kept.</summary>
+    public static Vector2 FitInside(Vector2 size, Vector2 box)
+    {
+        if (box.X <= 0f || box.Y <= 0f || size.X <= 0f || size.Y <= 0f)
+            return size;
+        float scale = MathF.Min(1f, MathF.Min(box.X / size.X, box.Y / size.Y));
+        return size * scale;
+    }
+
     /// <summary>
     /// A currency's picture from the icon table, drawn untinted; without a sprite the template's own colour stays,
     /// so the icon is never a blank tinted box.

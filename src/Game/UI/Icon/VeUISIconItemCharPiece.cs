@@ -44,7 +44,7 @@ public class VeUISIconItemCharPiece : VeUIIconItem
             return;
         m_tableItemCharPiece = row;
         ItemName(row.Name, m_txName);
-        ItemIcon(row.Icon, m_imgIcon);
+        ItemIconInSlot(row.Icon, m_imgIcon);
         ItemCount(piece.Count.Value, m_txCount);
         m_txCharNotCount?.SceneObject.SetActive(false);
         m_goNewIcon?.SetActive(false);
@@ -59,7 +59,7 @@ public class VeUISIconItemCharPiece : VeUIIconItem
             return;
         SetSubInfoActive(true);
         ItemName(row.Name, m_txName);
-        ItemIcon(row.Icon, m_imgIcon);
+        ItemIconInSlot(row.Icon, m_imgIcon);
         ItemCount(m_iCount, m_txCount);
         if (m_txCharNotCount != null)
         {

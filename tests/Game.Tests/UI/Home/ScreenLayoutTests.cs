@@ -17,24 +17,11 @@ public sealed class ScreenLayoutTests
     // The headless metrics run narrower than the desktop's bold font; a caption must fit with this margin.
     private const float FontMargin = 0.9f;
 
-    private static SceneObject Place(UiWorld world, string template)
-    {
-        SceneObject obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, template, world.UI.trMainBody)!;
-        Assert.NotNull(obj);
-        obj.SetActive(true);
-        world.Step(2);
-        return obj;
-    }
+    private static SceneObject Place(UiWorld world, string template) => TemplateBoxes.Place(world, template);
 
-    private static SceneObject Child(SceneObject root, string path) =>
-        root.FindChild(path) ?? throw new InvalidOperationException(root.Name + " has no " + path);
+    private static SceneObject Child(SceneObject root, string path) => TemplateBoxes.Child(root, path);
 
-    private static (float Left, float Bottom, float Right, float Top) WorldBox(SceneObject obj)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        ((RectTransform)obj.Transform).GetWorldCorners(c);
-        return (MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
-    }
+    private static (float Left, float Bottom, float Right, float Top) WorldBox(SceneObject obj) => TemplateBoxes.WorldBox(obj);
 
     [Theory]
     [InlineData("Home/Home_Main", "Menu/CharTools/Backgrounds/Cap", "")]
