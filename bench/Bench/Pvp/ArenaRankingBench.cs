@@ -77,9 +77,28 @@ public class ArenaRankingBench : LobbyBench
         json = ZNJson.Serialize(res);
         Console.WriteLine("// answer: " + json.Length + " bytes");
         DecodeAndDraw();
-        // Scroll the whole list round once, so every portrait icon the rows show is made and back in its pool and every
-        // entry's texts are formatted: the runs then measure the scrolling, not a row's first showing.
-        int last = view.m_iStartIndex;
+        // Scroll the whole list round until a round allocates nothing, so every portrait icon the rows show is made and
+        // back in its pool and every entry's texts are formatted: the runs then measure the scrolling, not a row's first
+        // showing. One round is not always enough: the row items that land on the top three ranks differ from round to
+        // round, and a row's medal picture and caption make their mesh and text layout the first time they show.
+        int rounds = 0;
+        long made = 1;
+        while (made > 0 && rounds < 6)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ScrollRound();
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+            rounds++;
+        }
+        Console.WriteLine("// warmed by " + rounds + " rounds, the last allocating " + made + " B");
+        for (int i = 0; i < 600; i++)
+            ScrollFrame();
+    }
+
+    // Scrolls until the list jumps back to its top, and one frame past it.
+    private void ScrollRound()
+    {
+        int last = view!.m_iStartIndex;
         for (int i = 0; i < 20000; i++)
         {
             ScrollFrame();
@@ -87,8 +106,7 @@ public class ArenaRankingBench : LobbyBench
                 break;
             last = view.m_iStartIndex;
         }
-        for (int i = 0; i < 600; i++)
-            ScrollFrame();
+        ScrollFrame();
     }
 
     [GlobalCleanup]

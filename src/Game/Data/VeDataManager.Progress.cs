@@ -148,8 +148,13 @@ public partial class VeDataManager
 
     public bool IsClearStoryInfo(int groupId, int storyId)
     {
-        StoryModeProto? held = StoryClearList.Find(s => s.group_id == groupId);
-        return held != null && held.meta_id >= storyId;
+        // A plain walk: the story carousel asks this for every episode it turns to, and a lambda would capture the group.
+        foreach (StoryModeProto held in StoryClearList)
+        {
+            if (held.group_id == groupId)
+                return held.meta_id >= storyId;
+        }
+        return false;
     }
 
     public void SetCleaRelationStoryIDList(List<int>? ids)

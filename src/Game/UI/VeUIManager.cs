@@ -204,6 +204,8 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         return slash < 0 ? path : path.Substring(slash + 1);
     }
 
+    private static ReadOnlySpan<char> WindowNameSpan(string path) => path.AsSpan(path.LastIndexOf('/') + 1);
+
     /// <summary>The registered window of the path's name, else a new one registered under it.</summary>
     public VeUIWindow? GetByPath(string path, EUIOpenType eType) => GetByPath(path, WindowName(path), eType);
 
@@ -302,10 +304,11 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     public void Remove(VeUIWindow window)
     {
         string? key = null;
-        string name = window.IsAlive ? WindowName(window.TemplatePath) : "";
-        if (windows.TryGetValue(name, out VeUIWindow? byName) && ReferenceEquals(byName, window))
+        // Looked up by the path's last part in place: a pooled window swept from the asset pool makes no name string.
+        ReadOnlySpan<char> name = window.IsAlive ? WindowNameSpan(window.TemplatePath) : default;
+        if (windows.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out string? found, out VeUIWindow? byName) && ReferenceEquals(byName, window))
         {
-            key = name;
+            key = found;
         }
         else
         {

@@ -386,9 +386,10 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
             return;
         }
         Dictionary<string, Stack<AssetPoolObject>> pool = Pool(type);
-        foreach (Stack<AssetPoolObject> entries in pool.Values)
+        // Pairs rather than Values: the dictionary's value view is an object of its own, made on first use.
+        foreach (KeyValuePair<string, Stack<AssetPoolObject>> entries in pool)
         {
-            foreach (AssetPoolObject entry in entries)
+            foreach (AssetPoolObject entry in entries.Value)
             {
                 if (ReferenceEquals(entry.Object, obj))
                     return;
@@ -436,9 +437,9 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
     public void SweepPool(int typeIndex)
     {
         float now = GameClock();
-        foreach (Stack<AssetPoolObject> stack in m_assetObjects![typeIndex].Values)
+        foreach (KeyValuePair<string, Stack<AssetPoolObject>> stack in m_assetObjects![typeIndex])
         {
-            foreach (AssetPoolObject entry in stack)
+            foreach (AssetPoolObject entry in stack.Value)
             {
                 if (entry.Object is null || now - entry.PutTime <= IdleSeconds)
                     continue;
@@ -470,11 +471,11 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
         for (int i = 0; i < AssetTypeCount; i++)
         {
             m_assets[i].Clear();
-            foreach (Stack<AssetPoolObject> stack in m_assetObjects[i].Values)
+            foreach (KeyValuePair<string, Stack<AssetPoolObject>> stack in m_assetObjects[i])
             {
-                while (stack.Count > 0)
+                while (stack.Value.Count > 0)
                 {
-                    SceneObject? obj = stack.Pop().Object;
+                    SceneObject? obj = stack.Value.Pop().Object;
                     if (obj != null)
                         obj.Destroy();
                 }

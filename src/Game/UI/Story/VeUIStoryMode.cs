@@ -367,6 +367,15 @@ public class VeUIStoryMode : VeUIWindow
         m_Carousel.MoveTo(CarouselStartIndex, true);
     }
 
+    // Made once: every episode the carousel turns to is handed the same callback.
+    private Action<VeTableStoryModeData>? chooseEpisode;
+
+    protected override void OnCloned(CloneContext context)
+    {
+        base.OnCloned(context);
+        chooseEpisode = null;
+    }
+
     private RecyclingItem? MakeCarouselItem(LoopCarousel carousel, int index)
     {
         // Items are pooled instances of the asset manager (bound by their own template), recycled by the carousel.
@@ -377,7 +386,7 @@ public class VeUIStoryMode : VeUIWindow
             return item;
         int episode = VeStoryModeRules.WrapIndex(index, m_CharacterStoryDatas.Count);
         item.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()?.Init(m_CharacterStoryDatas[episode],
-            episode > 0 ? m_CharacterStoryDatas[episode - 1] : null, m_currentCharGrpData, OnChooseEpisode);
+            episode > 0 ? m_CharacterStoryDatas[episode - 1] : null, m_currentCharGrpData, chooseEpisode ??= OnChooseEpisode);
         return item;
     }
 
@@ -385,8 +394,10 @@ public class VeUIStoryMode : VeUIWindow
     {
         if (m_Carousel == null)
             return;
-        foreach (RecyclingItem item in m_Carousel.ShownItems)
-            item.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()?.m_goSelect?.SetActive(false);
+        // Indexed: the read-only list's enumerator would be boxed at every snap.
+        IReadOnlyList<RecyclingItem> shown = m_Carousel.ShownItems;
+        for (int i = 0; i < shown.Count; i++)
+            shown[i].SceneObject.GetComponent<VeUISStoryCharacterModeItem>()?.m_goSelect?.SetActive(false);
     }
 
     protected override void OnLateUpdate()

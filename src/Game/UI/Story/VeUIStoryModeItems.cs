@@ -20,15 +20,23 @@ public class VeUISStoryReqBoxes : VeAssetUI
         Color unmet = VeUIUtils.HexColor(carousel ? "69391C" : "3C1903");
         Color met = VeUIUtils.HexColor(carousel ? "BCAB9C" : "715646");
         IStoryFacts facts = VeClientStoryFacts.Instance;
-        Box(m_goReqLove, row.ReqLove > 0, VeTableManager.GetString(2002355, ((long)row.ReqLove).ToNumberString()) ?? "",
+        // A box's text is expanded only when the box shows: an episode without requirements formats nothing.
+        bool love = row.ReqLove > 0;
+        Box(m_goReqLove, love, love ? VeTableManager.GetString(2002355, ((long)row.ReqLove).ToNumberString()) ?? "" : "",
             facts.EduTotal >= row.ReqLove, unmet, met, true);
-        Box(m_goReqHunt, row.ReqHunt > 0, VeTableManager.GetString(2002356, VeTableManager.GetString(VeTableManager.Hunt?[row.ReqHunt]?.Name ?? 0) ?? "") ?? "",
+        bool hunt = row.ReqHunt > 0;
+        Box(m_goReqHunt, hunt, hunt ? VeTableManager.GetString(2002356, VeTableManager.GetString(VeTableManager.Hunt?[row.ReqHunt]?.Name ?? 0) ?? "") ?? "" : "",
             facts.ClearHuntId >= row.ReqHunt, unmet, met, true);
         bool charShown = row.ReqCharAwaken > 0 || row.ReqDaughterAge > 0;
         if (row.ReqDaughterAge > 0)
         {
             string age = VeTableManager.GetString(VeUIUtils.ReqCharAge((AgeType)row.ReqDaughterAge)) ?? "";
             Box(m_goReqChar, charShown, VeTableManager.GetString(2001596, age) ?? "", facts.AgeType >= row.ReqDaughterAge, unmet, met, true);
+            return;
+        }
+        if (!charShown)
+        {
+            Box(m_goReqChar, false, "", false, unmet, met, carousel);
             return;
         }
         (int AwakenMax, int StarMax)? sub = group == null ? null : facts.Sub(group.Char);
@@ -220,15 +228,22 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
     public CharStoryStatus Status { get; private set; }
 
     private SceneObject? portrait;
+    private string? portraitPath;
+    private int shownReward = -1;
     private Action<VeTableStoryModeData>? onChoose;
 
     public void Init(VeTableStoryModeData row, VeTableStoryModeData? previous, VeTableStoryCharGrpData group, Action<VeTableStoryModeData>? choose)
     {
         Row = row;
         onChoose = choose;
-        if (portrait != null)
-            VeAssetManager.Instance.PutAsset(EAssetType.UI, portrait);
-        portrait = group.Illust.Length > 0 && m_trPortrait != null ? VeAssetManager.Instance.GetAsset(EAssetType.UI, group.Illust, m_trPortrait) : null;
+        // A carousel shows one group's episodes: an item turned to the next one keeps the portrait it already holds.
+        if (portrait == null || !portrait.IsAlive || portraitPath != group.Illust)
+        {
+            if (portrait != null)
+                VeAssetManager.Instance.PutAsset(EAssetType.UI, portrait);
+            portrait = group.Illust.Length > 0 && m_trPortrait != null ? VeAssetManager.Instance.GetAsset(EAssetType.UI, group.Illust, m_trPortrait) : null;
+            portraitPath = portrait != null ? group.Illust : null;
+        }
         FitPortrait();
         if (portrait?.FindChild("Char")?.GetComponent<Image>() is { } face)
             face.Color = new Color(1f, 1f, 1f, 0.7f);
@@ -241,8 +256,12 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
         m_goLock?.SetActive(Status is CharStoryStatus.REQ_LOCK or CharStoryStatus.NOT_OPEN);
         m_goNotOpenBg?.SetActive(Status == CharStoryStatus.NOT_OPEN);
         m_goReward?.SetActive(!clear);
-        if (!clear)
+        // The reward cells come from the table alone: the same reward as the last episode shown keeps its cells.
+        if (!clear && (shownReward != row.RwdNormal || m_trReward == null || m_trReward.ChildCount == 0))
+        {
             VeUISStoryRewardIcon.FillFix(m_trReward, row.RwdNormal);
+            shownReward = row.RwdNormal;
+        }
         m_uiReq?.Set(row, group, true);
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI.Views;
 using Game.Tests.Data;
 using Game.Tests.Net;
 using Game.Tests.States;
@@ -99,5 +100,38 @@ public sealed class StoryModeScreenTests : IDisposable
         Assert.True(mode.ProcessSelfBackNavigation());
         Assert.True(mode.m_goCharListView!.ActiveSelf);
         Assert.True(mode.IsOpened);
+    }
+
+    [Fact]
+    public void Carousel_items_turned_round_show_their_own_episode_rewards_requirements_and_one_portrait()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        LoopCarousel carousel = mode.m_Carousel!;
+        for (int turn = 0; turn < 7; turn++)
+        {
+            carousel.Next();
+            for (int i = 0; i < 30; i++)
+                scene.Game.Step(1, 1.0 / 60);
+            foreach (RecyclingItem shown in carousel.ShownItems)
+            {
+                VeUISStoryCharacterModeItem item = shown.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!;
+                VeTableStoryModeData row = item.Row!;
+                Assert.Equal(VeTableManager.GetString(row.Name), item.m_txName!.Text);
+                Assert.Equal(1, item.m_trPortrait!.ChildCount);
+                if (item.Status != CharStoryStatus.CLEAR)
+                    Assert.Equal(VeTableManager.RewardFix![row.RwdNormal]!.Rwd.Count(id => VeTableManager.RewardElement?[id] != null), item.m_trReward!.ChildCount);
+                SceneObject charBox = item.m_uiReq!.m_goReqChar!;
+                Assert.Equal(row.ReqCharAwaken > 0, charBox.ActiveSelf);
+                if (row.ReqCharAwaken > 0)
+                    Assert.Equal(VeTableManager.GetString(2002354, row.ReqCharAwaken.ToString(), row.ReqCharStar.ToString()),
+                        charBox.FindChild("Txt")!.GetComponent<Engine.UI.Label>()!.Text);
+                Assert.False(item.m_uiReq.m_goReqLove!.ActiveSelf);
+                Assert.False(item.m_uiReq.m_goReqHunt!.ActiveSelf);
+            }
+        }
+        Assert.Contains(carousel.ShownItems, i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!.Row!.Id == 2004);
     }
 }
