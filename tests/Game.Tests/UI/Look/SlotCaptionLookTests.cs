@@ -1,0 +1,82 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using Xunit;
+
+namespace Game.Tests.UI.Look;
+
+/// <summary>
+/// Slots whose mark stays shown under what fills them: the filling must hide the mark's caption, or a player
+/// reads "Open" under a jewel that sits in the slot.
+/// </summary>
+public sealed class SlotCaptionLookTests
+{
+    private readonly record struct Box(float Left, float Bottom, float Right, float Top)
+    {
+        public bool Contains(Box o) => Left <= o.Left && o.Right <= Right && Bottom <= o.Bottom && o.Top <= Top;
+
+        public Box Shift(float x, float y) => new(Left + x, Bottom + y, Right + x, Top + y);
+    }
+
+    private static float[] Floats(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(e => e.GetSingle()).ToArray();
+
+    // The node's box in its parent's frame (origin at the parent's lower left), the parent being w by h.
+    private static Box BoxOf(JsonElement node, float w, float h)
+    {
+        JsonElement rect = node.GetProperty("rect");
+        float[] min = Floats(rect, "anchorMin"), max = Floats(rect, "anchorMax"), pivot = Floats(rect, "pivot"), size = Floats(rect, "sizeDelta"), pos = Floats(rect, "anchoredPosition");
+        float width = (max[0] - min[0]) * w + size[0], height = (max[1] - min[1]) * h + size[1];
+        float pivotX = (min[0] + (max[0] - min[0]) * pivot[0]) * w + pos[0];
+        float pivotY = (min[1] + (max[1] - min[1]) * pivot[1]) * h + pos[1];
+        float left = pivotX - pivot[0] * width, bottom = pivotY - pivot[1] * height;
+        return new Box(left, bottom, left + width, bottom + height);
+    }
+
+    private static IEnumerable<JsonElement> Children(JsonElement node)
+        => node.TryGetProperty("children", out JsonElement c) ? c.EnumerateArray() : Enumerable.Empty<JsonElement>();
+
+    private static IEnumerable<JsonElement> Named(JsonElement node, Func<string, bool> match)
+    {
+        if (match(node.GetProperty("name").GetString()!))
+            yield return node;
+        foreach (JsonElement child in Children(node))
+            foreach (JsonElement found in Named(child, match))
+                yield return found;
+    }
+
+    // The box of the node at the path below the slot, in the slot's frame.
+    private static Box InSlot(JsonElement slot, string path)
+    {
+        Box frame = BoxOf(slot, 0f, 0f);
+        (float w, float h) = (frame.Right - frame.Left, frame.Top - frame.Bottom);
+        (float x, float y) = (0f, 0f);
+        JsonElement node = slot;
+        Box box = new(0f, 0f, w, h);
+        foreach (string name in path.Split('/'))
+        {
+            node = Children(node).First(c => c.GetProperty("name").GetString() == name);
+            box = BoxOf(node, w, h).Shift(x, y);
+            (x, y, w, h) = (box.Left, box.Bottom, box.Right - box.Left, box.Top - box.Bottom);
+        }
+        return box;
+    }
+
+    // Template, slot name prefix, the filling shown over the mark, the mark's caption.
+    [Theory]
+    [InlineData("ItemEquEnchant/Popup_Tooltip_ItemEqu_Inherit", "Jewel", "Icon", "Empty/Cap")]
+    public void The_filling_of_a_slot_hides_its_marks_caption(string template, string slotPrefix, string cover, string caption)
+    {
+        string path = Path.Combine(UiBundles.ContentUiFolder(), template + ".json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+        List<JsonElement> slots = Named(doc.RootElement.GetProperty("root"), n => n.StartsWith(slotPrefix, StringComparison.Ordinal)
+            && n.Length > slotPrefix.Length && n[slotPrefix.Length..].All(char.IsDigit)).ToList();
+        Assert.NotEmpty(slots);
+        foreach (JsonElement slot in slots)
+        {
+            Box over = InSlot(slot, cover), text = InSlot(slot, caption);
+            Assert.True(over.Contains(text), $"{slot.GetProperty("name").GetString()}: {caption} {text} shows outside {cover} {over}");
+        }
+    }
+}
