@@ -8,8 +8,8 @@ using Xunit;
 namespace Game.Tests.UI.Look;
 
 /// <summary>
-/// Slots whose mark stays shown under what fills them: the filling must hide the mark's caption, or a player
-/// reads "Open" under a jewel that sits in the slot.
+/// Texts a player must read apart: a slot's filling hides the caption of the mark it sits on (no "Open" under a
+/// jewel), and the labels of a battle header stay clear of each other.
 /// </summary>
 public sealed class SlotCaptionLookTests
 {
@@ -78,5 +78,29 @@ public sealed class SlotCaptionLookTests
             Box over = InSlot(slot, cover), text = InSlot(slot, caption);
             Assert.True(over.Contains(text), $"{slot.GetProperty("name").GetString()}: {caption} {text} shows outside {cover} {over}");
         }
+    }
+
+    private static bool Overlaps(Box a, Box b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
+    // Template and the path of the panel whose shown labels must not cover each other.
+    [Theory]
+    [InlineData("Guild/GuildRaid/GuildRaidBattle_Main", "Top")]
+    public void The_shown_labels_of_a_panel_stay_clear_of_each_other(string template, string parent)
+    {
+        string path = Path.Combine(UiBundles.ContentUiFolder(), template + ".json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+        JsonElement panel = doc.RootElement.GetProperty("root");
+        foreach (string name in parent.Split('/'))
+            panel = Children(panel).First(c => c.GetProperty("name").GetString() == name);
+        Box frame = BoxOf(panel, 0f, 0f);
+        List<(string Name, Box Box)> labels = Children(panel)
+            .Where(c => !(c.TryGetProperty("active", out JsonElement a) && a.ValueKind == JsonValueKind.False))
+            .Where(c => c.TryGetProperty("components", out JsonElement comps) && comps.EnumerateArray().Any(x => x.GetProperty("type").GetString() == "Label"))
+            .Select(c => (c.GetProperty("name").GetString()!, BoxOf(c, frame.Right - frame.Left, frame.Top - frame.Bottom)))
+            .ToList();
+        Assert.True(labels.Count >= 2, "labels under " + parent);
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                Assert.False(Overlaps(labels[i].Box, labels[j].Box), $"{labels[i].Name} {labels[i].Box} covers {labels[j].Name} {labels[j].Box}");
     }
 }
