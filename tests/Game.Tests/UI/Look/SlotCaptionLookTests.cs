@@ -103,4 +103,31 @@ public sealed class SlotCaptionLookTests
             for (int j = i + 1; j < labels.Count; j++)
                 Assert.False(Overlaps(labels[i].Box, labels[j].Box), $"{labels[i].Name} {labels[i].Box} covers {labels[j].Name} {labels[j].Box}");
     }
+
+    // A vertical list of buttons that come and go: with every entry shown it still fits its frame, and the frame
+    // stays clear of the sibling panel, so no entry slips under that panel where a player cannot see it.
+    [Theory]
+    [InlineData("Home/Home_Main", "Menu", "CharTools", "Banner")]
+    [InlineData("Home/Home_Main", "Menu", "CharTools", "Events")]
+    public void A_vertical_list_with_every_entry_shown_fits_clear_of_its_neighbour(string template, string parent, string list, string neighbour)
+    {
+        string path = Path.Combine(UiBundles.ContentUiFolder(), template + ".json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+        JsonElement holder = doc.RootElement.GetProperty("root");
+        (float w, float h) = (1080f, 1920f);
+        foreach (string name in parent.Split('/'))
+        {
+            holder = Children(holder).First(c => c.GetProperty("name").GetString() == name);
+            Box box = BoxOf(holder, w, h);
+            (w, h) = (box.Right - box.Left, box.Top - box.Bottom);
+        }
+        JsonElement column = Children(holder).First(c => c.GetProperty("name").GetString() == list);
+        JsonElement layout = column.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "VerticalLayoutGroup");
+        float spacing = layout.GetProperty("fields").TryGetProperty("spacing", out JsonElement sp) ? sp.GetSingle() : 0f;
+        List<float> heights = Children(column).Select(c => Floats(c.GetProperty("rect"), "sizeDelta")[1]).ToList();
+        float needed = heights.Sum() + spacing * (heights.Count - 1);
+        Box frame = BoxOf(column, w, h), other = BoxOf(Children(holder).First(c => c.GetProperty("name").GetString() == neighbour), w, h);
+        Assert.True(needed <= frame.Top - frame.Bottom, $"{list} needs {needed} but stands {frame.Top - frame.Bottom} high");
+        Assert.False(Overlaps(frame, other), $"{list} {frame} covers {neighbour} {other}");
+    }
 }
