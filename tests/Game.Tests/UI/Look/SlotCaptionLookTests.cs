@@ -20,18 +20,11 @@ public sealed class SlotCaptionLookTests
         public Box Shift(float x, float y) => new(Left + x, Bottom + y, Right + x, Top + y);
     }
 
-    private static float[] Floats(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(e => e.GetSingle()).ToArray();
-
     // The node's box in its parent's frame (origin at the parent's lower left), the parent being w by h.
     private static Box BoxOf(JsonElement node, float w, float h)
     {
-        JsonElement rect = node.GetProperty("rect");
-        float[] min = Floats(rect, "anchorMin"), max = Floats(rect, "anchorMax"), pivot = Floats(rect, "pivot"), size = Floats(rect, "sizeDelta"), pos = Floats(rect, "anchoredPosition");
-        float width = (max[0] - min[0]) * w + size[0], height = (max[1] - min[1]) * h + size[1];
-        float pivotX = (min[0] + (max[0] - min[0]) * pivot[0]) * w + pos[0];
-        float pivotY = (min[1] + (max[1] - min[1]) * pivot[1]) * h + pos[1];
-        float left = pivotX - pivot[0] * width, bottom = pivotY - pivot[1] * height;
-        return new Box(left, bottom, left + width, bottom + height);
+        (float left, float bottom, float right, float top) = TemplateRects.BoxOf(node, w, h);
+        return new Box(left, bottom, right, top);
     }
 
     private static IEnumerable<JsonElement> Children(JsonElement node)
@@ -124,7 +117,7 @@ public sealed class SlotCaptionLookTests
         JsonElement column = Children(holder).First(c => c.GetProperty("name").GetString() == list);
         JsonElement layout = column.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "VerticalLayoutGroup");
         float spacing = layout.GetProperty("fields").TryGetProperty("spacing", out JsonElement sp) ? sp.GetSingle() : 0f;
-        List<float> heights = Children(column).Select(c => Floats(c.GetProperty("rect"), "sizeDelta")[1]).ToList();
+        List<float> heights = Children(column).Select(TemplateRects.Height).ToList();
         float needed = heights.Sum() + spacing * (heights.Count - 1);
         Box frame = BoxOf(column, w, h), other = BoxOf(Children(holder).First(c => c.GetProperty("name").GetString() == neighbour), w, h);
         Assert.True(needed <= frame.Top - frame.Bottom, $"{list} needs {needed} but stands {frame.Top - frame.Bottom} high");
