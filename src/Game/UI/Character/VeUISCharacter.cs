@@ -162,7 +162,7 @@ public class VeUISCharacter : Component
 
     private SkeletonGraphic? LoadFigure(int charId)
     {
-        Showcase = VeUISCharShowcase.Attach(m_trChar, charId, true);
+        Showcase = VeUISCharShowcase.Attach(m_trChar, charId, true, ownFigure: true);
         if (m_trChar == null)
             return Showcase?.m_Skeleton;
         // The touch zones lie over the figure, and the training hints stay hidden here.

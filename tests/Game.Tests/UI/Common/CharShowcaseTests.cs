@@ -6,7 +6,7 @@ using ZN_PROTO;
 
 namespace Game.Tests.UI.Common;
 
-/// <summary>The character screen's figure: its skeleton's greeting, its looks, and the education total's tooltip.</summary>
+/// <summary>The character screen's figure: the character's own skeleton, its greeting, its looks, and the education total's tooltip.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class CharShowcaseTests
 {
@@ -25,18 +25,21 @@ public sealed class CharShowcaseTests
     }
 
     [Fact]
-    public void The_character_screen_greets_with_its_skeleton_then_idles_and_its_education_total_opens_the_tooltip()
+    public void The_character_screen_draws_the_characters_own_figure_greets_then_idles_and_its_education_total_opens_the_tooltip()
     {
         using TitleWorld world = TitleWorld.Start();
         VeUISCharShowcase showcase = OpenCharacter(world);
         SkeletonGraphic skel = showcase.m_Skeleton!;
         Assert.NotNull(skel.SkeletonData);
-        Assert.Equal("wave", skel.AnimationState!.GetCurrent(0)!.Animation.Name);
+        // Each character shows its own illustration, not the template's shared stand-in.
+        VeTableCharShowData show = VeDataManager.Instance.GetSubCharShow(showcase.CharId)!;
+        Assert.Equal(show.IllustChar.Length > 0 ? show.IllustChar : show.IllustHome, showcase.FigureAsset);
+        Assert.Equal(VeCharInteractManager.SmileAni, skel.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.True(showcase.Owned);
         Assert.Empty(skel.CustomMaterialOverride);
 
         world.Game.Host.StepSeconds(12, 1.0 / 30);
-        Assert.Equal("idle", skel.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(VeCharInteractManager.IdleAni, skel.AnimationState!.GetCurrent(0)!.Animation.Name);
 
         VeEduPointData edu = VeDataManager.Instance.EduPoint;
         Assert.Equal(((long)edu.Total + edu.TotalEx).ToNumberString(), showcase.m_txEduTotal!.Text);

@@ -76,19 +76,11 @@ public sealed class EquipEventLookTests : IDisposable
         return node;
     }
 
-    private static float[] Floats(JsonElement rect, string name) => rect.GetProperty(name).EnumerateArray().Select(e => e.GetSingle()).ToArray();
-
     // The node's box in its parent's frame, the parent being w by h.
     private static Box BoxOf(JsonElement node, float w, float h)
     {
-        JsonElement rect = node.GetProperty("rect");
-        float[] min = Floats(rect, "anchorMin"), max = Floats(rect, "anchorMax"), pivot = Floats(rect, "pivot"), size = Floats(rect, "sizeDelta"), pos = Floats(rect, "anchoredPosition");
-        float width = (max[0] - min[0]) * w + size[0], height = (max[1] - min[1]) * h + size[1];
-        // The pivot stands at the anchored position from its point between the anchors.
-        float pivotX = (min[0] + (max[0] - min[0]) * pivot[0]) * w + pos[0];
-        float pivotY = (min[1] + (max[1] - min[1]) * pivot[1]) * h + pos[1];
-        float left = pivotX - pivot[0] * width, bottom = pivotY - pivot[1] * height;
-        return new Box(node.GetProperty("name").GetString()!, left, bottom, left + width, bottom + height);
+        (float left, float bottom, float right, float top) = TemplateRects.BoxOf(node, w, h);
+        return new Box(node.GetProperty("name").GetString()!, left, bottom, right, top);
     }
 
     // Siblings under one parent of the named template (the window fills the 1080 by 1920 canvas) that must not overlap.
