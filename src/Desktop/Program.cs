@@ -20,35 +20,32 @@ public static class Program
             Console.Error.Write(DesktopOptions.Usage);
             return 2;
         }
-        bool editionKnown = Game.VeConfigLoader.IsKnownEdition(AppContext.BaseDirectory,
-            Environment.GetEnvironmentVariable(Game.VeConfigLoader.EditionVariable), out string edition, out var editions);
-        string editionHelp = "Editions (" + Game.VeConfigLoader.EditionVariable + "): " + string.Join(", ", editions) + "\n";
         if (options.ShowHelp)
         {
-            Console.Write(DesktopOptions.Usage + editionHelp);
+            Console.Write(DesktopOptions.Usage + EditionCheck.Run().Help);
             return 0;
-        }
-        if (!editionKnown)
-        {
-            Console.Error.WriteLine($"error: \"{edition}\" is not an edition of this build.");
-            Console.Error.Write(editionHelp);
-            return 2;
         }
 
         Log.MirrorToConsole = true;
-        // The local server starts on a worker beside the window; the title's entry step waits for its address.
-        // The player's progress lives in the data folder beside the client's own files.
+        // The edition check and the options file's JSON metadata are built on workers while the window opens (the
+        // JIT compiles a few hundred methods for them); the local server starts on a worker once the edition is
+        // known good, and the title's entry step waits for its address. The player's progress lives in the data
+        // folder beside the client's own files.
+        Task<EditionCheck> edition = Task.Run(EditionCheck.Run);
+        _ = Task.Run(Game.VeOptionManager.WarmUpJson);
         Task<LocalGameServer>? server = options.Local
-            ? Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions
-            {
-                DataRoot = AppContext.BaseDirectory,
-                NewAccounts = options.NewAccount,
-                WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
-            }))
+            ? edition.ContinueWith(check => check.Result.Known
+                ? LocalGameServer.StartAsync(new LocalServerOptions
+                {
+                    DataRoot = AppContext.BaseDirectory,
+                    NewAccounts = options.NewAccount,
+                    WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
+                })
+                : Task.FromCanceled<LocalGameServer>(new System.Threading.CancellationToken(true)), TaskScheduler.Default).Unwrap()
             : null;
         try
         {
-            return Run(options, server);
+            return Run(options, edition, server);
         }
         finally
         {
@@ -71,19 +68,30 @@ public static class Program
         server.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    private static int Run(DesktopOptions options, Task<LocalGameServer>? server)
+    private static int Run(DesktopOptions options, Task<EditionCheck> edition, Task<LocalGameServer>? server)
     {
         Game.VeTitleScene.RegisterComponentsInBackground();
-        if (!RaylibHost.TryCreate(new WindowOptions(), new FontSettings(), out RaylibHost? window, out string? error))
+        // Opened hidden: an unknown edition stops the app before any window shows.
+        bool opened = RaylibHost.TryCreate(new WindowOptions { Hidden = true }, new FontSettings(), out RaylibHost? window, out string? error);
+        EditionCheck check = edition.GetAwaiter().GetResult();
+        if (!check.Known)
+        {
+            window?.Dispose();
+            Console.Error.WriteLine($"error: \"{check.Edition}\" is not an edition of this build.");
+            Console.Error.Write(check.Help);
+            return 2;
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("error: " + error);
             return 1;
         }
         using (window)
         {
+            window!.Show();
             DataFolders folders = DataFolders.ForDesktop("Client", options.DataDirectory);
             using var engine = new EngineHost(new EngineHostOptions { Folders = folders, LogDirectory = folders.Logs });
-            window!.Attach(engine);
+            window.Attach(engine);
             engine.Input.Acceleration = options.Acceleration;
             if (server is not null)
             {
@@ -151,5 +159,16 @@ public static class Program
         Game.GameScenes.Register();
         Scenes.UiDemoScene.Register();
         Game.VeUIFrameworkDemo.Register();
+    }
+
+    /// <summary>The edition this start plays (the environment's, the local file's or the shipped one) and whether the build has it.</summary>
+    private sealed record EditionCheck(bool Known, string Edition, string Help)
+    {
+        public static EditionCheck Run()
+        {
+            bool known = Game.VeConfigLoader.IsKnownEdition(AppContext.BaseDirectory,
+                Environment.GetEnvironmentVariable(Game.VeConfigLoader.EditionVariable), out string edition, out var editions);
+            return new EditionCheck(known, edition, "Editions (" + Game.VeConfigLoader.EditionVariable + "): " + string.Join(", ", editions) + "\n");
+        }
     }
 }

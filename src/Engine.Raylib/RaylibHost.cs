@@ -66,6 +66,9 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
+    /// <summary>Shows a window opened hidden (<see cref="WindowOptions.Hidden"/>).</summary>
+    public void Show() => _window.Show();
+
     /// <summary>Hooks the host's input and render phases and installs the drawing services for game code.</summary>
     public void Attach(EngineHost engine)
     {

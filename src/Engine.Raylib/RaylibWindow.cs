@@ -22,6 +22,15 @@ public sealed class RaylibWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.Fit(Width, Height);
 
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show()
+    {
+        if (Raylib_cs.Raylib.IsWindowHidden())
+        {
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+    }
+
     /// <summary>
     /// Opens the window, or explains why it cannot (no display, no GL driver, native library missing)
     /// instead of letting the native side crash the process.

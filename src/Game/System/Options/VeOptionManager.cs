@@ -16,6 +16,18 @@ public class VeOptionManager : VeSingletonManager<VeOptionManager>
 
     public static string FilePath => Path.Combine(App.PersistentDataPath, FileName);
 
+    /// <summary>
+    /// Builds the options file's JSON metadata (generic code over value types, which the JIT compiles on first use)
+    /// by writing and reading a default record, so that a worker can take that off the title's first frames.
+    /// </summary>
+    public static void WarmUpJson()
+    {
+        var sample = new VeOptionData();
+        sample.SetSound(ESoundType.BGM, false, 0.5f);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(sample, VeOptionJsonContext.Default.VeOptionData);
+        _ = JsonSerializer.Deserialize(json, VeOptionJsonContext.Default.VeOptionData);
+    }
+
     public VeOptionData GetData()
     {
         return options;
