@@ -386,7 +386,6 @@ public static class VeShopComponentTypes
         RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
         RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod)))
             .Ref<RectTransform>("scvItemRect", (c, v) => c.scvItemRect = v)
-            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
             .Method("OnClickPolicy", c => c.OnClickPolicy());
         RegisterPayList(registry.Register<VeUISShopTrigger>(nameof(VeUISShopTrigger))).Method("OnClickPolicy", c => c.OnClickPolicy());
         registry.Register<VeUISShopMonthlyPackage>(nameof(VeUISShopMonthlyPackage)).Inherit(registry.Get<VeUISShopPackage>());
@@ -394,7 +393,8 @@ public static class VeShopComponentTypes
             .Ref<Transform>("goFinalReward", (c, v) => c.goFinalReward = v)
             .Method("OnClickBuy", c => c.OnClickBuy())
             .Method("OnClickExchange", c => c.OnClickExchange());
-        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v);
+        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v)
+            .Ref<SceneObject>("m_goBtnComplete", (c, v) => c.m_goBtnComplete = v);
         RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)));
         RegisterPayList(registry.Register<VeUISVipExpShop>(nameof(VeUISVipExpShop)));
         RegisterPayTabs(registry.Register<VeUISShopGeneralPackage>(nameof(VeUISShopGeneralPackage)))
@@ -422,6 +422,7 @@ public static class VeShopComponentTypes
         .Ref<RectTransform>("m_rtBar", (c, v) => c.m_rtBar = v)
         .Ref<SceneObject>("m_goBar", (c, v) => c.m_goBar = v)
         .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+        .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
         .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
         .Method("OnBtnInfo", c => c.OnBtnInfo())
         .Method("OnBtnInfo2", c => c.OnBtnInfo2());

@@ -61,7 +61,9 @@ public sealed class VipCellTests : IDisposable
             (state == VeUISFund.FundCell.Claimed, state == VeUISFund.FundCell.Claimable, state == VeUISFund.FundCell.Locked),
             (cell.m_goBtnComplete!.ActiveSelf, cell.m_goBtnGetActive!.ActiveSelf, cell.m_goBtnGetUnActive!.ActiveSelf));
         Assert.Equal("Reach VIP " + row.Level, cell.m_txDesc!.Text);
-        Assert.Equal(VeTableManager.RewardElement![row.RwdElement]!.ValMin.ToNumberString(), cell.m_txDiamond!.Text);
+        // The diamonds show as a diamond icon with the reward's count.
+        Assert.Equal(VeTableManager.RewardElement![row.RwdElement]!.ValMin.ToNumberString(), cell.m_uiIconDiamond!.m_txCount!.Text);
+        Assert.True(cell.m_uiIconDiamond.SceneObject.ActiveSelf);
     }
 
     [Fact]
