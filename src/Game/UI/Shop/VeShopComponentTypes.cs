@@ -160,6 +160,8 @@ public static class VeShopComponentTypes
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(window)
             .Ref<Label>("m_txVipName", (c, v) => c.m_txVipName = v)
             .Ref<Label>("m_txExpRemaining", (c, v) => c.m_txExpRemaining = v)
+            .Ref<VeUIVipName>("m_goStartVip", (c, v) => c.m_goStartVip = v)
+            .Ref<VeUIVipName>("m_goNextVip", (c, v) => c.m_goNextVip = v)
             .Ref<RectTransform>("m_rtExp", (c, v) => c.m_rtExp = v)
             .Ref<Label>("m_txBrowse", (c, v) => c.m_txBrowse = v)
             .Ref<Label>("m_txBenefits", (c, v) => c.m_txBenefits = v)
@@ -383,7 +385,9 @@ public static class VeShopComponentTypes
     private static void RegisterPayShopViews(ComponentRegistry registry)
     {
         RegisterPayList(registry.Register<VeUISShopPackage>(nameof(VeUISShopPackage))).Bool("m_bStarter", (c, v) => c.m_bStarter = v);
-        RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
+        RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v)
+            .Ref<VeUIVipName>("m_goStartVip", (c, v) => c.m_goStartVip = v)
+            .Ref<VeUIVipName>("m_goNextVip", (c, v) => c.m_goNextVip = v);
         RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod)))
             .Ref<RectTransform>("scvItemRect", (c, v) => c.scvItemRect = v)
             .Method("OnClickPolicy", c => c.OnClickPolicy());

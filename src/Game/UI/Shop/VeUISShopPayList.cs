@@ -133,6 +133,10 @@ public abstract class VeUISShopPayList : Component
         scvItem.SetScroll(Entries.Count);
         int focus = focusId > 0 ? Entries.FindIndex(e => e.Id == focusId) : -1;
         scvItem.RefillCells(true, Math.Max(0, focus));
+        // A focused row near the end would leave the rest of the list blank below it: the list then starts as many
+        // rows before the end as fill it, the focused row still in view.
+        if (focus > 0 && FittingStart(scvItem, Entries.Count) is int start && start < focus)
+            scvItem.RefillCells(true, start);
         EntryEffectPlayed = Entries.Count > 0 && PlaysEntryEffect(effectRequested, focus);
         if (EntryEffectPlayed)
             EntryEffect()?.Play();
@@ -143,6 +147,29 @@ public abstract class VeUISShopPayList : Component
     /// player asked for that row, so it shows at once. A focus on the first row, or on none listed, animates.
     /// </summary>
     public static bool PlaysEntryEffect(bool requested, int focusIndex) => requested && focusIndex <= 0;
+
+    /// <summary>The first row that lets the list's last rows fill its view, or null when the shown rows already do.</summary>
+    private static int? FittingStart(VeUIScView view, int count)
+    {
+        if (view.m_Content is not { } content || view.m_iEndIndex < count || content.ChildCount == 0)
+            return null;
+        bool vertical = view is VeUIScViewVertical;
+        float spacing = content.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0f;
+        float filled = 0f, cellSize = 0f;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            if (content.GetChild(i) is not RectTransform cell || !cell.SceneObject.ActiveSelf)
+                continue;
+            // Fresh cells are not laid out yet: their template size tells how much room they will take.
+            float size = Math.Max(view.GetSize(cell), (vertical ? cell.SizeDelta.Y : cell.SizeDelta.X) + spacing);
+            filled += size;
+            cellSize = Math.Max(cellSize, size);
+        }
+        float room = vertical ? view.ViewRect.Rect.Height : view.ViewRect.Rect.Width;
+        if (cellSize <= 0f || filled >= room)
+            return null;
+        return Math.Max(0, count - (int)MathF.Ceiling(room / cellSize));
+    }
 
     private LayoutGroupEffect? EntryEffect()
     {
