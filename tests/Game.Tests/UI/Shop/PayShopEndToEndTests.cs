@@ -39,8 +39,9 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
         Assert.Equal("4.99 USD", shop.Entries[1].Button);
         Assert.Equal("1100 USD", shop.Entries[3].Button);
-        Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
-        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
+        VeUISShopDiamond dia = (VeUISShopDiamond)shop.CurrentList!;
+        Assert.Equal(("VIP 2", "VIP 3"), (dia.m_goStartVip!.m_txName!.Text, dia.m_goNextVip!.m_txName!.Text));
+        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo!.Text);
         // Two double events run (3 and 4): a bundle's mark follows the second of them; the seed's record is event 3's.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
