@@ -158,7 +158,8 @@ public sealed class PayShopEndToEndTests
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
         fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
-        Assert.True(world.StepUntil(() => fund.m_txInfoBtn!.Text == VeUIShopPayMain.TextBought && VeUISFund.IsBought(2)));
+        // Bought, the buy button gives way to the bought mark.
+        Assert.True(world.StepUntil(() => fund.m_goBtnComplete!.ActiveSelf && !fund.m_goInfoBtn!.ActiveSelf && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
