@@ -56,6 +56,30 @@ public class VeUIVipName : Component
         Render();
     }
 
+    /// <summary>The level after <paramref name="vipLevel"/>, or -1 at the top (no level follows within the level count).</summary>
+    public static int NextLevel(int vipLevel, int levelCount) => vipLevel + 1 < levelCount ? vipLevel + 1 : -1;
+
+    /// <summary>
+    /// An exp bar's two ends: the current level, and the next one while there is a next one; both without stars.
+    /// At the top the next name is put away.
+    /// </summary>
+    public static void ShowLevelPair(VeUIVipName? start, VeUIVipName? next, int vipLevel, int levelCount)
+    {
+        if (start != null)
+        {
+            start.SetLevel(vipLevel);
+            start.DeactiveStar();
+        }
+        if (next == null)
+            return;
+        int following = NextLevel(vipLevel, levelCount);
+        next.SceneObject.SetActive(following >= 0);
+        if (following < 0)
+            return;
+        next.SetLevel(following);
+        next.DeactiveStar();
+    }
+
     /// <summary>How many stars a level shows on a widget with <paramref name="starObjects"/> of them.</summary>
     public static int StarCount(int vipLevel, int starObjects) => Math.Clamp(vipLevel - StarFromLevel, 0, starObjects);
 

@@ -160,6 +160,8 @@ public static class VeShopComponentTypes
         registry.Register<VeUIVip>(nameof(VeUIVip)).Inherit(window)
             .Ref<Label>("m_txVipName", (c, v) => c.m_txVipName = v)
             .Ref<Label>("m_txExpRemaining", (c, v) => c.m_txExpRemaining = v)
+            .Ref<VeUIVipName>("m_goStartVip", (c, v) => c.m_goStartVip = v)
+            .Ref<VeUIVipName>("m_goNextVip", (c, v) => c.m_goNextVip = v)
             .Ref<RectTransform>("m_rtExp", (c, v) => c.m_rtExp = v)
             .Ref<Label>("m_txBrowse", (c, v) => c.m_txBrowse = v)
             .Ref<Label>("m_txBenefits", (c, v) => c.m_txBenefits = v)
@@ -383,10 +385,11 @@ public static class VeShopComponentTypes
     private static void RegisterPayShopViews(ComponentRegistry registry)
     {
         RegisterPayList(registry.Register<VeUISShopPackage>(nameof(VeUISShopPackage))).Bool("m_bStarter", (c, v) => c.m_bStarter = v);
-        RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v);
+        RegisterPayList(registry.Register<VeUISShopDiamond>(nameof(VeUISShopDiamond))).Ref<SceneObject>("m_VipNewIcon", (c, v) => c.m_VipNewIcon = v)
+            .Ref<VeUIVipName>("m_goStartVip", (c, v) => c.m_goStartVip = v)
+            .Ref<VeUIVipName>("m_goNextVip", (c, v) => c.m_goNextVip = v);
         RegisterPayList(registry.Register<VeUISShopPeriod>(nameof(VeUISShopPeriod)))
             .Ref<RectTransform>("scvItemRect", (c, v) => c.scvItemRect = v)
-            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
             .Method("OnClickPolicy", c => c.OnClickPolicy());
         RegisterPayList(registry.Register<VeUISShopTrigger>(nameof(VeUISShopTrigger))).Method("OnClickPolicy", c => c.OnClickPolicy());
         registry.Register<VeUISShopMonthlyPackage>(nameof(VeUISShopMonthlyPackage)).Inherit(registry.Get<VeUISShopPackage>());
@@ -394,7 +397,8 @@ public static class VeShopComponentTypes
             .Ref<Transform>("goFinalReward", (c, v) => c.goFinalReward = v)
             .Method("OnClickBuy", c => c.OnClickBuy())
             .Method("OnClickExchange", c => c.OnClickExchange());
-        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v);
+        RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v)
+            .Ref<SceneObject>("m_goBtnComplete", (c, v) => c.m_goBtnComplete = v);
         RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)));
         RegisterPayList(registry.Register<VeUISVipExpShop>(nameof(VeUISVipExpShop)));
         RegisterPayTabs(registry.Register<VeUISShopGeneralPackage>(nameof(VeUISShopGeneralPackage)))
@@ -422,6 +426,7 @@ public static class VeShopComponentTypes
         .Ref<RectTransform>("m_rtBar", (c, v) => c.m_rtBar = v)
         .Ref<SceneObject>("m_goBar", (c, v) => c.m_goBar = v)
         .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
+        .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
         .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
         .Method("OnBtnInfo", c => c.OnBtnInfo())
         .Method("OnBtnInfo2", c => c.OnBtnInfo2());

@@ -105,7 +105,8 @@ public class VeUISShopBattlePass : VeUISShopPayList
         VeDataManager.Instance.ShopPass.UpdateStep(passId, res.free_step, res.premium_step);
         VeUserDataChangeset set = VeUserDataChangeset.New(res.item_change_list).Apply();
         VeUIShopPayMain.ShowRewards(set);
-        UpdateUI();
+        // The cells are drawn again where they stand, without coming in anew.
+        UpdateUI(0, false);
         Window?.CheckBattlePassNew();
     }
 

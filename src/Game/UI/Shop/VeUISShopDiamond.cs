@@ -12,6 +12,9 @@ namespace Game;
 public class VeUISShopDiamond : VeUISShopPayList
 {
     public SceneObject? m_VipNewIcon;
+    /// <summary>The VIP bar's ends: the player's level and the next one (hidden at the top).</summary>
+    public VeUIVipName? m_goStartVip;
+    public VeUIVipName? m_goNextVip;
 
     private readonly List<VeTableShopDiaData> listItem = new();
     private readonly List<VeTableShopDiaDoubleEventData> events = new();
@@ -27,9 +30,14 @@ public class VeUISShopDiamond : VeUISShopPayList
         VeUserData? user = VeDataManager.Instance.User;
         int level = user?.VipLv.Value ?? 0;
         int exp = user?.VipExp.Value ?? 0;
-        (int remaining, float fill) = VeShopPayRules.VipBar(VeTableManager.Vip?[level]?.Exp ?? 0, exp);
+        int levelCount = VeUIVip.LevelCount();
+        bool top = VeUIVipName.NextLevel(level, levelCount) < 0;
+        (int remaining, float fill) = VeShopPayRules.VipBar(top ? 0 : VeTableManager.Vip?[level]?.Exp ?? 0, exp);
         string vipName = VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
-        string line = vipName + "   " + (VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "");
+        string toNext = top ? "" : VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "";
+        // With the bar's level names in the template the line says only what is left; without them it names the level.
+        string line = m_goStartVip != null ? toNext : vipName + "   " + toNext;
+        VeUIVipName.ShowLevelPair(m_goStartVip, m_goNextVip, level, levelCount);
         SetInfo(line, fill, "VIP", () => Window?.OnBtnVipInfo(), "First buy", () => VeUISShopFirst.Open(Window));
         RefreshNewIcon();
         VeTableShopDia? table = VeTableManager.ShopDia;

@@ -131,8 +131,9 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
     public const string LockSprite = "Sprite/Common/C_Icon_Lock_01";
 
     /// <summary>
-    /// Item icons carry no lock cover of their own, so the pass gives the icons it uses one: a dark veil over the
-    /// icon with the lock symbol ("Icon") in its middle. It stays with the pooled icon, hidden on its next hand-out.
+    /// Item icons carry no lock cover of their own, so the pass gives the icons it uses one: a light veil over the
+    /// icon, so the reward still shows through, with a small lock badge ("Icon") in its top right corner. It stays
+    /// with the pooled icon, hidden on its next hand-out.
     /// </summary>
     public static void EnsureLockCover(VeUIIcon icon)
     {
@@ -142,13 +143,26 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
         icon.goLock = cover;
     }
 
+    /// <summary>How opaque the veil is: enough to read as locked, little enough to see the reward beneath.</summary>
+    public const float VeilAlpha = 0.45f;
+
+    /// <summary>The lock badge's side, as a share of the icon's side.</summary>
+    public const float BadgeShare = 0.42f;
+
     private static SceneObject MakeLockCover(SceneObject owner)
     {
         // A zero size on stretched anchors: the veil covers the whole icon.
-        SceneObject cover = LayerImage(LockCoverName, owner, System.Numerics.Vector2.Zero, new Color(0.08f, 0.06f, 0.12f, 0.62f), stretch: true);
-        // The grey lock stands on a light plate so it reads on the dark veil.
-        SceneObject symbol = LayerImage("Icon", cover, new System.Numerics.Vector2(96f, 96f), new Color(0.96f, 0.9f, 0.74f, 0.95f), stretch: false);
-        SceneObject mark = LayerImage("Lock", symbol, new System.Numerics.Vector2(80f, 80f), Color.White, stretch: false);
+        SceneObject cover = LayerImage(LockCoverName, owner, System.Numerics.Vector2.Zero, new Color(0.08f, 0.06f, 0.12f, VeilAlpha), stretch: true);
+        float side = owner.Transform is RectTransform box && box.SizeDelta.Y > 0f ? box.SizeDelta.Y : 180f;
+        float badge = side * BadgeShare;
+        // The grey lock stands on a light plate in the corner, clear of the reward's picture.
+        SceneObject symbol = LayerImage("Icon", cover, new System.Numerics.Vector2(badge, badge), new Color(0.96f, 0.9f, 0.74f, 0.95f), stretch: false);
+        if (symbol.Transform is RectTransform corner)
+        {
+            corner.AnchorMin = corner.AnchorMax = corner.Pivot = System.Numerics.Vector2.One;
+            corner.AnchoredPosition = new System.Numerics.Vector2(-side * 0.04f, -side * 0.04f);
+        }
+        SceneObject mark = LayerImage("Lock", symbol, new System.Numerics.Vector2(badge * 0.82f, badge * 0.82f), Color.White, stretch: false);
         if (VeAssetManager.HasInstance)
             VeUIUtils.SetImage(LockSprite, mark.GetComponent<Image>());
         cover.SetActive(false);

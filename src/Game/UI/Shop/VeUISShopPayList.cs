@@ -21,7 +21,12 @@ public abstract class VeUISShopPayList : Component
     public RectTransform? m_rtBar;
     public SceneObject? m_goBar;
     public VeUIScView? scvItem;
+    /// <summary>The staggered entry of the list's cells; found on (or given to) the list's content when the template names none.</summary>
+    public LayoutGroupEffect? scvItemEffect;
     public SceneObject? trEmpty;
+
+    /// <summary>Whether the last build played the entry animation.</summary>
+    public bool EntryEffectPlayed { get; private set; }
 
     /// <summary>The rows the list shows now.</summary>
     public List<VeShopPayEntry> Entries { get; } = new();
@@ -35,14 +40,22 @@ public abstract class VeUISShopPayList : Component
     private string lastTickText = "";
     private long lastTickSecond = long.MinValue;
     private int focusId;
+    private bool effectRequested = true;
     private float? listTop;
 
     /// <summary>Builds the view's rows (and its info line) from the tables and the player's records.</summary>
     protected abstract void Fill();
 
     /// <summary>Rebuilds the rows and redraws the list, scrolled to the row <paramref name="focus"/> when it is listed.</summary>
-    public void UpdateUI(int focus = 0)
+    public void UpdateUI(int focus = 0) => UpdateUI(focus, true);
+
+    /// <summary>
+    /// Rebuilds the rows and redraws the list; <paramref name="playEffect"/> false redraws it without the entry
+    /// animation (a redraw after a claim, say, where the cells should stay put).
+    /// </summary>
+    public void UpdateUI(int focus, bool playEffect)
     {
+        effectRequested = playEffect;
         Entries.Clear();
         tickText = null;
         lastTickText = "";
@@ -120,6 +133,49 @@ public abstract class VeUISShopPayList : Component
         scvItem.SetScroll(Entries.Count);
         int focus = focusId > 0 ? Entries.FindIndex(e => e.Id == focusId) : -1;
         scvItem.RefillCells(true, Math.Max(0, focus));
+        // A focused row near the end would leave the rest of the list blank below it: the list then starts as many
+        // rows before the end as fill it, the focused row still in view.
+        if (focus > 0 && FittingStart(scvItem, Entries.Count) is int start && start < focus)
+            scvItem.RefillCells(true, start);
+        EntryEffectPlayed = Entries.Count > 0 && PlaysEntryEffect(effectRequested, focus);
+        if (EntryEffectPlayed)
+            EntryEffect()?.Play();
+    }
+
+    /// <summary>
+    /// The cells come in with their animation unless the list was brought to a focused row further down: the
+    /// player asked for that row, so it shows at once. A focus on the first row, or on none listed, animates.
+    /// </summary>
+    public static bool PlaysEntryEffect(bool requested, int focusIndex) => requested && focusIndex <= 0;
+
+    /// <summary>The first row that lets the list's last rows fill its view, or null when the shown rows already do.</summary>
+    private static int? FittingStart(VeUIScView view, int count)
+    {
+        if (view.m_Content is not { } content || view.m_iEndIndex < count || content.ChildCount == 0)
+            return null;
+        bool vertical = view is VeUIScViewVertical;
+        float spacing = content.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0f;
+        float filled = 0f, cellSize = 0f;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            if (content.GetChild(i) is not RectTransform cell || !cell.SceneObject.ActiveSelf)
+                continue;
+            // Fresh cells are not laid out yet: their template size tells how much room they will take.
+            float size = Math.Max(view.GetSize(cell), (vertical ? cell.SizeDelta.Y : cell.SizeDelta.X) + spacing);
+            filled += size;
+            cellSize = Math.Max(cellSize, size);
+        }
+        float room = vertical ? view.ViewRect.Rect.Height : view.ViewRect.Rect.Width;
+        if (cellSize <= 0f || filled >= room)
+            return null;
+        return Math.Max(0, count - (int)MathF.Ceiling(room / cellSize));
+    }
+
+    private LayoutGroupEffect? EntryEffect()
+    {
+        if (scvItemEffect == null && scvItem?.m_Content?.SceneObject is { } content)
+            scvItemEffect = content.GetComponent<LayoutGroupEffect>() ?? content.AddComponent<LayoutGroupEffect>();
+        return scvItemEffect;
     }
 
     /// <summary>Redraws the shown cells in place, without rebuilding the rows.</summary>

@@ -19,9 +19,6 @@ public class VeUISShopPeriod : VeUISShopPayList
     /// <summary>The list area (the list's own box unless the template names another).</summary>
     public RectTransform? scvItemRect;
 
-    /// <summary>The cards' entrance fade.</summary>
-    public LayoutGroupEffect? scvItemEffect;
-
     private readonly List<VeTableShopPeriodData> listItem = new();
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 OffsetMin, Vector2 OffsetMax)? stretched;
 
@@ -82,8 +79,6 @@ public class VeUISShopPeriod : VeUISShopPayList
         if (Entries.Count > 0)
             LayOutArea(Entries.Count);
         base.DrawList();
-        if (Entries.Count > 0)
-            scvItemEffect?.Play();
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ public class VeUISShopSpecialPackage : VeUISShopPayTabs
             case (int)ESpecialPackageTab.Beginner:
                 eShopType = EShopType.PACKAGE;
                 ShowOnly(m_Beginner);
-                m_Beginner?.UpdateStarterItemList(0);
+                m_Beginner?.UpdateStarterItemList(shortcutItemId);
                 shortcutItemId = 0;
                 break;
             case (int)ESpecialPackageTab.Package:
@@ -112,7 +112,7 @@ public class VeUISShopSpecialPackage : VeUISShopPayTabs
                 break;
             case (int)ESpecialPackageTab.Fund:
                 ShowOnly(m_Fund);
-                m_Fund?.SetFund(0);
+                m_Fund?.SetFund(false);
                 break;
             case (int)ESpecialPackageTab.VipShop:
                 ShowOnly(m_VipShop);
@@ -144,7 +144,7 @@ public class VeUISShopSpecialPackage : VeUISShopPayTabs
     public void UpdateFundShopUI()
     {
         if (CurrentSubTab == (int)ESpecialPackageTab.Fund)
-            m_Fund?.SetFund(0);
+            m_Fund?.SetFund(false);
     }
 
     public void UpdateStartShopUI()

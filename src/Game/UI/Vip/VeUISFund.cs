@@ -16,7 +16,11 @@ public class VeUISFund : VeUISShopPayList
         Claimed,
     }
 
-    public void SetFund(int shortcutId) => UpdateUI(shortcutId);
+    /// <summary>Draws the current fund; with <paramref name="bReset"/> its rewards come in with the entry animation.</summary>
+    public void SetFund(bool bReset) => UpdateUI(0, bReset);
+
+    /// <summary>The bought mark, shown in the buy button's place once the current fund is bought.</summary>
+    public SceneObject? m_goBtnComplete;
 
     /// <summary>
     /// A fund reward's button: claimed up to the last claimed id; claimable once bought and the level is reached
@@ -68,7 +72,7 @@ public class VeUISFund : VeUISShopPayList
         if (index == m_curSectionIndex || index < 0 || index >= Sections().Count)
             return;
         m_curSectionIndex = index;
-        UpdateUI();
+        UpdateUI(0, true);
     }
 
     /// <summary>The current fund is bought once, after its question.</summary>
@@ -116,7 +120,9 @@ public class VeUISFund : VeUISShopPayList
         int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
         ShopVipFundProto? held = VeDataManager.Instance.VipBenefit.ShopVipFundList.Find(f => f.meta_id == fund.Id);
         string info = Str(fund.Title) + "\nBuy once, then claim a reward at each VIP level." + (fund.RwdElement > 0 ? "  At once: " + VeUIShopPayMain.ElementText(fund.RwdElement) : "");
-        SetInfo(info, null, held != null ? VeUIShopPayMain.TextBought : DiaText(fund.CostVal), held != null ? null : OnBtnVipBuy);
+        // A bought fund shows a mark, not a button that looks pressable.
+        SetInfo(info, null, held != null ? "" : DiaText(fund.CostVal), held != null ? null : OnBtnVipBuy);
+        m_goBtnComplete?.SetActive(held != null);
         List<VeTableShopVipFundRewardData> rewards = Rewards(fund.Id);
         int claimed = held?.rewarded_meta_id ?? 0;
         int next = rewards.Find(r => r.Id > claimed)?.Id ?? 0;
@@ -151,7 +157,7 @@ public class VeUISFund : VeUISShopPayList
         VeUserDataChangeset.New(res.change_list).Apply();
         VeDataManager.Instance.VipBenefit.UpdateShopVipFund(res.shop_vip_fund);
         VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundBought));
-        UpdateUI();
+        UpdateUI(0, false);
     }
 
     private async Task ClaimFundAsync(int fundId, int rewardId)
@@ -167,6 +173,6 @@ public class VeUISFund : VeUISShopPayList
         if (Window != null && Window.IsOpened)
             Window.UpdateFundShopUI();
         else
-            UpdateUI();
+            UpdateUI(0, false);
     }
 }

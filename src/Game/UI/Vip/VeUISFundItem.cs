@@ -19,7 +19,9 @@ public class VeUISFundItem : VeUISShopPayItem
     public SceneObject? m_goBtnGetActive;
     public SceneObject? m_goBtnGetUnActive;
     public Label? m_txDesc;
-    public Label? m_txDiamond;
+    /// <summary>Where the diamond icon stands; the icon is taken from the pool once per cell.</summary>
+    public Transform? m_trDiamondRoot;
+    public VeUISIconDiamond? m_uiIconDiamond;
 
     public VeTableShopVipFundRewardData? m_tableFundReward;
 
@@ -39,10 +41,36 @@ public class VeUISFundItem : VeUISShopPayItem
         SetBtn(state);
     }
 
+    /// <summary>The diamonds the reward pays; a reward without its element row shows no icon.</summary>
     public void SetDiamond()
     {
         VeTableRwdElementData? element = m_tableFundReward == null ? null : VeTableManager.RewardElement?[m_tableFundReward.RwdElement];
-        VeUIText.Set(m_txDiamond, element == null ? "" : element.ValMin.ToNumberString());
+        DiamondCount = element?.ValMin ?? -1;
+        if (m_uiIconDiamond == null && element != null && m_trDiamondRoot != null && VeAssetManager.HasInstance)
+            m_uiIconDiamond = MakeIcon(m_trDiamondRoot);
+        if (m_uiIconDiamond == null)
+            return;
+        m_uiIconDiamond.SceneObject.SetActive(element != null);
+        if (element == null)
+            return;
+        m_uiIconDiamond.isPaid = element.Type == (int)ZN_PROTO.RwdType.DiaPaid;
+        m_uiIconDiamond.SetCount(element.ValMin);
+    }
+
+    /// <summary>The diamonds shown, or -1 when the reward has no element row.</summary>
+    public int DiamondCount { get; private set; } = -1;
+
+    private static VeUISIconDiamond? MakeIcon(Transform root)
+    {
+        SceneObject? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconDiamond, root);
+        if (icon?.Transform is RectTransform rect && root is RectTransform box && rect.SizeDelta.X > 0f)
+        {
+            // The icon fills the cell's diamond box, whatever size the icon template has.
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            float scale = box.SizeDelta.Y / rect.SizeDelta.Y;
+            rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+        return icon?.GetComponent<VeUISIconDiamond>();
     }
 
     public void SetDesc() =>

@@ -20,6 +20,9 @@ public class VeUIVip : VeUIWindow
 
     public Label? m_txVipName;
     public Label? m_txExpRemaining;
+    /// <summary>The bar's ends: the player's level and the next one (hidden at the top).</summary>
+    public VeUIVipName? m_goStartVip;
+    public VeUIVipName? m_goNextVip;
     public RectTransform? m_rtExp;
     public Label? m_txBrowse;
     public Label? m_txBenefits;
@@ -94,6 +97,7 @@ public class VeUIVip : VeUIWindow
         VeUIText.Set(m_txExpRemaining, remaining > 0 ? VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "" : "Top level reached");
         if (m_rtExp != null)
             m_rtExp.AnchorMax = new System.Numerics.Vector2(fill, 1f);
+        VeUIVipName.ShowLevelPair(m_goStartVip, m_goNextVip, level, LevelCount());
         VeUIText.Set(m_txBrowse, VipName(BrowsedLevel) + " benefits");
         m_goPrev?.SetActive(BrowsedLevel > 0);
         m_goNext?.SetActive(BrowsedLevel + 1 < LevelCount());

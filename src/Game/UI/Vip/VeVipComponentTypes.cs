@@ -18,7 +18,7 @@ public static class VeVipComponentTypes
             .Ref<SceneObject>("m_goBtnGetActive", (c, v) => c.m_goBtnGetActive = v)
             .Ref<SceneObject>("m_goBtnGetUnActive", (c, v) => c.m_goBtnGetUnActive = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
-            .Ref<Label>("m_txDiamond", (c, v) => c.m_txDiamond = v)
+            .Ref<Transform>("m_trDiamondRoot", (c, v) => c.m_trDiamondRoot = v)
             .Method("OnBtnGet", c => c.OnBtnGet());
         registry.Register<VeUISFundSectionItem>(nameof(VeUISFundSectionItem)).Inherit(assetUI)
             .Ref<Label>("m_txTitle1", (c, v) => c.m_txTitle1 = v)

@@ -39,8 +39,9 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
         Assert.Equal("4.99 USD", shop.Entries[1].Button);
         Assert.Equal("1100 USD", shop.Entries[3].Button);
-        Assert.StartsWith("VIP 2", shop.CurrentList!.m_txInfo!.Text);
-        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo.Text);
+        VeUISShopDiamond dia = (VeUISShopDiamond)shop.CurrentList!;
+        Assert.Equal(("VIP 2", "VIP 3"), (dia.m_goStartVip!.m_txName!.Text, dia.m_goNextVip!.m_txName!.Text));
+        Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo!.Text);
         // Two double events run (3 and 4): a bundle's mark follows the second of them; the seed's record is event 3's.
         Assert.Equal("X2", shop.Entries[1].Mark);
 
@@ -157,7 +158,8 @@ public sealed class PayShopEndToEndTests
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
         fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
-        Assert.True(world.StepUntil(() => fund.m_txInfoBtn!.Text == VeUIShopPayMain.TextBought && VeUISFund.IsBought(2)));
+        // Bought, the buy button gives way to the bought mark.
+        Assert.True(world.StepUntil(() => fund.m_goBtnComplete!.ActiveSelf && !fund.m_goInfoBtn!.ActiveSelf && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 

@@ -18,6 +18,8 @@ public sealed class VipCellTests : IDisposable
 
     public VipCellTests()
     {
+        // The cells' templates name the shop and VIP components, whichever test ran first.
+        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
         scene = new MainSceneFixture();
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();
@@ -61,7 +63,9 @@ public sealed class VipCellTests : IDisposable
             (state == VeUISFund.FundCell.Claimed, state == VeUISFund.FundCell.Claimable, state == VeUISFund.FundCell.Locked),
             (cell.m_goBtnComplete!.ActiveSelf, cell.m_goBtnGetActive!.ActiveSelf, cell.m_goBtnGetUnActive!.ActiveSelf));
         Assert.Equal("Reach VIP " + row.Level, cell.m_txDesc!.Text);
-        Assert.Equal(VeTableManager.RewardElement![row.RwdElement]!.ValMin.ToNumberString(), cell.m_txDiamond!.Text);
+        // The diamonds show as a diamond icon with the reward's count.
+        Assert.Equal(VeTableManager.RewardElement![row.RwdElement]!.ValMin.ToNumberString(), cell.m_uiIconDiamond!.m_txCount!.Text);
+        Assert.True(cell.m_uiIconDiamond.SceneObject.ActiveSelf);
     }
 
     [Fact]
