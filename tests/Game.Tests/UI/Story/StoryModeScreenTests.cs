@@ -134,4 +134,40 @@ public sealed class StoryModeScreenTests : IDisposable
         }
         Assert.Contains(carousel.ShownItems, i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!.Row!.Id == 2004);
     }
+
+    [Fact]
+    public void The_carousel_allocates_nothing_on_the_main_thread_while_it_stands_or_turns_once_warm()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        LoopCarousel carousel = mode.m_Carousel!;
+        // One whole round fills the recycling pool with every kind of card the group has.
+        for (int turn = 0; turn < carousel.ItemCount; turn++)
+        {
+            carousel.Next();
+            for (int i = 0; i < 30; i++)
+                scene.Game.Step(1, 1.0 / 60);
+        }
+        for (int i = 0; i < 120; i++)
+            scene.Game.Step(1, 1.0 / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+            scene.Game.Step(1, 1.0 / 60);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int turn = 0; turn < carousel.ItemCount; turn++)
+        {
+            carousel.Next();
+            for (int i = 0; i < 30; i++)
+                scene.Game.Step(1, 1.0 / 60);
+        }
+        long turning = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (idle, turning));
+        Assert.True(mode.m_goCharStoryListView!.ActiveInHierarchy);
+        Assert.Equal(carousel.ItemCount, mode.m_CharacterStoryDatas.Count);
+    }
 }
