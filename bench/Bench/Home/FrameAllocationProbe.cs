@@ -10,8 +10,12 @@ namespace Bench.Home;
 
 /// <summary>
 /// Tells which thread allocates while the story mode's carousel frames run: the main thread's own bytes against the
-/// process's, then the runtime's allocation samples (one per ~100 KB an allocation context fills) by thread and type.
-/// Run with <c>dotnet run -c Release --project bench/Bench -- --probe-frames [seconds]</c>.
+/// process's (which the benchmark's memory figure counts), second by second, then the runtime's allocation events
+/// by thread and type. Run with <c>dotnet run -c Release --project bench/Bench -- --probe-frames [seconds]</c>.
+/// The runtime reports every object (not one per ~100 KB) only when its slow allocation helpers were chosen at
+/// start, which a trace session started with the process does: DOTNET_EnableEventPipe=1,
+/// DOTNET_EventPipeOutputPath=/tmp/x.nettrace, DOTNET_EventPipeConfig=Microsoft-Windows-DotNETRuntime:0x2200000:5
+/// (the file is not needed; PROBE_SAMPLE_FIRST=1 samples the first window instead of the second).
 /// </summary>
 public static class FrameAllocationProbe
 {
