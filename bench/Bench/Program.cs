@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Bench;
@@ -5,5 +6,13 @@ namespace Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Bench -- --filter '*Frame*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--probe-frames")
+        {
+            Home.FrameAllocationProbe.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

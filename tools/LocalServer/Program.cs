@@ -9,10 +9,11 @@ namespace LocalServer;
 
 public static class Program
 {
-    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N]
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock]
     public static async Task<int> Main(string[] args)
     {
         var options = new LocalServerOptions();
+        bool seedClock = false;
         for (int i = 0; i < args.Length; i++)
         {
             string next = i + 1 < args.Length ? args[i + 1] : "";
@@ -30,6 +31,8 @@ public static class Program
                     options.FreshWorld = true; break;
                 case "--seed" when ulong.TryParse(next, out ulong seed):
                     options.RandomSeed = seed; i++; break;
+                case "--seed-clock":
+                    seedClock = true; break;
                 default:
                     Console.Error.WriteLine("unknown argument: " + args[i]);
                     return 2;
@@ -37,7 +40,9 @@ public static class Program
         }
 
         // Someone playing against it lives in real time; without a world file the world ends with the process.
-        options.Clock = World.WorldClock.Real();
+        // A benchmark's client wants the seed's own time, the same as a server in its process would keep.
+        if (!seedClock)
+            options.Clock = World.WorldClock.Real();
         LocalGameServer server;
         try
         {

@@ -21,6 +21,9 @@ public class LivingLobbyBench : LobbyBench
     private const int CarouselEpisodes = 20;
     private const int BenchGroup = 2;
 
+    // A player's client shares its process with no server; nor does this one, so the figures are the client's alone.
+    protected override bool ServerInOwnProcess => true;
+
     private VeUIStoryMode? storyMode;
     private LoopCarousel? carousel;
     private int turn;
@@ -39,6 +42,7 @@ public class LivingLobbyBench : LobbyBench
             + ", home character " + (home.m_goChar != null) + ", badges " + Badges(home) + " of 3");
         if (Badges(home) != 3)
             throw new InvalidOperationException("The guild badges do not show.");
+        SettleNetwork();
         CountAllocatingFrames();
     }
 
@@ -110,6 +114,7 @@ public class LivingLobbyBench : LobbyBench
             carousel.Next();
             Step(20);
         }
+        SettleNetwork();
     }
 
     [GlobalCleanup]

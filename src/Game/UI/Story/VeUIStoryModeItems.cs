@@ -104,7 +104,9 @@ public class VeUISStoryModeItem : VeAssetUI
         Row = row;
         onChoose = choose;
         VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
-        VeUIUtils.SetSprite(m_imgBg, row.TitleBg);
+        // A row without a title picture keeps the entry's own background.
+        if (row.TitleBg.Length > 0)
+            VeUIUtils.SetSprite(m_imgBg, row.TitleBg);
         if (VeClientStoryFacts.IsCleared(row))
         {
             m_goOpen?.SetActive(true);

@@ -134,4 +134,32 @@ public sealed class StoryModeScreenTests : IDisposable
         }
         Assert.Contains(carousel.ShownItems, i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!.Row!.Id == 2004);
     }
+
+    [Fact]
+    public void The_carousel_standing_on_an_episode_allocates_nothing_on_the_main_thread()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        LoopCarousel carousel = mode.m_Carousel!;
+        // One whole round fills the recycling pool; then the carousel comes to rest.
+        for (int turn = 0; turn < carousel.ItemCount; turn++)
+        {
+            carousel.Next();
+            for (int i = 0; i < 30; i++)
+                scene.Game.Step(1, 1.0 / 60);
+        }
+        for (int i = 0; i < 120; i++)
+            scene.Game.Step(1, 1.0 / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+            scene.Game.Step(1, 1.0 / 60);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, idle);
+        Assert.True(mode.m_goCharStoryListView!.ActiveInHierarchy);
+        Assert.Equal(3, carousel.ShownItems.Count);
+    }
 }
