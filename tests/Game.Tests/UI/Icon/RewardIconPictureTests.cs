@@ -118,4 +118,25 @@ public sealed class RewardIconPictureTests : IDisposable
         }
         Assert.Empty(missing);
     }
+
+    // The ranking event's mark shows on the home's event button and on the badges of the battles that earn its points.
+    [Fact]
+    public void The_ranking_events_mark_shows_on_the_home_button_and_the_point_badge()
+    {
+        int[] marks = VeTableManager.EventMain!.Where(r => r.EventRanking != 0).Select(r => r.HomeBtnIcon).Where(i => i != 0).Distinct().ToArray();
+        Assert.NotEmpty(marks);
+        foreach (int mark in marks)
+        {
+            SceneObject obj = new("Badge");
+            var badge = obj.AddComponent<VeUISEventRankingPoint>();
+            badge.m_imgIcon = obj.AddComponent<Image>();
+            badge.SetInfo(mark, 100);
+            Assert.True(badge.m_imgIcon.Sprite != null, "badge of icon " + mark);
+            var cell = new SceneObject("Mission").AddComponent<VeUISEventRankingMissionCell>();
+            Image missionIcon = NewImage();
+            cell.SetIcon(mark, missionIcon);
+            Assert.True(missionIcon.Sprite != null, "mission of icon " + mark);
+        }
+        Assert.Empty(Missing());
+    }
 }
