@@ -139,4 +139,22 @@ public sealed class RewardIconPictureTests : IDisposable
         }
         Assert.Empty(Missing());
     }
+
+    // A buff's mark sits under the fighter's life bar: a blank one is a plain square there.
+    [Fact]
+    public void Every_buff_shows_a_picture_that_exists()
+    {
+        var blank = new List<int>();
+        foreach (VeTableBuffData row in VeTableManager.Buff!)
+        {
+            if (row.Id == 1)
+                continue;
+            Image image = NewImage();
+            VeUIUtils.SetTableIconImage(row.Icon, image);
+            if (image.Sprite == null)
+                blank.Add(row.Id);
+        }
+        Assert.Empty(blank);
+        Assert.Empty(Missing());
+    }
 }
