@@ -182,13 +182,20 @@ public sealed class BattleScenarioTests
     private static List<string> LogTexts(VeUIBattle battle) => battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
 
     [Fact]
-    public void A_pending_developer_entry_opens_once_the_home_shows()
+    public void A_pending_developer_entry_opens_once_the_home_shows_and_its_pop_ups_are_put_away()
     {
         VeUIDevMenu.Configure(true, "hunt", null);
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        Assert.True(world.StepUntil(() => world.Find<VeDevBattle>() != null && world.Journal.Count(l => l == "POST /api/HuntBattleStartReq") >= 2, 10), string.Join(", ", world.Journal));
+        // Nobody taps the lobby's banners or boards here: the entry puts them away before its battle shows.
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        world.ReachLobby();
+        Assert.True(world.StepUntil(() => world.Find<VeDevBattle>() != null && world.Journal.Count(l => l == "POST /api/HuntBattleStartReq") >= 2, 60), string.Join(", ", world.Journal));
         Assert.Null(VeUIDevMenu.PendingEntry);
+        var covers = new List<VeUIWindow>();
+        World.FindComponents(covers, includeInactive: false);
+        Assert.DoesNotContain(covers, w => w.IsOpened && w is VeUIPopupFullBanner or VeUIAttendanceBoard or VeUIGetReward);
     }
 
     [Fact]

@@ -40,8 +40,11 @@ public static class UiBundles
         throw new DirectoryNotFoundException("content/ui was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Writes the bundle into the game's built-in folder and opens it.</summary>
-    public static void Load(GameTestHost game, IEnumerable<(string Path, string Json)> extra)
+    /// <summary>
+    /// Writes the bundle into the game's built-in folder and opens it. With <paramref name="pictures"/> the content's
+    /// pictures come too: those of content/ui in the "ui" bundle and the picture folders in bundles of their own names.
+    /// </summary>
+    public static void Load(GameTestHost game, IEnumerable<(string Path, string Json)> extra, bool pictures = false)
     {
         VeUIComponentTypes.Ensure(ComponentRegistry.Shared);
         var bundle = new BundleSource("ui", BundleLoadType.BuiltinNonUpdatable);
@@ -63,12 +66,37 @@ public static class UiBundles
                     bundle.Assets.Add(new BundleAsset(name, File.ReadAllBytes(file)));
             }
         }
-        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(new[] { bundle }), Path.Combine(game.Host.Folders.Content, "ABs"));
+        var bundles = new List<BundleSource> { bundle };
+        if (pictures)
+        {
+            AddFiles(bundle, ui, "*.png", names);
+            string content = Path.GetDirectoryName(ui)!;
+            foreach (string folder in PictureFolders)
+            {
+                var pictureBundle = new BundleSource(folder, BundleLoadType.BuiltinNonUpdatable);
+                AddFiles(pictureBundle, Path.Combine(content, folder), "*.png", new HashSet<string>(StringComparer.Ordinal));
+                bundles.Add(pictureBundle);
+            }
+        }
+        ContentBundlePacker.WriteBuiltin(ContentBundlePacker.Pack(bundles), Path.Combine(game.Host.Folders.Content, "ABs"));
         Run(game, async () =>
         {
             await VeAssetBundleManager.Instance.LoadBuiltinNonUpdatableAsync();
             return true;
         });
+    }
+
+    /// <summary>The content folders of pictures outside content/ui; each is a bundle of its own name.</summary>
+    public static readonly string[] PictureFolders = { "sprite", "spritechar" };
+
+    private static void AddFiles(BundleSource bundle, string root, string pattern, HashSet<string> names)
+    {
+        foreach (string file in Directory.EnumerateFiles(root, pattern, SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (names.Add(name))
+                bundle.Assets.Add(new BundleAsset(name, File.ReadAllBytes(file)));
+        }
     }
 
     public static T Run<T>(GameTestHost game, Func<Task<T>> operation, double timeoutSeconds = 10)

@@ -28,7 +28,12 @@ public sealed class UiWorld : IDisposable
 
     private readonly List<string> log = new();
 
-    public UiWorld(params (string Path, string Json)[] extra)
+    public UiWorld(params (string Path, string Json)[] extra) : this(false, extra)
+    {
+    }
+
+    /// <summary>With <paramref name="pictures"/>, the content's pictures load too (see <see cref="UiBundles.Load"/>).</summary>
+    public UiWorld(bool pictures, params (string Path, string Json)[] extra)
     {
         Game = new GameTestHost(config: UiBundles.Config());
         Log.Received += OnLog;
@@ -50,7 +55,7 @@ public sealed class UiWorld : IDisposable
             (VeUIManager.HeaderTemplate, UiTemplates.Window("Com_Header", "VeUIHeaderMenu")),
             (VeUIManager.FooterTemplate, UiTemplates.Window("Com_Footer", "VeUIFooterMenu")),
         };
-        UiBundles.Load(Game, templates);
+        UiBundles.Load(Game, templates, pictures);
         VeUIScene.Build();
         Step();
     }

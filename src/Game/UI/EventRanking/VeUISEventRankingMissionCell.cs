@@ -158,7 +158,7 @@ public class VeUISEventRankingMissionCell : VeAssetUI
     public void SetIcon(int iconId, Image? image)
     {
         if (image != null)
-            VeUIUtils.SetSprite(image, VeTableManager.Icon?[iconId]?.Spr ?? "");
+            VeUIUtils.SetImage(VeTableManager.Icon?[iconId]?.Spr ?? "", image);
     }
 
     public void SetMissionPoint(bool shown) => m_goPoint?.SetActive(shown);

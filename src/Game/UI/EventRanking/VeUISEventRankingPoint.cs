@@ -21,7 +21,8 @@ public class VeUISEventRankingPoint : VeAssetUI
             SceneObject.SetActive(false);
             return;
         }
-        VeUIUtils.SetSprite(m_imgIcon, VeTableManager.Icon?[iconID]?.Spr ?? "");
+        // Icon rows name the whole path, as the home's event button reads them.
+        VeUIUtils.SetImage(VeTableManager.Icon?[iconID]?.Spr ?? "", m_imgIcon);
         VeUIText.Set(m_txPoint, VeUICommonText.Str(PointText, point.ToNumberString()));
     }
 }

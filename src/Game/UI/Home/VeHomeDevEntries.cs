@@ -12,6 +12,8 @@ public class VeHomeDevEntries : Component
         VeMailDevEntries.Add("screenlock", _ => OpenScreenLock());
         // The lobby itself, once its banners and boards are put away.
         VeMailDevEntries.Add("lobby", prev => prev);
+        // The hunt's battles play on a battle layer the lobby's pop-ups sit above: they go first.
+        VeMailDevEntries.Add(VeUIDevMenu.EntryHunt, prev => VeDevBattle.Open(prev));
     }
 
     /// <summary>The lock stays until the player taps its Unlock button.</summary>

@@ -72,7 +72,8 @@ public class VeUIDevMenu : VeUIWindow
     {
         VeUIWindow? prev = PrevWindow;
         Close();
-        OpenEntry(EntryHunt, prev);
+        // The menu opens over a lobby already cleared: no waiting for its pop-ups.
+        VeDevBattle.Open(prev);
     }
 
     /// <summary>The common pop-ups (counts, item list, credits, capture) that no flow reaches yet.</summary>
