@@ -43,6 +43,30 @@ public sealed class VeTableManagerStringTests : IDisposable
             yield return "{\"Id\":" + row.Key + ",\"Str\":" + global::System.Text.Json.JsonSerializer.Serialize(row.Value) + "}";
     }
 
+    // A "," right after an argument opens a parameter list that swallows the rest of the text; such a text has
+    // to brace its argument ("{$0}, ...").
+    [Fact]
+    public void Every_fixture_string_keeps_its_whole_text_around_its_arguments()
+    {
+        LoadAll();
+        string path = global::System.IO.Path.Combine(TableFixtures.SetFolder, "String_English.json");
+        using var doc = global::System.Text.Json.JsonDocument.Parse(global::System.IO.File.ReadAllBytes(path));
+        object[] args = { "<0>", "<1>", "<2>", "<3>", "<4>", "<5>", "<6>", "<7>", "<8>", "<9>" };
+        var broken = new List<string>();
+        foreach (var row in doc.RootElement.EnumerateArray())
+        {
+            string text = row.GetProperty("Str").GetString() ?? "";
+            if (!text.Contains('$') || global::System.Text.RegularExpressions.Regex.IsMatch(text, @"\$(?![0-9])"))
+                continue;
+            string expected = global::System.Text.RegularExpressions.Regex.Replace(text.Replace("{", "").Replace("}", ""), @"\$([0-9])", "<$1>");
+            string actual = VeTableManager.GetString(text, args);
+            if (actual != expected)
+                broken.Add(row.GetProperty("Id").GetInt32() + ": " + actual);
+        }
+
+        Assert.Empty(broken);
+    }
+
     // Ids of the story range are looked up in the story table only: a plain string row there is never shown.
     [Fact]
     public void No_plain_fixture_string_takes_an_id_of_the_story_range()
