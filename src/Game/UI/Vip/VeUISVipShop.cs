@@ -111,7 +111,12 @@ public class VeUISVipShop : VeUISShopPayList
     public void SetVipScView(bool bReset)
     {
         m_ListItem.Clear();
-        m_ListItem.AddRange(VeDataManager.Instance.ShopRefresh.GetRefreshResourceDataList(m_ListShopInfo));
+        foreach (VeTableShopRefreshResourceData data in VeDataManager.Instance.ShopRefresh.GetRefreshResourceDataList(m_ListShopInfo))
+        {
+            // An entry of another shop in this list is the server's mistake: only this shop's rows sell here.
+            if (data.ShopRefresh == VipRefreshId)
+                m_ListItem.Add(data);
+        }
         trEmpty?.SetActive(m_ListItem.Count == 0);
         if (scvItem == null)
             return;
