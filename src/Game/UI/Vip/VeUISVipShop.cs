@@ -103,8 +103,11 @@ public class VeUISVipShop : VeUISShopPayList
     {
         base.OnEnable();
         // A routine ends with the widget hidden; shown again, its countdowns go on.
-        if (CoVipRefresh != null && !CoVipRefresh.IsRunning)
+        if (CoVipRefresh != null)
+        {
+            StopRoutine(CoVipRefresh);
             CoVipRefresh = StartRoutine(CheckRefreshTime());
+        }
     }
 
     /// <summary>Redraws the list from the goods; with reset from its top. The appearance effect plays every time.</summary>
@@ -216,18 +219,23 @@ public class VeUISVipShop : VeUISShopPayList
     }
 
     /// <summary>While the goods are out of date, the box whose OK returns to the home lobby; true when it opened.</summary>
-    private static bool GuardOutOfDate(int text)
+    private bool GuardOutOfDate(int text)
     {
         if (!VeDataManager.Instance.IsRefreshVipShop)
             return false;
-        VeUIUtils.DrawMessageBox(VeUICommonText.Str(StrOutOfDateTitle), VeUICommonText.Str(text), EMessageBox.Ok, GoHome, null, EUIOpenType.PopUp);
+        VeUIShopPayMain? window = Window;
+        VeUIUtils.DrawMessageBox(VeUICommonText.Str(StrOutOfDateTitle), VeUICommonText.Str(text), EMessageBox.Ok, () => GoHome(window), null, EUIOpenType.PopUp);
         return true;
     }
 
-    private static void GoHome()
+    private static void GoHome(VeUIShopPayMain? window)
     {
         if (VeGameStateManager.HasInstance)
             VeGameStateManager.Instance.ChangeState(EGameState.Home);
+        // Already at home, the state change closes only the windows opened from the lobby: the shop must go too, so
+        // that it is entered again with the new set.
+        if (window is { IsOpened: true })
+            window.Close();
     }
 
     /// <summary>The cells' buy callback.</summary>

@@ -213,6 +213,49 @@ public sealed class VipCellTests : IDisposable
         scene.Step(2);
     }
 
+    [Fact]
+    public void The_daily_reset_passing_while_open_starts_the_reroll_count_again_and_hides_its_countdown_for_that_tick()
+    {
+        var device = new Game.Tests.Utils.EventUrl.ManualClock(new DateTimeOffset(2026, 1, 2, 4, 59, 58, TimeSpan.Zero));
+        VeTime.DeviceClock = device;
+        try
+        {
+            SetVip(12, 0);
+            VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0)!;
+            scene.Step(3);
+            VeUISVipShop vip = shop.m_SpecialPackage!.m_VipShop!;
+            VeDataManager.Instance.User!.ShopVipRefreshCount.Value = 5;
+            DateTime now = VeTime.NowOnServerTimeZone;
+            // Two seconds before the shop's daily hour on the server clock, whatever the zone.
+            device.Now = device.Now.Add(now.Date.AddHours(vip.Row!.BaseTimeHour) - now).AddSeconds(-2);
+            vip.UpdateRefreshTime();
+            vip.UpdateFreeRefreshTime();
+            Assert.True(vip.m_goRefreshTime!.ActiveSelf);
+            Assert.False(VeDataManager.Instance.IsRefreshVipShop);
+            Assert.Equal("80", vip.txRefreshCost!.Text);
+            Assert.Equal(VeUISVipShop.Around(VeUISVipShop.StrDailyReset).Before + "<color=#ff0000>00m 02s</color>" + VeUISVipShop.Around(VeUISVipShop.StrDailyReset).After, vip.m_txFreeRefreshTimer!.Text);
+
+            device.Now = device.Now.AddSeconds(3);
+            vip.UpdateRefreshTime();
+            vip.UpdateFreeRefreshTime();
+            Assert.Equal(0, VeDataManager.Instance.User.ShopVipRefreshCount.Value);
+            Assert.False(vip.m_goRefreshTime.ActiveSelf);
+            Assert.True(VeDataManager.Instance.IsRefreshVipShop);
+            Assert.Equal("20", vip.txRefreshCost.Text);
+
+            device.Now = device.Now.AddSeconds(1);
+            vip.UpdateFreeRefreshTime();
+            Assert.True(vip.m_goRefreshTime.ActiveSelf);
+            Assert.StartsWith(VeUISVipShop.Around(VeUISVipShop.StrDailyReset).Before + "23", vip.m_txFreeRefreshTimer.Text);
+            shop.Close();
+            scene.Step(2);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
     private static void SetMaterial(int id, int count)
     {
         VeDataManager.Instance.Material.Update(new global::System.Collections.Generic.List<MaterialProto> { new() { material_id = id, count = count } });
