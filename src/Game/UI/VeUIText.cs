@@ -25,6 +25,26 @@ public static class VeUIText
             label.Text = VeUIUtils.ConvertRemainDateTime(left);
     }
 
+    /// <summary>
+    /// <paramref name="before"/>, the time left as <see cref="VeUIUtils.ConvertRemainDateTime(TimeSpan)"/> writes it,
+    /// then <paramref name="after"/>, without a new string (a countdown's caption around its time).
+    /// </summary>
+    public static void SetRemain(Label? label, string before, TimeSpan left, string after)
+    {
+        if (label == null)
+            return;
+        Span<char> text = stackalloc char[TextBuffer];
+        if (before.Length + after.Length <= TextBuffer && VeUIUtils.TryWriteRemainDateTime(text[before.Length..], left, out int n)
+            && before.Length + n + after.Length <= TextBuffer)
+        {
+            before.CopyTo(text);
+            after.CopyTo(text[(before.Length + n)..]);
+            label.SetText(text[..(before.Length + n + after.Length)]);
+        }
+        else
+            label.Text = before + VeUIUtils.ConvertRemainDateTime(left) + after;
+    }
+
     /// <summary>"hh:mm:ss" as <see cref="VeUIUtils.ConvertColonRemainDateTime(TimeSpan)"/> writes it, without a new string.</summary>
     public static void SetColonRemain(Label? label, TimeSpan left)
     {

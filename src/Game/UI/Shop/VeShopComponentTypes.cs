@@ -292,6 +292,35 @@ public static class VeShopComponentTypes
             popup?.DrawMessageBox(VeUICommonText.Str(VeUISShopRefreshBase.OutOfDateTitle), VeUICommonText.Str(VeUISShopRefreshBase.AdPopupText), "", null, null);
             return popup != null;
         });
+        entries.TryAdd("benefits-vipshop", static _ => AfterLobbyPopups(static () =>
+        {
+            OpenBenefitsVipShopAsync().ContinueWith(static t => VeDebug.LogException(t.Exception!), System.Threading.Tasks.TaskContinuationOptions.OnlyOnFaulted);
+            return true;
+        }));
+    }
+
+    /// <summary>
+    /// The benefits window on its VIP shop tab. A player below the shop's VIP level first opens the VIP exp boxes held,
+    /// as the ticket pop-up would; the grade pop-up is put away so the shop shows.
+    /// </summary>
+    private static async System.Threading.Tasks.Task OpenBenefitsVipShopAsync()
+    {
+        const int ExpBox = 32001;
+        int need = VeUIUtils.ReqVipUserBuffCheckLv(EVIPType.VIP_SHOP_OPEN_SLOT);
+        VeUserData? user = VeDataManager.Instance.User;
+        int held = VeDataManager.Instance.Material.GetCount(ExpBox);
+        if (user != null && user.VipLv.Value < need && held > 0 && VeTableManager.ItemMat?[ExpBox] is { } box
+            && VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)?.Init(box) is { } ticket)
+        {
+            ticket.CheckCount(held);
+            ticket.OnBtnUse();
+            for (int i = 0; i < 40 && user.VipLv.Value < need; i++)
+                await System.Threading.Tasks.Task.Delay(250);
+        }
+        VeUIBenefitsMain? benefits = VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null)?.Init(EBenefitTab.VipShop);
+        await System.Threading.Tasks.Task.Delay(1500);
+        if (benefits != null && benefits.GradeShown > 0)
+            VeUIManager.Instance.Get<VeUIMessageOK>()?.Close();
     }
 
     /// <summary>
@@ -399,7 +428,13 @@ public static class VeShopComponentTypes
             .Method("OnClickExchange", c => c.OnClickExchange());
         RegisterPayList(registry.Register<VeUISFund>(nameof(VeUISFund))).Ref<Transform>("trSectionParent", (c, v) => c.trSectionParent = v)
             .Ref<SceneObject>("m_goBtnComplete", (c, v) => c.m_goBtnComplete = v);
-        RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)));
+        RegisterPayList(registry.Register<VeUISVipShop>(nameof(VeUISVipShop)))
+            .Ref<Image>("imgRefreshCost", (c, v) => c.imgRefreshCost = v)
+            .Ref<Label>("txRefreshCost", (c, v) => c.txRefreshCost = v)
+            .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
+            .Ref<Label>("m_txFreeRefreshTimer", (c, v) => c.m_txFreeRefreshTimer = v)
+            .Ref<SceneObject>("m_goRefreshTime", (c, v) => c.m_goRefreshTime = v)
+            .Method("OnBtnRefresh", c => c.OnBtnRefresh());
         RegisterPayList(registry.Register<VeUISVipExpShop>(nameof(VeUISVipExpShop)));
         RegisterPayTabs(registry.Register<VeUISShopGeneralPackage>(nameof(VeUISShopGeneralPackage)))
             .Ref<VeUISShopPackage>("m_Daily", (c, v) => c.m_Daily = v)

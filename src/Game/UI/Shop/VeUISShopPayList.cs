@@ -171,7 +171,7 @@ public abstract class VeUISShopPayList : Component
         return Math.Max(0, count - (int)MathF.Ceiling(room / cellSize));
     }
 
-    private LayoutGroupEffect? EntryEffect()
+    protected LayoutGroupEffect? EntryEffect()
     {
         if (scvItemEffect == null && scvItem?.m_Content?.SceneObject is { } content)
             scvItemEffect = content.GetComponent<LayoutGroupEffect>() ?? content.AddComponent<LayoutGroupEffect>();

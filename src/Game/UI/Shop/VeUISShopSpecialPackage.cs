@@ -116,7 +116,7 @@ public class VeUISShopSpecialPackage : VeUISShopPayTabs
                 break;
             case (int)ESpecialPackageTab.VipShop:
                 ShowOnly(m_VipShop);
-                m_VipShop?.SetVipShop(0);
+                m_VipShop?.SetVipShop(false);
                 break;
             case (int)ESpecialPackageTab.ExpShop:
                 ShowOnly(m_ExpShop);

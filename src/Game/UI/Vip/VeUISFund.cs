@@ -143,6 +143,8 @@ public class VeUISFund : VeUISShopPayList
                 {
                     FundCell.Claimable when rewardId == next => () => _ = ClaimFundAsync(fundId, rewardId),
                     FundCell.Claimable => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
+                    // A later reward of a bought fund, still waiting for its level, says the earlier ones come first.
+                    FundCell.Locked when held != null && rewardId != next => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
                     _ => null,
                 },
             });

@@ -84,9 +84,10 @@ public class VeUISFundItem : VeUISShopPayItem
         m_goBtnGetUnActive?.SetActive(state == VeUISFund.FundCell.Locked);
     }
 
+    /// <summary>The claim button, and the unavailable look, which may say why.</summary>
     public void OnBtnGet()
     {
-        if (State == VeUISFund.FundCell.Claimable)
+        if (State != VeUISFund.FundCell.Claimed)
             OnBtnBuy();
     }
 }

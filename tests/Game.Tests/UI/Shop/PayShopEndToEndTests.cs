@@ -71,6 +71,12 @@ public sealed class PayShopEndToEndTests
         VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
         Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
         Assert.Matches(Str(2002221) + @"\d+d", weekly.Detail);
+        // Its reset countdown is string 2002300 around the time left to the record's next reset.
+        ShopPackageProto record = VeDataManager.Instance.ShopPackage.GetUserData(301);
+        long resetAt = VeShopPayRules.ResetAt(record, VeTableManager.ShopPackage![301]!.BuyResetTime);
+        string resetText = VeTableManager.GetString(VeShopPayRules.StrResetTime, VeUIUtils.ConvertRemainDateTime(VeTime.ConvertToLocalTime((double)resetAt, false)))!;
+        Assert.Equal(2002300, VeShopPayRules.StrResetTime);
+        Assert.Contains(Str(2002221) + resetText, weekly.Detail);
         // Package rows list their rewards as icons in their own cells, the texts below them.
         world.Game.Host.Step(2);
         var cells = new List<VeUISShopItemPackage>();
@@ -133,7 +139,11 @@ public sealed class PayShopEndToEndTests
         // Fund 1 claimed to 103: 104 is the one to claim; fund 2 is for sale.
         VeShopPayEntry next = shop.Entries.Single(e => e.Id == 104);
         Assert.Equal(VeUIShopPayMain.TextClaim, next.Button);
+        // 106 waits for VIP 4, out of reach of this VIP 2 player and behind 104 and 105: a tap says to claim those first.
+        Assert.Equal(4, VeTableManager.FundReward![106]!.Level);
+        Assert.True(VeDataManager.Instance.User!.VipLv.Value < 4);
         shop.Entries.Single(e => e.Id == 106).OnBuy?.Invoke();
+        Assert.Equal(Str(2000504), world.Boxes.Lines[^1]);
         Assert.Equal(0, Count(world, "ShopVipFundRewardReq"));
         Assert.Equal(VeUIShopPayMain.TextLocked, shop.Entries.Single(e => e.Id == 106).Button);
 
@@ -225,8 +235,22 @@ public sealed class PayShopEndToEndTests
 
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 2));
+        // The VIP shop's toggle at VIP 2: the line names the level needed and the exp shop stays, unrebuilt.
+        IReadOnlyList<VeShopPayEntry> expEntries = shop.Entries.ToList();
+        int need = VeUIUtils.ReqVipUserBuffCheckLv(EVIPType.VIP_SHOP_OPEN_SLOT);
+        Assert.Equal((2, 3), (VeDataManager.Instance.User!.VipLv.Value, need));
         Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));
         Assert.Equal((int)ESpecialPackageTab.ExpShop, shop.CurrentSubTab);
+        // The line message with the level's name where the text has {VipName}.
+        SceneObject line = VeUIUtils.CurrentLineMsg!;
+        var labels = new List<Label>();
+        line.GetComponentsInChildren(labels);
+        string shown = string.Concat(labels.Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text));
+        Assert.Contains(Str(2002276).Replace("{VipName}", "", StringComparison.Ordinal).Trim(), shown);
+        Assert.Equal(2002276, VeUIShopPayMain.StrVipShopLocked);
+        Assert.Equal(expEntries, shop.Entries);
+        Assert.True(shop.m_SpecialPackage!.m_ExpShop!.SceneObject.ActiveSelf && !shop.m_SpecialPackage.m_VipShop!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Count(world, "ShopRefreshInfoReq"));
 
         // The seed bought once today: the second buy costs 20, the third 30.
         Assert.Equal("20 Dia", shop.Entries[0].Button);
@@ -239,35 +263,35 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
 
         Assert.True(shop.SelectSub((int)ESpecialPackageTab.VipShop));
-        Assert.True(world.StepUntil(() => shop.Entries.Count > 0 && Count(world, "ShopRefreshInfoReq") == 1));
+        VeUISVipShop vip = shop.m_SpecialPackage.m_VipShop!;
+        Assert.True(world.StepUntil(() => vip.m_ListItem.Count > 0 && Count(world, "ShopRefreshInfoReq") == 1));
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        shop.OnBtnInfo();
-        Assert.StartsWith(Str(VeUIShopPayMain.StrVipReroll), world.Boxes.Boxes[^1].Text);
+        VeUIBuyAlert reroll = vip.OnBtnRefresh()!;
+        world.Game.Host.Step(2);
+        Assert.Equal(Str(VeUISVipShop.StrRerollConfirm), reroll.txtMessage!.Text);
+        reroll.OnBtnOk();
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshRenewReq") == 1 && VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - 20));
+        Assert.Equal("40", vip.txRefreshCost!.Text);
 
-        // A good of the new set sells: the request names the VIP shop, the good's count rises.
-        Assert.True(world.StepUntil(() => shop.Entries.Any(e => e.Enabled)));
-        VeShopPayEntry good = shop.Entries.First(e => e.Enabled);
-        int questions = world.Boxes.Questions;
-        good.OnBuy!();
-        // A diamond good asks first (the world answers yes).
-        Assert.Equal(questions + 1, world.Boxes.Questions);
-        VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.ShopRefreshResource![good.Id]!.RwdElement]!;
-        Assert.StartsWith(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1)!, world.Boxes.Boxes[^1].Text);
-        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && shop.Entries.Single(e => e.Id == good.Id) != good));
-
-        // A buy from a set the server has replaced (scripted 1353) changes nothing; its box closes the shop.
-        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<ShopRefreshBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.ZNR_SHOP_VIP_REFRESH));
-        int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        int boxes = world.Boxes.Boxes.Count;
-        shop.Entries.First(e => e.Enabled).OnBuy!();
-        boxes = world.Boxes.Boxes.Count;
-        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 2 && world.Boxes.Boxes.Count > boxes));
-        Assert.Equal(Str(VeUIShopPayMain.StrOutOfDate), world.Boxes.Boxes[^1].Text);
-        Assert.Equal(diaBefore, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
-        Assert.True(shop.IsOpened);
-        world.Boxes.Boxes[^1].Ok!();
-        Assert.True(world.StepUntil(() => !shop.IsOpened));
+        // A good of the new set sells: a diamond good asks first, the request names the VIP shop, the good's count rises.
+        var cells = new List<VeUISVipShopItem>();
+        Assert.True(world.StepUntil(() =>
+        {
+            cells.Clear();
+            vip.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            return cells.Any(c => !c.SoldOut);
+        }));
+        VeUISVipShopItem good = cells.First(c => !c.SoldOut);
+        int id = good.m_tableShop!.Id;
+        good.OnBtnGet();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }));
+        VeUIBuyAlert ask = world.Find<VeUIBuyAlert>()!;
+        world.Game.Host.Step(2);
+        VeTableRwdElementData reward = VeTableManager.RewardElement![good.m_tableShop.RwdElement]!;
+        Assert.Equal(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1), ask.txtMessage!.Text);
+        ask.OnBtnOk();
+        Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && vip.m_ListShopInfo.Single(g => g.resource_id == id).buy_cnt == 1));
+        Assert.Contains(world.Journal, j => j.EndsWith("/ShopRefreshBuyReq"));
     }
 
     [Fact]

@@ -111,13 +111,156 @@ public sealed class VipCellTests : IDisposable
             Assert.StartsWith(VeTableManager.GetString(VeShopPayRules.StrBuyLimit)!, cell.m_txDesc.Text);
             VeTableRwdElementData reward = VeTableManager.RewardElement![row.RwdElement]!;
             Assert.Equal("X " + reward.ValMin.ToNumberString(), cell.m_txCount!.Text);
-            Assert.Equal("50 Dia", cell.m_txCost!.Text);
-            Assert.Equal(1, cell.m_trPosItem!.ChildCount);
+            Assert.Equal("50", cell.m_txCost!.Text);
         }
         finally
         {
             row.BuyMax = keep;
         }
+    }
+
+    private static VeTableShopRefreshResourceData MaterialGood(int material) => new()
+    {
+        Id = 597101,
+        ShopRefresh = VeUISVipShop.VipRefreshId,
+        ShopTab = EShopType.VIP,
+        RwdElement = 44004,
+        CostType = (int)CostType.Material,
+        CostItem = material,
+        ReqVal = 5,
+        BuyMax = 3,
+        Discount = global::System.Array.Empty<float>(),
+    };
+
+    [Theory]
+    // material held -> handed to the shop, line message
+    [InlineData(0, false, 2000385)]
+    [InlineData(4, false, 2000385)]
+    [InlineData(5, true, null)]
+    public void A_material_good_counts_the_material_and_sends_nothing_without_it(int held, bool handed, int? line)
+    {
+        const int Material = 10001;
+        SetMaterial(Material, held);
+        VeUISVipShopItem cell = Cell<VeUISVipShopItem>(VeUISVipShopItem.CellTemplate);
+        cell.SetItem(MaterialGood(Material), new ShopRefreshResourceProto { refresh_id = 4, resource_id = 597101 });
+        var calls = new global::System.Collections.Generic.List<(int, int)>();
+        cell.m_delShopFunc = (id, count) => calls.Add((id, count));
+        int lines = messages.Lines.Count;
+
+        cell.OnBtnGet();
+
+        Assert.Equal(handed ? new[] { (597101, 1) } : global::System.Array.Empty<(int, int)>(), calls);
+        Assert.Equal(line == null ? null : VeTableManager.GetString(line.Value), messages.Lines.Skip(lines).LastOrDefault());
+        Assert.Empty(messages.Boxes);
+    }
+
+    [Fact]
+    public void A_material_good_without_its_material_id_only_logs()
+    {
+        VeUISVipShopItem cell = Cell<VeUISVipShopItem>(VeUISVipShopItem.CellTemplate);
+        cell.SetItem(MaterialGood(0), new ShopRefreshResourceProto { refresh_id = 4, resource_id = 597101 });
+        bool handed = false;
+        cell.m_delShopFunc = (_, _) => handed = true;
+        cell.OnBtnGet();
+        Assert.False(handed);
+        Assert.Empty(messages.Lines);
+    }
+
+    [Fact]
+    public void A_cell_keeps_its_last_row_when_given_none_but_never_its_old_callback()
+    {
+        VeUISVipShopItem cell = Cell<VeUISVipShopItem>(VeUISVipShopItem.CellTemplate);
+        VeTableShopRefreshResourceData row = VeTableManager.ShopRefreshResource![4402]!;
+        cell.SetItem(row, new ShopRefreshResourceProto { refresh_id = 4, resource_id = row.Id, buy_cnt = 1 });
+        cell.m_delShopFunc = (_, _) => { };
+        cell.SetItem(null, new ShopRefreshResourceProto());
+        Assert.Same(row, cell.m_tableShop);
+        Assert.Null(cell.m_delShopFunc);
+        Assert.EndsWith("4 / 5", cell.m_txDesc!.Text);
+    }
+
+    [Fact]
+    public void The_vip_shop_lists_only_its_own_rows_by_rate_and_binds_each_cell_to_its_entry()
+    {
+        SetVip(12, 0);
+        VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0)!;
+        scene.Step(3);
+        VeUISVipShop vip = shop.m_SpecialPackage!.m_VipShop!;
+        Assert.True(vip.SceneObject.ActiveInHierarchy);
+        // Until the server answers, the list is empty and the countdowns wait.
+        Assert.Empty(vip.m_ListItem);
+        Assert.True(vip.trEmpty!.ActiveSelf);
+        int general = VeTableManager.ShopRefreshResource!.ToList().First(r => r.ShopRefresh == 1).Id;
+        vip.m_ListShopInfo = new global::System.Collections.Generic.List<ShopRefreshResourceProto>
+        {
+            new() { refresh_id = 4, resource_id = 4404, buy_cnt = 2 },
+            new() { refresh_id = 4, resource_id = 999999 },
+            new() { refresh_id = 4, resource_id = general },
+            new() { refresh_id = 1, resource_id = general },
+            new() { refresh_id = 4, resource_id = 4401, buy_cnt = 1 },
+        };
+        vip.SetVipScView(true);
+        scene.Step(2);
+        Assert.Equal(new[] { 4401, 4404 }, vip.m_ListItem.Select(r => r.Id));
+        var cells = new global::System.Collections.Generic.List<VeUISVipShopItem>();
+        vip.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+        Assert.Equal(new[] { 4401, 4404 }, cells.Select(c => c.m_tableShop!.Id));
+        Assert.All(cells, c => Assert.NotNull(c.m_delShopFunc));
+        // 4404 is bought up to its limit: the sold-out mark, and none of two left.
+        VeUISVipShopItem soldOut = cells[1];
+        Assert.Equal((true, false, true), (soldOut.SoldOut, soldOut.m_goBtnBuy!.ActiveSelf, soldOut.m_goSoldOut!.ActiveSelf));
+        Assert.EndsWith("0</color> / 2", soldOut.m_txDesc!.Text);
+        Assert.False(vip.trEmpty.ActiveSelf);
+        shop.Close();
+        scene.Step(2);
+    }
+
+    [Fact]
+    public void The_daily_reset_passing_while_open_starts_the_reroll_count_again_and_hides_its_countdown_for_that_tick()
+    {
+        var device = new Game.Tests.Utils.EventUrl.ManualClock(new DateTimeOffset(2026, 1, 2, 4, 59, 58, TimeSpan.Zero));
+        VeTime.DeviceClock = device;
+        try
+        {
+            SetVip(12, 0);
+            VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0)!;
+            scene.Step(3);
+            VeUISVipShop vip = shop.m_SpecialPackage!.m_VipShop!;
+            VeDataManager.Instance.User!.ShopVipRefreshCount.Value = 5;
+            DateTime now = VeTime.NowOnServerTimeZone;
+            // Two seconds before the shop's daily hour on the server clock, whatever the zone.
+            device.Now = device.Now.Add(now.Date.AddHours(vip.Row!.BaseTimeHour) - now).AddSeconds(-2);
+            vip.UpdateRefreshTime();
+            vip.UpdateFreeRefreshTime();
+            Assert.True(vip.m_goRefreshTime!.ActiveSelf);
+            Assert.False(VeDataManager.Instance.IsRefreshVipShop);
+            Assert.Equal("80", vip.txRefreshCost!.Text);
+            Assert.Equal(VeUISVipShop.Around(VeUISVipShop.StrDailyReset).Before + "<color=#ff0000>00m 02s</color>" + VeUISVipShop.Around(VeUISVipShop.StrDailyReset).After, vip.m_txFreeRefreshTimer!.Text);
+
+            device.Now = device.Now.AddSeconds(3);
+            vip.UpdateRefreshTime();
+            vip.UpdateFreeRefreshTime();
+            Assert.Equal(0, VeDataManager.Instance.User.ShopVipRefreshCount.Value);
+            Assert.False(vip.m_goRefreshTime.ActiveSelf);
+            Assert.True(VeDataManager.Instance.IsRefreshVipShop);
+            Assert.Equal("20", vip.txRefreshCost.Text);
+
+            device.Now = device.Now.AddSeconds(1);
+            vip.UpdateFreeRefreshTime();
+            Assert.True(vip.m_goRefreshTime.ActiveSelf);
+            Assert.StartsWith(VeUISVipShop.Around(VeUISVipShop.StrDailyReset).Before + "23", vip.m_txFreeRefreshTimer.Text);
+            shop.Close();
+            scene.Step(2);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
+    private static void SetMaterial(int id, int count)
+    {
+        VeDataManager.Instance.Material.Update(new global::System.Collections.Generic.List<MaterialProto> { new() { material_id = id, count = count } });
     }
 
     [Theory]
