@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
 using Game.Tests.Data;
 using Game.Tests.Table;
 using Xunit;
+using ZN_PROTO;
 
 namespace Game.Tests.UI.Guild;
 
@@ -88,5 +90,35 @@ public sealed class GuildShopLookTests : IDisposable
             ?? root.GetComponent<VeUISIconItemCharPiece>()?.m_txName ?? root.GetComponent<VeUISIconItemEquipPiece>()?.m_txName;
         Assert.NotNull(name);
         Assert.True(Under(name!.SceneObject, icon.goSubInfo!), template + " draws its name outside the sub-information block");
+    }
+    // A gift row's icon stays inside its row, and its price carries the picture of what it is paid in.
+    [Fact]
+    public void A_gift_row_keeps_its_icon_inside_and_shows_a_crystal_price()
+    {
+        SceneObject root = TemplateBoxes.Place(world, "Guild/Guild_ShopGiftItem");
+        VeUISGuildShopItem cell = root.GetComponent<VeUISGuildShopItem>()!;
+        VeTableShopResourceData row = VeTableManager.ShopResource!.ToList().First(r => r.ShopTab == EShopType.GUILD_GIFT);
+        cell.SetGuildGiftShopItem(row);
+        world.Step(2);
+
+        Assert.NotNull(cell.m_uiItemIcon);
+        var outer = Box(root);
+        var inner = Box(cell.m_uiItemIcon!);
+        Assert.True(inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top,
+            $"the gift's icon {inner} leaves its row {outer}");
+        Assert.False(Overlap(inner, Box(cell.m_txItemName!.SceneObject)), "the gift's icon covers its name");
+        SceneObject crystal = TemplateBoxes.Child(root, "Buy/Cost/GuildDia");
+        Assert.True(crystal.ActiveInHierarchy);
+        string file = global::System.IO.Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", "Guild", "Guild_ShopGiftItem.json");
+        using global::System.Text.Json.JsonDocument doc = global::System.Text.Json.JsonDocument.Parse(global::System.IO.File.ReadAllText(file));
+        foreach (string name in new[] { "GuildDia", "GuildContribution" })
+        {
+            global::System.Text.Json.JsonElement node = doc.RootElement.GetProperty("root");
+            foreach (string step in new[] { "Buy", "Cost", name })
+                node = node.GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == step);
+            string? asset = node.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "Image")
+                .GetProperty("fields").GetProperty("sprite").GetProperty("asset").GetString();
+            Assert.NotEqual("UI/Battle/Sprite/Box", asset);
+        }
     }
 }
