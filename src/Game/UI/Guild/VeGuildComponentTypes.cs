@@ -119,8 +119,7 @@ public static class VeGuildComponentTypes
             .Method("OnBtnClose", c => c.OnBtnClose());
         RegisterShop(registry, window);
         VeChatComponentTypes.RegisterAll(registry);
-        if (VeDevBuild.Enabled)
-            VeGuildDevEntries.Register();
+        VeGuildDevEntries.Register();
     }
 
     private static void RegisterShop(ComponentRegistry registry, ComponentTypeInfo window)

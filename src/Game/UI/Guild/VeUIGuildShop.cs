@@ -413,7 +413,9 @@ public class VeUISGuildShop
     public void InitGuildShop(List<ShopRefreshResourceProto> entries)
     {
         m_listShopInfo = entries;
-        VeShopRefreshList.Show(scvItem, dataList, entries, OnUpdateItem, scvItemEffect);
+        // Goods that arrive while the gift tab is shown fill the hidden list without its reveal.
+        LayoutGroupEffect? effect = scvItem?.SceneObject.ActiveInHierarchy == true ? scvItemEffect : null;
+        VeShopRefreshList.Show(scvItem, dataList, entries, OnUpdateItem, effect);
     }
 
     private void OnUpdateItem(int index, SceneObject cell) => VeShopRefreshList.FillCell(cell, index, dataList, m_listShopInfo, OnBtnBuy);

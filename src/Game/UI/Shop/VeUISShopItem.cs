@@ -82,7 +82,8 @@ public class VeUISShopItem : VeAssetUI
         equipID = m_ItemType == RwdType.Equip ? par : 0;
         if (reward != null && m_trPosItem != null)
         {
-            m_uiItemIcon = VeUIUtils.CreateItemIcon(m_ItemType, par, m_iItemCount, m_trPosItem, EItemIconOptions.StyleSubInfoGray);
+            // The cell writes the name itself; the icon's own name and count band would sit under the sale tag.
+            m_uiItemIcon = VeUIUtils.CreateItemIcon(m_ItemType, par, m_iItemCount, m_trPosItem, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo);
             if (m_uiItemIcon != null)
             {
                 m_uiItemIcon.Transform.LocalScale = System.Numerics.Vector3.One;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.Utils.EventUrl;
+using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.World;
@@ -146,6 +147,19 @@ public sealed class GuildWarEndToEndTests
             Assert.Equal(played.ally_attack_damage_sum.ToString("N0", global::System.Globalization.CultureInfo.InvariantCulture), result.m_txtAllyDamage!.Text);
             Assert.Equal(played.battle_result == BattleResult.WIN, result.m_goWinAlly!.ActiveSelf);
             Assert.NotEqual(result.m_goWinAlly.ActiveSelf, result.m_goWinEnemy!.ActiveSelf);
+            // Each side's block shows its main character's figure, as the server's parties lead with one.
+            foreach ((List<EntryProto>? side, SceneObject? figure, Engine.Scenes.Transform? root) in new[]
+            {
+                (played.ally_list, result.m_goAllyCharSD, result.m_trAllySDRoot),
+                (played.enemy_list, result.m_goEnemyCharSD, result.m_trEnemySDRoot),
+            })
+            {
+                EntryProto main = Assert.Single(side!, e => VeUtils.IsMainChar(e.char_id));
+                Assert.Same(main, VeUIGuildBattle32Result.FigureEntry(side));
+                Assert.NotNull(figure);
+                Assert.Same(root, figure!.Transform.Parent);
+                Assert.True(figure.ActiveInHierarchy);
+            }
             result.OnBtnOk();
             world.Require(world.StepUntil(() => !battle.IsOpened), "the battle closed");
             Assert.True(replay.IsOpened);

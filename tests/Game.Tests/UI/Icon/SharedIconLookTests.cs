@@ -48,10 +48,10 @@ public sealed class SharedIconLookTests : IDisposable
     [InlineData("Common/Com_Icon_User", "BattlePoint")]
     [InlineData("Common/Com_Icon_User", "Txt_Name")]
     [InlineData("IconItem/Icon_Item_Mat", "SubInfo/Count")]
-    [InlineData("IconItem/Icon_Item_Mat", "Name")]
+    [InlineData("IconItem/Icon_Item_Mat", "SubInfo/Name")]
     [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/Count")]
     [InlineData("IconItem/Icon_Item_CharPiece", "Picture")]
-    [InlineData("IconItem/Icon_Item_CharPiece", "HaveNeed")]
+    [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/HaveNeed")]
     [InlineData("Common/Com_Icon_PartyCharSub", "Info")]
     public void A_part_of_the_icon_stays_inside_the_icon(string template, string path)
     {

@@ -272,12 +272,30 @@ public static class GuildWarRules
         if (accounts(member.UserIdx) is { } account)
             return BossBattle.Allies(account.Login, member.Party, tables);
         var list = new List<BattleFighter>();
-        foreach (int id in member.Party)
+        foreach (int id in SeededMemberParty(member, tables))
         {
             if (BattleTeams.FromEnemy(id, member.Lv, tables) is { } f)
                 list.Add(f);
         }
         return list;
+    }
+
+    private const int MainCharType = 1;
+
+    /// <summary>
+    /// A seeded member's party as a player's would be: led by a main character (chosen by the member, so the
+    /// guilds' members differ), since every party fights with one.
+    /// </summary>
+    public static List<int> SeededMemberParty(GuildWarFighter member, ServerTables tables)
+    {
+        ServerTable<VeTableCharacterData> chars = tables.Of<VeTableCharacterData>();
+        var party = new List<int>(member.Party);
+        if (party.Exists(id => chars.Get(id)?.Type == MainCharType))
+            return party;
+        List<VeTableCharacterData> mains = chars.FindAll(static c => c.Type == MainCharType);
+        if (mains.Count > 0)
+            party.Insert(0, mains[(int)(Math.Abs(member.UserIdx) % mains.Count)].Id);
+        return party;
     }
 
     /// <summary>

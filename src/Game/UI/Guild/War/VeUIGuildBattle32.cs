@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Animation.Skeletal;
+using Engine.Effects;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -143,9 +144,12 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         return this;
     }
 
-    /// <summary>The side's figure: its first entry below 1000 (a character, not a monster); none without one.</summary>
+    /// <summary>
+    /// The side's figure: its main character, an id below 1000 or a Character row of the main type (the table
+    /// numbers its main characters from 1001); none without one.
+    /// </summary>
     public static EntryProto? FigureEntry(List<EntryProto>? side)
-        => side?.Find(static e => e != null && e.char_id > 0 && e.char_id < 1000);
+        => side?.Find(static e => e != null && e.char_id > 0 && (e.char_id < 1000 || VeUtils.IsMainChar(e.char_id)));
 
     private SceneObject? ShowFigure(SceneObject? previous, List<EntryProto>? side, Transform? parent, bool won, ref Routine? routine)
     {
@@ -163,20 +167,33 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         if (figure == null)
             return null;
         figure.Transform.LocalPosition = default;
-        SkeletonGraphic? skel = figure.GetComponentInChildren<SkeletonGraphic>(true);
-        if (skel != null)
-            skel.TimeScale = 1f;
-        Overlay(figure, FigureOrder);
         JobType job = (JobType)(VeTableManager.Character?[entry!.char_id]?.JobType ?? 0);
-        routine = StartRoutine(Play(skel, job, won));
+        // The battle figures are scene renderers, drawn among the canvases by their sorting order.
+        var renderers = new List<Renderer>();
+        figure.GetComponentsInChildren(renderers, true);
+        foreach (Renderer r in renderers)
+            r.SortingOrder = FigureOrder;
+        SkeletonAnimation? scene = figure.GetComponentInChildren<SkeletonAnimation>(true);
+        SkeletonGraphic? skel = figure.GetComponentInChildren<SkeletonGraphic>(true);
+        if (scene != null)
+            scene.TimeScale = 1f;
+        if (skel != null)
+        {
+            skel.TimeScale = 1f;
+            Overlay(figure, FigureOrder);
+        }
+        routine = StartRoutine(Play(scene, skel, job, won));
         return figure;
     }
 
-    private static IEnumerator Play(SkeletonGraphic? skel, JobType job, bool won)
+    private static IEnumerator Play(SkeletonAnimation? scene, SkeletonGraphic? skel, JobType job, bool won)
     {
+        VeCharAnim.SetSkelAnimation(scene, EBattleActorSDAni.Idle_1, job, false);
         VeCharAnim.SetSkelAnimation(skel, EBattleActorSDAni.Idle_1, job, false);
         yield return new WaitSeconds(0.5f);
-        VeCharAnim.SetSkelAnimation(skel, won ? EBattleActorSDAni.Win : EBattleActorSDAni.Dead, job, false);
+        EBattleActorSDAni end = won ? EBattleActorSDAni.Win : EBattleActorSDAni.Dead;
+        VeCharAnim.SetSkelAnimation(scene, end, job, false);
+        VeCharAnim.SetSkelAnimation(skel, end, job, false);
     }
 
     private static void Overlay(SceneObject? part, int order = OverlayOrder)
