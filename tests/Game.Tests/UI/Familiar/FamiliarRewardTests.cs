@@ -13,6 +13,8 @@ public sealed class FamiliarRewardTests
 {
     private static UiWorld World()
     {
+        // The pop-up's types, also when this class runs on its own.
+        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
         var world = new UiWorld();
         VeTableManager.ItemMat = new VeTableItemMat("ItemMat");
         VeTableManager.ItemMat.Parse("[{\"Id\":5,\"Name\":100,\"Desc\":101,\"Icon\":7}]");
