@@ -12,6 +12,24 @@ public class VeHomeDevEntries : Component
         VeMailDevEntries.Add("screenlock", _ => OpenScreenLock());
         // The lobby itself, once its banners and boards are put away.
         VeMailDevEntries.Add("lobby", prev => prev);
+        // The lobby's grown-up button pressed for the home character, and for the daughter.
+        VeMailDevEntries.Add("grownup", _ => PressGrownUp(false));
+        VeMailDevEntries.Add("grownup-daughter", _ => PressGrownUp(true));
+    }
+
+    private static VeUIHome? PressGrownUp(bool daughter)
+    {
+        VeUIHome? home = VeUIManager.Instance.Get<VeUIHome>();
+        if (home == null)
+            return null;
+        VeDataManager data = VeDataManager.Instance;
+        if (daughter && data.MainChar != null && data.User != null)
+        {
+            data.User.HomeCharId.Value = data.MainChar.CharId;
+            home.SetChar();
+        }
+        home.OnBtnCutInDead();
+        return home;
     }
 
     /// <summary>The lock stays until the player taps its Unlock button.</summary>

@@ -64,6 +64,7 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "Menu/NamePlate", "Menu/Banner")]
     [InlineData("Home/Home_Main", "ToggleUI", "Menu/Left")]
     [InlineData("Home/Home_Main", "DevMenu", "Menu/Right")]
+    [InlineData("Home/Home_Main", "Pos_Ch_Adult", "Char/StoryClearInfo/Panel")]
     public void Named_parts_do_not_cover_each_other(string template, string a, string b)
     {
         using var world = new UiWorld();
