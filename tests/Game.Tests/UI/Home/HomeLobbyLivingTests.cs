@@ -112,6 +112,29 @@ public sealed class HomeLobbyLivingTests
     }
 
     [Fact]
+    public void Every_character_has_an_image_record_so_the_grown_up_button_switches_an_open_characters_look_and_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIHome home = Lobby(world);
+        VeDataManager data = VeDataManager.Instance;
+        Assert.All(data.SubChars.Select(c => c.CharId).Append(data.MainChar!.CharId),
+            id => Assert.Contains(data.HomeCharImageList, r => r.char_id == id));
+
+        int open = VeTableManager.GameConstant!.AdultHomeAwakenOpen;
+        VeCharData grown = data.SubChars.First(c => c.CharId != 2003 && c.CharId != 2011 && c.AwakenLv >= open);
+        VeTableCharShowData show = data.GetSubCharShow(grown.CharId)!;
+        data.User!.HomeCharId.Value = grown.CharId;
+        home.SetChar();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look");
+
+        home.OnBtnCutInDead();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome_Adult), "the grown-up look");
+        Assert.False(home.IsCutInShown);
+        home.OnBtnCutInDead();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look again");
+    }
+
+    [Fact]
     public void The_cut_in_covers_the_whole_lobby_the_developer_button_and_badges_included_and_ok_brings_them_back()
     {
         using TitleWorld world = TitleWorld.Start();
