@@ -65,6 +65,8 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "ToggleUI", "Menu/Left")]
     [InlineData("Home/Home_Main", "DevMenu", "Menu/Right")]
     [InlineData("Home/Home_Main", "Pos_Ch_Adult", "Char/StoryClearInfo/Panel")]
+    [InlineData("Character/CharCollection_Main", "Count", "BtnBook")]
+    [InlineData("Character/CharCollection_Main", "Grid", "Count")]
     public void Named_parts_do_not_cover_each_other(string template, string a, string b)
     {
         using var world = new UiWorld();
@@ -86,6 +88,9 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "DevMenu")]
     [InlineData("Home/Home_Main", "Menu/Banner")]
     [InlineData("Quest/Quest2_Main", "BtnClose")]
+    [InlineData("Character/CharCollection_Main", "BtnBook")]
+    [InlineData("Character/CharCollection_Main", "BtnSupport")]
+    [InlineData("Character/CharCollection_Main", "Count")]
     public void A_control_stays_above_the_footer(string template, string path)
     {
         using var world = new UiWorld();
