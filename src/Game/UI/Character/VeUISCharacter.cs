@@ -162,7 +162,8 @@ public class VeUISCharacter : Component
 
     private SkeletonGraphic? LoadFigure(int charId)
     {
-        Showcase = VeUISCharShowcase.Attach(m_trChar, charId, true, ownFigure: true);
+        string figure = PickIllust(m_TableCharShow, HomeImageOf(charId), VeDataManager.Instance.IsDeadCutInOpen(m_TableChar, false));
+        Showcase = VeUISCharShowcase.Attach(m_trChar, charId, true, ownFigure: true, figure: figure);
         if (m_trChar == null)
             return Showcase?.m_Skeleton;
         // The touch zones lie over the figure, and the training hints stay hidden here.
@@ -196,6 +197,24 @@ public class VeUISCharacter : Component
             VeCharInteractManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
             VeCharInteractManager.Instance.PlayInteraction();
         }
+    }
+
+    /// <summary>
+    /// The illustration of the shown look: the grown-up one while the character's home image is 2 and its grown-up
+    /// look is open, else the usual one. Each falls back to its lobby figure where the content has no screen
+    /// figure, and a grown-up look without any picture shows the usual one.
+    /// </summary>
+    public static string PickIllust(VeTableCharShowData? show, int image, bool adultOpen)
+    {
+        if (show == null)
+            return "";
+        if (image == 2 && adultOpen)
+        {
+            string adult = show.IllustChar_Adult.Length > 0 ? show.IllustChar_Adult : show.IllustHome_Adult;
+            if (adult.Length > 0)
+                return adult;
+        }
+        return show.IllustChar.Length > 0 ? show.IllustChar : show.IllustHome;
     }
 
     /// <summary>The character's home image (1 without a record).</summary>

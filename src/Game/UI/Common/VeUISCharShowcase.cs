@@ -27,6 +27,9 @@ public class VeUISCharShowcase : VeAssetUI
     /// <summary>Draws the character's own illustration rather than the template's stand-in.</summary>
     public bool OwnFigure { get; set; }
 
+    /// <summary>The illustration its host picked (a grown-up look, say); empty for the character's usual one.</summary>
+    public string ChosenFigure { get; set; } = "";
+
     /// <summary>The content the figure is drawn from: the character's own illustration, or the template's stand-in.</summary>
     public string FigureAsset { get; private set; } = "";
 
@@ -42,7 +45,7 @@ public class VeUISCharShowcase : VeAssetUI
     /// Puts the figure under the root (again when already there) and shows the character; with
     /// <paramref name="ownFigure"/> it draws the character's own illustration where the content has one.
     /// </summary>
-    public static VeUISCharShowcase? Attach(Transform? root, int charId, bool owned, bool ownFigure = false)
+    public static VeUISCharShowcase? Attach(Transform? root, int charId, bool owned, bool ownFigure = false, string? figure = null)
     {
         if (root == null)
             return null;
@@ -53,7 +56,10 @@ public class VeUISCharShowcase : VeAssetUI
         if (showcase?.Transform is RectTransform rt)
             rt.AnchoredPosition = new System.Numerics.Vector2(0f, BottomOffset);
         if (showcase != null)
+        {
             showcase.OwnFigure = ownFigure;
+            showcase.ChosenFigure = figure ?? "";
+        }
         showcase?.SetChar(charId, owned);
         return showcase;
     }
@@ -93,7 +99,15 @@ public class VeUISCharShowcase : VeAssetUI
         }
         VeTableCharShowData? show = VeDataManager.HasInstance ? VeDataManager.Instance.GetSubCharShow(charId) : null;
         string asset = show == null ? "" : show.IllustChar.Length > 0 ? show.IllustChar : show.IllustHome;
-        SkeletonData? own = OwnFigure && asset.Length > 0 ? ReadSkeleton(asset) : null;
+        SkeletonData? own = null;
+        if (OwnFigure && ChosenFigure.Length > 0)
+        {
+            own = ReadSkeleton(ChosenFigure);
+            if (own != null)
+                asset = ChosenFigure;
+        }
+        if (own == null && OwnFigure && asset.Length > 0)
+            own = ReadSkeleton(asset);
         SkeletonData? data = own ?? standIn;
         FigureAsset = own != null ? asset : "";
         if (data == null || ReferenceEquals(data, m_Skeleton.SkeletonData))

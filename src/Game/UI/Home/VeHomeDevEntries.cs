@@ -14,6 +14,24 @@ public class VeHomeDevEntries : Component
         VeMailDevEntries.Add("lobby", prev => prev);
         // The hunt's battles play on a battle layer the lobby's pop-ups sit above: they go first.
         VeMailDevEntries.Add(VeUIDevMenu.EntryHunt, prev => VeDevBattle.Open(prev));
+        // The lobby's grown-up button pressed for the home character, and for the daughter.
+        VeMailDevEntries.Add("grownup", _ => PressGrownUp(false));
+        VeMailDevEntries.Add("grownup-daughter", _ => PressGrownUp(true));
+    }
+
+    private static VeUIHome? PressGrownUp(bool daughter)
+    {
+        VeUIHome? home = VeUIManager.Instance.Get<VeUIHome>();
+        if (home == null)
+            return null;
+        VeDataManager data = VeDataManager.Instance;
+        if (daughter && data.MainChar != null && data.User != null)
+        {
+            data.User.HomeCharId.Value = data.MainChar.CharId;
+            home.SetChar();
+        }
+        home.OnBtnCutInDead();
+        return home;
     }
 
     /// <summary>The lock stays until the player taps its Unlock button.</summary>

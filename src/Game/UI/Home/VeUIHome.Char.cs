@@ -377,10 +377,13 @@ public partial class VeUIHome
         SetUIVisible(false);
         SetCutInDeadInfoUI(true);
         VeTableCharShowData? show = VeTableManager.CharShow?[showId];
+        // A look without its picture keeps no text of an earlier one, and an empty bar is not drawn.
         if (show == null || string.IsNullOrEmpty(show.IllustHome_Adult))
+        {
+            SetCutInText("");
             return;
-        if (SceneObject.FindChild(CutInInfoPath + "/Txt")?.GetComponent<Engine.UI.Label>() is { } label)
-            label.Text = text;
+        }
+        SetCutInText(text);
         PutCutInChar();
         if (m_trCharAdult == null)
             return;
@@ -398,6 +401,16 @@ public partial class VeUIHome
             subway?.MakeSubway(true);
         else if (!data.IsDeadCutInOpen(m_TableChar, false))
             gray?.MakeGrayscale(true);
+    }
+
+    public const string CutInPanelPath = CutInInfoPath + "/Panel";
+
+    /// <summary>The cut-in's caption; its dark bar shows only under a text.</summary>
+    public void SetCutInText(string text)
+    {
+        if (SceneObject.FindChild(CutInInfoPath + "/Txt")?.GetComponent<Engine.UI.Label>() is { } label)
+            label.Text = text;
+        SceneObject.FindChild(CutInPanelPath)?.SetActive(text.Length > 0);
     }
 
     /// <summary>Leaves the cut-in view: the menus, the toggle and the swipe come back.</summary>

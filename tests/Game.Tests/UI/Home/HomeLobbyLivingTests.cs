@@ -111,6 +111,69 @@ public sealed class HomeLobbyLivingTests
         Assert.Null(home.m_goCharAdult);
     }
 
+    [Fact]
+    public void Every_character_has_an_image_record_so_the_grown_up_button_switches_an_open_characters_look_and_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIHome home = Lobby(world);
+        VeDataManager data = VeDataManager.Instance;
+        Assert.All(data.SubChars.Select(c => c.CharId).Append(data.MainChar!.CharId),
+            id => Assert.Contains(data.HomeCharImageList, r => r.char_id == id));
+
+        int open = VeTableManager.GameConstant!.AdultHomeAwakenOpen;
+        VeCharData grown = data.SubChars.First(c => c.CharId != 2003 && c.CharId != 2011 && c.AwakenLv >= open);
+        VeTableCharShowData show = data.GetSubCharShow(grown.CharId)!;
+        data.User!.HomeCharId.Value = grown.CharId;
+        home.SetChar();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look");
+
+        home.OnBtnCutInDead();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome_Adult), "the grown-up look");
+        Assert.False(home.IsCutInShown);
+        home.OnBtnCutInDead();
+        world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look again");
+    }
+
+    [Fact]
+    public void The_cut_in_covers_the_whole_lobby_the_developer_button_and_badges_included_and_ok_brings_them_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIHome home = Lobby(world);
+        Engine.Scenes.SceneObject dev = home.SceneObject.FindChild("DevMenu")!;
+        Engine.Scenes.SceneObject badges = home.SceneObject.FindChild("Badges")!;
+        bool devBefore = dev.ActiveSelf;
+
+        home.OnBtnCutInDead();
+        Assert.False(dev.ActiveInHierarchy);
+        Assert.False(badges.ActiveInHierarchy);
+
+        home.OnBtnCutInDeadOkay();
+        Assert.Equal(devBefore, dev.ActiveSelf);
+        Assert.True(badges.ActiveSelf);
+    }
+
+    [Theory]
+    // 2003 has a grown-up picture; 987654 names no look, so no picture either.
+    [InlineData(2003, "Wait for it.", true)]
+    [InlineData(987654, "Wait for it.", false)]
+    [InlineData(2003, "", false)]
+    public void The_cut_in_bar_shows_only_under_a_text_and_a_look_without_a_picture_keeps_no_old_text(int showId, string text, bool bar)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIHome home = Lobby(world);
+        // An earlier view left its text behind.
+        home.SetCutInDeadChar(2003, "An earlier caption.");
+        home.OnBtnCutInDeadOkay();
+
+        home.SetCutInDeadChar(showId, text);
+
+        Engine.UI.Label label = home.SceneObject.FindChild(VeUIHome.CutInInfoPath + "/Txt")!.GetComponent<Engine.UI.Label>()!;
+        Assert.True(home.IsCutInShown);
+        Assert.Equal(bar ? text : "", label.Text);
+        Assert.Equal(bar, home.SceneObject.FindChild(VeUIHome.CutInPanelPath)!.ActiveSelf);
+        Assert.True(home.SceneObject.FindChild(VeUIHome.CutInInfoPath + "/BtnOk")!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(-51f, 0.2, ESwipeDirection.Left)]
     [InlineData(51f, 0.29, ESwipeDirection.Right)]

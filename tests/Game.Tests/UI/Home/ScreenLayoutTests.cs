@@ -27,6 +27,8 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "Menu/CharTools/Backgrounds/Cap", "")]
     [InlineData("Home/Home_Main", "Menu/CharTools/Chars/Cap", "")]
     [InlineData("Home/Popup_ScreenLock", "BtnUnlock/Cap", "")]
+    [InlineData("Character/Character_Main", "Panel/Equips/SlotRight/NECKLACE/Bg/Cap", "")]
+    [InlineData("Character/Character_Main", "Panel/Equips/SlotLeft/EARRING/Bg/Cap", "")]
     [InlineData("Home/Popup_ScreenLock", "Cap", "")]
     [InlineData("StoryMode/StoryMode_StoryChar", "BtnPlay/Clear/T", "")]
     [InlineData("StoryMode/StoryMode_StoryChar", "BtnPlay/Name", "Ep.12 The Long Road")]
@@ -64,6 +66,9 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "Menu/NamePlate", "Menu/Banner")]
     [InlineData("Home/Home_Main", "ToggleUI", "Menu/Left")]
     [InlineData("Home/Home_Main", "DevMenu", "Menu/Right")]
+    [InlineData("Home/Home_Main", "Pos_Ch_Adult", "Char/StoryClearInfo/Panel")]
+    [InlineData("Character/CharCollection_Main", "Count", "BtnBook")]
+    [InlineData("Character/CharCollection_Main", "Grid", "Count")]
     public void Named_parts_do_not_cover_each_other(string template, string a, string b)
     {
         using var world = new UiWorld();
@@ -85,6 +90,9 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "DevMenu")]
     [InlineData("Home/Home_Main", "Menu/Banner")]
     [InlineData("Quest/Quest2_Main", "BtnClose")]
+    [InlineData("Character/CharCollection_Main", "BtnBook")]
+    [InlineData("Character/CharCollection_Main", "BtnSupport")]
+    [InlineData("Character/CharCollection_Main", "Count")]
     public void A_control_stays_above_the_footer(string template, string path)
     {
         using var world = new UiWorld();

@@ -41,6 +41,22 @@ public sealed class HomeHandlers : IGameApiHandlerGroup
         return ZNResult.ZNR_SUCCESS;
     }
 
+    /// <summary>
+    /// Gives every owned character without an image record the normal image, as a new character gets at its
+    /// summon: the lobby's grown-up button switches only characters that have a record.
+    /// </summary>
+    public static void AddMissingImageRecords(UserLoginRes login)
+    {
+        List<HomeCharImageProto> images = login.home_char_image_list ??= new List<HomeCharImageProto>();
+        if (login.main_char_info is { } main && !images.Exists(r => r?.char_id == main.char_id))
+            images.Add(new HomeCharImageProto { char_id = main.char_id, image = NormalImage });
+        foreach (CharProto? sub in login.sub_char_info ?? new List<CharProto>())
+        {
+            if (sub != null && !images.Exists(r => r?.char_id == sub.char_id))
+                images.Add(new HomeCharImageProto { char_id = sub.char_id, image = NormalImage });
+        }
+    }
+
     public static void ApplyHomeCharUpdate(UserLoginRes login, HomeCharUpdateReq request)
     {
         if (login.user_info != null)

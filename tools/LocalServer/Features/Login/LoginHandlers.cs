@@ -38,6 +38,7 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             UserLoginRes login = context.Player.Login;
             // The client's server time follows the world clock from this answer on.
             login.current_server_time = context.NowSeconds;
+            Home.HomeHandlers.AddMissingImageRecords(login);
             if (context.Server.Options.NotiPort > 0)
             {
                 login.noti_server_port = context.Server.Options.NotiPort;
