@@ -28,7 +28,7 @@ public class StoryFrameBench
     {
         host = new HeadlessHost();
         Canvas canvas = Bench.UI.UiBenchScreens.CreateCanvas(raycaster: false);
-        string path = Path.Combine(FindContent(), "ui", "StoryMode", "Char_Daughter.skel.json");
+        string path = Path.Combine(BenchContent.Find("ui", "StoryMode"), "ui", "StoryMode", "Char_Daughter.skel.json");
         if (!SkeletonJson.TryLoad(path, out SkeletonData? data, out string? error, 1f))
             throw new InvalidOperationException(error);
         var fx = new VeTableStoryCharacterFxData
@@ -76,14 +76,4 @@ public class StoryFrameBench
         return list.Count;
     }
 
-    private static string FindContent()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "ui", "StoryMode")))
-                return content;
-        }
-        throw new DirectoryNotFoundException("content/ui/StoryMode not found above " + AppContext.BaseDirectory);
-    }
 }

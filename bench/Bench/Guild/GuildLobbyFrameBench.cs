@@ -83,7 +83,6 @@ public class GuildLobbyFrameBench
     [Benchmark]
     public void Frame() => host!.Step();
 
-
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -63,7 +63,7 @@ public class PartyTapBench
     private void BuildIcons()
     {
         VeUIComponentTypes.Ensure(ComponentRegistry.Shared);
-        string path = Path.Combine(FindContentUi(), "Common", "Com_Icon_PartyCharSub.json");
+        string path = Path.Combine(BenchContent.Find("ui", "Common", "Com_Icon_PartyCharSub.json"), "ui", "Common", "Com_Icon_PartyCharSub.json");
         UiTemplate template = UiTemplate.Parse(File.ReadAllText(path), VeUISIconCharParty.Template);
         var loader = new TemplateLoader(ComponentRegistry.Shared);
         Canvas canvas = Bench.UI.UiBenchScreens.CreateCanvas(raycaster: false);
@@ -73,17 +73,6 @@ public class PartyTapBench
         for (int i = 0; i < Characters; i++)
             icons.Add(loader.Instantiate(template, iconRoot).GetComponent<VeUISIconCharParty>()!);
         host!.Step(2);
-    }
-
-    private static string FindContentUi()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string ui = Path.Combine(dir.FullName, "content", "ui");
-            if (File.Exists(Path.Combine(ui, "Common", "Com_Icon_PartyCharSub.json")))
-                return ui;
-        }
-        throw new DirectoryNotFoundException("content/ui not found above " + AppContext.BaseDirectory);
     }
 
     [GlobalCleanup]

@@ -19,12 +19,6 @@ public class PayShopListBench
 {
     private const int Rows = 40;
 
-    private sealed class FixedClock : TimeProvider
-    {
-        public DateTimeOffset Now;
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
     private HeadlessHost? host;
     private VeUISShopPackage? list;
     private readonly FixedClock clock = new() { Now = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero) };
@@ -48,7 +42,7 @@ public class PayShopListBench
         }
         // The texts the rows use (limits, resets, VIP exp), as the fixture set holds them.
         VeTableManager.String = new VeTableString("String_English");
-        VeTableManager.String.Parse(File.ReadAllText(Path.Combine(FindContent(), "tables", "Set", "String_English.json")));
+        VeTableManager.String.Parse(File.ReadAllText(Path.Combine(BenchContent.Find("tables", "Set", "String_English.json"), "tables", "Set", "String_English.json")));
         VeTableManager.ShopPackage = new VeTableShopPackage("ShopPackage");
         VeTableManager.ShopPackage.Parse(rows.Append(']').ToString());
         VeDataManager.Instance.User = new VeUserData();
@@ -61,17 +55,6 @@ public class PayShopListBench
         shop.m_GeneralPackage.m_Weekly = list;
         shop.Init(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Weekly, 0);
         shop.ShowTab(EShopPayTab.GENERAL);
-    }
-
-    private static string FindContent()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(content, "tables", "Set", "String_English.json")))
-                return content;
-        }
-        throw new DirectoryNotFoundException("content/tables/Set not found above " + AppContext.BaseDirectory);
     }
 
     [GlobalCleanup]

@@ -16,12 +16,6 @@ namespace Bench.Shop;
 [MemoryDiagnoser]
 public class ShopTickBench
 {
-    private sealed class FixedClock : TimeProvider
-    {
-        public DateTimeOffset Now;
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
     private HeadlessHost? host;
     private VeUISShopGeneral? shop;
     private readonly FixedClock clock = new() { Now = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero) };

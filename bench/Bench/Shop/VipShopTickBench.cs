@@ -15,12 +15,6 @@ namespace Bench.Shop;
 [MemoryDiagnoser]
 public class VipShopTickBench
 {
-    private sealed class FixedClock : TimeProvider
-    {
-        public DateTimeOffset Now;
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
     private HeadlessHost? host;
     private VeUISVipShop? shop;
     private readonly FixedClock clock = new() { Now = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero) };
@@ -35,7 +29,7 @@ public class VipShopTickBench
         VeTableManager.ShopRefresh.Parse("[{\"Id\":4304,\"ShopTab\":9,\"BaseTimeHour\":5,\"RefreshTurnMinute\":240,\"SlotCnt\":4,\"CostType\":1}]");
         VeTableManager.String = new VeTableString("String_English");
         // The captions and the time units as the fixture set holds them.
-        VeTableManager.String.Parse(System.IO.File.ReadAllText(System.IO.Path.Combine(FindContent(), "tables", "Set", "String_English.json")));
+        VeTableManager.String.Parse(System.IO.File.ReadAllText(System.IO.Path.Combine(BenchContent.Find("tables", "Set", "String_English.json"), "tables", "Set", "String_English.json")));
         VeDataManager.Instance.User = new VeUserData();
         shop = new SceneObject("VipShop").AddComponent<VeUISVipShop>();
         shop.m_txRefreshTimer = new SceneObject("Refresh").AddComponent<Label>();
@@ -43,17 +37,6 @@ public class VipShopTickBench
         shop.m_goRefreshTime = shop.m_txFreeRefreshTimer.SceneObject;
         shop.SetVipShop(false);
         Tick();
-    }
-
-    private static string FindContent()
-    {
-        for (System.IO.DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string content = System.IO.Path.Combine(dir.FullName, "content");
-            if (System.IO.File.Exists(System.IO.Path.Combine(content, "tables", "Set", "String_English.json")))
-                return content;
-        }
-        throw new System.IO.DirectoryNotFoundException("content/tables/Set not found above " + AppContext.BaseDirectory);
     }
 
     [GlobalCleanup]
