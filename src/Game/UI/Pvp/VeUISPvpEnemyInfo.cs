@@ -108,7 +108,7 @@ public class VeUISPvpEnemyInfo : VeAssetUI
         if (m_txBattlePoint != null)
             m_txBattlePoint.Text = VeTableManager.GetString(BattlePointText, battlePoint.ToNumberString()) ?? "";
         if (m_txAcademyName != null)
-            m_txAcademyName.Text = VeTableManager.GetString(GuildText, guild ?? "") ?? "";
+            m_txAcademyName.Text = VeUISRankItem.GuildName(guild);
         m_uiCharIcon?.PutAsset();
         m_uiCharIcon = null;
         if (m_trIconChar != null)

@@ -28,6 +28,7 @@ public class VeUIDevBattleModes : VeUIWindow
         ["raid"] = StartRaidShared,
         ["arena"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(false)),
         ["arenareplay"] = static () => Task.FromResult(VePvpComponentTypes.OpenArena(true)),
+        ["arenafight"] = StartArena,
         ["guildwarparty"] = static () => OpenParty(VeUIGuildBattle32PartySetting.Template),
         ["guildparty"] = static () => OpenParty(VeUIGuildBattlePartySetting.Template),
     };
