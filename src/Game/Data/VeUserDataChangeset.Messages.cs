@@ -60,7 +60,13 @@ public partial class VeUserDataChangeset
     public string GetPlusDeltaMessages()
     {
         if ((vipLvChanges?.PlusDelta ?? 0) > 0)
-            return VeGainText.FillBraces(VeGainText.Text(StrVipLevelReached), CurrentVipLv.ToString(CultureInfo.InvariantCulture));
+        {
+            // The toast's VIP badge names the level in place of "{VipName}"; a plain text has no badge, so the name goes in.
+            string reached = VeGainText.FillBraces(VeGainText.Text(StrVipLevelReached), CurrentVipLv.ToString(CultureInfo.InvariantCulture));
+            return reached.Contains(VeUIVipName.VipNamePlaceholder, System.StringComparison.Ordinal)
+                ? reached.Replace(VeUIVipName.VipNamePlaceholder, VeUIVipName.NameOf(CurrentVipLv), System.StringComparison.Ordinal)
+                : reached;
+        }
         string? first = VipExpLine() ?? DiaLine() ?? GoldLine();
         if (first != null)
             return VeGainText.FillBraces(first, null);

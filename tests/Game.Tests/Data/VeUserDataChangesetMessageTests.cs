@@ -94,6 +94,17 @@ public sealed class VeUserDataChangesetMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_level_text_for_the_vip_badge_gets_the_levels_name_when_it_stands_alone()
+    {
+        VeTableManager.String!.ToList().Single(r => r.Id == VeUserDataChangeset.StrVipLevelReached).Str = "{VipName} reached!";
+        VeUserDataChangeset set = VeUserDataChangeset.New().VipLvExp(3, 0).Apply();
+
+        Assert.Equal(new[] { "[VIP 3] {VipName} reached!" }, Lines(set, true));
+        Assert.Equal(VeUIVipName.NameOf(3) + " reached!", set.GetPlusDeltaMessages());
+        Assert.DoesNotContain("{", set.GetPlusDeltaMessages());
+    }
+
+    [Fact]
     public void Doubled_braces_of_other_first_lines_collapse_and_token_lines_stay_as_they_are()
     {
         // A text without "$" comes from the string table as it stands.

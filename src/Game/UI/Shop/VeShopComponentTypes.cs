@@ -317,6 +317,8 @@ public static class VeShopComponentTypes
             for (int i = 0; i < 40 && user.VipLv.Value < need; i++)
                 await System.Threading.Tasks.Task.Delay(250);
         }
+        // The lobby's notices go on opening while the boxes are opened: put them away again, or they cover the window.
+        await ClosePopupsAsync();
         VeUIBenefitsMain? benefits = VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null)?.Init(EBenefitTab.VipShop);
         await System.Threading.Tasks.Task.Delay(1500);
         if (benefits != null && benefits.GradeShown > 0)
@@ -339,13 +341,18 @@ public static class VeShopComponentTypes
         // A new player's forced tutorial plays first: the screen opens once the player is free to leave the lobby.
         while (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
             await System.Threading.Tasks.Task.Delay(500);
+        await ClosePopupsAsync();
+        open();
+    }
+
+    private static async System.Threading.Tasks.Task ClosePopupsAsync()
+    {
         VeUIManager ui = VeUIManager.Instance;
         for (int i = 0; i < 12 && ui.CurrentWindow is { OpenType: EUIOpenType.PopUp, IsOpened: true } popup; i++)
         {
             popup.Close();
             await System.Threading.Tasks.Task.Delay(300);
         }
-        open();
     }
 
     /// <summary>The paid shop's own cells: beginner, diamond, period and battle pass rows.</summary>

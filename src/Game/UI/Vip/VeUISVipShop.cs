@@ -130,7 +130,9 @@ public class VeUISVipShop : VeUISShopPayList
         scvItem.OnUpdateItem = OnUpdateFundItem;
         scvItem.SetScroll(m_ListItem.Count);
         scvItem.RefillCells(bReset);
-        EntryEffect()?.Play();
+        // A set that arrives while the tab is hidden (another tab, a window not shown yet) has no one to animate for.
+        if (IsActiveAndEnabled)
+            EntryEffect()?.Play();
     }
 
     /// <summary>The list's cell callback: the row, its goods entry and the buy callback.</summary>

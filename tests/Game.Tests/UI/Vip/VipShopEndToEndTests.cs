@@ -152,6 +152,99 @@ public sealed class VipShopEndToEndTests
     }
 
     [Fact]
+    public void The_day_change_reopens_the_paid_shops_special_tab_on_its_default_sub_tab()
+    {
+        // 23:58 on the base clock (both zones +9): the game day ends two minutes in.
+        var start = new DateTimeOffset(2026, 1, 1, 23, 58, 0, TimeSpan.FromHours(9));
+        WorldClock clock = WorldClock.Pinned(start);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        try
+        {
+            VeUISVipShop vip = OpenShop(world);
+            VeUIShopPayMain shop = world.Find<VeUIShopPayMain>()!;
+            Assert.Equal((int)ESpecialPackageTab.VipShop, shop.CurrentSubTab);
+            int missions = Count(world, "AchieveMissionInfoReq");
+
+            VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(3));
+            clock.Advance(TimeSpan.FromMinutes(3));
+            Assert.True(Seconds(world, () => Count(world, "AchieveMissionInfoReq") > missions), "the day change");
+
+            // The refresh sets the window up again: the caller's sub-tab was used once, so the special tab opens on its
+            // default, as a switch back to the tab would.
+            int expected = VeUISShopSpecialPackage.SpecialDefault(0, VeDataManager.Instance.ShopStarter.IsEnableShopStarter(), (VeTableManager.GameConstant?.ShowDiaShop ?? 1) != 0);
+            Assert.True(shop.IsOpened);
+            Assert.Equal(EShopPayTab.SPECIAL, shop.currentTab);
+            Assert.Equal(expected, shop.CurrentSubTab);
+            Assert.False(vip.SceneObject.ActiveSelf);
+            Assert.True(shop.m_tgSpecial!.IsOn);
+
+            // The VIP shop is one toggle away and fetches the new day's set.
+            int infos = Count(world, "ShopRefreshInfoReq");
+            Assert.True(shop.SelectSub((int)ESpecialPackageTab.VipShop));
+            Assert.True(world.StepUntil(() => Count(world, "ShopRefreshInfoReq") == infos + 1 && vip.m_ListItem.Count > 0));
+            Assert.False(VeDataManager.Instance.IsRefreshVipShop);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
+    [Fact]
+    public void The_daily_reset_in_the_benefits_window_zeroes_the_rerolls_and_its_way_home_leads_to_the_new_days_goods()
+    {
+        // 04:57 server time: the VIP shop's day (and its first 4-hour turn) starts at 05:00.
+        var start = new DateTimeOffset(2026, 1, 2, 4, 57, 0, TimeSpan.FromHours(9));
+        WorldClock clock = WorldClock.Pinned(start);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        try
+        {
+            VeUISVipShop vip = OpenShop(world, benefits: true);
+            VeUIBenefitsMain benefits = world.Find<VeUIBenefitsMain>()!;
+            Assert.Equal(EBenefitTab.VipShop, benefits.CurTab);
+            VeUIBuyAlert reroll = vip.OnBtnRefresh()!;
+            reroll.OnBtnOk();
+            Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopVipRefreshCount.Value == 1));
+            int[] prices = VeUISShopRefreshBase.PriceRows(EShopRefreshType.VIP).Select(r => r.ReqVal).ToArray();
+            Assert.Equal(prices[1].ToNumberString(), vip.txRefreshCost!.Text);
+            world.Game.Host.Step(2, 1.0);
+            Assert.True(vip.m_goRefreshTime!.ActiveSelf);
+
+            VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(4));
+            clock.Advance(TimeSpan.FromMinutes(4));
+            // The reset's tick counts the re-rolls from 0 again and hides the daily countdown for that tick.
+            Assert.True(Seconds(world, () => VeDataManager.Instance.User!.ShopVipRefreshCount.Value == 0 && !vip.m_goRefreshTime.ActiveSelf));
+            Assert.True(VeDataManager.Instance.IsRefreshVipShop);
+            Assert.Equal(prices[0].ToNumberString(), vip.txRefreshCost.Text);
+            Assert.True(Seconds(world, () => vip.m_goRefreshTime.ActiveSelf));
+            // The day's goods are not fetched on the spot: the old set stays until the shop is entered again.
+            Assert.Equal(1, Count(world, "ShopRefreshInfoReq"));
+
+            int boxes = world.Boxes.Boxes.Count;
+            vip.OnBtnBuy(vip.m_ListItem[0].Id, 1);
+            Assert.Equal((Str(2000163), Str(2000384)), (world.Boxes.Boxes[boxes].Title, world.Boxes.Boxes[boxes].Text));
+            world.Game.Host.Step(3);
+            Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
+            world.Boxes.Boxes[boxes].Ok!();
+            Assert.True(world.StepUntil(() => !benefits.IsOpened));
+            Assert.Equal(EGameState.Home, VeGameStateManager.Instance.CurrentState);
+
+            VeUIBenefitsMain again = VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null)!.Init(EBenefitTab.VipShop);
+            VeUISVipShop fresh = null!;
+            Assert.True(world.StepUntil(() => again.IsOpened && Count(world, "ShopRefreshInfoReq") == 2 && (fresh = again.m_SpecialPackage!.m_VipShop!).m_ListItem.Count > 0));
+            Assert.False(VeDataManager.Instance.IsRefreshVipShop);
+            // The server's answer for the new day: no re-roll paid yet, so the first price again.
+            Assert.Equal(0, VeDataManager.Instance.User!.ShopVipRefreshCount.Value);
+            Assert.Equal(prices[0].ToNumberString(), fresh.txRefreshCost!.Text);
+            Assert.All(fresh.m_ListShopInfo, g => Assert.Equal(0, g.buy_cnt));
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
+    [Fact]
     public void A_buy_from_a_replaced_set_changes_nothing_and_closes_the_general_shop()
     {
         using TitleWorld world = TitleWorld.Start();
