@@ -20,6 +20,8 @@ public class LivingLobbyBench : LobbyBench
 {
     private const int CarouselEpisodes = 20;
     private const int BenchGroup = 2;
+    // A gold and a material: two cells, as the others' reward has, but both of other items.
+    private const int DistinctReward = 4102;
 
     // A player's client shares its process with no server; nor does this one, so the figures are the client's alone.
     protected override bool ServerInOwnProcess => true;
@@ -85,13 +87,18 @@ public class LivingLobbyBench : LobbyBench
     }
 
     [GlobalSetup(Targets = new[] { nameof(CarouselFrame), nameof(CarouselTurnFrame) })]
-    public void SetupCarousel()
+    public void SetupCarousel() => SetupCarousel(distinctOpenReward: false);
+
+    [GlobalSetup(Target = nameof(CarouselTurnFrameDistinctReward))]
+    public void SetupCarouselDistinctReward() => SetupCarousel(distinctOpenReward: true);
+
+    private void SetupCarousel(bool distinctOpenReward)
     {
         StartLobby("story-carousel-bench");
         Settle();
         HoldHuntBattle();
         // A table of its own (the row index keeps what it has, so the set's table cannot be re-read in place).
-        string rows = TwentyEpisodes();
+        string rows = TwentyEpisodes(distinctOpenReward);
         var table = new VeTableStoryMode("BenchStoryMode");
         table.Parse(rows);
         VeTableManager.StoryMode = table;
@@ -128,7 +135,13 @@ public class LivingLobbyBench : LobbyBench
 
     /// <summary>A frame while the carousel glides to its next episode (a turn every twenty frames).</summary>
     [Benchmark]
-    public void CarouselTurnFrame()
+    public void CarouselTurnFrame() => TurnFrame();
+
+    /// <summary>As <see cref="CarouselTurnFrame"/>, the open episode's reward differing from the others', so items turned onto it or off it change their reward cells.</summary>
+    [Benchmark]
+    public void CarouselTurnFrameDistinctReward() => TurnFrame();
+
+    private void TurnFrame()
     {
         if (++turn == 20)
         {
@@ -145,13 +158,13 @@ public class LivingLobbyBench : LobbyBench
     }
 
     /// <summary>The set's story rows with the bench group's episodes replaced by twenty of its own.</summary>
-    private static string TwentyEpisodes()
+    private static string TwentyEpisodes(bool distinctOpenReward)
     {
         var json = new StringBuilder("[");
         foreach (VeTableStoryModeData row in VeTableManager.StoryMode!.Where(r => r.Group != BenchGroup))
             json.Append(Row(row.Id, row.Name, row.Cate, row.Story, row.RwdNormal, row.Group)).Append(',');
         for (int i = 0; i < CarouselEpisodes; i++)
-            json.Append(Row(347200 + i, 2534016, VeStoryModeRules.CateChar, 1 + i % 3, 346101, BenchGroup)).Append(i + 1 < CarouselEpisodes ? "," : "");
+            json.Append(Row(347200 + i, 2534016, VeStoryModeRules.CateChar, 1 + i % 3, distinctOpenReward && i == 0 ? DistinctReward : 346101, BenchGroup)).Append(i + 1 < CarouselEpisodes ? "," : "");
         return json.Append(']').ToString();
     }
 

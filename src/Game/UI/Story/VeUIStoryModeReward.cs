@@ -16,6 +16,9 @@ public class VeUISStoryRewardIcon : VeUIIcon
 
     public VeTableRwdElementData? Row { get; private set; }
 
+    // Made once: a refilled cell would otherwise make a new delegate for its tap each time.
+    private System.Action? onTap;
+
     public void Init(VeTableRwdElementData row)
     {
         Row = row;
@@ -27,7 +30,7 @@ public class VeUISStoryRewardIcon : VeUIIcon
             txCount.SceneObject.SetActive(true);
             txCount.Text = ((long)row.ValMin).ToNumberString();
         }
-        SetOnClick(OnTap);
+        SetOnClick(onTap ??= OnTap);
     }
 
     public void InitCharBackgroundIcon(int homeBgId)
@@ -55,6 +58,13 @@ public class VeUISStoryRewardIcon : VeUIIcon
         ClearOnClick();
     }
 
+    // Handed out again (its tap cleared), the cell forgets what it showed, so a refill sets it up in full.
+    protected override void OnHandedOut()
+    {
+        base.OnHandedOut();
+        Row = null;
+    }
+
     private void Border(bool shown) => imgIcon?.Transform.Find("Border")?.SceneObject.SetActive(shown);
 
     private void KeepAspect()
@@ -78,36 +88,89 @@ public class VeUISStoryRewardIcon : VeUIIcon
             VeTableManager.GetString(VeUIUtils.GetItemDesc(type, Row.Par)), target);
     }
 
-    /// <summary>Empties <paramref name="root"/> and fills it with one cell per element of the RwdFix row; no row, no cells.</summary>
+    /// <summary>Fills <paramref name="root"/> with one cell per element of the RwdFix row, and nothing else; no row, no cells.</summary>
     public static void FillFix(Transform? root, int rwdFixId)
     {
         if (root == null)
             return;
-        VeAssetManager.Instance.PutAssetChild(root, false);
-        AddFix(root, rwdFixId);
+        GiveBackStrangers(root);
+        int used = AddFix(root, rwdFixId, 0);
+        GiveBackFrom(root, used);
     }
 
-    /// <summary>Empties <paramref name="root"/> and fills it with the cells of every RwdFix row of the group, in order.</summary>
+    /// <summary>Fills <paramref name="root"/> with the cells of every RwdFix row of the group, in order, and nothing else.</summary>
     public static void FillGrp(Transform? root, int rwdGrpId)
     {
         if (root == null)
             return;
-        VeAssetManager.Instance.PutAssetChild(root, false);
-        if (VeTableManager.RewardGroup?[rwdGrpId] is not { } grp)
-            return;
-        foreach (int fix in grp.RwdFix)
-            AddFix(root, fix);
+        GiveBackStrangers(root);
+        int used = 0;
+        if (VeTableManager.RewardGroup?[rwdGrpId] is { } grp)
+        {
+            foreach (int fix in grp.RwdFix)
+                used = AddFix(root, fix, used);
+        }
+        GiveBackFrom(root, used);
     }
 
-    private static void AddFix(Transform root, int rwdFixId)
+    // A refill re-uses the cells the root already shows, in their order: giving them back and taking them out again
+    // renames them both ways, and cells left idle in the pool are swept, so the next turn of a carousel would build
+    // them anew. A cell that already shows the element is left as it is.
+    private static int AddFix(Transform root, int rwdFixId, int used)
     {
         if (VeTableManager.RewardFix?[rwdFixId] is not { } fix)
-            return;
+            return used;
         foreach (int id in fix.Rwd)
         {
             if (VeTableManager.RewardElement?[id] is not { } element)
                 continue;
-            VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISStoryRewardIcon>()?.Init(element);
+            VeUISStoryRewardIcon? cell = ShownCell(root, used)
+                ?? VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISStoryRewardIcon>();
+            if (cell == null)
+                continue;
+            if (!ReferenceEquals(cell.Row, element))
+                cell.Init(element);
+            used++;
+        }
+        return used;
+    }
+
+    // The index-th shown cell under the root. Inactive children are the pool's, whoever parented them last.
+    private static VeUISStoryRewardIcon? ShownCell(Transform root, int index)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            SceneObject child = root.GetChild(i).SceneObject;
+            if (!child.ActiveSelf || child.GetComponent<VeUISStoryRewardIcon>() is not { } cell)
+                continue;
+            if (index-- == 0)
+                return cell;
+        }
+        return null;
+    }
+
+    // Anything shown under the root that is not a reward cell goes back to the pool.
+    private static void GiveBackStrangers(Transform root)
+    {
+        for (int i = root.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject child = root.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<VeUISStoryRewardIcon>() == null && child.GetComponent<VeAsset>() is { } asset)
+                asset.PutAsset();
+        }
+    }
+
+    // The shown cells past the first <paramref name="keep"/> go back to the pool.
+    private static void GiveBackFrom(Transform root, int keep)
+    {
+        int seen = 0;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            SceneObject child = root.GetChild(i).SceneObject;
+            if (!child.ActiveSelf || child.GetComponent<VeUISStoryRewardIcon>() is not { } cell)
+                continue;
+            if (seen++ >= keep)
+                cell.PutAsset();
         }
     }
 }

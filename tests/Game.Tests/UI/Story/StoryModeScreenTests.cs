@@ -160,6 +160,71 @@ public sealed class StoryModeScreenTests : IDisposable
 
         Assert.Equal(0, idle);
         Assert.True(mode.m_goCharStoryListView!.ActiveInHierarchy);
-        Assert.Equal(3, carousel.ShownItems.Count);
+        // The centre, both neighbours at the sides, and the next ones ready in the margin.
+        Assert.Equal(5, carousel.ShownItems.Count);
+    }
+    [Fact]
+    public void A_carousel_item_turned_between_rewards_keeps_its_reward_cells_and_refills_them_in_place()
+    {
+        VeUIStoryMode mode = Open();
+        // The open episode's reward differs from the others', so an item turned between them must change its cells.
+        VeTableStoryModeData open = VeTableManager.StoryMode!.First(r => r.Id == 2004);
+        VeTableStoryModeData other = VeTableManager.StoryMode!.First(r => r.Id == 2003);
+        open.RwdNormal = 4102;
+        mode.OnBtnCharStory();
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        VeUISStoryCharacterModeItem item = mode.m_Carousel!.ShownItems
+            .Select(i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!).First(i => i.Row!.Id == 2004);
+        VeTableStoryModeData uncleared = new() { Id = other.Id, Name = other.Name, Cate = other.Cate, Group = 99, RwdNormal = 346101, Story = other.Story };
+        List<VeUISStoryRewardIcon> before = ShownCells(item);
+        Assert.Equal(new[] { 4103, 4104 }, before.Select(c => c.Row!.Id));
+
+        item.Init(uncleared, null, mode.m_currentCharGrpData!, null);
+        // Long enough for the pool to sweep what lies idle in it.
+        for (int i = 0; i < 8 * 60; i++)
+            scene.Game.Step(1, 1.0 / 60);
+        item.Init(open, null, mode.m_currentCharGrpData!, null);
+        List<VeUISStoryRewardIcon> after = ShownCells(item);
+
+        Assert.Equal(new[] { 4103, 4104 }, after.Select(c => c.Row!.Id));
+        Assert.Equal(before, after);
+        Assert.Equal(new[] { "50", "2" }, after.Select(c => c.txCount!.Text));
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        VeUISStoryRewardIcon.FillFix(item.m_trReward, open.RwdNormal);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.Equal(before, ShownCells(item));
+    }
+
+    [Fact]
+    public void A_refill_with_fewer_rewards_gives_back_the_cells_it_no_longer_needs()
+    {
+        VeUIStoryMode mode = Open();
+        mode.OnBtnCharStory();
+        mode.OnBtnStoryCharGrp(VeTableManager.StoryCharGrp![2]!);
+        scene.Step(2);
+        VeUISStoryCharacterModeItem item = mode.m_Carousel!.ShownItems
+            .Select(i => i.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!).First(i => i.Row!.Id == 2004);
+        Assert.Equal(2, ShownCells(item).Count);
+
+        VeUISStoryRewardIcon.FillFix(item.m_trReward, 3901);
+        Assert.Equal(new[] { 3901 }, ShownCells(item).Select(c => c.Row!.Id));
+        VeUISStoryRewardIcon.FillFix(item.m_trReward, 0);
+        Assert.Empty(ShownCells(item));
+        VeUISStoryRewardIcon.FillFix(item.m_trReward, 346101);
+        Assert.Equal(new[] { 346101, 346102 }, ShownCells(item).Select(c => c.Row!.Id));
+    }
+
+    private static List<VeUISStoryRewardIcon> ShownCells(VeUISStoryCharacterModeItem item)
+    {
+        var cells = new List<VeUISStoryRewardIcon>();
+        Transform root = item.m_trReward!;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject is { ActiveSelf: true } child && child.GetComponent<VeUISStoryRewardIcon>() is { } cell)
+                cells.Add(cell);
+        }
+        return cells;
     }
 }
