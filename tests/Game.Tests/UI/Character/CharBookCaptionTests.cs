@@ -14,7 +14,8 @@ public sealed class CharBookCaptionTests
     private static List<Card> BookCards()
     {
         var cards = new List<Card>();
-        foreach (int id in VeTableManager.ItemPieceChar!.Select(p => p.MixResult).Distinct())
+        // As the book gathers them: a piece row naming no character row is left out.
+        foreach (int id in VeTableManager.ItemPieceChar!.Select(p => p.MixResult).Distinct().Where(id => VeTableManager.Character?[id] != null))
         {
             VeTableCharStatData? stat = VeDataManager.Instance.GetCharStat(id, 0);
             VeTableCharShowData? show = stat == null ? null : VeTableManager.CharShow?[stat.Show];
