@@ -54,7 +54,7 @@ public sealed class AttendanceLocalClaimTests : IDisposable
     private static void Stop(WorldRig rig) => Task.Run(async () => await rig.DisposeAsync()).GetAwaiter().GetResult();
 
     /// <summary>Hands the board's pending claim to the local server and its answer back to the board.</summary>
-    private void Forward<TReq, TRes>(WorldRig rig) where TReq : class where TRes : class
+    private void Forward<TReq, TRes>(WorldRig rig, string expected = nameof(ZNResult.ZNR_SUCCESS)) where TReq : class where TRes : class
     {
         MainSceneFixture.PendingSend? send = null;
         for (int i = 0; i < 10 && send == null; i++)
@@ -65,8 +65,8 @@ public sealed class AttendanceLocalClaimTests : IDisposable
         }
         Assert.NotNull(send);
         (string result, TRes? res) = Task.Run(() => rig.PostAsync<TReq, TRes>((TReq)send!.Request)).GetAwaiter().GetResult();
-        Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), result);
-        send!.Reply(ZNResult.ZNR_SUCCESS, res);
+        Assert.Equal(expected, result);
+        send!.Reply(Enum.Parse<ZNResult>(result), res);
     }
 
     /// <summary>Runs the presentation to its end, closing each reward pop-up as it shows.</summary>
@@ -145,6 +145,35 @@ public sealed class AttendanceLocalClaimTests : IDisposable
 
             Assert.Equal(before + 1, me.Login.attendance_special_info![0].attend_cnt);
             Assert.Equal(Enumerable.Range(0, board.spFiveSlots.Count).Select(i => i <= before), Marks(board.spFiveSlots));
+        }
+        finally
+        {
+            Stop(rig);
+        }
+    }
+
+    [Fact]
+    public void A_board_whose_claim_is_refused_after_an_earlier_board_took_the_day_shows_that_days_marks()
+    {
+        (WorldRig rig, Account me) = Start();
+        try
+        {
+            me.Login.attendance_basic_info = new AttendanceBasicInfoProto { five_meta_id = 2, five_attend_cnt = 4, seven_attend_cnt = 6, attend_date = Yesterday() };
+            VeDataManager.Instance.AttendanceBasic.Update(new AttendanceBasicInfoProto { five_meta_id = 2, five_attend_cnt = 4, seven_attend_cnt = 6, attend_date = Yesterday() });
+            VeDataManager.Instance.AttendanceSpecial.Update(new List<AttendanceSpecialInfoProto>());
+            var board = (VeUIAttendanceBasic)VeUIHome.OpenBoard(VeUIAttendanceBasic.Template, null, true)!;
+            scene.Step(2);
+
+            // An earlier board's claim was answered while this one's was on its way: the record holds day 5 and the seventh day.
+            (string taken, AttendanceBasicRewardRes? res) = Task.Run(() => rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new())).GetAwaiter().GetResult();
+            Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), taken);
+            VeDataManager.Instance.AttendanceBasic.Update(res!.attendance_basic_info);
+            Forward<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(rig, "AlreadyPlay");
+            scene.Step(3);
+
+            Assert.False(board.isBackLock);
+            Assert.Equal(Enumerable.Range(0, 10).Select(i => i < 5), Marks(board.fiveAttSlots));
+            Assert.Equal(Enumerable.Repeat(true, 7), Marks(board.sevenAttSlots));
         }
         finally
         {
