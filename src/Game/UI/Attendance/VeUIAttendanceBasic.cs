@@ -176,7 +176,7 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
     }
 
     public Task AttendanceBasicRewardAsync() =>
-        ClaimAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq(), RewardComplete, res =>
+        ClaimAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq(), RefusedClaim, res =>
         {
             VeDataManager.Instance.AttendanceBasic.Update(res.attendance_basic_info);
             var all = new List<ItemChangeBaseProto>();
@@ -184,6 +184,17 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
             all.AddRange(res.seven_change_list ?? new());
             return all;
         }, (res, _) => RewardStart(res.five_change_list ?? new(), res.seven_change_list ?? new()));
+
+    /// <summary>
+    /// A refused claim: the day may have been taken meanwhile by an earlier board whose answer is in the record
+    /// now, so both boards show the record as it stands before the window unlocks.
+    /// </summary>
+    private void RefusedClaim()
+    {
+        UpdateRewardFive(false);
+        UpdateRewardSeven(false);
+        RewardComplete();
+    }
 
     /// <summary>Which board's stamp plays first: the stamp board, else the seven-day row, else none.</summary>
     public static EAttendanceStamp FirstStamp(int fiveChanges, int sevenChanges) =>

@@ -74,7 +74,12 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
     }
 
     public Task AttendanceSpecialRewardAsync() =>
-        ClaimAsync<AttendanceSpecialRewardReq, AttendanceSpecialRewardRes>(new AttendanceSpecialRewardReq(), () => goBlockClose?.SetActive(false), res =>
+        ClaimAsync<AttendanceSpecialRewardReq, AttendanceSpecialRewardRes>(new AttendanceSpecialRewardReq(), () =>
+        {
+            // The run may have been taken meanwhile by an earlier board: show the record as it stands.
+            UpdateSpecialReward();
+            goBlockClose?.SetActive(false);
+        }, res =>
         {
             List<AttendanceSpecialRewardProto> rewards = res.attendance_special_reward ??= new();
             VeDataManager.Instance.AttendanceSpecial.Update(rewards);

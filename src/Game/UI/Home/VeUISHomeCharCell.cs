@@ -7,6 +7,10 @@ namespace Game;
 /// <summary>One character of the home character list: its name, its look and the home mark.</summary>
 public class VeUISHomeCharCell : VeAssetUI
 {
+    public const int EverydayLookText = 2626000;
+    public const int GrownUpLookText = 2626001;
+    public const int GrownUpLockedText = 2626002;
+
     public Label? m_txName;
     public Label? m_txLook;
     public SceneObject? m_goActive;
@@ -31,8 +35,11 @@ public class VeUISHomeCharCell : VeAssetUI
         VeDataManager dm = VeDataManager.Instance;
         bool open = dm.IsDeadCutInOpen(VeTableManager.Character?[character.CharId], false);
         int image = VeUIManager.Instance.Get<VeUIHome>()?.FindImageRecord(character.CharId)?.image ?? 1;
-        VeUIText.Set(m_txLook, !open ? "Grown-up look locked" : image == 2 ? "Grown-up look" : "Everyday look");
+        VeUIText.Set(m_txLook, VeUICommonText.Str(LookText(open, image)));
     }
+
+    /// <summary>The look caption: locked until the grown-up look opens, then the image in use.</summary>
+    public static int LookText(bool open, int image) => !open ? GrownUpLockedText : image == 2 ? GrownUpLookText : EverydayLookText;
 
     public void SetSelected(bool selected) => m_goActive?.SetActive(selected);
 
