@@ -58,14 +58,17 @@ public static class SdFigureDraws
         return inside;
     }
 
-    /// <summary>Every part of the box's figure is drawn by the window, inside the box: with the figure hidden that many draws go.</summary>
-    public static void AssertFigureDrawn(Transform box, SceneObject figure)
+    /// <summary>
+    /// Every part of the box's figure is drawn by the window inside <paramref name="area"/> (the box itself by
+    /// default): with the figure hidden that many draws go.
+    /// </summary>
+    public static void AssertFigureDrawn(Transform box, SceneObject figure, Transform? area = null)
     {
         int parts = Parts(box);
         Assert.True(parts > 0, "the figure has parts to draw");
-        int shown = DrawnInside(box);
+        int shown = DrawnInside(area ?? box);
         figure.SetActive(false);
-        int hidden = DrawnInside(box);
+        int hidden = DrawnInside(area ?? box);
         figure.SetActive(true);
         Assert.True(parts == shown - hidden, $"{parts} parts, {shown - hidden} drawn in the box");
     }

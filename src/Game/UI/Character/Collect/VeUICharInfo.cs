@@ -17,7 +17,7 @@ public class VeUICharInfo : VeUIWindow
     public const int GrowingText = 2000488;
 
     /// <summary>Height of the figure's feet above the figure box's lower edge.</summary>
-    public const float FigureFloor = 40f;
+    public const float FigureFloor = 16f;
 
     public Label? m_txTitle;
     public Label[] m_txInfomation = Array.Empty<Label>();

@@ -103,7 +103,6 @@ public class VeGuildWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
 public class VeUIGuildBattle32Result : VeUIBattleResult
 {
     public new const string Template = VeDefine.UI_GUILDBATTLE_RESULT;
-    public const int FigureOrder = 301;
     public const int OverlayOrder = 302;
 
     public Transform? m_trAllySDRoot;
@@ -166,8 +165,7 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         }
         figure.Transform.LocalPosition = default;
         skel.TimeScale = 1f;
-        // Over the block's frame, under the win marks and the damage row.
-        Overlay(figure, FigureOrder);
+        // Drawn by the block's canvas in sibling order: over the block's frame, under the win marks after it.
         JobType job = (JobType)(VeTableManager.Character?[entry!.char_id]?.JobType ?? 0);
         routine = StartRoutine(Play(skel, job, won));
         return figure;
