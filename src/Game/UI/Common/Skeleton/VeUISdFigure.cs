@@ -57,6 +57,15 @@ public static class VeUISdFigure
         figure.Transform.LocalPosition = new Vector3(r.X + r.Width * 0.5f, r.Y + floor, 0f);
     }
 
+    /// <summary>Turns the figure grey (a look not owned yet) or back.</summary>
+    public static void Grey(SceneObject? figure, bool on)
+    {
+        if (figure == null)
+            return;
+        VeSkeletonGrayscale grey = figure.GetComponent<VeSkeletonGrayscale>() ?? figure.AddComponent<VeSkeletonGrayscale>();
+        grey.MakeGrayscale(on);
+    }
+
     /// <summary>The UI skeleton of a figure made by <see cref="Create"/>.</summary>
     public static SkeletonGraphic? Skeleton(SceneObject? figure) => figure?.GetComponentInChildren<SkeletonGraphic>(true);
 }
