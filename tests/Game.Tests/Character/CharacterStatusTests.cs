@@ -39,6 +39,7 @@ public sealed class CharacterStatusTests
         world.Game.Host.Step(2);
 
         Assert.Equal("Aren", status.m_txName!.Text);
+        Game.Tests.UI.Common.SdFigureDraws.AssertFigureDrawn(status.m_trCharSDRoot!, status.m_goCharSD!);
         Assert.False(status.m_txAge!.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.True(status.m_goCharAwakenLv!.ActiveSelf);
         Assert.True(status.m_goCharStarLv!.ActiveSelf);

@@ -283,8 +283,11 @@ public class VeUIAvatar : VeUIWindow
             old?.Destroy();
         if (string.IsNullOrEmpty(path) || parent == null)
             return null;
-        SceneObject? loaded = VeAssetManager.Instance.GetAsset(type, path, parent);
-        if (loaded?.GetComponent<VeSkeletonGrayscale>() is { } grey)
+        // A small battle figure is shown as a UI skeleton, drawn by the window's canvas.
+        SceneObject? loaded = type == EAssetType.SDCharacter ? VeUISdFigure.Create(path, parent) : VeAssetManager.Instance.GetAsset(type, path, parent);
+        if (type == EAssetType.SDCharacter)
+            VeUISdFigure.Grey(loaded, DrawnGrey);
+        else if (loaded?.GetComponent<VeSkeletonGrayscale>() is { } grey)
         {
             if (DrawnGrey)
                 grey.EnableGrayscale();

@@ -80,15 +80,10 @@ public class VeUISAvatarCollectionItem : VeAssetUI
         m_goNew?.SetActive(held > 0 && held >= row.MixCount);
         VeUIText.Set(m_txtCount, VeUICommonText.Str(VeUIAvatar.PieceCountStringId, held.ToString(), row.MixCount.ToString()));
         VeUIText.Set(m_txName, VeUICommonText.Str(row.Name));
-        if (m_goLoadSD?.GetComponent<VeAsset>() is { } old)
-            old.PutAsset();
-        m_goLoadSD = null;
-        if (!string.IsNullOrEmpty(m_TableCharShow?.SdChar) && m_trCharSD != null)
-        {
-            m_goLoadSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, m_TableCharShow!.SdChar, m_trCharSD);
-            if (m_goLoadSD?.GetComponent<VeSkeletonGrayscale>() is { } grey)
-                grey.MakeGrayscale(!isEnabledAvatar);
-        }
+        // The figure is the cell's own UI skeleton, drawn by the list's canvas.
+        m_goLoadSD?.Destroy();
+        m_goLoadSD = VeUISdFigure.Create(m_TableCharShow?.SdChar, m_trCharSD);
+        VeUISdFigure.Grey(m_goLoadSD, !isEnabledAvatar);
     }
 
     public void OnBtnChange() => m_delIconFunc?.Invoke(m_iAvatarId);

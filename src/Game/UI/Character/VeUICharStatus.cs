@@ -12,6 +12,10 @@ namespace Game;
 public class VeUICharStatus : VeUIWindow
 {
     public const string Template = VeDefine.UI_CHAR_STATUS;
+
+    /// <summary>The small figure's feet above its box's lower edge, and its size against the battle's, to fit the box.</summary>
+    public const float FigureFloor = 12f;
+    public const float FigureScale = 0.8f;
     public const int TextTitleInfo = 2000489;
     public const int TextTitleAbility = 2001261;
     public const int TextHeight = 2000475;
@@ -242,7 +246,11 @@ public class VeUICharStatus : VeUIWindow
         string? path = m_TableCharShow?.Sd;
         if (string.IsNullOrEmpty(path) || m_trCharSDRoot == null)
             return;
-        m_goCharSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, path, m_trCharSDRoot);
+        // Drawn by the pop-up's canvas, as the battle's scene skeleton would not be.
+        m_goCharSD = VeUISdFigure.Create(path, m_trCharSDRoot);
+        VeUISdFigure.StandIn(m_goCharSD, m_trCharSDRoot, FigureFloor);
+        if (m_goCharSD != null)
+            m_goCharSD.Transform.LocalScale *= FigureScale;
     }
 
     public void OnBtnClose() => Close();

@@ -157,8 +157,9 @@ public class VeUIRouletteMain : VeUIWindow
         VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, data.User?.AvatarId.Value ?? 0);
         if (show == null || string.IsNullOrEmpty(show.Sd) || m_trSDCharRoot == null || !VeAssetManager.HasInstance)
             return;
-        m_uiCharSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, show.Sd, m_trSDCharRoot);
-        m_uiCharAnim = m_uiCharSD?.GetComponentInChildren<SkeletonGraphic>(true);
+        // Drawn by the window's canvas, as the battle's scene skeleton would not be.
+        m_uiCharSD = VeUISdFigure.Create(show.Sd, m_trSDCharRoot);
+        m_uiCharAnim = VeUISdFigure.Skeleton(m_uiCharSD);
         SetFigure(EBattleActorSDAni.Idle_1);
     }
 

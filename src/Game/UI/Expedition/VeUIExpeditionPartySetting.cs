@@ -167,14 +167,13 @@ public class VeUIExpeditionPartySetting : VeUIWindow
     {
         if (m_trSDCharacterRoot == null)
             return;
-        VeAssetManager.Instance.PutAssetChild(m_trSDCharacterRoot, false);
+        // The figures are the window's own UI skeletons, drawn by its canvas; they are destroyed, not pooled.
+        foreach (SceneObject figure in goSDCharList)
+            figure.Destroy();
         goSDCharList.Clear();
         foreach (int id in Shown)
         {
-            string? path = VeDataManager.Instance.GetSubCharShow(id)?.Sd;
-            if (string.IsNullOrEmpty(path))
-                continue;
-            if (VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, path, m_trSDCharacterRoot) is { } figure)
+            if (VeUISdFigure.Create(VeDataManager.Instance.GetSubCharShow(id)?.Sd, m_trSDCharacterRoot) is { } figure)
                 goSDCharList.Add(figure);
         }
     }

@@ -148,6 +148,7 @@ public sealed class GuildWarEndToEndTests
             Assert.Equal(played.battle_result == BattleResult.WIN, result.m_goWinAlly!.ActiveSelf);
             Assert.NotEqual(result.m_goWinAlly.ActiveSelf, result.m_goWinEnemy!.ActiveSelf);
             // Each side's block shows its main character's figure, as the server's parties lead with one.
+            world.Game.Step(20);
             foreach ((List<EntryProto>? side, SceneObject? figure, Engine.Scenes.Transform? root) in new[]
             {
                 (played.ally_list, result.m_goAllyCharSD, result.m_trAllySDRoot),
@@ -159,6 +160,8 @@ public sealed class GuildWarEndToEndTests
                 Assert.NotNull(figure);
                 Assert.Same(root, figure!.Transform.Parent);
                 Assert.True(figure.ActiveInHierarchy);
+                // The pop-up's canvas draws every part of the figure, inside the block above the damage row.
+                Game.Tests.UI.Common.SdFigureDraws.AssertFigureDrawn(root!, figure, root!.Parent);
             }
             result.OnBtnOk();
             world.Require(world.StepUntil(() => !battle.IsOpened), "the battle closed");

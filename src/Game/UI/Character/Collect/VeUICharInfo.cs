@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -15,6 +16,9 @@ public class VeUICharInfo : VeUIWindow
     public const int UnknownText = 2000487;
     public const int GrowingText = 2000488;
 
+    /// <summary>Height of the figure's feet above the figure box's lower edge.</summary>
+    public const float FigureFloor = 16f;
+
     public Label? m_txTitle;
     public Label[] m_txInfomation = Array.Empty<Label>();
     public Label? m_txDescription;
@@ -28,6 +32,7 @@ public class VeUICharInfo : VeUIWindow
     public SceneObject? m_goCharSkill;
     public Transform? m_trCharSDRoot;
     public SceneObject? m_goCharSD;
+    public SkeletonGraphic? m_skelCharSD;
     public VeTableCharShowData? m_TableCharShow;
     public int iTabIndex;
 
@@ -168,6 +173,7 @@ public class VeUICharInfo : VeUIWindow
     private static VeUISCharSubSklInfo? Widget(Transform? root)
         => root == null ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISCharSubSklInfo.Template, root)?.GetComponent<VeUISCharSubSklInfo>();
 
+    /// <summary>The pop-up's small figure, drawn by its canvas; destroyed, not pooled, when replaced.</summary>
     public void LoadCharSd()
     {
         if (m_goCharSD != null)
@@ -175,8 +181,9 @@ public class VeUICharInfo : VeUIWindow
             m_goCharSD.Destroy();
             m_goCharSD = null;
         }
-        if (m_TableCharShow == null || string.IsNullOrEmpty(m_TableCharShow.Sd) || m_trCharSDRoot == null)
-            return;
-        m_goCharSD = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, m_TableCharShow.Sd, m_trCharSDRoot);
+        m_skelCharSD = null;
+        m_goCharSD = VeUISdFigure.Create(m_TableCharShow?.Sd, m_trCharSDRoot);
+        m_skelCharSD = VeUISdFigure.Skeleton(m_goCharSD);
+        VeUISdFigure.StandIn(m_goCharSD, m_trCharSDRoot, FigureFloor);
     }
 }

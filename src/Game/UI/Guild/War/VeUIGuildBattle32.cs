@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Animation.Skeletal;
-using Engine.Effects;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -104,7 +103,6 @@ public class VeGuildWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
 public class VeUIGuildBattle32Result : VeUIBattleResult
 {
     public new const string Template = VeDefine.UI_GUILDBATTLE_RESULT;
-    public const int FigureOrder = 301;
     public const int OverlayOrder = 302;
 
     public Transform? m_trAllySDRoot;
@@ -155,45 +153,29 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
     {
         StopRoutine(routine);
         routine = null;
-        if (!VeAssetManager.HasInstance)
-            return null;
-        if (previous != null)
-            VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, previous);
+        previous?.Destroy();
         EntryProto? entry = FigureEntry(side);
         VeTableCharShowData? show = entry == null || !VeDataManager.HasInstance ? null : VeDataManager.Instance.GetCharShow(entry.char_id, entry.job, entry.avatar_id);
-        if (show == null || string.IsNullOrEmpty(show.Sd) || parent == null)
-            return null;
-        SceneObject? figure = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, show.Sd, parent);
-        if (figure == null)
-            return null;
-        figure.Transform.LocalPosition = default;
-        JobType job = (JobType)(VeTableManager.Character?[entry!.char_id]?.JobType ?? 0);
-        // The battle figures are scene renderers, drawn among the canvases by their sorting order.
-        var renderers = new List<Renderer>();
-        figure.GetComponentsInChildren(renderers, true);
-        foreach (Renderer r in renderers)
-            r.SortingOrder = FigureOrder;
-        SkeletonAnimation? scene = figure.GetComponentInChildren<SkeletonAnimation>(true);
-        SkeletonGraphic? skel = figure.GetComponentInChildren<SkeletonGraphic>(true);
-        if (scene != null)
-            scene.TimeScale = 1f;
-        if (skel != null)
+        SceneObject? figure = VeUISdFigure.Create(show?.Sd, parent);
+        SkeletonGraphic? skel = VeUISdFigure.Skeleton(figure);
+        if (figure == null || skel == null)
         {
-            skel.TimeScale = 1f;
-            Overlay(figure, FigureOrder);
+            figure?.Destroy();
+            return null;
         }
-        routine = StartRoutine(Play(scene, skel, job, won));
+        figure.Transform.LocalPosition = default;
+        skel.TimeScale = 1f;
+        // Drawn by the block's canvas in sibling order: over the block's frame, under the win marks after it.
+        JobType job = (JobType)(VeTableManager.Character?[entry!.char_id]?.JobType ?? 0);
+        routine = StartRoutine(Play(skel, job, won));
         return figure;
     }
 
-    private static IEnumerator Play(SkeletonAnimation? scene, SkeletonGraphic? skel, JobType job, bool won)
+    private static IEnumerator Play(SkeletonGraphic skel, JobType job, bool won)
     {
-        VeCharAnim.SetSkelAnimation(scene, EBattleActorSDAni.Idle_1, job, false);
         VeCharAnim.SetSkelAnimation(skel, EBattleActorSDAni.Idle_1, job, false);
         yield return new WaitSeconds(0.5f);
-        EBattleActorSDAni end = won ? EBattleActorSDAni.Win : EBattleActorSDAni.Dead;
-        VeCharAnim.SetSkelAnimation(scene, end, job, false);
-        VeCharAnim.SetSkelAnimation(skel, end, job, false);
+        VeCharAnim.SetSkelAnimation(skel, won ? EBattleActorSDAni.Win : EBattleActorSDAni.Dead, job, false);
     }
 
     private static void Overlay(SceneObject? part, int order = OverlayOrder)
@@ -216,13 +198,9 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         StopRoutine(m_allyRoutine);
         StopRoutine(m_enemyRoutine);
         m_allyRoutine = m_enemyRoutine = null;
-        if (VeAssetManager.HasInstance)
-        {
-            if (m_goAllyCharSD != null)
-                VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, m_goAllyCharSD);
-            if (m_goEnemyCharSD != null)
-                VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, m_goEnemyCharSD);
-        }
+        // The figures are the pop-up's own UI skeletons, not pooled battle assets.
+        m_goAllyCharSD?.Destroy();
+        m_goEnemyCharSD?.Destroy();
         m_goAllyCharSD = m_goEnemyCharSD = null;
     }
 
