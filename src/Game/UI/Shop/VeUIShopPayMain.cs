@@ -325,6 +325,8 @@ public partial class VeUIShopPayMain : VeUIMain
             Prefs.Save();
         }
         VeUIManager ui = VeUIManager.Instance;
+        // A purchase may have changed what the gacha lobby beneath shows (diamonds, tickets).
+        ui.Refresh<VeUIGachaMain>();
         ui.Get<VeUIHome>()?.UpdatePayShopNewMark();
     }
 }
