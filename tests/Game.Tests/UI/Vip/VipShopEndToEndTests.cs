@@ -119,7 +119,7 @@ public sealed class VipShopEndToEndTests
             Assert.False(VeDataManager.Instance.IsRefreshVipShop);
             Assert.False(VeUIUtils.IsNewVipShop());
 
-            VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(4));
+            VeTime.DeviceClock = new ManualClock(Engine.Hosting.EngineHost.Current!.TimeProvider.GetUtcNow().AddMinutes(4));
             clock.Advance(TimeSpan.FromMinutes(4));
             Assert.True(Seconds(world, () => VeDataManager.Instance.IsRefreshVipShop));
             Assert.True(VeUIUtils.IsNewVipShop());
@@ -165,7 +165,7 @@ public sealed class VipShopEndToEndTests
             Assert.Equal((int)ESpecialPackageTab.VipShop, shop.CurrentSubTab);
             int missions = Count(world, "AchieveMissionInfoReq");
 
-            VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(3));
+            VeTime.DeviceClock = new ManualClock(Engine.Hosting.EngineHost.Current!.TimeProvider.GetUtcNow().AddMinutes(3));
             clock.Advance(TimeSpan.FromMinutes(3));
             Assert.True(Seconds(world, () => Count(world, "AchieveMissionInfoReq") > missions), "the day change");
 
@@ -210,7 +210,7 @@ public sealed class VipShopEndToEndTests
             world.Game.Host.Step(2, 1.0);
             Assert.True(vip.m_goRefreshTime!.ActiveSelf);
 
-            VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(4));
+            VeTime.DeviceClock = new ManualClock(Engine.Hosting.EngineHost.Current!.TimeProvider.GetUtcNow().AddMinutes(4));
             clock.Advance(TimeSpan.FromMinutes(4));
             // The reset's tick counts the re-rolls from 0 again and hides the daily countdown for that tick.
             Assert.True(Seconds(world, () => VeDataManager.Instance.User!.ShopVipRefreshCount.Value == 0 && !vip.m_goRefreshTime.ActiveSelf));
