@@ -1,0 +1,99 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The hunting screens on a small portrait window (540 x 960), judged by the rectangles a player sees.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class BattleScreensLayoutTests
+{
+    internal static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(obj);
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(rect, camera);
+    }
+
+    internal static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    internal static VeUIMainBattle SmallHunt(TitleWorld world)
+    {
+        VeUIMainBattle main = HuntScreenTests.ToHunt(world);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.Game.Step(2);
+        return main;
+    }
+
+    /// <summary>The labels a player reads on one icon, shown and with text.</summary>
+    private static List<Label> ShownLabels(SceneObject icon)
+    {
+        var labels = new List<Label>();
+        icon.GetComponentsInChildren(labels);
+        return labels.Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(l.Text)).ToList();
+    }
+
+    [Fact]
+    public void A_long_idle_report_keeps_its_icons_in_a_masked_row_clear_of_the_badge_and_ok()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = SmallHunt(world);
+
+        // 20 materials, the gold and an equipment piece, with experience: 22 rewards and the EXP icon.
+        var changes = new List<ItemChangeBaseProto> { new() { gold_free_change = new GoldFreeChangeProto { delta = 5000, gold_free = 999999 } } };
+        foreach (VeTableItemMatData row in VeTableManager.ItemMat!.Take(20))
+            changes.Add(new ItemChangeBaseProto { material_change = new MaterialChangeProto { material_id = row.Id, delta = 3, count = 3 } });
+        VeTableItemEquData equ = VeTableManager.ItemEquip!.First();
+        changes.Add(new ItemChangeBaseProto { equip_change_add = new EquipChangeAddProto { equip = new EquipProto { equip_id = equ.Id, equip_idx = "layout-1" } } });
+        var res = new HuntRewardRes
+        {
+            hunt_time = 7200,
+            battle_average_time = 30,
+            item_change_list = changes,
+            level_change_list = new List<LevelChangeBaseProto> { new() { exp_change = new LevelChangeExpProto { delta = 1234 } } },
+            expBonusRatio = 5,
+            goldBonusRatio = 5,
+        };
+        VeUIAutoBattleReport report = VeUIManager.Instance.OpenPopup<VeUIAutoBattleReport>(VeUIAutoBattleReport.IdleTemplate, main)!;
+        report.Init(res, null, VeUserDataChangeset.New(changes));
+        Assert.True(world.StepUntil(() => report.IsOpened && report.RewardIconCount == 23), "the report shows 22 rewards and the EXP: " + report.RewardIconCount);
+        world.Game.Step(2);
+
+        SceneObject grid = report.m_goReward!.SceneObject;
+        SceneObject mask = grid.Transform.Parent!.SceneObject;
+        Assert.NotNull(mask.GetComponent<RectMask2D>());
+        Rect view = ScreenRect(mask);
+        Rect panel = ScreenRect(report.SceneObject.FindChild("Panel")!);
+        Assert.True(Inside(view, panel), view + " in " + panel);
+        foreach (string other in new[] { "Panel/Vip", "Panel/OK", "Panel/Rows/Count", "Panel/Rows/Detail", "Panel/FullDesc" })
+            Assert.False(view.Overlaps(ScreenRect(report.SceneObject.FindChild(other)!)), other + " under the reward row");
+
+        var icons = Enumerable.Range(0, grid.Transform.ChildCount).Select(i => grid.Transform.GetChild(i).SceneObject).ToList();
+        Assert.Equal(23, icons.Count);
+        // One row, left to right from the mask's left edge; those past its right edge wait for a sideways scroll.
+        Rect first = ScreenRect(icons[0]);
+        Assert.True(first.X >= view.X - 0.5f && first.X < view.X + first.Width, first + " starts the row in " + view);
+        foreach (SceneObject icon in icons)
+        {
+            Rect r = ScreenRect(icon);
+            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, icon.Name + " " + r + " within the row's height " + view);
+            if (r.XMax <= view.XMax)
+            {
+                List<Label> labels = ShownLabels(icon);
+                for (int a = 0; a < labels.Count; a++)
+                    for (int b = a + 1; b < labels.Count; b++)
+                        Assert.False(ScreenRect(labels[a].SceneObject).Overlaps(ScreenRect(labels[b].SceneObject)),
+                            icon.Name + ": \"" + labels[a].Text + "\" over \"" + labels[b].Text + "\"");
+            }
+        }
+        Assert.Contains(icons, i => ScreenRect(i).X >= view.XMax);
+        ScrollRect scroll = mask.GetComponent<ScrollRect>()!;
+        Assert.True(scroll.Horizontal && !scroll.Vertical);
+    }
+}
