@@ -96,4 +96,54 @@ public sealed class BattleScreensLayoutTests
         ScrollRect scroll = mask.GetComponent<ScrollRect>()!;
         Assert.True(scroll.Horizontal && !scroll.Vertical);
     }
+
+    [Fact]
+    public void The_fast_window_shows_the_tickets_held_and_its_preview_rows_each_hold_their_icon_and_name()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = SmallHunt(world);
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
+        world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/Fast")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattle>() is { IsOpened: true } f && f.m_uiFastBattleItem.Count > 0), "the fast battle opens");
+        VeUIFastBattle fast = world.Find<VeUIFastBattle>()!;
+        world.Game.Step(2);
+        foreach (VeUISFastBattleItem row in fast.m_uiFastBattleItem)
+        {
+            VeUISIconItemMat icon = row.m_uiItemIcon!;
+            int held = VeDataManager.Instance.Material.GetCount(row.m_iItemMatId);
+            Assert.True(icon.m_txCount!.SceneObject.ActiveInHierarchy, row.m_iItemMatId + ": its count shows");
+            Assert.Equal(held.ToNumberString(), icon.m_txCount.Text);
+            Assert.True(Inside(ScreenRect(icon.m_txCount.SceneObject), ScreenRect(icon.SceneObject)));
+            Assert.False(icon.m_txName!.SceneObject.ActiveInHierarchy);
+        }
+
+        VeUISFastBattleItem usable = fast.m_uiFastBattleItem.First(r => VeDataManager.Instance.Material.GetCount(r.m_iItemMatId) > 0);
+        world.Tap(usable.m_btnUse!.SceneObject);
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true } p && p.trRewardItems!.ChildCount > 0), "the preview");
+        VeUIFastBattleRwdPreview preview = world.Find<VeUIFastBattleRwdPreview>()!;
+        world.Game.Step(2);
+        var cells = new List<VeUIPreRwdCell>();
+        preview.trRewardItems!.SceneObject.GetComponentsInChildren(cells);
+        Assert.NotEmpty(cells);
+        foreach (VeUIPreRwdCell cell in cells)
+        {
+            Rect row = ScreenRect(cell.SceneObject);
+            Assert.False(string.IsNullOrEmpty(cell.txtName!.Text), "every row is named");
+            Assert.True(Inside(ScreenRect(cell.txtName.SceneObject), row));
+            if (cell.objIcon == null)
+            {
+                Assert.Equal(VeTableManager.GetString(VeUIPreRwdCell.NoDropString), cell.txtName.Text);
+                continue;
+            }
+            Rect box = ScreenRect(cell.imgIcon!.SceneObject);
+            Assert.True(Inside(ScreenRect(cell.objIcon), box), cell.txtName.Text + ": " + ScreenRect(cell.objIcon) + " in " + box);
+            Assert.True(Inside(box, row));
+            // The icon's own caption stays hidden: the row's label names it.
+            Assert.DoesNotContain(ShownLabels(cell.objIcon), l => l.Text == cell.txtName.Text);
+        }
+        Assert.Contains(cells, c => c.txtName!.Text == "No drop");
+
+        world.Tap(preview.SceneObject.FindChild("Panel/OK")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
+    }
 }
