@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
@@ -145,5 +147,65 @@ public sealed class BattleScreensLayoutTests
 
         world.Tap(preview.SceneObject.FindChild("Panel/OK")!);
         Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
+    }
+
+    [Fact]
+    public void The_hunt_map_opens_the_stage_being_hunted_with_the_figure_cleared_lines_and_boss_marks_by_the_clear()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = HuntScreenTests.ToHunt(world);
+        List<VeTableHuntData> chapter = VeTableManager.Hunt!.GetHuntGrp(2);
+        VeUIBattleHuntMap OpenMap()
+        {
+            world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true } m && m.m_trStageSpotRoot!.ChildCount > 0), "the hunt map");
+            world.Game.Step(2);
+            return world.Find<VeUIBattleHuntMap>()!;
+        }
+
+        // A first look at chapter 2 early on greys its boss marks; the spots go back to the pool on close.
+        VeDataManager.Instance.User!.ClearHuntId.Value = chapter[0].Id;
+        VeUIBattleHuntMap early = OpenMap();
+        early.Close();
+        Assert.True(world.StepUntil(() => !early.IsOpened));
+
+        // 2-15 cleared, 2-16 being hunted.
+        VeDataManager.Instance.User!.ClearHuntId.Value = chapter[14].Id;
+        VeUIBattleHuntMap map = OpenMap();
+        Assert.Equal(16, map.m_SelectHuntNum);
+        for (int k = 0; k < chapter.Count; k++)
+        {
+            int n = k + 1;
+            SceneObject spot = Spot(map.m_trStageSpotRoot!, n.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+            bool open = n <= 16;
+            Assert.True(open == spot.FindChild("ClearBG")!.ActiveSelf, "spot " + n + " ClearBG");
+            Assert.True(open != spot.FindChild("ReadyBG")!.ActiveSelf, "spot " + n + " ReadyBG");
+            Image boss = spot.FindChild("Boss")!.GetComponent<Image>()!;
+            if (boss.SceneObject.ActiveSelf)
+                Assert.True((n <= 15) == (boss.Color == Color.White), "boss mark " + n + " " + boss.Color);
+            if (k > 0)
+            {
+                // Line k - 1 leads into spot k + 1.
+                SceneObject line = Spot(map.m_trStageLineRoot!, (k - 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+                Assert.True(open == line.FindChild("Clear")!.ActiveSelf, "line to " + n);
+                Assert.True(open != line.FindChild("Ready")!.ActiveSelf, "line to " + n);
+            }
+        }
+        Assert.NotNull(map.m_SdChar);
+        Assert.True(map.m_SdChar!.ActiveInHierarchy);
+        Vector2 figure = ScreenRect(map.m_SdChar).Center;
+        Rect sixteen = ScreenRect(Spot(map.m_trStageSpotRoot!, "16"));
+        Assert.True(sixteen.Contains(figure) || Vector2.Distance(figure, sixteen.Center) < sixteen.Width, figure + " at " + sixteen);
+    }
+
+    private static SceneObject Spot(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            SceneObject c = root.GetChild(i).SceneObject;
+            if (c.ActiveSelf && c.Name == name)
+                return c;
+        }
+        throw new Xunit.Sdk.XunitException("no " + name + " under " + root.SceneObject.Name);
     }
 }
