@@ -198,6 +198,70 @@ public sealed class BattleScreensLayoutTests
         Assert.True(sixteen.Contains(figure) || Vector2.Distance(figure, sixteen.Center) < sixteen.Width, figure + " at " + sixteen);
     }
 
+    /// <summary>The top of what the footer draws: its bar and the chat bar over it.</summary>
+    private static float FooterTop()
+    {
+        VeUIFooterMenu footer = VeUIManager.Instance.FooterMenu!;
+        float top = ScreenRect(footer.SceneObject).YMax;
+        var images = new List<Image>();
+        footer.SceneObject.GetComponentsInChildren(images);
+        foreach (Image image in images)
+        {
+            if (image.SceneObject.ActiveInHierarchy && image.Color.A > 0.01f)
+                top = global::System.Math.Max(top, ScreenRect(image.SceneObject).YMax);
+        }
+        return top;
+    }
+
+    private static void AssertButtonsWhole(SceneObject window, float bottom, params string[] paths)
+    {
+        Rect screen = new(0, 0, UIScreen.Width, UIScreen.Height);
+        var report = new List<string>();
+        foreach (string path in paths)
+        {
+            SceneObject? button = window.FindChild(path);
+            Assert.True(button != null, path);
+            if (!button!.ActiveInHierarchy)
+                continue;
+            Rect r = ScreenRect(button);
+            if (r.Y < bottom - 0.5f || !Inside(r, screen))
+                report.Add(path + " " + r);
+            var labels = new List<Label>();
+            button.GetComponentsInChildren(labels);
+            foreach (Label l in labels.Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(l.Text)))
+            {
+                // A caption wider than its box is cut off.
+                if (l.PreferredWidth > ScreenRect(l.SceneObject).Width / ScaleOf(l.SceneObject) + 1f)
+                    report.Add(path + " caption \"" + l.Text + "\" clipped");
+            }
+        }
+        Assert.True(report.Count == 0, "above " + bottom + ": " + string.Join("; ", report));
+    }
+
+    private static float ScaleOf(SceneObject obj) => obj.GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1f;
+
+    [Fact]
+    public void Every_button_of_the_hunting_screen_and_the_map_sits_whole_above_the_chat_bar_and_footer()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = SmallHunt(world);
+        Assert.True(world.StepUntil(() => main.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        AssertButtonsWhole(main.SceneObject, FooterTop(), "AutoReward/Menu_Bot/Map", "AutoReward/Menu_Bot/List", "AutoReward/Menu_Bot/Fast",
+            "AutoReward/Menu_Bot/Retry", "AutoReward/Detail", "AutoReward/Boss", "AutoReward/Chest", "Buttons/LogToggle", "Buttons/Buff", "Buttons/Attr", "Buttons/Speed");
+
+        world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Game.Step(2);
+        var buttons = new List<Button>();
+        map.SceneObject.GetComponentsInChildren(buttons);
+        string Path(SceneObject o) { string r = o.Name; for (Transform? t = o.Transform.Parent; t != null && t != map.Transform; t = t.Parent) r = t.SceneObject.Name + "/" + r; return r; }
+        string[] paths = buttons.Where(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Transform.Parent?.SceneObject.GetComponent<ScrollRect>() == null
+            && !b.SceneObject.Name.StartsWith("EventArea", global::System.StringComparison.Ordinal) && Path(b.SceneObject).Split('/').Length <= 3).Select(b => Path(b.SceneObject)).ToArray();
+        Assert.NotEmpty(paths);
+        AssertButtonsWhole(map.SceneObject, FooterTop(), paths);
+    }
+
     private static SceneObject Spot(Transform root, string name)
     {
         for (int i = 0; i < root.ChildCount; i++)
