@@ -189,6 +189,9 @@ public sealed class BattleScreensLayoutTests
                 SceneObject line = Spot(map.m_trStageLineRoot!, (k - 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture));
                 Assert.True(open == line.FindChild("Clear")!.ActiveSelf, "line to " + n);
                 Assert.True(open != line.FindChild("Ready")!.ActiveSelf, "line to " + n);
+                // It spans the two spots it joins.
+                float gap = Vector3.Distance(Spot(map.m_trStageSpotRoot!, k.ToString(global::System.Globalization.CultureInfo.InvariantCulture)).Transform.LocalPosition, spot.Transform.LocalPosition);
+                Assert.Equal(gap, ((RectTransform)line.Transform).SizeDelta.X, 1);
             }
         }
         Assert.NotNull(map.m_SdChar);

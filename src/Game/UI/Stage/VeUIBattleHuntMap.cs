@@ -210,8 +210,8 @@ public class VeUIBattleHuntMap : VeUIWindow
     {
         Vector3 d = to - from;
         line.Transform.LocalPosition = (from + to) / 2f;
-        if (line.GetComponent<RectTransform>() is { } rt)
-            rt.SizeDelta = new Vector2(d.Length(), rt.SizeDelta.Y <= 0 ? 8f : rt.SizeDelta.Y);
+        if (line.Transform is RectTransform rt)
+            rt.SizeDelta = new Vector2(d.Length(), 21f);
         line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
     }
 
