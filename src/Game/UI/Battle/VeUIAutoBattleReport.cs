@@ -214,8 +214,13 @@ public class VeUIAutoBattleReport : VeUIWindow
         if (m_goReward == null)
             return;
         (Vector2 pivot, TextAnchor align) = GridLayout(n);
-        if (m_goReward.SceneObject.GetComponent<RectTransform>() is { } rt)
+        if (m_goReward.Transform is RectTransform rt)
+        {
+            // The row sits in a sideways scroll view: a long row starts at its left edge, a short one in the middle.
             rt.Pivot = pivot;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(pivot.X, 0.5f);
+            rt.AnchoredPosition = Vector2.Zero;
+        }
         m_goReward.ChildAlignment = align;
         Transform root = m_goReward.Transform;
         for (int i = root.ChildCount - 1; i >= 0; i--)

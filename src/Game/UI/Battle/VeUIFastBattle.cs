@@ -164,9 +164,20 @@ public class VeUISFastBattleItem : VeAssetUI
             return;
         int count = VeDataManager.Instance.Material.GetCount(m_iItemMatId);
         m_uiItemIcon?.SetItemMat(m_row, count, false);
-        m_uiItemIcon?.SetSubInfoActive(false);
+        HideSubInfoKeepCount(m_uiItemIcon);
         if (m_btnUse != null)
             m_btnUse.Interactable = count != 0;
+    }
+
+    /// <summary>The row names the ticket: its icon drops the caption strip but keeps the count held.</summary>
+    private static void HideSubInfoKeepCount(VeUISIconItemMat? icon)
+    {
+        if (icon?.goSubInfo is not { } sub)
+            return;
+        sub.SetActive(true);
+        if (sub.GetComponent<Image>() is { } strip)
+            strip.Enabled = false;
+        icon.m_txName?.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroy()

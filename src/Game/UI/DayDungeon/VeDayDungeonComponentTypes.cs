@@ -53,15 +53,16 @@ public static class VeDayDungeonComponentTypes
         VeHuntComponentTypes.Refill(registry.Register<VeUIAttrTicketRefill>(nameof(VeUIAttrTicketRefill)).Inherit(window))
             .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
             .MethodInt("CheckCount", (c, s) => c.CheckCount(s));
-        // The desktop's --dev-battle option: the day list, or today's stage list over it.
+        // The desktop's --dev-battle option: today's stage list over the day list (a closed day would refuse Enter).
         // It waits for the lobby's pop-ups, which would otherwise open over the day list.
-        VeMailDevEntries.Add("daydungeon", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0)
-            ? prev ?? VeUIManager.Instance.Get<VeUIAttrDungeonMain>() : null);
-        VeMailDevEntries.Add("daydungeon-stages", static prev =>
-        {
-            if (!VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) || VeTableManager.DayDungeonGrp?[VeAttrDungeonRules.Today] is not { } today)
-                return null;
-            return VeUIManager.Instance.OpenBody<VeUIAttrDungeonInfo>(VeUIAttrDungeonInfo.Template, VeUIManager.Instance.Get<VeUIAttrDungeonMain>())?.Init(today) ?? prev;
-        });
+        VeMailDevEntries.Add("daydungeon", OpenToday);
+        VeMailDevEntries.Add("daydungeon-stages", OpenToday);
+    }
+
+    private static VeUIWindow? OpenToday(VeUIWindow? prev)
+    {
+        if (!VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) || VeTableManager.DayDungeonGrp?[VeAttrDungeonRules.Today] is not { } today)
+            return null;
+        return VeUIManager.Instance.OpenBody<VeUIAttrDungeonInfo>(VeUIAttrDungeonInfo.Template, VeUIManager.Instance.Get<VeUIAttrDungeonMain>())?.Init(today) ?? prev;
     }
 }

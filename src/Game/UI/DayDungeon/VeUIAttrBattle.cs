@@ -24,6 +24,16 @@ public class VeUIAttrBattle : VeUIModeBattle
 
     protected override string BackgroundPath() => Stage?.Bg ?? "";
 
+    /// <summary>The mode caption of the top bar.</summary>
+    public const int CaptionString = 2526101;
+
+    protected override void BeforeLoad()
+    {
+        base.BeforeLoad();
+        if (SceneObject.FindChild("Top/Mode")?.GetComponent<Engine.UI.Label>() is { } caption)
+            caption.Text = Str(CaptionString);
+    }
+
     public void SetAttrBattleResult(DayDungeonStartRes res, VeUserDataChangeset? changes, VeUserDataChangeset? levelChanges = null)
     {
         AttrRes = res;
@@ -49,7 +59,21 @@ public class VeUIAttrBattle : VeUIModeBattle
 public class VeAttrBattleManager : VeBattleManager
 {
     protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
-        => (new VeModeBattleStateLoad(), new VeModeBattleStateReady(), new VeBattleStateInBattle(), new VeAttrBattleStateBattleEnd());
+        => (new VeAttrBattleStateLoad(), new VeAttrBattleStateReady(), new VeAttrBattleStateInBattle(), new VeAttrBattleStateBattleEnd());
+}
+
+public class VeAttrBattleStateLoad : VeModeBattleStateLoad
+{
+}
+
+/// <summary>A stage may only be skipped once it has been won before.</summary>
+public class VeAttrBattleStateReady : VeModeBattleStateReady
+{
+    protected override bool ShowSkip(VeUIBattle ui) => VeDataManager.Instance.DayDungeon.IsCurrentCleared();
+}
+
+public class VeAttrBattleStateInBattle : VeBattleStateInBattle
+{
 }
 
 /// <summary>The day's progress from the answer, the result, and on its close the lists rebuilt.</summary>

@@ -156,6 +156,8 @@ public class VeUIBattleHuntMap : VeUIWindow
         DestroyAsset();
         List<VeTableHuntData> stages = VeTableManager.Hunt?.GetHuntGrp(m_SelectHuntGroup) ?? new();
         int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
+        // The stage being hunted counts as open: spots and lines follow the playing id, boss marks the cleared one.
+        int playing = m_PlayingHuntData?.Id ?? 0;
         SceneObject? playingSpot = null;
         for (int i = 0; i < stages.Count; i++)
         {
@@ -166,18 +168,18 @@ public class VeUIBattleHuntMap : VeUIWindow
                 continue;
             spot.Name = (i + 1).ToString(CultureInfo.InvariantCulture);
             spot.Transform.LocalPosition = pos;
-            bool done = row.Id <= cleared;
-            spot.FindChild(ClearBg)?.SetActive(done);
-            spot.FindChild(ReadyBg)?.SetActive(!done);
+            bool open = playing >= row.Id;
+            spot.FindChild(ClearBg)?.SetActive(open);
+            spot.FindChild(ReadyBg)?.SetActive(!open);
             if (spot.FindChild("Num")?.GetComponent<Label>() is { } num)
                 num.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.Grp, row.Num);
             if (spot.FindChild("Boss")?.GetComponent<Image>() is { } boss)
             {
                 boss.SceneObject.SetActive(row.BossStage == 1 || i == stages.Count - 1);
-                if (!done)
-                    boss.Color = VeUISHunt.Hex(GreyMark);
+                // Spots come from the pool: a mark greyed on another map must turn white again.
+                boss.Color = cleared >= row.Id ? Color.White : VeUISHunt.Hex(GreyMark);
             }
-            if (row.Id == m_PlayingHuntData?.Id)
+            if (i + 1 == m_SelectHuntNum)
                 playingSpot = spot;
             if (i > 0)
             {
@@ -186,11 +188,21 @@ public class VeUIBattleHuntMap : VeUIWindow
                 {
                     line.Name = (i - 1).ToString(CultureInfo.InvariantCulture);
                     PlaceLine(line, startPos, pos);
+                    line.FindChild("Clear")?.SetActive(open);
+                    line.FindChild("Ready")?.SetActive(!open);
                 }
             }
             startPos = pos;
         }
-        PlaceFigure(playingSpot?.Transform ?? stageCharPos);
+        if (playingSpot != null)
+        {
+            // On the spot first, then under the map's figure root at the same place on screen.
+            PlaceFigure(playingSpot.FindChild("CharPos")?.Transform ?? playingSpot.Transform);
+            if (m_SdChar != null && stageCharPos != null)
+                m_SdChar.Transform.SetParent(stageCharPos, true);
+        }
+        else
+            m_SdChar?.SetActive(false);
         uiStageMap?.MoveCategory(Math.Max(0, m_SelectHuntNum));
     }
 
@@ -198,8 +210,8 @@ public class VeUIBattleHuntMap : VeUIWindow
     {
         Vector3 d = to - from;
         line.Transform.LocalPosition = (from + to) / 2f;
-        if (line.GetComponent<RectTransform>() is { } rt)
-            rt.SizeDelta = new Vector2(d.Length(), rt.SizeDelta.Y <= 0 ? 8f : rt.SizeDelta.Y);
+        if (line.Transform is RectTransform rt)
+            rt.SizeDelta = new Vector2(d.Length(), 21f);
         line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
     }
 
@@ -213,7 +225,7 @@ public class VeUIBattleHuntMap : VeUIWindow
             VeTableCharShowData? show = main == null ? null : VeDataManager.Instance.GetCharShow(main.CharId, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), VeDataManager.Instance.User?.AvatarId.Value ?? 0);
             if (show == null || !VeAssetManager.HasInstance)
                 return;
-            m_SdChar = VeAssetManager.Instance.GetAsset(EAssetType.Battle, show.Sd, at);
+            m_SdChar = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, show.Sd, at);
             if (m_SdChar == null)
                 return;
             m_SdChar.SetLayerRecursively(SceneObject.Layer);
