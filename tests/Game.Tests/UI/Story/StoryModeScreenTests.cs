@@ -80,6 +80,18 @@ public sealed class StoryModeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_character_tab_marks_nothing_new_while_every_character_group_is_closed()
+    {
+        // The sample player owns the character of group 2 only; without it every group is closed,
+        // though their first episodes would open by their own requirements.
+        VeDataManager.Instance.SubChars.RemoveAll(c => c.CharId == 2003);
+        VeUIStoryMode mode = Open();
+        Assert.DoesNotContain(VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateChar), r => VeClientStoryFacts.IsCharOpen(VeClientStoryFacts.GroupOf(r)!));
+        Assert.Contains(VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateChar), r => VeClientStoryFacts.IsOpen(r) && !VeClientStoryFacts.IsCleared(r));
+        Assert.False(VeUIStoryMode.TabHasNew(2));
+    }
+
+    [Fact]
     public void A_character_group_opens_its_looping_carousel_before_its_first_uncleared_episode()
     {
         VeUIStoryMode mode = Open();
