@@ -40,6 +40,9 @@ public class VeUIRealTimeNotice : VeUIWindow
 
     public bool IsShown => m_bShow;
 
+    // The banner takes no input and is out of view most of the time: the back key belongs to the windows under it.
+    public override bool IsAllowedBackNavigation() => false;
+
     protected override void OnStart()
     {
         base.OnStart();

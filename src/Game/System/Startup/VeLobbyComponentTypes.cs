@@ -158,6 +158,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnShopFirst", c => c.OnBtnShopFirst())
             .Method("OnBtnMail", c => c.OnBtnMail())
             .Method("OnBtnRank", c => c.OnBtnRank())
+            .Method("OnBtnStoryMode", c => c.OnBtnStoryMode())
             .Method("OnBtnStarterMission", c => c.OnBtnStarterMission())
             .Method("OnBtnEventMission", c => c.OnBtnEventMission())
             .Method("OnBtnCharAvatar", c => c.OnBtnCharAvatar())

@@ -336,6 +336,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnRank() => OpenBody("Rank/Rank_Main");
 
+    public void OnBtnStoryMode() => VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0);
+
     public void OnBtnStarterMission() => VeUIManager.Instance.OpenPopup<VeUIStarterMissionMain>(VeUIStarterMissionMain.Template, this);
 
     public void OnBtnEventMission()

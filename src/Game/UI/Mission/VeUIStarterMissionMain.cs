@@ -30,6 +30,8 @@ public class VeUIStarterMissionMain : VeUIWindow
     public List<VeUIStarterDayCell> dayCellList = new();
     public VeStarterMissionData? starterData;
     private Routine? nextTimer;
+    // The next-day value a fetch was started for: a server still answering a passed day is asked once, not every second.
+    private long fetchedForNextDay;
 
     public override void OnSetupView()
     {
@@ -190,10 +192,15 @@ public class VeUIStarterMissionMain : VeUIWindow
         }
         while (true)
         {
-            TimeSpan left = VeTime.ConvertToLocalTime((double)data.NextDayOpenAt, false) - VeTime.NowOnBaseTimeZone;
+            TimeSpan left = VeTime.ConvertToLocalTime((double)data.NextDayOpenAt, true) - VeTime.NowOnBaseTimeZone;
             if (left <= TimeSpan.Zero)
             {
-                _ = StarterMissionInfoAsync();
+                VeUIText.Set(txNextTime, "");
+                if (fetchedForNextDay != data.NextDayOpenAt)
+                {
+                    fetchedForNextDay = data.NextDayOpenAt;
+                    _ = StarterMissionInfoAsync();
+                }
                 yield break;
             }
             VeUIText.Set(txNextTime, VeUICommonText.Str(TextNextDay) + VeUIUtils.ConvertRemainDateTime(left));

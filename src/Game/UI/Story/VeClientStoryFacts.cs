@@ -39,13 +39,16 @@ public sealed class VeClientStoryFacts : IStoryFacts
 
     public static bool HasNewStory(VeTableStoryCharGrpData group) => VeStoryModeRules.HasNewStory(group, VeTableManager.StoryMode, HasStoryRow, Instance);
 
-    /// <summary>Some episode of the category is open and not cleared.</summary>
+    /// <summary>Some episode of the category is open and not cleared; a character episode counts only while its group is open.</summary>
     public static bool HasNewInCate(int cate)
     {
         foreach (VeTableStoryModeData row in VeStoryModeRules.StoryList(VeTableManager.StoryMode, cate))
         {
-            if (!IsCleared(row) && IsOpen(row))
-                return true;
+            if (IsCleared(row) || !IsOpen(row))
+                continue;
+            if (cate == VeStoryModeRules.CateChar && GroupOf(row) is { } group && !IsCharOpen(group))
+                continue;
+            return true;
         }
         return false;
     }

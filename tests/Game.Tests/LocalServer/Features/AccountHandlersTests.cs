@@ -48,6 +48,34 @@ public sealed class AccountHandlersTests
     }
 
     [Theory]
+    [InlineData("x", "ZNR_CREATE_FORMAT_USER_NAME")]              // under the shortest name
+    [InlineData("ThisNameIsFarTooLong", "ZNR_CREATE_FORMAT_USER_NAME")]
+    [InlineData("taken", "ZNR_CREATE_USE_USER_NAME")]
+    [InlineData("Corwen", "ZNR_SUCCESS")]
+    public async Task A_rename_answers_a_malformed_name_and_a_taken_one_apart_and_spends_nothing_when_refused(string name, string code)
+    {
+        await using WorldRig rig = await StartAsync();
+        string other = rig.Api.Player.Login.user_info!.user_name!;
+        await rig.LoginAsync("guest-renamer");
+        UserProto user = rig.Api.Player.Login.user_info!;
+        string before = user.user_name ?? "";
+        int dia = user.dia_free + user.dia;
+
+        (string result, _) = await rig.PostAsync<UserNameUpdateReq, UserNameUpdateRes>(new UserNameUpdateReq { name = name == "taken" ? other : name, use_ticket = false });
+
+        Assert.Equal(code, result);
+        user = rig.Api.Player.Login.user_info!;
+        if (code == "ZNR_SUCCESS")
+        {
+            Assert.Equal(name, user.user_name);
+            Assert.Equal(dia - 300, user.dia_free + user.dia);
+            return;
+        }
+        Assert.Equal(before, user.user_name ?? "");
+        Assert.Equal(dia, user.dia_free + user.dia);
+    }
+
+    [Theory]
     [InlineData(101, "ZNR_SUCCESS")]        // the main character's
     [InlineData(4242, "BadMetaId")]
     public async Task A_portrait_must_exist_and_be_open(int id, string code)

@@ -94,6 +94,29 @@ public sealed class AttendanceBoardClaimTests : IDisposable
         Claim<AttendanceBasicRewardReq>();
     }
 
+    private void Tap(Engine.Scenes.SceneObject target)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.RectTransform rect = Engine.UI.UIObject.EnsureRectTransform(target);
+        Engine.UI.Camera? camera = target.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        scene.Game.Host.Tap(Engine.UI.UIScreen.ScreenToInput(Engine.UI.RectTransformUtility.ScreenRect(rect, camera).Center));
+        scene.Step(3);
+    }
+
+    [Fact]
+    public void The_memorial_gift_preview_shows_its_whole_title()
+    {
+        VeUIMemorialDayReward memorial = Open<VeUIMemorialDayReward>(VeUIMemorialDayReward.Template, true);
+        Tap(memorial.SceneObject.FindChild("Panel/Layout/BtnBox")!);
+        VeUIGetReward preview = scene.UI.Get<VeUIGetReward>()!;
+        Assert.True(preview is { IsOpened: true });
+        Engine.UI.Label title = preview.SceneObject.FindChild("Panel/Title")!.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal("What the memorial gift may hold", title.Text);
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Assert.False(title.Layout.Overflowed);
+        Assert.All(title.Layout.Lines.ToArray(), line => Assert.True(line.Visible));
+    }
+
     [Fact]
     public void A_special_claim_shows_the_shown_runs_new_day_and_unlocks_once_its_reward_closes()
     {

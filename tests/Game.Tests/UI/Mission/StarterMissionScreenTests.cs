@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
@@ -98,5 +99,55 @@ public sealed class StarterMissionScreenTests
         Assert.True(cells[0].goComplete!.ActiveSelf);
         Assert.Equal(1f, cells[1].trParent!.Alpha);
         Assert.Equal(1, world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.SpecialStep);
+    }
+
+    // The window's data as the server would answer it with another next day.
+    private static void SetNextDay(VeUIStarterMissionMain main, long nextDay)
+    {
+        VeStarterMissionData data = main.starterData!;
+        main.starterData = data.Update(new ZN_PROTO.StarterMissionInfoRes
+        {
+            mission_list = data.missions.ToList(), mission_reward_list = data.missionRwdIds.ToList(), point = data.RwdPoint,
+            special_reward_step = data.SpecialRewardStep, day = data.DayIndex, next_day_open_at = nextDay,
+        });
+    }
+
+    private static int Fetches(TitleWorld world) => world.Journal.Count(l => l == "POST /api/StarterMissionInfoReq");
+
+    // Server seconds now, from the base-zone clock the countdown reads.
+    private static long ServerNow() => VeTime.ConvertToUnixTimestamp(VeTime.NowOnBaseTimeZone) - VeTableManager.GameConstant!.BaseTimeZone * 3600L;
+
+    [Theory]
+    [InlineData(5 * 3600 + 125)]
+    [InlineData(59)]
+    [InlineData(0)]
+    [InlineData(-30)]
+    public void The_next_day_countdown_reads_the_servers_time_left_and_a_passed_day_is_fetched_once(long secondsAhead)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIStarterMissionMain main = Open(world);
+        // A player zone unlike the base zone: the countdown must not depend on it.
+        VeDataManager.Instance.ServerTimeZone = VeTableManager.GameConstant!.BaseTimeZone - 9;
+        int fetches = Fetches(world);
+        long nextDay = ServerNow() + secondsAhead;
+        SetNextDay(main, nextDay);
+        main.UpdateLayout();
+        world.Game.Host.Step();
+
+        if (secondsAhead > 0)
+        {
+            var expected = new[] { 0, 1, 2 }.Select(late => "Next day in " + VeUIUtils.ConvertRemainDateTime(TimeSpan.FromSeconds(secondsAhead - late)));
+            Assert.Contains(main.txNextTime!.Text, expected);
+            Assert.Equal(fetches, Fetches(world));
+            return;
+        }
+        Assert.Equal("", main.txNextTime!.Text);
+        world.Require(world.StepUntil(() => Fetches(world) == fetches + 1 && ZNApiServer.Instance.IsIdle), "the fetch of the new day");
+        // The same passed day again (a server that has not turned its day yet) is not asked for again.
+        SetNextDay(main, nextDay);
+        main.UpdateLayout();
+        world.WaitUnlessQuiet(() => Fetches(world) > fetches + 1);
+        Assert.Equal(fetches + 1, Fetches(world));
+        Assert.Equal("", main.txNextTime!.Text);
     }
 }

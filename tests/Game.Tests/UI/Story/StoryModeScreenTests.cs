@@ -80,6 +80,40 @@ public sealed class StoryModeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_main_episode_plays_a_story_of_its_own_whose_lines_have_texts()
+    {
+        VeTableGameConstData constants = VeTableManager.GameConstant!;
+        int[] intros = { constants.IntroStory_1, constants.IntroStory_2, constants.IntroStory_3 };
+        List<VeTableStoryModeData> main = VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateMain);
+        Assert.NotEmpty(main);
+        Assert.Equal(main.Count, main.Select(r => r.Story).Distinct().Count());
+        foreach (VeTableStoryModeData row in main)
+        {
+            Assert.DoesNotContain(row.Story, intros);
+            VeTableStoryData story = VeTableManager.Story![row.Story]!;
+            Assert.Equal(2, story.Line.Length);
+            for (int line = story.Line[0]; line <= story.Line[1]; line++)
+            {
+                VeTableStoryLineData? shown = VeTableManager.StoryLine![line];
+                Assert.NotNull(shown);
+                Assert.False(string.IsNullOrEmpty(VeTableManager.GetString(shown!.Desc)), "line " + line + " of episode " + row.Id + " has no text");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_character_tab_marks_nothing_new_while_every_character_group_is_closed()
+    {
+        // The sample player owns the character of group 2 only; without it every group is closed,
+        // though their first episodes would open by their own requirements.
+        VeDataManager.Instance.SubChars.RemoveAll(c => c.CharId == 2003);
+        VeUIStoryMode mode = Open();
+        Assert.DoesNotContain(VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateChar), r => VeClientStoryFacts.IsCharOpen(VeClientStoryFacts.GroupOf(r)!));
+        Assert.Contains(VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateChar), r => VeClientStoryFacts.IsOpen(r) && !VeClientStoryFacts.IsCleared(r));
+        Assert.False(VeUIStoryMode.TabHasNew(2));
+    }
+
+    [Fact]
     public void A_character_group_opens_its_looping_carousel_before_its_first_uncleared_episode()
     {
         VeUIStoryMode mode = Open();

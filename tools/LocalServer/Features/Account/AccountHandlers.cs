@@ -33,13 +33,13 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
         });
         handlers.Add<UserNameUpdateReq, UserNameUpdateRes>(static (request, ctx) =>
         {
-            ZNResult r = Rename(ctx, request.name ?? "", request.use_ticket, UserNameTicketType, ZNResult.ZNR_CREATE_USE_USER_NAME,
+            ZNResult r = Rename(ctx, request.name ?? "", request.use_ticket, UserNameTicketType, ZNResult.ZNR_CREATE_FORMAT_USER_NAME, ZNResult.ZNR_CREATE_USE_USER_NAME,
                 static (u, n) => u.user_name = n, static u => u.user_name ?? "");
             return (r, r == ZNResult.ZNR_SUCCESS ? new UserNameUpdateRes { change_list = ctx.Changes.List } : null);
         });
         handlers.Add<CharNameUpdateReq, CharNameUpdateRes>(static (request, ctx) =>
         {
-            ZNResult r = Rename(ctx, request.name ?? "", request.use_ticket, CharNameTicketType, ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME,
+            ZNResult r = Rename(ctx, request.name ?? "", request.use_ticket, CharNameTicketType, ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME, ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME,
                 static (u, n) => u.char_name = n, static u => u.char_name ?? "");
             return (r, r == ZNResult.ZNR_SUCCESS ? new CharNameUpdateRes { change_list = ctx.Changes.List } : null);
         });
@@ -99,13 +99,15 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
 
     private delegate void NameSetter(UserProto user, string name);
 
-    // A ticket when asked for and held, else the constants' diamond price; a name another account holds is refused.
-    private static ZNResult Rename(GameApiContext ctx, string name, bool useTicket, int ticketType, ZNResult taken, NameSetter set, Func<UserProto, string> get)
+    // A ticket when asked for and held, else the constants' diamond price; a malformed name and a name another
+    // account holds are refused with their own codes, so the client can tell the player which it is.
+    private static ZNResult Rename(GameApiContext ctx, string name, bool useTicket, int ticketType, ZNResult malformed, ZNResult taken, NameSetter set,
+        Func<UserProto, string> get)
     {
         if (!ctx.Player.IsLoggedIn)
             return ZNResult.ZNR_INVALID_SESSION;
         if (!NewUserHandlers.IsValidName(name, NameLimits.From(ctx.Tables)))
-            return taken;
+            return malformed;
         foreach (LocalServer.World.Account other in ctx.World.Accounts)
         {
             if (other != ctx.Player && other.Login.user_info is UserProto u && string.Equals(get(u), name, StringComparison.OrdinalIgnoreCase))

@@ -1,0 +1,55 @@
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The editions other than the developer one reach the lobby through their own logins.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EditionLoginTests
+{
+    private static SceneObject? Shown(SceneObject? obj) => obj != null && obj.ActiveInHierarchy ? obj : null;
+
+    [Fact]
+    public void The_partner_portal_edition_shows_the_portal_page_and_its_login_reaches_the_lobby()
+    {
+        using TitleWorld world = TitleWorld.Start(edition: DistributionTarget.QA_Morvik);
+        world.LoadTitle();
+        world.Require(world.StepUntil(() => world.Find<VeUIWebView>() is { IsOpened: true } && FindIn<Button>("Panel/Login") != null), "the portal's login page");
+        Assert.DoesNotContain(world.LogLines(), l => l.Contains("Can't load"));
+
+        InputField input = FindIn<InputField>("Panel/Input");
+        world.Tap(input.SceneObject);
+        world.Game.Host.Input.TypeText("partner-7");
+        world.Game.Host.Step();
+        world.Tap(FindIn<Button>("Panel/Login").SceneObject);
+
+        // The portal's answer comes first; the terms follow, then the start.
+        world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms after the portal");
+        world.Tap(world.AgreeButton()!);
+        world.PressStart();
+        world.ReachLobby();
+        Assert.Contains("POST /morvik/login", world.Journal);
+    }
+
+    [Fact]
+    public void The_store_edition_logs_in_through_its_stand_in_and_reaches_the_lobby()
+    {
+        using TitleWorld world = TitleWorld.Start(edition: DistributionTarget.QA_Amazon);
+        world.LoadTitle();
+        world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms");
+        world.Tap(world.AgreeButton()!);
+        world.PressStart();
+        world.ReachLobby();
+    }
+
+    private static T FindIn<T>(string path) where T : Component
+    {
+        var found = new global::System.Collections.Generic.List<T>();
+        World.FindComponents(found, includeInactive: false);
+        string[] names = path.Split('/');
+        return found.Find(c => c.SceneObject.Name == names[1] && c.SceneObject.Transform.Parent?.SceneObject.Name == names[0]
+            && c.SceneObject.GetComponentInParent<VeUIWebView>() != null)!;
+    }
+}
