@@ -88,6 +88,8 @@ public sealed class GameWorld : IDisposable
                 var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
                 world.Add(sample);
                 world.m_created.Add(sample);
+                // Stored at once: a world closed before its first login must open again.
+                world.m_touched.Add(sample);
                 world.SaveNow();
             }
             else

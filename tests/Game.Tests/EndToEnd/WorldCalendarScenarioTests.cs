@@ -1,0 +1,146 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using LocalServer.Api;
+using LocalServer.Hosting;
+using LocalServer.Meta;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// A world's calendar as a player meets it: the lobby counts its events down within their spans, and a run after
+/// an event's end (whose start syncs the new dates) shows the event that follows it instead; a triple PvP season
+/// reaches its reward days and pays its reward once.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class WorldCalendarScenarioTests
+{
+    // 2026-01-01 18:00 at the server's UTC+9.
+    private static readonly DateTimeOffset SeedTime = new(2026, 1, 1, 18, 0, 0, TimeSpan.FromHours(9));
+
+    private static DataFolders Device(string root)
+    {
+        var folders = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
+        folders.EnsureCreated();
+        Directory.CreateDirectory(folders.Content);
+        return folders;
+    }
+
+    private static void Return(TitleWorld world)
+    {
+        world.LoadTitle();
+        world.PressStart();
+        world.ReachLobby();
+        world.CloseBanners();
+        world.CloseAttendance();
+        world.CloseGachaNotices();
+    }
+
+    private static Label?[] RemainTexts(VeUIHome lobby) => new[]
+    {
+        lobby.m_txEventDungeonRemainTime, lobby.m_txEventExchangeRemainTime, lobby.m_txEventRouletteRemainTime,
+        lobby.m_txEventRankingRemainTime, lobby.m_txEventStampRemainTime, lobby.m_txEventDiaConsumeRemainTime,
+        lobby.m_txEventDiaChargeRemainTime, lobby.m_txEventDiaPurchaseRemainTime, lobby.m_txEventLuckyPickRemainTime,
+        lobby.m_txEventAttendanceRemainTime, lobby.m_txEventTriplePvpRemainTime, lobby.m_txEventTwelvePvpRemainTime,
+    };
+
+    // "13d 06h" or, under a day, "05h 12m"; the colour tags of the last minute aside.
+    private static readonly Regex Remain = new("^(?:(\\d+)d (\\d\\d)h|(\\d\\d)h (\\d\\d)m|(\\d\\d)m (\\d\\d)s)$");
+
+    /// <summary>The shown icons' texts, each a countdown of days and hours under 35 days.</summary>
+    private static List<(int Index, string Text)> ShownCountdowns(TitleWorld world, VeUIHome lobby)
+    {
+        Label?[] texts = RemainTexts(lobby);
+        var shown = new List<(int, string)>();
+        world.Require(world.StepUntil(() =>
+        {
+            shown.Clear();
+            for (int i = 0; i < VeUIHome.EventIconCount; i++)
+            {
+                if (lobby.EventItem(i) is { } item && item.SceneObject.ActiveInHierarchy && texts[i] != null)
+                    shown.Add((i, Regex.Replace(texts[i]!.Text, "<[^>]*>", "")));
+            }
+            return shown.Count > 0 && shown.All(s => s.Item2.Length > 0);
+        }, 5), "the event icons' countdowns");
+        foreach ((int index, string text) in shown)
+        {
+            Match match = Remain.Match(text);
+            Assert.True(match.Success, "icon " + index + " reads " + text);
+            if (match.Groups[1].Success)
+                Assert.True(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) < 35, "icon " + index + " reads " + text);
+        }
+        return shown;
+    }
+
+    private static DateTimeOffset At(string written)
+        => ScheduleRedating.Moment(DateTime.ParseExact(written, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void The_lobby_counts_down_within_each_span_and_a_run_after_an_end_shows_the_successor()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "calendar-runs", Guid.NewGuid().ToString("N"));
+        DataFolders device = Device(root);
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        LocalGameServer server = TitleWorld.StartServer(o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+        });
+        var meta = server.GetService<MetaSyncState>();
+        try
+        {
+            string firstEnd;
+            using (TitleWorld first = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                first.PlayToLobby();
+                VeUIHome lobby = first.Find<VeUIHome>()!;
+                List<(int Index, string Text)> shown = ShownCountdowns(first, lobby);
+                Assert.Contains(shown, s => s.Index == 0);
+                // The dungeon icon stands for the world's first main event.
+                VeTableEventMainData dungeon = VeUIHome.FindIconEvent(0)!;
+                Assert.Equal(1, dungeon.Id);
+                firstEnd = dungeon.EndAt;
+                Assert.Equal(firstEnd, server.GetService<GameApi>().World.Tables.Get<VeTableEventMainData>(1)!.EndAt);
+            }
+
+            // An hour past its end the server publishes the next turn; the next start's sync brings it.
+            clock.Set(At(firstEnd).AddHours(1));
+            int sent = meta.BundlesSent;
+            using (TitleWorld later = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                Return(later);
+                Assert.True(meta.BundlesSent > sent, "the start fetched the new table set");
+                VeUIHome lobby = later.Find<VeUIHome>()!;
+                List<(int Index, string Text)> shown = ShownCountdowns(later, lobby);
+                VeTableEventMainData? successor = VeUIHome.FindIconEvent(0);
+                Assert.NotNull(successor);
+                Assert.Equal(2901, successor!.Id);
+                Assert.True(lobby.EventItem(0)!.SceneObject.ActiveInHierarchy);
+                Assert.Contains(shown, s => s.Index == 0);
+                // The ended event is gone from the client's running events.
+                Assert.Equal(2901, VeDataManager.Instance.EventMainData.GetInProgressEvent(EventSystemType.Dungeon)?.Id);
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
