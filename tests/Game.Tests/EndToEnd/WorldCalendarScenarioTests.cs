@@ -143,4 +143,91 @@ public sealed class WorldCalendarScenarioTests
             }
         }
     }
+
+    private static string OpenWindows()
+    {
+        var windows = new List<VeUIWindow>();
+        World.FindComponents(windows, includeInactive: false);
+        return string.Join(", ", windows.Where(w => w.IsOpened).Select(w => w.GetType().Name));
+    }
+
+    private static SceneObject? ActiveButton(SceneObject root, string name)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: false);
+        return buttons.Find(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)?.SceneObject;
+    }
+
+    [Fact]
+    public void A_triple_season_reaches_its_reward_days_and_pays_its_reward_once()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "calendar-season", Guid.NewGuid().ToString("N"));
+        DataFolders device = Device(root);
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        LocalGameServer server = TitleWorld.StartServer(o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+        });
+        GameApi api = server.GetService<GameApi>();
+        try
+        {
+            using (TitleWorld first = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                first.PlayToLobby();
+                // Earlier in the season he saved his three defence parties.
+                UserLoginRes login = api.World.SessionAccount!.Login;
+                var owned = new List<int> { login.main_char_info!.char_id };
+                owned.AddRange(login.sub_char_info!.Select(c => c.char_id));
+                var parties = Enumerable.Range(0, 3).Select(i => new PartyProto { party_type = PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + i, char_id_list = new List<int> { owned[i] } }).ToList();
+                var saved = ZNApiServer.Instance.Send<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(
+                    new EventTriplePvpDefensePartyUpdateReq { meta_id = 2, party_list = parties });
+                first.Require(first.StepUntil(() => saved.IsCompleted), "the saved defence");
+                Assert.Equal(ZNResult.ZNR_SUCCESS, saved.Result.Item1);
+            }
+
+            // Into the season's reward days, as the world publishes them.
+            VeTableEventMainData season = api.World.Tables.Get<VeTableEventMainData>(485101)!;
+            clock.Set(At(season.PlayEndAt).AddHours(2));
+            using (TitleWorld later = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                Return(later);
+                VeUIHome lobby = later.Find<VeUIHome>()!;
+                later.Require(later.StepUntil(() => lobby.EventItem(10)!.SceneObject.ActiveInHierarchy
+                    && lobby.m_goEventTriplePvpIconReward is { ActiveInHierarchy: true }, 5), "the triple icon in its reward days");
+                later.Tap(lobby.EventItem(10)!.SceneObject);
+                later.Require(later.StepUntil(() => later.Find<VeUIEventTriplePvpMain>() is { IsOpened: true } main
+                    && ActiveButton(main.SceneObject, "BtnReward") != null, 10), "the season window's reward button");
+                VeUIEventTriplePvpMain window = later.Find<VeUIEventTriplePvpMain>()!;
+                later.Tap(ActiveButton(window.SceneObject, "BtnReward")!);
+                Account me = api.World.SessionAccount!;
+                later.Require(later.StepUntil(() => me.State.EventTriplePvp.RewardedSeason.Length > 0, 10),
+                    "the paid reward (" + string.Join(", ", api.Received("EventTriplePvpRewardReq").Select(r => r.ToString())) + ")");
+                // The client keeps the paid record: the lobby no longer offers the season's reward.
+                later.Require(later.StepUntil(() => VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward is { is_rewarded: true }, 10),
+                    "the client's reward record (open: " + OpenWindows() + ")");
+                Assert.Null(VeUIHome.FindIconEvent(10));
+
+                // Paid and stored once: the record names this season, a second claim changes nothing.
+                Assert.Equal(season.StartAt, me.State.EventTriplePvp.RewardedSeason);
+                Assert.True(me.Login.event_triple_pvp_reward!.is_rewarded);
+                string paid = global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(me.Login));
+                var again = ZNApiServer.Instance.Send<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = 2 });
+                later.Require(later.StepUntil(() => again.IsCompleted), "the second claim's answer");
+                Assert.Equal(ZNResult.BadState, again.Result.Item1);
+                Assert.Equal(paid, global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(me.Login)));
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
 }
