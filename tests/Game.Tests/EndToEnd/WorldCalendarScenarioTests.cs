@@ -14,6 +14,7 @@ using LocalServer.Meta;
 using LocalServer.World;
 using Xunit;
 using ZN_PROTO;
+using Game.Tests.Utils.EventUrl;
 
 namespace Game.Tests.EndToEnd;
 
@@ -228,6 +229,45 @@ public sealed class WorldCalendarScenarioTests
             catch (IOException)
             {
             }
+        }
+    }
+
+    // A countdown that reaches its end takes its icon out of the lobby, not a last second left standing; where
+    // the tables already hold the next event, which begins the moment the last one ends, the icon counts that down.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(11)]
+    public void An_event_icon_past_its_end_leaves_the_lobby(int icon)
+    {
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        try
+        {
+            world.PlayToLobby();
+            VeUIHome lobby = world.Find<VeUIHome>()!;
+            ShownCountdowns(world, lobby);
+            SceneObject item = lobby.EventItem(icon)!.SceneObject;
+            Assert.True(item.ActiveInHierarchy);
+            VeTableEventMainData ended = VeUIHome.FindIconEvent(icon)!;
+            DateTime end = VeEventFrame.ParseTime(ended.EndAt);
+            TimeSpan left = end - VeTime.NowOnServerTimeZone;
+            DateTimeOffset device = Engine.Hosting.EngineHost.Current!.TimeProvider.GetUtcNow();
+            // Its last seconds first (the day's own refresh comes and goes), then past its end on the same day.
+            VeTime.DeviceClock = new ManualClock(device + left - TimeSpan.FromSeconds(20));
+            Label text = RemainTexts(lobby)[icon]!;
+            world.Require(world.StepUntil(() => item.ActiveInHierarchy && Regex.IsMatch(text.Text, "00m [0-2]\\ds"), 10), "the last seconds counted down");
+            world.StepUntil(() => false, 1.5);
+            Assert.True(item.ActiveInHierarchy);
+            VeTime.DeviceClock = new ManualClock(device + left + TimeSpan.FromSeconds(2));
+            world.Require(world.StepUntil(() => !item.ActiveInHierarchy || VeUIHome.FindIconEvent(icon) is { } next && next.Id != ended.Id, 5),
+                "the ended event's icon gone");
+            if (item.ActiveInHierarchy)
+                ShownCountdowns(world, lobby);
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
         }
     }
 }
