@@ -250,4 +250,21 @@ public sealed class WorldCalendarTests
         Assert.Equal(code, result);
         Assert.Equal(before, Snapshot(rig));
     }
+
+    // A calendar that cannot be read is refused whole, saying what is wrong.
+    [Theory]
+    [InlineData("not json", "cannot be read")]
+    [InlineData("{}", "families")]
+    [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"0d\",\"rows\":[[1]]}]}", "span must be above zero")]
+    [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"two weeks\",\"rows\":[[1]]}]}", "not a duration")]
+    [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"7d\",\"play\":\"8d\",\"rows\":[[1]]}]}", "inside the span")]
+    [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[]}]}", "no \"rows\"")]
+    [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[[1],[1]]}]}", "two families or groups")]
+    [InlineData("{\"families\":[{\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[[1]]}]}", "without \"name\"")]
+    public void A_calendar_that_cannot_be_read_is_refused_with_what_is_wrong(string json, string says)
+    {
+        var refused = Assert.Throws<FormatException>(() => WorldCalendar.Parse(json, "test.json"));
+        Assert.Contains("test.json", refused.Message, StringComparison.Ordinal);
+        Assert.Contains(says, refused.Message, StringComparison.Ordinal);
+    }
 }
