@@ -22,40 +22,45 @@ public sealed class ScheduleRedatingTests
     }
 
     [Fact]
-    public async Task Served_schedule_rows_start_from_the_pinned_clock_and_the_version_follows()
+    public async Task Served_dated_rows_run_from_the_world_start_and_the_version_follows()
     {
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime));
         var meta = rig.Server.GetService<MetaSyncState>();
         TableSet served = meta.GetTables(AppContext.BaseDirectory);
         TableSet written = TableSet.FromFolder(Path.Combine(AppContext.BaseDirectory, MetaSyncState.BuiltTablesFolder));
 
+        // The month's mission opens at the world's first midnight; the land war keeps its exact place.
         Assert.Equal("2026-01-01 00:00:00", Field(served, "TimeMission", "StartAt"));
-        Assert.Equal("2026-01-31 23:59:59", Field(served, "TimeMission", "EndAt"));
+        Assert.Equal("2026-01-28 23:59:59", Field(served, "TimeMission", "EndAt"));
         Assert.Equal("2026-01-31 23:59:59", Field(served, "LandWarSchedule", "TurnEndAt"));
-        // Rows meant to run all along keep their written window.
-        Assert.Equal(Field(written, "FullBanner", "StartAt"), Field(served, "FullBanner", "StartAt"));
-        Assert.Equal("2099-12-31 23:59:59", Field(served, "FullBanner", "EndAt"));
+        // Rows that once ran all along now run for their span.
+        Assert.Equal("2026-01-01 00:00:00", Field(served, "FullBanner", "StartAt"));
+        Assert.Equal("2026-01-14 23:59:59", Field(served, "FullBanner", "EndAt"));
+        foreach ((string name, string json) in served.Tables)
+            Assert.False(json.Contains("\"2099-", StringComparison.Ordinal), name + " still holds a date of 2099");
         Assert.NotEqual(written.ContentVersion, served.ContentVersion);
         Assert.Equal(served.ContentVersion, meta.Version);
-        // The handlers decide by the same re-dated set the client is sent.
+        // The handlers decide by the same dated set the client is sent.
         Assert.Same(served, meta.GetTables(AppContext.BaseDirectory));
     }
 
+    private static WorldCalendar Calendar() => WorldCalendar.Locate(AppContext.BaseDirectory)!;
+
+    // A weekly mission opens at the midnight (server zone) of the world's first day, whatever the hour.
     [Theory]
-    [InlineData("2020-01-01 00:00:00", 2026, 1, 1, "2026-01-01 00:00:00")]
-    [InlineData("2020-01-31 23:59:59", 2026, 1, 1, "2026-01-31 23:59:59")]
-    [InlineData("2020-01-01 00:00:00", 2020, 1, 1, "2020-01-01 00:00:00")]
-    [InlineData("2020-01-02 06:30:00", 2024, 2, 28, "2024-02-29 06:30:00")]
-    [InlineData("not a date", 2026, 1, 1, "not a date")]
-    [InlineData("9999-12-31 23:59:59", 2026, 1, 1, "9999-12-31 23:59:59")]
-    public void A_schedule_date_moves_by_the_days_from_the_base_to_the_start(string written, int year, int month, int day, string expected)
+    [InlineData("2026-01-01T12:00:00Z", "2026-01-01 00:00:00", "2026-01-07 23:59:59")]
+    [InlineData("2026-01-01T15:00:00Z", "2026-01-02 00:00:00", "2026-01-08 23:59:59")]
+    [InlineData("2024-02-28T12:00:00Z", "2024-02-28 00:00:00", "2024-03-05 23:59:59")]
+    public void A_weekly_mission_opens_on_the_world_start_day(string start, string opens, string ends)
     {
         var set = new TableSet(new[]
         {
-            new KeyValuePair<string, string>("TimeMission", "[\n{\"Id\":1,\"StartAt\":\"" + written + "\"}\n]"),
+            new KeyValuePair<string, string>("TimeMission", "[\n{\"Id\":2901,\"StartAt\":\"2020-01-01 00:00:00\",\"EndAt\":\"not a date\",\"Type\":1}\n]"),
         });
-        TableSet moved = ScheduleRedating.Redate(set, new DateTimeOffset(year, month, day, 12, 0, 0, TimeSpan.Zero));
-        Assert.Equal(expected, Field(moved, "TimeMission", "StartAt"));
+        DateTimeOffset at = DateTimeOffset.Parse(start, global::System.Globalization.CultureInfo.InvariantCulture);
+        TableSet moved = ScheduleRedating.Publish(set, Calendar(), at, at);
+        Assert.Equal(opens, Field(moved, "TimeMission", "StartAt"));
+        Assert.Equal(ends, Field(moved, "TimeMission", "EndAt"));
     }
 
     // Land-war turns keep their place around the start at any hour: turn 12's battle phase opens five minutes
@@ -77,24 +82,23 @@ public sealed class ScheduleRedatingTests
         TableSet moved = ScheduleRedating.Redate(set, at);
 
         Assert.Equal(expected, Field(moved, "LandWarSchedule", "TurnEndAt"));
-        // Time missions still move by whole days, to the start's day in the server's zone.
-        Assert.Equal(at.UtcDateTime.AddHours(ScheduleRedating.ServerZoneHours).Date.ToString("yyyy-MM-dd 00:00:00", global::System.Globalization.CultureInfo.InvariantCulture),
-            Field(moved, "TimeMission", "StartAt"));
+        // The calendar's publishing moves the turns the same way.
+        Assert.Equal(expected, Field(ScheduleRedating.Publish(set, Calendar(), at, at), "LandWarSchedule", "TurnEndAt"));
     }
-    // An attendance-only event starts the day before the start (its second day then runs); an event that links
-    // anything else keeps its dates, and a start on the written base day moves nothing.
+    // The event board starts the day before the world at 10:00, so a fresh world is on its second day; an
+    // event row the calendar does not name keeps its dates.
     [Theory]
-    [InlineData("\"EventShop\":0,\"EventAttendance\":5101", 2026, 12, 28, "2026-12-27 10:00:00")]
-    [InlineData("\"EventShop\":3,\"EventAttendance\":5101", 2026, 12, 28, "2020-01-01 10:00:00")]
-    [InlineData("\"EventShop\":0,\"EventAttendance\":0", 2026, 12, 28, "2020-01-01 10:00:00")]
-    [InlineData("\"EventShop\":0,\"EventAttendance\":5101", 2020, 1, 2, "2020-01-01 10:00:00")]
-    public void An_attendance_only_event_starts_the_day_before_the_world(string links, int year, int month, int day, string expected)
+    [InlineData(5101, 2026, 12, 28, "2026-12-27 10:00:00")]
+    [InlineData(5101, 2020, 1, 2, "2020-01-01 10:00:00")]
+    [InlineData(777, 2026, 12, 28, "2020-01-01 10:00:00")]
+    public void The_event_board_starts_the_day_before_the_world(int id, int year, int month, int day, string expected)
     {
         var set = new TableSet(new[]
         {
-            new KeyValuePair<string, string>("EventMain", "[\n{\"Id\":5101,\"StartAt\":\"2020-01-01 10:00:00\"," + links + "}\n]"),
+            new KeyValuePair<string, string>("EventMain", "[\n{\"Id\":" + id + ",\"StartAt\":\"2020-01-01 10:00:00\",\"EventAttendance\":5101}\n]"),
         });
-        TableSet moved = ScheduleRedating.Redate(set, new DateTimeOffset(year, month, day, 3, 0, 0, TimeSpan.Zero));
+        var at = new DateTimeOffset(year, month, day, 3, 0, 0, TimeSpan.Zero);
+        TableSet moved = ScheduleRedating.Publish(set, Calendar(), at, at);
         Assert.Equal(expected, Field(moved, "EventMain", "StartAt"));
     }
 }

@@ -45,12 +45,18 @@ public sealed class WorldRig : IAsyncDisposable
         return Path.Combine(folder, "world.db");
     }
 
+    /// <summary>The table version later requests say they hold, as a client's do; none sends no such header.</summary>
+    public int? TableVersion { get; set; }
+
     /// <summary>Posts a request; the result header and the decoded answer.</summary>
     public async Task<(string Result, TRes? Response)> PostAsync<TReq, TRes>(TReq request) where TRes : class
     {
         using var content = new ByteArrayContent(ZNJson.Serialize(request));
         content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
-        using HttpResponseMessage answer = await m_http.PostAsync(Server.BaseUrl + "/" + typeof(TReq).Name, content);
+        using var message = new HttpRequestMessage(HttpMethod.Post, Server.BaseUrl + "/" + typeof(TReq).Name) { Content = content };
+        if (TableVersion is int version)
+            message.Headers.TryAddWithoutValidation(ZNApiServer.MetaBundleVersionHeader, version.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        using HttpResponseMessage answer = await m_http.SendAsync(message);
         string result = answer.Headers.GetValues(GameApi.ResultHeader).Single();
         byte[] body = await answer.Content.ReadAsByteArrayAsync();
         if (answer.Headers.Contains(GameApi.CompressHeader) || answer.Content.Headers.Contains(GameApi.CompressHeader))

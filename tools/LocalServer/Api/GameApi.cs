@@ -194,6 +194,8 @@ public sealed class GameApi : IAsyncDisposable
         {
             if (m_closed)
                 return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_MAINTENANCE)), Array.Empty<PendingPush>());
+            if (HoldsTurnedTables(headers))
+                return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_BAD_META_BUNDLE_VERSION)), Array.Empty<PendingPush>());
             Account account = World.SessionAccount ?? World.SampleAccount;
             byte[] hash = SHA256.HashData(body);
             long now = Environment.TickCount64;
@@ -243,6 +245,16 @@ public sealed class GameApi : IAsyncDisposable
             m_lastHandled[answered.UserIdx] = handled;
             return (handled, pushes);
         }
+    }
+
+    // A client whose tables the calendar has turned past would show ended periods as running: it is sent back
+    // to its title, whose table sync fetches the new dates.
+    private bool HoldsTurnedTables(IReadOnlyDictionary<string, string> headers)
+    {
+        if (!headers.TryGetValue(Meta.MetaSyncModule.VersionHeader, out string? text)
+            || !int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int version))
+            return false;
+        return m_server.Services.TryGetValue(typeof(Meta.MetaSyncState), out object? state) && ((Meta.MetaSyncState)state).IsTurnedPast(version);
     }
 
     // The account's last day change is its "token_refresh_at", the protocol's own mark: the client compares

@@ -17,8 +17,8 @@ internal sealed class GameApiModule : ILocalServerModule
         var tables = server.GetService<MetaSyncState>();
         GameWorld world = GameWorld.Open(server.Options.WorldFile, dataRoot, server.Options.Clock, () => tables.GetTables(dataRoot),
             server.Options.RandomSeed, server.Options.FreshWorld);
-        // Schedule rows open from the world clock's start; the set (and its version) is re-read with them.
-        tables.ScheduleStart = world.Clock.Now;
+        // The dated rows follow the world's calendar from the world's own start; the version follows them.
+        tables.UseWorld(world.Start, () => world.Clock.Now);
         var api = new GameApi(server, world);
         server.AddOwned(api);
         server.Services[typeof(GameApi)] = api;

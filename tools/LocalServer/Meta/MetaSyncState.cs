@@ -12,7 +12,9 @@ namespace LocalServer.Meta;
 /// tables are read from <see cref="TableFolder"/> when set, else from the environment variable
 /// "VORN_LOCAL_SERVER_TABLES", else from "Seed/Tables" of the data root, else from the "Tables" folder that the
 /// build copies beside the server. The published version follows the set's content unless a test sets one;
-/// the bundle is built once per version. Test knobs script broken answers.
+/// the bundle is built once per version. With a world, the dated rows are published from the world's calendar:
+/// when the world clock passes a period's end the set is published again, under a new version. Test knobs
+/// script broken answers.
 /// </summary>
 public sealed class MetaSyncState
 {
@@ -28,13 +30,19 @@ public sealed class MetaSyncState
     private string? m_dataRoot;
     private string? m_password;
     private byte[]? m_bundle;
-    private DateTimeOffset? m_scheduleStart;
     private string? m_imageBaseUrl;
+    private TableSet? m_written;
+    private DateTimeOffset? m_worldStart;
+    private Func<DateTimeOffset>? m_now;
+    private WorldCalendar? m_calendar;
+    private DateTimeOffset m_nextTurn = DateTimeOffset.MaxValue;
+    private bool m_setGiven;
+    private readonly HashSet<int> m_turnedVersions = new();
 
     public string? TableFolder
     {
         get { lock (m_lock) return m_tableFolder; }
-        set { lock (m_lock) { m_tableFolder = value; m_set = null; m_bundle = null; } }
+        set { lock (m_lock) { m_tableFolder = value; m_written = null; m_set = null; m_bundle = null; } }
     }
 
     /// <summary>
@@ -53,7 +61,7 @@ public sealed class MetaSyncState
         lock (m_lock)
         {
             m_dataRoot ??= dataRoot;
-            return m_set ??= Load(LocateTables(dataRoot));
+            return Published();
         }
     }
 
@@ -65,13 +73,45 @@ public sealed class MetaSyncState
     }
 
     /// <summary>
-    /// The world clock's start: the rows of features that run on a schedule relative to now are re-dated from it
-    /// when the set is read from its folder, so the published version follows. None keeps the rows as written.
+    /// Dates the published set from the world's calendar: the world's start anchors it, the clock says which
+    /// periods run. The calendar is read from the data root (or beside the server); without one only the
+    /// land-war turns move. A calendar that cannot be read stops the start with what is wrong.
     /// </summary>
-    public DateTimeOffset? ScheduleStart
+    public void UseWorld(DateTimeOffset worldStart, Func<DateTimeOffset> now, WorldCalendar? calendar = null)
     {
-        get { lock (m_lock) return m_scheduleStart; }
-        set { lock (m_lock) { m_scheduleStart = value; m_set = null; m_bundle = null; } }
+        lock (m_lock)
+        {
+            m_worldStart = worldStart;
+            m_now = now;
+            try
+            {
+                m_calendar = calendar ?? WorldCalendar.Locate(m_dataRoot ?? AppContext.BaseDirectory);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                throw new World.WorldStoreException(e.Message + " The server did not start; mend or remove the file.", e);
+            }
+            if (m_calendar == null)
+                Console.Error.WriteLine("[LocalServer] No " + WorldCalendar.FileName + "; the dated tables are published as written.");
+            m_set = null;
+            m_bundle = null;
+        }
+    }
+
+    /// <summary>The world's calendar, when the set is dated by one.</summary>
+    public WorldCalendar? Calendar
+    {
+        get { lock (m_lock) return m_calendar; }
+    }
+
+    /// <summary>
+    /// Whether a client holding this table version holds dates the calendar has turned past: a version this
+    /// server published before a period turned, not the current one.
+    /// </summary>
+    public bool IsTurnedPast(int version)
+    {
+        lock (m_lock)
+            return m_turnedVersions.Contains(version) && version != CurrentVersion();
     }
 
     /// <summary>
@@ -81,7 +121,7 @@ public sealed class MetaSyncState
     public string? ImageBaseUrl
     {
         get { lock (m_lock) return m_imageBaseUrl; }
-        set { lock (m_lock) { m_imageBaseUrl = value; m_set = null; m_bundle = null; } }
+        set { lock (m_lock) { m_imageBaseUrl = value; m_written = null; m_set = null; m_bundle = null; } }
     }
 
     /// <summary>The bundle password; none reads the shared settings of the data root.</summary>
@@ -97,6 +137,7 @@ public sealed class MetaSyncState
         lock (m_lock)
         {
             m_set = set;
+            m_setGiven = true;
             m_bundle = null;
         }
     }
@@ -138,8 +179,10 @@ public sealed class MetaSyncState
             if (m_bundle != null)
                 return m_bundle;
             m_dataRoot ??= dataRoot;
-            m_set ??= Load(LocateTables(dataRoot));
-            m_bundle = TableBundleWriter.Write(m_set, "{\"Version\":" + CurrentVersion().ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
+            TableSet set = Published();
+            if (m_bundle != null)
+                return m_bundle;
+            m_bundle = TableBundleWriter.Write(set, "{\"Version\":" + CurrentVersion().ToString(CultureInfo.InvariantCulture) + ",\"Edition\":\"Local\"}", password);
             return m_bundle;
         }
     }
@@ -147,10 +190,32 @@ public sealed class MetaSyncState
     // Called under the lock.
     private int CurrentVersion()
     {
-        if (m_version.HasValue)
-            return m_version.Value;
-        m_set ??= Load(LocateTables(m_dataRoot ?? AppContext.BaseDirectory));
-        return m_set.ContentVersion;
+        TableSet set = Published();
+        return m_version ?? set.ContentVersion;
+    }
+
+    // Called under the lock. The set as published now; a period that turned since publishes it again.
+    private TableSet Published()
+    {
+        if (m_set != null && !m_setGiven && m_now != null && m_now() >= m_nextTurn)
+        {
+            m_turnedVersions.Add(m_set.ContentVersion);
+            m_set = null;
+            m_bundle = null;
+        }
+        if (m_set != null)
+            return m_set;
+        m_written ??= Load(LocateTables(m_dataRoot ?? AppContext.BaseDirectory));
+        m_nextTurn = DateTimeOffset.MaxValue;
+        if (m_worldStart is not DateTimeOffset start)
+            return m_set = m_written;
+        if (m_calendar == null || m_now == null)
+            return m_set = ScheduleRedating.Redate(m_written, start);
+        DateTimeOffset now = m_now();
+        m_set = ScheduleRedating.Publish(m_written, m_calendar, start, now);
+        DateTime turn = m_calendar.NextTurn(WorldCalendar.Anchor(start, ScheduleRedating.ServerZoneHours), ScheduleRedating.ZoneTime(now));
+        m_nextTurn = turn == DateTime.MaxValue ? DateTimeOffset.MaxValue : ScheduleRedating.Moment(turn);
+        return m_set;
     }
 
     // Called under the lock.
@@ -162,7 +227,7 @@ public sealed class MetaSyncState
         TableSet set = TableSet.FromFolder(folder);
         if (m_imageBaseUrl != null && set.Tables.TryGetValue(ImageLinkTable, out string? links))
             set = set.With(ImageLinkTable, links.Replace(LocalAddressMark, m_imageBaseUrl.TrimEnd('/'), StringComparison.Ordinal));
-        return m_scheduleStart is DateTimeOffset start ? ScheduleRedating.Redate(set, start) : set;
+        return set;
     }
 
     private string LocateTables(string dataRoot)

@@ -7,18 +7,15 @@ using ContentPacker.Tables;
 namespace LocalServer.Meta;
 
 /// <summary>
-/// Re-dates the rows of features that run on a schedule relative to now (land-war turns, time missions). Their
-/// dates are written in the server's zone from <see cref="Base"/>. Time-mission windows move by the whole days
-/// from that base to the start's day, so a window written as the base's first month opens on the day the world
-/// clock starts. Land-war turns move by the exact time from <see cref="LandWarBase"/> to the start, so the turn
-/// that runs at the start keeps its place around it (its battle phase minutes away) whatever the hour.
-/// An attendance-only event (an EventMain row that links nothing but its board) moves by the whole days to the
-/// day before the start, so a fresh world is on its second day: yesterday missed, today to claim.
+/// Publishes the dates of every dated table from the world's calendar. Each row a calendar family names gets the
+/// dates of its group's period that runs at publish time, or of its next one (the client shows it as coming);
+/// the dates are written in the server's zone and anchored to the world's start, so the same world gives the
+/// same dates at every start of the server. Land-war turns are their own rotation: they move by the exact time
+/// from <see cref="LandWarBase"/> to the world's start, so the turn that runs at the start keeps its place
+/// around it (its battle phase minutes away) whatever the hour.
 /// </summary>
 public static partial class ScheduleRedating
 {
-    public static readonly DateTime Base = new(2020, 1, 1);
-
     /// <summary>The world start the land-war turns are written for.</summary>
     public static readonly DateTime LandWarBase = new(2020, 1, 1, 18, 0, 0);
 
@@ -29,58 +26,91 @@ public static partial class ScheduleRedating
 
     public const string EventTable = "EventMain";
 
-    /// <summary>The tables whose dates follow the world clock's start.</summary>
-    public static readonly IReadOnlyList<string> ScheduleTables = new[] { LandWarTable, "TimeMission" };
-
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
-    public static TableSet Redate(TableSet set, DateTimeOffset start)
+    // The columns a period writes; a table names its start and end in one of these ways.
+    private static readonly string[] StartColumns = { "StartAt", "StartDate", "PointBuyStartAt" };
+    private static readonly string[] EndColumns = { "EndAt", "EndDate", "ExpireAt" };
+    private const string PlayEndColumn = "PlayEndAt";
+
+    /// <summary>The server zone's wall time of a moment, as the tables write it.</summary>
+    public static DateTime ZoneTime(DateTimeOffset at) => at.UtcDateTime.AddHours(ServerZoneHours);
+
+    /// <summary>The moment of a table date written in the server zone.</summary>
+    public static DateTimeOffset Moment(DateTime zoneTime) => new(DateTime.SpecifyKind(zoneTime, DateTimeKind.Unspecified), TimeSpan.FromHours(ServerZoneHours));
+
+    /// <summary>The table set as published at <paramref name="now"/> for a world that began at <paramref name="worldStart"/>.</summary>
+    public static TableSet Publish(TableSet set, WorldCalendar calendar, DateTimeOffset worldStart, DateTimeOffset now)
     {
-        DateTime local = start.UtcDateTime.AddHours(ServerZoneHours);
-        TimeSpan days = TimeSpan.FromDays((local.Date - Base).Days);
-        // Whole minutes keep the written seconds (a turn ending at :59 still does).
-        TimeSpan exact = TimeSpan.FromMinutes(Math.Floor((local - LandWarBase).TotalMinutes));
-        TableSet result = set;
-        foreach (string name in ScheduleTables)
+        TableSet result = Redate(set, worldStart);
+        DateTime anchor = WorldCalendar.Anchor(worldStart, ServerZoneHours);
+        DateTime at = ZoneTime(now);
+        var byTable = new Dictionary<string, Dictionary<int, CalendarPeriod>>(StringComparer.Ordinal);
+        foreach (CalendarFamily family in calendar.Families)
         {
-            TimeSpan by = name == LandWarTable ? exact : days;
-            if (by != TimeSpan.Zero && set.Tables.TryGetValue(name, out string? json))
-                result = result.With(name, Shift(json, by));
+            if (!byTable.TryGetValue(family.Table, out Dictionary<int, CalendarPeriod>? rows))
+                byTable[family.Table] = rows = new Dictionary<int, CalendarPeriod>();
+            for (int g = 0; g < family.Groups.Count; g++)
+            {
+                CalendarPeriod period = WorldCalendar.PublishedPeriod(family, g, anchor, at);
+                foreach (int id in family.Groups[g])
+                    rows[id] = period;
+            }
         }
-        TimeSpan attendanceDays = days - TimeSpan.FromDays(1);
-        if (attendanceDays > TimeSpan.Zero && set.Tables.TryGetValue(EventTable, out string? events))
-            result = result.With(EventTable, ShiftAttendanceOnly(events, attendanceDays));
+        foreach ((string table, Dictionary<int, CalendarPeriod> rows) in byTable)
+        {
+            if (result.Tables.TryGetValue(table, out string? json))
+                result = result.With(table, DateRows(json, rows));
+        }
         return result;
     }
 
-    // The tables keep one row per line; only the lines of attendance-only rows move.
-    private static string ShiftAttendanceOnly(string json, TimeSpan by)
+    /// <summary>Moves the land-war turns by the exact time from their written base to the world's start.</summary>
+    public static TableSet Redate(TableSet set, DateTimeOffset start)
+    {
+        DateTime local = ZoneTime(start);
+        // Whole minutes keep the written seconds (a turn ending at :59 still does).
+        TimeSpan exact = TimeSpan.FromMinutes(Math.Floor((local - LandWarBase).TotalMinutes));
+        if (exact != TimeSpan.Zero && set.Tables.TryGetValue(LandWarTable, out string? json))
+            return set.With(LandWarTable, Shift(json, exact));
+        return set;
+    }
+
+    // The tables keep one row per line; only the date columns of the named rows change.
+    private static string DateRows(string json, Dictionary<int, CalendarPeriod> rows)
     {
         string[] lines = json.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            if (IsAttendanceOnly(lines[i]))
-                lines[i] = Shift(lines[i], by);
+            Match id = RowId().Match(lines[i]);
+            if (id.Success && int.TryParse(id.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int rowId)
+                && rows.TryGetValue(rowId, out CalendarPeriod period))
+                lines[i] = DateRow(lines[i], period);
         }
         return string.Join('\n', lines);
     }
 
-    private static bool IsAttendanceOnly(string row)
+    private static string DateRow(string row, CalendarPeriod period)
     {
-        bool attendance = false;
-        foreach (Match link in EventLink().Matches(row))
+        string start = period.Start.ToString(DateFormat, CultureInfo.InvariantCulture);
+        string end = period.LastSecond.ToString(DateFormat, CultureInfo.InvariantCulture);
+        // A season's play ends on the hour its reward days begin; without reward days it ends with the period.
+        string playEnd = (period.PlayEnd == period.End ? period.LastSecond : period.PlayEnd).ToString(DateFormat, CultureInfo.InvariantCulture);
+        return DateColumn().Replace(row, match =>
         {
-            bool set = link.Groups[2].Value != "0";
-            if (link.Groups[1].Value == "Attendance")
-                attendance = set;
-            else if (set)
-                return false;
-        }
-        return attendance;
+            string column = match.Groups[1].Value;
+            string? value = Array.IndexOf(StartColumns, column) >= 0 ? start
+                : Array.IndexOf(EndColumns, column) >= 0 ? end
+                : column == PlayEndColumn ? playEnd : null;
+            return value == null ? match.Value : "\"" + column + "\":\"" + value + "\"";
+        });
     }
 
-    [GeneratedRegex("\"Event(\\w+)\":(-?\\d+)")]
-    private static partial Regex EventLink();
+    [GeneratedRegex("^\\{\"Id\":(\\d+)[,}]")]
+    private static partial Regex RowId();
+
+    [GeneratedRegex("\"(\\w+)\":\"[^\"]*\"")]
+    private static partial Regex DateColumn();
 
     // Only quoted values of the exact date form move; anything else in the row is left as written.
     private static string Shift(string json, TimeSpan by)

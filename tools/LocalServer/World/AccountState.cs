@@ -30,6 +30,9 @@ public sealed class AccountState
     /// <summary>The player's time-mission progress by row id; rows valid now without a record start at 0.</summary>
     public List<TimeMissionProto> TimeMissions { get; set; } = new();
 
+    /// <summary>The published start of the period each time-mission record counts in, by row id.</summary>
+    public Dictionary<int, string> TimeMissionPeriods { get; set; } = new();
+
     /// <summary>The player's groups of the running event dungeon.</summary>
     public List<EventDungeonGrpProto> EventDungeonGroups { get; set; } = new();
 

@@ -27,6 +27,7 @@ public sealed class GameWorld : IDisposable
     private GameWorld(WorldStore store, WorldSeed seed, WorldSettings settings, WorldClock clock, ServerTables tables, WorldState state, long sampleUserIdx)
     {
         m_store = store;
+        Start = StartOf(store, clock);
         m_seed = seed;
         Settings = settings;
         Clock = clock;
@@ -39,6 +40,9 @@ public sealed class GameWorld : IDisposable
     public WorldSettings Settings { get; }
 
     public WorldClock Clock { get; }
+
+    /// <summary>The moment the world began, kept in its file: the calendar of dated features runs from it.</summary>
+    public DateTimeOffset Start { get; }
 
     public ServerTables Tables { get; }
 
@@ -84,6 +88,8 @@ public sealed class GameWorld : IDisposable
                 var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
                 world.Add(sample);
                 world.m_created.Add(sample);
+                // Stored at once: a world closed before its first login must open again.
+                world.m_touched.Add(sample);
                 world.SaveNow();
             }
             else
@@ -110,6 +116,19 @@ public sealed class GameWorld : IDisposable
             store.Dispose();
             throw;
         }
+    }
+
+    // A file from before the start was kept takes the time of this open, once.
+    private static DateTimeOffset StartOf(WorldStore store, WorldClock clock)
+    {
+        if (store.LoadWorldStart() is DateTimeOffset kept)
+            return kept;
+        DateTimeOffset start = DateTimeOffset.FromUnixTimeSeconds(clock.UnixSeconds);
+        store.SaveWorldStart(start);
+        if (!store.IsNew)
+            Console.Error.WriteLine("[LocalServer] The world file " + store.Path + " kept no start; its calendar runs from now, "
+                + start.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " UTC.");
+        return start;
     }
 
     public Account? FindByPlatformId(string platformId)

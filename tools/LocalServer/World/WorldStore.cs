@@ -7,12 +7,25 @@ namespace LocalServer.World;
 
 /// <summary>
 /// The world in SQLite: one row per account, one for the world's own state, the schema version in the file's
-/// header. A file of another version, or one that is not a world, is refused and left untouched. Each handled
-/// request writes in one transaction, so a request is stored whole or not at all, even when the process dies.
+/// header. A file of an older version is brought up step by step, each step in its own transaction; a newer
+/// one, or one that is not a world, is refused and left untouched. Each handled request writes in one
+/// transaction, so a request is stored whole or not at all, even when the process dies.
 /// </summary>
 public sealed class WorldStore : IDisposable
 {
-    public const int SchemaVersion = 1;
+    /// <summary>The version a new file is created at; the steps below bring it to <see cref="SchemaVersion"/>.</summary>
+    private const int FirstVersion = 1;
+
+    /// <summary>
+    /// The schema steps in order: each brings a file from the version before it to its own. Append new steps at
+    /// the end; never change one that has shipped.
+    /// </summary>
+    private static readonly (int To, string Name, string[] Sql)[] Steps =
+    {
+        (2, "world start", new[] { "CREATE TABLE world_start (id INTEGER PRIMARY KEY CHECK (id = 1), unix_seconds INTEGER NOT NULL)" }),
+    };
+
+    public static readonly int SchemaVersion = Steps[^1].To;
 
     // "VRNW": marks the file as a world of this server, so that another SQLite file is never taken for one.
     public const int ApplicationId = 0x56524E57;
@@ -105,22 +118,59 @@ public sealed class WorldStore : IDisposable
             Execute("CREATE TABLE accounts (user_idx INTEGER PRIMARY KEY, platform_id TEXT UNIQUE, login BLOB NOT NULL, state TEXT NOT NULL)", create);
             Execute("CREATE TABLE world (id INTEGER PRIMARY KEY CHECK (id = 1), state TEXT NOT NULL)", create);
             Execute("PRAGMA application_id = " + ApplicationId, create);
-            Execute("PRAGMA user_version = " + SchemaVersion, create);
+            Execute("PRAGMA user_version = " + FirstVersion, create);
             create.Commit();
             IsNew = true;
+            version = FirstVersion;
         }
         else if (applicationId != ApplicationId)
         {
             throw new WorldStoreException("The file " + Path + " is not a world of this server; it was left as it is. Pass another --world file or --fresh.");
         }
-        else if (version != SchemaVersion)
+        else if (version < FirstVersion || version > SchemaVersion)
         {
             throw new WorldStoreException("The world file " + Path + " has schema version " + version + "; this server reads version "
                 + SchemaVersion + ". It was left as it is; pass --fresh to start a new world (the old file is kept as .bak).");
         }
+        Migrate(version);
         // A kill loses at most the request being written; the file itself stays whole.
         Execute("PRAGMA synchronous = NORMAL");
         Execute("PRAGMA foreign_keys = ON");
+    }
+
+    // A step that fails rolls back whole: the file stays at the last version it fully reached.
+    private void Migrate(long version)
+    {
+        foreach ((int to, string name, string[] sql) in Steps)
+        {
+            if (to <= version)
+                continue;
+            using SqliteTransaction step = m_connection.BeginTransaction();
+            foreach (string statement in sql)
+                Execute(statement, step);
+            Execute("PRAGMA user_version = " + to, step);
+            step.Commit();
+            if (!IsNew)
+                Console.Error.WriteLine("[LocalServer] The world file " + Path + " was brought to schema version " + to + " (" + name + ").");
+            version = to;
+        }
+    }
+
+    /// <summary>The moment the world began, which its calendar runs from; none before it was first kept.</summary>
+    public DateTimeOffset? LoadWorldStart()
+    {
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "SELECT unix_seconds FROM world_start WHERE id = 1";
+        return command.ExecuteScalar() is long seconds ? DateTimeOffset.FromUnixTimeSeconds(seconds) : null;
+    }
+
+    /// <summary>Keeps the world's start; a start already kept stays.</summary>
+    public void SaveWorldStart(DateTimeOffset start)
+    {
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "INSERT INTO world_start (id, unix_seconds) VALUES (1, $at) ON CONFLICT (id) DO NOTHING";
+        command.Parameters.AddWithValue("$at", start.ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
     }
 
     public List<StoredAccount> LoadAccounts()

@@ -197,7 +197,7 @@ public partial class VeUIHome
             shown.Write(text, timeLimit - VeTime.NowOnServerTimeZone);
             yield return OneSecond;
         }
-        CoEventTimers[index] = null;
+        EventEnded(index);
     }
 
     private IEnumerator EventTwoPhaseTimer(int index, DateTime timeRank, DateTime timeReward)
@@ -213,7 +213,14 @@ public partial class VeUIHome
             shown.Write(text, (playing ? timeRank : timeReward) - VeTime.NowOnServerTimeZone);
             yield return OneSecond;
         }
+        EventEnded(index);
+    }
+
+    // An event past its end leaves the lobby: its icon would otherwise keep the last second it counted.
+    private void EventEnded(int index)
+    {
         CoEventTimers[index] = null;
+        EventItem(index)?.SceneObject.SetActive(false);
     }
 
     /// <summary>An event icon's tap: its shortcut, or the line message and the icon hidden when the event is gone.</summary>

@@ -55,8 +55,13 @@ public class EventDungeonHandlersTests
     [Fact]
     public async Task A_start_after_the_play_period_is_refused()
     {
-        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(new DateTimeOffset(2100, 1, 5, 0, 0, 0, TimeSpan.Zero)), seed: 3);
+        var clock = WorldClock.Pinned(Noon);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
         await rig.LoginAsync("guest-ed-late");
+        // The dungeon's event (menu 1) runs on into its exchange days after its play ends.
+        VeTableEventMainData row = PublishedDates.Event(rig, 1);
+        clock.Set(PublishedDates.At(row.PlayEndAt).AddMinutes(1));
+        Assert.True(clock.Now < PublishedDates.At(row.EndAt));
         Assert.Equal("BadTime", (await Start(rig, 5101)).Item1);
     }
 

@@ -13,8 +13,10 @@ public class EventPvpHandlersTests
 {
     private const int MetaId = 2;
 
-    // Inside the seeded event's reward day (its play ends 2099-12-29 00:00 at the server's UTC+9).
-    private static readonly DateTimeOffset RewardDay = new(2099, 12, 29, 3, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset WorldStart = new(2026, 3, 10, 3, 0, 0, TimeSpan.Zero);
+
+    // The season's row as the world publishes it now.
+    private static VeTableEventMainData Season(WorldRig rig) => PublishedDates.Event(rig, 485101);
 
     private static List<int> Owned(WorldRig rig)
     {
@@ -108,8 +110,10 @@ public class EventPvpHandlersTests
     [Fact]
     public async Task No_play_left_is_refused_and_the_reward_is_paid_once_after_play()
     {
-        var clock = WorldClock.Pinned(RewardDay.AddDays(-1));
+        var clock = WorldClock.Pinned(WorldStart);
         await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
+        DateTimeOffset playEnd = PublishedDates.At(Season(rig).PlayEndAt);
+        clock.Set(playEnd.AddDays(-1));
         await rig.LoginAsync("guest-triple-end");
         List<int> owned = Owned(rig);
         rig.Api.Player.Login.tokens!.RemoveAll(t => t.token_id == (int)TokenType.TriplePvp);
@@ -119,7 +123,7 @@ public class EventPvpHandlersTests
         (string early, _) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
         Assert.Equal("BadPeriod", early);
 
-        clock.Advance(TimeSpan.FromDays(1));
+        clock.Set(playEnd.AddHours(3));
         (string over, _) = await rig.PostAsync<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(new EventTriplePvpBattleStartReq { meta_id = MetaId, target_user_idx = 485101001, party_list = attack });
         Assert.Equal("ZNR_PVP_RANKING_TURN_EXPIRE", over);
         (string r1, EventTriplePvpRewardRes? paid) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
@@ -128,5 +132,35 @@ public class EventPvpHandlersTests
         Assert.NotEmpty(paid.item_change_list!);
         (string again, _) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
         Assert.Equal("BadState", again);
+    }
+
+    [Fact]
+    public async Task Each_season_pays_its_reward_once_and_the_next_season_starts_over()
+    {
+        var clock = WorldClock.Pinned(WorldStart);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 4);
+        await rig.LoginAsync("guest-triple-seasons");
+        var paidAt = new List<string>();
+        for (int season = 0; season < 2; season++)
+        {
+            VeTableEventMainData row = Season(rig);
+            clock.Set(PublishedDates.At(row.PlayEndAt).AddHours(1));
+            Assert.Equal(row.StartAt, Season(rig).StartAt);
+            (string r1, EventTriplePvpRewardRes? paid) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
+            Assert.Equal("ZNR_SUCCESS", r1);
+            Assert.True(paid!.event_triple_pvp_reward!.is_rewarded);
+            Assert.Equal("BadState", (await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId })).Item1);
+            Assert.Equal(row.StartAt, rig.Api.Player.State.EventTriplePvp.RewardedSeason);
+            paidAt.Add(row.StartAt);
+            // Past the season's end the next one is published; its play opens from the base point again.
+            clock.Set(PublishedDates.At(row.EndAt).AddHours(1));
+            VeTableEventMainData next = Season(rig);
+            Assert.Equal(PublishedDates.At(row.EndAt).AddSeconds(1), PublishedDates.At(next.StartAt));
+            (string early, _) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
+            Assert.Equal("BadPeriod", early);
+            (_, EventTriplePvpRankingListRes? fresh) = await rig.PostAsync<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(new EventTriplePvpRankingListReq { meta_id = MetaId });
+            Assert.Equal(1000, fresh!.my_point);
+        }
+        Assert.Equal(2, paidAt.Distinct().Count());
     }
 }

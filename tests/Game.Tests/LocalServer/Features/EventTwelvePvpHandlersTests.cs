@@ -13,7 +13,7 @@ public class EventTwelvePvpHandlersTests
 {
     private const int MetaId = 2;
 
-    private static readonly DateTimeOffset RewardDay = new(2099, 12, 29, 3, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset WorldStart = new(2026, 3, 10, 3, 0, 0, TimeSpan.Zero);
 
     private static List<int> Owned(WorldRig rig)
     {
@@ -96,9 +96,11 @@ public class EventTwelvePvpHandlersTests
     [Fact]
     public async Task The_end_of_play_refuses_fights_and_the_reward_is_paid_once()
     {
-        var clock = WorldClock.Pinned(RewardDay);
+        var clock = WorldClock.Pinned(WorldStart);
         await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 5);
         await rig.LoginAsync("guest-twelve-end");
+        // Inside the season's reward days, as the world publishes them.
+        clock.Set(PublishedDates.At(PublishedDates.Event(rig, 486101).PlayEndAt).AddHours(3));
         List<int> owned = Owned(rig);
         (string over, _) = await rig.PostAsync<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(new EventTwelvePvpBattleStartReq
         { meta_id = MetaId, target_user_idx = 485101001, party_list = Two(PartyType.PARTY_TWELVE_PVP_ATTACK1, new[] { owned[0] }, Array.Empty<int>()) });

@@ -34,6 +34,7 @@ public sealed class EventHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
+            ForgetTurnedTimeMissions(context.Player.State, context.Tables.Of<VeTableTimeMissionData>());
             return (ZNResult.ZNR_SUCCESS, new TimeMissionRes
             {
                 time_mission_list = ValidTimeMissions(context.Tables.Of<VeTableTimeMissionData>(), context.Player.State.TimeMissions, ServerNow(context)),
@@ -45,6 +46,19 @@ public sealed class EventHandlers : IGameApiHandlerGroup
     public static DateTime ServerNow(GameApiContext context)
     {
         return context.Now.UtcDateTime.AddHours(context.Player.Login.server_time_zone);
+    }
+
+    /// <summary>Drops the records of time missions whose period turned since they were kept: a new period counts from nothing.</summary>
+    public static void ForgetTurnedTimeMissions(AccountState state, IEnumerable<VeTableTimeMissionData> rows)
+    {
+        foreach (VeTableTimeMissionData row in rows)
+        {
+            if (state.TimeMissionPeriods.TryGetValue(row.Id, out string? kept) && kept == row.StartAt)
+                continue;
+            if (kept != null)
+                state.TimeMissions.RemoveAll(m => m.meta_id == row.Id);
+            state.TimeMissionPeriods[row.Id] = row.StartAt;
+        }
     }
 
     /// <summary>One record per row valid now (both ends exclusive), the player's own or a fresh one.</summary>

@@ -61,6 +61,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         CheckParties = CheckParties,
         RecordSaysRewarded = static (login, id) => login.event_triple_pvp_reward is { } r && r.meta_id == id && r.is_rewarded,
         MarkRewarded = static (login, id) => login.event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = id, is_rewarded = true },
+        ForgetRewarded = static login => login.event_triple_pvp_reward = null,
     };
 
     public void Register(GameApiHandlers handlers)

@@ -57,6 +57,9 @@ public sealed class EventPvpMode
     public required Func<UserLoginRes, int, bool> RecordSaysRewarded { get; init; }
     public required Action<UserLoginRes, int> MarkRewarded { get; init; }
 
+    /// <summary>Clears the account's reward record when a new season of the event begins.</summary>
+    public Action<UserLoginRes>? ForgetRewarded { get; init; }
+
     public static VeTableGameConstData? Constants(ServerTables tables) => tables.Get<VeTableGameConstData>(VeTableManager.GameConstantRowId);
 
     /// <summary>Which period of the mode's event with this id runs at the server-zone time.</summary>
@@ -69,6 +72,20 @@ public sealed class EventPvpMode
 
     /// <summary>The period of the first event row the test picks that runs at the server-zone time.</summary>
     public static Period PeriodIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
+        => SeasonIn(tables, now, isEvent).Period;
+
+    /// <summary>
+    /// The season of the mode's event with this id that runs at the server-zone time: its period and its start
+    /// as published, which tells one season of the same event from the next.
+    /// </summary>
+    public (Period Period, string Start) SeasonOf(ServerTables tables, int metaId, DateTime now)
+    {
+        if (metaId <= 0 || !HasEvent(tables, metaId))
+            return (Period.None, "");
+        return SeasonIn(tables, now, row => RunsEvent(row, metaId));
+    }
+
+    private static (Period Period, string Start) SeasonIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
     {
         foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
         {
@@ -79,9 +96,9 @@ public sealed class EventPvpMode
                 continue;
             if (now < start || now >= end)
                 continue;
-            return now < playEnd ? Period.Play : Period.Reward;
+            return (now < playEnd ? Period.Play : Period.Reward, row.StartAt);
         }
-        return Period.None;
+        return (Period.None, "");
     }
 
     /// <summary>The refusal for a request that needs the event to run (any period, or its play period only); success when it may go on.</summary>
@@ -93,15 +110,31 @@ public sealed class EventPvpMode
         return playOnly && period != Period.Play ? ZNResult.ZNR_PVP_RANKING_TURN_EXPIRE : ZNResult.ZNR_SUCCESS;
     }
 
-    /// <summary>The account's record of the event; a new event id starts him again from the base point.</summary>
+    /// <summary>
+    /// The account's record of the event; a new event id, or a new season of the same one, starts him again
+    /// from the base point with his reward still to collect.
+    /// </summary>
     public EventPvpState StateFor(GameApiContext ctx, int metaId)
     {
         EventPvpState state = GetState(ctx.Player.State);
-        if (metaId > 0 && state.MetaId != metaId)
+        if (metaId <= 0)
+            return state;
+        string season = SeasonOf(ctx.Tables, metaId, EventHandlers.ServerNow(ctx)).Start;
+        bool newSeason = season.Length > 0 && state.MetaId == metaId && state.Season.Length > 0 && state.Season != season;
+        if (state.MetaId != metaId || newSeason)
         {
-            int rewarded = state.RewardedMetaId;
-            state = new EventPvpState { MetaId = metaId, Point = BasePoint(Constants(ctx.Tables)), RewardedMetaId = rewarded };
+            state = new EventPvpState
+            {
+                MetaId = metaId, Season = season, Point = BasePoint(Constants(ctx.Tables)),
+                RewardedMetaId = newSeason ? 0 : state.RewardedMetaId, RewardedSeason = newSeason ? "" : state.RewardedSeason,
+            };
+            if (newSeason)
+                ForgetRewarded?.Invoke(ctx.Player.Login);
             SetState(ctx.Player.State, state);
+        }
+        else if (state.Season.Length == 0 && season.Length > 0)
+        {
+            state.Season = season;
         }
         return state;
     }
@@ -252,9 +285,10 @@ public sealed class EventPvpMode
     public ZNResult Reward(int metaId, UserLoginRes login, EventPvpState state, List<EventPvpOpponent> opponents,
         ServerTables tables, ChangeListBuilder changes, AccountRandom random, DateTime serverNow)
     {
-        if (PeriodOf(tables, metaId, serverNow) != Period.Reward)
+        (Period period, string season) = SeasonOf(tables, metaId, serverNow);
+        if (period != Period.Reward)
             return ZNResult.BadPeriod;
-        if (state.RewardedMetaId == metaId || RecordSaysRewarded(login, metaId))
+        if ((state.RewardedMetaId == metaId && (state.RewardedSeason.Length == 0 || state.RewardedSeason == season)) || RecordSaysRewarded(login, metaId))
             return ZNResult.BadState;
         int fix = RankReward(tables, metaId, MyRank(login, state, opponents, tables));
         if (fix > 0)
@@ -264,6 +298,7 @@ public sealed class EventPvpMode
                 return paid;
         }
         state.RewardedMetaId = metaId;
+        state.RewardedSeason = season;
         MarkRewarded(login, metaId);
         return ZNResult.ZNR_SUCCESS;
     }

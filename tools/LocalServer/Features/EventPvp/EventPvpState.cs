@@ -46,6 +46,12 @@ public sealed class EventPvpState
 
     /// <summary>The event id whose rank reward was paid.</summary>
     public int RewardedMetaId { get; set; }
+
+    /// <summary>The start of the season the record belongs to, as published; empty for a record from before seasons.</summary>
+    public string Season { get; set; } = "";
+
+    /// <summary>The start of the season whose rank reward was paid.</summary>
+    public string RewardedSeason { get; set; } = "";
 }
 
 /// <summary>A kept fight: its history line and every round's battle for the replays.</summary>

@@ -58,6 +58,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         CheckParties = CheckTwelve,
         RecordSaysRewarded = static (login, id) => login.event_twelve_pvp_reward is { } r && r.meta_id == id && r.is_rewarded,
         MarkRewarded = static (login, id) => login.event_twelve_pvp_reward = new EventTwelvePvpRewardProto { meta_id = id, is_rewarded = true },
+        ForgetRewarded = static login => login.event_twelve_pvp_reward = null,
     };
 
     public void Register(GameApiHandlers handlers)

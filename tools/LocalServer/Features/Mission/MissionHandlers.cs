@@ -45,6 +45,8 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             VeTableTimeMissionData? row = ctx.Tables.Get<VeTableTimeMissionData>(request.meta_id);
             DateTime now = LocalServer.Features.Event.EventHandlers.ServerNow(ctx);
+            if (row != null)
+                LocalServer.Features.Event.EventHandlers.ForgetTurnedTimeMissions(ctx.Player.State, new[] { row });
             if (row == null || LocalServer.Features.Event.EventHandlers.ValidTimeMissions(new[] { row }, ctx.Player.State.TimeMissions, now).Count == 0)
                 return (ZNResult.BadMetaId, null);
             TimeMissionProto? record = ctx.Player.State.TimeMissions.Find(m => m.meta_id == row.Id);
