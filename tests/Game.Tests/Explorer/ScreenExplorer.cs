@@ -319,7 +319,7 @@ public sealed class ScreenExplorer : IDisposable
         // Tabs last: a tab hides the view whose controls come before it; each tab's view is a visit of its own.
         List<Control> controls = ListControls(screen).OrderBy(c => IsTabLike(c) ? 1 : 0).ToList();
         record.Controls = controls.Count;
-        HashSet<object> ticking = Ticking();
+        HashSet<object> ticking = Ticking(screen);
         VeUIWindow? opener = OpenerOf(screen);
         foreach (Control listed in controls)
         {
@@ -398,7 +398,7 @@ public sealed class ScreenExplorer : IDisposable
                 var listedPaths = new HashSet<string>(controls.Select(c => c.Path), StringComparer.Ordinal);
                 int shown = ListControls(screen).Count(c => !listedPaths.Contains(c.Path));
                 string viewKey = id + " / " + control.Path;
-                if (shown >= 3 && !explored.Contains(viewKey) && queued.Add(viewKey))
+                if (shown >= 1 && !explored.Contains(viewKey) && queued.Add(viewKey))
                     next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth, control.Path));
             }
             CheckFooter(id, control.Path);
@@ -466,7 +466,8 @@ public sealed class ScreenExplorer : IDisposable
     private TapOutcome TapAndSee(VeUIWindow screen, Control control, HashSet<object> ticking)
     {
         taps++;
-        Snapshot before = Snapshot.Take(World);
+        List<SceneObject> scope = Scope(screen);
+        Snapshot before = Snapshot.Take(World, scope);
         var openBefore = new HashSet<VeUIWindow>(OpenWindowObjects(), ReferenceEqualityComparer.Instance);
         int logStart;
         lock (logLines)
@@ -474,7 +475,7 @@ public sealed class ScreenExplorer : IDisposable
         bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } };
         Act(control);
         Settle();
-        Snapshot after = Snapshot.Take(World);
+        Snapshot after = Snapshot.Take(World, scope);
         List<string> changes = before.Changes(after, ticking);
         string[] lines;
         lock (logLines)
@@ -523,6 +524,22 @@ public sealed class ScreenExplorer : IDisposable
             Report.Fail(FailureKind.StaleHeader, screen, control, $"the top bar shows {header.m_txUserGold.Text} gold, the player has {gold}");
         if (header.m_txUserDiamond != null && header.m_txUserDiamond.Text != dia)
             Report.Fail(FailureKind.StaleHeader, screen, control, $"the top bar shows {header.m_txUserDiamond.Text} diamonds, the player has {dia}");
+        // A screen's own money bar counts the same currencies.
+        var bars = new List<VeUIMoneyInfo>();
+        Engine.Scenes.World.FindComponents(bars, includeInactive: false);
+        foreach (VeUIMoneyInfo bar in bars)
+        {
+            for (int i = 0; i < VeUIMoneyInfo.BlockCount; i++)
+            {
+                var block = (VeUIMoneyInfo.EBlock)i;
+                Label? count = i < bar.m_txCounts.Length ? bar.m_txCounts[i] : null;
+                if (count == null || !bar.IsShown(block) || !count.SceneObject.ActiveInHierarchy)
+                    continue;
+                string want = VeUIMoneyInfo.Count(block).ToNumberString();
+                if (count.Text != want)
+                    Report.Fail(FailureKind.StaleHeader, screen, control, $"the money bar shows {count.Text} {block}, the player has {want}");
+            }
+        }
     }
 
     private void CheckFooter(string screen, string control)
@@ -678,12 +695,25 @@ public sealed class ScreenExplorer : IDisposable
     }
 
     /// <summary>What changes on the screen with no tap at all (countdowns, blinking marks) over a second.</summary>
-    private HashSet<object> Ticking()
+    private HashSet<object> Ticking(VeUIWindow screen)
     {
-        Snapshot a = Snapshot.Take(World);
+        List<SceneObject> scope = Scope(screen);
+        Snapshot a = Snapshot.Take(World, scope);
         for (int i = 0; i < 70; i++)
             StepFrame();
-        return a.Differing(Snapshot.Take(World));
+        return a.Differing(Snapshot.Take(World, scope));
+    }
+
+    /// <summary>What a player looks at on this screen: the screen itself, the header and the footer.</summary>
+    private static List<SceneObject> Scope(VeUIWindow screen)
+    {
+        var scope = new List<SceneObject> { screen.SceneObject };
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.HeaderMenu != null)
+            scope.Add(ui.HeaderMenu.SceneObject);
+        if (ui.FooterMenu != null)
+            scope.Add(ui.FooterMenu.SceneObject);
+        return scope;
     }
 
     private static int OpenCount()
@@ -822,10 +852,18 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             if (c is IPointerClickHandler)
                 return ControlKind.Tap;
-            if (c is IBeginDragHandler)
+            // A list's own drag scrolls it: only a list longer than its view (a scroll rect) says so.
+            if (c is IBeginDragHandler && !IsListDrag(c))
                 return ControlKind.Drag;
         }
         return null;
+    }
+
+    private static bool IsListDrag(Component c)
+    {
+        string name = c.GetType().Name;
+        return name.Contains("Scroll", StringComparison.Ordinal) || name.Contains("ScView", StringComparison.Ordinal)
+            || name.Contains("Paging", StringComparison.Ordinal) || c.SceneObject.GetComponent<ScrollRect>() != null;
     }
 
     private static bool Scrollable(ScrollRect scroll)

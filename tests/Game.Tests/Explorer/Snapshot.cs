@@ -22,7 +22,8 @@ internal sealed class Snapshot
     private int boxes;
     private string state = "";
 
-    public static Snapshot Take(TitleWorld world)
+    /// <summary>Objects, texts and pictures are read only under the given roots (the screen, the header and the footer).</summary>
+    public static Snapshot Take(TitleWorld world, IReadOnlyList<SceneObject> scope)
     {
         var s = new Snapshot
         {
@@ -39,8 +40,11 @@ internal sealed class Snapshot
                     s.windows.Add(w);
             }
         }
-        foreach (SceneObject root in World.RootObjects)
-            s.Walk(root);
+        foreach (SceneObject root in scope)
+        {
+            if (root.IsAlive)
+                s.Walk(root);
+        }
         return s;
     }
 
@@ -74,6 +78,8 @@ internal sealed class Snapshot
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i).SceneObject);
     }
+
+    private static string Short(string text) => text.Length > 24 ? text[..24] + "..." : text.Replace('\n', ' ');
 
     /// <summary>The objects, labels, pictures and scrolls that differ between the two.</summary>
     public HashSet<object> Differing(Snapshot later)
@@ -116,6 +122,7 @@ internal sealed class Snapshot
         if (!ReferenceEquals(after.focus, focus))
             changes.Add("input focus moved");
         int objects = 0, labels = 0, pics = 0, tgl = 0, scr = 0, inp = 0;
+        string firstLabel = "";
         foreach (SceneObject o in after.shown)
             if (!shown.Contains(o) && !ticking.Contains(o))
                 objects++;
@@ -124,7 +131,10 @@ internal sealed class Snapshot
                 objects++;
         foreach (KeyValuePair<Label, string> p in after.texts)
             if (texts.TryGetValue(p.Key, out string? t) && t != p.Value && !ticking.Contains(p.Key))
-                labels++;
+            {
+                if (labels++ == 0)
+                    firstLabel = $" ({p.Key.SceneObject.Parent?.Name}/{p.Key.SceneObject.Name}: \"{Short(t)}\" to \"{Short(p.Value)}\")";
+            }
         foreach (KeyValuePair<Image, Sprite?> p in after.pictures)
             if (pictures.TryGetValue(p.Key, out Sprite? sp) && !ReferenceEquals(sp, p.Value) && !ticking.Contains(p.Key))
                 pics++;
@@ -140,7 +150,7 @@ internal sealed class Snapshot
         if (objects > 0)
             changes.Add(objects + " object(s) shown/hidden");
         if (labels > 0)
-            changes.Add(labels + " text(s)");
+            changes.Add(labels + " text(s)" + firstLabel);
         if (pics > 0)
             changes.Add(pics + " picture(s)");
         if (tgl > 0)
