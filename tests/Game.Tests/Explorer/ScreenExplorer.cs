@@ -815,7 +815,7 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (!obj.ActiveInHierarchy)
             return;
-        if (Classify(obj) is { } kind && Visible(obj, out Rect rect))
+        if ((Classify(obj) ?? LooksLikeItsButtons(obj)) is { } kind && Visible(obj, out Rect rect))
         {
             string path = ControlPath(screen, obj);
             string handler = HandlerName(obj);
@@ -857,6 +857,27 @@ public sealed class ScreenExplorer : IDisposable
                 return ControlKind.Drag;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A plate among buttons that looks like them (a picture that takes touches, with a caption) but has no
+    /// handler: a player taps it as they tap its neighbours, so it is tapped too.
+    /// </summary>
+    private static ControlKind? LooksLikeItsButtons(SceneObject obj)
+    {
+        if (obj.Parent is not { } parent || obj.GetComponent<Image>() is not { RaycastTarget: true } || obj.GetComponentInChildren<Label>() == null)
+            return null;
+        if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
+            return null;
+        int buttons = 0;
+        Transform pt = parent.Transform;
+        for (int i = 0; i < pt.ChildCount; i++)
+        {
+            SceneObject sibling = pt.GetChild(i).SceneObject;
+            if (sibling != obj && sibling.ActiveInHierarchy && sibling.GetComponent<Button>() != null && sibling.GetComponent<Image>() != null)
+                buttons++;
+        }
+        return buttons >= 2 ? ControlKind.Tap : null;
     }
 
     private static bool IsListDrag(Component c)
