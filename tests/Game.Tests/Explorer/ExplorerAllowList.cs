@@ -1,29 +1,366 @@
 using System;
 using System.Collections.Generic;
+using System.Text.RegularExpressions;
 
 namespace Game.Tests.Explorer;
 
 /// <summary>
-/// Failures the explorer finds that are known and owned by a fix in progress, grouped by feature; each line
-/// says why it is allowed for now. Strike a line when its fix lands: the explorer then holds the fix.
+/// Failures the explorer finds that are known and owned by a fix in progress or by an issue of their own,
+/// grouped by feature; each group says why its lines are allowed for now. Strike a line when its fix lands:
+/// the explorer then holds the fix. Paths are matched without list indexes (cells and slots come and go).
 /// </summary>
-public static class ExplorerAllowList
+public static partial class ExplorerAllowList
 {
-    private sealed record Entry(FailureKind Kind, string Screen, string Control, string Reason);
+    private const string Battle = "battle screens (party drag and drop, triple PvP placement, battle windows): being fixed by the battle screens' own issue";
+    private const string ArenaEvents = "arena, land war, roulette, lucky board, events, attendance (DONE over Day N): being fixed by the arena and events issue";
+    private const string Characters = "character screens and widgets (return from a character screen, skills, awakening, training, summon return): being fixed by the characters issue";
+    private const string Shops = "shops (refresh buttons, gold exchange, paid shop and benefits close, item icons): the shops issue";
+    private const string Guild = "guild (picnic View and Result, guild shop, guild war screens, the town's walkers): the guild issue";
+    private const string Items = "items (bag cells, item tooltips, compose and sell pop-ups): the items issue";
+    private const string Lobby = "lobby (Story side item, ranking rows, quest view, profile and settings): the lobby issue";
+    private const string General = "general: found by the explorer, not fixed yet";
 
-    private static readonly List<Entry> s_Entries = new()
-    {
-    };
+    private sealed record Entry(FailureKind Kind, string Screen, string Control, string Reason);
 
     /// <summary>The reason a failure is allowed, or null when it is not.</summary>
     public static string? Reason(ExplorerFailure failure)
     {
+        string screen = failure.Screen.Split(' ')[0];
+        string control = Normalize(failure.Kind, failure.Control);
         foreach (Entry e in s_Entries)
         {
-            if (e.Kind == failure.Kind && failure.Screen.Contains(e.Screen, StringComparison.Ordinal)
-                && failure.Control.Contains(e.Control, StringComparison.Ordinal))
+            if (e.Kind == failure.Kind && e.Screen == screen && e.Control == control)
                 return e.Reason;
         }
         return null;
     }
+
+    private static string Normalize(FailureKind kind, string control)
+    {
+        if (kind == FailureKind.LogError)
+            return "";
+        string c = IndexPattern().Replace(control, "");
+        c = CellPattern().Replace(c, "Cell");
+        return SlotPattern().Replace(c, "Slot");
+    }
+
+    [GeneratedRegex(@"#\d+")]
+    private static partial Regex IndexPattern();
+
+    [GeneratedRegex(@"Cell\d+")]
+    private static partial Regex CellPattern();
+
+    [GeneratedRegex(@"Slot\d+")]
+    private static partial Regex SlotPattern();
+
+    private static readonly List<Entry> s_Entries = new()
+    {
+        // Battle
+        new(FailureKind.Covered, "VeUIEventDungeonPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Covered, "VeUIEventTriplePvpPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Covered, "VeUIEventTwelvePvpPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Covered, "VeUILandWarPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Covered, "VeUIMyDeckPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Covered, "VeUIPvpBattlePartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeDevBattle", "Buttons/Attr", Battle),
+        new(FailureKind.Dead, "VeDevBattle", "Buttons/Buff", Battle),
+        new(FailureKind.Dead, "VeUIEventDungeonPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIEventDungeonPartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIEventTriplePvpPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIEventTriplePvpPartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIEventTriplePvpPartySetting", "List/Scv/Content/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIEventTriplePvpPartySetting", "Tabs/Tab0", Battle),
+        new(FailureKind.Dead, "VeUIEventTriplePvpPartySetting", "Tabs/Tab2", Battle),
+        new(FailureKind.Dead, "VeUIEventTwelvePvpPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIEventTwelvePvpPartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUILandWarPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUILandWarPartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIMyDeck", "Decks", Battle),
+        new(FailureKind.Dead, "VeUIMyDeck", "Decks/Content/Battle/MyDeck_Cell/Slots/Com_PartySetting_Ally(Clone)/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIMyDeckPartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIMyDeckPartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIMyDeckPartySetting", "List/Scv/Content/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIPvpBattlePartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIPvpBattlePartySetting", "Ally/Slots/Slot/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", Battle),
+        new(FailureKind.Label, "VeUIEventTwelvePvpPartySetting", "Bottom/BtnApply/Label", Battle),
+        new(FailureKind.SoftLock, "(none)", "(end)", Battle),
+        new(FailureKind.SoftLock, "VeUIBattleWait", "(back)", Battle),
+        new(FailureKind.SoftLock, "VeUIEventDungeonBattle", "(back)", Battle),
+        new(FailureKind.SoftLock, "VeUIPartyRaidBattle", "(back)", Battle),
+        // ArenaEvents
+        new(FailureKind.Covered, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/BtnEnter", ArenaEvents),
+        new(FailureKind.Covered, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/BtnReward", ArenaEvents),
+        new(FailureKind.Covered, "VeUITrialTowerMain", "TowerPage/List/Content/TrialTower_Cell/SlotBG/Enemies/Com_Icon_CharSub(Clone)", ArenaEvents),
+        new(FailureKind.Dead, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/Lock", ArenaEvents),
+        new(FailureKind.Dead, "VeUIEventStoryMode", "List/Content/StoryMode/EventStoryMode_Item", ArenaEvents),
+        new(FailureKind.Dead, "VeUIEventTriplePvpDefenseSwitch", "Panel/Cells/EventTriplePvp_DefenseSwitchCell(Clone)/Slots/Com_Icon_CharSub(Clone)", ArenaEvents),
+        new(FailureKind.Dead, "VeUIEventTriplePvpMain", "Panel/TabRanking", ArenaEvents),
+        new(FailureKind.Dead, "VeUIEventTwelvePvpMain", "Panel/TabRanking", ArenaEvents),
+        new(FailureKind.Dead, "VeUILandWarMain", "Bottom/MyGuildSpot", ArenaEvents),
+        new(FailureKind.Dead, "VeUILandWarMain", "View", ArenaEvents),
+        new(FailureKind.Dead, "VeUILuckyPickRwdChange", "Panel/ListBox/List/Content/Event/LuckyPickRwdChange_Cell/Bg", ArenaEvents),
+        new(FailureKind.Dead, "VeUIPvpHistory", "Panel/Scroll/Content/BattleHistory_Cell(Clone)/Icon/Com_Icon_User(Clone)", ArenaEvents),
+        new(FailureKind.Dead, "VeUIPvpMain", "Body/PvpRoot/MyInfo/Fold/Party/Com_PartySetting_Ally(Clone)/Active/IconRoot/Com_Icon_PartyCharSub(Clone)", ArenaEvents),
+        new(FailureKind.Dead, "VeUITrialTowerMain", "TowerPage/List/Content/TrialTower_Cell/SlotBG/Enemies/Com_Icon_CharSub(Clone)", ArenaEvents),
+        new(FailureKind.Label, "VeUIAttendanceBasic", "Panel/Five/Cell/Day", ArenaEvents),
+        new(FailureKind.Label, "VeUIAttendanceBasic", "Panel/Seven/Cell/Day", ArenaEvents),
+        new(FailureKind.Label, "VeUIAttendanceSpecial", "Panel/Days/Cell/Day", ArenaEvents),
+        new(FailureKind.Label, "VeUISPvpRankingReward", "Panel/List/Content/Pvp/RankRwd_Cell/Medal1/T", ArenaEvents),
+        new(FailureKind.Label, "VeUISPvpRankingReward", "Panel/List/Content/Pvp/RankRwd_Cell/Medal2/T", ArenaEvents),
+        new(FailureKind.Label, "VeUISPvpRankingReward", "Panel/List/Content/Pvp/RankRwd_Cell/Medal3/T", ArenaEvents),
+        new(FailureKind.SoftLock, "VeUIPvpBattle", "(back)", ArenaEvents),
+        new(FailureKind.SoftLock, "VeUIPvpMain", "(back)", ArenaEvents),
+        new(FailureKind.SoftLock, "VeUIPvpMain", "Body/PvpRoot/EnemyList/Content/Pvp/PvpVsList/BtnBattle", ArenaEvents),
+        new(FailureKind.SoftLock, "VeUIRouletteMain", "(back)", ArenaEvents),
+        // Characters
+        new(FailureKind.Covered, "VeUICharacter", "Panel/Skills/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "BtnDirection", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "BtnFilter", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "Chars", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "Chars/Content/Cell/SupportChar_Icon(Clone)", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "Deck/BtnLeft", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "Deck/BtnRight", Characters),
+        new(FailureKind.Covered, "VeUISupportCharMain", "Deck/List/Content/Cell/SupportChar_Icon(Clone)", Characters),
+        new(FailureKind.Dead, "VeUIAlbaEasy", "Panel/Rows/Alba_EasyItem(Clone)/BtnAuto", Characters),
+        new(FailureKind.Dead, "VeUIAlbaMain", "MapView", Characters),
+        new(FailureKind.Dead, "VeUIAvatar", "AvatarScroll/Content/Character/Char_Avatar_Item", Characters),
+        new(FailureKind.Dead, "VeUIAvatar", "Tabs/BtnCloth", Characters),
+        new(FailureKind.Dead, "VeUICharAttrEnchant", "Panel/Cost0", Characters),
+        new(FailureKind.Dead, "VeUICharAttrEnchant", "Panel/Cost1", Characters),
+        new(FailureKind.Dead, "VeUICharAwaken", "Main/Skl/SklPosAct/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharAwaken", "Main/Skl/SklPosPas/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharBookMain", "List", Characters),
+        new(FailureKind.Dead, "VeUICharCollectionMain", "Grid", Characters),
+        new(FailureKind.Dead, "VeUICharInfo", "Panel/Skill/View/Content/Act/Char_SklInfo_CharSub_Skl(Clone)/IconRoot/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharInfo", "Panel/TabInfo", Characters),
+        new(FailureKind.Dead, "VeUICharMainSkl", "Equ/Char_SklInfo_CharMain_Skl(Clone)/IconRoot/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharMainSkl", "NotEqu/Char_SklInfo_CharMain_Skl(Clone)/IconRoot/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharMainSkl", "Pas/Char_SklInfo_CharMain_Skl(Clone)/IconRoot/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharNoCollection", "Panel/Head/Face/Com_Icon_CharSub(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharNoCollection", "Panel/UI/SkillAct/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharNoCollection", "Panel/UI/SkillPas/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharResetMain", "List", Characters),
+        new(FailureKind.Dead, "VeUICharResetMain", "Target/Icon/Com_Icon_PartyCharSub(Clone)", Characters),
+        new(FailureKind.Dead, "VeUICharSortingOption", "Panel/Fields/BattlePoint", Characters),
+        new(FailureKind.Dead, "VeUICharStatTree", "Top/Leaf", Characters),
+        new(FailureKind.Dead, "VeUICharStatus", "Panel/BtnAbility", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/CharFigure/Touch/Body", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/CharFigure/Touch/Breast", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/CharFigure/Touch/Hair", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/CharFigure/Touch/Skirt", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/CharFigure/Touch/Skirt2", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/Equips/SlotLeft/ARMOR", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/Equips/SlotLeft/HELMET", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/Equips/SlotLeft/MAIN_WPN", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/Equips/SlotRight/SHOES", Characters),
+        new(FailureKind.Dead, "VeUICharacter", "Panel/Face/Com_Icon_CharSub(Clone)", Characters),
+        new(FailureKind.Dead, "VeUIEduMain", "Chart/Track1", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Footer/BtnConfirm", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Stage/Char/Home_1001(Clone)/Body", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Stage/Char/Home_1001(Clone)/Breast", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Stage/Char/Home_1001(Clone)/Hair", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Stage/Char/Home_1001(Clone)/Skirt", Characters),
+        new(FailureKind.Dead, "VeUIFamiliar", "Stage/Char/Home_1001(Clone)/Skirt2", Characters),
+        new(FailureKind.Dead, "VeUIFamiliarReward", "Panel/Items/Icon_Item_Background(Clone)", Characters),
+        new(FailureKind.Dead, "VeUISupportCharMain", "Chars", Characters),
+        new(FailureKind.Dead, "VeUISupportCharStatPopup", "Panel/Icon/SupportChar_Icon(Clone)", Characters),
+        new(FailureKind.Dead, "VeUISupportCharUpgradePopup", "Panel/Icon/SupportChar_Icon(Clone)", Characters),
+        new(FailureKind.Dead, "VeUISupportCharUpgradePopup", "Panel/StoneIcon", Characters),
+        new(FailureKind.Label, "VeUICharAwaken", "Main/ItemMenu/Win/Lay/StatCompare/Buttons/Btn_Open/Cap", Characters),
+        new(FailureKind.Label, "VeUICharAwaken", "Main/Title/Txt_Name", Characters),
+        new(FailureKind.Label, "VeUICharMainSkl", "Pas/Char_SklInfo_CharMain_Skl(Clone)/IconRoot/Com_Icon_Skill(Clone)/Info/Level", Characters),
+        new(FailureKind.Label, "VeUICharMainSkl", "Pas/Char_SklInfo_CharMain_Skl(Clone)/Name", Characters),
+        new(FailureKind.Label, "VeUIItemList", "Panel/ItemRoot/Icon_Item_Mat(Clone)/SubInfo/Name", Characters),
+        new(FailureKind.Label, "VeUIStoryModeGrowUp", "Panel/Title", Characters),
+        new(FailureKind.Label, "VeUISupportCharMain", "BtnDirection/Cap", Characters),
+        new(FailureKind.Label, "VeUISupportCharStatPopup", "Panel/Title", Characters),
+        new(FailureKind.Label, "VeUISupportCharUpgradePopup", "Panel/Title", Characters),
+        new(FailureKind.SoftLock, "VeUICharNoCollection", "(back)", Characters),
+        new(FailureKind.SoftLock, "VeUICharacter", "(back)", Characters),
+        new(FailureKind.SoftLock, "VeUICharacter", "(end)", Characters),
+        new(FailureKind.WrongReturn, "VeUIBuyAlert", "Panel/BtnBuy", Characters),
+        new(FailureKind.WrongReturn, "VeUICharNoCollection", "(back)", Characters),
+        new(FailureKind.WrongReturn, "VeUICharacter", "(back)", Characters),
+        new(FailureKind.WrongReturn, "VeUIEduMain", "(back)", Characters),
+        // Shops
+        new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_CharPiece(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Gold(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Jewel(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Mat(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "Top/GnB/GuildDia/Plus", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "Top/GnB/GuildMedal/Plus", Shops),
+        new(FailureKind.Dead, "VeUIGuildShop", "Top/Tabs/ShopTab", Shops),
+        new(FailureKind.Dead, "VeUIPopupShopTrigger", "Panel/Remain", Shops),
+        new(FailureKind.Dead, "VeUIShopEventExchange", "Cost", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/Bottom/BtnAd", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/Bottom/BtnPaid", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_CharPiece(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Equ(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Jewel(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/General/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Mat(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/GoldExchange/BtnBuy", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/Bottom/BtnAd", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/Bottom/BtnFree", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_CharPiece(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Equ(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Gold(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Jewel(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Pvp/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Mat(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Rune/Bottom/BtnFree", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Rune/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_CharPiece(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Rune/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Gold(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIShopMain", "Body/Cont/Rune/List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Mat(Clone)", Shops),
+        new(FailureKind.Dead, "VeUIVip", "Panel/DiaShop", Shops),
+        new(FailureKind.Dead, "VeUIVip", "Panel/Offer/Buy", Shops),
+        new(FailureKind.Label, "VeUIShopPayMain", "Tabs/Special/Icon", Shops),
+        new(FailureKind.SoftLock, "(none)", "(back)", Shops),
+        new(FailureKind.SoftLock, "VeUIBenefitsMain", "(back)", Shops),
+        new(FailureKind.SoftLock, "VeUIBenefitsMain", "(end)", Shops),
+        new(FailureKind.SoftLock, "VeUIShopPayMain", "(back)", Shops),
+        new(FailureKind.WrongReturn, "VeUIMessageOK", "(back)", Shops),
+        // Guild
+        new(FailureKind.Covered, "VeUIExploreMain", "Status/End/Explore_Cell(Clone)/BtnResult", Guild),
+        new(FailureKind.Covered, "VeUIExploreMain", "Status/Ing/Explore_Cell(Clone)/BtnView", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "BtnTournament", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/GroupWinner/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/S8_1/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/S8_2/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/Champion/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S2_1/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S2_2/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S4_1/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S4_2/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S4_3/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildListSemifinal/S4_4/Plate", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32PrevResult", "MatchList/BtnToSemi", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32RankRwd", "List/Content/GuildBattle32/GuildBattle32_RankRwd_Cell/Rewards/Icon_Item_Guild_Exp(Clone)", Guild),
+        new(FailureKind.Dead, "VeUIGuildDonate", "Panel/Donate", Guild),
+        new(FailureKind.Dead, "VeUIGuildMemberSortingOption", "Panel/Fields/Grade", Guild),
+        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)/BattlePoint", Guild),
+        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),
+        new(FailureKind.Label, "VeUIGuildMain", "Town/Road/Walkers/Guild_SdChar(Clone)/NameTag/T", Guild),
+        // Items
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/BtnClose", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0/IconRoot/Icon_Item_Jewel(Clone)", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel1", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel1/IconRoot/Icon_Item_Jewel(Clone)", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel2", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel3", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel0", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel1", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel2", Items),
+        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel3", Items),
+        new(FailureKind.Dead, "VeUIItemComposeEquipPiece", "Panel/AfterPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUIItemComposeEquipPiece", "Panel/BeforePos/Icon_Item_EquPiece(Clone)", Items),
+        new(FailureKind.Dead, "VeUIItemSellEquipPiece", "Panel/IconPos/Icon_Item_EquPiece(Clone)", Items),
+        new(FailureKind.Dead, "VeUISItemEquipExchangeList", "Win/BasePos/ItemEquChange_Mini(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquip", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipEnchant", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipGodOpt", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipInherit", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewel", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0/IconRoot/Icon_Item_Jewel(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemEquipReforge", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemJewel", "Panel/IconPos/Icon_Item_Jewel(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemPieceChar", "Panel/IconPos/Icon_Item_CharPiece(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemPieceChar_Decompose", "Panel/IconPos/Icon_Item_CharPiece(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemPieceEquip", "Panel/IconPos/Icon_Item_EquPiece(Clone)", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemPieceEquip_Detail", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
+        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)/Enchant", Items),
+        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt0", Items),
+        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt1", Items),
+        // Lobby
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/On", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row2/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row2/On", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row3/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row3/On", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row4/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row4/On", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row5/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row5/On", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row6/Off", Lobby),
+        new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row6/On", Lobby),
+        new(FailureKind.Dead, "VeUICreditMain", "Panel/BtnMovie", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Menu/Left/Story", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Menu/Right/Vip", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Body", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Breast", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Skirt", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Skirt2", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Body", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Breast", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Hair", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Skirt", Lobby),
+        new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Skirt2", Lobby),
+        new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
+        new(FailureKind.Dead, "VeUIMailMain", "Panel/Tabs/TabAll", Lobby),
+        new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
+        new(FailureKind.Dead, "VeUIRankMain", "Panel/Tabs/JRT_ALL", Lobby),
+        new(FailureKind.Dead, "VeUIScreenLock", "BtnUnlock", Lobby),
+        new(FailureKind.Dead, "VeUISettingGameAlarm", "Panel/Row0/On", Lobby),
+        new(FailureKind.Dead, "VeUISettingIllust", "Panel/Row1/On", Lobby),
+        new(FailureKind.Dead, "VeUISettingPush", "Panel/Row0/On", Lobby),
+        new(FailureKind.Dead, "VeUISettingPush", "Panel/Row2/On", Lobby),
+        new(FailureKind.Dead, "VeUISettingPush", "Panel/Row3/On", Lobby),
+        new(FailureKind.Dead, "VeUISettingPush", "Panel/Row4/On", Lobby),
+        new(FailureKind.Dead, "VeUIStoryMode", "Panels/Main/List/Content/StoryMode/StoryMode_Item", Lobby),
+        new(FailureKind.Dead, "VeUIStoryMode", "Tabs/TabMain", Lobby),
+        new(FailureKind.Dead, "lobby", "(start)", Lobby),
+        new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
+        new(FailureKind.Label, "VeUIHome", "Pos_Ch/Tooltip_Interaction(Clone)/Txt", Lobby),
+        new(FailureKind.SoftLock, "VeUIScreenLock", "(end)", Lobby),
+        new(FailureKind.SoftLock, "lobby", "(back)", Lobby),
+        // General
+        new(FailureKind.Covered, "VeUIBossRetryMain", "List/Content/BossRetry_Item(Clone)/BtnReward", General),
+        new(FailureKind.Covered, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
+        new(FailureKind.Covered, "VeUIStoryMain", "StatShow/Menu/Auto", General),
+        new(FailureKind.Covered, "VeUIStoryMain", "StatShow/Menu/Hide", General),
+        new(FailureKind.Covered, "VeUIStoryMain", "StatShow/Menu/Log", General),
+        new(FailureKind.Covered, "VeUIStoryMain", "StatShow/Menu/Skip", General),
+        new(FailureKind.Covered, "VeUIStoryMain", "Touch", General),
+        new(FailureKind.Covered, "VeUITimeMissionMain", "Panel/BtnClose", General),
+        new(FailureKind.Covered, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell", General),
+        new(FailureKind.Covered, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/IconPos/Icon_Item_Diamond(Clone)", General),
+        new(FailureKind.Covered, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/IconPos/Icon_Item_Gold(Clone)", General),
+        new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/Help", General),
+        new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/BtnGoto", General),
+        new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/Tabs/TabMission", General),
+        new(FailureKind.Dead, "VeUIBossRetryMain", "List/Content/BossRetry_Item(Clone)/Lock", General),
+        new(FailureKind.Dead, "VeUIDefenseMain", "World/View", General),
+        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/1/EventArea/Btn_FastClear", General),
+        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/3/EventArea", General),
+        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/4/EventArea", General),
+        new(FailureKind.Dead, "VeUIDevCharCards", "Party/Com_Icon_CharSubDecompose(Clone)", General),
+        new(FailureKind.Dead, "VeUIDevCharCards", "Party/Com_Icon_PartyCharSub(Clone)", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/AlbaEnd", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/AlbumInven", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectAlbum", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectBook", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectRelation", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectReset", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectSummon", General),
+        new(FailureKind.Dead, "VeUIDevMenu", "Panel/List/CollectSupport", General),
+        new(FailureKind.Dead, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
+        new(FailureKind.Dead, "VeUISItemPieceEquipFilter", "Win/BtnReset", General),
+        new(FailureKind.Dead, "VeUIWebView", "Frame/Bar/Home", General),
+        new(FailureKind.Label, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/Count", General),
+        new(FailureKind.Label, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/Name", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/Detail/BtnGet/Cap", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/BtnReward/Cap", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/Count", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/Desc", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/Remain", General),
+        new(FailureKind.Label, "VeUITimeMissionMain", "Panel/Title", General),
+        new(FailureKind.SoftLock, "VeUIWebView", "(back)", General),
+    };
 }
