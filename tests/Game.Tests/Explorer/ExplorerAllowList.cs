@@ -29,7 +29,8 @@ public static partial class ExplorerAllowList
         string control = Normalize(failure.Kind, failure.Control);
         foreach (Entry e in s_Entries)
         {
-            if (e.Kind == failure.Kind && e.Screen == screen && e.Control == control)
+            // A soft-lock belongs to the screen that holds the player, whichever step found it.
+            if (e.Kind == failure.Kind && e.Screen == screen && (e.Control == control || e.Kind == FailureKind.SoftLock))
                 return e.Reason;
         }
         return null;

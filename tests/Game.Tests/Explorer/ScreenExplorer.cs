@@ -376,7 +376,7 @@ public sealed class ScreenExplorer : IDisposable
                 string openedId = ScreenId(opened);
                 if (opened is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(openedId) && queued.Add(openedId))
                     next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
-                ReturnFrom(opened, openedId, screen, id, control.Path);
+                ReturnFrom(opened, openedId, screen, id, control.Path, outcome.OpenedByTap);
             }
             else if (outcome.Replacement is { } replacement)
             {
@@ -421,7 +421,7 @@ public sealed class ScreenExplorer : IDisposable
     }
 
     /// <summary>Back from a screen the tap opened to the screen it was opened on; a wrong landing is reported.</summary>
-    private void ReturnFrom(VeUIWindow opened, string openedId, VeUIWindow screen, string id, string control)
+    private void ReturnFrom(VeUIWindow opened, string openedId, VeUIWindow screen, string id, string control, HashSet<VeUIWindow> openedByTap)
     {
         ScreenRecord? keep = currentScreen;
         currentScreen = Report.Screen(openedId);
@@ -436,7 +436,8 @@ public sealed class ScreenExplorer : IDisposable
             Settle();
             World.Boxes.AcceptQuestions = true;
             VeUIWindow? after = TopWindow();
-            if (first && after != before && after != screen && !opened.IsOpened && after is not null && !IsAbove(after, screen))
+            // A window the same tap opened under the one closed (a screen and its notice) is where closing lands.
+            if (first && after != before && after != screen && !opened.IsOpened && after is not null && !IsAbove(after, screen) && !openedByTap.Contains(after))
             {
                 Report.Fail(FailureKind.WrongReturn, openedId, "(back)",
                     $"closing it (opened by {control} on {id}) shows {ScreenId(after)} instead of {id}");
@@ -461,7 +462,7 @@ public sealed class ScreenExplorer : IDisposable
         return false;
     }
 
-    private sealed record TapOutcome(string Text, VeUIWindow? Opened, bool ClosedScreen, VeUIWindow? Replacement);
+    private sealed record TapOutcome(string Text, VeUIWindow? Opened, bool ClosedScreen, VeUIWindow? Replacement, HashSet<VeUIWindow> OpenedByTap);
 
     private TapOutcome TapAndSee(VeUIWindow screen, Control control, HashSet<object> ticking)
     {
@@ -507,7 +508,13 @@ public sealed class ScreenExplorer : IDisposable
             text = "replaced by " + ScreenId(replacement) + "; " + text;
         else if (closed)
             text = "closed the screen; " + text;
-        return new TapOutcome(text, opened, closed, replacement);
+        var openedByTap = new HashSet<VeUIWindow>(ReferenceEqualityComparer.Instance);
+        foreach (VeUIWindow w in OpenWindowObjects())
+        {
+            if (!openBefore.Contains(w))
+                openedByTap.Add(w);
+        }
+        return new TapOutcome(text, opened, closed, replacement, openedByTap);
     }
 
     // ---- checks ----
