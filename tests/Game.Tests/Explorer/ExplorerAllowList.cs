@@ -89,6 +89,7 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIEventDungeonBattle", "(back)", Battle),
         new(FailureKind.SoftLock, "VeUIPartyRaidBattle", "(back)", Battle),
         // ArenaEvents
+        new(FailureKind.Label, "VeUIPvpMain", "Body/RankingRoot/RankList/Content/Pvp/Pvp_RankItem/Medal1/T", ArenaEvents),
         new(FailureKind.Covered, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/BtnEnter", ArenaEvents),
         new(FailureKind.Covered, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/BtnReward", ArenaEvents),
         new(FailureKind.Covered, "VeUITrialTowerMain", "TowerPage/List/Content/TrialTower_Cell/SlotBG/Enemies/Com_Icon_CharSub(Clone)", ArenaEvents),

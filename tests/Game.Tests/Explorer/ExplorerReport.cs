@@ -147,6 +147,57 @@ public sealed class ExplorerReport
         }
         string path = Path.Combine(folder, safe + ".md");
         File.WriteAllText(path, md.ToString());
+        WriteSummary(folder);
         return path;
+    }
+
+    /// <summary>
+    /// Rewrites summary.md from every start's JSON in the folder: the starts, the failures by kind and the
+    /// slowest screens; the last start to finish leaves the whole run's summary.
+    /// </summary>
+    private static void WriteSummary(string folder)
+    {
+        var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var slow = new List<(double P99, double Median, long Bytes, string Screen, string Start)>();
+        var starts = new List<(string Start, int Screens, int Taps, int Failures)>();
+        foreach (string file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            try
+            {
+                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+                JsonElement root = doc.RootElement;
+                string start = root.GetProperty("start").GetString() ?? "";
+                int screens = 0;
+                foreach (JsonElement screen in root.GetProperty("screens").EnumerateArray())
+                {
+                    screens++;
+                    if (screen.GetProperty("controls").GetInt32() > 0)
+                        slow.Add((screen.GetProperty("p99Ms").GetDouble(), screen.GetProperty("medianMs").GetDouble(),
+                            screen.GetProperty("stillBytesPerFrame").GetInt64(), screen.GetProperty("name").GetString() ?? "", start));
+                }
+                int failures = 0;
+                foreach (JsonElement f in root.GetProperty("failures").EnumerateArray())
+                {
+                    failures++;
+                    string kind = f.GetProperty("kind").GetString() ?? "";
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                }
+                starts.Add((start, screens, root.GetProperty("taps").GetArrayLength(), failures));
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                // A start still writing its file: the next start's summary reads it.
+            }
+        }
+        var md = new StringBuilder("# Explorer summary\n\n## Failures by kind\n\n");
+        foreach (KeyValuePair<string, int> k in kinds)
+            md.Append(CultureInfo.InvariantCulture, $"- {k.Key}: {k.Value}\n");
+        md.Append("\n## Slowest screens (p99 headless frame time)\n\n| screen | start | p99 ms | median ms | bytes/frame still |\n|---|---|---|---|---|\n");
+        foreach (var s in slow.OrderByDescending(s => s.P99).Take(10))
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.P99:0.###} | {s.Median:0.###} | {s.Bytes} |\n");
+        md.Append("\n## Starts\n\n| start | screens | taps | failures |\n|---|---|---|---|\n");
+        foreach (var s in starts)
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Start} | {s.Screens} | {s.Taps} | {s.Failures} |\n");
+        File.WriteAllText(Path.Combine(folder, "summary.md"), md.ToString());
     }
 }

@@ -160,6 +160,14 @@ public sealed class ScreenExplorer : IDisposable
             VeUIWindow? after = TopWindow();
             if (after == null || after == before)
             {
+                // A screen still settling may miss the first tap; the row that starts on that screen judges the control.
+                if (target.ActiveInHierarchy)
+                    TapAt(target, CenterOf(target));
+                Settle();
+                after = TopWindow();
+            }
+            if (after == null || after == before)
+            {
                 Report.Fail(FailureKind.Dead, from, ControlPath(before, target), "the start's tap opened nothing");
                 return null;
             }
