@@ -51,15 +51,15 @@ public sealed class ExplorerTests
     }
 
     // The lobby's own controls, each tapped once; the screens they open are the starts below.
-    [Fact]
+    [ExplorerSweepFact]
     public void Every_control_of_the_lobby_answers_a_tap() => Explore("lobby", 1, 40);
 
-    [Theory]
+    [ExplorerSweepTheory]
     [MemberData(nameof(Starts))]
     public void Every_control_reached_from_the_start_answers_a_tap(string start) => Explore(start, 3, 20);
 
     // The developer entries open one screen each that no flow reaches yet; one level below it keeps their cost small.
-    [Theory]
+    [ExplorerSweepTheory]
     [MemberData(nameof(DevEntries))]
     public void Every_control_of_a_developer_entry_answers_a_tap(string start) => Explore(start, 2, 8);
 
