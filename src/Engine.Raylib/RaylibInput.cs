@@ -18,6 +18,7 @@ public sealed class RaylibInput : System.IDisposable
 
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
     private readonly MissedPressDetector _missedLeft = new();
+    private readonly System.Collections.Generic.HashSet<int> _queuedPresses = new();
     private bool _minimised;
     private bool _focused = true;
     private bool _closeSent;
@@ -46,6 +47,12 @@ public sealed class RaylibInput : System.IDisposable
         feed.SetPointer(1, centre * 2f - pointer, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         feed.SetScroll(Raylib_cs.Raylib.GetMouseWheelMoveV());
 
+        // The key state alone loses a key pressed and released within one frame; the press queue keeps it.
+        _queuedPresses.Clear();
+        for (KeyboardKey k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+        {
+            _queuedPresses.Add((int)k);
+        }
         // Entries of one engine key are adjacent (Enter and keypad Enter): combine them before feeding.
         for (int i = 0; i < KeyMap.Length;)
         {
@@ -54,7 +61,7 @@ public sealed class RaylibInput : System.IDisposable
             for (; i < KeyMap.Length && KeyMap[i].Key == key; i++)
             {
                 down |= Raylib_cs.Raylib.IsKeyDown(KeyMap[i].Native);
-                tapped |= Raylib_cs.Raylib.IsKeyPressed(KeyMap[i].Native);
+                tapped |= Raylib_cs.Raylib.IsKeyPressed(KeyMap[i].Native) || _queuedPresses.Contains((int)KeyMap[i].Native);
             }
             if (!down && tapped)
             {

@@ -1,0 +1,118 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>
+/// The explorer catches what it is for: a small screen opened from a button in the lobby carries a control
+/// that does nothing, a control drawn under a cover, a control that leaves the player behind an input lock,
+/// and one that works; only the first three are reported, each as its own kind.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class ExplorerProofTests
+{
+    private const string ProofPath = "Proof/Proof_Main";
+
+    /// <summary>The proof screen: a panel with its buttons, all built in code.</summary>
+    public sealed class ProofScreen : VeUIWindow
+    {
+        public Label? m_txCount;
+
+        public int Taps { get; private set; }
+
+        public void OnBtnWorks()
+        {
+            Taps++;
+            if (m_txCount != null)
+                m_txCount.Text = Taps.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public void OnBtnLock() => VeUIInputLock.Open(hideText: false);
+    }
+
+    private static SceneObject Button(string name, Transform parent, Vector2 position, Action? onClick)
+    {
+        SceneObject obj = UIObject.Create(name, parent);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(300, 120);
+        rect.AnchoredPosition = position;
+        obj.AddComponent<Image>();
+        Button button = obj.AddComponent<Button>();
+        if (onClick != null)
+            button.OnClick.AddListener(onClick);
+        return obj;
+    }
+
+    private static SceneObject? MakeProof(string path, Transform? parent)
+    {
+        if (path != ProofPath)
+            return VeAssetManager.Instance.GetAsset(EAssetType.UI, path, parent);
+        SceneObject obj = UIObject.Create(VeUIManager.WindowName(path) + "(Clone)", parent);
+        ((RectTransform)obj.Transform).Stretch();
+        ProofScreen screen = obj.AddComponent<ProofScreen>();
+        screen.InitAsset(EAssetType.UI);
+        SceneObject panel = UIObject.Create("Panel", obj.Transform);
+        ((RectTransform)panel.Transform).Stretch();
+        panel.AddComponent<Image>();
+        Button("BtnWorks", panel.Transform, new Vector2(0, 400), screen.OnBtnWorks);
+        Button("BtnDead", panel.Transform, new Vector2(0, 200), null);
+        Button("BtnCovered", panel.Transform, new Vector2(0, 0), screen.OnBtnWorks);
+        // Drawn after the button, over all of it: every tap lands on the cover.
+        SceneObject cover = UIObject.Create("Cover", panel.Transform);
+        var coverRect = (RectTransform)cover.Transform;
+        coverRect.AnchorMin = coverRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        coverRect.SizeDelta = new Vector2(360, 180);
+        cover.AddComponent<Image>();
+        Button("BtnLock", panel.Transform, new Vector2(0, -300), screen.OnBtnLock);
+        SceneObject count = UIObject.Create("Count", panel.Transform);
+        var countRect = (RectTransform)count.Transform;
+        countRect.AnchorMin = countRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        countRect.SizeDelta = new Vector2(300, 80);
+        countRect.AnchoredPosition = new Vector2(0, 600);
+        screen.m_txCount = count.AddComponent<Label>();
+        screen.m_txCount.Text = "0";
+        return obj;
+    }
+
+    /// <summary>A lobby with a button that opens the proof screen, as any lobby button opens its screen.</summary>
+    private static TitleWorld LobbyWithProofButton()
+    {
+        TitleWorld world = ExplorerStarts.FreshLobby();
+        VeUIManager.WindowSource = MakeProof;
+        VeUIHome home = VeUIManager.Instance.Get<VeUIHome>()!;
+        SceneObject open = Button("ProofOpen", home.SceneObject.Transform, new Vector2(0, -100), () => VeUIManager.Instance.OpenPopup(ProofPath, home));
+        ((RectTransform)open.Transform).SizeDelta = new Vector2(200, 100);
+        return world;
+    }
+
+    [Fact]
+    public void A_dead_a_covered_and_a_locking_control_are_each_reported_and_the_working_one_is_not()
+    {
+        var options = new ExplorerOptions { MaxDepth = 2, MaxRestarts = 1 };
+        try
+        {
+            using var explorer = new ScreenExplorer("proof", LobbyWithProofButton,
+                new Func<TitleWorld, SceneObject?>[] { _ => VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("ProofOpen") }, options);
+            ExplorerReport report = explorer.Run();
+            report.Write();
+
+            List<ExplorerFailure> proof = report.Failures.Where(f => f.Screen.StartsWith(nameof(ProofScreen), StringComparison.Ordinal)).ToList();
+            Assert.Contains(proof, f => f.Kind == FailureKind.Dead && f.Control == "Panel/BtnDead");
+            Assert.Contains(proof, f => f.Kind == FailureKind.Covered && f.Control == "Panel/BtnCovered" && f.Description.Contains("Cover", StringComparison.Ordinal));
+            Assert.Contains(report.Failures, f => f.Kind == FailureKind.SoftLock && f.Control.Contains("BtnLock", StringComparison.Ordinal));
+            Assert.DoesNotContain(report.Failures, f => f.Control.Contains("BtnWorks", StringComparison.Ordinal));
+            Assert.Contains(report.Taps, t => t.Control == "Panel/BtnWorks" && t.Outcome.Contains("text", StringComparison.Ordinal));
+        }
+        finally
+        {
+            VeUIManager.WindowSource = null;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Text;
+using System.Text.Json;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>What a player would notice after a tap; each kind is one way a screen fails a player's hand.</summary>
+public enum FailureKind
+{
+    /// <summary>Visible and interactable, and its tap changed nothing a player can see.</summary>
+    Dead,
+    /// <summary>The hit test at its centre reaches another object: no tap reaches it.</summary>
+    Covered,
+    /// <summary>Going back cannot reach the lobby, or an input lock outlives every answer.</summary>
+    SoftLock,
+    /// <summary>Closing a screen shows another than the one that opened it, or the footer lights another tab.</summary>
+    WrongReturn,
+    /// <summary>The top bar shows another count than the player data.</summary>
+    StaleHeader,
+    /// <summary>An exception, an error line or a missing-resource line during the tap.</summary>
+    LogError,
+    /// <summary>A label that overflows its rectangle, overlaps another, or shows nothing where it has a string id.</summary>
+    Label,
+}
+
+public sealed record ExplorerFailure(FailureKind Kind, string Start, string Screen, string Control, string Description)
+{
+    public override string ToString() => $"{Kind} [{Start}] {Screen} :: {Control} :: {Description}";
+}
+
+public sealed record TapRecord(string Screen, string Control, string Handler, string Outcome);
+
+/// <summary>Per screen: the frames spent there and what a still frame allocates.</summary>
+public sealed class ScreenRecord
+{
+    public string Name { get; init; } = "";
+    public int Depth { get; set; }
+    public int Controls { get; set; }
+    public List<double> FrameMilliseconds { get; } = new();
+    public long StillBytesPerFrame { get; set; } = -1;
+
+    public double Median => Percentile(0.5);
+
+    public double P99 => Percentile(0.99);
+
+    private double Percentile(double p)
+    {
+        if (FrameMilliseconds.Count == 0)
+            return 0;
+        double[] sorted = FrameMilliseconds.ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}
+
+/// <summary>One start's run: the screens, the taps and their outcomes, the failures; written as JSON and Markdown.</summary>
+public sealed class ExplorerReport
+{
+    public ExplorerReport(string start) => Start = start;
+
+    public string Start { get; }
+
+    public Dictionary<string, ScreenRecord> Screens { get; } = new(StringComparer.Ordinal);
+
+    public List<TapRecord> Taps { get; } = new();
+
+    public List<ExplorerFailure> Failures { get; } = new();
+
+    public List<string> Notes { get; } = new();
+
+    public ScreenRecord Screen(string name)
+    {
+        if (!Screens.TryGetValue(name, out ScreenRecord? record))
+            Screens[name] = record = new ScreenRecord { Name = name };
+        return record;
+    }
+
+    public void Fail(FailureKind kind, string screen, string control, string description)
+    {
+        // One line per fault: the same label on the same screen is one fault, however often it is seen.
+        if (Failures.Exists(f => f.Kind == kind && f.Screen == screen && f.Control == control && (kind != FailureKind.LogError || f.Description == description)))
+            return;
+        Failures.Add(new ExplorerFailure(kind, Start, screen, control, description));
+    }
+
+    public static string ResultsFolder()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.sln")))
+                return Path.Combine(dir.FullName, "artifacts", "test-results", "explorer");
+        }
+        return Path.Combine(AppContext.BaseDirectory, "test-results", "explorer");
+    }
+
+    /// <summary>Writes START.json and START.md under the results folder; gives the Markdown path.</summary>
+    public string Write()
+    {
+        string folder = ResultsFolder();
+        Directory.CreateDirectory(folder);
+        string safe = new(Start.Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
+        var json = new
+        {
+            start = Start,
+            screens = Screens.Values.Select(s => new
+            {
+                name = s.Name,
+                depth = s.Depth,
+                controls = s.Controls,
+                frames = s.FrameMilliseconds.Count,
+                medianMs = Math.Round(s.Median, 4),
+                p99Ms = Math.Round(s.P99, 4),
+                stillBytesPerFrame = s.StillBytesPerFrame,
+            }),
+            taps = Taps.Select(t => new { screen = t.Screen, control = t.Control, handler = t.Handler, outcome = t.Outcome }),
+            failures = Failures.Select(f => new { kind = f.Kind.ToString(), screen = f.Screen, control = f.Control, description = f.Description }),
+            notes = Notes,
+        };
+        File.WriteAllText(Path.Combine(folder, safe + ".json"), JsonSerializer.Serialize(json, new JsonSerializerOptions { WriteIndented = true }));
+
+        var md = new StringBuilder();
+        md.Append("# Explorer: ").Append(Start).Append("\n\n");
+        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | bytes/frame still |\n|---|---|---|---|---|---|---|\n");
+        foreach (ScreenRecord s in Screens.Values)
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.StillBytesPerFrame} |\n");
+        md.Append("\n## Failures\n\n");
+        foreach (IGrouping<FailureKind, ExplorerFailure> kind in Failures.GroupBy(f => f.Kind))
+        {
+            md.Append("### ").Append(kind.Key).Append(CultureInfo.InvariantCulture, $" ({kind.Count()})\n\n");
+            foreach (ExplorerFailure f in kind)
+                md.Append("- ").Append(f.Screen).Append(" :: `").Append(f.Control).Append("` :: ").Append(f.Description.Replace("\n", " ", StringComparison.Ordinal)).Append('\n');
+            md.Append('\n');
+        }
+        md.Append("## Taps\n\n| screen | control | handler | outcome |\n|---|---|---|---|\n");
+        foreach (TapRecord t in Taps)
+            md.Append("| ").Append(t.Screen).Append(" | ").Append(t.Control).Append(" | ").Append(t.Handler).Append(" | ").Append(t.Outcome.Replace("|", "/", StringComparison.Ordinal)).Append(" |\n");
+        if (Notes.Count > 0)
+        {
+            md.Append("\n## Notes\n\n");
+            foreach (string note in Notes)
+                md.Append("- ").Append(note).Append('\n');
+        }
+        string path = Path.Combine(folder, safe + ".md");
+        File.WriteAllText(path, md.ToString());
+        WriteSummary(folder);
+        return path;
+    }
+
+    /// <summary>
+    /// Rewrites summary.md from every start's JSON in the folder: the starts, the failures by kind and the
+    /// slowest screens; the last start to finish leaves the whole run's summary.
+    /// </summary>
+    private static void WriteSummary(string folder)
+    {
+        var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var slow = new List<(double P99, double Median, long Bytes, string Screen, string Start)>();
+        var starts = new List<(string Start, int Screens, int Taps, int Failures)>();
+        foreach (string file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            try
+            {
+                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+                JsonElement root = doc.RootElement;
+                string start = root.GetProperty("start").GetString() ?? "";
+                int screens = 0;
+                foreach (JsonElement screen in root.GetProperty("screens").EnumerateArray())
+                {
+                    screens++;
+                    if (screen.GetProperty("controls").GetInt32() > 0)
+                        slow.Add((screen.GetProperty("p99Ms").GetDouble(), screen.GetProperty("medianMs").GetDouble(),
+                            screen.GetProperty("stillBytesPerFrame").GetInt64(), screen.GetProperty("name").GetString() ?? "", start));
+                }
+                int failures = 0;
+                foreach (JsonElement f in root.GetProperty("failures").EnumerateArray())
+                {
+                    failures++;
+                    string kind = f.GetProperty("kind").GetString() ?? "";
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                }
+                starts.Add((start, screens, root.GetProperty("taps").GetArrayLength(), failures));
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                // A start still writing its file: the next start's summary reads it.
+            }
+        }
+        var md = new StringBuilder("# Explorer summary\n\n## Failures by kind\n\n");
+        foreach (KeyValuePair<string, int> k in kinds)
+            md.Append(CultureInfo.InvariantCulture, $"- {k.Key}: {k.Value}\n");
+        md.Append("\n## Slowest screens (p99 headless frame time)\n\n| screen | start | p99 ms | median ms | bytes/frame still |\n|---|---|---|---|---|\n");
+        foreach (var s in slow.OrderByDescending(s => s.P99).Take(10))
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.P99:0.###} | {s.Median:0.###} | {s.Bytes} |\n");
+        md.Append("\n## Starts\n\n| start | screens | taps | failures |\n|---|---|---|---|\n");
+        foreach (var s in starts)
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Start} | {s.Screens} | {s.Taps} | {s.Failures} |\n");
+        File.WriteAllText(Path.Combine(folder, "summary.md"), md.ToString());
+    }
+}

@@ -1,0 +1,1107 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.Linq;
+using System.Numerics;
+using System.Threading;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Events;
+using Game.Tests.EndToEnd;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>A control the explorer leaves alone, matched by its handler's name or the end of its path, with why.</summary>
+public sealed record SkipRule(string Match, string Reason)
+{
+    public bool Matches(string path, string handler)
+        => handler.Equals(Match, StringComparison.Ordinal) || handler.EndsWith("." + Match, StringComparison.Ordinal)
+            || path.EndsWith(Match, StringComparison.Ordinal);
+}
+
+public sealed class ExplorerOptions
+{
+    /// <summary>Screens deep below the start screen (the start screen is depth 1).</summary>
+    public int MaxDepth { get; set; } = 3;
+
+    public int MaxTaps { get; set; } = 400;
+
+    /// <summary>Real seconds one start may take before the rest of its queue is dropped (and noted).</summary>
+    public double BudgetSeconds { get; set; } = 90;
+
+    /// <summary>Real seconds a tap's outcome may take to settle.</summary>
+    public double SettleSeconds { get; set; } = 6;
+
+    /// <summary>Frames in a row with nothing asked, nothing opening or closing and the same screen on top.</summary>
+    public int StillFrames { get; set; } = 10;
+
+    /// <summary>Fresh worlds a start may take after a soft-lock.</summary>
+    public int MaxRestarts { get; set; } = 6;
+
+    public List<SkipRule> Skips { get; } = new();
+}
+
+/// <summary>
+/// Taps every usable control of every screen reachable from a start, as a player does: through the event
+/// system's pointer path at the control's screen position, waiting until the answers are in and the screen
+/// is still, then back with the back key to the screen it came from. Breadth first; each screen's controls
+/// are found in its object tree, so new screens and controls are covered without new code.
+/// </summary>
+public sealed class ScreenExplorer : IDisposable
+{
+    /// <summary>A tap from a screen: the screen it is made on and the control's path in that screen's tree.</summary>
+    public sealed record Step(string Screen, string Control);
+
+    /// <summary>A screen to explore: the taps from the start, its depth, and the control that switched its view (a tab), if any.</summary>
+    private sealed record Visit(List<Step> Path, int Depth, string? View);
+
+    private static string StateKey(VeUIWindow screen, Visit visit) => ScreenId(screen) + (visit.View != null ? " / " + visit.View : "");
+
+    private sealed record Control(SceneObject Obj, string Path, string Handler, ControlKind Kind, Vector2 Point, string Covered);
+
+    private enum ControlKind { Tap, Toggle, Input, Scroll, Drag }
+
+    private static readonly Dictionary<Type, EGameState> s_StateScreens = new()
+    {
+        [typeof(VeUIHome)] = EGameState.Home,
+        [typeof(VeUIBattle)] = EGameState.Battle,
+        [typeof(VeUICharCollectionMain)] = EGameState.Character,
+        [typeof(VeUIInvenMain)] = EGameState.Inven,
+        [typeof(VeUIGachaMain)] = EGameState.Gacha,
+        [typeof(VeUIGuildMain)] = EGameState.Guild,
+    };
+
+    private static readonly string[] s_LogMarkers = { "Can't load", "String not found", "dangling reference" };
+
+    private readonly Func<TitleWorld> newWorld;
+    private readonly IReadOnlyList<Func<TitleWorld, SceneObject?>> startTaps;
+    private readonly ExplorerOptions options;
+    private readonly List<string> logLines = new();
+    private readonly HashSet<string> explored = new(StringComparer.Ordinal);
+    private readonly HashSet<string> queued = new(StringComparer.Ordinal);
+    private readonly HashSet<string> skipControls = new(StringComparer.Ordinal);
+    private readonly Stopwatch budget = new();
+    private TitleWorld? world;
+    private ScreenRecord? currentScreen;
+    private int taps;
+    private int restarts;
+    private bool gaveUp;
+
+    /// <param name="newWorld">A fresh world at the lobby.</param>
+    /// <param name="startTaps">The controls tapped from the lobby, one after the other, to reach the start screen.</param>
+    public ScreenExplorer(string start, Func<TitleWorld> newWorld, IReadOnlyList<Func<TitleWorld, SceneObject?>> startTaps, ExplorerOptions options)
+    {
+        this.newWorld = newWorld;
+        this.startTaps = startTaps;
+        this.options = options;
+        Report = new ExplorerReport(start);
+        Log.Received += OnLog;
+    }
+
+    public ExplorerReport Report { get; }
+
+    public TitleWorld World => world ?? throw new InvalidOperationException("No world yet.");
+
+    private string Start => Report.Start;
+
+    public ExplorerReport Run()
+    {
+        budget.Start();
+        world = newWorld();
+        world.Boxes.AcceptQuestions = true;
+        var queue = new Queue<Visit>();
+        queue.Enqueue(new Visit(new List<Step>(), 1, null));
+        while (queue.Count > 0)
+        {
+            Visit visit = queue.Dequeue();
+            if (OverBudget() || gaveUp)
+            {
+                Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")}: {queue.Count + 1} screens left unexplored, first {Describe(visit.Path)}");
+                break;
+            }
+            VeUIWindow? screen = Reach(visit.Path);
+            if (screen == null)
+                continue;
+            if (!explored.Add(StateKey(screen, visit)))
+                continue;
+            foreach (Visit next in Explore(screen, visit))
+                queue.Enqueue(next);
+        }
+        FinalCheck();
+        return Report;
+    }
+
+    private bool OverBudget() => budget.Elapsed.TotalSeconds > options.BudgetSeconds || taps >= options.MaxTaps;
+
+    private static string Describe(List<Step> path) => path.Count == 0 ? "(start)" : string.Join(" > ", path.Select(s => s.Control));
+
+    // ---- reaching a screen ----
+
+    /// <summary>From the lobby through the start's taps and the path's taps; null when the path no longer leads there.</summary>
+    private VeUIWindow? Reach(List<Step> path)
+    {
+        if (!BackToLobby("before " + Describe(path)))
+            return null;
+        string from = "lobby";
+        foreach (Func<TitleWorld, SceneObject?> startTap in startTaps)
+        {
+            SceneObject? target = startTap(World);
+            if (target == null || !target.ActiveInHierarchy)
+            {
+                Report.Fail(FailureKind.Dead, from, "(start)", $"the start's control is not shown on {from}");
+                return null;
+            }
+            VeUIWindow? before = TopWindow();
+            TapAt(target, CenterOf(target));
+            Settle();
+            VeUIWindow? after = TopWindow();
+            if (after == null || after == before)
+            {
+                // A screen still settling may miss the first tap; the row that starts on that screen judges the control.
+                if (target.ActiveInHierarchy)
+                    TapAt(target, CenterOf(target));
+                Settle();
+                after = TopWindow();
+            }
+            if (after == null || after == before)
+            {
+                Report.Fail(FailureKind.Dead, from, ControlPath(before, target), "the start's tap opened nothing");
+                return null;
+            }
+            from = ScreenId(after);
+        }
+        VeUIWindow? top = TopWindow();
+        foreach (Step step in path)
+        {
+            if (top == null || ScreenId(top) != step.Screen)
+            {
+                Report.Notes.Add($"path {Describe(path)} led to {(top == null ? "nothing" : ScreenId(top))} instead of {step.Screen}");
+                return null;
+            }
+            Control? control = FindControl(top, step.Control);
+            if (control == null)
+            {
+                Report.Notes.Add($"{step.Control} is gone from {step.Screen} on the way to {Describe(path)}");
+                return null;
+            }
+            Act(control);
+            Settle();
+            top = TopWindow();
+        }
+        return top;
+    }
+
+    /// <summary>Escape until the lobby is on top; false (with a soft-lock, then a fresh world) when it never is.</summary>
+    private bool BackToLobby(string when)
+    {
+        for (int attempt = 0; attempt <= options.MaxRestarts; attempt++)
+        {
+            if (GoBackTo(() => IsLobbyTop(), 10))
+            {
+                string? lockProblem = LobbyProblem();
+                if (lockProblem == null)
+                    return true;
+                Report.Fail(FailureKind.SoftLock, "lobby", "(back)", lockProblem + " (" + when + ")");
+            }
+            else
+            {
+                VeUIWindow? top = TopWindow();
+                Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(back)",
+                    "back never reaches the lobby: " + PlayerView() + " (" + when + ")");
+            }
+            if (restarts >= options.MaxRestarts || OverBudget())
+            {
+                gaveUp = true;
+                return false;
+            }
+            restarts++;
+            Report.Notes.Add("fresh world after a soft-lock " + when);
+            world!.Dispose();
+            world = newWorld();
+            world.Boxes.AcceptQuestions = true;
+        }
+        return false;
+    }
+
+    private void FinalCheck()
+    {
+        if (gaveUp)
+            return;
+        if (!GoBackTo(() => IsLobbyTop(), 10))
+        {
+            VeUIWindow? top = TopWindow();
+            Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(end)", "back never reaches the lobby: " + PlayerView());
+            return;
+        }
+        if (LobbyProblem() is { } problem)
+            Report.Fail(FailureKind.SoftLock, "lobby", "(end)", problem);
+    }
+
+    private static bool IsLobbyTop() => TopWindow() is VeUIHome home && home.SceneObject.ActiveInHierarchy
+        && VeGameStateManager.Instance.CurrentState == EGameState.Home;
+
+    /// <summary>What keeps a player at the lobby from playing: no header or footer, a lock held; null when none.</summary>
+    private static string? LobbyProblem()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        var problems = new List<string>();
+        if (ui.HeaderMenu == null || !ui.HeaderMenu.SceneObject.ActiveInHierarchy)
+            problems.Add("no header");
+        if (ui.FooterMenu == null || !ui.FooterMenu.SceneObject.ActiveInHierarchy)
+            problems.Add("no footer");
+        if (InputLockHeld() is { } held)
+            problems.Add(held);
+        return problems.Count == 0 ? null : "the lobby is on top with " + string.Join(", ", problems);
+    }
+
+    private static string PlayerView()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        VeUIWindow? top = TopWindow();
+        string header = ui.HeaderMenu != null && ui.HeaderMenu.SceneObject.ActiveInHierarchy ? "header shown" : "no header";
+        string footer = ui.FooterMenu != null && ui.FooterMenu.SceneObject.ActiveInHierarchy ? "footer shown" : "no footer";
+        return $"{(top == null ? "nothing" : ScreenId(top))} on top in state {VeGameStateManager.Instance.CurrentState}, {header}, {footer}"
+            + (InputLockHeld() is { } held ? ", " + held : "") + "; open: " + string.Join(", ", OpenWindows());
+    }
+
+    private static List<VeUIWindow> OpenWindowObjects()
+    {
+        var open = new List<VeUIWindow>();
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        {
+            if (w != null && w.IsAlive && w.IsOpened)
+                open.Add(w);
+        }
+        return open;
+    }
+
+    private static IEnumerable<string> OpenWindows()
+    {
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        {
+            if (w != null && w.IsAlive && w.IsOpened)
+                yield return w.GetType().Name + (w.SceneObject.ActiveInHierarchy ? "" : " (hidden)");
+        }
+    }
+
+    /// <summary>Escape (released within a frame, as a key tap) until the condition holds; at most the given presses.</summary>
+    private bool GoBackTo(Func<bool> arrived, int presses)
+    {
+        bool accept = World.Boxes.AcceptQuestions;
+        World.Boxes.AcceptQuestions = false;
+        try
+        {
+            Settle();
+            for (int i = 0; i < presses && !arrived(); i++)
+            {
+                int boxes = World.Boxes.Boxes.Count;
+                World.Game.Host.PressKey(Key.Escape);
+                Settle();
+                // A quit question: the back key has nowhere left to go.
+                if (World.Boxes.Boxes.Count > boxes && World.Boxes.Boxes[^1].Kind == EMessageBox.Ok_Cancel && !arrived())
+                    return false;
+            }
+            return arrived();
+        }
+        finally
+        {
+            World.Boxes.AcceptQuestions = accept;
+        }
+    }
+
+    // ---- exploring one screen ----
+
+    private List<Visit> Explore(VeUIWindow screen, Visit visit)
+    {
+        List<Step> path = visit.Path;
+        var next = new List<Visit>();
+        string id = ScreenId(screen);
+        ScreenRecord record = Report.Screen(StateKey(screen, visit));
+        record.Depth = visit.Depth;
+        currentScreen = record;
+        MeasureStill(record);
+        CheckLabels(screen, id);
+        // Tabs last: a tab hides the view whose controls come before it; each tab's view is a visit of its own.
+        List<Control> controls = ListControls(screen).OrderBy(c => IsTabLike(c) ? 1 : 0).ToList();
+        record.Controls = controls.Count;
+        HashSet<object> ticking = Ticking(screen);
+        VeUIWindow? opener = OpenerOf(screen);
+        foreach (Control listed in controls)
+        {
+            if (OverBudget() || gaveUp)
+            {
+                Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")} on {id}: controls from {listed.Path} on untapped");
+                break;
+            }
+            VeUIWindow? top = TopWindow();
+            if (top != screen || !screen.IsOpened)
+            {
+                top = Reach(path);
+                if (top == null || ScreenId(top) != id)
+                {
+                    Report.Notes.Add($"{id} could not be reached again for {listed.Path}");
+                    break;
+                }
+                screen = top;
+                opener = OpenerOf(screen);
+            }
+            Control? control = FindControl(screen, listed.Path);
+            // Gone, or covered since the screen opened: an earlier tap switched the view (a tab, a detail panel).
+            if ((control == null || control.Covered.Length > 0 && listed.Covered.Length == 0) && Reach(path) is { } again && ScreenId(again) == id)
+            {
+                // An earlier tap switched the screen's view (a tab): the screen as it opens shows the control.
+                screen = again;
+                opener = OpenerOf(screen);
+                control = FindControl(screen, listed.Path);
+            }
+            if (control == null)
+            {
+                Report.Notes.Add($"{listed.Path} is no longer on {id}");
+                continue;
+            }
+            SkipRule? skip = options.Skips.Find(s => s.Matches(control.Path, control.Handler));
+            if (skip != null)
+            {
+                Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, "skipped: " + skip.Reason));
+                continue;
+            }
+            if (control.Covered.Length > 0)
+            {
+                Report.Fail(FailureKind.Covered, id, control.Path, control.Covered);
+                Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, "covered"));
+                continue;
+            }
+            string key = id + "|" + control.Path;
+            if (!skipControls.Add(key))
+                continue;
+            TapOutcome outcome = TapAndSee(screen, control, ticking);
+            Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, outcome.Text));
+            if (outcome.Opened is { } opened)
+            {
+                string openedId = ScreenId(opened);
+                if (opened is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(openedId) && queued.Add(openedId))
+                    next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
+                ReturnFrom(opened, openedId, screen, id, control.Path, outcome.OpenedByTap);
+            }
+            else if (outcome.Replacement is { } replacement)
+            {
+                string replacedId = ScreenId(replacement);
+                if (replacement is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(replacedId) && queued.Add(replacedId))
+                    next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
+            }
+            else if (outcome.ClosedScreen)
+            {
+                VeUIWindow? now = TopWindow();
+                // A screen that closes itself hands back to the one that opened it.
+                if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
+                    Report.Fail(FailureKind.WrongReturn, id, control.Path,
+                        $"closing it shows {(now == null ? "nothing" : ScreenId(now))}, not {ScreenId(opener)} that opened it");
+            }
+            else if (visit.View == null && screen.IsOpened && TopWindow() == screen)
+            {
+                // A tap that shows a view of its own (a tab) on the same screen: that view is explored in its turn.
+                var listedPaths = new HashSet<string>(controls.Select(c => c.Path), StringComparer.Ordinal);
+                int shown = ListControls(screen).Count(c => !listedPaths.Contains(c.Path));
+                string viewKey = id + " / " + control.Path;
+                if (shown >= 1 && !explored.Contains(viewKey) && queued.Add(viewKey))
+                    next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth, control.Path));
+            }
+            CheckFooter(id, control.Path);
+            currentScreen = record;
+        }
+        return next;
+    }
+
+    private static bool IsTabLike(Control c)
+        => c.Path.Contains("Tab", StringComparison.OrdinalIgnoreCase) || c.Obj.GetComponent<Toggle>() is { Group: not null };
+
+    private static VeUIWindow? OpenerOf(VeUIWindow screen)
+    {
+        for (VeUIWindow? prev = screen.PrevWindow; prev != null; prev = prev.PrevWindow)
+        {
+            if (prev.OpenType != EUIOpenType.Header)
+                return prev;
+        }
+        return null;
+    }
+
+    /// <summary>Back from a screen the tap opened to the screen it was opened on; a wrong landing is reported.</summary>
+    private void ReturnFrom(VeUIWindow opened, string openedId, VeUIWindow screen, string id, string control, HashSet<VeUIWindow> openedByTap)
+    {
+        ScreenRecord? keep = currentScreen;
+        currentScreen = Report.Screen(openedId);
+        bool first = true;
+        for (int i = 0; i < 5; i++)
+        {
+            if (TopWindow() == screen && screen.IsOpened)
+                break;
+            VeUIWindow? before = TopWindow();
+            World.Boxes.AcceptQuestions = false;
+            World.Game.Host.PressKey(Key.Escape);
+            Settle();
+            World.Boxes.AcceptQuestions = true;
+            VeUIWindow? after = TopWindow();
+            // A window the same tap opened under the one closed (a screen and its notice) is where closing lands.
+            if (first && after != before && after != screen && !opened.IsOpened && after is not null && !IsAbove(after, screen) && !openedByTap.Contains(after))
+            {
+                Report.Fail(FailureKind.WrongReturn, openedId, "(back)",
+                    $"closing it (opened by {control} on {id}) shows {ScreenId(after)} instead of {id}");
+                first = false;
+            }
+            if (after == before)
+                break;
+        }
+        currentScreen = keep;
+        if (TopWindow() != screen)
+            CheckFooter(openedId, "(back)");
+    }
+
+    // A window opened over the screen by the same tap (a reward pop-up over the opened screen) sits above it.
+    private static bool IsAbove(VeUIWindow window, VeUIWindow screen)
+    {
+        for (VeUIWindow? prev = window.PrevWindow; prev != null; prev = prev.PrevWindow)
+        {
+            if (prev == screen)
+                return true;
+        }
+        return false;
+    }
+
+    private sealed record TapOutcome(string Text, VeUIWindow? Opened, bool ClosedScreen, VeUIWindow? Replacement, HashSet<VeUIWindow> OpenedByTap);
+
+    private TapOutcome TapAndSee(VeUIWindow screen, Control control, HashSet<object> ticking)
+    {
+        taps++;
+        List<SceneObject> scope = Scope(screen);
+        Snapshot before = Snapshot.Take(World, scope);
+        var openBefore = new HashSet<VeUIWindow>(OpenWindowObjects(), ReferenceEqualityComparer.Instance);
+        int logStart;
+        lock (logLines)
+            logStart = logLines.Count;
+        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } };
+        Act(control);
+        Settle();
+        Snapshot after = Snapshot.Take(World, scope);
+        List<string> changes = before.Changes(after, ticking);
+        string[] lines;
+        lock (logLines)
+            lines = logLines.Skip(logStart).ToArray();
+        foreach (string line in lines)
+            Report.Fail(FailureKind.LogError, ScreenId(screen), control.Path, line);
+        if (changes.Count == 0 && !wasOnInGroup)
+            Report.Fail(FailureKind.Dead, ScreenId(screen), control.Path,
+                control.Kind switch
+                {
+                    ControlKind.Scroll => "dragging it moved nothing",
+                    ControlKind.Drag => "dragging it and dropping it changed nothing",
+                    _ => $"tapping it ({(control.Handler.Length > 0 ? control.Handler : "no handler")}) changed nothing a player can see",
+                });
+        if (InputLockHeld() is { } held && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle))
+            Report.Fail(FailureKind.SoftLock, ScreenId(screen), control.Path, held + " once every request was answered");
+        CheckHeader(ScreenId(screen), control.Path);
+        VeUIWindow? top = TopWindow();
+        VeUIWindow? opened = top != null && top != screen && top.IsOpened ? top : null;
+        bool closed = !screen.IsOpened;
+        if (closed && opened != null && !IsAbove(opened, screen))
+            opened = null;
+        // A screen that closes itself to open the next in its place (a tooltip's Compose) hands over, not back.
+        VeUIWindow? replacement = closed && opened == null && top != null && !openBefore.Contains(top) ? top : null;
+        string text = changes.Count == 0 ? "nothing changed" : string.Join("; ", changes);
+        if (opened != null)
+            text = "opened " + ScreenId(opened) + "; " + text;
+        else if (replacement != null)
+            text = "replaced by " + ScreenId(replacement) + "; " + text;
+        else if (closed)
+            text = "closed the screen; " + text;
+        var openedByTap = new HashSet<VeUIWindow>(ReferenceEqualityComparer.Instance);
+        foreach (VeUIWindow w in OpenWindowObjects())
+        {
+            if (!openBefore.Contains(w))
+                openedByTap.Add(w);
+        }
+        return new TapOutcome(text, opened, closed, replacement, openedByTap);
+    }
+
+    // ---- checks ----
+
+    private void CheckHeader(string screen, string control)
+    {
+        VeUIHeaderMenu? header = VeUIManager.Instance.HeaderMenu;
+        VeUserData? user = VeDataManager.Instance.User;
+        if (header == null || user == null || !header.SceneObject.ActiveInHierarchy)
+            return;
+        string gold = user.GoldTotal.CurrentValue.ToNumberString();
+        string dia = user.DiaTotal.CurrentValue.ToNumberString();
+        if (header.m_txUserGold != null && header.m_txUserGold.Text != gold)
+            Report.Fail(FailureKind.StaleHeader, screen, control, $"the top bar shows {header.m_txUserGold.Text} gold, the player has {gold}");
+        if (header.m_txUserDiamond != null && header.m_txUserDiamond.Text != dia)
+            Report.Fail(FailureKind.StaleHeader, screen, control, $"the top bar shows {header.m_txUserDiamond.Text} diamonds, the player has {dia}");
+        // A screen's own money bar counts the same currencies.
+        var bars = new List<VeUIMoneyInfo>();
+        Engine.Scenes.World.FindComponents(bars, includeInactive: false);
+        foreach (VeUIMoneyInfo bar in bars)
+        {
+            for (int i = 0; i < VeUIMoneyInfo.BlockCount; i++)
+            {
+                var block = (VeUIMoneyInfo.EBlock)i;
+                Label? count = i < bar.m_txCounts.Length ? bar.m_txCounts[i] : null;
+                if (count == null || !bar.IsShown(block) || !count.SceneObject.ActiveInHierarchy)
+                    continue;
+                string want = VeUIMoneyInfo.Count(block).ToNumberString();
+                if (count.Text != want)
+                    Report.Fail(FailureKind.StaleHeader, screen, control, $"the money bar shows {count.Text} {block}, the player has {want}");
+            }
+        }
+    }
+
+    private void CheckFooter(string screen, string control)
+    {
+        VeUIFooterMenu? footer = VeUIManager.Instance.FooterMenu;
+        VeUIWindow? top = TopWindow();
+        if (footer == null || !footer.SceneObject.ActiveInHierarchy || top == null)
+            return;
+        VeUIWindow? body = top;
+        while (body != null && body.OpenType != EUIOpenType.Body)
+            body = OpenerOf(body);
+        if (body == null || !s_StateScreens.TryGetValue(body.GetType(), out EGameState shown))
+            return;
+        EGameState lit = footer.SelectedState;
+        if (lit != shown)
+            Report.Fail(FailureKind.WrongReturn, screen, control, $"{ScreenId(body)} is shown while the footer lights {lit}");
+    }
+
+    private void CheckLabels(VeUIWindow screen, string id)
+    {
+        Canvas.ForceUpdateCanvases();
+        var labels = new List<Label>();
+        screen.SceneObject.GetComponentsInChildren(labels);
+        var shown = new List<(Label Label, Rect Drawn, Canvas? Canvas, string Path)>();
+        foreach (Label label in labels)
+        {
+            if (!label.IsActiveAndEnabled || label.Color.A <= 0.01f || !Visible(label.SceneObject, out Rect screenRect))
+                continue;
+            string path = ControlPath(screen, label.SceneObject);
+            if (label.SceneObject.GetComponent<VeUIApplyString>() is { m_iStrID: not 0 } apply && label.Text.Length == 0)
+                Report.Fail(FailureKind.Label, id, path, $"empty, though its template gives it string {apply.m_iStrID}");
+            if (label.Text.Trim().Length == 0)
+                continue;
+            Rect local = label.RectTransform.Rect;
+            if (local.Width <= 0 || local.Height <= 0)
+                continue;
+            float scale = screenRect.Width / local.Width;
+            float width = label.PreferredWidth, height = label.GetPreferredHeight(local.Width);
+            if (!label.ResizeTextForBestFit)
+            {
+                if (label.HorizontalOverflow == HorizontalWrapMode.Overflow && width > local.Width + 4)
+                    Report.Fail(FailureKind.Label, id, path, string.Create(CultureInfo.InvariantCulture,
+                        $"\"{Short(label.Text)}\" is {width:0} wide in a {local.Width:0} wide rectangle"));
+                else if (label.VerticalOverflow == VerticalWrapMode.Overflow && height > local.Height + 4)
+                    Report.Fail(FailureKind.Label, id, path, string.Create(CultureInfo.InvariantCulture,
+                        $"\"{Short(label.Text)}\" is {height:0} high in a {local.Height:0} high rectangle"));
+            }
+            float drawnW = MathF.Min(width, label.HorizontalOverflow == HorizontalWrapMode.Overflow ? width : local.Width) * scale;
+            float drawnH = MathF.Min(height, label.VerticalOverflow == VerticalWrapMode.Overflow ? height : local.Height) * scale;
+            shown.Add((label, Align(screenRect, drawnW, drawnH, label.Alignment), label.Canvas?.RootCanvas, path));
+        }
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i], shown[j]);
+                if (a.Canvas != b.Canvas || IsAncestor(a.Label.SceneObject, b.Label.SceneObject) || IsAncestor(b.Label.SceneObject, a.Label.SceneObject))
+                    continue;
+                Rect overlap = a.Drawn.Intersect(b.Drawn);
+                if (overlap.Width > 4 && overlap.Height > 4)
+                    Report.Fail(FailureKind.Label, id, a.Path, $"\"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" ({b.Path})");
+            }
+        }
+    }
+
+    private static string Short(string text)
+    {
+        string flat = text.Replace('\n', ' ');
+        return flat.Length > 30 ? flat[..30] + "..." : flat;
+    }
+
+    private static Rect Align(Rect rect, float w, float h, TextAnchor anchor)
+    {
+        int column = (int)anchor % 3, row = (int)anchor / 3;
+        float x = column switch { 0 => rect.X, 1 => rect.Center.X - w / 2, _ => rect.XMax - w };
+        // Rows count from the top; screen y grows upwards.
+        float y = row switch { 0 => rect.YMax - h, 1 => rect.Center.Y - h / 2, _ => rect.Y };
+        return new Rect(x, y, w, h);
+    }
+
+    private static bool IsAncestor(SceneObject ancestor, SceneObject obj)
+    {
+        for (SceneObject? o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The input lock a player would be stuck behind, if any.</summary>
+    private static string? InputLockHeld()
+    {
+        var locks = new List<VeUIInputLock>();
+        Engine.Scenes.World.FindComponents(locks, includeInactive: false);
+        if (locks.Exists(l => l.IsOpened))
+            return "the input lock is held";
+        SceneObject? wait = VeUIManager.UIWait;
+        if (wait != null && wait.ActiveInHierarchy && wait.GetComponent<VeUIServerWait>()?.canvasGroupForBlockingInput is { BlocksRaycasts: true })
+            return "the server-wait overlay blocks input";
+        return null;
+    }
+
+    // ---- frames ----
+
+    /// <summary>Steps until nothing is asked, nothing opens or closes and the top screen stays for a while; false at the deadline.</summary>
+    private bool Settle()
+    {
+        var watch = Stopwatch.StartNew();
+        int still = 0;
+        VeUIWindow? top = TopWindow();
+        int open = OpenCount();
+        while (watch.Elapsed.TotalSeconds < options.SettleSeconds)
+        {
+            if (World.Game.Host.Engine.HasQuit)
+                return false;
+            StepFrame();
+            bool idle = !ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle;
+            VeUIWindow? nowTop = TopWindow();
+            int nowOpen = OpenCount();
+            if (idle && nowTop == top && nowOpen == open && !AnyClosing())
+                still++;
+            else
+                still = 0;
+            top = nowTop;
+            open = nowOpen;
+            if (still >= options.StillFrames)
+                return true;
+            if (!idle)
+                Thread.Sleep(1);
+        }
+        return false;
+    }
+
+    private void StepFrame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        World.Game.Host.Step();
+        currentScreen?.FrameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private void MeasureStill(ScreenRecord record)
+    {
+        var bytes = new List<long>();
+        for (int i = 0; i < 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepFrame();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        bytes.Sort();
+        record.StillBytesPerFrame = bytes[bytes.Count / 2];
+    }
+
+    /// <summary>What changes on the screen with no tap at all (countdowns, blinking marks) over a second.</summary>
+    private HashSet<object> Ticking(VeUIWindow screen)
+    {
+        List<SceneObject> scope = Scope(screen);
+        Snapshot a = Snapshot.Take(World, scope);
+        for (int i = 0; i < 70; i++)
+            StepFrame();
+        return a.Differing(Snapshot.Take(World, scope));
+    }
+
+    /// <summary>What a player looks at on this screen: the screen itself, the header and the footer.</summary>
+    private static List<SceneObject> Scope(VeUIWindow screen)
+    {
+        var scope = new List<SceneObject> { screen.SceneObject };
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.HeaderMenu != null)
+            scope.Add(ui.HeaderMenu.SceneObject);
+        if (ui.FooterMenu != null)
+            scope.Add(ui.FooterMenu.SceneObject);
+        return scope;
+    }
+
+    private static int OpenCount()
+    {
+        if (!VeUIManager.HasInstance)
+            return 0;
+        int n = 0;
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        {
+            if (w != null && w.IsAlive && w.IsOpened)
+                n++;
+        }
+        return n;
+    }
+
+    private static bool AnyClosing()
+    {
+        if (!VeUIManager.HasInstance)
+            return false;
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        {
+            if (w != null && w.IsAlive && w.IsClosing)
+                return true;
+        }
+        return false;
+    }
+
+    // ---- the top screen and its controls ----
+
+    /// <summary>The open window drawn highest (the header and footer and the input lock aside).</summary>
+    public static VeUIWindow? TopWindow()
+    {
+        if (!VeUIManager.HasInstance)
+            return null;
+        VeUIWindow? best = null;
+        (int order, List<int> path) bestKey = default;
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        {
+            if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock)
+                continue;
+            (int, List<int>) key = DrawKey(w.SceneObject);
+            if (best == null || Compare(key, bestKey) > 0)
+            {
+                best = w;
+                bestKey = key;
+            }
+        }
+        return best;
+    }
+
+    private static (int, List<int>) DrawKey(SceneObject obj)
+    {
+        Canvas? canvas = obj.GetComponentInParent<Canvas>(includeInactive: true);
+        int order = canvas == null ? 0 : canvas.RootCanvas.EffectiveSortingOrder;
+        var path = new List<int>();
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+            path.Insert(0, t.SiblingIndex);
+        return (order, path);
+    }
+
+    private static int Compare((int order, List<int> path) a, (int order, List<int> path) b)
+    {
+        if (a.order != b.order)
+            return a.order.CompareTo(b.order);
+        for (int i = 0; i < Math.Min(a.path.Count, b.path.Count); i++)
+        {
+            if (a.path[i] != b.path[i])
+                return a.path[i].CompareTo(b.path[i]);
+        }
+        return a.path.Count.CompareTo(b.path.Count);
+    }
+
+    public static string ScreenId(VeUIWindow window)
+    {
+        string name = window.GetType().Name;
+        return window.TemplatePath.Length > 0 ? name + " (" + window.TemplatePath + ")" : name;
+    }
+
+    private Control? FindControl(VeUIWindow screen, string path)
+    {
+        foreach (Control c in ListControls(screen))
+        {
+            if (c.Path == path)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The controls a player can use on the screen, in tree order.</summary>
+    private static List<Control> ListControls(VeUIWindow screen)
+    {
+        Canvas.ForceUpdateCanvases();
+        var found = new List<Control>();
+        Walk(screen, screen.SceneObject, found);
+        return found;
+    }
+
+    private static void Walk(VeUIWindow screen, SceneObject obj, List<Control> found)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        if ((Classify(obj) ?? LooksLikeItsButtons(obj)) is { } kind && Visible(obj, out Rect rect))
+        {
+            string path = ControlPath(screen, obj);
+            string handler = HandlerName(obj);
+            (Vector2 point, string covered) = Reach(obj, rect, kind);
+            if (covered != ParentActs)
+                found.Add(new Control(obj, path, handler, kind, point, covered));
+        }
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Walk(screen, t.GetChild(i).SceneObject, found);
+    }
+
+    private static ControlKind? Classify(SceneObject obj)
+    {
+        foreach (Component c in obj.Components)
+        {
+            if (!c.Enabled)
+                continue;
+            switch (c)
+            {
+                case Toggle toggle:
+                    return toggle.IsInteractable() ? ControlKind.Toggle : null;
+                case InputField input:
+                    return input.IsInteractable() ? ControlKind.Input : null;
+                case Selectable selectable when selectable is Button:
+                    return selectable.IsInteractable() ? ControlKind.Tap : null;
+                case ScrollRect scroll:
+                    return Scrollable(scroll) ? ControlKind.Scroll : null;
+            }
+        }
+        foreach (Component c in obj.Components)
+        {
+            if (!c.Enabled || c is Selectable)
+                continue;
+            if (c is IPointerClickHandler)
+                return ControlKind.Tap;
+            // A list's own drag scrolls it: only a list longer than its view (a scroll rect) says so.
+            if (c is IBeginDragHandler && !IsListDrag(c))
+                return ControlKind.Drag;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A plate among buttons that looks like them (a picture that takes touches, with a caption) but has no
+    /// handler: a player taps it as they tap its neighbours, so it is tapped too.
+    /// </summary>
+    private static ControlKind? LooksLikeItsButtons(SceneObject obj)
+    {
+        if (obj.Parent is not { } parent || obj.GetComponent<Image>() is not { RaycastTarget: true } || obj.GetComponentInChildren<Label>() == null)
+            return null;
+        if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
+            return null;
+        int buttons = 0;
+        Transform pt = parent.Transform;
+        for (int i = 0; i < pt.ChildCount; i++)
+        {
+            SceneObject sibling = pt.GetChild(i).SceneObject;
+            if (sibling != obj && sibling.ActiveInHierarchy && sibling.GetComponent<Button>() != null && sibling.GetComponent<Image>() != null)
+                buttons++;
+        }
+        return buttons >= 2 ? ControlKind.Tap : null;
+    }
+
+    private static bool IsListDrag(Component c)
+    {
+        string name = c.GetType().Name;
+        return name.Contains("Scroll", StringComparison.Ordinal) || name.Contains("ScView", StringComparison.Ordinal)
+            || name.Contains("Paging", StringComparison.Ordinal) || c.SceneObject.GetComponent<ScrollRect>() != null;
+    }
+
+    private static bool Scrollable(ScrollRect scroll)
+    {
+        if (scroll.Content == null)
+            return false;
+        Rect view = scroll.ViewRect.Rect, content = scroll.Content.Rect;
+        return scroll.Vertical && content.Height > view.Height + 1 || scroll.Horizontal && content.Width > view.Width + 1;
+    }
+
+    private static string HandlerName(SceneObject obj)
+    {
+        Button? button = obj.GetComponent<Button>();
+        if (button != null && button.OnClick.PersistentListenerCount > 0)
+            return button.OnClick.GetPersistentTarget(0).GetType().Name + "." + button.OnClick.GetPersistentMethodName(0);
+        Toggle? toggle = obj.GetComponent<Toggle>();
+        if (toggle != null && toggle.OnValueChanged.PersistentListenerCount > 0)
+            return toggle.OnValueChanged.GetPersistentTarget(0).GetType().Name + "." + toggle.OnValueChanged.GetPersistentMethodName(0);
+        foreach (Component c in obj.Components)
+        {
+            if (c is IPointerClickHandler and not Selectable || c is IBeginDragHandler and not ScrollRect)
+                return c.GetType().Name;
+        }
+        return "";
+    }
+
+    /// <summary>Shown on screen: a rectangle inside the screen, inside every mask above it, under no invisible group.</summary>
+    private static bool Visible(SceneObject obj, out Rect rect)
+    {
+        RectTransform rt = UIObject.EnsureRectTransform(obj);
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        rect = RectTransformUtility.ScreenRect(rt, camera);
+        if (rect.Width < 2 || rect.Height < 2)
+            return false;
+        Vector2 c = rect.Center;
+        if (c.X < 0 || c.Y < 0 || c.X >= UIScreen.Width || c.Y >= UIScreen.Height)
+            return false;
+        for (SceneObject? o = obj; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<CanvasGroup>() is { } group && group.Alpha <= 0.01f)
+                return false;
+            if (o != obj && (o.GetComponent<RectMask2D>() is { Enabled: true } || o.GetComponent<Mask>() is { Enabled: true }))
+            {
+                Rect clip = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(o), camera);
+                if (!clip.Contains(c))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private const string ParentActs = "(parent)";
+
+    /// <summary>A point where a tap reaches the control: its centre, else a point near an edge; with why none does.</summary>
+    private static (Vector2, string) Reach(SceneObject obj, Rect rect, ControlKind kind)
+    {
+        EventSystem? events = EventSystem.Current;
+        if (events == null)
+            return (rect.Center, "");
+        var results = new List<RaycastResult>();
+        string first = "";
+        float ix = MathF.Min(12, rect.Width / 4), iy = MathF.Min(12, rect.Height / 4);
+        Vector2[] points =
+        {
+            rect.Center,
+            new(rect.X + ix, rect.Y + iy), new(rect.XMax - ix, rect.Y + iy), new(rect.X + ix, rect.YMax - iy), new(rect.XMax - ix, rect.YMax - iy),
+            new(rect.Center.X, rect.Y + iy), new(rect.Center.X, rect.YMax - iy), new(rect.X + ix, rect.Center.Y), new(rect.XMax - ix, rect.Center.Y),
+        };
+        foreach (Vector2 p in points)
+        {
+            events.RaycastAll(p, results);
+            SceneObject? hit = results.Count > 0 ? results[0].GameObject : null;
+            if (hit != null && (hit == obj || IsAncestor(obj, hit)))
+                return (p, "");
+            // A parent control takes the tap for it (a toggle drawn inside its row's button): the parent is the control.
+            if (hit != null && p == rect.Center && IsAncestor(hit, obj) && Classify(hit) != null)
+                return (p, ParentActs);
+            if (first.Length == 0)
+                first = hit == null ? "a tap at its centre reaches nothing" : "a tap at its centre reaches " + FullPath(hit);
+        }
+        return (rect.Center, first);
+    }
+
+    private static string FullPath(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (SceneObject? o = obj; o != null && names.Count < 6; o = o.Parent)
+            names.Insert(0, o.Name);
+        return string.Join("/", names);
+    }
+
+    private static string ControlPath(VeUIWindow? screen, SceneObject obj)
+    {
+        var names = new List<string>();
+        for (SceneObject? o = obj; o != null && (screen == null || o != screen.SceneObject); o = o.Parent)
+        {
+            string name = o.Name;
+            SceneObject? parent = o.Parent;
+            if (parent != null)
+            {
+                int same = 0, index = 0;
+                Transform pt = parent.Transform;
+                for (int i = 0; i < pt.ChildCount; i++)
+                {
+                    SceneObject sibling = pt.GetChild(i).SceneObject;
+                    if (sibling.Name != name)
+                        continue;
+                    if (sibling == o)
+                        index = same;
+                    same++;
+                }
+                if (same > 1)
+                    name += "#" + index.ToString(CultureInfo.InvariantCulture);
+            }
+            names.Insert(0, name);
+        }
+        return string.Join("/", names);
+    }
+
+    private static Vector2 CenterOf(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera).Center;
+    }
+
+    // ---- the hand ----
+
+    private void Act(Control control)
+    {
+        switch (control.Kind)
+        {
+            case ControlKind.Scroll:
+                ScrollRect? scroll = control.Obj.GetComponent<ScrollRect>();
+                Vector2 along = scroll != null && scroll.Vertical ? new Vector2(0, 1) : new Vector2(-1, 0);
+                Drag(control.Point, control.Point + along * 240f);
+                break;
+            case ControlKind.Drag:
+                Drag(control.Point, DropPoint(control.Obj) ?? control.Point + new Vector2(0, 200f));
+                break;
+            default:
+                TapAt(control.Obj, control.Point);
+                break;
+        }
+    }
+
+    /// <summary>The centre of the nearest other drop target on the same screen.</summary>
+    private static Vector2? DropPoint(SceneObject source)
+    {
+        VeUIWindow? screen = source.GetComponentInParent<VeUIWindow>(includeInactive: true);
+        if (screen == null)
+            return null;
+        var targets = new List<Component>();
+        screen.SceneObject.GetComponentsInChildren(targets);
+        Vector2 from = CenterOf(source);
+        Vector2? best = null;
+        foreach (Component c in targets)
+        {
+            if (c is not IDropHandler || c.SceneObject == source || !c.SceneObject.ActiveInHierarchy || !Visible(c.SceneObject, out Rect rect))
+                continue;
+            if (best == null || Vector2.Distance(rect.Center, from) < Vector2.Distance(best.Value, from))
+                best = rect.Center;
+        }
+        return best;
+    }
+
+    private void TapAt(SceneObject target, Vector2 screenPoint)
+    {
+        // The same pointer path a mouse click takes: a press and a release at the point.
+        World.Game.Host.Tap(UIScreen.ScreenToInput(screenPoint));
+        _ = target;
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        InputFeed input = World.Game.Host.Input;
+        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
+        StepFrame();
+        for (int i = 1; i <= 8; i++)
+        {
+            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
+            StepFrame();
+        }
+        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
+        StepFrame();
+    }
+
+    private void OnLog(string message, string stackTrace, LogType type)
+    {
+        bool marked = false;
+        foreach (string marker in s_LogMarkers)
+            marked |= message.Contains(marker, StringComparison.Ordinal);
+        if (!marked && type is not (LogType.Error or LogType.Exception))
+            return;
+        lock (logLines)
+            logLines.Add($"{type}: {(message.Length > 200 ? message[..200] : message)}");
+    }
+
+    public void Dispose()
+    {
+        Log.Received -= OnLog;
+        world?.Dispose();
+        world = null;
+    }
+}
