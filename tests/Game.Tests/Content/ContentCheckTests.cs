@@ -49,6 +49,25 @@ public sealed class ContentCheckTests
         AssertNone(Check.RowPictures());
     }
 
+    /// <summary>Items of different kinds show different pictures: the icon files of two kinds never hold the same bytes.</summary>
+    [Theory]
+    [InlineData("ItemMat")]
+    [InlineData("ItemEqu")]
+    [InlineData("ItemToken")]
+    public void Every_kind_of_item_has_a_picture_of_its_own(string table)
+    {
+        var spr = Check.Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        var kinds = Check.Rows(table).Where(r => r.GetProperty("Icon").GetInt32() != 0)
+            .GroupBy(r => r.GetProperty("Type").GetInt32())
+            .Select(g => (Kind: g.Key, Pictures: g.Select(r => spr[r.GetProperty("Icon").GetInt32()]).Distinct().ToArray()))
+            .ToList();
+        var bytes = kinds.Select(k => (k.Kind, Bytes: Convert.ToBase64String(Check.Content.Read(k.Pictures[0] + ".png") ?? Array.Empty<byte>()))).ToList();
+
+        Assert.All(kinds, k => Assert.True(k.Pictures.Length == 1, $"{table} kind {k.Kind} shows {string.Join(", ", k.Pictures)}"));
+        var shared = bytes.GroupBy(b => b.Bytes).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(b => b.Kind))).ToArray();
+        AssertNone(shared.Select(s => $"{table} kinds {s} show the same picture"));
+    }
+
     [Fact]
     public void Every_sprite_the_code_names_is_in_the_content()
     {
@@ -58,16 +77,34 @@ public sealed class ContentCheckTests
         AssertNone(missing);
     }
 
+    /// <summary>
+    /// Templates the game never opens: the engine's demo screen is bound by the desktop's demo scene, whose
+    /// component is registered there and not in the game's registry.
+    /// </summary>
+    private static readonly string[] NotGameTemplates = { "UI/Demo/" };
+
     [Fact]
     public void Every_template_loads_with_every_binding_resolved()
     {
-        AssertNone(Check.Templates());
+        var paths = Check.Content.TemplatePaths().Where(p => !NotGameTemplates.Any(n => p.StartsWith(n, StringComparison.Ordinal)));
+
+        AssertNone(Check.Templates(paths));
+    }
+
+    [Fact]
+    public void The_roulette_wheel_of_every_roulette_has_a_template_for_its_slot_count()
+    {
+        var wheels = Check.Rows("EventRoulette").Select(r => r.GetProperty("Id").GetInt32()).Where(id => id != 1)
+            .Select(id => (Count: Check.Rows("EventRouletteReward").Count(r => r.GetProperty("EventRoulette").GetInt32() == id), Id: id))
+            .Select(w => (string.Format(global::System.Globalization.CultureInfo.InvariantCulture, VeUIRouletteMain.WheelTemplate, w.Count), "EventRoulette " + w.Id));
+
+        AssertNone(Check.CodeTemplates(wheels));
     }
 
     [Fact]
     public void Every_template_the_code_opens_is_in_the_content()
     {
-        var opened = PathConstants().Where(c => IsTemplateConstant(c.Name) && c.Value.Contains('/') && !c.Value.EndsWith('/'))
+        var opened = PathConstants().Where(c => IsTemplateConstant(c.Name) && c.Value.Contains('/') && !c.Value.EndsWith('/') && !c.Value.Contains('{'))
             .Select(c => (c.Value, c.Name));
 
         AssertNone(Check.CodeTemplates(opened));

@@ -1,0 +1,208 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace PictureMaker;
+
+/// <summary>One drawn picture: its file below the content folder ("ui/Icon/Mat_3.png") and its PNG bytes.</summary>
+public sealed record Picture(string File, byte[] Png);
+
+/// <summary>
+/// Draws the pictures the rows name that no one has drawn by hand: item, material and ticket icons by kind,
+/// event banners and stage cells with their titles, dungeon and hunt-area grounds by group, and the credits'
+/// figures. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
+/// so hand-made pictures are never replaced. Shapes are drawn without anti-aliasing and titles in a block
+/// font, so the same rows give the same bytes on every machine.
+/// </summary>
+public static class Pictures
+{
+    /// <summary>The list of the files drawn here, beside the content folders (not packed: it is no folder).</summary>
+    public const string ManifestName = "pictures.json";
+
+    private sealed record Job(string File, Func<SKBitmap> Draw);
+
+    /// <summary>Every picture this content folder's rows ask of the maker, in file order.</summary>
+    public static IReadOnlyList<Picture> DrawAll(string contentRoot)
+    {
+        var owned = ReadManifest(contentRoot);
+        var pictures = new List<Picture>();
+        foreach (Job job in Plan(contentRoot).OrderBy(j => j.File, StringComparer.Ordinal))
+        {
+            string full = Path.Combine(contentRoot, job.File);
+            if (File.Exists(full) && !owned.Contains(job.File))
+                continue;
+            using SKBitmap bitmap = job.Draw();
+            pictures.Add(new Picture(job.File, Encode(bitmap)));
+        }
+        return pictures;
+    }
+
+    /// <summary>Writes the pictures and the manifest; files are replaced whole, never half-written.</summary>
+    public static void WriteAll(string contentRoot, IReadOnlyList<Picture> pictures)
+    {
+        foreach (Picture p in pictures)
+            WriteAtomically(Path.Combine(contentRoot, p.File), p.Png);
+        string list = JsonSerializer.Serialize(pictures.Select(p => p.File).ToArray(), new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        WriteAtomically(Path.Combine(contentRoot, ManifestName), System.Text.Encoding.UTF8.GetBytes(list));
+    }
+
+    public static HashSet<string> ReadManifest(string contentRoot)
+    {
+        string file = Path.Combine(contentRoot, ManifestName);
+        if (!File.Exists(file))
+            return new HashSet<string>(StringComparer.Ordinal);
+        string[] files = JsonSerializer.Deserialize<string[]>(File.ReadAllText(file)) ?? Array.Empty<string>();
+        return new HashSet<string>(files, StringComparer.Ordinal);
+    }
+
+    private static void WriteAtomically(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        string temp = file + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, file, overwrite: true);
+    }
+
+    private static byte[] Encode(SKBitmap bitmap)
+    {
+        using SKImage image = SKImage.FromBitmap(bitmap);
+        using SKData data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    // ---- what the rows name ----
+
+    private static IEnumerable<Job> Plan(string root)
+    {
+        var tables = new Tables(Path.Combine(root, "tables", "Set"));
+        var folders = new Folders(root);
+
+        var matNames = new Dictionary<int, string>();
+        foreach (JsonElement r in tables["ItemMat"])
+            matNames.TryAdd(r.GetProperty("Type").GetInt32(), tables.Text(r.GetProperty("Name").GetInt32()));
+        var tokenNames = tables["ItemToken"].ToDictionary(r => r.GetProperty("Type").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+        List<int> matKinds = matNames.Keys.OrderBy(k => k).ToList();
+
+        foreach (JsonElement r in tables["Icon"])
+        {
+            string spr = r.GetProperty("Spr").GetString() ?? "";
+            if (TryKind(spr, "UI/Icon/Mat_", out int mat))
+                yield return new Job(folders.FileOf(spr), () => Icons.Material(mat, matKinds.IndexOf(mat), matNames.GetValueOrDefault(mat, "")));
+            else if (TryKind(spr, "UI/Icon/Equ_", out int equ))
+                yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
+            else if (TryKind(spr, "UI/Icon/Token_", out int token))
+                yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+        }
+
+        foreach (JsonElement r in tables["EventDungeonMenu"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int id = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "DungeonBG") is { } banner)
+                yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id, 1000, 360));
+            if (Sprite(r, "EventBg") is { } bg)
+                yield return new Job(folders.FileOf(bg), () => Grounds.Area(title, id, 540, 960));
+        }
+        int stage = 0;
+        foreach (JsonElement r in tables["EventDungeonGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int n = stage++;
+            if (Sprite(r, "ButtonBG") is { } cell)
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(title, 40 + n * 3, 900, 240));
+        }
+        foreach (JsonElement r in tables["DayDungeonGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int day = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "ButtonBG") is { } cell)
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(title, day, 900, 240));
+            if (Sprite(r, "MenuBG") is { } menu)
+                yield return new Job(folders.FileOf(menu), () => Grounds.Area(title, day, 540, 960));
+        }
+        foreach (JsonElement r in tables["HuntGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int group = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "GrpBg") is { } ground)
+                yield return new Job(folders.FileOf(ground), () => Grounds.Area(title, 10 + group, 540, 960));
+        }
+        int artist = 0;
+        foreach (JsonElement r in tables["Artist"])
+        {
+            string illust = r.GetProperty("Illust").GetString() ?? "";
+            int n = artist++;
+            if (illust.Length > 0)
+                yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
+        }
+    }
+
+    /// <summary>A sprite-bundle path of a row as the game completes it (the default sprite bundle, then the path).</summary>
+    private static string? Sprite(JsonElement row, string field)
+    {
+        string value = row.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
+        return value.Length == 0 ? null : "Sprite/" + value;
+    }
+
+    private static bool TryKind(string spr, string prefix, out int kind)
+    {
+        kind = 0;
+        return spr.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(spr.AsSpan(prefix.Length), out kind);
+    }
+
+    /// <summary>The content's table rows and English strings.</summary>
+    private sealed class Tables
+    {
+        private readonly string folder;
+        private readonly Dictionary<string, List<JsonElement>> rows = new(StringComparer.Ordinal);
+        private Dictionary<int, string>? strings;
+
+        public Tables(string folder) => this.folder = folder;
+
+        public List<JsonElement> this[string table]
+        {
+            get
+            {
+                if (rows.TryGetValue(table, out List<JsonElement>? list))
+                    return list;
+                list = new List<JsonElement>();
+                string file = Path.Combine(folder, table + ".json");
+                if (File.Exists(file))
+                {
+                    using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                    list.AddRange(doc.RootElement.EnumerateArray().Select(e => e.Clone()));
+                }
+                return rows[table] = list;
+            }
+        }
+
+        public string Text(int id)
+        {
+            strings ??= this["String_English"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Str").GetString() ?? "");
+            return strings.GetValueOrDefault(id, "");
+        }
+    }
+
+    /// <summary>Asset paths to content files: the bundle before the first '/' is the content folder of that name in any case.</summary>
+    private sealed class Folders
+    {
+        private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
+
+        public Folders(string root)
+        {
+            foreach (string dir in Directory.EnumerateDirectories(root))
+                names[Path.GetFileName(dir)] = Path.GetFileName(dir);
+        }
+
+        public string FileOf(string assetPath)
+        {
+            int slash = assetPath.IndexOf('/');
+            string head = assetPath.Substring(0, slash);
+            string folder = names.GetValueOrDefault(head, head.ToLowerInvariant());
+            return folder + assetPath.Substring(slash) + ".png";
+        }
+    }
+}
