@@ -37,7 +37,93 @@ public static class Pictures
             using SKBitmap bitmap = job.Draw();
             pictures.Add(new Picture(job.File, Encode(bitmap)));
         }
+        pictures.AddRange(PackAtlases(contentRoot, pictures));
+        pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
+    }
+
+    /// <summary>The atlases the game preloads, each with the content folders whose pictures it packs.</summary>
+    public static readonly (string Tag, string[] Folders)[] Atlases =
+    {
+        ("AtlasCommon", new[] { "sprite/Common" }),
+        ("AtlasItem", new[] { "ui/Icon" }),
+        ("AtlasBuff", new[] { "ui/Battle/Icon" }),
+        ("AtlasSklAct", new[] { "ui/Icon/Skill_Active" }),
+        ("AtlasSklPas", new[] { "ui/Icon/Skill_Passive" }),
+        ("AtlasCharList", new[] { "ui/Icon/Face_" }),
+        ("AtlasChar", new[] { "ui/Icon/Figure_" }),
+    };
+
+    /// <summary>
+    /// The preloaded atlases: the pictures below each tag's folders (or whose path starts with its prefix), drawn
+    /// after the maker's own pictures, packed in rows into one image, with the sprite list beside it.
+    /// </summary>
+    public static IReadOnlyList<Picture> PackAtlases(string contentRoot, IReadOnlyList<Picture> drawn)
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(contentRoot, "*.png", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(contentRoot, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!Path.GetFileName(rel).StartsWith("Atlas", StringComparison.Ordinal))
+                files[rel] = File.ReadAllBytes(file);
+        }
+        foreach (Picture p in drawn)
+            files[p.File] = p.Png;
+        var result = new List<Picture>();
+        foreach ((string tag, string[] folders) in Atlases)
+        {
+            var members = files.Where(f => folders.Any(d => f.Key.StartsWith(d + "/", StringComparison.Ordinal) && !f.Key.Substring(d.Length + 1).Contains('/')
+                                                             || f.Key.StartsWith(d, StringComparison.Ordinal) && !d.EndsWith('/') && d.Contains('_')
+                                                             || f.Key == d + ".png")).ToList();
+            result.AddRange(Pack(tag, members));
+        }
+        return result;
+    }
+
+    private static IEnumerable<Picture> Pack(string tag, List<KeyValuePair<string, byte[]>> members)
+    {
+        const int width = 1024;
+        var bitmaps = members.Select(m => (Name: Path.GetFileNameWithoutExtension(m.Key), Bitmap: Decode(m.Value))).Where(b => b.Bitmap != null).Select(b => (b.Name, Bitmap: b.Bitmap!)).ToList();
+        var places = new List<(string Name, int X, int Y, int W, int H)>();
+        int x = 0, y = 0, row = 0;
+        foreach ((string name, SKBitmap b) in bitmaps)
+        {
+            if (x + b.Width > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            places.Add((name, x, y, b.Width, b.Height));
+            x += b.Width;
+            row = Math.Max(row, b.Height);
+        }
+        int height = Math.Max(1, y + row);
+        using var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            for (int i = 0; i < bitmaps.Count; i++)
+            {
+                using SKImage image = SKImage.FromBitmap(bitmaps[i].Bitmap);
+                canvas.DrawImage(image, places[i].X, places[i].Y, SKSamplingOptions.Default, copy);
+            }
+        }
+        foreach (var b in bitmaps)
+            b.Bitmap.Dispose();
+        // Rects count in texels from the image's top left, as the sprite layer reads them.
+        var sprites = places.Select(p => new { name = p.Name, rect = new[] { p.X, p.Y, p.W, p.H } }).ToArray();
+        string json = JsonSerializer.Serialize(new { tag, image = tag + ".png", sprites }, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        yield return new Picture("sprite/" + tag + ".spriteatlas", System.Text.Encoding.UTF8.GetBytes(json));
+        yield return new Picture("sprite/" + tag + ".png", Encode(sheet));
+    }
+
+    /// <summary>The picture of a PNG file, or null for a file that is none (it stays out of the atlas).</summary>
+    private static SKBitmap? Decode(byte[] png)
+    {
+        using SKCodec? codec = SKCodec.Create(new SKMemoryStream(png));
+        return codec == null ? null : SKBitmap.Decode(codec);
     }
 
     /// <summary>Writes the pictures and the manifest; files are replaced whole, never half-written.</summary>

@@ -69,6 +69,28 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void Every_atlas_the_start_preloads_is_in_the_content_with_its_image()
+    {
+        var missing = new List<string>();
+        foreach (string tag in VeTitleProcess.SpriteAtlasTags)
+        {
+            string path = VeAssetBundleConfig.DefaultSpriteBundle + "/" + tag + VeAssetKinds.SpriteAtlasExtension;
+            byte[]? atlas = Check.Content.Read(path);
+            if (atlas == null)
+            {
+                missing.Add("atlas " + path);
+                continue;
+            }
+            using var doc = global::System.Text.Json.JsonDocument.Parse(atlas);
+            string image = VeAssetBundleConfig.DefaultSpriteBundle + "/" + doc.RootElement.GetProperty("image").GetString();
+            if (!Check.Content.Exists(image))
+                missing.Add($"atlas image {image} ({tag})");
+        }
+
+        AssertNone(missing);
+    }
+
+    [Fact]
     public void Every_sprite_the_code_names_is_in_the_content()
     {
         var sprites = PathConstants().Where(c => c.Value.StartsWith("Sprite/", StringComparison.Ordinal) && !c.Value.EndsWith('/'));

@@ -43,9 +43,9 @@ public sealed class PictureMakerTests
             var drawn = Pictures.DrawAll(root);
             Pictures.WriteAll(root, drawn);
 
-            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, drawn.Select(p => p.File));
+            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, drawn.Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
             Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(root, "ui", "Icon", "Mat_1.png")));
-            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, Pictures.DrawAll(root).Select(p => p.File));
+            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, Pictures.DrawAll(root).Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
         }
         finally
         {
