@@ -189,6 +189,8 @@ public static class Pictures
             int id = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "DungeonBG") is { } banner)
                 yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id, 1000, 360));
+            if (Sprite(r, "DescImage") is { } hub)
+                yield return new Job(folders.FileOf(hub), () => Grounds.Banner(title, id + 7, 1000, 360));
             if (Sprite(r, "EventBg") is { } bg)
                 yield return new Job(folders.FileOf(bg), () => Grounds.Area(title, id, 540, 960));
         }
@@ -215,6 +217,13 @@ public static class Pictures
             int group = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "GrpBg") is { } ground)
                 yield return new Job(folders.FileOf(ground), () => Grounds.Area(title, 10 + group, 540, 960));
+        }
+        foreach (JsonElement r in tables["Expedition"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int zone = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "ZoneSprite") is { } picture)
+                yield return new Job(folders.FileOf(picture), () => Grounds.Area(title, 20 + zone, 200, 200));
         }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])

@@ -57,6 +57,8 @@ public sealed partial class ContentCheck
         ("StoryMode", "TitleBg", PictureKind.Sprite),
         ("EventStoryMode", "TitleBg", PictureKind.Sprite),
         ("HuntGrp", "GrpBg", PictureKind.Sprite),
+        ("Expedition", "ZoneSprite", PictureKind.Sprite),
+        ("ExpeditionDeck", "AirShipIcon", PictureKind.Sprite),
         ("PartyRaid", "SLotBg", PictureKind.Template),
         ("StoryCharGrp", "Illust", PictureKind.Template),
         ("Explore", "Bg", PictureKind.Template),
