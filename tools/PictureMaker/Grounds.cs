@@ -5,8 +5,11 @@ namespace PictureMaker;
 /// <summary>Banners, stage cells and area grounds: a colour per group, simple scenery and the title.</summary>
 public static class Grounds
 {
-    /// <summary>A wide banner with diagonal bands in the group's colours and its title across the middle.</summary>
-    public static SKBitmap Banner(string title, int seed, int width, int height)
+    /// <summary>
+    /// A wide banner with diagonal bands in the group's colours and its title across the middle; a cell whose
+    /// screen writes its own caption over it gets no title (null).
+    /// </summary>
+    public static SKBitmap Banner(string? title, int seed, int width, int height)
     {
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -19,10 +22,15 @@ public static class Grounds
             for (int x = -height; x < width; x += height / 2)
                 canvas.DrawPath(Icons.Poly((x, height), (x + height / 4, height), (x + height / 4 + height, 0), (x + height, 0)), p);
         }
-        using (var p = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = false })
+        if (title != null)
+        {
+            using var p = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = false };
             canvas.DrawRect(0, height / 2 - height / 5, width, height * 2 / 5, p);
+        }
         using (var p = new SKPaint { Color = frame, IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 12 })
             canvas.DrawRect(6, 6, width - 12, height - 12, p);
+        if (title == null)
+            return bitmap;
         string text = title.Length == 0 ? "EVENT" : title;
         int scale = PixelFont.Fit(text, width - 80, height / 24);
         PixelFont.DrawCentred(canvas, text, width / 2, height / 2 - PixelFont.GlyphHeight * scale / 2, scale, SKColors.White, frame);

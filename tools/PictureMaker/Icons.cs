@@ -25,8 +25,8 @@ public static class Icons
         return words.Length == 1 ? words[0].Substring(0, Math.Min(2, words[0].Length)).ToUpperInvariant() : "?";
     }
 
-    /// <summary>A material: one of eight shapes in the kind's colour, with the kind's initials.</summary>
-    public static SKBitmap Material(int kind, int index, string name)
+    /// <summary>A material: one of eight shapes in its kind's colour, the initials of its name and <paramref name="marks"/> marks.</summary>
+    public static SKBitmap Material(int index, string name, int marks)
     {
         var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -43,6 +43,16 @@ public static class Icons
         string text = Initials(name);
         int scale = PixelFont.Fit(text, 70, 6);
         PixelFont.DrawCentred(canvas, text, 62, 62 - PixelFont.GlyphHeight * scale / 2, scale, SKColors.White, edge);
+        using (SKPaint mark = Fill(SKColors.White))
+        using (SKPaint rim = Fill(edge))
+        {
+            int left = 62 - (marks * 12 - 4) / 2;
+            for (int i = 0; i < marks; i++)
+            {
+                canvas.DrawRect(left + i * 12 - 2, 92, 12, 12, rim);
+                canvas.DrawRect(left + i * 12, 94, 8, 8, mark);
+            }
+        }
         return bitmap;
     }
 

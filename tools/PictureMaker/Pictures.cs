@@ -12,7 +12,7 @@ public sealed record Picture(string File, byte[] Png);
 
 /// <summary>
 /// Draws the pictures the rows name that no one has drawn by hand: item, material and ticket icons by kind,
-/// event banners and stage cells with their titles, dungeon and hunt-area grounds by group, and the credits'
+/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, and the credits'
 /// figures. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
 /// so hand-made pictures are never replaced. Shapes are drawn without anti-aliasing and titles in a block
 /// font, so the same rows give the same bytes on every machine.
@@ -166,17 +166,20 @@ public static class Pictures
         var tables = new Tables(Path.Combine(root, "tables", "Set"));
         var folders = new Folders(root);
 
-        var matNames = new Dictionary<int, string>();
-        foreach (JsonElement r in tables["ItemMat"])
-            matNames.TryAdd(r.GetProperty("Type").GetInt32(), tables.Text(r.GetProperty("Name").GetInt32()));
+        // A material's shape and colour are its kind's; its letters are its own name's.
+        var mats = tables["ItemMat"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Kind: r.GetProperty("Type").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
         var tokenNames = tables["ItemToken"].ToDictionary(r => r.GetProperty("Type").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
-        List<int> matKinds = matNames.Keys.OrderBy(k => k).ToList();
+        List<int> matKinds = mats.Values.Select(m => m.Kind).Distinct().OrderBy(k => k).ToList();
+        // Two names of one kind may share their letters: the n-th name of its kind carries n marks.
+        var variants = mats.OrderBy(m => m.Key).GroupBy(m => m.Value.Kind)
+            .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
+            .ToDictionary(v => (v.Key, v.name), v => v.n);
 
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
-            if (TryKind(spr, "UI/Icon/Mat_", out int mat))
-                yield return new Job(folders.FileOf(spr), () => Icons.Material(mat, matKinds.IndexOf(mat), matNames.GetValueOrDefault(mat, "")));
+            if (TryKind(spr, "UI/Icon/Mat_", out int mat) && mats.TryGetValue(mat, out var m))
+                yield return new Job(folders.FileOf(spr), () => Icons.Material(matKinds.IndexOf(m.Kind), m.Name, variants[(m.Kind, m.Name)]));
             else if (TryKind(spr, "UI/Icon/Equ_", out int equ))
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
@@ -200,14 +203,14 @@ public static class Pictures
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int n = stage++;
             if (Sprite(r, "ButtonBG") is { } cell)
-                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(title, 40 + n * 3, 900, 240));
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, 40 + n * 3, 900, 240));
         }
         foreach (JsonElement r in tables["DayDungeonGrp"])
         {
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int day = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "ButtonBG") is { } cell)
-                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(title, day, 900, 240));
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, day, 900, 240));
             if (Sprite(r, "MenuBG") is { } menu)
                 yield return new Job(folders.FileOf(menu), () => Grounds.Area(title, day, 540, 960));
         }

@@ -49,22 +49,25 @@ public sealed class ContentCheckTests
         AssertNone(Check.RowPictures());
     }
 
-    /// <summary>Items of different kinds show different pictures: the icon files of two kinds never hold the same bytes.</summary>
+    /// <summary>
+    /// Distinct things show distinct pictures: materials by their English names, equipment and tickets by their
+    /// kinds; the icon files of two of them never hold the same bytes.
+    /// </summary>
     [Theory]
-    [InlineData("ItemMat")]
-    [InlineData("ItemEqu")]
-    [InlineData("ItemToken")]
-    public void Every_kind_of_item_has_a_picture_of_its_own(string table)
+    [InlineData("ItemMat", "Name")]
+    [InlineData("ItemEqu", "Type")]
+    [InlineData("ItemToken", "Type")]
+    public void Every_kind_of_item_has_a_picture_of_its_own(string table, string key)
     {
         var spr = Check.Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        var english = Check.Rows("String_English").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Str").GetString() ?? "");
         var kinds = Check.Rows(table).Where(r => r.GetProperty("Icon").GetInt32() != 0)
-            .GroupBy(r => r.GetProperty("Type").GetInt32())
+            .GroupBy(r => key == "Name" ? english.GetValueOrDefault(r.GetProperty(key).GetInt32(), "").ToUpperInvariant() : r.GetProperty(key).GetInt32().ToString(global::System.Globalization.CultureInfo.InvariantCulture))
             .Select(g => (Kind: g.Key, Pictures: g.Select(r => spr[r.GetProperty("Icon").GetInt32()]).Distinct().ToArray()))
             .ToList();
-        var bytes = kinds.Select(k => (k.Kind, Bytes: Convert.ToBase64String(Check.Content.Read(k.Pictures[0] + ".png") ?? Array.Empty<byte>()))).ToList();
+        var bytes = kinds.SelectMany(k => k.Pictures.Select(p => (k.Kind, Bytes: Convert.ToBase64String(Check.Content.Read(p + ".png") ?? Array.Empty<byte>())))).Distinct().ToList();
 
-        Assert.All(kinds, k => Assert.True(k.Pictures.Length == 1, $"{table} kind {k.Kind} shows {string.Join(", ", k.Pictures)}"));
-        var shared = bytes.GroupBy(b => b.Bytes).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(b => b.Kind))).ToArray();
+        var shared = bytes.GroupBy(b => b.Bytes).Where(g => g.Select(b => b.Kind).Distinct().Count() > 1).Select(g => string.Join(", ", g.Select(b => b.Kind).Distinct())).ToArray();
         AssertNone(shared.Select(s => $"{table} kinds {s} show the same picture"));
     }
 

@@ -34,18 +34,18 @@ public sealed class PictureMakerTests
             Directory.CreateDirectory(Path.Combine(root, "tables", "Set"));
             Directory.CreateDirectory(Path.Combine(root, "ui", "Icon"));
             File.WriteAllText(Path.Combine(root, "tables", "Set", "Icon.json"),
-                """[{"Id":951001,"Atlas":0,"Spr":"UI/Icon/Mat_1"},{"Id":951002,"Atlas":0,"Spr":"UI/Icon/Mat_2"}]""");
+                """[{"Id":951001,"Atlas":0,"Spr":"UI/Icon/Mat_10001"},{"Id":951002,"Atlas":0,"Spr":"UI/Icon/Mat_20001"}]""");
             File.WriteAllText(Path.Combine(root, "tables", "Set", "ItemMat.json"),
                 """[{"Id":10001,"Type":1,"Name":7,"Icon":951001},{"Id":20001,"Type":2,"Name":8,"Icon":951002}]""");
             File.WriteAllText(Path.Combine(root, "tables", "Set", "String_English.json"), """[{"Id":7,"Str":"Education Book"},{"Id":8,"Str":"Fast Ticket"}]""");
-            File.WriteAllBytes(Path.Combine(root, "ui", "Icon", "Mat_1.png"), new byte[] { 1, 2, 3 });
+            File.WriteAllBytes(Path.Combine(root, "ui", "Icon", "Mat_10001.png"), new byte[] { 1, 2, 3 });
 
             var drawn = Pictures.DrawAll(root);
             Pictures.WriteAll(root, drawn);
 
-            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, drawn.Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
-            Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(root, "ui", "Icon", "Mat_1.png")));
-            Assert.Equal(new[] { "ui/Icon/Mat_2.png" }, Pictures.DrawAll(root).Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
+            Assert.Equal(new[] { "ui/Icon/Mat_20001.png" }, drawn.Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
+            Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(root, "ui", "Icon", "Mat_10001.png")));
+            Assert.Equal(new[] { "ui/Icon/Mat_20001.png" }, Pictures.DrawAll(root).Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
         }
         finally
         {
