@@ -93,6 +93,17 @@ public sealed class ContentCheckTests
         AssertNone(missing);
     }
 
+    /// <summary>A path given to the sprite-bundle setters is inside the bundle: one that names the bundle again loads "Sprite/Sprite/...".</summary>
+    [Fact]
+    public void No_sprite_bundle_path_of_the_code_names_its_bundle_again()
+    {
+        var call = new global::System.Text.RegularExpressions.Regex(@"(?:SetSprite\(\s*[^,()]+|VeHuntSprites\.Set\(\s*[^,()]+),\s*""" + VeAssetBundleConfig.DefaultSpriteBundle + "/");
+        var found = Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => Path.GetFileName(f) + ": " + m.Value));
+
+        AssertNone(found);
+    }
+
     [Fact]
     public void Every_sprite_the_code_names_is_in_the_content()
     {
