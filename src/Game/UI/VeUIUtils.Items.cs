@@ -210,11 +210,20 @@ public static partial class VeUIUtils
     }
 
     /// <summary>The sprite at the path inside the sprite bundle that the bundle configuration names for it.</summary>
+    /// <remarks>An empty path is the empty state: no picture, and nothing to load.</remarks>
     public static void SetSprite(Image? imgIcon, string path)
     {
-        string bundle = VeAssetBundleManager.Instance.Config.GetSpriteBundleNameFromSpritePath(path);
-        SetImage(bundle + "/" + path, imgIcon);
+        if (string.IsNullOrEmpty(path))
+        {
+            SetImage("", imgIcon);
+            return;
+        }
+        SetImage(GetSpritePath(VeAssetBundleManager.Instance.Config, path), imgIcon);
     }
+
+    /// <summary>The full asset path of a sprite path: the bundle the configuration names for its folder, then the path.</summary>
+    public static string GetSpritePath(VeAssetBundleConfig config, string path)
+        => config.GetSpriteBundleNameFromSpritePath(path) + "/" + path;
 
     public static void SetImageByVariant(string imagePath, Image? imgIcon)
     {

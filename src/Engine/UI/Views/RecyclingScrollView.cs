@@ -43,7 +43,9 @@ public abstract class RecyclingScrollView : ScrollRect
     {
         ArgumentNullException.ThrowIfNull(prototype);
         templates[name] = prototype;
-        if (OwnerOrNull is not null)
+        // While a template is being bound the prototype stays in place, so that the references of its own
+        // components (bound after this one's) still find it by its path; waking parks it.
+        if (OwnerOrNull is not null && IsAwake)
             ParkPrototype(prototype);
     }
 

@@ -31,6 +31,9 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
     private static readonly string[] EffectFolders = { "UI-Fx/", "UI/", "Builtin/" };
     private static readonly string[] OtherFolders = { "UI/", "Builtin/", "UI-Fx/" };
 
+    /// <summary>The folders a UI template path is looked for in, in order.</summary>
+    public static IReadOnlyList<string> UIFolders => OtherFolders;
+
     private readonly Dictionary<EAssetType, int> m_assetType = new();
     private readonly Dictionary<string, SpriteAtlas> loadedAtlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<SpriteAtlas>> pendingAtlases = new(StringComparer.Ordinal);

@@ -10,4 +10,11 @@ public static class VeHuntSprites
         if (image != null && VeAssetBundleManager.HasInstance && VeAssetManager.HasInstance)
             VeUIUtils.SetSprite(image, path);
     }
+
+    /// <summary>The picture of an icon-table row (a character piece's face), set where a sprite bundle is in place.</summary>
+    public static void SetIcon(Image? image, int iconId)
+    {
+        if (image != null && VeAssetBundleManager.HasInstance && VeAssetManager.HasInstance)
+            VeUIUtils.SetTableIconImage(iconId, image);
+    }
 }

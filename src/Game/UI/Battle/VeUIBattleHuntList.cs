@@ -247,7 +247,7 @@ public class VeUISHuntGroup : VeAssetUI
             m_imgPiece.SceneObject.SetActive(true);
             m_imgPiece.Transform.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
             if (VeTableManager.ItemPieceChar?[piece.CharPiece] is { } row)
-                VeHuntSprites.Set(m_imgPiece, "Sprite/Icon/Char/" + row.Icon.ToString(CultureInfo.InvariantCulture));
+                VeHuntSprites.SetIcon(m_imgPiece, row.Icon);
         }
         if (m_imgBg != null && group.GrpBg.Length > 0)
             VeHuntSprites.Set(m_imgBg, group.GrpBg);
@@ -312,7 +312,7 @@ public class VeUISHunt : VeAssetUI
             off.Color = Hex(piece ? PieceInactiveBg : NoPieceInactiveBg);
         m_imgPiece?.SceneObject.SetActive(piece);
         if (piece && m_imgPiece != null && VeTableManager.ItemPieceChar?[row.CharPiece] is { } p)
-            VeHuntSprites.Set(m_imgPiece, "Sprite/Icon/Char/" + p.Icon.ToString(CultureInfo.InvariantCulture));
+            VeHuntSprites.SetIcon(m_imgPiece, p.Icon);
         m_goHunting?.SetActive(row.Id == playing);
         if (m_txName != null)
             m_txName.Text = name + (row.Id == playing ? "  · " + (VeTableManager.GetString(2600950) ?? "") : row.Id > playing ? "  · " + (VeTableManager.GetString(2600951) ?? "") : "");

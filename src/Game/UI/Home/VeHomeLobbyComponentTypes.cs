@@ -154,7 +154,8 @@ public static class VeHomeLobbyComponentTypes
         registry.Register<VeUISIconBackgroundLarge>(nameof(VeUISIconBackgroundLarge)).Inherit(registry.Get<VeUIIcon>())
             .Ref<SceneObject>("m_goSelect", (c, v) => c.m_goSelect = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v);
-        registry.Register<VeUIScreenLock>(nameof(VeUIScreenLock)).Inherit(registry.Get<VeUIWindow>());
+        registry.Register<VeUIScreenLock>(nameof(VeUIScreenLock)).Inherit(registry.Get<VeUIWindow>())
+            .Method("OnBtnUnlock", c => c.OnBtnUnlock());
         registry.Register<VeUIUserbuff>(nameof(VeUIUserbuff));
         registry.Register<VeHomeDevEntries>(nameof(VeHomeDevEntries))
             .Method("OnBtnScreenLock", c => c.OnBtnScreenLock());

@@ -319,7 +319,7 @@ public class VeUIBattleHuntMap : VeUIWindow
     private static void SetPieceIcon(SceneObject? shadow, int pieceId)
     {
         if (shadow?.FindChild("Icon")?.GetComponent<Image>() is { } icon && VeTableManager.ItemPieceChar?[pieceId] is { } row)
-            VeHuntSprites.Set(icon, "Sprite/Icon/Char/" + row.Icon.ToString(CultureInfo.InvariantCulture));
+            VeHuntSprites.SetIcon(icon, row.Icon);
     }
 
     private void SetDim(int groupId, bool dim)

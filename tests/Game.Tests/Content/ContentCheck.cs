@@ -1,0 +1,445 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Templates;
+using Engine.UI.Testing;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Lists every reference of the rows, templates and code that does not resolve in a content folder: string ids,
+/// pictures built as the game builds their paths, templates and their bindings resolved as the engine resolves
+/// them, sounds and clips. Each finding is one line naming what is missing and who names it.
+/// </summary>
+public sealed partial class ContentCheck
+{
+    /// <summary>How a row's picture field becomes an asset path: the call the game passes it to.</summary>
+    public enum PictureKind
+    {
+        /// <summary>VeUIUtils.SetImage: the field is the sprite's full path.</summary>
+        Image,
+        /// <summary>VeUIUtils.SetSprite: the field is a path inside the sprite bundle the bundle configuration names.</summary>
+        Sprite,
+        /// <summary>VeAssetManager.GetAsset(EAssetType.UI, ...): a template found by the UI folder search.</summary>
+        Template,
+    }
+
+    /// <summary>The row fields that name a picture, each with the call that shows it.</summary>
+    public static readonly (string Table, string Field, PictureKind Kind)[] PictureFields =
+    {
+        ("Icon", "Spr", PictureKind.Image),
+        ("Artist", "Illust", PictureKind.Image),
+        ("Explore", "Image", PictureKind.Image),
+        ("CharShow", "IllustPartyRaid", PictureKind.Image),
+        ("CharShow", "CharacterBook", PictureKind.Image),
+        ("DayDungeonGrp", "ButtonBG", PictureKind.Sprite),
+        ("DayDungeonGrp", "MenuBG", PictureKind.Sprite),
+        ("DayDungeonGrp", "TitleIcon", PictureKind.Sprite),
+        ("EventDungeonGrp", "ButtonBG", PictureKind.Sprite),
+        ("EventDungeonMenu", "EventBg", PictureKind.Sprite),
+        ("EventDungeonMenu", "DungeonBG", PictureKind.Sprite),
+        ("EventDungeonMenu", "DescImage", PictureKind.Sprite),
+        ("EventDungeonMenuBtn", "BtnImage", PictureKind.Sprite),
+        ("EventRanking", "RankDescImage", PictureKind.Sprite),
+        ("EventRoulette", "RouletteBoardBg", PictureKind.Sprite),
+        ("EventRoulette", "RouletteDescImage", PictureKind.Sprite),
+        ("EventLuckyPickUp", "LuckyPickUpImage", PictureKind.Sprite),
+        ("EventGachaStamp", "StampDescImage", PictureKind.Sprite),
+        ("StoryMode", "TitleBg", PictureKind.Sprite),
+        ("EventStoryMode", "TitleBg", PictureKind.Sprite),
+        ("HuntGrp", "GrpBg", PictureKind.Sprite),
+        ("Expedition", "ZoneSprite", PictureKind.Sprite),
+        ("ExpeditionDeck", "AirShipIcon", PictureKind.Sprite),
+        ("PartyRaid", "SLotBg", PictureKind.Template),
+        ("StoryCharGrp", "Illust", PictureKind.Template),
+        ("Explore", "Bg", PictureKind.Template),
+        ("CharShow", "RelationInfo", PictureKind.Template),
+        ("Album", "Album", PictureKind.Template),
+    };
+
+    /// <summary>The row fields that hold an icon-table id (0 is none).</summary>
+    public static readonly (string Table, string Field)[] IconFields =
+    {
+        ("ItemMat", "Icon"), ("ItemEqu", "Icon"), ("ItemJewel", "Icon"), ("ItemPieceChar", "Icon"), ("ItemPieceEqu", "Icon"),
+        ("ItemToken", "Icon"),
+    };
+
+    private static readonly string[] BuiltinShapes =
+        { BuiltinSprites.RoundedBoxPath, BuiltinSprites.CirclePath, BuiltinSprites.CheckPath, BuiltinSprites.PicturePath };
+
+    private readonly ContentFolder content;
+    private HashSet<int>? strings;
+    private Dictionary<string, List<JsonElement>>? tables;
+
+    public ContentCheck(string contentRoot)
+    {
+        content = new ContentFolder(contentRoot);
+    }
+
+    public ContentFolder Content => content;
+
+    /// <summary>Every finding of the folder's own rows and templates.</summary>
+    public List<string> All()
+    {
+        var all = new List<string>();
+        all.AddRange(RowStrings());
+        all.AddRange(TemplateStrings());
+        all.AddRange(RowPictures());
+        all.AddRange(Templates());
+        return all;
+    }
+
+    // ---- strings ----
+
+    /// <summary>The ids of the main string table (English).</summary>
+    public HashSet<int> StringIds => strings ??= LoadIds(Rows("String_English"));
+
+    private HashSet<int>? storyStrings;
+    private HashSet<int>? appStrings;
+
+    /// <summary>
+    /// True when the game's lookup finds the id: the built-in app strings first, then the story table for ids in
+    /// its range or the main table for the others.
+    /// </summary>
+    public bool Resolves(int id)
+    {
+        id = id switch { 3000001 => 2000001, 3000005 => 2000165, 3000006 => 2000166, _ => id };
+        appStrings ??= LoadIds(ReadArray(Path.Combine(content.Root, "tables", "AppString_English.json")));
+        if (appStrings.Contains(id))
+            return true;
+        if (id is >= VeTableManager.StoryStringIdMin and <= VeTableManager.StoryStringIdMax)
+            return (storyStrings ??= LoadIds(Rows("StoryString_English"))).Contains(id);
+        return StringIds.Contains(id);
+    }
+
+    private static HashSet<int> LoadIds(IEnumerable<JsonElement> rows)
+    {
+        var ids = new HashSet<int>();
+        foreach (JsonElement row in rows)
+        {
+            if (row.TryGetProperty("Id", out JsonElement id) && id.TryGetInt32(out int v))
+                ids.Add(v);
+        }
+        return ids;
+    }
+
+    /// <summary>Marked fields that hold another table's id: the story group's CharName is the CharShow row of its portrait.</summary>
+    private static readonly (string Row, string Field)[] NotStringIds = { (nameof(VeTableStoryCharGrpData), "CharName") };
+
+    /// <summary>Every field marked as a string id in every row of the set.</summary>
+    public List<string> RowStrings()
+    {
+        var missing = new List<string>();
+        foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries.Where(e => e.IsDownloaded))
+        {
+            string? name = entry.GetFileName(GameLanguage.English);
+            if (name == null || name.StartsWith("String_", StringComparison.Ordinal))
+                continue;
+            FieldInfo[] fields = entry.RowType.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.GetCustomAttribute<VeStringIdAttribute>() != null && !NotStringIds.Contains((entry.RowType.Name, f.Name))).ToArray();
+            if (fields.Length == 0)
+                continue;
+            string file = Path.Combine(content.TablesFolder, name + ".json");
+            if (!File.Exists(file))
+                continue;
+            var rows = (IEnumerable)entry.ParseRows(File.ReadAllBytes(file));
+            foreach (object row in rows)
+            {
+                int rowId = ((VeTableData)row).Id;
+                foreach (FieldInfo field in fields)
+                {
+                    int id = (int)field.GetValue(row)!;
+                    if (id != 0 && !Resolves(id))
+                        missing.Add($"string {id} ({name} {rowId}.{field.Name})");
+                }
+            }
+        }
+        return missing;
+    }
+
+    /// <summary>The string ids the templates' text components name.</summary>
+    public List<string> TemplateStrings()
+    {
+        var missing = new List<string>();
+        foreach (string path in content.TemplatePaths())
+        {
+            byte[]? bytes = content.Read(path + ".json");
+            if (bytes == null)
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(bytes);
+            WalkTextIds(doc.RootElement, path, missing);
+        }
+        return missing;
+    }
+
+    private void WalkTextIds(JsonElement node, string template, List<string> missing)
+    {
+        switch (node.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty p in node.EnumerateObject())
+                {
+                    if (p.Name == "m_iStrID" && p.Value.TryGetInt32(out int id) && id != 0 && !Resolves(id))
+                        missing.Add($"string {id} (template {template})");
+                    else
+                        WalkTextIds(p.Value, template, missing);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in node.EnumerateArray())
+                    WalkTextIds(item, template, missing);
+                break;
+        }
+    }
+
+    /// <summary>The code's string ids: Str* constants and the literal ids passed to the string lookups.</summary>
+    public List<string> CodeStrings(Assembly game, string? sourceRoot)
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Type type in game.GetTypes())
+        {
+            foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            {
+                if (!field.IsLiteral || field.FieldType != typeof(int) || !IsStringConstantName(field.Name))
+                    continue;
+                int id = (int)field.GetRawConstantValue()!;
+                if (id != 0 && !Resolves(id))
+                    missing.Add($"string {id} ({type.Name}.{field.Name})");
+            }
+        }
+        if (sourceRoot != null)
+        {
+            foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories))
+            {
+                if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                    continue;
+                string text = File.ReadAllText(file);
+                foreach (Match m in LookupCall().Matches(text))
+                {
+                    int id = int.Parse(m.Groups["id"].Value, CultureInfo.InvariantCulture);
+                    if (!Resolves(id))
+                        missing.Add($"string {id} ({Path.GetFileName(file)}: {m.Groups["call"].Value})");
+                }
+            }
+        }
+        return missing.ToList();
+    }
+
+    private static bool IsStringConstantName(string name)
+        => name.StartsWith("Str", StringComparison.Ordinal) && name.Length > 3 && char.IsUpper(name[3])
+           || name.EndsWith("StringId", StringComparison.Ordinal) || name.EndsWith("StrId", StringComparison.Ordinal);
+
+    [GeneratedRegex(@"(?<call>\b(?:GetString|VeUICommonText\.Str|VeLobbyText\.Of|AddBattleLog|AddTextLog|OpenByStrings|StartTalk))\(\s*(?<id>[1-9][0-9]{5,7})\s*[,)]")]
+    private static partial Regex LookupCall();
+
+    // ---- pictures ----
+
+    /// <summary>The asset path with its extension the game asks for when it shows a row's picture field.</summary>
+    public static IEnumerable<string> CandidatePaths(PictureKind kind, string value)
+    {
+        switch (kind)
+        {
+            case PictureKind.Image:
+                yield return value + VeAssetKinds.SpriteExtension;
+                break;
+            case PictureKind.Sprite:
+                yield return VeUIUtils.GetSpritePath(new VeAssetBundleConfig(), value) + VeAssetKinds.SpriteExtension;
+                break;
+            case PictureKind.Template:
+                foreach (string folder in VeAssetManager.UIFolders)
+                    yield return folder + value + VeAssetKinds.TemplateExtension;
+                break;
+        }
+    }
+
+    public List<string> RowPictures()
+    {
+        var missing = new List<string>();
+        foreach ((string table, string field, PictureKind kind) in PictureFields)
+        {
+            foreach (JsonElement row in Rows(table))
+            {
+                if (!row.TryGetProperty(field, out JsonElement v) || v.ValueKind != JsonValueKind.String)
+                    continue;
+                string value = v.GetString()!;
+                // An empty name is the empty state the screen shows without loading.
+                if (value.Length == 0)
+                    continue;
+                if (!CandidatePaths(kind, value).Any(ResolvesPicture))
+                    missing.Add($"picture {CandidatePaths(kind, value).First()} ({table} {RowId(row)}.{field})");
+            }
+        }
+        var icons = new HashSet<int>(Rows("Icon").Select(r => r.GetProperty("Id").GetInt32()));
+        foreach ((string table, string field) in IconFields)
+        {
+            foreach (JsonElement row in Rows(table))
+            {
+                if (row.TryGetProperty(field, out JsonElement v) && v.TryGetInt32(out int icon) && icon != 0 && !icons.Contains(icon))
+                    missing.Add($"icon row {icon} ({table} {RowId(row)}.{field})");
+            }
+        }
+        return missing;
+    }
+
+    /// <summary>The sprite paths the code names (constants and literal folders), as the game completes them.</summary>
+    public List<string> CodePictures(IEnumerable<string> spritePaths, string who)
+    {
+        var missing = new List<string>();
+        foreach (string path in spritePaths)
+        {
+            if (!ResolvesPicture(path + VeAssetKinds.SpriteExtension))
+                missing.Add($"picture {path}.png ({who})");
+        }
+        return missing;
+    }
+
+    private bool ResolvesPicture(string assetPath)
+    {
+        if (BuiltinShapes.Any(s => s + VeAssetKinds.SpriteExtension == assetPath))
+            return true;
+        return content.Exists(assetPath);
+    }
+
+    // ---- templates and bindings ----
+
+    /// <summary>
+    /// Every template copied through the engine's loader with the game's component registry, under an object that
+    /// stays inactive so that no component wakes: unknown types, fields and methods, dangling references, missing
+    /// nested templates, sprites, clips and sounds are the loader's own messages.
+    /// </summary>
+    public List<string> Templates() => Templates(content.TemplatePaths());
+
+    public List<string> Templates(IEnumerable<string> paths)
+    {
+        var messages = new List<string>();
+        var loader = new CheckAssetLoader(content);
+        using var kit = new UiTestKit(registry: GameRegistry(), assets: loader);
+        SceneObject holder = kit.Create("Holder");
+        holder.SetActive(false);
+        foreach (string path in paths)
+        {
+            UiTemplate? template = loader.LoadAsset<UiTemplate>(path);
+            if (template == null)
+            {
+                messages.Add($"template {path} does not parse");
+                continue;
+            }
+            SceneObject copy = kit.Loader.Instantiate(template, holder.Transform);
+            messages.AddRange(kit.Loader.LastMessages);
+            copy.DestroyImmediate();
+        }
+        return messages;
+    }
+
+    /// <summary>The template paths the code opens, each found as the game's folder search finds it.</summary>
+    public List<string> CodeTemplates(IEnumerable<(string Path, string Who)> opened)
+    {
+        var missing = new List<string>();
+        foreach ((string path, string who) in opened)
+        {
+            if (!VeAssetManager.UIFolders.Any(f => content.Exists(f + path + VeAssetKinds.TemplateExtension)) && !content.Exists(path + VeAssetKinds.TemplateExtension))
+                missing.Add($"template {path} ({who})");
+        }
+        return missing;
+    }
+
+    /// <summary>The sounds the code names by path, each a clip in the bundles.</summary>
+    public List<string> CodeSounds(IEnumerable<(string Path, string Who)> sounds)
+    {
+        var missing = new List<string>();
+        foreach ((string path, string who) in sounds)
+        {
+            if (!content.Exists(path + VeAssetKinds.AudioExtension))
+                missing.Add($"sound {path} ({who})");
+        }
+        return missing;
+    }
+
+    /// <summary>The shared registry as the game fills it: the engine's types, then the game's.</summary>
+    public static ComponentRegistry GameRegistry()
+    {
+        ComponentRegistry registry = ComponentRegistry.CreateWithEngineTypes();
+        VeAssetComponentTypes.RegisterAll(registry);
+        VeTweenComponentTypes.RegisterAll(registry);
+        VeUtilComponentTypes.RegisterAll(registry);
+        VeLobbyComponentTypes.RegisterAll(registry);
+        return registry;
+    }
+
+    // ---- rows ----
+
+    public IReadOnlyList<JsonElement> Rows(string table)
+    {
+        tables ??= new Dictionary<string, List<JsonElement>>(StringComparer.Ordinal);
+        if (tables.TryGetValue(table, out List<JsonElement>? rows))
+            return rows;
+        rows = ReadArray(Path.Combine(content.TablesFolder, table + ".json"));
+        tables[table] = rows;
+        return rows;
+    }
+
+    private static List<JsonElement> ReadArray(string file)
+    {
+        var rows = new List<JsonElement>();
+        if (!File.Exists(file))
+            return rows;
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+        if (doc.RootElement.ValueKind == JsonValueKind.Array)
+            rows.AddRange(doc.RootElement.EnumerateArray().Select(e => e.Clone()));
+        return rows;
+    }
+
+    private static string RowId(JsonElement row) => row.TryGetProperty("Id", out JsonElement id) ? id.ToString() : "?";
+
+    /// <summary>Serves a check's copies from the content folder as the bundles would, without decoding pictures.</summary>
+    private sealed class CheckAssetLoader : ITemplateAssetLoader
+    {
+        private readonly ContentFolder content;
+        private readonly Dictionary<string, UiTemplate?> templates = new(StringComparer.Ordinal);
+        private Sprite? placeholder;
+
+        public CheckAssetLoader(ContentFolder content)
+        {
+            this.content = content;
+            VeBattleAssetKinds.Ensure();
+        }
+
+        public T? LoadAsset<T>(string path) where T : class
+        {
+            if (string.IsNullOrEmpty(path))
+                return null;
+            if (typeof(T) == typeof(Font))
+                return new Font(path) as T;
+            if (typeof(T) == typeof(UiTemplate))
+            {
+                if (!templates.TryGetValue(path, out UiTemplate? t))
+                {
+                    byte[]? bytes = content.Read(path + VeAssetKinds.TemplateExtension);
+                    t = bytes != null && UiTemplate.TryParse(new VeTextAsset("", bytes).Text, path, out UiTemplate? parsed, out _) ? parsed : null;
+                    templates[path] = t;
+                }
+                return t as T;
+            }
+            if (typeof(T) == typeof(Sprite))
+            {
+                if (!BuiltinShapes.Contains(path) && !content.Exists(path + VeAssetKinds.SpriteExtension))
+                    return null;
+                return (placeholder ??= new Sprite(default(TextureHandle))) as T;
+            }
+            VeAssetKind? kind = VeAssetKinds.Find(typeof(T));
+            if (kind == null)
+                return null;
+            byte[]? data = content.Read(path + kind.Extension);
+            return data == null ? null : kind.Decode(new VeAssetData(path + kind.Extension, data, null)) as T;
+        }
+    }
+}

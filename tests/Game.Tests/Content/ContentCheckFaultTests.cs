@@ -1,0 +1,69 @@
+using System;
+using System.IO;
+using System.Linq;
+using Game.Tests.Table;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+/// <summary>The content check finds a removed string row, a removed picture file and a removed binding target.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class ContentCheckFaultTests : IDisposable
+{
+    private const string Template = """
+    { "format": 1, "root": {
+      "name": "Popup_Test",
+      "components": [ { "type": "VeUIMessageOK", "fields": { "m_txTitle": { "ref": "Win/Title", "component": "Label" } } } ],
+      "children": [ { "name": "Win", "children": [
+        { "name": "Title", "components": [ { "type": "Label", "fields": { "text": "" } }, { "type": "VeUIApplyString", "fields": { "m_iStrID": 2000165 } } ] },
+        { "name": "BtnOk", "components": [ { "type": "Image" }, { "type": "Button", "fields": { "onClick": [ { "target": "", "component": "VeUIMessageOK", "method": "OnBtnOk" } ] } } ] } ] } ]
+    } }
+    """;
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "content-check-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckFaultTests()
+    {
+        string set = Path.Combine(root, "tables", "Set");
+        Directory.CreateDirectory(set);
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Icon"));
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Test"));
+        File.WriteAllText(Path.Combine(set, "String_English.json"), "[\n{\"Id\":2000165,\"Str\":\"Confirm\"},\n{\"Id\":3100021,\"Str\":\"Boss Ticket\"}\n]");
+        File.WriteAllText(Path.Combine(set, "ItemToken.json"), """[{"Id":21,"Type":21,"Name":3100021,"Desc":3100021,"Icon":953021}]""");
+        File.WriteAllText(Path.Combine(set, "Icon.json"), """[{"Id":953021,"Atlas":0,"Spr":"UI/Icon/Token_21"}]""");
+        File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", "Icon", "Item_Mat.png"), Path.Combine(root, "ui", "Icon", "Token_21.png"));
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template);
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void The_whole_fixture_resolves()
+    {
+        ContentCheckTests.AssertNone(new ContentCheck(root).All());
+    }
+
+    [Theory]
+    [InlineData("string row", "string 3100021 (ItemToken 21.Name)")]
+    [InlineData("sprite file", "picture UI/Icon/Token_21.png (Icon 953021.Spr)")]
+    [InlineData("binding target", "dangling reference: no node \"Win/Title\"")]
+    public void Removing_one_named_thing_is_reported(string removed, string finding)
+    {
+        switch (removed)
+        {
+            case "string row":
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "String_English.json"), "[\n{\"Id\":2000165,\"Str\":\"Confirm\"}\n]");
+                break;
+            case "sprite file":
+                File.Delete(Path.Combine(root, "ui", "Icon", "Token_21.png"));
+                break;
+            case "binding target":
+                File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template.Replace("\"name\": \"Title\"", "\"name\": \"Heading\"", StringComparison.Ordinal));
+                break;
+        }
+
+        var findings = new ContentCheck(root).All();
+
+        Assert.Contains(findings, f => f.Contains(finding, StringComparison.Ordinal));
+    }
+}

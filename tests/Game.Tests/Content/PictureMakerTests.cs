@@ -1,0 +1,55 @@
+using System;
+using System.IO;
+using System.Linq;
+using Game.Tests.Table;
+using PictureMaker;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+/// <summary>The committed pictures are the ones the picture maker draws from the rows, and it draws them the same every time.</summary>
+public sealed class PictureMakerTests
+{
+    private static string ContentRoot => Path.Combine(TableFixtures.RepositoryRoot, "content");
+
+    [Fact]
+    public void The_committed_pictures_are_what_the_maker_draws_and_two_runs_agree()
+    {
+        var first = Pictures.DrawAll(ContentRoot);
+        var second = Pictures.DrawAll(ContentRoot);
+
+        Assert.Equal(first.Select(p => p.File), second.Select(p => p.File));
+        Assert.All(first.Zip(second), pair => Assert.True(pair.First.Png.AsSpan().SequenceEqual(pair.Second.Png), pair.First.File + " differs between runs"));
+        Assert.Equal(Pictures.ReadManifest(ContentRoot).OrderBy(f => f, StringComparer.Ordinal), first.Select(p => p.File));
+        Assert.All(first, p => Assert.True(File.ReadAllBytes(Path.Combine(ContentRoot, p.File)).AsSpan().SequenceEqual(p.Png),
+            p.File + " is not what the maker draws: run tools/PictureMaker --content content"));
+    }
+
+    [Fact]
+    public void A_picture_drawn_by_hand_is_kept_and_a_missing_one_is_drawn()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "picture-maker-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "tables", "Set"));
+            Directory.CreateDirectory(Path.Combine(root, "ui", "Icon"));
+            File.WriteAllText(Path.Combine(root, "tables", "Set", "Icon.json"),
+                """[{"Id":951001,"Atlas":0,"Spr":"UI/Icon/Mat_10001"},{"Id":951002,"Atlas":0,"Spr":"UI/Icon/Mat_20001"}]""");
+            File.WriteAllText(Path.Combine(root, "tables", "Set", "ItemMat.json"),
+                """[{"Id":10001,"Type":1,"Name":7,"Icon":951001},{"Id":20001,"Type":2,"Name":8,"Icon":951002}]""");
+            File.WriteAllText(Path.Combine(root, "tables", "Set", "String_English.json"), """[{"Id":7,"Str":"Education Book"},{"Id":8,"Str":"Fast Ticket"}]""");
+            File.WriteAllBytes(Path.Combine(root, "ui", "Icon", "Mat_10001.png"), new byte[] { 1, 2, 3 });
+
+            var drawn = Pictures.DrawAll(root);
+            Pictures.WriteAll(root, drawn);
+
+            Assert.Equal(new[] { "ui/Icon/Mat_20001.png" }, drawn.Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
+            Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(root, "ui", "Icon", "Mat_10001.png")));
+            Assert.Equal(new[] { "ui/Icon/Mat_20001.png" }, Pictures.DrawAll(root).Select(p => p.File).Where(f => f.StartsWith("ui/", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,225 @@
+using System;
+using System.Linq;
+using SkiaSharp;
+
+namespace PictureMaker;
+
+/// <summary>Item icons: a shape and colour per material kind, a silhouette per equipment type, a ticket per token.</summary>
+public static class Icons
+{
+    private const int Size = 124;
+
+    public static SKColor Hue(int index, float saturation = 62f, float value = 88f)
+        => SKColor.FromHsv(index * 137.508f % 360f, saturation, value);
+
+    private static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = false, Style = SKPaintStyle.Fill };
+
+    private static SKPaint Stroke(SKColor c, float width) => new() { Color = c, IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+
+    /// <summary>Two letters of a name: the first letters of its first two words, or its first two letters.</summary>
+    public static string Initials(string name)
+    {
+        string[] words = name.Split(new[] { ' ', '(', ')' }, StringSplitOptions.RemoveEmptyEntries).Where(w => char.IsLetterOrDigit(w[0])).ToArray();
+        if (words.Length >= 2)
+            return string.Concat(words[0][0], words[1][0]).ToUpperInvariant();
+        return words.Length == 1 ? words[0].Substring(0, Math.Min(2, words[0].Length)).ToUpperInvariant() : "?";
+    }
+
+    /// <summary>A material: one of eight shapes in its kind's colour, the initials of its name and <paramref name="marks"/> marks.</summary>
+    public static SKBitmap Material(int index, string name, int marks)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor body = Hue(index);
+        SKColor edge = Hue(index, 70f, 45f);
+        using SKPath shape = Shape(index % 8, 62, 62, 50);
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(shape, f);
+        using (SKPaint s = Stroke(edge, 6))
+            canvas.DrawPath(shape, s);
+        using (SKPaint shine = Fill(new SKColor(255, 255, 255, 90)))
+            canvas.DrawRect(36, 26, 18, 8, shine);
+        string text = Initials(name);
+        int scale = PixelFont.Fit(text, 70, 6);
+        PixelFont.DrawCentred(canvas, text, 62, 62 - PixelFont.GlyphHeight * scale / 2, scale, SKColors.White, edge);
+        using (SKPaint mark = Fill(SKColors.White))
+        using (SKPaint rim = Fill(edge))
+        {
+            int left = 62 - (marks * 12 - 4) / 2;
+            for (int i = 0; i < marks; i++)
+            {
+                canvas.DrawRect(left + i * 12 - 2, 92, 12, 12, rim);
+                canvas.DrawRect(left + i * 12, 94, 8, 8, mark);
+            }
+        }
+        return bitmap;
+    }
+
+    private static SKPath Shape(int shape, float cx, float cy, float r)
+    {
+        using var path = new SKPathBuilder();
+        switch (shape)
+        {
+            case 0:
+                path.AddOval(new SKRect(cx - r, cy - r, cx + r, cy + r), SKPathDirection.Clockwise);
+                break;
+            case 1:
+                Polygon(path, cx, cy, r, 4, 0f);
+                break;
+            case 2:
+                Polygon(path, cx, cy, r, 6, 0f);
+                break;
+            case 3:
+                path.AddRect(new SKRect(cx - r * 0.85f, cy - r * 0.85f, cx + r * 0.85f, cy + r * 0.85f), SKPathDirection.Clockwise);
+                break;
+            case 4:
+                Polygon(path, cx, cy + r * 0.15f, r * 1.05f, 3, 0f);
+                break;
+            case 5:
+                Polygon(path, cx, cy, r, 5, 0f);
+                break;
+            case 6:
+                path.AddRoundRect(new SKRoundRect(new SKRect(cx - r * 0.6f, cy - r, cx + r * 0.6f, cy + r), 10, 10), SKPathDirection.Clockwise);
+                break;
+            default:
+                Polygon(path, cx, cy, r, 8, MathF.PI / 8f);
+                break;
+        }
+        return path.Detach();
+    }
+
+    private static void Polygon(SKPathBuilder path, float cx, float cy, float r, int sides, float turn)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a = turn - MathF.PI / 2f + i * 2f * MathF.PI / sides;
+            var p = new SKPoint(MathF.Round(cx + r * MathF.Cos(a)), MathF.Round(cy + r * MathF.Sin(a)));
+            if (i == 0)
+                path.MoveTo(p);
+            else
+                path.LineTo(p);
+        }
+        path.Close();
+    }
+
+    /// <summary>An equipment type's own silhouette on a plate of the type's colour.</summary>
+    public static SKBitmap Equipment(int type)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using (SKPaint plate = Fill(Hue(type, 30f, 40f)))
+            canvas.DrawRoundRect(new SKRect(8, 8, 116, 116), 14, 14, plate);
+        SKColor metal = new(0xE6, 0xE9, 0xEF);
+        SKColor dark = new(0x4A, 0x4F, 0x5C);
+        SKColor gold = new(0xF2, 0xC1, 0x4E);
+        using SKPaint m = Fill(metal);
+        using SKPaint d = Fill(dark);
+        using SKPaint g = Fill(gold);
+        using SKPaint line = Stroke(dark, 4);
+        switch (type)
+        {
+            case 11: // sword
+                canvas.DrawPath(Poly((58, 18), (66, 18), (66, 78), (62, 86), (58, 78)), m);
+                canvas.DrawRect(44, 78, 36, 7, g);
+                canvas.DrawRect(58, 85, 8, 18, d);
+                canvas.DrawCircle(62, 106, 5, g);
+                break;
+            case 12: // helmet
+                canvas.DrawPath(Poly((28, 78), (30, 48), (44, 30), (62, 24), (80, 30), (94, 48), (96, 78)), m);
+                canvas.DrawRect(28, 74, 68, 10, g);
+                canvas.DrawRect(44, 54, 36, 8, d);
+                canvas.DrawRect(58, 62, 8, 16, d);
+                break;
+            case 13: // armour
+                canvas.DrawPath(Poly((34, 28), (50, 22), (62, 30), (74, 22), (90, 28), (100, 50), (88, 56), (86, 102), (38, 102), (36, 56), (24, 50)), m);
+                canvas.DrawRect(58, 34, 8, 64, d);
+                canvas.DrawRect(40, 66, 44, 6, g);
+                break;
+            case 14: // earring
+                canvas.DrawCircle(62, 30, 8, line);
+                canvas.DrawRect(60, 38, 4, 22, d);
+                canvas.DrawPath(Poly((62, 58), (78, 80), (62, 104), (46, 80)), g);
+                canvas.DrawPath(Poly((62, 68), (70, 80), (62, 92), (54, 80)), m);
+                break;
+            case 15: // cloak
+                canvas.DrawPath(Poly((46, 22), (78, 22), (86, 40), (102, 104), (62, 94), (22, 104), (38, 40)), Fill(new SKColor(0xB2, 0x3A, 0x48)));
+                canvas.DrawCircle(62, 28, 7, g);
+                canvas.DrawRect(60, 38, 4, 52, d);
+                break;
+            case 16: // shield
+                canvas.DrawPath(Poly((26, 24), (98, 24), (98, 60), (86, 86), (62, 104), (38, 86), (26, 60)), m);
+                canvas.DrawPath(Poly((40, 36), (84, 36), (84, 60), (76, 78), (62, 90), (48, 78), (40, 60)), Fill(Hue(type, 60f, 75f)));
+                canvas.DrawRect(58, 40, 8, 44, g);
+                break;
+            case 17: // belt
+                canvas.DrawRect(14, 52, 96, 22, Fill(new SKColor(0x8A, 0x5A, 0x34)));
+                canvas.DrawRect(48, 44, 28, 38, g);
+                canvas.DrawRect(56, 52, 12, 22, Fill(Hue(type, 30f, 40f)));
+                canvas.DrawRect(60, 58, 20, 6, d);
+                break;
+            case 18: // shoes
+                canvas.DrawPath(Poly((30, 26), (56, 26), (56, 70), (98, 82), (100, 98), (24, 98), (26, 70)), Fill(new SKColor(0x8A, 0x5A, 0x34)));
+                canvas.DrawRect(24, 92, 76, 8, d);
+                canvas.DrawRect(30, 40, 26, 6, g);
+                break;
+            case 19: // necklace
+                canvas.DrawArc(new SKRect(30, 14, 94, 78), 20, 140, false, Stroke(gold, 5));
+                canvas.DrawPath(Poly((62, 74), (76, 90), (62, 108), (48, 90)), Fill(new SKColor(0x4E, 0x9C, 0xF2)));
+                break;
+            case 20: // ring
+                canvas.DrawCircle(62, 72, 26, Stroke(gold, 10));
+                canvas.DrawPath(Poly((62, 20), (76, 34), (62, 48), (48, 34)), Fill(new SKColor(0xE0, 0x4E, 0x8C)));
+                break;
+            case 21: // bow
+                canvas.DrawArc(new SKRect(22, 16, 86, 108), -80, 160, false, Stroke(new SKColor(0x8A, 0x5A, 0x34), 8));
+                canvas.DrawLine(60, 20, 60, 104, Stroke(metal, 2));
+                canvas.DrawLine(30, 62, 100, 62, Stroke(dark, 4));
+                canvas.DrawPath(Poly((100, 62), (90, 54), (90, 70)), m);
+                break;
+            case 31: // staff
+                canvas.DrawRect(58, 34, 8, 74, Fill(new SKColor(0x8A, 0x5A, 0x34)));
+                canvas.DrawCircle(62, 28, 14, Fill(new SKColor(0x9B, 0x6B, 0xF2)));
+                canvas.DrawCircle(58, 24, 4, Fill(new SKColor(255, 255, 255, 160)));
+                break;
+            default:
+                PixelFont.DrawCentred(canvas, type.ToString(System.Globalization.CultureInfo.InvariantCulture), 62, 48, 5, metal, dark);
+                break;
+        }
+        return bitmap;
+    }
+
+    /// <summary>A ticket of the token's colour with notched ends and the token's initials.</summary>
+    public static SKBitmap Ticket(int token, string name)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor body = Hue(token + 3, 55f, 90f);
+        SKColor edge = Hue(token + 3, 70f, 45f);
+        using SKPath ticket = Poly((10, 30), (114, 30), (114, 50), (104, 62), (114, 74), (114, 94), (10, 94), (10, 74), (20, 62), (10, 50));
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(ticket, f);
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(ticket, s);
+        using (SKPaint dash = Fill(edge))
+        {
+            for (int y = 36; y < 90; y += 10)
+                canvas.DrawRect(32, y, 3, 5, dash);
+        }
+        string text = Initials(name);
+        PixelFont.DrawCentred(canvas, text, 72, 62 - PixelFont.GlyphHeight * 5 / 2, 5, SKColors.White, edge);
+        return bitmap;
+    }
+
+    public static SKPath Poly(params (float X, float Y)[] points)
+    {
+        using var path = new SKPathBuilder();
+        path.MoveTo(points[0].X, points[0].Y);
+        for (int i = 1; i < points.Length; i++)
+            path.LineTo(points[i].X, points[i].Y);
+        path.Close();
+        return path.Detach();
+    }
+}

@@ -1,0 +1,306 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace PictureMaker;
+
+/// <summary>One drawn picture: its file below the content folder ("ui/Icon/Mat_3.png") and its PNG bytes.</summary>
+public sealed record Picture(string File, byte[] Png);
+
+/// <summary>
+/// Draws the pictures the rows name that no one has drawn by hand: item, material and ticket icons by kind,
+/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, and the credits'
+/// figures. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
+/// so hand-made pictures are never replaced. Shapes are drawn without anti-aliasing and titles in a block
+/// font, so the same rows give the same bytes on every machine.
+/// </summary>
+public static class Pictures
+{
+    /// <summary>The list of the files drawn here, beside the content folders (not packed: it is no folder).</summary>
+    public const string ManifestName = "pictures.json";
+
+    private sealed record Job(string File, Func<SKBitmap> Draw);
+
+    /// <summary>Every picture this content folder's rows ask of the maker, in file order.</summary>
+    public static IReadOnlyList<Picture> DrawAll(string contentRoot)
+    {
+        var owned = ReadManifest(contentRoot);
+        var pictures = new List<Picture>();
+        foreach (Job job in Plan(contentRoot).OrderBy(j => j.File, StringComparer.Ordinal))
+        {
+            string full = Path.Combine(contentRoot, job.File);
+            if (File.Exists(full) && !owned.Contains(job.File))
+                continue;
+            using SKBitmap bitmap = job.Draw();
+            pictures.Add(new Picture(job.File, Encode(bitmap)));
+        }
+        pictures.AddRange(PackAtlases(contentRoot, pictures));
+        pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
+        return pictures;
+    }
+
+    /// <summary>The atlases the game preloads, each with the content folders whose pictures it packs.</summary>
+    public static readonly (string Tag, string[] Folders)[] Atlases =
+    {
+        ("AtlasCommon", new[] { "sprite/Common" }),
+        ("AtlasItem", new[] { "ui/Icon" }),
+        ("AtlasBuff", new[] { "ui/Battle/Icon" }),
+        ("AtlasSklAct", new[] { "ui/Icon/Skill_Active" }),
+        ("AtlasSklPas", new[] { "ui/Icon/Skill_Passive" }),
+        ("AtlasCharList", new[] { "ui/Icon/Face_" }),
+        ("AtlasChar", new[] { "ui/Icon/Figure_" }),
+    };
+
+    /// <summary>
+    /// The preloaded atlases: the pictures below each tag's folders (or whose path starts with its prefix), drawn
+    /// after the maker's own pictures, packed in rows into one image, with the sprite list beside it.
+    /// </summary>
+    public static IReadOnlyList<Picture> PackAtlases(string contentRoot, IReadOnlyList<Picture> drawn)
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(contentRoot, "*.png", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(contentRoot, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!Path.GetFileName(rel).StartsWith("Atlas", StringComparison.Ordinal))
+                files[rel] = File.ReadAllBytes(file);
+        }
+        foreach (Picture p in drawn)
+            files[p.File] = p.Png;
+        var result = new List<Picture>();
+        foreach ((string tag, string[] folders) in Atlases)
+        {
+            var members = files.Where(f => folders.Any(d => f.Key.StartsWith(d + "/", StringComparison.Ordinal) && !f.Key.Substring(d.Length + 1).Contains('/')
+                                                             || f.Key.StartsWith(d, StringComparison.Ordinal) && !d.EndsWith('/') && d.Contains('_')
+                                                             || f.Key == d + ".png")).ToList();
+            result.AddRange(Pack(tag, members));
+        }
+        return result;
+    }
+
+    private static IEnumerable<Picture> Pack(string tag, List<KeyValuePair<string, byte[]>> members)
+    {
+        const int width = 1024;
+        var bitmaps = members.Select(m => (Name: Path.GetFileNameWithoutExtension(m.Key), Bitmap: Decode(m.Value))).Where(b => b.Bitmap != null).Select(b => (b.Name, Bitmap: b.Bitmap!)).ToList();
+        var places = new List<(string Name, int X, int Y, int W, int H)>();
+        int x = 0, y = 0, row = 0;
+        foreach ((string name, SKBitmap b) in bitmaps)
+        {
+            if (x + b.Width > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            places.Add((name, x, y, b.Width, b.Height));
+            x += b.Width;
+            row = Math.Max(row, b.Height);
+        }
+        int height = Math.Max(1, y + row);
+        using var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            for (int i = 0; i < bitmaps.Count; i++)
+            {
+                using SKImage image = SKImage.FromBitmap(bitmaps[i].Bitmap);
+                canvas.DrawImage(image, places[i].X, places[i].Y, SKSamplingOptions.Default, copy);
+            }
+        }
+        foreach (var b in bitmaps)
+            b.Bitmap.Dispose();
+        // Rects count in texels from the image's top left, as the sprite layer reads them.
+        var sprites = places.Select(p => new { name = p.Name, rect = new[] { p.X, p.Y, p.W, p.H } }).ToArray();
+        string json = JsonSerializer.Serialize(new { tag, image = tag + ".png", sprites }, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        yield return new Picture("sprite/" + tag + ".spriteatlas", System.Text.Encoding.UTF8.GetBytes(json));
+        yield return new Picture("sprite/" + tag + ".png", Encode(sheet));
+    }
+
+    /// <summary>The picture of a PNG file, or null for a file that is none (it stays out of the atlas).</summary>
+    private static SKBitmap? Decode(byte[] png)
+    {
+        using SKCodec? codec = SKCodec.Create(new SKMemoryStream(png));
+        return codec == null ? null : SKBitmap.Decode(codec);
+    }
+
+    /// <summary>Writes the pictures and the manifest; files are replaced whole, never half-written.</summary>
+    public static void WriteAll(string contentRoot, IReadOnlyList<Picture> pictures)
+    {
+        foreach (Picture p in pictures)
+            WriteAtomically(Path.Combine(contentRoot, p.File), p.Png);
+        string list = JsonSerializer.Serialize(pictures.Select(p => p.File).ToArray(), new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        WriteAtomically(Path.Combine(contentRoot, ManifestName), System.Text.Encoding.UTF8.GetBytes(list));
+    }
+
+    public static HashSet<string> ReadManifest(string contentRoot)
+    {
+        string file = Path.Combine(contentRoot, ManifestName);
+        if (!File.Exists(file))
+            return new HashSet<string>(StringComparer.Ordinal);
+        string[] files = JsonSerializer.Deserialize<string[]>(File.ReadAllText(file)) ?? Array.Empty<string>();
+        return new HashSet<string>(files, StringComparer.Ordinal);
+    }
+
+    private static void WriteAtomically(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        string temp = file + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, file, overwrite: true);
+    }
+
+    private static byte[] Encode(SKBitmap bitmap)
+    {
+        using SKImage image = SKImage.FromBitmap(bitmap);
+        using SKData data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    // ---- what the rows name ----
+
+    private static IEnumerable<Job> Plan(string root)
+    {
+        var tables = new Tables(Path.Combine(root, "tables", "Set"));
+        var folders = new Folders(root);
+
+        // A material's shape and colour are its kind's; its letters are its own name's.
+        var mats = tables["ItemMat"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Kind: r.GetProperty("Type").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
+        var tokenNames = tables["ItemToken"].ToDictionary(r => r.GetProperty("Type").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+        List<int> matKinds = mats.Values.Select(m => m.Kind).Distinct().OrderBy(k => k).ToList();
+        // Two names of one kind may share their letters: the n-th name of its kind carries n marks.
+        var variants = mats.OrderBy(m => m.Key).GroupBy(m => m.Value.Kind)
+            .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
+            .ToDictionary(v => (v.Key, v.name), v => v.n);
+
+        foreach (JsonElement r in tables["Icon"])
+        {
+            string spr = r.GetProperty("Spr").GetString() ?? "";
+            if (TryKind(spr, "UI/Icon/Mat_", out int mat) && mats.TryGetValue(mat, out var m))
+                yield return new Job(folders.FileOf(spr), () => Icons.Material(matKinds.IndexOf(m.Kind), m.Name, variants[(m.Kind, m.Name)]));
+            else if (TryKind(spr, "UI/Icon/Equ_", out int equ))
+                yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
+            else if (TryKind(spr, "UI/Icon/Token_", out int token))
+                yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+        }
+
+        foreach (JsonElement r in tables["EventDungeonMenu"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int id = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "DungeonBG") is { } banner)
+                yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id, 1000, 360));
+            if (Sprite(r, "DescImage") is { } hub)
+                yield return new Job(folders.FileOf(hub), () => Grounds.Banner(title, id + 7, 1000, 360));
+            if (Sprite(r, "EventBg") is { } bg)
+                yield return new Job(folders.FileOf(bg), () => Grounds.Area(title, id, 540, 960));
+        }
+        int stage = 0;
+        foreach (JsonElement r in tables["EventDungeonGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int n = stage++;
+            if (Sprite(r, "ButtonBG") is { } cell)
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, 40 + n * 3, 900, 240));
+        }
+        foreach (JsonElement r in tables["DayDungeonGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int day = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "ButtonBG") is { } cell)
+                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, day, 900, 240));
+            if (Sprite(r, "MenuBG") is { } menu)
+                yield return new Job(folders.FileOf(menu), () => Grounds.Area(title, day, 540, 960));
+        }
+        foreach (JsonElement r in tables["HuntGrp"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int group = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "GrpBg") is { } ground)
+                yield return new Job(folders.FileOf(ground), () => Grounds.Area(title, 10 + group, 540, 960));
+        }
+        foreach (JsonElement r in tables["Expedition"])
+        {
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            int zone = r.GetProperty("Id").GetInt32();
+            if (Sprite(r, "ZoneSprite") is { } picture)
+                yield return new Job(folders.FileOf(picture), () => Grounds.Area(title, 20 + zone, 200, 200));
+        }
+        int artist = 0;
+        foreach (JsonElement r in tables["Artist"])
+        {
+            string illust = r.GetProperty("Illust").GetString() ?? "";
+            int n = artist++;
+            if (illust.Length > 0)
+                yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
+        }
+    }
+
+    /// <summary>A sprite-bundle path of a row as the game completes it (the default sprite bundle, then the path).</summary>
+    private static string? Sprite(JsonElement row, string field)
+    {
+        string value = row.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
+        return value.Length == 0 ? null : "Sprite/" + value;
+    }
+
+    private static bool TryKind(string spr, string prefix, out int kind)
+    {
+        kind = 0;
+        return spr.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(spr.AsSpan(prefix.Length), out kind);
+    }
+
+    /// <summary>The content's table rows and English strings.</summary>
+    private sealed class Tables
+    {
+        private readonly string folder;
+        private readonly Dictionary<string, List<JsonElement>> rows = new(StringComparer.Ordinal);
+        private Dictionary<int, string>? strings;
+
+        public Tables(string folder) => this.folder = folder;
+
+        public List<JsonElement> this[string table]
+        {
+            get
+            {
+                if (rows.TryGetValue(table, out List<JsonElement>? list))
+                    return list;
+                list = new List<JsonElement>();
+                string file = Path.Combine(folder, table + ".json");
+                if (File.Exists(file))
+                {
+                    using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                    list.AddRange(doc.RootElement.EnumerateArray().Select(e => e.Clone()));
+                }
+                return rows[table] = list;
+            }
+        }
+
+        public string Text(int id)
+        {
+            strings ??= this["String_English"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Str").GetString() ?? "");
+            return strings.GetValueOrDefault(id, "");
+        }
+    }
+
+    /// <summary>Asset paths to content files: the bundle before the first '/' is the content folder of that name in any case.</summary>
+    private sealed class Folders
+    {
+        private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
+
+        public Folders(string root)
+        {
+            foreach (string dir in Directory.EnumerateDirectories(root))
+                names[Path.GetFileName(dir)] = Path.GetFileName(dir);
+        }
+
+        public string FileOf(string assetPath)
+        {
+            int slash = assetPath.IndexOf('/');
+            string head = assetPath.Substring(0, slash);
+            string folder = names.GetValueOrDefault(head, head.ToLowerInvariant());
+            return folder + assetPath.Substring(slash) + ".png";
+        }
+    }
+}

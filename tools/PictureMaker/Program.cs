@@ -1,0 +1,36 @@
+using System;
+using System.IO;
+
+namespace PictureMaker;
+
+public static class Program
+{
+    private const string Usage = "usage: PictureMaker --content <dir>";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2 || args[0] != "--content")
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        string content = Path.GetFullPath(args[1]);
+        if (!Directory.Exists(Path.Combine(content, "tables", "Set")))
+        {
+            Console.Error.WriteLine("PictureMaker: no table set under " + content);
+            return 1;
+        }
+        try
+        {
+            var pictures = Pictures.DrawAll(content);
+            Pictures.WriteAll(content, pictures);
+            Console.WriteLine("Drew " + pictures.Count + " pictures into " + content);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine("PictureMaker: " + e.Message);
+            return 1;
+        }
+    }
+}
