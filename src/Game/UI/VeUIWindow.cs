@@ -113,7 +113,9 @@ public class VeUIWindow : VeAssetUI
     {
         VeUIManager ui = VeUIManager.Instance;
         VeUIWindow? cur = ui.CurrentWindow;
-        bool behindPopup = OpenType == EUIOpenType.Body && cur != null && cur != PrevWindow && cur.OpenType == EUIOpenType.PopUp;
+        // A window exclusive in all layers hides the pop-ups instead of opening behind them.
+        bool behindPopup = OpenType == EUIOpenType.Body && (Options & EUIWindowOption.ExclusiveInAllLayers) == 0
+            && cur != null && cur != PrevWindow && cur.OpenType == EUIOpenType.PopUp;
         ui.SetCurrentWindow(behindPopup ? cur : this, OpenType == EUIOpenType.Notice);
         OnSetupView();
         if (behindPopup)

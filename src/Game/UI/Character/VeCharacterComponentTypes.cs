@@ -215,7 +215,7 @@ public static class VeCharacterComponentTypes
     /// <summary>The character stand-in screens; each derives the stand-in window's type.</summary>
     public static void RegisterStandIns(ComponentRegistry registry, ComponentTypeInfo standIn)
     {
-        registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(standIn)
+        registry.Register<VeUICharacter>(nameof(VeUICharacter)).Inherit(registry.Get<VeUIWindow>())
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v)
             .Ref<Transform>("m_trPageDots", (c, v) => c.m_trPageDots = v)
@@ -239,7 +239,7 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnFamiliar", c => c.OnBtnFamiliar())
             .Method("OnBtnEquipEmptySlot", c => c.OnBtnEquipEmptySlot())
             .MethodString("OnBtnItemEqu", (c, slot) => c.OnBtnItemEqu(c.FindEquipSlot(slot)));
-        registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(registry.Get<VeUIMain>())
+        registry.Register<VeUICharNoCollection>(nameof(VeUICharNoCollection)).Inherit(registry.Get<VeUIWindow>())
             .Ref<Transform>("m_trFace", (c, v) => c.m_trFace = v)
             .Ref<Transform>("m_trChar", (c, v) => c.m_trChar = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)

@@ -13,7 +13,7 @@ namespace Game;
 /// list, the figure sliding out and the next one in (<see cref="VeCharChangeClips"/>); the summon button shows
 /// once enough pieces are held.
 /// </summary>
-public class VeUICharNoCollection : VeUIMain
+public class VeUICharNoCollection : VeUIWindow
 {
     public const int PieceCountText = 2000406;
     public const string SkillInfoTemplate = "Character/Char_SklInfo_CharSub";

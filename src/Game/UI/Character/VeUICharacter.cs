@@ -13,7 +13,7 @@ namespace Game;
 /// the swipe list, and the equipment shortcuts (auto equip, take everything off, enchant everything worn) that
 /// the local server answers.
 /// </summary>
-public class VeUICharacter : VeUIStandInWindow
+public class VeUICharacter : VeUIWindow
 {
     public Label? m_txName;
     public Label? m_txBattlePoint;
@@ -37,6 +37,9 @@ public class VeUICharacter : VeUIStandInWindow
 
     public bool IsSingleMode { get; private set; }
 
+    /// <summary>The costume the daughter is drawn in.</summary>
+    public int AvatarId => avatar;
+
     public VeUISIconSubChar? Face => UIChar?.Face;
 
     public IReadOnlyList<VeUISIconSkill> Skills => UIChar?.Skills ?? (IReadOnlyList<VeUISIconSkill>)Array.Empty<VeUISIconSkill>();
@@ -51,7 +54,6 @@ public class VeUICharacter : VeUIStandInWindow
 
     public VeUICharacter Init(VeCharData character, int avatarId, List<VeCharData>? list, bool fromShortcut)
     {
-        RecordInit(character, avatarId, list, fromShortcut);
         InitPanel();
         IsSingleMode = false;
         swipeList.Clear();
@@ -148,7 +150,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>Puts on the best free item of every slot that has a better one.</summary>
     public void OnBtnAllEquip()
     {
-        RecordAction("OnBtnAllEquip");
         if (Character == null)
             return;
         List<VeEquipItemData>? candidates = VeUIUtils.GetNewEquip(Character);
@@ -181,7 +182,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// </summary>
     public VeUIWindow? OnBtnItemEqu(SceneObject? slot)
     {
-        RecordAction("OnBtnItemEqu");
         if (slot == null || Character is not { } character || !Enum.TryParse(slot.Name, true, out EquipSlotType type) || !Enum.IsDefined(type))
             return null;
         FillExchangeList(character, (int)type);
@@ -210,7 +210,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>"Fill a slot": the first empty slot (left list, then right) that a free item fits, else a line.</summary>
     public VeUISItemEquipExchangeList? OnBtnEquipEmptySlot()
     {
-        RecordAction("OnBtnEquipEmptySlot");
         if (Character is { } character && UIChar != null)
         {
             foreach (SceneObject[] slots in new[] { UIChar.m_goEquipSlotLeft, UIChar.m_goEquipSlotRight })
@@ -246,7 +245,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>Takes everything off the character.</summary>
     public void OnBtnAllUnEquip()
     {
-        RecordAction("OnBtnAllUnEquip");
         if (Character == null)
             return;
         if (Character.Equipments.Count == 0)
@@ -285,7 +283,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>Enchants every worn item by one level, after a confirmation unless the player switched it off.</summary>
     public void OnBtnAllEnchant()
     {
-        RecordAction("OnBtnAllEnchant");
         if (Character == null)
             return;
         if (Character.Equipments.Count == 0)
@@ -342,7 +339,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>One character without browsing; <paramref name="onClosed"/> runs once when the screen closes.</summary>
     public VeUICharacter InitSingleMode(VeCharData character, int avatarId, bool fromShortcut, Action? onClosed)
     {
-        RecordInit(character, avatarId, fromShortcut, "single");
         InitPanel();
         IsSingleMode = true;
         onSingleModeClosed = onClosed;
@@ -412,7 +408,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>Star training of the shown sub-character; the daughter has none.</summary>
     public VeUICharTraining? OnBtnTraining()
     {
-        RecordAction("OnBtnTraining");
         UIChar?.StopCharAni();
         if (Character == null || Character.TableChar?.Type == 1)
             return null;
@@ -421,7 +416,6 @@ public class VeUICharacter : VeUIStandInWindow
 
     public void OnBtnAwaken()
     {
-        RecordAction("OnBtnAwaken");
         UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUICharAwaken.Open(Character!, this);
@@ -429,21 +423,18 @@ public class VeUICharacter : VeUIStandInWindow
 
     public void OnBtnStatTree()
     {
-        RecordAction("OnBtnStatTree");
         if (Character != null)
             VeUICharStatTree.Open(Character, this);
     }
 
     public void OnBtnAttrEnchant()
     {
-        RecordAction("OnBtnAttrEnchant");
         if (IsSubCharacter)
             VeUICharAttrEnchant.Open(Character!, this);
     }
 
     public void OnBtnGrowth()
     {
-        RecordAction("OnBtnGrowth");
         UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUIGrowthGrade.Open(Character!, this);
@@ -452,7 +443,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>The daughter's job screen.</summary>
     public void OnBtnJobChange()
     {
-        RecordAction("OnBtnJobChange");
         if (Character != null && !IsSubCharacter)
             VeUICharJobChange.Open(this);
     }
@@ -460,7 +450,6 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>The skills button: the daughter's skill screen, or the shown sub-character's skill window.</summary>
     public void OnBtnMainSkill()
     {
-        RecordAction("OnBtnMainSkill");
         if (Character == null)
             return;
         if (IsSubCharacter)
@@ -474,14 +463,12 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>
     public void OnBtnEdu()
     {
-        RecordAction("OnBtnEdu");
         VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0);
     }
 
     /// <summary>The daughter's costume button: the costume screen, this screen showing again when it closes.</summary>
     public void OnBtnAvatar()
     {
-        RecordAction("OnBtnAvatar");
         UIChar?.StopCharAni();
         VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, this);
     }
@@ -489,14 +476,12 @@ public class VeUICharacter : VeUIStandInWindow
     /// <summary>The daughter's familiar button.</summary>
     public void OnBtnFamiliar()
     {
-        RecordAction("OnBtnFamiliar");
         VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, this);
     }
 
     /// <summary>The status pop-up of the shown character, as the player's own.</summary>
     public VeUICharStatus? OnBtnStatus()
     {
-        RecordAction("OnBtnStatus");
         if (Character == null)
             return null;
         return VeUIManager.Instance.OpenPopup<VeUICharStatus>(VeUICharStatus.Template, this)?.Init(Character, avatar, true);
@@ -504,14 +489,12 @@ public class VeUICharacter : VeUIStandInWindow
 
     public VeUITooltipJob? OnBtnJobTooltip()
     {
-        RecordAction("OnBtnJobTooltip");
         return Character?.TableChar is { } row ? VeUITooltipJob.Open(row.JobType, UIChar?.m_imgJobType?.Transform) : null;
     }
 
     /// <summary>The attribute tooltip; its enchant button opens the attribute enchant, except for attribute 4.</summary>
     public VeUITooltipAttr? OnBtnAttr()
     {
-        RecordAction("OnBtnAttr");
         if (Character?.TableChar is not { } row)
             return null;
         return VeUITooltipAttr.Open(row.Attr, UIChar?.m_imgAttr?.Transform, row.Attr == 4 ? null : OnBtnAttrEnchant);

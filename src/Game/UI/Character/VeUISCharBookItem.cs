@@ -47,15 +47,15 @@ public class VeUISCharBookItem : VeAssetUI
     }
 
     /// <summary>The tap: the character screen of an owned character, else the screen of one not yet collected.</summary>
-    public void OnBtnClick() => OpenCharacterOrNoCollection(charId);
+    public void OnBtnClick() => OpenCharacterOrNoCollection(charId, VeUIUtils.OpenerOf(this));
 
-    public static void OpenCharacterOrNoCollection(int id)
+    public static void OpenCharacterOrNoCollection(int id, VeUIWindow? opener = null)
     {
         VeDataManager dm = VeDataManager.Instance;
         VeUIManager ui = VeUIManager.Instance;
         if (dm.GetCharById(id) is { } owned)
-            ui.OpenBody<VeUICharacter>(VeUISIconCharCollection.CharacterMainTemplate, null)?.Init(owned, dm.User?.AvatarId.Value ?? 0, null, false);
+            ui.OpenBody<VeUICharacter>(VeUISIconCharCollection.CharacterMainTemplate, opener)?.Init(owned, dm.User?.AvatarId.Value ?? 0, null, false);
         else
-            ui.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, null)?.Init(id);
+            ui.OpenBody<VeUICharNoCollection>(VeUISIconCharCollection.NoCollectionTemplate, opener)?.Init(id);
     }
 }

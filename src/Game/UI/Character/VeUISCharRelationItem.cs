@@ -142,5 +142,5 @@ public class VeUISCharRelationItem : VeAssetUI
         }
     }
 
-    public void OnBtnClick() => VeUISCharBookItem.OpenCharacterOrNoCollection(charId);
+    public void OnBtnClick() => VeUISCharBookItem.OpenCharacterOrNoCollection(charId, VeUIUtils.OpenerOf(this));
 }

@@ -163,7 +163,7 @@ public class VeUISIconCharCollection : VeUIIcon
                 ui.Get<VeUICharCollectionMain>()?.ChangeFavorite(CharId);
                 return;
             }
-            ui.OpenBody<VeUICharacter>(CharacterMainTemplate, null)
+            ui.OpenBody<VeUICharacter>(CharacterMainTemplate, VeUIUtils.OpenerOf(this))
                 ?.Init(owned, VeDataManager.Instance.User?.AvatarId.Value ?? 0, isFavoriteItem ? FavoriteBrowseList() : null, false);
             return;
         }
@@ -172,7 +172,7 @@ public class VeUISIconCharCollection : VeUIIcon
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(FavoriteEditNotOwned) ?? "");
             return;
         }
-        ui.OpenBody<VeUICharNoCollection>(NoCollectionTemplate, null)?.Init(data.CharacterRef.Id);
+        ui.OpenBody<VeUICharNoCollection>(NoCollectionTemplate, VeUIUtils.OpenerOf(this))?.Init(data.CharacterRef.Id);
     }
 
     public void OnClickFavorite(bool isOn)

@@ -308,7 +308,7 @@ public class VeUISIconCharParty : VeUIIcon
         ECharacterOrderBy orderBy = m_orderBy;
         bool caption = m_showBp;
         bool longPress = m_bUseLongPress;
-        VeUIManager.Instance.OpenBody<VeUICharacter>(CharacterMainTemplate, null)
+        VeUIManager.Instance.OpenBody<VeUICharacter>(CharacterMainTemplate, VeUIUtils.OpenerOf(this))
             ?.InitSingleMode(character, VeDataManager.Instance.User?.AvatarId.Value ?? 0, false, () =>
             {
                 if (!IsAlive)

@@ -80,14 +80,14 @@ public class VeUIBuyAlert : VeUIWindow
         VeUISCost.SetCostIcon(trBtnBuy.Find("imgCostType")?.SceneObject.GetComponent<Image>(), costType, costItem);
         Label? price = trBtnBuy.Find("txtCostValue")?.SceneObject.GetComponent<Label>();
         VeUIText.Set(price, costValue.ToNumberString());
-        VeUISCost.ColorByAffordance(price, ref priceColor, VeUICostCheck.CanPay(costType, costItem, costValue, false));
+        VeUISCost.ColorByAffordance(price, ref priceColor, VeUIUtils.ReqCheckUserData(costType, costItem, costValue, false));
     }
 
     /// <summary>Closes first, so a failed test leaves only its lack message behind; the action runs once.</summary>
     public void OnBtnOk()
     {
         Close();
-        if (!VeUICostCheck.CanPay(costType, costItem, costValue, true))
+        if (!VeUIUtils.ReqCheckUserData(costType, costItem, costValue, true))
             return;
         Action? action = onConfirm;
         onConfirm = null;

@@ -127,5 +127,5 @@ public class VeUIBuyAlertCount : VeUIBuyAlertCountBase
             txtTotalCost.Color = buyCount.Value > maxBuyCount ? VeUICommonText.LackRed : VeUICommonText.TotalBrown;
     }
 
-    protected override bool CanPay(bool showMessage) => VeUICostCheck.CanPay(costType, costItem, CalcTotalCost(), showMessage);
+    protected override bool CanPay(bool showMessage) => VeUIUtils.ReqCheckUserData(costType, costItem, CalcTotalCost(), showMessage);
 }

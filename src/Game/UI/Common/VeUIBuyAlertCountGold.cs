@@ -90,8 +90,8 @@ public class VeUIBuyAlertCountGold : VeUIBuyAlertCountBase
 
     protected override bool CanPay(bool showMessage)
     {
-        if (!VeUICostCheck.CanPay(costType, costItem, (long)costValue * buyCount.Value, showMessage))
+        if (!VeUIUtils.ReqCheckUserData(costType, costItem, (long)costValue * buyCount.Value, showMessage))
             return false;
-        return !HasGold || VeUICostCheck.CanPay(CostType.Gold, 0, (long)costGoldValue * buyCount.Value, showMessage);
+        return !HasGold || VeUIUtils.ReqCheckUserData(CostType.Gold, 0, (long)costGoldValue * buyCount.Value, showMessage);
     }
 }

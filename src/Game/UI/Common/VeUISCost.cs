@@ -41,7 +41,7 @@ public class VeUISCost : VeAssetUI
         VeUIText.Set(txtCostValue, amount.ToNumberString());
         VeUIText.Set(txtPayType, VeUICommonText.Str(costType == CostType.DiaPaidOnly ? CaptionPaid : 0));
         if (useColor)
-            ColorByAffordance(txtCostValue, ref templateColor, VeUICostCheck.CanPay(costType, itemId, amount, false));
+            ColorByAffordance(txtCostValue, ref templateColor, VeUIUtils.ReqCheckUserData(costType, itemId, amount, false));
     }
 
     public void SetRwd(RwdType rwdType, long amount, int itemId)

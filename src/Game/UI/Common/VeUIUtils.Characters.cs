@@ -15,6 +15,15 @@ public static partial class VeUIUtils
     public const int UrGrade = 5;
 
     /// <summary>
+    /// The open window a widget lies in, else the current window: the one a screen the widget opens goes back to.
+    /// </summary>
+    public static VeUIWindow? OpenerOf(Component widget)
+    {
+        VeUIWindow? inside = widget.SceneObject.GetComponentInParent<VeUIWindow>();
+        return inside is { IsOpened: true } ? inside : VeUIManager.Instance.CurrentWindow;
+    }
+
+    /// <summary>
     /// The battle point against an enemy attribute. The product is taken in double precision and cut to 64
     /// bits, so a large point is never wrapped into a wrong or negative value.
     /// </summary>

@@ -91,6 +91,6 @@ public sealed class EducationTests
         world.Find<VeUICharacter>()!.OnBtnEdu();
         world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
 
-        Assert.Contains("OnBtnEdu", world.Find<VeUICharacter>()!.Actions);
+        Assert.False(world.Find<VeUICharacter>()!.SceneObject.ActiveInHierarchy);
     }
 }

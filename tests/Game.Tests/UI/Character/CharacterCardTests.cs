@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -264,15 +265,14 @@ public sealed class CharacterCardTests
         card.SetIconCollectionFavorite(mira, ECharacterOrderBy.BattlePoint);
         card.OnBtnIcon();
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
-        var list = (List<VeCharData>)world.Find<VeUICharacter>()!.InitArgs[2]!;
-        Assert.Equal(new[] { 2011 }, list.ConvertAll(c => c.CharId));
+        Assert.Equal(new[] { 2011 }, world.Find<VeUICharacter>()!.SwipeList.Select(c => c.CharId));
         world.Find<VeUICharacter>()!.Close();
         world.Game.Host.Step(2);
 
         card.SetIconCollection(mira, ECharacterOrderBy.BattlePoint, false);
         card.OnBtnIcon();
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen again");
-        Assert.Null(world.Find<VeUICharacter>()!.InitArgs[2]);
+        Assert.Equal(dm.SubChars, world.Find<VeUICharacter>()!.SwipeList);
     }
 }
 

@@ -53,7 +53,7 @@ public sealed class CharacterCollectionEndToEndTests
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
         VeUICharacter screen = world.Find<VeUICharacter>()!;
         Assert.Equal(2011, screen.Character!.CharId);
-        Assert.Null(screen.InitArgs[2]);
+        Assert.Equal(VeDataManager.Instance.SubChars, screen.SwipeList);
         Assert.NotEmpty(screen.Skills);
         Assert.Single(screen.Equips);
         Assert.Equal("Mira", screen.m_txName!.Text);

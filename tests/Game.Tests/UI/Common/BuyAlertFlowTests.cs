@@ -45,7 +45,7 @@ public sealed class BuyAlertFlowTests
         Assert.Equal("26/80", inven.m_txEquipCount!.Text);
 
         VeUIBuyAlert alert = TapAddSlot(world, inven);
-        Assert.Equal("Extend the equipment inventory by 10 places? (2 extensions left)", alert.txtMessage!.Text);
+        Assert.Equal("Extend the equipment inventory? Places: +10 (Extensions left: 2)", alert.txtMessage!.Text);
         Assert.Equal("Free diamonds are spent first.", alert.txtDesc!.Text);
         Assert.Equal("300", Text(alert.SceneObject, "Panel/BtnBuy/txtCostValue"));
         Assert.Equal(("2,480", "120"), (alert.uiCost1!.txtCostValue!.Text, alert.uiCost2!.txtCostValue!.Text));

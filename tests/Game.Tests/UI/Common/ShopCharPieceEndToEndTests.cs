@@ -38,7 +38,7 @@ public sealed class ShopCharPieceEndToEndTests
         Assert.All(rows, r => Assert.NotNull(VeDataManager.Instance.GetCharById(r.charPieceItemData!.Id)));
         Assert.DoesNotContain(rows, r => r.charPieceItemData!.Id == 2031 && VeDataManager.Instance.GetCharById(2031) == null);
         VeUISShopItemCharPiece row = Row(rows, 2003);
-        Assert.Equal(("Exchanged 1 times", "10", "14"), (row.m_txExchangeCount!.Text, row.m_txPrice!.Text, row.m_txInvenCount!.Text));
+        Assert.Equal(("Exchanges made: 1", "10", "14"), (row.m_txExchangeCount!.Text, row.m_txPrice!.Text, row.m_txInvenCount!.Text));
 
         VeUIBuyAlertCount alert = row.OnBtnExchange()!;
         Assert.True(world.StepUntil(() => alert.IsOpened && alert.txtTotalCost!.Text != ""));
@@ -48,7 +48,7 @@ public sealed class ShopCharPieceEndToEndTests
         Assert.Equal("2", alert.txtSelectedCount!.Text);
         Assert.Equal(VeTableManager.GetString(2000385), world.Boxes.Lines[^1]);
         alert.OnBtnOk();
-        Assert.True(world.StepUntil(() => row.m_txExchangeCount!.Text == "Exchanged 3 times"));
+        Assert.True(world.StepUntil(() => row.m_txExchangeCount!.Text == "Exchanges made: 3"));
 
         Assert.Contains(world.Journal, j => j.Contains("CharPieceExchangeReq"));
         Assert.Equal(5, VeDataManager.Instance.Material.GetCount(Ticket));
@@ -69,7 +69,7 @@ public sealed class ShopCharPieceEndToEndTests
         alert.OnBtnOk();
         Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
 
-        Assert.Equal("Exchanged 1 times", row.m_txExchangeCount!.Text);
+        Assert.Equal("Exchanges made: 1", row.m_txExchangeCount!.Text);
         Assert.Equal(25, VeDataManager.Instance.Material.GetCount(Ticket));
         Assert.Equal(14, VeDataManager.Instance.CharPiece.GetCount(2003));
     }

@@ -95,7 +95,10 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
 
         VeUICharacter character = UI.Get<VeUICharacter>()!;
         Assert.Equal(EGameState.Character, State);
-        Assert.Equal(new object?[] { VeDataManager.Instance.SubChars[0], 3001, null, false }, character.InitArgs);
+        Assert.Same(VeDataManager.Instance.SubChars[0], character.Character);
+        Assert.Equal(3001, character.AvatarId);
+        Assert.Equal(VeDataManager.Instance.SubChars, character.SwipeList);
+        Assert.False(character.IsSingleMode);
         Assert.Null(character.PrevWindow);
 
         character.Close();
@@ -236,7 +239,8 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Training, 0);
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Awaken, 2003);
 
-        Assert.Equal(new[] { "OnBtnTraining", "OnBtnAwaken" }, character.Actions);
+        Assert.NotNull(UI.Get<VeUICharTraining>());
+        Assert.NotNull(UI.Get<VeUICharAwaken>());
     }
 
     [Fact]

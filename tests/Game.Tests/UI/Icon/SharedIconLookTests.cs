@@ -72,6 +72,11 @@ public sealed class SharedIconLookTests : IDisposable
     [InlineData("Common/Com_Icon_User_Simple", "AwakenLv", "BP")]
     [InlineData("Common/Com_Icon_User", "BattlePoint", "Face")]
     [InlineData("Common/Com_Icon_User", "BattlePoint", "Txt_Name")]
+    [InlineData("Character/CharCollection_Icon", "Info", "Name")]
+    [InlineData("Character/CharCollection_Icon", "Info", "Figure/Char/1")]
+    [InlineData("Character/CharCollection_Icon", "Name", "Figure/Char/1")]
+    [InlineData("Character/CharCollection_Icon", "Name", "StarLv")]
+    [InlineData("Character/CharCollection_Icon", "Name", "New")]
     public void Readable_parts_of_an_icon_do_not_cover_each_other(string template, string a, string b)
     {
         SceneObject root = Place(template);
@@ -79,6 +84,22 @@ public sealed class SharedIconLookTests : IDisposable
         var q = Box(Child(root, b));
         bool overlap = p.Left < q.Right && q.Left < p.Right && p.Bottom < q.Top && q.Bottom < p.Top;
         Assert.False(overlap, $"{a} {p} covers {b} {q} in {template}");
+    }
+
+    // The frame's ring is 13 of its picture's 160 pixels; stretched over the card it is thickest along the long side.
+    [Theory]
+    [InlineData("Character/CharCollection_Icon", "Border", "Name")]
+    [InlineData("Character/CharCollection_Icon", "Border", "Info")]
+    public void A_caption_lies_inside_the_ring_of_its_frame(string template, string frame, string path)
+    {
+        SceneObject root = Place(template);
+        var outer = Box(Child(root, frame));
+        var inner = Box(Child(root, path));
+        float ringX = (outer.Right - outer.Left) * 13f / 160f;
+        float ringY = (outer.Top - outer.Bottom) * 13f / 160f;
+        Assert.True(inner.Left >= outer.Left + ringX && inner.Right <= outer.Right - ringX
+            && inner.Bottom >= outer.Bottom + ringY && inner.Top <= outer.Top - ringY,
+            $"{path} {inner} reaches the ring of {frame} {outer} in {template}");
     }
 
     // An image with no picture draws a solid block; over a portrait it hides the face of every card that does not set it.

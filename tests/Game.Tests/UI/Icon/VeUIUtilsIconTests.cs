@@ -39,15 +39,22 @@ public sealed class VeUIUtilsIconTests
         Assert.Same(VeTableManager.ItemMat![5], icon.GetComponent<VeUISIconItemMat>()!.Row);
     }
 
+    // The count a player reads turns red only for the red option without the gray one.
     [Theory]
-    [InlineData(EItemIconOptions.StyleSubInfoRed, 1)]
-    [InlineData(EItemIconOptions.StyleSubInfoRed | EItemIconOptions.StyleSubInfoGray, 0)]
-    [InlineData(EItemIconOptions.StyleSubInfoGray, 0)]
-    public void The_red_style_needs_the_red_bit_without_the_gray_one(EItemIconOptions options, int style)
+    [InlineData(EItemIconOptions.StyleSubInfoRed, "#FF4D4D")]
+    [InlineData(EItemIconOptions.StyleSubInfoRed | EItemIconOptions.StyleSubInfoGray, "#FFFFFF")]
+    [InlineData(EItemIconOptions.StyleSubInfoGray, "#FFFFFF")]
+    public void A_created_icon_draws_its_count_in_the_colour_of_its_style(EItemIconOptions options, string colour)
     {
         using UiWorld world = World();
 
-        Assert.Equal(style, Icon(VeUIUtils.CreateItemIcon(RwdType.GoldFree, 0, 5, world.UI.trMainBody, options)).SubInfoStyle);
+        SceneObject icon = VeUIUtils.CreateItemIcon(RwdType.Material, 5, 12, world.UI.trMainBody, options)!;
+        world.Step(1);
+
+        Label count = icon.FindChild("SubInfo/Count")!.GetComponent<Label>()!;
+        Assert.Equal("12", count.Text);
+        Assert.True(Color.TryParseHex(colour, out Color expected));
+        Assert.Equal(expected, count.Color);
     }
 
     [Theory]

@@ -1,0 +1,67 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Common;
+
+/// <summary>
+/// The item list pop-up with few and many entries: its icons scroll inside the panel's viewport, which OK and
+/// the reset button never cover.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class ItemListLayoutTests
+{
+    private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj) => TemplateBoxes.WorldBox(obj);
+
+    private static bool Overlap((float Left, float Bottom, float Right, float Top) p, (float Left, float Bottom, float Right, float Top) q)
+        => p.Left < q.Right && q.Left < p.Right && p.Bottom < q.Top && q.Bottom < p.Top;
+
+    private static bool Inside((float Left, float Bottom, float Right, float Top) inner, (float Left, float Bottom, float Right, float Top) outer)
+        => inner.Left >= outer.Left - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom >= outer.Bottom - 0.5f && inner.Top <= outer.Top + 0.5f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(30)]
+    public void The_icons_scroll_inside_the_viewport_clear_of_ok_and_reset(int entries)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        var items = Enumerable.Range(0, entries).Select(i => new RwdItemProto { rwd_type = RwdType.Material, meta_id = 10001, count = i + 1 }).ToList();
+        VeUIItemList list = VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)!.Init("Rewards", items, false);
+        world.Require(world.StepUntil(() => list.IsOpened && list.SceneObject.ActiveInHierarchy), "the item list");
+        world.Game.Host.Step(2);
+        Canvas.ForceUpdateCanvases();
+
+        ScrollRect scroll = list.trItemRoot!.SceneObject.GetComponentInParent<ScrollRect>()!;
+        Assert.NotNull(scroll);
+        Assert.NotNull(scroll.SceneObject.GetComponent<RectMask2D>());
+        var viewport = Box(scroll.SceneObject);
+        Assert.True(Inside(viewport, Box(list.SceneObject.FindChild("Panel")!)), "the viewport leaves the panel");
+        Assert.False(Overlap(viewport, Box(list.btnOk!)), "OK covers the viewport");
+        Assert.False(Overlap(viewport, Box(list.btnResetReq!)), "the reset button covers the viewport");
+        Assert.False(Overlap(viewport, Box(list.title!.SceneObject)), "the title covers the viewport");
+
+        List<SceneObject> cells = list.trItemRoot.ToEnumerable().Select(t => t.SceneObject).Where(o => o.ActiveSelf && o.GetComponent<VeUIIconItem>() != null).ToList();
+        Assert.Equal(entries, cells.Count);
+        // Each cell is inside the viewport across; the last row is reached by scrolling to the end.
+        Assert.All(cells, c => Assert.True(Box(c).Left >= viewport.Left - 0.5f && Box(c).Right <= viewport.Right + 0.5f, $"{c.Name} {Box(c)} leaves {viewport}"));
+        Assert.True(Inside(Box(cells[0]), viewport), "the first icon is not shown whole");
+        if (Box(cells[^1]).Bottom >= viewport.Bottom - 0.5f)
+            return;
+        var content = (RectTransform)list.trItemRoot;
+        float reach = (Box(content.SceneObject).Top - Box(content.SceneObject).Bottom) - (viewport.Top - viewport.Bottom);
+        float scale = (Box(content.SceneObject).Top - Box(content.SceneObject).Bottom) / content.Rect.Height;
+        scroll.SetContentAnchoredPosition(new global::System.Numerics.Vector2(0f, reach / scale));
+        world.Game.Host.Step(2);
+        Canvas.ForceUpdateCanvases();
+        var last = Box(cells[^1]);
+        float middle = (last.Bottom + last.Top) / 2f;
+        Assert.True(middle > viewport.Bottom && middle < viewport.Top, $"the last icon {last} is not reached in {viewport}");
+    }
+}
