@@ -40,6 +40,9 @@ public class VeUIRealTimeNotice : VeUIWindow
 
     public bool IsShown => m_bShow;
 
+    // A passing banner is not a step back: the back key goes to the window under it, and the notice keeps running.
+    public override bool IsAllowedBackNavigation() => false;
+
     protected override void OnStart()
     {
         base.OnStart();
