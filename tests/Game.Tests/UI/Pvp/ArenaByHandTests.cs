@@ -141,7 +141,7 @@ public sealed class ArenaByHandTests
     }
 
     /// <summary>Lobby → Quest → PvP arena, by taps, until the opponents are listed.</summary>
-    private static VeUIPvpMain OpenArena(TitleWorld world)
+    private static VeUIPvpMain OpenArena(TitleWorld world, bool withList = true)
     {
         TapControl(world, world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Quest")!);
         bool reached = world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true } q && q.SceneObject.ActiveInHierarchy);
@@ -149,6 +149,11 @@ public sealed class ArenaByHandTests
         SceneObject pvp = world.Find<VeUIQuest>()!.SceneObject.FindChild("List/Pvp")!;
         world.Require(world.StepUntil(() => pvp.ActiveInHierarchy), "the arena entry");
         TapControl(world, pvp);
+        if (!withList)
+        {
+            world.Require(world.StepUntil(() => world.Find<VeUIPvpMain>() is { IsOpened: true } m && m.LastLoad is { IsCompleted: true }), "the arena");
+            return world.Find<VeUIPvpMain>()!;
+        }
         world.Require(world.StepUntil(() => world.Find<VeUIPvpMain>() is { IsOpened: true } m && m.LastLoad is { IsCompleted: true } && Cards(m).Count > 0), "the arena's opponents");
         return world.Find<VeUIPvpMain>()!;
     }
@@ -273,5 +278,22 @@ public sealed class ArenaByHandTests
         // The arena still answers: another card opens its party screen.
         VeUIPvpBattlePartySetting again = TapBattle(world, CardAt(world, main, 1));
         AssertOnTop(again);
+    }
+
+    [Fact]
+    public void Without_the_standing_from_the_server_collect_stays_disabled_and_the_party_shows_its_battle_point()
+    {
+        using TitleWorld world = StartInLobby();
+        // The standing never arrives (a request dropped as a duplicate answers nothing either).
+        Api(world).Script<PvpInfoReq>(ScriptedAnswer.Code(ZNResult.BadParameter));
+        VeUIPvpMain main = OpenArena(world, withList: false);
+        VeUISPvpMyInfo panel = main.m_uiMyInfo!;
+        Assert.False(panel.btnReward!.SceneObject.ActiveInHierarchy && panel.btnReward.Interactable);
+        long stored = 0;
+        foreach (int id in VeDataManager.Instance.Party.Get(PartyType.PARTY_PVP) ?? new List<int>())
+            stored += id > 0 ? VeDataManager.Instance.GetCharById(id)?.Parameters.battle_point ?? 0 : 0;
+        Assert.True(stored > 0);
+        Assert.Contains(stored.ToNumberString(), panel.m_txBattlePoint!.Text);
+        Assert.DoesNotContain("57", panel.m_txRanking!.Text);
     }
 }
