@@ -43,13 +43,16 @@ public class VeLandWarSpotData
 
     public void Update(LandWarLandProto land)
     {
+        // The beaten of a war turn stay beaten through refreshes of the same turn; a new attack or turn forgets them.
+        DateTime end = VeTime.ConvertToLocalTime((double)land.attack_end_time, false);
+        bool newTurn = AttackGuildIdx.Value != land.attack_guild_idx || AttackEndTime.Value != end;
         GuildIdx.Value = land.guild_idx;
         GuildName.Value = land.guild_name ?? "";
         AttackGuildIdx.Value = land.attack_guild_idx;
         AttackGuildName.Value = land.attack_guild_name ?? "";
-        AttackEndTime.Value = VeTime.ConvertToLocalTime((double)land.attack_end_time, false);
+        AttackEndTime.Value = end;
         long mine = VeDataManager.HasInstance ? VeDataManager.Instance.Guild.Idx.Value : 0;
-        if (owner != null && (land.guild_idx == mine || land.attack_guild_idx == mine))
+        if (newTurn && owner != null && (land.guild_idx == mine || land.attack_guild_idx == mine))
             owner.DeadMemberIdxList.Clear();
     }
 

@@ -40,7 +40,7 @@ public class VeUIRealTimeNotice : VeUIWindow
 
     public bool IsShown => m_bShow;
 
-    // The banner takes no input and is out of view most of the time: the back key belongs to the windows under it.
+    // A passing banner is not a step back: the back key goes to the window under it, and the notice keeps running.
     public override bool IsAllowedBackNavigation() => false;
 
     protected override void OnStart()

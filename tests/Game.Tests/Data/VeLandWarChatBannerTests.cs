@@ -66,6 +66,26 @@ public sealed class VeLandWarChatBannerTests : IDisposable
     }
 
     [Fact]
+    public void A_refresh_of_the_lands_within_one_war_turn_keeps_the_beaten_defenders_and_a_new_turn_forgets_them()
+    {
+        Schedule("{\"Id\":12,\"TurnEndAt\":\"2026-01-02 12:00:00\",\"BattleMinute\":60}");
+        rig.Data.Guild.Update(new GuildProto { guild_idx = 5000001 });
+        VeLandWarData war = rig.Data.LandWar;
+        war.Update(new LandWarInfoRes { schedule_meta_id = 12, attack_count = 2, land_list = new List<LandWarLandProto> { new() { land_idx = 2 } } });
+        new ZNChannelLinks().UpdateLandWarSpot(new LandWarLandProto { land_idx = 2, attack_guild_idx = 5000001, attack_end_time = 5 });
+        war.DeadMemberIdxList.Add(44);
+
+        // The same attack told again (a push, a reload of the lands): the beaten stay beaten.
+        new ZNChannelLinks().UpdateLandWarSpot(new LandWarLandProto { land_idx = 2, attack_guild_idx = 5000001, attack_end_time = 5 });
+        war.Spots.Single(s => s.Idx == 2).Update(new LandWarLandProto { land_idx = 2, attack_guild_idx = 5000001, attack_end_time = 5 });
+        Assert.Equal(new long[] { 44 }, war.DeadMemberIdxList);
+
+        // The next turn's attack starts with every defender standing.
+        new ZNChannelLinks().UpdateLandWarSpot(new LandWarLandProto { land_idx = 2, attack_guild_idx = 5000001, attack_end_time = 9 });
+        Assert.Empty(war.DeadMemberIdxList);
+    }
+
+    [Fact]
     public void A_land_notice_for_a_land_the_players_guild_attacks_empties_the_beaten_defenders_and_moves_the_stamp_once()
     {
         Schedule("{\"Id\":12,\"TurnEndAt\":\"2026-01-02 12:00:00\",\"BattleMinute\":60}");

@@ -115,7 +115,8 @@ public abstract class VeUILandWarListMain : VeUIWindow
         {
             SceneObject? row = m_trDeck == null || !VeAssetManager.HasInstance ? null : VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_trDeck);
             row?.GetComponent<VeUILandWarDefenseListItem>()?.SetItem(d, m_foLandWarSpot?.Idx ?? 0, m_foLandWarSpot?.GuildIdx.Value ?? 0);
-            if (dead.Contains(d.member_idx))
+            // The same test as the row's lock: beaten in this turn, or told dead by the server.
+            if (dead.Contains(d.member_idx) || d.member_dead)
                 beaten++;
         }
         if (m_txTime != null)

@@ -34,6 +34,7 @@ public class VeUIPvpMain : VeUIWindow
     public Label? m_txTitle;
     public int m_rank;
     public List<PvpRankingProto> m_listEnemy = new();
+    private bool m_loaded;
 
     /// <summary>The loads started, for tests: each ends when its requests have.</summary>
     public Task? LastLoad { get; private set; }
@@ -80,6 +81,11 @@ public class VeUIPvpMain : VeUIWindow
     public async Task UpdatePvpMatchInfoAsync(bool isButton)
     {
         m_scvEnemy?.ClearCells();
+        // Until an answer tells the standing, the panel offers nothing to collect.
+        if (!m_loaded)
+            m_uiMyInfo?.ShowWaiting(this);
+        else if (m_uiMyInfo?.btnReward != null)
+            m_uiMyInfo.btnReward.Interactable = false;
         try
         {
             if (VeDataManager.Instance.Party.Get(PartyType.PARTY_PVP) is not { Count: > 0 } && !await FillEmptyPartyAsync())
@@ -97,6 +103,7 @@ public class VeUIPvpMain : VeUIWindow
                 scvEnemyEffect?.Play();
             }
             m_uiMyInfo?.Init(this, res.rank, res.prev_rank, res.prev_reward, isButton);
+            m_loaded = true;
         }
         catch (OperationCanceledException)
         {

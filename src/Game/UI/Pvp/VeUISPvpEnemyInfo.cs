@@ -171,7 +171,11 @@ public class VeUISPvpEnemyInfo : VeAssetUI
         Lock = null;
         if (result != ZNResult.ZNR_SUCCESS)
             return;
-        VeUIPvpBattlePartySetting? screen = VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(PartySettingTemplate, null);
+        // Above the arena itself, not above whatever is current (a closing lock or a box): it opens shown and
+        // current, and closing it hands the input back to the arena.
+        if (!m_Owner.IsOpened)
+            return;
+        VeUIPvpBattlePartySetting? screen = VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(PartySettingTemplate, m_Owner);
         screen?.InitPvpPraty(res.char_list ?? new System.Collections.Generic.List<SimpleCharProto>(), res.lv, enemy.user_name ?? "", BattleStart);
     }
 

@@ -31,6 +31,20 @@ public class VeUISPvpMyInfo : VeAssetUI
     public VeUIWindow? m_Owner;
     private Routine? m_countdown;
 
+    /// <summary>
+    /// Before the server has told the standing (or when its answer never comes, as for a request dropped as a
+    /// duplicate): no rank, nothing to collect, and the battle point of the stored arena party.
+    /// </summary>
+    public void ShowWaiting(VeUIWindow owner)
+    {
+        m_Owner = owner;
+        if (m_txRanking != null)
+            m_txRanking.Text = VeTableManager.GetString(RankText, "-") ?? "";
+        if (btnReward != null)
+            btnReward.Interactable = false;
+        InitAllyPartySlot();
+    }
+
     public void Init(VeUIWindow owner, int iRanking, int prevRanking, bool prevReward, bool keepSate)
     {
         m_Owner = owner;

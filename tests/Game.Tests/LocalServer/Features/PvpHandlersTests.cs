@@ -110,6 +110,53 @@ public class PvpHandlersTests
         Assert.Equal((12, false), (state.PvpPeriod.PrevRank, state.PvpPeriod.PrevRewardCollected));
     }
 
+    /// <summary>The points and honour one change list pays.</summary>
+    private static (int Points, int Honour) Paid(List<ItemChangeBaseProto> changes)
+        => (changes.Where(c => c.material_change?.material_id == 20101).Sum(c => c.material_change!.delta),
+            changes.Where(c => c.material_change?.material_id == 21101).Sum(c => c.material_change!.delta));
+
+    private static (int, int) RowPay(int rwdFix)
+    {
+        var tables = new ServerTables(() => global::Game.Tests.Table.TableFixtures.Set);
+        int[] ids = tables.Get<global::Game.VeTableRwdFixData>(rwdFix)!.Rwd;
+        int Of(int par) => ids.Select(i => tables.Get<global::Game.VeTableRwdElementData>(i)!).Where(e => e.Par == par).Sum(e => e.ValMax);
+        return (Of(20101), Of(21101));
+    }
+
+    [Theory]
+    [InlineData(57)]
+    [InlineData(700)]
+    public async Task A_battle_pays_its_own_win_or_loss_row_and_never_the_tier_reward(int rank)
+    {
+        (int, int) win = RowPay(PvpArena.WinRwdFix), loss = RowPay(PvpArena.LoseRwdFix);
+        Assert.True(win.Item1 > loss.Item1 && win.Item2 > loss.Item2, "a win pays more than a loss");
+        var seen = new HashSet<BattleResult>();
+        for (ulong seed = 1; seed <= 40 && seen.Count < 2; seed++)
+        {
+            await using WorldRig rig = await WorldRig.StartAsync(seed: seed);
+            UserLoginRes login = await rig.LoginAsync("guest-arena");
+            rig.World.SessionAccount!.State.PvpRank = rank;
+            if (seed % 2 == 0)
+            {
+                // Half the seeds fight with the main character alone, which loses to the stronger rivals.
+                int main = login.main_char_info!.char_id;
+                (string saved, _) = await rig.PostAsync<PartyUpdateReq, PartyUpdateRes>(new PartyUpdateReq
+                    { party_info = new PartyProto { party_type = PartyType.PARTY_PVP, char_id_list = new List<int> { main } } });
+                Assert.Equal("ZNR_SUCCESS", saved);
+            }
+            (_, PvpInfoRes? info) = await rig.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+            Assert.Equal(rank, info!.rank);
+            PvpRankingProto target = seed % 2 == 0 ? info.target_list!.First() : info.target_list!.Last();
+            (string r, PvpBattleStartRes? res) = await rig.PostAsync<PvpBattleStartReq, PvpBattleStartRes>(
+                new PvpBattleStartReq { rank = info.rank, target_user_idx = target.user_idx, target_rank = target.rank });
+            Assert.Equal("ZNR_SUCCESS", r);
+            bool won = res!.pvp_result_proto!.battle_result == BattleResult.WIN;
+            seen.Add(won ? BattleResult.WIN : BattleResult.LOSE);
+            Assert.Equal(won ? win : loss, Paid(res.change_list!));
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
     [Fact]
     public async Task The_sample_player_sees_rank_57_five_rivals_above_and_collects_rank_63s_reward_once()
     {

@@ -20,6 +20,10 @@ public static class PvpArena
     public const int Turns = 30;
     public const int RankingListCount = 100;
 
+    /// <summary>The reward rows of one arena battle, won and lost (points and honour, a win paying more).</summary>
+    public const int WinRwdFix = 495901;
+    public const int LoseRwdFix = 495902;
+
     /// <summary>The player's rank: below every seeded opponent until the first won challenge.</summary>
     public static int PlayerRank(AccountState state, List<ArenaOpponent> arena)
     {
@@ -160,12 +164,10 @@ public static class PvpArena
         BattleStartProto record = BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), Turns, BattleType.PVP_BATTLE);
         bool win = record.battle_result == BattleResult.WIN;
         (int newOwn, int newTarget) = RanksAfter(win, own, target!.Rank);
-        if (RankRow(tables, newOwn) is { } row)
-        {
-            ZNResult paid = Pay(row.RwdRank, login, tables, changes, random);
-            if (paid != ZNResult.ZNR_SUCCESS)
-                return (paid, null);
-        }
+        // A battle pays its own win or loss row; the tier's period reward is only ever paid by the collect.
+        ZNResult paid = Pay(win ? WinRwdFix : LoseRwdFix, login, tables, changes, random);
+        if (paid != ZNResult.ZNR_SUCCESS)
+            return (paid, null);
         long idx = ++state.PvpNextRecordIdx;
         var line = new PvpBattleRecordProto
         {
