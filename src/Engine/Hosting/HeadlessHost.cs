@@ -125,6 +125,23 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Starts <paramref name="operation"/> inside a frame, as game code would start it, and steps frames (see
+    /// <see cref="WaitFor"/>) until it ends; its outcome is returned, or the exception it ended with thrown.
+    /// Frames of zero length (<paramref name="frameSeconds"/> 0) let work that takes no game time end without the
+    /// clock moving, however long a worker takes.
+    /// </summary>
+    /// <exception cref="TimeoutException">The operation did not end within the wait.</exception>
+    public T RunInFrame<T>(Func<Task<T>> operation, double seconds = 20, double frameSeconds = DefaultFrameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        Task<T>? task = null;
+        Engine.MainThreadContext.Post(() => task = operation());
+        if (!WaitFor(() => task is { IsCompleted: true }, seconds, frameSeconds))
+            throw new TimeoutException("The operation did not end in " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s.");
+        return task!.GetAwaiter().GetResult();
+    }
+
     /// <summary>One step of a wait: a frame of the given length, or of none with a pause while outside work runs.</summary>
     private void StepOrYield(double frameSeconds)
     {
