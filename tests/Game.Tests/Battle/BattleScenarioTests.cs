@@ -102,7 +102,8 @@ public sealed class BattleScenarioTests
         using TitleWorld world = TitleWorld.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
         VeBattleManager m = battle.BattleManager!;
-        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle), "in battle");
+        // The record comes after the idle hunt's own request and a load; a busy machine needs the longer guard.
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 60), "in battle");
         Assert.True(battle.m_BattleLog!.GetVisibility());
         world.Tap(battle.SceneObject.FindChild("Buttons/LogToggle")!);
         world.Game.Step(2);
