@@ -17,8 +17,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>How long <see cref="RunUntilDone(Task, TimeSpan?)"/> waits in real time by default.</summary>
-    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(10);
+    /// <summary>How long <see cref="RunUntilDone(Task, TimeSpan?)"/> waits in real time by default: a guard against a hang.</summary>
+    public static TimeSpan DefaultPatience => OutcomeGuard;
 
     private readonly string? scratchRoot;
 
@@ -90,15 +90,78 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
+    /// The real-time guard of <see cref="WaitFor"/>: long enough for a loaded machine (other builds and test runs beside
+    /// it). It only stops a wait that would never end; it never paces one.
+    /// </summary>
+    public static readonly TimeSpan OutcomeGuard = TimeSpan.FromSeconds(120);
+
+    /// <summary>
+    /// Whether the world is held up by work outside the frame loop, such as a request on the wire. While it is, the waits
+    /// run frames of zero length and yield, so that the host's clock does not run ahead of the server: a client
+    /// timeout, a countdown or a background loop then sees as much time pass as on an idle machine.
+    /// </summary>
+    public Func<bool>? OutsideWork { get; set; }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; true when it did. The frames advance the host's clock by
+    /// <paramref name="frameSeconds"/> each, except while <see cref="OutsideWork"/> holds (then zero). The wait gives up
+    /// once both <paramref name="seconds"/> of the host's clock and as many real seconds have passed, so that neither a slow
+    /// machine nor a fast one shortens it, and at the latest after <see cref="OutcomeGuard"/> (or
+    /// <paramref name="seconds"/> when longer) of real time.
+    /// </summary>
+    public bool WaitFor(Func<bool> condition, double seconds, double frameSeconds = DefaultFrameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var wall = Stopwatch.StartNew();
+        double start = Engine.Clock.UnscaledTime;
+        double guard = Math.Max(OutcomeGuard.TotalSeconds, seconds);
+        while (!condition())
+        {
+            double real = wall.Elapsed.TotalSeconds;
+            if ((real >= seconds && Engine.Clock.UnscaledTime - start >= seconds) || real >= guard || Engine.HasQuit)
+                return condition();
+            StepOrYield(frameSeconds);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="operation"/> inside a frame, as game code would start it, and steps frames (see
+    /// <see cref="WaitFor"/>) until it ends; its outcome is returned, or the exception it ended with thrown.
+    /// Frames of zero length (<paramref name="frameSeconds"/> 0) let work that takes no game time end without the
+    /// clock moving, however long a worker takes.
+    /// </summary>
+    /// <exception cref="TimeoutException">The operation did not end within the wait.</exception>
+    public T RunInFrame<T>(Func<Task<T>> operation, double seconds = 20, double frameSeconds = DefaultFrameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        Task<T>? task = null;
+        Engine.MainThreadContext.Post(() => task = operation());
+        if (!WaitFor(() => task is { IsCompleted: true }, seconds, frameSeconds))
+            throw new TimeoutException("The operation did not end in " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s.");
+        return task!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>One step of a wait: a frame of the given length, or of none with a pause while outside work runs.</summary>
+    private void StepOrYield(double frameSeconds)
+    {
+        if (OutsideWork?.Invoke() == true)
+        {
+            Engine.RunFrame(0);
+            Thread.Sleep(1);
+        }
+        else
+        {
+            Engine.RunFrame(frameSeconds);
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>
     /// Runs frames until <paramref name="task"/> ends, then gives its outcome (an exception it ended with is thrown).
     /// Work begun on the main thread resumes only in a frame's context pump, so waiting for it without frames never ends.
     /// </summary>
-    public void RunUntilDone(Task task, TimeSpan? patience = null) => Drive(task, patience, () =>
-    {
-        Engine.RunFrame(DefaultFrameSeconds);
-        if (!task.IsCompleted)
-            Thread.Sleep(1);
-    });
+    public void RunUntilDone(Task task, TimeSpan? patience = null) => Drive(task, patience, () => StepOrYield(DefaultFrameSeconds));
 
     /// <summary>
     /// Waits for <paramref name="task"/> on the main thread without running a frame, the way a test thread that plays

@@ -61,21 +61,11 @@ internal sealed class AssetShelf : IDisposable
         return bundle;
     }
 
-    public T Run<T>(Func<Task<T>> operation, double timeoutSeconds = 10)
-    {
-        Task<T>? task = null;
-        MainThread.Post(() => task = operation());
-        var watch = Stopwatch.StartNew();
-        while (task is null || !task.IsCompleted)
-        {
-            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
-                throw new TimeoutException("The operation did not end in " + timeoutSeconds + " s.");
-            Game.Host.Step();
-            if (task is null || !task.IsCompleted)
-                Thread.Sleep(1);
-        }
-        return task.GetAwaiter().GetResult();
-    }
+    /// <summary>The length of the frames <see cref="Run"/> steps; zero where a load must take no game time.</summary>
+    public double RunFrameSeconds { get; set; } = Engine.Hosting.HeadlessHost.DefaultFrameSeconds;
+
+    /// <summary>Starts the operation inside a frame and steps frames (of <see cref="RunFrameSeconds"/>) until it ends.</summary>
+    public T Run<T>(Func<Task<T>> operation, double timeoutSeconds = 10) => Game.Host.RunInFrame(operation, timeoutSeconds, RunFrameSeconds);
 
     public void Dispose()
     {

@@ -128,21 +128,7 @@ internal sealed class AssetWorld : IAsyncDisposable
     public int BundleRequests() => Store.TotalRequests(p => p.EndsWith(".ab", StringComparison.Ordinal));
 
     /// <summary>Starts the operation inside a frame, as game code would, and steps frames until it ends.</summary>
-    public T Run<T>(Func<Task<T>> operation, double timeoutSeconds = 20)
-    {
-        Task<T>? task = null;
-        MainThread.Post(() => task = operation());
-        var watch = Stopwatch.StartNew();
-        while (task is null || !task.IsCompleted)
-        {
-            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
-                throw new TimeoutException("The operation did not end in " + timeoutSeconds + " s.");
-            Game.Host.Step();
-            if (task is null || !task.IsCompleted)
-                Thread.Sleep(1);
-        }
-        return task.GetAwaiter().GetResult();
-    }
+    public T Run<T>(Func<Task<T>> operation, double timeoutSeconds = 20) => Game.Host.RunInFrame(operation, timeoutSeconds);
 
     public void Run(Func<Task> operation) => Run(async () =>
     {

@@ -38,6 +38,9 @@ public class VeSoundManagerTests
     {
         AssetShelf shelf = AssetShelf.Open(AssetShelf.Bundle("sound",
             ("BGM/A.wav", Wav(30)), ("BGM/B.wav", Wav(30)), ("Voice/Hello.wav", Wav(1)), ("Voice/Bye.wav", Wav(1)), ("UI/Stamp.wav", Wav(0.2))));
+        // A clip loads on a worker, which takes more frames on a busy machine: the frames of a load take no game time,
+        // so music and voices play on from where the test saw them, however long the load.
+        shelf.RunFrameSeconds = 0;
         return (shelf, VeSoundManager.CreateInScene());
     }
 

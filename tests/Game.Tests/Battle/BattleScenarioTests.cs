@@ -41,11 +41,9 @@ public sealed class BattleScenarioTests
         return slots;
     }
 
-    private static void StepUntil(TitleWorld world, Func<bool> condition, int frames, string what)
+    private static void StepUntil(TitleWorld world, Func<bool> condition, double gameSeconds, string what)
     {
-        for (int i = 0; i < frames && !condition(); i++)
-            world.Game.Step();
-        Assert.True(condition(), what);
+        Assert.True(world.StepUntil(condition, gameSeconds), what);
     }
 
     [Fact]
@@ -78,7 +76,7 @@ public sealed class BattleScenarioTests
         Assert.Contains(LogTexts(battle), t => t == VeTableManager.GetString(2000007));
 
         VeOptionManager.Instance.options.iFastBattleStep = 2;
-        StepUntil(world, () => m.CurrentState == EBattleState.BattleEnd, 60 * 400, "the battle end");
+        StepUntil(world, () => m.CurrentState == EBattleState.BattleEnd, 400, "the battle end");
         Dictionary<ZNActorType, SlotState> played = Slots(battle);
         Assert.Equal(record.ally_list!.Count(e => e.char_id != 0) + record.enemy_list!.Count(e => e.char_id != 0), played.Count);
         for (int t = 1; t <= record.battle_turns!.Count; t++)
@@ -90,7 +88,7 @@ public sealed class BattleScenarioTests
         // Again from the start, skipped at the third turn.
         battle.FileRecord = record;
         _ = battle.StartNextAsync();
-        StepUntil(world, () => m.CurrentState == EBattleState.InBattle && (m.States[EBattleState.InBattle] as VeBattleStateInBattle)!.CurrentTurn >= Math.Min(2, record.battle_turns.Count - 1), 60 * 200, "the third turn");
+        StepUntil(world, () => m.CurrentState == EBattleState.InBattle && (m.States[EBattleState.InBattle] as VeBattleStateInBattle)!.CurrentTurn >= Math.Min(2, record.battle_turns.Count - 1), 200, "the third turn");
         battle.OnBtnSkip();
         Assert.Equal(EBattleState.BattleEnd, m.CurrentState);
         Assert.False(m.m_bSkipBattle);
@@ -104,7 +102,8 @@ public sealed class BattleScenarioTests
         using TitleWorld world = TitleWorld.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
         VeBattleManager m = battle.BattleManager!;
-        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle), "in battle");
+        // The record comes after the idle hunt's own request and a load; a busy machine needs the longer guard.
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 60), "in battle");
         Assert.True(battle.m_BattleLog!.GetVisibility());
         world.Tap(battle.SceneObject.FindChild("Buttons/LogToggle")!);
         world.Game.Step(2);

@@ -87,7 +87,9 @@ public sealed class ChatEndToEndTests
 
         user.Lv.Value = need;
         chat.OnBtnSendMsg();
-        world.Require(world.StepUntil(() => manager.ServerChatData.Latest?.chat_message == "too early"), "the server line echoed");
+        // The echo comes over the chat socket, which takes longer on a busy machine: frames of no length wait for it,
+        // so the send's countdown still reads its full time.
+        world.Require(world.StepUntil(() => manager.ServerChatData.Latest?.chat_message == "too early", 20, 0), "the server line echoed");
         Assert.False(chat.m_btnSend!.Interactable);
         Assert.Equal(VeTableManager.GetString(2003575, VeTableManager.GameConstant.TotalChatReqTime.ToNumberString()), chat.SendCaption);
         // The guild tab sends at once.

@@ -1,11 +1,10 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System.Threading;
 using ContentPacker.Bundles;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
@@ -78,6 +77,7 @@ public sealed class TitleWorld : IDisposable
             PlatformServiceEnabled = platformService,
         };
         var game = new GameTestHost(config: config, folders: folders);
+        game.Host.OutsideWork = static () => ZNApiServer.HasInstance && ZNApiServer.Instance.IsBusy;
         var world = new TitleWorld(game, server, platformService, ownsServer: sharedServer == null);
         ContentBundlePacker.WriteBuiltin(s_Content.Value, Path.Combine(game.Host.Folders.Content, "ABs"));
         if (!openingVideo)
@@ -104,19 +104,15 @@ public sealed class TitleWorld : IDisposable
 
     public IReadOnlyList<string> Journal => Server.Journal.Snapshot();
 
-    /// <summary>Steps frames (with a short real pause so that the server can answer) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 20)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
-                return false;
-            Game.Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    /// <summary>
+    /// Steps frames until the condition holds (see <see cref="HeadlessHost.WaitFor"/>): while a request is on the wire the
+    /// frames take no time, so the client's clock waits for the server as it would on an idle machine. It gives up once
+    /// <paramref name="timeoutSeconds"/> of game time and of real time have passed, or at the host's real-time guard.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 20) => Game.Host.WaitFor(condition, timeoutSeconds);
+
+    /// <summary>As <see cref="StepUntil(Func{bool}, double)"/>, in frames of <paramref name="frameSeconds"/> (long battles, clocks).</summary>
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds, double frameSeconds) => Game.Host.WaitFor(condition, timeoutSeconds, frameSeconds);
 
     public T? Find<T>() where T : Component => World.FindComponent<T>();
 

@@ -99,19 +99,5 @@ public static class UiBundles
         }
     }
 
-    public static T Run<T>(GameTestHost game, Func<Task<T>> operation, double timeoutSeconds = 10)
-    {
-        Task<T>? task = null;
-        MainThread.Post(() => task = operation());
-        var watch = Stopwatch.StartNew();
-        while (task is null || !task.IsCompleted)
-        {
-            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
-                throw new TimeoutException("The operation did not end in " + timeoutSeconds + " s.");
-            game.Host.Step();
-            if (task is null || !task.IsCompleted)
-                Thread.Sleep(1);
-        }
-        return task.GetAwaiter().GetResult();
-    }
+    public static T Run<T>(GameTestHost game, Func<Task<T>> operation, double timeoutSeconds = 10) => game.Host.RunInFrame(operation, timeoutSeconds);
 }

@@ -49,19 +49,26 @@ public class VeTableStreamVersion : VeSingletonManager<VeTableStreamVersion>
 
     public void WirteMetaFile(VeMetaTableJson meta, string fileName, bool encrypt)
     {
+        WirteMetaFile(VeTableStreamWriter.GetPath(), meta, fileName, encrypt);
+    }
+
+    private static void WirteMetaFile(string store, VeMetaTableJson meta, string fileName, bool encrypt)
+    {
         string text = VeTableStreamMetaParser.Serialize(meta);
         if (encrypt)
             text = AES.Encrypt(text, VeTableSettings.Current.StoreKey);
-        VeTableStreamWriter.Write(fileName, text);
+        VeTableStreamWriter.Write(store, fileName, text);
     }
 
     public async Task<bool> CreateMetaInfoAsync()
     {
         int version = _serverVersion;
+        // The worker writes into the store of the host that started it, never into a later one's.
+        string store = VeTableStreamWriter.GetPath();
         VeMetaTableJson meta = await Task.Run(() =>
         {
-            VeMetaTableJson created = VeTableStreamMetaMaker.Create(version, true, VeTableStreamWriter.GetPath());
-            WirteMetaFile(created, _metaFileName, true);
+            VeMetaTableJson created = VeTableStreamMetaMaker.Create(version, true, store);
+            WirteMetaFile(store, created, _metaFileName, true);
             return created;
         });
         _metaInfo = meta;

@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Engine.Hosting;
 using Engine.Platform;
 using ICSharpCode.SharpZipLib.Zip;
 
@@ -12,13 +13,26 @@ public static class VeTableStreamWriter
 {
     public const string TempFolderName = "bec29ffc61e6099a/";
 
-    private static string _path = "";
+    // The store of the running host, resolved on first use and kept with the host it belongs to: a later host
+    // (tests make many in one process) resolves its own instead of reading and writing the first one's.
+    private sealed record Resolved(EngineHost? Host, string Path);
+
+    private static volatile Resolved? s_resolved;
+    private static volatile string s_override = "";
 
     public static string GetPath()
     {
-        if (_path.Length == 0)
-            _path = string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", App.PersistentDataPath, VeConfigManager.Current.DistTarget.ToString());
-        return _path;
+        string overridden = s_override;
+        if (overridden.Length > 0)
+            return overridden;
+        EngineHost? host = EngineHost.Current;
+        Resolved? resolved = s_resolved;
+        if (resolved == null || !ReferenceEquals(resolved.Host, host))
+        {
+            resolved = new Resolved(host, string.Format(CultureInfo.InvariantCulture, "{0}/ServerTable/{1}/", App.PersistentDataPath, VeConfigManager.Current.DistTarget.ToString()));
+            s_resolved = resolved;
+        }
+        return resolved.Path;
     }
 
     public static string GetPath(string fileName)
@@ -29,8 +43,12 @@ public static class VeTableStreamWriter
     /// <summary>Points the store at another root (tests, tools); empty text goes back to the default.</summary>
     internal static void OverrideRoot(string root)
     {
-        _path = root.Length == 0 || root.EndsWith('/') ? root : root + "/";
+        s_override = root.Length == 0 || root.EndsWith('/') ? root : root + "/";
+        s_resolved = null;
     }
+
+    /// <summary>Whether <see cref="OverrideRoot"/> points the store elsewhere.</summary>
+    internal static bool RootOverridden => s_override.Length > 0;
 
     public static void CreateFolder()
     {
@@ -45,8 +63,17 @@ public static class VeTableStreamWriter
 
     public static void Write(string fileName, string text)
     {
-        CreateFolder();
-        WriteReplacing(GetPath(fileName), new UTF8Encoding(false).GetBytes(text));
+        Write(GetPath(), fileName, text);
+    }
+
+    /// <summary>
+    /// Writes into the store folder given, which a worker takes from its caller: the store is resolved from the running
+    /// host, and work that outlives its host must not write into the next one's store.
+    /// </summary>
+    public static void Write(string store, string fileName, string text)
+    {
+        CreateFolder(store);
+        WriteReplacing(Path.Combine(store, fileName), new UTF8Encoding(false).GetBytes(text));
     }
 
     public static string WriteZip(string fileName, byte[] data, bool useTempFolder)

@@ -15,9 +15,18 @@ public partial class VeTableStreamProcess
     {
         private readonly List<string> _zipFileNames;
 
+        private readonly string _store;
+
         public EncriptJson(IEnumerable<string> zipFileNames)
+            : this(zipFileNames, VeTableStreamWriter.GetPath())
+        {
+        }
+
+        /// <param name="store">The store folder, taken on the main thread before the work starts.</param>
+        public EncriptJson(IEnumerable<string> zipFileNames, string store)
         {
             _zipFileNames = new List<string>(zipFileNames);
+            _store = store;
         }
 
         /// <summary>The bundle's description goes to the store as received; a bundle without one leaves it empty.</summary>
@@ -25,7 +34,7 @@ public partial class VeTableStreamProcess
         {
             string path = Path.Combine(folder, _metaInfoFileName);
             string text = File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
-            VeTableStreamWriter.Write(_metaInfoFileName, text);
+            VeTableStreamWriter.Write(_store, _metaInfoFileName, text);
         }
 
         /// <summary>A table that cannot be read fails the whole pass, so that no store is ever described with a hole in it.</summary>
@@ -43,7 +52,7 @@ public partial class VeTableStreamProcess
                 Parallel.ForEach(_zipFileNames.Distinct(StringComparer.Ordinal), name =>
                 {
                     string text = File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
-                    VeTableStreamWriter.Write(name, AES.Encrypt(text, key));
+                    VeTableStreamWriter.Write(_store, name, AES.Encrypt(text, key));
                 });
             }
             catch (AggregateException e) when (e.InnerExceptions.Count > 0)

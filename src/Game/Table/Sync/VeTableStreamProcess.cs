@@ -142,6 +142,7 @@ public partial class VeTableStreamProcess
     public Task<bool> UnzipAsync(string downloadFileName, string path)
     {
         string password = VeTableSettings.Current.BundlePassword;
+        string store = VeTableStreamWriter.GetPath();
         return Task.Run(() =>
         {
             // Whatever happens, nothing unpacked stays behind; a refused bundle takes its temporary folder with it.
@@ -157,7 +158,7 @@ public partial class VeTableStreamProcess
                 if (!inner.UnZip("", path))
                     throw new InvalidDataException("The table bundle's inner archives have entries that could not be extracted: " + string.Join(", ", inner.FailureFiles));
 
-                var encript = new EncriptJson(inner.ResultFiles);
+                var encript = new EncriptJson(inner.ResultFiles, store);
                 encript.CopyBundleInfo(path);
                 encript.CopyAndEncriptJson(path);
                 taken = true;

@@ -47,6 +47,8 @@ public sealed class MyDeckScenarioTests
         main.OnBtnTryBossCurrent();
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }));
         VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
+        // The boss's answer sets the party up again: a deck loaded before it comes back would be undone.
+        Assert.True(world.StepUntil(() => party.m_listEnemyInfo.Count > 0), "the boss's answer");
         party.OnBtnMyDeck();
         VeUIMyDeck load = Opened(world, world.Find<VeUIMyDeck>());
         Assert.Equal(VeUIMyDeck.UIMode.Load, load.Mode);

@@ -341,18 +341,7 @@ public sealed class EventPvpScenarioTests
     }
 
     /// <summary>Plays battle time in tenth-of-a-second frames (the rounds are long) until the condition holds.</summary>
-    private static bool PlayUntil(TitleWorld world, global::System.Func<bool> condition, double timeoutSeconds = 120)
-    {
-        var watch = global::System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
-                return false;
-            world.Game.Host.Step(1, 0.1);
-            global::System.Threading.Thread.Sleep(1);
-        }
-        return true;
-    }
+    private static bool PlayUntil(TitleWorld world, global::System.Func<bool> condition, double timeoutSeconds = 120) => world.StepUntil(condition, timeoutSeconds, 0.1);
 
     private static int ActiveRows(VeUIEventTriplePvpMatch match)
     {

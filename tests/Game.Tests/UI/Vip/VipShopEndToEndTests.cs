@@ -36,15 +36,7 @@ public sealed class VipShopEndToEndTests
     }
 
     /// <summary>Steps half a second of game time a frame, so the shop's once-a-second countdowns run, until the condition holds.</summary>
-    private static bool Seconds(TitleWorld world, Func<bool> condition)
-    {
-        for (int i = 0; i < 40 && !condition(); i++)
-        {
-            world.Game.Host.Step(1, 0.5);
-            global::System.Threading.Thread.Sleep(2);
-        }
-        return condition();
-    }
+    private static bool Seconds(TitleWorld world, Func<bool> condition) => world.StepUntil(condition, 20, 0.5);
 
     private static List<VeUISVipShopItem> Cells(VeUISVipShop vip)
     {

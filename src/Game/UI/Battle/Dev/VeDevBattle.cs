@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Threading.Tasks;
+using Engine.Timing;
 using ZN_PROTO;
 
 namespace Game;
@@ -60,10 +61,12 @@ public class VeDevBattle : VeUIBattle
         }
         try
         {
-            // The idle hunt asks with the same request, and a second one is dropped while the first waits.
+            // The idle hunt asks with the same request, and a second one is dropped while the first waits. Its next
+            // one follows a battle later, so the first frame without one pending is the gap; a poll in real time can
+            // miss every gap when the frames are fast.
             while (ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq)))
             {
-                await Task.Delay(20);
+                await Frames.Next();
                 if (!IsOpened)
                     return;
             }
