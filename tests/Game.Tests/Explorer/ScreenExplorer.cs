@@ -767,7 +767,9 @@ public sealed class ScreenExplorer : IDisposable
         (int order, List<int> path) bestKey = default;
         foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
         {
-            if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock)
+            // The real-time notice is a passing banner over every screen, not a screen of its own.
+            if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock
+                || w is VeUIRealTimeNotice)
                 continue;
             (int, List<int>) key = DrawKey(w.SceneObject);
             if (best == null || Compare(key, bestKey) > 0)
