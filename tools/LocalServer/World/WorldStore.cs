@@ -12,7 +12,7 @@ namespace LocalServer.World;
 /// </summary>
 public sealed class WorldStore : IDisposable
 {
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     // "VRNW": marks the file as a world of this server, so that another SQLite file is never taken for one.
     public const int ApplicationId = 0x56524E57;
@@ -105,13 +105,19 @@ public sealed class WorldStore : IDisposable
             Execute("CREATE TABLE accounts (user_idx INTEGER PRIMARY KEY, platform_id TEXT UNIQUE, login BLOB NOT NULL, state TEXT NOT NULL)", create);
             Execute("CREATE TABLE world (id INTEGER PRIMARY KEY CHECK (id = 1), state TEXT NOT NULL)", create);
             Execute("PRAGMA application_id = " + ApplicationId, create);
-            Execute("PRAGMA user_version = " + SchemaVersion, create);
+            // A new file is made as version 1 and taken through every step, the same road an older file takes.
+            Execute("PRAGMA user_version = 1", create);
             create.Commit();
             IsNew = true;
+            Migrate(1);
         }
         else if (applicationId != ApplicationId)
         {
             throw new WorldStoreException("The file " + Path + " is not a world of this server; it was left as it is. Pass another --world file or --fresh.");
+        }
+        else if (version >= 1 && version < SchemaVersion)
+        {
+            Migrate(version);
         }
         else if (version != SchemaVersion)
         {
@@ -121,6 +127,88 @@ public sealed class WorldStore : IDisposable
         // A kill loses at most the request being written; the file itself stays whole.
         Execute("PRAGMA synchronous = NORMAL");
         Execute("PRAGMA foreign_keys = ON");
+    }
+
+    // Each step takes the file one version up inside its own transaction; a step that fails leaves the file
+    // at the version before it.
+    private void Migrate(long version)
+    {
+        for (long at = version; at < SchemaVersion; at++)
+        {
+            using SqliteTransaction step = m_connection.BeginTransaction();
+            switch (at)
+            {
+                case 1:
+                    AddChatHistory(step);
+                    break;
+                default:
+                    throw new WorldStoreException("The world file " + Path + " has schema version " + at + ", which this server has no step from; it was left as it is.");
+            }
+            Execute("PRAGMA user_version = " + (at + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), step);
+            step.Commit();
+        }
+    }
+
+    // The chat rooms' latest lines, kept across restarts.
+    private void AddChatHistory(SqliteTransaction step)
+    {
+        Execute("CREATE TABLE chat_lines (room TEXT NOT NULL, sort_id INTEGER NOT NULL, sender_id TEXT NOT NULL, sender_name TEXT NOT NULL, "
+            + "type TEXT NOT NULL, content TEXT NOT NULL, created_at INTEGER NOT NULL, PRIMARY KEY (room, sort_id))", step);
+    }
+
+    /// <summary>Adds a line to a room and drops the room's lines beyond the newest <paramref name="keep"/>, in one transaction.</summary>
+    public void AppendChatLine(StoredChatLine line, int keep)
+    {
+        using SqliteTransaction transaction = m_connection.BeginTransaction();
+        using (SqliteCommand insert = m_connection.CreateCommand())
+        {
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT OR REPLACE INTO chat_lines (room, sort_id, sender_id, sender_name, type, content, created_at) "
+                + "VALUES ($room, $sort, $sender, $name, $type, $content, $at)";
+            insert.Parameters.AddWithValue("$room", line.Room);
+            insert.Parameters.AddWithValue("$sort", line.SortId);
+            insert.Parameters.AddWithValue("$sender", line.SenderId);
+            insert.Parameters.AddWithValue("$name", line.SenderName);
+            insert.Parameters.AddWithValue("$type", line.Type);
+            insert.Parameters.AddWithValue("$content", line.Content);
+            insert.Parameters.AddWithValue("$at", line.CreatedAt);
+            insert.ExecuteNonQuery();
+        }
+        using (SqliteCommand trim = m_connection.CreateCommand())
+        {
+            trim.Transaction = transaction;
+            trim.CommandText = "DELETE FROM chat_lines WHERE room = $room AND sort_id NOT IN "
+                + "(SELECT sort_id FROM chat_lines WHERE room = $room ORDER BY sort_id DESC LIMIT $keep)";
+            trim.Parameters.AddWithValue("$room", line.Room);
+            trim.Parameters.AddWithValue("$keep", Math.Max(1, keep));
+            trim.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>A room's kept lines, oldest first.</summary>
+    public List<StoredChatLine> LoadChatLines(string room)
+    {
+        var lines = new List<StoredChatLine>();
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "SELECT sort_id, sender_id, sender_name, type, content, created_at FROM chat_lines WHERE room = $room ORDER BY sort_id";
+        command.Parameters.AddWithValue("$room", room);
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+            lines.Add(new StoredChatLine(room, reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetInt64(5)));
+        return lines;
+    }
+
+    /// <summary>The highest line number of any room, 0 when none is kept.</summary>
+    public long LastChatSortId() => Scalar("SELECT coalesce(max(sort_id), 0) FROM chat_lines");
+
+    /// <summary>Forgets a room's lines (a guild that was disbanded).</summary>
+    public void DropChatRoom(string room)
+    {
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "DELETE FROM chat_lines WHERE room = $room";
+        command.Parameters.AddWithValue("$room", room);
+        command.ExecuteNonQuery();
     }
 
     public List<StoredAccount> LoadAccounts()
