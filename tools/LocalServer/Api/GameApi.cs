@@ -204,13 +204,14 @@ public sealed class GameApi : IAsyncDisposable
                 return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_MAINTENANCE)), Array.Empty<PendingPush>(), null);
             // A request that names its session is answered for that session's account; one that names none (a
             // single client, the tests) for the last log-in's.
-            Account account = SessionOf(headers) ?? World.SessionAccount ?? World.SampleAccount;
+            Account? named = SessionOf(headers);
+            Account account = named ?? World.SessionAccount ?? World.SampleAccount;
             byte[] hash = SHA256.HashData(body);
             long now = Environment.TickCount64;
             if (m_lastHandled.TryGetValue(account.UserIdx, out HandledRequest? last) && last.IsRetry(account.SessionNumber, className, hash, connectionId, now))
             {
                 last.Redeliver(connectionId);
-                return (last, Array.Empty<PendingPush>(), account.SessionToken);
+                return (last, Array.Empty<PendingPush>(), named?.SessionToken);
             }
 
             var apiContext = new GameApiContext(m_server, World, account, headers);
@@ -256,7 +257,10 @@ public sealed class GameApi : IAsyncDisposable
             Account answered = className == nameof(LoginReq) ? World.SessionAccount ?? account : account;
             var handled = new HandledRequest(answered.SessionNumber, className, hash, connectionId, now, reply);
             m_lastHandled[answered.UserIdx] = handled;
-            return (handled, pushes, answered.SessionToken);
+            // The session is named back only to the client that named it, or to the log-in that made it: a request
+            // naming none never learns another player's session.
+            string? session = className == nameof(LoginReq) && reply.Result == ZNResult.ZNR_SUCCESS ? answered.SessionToken : named?.SessionToken;
+            return (handled, pushes, session);
         }
     }
 

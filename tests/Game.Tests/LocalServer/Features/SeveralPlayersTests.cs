@@ -57,4 +57,18 @@ public sealed class SeveralPlayersTests
         Assert.Contains(seenByLead!.ranking_list!, r => r.user_idx == newcomer.user_info.user_idx && r.user_name == newcomer.user_info.user_name);
         Assert.Contains(seenByNewcomer!.ranking_list!, r => r.user_idx == lead.user_info.user_idx && r.user_name == "Aldric");
     }
+
+    [Fact]
+    public async Task A_request_that_names_no_session_never_learns_a_players_session()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig player = server.OtherClient();
+        await player.LoginAsync("guest-a");
+
+        using var http = new global::System.Net.Http.HttpClient();
+        using var body = new global::System.Net.Http.ByteArrayContent(global::System.Text.Encoding.UTF8.GetBytes("{}"));
+        using global::System.Net.Http.HttpResponseMessage answer = await http.PostAsync(server.Server.BaseUrl + "/ServerInfoReq", body);
+
+        Assert.False(answer.Headers.Contains(global::LocalServer.Api.GameApi.SessionHeader));
+    }
 }
