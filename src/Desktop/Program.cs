@@ -116,6 +116,15 @@ public static class Program
             else if (options.EntryUrl is not null)
             {
                 Game.VeStartupConfig.UseEntryUrl(options.EntryUrl);
+                // A standalone local server on this machine serves the chat as the in-process one does.
+                if (Uri.TryCreate(options.EntryUrl, UriKind.Absolute, out Uri? entry) && entry.IsLoopback)
+                {
+                    string origin = entry.GetLeftPart(UriPartial.Authority);
+                    var translation = GoogleTrans.VeTranslationSettings.Current;
+                    GoogleTrans.VeTranslationSettings.Current = new GoogleTrans.VeTranslationSettings(
+                        origin + GoogleTrans.GoogleTransUtils.endpointUri, translation.ApiKey.Length > 0 ? translation.ApiKey : "local-development");
+                    Game.VeConfigManager.Current.GameChatEnabled = true;
+                }
             }
             Game.VeUIDevMenu.Configure(options.Local, options.DevBattle, options.RecordFile);
             RegisterScenes();

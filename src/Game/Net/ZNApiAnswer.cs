@@ -14,6 +14,9 @@ internal readonly struct ZNApiAnswer
 
     public bool Compressed { get; init; }
 
+    /// <summary>The session the server answered for, to be named in the next requests; none when it names none.</summary>
+    public string? Session { get; init; }
+
     public byte[] Body { get; init; }
 
     public bool IsStandIn { get; init; }

@@ -33,6 +33,10 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     public const string ResultHeader = "Vorn-Result";
     public const string CompressHeader = "Compress";
     public const string ClientRevisionHeader = "Vorn-Client-Revision";
+
+    /// <summary>The session header: the server names the session in its answers and the client names it back,
+    /// so that several players on one server are each answered for their own account.</summary>
+    public const string SessionHeader = "Vorn-Session";
     public const string AssetBuildNoHeader = "Vorn-Asset-Build-No";
     public const string MetaBundleVersionHeader = "Vorn-Meta-Bundle-Version";
     public const string JsonContentType = "application/json; charset=UTF-8";
@@ -362,6 +366,9 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
     }
 
+    // The session the server last named; sent with every request (never logged).
+    private string? session;
+
     private async Task<ZNApiAnswer> AttemptHttp(INetworkMessage message, string url)
     {
         string? host = GetServerHost();
@@ -378,6 +385,8 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         request.Headers.TryAddWithoutValidation(ClientRevisionHeader, VeConfigManager.Current.Revision ?? "");
         request.Headers.TryAddWithoutValidation(AssetBuildNoHeader, AssetBundleNoSource().ToString(CultureInfo.InvariantCulture));
         request.Headers.TryAddWithoutValidation(MetaBundleVersionHeader, VeTableStreamVersion.Instance.Version.ToString(CultureInfo.InvariantCulture));
+        if (session != null)
+            request.Headers.TryAddWithoutValidation(SessionHeader, session);
 
         var timeout = new CancellationTokenSource();
         attemptCts = timeout;
@@ -385,6 +394,8 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         MainThreadContext mainThread = MainThread.Context;
         ZNApiAnswer answer = await ExchangeAsync(Http, request, timeout.Token, Settings.AttemptTimeoutInSec, Settings.MaxBodyLength).ConfigureAwait(false);
         await new ZNMainThreadHop(mainThread);
+        if (answer.Session is { Length: > 0 and <= 128 } named)
+            session = named;
         if (ReferenceEquals(attemptCts, timeout))
             attemptCts = null;
         timeout.Dispose();
@@ -404,7 +415,8 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
                 if (response.Headers.TryGetValues(ResultHeader, out IEnumerable<string>? values))
                     result = string.Join(",", values);
                 bool compressed = response.Headers.Contains(CompressHeader) || response.Content.Headers.Contains(CompressHeader);
-                return new ZNApiAnswer { Status = (int)response.StatusCode, ResultHeader = result, Compressed = compressed, Body = body };
+                string? session = response.Headers.TryGetValues(SessionHeader, out IEnumerable<string>? named) ? string.Join(",", named) : null;
+                return new ZNApiAnswer { Status = (int)response.StatusCode, ResultHeader = result, Compressed = compressed, Body = body, Session = session };
             }
         }
         catch (ZNBodyTooLargeException e)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Net.Http;
@@ -16,11 +17,27 @@ namespace Game.Tests.LocalServer;
 public sealed class WorldRig : IAsyncDisposable
 {
     private HttpClient m_http = new();
+    private readonly bool m_ownsServer = true;
+    private readonly bool m_namesSession;
+    private string? m_session;
 
     private WorldRig(LocalGameServer server)
     {
         Server = server;
     }
+
+    private WorldRig(LocalGameServer server, bool namesSession)
+    {
+        Server = server;
+        m_ownsServer = false;
+        m_namesSession = namesSession;
+    }
+
+    /// <summary>
+    /// Another player's client on the same server: it names the session the server gave it, as the game's
+    /// client does, so that its requests are answered for its own account. Disposing it leaves the server up.
+    /// </summary>
+    public WorldRig OtherClient() => new(Server, namesSession: true);
 
     public LocalGameServer Server { get; }
 
@@ -56,7 +73,11 @@ public sealed class WorldRig : IAsyncDisposable
         using var message = new HttpRequestMessage(HttpMethod.Post, Server.BaseUrl + "/" + typeof(TReq).Name) { Content = content };
         if (TableVersion is int version)
             message.Headers.TryAddWithoutValidation(ZNApiServer.MetaBundleVersionHeader, version.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        if (m_namesSession && m_session != null)
+            message.Headers.TryAddWithoutValidation(GameApi.SessionHeader, m_session);
         using HttpResponseMessage answer = await m_http.SendAsync(message);
+        if (m_namesSession && answer.Headers.TryGetValues(GameApi.SessionHeader, out IEnumerable<string>? named))
+            m_session = named.Single();
         string result = answer.Headers.GetValues(GameApi.ResultHeader).Single();
         byte[] body = await answer.Content.ReadAsByteArrayAsync();
         if (answer.Headers.Contains(GameApi.CompressHeader) || answer.Content.Headers.Contains(GameApi.CompressHeader))
@@ -84,6 +105,7 @@ public sealed class WorldRig : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         m_http.Dispose();
-        await Server.DisposeAsync();
+        if (m_ownsServer)
+            await Server.DisposeAsync();
     }
 }

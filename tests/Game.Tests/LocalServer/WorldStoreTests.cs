@@ -75,12 +75,13 @@ public sealed class WorldStoreTests : IDisposable
         }
     }
 
-    // The server time and the channel's port belong to the run, not to the player.
+    // The server time, the channel's port and its token belong to the run, not to the player.
     private static byte[] WithoutSessionFields(UserLoginRes login)
     {
         UserLoginRes copy = ZNJson.Deserialize<UserLoginRes>(ZNJson.Serialize(login))!;
         copy.current_server_time = 0;
         copy.noti_server_port = 0;
+        copy.noti_server_token = null;
         return ZNJson.Serialize(copy);
     }
 

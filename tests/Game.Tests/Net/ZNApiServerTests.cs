@@ -186,7 +186,8 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
 
         Assert.Equal(ZNResult.ZNR_SUCCESS, result);
         Assert.True(ZN.Json.ZNJson.Serialize(env.Api.Player.Login).Length >= env.Api.CompressThreshold);
-        Assert.Equal("Aldric", login.user_info!.user_name);
+        // The sample player's progress; a guest after the first has a name of its own.
+        Assert.Equal(env.Api.Player.Login.user_info!.user_name, login.user_info!.user_name);
         Assert.Equal(env.Api.Player.Login.sub_char_info!.Count, login.sub_char_info!.Count);
         Assert.Equal(ZN.Json.ZNJson.Serialize(env.Api.Player.Login), ZN.Json.ZNJson.Serialize(login));
     }

@@ -23,6 +23,9 @@ namespace LocalServer.Api;
 public sealed class GameApi : IAsyncDisposable
 {
     public const string ResultHeader = "Vorn-Result";
+
+    /// <summary>Names the session an answer is for; the client names it back in its requests.</summary>
+    public const string SessionHeader = "Vorn-Session";
     public const string CompressHeader = "Compress";
     public const int MaxClassNameLength = 128;
 
@@ -142,7 +145,10 @@ public sealed class GameApi : IAsyncDisposable
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var header in context.Request.Headers)
                 headers[header.Key] = header.Value.ToString();
-            Record(className, headers, body);
+            // The session names an account: it is kept out of the journal of received requests.
+            var recorded = new Dictionary<string, string>(headers, StringComparer.OrdinalIgnoreCase);
+            recorded.Remove(SessionHeader);
+            Record(className, recorded, body);
 
             if (m_scripts.TryGetValue(className, out ConcurrentQueue<ScriptedAnswer>? queue) && queue.TryDequeue(out ScriptedAnswer? scripted))
             {
@@ -156,8 +162,10 @@ public sealed class GameApi : IAsyncDisposable
                 await WriteAsync(context, 200, nameof(ZNResult.ZNR_SERVER_EXCEPTION), Array.Empty<byte>(), compress: null, compressHeader: false, drop: false);
                 return;
             }
-            (HandledRequest handled, IReadOnlyList<PendingPush> pushes) = Handle(className, body, headers, handler, context.Connection.Id);
+            (HandledRequest handled, IReadOnlyList<PendingPush> pushes, string? session) = Handle(className, body, headers, handler, context.Connection.Id);
             GameApiReply reply = handled.Reply;
+            if (session != null)
+                context.Response.Headers[SessionHeader] = session;
             // Stored first, pushed next, answered last: whoever sees the answer can count on the pushes being out.
             await SendPushesAsync(pushes);
             await WriteAsync(context, 200, reply.Result.ToString(), reply.Body, compress: null, compressHeader: false, drop: false);
@@ -180,29 +188,32 @@ public sealed class GameApi : IAsyncDisposable
     {
         if (!Handlers.TryGet(className, out Func<GameApiContext, byte[], GameApiReply> handler))
             return GameApiReply.Code(ZNResult.ZNR_SERVER_EXCEPTION);
-        (HandledRequest handled, IReadOnlyList<PendingPush> pushes) = Handle(className, body, new Dictionary<string, string>(), handler, "dispatch");
+        (HandledRequest handled, IReadOnlyList<PendingPush> pushes, _) = Handle(className, body, new Dictionary<string, string>(), handler, "dispatch");
         if (pushes.Count > 0)
             SendPushesAsync(pushes).GetAwaiter().GetResult();
         handled.Delivered = true;
         return handled.Reply;
     }
 
-    private (HandledRequest, IReadOnlyList<PendingPush>) Handle(string className, byte[] body, IReadOnlyDictionary<string, string> headers,
+    private (HandledRequest, IReadOnlyList<PendingPush>, string?) Handle(string className, byte[] body, IReadOnlyDictionary<string, string> headers,
         Func<GameApiContext, byte[], GameApiReply> handler, string connectionId)
     {
         lock (m_handlerGate)
         {
             if (m_closed)
-                return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_MAINTENANCE)), Array.Empty<PendingPush>());
+                return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_MAINTENANCE)), Array.Empty<PendingPush>(), null);
             if (HoldsTurnedTables(headers))
-                return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_BAD_META_BUNDLE_VERSION)), Array.Empty<PendingPush>());
-            Account account = World.SessionAccount ?? World.SampleAccount;
+                return (new HandledRequest(0, className, Array.Empty<byte>(), connectionId, 0, GameApiReply.Code(ZNResult.ZNR_BAD_META_BUNDLE_VERSION)), Array.Empty<PendingPush>(), null);
+            // A request that names its session is answered for that session's account; one that names none (a
+            // single client, the tests) for the last log-in's.
+            Account? named = SessionOf(headers);
+            Account account = named ?? World.SessionAccount ?? World.SampleAccount;
             byte[] hash = SHA256.HashData(body);
             long now = Environment.TickCount64;
             if (m_lastHandled.TryGetValue(account.UserIdx, out HandledRequest? last) && last.IsRetry(account.SessionNumber, className, hash, connectionId, now))
             {
                 last.Redeliver(connectionId);
-                return (last, Array.Empty<PendingPush>());
+                return (last, Array.Empty<PendingPush>(), named?.SessionToken);
             }
 
             var apiContext = new GameApiContext(m_server, World, account, headers);
@@ -212,7 +223,12 @@ public sealed class GameApi : IAsyncDisposable
             try
             {
                 RunDayChange(apiContext);
+                int levelBefore = account.Login.user_info?.lv ?? 0;
                 reply = handler(apiContext, body);
+                // A level reached by any feature (hunt experience, level tickets) counts once, after the fact.
+                int levelAfter = account.Login.user_info?.lv ?? 0;
+                if (reply.Result == ZNResult.ZNR_SUCCESS && levelAfter > levelBefore && levelBefore > 0)
+                    Features.Mission.Progress.Reach(apiContext, AchieveMissionType.AMT_USER_LEVEL, levelAfter, levelAfter - levelBefore);
             }
             catch (Exception e)
             {
@@ -240,10 +256,13 @@ public sealed class GameApi : IAsyncDisposable
                 World.RollbackRequest();
             }
             // A login begins a new session (possibly of another account); its retry is found under that account.
-            Account answered = World.SessionAccount ?? account;
+            Account answered = className == nameof(LoginReq) ? World.SessionAccount ?? account : account;
             var handled = new HandledRequest(answered.SessionNumber, className, hash, connectionId, now, reply);
             m_lastHandled[answered.UserIdx] = handled;
-            return (handled, pushes);
+            // The session is named back only to the client that named it, or to the log-in that made it: a request
+            // naming none never learns another player's session.
+            string? session = className == nameof(LoginReq) && reply.Result == ZNResult.ZNR_SUCCESS ? answered.SessionToken : named?.SessionToken;
+            return (handled, pushes, session);
         }
     }
 
@@ -255,6 +274,18 @@ public sealed class GameApi : IAsyncDisposable
             || !int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int version))
             return false;
         return m_server.Services.TryGetValue(typeof(Meta.MetaSyncState), out object? state) && ((Meta.MetaSyncState)state).IsTurnedPast(version);
+    }
+
+    private Account? SessionOf(IReadOnlyDictionary<string, string> headers)
+    {
+        if (!headers.TryGetValue(SessionHeader, out string? named) || named.Length == 0)
+            return null;
+        foreach (Account candidate in World.Accounts)
+        {
+            if (candidate.SessionToken != null && string.Equals(candidate.SessionToken, named, StringComparison.Ordinal))
+                return candidate;
+        }
+        return null;
     }
 
     // The account's last day change is its "token_refresh_at", the protocol's own mark: the client compares

@@ -23,6 +23,8 @@ public sealed class Account
     {
         PlatformId = platformId;
         StoredPlatformId = platformId;
+        // A token from a seed or an older world file is no session's: each log-in makes its own.
+        login.noti_server_token = null;
         Login = login;
         State = state;
         UserIdx = login.user_info?.user_idx ?? 0;
@@ -68,7 +70,7 @@ public sealed class Account
     /// <summary>The account deleted by its player: its platform id keeps it, as a player without a user yet.</summary>
     public void ResetToBlank()
     {
-        Login = new UserLoginRes { user_info = new UserProto { user_idx = UserIdx, lv = 0 }, noti_server_token = Login.noti_server_token };
+        Login = new UserLoginRes { server_time_zone = Login.server_time_zone, user_info = new UserProto { user_idx = UserIdx, lv = 0 }, noti_server_token = SessionToken };
         ServerProto server = State.Server;
         server.lv = 0;
         State = new AccountState { Server = server };
@@ -85,7 +87,27 @@ public sealed class Account
     {
         if (m_random != null)
             State.RandomState = m_random.State;
-        return (ZNJson.Serialize(Login), JsonSerializer.Serialize(State, StateJson));
+        // The channel token belongs to the session: it is answered in the login, never written to the file.
+        string? token = Login.noti_server_token;
+        Login.noti_server_token = null;
+        try
+        {
+            return (ZNJson.Serialize(Login), JsonSerializer.Serialize(State, StateJson));
+        }
+        finally
+        {
+            Login.noti_server_token = token;
+        }
+    }
+
+    /// <summary>The channel token of the current session, none before the first log-in since the server started.</summary>
+    public string? SessionToken { get; private set; }
+
+    /// <summary>A log-in: a fresh random channel token for the chat and notice channels.</summary>
+    public void StartSession()
+    {
+        SessionToken = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        Login.noti_server_token = SessionToken;
     }
 
     internal void MarkStored(byte[] login, string state)
@@ -100,6 +122,7 @@ public sealed class Account
     {
         Login = ZNJson.Deserialize<UserLoginRes>(m_storedLogin) ?? throw new InvalidOperationException("The stored login does not decode.");
         State = JsonSerializer.Deserialize<AccountState>(m_storedState, StateJson) ?? new AccountState();
+        Login.noti_server_token = SessionToken;
         m_random = null;
     }
 

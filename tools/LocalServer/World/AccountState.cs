@@ -13,8 +13,6 @@ public sealed class AccountState
 
     public List<TutorialProto> Tutorials { get; set; } = new();
 
-    public NewMarkProto NewMarks { get; set; } = new() { is_mail = true, is_achieve_mission = true };
-
     /// <summary>The generator's state; none until the first draw seeds it from the world seed.</summary>
     public uint[]? RandomState { get; set; }
 
@@ -23,6 +21,12 @@ public sealed class AccountState
 
     /// <summary>The achievements and daily missions as the mission-info request answers them.</summary>
     public AchieveMissionInfoRes AchieveMission { get; set; } = new();
+
+    /// <summary>The server-zone day number whose log-in was last counted, 0 before the first.</summary>
+    public int LoginCountedDay { get; set; }
+
+    /// <summary>What each time mission (TimeMission id) counted today, against its daily allowance.</summary>
+    public Dictionary<int, int> TimeMissionsToday { get; set; } = new();
 
     /// <summary>Unix seconds of the last memorial-day reward, 0 when never taken.</summary>
     public long MemorialLastRewardDate { get; set; }

@@ -82,6 +82,10 @@ public sealed class ChangeListBuilder
         if (count < 0)
             return ZNResult.NeedGold;
         User.gold_free = count;
+        // Gold is won and spent by nearly every feature: it counts here, once for all of them.
+        if (delta != 0)
+            Features.Mission.Progress.Raise(m_account.State, m_tables,
+                delta > 0 ? ZN_PROTO.AchieveMissionType.AMT_GOLD_GET_COUNT : ZN_PROTO.AchieveMissionType.AMT_GOLD_USE_COUNT, Math.Abs(delta), null);
         List.Add(new ItemChangeBaseProto { gold_free_change = new GoldFreeChangeProto { delta = delta, gold_free = count } });
         return ZNResult.ZNR_SUCCESS;
     }
@@ -184,7 +188,7 @@ public sealed class ChangeListBuilder
     /// </summary>
     public CharProto? AddCharacter(int charId)
     {
-        if (m_tables.Get<VeTableCharacterData>(charId) == null)
+        if (m_tables.Get<VeTableCharacterData>(charId) is not { } row)
             return null;
         List<CharProto> owned = Login.sub_char_info ??= new();
         if (owned.Exists(c => c.char_id == charId) || Login.main_char_info?.char_id == charId)
@@ -192,6 +196,10 @@ public sealed class ChangeListBuilder
         var character = new CharProto { char_id = charId };
         owned.Add(character);
         AddedCharacters.Add(character);
+        // The "sub-characters got by grade" counters are 700 + the row's grade (R 702 to UR 705).
+        int counter = 700 + row.Grade;
+        if (counter is >= (int)ZN_PROTO.AchieveMissionType.AMT_CHAR_SUB_GET_R_COUNT and <= (int)ZN_PROTO.AchieveMissionType.AMT_CHAR_SUB_GET_UR_COUNT)
+            Features.Mission.Progress.Raise(m_account.State, m_tables, (ZN_PROTO.AchieveMissionType)counter, 1, null);
         return character;
     }
 

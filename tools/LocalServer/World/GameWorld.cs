@@ -39,6 +39,9 @@ public sealed class GameWorld : IDisposable
 
     public WorldSettings Settings { get; }
 
+    /// <summary>The world file's store, for what is kept beside the accounts (the chat rooms' lines).</summary>
+    internal WorldStore Store => m_store;
+
     public WorldClock Clock { get; }
 
     /// <summary>The moment the world began, kept in its file: the calendar of dated features runs from it.</summary>
@@ -88,8 +91,8 @@ public sealed class GameWorld : IDisposable
                 var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
                 world.Add(sample);
                 world.m_created.Add(sample);
-                // Stored at once: a world closed before its first login must open again.
-                world.m_touched.Add(sample);
+                // Stored with the world even when no guest ever claims it (a world of new accounts).
+                world.Touch(sample);
                 world.SaveNow();
             }
             else
@@ -171,7 +174,11 @@ public sealed class GameWorld : IDisposable
         long idx = State.NextUserIdx++;
         login.user_info ??= new UserProto();
         login.user_info.user_idx = idx;
-        login.noti_server_token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        // The sample's progress, under a player of its own: its own name and portrait, in no guild yet.
+        login.user_info.user_name = GuestName(idx);
+        login.user_info.portrait_id = GuestPortrait(idx, login.user_info.portrait_id);
+        login.user_info.guild_idx = 0;
+        login.noti_server_token = null;
         var made = new Account(null, login, Clone(m_seed.SampleState));
         Add(made);
         Claim(made, platformId);
@@ -186,8 +193,9 @@ public sealed class GameWorld : IDisposable
         long idx = State.NextUserIdx++;
         var login = new UserLoginRes
         {
+            // The world's zone from the start: the starter days and the dailies turn at its midnight.
+            server_time_zone = SampleAccount.Login.server_time_zone,
             user_info = new UserProto { user_idx = idx, lv = 0 },
-            noti_server_token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
         };
         AccountState state = Clone(m_seed.SampleState);
         var blank = new AccountState { Server = state.Server };
@@ -198,6 +206,38 @@ public sealed class GameWorld : IDisposable
         m_created.Add(made);
         Touch(made);
         return made;
+    }
+
+    /// <summary>A guest's user name no other account holds: "Guest" and its user index.</summary>
+    public string GuestName(long userIdx)
+    {
+        string name = "Guest" + (userIdx % 1000000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int n = 2; IsUserNameTaken(name, userIdx); n++)
+            name = "Guest" + (userIdx % 1000000).ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    /// <summary>Whether another account than the given one holds this user name (letter case aside).</summary>
+    public bool IsUserNameTaken(string name, long exceptUserIdx)
+    {
+        foreach (Account account in m_byUserIdx.Values)
+        {
+            if (account.UserIdx != exceptUserIdx && string.Equals(account.Login.user_info?.user_name, name, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    // A shown portrait row other than the sample's, picked by the user index so that guests differ.
+    private int GuestPortrait(long userIdx, int samplePortrait)
+    {
+        var rows = new List<int>();
+        foreach (Game.VeTablePortraitData row in Tables.Of<Game.VeTablePortraitData>())
+        {
+            if (row.Id != samplePortrait && row.Char > 1)
+                rows.Add(row.Id);
+        }
+        return rows.Count == 0 ? samplePortrait : rows[(int)(userIdx % rows.Count)];
     }
 
     /// <summary>Marks an account as changed by the current request (or, outside one, by the next save).</summary>

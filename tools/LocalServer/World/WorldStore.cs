@@ -23,6 +23,12 @@ public sealed class WorldStore : IDisposable
     private static readonly (int To, string Name, string[] Sql)[] Steps =
     {
         (2, "world start", new[] { "CREATE TABLE world_start (id INTEGER PRIMARY KEY CHECK (id = 1), unix_seconds INTEGER NOT NULL)" }),
+        // The chat rooms' latest lines, kept across restarts.
+        (3, "chat history", new[]
+        {
+            "CREATE TABLE chat_lines (room TEXT NOT NULL, sort_id INTEGER NOT NULL, sender_id TEXT NOT NULL, sender_name TEXT NOT NULL, "
+                + "type TEXT NOT NULL, content TEXT NOT NULL, created_at INTEGER NOT NULL, PRIMARY KEY (room, sort_id))",
+        }),
     };
 
     public static readonly int SchemaVersion = Steps[^1].To;
@@ -170,6 +176,61 @@ public sealed class WorldStore : IDisposable
         using SqliteCommand command = m_connection.CreateCommand();
         command.CommandText = "INSERT INTO world_start (id, unix_seconds) VALUES (1, $at) ON CONFLICT (id) DO NOTHING";
         command.Parameters.AddWithValue("$at", start.ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Adds a line to a room and drops the room's lines beyond the newest <paramref name="keep"/>, in one transaction.</summary>
+    public void AppendChatLine(StoredChatLine line, int keep)
+    {
+        using SqliteTransaction transaction = m_connection.BeginTransaction();
+        using (SqliteCommand insert = m_connection.CreateCommand())
+        {
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT OR REPLACE INTO chat_lines (room, sort_id, sender_id, sender_name, type, content, created_at) "
+                + "VALUES ($room, $sort, $sender, $name, $type, $content, $at)";
+            insert.Parameters.AddWithValue("$room", line.Room);
+            insert.Parameters.AddWithValue("$sort", line.SortId);
+            insert.Parameters.AddWithValue("$sender", line.SenderId);
+            insert.Parameters.AddWithValue("$name", line.SenderName);
+            insert.Parameters.AddWithValue("$type", line.Type);
+            insert.Parameters.AddWithValue("$content", line.Content);
+            insert.Parameters.AddWithValue("$at", line.CreatedAt);
+            insert.ExecuteNonQuery();
+        }
+        using (SqliteCommand trim = m_connection.CreateCommand())
+        {
+            trim.Transaction = transaction;
+            trim.CommandText = "DELETE FROM chat_lines WHERE room = $room AND sort_id NOT IN "
+                + "(SELECT sort_id FROM chat_lines WHERE room = $room ORDER BY sort_id DESC LIMIT $keep)";
+            trim.Parameters.AddWithValue("$room", line.Room);
+            trim.Parameters.AddWithValue("$keep", Math.Max(1, keep));
+            trim.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>A room's kept lines, oldest first.</summary>
+    public List<StoredChatLine> LoadChatLines(string room)
+    {
+        var lines = new List<StoredChatLine>();
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "SELECT sort_id, sender_id, sender_name, type, content, created_at FROM chat_lines WHERE room = $room ORDER BY sort_id";
+        command.Parameters.AddWithValue("$room", room);
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+            lines.Add(new StoredChatLine(room, reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetInt64(5)));
+        return lines;
+    }
+
+    /// <summary>The highest line number of any room, 0 when none is kept.</summary>
+    public long LastChatSortId() => Scalar("SELECT coalesce(max(sort_id), 0) FROM chat_lines");
+
+    /// <summary>Forgets a room's lines (a guild that was disbanded).</summary>
+    public void DropChatRoom(string room)
+    {
+        using SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = "DELETE FROM chat_lines WHERE room = $room";
+        command.Parameters.AddWithValue("$room", room);
         command.ExecuteNonQuery();
     }
 

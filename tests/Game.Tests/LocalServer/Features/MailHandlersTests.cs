@@ -66,7 +66,6 @@ public sealed class MailHandlersTests
         (string result, _) = await rig.PostAsync<MailRewardReq, MailRewardRes>(new MailRewardReq { mail_idx_list = withItems });
 
         Assert.Equal("ZNR_SUCCESS", result);
-        Assert.False(rig.Api.Player.State.NewMarks.is_mail);
         (_, HomeInfoRes? home) = await rig.PostAsync<HomeInfoReq, HomeInfoRes>(new HomeInfoReq());
         Assert.False(home!.new_mark_info!.is_mail);
     }

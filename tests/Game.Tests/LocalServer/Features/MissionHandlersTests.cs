@@ -44,6 +44,9 @@ public sealed class MissionHandlersTests
     public async Task A_mission_that_cannot_be_claimed_is_refused_and_changes_nothing(int id, string code)
     {
         await using WorldRig rig = await StartAsync();
+        // The log-in has reached its mission; back to none, so that one row is short of its target.
+        State(rig).achieve_mission_info!.mission_list!.Single(m => m.meta_id == 2903).value = 0;
+        rig.World.Save();
         (string result, _) = await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = id });
         Assert.Equal(code, result);
         Assert.Equal(20, State(rig).mission_point);
@@ -155,7 +158,7 @@ public sealed class MissionHandlersTests
         await using WorldRig rig = await StartAsync();
         StarterMissionState s = rig.Api.Player.State.StarterMission;
         s.StartedAt = rig.World.Clock.UnixSeconds;
-        s.Progress = new() { new StarterMissionProto { type = (AchieveMissionType)3511, value = 30 } };
+        s.Progress = new() { new StarterMissionProto { type = AchieveMissionType.AMT_HUNT_STAGE, value = 30 } };
         s.Rewarded = new();
         s.SpecialStep = 0;
         // A request that succeeds stores the edited state (a refusal puts the stored one back).

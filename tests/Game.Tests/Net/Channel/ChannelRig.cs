@@ -19,7 +19,9 @@ namespace Game.Tests.Net.Channel;
 public sealed class ChannelRig : IDisposable
 {
     public const long SampleUserIdx = 1000001;
-    public const string SampleToken = "sample-channel-token-1000001";
+
+    /// <summary>The sample player's channel token of this run: every log-in makes a fresh one.</summary>
+    public string SampleToken { get; }
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly GameTestHost m_host;
@@ -31,6 +33,7 @@ public sealed class ChannelRig : IDisposable
     public ChannelRig(bool withUser = true)
     {
         Server = LocalGameServer.StartAsync().GetAwaiter().GetResult();
+        SampleToken = LogInSample(Server);
         m_host = new GameTestHost(config: Game.Tests.UI.UiBundles.Config());
         Log.Received += OnLog;
         m_oldBuiltinReader = VeTableManager.BuiltinTextReader;
@@ -39,6 +42,16 @@ public sealed class ChannelRig : IDisposable
     }
 
     public LocalGameServer Server { get; }
+
+    /// <summary>Logs the sample player in through the game API, as the title screen does; its channel token.</summary>
+    public static string LogInSample(LocalGameServer server)
+    {
+        var api = server.GetService<global::LocalServer.Api.GameApi>();
+        var login = new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "platform-7" };
+        if (api.Dispatch(nameof(LoginReq), ZN.Json.ZNJson.Serialize(login)).Result != ZNResult.ZNR_SUCCESS)
+            throw new InvalidOperationException("The sample player's log-in was refused.");
+        return api.World.SampleAccount.SessionToken ?? throw new InvalidOperationException("The log-in gave no channel token.");
+    }
 
     public NotiServer Noti => Server.GetService<NotiServer>();
 

@@ -33,7 +33,7 @@ public sealed class ZNChannelSocketTests : IDisposable
 
         m_rig.ConnectAndLogin();
 
-        string json = "{\"platform_id\":\"platform-7\",\"user_idx\":1000001,\"guild_idx\":42,\"server_group\":1,\"token\":\"sample-channel-token-1000001\"}";
+        string json = "{\"platform_id\":\"platform-7\",\"user_idx\":1000001,\"guild_idx\":42,\"server_group\":1,\"token\":\"" + m_rig.SampleToken + "\"}";
         byte[] payload = Encoding.UTF8.GetBytes(json);
         byte[] expected = [0, 0, 0, (byte)(payload.Length + 4), 0, 0, 0, 10, .. payload];
         Assert.Equal(expected, Assert.Single(m_rig.Noti.Logins).Frame);
@@ -54,7 +54,7 @@ public sealed class ZNChannelSocketTests : IDisposable
             List<string> lines;
             lock (m_rig.Logs)
                 lines = m_rig.Logs.Select(entry => entry.Message).ToList();
-            Assert.DoesNotContain(lines, line => line.Contains(ChannelRig.SampleToken) || line.Contains("platform-7"));
+            Assert.DoesNotContain(lines, line => line.Contains(m_rig.SampleToken) || line.Contains("platform-7"));
             if (VeDebug.VerboseLogCompiledIn)
                 Assert.Contains(lines, line => line.StartsWith("[NET] Send 10 {", StringComparison.Ordinal) && line.Contains("\"token\":\"***\"") && line.Contains("\"platform_id\":\"***\""));
         }
@@ -337,9 +337,9 @@ public sealed class ZNChannelSocketTests : IDisposable
         m_rig.PumpUntil(() => m_rig.Noti.LoginCount == 2);
 
         lock (m_rig.Logs)
-            Assert.DoesNotContain(m_rig.Logs, l => l.Message.Contains(ChannelRig.SampleToken, StringComparison.Ordinal));
+            Assert.DoesNotContain(m_rig.Logs, l => l.Message.Contains(m_rig.SampleToken, StringComparison.Ordinal));
         foreach (BreadcrumbKey key in Enum.GetValues<BreadcrumbKey>())
-            Assert.DoesNotContain(ChannelRig.SampleToken, CrashMetadata.Get(key.ToString()) ?? "", StringComparison.Ordinal);
+            Assert.DoesNotContain(m_rig.SampleToken, CrashMetadata.Get(key.ToString()) ?? "", StringComparison.Ordinal);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class ZNSocketTests : IAsyncLifetime
     private async Task ConnectAndLoginAsync()
     {
         await m_socket.Connect("127.0.0.1", Noti.Port);
-        var login = new NotiLoginReq { user_idx = ChannelRig.SampleUserIdx, token = ChannelRig.SampleToken };
+        var login = new NotiLoginReq { user_idx = ChannelRig.SampleUserIdx, token = ChannelRig.LogInSample(m_server) };
         await m_socket.SendAsync(NotiServer.LoginReqId, ZNJson.Serialize(login));
         WaitQueued(2);
         Assert.Equal(new[] { ChannelServerProtocol.OnConnect, ChannelServerProtocol.NOTI_LOGIN_RES_ID }, Drain());

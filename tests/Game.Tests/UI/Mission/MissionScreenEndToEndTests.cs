@@ -42,7 +42,7 @@ public sealed class MissionScreenEndToEndTests
         Assert.StartsWith("Resets in", main.m_txRefreshTimer!.Text);
         Dictionary<int, VeUISAchieveMissionItem> rows = Rows().Where(r => r.m_Mission != null).ToDictionary(r => r.m_Mission!.Id);
         Assert.Equal(EAchieveMissionStatus.Reward, rows[2902].Status);
-        Assert.Equal(EAchieveMissionStatus.Begin, rows[2903].Status);
+        Assert.Equal(EAchieveMissionStatus.Reward, rows[2903].Status);
         Assert.Equal(EAchieveMissionStatus.Finish, rows[2901].Status);
     }
 

@@ -53,8 +53,13 @@ public sealed class StarterMissionScreenTests
         // A locked day still lists its missions with their progress.
         main.dayCellList[2].OnBtnDay();
         world.Game.Host.Step(2);
-        Assert.Equal(new[] { 2955, 2956 }, main.tableDataList.Select(r => r.Id));
-        Assert.Contains("12/50", Rows().Single(r => r.m_tableStarter!.Id == 2955).m_txDesc!.Text);
+        // Today's log-in is the third: the log-in row is reached and comes first.
+        Assert.Equal(new[] { 2956, 2955 }, main.tableDataList.Select(r => r.Id));
+        // The idle hunt behind the lobby wins battles too: the row shows the server's count (12 seeded, and on).
+        long hunted = world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.Progress.Single(p => p.type == ZN_PROTO.AchieveMissionType.AMT_HUNT_STAGE).value;
+        global::System.Text.RegularExpressions.Match shown = global::System.Text.RegularExpressions.Regex.Match(Rows().Single(r => r.m_tableStarter!.Id == 2955).m_txDesc!.Text, @"(\d+)/50");
+        Assert.True(shown.Success);
+        Assert.InRange(long.Parse(shown.Groups[1].Value, global::System.Globalization.CultureInfo.InvariantCulture), 12, hunted);
 
         main.dayCellList[0].OnBtnDay();
         world.Game.Host.Step(2);

@@ -74,7 +74,6 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
                 expire_at = ctx.NowSeconds + coupon.ExpireSeconds,
                 item_list = new List<RwdItemProto>(coupon.Items),
             });
-            state.NewMarks.is_mail = true;
             return (ZNResult.ZNR_SUCCESS, new CouponUseRes());
         });
         handlers.Add<UserSettingUpdateReq, UserSettingUpdateRes>(static (request, ctx) =>

@@ -41,6 +41,8 @@ public sealed class AlbaHandlers : IGameApiHandlerGroup
                     return (paid, null);
             }
             changes.Add(AlbaRules.UserChange(AlbaRules.UserAlba(login)));
+            Mission.Progress.Count(ctx, AchieveMissionType.AMT_CHAR_SUB_ALBA_COUNT, locations.Count);
+            Mission.Progress.CountTime(ctx, TimeMissionType.ALBA, locations.Count);
             return (ZNResult.ZNR_SUCCESS, new AlbaEndRes { alba_change_list = changes, item_change_list = ctx.Changes.List, shop_vendor = MaybeVendor(ctx) });
         });
         handlers.Add<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(static (request, ctx) =>

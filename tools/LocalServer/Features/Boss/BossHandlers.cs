@@ -29,6 +29,12 @@ public sealed class BossHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             (ZNResult result, BossBattleStartRes? res) = BossBattle.Start(request, context.Player.Login, context.Tables, context.Changes, context.Random);
             if (result == ZNResult.ZNR_SUCCESS && res != null)
+            {
+                Mission.Progress.CountTime(context, TimeMissionType.BOSS);
+                if (res.battle_start?.battle_result == BattleResult.WIN)
+                    Mission.Progress.Count(context, AchieveMissionType.AMT_BOSS_WIN_COUNT);
+            }
+            if (result == ZNResult.ZNR_SUCCESS && res != null)
                 res.shop_trigger_change_list = Shop.ShopTriggerRules.Offer(context, Shop.ShopTriggerRules.Events(
                     res.battle_start?.battle_result == BattleResult.WIN ? ShopTriggerType.BossBattleWin : ShopTriggerType.BossBattleLose,
                     context.Player.Login.user_info?.lv ?? 0, request.try_hunt_id, res.level_change_list));

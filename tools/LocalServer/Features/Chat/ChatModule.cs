@@ -101,7 +101,7 @@ public sealed class ChatModule : ILocalServerModule
         {
             if (server.Services.TryGetValue(typeof(ChatService), out object? made))
                 return (ChatService)made;
-            var chat = new ChatService(token => api.ReadWorld(world => Identify(world, token)), () => api.World.Clock.UnixSeconds);
+            var chat = new ChatService(token => api.ReadWorld(world => Identify(world, token)), () => api.World.Clock.UnixSeconds, new WorldChatHistory(api));
             server.Services[typeof(ChatService)] = chat;
             return chat;
         }
@@ -115,7 +115,7 @@ public sealed class ChatModule : ILocalServerModule
     {
         foreach (Account account in world.Accounts)
         {
-            if (!string.Equals(account.Login.noti_server_token, token, StringComparison.Ordinal))
+            if (account.SessionToken == null || !string.Equals(account.SessionToken, token, StringComparison.Ordinal))
                 continue;
             WorldGuild? guild = GuildRules.GuildOf(world.State, account.UserIdx);
             return new ChatUser(account.UserIdx, account.Login.user_info?.user_name ?? "", guild?.GuildIdx ?? 0, guild != null && guild.MasterUserIdx == account.UserIdx);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Threading;
 
 namespace LocalServer.Features.Chat;
 
@@ -13,6 +14,20 @@ public sealed record ChatMessage(long SortId, string ChannelId, string Type, str
 {
     /// <summary>The creation time as the service writes it: "yyyy-MM-ddTHH:mm:sszzz" in the given offset.</summary>
     public string CreatedText(TimeSpan offset) => DateTimeOffset.FromUnixTimeSeconds(CreatedAt).ToOffset(offset).ToString("yyyy-MM-ddTHH:mm:sszzz", CultureInfo.InvariantCulture);
+}
+
+/// <summary>Where a room's lines outlive the process: the world file, or nothing for a chat kept in memory only.</summary>
+public interface IChatHistory
+{
+    /// <summary>The room's kept lines, oldest first.</summary>
+    IReadOnlyList<ChatMessage> Load(string uniqueId);
+
+    void Append(string uniqueId, ChatMessage message);
+
+    void Drop(string uniqueId);
+
+    /// <summary>The highest line number kept, so that new lines sort after the old ones.</summary>
+    long LastSortId();
 }
 
 public enum ChatRefusal
@@ -43,15 +58,32 @@ public sealed class ChatService
     private readonly object m_gate = new();
     private readonly Func<string, ChatUser?> m_identify;
     private readonly Func<long> m_now;
+    private readonly IChatHistory? m_history;
     private readonly Dictionary<string, ChatChannel> m_byUnique = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<ChatMessage>> m_messages = new(StringComparer.Ordinal);
     private long m_nextChannel = 1;
     private long m_nextSort = 1;
+    private bool m_sortLoaded;
 
-    public ChatService(Func<string, ChatUser?> identify, Func<long> now)
+    public ChatService(Func<string, ChatUser?> identify, Func<long> now, IChatHistory? history = null)
     {
         m_identify = identify;
         m_now = now;
+        m_history = history;
+        m_sortLoaded = history == null;
+    }
+
+    // New lines sort after the kept ones; read on the first send, outside the gate (see CreateChannel).
+    private void LoadLastSort()
+    {
+        if (Volatile.Read(ref m_sortLoaded))
+            return;
+        long last = m_history!.LastSortId();
+        lock (m_gate)
+        {
+            m_nextSort = Math.Max(m_nextSort, last + 1);
+            m_sortLoaded = true;
+        }
     }
 
     /// <summary>The account of a channel token, refreshed on each call so that a guild change counts at once.</summary>
@@ -89,13 +121,23 @@ public sealed class ChatService
             return (ChatRefusal.BadRequest, null);
         if (!MaySee(user!, uniqueId))
             return (ChatRefusal.NotMember, null);
+        // The store is read outside the gate: it waits on the game API's own gate, which a handler may hold
+        // while it asks the chat for something.
+        bool known;
+        lock (m_gate)
+            known = m_byUnique.ContainsKey(uniqueId);
+        IReadOnlyList<ChatMessage> kept = !known && m_history != null ? m_history.Load(uniqueId) : Array.Empty<ChatMessage>();
         lock (m_gate)
         {
             if (m_byUnique.TryGetValue(uniqueId, out ChatChannel? existing))
                 return (ChatRefusal.None, existing);
             var channel = new ChatChannel("ch-" + m_nextChannel++, name, uniqueId, type, m_now());
             m_byUnique[uniqueId] = channel;
-            m_messages[channel.Id] = new List<ChatMessage>();
+            // A room said before (in an earlier run of the server) comes back with its kept lines.
+            var lines = new List<ChatMessage>(kept.Count);
+            foreach (ChatMessage line in kept)
+                lines.Add(line with { ChannelId = channel.Id });
+            m_messages[channel.Id] = lines;
             return (ChatRefusal.None, channel);
         }
     }
@@ -105,6 +147,7 @@ public sealed class ChatService
         (ChatRefusal refusal, ChatUser? user) = Connect(token);
         if (refusal != ChatRefusal.None)
             return refusal;
+        ChatChannel? dropped;
         lock (m_gate)
         {
             ChatChannel? channel = ById(channelId);
@@ -113,18 +156,22 @@ public sealed class ChatService
             if (!channel.UniqueId.StartsWith(GuildPrefix, StringComparison.Ordinal) || !MaySee(user!, channel.UniqueId) || !user!.IsGuildLeader)
                 return ChatRefusal.NotLeader;
             Drop(channel);
-            return ChatRefusal.None;
+            dropped = channel;
         }
+        m_history?.Drop(dropped.UniqueId);
+        return ChatRefusal.None;
     }
 
     /// <summary>Drops the channel of a guild that no longer exists.</summary>
     public void DropGuild(long guildIdx)
     {
+        string uniqueId = GuildPrefix + guildIdx.ToString(CultureInfo.InvariantCulture);
         lock (m_gate)
         {
-            if (m_byUnique.TryGetValue(GuildPrefix + guildIdx.ToString(CultureInfo.InvariantCulture), out ChatChannel? channel))
+            if (m_byUnique.TryGetValue(uniqueId, out ChatChannel? channel))
                 Drop(channel);
         }
+        m_history?.Drop(uniqueId);
     }
 
     /// <summary>Stores a message stamped with the sender's connection; the caller echoes it to every subscriber.</summary>
@@ -132,6 +179,9 @@ public sealed class ChatService
     {
         if (content.Length == 0 || content.Length > ContentMax)
             return (ChatRefusal.BadRequest, null);
+        LoadLastSort();
+        string room;
+        ChatMessage message;
         lock (m_gate)
         {
             ChatChannel? channel = ById(channelId);
@@ -139,13 +189,15 @@ public sealed class ChatService
                 return (ChatRefusal.NoChannel, null);
             if (!MaySee(sender, channel.UniqueId))
                 return (ChatRefusal.NotMember, null);
-            var message = new ChatMessage(m_nextSort++, channelId, type, content, sender.UserIdx.ToString(CultureInfo.InvariantCulture), sender.Name, m_now());
+            message = new ChatMessage(m_nextSort++, channelId, type, content, sender.UserIdx.ToString(CultureInfo.InvariantCulture), sender.Name, m_now());
             List<ChatMessage> list = m_messages[channelId];
             list.Add(message);
             if (list.Count > HistoryKept)
                 list.RemoveRange(0, list.Count - HistoryKept);
-            return (ChatRefusal.None, message);
+            room = channel.UniqueId;
         }
+        m_history?.Append(room, message);
+        return (ChatRefusal.None, message);
     }
 
     /// <summary>A channel's messages, newest first, from the offset, at most a page of <see cref="PageMax"/>.</summary>

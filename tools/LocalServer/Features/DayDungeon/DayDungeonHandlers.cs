@@ -42,6 +42,8 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
             (ZNResult result, DayDungeonStartRes? res) = Start(request, ctx.Player.Login, ctx.Tables, ctx.Changes, ctx.Random, ctx.NowSeconds, BaseZone(ctx));
             if (res != null)
                 res.shop_trigger_change_list = Shop.ShopTriggerRules.OfferForLevels(ctx, res.level_change_list);
+            if (result == ZNResult.ZNR_SUCCESS)
+                Mission.Progress.CountTime(ctx, TimeMissionType.DAY_DUNGEON);
             return (result, res);
         });
         handlers.OnDayChange(static ctx =>

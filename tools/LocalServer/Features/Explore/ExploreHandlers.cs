@@ -68,6 +68,7 @@ public sealed class ExploreHandlers : IGameApiHandlerGroup
             (ZNResult r, ExploreRunMember? m, int kind) = ExploreRules.Play(req, state, me, ctx.NowSeconds, ctx.Tables, ctx.World.State.ExploreRoll, ctx.Changes, ctx.Random);
             if (r != ZNResult.ZNR_SUCCESS)
                 return (r, null);
+            Mission.Progress.CountTime(ctx, TimeMissionType.EXPLORE);
             List<ExploreChangeBaseProto> changes = new()
             {
                 new ExploreChangeBaseProto { explore_change_score = new ExploreChangeScoreProto { total_score = state.Ing!.TotalScore } },

@@ -345,6 +345,7 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
         res.guild_info = GuildRules.ToProto(guild, MaxMembers(ctx, guild));
         foreach (WorldGuildMember m in guild.Members)
             res.member_list!.Add(new SimpleGuildMemberProto { member_idx = m.UserIdx, member_name = m.Name, portrait_id = m.PortraitId, contribute = m.Contribute, introduce = m.Introduce });
+        GuildSchedule.Fill(res, ctx, guild);
         return res;
     }
 

@@ -14,7 +14,10 @@ public sealed class HuntHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             // The account's generator seeds the battle's rolls, so a world seed fixes every record.
             int seed = unchecked((int)context.Random.NextUInt32());
-            return HuntBattle.Decide(context.Player.Login, context.Tables, seed, context.Player.State.HuntRecentWins);
+            (ZNResult result, HuntBattleStartRes? res) = HuntBattle.Decide(context.Player.Login, context.Tables, seed, context.Player.State.HuntRecentWins);
+            if (res?.battle_start?.battle_result == BattleResult.WIN)
+                Mission.Progress.Count(context, AchieveMissionType.AMT_HUNT_STAGE);
+            return (result, res);
         });
     }
 }

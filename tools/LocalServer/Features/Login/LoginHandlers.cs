@@ -23,6 +23,7 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             context.World.SessionAccount = account;
             account.IsLoggedIn = true;
             account.SessionNumber++;
+            account.StartSession();
             // No character yet: level 0 sends the client through registration.
             account.Server.lv = account.Login.main_char_info == null ? 0 : Math.Max(1, account.Login.user_info?.lv ?? 1);
             return (ZNResult.ZNR_SUCCESS, new LoginRes { server = account.Server });
@@ -39,6 +40,8 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             // The client's server time follows the world clock from this answer on.
             login.current_server_time = context.NowSeconds;
             Home.HomeHandlers.AddMissingImageRecords(login);
+            if (login.main_char_info != null)
+                Mission.Progress.CountLogin(context);
             if (context.Server.Options.NotiPort > 0)
             {
                 login.noti_server_port = context.Server.Options.NotiPort;
@@ -52,7 +55,7 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return (ZNResult.ZNR_SUCCESS, new HomeInfoRes { new_mark_info = context.Player.State.NewMarks });
+            return (ZNResult.ZNR_SUCCESS, new HomeInfoRes { new_mark_info = Mission.NewMarkRules.Compute(context) });
         });
     }
 

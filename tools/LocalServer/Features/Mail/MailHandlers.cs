@@ -36,7 +36,6 @@ public sealed class MailHandlers : IGameApiHandlerGroup
                         return (granted, null);
                 }
             }
-            ctx.Player.State.NewMarks.is_mail = HasReward(ctx.Player.State.Mails, ctx.NowSeconds);
             UserProto user = ctx.Player.Login.user_info ??= new UserProto();
             var deleted = new List<string>(taken.Count);
             foreach (MailProto mail in taken)

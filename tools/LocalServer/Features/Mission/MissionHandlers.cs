@@ -116,10 +116,16 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
                 pass_info = pass,
             });
         });
-        handlers.OnDayChange(static ctx => ResetDailies(ctx.Player.State.AchieveMission));
+        handlers.OnDayChange(static ctx =>
+        {
+            ResetDailies(ctx.Player.State.AchieveMission);
+            Progress.ResetDay(ctx.Player.State);
+            // Still playing past midnight is the new day's log-in.
+            Progress.CountLogin(ctx);
+        });
     }
 
-    private static AchieveMissionProto Info(AchieveMissionInfoRes state)
+    internal static AchieveMissionProto Info(AchieveMissionInfoRes state)
     {
         AchieveMissionProto info = state.achieve_mission_info ??= new AchieveMissionProto();
         info.achieve_list ??= new List<AchieveProto>();

@@ -74,6 +74,9 @@ public sealed class StarterMissionHandlers : IGameApiHandlerGroup
         });
     }
 
+    /// <summary>The programme's day now; the last day stays open once reached.</summary>
+    public static int CurrentDay(GameApiContext ctx) => Day(StartOf(ctx), ctx.NowSeconds, ZoneHours(ctx), DayCount(ctx.Tables)).Day;
+
     private static long StartOf(GameApiContext ctx)
     {
         long start = ctx.Player.State.StarterMission.StartedAt;

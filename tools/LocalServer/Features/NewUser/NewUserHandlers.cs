@@ -32,6 +32,8 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             ZNResult result = CheckRegister(ctx.Player.Login, request, limits);
             if (result != ZNResult.ZNR_SUCCESS)
                 return (result, null);
+            if (ctx.World.IsUserNameTaken(request.user_name!, ctx.Player.UserIdx))
+                return (ZNResult.ZNR_CREATE_USE_USER_NAME, null);
             VeTableCharacterData? main = FindMainChar(ctx.Tables.Of<VeTableCharacterData>(), request.job_type);
             if (main == null)
                 return (ZNResult.ZNR_CREATE_FORMAT_CHAR_NAME, null);
@@ -50,6 +52,7 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             if (!account.Login.party_info.Exists(static p => p != null && p.party_type == PartyType.PARTY_NORMAL))
                 account.Login.party_info.Add(new PartyProto { party_type = PartyType.PARTY_NORMAL, char_id_list = new List<int> { main.Id } });
             account.Server.lv = 1;
+            NewPlayer.Start(account, main.Id, ctx.Tables, ctx.NowSeconds);
             return (ZNResult.ZNR_SUCCESS, new UserRegisterRes());
         });
         handlers.Add<OpeningTutorialBattleReq, OpeningTutorialBattleRes>(static (_, ctx) =>

@@ -47,7 +47,10 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Solo(request, ctx);
+            (ZNResult result, PartyRaidSoloBattleStartRes? res) = Solo(request, ctx);
+            if (result == ZNResult.ZNR_SUCCESS)
+                Mission.Progress.CountTime(ctx, TimeMissionType.PARTY_RAID);
+            return (result, res);
         });
         handlers.Add<PartyRaidJoinReq, PartyRaidJoinRes>(static (request, ctx) =>
         {
@@ -87,7 +90,10 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Shared(request, ctx);
+            (ZNResult result, PartyRaidBattleStartRes? res) = Shared(request, ctx);
+            if (result == ZNResult.ZNR_SUCCESS)
+                Mission.Progress.CountTime(ctx, TimeMissionType.PARTY_RAID);
+            return (result, res);
         });
         handlers.Add<PavonetCouponAcquireReq, PavonetCouponAcquireRes>(static (request, ctx) =>
         {

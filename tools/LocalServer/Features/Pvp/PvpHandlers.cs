@@ -36,6 +36,13 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
             int targetRank = PvpArena.Find(ctx.World.State.Arena, request.target_user_idx)?.Rank ?? 0;
             (ZNResult result, PvpBattleStartRes? res) = PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables,
                 ctx.Changes, ctx.Random, ctx.NowSeconds, period);
+            if (result == ZNResult.ZNR_SUCCESS && res != null)
+            {
+                Mission.Progress.Count(ctx, AchieveMissionType.AMT_PVP_COUNT);
+                Mission.Progress.CountTime(ctx, TimeMissionType.PVP);
+                if (res.battle_start_proto?.battle_result == BattleResult.WIN)
+                    Mission.Progress.Count(ctx, AchieveMissionType.AMT_PVP_WIN_COUNT);
+            }
             if (res != null && res.battle_start_proto?.battle_result == BattleResult.WIN)
                 res.event_ranking_change_list = EventRankingPoints.Grant(ctx.Player.Login, ctx.Tables, EventRankingType.Pvp,
                     PvpArena.EventRankingPoint(ctx.Tables, targetRank), EventHandlers.ServerNow(ctx));

@@ -18,7 +18,24 @@ public sealed class RankingHandlers : IGameApiHandlerGroup
     }
 
     public static System.Collections.Generic.List<RankedPlayer> Players(GameApiContext ctx)
-        => RankingRules.Everyone(ctx.World.State.RankedPlayers, ctx.World.State.Arena, ctx.Tables);
+    {
+        System.Collections.Generic.List<RankedPlayer> players = RankingRules.Everyone(ctx.World.State.RankedPlayers, ctx.World.State.Arena, ctx.Tables);
+        // The world's other players rank beside the seeded ones, as their own parties rate them.
+        foreach (World.Account account in ctx.World.Accounts)
+        {
+            UserProto? user = account.Login.user_info;
+            if (account.UserIdx == ctx.Player.UserIdx || account.PlatformId == null || user == null || account.Login.main_char_info == null)
+                continue;
+            players.RemoveAll(p => p.UserIdx == account.UserIdx);
+            players.Add(new RankedPlayer
+            {
+                UserIdx = account.UserIdx, Name = user.user_name ?? "", Lv = user.lv, PortraitId = user.portrait_id, Job = (int)user.main_job_type,
+                GuildName = Guild.GuildRules.GuildOf(ctx.World.State, account.UserIdx)?.Name ?? "",
+                BattlePoint = RankingRules.OwnBattlePoint(account.Login), SubCharCount = account.Login.sub_char_info?.Count ?? 0,
+            });
+        }
+        return players;
+    }
 
     /// <summary>The account's guild name as its profile shows it.</summary>
     public static string OwnGuildName(GameApiContext ctx)

@@ -312,7 +312,6 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                     expire_at = ctx.NowSeconds + MailLifeSeconds,
                     item_list = items,
                 });
-                ctx.Player.State.NewMarks.is_mail = true;
             }
         }
         VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);

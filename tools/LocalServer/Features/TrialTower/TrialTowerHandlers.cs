@@ -36,6 +36,7 @@ public sealed class TrialTowerHandlers : IGameApiHandlerGroup
             if (res != null && res.battle_start?.battle_result == BattleResult.WIN)
             {
                 int lv = ctx.Player.Login.user_info?.lv ?? 0;
+                Mission.Progress.Reach(ctx, AchieveMissionType.AMT_TRIAL_TOWER, ctx.Player.State.TrialTowerCleared, 1);
                 res.shop_trigger_change_list = ShopTriggerRules.Offer(ctx, new ShopTriggerEvent(ShopTriggerType.TrialTower, lv, 0));
             }
             return (result, res);

@@ -1,0 +1,145 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Text;
+using System.Threading.Tasks;
+using LocalServer.World;
+using Microsoft.Data.Sqlite;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.LocalServer.Features;
+
+public sealed class NewAccountTests : IDisposable
+{
+    private static readonly DateTimeOffset SeedTime = new(2027, 1, 4, 3, 0, 0, TimeSpan.Zero);
+    private readonly string m_file;
+    private readonly string m_folder;
+
+    public NewAccountTests()
+    {
+        m_file = WorldRig.TempWorldFile(out m_folder);
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(m_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static async Task<UserLoginRes> RegisterAsync(WorldRig rig, string platformId, string user, string daughter, JobType job = JobType.JT_SWORDMAN)
+    {
+        (string login, _) = await rig.PostAsync<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip, platform_id = platformId });
+        Assert.Equal("ZNR_SUCCESS", login);
+        (string made, _) = await rig.PostAsync<UserRegisterReq, UserRegisterRes>(new UserRegisterReq { server_idx = 1, user_name = user, char_name = daughter, job_type = job });
+        Assert.Equal("ZNR_SUCCESS", made);
+        (string entered, UserLoginRes? me) = await rig.PostAsync<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = 1 });
+        Assert.Equal("ZNR_SUCCESS", entered);
+        return me!;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_world_of_new_accounts_reopens_with_the_registered_player(bool newAccountsAgain)
+    {
+        await using (WorldRig first = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime), newAccounts: true))
+            await RegisterAsync(first, "guest-fresh", "Corwin", "Maelle");
+
+        await using WorldRig again = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime.AddHours(1)), newAccounts: newAccountsAgain);
+        Assert.Equal("Aldric", again.World.SampleAccount.Login.user_info!.user_name);
+        UserLoginRes me = await again.LoginAsync("guest-fresh");
+        Assert.Equal(("Corwin", "Maelle"), (me.user_info!.user_name, me.user_info.char_name));
+    }
+
+    [Fact]
+    public async Task A_new_player_starts_in_the_worlds_zone_with_a_portrait_day_one_missions_starter_days_and_a_paying_attendance_board()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Corwin", "Maelle");
+
+        Assert.Equal(rig.World.SampleAccount.Login.server_time_zone, me.server_time_zone);
+        Assert.Equal(101, me.user_info!.portrait_id);  // the portrait row of the swordsman's character 1001
+
+        (_, AchieveMissionInfoRes? missions) = await rig.PostAsync<AchieveMissionInfoReq, AchieveMissionInfoRes>(new AchieveMissionInfoReq());
+        Assert.Equal(new[] { (2901, 0L), (2902, 0L), (2903, 1L) }, missions!.achieve_mission_info!.mission_list!.Select(m => (m.meta_id, m.value)).OrderBy(m => m));
+        Assert.All(missions.achieve_mission_info.achieve_list!, a => Assert.Equal(1, a.step));
+        Assert.Equal(0, missions.mission_point);
+
+        (_, StarterMissionInfoRes? starter) = await rig.PostAsync<StarterMissionInfoReq, StarterMissionInfoRes>(new StarterMissionInfoReq());
+        Assert.Equal((1, 0), (starter!.day, starter.point));
+        Assert.Equal(1, starter.mission_list!.Single(p => p.type == AchieveMissionType.AMT_LOGIN_COUNT).value);
+
+        (string paid, AttendanceBasicRewardRes? attendance) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq());
+        Assert.Equal("ZNR_SUCCESS", paid);
+        Assert.Equal(1, attendance!.attendance_basic_info!.five_attend_cnt);
+        Assert.NotEmpty(attendance.five_change_list!);
+
+        // Nothing in the mailbox, no dot over it; the day's log-in waits in the missions.
+        (_, HomeInfoRes? home) = await rig.PostAsync<HomeInfoReq, HomeInfoRes>(new HomeInfoReq());
+        Assert.False(home!.new_mark_info!.is_mail);
+        Assert.True(home.new_mark_info.is_achieve_mission);
+    }
+
+    [Theory]
+    [InlineData("Aldric")]
+    [InlineData("aldric")]
+    [InlineData("Corwin")]
+    public async Task Registration_refuses_a_user_name_another_account_holds(string name)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), newAccounts: true);
+        await RegisterAsync(rig, "guest-first", "Corwin", "Maelle");
+        (_, _) = await rig.PostAsync<LoginReq, LoginRes>(new LoginReq { auth_type = AuthType.AuthSkip, platform_id = "guest-second" });
+
+        (string refused, _) = await rig.PostAsync<UserRegisterReq, UserRegisterRes>(new UserRegisterReq { server_idx = 1, user_name = name, char_name = "Elena", job_type = JobType.JT_ARCHER });
+
+        Assert.Equal("ZNR_CREATE_USE_USER_NAME", refused);
+        Assert.Null(rig.Api.Player.Login.main_char_info);
+    }
+
+    [Fact]
+    public async Task Each_guest_is_a_player_of_its_own()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime));
+        UserLoginRes first = await rig.LoginAsync("guest-one");
+        UserLoginRes second = await rig.LoginAsync("guest-two");
+        UserLoginRes third = await rig.LoginAsync("guest-three");
+
+        UserProto[] users = { first.user_info!, second.user_info!, third.user_info! };
+        Assert.Equal(3, users.Select(u => u.user_idx).Distinct().Count());
+        Assert.Equal(3, users.Select(u => u.user_name).Distinct().Count());
+        Assert.Equal("Aldric", users[0].user_name);  // the first guest takes the sample player itself
+        Assert.All(users.Skip(1), u => Assert.NotEqual(users[0].portrait_id, u.portrait_id));
+        Assert.All(users.Skip(1), u => Assert.Equal(0, u.guild_idx));
+    }
+
+    [Fact]
+    public async Task Every_log_in_has_a_fresh_channel_token_that_the_world_file_never_holds()
+    {
+        string[] tokens;
+        await using (WorldRig rig = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime)))
+        {
+            UserLoginRes a = await rig.LoginAsync("guest-one");
+            UserLoginRes b = await rig.LoginAsync("guest-one");
+            UserLoginRes c = await rig.LoginAsync("guest-two");
+            tokens = new[] { a.noti_server_token!, b.noti_server_token!, c.noti_server_token! };
+            Assert.Equal(3, tokens.Distinct().Count());
+            Assert.All(tokens, t => Assert.True(t.Length >= 32));
+            Assert.DoesNotContain("sample-channel-token-1000001", tokens);
+        }
+        SqliteConnection.ClearAllPools();
+        byte[] file = File.ReadAllBytes(m_file);
+        byte[] wal = File.Exists(m_file + "-wal") ? File.ReadAllBytes(m_file + "-wal") : Array.Empty<byte>();
+        foreach (string token in tokens.Append("sample-channel-token-1000001"))
+        {
+            byte[] needle = Encoding.UTF8.GetBytes(token);
+            Assert.True(file.AsSpan().IndexOf(needle) < 0 && wal.AsSpan().IndexOf(needle) < 0, "the world file holds " + token);
+        }
+    }
+}

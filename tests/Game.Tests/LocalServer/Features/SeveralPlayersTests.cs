@@ -1,0 +1,74 @@
+using System;
+using System.Linq;
+using System.Threading.Tasks;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.LocalServer.Features;
+
+/// <summary>Two players' clients on one server, each naming its own session as the game's client does.</summary>
+public sealed class SeveralPlayersTests
+{
+    private static readonly DateTimeOffset SeedTime = new(2027, 1, 4, 3, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public async Task Each_client_is_answered_for_its_own_player_whoever_logged_in_last()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig a = server.OtherClient();
+        await using WorldRig b = server.OtherClient();
+        UserLoginRes first = await a.LoginAsync("guest-a");
+        UserLoginRes second = await b.LoginAsync("guest-b");
+        Assert.NotEqual(first.user_info!.user_name, second.user_info!.user_name);
+
+        (_, UserLoginRes? again) = await a.PostAsync<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = 1 });
+        Assert.Equal(first.user_info.user_idx, again!.user_info!.user_idx);
+        (_, UserLoginRes? other) = await b.PostAsync<UserLoginReq, UserLoginRes>(new UserLoginReq { server_idx = 1 });
+        Assert.Equal(second.user_info.user_idx, other!.user_info!.user_idx);
+    }
+
+    [Fact]
+    public async Task One_player_joins_the_others_guild_and_both_see_each_other_in_the_members_and_the_ranking()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig master = server.OtherClient();
+        await using WorldRig joiner = server.OtherClient();
+        UserLoginRes lead = await master.LoginAsync("guest-a");
+        UserLoginRes newcomer = await joiner.LoginAsync("guest-b");
+        long guild = lead.user_info!.guild_idx;
+
+        (string search, GuildSearchRes? found) = await joiner.PostAsync<GuildSearchReq, GuildSearchRes>(new GuildSearchReq { guild_name = server.World.State.Guilds[guild].Name });
+        Assert.Equal("ZNR_SUCCESS", search);
+        Assert.Contains(found!.guild_list!, g => g.guild_idx == guild);
+        Assert.Equal("ZNR_SUCCESS", (await joiner.PostAsync<GuildApplyReq, GuildApplyRes>(new GuildApplyReq { guild_idx = guild })).Result);
+        Assert.Equal("ZNR_SUCCESS", (await master.PostAsync<GuildApplyAcceptReq, GuildApplyAcceptRes>(
+            new GuildApplyAcceptReq { guild_idx = guild, guild_member_idx = newcomer.user_info!.user_idx })).Result);
+
+        foreach (WorldRig client in new[] { master, joiner })
+        {
+            (string listed, GuildMemberListRes? members) = await client.PostAsync<GuildMemberListReq, GuildMemberListRes>(new GuildMemberListReq { guild_idx = guild });
+            Assert.Equal("ZNR_SUCCESS", listed);
+            Assert.Contains(members!.guild_list!, m => m.member_idx == lead.user_info.user_idx);
+            Assert.Contains(members.guild_list!, m => m.member_idx == newcomer.user_info.user_idx);
+        }
+        (_, JobRankingInfoRes? seenByLead) = await master.PostAsync<JobRankingInfoReq, JobRankingInfoRes>(new JobRankingInfoReq { job_ranking_type = JobRankingType.JRT_ALL });
+        (_, JobRankingInfoRes? seenByNewcomer) = await joiner.PostAsync<JobRankingInfoReq, JobRankingInfoRes>(new JobRankingInfoReq { job_ranking_type = JobRankingType.JRT_ALL });
+        Assert.Contains(seenByLead!.ranking_list!, r => r.user_idx == newcomer.user_info.user_idx && r.user_name == newcomer.user_info.user_name);
+        Assert.Contains(seenByNewcomer!.ranking_list!, r => r.user_idx == lead.user_info.user_idx && r.user_name == "Aldric");
+    }
+
+    [Fact]
+    public async Task A_request_that_names_no_session_never_learns_a_players_session()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig player = server.OtherClient();
+        await player.LoginAsync("guest-a");
+
+        using var http = new global::System.Net.Http.HttpClient();
+        using var body = new global::System.Net.Http.ByteArrayContent(global::System.Text.Encoding.UTF8.GetBytes("{}"));
+        using global::System.Net.Http.HttpResponseMessage answer = await http.PostAsync(server.Server.BaseUrl + "/ServerInfoReq", body);
+
+        Assert.False(answer.Headers.Contains(global::LocalServer.Api.GameApi.SessionHeader));
+    }
+}
