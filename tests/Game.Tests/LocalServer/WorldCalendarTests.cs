@@ -162,7 +162,7 @@ public sealed class WorldCalendarTests
             {
                 connection.Open();
                 using SqliteCommand command = connection.CreateCommand();
-                command.CommandText = "DROP TABLE world_start; PRAGMA user_version = 1;";
+                command.CommandText = "DROP TABLE world_start; DROP TABLE chat_lines; PRAGMA user_version = 1;";
                 command.ExecuteNonQuery();
             }
 

@@ -47,12 +47,6 @@ public sealed class CharacterScreenReturnTests
     {
         if (byBackKey)
         {
-            // A notice on screen (the news ticker) takes the back key first.
-            while (VeUIManager.Instance.CurrentWindowInNotice is { } notice)
-            {
-                world.Game.Host.PressKey(Key.Escape);
-                world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closed by the back key");
-            }
             world.Game.Host.PressKey(Key.Escape);
         }
         else

@@ -61,11 +61,6 @@ public sealed class PartyCardHoldTests
         Assert.Equal(charId, screen.Character!.CharId);
         Assert.False(party.SceneObject.ActiveInHierarchy);
 
-        while (VeUIManager.Instance.CurrentWindowInNotice is { } notice)
-        {
-            world.Game.Host.PressKey(Key.Escape);
-            world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closed by the back key");
-        }
         world.Game.Host.PressKey(Key.Escape);
 
         world.Require(world.StepUntil(() => !screen.IsOpened && VeUIManager.Instance.CurrentWindow == party

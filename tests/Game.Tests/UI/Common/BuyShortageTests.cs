@@ -19,7 +19,9 @@ public sealed class BuyShortageTests
     private const int GachaTicket = 90001;
     private const int RenameTicket = 35901;
 
-    private static int Posts(TitleWorld world) => world.Journal.Count(l => l.StartsWith("POST /api/", global::System.StringComparison.Ordinal));
+    // Requests the lobby sends on its own (the idle hunt, the home's refresh) are not the buy's.
+    private static int Posts(TitleWorld world) => world.Journal.Count(l => l.StartsWith("POST /api/", global::System.StringComparison.Ordinal)
+        && l != "POST /api/HuntBattleStartReq" && l != "POST /api/HomeInfoReq");
 
     private static global::LocalServer.World.Account Account(TitleWorld world) => world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount;
 
