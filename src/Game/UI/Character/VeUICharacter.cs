@@ -374,19 +374,44 @@ public class VeUICharacter : VeUIWindow
             UIChar?.UpdateEquip(character);
         else
             UIChar?.UpdateChar(character, avatarId, false, direction);
-        ShowDaughterCommands(character.TableChar?.Type == 1);
+        ShowCommands(character.TableChar?.Type == 1);
         UpdatePageDots();
     }
 
-    // Education, costumes and the familiar belong to the daughter alone.
-    private void ShowDaughterCommands(bool daughter)
+    /// <summary>The daughter's commands: education, costumes, the familiar and her job.</summary>
+    public IReadOnlyList<SceneObject> m_goCharMainCmd => FindCommands(ref mainCommands, MainCommandNames);
+
+    /// <summary>A sub-character's commands: star training, awakening, attribute enchant and growth grade.</summary>
+    public IReadOnlyList<SceneObject> m_goCharSubCmd => FindCommands(ref subCommands, SubCommandNames);
+
+    private static readonly string[] MainCommandNames = { "BtnEdu", "BtnAvatar", "BtnFamiliar", "BtnJobChange" };
+    private static readonly string[] SubCommandNames = { "BtnTraining", "BtnAwaken", "BtnAttrEnchant", "BtnGrowth" };
+    private List<SceneObject>? mainCommands, subCommands;
+
+    private List<SceneObject> FindCommands(ref List<SceneObject>? found, string[] names)
     {
+        if (found != null)
+            return found;
         Transform panel = SceneObject.FindChild("Panel")?.Transform ?? Transform;
-        foreach (string name in DaughterCommands)
-            panel.Find(name)?.SceneObject.SetActive(daughter);
+        found = new List<SceneObject>();
+        foreach (string name in names)
+            if (panel.Find(name) is { } button)
+                found.Add(button.SceneObject);
+        return found;
     }
 
-    private static readonly string[] DaughterCommands = { "BtnEdu", "BtnAvatar", "BtnFamiliar" };
+    // Only the commands of the shown character's kind: the other kind's handlers would do nothing for it.
+    private void ShowCommands(bool daughter)
+    {
+        SetCommands(m_goCharMainCmd, daughter);
+        SetCommands(m_goCharSubCmd, !daughter);
+    }
+
+    private static void SetCommands(IReadOnlyList<SceneObject> group, bool shown)
+    {
+        foreach (SceneObject button in group)
+            button.SetActive(shown);
+    }
 
     /// <summary>
     /// The job screen's preview: the panel draws the daughter's first form of the job type in that job's costume of
@@ -443,8 +468,13 @@ public class VeUICharacter : VeUIWindow
     /// <summary>The daughter's job screen.</summary>
     public void OnBtnJobChange()
     {
-        if (Character != null && !IsSubCharacter)
-            VeUICharJobChange.Open(this);
+        if (Character == null || IsSubCharacter)
+            return;
+        // Both groups stay hidden under the pop-up; its close re-inits this screen, which shows them again.
+        SetCommands(m_goCharMainCmd, false);
+        SetCommands(m_goCharSubCmd, false);
+        if (VeUICharJobChange.Open(this) == null)
+            ShowCommands(true);
     }
 
     /// <summary>The skills button: the daughter's skill screen, or the shown sub-character's skill window.</summary>

@@ -92,7 +92,8 @@ public static class VeUICommonComponentTypes
             .Ref<Transform>("trItemRoot", (c, v) => c.trItemRoot = v)
             .Ref<SceneObject>("goEquippedResult", (c, v) => c.goEquippedResult = v)
             .Ref<SceneObject>("btnOk", (c, v) => c.btnOk = v)
-            .Ref<SceneObject>("btnResetReq", (c, v) => c.btnResetReq = v);
+            .Ref<SceneObject>("btnResetReq", (c, v) => c.btnResetReq = v)
+            .Ref<SceneObject>("btnClose", (c, v) => c.btnClose = v);
         registry.Register<VeUIItemListDesc>("VeUIItemListDesc").Inherit(itemList)
             .Ref<Label>("m_txtDesc", (c, v) => c.m_txtDesc = v);
 

@@ -7,7 +7,7 @@ using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>Reward items as icons under a title; before a paid reset its OK button becomes the priced reset button.</summary>
+/// <summary>Reward items as icons under a title; before a paid reset its OK button becomes the priced reset button beside a close button.</summary>
 public class VeUIItemList : VeUIWindow
 {
     public const string Template = "Common/Popup_ItemList";
@@ -17,6 +17,7 @@ public class VeUIItemList : VeUIWindow
     public SceneObject? goEquippedResult;
     public SceneObject? btnOk;
     public SceneObject? btnResetReq;
+    public SceneObject? btnClose;
 
     public int IconCount { get; private set; }
 
@@ -46,6 +47,7 @@ public class VeUIItemList : VeUIWindow
         goEquippedResult?.SetActive(equipped);
         btnOk?.SetActive(true);
         btnResetReq?.SetActive(false);
+        btnClose?.SetActive(false);
         return this;
     }
 
@@ -61,7 +63,9 @@ public class VeUIItemList : VeUIWindow
             if (onClick != null)
                 button.OnClick.AddListener(onClick);
         }
+        // Without OK the list would only close by paying; the close button (and the back key) leave it unpaid.
         btnOk?.SetActive(false);
         btnResetReq.SetActive(true);
+        btnClose?.SetActive(true);
     }
 }

@@ -158,8 +158,13 @@ public class VeUISCharShowcase : VeAssetUI
         return top;
     }
 
+    /// <summary>Education belongs to the daughter: her box shows her points; sub-characters and previews have none.</summary>
     public void RefreshEduTotal()
     {
+        bool daughter = VeTableManager.Character?[CharId]?.Type == 1;
+        m_trEduButton?.SceneObject.SetActive(daughter);
+        if (!daughter)
+            return;
         VeEduPointData edu = VeDataManager.Instance.EduPoint;
         VeUIText.Set(m_txEduTotal, ((long)edu.Total + edu.TotalEx).ToNumberString());
     }

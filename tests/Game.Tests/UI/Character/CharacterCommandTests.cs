@@ -1,0 +1,80 @@
+using System;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Character;
+
+/// <summary>
+/// The character screen's commands, by the player's taps: the daughter sees hers and a sub-character its own,
+/// never the other kind's (whose handlers do nothing for it), and every command shown opens its window.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class CharacterCommandTests
+{
+    private const int Daughter = 1001;
+    private const int Sub = 2003;
+
+    private static readonly string[] DaughterCommands = { "BtnEdu", "BtnAvatar", "BtnFamiliar", "BtnJobChange" };
+    private static readonly string[] SubCommands = { "BtnTraining", "BtnAwaken", "BtnAttrEnchant", "BtnGrowth" };
+
+    private static VeUICharacter OpenScreen(TitleWorld world, int charId)
+    {
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, charId);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && c.Character?.CharId == charId
+            && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        return world.Find<VeUICharacter>()!;
+    }
+
+    private static bool Shown(VeUICharacter screen, string button) => screen.SceneObject.FindChild("Panel/" + button)!.ActiveInHierarchy;
+
+    public static TheoryData<int, string, Type> Commands() => new()
+    {
+        { Daughter, "BtnEdu", typeof(VeUIEduMain) },
+        { Daughter, "BtnAvatar", typeof(VeUIAvatar) },
+        { Daughter, "BtnFamiliar", typeof(VeUIFamiliar) },
+        { Daughter, "BtnJobChange", typeof(VeUICharJobChange) },
+        { Sub, "BtnTraining", typeof(VeUICharTraining) },
+        { Sub, "BtnAwaken", typeof(VeUICharAwaken) },
+        { Sub, "BtnAttrEnchant", typeof(VeUICharAttrEnchant) },
+        { Sub, "BtnGrowth", typeof(VeUIGrowthGrade) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void Each_kind_shows_only_its_own_commands_and_each_one_opens_its_window(int charId, string button, Type opens)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = OpenScreen(world, charId);
+        bool daughter = charId == Daughter;
+        foreach (string own in daughter ? DaughterCommands : SubCommands)
+            Assert.True(Shown(screen, own), own + " hidden");
+        foreach (string other in daughter ? SubCommands : DaughterCommands)
+            Assert.False(Shown(screen, other), other + " shown");
+
+        world.Tap(screen.SceneObject.FindChild("Panel/" + button)!);
+
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == opens
+            && w.SceneObject.ActiveInHierarchy), opens.Name + " on top");
+    }
+
+    [Fact]
+    public void The_job_pop_up_hides_both_groups_and_its_close_brings_back_the_daughters()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = OpenScreen(world, Daughter);
+
+        world.Tap(screen.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharJobChange>() is { IsOpened: true } j && VeUIManager.Instance.CurrentWindow == j), "the job pop-up");
+        Assert.All(DaughterCommands.Concat(SubCommands), b => Assert.False(Shown(screen, b), b + " shown under the job pop-up"));
+
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => world.Find<VeUICharJobChange>() is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == screen), "the character screen back");
+        Assert.All(DaughterCommands, b => Assert.True(Shown(screen, b), b + " hidden after the job pop-up"));
+        Assert.All(SubCommands, b => Assert.False(Shown(screen, b), b + " shown for the daughter"));
+    }
+}
