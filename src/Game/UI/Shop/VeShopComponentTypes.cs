@@ -126,7 +126,7 @@ public static class VeShopComponentTypes
             .Method("OnClickCost", c => c.OnClickCost());
         registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(window);
         RegisterPayShopViews(registry);
-        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIMain>())
+        registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIWindow>())
             .Ref<Toggle>("m_tgGeneral", (c, v) => c.m_tgGeneral = v)
             .Ref<Toggle>("m_tgPeriod", (c, v) => c.m_tgPeriod = v)
             .Ref<Toggle>("m_tgSpecial", (c, v) => c.m_tgSpecial = v)

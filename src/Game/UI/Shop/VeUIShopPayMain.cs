@@ -17,7 +17,7 @@ namespace Game;
 /// window opens on the caller's tab and sub-tab (the sub-tab is used once), and purchase notices rebuild only
 /// the tab they concern. Every paid button goes through <see cref="VeShopStore"/>; the server grants.
 /// </summary>
-public partial class VeUIShopPayMain : VeUIMain
+public partial class VeUIShopPayMain : VeUIWindow
 {
     public const string Template = "Shop/Shop_Pay_Main";
     public const int StrVipShopLocked = 2002276;
