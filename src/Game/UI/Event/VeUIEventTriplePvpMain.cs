@@ -420,7 +420,7 @@ public class VeUISEventTriplePvpRankingView : VeUISEventPvpRankingViewBase
     protected override void OpenMatch()
     {
         if (m_TableTriplePvpData != null)
-            VeUIManager.Instance.OpenPopup<VeUIEventTriplePvpMatch>(MatchTemplate, null)?.Init(m_TableTriplePvpData);
+            VeUIManager.Instance.OpenPopup<VeUIEventTriplePvpMatch>(MatchTemplate, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>())?.Init(m_TableTriplePvpData);
     }
 
     protected override void OpenHistory()

@@ -86,7 +86,7 @@ public class VeUISEventTwelvePvpRankingView : VeUISEventPvpRankingViewBase
     protected override void OpenMatch()
     {
         if (m_TableTwelvePvpData != null)
-            VeUIManager.Instance.OpenPopup<VeUIEventTwelvePvpMatch>(VeUIEventTwelvePvpMatch.Template, null)?.Init(m_TableTwelvePvpData);
+            VeUIManager.Instance.OpenPopup<VeUIEventTwelvePvpMatch>(VeUIEventTwelvePvpMatch.Template, VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>())?.Init(m_TableTwelvePvpData);
     }
 
     protected override void OpenHistory()

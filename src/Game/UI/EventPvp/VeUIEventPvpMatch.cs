@@ -384,8 +384,9 @@ public static class VeEventPvpOpeners
     {
         if (await TripleParties(row.Id, record.user_idx) is not { } res)
             return;
+        // Above the event window itself: the list closing under the lock leaves no window to return to.
         VeUIManager.Instance.Get<VeUIEventTriplePvpMatch>()?.Close();
-        VeUIManager.Instance.OpenBody<VeUIEventTriplePvpPartySetting>(TriplePartyTemplate, null)
+        VeUIManager.Instance.OpenBody<VeUIEventTriplePvpPartySetting>(TriplePartyTemplate, VeUIManager.Instance.Get<VeUIEventTriplePvpMain>())
             ?.Init(row, record, L(res.simple_char_list1), L(res.simple_char_list2), L(res.simple_char_list3));
     }
 
@@ -394,7 +395,7 @@ public static class VeEventPvpOpeners
         if (await TwelveParties(row.Id, record.user_idx) is not { } res)
             return;
         VeUIManager.Instance.Get<VeUIEventTwelvePvpMatch>()?.Close();
-        VeUIManager.Instance.OpenBody<VeUIEventTwelvePvpPartySetting>(TwelvePartyTemplate, null)
+        VeUIManager.Instance.OpenBody<VeUIEventTwelvePvpPartySetting>(TwelvePartyTemplate, VeUIManager.Instance.Get<VeUIEventTwelvePvpMain>())
             ?.Init(row, record, L(res.simple_char_list1), L(res.simple_char_list2));
     }
 }

@@ -1,0 +1,165 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.EventPvp;
+
+/// <summary>
+/// The event PvP fights as a player reaches them: Battle on the event window, the opponent list's first opening,
+/// Battle on an opponent card, back out of the attack party, then a fight to its result and back to the event window.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EventPvpBattleByTapTests
+{
+    public EventPvpBattleByTapTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(AppContext.BaseDirectory);
+    }
+
+    /// <summary>One event mode: how it is entered, its windows and the request the Battle card sends.</summary>
+    public sealed record Mode(ShortCutType Shortcut, Type Main, Type Match, Type Party, Type Fight, string PartyRequest, string StartRequest, string ResultOk, int GateText);
+
+    public static readonly Dictionary<string, Mode> Modes = new()
+    {
+        ["triple"] = new(ShortCutType.SC_Event_TriplePvp, typeof(VeUIEventTriplePvpMain), typeof(VeUIEventTriplePvpMatch),
+            typeof(VeUIEventTriplePvpPartySetting), typeof(VeUIEventTriplePvpBattle), "EventTriplePvpPartyInfoReq", "EventTriplePvpBattleStartReq", "Panel/BtnOk", 2005704),
+        ["twelve"] = new(ShortCutType.SC_Event_TwelvePvp, typeof(VeUIEventTwelvePvpMain), typeof(VeUIEventTwelvePvpMatch),
+            typeof(VeUIEventTwelvePvpPartySetting), typeof(VeUIEventTwelvePvpBattle), "EventTwelvePvpPartyInfoReq", "EventTwelvePvpBattleStartReq", "Panel/BtnOk", 2548022),
+    };
+
+    public static TheoryData<string> ModeNames => new(Modes.Keys);
+
+    private static int Sent(TitleWorld world, string name) => world.Journal.Count(j => j.Contains("/" + name));
+
+    private static VeUIWindow? Opened(Type type)
+    {
+        var windows = new List<VeUIWindow>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.FirstOrDefault(w => w.GetType() == type && w.IsOpened);
+    }
+
+    private static string OpenWindows()
+    {
+        var windows = new List<VeUIWindow>();
+        World.FindComponents(windows, includeInactive: false);
+        return "current " + VeUIManager.Instance.CurrentWindow?.GetType().Name + "; open: "
+            + string.Join(", ", windows.Where(w => w.IsOpened).Select(w => w.GetType().Name));
+    }
+
+    private static VeUIWindow WaitOpened(TitleWorld world, Type type)
+    {
+        Assert.True(world.StepUntil(() => Opened(type) != null), type.Name + " opens; " + OpenWindows());
+        return Opened(type)!;
+    }
+
+    private static bool LockOpen() => World.FindComponent<VeUIInputLock>() is { IsOpened: true };
+
+    private static (bool Header, bool Footer) Bars()
+        => (VeUIManager.Instance.HeaderMenu!.GetVisibility(), VeUIManager.Instance.FooterMenu!.GetVisibility());
+
+    private static List<VeUISPvpEnemyInfo> Cards(VeUIWindow match)
+    {
+        Transform root = ((VeUIEventPvpMatchBase)match).m_trRankingRoot!;
+        var cards = new List<VeUISPvpEnemyInfo>();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject is { ActiveSelf: true } child && child.GetComponent<VeUISPvpEnemyInfo>() is { } card)
+                cards.Add(card);
+        }
+        return cards;
+    }
+
+    /// <summary>Battle on the event window: the list shows its opponents on its own, without Refresh.</summary>
+    private static VeUIWindow OpenList(TitleWorld world, Mode mode, VeUIWindow main)
+    {
+        // The ranking page answers once its own row is back from the server.
+        var view = (VeUISEventPvpRankingViewBase)main.SceneObject.FindChild("Panel/Pages/RankingPage")!.GetComponent<VeUISEventPvpRankingViewBase>()!;
+        Assert.True(world.StepUntil(() => view.m_myRankInfo is { SceneObject.ActiveInHierarchy: true }));
+        world.Tap(main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!);
+        VeUIWindow match = WaitOpened(world, mode.Match);
+        Assert.True(world.StepUntil(() => Cards(match).Count > 0), "the list's opponents on its first opening");
+        return match;
+    }
+
+    /// <summary>Battle on the first card: the attack party is the current window, shown, with no lock left.</summary>
+    private static VeUIWindow TapBattle(TitleWorld world, Mode mode, VeUIWindow match)
+    {
+        int asked = Sent(world, mode.PartyRequest);
+        world.Tap(Cards(match)[0].SceneObject.FindChild("BtnBattle")!);
+        Assert.True(world.StepUntil(() => Sent(world, mode.PartyRequest) == asked + 1));
+        VeUIWindow party = WaitOpened(world, mode.Party);
+        Assert.True(world.StepUntil(() => !LockOpen() && VeUIManager.Instance.CurrentWindow == party), OpenWindows());
+        Assert.True(party.GetVisibility());
+        Assert.False(match.IsOpened);
+        return party;
+    }
+
+    // The twelve parties start empty: the proposed ones, as set-up for what is tested.
+    private static void Auto(TitleWorld world, VeUIWindow party)
+    {
+        if (party is VeUIEventTwelvePvpPartySetting twelve)
+            twelve.OnBtnAutoSetting();
+        else
+            world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
+    }
+
+    [Theory]
+    [MemberData(nameof(ModeNames))]
+    public void Battle_on_an_opponent_opens_the_attack_party_back_returns_and_a_fight_comes_back_to_the_event(string name)
+    {
+        Mode mode = Modes[name];
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+
+        // The first visit asks for the defence parties: the question is accepted, the proposed parties saved.
+        Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
+        VeUIWindow main = WaitOpened(world, mode.Main);
+        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(mode.GateText)!);
+        Assert.NotNull(gate);
+        gate!.Ok!.Invoke();
+        VeUIWindow defense = WaitOpened(world, mode.Party);
+        Auto(world, defense);
+        world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
+        Assert.True(world.StepUntil(() => !defense.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
+        world.Game.Host.Step(2);
+        (bool, bool) bars = Bars();
+        Assert.Equal((true, true), bars);
+
+        VeUIWindow match = OpenList(world, mode, main);
+        VeUIWindow party = TapBattle(world, mode, match);
+
+        // Back leaves the attack party for the event window, the opponent list offered again above it.
+        world.Game.Host.PressKey(Key.Escape);
+        Assert.True(world.StepUntil(() => !party.IsOpened && !LockOpen()), OpenWindows());
+        match = WaitOpened(world, mode.Match);
+        Assert.True(main.IsOpened && main.GetVisibility());
+        Assert.Equal(bars, Bars());
+        world.Game.Host.PressKey(Key.Escape);
+        Assert.True(world.StepUntil(() => !match.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
+        Assert.Equal(bars, Bars());
+
+        // A fight: Battle again, the parties confirmed, the fight skipped to its result, OK back to the event window.
+        match = OpenList(world, mode, main);
+        party = TapBattle(world, mode, match);
+        int fights = Sent(world, mode.StartRequest);
+        Auto(world, party);
+        world.Tap(party.SceneObject.FindChild("Bottom/BtnApply")!);
+        Assert.True(world.StepUntil(() => Sent(world, mode.StartRequest) == fights + 1), OpenWindows());
+        var fight = (VeUIBattle)WaitOpened(world, mode.Fight);
+        Assert.True(world.StepUntil(() => fight.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        SceneObject skip = fight.SceneObject.FindChild("Buttons/Skip")!;
+        Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
+        world.Tap(skip);
+        Assert.True(world.StepUntil(() => Opened(typeof(VeUIEventTriplePvpResult)) != null || Opened(typeof(VeUIBattleResult)) != null), OpenWindows());
+        VeUIWindow result = Opened(typeof(VeUIEventTriplePvpResult)) ?? Opened(typeof(VeUIBattleResult))!;
+        world.Tap(result.SceneObject.FindChild(mode.ResultOk)!);
+        Assert.True(world.StepUntil(() => !fight.IsOpened && !result.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
+        Assert.True(main.GetVisibility());
+        Assert.Equal(bars, Bars());
+        Assert.False(LockOpen());
+    }
+}
