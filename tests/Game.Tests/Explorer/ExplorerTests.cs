@@ -44,7 +44,7 @@ public sealed class ExplorerTests
         {
             "Hunt", "Record", "Common", "CharCards", "TestBed", "AdventureRefill", "LevelUp", "AlbaEnd", "FirstPlay", "EquipExchange",
             "AlbumInven", "BattleModes", "CollectBook", "CollectAlbum", "CollectRelation", "CollectReset", "CollectSupport", "CollectSummon",
-            "CollectCharInfo", "AdultShowcase", "CostumeShowcase", "EquipTooltip", "Growth", "ChatBan", "JewelTotal", "StoryMode", "EventStory",
+            "CollectCharInfo", "AdultShowcase", "CostumeShowcase", "Growth", "ChatBan", "JewelTotal", "StoryMode", "EventStory",
             "GrowUp", "ExpeditionReward", "FamiliarReward", "ScreenLock",
         })
             yield return new object[] { "dev:" + entry };

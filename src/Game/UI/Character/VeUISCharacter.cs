@@ -401,8 +401,9 @@ public class VeUISCharacter : Component
                     continue;
                 FitInto(icon.Transform, holder);
                 icon.SetItemEquip(record, false, false);
-                if (icon.SceneObject.GetComponent<Button>() is { } button)
-                    button.Interactable = false;
+                // The icon lies over the slot and takes the press: hand it to the slot's own button.
+                if (slot.GetComponent<Button>() is { } slotButton)
+                    icon.SetOnClick(slotButton.OnClick.Invoke);
                 slot.FindChild("Bg")?.SetActive(false);
                 m_ListCharEquip.Add(record);
                 equipIcons.Add(icon);

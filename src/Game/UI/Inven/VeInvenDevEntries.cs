@@ -13,9 +13,6 @@ public class VeInvenDevEntries : Component
 
     public void OnBtnEquipExchange() => OpenExchangeForEmptySlot(SampleCharId);
 
-    /// <summary>The equipment tooltip of the daughter's first worn item, as the character screen opens it.</summary>
-    public void OnBtnEquipTooltip() => OpenWornTooltip();
-
     /// <summary>The jewel overview of the daughter, as the character screen's jewel button opens it.</summary>
     public void OnBtnJewelTotal()
     {

@@ -58,7 +58,6 @@ public static class VeInvenExchangeComponentTypes
         registry.Register<VeInvenDevEntries>(nameof(VeInvenDevEntries))
             .Method("OnBtnEquipExchange", c => c.OnBtnEquipExchange())
             .Method("OnBtnAlbumInven", c => c.OnBtnAlbumInven())
-            .Method("OnBtnEquipTooltip", c => c.OnBtnEquipTooltip())
             .Method("OnBtnJewelTotal", c => c.OnBtnJewelTotal());
         VeInvenDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }

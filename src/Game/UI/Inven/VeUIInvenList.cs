@@ -112,6 +112,7 @@ public sealed class VeUIInvenList
         {
             case VeUISIconItemEquip equip when index < equips.Count:
                 equip.SetItemEquip(equips[index], false, false);
+                equip.SetOnClick(OpenEquipTooltip);
                 break;
             case VeUISIconItemMat mat when index < stacks.Count:
                 mat.SetItemMat(stacks[index] as VeMaterialItemData, true);
@@ -143,6 +144,13 @@ public sealed class VeUIInvenList
     }
 
     // A tap on a held item opens its tooltip (static handlers: refills while scrolling allocate nothing).
+    // An owned piece of the bag: its full tooltip, not the name box other equipment icons show.
+    private static readonly System.Action<VeUIIcon> OpenEquipTooltip = static icon =>
+    {
+        if (icon is VeUISIconItemEquip { m_Equip: not null } equip)
+            equip.OnBtnItemEqu();
+    };
+
     private static readonly System.Action<VeUIIcon> OpenMaterialTooltip = static icon =>
     {
         if (icon is VeUISIconItemMat { m_Material: { } material } mat)

@@ -17,7 +17,7 @@ public partial class VeUIInvenMain
     public override void Refresh()
     {
         base.Refresh();
-        RefreshEquipCapacity();
+        Redraw();
     }
 
     public const int CapacityText = 2000132;

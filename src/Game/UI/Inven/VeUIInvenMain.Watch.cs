@@ -4,8 +4,9 @@ using R3;
 namespace Game;
 
 /// <summary>
-/// The equipment tab follows changes of the held equipment: any number of changes within a frame redraw it
-/// once, at the frame's late update, keeping the scroll position; a hidden bag redraws only when shown again.
+/// Every tab follows changes of its held items (equipment, materials, jewels, pieces): any number of changes
+/// within a frame redraw the tab shown once, at the frame's late update, keeping the scroll position; a hidden
+/// bag redraws only when shown again.
 /// </summary>
 public partial class VeUIInvenMain
 {
@@ -13,18 +14,36 @@ public partial class VeUIInvenMain
     private IDisposable? pendingEquipRedraw;
     private bool equipRedrawOnShow;
 
+    // The tabs whose items changed since the last redraw, one bit per tab.
+    private int changedTabs;
+
     /// <summary>How many times the equipment tab was redrawn for changes of the held equipment.</summary>
     public int EquipChangeRedraws { get; private set; }
 
     protected override void OnStart()
     {
         base.OnStart();
-        equipWatch ??= VeDataManager.Instance.Equip.UpdatedAt.Skip(1).Subscribe(this, static (_, bag) => bag.OnEquipChanged());
+        VeDataManager data = VeDataManager.Instance;
+        equipWatch ??= Disposable.Combine(
+            Watch(data.Equip.UpdatedAt, EInvenTab.Equip),
+            Watch(data.Material.UpdatedAt, EInvenTab.Mat),
+            Watch(data.Jewel.UpdatedAt, EInvenTab.Jewel),
+            Watch(data.EquipPiece.UpdatedAt, EInvenTab.PieceEquip),
+            Watch(data.CharPiece.UpdatedAt, EInvenTab.PieceChar));
+    }
+
+    private IDisposable Watch(ReactiveProperty<DateTime> updatedAt, EInvenTab tab)
+        => updatedAt.Skip(1).Subscribe((bag: this, bit: 1 << (int)tab), static (_, s) => s.bag.OnItemsChanged(s.bit));
+
+    private void OnItemsChanged(int tabBit)
+    {
+        changedTabs |= tabBit;
+        ScheduleRedraw();
     }
 
     private bool IsShown => IsOpened && SceneObject.ActiveInHierarchy && GetVisibility();
 
-    private void OnEquipChanged()
+    private void ScheduleRedraw()
     {
         if (!IsOpened)
             return;
@@ -33,10 +52,10 @@ public partial class VeUIInvenMain
             equipRedrawOnShow = true;
             return;
         }
-        pendingEquipRedraw ??= VeUILateUpdateOnce.Schedule(RedrawForEquipChange);
+        pendingEquipRedraw ??= VeUILateUpdateOnce.Schedule(RedrawForChange);
     }
 
-    private void RedrawForEquipChange()
+    private void RedrawForChange()
     {
         pendingEquipRedraw = null;
         if (!IsOpened)
@@ -47,17 +66,20 @@ public partial class VeUIInvenMain
             return;
         }
         equipRedrawOnShow = false;
-        if (m_ETab != EInvenTab.Equip)
+        int changed = changedTabs;
+        changedTabs = 0;
+        if ((changed & (1 << (int)m_ETab)) == 0 || m_ETab == EInvenTab.None)
             return;
-        EquipChangeRedraws++;
-        Display(EInvenTab.Equip, reset: false);
+        if (m_ETab == EInvenTab.Equip)
+            EquipChangeRedraws++;
+        Display(m_ETab, reset: false);
     }
 
     public override void SetVisibility(bool bVisible)
     {
         base.SetVisibility(bVisible);
         if (bVisible && equipRedrawOnShow)
-            pendingEquipRedraw ??= VeUILateUpdateOnce.Schedule(RedrawForEquipChange);
+            pendingEquipRedraw ??= VeUILateUpdateOnce.Schedule(RedrawForChange);
     }
 
     protected override void OnDestroy()
