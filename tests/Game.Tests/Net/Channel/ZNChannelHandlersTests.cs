@@ -55,7 +55,7 @@ public sealed class ZNChannelHandlersTests : IDisposable
     [InlineData(29, "{\"explore_idx\":3,\"explore_change_list\":[{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":5}}},{\"explore_change_member_update\":{\"update_member\":{\"member_idx\":1000001}}},{\"explore_change_score\":{\"total_score\":10}}],\"meta_id\":2}",
         "VeUIExplorePlay.UpdateUserInfo(5, 2, )|VeUIExplorePlay.UpdateSlider(False)|VeUIExplorePlay.Refresh()")]
     [InlineData(33, "{\"user_idx\":8,\"user_name\":\"Rook\",\"portrait_id\":4,\"meta_id\":1}",
-        "VeChatManager.ServerChatData.AddMsg(Rook opened Raid One, 8, Rook, 4, 3, " + Now + ")")]
+        "VeChatManager.ServerChatData.AddMsg({RaidOpened}, 8, Rook, 4, 3, " + Now + ")")]
     [InlineData(34, "{\"meta_id\":1}", "VeUIPartyRaidMatching.UpdatePartyRaidStatus()")]
     [InlineData(35, "{\"shop_period_info\":{\"meta_id\":6}}", "VeShopPeriod.Update(6)|VeUIShopPayMain.UpdatePeroidShopUI()")]
     [InlineData(38, "{\"shop_starter_info\":{\"meta_id\":7}}", "VeShopStarter.Update(7)|VeUIShopPayMain.UpdateStarterUI()")]
@@ -67,6 +67,9 @@ public sealed class ZNChannelHandlersTests : IDisposable
 
         Deliver((ChannelServerProtocol)id, json);
 
+        // The raid notice's line is the string table's, whichever table set the process holds.
+        string raid = VeTableManager.GetString(VeTableManager.PartyRaid?[1]?.Name ?? 0) ?? "";
+        calls = calls.Replace("{RaidOpened}", ZNChannelText.FormatWithName(ZNChannelSocket.StrPartyRaidOpen, "Rook", raid), global::System.StringComparison.Ordinal);
         Assert.Equal(calls.Split('|'), Links.Calls);
         Assert.Empty(m_rig.Errors());
     }

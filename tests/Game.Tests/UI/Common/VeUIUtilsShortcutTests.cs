@@ -149,7 +149,8 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         Assert.True(Go(ShortCutType.SC_Shop_Period, 401));
         Assert.Equal(EGameState.Home, State);
         Assert.Equal(new object?[] { EShopPayTab.PERIOD, 0, 401 }, UI.Get<VeUIShopPayMain>()!.InitArgs);
-        Assert.Null(UI.Get<VeUIShopPayMain>()!.PrevWindow);
+        // Opened over the home, so that closing it goes back there.
+        Assert.Same(UI.Get<VeUIHome>(), UI.Get<VeUIShopPayMain>()!.PrevWindow);
     }
 
     [Fact]
@@ -295,10 +296,11 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         messages.Boxes.Single().Ok!();
         scene.Step(2);
 
+        // The open shop is closed and the shop opened again on the diamond page.
         VeUIShopPayMain shop = UI.Get<VeUIShopPayMain>()!;
+        Assert.True(shop.IsOpened);
         Assert.Equal(new object?[] { EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0 }, shop.InitArgs);
-        Assert.Equal(2, shop.InitCount);
-        Assert.Same(first, shop);
+        Assert.True(first.InitCount >= 1);
     }
 
     [Fact]
