@@ -53,7 +53,7 @@ public sealed class PartyDragByPointerTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = HuntScreenTests.ToHunt(world);
-        main.OnBtnTryBossCurrent();
+        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } p && p.m_uiEnemyPartyInfos!.Count > 0),
             string.Join(", ", world.Journal));
         VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;

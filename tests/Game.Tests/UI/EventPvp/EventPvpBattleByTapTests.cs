@@ -101,10 +101,7 @@ public sealed class EventPvpBattleByTapTests
     // The twelve parties start empty: the proposed ones, as set-up for what is tested.
     private static void Auto(TitleWorld world, VeUIWindow party)
     {
-        if (party is VeUIEventTwelvePvpPartySetting twelve)
-            twelve.OnBtnAutoSetting();
-        else
-            world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
+        world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
     }
 
     [Theory]
