@@ -63,7 +63,7 @@ public sealed class DesktopOptions
             o.AutoPlay = true;
             return null;
         }),
-        new("--dev-battle", "ENTRY", "open a battle entry of the home's developer menu at once (hunt)", static (o, v) =>
+        new("--dev-battle", "ENTRY", "open an entry of the home's developer menu once the home shows (the entries are listed below)", static (o, v) =>
         {
             o.DevBattle = v;
             return null;
@@ -138,16 +138,28 @@ public sealed class DesktopOptions
     /// <summary>Frames after which the app stops (and writes its screenshot), or null to run on.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
+    /// <summary>Each option as the help prints its left column ("--name VALUE"), with its help text.</summary>
+    public static IEnumerable<(string Option, string Help)> List()
+    {
+        foreach (OptionRow option in Rows)
+            yield return (option.ValueName is null ? option.Name : option.Name + " " + option.ValueName, option.Help);
+    }
+
+    /// <summary>The whole help: the options, the given editions line and the developer entries.</summary>
+    public static string Help(string editions)
+    {
+        // The entries register with the game's component types; a registry of its own keeps the help quick.
+        Game.VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
+        return Usage + editions + Game.VeUIDevMenu.CatalogHelp();
+    }
+
     public static string Usage
     {
         get
         {
             var text = new System.Text.StringBuilder("Usage: Desktop [options]\n");
-            foreach (OptionRow option in Rows)
-            {
-                string left = option.ValueName is null ? option.Name : option.Name + " " + option.ValueName;
-                text.Append("  ").Append(left.PadRight(20)).Append(option.Help).Append('\n');
-            }
+            foreach ((string left, string help) in List())
+                text.Append("  ").Append(left.PadRight(22)).Append(help).Append('\n');
             return text.ToString();
         }
     }

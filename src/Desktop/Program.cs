@@ -22,7 +22,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Write(DesktopOptions.Usage + EditionCheck.Run().Help);
+            Console.Write(DesktopOptions.Help(EditionCheck.Run().Help));
             return 0;
         }
 

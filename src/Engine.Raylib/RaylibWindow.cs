@@ -49,6 +49,10 @@ public sealed class RaylibWindow : IDisposable
             error = "No display: DISPLAY and WAYLAND_DISPLAY are not set (run under a desktop session or xvfb-run).";
             return false;
         }
+        if (!X11GlCheck.DisplayOffersGl(out error))
+        {
+            return false;
+        }
         try
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

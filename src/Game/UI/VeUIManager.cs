@@ -224,6 +224,9 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     /// <summary>Makes the window of a template path under the layer's root through the asset manager.</summary>
     public VeUIWindow? Create(string path, EUIOpenType eType)
     {
+        // Windows closed by the app's teardown would open the next of their chain over bundles already let go.
+        if (Engine.Hosting.EngineHost.Current is { QuitRequested: true })
+            return null;
         Transform? parent = GetUIRoot(eType);
         Func<string, Transform?, SceneObject?>? source = WindowSource;
         SceneObject? obj = source is null ? VeAssetManager.Instance.GetAsset(EAssetType.UI, path, parent) : source(path, parent);

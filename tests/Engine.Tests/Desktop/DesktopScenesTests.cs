@@ -24,7 +24,7 @@ public sealed class DesktopScenesTests
             folder = Path.GetDirectoryName(folder);
         Assert.NotNull(folder);
         string readme = File.ReadAllText(Path.Combine(folder!, "README.md")).Replace("\n", " ", StringComparison.Ordinal);
-        Match list = Regex.Match(readme, @"`--scene NAME` \(start in a named scene:(?<names>[^)]*)\)");
+        Match list = Regex.Match(readme, @"`--scene NAME` \| starts in a named scene:(?<names>[^|]*)\|");
         Assert.True(list.Success, "The README no longer lists the scenes of --scene.");
         var data = new TheoryData<string>();
         foreach (Match name in Regex.Matches(list.Groups["names"].Value, "`([A-Za-z]+)`"))

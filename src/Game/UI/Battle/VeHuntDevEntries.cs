@@ -9,7 +9,6 @@ public class VeHuntDevEntries : Component
 
     public void OnBtnTestBed() => OpenTestBed();
 
-    /// <summary>The hunt screens by name, for the command line's entries; false for a name not of the hunt.</summary>
     private static System.Collections.IEnumerator StartBossWhenShown()
     {
         for (int i = 0; i < 600; i++)
@@ -23,64 +22,60 @@ public class VeHuntDevEntries : Component
         }
     }
 
+    /// <summary>The entries that need no hunting screen open.</summary>
+    private static readonly System.Collections.Generic.Dictionary<string, System.Action> Free = new(System.StringComparer.OrdinalIgnoreCase)
+    {
+        ["testbed"] = OpenTestBed,
+        ["hunting"] = static () => VeGameStateManager.Instance.ChangeState(EGameState.Battle),
+    };
+
+    /// <summary>The entries that open a screen of the hunting window.</summary>
+    private static readonly System.Collections.Generic.Dictionary<string, System.Action<VeUIMainBattle>> OnHunt = new(System.StringComparer.OrdinalIgnoreCase)
+    {
+        ["map"] = static main => main.OnBtnHuntMap(),
+        ["world"] = static main => VeUIBattleHuntMap.Open(main, HUNTMAP_MODE.WORLDMAP),
+        ["list"] = static main => main.OnBtnHuntList(),
+        ["fast"] = static main => main.OnBtnFastHunt(),
+        ["drops"] = static main => main.OnBtnDetail(),
+        ["collect"] = static main => main.OnBtnAutoReward(),
+        // The report alone: the level-up notice that follows it is put away.
+        ["report"] = static main =>
+        {
+            main.OnBtnAutoReward();
+            main.StartRoutine(CloseLevelUp());
+        },
+        ["retry"] = static main => VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, main),
+        ["boss"] = static main => main.OnBtnTryBossCurrent(),
+        // The boss party screen, then its start once the boss side is shown.
+        ["bossstart"] = static main =>
+        {
+            main.OnBtnTryBossCurrent();
+            main.StartRoutine(StartBossWhenShown());
+        },
+        ["refill"] = static main =>
+        {
+            if (VeUIMainBattle.FirstMaterial(ZN_PROTO.ItemMatType.BOSS_TICKET) is { } ticket)
+                (VeUIManager.Instance.OpenPopup(VeUISHuntBossTicketRefill.Template, main) as VeUISHuntBossTicketRefill)?.Init(ticket, false);
+        },
+    };
+
+    /// <summary>Every name <see cref="TryOpen"/> takes.</summary>
+    public static System.Collections.Generic.IEnumerable<string> Names => System.Linq.Enumerable.Concat(Free.Keys, OnHunt.Keys);
+
+    /// <summary>The hunt screens by name, for the command line's entries; false for a name not of the hunt.</summary>
     public static bool TryOpen(string entry)
     {
-        VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
-        switch (entry.ToLowerInvariant())
+        if (Free.TryGetValue(entry, out System.Action? free))
         {
-            case "testbed":
-                OpenTestBed();
-                return true;
-            case "hunting":
-                VeGameStateManager.Instance.ChangeState(EGameState.Battle);
-                return true;
+            free();
+            return true;
         }
-        if (main == null)
+        if (!OnHunt.TryGetValue(entry, out System.Action<VeUIMainBattle>? open)
+            || VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) is not VeUIMainBattle main)
             return false;
         VeGameStateManager.Instance.ChangeState(EGameState.Battle);
-        switch (entry.ToLowerInvariant())
-        {
-            case "map":
-                main.OnBtnHuntMap();
-                return true;
-            case "world":
-                VeUIBattleHuntMap.Open(main, HUNTMAP_MODE.WORLDMAP);
-                return true;
-            case "list":
-                main.OnBtnHuntList();
-                return true;
-            case "fast":
-                main.OnBtnFastHunt();
-                return true;
-            case "drops":
-                main.OnBtnDetail();
-                return true;
-            case "collect":
-                main.OnBtnAutoReward();
-                return true;
-            case "report":
-                // The report alone: the level-up notice that follows it is put away.
-                main.OnBtnAutoReward();
-                main.StartRoutine(CloseLevelUp());
-                return true;
-            case "retry":
-                VeUIManager.Instance.OpenBody<VeUIBossRetryMain>(VeUIBossRetryMain.Template, main);
-                return true;
-            case "boss":
-                main.OnBtnTryBossCurrent();
-                return true;
-            case "bossstart":
-                // The boss party screen, then its start once the boss side is shown.
-                main.OnBtnTryBossCurrent();
-                main.StartRoutine(StartBossWhenShown());
-                return true;
-            case "refill":
-                if (VeUIMainBattle.FirstMaterial(ZN_PROTO.ItemMatType.BOSS_TICKET) is { } ticket)
-                    (VeUIManager.Instance.OpenPopup(VeUISHuntBossTicketRefill.Template, main) as VeUISHuntBossTicketRefill)?.Init(ticket, false);
-                return true;
-            default:
-                return false;
-        }
+        open(main);
+        return true;
     }
 
     /// <summary>Leaves the main scene for the test bed's: loading, then the repeating test battle.</summary>

@@ -68,6 +68,70 @@ public class VeUIDevMenu : VeUIWindow
         },
     };
 
+    /// <summary>The class that registered an entry, where its delegate alone would not tell.</summary>
+    internal static readonly System.Collections.Generic.Dictionary<string, Type?> EntryOwners = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Every name <see cref="OpenEntry"/> takes, with the feature whose code registered it, sorted by feature
+    /// then name. The entries register with the component types: call after they are registered.
+    /// </summary>
+    public static System.Collections.Generic.List<(string Feature, string Name)> Catalog()
+    {
+        var list = new System.Collections.Generic.List<(string Feature, string Name)>();
+        var hunt = new System.Collections.Generic.HashSet<string>(System.Linq.Enumerable.Append(VeHuntDevEntries.Names, EntryHunt), StringComparer.OrdinalIgnoreCase);
+        foreach (string name in hunt)
+            list.Add((FeatureTitles["Hunt"], name));
+        foreach ((string name, Func<VeUIWindow?, bool> open) in RaisingEntries)
+            if (!hunt.Contains(name))
+                list.Add((FeatureOf(EntryOwners.TryGetValue(name, out Type? owner) ? owner : open.Method.DeclaringType), name));
+        list.Sort(static (a, b) => a.Feature != b.Feature ? string.CompareOrdinal(a.Feature, b.Feature) : string.CompareOrdinal(a.Name, b.Name));
+        return list;
+    }
+
+    /// <summary>The catalogue as the command line's help prints it: one line a feature.</summary>
+    public static string CatalogHelp()
+    {
+        var text = new System.Text.StringBuilder("Developer entries (--dev-battle ENTRY):\n");
+        foreach (System.Linq.IGrouping<string, (string Feature, string Name)> group in System.Linq.Enumerable.GroupBy(Catalog(), static e => e.Feature))
+            text.Append("  ").Append(group.Key).Append(": ").Append(string.Join(", ", System.Linq.Enumerable.Select(group, static e => e.Name))).Append('\n');
+        return text.ToString();
+    }
+
+    // Registering classes by their name without "Ve"/"VeUI" and role suffix, to the feature a player knows.
+    private static readonly System.Collections.Generic.Dictionary<string, string> FeatureTitles = new(StringComparer.Ordinal)
+    {
+        ["AdDice"] = "Ad dice", ["Attendance"] = "Attendance", ["Avatar"] = "Raising", ["DevMenu"] = "Raising", ["Raising"] = "Raising",
+        ["Character"] = "Characters", ["Collect"] = "Characters", ["Growth"] = "Character growth",
+        ["DayDungeon"] = "Day dungeon", ["DevBattleModes"] = "Battle modes", ["Event"] = "Events", ["EventPvp"] = "Event PvP",
+        ["Expedition"] = "Expedition", ["Explore"] = "Picnic", ["Gacha"] = "Gacha", ["Guild"] = "Guild", ["GuildRaid"] = "Guild raid",
+        ["GuildWar"] = "Guild war", ["Home"] = "Lobby", ["Hunt"] = "Hunt", ["Inven"] = "Bag and items", ["ItemMethod"] = "Bag and items",
+        ["LandWar"] = "Land war", ["Mail"] = "Mail, account and settings", ["UserInfo"] = "Mail, account and settings",
+        ["Option"] = "Mail, account and settings", ["Mission"] = "Missions", ["MyDeck"] = "Decks", ["PartyRaid"] = "Party raid",
+        ["Pvp"] = "Arena", ["Rank"] = "Rankings", ["RewardPopup"] = "Reward pop-ups", ["Shop"] = "Shop and VIP", ["Story"] = "Story",
+        ["TrialTower"] = "Trial tower",
+    };
+
+    private static readonly string[] RoleSuffixes = ["DevEntries", "ComponentTypes"];
+
+    private static string FeatureOf(Type? type)
+    {
+        while (type?.DeclaringType != null)
+            type = type.DeclaringType;
+        string name = type?.Name ?? "";
+        if (name.StartsWith("VeUI", StringComparison.Ordinal))
+            name = name[4..];
+        else if (name.StartsWith("Ve", StringComparison.Ordinal))
+            name = name[2..];
+        foreach (string suffix in RoleSuffixes)
+            if (name.EndsWith(suffix, StringComparison.Ordinal) && name.Length > suffix.Length)
+            {
+                name = name[..^suffix.Length];
+                break;
+            }
+        // A class not in the table still groups under its own name.
+        return FeatureTitles.TryGetValue(name, out string? title) ? title : name;
+    }
+
     public void OnBtnHunt()
     {
         VeUIWindow? prev = PrevWindow;

@@ -22,6 +22,8 @@ public static class VeMailDevEntries
 
     public static void Add(string name, Func<VeUIWindow?, VeUIWindow?> open)
     {
+        // The wrapper below is declared here: remember whose entry it is, for the entry lists.
+        VeUIDevMenu.EntryOwners.TryAdd(name, open.Method.DeclaringType);
         VeUIDevMenu.RaisingEntries.TryAdd(name, prev =>
         {
             if (prev == null)
