@@ -67,6 +67,8 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
 
     // ---- the clock: attacks that ran out, owners that changed, turn ends ----
 
+    private const long CatchUpSeconds = 7 * 86400L;
+
     private static void Settle(GameApiContext ctx)
     {
         LandWarWorld war = War(ctx);
@@ -98,16 +100,20 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             PushLand(ctx, land, attacker, defender);
         }
         List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
-        foreach (LandWarRules.Turn t in turns)
+        Meta.CalendarRotation? rotation = ctx.Server.GetService<Meta.MetaSyncState>().Calendar?.Rotation(Meta.WorldCalendar.LandWar);
+        // A long pause settles at most a week of repeated turns, so a world left for months does not pile up rewards.
+        long earliest = Math.Max(ctx.World.Start.ToUnixTimeSeconds(), now - CatchUpSeconds);
+        foreach (LandWarRules.Turn t in LandWarRules.EndedSince(turns, rotation?.Rows ?? Array.Empty<int>(),
+            (long)(rotation?.Cycle.TotalSeconds ?? 0), war.SettledTurnEnd, earliest, now))
         {
-            if (t.EndAt <= war.SettledTurnEnd || t.EndAt > now)
-                continue;
             PayTurn(ctx, t);
             war.SettledTurnEnd = t.EndAt;
         }
-        if (LandWarRules.Current(turns, now) is { } current && current.Id != war.CountTurn)
+        // Declarations count per turn; a turn that comes again a cycle later is a new one.
+        if (LandWarRules.Current(turns, now) is { } current && (current.Id != war.CountTurn || current.EndAt != war.CountTurnEnd))
         {
             war.CountTurn = current.Id;
+            war.CountTurnEnd = current.EndAt;
             war.AttackCounts.Clear();
         }
         if (war.Records.Count > KeptRecords)
