@@ -76,10 +76,10 @@ public sealed class CalendarRotationTests
                     long settled = seen.Where(e => e <= now).DefaultIfEmpty(Start.ToUnixTimeSeconds()).Max();
                     Assert.Equal(settled, rig.World.State.LandWar.SettledTurnEnd);
 
-                    // The guild war: its next round lies within a round, on the half-hours from the world's first midnight.
+                    // The guild war: its next round lies within a round, on the half-hours from the world's start.
                     GuildInfoRes guild = await Ok<GuildInfoReq, GuildInfoRes>(rig, new GuildInfoReq());
                     Assert.InRange(guild.guild_war_next_round_time - now, 1, 30 * 60);
-                    Assert.Equal(0, (guild.guild_war_next_round_time - FirstMidnight) % (30 * 60));
+                    Assert.Equal(0, (guild.guild_war_next_round_time - Start.ToUnixTimeSeconds()) % (30 * 60));
                     GuildWarInfoRes war = await Ok<GuildWarInfoReq, GuildWarInfoRes>(rig, new GuildWarInfoReq());
                     if (war.turn_idx != lastSeason)
                     {
@@ -108,7 +108,7 @@ public sealed class CalendarRotationTests
                 UserLoginRes login = await again.LoginAsync("guest-a");
                 Assert.Equal(FirstMidnight + 9 * 3600, login.party_raid_base_at);
                 GuildInfoRes guild = await Ok<GuildInfoReq, GuildInfoRes>(again, new GuildInfoReq());
-                Assert.Equal(0, (guild.guild_war_next_round_time - FirstMidnight) % (30 * 60));
+                Assert.Equal(0, (guild.guild_war_next_round_time - Start.ToUnixTimeSeconds()) % (30 * 60));
                 Dictionary<int, long> ends = TurnEnds(again.Server.GetService<MetaSyncState>().GetTables(AppContext.BaseDirectory));
                 foreach (int id in new[] { 12, 13, 14 })
                     Assert.Equal(0, (ends[id] - landTurnsSeen[id].Min()) % 86400);

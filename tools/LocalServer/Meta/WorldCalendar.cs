@@ -22,9 +22,11 @@ public sealed record CalendarFamily(string Name, string Table, IReadOnlyList<IRe
 /// <summary>
 /// A rotation of a feature that keeps its own clock rather than dated rows: land-war turns repeat every cycle
 /// from their written place, a guild-war season (its six rounds) runs every cycle, party-raid turns count from
-/// the world's first midnight moved by the phase (their length is the game's constants').
+/// the world's first midnight moved by the phase (their length is the game's constants'). A rotation "from" the
+/// start counts from the world's start to the minute instead, so a fresh world stands at the same point of it
+/// whatever the hour.
 /// </summary>
-public sealed record CalendarRotation(string Name, string Feature, TimeSpan Cycle, TimeSpan Phase, IReadOnlyList<int> Rows);
+public sealed record CalendarRotation(string Name, string Feature, TimeSpan Cycle, TimeSpan Phase, IReadOnlyList<int> Rows, bool FromStart);
 
 /// <summary>One period of a family, in the server zone's wall time; the last second of the span is its end.</summary>
 public readonly record struct CalendarPeriod(long Index, DateTime Start, DateTime PlayEnd, DateTime End)
@@ -149,7 +151,11 @@ public sealed partial class WorldCalendar
                     }
                     if (feature == LandWar && ids.Count == 0)
                         throw new FormatException(name + ": no \"rows\" to repeat");
-                    rotations.Add(new CalendarRotation(name, feature, cycle, phase, ids));
+                    // "from": "start" counts from the world's start to the minute, else from its first midnight.
+                    string from = item.TryGetProperty("from", out JsonElement f) ? f.GetString() ?? "" : "midnight";
+                    if (from is not ("start" or "midnight"))
+                        throw new FormatException(name + ": \"from\" is \"start\" or \"midnight\", not " + from);
+                    rotations.Add(new CalendarRotation(name, feature, cycle, phase, ids, from == "start"));
                 }
             }
             return new WorldCalendar(families, rotations);

@@ -6,8 +6,8 @@ namespace LocalServer.Meta;
 
 /// <summary>
 /// The features on a clock of their own, put on the world's calendar: the guild war's seasons and the party
-/// raid's turns count from the world's first midnight (server zone) moved by their rotation's phase, so a world
-/// reopened later keeps them where they were.
+/// raid's turns count from the world's start or its first midnight (server zone), moved by their rotation's
+/// phase, so a world reopened later keeps them where they were.
 /// </summary>
 public static class WorldRotations
 {
@@ -20,7 +20,11 @@ public static class WorldRotations
 
     /// <summary>Where a rotation's first turn begins, in Unix seconds.</summary>
     public static long FirstAt(DateTimeOffset worldStart, CalendarRotation rotation)
-        => ScheduleRedating.Moment(WorldCalendar.Anchor(worldStart, ScheduleRedating.ServerZoneHours) + rotation.Phase).ToUnixTimeSeconds();
+    {
+        if (rotation.FromStart)
+            return worldStart.ToUnixTimeSeconds() / 60 * 60 + (long)rotation.Phase.TotalSeconds;
+        return ScheduleRedating.Moment(WorldCalendar.Anchor(worldStart, ScheduleRedating.ServerZoneHours) + rotation.Phase).ToUnixTimeSeconds();
+    }
 
     /// <summary>The instant the party raid's slots turn from: the calendar's, else the account's own as seeded.</summary>
     public static long PartyRaidBaseAt(GameApiContext ctx)
