@@ -56,10 +56,13 @@ public static class Program
         await using var owned = server;
         Console.WriteLine("World: " + (options.WorldFile ?? "in memory (pass --world FILE to keep it)"));
         Console.WriteLine("Local server on " + server.BaseUrl + " (Ctrl+C stops it)");
-        var stop = new TaskCompletionSource();
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        // The host handles SIGINT and SIGTERM itself (it stops and keeps the process alive for us to end).
+        using CancellationTokenRegistration stopping = server.Stopping.Register(() => stop.TrySetResult());
         await stop.Task;
+        Console.WriteLine("Local server stopped.");
         return 0;
     }
 }

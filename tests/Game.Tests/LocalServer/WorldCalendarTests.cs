@@ -261,6 +261,11 @@ public sealed class WorldCalendarTests
     [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[]}]}", "no \"rows\"")]
     [InlineData("{\"families\":[{\"name\":\"A\",\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[[1],[1]]}]}", "two families or groups")]
     [InlineData("{\"families\":[{\"table\":\"Pass\",\"span\":\"7d\",\"rows\":[[1]]}]}", "without \"name\"")]
+    [InlineData("{\"families\":[],\"rotations\":[{\"name\":\"R\",\"feature\":\"Arena\",\"cycle\":\"1d\"}]}", "no feature \"Arena\"")]
+    [InlineData("{\"families\":[],\"rotations\":[{\"name\":\"R\",\"feature\":\"GuildWar\",\"cycle\":\"0h\"}]}", "cycle must be above zero")]
+    [InlineData("{\"families\":[],\"rotations\":[{\"name\":\"R\",\"feature\":\"LandWar\",\"cycle\":\"1d\"}]}", "no \"rows\" to repeat")]
+    [InlineData("{\"families\":[],\"rotations\":[{\"name\":\"R\",\"feature\":\"GuildWar\",\"cycle\":\"3h\",\"from\":\"noon\"}]}", "\"from\" is")]
+    [InlineData("{\"families\":[],\"rotations\":[{\"name\":\"R\",\"feature\":\"PartyRaid\"},{\"name\":\"S\",\"feature\":\"PartyRaid\"}]}", "two rotations")]
     public void A_calendar_that_cannot_be_read_is_refused_with_what_is_wrong(string json, string says)
     {
         var refused = Assert.Throws<FormatException>(() => WorldCalendar.Parse(json, "test.json"));

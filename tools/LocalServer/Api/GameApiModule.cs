@@ -19,6 +19,7 @@ internal sealed class GameApiModule : ILocalServerModule
             server.Options.RandomSeed, server.Options.FreshWorld);
         // The dated rows follow the world's calendar from the world's own start; the version follows them.
         tables.UseWorld(world.Start, () => world.Clock.Now);
+        WorldRotations.Follow(world, tables.Calendar);
         var api = new GameApi(server, world);
         server.AddOwned(api);
         server.Services[typeof(GameApi)] = api;

@@ -35,6 +35,12 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:PORT" without a trailing slash.</summary>
     public string BaseUrl { get; private set; } = "";
 
+    /// <summary>
+    /// Fires when the host is told to stop: the host's own signal handling (SIGINT, SIGTERM) takes the signal
+    /// and stops the host, so a process waiting on anything else would never end.
+    /// </summary>
+    public System.Threading.CancellationToken Stopping => m_app.Lifetime.ApplicationStopping;
+
     public int HttpPort { get; private set; }
 
     public RequestJournal Journal { get; } = new();

@@ -214,6 +214,9 @@ public sealed class MetaSyncState
         DateTimeOffset now = m_now();
         m_set = ScheduleRedating.Publish(m_written, m_calendar, start, now);
         DateTime turn = m_calendar.NextTurn(WorldCalendar.Anchor(start, ScheduleRedating.ServerZoneHours), ScheduleRedating.ZoneTime(now));
+        if (ScheduleRedating.LandWarCycleEnd(ScheduleRedating.Redate(m_written, start), m_calendar, ScheduleRedating.ZoneTime(now)) is DateTime landWar
+            && landWar < turn)
+            turn = landWar;
         m_nextTurn = turn == DateTime.MaxValue ? DateTimeOffset.MaxValue : ScheduleRedating.Moment(turn);
         return m_set;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using System.Text.RegularExpressions;
 using ContentPacker.Tables;
 
@@ -42,7 +43,7 @@ public static partial class ScheduleRedating
     /// <summary>The table set as published at <paramref name="now"/> for a world that began at <paramref name="worldStart"/>.</summary>
     public static TableSet Publish(TableSet set, WorldCalendar calendar, DateTimeOffset worldStart, DateTimeOffset now)
     {
-        TableSet result = Redate(set, worldStart);
+        TableSet result = RepeatLandWar(Redate(set, worldStart), calendar, ZoneTime(now));
         DateTime anchor = WorldCalendar.Anchor(worldStart, ServerZoneHours);
         DateTime at = ZoneTime(now);
         var byTable = new Dictionary<string, Dictionary<int, CalendarPeriod>>(StringComparer.Ordinal);
@@ -63,6 +64,84 @@ public static partial class ScheduleRedating
                 result = result.With(table, DateRows(json, rows));
         }
         return result;
+    }
+
+    /// <summary>
+    /// The land-war turns of the cycle that runs at <paramref name="now"/> (server zone wall time): the written
+    /// turns, already moved to the world's start, come again every cycle of the calendar's rotation. A whole cycle
+    /// is published at once, so the client steps through its turns by their ids as they end; the next cycle is
+    /// published when its last turn ended.
+    /// </summary>
+    public static TableSet RepeatLandWar(TableSet set, WorldCalendar calendar, DateTime now)
+    {
+        if (calendar.Rotation(WorldCalendar.LandWar) is not { } rotation || !set.Tables.TryGetValue(LandWarTable, out string? json))
+            return set;
+        if (LandWarCycles(json, rotation, now) is not { Cycles: > 0 } at)
+            return set;
+        TimeSpan by = TimeSpan.FromTicks(rotation.Cycle.Ticks * at.Cycles);
+        string[] lines = json.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (Repeats(lines[i], rotation))
+                lines[i] = ShiftColumn(lines[i], TurnEndColumn, by);
+        }
+        return set.With(LandWarTable, string.Join('\n', lines));
+    }
+
+    /// <summary>
+    /// When the land-war cycle published at <paramref name="now"/> ends (its last turn's end, server zone wall
+    /// time), from the turns as moved to the world's start; none without a rotation or turns.
+    /// </summary>
+    public static DateTime? LandWarCycleEnd(TableSet movedToStart, WorldCalendar calendar, DateTime now)
+    {
+        if (calendar.Rotation(WorldCalendar.LandWar) is not { } rotation || !movedToStart.Tables.TryGetValue(LandWarTable, out string? json))
+            return null;
+        return LandWarCycles(json, rotation, now) is { } at ? at.LastEnd + TimeSpan.FromTicks(rotation.Cycle.Ticks * at.Cycles) : null;
+    }
+
+    private const string TurnEndColumn = "TurnEndAt";
+
+    // The turns' last end as written (moved to the start), and how many whole cycles have run past it at now.
+    private static (DateTime LastEnd, long Cycles)? LandWarCycles(string json, CalendarRotation rotation, DateTime now)
+    {
+        DateTime? last = null;
+        foreach (string line in json.Split('\n'))
+        {
+            if (!Repeats(line, rotation) || TurnEnd().Match(line) is not { Success: true } match)
+                continue;
+            if (DateTime.TryParseExact(match.Groups[1].Value, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime end)
+                && (last == null || end > last))
+                last = end;
+        }
+        if (last is not DateTime lastEnd)
+            return null;
+        long cycles = now < lastEnd ? 0 : (now - lastEnd).Ticks / rotation.Cycle.Ticks + 1;
+        return (lastEnd, cycles);
+    }
+
+    // A row the rotation names (the tables keep one row per line).
+    private static bool Repeats(string line, CalendarRotation rotation)
+    {
+        Match id = RowId().Match(line);
+        return id.Success && int.TryParse(id.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int rowId)
+            && rotation.Rows.Contains(rowId);
+    }
+
+    [GeneratedRegex("\"TurnEndAt\":\"([^\"]*)\"")]
+    private static partial Regex TurnEnd();
+
+    // Moves one date column by a span; other values stay as written.
+    private static string ShiftColumn(string json, string column, TimeSpan by)
+    {
+        return DateColumn().Replace(json, match =>
+        {
+            if (match.Groups[1].Value != column)
+                return match.Value;
+            string value = match.Value.Substring(column.Length + 4, match.Value.Length - column.Length - 5);
+            if (!DateTime.TryParseExact(value, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime at) || at > DateTime.MaxValue - by)
+                return match.Value;
+            return "\"" + column + "\":\"" + (at + by).ToString(DateFormat, CultureInfo.InvariantCulture) + "\"";
+        });
     }
 
     /// <summary>Moves the land-war turns by the exact time from their written base to the world's start.</summary>

@@ -19,6 +19,15 @@ public sealed record CalendarFamily(string Name, string Table, IReadOnlyList<IRe
     public TimeSpan Cycle => Span + Gap;
 }
 
+/// <summary>
+/// A rotation of a feature that keeps its own clock rather than dated rows: land-war turns repeat every cycle
+/// from their written place, a guild-war season (its six rounds) runs every cycle, party-raid turns count from
+/// the world's first midnight moved by the phase (their length is the game's constants'). A rotation "from" the
+/// start counts from the world's start to the minute instead, so a fresh world stands at the same point of it
+/// whatever the hour.
+/// </summary>
+public sealed record CalendarRotation(string Name, string Feature, TimeSpan Cycle, TimeSpan Phase, IReadOnlyList<int> Rows, bool FromStart);
+
 /// <summary>One period of a family, in the server zone's wall time; the last second of the span is its end.</summary>
 public readonly record struct CalendarPeriod(long Index, DateTime Start, DateTime PlayEnd, DateTime End)
 {
@@ -35,12 +44,32 @@ public sealed partial class WorldCalendar
 {
     public const string FileName = "calendar.json";
 
-    private WorldCalendar(IReadOnlyList<CalendarFamily> families)
+    public const string LandWar = "LandWar";
+    public const string GuildWar = "GuildWar";
+    public const string PartyRaid = "PartyRaid";
+
+    private static readonly string[] RotationFeatures = { LandWar, GuildWar, PartyRaid };
+
+    private WorldCalendar(IReadOnlyList<CalendarFamily> families, IReadOnlyList<CalendarRotation> rotations)
     {
         Families = families;
+        Rotations = rotations;
     }
 
     public IReadOnlyList<CalendarFamily> Families { get; }
+
+    public IReadOnlyList<CalendarRotation> Rotations { get; }
+
+    /// <summary>The rotation of a feature, none when the calendar leaves it to the feature's own clock.</summary>
+    public CalendarRotation? Rotation(string feature)
+    {
+        foreach (CalendarRotation rotation in Rotations)
+        {
+            if (rotation.Feature == feature)
+                return rotation;
+        }
+        return null;
+    }
 
     /// <summary>The calendar beside the data root or the server; none when neither has one.</summary>
     public static WorldCalendar? Locate(string dataRoot)
@@ -96,7 +125,40 @@ public sealed partial class WorldCalendar
                 }
                 families.Add(new CalendarFamily(name, table, groups, span, gap, phase, play));
             }
-            return new WorldCalendar(families);
+            var rotations = new List<CalendarRotation>();
+            if (document.RootElement.TryGetProperty("rotations", out JsonElement turning))
+            {
+                if (turning.ValueKind != JsonValueKind.Array)
+                    throw new FormatException("\"rotations\" is not a list");
+                foreach (JsonElement item in turning.EnumerateArray())
+                {
+                    string name = Text(item, "name");
+                    string feature = Text(item, "feature");
+                    if (Array.IndexOf(RotationFeatures, feature) < 0)
+                        throw new FormatException(name + ": no feature \"" + feature + "\" turns by the calendar");
+                    if (rotations.Exists(r => r.Feature == feature))
+                        throw new FormatException(name + ": " + feature + " has two rotations");
+                    // Party-raid turns take their length from the game's constants, which the client counts by too.
+                    TimeSpan cycle = item.TryGetProperty("cycle", out _) ? Duration(item, "cycle", name) : TimeSpan.Zero;
+                    TimeSpan phase = item.TryGetProperty("phase", out _) ? Duration(item, "phase", name) : TimeSpan.Zero;
+                    if (feature != PartyRaid && cycle <= TimeSpan.Zero)
+                        throw new FormatException(name + ": the cycle must be above zero");
+                    var ids = new List<int>();
+                    if (item.TryGetProperty("rows", out JsonElement named))
+                    {
+                        foreach (JsonElement id in named.EnumerateArray())
+                            ids.Add(id.GetInt32());
+                    }
+                    if (feature == LandWar && ids.Count == 0)
+                        throw new FormatException(name + ": no \"rows\" to repeat");
+                    // "from": "start" counts from the world's start to the minute, else from its first midnight.
+                    string from = item.TryGetProperty("from", out JsonElement f) ? f.GetString() ?? "" : "midnight";
+                    if (from is not ("start" or "midnight"))
+                        throw new FormatException(name + ": \"from\" is \"start\" or \"midnight\", not " + from);
+                    rotations.Add(new CalendarRotation(name, feature, cycle, phase, ids, from == "start"));
+                }
+            }
+            return new WorldCalendar(families, rotations);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {

@@ -1,5 +1,7 @@
+using System;
 using System.Threading.Tasks;
 using LocalServer.Features.Event;
+using LocalServer.World;
 using ZN_PROTO;
 using Xunit;
 
@@ -28,5 +30,45 @@ public class EventDiaCounterTests
         Assert.Equal(1, EventDiaHandlers.StampOf(rig.Api.Player.State, Meta).gacha_stamp);
         (_, EventDiaConsumeInfoRes? consume) = await rig.PostAsync<EventDiaConsumeInfoReq, EventDiaConsumeInfoRes>(new EventDiaConsumeInfoReq { meta_id = Meta });
         Assert.Equal(1500, consume!.dia_consume!.dia_consume);
+    }
+
+    // The diamond events run a week at a time, one period after the other, under the same rows.
+    [Fact]
+    public async Task A_new_period_of_the_same_diamond_events_counts_from_nothing_and_the_last_period_kept_counting_to_its_end()
+    {
+        var clock = WorldClock.Pinned(new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 41);
+        await rig.LoginAsync("guest-dia-periods");
+
+        async Task<(int Charge, int Consume, int Purchases, int Stamps)> ShownAsync()
+        {
+            (_, EventDiaChargeInfoRes? charge) = await rig.PostAsync<EventDiaChargeInfoReq, EventDiaChargeInfoRes>(new EventDiaChargeInfoReq { meta_id = Meta });
+            (_, EventDiaConsumeInfoRes? consume) = await rig.PostAsync<EventDiaConsumeInfoReq, EventDiaConsumeInfoRes>(new EventDiaConsumeInfoReq { meta_id = Meta });
+            (_, EventDiaPurchaseInfoRes? purchase) = await rig.PostAsync<EventDiaPurchaseInfoReq, EventDiaPurchaseInfoRes>(new EventDiaPurchaseInfoReq { meta_id = Meta });
+            (_, EventGachaStampInfoRes? stamp) = await rig.PostAsync<EventGachaStampInfoReq, EventGachaStampInfoRes>(new EventGachaStampInfoReq { meta_id = Meta });
+            EventDiaPurchaseRewardProto? bought = purchase!.dia_purchase!.purchase_reward_list?.Find(e => e.shop_dia_meta_id == 2);
+            return (charge!.dia_charge!.dia_charge, consume!.dia_consume!.dia_consume, bought?.purchase_cnt ?? 0, stamp!.gacha_stamp!.gacha_stamp);
+        }
+
+        async Task PlayAsync()
+        {
+            rig.Api.Player.Login.user_info!.dia_free += 1500;
+            Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<ShopTestPurchaseReq, ShopTestPurchaseRes>(new ShopTestPurchaseReq { product_id = "local.dia.2" })).Item1);
+            Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<GachaEventPickReq, GachaEventPickRes>(new GachaEventPickReq { meta_id = 8, pick_type = GachaPickType.MultiPick })).Item1);
+        }
+
+        await PlayAsync();
+        Assert.Equal((500, 1500, 1, 1), await ShownAsync());
+        // Later in the same week the counts stand and grow.
+        clock.Advance(TimeSpan.FromDays(3));
+        Assert.Equal((500, 1500, 1, 1), await ShownAsync());
+        await PlayAsync();
+        Assert.Equal((1000, 3000, 2, 2), await ShownAsync());
+
+        // The next week is a new period: every record starts again, and counts from there.
+        clock.Advance(TimeSpan.FromDays(4));
+        Assert.Equal((0, 0, 0, 0), await ShownAsync());
+        await PlayAsync();
+        Assert.Equal((500, 1500, 1, 1), await ShownAsync());
     }
 }

@@ -56,6 +56,32 @@ public class LandWarHandlersTests
         Assert.Equal("ZNR_SUCCESS", (await SavePartyAsync(rig, PartyType.PARTY_LAND_WAR_DEFENSE, 1001, 2003)).Item1);
     }
 
+    [Fact]
+    public async Task Defenders_are_the_holding_guilds_members_as_its_rows_name_them()
+    {
+        (WorldRig rig, _) = await BattlePhaseAsync();
+        await using (rig)
+        {
+            WorldGuild ironbell = rig.World.State.Guilds[Ironbell];
+            (_, LandWarBattleInfoRes? before) = await BattleInfoAsync(rig, 7, Ironbell);
+            Assert.All(before!.defense_list!, d =>
+            {
+                WorldGuildMember row = ironbell.Members.Single(m => m.UserIdx == d.member_idx);
+                Assert.Equal((row.Name, row.PortraitId), (d.member_name, d.portrait_id));
+            });
+
+            // One member renamed, another gone from the guild.
+            long renamed = before.defense_list![0].member_idx, left = before.defense_list![1].member_idx;
+            ironbell.Members.Single(m => m.UserIdx == renamed).Name = "Ironbell Warden";
+            ironbell.Members.RemoveAll(m => m.UserIdx == left);
+            rig.World.Save();
+            (_, LandWarBattleInfoRes? after) = await BattleInfoAsync(rig, 7, Ironbell);
+            Assert.Equal("Ironbell Warden", after!.defense_list!.Single(d => d.member_idx == renamed).member_name);
+            Assert.DoesNotContain(after.defense_list!, d => d.member_idx == left);
+            Assert.Equal(before.defense_list!.Count - 1, after.defense_list!.Count);
+        }
+    }
+
     [Theory]
     [InlineData(99, 0L, "ZNR_LAND_WAR_BAD_LAND_IDX")]
     [InlineData(1, Mine, "ZNR_LAND_WAR_ALREADY_ATTACK_GUILD")]      // our own land, under attack

@@ -59,6 +59,50 @@ public sealed class SeveralPlayersTests
     }
 
     [Fact]
+    public async Task The_arena_offers_another_real_player_who_defends_with_its_own_saved_party()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig challenger = server.OtherClient();
+        await using WorldRig defender = server.OtherClient();
+        await challenger.LoginAsync("guest-a");
+        UserLoginRes other = await defender.LoginAsync("guest-b");
+        long otherIdx = other.user_info!.user_idx;
+
+        // The defender saves a party of two of its own characters and stands just above the challenger.
+        var saved = other.sub_char_info!.Where(c => c != null).Select(c => c.char_id).Take(2).ToList();
+        Assert.Equal(2, saved.Count);
+        Assert.Equal("ZNR_SUCCESS", (await defender.PostAsync<PartyUpdateReq, PartyUpdateRes>(
+            new PartyUpdateReq { party_info = new PartyProto { party_type = PartyType.PARTY_PVP, char_id_list = saved } })).Result);
+        int own = (await challenger.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq())).Response!.rank;
+        int above = own - 1;
+        server.World.FindByUserIdx(otherIdx)!.State.PvpRank = above;
+        server.World.Save();
+
+        // The match list is drawn anew each time; the real player comes up beside the seeded rivals.
+        PvpInfoRes? info = null;
+        for (int draw = 0; draw < 40 && info?.target_list?.Any(t => t.user_idx == otherIdx) != true; draw++)
+            info = (await challenger.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq())).Response;
+        PvpRankingProto shown = info!.target_list!.Single(t => t.user_idx == otherIdx);
+        Assert.Equal((other.user_info.user_name, above, other.user_info.portrait_id), (shown.user_name, shown.rank, shown.portrait_id));
+        Assert.Contains(info.target_list!, t => t.user_idx != otherIdx);
+
+        // Its party is its saved one, with its own characters' strength.
+        (string party, PvpPartyInfoRes? defence) = await challenger.PostAsync<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = otherIdx });
+        Assert.Equal("ZNR_SUCCESS", party);
+        Assert.Equal(saved, defence!.char_list!.Select(c => c.char_id).ToList());
+        Assert.Equal(shown.battle_point, defence.char_list!.Sum(c => c.battle_point));
+
+        (string fought, PvpBattleStartRes? battle) = await challenger.PostAsync<PvpBattleStartReq, PvpBattleStartRes>(
+            new PvpBattleStartReq { rank = info.rank, target_user_idx = otherIdx, target_rank = shown.rank });
+        Assert.Equal("ZNR_SUCCESS", fought);
+        Assert.Equal(saved, battle!.battle_start_proto!.enemy_list!.Select(e => e.char_id).ToList());
+        // A win takes the defender's place and hands it the challenger's; the defender's own ranking says so.
+        bool won = battle.battle_start_proto.battle_result == BattleResult.WIN;
+        (_, PvpRankingListRes? seen) = await defender.PostAsync<PvpRankingListReq, PvpRankingListRes>(new PvpRankingListReq());
+        Assert.Equal(won ? own : above, seen!.my_rank);
+    }
+
+    [Fact]
     public async Task A_request_that_names_no_session_never_learns_a_players_session()
     {
         await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);

@@ -25,6 +25,52 @@ public static class EventDiaCounters
         return ids;
     }
 
+    /// <summary>
+    /// The start of the period of this kind's event naming the type row: the one running now, else the last begun;
+    /// none before the first.
+    /// </summary>
+    public static string? PeriodStart(ServerTables tables, EventSystemType kind, int typeId, DateTime now)
+    {
+        string? latest = null;
+        DateTime latestAt = DateTime.MinValue;
+        foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
+        {
+            if (!VeEventMainData.BelongsTo(row, kind) || VeEventMainData.KindColumn(row, kind) != typeId
+                || !EventHandlers.TryDate(row.StartAt, out DateTime start) || start > now)
+                continue;
+            if (EventHandlers.TryDate(row.EndAt, out DateTime end) && now <= end)
+                return row.StartAt;
+            if (start > latestAt)
+            {
+                latestAt = start;
+                latest = row.StartAt;
+            }
+        }
+        return latest;
+    }
+
+    /// <summary>
+    /// Starts the record of this kind and row again when the event's period turned since it last counted. A record
+    /// not yet tied to a period is taken as the current one's.
+    /// </summary>
+    public static void Renew(AccountState state, ServerTables tables, EventSystemType kind, int typeId, DateTime now)
+    {
+        if (PeriodStart(tables, kind, typeId, now) is not string period)
+            return;
+        string key = kind + ":" + typeId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (state.EventDia.Periods.TryGetValue(key, out string? kept) && kept != period)
+        {
+            switch (kind)
+            {
+                case EventSystemType.DiaCharge: state.EventDia.Charge.Remove(typeId); break;
+                case EventSystemType.DiaConsume: state.EventDia.Consume.Remove(typeId); break;
+                case EventSystemType.DiaPurchase: state.EventDia.Purchase.Remove(typeId); break;
+                case EventSystemType.Stamp: state.EventDia.Stamp.Remove(typeId); break;
+            }
+        }
+        state.EventDia.Periods[key] = period;
+    }
+
     /// <summary>Diamonds spent count toward every running consume event.</summary>
     public static void DiaSpent(AccountState state, ServerTables tables, DateTime now, int amount)
     {
@@ -32,6 +78,7 @@ public static class EventDiaCounters
             return;
         foreach (int id in Running(tables, EventSystemType.DiaConsume, now))
         {
+            Renew(state, tables, EventSystemType.DiaConsume, id, now);
             ZN_PROTO.EventDiaConsumeProto record = EventDiaHandlers.ConsumeOf(state, id);
             record.dia_consume = (int)Math.Min(int.MaxValue, (long)record.dia_consume + amount);
         }
@@ -46,6 +93,7 @@ public static class EventDiaCounters
         {
             foreach (int id in Running(ctx.Tables, EventSystemType.DiaCharge, now))
             {
+                Renew(state, ctx.Tables, EventSystemType.DiaCharge, id, now);
                 ZN_PROTO.EventDiaChargeProto record = EventDiaHandlers.ChargeOf(state, id);
                 record.dia_charge = (int)Math.Min(int.MaxValue, (long)record.dia_charge + chargePoint);
             }
@@ -54,6 +102,7 @@ public static class EventDiaCounters
             return;
         foreach (int id in Running(ctx.Tables, EventSystemType.DiaPurchase, now))
         {
+            Renew(state, ctx.Tables, EventSystemType.DiaPurchase, id, now);
             if (ctx.Tables.Of<VeTableEventDiaPurchaseRewardData>().Find(r => r.EventDiaPurchase == id && r.ShopDia == shopDiaId) != null)
                 EventDiaHandlers.PurchaseEntry(EventDiaHandlers.PurchaseOf(state, id), shopDiaId).purchase_cnt++;
         }
@@ -64,7 +113,11 @@ public static class EventDiaCounters
     {
         if (!stampBanner)
             return;
-        foreach (int id in Running(ctx.Tables, EventSystemType.Stamp, EventHandlers.ServerNow(ctx)))
+        DateTime now = EventHandlers.ServerNow(ctx);
+        foreach (int id in Running(ctx.Tables, EventSystemType.Stamp, now))
+        {
+            Renew(ctx.Player.State, ctx.Tables, EventSystemType.Stamp, id, now);
             EventDiaHandlers.StampOf(ctx.Player.State, id).gacha_stamp++;
+        }
     }
 }

@@ -18,6 +18,12 @@ public sealed class EventDiaState
     public Dictionary<int, EventDiaPurchaseProto> Purchase { get; set; } = new();
 
     public Dictionary<int, EventGachaStampProto> Stamp { get; set; } = new();
+
+    /// <summary>
+    /// The start (server zone, as the tables write it) of the event period each record counts for, by kind and
+    /// type row id: a record of an earlier period of the same row starts again from nothing.
+    /// </summary>
+    public Dictionary<string, string> Periods { get; set; } = new();
 }
 
 /// <summary>
@@ -31,7 +37,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
         handlers.Add<EventDiaChargeInfoReq, EventDiaChargeInfoRes>(static (req, ctx) =>
             !ctx.Player.IsLoggedIn ? (ZNResult.ZNR_INVALID_SESSION, null)
             : ctx.Tables.Get<VeTableEventDiaChargeData>(req.meta_id) == null ? (ZNResult.BadMetaId, null)
-            : (ZNResult.ZNR_SUCCESS, new EventDiaChargeInfoRes { dia_charge = ChargeOf(ctx.Player.State, req.meta_id) }));
+            : (ZNResult.ZNR_SUCCESS, new EventDiaChargeInfoRes { dia_charge = ChargeOf(Renewed(ctx, EventSystemType.DiaCharge, req.meta_id), req.meta_id) }));
         handlers.Add<EventDiaChargeRewardReq, EventDiaChargeRewardRes>(static (req, ctx) =>
         {
             var rows = ctx.Tables.Of<VeTableEventDiaChargeRewardData>().Where(r => r.EventDiaCharge == req.meta_id);
@@ -46,7 +52,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
         handlers.Add<EventDiaConsumeInfoReq, EventDiaConsumeInfoRes>(static (req, ctx) =>
             !ctx.Player.IsLoggedIn ? (ZNResult.ZNR_INVALID_SESSION, null)
             : ctx.Tables.Get<VeTableEventDiaConsumeData>(req.meta_id) == null ? (ZNResult.BadMetaId, null)
-            : (ZNResult.ZNR_SUCCESS, new EventDiaConsumeInfoRes { dia_consume = ConsumeOf(ctx.Player.State, req.meta_id) }));
+            : (ZNResult.ZNR_SUCCESS, new EventDiaConsumeInfoRes { dia_consume = ConsumeOf(Renewed(ctx, EventSystemType.DiaConsume, req.meta_id), req.meta_id) }));
         handlers.Add<EventDiaConsumeRewardReq, EventDiaConsumeRewardRes>(static (req, ctx) =>
         {
             var rows = ctx.Tables.Of<VeTableEventDiaConsumeRewardData>().Where(r => r.EventDiaConsume == req.meta_id);
@@ -61,7 +67,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
         handlers.Add<EventDiaPurchaseInfoReq, EventDiaPurchaseInfoRes>(static (req, ctx) =>
             !ctx.Player.IsLoggedIn ? (ZNResult.ZNR_INVALID_SESSION, null)
             : ctx.Tables.Get<VeTableEventDiaPurchaseData>(req.meta_id) == null ? (ZNResult.BadMetaId, null)
-            : (ZNResult.ZNR_SUCCESS, new EventDiaPurchaseInfoRes { dia_purchase = PurchaseOf(ctx.Player.State, req.meta_id) }));
+            : (ZNResult.ZNR_SUCCESS, new EventDiaPurchaseInfoRes { dia_purchase = PurchaseOf(Renewed(ctx, EventSystemType.DiaPurchase, req.meta_id), req.meta_id) }));
         handlers.Add<EventDiaPurchaseRewardReq, EventDiaPurchaseRewardRes>(static (req, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -72,7 +78,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
                 return (ZNResult.BadMetaId, null);
             if (!IsRunning(ctx, EventSystemType.DiaPurchase, req.meta_id))
                 return (ZNResult.BadTime, null);
-            EventDiaPurchaseRewardProto entry = PurchaseEntry(PurchaseOf(ctx.Player.State, req.meta_id), row.ShopDia);
+            EventDiaPurchaseRewardProto entry = PurchaseEntry(PurchaseOf(Renewed(ctx, EventSystemType.DiaPurchase, req.meta_id), req.meta_id), row.ShopDia);
             if (!PurchaseClaimable(entry, row.RwdMax))
                 return (ZNResult.BadPoint, null);
             ZNResult paid = VipHandlers.GrantFixed(ctx, row.RwdFix);
@@ -84,7 +90,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
         handlers.Add<EventGachaStampInfoReq, EventGachaStampInfoRes>(static (req, ctx) =>
             !ctx.Player.IsLoggedIn ? (ZNResult.ZNR_INVALID_SESSION, null)
             : ctx.Tables.Get<VeTableEventStampData>(req.meta_id) == null ? (ZNResult.BadMetaId, null)
-            : (ZNResult.ZNR_SUCCESS, new EventGachaStampInfoRes { gacha_stamp = StampOf(ctx.Player.State, req.meta_id) }));
+            : (ZNResult.ZNR_SUCCESS, new EventGachaStampInfoRes { gacha_stamp = StampOf(Renewed(ctx, EventSystemType.Stamp, req.meta_id), req.meta_id) }));
         handlers.Add<EventGachaStampRewardReq, EventGachaStampRewardRes>(static (req, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -93,7 +99,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
                 return (ZNResult.BadMetaId, null);
             if (!IsRunning(ctx, EventSystemType.Stamp, req.meta_id))
                 return (ZNResult.BadTime, null);
-            EventGachaStampProto record = StampOf(ctx.Player.State, req.meta_id);
+            EventGachaStampProto record = StampOf(Renewed(ctx, EventSystemType.Stamp, req.meta_id), req.meta_id);
             var steps = ctx.Tables.Of<VeTableEventStampRewardData>().Where(r => r.EventGachaStamp == req.meta_id);
             // Each step costs one stamp.
             ZNResult checkedStep = CheckStep(steps.ConvertAll(_ => 1), record.gacha_stamp, record.rewarded_step, req.step);
@@ -121,7 +127,7 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
             return ZNResult.BadMetaId;
         if (!IsRunning(ctx, kind, metaId))
             return ZNResult.BadTime;
-        (int amount, int rewardedStep) = record(ctx.Player.State, metaId);
+        (int amount, int rewardedStep) = record(Renewed(ctx, kind, metaId), metaId);
         ZNResult checkedStep = CheckStep(steps.ConvertAll(s => s.Goal), amount, rewardedStep, step);
         return checkedStep != ZNResult.ZNR_SUCCESS ? checkedStep : VipHandlers.GrantFixed(ctx, steps[step - 1].Fix);
     }
@@ -139,6 +145,13 @@ public sealed class EventDiaHandlers : IGameApiHandlerGroup
     /// <summary>A purchase reward pays while claims made stay below both the purchases counted and the cap.</summary>
     public static bool PurchaseClaimable(EventDiaPurchaseRewardProto entry, int rwdMax)
         => entry.rewarded_cnt < Math.Min(entry.purchase_cnt, rwdMax);
+
+    /// <summary>The account's state with the record of this kind and row counting for the period that runs now.</summary>
+    private static AccountState Renewed(GameApiContext ctx, EventSystemType kind, int typeId)
+    {
+        EventDiaCounters.Renew(ctx.Player.State, ctx.Tables, kind, typeId, EventHandlers.ServerNow(ctx));
+        return ctx.Player.State;
+    }
 
     /// <summary>Whether an event row of this kind naming the type row runs now, start and end included.</summary>
     public static bool IsRunning(GameApiContext ctx, EventSystemType kind, int typeId)

@@ -25,6 +25,36 @@ public static class GuildWarRules
 
     public static long RoundSeconds(GuildWarWorld war) => Math.Max(1, war.RoundMinutes) * 60L;
 
+    /// <summary>
+    /// Puts the war on the world's calendar: a season every <paramref name="cycle"/> from <paramref name="firstSeasonAt"/>,
+    /// its six rounds sharing it. A war already played on another clock keeps its seasons when the two clocks meet
+    /// on season bounds (only the count moves); otherwise it starts over, one season back.
+    /// </summary>
+    public static void FollowCalendar(GuildWarWorld war, long firstSeasonAt, TimeSpan cycle)
+    {
+        int minutes = Math.Max(1, (int)(cycle.TotalMinutes / RoundsPerSeason));
+        if (war.SeasonStartAt == firstSeasonAt && war.RoundMinutes == minutes)
+            return;
+        long season = (long)minutes * 60L * RoundsPerSeason;
+        long moved = firstSeasonAt - war.SeasonStartAt;
+        if (war.StepSeason != long.MinValue)
+        {
+            if (war.RoundMinutes == minutes && moved % season == 0)
+            {
+                war.StepSeason -= moved / season;
+            }
+            else
+            {
+                war.StepSeason = long.MinValue;
+                war.StepRound = GuildWarRoundType.None;
+                war.Matches.Clear();
+                war.Previous = null;
+            }
+        }
+        war.SeasonStartAt = firstSeasonAt;
+        war.RoundMinutes = minutes;
+    }
+
     /// <summary>The season index and round the clock stands in at <paramref name="now"/>.</summary>
     public static (long Season, GuildWarRoundType Round) At(GuildWarWorld war, long now)
     {

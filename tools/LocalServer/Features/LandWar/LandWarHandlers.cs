@@ -67,6 +67,8 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
 
     // ---- the clock: attacks that ran out, owners that changed, turn ends ----
 
+    private const long CatchUpSeconds = 7 * 86400L;
+
     private static void Settle(GameApiContext ctx)
     {
         LandWarWorld war = War(ctx);
@@ -98,16 +100,20 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             PushLand(ctx, land, attacker, defender);
         }
         List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
-        foreach (LandWarRules.Turn t in turns)
+        Meta.CalendarRotation? rotation = ctx.Server.GetService<Meta.MetaSyncState>().Calendar?.Rotation(Meta.WorldCalendar.LandWar);
+        // A long pause settles at most a week of repeated turns, so a world left for months does not pile up rewards.
+        long earliest = Math.Max(ctx.World.Start.ToUnixTimeSeconds(), now - CatchUpSeconds);
+        foreach (LandWarRules.Turn t in LandWarRules.EndedSince(turns, rotation?.Rows ?? Array.Empty<int>(),
+            (long)(rotation?.Cycle.TotalSeconds ?? 0), war.SettledTurnEnd, earliest, now))
         {
-            if (t.EndAt <= war.SettledTurnEnd || t.EndAt > now)
-                continue;
             PayTurn(ctx, t);
             war.SettledTurnEnd = t.EndAt;
         }
-        if (LandWarRules.Current(turns, now) is { } current && current.Id != war.CountTurn)
+        // Declarations count per turn; a turn that comes again a cycle later is a new one.
+        if (LandWarRules.Current(turns, now) is { } current && (current.Id != war.CountTurn || current.EndAt != war.CountTurnEnd))
         {
             war.CountTurn = current.Id;
+            war.CountTurnEnd = current.EndAt;
             war.AttackCounts.Clear();
         }
         if (war.Records.Count > KeptRecords)
@@ -333,22 +339,44 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         }
     }
 
-    /// <summary>A guild's defenders: the seeded members and, for the player's guild, the player's own defense party.</summary>
+    /// <summary>
+    /// A guild's defenders: its members as the guild's rows name them (one who left defends no more), and each
+    /// real account of the guild with its own defense party.
+    /// </summary>
     private static List<LandWarDefender> Defenders(GameApiContext ctx, long guildIdx)
     {
         LandWarWorld war = War(ctx);
         if (!war.Defenders.TryGetValue(guildIdx, out List<LandWarDefender>? list))
             war.Defenders[guildIdx] = list = new List<LandWarDefender>();
-        if (GuildRules.GuildOf(ctx.World.State, ctx.Player.UserIdx)?.GuildIdx != guildIdx)
-            return list;
-        UserProto user = ctx.Player.Login.user_info ?? new UserProto();
-        List<int> party = Owned(ctx.Player.Login, PartyType.PARTY_LAND_WAR_DEFENSE);
+        if (ctx.World.State.Guilds.TryGetValue(guildIdx, out WorldGuild? guild))
+        {
+            list.RemoveAll(d => GuildRules.Find(guild.Members, d.MemberIdx) == null);
+            foreach (LandWarDefender d in list)
+            {
+                WorldGuildMember member = GuildRules.Find(guild.Members, d.MemberIdx)!;
+                d.Name = member.Name;
+                d.PortraitId = member.PortraitId;
+            }
+        }
+        foreach (Account account in ctx.World.Accounts)
+        {
+            if (account.Login.main_char_info != null && GuildRules.GuildOf(ctx.World.State, account.UserIdx)?.GuildIdx == guildIdx)
+                OwnDefense(list, account.Login);
+        }
+        return list;
+    }
+
+    // A real member's entry follows its account: its name, level and portrait, and its saved defense party.
+    private static void OwnDefense(List<LandWarDefender> list, UserLoginRes login)
+    {
+        UserProto user = login.user_info ?? new UserProto();
+        List<int> party = Owned(login, PartyType.PARTY_LAND_WAR_DEFENSE);
         LandWarDefender? self = list.Find(d => d.MemberIdx == user.user_idx);
         if (party.Count == 0)
         {
             if (self != null)
                 list.Remove(self);
-            return list;
+            return;
         }
         if (self == null)
             list.Add(self = new LandWarDefender { MemberIdx = user.user_idx });
@@ -360,7 +388,6 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             self.Party = party;
             self.Hp.Clear();
         }
-        return list;
     }
 
     private static bool SameIds(List<int> a, List<int> b)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Game;
 using LocalServer.Meta;
 using LocalServer.World;
@@ -41,6 +42,32 @@ public static class LandWarRules
                 return t;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The turns that ended after <paramref name="after"/> up to <paramref name="now"/>, oldest first: the published
+    /// cycle's own and, for the turns that repeat every <paramref name="cycleSeconds"/>, the same turns of earlier
+    /// cycles, which a server that was not asked in between still settles. Earlier cycles reach back no further
+    /// than <paramref name="earliest"/>.
+    /// </summary>
+    public static List<Turn> EndedSince(List<Turn> turns, IReadOnlyCollection<int> repeating, long cycleSeconds, long after, long earliest, long now)
+    {
+        var ended = new List<Turn>();
+        foreach (Turn t in turns)
+        {
+            bool repeats = cycleSeconds > 0 && repeating.Contains(t.Id);
+            for (long back = 0; ; back++)
+            {
+                long shift = back * cycleSeconds;
+                long end = t.EndAt - shift;
+                if (end <= after || (back > 0 && (!repeats || end <= earliest)))
+                    break;
+                if (end <= now)
+                    ended.Add(new Turn(t.Id, end, t.BattleStartAt - shift));
+            }
+        }
+        ended.Sort((a, b) => a.EndAt.CompareTo(b.EndAt));
+        return ended;
     }
 
     public static LandWarLand? Land(LandWarWorld war, int idx) => war.Lands.Find(l => l.Idx == idx);

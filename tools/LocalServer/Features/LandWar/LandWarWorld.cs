@@ -114,6 +114,9 @@ public sealed class LandWarWorld
 
     public int CountTurn { get; set; }
 
+    /// <summary>The end of <see cref="CountTurn"/>: turns come again every cycle under the same id.</summary>
+    public long CountTurnEnd { get; set; }
+
     /// <summary>Unix seconds of the last turn end paid; a fresh world starts from its seeding.</summary>
     public long SettledTurnEnd { get; set; }
 

@@ -39,6 +39,10 @@ public sealed class LoginHandlers : IGameApiHandlerGroup
             UserLoginRes login = context.Player.Login;
             // The client's server time follows the world clock from this answer on.
             login.current_server_time = context.NowSeconds;
+            // The rotations' places as the calendar has them now.
+            login.party_raid_base_at = Meta.WorldRotations.PartyRaidBaseAt(context);
+            if (LandWar.LandWarRules.Current(LandWar.LandWarRules.Turns(context.Tables), context.NowSeconds) is { } turn)
+                login.land_war_schedule_meta_id = turn.Id;
             Home.HomeHandlers.AddMissingImageRecords(login);
             if (login.main_char_info != null)
                 Mission.Progress.CountLogin(context);

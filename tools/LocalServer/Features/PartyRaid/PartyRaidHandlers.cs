@@ -107,7 +107,7 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
 
     private static VeTableGameConstData? Constants(GameApiContext ctx) => ctx.Tables.Get<VeTableGameConstData>(0);
 
-    private static long BaseAt(GameApiContext ctx) => ctx.Player.Login.party_raid_base_at;
+    private static long BaseAt(GameApiContext ctx) => Meta.WorldRotations.PartyRaidBaseAt(ctx);
 
     private static List<int> Party(UserLoginRes login)
     {

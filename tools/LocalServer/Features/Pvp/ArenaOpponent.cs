@@ -19,6 +19,13 @@ public sealed class ArenaOpponent
 
     /// <summary>The defending characters in slot order, each fielded at the opponent's level.</summary>
     public List<int> Party { get; set; } = new();
+
+    /// <summary>
+    /// The real account of the world this entry stands for, none for a seeded rival: it defends with its own
+    /// saved party and its rank is its own. Such entries are made for each request, never stored.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public World.Account? Account { get; set; }
 }
 
 /// <summary>A stored arena battle, kept for its replay.</summary>

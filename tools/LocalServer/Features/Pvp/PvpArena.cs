@@ -106,9 +106,32 @@ public static class PvpArena
         return ZNResult.ZNR_SUCCESS;
     }
 
-    /// <summary>The fighters of a rival's defence party, each at the rival's level.</summary>
+    /// <summary>
+    /// The seeded rivals with the other real accounts of the world that stand in the arena (a rank of their own),
+    /// each with its name, level, portrait and guild as they are now.
+    /// </summary>
+    public static List<ArenaOpponent> WithAccounts(List<ArenaOpponent> rivals, IEnumerable<Account> accounts, long self, System.Func<long, string> guildName)
+    {
+        var list = new List<ArenaOpponent>(rivals);
+        foreach (Account account in accounts)
+        {
+            UserProto? user = account.Login.user_info;
+            if (account.UserIdx == self || user == null || account.Login.main_char_info == null || account.State.PvpRank <= 0)
+                continue;
+            list.Add(new ArenaOpponent
+            {
+                UserIdx = account.UserIdx, Name = user.user_name ?? "", Rank = account.State.PvpRank, Lv = System.Math.Max(1, user.lv),
+                PortraitId = user.portrait_id, GuildName = guildName(user.guild_idx), Account = account,
+            });
+        }
+        return list;
+    }
+
+    /// <summary>The fighters of a rival's defence party, each at the rival's level; a real account's own saved party.</summary>
     public static List<BattleFighter> Defenders(ArenaOpponent rival, ServerTables tables)
     {
+        if (rival.Account is { } account)
+            return BossBattle.Allies(account.Login, AttackParty(account.Login), tables);
         var list = new List<BattleFighter>();
         foreach (int id in rival.Party)
         {
@@ -177,6 +200,8 @@ public static class PvpArena
         };
         state.PvpRank = newOwn;
         target.Rank = newTarget;
+        if (target.Account != null)
+            target.Account.State.PvpRank = newTarget;
         Keep(state, new ArenaRecord { RecordIdx = idx, TargetUserIdx = target.UserIdx, Battle = record, Line = line });
         return (ZNResult.ZNR_SUCCESS, new PvpBattleStartRes
         {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
 using LocalServer.Features.Event;
@@ -18,24 +19,29 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             VeTableGameConstData? constants = Constants(ctx.Tables);
             long period = CurrentPeriod(ctx);
-            PvpInfoRes res = PvpArena.Info(ctx.Player.State, ctx.World.State.Arena, ctx.Tables, ctx.Random,
+            PvpInfoRes res = PvpArena.Info(ctx.Player.State, Arena(ctx), ctx.Tables, ctx.Random,
                 constants?.PvpMatchListCnt ?? 0, constants?.PvpGameBaseGetRankExCnt ?? 0);
             ctx.Player.State.PvpPeriod.NotedPeriod = period;
             return (ZNResult.ZNR_SUCCESS, res);
         });
         handlers.Add<PvpPartyInfoReq, PvpPartyInfoRes>(static (request, ctx) =>
-            ctx.Player.IsLoggedIn ? PvpArena.PartyInfo(request.target_user_idx, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+            ctx.Player.IsLoggedIn ? PvpArena.PartyInfo(request.target_user_idx, Arena(ctx), ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpPartyDetailReq, PvpPartyDetailRes>(static (request, ctx) =>
-            ctx.Player.IsLoggedIn ? PvpArena.PartyDetail(request.target_user_idx, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+            ctx.Player.IsLoggedIn ? PvpArena.PartyDetail(request.target_user_idx, Arena(ctx), ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpBattleStartReq, PvpBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             long period = CurrentPeriod(ctx);
             // The ranking event pays by the tier the opponent stood in before the fight.
-            int targetRank = PvpArena.Find(ctx.World.State.Arena, request.target_user_idx)?.Rank ?? 0;
-            (ZNResult result, PvpBattleStartRes? res) = PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, ctx.World.State.Arena, ctx.Tables,
+            List<ArenaOpponent> arena = Arena(ctx);
+            ArenaOpponent? target = PvpArena.Find(arena, request.target_user_idx);
+            int targetRank = target?.Rank ?? 0;
+            (ZNResult result, PvpBattleStartRes? res) = PvpArena.Start(request, ctx.Player.Login, ctx.Player.State, arena, ctx.Tables,
                 ctx.Changes, ctx.Random, ctx.NowSeconds, period);
+            // A real defender's new rank is stored with this request.
+            if (result == ZNResult.ZNR_SUCCESS && target?.Account is { } defender)
+                ctx.World.Touch(defender);
             if (result == ZNResult.ZNR_SUCCESS && res != null)
             {
                 Mission.Progress.Count(ctx, AchieveMissionType.AMT_PVP_COUNT);
@@ -51,13 +57,13 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
         handlers.Add<PvpBattleRecordReq, PvpBattleRecordRes>(static (request, ctx) =>
             ctx.Player.IsLoggedIn ? (ZNResult.ZNR_SUCCESS, PvpArena.Records(ctx.Player.State)) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpBattleReplayReq, PvpBattleReplayRes>(static (request, ctx) =>
-            ctx.Player.IsLoggedIn ? PvpArena.Replay(request, ctx.Player.State, ctx.Player.Login, ctx.World.State.Arena, ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+            ctx.Player.IsLoggedIn ? PvpArena.Replay(request, ctx.Player.State, ctx.Player.Login, Arena(ctx), ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpRankingListReq, PvpRankingListRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             CurrentPeriod(ctx);
-            return (ZNResult.ZNR_SUCCESS, PvpArena.Ranking(ctx.Player.State, ctx.Player.Login, ctx.World.State.Arena, ctx.Tables, GuildName(ctx)));
+            return (ZNResult.ZNR_SUCCESS, PvpArena.Ranking(ctx.Player.State, ctx.Player.Login, Arena(ctx), ctx.Tables, GuildName(ctx)));
         });
         handlers.Add<PvpRewardCollectReq, PvpRewardCollectRes>(static (request, ctx) =>
         {
@@ -82,6 +88,11 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
         long period = PvpArena.PeriodAt(ctx.NowSeconds, ctx.Player.Login.pvp_base_at, Constants(ctx.Tables)?.PvpPeriodTurnMinute ?? 0);
         return PvpArena.Turn(ctx.Player.State, period);
     }
+
+    /// <summary>The arena as this request sees it: the seeded rivals and the other real accounts that stand in it.</summary>
+    private static List<ArenaOpponent> Arena(GameApiContext ctx)
+        => PvpArena.WithAccounts(ctx.World.State.Arena, ctx.World.Accounts, ctx.Player.UserIdx,
+            idx => idx > 0 && ctx.World.State.Guilds.TryGetValue(idx, out WorldGuild? guild) ? guild.Name : "");
 
     private static string GuildName(GameApiContext ctx)
     {

@@ -121,7 +121,7 @@ public sealed class StoryHandlers : IGameApiHandlerGroup
     public static int LastRewarded(AccountState state, int storyId)
         => state.EventStoryRewardSteps.TryGetValue(storyId, out int step) ? step : 0;
 
-    private static int CanReward(GameApiContext ctx, int storyId)
+    public static int CanReward(GameApiContext ctx, int storyId)
     {
         List<EventDungeonGrpProto> groups = ctx.Player.State.EventDungeonGroups;
         return VeStoryModeRules.CanRewardStep(ctx.Tables.Of<VeTableEventStoryModeData>(), storyId,
