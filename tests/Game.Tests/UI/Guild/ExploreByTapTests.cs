@@ -57,6 +57,16 @@ public sealed class ExploreByTapTests
         VeUIExplorePlay play = world.Find<VeUIExplorePlay>()!;
         Assert.Equal(1, Sent<ExploreDetailReq>(world));
         Assert.True(play.GetVisibility());
+        Assert.Equal("640/1,000", play.m_txSlider!.Text);
+
+        // A play worth 20: the gauge fills from the answer itself, no push comes back for the player's own play.
+        world.Server.GetService<GameApi>().World.State.ExploreRoll = new global::LocalServer.Features.Explore.ExploreRollSettings
+        {
+            Weights = new[] { 0, 1, 0, 0 }, ScoreMin = new[] { 0, 20, 0, 0 }, ScoreMax = new[] { 0, 20, 0, 0 },
+        };
+        world.Tap(Shown(play.SceneObject.FindChild("Bottom/BtnPlay"), "Play"));
+        world.Require(world.StepUntil(() => play.m_txSlider.Text == "660/1,000"), "the gauge at the new score, read " + play.m_txSlider.Text);
+        Assert.Equal(0.66f, play.m_Slider!.Value, 3);
         int infos = Sent<ExploreInfoReq>(world);
         world.Tap(Shown(play.SceneObject.FindChild("Header/BtnClose"), "the play screen's close"));
         world.Require(world.StepUntil(() => !play.IsOpened && Sent<ExploreInfoReq>(world) > infos && main.Cells.Count == 2 && !ZNApiServer.Instance.IsBusy), "the picnic window again");
