@@ -53,9 +53,10 @@ public sealed class ExploreByTapTests
 
         // View: the play screen of the running picnic; its close brings the picnic window back, reloaded.
         world.Tap(Shown(main.m_uiIng?.m_goBtnView, "View"));
-        world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && p.Rows.Count > 0), "the play screen");
+        // The player's own row shows at once; the others come with the detail answer.
+        world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && Sent<ExploreDetailReq>(world) == 1 && p.Rows.Count > 1
+            && !ZNApiServer.Instance.IsBusy), "the play screen with its members");
         VeUIExplorePlay play = world.Find<VeUIExplorePlay>()!;
-        Assert.Equal(1, Sent<ExploreDetailReq>(world));
         Assert.True(play.GetVisibility());
         Assert.Equal("640/1,000", play.m_txSlider!.Text);
 
