@@ -217,8 +217,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIShopPayMain", "(back)", Shops),
         new(FailureKind.WrongReturn, "VeUIMessageOK", "(back)", Shops),
         // Guild
-        new(FailureKind.Covered, "VeUIExploreMain", "Status/End/Explore_Cell(Clone)/BtnResult", Guild),
-        new(FailureKind.Covered, "VeUIExploreMain", "Status/Ing/Explore_Cell(Clone)/BtnView", Guild),
         new(FailureKind.Dead, "VeUIGuildBattle32Main", "BtnTournament", Guild),
         new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/GroupWinner/Plate", Guild),
         new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/S8_1/Plate", Guild),

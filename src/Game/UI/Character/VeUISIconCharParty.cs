@@ -59,7 +59,9 @@ public class VeUISIconCharParty : VeUIIcon
             return;
         VeDataManager dm = VeDataManager.Instance;
         UpdateChangeId(character.CharId);
-        int rowId = defense && character.AwakenLv == 0 ? dm.DefenseWar.Main_char_id : character.CharId;
+        // Only the main character stands in for the run's own main figure; a sub character not yet awakened is
+        // still itself.
+        int rowId = defense && IsMainChar(character) ? dm.DefenseWar.Main_char_id : character.CharId;
         m_TableChar = VeTableManager.Character?[rowId];
         data = character;
         m_orderBy = orderBy;
@@ -131,6 +133,9 @@ public class VeUISIconCharParty : VeUIIcon
     // Any other drawing of the card's images makes the next owned fill draw in full.
     private void ForgetOwnedFill() => lastOwnedFill = default;
 
+    private static bool IsMainChar(VeCharData character)
+        => VeTableManager.Character?[character.CharId]?.Type == VeDataManager.MainCharType;
+
     private string Caption(VeCharData character, ECharacterOrderBy orderBy, bool defense)
     {
         if (orderBy == ECharacterOrderBy.Piece)
@@ -140,7 +145,7 @@ public class VeUISIconCharParty : VeUIIcon
         {
             EntryProto? entry = defenseAllyInfo ?? defensePlanInfo;
             battlePoint = entry != null ? entry.battle_point
-                : character.AwakenLv != 0 ? battlePoint : VeDataManager.Instance.DefenseWar.Main_char_battle_point;
+                : !IsMainChar(character) ? battlePoint : VeDataManager.Instance.DefenseWar.Main_char_battle_point;
         }
         return VeUICharCards.Caption(orderBy, character, battlePoint, 0);
     }

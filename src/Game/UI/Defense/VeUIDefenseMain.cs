@@ -408,7 +408,8 @@ public class VeUIDefenseMain : VeUIWindow
 
     private static void SetSize(SceneObject? obj, Vector2 size)
     {
-        if (obj?.GetComponent<RectTransform>() is { } rt)
+        // The rect is the object's transform, not one of its components.
+        if (obj?.Transform is RectTransform rt)
             rt.SizeDelta = size;
     }
 
@@ -601,10 +602,11 @@ public class VeUIDefenseMain : VeUIWindow
         if (m_SdChar == null)
         {
             VeCharData? main = VeDataManager.Instance.MainChar;
-            VeTableCharShowData? show = main == null ? null : VeDataManager.Instance.GetCharShow(main.CharId, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), 0);
+            VeTableCharShowData? show = main == null ? null : VeDataManager.Instance.GetCharShow(main.CharId, main.Job, 0);
             if (show == null || !VeAssetManager.HasInstance)
                 return;
-            m_SdChar = VeAssetManager.Instance.GetAsset(EAssetType.Battle, show.Sd, at);
+            // Drawn by the canvas with the map, not by the battle camera under it.
+            m_SdChar = VeUISdFigure.Create(show.Sd, at);
             if (m_SdChar == null)
                 return;
             m_SdChar.SetLayerRecursively(SceneObject.Layer);

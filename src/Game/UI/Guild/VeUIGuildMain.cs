@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -68,8 +69,26 @@ public class VeUIGuildMain : VeUIMain
         if (!(VeDataManager.Instance.User?.IsGuildMember ?? false))
             m_eShortCutIndex = EBuildingType.NONE;
         m_trBG?.SceneObject.GetComponent<VeUISExploreBgScroll>()?.Init(true);
+        BindGuildInfo();
         UpdateGuildMainView();
     }
+
+    /// <summary>
+    /// The header follows the guild's numbers while the lobby is up: an accept, a raid opening or a donation
+    /// changes them under it without a new guild answer.
+    /// </summary>
+    private void BindGuildInfo()
+    {
+        CompositeDisposable? bag = this.PrepareSubscription("GuildInfo");
+        if (bag == null)
+            return;
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        foreach (ReactiveProperty<int> value in new[] { guild.Lv, guild.MemberCount, guild.MaxMemberCount, guild.Point, guild.Crystal })
+            value.Subscribe(this, static (_, w) => w.WriteGuildInfo()).AddTo(bag);
+    }
+
+    private void WriteGuildInfo()
+        => VeUIText.Set(m_txGuildInfo, VeDataManager.Instance.User?.IsGuildMember ?? false ? GuildInfoText(VeDataManager.Instance.Guild) : "");
 
     public static string GuildInfoText(VeGuildData guild)
     {
@@ -82,7 +101,7 @@ public class VeUIGuildMain : VeUIMain
         VeDataManager data = VeDataManager.Instance;
         bool member = data.User?.IsGuildMember ?? false;
         VeUIText.Set(m_txGuildName, member ? data.Guild.Name.Value : VeTableManager.GetString(2546036) ?? "");
-        VeUIText.Set(m_txGuildInfo, member ? GuildInfoText(data.Guild) : "");
+        WriteGuildInfo();
         if (member)
         {
             VeUserData user = data.User!;

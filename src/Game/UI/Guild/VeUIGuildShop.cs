@@ -502,7 +502,8 @@ public class VeUISGuildShopItem : Component
         bool guildShop = row.ShopTab == EShopType.GUILD;
         m_trCost?.SceneObject.FindChild("GuildContribution")?.SetActive(guildShop);
         m_trCost?.SceneObject.FindChild("GuildDia")?.SetActive(!guildShop);
-        VeUIText.Set(m_txInvenCount, VeUIUtils.GetItemCount(type, reward.Par, false));
+        // Gold and diamonds are held in the wallet, not in the bag.
+        VeUIText.Set(m_txInvenCount, VeUILuckyPickRwdChangeCell.HeldText(type, reward.Par));
         SceneObject.FindChild("Inven")?.SetActive(guildShop);
     }
 

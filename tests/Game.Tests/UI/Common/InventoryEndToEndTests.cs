@@ -74,7 +74,7 @@ public sealed class InventoryEndToEndTests
 
         Outside(10002).OnBtnIcon();
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
-        Assert.Equal("Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+        Assert.Equal("Advanced Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }
 
     [Fact]

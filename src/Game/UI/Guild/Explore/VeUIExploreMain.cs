@@ -105,6 +105,7 @@ public class VeUIExploreMain : VeUIWindow
 
     public void ClearScreen()
     {
+        ShowListView(false);
         m_goBtnClose?.SetActive(true);
         m_goFooter?.SetActive(true);
         m_goBtnListClose?.SetActive(false);
@@ -171,9 +172,20 @@ public class VeUIExploreMain : VeUIWindow
         m_goFooter?.SetActive(true);
         m_goBtnClose?.SetActive(false);
         m_goBtnListClose?.SetActive(true);
+        ShowListView(true);
         int complete = Explore.CompleteId.Value;
         foreach (VeTableExploreData row in VeTableManager.Explore?.ToList() ?? new List<VeTableExploreData>())
             AddCell(trExploreRoot)?.Init(row, IsLocked(complete, row.Id));
+    }
+
+    /// <summary>
+    /// The list's scroll area covers the status view and catches every press on it, so only one of the two is
+    /// shown at a time.
+    /// </summary>
+    private void ShowListView(bool list)
+    {
+        trExploreRoot?.Parent?.SceneObject.SetActive(list);
+        trIngRoot?.Parent?.SceneObject.SetActive(!list);
     }
 
     private VeUISExploreInfo? AddCell(Transform? root)

@@ -301,6 +301,9 @@ public class VeUIExplorePlay : VeUIWindow
             UpdateStatus();
             foreach (ExploreChangeBaseProto? change in res.explore_change_list ?? new List<ExploreChangeBaseProto>())
             {
+                // The player's own play is not pushed back to him: its score change fills the gauge here.
+                if (change?.explore_change_score != null)
+                    UpdateSlider(false);
                 if (change?.explore_change_member_update?.update_member is not { } member)
                     continue;
                 UpdateUserInfo(member, res.meta_id, gain);

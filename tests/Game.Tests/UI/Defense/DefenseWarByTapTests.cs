@@ -1,0 +1,113 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Animation.Skeletal;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Defense;
+
+/// <summary>
+/// The defense war as a player reaches it from the quest menu: the run's stages joined by their lines with the
+/// main figure on the next stage, then the deck-mode party whose cards are the run's own characters.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class DefenseWarByTapTests
+{
+    private static SceneObject Shown(SceneObject? button, string what)
+    {
+        Assert.True(button is { ActiveInHierarchy: true }, what + " is shown");
+        return button!;
+    }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    private static Vector2 Centre(SceneObject obj) => ScreenRect(obj).Center;
+
+    [Fact]
+    public void The_stage_lines_join_the_spots_the_figure_stands_on_the_next_stage_and_the_deck_cards_are_the_runs_own()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(Shown(VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("Menu/Left/Quest"), "the home's Quest"));
+        world.Require(world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true }), "the quest menu");
+        world.Tap(Shown(world.Find<VeUIQuest>()!.SceneObject.FindChild("List/DefenseWar"), "the defense war entry"));
+        world.Require(world.StepUntil(() => world.Find<VeUIDefenseMain>() is { IsOpened: true } m && m.m_ECurrentView == DEFENSE_MAP_MODE.WORLDMAP), "the defense map");
+        VeUIDefenseMain main = world.Find<VeUIDefenseMain>()!;
+
+        // The run's spot opens its stages.
+        world.Tap(Shown(main.worldMapSpotList[1]!.FindChild("EventArea"), "the run's spot"));
+        world.Require(world.StepUntil(() => main.m_ECurrentView == DEFENSE_MAP_MODE.STAGE), "the stage view");
+        int step = VeDataManager.Instance.DefenseWar.Step;
+        var spots = new List<SceneObject>();
+        for (int i = 0; i < main.m_trStageSpotRoot!.ChildCount; i++)
+            spots.Add(main.m_trStageSpotRoot.GetChild(i).SceneObject);
+        Assert.True(spots.Count > 1);
+        for (int k = 1; k < spots.Count; k++)
+        {
+            SceneObject line = main.m_trStageLineRoot!.GetChild(k - 1).SceneObject;
+            SceneObject drawn = Shown(line.FindChild(step >= k ? "Clear" : "Ready"), "line " + k + "'s colour");
+            Vector2 from = Centre(spots[k - 1]), to = Centre(spots[k]);
+            Rect box = ScreenRect(drawn);
+            // The line's bounds reach both spot centres, whatever its angle.
+            foreach (Vector2 end in new[] { from, to })
+                Assert.True(end.X >= box.X - 3 && end.X <= box.XMax + 3 && end.Y >= box.Y - 3 && end.Y <= box.YMax + 3,
+                    $"line {k} ({box}) reaches {end}");
+            Assert.True(box.Width + box.Height >= Vector2.Distance(from, to) * 0.9f, $"line {k} ({box}) spans {from} to {to}");
+        }
+
+        // The main figure: a canvas skeleton, standing on spot Step + 1.
+        SceneObject? figure = main.m_SdChar;
+        Assert.True(figure is { ActiveInHierarchy: true }, $"the main figure shows: {figure?.Name} active {figure?.ActiveSelf} under {figure?.Transform.Parent?.SceneObject.Name} {figure?.Transform.Parent?.SceneObject.ActiveInHierarchy}; step {step} of {spots.Count}; main {VeDataManager.Instance.MainChar?.CharId} show {VeDataManager.Instance.GetCharShow(VeDataManager.Instance.MainChar?.CharId ?? 0, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), 0)?.Sd}");
+        Assert.NotNull(figure!.GetComponentInChildren<SkeletonGraphic>(true)?.SkeletonData);
+        Assert.NotNull(figure.GetComponentInParent<Canvas>(includeInactive: true));
+        Vector2 at = new(figure.Transform.Position.X, figure.Transform.Position.Y);
+        Vector2 spot = new(spots[step].FindChild("CharPos")!.Transform.Position.X, spots[step].FindChild("CharPos")!.Transform.Position.Y);
+        Assert.True(Vector2.Distance(at, spot) < 1f, $"the figure at {at}, spot {step + 1}'s place at {spot}");
+
+        // Deck mode: each card shows its own character, before and after the auto setting.
+        world.Tap(Shown(main.m_btnBattle?.SceneObject, "Battle"));
+        world.Require(world.StepUntil(() => world.Find<VeUIDefensePartySetting>() is { IsOpened: true, m_bLoadCompleted: true }), "the deck-mode party");
+        VeUIDefensePartySetting party = world.Find<VeUIDefensePartySetting>()!;
+        void CardsAreTheirOwn(string when)
+        {
+            List<VeUISIconCharParty> icons = party.m_uiAllyPartyInfos.Where(s => s.Character != null)
+                .Select(s => s.SceneObject.GetComponentInChildren<VeUISIconCharParty>(false)!).ToList();
+            Assert.NotEmpty(icons);
+            foreach (VeUISIconCharParty icon in icons)
+            {
+                bool main = VeTableManager.Character?[icon.data!.CharId]?.Type == VeDataManager.MainCharType;
+                int expected = main ? VeDataManager.Instance.DefenseWar.Main_char_id : icon.data.CharId;
+                Assert.True(expected == icon.m_TableChar?.Id, $"{when}: the card of {icon.data.CharId} draws {icon.m_TableChar?.Id}");
+            }
+            Assert.Equal(icons.Count, icons.Select(i => i.m_TableChar!.Id).Distinct().Count());
+        }
+        CardsAreTheirOwn("on opening");
+        world.Tap(Shown(party.SceneObject.FindChild("Bottom/BtnAuto"), "Auto"));
+        world.Require(world.StepUntil(() => party.m_uiAllyPartyInfos.Count(s => s.Character != null) > 1), "the auto party");
+        CardsAreTheirOwn("after Auto");
+
+        // The header and the picked count leave the cards and each other clear.
+        Rect header = ScreenRect(party.SceneObject.FindChild("Header")!);
+        Rect count = ScreenRect(party.m_txJoinCount!.SceneObject);
+        var cards = new List<Rect>();
+        Transform grid = party.m_trDefenseCharIconRoot!;
+        for (int i = 0; i < grid.ChildCount; i++)
+        {
+            if (grid.GetChild(i).SceneObject is { ActiveInHierarchy: true } card)
+                cards.Add(ScreenRect(card));
+        }
+        Assert.NotEmpty(cards);
+        Assert.False(header.Overlaps(count));
+        Assert.All(cards, c => Assert.False(c.Overlaps(count) || c.Overlaps(header), $"a card at {c}, the count at {count}, the header at {header}"));
+        SceneObject options = party.SceneObject.FindChild("Options")!;
+        Assert.False(ScreenRect(options).Overlaps(count), $"the count at {count}, the sorting row at {ScreenRect(options)}");
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Guild;
+
+/// <summary>
+/// The guild lobby entered from the footer: the buildings' countdowns come from the server's first guild answer,
+/// and the header follows the guild's numbers as they change under it.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GuildLobbyByTapTests
+{
+    private const long GuildIdx = 5000001;
+
+    private static SceneObject Shown(SceneObject? button, string what)
+    {
+        Assert.True(button is { ActiveInHierarchy: true }, what + " is shown");
+        return button!;
+    }
+
+    private static string Header(int members, int points)
+    {
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        return VeTableManager.GetString(2546035, guild.Lv.Value.ToNumberString(), members.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString(),
+            points.ToNumberString(), guild.Crystal.Value.ToNumberString())!;
+    }
+
+    private static string Tags(VeUIGuildMain guild)
+        => string.Join(", ", guild.BuildingTags.Select(t => t.m_BuildingType + "=" + t.IsCounting + ":" + t.m_txtRemainTime?.Text));
+
+    private static VeUIGuildMain EnterGuild(TitleWorld world)
+    {
+        world.Tap(Shown(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild"), "the footer's Guild"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0), "the guild lobby");
+        return world.Find<VeUIGuildMain>()!;
+    }
+
+    [Fact]
+    public void The_first_guild_answer_starts_every_countdown_and_the_header_follows_an_accept_and_a_raid_opening()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        global::LocalServer.World.GameWorld server = world.Server.GetService<GameApi>().World;
+        global::LocalServer.Features.GuildRaid.GuildRaidState raidState = server.State.GuildRaids[GuildIdx];
+        long endedAt = raidState.Current!.EndAt;
+        GuildBuildingType[] counting = { GuildBuildingType.LANDWAR, GuildBuildingType.EXPLORE, GuildBuildingType.BATTLE, GuildBuildingType.RAID };
+
+        // A raid under way: every countdown runs from the first guild answer, and the raid reads as open.
+        raidState.Current.EndAt = server.Clock.Now.ToUnixTimeSeconds() + 3600;
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Require(world.StepUntil(() => counting.All(t => guild.BuildingTags[(int)t].IsCounting)), "the countdowns on entry: " + Tags(guild));
+        foreach (GuildBuildingType type in counting)
+        {
+            VeUISGuildBuildingTag tag = guild.BuildingTags[(int)type];
+            Assert.True(tag.m_txtRemainTime is { SceneObject.ActiveInHierarchy: true } && tag.m_txtRemainTime.Text.Length > 0, type + " shows its time");
+        }
+        Assert.Equal(VeTableManager.GetString(2546037), guild.m_txRaidState!.Text);
+
+        // The raid over (the guild's seed): back home and in again, the raid tag has nothing to count.
+        world.Tap(Shown(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHome"), "the footer's Home"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is not { IsOpened: true } && VeGameStateManager.Instance.CurrentState == EGameState.Home), "home");
+        raidState.Current.EndAt = endedAt;
+        guild = EnterGuild(world);
+        world.Require(world.StepUntil(() => counting.Take(3).All(t => guild.BuildingTags[(int)t].IsCounting)), "the countdowns on entry: " + Tags(guild));
+        Assert.False(guild.BuildingTags[(int)GuildBuildingType.RAID].IsCounting);
+        Assert.Equal(VeTableManager.GetString(2546038), guild.m_txRaidState!.Text);
+        Assert.Equal(Header(12, 1200), guild.m_txGuildInfo!.Text);
+
+        // An accepted applicant counts at once.
+        VeUISGuildMember panel = guild.MemberPanel!;
+        world.Tap(Shown(panel.SceneObject.FindChild("Buttons/Apply"), "the applicants' button"));
+        world.Require(world.StepUntil(() => panel.ShowsApplicants && panel.Rows.Count == 2), "the applicants");
+        world.Tap(Shown(panel.Rows[0].SceneObject.FindChild("Accept"), "Accept"));
+        world.Require(world.StepUntil(() => panel.Rows.Count == 1), "the applicant accepted");
+        Assert.Equal(Header(13, 1200), guild.m_txGuildInfo.Text);
+
+        // A raid opened in its window: back in the lobby the header holds the points left and the raid counts down.
+        world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Raid"), "the raid building"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidMain>() is { IsOpened: true } && !ZNApiServer.Instance.IsBusy), "the raid window");
+        VeUIGuildRaidMain raid = world.Find<VeUIGuildRaidMain>()!;
+        world.Tap(Shown(raid.SceneObject.FindChild("Ready/BtnStart"), "the raid's start"));
+        AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!);
+        Assert.NotNull(ask);
+        ask!.Ok!.Invoke();
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Guild.Point.Value == 700 && !ZNApiServer.Instance.IsBusy), "the raid opened");
+        Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !raid.IsOpened && VeUIManager.Instance.CurrentWindow == guild), "the lobby again");
+        world.Require(world.StepUntil(() => guild.BuildingTags[(int)GuildBuildingType.RAID].IsCounting), "the raid's countdown");
+        Assert.Equal(VeTableManager.GetString(2546037), guild.m_txRaidState.Text);
+        Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
+    }
+}
