@@ -172,8 +172,14 @@ public sealed class PayShopEndToEndTests
         fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
         // Bought, the buy button gives way to the bought mark.
+        string headerBefore = shop.m_txMoney!.Text;
         Assert.True(world.StepUntil(() => fund.m_goBtnComplete!.ActiveSelf && !fund.m_goInfoBtn!.ActiveSelf && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
+        // The header follows the diamonds paid at once, in the string rows' words.
+        VeUserData me = VeDataManager.Instance.User!;
+        Assert.True(world.StepUntil(() => shop.m_txMoney.Text == VeUIShopPayMain.MoneyText(me.DiaTotal.CurrentValue, me.GoldTotal.CurrentValue)));
+        Assert.NotEqual(headerBefore, shop.m_txMoney.Text);
+        Assert.StartsWith(Str(VeUIShopPayMain.StrDiamonds) + " ", shop.m_txMoney.Text);
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
         // A package row opens its contents; the pay button there buys it through the store and closes.
