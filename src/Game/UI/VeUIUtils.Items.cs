@@ -33,6 +33,7 @@ public static partial class VeUIUtils
             RwdType.EquipPiece => Text(VeTableManager.ItemPieceEquip?[itemId]?.Name ?? 0),
             RwdType.Jewel => Text(VeTableManager.ItemJewel?[itemId]?.Name ?? 0),
             RwdType.CharPiece => Text(VeTableManager.ItemPieceChar?[itemId]?.Name ?? 0),
+            RwdType.Token => Text(VeTableManager.ItemToken?[itemId]?.Name ?? 0),
             RwdType.AlbumPiece => Text(VeTableManager.ItemPieceAlbum?[itemId]?.Name ?? 0),
             RwdType.AvatarPiece => Text(VeTableManager.ItemPieceAvatar?[itemId]?.Name ?? 0),
             _ => "",
