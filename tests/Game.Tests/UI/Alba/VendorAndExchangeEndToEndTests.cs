@@ -66,6 +66,11 @@ public sealed class VendorAndExchangeEndToEndTests
         Assert.True(market.uiAsset!.SceneObject.ActiveInHierarchy);
         Assert.Equal(VeDataManager.Instance.User!.GoldTotal.CurrentValue.ToNumberString(), market.uiAsset.txtCostValue!.Text);
         Assert.Equal("80", Cell(4402)!.m_txCost!.Text);
+        // Gold and diamonds as goods count what the wallet holds, not an empty stack.
+        VeUserData wallet = VeDataManager.Instance.User!;
+        Assert.Equal((wallet.GoldTotal.CurrentValue.ToNumberString(), wallet.DiaTotal.CurrentValue.ToNumberString()),
+            (VeUIUtils.GetItemCount(RwdType.GoldFree, 0, true), VeUIUtils.GetItemCount(RwdType.DiaFree, 0, true)));
+        Assert.NotEqual("0", VeUIUtils.GetItemCount(RwdType.GoldFree, 0, true));
         Assert.Equal("2/2", Cell(4402)!.m_txBuyLimit!.Text);
 
         // The 80-diamond box: two of them, the diamond question, then one request for both.
