@@ -33,6 +33,7 @@ public static partial class VeUIUtils
             RwdType.EquipPiece => Text(VeTableManager.ItemPieceEquip?[itemId]?.Name ?? 0),
             RwdType.Jewel => Text(VeTableManager.ItemJewel?[itemId]?.Name ?? 0),
             RwdType.CharPiece => Text(VeTableManager.ItemPieceChar?[itemId]?.Name ?? 0),
+            RwdType.Token => Text(VeTableManager.ItemToken?[itemId]?.Name ?? 0),
             RwdType.AlbumPiece => Text(VeTableManager.ItemPieceAlbum?[itemId]?.Name ?? 0),
             RwdType.AvatarPiece => Text(VeTableManager.ItemPieceAvatar?[itemId]?.Name ?? 0),
             _ => "",
@@ -78,6 +79,13 @@ public static partial class VeUIUtils
         int count;
         switch (type)
         {
+            // Currencies have no stack in the bag: what is held is the wallet.
+            case RwdType.DiaFree:
+                return (data.User?.DiaTotal.CurrentValue ?? 0).ToNumberString();
+            case RwdType.DiaPaid:
+                return (data.User?.DiaPaid.Value ?? 0).ToNumberString();
+            case RwdType.GoldFree:
+                return (data.User?.GoldTotal.CurrentValue ?? 0).ToNumberString();
             case RwdType.Equip:
                 count = 0;
                 foreach (VeEquipItemData item in data.Equip.Items)

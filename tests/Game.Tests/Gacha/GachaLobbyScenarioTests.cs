@@ -239,12 +239,43 @@ public sealed class GachaLobbyScenarioTests
         VeUIGachaRewardInfo info = world.Find<VeUIGachaRewardInfo>()!;
         Assert.Equal(Str(VeUIGachaRewardInfo.StrTitle), info.m_txTitle!.Text);
         Assert.Contains(info.Rewards, r => r.Type == RwdType.CharPiece && r.Id == NewChar);
+        // The rewards are a grid of icons, each named: no cell without a name.
+        AssertNamedCells(world, info);
         world.Tap(info.m_goBtnRate!);
         var opener = (Engine.Platform.RecordingUrlOpener)world.Game.Host.Engine.UrlOpener;
         world.Require(world.StepUntil(() => opener.Opened.Count > 0), "the rate page");
         Assert.Equal("https://example.com/en/gacha/rates", Assert.Single(opener.Opened));
         world.Tap(info.SceneObject.FindChild("Panel/BtnClose")!);
         world.Require(world.StepUntil(() => !info.IsOpened), "the lobby after the rewards");
+
+        // The choice banner's window has its own title and lists only the prizes that cannot be chosen.
+        Show(world, GachaType.GachaChoice, 1);
+        world.Tap(lobby.m_GachaCellChoice!.SceneObject.FindChild("Content/BtnReward")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaRewardInfo>() is { IsOpened: true }), "the choice reward window");
+        Assert.Equal(Str(VeUIGachaRewardInfo.StrTitleChoice), info.m_txTitle!.Text);
+        Assert.NotEqual("", info.m_txTitle.Text);
+        var fixedOnes = VeTableManager.GachaChoiceItem!.Where(r => r.GachaChoice == 1 && !r.Choice).Select(r => r.RwdElement).ToList();
+        Assert.Equal(fixedOnes, info.rwdDataList.Select(e => e.Id));
+        AssertNamedCells(world, info);
+        world.Tap(info.SceneObject.FindChild("Panel/BtnClose")!);
+        world.Require(world.StepUntil(() => !info.IsOpened), "the lobby after the choice rewards");
+    }
+
+    private static void AssertNamedCells(TitleWorld world, VeUIGachaRewardInfo info)
+    {
+        var cells = new List<VeUISIconReward>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            info.gridView!.SceneObject.GetComponentsInChildren(cells);
+            int shown = cells.Count(c => c.SceneObject.ActiveInHierarchy && c.curIcon != null);
+            return shown > 0 && shown == Math.Min(info.rwdDataList.Count, shown);
+        }), "the reward cells");
+        Assert.All(cells.Where(c => c.SceneObject.ActiveInHierarchy), c =>
+        {
+            Assert.NotNull(c.curIcon);
+            Assert.NotEqual("", c.SceneObject.FindChild("Name")!.GetComponent<Label>()!.Text);
+        });
     }
 
     private static void RegularByShortcut(TitleWorld world)

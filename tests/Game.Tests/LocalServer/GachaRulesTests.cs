@@ -28,9 +28,36 @@ public sealed class GachaRulesTests
     public void The_refresh_cycle_follows_the_base_hour_and_turn(int day, int hour, int minute, int lastDay, int lastHour, int lastMinute,
         bool taken, int nextDay, int nextHour)
     {
-        (bool isTaken, long next) = GachaRules.RefreshCycle(At(lastDay, lastHour, lastMinute), 5, 240, At(day, hour, minute));
+        (bool isTaken, long next) = GachaRules.RefreshCycle(At(lastDay, lastHour, lastMinute), 5, 240, At(day, hour, minute), 9);
 
         Assert.Equal((taken, At(nextDay, nextHour)), (isTaken, next));
+    }
+
+    [Theory]
+    // 03:00 (before the base hour), on a boundary, mid-turn, and late in the evening (the next turn is past midnight);
+    // on zones east of, at and west of UTC.
+    [InlineData(9, 3, 0)]
+    [InlineData(9, 13, 0)]
+    [InlineData(9, 13, 10)]
+    [InlineData(0, 3, 0)]
+    [InlineData(0, 9, 0)]
+    [InlineData(-5, 21, 30)]
+    [InlineData(-5, 23, 59)]
+    public void The_refresh_banner_counts_its_turns_as_the_shops_do_on_the_accounts_zone(int zone, int hour, int minute)
+    {
+        var offset = TimeSpan.FromHours(zone);
+        var nowLocal = new DateTime(2026, 3, 10, hour, minute, 0);
+        long now = new DateTimeOffset(nowLocal, offset).ToUnixTimeSeconds();
+        DateTime shopNext = VeShopRefreshCycle.NextRefresh(nowLocal, 5, 240);
+        foreach (int minutesBefore in new[] { 1, 239, 241, 600, 3 * 1440 })
+        {
+            DateTime drawLocal = nowLocal.AddMinutes(-minutesBefore);
+
+            (bool taken, long next) = GachaRules.RefreshCycle(new DateTimeOffset(drawLocal, offset).ToUnixTimeSeconds(), 5, 240, now, zone);
+
+            Assert.Equal(new DateTimeOffset(shopNext, offset).ToUnixTimeSeconds(), next);
+            Assert.Equal(drawLocal > shopNext.AddMinutes(-240), taken);
+        }
     }
 
     [Theory]

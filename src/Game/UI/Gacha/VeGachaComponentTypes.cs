@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Templates;
+using Engine.UI.Views;
 
 namespace Game;
 
@@ -193,8 +194,8 @@ public static class VeGachaComponentTypes
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         registry.Register<VeUIGachaRewardInfo>(nameof(VeUIGachaRewardInfo)).Inherit(window)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
-            .Ref<Label>("m_txList", (c, v) => c.m_txList = v)
             .Ref<SceneObject>("m_goBtnRate", (c, v) => c.m_goBtnRate = v)
+            .Ref<RecyclingGridView>("gridView", (c, v) => c.gridView = v)
             .Method("OnBtnRate", c => c.OnBtnRate());
         registry.Register<VeUIGachaChoiceChange>(nameof(VeUIGachaChoiceChange)).Inherit(window)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)

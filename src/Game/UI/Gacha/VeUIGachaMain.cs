@@ -14,6 +14,7 @@ namespace Game;
 public class VeUIGachaMain : VeUIMain
 {
     public const float FadeSeconds = 0.2f;
+    public const int StrRefreshName = 2745024;
     public const float SwipeDistance = 120f;
 
     public CanvasGroup? canvasGroup;
@@ -189,7 +190,7 @@ public class VeUIGachaMain : VeUIMain
             GachaType.GachaEquip => gacha.GetGachaEquipDataByGroupId(id)?.Name ?? 0,
             GachaType.GachaLimit => gacha.GetGachaLimitEventData(id)?.Name ?? 0,
             GachaType.GachaChoice => gacha.GetGachaChoiceData(id)?.Name ?? 0,
-            GachaType.GachaRefresh => 2745022,
+            GachaType.GachaRefresh => StrRefreshName,
             _ => 0,
         };
     }

@@ -4,18 +4,26 @@ using System.Globalization;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Views;
 using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>The rewards of a banner's group with their rates, and the button to the published rate page.</summary>
+/// <summary>What a banner can give as a grid of reward icons with their names and counts, and the button to the published rate page.</summary>
 public class VeUIGachaRewardInfo : VeUIWindow
 {
     public const int StrTitle = 2000788;
+    public const int StrTitleChoice = 2111012;
+    public const string IconTemplate = "Icon_Item_Reward";
 
     public Label? m_txTitle;
-    public Label? m_txList;
     public SceneObject? m_goBtnRate;
+    public RecyclingGridView? gridView;
+
+    /// <summary>The cells in order: the group's random rewards, then its fixed ones.</summary>
+    public List<VeTableRwdElementData> rwdDataList { get; } = new();
+
+    public bool bInit;
 
     private string m_rateUrl = "";
 
@@ -27,6 +35,7 @@ public class VeUIGachaRewardInfo : VeUIWindow
     public void InitRwd(VeTableRwdGrpData? group, GachaType type, int id)
     {
         Rewards.Clear();
+        rwdDataList.Clear();
         if (group != null)
         {
             long total = 0;
@@ -41,6 +50,18 @@ public class VeUIGachaRewardInfo : VeUIWindow
                 double share = Math.Max(0, group.Pro[i]) * 100.0 / total;
                 AddElements(rnd.Rwd, rnd.Pro, share);
             }
+            // The fixed part comes with every draw.
+            foreach (int fix in group.RwdFix)
+            {
+                foreach (int element in VeTableManager.RewardFix?[fix]?.Rwd ?? Array.Empty<int>())
+                {
+                    if (VeTableManager.RewardElement?[element] is { } e)
+                    {
+                        Rewards.Add(((RwdType)e.Type, e.Par, e.ValMax, 100.0));
+                        rwdDataList.Add(e);
+                    }
+                }
+            }
         }
         Show(type, id);
     }
@@ -48,11 +69,13 @@ public class VeUIGachaRewardInfo : VeUIWindow
     public void InitRwdChoiceGacha(int id)
     {
         Rewards.Clear();
+        rwdDataList.Clear();
         var elements = new List<int>();
         var weights = new List<int>();
         foreach (VeTableGachaChoiceItemData row in VeTableManager.GachaChoiceItem ?? (IEnumerable<VeTableGachaChoiceItemData>)Array.Empty<VeTableGachaChoiceItemData>())
         {
-            if (row.GachaChoice != id)
+            // The choosable prizes stand for the item the player picks; only the others are listed.
+            if (row.GachaChoice != id || row.Choice)
                 continue;
             elements.Add(row.RwdElement);
             weights.Add(row.Pro);
@@ -65,6 +88,7 @@ public class VeUIGachaRewardInfo : VeUIWindow
     public void InitRouletteRwd(List<VeTableRwdRouletteData> rows)
     {
         Rewards.Clear();
+        rwdDataList.Clear();
         var elements = new int[rows.Count];
         var weights = new int[rows.Count];
         for (int i = 0; i < rows.Count; i++)
@@ -86,24 +110,50 @@ public class VeUIGachaRewardInfo : VeUIWindow
         {
             VeTableRwdElementData? e = VeTableManager.RewardElement?[elements[i]];
             if (e != null)
+            {
                 Rewards.Add(((RwdType)e.Type, e.Par, e.ValMax, share * Math.Max(0, weights[i]) / total));
+                rwdDataList.Add(e);
+            }
         }
     }
 
     private void Show(GachaType type, int id)
     {
-        if (m_txTitle != null)
-            m_txTitle.Text = VeUICommonText.Str(StrTitle);
-        var lines = new System.Text.StringBuilder();
-        foreach ((RwdType t, int item, int count, double rate) in Rewards)
-            lines.Append(VeUIUtils.GetItemName(t, item)).Append(" x").Append(count).Append("   ")
-                .Append(rate.ToString("0.##", CultureInfo.InvariantCulture)).Append("%\n");
-        if (m_txList != null)
-            m_txList.Text = lines.ToString();
+        VeUIText.Set(m_txTitle, VeUICommonText.Str(type == GachaType.GachaChoice && id > 0 ? StrTitleChoice : StrTitle));
+        FillGrid();
         int link = VeTableManager.HelpLink?.GetGachaRatioId(type, id) ?? 0;
         VeTableHelpStringLinkData? row = VeTableManager.HelpLink?[link];
         m_rateUrl = row == null ? "" : VeLinkUrl.Pick(VeLocale.Current?.Language, row.Url_ko, row.Url_jp, row.Url_en, row.Url_zt_t, row.Url_vi, row.Url_id, row.Url_th);
         m_goBtnRate?.SetActive(m_rateUrl.Length > 0);
+    }
+
+    private void FillGrid()
+    {
+        if (gridView == null)
+            return;
+        if (bInit)
+        {
+            gridView.SetItemCount(rwdDataList.Count);
+            gridView.MoveToItem(0);
+            gridView.RefreshAllShownItems();
+            return;
+        }
+        gridView.ItemProvider = Cell;
+        gridView.SetItemCount(rwdDataList.Count);
+        bInit = true;
+    }
+
+    private RecyclingItem? Cell(RecyclingGridView view, int index, int row, int column)
+    {
+        if (index < 0 || index >= rwdDataList.Count)
+            return null;
+        VeTableRwdElementData e = rwdDataList[index];
+        RecyclingItem? item = view.NewItem(IconTemplate);
+        if (item == null)
+            return null;
+        item.SceneObject.GetComponent<VeUISIconReward>()?.SetRewardIcon((RwdType)e.Type, e.Par, e.ValMin, EItemIconOptions.StyleSubInfoRed);
+        VeUIText.Set(item.SceneObject.FindChild("Name")?.GetComponent<Label>(), VeUIUtils.GetItemName((RwdType)e.Type, e.Par));
+        return item;
     }
 
     public void OnBtnRate()

@@ -39,17 +39,8 @@ public class VeUISGachaCellRefresh : VeUISGachaCell
     }
 
     /// <summary>The cycle's next boundary, and whether the free draw of this cycle is taken (server-zone clock).</summary>
-    public static (bool Taken, DateTime Next) Cycle(DateTime now, DateTime lastBuy, int baseHour, int turnMinutes)
-    {
-        DateTime start = now.Date.AddHours(baseHour);
-        if (now.Hour < baseHour)
-            start = start.AddDays(-1);
-        if (start >= now || turnMinutes <= 0)
-            return (false, now);
-        double turns = Math.Ceiling((now - start).TotalMinutes / turnMinutes);
-        DateTime next = start.AddMinutes(turns * turnMinutes);
-        return (lastBuy > next.AddMinutes(-turnMinutes), next);
-    }
+    public static (bool Taken, DateTime Next) Cycle(DateTime now, DateTime lastBuy, int baseHour, int turnMinutes) =>
+        VeShopRefreshCycle.FreeDrawTaken(now, lastBuy, baseHour, turnMinutes);
 
     private IEnumerator CheckRefresh()
     {

@@ -95,6 +95,9 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     {
         base.OnEnable();
         InitBG();
+        // A routine dies while the home is hidden under a window; the offer's countdown starts again each time it shows.
+        if (started)
+            SetTriggerShop();
     }
 
     public void InitBG()

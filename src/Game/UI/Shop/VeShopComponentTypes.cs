@@ -115,7 +115,8 @@ public static class VeShopComponentTypes
             .Ref<Label>("m_txTalk", (c, v) => c.m_txTalk = v)
             .Ref<SceneObject>("m_goTalk", (c, v) => c.m_goTalk = v)
             .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
-            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v);
+            .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+            .Ref<VeUISCost>("uiAsset", (c, v) => c.uiAsset = v);
         registry.Register<VeUIShopEventExchange>(nameof(VeUIShopEventExchange)).Inherit(window)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("txtDesc", (c, v) => c.txtDesc = v)

@@ -38,6 +38,20 @@ public static class VeShopRefreshCycle
         return previous < start ? start : previous;
     }
 
+    /// <summary>
+    /// Whether the refresh banner's free draw of the turn holding <paramref name="now"/> is taken, and when that
+    /// turn ends. A draw after the previous boundary takes it; on a boundary the turn ending is now, so a draw
+    /// of the turn before still counts. Before the day's first turn has begun, and without a turn length, the
+    /// draw is free.
+    /// </summary>
+    public static (bool Taken, DateTime Next) FreeDrawTaken(DateTime now, DateTime lastDraw, int baseTimeHour, int refreshTurnMinute)
+    {
+        if (CycleStart(now, baseTimeHour) >= now || refreshTurnMinute <= 0)
+            return (false, now);
+        DateTime next = NextRefresh(now, baseTimeHour, refreshTurnMinute);
+        return (lastDraw > next.AddMinutes(-refreshTurnMinute), next);
+    }
+
     /// <summary>The end of the day's free renewal: today's <paramref name="baseTimeHour"/> while it is ahead, else that hour of the next day.</summary>
     public static DateTime FreeRenewalEnd(DateTime now, int baseTimeHour)
     {

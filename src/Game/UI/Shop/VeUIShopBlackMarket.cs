@@ -1,6 +1,8 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -8,14 +10,16 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The wandering vendor's shop ("Shop/Shop_BlackMarket"): its goods as the server lists them, a countdown to
-/// its leaving and a line of talk. A buy after it left is refused by the server; the box's OK closes the shop.
+/// The wandering vendor's shop ("Shop/Shop_BlackMarket"): its goods as limited-shop cells with the counts the
+/// server says were bought, the currency they are paid in, a countdown to its leaving and a line of talk that
+/// changes every few seconds. Once the vendor has left, a buy is answered here and nothing is sent.
 /// </summary>
 public class VeUIShopBlackMarket : VeUIWindow
 {
     public const string Template = "Shop/Shop_BlackMarket";
     public const int StrLeft = 2003499;
     public const int StrNotice = 2000163;
+    public const int StrRemain = 2000429;
     public const int MaxTalkLines = 5;
 
     public Label? m_txRemain;
@@ -23,13 +27,21 @@ public class VeUIShopBlackMarket : VeUIWindow
     public SceneObject? m_goTalk;
     public VeUIScView? scvItem;
     public SceneObject? trEmpty;
+    public VeUISCost? uiAsset;
 
     public ShopVendorProto? Vendor { get; private set; }
 
+    /// <summary>The vendor's goods, its ShopVendorItem rows in file order.</summary>
+    public List<VeTableShopVendorItemData> Goods { get; } = new();
+
+    /// <summary>What was bought of each good, as the server counts it.</summary>
     public List<ShopVendorItemProto> Items { get; private set; } = new();
 
-    public List<VeShopPayEntry> Entries { get; } = new();
+    /// <summary>The index of the talk line shown, -1 before the first.</summary>
+    public int TalkIndex { get; private set; } = -1;
 
+    private readonly Random talkRandom = new();
+    private Routine? talkRoutine;
     private long lastSecond = long.MinValue;
     private string lastRemain = "";
 
@@ -42,89 +54,152 @@ public class VeUIShopBlackMarket : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
-        Entries.Clear();
-        Draw();
-        ShowTalk(VeTableManager.ShopVendor?[Vendor?.shop_id ?? 0]?.VendorTalk, new Random().Next());
+        Goods.Clear();
+        Items = new List<ShopVendorItemProto>();
+        int shopId = Vendor?.shop_id ?? 0;
+        Goods.AddRange(VeTableManager.ShopVendorItem?.GetList(shopId) ?? new List<VeTableShopVendorItemData>());
+        lastSecond = long.MinValue;
+        lastRemain = "";
         if (Vendor != null)
-            _ = LoadAsync(Vendor.shop_id);
+            _ = LoadAsync(shopId);
+        else
+            Draw();
+        SetCostInfo();
+        m_goTalk?.SetActive(false);
+        StopRoutine(talkRoutine);
+        TalkIndex = -1;
+        talkRoutine = StartRoutine(Talk(VeTableManager.ShopVendor?[shopId]));
+    }
+
+    /// <summary>The currency the goods are paid in, with the amount held; shown only while the vendor has goods.</summary>
+    private void SetCostInfo()
+    {
+        if (uiAsset == null)
+            return;
+        uiAsset.SceneObject.SetActive(Goods.Count > 0);
+        if (Goods.Count > 0)
+            uiAsset.SetAsset((CostType)Goods[0].CostType, Goods[0].CostItem, true);
     }
 
     /// <summary>One of the first min(5, count) lines; none shows no balloon.</summary>
     public static int PickTalk(int lines, int roll) => lines <= 0 ? -1 : (int)((uint)roll % (uint)Math.Min(MaxTalkLines, lines));
 
-    private void ShowTalk(int[]? lines, int roll)
+    /// <summary>The next line: a random one of the first five other than the one shown (the only one when there is just one).</summary>
+    public static int NextTalk(int lines, int previous, Func<int> roll)
     {
-        int at = PickTalk(lines?.Length ?? 0, roll);
-        m_goTalk?.SetActive(at >= 0);
-        VeUIText.Set(m_txTalk, at >= 0 ? VeTableManager.GetString(lines![at]) ?? "" : "");
+        int at = PickTalk(lines, roll());
+        if (Math.Min(MaxTalkLines, lines) < 2)
+            return at;
+        while (at == previous)
+            at = PickTalk(lines, roll());
+        return at;
+    }
+
+    private IEnumerator Talk(VeTableShopVendorData? vendor)
+    {
+        int[] lines = vendor?.VendorTalk ?? Array.Empty<int>();
+        if (lines.Length == 0)
+            yield break;
+        var wait = new WaitSeconds(Math.Max(1, vendor!.TalkTimeSec));
+        while (true)
+        {
+            TalkIndex = NextTalk(lines.Length, TalkIndex, () => talkRandom.Next());
+            m_goTalk?.SetActive(TalkIndex >= 0);
+            VeUIText.Set(m_txTalk, TalkIndex >= 0 ? VeTableManager.GetString(lines[TalkIndex]) ?? "" : "");
+            yield return wait;
+        }
     }
 
     private async Task LoadAsync(int shopId)
     {
-        (ZNResult result, ShopVendorInfoRes res) = await ZNApiServer.Instance.Send<ShopVendorInfoReq, ShopVendorInfoRes>(new ShopVendorInfoReq { shop_id = shopId });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+        try
+        {
+            (ZNResult result, ShopVendorInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<ShopVendorInfoReq, ShopVendorInfoRes>(
+                this, new ShopVendorInfoReq { shop_id = shopId });
+            if (!context.IsValid)
+                return;
+            if (result == ZNResult.ZNR_SUCCESS && res != null)
+                Items = res.shop_vendor_item_list ?? new List<ShopVendorItemProto>();
+        }
+        catch (OperationCanceledException)
+        {
             return;
-        Items = res.shop_vendor_item_list ?? new List<ShopVendorItemProto>();
+        }
         Draw();
     }
+
+    /// <summary>What of a good was bought: its server entry, else nothing.</summary>
+    public int Bought(int itemId) => Items.Find(i => i.shop_item_id == itemId)?.buy_cnt ?? 0;
 
     private void Draw()
     {
-        Entries.Clear();
-        foreach (ShopVendorItemProto item in Items)
-        {
-            VeTableShopVendorItemData? row = VeTableManager.ShopVendorItem?[item.shop_item_id];
-            if (row == null)
-                continue;
-            bool soldOut = row.BuyMax > 0 && item.buy_cnt >= row.BuyMax;
-            int id = row.Id;
-            Entries.Add(new VeShopPayEntry
-            {
-                Id = row.Id,
-                Name = VeUIShopPayMain.ElementText(row.RwdElement),
-                Detail = VeShopPayRules.LimitText(row.BuyMax, item.buy_cnt),
-                Button = soldOut ? VeUIShopPayMain.TextSoldOut : row.ReqVal.ToNumberString() + ((CostType)row.CostType == CostType.Gold ? " Gold" : " Dia"),
-                Enabled = !soldOut,
-                OnBuy = soldOut ? null : () => _ = BuyAsync(id),
-            });
-        }
-        trEmpty?.SetActive(Entries.Count == 0);
+        trEmpty?.SetActive(Goods.Count == 0);
         if (scvItem == null)
             return;
-        scvItem.OnUpdateItem = (index, cell) =>
+        if (Goods.Count == 0)
         {
-            if (index >= 0 && index < Entries.Count)
-                cell.GetComponent<VeUISShopPayItem>()?.SetEntry(Entries[index]);
-        };
-        scvItem.SetScroll(Entries.Count);
-        scvItem.RefillCells(true);
+            scvItem.ClearCells();
+            return;
+        }
+        scvItem.OnUpdateItem = OnUpdateItem;
+        scvItem.SetScroll(Goods.Count);
+        scvItem.RefillCells();
     }
 
-    public async Task BuyAsync(int itemId)
+    private void OnUpdateItem(int index, SceneObject cell)
+    {
+        if (index < 0 || index >= Goods.Count || cell.GetComponent<VeUISShopItemLimitGeneral>() is not { } item)
+            return;
+        VeTableShopVendorItemData row = Goods[index];
+        item.SetShopVendorItem(row, Bought(row.Id));
+        item.m_delShopFunc = OnBtnBuy;
+    }
+
+    /// <summary>Whether the vendor is gone: its end is not later than now on the server clock.</summary>
+    public bool HasLeft => Vendor == null || VeTime.ConvertToLocalTime((double)Vendor.buy_end_at, false) <= VeTime.NowOnServerTimeZone;
+
+    /// <summary>The cells' buy: after the vendor has left, the notice whose OK closes the shop; else the request.</summary>
+    public void OnBtnBuy(int itemId, int count)
+    {
+        if (HasLeft)
+        {
+            VeUIUtils.DrawMessageBox(VeUICommonText.Str(StrNotice), VeUICommonText.Str(StrLeft), EMessageBox.Ok,
+                () => { if (IsOpened) Close(); }, null, EUIOpenType.PopUp);
+            return;
+        }
+        _ = BuyAsync(itemId, count);
+    }
+
+    public async Task BuyAsync(int itemId, int count)
     {
         if (Vendor == null)
             return;
-        (ZNResult result, ShopVendorBuyRes res) = await ZNApiServer.Instance.Send<ShopVendorBuyReq, ShopVendorBuyRes>(
-            new ShopVendorBuyReq { shop_id = Vendor.shop_id, shop_item_id = itemId, buy_cnt = 1 }, skipFallbackErrorPopup: true);
-        if (result == ZNResult.BadPeriod)
+        try
         {
-            VeUIUtils.DrawMessageBox(VeTableManager.GetString(StrNotice) ?? "", VeTableManager.GetString(StrLeft) ?? "", EMessageBox.Ok, Close, null, EUIOpenType.PopUp);
-            return;
+            (ZNResult result, ShopVendorBuyRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<ShopVendorBuyReq, ShopVendorBuyRes>(
+                this, new ShopVendorBuyReq { shop_id = Vendor.shop_id, shop_item_id = itemId, buy_cnt = count });
+            if (result == ZNResult.ZNR_SUCCESS && res != null)
+            {
+                VeUserDataChangeset.New(res.item_change_list).Apply().DrawPlusDeltaMessages(true);
+                if (context.IsValid)
+                {
+                    foreach (ShopVendorChangeBaseProto change in res.shop_vendor_change_list ?? new List<ShopVendorChangeBaseProto>())
+                    {
+                        if (change.buy_change is not { } buy)
+                            continue;
+                        if (Items.Find(i => i.shop_item_id == buy.shop_item_id) is { } held)
+                            held.buy_cnt = buy.buy_cnt;
+                        else
+                            Items.Add(new ShopVendorItemProto { shop_item_id = buy.shop_item_id, buy_cnt = buy.buy_cnt });
+                    }
+                }
+            }
+            if (context.IsValid)
+                scvItem?.RefreshCells();
         }
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+        catch (OperationCanceledException)
         {
-            VeUIUtils.DrawMessageBox(VeTableManager.GetString(StrNotice) ?? "", VeShopTestStore.RefusedText, EMessageBox.Ok, null, null, EUIOpenType.PopUp);
-            return;
         }
-        VeUserDataChangeset.New(res.item_change_list).Apply().DrawPlusDeltaMessages(true);
-        foreach (ShopVendorChangeBaseProto change in res.shop_vendor_change_list ?? new List<ShopVendorChangeBaseProto>())
-        {
-            ShopVendorChangeBuyProto? buy = change.buy_change;
-            ShopVendorItemProto? held = buy == null ? null : Items.Find(i => i.shop_item_id == buy.shop_item_id);
-            if (held != null)
-                held.buy_cnt = buy!.buy_cnt;
-        }
-        Draw();
     }
 
     protected override void OnUpdate()
@@ -137,7 +212,8 @@ public class VeUIShopBlackMarket : VeUIWindow
             return;
         lastSecond = second;
         DateTime end = VeTime.ConvertToLocalTime((double)Vendor.buy_end_at, false);
-        string text = end > VeTime.NowOnServerTimeZone ? "Leaves in " + VeUIUtils.ConvertColonRemainDateTime(end) : "";
+        string left = end > VeTime.NowOnServerTimeZone ? VeUIUtils.ConvertRemainDateTime(end) : "";
+        string text = VeUICommonText.Str(StrRemain, left);
         if (text == lastRemain)
             return;
         lastRemain = text;

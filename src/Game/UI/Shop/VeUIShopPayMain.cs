@@ -120,7 +120,26 @@ public partial class VeUIShopPayMain : VeUIWindow
         m_tgSpecial?.OnValueChanged.AddListener(on => OnToggle(on, EShopPayTab.SPECIAL));
         m_tgBattlePass?.OnValueChanged.AddListener(on => OnToggle(on, EShopPayTab.BATTLEPASS));
         OnCloseAsObservable().Subscribe(this, static (_, w) => w.OnWindowClose());
+        // The header follows every gain and payment, whatever tab is shown.
+        if (VeDataManager.HasInstance && VeDataManager.Instance.User is { } user)
+        {
+            user.DiaTotal.Subscribe(this, static (_, w) => w.ShowMoney());
+            user.GoldTotal.Subscribe(this, static (_, w) => w.ShowMoney());
+        }
     }
+
+    public const int StrDiamonds = 2000412;
+    public const int StrGold = 2000413;
+
+    /// <summary>The header's diamonds and gold, as the player holds them now.</summary>
+    public void ShowMoney()
+    {
+        VeUserData? user = VeDataManager.HasInstance ? VeDataManager.Instance.User : null;
+        VeUIText.Set(m_txMoney, user == null ? "" : MoneyText(user.DiaTotal.CurrentValue, user.GoldTotal.CurrentValue));
+    }
+
+    public static string MoneyText(long diamonds, long gold) =>
+        $"{VeUICommonText.Str(StrDiamonds)} {diamonds.ToNumberString()}   {VeUICommonText.Str(StrGold)} {gold.ToNumberString()}";
 
     public override void OnSetupView()
     {
@@ -211,8 +230,7 @@ public partial class VeUIShopPayMain : VeUIWindow
         m_BattlePass?.SceneObject.SetActive(tab == EShopPayTab.BATTLEPASS);
         m_goTrigger?.SetActive(tab != EShopPayTab.SPECIAL && VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger());
         m_goPackageNew?.SetActive(tab != EShopPayTab.SPECIAL && VeUIUtils.IsNewTodayPackage(0));
-        VeUserData? user = VeDataManager.Instance.User;
-        VeUIText.Set(m_txMoney, user == null ? "" : $"Diamonds {user.DiaTotal.CurrentValue.ToNumberString()}   Gold {user.GoldTotal.CurrentValue.ToNumberString()}");
+        ShowMoney();
     }
 
     /// <summary>Switches the sub-tab of the general or special tab; false when it stays closed.</summary>

@@ -112,6 +112,8 @@ public class VeUIBenefitsMain : VeUIShopPayMain
     public static bool ShouldShowGrade(int shownCount, int maxCount, DateTime lastShownUtc, DateTime nowUtc) =>
         shownCount < maxCount && nowUtc > (lastShownUtc == DateTime.MinValue ? lastShownUtc : lastShownUtc.AddDays(1));
 
+    public const int StrGradeTitle = 2002279;
+
     public void ShowVIPGradeInfo()
     {
         int shown = Prefs.GetInt(GradeShowCountKey, 0);
@@ -121,7 +123,7 @@ public class VeUIBenefitsMain : VeUIShopPayMain
             return;
         GradeShown++;
         VeUIMessageOK? box = VeUIManager.Instance.OpenPopup<VeUIMessageOK>(GradeTemplate, this);
-        box?.DrawMessageBox("VIP grades", GradeText(), "", null);
+        box?.DrawMessageBox(VeUICommonText.Str(StrGradeTitle), GradeText(), "", null);
         RoRodiveRered.SetDateTime(GradeShowTimeKey, now);
         Prefs.SetInt(GradeShowCountKey, shown + 1);
         Prefs.Save();

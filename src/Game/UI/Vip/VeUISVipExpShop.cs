@@ -7,6 +7,8 @@ namespace Game;
 /// <summary>The VIP exp shop: today's exp buy at its rising price, and the held VIP exp boxes opened at once.</summary>
 public class VeUISVipExpShop : VeUISShopPayList
 {
+    public const int StrOpenBoxes = 2002280;
+
     public void SetView() => UpdateUI();
 
     /// <summary>Buys of the base-zone day of the last buy; a last buy of an earlier day counts as none.</summary>
@@ -51,7 +53,7 @@ public class VeUISVipExpShop : VeUISShopPayList
             Entries.Add(new VeShopPayEntry
             {
                 Id = -1,
-                Name = "Open VIP exp boxes",
+                Name = VeUICommonText.Str(StrOpenBoxes),
                 Detail = $"Held {held}",
                 Button = held > 0 ? "Use all" : "None held",
                 Enabled = held > 0,

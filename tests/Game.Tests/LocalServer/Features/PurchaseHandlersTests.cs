@@ -32,7 +32,9 @@ public sealed class PurchaseHandlersTests
         Assert.Equal(new ItemHandlers.SlotExtension(result, newSlot, freeTaken, paidTaken), ext);
     }
 
-    private static readonly List<ShopCharPieceHandlers.CharRow> Chars = new() { new() { Id = 2003, Grade = 4 }, new() { Id = 9001, Grade = 7 } };
+    private static readonly List<ShopCharPieceHandlers.CharRow> Chars = new() { new() { Id = 2003, Grade = 4 }, new() { Id = 9001, Grade = 7 }, new() { Id = 2030, Grade = 4 } };
+
+    private static readonly HashSet<int> Owned = new() { 1001, 2003, 9001 };
 
     private static readonly List<ShopCharPieceHandlers.ExchangeTierRow> Tiers = new()
     {
@@ -50,9 +52,10 @@ public sealed class PurchaseHandlersTests
     [InlineData(2003, 0, 0, 99, ZNResult.BadCount, 0, 0)]
     [InlineData(1234, 1, 0, 99, ZNResult.BadMetaId, 0, 0)]
     [InlineData(9001, 1, 0, 99, ZNResult.BadMetaId, 0, 0)]
+    [InlineData(2030, 1, 0, 99, ZNResult.ZNR_INVALID_CHAR_ID, 0, 0)]
     public void A_piece_exchange_is_priced_by_the_tiers_after_the_exchanges_made(int piece, int count, int done, int tickets, ZNResult result, int taken, int given)
     {
-        ShopCharPieceHandlers.PieceExchange ex = ShopCharPieceHandlers.DecideExchange(piece, count, done, id => id == 24001 ? tickets : 0, Chars, Tiers, Mats);
+        ShopCharPieceHandlers.PieceExchange ex = ShopCharPieceHandlers.DecideExchange(piece, count, done, Owned.Contains, id => id == 24001 ? tickets : 0, Chars, Tiers, Mats);
 
         Assert.Equal(result, ex.Result);
         Assert.Equal((taken, given), (ex.TicketsTaken, ex.PiecesGiven));
@@ -92,6 +95,23 @@ public sealed class PurchaseHandlersTests
         Assert.Equal(3, res!.char_piece_exchange_info!.count);
         Assert.Equal((24001, 5), (res.change_list![0].material_change!.material_id, res.change_list[0].material_change!.count));
         Assert.Equal((2003, 34), (res.change_list[1].char_piece_change!.char_piece_id, res.change_list[1].char_piece_change!.count));
+    }
+
+    [Fact]
+    public async Task Pieces_of_a_character_not_owned_are_refused_and_nothing_changes()
+    {
+        await using LocalGameServer server = await LocalGameServer.StartAsync();
+        using var http = new HttpClient();
+        await Post(http, server, "LoginReq", "{\"auth_type\":99,\"platform_id\":\"tester\"}");
+        UserLoginRes login = server.GetService<GameApi>().Player.Login;
+        int tickets = login.materials!.Find(m => m.material_id == 24001)!.count;
+        int pieces = login.char_pieces!.Find(p => p.char_piece_id == 2030)!.count;
+
+        (string result, _) = await Post<CharPieceExchangeRes>(http, server, "CharPieceExchangeReq", "{\"char_piece_id\":2030,\"count\":1}");
+
+        Assert.Equal("ZNR_INVALID_CHAR_ID", result);
+        Assert.Equal((tickets, pieces), (login.materials.Find(m => m.material_id == 24001)!.count, login.char_pieces.Find(p => p.char_piece_id == 2030)!.count));
+        Assert.DoesNotContain(login.char_piece_exchange_list ?? new List<CharPieceExchangeProto>(), e => e.char_piece_id == 2030);
     }
 
     private static async Task<string> Post(HttpClient http, LocalGameServer server, string name, string json)

@@ -257,4 +257,20 @@ public sealed class ShopHandlersTests
             Assert.Equal(tickets - 6, me.Login.materials!.Single(m => m.material_id == 12001).count);
         }
     }
+
+    [Fact]
+    public async Task The_jewel_buy_refuses_a_row_of_another_tab_and_changes_nothing()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            VeTableShopResourceData gift = rig.World.Tables.Of<VeTableShopResourceData>().Find(r => r.ShopTab == EShopType.GUILD_GIFT)!;
+            string before = global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(me.Login));
+
+            (string result, _) = await rig.PostAsync<ShopResourceBuyReq, ShopResourceBuyRes>(new ShopResourceBuyReq { shop_id = gift.Id, buy_count = 1 });
+
+            Assert.Equal("BadMetaId", result);
+            Assert.Equal(before, global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(me.Login)));
+        }
+    }
 }

@@ -132,6 +132,49 @@ public sealed class ShopPayHandlersTests
         Assert.Equal(buyable, ShopPayHandlers.PeriodBuyable(daysIn == 0 ? null : record, 30, 3, start + daysIn * 86400L + (renewed == 1 && daysIn > 30 ? 30 * 86400L : 0)));
     }
 
+    [Theory]
+    [InlineData(0, 3, 30, 3)]
+    [InlineData(0, 0, 30, 0)]
+    [InlineData(5, 7, 30, 2)]
+    [InlineData(0, 3, 2, 2)]
+    [InlineData(28, 60, 30, 2)]
+    [InlineData(31, 40, 30, 0)]
+    public void Each_server_day_of_the_term_since_the_last_reward_is_owed_once(int lastDay, int today, int termDays, int owed)
+    {
+        // The term starts at 18:00 server time (+9) on day 0; rewards and now fall at 10:00 of their days.
+        const int zone = 9;
+        long day0 = WorldClock.DayStartSeconds(20000, zone);
+        long start = day0 + 18 * 3600;
+        long At(int day) => day0 + day * 86400L + (day == 0 ? 18 * 3600 : 10 * 3600);
+
+        Assert.Equal(owed, ShopPayHandlers.PeriodDaysOwed(At(lastDay), start + termDays * 86400L, At(today), zone));
+    }
+
+    [Fact]
+    public async Task Days_away_are_mailed_one_reward_each_and_none_after_the_term()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            ShopPeriodProto record = me.Login.shop_period_list!.Single(r => r.meta_id == 401);
+            (record.start_at, record.reward_at, record.next_start_at) = (rig.World.Clock.UnixSeconds, rig.World.Clock.UnixSeconds, 0);
+            int Daily() => me.State.Mails.Count(m => m.meta_id == 4404);
+            int before = Daily();
+
+            rig.World.Clock.Advance(TimeSpan.FromDays(3));
+            await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
+            Assert.Equal(before + 3, Daily());
+            Assert.All(me.State.Mails.Where(m => m.meta_id == 4404).Skip(before), m => Assert.NotEmpty(m.item_list!));
+
+            // Forty days on, the 30-day term owes only its remaining days: 30 rewards in all.
+            rig.World.Clock.Advance(TimeSpan.FromDays(40));
+            await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
+            rig.World.Clock.Advance(TimeSpan.FromDays(1));
+            await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
+            Assert.Equal(before + 30, Daily());
+        }
+    }
+
     [Fact]
     public async Task A_diamond_bundle_pays_double_once_per_running_event_and_the_seeds_period_product_is_not_renewable_yet()
     {

@@ -102,7 +102,7 @@ public sealed class VeUIUtilsIconTests
     [Theory]
     [InlineData(RwdType.DiaFree, 0, "Diamonds")]
     [InlineData(RwdType.Material, 5, "Herb")]
-    [InlineData(RwdType.Token, 1, "")]
+    [InlineData(RwdType.Token, 1, "Boss ticket")]
     public void Item_names_come_from_their_rows_and_tokens_have_their_own_lookup(RwdType type, int id, string name)
     {
         using UiWorld world = World();

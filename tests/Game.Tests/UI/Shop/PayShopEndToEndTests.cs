@@ -115,6 +115,9 @@ public sealed class PayShopEndToEndTests
         // The lobby's trigger button opens the seeded offer with every reward and its countdown; buying it ends it.
         VeUIHome home = world.Find<VeUIHome>()!;
         Assert.True(home.m_goTriggerObj!.ActiveSelf);
+        // The home was hidden under the paid shop; back on top, its offer countdown runs again.
+        string offerLeft = home.m_txTriggerRemainTime!.Text;
+        Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime.Text is { Length: > 0 } t && t != offerLeft));
         home.OnBtnTriggerShop();
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
         VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
@@ -169,8 +172,14 @@ public sealed class PayShopEndToEndTests
         fund.OnBtnInfo();
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
         // Bought, the buy button gives way to the bought mark.
+        string headerBefore = shop.m_txMoney!.Text;
         Assert.True(world.StepUntil(() => fund.m_goBtnComplete!.ActiveSelf && !fund.m_goInfoBtn!.ActiveSelf && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
+        // The header follows the diamonds paid at once, in the string rows' words.
+        VeUserData me = VeDataManager.Instance.User!;
+        Assert.True(world.StepUntil(() => shop.m_txMoney.Text == VeUIShopPayMain.MoneyText(me.DiaTotal.CurrentValue, me.GoldTotal.CurrentValue)));
+        Assert.NotEqual(headerBefore, shop.m_txMoney.Text);
+        Assert.StartsWith(Str(VeUIShopPayMain.StrDiamonds) + " ", shop.m_txMoney.Text);
         Assert.Contains(Str(VeUIShopPayMain.StrFundBought), world.Boxes.Lines);
 
         // A package row opens its contents; the pay button there buys it through the store and closes.
@@ -241,12 +250,14 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((2, 3), (VeDataManager.Instance.User!.VipLv.Value, need));
         Assert.False(shop.SelectSub((int)ESpecialPackageTab.VipShop));
         Assert.Equal((int)ESpecialPackageTab.ExpShop, shop.CurrentSubTab);
-        // The line message with the level's name where the text has {VipName}.
+        // The line message names the level needed, not the player's, still a frame later.
         SceneObject line = VeUIUtils.CurrentLineMsg!;
+        world.Game.Host.Step(2);
         var labels = new List<Label>();
         line.GetComponentsInChildren(labels);
         string shown = string.Concat(labels.Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text));
-        Assert.Contains(Str(2002276).Replace("{VipName}", "", StringComparison.Ordinal).Trim(), shown);
+        Assert.Contains(VeUIVipName.Compose(Str(2002276), VeUIVipName.NameOf(3)), shown);
+        Assert.DoesNotContain(VeUIVipName.NameOf(2), shown);
         Assert.Equal(2002276, VeUIShopPayMain.StrVipShopLocked);
         Assert.Equal(expEntries, shop.Entries);
         Assert.True(shop.m_SpecialPackage!.m_ExpShop!.SceneObject.ActiveSelf && !shop.m_SpecialPackage.m_VipShop!.SceneObject.ActiveSelf);

@@ -302,7 +302,7 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
             return Refuse<GachaRefreshPickRes>(ZNResult.BadMetaId);
         List<GachaRefreshProto> records = ctx.Player.Login.gacha_refresh_list ??= new();
         GachaRefreshProto record = FindOrAdd(records, req.meta_id, r => r.meta_id, id => new GachaRefreshProto { meta_id = id });
-        if (GachaRules.RefreshCycle(record.last_buy_at, row.BaseTimeHour, row.RefreshTurnMinute, ctx.NowSeconds).Taken)
+        if (GachaRules.RefreshCycle(record.last_buy_at, row.BaseTimeHour, row.RefreshTurnMinute, ctx.NowSeconds, ctx.Player.Login.server_time_zone).Taken)
             return Refuse<GachaRefreshPickRes>(ZNResult.ZNR_GACHA_FREE_GET_COOL_TIME);
         var res = new GachaRefreshPickRes();
         ZNResult granted = FreeDraw(ctx, row.RwdGrp, Math.Max(1, row.MultiCnt), res.auto_sell_char_piece_list!);

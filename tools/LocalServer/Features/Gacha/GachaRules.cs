@@ -35,22 +35,14 @@ public static class GachaRules
         new DateTimeOffset(DateTime.SpecifyKind(zoned, DateTimeKind.Unspecified), TimeSpan.FromHours(ZoneHours)).ToUnixTimeSeconds();
 
     /// <summary>
-    /// The refresh banner's free draw is taken for this cycle when the last draw lies after the previous
-    /// cycle boundary; cycles start each day at <paramref name="baseHour"/> and turn every
-    /// <paramref name="turnMinutes"/>. Also answers when the next boundary falls.
+    /// The refresh banner's free draw by the shops' refresh rule on the account's server time zone: whether
+    /// it is taken for the turn holding now, and when that turn ends.
     /// </summary>
-    public static (bool Taken, long Next) RefreshCycle(long lastBuyAt, int baseHour, int turnMinutes, long now)
+    public static (bool Taken, long Next) RefreshCycle(long lastBuyAt, int baseHour, int turnMinutes, long now, int zoneHours)
     {
-        DateTime local = Zoned(now);
-        DateTime start = local.Date.AddHours(baseHour);
-        if (local.Hour < baseHour)
-            start = start.AddDays(-1);
-        long startAt = Unzoned(start);
-        if (startAt >= now || turnMinutes <= 0)
-            return (false, now);
-        long turn = turnMinutes * 60L;
-        long next = startAt + (long)Math.Ceiling((now - startAt) / (double)turn) * turn;
-        return (lastBuyAt > next - turn, next);
+        static DateTime At(long seconds, int zone) => DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime.AddHours(zone);
+        (bool taken, DateTime next) = VeShopRefreshCycle.FreeDrawTaken(At(now, zoneHours), At(lastBuyAt, zoneHours), baseHour, turnMinutes);
+        return (taken, new DateTimeOffset(DateTime.SpecifyKind(next, DateTimeKind.Unspecified), TimeSpan.FromHours(zoneHours)).ToUnixTimeSeconds());
     }
 
     /// <summary>Whether a choice banner's pick count starts over since the last draw, on the base-zone calendar.</summary>

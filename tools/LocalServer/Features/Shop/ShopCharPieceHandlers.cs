@@ -46,6 +46,7 @@ public sealed class ShopCharPieceHandlers : IGameApiHandlerGroup
             login.char_piece_exchange_list ??= new List<CharPieceExchangeProto>();
             CharPieceExchangeProto? done = login.char_piece_exchange_list.Find(e => e.char_piece_id == request.char_piece_id);
             PieceExchange ex = DecideExchange(request.char_piece_id, request.count, done?.count ?? 0,
+                id => Party.PartyRules.Owns(login, id),
                 id => login.materials.Find(m => m.material_id == id)?.count ?? 0,
                 context.Rows<CharRow>("Char"), context.Rows<ExchangeTierRow>("ItemPieceCharExchange"), context.Rows<ItemMatRow>("ItemMat"));
             if (ex.Result != ZNResult.ZNR_SUCCESS)
@@ -75,8 +76,9 @@ public sealed class ShopCharPieceHandlers : IGameApiHandlerGroup
     /// <summary>
     /// Prices the exchanges numbered after the ones made, each by its grade's tier; tickets are the first
     /// material of the ticket type the player holds most of. A number no tier prices is a bad count.
+    /// Only pieces of characters the player owns are exchanged: the list offers no others.
     /// </summary>
-    public static PieceExchange DecideExchange(int pieceId, int count, int alreadyDone, System.Func<int, int> ownedMaterial,
+    public static PieceExchange DecideExchange(int pieceId, int count, int alreadyDone, System.Func<int, bool> ownsCharacter, System.Func<int, int> ownedMaterial,
         IReadOnlyList<CharRow> chars, IReadOnlyList<ExchangeTierRow> tiers, IReadOnlyList<ItemMatRow> materials)
     {
         CharRow? character = null;
@@ -87,6 +89,8 @@ public sealed class ShopCharPieceHandlers : IGameApiHandlerGroup
         }
         if (character == null)
             return new PieceExchange(ZNResult.BadMetaId, 0, 0, 0);
+        if (!ownsCharacter(pieceId))
+            return new PieceExchange(ZNResult.ZNR_INVALID_CHAR_ID, 0, 0, 0);
         if (count <= 0 || count > 10000)
             return new PieceExchange(ZNResult.BadCount, 0, 0, 0);
         long tickets = 0;

@@ -127,8 +127,9 @@ public sealed class ShopHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
+            // This request is the jewel shop's; rows of other tabs (the guild gifts) are not sold through it.
             VeTableShopResourceData? row = ctx.Tables.Get<VeTableShopResourceData>(request.shop_id);
-            if (row == null)
+            if (row == null || row.ShopTab != EShopType.JEWEL)
                 return (ZNResult.BadMetaId, null);
             if (request.buy_count < 1 || request.buy_count > 9999)
                 return (ZNResult.BadCount, null);

@@ -317,25 +317,43 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
     }
 
-    /// <summary>A running period product mails its daily reward once per server day.</summary>
+    /// <summary>
+    /// A period product mails its daily reward once for each server day of its term since the last one,
+    /// so days the player was away are mailed when he comes back; days after the term's end give nothing.
+    /// </summary>
     private static void MailPeriodDailyRewards(GameApiContext ctx)
     {
         List<ShopPeriodProto>? records = ctx.Player.Login.shop_period_list;
         if (records == null)
             return;
         int zone = ctx.Player.Login.server_time_zone;
-        int today = WorldClock.DayNumber(ctx.Now, zone);
         foreach (ShopPeriodProto record in records)
         {
             VeTableShopPeriodData? row = ctx.Tables.Get<VeTableShopPeriodData>(record.meta_id);
             VeTableShopPeriodRwdData? term = row == null ? null : ctx.Tables.Get<VeTableShopPeriodRwdData>(row.DailyRwd);
-            if (row == null || term == null || term.RwdGrp.Length == 0 || record.start_at <= 0 || ctx.NowSeconds >= TermEnd(record, term.Period))
+            if (row == null || term == null || term.RwdGrp.Length == 0 || record.start_at <= 0)
                 continue;
-            if (WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(record.reward_at), zone) >= today)
+            int days = PeriodDaysOwed(record.reward_at, TermEnd(record, term.Period), ctx.NowSeconds, zone);
+            if (days <= 0)
                 continue;
             record.reward_at = ctx.NowSeconds;
-            Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
+            for (int i = 0; i < days; i++)
+                Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
         }
+    }
+
+    /// <summary>
+    /// The server days after the one of <paramref name="rewardAt"/>, up to today, that begin before the term's
+    /// end: one daily reward is owed for each.
+    /// </summary>
+    public static int PeriodDaysOwed(long rewardAt, long termEnd, long now, int zone)
+    {
+        int last = WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(rewardAt), zone);
+        int today = WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(now), zone);
+        int owed = 0;
+        for (int day = last + 1; day <= today && WorldClock.DayStartSeconds(day, zone) < termEnd; day++)
+            owed++;
+        return owed;
     }
 
     private static PassProto PassRecord(GameApiContext ctx, int passId)
