@@ -30,6 +30,10 @@ public static class VeInvenComponentTypes
             .Method("OnBtnPieceFilter", c => c.OnBtnPieceFilter())
             .Method("OnBtnPieceGradeSell", c => c.OnBtnPieceGradeSell());
         registry.Register<VeUISInvenItemPieceChar>(nameof(VeUISInvenItemPieceChar))
+            .Ref<Engine.UI.Label>("txtTicketCount", (c, v) => c.txtTicketCount = v)
+            .Ref<SceneObject>("selectModeOn", (c, v) => c.selectModeOn = v)
+            .Ref<SceneObject>("selectModeOff", (c, v) => c.selectModeOff = v)
+            .Ref<Engine.UI.Button>("btnDecompose", (c, v) => c.btnDecompose = v)
             .Method("OnBtnSelectDecomposeMode", c => c.OnBtnSelectDecomposeMode())
             .Method("OnBtnCancelSelectDecomposeMode", c => c.OnBtnCancelSelectDecomposeMode())
             .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose());

@@ -178,6 +178,7 @@ public partial class VeUIInvenMain
             return false;
         bool on = pieceSelection.Toggle(piece.Id, piece.Count.Value);
         RefreshCells();
+        CurrentTabWidget?.Refresh(this);
         return on;
     }
 

@@ -63,7 +63,24 @@ public class VeUISInvenItemPieceEquip : VeUISInvenTab
 
 public class VeUISInvenItemPieceChar : VeUISInvenTab
 {
+    public Engine.UI.Label? txtTicketCount;
+    public SceneObject? selectModeOn;
+    public SceneObject? selectModeOff;
+    public Engine.UI.Button? btnDecompose;
+
     public override EInvenTab Tab => EInvenTab.PieceChar;
+
+    /// <summary>The mode's button group and the chosen stacks' ticket total; the decompose entry only outside the mode.</summary>
+    public override void Refresh(VeUIInvenMain inven)
+    {
+        bool on = inven.SelectDecomposeMode;
+        selectModeOn?.SetActive(on);
+        selectModeOff?.SetActive(!on);
+        if (btnDecompose != null)
+            btnDecompose.Interactable = !on;
+        if (txtTicketCount != null)
+            txtTicketCount.Text = (on ? inven.PieceSelection.Tickets : 0).ToNumberString();
+    }
 
     public void OnBtnSelectDecomposeMode() => Inven?.OnBtnSelectDecomposeMode();
 
