@@ -67,11 +67,10 @@ public sealed class CharPieceSelectionByTapTests
         Assert.False(Marked(bag, 2003));
         Assert.False(world.Find<VeUITooltip_ItemPieceChar>() is { IsOpened: true }, "no tooltip in the selection mode");
 
-        // A grade-4 stack asks first; the answer leaves the mode on with nothing chosen.
+        // A grade-4 stack asks first (the test's boxes say yes); the answer leaves the mode on with nothing chosen.
         long tickets = Held(Ticket);
         world.Tap(tab.selectModeOn.FindChild("BtnGo")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIMessageOKCancel>() is { IsOpened: true } b && b.SceneObject.ActiveInHierarchy), "the warning");
-        world.Tap(world.Find<VeUIMessageOKCancel>()!.m_BtnOK!.SceneObject);
+        Assert.NotNull(world.WaitForBox(VeUICommonText.Str(VeUIInvenMain.TextCharPieceWarning)));
         world.Require(world.StepUntil(() => Held(Ticket) == tickets + 39 && Icon(bag, 2031) == null), "the decomposition");
         Assert.True(tab.selectModeOn.ActiveInHierarchy);
         Assert.Equal("0", tab.txtTicketCount.Text);
