@@ -65,6 +65,8 @@ public sealed class EquipTooltipTests
         Assert.Equal(1, tooltip.JewelIconCount);
         Assert.True(tooltip.m_goFromChar!.ActiveSelf);
         Assert.True(tooltip.m_goItemTooltipMenuRoot!.ActiveSelf);
+        // The options are base stats, written as plain numbers.
+        Assert.Equal(new[] { "STR 24", "VIT 18" }, tooltip.m_txSubStat.Where(l => l!.SceneObject.ActiveSelf).Select(l => l!.Text));
     }
 
     [Fact]
