@@ -56,6 +56,7 @@ public static class VeUIComponentTypes
             .Ref<Button>("m_BtnCancel", (c, v) => c.m_BtnCancel = v)
             .Ref<SceneObject>("m_GoToggle", (c, v) => c.m_GoToggle = v)
             .Ref<Toggle>("m_Toggle", (c, v) => c.m_Toggle = v)
+            .Ref<Label>("m_txToggle", (c, v) => c.m_txToggle = v)
             .Ref<HorizontalLayoutGroup>("m_horizon", (c, v) => c.m_horizon = v)
             .Method("OnBtnOK", c => c.OnBtnOK())
             .Method("OnBtnCancel", c => c.OnBtnCancel());

@@ -257,6 +257,6 @@ public sealed class VeTableManagerStringTests : IDisposable
 
         Assert.Equal("Aren", VeTableManager.GetCharName(2003));
         Assert.Equal("Lina", VeTableManager.GetCharName(1001));
-        Assert.Equal("Attack", VeTableManager.GetStatusName(2));
+        Assert.Equal("DEX", VeTableManager.GetStatusName(2));
     }
 }

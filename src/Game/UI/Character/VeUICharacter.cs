@@ -360,6 +360,15 @@ public class VeUICharacter : VeUIWindow
         closed?.Invoke();
     }
 
+    /// <summary>Redraws the shown character's worn items and battle power from the player data after another window changed them.</summary>
+    public override void Refresh()
+    {
+        if (Character == null)
+            return;
+        VeCharData record = VeDataManager.Instance.GetCharById(Character.CharId) ?? Character;
+        Show(record, avatar, true);
+    }
+
     private void Show(VeCharData character, int avatarId, bool equipChanged = false, ESwipeDirection direction = ESwipeDirection.None)
     {
         Character = character;

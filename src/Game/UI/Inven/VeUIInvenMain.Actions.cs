@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using ZN_PROTO;
 
 namespace Game;
@@ -178,6 +179,7 @@ public partial class VeUIInvenMain
             return false;
         bool on = pieceSelection.Toggle(piece.Id, piece.Count.Value);
         RefreshCells();
+        CurrentTabWidget?.Refresh(this);
         return on;
     }
 
@@ -290,7 +292,12 @@ public partial class VeUIInvenMain
     {
         if (m_ETab != EInvenTab.Equip)
             ShowTab(EInvenTab.Equip);
-        VeUIManager.Instance.OpenPopup<VeUISItemEquipFilter>(VeUISItemEquipFilter.Template, this)?.Init(equipFilter);
+        ToggleFilterPopup(() =>
+        {
+            VeUISItemEquipFilter? popup = VeUIManager.Instance.OpenPopup<VeUISItemEquipFilter>(VeUISItemEquipFilter.Template, this);
+            popup?.Init(equipFilter);
+            return popup;
+        });
     }
 
     /// <summary>The filter button of whichever piece tab is shown; the character-piece tab has the grade sale instead.</summary>
@@ -298,7 +305,49 @@ public partial class VeUIInvenMain
     {
         if (m_ETab != EInvenTab.PieceEquip)
             ShowTab(EInvenTab.PieceEquip);
-        VeUIManager.Instance.OpenPopup<VeUISItemPieceEquipFilter>(VeUISItemPieceEquipFilter.Template, this)?.Init(pieceFilterGrades, pieceFilterTypes);
+        ToggleFilterPopup(() =>
+        {
+            VeUISItemPieceEquipFilter? popup = VeUIManager.Instance.OpenPopup<VeUISItemPieceEquipFilter>(VeUISItemPieceEquipFilter.Template, this);
+            popup?.Init(pieceFilterGrades, pieceFilterTypes);
+            return popup;
+        });
+    }
+
+    // The tab's filter pop-up: a second press closes it; while it is open the tab shows its mark and locks its sales.
+    private IDisposable? filterClosed;
+    private VeUIWindow? filterPopup;
+
+    private void ToggleFilterPopup(Func<VeUIWindow?> open)
+    {
+        if (CurrentTabWidget is not VeUISInvenFilterTab tab)
+            return;
+        if (tab.m_bIsFilter)
+        {
+            if (filterPopup is { IsOpened: true } shown)
+                shown.Close();
+            InitFilter();
+            return;
+        }
+        VeUIWindow? popup = open();
+        if (popup == null)
+            return;
+        filterClosed?.Dispose();
+        filterPopup = popup;
+        tab.m_bIsFilter = true;
+        tab.Refresh(this);
+        filterClosed = R3.ObservableSubscribeExtensions.Subscribe(popup.OnCloseAsObservable(), this, static (_, bag) => bag.InitFilter());
+    }
+
+    /// <summary>Marks the filter pop-up of every tab closed and redraws the shown tab's filter state.</summary>
+    public void InitFilter()
+    {
+        filterClosed?.Dispose();
+        filterClosed = null;
+        filterPopup = null;
+        foreach (SceneObject? widget in m_goSubInven)
+            if (widget?.GetComponent<VeUISInvenFilterTab>() is { } tab)
+                tab.m_bIsFilter = false;
+        CurrentTabWidget?.Refresh(this);
     }
 
     public void OnBtnEquipGradeSell()

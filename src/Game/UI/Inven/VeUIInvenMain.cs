@@ -45,6 +45,7 @@ public partial class VeUIInvenMain : VeUIMain
         PieceSelection.Clear();
         list.CharPieceSelection = null;
         list.CharPieceTap = null;
+        InitFilter();
         Display(tab);
     }
 
@@ -95,6 +96,7 @@ public partial class VeUIInvenMain : VeUIMain
     public override void DoEnd()
     {
         ResetFilters();
+        InitFilter();
         list.ReleaseAll(m_gridView);
         base.DoEnd();
     }

@@ -18,9 +18,44 @@ public abstract class VeUISInvenTab : Component
     }
 }
 
-public class VeUISInvenItemEquip : VeUISInvenTab
+/// <summary>A tab with a filter pop-up: its mark shows while a filter applies or the pop-up is open, which locks the sales.</summary>
+public abstract class VeUISInvenFilterTab : VeUISInvenTab
 {
+    /// <summary>True while the tab's filter pop-up is open.</summary>
+    public bool m_bIsFilter;
+    public Engine.UI.Button? btnGradeSell;
+
+    protected abstract SceneObject? FilterMark { get; }
+
+    protected abstract bool IsFiltered(VeUIInvenMain inven);
+
+    public override void Refresh(VeUIInvenMain inven) => SetFilter(inven);
+
+    public virtual void SetFilter(VeUIInvenMain inven)
+    {
+        FilterMark?.SetActive(IsFiltered(inven) || m_bIsFilter);
+        if (btnGradeSell != null)
+            btnGradeSell.Interactable = !m_bIsFilter;
+    }
+}
+
+public class VeUISInvenItemEquip : VeUISInvenFilterTab
+{
+    public Engine.UI.Image? m_imgFilterOn;
+    public Engine.UI.Button? btnDie;
+
     public override EInvenTab Tab => EInvenTab.Equip;
+
+    protected override SceneObject? FilterMark => m_imgFilterOn?.SceneObject;
+
+    protected override bool IsFiltered(VeUIInvenMain inven) => inven.IsEquipFilter;
+
+    public override void SetFilter(VeUIInvenMain inven)
+    {
+        base.SetFilter(inven);
+        if (btnDie != null)
+            btnDie.Interactable = !m_bIsFilter;
+    }
 
     public void OnBtnAddSlot() => Inven?.OnBtnAddSlot();
 
@@ -52,9 +87,15 @@ public class VeUISInvenItemJewel : VeUISInvenTab
     }
 }
 
-public class VeUISInvenItemPieceEquip : VeUISInvenTab
+public class VeUISInvenItemPieceEquip : VeUISInvenFilterTab
 {
+    public SceneObject? m_goFilterOn;
+
     public override EInvenTab Tab => EInvenTab.PieceEquip;
+
+    protected override SceneObject? FilterMark => m_goFilterOn;
+
+    protected override bool IsFiltered(VeUIInvenMain inven) => inven.IsEquipPieceFilter;
 
     public void OnBtnPieceFilter() => Inven?.OnBtnPieceFilter();
 
@@ -63,7 +104,24 @@ public class VeUISInvenItemPieceEquip : VeUISInvenTab
 
 public class VeUISInvenItemPieceChar : VeUISInvenTab
 {
+    public Engine.UI.Label? txtTicketCount;
+    public SceneObject? selectModeOn;
+    public SceneObject? selectModeOff;
+    public Engine.UI.Button? btnDecompose;
+
     public override EInvenTab Tab => EInvenTab.PieceChar;
+
+    /// <summary>The mode's button group and the chosen stacks' ticket total; the decompose entry only outside the mode.</summary>
+    public override void Refresh(VeUIInvenMain inven)
+    {
+        bool on = inven.SelectDecomposeMode;
+        selectModeOn?.SetActive(on);
+        selectModeOff?.SetActive(!on);
+        if (btnDecompose != null)
+            btnDecompose.Interactable = !on;
+        if (txtTicketCount != null)
+            txtTicketCount.Text = (on ? inven.PieceSelection.Tickets : 0).ToNumberString();
+    }
 
     public void OnBtnSelectDecomposeMode() => Inven?.OnBtnSelectDecomposeMode();
 

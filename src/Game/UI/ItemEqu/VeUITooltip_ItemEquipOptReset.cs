@@ -77,8 +77,27 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
         DrawLines(m_eTab == EOptResetTab.Normal ? m_goNormalOpt : m_goSpecialOpt);
     }
 
+    // The places of a tab's lines from the top, as the layout gives them: shown lines take them in type order,
+    // so that hidden options leave no gap.
+    private readonly System.Collections.Generic.Dictionary<SceneObject?[], float[]> linePlaces = new();
+
+    private float[] LinePlaces(SceneObject?[] lines)
+    {
+        if (linePlaces.TryGetValue(lines, out float[]? places))
+            return places;
+        var ys = new List<float>();
+        foreach (SceneObject? line in lines)
+            if (line?.Transform is Engine.UI.RectTransform rect)
+                ys.Add(rect.AnchoredPosition.Y);
+        ys.Sort((a, b) => b.CompareTo(a));
+        places = ys.ToArray();
+        linePlaces[lines] = places;
+        return places;
+    }
+
     private void DrawLines(SceneObject?[] lines)
     {
+        float[] places = LinePlaces(lines);
         foreach (SceneObject? line in lines)
             line?.SetActive(false);
         List<EquipOptionProto> options = m_Equip!.Options;
@@ -101,6 +120,16 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
             line.FindChild("Mark/Down")?.SetActive(previous != null && option.value < before);
             line.FindChild("Mark/Same")?.SetActive(previous != null && option.value == before);
         }
+        // Walked from the last shown option up, each goes first: the shown lines end at the top in type order.
+        var shown = new List<SceneObject>();
+        foreach (EquipOptionProto option in options)
+            if (Array.Find(lines, l => l?.Name == option.opt.ToString()) is { } line && !shown.Contains(line))
+                shown.Add(line);
+        for (int k = shown.Count - 1; k >= 0; k--)
+            shown[k].Transform.SetAsFirstSibling();
+        for (int k = 0; k < shown.Count && k < places.Length; k++)
+            if (shown[k].Transform is Engine.UI.RectTransform rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, places[k]);
     }
 
     public void OnBtn_TabNormal()

@@ -17,6 +17,7 @@ public class VeUIMessageOkCancelToggle : VeUIWindow
     public Button? m_BtnCancel;
     public SceneObject? m_GoToggle;
     public Toggle? m_Toggle;
+    public Label? m_txToggle;
     public HorizontalLayoutGroup? m_horizon;
 
     private Action<bool>? okayAction;
@@ -37,7 +38,10 @@ public class VeUIMessageOkCancelToggle : VeUIWindow
         okayAction = action;
         VeUIText.Set(m_txTitle, stTitle);
         VeUIText.Set(m_txDesc, stDesc);
-        VeUIText.Set(m_txDesc2, stDesc2);
+        // The third text is the toggle's own caption, not a second description.
+        VeUIText.Set(m_txDesc2, "");
+        if (m_txToggle != null && !string.IsNullOrEmpty(stDesc2))
+            m_txToggle.Text = stDesc2;
         okaySelected = null;
         if (toggle && m_Toggle != null)
             m_Toggle.IsOn = true;

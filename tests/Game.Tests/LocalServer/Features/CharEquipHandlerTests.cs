@@ -57,14 +57,15 @@ public sealed class CharEquipHandlerTests
     [Fact]
     public void Inherit_moves_each_upgrade_only_into_an_empty_place()
     {
-        var from = new EquipProto { enchant = 3, god_option_1 = 1, god_option_2 = 2, jewels = new() { 11, 0, 13 } };
-        var to = new EquipProto { enchant = 0, god_option_1 = 4, jewels = new() { 0, 22 } };
+        // Jewels 3101, 3202, 3303 are of three types; the new item has two slots open, one taken.
+        var from = new EquipProto { enchant = 3, god_option_1 = 1, god_option_2 = 2, jewels = new() { 3101, 0, 3303 } };
+        var to = new EquipProto { enchant = 0, god_option_1 = 4, jewels = new() { 0, 3202 } };
 
-        global::LocalServer.Features.Item.ItemHandlers.Inherit(from, to);
+        global::LocalServer.Features.Item.ItemHandlers.Inherit(from, to, id => id / 100 % 10);
 
         Assert.Equal((3, 4, 2), (to.enchant, to.god_option_1, to.god_option_2));
-        Assert.Equal(new[] { 11, 22, 13 }, to.jewels);
+        Assert.Equal(new[] { 3101, 3202 }, to.jewels);
         Assert.Equal((0, 1, 0), (from.enchant, from.god_option_1, from.god_option_2));
-        Assert.Equal(new[] { 0, 0, 0 }, from.jewels);
+        Assert.Equal(new[] { 0, 0, 3303 }, from.jewels);
     }
 }

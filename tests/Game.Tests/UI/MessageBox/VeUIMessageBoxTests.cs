@@ -152,6 +152,18 @@ public sealed class VeUIMessageBoxTests
     }
 
     [Fact]
+    public void The_toggle_boxs_caption_is_the_toggles_label()
+    {
+        using var world = new UiWorld();
+        VeUIMessageOkCancelToggle box = world.UI.OpenPopup<VeUIMessageOkCancelToggle>(VeUIMessageOkCancelToggle.Template, null)!;
+        box.DrawMessageBox("T", "D", "Keep items above my level", _ => { }, true);
+        world.Step(2);
+
+        Assert.Equal("Keep items above my level", box.m_Toggle!.SceneObject.FindChild("Label")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("", box.m_txDesc2!.Text);
+    }
+
+    [Fact]
     public void The_toggle_box_closed_without_ok_runs_nothing()
     {
         using var world = new UiWorld();

@@ -65,6 +65,8 @@ public sealed class EquipTooltipTests
         Assert.Equal(1, tooltip.JewelIconCount);
         Assert.True(tooltip.m_goFromChar!.ActiveSelf);
         Assert.True(tooltip.m_goItemTooltipMenuRoot!.ActiveSelf);
+        // The options are base stats, written as plain numbers.
+        Assert.Equal(new[] { "STR 24", "VIT 18" }, tooltip.m_txSubStat.Where(l => l!.SceneObject.ActiveSelf).Select(l => l!.Text));
     }
 
     [Fact]
@@ -172,6 +174,22 @@ public sealed class EquipTooltipTests
         world.Game.Host.Step(2);
         Assert.Equal(1, god.TooltipRedraws);
         Assert.Equal((2, 1), (tooltip.Equip!.GodOption1, tooltip.Equip.GodOption2));
+    }
+
+    [Fact]
+    public void The_reset_shows_an_items_options_at_the_top_without_gaps()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // STR and VIT: the VIT line moves up into the second place.
+        VeUITooltip_ItemEquipOptReset reset = BagTooltip(world, "E4200-0004").OnBtnOptReset()!;
+        world.Game.Host.Step(2);
+        float Y(string name) => ((Engine.UI.RectTransform)reset.m_goNormalOpt.First(l => l!.Name == name)!.Transform).AnchoredPosition.Y;
+        var shown = reset.m_goNormalOpt.Where(l => l!.ActiveSelf).Select(l => l!.Name).ToArray();
+
+        Assert.Equal(new[] { "EOT_STR", "EOT_VIT" }, shown.OrderByDescending(Y));
+        float[] places = reset.m_goNormalOpt.Select(l => ((Engine.UI.RectTransform)l!.Transform).AnchoredPosition.Y).OrderByDescending(y => y).ToArray();
+        Assert.Equal((places[0], places[1]), (Y("EOT_STR"), Y("EOT_VIT")));
+        Assert.StartsWith("VIT", reset.m_goNormalOpt.First(l => l!.Name == "EOT_VIT")!.FindChild("Value")!.GetComponent<Engine.UI.Label>()!.Text);
     }
 
     [Fact]

@@ -175,7 +175,7 @@ public static class AlbaRules
         VeTableRwdElementData? e = tables.Get<VeTableRwdElementData>(elementId);
         if (e == null || e.ValMax <= 0)
             return;
-        int count = e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax + 1) : e.ValMax;
+        int count = e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax) : e.ValMax;
         if (count > 0)
             gains.Add(((RwdType)e.Type, e.Par, count));
     }

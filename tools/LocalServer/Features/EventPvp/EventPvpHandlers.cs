@@ -333,16 +333,8 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>A rank row's fixed reward: every element is paid, its count drawn within its range.</summary>
-    public static ZNResult PayFix(int fixId, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random)
-    {
-        if (tables.Get<VeTableRwdFixData>(fixId) is not { } fix)
-            return ZNResult.ZNR_SUCCESS;
-        var gain = new HuntRewards.Gain();
-        foreach (int elementId in fix.Rwd)
-        {
-            if (tables.Get<VeTableRwdElementData>(elementId) is { ValMax: > 0 } e)
-                gain.Items.Add(((RwdType)e.Type, e.Par, e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax + 1) : e.ValMax));
-        }
-        return HuntRewards.Apply(gain, login, changes, tables, out _);
-    }
+    public static ZNResult PayFix(int fixId, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random) =>
+        tables.Get<VeTableRwdFixData>(fixId) == null
+            ? ZNResult.ZNR_SUCCESS
+            : HuntRewards.Apply(Pvp.PvpArena.DrawFix(tables, fixId, random), login, changes, tables, out _);
 }

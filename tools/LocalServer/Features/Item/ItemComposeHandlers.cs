@@ -27,7 +27,7 @@ public sealed partial class ItemHandlers
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             UserLoginRes login = ctx.Player.Login;
             PieceCompose plan = DecidePieceCompose(request.equip_piece_id, request.compose_count, HeldEquipPiece(login, request.equip_piece_id),
-                login.equips?.Count ?? 0, EquipCapacity(login, ctx.Tables), ctx.Tables);
+                UnwornEquipCount(login), EquipCapacity(login, ctx.Tables), ctx.Tables);
             if (plan.Result != ZNResult.ZNR_SUCCESS)
                 return (plan.Result, null);
             ZNResult taken = ctx.Changes.AddEquipPiece(request.equip_piece_id, -plan.PiecesTaken);
@@ -164,9 +164,9 @@ public sealed partial class ItemHandlers
     }
 
     /// <summary>
-    /// <c>MixCount</c> pieces per item, enough held, and room for the new items within the slot row's capacity.
+    /// <c>MixCount</c> pieces per item, enough held, and room for the new items beside the unworn ones within the slot row's capacity.
     /// </summary>
-    public static PieceCompose DecidePieceCompose(int pieceId, int composeCount, int held, int ownedEquips, int capacity, ServerTables tables)
+    public static PieceCompose DecidePieceCompose(int pieceId, int composeCount, int held, int unwornEquips, int capacity, ServerTables tables)
     {
         VeTableItemPieceEquData? row = tables.Get<VeTableItemPieceEquData>(pieceId);
         if (row == null || row.MixCount <= 0 || tables.Get<VeTableItemEquData>(row.MixResult) == null)
@@ -176,7 +176,7 @@ public sealed partial class ItemHandlers
         long need = (long)row.MixCount * composeCount;
         if (need > held)
             return new PieceCompose(ZNResult.NeedEquipPiece, 0, 0);
-        if ((long)ownedEquips + composeCount > capacity)
+        if ((long)unwornEquips + composeCount > capacity)
             return new PieceCompose(ZNResult.NeedEquipInvenSlot, 0, 0);
         return new PieceCompose(ZNResult.ZNR_SUCCESS, (int)need, row.MixResult);
     }
@@ -260,7 +260,7 @@ public sealed partial class ItemHandlers
     }
 
     /// <summary>
-    /// A new item's sub options: as many as its grade allows, each of a drawn main stat, worth the grade's rate
+    /// A new item's sub options: as many as its grade allows, each of a drawn main stat not drawn before, worth the grade's rate
     /// of its level's main stat scaled by the type's rate (at least 1).
     /// </summary>
     public static List<EquipOptionProto> DrawOptions(int equipId, ServerTables tables, AccountRandom random)
@@ -273,10 +273,20 @@ public sealed partial class ItemHandlers
         VeTableItemEquLvData? lv = tables.Get<VeTableItemEquLvData>(row.Lv);
         VeTableItemEquTypeData? type = tables.Get<VeTableItemEquTypeData>(row.Type);
         int value = System.Math.Max(1, (int)(grade.MainStatRate * (lv?.MainStat ?? 0) * (type?.MainStatRate ?? 1f)));
-        for (int i = 0; i < grade.MainStatNum; i++)
-            options.Add(new EquipOptionProto { opt = (EquipOptType)random.Range((int)EquipOptType.EOT_STR, (int)EquipOptType.EOT_VIT + 1), value = value });
+        // One item never carries a type twice, so at most the four main stats.
+        var free = new List<EquipOptType> { EquipOptType.EOT_STR, EquipOptType.EOT_DEX, EquipOptType.EOT_WIS, EquipOptType.EOT_VIT };
+        for (int i = 0; i < grade.MainStatNum && free.Count > 0; i++)
+        {
+            int at = random.Next(free.Count);
+            options.Add(new EquipOptionProto { opt = free[at], value = value });
+            free.RemoveAt(at);
+        }
         return options;
     }
+
+    /// <summary>Items taking a place in the equipment bag: worn ones do not.</summary>
+    public static int UnwornEquipCount(UserLoginRes login) =>
+        (login.equips ?? new List<EquipProto>()).FindAll(e => e.equip_char_id < 1).Count;
 
     /// <summary>Places in the equipment bag by the player's slot row; 0 without one.</summary>
     public static int EquipCapacity(UserLoginRes login, ServerTables tables)

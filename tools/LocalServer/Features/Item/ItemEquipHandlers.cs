@@ -37,7 +37,7 @@ public sealed partial class ItemHandlers
             {
                 old.equip_char_id = 0;
                 if (request.is_inherit)
-                    Inherit(old, equip);
+                    Inherit(old, equip, id => ctx.Tables.Get<VeTableItemJewelData>(id)?.Type ?? 0);
             }
             equip.equip_char_id = character.char_id;
             if (entry == null)
@@ -67,8 +67,12 @@ public sealed partial class ItemHandlers
         return (ZNResult.ZNR_SUCCESS, (EquipSlotType)type.Slot);
     }
 
-    /// <summary>Each upgrade the new item lacks moves over from the old one, which loses it.</summary>
-    public static void Inherit(EquipProto from, EquipProto to)
+    /// <summary>
+    /// Each upgrade the new item lacks moves over from the old one, which loses it. A jewel moves only into an
+    /// opened empty slot and only when the new item holds no jewel of its type (<paramref name="jewelTypeOf"/>);
+    /// no slot opens, and what does not fit stays on the old item.
+    /// </summary>
+    public static void Inherit(EquipProto from, EquipProto to, System.Func<int, int> jewelTypeOf)
     {
         if (to.enchant == 0 && from.enchant > 0)
         {
@@ -85,19 +89,26 @@ public sealed partial class ItemHandlers
             to.god_option_2 = from.god_option_2;
             from.god_option_2 = 0;
         }
-        if (from.jewels == null)
+        if (from.jewels == null || to.jewels == null)
             return;
-        to.jewels ??= new();
         for (int i = 0; i < from.jewels.Count; i++)
         {
-            if (from.jewels[i] == 0)
+            int jewel = from.jewels[i];
+            if (jewel == 0 || HoldsJewelType(to.jewels, jewelTypeOf(jewel), jewelTypeOf))
                 continue;
-            while (to.jewels.Count <= i)
-                to.jewels.Add(0);
-            if (to.jewels[i] != 0)
-                continue;
-            to.jewels[i] = from.jewels[i];
+            int free = to.jewels.IndexOf(0);
+            if (free < 0)
+                return;
+            to.jewels[free] = jewel;
             from.jewels[i] = 0;
         }
+    }
+
+    private static bool HoldsJewelType(List<int> jewels, int type, System.Func<int, int> jewelTypeOf)
+    {
+        foreach (int j in jewels)
+            if (j > 0 && jewelTypeOf(j) == type)
+                return true;
+        return false;
     }
 }

@@ -107,13 +107,13 @@ public sealed partial class ItemHandlers
             ZNResult added = AddMaterialOfType(ctx, ItemMatType.GOD_POINT, melt.GodPoint);
             if (added != ZNResult.ZNR_SUCCESS)
                 return (added, null);
-            if (melt.BonusEquipId != 0)
-                ctx.Changes.AddEquip(melt.BonusEquipId);
+            if (melt.BonusEquipId != 0 && ctx.Changes.AddEquip(melt.BonusEquipId) is { } bonus)
+                bonus.options = DrawOptions(melt.BonusEquipId, ctx.Tables, ctx.Random);
             return (ZNResult.ZNR_SUCCESS, new EquipDiecastRes { change_list = ctx.Changes.List });
         });
     }
 
-    /// <summary>Every held piece with its row goes whole; each brings its character grade's ticket count.</summary>
+    /// <summary>Every held piece with its row goes whole; each brings its character grade's ticket count (none without a row).</summary>
     public static (ZNResult Result, long Tickets) DecideCharPieceDecompose(IReadOnlyList<int> ids, UserLoginRes login, ServerTables tables)
     {
         long tickets = 0;
@@ -123,13 +123,8 @@ public sealed partial class ItemHandlers
             int held = HeldCharPiece(login, id);
             if (row == null || held <= 0)
                 return (ZNResult.BadCharPieceMetaId, 0);
-            VeTableCharacterData? character = tables.Get<VeTableCharacterData>(row.MixResult);
-            if (character == null)
-                return (ZNResult.BadCharPieceMetaId, 0);
-            VeTableItemPieceCharDecompositionData? rate = tables.Of<VeTableItemPieceCharDecompositionData>().Find(r => r.Grade == character.Grade);
-            if (rate == null)
-                return (ZNResult.BadMetaId, 0);
-            tickets += (long)held * rate.RwdTicketCnt;
+            // A grade without a decomposition row brings no tickets, as the single request and the preview count it.
+            tickets += (long)held * TicketsPerPiece(row, tables);
         }
         return tickets > int.MaxValue ? (ZNResult.BadCount, 0) : (ZNResult.ZNR_SUCCESS, tickets);
     }

@@ -149,9 +149,7 @@ public sealed partial class ItemHandlers
             if (item!.Wearer == null || item.Wearer.char_id != request.char_id)
                 return (ZNResult.ZNR_ITEM_ALREADY_UNEQUIP, null);
             UserLoginRes login = ctx.Player.Login;
-            int capacity = ctx.Tables.Get<VeTableInvenEquSlotData>(login.user_info?.equip_slot_id ?? 0)?.Slot ?? 0;
-            int unworn = (login.equips ?? new List<EquipProto>()).FindAll(e => e.equip_char_id < 1).Count;
-            if (unworn >= capacity)
+            if (UnwornEquipCount(login) >= EquipCapacity(login, ctx.Tables))
                 return (ZNResult.NeedEquipInvenSlot, null);
             item.Equip.equip_char_id = 0;
             item.Wearer.char_equip?.ForEach(slot =>
@@ -238,14 +236,14 @@ public sealed partial class ItemHandlers
     /// <summary>The normal reset's gold: the grade's rate of the level's base, truncated.</summary>
     public static long ResetGold(float rate, int baseGold) => (long)(rate * baseGold);
 
-    /// <summary>Locks name types the item has, once each, only on a special reset, at most all but two options.</summary>
+    /// <summary>Locks name types the item has, once each, only on a special reset, within the lock limit.</summary>
     public static ZNResult CheckLocks(IReadOnlyList<EquipOptionProto> options, IReadOnlyList<EquipOptType> locks, bool special)
     {
         if (options.Count < 2)
             return ZNResult.BadState;
         if (locks.Count == 0)
             return ZNResult.ZNR_SUCCESS;
-        if (!special || locks.Count > options.Count - 2)
+        if (!special || locks.Count > LockLimit(options.Count))
             return ZNResult.ZNR_ITEM_LOCK_OPTION;
         var seen = new HashSet<EquipOptType>();
         foreach (EquipOptType type in locks)
@@ -255,6 +253,9 @@ public sealed partial class ItemHandlers
         }
         return ZNResult.ZNR_SUCCESS;
     }
+
+    /// <summary>How many option types a special reset may lock: two of four options, one of three, none otherwise.</summary>
+    public static int LockLimit(int optionCount) => optionCount switch { 4 => 2, 3 => 1, _ => 0 };
 
     private static bool HasType(IReadOnlyList<EquipOptionProto> options, EquipOptType type)
     {

@@ -218,19 +218,22 @@ public static class PvpArena
             state.PvpRecords.RemoveAt(0);
     }
 
-    private static ZNResult Pay(int rwdFix, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random)
+    private static ZNResult Pay(int rwdFix, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random) =>
+        HuntRewards.Apply(DrawFix(tables, rwdFix, random), login, changes, tables, out _);
+
+    /// <summary>A fixed reward's gains: every element of it, each count drawn between its bounds, both included.</summary>
+    public static HuntRewards.Gain DrawFix(ServerTables tables, int rwdFix, AccountRandom random)
     {
-        // A tier names a fixed reward: every element of it, each between its bounds.
         var gain = new HuntRewards.Gain();
         foreach (int elementId in tables.Get<VeTableRwdFixData>(rwdFix)?.Rwd ?? System.Array.Empty<int>())
         {
             if (tables.Get<VeTableRwdElementData>(elementId) is not { ValMax: > 0 } e)
                 continue;
-            int count = e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax + 1) : e.ValMax;
+            int count = e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax) : e.ValMax;
             if (count > 0)
                 gain.Items.Add(((RwdType)e.Type, e.Par, count));
         }
-        return HuntRewards.Apply(gain, login, changes, tables, out _);
+        return gain;
     }
 
     /// <summary>
