@@ -225,14 +225,18 @@ public sealed class AlbaHandlersTests
     public async Task An_education_level_spends_the_tracks_material_and_raises_its_stat()
     {
         await using WorldRig rig = await StartAsync();
-        float strBefore = rig.Api.Player.Login.main_char_info!.char_param!.str;
+        CharParamProto before = rig.Api.Player.Login.main_char_info!.char_param!;
+        (float life, float phyDef, long bp) = (before.life, before.phy_def, before.battle_point);
 
         (string result, EduUpgradeRes? res) = await rig.PostAsync<EduUpgradeReq, EduUpgradeRes>(new EduUpgradeReq { edu_type = (EduType)1 });
 
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(35, res!.edu_info!.affection);
         Assert.Equal(400 - 175, res.change_list!.Single().material_change!.count);
-        Assert.Equal(strBefore + 1, res.char_info!.char_param!.str);
+        // Affection adds 20 HP and 2 P.DEF a level: the two status rows it names.
+        CharParamProto after = res.char_info!.char_param!;
+        Assert.Equal((life + 20, phyDef + 2), (after.life, after.phy_def));
+        Assert.True(after.battle_point > bp);
     }
 
     [Theory]
