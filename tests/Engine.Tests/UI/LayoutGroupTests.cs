@@ -80,6 +80,22 @@ public sealed class LayoutGroupTests
         Assert.Equal(100f, ((RectTransform)b.Transform).Rect.Height, 3);
     }
 
+    [Fact]
+    public void A_child_whose_minimum_exceeds_its_preferred_size_across_the_group_keeps_its_minimum()
+    {
+        using var kit = new UiTestKit();
+        RectTransform group = Group(kit, new Vector2(1000f, 100f), out SceneObject obj);
+        var layout = obj.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildForceExpandHeight = false;
+        var a = kit.Create("A", group).AddComponent<LayoutElement>();
+        a.PreferredWidth = 200f;
+        a.MinHeight = 150f;
+        a.PreferredHeight = 110f;
+        kit.RunLayout();
+
+        Assert.Equal(150f, ((RectTransform)a.Transform).Rect.Height, 3);
+    }
+
     [Theory]
     [InlineData(GridCorner.UpperLeft, GridAxis.Horizontal, 4, 2, 1)]
     [InlineData(GridCorner.UpperLeft, GridAxis.Vertical, 4, 1, 2)]

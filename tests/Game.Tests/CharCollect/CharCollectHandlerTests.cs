@@ -25,6 +25,8 @@ public sealed class CharCollectHandlerTests
 
     private static int Pieces(WorldRig rig, int id) => Login(rig).char_pieces?.Find(p => p.char_piece_id == id)?.count ?? 0;
 
+    private static int Material(WorldRig rig, int id) => Login(rig).materials?.Find(m => m.material_id == id)?.count ?? 0;
+
     private static long Dia(WorldRig rig) => (long)Login(rig).user_info!.dia + Login(rig).user_info!.dia_free;
 
     [Fact]
@@ -45,6 +47,41 @@ public sealed class CharCollectHandlerTests
 
         (string again, _) = await rig.PostAsync<CharSubSummonReq, CharSubSummonRes>(new CharSubSummonReq { char_id = 2030 });
         Assert.Equal("BadCondition", again);
+    }
+
+    [Fact]
+    public async Task A_summoned_character_has_the_formulas_parameters_the_row_maxima_and_its_sets_skills_also_after_a_restart()
+    {
+        string file = WorldRig.TempWorldFile(out string folder);
+        try
+        {
+            CharProto added;
+            await using (WorldRig rig = await WorldRig.StartAsync(worldFile: file, clock: WorldClock.Pinned(SeedTime), seed: 7))
+            {
+                await rig.LoginAsync("guest-a");
+                (string result, CharSubSummonRes? res) = await rig.PostAsync<CharSubSummonReq, CharSubSummonRes>(new CharSubSummonReq { char_id = 2030 });
+                Assert.Equal("ZNR_SUCCESS", result);
+                added = res!.sub_char_list!.Single();
+            }
+            // CharStat row 9 at the first awakening, no stars: its base values; StarLvMax 10; AwakenLvMax 6, no final awakening.
+            CharParamProto p = added.char_param!;
+            Assert.Equal((11f, 520f, 54f, 13f, 13f), (p.str, p.life, p.atk, p.phy_def, p.mag_def));
+            Assert.True(p.battle_point > 0);
+            Assert.Equal((10, 6), (added.star_lv_max, added.awaken_lv_max));
+            Assert.Equal(new[] { 1301, 1302 }, added.act_skill_list!.Select(s => s.skill_id));
+            Assert.All(added.act_skill_list!, s => Assert.Equal(1, s.skill_lv));
+            Assert.Equal(new[] { 1301, 1302 }, added.act_skill_set_normal);
+
+            await using WorldRig again = await WorldRig.StartAsync(worldFile: file, clock: WorldClock.Pinned(SeedTime), seed: 7);
+            await again.LoginAsync("guest-a");
+            CharProto kept = Login(again).sub_char_info!.Single(c => c.char_id == 2030);
+            Assert.Equal((p.battle_point, p.atk, 10, 6, 2), (kept.char_param!.battle_point, kept.char_param.atk, kept.star_lv_max, kept.awaken_lv_max, kept.act_skill_list!.Count));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            global::System.IO.Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -147,22 +184,34 @@ public sealed class CharCollectHandlerTests
     public async Task A_reset_previews_what_it_gives_back_and_then_gives_it_with_the_equipment_off_and_levels_back()
     {
         await using WorldRig rig = await StartAsync();
-        (string r0, CharSubResetPreviewRes? nothing) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2017 });
+        // A character just summoned has nothing raised to give back.
+        await rig.PostAsync<CharSubSummonReq, CharSubSummonRes>(new CharSubSummonReq { char_id = 2030 });
+        (string r0, CharSubResetPreviewRes? nothing) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2030 });
         Assert.Equal("ZNR_SUCCESS", r0);
         Assert.False(nothing!.can_reset);
         Assert.Empty(nothing.item_list!);
-        (string refused, _) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2017 });
+        (string refused, _) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2030 });
         Assert.Equal("BadCondition", refused);
 
-        // Two awakenings above the base and a raised support level: two summons' worth of pieces, then the
-        // stones and gold of levels 1 and 2 (grade 4 prices) come back, pieces first.
+        // Two awakenings above the base, a raised support level, star training, skill levels and a stat-tree node:
+        // two summons' worth of pieces; the stones of support levels 1 and 2 (grade 4 prices); the training
+        // crystals worth the star experience (awakenings 1 and 2 in full, three stars of the third and 120:
+        // 27,720 = 9 x 3000 + 2 x 300 + 1 x 100, 20 lost); the scrolls worth the three skills' experience
+        // (100 + 137, 100 + 174, 100 + 211 = 822 = 32 x 25); the node's leaves; then the support and node gold.
         CharProto aren = Login(rig).sub_char_info!.Single(c => c.char_id == 2003);
-        (aren.awaken_lv, aren.support_lv) = (3, 3);
+        (aren.awaken_lv, aren.support_lv, aren.star_lv, aren.star_exp) = (3, 3, 3, 120);
+        aren.stat_tree_list = new List<StatTreeProto> { new() { meta_id = 1, lv = 2 } };
+        long bp = aren.char_param!.battle_point;
         int pieces = Pieces(rig, 2003);
         (_, CharSubResetPreviewRes? preview) = await rig.PostAsync<CharSubResetPreviewReq, CharSubResetPreviewRes>(new CharSubResetPreviewReq { char_id = 2003 });
         Assert.True(preview!.can_reset);
-        Assert.Equal(new[] { (RwdType.CharPiece, 2003, 60L), (RwdType.Material, 47001, 5L), (RwdType.GoldFree, 0, 12000L) },
-            preview.item_list!.Select(i => (i.rwd_type, i.meta_id, i.count)));
+        var returned = new[]
+        {
+            (RwdType.CharPiece, 2003, 60L), (RwdType.Material, 47001, 5L), (RwdType.Material, 6004, 9L), (RwdType.Material, 6002, 2L),
+            (RwdType.Material, 6001, 1L), (RwdType.Material, 42101, 32L), (RwdType.Material, 92, 2L), (RwdType.GoldFree, 0, 14000L),
+        };
+        Assert.Equal(returned, preview.item_list!.Select(i => (i.rwd_type, i.meta_id, i.count)));
+        var held = returned.Where(r => r.Item1 == RwdType.Material).ToDictionary(r => r.Item2, r => Material(rig, r.Item2));
         long dia = Dia(rig);
 
         (string result, CharSubResetRes? res) = await rig.PostAsync<CharSubResetReq, CharSubResetRes>(new CharSubResetReq { char_id = 2003 });
@@ -170,8 +219,13 @@ public sealed class CharCollectHandlerTests
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(dia - 100, Dia(rig));
         Assert.Equal(pieces + 60, Pieces(rig, 2003));
+        Assert.All(returned.Where(r => r.Item1 == RwdType.Material), r => Assert.Equal(held[r.Item2] + r.Item3, Material(rig, r.Item2)));
         CharProto after = res!.sub_char_list!.Single();
         Assert.Equal((1, 0, 1, 0), (after.awaken_lv, after.star_lv, after.support_lv, after.support_deck_id));
+        Assert.Empty(after.stat_tree_list!);
+        Assert.All(after.act_skill_list!, s => Assert.Equal((1, 0), (s.skill_lv, s.skill_exp)));
+        // What the erased raises and the taken-off item had added leaves the parameters with them.
+        Assert.InRange(after.char_param!.battle_point, 1, bp - 1);
         EquipProto off = Assert.Single(res.unequip_item_list!);
         Assert.Equal(("E1000001-0005", 0), (off.equip_idx, off.equip_char_id));
         Assert.Empty(after.char_equip!);

@@ -190,6 +190,13 @@ public sealed class CharCollectScreenTests
         List<int> four = book.Groups[0].Entries.Select(e => e.charId).ToList();
         Assert.Equal(new[] { 2030 }, four.Skip(four.Count - 1));
         Assert.All(four.Take(four.Count - 1), id => Assert.NotNull(VeDataManager.Instance.GetCharById(id)));
+        // A card not owned counts toward its own summon: 2030 holds its ten of ten, Juno twelve of forty.
+        var cards = book.Groups.SelectMany(g => g.Entries).ToDictionary(e => e.charId);
+        foreach ((int id, string count, bool isNew) in new[] { (2030, "10/10", true), (2031, "12/40", false) })
+        {
+            Assert.Equal(count, Text(cards[id], "Piece"));
+            Assert.Equal(isNew, cards[id].SceneObject.FindChild("New")!.ActiveSelf);
+        }
 
         ECharacterOrderBy before = VeOptionManager.Instance.GetData().CharacterCollectionOrderBy;
         book.OnBtnOrderBy();
@@ -278,6 +285,14 @@ public sealed class CharCollectScreenTests
     public void A_reset_lists_by_battle_point_keeps_its_selection_across_the_filter_and_disables_preview_after()
     {
         using TitleWorld world = TitleWorld.Start();
+        // Nothing raised on anyone, so that the preview has nothing to give back.
+        foreach (CharProto sub in world.Server.GetService<GameApi>().World.SampleAccount.Login.sub_char_info!)
+        {
+            (sub.awaken_lv, sub.star_lv, sub.star_exp, sub.support_lv) = (VeTableManager.Character?[sub.char_id]?.BaseAwakenLv ?? 1, 0, 0, 1);
+            sub.stat_tree_list = new List<StatTreeProto>();
+            foreach (ActiveSkillProto skill in sub.act_skill_list ?? new List<ActiveSkillProto>())
+                (skill.skill_lv, skill.skill_exp) = (1, 0);
+        }
         VeUICharResetMain reset = Open<VeUICharResetMain>(world, "reset");
         List<long> points = reset.m_CharList.Select(i => i.Character!.Parameters.battle_point).ToList();
         Assert.Equal(points.OrderByDescending(p => p), points);

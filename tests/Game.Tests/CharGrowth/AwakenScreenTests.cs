@@ -98,6 +98,28 @@ public sealed class AwakenScreenTests
     }
 
     [Fact]
+    public void Five_openings_from_the_character_screen_by_tap_log_no_error_and_escape_returns_each_time()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 2003);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        int before = world.LogLines().Count;
+        for (int i = 0; i < 5; i++)
+        {
+            world.Tap(character.SceneObject.FindChild("Panel/BtnAwaken")!);
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharAwaken { IsOpened: true } a && a.SceneObject.ActiveInHierarchy),
+                "the awakening screen, opening " + (i + 1));
+            world.Game.Host.Step(3);
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == character), "the character screen again, opening " + (i + 1));
+        }
+        string[] errors = world.LogLines().Skip(before).Where(l => l.Contains("Exception") || l.Contains("Error")).ToArray();
+        Assert.True(errors.Length == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
     public void Closing_mid_sequence_puts_the_figure_back()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -109,6 +109,23 @@ public class CharGrowthServerTests
     }
 
     [Fact]
+    public async Task An_attribute_enchant_raises_the_attribute_resistance_by_the_rows_stat_and_the_battle_point_with_it()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-attr-stat");
+        (float res, long bp) = (Sub(rig, 2003).char_param!.attr_res, Sub(rig, 2003).char_param!.battle_point);
+        var tables = new global::LocalServer.World.ServerTables(() => global::Game.Tests.Table.TableFixtures.Set);
+        int addStat = tables.Get<Game.VeTableAttrData>(tables.Get<Game.VeTableCharacterData>(2003)!.Attr)!.AddStat;
+        Assert.True(addStat > 0);
+
+        (string result, CharSubAttrEnchantRes? answer) = await rig.PostAsync<CharSubAttrEnchantReq, CharSubAttrEnchantRes>(new CharSubAttrEnchantReq { char_id = 2003, upgrade_count = 1 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(res + addStat, answer!.char_info!.char_param!.attr_res);
+        Assert.Equal(bp + addStat, answer.char_info.char_param.battle_point);
+    }
+
+    [Fact]
     public async Task A_stat_tree_node_waits_for_its_prerequisites_and_a_reset_gives_back_gold_and_leaves_for_diamonds()
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);

@@ -59,6 +59,7 @@ public sealed class StatTreeScreenTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         Assert.Null(VeGrowthDevEntries.OpenStatTree(2003));
-        Assert.Equal(VeUICommonText.Str(VeUICharStatTree.TextLowAwaken), world.Boxes.Lines.LastOrDefault());
+        // The line names the awakening level the tree opens at (the constant).
+        Assert.Equal("The stat tree opens at awakening " + VeTableManager.GameConstant!.CharStatTreeGrade + ".", world.Boxes.Lines.LastOrDefault());
     }
 }

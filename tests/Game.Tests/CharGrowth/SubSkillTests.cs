@@ -67,4 +67,31 @@ public sealed class SubSkillTests
 
         MainSkillUpgradeTests.DaughterWindow(world);
     }
+    [Fact]
+    public void By_taps_a_skill_level_reached_from_the_character_screen_shows_on_its_panel_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 2003);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        VeUICharacter screen = world.Find<VeUICharacter>()!;
+        world.Tap(screen.SceneObject.FindChild("Panel/BtnMainSkill")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharSubSkl { IsOpened: true } w && w.Actives.Count > 0), "the skill window");
+        VeUICharSubSkl window = (VeUICharSubSkl)VeUIManager.Instance.CurrentWindow!;
+        VeUISCharSubSklInfo open = window.Actives.First(a => !a.m_bLock && a.m_goBtnUpgrade!.ActiveSelf);
+        int skillId = open.skillTableId;
+        int lv = VeDataManager.Instance.GetCharById(2003)!.ActiveSkillLevels.First(s => s.skill_id == skillId).skill_lv;
+
+        world.Tap(open.m_goBtnUpgrade!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharSubSklUpgrade { IsOpened: true } u && u.m_iSelectMatItemID != 0
+            && u.btnUpMulti!.Interactable), "the level-up window");
+        VeUICharSubSklUpgrade upgrade = (VeUICharSubSklUpgrade)VeUIManager.Instance.CurrentWindow!;
+        world.Tap(upgrade.btnUpMulti!.SceneObject);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.GetCharById(2003)!.ActiveSkillLevels.First(s => s.skill_id == skillId).skill_lv > lv
+            && upgrade.m_bBtnEnable), "the level reached");
+
+        int now = VeDataManager.Instance.GetCharById(2003)!.ActiveSkillLevels.First(s => s.skill_id == skillId).skill_lv;
+        VeUISIconSkill card = screen.Skills.Single(k => k.Skill_ID == skillId);
+        Assert.Equal(VeTableManager.GetString(2000134, now), card.m_txLevel!.Text);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Linq;
 using System.Text;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
 using Game.Tests.UI.Character;
@@ -71,6 +72,51 @@ public sealed class CharacterTrainingScreenTests
         Assert.False(training.m_goButtons!.ActiveSelf);
         Assert.Equal(VeTableManager.GetString(VeUICharTraining.TextMaxRank), training.m_txMaxRank!.Text);
     }
+
+    [Fact]
+    public void By_taps_an_empty_crystal_is_grey_and_opens_its_routes_and_at_the_top_rank_the_awakening_route_opens_awakening()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharTraining training = Open(world, 2003);
+        world.Game.Host.Step(3);
+        SceneObject Slot(int i) => training.m_trMatItemIcon!.GetChild(i).SceneObject;
+        Assert.Equal(VeTableManager.GetString(VeUICharTraining.TextChoose), training.m_txNotice!.Text);
+
+        // None of the first crystal is held: grey, and its tap opens where to get it without choosing it.
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(6001));
+        Assert.True(training.IsSlotGrey(0));
+        Assert.False(training.IsSlotGrey(3));
+        world.Tap(Slot(0));
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUITooltip_ItemMethod { IsOpened: true }), "the crystal's routes");
+        Assert.False(training.m_bIsItemSelect);
+        Assert.False(Slot(0).FindChild("Select")!.ActiveSelf);
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == training), "the training screen again");
+
+        world.Tap(Slot(3));
+        Assert.True(training.m_bIsItemSelect && training.m_iItemMatId == 6004);
+        Assert.Equal(VeTableManager.GetString(VeUICharTraining.TextSelected), training.m_txNotice.Text);
+        _ = training.UseCharSubStarAsync(20);
+        world.Require(world.StepUntil(() => !training.IsWaiting && training.m_iStarLv == 10), "the star limit");
+        Assert.Equal(ETrainingType.Awaken, training.m_ETrainingType);
+        Assert.False(training.m_TrainingStatusInfo!.SceneObject.ActiveSelf);
+        Assert.False(training.m_txNotice.SceneObject.ActiveSelf);
+
+        world.Tap(training.m_goMoveAwaken!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharAwaken { IsOpened: true } a && a.SceneObject.ActiveInHierarchy
+            && !training.IsOpened), "the awakening screen");
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharacter { IsOpened: true } c && c.SceneObject.ActiveInHierarchy),
+            "the character screen under it");
+    }
+
+    [Theory]
+    [InlineData(3, 1, ETrainingType.Training)]
+    [InlineData(10, 1, ETrainingType.Awaken)]
+    [InlineData(10, 6, ETrainingType.AwakenEnd)]
+    [InlineData(9, 6, ETrainingType.Training)]
+    public void The_state_follows_the_star_and_awakening_limits(int star, int awaken, ETrainingType type)
+        => Assert.Equal(type, VeUICharTraining.TypeOf(star, awaken, 10, 6));
 
     [Fact]
     public void A_refused_use_keeps_the_star_state_and_lowers_the_waiting_flag()

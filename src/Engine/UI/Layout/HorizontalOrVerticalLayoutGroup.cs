@@ -140,6 +140,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
     }
 
+    // A child whose minimum exceeds its preferred size keeps its minimum (Math.Clamp throws on such a pair).
+    internal static float ClampToMin(float value, float min, float max) => value < min ? min : value > max ? Math.Max(min, max) : value;
+
     protected void SetChildrenAlongAxis(int axis, bool isVertical)
     {
         Rect r = RectTransform.Rect;
@@ -158,7 +161,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 RectTransform child = RectChildren[reverseArrangement ? count - 1 - n : n];
                 GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
                 float scale = useScale ? Axis(child.LocalScale, axis) : 1f;
-                float required = Math.Clamp(innerSize, min, flexible > 0f ? size : preferred);
+                float required = ClampToMin(innerSize, min, flexible > 0f ? size : preferred);
                 float start = GetStartOffset(axis, required * scale);
                 if (controlSize)
                 {

@@ -11,6 +11,14 @@ using ZN_PROTO;
 
 namespace Game;
 
+/// <summary>The training screen's state: stars can still rise, awakening is next, or both are at their limits.</summary>
+public enum ETrainingType
+{
+    Training = 0,
+    Awaken = 1,
+    AwakenEnd = 2,
+}
+
 /// <summary>
 /// Star training of a sub-character ("Character/Training_Main"): four training materials, one use per click,
 /// the star line and experience bar as the server reports them. The client decides nothing about experience,
@@ -25,6 +33,8 @@ public class VeUICharTraining : VeUIWindow
     public const int TextNotEnough = 2000123;
     public const int TextExpLine = 2001418;
     public const int TextMaxRank = 2001425;
+    public const int TextSelected = 2001426;
+    public const int TextChoose = 2001422;
     public const string ExpSound = "Sound/UI/Sprit_Training_Exp";
     public const int TextExpGain = 2001297;
     public const int TextUseCount = 2300019;
@@ -40,6 +50,11 @@ public class VeUICharTraining : VeUIWindow
     public SceneObject? m_goButtons;
     public Label? m_txMaxRank;
     public SceneObject? animBtnPress;
+    public Label? m_txNotice;
+    public SceneObject? m_goMoveAwaken;
+
+    /// <summary>The state the last record or answer put the screen in.</summary>
+    public ETrainingType m_ETrainingType { get; private set; }
 
     /// <summary>The training button is held: each answer starts the next use after <see cref="RepeatDelay"/>.</summary>
     public bool isBtnPressed;
@@ -129,11 +144,24 @@ public class VeUICharTraining : VeUIWindow
             VeUIText.Set(slot.FindChild("Name")?.GetComponent<Label>(), row == null ? "" : VeTableManager.GetString(row.Name) ?? "");
             VeUIText.Set(slot.FindChild("Count")?.GetComponent<Label>(), count.ToNumberString());
             VeUIText.Set(slot.FindChild("Exp")?.GetComponent<Label>(), row != null && row.Param.Length > 1 ? "+" + row.Param[1].ToNumberString() : "");
-            slot.FindChild("Select")?.SetActive(m_bIsItemSelect && slotMaterials[i] == m_iItemMatId);
+            slot.FindChild("Select")?.SetActive(count > 0 && m_bIsItemSelect && slotMaterials[i] == m_iItemMatId);
             if (slot.GetComponent<Image>() is { } image)
                 image.Color = count < 1 ? EmptySlotColor : SlotColor;
+            if (slot.FindChild("Icon")?.GetComponent<Image>() is { } icon)
+            {
+                if (row != null)
+                    VeUIUtils.SetTableIconImage(row.Icon, icon);
+                // A crystal held none of is grey; its tap opens where to get it.
+                VeUIEffect effect = icon.SceneObject.GetComponent<VeUIEffect>() ?? icon.SceneObject.AddComponent<VeUIEffect>();
+                effect.SetEffectMode(count < 1 ? VeUIEffect.EEffectMode.Grayscale : VeUIEffect.EEffectMode.None);
+            }
         }
     }
+
+    /// <summary>Whether the slot's crystal shows grey (none held).</summary>
+    public bool IsSlotGrey(int slot) =>
+        m_trMatItemIcon != null && slot >= 0 && slot < m_trMatItemIcon.ChildCount
+        && m_trMatItemIcon.GetChild(slot).SceneObject.FindChild("Icon")?.GetComponent<VeUIEffect>()?.E_EffectMode == VeUIEffect.EEffectMode.Grayscale;
 
     public static readonly Color SlotColor = VeUIUtils.HexColor("3A4256");
     public static readonly Color EmptySlotColor = VeUIUtils.HexColor("2A2E38");
@@ -142,11 +170,21 @@ public class VeUICharTraining : VeUIWindow
     private void DrawState()
     {
         int starMax = VeTableManager.GameConstant?.StarLvMax ?? BTN_TRAINING_COUNT;
-        bool atMax = m_iStarLv >= starMax;
+        m_ETrainingType = TypeOf(m_iStarLv, m_iAwakenLv, starMax, m_CharInfo?.AwakenLvMax ?? 0);
+        bool atMax = m_ETrainingType != ETrainingType.Training;
+        if (atMax)
+        {
+            m_bIsItemSelect = false;
+            animBtnPress?.SetActive(false);
+        }
         m_goMaxRank?.SetActive(atMax);
         m_goButtons?.SetActive(!atMax);
         m_trMatItemIcon?.SceneObject.SetActive(!atMax);
+        m_TrainingStatusInfo?.SceneObject.SetActive(!atMax && NextParams != null);
+        // The awakening route is offered while there is an awakening left.
+        m_goMoveAwaken?.SetActive(m_ETrainingType == ETrainingType.Awaken);
         VeUIText.Set(m_txMaxRank, atMax ? VeTableManager.GetString(TextMaxRank) ?? "" : "");
+        DrawNotice();
         VeUIText.Set(m_txStarLv, "+" + m_iStarLv.ToNumberString());
         if (m_trStars != null)
         {
@@ -160,6 +198,45 @@ public class VeUICharTraining : VeUIWindow
             m_txExp.Text = row == null ? "" : m_iStarExp.ToNumberString() + "/" + row.Exp.ToNumberString();
         }
         DrawSlots();
+    }
+
+    /// <summary>The screen's state for a star level and an awakening level.</summary>
+    public static ETrainingType TypeOf(int starLv, int awakenLv, int starMax, int awakenMax)
+    {
+        if (starLv < starMax)
+            return ETrainingType.Training;
+        return awakenMax > 0 && awakenLv >= awakenMax ? ETrainingType.AwakenEnd : ETrainingType.Awaken;
+    }
+
+    private void DrawNotice()
+    {
+        int text = m_ETrainingType != ETrainingType.Training ? 0 : m_bIsItemSelect && m_iItemMatId > 0 ? TextSelected : TextChoose;
+        m_txNotice?.SceneObject.SetActive(text != 0);
+        VeUIText.Set(m_txNotice, text == 0 ? "" : VeTableManager.GetString(text) ?? "");
+    }
+
+    /// <summary>The record changed elsewhere (an awakening): the screen reads its state again.</summary>
+    public void Refresh(VeCharData record)
+    {
+        m_CharInfo = record;
+        m_iStarLv = record.StarLevel;
+        m_iAwakenLv = record.AwakenLv;
+        m_iStarExp = 0;
+        NextParams = null;
+        m_TrainingStatusInfo?.init();
+        DrawState();
+        _ = CharSubStarInfoAsync();
+    }
+
+    /// <summary>The max-rank panel's route: this screen closes and the awakening screen opens over the character screen.</summary>
+    public VeUICharAwaken? OnBtnMoveAwaken()
+    {
+        if (m_CharInfo is not { } character)
+            return null;
+        m_iItemMatId = 0;
+        VeUICharacter? screen = m_uiChar;
+        Close();
+        return VeUICharAwaken.Open(character, screen);
     }
 
     public async Task CharSubStarInfoAsync()
@@ -178,16 +255,28 @@ public class VeUICharTraining : VeUIWindow
         DrawState();
     }
 
-    /// <summary>A material slot: selects its material (a slot with nothing held only tells so).</summary>
+    /// <summary>
+    /// A material slot: selects its material; one held none of, or tapped again when selected, opens where to
+    /// get it instead.
+    /// </summary>
     public void OnBtnMatIcon(int slot)
     {
         int id = SlotMaterial(slot);
         if (id == 0)
             return;
+        if (VeDataManager.Instance.Material.GetCount(id) < 1 || (m_bIsItemSelect && m_iItemMatId == id))
+        {
+            OnBtnShortCut(id);
+            return;
+        }
         m_bIsItemSelect = true;
         m_iItemMatId = id;
         DrawSlots();
+        DrawNotice();
     }
+
+    /// <summary>The acquisition routes of a training material.</summary>
+    public void OnBtnShortCut(int materialId) => VeUIUtils.OpenShortcut(ItemMethodType.Material, materialId);
 
     public void OnBtnClickTraining()
     {

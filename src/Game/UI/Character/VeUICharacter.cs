@@ -387,6 +387,19 @@ public class VeUICharacter : VeUIWindow
         UpdatePageDots();
     }
 
+    /// <summary>
+    /// Redraws the shown character's skills and parameters after a change made from a window over this screen
+    /// (a skill level, a saved skill set): the records change in place, the panel does not follow by itself.
+    /// </summary>
+    public void RefreshShown()
+    {
+        if (Character is not { } character)
+            return;
+        VeUIText.Set(m_txBattlePoint, VeTableManager.GetString(VeUICharCollectionMain.TextBattlePoint, (character.Parameters?.battle_point ?? 0).ToString("N0")) ?? "");
+        UIChar?.UpdateInfo();
+        UIChar?.UpdateSkillInfo();
+    }
+
     /// <summary>The daughter's commands: education, costumes, the familiar and her job.</summary>
     public IReadOnlyList<SceneObject> m_goCharMainCmd => FindCommands(ref mainCommands, MainCommandNames);
 

@@ -2,11 +2,10 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>An entry of the character book: the book picture, name, marks and, while not owned, the pieces toward ten.</summary>
+/// <summary>An entry of the character book: the book picture, name, marks and, while not owned, the pieces toward its summon.</summary>
 public class VeUISCharBookItem : VeAssetUI
 {
     public const string Template = "Character/CharBook_Item";
-    public const int BookPieceCount = 10;
     public const int PieceCaption = 2002111;
 
     public Label? txCharName;
@@ -39,11 +38,13 @@ public class VeUISCharBookItem : VeAssetUI
         }
         foreach (string mark in new[] { "Img/Job", "Img/Attr", "Img/Frame", "Img/Bg" })
             VeUICharCards.SetEffect(SceneObject.FindChild(mark), tone);
-        long held = dm.CharPiece.GetCount(id);
+        // The count toward the summon is the piece row's own, as the summon and the preview read it.
+        long held = VeUICharCards.HeldPiecesOf(id, out VeTableItemPieceCharData? piece);
+        int need = piece?.MixCount ?? 0;
         VeUICharCards.Show(SceneObject, "Piece", !IsOwned);
         if (!IsOwned)
-            VeUICharCards.SetText(SceneObject, "Piece", VeTableManager.GetString(PieceCaption, held, BookPieceCount) ?? "");
-        VeUICharCards.Show(SceneObject, "New", !IsOwned && held >= BookPieceCount);
+            VeUICharCards.SetText(SceneObject, "Piece", VeTableManager.GetString(PieceCaption, held, need) ?? "");
+        VeUICharCards.Show(SceneObject, "New", !IsOwned && need > 0 && held >= need);
     }
 
     /// <summary>The tap: the character screen of an owned character, else the screen of one not yet collected.</summary>

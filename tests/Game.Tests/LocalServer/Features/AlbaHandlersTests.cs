@@ -144,6 +144,30 @@ public sealed class AlbaHandlersTests
         Assert.Equal(0, rig.Api.Player.Login.materials!.FirstOrDefault(m => m.material_id == 19002)?.count ?? 0);
     }
 
+    [Fact]
+    public async Task An_early_finish_of_a_job_past_its_end_keeps_the_ticket_and_the_advert_and_claims_the_job()
+    {
+        await using WorldRig rig = await StartAsync();
+        int adverts = AlbaRules.UserAlba(rig.Api.Player.Login).alba_ad_watch_count;
+        // Place 4 ended before the seed's time; place 5 runs on.
+        Assert.True(Place(rig, 4).is_run && Place(rig, 4).alba_end_at <= SeedTime.ToUnixTimeSeconds());
+
+        (string result, AlbaReduceOrEndRes? res) = await rig.PostAsync<AlbaReduceOrEndReq, AlbaReduceOrEndRes>(new AlbaReduceOrEndReq { item_mat_id = 19001, location = 4 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(3, rig.Api.Player.Login.materials!.First(m => m.material_id == 19001).count);
+        Assert.DoesNotContain(res!.item_change_list!, c => c.material_change is { material_id: 19001 });
+        Assert.False(Place(rig, 4).is_run);
+        Assert.Contains(res.item_change_list!, c => c.gold_free_change != null);
+
+        // The advert path too: ending the other job by the developer command, an advert on it counts nothing.
+        await rig.PostAsync<AlbaEndHackReq, AlbaEndHackRes>(new AlbaEndHackReq());
+        (string byAd, _) = await rig.PostAsync<AlbaReduceOrEndByAdReq, AlbaReduceOrEndByAdRes>(new AlbaReduceOrEndByAdReq { location = 5 });
+        Assert.Equal("ZNR_SUCCESS", byAd);
+        Assert.Equal(adverts, AlbaRules.UserAlba(rig.Api.Player.Login).alba_ad_watch_count);
+        Assert.False(Place(rig, 5).is_run);
+    }
+
     [Theory]
     [InlineData(4, 0, 1000, "ZNR_SUCCESS", 5)]      // a free advert left
     [InlineData(5, 1000, 1000 + 29 * 60, "BadTime", 5)]  // cycle spent, still in the delay
@@ -201,14 +225,18 @@ public sealed class AlbaHandlersTests
     public async Task An_education_level_spends_the_tracks_material_and_raises_its_stat()
     {
         await using WorldRig rig = await StartAsync();
-        float strBefore = rig.Api.Player.Login.main_char_info!.char_param!.str;
+        CharParamProto before = rig.Api.Player.Login.main_char_info!.char_param!;
+        (float life, float phyDef, long bp) = (before.life, before.phy_def, before.battle_point);
 
         (string result, EduUpgradeRes? res) = await rig.PostAsync<EduUpgradeReq, EduUpgradeRes>(new EduUpgradeReq { edu_type = (EduType)1 });
 
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(35, res!.edu_info!.affection);
         Assert.Equal(400 - 175, res.change_list!.Single().material_change!.count);
-        Assert.Equal(strBefore + 1, res.char_info!.char_param!.str);
+        // Affection adds 20 HP and 2 P.DEF a level: the two status rows it names.
+        CharParamProto after = res.char_info!.char_param!;
+        Assert.Equal((life + 20, phyDef + 2), (after.life, after.phy_def));
+        Assert.True(after.battle_point > bp);
     }
 
     [Theory]
@@ -234,6 +262,39 @@ public sealed class AlbaHandlersTests
         Assert.Null(res);
         Assert.Equal(36, rig.Api.Player.Login.edu_info!.affection);
         Assert.Equal(45, rig.Api.Player.Login.materials!.First(m => m.material_id == 30001).count);
+    }
+
+    [Fact]
+    public async Task Each_level_record_carries_the_daughter_grown_to_that_level_and_every_level_pays_its_reward()
+    {
+        await using WorldRig rig = await StartAsync();
+        UserLoginRes login = rig.Api.Player.Login;
+        int from = login.user_info!.lv;
+        CharParamProto before = login.main_char_info!.char_param!;
+        (float str, float atk, long bp) = (before.str, before.atk, before.battle_point);
+        long gold = login.user_info.gold_free;
+        int dia = login.user_info.dia_free;
+
+        (string result, LevelUpHackRes? res) = await rig.PostAsync<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = from + 2 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        // The daughter's first job row adds 1.1 strength and 3.25 attack a level.
+        CharParamProto[] steps = res!.level_change_list!.Select(c => c.lv_change!.main_char_info!.char_param!).ToArray();
+        Assert.Equal(2, steps.Length);
+        Assert.Equal(str + 1.1f, steps[0].str, 3);
+        Assert.Equal(atk + 6.5f, steps[1].atk, 3);
+        Assert.True(steps[0].battle_point > bp && steps[1].battle_point > steps[0].battle_point);
+        Assert.Equal(steps[1].atk, login.main_char_info.char_param!.atk, 3);
+        // Two levels, two rewards: 50 diamonds, 5000 gold and five training crystals each.
+        Assert.Equal((gold + 10000, dia + 100), (login.user_info.gold_free, login.user_info.dia_free));
+        Assert.Contains(res.level_item_change_list!, c => c.material_change is { material_id: 6001 });
+        Assert.Contains(res.level_item_change_list!, c => c.dia_free_change != null);
+        Assert.Contains(res.level_item_change_list!, c => c.gold_free_change != null);
+
+        (string lower, LevelUpHackRes? refused) = await rig.PostAsync<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = from + 1 });
+        Assert.Equal("BadLevel", lower);
+        Assert.Null(refused);
+        Assert.Equal(gold + 10000, login.user_info.gold_free);
     }
 
     [Fact]

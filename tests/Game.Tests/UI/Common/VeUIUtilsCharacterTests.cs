@@ -88,7 +88,8 @@ public sealed class VeUIUtilsCharacterTests : IDisposable
         Assert.Equal(3001, VeUIUtils.FindMainAvatarData(1001, false)!.Id);
         Assert.Equal(3003, VeUIUtils.FindMainAvatarData(1001, true)!.Id);
         Assert.Equal(0, VeUIUtils.FindMainAvatarData(424242, true)!.Id);
-        Assert.Null(VeUIUtils.FindMainAvatarData(1002, false));
+        // Every job has a costume of each age: the Archer's of her age too.
+        Assert.Equal(33105, VeUIUtils.FindMainAvatarData(1002, false)!.Id);
     }
 
     private static List<ItemChangeBaseProto> Draw() => new()

@@ -82,7 +82,8 @@ public sealed class VeUIUtilsNewMarkTests : IDisposable
         VeDataManager data = env.Login(res => res.equips = new List<EquipProto>());
         Assert.False(VeUIUtils.IsNewEquip());
 
-        data.Material.UpdateDelta(new[] { new VeStackableItemDiff(30001, 40, 55) });
+        // Affection's own book: its next level (35) asks 175.
+        data.Material.UpdateDelta(new[] { new VeStackableItemDiff(VeTableManager.Education![1]!.ItemMat, 160, 175) });
 
         Assert.True(VeUIUtils.IsNewEdu());
         Assert.True(VeUIUtils.IsNewEquip());

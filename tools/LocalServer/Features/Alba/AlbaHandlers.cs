@@ -55,10 +55,15 @@ public sealed class AlbaHandlers : IGameApiHandlerGroup
             AlbaProto? place = RunningPlace(ctx, request.location);
             if (place == null)
                 return (ZNResult.BadState, null);
-            ZNResult spent = ctx.Changes.SpendMaterial(ticket.Id, 1);
-            if (spent != ZNResult.ZNR_SUCCESS)
-                return (spent, null);
-            (ZNResult result, List<AlbaChangeBaseProto>? changes, ShopVendorProto? vendor) = Shorten(ctx, place, ticket.Param[0]);
+            // A job already past its end is only claimed: the ticket has nothing left to shorten.
+            bool ended = place.alba_end_at <= ctx.NowSeconds;
+            if (!ended)
+            {
+                ZNResult spent = ctx.Changes.SpendMaterial(ticket.Id, 1);
+                if (spent != ZNResult.ZNR_SUCCESS)
+                    return (spent, null);
+            }
+            (ZNResult result, List<AlbaChangeBaseProto>? changes, ShopVendorProto? vendor) = Shorten(ctx, place, ended ? 0 : ticket.Param[0]);
             return result != ZNResult.ZNR_SUCCESS ? (result, null)
                 : (result, new AlbaReduceOrEndRes { alba_change_list = changes, item_change_list = ctx.Changes.List, shop_vendor = vendor });
         });
@@ -73,10 +78,11 @@ public sealed class AlbaHandlers : IGameApiHandlerGroup
             if (place == null)
                 return (ZNResult.BadState, null);
             UserAlbaProto user = AlbaRules.UserAlba(ctx.Player.Login);
-            ZNResult allowed = TakeAdvert(user, constants.AlbaAdMaxCount, constants.AlbaAdDelayMinute, ctx.NowSeconds);
+            bool ended = place.alba_end_at <= ctx.NowSeconds;
+            ZNResult allowed = ended ? ZNResult.ZNR_SUCCESS : TakeAdvert(user, constants.AlbaAdMaxCount, constants.AlbaAdDelayMinute, ctx.NowSeconds);
             if (allowed != ZNResult.ZNR_SUCCESS)
                 return (allowed, null);
-            (ZNResult result, List<AlbaChangeBaseProto>? changes, ShopVendorProto? vendor) = Shorten(ctx, place, constants.AlbaAdReduceMinute);
+            (ZNResult result, List<AlbaChangeBaseProto>? changes, ShopVendorProto? vendor) = Shorten(ctx, place, ended ? 0 : constants.AlbaAdReduceMinute);
             return result != ZNResult.ZNR_SUCCESS ? (result, null)
                 : (result, new AlbaReduceOrEndByAdRes { alba_change_list = changes, item_change_list = ctx.Changes.List, shop_vendor = vendor });
         });

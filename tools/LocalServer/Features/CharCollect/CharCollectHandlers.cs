@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
+using LocalServer.Features.Character;
+using LocalServer.Features.CharGrowth;
 using LocalServer.World;
 using ZN_PROTO;
 
@@ -34,7 +36,7 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
             CharProto? added = ctx.Changes.AddCharacter(req.char_id);
             if (added == null)
                 return (ZNResult.BadCharMetaId, null);
-            FillNewCharacter(added, row!);
+            FillNewCharacter(ctx.Tables, added, row!);
             List<HomeCharImageProto> home = login.home_char_image_list ??= new();
             if (!home.Exists(h => h.char_id == req.char_id))
                 home.Add(new HomeCharImageProto { char_id = req.char_id, image = 1 });
@@ -139,7 +141,7 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
             CharProto? character = SubChar(ctx.Player.Login, req.char_id);
             if (character == null)
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
-            List<RwdItemProto> items = ResetReturns(character, ReadResetRules(ctx, character));
+            List<RwdItemProto> items = ResetReturns(ctx.Tables, character, ReadResetRules(ctx, character));
             return (ZNResult.ZNR_SUCCESS, new CharSubResetPreviewRes { can_reset = items.Count > 0, item_list = items });
         });
 
@@ -152,7 +154,7 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
             if (character == null)
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             ResetRules rules = ReadResetRules(ctx, character);
-            List<RwdItemProto> items = ResetReturns(character, rules);
+            List<RwdItemProto> items = ResetReturns(ctx.Tables, character, rules);
             if (items.Count == 0)
                 return (ZNResult.BadCondition, null);
             ZNResult paid = ctx.Changes.SpendDia(Constants(ctx)?.CharResetCostDia ?? 0);
@@ -178,7 +180,7 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
                 equip.equip_char_id = 0;
                 unequipped.Add(equip);
             }
-            ApplyReset(character, rules.BaseAwakenLv);
+            ResetParameters(ctx.Tables, login, character, rules.BaseAwakenLv);
             return (ZNResult.ZNR_SUCCESS, new CharSubResetRes
             {
                 unequip_item_list = unequipped,
@@ -250,18 +252,25 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
         return ZNResult.ZNR_SUCCESS;
     }
 
-    /// <summary>A summoned character starts at its base awakening with the first levels.</summary>
-    public static void FillNewCharacter(CharProto character, VeTableCharacterData row)
+    /// <summary>
+    /// A summoned character starts at its base awakening with the first levels, the maxima training and
+    /// awakening use, the skills its set opens at that awakening and the parameters of the server's formula.
+    /// </summary>
+    public static void FillNewCharacter(ServerTables tables, CharProto character, VeTableCharacterData row)
     {
         character.awaken_lv = row.BaseAwakenLv;
         character.star_lv = 0;
-        character.star_lv_max = 6;
-        character.awaken_lv_max = 5;
+        character.star_exp = 0;
+        character.star_lv_max = CharacterStats.Constants(tables)?.StarLvMax ?? 0;
+        character.awaken_lv_max = CharGrowthRules.MaxAwakenLv(tables, row);
         character.pass_skill_lv = 1;
         character.attr_enchant_lv = 1;
         character.support_lv = 1;
         character.support_deck_id = 0;
-        character.char_param ??= new CharParamProto();
+        CharGrowthRules.OpenSubSkills(tables, character);
+        character.act_skill_set_boss ??= new List<int>(character.act_skill_set_normal ?? new List<int>());
+        character.act_skill_set_player ??= new List<int>(character.act_skill_set_normal ?? new List<int>());
+        character.char_param = CharacterStats.Compute(tables, character);
     }
 
     // ---- relations ----
@@ -341,15 +350,18 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>
-    /// A reset gives back the pieces of each awakening above the base (one summon's worth each) and the gold and
-    /// support stones of each support level above the first, as the support table prices them.
+    /// A reset gives back what the rows priced for everything it erases: the pieces of each awakening above the
+    /// base (one summon's worth each), the training materials worth the star experience gained, the skill
+    /// scrolls worth the skills' experience, the stat tree's gold and leaves, and the gold and support stones of
+    /// each support level above the first. Pieces first, gold last; experience short of a whole unit is lost.
     /// </summary>
-    public static List<RwdItemProto> ResetReturns(CharProto character, ResetRules rules)
+    public static List<RwdItemProto> ResetReturns(ServerTables tables, CharProto character, ResetRules rules)
     {
         var items = new List<RwdItemProto>();
         int awakenings = Math.Max(0, character.awaken_lv - rules.BaseAwakenLv);
         if (awakenings > 0 && rules.Piece != null && rules.MixCount > 0)
             items.Add(new RwdItemProto { rwd_type = RwdType.CharPiece, meta_id = rules.Piece.Id, count = (long)awakenings * rules.MixCount });
+        var materials = new List<(int Id, long Count)>();
         long gold = 0;
         long stones = 0;
         for (int lv = 1; lv < character.support_lv; lv++)
@@ -361,10 +373,131 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
             stones += At(row.ItemMatCnt, rules.Grade - 1);
         }
         if (stones > 0 && rules.StoneId != 0)
-            items.Add(new RwdItemProto { rwd_type = RwdType.Material, meta_id = rules.StoneId, count = stones });
+            materials.Add((rules.StoneId, stones));
+        foreach ((int id, long count) in TrainingWorth(tables, StarExperience(tables, character, rules.BaseAwakenLv)))
+            materials.Add((id, count));
+        foreach ((int id, long count) in ScrollsWorth(tables, character))
+            materials.Add((id, count));
+        (long treeGold, int leaves) = CharGrowthRules.StatTreeRefund(tables, character);
+        int leafId = CharGrowthRules.FirstMaterialOfType(tables, ItemMatType.STAT_TREE_LEAF);
+        if (leaves > 0 && leafId != 0)
+            materials.Add((leafId, leaves));
+        gold += treeGold;
+        foreach ((int id, long count) in materials)
+        {
+            RwdItemProto? same = items.Find(i => i.rwd_type == RwdType.Material && i.meta_id == id);
+            if (same != null)
+                same.count += count;
+            else
+                items.Add(new RwdItemProto { rwd_type = RwdType.Material, meta_id = id, count = count });
+        }
         if (gold > 0)
             items.Add(new RwdItemProto { rwd_type = RwdType.GoldFree, count = gold });
         return items;
+    }
+
+    /// <summary>The star experience trained at every awakening level from the base to the present one.</summary>
+    public static long StarExperience(ServerTables tables, CharProto character, int baseAwakenLv)
+    {
+        int starMax = CharacterStats.Constants(tables)?.StarLvMax ?? 0;
+        long exp = 0;
+        for (int awaken = Math.Max(1, baseAwakenLv); awaken <= Math.Max(1, character.awaken_lv); awaken++)
+        {
+            int stars = awaken < character.awaken_lv ? starMax : Math.Min(starMax, character.star_lv);
+            for (int star = 0; star < stars; star++)
+                exp += Math.Max(0, tables.Get<VeTableStarLvData>(CharacterHandlers.StarRowId(starMax, awaken, star))?.Exp ?? 0);
+        }
+        return character.star_lv < starMax ? exp + Math.Max(0, character.star_exp) : exp;
+    }
+
+    /// <summary>Training materials worth the experience, the largest first (their base experience, no luck).</summary>
+    public static List<(int Id, long Count)> TrainingWorth(ServerTables tables, long exp)
+    {
+        var worth = new List<(int Id, long Count)>();
+        VeTableGameConstData? constants = CharacterStats.Constants(tables);
+        if (constants == null || exp <= 0)
+            return worth;
+        var kinds = new List<(int Id, int Exp)>();
+        foreach (int id in new[] { constants.TrainingMatItemID_1, constants.TrainingMatItemID_2, constants.TrainingMatItemID_3, constants.TrainingMatItemID_4 })
+        {
+            VeTableItemMatData? mat = id == 0 ? null : tables.Get<VeTableItemMatData>(id);
+            if (mat != null && mat.Param.Length > 1 && mat.Param[1] > 0 && !kinds.Exists(k => k.Id == id))
+                kinds.Add((id, mat.Param[1]));
+        }
+        kinds.Sort((a, b) => b.Exp.CompareTo(a.Exp));
+        foreach ((int id, int each) in kinds)
+        {
+            long count = exp / each;
+            if (count <= 0)
+                continue;
+            worth.Add((id, count));
+            exp -= count * each;
+        }
+        return worth;
+    }
+
+    /// <summary>
+    /// Skill scrolls worth the experience of every active skill's levels above the first: each level's
+    /// experience in the first scroll its level row takes.
+    /// </summary>
+    public static List<(int Id, long Count)> ScrollsWorth(ServerTables tables, CharProto character)
+    {
+        ServerTable<VeTableSklActCharSubLvData> rows = tables.Of<VeTableSklActCharSubLvData>();
+        var expOf = new Dictionary<int, long>();
+        var order = new List<int>();
+        foreach (ActiveSkillProto skill in character.act_skill_list ?? new List<ActiveSkillProto>())
+        {
+            for (int lv = 1; lv <= skill.skill_lv; lv++)
+            {
+                VeTableSklActCharSubLvData? row = CharGrowthRules.LevelRow(rows, r => r.Lv, lv);
+                long exp = lv < skill.skill_lv ? row?.ReqExp ?? 0 : skill.skill_exp;
+                int scroll = row == null ? 0 : FirstScroll(row.UseItem, row.UseItemOK);
+                if (scroll == 0 || exp <= 0)
+                    continue;
+                if (!expOf.ContainsKey(scroll))
+                    order.Add(scroll);
+                expOf[scroll] = expOf.GetValueOrDefault(scroll) + exp;
+            }
+        }
+        var worth = new List<(int Id, long Count)>();
+        foreach (int scroll in order)
+        {
+            VeTableItemMatData? mat = tables.Get<VeTableItemMatData>(scroll);
+            int each = mat != null && mat.Param.Length > 0 ? mat.Param[0] : 0;
+            if (each > 0 && expOf[scroll] / each > 0)
+                worth.Add((scroll, expOf[scroll] / each));
+        }
+        return worth;
+    }
+
+    private static int FirstScroll(int[] useItem, bool[] useItemOk)
+    {
+        for (int i = 0; i < useItem.Length; i++)
+        {
+            if (useItem[i] != 0 && i < useItemOk.Length && useItemOk[i])
+                return useItem[i];
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Resets the character and takes out of its parameters what the erased raises had added: the stat tree's
+    /// stats, each awakening's growth, and the stars' and worn items' share by the server's formula.
+    /// </summary>
+    public static void ResetParameters(ServerTables tables, UserLoginRes login, CharProto character, int baseAwakenLv)
+    {
+        CharParamProto before = CharacterStats.Compute(tables, character, CharacterStats.WornBy(login, character));
+        foreach (StatTreeProto entry in character.stat_tree_list ?? new List<StatTreeProto>())
+        {
+            VeTableStatTreeData? node = tables.Get<VeTableStatTreeData>(entry.meta_id);
+            if (node != null && entry.lv > 0)
+                CharGrowthRules.AddStat(tables, character, node.Stat, -node.StatAdd * entry.lv);
+        }
+        int awakenings = Math.Max(0, character.awaken_lv - baseAwakenLv);
+        if (awakenings > 0)
+            CharGrowthRules.GrowParameters(tables, character, -awakenings * CharGrowthRules.AwakenReqStarLv);
+        ApplyReset(character, baseAwakenLv);
+        CharacterStats.ApplyChange(tables, login, character, before);
     }
 
     /// <summary>Everything raised goes back to its start; the equipment is taken off by the caller.</summary>

@@ -27,8 +27,8 @@ public sealed class EduHandlers : IGameApiHandlerGroup
             if (spent != ZNResult.ZNR_SUCCESS)
                 return (spent, null);
             SetLevel(levels, track, level + 1);
-            if (login.main_char_info?.char_param is { } param)
-                Raise(param, edu);
+            if (login.main_char_info is { } main)
+                Raise(ctx.Tables, main, edu);
             return (ZNResult.ZNR_SUCCESS, new EduUpgradeRes
             {
                 char_info = login.main_char_info,
@@ -74,19 +74,10 @@ public sealed class EduHandlers : IGameApiHandlerGroup
         }
     }
 
-    /// <summary>Each level adds the track's values to its base stats; other stat kinds follow from the battle formulas, not here.</summary>
-    private static void Raise(CharParamProto param, VeTableEduData edu)
+    /// <summary>Each level adds the track's values to the stats its status rows name (and the battle point with them).</summary>
+    private static void Raise(World.ServerTables tables, CharProto main, VeTableEduData edu)
     {
         for (int i = 0; i < edu.EduStat.Length && i < edu.StatVal.Length; i++)
-        {
-            float v = edu.StatVal[i];
-            switch (edu.EduStat[i])
-            {
-                case 1: param.str += v; break;
-                case 2: param.dex += v; break;
-                case 3: param.wis += v; break;
-                case 4: param.vit += v; break;
-            }
-        }
+            CharGrowth.CharGrowthRules.AddStat(tables, main, edu.EduStat[i], edu.StatVal[i]);
     }
 }

@@ -59,7 +59,7 @@ public static class NewMarkRules
             if (!row.Use)
                 continue;
             long last = refreshes.Find(r => r.meta_id == row.Id)?.last_buy_at ?? 0;
-            (bool taken, long next) = Gacha.GachaRules.RefreshCycle(last, row.BaseTimeHour, row.RefreshTurnMinute, now);
+            (bool taken, long next) = Gacha.GachaRules.RefreshCycle(last, row.BaseTimeHour, row.RefreshTurnMinute, now, ctx.Player.Login.server_time_zone);
             if (!taken && next > now)
                 return true;
         }

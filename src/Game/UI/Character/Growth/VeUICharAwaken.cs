@@ -321,6 +321,7 @@ public class VeUICharAwaken : VeUIWindow
         VeUICharacter? screen = VeUIManager.Instance.Get<VeUICharacter>() ?? m_uiChar;
         screen?.Init(record, avatarId, null, false);
         screen?.Refresh();
+        VeUIManager.Instance.Get<VeUICharTraining>()?.Refresh(record);
     }
 
     /// <summary>The skills the new level opens: the first index whose opening level equals it, 0 when none.</summary>

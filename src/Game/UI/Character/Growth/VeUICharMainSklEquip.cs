@@ -174,6 +174,7 @@ public class VeUICharMainSklEquip : VeUIWindow
             if (result != ZNResult.ZNR_SUCCESS)
                 return result;
             VeDataManager.Instance.UpdateCharMainSkl(res.skill_set_type, res.act_skill_set);
+            VeUIManager.Instance.Get<VeUICharacter>()?.RefreshShown();
             if (context.IsValid && IsOpened)
             {
                 SetSklList(res.skill_set_type);
@@ -199,6 +200,7 @@ public class VeUICharMainSklEquip : VeUIWindow
             data.UpdateCharMainSkl(ActiveSkillSetType.Normal, res.act_skill_set);
             data.UpdateCharMainSkl(ActiveSkillSetType.Player, res.act_skill_set);
             data.UpdateCharMainSkl(ActiveSkillSetType.Boss, res.act_skill_set);
+            VeUIManager.Instance.Get<VeUICharacter>()?.RefreshShown();
             if (context.IsValid && IsOpened)
             {
                 SetSklList(sklType);

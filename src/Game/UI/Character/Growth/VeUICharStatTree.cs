@@ -44,9 +44,10 @@ public class VeUICharStatTree : VeUIWindow
     public static VeUICharStatTree? Open(VeCharData character, VeUIWindow? prev)
     {
         bool main = character.TableChar?.Type == MainCharType;
-        if (!main && character.AwakenLv < (VeTableManager.GameConstant?.CharStatTreeGrade ?? 0))
+        int opensAt = VeTableManager.GameConstant?.CharStatTreeGrade ?? 0;
+        if (!main && character.AwakenLv < opensAt)
         {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextLowAwaken));
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextLowAwaken, opensAt.ToString()));
             return null;
         }
         return VeUIManager.Instance.OpenBody<VeUICharStatTree>(Template, prev)?.Init(character);

@@ -113,7 +113,10 @@ public class VeUICharSubSklUpgrade : VeUISklUpgradeWindow
             ActiveSkillProto? now = updated?.ActiveSkillLevels.Find(s => s.skill_id == record.skill_id);
             bool levelled = now != null && now.skill_lv > record.skill_lv;
             if (levelled)
+            {
                 VeUIManager.Instance.Get<VeUICharSubSkl>()?.Refresh();
+                VeUIManager.Instance.Get<VeUICharacter>()?.RefreshShown();
+            }
             PlayFeedback(res.char_info.char_id, VeTableManager.GameConstant?.CharSubSkillUpgradeVoice ?? "", levelled);
             if (!context.IsValid || !IsOpened || now == null)
             {
