@@ -408,7 +408,7 @@ public class VeUIDefenseMain : VeUIWindow
 
     private static void SetSize(SceneObject? obj, Vector2 size)
     {
-        if (obj?.GetComponent<RectTransform>() is { } rt)
+        if (obj?.Transform is RectTransform rt)
             rt.SizeDelta = size;
     }
 
