@@ -117,12 +117,16 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
+    /// <summary>
+    /// The first live component of type <typeparamref name="T"/>; when none is, the object's transform if it is
+    /// one (a lookup of the rect transform finds it, though the transform is not in the component list).
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T match && components[i].IsAlive)
                 return match;
-        return null;
+        return Transform as T;
     }
 
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class

@@ -46,6 +46,9 @@ public class VeBattleActor : VeAssetActor
     public bool bDead;
     protected Engine.Effects.Renderer? m_Renderer;
     protected Transform? m_trActorInfo;
+    // Where the bars rest under the slot, and how far from the figure they ride while it moves.
+    protected Vector3 m_vInfoRest;
+    protected Vector3 m_vInfoOffset;
     protected int m_iDefaultSort;
     protected int m_iCurrentSort;
     protected readonly Dictionary<EBattleActorSDAni, string> m_dicExSDAni = new();
@@ -106,18 +109,22 @@ public class VeBattleActor : VeAssetActor
         m_TableCharAni = m_TableCharShow == null ? null : VeTableManager.CharShowAni?[m_TableCharShow.AniDefault];
         if (m_skelAni != null)
             SetActAnimation(EBattleActorSDAni.IdleBattle, "", true, false);
-        m_trActorInfo = FindInfoRoot();
+        m_trActorInfo = FindInfoRoot(out m_vInfoRest);
         m_iDefaultSort = m_iCurrentSort = 5 * slot;
         SetSortOrder(m_iDefaultSort, false);
     }
 
-    private Transform? FindInfoRoot()
+    private Transform? FindInfoRoot(out Vector3 rest)
     {
         for (Transform? t = Transform.Parent; t != null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<VeUISBattleActorInfo>() is { } info)
+            {
+                rest = info.InfoRest;
                 return info.InfoRoot;
+            }
         }
+        rest = Vector3.Zero;
         return null;
     }
 
@@ -139,7 +146,7 @@ public class VeBattleActor : VeAssetActor
         SetActAnimation(EBattleActorSDAni.IdleBattle, "", true, false);
         Transform.LocalPosition = Vector3.Zero;
         if (m_trActorInfo != null)
-            m_trActorInfo.LocalPosition = Vector3.Zero;
+            m_trActorInfo.LocalPosition = m_vInfoRest;
     }
 
     private void StopMotion()
@@ -260,6 +267,8 @@ public class VeBattleActor : VeAssetActor
     {
         m_vStartPos = Transform.Position;
         m_vTargetPos = position;
+        if (m_trActorInfo != null)
+            m_vInfoOffset = m_trActorInfo.Position - Transform.Position;
         m_moveTime = 0f;
         m_bUpdatePosition = true;
     }
@@ -328,7 +337,7 @@ public class VeBattleActor : VeAssetActor
         float k = System.Math.Clamp(ComMoveCurve.Evaluate(m_moveTime / MoveCurveTime), 0f, 1f);
         Transform.Position = m_vStartPos + (m_vTargetPos - m_vStartPos) * k;
         if (m_trActorInfo != null)
-            m_trActorInfo.Position = Transform.Position;
+            m_trActorInfo.Position = Transform.Position + m_vInfoOffset;
         m_moveTime += VeBattleTime.StageDelta(deltaTime);
     }
 

@@ -199,6 +199,9 @@ public sealed class BattleScreensLayoutTests
         Vector2 figure = ScreenRect(map.m_SdChar).Center;
         Rect sixteen = ScreenRect(Spot(map.m_trStageSpotRoot!, "16"));
         Assert.True(sixteen.Contains(figure) || Vector2.Distance(figure, sixteen.Center) < sixteen.Width, figure + " at " + sixteen);
+        // A figure the map's canvas draws (a scene skeleton only a battle camera would), with parts to show.
+        Assert.NotNull(VeUISdFigure.Skeleton(map.m_SdChar)?.SkeletonData);
+        Assert.True(Game.Tests.UI.Common.SdFigureDraws.Parts(map.stageCharPos!) > 0);
     }
 
     /// <summary>The top of what the footer draws: its bar and the chat bar over it.</summary>
@@ -241,6 +244,33 @@ public sealed class BattleScreensLayoutTests
         Assert.True(report.Count == 0, "above " + bottom + ": " + string.Join("; ", report));
     }
 
+    private static VeUISSkillName? ShownBanner(VeUIMainBattle main)
+    {
+        var names = new List<VeUISSkillName>();
+        main.m_trSkillNameRoot!.SceneObject.GetComponentsInChildren(names);
+        return names.FirstOrDefault(n => n.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(n.m_txName?.Text));
+    }
+
+    /// <summary>The screen box of what an object draws: its shown, visible images.</summary>
+    private static Rect DrawnBox(SceneObject obj)
+    {
+        var images = new List<Image>();
+        obj.GetComponentsInChildren(images);
+        Rect? box = null;
+        foreach (Image image in images.Where(i => i.SceneObject.ActiveInHierarchy && i.Color.A > 0.01f))
+        {
+            Rect r = ScreenRect(image.SceneObject);
+            if (box is { } b)
+            {
+                float x = global::System.MathF.Min(b.X, r.X), y = global::System.MathF.Min(b.Y, r.Y);
+                r = new Rect(x, y, global::System.MathF.Max(b.XMax, r.XMax) - x, global::System.MathF.Max(b.YMax, r.YMax) - y);
+            }
+            box = r;
+        }
+        Assert.True(box != null, obj.Name + " draws something");
+        return box!.Value;
+    }
+
     private static float ScaleOf(SceneObject obj) => obj.GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1f;
 
     [Fact]
@@ -251,6 +281,24 @@ public sealed class BattleScreensLayoutTests
         Assert.True(world.StepUntil(() => main.BattleManager!.CurrentState == EBattleState.InBattle, 60));
         AssertButtonsWhole(main.SceneObject, FooterTop(), "AutoReward/Menu_Bot/Map", "AutoReward/Menu_Bot/List", "AutoReward/Menu_Bot/Fast",
             "AutoReward/Menu_Bot/Retry", "AutoReward/Detail", "AutoReward/Boss", "AutoReward/Chest", "Buttons/LogToggle", "Buttons/Buff", "Buttons/Attr", "Buttons/Speed");
+
+        // A skill's name banner, while it shows, leaves every fighter's bars in sight.
+        VeUISSkillName? banner = null;
+        Assert.True(world.StepUntil(() => (banner = ShownBanner(main)) != null, 60, 0.05), "a skill name shows");
+        world.Game.Step(1);
+        Rect bannerBox = DrawnBox(banner!.SceneObject);
+        var covered = new List<string>();
+        foreach (VeUISBattleActorInfo info in main.m_uiAllyInfos.Concat(main.m_uiEnemyInfos))
+        {
+            if (!info.SceneObject.ActiveInHierarchy || info.InfoRoot is not { } bars || !bars.SceneObject.ActiveInHierarchy)
+                continue;
+            foreach (string part in new[] { "Life", "Mana", "Attr" })
+            {
+                if (bars.SceneObject.FindChild(part) is { ActiveInHierarchy: true } bar && ScreenRect(bar).Overlaps(bannerBox))
+                    covered.Add(info.SceneObject.Transform.Parent!.SceneObject.Name + "/" + part + " " + ScreenRect(bar));
+            }
+        }
+        Assert.True(covered.Count == 0, "the banner " + bannerBox + " covers " + string.Join("; ", covered));
 
         world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");

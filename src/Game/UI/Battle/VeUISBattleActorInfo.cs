@@ -19,6 +19,7 @@ public class VeUISBattleActorInfo : Component
     private Transform? m_trAttackPos;
     private Transform? m_trFxRoot;
     private Transform? m_trInfoRoot;
+    private System.Numerics.Vector3 m_vInfoRest;
     private Slider? m_sliderHP;
     private Slider? m_sliderMP;
     private Label? m_txHP;
@@ -39,6 +40,8 @@ public class VeUISBattleActorInfo : Component
     public Transform? AttackPos { get { Find(); return m_trAttackPos; } }
     public Transform? FxRoot { get { Find(); return m_trFxRoot; } }
     public Transform? InfoRoot { get { Find(); return m_trInfoRoot; } }
+    /// <summary>The bars' place under the slot as the template sets it, before any figure has moved them.</summary>
+    public System.Numerics.Vector3 InfoRest { get { Find(); return m_vInfoRest; } }
     public bool isVisibility => SceneObject.ActiveSelf;
     public VeBattleActor? BattleActor => m_BattleActor;
     public List<VeUISBuffIcon> BuffList => m_BuffList;
@@ -65,6 +68,7 @@ public class VeUISBattleActorInfo : Component
         m_trFxRoot = o.FindChild("Pos_Fx")?.Transform;
         SceneObject? info = o.FindChild("Info");
         m_trInfoRoot = info?.Transform;
+        m_vInfoRest = info?.Transform.LocalPosition ?? default;
         m_sliderHP = info?.FindChild("Life")?.GetComponent<Slider>();
         m_sliderMP = info?.FindChild("Mana")?.GetComponent<Slider>();
         m_txHP = info?.FindChild("Life/Txt_LifeCur")?.GetComponent<Label>();

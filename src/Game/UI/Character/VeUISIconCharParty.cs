@@ -156,7 +156,10 @@ public class VeUISIconCharParty : VeUIIcon
             return;
         m_bUseLongPress = false;
         ForgetOwnedFill();
+        // A pooled icon may have shown another kind of enemy before.
         enemyInfo = entry;
+        guildRaidEnemyInfo = null;
+        trialTowerEnemyInfo = null;
         iconIndex = index;
         HideMarks();
         SetBossTag(isBoss);
@@ -181,7 +184,9 @@ public class VeUISIconCharParty : VeUIIcon
     {
         if (entry == null)
             return;
+        enemyInfo = null;
         guildRaidEnemyInfo = entry;
+        trialTowerEnemyInfo = null;
         BeginTableEnemy(entry.char_id, index, isBoss);
         SetInfo(((long)entry.life_play).ToString(System.Globalization.CultureInfo.InvariantCulture));
         DrawEnemyMarks();
@@ -194,6 +199,8 @@ public class VeUISIconCharParty : VeUIIcon
     {
         if (entry == null)
             return;
+        enemyInfo = null;
+        guildRaidEnemyInfo = null;
         trialTowerEnemyInfo = entry;
         BeginTableEnemy(entry.char_id, index, isBoss);
         SetInfo(entry.battle_point.ToNumberString());

@@ -19,6 +19,11 @@ public static class VePartyComponentTypes
             .Ref<SceneObject>("m_goDim", (c, v) => c.m_goDim = v)
             .Ref<Transform>("m_trCharIconRoot", (c, v) => c.m_trCharIconRoot = v);
 
+        registry.Register<VeUISTooltip_SklList>(nameof(VeUISTooltip_SklList)).Inherit(registry.Get<VeUITooltipBase>());
+        registry.Register<VeUISTooltip_SklListCell>(nameof(VeUISTooltip_SklListCell)).Inherit(assetUI)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v);
+
         ComponentType<VeUIBattlePartySetting> party = registry.Register<VeUIBattlePartySetting>(nameof(VeUIBattlePartySetting)).Inherit(window);
         PartySetting(party);
         // Only names the base lacks: a method registered again under an inherited name would rebind the base's.

@@ -394,6 +394,19 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         foreach (VeUISBattlePartyInfo slot in m_uiEnemyPartyInfos ?? new List<VeUISBattlePartyInfo>())
             slot.SetFocusBG(slot.GetEnemyIconIndex() == party.iconIndex);
         UpdateAttrStatus();
+        int charId = EnemyCharId(party);
+        if (charId != 0)
+            VeUISTooltip_SklList.Open(party.Transform.Parent, type, charId);
+    }
+
+    /// <summary>The enemy an icon shows: a trial-tower enemy before a guild-raid enemy before an enemy entry; 0 for none.</summary>
+    public static int EnemyCharId(VeUISIconCharParty icon)
+    {
+        if (icon.trialTowerEnemyInfo is { } tower)
+            return tower.char_id;
+        if (icon.guildRaidEnemyInfo is { } raid)
+            return raid.char_id;
+        return icon.enemyInfo?.char_id ?? 0;
     }
 
     public void ResetBossFocus()

@@ -225,7 +225,8 @@ public class VeUIBattleHuntMap : VeUIWindow
             VeTableCharShowData? show = main == null ? null : VeDataManager.Instance.GetCharShow(main.CharId, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), VeDataManager.Instance.User?.AvatarId.Value ?? 0);
             if (show == null || !VeAssetManager.HasInstance)
                 return;
-            m_SdChar = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, show.Sd, at);
+            // The battle asset is a scene skeleton no canvas draws: the map shows it as a UI figure.
+            m_SdChar = VeUISdFigure.Create(show.Sd, at);
             if (m_SdChar == null)
                 return;
             m_SdChar.SetLayerRecursively(SceneObject.Layer);
