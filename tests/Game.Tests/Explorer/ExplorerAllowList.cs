@@ -286,8 +286,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row6/Off", Lobby),
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row6/On", Lobby),
         new(FailureKind.Dead, "VeUICreditMain", "Panel/BtnMovie", Lobby),
-        new(FailureKind.Dead, "VeUIHome", "Menu/Left/Story", Lobby),
-        new(FailureKind.Dead, "VeUIHome", "Menu/Right/Vip", Lobby),
         new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Body", Lobby),
         new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Breast", Lobby),
         new(FailureKind.Dead, "VeUIHome", "Pos_Ch/Home_2003(Clone)/Skirt", Lobby),

@@ -159,6 +159,7 @@ public static class VeLobbyComponentTypes
             .Method("OnBtnMail", c => c.OnBtnMail())
             .Method("OnBtnRank", c => c.OnBtnRank())
             .Method("OnBtnStoryMode", c => c.OnBtnStoryMode())
+            .Method("OnBtnVip", c => c.OnBtnVip())
             .Method("OnBtnStarterMission", c => c.OnBtnStarterMission())
             .Method("OnBtnEventMission", c => c.OnBtnEventMission())
             .Method("OnBtnCharAvatar", c => c.OnBtnCharAvatar())

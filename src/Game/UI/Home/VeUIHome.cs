@@ -341,6 +341,9 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnStoryMode() => VeUIUtils.GoShortcut(ShortCutType.SC_StoryMode_Main, 0);
 
+    /// <summary>The VIP side item: the VIP window, as the header's VIP button opens it.</summary>
+    public void OnBtnVip() => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, this)?.InitVip();
+
     public void OnBtnStarterMission() => VeUIManager.Instance.OpenPopup<VeUIStarterMissionMain>(VeUIStarterMissionMain.Template, this);
 
     public void OnBtnEventMission()

@@ -33,12 +33,33 @@ public sealed class BuyShortageTests
         materials.Add(new MaterialProto { material_id = id, count = count });
     }
 
+    /// <summary>What a finger at the control's centre touches first.</summary>
+    private static SceneObject? TopHit(SceneObject control)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(control);
+        Camera? camera = control.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        var hits = new global::System.Collections.Generic.List<Engine.UI.Events.RaycastResult>();
+        Engine.UI.Events.EventSystem.Current!.RaycastAll(RectTransformUtility.ScreenRect(rect, camera).Center, hits);
+        return hits.Count > 0 ? hits[0].GameObject : null;
+    }
+
     private static VeUIBuyAlertCount TapPieceExchange(TitleWorld world)
     {
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Shop")!);
         world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.SceneObject.ActiveInHierarchy), "the shop");
-        world.Game.Host.Step(2);
-        world.Find<VeUIShopMain>()!.OnBtnCharPieceExchange();
+        // The shop's bottom row lies above the footer's chat line, where the finger reaches it.
+        SceneObject body = world.Find<VeUIShopMain>()!.SceneObject;
+        foreach (string path in new[] { "Body/BtnPieces", "Body/BtnEquipBook", "Body/Policy/BtnFund", "Body/Policy/BtnCommerce" })
+        {
+            SceneObject button = body.FindChild(path)!;
+            // A hidden button is no one's to reach.
+            if (!button.ActiveInHierarchy)
+                continue;
+            world.Require(world.StepUntil(() => TopHit(button) is { } hit && (hit == button || hit.Transform.Parent == button.Transform)),
+                path + " uncovered (under " + TopHit(button)?.Name + ")");
+        }
+        world.Tap(body.FindChild("Body/BtnPieces")!);
         world.Require(world.StepUntil(() => world.Find<VeUIShopCharPieceExchange>() is { IsOpened: true }), "the piece exchange");
         world.Game.Host.Step(3);
         var rows = new global::System.Collections.Generic.List<VeUISShopItemCharPiece>();
