@@ -306,6 +306,20 @@ public class VeUIRouletteMain : VeUIWindow
         base.OnLateUpdate();
         if (m_bRolling)
             Spin(FrameTime.Delta);
+        KeepCountsUpright();
+    }
+
+    /// <summary>Text is drawn upright: each count turns back against the wheel so it sits under its own icon.</summary>
+    public void KeepCountsUpright()
+    {
+        if (m_goWheel == null)
+            return;
+        Quaternion back = Quaternion.Inverse(m_goWheel.Transform.LocalRotation);
+        foreach (Transform slot in m_SlotList)
+        {
+            if (slot.Find("Count") is { } count)
+                count.LocalRotation = back;
+        }
     }
 
     /// <summary>One frame of the spin: full speed, then braking, then easing onto the drawn slot.</summary>

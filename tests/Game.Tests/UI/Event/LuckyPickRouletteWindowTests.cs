@@ -136,7 +136,21 @@ public sealed class LuckyPickRouletteWindowTests : IDisposable
         return wheel;
     }
 
-    private static (float Left, float Bottom, float Right, float Top) Box(Transform t) => TemplateBoxes.WorldBox(t.SceneObject);
+    // All four corners: a turned box's opposite corners do not bound it.
+    private static (float Left, float Bottom, float Right, float Top) Box(Transform t)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, top = float.MinValue;
+        foreach (Vector3 p in c)
+        {
+            l = MathF.Min(l, p.X);
+            b = MathF.Min(b, p.Y);
+            r = MathF.Max(r, p.X);
+            top = MathF.Max(top, p.Y);
+        }
+        return (l, b, r, top);
+    }
 
     private static bool Inside((float Left, float Bottom, float Right, float Top) inner, (float Left, float Bottom, float Right, float Top) outer) =>
         inner.Left >= outer.Left - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom >= outer.Bottom - 0.5f && inner.Top <= outer.Top + 0.5f;
@@ -173,9 +187,9 @@ public sealed class LuckyPickRouletteWindowTests : IDisposable
             Transform icon = slot.Find("Icon")!;
             Assert.True(icon.ChildCount > 0, slot.SceneObject.Name + " has its item icon");
             var count = Box(slot.Find("Count")!);
-            // The tile turns with its count; upright, the count lies within it.
-            if (degrees == 0f)
-                Assert.True(Inside(count, tile), $"{slot.SceneObject.Name}'s count leaves its tile");
+            // The count stays upright as the wheel turns, and within its tile.
+            Assert.True(MathF.Abs(Quaternion.Dot(slot.Find("Count")!.Rotation, Quaternion.Identity)) > 0.9999f, $"{slot.SceneObject.Name}'s count turned at {degrees} degrees");
+            Assert.True(Inside(count, tile), $"{slot.SceneObject.Name}'s count {count} leaves its tile {tile} at {degrees} degrees");
             for (int i = 0; i < icon.ChildCount; i++)
             {
                 var item = Box(icon.GetChild(i));
