@@ -34,6 +34,10 @@ public sealed class EventBoardLayoutTests
     // The day list's cleared mark and the Enter button.
     [InlineData("AttrDungeon/AttrDungeonInfo_Cell", "Clear", "BtnEnter")]
     [InlineData("AttrDungeon/AttrDungeonInfo_Cell", "Clear", "Name")]
+    // The raid result's member rows: the battle power above the HP bar.
+    [InlineData("PartyRaid/PopUp_PartyRaid_Result", "Panel/Members/M0/BP", "Panel/Members/M0/Info/HP")]
+    [InlineData("PartyRaid/PopUp_PartyRaid_Result", "Panel/Members/M2/BP", "Panel/Members/M2/Info/HP")]
+    [InlineData("PartyRaid/PopUp_PartyRaid_Result", "Panel/Members/M1/Lv", "Panel/Members/M1/BP")]
     public void A_mark_leaves_its_cells_parts_clear(string template, string mark, string part)
     {
         using var world = new UiWorld();
