@@ -8,14 +8,16 @@ public class VeAdManager : VeSingletonManager<VeAdManager>
 {
     private List<IAdAdapter>? adAdapters;
 
-    /// <summary>The SDK the desktop adapter wraps; tests give a fake before the manager starts.</summary>
+    /// <summary>The SDK the desktop adapter wraps; tests give a fake before the manager's first use.</summary>
     public static Func<IRewardedAdSdk?> SdkFactory = static () => new VeDesktopRewardedAdSdk();
 
     public IReadOnlyList<IAdAdapter> Adapters => adAdapters ?? (IReadOnlyList<IAdAdapter>)Array.Empty<IAdAdapter>();
 
-    protected override void OnStart()
+    // Made as the manager wakes, on its first use: the first question whether a video is ready must not
+    // wait for a frame to pass.
+    protected override void Initialize()
     {
-        base.OnStart();
+        base.Initialize();
         if (adAdapters != null)
             return;
         adAdapters = new List<IAdAdapter>();

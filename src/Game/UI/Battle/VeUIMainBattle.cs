@@ -79,6 +79,9 @@ public class VeUIMainBattle : VeUIBattle
     {
         LinkCameraAndCanvas();
         base.OnStart();
+        // The hunt plays behind the lobby before the screen is ever opened, and its top bar shows through
+        // every window that does not cover the whole screen.
+        BindResources();
     }
 
     protected override void OnBattleStart()
@@ -197,16 +200,10 @@ public class VeUIMainBattle : VeUIBattle
     {
         base.OnSetupView();
         VeUserData? user = VeDataManager.Instance.User;
-        UpdateGold(false);
+        BindResources();
         CompositeDisposable? bag = this.PrepareSubscription("MainBattle");
         if (user != null && bag != null)
         {
-            user.GoldTotal.Skip(1).Subscribe(_ => UpdateGold(true)).AddTo(bag);
-            user.DiaTotal.Subscribe(total =>
-            {
-                if (m_txUserDiamond != null)
-                    m_txUserDiamond.Text = total.ToNumberString();
-            }).AddTo(bag);
             user.LastHuntRewardAt.Subscribe(_ => UpdateRewardIcon()).AddTo(bag);
             user.ClearHuntId.Skip(1).Subscribe(_ => UpdateStageInfo()).AddTo(bag);
         }
@@ -219,6 +216,22 @@ public class VeUIMainBattle : VeUIBattle
         }
         UpdateAutoTimer();
         UpdateBossButton();
+    }
+
+    /// <summary>The top bar's gold and diamonds follow the player data.</summary>
+    public void BindResources()
+    {
+        VeUserData? user = VeDataManager.Instance.User;
+        UpdateGold(false);
+        CompositeDisposable? bag = this.PrepareSubscription("MainBattleResource");
+        if (user == null || bag == null)
+            return;
+        user.GoldTotal.Skip(1).Subscribe(_ => UpdateGold(true)).AddTo(bag);
+        user.DiaTotal.Subscribe(total =>
+        {
+            if (m_txUserDiamond != null)
+                m_txUserDiamond.Text = total.ToNumberString();
+        }).AddTo(bag);
     }
 
     public void UpdateGold(bool playGlow)

@@ -184,11 +184,27 @@ public class VeUIRouletteMain : VeUIWindow
             if (VeTableManager.RewardElement?[rouletteRewardList[i].RwdElement] is not { } element)
                 continue;
             Transform iconRoot = slot.Find("Icon") ?? slot;
-            VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, 0, iconRoot, EItemIconOptions.HideSubInfo);
+            FitIntoRoot(VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, 0, iconRoot, EItemIconOptions.HideSubInfo), iconRoot);
             if (slot.Find("Count")?.SceneObject.GetComponent<Label>() is { } count)
                 count.Text = "x" + element.ValMin.ToNumberString();
         }
         return true;
+    }
+
+    // An item icon keeps its own size: scaled down to its slot's icon root, so the count below stays clear.
+    public static void FitIntoRoot(SceneObject? icon, Transform root)
+    {
+        if (icon?.Transform is not RectTransform rt || root is not RectTransform box)
+            return;
+        Vector2 size = rt.Rect.Size;
+        Vector2 room = box.Rect.Size;
+        if (size.X <= 0f || size.Y <= 0f || room.X <= 0f || room.Y <= 0f)
+            return;
+        float s = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = size;
+        rt.LocalScale = new Vector3(s, s, 1f);
     }
 
     // ---- cost and draw ----
@@ -290,6 +306,20 @@ public class VeUIRouletteMain : VeUIWindow
         base.OnLateUpdate();
         if (m_bRolling)
             Spin(FrameTime.Delta);
+        KeepCountsUpright();
+    }
+
+    /// <summary>Text is drawn upright: each count turns back against the wheel so it sits under its own icon.</summary>
+    public void KeepCountsUpright()
+    {
+        if (m_goWheel == null)
+            return;
+        Quaternion back = Quaternion.Inverse(m_goWheel.Transform.LocalRotation);
+        foreach (Transform slot in m_SlotList)
+        {
+            if (slot.Find("Count") is { } count)
+                count.LocalRotation = back;
+        }
     }
 
     /// <summary>One frame of the spin: full speed, then braking, then easing onto the drawn slot.</summary>

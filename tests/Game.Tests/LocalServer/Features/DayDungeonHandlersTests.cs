@@ -106,6 +106,27 @@ public class DayDungeonHandlersTests
         Assert.Equal("BadOpenCondition", (await StartAsync(rig, 526121)).Item1);
     }
 
+    [Theory]
+    [InlineData(1)]   // Monday's group, bought on a Tuesday
+    [InlineData(3)]
+    [InlineData(7)]
+    public async Task A_bought_day_takes_its_rows_price_in_diamonds(int grp)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday.AddDays(1)), seed: 5);
+        await rig.LoginAsync("guest-day");
+        UserLoginRes me = rig.World.FindByPlatformId("guest-day")!.Login;
+        long before = me.user_info!.dia_free + me.user_info.dia;
+        VeTableDayDungeonGrpData row = rig.World.Tables.Get<VeTableDayDungeonGrpData>(grp)!;
+        Assert.Equal(1, (int)row.CostType);
+        Assert.True(row.ReqVal > 0, "every day that is sold has a price");
+
+        (string result, DayDungeonGrpBuyRes? buy) = await rig.PostAsync<DayDungeonGrpBuyReq, DayDungeonGrpBuyRes>(new DayDungeonGrpBuyReq { meta_id = grp });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(before - row.ReqVal, me.user_info.dia_free + me.user_info.dia);
+        Assert.NotEmpty(buy!.item_change_list!);
+    }
+
     [Fact]
     public async Task On_the_memorial_day_every_group_is_open_and_none_can_be_bought()
     {

@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Data;
 using Game.Tests.Net;
 using Game.Tests.States;
@@ -131,6 +134,70 @@ public sealed class LuckyPickRouletteWindowTests : IDisposable
         VeUIRouletteMain wheel = scene.UI.Get<VeUIRouletteMain>()!;
         Answer<EventRouletteMileageInfoReq>(ZNResult.ZNR_SUCCESS, new EventRouletteMileageInfoRes { mileage = 150, last_reward_step = 0 });
         return wheel;
+    }
+
+    // All four corners: a turned box's opposite corners do not bound it.
+    private static (float Left, float Bottom, float Right, float Top) Box(Transform t)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, top = float.MinValue;
+        foreach (Vector3 p in c)
+        {
+            l = MathF.Min(l, p.X);
+            b = MathF.Min(b, p.Y);
+            r = MathF.Max(r, p.X);
+            top = MathF.Max(top, p.Y);
+        }
+        return (l, b, r, top);
+    }
+
+    private static bool Inside((float Left, float Bottom, float Right, float Top) inner, (float Left, float Bottom, float Right, float Top) outer) =>
+        inner.Left >= outer.Left - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom >= outer.Bottom - 0.5f && inner.Top <= outer.Top + 0.5f;
+
+    private static bool Overlap((float Left, float Bottom, float Right, float Top) x, (float Left, float Bottom, float Right, float Top) y) =>
+        x.Left < y.Right - 0.5f && y.Left < x.Right - 0.5f && x.Bottom < y.Top - 0.5f && y.Bottom < x.Top - 0.5f;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(135f)]
+    public void The_turned_wheel_stays_round_inside_its_frame_and_each_icon_and_count_stay_in_their_tile(float degrees)
+    {
+        VeUIRouletteMain wheel = OpenRoulette();
+        Assert.Equal(8, wheel.m_SlotList.Count);
+        wheel.m_goWheel!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        scene.Step(1);
+        Canvas.ForceUpdateCanvases();
+
+        Transform frame = wheel.m_goWheel.Transform.Parent!;
+        var frameBox = Box(frame);
+        Assert.NotNull(frame.SceneObject.GetComponent<RectMask2D>());
+        // Whatever the turn, the wheel's disc never reaches past its frame onto the texts around it.
+        float radius = ((RectTransform)wheel.m_goWheel.Transform).Width / 2f * (frameBox.Right - frameBox.Left) / ((RectTransform)frame).Width;
+        float cx = (frameBox.Left + frameBox.Right) / 2f, cy = (frameBox.Bottom + frameBox.Top) / 2f;
+        Assert.True(cx - radius >= frameBox.Left - 0.5f && cx + radius <= frameBox.Right + 0.5f && cy - radius >= frameBox.Bottom - 0.5f && cy + radius <= frameBox.Top + 0.5f);
+        foreach (string text in new[] { "Panel/Desc", "Panel/Remain", "Panel/Deco", "Panel/TopCost", "Panel/BtnReward" })
+            Assert.False(Overlap(TemplateBoxes.WorldBox(TemplateBoxes.Child(wheel.SceneObject, text)), frameBox), text + " lies under the wheel's frame");
+
+        foreach (Transform slot in wheel.m_SlotList)
+        {
+            var tile = Box(slot);
+            Assert.True(Inside(tile, frameBox), $"{slot.SceneObject.Name} {tile} leaves the frame {frameBox} at {degrees} degrees");
+            Transform icon = slot.Find("Icon")!;
+            Assert.True(icon.ChildCount > 0, slot.SceneObject.Name + " has its item icon");
+            var count = Box(slot.Find("Count")!);
+            // The count stays upright as the wheel turns, and within its tile.
+            Assert.True(MathF.Abs(Quaternion.Dot(slot.Find("Count")!.Rotation, Quaternion.Identity)) > 0.9999f, $"{slot.SceneObject.Name}'s count turned at {degrees} degrees");
+            Assert.True(Inside(count, tile), $"{slot.SceneObject.Name}'s count {count} leaves its tile {tile} at {degrees} degrees");
+            for (int i = 0; i < icon.ChildCount; i++)
+            {
+                var item = Box(icon.GetChild(i));
+                Assert.True(Inside(item, Box(icon)), $"{slot.SceneObject.Name}'s icon {item} outgrows its root {Box(icon)} at {degrees} degrees");
+                if (degrees == 0f)
+                    Assert.False(Overlap(item, count), $"{slot.SceneObject.Name}'s icon covers its count");
+            }
+        }
     }
 
     [Fact]
