@@ -105,6 +105,12 @@ public sealed class PartyDragByPointerTests
 
         world.Tap(party.SceneObject.FindChild("Bottom/BtnApply")!);
         Assert.True(world.StepUntil(() => HuntScreenTests.Posts(world, "PartyUpdateReq") == 1 && !party.IsOpened), string.Join(", ", world.Journal));
+        // Open slots are left while members wait outside: saving asks first, in words that fit a save too.
+        AnsweringPresenter.Box asked = world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel);
+        Assert.Equal("Some party slots are empty. Continue anyway?", asked.Text);
         Assert.Equal(new List<int> { 1001, 2024, 2003 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
+        // The server holds the same party, so the next log-in shows it.
+        UserLoginRes stored = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login;
+        Assert.Equal(new List<int> { 1001, 2024, 2003 }, stored.party_info!.Single(p => p.party_type == PartyType.PARTY_BOSS).char_id_list);
     }
 }

@@ -317,29 +317,15 @@ public class VeUISBtnPartyRaid : Component
         m_goLoadBossSD?.Destroy();
         m_goLoadBossSD = null;
         string? path = m_TablePartyRaid == null ? null : VeDataManager.Instance.GetSubCharShow(m_TablePartyRaid.BossChar)?.SdChar;
-        if (string.IsNullOrEmpty(path) || m_trBossSD == null || !VeAssetManager.HasInstance)
+        // The battle asset is a scene skeleton no canvas draws: the button shows it as a UI figure.
+        SceneObject? figure = VeUISdFigure.Create(path, m_trBossSD);
+        if (figure == null)
             return;
-        // The figure asset is the battle's, a skeleton drawn by a world camera under the whole window; the
-        // button shows its pose inside the canvas instead and hands the asset straight back to the pool.
-        SceneObject? loaded = VeAssetManager.Instance.GetAsset(EAssetType.SDCharacter, path, m_trBossSD);
-        if (loaded == null)
-            return;
-        Engine.Animation.Skeletal.SkeletonAnimation? skel = loaded.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>();
-        if (skel?.SkeletonData != null)
-        {
-            SceneObject figure = UIObject.Create("BossFigure", m_trBossSD);
-            figure.Layer = m_trBossSD.SceneObject.Layer;
-            Engine.Animation.Skeletal.SkeletonGraphic pose = figure.AddComponent<Engine.Animation.Skeletal.SkeletonGraphic>();
-            pose.SkeletonData = skel.SkeletonData;
-            pose.StartingAnimation = skel.StartingAnimation;
-            pose.StartingLoop = true;
-            pose.UnitsToPixels = 1f;
-            figure.Transform.LocalScale = new System.Numerics.Vector3(FigureScale, FigureScale, 1f);
-            // The pose stands on its feet: lower it so the whole figure sits between the title and the name.
-            figure.Transform.LocalPosition = new System.Numerics.Vector3(0f, -80f, 0f);
-            m_goLoadBossSD = figure;
-        }
-        VeAssetManager.Instance.PutAsset(EAssetType.SDCharacter, loaded);
+        figure.SetLayerRecursively(m_trBossSD!.SceneObject.Layer);
+        figure.Transform.LocalScale = new System.Numerics.Vector3(FigureScale, FigureScale, 1f);
+        // The pose stands on its feet: lower it so the whole figure sits between the title and the name.
+        figure.Transform.LocalPosition = new System.Numerics.Vector3(0f, -80f, 0f);
+        m_goLoadBossSD = figure;
     }
 
     public void ActiveNotiStateId(bool active) => m_trNotiSign?.SceneObject.SetActive(active);
