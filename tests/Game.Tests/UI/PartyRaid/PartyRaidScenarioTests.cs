@@ -90,7 +90,7 @@ public sealed class PartyRaidScenarioTests
             world.Game.Step(2);
             if (!battle.m_goAllyInfo!.ActiveInHierarchy)
                 world.Tap(battle.m_toggleAllyInfo!.SceneObject);
-            Assert.True(world.StepUntil(() => battle.m_goAllyInfo.ActiveInHierarchy), "the parties panel shows");
+            Assert.True(world.StepUntil(() => battle.m_goAllyInfo!.ActiveInHierarchy), "the parties panel shows");
             var screen = new Rect(0, 0, 540, 960);
             Rect bannerRoot = BattleScreensLayoutTests.ScreenRect(battle.m_trSkillNameRoot!.SceneObject);
             float s = bannerRoot.Width / 10f;
