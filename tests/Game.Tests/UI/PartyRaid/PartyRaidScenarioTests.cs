@@ -99,7 +99,7 @@ public sealed class PartyRaidScenarioTests
             var others = new (string Name, Rect Box)[]
             {
                 ("the parties panel", BattleScreensLayoutTests.ScreenRect(battle.m_goAllyInfo)),
-                ("the panel's toggle", BattleScreensLayoutTests.ScreenRect(battle.m_toggleAllyInfo.SceneObject)),
+                ("the panel's toggle", BattleScreensLayoutTests.ScreenRect(battle.m_toggleAllyInfo!.SceneObject)),
                 ("the boss bar", BattleScreensLayoutTests.ScreenRect(battle.SceneObject.FindChild("Boss")!)),
                 ("the buttons", BattleScreensLayoutTests.ScreenRect(battle.SceneObject.FindChild("Buttons")!)),
                 ("the skill-name banner", banner),
