@@ -16,6 +16,7 @@ public static class VeModeBattleComponentTypes
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIPartyRaidBattle>(nameof(VeUIPartyRaidBattle)).Inherit(battle))
             .Ref<Transform>("m_trAllyInfoRoot2", (c, v) => c.m_trAllyInfoRoot2 = v)
             .Ref<Transform>("m_trAllyInfoRoot3", (c, v) => c.m_trAllyInfoRoot3 = v)
+            .Ref<Transform>("m_trAllyInfoRootSolo", (c, v) => c.m_trAllyInfoRootSolo = v)
             .RefArray<Label>("m_txUserName", (c, v) => c.m_txUserName = v)
             .Ref<SceneObject>("m_goAllyInfo", (c, v) => c.m_goAllyInfo = v)
             .Ref<Slider>("m_sliderHP", (c, v) => c.m_sliderHP = v)

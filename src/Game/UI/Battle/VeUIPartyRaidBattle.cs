@@ -21,6 +21,8 @@ public class VeUIPartyRaidBattle : VeUIModeBattle
 
     public Transform? m_trAllyInfoRoot2;
     public Transform? m_trAllyInfoRoot3;
+    // The solo raid's own slots: one party stands at full size, where the shared raid's three are scaled into bands.
+    public Transform? m_trAllyInfoRootSolo;
     public Label?[] m_txUserName = Array.Empty<Label?>();
     public SceneObject? m_goAllyInfo;
     public Slider? m_sliderHP;
@@ -155,11 +157,11 @@ public class VeUIPartyRaidBattle : VeUIModeBattle
         }
     }
 
-    /// <summary>Solo: only the first present of third, second, first. Shared: first, second, third.</summary>
+    /// <summary>Solo: only the first present of its own, third, second, first. Shared: first, second, third.</summary>
     public List<Transform> AnchorOrder(bool alone)
     {
         var list = new List<Transform>();
-        Transform?[] order = alone ? new[] { m_trAllyInfoRoot3, m_trAllyInfoRoot2, m_trAllyInfoRoot } : new[] { m_trAllyInfoRoot, m_trAllyInfoRoot2, m_trAllyInfoRoot3 };
+        Transform?[] order = alone ? new[] { m_trAllyInfoRootSolo, m_trAllyInfoRoot3, m_trAllyInfoRoot2, m_trAllyInfoRoot } : new[] { m_trAllyInfoRoot, m_trAllyInfoRoot2, m_trAllyInfoRoot3 };
         foreach (Transform? t in order)
         {
             if (t == null)

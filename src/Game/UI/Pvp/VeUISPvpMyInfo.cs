@@ -92,7 +92,38 @@ public class VeUISPvpMyInfo : VeAssetUI
             m_txRanking.Text = rank.ToNumberString();
     }
 
-    public void SetReward(int[] elementIds) => VeUISRankRwdItem.FillRewards(trRewardLayout, elementIds);
+    public const string RewardCellName = "RwdCell";
+
+    /// <summary>The period's reward icons, each in a square cell as tall as the row and scaled down into it, so a
+    /// full-size item icon neither overhangs the panel nor reaches up into its caption.</summary>
+    public void SetReward(int[] elementIds)
+    {
+        if (trRewardLayout is not RectTransform row)
+            return;
+        for (int i = row.ChildCount - 1; i >= 0; i--)
+        {
+            Transform cell = row.GetChild(i);
+            if (cell.SceneObject.Name != RewardCellName)
+                continue;
+            VeAssetManager.Instance.PutAssetChild(cell, false);
+            cell.SceneObject.DestroyImmediate();
+        }
+        VeAssetManager.Instance.PutAssetChild(row, false);
+        float side = row.Rect.Height;
+        foreach (int id in elementIds)
+        {
+            if (VeTableManager.RewardElement?[id] is not { } e)
+                continue;
+            var rect = new RectTransform();
+            var cell = new SceneObject(RewardCellName, rect);
+            cell.SetParent(row.SceneObject, false);
+            cell.Layer = row.SceneObject.Layer;
+            rect.SizeDelta = new System.Numerics.Vector2(side, side);
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, rect, EItemIconOptions.StyleSubInfoGray);
+            icon?.GetComponent<VeUIIconItem>()?.SetSubInfoActive(false);
+            VeUIRouletteMain.FitIntoRoot(icon, rect);
+        }
+    }
 
     public void InitAllyPartySlot()
     {

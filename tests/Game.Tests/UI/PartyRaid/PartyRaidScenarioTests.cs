@@ -57,6 +57,81 @@ public sealed class PartyRaidScenarioTests
             .Select(o => o.GetComponent<VeUISPavonetCouponCell>()!).OrderByDescending(c => c.Transform.Position.Y).ToList();
     }
 
+    // A standing fighter reaches about this far above its feet (its slot) and is about this wide, in slot units.
+    private const float FigureHeight = 246f;
+    private const float FigureWidth = 100f;
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
+    }
+
+    /// <summary>What a fighter's slot shows: its figure above the feet and its bars and buffs below.</summary>
+    private static Rect Footprint(VeUISBattleActorInfo info)
+    {
+        Rect feet = BattleScreensLayoutTests.ScreenRect(info.Transform.Parent!.SceneObject);
+        float k = feet.Width / 10f;
+        var box = new Rect(feet.Center.X - FigureWidth / 2 * k, feet.Center.Y, FigureWidth * k, FigureHeight * k);
+        Transform bars = info.InfoRoot!;
+        for (int i = 0; i < bars.ChildCount; i++)
+            box = Union(box, BattleScreensLayoutTests.ScreenRect(bars.GetChild(i).SceneObject));
+        return box;
+    }
+
+    /// <summary>On a small portrait window, each party stands in a band of its own, clear of the other parties, the
+    /// shown "Parties" panel, the boss bar, the buttons and the skill-name banner.</summary>
+    private static void AssertPartiesInTheirBands(TitleWorld world, VeUIPartyRaidBattle battle)
+    {
+        (int width, int height) = (UIScreen.Width, UIScreen.Height);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        try
+        {
+            world.Game.Step(2);
+            if (!battle.m_goAllyInfo!.ActiveInHierarchy)
+                world.Tap(battle.m_toggleAllyInfo!.SceneObject);
+            Assert.True(world.StepUntil(() => battle.m_goAllyInfo!.ActiveInHierarchy), "the parties panel shows");
+            var screen = new Rect(0, 0, 540, 960);
+            Rect bannerRoot = BattleScreensLayoutTests.ScreenRect(battle.m_trSkillNameRoot!.SceneObject);
+            float s = bannerRoot.Width / 10f;
+            // The banner's own box (760 x 110) around its root.
+            var banner = new Rect(bannerRoot.Center.X - 380 * s, bannerRoot.Center.Y - 55 * s, 760 * s, 110 * s);
+            var others = new (string Name, Rect Box)[]
+            {
+                ("the parties panel", BattleScreensLayoutTests.ScreenRect(battle.m_goAllyInfo)),
+                ("the panel's toggle", BattleScreensLayoutTests.ScreenRect(battle.m_toggleAllyInfo!.SceneObject)),
+                ("the boss bar", BattleScreensLayoutTests.ScreenRect(battle.SceneObject.FindChild("Boss")!)),
+                ("the buttons", BattleScreensLayoutTests.ScreenRect(battle.SceneObject.FindChild("Buttons")!)),
+                ("the skill-name banner", banner),
+            };
+            Assert.False(banner.Overlaps(others[0].Box), "the banner " + banner + " over the parties panel " + others[0].Box);
+            var bands = new List<Rect>();
+            foreach (Transform anchor in battle.AnchorOrder(false))
+            {
+                List<VeUISBattleActorInfo> party = battle.m_uiAllyInfos.Where(w => w.Transform.Parent!.Parent == anchor && w.SceneObject.ActiveInHierarchy).ToList();
+                Assert.NotEmpty(party);
+                Rect band = Footprint(party[0]);
+                foreach (VeUISBattleActorInfo w in party)
+                {
+                    Rect foot = Footprint(w);
+                    Assert.True(BattleScreensLayoutTests.Inside(foot, screen), anchor.SceneObject.Name + " " + foot + " on the screen");
+                    foreach ((string name, Rect box) in others)
+                        Assert.False(foot.Overlaps(box), $"{anchor.SceneObject.Name}/{w.Transform.Parent!.SceneObject.Name} {foot} under {name} {box}");
+                    band = Union(band, foot);
+                }
+                foreach (Rect other in bands)
+                    Assert.False(band.Overlaps(other), anchor.SceneObject.Name + " " + band + " into another party's band " + other);
+                bands.Add(band);
+            }
+            Assert.Equal(3, bands.Count);
+        }
+        finally
+        {
+            world.Game.Host.Engine.SetScreenSize(width, height);
+            world.Game.Step(1);
+        }
+    }
+
     [Fact]
     public void The_quest_entry_shows_the_rotation_and_plays_a_shared_then_a_solo_raid_to_their_results()
     {
@@ -157,6 +232,7 @@ public sealed class PartyRaidScenarioTests
         Assert.Same(shared.m_trAllyInfoRoot2!.SceneObject.FindChild("1")!.Transform, shared.m_uiAllyInfos[1].Transform.Parent);
         Assert.True(world.StepUntil(() => shared.bInitRaidInfo, 60));
         Assert.Equal(3, shared.m_txUserName.Count(l => l!.SceneObject.ActiveSelf));
+        AssertPartiesInTheirBands(world, shared);
         Assert.Equal("Sunniva", shared.m_txUserName[1]!.Text);
         VeUIBattleResult result = End(world, shared, VePartyRaidBattleStateBattleEnd.SharedResultTemplate);
         VeUIPartyRaidResultEx ex = Assert.IsType<VeUIPartyRaidResultEx>(result);
@@ -198,7 +274,7 @@ public sealed class PartyRaidScenarioTests
         Assert.True(VeDataManager.Instance.m_isAlone);
         Assert.Equal(Slot2Raid, VeDataManager.Instance.m_iPartyRaidId);
         Assert.Equal(VeUIPartyRaidBattle.MaxSlots, solo.m_uiAllyInfos.Count);
-        Assert.All(solo.m_uiAllyInfos, w => Assert.Same(solo.m_trAllyInfoRoot3!, w.Transform.Parent!.Parent));
+        Assert.All(solo.m_uiAllyInfos, w => Assert.Same(solo.m_trAllyInfoRootSolo!, w.Transform.Parent!.Parent));
         End(world, solo, VeModeBattleStateBattleEnd.ResultTemplate).OnBtnOk();
         Assert.True(world.StepUntil(() => !solo.IsOpened));
         Assert.Equal("Tickets 0/3", main.m_txChallengeCount.Text);

@@ -196,11 +196,49 @@ public sealed class ArenaByHandTests
         Assert.Equal(bars, Bars(world));
     }
 
+    /// <summary>On a small portrait window, the last period's reward icons sit whole inside their panel and below
+    /// its caption, apart from each other and from the collect button.</summary>
+    private static void AssertRewardIconsInTheirPanel(TitleWorld world, VeUIPvpMain main)
+    {
+        (int width, int height) = (Engine.UI.UIScreen.Width, Engine.UI.UIScreen.Height);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        try
+        {
+            world.Game.Step(2);
+            SceneObject panel = main.SceneObject.FindChild("Body/PvpRoot/MyInfo/Fold/Reward")!;
+            Transform row = panel.FindChild("Icons")!.Transform;
+            world.Require(world.StepUntil(() => row.ChildCount > 0), "the period's reward icons");
+            Engine.UI.Rect box = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(panel);
+            Engine.UI.Rect caption = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(panel.FindChild("Cap")!);
+            Engine.UI.Rect collect = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(panel.FindChild("BtnCollect")!);
+            var icons = new List<Engine.UI.Rect>();
+            for (int i = 0; i < row.ChildCount; i++)
+            {
+                Transform cell = row.GetChild(i);
+                if (!cell.SceneObject.ActiveInHierarchy || cell.ChildCount == 0)
+                    continue;
+                Engine.UI.Rect icon = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(cell.GetChild(0).SceneObject);
+                Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(icon, box), "icon " + icon + " inside the panel " + box);
+                Assert.False(icon.Overlaps(caption), "icon " + icon + " over the caption " + caption);
+                Assert.False(icon.Overlaps(collect), "icon " + icon + " under the collect button " + collect);
+                Assert.DoesNotContain(icons, o => o.Overlaps(icon));
+                icons.Add(icon);
+            }
+            Assert.NotEmpty(icons);
+        }
+        finally
+        {
+            world.Game.Host.Engine.SetScreenSize(width, height);
+            world.Game.Step(1);
+        }
+    }
+
     [Fact]
     public void Every_card_opens_its_party_screen_on_top_after_an_open_a_refresh_and_a_collect_and_back_returns_to_a_working_arena()
     {
         using TitleWorld world = StartInLobby();
         VeUIPvpMain main = OpenArena(world);
+        AssertRewardIconsInTheirPanel(world, main);
         string[] ways = { "fresh", "refresh", "collect" };
         foreach (string way in ways)
         {
