@@ -89,6 +89,7 @@ public class VeUIFooterMenu : VeUIMain
         {
             if (entry.m_goBtn == null)
                 continue;
+            Paint(entry.m_goBtn, ReferenceEquals(entry.m_goBtn, lit));
             if (ReferenceEquals(entry.m_goBtn, lit))
             {
                 CancelTween(entry);
@@ -100,6 +101,23 @@ public class VeUIFooterMenu : VeUIMain
                 entry.m_iTweenId = Tweens.Scale(entry.m_goBtn, Vector3.One, SelectSeconds).SetEase(Ease.InOutCubic).Id;
             }
         }
+    }
+
+    // The template paints Home in the lit colour; every tab takes the lit colour only while it is the one lit.
+    private readonly Dictionary<SceneObject, Color> restColours = new();
+    private Color? litColour;
+
+    private void Paint(SceneObject button, bool lit)
+    {
+        if (button.GetComponent<Image>() is not { } image)
+            return;
+        if (!restColours.ContainsKey(button))
+        {
+            litColour ??= m_UIFooterMenu.Length > 0 && m_UIFooterMenu[0]?.m_goBtn?.GetComponent<Image>() is { } home ? home.Color : image.Color;
+            restColours[button] = image.Color == litColour && m_UIFooterMenu.Length > 1 && m_UIFooterMenu[1]?.m_goBtn?.GetComponent<Image>() is { } other
+                && !ReferenceEquals(m_UIFooterMenu[1]!.m_goBtn, button) ? other.Color : image.Color;
+        }
+        image.Color = lit && litColour is { } on ? on : restColours[button];
     }
 
     // The shop is a window, not a state: while it is shown its tab is the one lit, not the state's.

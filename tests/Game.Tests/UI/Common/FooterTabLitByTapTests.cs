@@ -17,12 +17,16 @@ public sealed class FooterTabLitByTapTests
 {
     private static readonly string[] Tabs = { "BtnHome", "BtnBattle", "BtnHeroes", "BtnBag", "BtnGacha", "BtnGuild", "BtnShop" };
 
+    // Lit: grown and in Home's template colour (the lit colour); every other tab at rest in another colour.
     private static bool OnlyLit(VeUIFooterMenu footer, string tab)
         => Tabs.All(t => footer.SceneObject.FindChild("Tabs/" + t) is not { } b
-            || MathF.Abs(b.Transform.LocalScale.X - (t == tab ? VeUIFooterMenu.SelectScale : 1f)) < 0.01f);
+            || (MathF.Abs(b.Transform.LocalScale.X - (t == tab ? VeUIFooterMenu.SelectScale : 1f)) < 0.01f
+                && (b.GetComponent<Engine.UI.Image>()!.Color == LitColour) == (t == tab)));
+
+    private static readonly Engine.UI.Color LitColour = Engine.UI.Color.TryParseHex("#D9922E", out Engine.UI.Color c) ? c : default;
 
     private static string Scales(VeUIFooterMenu footer)
-        => string.Join(", ", Tabs.Select(t => t + " " + footer.SceneObject.FindChild("Tabs/" + t)?.Transform.LocalScale.X.ToString("0.00")));
+        => string.Join(", ", Tabs.Select(t => t + " " + footer.SceneObject.FindChild("Tabs/" + t)?.Transform.LocalScale.X.ToString("0.00") + " " + footer.SceneObject.FindChild("Tabs/" + t)?.GetComponent<Engine.UI.Image>()?.Color));
 
     private static bool OnTop<T>(TitleWorld world) where T : VeUIWindow
         => world.Find<T>() is { IsOpened: true } w && VeUIManager.Instance.CurrentWindow == w && w.SceneObject.ActiveInHierarchy;
