@@ -40,6 +40,8 @@ public class VeUIFooterMenu : VeUIMain
     public EGameState SelectedState { get; private set; } = EGameState.None;
 
     private bool noticeWanted;
+    private readonly VeUISFooterMenu shopTab = new() { m_eState = EGameState.None };
+    private SceneObject? litButton;
 
     /// <summary>The footer's state buttons, by template object: Home, Battle, Character, Inven, Gacha, Guild.</summary>
     public void SetStateButtons(SceneObject?[] buttons)
@@ -49,6 +51,7 @@ public class VeUIFooterMenu : VeUIMain
         for (int i = 0; i < buttons.Length && i < states.Length; i++)
             list.Add(new VeUISFooterMenu { m_eState = states[i], m_goBtn = buttons[i] });
         m_UIFooterMenu = list.ToArray();
+        shopTab.m_goBtn = SceneObject.FindChild("Tabs/BtnShop");
     }
 
     protected override void OnStart()
@@ -80,11 +83,14 @@ public class VeUIFooterMenu : VeUIMain
     {
         EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
         SelectedState = current;
-        foreach (VeUISFooterMenu entry in m_UIFooterMenu)
+        SceneObject? lit = LitButton(current);
+        litButton = lit;
+        foreach (VeUISFooterMenu entry in AllTabs())
         {
-            if (entry?.m_goBtn == null)
+            if (entry.m_goBtn == null)
                 continue;
-            if (entry.m_eState == current)
+            Paint(entry.m_goBtn, ReferenceEquals(entry.m_goBtn, lit));
+            if (ReferenceEquals(entry.m_goBtn, lit))
             {
                 CancelTween(entry);
                 entry.m_iTweenId = Tweens.Scale(entry.m_goBtn, new Vector3(SelectScale), SelectSeconds).SetEase(Ease.InOutCubic).Id;
@@ -95,6 +101,59 @@ public class VeUIFooterMenu : VeUIMain
                 entry.m_iTweenId = Tweens.Scale(entry.m_goBtn, Vector3.One, SelectSeconds).SetEase(Ease.InOutCubic).Id;
             }
         }
+    }
+
+    // The template paints Home in the lit colour; every tab takes the lit colour only while it is the one lit.
+    private readonly Dictionary<SceneObject, Color> restColours = new();
+    private Color? litColour;
+
+    private void Paint(SceneObject button, bool lit)
+    {
+        if (button.GetComponent<Image>() is not { } image)
+            return;
+        if (!restColours.ContainsKey(button))
+        {
+            litColour ??= m_UIFooterMenu.Length > 0 && m_UIFooterMenu[0]?.m_goBtn?.GetComponent<Image>() is { } home ? home.Color : image.Color;
+            restColours[button] = image.Color == litColour && m_UIFooterMenu.Length > 1 && m_UIFooterMenu[1]?.m_goBtn?.GetComponent<Image>() is { } other
+                && !ReferenceEquals(m_UIFooterMenu[1]!.m_goBtn, button) ? other.Color : image.Color;
+        }
+        image.Color = lit && litColour is { } on ? on : restColours[button];
+    }
+
+    // The shop is a window, not a state: while it is shown its tab is the one lit, not the state's.
+    private SceneObject? LitButton(EGameState state)
+    {
+        if (shopTab.m_goBtn != null && VeUIManager.HasInstance
+            && VeUIManager.Instance.Get<VeUIShopMain>() is { IsOpened: true } shop && shop.SceneObject.ActiveInHierarchy)
+            return shopTab.m_goBtn;
+        foreach (VeUISFooterMenu entry in m_UIFooterMenu)
+        {
+            if (entry?.m_goBtn != null && entry.m_eState == state)
+                return entry.m_goBtn;
+        }
+        return null;
+    }
+
+    private IEnumerable<VeUISFooterMenu> AllTabs()
+    {
+        foreach (VeUISFooterMenu entry in m_UIFooterMenu)
+        {
+            if (entry != null)
+                yield return entry;
+        }
+        if (shopTab.m_goBtn != null)
+            yield return shopTab;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (m_UIFooterMenu.Length == 0 || !SceneObject.ActiveInHierarchy)
+            return;
+        EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
+        if (current == SelectedState && ReferenceEquals(LitButton(current), litButton))
+            return;
+        ButtonSelected();
     }
 
     private static void CancelTween(VeUISFooterMenu entry)

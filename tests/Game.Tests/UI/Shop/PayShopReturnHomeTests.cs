@@ -63,6 +63,14 @@ public sealed class PayShopReturnHomeTests
         world.Require(world.StepUntil(() => (shop = from == "benefits" ? world.Find<VeUIBenefitsMain>()! : world.Find<VeUIShopPayMain>()!) is { } s
             && s.IsOpened && s.Entries.Count > 0), "the shop open");
         Assert.Equal(from == "benefits", shop is VeUIBenefitsMain);
+        // The diamond + opens the diamonds; the lobby's item opens the page its caption names.
+        if (from == "header +")
+            Assert.Equal((int)EGeneralPackageTab.Dia, shop.CurrentSubTab);
+        if (from == "home diamonds")
+        {
+            Assert.Equal((int)EGeneralPackageTab.Daily, shop.CurrentSubTab);
+            Assert.Equal("Packages", home.SceneObject.FindChild("Menu/Right/DiaShop")!.GetComponentInChildren<Engine.UI.Label>(true)!.Text);
+        }
         // The benefits hub shows the VIP grades over itself on a first visit; the player taps its OK.
         if (world.StepUntil(() => world.Find<VeUIMessageOK>() is { } g && OnTop(g), 1))
             world.Tap(world.Find<VeUIMessageOK>()!.SceneObject.FindChild("Panel/BtnOk")!);

@@ -1,0 +1,58 @@
+using System;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Common;
+
+/// <summary>
+/// The footer lights the tab of the screen shown, whichever tab the player taps, and Home again once the
+/// lobby is back. One world, the tabs tapped in turn.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class FooterTabLitByTapTests
+{
+    private static readonly string[] Tabs = { "BtnHome", "BtnBattle", "BtnHeroes", "BtnBag", "BtnGacha", "BtnGuild", "BtnShop" };
+
+    // Lit: grown and in Home's template colour (the lit colour); every other tab at rest in another colour.
+    private static bool OnlyLit(VeUIFooterMenu footer, string tab)
+        => Tabs.All(t => footer.SceneObject.FindChild("Tabs/" + t) is not { } b
+            || (MathF.Abs(b.Transform.LocalScale.X - (t == tab ? VeUIFooterMenu.SelectScale : 1f)) < 0.01f
+                && (b.GetComponent<Engine.UI.Image>()!.Color == LitColour) == (t == tab)));
+
+    private static readonly Engine.UI.Color LitColour = Engine.UI.Color.TryParseHex("#D9922E", out Engine.UI.Color c) ? c : default;
+
+    private static string Scales(VeUIFooterMenu footer)
+        => string.Join(", ", Tabs.Select(t => t + " " + footer.SceneObject.FindChild("Tabs/" + t)?.Transform.LocalScale.X.ToString("0.00") + " " + footer.SceneObject.FindChild("Tabs/" + t)?.GetComponent<Engine.UI.Image>()?.Color));
+
+    private static bool OnTop<T>(TitleWorld world) where T : VeUIWindow
+        => world.Find<T>() is { IsOpened: true } w && VeUIManager.Instance.CurrentWindow == w && w.SceneObject.ActiveInHierarchy;
+
+    [Fact]
+    public void Heroes_and_the_shop_light_their_own_tab_and_the_lobby_lights_home_again()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
+        world.Require(world.StepUntil(() => OnTop<VeUIHome>(world) && OnlyLit(footer, "BtnHome")), "Home lit in the lobby (" + Scales(footer) + ")");
+
+        var steps = new (string Tab, Func<bool> Shown, string Name)[]
+        {
+            ("BtnHeroes", () => OnTop<VeUICharCollectionMain>(world), "Heroes"),
+            ("BtnShop", () => OnTop<VeUIShopMain>(world), "the shop"),
+        };
+        foreach ((string tab, Func<bool> shown, string name) in steps)
+        {
+            world.Tap(footer.SceneObject.FindChild("Tabs/" + tab)!);
+            world.Require(world.StepUntil(shown), name + " on top (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+            world.Require(world.StepUntil(() => OnlyLit(footer, tab)), "only " + tab + " lit with " + name + " shown (" + Scales(footer) + ")");
+
+            world.Game.Host.PressKey(Key.Escape);
+            world.Require(world.StepUntil(() => OnTop<VeUIHome>(world)), "the lobby after " + name + " (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+            world.Require(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit again after " + name + " (" + Scales(footer) + ")");
+        }
+    }
+}
