@@ -48,6 +48,13 @@ public sealed class JobChangeTests
                 Assert.False(m.X < buttons.XMax && buttons.X < m.XMax && m.Y < buttons.YMax && buttons.Y < m.YMax, "a worn marker under the buttons");
             }
         }
+        // One type is selected at a time; tapping the worn type again moves the selection and the preview back.
+        Assert.Equal(new[] { other }, Enumerable.Range(1, screen.m_tgJobBtn.Length).Where(t => screen.m_tgJobBtn[t - 1]!.IsOn));
+        world.Tap(screen.m_tgJobBtn[worn - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => character.PreviewForm is { } f && VeTableManager.Character?[f.CharId]?.JobType == worn), "the worn type's preview");
+        Assert.Equal(new[] { worn }, Enumerable.Range(1, screen.m_tgJobBtn.Length).Where(t => screen.m_tgJobBtn[t - 1]!.IsOn));
+        world.Tap(screen.m_tgJobBtn[worn - 1]!.SceneObject);
+        Assert.True(screen.m_tgJobBtn[worn - 1]!.IsOn);
     }
 
     [Fact]
