@@ -76,6 +76,17 @@ public sealed class AwakenScreenTests
         world.Require(world.StepUntil(() => !screen.m_bIsFinalAwaken && screen.PanelAlpha >= 1f), "the screen restoring");
         Assert.False(screen.m_btnAwaken.Interactable);
         Assert.Equal("<color=#F86863>0</color> / 10", screen.m_txTraining.Text);
+        // The detail comes back for the step after, and the skills read the levels the panel reads.
+        world.Require(world.StepUntil(() => screen.m_statCompare.SceneObject.ActiveSelf), "the next step's detail");
+        Assert.Equal("+2", rows.GetChild(0).Find("LeftValue")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("+3", rows.GetChild(0).Find("RightValue")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+        VeCharData record = VeDataManager.Instance.GetCharById(2003)!;
+        foreach (VeUISIconSkill icon in screen.SkillIcons.Where(k => VeTableManager.SklAct?[k.Skill_ID] != null && VeTableManager.SklPas?[k.Skill_ID] == null))
+        {
+            int level = record.ActiveSkillLevels.FirstOrDefault(s => s.skill_id == icon.Skill_ID)?.skill_lv ?? 0;
+            Assert.Equal(level == 0 ? "" : VeTableManager.GetString(2000134, level), icon.m_goInfo!.ActiveSelf ? icon.m_txLevel!.Text : "");
+        }
+        Assert.Contains(screen.SkillIcons, k => k.m_goInfo!.ActiveSelf && k.m_txLevel!.Text != VeTableManager.GetString(2000134, 1));
     }
 
     [Fact]

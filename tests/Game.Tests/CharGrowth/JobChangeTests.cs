@@ -12,6 +12,52 @@ public sealed class JobChangeTests
     private static bool Shown(Engine.Scenes.SceneObject? o) => o != null && o.ActiveSelf;
 
     [Fact]
+    public void By_taps_the_job_screen_leaves_the_panel_figure_in_view_previews_the_tapped_type_and_keeps_its_buttons_clear_of_worn()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, main.CharId);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
+            && c.Character?.CharId == main.CharId), "the daughter's character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        world.Tap(character.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true }), "the job screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        int worn = screen.m_iSelectJobTypeId;
+        int other = worn == 1 ? 2 : 1;
+        world.Tap(screen.m_tgJobBtn[other - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => character.PreviewForm is { } f && VeTableManager.Character?[f.CharId]?.JobType == other
+            && Shown(screen.m_goBtnJobChange)), "the tapped type's preview");
+
+        // The covers leave a window over the panel's figure, between the figure's top and its bottom edge.
+        var top = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!);
+        var bottom = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgBottom")!);
+        var panel = Battle.BattleScreensLayoutTests.ScreenRect(character.SceneObject.FindChild("Panel")!);
+        var (upper, lower) = top.Y < bottom.Y ? (top, bottom) : (bottom, top);
+        float gapTop = upper.YMax, gapBottom = lower.Y;
+        Assert.True(gapBottom - gapTop > panel.Height * 0.15f, "the figure window is open");
+        Assert.InRange((gapTop + gapBottom) / 2, panel.Y, panel.YMax);
+        // The action buttons under a toggle stay clear of every worn marker.
+        var buttons = Battle.BattleScreensLayoutTests.ScreenRect(screen.m_goBtnJobChange!);
+        foreach (Engine.Scenes.SceneObject? marker in screen.m_goJobActive)
+        {
+            if (marker is { ActiveSelf: true })
+            {
+                var m = Battle.BattleScreensLayoutTests.ScreenRect(marker);
+                Assert.False(m.X < buttons.XMax && buttons.X < m.XMax && m.Y < buttons.YMax && buttons.Y < m.YMax, "a worn marker under the buttons");
+            }
+        }
+        // One type is selected at a time; tapping the worn type again moves the selection and the preview back.
+        Assert.Equal(new[] { other }, Enumerable.Range(1, screen.m_tgJobBtn.Length).Where(t => screen.m_tgJobBtn[t - 1]!.IsOn));
+        world.Tap(screen.m_tgJobBtn[worn - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => character.PreviewForm is { } f && VeTableManager.Character?[f.CharId]?.JobType == worn), "the worn type's preview");
+        Assert.Equal(new[] { worn }, Enumerable.Range(1, screen.m_tgJobBtn.Length).Where(t => screen.m_tgJobBtn[t - 1]!.IsOn));
+        world.Tap(screen.m_tgJobBtn[worn - 1]!.SceneObject);
+        Assert.True(screen.m_tgJobBtn[worn - 1]!.IsOn);
+    }
+
+    [Fact]
     public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -94,4 +94,44 @@ public sealed class SubSkillTests
         VeUISIconSkill card = screen.Skills.Single(k => k.Skill_ID == skillId);
         Assert.Equal(VeTableManager.GetString(2000134, now), card.m_txLevel!.Text);
     }
+    [Fact]
+    public void By_taps_a_skill_set_saved_from_the_daughters_skill_screen_shows_on_her_panel_in_its_order()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, main.CharId);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
+            && c.Character?.CharId == main.CharId), "the daughter's character screen");
+        VeUICharacter screen = world.Find<VeUICharacter>()!;
+        world.Tap(screen.SceneObject.FindChild("Panel/BtnMainSkill")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharMainSkl { IsOpened: true }), "the skill screen");
+        VeUICharMainSkl skills = (VeUICharMainSkl)VeUIManager.Instance.CurrentWindow!;
+        world.Tap(skills.SceneObject.FindChild("BtnEdit")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharMainSklEquip { IsOpened: true } e && e.Slots.Count > 0), "the set editor");
+        VeUICharMainSklEquip editor = (VeUICharMainSklEquip)VeUIManager.Instance.CurrentWindow!;
+
+        // Take the first skill out, then put a learned one in when there is one: a new set, ending in a gap.
+        int[] before = main.ActiveNormalSkills.ToArray();
+        world.Tap(editor.Slots[0].SceneObject.FindChild("BtnRemove")!);
+        world.Require(world.StepUntil(() => editor.m_listEquSkl.Count == before.Length - 1), "the skill taken out");
+        if (editor.Others.FirstOrDefault(o => o.m_goBtnEquip!.ActiveSelf && o.m_tableSklAct!.Id != before[0]) is { } learned)
+        {
+            world.Tap(learned.m_goBtnEquip!);
+            world.Require(world.StepUntil(() => editor.m_listEquSkl.Count == before.Length), "a learned skill put in");
+        }
+        int[] saved = editor.m_listEquSkl.ToArray();
+        Assert.NotEqual(before, saved);
+        world.Tap(editor.SceneObject.FindChild("BtnApply")!);
+        world.Require(world.StepUntil(() => !editor.IsOpened && main.ActiveNormalSkills.SequenceEqual(saved)), "the set saved");
+        world.Tap(skills.SceneObject.FindChild("Top/BtnBack")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == screen), "back on the character screen");
+
+        VeUISIconSkill[] actives = screen.Skills.Where(k => VeTableManager.SklPas?[k.Skill_ID] == null).ToArray();
+        Assert.Equal(saved, actives.Select(k => k.Skill_ID));
+        Assert.Equal(VeUISCharacter.MainActiveSlots - saved.Length, screen.UIChar!.EmptySkillSlots.Count);
+        // The gaps come after the skills, in the row's order.
+        int last = actives.Max(k => k.Transform.SiblingIndex);
+        Assert.All(screen.UIChar.EmptySkillSlots, e => Assert.True(e.Transform.SiblingIndex > last));
+    }
 }

@@ -347,7 +347,7 @@ public class VeUISCharacter : Component
         skills.Add(icon);
     }
 
-    private static int LevelOf(VeCharData character, int skillId)
+    internal static int LevelOf(VeCharData character, int skillId)
     {
         foreach (ActiveSkillProto level in character.ActiveSkillLevels)
             if (level.skill_id == skillId)

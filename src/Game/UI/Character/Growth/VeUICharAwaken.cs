@@ -54,6 +54,7 @@ public class VeUICharAwaken : VeUIWindow
     public Vector3 m_vtCharPos;
 
     private readonly List<VeUISIconSkill> skillIcons = new();
+    public IReadOnlyList<VeUISIconSkill> SkillIcons => skillIcons;
     private readonly List<IDisposable> subscriptions = new();
     private CancellationTokenSource? sequence;
 
@@ -150,7 +151,7 @@ public class VeUICharAwaken : VeUIWindow
         {
             if (set.SklAct[i] == 0 || act == null || VeTableManager.SklAct?[set.SklAct[i]] is not { } row || VeUIUtils.CreateSkillIcon(act) is not { } icon)
                 continue;
-            icon.Init(row, m_CharInfo.AwakenLv < At(set.CharSubOpenAwakenLv, i), 1);
+            icon.Init(row, m_CharInfo.AwakenLv < At(set.CharSubOpenAwakenLv, i), VeUISCharacter.LevelOf(m_CharInfo, set.SklAct[i]));
             skillIcons.Add(icon);
         }
     }
@@ -313,6 +314,9 @@ public class VeUICharAwaken : VeUIWindow
         UpdateAwakenLine(record.AwakenLv);
         UpdateUI();
         DrawPriceRows();
+        // The detail compares the new step with the one after it; below the top it is asked for again.
+        if (record.AwakenLv < MAX_AWAKEN_LEVEL)
+            _ = PreviewAsync(record);
     }
 
     private void RefreshOpenScreens(VeCharData record)

@@ -163,8 +163,17 @@ public class VeUICharJobChange : VeUIWindow
     /// <summary>The toggles' selection; a toggle switched off reports nothing.</summary>
     public void OnToggleJobType(int jobType)
     {
-        if (jobType >= 1 && jobType <= m_tgJobBtn.Length && m_tgJobBtn[jobType - 1]?.IsOn == true)
-            OnBtnJobType(jobType);
+        if (jobType < 1 || jobType > m_tgJobBtn.Length)
+            return;
+        // The toggles have no group: a tap on the selected one keeps it on, a tap on another moves the selection.
+        if (m_tgJobBtn[jobType - 1]?.IsOn != true)
+        {
+            if (jobType == m_iSelectJobTypeId)
+                m_tgJobBtn[jobType - 1]?.SetIsOnWithoutNotify(true);
+            return;
+        }
+        SelectJobTypeButton(jobType);
+        OnBtnJobType(jobType);
     }
 
     public void OnBtnJobType(int jobType)
