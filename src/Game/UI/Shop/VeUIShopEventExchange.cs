@@ -67,6 +67,9 @@ public class VeUIShopEventExchange : VeUIWindow
         eventShopData = VeTableManager.EventShop?[eventRow.EventShop];
         eventShopItemDataList = VeTableManager.EventShopItem?.GetList(eventRow.EventShop) ?? new List<VeTableEventShopItemData>();
         EndAt = VeEventFrame.ParseTime(eventRow.EndAt);
+        // A window reopened from the pool is already set up by now, with the event it showed last.
+        if (IsOpened)
+            Setup();
         return this;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Storage;
 using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
@@ -70,6 +71,30 @@ public sealed class EventExchangeEndToEndTests
         Assert.False(soldOut.m_goCost!.FindChild("txtCostValue")!.ActiveInHierarchy);
         Assert.False(soldOut.m_goCost.GetComponent<Button>()!.Interactable);
         Assert.Null(soldOut.OnBtnExchange());
+        Assert.Null(world.Find<VeUIPopupEventBanner>());
+        shop.Close();
+
+        // The event's banner: never from the hub, which showed the event already; from elsewhere until "not today".
+        var bannered = new VeTableEventMainData { Id = 2901, EventShop = festival.EventShop, EndAt = festival.EndAt, BannerLink = 2901 };
+        Prefs.DeleteKey(VeEventBanner.ShowedKey);
+        foreach ((bool hide, bool dismiss, bool shown) in new[] { (true, false, false), (false, true, true) })
+        {
+            VeUIShopEventExchange again = VeUIManager.Instance.OpenBody<VeUIShopEventExchange>(VeUIShopEventExchange.Template, null)!.Init(bannered, hide);
+            world.Require(world.StepUntil(() => again.IsOpened && again.Entries.Count == 4), "the exchange again");
+            if (shown)
+                world.Require(world.StepUntil(() => world.Find<VeUIPopupEventBanner>() is { IsOpened: true }), $"the banner (hide {hide})");
+            else
+                Assert.False(world.Find<VeUIPopupEventBanner>() is { IsOpened: true }, $"no banner (hide {hide})");
+            VeUIPopupEventBanner? banner = world.Find<VeUIPopupEventBanner>();
+            if (dismiss)
+            {
+                banner!.OnBtnNotToday();
+                world.Require(world.StepUntil(() => world.Find<VeUIPopupEventBanner>() is not { IsOpened: true }), "the banner closed");
+            }
+            again.Close();
+            world.Require(world.StepUntil(() => !again.IsOpened), "the exchange closed");
+        }
+        Prefs.DeleteKey(VeEventBanner.ShowedKey);
     }
 
     private static string Text(VeUISShopItemEventExchange cell, string name) =>
