@@ -124,7 +124,17 @@ public static class VeShopComponentTypes
             .Ref<VeUISCost>("uiAsset", (c, v) => c.uiAsset = v)
             .Ref<VeUIScView>("m_ScvEventShopItem", (c, v) => c.m_ScvEventShopItem = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+            .Ref<Image>("imgBanner", (c, v) => c.imgBanner = v)
             .Method("OnClickCost", c => c.OnClickCost());
+        registry.Register<VeUISShopItemEventExchange>(nameof(VeUISShopItemEventExchange)).Inherit(assetUI)
+            .Ref<Transform>("m_trIconRoot", (c, v) => c.m_trIconRoot = v)
+            .Ref<Label>("m_txItemName", (c, v) => c.m_txItemName = v)
+            .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
+            .Ref<SceneObject>("m_goCount", (c, v) => c.m_goCount = v)
+            .Ref<SceneObject>("m_goCost", (c, v) => c.m_goCost = v)
+            .Ref<SceneObject>("goSoldOut", (c, v) => c.goSoldOut = v)
+            .Ref<SceneObject>("goDisabled", (c, v) => c.goDisabled = v)
+            .Method("OnBtnExchange", c => c.OnBtnExchange());
         registry.Register<VeUIBlackMarketOpen>(nameof(VeUIBlackMarketOpen)).Inherit(window);
         RegisterPayShopViews(registry);
         registry.Register<VeUIShopPayMain>(nameof(VeUIShopPayMain)).Inherit(registry.Get<VeUIWindow>())

@@ -43,6 +43,7 @@ public class VeUIShopEventExchange : VeUIWindow
     public VeUISCost? uiAsset;
     public VeUIScView? m_ScvEventShopItem;
     public SceneObject? trEmpty;
+    public Image? imgBanner;
 
     public VeTableEventMainData? eventMainData;
     public VeTableEventShopData? eventShopData;
@@ -66,6 +67,9 @@ public class VeUIShopEventExchange : VeUIWindow
         eventShopData = VeTableManager.EventShop?[eventRow.EventShop];
         eventShopItemDataList = VeTableManager.EventShopItem?.GetList(eventRow.EventShop) ?? new List<VeTableEventShopItemData>();
         EndAt = VeEventFrame.ParseTime(eventRow.EndAt);
+        // A window reopened from the pool is already set up by now, with the event it showed last.
+        if (IsOpened)
+            Setup();
         return this;
     }
 
@@ -78,9 +82,15 @@ public class VeUIShopEventExchange : VeUIWindow
 
     private void Setup()
     {
+        // The event's banner shows once per event (its "not today" ends it), never when the hub already showed the event.
+        if (!m_bHideBanner)
+            VeUIPopupEventBanner.OpenFor(eventMainData);
         // An event without its own name or description keeps the template's texts.
         SetIfAny(m_txTitle, VeUICommonText.Str(eventMainData?.HomeBtnName ?? 0));
         SetIfAny(txtDesc, VeUICommonText.Str(eventShopData?.ShopDesc ?? 0));
+        string image = eventShopData?.ShopDescImage ?? "";
+        VeUIUtils.SetSprite(imgBanner, image);
+        imgBanner?.SceneObject.SetActive(image.Length > 0);
         SetCostInfo();
         Draw();
         _ = EventShopInfosync();
@@ -132,10 +142,6 @@ public class VeUIShopEventExchange : VeUIWindow
             VeUIUtils.OpenShortcut(ItemMethodType.Material, first.CostItem);
     }
 
-    /// <summary>Whether a reward kind is a held stack whose count means something; gold and diamonds would read "Owned 0".</summary>
-    public static bool CountsHeld(RwdType type) => type is RwdType.Equip or RwdType.Material or RwdType.EquipPiece or RwdType.Jewel
-        or RwdType.CharPiece or RwdType.AlbumPiece or RwdType.AvatarPiece;
-
     private void Draw()
     {
         Entries.Clear();
@@ -143,38 +149,31 @@ public class VeUIShopEventExchange : VeUIWindow
         foreach (VeTableEventShopItemData row in eventShopItemDataList)
         {
             VeEventExchangeLimit limit = VeEventExchangeLimit.Of(row, data.GetUserData(row.Id));
-            VeTableRwdElementData? element = VeTableManager.RewardElement?[row.RwdElement];
-            string owned = element == null || !CountsHeld((RwdType)element.Type) ? "" : "Owned " + VeUIUtils.GetItemCount((RwdType)element.Type, element.Par, true);
-            int id = row.Id;
             Entries.Add(new VeShopPayEntry
             {
                 Id = row.Id,
                 Name = VeUIShopPayMain.ElementText(row.RwdElement),
-                Detail = !limit.Limited ? owned : owned.Length == 0 ? limit.Text : owned + "   " + limit.Text,
+                Detail = limit.Text,
                 Mark = limit.SoldOut ? VeUIShopPayMain.TextSoldOut : "",
-                Button = row.ReqVal.ToNumberString() + " " + CostName((CostType)row.CostType, row.CostItem),
                 Enabled = !limit.SoldOut,
-                OnBuy = limit.SoldOut ? null : () => OnBtnExchange(id),
             });
         }
         trEmpty?.SetActive(Entries.Count == 0);
         if (m_ScvEventShopItem == null)
             return;
-        m_ScvEventShopItem.OnUpdateItem = (index, cell) =>
-        {
-            if (index >= 0 && index < Entries.Count)
-                cell.GetComponent<VeUISShopPayItem>()?.SetEntry(Entries[index]);
-        };
+        m_ScvEventShopItem.OnUpdateItem = OnUpdateEventItem;
         m_ScvEventShopItem.SetScroll(Entries.Count);
-        m_ScvEventShopItem.RefillCells(true);
+        m_ScvEventShopItem.RefillCells(false);
     }
 
-    private static string CostName(CostType type, int item) => type switch
+    public void OnUpdateEventItem(int index, SceneObject cell)
     {
-        CostType.Material => VeUIUtils.GetItemName(RwdType.Material, item),
-        CostType.Gold => "Gold",
-        _ => "Dia",
-    };
+        VeUISShopItemEventExchange? item = cell.GetComponent<VeUISShopItemEventExchange>();
+        if (item == null || index < 0 || index >= eventShopItemDataList.Count)
+            return;
+        item.Owner = this;
+        item.SetShopItem(eventShopItemDataList[index]);
+    }
 
     /// <summary>The count pop-up, capped by the units left; its OK checks the total price and sends the exchange.</summary>
     public VeUIBuyAlertCount? OnBtnExchange(int itemId)

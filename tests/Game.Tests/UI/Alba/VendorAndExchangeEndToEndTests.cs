@@ -31,12 +31,17 @@ public sealed class VendorAndExchangeEndToEndTests
         Assert.NotNull(exchange.eventMainData);
         Assert.True(VeEventMainData.BelongsTo(exchange.eventMainData!, EventSystemType.Shop));
         Assert.NotEmpty(exchange.eventShopItemDataList);
-        // Held stacks show their count; gold and diamonds have no stack to count and show only the limit.
-        world.Require(world.StepUntil(() => exchange.Entries.Count == exchange.eventShopItemDataList.Count), "the exchange rows");
-        Assert.Contains(exchange.Entries, e => e.Detail.StartsWith("Owned ", StringComparison.Ordinal));
-        VeShopPayEntry gold = exchange.Entries.First(e => e.Name.StartsWith("Gold", StringComparison.Ordinal));
-        Assert.DoesNotContain("Owned", gold.Detail, StringComparison.Ordinal);
-        Assert.NotEqual("", gold.Detail);
+        // Every cell counts what is held: a stack's count, or the wallet's gold for gold.
+        var exchangeCells = new List<VeUISShopItemEventExchange>();
+        world.Require(world.StepUntil(() =>
+        {
+            exchange.m_ScvEventShopItem!.SceneObject.GetComponentsInChildren(exchangeCells);
+            return exchangeCells.Count(c => c.SceneObject.ActiveInHierarchy && c.rwdData != null) == exchange.eventShopItemDataList.Count;
+        }), "the exchange cells");
+        VeUISShopItemEventExchange? goldCell = exchangeCells.Find(c => c.rwdData is { Type: (int)RwdType.GoldFree });
+        if (goldCell != null)
+            Assert.Equal(VeDataManager.Instance.User!.GoldTotal.CurrentValue.ToNumberString(), goldCell.m_txInvenCount!.Text);
+        Assert.All(exchangeCells, c => Assert.NotEqual("", c.m_txInvenCount!.Text));
         exchange.Close();
         world.Game.Host.Step(3);
 
