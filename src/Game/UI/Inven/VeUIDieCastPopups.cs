@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Views;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -175,6 +176,8 @@ public class VeUIDieCastGrade : VeUIWindow
 
     public void InitBtn()
     {
+        for (int g = 1; g <= Grades; g++)
+            VeUIUtils.TextEquipGrade((EquipGradeType)g, Button(g)?.FindChild("Cap")?.GetComponent<Label>());
         for (int g = 1; g <= Grades; g++)
             if (Button(g)?.FindChild("Count")?.GetComponent<Label>() is { } label)
                 label.Text = (m_DicEquipGrade.TryGetValue(g, out List<string>? idxs) ? idxs.Count : 0).ToNumberString();
