@@ -88,6 +88,27 @@ public sealed class GradeCaptionsByTapTests
         // Melting by grade, from the die-cast window.
         world.Tap(tab.btnDie!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUIDieCastMain>() is { } d && OnTop(d)), "the die-cast window");
+        // The hand choice draws each candidate as a die-cast cell; a tap on an unchosen one marks it.
+        world.Tap(world.Find<VeUIDieCastMain>()!.SceneObject.FindChild("Win/Slots/Slot1")!);
+        var cells = new global::System.Collections.Generic.List<VeUISDieCastEquItem>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            if (world.Find<VeUIDieCastEquList>() is not { } l || !OnTop(l))
+                return false;
+            l.SceneObject.GetComponentsInChildren(cells, false);
+            return cells.Exists(c => c.m_uiIconItemEquip != null && c.m_Equip != null);
+        }), "the die-cast cells");
+        VeUIDieCastEquList list = world.Find<VeUIDieCastEquList>()!;
+        Assert.All(cells, c => Assert.Equal(list.IsChosen(c.m_Equip!), c.m_bSelect));
+        VeUISDieCastEquItem? free = cells.Find(c => !c.m_bSelect && c.m_uiIconItemEquip != null);
+        if (free != null && list.m_ListSelectEquip.Count < VeUIDieCastEquList.MaxCount)
+        {
+            world.Tap(free.m_uiIconItemEquip!.SceneObject);
+            world.Require(world.StepUntil(() => free.m_bSelect && free.m_goBtnSelect!.ActiveInHierarchy && list.IsChosen(free.m_Equip!)), "the tapped cell marked");
+        }
+        world.Tap(list.SceneObject.FindChild("Win/BtnClose")!);
+        world.Require(world.StepUntil(() => !list.IsOpened && world.Find<VeUIDieCastMain>() is { } d && OnTop(d)), "the die-cast window back");
         world.Tap(world.Find<VeUIDieCastMain>()!.SceneObject.FindChild("Win/BtnGrade")!);
         world.Require(world.StepUntil(() => world.Find<VeUIDieCastGrade>() is { } g && OnTop(g)), "melting by grade");
         SceneObject melt = world.Find<VeUIDieCastGrade>()!.SceneObject;
