@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Views;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -59,23 +60,17 @@ public class VeUIDieCastEquList : VeUIWindow
         RecyclingItem? cell = view.NewItem(CellName);
         if (cell == null || index >= m_ListEquip.Count)
             return cell;
-        VeEquipItemData item = m_ListEquip[index];
-        if (cell.UserData is VeUIIcon old && old != null)
-            old.PutAsset();
-        SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, cell.SceneObject.FindChild("Pos")?.Transform ?? cell.SceneObject.Transform);
-        VeUISIconItemEquip? icon = obj?.GetComponent<VeUISIconItemEquip>();
-        icon?.SetItemEquip(item, true, true);
-        SceneObject? mark = cell.SceneObject.FindChild("Select");
-        icon?.SetOnClick(() =>
-        {
-            bool on = !IsChosen(item);
-            if (SetSelectEqu(item, on))
-                mark?.SetActive(on);
-        });
-        cell.UserData = icon;
-        mark?.SetActive(IsChosen(item));
-        mark?.Transform.SetAsLastSibling();
+        VeUISDieCastEquItem.Of(cell.SceneObject).SetData(m_ListEquip[index], IsChosen(m_ListEquip[index]), OnBtnEquip);
         return cell;
+    }
+
+    private void OnBtnEquip(VeUISDieCastEquItem cell)
+    {
+        if (cell.m_Equip is not { } item)
+            return;
+        bool on = !IsChosen(item);
+        if (SetSelectEqu(item, on))
+            cell.SetSelect(on);
     }
 
     public bool IsChosen(VeEquipItemData item) => m_ListSelectEquip.Exists(e => e.Idx == item.Idx);
@@ -175,6 +170,8 @@ public class VeUIDieCastGrade : VeUIWindow
 
     public void InitBtn()
     {
+        for (int g = 1; g <= Grades; g++)
+            VeUIUtils.TextEquipGrade((EquipGradeType)g, Button(g)?.FindChild("Cap")?.GetComponent<Label>());
         for (int g = 1; g <= Grades; g++)
             if (Button(g)?.FindChild("Count")?.GetComponent<Label>() is { } label)
                 label.Text = (m_DicEquipGrade.TryGetValue(g, out List<string>? idxs) ? idxs.Count : 0).ToNumberString();

@@ -51,6 +51,8 @@ public abstract class VeUIInvenFilterGrids : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
+        for (int g = 1; g <= GradeRows(); g++)
+            VeUIUtils.TextEquipGrade((EquipGradeType)g, GetGradeButton(g)?.FindChild("Cap")?.GetComponent<Label>());
         SetFilter();
         SetToggle();
     }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -97,7 +98,10 @@ public class VeUIItemEquipBook : VeUIWindow
     public void SetCategoryButton()
     {
         for (int i = 0; i < GradeCount; i++)
+        {
             m_goTab[i]?.FindChild("Check")?.SetActive(i + FirstGrade == (int)m_eCategory);
+            VeUIUtils.TextEquipGrade((EquipGradeType)(i + FirstGrade), m_goTab[i]?.FindChild("Cap")?.GetComponent<Label>());
+        }
     }
 
     public void UpdateView()

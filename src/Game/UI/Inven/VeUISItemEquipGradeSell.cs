@@ -73,6 +73,7 @@ public class VeUISItemEquipGradeSell : VeUIWindow
         for (int n = 1; n <= children; n++)
         {
             SceneObject? child = SceneObject.FindChild(GradePath + "/Grade" + n);
+            VeUIUtils.TextEquipGrade((EquipGradeType)n, child?.FindChild("Cap")?.GetComponent<Label>());
             if (child == null || VeTableManager.ItemEquipGrade?[n] == null || child.FindChild("Count")?.GetComponent<Label>() is not { } count)
                 continue;
             count.Text = m_ListEquipItemByGrade.TryGetValue(n, out List<VeEquipItemData>? g) ? g.Count.ToNumberString() : "0";

@@ -338,7 +338,11 @@ public sealed class VeUISGradeSellItem
             count.Text = data.count.ToNumberString();
         Transform? grades = root.FindChild("Grade")?.Transform;
         for (int k = 0; grades != null && k < grades.ChildCount; k++)
-            grades.GetChild(k).SceneObject.SetActive(data.grade == k + 1);
+        {
+            SceneObject badge = grades.GetChild(k).SceneObject;
+            badge.SetActive(data.grade == k + 1);
+            VeUIUtils.TextEquipGrade((EquipGradeType)(k + 1), badge.GetComponent<Label>());
+        }
         bool on = owner.chosenSets.Contains(data.setId);
         toggle?.SetIsOnWithoutNotify(on);
         mark?.SetActive(on);

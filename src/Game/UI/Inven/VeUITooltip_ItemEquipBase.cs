@@ -82,10 +82,13 @@ public abstract class VeUITooltip_ItemEquipBase : VeUIWindow
             OnSetupView();
     }
 
-    /// <summary>Draws a window that was opened before its item was handed over.</summary>
+    /// <summary>
+    /// Draws a window that was opened before its item was handed over. A window still waiting for its first load
+    /// is already on screen, so it is drawn now too rather than showing the template's empty cells until it opens.
+    /// </summary>
     protected T Drawn<T>(T self) where T : VeUITooltip_ItemEquipBase
     {
-        if (IsOpened)
+        if (IsOpened || SceneObject.ActiveInHierarchy)
             OnSetupView();
         return self;
     }

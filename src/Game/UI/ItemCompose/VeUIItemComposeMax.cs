@@ -14,8 +14,8 @@ public class VeUIItemComposeMax : VeUIWindow
 {
     public const string Template = "ItemCompose/Popup_ItemComposeMax";
     public const int TextDefault = 2003564;
-    public const float DiaHeight = 920f;
-    public const float PlainHeight = 830f;
+    public const float DiaHeight = 990f;
+    public const float PlainHeight = 900f;
 
     public Label? txtTitle;
     public RectTransform? rtWin;
