@@ -23,12 +23,12 @@ public class VeUISGuildJoin : Component
     public Label? m_txApplyGuild;
     public Label? m_txCreateCost;
 
-    private readonly List<VeUISGuildRow> rows = new();
+    private readonly List<VeUISGuildJoinItem> rows = new();
     private readonly List<GuildProto> shown = new();
 
     public long AppliedGuildIdx { get; private set; }
 
-    public IReadOnlyList<VeUISGuildRow> Rows => rows;
+    public IReadOnlyList<VeUISGuildJoinItem> Rows => rows;
 
     /// <summary>Ends when the last list request has been answered.</summary>
     public Task Loaded { get; private set; } = Task.CompletedTask;
@@ -93,7 +93,7 @@ public class VeUISGuildJoin : Component
             if (guild == null)
                 continue;
             shown.Add(guild);
-            VeUISGuildRow? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList)?.GetComponent<VeUISGuildRow>();
+            VeUISGuildJoinItem? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList)?.GetComponent<VeUISGuildJoinItem>();
             if (row == null)
                 continue;
             row.SetGuild(guild, guild.guild_idx == AppliedGuildIdx, this);
@@ -103,7 +103,7 @@ public class VeUISGuildJoin : Component
 
     private void ClearRows()
     {
-        foreach (VeUISGuildRow row in rows)
+        foreach (VeUISGuildJoinItem row in rows)
             if (row != null)
                 row.Release();
         rows.Clear();
@@ -168,7 +168,7 @@ public class VeUISGuildJoin : Component
             Loaded = ApplyAsync(guild);
     }
 
-    private async Task ApplyAsync(GuildProto guild)
+    public async Task ApplyAsync(GuildProto guild)
     {
         VeUIWindow? source = Source;
         if (source == null)
@@ -232,7 +232,7 @@ public class VeUISGuildJoin : Component
 
     private void RefreshRowMarks()
     {
-        foreach (VeUISGuildRow row in rows)
+        foreach (VeUISGuildJoinItem row in rows)
             if (row.Guild != null)
                 row.SetGuild(row.Guild, row.Guild.guild_idx == AppliedGuildIdx, this);
     }

@@ -176,10 +176,28 @@ public sealed class GuildLobbyEndToEndTests
         join.m_InputSearch!.Text = "sunny";
         join.OnBtnSearch();
         world.Require(world.StepUntil(() => join.Rows.Count == 1), "the search answer");
-        // Just left: the rejoin wait holds, so the application is refused and nothing changes.
-        join.Rows[0].OnBtnApply();
-        world.Require(world.StepUntil(() => Posts(world, "GuildApplyReq") == 1), "the refused application");
-        world.StepUntil(() => false, 0.5);
+        // The row opens that guild's info with its own members, leader first.
+        GuildProto found = join.Rows[0].Guild!;
+        int lists = Posts(world, "GuildMemberListReq");
+        world.Tap(join.Rows[0].SceneObject.FindChild("Apply")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildInfo>() is { IsOpened: true } i && i.Rows.Count > 0), "the guild's info with its members");
+        VeUIGuildInfo info = world.Find<VeUIGuildInfo>()!;
+        Assert.Same(info, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(lists + 1, Posts(world, "GuildMemberListReq"));
+        Assert.Equal(found.guild_name, info.m_txGuildName!.Text);
+        Assert.Equal(found.member_cnt, info.Rows.Count);
+        Assert.All(info.Rows, r => Assert.Equal(found.guild_idx, r.Member!.guild_idx));
+        Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, info.Rows[0].Member!.member_grade);
+        Assert.Equal(found.guild_leader_name, info.Rows[0].m_txName!.Text);
+        Assert.DoesNotContain(info.Rows, r => r.Member!.member_idx == VeDataManager.Instance.User!.UserIdx);
+
+        // Just left: the rejoin wait holds, so the pop-up refuses before asking and stays for another look.
+        world.Tap(info.SceneObject.FindChild("Panel/Apply")!);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIGuildInfo.LineRejoinWait)!)), "the rejoin wait");
+        Assert.Equal(0, Posts(world, "GuildApplyReq"));
+        Assert.True(info.IsOpened);
+        world.Tap(info.SceneObject.FindChild("Panel/Close")!);
+        world.Require(world.StepUntil(() => !info.IsOpened), "the info closed");
         Assert.Equal(0, VeDataManager.Instance.User!.GuildIdx.Value);
         Assert.True(join.SceneObject.ActiveSelf);
 
