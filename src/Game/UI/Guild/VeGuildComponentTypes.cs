@@ -71,7 +71,6 @@ public static class VeGuildComponentTypes
             .Method("OnBtnReject", c => c.OnBtnReject());
         registry.Register<VeUISGuildJoin>(nameof(VeUISGuildJoin))
             .Ref<InputField>("m_InputSearch", (c, v) => c.m_InputSearch = v)
-            .Ref<InputField>("m_InputCreate", (c, v) => c.m_InputCreate = v)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Ref<Label>("m_txListTitle", (c, v) => c.m_txListTitle = v)
             .Ref<Label>("m_txApplyGuild", (c, v) => c.m_txApplyGuild = v)
@@ -92,6 +91,12 @@ public static class VeGuildComponentTypes
             .Ref<Label>("m_txIntroduce", (c, v) => c.m_txIntroduce = v)
             .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v)
             .Method("OnBtnGuildApply", c => c.OnBtnGuildApply())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIGuildCreate>(nameof(VeUIGuildCreate)).Inherit(window)
+            .Ref<Label>("m_txCnt", (c, v) => c.m_txCnt = v)
+            .Ref<InputField>("m_Input", (c, v) => c.m_Input = v)
+            .Ref<Label>("txtDesc", (c, v) => c.txtDesc = v)
+            .Method("OnBtnCreate", c => c.OnBtnCreate())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIGuildNotice>(nameof(VeUIGuildNotice)).Inherit(window)
             .Ref<InputField>("m_Input", (c, v) => c.m_Input = v)

@@ -17,7 +17,6 @@ public class VeUISGuildJoin : Component
     public const string RowTemplate = "Guild/Guild_GuildRow";
 
     public InputField? m_InputSearch;
-    public InputField? m_InputCreate;
     public Transform? m_trList;
     public Label? m_txListTitle;
     public Label? m_txApplyGuild;
@@ -237,43 +236,8 @@ public class VeUISGuildJoin : Component
                 row.SetGuild(row.Guild, row.Guild.guild_idx == AppliedGuildIdx, this);
     }
 
-    public void OnBtnCreate()
-    {
-        string name = (m_InputCreate?.Text ?? "").Trim();
-        if (!VeInputUtils.CheckInput(name, EInputRule.GuildName))
-            return;
-        int cost = VeTableManager.GameConstant?.GuildCreateDia ?? 0;
-        VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2546031, name, cost.ToNumberString()) ?? "", EMessageBox.Ok_Cancel,
-            () => Loaded = CreateAsync(name));
-    }
-
-    private async Task CreateAsync(string name)
-    {
-        VeUIWindow? source = Source;
-        if (source == null)
-            return;
-        try
-        {
-            (ZNResult result, GuildCreateRes res, _) = await ZNApiServer.Instance.Send<GuildCreateReq, GuildCreateRes>(source, new GuildCreateReq { guild_name = name });
-            if (result == ZNResult.ZNR_GUILD_NAME_DUPLICATE)
-                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000657) ?? "");
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset.New(res.change_list).Apply();
-            VeDataManager.Instance.UpdateGuild(res.guild_info);
-            VeDataManager.Instance.UpdateGuildMember(res.guild_member_info);
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546032) ?? "");
-            VeChatManager.Instance.SubscribeChannel(CloudChatType.GuildChat);
-            await ReloadAsync(source);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-    }
+    /// <summary>Founding happens in its own pop-up above the lobby.</summary>
+    public VeUIGuildCreate? OnBtnCreate() => VeUIManager.Instance.OpenPopup<VeUIGuildCreate>(VeUIGuildCreate.Template, Source);
 
     /// <summary>Asks for the guild again after a membership change; the lobby switches views, a failure goes home.</summary>
     public static async Task ReloadAsync(VeUIWindow source)

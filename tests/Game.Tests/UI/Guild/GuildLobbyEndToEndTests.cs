@@ -1,3 +1,6 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
 using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
@@ -155,6 +158,24 @@ public sealed class GuildLobbyEndToEndTests
         Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineBelowZero), world.Boxes.Lines.Last());
     }
 
+    private static SceneObject? TopHit(SceneObject control)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(control);
+        Camera? camera = control.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        var hits = new List<Engine.UI.Events.RaycastResult>();
+        Engine.UI.Events.EventSystem.Current!.RaycastAll(RectTransformUtility.ScreenRect(rect, camera).Center, hits);
+        return hits.Count > 0 ? hits[0].GameObject : null;
+    }
+
+    private static string Path(SceneObject? obj)
+    {
+        string path = "";
+        for (Transform? t = obj?.Transform; t != null; t = t.Parent)
+            path = t.SceneObject.Name + "/" + path;
+        return path;
+    }
+
     [Fact]
     public void After_handing_over_and_leaving_the_player_waits_to_rejoin_but_founds_a_guild()
     {
@@ -202,8 +223,21 @@ public sealed class GuildLobbyEndToEndTests
         Assert.True(join.SceneObject.ActiveSelf);
 
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        join.m_InputCreate!.Text = "Riverfolk";
-        join.OnBtnCreate();
+        // Founding opens its own pop-up above the lobby; the price is shown before a name is typed.
+        // The founding button lies above the footer's chat line, where the finger reaches it.
+        Assert.Same(join.SceneObject.FindChild("Create/Found"), TopHit(join.SceneObject.FindChild("Create/Found")!));
+        world.Tap(join.SceneObject.FindChild("Create/Found")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildCreate>() is { IsOpened: true }), "the founding pop-up; the finger hit " + Path(TopHit(join.SceneObject.FindChild("Create/Found")!)));
+        VeUIGuildCreate create = world.Find<VeUIGuildCreate>()!;
+        Assert.Same(create, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(VeTableManager.GameConstant!.GuildCreateDia.ToNumberString(), create.m_txCnt!.Text);
+        Assert.Equal("", create.m_Input!.Text);
+        world.Tap(create.SceneObject.FindChild("Panel/Create")!);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIGuildCreate.LineEmptyName)!)), "the empty name refused");
+        Assert.Equal(0, Posts(world, "GuildCreateReq"));
+        create.m_Input.Text = "Riverfolk";
+        world.Tap(create.SceneObject.FindChild("Panel/Create")!);
+        world.Require(world.StepUntil(() => !create.IsOpened), "the founding pop-up closed after the answer");
         world.Require(world.StepUntil(() => VeDataManager.Instance.User!.GuildIdx.Value != 0 && world.Find<VeUIGuildMain>()!.MemberPanel is { } p && p.SceneObject.ActiveSelf), "the new guild's panel");
         Assert.Equal("Riverfolk", VeDataManager.Instance.Guild.Name.Value);
         Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, VeDataManager.Instance.User!.GuildGrade.Value);
