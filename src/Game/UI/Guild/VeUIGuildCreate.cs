@@ -16,6 +16,7 @@ public class VeUIGuildCreate : VeUIWindow
     public const int LineNoDia = 2000182;
     public const int LineInGuild = 2000667;
     public const int TextDesc = 2000634;
+    public const int CostText = 2546023;
 
     public Label? m_txCnt;
     public InputField? m_Input;
@@ -28,7 +29,7 @@ public class VeUIGuildCreate : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
-        VeUIText.Set(m_txCnt, Cost.ToNumberString());
+        VeUIText.Set(m_txCnt, VeTableManager.GetString(CostText, Cost.ToNumberString()) ?? Cost.ToNumberString());
         VeTableGameConstData? constants = VeTableManager.GameConstant;
         VeUIText.Set(txtDesc, VeTableManager.GetString(TextDesc, constants?.NameLenMin ?? 0, constants?.NameLenMax ?? 0) ?? "");
         if (m_Input != null)

@@ -35,7 +35,7 @@ public class VeUIGuildInfo : VeUIWindow
 
     public Task Loaded { get; private set; } = Task.CompletedTask;
 
-    public void Init(GuildProto guild, VeUISGuildJoin owner)
+    public void Init(GuildProto guild, VeUISGuildJoin? owner)
     {
         m_GuildProto = guild;
         join = owner;

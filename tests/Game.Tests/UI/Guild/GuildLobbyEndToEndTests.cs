@@ -230,7 +230,7 @@ public sealed class GuildLobbyEndToEndTests
         world.Require(world.StepUntil(() => world.Find<VeUIGuildCreate>() is { IsOpened: true }), "the founding pop-up; the finger hit " + Path(TopHit(join.SceneObject.FindChild("Create/Found")!)));
         VeUIGuildCreate create = world.Find<VeUIGuildCreate>()!;
         Assert.Same(create, VeUIManager.Instance.CurrentWindow);
-        Assert.Equal(VeTableManager.GameConstant!.GuildCreateDia.ToNumberString(), create.m_txCnt!.Text);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildCreate.CostText, VeTableManager.GameConstant!.GuildCreateDia.ToNumberString()), create.m_txCnt!.Text);
         Assert.Equal("", create.m_Input!.Text);
         world.Tap(create.SceneObject.FindChild("Panel/Create")!);
         world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIGuildCreate.LineEmptyName)!)), "the empty name refused");
