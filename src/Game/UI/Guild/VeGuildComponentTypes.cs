@@ -71,7 +71,6 @@ public static class VeGuildComponentTypes
             .Method("OnBtnReject", c => c.OnBtnReject());
         registry.Register<VeUISGuildJoin>(nameof(VeUISGuildJoin))
             .Ref<InputField>("m_InputSearch", (c, v) => c.m_InputSearch = v)
-            .Ref<InputField>("m_InputCreate", (c, v) => c.m_InputCreate = v)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
             .Ref<Label>("m_txListTitle", (c, v) => c.m_txListTitle = v)
             .Ref<Label>("m_txApplyGuild", (c, v) => c.m_txApplyGuild = v)
@@ -80,12 +79,25 @@ public static class VeGuildComponentTypes
             .Method("OnBtnRecommend", c => c.OnBtnRecommend())
             .Method("OnBtnCreate", c => c.OnBtnCreate())
             .Method("OnBtnClose", c => c.OnBtnClose());
-        registry.Register<VeUISGuildRow>(nameof(VeUISGuildRow))
+        registry.Register<VeUISGuildJoinItem>(nameof(VeUISGuildJoinItem))
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txInfo", (c, v) => c.m_txInfo = v)
             .Ref<Label>("m_txIntroduce", (c, v) => c.m_txIntroduce = v)
             .Ref<Label>("m_txApply", (c, v) => c.m_txApply = v)
             .Method("OnBtnApply", c => c.OnBtnApply());
+        registry.Register<VeUIGuildInfo>(nameof(VeUIGuildInfo)).Inherit(window)
+            .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
+            .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)
+            .Ref<Label>("m_txIntroduce", (c, v) => c.m_txIntroduce = v)
+            .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v)
+            .Method("OnBtnGuildApply", c => c.OnBtnGuildApply())
+            .Method("OnBtnClose", c => c.OnBtnClose());
+        registry.Register<VeUIGuildCreate>(nameof(VeUIGuildCreate)).Inherit(window)
+            .Ref<Label>("m_txCnt", (c, v) => c.m_txCnt = v)
+            .Ref<InputField>("m_Input", (c, v) => c.m_Input = v)
+            .Ref<Label>("txtDesc", (c, v) => c.txtDesc = v)
+            .Method("OnBtnCreate", c => c.OnBtnCreate())
+            .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIGuildNotice>(nameof(VeUIGuildNotice)).Inherit(window)
             .Ref<InputField>("m_Input", (c, v) => c.m_Input = v)
             .Ref<Label>("txtPlaceHolder", (c, v) => c.txtPlaceHolder = v)

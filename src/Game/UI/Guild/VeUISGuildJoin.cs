@@ -17,18 +17,17 @@ public class VeUISGuildJoin : Component
     public const string RowTemplate = "Guild/Guild_GuildRow";
 
     public InputField? m_InputSearch;
-    public InputField? m_InputCreate;
     public Transform? m_trList;
     public Label? m_txListTitle;
     public Label? m_txApplyGuild;
     public Label? m_txCreateCost;
 
-    private readonly List<VeUISGuildRow> rows = new();
+    private readonly List<VeUISGuildJoinItem> rows = new();
     private readonly List<GuildProto> shown = new();
 
     public long AppliedGuildIdx { get; private set; }
 
-    public IReadOnlyList<VeUISGuildRow> Rows => rows;
+    public IReadOnlyList<VeUISGuildJoinItem> Rows => rows;
 
     /// <summary>Ends when the last list request has been answered.</summary>
     public Task Loaded { get; private set; } = Task.CompletedTask;
@@ -93,7 +92,7 @@ public class VeUISGuildJoin : Component
             if (guild == null)
                 continue;
             shown.Add(guild);
-            VeUISGuildRow? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList)?.GetComponent<VeUISGuildRow>();
+            VeUISGuildJoinItem? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList)?.GetComponent<VeUISGuildJoinItem>();
             if (row == null)
                 continue;
             row.SetGuild(guild, guild.guild_idx == AppliedGuildIdx, this);
@@ -103,7 +102,7 @@ public class VeUISGuildJoin : Component
 
     private void ClearRows()
     {
-        foreach (VeUISGuildRow row in rows)
+        foreach (VeUISGuildJoinItem row in rows)
             if (row != null)
                 row.Release();
         rows.Clear();
@@ -168,7 +167,7 @@ public class VeUISGuildJoin : Component
             Loaded = ApplyAsync(guild);
     }
 
-    private async Task ApplyAsync(GuildProto guild)
+    public async Task ApplyAsync(GuildProto guild)
     {
         VeUIWindow? source = Source;
         if (source == null)
@@ -232,48 +231,13 @@ public class VeUISGuildJoin : Component
 
     private void RefreshRowMarks()
     {
-        foreach (VeUISGuildRow row in rows)
+        foreach (VeUISGuildJoinItem row in rows)
             if (row.Guild != null)
                 row.SetGuild(row.Guild, row.Guild.guild_idx == AppliedGuildIdx, this);
     }
 
-    public void OnBtnCreate()
-    {
-        string name = (m_InputCreate?.Text ?? "").Trim();
-        if (!VeInputUtils.CheckInput(name, EInputRule.GuildName))
-            return;
-        int cost = VeTableManager.GameConstant?.GuildCreateDia ?? 0;
-        VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2546031, name, cost.ToNumberString()) ?? "", EMessageBox.Ok_Cancel,
-            () => Loaded = CreateAsync(name));
-    }
-
-    private async Task CreateAsync(string name)
-    {
-        VeUIWindow? source = Source;
-        if (source == null)
-            return;
-        try
-        {
-            (ZNResult result, GuildCreateRes res, _) = await ZNApiServer.Instance.Send<GuildCreateReq, GuildCreateRes>(source, new GuildCreateReq { guild_name = name });
-            if (result == ZNResult.ZNR_GUILD_NAME_DUPLICATE)
-                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000657) ?? "");
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeUserDataChangeset.New(res.change_list).Apply();
-            VeDataManager.Instance.UpdateGuild(res.guild_info);
-            VeDataManager.Instance.UpdateGuildMember(res.guild_member_info);
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546032) ?? "");
-            VeChatManager.Instance.SubscribeChannel(CloudChatType.GuildChat);
-            await ReloadAsync(source);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-    }
+    /// <summary>Founding happens in its own pop-up above the lobby.</summary>
+    public VeUIGuildCreate? OnBtnCreate() => VeUIManager.Instance.OpenPopup<VeUIGuildCreate>(VeUIGuildCreate.Template, Source);
 
     /// <summary>Asks for the guild again after a membership change; the lobby switches views, a failure goes home.</summary>
     public static async Task ReloadAsync(VeUIWindow source)

@@ -26,7 +26,7 @@ public class VeUISGuildMemberRow : Component
 
     public VeUISIconUser? Icon { get; private set; }
 
-    public void SetMember(GuildMemberProto member, bool applicant, VeUISGuildMember owner)
+    public void SetMember(GuildMemberProto member, bool applicant, VeUISGuildMember? owner)
     {
         Member = member;
         panel = owner;

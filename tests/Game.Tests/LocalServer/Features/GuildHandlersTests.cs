@@ -170,8 +170,14 @@ public sealed class GuildHandlersTests
 
         (_, GuildInfoRes? none) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
         Assert.Equal(0, none!.guild_idx);
-        (string list, _) = await rig.PostAsync<GuildMemberListReq, GuildMemberListRes>(new GuildMemberListReq { guild_idx = Hearthwood });
-        Assert.Equal(nameof(ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY), list);
+        // Another guild's members are shown to anyone; a guild that does not exist has none.
+        (string list, GuildMemberListRes? members) = await rig.PostAsync<GuildMemberListReq, GuildMemberListRes>(new GuildMemberListReq { guild_idx = Hearthwood });
+        Assert.Equal(Ok, list);
+        Assert.NotEmpty(members!.guild_list!);
+        Assert.All(members.guild_list!, m => Assert.Equal(Hearthwood, m.guild_idx));
+        Assert.DoesNotContain(members.guild_list!, m => m.member_idx == newcomer.user_info.user_idx);
+        (string unknown, _) = await rig.PostAsync<GuildMemberListReq, GuildMemberListRes>(new GuildMemberListReq { guild_idx = 987654321 });
+        Assert.Equal(nameof(ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY), unknown);
 
         (_, GuildSearchRes? found) = await rig.PostAsync<GuildSearchReq, GuildSearchRes>(new GuildSearchReq { guild_name = "sunny" });
         GuildProto sunny = Assert.Single(found!.guild_list!);

@@ -97,4 +97,39 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(VeTableManager.GetString(2546037), guild.m_txRaidState.Text);
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
     }
+
+    // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.
+    [Fact]
+    public void The_guild_shops_currency_goods_read_the_wallet()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Shop"), "the shop building"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildShop>() is { IsOpened: true } s && s.m_ListShopInfo.Count > 0 && !ZNApiServer.Instance.IsBusy), "the guild shop");
+        VeUIGuildShop shop = world.Find<VeUIGuildShop>()!;
+        var cells = new List<VeUISShopItemLimitGeneral>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            shop.m_UIGuildShop.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            return cells.Any(c => c.SceneObject.ActiveInHierarchy && c.m_TableShopRefreshResource != null && c.m_ItemType is RwdType.GoldFree or RwdType.DiaFree or RwdType.DiaPaid);
+        }), "a currency good among " + string.Join(", ", shop.m_ListShopInfo.Select(e => e.resource_id)));
+        VeUserData user = VeDataManager.Instance.User!;
+        Assert.True(user.GoldTotal.CurrentValue > 0, "the account holds gold");
+        foreach (VeUISShopItemLimitGeneral cell in cells.Where(c => c.SceneObject.ActiveInHierarchy && c.m_TableShopRefreshResource != null))
+        {
+            string? held = cell.m_ItemType switch
+            {
+                RwdType.GoldFree => user.GoldTotal.CurrentValue.ToNumberString(),
+                RwdType.DiaFree => ((long)user.DiaTotal.CurrentValue).ToNumberString(),
+                RwdType.DiaPaid => ((long)user.DiaPaid.Value).ToNumberString(),
+                _ => null,
+            };
+            if (held == null)
+                continue;
+            Assert.True(cell.m_txInvenCount is { SceneObject.ActiveInHierarchy: true }, cell.m_ItemType + " shows its held count");
+            Assert.Contains(held, cell.m_txInvenCount!.Text);
+        }
+    }
 }

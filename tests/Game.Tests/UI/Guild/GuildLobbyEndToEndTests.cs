@@ -1,3 +1,6 @@
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
 using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
@@ -155,6 +158,24 @@ public sealed class GuildLobbyEndToEndTests
         Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineBelowZero), world.Boxes.Lines.Last());
     }
 
+    private static SceneObject? TopHit(SceneObject control)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(control);
+        Camera? camera = control.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        var hits = new List<Engine.UI.Events.RaycastResult>();
+        Engine.UI.Events.EventSystem.Current!.RaycastAll(RectTransformUtility.ScreenRect(rect, camera).Center, hits);
+        return hits.Count > 0 ? hits[0].GameObject : null;
+    }
+
+    private static string Path(SceneObject? obj)
+    {
+        string path = "";
+        for (Transform? t = obj?.Transform; t != null; t = t.Parent)
+            path = t.SceneObject.Name + "/" + path;
+        return path;
+    }
+
     [Fact]
     public void After_handing_over_and_leaving_the_player_waits_to_rejoin_but_founds_a_guild()
     {
@@ -176,16 +197,47 @@ public sealed class GuildLobbyEndToEndTests
         join.m_InputSearch!.Text = "sunny";
         join.OnBtnSearch();
         world.Require(world.StepUntil(() => join.Rows.Count == 1), "the search answer");
-        // Just left: the rejoin wait holds, so the application is refused and nothing changes.
-        join.Rows[0].OnBtnApply();
-        world.Require(world.StepUntil(() => Posts(world, "GuildApplyReq") == 1), "the refused application");
-        world.StepUntil(() => false, 0.5);
+        // The row opens that guild's info with its own members, leader first.
+        GuildProto found = join.Rows[0].Guild!;
+        int lists = Posts(world, "GuildMemberListReq");
+        world.Tap(join.Rows[0].SceneObject.FindChild("Apply")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildInfo>() is { IsOpened: true } i && i.Rows.Count > 0), "the guild's info with its members");
+        VeUIGuildInfo info = world.Find<VeUIGuildInfo>()!;
+        Assert.Same(info, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(lists + 1, Posts(world, "GuildMemberListReq"));
+        Assert.Equal(found.guild_name, info.m_txGuildName!.Text);
+        Assert.Equal(found.member_cnt, info.Rows.Count);
+        Assert.All(info.Rows, r => Assert.Equal(found.guild_idx, r.Member!.guild_idx));
+        Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, info.Rows[0].Member!.member_grade);
+        Assert.Equal(found.guild_leader_name, info.Rows[0].m_txName!.Text);
+        Assert.DoesNotContain(info.Rows, r => r.Member!.member_idx == VeDataManager.Instance.User!.UserIdx);
+
+        // Just left: the rejoin wait holds, so the pop-up refuses before asking and stays for another look.
+        world.Tap(info.SceneObject.FindChild("Panel/Apply")!);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIGuildInfo.LineRejoinWait)!)), "the rejoin wait");
+        Assert.Equal(0, Posts(world, "GuildApplyReq"));
+        Assert.True(info.IsOpened);
+        world.Tap(info.SceneObject.FindChild("Panel/Close")!);
+        world.Require(world.StepUntil(() => !info.IsOpened), "the info closed");
         Assert.Equal(0, VeDataManager.Instance.User!.GuildIdx.Value);
         Assert.True(join.SceneObject.ActiveSelf);
 
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        join.m_InputCreate!.Text = "Riverfolk";
-        join.OnBtnCreate();
+        // Founding opens its own pop-up above the lobby; the price is shown before a name is typed.
+        // The founding button lies above the footer's chat line, where the finger reaches it.
+        Assert.Same(join.SceneObject.FindChild("Create/Found"), TopHit(join.SceneObject.FindChild("Create/Found")!));
+        world.Tap(join.SceneObject.FindChild("Create/Found")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildCreate>() is { IsOpened: true }), "the founding pop-up; the finger hit " + Path(TopHit(join.SceneObject.FindChild("Create/Found")!)));
+        VeUIGuildCreate create = world.Find<VeUIGuildCreate>()!;
+        Assert.Same(create, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(VeTableManager.GetString(VeUIGuildCreate.CostText, VeTableManager.GameConstant!.GuildCreateDia.ToNumberString()), create.m_txCnt!.Text);
+        Assert.Equal("", create.m_Input!.Text);
+        world.Tap(create.SceneObject.FindChild("Panel/Create")!);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIGuildCreate.LineEmptyName)!)), "the empty name refused");
+        Assert.Equal(0, Posts(world, "GuildCreateReq"));
+        create.m_Input.Text = "Riverfolk";
+        world.Tap(create.SceneObject.FindChild("Panel/Create")!);
+        world.Require(world.StepUntil(() => !create.IsOpened), "the founding pop-up closed after the answer");
         world.Require(world.StepUntil(() => VeDataManager.Instance.User!.GuildIdx.Value != 0 && world.Find<VeUIGuildMain>()!.MemberPanel is { } p && p.SceneObject.ActiveSelf), "the new guild's panel");
         Assert.Equal("Riverfolk", VeDataManager.Instance.Guild.Name.Value);
         Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, VeDataManager.Instance.User!.GuildGrade.Value);

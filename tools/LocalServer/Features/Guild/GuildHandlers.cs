@@ -34,8 +34,8 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
         }));
         handlers.Add<GuildMemberListReq, GuildMemberListRes>(static (req, ctx) => Guarded(ctx, () =>
         {
-            WorldGuild? guild = Own(ctx);
-            if (guild == null || guild.GuildIdx != req.guild_idx)
+            // Any guild's members are public: the join panel and the ranking show them in the guild's info.
+            if (!ctx.World.State.Guilds.TryGetValue(req.guild_idx, out WorldGuild? guild))
                 return (ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY, null);
             var list = new List<GuildMemberProto>();
             foreach (WorldGuildMember m in guild.Members)

@@ -4,8 +4,8 @@ using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>One guild of the search or the recommendations: name, level, members, conditions and the apply button.</summary>
-public class VeUISGuildRow : Component
+/// <summary>One guild of the search or the recommendations: name, level, members, conditions; its button opens the guild's info, or cancels the pending application.</summary>
+public class VeUISGuildJoinItem : Component
 {
     public Label? m_txName;
     public Label? m_txInfo;
@@ -34,10 +34,24 @@ public class VeUISGuildRow : Component
         return info;
     }
 
+    /// <summary>A pending application is cancelled from its row; any other guild opens its info, where the player applies.</summary>
     public void OnBtnApply()
     {
-        if (Guild != null && panel != null)
+        if (Guild == null || panel == null)
+            return;
+        if (Guild.guild_idx == panel.AppliedGuildIdx)
             panel.OnApply(Guild);
+        else
+            OnBtnGuildApply();
+    }
+
+    public VeUIGuildInfo? OnBtnGuildApply()
+    {
+        if (Guild == null || panel == null || (VeDataManager.Instance.User?.GuildIdx.Value ?? 0) != 0)
+            return null;
+        VeUIGuildInfo? info = VeUIManager.Instance.Open<VeUIGuildInfo>(VeUIGuildInfo.Template, EUIOpenType.PopUp, null);
+        info?.Init(Guild, panel);
+        return info;
     }
 
     public void Release()
