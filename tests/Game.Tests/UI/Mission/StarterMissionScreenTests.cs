@@ -146,7 +146,8 @@ public sealed class StarterMissionScreenTests
             Assert.Equal(fetches, Fetches(world));
             return;
         }
-        Assert.Equal("", main.txNextTime!.Text);
+        // A passed day shows no countdown; on a quick server the fetch it starts may already have brought the new day's.
+        Assert.True(main.txNextTime!.Text == "" || Fetches(world) > fetches, "the passed day still counts down: " + main.txNextTime.Text);
         world.Require(world.StepUntil(() => Fetches(world) == fetches + 1 && ZNApiServer.Instance.IsIdle), "the fetch of the new day");
         // The same passed day again (a server that has not turned its day yet) is not asked for again.
         SetNextDay(main, nextDay);

@@ -95,6 +95,8 @@ public sealed class ShopMainEndToEndTests
         alert.Close();
 
         Assert.Equal("1 / 2", general.m_txADRefreshCount!.Text);
+        // No advert to show, whatever earlier tests left the test card's readiness at.
+        VeAdManager.Instance.SetAdapters(global::System.Array.Empty<IAdAdapter>());
         VeUIPopupShopAdRefresh video = general.OnBtnRefreshAD()!;
         Assert.True(world.StepUntil(() => video.IsOpened));
         Assert.Equal(VeTableManager.GetString(2005101), video.m_txDesc!.Text);
