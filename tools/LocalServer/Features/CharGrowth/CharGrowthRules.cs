@@ -474,7 +474,12 @@ public static class CharGrowthRules
     public static void GrowParameters(ServerTables tables, CharProto character, int levels)
     {
         VeTableCharStatData? stat = tables.Of<VeTableCharStatData>().Find(s => s.Char == character.char_id);
-        CharParamProto p = character.char_param ??= new CharParamProto();
+        AddLevels(character.char_param ??= new CharParamProto(), stat, levels);
+    }
+
+    /// <summary>Adds a stat row's per-level additions over a number of levels and moves the battle point with them.</summary>
+    public static void AddLevels(CharParamProto p, VeTableCharStatData? stat, int levels)
+    {
         float score = Score(p);
         if (stat != null)
         {

@@ -84,21 +84,7 @@ public sealed class UserLevelHandlers : IGameApiHandlerGroup
             ?? tables.Of<VeTableCharStatData>().Find(s => s.Char == main.char_id);
         if (stat == null || levels <= 0)
             return;
-        CharParamProto p = main.char_param ??= new CharParamProto();
-        float score = CharGrowthRules.Score(p);
-        p.str += stat.Add.Str * levels;
-        p.dex += stat.Add.Dex * levels;
-        p.wis += stat.Add.Wis * levels;
-        p.vit += stat.Add.Vit * levels;
-        p.life += stat.Add.LifeRaw * levels;
-        p.life_raw += stat.Add.LifeRaw * levels;
-        p.atk += stat.Add.AtkRaw * levels;
-        p.atk_raw += stat.Add.AtkRaw * levels;
-        p.phy_def += stat.Add.PhyDefRaw * levels;
-        p.phy_def_raw += stat.Add.PhyDefRaw * levels;
-        p.mag_def += stat.Add.MagDefRaw * levels;
-        p.mag_def_raw += stat.Add.MagDefRaw * levels;
-        p.battle_point = System.Math.Max(0, p.battle_point + (long)System.Math.Round(CharGrowthRules.Score(p) - score));
+        CharGrowthRules.AddLevels(main.char_param ??= new CharParamProto(), stat, levels);
     }
 
     // Each record holds the daughter as she was at its level, not the one record the later levels go on changing.
