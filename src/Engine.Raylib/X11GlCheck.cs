@@ -12,11 +12,24 @@ public static partial class X11GlCheck
 {
     private const string X11 = "libX11.so.6";
 
+    [LibraryImport(X11)] private static partial int XInitThreads();
     [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);
     [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenNamedDisplay(string name);
     [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    private static bool s_threadsInitialised;
+
+    // The window toolkit and the press counter talk to the X library from other threads; its locking must be on
+    // before any connection is opened here.
+    private static void ThreadSafe()
+    {
+        if (s_threadsInitialised)
+            return;
+        s_threadsInitialised = true;
+        _ = XInitThreads();
+    }
 
     /// <summary>Whether the named X display accepts a connection now, with OpenGL; false without an X library.</summary>
     public static bool AcceptsGl(string name)
@@ -24,6 +37,7 @@ public static partial class X11GlCheck
         nint display;
         try
         {
+            ThreadSafe();
             display = XOpenNamedDisplay(name);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -55,6 +69,7 @@ public static partial class X11GlCheck
         nint display;
         try
         {
+            ThreadSafe();
             display = XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

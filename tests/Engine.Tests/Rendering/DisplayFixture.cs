@@ -16,6 +16,7 @@ public sealed class DisplayFixture : IDisposable
 {
     private static readonly object Gate = new();
     private static Process? s_xvfb;
+    private static bool? s_givenOffersGl;
 
     public DisplayFixture()
     {
@@ -26,7 +27,9 @@ public sealed class DisplayFixture : IDisposable
                 return;
             }
             // A display without OpenGL (a default 8-bit virtual screen) cannot hold a window: start one that can.
-            if ((HasDisplay && global::Engine.Raylib.X11GlCheck.DisplayOffersGl(out _)) || !OperatingSystem.IsLinux() || FindXvfb() is not { } xvfb)
+            // Asked once: later fixtures must not talk to the X server while windows of other tests are open.
+            s_givenOffersGl ??= HasDisplay && global::Engine.Raylib.X11GlCheck.DisplayOffersGl(out _);
+            if (s_givenOffersGl == true || !OperatingSystem.IsLinux() || FindXvfb() is not { } xvfb)
             {
                 return;
             }
