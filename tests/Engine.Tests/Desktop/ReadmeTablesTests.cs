@@ -10,8 +10,10 @@ namespace Engine.Tests.Desktop;
 
 /// <summary>
 /// The README's options and developer entries are the ones the app's --help prints, so that neither can drift
-/// from the other.
+/// from the other. The help registers every game component type, process-wide state other tests read: it runs
+/// apart from them.
 /// </summary>
+[Collection(ReadmeTablesCollection.Name)]
 public class ReadmeTablesTests
 {
     private static readonly Lazy<string> Help = new(static () => DesktopOptions.Help("Editions (VE_EDITION): Dev\n"));
@@ -60,6 +62,12 @@ public class ReadmeTablesTests
         }
         throw new FileNotFoundException("No Client.sln above " + AppContext.BaseDirectory);
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ReadmeTablesCollection
+{
+    public const string Name = "Readme tables";
 }
 
 /// <summary>Reads the README's option and entry tables and the help's lines, and names where they part.</summary>
