@@ -12,7 +12,7 @@ for arg in "$@"; do
   case "$arg" in -c|--configuration|-c=*|--configuration=*) config=() ;; esac
 done
 wrap=()
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null; then wrap=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null; then wrap=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset"); fi
 own_filter=0
 for arg in "$@"; do
   case "$arg" in --filter|--filter=*) own_filter=1 ;; esac

@@ -66,33 +66,38 @@ public static partial class X11GlCheck
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(name))
             return true;
-        nint display;
-        try
+        lock (Gate)
         {
-            ThreadSafe();
-            display = XOpenDisplay(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true;
-        }
-        if (display == 0)
-        {
-            error = $"The X display \"{name}\" cannot be opened.";
-            return false;
-        }
-        try
-        {
-            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+            if (s_askedDisplay == name)
             {
-                error = $"The X display \"{name}\" offers no OpenGL (no GLX extension); a virtual screen needs 24-bit colour, for example Xvfb -screen 0 1280x1024x24.";
-                return false;
+                error = s_error;
+                return error == null;
             }
-            return true;
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
+            nint display;
+            try
+            {
+                ThreadSafe();
+                display = XOpenDisplay(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return true;
+            }
+            s_askedDisplay = name;
+            if (display == 0)
+                s_error = $"The X display \"{name}\" cannot be opened.";
+            else if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+                s_error = $"The X display \"{name}\" offers no OpenGL (no GLX extension); a virtual screen needs 24-bit colour, for example Xvfb -screen 0 1280x1024x24.";
+            else
+                s_error = null;
+            // The connection stays open: closed, it could be the server's last client, and a server that resets
+            // when its last client leaves refuses the window opened just after.
+            error = s_error;
+            return error == null;
         }
     }
+
+    private static readonly object Gate = new();
+    private static string? s_askedDisplay;
+    private static string? s_error;
 }

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
-using Desktop;
 using Xunit;
 
 namespace Engine.Tests.Desktop;
@@ -16,7 +15,28 @@ namespace Engine.Tests.Desktop;
 [Collection(ReadmeTablesCollection.Name)]
 public class ReadmeTablesTests
 {
-    private static readonly Lazy<string> Help = new(static () => DesktopOptions.Help("Editions (VE_EDITION): Dev\n"));
+    // The app's own --help, from its own process: the help registers every game component type, which is no
+    // business of this test host.
+    private static readonly Lazy<string> Help = new(RunHelp);
+
+    private static string RunHelp()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        start.ArgumentList.Add("--help");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        System.Threading.Tasks.Task<string> error = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "--help did not end");
+        Assert.True(process.ExitCode == 0, "--help exited " + process.ExitCode + ": " + error.Result);
+        return output.Replace("\r\n", "\n", StringComparison.Ordinal);
+    }
 
     [Fact]
     public void The_readme_lists_the_options_and_entries_the_help_prints()
