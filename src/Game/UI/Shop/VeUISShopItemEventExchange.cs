@@ -89,14 +89,8 @@ public class VeUISShopItemEventExchange : VeAssetUI
     public async Task EventShopBuyAsync(int buyCount)
     {
         VeTableEventShopItemData? row = shopData;
-        if (row == null || buyCount < 1)
+        if (row == null || !await VeUIShopEventExchange.SendBuyAsync(row, buyCount))
             return;
-        (ZNResult result, EventShopBuyRes res) = await ZNApiServer.Instance.Send<EventShopBuyReq, EventShopBuyRes>(
-            new EventShopBuyReq { shop_id = row.EventShop, shop_item_id = row.Id, buy_count = buyCount });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return;
-        VeUserDataChangeset.New(res.item_change_list).Apply().DrawPlusDeltaMessages(true);
-        VeDataManager.Instance.EventShopData.UpdateUserData(res.event_shop_change_list);
         if (!IsAlive || shopData != row)
             return;
         userData = VeDataManager.Instance.EventShopData.GetUserData(row.Id);

@@ -196,16 +196,22 @@ public class VeUIShopEventExchange : VeUIWindow
     public async Task EventShopBuyAsync(int itemId, int buyCount)
     {
         VeTableEventShopItemData? row = eventShopItemDataList.Find(r => r.Id == itemId);
-        if (row == null || buyCount < 1)
-            return;
+        if (row != null && await SendBuyAsync(row, buyCount) && IsAlive)
+            Draw();
+    }
+
+    /// <summary>Buys a count of a good and applies the answer's changes; false when nothing was bought.</summary>
+    public static async Task<bool> SendBuyAsync(VeTableEventShopItemData row, int buyCount)
+    {
+        if (buyCount < 1)
+            return false;
         (ZNResult result, EventShopBuyRes res) = await ZNApiServer.Instance.Send<EventShopBuyReq, EventShopBuyRes>(
             new EventShopBuyReq { shop_id = row.EventShop, shop_item_id = row.Id, buy_count = buyCount });
         if (result != ZNResult.ZNR_SUCCESS || res == null)
-            return;
+            return false;
         VeUserDataChangeset.New(res.item_change_list).Apply().DrawPlusDeltaMessages(true);
         VeDataManager.Instance.EventShopData.UpdateUserData(res.event_shop_change_list);
-        if (IsAlive)
-            Draw();
+        return true;
     }
 
     protected override void OnUpdate()

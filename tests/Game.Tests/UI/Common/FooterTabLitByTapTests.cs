@@ -37,7 +37,7 @@ public sealed class FooterTabLitByTapTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
-        world.Require(world.StepUntil(() => OnTop<VeUIHome>(world) && OnlyLit(footer, "BtnHome")), "Home lit in the lobby (" + Scales(footer) + ")");
+        Assert.True(world.StepUntil(() => OnTop<VeUIHome>(world) && OnlyLit(footer, "BtnHome")), "Home lit in the lobby (" + Scales(footer) + ")");
 
         var steps = new (string Tab, Func<bool> Shown, string Name)[]
         {
@@ -47,12 +47,12 @@ public sealed class FooterTabLitByTapTests
         foreach ((string tab, Func<bool> shown, string name) in steps)
         {
             world.Tap(footer.SceneObject.FindChild("Tabs/" + tab)!);
-            world.Require(world.StepUntil(shown), name + " on top (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
-            world.Require(world.StepUntil(() => OnlyLit(footer, tab)), "only " + tab + " lit with " + name + " shown (" + Scales(footer) + ")");
+            Assert.True(world.StepUntil(shown), name + " on top (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+            Assert.True(world.StepUntil(() => OnlyLit(footer, tab)), "only " + tab + " lit with " + name + " shown (" + Scales(footer) + ")");
 
             world.Game.Host.PressKey(Key.Escape);
-            world.Require(world.StepUntil(() => OnTop<VeUIHome>(world)), "the lobby after " + name + " (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
-            world.Require(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit again after " + name + " (" + Scales(footer) + ")");
+            Assert.True(world.StepUntil(() => OnTop<VeUIHome>(world)), "the lobby after " + name + " (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+            Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit again after " + name + " (" + Scales(footer) + ")");
         }
     }
 }

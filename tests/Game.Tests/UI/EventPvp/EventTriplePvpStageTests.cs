@@ -175,19 +175,19 @@ public sealed class EventTriplePvpStageTests
         AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
         gate!.Ok!.Invoke();
         VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
-        defense.OnBtnAutoSetting();
-        defense.OnBtnApplyPartySetting();
+        world.Tap(defense.SceneObject.FindChild("Bottom/BtnAuto")!);
+        world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
         Assert.True(world.StepUntil(() => !defense.IsOpened));
         Assert.True(world.StepUntil(() => main.m_RankingView!.m_myRankInfo!.SceneObject.ActiveSelf));
 
-        main.OpenBattleView();
+        world.Tap(main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!);
         VeUIEventTriplePvpMatch match = Opened<VeUIEventTriplePvpMatch>(world);
         Assert.True(world.StepUntil(() => match.m_trRankingRoot!.ChildCount > 0 && match.m_trRankingRoot.GetChild(0).SceneObject.ActiveSelf));
-        match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
+        world.Tap(match.m_trRankingRoot!.GetChild(0).SceneObject.FindChild("BtnBattle")!);
         VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
-        attack.OnBtnAutoSetting();
+        world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
         int shown = world.Boxes.Boxes.Count;
-        attack.OnBtnApplyPartySetting();
+        world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!);
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
         if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
             confirm.Ok!.Invoke();

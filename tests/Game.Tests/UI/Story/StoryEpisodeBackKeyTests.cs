@@ -34,33 +34,33 @@ public sealed class StoryEpisodeBackKeyTests
         VeUIHome home = world.Find<VeUIHome>()!;
 
         world.Tap(home.SceneObject.FindChild("Menu/Left/Story")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIStoryMode>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
+        Assert.True(world.StepUntil(() => world.Find<VeUIStoryMode>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
             && Shown<VeUISStoryModeItem>(m.SceneObject).Any(i => i.m_goOpen is { ActiveSelf: true })), "story mode's open episodes");
         VeUIStoryMode mode = world.Find<VeUIStoryMode>()!;
         VeUISStoryModeItem episode = Shown<VeUISStoryModeItem>(mode.SceneObject).First(i => i.m_goOpen is { ActiveSelf: true });
 
         world.Tap(episode.SceneObject);
-        world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true } s && s.SceneObject.ActiveInHierarchy), "the episode's story");
+        Assert.True(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true } s && s.SceneObject.ActiveInHierarchy), "the episode's story");
         VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
         SceneObject skip = story.SceneObject.FindChild("StatShow/Menu/Skip")!;
-        world.Require(world.StepUntil(() => skip.ActiveInHierarchy), "the story's skip");
+        Assert.True(world.StepUntil(() => skip.ActiveInHierarchy), "the story's skip");
         world.Tap(skip);
-        world.Require(world.StepUntil(() => !story.IsOpened), "the story over");
+        Assert.True(world.StepUntil(() => !story.IsOpened), "the story over");
 
         // A first clear brings its reward over Story mode; the player closes it.
         if (world.WaitUnlessQuiet(() => world.Find<VeUIStoryModeReward>() is { IsOpened: true }))
         {
             VeUIStoryModeReward reward = world.Find<VeUIStoryModeReward>()!;
             SceneObject ok = reward.SceneObject.FindChild("Panel/BtnOk")!;
-            world.Require(world.StepUntil(() => ok.ActiveInHierarchy), "the reward's OK");
+            Assert.True(world.StepUntil(() => ok.ActiveInHierarchy), "the reward's OK");
             world.Tap(ok);
-            world.Require(world.StepUntil(() => !reward.IsOpened), "the reward closed");
+            Assert.True(world.StepUntil(() => !reward.IsOpened), "the reward closed");
         }
-        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == mode && mode.SceneObject.ActiveInHierarchy),
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == mode && mode.SceneObject.ActiveInHierarchy),
             "Story mode on top again (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
 
         world.Game.Host.PressKey(Key.Escape);
-        world.Require(world.StepUntil(() => !mode.IsOpened && VeUIManager.Instance.CurrentWindow == home && HeaderAndFooterShown()),
+        Assert.True(world.StepUntil(() => !mode.IsOpened && VeUIManager.Instance.CurrentWindow == home && HeaderAndFooterShown()),
             "the lobby after the back key (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
     }
 }
