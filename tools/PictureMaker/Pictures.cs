@@ -236,6 +236,24 @@ public static class Pictures
             if (illust.Length > 0)
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
         }
+        // Bosses (character type 4): each its own silhouette, as face, list figure and raid illustration.
+        var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        var shows = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32());
+        int boss = 0;
+        foreach (JsonElement r in tables["Char"].Where(c => c.GetProperty("Type").GetInt32() == 4))
+        {
+            int id = r.GetProperty("Id").GetInt32();
+            int kind = boss++;
+            JsonElement? stat = tables["CharStat"].Where(s => s.GetProperty("Char").GetInt32() == id).Select(s => (JsonElement?)s).FirstOrDefault();
+            if (stat == null || !shows.TryGetValue(stat.Value.GetProperty("Show").GetInt32(), out JsonElement show))
+                continue;
+            if (icons.GetValueOrDefault(show.GetProperty("Icon").GetInt32(), "") is { Length: > 0 } face)
+                yield return new Job(folders.FileOf(face), () => Bosses.Face(kind, 192));
+            if (icons.GetValueOrDefault(show.GetProperty("CharList").GetInt32(), "") is { Length: > 0 } card)
+                yield return new Job(folders.FileOf(card), () => Bosses.Card(kind, 140, 176));
+            if (show.GetProperty("IllustPartyRaid").GetString() is { Length: > 0 } illust)
+                yield return new Job(folders.FileOf(illust), () => Bosses.Illustration(kind, 320));
+        }
     }
 
     /// <summary>A sprite-bundle path of a row as the game completes it (the default sprite bundle, then the path).</summary>

@@ -25,6 +25,9 @@ public sealed class AccountState
     /// <summary>The server-zone day number whose log-in was last counted, 0 before the first.</summary>
     public int LoginCountedDay { get; set; }
 
+    /// <summary>The server-zone day number of the last guild log-in recorded, 0 before the first.</summary>
+    public int GuildLoginDay { get; set; }
+
     /// <summary>What each time mission (TimeMission id) counted today, against its daily allowance.</summary>
     public Dictionary<int, int> TimeMissionsToday { get; set; } = new();
 

@@ -31,4 +31,7 @@ public sealed class WorldGuildMember
     public long LastLogin { get; set; }
 
     public int SubCharCount { get; set; }
+
+    /// <summary>The days the member logged in to the guild, each counted once.</summary>
+    public int LoginDays { get; set; }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
@@ -229,4 +230,40 @@ public sealed class GuildHandlersTests
         Assert.Equal(Ok, code);
         Assert.Equal(("Fenna", "Hearthwood"), (profile!.user_name, profile.guild_name));
     });
+
+    [Fact]
+    public async Task The_days_guild_log_in_is_recorded_once_and_counts_again_the_next_day()
+    {
+        // 10:00 in the server's zone (UTC+9): midnight there is 14 hours on.
+        var clock = WorldClock.Pinned(new DateTimeOffset(2026, 1, 1, 1, 0, 0, TimeSpan.Zero));
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 7);
+        UserLoginRes me = await rig.LoginAsync("guest-a");
+        WorldGuildMember Record() => rig.World.State.Guilds[Hearthwood].Members.Single(m => m.UserIdx == me.user_info!.user_idx);
+        int before = Record().LoginDays;
+
+        (string r1, GuildInfoRes? first) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
+        Assert.Equal(Ok, r1);
+        Assert.False(first!.today_guild_login_reward);
+        Assert.Equal(before + 1, Record().LoginDays);
+
+        // A second visit and a new log-in the same day count nothing more.
+        clock.Advance(TimeSpan.FromHours(5));
+        (_, GuildInfoRes? second) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
+        Assert.True(second!.today_guild_login_reward);
+        UserLoginRes again = await rig.LoginAsync("guest-a");
+        Assert.True(again.user_info!.today_guild_login_reward);
+        (_, GuildInfoRes? third) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
+        Assert.True(third!.today_guild_login_reward);
+        (_, GuildUserInfoRes? user) = await rig.PostAsync<GuildUserInfoReq, GuildUserInfoRes>(new GuildUserInfoReq());
+        Assert.True(user!.today_guild_login_reward);
+        Assert.Equal(before + 1, Record().LoginDays);
+
+        // Past the zone's midnight the day's first visit counts again, once.
+        clock.Advance(TimeSpan.FromHours(10));
+        (_, GuildInfoRes? nextDay) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
+        Assert.False(nextDay!.today_guild_login_reward);
+        (_, GuildInfoRes? nextDayAgain) = await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq());
+        Assert.True(nextDayAgain!.today_guild_login_reward);
+        Assert.Equal(before + 2, Record().LoginDays);
+    }
 }

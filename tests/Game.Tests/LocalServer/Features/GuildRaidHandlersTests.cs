@@ -115,7 +115,7 @@ public sealed class GuildRaidHandlersTests
         (ZNResult r, GuildRaidRun? run, _) = GuildRaidRules.Open(guild, grade, state, Tables(), 1000);
         Assert.Equal(expected, r);
         Assert.Equal(expected == ZNResult.ZNR_SUCCESS ? 0 : points, guild.Point);
-        Assert.Equal(expected == ZNResult.ZNR_SUCCESS, run != null && run.Enemies.Count == 3);
+        Assert.Equal(expected == ZNResult.ZNR_SUCCESS, run != null && run.Enemies.Count == 1);
     }
 
     [Theory]

@@ -99,14 +99,16 @@ public class PartyRaidHandlersTests
         VeTablePartyRaidData raid = rig.World.Tables.Get<VeTablePartyRaidData>(raidId)!;
         VeTableRwdElementData piece = rig.World.Tables.Get<VeTableRwdElementData>(raid.RwdPiece)!;
         Assert.Equal((int)RwdType.CharPiece, piece.Type);
-        Assert.Equal(raid.BossChar, piece.Par);
+        // The boss is a monster row; the piece is a collectable character's.
+        Assert.Equal((int)CharType.CT_BOSS, rig.World.Tables.Get<VeTableCharacterData>(raid.BossChar)!.Type);
+        Assert.Equal((int)CharType.CT_CHAR_SUB, rig.World.Tables.Get<VeTableCharacterData>(piece.Par)!.Type);
 
         (string r, PartyRaidSoloBattleStartRes? res) = await Solo(rig, raidId, Party);
         Assert.Equal("ZNR_SUCCESS", r);
         Assert.Equal(BattleResult.WIN, res!.game_result);
         // The row's count under the running x1.5 bonus.
         CharPieceChangeProto change = Assert.Single(res.item_change_list!, c => c.char_piece_change != null).char_piece_change!;
-        Assert.Equal((raid.BossChar, (int)Math.Floor(piece.ValMin * 1.5)), (change.char_piece_id, change.delta));
+        Assert.Equal((piece.Par, (int)Math.Floor(piece.ValMin * 1.5)), (change.char_piece_id, change.delta));
     }
 
     [Fact]
@@ -173,7 +175,7 @@ public class PartyRaidHandlersTests
         Assert.Equal(new[] { Slot1Current, Slot2, 505105, 505106, 505108 }, info!.wait_meta_id_list);
         (string r, PartyRaidBattleInfoRes? battle) = await rig.PostAsync<PartyRaidBattleInfoReq, PartyRaidBattleInfoRes>(new PartyRaidBattleInfoReq { meta_id = Slot2 });
         Assert.Equal("ZNR_SUCCESS", r);
-        Assert.Equal(2030, Assert.Single(battle!.enemy_list!).char_id);
+        Assert.Equal(rig.World.Tables.Get<VeTablePartyRaidData>(Slot2)!.BossChar, Assert.Single(battle!.enemy_list!).char_id);
     }
 
     [Theory]

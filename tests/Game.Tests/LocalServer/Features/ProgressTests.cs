@@ -95,6 +95,39 @@ public sealed class ProgressTests
         Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = 2901 })).Result);
     }
 
+    [Fact]
+    public async Task Pass_points_come_from_play_through_the_mission_gauge_to_the_running_pass()
+    {
+        WorldClock clock = WorldClock.Pinned(SeedTime);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 7);
+        await rig.LoginAsync("guest-pass");
+        // A player who holds no pass record yet: the first points make it.
+        rig.Api.Player.Login.pass_list!.Clear();
+        rig.World.Save();
+        clock.Advance(TimeSpan.FromHours(22));  // the next day: the gauge starts empty
+        Assert.Equal(0, (await InfoAsync(rig)).mission_point);
+        VeTableMissionGrpData group = Tables.Get<VeTableMissionGrpData>(1)!;
+
+        // Nothing reached yet: the gauge pays nothing and no pass points appear.
+        Assert.Equal(nameof(ZNResult.BadPoint), (await rig.PostAsync<MissionGaugeCompleteReq, MissionGaugeCompleteRes>(new MissionGaugeCompleteReq())).Result);
+        Assert.Empty(rig.Api.Player.Login.pass_list!);
+
+        // The day's log-in, claimed, reaches the first spot; its pass points go to the running pass.
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = 2903 })).Result);
+        (string r1, MissionGaugeCompleteRes? spot1) = await rig.PostAsync<MissionGaugeCompleteReq, MissionGaugeCompleteRes>(new MissionGaugeCompleteReq());
+        Assert.Equal("ZNR_SUCCESS", r1);
+        Assert.Equal((8, group.BattlePassPoint[0]), (spot1!.pass_info!.meta_id, spot1.pass_info.pass_point));
+
+        // Three hunt wins, claimed, reach the second spot: the same record grows.
+        await WinHuntBattlesAsync(rig, 3);
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<MissionCompleteReq, MissionCompleteRes>(new MissionCompleteReq { meta_id = 2901 })).Result);
+        (_, MissionGaugeCompleteRes? spot2) = await rig.PostAsync<MissionGaugeCompleteReq, MissionGaugeCompleteRes>(new MissionGaugeCompleteReq());
+        int expected = group.BattlePassPoint[0] + group.BattlePassPoint[1];
+        Assert.Equal(expected, spot2!.pass_info!.pass_point);
+        PassProto held = Assert.Single(rig.Api.Player.Login.pass_list!);
+        Assert.Equal((8, expected), (held.meta_id, held.pass_point));
+    }
+
     // Every counter the mission type table names, and the play that raises it through its own handler.
     public static IEnumerable<object[]> Counters() => new[]
     {

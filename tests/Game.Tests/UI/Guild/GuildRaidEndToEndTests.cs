@@ -42,7 +42,7 @@ public sealed class GuildRaidEndToEndTests
         main.OnBtnTryGuildRaid();
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidPartySetting>() is { IsOpened: true }), "the raid party");
         VeUIGuildRaidPartySetting party = world.Find<VeUIGuildRaidPartySetting>()!;
-        Assert.Equal(3, party.m_uiEnemyPartyInfos!.Count);
+        Assert.Equal(1, party.m_uiEnemyPartyInfos!.Count); // the boss alone
         Assert.True(party.TrBtnBattle!.Find("Cap")!.SceneObject.ActiveSelf);
         party.OnBtnBattleStart();
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true }), "the first raid battle");

@@ -241,8 +241,9 @@ public sealed class PartyRaidScenarioTests
         if (ex.IsWin)
         {
             Assert.InRange(ex.MvpIndex, 0, 2);
-            // The boss's piece is among the shown rewards.
-            Assert.Contains(ex.RewardIcons, i => i.GetComponentInChildren<VeUISIconItemCharPiece>()?.Row?.Id == VeTableManager.PartyRaid![Slot2Raid]!.BossChar);
+            // The raid's piece is among the shown rewards.
+            int piece = VeTableManager.RewardElement![VeTableManager.PartyRaid![Slot2Raid]!.RwdPiece]!.Par;
+            Assert.Contains(ex.RewardIcons, i => i.GetComponentInChildren<VeUISIconItemCharPiece>()?.Row?.Id == piece);
         }
         else
             Assert.Empty(ex.RewardIcons);

@@ -237,6 +237,11 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
             }
             return (ZNResult.ZNR_SUCCESS, res);
         }));
+        handlers.OnDayChange(static ctx =>
+        {
+            if (ctx.Player.Login.user_info is { } user)
+                user.today_guild_login_reward = false;
+        });
     }
 
     private static (ZNResult, T?) Guarded<T>(GameApiContext ctx, Func<(ZNResult, T?)> body) where T : class
@@ -340,6 +345,8 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
         };
         if (guild == null)
             return res;
+        // The answer still says "not yet" on the day's first visit, so the lobby greets the member once.
+        res.today_guild_login_reward = !RecordLogin(ctx, GuildRules.Find(guild.Members, ctx.Player.UserIdx)!);
         res.guild_idx = guild.GuildIdx;
         res.member_grade = GuildRules.Find(guild.Members, ctx.Player.UserIdx)!.Grade;
         res.guild_info = GuildRules.ToProto(guild, MaxMembers(ctx, guild));
@@ -347,6 +354,26 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
             res.member_list!.Add(new SimpleGuildMemberProto { member_idx = m.UserIdx, member_name = m.Name, portrait_id = m.PortraitId, contribute = m.Contribute, introduce = m.Introduce });
         GuildSchedule.Fill(res, ctx, guild);
         return res;
+    }
+
+    /// <summary>
+    /// Records the member's guild log-in once per server-zone day; true when this visit was the day's first.
+    /// </summary>
+    public static bool RecordLogin(GameApiContext ctx, WorldGuildMember member)
+    {
+        int today = WorldClock.DayNumber(ctx.Now, ctx.Player.Login.server_time_zone);
+        UserProto? user = ctx.Player.Login.user_info;
+        if (ctx.Player.State.GuildLoginDay == today)
+        {
+            if (user != null)
+                user.today_guild_login_reward = true;
+            return false;
+        }
+        ctx.Player.State.GuildLoginDay = today;
+        member.LoginDays++;
+        if (user != null)
+            user.today_guild_login_reward = true;
+        return true;
     }
 
     private static (ZNResult, GuildApplyRes?) Apply(GameApiContext ctx, long guildIdx)

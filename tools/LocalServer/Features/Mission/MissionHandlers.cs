@@ -105,9 +105,7 @@ public sealed class MissionHandlers : IGameApiHandlerGroup
                 return (paid, null);
             state.mission_gauge_step = spot + 2;
             state.mission_gauge_complete = spot + 1 >= group.MissionPoint.Length;
-            PassProto? pass = ctx.Player.Login.pass_list is { Count: > 0 } passes ? passes[passes.Count - 1] : null;
-            if (pass != null)
-                pass.pass_point += At(group.BattlePassPoint, spot);
+            PassProto? pass = Progress.AddPassPoints(ctx, At(group.BattlePassPoint, spot));
             return (ZNResult.ZNR_SUCCESS, new MissionGaugeCompleteRes
             {
                 mission_gauge_step = state.mission_gauge_step,

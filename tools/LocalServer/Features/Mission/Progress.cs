@@ -72,6 +72,36 @@ public static class Progress
         }
     }
 
+    /// <summary>
+    /// Pass points earned by play (the mission gauge's spots pay them) go to the pass running now on the server-zone
+    /// clock, the first in table order as the shop shows it; its record is made on the first points. None when no
+    /// pass runs: the points have nowhere to go.
+    /// </summary>
+    public static PassProto? AddPassPoints(GameApiContext ctx, int points)
+    {
+        VeTablePassData? running = RunningPass(ctx.Tables, Event.EventHandlers.ServerNow(ctx));
+        if (running == null)
+            return null;
+        List<PassProto> passes = ctx.Player.Login.pass_list ??= new List<PassProto>();
+        PassProto? record = passes.Find(p => p.meta_id == running.Id);
+        if (record == null)
+            passes.Add(record = new PassProto { meta_id = running.Id });
+        if (points > 0)
+            record.pass_point += points;
+        return record;
+    }
+
+    /// <summary>The first pass with steps whose period holds the server-zone time.</summary>
+    public static VeTablePassData? RunningPass(ServerTables tables, DateTime serverNow)
+    {
+        foreach (VeTablePassData row in tables.Of<VeTablePassData>())
+        {
+            if (row.Group > 0 && Shop.ShopPayHandlers.IsRunning(row.StartAt, row.EndAt, serverNow))
+                return row;
+        }
+        return null;
+    }
+
     /// <summary>Midnight: the day's allowances of the time missions start over.</summary>
     public static void ResetDay(AccountState state) => state.TimeMissionsToday.Clear();
 
