@@ -5,7 +5,6 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Events;
 using Game;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
@@ -25,35 +24,11 @@ public sealed class PartySettingsCardHoldTests
 {
     private static readonly DateTimeOffset Monday = new(2026, 1, 5, 15, 0, 0, TimeSpan.FromHours(9));
 
-    private static SceneObject? TopHit(SceneObject control)
-    {
-        var hits = new List<RaycastResult>();
-        EventSystem.Current!.RaycastAll(Centre(control), hits);
-        return hits.Count > 0 ? hits[0].GameObject : null;
-    }
+    private static Vector2 Centre(SceneObject target) => FreeTaps.Centre(target);
 
-    private static Vector2 Centre(SceneObject target)
-    {
-        Canvas.ForceUpdateCanvases();
-        Camera? camera = target.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(target), camera).Center;
-    }
+    private static bool Reachable(SceneObject control) => FreeTaps.Reachable(control);
 
-    private static bool Reachable(SceneObject control)
-    {
-        for (Transform? t = TopHit(control)?.Transform; t != null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, control.Transform))
-                return true;
-        }
-        return false;
-    }
-
-    private static void TapWhenFree(TitleWorld world, SceneObject control)
-    {
-        world.Require(world.StepUntil(() => control.ActiveInHierarchy && Reachable(control), 15), control.Name + " within reach (under " + TopHit(control)?.Name + ")");
-        world.Tap(control);
-    }
+    private static void TapWhenFree(TitleWorld world, SceneObject control) => FreeTaps.TapWhenFree(world, control);
 
     private static IEnumerable<(int Group, int Marker)> TutorialMarkers()
     {
