@@ -32,6 +32,8 @@ public class VeUISIconCharParty : VeUIIcon
     public bool m_showBp;
     public ECharacterOrderBy m_orderBy;
     public bool m_bDefenseEnd;
+    /// <summary>Whether the last fill was in defense mode, so a refill after the long-press view keeps it.</summary>
+    public bool m_bDefenseFill;
     public SceneObject? m_goAdventureBonus;
     public SceneObject? m_goAdventureSelectFX;
     public EntryProto? defenseAllyInfo;
@@ -67,6 +69,7 @@ public class VeUISIconCharParty : VeUIIcon
         m_orderBy = orderBy;
         m_showBp = showCaption;
         m_bUseLongPress = useLongPress;
+        m_bDefenseFill = defense;
         VeTableCharacterData? row = m_TableChar;
         int avatar = row != null && row.Type == 1 ? dm.User?.AvatarId.Value ?? 0 : 0;
         // A list refill hands most cards the character they already show: the same inputs draw the same card,
@@ -320,12 +323,14 @@ public class VeUISIconCharParty : VeUIIcon
         ECharacterOrderBy orderBy = m_orderBy;
         bool caption = m_showBp;
         bool longPress = m_bUseLongPress;
+        // A defense deck's card keeps the run's figure and life when refilled.
+        bool defense = m_bDefenseFill;
         VeUIManager.Instance.OpenBody<VeUICharacter>(CharacterMainTemplate, VeUIUtils.OpenerOf(this))
             ?.InitSingleMode(character, VeDataManager.Instance.User?.AvatarId.Value ?? 0, false, () =>
             {
                 if (!IsAlive)
                     return;
-                SetIconCollection(character, orderBy, caption, longPress, false);
+                SetIconCollection(character, orderBy, caption, longPress, defense);
                 if (m_bIsPartyIn)
                     RefreshOpenPartySettings();
             });

@@ -189,7 +189,7 @@ public class VeUIDefensePartySetting : VeUIBattlePartySetting
             if (item.Character is not { } c || !Run.Plan_char_id_list.Contains(c.CharId) || Icon(grid, m_listDefenseSlots, n) is not { } icon)
                 continue;
             icon.SetDefenseInfo(m_listDefenseAllylist?.Find(e => e.char_id == c.CharId), m_listDefensePlanlist?.Find(e => e.char_id == c.CharId));
-            icon.SetIconCollection(c, OrderBy, true, false, true);
+            icon.SetIconCollection(c, OrderBy, true, true, true);
             icon.SetOnClick(OnBtnSubCharIcon);
             icon.UpdateState(IsJoinParty(c.CharId), 0);
             icon.SceneObject.SetActive(true);

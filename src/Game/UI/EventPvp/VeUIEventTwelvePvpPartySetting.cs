@@ -12,7 +12,7 @@ namespace Game;
 /// the owned characters' list, drag and drop between any two slots, auto fill and the totals; confirm saves
 /// the defence or starts the fight against the opponent shown in one row.
 /// </summary>
-public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner
+public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IVeUIPartySetting
 {
     public bool m_IsDefenseDeckSetting;
     public VeTableEventTwelvePvpData? m_TableTwelvePvpData;

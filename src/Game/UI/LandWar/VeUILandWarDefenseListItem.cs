@@ -39,7 +39,10 @@ public class VeUILandWarDefenseListItem : VeAssetUI
             m_txName.Text = defender.member_name ?? "";
         if (m_txBp != null)
             m_txBp.Text = VeLandWar.Str(BattlePointText, defender.battle_point.ToString("N0", CultureInfo.InvariantCulture));
-        m_goLock?.SetActive(VeLandWar.Data.DeadMemberIdxList.Contains(defender.member_idx) || defender.member_dead);
+        bool beaten = VeLandWar.Data.DeadMemberIdxList.Contains(defender.member_idx) || defender.member_dead;
+        m_goLock?.SetActive(beaten);
+        // The lock's word lies where the HP is read: a beaten row shows the word alone.
+        m_trHpList?.SceneObject.SetActive(!beaten);
         m_landIdx = landId;
         m_guildIdx = guildId;
         UpdateHP();

@@ -48,6 +48,9 @@ public class VeUISShopItemCharPiece : VeAssetUI
         // No tier holds the next number: the price shows a dash and the button has nothing to sell.
         VeUIText.Set(m_txPrice, exchangeData != null ? exchangeData.ReqTicketCnt.ToNumberString() : "-");
         VeUIText.Set(m_txInvenCount, VeUIUtils.GetItemCount(RwdType.CharPiece, row.Id, true));
+        // The price is paid in piece tickets: the button shows their picture, as the exchange pop-up does.
+        VeUISCost.SetCostIcon(SceneObject.FindChild("BtnExchange/Ticket")?.GetComponent<Image>(), CostType.Material,
+            VeTableManager.ItemMat?.GetIdByType(ItemMatType.CHAR_PIECE_TICKET) ?? 0);
     }
 
     public static int ExchangesMade(int pieceId)

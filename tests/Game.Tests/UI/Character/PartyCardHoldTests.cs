@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Input;
@@ -69,5 +70,48 @@ public sealed class PartyCardHoldTests
         Assert.Same(card, party.listSlots.First(s => s.data?.CharId == charId));
         Assert.Equal(caption, card.SceneObject.FindChild("Info")!.GetComponent<Label>()!.Text);
         Assert.DoesNotContain(world.LogLines(), l => l.Contains("cannot start", global::System.StringComparison.Ordinal) || l.Contains("Exception", global::System.StringComparison.Ordinal));
+    }
+    [Fact]
+    public void A_finger_held_still_in_a_drag_keeps_the_drag_icon_on_the_party_and_the_drop_lands()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIBossBattlePartySetting party = OpenBossParty(world);
+        List<int> before = party.m_listPartySet.ToList();
+        int held = before[1], other = before[2];
+        Assert.True(held > 0 && other > 0, string.Join(",", before));
+        Vector2 from = At(party.m_uiAllyPartyInfos[1].SceneObject), to = At(party.m_uiAllyPartyInfos[2].SceneObject);
+        Vector2 halfway = Vector2.Lerp(from, to, 0.5f);
+        var input = world.Game.Host.Input;
+        int logged = world.LogLines().Count;
+
+        input.SetPointer(0, from, true);
+        world.Game.Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            input.SetPointer(0, Vector2.Lerp(from, halfway, i / 6f), true);
+            world.Game.Host.Step();
+        }
+        // Held still over the way for longer than a long press.
+        SceneObject? icon = party.SceneObject.FindChild("DragIcon");
+        Assert.True(icon is { ActiveInHierarchy: true }, "the drag icon follows the finger");
+        Assert.Equal(held, icon!.GetComponent<VeUISIconCharParty>()!.data!.CharId);
+        Assert.False(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }, 1.5), "a held drag opens no character screen");
+        Assert.Same(party, VeUIManager.Instance.CurrentWindow);
+        Assert.True(icon.ActiveInHierarchy, "the drag icon stays while the finger is down");
+        Assert.Equal(held, party.DragDrop!.DraggedCharId);
+
+        for (int i = 1; i <= 6; i++)
+        {
+            input.SetPointer(0, Vector2.Lerp(halfway, to, i / 6f), true);
+            world.Game.Host.Step();
+        }
+        input.SetPointer(0, to, false);
+        world.Game.Host.Step();
+
+        Assert.Equal(other, party.m_listPartySet[1]);
+        Assert.Equal(held, party.m_listPartySet[2]);
+        Assert.False(icon.ActiveInHierarchy, "the drag icon goes with the drop");
+        Assert.True(party.IsOpened && party.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(world.LogLines().Skip(logged), l => l.Contains("Exception", global::System.StringComparison.Ordinal));
     }
 }

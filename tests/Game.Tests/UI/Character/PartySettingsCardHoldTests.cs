@@ -5,7 +5,6 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Events;
 using Game;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
@@ -25,35 +24,11 @@ public sealed class PartySettingsCardHoldTests
 {
     private static readonly DateTimeOffset Monday = new(2026, 1, 5, 15, 0, 0, TimeSpan.FromHours(9));
 
-    private static SceneObject? TopHit(SceneObject control)
-    {
-        var hits = new List<RaycastResult>();
-        EventSystem.Current!.RaycastAll(Centre(control), hits);
-        return hits.Count > 0 ? hits[0].GameObject : null;
-    }
+    private static Vector2 Centre(SceneObject target) => FreeTaps.Centre(target);
 
-    private static Vector2 Centre(SceneObject target)
-    {
-        Canvas.ForceUpdateCanvases();
-        Camera? camera = target.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(target), camera).Center;
-    }
+    private static bool Reachable(SceneObject control) => FreeTaps.Reachable(control);
 
-    private static bool Reachable(SceneObject control)
-    {
-        for (Transform? t = TopHit(control)?.Transform; t != null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, control.Transform))
-                return true;
-        }
-        return false;
-    }
-
-    private static void TapWhenFree(TitleWorld world, SceneObject control)
-    {
-        world.Require(world.StepUntil(() => control.ActiveInHierarchy && Reachable(control), 15), control.Name + " within reach (under " + TopHit(control)?.Name + ")");
-        world.Tap(control);
-    }
+    private static void TapWhenFree(TitleWorld world, SceneObject control) => FreeTaps.TapWhenFree(world, control);
 
     private static IEnumerable<(int Group, int Marker)> TutorialMarkers()
     {
@@ -124,9 +99,12 @@ public sealed class PartySettingsCardHoldTests
 
     /// <summary>A finger held for a second on a list card, then the back key.</summary>
     private static void HoldACardAndComeBack(TitleWorld world, VeUIBattlePartySetting party, string name)
+        => HoldACardAndComeBack(world, party, () => party.listSlots, name);
+
+    private static void HoldACardAndComeBack(TitleWorld world, VeUIWindow party, Func<IEnumerable<VeUISIconCharParty>> cards, string name)
     {
-        world.Require(world.StepUntil(() => party.listSlots.Any(s => s.data != null && s.SceneObject.ActiveInHierarchy && Reachable(s.SceneObject))), name + "'s list cards");
-        VeUISIconCharParty card = party.listSlots.First(s => s.data != null && s.SceneObject.ActiveInHierarchy && Reachable(s.SceneObject));
+        world.Require(world.StepUntil(() => cards().Any(s => s.data != null && s.SceneObject.ActiveInHierarchy && Reachable(s.SceneObject))), name + "'s list cards");
+        VeUISIconCharParty card = cards().First(s => s.data != null && s.SceneObject.ActiveInHierarchy && Reachable(s.SceneObject));
         int charId = card.data!.CharId;
         string caption = card.SceneObject.FindChild("Info")?.GetComponent<Label>()?.Text ?? "";
         VeUIManager ui = VeUIManager.Instance;
@@ -150,7 +128,7 @@ public sealed class PartySettingsCardHoldTests
         world.Require(world.StepUntil(() => !screen.IsOpened && ui.CurrentWindow == party && party.IsOpened && party.SceneObject.ActiveInHierarchy),
             name + " back on top (current " + ui.CurrentWindow?.TemplatePath + ")");
         world.Require(world.StepUntil(() => (ui.HeaderMenu!.GetVisibility(), ui.FooterMenu!.GetVisibility()) == menus), name + "'s own header and footer");
-        VeUISIconCharParty again = party.listSlots.First(s => s.data?.CharId == charId);
+        VeUISIconCharParty again = cards().First(s => s.data?.CharId == charId);
         Assert.Equal(caption, again.SceneObject.FindChild("Info")?.GetComponent<Label>()?.Text ?? "");
         Assert.DoesNotContain(world.LogLines().Skip(logged), l => l.Contains("cannot start", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal) || l.Contains("Can't load", StringComparison.Ordinal));
@@ -198,5 +176,89 @@ public sealed class PartySettingsCardHoldTests
             HoldACardAndComeBack(world, party, name);
             BackToQuest(world, name);
         }
+    }
+    private static TitleWorld PastTheGuides(Action<global::LocalServer.Api.GameApi>? more = null)
+    {
+        TitleWorld world = TitleWorld.Start();
+        global::LocalServer.World.Account account = world.Server.GetService<GameApi>().World.SampleAccount;
+        account.Tutorials.Clear();
+        foreach (IGrouping<int, (int Group, int Marker)> group in TutorialMarkers().GroupBy(r => r.Group))
+            account.Tutorials.Add(new TutorialProto { group = group.Key, marker = group.Max(r => r.Marker) });
+        more?.Invoke(world.Server.GetService<GameApi>());
+        world.PlayToLobby();
+        return world;
+    }
+
+    [Fact]
+    public void A_held_list_card_in_the_guild_raid_party_opens_the_character_alone_and_back_returns_to_it()
+    {
+        using TitleWorld world = PastTheGuides();
+        TapWhenFree(world, world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.SceneObject.ActiveInHierarchy), "the guild lobby");
+        TapWhenFree(world, world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/Raid")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidMain>() is { IsOpened: true } && !ZNApiServer.Instance.IsBusy), "the raid window");
+        VeUIGuildRaidMain raid = world.Find<VeUIGuildRaidMain>()!;
+        if (!raid.IsInProgressRaid)
+        {
+            TapWhenFree(world, raid.SceneObject.FindChild("Ready/BtnStart")!);
+            AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!);
+            Assert.NotNull(ask);
+            ask!.Ok!.Invoke();
+            world.Require(world.StepUntil(() => raid.IsInProgressRaid && !ZNApiServer.Instance.IsBusy), "the raid opened");
+        }
+        TapWhenFree(world, raid.BtnTry!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidPartySetting>() is { IsOpened: true } p && p.m_uiEnemyPartyInfos is { Count: > 0 }
+            && world.Find<VeUIInputLock>() is not { IsOpened: true }), "the guild raid party setting");
+        HoldACardAndComeBack(world, world.Find<VeUIGuildRaidPartySetting>()!, "the guild raid party");
+    }
+
+    public static TheoryData<string> EventModes => new("triple", "twelve");
+
+    [Theory]
+    [MemberData(nameof(EventModes))]
+    public void A_held_list_card_in_the_event_pvp_party_opens_the_character_alone_and_back_returns_to_it(string name)
+    {
+        using TitleWorld world = PastTheGuides();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        bool triple = name == "triple";
+        TapWhenFree(world, (triple ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
+        // The first visit asks for the defence parties; its OK opens the event's party setting.
+        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(triple ? 2005704 : 2548022)!);
+        Assert.NotNull(gate);
+        gate!.Ok!.Invoke();
+        if (triple)
+        {
+            world.Require(world.StepUntil(() => world.Find<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p
+                && world.Find<VeUIInputLock>() is not { IsOpened: true }), "the triple PvP party setting");
+            HoldACardAndComeBack(world, world.Find<VeUIEventTriplePvpPartySetting>()!, "the triple PvP party");
+        }
+        else
+        {
+            world.Require(world.StepUntil(() => world.Find<VeUIEventTwelvePvpPartySetting>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p
+                && world.Find<VeUIInputLock>() is not { IsOpened: true }), "the twelve PvP party setting");
+            VeUIEventTwelvePvpPartySetting party = world.Find<VeUIEventTwelvePvpPartySetting>()!;
+            HoldACardAndComeBack(world, party, () => party.listSlots, "the twelve PvP party");
+        }
+    }
+
+    [Fact]
+    public void A_held_card_of_the_defense_deck_opens_the_character_alone_and_back_returns_to_the_deck()
+    {
+        using TitleWorld world = PastTheGuides();
+        VeUIUtils.MessageBoxPresenter = null;
+        TapWhenFree(world, OpenQuest(world).SceneObject.FindChild("List/DefenseWar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIDefenseMain>() is { IsOpened: true } m && m.m_ECurrentView == DEFENSE_MAP_MODE.WORLDMAP), "the defense map");
+        VeUIDefenseMain main = world.Find<VeUIDefenseMain>()!;
+        TapWhenFree(world, main.worldMapSpotList[1]!.FindChild("EventArea")!);
+        world.Require(world.StepUntil(() => main.m_ECurrentView == DEFENSE_MAP_MODE.STAGE), "the stage view");
+        TapWhenFree(world, main.m_btnBattle!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIDefensePartySetting>() is { IsOpened: true, m_bLoadCompleted: true }), "the deck-mode party");
+        VeUIDefensePartySetting party = world.Find<VeUIDefensePartySetting>()!;
+        string Hp(VeUISIconCharParty c) => c.SceneObject.FindChild("HP_Defense")?.ActiveSelf + "/" + c.m_bDefenseEnd;
+        string Cards() => string.Join(", ", party.m_listDefenseSlots.Where(s => s.data != null && s.SceneObject.ActiveSelf).Select(s => s.data!.CharId + ":" + Hp(s)));
+        string before = Cards();
+        HoldACardAndComeBack(world, party, () => party.m_listDefenseSlots, "the defense deck");
+        // Refilled in the deck's own way: the run's life stays on the cards.
+        Assert.Equal(before, Cards());
     }
 }

@@ -65,6 +65,8 @@ public sealed class BuyShortageTests
         var rows = new global::System.Collections.Generic.List<VeUISShopItemCharPiece>();
         world.Find<VeUIShopCharPieceExchange>()!.m_CharPieceShop!.m_ScvIconShopCharPieceItem!.m_Content!.SceneObject.GetComponentsInChildren(rows, false);
         VeUISShopItemCharPiece row = rows.First(r => r.charPieceItemData!.Id == 2003);
+        // Each price is shown in the tickets' own picture, not a bare patch of colour.
+        Assert.All(rows, r => Assert.NotNull(r.SceneObject.FindChild("BtnExchange/Ticket")!.GetComponent<Image>()!.Sprite));
         world.Tap(row.SceneObject.FindChild("BtnExchange")!);
         world.Require(world.StepUntil(() => world.Find<VeUIBuyAlertCount>() is { IsOpened: true } a && a.txtTotalCost!.Text != ""), "the exchange confirmation");
         return world.Find<VeUIBuyAlertCount>()!;

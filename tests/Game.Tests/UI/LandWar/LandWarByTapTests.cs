@@ -1,0 +1,154 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using LocalServer.Features.LandWar;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.LandWar;
+
+/// <summary>
+/// A land war played by a player's hand: from the guild lobby to the map, a declaration on a rival's land, an
+/// attack on one of its defenders that is won, and the defenders left counted one fewer in the attack list, after
+/// the map's refresh and when the list is opened again.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class LandWarByTapTests
+{
+    // The world starts five minutes before turn 12's battle phase.
+    private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    private const long Rival = 5000002;
+
+    private static List<T> Rows<T>(Transform? root) where T : Component
+    {
+        var rows = new List<T>();
+        for (int i = 0; root != null && i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<T>() is { } c)
+                rows.Add(c);
+        }
+        return rows;
+    }
+
+    private static string Left(int standing, int all) => VeTableManager.GetString(VeUILandWarListMain.DefendersLeftText, standing.ToString(), all.ToString())!;
+
+    // Land 7 lies next to our land 1: "Our land" brings both into view.
+    private static VeUILandWarSpot OpenLand(TitleWorld world, VeUILandWarMain map, int land)
+    {
+        if (!FreeTaps.Reachable(map.SpotWidget(land)!.SceneObject))
+            FreeTaps.TapWhenFree(world, map.SceneObject.FindChild("Bottom/MyGuildSpot")!);
+        FreeTaps.TapWhenFree(world, map.SpotWidget(land)!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarSpot>() is { IsOpened: true } s && s.SceneObject.ActiveInHierarchy), "land " + land + "'s pop-up");
+        return world.Find<VeUILandWarSpot>()!;
+    }
+
+    private static VeUILandWarAtkListMain OpenAttackList(TitleWorld world, VeUILandWarMain map, int land, int rows)
+    {
+        VeUILandWarSpot spot = world.Find<VeUILandWarSpot>() is { IsOpened: true } open && VeUIManager.Instance.CurrentWindow == open ? open : OpenLand(world, map, land);
+        world.Require(world.StepUntil(() => spot.btnAttack is { SceneObject.ActiveInHierarchy: true }), "the land's Attack");
+        FreeTaps.TapWhenFree(world, spot.btnAttack!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarAtkListMain>() is { IsOpened: true, Pending.IsCompleted: true } l
+            && l.SceneObject.ActiveInHierarchy && Rows<VeUILandWarAtkListItem>(l.m_trDeck).Count == rows), "the attack list");
+        return world.Find<VeUILandWarAtkListMain>()!;
+    }
+
+    [Fact]
+    public void A_won_attack_leaves_one_defender_fewer_in_the_list_after_the_maps_refresh_and_a_reopening()
+    {
+        WorldClock clock = WorldClock.Pinned(Start);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        // The player comes in once the battle phase has begun.
+        clock.Advance(TimeSpan.FromMinutes(6));
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        LandWarWorld war = world.Server.GetService<GameApi>().World.State.LandWar;
+
+        FreeTaps.TapWhenFree(world, world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.SceneObject.ActiveInHierarchy), "the guild lobby");
+        FreeTaps.TapWhenFree(world, world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/LandWar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarMain>() is { IsOpened: true, uiSpots.Count: 12 } m && m.SceneObject.ActiveInHierarchy
+            && m.txtTimeCaption!.Text == VeTableManager.GetString(2001808)), "the map in the battle phase");
+        VeUILandWarMain map = world.Find<VeUILandWarMain>()!;
+
+        // The rival's land next to ours: declared on by a tap, it offers the attack.
+        VeUILandWarSpot spot = OpenLand(world, map, 7);
+        world.Require(world.StepUntil(() => spot.btnDeclareWar is { SceneObject.ActiveInHierarchy: true, Interactable: true }), "the declaration button");
+        FreeTaps.TapWhenFree(world, spot.btnDeclareWar!.SceneObject);
+        world.Require(world.StepUntil(() => !spot.IsOpened && war.Lands.Single(l => l.Idx == 7).AttackGuildIdx == 5000001),
+            "the declaration (" + string.Join(", ", world.Journal.TakeLast(4)) + "; " + string.Join(" | ", world.LogLines().TakeLast(5)) + ")");
+
+        VeUILandWarAtkListMain list = OpenAttackList(world, map, 7, 4);
+        Assert.Equal(Left(4, 4), list.m_txDefenseCount!.Text);
+        // The six party slots stand whole on the screen.
+        Assert.Equal(VeUILandWarAtkListMain.SlotCount, list.m_uiPartyInfos.Count);
+        foreach (VeUISBattlePartyInfo slot in list.m_uiPartyInfos)
+        {
+            Rect box = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(slot.SceneObject), slot.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+            Assert.True(box.X >= 0 && box.X + box.Width <= UIScreen.Width, "a party slot at " + box.X + ".." + (box.X + box.Width) + " of " + UIScreen.Width);
+        }
+
+        // The first defender's party is down to its last breath: the attack wins.
+        VeUILandWarAtkListItem first = Rows<VeUILandWarAtkListItem>(list.m_trDeck)[0];
+        long beaten = first.GetMemberIndex();
+        LandWarDefender target = war.Defenders[Rival].Single(d => d.MemberIdx == beaten);
+        target.Hp = target.Party.Select(id => new LandWarBattleCharProto { char_id = id, life = 1000f, life_play = 1f }).ToList();
+
+        FreeTaps.TapWhenFree(world, first.SceneObject.FindChild("Atk")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarBattle>() is { IsOpened: true } b && b.SceneObject.ActiveInHierarchy), "the battle");
+        VeUILandWarBattle battle = world.Find<VeUILandWarBattle>()!;
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 180, 0.1), "the result");
+        VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
+        Assert.True(result.IsWin);
+        Assert.True(war.Defenders[Rival].Single(d => d.MemberIdx == beaten).Dead);
+        FreeTaps.TapWhenFree(world, result.SceneObject.FindChild("Panel/BtnOk")!);
+        world.Require(world.StepUntil(() => !battle.IsOpened && world.Find<VeUILandWarSpot>() is { IsOpened: true } s && VeUIManager.Instance.CurrentWindow == s
+            && map.SceneObject.ActiveInHierarchy), "the land's pop-up again (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+
+        // The land's list again: it counts the beaten defender.
+        list = OpenAttackList(world, map, 7, 4);
+        Assert.Equal(Left(3, 4), list.m_txDefenseCount!.Text);
+        // The beaten row says so where its HP was read; the others keep their HP.
+        foreach (VeUILandWarAtkListItem row in Rows<VeUILandWarAtkListItem>(list.m_trDeck))
+        {
+            Assert.Equal(row.GetMemberIndex() == beaten, row.m_goLock!.ActiveSelf);
+            Assert.Equal(row.GetMemberIndex() != beaten, row.m_trHpList!.SceneObject.ActiveSelf);
+        }
+
+        // The map refreshes its lands under the open list: the count stays.
+        int infos = world.Journal.Count(j => j.Contains("/LandWarInfoReq", StringComparison.Ordinal));
+        map.ReloadInfo();
+        world.Require(world.StepUntil(() => world.Journal.Count(j => j.Contains("/LandWarInfoReq", StringComparison.Ordinal)) > infos && !ZNApiServer.Instance.IsBusy), "the lands refreshed");
+        world.Game.Host.Step(5);
+        Assert.Equal(Left(3, 4), list.m_txDefenseCount.Text);
+
+        // Closed and opened again: the count is the server's.
+        FreeTaps.TapWhenFree(world, list.SceneObject.FindChild("Header/Close")!);
+        world.Require(world.StepUntil(() => !list.IsOpened && world.Find<VeUILandWarSpot>() is { IsOpened: true } s && VeUIManager.Instance.CurrentWindow == s),
+            "the land's pop-up after the list (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+        list = OpenAttackList(world, map, 7, 4);
+        Assert.Equal(Left(3, 4), list.m_txDefenseCount!.Text);
+
+        // Out to the guild lobby and in again: the map reloads the war and the list still counts three.
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !list.IsOpened && world.Find<VeUILandWarSpot>() is { IsOpened: true }), "the land's pop-up after Escape");
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarSpot>() is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == map), "the map after Escape");
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !map.IsOpened && world.Find<VeUIGuildMain>() is { IsOpened: true } g && VeUIManager.Instance.CurrentWindow == g),
+            "the guild lobby after Escape (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+        FreeTaps.TapWhenFree(world, world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/LandWar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarMain>() is { IsOpened: true, uiSpots.Count: 12 } m && m.SceneObject.ActiveInHierarchy), "the map again");
+        map = world.Find<VeUILandWarMain>()!;
+        list = OpenAttackList(world, map, 7, 4);
+        Assert.Equal(Left(3, 4), list.m_txDefenseCount!.Text);
+        Assert.DoesNotContain(world.LogLines(), l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+}
