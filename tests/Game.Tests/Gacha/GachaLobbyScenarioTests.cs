@@ -149,10 +149,34 @@ public sealed class GachaLobbyScenarioTests
         return world.Find<VeUIGachaDecomposeCharList>()!;
     }
 
-    private static SceneObject CharIcon(VeUIGachaDecomposeCharList list, int charId)
+    private static VeUISIconCharSubDecompose Icon(VeUIGachaDecomposeCharList list, int charId) =>
+        list.Groups.SelectMany(g => g.Icons).Single(i => i.data?.CharId == charId);
+
+    private static SceneObject CharIcon(VeUIGachaDecomposeCharList list, int charId) => Icon(list, charId).SceneObject;
+
+    private static bool Shown(VeUIGachaDecomposeCharList list, int charId, string mark) =>
+        CharIcon(list, charId).FindChild(mark) is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// One group per grade, highest first, each titled with its grade's name, one icon per character of that
+    /// grade, the icons inside their group and the groups one under the other.
+    /// </summary>
+    private static void AssertGroupsLaidOut(VeUIGachaDecomposeCharList list)
     {
-        int grade = list.m_dicCharAll.First(g => g.Value.Exists(e => e.CharData.CharId == charId)).Key;
-        return list.charGroupParent!.SceneObject.FindChild("Grade" + grade + "/Char" + charId)!;
+        Assert.Equal(list.m_dicCharAll.Keys, list.Groups.Select(g => g.m_iGrade));
+        Rect? above = null;
+        foreach (VeUIGachaDecomposeCharGroup group in list.Groups)
+        {
+            var title = group.rectTitle!.SceneObject.FindChild("Txt")!.GetComponent<Label>()!;
+            Assert.False(string.IsNullOrWhiteSpace(title.Text), "grade " + group.m_iGrade + " has no title");
+            Assert.Equal(list.m_dicCharAll[group.m_iGrade].Select(e => e.CharData.CharId), group.Icons.Select(i => i.data!.CharId));
+            Rect box = Battle.BattleScreensLayoutTests.ScreenRect(group.SceneObject);
+            foreach (VeUISIconCharSubDecompose icon in group.Icons)
+                Assert.True(Battle.BattleScreensLayoutTests.Inside(Battle.BattleScreensLayoutTests.ScreenRect(icon.SceneObject), box), "an icon leaves grade " + group.m_iGrade);
+            if (above is { } prev)
+                Assert.True(box.Y >= prev.YMax - 0.5f || box.YMax <= prev.Y + 0.5f, "grade " + group.m_iGrade + " overlaps the group above");
+            above = box;
+        }
     }
 
     private static void TapConfirm(TitleWorld world, VeUIGachaDecomposeCharList list) =>
@@ -167,11 +191,18 @@ public sealed class GachaLobbyScenarioTests
         Show(world, GachaType.GachaEvent, 5);
         VeUIGachaDecomposeCharList list = OpenAutoSell(world, lobby);
         Assert.Equal(new[] { 5, 4, 3, 2 }, list.m_dicCharAll.Keys);
+        AssertGroupsLaidOut(list);
         int boxes = world.Boxes.Boxes.Count;
         // The seed's ticked grade-4 character would ask: the player unticks it and ticks the grade-2 one.
         int seedTicked = list.m_dicCharAll[4].Single(e => e.AutoSellCharPiece).CharData.CharId;
+        Assert.True(Shown(list, seedTicked, "check"));
+        Assert.False(Shown(list, GradeTwoChar, "check"));
+        Assert.True(Shown(list, GradeFiveChar, "cancel"));
+        Assert.False(Shown(list, GradeTwoChar, "cancel"));
         world.Tap(CharIcon(list, seedTicked));
         world.Tap(CharIcon(list, GradeTwoChar));
+        Assert.False(Shown(list, seedTicked, "check"));
+        Assert.True(Shown(list, GradeTwoChar, "check"));
         TapConfirm(world, list);
         world.Require(world.StepUntil(() => !list.IsOpened), "the settings closed");
         CharPieceAutoSellUpdateReq low = Assert.Single(Sent<CharPieceAutoSellUpdateReq>(world));
@@ -185,6 +216,9 @@ public sealed class GachaLobbyScenarioTests
         world.Tap(CharIcon(list, GradeFiveChar));
         world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(Str(VeUIGachaDecomposeCharList.StrExceptionGrade))), "the excepted grade's line");
         Assert.False(list.m_dicCharAll[5].Single().AutoSellCharPiece);
+        Assert.False(Shown(list, GradeFiveChar, "check"));
+        // The settings opened again show the ticks the server took.
+        Assert.True(Shown(list, GradeTwoChar, "check"));
         // Every grade-4 character the account owns, so that the next draw's pieces of them sell.
         int[] gradeFour = list.m_dicCharAll[4].Where(e => !e.AutoSellCharPiece).Select(e => e.CharData.CharId).ToArray();
         foreach (int id in gradeFour)

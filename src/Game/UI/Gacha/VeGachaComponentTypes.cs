@@ -213,5 +213,8 @@ public static class VeGachaComponentTypes
             .Ref<Transform>("charGroupParent", (c, v) => c.charGroupParent = v)
             .Ref<SceneObject>("m_goNoneSubChar", (c, v) => c.m_goNoneSubChar = v)
             .Method("OnClickConfirm", c => c.OnClickConfirm());
+        registry.Register<VeUIGachaDecomposeCharGroup>(nameof(VeUIGachaDecomposeCharGroup)).Inherit(assetUI)
+            .Ref<Transform>("trCont", (c, v) => c.trCont = v)
+            .Ref<RectTransform>("rectTitle", (c, v) => c.rectTitle = v);
     }
 }

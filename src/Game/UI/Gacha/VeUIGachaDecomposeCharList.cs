@@ -32,14 +32,10 @@ public class VeUIGachaDecomposeCharList : VeUIWindow
     public const int StrConfirmHigh = 2004104;
     public const int ConfirmAboveGrade = 3;
     public const int Columns = 5;
-    public const float CellSize = 170f;
-    public const float TitleHeight = 70f;
 
     public Transform? charGroupParent;
     public SceneObject? m_goNoneSubChar;
     public readonly SortedDictionary<int, List<DecomposeItemData>> m_dicCharAll = new(Comparer<int>.Create(static (a, b) => b.CompareTo(a)));
-
-    private readonly Dictionary<int, SceneObject> m_tick = new();
 
     public static int ExceptionGrade
     {
@@ -55,14 +51,17 @@ public class VeUIGachaDecomposeCharList : VeUIWindow
     public static float GroupHeight(int entries, int columns, float cellHeight, float titleHeight) =>
         (float)Math.Ceiling(entries / (double)columns) * cellHeight + titleHeight + 10f;
 
+    public List<VeUIGachaDecomposeCharGroup> Groups { get; } = new();
+
     public void Init()
     {
         m_dicCharAll.Clear();
-        m_tick.Clear();
+        Groups.Clear();
         if (charGroupParent != null)
         {
-            for (int i = charGroupParent.ChildCount - 1; i >= 0; i--)
-                charGroupParent.GetChild(i).SceneObject.Destroy();
+            if (charGroupParent is RectTransform rect)
+                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            VeAssetManager.Instance.PutAssetChild(charGroupParent, false);
         }
         foreach (VeCharData sub in VeDataManager.Instance.SubChars)
         {
@@ -74,46 +73,23 @@ public class VeUIGachaDecomposeCharList : VeUIWindow
         if (charGroupParent == null)
             return;
         foreach ((int grade, List<DecomposeItemData> entries) in m_dicCharAll)
-            BuildGroup(grade, entries);
-    }
-
-    private void BuildGroup(int grade, List<DecomposeItemData> entries)
-    {
-        SceneObject group = UIObject.Create("Grade" + grade, charGroupParent);
-        RectTransform rect = UIObject.EnsureRectTransform(group);
-        rect.SizeDelta = new System.Numerics.Vector2(0f, GroupHeight(entries.Count, Columns, CellSize, TitleHeight));
-        SceneObject title = UIObject.Create("Title", group.Transform);
-        VeTestSceneKit.Place(title, 0f, 0f, 900f, TitleHeight);
-        Label label = title.AddComponent<Label>();
-        label.Text = new string('*', Math.Max(1, grade));
-        label.FontSize = 44f;
-        label.Color = new Color(0.95f, 0.75f, 0.2f);
-        for (int i = 0; i < entries.Count; i++)
         {
-            DecomposeItemData entry = entries[i];
-            float x = i % Columns * CellSize;
-            float y = TitleHeight + i / Columns * CellSize;
-            bool locked = entry.CharData.GradeType >= ExceptionGrade;
-            Button icon = VeTestSceneKit.Button(group.Transform, "Char" + entry.CharData.CharId,
-                VeUIUtils.GetItemName(RwdType.CharPiece, entry.CharData.CharId), x, y, CellSize - 10f, CellSize - 10f, () => OnBtnSubCharIcon(entry), 24f);
-            if (icon.GetComponent<Image>() is { } bg)
-                bg.Color = locked ? new Color(0.35f, 0.35f, 0.4f) : new Color(0.3f, 0.42f, 0.6f);
-            Image tick = VeTestSceneKit.Block(icon.Transform, "Check", new Color(0.3f, 0.9f, 0.4f), 50f, 50f, 40f, 40f);
-            tick.SceneObject.SetActive(entry.AutoSellCharPiece);
-            m_tick[entry.CharData.CharId] = tick.SceneObject;
+            SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGachaDecomposeCharGroup.Template, charGroupParent);
+            if (made?.GetComponent<VeUIGachaDecomposeCharGroup>() is not { } group)
+                continue;
+            group.Init(grade, entries).SetOnClick(OnBtnClick);
+            Groups.Add(group);
         }
     }
 
-    public void OnBtnSubCharIcon(DecomposeItemData entry)
+    /// <summary>A group's change: the group holds the same entries, so the tick is already the list's.</summary>
+    public void OnBtnClick(int grade, DecomposeItemData entry)
     {
-        if (entry.CharData.GradeType >= ExceptionGrade)
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(StrExceptionGrade));
+        if (!m_dicCharAll.TryGetValue(grade, out List<DecomposeItemData>? entries))
             return;
-        }
-        entry.AutoSellCharPiece = !entry.AutoSellCharPiece;
-        if (m_tick.TryGetValue(entry.CharData.CharId, out SceneObject? tick))
-            tick.SetActive(entry.AutoSellCharPiece);
+        DecomposeItemData? same = entries.Find(e => e.CharData.CharId == entry.CharData.CharId);
+        if (same != null && !ReferenceEquals(same, entry))
+            same.AutoSellCharPiece = entry.AutoSellCharPiece;
     }
 
     /// <summary>Any ticked character above grade 3 asks before sending.</summary>

@@ -104,6 +104,9 @@ public static class VeShopComponentTypes
             .Ref<Transform>("m_trPosItem", (c, v) => c.m_trPosItem = v)
             .Ref<Label>("m_txInvenCount", (c, v) => c.m_txInvenCount = v)
             .Ref<Label>("m_txCost", (c, v) => c.m_txCost = v)
+            .Ref<Image>("m_imgCostType", (c, v) => c.m_imgCostType = v)
+            .Ref<SceneObject>("m_goGold", (c, v) => c.m_goGold = v)
+            .Ref<Label>("m_txGold", (c, v) => c.m_txGold = v)
             .Method("OnBtnBuy", c => c.OnBtnBuy());
     }
 

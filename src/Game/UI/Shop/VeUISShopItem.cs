@@ -248,6 +248,9 @@ public class VeUISShopItemLimitGeneral : VeUISShopItem
         bool available = m_iBuyCount < buyMax;
         m_goSoldOut?.SetActive(!available);
         m_goBtnDisable?.SetActive(!available);
+        // The sold-out tag stands where the price was.
+        m_imgCostType?.SceneObject.SetActive(available);
+        m_txCost?.SceneObject.SetActive(available);
         Button? button = m_goBtnBuy?.GetComponent<Button>();
         if (button != null)
             button.Interactable = available;

@@ -37,11 +37,12 @@ public class VeUISShopItemEventExchange : VeAssetUI
         RwdType type = rwdData != null ? (RwdType)rwdData.Type : RwdType.Unknown;
         if (rwdData != null && m_trIconRoot != null)
         {
-            // A character piece keeps its count band; every other kind shows the cell's own name and count instead.
+            // The cell has its own name and owned count; a character piece keeps only the count of its band.
             EItemIconOptions options = type == RwdType.CharPiece ? EItemIconOptions.StyleSubInfoGray : EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo;
             Icon = VeUIUtils.CreateItemIcon(type, rwdData.Par, rwdData.ValMin, m_trIconRoot, options);
             if (Icon != null)
                 Icon.Transform.LocalScale = System.Numerics.Vector3.One;
+            Icon?.GetComponent<VeUISIconItemCharPiece>()?.SetSubInfoActive(EIconActiveOptions.ShowCount);
         }
         VeUIText.Set(m_txInvenCount, rwdData != null ? VeUIUtils.GetItemCount(type, rwdData.Par, true) : "");
         VeUIText.Set(m_txItemName, rwdData != null ? VeUIUtils.GetItemName(type, rwdData.Par) : "");

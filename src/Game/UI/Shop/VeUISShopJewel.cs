@@ -143,6 +143,9 @@ public class VeUISShopItemJewel : VeAssetUI
     public Transform? m_trPosItem;
     public Label? m_txInvenCount;
     public Label? m_txCost;
+    public Image? m_imgCostType;
+    public SceneObject? m_goGold;
+    public Label? m_txGold;
     public VeTableShopResourceData? m_TableShopResource;
     public RwdType m_ItemType;
     public SceneObject? m_uiItemIcon;
@@ -165,7 +168,13 @@ public class VeUISShopItemJewel : VeAssetUI
             }
         }
         VeUIText.Set(m_txInvenCount, reward != null ? VeUIUtils.GetItemCount(m_ItemType, reward.Par, true) : "");
-        VeUIText.Set(m_txCost, row.Gold > 0 ? $"{row.ReqVal.ToNumberString()} + {row.Gold.ToNumberString()}G" : row.ReqVal.ToNumberString());
+        // The price beside its currency's picture, and the gold per jewel beside the gold's when there is any.
+        CostType cost = (CostType)row.CostType;
+        VeUIUtils.SetCostTypeIcon(m_imgCostType, cost, cost == CostType.Material ? VeTableManager.ItemMat?[row.CostItem]?.Icon ?? 0 : 0);
+        VeUIText.Set(m_txCost, row.ReqVal.ToNumberString());
+        m_goGold?.SetActive(row.Gold > 0);
+        VeUIUtils.SetCostTypeIcon(m_goGold?.FindChild("Icon")?.GetComponent<Image>(), CostType.Gold, 0);
+        VeUIText.Set(m_txGold, row.Gold.ToNumberString());
     }
 
     public VeUIBuyAlertCountGold? OnBtnBuy()

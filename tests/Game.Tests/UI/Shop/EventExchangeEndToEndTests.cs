@@ -50,6 +50,12 @@ public sealed class EventExchangeEndToEndTests
             Assert.Equal(cell.shopData!.ReqVal.ToNumberString(), cell.m_goCost.FindChild("txtCostValue")!.GetComponent<Label>()!.Text);
             Assert.DoesNotContain("Gold", cell.m_goCost.FindChild("txtCostValue")!.GetComponent<Label>()!.Text);
         }
+        // The character piece's icon shows its count only: the cell's own labels name it and count the held pieces.
+        VeUISIconItemCharPiece piece = Cell(435104)!.Icon!.GetComponent<VeUISIconItemCharPiece>()!;
+        Assert.True(piece.m_txCount!.SceneObject.ActiveInHierarchy);
+        Assert.False(piece.m_txName!.SceneObject.ActiveInHierarchy, "the piece icon's own name");
+        Assert.False(piece.m_txCharNotCount!.SceneObject.ActiveInHierarchy, "the piece icon's held caption");
+        Assert.True(Cell(435104)!.m_txItemName!.SceneObject.ActiveInHierarchy);
         Assert.Equal(("Today", "2/2"), (Text(Cell(435101)!, "txtBuyDesc"), Text(Cell(435101)!, "txtBuyLimit")));
         Assert.Equal(("Per event", "3/3"), (Text(Cell(435102)!, "txtBuyDesc"), Text(Cell(435102)!, "txtBuyLimit")));
         Assert.False(Cell(435104)!.m_goCount!.ActiveSelf);

@@ -8,6 +8,7 @@ using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
 using ZN_PROTO;
+using ScreenBoxes = Game.Tests.Battle.BattleScreensLayoutTests;
 
 namespace Game.Tests.UI.Shop;
 
@@ -320,6 +321,8 @@ public sealed class PayShopEndToEndTests
         // Without the premium pass every premium reward shows the lock.
         world.Game.Host.Step(2);
         Assert.All(PremiumLocks(shop), l => Assert.Equal((true, true), l));
+        AssertClaimedTagsClear(shop);
+        AssertTabMarksClear(shop);
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
         // A claim the server refuses (scripted BadStep) changes nothing: the step stays claimable.
         api.Script<PassRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadStep));
@@ -428,6 +431,49 @@ public sealed class PayShopEndToEndTests
     }
 
     /// <summary>Each premium reward icon of the shown pass cells: veiled, and with the lock symbol.</summary>
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    /// <summary>A claimed step's tag sits inside its track's panel and over none of the track's reward icons.</summary>
+    private static void AssertClaimedTagsClear(VeUIShopPayMain shop)
+    {
+        var cells = new List<VeUISShopItemBattlePass>();
+        shop.m_BattlePass!.scvItem!.SceneObject.GetComponentsInChildren(cells);
+        int tags = 0;
+        foreach (VeUISShopItemBattlePass cell in cells.Where(c => c.SceneObject.ActiveInHierarchy))
+        {
+            foreach ((SceneObject? tag, Transform? icons) in new[] { (cell.goFreeRwdClear, cell.m_trFreeRwdRoot), (cell.goPremiumRwdClear, cell.m_trPremiumRwdRoot) })
+            {
+                if (tag is not { ActiveInHierarchy: true })
+                    continue;
+                tags++;
+                Rect box = ScreenBoxes.ScreenRect(tag);
+                Assert.True(ScreenBoxes.Inside(box, ScreenBoxes.ScreenRect(tag.Parent!)), "the claimed tag leaves its panel");
+                for (int i = 0; i < icons!.ChildCount; i++)
+                    Assert.False(Overlap(box, ScreenBoxes.ScreenRect(icons.GetChild(i).SceneObject)), $"step {cell.stepData?.Step}: the claimed tag covers icon {i + 1}");
+            }
+        }
+        Assert.True(tags > 0, "no claimed step in view");
+    }
+
+    /// <summary>The marks above the tabs keep clear of each other and of the middle of the tab they stand on, where its name is.</summary>
+    private static void AssertTabMarksClear(VeUIShopPayMain shop)
+    {
+        SceneObject tabs = shop.m_tgSpecial!.SceneObject.Parent!;
+        var marks = new[] { shop.m_goTrigger, shop.m_goPackageNew, tabs.FindChild("BattlePass/New") }.Where(m => m is { ActiveInHierarchy: true }).Select(m => ScreenBoxes.ScreenRect(m!)).ToList();
+        Assert.NotEmpty(marks);
+        for (int i = 0; i < marks.Count; i++)
+        {
+            for (int j = i + 1; j < marks.Count; j++)
+                Assert.False(Overlap(marks[i], marks[j]), $"tab marks {i} and {j} overlap");
+        }
+        foreach (string name in new[] { "General", "Period", "Special", "BattlePass" })
+        {
+            Rect tab = ScreenBoxes.ScreenRect(tabs.FindChild(name)!);
+            var middle = new Rect(tab.X, tab.Y + tab.Height * 0.25f, tab.Width, tab.Height * 0.5f);
+            Assert.All(marks, m => Assert.False(Overlap(m, middle), name + "'s name is under a mark"));
+        }
+    }
+
     private static List<(bool Covered, bool Symbol)> PremiumLocks(VeUIShopPayMain shop)
     {
         var cells = new List<VeUISShopItemBattlePass>();

@@ -91,6 +91,8 @@ public sealed class ShopItemLimitGeneralTests : global::System.IDisposable
 
         Assert.Equal(limit, cell.m_txBuyLimit!.Text);
         Assert.Equal((soldOut, soldOut, !soldOut), (cell.m_goSoldOut!.ActiveSelf, cell.m_goBtnDisable!.ActiveSelf, cell.IsAvailable));
+        // The sold-out tag takes the price's place: no price shows beside it.
+        Assert.Equal(!soldOut, cell.m_txCost!.SceneObject.ActiveSelf);
         if (soldOut)
             Assert.Null(cell.OpenBuy());
     }

@@ -1,11 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
 using Xunit;
 using ZN_PROTO;
+using ScreenBoxes = Game.Tests.Battle.BattleScreensLayoutTests;
 
 namespace Game.Tests.UI.Shop;
 
@@ -166,6 +169,27 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal("Ruby", jewel.m_jewelName!.Text);
         VeUISShopItemJewel cell = Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem).First(c => c.m_TableShopResource!.Id == 4301);
         long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+
+        // Each price stands beside its currency's picture, and the gold beside the gold's, inside the button and
+        // clear of each other; a price without gold shows no gold part.
+        world.Require(world.StepUntil(() => cell.m_imgCostType!.Sprite != null), "the price's picture");
+        SceneObject button = cell.SceneObject.FindChild("BtnBuy")!;
+        SceneObject[] parts = { cell.m_imgCostType!.SceneObject, cell.m_txCost!.SceneObject, cell.m_goGold!.FindChild("Icon")!, cell.m_txGold!.SceneObject };
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, p.Name));
+        Assert.Equal(("2", "100"), (cell.m_txCost.Text, cell.m_txGold.Text));
+        Assert.NotNull(cell.m_goGold.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+        Rect box = ScreenBoxes.ScreenRect(button);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Rect part = ScreenBoxes.ScreenRect(parts[i]);
+            Assert.True(ScreenBoxes.Inside(part, box), parts[i].Name + " leaves the button");
+            if (i > 0)
+                Assert.True(part.X >= ScreenBoxes.ScreenRect(parts[i - 1]).XMax - 0.5f, parts[i].Name + " runs over " + parts[i - 1].Name);
+        }
+        VeUISShopItemJewel diamonds = Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem).First(c => c.m_TableShopResource!.Id == 4302);
+        Assert.True(diamonds.m_imgCostType!.SceneObject.ActiveInHierarchy && diamonds.m_imgCostType.Sprite != null);
+        Assert.Equal("30", diamonds.m_txCost!.Text);
+        Assert.False(diamonds.m_goGold!.ActiveInHierarchy);
 
         VeUIBuyAlertCountGold alert = cell.OnBtnBuy()!;
         Assert.True(world.StepUntil(() => alert.IsOpened && alert.txtTotalCost!.Text != ""));
