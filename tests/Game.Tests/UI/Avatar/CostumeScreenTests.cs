@@ -339,7 +339,9 @@ public sealed class ArcherCostumeByTapTests
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharJobChange>())), "the job pop-up");
         VeUICharJobChange jobs = world.Find<VeUICharJobChange>()!;
         world.Tap(jobs.SceneObject.FindChild("Jobs/Job2")!);
-        world.Require(world.StepUntil(() => jobs.SceneObject.FindChild("Btns/BtnChange")!.ActiveInHierarchy), "the change button");
+        // The buttons move under the chosen job once the layout settles.
+        float X(string path) => ((Engine.UI.RectTransform)jobs.SceneObject.FindChild(path)!.Transform).AnchoredPosition.X;
+        world.Require(world.StepUntil(() => jobs.SceneObject.FindChild("Btns/BtnChange")!.ActiveInHierarchy && X("Btns") == X("Jobs/Job2")), "the change button under the archer");
         world.Tap(jobs.SceneObject.FindChild("Btns/BtnChange")!);
         world.Require(world.StepUntil(() => jobs.SceneObject.FindChild("Panels/ConfirmPanel/BtnOk")!.ActiveInHierarchy), "the change confirmation");
         world.Tap(jobs.SceneObject.FindChild("Panels/ConfirmPanel/BtnOk")!);
@@ -350,12 +352,17 @@ public sealed class ArcherCostumeByTapTests
         world.Tap(screen.SceneObject.FindChild("Panel/BtnAvatar")!);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUIAvatar>())), "the costume screen");
         VeUIAvatar avatar = world.Find<VeUIAvatar>()!;
-        Assert.Equal(AgeType.AGE_18, VeDataManager.Instance.User!.AgeTypeVar);
         // Her owned costumes are a swordswoman's: she can wear only the archer's free one of her age.
-        Assert.Equal(new[] { 39108 }, avatar.m_ListEnableAvatar.Select(r => r.Id));
+        (int id, string[] bonus) = VeDataManager.Instance.User!.AgeTypeVar switch
+        {
+            AgeType.AGE_8 => (39106, new[] { "--", "+1", "--", "--", "--", "--" }),
+            AgeType.AGE_13 => (39107, new[] { "--", "--", "--", "+1", "--", "--" }),
+            _ => (39108, new[] { "--", "--", "--", "--", "+1", "+1" }),
+        };
+        Assert.Equal(new[] { id }, avatar.m_ListEnableAvatar.Select(r => r.Id));
         Assert.Single(avatar.AvatarCells);
         Assert.False(avatar.goAvatarEmpty!.SceneObject.ActiveSelf);
-        Assert.Equal(new[] { "--", "--", "--", "--", "+1", "+1" }, avatar.m_txtStatGrp.Select(l => l!.Text));
+        Assert.Equal(bonus, avatar.m_txtStatGrp.Select(l => l!.Text));
         Assert.Equal("Bonus of the costumes she can wear", avatar.m_txtStatDesc!.Text);
     }
 

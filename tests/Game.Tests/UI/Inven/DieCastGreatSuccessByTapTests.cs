@@ -53,7 +53,7 @@ public sealed class DieCastGreatSuccessByTapTests
                 },
             },
         };
-        world.Server.GetService<GameApi>().Script<EquipDiecastReq>(ScriptedAnswer.Code(ZNResult.ZNR_SUCCESS, ZN.Json.ZNJson.Serialize(res)));
+        world.Server.GetService<GameApi>().Script<EquipDiecastReq>(ScriptedAnswer.Code(ZNResult.ZNR_SUCCESS, global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(res))));
         world.Tap(cast.SceneObject.FindChild("Win/BtnDieCast")!);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUIGetRewardGreatSuccess>()), 30), "the great success");
         VeUIGetRewardGreatSuccess great = world.Find<VeUIGetRewardGreatSuccess>()!;
