@@ -287,6 +287,7 @@ public class VeUISTooltip_ItemEquipJewelSlot : VeAsset
         m_IconJewel = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, m_trJewelRoot)?.GetComponent<VeUISIconItemJewel>();
         m_IconJewel?.SetItemJewel(m_tableItemJewel, -1);
         m_IconJewel?.SetSubInfoActive(false);
+        VeUISTooltip_ItemEquipJewel.FitInto(m_IconJewel?.Transform as RectTransform, m_trJewelRoot as RectTransform);
     }
 
     // The cost's colour follows the player's gold and materials while the slot is locked.
@@ -360,6 +361,7 @@ public class VeUISTooltip_ItemEquipJewel : Component
             m_Icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, m_trIconPos)?.GetComponent<VeUISIconItemJewel>();
             m_Icon?.SetItemJewel(jewel);
             m_Icon?.SetSubInfoActive(false);
+            FitInto(m_Icon?.Transform as RectTransform, m_trIconPos as RectTransform);
         }
         if (row == null)
             return;
@@ -367,6 +369,15 @@ public class VeUISTooltip_ItemEquipJewel : Component
         int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
         VeUIText.Set(m_txOpt, VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextRowStat, VeTableManager.GetStatusName(stat) ?? "",
             VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+    }
+
+    /// <summary>The icon shrinks to its holder's box; it never grows.</summary>
+    public static void FitInto(RectTransform? icon, RectTransform? holder)
+    {
+        if (icon == null || holder == null || icon.Rect.Width <= 0f || icon.Rect.Height <= 0f)
+            return;
+        float scale = System.Math.Min(1f, System.Math.Min(holder.Rect.Width / icon.Rect.Width, holder.Rect.Height / icon.Rect.Height));
+        icon.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     public void OnBtnEquJewel()

@@ -204,6 +204,8 @@ public sealed class PlayScreenLayoutTests
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/Slot1Cap", "PartyRaid_Main/Timers/Slot1" },
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/OtherCap", "PartyRaid_Main/Timers/Other" },
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers", "PartyRaid_Main/Slots" },
+        // Another player's collection: the daughter's panel stands clear of the grid of cards.
+        { "Character/CharCollectionDetailView_Main", "CharCollectionDetailView_Main/Daughter", "CharCollectionDetailView_Main/Grid" },
     };
 
     [Theory]
@@ -243,6 +245,8 @@ public sealed class PlayScreenLayoutTests
         { "Edu/Edu_Main", "Edu_Main/BtnBack", "Edu_Main" },
         // The part-time work view's Rewards lies in its panel, between the slots and the two big buttons.
         { "Alba/Alba_Work", "Alba_Work/Panel/Assign/BtnPreview", "Alba_Work/Panel" },
+        // Another player's collection: the daughter's panel above the grid.
+        { "Character/CharCollectionDetailView_Main", "CharCollectionDetailView_Main/BtnClose", "CharCollectionDetailView_Main" },
         // The training screen's star experience caption goes with its value.
         { "Character/Training_Main", "Training_Main/Exp/ExpCap", "Training_Main" },
     };
