@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
+using Game.Tests.UI;
 using Xunit;
 using ZN_PROTO;
 
@@ -122,6 +123,10 @@ public sealed class JewelSlotsByTapTests
         int put = first.m_Jewel!.Id;
         Assert.Equal(VeTableManager.GetString(VeTableManager.ItemJewel![put]!.Name), first.m_txName!.Text);
         Assert.NotNull(first.m_Icon);
+        // The icon keeps to its holder, clear of the name.
+        var icon = TemplateBoxes.WorldBox(first.m_Icon!.SceneObject);
+        var holder = TemplateBoxes.WorldBox(first.m_trIconPos!.SceneObject);
+        Assert.True(icon.Left >= holder.Left - 0.5f && icon.Right <= holder.Right + 0.5f, $"jewel icon {icon} leaves its holder {holder}");
 
         world.Tap(first.SceneObject.FindChild("BtnPut")!);
         world.Require(world.StepUntil(() => !list.IsOpened && OnTop(jewels) && Shown<VeUISTooltip_ItemEquipJewelSlot>().Any(s => s.m_iSlot == empty.m_iSlot && s.State == EJewelSlotState.EquipJewel)), "the jewel in its slot");
