@@ -206,12 +206,14 @@ public class VeUISupportCharMain : VeUIWindow
         slot.ShowFocused(true);
     }
 
+    public const float MenuMargin = 16f;
+
     /// <summary>The menu over a cell of the outer columns stays whole on the screen.</summary>
     public static void KeepInside(RectTransform? menu, RectTransform? area)
     {
         if (menu == null || area == null)
             return;
-        float room = System.Math.Max(0f, (area.Rect.Width - menu.Rect.Width) / 2f);
+        float room = System.Math.Max(0f, (area.Rect.Width - menu.Rect.Width) / 2f - MenuMargin);
         Vector2 p = menu.AnchoredPosition;
         menu.AnchoredPosition = new Vector2(System.Math.Clamp(p.X, -room, room), p.Y);
     }
