@@ -81,6 +81,7 @@ public sealed class CharacterTrainingScreenTests
         world.Game.Host.Step(3);
         SceneObject Slot(int i) => training.m_trMatItemIcon!.GetChild(i).SceneObject;
         Assert.Equal(VeTableManager.GetString(VeUICharTraining.TextChoose), training.m_txNotice!.Text);
+        Assert.True(training.SceneObject.FindChild("Exp/ExpCap")!.ActiveInHierarchy);
 
         // None of the first crystal is held: grey, and its tap opens where to get it without choosing it.
         Assert.Equal(0, VeDataManager.Instance.Material.GetCount(6001));
@@ -101,6 +102,9 @@ public sealed class CharacterTrainingScreenTests
         Assert.Equal(ETrainingType.Awaken, training.m_ETrainingType);
         Assert.False(training.m_TrainingStatusInfo!.SceneObject.ActiveSelf);
         Assert.False(training.m_txNotice.SceneObject.ActiveSelf);
+        // No experience at the top rank, and no caption for it.
+        Assert.False(training.m_txExp!.SceneObject.ActiveInHierarchy);
+        Assert.False(training.SceneObject.FindChild("Exp/ExpCap")!.ActiveInHierarchy);
 
         world.Tap(training.m_goMoveAwaken!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharAwaken { IsOpened: true } a && a.SceneObject.ActiveInHierarchy

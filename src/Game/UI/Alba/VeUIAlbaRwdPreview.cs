@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using R3;
@@ -99,7 +100,27 @@ public class VeUIAlbaRwdPreview : VeUIWindow
     {
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAssetChild(root, false);
+        var icons = new List<SceneObject>();
         foreach ((RwdType type, int id, int count) in ListGroup(groupId))
-            VeUIUtils.CreateItemIcon(type, id, count, root, options);
+        {
+            if (VeUIUtils.CreateItemIcon(type, id, count, root, options) is { } icon)
+                icons.Add(icon);
+        }
+        FitRow(root as RectTransform, icons);
+    }
+
+    /// <summary>A row of icons shrinks alike until it fits its frame, never grows.</summary>
+    public static float FitRow(RectTransform? row, List<SceneObject> icons)
+    {
+        if (row == null || icons.Count == 0 || icons[0].Transform is not RectTransform first)
+            return 1f;
+        float spacing = row.SceneObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        Vector2 size = first.SizeDelta;
+        float wide = size.X * icons.Count;
+        float scale = wide <= 0f || size.Y <= 0f ? 1f
+            : System.Math.Min(1f, System.Math.Min((row.Rect.Width - spacing * (icons.Count - 1)) / wide, row.Rect.Height / size.Y));
+        foreach (SceneObject icon in icons)
+            icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        return scale;
     }
 }

@@ -22,6 +22,7 @@ public class VeUIAlbaWork : VeUIWindow
     public const string PreviewTemplate = "Alba/PopUp_Alba_RwdPreview";
     public const string DefaultBg = "Alba/Alba_Bg_1";
     public const int TitleStringId = 2001327;
+    public const int MaxStringId = 2003662;
     public const int ExpStringId = 2000132;
     public const int ShortTitleStringId = 2001390;
     public const int ShortDescStringId = 2001391;
@@ -77,9 +78,12 @@ public class VeUIAlbaWork : VeUIWindow
         if (m_TableAlba != null)
         {
             VeUIText.Set(m_txTitle, VeUICommonText.Str(TitleStringId, VeUICommonText.Str(m_TableAlba.Name), place.location_lv.ToString()));
-            VeUIText.Set(m_txExp, VeUICommonText.Str(ExpStringId, place.location_exp.ToString("N0"), m_TableAlba.LvUpCount.ToString("N0")));
+            // A place at its top level has no count to reach: a full bar that says so.
+            bool top = !HasNextLevel(m_TableAlba);
+            VeUIText.Set(m_txExp, top ? VeUICommonText.Str(MaxStringId)
+                : VeUICommonText.Str(ExpStringId, place.location_exp.ToString("N0"), m_TableAlba.LvUpCount.ToString("N0")));
             if (m_imgExp != null)
-                m_imgExp.FillAmount = m_TableAlba.LvUpCount == 0 ? 0f : Math.Clamp((float)place.location_exp / m_TableAlba.LvUpCount, 0f, 1f);
+                m_imgExp.FillAmount = top ? 1f : m_TableAlba.LvUpCount <= 0 ? 0f : Math.Clamp((float)place.location_exp / m_TableAlba.LvUpCount, 0f, 1f);
         }
         for (int j = 0; j < 3; j++)
         {
@@ -338,5 +342,18 @@ public class VeUIAlbaWork : VeUIWindow
     {
         StopWork();
         base.Close();
+    }
+
+    /// <summary>Whether the place has a level above this row's.</summary>
+    public static bool HasNextLevel(VeTableAlbaData row)
+    {
+        if (VeTableManager.Alba is not { } table)
+            return false;
+        foreach (VeTableAlbaData other in table)
+        {
+            if (other.Location == row.Location && other.LocationLv == row.LocationLv + 1)
+                return true;
+        }
+        return false;
     }
 }

@@ -32,6 +32,7 @@ public static class VeAvatarComponentTypes
             .Ref<VeUIScViewVertical>("m_ScvAvatarPiece", (c, v) => c.m_ScvAvatarPiece = v)
             .Ref<LayoutGroupEffect>("scvAvatarPieceEffect", (c, v) => c.scvAvatarPieceEffect = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
+            .Ref<Label>("goAvatarEmpty", (c, v) => c.goAvatarEmpty = v)
             .Ref<SceneObject>("m_goEquipBtn", (c, v) => c.m_goEquipBtn = v)
             .Ref<Label>("m_txtEquipBtn", (c, v) => c.m_txtEquipBtn = v)
             .Ref<SceneObject>("m_goDisableEquipBtn", (c, v) => c.m_goDisableEquipBtn = v)

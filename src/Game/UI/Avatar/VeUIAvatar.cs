@@ -30,6 +30,7 @@ public class VeUIAvatar : VeUIWindow
     public const int MakeStringId = 2002501;
     public const int PieceCountStringId = 2500076;
     public const int WearStringId = 2000816;
+    public const int NothingToWearStringId = 2939112;
     public const string Template = "Character/Char_Avatar_Main";
     public const string CellTemplate = "Character/Char_Avatar_Item";
     public const string CollectionCellTemplate = "Character/Char_Avatar_CollectionItem";
@@ -51,6 +52,7 @@ public class VeUIAvatar : VeUIWindow
     public VeUIScView? m_ScvAvatarPiece;
     public LayoutGroupEffect? scvAvatarPieceEffect;
     public SceneObject? trEmpty;
+    public Label? goAvatarEmpty;
     public SceneObject? m_goEquipBtn;
     public Label? m_txtEquipBtn;
     public SceneObject? m_goDisableEquipBtn;
@@ -391,7 +393,14 @@ public class VeUIAvatar : VeUIWindow
         return true;
     }
 
-    private void FillAvatarList(bool reset) => Fill(m_ScvAvatar, m_ListEnableAvatar.Count, OnUpdateAvatar, reset);
+    private void FillAvatarList(bool reset)
+    {
+        Fill(m_ScvAvatar, m_ListEnableAvatar.Count, OnUpdateAvatar, reset);
+        if (goAvatarEmpty == null)
+            return;
+        VeUIText.Set(goAvatarEmpty, VeUICommonText.Str(NothingToWearStringId));
+        goAvatarEmpty.SceneObject.SetActive(m_ListEnableAvatar.Count == 0);
+    }
 
     private void OnUpdateAvatar(int index, SceneObject obj)
     {

@@ -265,6 +265,11 @@ public static class VeCharacterComponentTypes
             .Method("OnBtnShowUI", c => c.OnBtnShowUI())
             .Method("OnBtnCharSubSkillInfo", c => c.OnBtnCharSubSkillInfo())
             .Method("OnBtnAttr", c => c.OnBtnAttr());
-        registry.Register<VeUICharCollectionDetailViewMain>(nameof(VeUICharCollectionDetailViewMain)).Inherit(standIn);
+        registry.Register<VeUICharCollectionDetailViewMain>(nameof(VeUICharCollectionDetailViewMain)).Inherit(registry.Get<VeUIWindow>())
+            .Ref<SceneObject>("goDaughter", (c, v) => c.goDaughter = v)
+            .Ref<SceneObject>("goCompleted", (c, v) => c.goCompleted = v)
+            .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
+            .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Method("OnBtnDaughter", c => c.OnBtnDaughter());
     }
 }

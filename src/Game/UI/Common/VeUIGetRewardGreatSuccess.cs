@@ -31,13 +31,19 @@ public class VeUIGetRewardGreatSuccess : VeUIWindow
     {
         changeset = set;
         List<RwdItemProto> rewards = set.GenerateRwdItems(false);
+        List<VeEquipItemData> newItems = NewEquipment(set);
         int n = rewards.Count;
         int placed = 0;
         for (; placed < n && placed < m_trItemRoot.Count; placed++)
         {
             RwdItemProto reward = rewards[placed];
             m_trItemRoot[placed].SceneObject.SetActive(true);
-            VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot[placed], EItemIconOptions.StyleSubInfoRed);
+            SceneObject? icon = VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot[placed], EItemIconOptions.StyleSubInfoRed);
+            if (reward.rwd_type == RwdType.Equip && newItems.Find(e => e.Id == reward.meta_id) is { } owned)
+            {
+                newItems.Remove(owned);
+                ShowOwned(icon?.GetComponent<VeUISIconItemEquip>(), owned);
+            }
         }
         for (int i = placed; i < m_trItemRoot.Count; i++)
             m_trItemRoot[i].SceneObject.SetActive(false);
@@ -47,6 +53,26 @@ public class VeUIGetRewardGreatSuccess : VeUIWindow
             rtGodPointBonus.SceneObject.SetActive(false);
         }
         m_goAllBtn?.SetActive(n > ShowAllAbove);
+    }
+
+    // The melt's new items as the player now owns them, options and all.
+    private static List<VeEquipItemData> NewEquipment(VeUserDataChangeset set)
+    {
+        var items = new List<VeEquipItemData>();
+        foreach (VeEquipItemSnapshot change in set.EquipChanges)
+        {
+            if (change.IsNew && VeDataManager.Instance.Equip.Get(change.Idx) is { } item)
+                items.Add(item);
+        }
+        return items;
+    }
+
+    private void ShowOwned(VeUISIconItemEquip? icon, VeEquipItemData owned)
+    {
+        if (icon == null)
+            return;
+        icon.SetItemEquip(owned, false, false);
+        icon.SetOnClick(() => VeUITooltip_ItemEquip.Open(this, ETooltipType.Other, owned, null));
     }
 
     public void SetGodPointBonus(long value)

@@ -94,16 +94,7 @@ public class VeUICharacterDetailViewMain : VeUIWindow
         StartVersus();
     }
 
-    private static VeCharacterCollectionData Collection(List<CharProto> subs)
-    {
-        var collection = new VeCharacterCollectionData();
-        foreach (CharProto c in subs)
-        {
-            var data = new VeCharData(c);
-            collection.CompletedItems.Add(new VeCharacterCollectionItemData { Character = data, CharacterRef = VeTableManager.Character?[c.char_id] });
-        }
-        return collection;
-    }
+    private static VeCharacterCollectionData Collection(List<CharProto> subs) => new VeCharacterCollectionData().Reset(subs);
 
     private static List<VeEquipItemData> Equips(List<EquipProto>? equips)
     {
@@ -264,7 +255,8 @@ public class VeUICharacterDetailViewMain : VeUIWindow
     {
         VeUIWindow? prev = PrevWindow;
         Close();
-        VeUIManager.Instance.Open<VeUICharCollectionDetailViewMain>(CollectionTemplate, EUIOpenType.Body, prev);
+        VeUIManager.Instance.Open<VeUICharCollectionDetailViewMain>(CollectionTemplate, EUIOpenType.Body, prev)
+            ?.Init(mainChar, charCollection, equipItems, userData, otherAvatarId);
     }
 
     public void OnBtnAttr(Transform? icon)

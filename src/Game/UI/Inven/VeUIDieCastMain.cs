@@ -246,7 +246,14 @@ public class VeUIDieCastMain : VeUIWindow
                 equipCount++;
         VeUIManager.Instance.Refresh<VeUIInvenMain>();
         if (VeUIManager.Instance.Get<VeUIDieCastGrade>() is { IsOpened: true } grades)
+        {
+            grades.SetVoice();
             grades.Close();
+        }
+        else
+        {
+            SetVoice();
+        }
         VeUIManager.Instance.Get<VeUIInvenMain>()?.Redraw();
         if (context.IsValid)
         {

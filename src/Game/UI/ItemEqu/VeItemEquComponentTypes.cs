@@ -133,18 +133,36 @@ public static class VeItemEquComponentTypes
             .Method("OnBtnEvolution", c => c.OnBtnEvolution());
 
         Base(registry.Register<VeUITooltip_ItemEquipJewel>(nameof(VeUITooltip_ItemEquipJewel)).Inherit(window))
-            .RefArray<SceneObject>("m_goSlot", (c, v) => c.m_goSlot = v)
+            .Ref<Transform>("m_trJewelSlotPos", (c, v) => c.m_trJewelSlotPos = v)
             .Ref<Label>("m_txReqMatCount", (c, v) => c.m_txReqMatCount = v)
             .MethodInt("OnBtnOpenSlot", (c, i) => c.OnBtnOpenSlot(i))
             .MethodInt("OnBtnJewelEquip", (c, i) => c.OnBtnJewelEquip(i))
             .MethodInt("OnBtnJewelUnEquip", (c, i) => c.OnBtnJewelUnEquip(i))
             .MethodInt("OnBtnJewelCompose", (c, i) => c.OnBtnJewelCompose(i));
+        registry.Register<VeUISTooltip_ItemEquipJewelSlot>(nameof(VeUISTooltip_ItemEquipJewelSlot)).Inherit(registry.Get<VeAsset>())
+            .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)
+            .Ref<SceneObject>("m_goEmpty", (c, v) => c.m_goEmpty = v)
+            .Ref<SceneObject>("m_goEquipJewel", (c, v) => c.m_goEquipJewel = v)
+            .Ref<Image>("m_imgReqImage", (c, v) => c.m_imgReqImage = v)
+            .Ref<Label>("m_txReqCount", (c, v) => c.m_txReqCount = v)
+            .Ref<Label>("m_txSlotNo", (c, v) => c.m_txSlotNo = v)
+            .Ref<Transform>("m_trJewelRoot", (c, v) => c.m_trJewelRoot = v)
+            .Ref<Label>("m_txJewelName", (c, v) => c.m_txJewelName = v)
+            .Ref<Label>("m_txJewelOpt", (c, v) => c.m_txJewelOpt = v)
+            .Method("OnBtnOpenSlot", c => c.OnBtnOpenSlot())
+            .Method("OnBtnJewelEquip", c => c.OnBtnJewelEquip())
+            .Method("OnBtnJewelUnEquip", c => c.OnBtnJewelUnEquip())
+            .Method("OnBtnJewelCompose", c => c.OnBtnJewelCompose());
+        registry.Register<VeUISTooltip_ItemEquipJewel>(nameof(VeUISTooltip_ItemEquipJewel))
+            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txOpt", (c, v) => c.m_txOpt = v)
+            .Method("OnBtnEquJewel", c => c.OnBtnEquJewel());
 
         registry.Register<VeUITooltip_ItemEquipJewelList>(nameof(VeUITooltip_ItemEquipJewelList)).Inherit(window)
             .RefArray<SceneObject>("m_goRow", (c, v) => c.m_goRow = v)
             .Ref<SceneObject>("trEmpty", (c, v) => c.trEmpty = v)
-            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
-            .MethodInt("OnBtnEquJewel", (c, i) => c.OnBtnEquJewel(i));
+            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v);
 
         Base(registry.Register<VeUITooltip_ItemEquipJewelCompose>(nameof(VeUITooltip_ItemEquipJewelCompose)).Inherit(window))
             .Ref<VeUISIconItemJewel>("m_BeforeJewelIcon", (c, v) => c.m_BeforeJewelIcon = v)

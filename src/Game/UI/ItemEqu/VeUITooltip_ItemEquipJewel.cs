@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using R3;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -14,6 +15,14 @@ public enum EJewelSlotState
     Lock = 0,
     Empty = 1,
     EquipJewel = 2,
+}
+
+/// <summary>One jewel slot of the item the jewel window shows.</summary>
+public sealed class JewelSlot
+{
+    public EJewelSlotState m_EJewelState;
+    public int m_iJewelID;
+    public int m_iSlot;
 }
 
 /// <summary>
@@ -29,12 +38,16 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
     public const int TextOpen = 2000151;
     public const int TextGold = 2000413;
 
-    public SceneObject?[] m_goSlot = Array.Empty<SceneObject?>();
+    public const string SlotTemplate = "ItemEquEnchant/ItemEqu_JewelSlot";
+    public const int SlotCount = 4;
+    public const float SlotPitch = 200f;
+
+    public Transform? m_trJewelSlotPos;
     public Label? m_txReqMatCount;
     public int m_iUsedOpenSlot;
     public bool m_bFromTooltip;
-
-    private readonly List<SceneObject> icons = new();
+    public readonly JewelSlot[] m_JewelSlot = new JewelSlot[SlotCount];
+    public readonly VeUISTooltip_ItemEquipJewelSlot?[] m_goJewelSlot = new VeUISTooltip_ItemEquipJewelSlot?[SlotCount];
 
     public VeUITooltip_ItemEquipJewel Init(VeEquipItemData equip, List<VeEquipItemData>? worn, bool fromTooltip)
     {
@@ -47,6 +60,8 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
     public EJewelSlotState StateOf(int slot) =>
         m_Equip == null || slot >= m_Equip.Jewels.Count ? EJewelSlotState.Lock : m_Equip.Jewels[slot] > 0 ? EJewelSlotState.EquipJewel : EJewelSlotState.Empty;
 
+    public int GetJewelSlot() => m_iUsedOpenSlot;
+
     public override void OnSetupView()
     {
         base.OnSetupView();
@@ -55,46 +70,41 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
         ItemEquipInfo();
         m_iUsedOpenSlot = m_Equip.Jewels.Count;
         VeUIText.Set(m_txReqMatCount, VeItemEquUpgrade.HeldMaterial(VeTableManager.GameConstant?.JewelSlotMatitemId ?? 0).ToNumberString());
-        if (VeAssetManager.HasInstance)
-            foreach (SceneObject icon in icons)
-                VeAssetManager.Instance.PutAsset(EAssetType.UI, icon);
-        icons.Clear();
-        for (int i = 0; i < m_goSlot.Length; i++)
-            if (m_goSlot[i] is { } slot)
-                DrawSlot(slot, i);
+        SetJewelSlotData();
+        for (int i = 0; i < SlotCount; i++)
+        {
+            VeUISTooltip_ItemEquipJewelSlot? slot = m_goJewelSlot[i] ??= NewSlot(i);
+            if (slot == null)
+                continue;
+            slot.SetEquip(m_Equip);
+            slot.InitJewelSlot(m_JewelSlot[i], this);
+        }
     }
 
-    private void DrawSlot(SceneObject slot, int i)
+    private void SetJewelSlotData()
     {
-        EJewelSlotState state = StateOf(i);
-        slot.FindChild("Lock")?.SetActive(state == EJewelSlotState.Lock);
-        slot.FindChild("Empty")?.SetActive(state == EJewelSlotState.Empty);
-        slot.FindChild("Jewel")?.SetActive(state == EJewelSlotState.EquipJewel);
-        if (state == EJewelSlotState.Lock && VeTableManager.ItemJewelSlot?[i + 1] is { } cost)
+        for (int i = 0; i < SlotCount; i++)
         {
-            Label? req = slot.FindChild("Lock/ReqCount")?.GetComponent<Label>();
-            if (req != null)
-            {
-                req.Text = CostName(cost) + " " + cost.ReqCnt.ToNumberString();
-                req.Color = Affordable(cost) ? Dark : Red;
-            }
-        }
-        if (state != EJewelSlotState.EquipJewel || VeTableManager.ItemJewel?[m_Equip!.Jewels[i]] is not { } row)
-            return;
-        VeUIText.Set(slot.FindChild("Jewel/Name")?.GetComponent<Label>(), VeTableManager.GetString(row.Name) ?? "");
-        VeUIText.Set(slot.FindChild("Jewel/Opt")?.GetComponent<Label>(), StatLine(row));
-        if (VeAssetManager.HasInstance && slot.FindChild("Jewel/IconRoot")?.Transform is { } root
-            && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, root) is { } obj)
-        {
-            icons.Add(obj);
-            VeUISIconItemJewel? icon = obj.GetComponent<VeUISIconItemJewel>();
-            icon?.SetItemJewel(row, -1);
-            icon?.SetSubInfoActive(false);
+            JewelSlot slot = m_JewelSlot[i] ??= new JewelSlot();
+            slot.m_iSlot = i;
+            slot.m_EJewelState = StateOf(i);
+            slot.m_iJewelID = slot.m_EJewelState == EJewelSlotState.EquipJewel ? m_Equip!.Jewels[i] : 0;
         }
     }
 
-    private static readonly Color Dark = Color.TryParseHex("694128", out Color d) ? d : Color.Black;
-    private static readonly Color Red = Color.TryParseHex("BE3734", out Color r) ? r : Color.White;
+    // The four slots stand one under the other from the top of their parent.
+    private VeUISTooltip_ItemEquipJewelSlot? NewSlot(int i)
+    {
+        if (m_trJewelSlotPos == null || !VeAssetManager.HasInstance)
+            return null;
+        VeUISTooltip_ItemEquipJewelSlot? slot = VeAssetManager.Instance.GetAsset(EAssetType.UI, SlotTemplate, m_trJewelSlotPos)?.GetComponent<VeUISTooltip_ItemEquipJewelSlot>();
+        if (slot?.Transform is RectTransform rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, -SlotPitch * i);
+        return slot;
+    }
+
+    public static readonly Color Dark = Color.TryParseHex("694128", out Color d) ? d : Color.Black;
+    public static readonly Color Red = Color.TryParseHex("BE3734", out Color r) ? r : Color.White;
 
     public static bool Affordable(VeTableItemJewelSlotData cost) => cost.CostType switch
     {
@@ -216,11 +226,173 @@ public class VeUITooltip_ItemEquipJewel : VeUITooltip_ItemEquipBase
     }
 }
 
+/// <summary>
+/// One slot of the jewel window ("ItemEquEnchant/ItemEqu_JewelSlot"): its lock with the opening cost, coloured by
+/// what the player holds; the empty slot; or the jewel with its stat.
+/// </summary>
+public class VeUISTooltip_ItemEquipJewelSlot : VeAsset
+{
+    public SceneObject? m_goLock;
+    public SceneObject? m_goEmpty;
+    public SceneObject? m_goEquipJewel;
+    public Image? m_imgReqImage;
+    public Label? m_txReqCount;
+    public Label? m_txSlotNo;
+    public Transform? m_trJewelRoot;
+    public Label? m_txJewelName;
+    public Label? m_txJewelOpt;
+    public JewelSlot? m_JewelSlot;
+    public int m_iSlot;
+    public VeEquipItemData? m_Equip;
+    public VeTableItemJewelData? m_tableItemJewel;
+    public VeTableItemJewelSlotData? m_tableJewelSlot;
+    public VeUITooltip_ItemEquipJewel? m_UITooltip_ItemEquJewel;
+    public VeUISIconItemJewel? m_IconJewel;
+
+    private IDisposable? costWatch;
+
+    public EJewelSlotState State => m_JewelSlot?.m_EJewelState ?? EJewelSlotState.Lock;
+
+    public void SetEquip(VeEquipItemData? equip) => m_Equip = equip;
+
+    public void InitJewelSlot(JewelSlot slot, VeUITooltip_ItemEquipJewel? window)
+    {
+        m_UITooltip_ItemEquJewel = window;
+        m_JewelSlot = slot;
+        m_iSlot = slot.m_iSlot;
+        m_tableJewelSlot = VeTableManager.ItemJewelSlot?[m_iSlot + 1];
+        m_tableItemJewel = null;
+        costWatch?.Dispose();
+        costWatch = null;
+        VeUIText.Set(m_txSlotNo, (m_iSlot + 1).ToNumberString());
+        m_goLock?.SetActive(slot.m_EJewelState == EJewelSlotState.Lock);
+        m_goEmpty?.SetActive(slot.m_EJewelState == EJewelSlotState.Empty);
+        m_goEquipJewel?.SetActive(slot.m_EJewelState == EJewelSlotState.EquipJewel);
+        if (slot.m_EJewelState == EJewelSlotState.EquipJewel)
+            DrawJewel(slot.m_iJewelID);
+        else if (slot.m_EJewelState == EJewelSlotState.Lock)
+            DrawCost();
+    }
+
+    private void DrawJewel(int jewelId)
+    {
+        ReleaseIcon();
+        m_tableItemJewel = VeTableManager.ItemJewel?[jewelId];
+        if (m_tableItemJewel == null)
+            return;
+        VeUIText.Set(m_txJewelName, VeTableManager.GetString(m_tableItemJewel.Name) ?? "");
+        VeUIText.Set(m_txJewelOpt, VeUITooltip_ItemEquipJewel.StatLine(m_tableItemJewel));
+        if (m_trJewelRoot == null || !VeAssetManager.HasInstance)
+            return;
+        m_IconJewel = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, m_trJewelRoot)?.GetComponent<VeUISIconItemJewel>();
+        m_IconJewel?.SetItemJewel(m_tableItemJewel, -1);
+        m_IconJewel?.SetSubInfoActive(false);
+        VeUISTooltip_ItemEquipJewel.FitInto(m_IconJewel?.Transform as RectTransform, m_trJewelRoot as RectTransform);
+    }
+
+    // The cost's colour follows the player's gold and materials while the slot is locked.
+    private void DrawCost()
+    {
+        VeTableItemJewelSlotData? cost = m_tableJewelSlot;
+        if (cost == null)
+            return;
+        VeUIText.Set(m_txReqCount, VeUITooltip_ItemEquipJewel.CostName(cost) + " " + cost.ReqCnt.ToNumberString());
+        VeUIUtils.SetTableItemImage((CostType)cost.CostType, cost.CostItem, m_imgReqImage);
+        Colour();
+        if (!VeDataManager.HasInstance)
+            return;
+        VeDataManager dm = VeDataManager.Instance;
+        costWatch = Observable.Merge(dm.Material.UpdatedAt.Select(_ => Unit.Default), dm.User?.GoldTotal.Select(_ => Unit.Default) ?? Observable.Empty<Unit>())
+            .Subscribe(_ => Colour());
+    }
+
+    private void Colour()
+    {
+        if (m_txReqCount == null || m_tableJewelSlot is not { } cost)
+            return;
+        if (cost.CostType is (int)CostType.Material or (int)CostType.Gold)
+            m_txReqCount.Color = VeUITooltip_ItemEquipJewel.Affordable(cost) ? VeUITooltip_ItemEquipJewel.Dark : VeUITooltip_ItemEquipJewel.Red;
+    }
+
+    public void OnBtnOpenSlot() => m_UITooltip_ItemEquJewel?.OnBtnOpenSlot(m_iSlot);
+
+    public void OnBtnJewelEquip() => m_UITooltip_ItemEquJewel?.OnBtnJewelEquip(m_iSlot);
+
+    public void OnBtnJewelUnEquip() => m_UITooltip_ItemEquJewel?.OnBtnJewelUnEquip(m_iSlot);
+
+    public void OnBtnJewelCompose() => m_UITooltip_ItemEquJewel?.OnBtnJewelCompose(m_iSlot);
+
+    private void ReleaseIcon()
+    {
+        m_IconJewel?.PutAsset();
+        m_IconJewel = null;
+    }
+
+    public override void PutAsset()
+    {
+        costWatch?.Dispose();
+        costWatch = null;
+        ReleaseIcon();
+        base.PutAsset();
+    }
+}
+
+/// <summary>One held jewel of the jewel list: icon, name and stat; its button puts it into the list's slot.</summary>
+public class VeUISTooltip_ItemEquipJewel : Component
+{
+    public Transform? m_trIconPos;
+    public Label? m_txName;
+    public Label? m_txOpt;
+    public int m_iSlot;
+    public VeJewelItemData? m_Jewel;
+    public VeEquipItemData? m_Equip;
+    public VeUISIconItemJewel? m_Icon;
+
+    public void SetIcon(VeJewelItemData jewel, VeEquipItemData? equip, int slot)
+    {
+        m_Jewel = jewel;
+        m_Equip = equip;
+        m_iSlot = slot;
+        m_Icon?.PutAsset();
+        m_Icon = null;
+        VeTableItemJewelData? row = VeTableManager.ItemJewel?[jewel.Id];
+        if (m_trIconPos != null && VeAssetManager.HasInstance)
+        {
+            m_Icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, m_trIconPos)?.GetComponent<VeUISIconItemJewel>();
+            m_Icon?.SetItemJewel(jewel);
+            m_Icon?.SetSubInfoActive(false);
+            FitInto(m_Icon?.Transform as RectTransform, m_trIconPos as RectTransform);
+        }
+        if (row == null)
+            return;
+        VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
+        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
+        VeUIText.Set(m_txOpt, VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextRowStat, VeTableManager.GetStatusName(stat) ?? "",
+            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+    }
+
+    /// <summary>The icon shrinks to its holder's box; it never grows.</summary>
+    public static void FitInto(RectTransform? icon, RectTransform? holder)
+    {
+        if (icon == null || holder == null || icon.Rect.Width <= 0f || icon.Rect.Height <= 0f)
+            return;
+        float scale = System.Math.Min(1f, System.Math.Min(holder.Rect.Width / icon.Rect.Width, holder.Rect.Height / icon.Rect.Height));
+        icon.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+    }
+
+    public void OnBtnEquJewel()
+    {
+        if (m_Jewel != null)
+            _ = SceneObject.GetComponentInParent<VeUITooltip_ItemEquipJewelList>()?.EquipAsync(m_Jewel.Id);
+    }
+}
+
 /// <summary>The held jewels a slot may take ("ItemEquEnchant/Popup_Tooltip_ItemEquJewelList"); a row's button puts it in.</summary>
 public class VeUITooltip_ItemEquipJewelList : VeUIWindow
 {
     public const string Template = "ItemEquEnchant/Popup_Tooltip_ItemEquJewelList";
     public const int TextNoCompose = 2000307;
+    public const int TextRowStat = 2000132;
 
     public SceneObject?[] m_goRow = Array.Empty<SceneObject?>();
     public SceneObject? trEmpty;
@@ -256,20 +428,9 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
                 continue;
             bool shown = i < m_ListUsedItemJewel.Count;
             row.SetActive(shown);
-            if (!shown || VeTableManager.ItemJewel?[m_ListUsedItemJewel[i].Id] is not { } jewel)
-                continue;
-            int stat = VeTableManager.ItemJewelType?[jewel.Type]?.Stat ?? 0;
-            VeUIText.Set(row.FindChild("Name")?.GetComponent<Label>(), (VeTableManager.GetString(jewel.Name) ?? "") + " Lv." + jewel.Lv.ToNumberString()
-                + "  x" + m_ListUsedItemJewel[i].Count.Value.ToNumberString());
-            VeUIText.Set(row.FindChild("Opt")?.GetComponent<Label>(), VeUICommonText.Str(2000132, VeTableManager.GetStatusName(stat) ?? "",
-                VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, jewel.StatVal)));
+            if (shown)
+                row.GetComponent<VeUISTooltip_ItemEquipJewel>()?.SetIcon(m_ListUsedItemJewel[i], equip, slot);
         }
-    }
-
-    public void OnBtnEquJewel(int row)
-    {
-        if (row >= 0 && row < m_ListUsedItemJewel.Count)
-            _ = EquipAsync(m_ListUsedItemJewel[row].Id);
     }
 
     /// <summary>Puts the jewel in; the answer is stored and everything open redrawn, whatever became of this list.</summary>

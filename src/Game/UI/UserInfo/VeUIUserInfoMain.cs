@@ -50,6 +50,7 @@ public class VeUIUserInfoMain : VeUIWindow
         user.VipLv.Subscribe(this, static (lv, w) => w.m_uiVipName?.SetLevel(lv)).AddTo(bindings);
         user.DaughterName.Subscribe(this, static (n, w) => VeUIText.Set(w.m_txDaughterName, n)).AddTo(bindings);
         user.Introduce.Subscribe(this, static (t, w) => w.m_inputIntroduce?.SetTextWithoutNotify(t)).AddTo(bindings);
+        VeUIText.Set(m_txJob, JobName());
         VeUIText.Set(m_txUserId, user.UserIdx.ToString(CultureInfo.InvariantCulture));
         VeUIText.Set(m_txIntroducePlaceholder, VeUICommonText.Str(TextIntroPlaceholder, VeTableManager.GameConstant?.UserIntroduceCnt ?? 0));
         if (m_inputIntroduce != null)
@@ -57,6 +58,15 @@ public class VeUIUserInfoMain : VeUIWindow
             m_inputIntroduce.OnEndEdit.RemoveAllListeners();
             m_inputIntroduce.OnEndEdit.AddListener(OnEndEditIntroduce);
         }
+    }
+
+    /// <summary>The daughter's job: the job row her stat row names for the job she has now.</summary>
+    public static string JobName()
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        VeCharData? main = dm.MainChar;
+        VeTableCharStatData? stat = main == null ? null : dm.GetCharStat(main.CharId, main.Job);
+        return stat == null ? "" : VeTableManager.GetString(VeTableManager.Job?[stat.Job]?.Name ?? 0) ?? "";
     }
 
     public override void Close()

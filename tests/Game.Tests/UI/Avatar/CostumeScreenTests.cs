@@ -312,3 +312,82 @@ public sealed class CostumeScreenTests
         }
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class ArcherCostumeByTapTests
+{
+    private static bool OnTop(VeUIWindow? window) => window is { IsOpened: true } && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
+
+    private static VeUICharacter DaughterScreen(TitleWorld world)
+    {
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharCollectionMain>())), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c)), "the daughter's screen");
+        return world.Find<VeUICharacter>()!;
+    }
+
+    [Fact]
+    public void As_an_archer_she_wears_her_ages_archer_costume_and_the_block_sums_what_she_can_wear()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharacter screen = DaughterScreen(world);
+
+        // The archer's job is held already: change to it.
+        world.Tap(screen.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharJobChange>())), "the job pop-up");
+        VeUICharJobChange jobs = world.Find<VeUICharJobChange>()!;
+        world.Tap(jobs.SceneObject.FindChild("Jobs/Job2")!);
+        // The buttons move under the chosen job once the layout settles.
+        float X(string path) => ((Engine.UI.RectTransform)jobs.SceneObject.FindChild(path)!.Transform).AnchoredPosition.X;
+        world.Require(world.StepUntil(() => jobs.SceneObject.FindChild("Btns/BtnChange")!.ActiveInHierarchy && X("Btns") == X("Jobs/Job2")), "the change button under the archer");
+        world.Tap(jobs.SceneObject.FindChild("Btns/BtnChange")!);
+        world.Require(world.StepUntil(() => jobs.SceneObject.FindChild("Panels/ConfirmPanel/BtnOk")!.ActiveInHierarchy), "the change confirmation");
+        world.Tap(jobs.SceneObject.FindChild("Panels/ConfirmPanel/BtnOk")!);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.MainChar!.JobType == (JobType)2), "the archer");
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => OnTop(screen)), "the character screen back");
+
+        world.Tap(screen.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => OnTop(world.Find<VeUIAvatar>())), "the costume screen");
+        VeUIAvatar avatar = world.Find<VeUIAvatar>()!;
+        // Her owned costumes are a swordswoman's: she can wear only the archer's free one of her age.
+        (int id, string[] bonus) = VeDataManager.Instance.User!.AgeTypeVar switch
+        {
+            AgeType.AGE_8 => (39106, new[] { "--", "+1", "--", "--", "--", "--" }),
+            AgeType.AGE_13 => (39107, new[] { "--", "--", "--", "+1", "--", "--" }),
+            _ => (39108, new[] { "--", "--", "--", "--", "+1", "+1" }),
+        };
+        Assert.Equal(new[] { id }, avatar.m_ListEnableAvatar.Select(r => r.Id));
+        Assert.Single(avatar.AvatarCells);
+        Assert.False(avatar.goAvatarEmpty!.SceneObject.ActiveSelf);
+        Assert.Equal(bonus, avatar.m_txtStatGrp.Select(l => l!.Text));
+        Assert.Equal("Bonus of the costumes she can wear", avatar.m_txtStatDesc!.Text);
+    }
+
+    [Fact]
+    public void With_nothing_to_wear_the_strip_says_so()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeTableAvatar? saved = VeTableManager.Avatar;
+        try
+        {
+            var table = new VeTableAvatar("Avatar");
+            table.Parse("[{\"Id\":396200,\"Name\":2900001,\"ReqAge\":1,\"ReqJobType\":3,\"CharShow\":1003,\"ItemPieceAvatar\":0,\"MixCount\":0,\"Edu\":{\"Affection\":1}}]");
+            VeTableManager.Avatar = table;
+            world.Tap(DaughterScreen(world).SceneObject.FindChild("Panel/BtnAvatar")!);
+            world.Require(world.StepUntil(() => OnTop(world.Find<VeUIAvatar>())), "the costume screen");
+            VeUIAvatar avatar = world.Find<VeUIAvatar>()!;
+            Assert.Empty(avatar.m_ListEnableAvatar);
+            Assert.True(avatar.goAvatarEmpty!.SceneObject.ActiveInHierarchy);
+            Assert.Equal("No costume she can wear yet", avatar.goAvatarEmpty.Text);
+            Assert.All(avatar.m_txtStatGrp, l => Assert.Equal("--", l!.Text));
+        }
+        finally
+        {
+            VeTableManager.Avatar = saved;
+        }
+    }
+}

@@ -292,11 +292,12 @@ public sealed class FriendCollectionCardTests
         card.SetIconCollection(friend.CompletedItems[0], ECharacterOrderBy.BattlePoint, true);
         card.isFavoriteEditMode = true;
         card.OnBtnIcon();
-        Assert.Empty(view.Actions);
+        Assert.False(world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true });
 
         card.isFavoriteEditMode = false;
         card.OnBtnIcon();
-        Assert.Equal(2017, view.OpenedCharId);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true }), "the friend's character");
+        Assert.Equal(2017, world.Find<VeUICharacterDetailViewMain>()!.Selected!.CharId);
         Assert.False(world.Find<VeUICharacter>() is { IsOpened: true });
     }
 }

@@ -64,6 +64,26 @@ public sealed class SharedIconLookTests : IDisposable
             $"{path} {inner} leaves {template} {outer}");
     }
 
+    // A reward row gives its icons a box of its own size: the name and the count keep to it, the name at the head.
+    [Theory]
+    [InlineData("IconItem/Icon_Item_Token", 120f)]
+    [InlineData("IconItem/Icon_Item_Mat", 120f)]
+    [InlineData("IconItem/Icon_Item_Mat", 240f)]
+    public void Resized_the_name_and_the_count_stay_inside_the_icon_the_name_above_the_count(string template, float side)
+    {
+        SceneObject root = Place(template);
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(side, side);
+        world.Step(2);
+        var outer = Box(root);
+        const float Slack = 0.5f;
+        foreach (string path in new[] { "SubInfo/Name", "SubInfo/Count" })
+        {
+            var inner = Box(Child(root, path));
+            Assert.True(inner.Bottom >= outer.Bottom - Slack && inner.Top <= outer.Top + Slack, $"{path} {inner} leaves {template} {outer}");
+        }
+        Assert.True(Box(Child(root, "SubInfo/Name")).Bottom >= Box(Child(root, "SubInfo/Count")).Top - Slack);
+    }
+
     // Texts that must be readable do not lie over each other or over the face.
     [Theory]
     [InlineData("Common/Com_Icon_User_Simple", "BP", "Portrait")]

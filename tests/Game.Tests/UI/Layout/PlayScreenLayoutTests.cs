@@ -204,6 +204,8 @@ public sealed class PlayScreenLayoutTests
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/Slot1Cap", "PartyRaid_Main/Timers/Slot1" },
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers/OtherCap", "PartyRaid_Main/Timers/Other" },
         { "PartyRaid/PartyRaid_Main", "PartyRaid_Main/Timers", "PartyRaid_Main/Slots" },
+        // Another player's collection: the daughter's panel stands clear of the grid of cards.
+        { "Character/CharCollectionDetailView_Main", "CharCollectionDetailView_Main/Daughter", "CharCollectionDetailView_Main/Grid" },
     };
 
     [Theory]
@@ -235,5 +237,35 @@ public sealed class PlayScreenLayoutTests
         Box button = nodes["PvpVsList/BtnBattle"].Box;
         foreach (string name in new[] { "Guild", "ExpectPoint", "RankBlock", "Lv" })
             Assert.False(nodes["PvpVsList/" + name].Box.Overlaps(button), name + " runs under the battle button at width " + width);
+    }
+
+    public static TheoryData<string, string, string> InsidePairs => new()
+    {
+        // Education's Back stands on the screen, over its bottom edge.
+        { "Edu/Edu_Main", "Edu_Main/BtnBack", "Edu_Main" },
+        // The part-time work view's Rewards lies in its panel, between the slots and the two big buttons.
+        { "Alba/Alba_Work", "Alba_Work/Panel/Assign/BtnPreview", "Alba_Work/Panel" },
+        // Another player's collection: the daughter's panel above the grid.
+        { "Character/CharCollectionDetailView_Main", "CharCollectionDetailView_Main/BtnClose", "CharCollectionDetailView_Main" },
+        // The training screen's star experience caption goes with its value.
+        { "Character/Training_Main", "Training_Main/Exp/ExpCap", "Training_Main" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InsidePairs))]
+    public void A_control_lies_inside_its_frame(string template, string child, string frame)
+    {
+        Dictionary<string, Node> nodes = Layout(template);
+        Assert.True(nodes.ContainsKey(child), child + " missing");
+        Assert.True(nodes[child].Box.Inside(nodes[frame].Box), $"{child} {nodes[child].Box} leaves {frame} {nodes[frame].Box}");
+    }
+
+    [Fact]
+    public void The_work_views_rewards_button_stays_clear_of_the_slots_and_the_big_buttons()
+    {
+        Dictionary<string, Node> nodes = Layout("Alba/Alba_Work");
+        Box preview = nodes["Alba_Work/Panel/Assign/BtnPreview"].Box;
+        foreach (string other in new[] { "Alba_Work/Panel/Assign/Slots", "Alba_Work/Panel/Assign/BtnAuto", "Alba_Work/Panel/Assign/BtnStart" })
+            Assert.False(preview.Overlaps(nodes[other].Box), $"Rewards {preview} overlaps {other} {nodes[other].Box}");
     }
 }

@@ -41,6 +41,27 @@ public sealed class UserInfoEndToEndTests
     }
 
     [Fact]
+    public void A_tap_on_the_header_profile_shows_the_daughters_job_and_experience_within_the_level()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHeaderMenu>()!.SceneObject.FindChild("Profile")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIUserInfoMain>() is { IsOpened: true } main && VeUIManager.Instance.CurrentWindow == main), "the user info screen");
+        VeUIUserInfoMain main = world.Find<VeUIUserInfoMain>()!;
+        VeCharData daughter = VeDataManager.Instance.MainChar!;
+        int job = VeDataManager.Instance.GetCharStat(daughter.CharId, daughter.Job)!.Job;
+        string name = VeTableManager.GetString(VeTableManager.Job![job]!.Name)!;
+        Assert.False(string.IsNullOrEmpty(name));
+        Assert.Equal(name, main.m_txJob!.Text);
+        Assert.True(main.m_txJob.SceneObject.ActiveInHierarchy);
+
+        VeUserData user = VeDataManager.Instance.User!;
+        long max = VeTableManager.UserLv![user.Lv.Value]!.Exp;
+        Assert.Equal(VeTableManager.GetString(VeUIUserInfoMain.TextExp, user.Exp.Value.ToNumberString(), max.ToNumberString()), main.m_txExp!.Text);
+        Assert.InRange(user.Exp.Value, 0, max - 1);
+    }
+
+    [Fact]
     public void A_rename_with_a_held_ticket_spends_it_and_the_same_name_sends_nothing()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -200,9 +200,22 @@ public class VeUISupportCharMain : VeUIWindow
             Vector3 at = slot.Transform.Position;
             float limit = goButtons.FindChild("LimitUp")?.Transform.Position.Y ?? float.MaxValue;
             anchor.Position = at + new Vector3(0f, at.Y <= limit ? buttonGap : -buttonGap, 0f);
+            KeepInside(anchor as RectTransform, goButtons.Transform as RectTransform);
         }
         selectedSlot = slot;
         slot.ShowFocused(true);
+    }
+
+    public const float MenuMargin = 16f;
+
+    /// <summary>The menu over a cell of the outer columns stays whole on the screen.</summary>
+    public static void KeepInside(RectTransform? menu, RectTransform? area)
+    {
+        if (menu == null || area == null)
+            return;
+        float room = System.Math.Max(0f, (area.Rect.Width - menu.Rect.Width) / 2f - MenuMargin);
+        Vector2 p = menu.AnchoredPosition;
+        menu.AnchoredPosition = new Vector2(System.Math.Clamp(p.X, -room, room), p.Y);
     }
 
     public void HideButtonsTooltip()
