@@ -56,7 +56,7 @@ public class VeUIGuildMain : VeUIMain
         {
             var icons = new List<VeUISIconUser>();
             if (m_UISGuildMember != null && m_UISGuildMember.SceneObject.ActiveSelf)
-                foreach (VeUISGuildMemberRow row in m_UISGuildMember.Rows)
+                foreach (VeUISGuildMemberItem row in m_UISGuildMember.Rows)
                     if (row.Icon != null)
                         icons.Add(row.Icon);
             return icons;
