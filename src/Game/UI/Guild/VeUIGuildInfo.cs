@@ -28,6 +28,7 @@ public class VeUIGuildInfo : VeUIWindow
 
     private readonly List<VeUISGuildMemberItem> rows = new();
     private VeUISGuildJoin? join;
+    private bool loadOnSetup;
 
     public GuildProto? m_GuildProto { get; private set; }
 
@@ -47,7 +48,20 @@ public class VeUIGuildInfo : VeUIWindow
         // Seen from the ranking or by a member, the guild is only looked at: applying is the join panel's.
         m_goApplyBtn?.SetActive(owner != null && (VeDataManager.Instance.User?.GuildIdx.Value ?? 0) == 0);
         ClearRows();
-        Loaded = GuildMemberListAsync(guild.guild_idx);
+        // The window opens at the end of the frame; an answer before that would find it closed and be dropped.
+        loadOnSetup = !IsOpened;
+        if (!loadOnSetup)
+            Loaded = GuildMemberListAsync(guild.guild_idx);
+    }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        if (loadOnSetup && m_GuildProto != null)
+        {
+            loadOnSetup = false;
+            Loaded = GuildMemberListAsync(m_GuildProto.guild_idx);
+        }
     }
 
     private async Task GuildMemberListAsync(long guildIdx)

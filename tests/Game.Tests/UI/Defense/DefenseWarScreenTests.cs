@@ -123,12 +123,12 @@ public sealed class DefenseWarScreenTests
         main.OnBtnExchange();
         VeUIDefenseShop shop = Opened<VeUIDefenseShop>(world);
         Assert.True(world.StepUntil(() => shop.m_ListShopInfo.Count == 6, 120), string.Join(", ", world.Journal));
-        Assert.Equal(6, shop.dataList.Count);
-        Assert.Equal("60", shop.m_txDefenseMedal!.Text);
+        Assert.Equal(6, shop.m_UIDefenseShop.dataList.Count);
+        Assert.Equal("60", shop.m_UIDefenseShop.m_txDefenseMedal!.Text);
         Assert.True(shop.m_goNewFreeRefresh!.ActiveSelf);
-        shop.OnBtnBuy(shop.m_ListShopInfo[0].resource_id, 1);
+        shop.m_UIDefenseShop.OnBtnBuy(shop.m_ListShopInfo[0].resource_id, 1);
         Assert.True(world.StepUntil(() => shop.m_ListShopInfo[0].buy_cnt == 1, 120));
-        Assert.NotEqual("60", shop.m_txDefenseMedal.Text);
+        Assert.NotEqual("60", shop.m_UIDefenseShop.m_txDefenseMedal.Text);
         shop.OnBtnRefreshFree();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopDefenseRefreshCount.Value == 1, 120));
         Assert.True(shop.m_goNewRefresh!.ActiveSelf);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -30,6 +31,13 @@ public sealed class GuildLobbyByTapTests
         VeGuildData guild = VeDataManager.Instance.Guild;
         return VeTableManager.GetString(2546035, guild.Lv.Value.ToNumberString(), members.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString(),
             points.ToNumberString(), guild.Crystal.Value.ToNumberString())!;
+    }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
     }
 
     private static int Posts(TitleWorld world, string name) => world.Journal.Count(e => e == "POST /api/" + name);
@@ -141,6 +149,56 @@ public sealed class GuildLobbyByTapTests
         world.Game.Host.PressKey(Key.Escape);
         world.Require(world.StepUntil(() => !panel.ShowsRanking && panel.Rows.Count == 12 && panel.RankRows.Count == 0), "the members again");
         Assert.Same(guild, VeUIManager.Instance.CurrentWindow);
+    }
+
+    // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
+    // town, and the building tags' countdowns keep clear of their neighbours.
+    [Fact]
+    public void The_towns_names_bubbles_and_tags_overlap_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        SceneObject town = guild.SceneObject.FindChild("Town")!;
+        SceneObject walkers = guild.m_trCharPos!.SceneObject;
+        int Depth(SceneObject o)
+        {
+            for (Transform? t = o.Transform; t != null; t = t.Parent)
+                if (t.Parent == town.Transform)
+                    return t.SiblingIndex;
+            return -1;
+        }
+        Assert.True(Depth(walkers) > Depth(town.FindChild("Buildings")!), "the figures and their bubbles draw after the buildings");
+        Rect townRect = ScreenRect(town);
+
+        var tags = guild.BuildingTags.Select(t => ScreenRect(t.SceneObject.FindChild("Name")!)).ToList();
+        tags.AddRange(guild.BuildingTags.Where(t => t.IsCounting).Select(t => ScreenRect(t.m_goRemainTime!)));
+        for (int i = 0; i < tags.Count; i++)
+            for (int j = i + 1; j < tags.Count; j++)
+                Assert.False(tags[i].Overlaps(tags[j]), $"building tag {tags[i]} over {tags[j]}");
+
+        double walked = 0;
+        string? fault = null;
+        bool introduced = false;
+        world.StepUntil(() =>
+        {
+            walked += Engine.Timing.FrameTime.Delta;
+            List<(string Name, Rect Box)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!))).ToList();
+            for (int i = 0; i < names.Count && fault == null; i++)
+                for (int j = i + 1; j < names.Count && fault == null; j++)
+                    if (names[i].Box.Overlaps(names[j].Box))
+                        fault = $"{names[i].Name} {names[i].Box} over {names[j].Name} {names[j].Box} after {walked:0.0} s";
+            foreach (VeUISGuildCharMotion w in guild.Walkers.Where(w => w.IsIntroducing))
+            {
+                introduced = true;
+                Rect bubble = ScreenRect(w.goIntroduce!);
+                if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1))
+                    fault = $"{w.m_txName!.Text}'s bubble {bubble} out of the town {townRect}";
+            }
+            return fault != null || (walked > 40 && introduced);
+        }, 120);
+        Assert.True(fault == null, fault);
+        Assert.True(introduced, "a member introduced itself");
     }
 
     // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.
