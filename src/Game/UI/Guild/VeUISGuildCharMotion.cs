@@ -64,6 +64,8 @@ public class VeUISGuildCharMotion : Component
     {
         goIntroduce?.SetActive(true);
         introduceLeft = seconds;
+        // The speaker steps in front of the other figures so its bubble is read whole.
+        SceneObject.Transform.SetAsLastSibling();
         PlaceBubble();
     }
 
