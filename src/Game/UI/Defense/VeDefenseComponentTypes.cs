@@ -56,8 +56,9 @@ public static class VeDefenseComponentTypes
             .Method("OnBtnClose", c => c.OnBtnClose());
 
         registry.Register<VeUIDefenseShop>(nameof(VeUIDefenseShop)).Inherit(window)
-            .Ref<VeUIScView>("scvItem", (c, v) => c.scvItem = v)
-            .Ref<Label>("m_txDefenseMedal", (c, v) => c.m_txDefenseMedal = v)
+            .Ref<VeUIScView>("scvItem", (c, v) => c.m_UIDefenseShop.scvItem = v)
+            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.m_UIDefenseShop.scvItemEffect = v)
+            .Ref<Label>("m_txDefenseMedal", (c, v) => c.m_UIDefenseShop.m_txDefenseMedal = v)
             .Ref<Label>("m_txRefreshTimer", (c, v) => c.m_txRefreshTimer = v)
             .Ref<Label>("m_txFreeRefreshTimer", (c, v) => c.m_txFreeRefreshTimer = v)
             .Ref<SceneObject>("m_goFreeRefreshTimer", (c, v) => c.m_goFreeRefreshTimer = v)

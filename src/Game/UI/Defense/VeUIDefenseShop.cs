@@ -23,11 +23,9 @@ public class VeUIDefenseShop : VeUIWindow
     public const int RenewLate = 2003484;
     public const int BuyLate = 2000384;
 
-    public readonly List<ShopRefreshResourceProto> m_ListShopInfo = new();
-    public readonly List<VeTableShopRefreshResourceData> dataList = new();
+    /// <summary>The offer list with the held medals.</summary>
+    public readonly VeUISDefenseShop m_UIDefenseShop;
     public bool IsRefreshDefenseShop;
-    public VeUIScView? scvItem;
-    public Label? m_txDefenseMedal;
     public Label? m_txRefreshTimer;
     public Label? m_txFreeRefreshTimer;
     public SceneObject? m_goFreeRefreshTimer;
@@ -36,8 +34,15 @@ public class VeUIDefenseShop : VeUIWindow
     public Label? txRefreshCost;
     private int m_iRun;
 
+    public VeUIDefenseShop()
+    {
+        m_UIDefenseShop = new VeUISDefenseShop(this);
+    }
+
+    public List<ShopRefreshResourceProto> m_ListShopInfo => m_UIDefenseShop.m_listShopInfo;
+
     /// <summary>The last request's result, for tests.</summary>
-    public ZNResult? LastResult { get; private set; }
+    public ZNResult? LastResult { get; internal set; }
 
     private static VeTableShopRefreshData? Row => VeTableManager.ShopRefresh?.Find(r => r.ShopTab == EShopType.DEFENSE);
 
@@ -58,24 +63,17 @@ public class VeUIDefenseShop : VeUIWindow
         VeUserData? user = VeDataManager.Instance.User;
         if (bag != null && user != null)
         {
-            VeDataManager.Instance.Material.UpdatedAt.Subscribe(this, static (_, w) => w.WriteMedals()).AddTo(bag);
+            VeDataManager.Instance.Material.UpdatedAt.Subscribe(this, static (_, w) => w.m_UIDefenseShop.WriteMedals()).AddTo(bag);
             user.ShopDefenseRefreshCount.Subscribe(this, static (n, w) =>
             {
                 if (w.txRefreshCost != null)
                     w.txRefreshCost.Text = (VeShopRefreshCycle.PriceRow(CostRows(), n)?.ReqVal ?? 0).ToNumberString();
             }).AddTo(bag);
         }
-        WriteMedals();
+        m_UIDefenseShop.WriteMedals();
         _ = InfoAsync();
         StopAllRoutines();
         StartRoutine(CheckRefreshTime(++m_iRun));
-    }
-
-    private void WriteMedals()
-    {
-        int id = VeTableManager.ItemMat?.Find(r => r.Type == ItemMatType.DEFENSE_WAR_VICTORY)?.Id ?? 0;
-        if (m_txDefenseMedal != null)
-            m_txDefenseMedal.Text = VeDataManager.Instance.Material.GetCount(id).ToNumberString();
     }
 
     private async Task InfoAsync()
@@ -96,16 +94,11 @@ public class VeUIDefenseShop : VeUIWindow
 
     private void Show(List<ShopRefreshResourceProto>? offers, ShopRefreshProto? info)
     {
-        m_ListShopInfo.Clear();
-        if (offers != null)
-            m_ListShopInfo.AddRange(offers);
         if (VeDataManager.Instance.User is { } user && info != null)
             user.ShopDefenseRefreshCount.Value = info.turn_renew_cnt;
         UpdateRefreshButton();
-        VeShopRefreshList.Show(scvItem, dataList, m_ListShopInfo, OnUpdateItem);
+        m_UIDefenseShop.InitDefenseShop(offers ?? new List<ShopRefreshResourceProto>());
     }
-
-    private void OnUpdateItem(int index, SceneObject cell) => VeShopRefreshList.FillCell(cell, index, dataList, m_ListShopInfo, OnBtnBuy);
 
     private IEnumerator CheckRefreshTime(int run)
     {
@@ -150,7 +143,7 @@ public class VeUIDefenseShop : VeUIWindow
         m_goNewRefresh?.SetActive(count != 0);
     }
 
-    private bool Late(int text)
+    internal bool Late(int text)
     {
         if (!IsRefreshDefenseShop)
             return false;
@@ -193,22 +186,6 @@ public class VeUIDefenseShop : VeUIWindow
         }
     }
 
-    public void OnBtnBuy(int resourceId, int count)
-    {
-        if (!Late(BuyLate))
-            _ = BuyAsync(resourceId, count);
-    }
-
-    private async Task BuyAsync(int resourceId, int count)
-    {
-        (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(this, RefreshId, resourceId, count, m_ListShopInfo);
-        if (result is not { } answered)
-            return;
-        LastResult = answered;
-        if (answered == ZNResult.ZNR_SUCCESS)
-            scvItem?.RefreshCells();
-    }
-
     public override bool ProcessSelfBackNavigation()
     {
         Close();
@@ -216,4 +193,54 @@ public class VeUIDefenseShop : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+}
+
+/// <summary>
+/// The shop's offer list, held by the shop window: the offers the server dealt, their table rows, the held medals,
+/// and a cell's purchase.
+/// </summary>
+public class VeUISDefenseShop
+{
+    private readonly VeUIDefenseShop owner;
+
+    public VeUIScView? scvItem;
+    public LayoutGroupEffect? scvItemEffect;
+    public Label? m_txDefenseMedal;
+    public readonly List<ShopRefreshResourceProto> m_listShopInfo = new();
+    public readonly List<VeTableShopRefreshResourceData> dataList = new();
+
+    public VeUISDefenseShop(VeUIDefenseShop shop) => owner = shop;
+
+    public void InitDefenseShop(List<ShopRefreshResourceProto> offers)
+    {
+        m_listShopInfo.Clear();
+        m_listShopInfo.AddRange(offers);
+        VeShopRefreshList.Show(scvItem, dataList, m_listShopInfo, OnUpdateItem, scvItemEffect);
+    }
+
+    public void WriteMedals()
+    {
+        int id = VeTableManager.ItemMat?.Find(r => r.Type == ItemMatType.DEFENSE_WAR_VICTORY)?.Id ?? 0;
+        if (m_txDefenseMedal != null)
+            m_txDefenseMedal.Text = VeDataManager.Instance.Material.GetCount(id).ToNumberString();
+    }
+
+    private void OnUpdateItem(int index, SceneObject cell) => VeShopRefreshList.FillCell(cell, index, dataList, m_listShopInfo, OnBtnBuy);
+
+    /// <summary>An out-of-date shop refuses with its notice; otherwise the offer is bought and the cells redrawn.</summary>
+    public void OnBtnBuy(int resourceId, int count)
+    {
+        if (!owner.Late(VeUIDefenseShop.BuyLate))
+            _ = BuyAsync(resourceId, count);
+    }
+
+    private async Task BuyAsync(int resourceId, int count)
+    {
+        (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(owner, VeUIDefenseShop.RefreshId, resourceId, count, m_listShopInfo);
+        if (result is not { } answered)
+            return;
+        owner.LastResult = answered;
+        if (answered == ZNResult.ZNR_SUCCESS)
+            scvItem?.RefreshCells();
+    }
 }

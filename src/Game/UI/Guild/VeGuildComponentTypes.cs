@@ -56,10 +56,11 @@ public static class VeGuildComponentTypes
             .Method("OnBtnMail", c => c.OnBtnMail())
             .Method("OnBtnApplyList", c => c.OnBtnApplyList())
             .Method("OnBtnMemberList", c => c.OnBtnMemberList())
+            .Method("OnBtnRankList", c => c.OnBtnRankList())
             .Method("OnBtnNotice", c => c.OnBtnNotice())
             .Method("OnBtnSetting", c => c.OnBtnSetting())
             .Method("OnBtnLeave", c => c.OnBtnLeave());
-        registry.Register<VeUISGuildMemberRow>(nameof(VeUISGuildMemberRow))
+        registry.Register<VeUISGuildMemberItem>(nameof(VeUISGuildMemberItem))
             .Ref<Transform>("m_trIcon", (c, v) => c.m_trIcon = v)
             .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
             .Ref<Label>("m_txGrade", (c, v) => c.m_txGrade = v)
@@ -69,6 +70,17 @@ public static class VeGuildComponentTypes
             .Ref<SceneObject>("m_goReject", (c, v) => c.m_goReject = v)
             .Method("OnBtnAccept", c => c.OnBtnAccept())
             .Method("OnBtnReject", c => c.OnBtnReject());
+        registry.Register<VeUISGuildRankItem>(nameof(VeUISGuildRankItem))
+            .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
+            .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)
+            .Ref<Label>("m_txGuildId", (c, v) => c.m_txGuildId = v)
+            .Ref<Label>("m_txReaderName", (c, v) => c.m_txReaderName = v)
+            .Ref<Label>("m_txGuildLv", (c, v) => c.m_txGuildLv = v)
+            .Ref<Label>("m_txGulidMembarCnt", (c, v) => c.m_txGulidMembarCnt = v)
+            .Ref<Label>("m_txGulidConcept", (c, v) => c.m_txGulidConcept = v)
+            .Ref<Label>("m_txGuildRank", (c, v) => c.m_txGuildRank = v)
+            .Ref<SceneObject>("m_goMine", (c, v) => c.m_goMine = v)
+            .Method("OnBtnGuildApply", c => c.OnBtnGuildApply());
         registry.Register<VeUISGuildJoin>(nameof(VeUISGuildJoin))
             .Ref<InputField>("m_InputSearch", (c, v) => c.m_InputSearch = v)
             .Ref<Transform>("m_trList", (c, v) => c.m_trList = v)
@@ -90,6 +102,7 @@ public static class VeGuildComponentTypes
             .Ref<Label>("m_txGuildInfo", (c, v) => c.m_txGuildInfo = v)
             .Ref<Label>("m_txIntroduce", (c, v) => c.m_txIntroduce = v)
             .Ref<Transform>("m_trMembers", (c, v) => c.m_trMembers = v)
+            .Ref<SceneObject>("m_goApplyBtn", (c, v) => c.m_goApplyBtn = v)
             .Method("OnBtnGuildApply", c => c.OnBtnGuildApply())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUIGuildCreate>(nameof(VeUIGuildCreate)).Inherit(window)

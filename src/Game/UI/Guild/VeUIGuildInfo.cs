@@ -8,7 +8,8 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// Another guild seen from the join panel: its figures, its members (leader first) and the apply button.
+/// Another guild seen from the join panel or the ranking: its figures, its members (leader first) and, for a
+/// player without a guild, the apply button.
 /// The pop-up closes after the application's answer, whatever it was.
 /// </summary>
 public class VeUIGuildInfo : VeUIWindow
@@ -23,15 +24,17 @@ public class VeUIGuildInfo : VeUIWindow
     public Label? m_txGuildInfo;
     public Label? m_txIntroduce;
     public Transform? m_trMembers;
+    public SceneObject? m_goApplyBtn;
 
-    private readonly List<VeUISGuildMemberRow> rows = new();
+    private readonly List<VeUISGuildMemberItem> rows = new();
     private VeUISGuildJoin? join;
+    private bool loadOnSetup;
 
     public GuildProto? m_GuildProto { get; private set; }
 
     public List<GuildMemberProto> m_ListGuildMember { get; } = new();
 
-    public IReadOnlyList<VeUISGuildMemberRow> Rows => rows;
+    public IReadOnlyList<VeUISGuildMemberItem> Rows => rows;
 
     public Task Loaded { get; private set; } = Task.CompletedTask;
 
@@ -42,8 +45,23 @@ public class VeUIGuildInfo : VeUIWindow
         VeUIText.Set(m_txGuildName, guild.guild_name ?? "");
         VeUIText.Set(m_txGuildInfo, VeUISGuildJoinItem.InfoText(guild));
         VeUIText.Set(m_txIntroduce, guild.introduce ?? "");
+        // Seen from the ranking or by a member, the guild is only looked at: applying is the join panel's.
+        m_goApplyBtn?.SetActive(owner != null && (VeDataManager.Instance.User?.GuildIdx.Value ?? 0) == 0);
         ClearRows();
-        Loaded = GuildMemberListAsync(guild.guild_idx);
+        // The window opens at the end of the frame; an answer before that would find it closed and be dropped.
+        loadOnSetup = !IsOpened;
+        if (!loadOnSetup)
+            Loaded = GuildMemberListAsync(guild.guild_idx);
+    }
+
+    public override void OnSetupView()
+    {
+        base.OnSetupView();
+        if (loadOnSetup && m_GuildProto != null)
+        {
+            loadOnSetup = false;
+            Loaded = GuildMemberListAsync(m_GuildProto.guild_idx);
+        }
     }
 
     private async Task GuildMemberListAsync(long guildIdx)
@@ -77,17 +95,17 @@ public class VeUIGuildInfo : VeUIWindow
             return;
         foreach (GuildMemberProto member in m_ListGuildMember)
         {
-            VeUISGuildMemberRow? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISGuildMember.RowTemplate, m_trMembers)?.GetComponent<VeUISGuildMemberRow>();
+            VeUISGuildMemberItem? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISGuildMember.RowTemplate, m_trMembers)?.GetComponent<VeUISGuildMemberItem>();
             if (row == null)
                 continue;
-            row.SetMember(member, false, null);
+            row.SetGuildMemberItem(m_GuildProto?.guild_idx ?? 0, member, false);
             rows.Add(row);
         }
     }
 
     private void ClearRows()
     {
-        foreach (VeUISGuildMemberRow row in rows)
+        foreach (VeUISGuildMemberItem row in rows)
             row?.Release();
         rows.Clear();
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -56,7 +57,7 @@ public class VeUIGuildMain : VeUIMain
         {
             var icons = new List<VeUISIconUser>();
             if (m_UISGuildMember != null && m_UISGuildMember.SceneObject.ActiveSelf)
-                foreach (VeUISGuildMemberRow row in m_UISGuildMember.Rows)
+                foreach (VeUISGuildMemberItem row in m_UISGuildMember.Rows)
                     if (row.Icon != null)
                         icons.Add(row.Icon);
             return icons;
@@ -219,11 +220,73 @@ public class VeUIGuildMain : VeUIMain
                 continue;
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
+            motion.CanStand = NameTagsClear;
             m_goSDCharList.Add(motion);
             if (!string.IsNullOrWhiteSpace(member.introduce))
                 m_goSDIntroduceList.Add(motion);
         }
+        walkArea = Vector2.Zero;
+        FitWalkers();
         introduceWait = 1f;
+    }
+
+    private Vector2 walkArea;
+
+    // The walking area's size is known once the town is laid out, and changes with the window: the figures
+    // spread again over the area they have.
+    private void FitWalkers()
+    {
+        if (m_trCharPos is not RectTransform area || m_goSDCharList.Count == 0)
+            return;
+        var size = new Vector2(area.Width, area.Height);
+        if (Math.Abs(size.X - walkArea.X) < 1f && Math.Abs(size.Y - walkArea.Y) < 1f)
+            return;
+        walkArea = size;
+        float halfW = Math.Max(0f, size.X / 2f - 60f);
+        float halfH = Math.Max(0f, size.Y / 2f - 70f);
+        foreach (VeUISGuildCharMotion motion in m_goSDCharList)
+        {
+            motion.areaSizeX = halfW;
+            motion.areaSizeY = halfH;
+            motion.BubbleRoom = size.X / 2f;
+        }
+        SpreadWalkers(halfW, halfH);
+    }
+
+    /// <summary>How close two figures' names may come before they touch, as the name tag's size with a margin.</summary>
+    public static readonly Vector2 NameTagGap = new(150f, 34f);
+
+    /// <summary>Figures start in two rows of evenly spread columns, so that no two names cover each other.</summary>
+    private void SpreadWalkers(float halfW, float halfH)
+    {
+        int n = m_goSDCharList.Count;
+        int columns = (n + 1) / 2;
+        for (int i = 0; i < n; i++)
+        {
+            float x = columns <= 1 ? 0f : -halfW + (i / 2) * (2f * halfW / (columns - 1));
+            // The second row sits between the first's columns.
+            if (columns > 1 && i % 2 == 1)
+                x = Math.Min(halfW, x + halfW / (columns - 1));
+            m_goSDCharList[i].StandAt(new Vector2(x, i % 2 == 0 ? -halfH : halfH));
+        }
+    }
+
+    private bool NameTagsClear(VeUISGuildCharMotion mover, Vector2 at)
+    {
+        foreach (VeUISGuildCharMotion other in m_goSDCharList)
+        {
+            if (other == null || other == mover)
+                continue;
+            Vector2 d = Vector2.Abs(other.curPosition - at);
+            if (d.X >= NameTagGap.X || d.Y >= NameTagGap.Y)
+                continue;
+            Vector2 was = Vector2.Abs(other.curPosition - mover.curPosition);
+            bool touched = was.X < NameTagGap.X && was.Y < NameTagGap.Y;
+            // Names that already touch (the area was resized) may only part.
+            if (!touched || (d.X < was.X && d.Y < was.Y))
+                return false;
+        }
+        return true;
     }
 
     private void ClearSpawnSDChar()
@@ -242,6 +305,7 @@ public class VeUIGuildMain : VeUIMain
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        FitWalkers();
         if (m_goSDIntroduceList.Count == 0)
             return;
         // One introduction at a time, in turn.

@@ -13,6 +13,7 @@ namespace Game;
 public class VeUISGuildCharMotion : Component
 {
     public const float WalkSpeed = 90f;
+    public const float BubbleHalfWidth = 150f;
 
     public RectTransform? targetTrasform;
     public Label? m_txName;
@@ -34,6 +35,12 @@ public class VeUISGuildCharMotion : Component
     public bool IsWalking { get; private set; }
 
     public bool IsIntroducing => goIntroduce != null && goIntroduce.ActiveSelf;
+
+    /// <summary>Whether the figure may stand at a point; a step that would break it ends the walk there.</summary>
+    public Func<VeUISGuildCharMotion, Vector2, bool>? CanStand { get; set; }
+
+    /// <summary>Half the width the introduction bubble may use around the area's centre.</summary>
+    public float BubbleRoom { get; set; }
 
     /// <summary>Places the figure in the area (half-extents) with its name and introduction; the seed picks its walk.</summary>
     public void Setup(float halfWidth, float halfHeight, long memberIdx, string name, string introduce, int seed)
@@ -57,6 +64,18 @@ public class VeUISGuildCharMotion : Component
     {
         goIntroduce?.SetActive(true);
         introduceLeft = seconds;
+        // The speaker steps in front of the other figures so its bubble is read whole.
+        SceneObject.Transform.SetAsLastSibling();
+        PlaceBubble();
+    }
+
+    /// <summary>Moves the figure to a point of the area, where it idles before its next walk.</summary>
+    public void StandAt(Vector2 point)
+    {
+        curPosition = point;
+        targetPosition = point;
+        IsWalking = false;
+        Place();
     }
 
     protected override void OnUpdate()
@@ -87,15 +106,16 @@ public class VeUISGuildCharMotion : Component
         Vector2 to = targetPosition - curPosition;
         float distance = to.Length();
         float move = WalkSpeed * dt;
-        if (distance <= move)
+        Vector2 next = distance <= move ? targetPosition : curPosition + to / distance * move;
+        if (CanStand != null && !CanStand(this, next))
         {
-            curPosition = targetPosition;
+            // Another figure stands in the way: stop short rather than walk through its name.
             MoveComplete();
+            return;
         }
-        else
-        {
-            curPosition += to / distance * move;
-        }
+        curPosition = next;
+        if (distance <= move)
+            MoveComplete();
         Place();
     }
 
@@ -123,5 +143,17 @@ public class VeUISGuildCharMotion : Component
     {
         if (targetTrasform != null)
             targetTrasform.AnchoredPosition = curPosition;
+        if (IsIntroducing)
+            PlaceBubble();
+    }
+
+    // The bubble is wider than the figure: near the town's edges it slides inward so its text stays in view.
+    private void PlaceBubble()
+    {
+        if (goIntroduce?.Transform is not RectTransform bubble || BubbleRoom <= 0f)
+            return;
+        float limit = Math.Max(0f, BubbleRoom - BubbleHalfWidth);
+        float x = Math.Clamp(curPosition.X, -limit, limit) - curPosition.X;
+        bubble.AnchoredPosition = new Vector2(x, bubble.AnchoredPosition.Y);
     }
 }

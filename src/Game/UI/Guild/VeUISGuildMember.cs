@@ -17,6 +17,7 @@ public class VeUISGuildMember : Component
     public const string NoticeTemplate = "Guild/Popup_GuildNotice";
     public const string SettingTemplate = "Guild/PopUp_GuildSetting";
     public const string NoticeKey = VeDefine.PrefKey_GuildNotice;
+    public const int TextRankTitle = 2546750;
 
     public Label? m_txNotice;
     public SceneObject? m_goNoticeNew;
@@ -27,15 +28,22 @@ public class VeUISGuildMember : Component
     public SceneObject? m_goSettingBtn;
     public SceneObject? m_goSortBtn;
 
-    private readonly List<VeUISGuildMemberRow> rows = new();
+    private readonly List<VeUISGuildMemberItem> rows = new();
+    private readonly List<VeUISGuildRankItem> rankRows = new();
     private readonly List<GuildMemberProto> members = new();
     private readonly List<GuildMemberProto> applicants = new();
+    private readonly List<GuildRankingProto> guildRanks = new();
 
     public bool ShowsApplicants { get; private set; }
 
+    public bool ShowsRanking { get; private set; }
+
+    /// <summary>The ranking's rows, the own guild's first.</summary>
+    public IReadOnlyList<VeUISGuildRankItem> RankRows => rankRows;
+
     public IReadOnlyList<GuildMemberProto> Members => members;
 
-    public IReadOnlyList<VeUISGuildMemberRow> Rows => rows;
+    public IReadOnlyList<VeUISGuildMemberItem> Rows => rows;
 
     /// <summary>Ends when the last list request has been answered.</summary>
     public Task Loaded { get; private set; } = Task.CompletedTask;
@@ -45,6 +53,7 @@ public class VeUISGuildMember : Component
     public void Init()
     {
         ShowsApplicants = false;
+        ShowsRanking = false;
         RefreshUI();
         Lobby?.ShowMemberSDView();
     }
@@ -58,7 +67,7 @@ public class VeUISGuildMember : Component
         string notice = data.Guild.Notice.Value ?? "";
         VeUIText.Set(m_txNotice, notice);
         m_goNoticeNew?.SetActive(IsNewNotice(notice, Engine.Storage.Prefs.GetString(NoticeKey)));
-        Loaded = ShowsApplicants ? LoadApplicantsAsync() : LoadMembersAsync();
+        Loaded = ShowsRanking ? LoadRankingAsync() : ShowsApplicants ? LoadApplicantsAsync() : LoadMembersAsync();
     }
 
     /// <summary>A notice counts as new when it has text and differs from the one last opened here.</summary>
@@ -101,7 +110,9 @@ public class VeUISGuildMember : Component
                 if (m.member_idx == VeDataManager.Instance.User?.UserIdx)
                     VeDataManager.Instance.UpdateGuildMember(m);
             VeGuildMemberSort.Sort(members, VeDataManager.Instance.Guild.OrderBy.Value);
-            ShowRows(members, applicant: false);
+            // A list asked for before another tab was chosen does not replace that tab's rows.
+            if (!ShowsApplicants && !ShowsRanking)
+                ShowRows(members, applicant: false);
         }
         catch (OperationCanceledException)
         {
@@ -127,7 +138,8 @@ public class VeUISGuildMember : Component
             foreach (GuildMemberProto? m in res.guild_member_list ?? new List<GuildMemberProto>())
                 if (m != null)
                     applicants.Add(m);
-            ShowRows(applicants, applicant: true);
+            if (ShowsApplicants)
+                ShowRows(applicants, applicant: true);
         }
         catch (OperationCanceledException)
         {
@@ -136,6 +148,58 @@ public class VeUISGuildMember : Component
         {
             VeDebug.LogException(e);
         }
+    }
+
+    private async Task LoadRankingAsync()
+    {
+        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
+        if (source == null)
+            return;
+        try
+        {
+            (ZNResult result, GuildRankingInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildRankingInfoReq, GuildRankingInfoRes>(
+                source, new GuildRankingInfoReq { guild_ranking_type = GuildRankingType.GRT_LEVEL });
+            if (result == ZNResult.ZNR_GUILD_NOT_LEADER)
+            {
+                VeUIManager.Instance.Refresh<VeUIGuildMain>();
+                return;
+            }
+            if (result != ZNResult.ZNR_SUCCESS || !context.IsValid || !ShowsRanking)
+                return;
+            guildRanks.Clear();
+            foreach (GuildRankingProto? rank in res.ranking_list ?? new List<GuildRankingProto>())
+                if (rank != null)
+                    guildRanks.Add(rank);
+            SetRankScView(res.my_guild_ranking);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            VeDebug.LogException(e);
+        }
+    }
+
+    private void SetRankScView(int myRank)
+    {
+        ClearRows();
+        VeUIText.Set(m_txListTitle, VeTableManager.GetString(TextRankTitle) ?? "");
+        m_goSortBtn?.SetActive(false);
+        if (m_trList == null)
+            return;
+        VeUISGuildRankItem? mine = AddRankRow();
+        mine?.SetMyGuildRank(myRank);
+        foreach (GuildRankingProto rank in guildRanks)
+            AddRankRow()?.SetGuildRank(rank);
+    }
+
+    private VeUISGuildRankItem? AddRankRow()
+    {
+        VeUISGuildRankItem? row = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISGuildRankItem.Template, m_trList!)?.GetComponent<VeUISGuildRankItem>();
+        if (row != null)
+            rankRows.Add(row);
+        return row;
     }
 
     private void ShowRows(List<GuildMemberProto> list, bool applicant)
@@ -153,20 +217,23 @@ public class VeUISGuildMember : Component
         foreach (GuildMemberProto member in list)
         {
             SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, RowTemplate, m_trList);
-            VeUISGuildMemberRow? row = obj?.GetComponent<VeUISGuildMemberRow>();
+            VeUISGuildMemberItem? row = obj?.GetComponent<VeUISGuildMemberItem>();
             if (row == null)
                 continue;
-            row.SetMember(member, applicant, this);
+            row.SetGuildMemberItem(guild.Idx.Value, member, applicant);
             rows.Add(row);
         }
     }
 
     private void ClearRows()
     {
-        foreach (VeUISGuildMemberRow row in rows)
+        foreach (VeUISGuildMemberItem row in rows)
             if (row != null)
                 row.Release();
         rows.Clear();
+        foreach (VeUISGuildRankItem row in rankRows)
+            row?.Release();
+        rankRows.Clear();
     }
 
     /// <summary>The sort pop-up on the current order; its close re-sorts the list by the order chosen.</summary>
@@ -179,7 +246,7 @@ public class VeUISGuildMember : Component
     public void ApplyOrder(EGuildMemberOrderBy order)
     {
         VeDataManager.Instance.Guild.OrderBy.Value = order;
-        if (ShowsApplicants)
+        if (ShowsApplicants || ShowsRanking)
             return;
         VeGuildMemberSort.Sort(members, order);
         ShowRows(members, applicant: false);
@@ -190,13 +257,23 @@ public class VeUISGuildMember : Component
     public void OnBtnApplyList()
     {
         ShowsApplicants = true;
+        ShowsRanking = false;
         Loaded = LoadApplicantsAsync();
     }
 
     public void OnBtnMemberList()
     {
         ShowsApplicants = false;
+        ShowsRanking = false;
         Loaded = LoadMembersAsync();
+    }
+
+    /// <summary>The guilds by level, the own guild on top; a row opens that guild's info.</summary>
+    public void OnBtnRankList()
+    {
+        ShowsApplicants = false;
+        ShowsRanking = true;
+        Loaded = LoadRankingAsync();
     }
 
     public void OnBtnNotice()
@@ -274,65 +351,10 @@ public class VeUISGuildMember : Component
         }
     }
 
-    /// <summary>Accepts an applicant unless the guild is full; the list and the lobby refresh after.</summary>
-    public async Task AcceptAsync(GuildMemberProto applicant)
-    {
-        VeGuildData guild = VeDataManager.Instance.Guild;
-        if (guild.MemberCount.Value >= guild.MaxMemberCount.Value)
-        {
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000662) ?? "");
-            return;
-        }
-        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
-        if (source == null)
-            return;
-        try
-        {
-            (ZNResult result, GuildApplyAcceptRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildApplyAcceptReq, GuildApplyAcceptRes>(
-                source, new GuildApplyAcceptReq { guild_idx = guild.Idx.Value, guild_member_idx = applicant.member_idx });
-            if (result == ZNResult.ZNR_GUILD_MEMBER_FULL)
-                VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000671) ?? "");
-            if (result != ZNResult.ZNR_SUCCESS)
-                return;
-            VeDataManager.Instance.UpdateGuild(res.guild_info);
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(2000690) ?? "");
-            if (context.IsValid)
-                Loaded = LoadApplicantsAsync();
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-    }
-
-    public async Task RejectAsync(GuildMemberProto applicant)
-    {
-        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
-        if (source == null)
-            return;
-        try
-        {
-            (ZNResult result, _, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildApplyRejectReq, GuildApplyRejectRes>(
-                source, new GuildApplyRejectReq { guild_idx = VeDataManager.Instance.Guild.Idx.Value, guild_member_idx = applicant.member_idx });
-            if (result == ZNResult.ZNR_SUCCESS && context.IsValid)
-                Loaded = LoadApplicantsAsync();
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
-    }
-
-    /// <summary>From the applications the back key returns to the members; from the members it is not handled here.</summary>
+    /// <summary>From the applications or the ranking the back key returns to the members; from the members it is not handled here.</summary>
     public bool ProcessSelfBackNavigation()
     {
-        if (!ShowsApplicants)
+        if (!ShowsApplicants && !ShowsRanking)
             return false;
         OnBtnMemberList();
         return true;

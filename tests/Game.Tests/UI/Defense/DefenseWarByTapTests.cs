@@ -3,9 +3,11 @@ using System.Linq;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Animation.Skeletal;
+using Engine.Input;
 using Engine.UI;
 using Game.Tests.EndToEnd;
 using Xunit;
+using ZN_PROTO;
 
 namespace Game.Tests.UI.Defense;
 
@@ -109,5 +111,43 @@ public sealed class DefenseWarByTapTests
         Assert.All(cards, c => Assert.False(c.Overlaps(count) || c.Overlaps(header), $"a card at {c}, the count at {count}, the header at {header}"));
         SceneObject options = party.SceneObject.FindChild("Options")!;
         Assert.False(ScreenRect(options).Overlaps(count), $"the count at {count}, the sorting row at {ScreenRect(options)}");
+    }
+    // The map's shop button opens the medal shop with the offers the server dealt; a cell's buy button, its count
+    // box and Buy spend medals on one offer, whose bought count follows; the back key returns to the map.
+    [Fact]
+    public void The_shop_button_opens_the_medal_offers_and_a_cell_buys_one()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(Shown(VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("Menu/Left/Quest"), "the home's Quest"));
+        world.Require(world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true }), "the quest menu");
+        world.Tap(Shown(world.Find<VeUIQuest>()!.SceneObject.FindChild("List/DefenseWar"), "the defense war entry"));
+        world.Require(world.StepUntil(() => world.Find<VeUIDefenseMain>() is { IsOpened: true }), "the defense map");
+        VeUIDefenseMain main = world.Find<VeUIDefenseMain>()!;
+        world.Tap(Shown(main.SceneObject.FindChild("Top/Shop"), "the shop button"));
+        world.Require(world.StepUntil(() => world.Find<VeUIDefenseShop>() is { IsOpened: true } s && s.m_ListShopInfo.Count > 0 && !ZNApiServer.Instance.IsBusy), "the shop's offers");
+        VeUIDefenseShop shop = world.Find<VeUIDefenseShop>()!;
+        VeUISDefenseShop offers = shop.m_UIDefenseShop;
+        Assert.Equal(offers.m_listShopInfo.Count, offers.dataList.Count);
+        string medals = offers.m_txDefenseMedal!.Text;
+        var cells = new List<VeUISShopItemLimitGeneral>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            offers.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            return cells.Any(c => c.SceneObject.ActiveInHierarchy && c.IsAvailable && c.m_goBtnBuy is { ActiveInHierarchy: true });
+        }), "an offer on the screen");
+        VeUISShopItemLimitGeneral cell = cells.First(c => c.SceneObject.ActiveInHierarchy && c.IsAvailable && c.m_goBtnBuy is { ActiveInHierarchy: true });
+        int id = cell.m_TableShopRefreshResource!.Id;
+        int bought = offers.m_listShopInfo.First(o => o.resource_id == id).buy_cnt;
+        world.Tap(cell.m_goBtnBuy!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlertCount>() is { IsOpened: true }), "the count box");
+        world.Tap(world.Find<VeUIBuyAlertCount>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        world.Require(world.StepUntil(() => offers.m_listShopInfo.First(o => o.resource_id == id).buy_cnt == bought + 1 && !ZNApiServer.Instance.IsBusy), "the offer bought");
+        Assert.Equal(ZNResult.ZNR_SUCCESS, shop.LastResult);
+        Assert.NotEqual(medals, offers.m_txDefenseMedal.Text);
+
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !shop.IsOpened && main.IsOpened && VeUIManager.Instance.CurrentWindow == main), "the map again");
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -31,6 +32,15 @@ public sealed class GuildLobbyByTapTests
         return VeTableManager.GetString(2546035, guild.Lv.Value.ToNumberString(), members.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString(),
             points.ToNumberString(), guild.Crystal.Value.ToNumberString())!;
     }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    private static int Posts(TitleWorld world, string name) => world.Journal.Count(e => e == "POST /api/" + name);
 
     private static string Tags(VeUIGuildMain guild)
         => string.Join(", ", guild.BuildingTags.Select(t => t.m_BuildingType + "=" + t.IsCounting + ":" + t.m_txtRemainTime?.Text));
@@ -96,6 +106,99 @@ public sealed class GuildLobbyByTapTests
         world.Require(world.StepUntil(() => guild.BuildingTags[(int)GuildBuildingType.RAID].IsCounting), "the raid's countdown");
         Assert.Equal(VeTableManager.GetString(2546037), guild.m_txRaidState.Text);
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
+    }
+
+    // The ranking button lists the guilds by level under the own guild's row; a row opens that guild's info with its
+    // own members, which a member only looks at; the back key closes the info, then returns to the members.
+    [Fact]
+    public void A_ranking_row_opens_that_guilds_info_with_its_members()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        VeUISGuildMember panel = guild.MemberPanel!;
+        world.Tap(Shown(panel.SceneObject.FindChild("Buttons/Ranking"), "the ranking button"));
+        world.Require(world.StepUntil(() => panel.ShowsRanking && panel.RankRows.Count > 2 && !ZNApiServer.Instance.IsBusy), "the ranking");
+        Assert.Equal(1, Posts(world, "GuildRankingInfoReq"));
+        Assert.Empty(panel.Rows);
+        VeUISGuildRankItem mine = panel.RankRows[0];
+        Assert.Equal(VeDataManager.Instance.Guild.Name.Value, mine.m_txGuildName!.Text);
+        Assert.True(mine.m_goMine!.ActiveSelf);
+        int[] ranks = panel.RankRows.Skip(1).Select(r => r.Rank).ToArray();
+        Assert.Equal(Enumerable.Range(1, ranks.Length), ranks);
+        Assert.Equal(VeTableManager.GetString(VeUISGuildMember.TextRankTitle), panel.m_txListTitle!.Text);
+
+        VeUISGuildRankItem other = panel.RankRows.Skip(1).First(r => r.m_GuildInfo!.guild_idx != GuildIdx);
+        GuildProto shown = other.m_GuildInfo!;
+        int lists = Posts(world, "GuildMemberListReq");
+        world.Tap(other.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildInfo>() is { IsOpened: true } i && i.Rows.Count > 0), "that guild's info with its members");
+        VeUIGuildInfo info = world.Find<VeUIGuildInfo>()!;
+        Assert.Same(info, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(lists + 1, Posts(world, "GuildMemberListReq"));
+        Assert.Equal(shown.guild_name, info.m_txGuildName!.Text);
+        Assert.Equal(shown.member_cnt, info.Rows.Count);
+        Assert.All(info.Rows, r => Assert.Equal(shown.guild_idx, r.Member!.guild_idx));
+        Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, info.Rows[0].Member!.member_grade);
+        Assert.Equal(shown.guild_leader_name, info.Rows[0].m_txName!.Text);
+        Assert.False(info.m_goApplyBtn!.ActiveInHierarchy, "a member applies nowhere");
+
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !info.IsOpened && VeUIManager.Instance.CurrentWindow == guild), "the lobby again");
+        Assert.True(panel.ShowsRanking);
+        world.Game.Host.PressKey(Key.Escape);
+        world.Require(world.StepUntil(() => !panel.ShowsRanking && panel.Rows.Count == 12 && panel.RankRows.Count == 0), "the members again");
+        Assert.Same(guild, VeUIManager.Instance.CurrentWindow);
+    }
+
+    // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
+    // town, and the building tags' countdowns keep clear of their neighbours.
+    [Fact]
+    public void The_towns_names_bubbles_and_tags_overlap_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        SceneObject town = guild.SceneObject.FindChild("Town")!;
+        SceneObject walkers = guild.m_trCharPos!.SceneObject;
+        int Depth(SceneObject o)
+        {
+            for (Transform? t = o.Transform; t != null; t = t.Parent)
+                if (t.Parent == town.Transform)
+                    return t.SiblingIndex;
+            return -1;
+        }
+        Assert.True(Depth(walkers) > Depth(town.FindChild("Buildings")!), "the figures and their bubbles draw after the buildings");
+        Rect townRect = ScreenRect(town);
+
+        var tags = guild.BuildingTags.Select(t => ScreenRect(t.SceneObject.FindChild("Name")!)).ToList();
+        tags.AddRange(guild.BuildingTags.Where(t => t.IsCounting).Select(t => ScreenRect(t.m_goRemainTime!)));
+        for (int i = 0; i < tags.Count; i++)
+            for (int j = i + 1; j < tags.Count; j++)
+                Assert.False(tags[i].Overlaps(tags[j]), $"building tag {tags[i]} over {tags[j]}");
+
+        double walked = 0;
+        string? fault = null;
+        bool introduced = false;
+        world.StepUntil(() =>
+        {
+            walked += Engine.Timing.FrameTime.Delta;
+            List<(string Name, Rect Box)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!))).ToList();
+            for (int i = 0; i < names.Count && fault == null; i++)
+                for (int j = i + 1; j < names.Count && fault == null; j++)
+                    if (names[i].Box.Overlaps(names[j].Box))
+                        fault = $"{names[i].Name} {names[i].Box} over {names[j].Name} {names[j].Box} after {walked:0.0} s";
+            foreach (VeUISGuildCharMotion w in guild.Walkers.Where(w => w.IsIntroducing))
+            {
+                introduced = true;
+                Rect bubble = ScreenRect(w.goIntroduce!);
+                if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1))
+                    fault = $"{w.m_txName!.Text}'s bubble {bubble} out of the town {townRect}";
+            }
+            return fault != null || (walked > 40 && introduced);
+        }, 120);
+        Assert.True(fault == null, fault);
+        Assert.True(introduced, "a member introduced itself");
     }
 
     // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.

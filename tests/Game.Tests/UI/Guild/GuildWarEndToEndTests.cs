@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.Utils.EventUrl;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.World;
@@ -18,6 +19,13 @@ public sealed class GuildWarEndToEndTests
 
     private static List<T> Sent<T>(TitleWorld world)
         => world.Server.GetService<global::LocalServer.Api.GameApi>().Received(typeof(T).Name).Select(r => ZN.Json.ZNJson.Deserialize<T>(r.Body)!).ToList();
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
 
     [Fact]
     public void The_war_shows_the_round_and_bracket_the_league_the_next_round_the_reward_and_the_last_season()
@@ -50,6 +58,14 @@ public sealed class GuildWarEndToEndTests
             Assert.Single(war.m_uiWarInfo32, s => s.m_goMySlot!.ActiveSelf);
             Assert.All(war.m_uiWarInfo32, s => Assert.NotEqual(0, s.m_iGuildIdx));
             Assert.Equal(4, war.m_uiWarInfo32.Count(s => s.m_goWin!.ActiveSelf));
+            // Each WIN badge lies inside its own slot, clear of its name and of every other slot.
+            foreach (VeUISGuildBattle32MatchInfo won in war.m_uiWarInfo32.Where(s => s.m_goWin!.ActiveSelf))
+            {
+                Rect badge = ScreenRect(won.m_goWin!), slot = ScreenRect(won.SceneObject);
+                Assert.True(badge.X >= slot.X && badge.XMax <= slot.XMax && badge.Y >= slot.Y && badge.YMax <= slot.YMax, $"WIN {badge} inside its slot {slot}");
+                Assert.False(badge.Overlaps(ScreenRect(won.m_txGuildName!.SceneObject)), "WIN over the guild's name");
+                Assert.All(war.m_uiWarInfo32.Where(o => o != won), o => Assert.False(badge.Overlaps(ScreenRect(o.SceneObject)), $"WIN {badge} over another slot"));
+            }
             Assert.Equal(4, war.m_uiWarInfo32.Count(s => s.m_goDim!.ActiveSelf));
             // Round16 is not decided: names, no marks; the quarter-final shows its default captions.
             Assert.All(war.m_uiWarInfo16, s => Assert.False(s.m_goWin!.ActiveSelf || s.m_goDim!.ActiveSelf));

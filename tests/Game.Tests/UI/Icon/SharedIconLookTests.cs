@@ -171,7 +171,7 @@ public sealed class SharedIconLookTests : IDisposable
     [Fact]
     public void A_battle_point_on_a_players_icon_shows_below_the_face()
     {
-        VeUISIconUser icon = Place(VeUISGuildMemberRow.IconTemplate).GetComponent<VeUISIconUser>()!;
+        VeUISIconUser icon = Place(VeUISGuildMemberItem.IconTemplate).GetComponent<VeUISIconUser>()!;
         icon.SetBattlePoint(18450f);
 
         Assert.True(icon.m_txBattlePoint!.SceneObject.ActiveSelf);

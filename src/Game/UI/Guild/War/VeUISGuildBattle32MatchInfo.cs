@@ -44,13 +44,24 @@ public class VeUISGuildBattle32MatchInfo : Component
     /// <summary>The line sprite paths as last painted, in line order (what a player sees).</summary>
     public string[] LinePaths { get; private set; } = System.Array.Empty<string>();
 
+    // The WIN badge sits inside the slot's right end; while it shows, the name keeps to the space left of it.
+    private void ShowWin(bool won)
+    {
+        m_goWin?.SetActive(won);
+        if (m_txGuildName?.SceneObject.Transform is not RectTransform name)
+            return;
+        float room = won && m_goWin?.Transform is RectTransform badge ? badge.SizeDelta.X + 22f : 16f;
+        name.SizeDelta = new System.Numerics.Vector2(-room, name.SizeDelta.Y);
+        name.AnchoredPosition = new System.Numerics.Vector2(won ? -room / 2f + 8f : 0f, name.AnchoredPosition.Y);
+    }
+
     public VeUISGuildBattle32MatchInfo Init(EGuildBattleRoundGroup selected)
     {
         SelectedGroup = selected;
         m_goFinalWin?.SetActive(false);
         m_goMySlot?.SetActive(false);
         m_goDim?.SetActive(false);
-        m_goWin?.SetActive(false);
+        ShowWin(false);
         matchInfo = null;
         m_iGuildIdx = 0;
         WriteName("");
@@ -128,7 +139,7 @@ public class VeUISGuildBattle32MatchInfo : Component
         m_goMySlot?.SetActive(m_iGuildIdx == mine);
         bool decided = IsDecided(match);
         bool won = decided && AttackerWon(match) == attackSide;
-        m_goWin?.SetActive(won);
+        ShowWin(won);
         m_goDim?.SetActive(decided && !won);
         if (!decided)
             return;
