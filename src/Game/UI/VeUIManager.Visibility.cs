@@ -58,7 +58,8 @@ public partial class VeUIManager
         for (int i = root.ChildCount - 1; i >= 0; i--)
         {
             VeUIWindow? window = FindRegistered(root.GetChild(i).SceneObject);
-            if (window == null)
+            // A passing banner keeps running over whatever opens: hidden, its slides would stop where they are.
+            if (window == null || window.IsPassing)
                 continue;
             if (hide || window.Order < threshold)
             {

@@ -409,7 +409,7 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         VeUIWindow? prev = uiPrev;
         if (eType == EUIOpenType.Notice)
         {
-            prev = CurrentWindowInNotice;
+            prev = window.IsPassing ? null : CurrentWindowInNotice;
             if (window == prev)
             {
                 prev = window.PrevWindow;
@@ -419,7 +419,8 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
                     return null;
             }
             window.SetPrevWindow(prev);
-            window.Options |= EUIWindowOption.ExclusiveInLayer;
+            if (!window.IsPassing)
+                window.Options |= EUIWindowOption.ExclusiveInLayer;
         }
         else
         {
@@ -555,6 +556,12 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
             uiWindow.SetVisibility(true);
             UpdateHeadFooter();
             CheckContents(uiWindow);
+            return;
+        }
+        if (uiWindow.IsPassing)
+        {
+            uiWindow.SetVisibility(true);
+            uiWindow.Transform.SetAsLastSibling();
             return;
         }
         bool noticeSlot = uiWindow.OpenType == EUIOpenType.Notice;

@@ -43,6 +43,8 @@ public class VeUIRealTimeNotice : VeUIWindow
     // A passing banner is not a step back: the back key goes to the window under it, and the notice keeps running.
     public override bool IsAllowedBackNavigation() => false;
 
+    public override bool IsPassing => true;
+
     protected override void OnStart()
     {
         base.OnStart();

@@ -383,6 +383,12 @@ public class VeUIWindow : VeAssetUI
     }
 
     /// <summary>Whether the back key may close the window.</summary>
+    /// <summary>
+    /// A banner that passes over every screen (the real-time notice): never the current window, never the window
+    /// another opens above, and it hides nothing under it, so opening and closing windows neither stops nor strands it.
+    /// </summary>
+    public virtual bool IsPassing => false;
+
     public virtual bool IsAllowedBackNavigation()
     {
         return true;

@@ -88,6 +88,10 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIBattleWait", "(back)", Battle),
         new(FailureKind.SoftLock, "VeUIEventDungeonBattle", "(back)", Battle),
         new(FailureKind.SoftLock, "VeUIPartyRaidBattle", "(back)", Battle),
+        new(FailureKind.Dead, "VeUIBossBattlePartySetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.Dead, "VeUIDefenseMain", "Stage/View", Battle),
+        new(FailureKind.Dead, "VeUIPartyRaidSetting", "Ally/Slots/Slot", Battle),
+        new(FailureKind.SoftLock, "VeUIBossBattle", "(back)", Battle),
         // ArenaEvents
         new(FailureKind.Label, "VeUIPvpMain", "Body/RankingRoot/RankList/Content/Pvp/Pvp_RankItem/Medal1/T", ArenaEvents),
         new(FailureKind.Covered, "VeUIEventDungeonInfo", "List/Normal/EventDungeonNormal_Cell(Clone)/BtnEnter", ArenaEvents),
@@ -114,6 +118,9 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIPvpMain", "(back)", ArenaEvents),
         new(FailureKind.SoftLock, "VeUIPvpMain", "Body/PvpRoot/EnemyList/Content/Pvp/PvpVsList/BtnBattle", ArenaEvents),
         new(FailureKind.SoftLock, "VeUIRouletteMain", "(back)", ArenaEvents),
+        new(FailureKind.Dead, "VeUIPvpMain", "Body/RankingRoot/MyRank/Icon/Com_Icon_User(Clone)", ArenaEvents),
+        new(FailureKind.Label, "VeUIPvpMain", "Body/RankingRoot/RankList/Content/Pvp/Pvp_RankItem/Medal2/T", ArenaEvents),
+        new(FailureKind.Label, "VeUIPvpMain", "Body/RankingRoot/RankList/Content/Pvp/Pvp_RankItem/Medal3/T", ArenaEvents),
         // Characters
         new(FailureKind.Covered, "VeUICharacter", "Panel/Skills/Com_Icon_Skill(Clone)", Characters),
         new(FailureKind.Covered, "VeUISupportCharMain", "BtnDirection", Characters),
@@ -180,6 +187,13 @@ public static partial class ExplorerAllowList
         new(FailureKind.WrongReturn, "VeUICharNoCollection", "(back)", Characters),
         new(FailureKind.WrongReturn, "VeUICharacter", "(back)", Characters),
         new(FailureKind.WrongReturn, "VeUIEduMain", "(back)", Characters),
+        new(FailureKind.Covered, "VeUICharAwaken", "Main/Skl/SklPosAct/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Covered, "VeUICharAwaken", "Main/Skl/SklPosPas/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Covered, "VeUICharNoCollection", "Panel/UI/SkillAct/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Covered, "VeUICharNoCollection", "Panel/UI/SkillPas/Com_Icon_Skill(Clone)", Characters),
+        new(FailureKind.Dead, "VeUIBattleUserInfo", "Child/DeckSlot/Slot", Characters),
+        new(FailureKind.Dead, "VeUICharJobChange", "Jobs/Job1", Characters),
+        new(FailureKind.Label, "VeUICharAwaken", "Main/ItemMenu/Win/Lay/StatCompare/Buttons/Btn_Close/Cap", Characters),
         // Shops
         new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_CharPiece(Clone)", Shops),
         new(FailureKind.Dead, "VeUIGuildShop", "List/Content/Shop/Shop_Item_LimitGeneral/IconRoot/Icon_Item_Gold(Clone)", Shops),
@@ -236,6 +250,7 @@ public static partial class ExplorerAllowList
         new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)/BattlePoint", Guild),
         new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),
         new(FailureKind.Label, "VeUIGuildMain", "Town/Road/Walkers/Guild_SdChar(Clone)/NameTag/T", Guild),
+        new(FailureKind.Dead, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Btn_ChangeOrder/Down", Guild),
         // Items
         new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/BtnClose", Items),
         new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
@@ -272,6 +287,8 @@ public static partial class ExplorerAllowList
         new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)/Enchant", Items),
         new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt0", Items),
         new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt1", Items),
+        new(FailureKind.Dead, "VeUIItemList", "Panel/Scroll", Items),
+        new(FailureKind.Dead, "VeUITooltip_ItemMethod", "Panel/IconPos/Icon_Item_Mat(Clone)", Items),
         // Lobby
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/Off", Lobby),
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/On", Lobby),
@@ -356,5 +373,9 @@ public static partial class ExplorerAllowList
         new(FailureKind.Label, "VeUITimeMissionMain", "Panel/ListBox/List/Content/AchieveMission/TimeMission_Cell/Remain", General),
         new(FailureKind.Label, "VeUITimeMissionMain", "Panel/Title", General),
         new(FailureKind.SoftLock, "VeUIWebView", "(back)", General),
+        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
+        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
+        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
+        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
     };
 }

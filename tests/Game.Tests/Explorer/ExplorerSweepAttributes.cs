@@ -1,25 +1,16 @@
 using System;
-using Xunit;
 
 namespace Game.Tests.Explorer;
 
-// The whole sweep takes minutes of test time and its reach depends on the machine's speed, so the default
-// run leaves it out; VE_EXPLORER=1 runs it (and writes its report under the test results).
+// The whole sweep (three screens deep from every start) takes minutes of test time, so a test run takes a
+// bounded form: every start, one or two screens deep, within a few seconds each. VE_EXPLORER=1 runs the deep
+// form; both write their report under the test results and fail on a fault the allow-list does not name.
 internal static class ExplorerSweep
 {
     public const string Variable = "VE_EXPLORER";
 
-    public static string? SkipReason => Environment.GetEnvironmentVariable(Variable) == "1"
-        ? null
-        : "The explorer's sweep runs with " + Variable + "=1.";
-}
+    public static bool Deep => Environment.GetEnvironmentVariable(Variable) == "1";
 
-public sealed class ExplorerSweepFactAttribute : FactAttribute
-{
-    public ExplorerSweepFactAttribute() => Skip = ExplorerSweep.SkipReason;
-}
-
-public sealed class ExplorerSweepTheoryAttribute : TheoryAttribute
-{
-    public ExplorerSweepTheoryAttribute() => Skip = ExplorerSweep.SkipReason;
+    /// <summary>Screens deep and real seconds for a start: the deep form's, or the bounded form's.</summary>
+    public static (int Depth, double Budget) Reach((int Depth, double Budget) deep, (int Depth, double Budget) bounded) => Deep ? deep : bounded;
 }

@@ -1,6 +1,4 @@
-using System;
 using System.Collections.Generic;
-using System.Linq;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -8,7 +6,9 @@ namespace Game.Tests.Explorer;
 
 /// <summary>
 /// Every screen reachable from the lobby answers a player's hand: the explorer taps every control from each
-/// start on a fresh world, and any failure not in the allow-list below fails the start.
+/// start on a fresh world, and any failure not in the allow-list fails the start. The lobby and the developer
+/// entries run here; the lobby's side buttons and the footer and header tabs run in classes of their own, so
+/// that the three test processes share the sweep.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class ExplorerTests
@@ -16,27 +16,6 @@ public sealed class ExplorerTests
     private readonly ITestOutputHelper output;
 
     public ExplorerTests(ITestOutputHelper output) => this.output = output;
-
-    /// <summary>The lobby's own buttons, each a start of its own so that the run shards across rows.</summary>
-    public static readonly string[] LobbyButtons =
-    {
-        "Menu/Right/Mail", "Menu/Right/Missions", "Menu/Right/Attendance", "Menu/Right/Shop", "Menu/Right/DiaShop", "Menu/Right/Benefit",
-        "Menu/Right/Rank", "Menu/Left/Quest", "Menu/Left/Starter", "Menu/Left/Alba", "Menu/Left/TimeMission", "Menu/Left/Memorial",
-        "Menu/Left/Special", "Menu/Left/AdDice", "Menu/Events/Dungeon", "Menu/Events/Exchange", "Menu/Events/Roulette", "Menu/Events/Ranking",
-        "Menu/Events/Stamp", "Menu/Events/DiaConsume", "Menu/Events/DiaCharge", "Menu/Events/DiaPurchase", "Menu/Events/LuckyPick",
-        "Menu/Events/EvAttendance", "Menu/Events/TriplePvp", "Menu/Events/TwelvePvp", "Menu/CharTools/Chars", "Menu/CharTools/Backgrounds",
-        "Menu/CharTools/Trigger",
-    };
-
-    public static IEnumerable<object[]> Starts()
-    {
-        foreach (string button in LobbyButtons)
-            yield return new object[] { "home:" + button };
-        foreach (string tab in new[] { "BtnBattle", "BtnHeroes", "BtnBag", "BtnGacha", "BtnGuild", "BtnShop" })
-            yield return new object[] { "footer:" + tab };
-        foreach (string button in new[] { "Profile", "BtnVip", "BtnDiaShop" })
-            yield return new object[] { "header:" + button };
-    }
 
     public static IEnumerable<object[]> DevEntries()
     {
@@ -50,39 +29,12 @@ public sealed class ExplorerTests
             yield return new object[] { "dev:" + entry };
     }
 
-    // The lobby's own controls, each tapped once; the screens they open are the starts below.
-    [ExplorerSweepFact]
-    public void Every_control_of_the_lobby_answers_a_tap() => Explore("lobby", 1, 40);
-
-    [ExplorerSweepTheory]
-    [MemberData(nameof(Starts))]
-    public void Every_control_reached_from_the_start_answers_a_tap(string start) => Explore(start, 3, 20);
+    // The lobby's own controls, each tapped once; the screens they open are the other starts.
+    [Fact]
+    public void Every_control_of_the_lobby_answers_a_tap() => ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15)));
 
     // The developer entries open one screen each that no flow reaches yet; one level below it keeps their cost small.
-    [ExplorerSweepTheory]
+    [Theory]
     [MemberData(nameof(DevEntries))]
-    public void Every_control_of_a_developer_entry_answers_a_tap(string start) => Explore(start, 2, 8);
-
-    // The budget (real seconds) keeps each row's cost bounded; what it leaves unexplored is noted in the report.
-    private void Explore(string start, int depth, double budgetSeconds)
-    {
-        var options = new ExplorerOptions { MaxDepth = depth, BudgetSeconds = budgetSeconds };
-        ExplorerStarts.AddSkips(options);
-        ExplorerReport report;
-        try
-        {
-            using var explorer = new ScreenExplorer(start, ExplorerStarts.FreshLobby, ExplorerStarts.Taps(start), options);
-            report = explorer.Run();
-        }
-        finally
-        {
-            VeUIDevMenu.LocalServerPlay = false;
-        }
-        string file = report.Write();
-        output.WriteLine(file);
-        List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
-        foreach (ExplorerFailure f in report.Failures)
-            output.WriteLine((ExplorerAllowList.Reason(f) is { } why ? "allowed (" + why + "): " : "") + f);
-        Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
-    }
+    public void Every_control_of_a_developer_entry_answers_a_tap(string start) => ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 8), (1, 3)));
 }

@@ -208,7 +208,7 @@ public static class VeCharacterComponentTypes
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
             .Ref<SceneObject>("goEnchant", (c, v) => c.goEnchant = v)
             .Method("OnBtnEnchant", c => c.OnBtnEnchant());
-        registry.Register<VeUIDevCharCards>(nameof(VeUIDevCharCards)).Inherit(registry.Get<VeUIMain>())
+        registry.Register<VeUIDevCharCards>(nameof(VeUIDevCharCards)).Inherit(registry.Get<VeUIWindow>())
             .Ref<Transform>("m_trParty", (c, v) => c.m_trParty = v)
             .Ref<Transform>("m_trBook", (c, v) => c.m_trBook = v)
             .Ref<Transform>("m_trRelation", (c, v) => c.m_trRelation = v)

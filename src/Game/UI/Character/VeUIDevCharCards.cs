@@ -9,7 +9,7 @@ namespace Game;
 /// A developer board of the character cards no screen hosts yet: the normal party's cards (a one-second hold opens
 /// the character), the decomposition card, and a book entry and a relation card per collectible character.
 /// </summary>
-public class VeUIDevCharCards : VeUIMain, IVeUIPartySetting
+public class VeUIDevCharCards : VeUIWindow, IVeUIPartySetting
 {
     public const string Template = "Character/Dev_CharCards";
 
@@ -81,12 +81,12 @@ public class VeUIDevCharCards : VeUIMain, IVeUIPartySetting
             m_txParty.Text = "Party (refreshed " + RefreshCount.ToNumberString() + ")";
     }
 
-    public override void DoEnd()
+    protected override void OnUnload()
     {
         foreach (VeAssetUI card in cards)
             card.PutAsset();
         cards.Clear();
         PartyCards.Clear();
-        base.DoEnd();
+        base.OnUnload();
     }
 }

@@ -363,13 +363,19 @@ public class VeUIGuildMain : VeUIMain
     public override bool ProcessSelfBackNavigation()
     {
         if (m_UISGuildMember != null)
-            return m_UISGuildMember.ProcessSelfBackNavigation();
-        if (m_UISGuildJoin != null)
+        {
+            if (m_UISGuildMember.ProcessSelfBackNavigation())
+                return true;
+        }
+        else if (m_UISGuildJoin != null)
         {
             m_UISGuildJoin.OnBtnClose();
             return true;
         }
-        return false;
+        // Nothing of its own left to close: back leaves the guild for the lobby, as from the other footer screens;
+        // closing the guild's main screen would leave the guild state with no screen at all.
+        VeGameStateManager.Instance.ChangeState(EGameState.Home);
+        return true;
     }
 
     public override void DoEnd()

@@ -1,0 +1,33 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>One start explored on a fresh world: the report written, and a failure for any fault the allow-list does not name.</summary>
+public static class ExplorerRun
+{
+    public static void Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
+    {
+        var options = new ExplorerOptions { MaxDepth = reach.Depth, BudgetSeconds = reach.Budget };
+        ExplorerStarts.AddSkips(options);
+        ExplorerReport report;
+        try
+        {
+            using var explorer = new ScreenExplorer(start, ExplorerStarts.FreshLobby, ExplorerStarts.Taps(start), options);
+            report = explorer.Run();
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+        string file = report.Write();
+        output.WriteLine(file);
+        List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
+        foreach (ExplorerFailure f in report.Failures)
+            output.WriteLine((ExplorerAllowList.Reason(f) is { } why ? "allowed (" + why + "): " : "") + f);
+        Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
+    }
+}

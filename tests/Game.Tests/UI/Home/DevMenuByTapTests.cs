@@ -1,0 +1,88 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Home;
+
+/// <summary>The developer menu as a player opens it from the lobby: a full grid of entries, each caption whole, and back.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class DevMenuByTapTests
+{
+    [Fact]
+    public void The_menu_opened_by_a_tap_fills_its_grid_without_holes_and_shows_every_caption_whole()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            world.PlayToLobby();
+            world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("DevMenu")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the developer menu");
+            Transform list = world.Find<VeUIDevMenu>()!.SceneObject.FindChild("Panel/List")!.Transform;
+            Canvas.ForceUpdateCanvases();
+
+            var entries = new List<SceneObject>();
+            for (int i = 0; i < list.ChildCount; i++)
+            {
+                SceneObject child = list.GetChild(i).SceneObject;
+                if (child.ActiveInHierarchy && child.GetComponent<Button>() != null)
+                    entries.Add(child);
+            }
+            Assert.True(entries.Count > 20, "the menu lists its entries");
+            // Row by row, left to right, with no empty cell before the last entry.
+            var rows = entries.Select(e => e.GetComponent<RectTransform>()!.AnchoredPosition).GroupBy(p => p.Y).OrderByDescending(g => g.Key).ToList();
+            int columns = rows[0].Count();
+            for (int r = 0; r < rows.Count - 1; r++)
+                Assert.True(rows[r].Count() == columns, $"row {r + 1} has {rows[r].Count()} of {columns} entries");
+            float[] xs = rows[0].Select(p => p.X).OrderBy(x => x).ToArray();
+            Assert.Equal(xs.Take(rows[^1].Count()), rows[^1].Select(p => p.X).OrderBy(x => x));
+
+            foreach (SceneObject entry in entries)
+            {
+                Label caption = entry.GetComponentInChildren<Label>()!;
+                Assert.False(caption.Layout.Overflowed, $"the caption \"{caption.Text}\" of {entry.Name} is cut");
+            }
+
+            world.Tap(entries.Single(e => e.Name == "FirstPlay"));
+            Assert.True(world.StepUntil(() => world.Find<VeUIDevFirstPlay>() is { IsOpened: true } p && p.SceneObject.ActiveInHierarchy), "First play opens its pop-up");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+
+    [Fact]
+    public void The_character_card_board_opened_from_the_menu_goes_back_to_the_lobby_with_escape()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            world.PlayToLobby();
+            world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("DevMenu")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the developer menu");
+            world.Tap(world.Find<VeUIDevMenu>()!.SceneObject.FindChild("Panel/List/CharCards")!);
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUIDevCharCards { IsOpened: true }), "the card board");
+            VeUIDevCharCards board = world.Find<VeUIDevCharCards>()!;
+            int boxes = world.Boxes.Boxes.Count;
+
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+
+            Assert.True(world.StepUntil(() => !board.IsOpened && VeUIManager.Instance.CurrentWindow is VeUIHome home && home.SceneObject.ActiveInHierarchy),
+                "Escape closes the board onto the lobby");
+            Assert.True(VeUIManager.Instance.HeaderMenu!.SceneObject.ActiveInHierarchy, "the lobby's header");
+            Assert.True(VeUIManager.Instance.FooterMenu!.SceneObject.ActiveInHierarchy, "the lobby's footer");
+            Assert.True(world.Boxes.Boxes.Count == boxes, "no quit question");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+}
