@@ -123,24 +123,15 @@ public sealed class DefenseWarScreenTests
         main.OnBtnExchange();
         VeUIDefenseShop shop = Opened<VeUIDefenseShop>(world);
         Assert.True(world.StepUntil(() => shop.m_ListShopInfo.Count == 6, 120), string.Join(", ", world.Journal));
-<<<<<<< HEAD
-        Assert.Equal(6, shop.dataList.Count);
+        Assert.Equal(6, shop.m_UIDefenseShop.dataList.Count);
         // The medals held: the seed's and what the run's stages paid.
         string medals = VeDataManager.Instance.Material.GetCount(48002).ToNumberString();
         Assert.NotEqual("0", medals);
-        Assert.Equal(medals, shop.m_txDefenseMedal!.Text);
-=======
-        Assert.Equal(6, shop.m_UIDefenseShop.dataList.Count);
-        Assert.Equal("60", shop.m_UIDefenseShop.m_txDefenseMedal!.Text);
->>>>>>> k75
+        Assert.Equal(medals, shop.m_UIDefenseShop.m_txDefenseMedal!.Text);
         Assert.True(shop.m_goNewFreeRefresh!.ActiveSelf);
         shop.m_UIDefenseShop.OnBtnBuy(shop.m_ListShopInfo[0].resource_id, 1);
         Assert.True(world.StepUntil(() => shop.m_ListShopInfo[0].buy_cnt == 1, 120));
-<<<<<<< HEAD
-        Assert.NotEqual(medals, shop.m_txDefenseMedal.Text);
-=======
-        Assert.NotEqual("60", shop.m_UIDefenseShop.m_txDefenseMedal.Text);
->>>>>>> k75
+        Assert.NotEqual(medals, shop.m_UIDefenseShop.m_txDefenseMedal.Text);
         shop.OnBtnRefreshFree();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopDefenseRefreshCount.Value == 1, 120));
         Assert.True(shop.m_goNewRefresh!.ActiveSelf);
