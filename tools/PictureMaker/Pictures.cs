@@ -144,7 +144,7 @@ public static class Pictures
         return new HashSet<string>(files, StringComparer.Ordinal);
     }
 
-    private static void WriteAtomically(string file, byte[] bytes)
+    internal static void WriteAtomically(string file, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         string temp = file + ".tmp";
@@ -252,7 +252,7 @@ public static class Pictures
     }
 
     /// <summary>The content's table rows and English strings.</summary>
-    private sealed class Tables
+    internal sealed class Tables
     {
         private readonly string folder;
         private readonly Dictionary<string, List<JsonElement>> rows = new(StringComparer.Ordinal);
@@ -285,7 +285,7 @@ public static class Pictures
     }
 
     /// <summary>Asset paths to content files: the bundle before the first '/' is the content folder of that name in any case.</summary>
-    private sealed class Folders
+    internal sealed class Folders
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
 
@@ -293,14 +293,23 @@ public static class Pictures
         {
             foreach (string dir in Directory.EnumerateDirectories(root))
                 names[Path.GetFileName(dir)] = Path.GetFileName(dir);
+            // A pack below "Ondemand" is a bundle of its own name.
+            string packs = Path.Combine(root, "Ondemand");
+            if (Directory.Exists(packs))
+            {
+                foreach (string dir in Directory.EnumerateDirectories(packs))
+                    names[Path.GetFileName(dir)] = "Ondemand/" + Path.GetFileName(dir);
+            }
         }
 
-        public string FileOf(string assetPath)
+        public string FileOf(string assetPath) => FileOf(assetPath, ".png");
+
+        public string FileOf(string assetPath, string extension)
         {
             int slash = assetPath.IndexOf('/');
             string head = assetPath.Substring(0, slash);
             string folder = names.GetValueOrDefault(head, head.ToLowerInvariant());
-            return folder + assetPath.Substring(slash) + ".png";
+            return folder + assetPath.Substring(slash) + extension;
         }
     }
 }

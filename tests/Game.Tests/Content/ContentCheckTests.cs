@@ -113,6 +113,26 @@ public sealed class ContentCheckTests
         AssertNone(missing);
     }
 
+    [Fact]
+    public void Every_voice_and_sound_the_rows_and_templates_name_is_in_the_content()
+    {
+        AssertNone(Check.RowSounds().Concat(Check.TemplateSounds()));
+    }
+
+    /// <summary>The UI sounds of the code: path constants and literals below "Sound/", and the stand-alone sounds by name.</summary>
+    [Fact]
+    public void Every_sound_the_code_names_is_in_the_content()
+    {
+        var literal = new global::System.Text.RegularExpressions.Regex(@"""(Sound/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)*)""");
+        var sounds = PathConstants().Where(c => c.Value.StartsWith("Sound/", StringComparison.Ordinal) && !c.Value.EndsWith('/')).Select(c => (c.Value, c.Name))
+            .Concat(Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+                .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => (m.Groups[1].Value, Path.GetFileName(f)))))
+            .Concat(Enum.GetValues<ESoundSource>().Where(s => s != ESoundSource.None).Select(s => (VeSoundManager.UISoundFolder + s, nameof(ESoundSource) + "." + s)))
+            .DistinctBy(s => s.Item1);
+
+        AssertNone(Check.CodeSounds(sounds));
+    }
+
     /// <summary>
     /// Templates the game never opens: the engine's demo screen is bound by the desktop's demo scene, whose
     /// component is registered there and not in the game's registry.
