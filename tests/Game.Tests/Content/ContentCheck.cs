@@ -97,6 +97,7 @@ public sealed partial class ContentCheck
         all.AddRange(Templates());
         all.AddRange(RowSounds());
         all.AddRange(TemplateSounds());
+        all.AddRange(RowAnimations());
         return all;
     }
 
@@ -435,6 +436,67 @@ public sealed partial class ContentCheck
             Clip(Text(row, "Voice"), $"StoryLine {RowId(row)}.Voice");
         foreach (JsonElement row in Rows("AvatarObtainVoice"))
             Clip(Text(row, "Voice"), $"AvatarObtainVoice {RowId(row)}.Voice");
+        return missing;
+    }
+
+    /// <summary>Interaction types from this one on are the education screen's reactions, whose pose plays only when its illustration has it.</summary>
+    private const int FirstEduReactionType = 8;
+
+    /// <summary>
+    /// Every animation a row names exists in the skeleton that plays it: home poses in the speaker's home
+    /// figure (its adult figure for adult lines), battle poses in every battle figure a show row names.
+    /// </summary>
+    public List<string> RowAnimations()
+    {
+        var missing = new List<string>();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var statShows = Rows("CharStat").Select(r => (Char: r.GetProperty("Char").GetInt32(), Show: r.GetProperty("Show").GetInt32())).ToList();
+        var skeletons = new Dictionary<string, HashSet<string>?>(StringComparer.Ordinal);
+        HashSet<string>? Animations(string asset)
+        {
+            if (skeletons.TryGetValue(asset, out HashSet<string>? names))
+                return names;
+            byte[]? bytes = VeAssetManager.UIFolders.Select(f => content.Read(f + asset + ".skel.json")).FirstOrDefault(b => b != null);
+            if (bytes != null)
+            {
+                using JsonDocument doc = JsonDocument.Parse(bytes);
+                names = doc.RootElement.TryGetProperty("animations", out JsonElement a) && a.ValueKind == JsonValueKind.Object
+                    ? a.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal) : new HashSet<string>(StringComparer.Ordinal);
+            }
+            return skeletons[asset] = names;
+        }
+        void Pose(string pose, string who, int show, string figureField)
+        {
+            if (pose.Length == 0)
+                return;
+            string figure = shows.TryGetValue(show, out JsonElement row) ? Text(row, figureField) : "";
+            if (figure.Length == 0)
+                missing.Add($"animation {pose} ({who}): CharShow {show} has no {figureField}");
+            else if (Animations(figure) is not { } names)
+                missing.Add($"skeleton {figure} (CharShow {show}.{figureField}, playing {who})");
+            else if (!names.Contains(pose))
+                missing.Add($"animation {pose} in {figure} ({who})");
+        }
+
+        foreach (JsonElement row in Rows("Interaction").Where(r => r.GetProperty("Type").GetInt32() < FirstEduReactionType))
+            Pose(Text(row, "PlayAni"), $"Interaction {RowId(row)}.PlayAni", row.GetProperty("CharShow").GetInt32(), "IllustHome");
+        foreach (JsonElement row in Rows("Interaction_Adult"))
+            Pose(Text(row, "PlayAni"), $"Interaction_Adult {RowId(row)}.PlayAni", row.GetProperty("CharShow").GetInt32(), "IllustHome_Adult");
+        foreach (JsonElement row in Rows("VoiceReplay"))
+        {
+            int charId = row.GetProperty("Char").GetInt32();
+            foreach (int show in statShows.Where(s => s.Char == charId).Select(s => s.Show).Append(charId).Distinct().Where(shows.ContainsKey))
+                Pose(Text(row, "PlayAni"), $"VoiceReplay {RowId(row)}.PlayAni", show, "IllustHome");
+        }
+        int[] fighters = shows.Where(s => Text(s.Value, "Sd").Length > 0).Select(s => s.Key).OrderBy(k => k).ToArray();
+        var battlePoses = Rows("SklActShow").SelectMany(r => new[] { "MoveAni", "ReturnAni", "LandingAni", "AtkEndAni", "HitAni", "DeadAni" }
+                .Select(f => (Pose: Text(r, f), Who: $"SklActShow {RowId(r)}.{f}")))
+            .Concat(Rows("Buff").Select(r => (Pose: Text(r, "Ani"), Who: $"Buff {RowId(r)}.Ani")));
+        foreach ((string pose, string who) in battlePoses)
+        {
+            foreach (string figure in fighters.Select(f => Text(shows[f], "Sd")).Distinct())
+                Pose(pose, who, fighters.First(f => Text(shows[f], "Sd") == figure), "Sd");
+        }
         return missing;
     }
 

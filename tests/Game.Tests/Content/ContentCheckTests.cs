@@ -119,6 +119,12 @@ public sealed class ContentCheckTests
         AssertNone(Check.RowSounds().Concat(Check.TemplateSounds()));
     }
 
+    [Fact]
+    public void Every_animation_a_row_names_is_in_the_figure_that_plays_it()
+    {
+        AssertNone(Check.RowAnimations());
+    }
+
     /// <summary>The UI sounds of the code: path constants and literals below "Sound/", and the stand-alone sounds by name.</summary>
     [Fact]
     public void Every_sound_the_code_names_is_in_the_content()
