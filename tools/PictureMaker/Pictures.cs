@@ -175,6 +175,12 @@ public static class Pictures
             .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
             .ToDictionary(v => (v.Key, v.name), v => v.n);
 
+        // A character's palette is its element's, its clothes and gear its job's, its hair its own.
+        var chars = tables["Char"].OrderBy(r => r.GetProperty("Id").GetInt32())
+            .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
+            .ToDictionary(c => c.Id);
+        var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
@@ -184,6 +190,10 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
                 yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+            else if (TryKind(spr, "UI/Icon/Face_", out int face) && chars.TryGetValue(face, out var fc))
+                yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
+            else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
+                yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -227,6 +237,13 @@ public static class Pictures
             int zone = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "ZoneSprite") is { } picture)
                 yield return new Job(folders.FileOf(picture), () => Grounds.Area(title, 20 + zone, 200, 200));
+        }
+        foreach (JsonElement r in tables["CharShow"])
+        {
+            string raid = r.TryGetProperty("IllustPartyRaid", out JsonElement v) ? v.GetString() ?? "" : "";
+            int show = r.GetProperty("Id").GetInt32();
+            if (raid.Length > 0)
+                yield return new Job(folders.FileOf(raid), () => Figures.Boss(show, chars.TryGetValue(show, out var c) ? c.Attr : 0));
         }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])
