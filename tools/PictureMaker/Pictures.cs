@@ -233,10 +233,9 @@ public static class Pictures
         }
         foreach (JsonElement r in tables["Expedition"])
         {
-            string title = tables.Text(r.GetProperty("Name").GetInt32());
             int zone = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "ZoneSprite") is { } picture)
-                yield return new Job(folders.FileOf(picture), () => Grounds.Area(title, 20 + zone, 200, 200));
+                yield return new Job(folders.FileOf(picture), () => Grounds.Area(null, 20 + zone, 200, 200));
         }
         foreach (JsonElement r in tables["CharShow"])
         {
