@@ -12,8 +12,9 @@ public sealed record Picture(string File, byte[] Png);
 
 /// <summary>
 /// Draws the pictures the rows name that no one has drawn by hand: item, material and ticket icons by kind,
-/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, and the credits'
-/// figures. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
+/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, characters' portraits
+/// and figures, raid bosses, the credits' figures, and the few pictures the game's code (beside the content
+/// folder) names by path. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
 /// so hand-made pictures are never replaced. Shapes are drawn without anti-aliasing and titles in a block
 /// font, so the same rows give the same bytes on every machine.
 /// </summary>
@@ -29,7 +30,7 @@ public static class Pictures
     {
         var owned = ReadManifest(contentRoot);
         var pictures = new List<Picture>();
-        foreach (Job job in Plan(contentRoot).OrderBy(j => j.File, StringComparer.Ordinal))
+        foreach (Job job in Plan(contentRoot).DistinctBy(j => j.File).OrderBy(j => j.File, StringComparer.Ordinal))
         {
             string full = Path.Combine(contentRoot, job.File);
             if (File.Exists(full) && !owned.Contains(job.File))
@@ -244,6 +245,11 @@ public static class Pictures
             if (raid.Length > 0)
                 yield return new Job(folders.FileOf(raid), () => Figures.Boss(show, chars.TryGetValue(show, out var c) ? c.Attr : 0));
         }
+        foreach (string path in CodeSprites(Sounds.SourceBeside(root)))
+        {
+            if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
+                yield return new Job(folders.FileOf(path), draw);
+        }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])
         {
@@ -253,6 +259,22 @@ public static class Pictures
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
         }
     }
+
+    /// <summary>The whole sprite paths the code names as literals (a literal followed by "+" is a prefix).</summary>
+    private static IEnumerable<string> CodeSprites(string? sourceRoot)
+    {
+        if (sourceRoot == null)
+            yield break;
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                continue;
+            foreach (System.Text.RegularExpressions.Match m in SpriteLiteral.Matches(File.ReadAllText(file)))
+                yield return m.Groups[1].Value;
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex SpriteLiteral = new(@"""(Sprite/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)+)""(?!\s*\+)");
 
     /// <summary>A sprite-bundle path of a row as the game completes it (the default sprite bundle, then the path).</summary>
     private static string? Sprite(JsonElement row, string field)

@@ -107,7 +107,12 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_sprite_the_code_names_is_in_the_content()
     {
-        var sprites = PathConstants().Where(c => c.Value.StartsWith("Sprite/", StringComparison.Ordinal) && !c.Value.EndsWith('/'));
+        // A literal followed by "+" is the start of a path the code completes.
+        var literal = new global::System.Text.RegularExpressions.Regex(@"""(Sprite/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)+)""(?!\s*\+)");
+        var sprites = PathConstants().Where(c => c.Value.StartsWith("Sprite/", StringComparison.Ordinal) && !c.Value.EndsWith('/'))
+            .Concat(Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+                .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => (Name: Path.GetFileName(f), Value: m.Groups[1].Value))))
+            .DistinctBy(c => c.Value);
         var missing = sprites.SelectMany(c => Check.CodePictures(new[] { c.Value }, c.Name)).ToArray();
 
         AssertNone(missing);
