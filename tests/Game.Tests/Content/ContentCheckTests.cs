@@ -98,8 +98,12 @@ public sealed class ContentCheckTests
     public void No_sprite_bundle_path_of_the_code_names_its_bundle_again()
     {
         var call = new global::System.Text.RegularExpressions.Regex(@"(?:SetSprite\(\s*[^,()]+|VeHuntSprites\.Set\(\s*[^,()]+),\s*""" + VeAssetBundleConfig.DefaultSpriteBundle + "/");
+        // A constant that holds a whole path ("Sprite/...") given to the setters by name does the same.
+        string names = string.Join("|", PathConstants().Where(c => c.Value.StartsWith(VeAssetBundleConfig.DefaultSpriteBundle + "/", StringComparison.Ordinal))
+            .Select(c => global::System.Text.RegularExpressions.Regex.Escape(c.Name.Substring(c.Name.IndexOf('.') + 1))).Distinct());
+        var byName = new global::System.Text.RegularExpressions.Regex(@"SetSprite\([^;]*\b(?:" + names + @")\b[^;]*;");
         var found = Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => Path.GetFileName(f) + ": " + m.Value));
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Concat(byName.Matches(File.ReadAllText(f))).Select(m => Path.GetFileName(f) + ": " + m.Value));
 
         AssertNone(found);
     }
