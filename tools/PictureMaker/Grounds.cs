@@ -37,8 +37,11 @@ public static class Grounds
         return bitmap;
     }
 
-    /// <summary>A tall area ground: sky and land in the group's colours, hills, and the title at the top.</summary>
-    public static SKBitmap Area(string title, int seed, int width, int height)
+    /// <summary>
+    /// A tall area ground: sky and land in the group's colours, hills, and the title at the top; a small picture
+    /// whose cell writes the name beside it gets no title (null), which would be unreadable at its size.
+    /// </summary>
+    public static SKBitmap Area(string? title, int seed, int width, int height)
     {
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -59,6 +62,8 @@ public static class Grounds
             canvas.DrawRect(width * 0.1f, height * 0.3f, 90, 16, p);
             canvas.DrawRect(width * 0.5f, height * 0.36f, 120, 16, p);
         }
+        if (title == null)
+            return bitmap;
         string text = title.Length == 0 ? "AREA" : title;
         int scale = PixelFont.Fit(text, width - 40, 6);
         PixelFont.DrawCentred(canvas, text, width / 2, 40, scale, SKColors.White, hill);

@@ -12,8 +12,9 @@ public sealed record Picture(string File, byte[] Png);
 
 /// <summary>
 /// Draws the pictures the rows name that no one has drawn by hand: item, material and ticket icons by kind,
-/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, and the credits'
-/// figures. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
+/// event banners with their titles, stage cells, dungeon and hunt-area grounds by group, characters' portraits
+/// and figures, raid bosses, the credits' figures, and the few pictures the game's code (beside the content
+/// folder) names by path. A picture is drawn when its file is missing or was drawn here before (the manifest lists those),
 /// so hand-made pictures are never replaced. Shapes are drawn without anti-aliasing and titles in a block
 /// font, so the same rows give the same bytes on every machine.
 /// </summary>
@@ -29,7 +30,7 @@ public static class Pictures
     {
         var owned = ReadManifest(contentRoot);
         var pictures = new List<Picture>();
-        foreach (Job job in Plan(contentRoot).OrderBy(j => j.File, StringComparer.Ordinal))
+        foreach (Job job in Plan(contentRoot).DistinctBy(j => j.File).OrderBy(j => j.File, StringComparer.Ordinal))
         {
             string full = Path.Combine(contentRoot, job.File);
             if (File.Exists(full) && !owned.Contains(job.File))
@@ -144,7 +145,7 @@ public static class Pictures
         return new HashSet<string>(files, StringComparer.Ordinal);
     }
 
-    private static void WriteAtomically(string file, byte[] bytes)
+    internal static void WriteAtomically(string file, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         string temp = file + ".tmp";
@@ -175,6 +176,15 @@ public static class Pictures
             .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
             .ToDictionary(v => (v.Key, v.name), v => v.n);
 
+        // A character's palette is its element's, its clothes and gear its job's, its hair its own.
+        var chars = tables["Char"].OrderBy(r => r.GetProperty("Id").GetInt32())
+            .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
+            .ToDictionary(c => c.Id);
+        var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+
+        foreach (Job boss in BossPlan(tables, folders))
+            yield return boss;
+
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
@@ -184,6 +194,10 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
                 yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+            else if (TryKind(spr, "UI/Icon/Face_", out int face) && chars.TryGetValue(face, out var fc))
+                yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
+            else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
+                yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -223,10 +237,21 @@ public static class Pictures
         }
         foreach (JsonElement r in tables["Expedition"])
         {
-            string title = tables.Text(r.GetProperty("Name").GetInt32());
             int zone = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "ZoneSprite") is { } picture)
-                yield return new Job(folders.FileOf(picture), () => Grounds.Area(title, 20 + zone, 200, 200));
+                yield return new Job(folders.FileOf(picture), () => Grounds.Area(null, 20 + zone, 200, 200));
+        }
+        foreach (JsonElement r in tables["CharShow"])
+        {
+            string raid = r.TryGetProperty("IllustPartyRaid", out JsonElement v) ? v.GetString() ?? "" : "";
+            int show = r.GetProperty("Id").GetInt32();
+            if (raid.Length > 0)
+                yield return new Job(folders.FileOf(raid), () => Figures.Boss(show, chars.TryGetValue(show, out var c) ? c.Attr : 0));
+        }
+        foreach (string path in CodeSprites(Sounds.SourceBeside(root)))
+        {
+            if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
+                yield return new Job(folders.FileOf(path), draw);
         }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])
@@ -236,7 +261,12 @@ public static class Pictures
             if (illust.Length > 0)
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
         }
-        // Bosses (character type 4): each its own silhouette, as face, list figure and raid illustration.
+    }
+
+    // Bosses (character type 4): each its own silhouette, as face, list figure and raid illustration.
+    // Planned before the playable characters' pictures, which would otherwise draw the same files.
+    private static IEnumerable<Job> BossPlan(Tables tables, Folders folders)
+    {
         var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
         var shows = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32());
         int boss = 0;
@@ -256,6 +286,22 @@ public static class Pictures
         }
     }
 
+    /// <summary>The whole sprite paths the code names as literals (a literal followed by "+" is a prefix).</summary>
+    private static IEnumerable<string> CodeSprites(string? sourceRoot)
+    {
+        if (sourceRoot == null)
+            yield break;
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                continue;
+            foreach (System.Text.RegularExpressions.Match m in SpriteLiteral.Matches(File.ReadAllText(file)))
+                yield return m.Groups[1].Value;
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex SpriteLiteral = new(@"""(Sprite/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)+)""(?!\s*\+)");
+
     /// <summary>A sprite-bundle path of a row as the game completes it (the default sprite bundle, then the path).</summary>
     private static string? Sprite(JsonElement row, string field)
     {
@@ -270,7 +316,7 @@ public static class Pictures
     }
 
     /// <summary>The content's table rows and English strings.</summary>
-    private sealed class Tables
+    internal sealed class Tables
     {
         private readonly string folder;
         private readonly Dictionary<string, List<JsonElement>> rows = new(StringComparer.Ordinal);
@@ -303,7 +349,7 @@ public static class Pictures
     }
 
     /// <summary>Asset paths to content files: the bundle before the first '/' is the content folder of that name in any case.</summary>
-    private sealed class Folders
+    internal sealed class Folders
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
 
@@ -311,14 +357,23 @@ public static class Pictures
         {
             foreach (string dir in Directory.EnumerateDirectories(root))
                 names[Path.GetFileName(dir)] = Path.GetFileName(dir);
+            // A pack below "Ondemand" is a bundle of its own name.
+            string packs = Path.Combine(root, "Ondemand");
+            if (Directory.Exists(packs))
+            {
+                foreach (string dir in Directory.EnumerateDirectories(packs))
+                    names[Path.GetFileName(dir)] = "Ondemand/" + Path.GetFileName(dir);
+            }
         }
 
-        public string FileOf(string assetPath)
+        public string FileOf(string assetPath) => FileOf(assetPath, ".png");
+
+        public string FileOf(string assetPath, string extension)
         {
             int slash = assetPath.IndexOf('/');
             string head = assetPath.Substring(0, slash);
             string folder = names.GetValueOrDefault(head, head.ToLowerInvariant());
-            return folder + assetPath.Substring(slash) + ".png";
+            return folder + assetPath.Substring(slash) + extension;
         }
     }
 }

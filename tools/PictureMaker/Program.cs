@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 
 namespace PictureMaker;
 
@@ -25,6 +26,9 @@ public static class Program
             var pictures = Pictures.DrawAll(content);
             Pictures.WriteAll(content, pictures);
             Console.WriteLine("Drew " + pictures.Count + " pictures into " + content);
+            var clips = Sounds.MakeAll(content, Sounds.SourceBeside(content));
+            Sounds.WriteAll(content, clips);
+            Console.WriteLine("Made " + clips.Count + " sound clips (" + clips.Sum(c => c.Wav.Length) + " bytes) into " + content);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)

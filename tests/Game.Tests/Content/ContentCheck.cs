@@ -95,6 +95,9 @@ public sealed partial class ContentCheck
         all.AddRange(TemplateStrings());
         all.AddRange(RowPictures());
         all.AddRange(Templates());
+        all.AddRange(RowSounds());
+        all.AddRange(TemplateSounds());
+        all.AddRange(RowAnimations());
         return all;
     }
 
@@ -359,10 +362,189 @@ public sealed partial class ContentCheck
         foreach ((string path, string who) in sounds)
         {
             if (!content.Exists(path + VeAssetKinds.AudioExtension))
-                missing.Add($"sound {path} ({who})");
+                missing.Add($"sound {path}{VeAssetKinds.AudioExtension} ({who})");
         }
         return missing;
     }
+
+    /// <summary>
+    /// Every voice and sound clip a row names. A voice name is appended to the <c>VoicePathPrefix</c> of each
+    /// character-show row that speaks it, so it must be there under every speaker's folder; an empty name is a
+    /// row without a voice. Story lines and avatar lines name their clips whole.
+    /// </summary>
+    public List<string> RowSounds()
+    {
+        var missing = new List<string>();
+        var prefixes = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Text(r, "VoicePathPrefix"));
+        var statShows = Rows("CharStat").Select(r => (Char: r.GetProperty("Char").GetInt32(), Show: r.GetProperty("Show").GetInt32())).ToList();
+        var charTypes = Rows("Char").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Type").GetInt32());
+        IEnumerable<int> ShowsOf(int charId) => statShows.Where(s => s.Char == charId).Select(s => s.Show)
+            .Concat(prefixes.ContainsKey(charId) ? new[] { charId } : Array.Empty<int>()).Distinct();
+        IEnumerable<int> ShowsOfType(params int[] types) => charTypes.Where(c => types.Contains(c.Value)).SelectMany(c => ShowsOf(c.Key)).Distinct();
+
+        void Voice(string name, string who, IEnumerable<int> speakers)
+        {
+            if (name.Length == 0)
+                return;
+            foreach (int show in speakers.OrderBy(s => s))
+            {
+                if (!prefixes.TryGetValue(show, out string? prefix))
+                    missing.Add($"voice {name} ({who}): no CharShow {show} speaks it");
+                else if (prefix.Length == 0)
+                    missing.Add($"voice {name} ({who}): CharShow {show} has no VoicePathPrefix");
+                else
+                    Clip(prefix + name, $"{who} by CharShow {show}");
+            }
+        }
+        void Clip(string path, string who)
+        {
+            if (path.Length > 0 && !content.Exists(path + VeAssetKinds.AudioExtension))
+                missing.Add($"sound {path}{VeAssetKinds.AudioExtension} ({who})");
+        }
+        void Each(string table, string field, Func<JsonElement, IEnumerable<int>> speakers)
+        {
+            foreach (JsonElement row in Rows(table))
+                Voice(Text(row, field), $"{table} {RowId(row)}.{field}", speakers(row));
+        }
+
+        int[] daughter = ShowsOfType(VeDataManager.MainCharType).ToArray();
+        int[] subs = ShowsOfType(VeDataManager.SubCharType).ToArray();
+        Each("AwakenVoice", "Voice", r => ShowsOf(r.GetProperty("CharID").GetInt32()));
+        Each("PartyVoice", "Voice", r => ShowsOf(r.GetProperty("CharID").GetInt32()));
+        Each("CharObtainVoice", "Voice", r => ShowsOf(r.GetProperty("CharID").GetInt32()));
+        Each("VoiceReplay", "Voice", r => ShowsOf(r.GetProperty("Char").GetInt32()));
+        Each("Interaction", "Voice", r => new[] { r.GetProperty("CharShow").GetInt32() });
+        Each("Interaction_Adult", "Voice", r => new[] { r.GetProperty("CharShow").GetInt32() });
+        Each("CharShow", "VoiceDead", r => new[] { r.GetProperty("Id").GetInt32() });
+        Each("Edu", "EduVoice", _ => daughter);
+        Each("FamiliarInteraction", "Voice", _ => daughter);
+        Each("ExploreVoice", "Voice", _ => daughter);
+        Each("AttendanceMemorial", "Voice", _ => daughter);
+        Each("SklActShow", "AtkVoice", _ => daughter.Concat(subs));
+        foreach (JsonElement row in Rows("GameConstant"))
+        {
+            foreach (string field in new[] { "CharTrainVoice", "CharMainSkillUpgradeVoice", "CharSubSkillUpgradeVoice" })
+                Voice(Text(row, field), "GameConstant." + field, subs);
+            Voice(Text(row, "CharEduEnterVoice"), "GameConstant.CharEduEnterVoice", daughter);
+            if (row.TryGetProperty("CharLevelUpSound", out JsonElement list) && list.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement name in list.EnumerateArray())
+                    Voice(name.GetString() ?? "", "GameConstant.CharLevelUpSound", daughter);
+            }
+        }
+        foreach (JsonElement row in Rows("StoryLine"))
+            Clip(Text(row, "Voice"), $"StoryLine {RowId(row)}.Voice");
+        foreach (JsonElement row in Rows("AvatarObtainVoice"))
+            Clip(Text(row, "Voice"), $"AvatarObtainVoice {RowId(row)}.Voice");
+        return missing;
+    }
+
+    /// <summary>Interaction types from this one on are the education screen's reactions, whose pose plays only when its illustration has it.</summary>
+    private const int FirstEduReactionType = 8;
+
+    /// <summary>
+    /// Every animation a row names exists in the skeleton that plays it: home poses in the speaker's home
+    /// figure (its adult figure for adult lines), battle poses in every battle figure a show row names.
+    /// </summary>
+    public List<string> RowAnimations()
+    {
+        var missing = new List<string>();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var statShows = Rows("CharStat").Select(r => (Char: r.GetProperty("Char").GetInt32(), Show: r.GetProperty("Show").GetInt32())).ToList();
+        var skeletons = new Dictionary<string, HashSet<string>?>(StringComparer.Ordinal);
+        HashSet<string>? Animations(string asset)
+        {
+            if (skeletons.TryGetValue(asset, out HashSet<string>? names))
+                return names;
+            byte[]? bytes = VeAssetManager.UIFolders.Select(f => content.Read(f + asset + ".skel.json")).FirstOrDefault(b => b != null);
+            if (bytes != null)
+            {
+                using JsonDocument doc = JsonDocument.Parse(bytes);
+                names = doc.RootElement.TryGetProperty("animations", out JsonElement a) && a.ValueKind == JsonValueKind.Object
+                    ? a.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal) : new HashSet<string>(StringComparer.Ordinal);
+            }
+            return skeletons[asset] = names;
+        }
+        void Pose(string pose, string who, int show, string figureField)
+        {
+            if (pose.Length == 0)
+                return;
+            string figure = shows.TryGetValue(show, out JsonElement row) ? Text(row, figureField) : "";
+            if (figure.Length == 0)
+                missing.Add($"animation {pose} ({who}): CharShow {show} has no {figureField}");
+            else if (Animations(figure) is not { } names)
+                missing.Add($"skeleton {figure} (CharShow {show}.{figureField}, playing {who})");
+            else if (!names.Contains(pose))
+                missing.Add($"animation {pose} in {figure} ({who})");
+        }
+
+        foreach (JsonElement row in Rows("Interaction").Where(r => r.GetProperty("Type").GetInt32() < FirstEduReactionType))
+            Pose(Text(row, "PlayAni"), $"Interaction {RowId(row)}.PlayAni", row.GetProperty("CharShow").GetInt32(), "IllustHome");
+        foreach (JsonElement row in Rows("Interaction_Adult"))
+            Pose(Text(row, "PlayAni"), $"Interaction_Adult {RowId(row)}.PlayAni", row.GetProperty("CharShow").GetInt32(), "IllustHome_Adult");
+        foreach (JsonElement row in Rows("VoiceReplay"))
+        {
+            int charId = row.GetProperty("Char").GetInt32();
+            foreach (int show in statShows.Where(s => s.Char == charId).Select(s => s.Show).Append(charId).Distinct().Where(shows.ContainsKey))
+                Pose(Text(row, "PlayAni"), $"VoiceReplay {RowId(row)}.PlayAni", show, "IllustHome");
+        }
+        int[] fighters = shows.Where(s => Text(s.Value, "Sd").Length > 0).Select(s => s.Key).OrderBy(k => k).ToArray();
+        var battlePoses = Rows("SklActShow").SelectMany(r => new[] { "MoveAni", "ReturnAni", "LandingAni", "AtkEndAni", "HitAni", "DeadAni" }
+                .Select(f => (Pose: Text(r, f), Who: $"SklActShow {RowId(r)}.{f}")))
+            .Concat(Rows("Buff").Select(r => (Pose: Text(r, "Ani"), Who: $"Buff {RowId(r)}.Ani")));
+        foreach ((string pose, string who) in battlePoses)
+        {
+            foreach (string figure in fighters.Select(f => Text(shows[f], "Sd")).Distinct())
+                Pose(pose, who, fighters.First(f => Text(shows[f], "Sd") == figure), "Sd");
+        }
+        return missing;
+    }
+
+    /// <summary>The music and voice a window's template names by path.</summary>
+    public List<string> TemplateSounds()
+    {
+        var missing = new List<string>();
+        foreach (string path in content.TemplatePaths())
+        {
+            byte[]? bytes = content.Read(path + ".json");
+            if (bytes == null)
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(bytes);
+            WalkSounds(doc.RootElement, path, missing);
+        }
+        return missing;
+    }
+
+    private static readonly string[] TemplateSoundFields = { "m_stBGM", "m_stVoice" };
+
+    private void WalkSounds(JsonElement node, string template, List<string> missing)
+    {
+        switch (node.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty p in node.EnumerateObject())
+                {
+                    if (TemplateSoundFields.Contains(p.Name) && p.Value.ValueKind == JsonValueKind.String)
+                    {
+                        string clip = p.Value.GetString()!;
+                        if (clip.Length > 0 && !content.Exists(clip + VeAssetKinds.AudioExtension))
+                            missing.Add($"sound {clip}{VeAssetKinds.AudioExtension} (template {template}.{p.Name})");
+                    }
+                    else
+                    {
+                        WalkSounds(p.Value, template, missing);
+                    }
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in node.EnumerateArray())
+                    WalkSounds(item, template, missing);
+                break;
+        }
+    }
+
+    private static string Text(JsonElement row, string field)
+        => row.TryGetProperty(field, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
 
     /// <summary>The shared registry as the game fills it: the engine's types, then the game's.</summary>
     public static ComponentRegistry GameRegistry()

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-/// <summary>The content check finds a removed string row, a removed picture file and a removed binding target.</summary>
+/// <summary>The content check finds a removed string row, picture file, binding target and voice clip.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class ContentCheckFaultTests : IDisposable
 {
@@ -33,6 +33,10 @@ public sealed class ContentCheckFaultTests : IDisposable
         File.WriteAllText(Path.Combine(set, "Icon.json"), """[{"Id":953021,"Atlas":0,"Spr":"UI/Icon/Token_21"}]""");
         File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", "Icon", "Item_Mat.png"), Path.Combine(root, "ui", "Icon", "Token_21.png"));
         File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template);
+        File.WriteAllText(Path.Combine(set, "CharShow.json"), """[{"Id":2003,"VoicePathPrefix":"Sound/Voice/Char_2003/"}]""");
+        File.WriteAllText(Path.Combine(set, "AwakenVoice.json"), """[{"Id":2371,"CharID":2003,"Condition":2,"Voice":"awaken_01"}]""");
+        Directory.CreateDirectory(Path.Combine(root, "sound", "Voice", "Char_2003"));
+        File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "sound", "UI", "BtnClick_Tab.wav"), Path.Combine(root, "sound", "Voice", "Char_2003", "awaken_01.wav"));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -47,6 +51,7 @@ public sealed class ContentCheckFaultTests : IDisposable
     [InlineData("string row", "string 3100021 (ItemToken 21.Name)")]
     [InlineData("sprite file", "picture UI/Icon/Token_21.png (Icon 953021.Spr)")]
     [InlineData("binding target", "dangling reference: no node \"Win/Title\"")]
+    [InlineData("voice clip", "sound Sound/Voice/Char_2003/awaken_01.wav (AwakenVoice 2371.Voice by CharShow 2003)")]
     public void Removing_one_named_thing_is_reported(string removed, string finding)
     {
         switch (removed)
@@ -56,6 +61,9 @@ public sealed class ContentCheckFaultTests : IDisposable
                 break;
             case "sprite file":
                 File.Delete(Path.Combine(root, "ui", "Icon", "Token_21.png"));
+                break;
+            case "voice clip":
+                File.Delete(Path.Combine(root, "sound", "Voice", "Char_2003", "awaken_01.wav"));
                 break;
             case "binding target":
                 File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template.Replace("\"name\": \"Title\"", "\"name\": \"Heading\"", StringComparison.Ordinal));

@@ -98,8 +98,12 @@ public sealed class ContentCheckTests
     public void No_sprite_bundle_path_of_the_code_names_its_bundle_again()
     {
         var call = new global::System.Text.RegularExpressions.Regex(@"(?:SetSprite\(\s*[^,()]+|VeHuntSprites\.Set\(\s*[^,()]+),\s*""" + VeAssetBundleConfig.DefaultSpriteBundle + "/");
+        // A constant that holds a whole path ("Sprite/...") given to the setters by name does the same.
+        string names = string.Join("|", PathConstants().Where(c => c.Value.StartsWith(VeAssetBundleConfig.DefaultSpriteBundle + "/", StringComparison.Ordinal))
+            .Select(c => global::System.Text.RegularExpressions.Regex.Escape(c.Name.Substring(c.Name.IndexOf('.') + 1))).Distinct());
+        var byName = new global::System.Text.RegularExpressions.Regex(@"SetSprite\([^;]*\b(?:" + names + @")\b[^;]*;");
         var found = Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => Path.GetFileName(f) + ": " + m.Value));
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Concat(byName.Matches(File.ReadAllText(f))).Select(m => Path.GetFileName(f) + ": " + m.Value));
 
         AssertNone(found);
     }
@@ -107,10 +111,41 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_sprite_the_code_names_is_in_the_content()
     {
-        var sprites = PathConstants().Where(c => c.Value.StartsWith("Sprite/", StringComparison.Ordinal) && !c.Value.EndsWith('/'));
+        // A literal followed by "+" is the start of a path the code completes.
+        var literal = new global::System.Text.RegularExpressions.Regex(@"""(Sprite/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)+)""(?!\s*\+)");
+        var sprites = PathConstants().Where(c => c.Value.StartsWith("Sprite/", StringComparison.Ordinal) && !c.Value.EndsWith('/'))
+            .Concat(Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+                .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => (Name: Path.GetFileName(f), Value: m.Groups[1].Value))))
+            .DistinctBy(c => c.Value);
         var missing = sprites.SelectMany(c => Check.CodePictures(new[] { c.Value }, c.Name)).ToArray();
 
         AssertNone(missing);
+    }
+
+    [Fact]
+    public void Every_voice_and_sound_the_rows_and_templates_name_is_in_the_content()
+    {
+        AssertNone(Check.RowSounds().Concat(Check.TemplateSounds()));
+    }
+
+    [Fact]
+    public void Every_animation_a_row_names_is_in_the_figure_that_plays_it()
+    {
+        AssertNone(Check.RowAnimations());
+    }
+
+    /// <summary>The UI sounds of the code: path constants and literals below "Sound/", and the stand-alone sounds by name.</summary>
+    [Fact]
+    public void Every_sound_the_code_names_is_in_the_content()
+    {
+        var literal = new global::System.Text.RegularExpressions.Regex(@"""(Sound/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)*)""");
+        var sounds = PathConstants().Where(c => c.Value.StartsWith("Sound/", StringComparison.Ordinal) && !c.Value.EndsWith('/')).Select(c => (c.Value, c.Name))
+            .Concat(Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+                .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => (m.Groups[1].Value, Path.GetFileName(f)))))
+            .Concat(Enum.GetValues<ESoundSource>().Where(s => s != ESoundSource.None).Select(s => (VeSoundManager.UISoundFolder + s, nameof(ESoundSource) + "." + s)))
+            .DistinctBy(s => s.Item1);
+
+        AssertNone(Check.CodeSounds(sounds));
     }
 
     /// <summary>

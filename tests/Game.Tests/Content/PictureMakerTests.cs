@@ -25,6 +25,32 @@ public sealed class PictureMakerTests
             p.File + " is not what the maker draws: run tools/PictureMaker --content content"));
     }
 
+    /// <summary>
+    /// A portrait's ground is its character's element's colour and its figure wears the element's cloth; no two
+    /// characters share a portrait or a figure, and no boss picture is any of them.
+    /// </summary>
+    [Fact]
+    public void Each_character_has_its_own_portrait_and_figure_in_its_elements_colours()
+    {
+        var set = Path.Combine(ContentRoot, "tables", "Set");
+        using var chars = global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(set, "Char.json")));
+        var attr = chars.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Attr").GetInt32());
+        string icons = Path.Combine(ContentRoot, "ui", "Icon");
+        var faces = Directory.GetFiles(icons, "Face_*.png").Select(f => (Id: int.Parse(Path.GetFileNameWithoutExtension(f).Substring(5), global::System.Globalization.CultureInfo.InvariantCulture), File: f)).ToList();
+        Assert.NotEmpty(faces);
+
+        foreach ((int id, string file) in faces)
+        {
+            using SkiaSharp.SKBitmap face = SkiaSharp.SKBitmap.Decode(file);
+            using SkiaSharp.SKBitmap figure = SkiaSharp.SKBitmap.Decode(Path.Combine(icons, $"Figure_{id}.png"));
+            Assert.Equal(Figures.Element(attr[id]).Ground, face.GetPixel(20, 100));
+            Assert.Equal(Figures.Element(attr[id]).Ground, figure.GetPixel(130, 20));
+        }
+        var pictures = faces.Select(f => f.File).Concat(Directory.GetFiles(icons, "Figure_*.png")).Concat(Directory.GetFiles(Path.Combine(ContentRoot, "ui", "Guild", "GuildRaid"), "Boss_*.png"));
+        var shared = pictures.GroupBy(f => Convert.ToBase64String(File.ReadAllBytes(f))).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(Path.GetFileName))).ToArray();
+        Assert.Empty(shared);
+    }
+
     [Fact]
     public void A_picture_drawn_by_hand_is_kept_and_a_missing_one_is_drawn()
     {

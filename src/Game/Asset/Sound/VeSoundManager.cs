@@ -262,10 +262,16 @@ public class VeSoundManager : VeSingletonManager<VeSoundManager>
 
     // ---- voices ----
 
+    /// <summary>
+    /// An empty path, or a voice folder alone: a row with an empty voice name appended to its speaker's
+    /// folder names no clip, and nothing is loaded.
+    /// </summary>
+    public static bool IsNoClip(string? clipPath) => string.IsNullOrEmpty(clipPath) || clipPath.EndsWith('/');
+
     /// <summary>Plays a voice; while one plays, a new one without <paramref name="bAllowDup"/> is not heard but its clip is still returned.</summary>
     public async Task<AudioClip?> PlayTalkAsync(string clipPath, bool bAllowDup, float fPlayLength = -1f)
     {
-        if (string.IsNullOrEmpty(clipPath))
+        if (IsNoClip(clipPath))
             return null;
         AudioClip? clip = await GetAudioClipAsync(clipPath);
         if (clip is null || m_AudioSrcTalk == null)
@@ -312,7 +318,7 @@ public class VeSoundManager : VeSingletonManager<VeSoundManager>
     /// <summary>Plays a UI sound on the shared ENV source; a new one cuts off the one before.</summary>
     public async Task PlayUI(string clipPath, bool bLoop = false)
     {
-        if (string.IsNullOrEmpty(clipPath))
+        if (IsNoClip(clipPath))
             return;
         AudioClip? clip = await GetAudioClipAsync(clipPath);
         AudioSource? env = m_AudioSrcENV;

@@ -202,5 +202,8 @@ public class VeUIEventDungeonBossCell : VeUIEventDungeonInfoCell
         if (m_txStageLv != null)
             m_txStageLv.Text = VeTableManager.EventDungeonStage?.GetStageLv(row.Step) ?? "";
         VeUIUtils.SetTableItemImage(row.RwdType, row.RwdPar, m_imgRwdIcon);
+        // A stage that names no reward shows an empty frame, not a blank picture.
+        if (m_imgRwdIcon != null)
+            m_imgRwdIcon.SceneObject.SetActive(row.RwdType != ZN_PROTO.RwdType.Unknown);
     }
 }

@@ -380,7 +380,7 @@ public class VeUISStoryRelationshipItem : VeAssetUI
         }
         (string sprite, string outline) = Plate(row.TitleLabel);
         if (m_imgNamePlate != null)
-            VeUIUtils.SetSprite(m_imgNamePlate, sprite);
+            VeUIUtils.SetImage(sprite, m_imgNamePlate);
         if (m_olName != null)
             m_olName.EffectColor = outline.Length == 0 ? Color.Black : VeUIUtils.HexColor(outline);
         m_goNewMark?.SetActive(false);

@@ -49,7 +49,7 @@ public sealed class EducationTests
         Assert.Equal(1, edu.m_iSelEduId);
         Assert.Equal("400/175", edu.m_txCount!.Text);
         Assert.True(edu.btnUse!.Interactable);
-        Assert.Equal("edu_enter_01", edu.LastVoice);
+        Assert.Equal("Sound/Voice/Char_1001/edu_enter_01", edu.LastVoice);
         global::System.Threading.Tasks.Task<bool> up = edu.EduPointUpgradeAsync();
         world.Require(world.StepUntil(() => up.IsCompleted), "the level-up");
 

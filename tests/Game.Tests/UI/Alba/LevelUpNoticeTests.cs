@@ -26,7 +26,7 @@ public sealed class LevelUpNoticeTests
         world.Require(world.StepUntil(() => VeDataManager.Instance.User!.Lv.Value == 28), "the level written");
         Assert.Equal("Level 28!", notice.m_txTitle!.Text);
         Assert.Equal(1f, Engine.Timing.FrameTime.TimeScale);
-        Assert.Equal("lvup_02", notice.LastVoice);
+        Assert.Equal("Sound/Voice/Char_1001/lvup_02", notice.LastVoice);
         VeUILevelUp.PickIndex = pick;
         Assert.Equal(1f, notice.m_trCharRoot!.LocalScale.X);
         world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveSelf), "the confirm button");

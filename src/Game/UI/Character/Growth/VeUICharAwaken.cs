@@ -204,7 +204,7 @@ public class VeUICharAwaken : VeUIWindow
         {
             string sprite = m_TableChar?.IsFinalAwaken == true ? VeAwakenRules.FinalStarSprite : VeAwakenRules.StarSprite;
             for (int n = 1; n <= VeAwakenRules.AwakenLvMax; n++)
-                VeUIUtils.SetSprite(View.Find("MaxRank/AwakenLv/" + n + "/On")?.SceneObject.GetComponent<Image>(), sprite);
+                VeUIUtils.SetImage(sprite, View.Find("MaxRank/AwakenLv/" + n + "/On")?.SceneObject.GetComponent<Image>());
         }
         SetText("NotiBox/Txt", VeUICommonText.Str(atMax ? TextMax : TextBelowMax));
     }
@@ -219,8 +219,9 @@ public class VeUICharAwaken : VeUIWindow
             SetActive("ItemMenu/Win/Lay/AwakenLine/PrevAwakenLv/" + n + "/Off", level < n);
             SetActive("ItemMenu/Win/Lay/AwakenLine/NextAwakenLv/" + n + "/On", level + 1 >= n || nextIsFinal);
             SetActive("ItemMenu/Win/Lay/AwakenLine/NextAwakenLv/" + n + "/Off", level + 1 < n && !nextIsFinal);
-            VeUIUtils.SetSprite(View.Find("ItemMenu/Win/Lay/AwakenLine/NextAwakenLv/" + n + "/On")?.SceneObject.GetComponent<Image>(),
-                nextIsFinal ? VeAwakenRules.FinalStarSprite : VeAwakenRules.StarSprite);
+            // The star constants are whole paths ("Sprite/Common/..."): the sprite-bundle setter would name the bundle twice.
+            VeUIUtils.SetImage(nextIsFinal ? VeAwakenRules.FinalStarSprite : VeAwakenRules.StarSprite,
+                View.Find("ItemMenu/Win/Lay/AwakenLine/NextAwakenLv/" + n + "/On")?.SceneObject.GetComponent<Image>());
         }
     }
 

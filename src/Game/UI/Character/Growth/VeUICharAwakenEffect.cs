@@ -60,7 +60,7 @@ public class VeUICharAwakenEffect : Component
         Transform? t = trLvRoot?.Find(star.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (t == null)
             return;
-        VeUIUtils.SetSprite(t.SceneObject.GetComponent<Image>(), star.Sprite);
+        VeUIUtils.SetImage(star.Sprite, t.SceneObject.GetComponent<Image>());
         if (star.Index > 0)
             t.Find("Fx_Flash_Variant")?.SceneObject.SetActive(star.Flash);
         t.SceneObject.SetActive(true);

@@ -1,0 +1,72 @@
+using System;
+using System.Collections.Generic;
+using SkiaSharp;
+
+namespace PictureMaker;
+
+/// <summary>The pictures the code names by path: empty equipment slots, the credits' cell boxes and the story name plates.</summary>
+public static class Plates
+{
+    /// <summary>The equipment silhouette each empty slot shows, by the slot picture's name.</summary>
+    private static readonly Dictionary<string, int> SlotTypes = new(StringComparer.Ordinal)
+    {
+        ["EquipSlot_Main__Warrior"] = 11, ["EquipSlot_hat"] = 12, ["EquipSlot_clothes"] = 13, ["EquipSlot_bracelet"] = 20,
+        ["EquipSlot_accessories"] = 14, ["EquipSlot_Sub_Tanker"] = 16, ["EquipSlot_cloak"] = 15, ["EquipSlot_Shoes"] = 18,
+        ["EquipSlot_necklace"] = 19, ["EquipSlot_amulet"] = 17,
+    };
+
+    /// <summary>The picture for a sprite the code names, by its file name, or null for one the maker does not draw.</summary>
+    public static Func<SKBitmap>? For(string name)
+    {
+        if (SlotTypes.TryGetValue(name, out int type))
+            return () => EmptySlot(type);
+        if (name.StartsWith("Credits_Box_", StringComparison.Ordinal))
+            return () => Box(name.EndsWith("2", StringComparison.Ordinal) ? new SKColor(0xE4, 0xE0, 0xF4) : new SKColor(0xF4, 0xE2, 0xF6));
+        return name switch
+        {
+            "S_TitleBar_01" => () => TitleBar(new SKColor(0x65, 0x1C, 0xA4)),
+            "S_TitleBar_02" => () => TitleBar(new SKColor(0x9A, 0x10, 0x57)),
+            "S_TitleBar_03" => () => TitleBar(new SKColor(0x0F, 0x75, 0x83)),
+            _ => null,
+        };
+    }
+
+    /// <summary>An empty slot: the type's silhouette, greyed, on a dark plate.</summary>
+    private static SKBitmap EmptySlot(int type)
+    {
+        var bitmap = new SKBitmap(124, 124, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using (var plate = new SKPaint { Color = new SKColor(0x2A, 0x2E, 0x3A), IsAntialias = false })
+            canvas.DrawRoundRect(new SKRect(4, 4, 120, 120), 14, 14, plate);
+        using SKBitmap icon = Icons.Equipment(type);
+        using SKImage image = SKImage.FromBitmap(icon);
+        using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0x6A, 0x70, 0x80, 0xFF), SKBlendMode.SrcIn) };
+        canvas.DrawImage(image, new SKRect(14, 14, 110, 110), SKSamplingOptions.Default, grey);
+        return bitmap;
+    }
+
+    /// <summary>A light rounded box; the cell lays its own pattern colour over it.</summary>
+    private static SKBitmap Box(SKColor fill)
+    {
+        var bitmap = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var p = new SKPaint { Color = fill, IsAntialias = false };
+        canvas.DrawRoundRect(new SKRect(0, 0, 64, 64), 10, 10, p);
+        return bitmap;
+    }
+
+    /// <summary>A name plate: a band of the colour with lighter ends, wide enough for a story's name.</summary>
+    private static SKBitmap TitleBar(SKColor colour)
+    {
+        var bitmap = new SKBitmap(360, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var band = new SKPaint { Color = colour, IsAntialias = false };
+        using var light = new SKPaint { Color = colour.WithAlpha(120), IsAntialias = false };
+        canvas.DrawPath(Icons.Poly((0, 32), (24, 4), (336, 4), (360, 32), (336, 60), (24, 60)), band);
+        canvas.DrawRect(24, 10, 312, 6, light);
+        return bitmap;
+    }
+}
