@@ -75,11 +75,14 @@ public sealed class StartupFailureTests
                 world.Server.GetService<EntryFileState>().AddSection("R215", new JsonObject { ["AssetUrl"] = silent.BaseUrl + "/assets" });
             world.LoadTitle();
 
-            var watch = global::System.Diagnostics.Stopwatch.StartNew();
-            AnsweringPresenter.Box? box = world.WaitForBox(code, 10);
+            AnsweringPresenter.Box? box = world.WaitForBox(code);
 
             Assert.True(box != null, "no box; log " + string.Join(" / ", world.LogLines().TakeLast(12)));
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the step took " + watch.Elapsed);
+            // Timed from the request reaching the silent server, so a slow start-up before it does not count: the short
+            // time-out ended the step, not the default one.
+            Assert.NotEqual(0, silent.FirstAccepted);
+            TimeSpan waited = global::System.Diagnostics.Stopwatch.GetElapsedTime(silent.FirstAccepted);
+            Assert.True(waited < (step == "entry file" ? entryTimeout : listTimeout) / 2, "the step took " + waited);
         }
         finally
         {
