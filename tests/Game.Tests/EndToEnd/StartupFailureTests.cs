@@ -66,8 +66,12 @@ public sealed class StartupFailureTests
     {
         using var silent = new SilentListener();
         TimeSpan entryTimeout = VeEntryMetaStep.Timeout, listTimeout = VeTitleProcess.AssetMetaTimeout;
-        VeEntryMetaStep.Timeout = TimeSpan.FromMilliseconds(400);
-        VeTitleProcess.AssetMetaTimeout = TimeSpan.FromMilliseconds(400);
+        // Only the silent step's time-out is short: the local server's own answers to the steps before it take what a
+        // loaded machine needs.
+        if (step == "entry file")
+            VeEntryMetaStep.Timeout = TimeSpan.FromMilliseconds(400);
+        else
+            VeTitleProcess.AssetMetaTimeout = TimeSpan.FromMilliseconds(400);
         try
         {
             using TitleWorld world = TitleWorld.Start(entryUrl: step == "entry file" ? _ => silent.BaseUrl + "/entry/" : null);
