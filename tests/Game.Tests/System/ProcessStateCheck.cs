@@ -16,8 +16,7 @@ namespace Game.Tests;
 /// The test framework with the rig's check of process-wide state: once a class of the game host collection has run
 /// (its tests and their clean-up), an engine host still running, a message-box presenter, a device clock, a base time
 /// zone source, a scheduler, a table store root of its own, a test's component type in the shared registry, a live
-/// sound manager or an audio device, loaded static tables, other table settings or another built-in table reader fails
-/// the run, naming the class. Tests of one process run one after another in any order, so what one class leaves the
+/// sound manager or an audio device, loaded static tables or other table settings fails the run, naming the class. Tests of one process run one after another in any order, so what one class leaves the
 /// next would see. The state is put back before the next class runs.
 /// </summary>
 public sealed class ProcessStateCheck : XunitTestFramework
@@ -78,8 +77,6 @@ public sealed class ProcessStateCheck : XunitTestFramework
             left.Add("the static tables (" + string.Join(", ", tables.Take(5)) + (tables.Count > 5 ? ", ..." : "") + ")");
         if (Keys(VeTableSettings.Current) != s_TableKeys)
             left.Add("VeTableSettings.Current");
-        if (VeTableManager.BuiltinTextReader != s_BuiltinTextReader)
-            left.Add("VeTableManager.BuiltinTextReader");
         if (EngineHost.Current != null)
             left.Add("an engine host still running");
         if (VeUIUtils.MessageBoxPresenter != null)
@@ -95,6 +92,9 @@ public sealed class ProcessStateCheck : XunitTestFramework
         return left;
     }
 
+    /// <summary>Puts back the built-in table reader: a game's asset layer replaces it, and a new device starts without one.</summary>
+    public static void RestoreBuiltinTextReader() => VeTableManager.BuiltinTextReader = s_BuiltinTextReader;
+
     public static void Reset()
     {
         EngineHost.ResetProcessState();
@@ -103,7 +103,7 @@ public sealed class ProcessStateCheck : XunitTestFramework
         global::Engine.Audio.AudioOutput.Reset();
         ClearTables();
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
-        VeTableManager.BuiltinTextReader = s_BuiltinTextReader;
+        RestoreBuiltinTextReader();
         VeUIUtils.MessageBoxPresenter = null;
         VeTime.DeviceClock = null;
         VeTime.BaseTimeZoneSource = VeTime.DefaultBaseTimeZone;

@@ -33,7 +33,6 @@ public sealed class ProcessStateCheckTests
             VeTableManager.Achievement = new VeTableAchievement("Achievement");
         }, "the static tables (Achievement)"),
         ["table settings"] = (static () => VeTableSettings.Current = new VeTableSettings("another key", "another password"), "VeTableSettings.Current"),
-        ["built-in table reader"] = (static () => VeTableManager.BuiltinTextReader = static _ => "[]", "VeTableManager.BuiltinTextReader"),
     };
 
     public static TheoryData<string> LeakNames => new(Leaks.Keys);
@@ -55,16 +54,19 @@ public sealed class ProcessStateCheckTests
     }
 
     [Fact]
-    public void A_game_host_takes_the_tables_and_the_test_component_types_with_it()
+    public void A_game_host_takes_the_tables_their_reader_and_the_test_component_types_with_it()
     {
+        Func<string, string?> reader = VeTableManager.BuiltinTextReader;
         using (new GameTestHost())
         {
+            VeTableManager.BuiltinTextReader = static _ => "[]";
             ComponentRegistry.Shared.Register<LeakedComponent>("LeakedComponent");
             VeTableManager.Achievement = new VeTableAchievement("Achievement");
         }
 
         Assert.Null(ComponentRegistry.Shared.Find("LeakedComponent"));
         Assert.Null(VeTableManager.Achievement);
+        Assert.Same(reader, VeTableManager.BuiltinTextReader);
         Assert.Null(ProcessStateCheck.AfterClass("HostFixture"));
     }
 }
