@@ -46,9 +46,8 @@ public sealed class GameTestHost : IDisposable
         VeTime.BaseTimeZoneSource = VeTime.DefaultBaseTimeZone;
         VeScheduler.Default = null;
         VeGameLifecycleManager.ResetSession();
-        // The tables, their asset reader and the test's own component types were this device's: the next one starts without them.
+        // The tables and the test's own component types were this device's: the next one starts without them.
         ProcessStateCheck.ClearTables();
-        ProcessStateCheck.RestoreBuiltinTextReader();
         foreach (Engine.UI.Templates.ComponentTypeInfo type in ProcessStateCheck.TestComponentTypes())
             Engine.UI.Templates.ComponentRegistry.Shared.Unregister(type.ClrType);
     }

@@ -92,7 +92,7 @@ public sealed class ProcessStateCheck : XunitTestFramework
         return left;
     }
 
-    /// <summary>Puts back the built-in table reader: a game's asset layer replaces it, and a new device starts without one.</summary>
+    /// <summary>Puts back the built-in table reader: a game's asset layer replaces it on purpose, so it is put back, not named.</summary>
     public static void RestoreBuiltinTextReader() => VeTableManager.BuiltinTextReader = s_BuiltinTextReader;
 
     public static void Reset()

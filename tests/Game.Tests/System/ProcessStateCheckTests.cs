@@ -54,19 +54,21 @@ public sealed class ProcessStateCheckTests
     }
 
     [Fact]
-    public void A_game_host_takes_the_tables_their_reader_and_the_test_component_types_with_it()
+    public void A_game_host_takes_the_tables_and_the_test_component_types_with_it_and_the_check_puts_the_table_reader_back()
     {
         Func<string, string?> reader = VeTableManager.BuiltinTextReader;
         using (new GameTestHost())
         {
-            VeTableManager.BuiltinTextReader = static _ => "[]";
             ComponentRegistry.Shared.Register<LeakedComponent>("LeakedComponent");
             VeTableManager.Achievement = new VeTableAchievement("Achievement");
         }
 
         Assert.Null(ComponentRegistry.Shared.Find("LeakedComponent"));
         Assert.Null(VeTableManager.Achievement);
-        Assert.Same(reader, VeTableManager.BuiltinTextReader);
         Assert.Null(ProcessStateCheck.AfterClass("HostFixture"));
+
+        VeTableManager.BuiltinTextReader = static _ => "[]";
+        ProcessStateCheck.Reset();
+        Assert.Same(reader, VeTableManager.BuiltinTextReader);
     }
 }
