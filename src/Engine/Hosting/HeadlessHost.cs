@@ -90,8 +90,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// The real-time guard of <see cref="WaitFor"/>: long enough for a loaded machine (other builds and test runs beside
-    /// it). It only stops a wait that would never end; it never paces one.
+    /// The real-time guard of <see cref="WaitFor"/>: how long its frames may stand still (outside work, or frames of no
+    /// length) before it gives up; long enough for a loaded machine (other builds and test runs beside it). It only stops
+    /// a wait that would never end; it never paces one.
     /// </summary>
     public static readonly TimeSpan OutcomeGuard = TimeSpan.FromSeconds(120);
 
@@ -106,8 +107,9 @@ public sealed class HeadlessHost : IDisposable
     /// Runs frames until <paramref name="condition"/> holds; true when it did. The frames advance the host's clock by
     /// <paramref name="frameSeconds"/> each, except while <see cref="OutsideWork"/> holds (then zero). The wait gives up
     /// once both <paramref name="seconds"/> of the host's clock and as many real seconds have passed, so that neither a slow
-    /// machine nor a fast one shortens it, and at the latest after <see cref="OutcomeGuard"/> (or
-    /// <paramref name="seconds"/> when longer) of real time.
+    /// machine nor a fast one shortens it, or once its frames have stood still (the clock not moving) for
+    /// <see cref="OutcomeGuard"/> (or <paramref name="seconds"/> when longer) of real time in all. Slow frames that move
+    /// the clock never end it early: the clock's own deadline bounds them.
     /// </summary>
     public bool WaitFor(Func<bool> condition, double seconds, double frameSeconds = DefaultFrameSeconds)
     {
@@ -115,12 +117,17 @@ public sealed class HeadlessHost : IDisposable
         var wall = Stopwatch.StartNew();
         double start = Engine.Clock.UnscaledTime;
         double guard = Math.Max(OutcomeGuard.TotalSeconds, seconds);
+        double stood = 0;
         while (!condition())
         {
             double real = wall.Elapsed.TotalSeconds;
-            if ((real >= seconds && Engine.Clock.UnscaledTime - start >= seconds) || real >= guard || Engine.HasQuit)
+            if ((real >= seconds && Engine.Clock.UnscaledTime - start >= seconds) || stood >= guard || Engine.HasQuit)
                 return condition();
+            double before = Engine.Clock.UnscaledTime;
+            long stepStart = Stopwatch.GetTimestamp();
             StepOrYield(frameSeconds);
+            if (Engine.Clock.UnscaledTime <= before)
+                stood += Stopwatch.GetElapsedTime(stepStart).TotalSeconds;
         }
         return true;
     }

@@ -97,19 +97,36 @@ public sealed class ScreenshotTests : IDisposable
             window!.Attach(host.Engine);
             TestCardView.RegisterScene();
             World.LoadScene(TestCardView.SceneName);
-            for (int i = 0; i < 10; i++)
+            // Warmed up means compiled: a method compiled (or recompiled at a higher tier) inside the measured frames
+            // may allocate its statics there. On a busy machine the background recompiles come late, so the warm-up
+            // lasts until the compiler has been quiet for a while, not for a count of frames.
+            var quiet = System.Diagnostics.Stopwatch.StartNew();
+            var guard = System.Diagnostics.Stopwatch.StartNew();
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            for (int i = 0; i < 10 || (quiet.Elapsed < TimeSpan.FromSeconds(1) && guard.Elapsed < TimeSpan.FromSeconds(60)); i++)
             {
                 host.Engine.RunFrame(1.0 / 60.0);
+                long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+                if (now != compiled)
+                {
+                    compiled = now;
+                    quiet.Restart();
+                }
             }
 
+            var frames = new long[30];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++)
+            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+            for (int i = 0; i < frames.Length; i++)
             {
+                long start = GC.GetAllocatedBytesForCurrentThread();
                 host.Engine.RunFrame(1.0 / 60.0);
+                frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.Equal(0, allocated);
+            Assert.True(allocated == 0, allocated + " bytes in frames [" + string.Join(", ", frames) + "], "
+                + (System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore) + " methods compiled meanwhile");
         }
     }
 

@@ -103,7 +103,9 @@ public sealed class BattleScenarioTests
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
         VeBattleManager m = battle.BattleManager!;
         // The record comes after the idle hunt's own request and a load; a busy machine needs the longer guard.
-        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 60), "in battle");
+        Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 60), "in battle; state " + m.CurrentState + ", record " + battle.HasRecord
+            + ", last answer " + battle.LastResult + ", hunt pending " + ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq))
+            + "; server: " + string.Join(", ", world.Journal.TakeLast(8)) + "; log: " + string.Join(" / ", world.LogLines().TakeLast(8)));
         Assert.True(battle.m_BattleLog!.GetVisibility());
         world.Tap(battle.SceneObject.FindChild("Buttons/LogToggle")!);
         world.Game.Step(2);

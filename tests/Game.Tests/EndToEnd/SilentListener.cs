@@ -18,6 +18,11 @@ public sealed class SilentListener : IDisposable
         _ = AcceptLoop();
     }
 
+    /// <summary>When the first client connected (a <see cref="global::System.Diagnostics.Stopwatch"/> timestamp), or 0 before.</summary>
+    public long FirstAccepted => global::System.Threading.Interlocked.Read(ref m_firstAccepted);
+
+    private long m_firstAccepted;
+
     public string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)m_listener.LocalEndpoint).Port;
 
     private async Task AcceptLoop()
@@ -27,6 +32,7 @@ public sealed class SilentListener : IDisposable
             while (true)
             {
                 Socket socket = await m_listener.AcceptSocketAsync();
+                global::System.Threading.Interlocked.CompareExchange(ref m_firstAccepted, global::System.Diagnostics.Stopwatch.GetTimestamp(), 0);
                 lock (m_accepted)
                     m_accepted.Add(socket);
             }

@@ -66,8 +66,12 @@ public sealed class StartupFailureTests
     {
         using var silent = new SilentListener();
         TimeSpan entryTimeout = VeEntryMetaStep.Timeout, listTimeout = VeTitleProcess.AssetMetaTimeout;
-        VeEntryMetaStep.Timeout = TimeSpan.FromMilliseconds(400);
-        VeTitleProcess.AssetMetaTimeout = TimeSpan.FromMilliseconds(400);
+        // Only the silent step's time-out is short: the local server's own answers to the steps before it take what a
+        // loaded machine needs.
+        if (step == "entry file")
+            VeEntryMetaStep.Timeout = TimeSpan.FromMilliseconds(400);
+        else
+            VeTitleProcess.AssetMetaTimeout = TimeSpan.FromMilliseconds(400);
         try
         {
             using TitleWorld world = TitleWorld.Start(entryUrl: step == "entry file" ? _ => silent.BaseUrl + "/entry/" : null);
@@ -75,11 +79,14 @@ public sealed class StartupFailureTests
                 world.Server.GetService<EntryFileState>().AddSection("R215", new JsonObject { ["AssetUrl"] = silent.BaseUrl + "/assets" });
             world.LoadTitle();
 
-            var watch = global::System.Diagnostics.Stopwatch.StartNew();
-            AnsweringPresenter.Box? box = world.WaitForBox(code, 10);
+            AnsweringPresenter.Box? box = world.WaitForBox(code);
 
             Assert.True(box != null, "no box; log " + string.Join(" / ", world.LogLines().TakeLast(12)));
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the step took " + watch.Elapsed);
+            // Timed from the request reaching the silent server, so a slow start-up before it does not count: the short
+            // time-out ended the step, not the default one.
+            Assert.NotEqual(0, silent.FirstAccepted);
+            TimeSpan waited = global::System.Diagnostics.Stopwatch.GetElapsedTime(silent.FirstAccepted);
+            Assert.True(waited < (step == "entry file" ? entryTimeout : listTimeout) / 2, "the step took " + waited);
         }
         finally
         {

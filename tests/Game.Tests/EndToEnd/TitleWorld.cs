@@ -114,6 +114,9 @@ public sealed class TitleWorld : IDisposable
     /// <summary>As <see cref="StepUntil(Func{bool}, double)"/>, in frames of <paramref name="frameSeconds"/> (long battles, clocks).</summary>
     public bool StepUntil(Func<bool> condition, double timeoutSeconds, double frameSeconds) => Game.Host.WaitFor(condition, timeoutSeconds, frameSeconds);
 
+    /// <summary>True when the client has nothing on the wire or queued: every answer it asked for is handled.</summary>
+    public static bool NetIdle => !ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle;
+
     public T? Find<T>() where T : Component => World.FindComponent<T>();
 
     public static SceneObject? Active(string path)

@@ -46,5 +46,9 @@ public sealed class GameTestHost : IDisposable
         VeTime.BaseTimeZoneSource = VeTime.DefaultBaseTimeZone;
         VeScheduler.Default = null;
         VeGameLifecycleManager.ResetSession();
+        // The tables and the test's own component types were this device's: the next one starts without them.
+        ProcessStateCheck.ClearTables();
+        foreach (Engine.UI.Templates.ComponentTypeInfo type in ProcessStateCheck.TestComponentTypes())
+            Engine.UI.Templates.ComponentRegistry.Shared.Unregister(type.ClrType);
     }
 }

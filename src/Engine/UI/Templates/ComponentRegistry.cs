@@ -10,12 +10,13 @@ namespace Engine.UI.Templates;
 /// </summary>
 public sealed class ComponentRegistry
 {
-    private static ComponentRegistry? shared;
+    // Made once, on whichever thread asks first.
+    private static readonly Lazy<ComponentRegistry> shared = new(CreateWithEngineTypes);
     private readonly Dictionary<string, ComponentTypeInfo> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, ComponentTypeInfo> byType = new();
 
     /// <summary>A registry shared by the process, with the engine's UI types registered.</summary>
-    public static ComponentRegistry Shared => shared ??= CreateWithEngineTypes();
+    public static ComponentRegistry Shared => shared.Value;
 
     /// <summary>A new registry holding the engine's UI types (canvases, graphics, widgets, layouts, views) and its animation, effect, audio and video types.</summary>
     public static ComponentRegistry CreateWithEngineTypes()
@@ -51,6 +52,40 @@ public sealed class ComponentRegistry
         if (!byName.TryGetValue(name, out ComponentTypeInfo? info))
             throw new ArgumentException($"No component type is registered as \"{name}\".", nameof(name));
         byName[alias] = info;
+    }
+
+    /// <summary>The registered descriptions, one per type.</summary>
+    public IReadOnlyCollection<ComponentTypeInfo> Types => byType.Values;
+
+    /// <summary>
+    /// Takes <paramref name="type"/> out with every name that leads to it; a name it took over from another registered
+    /// type leads to that one again. True when it was registered.
+    /// </summary>
+    public bool Unregister(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!byType.Remove(type))
+            return false;
+        var names = new List<string>();
+        foreach (KeyValuePair<string, ComponentTypeInfo> entry in byName)
+        {
+            if (entry.Value.ClrType == type)
+                names.Add(entry.Key);
+        }
+        foreach (string name in names)
+        {
+            byName.Remove(name);
+            foreach (ComponentTypeInfo other in byType.Values)
+            {
+                if (other.Name == name)
+                {
+                    byName[name] = other;
+                    break;
+                }
+            }
+        }
+        Version++;
+        return true;
     }
 
     public ComponentTypeInfo? Find(string name) => byName.TryGetValue(name, out ComponentTypeInfo? info) ? info : null;

@@ -108,7 +108,8 @@ public sealed class MyDeckScenarioTests
         api.Script<DeckUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
         edit.m_listPartySet = new List<int>(spread);
         edit.OnBtnApplyPartySetting();
-        Assert.True(world.StepUntil(() => Posts(world, "DeckUpdateReq") == 2));
+        // The refusal must be back before the next apply: one sent while the first is on its way is dropped.
+        Assert.True(world.StepUntil(() => Posts(world, "DeckUpdateReq") == 2 && !ZNApiServer.Instance.IsPending(typeof(DeckUpdateReq))), "the refusal");
         world.Game.Step(5);
         Assert.True(edit.IsOpened);
         Assert.Equal(spread, edit.m_listPartySet);
@@ -212,7 +213,7 @@ public sealed class MyDeckScenarioTests
         _ = VeUIDevBattleModes.Entries["guildparty"]();
         Assert.True(world.StepUntil(() => world.Find<VeUIGuildBattlePartySetting>() is { IsOpened: true }));
         VeUIGuildBattlePartySetting guild = world.Find<VeUIGuildBattlePartySetting>()!;
-        world.Game.Step(2);
+        Assert.True(world.StepUntil(() => guild.m_listPartySet.Where(id => id != 0).SequenceEqual(picked)), "the stored guild-war party");
         Assert.Equal(PartyType.PARTY_GUILD_WAR, guild.m_ePartyType);
         Assert.Equal(picked, guild.m_listPartySet.Where(id => id != 0));
         guild.OnBtnClose();

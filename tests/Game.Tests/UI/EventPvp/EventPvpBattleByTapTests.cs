@@ -47,7 +47,7 @@ public sealed class EventPvpBattleByTapTests
         var windows = new List<VeUIWindow>();
         World.FindComponents(windows, includeInactive: false);
         return "current " + VeUIManager.Instance.CurrentWindow?.GetType().Name + "; open: "
-            + string.Join(", ", windows.Where(w => w.IsOpened).Select(w => w.GetType().Name));
+            + string.Join(", ", windows.Where(w => w.IsOpened).Select(w => w.GetType().Name)) + "; lock " + LockOpen() + ", net idle " + TitleWorld.NetIdle;
     }
 
     private static VeUIWindow WaitOpened(TitleWorld world, Type type)
@@ -92,7 +92,8 @@ public sealed class EventPvpBattleByTapTests
         world.Tap(Cards(match)[0].SceneObject.FindChild("BtnBattle")!);
         Assert.True(world.StepUntil(() => Sent(world, mode.PartyRequest) == asked + 1));
         VeUIWindow party = WaitOpened(world, mode.Party);
-        Assert.True(world.StepUntil(() => !LockOpen() && VeUIManager.Instance.CurrentWindow == party), OpenWindows());
+        // Its own answers handled too: one coming back after a Back would set the closed party up again.
+        Assert.True(world.StepUntil(() => !LockOpen() && VeUIManager.Instance.CurrentWindow == party && TitleWorld.NetIdle), OpenWindows());
         Assert.True(party.GetVisibility());
         Assert.False(match.IsOpened);
         return party;

@@ -30,7 +30,7 @@ public sealed class ExploreByTapTests
     private static VeUIExploreMain OpenPicnic(TitleWorld world, VeUIGuildMain guild)
     {
         world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Picnic"), "the picnic building"));
-        world.Require(world.StepUntil(() => world.Find<VeUIExploreMain>() is { IsOpened: true } m && m.Cells.Count > 0 && !ZNApiServer.Instance.IsBusy), "the picnic status view");
+        world.Require(world.StepUntil(() => world.Find<VeUIExploreMain>() is { IsOpened: true } m && m.Cells.Count > 0 && TitleWorld.NetIdle), "the picnic status view");
         return world.Find<VeUIExploreMain>()!;
     }
 
@@ -55,7 +55,7 @@ public sealed class ExploreByTapTests
         world.Tap(Shown(main.m_uiIng?.m_goBtnView, "View"));
         // The player's own row shows at once; the others come with the detail answer.
         world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && Sent<ExploreDetailReq>(world) == 1 && p.Rows.Count > 1
-            && !ZNApiServer.Instance.IsBusy), "the play screen with its members");
+            && TitleWorld.NetIdle), "the play screen with its members");
         VeUIExplorePlay play = world.Find<VeUIExplorePlay>()!;
         Assert.True(play.GetVisibility());
         Assert.Equal("640/1,000", play.m_txSlider!.Text);
@@ -70,7 +70,7 @@ public sealed class ExploreByTapTests
         Assert.Equal(0.66f, play.m_Slider!.Value, 3);
         int infos = Sent<ExploreInfoReq>(world);
         world.Tap(Shown(play.SceneObject.FindChild("Header/BtnClose"), "the play screen's close"));
-        world.Require(world.StepUntil(() => !play.IsOpened && Sent<ExploreInfoReq>(world) > infos && main.Cells.Count == 2 && !ZNApiServer.Instance.IsBusy), "the picnic window again");
+        world.Require(world.StepUntil(() => !play.IsOpened && Sent<ExploreInfoReq>(world) > infos && main.Cells.Count == 2 && TitleWorld.NetIdle), "the picnic window again");
 
         // Result: the ended picnic's record is asked for and its ranking shows.
         world.Tap(Shown(Ended(main).m_goBtnResult, "Result"));
@@ -88,7 +88,7 @@ public sealed class ExploreByTapTests
         main = OpenPicnic(world, guild);
         world.Require(world.StepUntil(() => main.m_uiIng?.status == EExploreStatus.Finish), "the finished cell");
         world.Tap(Shown(main.m_uiIng!.m_goBtnFinish, "Finish"));
-        world.Require(world.StepUntil(() => Sent<ExploreCloseReq>(world) == 1 && main.m_uiIng == null && main.Cells.Count == 1 && !ZNApiServer.Instance.IsBusy), "the picnic closed and the window reloaded");
+        world.Require(world.StepUntil(() => Sent<ExploreCloseReq>(world) == 1 && main.m_uiIng == null && main.Cells.Count == 1 && TitleWorld.NetIdle), "the picnic closed and the window reloaded");
         Assert.Null(explore.State.Explores[GuildIdx].Ing);
 
         // The list view: its cells take the presses that the status view no longer shows under them.
@@ -97,8 +97,11 @@ public sealed class ExploreByTapTests
         VeUISExploreInfo first = main.Cells[0];
         int cost = first.tableExplore!.CostGuildPoint;
         world.Tap(Shown(first.m_goBtnOpen, "Open"));
-        AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!);
-        Assert.NotNull(ask);
+        // The question names the guild's points as the client holds them when it asks.
+        AnsweringPresenter.Box? ask = null;
+        world.StepUntil(() => (ask = world.Boxes.Boxes.FindLast(b => b.Text.Contains(
+            VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!, global::System.StringComparison.Ordinal))) != null);
+        Assert.True(ask != null, "the open question; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text)) + "; server: " + string.Join(", ", world.Journal));
         ask!.Ok!.Invoke();
         world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && p.Rows.Count > 0), "the new picnic's play screen");
         Assert.Equal(first.tableExplore.Id, world.Server.GetService<GameApi>().Received(nameof(ExploreOpenReq)).Select(r => ZN.Json.ZNJson.Deserialize<ExploreOpenReq>(r.Body)!).Single().meta_id);

@@ -25,6 +25,13 @@ public sealed class TopControlsUnderNoticeTests
         return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(target), camera).Center;
     }
 
+    private static int Notices()
+    {
+        var all = new List<VeUIRealTimeNotice>();
+        World.FindComponents(all);
+        return all.Count;
+    }
+
     /// <summary>Plays on until the banner has slid in and lies over the control's centre, as a finger finds it.</summary>
     private static void WaitForBannerOver(TitleWorld world, SceneObject target)
     {
@@ -35,7 +42,9 @@ public sealed class TopControlsUnderNoticeTests
                 return false;
             Camera? camera = banner.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
             return RectTransformUtility.ScreenRect(banner.m_trBanner, camera).Contains(Centre(target));
-        }, 90, 0.1), "the notice banner over " + target.Name);
+        }, 90, 0.1), "the notice banner over " + target.Name + " (banner " + (banner.IsOpened ? "open" : "closed") + ", shown " + banner.IsShown
+            + ", active " + banner.SceneObject.ActiveInHierarchy + ", at " + banner.m_trBanner?.AnchoredPosition + ", over " + Centre(target)
+            + ", notices " + Notices() + ", clock " + world.Game.Host.Engine.Clock.UnscaledTime + ")");
     }
 
     private static VeUIVip OpenVip(TitleWorld world, SceneObject button)

@@ -20,7 +20,9 @@ public sealed class ShopMainEndToEndTests
     {
         world.PlayToLobby();
         world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
-        world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0), "the general shop's goods");
+        // Every answer the shop asked for is in, the renewal counts and prices too, before a test reads them.
+        world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0 && TitleWorld.NetIdle),
+            "the general shop's goods");
         world.Game.Host.Step(3);
         return world.Find<VeUIShopMain>()!;
     }

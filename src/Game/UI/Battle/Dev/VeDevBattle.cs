@@ -64,10 +64,13 @@ public class VeDevBattle : VeUIBattle
             // The idle hunt asks with the same request, and a second one is dropped while the first waits. Its next
             // one follows a battle later, so the first frame without one pending is the gap; a poll in real time can
             // miss every gap when the frames are fast.
+            // A window still opening is not a closed one: it opens a frame or more after Open.
+            bool opened = IsOpened;
             while (ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq)))
             {
                 await Frames.Next();
-                if (!IsOpened)
+                opened |= IsOpened;
+                if (!IsAlive || (opened && !IsOpened))
                     return;
             }
             (ZNResult result, HuntBattleStartRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<HuntBattleStartReq, HuntBattleStartRes>(this, new HuntBattleStartReq());
