@@ -124,8 +124,23 @@ public static partial class Sounds
             foreach (string path in tables[table].Select(r => Text(r, "Voice")).Where(p => p.Contains('/')))
                 yield return new Job(folders.FileOf(path, ".wav"), Kind.Voice, path, 0);
         }
+        // A window template may name a voice it speaks as it opens; the daughter speaks those.
+        int templateSpeaker = daughter.Where(d => prefixes.GetValueOrDefault(d, "").Contains('/')).DefaultIfEmpty(0).Min();
+        foreach (string path in TemplateVoices(Path.Combine(root, "ui")))
+            yield return new Job(folders.FileOf(path, ".wav"), Kind.Voice, path.Substring(path.LastIndexOf('/') + 1), templateSpeaker);
         foreach (string path in CodeSounds(sourceRoot))
             yield return new Job(folders.FileOf(path, ".wav"), Kind.UI, path.Substring(path.LastIndexOf('/') + 1), 0);
+    }
+
+    private static IEnumerable<string> TemplateVoices(string uiRoot)
+    {
+        if (!Directory.Exists(uiRoot))
+            yield break;
+        foreach (string file in Directory.EnumerateFiles(uiRoot, "*.json", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"m_stVoice\"\\s*:\\s*\"(Sound/[^\"]+)\""))
+                yield return m.Groups[1].Value;
+        }
     }
 
     /// <summary>The sound paths the code names: literals below "Sound/" and the stand-alone UI sounds of its enum.</summary>

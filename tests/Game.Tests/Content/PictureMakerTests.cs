@@ -35,18 +35,21 @@ public sealed class PictureMakerTests
         var set = Path.Combine(ContentRoot, "tables", "Set");
         using var chars = global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(set, "Char.json")));
         var attr = chars.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Attr").GetInt32());
+        // Bosses (type 4) have shapes of their own, not a playable character's element ground.
+        var bosses = chars.RootElement.EnumerateArray().Where(r => r.GetProperty("Type").GetInt32() == 4).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
         string icons = Path.Combine(ContentRoot, "ui", "Icon");
         var faces = Directory.GetFiles(icons, "Face_*.png").Select(f => (Id: int.Parse(Path.GetFileNameWithoutExtension(f).Substring(5), global::System.Globalization.CultureInfo.InvariantCulture), File: f)).ToList();
         Assert.NotEmpty(faces);
 
-        foreach ((int id, string file) in faces)
+        foreach ((int id, string file) in faces.Where(f => !bosses.Contains(f.Id)))
         {
             using SkiaSharp.SKBitmap face = SkiaSharp.SKBitmap.Decode(file);
             using SkiaSharp.SKBitmap figure = SkiaSharp.SKBitmap.Decode(Path.Combine(icons, $"Figure_{id}.png"));
             Assert.Equal(Figures.Element(attr[id]).Ground, face.GetPixel(20, 100));
             Assert.Equal(Figures.Element(attr[id]).Ground, figure.GetPixel(130, 20));
         }
-        var pictures = faces.Select(f => f.File).Concat(Directory.GetFiles(icons, "Figure_*.png")).Concat(Directory.GetFiles(Path.Combine(ContentRoot, "ui", "Guild", "GuildRaid"), "Boss_*.png"));
+        var pictures = faces.Select(f => f.File).Concat(Directory.GetFiles(icons, "Figure_*.png")).Concat(Directory.GetFiles(Path.Combine(ContentRoot, "ui", "Guild", "GuildRaid"), "Boss_*.png"))
+            .Concat(Directory.GetFiles(Path.Combine(ContentRoot, "ui", "PartyRaid"), "Boss_*.png"));
         var shared = pictures.GroupBy(f => Convert.ToBase64String(File.ReadAllBytes(f))).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(Path.GetFileName))).ToArray();
         Assert.Empty(shared);
     }

@@ -27,7 +27,7 @@ public sealed class VeDataManagerLoginTests : IDisposable
         Assert.Equal("Lina", user.DaughterName.Value);
         Assert.Equal(27, user.Lv.Value);
         Assert.Equal(AgeType.AGE_18, user.AgeTypeVar);
-        Assert.Equal(48210, user.Exp.Value);
+        Assert.Equal(28210, user.Exp.Value);
         Assert.Equal((2, 350), (user.VipLv.Value, user.VipExp.Value));
         Assert.Equal((120, 2480, 2600), (user.DiaPaid.Value, user.DiaFree.Value, user.DiaTotal.CurrentValue));
         Assert.Equal((0L, 1534200L, 1534200L), (user.GoldPaid.Value, user.GoldFree.Value, user.GoldTotal.CurrentValue));

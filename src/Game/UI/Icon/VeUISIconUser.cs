@@ -53,9 +53,12 @@ public class VeUISIconUser : VeUIIcon
         }
         else
         {
+            // Nothing of its own to do: the enclosing row or card answers the tap.
             ClearOnClick();
             if (scale != null)
                 scale.Enabled = false;
+            if (button != null)
+                button.Enabled = false;
         }
     }
 
