@@ -54,8 +54,8 @@ public class VeUISIconUser : VeUIIcon
         else
         {
             ClearOnClick();
-            if (scale != null)
-                scale.Enabled = false;
+            // No one else's profile to open: the portrait is only a picture.
+            SetPictureOnly(true);
         }
     }
 
