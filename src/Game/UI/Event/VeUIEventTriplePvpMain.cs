@@ -41,6 +41,7 @@ public abstract class VeUIEventPvpMainBase : VeUIWindow
     {
         m_eCurState = EventTriplePvpViewState.Toggle_Ranking;
         m_EventMainData = eventRow;
+        LightTabs();
         if (!m_bClosedHooked)
         {
             m_bClosedHooked = true;
