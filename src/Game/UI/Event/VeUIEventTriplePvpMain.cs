@@ -41,6 +41,7 @@ public abstract class VeUIEventPvpMainBase : VeUIWindow
     {
         m_eCurState = EventTriplePvpViewState.Toggle_Ranking;
         m_EventMainData = eventRow;
+        LightTabs();
         if (!m_bClosedHooked)
         {
             m_bClosedHooked = true;
@@ -64,10 +65,30 @@ public abstract class VeUIEventPvpMainBase : VeUIWindow
         int index = (int)m_eCurState;
         if (index < m_goViewItems.Count)
             m_goViewItems[index].SetActive(true);
+        LightTabs();
         if (m_eCurState == EventTriplePvpViewState.Toggle_Reward)
             SetupRewardView();
         else if (m_EventMainData != null)
             SetupRankingView();
+    }
+
+    private static readonly string[] s_TabPaths = { "Panel/TabRanking", "Panel/TabReward" };
+    private static readonly Color s_TabLit = new(0x3D / 255f, 0x7B / 255f, 0xF7 / 255f);
+    private static readonly Color s_TabDim = new(0x5A / 255f, 0x7F / 255f, 0xC7 / 255f);
+
+    // The tab of the page shown is lit and takes no tap; the other tab is the one to press.
+    private void LightTabs()
+    {
+        for (int i = 0; i < s_TabPaths.Length; i++)
+        {
+            if (SceneObject.FindChild(s_TabPaths[i]) is not { } tab)
+                continue;
+            bool current = i == (int)m_eCurState;
+            if (tab.GetComponent<Button>() is { } button)
+                button.Enabled = !current;
+            if (tab.GetComponent<Image>() is { } image)
+                image.Color = current ? s_TabLit : s_TabDim;
+        }
     }
 
     public void OnBtnToggle(int index)

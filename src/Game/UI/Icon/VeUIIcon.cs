@@ -32,6 +32,7 @@ public class VeUIIcon : VeAssetUI
         }
         isGachaAutoSell = false;
         ClearOnClick();
+        SetPictureOnly(false);
         OnHandedOut();
         SetLock(false, true);
     }
@@ -72,12 +73,34 @@ public class VeUIIcon : VeAssetUI
     {
         clickHandler = action;
         clickHandler1 = null;
+        if (action != null)
+            SetPictureOnly(false);
     }
 
     public void SetOnClick(Action<VeUIIcon>? action)
     {
         clickHandler1 = action;
         clickHandler = null;
+        if (action != null)
+            SetPictureOnly(false);
+    }
+
+    private bool pictureOnly;
+
+    /// <summary>
+    /// An icon shown only as a picture (the player's own portrait, a party member in a summary) takes no tap, so
+    /// it does not offer a button that does nothing. A pooled icon takes taps again when handed out or given an action.
+    /// </summary>
+    public void SetPictureOnly(bool picture)
+    {
+        if (pictureOnly == picture)
+            return;
+        pictureOnly = picture;
+        Button? button = m_btnIcon ?? SceneObject.GetComponent<Button>();
+        if (button != null)
+            button.Enabled = !picture;
+        if (SceneObject.GetComponent<ButtonScale>() is { } scale)
+            scale.Enabled = !picture;
     }
 
     public void ClearOnClick()

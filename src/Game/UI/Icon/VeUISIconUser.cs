@@ -53,12 +53,9 @@ public class VeUISIconUser : VeUIIcon
         }
         else
         {
-            // Nothing of its own to do: the enclosing row or card answers the tap.
+            // No one else's profile to open: the portrait is only a picture, and the enclosing row answers.
             ClearOnClick();
-            if (scale != null)
-                scale.Enabled = false;
-            if (button != null)
-                button.Enabled = false;
+            SetPictureOnly(true);
         }
     }
 

@@ -169,6 +169,8 @@ public class VeUISPvpMyInfo : VeAssetUI
             return;
         }
         slot.SetAllyChar(character, null, ECharacterOrderBy.BattlePoint, index, true, false);
+        // The arena's summary of the party: the party is set on its own screen, the faces here are pictures.
+        slot.SceneObject.GetComponentInChildren<VeUIIcon>()?.SetPictureOnly(true);
     }
 
     public void OnBtnReward() => _ = CollectAsync();

@@ -144,6 +144,9 @@ public class VeUISRankRwdItem : VeAssetUI
             m_goRankIcon[i]?.SetActive(i == shown);
         if (m_txRankAlone != null)
             m_txRankAlone.Text = tier.RankStart.ToString();
+        // The first three tiers' medals carry their own number.
+        bool medalSays = shown < 3 && m_goRankIcon[shown]?.GetComponentInChildren<Label>() != null;
+        m_txRankAlone?.SceneObject.SetActive(!medalSays);
         m_txRankRange?.SceneObject.SetActive(tier.RankStart != tier.RankEnd);
         if (m_txRankRange != null && tier.RankStart != tier.RankEnd)
             m_txRankRange.Text = string.Format(RangeFormat, tier.RankStart, tier.RankEnd);

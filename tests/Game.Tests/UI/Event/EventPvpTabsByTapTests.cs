@@ -1,0 +1,64 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Game.Tests.Explorer;
+using Xunit;
+
+namespace Game.Tests.UI.Event;
+
+/// <summary>The event PvP windows' two tabs by taps from the lobby: the page shown has its tab lit and taking no tap; the other tab switches.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EventPvpTabsByTapTests
+{
+    public static TheoryData<string, Type> Windows => new()
+    {
+        { "Menu/Events/TriplePvp", typeof(VeUIEventTriplePvpMain) },
+        { "Menu/Events/TwelvePvp", typeof(VeUIEventTwelvePvpMain) },
+    };
+
+    private static VeUIWindow? Opened(Type type)
+    {
+        var windows = new List<VeUIWindow>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.FirstOrDefault(w => w.GetType() == type && w.IsOpened && w.SceneObject.ActiveInHierarchy);
+    }
+
+    private static bool Takes(SceneObject tab) => tab.GetComponent<Button>() is { Enabled: true } b && b.IsInteractable();
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_shown_page_has_its_tab_lit_and_the_other_tab_switches(string lobbyButton, Type type)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        // The first visit's defence question stays unanswered: the window under it is what is looked at.
+        world.Boxes.AcceptQuestions = false;
+        SceneObject? button = ExplorerStarts.Home(lobbyButton);
+        Assert.NotNull(button);
+        world.Tap(button!);
+        Assert.True(world.StepUntil(() => Opened(type) != null), type.Name + " opens");
+        VeUIWindow main = Opened(type)!;
+        SceneObject ranking = main.SceneObject.FindChild("Panel/TabRanking")!, reward = main.SceneObject.FindChild("Panel/TabReward")!;
+        SceneObject rankingPage = main.SceneObject.FindChild("Panel/Pages/RankingPage")!, rewardPage = main.SceneObject.FindChild("Panel/Pages/RewardPage")!;
+
+        Assert.True(rankingPage.ActiveInHierarchy);
+        Assert.False(Takes(ranking));
+        Assert.True(Takes(reward));
+        Color lit = ranking.GetComponent<Image>()!.Color;
+        Assert.NotEqual(lit, reward.GetComponent<Image>()!.Color);
+
+        world.Tap(reward);
+        Assert.True(world.StepUntil(() => rewardPage.ActiveInHierarchy), "the reward page shows");
+        Assert.False(rankingPage.ActiveInHierarchy);
+        Assert.False(Takes(reward));
+        Assert.True(Takes(ranking));
+        Assert.Equal(lit, reward.GetComponent<Image>()!.Color);
+
+        world.Tap(ranking);
+        Assert.True(world.StepUntil(() => rankingPage.ActiveInHierarchy), "the ranking page shows again");
+        Assert.False(Takes(ranking));
+    }
+}
