@@ -81,7 +81,7 @@ public static partial class VeUIUtils
                 m_uiMsgOk = box;
                 if (box == null)
                     return false;
-                box.DrawMessageBox(stTitle, strText, strDesc, okayAction);
+                box.DrawMessageBox(stTitle, strText, strDesc, okayAction, cancelAction);
                 return true;
             }
             default:

@@ -297,6 +297,9 @@ public sealed class ScreenExplorer : IDisposable
             Settle();
             for (int i = 0; i < presses && !arrived(); i++)
             {
+                WaitOutHeldBack();
+                if (arrived())
+                    break;
                 int boxes = World.Boxes.Boxes.Count;
                 World.Game.Host.PressKey(Key.Escape);
                 Settle();
@@ -311,6 +314,18 @@ public sealed class ScreenExplorer : IDisposable
             World.Boxes.AcceptQuestions = accept;
         }
     }
+
+    // A battle keeps the back key until it ends, and the countdown before a battle until it runs out: the player
+    // waits for the result (or the battle) there, so back goes on only once that window is no longer on top.
+    private void WaitOutHeldBack()
+    {
+        if (TopWindow() is not { } top || !HoldsBack(top))
+            return;
+        World.StepUntil(() => TopWindow() != top || !top.IsOpened, 600);
+        Settle();
+    }
+
+    private static bool HoldsBack(VeUIWindow window) => window is VeUIBattleWait or VeUIBossBattle or VeUIModeBattle or VeUIPvpBattle;
 
     // ---- exploring one screen ----
 
@@ -436,6 +451,9 @@ public sealed class ScreenExplorer : IDisposable
         bool first = true;
         for (int i = 0; i < 5; i++)
         {
+            if (TopWindow() == screen && screen.IsOpened)
+                break;
+            WaitOutHeldBack();
             if (TopWindow() == screen && screen.IsOpened)
                 break;
             VeUIWindow? before = TopWindow();

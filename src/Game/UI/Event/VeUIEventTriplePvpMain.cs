@@ -296,7 +296,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         }
         else
         {
-            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck, StayHere);
         }
     }
 
@@ -356,11 +356,16 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         base.OnDisable();
     }
 
+    // Back on the defence box leaves the player on the ranking page; only its OK goes to the defence parties.
+    private static void StayHere()
+    {
+    }
+
     protected bool DefenseGate()
     {
         if (!m_bNeedDefenseDeckSetting)
             return false;
-        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck);
+        VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck, StayHere);
         return true;
     }
 

@@ -4,7 +4,10 @@ using R3;
 
 namespace Game;
 
-/// <summary>The one-button message box; its OK action runs whenever it closes, whatever closed it.</summary>
+/// <summary>
+/// The one-button message box; its OK action runs whenever it closes, whatever closed it, unless the box was
+/// given a back action: then the back key runs that one instead (an OK that takes the player elsewhere).
+/// </summary>
 public class VeUIMessageOK : VeUIWindow
 {
     public const string Template = "Prefabs/Com_Msg_OkOnly";
@@ -16,6 +19,7 @@ public class VeUIMessageOK : VeUIWindow
     public Button? m_BtnOk;
 
     private Action? okayAction;
+    private Action? backAction;
 
     protected override void OnStart()
     {
@@ -25,12 +29,23 @@ public class VeUIMessageOK : VeUIWindow
         OnCloseAsObservable().Subscribe(this, static (_, box) => box.OnClosed());
     }
 
-    public void DrawMessageBox(string stTitle, string stDesc, string stDesc2, Action? action)
+    public void DrawMessageBox(string stTitle, string stDesc, string stDesc2, Action? action, Action? back = null)
     {
         VeUIText.Set(m_txTitle, stTitle);
         VeUIText.Set(m_txDesc, stDesc);
         VeUIText.Set(m_txDesc2, stDesc2);
         okayAction = action;
+        backAction = back;
+    }
+
+    public override bool ProcessSelfBackNavigation()
+    {
+        if (backAction == null)
+            return false;
+        okayAction = backAction;
+        backAction = null;
+        Close();
+        return true;
     }
 
     public override void OnSetupView()
@@ -50,6 +65,7 @@ public class VeUIMessageOK : VeUIWindow
     {
         Action? action = okayAction;
         okayAction = null;
+        backAction = null;
         action?.Invoke();
         VeTutorialManager tutorial = VeTutorialManager.Instance;
         if (tutorial.IsPlaying)

@@ -1,0 +1,68 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using Game.Tests.Explorer;
+using Xunit;
+
+namespace Game.Tests.UI.EventPvp;
+
+/// <summary>
+/// The box that asks for the defence parties before a fight, as a real window: back leaves the player on the event
+/// window, and only its OK opens the defence parties.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EventPvpDefenseGateBackTests
+{
+    public EventPvpDefenseGateBackTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(AppContext.BaseDirectory);
+    }
+
+    public static TheoryData<string, Type, Type, int> Modes => new()
+    {
+        { "Menu/Events/TriplePvp", typeof(VeUIEventTriplePvpMain), typeof(VeUIEventTriplePvpPartySetting), 2005704 },
+        { "Menu/Events/TwelvePvp", typeof(VeUIEventTwelvePvpMain), typeof(VeUIEventTwelvePvpPartySetting), 2548022 },
+    };
+
+    private static VeUIWindow? Opened(Type type)
+    {
+        var windows = new List<VeUIWindow>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.FirstOrDefault(w => w.GetType() == type && w.IsOpened);
+    }
+
+    private static VeUIMessageOK? Gate(int text)
+        => Opened(typeof(VeUIMessageOK)) is VeUIMessageOK box && box.m_txDesc?.Text == VeTableManager.GetString(text) ? box : null;
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Back_on_the_defence_box_stays_on_the_event_window_and_its_OK_opens_the_defence_parties(string button, Type main, Type defense, int text)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+
+        world.Tap(ExplorerStarts.Home(button)!);
+        Assert.True(world.StepUntil(() => Opened(main) != null && Gate(text) != null), "the event window and its defence box");
+        VeUIWindow eventWindow = Opened(main)!;
+        VeUIMessageOK box = Gate(text)!;
+        Assert.Same(box, VeUIManager.Instance.CurrentWindow);
+
+        world.Game.Host.PressKey(Key.Escape);
+        Assert.True(world.StepUntil(() => !box.IsOpened), "back closes the box");
+        Assert.False(world.StepUntil(() => Opened(defense) != null, 2), "back opened the defence parties");
+        Assert.Same(eventWindow, VeUIManager.Instance.CurrentWindow);
+        Assert.True(eventWindow.IsOpened && eventWindow.GetVisibility());
+
+        // Battle asks again; OK goes on to the defence parties.
+        SceneObject battle = eventWindow.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!;
+        Assert.True(world.StepUntil(() => battle.ActiveInHierarchy));
+        world.Tap(battle);
+        Assert.True(world.StepUntil(() => Gate(text) != null), "Battle shows the box again");
+        world.Tap(Gate(text)!.m_BtnOk!.SceneObject);
+        Assert.True(world.StepUntil(() => Opened(defense) != null), "OK opens the defence parties");
+    }
+}
