@@ -114,6 +114,7 @@ public class VeUIStoryMain : VeUIWindow
         log.Clear();
         VeUIText.Set(m_txBackLog, "");
         m_goLogRoot?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(true);
         m_bAuto = false;
         m_tgAuto?.SetIsOnWithoutNotify(false);
         m_bClear = false;
@@ -869,7 +870,18 @@ public class VeUIStoryMain : VeUIWindow
         ScheduleEndTyping();
     }
 
-    public void OnBtn_Log() => m_goLogRoot?.SetActive(!(m_goLogRoot.ActiveSelf));
+    public void OnBtn_Log() => SetLogOpen(!IsLogOpen);
+
+    /// <summary>The log over the scene; the menu and the line tap beneath it step aside while it is read.</summary>
+    private void SetLogOpen(bool open)
+    {
+        if (m_goLogRoot == null)
+            return;
+        m_goLogRoot.SetActive(open);
+        SceneObject.FindChild("Touch")?.SetActive(!open);
+        if (!m_bHide)
+            m_goStatShow?.SetActive(!open);
+    }
 
     public bool IsLogOpen => m_goLogRoot != null && m_goLogRoot.ActiveSelf;
 
@@ -924,7 +936,7 @@ public class VeUIStoryMain : VeUIWindow
     {
         if (IsLogOpen)
         {
-            m_goLogRoot!.SetActive(false);
+            SetLogOpen(false);
             return true;
         }
         if (m_EStoryType != EStoryType.SideStory)
