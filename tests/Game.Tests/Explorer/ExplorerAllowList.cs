@@ -314,7 +314,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIHome", "Pos_Ch_Adult/Home_2003_Adult(Clone)/Skirt2", Lobby),
         new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
         new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
-        new(FailureKind.Dead, "VeUIScreenLock", "BtnUnlock", Lobby),
         new(FailureKind.Dead, "VeUISettingGameAlarm", "Panel/Row0/On", Lobby),
         new(FailureKind.Dead, "VeUISettingIllust", "Panel/Row1/On", Lobby),
         new(FailureKind.Dead, "VeUISettingPush", "Panel/Row0/On", Lobby),
@@ -325,7 +324,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
         new(FailureKind.Label, "VeUIHome", "Pos_Ch/Tooltip_Interaction(Clone)/Txt", Lobby),
-        new(FailureKind.SoftLock, "VeUIScreenLock", "(end)", Lobby),
         new(FailureKind.SoftLock, "lobby", "(back)", Lobby),
         // General
         new(FailureKind.Covered, "VeUIBossRetryMain", "List/Content/BossRetry_Item(Clone)/BtnReward", General),

@@ -185,6 +185,7 @@ public class VeUIStoryMain : VeUIWindow
         m_bHide = false;
         m_goStatShow?.SetActive(true);
         m_goStatHide?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(!IsLogOpen);
         // Back to its resting place, should a hide have moved it.
         if (m_goStatShow?.Transform is RectTransform shown)
             shown.AnchoredPosition = System.Numerics.Vector2.Zero;
@@ -860,6 +861,8 @@ public class VeUIStoryMain : VeUIWindow
             typewriter.Stop();
         m_goStatShow?.SetActive(false);
         m_goStatHide?.SetActive(true);
+        // The whole screen is the Show catcher now; the line tap waits under it.
+        SceneObject.FindChild("Touch")?.SetActive(false);
     }
 
     public void OnBtn_Show()
@@ -867,6 +870,7 @@ public class VeUIStoryMain : VeUIWindow
         m_bHide = false;
         m_goStatShow?.SetActive(true);
         m_goStatHide?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(!IsLogOpen);
         ScheduleEndTyping();
     }
 
