@@ -155,9 +155,18 @@ public sealed class ScreenExplorer : IDisposable
                 return null;
             }
             VeUIWindow? before = TopWindow();
+            Snapshot? seen = before == null ? null : Snapshot.Take(World, Scope(before));
+            string scene = global::Engine.Scenes.World.ActiveSceneName;
             TapAt(target, CenterOf(target));
             Settle();
             VeUIWindow? after = TopWindow();
+            if ((after == null || after == before) && ActionOnly(seen, scene) is { } ran)
+            {
+                // A developer entry that runs an action (ends the jobs, loads a sandbox scene) has no screen to explore.
+                Report.Taps.Add(new TapRecord(from, ControlPath(before, target), HandlerName(target), "ran an action: " + ran));
+                Report.Notes.Add($"{ControlPath(before, target)} on {from} runs an action and opens no screen: {ran}");
+                return null;
+            }
             if (after == null || after == before)
             {
                 // A screen still settling may miss the first tap; the row that starts on that screen judges the control.
@@ -192,6 +201,21 @@ public sealed class ScreenExplorer : IDisposable
             top = TopWindow();
         }
         return top;
+    }
+
+    /// <summary>
+    /// What a start's tap did when it opened no screen: a request sent, a message shown, or another scene
+    /// loaded; null when it did nothing a player can see (then the tap is dead).
+    /// </summary>
+    private string? ActionOnly(Snapshot? before, string scene)
+    {
+        if (global::Engine.Scenes.World.ActiveSceneName != scene)
+            return "loaded the scene " + global::Engine.Scenes.World.ActiveSceneName;
+        if (before == null || TopWindow() is not { } top)
+            return null;
+        List<string> changes = before.Changes(Snapshot.Take(World, Scope(top)), new HashSet<object>());
+        string[] acted = changes.Where(c => c.EndsWith("request(s)", StringComparison.Ordinal) || c == "a message shown").ToArray();
+        return acted.Length > 0 ? string.Join("; ", acted) : null;
     }
 
     /// <summary>Escape until the lobby is on top; false (with a soft-lock, then a fresh world) when it never is.</summary>
@@ -430,6 +454,37 @@ public sealed class ScreenExplorer : IDisposable
         return next;
     }
 
+    /// <summary>
+    /// A row of tab buttons marks the tab on show with a picture child that each tab has under the same name
+    /// (On, Mark, Check), shown on that tab alone: tapping the tab already on show rightly changes nothing.
+    /// </summary>
+    private static bool IsTabOnShow(SceneObject tab)
+    {
+        if (tab.GetComponent<Button>() == null || tab.Parent is not { } row)
+            return false;
+        Transform own = tab.Transform;
+        for (int i = 0; i < own.ChildCount; i++)
+        {
+            SceneObject mark = own.GetChild(i).SceneObject;
+            if (!mark.ActiveSelf || mark.GetComponent<Image>() == null || mark.GetComponentInChildren<Label>() != null)
+                continue;
+            int tabs = 0;
+            bool alone = true;
+            Transform rt = row.Transform;
+            for (int j = 0; j < rt.ChildCount; j++)
+            {
+                SceneObject other = rt.GetChild(j).SceneObject;
+                if (other == tab || other.GetComponent<Button>() == null || other.FindChild(mark.Name) is not { } theirs)
+                    continue;
+                tabs++;
+                alone &= !theirs.ActiveSelf;
+            }
+            if (tabs > 0 && alone)
+                return true;
+        }
+        return false;
+    }
+
     private static bool IsTabLike(Control c)
         => c.Path.Contains("Tab", StringComparison.OrdinalIgnoreCase) || c.Obj.GetComponent<Toggle>() is { Group: not null };
 
@@ -499,7 +554,7 @@ public sealed class ScreenExplorer : IDisposable
         int logStart;
         lock (logLines)
             logStart = logLines.Count;
-        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } };
+        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj);
         Act(control);
         Settle();
         Snapshot after = Snapshot.Take(World, scope);

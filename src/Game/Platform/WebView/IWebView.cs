@@ -12,6 +12,9 @@ public interface IWebView
     /// <summary>The address of the page on show; empty before one loaded.</summary>
     string CurrentUrl { get; }
 
+    /// <summary>Whether the view can show pages other than the one it loaded (a browser's links); a home button needs it.</summary>
+    bool LeavesHome => true;
+
     void SetVisibility(bool visible);
 
     void SetMargins(int left, int top, int right, int bottom);

@@ -28,6 +28,9 @@ public sealed class VeDesktopWebView : IWebView
 
     public string CurrentUrl { get; private set; } = "";
 
+    // The panel is the portal's one form: it has no links to follow.
+    public bool LeavesHome => false;
+
     public static IWebView Create(Transform? root)
     {
         SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, PanelTemplate, root);

@@ -21,6 +21,9 @@ public class VeUIWebView : VeUIWindow
     public Action? failAction;
     public string strTestHtml = "";
 
+    /// <summary>Set by a caller with a screen to go back to (the developer page): the back key closes the page.</summary>
+    public bool ClosesOnBack;
+
     /// <summary>Makes the platform's web view under a root; the desktop panel unless a test gives a fake.</summary>
     public static Func<Transform?, IWebView> Factory = static root => VeDesktopWebView.Create(root);
 
@@ -43,6 +46,8 @@ public class VeUIWebView : VeUIWindow
             webViewObject.LoadUrl(m_Url);
             webViewObject.SetVisibility(true);
             webViewObject.SetMargins(0, 0, 0, 0);
+            // A view that never leaves its first page has nowhere for Home to go back from.
+            SceneObject.FindChild("Frame/Bar/Home")?.SetActive(webViewObject.LeavesHome);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -130,6 +135,7 @@ public class VeUIWebView : VeUIWindow
 
     public override void Close()
     {
+        ClosesOnBack = false;
         base.Close();
         CloseWebView();
     }
@@ -140,5 +146,6 @@ public class VeUIWebView : VeUIWindow
         webViewObject = null;
     }
 
-    public override bool ProcessSelfBackNavigation() => true;
+    // At the login gate the page stays until the player has logged in.
+    public override bool ProcessSelfBackNavigation() => !ClosesOnBack;
 }

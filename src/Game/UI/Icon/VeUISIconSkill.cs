@@ -22,11 +22,13 @@ public class VeUISIconSkill : VeAssetUI
     public override void GetAsset(EAssetType type)
     {
         base.GetAsset(type);
+        SetOnClick(null);
         Transform.LocalScale = Vector3.One;
     }
 
     public override void PutAsset()
     {
+        SetOnClick(null);
         base.PutAsset();
         Transform.LocalScale = Vector3.One;
     }
@@ -66,7 +68,13 @@ public class VeUISIconSkill : VeAssetUI
 
     public void SetBorderActive(bool active) => m_goBorder?.SetActive(active);
 
-    public void SetOnClick(Action<VeUISIconSkill>? action) => OnClick = action;
+    /// <summary>An icon takes taps only while it has something to do with them; without, it is a picture.</summary>
+    public void SetOnClick(Action<VeUISIconSkill>? action)
+    {
+        OnClick = action;
+        if (SceneObject.GetComponent<Engine.UI.Button>() is { } button)
+            button.Enabled = action != null;
+    }
 
     public void OnBtnClick() => OnClick?.Invoke(this);
 }

@@ -39,7 +39,13 @@ public class VeInvenDevEntries : Component
         return bag == null || equip == null ? null : VeUITooltip_ItemEquip.Open(bag, ETooltipType.Mine, equip, null);
     }
 
-    public void OnBtnAlbumInven() => VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null);
+    public void OnBtnAlbumInven()
+    {
+        // A body screen opens under the pop-up layer: the menu steps aside so the screen is what the player sees.
+        if (VeUIManager.Instance.Get<VeUIDevMenu>() is { IsOpened: true } menu)
+            menu.Close();
+        VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null);
+    }
 
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
     public static void AddEntries(Dictionary<string, System.Func<VeUIWindow?, bool>> entries)

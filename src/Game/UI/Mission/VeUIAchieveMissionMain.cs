@@ -97,7 +97,7 @@ public class VeUIAchieveMissionMain : VeUIWindow
         m_goAchieve?.SetActive(!mission);
         m_ImgMission?.SceneObject.SetActive(mission);
         m_ImgAchieve?.SceneObject.SetActive(!mission);
-        goMissionHelp?.SetActive(false);
+        ShowHelp(false);
         m_goNewMarkAchieve?.SetActive(HasClaimableAchieve());
         m_goNewMarkMission?.SetActive(HasClaimableMission());
         if (mission)
@@ -231,7 +231,14 @@ public class VeUIAchieveMissionMain : VeUIWindow
             SetAchieveScView();
     }
 
-    public void OnBtnHelp() => goMissionHelp?.SetActive(!(goMissionHelp?.ActiveSelf ?? true));
+    // The help stands where the rows are; a tap on it or on Help again puts the rows back.
+    public void OnBtnHelp() => ShowHelp(!(goMissionHelp?.ActiveSelf ?? true));
+
+    private void ShowHelp(bool show)
+    {
+        goMissionHelp?.SetActive(show);
+        SceneObject.FindChild("Panel/PageMission/ListBox")?.SetActive(!show);
+    }
 
     public void OnBtnClose() => Close();
 

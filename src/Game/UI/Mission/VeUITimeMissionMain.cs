@@ -96,9 +96,14 @@ public class VeUITimeMissionMain : VeUIWindow
     {
         ShowingPopup = record != null && PopUpTimeMission != null;
         PopUpTimeMission?.SceneObject.SetActive(ShowingPopup);
+        // The panel has its own title and Back: the list and its frame step aside beneath it.
+        foreach (string under in ListParts)
+            SceneObject.FindChild(under)?.SetActive(!ShowingPopup);
         if (ShowingPopup)
             PopUpTimeMission!.Init(record!);
     }
+
+    private static readonly string[] ListParts = { "Panel/Title", "Panel/BtnClose", "Panel/ListBox" };
 
     public void OnBtnClosePopup() => ShowPopup(null);
 
@@ -236,6 +241,8 @@ public class VeUISTimeMissionCell : VeAssetUI
         }
         SetReward();
         m_goComplete?.SetActive(record.is_reward);
+        // The stamp takes the button's place once claimed.
+        m_goBtnReward?.SceneObject.SetActive(!record.is_reward);
         SetButtonStatus(false);
         if (SceneObject.ActiveInHierarchy)
             timer = StartRoutine(UpdateTimer());
@@ -336,6 +343,8 @@ public class VeUITimeMissionPopup : Component
             BtnGetReward.SceneObject.FindChild("New")?.SetActive(claimable);
         }
         GoRewardComplete?.SetActive(UserMisson.is_reward);
+        // The stamp takes the button's place once claimed.
+        BtnGetReward?.SceneObject.SetActive(!UserMisson.is_reward);
         SetReward();
         StopRoutine(timer);
         timer = SceneObject.ActiveInHierarchy ? StartRoutine(UpdateTimer()) : null;

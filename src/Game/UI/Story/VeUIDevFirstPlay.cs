@@ -56,7 +56,10 @@ public class VeUIDevFirstPlay : VeUIWindow
     public void OnBtnPortal()
     {
         string url = VeDataManager.Instance.EntryMeta.GetMorvikUrl() ?? "";
-        VeUIManager.Instance.Open<VeUIWebView>(VeUIWebView.Template, EUIOpenType.PopUp, this)?.Init(url,
-            id => VeUIText.Set(m_txAdResult, "Portal: logged in"), null);
+        VeUIWebView? page = VeUIManager.Instance.Open<VeUIWebView>(VeUIWebView.Template, EUIOpenType.PopUp, this);
+        if (page == null)
+            return;
+        page.ClosesOnBack = true;
+        page.Init(url, id => VeUIText.Set(m_txAdResult, "Portal: logged in"), null);
     }
 }

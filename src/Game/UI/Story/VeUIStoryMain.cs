@@ -114,6 +114,7 @@ public class VeUIStoryMain : VeUIWindow
         log.Clear();
         VeUIText.Set(m_txBackLog, "");
         m_goLogRoot?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(true);
         m_bAuto = false;
         m_tgAuto?.SetIsOnWithoutNotify(false);
         m_bClear = false;
@@ -184,6 +185,7 @@ public class VeUIStoryMain : VeUIWindow
         m_bHide = false;
         m_goStatShow?.SetActive(true);
         m_goStatHide?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(!IsLogOpen);
         // Back to its resting place, should a hide have moved it.
         if (m_goStatShow?.Transform is RectTransform shown)
             shown.AnchoredPosition = System.Numerics.Vector2.Zero;
@@ -859,6 +861,8 @@ public class VeUIStoryMain : VeUIWindow
             typewriter.Stop();
         m_goStatShow?.SetActive(false);
         m_goStatHide?.SetActive(true);
+        // The whole screen is the Show catcher now; the line tap waits under it.
+        SceneObject.FindChild("Touch")?.SetActive(false);
     }
 
     public void OnBtn_Show()
@@ -866,10 +870,22 @@ public class VeUIStoryMain : VeUIWindow
         m_bHide = false;
         m_goStatShow?.SetActive(true);
         m_goStatHide?.SetActive(false);
+        SceneObject.FindChild("Touch")?.SetActive(!IsLogOpen);
         ScheduleEndTyping();
     }
 
-    public void OnBtn_Log() => m_goLogRoot?.SetActive(!(m_goLogRoot.ActiveSelf));
+    public void OnBtn_Log() => SetLogOpen(!IsLogOpen);
+
+    /// <summary>The log over the scene; the menu and the line tap beneath it step aside while it is read.</summary>
+    private void SetLogOpen(bool open)
+    {
+        if (m_goLogRoot == null)
+            return;
+        m_goLogRoot.SetActive(open);
+        SceneObject.FindChild("Touch")?.SetActive(!open);
+        if (!m_bHide)
+            m_goStatShow?.SetActive(!open);
+    }
 
     public bool IsLogOpen => m_goLogRoot != null && m_goLogRoot.ActiveSelf;
 
@@ -924,7 +940,7 @@ public class VeUIStoryMain : VeUIWindow
     {
         if (IsLogOpen)
         {
-            m_goLogRoot!.SetActive(false);
+            SetLogOpen(false);
             return true;
         }
         if (m_EStoryType != EStoryType.SideStory)

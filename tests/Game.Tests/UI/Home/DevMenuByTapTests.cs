@@ -85,4 +85,64 @@ public sealed class DevMenuByTapTests
             VeUIDevMenu.LocalServerPlay = false;
         }
     }
+
+    private static VeUIDevMenu OpenMenu(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("DevMenu")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the developer menu");
+        return world.Find<VeUIDevMenu>()!;
+    }
+
+    // Each body screen the collecting entries open is what the player sees, not hidden under the menu.
+    [Theory]
+    [InlineData("CollectAlbum", typeof(VeUICharAlbumMain))]
+    [InlineData("CollectBook", typeof(VeUICharBookMain))]
+    [InlineData("CollectSupport", typeof(VeUISupportCharMain))]
+    [InlineData("AlbumInven", typeof(VeUICharAlbumInven))]
+    public void A_body_screen_entry_puts_the_menu_away_and_shows_its_screen(string entry, Type screen)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            VeUIDevMenu menu = OpenMenu(world);
+            world.Tap(menu.SceneObject.FindChild("Panel/List/" + entry)!);
+
+            Assert.True(world.StepUntil(() => !menu.IsOpened && VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == screen
+                && w.SceneObject.ActiveInHierarchy), $"{entry} shows {screen.Name} with the menu put away");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+
+    [Fact]
+    public void The_portal_page_opened_for_a_try_goes_back_with_escape_and_has_no_home_button_on_the_desktop()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            VeUIDevMenu menu = OpenMenu(world);
+            world.Tap(menu.SceneObject.FindChild("Panel/List/FirstPlay")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIDevFirstPlay>() is { IsOpened: true } p && p.SceneObject.ActiveInHierarchy), "First play");
+            VeUIDevFirstPlay first = world.Find<VeUIDevFirstPlay>()!;
+            world.Tap(first.SceneObject.FindChild("Panel/Portal")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIWebView>() is { IsOpened: true } v && v.SceneObject.ActiveInHierarchy), "the portal page");
+            VeUIWebView page = world.Find<VeUIWebView>()!;
+            Assert.False(page.SceneObject.FindChild("Frame/Bar/Home")!.ActiveInHierarchy, "the desktop form has no other page to come home from");
+
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+
+            Assert.True(world.StepUntil(() => !page.IsOpened && VeUIManager.Instance.CurrentWindow == first), "Escape closes the page onto First play");
+            // At the login gate the page still holds the back key.
+            Assert.True(page.ProcessSelfBackNavigation(), "a page opened without a way back keeps the back key");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
 }

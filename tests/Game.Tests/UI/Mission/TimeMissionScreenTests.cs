@@ -78,4 +78,33 @@ public sealed class TimeMissionScreenTests
         Assert.False(main.ShowingPopup);
         Assert.True(main.IsOpened);
     }
+
+    [Fact]
+    public void The_detail_panel_tapped_open_stands_alone_its_claim_leaves_only_the_stamp_and_escape_brings_the_list_back()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUITimeMissionMain main = Open(world);
+        VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
+        SceneObject list = main.SceneObject.FindChild("Panel/ListBox")!;
+
+        world.Tap(row.SceneObject);
+
+        VeUITimeMissionPopup panel = main.PopUpTimeMission!;
+        Assert.True(world.StepUntil(() => panel.SceneObject.ActiveInHierarchy), "a row's tap opens the detail panel");
+        Assert.False(list.ActiveInHierarchy, "the list under the panel steps aside");
+        Assert.False(main.SceneObject.FindChild("Panel/Title")!.ActiveInHierarchy, "only the panel's own title shows");
+        Assert.False(main.SceneObject.FindChild("Panel/BtnClose")!.ActiveInHierarchy, "the panel's Back stands for the list's Close");
+
+        world.Tap(panel.BtnGetReward!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+        Assert.True(world.StepUntil(() => panel.GoRewardComplete!.ActiveInHierarchy), "the stamp shows");
+        Assert.False(panel.BtnGetReward!.SceneObject.ActiveInHierarchy, "the claimed button gives way to the stamp");
+        world.Find<VeUIGetReward>()!.Close();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "back on the missions");
+
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+
+        Assert.True(world.StepUntil(() => !panel.SceneObject.ActiveInHierarchy && list.ActiveInHierarchy), "Escape closes the panel onto the list");
+        Assert.True(main.IsOpened);
+    }
 }

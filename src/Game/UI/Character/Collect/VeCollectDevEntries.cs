@@ -35,19 +35,27 @@ public class VeCollectDevEntries : Component
         return info;
     }
 
-    public void OnBtnBook() => Entries["book"]();
+    public void OnBtnBook() => OpenOverMenu("book");
 
-    public void OnBtnAlbum() => Entries["album"]();
+    public void OnBtnAlbum() => OpenOverMenu("album");
 
-    public void OnBtnRelation() => Entries["relation"]();
+    public void OnBtnRelation() => OpenOverMenu("relation");
 
-    public void OnBtnReset() => Entries["reset"]();
+    public void OnBtnReset() => OpenOverMenu("reset");
 
-    public void OnBtnSupport() => Entries["support"]();
+    public void OnBtnSupport() => OpenOverMenu("support");
 
-    public void OnBtnSummon() => Entries["summon"]();
+    public void OnBtnSummon() => OpenOverMenu("summon");
 
     public void OnBtnCharInfo() => Entries["charinfo"]();
+
+    // A body screen opens under the pop-up layer: the menu steps aside so the screen is what the player sees.
+    private void OpenOverMenu(string name)
+    {
+        if (VeUIManager.Instance.Get<VeUIDevMenu>() is { IsOpened: true } menu)
+            menu.Close();
+        Entries[name]();
+    }
 
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
     public static void AddEntries()
