@@ -32,6 +32,7 @@ public class VeUIIcon : VeAssetUI
         }
         isGachaAutoSell = false;
         ClearOnClick();
+        SetTappable(true);
         OnHandedOut();
         SetLock(false, true);
     }
@@ -84,6 +85,23 @@ public class VeUIIcon : VeAssetUI
     {
         clickHandler = null;
         clickHandler1 = null;
+    }
+
+    /// <summary>
+    /// Shown as a picture only (the item a tooltip or pop-up is about): no tap action, and its button off so a
+    /// touch on it is no press; the next hand-out from the pool turns the button back on.
+    /// </summary>
+    public void ShowAsPicture()
+    {
+        ClearOnClick();
+        SetTappable(false);
+    }
+
+    private void SetTappable(bool on)
+    {
+        Button? button = m_btnIcon ?? SceneObject.GetComponent<Button>();
+        if (button != null)
+            button.Enabled = on;
     }
 
     public void SetLock(bool isLock, bool showSymbol)

@@ -56,7 +56,12 @@ public class VeUISItemEquipExchange : VeAssetUI
         SetEquipIcon();
         EquipSetItem();
         SetStat(compare);
+        // The base row (the worn item) cannot be chosen: its touch is no press.
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = !IsBase;
     }
+
+    private bool IsBase => m_Equip != null && m_BaseEquip != null && m_BaseEquip.Idx == m_Equip.Idx;
 
     public void SelectActive(bool on)
     {
@@ -68,7 +73,7 @@ public class VeUISItemEquipExchange : VeAssetUI
     {
         if (m_Equip == null)
             return;
-        if (m_BaseEquip != null && m_BaseEquip.Idx == m_Equip.Idx)
+        if (IsBase)
             return;
         if (VeUIManager.Instance.Get<VeUISItemEquipExchangeList>() is { IsOpened: true } list)
             list.UpdateSelect(m_Equip);
