@@ -56,9 +56,14 @@ public class VeUISItemEquipExchange : VeAssetUI
         SetEquipIcon();
         EquipSetItem();
         SetStat(compare);
-        // The base row (the worn item) cannot be chosen: its touch is no press.
+        Pressable();
+    }
+
+    // The base row (the worn item) cannot be chosen, and the chosen row is chosen already: their touch is no press.
+    private void Pressable()
+    {
         if (SceneObject.GetComponent<Button>() is { } button)
-            button.Enabled = !IsBase;
+            button.Enabled = !IsBase && !m_bIsSelect;
     }
 
     private bool IsBase => m_Equip != null && m_BaseEquip != null && m_BaseEquip.Idx == m_Equip.Idx;
@@ -67,6 +72,7 @@ public class VeUISItemEquipExchange : VeAssetUI
     {
         m_bIsSelect = on;
         m_goSelect?.SetActive(on);
+        Pressable();
     }
 
     public void OnBtnSelect()
