@@ -16,7 +16,6 @@ public static partial class ExplorerAllowList
     private const string Characters = "character screens and widgets (return from a character screen, skills, awakening, training, summon return): being fixed by the characters issue";
     private const string Shops = "shops (refresh buttons, gold exchange, paid shop and benefits close, item icons): the shops issue";
     private const string Guild = "guild (picnic View and Result, guild shop, guild war screens, the town's walkers): the guild issue";
-    private const string Items = "items (bag cells, item tooltips, compose and sell pop-ups): the items issue";
     private const string Lobby = "lobby (Story side item, ranking rows, quest view, profile and settings): the lobby issue";
     private const string General = "general: found by the explorer, not fixed yet";
 
@@ -237,44 +236,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),
         new(FailureKind.Label, "VeUIGuildMain", "Town/Road/Walkers/Guild_SdChar(Clone)/NameTag/T", Guild),
         new(FailureKind.Dead, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Btn_ChangeOrder/Down", Guild),
-        // Items
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/BtnClose", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0/IconRoot/Icon_Item_Jewel(Clone)", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel1", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel1/IconRoot/Icon_Item_Jewel(Clone)", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel2", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel3", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel0", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel1", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel2", Items),
-        new(FailureKind.Covered, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/Jewel3", Items),
-        new(FailureKind.Dead, "VeUIItemComposeEquipPiece", "Panel/AfterPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUIItemComposeEquipPiece", "Panel/BeforePos/Icon_Item_EquPiece(Clone)", Items),
-        new(FailureKind.Dead, "VeUIItemSellEquipPiece", "Panel/IconPos/Icon_Item_EquPiece(Clone)", Items),
-        new(FailureKind.Dead, "VeUISItemEquipExchangeList", "Win/BasePos/ItemEquChange_Mini(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquip", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipEnchant", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipGodOpt", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipInherit", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewel", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Jewel0/IconRoot/Icon_Item_Jewel(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotR(Clone)/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemEquipReforge", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemJewel", "Panel/IconPos/Icon_Item_Jewel(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemPieceChar", "Panel/IconPos/Icon_Item_CharPiece(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemPieceChar_Decompose", "Panel/IconPos/Icon_Item_CharPiece(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemPieceEquip", "Panel/IconPos/Icon_Item_EquPiece(Clone)", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemPieceEquip_Detail", "Panel/Info/IconPos/Icon_Item_Equ(Clone)", Items),
-        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/IconPos/Icon_Item_Equ(Clone)/Enchant", Items),
-        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt0", Items),
-        new(FailureKind.Label, "VeUITooltip_ItemEquipJewelTotal", "Panel/GridArea/Grid/ItemEqu_JewelTotalSlotL(Clone)/Opt1", Items),
-        new(FailureKind.Dead, "VeUIItemList", "Panel/Scroll", Items),
-        new(FailureKind.Dead, "VeUITooltip_ItemMethod", "Panel/IconPos/Icon_Item_Mat(Clone)", Items),
         // Lobby
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/Off", Lobby),
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/On", Lobby),

@@ -407,13 +407,20 @@ public sealed class ScreenExplorer : IDisposable
                 Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, "skipped: " + skip.Reason));
                 continue;
             }
+            string key = id + "|" + control.Path;
+            if (control.Covered.Length > 0 && visit.View != null && skipControls.Contains(key) && UnderOwnLayer(screen, control))
+            {
+                // The view's own layer (a menu a tap opened, with its tap-outside catcher) lies over a control
+                // already tapped where the screen showed it uncovered: a player closes the layer first.
+                Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, "under the view's own layer"));
+                continue;
+            }
             if (control.Covered.Length > 0)
             {
                 Report.Fail(FailureKind.Covered, id, control.Path, control.Covered);
                 Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, "covered"));
                 continue;
             }
-            string key = id + "|" + control.Path;
             if (!skipControls.Add(key))
                 continue;
             TapOutcome outcome = TapAndSee(screen, control, ticking);
@@ -686,6 +693,9 @@ public sealed class ScreenExplorer : IDisposable
                 var (a, b) = (shown[i], shown[j]);
                 if (a.Canvas != b.Canvas || IsAncestor(a.Label.SceneObject, b.Label.SceneObject) || IsAncestor(b.Label.SceneObject, a.Label.SceneObject))
                     continue;
+                // A menu over the screen (inside a catcher that closes it on a tap beside it) is meant to lie on what it covers.
+                if (LayerOf(screen, a.Label.SceneObject) != LayerOf(screen, b.Label.SceneObject))
+                    continue;
                 Rect overlap = a.Drawn.Intersect(b.Drawn);
                 if (overlap.Width > 4 && overlap.Height > 4)
                     Report.Fail(FailureKind.Label, id, a.Path, $"\"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" ({b.Path})");
@@ -706,6 +716,42 @@ public sealed class ScreenExplorer : IDisposable
         // Rows count from the top; screen y grows upwards.
         float y = row switch { 0 => rect.YMax - h, 1 => rect.Center.Y - h / 2, _ => rect.Y };
         return new Rect(x, y, w, h);
+    }
+
+    /// <summary>
+    /// The innermost layer over the screen that holds the object: an ancestor that takes every tap over the
+    /// whole screen (a touch-taking picture with a button, as wide and high as the screen) to close what it holds.
+    /// </summary>
+    private static SceneObject? LayerOf(VeUIWindow screen, SceneObject obj)
+    {
+        Camera? camera = screen.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Rect whole = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(screen.SceneObject), camera);
+        for (SceneObject? o = obj.Parent; o != null && o != screen.SceneObject; o = o.Parent)
+        {
+            if (o.GetComponent<Image>() is not { RaycastTarget: true } || o.GetComponent<Button>() is not { OnClick.PersistentListenerCount: > 0 })
+                continue;
+            Rect r = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(o), camera);
+            if (r.Width >= whole.Width - 2 && r.Height >= whole.Height - 2)
+                return o;
+        }
+        return null;
+    }
+
+    /// <summary>A tap at the control's point reaches a working button of the screen itself (the layer's entry or its catcher).</summary>
+    private static bool UnderOwnLayer(VeUIWindow screen, Control control)
+    {
+        if (EventSystem.Current is not { } events)
+            return false;
+        var results = new List<RaycastResult>();
+        events.RaycastAll(control.Point, results);
+        if (results.Count == 0 || results[0].GameObject is not { } hit || !IsAncestor(screen.SceneObject, hit))
+            return false;
+        for (SceneObject? o = hit; o != null && o != screen.SceneObject; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } button && button.IsInteractable() && button.OnClick.PersistentListenerCount > 0)
+                return true;
+        }
+        return false;
     }
 
     private static bool IsAncestor(SceneObject ancestor, SceneObject obj)
@@ -958,6 +1004,9 @@ public sealed class ScreenExplorer : IDisposable
         if (obj.Parent is not { } parent || obj.GetComponent<Image>() is not { RaycastTarget: true } || obj.GetComponentInChildren<Label>() == null)
             return null;
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
+            return null;
+        // A list's view is no plate: its picture takes touches for the drag, and one that fits its items has none.
+        if (obj.GetComponent<ScrollRect>() != null)
             return null;
         int buttons = 0;
         Transform pt = parent.Transform;

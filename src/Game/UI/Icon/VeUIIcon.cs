@@ -85,17 +85,13 @@ public class VeUIIcon : VeAssetUI
             SetPictureOnly(false);
     }
 
-    private bool pictureOnly;
-
     /// <summary>
     /// An icon shown only as a picture (the player's own portrait, a party member in a summary) takes no tap, so
     /// it does not offer a button that does nothing. A pooled icon takes taps again when handed out or given an action.
     /// </summary>
     public void SetPictureOnly(bool picture)
     {
-        if (pictureOnly == picture)
-            return;
-        pictureOnly = picture;
+        // Applied every time, never cached: a filling call may switch the button on again.
         Button? button = m_btnIcon ?? SceneObject.GetComponent<Button>();
         if (button != null)
             button.Enabled = !picture;
@@ -107,6 +103,16 @@ public class VeUIIcon : VeAssetUI
     {
         clickHandler = null;
         clickHandler1 = null;
+    }
+
+    /// <summary>
+    /// Shown as a picture only (the item a tooltip or pop-up is about): no tap action, and its button off so a
+    /// touch on it is no press; the next hand-out from the pool turns the button back on.
+    /// </summary>
+    public void ShowAsPicture()
+    {
+        ClearOnClick();
+        SetPictureOnly(true);
     }
 
     public void SetLock(bool isLock, bool showSymbol)

@@ -95,7 +95,7 @@ public abstract class VeUIItemSell : VeUIWindow
             if (icon != null)
             {
                 FillIcon(icon);
-                icon.ClearOnClick();
+                icon.ShowAsPicture();
                 (icon as VeUIIconItem)?.SetSubInfoActive(false);
             }
         }

@@ -56,19 +56,30 @@ public class VeUISItemEquipExchange : VeAssetUI
         SetEquipIcon();
         EquipSetItem();
         SetStat(compare);
+        Pressable();
     }
+
+    // The base row (the worn item) cannot be chosen, and the chosen row is chosen already: their touch is no press.
+    private void Pressable()
+    {
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = !IsBase && !m_bIsSelect;
+    }
+
+    private bool IsBase => m_Equip != null && m_BaseEquip != null && m_BaseEquip.Idx == m_Equip.Idx;
 
     public void SelectActive(bool on)
     {
         m_bIsSelect = on;
         m_goSelect?.SetActive(on);
+        Pressable();
     }
 
     public void OnBtnSelect()
     {
         if (m_Equip == null)
             return;
-        if (m_BaseEquip != null && m_BaseEquip.Idx == m_Equip.Idx)
+        if (IsBase)
             return;
         if (VeUIManager.Instance.Get<VeUISItemEquipExchangeList>() is { IsOpened: true } list)
             list.UpdateSelect(m_Equip);

@@ -238,7 +238,7 @@ public class VeUISTooltip_ItemEquipInfo : Component
             icon?.SetItemEquip(item, false, false);
         else
             icon?.SetItemEquip(row, false, true);
-        icon?.ClearOnClick();
+        icon?.ShowAsPicture();
     }
 }
 

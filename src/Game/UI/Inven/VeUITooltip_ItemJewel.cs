@@ -40,7 +40,7 @@ public class VeUITooltip_ItemJewel : VeUIWindow
         {
             m_ItemJewel = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconJewel, m_trIconPos)?.GetComponent<VeUISIconItemJewel>();
             m_ItemJewel?.SetItemJewel(jewel);
-            m_ItemJewel?.ClearOnClick();
+            m_ItemJewel?.ShowAsPicture();
             m_ItemJewel?.SetSubInfoActive(false);
         }
         m_TableItemJewel = jewel == null ? null : VeTableManager.ItemJewel?[jewel.Id];

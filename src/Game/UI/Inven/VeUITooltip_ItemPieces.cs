@@ -19,7 +19,7 @@ public abstract class VeUITooltip_ItemPieceBase : VeUIWindow
             return null;
         VeAssetManager.Instance.PutAssetChild(m_trIconPos, false);
         VeUIIcon? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, template, m_trIconPos)?.GetComponent<VeUIIcon>();
-        icon?.ClearOnClick();
+        icon?.ShowAsPicture();
         return icon;
     }
 
@@ -53,7 +53,7 @@ public class VeUITooltip_ItemPieceEquip : VeUITooltip_ItemPieceBase
         if (PlaceIcon(VeUIUtils.IconEquipPiece) is VeUISIconItemEquipPiece icon)
         {
             icon.SetItemPieceEqu(piece, false);
-            icon.ClearOnClick();
+            icon.ShowAsPicture();
             icon.SetSubInfoActive(false);
         }
         m_TableItemPieceEqu = VeTableManager.ItemPieceEquip?[piece.Id];
@@ -106,7 +106,7 @@ public class VeUITooltip_ItemAlbumPiece : VeUITooltip_ItemPieceBase
         if (PlaceIcon(VeUIUtils.IconAlbumPiece) is VeUISIconItemAlbumPiece icon)
         {
             icon.SetItemAlbumPiece(piece);
-            icon.ClearOnClick();
+            icon.ShowAsPicture();
             icon.SetSubInfoActive(false);
         }
         m_TableItemAlbumPiece = VeTableManager.ItemPieceAlbum?[piece.Id];
@@ -141,7 +141,7 @@ public class VeUITooltip_ItemAvatarPiece : VeUITooltip_ItemPieceBase
         if (PlaceIcon(VeUIUtils.IconAvatarPiece) is VeUISIconItemAvatarPiece icon)
         {
             icon.SetItemAvatarPiece(piece);
-            icon.ClearOnClick();
+            icon.ShowAsPicture();
             icon.SetSubInfoActive(false);
         }
         m_TableItemAvatarPiece = VeTableManager.ItemPieceAvatar?[piece.Id];
@@ -187,7 +187,7 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
         if (m_ItemPieceChar == null)
             return;
         m_ItemPieceChar.SetItemCharPiece(piece, false);
-        m_ItemPieceChar.ClearOnClick();
+        m_ItemPieceChar.ShowAsPicture();
         m_ItemPieceChar.m_txName?.SceneObject.SetActive(false);
     }
 
@@ -259,7 +259,7 @@ public class VeUITooltip_ItemPieceChar_Decompose : VeUIWindow
             VeAssetManager.Instance.PutAssetChild(trSourceItemIconPos, false);
             var icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconCharPiece, trSourceItemIconPos)?.GetComponent<VeUISIconItemCharPiece>();
             icon?.SetItemCharPiece(m_CharPiece, false);
-            icon?.ClearOnClick();
+            icon?.ShowAsPicture();
             icon?.SetSubInfoActive(false);
         }
         UpdateDecompose();

@@ -109,14 +109,14 @@ public class VeUIItemComposeEquipPiece : VeUIItemCompose
             if (trBeforeItemIconPos != null && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquipPiece, trBeforeItemIconPos)?.GetComponent<VeUISIconItemEquipPiece>() is { } before)
             {
                 before.SetItemPieceEqu(equipPieceItemData, false);
-                before.ClearOnClick();
+                before.ShowAsPicture();
                 before.SetSubInfoActive(false);
                 before.m_txCount?.SceneObject.SetActive(false);
             }
             if (trAfterItemIconPos != null && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, trAfterItemIconPos)?.GetComponent<VeUISIconItemEquip>() is { } after)
             {
                 after.SetItemEquip(itemEquData, false, false);
-                after.ClearOnClick();
+                after.ShowAsPicture();
             }
         }
         base.OnSetupView();

@@ -96,11 +96,11 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         if (rtWin != null)
             rtWin.SizeDelta = new System.Numerics.Vector2(rtWin.SizeDelta.X, WinHeight);
         m_BeforeJewelIcon?.SetItemJewel(row, -1);
-        m_BeforeJewelIcon?.ClearOnClick();
+        m_BeforeJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txBeforeJewelLv, "Lv. " + row.Lv.ToNumberString());
         VeTableItemJewelData? next = VeTableManager.ItemJewel?[row.CompJewel];
         m_AfterJewelIcon?.SetItemJewel(next, 1);
-        m_AfterJewelIcon?.ClearOnClick();
+        m_AfterJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txAfterJewelLv, "Lv. " + (next?.Lv ?? 0).ToNumberString());
         UpdateCompose();
         scCountControl?.SetAction(CheckCount);

@@ -206,6 +206,15 @@ public class VeUITooltip_ItemEquipJewelTotal : VeUIWindow
 
     public void OnBtnEmptyTooltip() => m_trTooltipMenu?.SceneObject.SetActive(false);
 
+    // The back key closes an open slot menu first, as a tap beside it does.
+    public override bool ProcessSelfBackNavigation()
+    {
+        if (m_trTooltipMenu?.SceneObject.ActiveSelf != true)
+            return false;
+        OnBtnEmptyTooltip();
+        return true;
+    }
+
     public VeUITooltip_ItemEquipJewelList? DirectJewelEquip()
     {
         if (Selected is not { } item || VeTableManager.ItemEquip?[item.Id] == null || !VeUIManager.HasInstance)
@@ -318,7 +327,6 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
 
     private VeUISIconItemEquip? icon;
     private readonly List<VeUIIcon> jewelIcons = new();
-    private static readonly Action NoClick = static () => { };
 
     public int JewelIconCount => jewelIcons.Count;
 
@@ -348,10 +356,9 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
         if (VeAssetManager.HasInstance && trIconPos != null)
         {
             icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconEquip, trIconPos)?.GetComponent<VeUISIconItemEquip>();
-            icon?.BtnActive(false);
             icon?.SetItemEquip(item, false, true);
             icon?.ShowItemEquJewels(false);
-            icon?.SetOnClick(NoClick);
+            icon?.ShowAsPicture();
         }
         ItemEquJewels(item);
     }
@@ -369,7 +376,7 @@ public class VeUISTooltip_ItemEquipJewelTotalSlot : VeAsset
                 {
                     jewel.SetItemJewel(row, -1);
                     jewel.SetSubInfoActive(false);
-                    jewel.ClearOnClick();
+                    jewel.ShowAsPicture();
                     jewelIcons.Add(jewel);
                 }
                 if (VeAssetManager.HasInstance)

@@ -67,7 +67,7 @@ public class VeUITooltip_ItemMethod : VeUIWindow
         if (!VeAssetManager.HasInstance || m_trIconPos == null)
             return null;
         m_IconMat = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, m_trIconPos)?.GetComponent<VeUISIconItemMat>();
-        m_IconMat?.ClearOnClick();
+        m_IconMat?.ShowAsPicture();
         return m_IconMat;
     }
 

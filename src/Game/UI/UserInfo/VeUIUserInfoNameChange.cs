@@ -50,6 +50,12 @@ public class VeUIUserInfoNameChange : VeUIWindow
         m_goDia?.SetActive(held <= 0);
         VeUIText.Set(m_txTicket, VeUICommonText.Str(TextHeld, held.ToNumberString()));
         VeUIText.Set(m_txDiaCost, (constants?.NameChangeDiaCost ?? 0).ToNumberString());
+        // The same pictures the confirmation box and the bag show for the ticket and the diamonds.
+        if (VeAssetManager.HasInstance)
+        {
+            VeUISCost.SetCostIcon(m_goTicket?.FindChild("Icon")?.GetComponent<Image>(), CostType.Material, m_iItemMatId);
+            VeUISCost.SetCostIcon(m_goDia?.FindChild("Icon")?.GetComponent<Image>(), CostType.DiaFreeFirst, 0);
+        }
         if (m_inputName != null)
         {
             m_inputName.OnEndEdit.RemoveAllListeners();
