@@ -195,6 +195,11 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUICharJobChange", "Jobs/Job1", Characters),
         new(FailureKind.Label, "VeUICharAwaken", "Main/ItemMenu/Win/Lay/StatCompare/Buttons/Btn_Close/Cap", Characters),
         // Shops
+        // The benefits hub, explored for the first time now that its start passes the VIP grades: a locked VIP shop tab,
+        // the fund's locked steps and the shown section answer no tap yet.
+        new(FailureKind.Dead, "VeUIBenefitsMain", "Tabs/VipShop", Shops),
+        new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/List/Content/Vip/Cont_Fund_Item/Locked", Shops),
+        new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/Sections/Shop_Fund_Section_Cell(Clone)", Shops),
         // Guild
         new(FailureKind.Dead, "VeUIGuildBattle32Main", "BtnTournament", Guild),
         new(FailureKind.Dead, "VeUIGuildBattle32Main", "MatchList/GuildList32/GroupWinner/Plate", Guild),
