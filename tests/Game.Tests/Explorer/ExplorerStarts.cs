@@ -28,6 +28,17 @@ public static class ExplorerStarts
 
     private static SceneObject? Shown(SceneObject? obj) => obj != null && obj.ActiveInHierarchy ? obj : null;
 
+    /// <summary>The OK of the VIP grades the benefits hub shows on its first visits only; later visits go on without it.</summary>
+    public static SceneObject? GradeOk(TitleWorld world)
+        => world.Find<VeUIMessageOK>() is { IsOpened: true } box && box.SceneObject.Name.StartsWith("Popup_Vip_Grade", StringComparison.Ordinal)
+            ? Shown(box.SceneObject.FindChild("Panel/BtnOk"))
+            : null;
+
+    /// <summary>Start taps a visit may not need: when their control is not there, the start goes on from the screen shown.</summary>
+    public static bool Optional(Func<TitleWorld, SceneObject?> tap) => tap == s_GradeOk;
+
+    private static readonly Func<TitleWorld, SceneObject?> s_GradeOk = GradeOk;
+
     /// <summary>The taps from the lobby to the start's screen, by the start's name ("footer:BtnBag", "dev:Growth", ...).</summary>
     public static IReadOnlyList<Func<TitleWorld, SceneObject?>> Taps(string start)
     {
@@ -38,6 +49,8 @@ public static class ExplorerStarts
             "lobby" => Array.Empty<Func<TitleWorld, SceneObject?>>(),
             "footer" => new Func<TitleWorld, SceneObject?>[] { _ => Footer(name) },
             "header" => new Func<TitleWorld, SceneObject?>[] { _ => Header(name) },
+            // The benefits hub shows the VIP grades over itself on a first visit; the hub under them is the screen.
+            "home" when name == "Menu/Right/Benefit" => new Func<TitleWorld, SceneObject?>[] { _ => Home(name), s_GradeOk },
             "home" => new Func<TitleWorld, SceneObject?>[] { _ => Home(name) },
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
             _ => throw new ArgumentException("No start kind " + kind),

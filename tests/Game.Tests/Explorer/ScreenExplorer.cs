@@ -149,6 +149,8 @@ public sealed class ScreenExplorer : IDisposable
         foreach (Func<TitleWorld, SceneObject?> startTap in startTaps)
         {
             SceneObject? target = startTap(World);
+            if ((target == null || !target.ActiveInHierarchy) && ExplorerStarts.Optional(startTap))
+                continue;
             if (target == null || !target.ActiveInHierarchy)
             {
                 Report.Fail(FailureKind.Dead, from, "(start)", $"the start's control is not shown on {from}");

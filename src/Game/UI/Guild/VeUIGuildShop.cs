@@ -163,6 +163,17 @@ public class VeUIGuildShop : VeUIWindow
         m_goFooterMenu?.SetActive(!gift);
         m_UIGuildShop.scvItem?.SceneObject.SetActive(!gift);
         m_UIGuildShop.scvGiftItem?.SceneObject.SetActive(gift);
+        MarkTab("Top/Tabs/ShopTab", !gift);
+        MarkTab("Top/Tabs/GiftTab", gift);
+    }
+
+    // The tab shown is lit and takes no tap; the other one switches.
+    private void MarkTab(string path, bool shown)
+    {
+        SceneObject? tab = SceneObject.FindChild(path);
+        tab?.FindChild("Sel")?.SetActive(shown);
+        if (tab?.GetComponent<Button>() is { } button)
+            button.Interactable = !shown;
     }
 
     public void OnBtnGuildShop()

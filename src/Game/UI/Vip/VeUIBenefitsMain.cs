@@ -66,6 +66,16 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         checkFund?.SetActive(sub == (int)ESpecialPackageTab.Fund);
         checkVipShop?.SetActive(sub == (int)ESpecialPackageTab.VipShop);
         checkExpShop?.SetActive(sub == (int)ESpecialPackageTab.ExpShop);
+        // The tab shown takes no tap.
+        TabTakesTaps("Tabs/Fund", sub != (int)ESpecialPackageTab.Fund);
+        TabTakesTaps("Tabs/VipShop", sub != (int)ESpecialPackageTab.VipShop);
+        TabTakesTaps("Tabs/ExpShop", sub != (int)ESpecialPackageTab.ExpShop);
+    }
+
+    private void TabTakesTaps(string path, bool takes)
+    {
+        if (SceneObject.FindChild(path)?.GetComponent<Engine.UI.Button>() is { } button)
+            button.Interactable = takes;
     }
 
     /// <summary>Shows and fills the current tab, then the new marks.</summary>

@@ -170,9 +170,11 @@ public class VeUIVip : VeUIWindow
         m_goOfferBtn?.SetActive(true);
         bool bought = VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) ?? false;
         VeUIText.Set(m_txOfferBtn, bought ? "Bought" : level < offer.Id ? "Locked" : offer.ReqVal.ToNumberString() + " Dia");
-        // A bought or locked offer looks as inert as it is.
+        // A bought or locked offer looks as inert as it is, and takes no tap.
         if (m_goOfferBtn?.GetComponent<Engine.UI.Image>() is { } face)
             face.Color = OfferBuyable ? new Engine.UI.Color(0.18f, 0.62f, 0.36f) : new Engine.UI.Color(0.55f, 0.55f, 0.55f);
+        if (m_goOfferBtn?.GetComponent<Engine.UI.Button>() is { } button)
+            button.Interactable = OfferBuyable;
     }
 
     private void DrawDaily(int level)
@@ -241,6 +243,15 @@ public class VeUIVip : VeUIWindow
 
     public void OnBtnDiaShop()
     {
+        // Over the paid shop the diamonds are one step back: that shop turns to them and this window goes.
+        // The benefits hub has no diamond list, so from there the paid shop opens as from anywhere else.
+        if (PrevWindow is VeUIShopPayMain shop and not VeUIBenefitsMain && shop.IsOpened)
+        {
+            shop.Init(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0);
+            shop.Refresh();
+            Close();
+            return;
+        }
         VeUIShopPayMain.Open(EShopPayTab.GENERAL, (int)EGeneralPackageTab.Dia, 0);
     }
 }
