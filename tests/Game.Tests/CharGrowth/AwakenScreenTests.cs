@@ -18,6 +18,37 @@ public sealed class AwakenScreenTests
 
     private static SceneObject? Part(VeUICharAwaken screen, string path) => screen.trMainPanel!.Find(path)?.SceneObject;
 
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    private static bool Inside(Engine.UI.Rect inner, Engine.UI.Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    [Fact]
+    public void The_detail_rows_and_their_button_fit_in_the_box_below_the_costs()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharAwaken screen = Open(world, 2003);
+        SceneObject compare = screen.m_statCompare!.SceneObject;
+        world.Tap(compare.FindChild("Buttons/Btn_Open")!);
+        world.Require(world.StepUntil(() => screen.m_statCompare!.DetailMode && compare.FindChild("Buttons/Btn_Close")!.ActiveInHierarchy), "the detail rows");
+
+        Engine.UI.Rect box = ScreenRect(compare), button = ScreenRect(compare.FindChild("Buttons/Btn_Close")!);
+        Assert.True(Inside(button, box), $"the button {button} leaves the box {box}");
+        SceneObject list = compare.FindChild("List")!;
+        var rows = Enumerable.Range(0, list.Transform.ChildCount).Select(i => list.Transform.GetChild(i).SceneObject).Where(r => r.ActiveInHierarchy).ToList();
+        Assert.True(rows.Count > 2, "the detail shows more than the compact rows");
+        Assert.All(rows, r => Assert.True(Inside(ScreenRect(r), box) && !ScreenRect(r).Overlaps(button), $"{r.Name} {ScreenRect(r)} leaves the box {box} or covers the button {button}"));
+        SceneObject? gold = Part(screen, "ItemMenu/Win/Lay/ItemGold");
+        if (gold is { ActiveInHierarchy: true })
+            Assert.False(ScreenRect(gold).Overlaps(box), "the detail lies over the gold cost");
+    }
+
     [Fact]
     public void A_step_plays_the_sequence_on_its_clock_and_the_result_lists_the_rows_then_becomes_closable()
     {

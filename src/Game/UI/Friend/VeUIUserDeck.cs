@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
@@ -39,8 +40,8 @@ public class VeUIUserDeck : VeUIWindow
         UserLevel = level;
         AvatarId = avatarId;
         m_rtBtnRoot = button;
-        if (button != null && m_tViewWin != null)
-            m_tViewWin.LocalPosition = new Vector3(button.LocalPosition.X, button.LocalPosition.Y - button.SizeDelta.Y, m_tViewWin.LocalPosition.Z);
+        if (button != null)
+            PlaceUnder(button);
         if (m_uiDeckInfos.Count == 0 && m_trLayoutSlot != null)
         {
             for (int i = 0; i < SlotCount; i++)
@@ -60,6 +61,34 @@ public class VeUIUserDeck : VeUIWindow
                 m_uiDeckInfos[i].SetLock(slotLevel);
         }
     }
+
+    /// <summary>
+    /// Puts the window under the button that opened it (above it when there is no room below), kept whole inside
+    /// the screen: the button lives in another window, so its place is taken through world space.
+    /// </summary>
+    private void PlaceUnder(RectTransform button)
+    {
+        if (m_tViewWin?.Parent is not RectTransform area)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetWorldCorners(corners);
+        Vector3 low = area.InverseTransformPoint(corners[0]), high = area.InverseTransformPoint(corners[2]);
+        Rect bounds = area.Rect;
+        Vector2 size = m_tViewWin.Rect.Size;
+        Vector2 pivot = m_tViewWin.Pivot;
+        float x = (low.X + high.X) * 0.5f;
+        float below = MathF.Min(low.Y, high.Y), above = MathF.Max(low.Y, high.Y);
+        // The window's centre, then back to its pivot.
+        float y = below - size.Y * 0.5f;
+        if (y - size.Y * 0.5f < bounds.YMin && above + size.Y < bounds.YMax)
+            y = above + size.Y * 0.5f;
+        x = Clamp(x, bounds.XMin + size.X * 0.5f, bounds.XMax - size.X * 0.5f);
+        y = Clamp(y, bounds.YMin + size.Y * 0.5f, bounds.YMax - size.Y * 0.5f);
+        m_tViewWin.LocalPosition = new Vector3(x + (pivot.X - 0.5f) * size.X, y + (pivot.Y - 0.5f) * size.Y, m_tViewWin.LocalPosition.Z);
+    }
+
+    // A window wider than the screen stays centred on it.
+    private static float Clamp(float value, float min, float max) => min > max ? (min + max) * 0.5f : Math.Clamp(value, min, max);
 
     public void OnBtnSlotCharIcon(CharProto character)
     {

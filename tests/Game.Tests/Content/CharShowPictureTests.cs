@@ -1,0 +1,42 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using Game.Tests.Table;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+/// <summary>Every look a playable character can wear names a face and a list figure that exist, in each job.</summary>
+public sealed class CharShowPictureTests
+{
+    private static string Set => Path.Combine(TableFixtures.RepositoryRoot, "content", "tables", "Set");
+
+    private static List<JsonElement> Rows(string table)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Set, table + ".json")));
+        return doc.RootElement.EnumerateArray().Select(r => r.Clone()).ToList();
+    }
+
+    [Fact]
+    public void Each_playable_look_names_a_face_and_a_figure_that_exist()
+    {
+        var playable = Rows("Char").Where(r => r.GetProperty("Type").GetInt32() is 1 or 2).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var icons = Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        string ui = Path.Combine(TableFixtures.RepositoryRoot, "content", "ui");
+        var missing = new List<string>();
+        foreach (JsonElement stat in Rows("CharStat").Where(s => playable.Contains(s.GetProperty("Char").GetInt32())))
+        {
+            int show = stat.GetProperty("Show").GetInt32();
+            Assert.True(shows.TryGetValue(show, out JsonElement row), "no look " + show);
+            foreach (string field in new[] { "Icon", "CharList" })
+            {
+                string sprite = icons.GetValueOrDefault(row.GetProperty(field).GetInt32(), "");
+                if (sprite.Length == 0 || !File.Exists(Path.Combine(ui, sprite["UI/".Length..] + ".png")))
+                    missing.Add($"look {show} {field} -> '{sprite}'");
+            }
+        }
+        Assert.Empty(missing);
+    }
+}
