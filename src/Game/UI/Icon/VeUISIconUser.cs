@@ -53,9 +53,12 @@ public class VeUISIconUser : VeUIIcon
         }
         else
         {
+            // No tap of its own: the icon's button steps aside, so a tap reaches the row around it.
             ClearOnClick();
             if (scale != null)
                 scale.Enabled = false;
+            if (button != null)
+                button.Enabled = false;
         }
     }
 
