@@ -27,7 +27,14 @@ public class VeUIGuildMemberSortingOption : VeUIWindow
         string name = order.ToString();
         Transform group = goFieldGroup.Transform;
         for (int i = 0; i < group.ChildCount; i++)
-            VeUICharOptionButtons.Select(group.GetChild(i).SceneObject, group.GetChild(i).SceneObject.Name == name);
+        {
+            SceneObject field = group.GetChild(i).SceneObject;
+            bool selected = field.Name == name;
+            VeUICharOptionButtons.Select(field, selected);
+            // The chosen order takes no tap: choosing it again changes nothing.
+            if (field.GetComponent<Engine.UI.Button>() is { } button)
+                button.Interactable = !selected;
+        }
     }
 
     public void OnBtnOrderField(string fieldName)

@@ -9,9 +9,22 @@ public class VeUISIconGuildExp : VeUIIconItem
         ItemCount(count, m_txCount);
     }
 
+    private bool m_started;
+
     protected override void OnStart()
     {
         base.OnStart();
-        SetOnClick(() => VeUIIconTooltips.OpenByStrings(2002335, 2002336, m_imgBorder, this));
+        m_started = true;
+        SetTooltip();
     }
+
+    // Each hand-out from the pool clears the click actions; a started icon would otherwise stay without its tooltip.
+    protected override void OnHandedOut()
+    {
+        base.OnHandedOut();
+        if (m_started)
+            SetTooltip();
+    }
+
+    private void SetTooltip() => SetOnClick(() => VeUIIconTooltips.OpenByStrings(2002335, 2002336, m_imgBorder, this));
 }

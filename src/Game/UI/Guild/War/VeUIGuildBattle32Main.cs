@@ -88,7 +88,37 @@ public class VeUIGuildBattle32Main : VeUIWindow
         });
         eSelectedGroup = EGuildBattleRoundGroup.GroupA;
         UpdateAllGroupToggle();
+        LightTabs();
         ReloadInfo();
+    }
+
+    /// <summary>Only the arrow to the other view shows: the one to the view on screen would change nothing.</summary>
+    public static void ShowArrows(SceneObject window, bool semiFinalView)
+    {
+        window.FindChild("MatchList/BtnToSemi")?.SetActive(!semiFinalView);
+        window.FindChild("MatchList/BtnTo32")?.SetActive(semiFinalView);
+    }
+
+    public const string LitTabColor = "#C98A2B";
+    public const string UnlitTabColor = "#3A4A6B";
+
+    // The tab shown is lit and takes no tap: tapping it again has nothing to show.
+    private void LightTabs()
+    {
+        LightTab("BtnTournament", !IsLeagueTab);
+        LightTab("BtnLeague", IsLeagueTab);
+    }
+
+    private void LightTab(string name, bool lit)
+    {
+        SceneObject? tab = SceneObject.FindChild(name);
+        if (tab?.GetComponent<Button>() is { } button)
+        {
+            button.Transition = SelectableTransition.None;
+            button.Interactable = !lit;
+        }
+        if (tab?.GetComponent<Image>() is { } image)
+            image.Color = VeUIUtils.HexColor(lit ? LitTabColor : UnlitTabColor);
     }
 
     protected override void OnDisable()
@@ -113,6 +143,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
         if (!IsLeagueTab)
             return;
         IsLeagueTab = false;
+        LightTabs();
         ShowTournament();
     }
 
@@ -121,6 +152,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
         if (IsLeagueTab)
             return;
         IsLeagueTab = true;
+        LightTabs();
         m_goRankList?.SetActive(true);
         m_goMatchList?.SetActive(false);
         m_goButtons?.SetActive(false);
@@ -318,6 +350,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
 
     public void InitGuildBattle32()
     {
+        ShowArrows(SceneObject, isSemiFinalView);
         m_trGuildList32?.SceneObject.SetActive(!isSemiFinalView);
         m_goGroupToggle?.SetActive(!isSemiFinalView);
         m_trGuildListSemifinal?.SceneObject.SetActive(isSemiFinalView);

@@ -87,9 +87,17 @@ public class VeUIGuildBattle32MemberSetting : VeUIWindow
                 m_uiMatchMeberInfos.Add(row);
             }
         }
+        MarkEnds();
         bool sortable = m_matchMemberInfos.Count > 0 && IsStaff;
         AutoSetting?.SetActive(sortable);
         TextDis?.SetActive(!sortable);
+    }
+
+    // The first member cannot go up nor the last down: those arrows take no tap.
+    private void MarkEnds()
+    {
+        for (int i = 0; i < m_uiMatchMeberInfos.Count; i++)
+            m_uiMatchMeberInfos[i].SetMovable(i > 0, i < m_uiMatchMeberInfos.Count - 1);
     }
 
     public void OnMemberUp(long memberIdx) => Move(memberIdx, -1);
@@ -116,6 +124,7 @@ public class VeUIGuildBattle32MemberSetting : VeUIWindow
             return;
         for (int i = top; i <= top + 1 && i < m_uiMatchMeberInfos.Count; i++)
             m_uiMatchMeberInfos[i].Init(i + 1, m_matchMemberInfos[i], OnMemberUp, OnMemberDown);
+        MarkEnds();
         SetConfirm(true);
     }
 
@@ -229,6 +238,14 @@ public class VeUISGuildBattle32MemberInfo : VeAssetUI
             m_txMemberCount.Text = VeTableManager.GetString(PartySizeText, member.char_count, VeUIBattleUserInfo.SlotCount) ?? "";
         if (m_txBattlePoint != null)
             m_txBattlePoint.Text = member.battle_point.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    public void SetMovable(bool up, bool down)
+    {
+        if (Transform.Find("Btn_ChangeOrder/Up")?.SceneObject.GetComponent<Button>() is { } upButton)
+            upButton.Interactable = up;
+        if (Transform.Find("Btn_ChangeOrder/Down")?.SceneObject.GetComponent<Button>() is { } downButton)
+            downButton.Interactable = down;
     }
 
     public void OnBtnUp()

@@ -65,6 +65,7 @@ public class VeUIGuildBattle32PrevResult : VeUIWindow
 
     public void Rebuild()
     {
+        VeUIGuildBattle32Main.ShowArrows(SceneObject, isSemiFinalView);
         m_trGuildList32?.SceneObject.SetActive(!isSemiFinalView);
         m_goGroupToggle?.SetActive(!isSemiFinalView);
         m_trGuildListSemifinal?.SceneObject.SetActive(isSemiFinalView);

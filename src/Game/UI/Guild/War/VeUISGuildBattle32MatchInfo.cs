@@ -64,6 +64,7 @@ public class VeUISGuildBattle32MatchInfo : Component
         ShowWin(false);
         matchInfo = null;
         m_iGuildIdx = 0;
+        SetRecordable();
         WriteName("");
         LinePaths = new string[m_imgLine.Length];
         for (int i = 0; i < m_imgLine.Length; i++)
@@ -132,6 +133,7 @@ public class VeUISGuildBattle32MatchInfo : Component
         if (match.MatchSlot == 0)
             return;
         m_iGuildIdx = attackSide ? match.AttackGuildIdx : match.DefenseGuildIdx;
+        SetRecordable();
         if (m_iGuildIdx == 0)
             return;
         m_goFinalWin?.SetActive(winnerSlot);
@@ -153,6 +155,13 @@ public class VeUISGuildBattle32MatchInfo : Component
             else if (i < m_imgLine.Length - 1)
                 PaintLine(i, LoseLine);
         }
+    }
+
+    // A slot without a guild has no records to open: its plate takes no tap.
+    private void SetRecordable()
+    {
+        if (Transform.Find("Plate")?.SceneObject.GetComponent<Button>() is { } plate)
+            plate.Interactable = m_iGuildIdx != 0;
     }
 
     private void PaintLine(int i, string path)
