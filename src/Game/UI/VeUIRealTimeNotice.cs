@@ -35,7 +35,6 @@ public class VeUIRealTimeNotice : VeUIWindow
     private static readonly WaitSeconds OutOfViewWait = new(OutOfViewSeconds);
     private static readonly WaitSeconds StartWait = new(1f);
     private bool sliding;
-    private Routine? cycle;
 
     public NoticeProto? CurrentNotice => m_CurNotice;
 
@@ -63,7 +62,6 @@ public class VeUIRealTimeNotice : VeUIWindow
     public void UpdateNotice(NoticeProto proto)
     {
         StopAllRoutines();
-        cycle = null;
         m_NewNotice = proto;
         m_CurNotice = null;
         ShowNotice(false);
@@ -82,24 +80,8 @@ public class VeUIRealTimeNotice : VeUIWindow
             return;
         }
         m_bShow = show;
-        StopRoutine(cycle);
-        cycle = SceneObject.ActiveInHierarchy ? StartRoutine(Run()) : null;
-    }
-
-    // The cycle ends with the banner's object (a window above switching the canvas off); back in view, it goes on
-    // from where it stood instead of leaving the banner open and out of view for good.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        if (IsOpened && cycle == null && (m_CurNotice != null || m_NewNotice != null))
-            cycle = StartRoutine(Run());
-    }
-
-    protected override void OnDisable()
-    {
-        StopRoutine(cycle);
-        cycle = null;
-        base.OnDisable();
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(Run());
     }
 
     // The banner's life in one routine, so that a notice shown all day allocates nothing per slide: each turn slides
@@ -120,10 +102,7 @@ public class VeUIRealTimeNotice : VeUIWindow
                     yield return null;
             }
             if (!IsAlive || !SceneObject.ActiveInHierarchy)
-            {
-                cycle = null;
                 yield break;
-            }
             bool show;
             if (m_CurNotice == null)
             {
@@ -176,7 +155,6 @@ public class VeUIRealTimeNotice : VeUIWindow
     public void OnClickVIew()
     {
         StopAllRoutines();
-        cycle = null;
         Close();
     }
 

@@ -55,7 +55,7 @@ public class VeUIWindow : VeAssetUI
     /// <summary>True between the end of <see cref="Open"/> and the close.</summary>
     public bool IsOpened { get; set; }
 
-    /// <summary>True from the window manager's open until the deferred open runs, or a close comes first.</summary>
+    /// <summary>True from the window manager's open until its deferred open runs.</summary>
     public bool IsOpening { get; internal set; }
 
     /// <summary>The template path the window was made from.</summary>
@@ -99,14 +99,6 @@ public class VeUIWindow : VeAssetUI
         pendingAction = action;
         disposableForLateUpdateAction?.Dispose();
         disposableForLateUpdateAction = VeUILateUpdateOnce.Schedule(RunPendingAtLateUpdate);
-    }
-
-    private void CancelPendingOpen()
-    {
-        IsOpening = false;
-        pendingAction = null;
-        disposableForLateUpdateAction?.Dispose();
-        disposableForLateUpdateAction = null;
     }
 
     private void RunPendingAtLateUpdate()
@@ -162,15 +154,11 @@ public class VeUIWindow : VeAssetUI
     /// <summary>Closes the window once: its next windows first, then the chain, the current window and the pool.</summary>
     public virtual void Close()
     {
-        if ((!IsOpened && !IsOpening) || isClosing)
+        if (!IsOpened || isClosing)
             return;
         isClosing = true;
         try
         {
-            // A close while the open still waits for its late update wins: the open never comes.
-            bool neverOpened = !IsOpened;
-            if (IsOpening)
-                CancelPendingOpen();
             if (OpenType == EUIOpenType.Notice)
             {
                 VeUIWindow? first = nextWindows?.First?.Value;
@@ -192,9 +180,7 @@ public class VeUIWindow : VeAssetUI
             if (pooled)
                 ui.Remove(this);
             IsOpened = false;
-            // A window that never opened hands on the current slot only when another's close gave it the slot.
-            if (!neverOpened || (OpenType == EUIOpenType.Notice ? ui.CurrentWindowInNotice : ui.CurrentWindow) == this)
-                ui.SetCurrentWindow(newCurrent, OpenType == EUIOpenType.Notice);
+            ui.SetCurrentWindow(newCurrent, OpenType == EUIOpenType.Notice);
             ClearStaleSlots(ui, prev);
             onClose?.OnNext(Unit.Default);
             if (pooled && IsAlive)
