@@ -448,12 +448,14 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         window.OpenType = eType;
         VeUIWindow opened = window;
         VeUIWindow? settled = prev;
+        window.IsOpening = true;
         window.RunOnLateUpdate(() => DeferredOpen(opened, settled));
         return window;
     }
 
     private void DeferredOpen(VeUIWindow window, VeUIWindow? prev)
     {
+        window.IsOpening = false;
         if (prev == null && window.PrevWindow == null && window.NextWindows is { Count: > 0 } next && HasOtherPrev(window, next))
         {
             var copy = new VeUIWindow[next.Count];

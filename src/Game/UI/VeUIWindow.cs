@@ -55,6 +55,9 @@ public class VeUIWindow : VeAssetUI
     /// <summary>True between the end of <see cref="Open"/> and the close.</summary>
     public bool IsOpened { get; set; }
 
+    /// <summary>True from the window manager's open until its deferred open runs.</summary>
+    public bool IsOpening { get; internal set; }
+
     /// <summary>The template path the window was made from.</summary>
     public string TemplatePath { get; set; } = "";
 
@@ -438,5 +441,6 @@ public class VeUIWindow : VeAssetUI
         isClosing = false;
         startCalled = false;
         IsOpened = false;
+        IsOpening = false;
     }
 }

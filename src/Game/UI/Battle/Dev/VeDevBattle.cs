@@ -64,15 +64,16 @@ public class VeDevBattle : VeUIBattle
             // The idle hunt asks with the same request, and a second one is dropped while the first waits. Its next
             // one follows a battle later, so the first frame without one pending is the gap; a poll in real time can
             // miss every gap when the frames are fast.
-            // A window still opening is not a closed one: it opens a frame or more after Open.
-            bool opened = IsOpened;
-            while (ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq)))
+            // The answer is kept only by an open window, so a window still opening asks once its open has run: an
+            // answer quicker than the open (its first load slowed by a busy machine) would be thrown away.
+            while (IsOpening || ZNApiServer.Instance.IsPending(typeof(HuntBattleStartReq)))
             {
                 await Frames.Next();
-                opened |= IsOpened;
-                if (!IsAlive || (opened && !IsOpened))
+                if (!IsAlive || (!IsOpening && !IsOpened))
                     return;
             }
+            if (!IsOpened)
+                return;
             (ZNResult result, HuntBattleStartRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<HuntBattleStartReq, HuntBattleStartRes>(this, new HuntBattleStartReq());
             LastResult = result;
             if (!context.IsValid || result != ZNResult.ZNR_SUCCESS || res?.battle_start == null)
