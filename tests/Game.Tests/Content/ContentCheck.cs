@@ -170,7 +170,10 @@ public sealed partial class ContentCheck
     }
 
     /// <summary>The string ids the templates' text components name.</summary>
-    public List<string> TemplateStrings()
+    public List<string> TemplateStrings() => EachTemplate(WalkTextIds);
+
+    /// <summary>Walks every template's root with the given walker, collecting what it finds missing.</summary>
+    private List<string> EachTemplate(Action<JsonElement, string, List<string>> walk)
     {
         var missing = new List<string>();
         foreach (string path in content.TemplatePaths())
@@ -179,7 +182,7 @@ public sealed partial class ContentCheck
             if (bytes == null)
                 continue;
             using JsonDocument doc = JsonDocument.Parse(bytes);
-            WalkTextIds(doc.RootElement, path, missing);
+            walk(doc.RootElement, path, missing);
         }
         return missing;
     }
@@ -501,19 +504,7 @@ public sealed partial class ContentCheck
     }
 
     /// <summary>The music and voice a window's template names by path.</summary>
-    public List<string> TemplateSounds()
-    {
-        var missing = new List<string>();
-        foreach (string path in content.TemplatePaths())
-        {
-            byte[]? bytes = content.Read(path + ".json");
-            if (bytes == null)
-                continue;
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            WalkSounds(doc.RootElement, path, missing);
-        }
-        return missing;
-    }
+    public List<string> TemplateSounds() => EachTemplate(WalkSounds);
 
     private static readonly string[] TemplateSoundFields = { "m_stBGM", "m_stVoice" };
 
