@@ -9,7 +9,8 @@ namespace Game.Tests.Explorer;
 /// <summary>One start explored on a fresh world: the report written, and a failure for any fault the allow-list does not name.</summary>
 public static class ExplorerRun
 {
-    public static void Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
+    /// <summary>Runs one start, writes its report and returns it with the failures no allow-list line covers.</summary>
+    public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
     {
         var options = new ExplorerOptions { MaxDepth = reach.Depth, BudgetSeconds = reach.Budget };
         ExplorerStarts.AddSkips(options);
@@ -28,6 +29,6 @@ public static class ExplorerRun
         List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
         foreach (ExplorerFailure f in report.Failures)
             output.WriteLine((ExplorerAllowList.Reason(f) is { } why ? "allowed (" + why + "): " : "") + f);
-        Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
+        return (report, unexpected);
     }
 }

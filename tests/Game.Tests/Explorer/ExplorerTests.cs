@@ -31,10 +31,18 @@ public sealed class ExplorerTests
 
     // The lobby's own controls, each tapped once; the screens they open are the other starts.
     [Fact]
-    public void Every_control_of_the_lobby_answers_a_tap() => ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15)));
+    public void Every_control_of_the_lobby_answers_a_tap()
+    {
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
+    }
 
     // The developer entries open one screen each that no flow reaches yet; one level below it keeps their cost small.
     [Theory]
     [MemberData(nameof(DevEntries))]
-    public void Every_control_of_a_developer_entry_answers_a_tap(string start) => ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 8), (1, 3)));
+    public void Every_control_of_a_developer_entry_answers_a_tap(string start)
+    {
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 8), (1, 3))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
+    }
 }

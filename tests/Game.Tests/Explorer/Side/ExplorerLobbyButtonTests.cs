@@ -1,3 +1,4 @@
+using Game.Tests.Explorer;
 using System.Collections.Generic;
 using Xunit;
 using Xunit.Abstractions;
@@ -30,5 +31,9 @@ public sealed class ExplorerLobbyButtonTests
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void Every_control_reached_from_a_lobby_button_answers_a_tap(string start) => ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 20), (1, 4)));
+    public void Every_control_reached_from_a_lobby_button_answers_a_tap(string start)
+    {
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 20), (1, 4))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
+    }
 }

@@ -129,8 +129,20 @@ public sealed class DefenseWarScreenTests
         Assert.NotEqual("0", medals);
         Assert.Equal(medals, shop.m_UIDefenseShop.m_txDefenseMedal!.Text);
         Assert.True(shop.m_goNewFreeRefresh!.ActiveSelf);
-        shop.m_UIDefenseShop.OnBtnBuy(shop.m_ListShopInfo[0].resource_id, 1);
-        Assert.True(world.StepUntil(() => shop.m_ListShopInfo[0].buy_cnt == 1, 120));
+        // Bought as a player buys: the cell's Buy, then the count box's Buy.
+        var cells = new global::System.Collections.Generic.List<VeUISShopItemLimitGeneral>();
+        Assert.True(world.StepUntil(() =>
+        {
+            cells.Clear();
+            shop.m_UIDefenseShop.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            return cells.Any(c => c.SceneObject.ActiveInHierarchy && c.IsAvailable && c.m_goBtnBuy is { ActiveInHierarchy: true });
+        }, 120));
+        VeUISShopItemLimitGeneral cell = cells.First(c => c.SceneObject.ActiveInHierarchy && c.IsAvailable && c.m_goBtnBuy is { ActiveInHierarchy: true });
+        int id = cell.m_TableShopRefreshResource!.Id;
+        world.Tap(cell.m_goBtnBuy!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlertCount>() is { IsOpened: true }, 120));
+        world.Tap(world.Find<VeUIBuyAlertCount>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        Assert.True(world.StepUntil(() => shop.m_ListShopInfo.First(o => o.resource_id == id).buy_cnt == 1, 120));
         Assert.NotEqual(medals, shop.m_UIDefenseShop.m_txDefenseMedal.Text);
         shop.OnBtnRefreshFree();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopDefenseRefreshCount.Value == 1, 120));
