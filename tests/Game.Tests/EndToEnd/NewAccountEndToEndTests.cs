@@ -267,6 +267,9 @@ public sealed class NewAccountEndToEndTests
                     "the registered names in the lobby (header \"" + header.m_txNickName!.Text + "\", plate \"" + home.m_txCharName!.Text + "\")");
                 Assert.Equal(ZN_PROTO.JobType.JT_SWORDMAN, VeDataManager.Instance.User!.MainJobType);
                 Assert.DoesNotContain(world.Boxes.Boxes, b => b.Text.Contains("sample account", StringComparison.Ordinal));
+                // Nothing was ever mailed to the new player, and its mail dot says so.
+                Assert.Empty(again.GetService<global::LocalServer.Api.GameApi>().World.FindByUserIdx(VeDataManager.Instance.User.UserIdx)!.State.Mails);
+                Assert.False(home.m_uiItemMail!.IsActivatedNew());
             }
             finally
             {
