@@ -65,8 +65,9 @@ public partial class VeUIHome
         if (m_txCharName != null)
         {
             // The daughter goes by the name her player gave her; the row's name is only the fallback.
-            string chosen = m_TableChar?.Type == VeDataManager.MainCharType ? data.User?.DaughterName.Value ?? "" : "";
-            string name = chosen.Length > 0 || m_TableChar == null ? chosen : VeTableManager.GetCharName(m_TableChar.Id) ?? "";
+            string name = m_TableChar?.Type == VeDataManager.MainCharType ? data.User?.DaughterName.Value ?? "" : "";
+            if (name.Length == 0 && m_TableChar != null)
+                name = VeTableManager.GetCharName(m_TableChar.Id) ?? "";
             m_txCharName.Text = name.Length > 0 ? name : data.User?.DaughterName.Value ?? "";
         }
         if (!SceneObject.ActiveInHierarchy)
