@@ -181,4 +181,37 @@ public sealed class BossBattleScreenTests
         Assert.Equal(unsaved, party.m_listPartySet);
         Assert.Equal(new List<int> { 1001, 2003, 2024 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
     }
+
+    [Fact]
+    public void Start_tapped_before_the_boss_side_arrives_says_the_party_is_loading_and_sends_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Require(world.StepUntil(() => main.SceneObject.FindChild("AutoReward/Boss") is { ActiveInHierarchy: true }), "the boss button");
+        // The boss side answers late, as on a slow line.
+        world.Server.GetService<global::LocalServer.Api.GameApi>().Script<BossBattleInfoReq>(
+            new global::LocalServer.Api.ScriptedAnswer { Body = "{}", Delay = global::System.TimeSpan.FromSeconds(3) });
+        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } p
+            && p.SceneObject.FindChild("Bottom/BtnStart") is { ActiveInHierarchy: true }), "the boss party setting");
+        VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
+        Assert.False(party.IsPartyLoaded);
+
+        world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        string loading = VeTableManager.GetString(VeUIBossBattlePartySetting.PartyLoadingString)!;
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(loading)), "the loading line");
+        world.Require(world.StepUntil(() => party.IsPartyLoaded && TitleWorld.NetIdle, 30), "the boss side's answer");
+        Assert.Equal(0, Posts(world, "BossBattleStartReq"));
+        Assert.DoesNotContain(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("1142"));
+        Assert.True(party.IsOpened);
+
+        // Once loaded, the same button starts the fight with the stored party.
+        world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), "the boss battle");
+        Assert.Equal(ZNResult.ZNR_SUCCESS, party.LastStartResult);
+        Assert.Equal(new List<int> { 1001, 2003, 2024 }, VeDataManager.Instance.Party.Get(PartyType.PARTY_BOSS));
+    }
 }

@@ -1,10 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.IO;
 using System.Numerics;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
+using LocalServer.Hosting;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -218,6 +221,71 @@ public sealed class NewAccountEndToEndTests
         world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
         world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
             && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+    }
+
+    [Fact]
+    public void A_world_of_new_accounts_reopens_for_the_same_device_in_the_lobby_with_the_registered_names()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "new-account-reopen", Guid.NewGuid().ToString("N"));
+        var device = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
+        device.EnsureCreated();
+        Directory.CreateDirectory(device.Content);
+        string worldFile = Path.Combine(root, "world.db");
+        try
+        {
+            LocalGameServer first = TitleWorld.StartServer(o =>
+            {
+                o.NewAccounts = true;
+                o.WorldFile = worldFile;
+            });
+            try
+            {
+                using TitleWorld world = TitleWorld.Start(sharedServer: first, folders: device);
+                RegisterToLobby(world, PlayToNewStart(world));
+                Assert.Equal("Gareth", VeDataManager.Instance.User!.Name.Value);
+            }
+            finally
+            {
+                first.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+
+            // The same world file opened again as a plain world, and the same device starting the game again.
+            LocalGameServer again = TitleWorld.StartServer(o => o.WorldFile = worldFile);
+            try
+            {
+                using TitleWorld world = TitleWorld.Start(sharedServer: again, folders: device);
+                world.LoadTitle();
+                world.PressStart();
+                world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+                    && world.Find<VeUIHome>() is { IsOpened: true } && TitleWorld.NetIdle, 60), "the lobby after the restart");
+                Assert.Contains("POST /api/HomeInfoReq", world.Journal);
+                Assert.DoesNotContain("POST /api/UserRegisterReq", world.Journal);
+                Assert.False(world.Find<VeUICharMainSelect>() is { IsOpened: true });
+                VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+                VeUIHome home = world.Find<VeUIHome>()!;
+                world.Require(world.StepUntil(() => header.m_txNickName!.Text == "Gareth" && home.m_txCharName!.Text == "Elena"),
+                    "the registered names in the lobby (header \"" + header.m_txNickName!.Text + "\", plate \"" + home.m_txCharName!.Text + "\")");
+                Assert.Equal(ZN_PROTO.JobType.JT_SWORDMAN, VeDataManager.Instance.User!.MainJobType);
+                Assert.DoesNotContain(world.Boxes.Boxes, b => b.Text.Contains("sample account", StringComparison.Ordinal));
+                // Nothing was ever mailed to the new player, and its mail dot says so.
+                Assert.Empty(again.GetService<global::LocalServer.Api.GameApi>().World.FindByUserIdx(VeDataManager.Instance.User.UserIdx)!.State.Mails);
+                Assert.False(home.m_uiItemMail!.IsActivatedNew());
+            }
+            finally
+            {
+                again.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     [Fact]

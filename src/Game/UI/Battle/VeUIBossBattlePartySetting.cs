@@ -22,8 +22,17 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
     /// <summary>The last start request's result, for tests.</summary>
     public ZNResult? LastStartResult { get; private set; }
 
+    /// <summary>
+    /// The stored party fills the slots only with the boss side's answer; a start before it would send no
+    /// members at all, which the server refuses.
+    /// </summary>
+    public bool IsPartyLoaded { get; private set; }
+
+    public const int PartyLoadingString = 2120651;
+
     public override void OnSetupView()
     {
+        IsPartyLoaded = false;
         InitEnemyPartySlot();
         m_bBossStage = VeDataManager.Instance.IsBossStage();
         m_goBossFrame?.SetActive(m_bBossStage);
@@ -42,6 +51,7 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
             if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
                 return;
             Init(PartyType.PARTY_BOSS, null, null);
+            IsPartyLoaded = true;
             m_listEnemyInfo = res.enemy_list ?? new List<EntryProto>();
             UpdateEnemyPartySlot();
         }
@@ -78,6 +88,11 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
 
     public void OnBtnBattleStart()
     {
+        if (!IsPartyLoaded)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(PartyLoadingString) ?? "");
+            return;
+        }
         if (VeDataManager.Instance.IsEmptyPartySet(m_listPartySet))
         {
             VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2001613) ?? "", EMessageBox.Ok_Cancel, BattleStart);

@@ -226,6 +226,14 @@ public static partial class VeUIUtils
 
     public static bool IsNewAchieveMission() => Data.NewMark.AchieveMission.Value;
 
+    /// <summary>
+    /// A relation story to read, or an episode open and not yet cleared on a tab of story mode (a character's
+    /// episodes only while her group is open), so that the dot never leads to a screen with nothing new on it.
+    /// </summary>
+    public static bool IsNewStory()
+        => Data.IsExistNewRelationStory() || VeClientStoryFacts.HasNewInCate(VeStoryModeRules.CateMain)
+            || VeClientStoryFacts.HasNewInCate(VeStoryModeRules.CateChar);
+
     public static bool IsNewBenefit() => Data.NewMark.IsShopVipFund.Value;
 
     public static bool IsNewFund() => false;

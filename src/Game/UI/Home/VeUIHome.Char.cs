@@ -64,7 +64,10 @@ public partial class VeUIHome
         }
         if (m_txCharName != null)
         {
-            string name = m_TableChar == null ? "" : VeTableManager.GetCharName(m_TableChar.Id) ?? "";
+            // The daughter goes by the name her player gave her; the row's name is only the fallback.
+            string name = m_TableChar?.Type == VeDataManager.MainCharType ? data.User?.DaughterName.Value ?? "" : "";
+            if (name.Length == 0 && m_TableChar != null)
+                name = VeTableManager.GetCharName(m_TableChar.Id) ?? "";
             m_txCharName.Text = name.Length > 0 ? name : data.User?.DaughterName.Value ?? "";
         }
         if (!SceneObject.ActiveInHierarchy)

@@ -200,6 +200,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
             marks.IsDirty.Value = false;
             _ = EnterHomeAsync();
         }
+        // The client's own rule: an episode cleared on a screen above the lobby puts its dot out at once.
+        m_uiItemStory?.SetNewIcon(VeUIUtils.IsNewStory());
         RefreshBadgeUI();
     }
 
@@ -267,7 +269,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         m_uiItemMail?.SetNewIcon(VeUIUtils.IsNewMail());
         m_uiItemShop?.SetNewIcon(VeUIUtils.IsNewGenaralShop());
         m_uiItemAdDice?.SetNewIcon(VeUIUtils.IsNewAdDice());
-        m_uiItemStory?.SetNewIcon(marks.EventStory.Value);
+        m_uiItemStory?.SetNewIcon(VeUIUtils.IsNewStory());
         m_uiItemBenefit?.SetNewIcon(VeUIUtils.IsNewBenefit());
         m_uiStarterMission?.SetNewIcon(marks.StarterMission.Value);
         m_uiTimeMission?.SetNewIcon(marks.TimeMission.Value);

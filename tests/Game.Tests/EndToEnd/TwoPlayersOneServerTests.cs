@@ -1,0 +1,247 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text.Json;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Platform;
+using Engine.Scenes;
+using Game;
+using LocalServer.Api;
+using LocalServer.Hosting;
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// Two devices on one server are two players: each plays under its own name, a line one of them types in the
+/// server chat shows in the other's chat window (kept in the world, and live while the other is in), and each
+/// finds the other in the job rankings.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class TwoPlayersOneServerTests
+{
+    private static DataFolders Device(string root, string name)
+    {
+        var folders = new DataFolders(Path.Combine(root, name, "persistent"), Path.Combine(root, name, "temp"), Path.Combine(root, name, "content"));
+        folders.EnsureCreated();
+        Directory.CreateDirectory(folders.Content);
+        return folders;
+    }
+
+    /// <summary>To the lobby with the chat connected, then the chat bar tapped open on the server tab.</summary>
+    private static VeUIChatMain OpenChat(TitleWorld world, bool returning = false)
+    {
+        VeConfigManager.Current.GameChatEnabled = true;
+        if (returning)
+        {
+            // The device agreed and chose its guest before: the title goes straight to its start button.
+            world.LoadTitle();
+            world.PressStart();
+            world.ReachLobby();
+            world.CloseBanners();
+            world.CloseAttendance();
+            world.CloseGachaNotices();
+        }
+        else
+            world.PlayToLobby();
+        world.Require(world.StepUntil(() => world.Find<VeUIChatMain>() != null && VeChatServiceManager.Instance.ServerChannelData != null), "the chat connected");
+        VeUIChatMain chat = world.Find<VeUIChatMain>()!;
+        world.Require(world.StepUntil(() => chat.SceneObject.FindChild("CloseView") is { ActiveInHierarchy: true }), "the chat bar");
+        world.Tap(chat.SceneObject.FindChild("CloseView")!);
+        world.Require(world.StepUntil(() => chat.SceneObject.FindChild("OpenView/InputBar/BtnSend") is { ActiveInHierarchy: true }
+            && VeChatManager.Instance.ActivatedType.Value == CloudChatType.ServerChat), "the open chat on the server tab");
+        return chat;
+    }
+
+    private static void Say(TitleWorld world, VeUIChatMain chat, string text)
+    {
+        chat.m_Input!.Text = text;
+        world.Tap(chat.SceneObject.FindChild("OpenView/InputBar/BtnSend")!);
+        world.Require(world.StepUntil(() => VeChatManager.Instance.ServerChatData.Latest?.chat_message == text, 20, 0), "the own line echoed: " + text);
+    }
+
+    /// <summary>The other player's row in the server chat window with that text; null while none shows.</summary>
+    private static VeUISChatMsg_Your? OtherLine(VeUIChatMain chat, string text)
+        => chat.m_scServerChatList!.ShownItems.Select(i => i.GetComponent<VeUISChatMsg_Your>())
+            .FirstOrDefault(r => r != null && r.SceneObject.ActiveInHierarchy && r.m_txChatMsg!.Text == text);
+
+    /// <summary>The lobby's ranking button, then the name of every row shown.</summary>
+    private static List<string> RankedNames(TitleWorld world)
+    {
+        VeUIHome home = world.Find<VeUIHome>()!;
+        VeChatManager.Instance.CloseChat();
+        world.Require(world.StepUntil(() => home.SceneObject.FindChild("Menu/Right/Rank") is { ActiveInHierarchy: true } && TitleWorld.NetIdle), "the ranking button");
+        world.Tap(home.SceneObject.FindChild("Menu/Right/Rank")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIRankMain>() is { IsOpened: true, m_ListRank.Count: > 0 } && TitleWorld.NetIdle), "the job rankings");
+        world.Game.Host.Step(3);
+        var rows = new List<VeUISRankItem>();
+        world.Find<VeUIRankMain>()!.SceneObject.GetComponentsInChildren(rows, false);
+        return rows.Where(r => r.SceneObject.ActiveInHierarchy).Select(r => r.m_txName!.Text).ToList();
+    }
+
+    [Fact]
+    public void Two_devices_are_two_players_who_hear_each_other_in_the_server_chat_and_rank_beside_each_other()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        GameApi api = server.GetService<GameApi>();
+        try
+        {
+            string firstName, secondName;
+            long firstIdx, secondIdx;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                world.PlayToLobby();
+                (firstName, firstIdx) = (VeDataManager.Instance.User!.Name.Value, VeDataManager.Instance.User.UserIdx);
+            }
+
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                VeUIChatMain chat = OpenChat(world);
+                VeUserData user = VeDataManager.Instance.User!;
+                (secondName, secondIdx) = (user.Name.Value, user.UserIdx);
+                Assert.NotEqual(firstIdx, secondIdx);
+                Assert.NotEqual(firstName, secondName);
+                Assert.Equal(secondName, world.Find<VeUIHeaderMenu>()!.m_txNickName!.Text);
+                string channel = VeChatServiceManager.Instance.ServerChannelData!.Id;
+
+                // The first player's chat connection, under its own session.
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, channel);
+                other.Say(world, "Anyone up for the boss?");
+                world.Require(world.StepUntil(() => OtherLine(chat, "Anyone up for the boss?") != null, 20, 0), "the first player's line");
+                Assert.StartsWith(firstName + " ", OtherLine(chat, "Anyone up for the boss?")!.m_txNickName!.Text);
+
+                Say(world, chat, "Count me in!");
+                world.Require(world.StepUntil(() => other.Heard("Count me in!") != null, 20, 0), "the typed line at the first player's connection");
+                Assert.Equal(secondName, other.Heard("Count me in!"));
+                Assert.Contains(firstName, RankedNames(world));
+            }
+
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                VeUIChatMain chat = OpenChat(world, returning: true);
+                Assert.Equal((firstName, firstIdx), (VeDataManager.Instance.User!.Name.Value, VeDataManager.Instance.User.UserIdx));
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(secondIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                other.Say(world, "Bring potions.");
+                world.Require(world.StepUntil(() => OtherLine(chat, "Bring potions.") != null, 20, 0), "the second player's line");
+                Assert.StartsWith(secondName + " ", OtherLine(chat, "Bring potions.")!.m_txNickName!.Text);
+                Say(world, chat, "Will do.");
+                world.Require(world.StepUntil(() => other.Heard("Will do.") != null, 20, 0), "the typed line at the second player's connection");
+                Assert.Equal(firstName, other.Heard("Will do."));
+                Assert.Contains(secondName, RankedNames(world));
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
+    /// Another player's chat connection on the chat service's socket: it speaks and hears one channel. Its work runs
+    /// beside the game's frames, which keep stepping while a test waits for it.
+    /// </summary>
+    private sealed class ChatConnection : IDisposable
+    {
+        private readonly ClientWebSocket socket = new();
+        private readonly string channel;
+        private readonly ConcurrentQueue<(string Text, string Sender)> heard = new();
+        private readonly CancellationTokenSource stop = new();
+
+        private ChatConnection(string channel)
+        {
+            this.channel = channel;
+        }
+
+        public static ChatConnection Open(TitleWorld world, string token, string channel)
+        {
+            var connection = new ChatConnection(channel);
+            Task<bool> opening = connection.OpenAsync(world.Server, token);
+            world.Require(world.StepUntil(() => opening.IsCompleted, 20, 0), "the other player's chat connection");
+            if (!opening.IsCompletedSuccessfully || !opening.Result)
+            {
+                connection.Dispose();
+                throw new InvalidOperationException("the chat service refused the other player's connection: " + opening.Exception?.InnerException?.Message);
+            }
+            _ = Task.Run(connection.ListenAsync);
+            return connection;
+        }
+
+        private async Task<bool> OpenAsync(LocalGameServer server, string token)
+        {
+            await socket.ConnectAsync(new Uri(server.BaseUrl.Replace("http://", "ws://", StringComparison.Ordinal) + "/chat/socket"), stop.Token);
+            await SendAsync(new { op = "connect", token });
+            JsonElement? answer = await ReadEventAsync();
+            if (answer?.GetProperty("event").GetString() != "connected")
+                return false;
+            await SendAsync(new { op = "subscribe", channel_id = channel });
+            return true;
+        }
+
+        public void Say(TitleWorld world, string text)
+        {
+            Task sending = SendAsync(new { op = "send", channel_id = channel, type = "text", content = VeChatContent.Write(0, 0, text) });
+            world.Require(world.StepUntil(() => sending.IsCompleted, 20, 0) && sending.IsCompletedSuccessfully, "the other player's line sent");
+        }
+
+        /// <summary>The sender of a line with that text heard on the channel; null while none came.</summary>
+        public string? Heard(string text) => heard.FirstOrDefault(l => l.Text == text).Sender;
+
+        private Task SendAsync(object frame)
+            => socket.SendAsync(JsonSerializer.SerializeToUtf8Bytes(frame), WebSocketMessageType.Text, true, stop.Token);
+
+        private async Task<JsonElement?> ReadEventAsync()
+        {
+            var buffer = new byte[64 * 1024];
+            int length = 0;
+            WebSocketReceiveResult result;
+            do
+            {
+                result = await socket.ReceiveAsync(new ArraySegment<byte>(buffer, length, buffer.Length - length), stop.Token);
+                if (result.MessageType == WebSocketMessageType.Close)
+                    return null;
+                length += result.Count;
+            }
+            while (!result.EndOfMessage);
+            using JsonDocument doc = JsonDocument.Parse(buffer.AsMemory(0, length));
+            return doc.RootElement.Clone();
+        }
+
+        private async Task ListenAsync()
+        {
+            try
+            {
+                while (await ReadEventAsync() is { } frame)
+                {
+                    if (frame.GetProperty("event").GetString() != "message")
+                        continue;
+                    JsonElement message = frame.GetProperty("message");
+                    if (VeChatContent.TryRead(message.GetProperty("content").GetString(), out _, out _, out string text))
+                        heard.Enqueue((text, message.GetProperty("user").GetProperty("name").GetString() ?? ""));
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or WebSocketException)
+            {
+            }
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            socket.Abort();
+            socket.Dispose();
+        }
+    }
+}
