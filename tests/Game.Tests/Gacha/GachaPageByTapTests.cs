@@ -102,4 +102,49 @@ public sealed class GachaPageByTapTests
         bool overlap = badge.XMin < gauge.XMax && gauge.XMin < badge.XMax && badge.YMin < gauge.YMax && gauge.YMin < badge.YMax;
         Assert.False(overlap, $"the badge {badge} over the gauge {gauge}");
     }
+
+    /// <summary>The draw effect's own skip button, while the effect plays.</summary>
+    private static SceneObject? EffectSkip()
+    {
+        if (VeUIManager.Instance.UIRootGacha is not { } root)
+            return null;
+        var buttons = new global::System.Collections.Generic.List<Button>();
+        root.GetComponentsInChildren(buttons);
+        return buttons.Find(b => b.SceneObject.Name == "Skip" && b.IsInteractable() && b.SceneObject.ActiveInHierarchy)?.SceneObject;
+    }
+
+    [Fact]
+    public void A_sold_out_draw_shows_sold_out_in_place_of_its_price()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIGachaMain lobby = OpenLobby(world);
+        VeUISGachaBtnPick pick = lobby.m_GachaCellOnce!.btnPickRight!;
+        Assert.True(pick.PriceShown && !pick.goComplete!.ActiveSelf);
+
+        // The welcome draw sells once: bought by taps, skipped through, closed back to the page.
+        world.Tap(pick.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+        world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        world.Require(world.StepUntil(() => EffectSkip() != null || world.Find<VeUIGachaReward>() is { IsOpened: true }), "the draw effect");
+        if (EffectSkip() is { } skip)
+            world.Tap(skip);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaReward>() is { IsOpened: true }), "the result");
+        VeUIGachaReward result = world.Find<VeUIGachaReward>()!;
+        world.Require(world.StepUntil(() =>
+        {
+            if (world.Find<VeUIGachaPiece>() is { IsOpened: true } piece)
+                world.Tap(piece.goConfirm!);
+            else if (world.Find<VeUIGacha>() is { IsOpened: true } showcase)
+                world.Tap(showcase.goConfirm!);
+            else if (result.btnOpenAllGems!.ActiveInHierarchy)
+                world.Tap(result.btnOpenAllGems);
+            return result.IsFinalStage && !result.IsLocked;
+        }), "the final stage");
+        world.Tap(result.SceneObject.FindChild("Final/BtnClose")!);
+        world.Require(world.StepUntil(() => !result.IsOpened && !lobby.IsSelecting && lobby.SelectedType == GachaType.GachaOnce), "the page again");
+
+        Assert.True(world.StepUntil(() => pick.goComplete!.ActiveInHierarchy), "sold out");
+        Assert.False(pick.PriceShown);
+        Assert.False(pick.btnPick!.IsInteractable());
+    }
 }
