@@ -14,7 +14,6 @@ public static partial class ExplorerAllowList
     private const string Battle = "battle screens (party drag and drop, triple PvP placement, battle windows): being fixed by the battle screens' own issue";
     private const string ArenaEvents = "arena, land war, roulette, lucky board, events, attendance (DONE over Day N): being fixed by the arena and events issue";
     private const string Characters = "character screens and widgets (return from a character screen, skills, awakening, training, summon return): being fixed by the characters issue";
-    private const string Shops = "shops (refresh buttons, gold exchange, paid shop and benefits close, item icons): the shops issue";
     private const string Guild = "guild (picnic View and Result, guild shop, guild war screens, the town's walkers): the guild issue";
     private const string Lobby = "lobby (Story side item, ranking rows, quest view, profile and settings): the lobby issue";
     private const string General = "general: found by the explorer, not fixed yet";
@@ -179,12 +178,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIBattleUserInfo", "Child/DeckSlot/Slot", Characters),
         new(FailureKind.Dead, "VeUICharJobChange", "Jobs/Job1", Characters),
         new(FailureKind.Label, "VeUICharAwaken", "Main/ItemMenu/Win/Lay/StatCompare/Buttons/Btn_Close/Cap", Characters),
-        // Shops
-        // The benefits hub, explored for the first time now that its start passes the VIP grades: a locked VIP shop tab,
-        // the fund's locked steps and the shown section answer no tap yet.
-        new(FailureKind.Dead, "VeUIBenefitsMain", "Tabs/VipShop", Shops),
-        new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/List/Content/Vip/Cont_Fund_Item/Locked", Shops),
-        new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/Sections/Shop_Fund_Section_Cell(Clone)", Shops),
         // Guild
         new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)/BattlePoint", Guild),
         new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),

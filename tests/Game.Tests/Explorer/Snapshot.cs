@@ -17,6 +17,7 @@ internal sealed class Snapshot
     private readonly Dictionary<ScrollRect, Vector2> scrolls = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Image, Sprite?> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, string> inputs = new(ReferenceEqualityComparer.Instance);
+    private SceneObject? lineMessage;
     private SceneObject? focus;
     private int requests;
     private int boxes;
@@ -45,7 +46,18 @@ internal sealed class Snapshot
             if (root.IsAlive)
                 s.Walk(root);
         }
+        s.TakeLineMessage();
         return s;
+    }
+
+    /// <summary>
+    /// Line messages drawn as objects of their own (a VIP level's name, a list of gains) sit on the pop-up root,
+    /// outside every window; each is a new object in the last one's place.
+    /// </summary>
+    private void TakeLineMessage()
+    {
+        if (VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true } line)
+            lineMessage = line;
     }
 
     private void Walk(SceneObject obj)
@@ -115,7 +127,7 @@ internal sealed class Snapshot
                 changes.Add("closed " + w.GetType().Name);
         if (after.requests > requests)
             changes.Add((after.requests - requests) + " request(s)");
-        if (after.boxes > boxes)
+        if (after.boxes > boxes || (after.lineMessage != null && !ReferenceEquals(after.lineMessage, lineMessage)))
             changes.Add("a message shown");
         if (after.state != state)
             changes.Add("state " + after.state);

@@ -68,7 +68,7 @@ public class VeUISGachaBtnPick : VeAssetUI
         SetBtnPick();
         if (VeGachaBannerList.ReadDate(row.EndAt) is DateTime end && end <= VeTime.NowOnServerTimeZone)
         {
-            goComplete?.SetActive(true);
+            ShowSoldOut(true);
             txLimit?.Transform.Parent?.SceneObject.SetActive(false);
             if (btnPick != null)
                 btnPick.Interactable = false;
@@ -176,12 +176,22 @@ public class VeUISGachaBtnPick : VeAssetUI
             SetText(txtPayType, d.costType == CostType.DiaPaidOnly ? VeUICommonText.Str(StrPaid) : "");
         SetText(txtCostValue, d.cost.ToNumberString());
         VeUIUtils.SetCostTypeIcon(imgCostType, d.costType, d.costType == CostType.Material ? VeTableManager.ItemMat?[d.costItem]?.Icon ?? 0 : 0);
-        goComplete?.SetActive(soldOut);
+        ShowSoldOut(soldOut);
         if (btnPick != null)
             btnPick.Interactable = !soldOut;
         if (d.pickType == GachaPickType.SalePick && SceneObject.ActiveInHierarchy)
             RestartRefreshTime();
     }
+
+    /// <summary>"Sold out" stands in the price's place: a price left under it would still read as one to pay.</summary>
+    private void ShowSoldOut(bool soldOut)
+    {
+        goComplete?.SetActive(soldOut);
+        txtCostValue?.Transform.Parent?.SceneObject.SetActive(!soldOut);
+    }
+
+    /// <summary>Whether the price row shows, for the tests.</summary>
+    public bool PriceShown => txtCostValue?.Transform.Parent?.SceneObject.ActiveSelf ?? false;
 
     private static void SetText(Label? label, string text)
     {

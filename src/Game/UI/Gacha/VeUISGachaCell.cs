@@ -53,11 +53,28 @@ public class VeUISGachaCell : VeAssetUI
     public virtual void SetAsset()
     {
         VeUserData? user = VeDataManager.Instance.User;
-        SetText(txtDia, (user?.DiaPaid.Value ?? 0).ToNumberString());
-        SetText(txtDiaFree, (user?.DiaFree.Value ?? 0).ToNumberString());
+        ShowDia(txtDia, user?.DiaPaid.Value ?? 0, VeUISCost.CaptionPaid);
+        ShowDia(txtDiaFree, user?.DiaFree.Value ?? 0, VeUISCost.CaptionFree);
         SetText(txtTicket, gachaTicketID > 0 ? VeDataManager.Instance.Material.GetCount(gachaTicketID).ToNumberString() : "");
         txtTicket?.Transform.Parent?.SceneObject.SetActive(gachaTicketID > 0);
     }
+
+    /// <summary>
+    /// One diamond count with the diamond picture and its caption (free, paid, none for the total), as the buy
+    /// question shows the same counts; a count without a caption row stays bare.
+    /// </summary>
+    protected static void ShowDia(Label? value, long amount, int caption)
+    {
+        SetText(value, amount.ToNumberString());
+        Transform? group = value?.Transform.Parent;
+        if (group == null)
+            return;
+        VeUISCost.SetCostIcon(group.Find("Icon")?.SceneObject.GetComponent<Image>(), CostType.DiaFreeFirst, 0);
+        VeUIText.Set(group.Find("PayType")?.SceneObject.GetComponent<Label>(), VeUICommonText.Str(caption));
+    }
+
+    /// <summary>Hides a count's whole group, picture and caption with it.</summary>
+    protected static void HideDia(Label? value) => value?.Transform.Parent?.SceneObject.SetActive(false);
 
     public virtual void SetContent()
     {

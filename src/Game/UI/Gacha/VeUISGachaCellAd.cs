@@ -30,7 +30,9 @@ public class VeUISGachaCellAd : VeUISGachaCell
         userData = VeDataManager.Instance.Gacha.GetUserGachaAdData(id);
         gachaData = VeDataManager.Instance.Gacha.GetGachaAdData(id);
         SetAsset();
-        SetText(txtDia, (VeDataManager.Instance.User?.DiaTotal.CurrentValue ?? 0).ToNumberString());
+        // The ad banner shows the total alone: a second count beside it would read as the free part of the first.
+        ShowDia(txtDia, VeDataManager.Instance.User?.DiaTotal.CurrentValue ?? 0, 0);
+        HideDia(txtDiaFree);
         SetContent();
         SetButton();
         StopRoutines();

@@ -145,6 +145,8 @@ public class VeUISFund : VeUISShopPayList
                     FundCell.Claimable => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
                     // A later reward of a bought fund, still waiting for its level, says the earlier ones come first.
                     FundCell.Locked when held != null && rewardId != next => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
+                    // The next reward of a bought fund, short of its level, names the level it waits for.
+                    FundCell.Locked when held != null => () => VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUISFundItem.StrNeedLevel, r.Level)),
                     _ => null,
                 },
             });

@@ -82,6 +82,9 @@ public class VeUISFundItem : VeUISShopPayItem
         m_goBtnComplete?.SetActive(state == VeUISFund.FundCell.Claimed);
         m_goBtnGetActive?.SetActive(state == VeUISFund.FundCell.Claimable);
         m_goBtnGetUnActive?.SetActive(state == VeUISFund.FundCell.Locked);
+        // The unavailable look of a fund not bought has nothing to say: it is a look, not a button.
+        if (m_goBtnGetUnActive?.GetComponent<Engine.UI.Button>() is { } locked)
+            locked.Interactable = Entry?.OnBuy != null;
     }
 
     /// <summary>The claim button, and the unavailable look, which may say why.</summary>

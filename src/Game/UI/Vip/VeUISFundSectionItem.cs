@@ -34,6 +34,9 @@ public class VeUISFundSectionItem : VeAssetUI
         m_selectedIndex = selectIndex;
         m_goOn?.SetActive(m_index == selectIndex);
         m_goOff?.SetActive(m_index != selectIndex);
+        // The fund shown takes no tap, as the window's own tabs do.
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Interactable = m_index != selectIndex;
     }
 
     public void SetTitle()

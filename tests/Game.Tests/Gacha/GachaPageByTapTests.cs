@@ -1,0 +1,150 @@
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.Gacha;
+
+/// <summary>
+/// The gacha page by a player's hand: its diamond counts read as the buy question's (free first, then paid, each
+/// with the diamond picture and its caption; the ad banner the total alone), and a pick button's bonus badge
+/// stays on the screen, inside its button, clear of the mileage gauge.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GachaPageByTapTests
+{
+    private static (string Value, string Caption, float X, bool Shown) Group(Label value)
+    {
+        SceneObject group = value.SceneObject.Parent!;
+        Image icon = group.FindChild("Icon")!.GetComponent<Image>()!;
+        Assert.NotNull(icon.Sprite);
+        return (value.Text, group.FindChild("PayType")!.GetComponent<Label>()!.Text,
+            ((RectTransform)group.Transform).AnchoredPosition.X, group.ActiveInHierarchy);
+    }
+
+    private static VeUIGachaMain OpenLobby(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
+        return world.Find<VeUIGachaMain>()!;
+    }
+
+    private static void ShowKind(TitleWorld world, VeUIGachaMain lobby, GachaType type)
+    {
+        for (int i = 0; i <= lobby.gachaInfoList.Count && lobby.SelectedType != type; i++)
+        {
+            world.Tap(lobby.goRightArrow!);
+            world.Require(world.StepUntil(() => !lobby.IsSelecting), "the next banner");
+        }
+        world.Require(lobby.SelectedType == type, "a " + type + " banner");
+    }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    [Fact]
+    public void The_page_and_the_buy_question_show_the_same_free_and_paid_counts()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIGachaMain lobby = OpenLobby(world);
+        Assert.Equal(GachaType.GachaOnce, lobby.SelectedType);
+        VeUISGachaCellOnce cell = lobby.m_GachaCellOnce!;
+        VeUserData user = VeDataManager.Instance.User!;
+        Assert.NotEqual(user.DiaFree.Value, user.DiaPaid.Value);
+
+        var free = Group(cell.txtDiaFree!);
+        var paid = Group(cell.txtDia!);
+        string freeCaption = VeUICommonText.Str(VeUISCost.CaptionFree), paidCaption = VeUICommonText.Str(VeUISCost.CaptionPaid);
+        Assert.Equal((user.DiaFree.Value.ToNumberString(), freeCaption, true), (free.Value, free.Caption, free.Shown));
+        Assert.Equal((user.DiaPaid.Value.ToNumberString(), paidCaption, true), (paid.Value, paid.Caption, paid.Shown));
+        Assert.True(free.X < paid.X, "free diamonds come first");
+
+        // The buy question lists the same two counts in the same order, under the same captions.
+        world.Tap(cell.btnPickRight!.btnPick!.SceneObject);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+        VeUIBuyAlert alert = world.Find<VeUIBuyAlert>()!;
+        world.Game.Host.Step(1);
+        Assert.Equal((free.Value, free.Caption), (alert.uiCost1!.txtCostValue!.Text, alert.uiCost1.txtPayType!.Text));
+        Assert.Equal((paid.Value, paid.Caption), (alert.uiCost2!.txtCostValue!.Text, alert.uiCost2.txtPayType!.Text));
+        world.Tap(alert.SceneObject.FindChild("Panel/BtnClose")!);
+        Assert.True(world.StepUntil(() => !alert.IsOpened), "the question closed");
+
+        // The ad banner: the total with no caption, and no second count beside it.
+        ShowKind(world, lobby, GachaType.GachaAd);
+        VeUISGachaCellAd ad = lobby.m_GachaCellAd!;
+        var total = Group(ad.txtDia!);
+        Assert.Equal((user.DiaTotal.CurrentValue.ToNumberString(), "", true), (total.Value, total.Caption, total.Shown));
+        Assert.False(ad.txtDiaFree!.SceneObject.Parent!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_pick_buttons_bonus_badge_stays_on_screen_inside_its_button_clear_of_the_gauge()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIGachaMain lobby = OpenLobby(world);
+        ShowKind(world, lobby, GachaType.GachaLimit);
+        VeUISGachaCellLimit cell = lobby.m_GachaCellLimit!;
+        VeUISGachaBtnPick pick = cell.btnPickRight!;
+        Assert.True(pick.goBonus!.ActiveInHierarchy, "the limited banner's draw shows its bonus");
+        Assert.Equal(VeUICommonText.Str(VeUISGachaBtnPick.StrBonus, 1), pick.goBonus.FindChild("Count")!.GetComponent<Label>()!.Text);
+        Rect badge = ScreenRect(pick.goBonus), button = ScreenRect(pick.btnPick!.SceneObject), page = ScreenRect(lobby.SceneObject);
+        Assert.True(badge.XMin >= button.XMin && badge.XMax <= button.XMax, $"the badge {badge} within the button {button} across");
+        Assert.True(badge.XMax <= page.XMax && badge.XMin >= page.XMin, $"the badge {badge} on the page {page}");
+        Rect gauge = ScreenRect(cell.goMileage!);
+        Assert.True(cell.goMileage!.ActiveInHierarchy);
+        bool overlap = badge.XMin < gauge.XMax && gauge.XMin < badge.XMax && badge.YMin < gauge.YMax && gauge.YMin < badge.YMax;
+        Assert.False(overlap, $"the badge {badge} over the gauge {gauge}");
+    }
+
+    /// <summary>The draw effect's own skip button, while the effect plays.</summary>
+    private static SceneObject? EffectSkip()
+    {
+        if (VeUIManager.Instance.UIRootGacha is not { } root)
+            return null;
+        var buttons = new global::System.Collections.Generic.List<Button>();
+        root.GetComponentsInChildren(buttons);
+        return buttons.Find(b => b.SceneObject.Name == "Skip" && b.IsInteractable() && b.SceneObject.ActiveInHierarchy)?.SceneObject;
+    }
+
+    [Fact]
+    public void A_sold_out_draw_shows_sold_out_in_place_of_its_price()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIGachaMain lobby = OpenLobby(world);
+        VeUISGachaBtnPick pick = lobby.m_GachaCellOnce!.btnPickRight!;
+        Assert.True(pick.PriceShown && !pick.goComplete!.ActiveSelf);
+
+        // The welcome draw sells once: bought by taps, skipped through, closed back to the page.
+        world.Tap(pick.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+        world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        world.Require(world.StepUntil(() => EffectSkip() != null || world.Find<VeUIGachaReward>() is { IsOpened: true }), "the draw effect");
+        if (EffectSkip() is { } skip)
+            world.Tap(skip);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaReward>() is { IsOpened: true }), "the result");
+        VeUIGachaReward result = world.Find<VeUIGachaReward>()!;
+        world.Require(world.StepUntil(() =>
+        {
+            if (world.Find<VeUIGachaPiece>() is { IsOpened: true } piece)
+                world.Tap(piece.goConfirm!);
+            else if (world.Find<VeUIGacha>() is { IsOpened: true } showcase)
+                world.Tap(showcase.goConfirm!);
+            else if (result.btnOpenAllGems!.ActiveInHierarchy)
+                world.Tap(result.btnOpenAllGems);
+            return result.IsFinalStage && !result.IsLocked;
+        }), "the final stage");
+        world.Tap(result.SceneObject.FindChild("Final/BtnClose")!);
+        world.Require(world.StepUntil(() => !result.IsOpened && !lobby.IsSelecting && lobby.SelectedType == GachaType.GachaOnce), "the page again");
+
+        Assert.True(world.StepUntil(() => pick.goComplete!.ActiveInHierarchy), "sold out");
+        Assert.False(pick.PriceShown);
+        Assert.False(pick.btnPick!.IsInteractable());
+    }
+}

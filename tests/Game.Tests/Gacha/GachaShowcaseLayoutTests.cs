@@ -1,0 +1,100 @@
+using System;
+using System.Numerics;
+using Engine.Animation.Skeletal;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.Gacha;
+
+/// <summary>
+/// The showcases of a new character and of a grown-up form: the talk balloon stays clear of the figure's
+/// head, and the new character's job and skills bar clear of its body.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GachaShowcaseLayoutTests
+{
+    /// <summary>The box the figure's drawn pictures cover on the screen.</summary>
+    private static Rect FigureRect(SkeletonGraphic graphic, Camera? camera)
+    {
+        Skeleton skeleton = graphic.Skeleton!;
+        Matrix4x4 toWorld = Matrix4x4.CreateScale(graphic.UnitsToPixels, graphic.UnitsToPixels, 1f) * graphic.Transform.WorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (Slot slot in skeleton.DrawOrder)
+        {
+            if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
+                continue;
+            float r = a.Rotation * (MathF.PI / 180f);
+            float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
+            var ax = new Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
+            var ay = new Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
+            var centre = new Vector2(a.X, a.Y);
+            foreach (Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+            {
+                Vector2 world = Vector2.Transform(slot.Bone.LocalToSkeleton(corner), toWorld);
+                Vector2 s = RectTransformUtility.WorldToScreenPoint(camera, new Vector3(world, 0f));
+                (minX, maxX, minY, maxY) = (MathF.Min(minX, s.X), MathF.Max(maxX, s.X), MathF.Min(minY, s.Y), MathF.Max(maxY, s.Y));
+            }
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    private static void AssertClear(VeUIGachaShowcase showcase, SceneObject part, string what)
+    {
+        SkeletonGraphic graphic = showcase.trSkeleton!.SceneObject.GetComponentInChildren<SkeletonGraphic>()!;
+        Camera? camera = showcase.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Rect figure = FigureRect(graphic, camera), box = ScreenRect(part);
+        Assert.True(figure.Width > 0 && figure.Height > 0, "the figure is drawn");
+        Assert.False(Overlap(figure, box), $"{what} {box} lies over the figure {figure}");
+    }
+
+    private static VeUIGachaShowcase WaitForTalk(TitleWorld world, Func<VeUIGachaShowcase?> find)
+    {
+        world.Require(world.StepUntil(() => find() is { IsOpened: true, m_goTooltip.ActiveInHierarchy: true }), "the showcase talking");
+        return find()!;
+    }
+
+    [Fact]
+    public void The_balloon_of_a_grown_up_showcase_keeps_clear_of_the_figure()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            world.PlayToLobby();
+            world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("DevMenu")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIDevMenu>() is { IsOpened: true }), "the developer menu");
+            world.Tap(world.Find<VeUIDevMenu>()!.SceneObject.FindChild("Panel/List/AdultShowcase")!);
+            VeUIGachaShowcase showcase = WaitForTalk(world, () => world.Find<VeUIAdultGacha>());
+            AssertClear(showcase, showcase.m_goTooltip!.FindChild("Txt/Bg") ?? showcase.m_goTooltip, "the balloon");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+
+    [Fact]
+    public void A_new_characters_balloon_and_job_bar_keep_clear_of_the_figure()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        // What the draw result opens for a character drawn for the first time.
+        VeUIUtils.GetCharPrefab(2003, false, EUIOpenType.PopUp, 0);
+        VeUIGacha showcase = (VeUIGacha)WaitForTalk(world, () => world.Find<VeUIGacha>());
+        Assert.True(showcase.goBottom!.ActiveInHierarchy);
+        AssertClear(showcase, showcase.m_goTooltip!.FindChild("Txt/Bg") ?? showcase.m_goTooltip, "the balloon");
+        AssertClear(showcase, showcase.goBottom, "the job and skills bar");
+    }
+}
