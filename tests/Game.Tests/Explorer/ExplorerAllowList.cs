@@ -186,9 +186,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/List/Content/Vip/Cont_Fund_Item/Locked", Shops),
         new(FailureKind.Dead, "VeUIBenefitsMain", "View_Special/Fund/Sections/Shop_Fund_Section_Cell(Clone)", Shops),
         // Guild
-        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)/BattlePoint", Guild),
-        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),
-        new(FailureKind.Label, "VeUIGuildMain", "Town/Road/Walkers/Guild_SdChar(Clone)/NameTag/T", Guild),
         // Lobby
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/Off", Lobby),
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/On", Lobby),
