@@ -221,6 +221,8 @@ public class VeUIGuildMain : VeUIMain
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
+            if (NameTagLayer() is { } layer)
+                motion.LiftNameTag(layer);
             m_goSDCharList.Add(motion);
             if (!string.IsNullOrWhiteSpace(member.introduce))
                 m_goSDIntroduceList.Add(motion);
@@ -231,6 +233,21 @@ public class VeUIGuildMain : VeUIMain
     }
 
     private Vector2 walkArea;
+    private RectTransform? nameTagLayer;
+
+    // The figures' names draw over every figure: a layer over the walking area, made once.
+    private RectTransform? NameTagLayer()
+    {
+        if (nameTagLayer != null || m_trCharPos is not RectTransform area || area.Parent == null)
+            return nameTagLayer;
+        var layer = new RectTransform();
+        var obj = new SceneObject("NameTags", layer) { Layer = area.SceneObject.Layer };
+        obj.SetParent(area.Parent.SceneObject, keepWorldPose: false);
+        layer.CopyPlacementFrom(area);
+        layer.SetSiblingIndex(area.SiblingIndex + 1);
+        nameTagLayer = layer;
+        return layer;
+    }
 
     // The walking area's size is known once the town is laid out, and changes with the window: the figures
     // spread again over the area they have.
