@@ -17,10 +17,10 @@ namespace Game.Tests.UI.EventPvp;
 [Collection(GameHostCollection.Name)]
 public sealed class EventPvpRankingRowsByTapTests
 {
-    public static TheoryData<string, Type> Modes => new()
+    public static TheoryData<string, Type, Type> Modes => new()
     {
-        { "Menu/Events/TriplePvp", typeof(VeUIEventTriplePvpMain) },
-        { "Menu/Events/TwelvePvp", typeof(VeUIEventTwelvePvpMain) },
+        { "Menu/Events/TriplePvp", typeof(VeUIEventTriplePvpMain), typeof(VeUIEventTriplePvpEnemyInfo) },
+        { "Menu/Events/TwelvePvp", typeof(VeUIEventTwelvePvpMain), typeof(VeUIEventTwelvePvpEnemyInfo) },
     };
 
     private static VeUIWindow? Opened(Type type)
@@ -46,7 +46,7 @@ public sealed class EventPvpRankingRowsByTapTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Putting_off_the_defence_box_leaves_the_ranking_rows_shown_whole(string button, Type main)
+    public void Putting_off_the_defence_box_leaves_the_ranking_rows_shown_whole_and_a_rows_portrait_opens_that_opponent(string button, Type main, Type opponent)
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -82,5 +82,15 @@ public sealed class EventPvpRankingRowsByTapTests
             Rect guild = ScreenRect(row.m_txGuild!.SceneObject), score = ScreenRect(row.m_goScore!);
             Assert.False(guild.Overlaps(score), $"the guild {guild} runs under the points {score}");
         }
+
+        VeUISRankItem first = Rows(list)[0];
+        string name = first.m_txName!.Text;
+        world.Tap(first.SceneObject.FindChild("IconChar")!);
+        Assert.True(world.StepUntil(() => Opened(opponent) is VeUIEventPvpEnemyInfoBase { m_txUserName.Text.Length: > 0 }), "the opponent's pop-up, filled");
+        var info = (VeUIEventPvpEnemyInfoBase)Opened(opponent)!;
+        Assert.Same(info, VeUIManager.Instance.CurrentWindow);
+        Assert.Equal(name, info.m_txUserName!.Text);
+        Assert.Equal(first.m_txGuild!.Text, VeTableManager.GetString(VeUISRankItem.GuildText, info.m_txGuild!.Text));
+        Assert.NotEqual("0", info.m_txBP!.Text);
     }
 }
