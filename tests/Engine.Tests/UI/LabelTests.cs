@@ -82,6 +82,8 @@ public sealed class LabelTests
     [InlineData("Hello father", 120f, 100f, 10, 60, 36)]
     [InlineData("Hello father", 1000f, 30f, 10, 60, 25)]
     [InlineData("Hello father", 10f, 10f, 12, 60, 12)]
+    // At 33 "Applic/ants" would take two lines; a size that splits a word does not fit while a smaller one keeps it whole.
+    [InlineData("Applicants", 100f, 80f, 10, 40, 18)]
     public void Best_fit_picks_the_largest_whole_size_that_fits(string text, float width, float height, int min, int max, int expected)
     {
         using var kit = new UiTestKit();

@@ -179,9 +179,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUICharJobChange", "Jobs/Job1", Characters),
         new(FailureKind.Label, "VeUICharAwaken", "Main/ItemMenu/Win/Lay/StatCompare/Buttons/Btn_Close/Cap", Characters),
         // Guild
-        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Icon/Com_Icon_User(Clone)/BattlePoint", Guild),
-        new(FailureKind.Label, "VeUIGuildBattle32MemberSetting", "Win/List/Content/GuildBattle32_MemberSetting_Cell(Clone)/Name", Guild),
-        new(FailureKind.Label, "VeUIGuildMain", "Town/Road/Walkers/Guild_SdChar(Clone)/NameTag/T", Guild),
         // Lobby
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/Off", Lobby),
         new(FailureKind.Covered, "VeUISettingGameAlarm", "Panel/Row1/On", Lobby),

@@ -45,6 +45,9 @@ public sealed class TextLayout
     /// <summary>True when some text did not fit the rectangle (a line truncated, or a word wider than it).</summary>
     public bool Overflowed { get; private set; }
 
+    /// <summary>True when a word was wider than the line and had to be split between two lines.</summary>
+    public bool SplitWord { get; private set; }
+
     /// <summary>Index into <see cref="Glyphs"/> of the glyph drawn for a character, or -1 (tags, line breaks, hidden lines).</summary>
     public int GlyphOfChar(int charIndex) => (uint)charIndex < (uint)charCount ? charToGlyph[charIndex] : -1;
 
@@ -95,7 +98,8 @@ public sealed class TextLayout
         TextSettings s = settings;
         s.VerticalOverflow = VerticalWrapMode.Overflow;
         Place(text, s, measurer, size, settings.FontSize > 0f ? size / settings.FontSize : 1f);
-        return ContentHeight <= settings.Height + Epsilon && ContentWidth <= settings.Width + Epsilon;
+        // A size that splits a word ("Applican/ts") does not fit while a smaller one keeps it whole.
+        return !SplitWord && ContentHeight <= settings.Height + Epsilon && ContentWidth <= settings.Width + Epsilon;
     }
 
     private void Place(ReadOnlySpan<char> text, in TextSettings s, ITextMeasurer measurer, float baseSize, float sizeScale)
@@ -109,6 +113,7 @@ public sealed class TextLayout
             MatchTags(text);
         FontSizeUsed = baseSize;
         Overflowed = false;
+        SplitWord = false;
 
         int colorDepth = 0, sizeDepth = 0, boldDepth = s.Bold ? 1 : 0;
         Color32 color = s.Color;
@@ -179,6 +184,8 @@ public sealed class TextLayout
             if (wrap && !space && pen + advance > width + Epsilon && glyphCount > lineFirst)
             {
                 int moveFrom = breakAfter >= lineFirst ? breakAfter + 1 : glyphCount;
+                if (breakAfter < lineFirst)
+                    SplitWord = true;
                 top = FinishLine(lineFirst, moveFrom, lineStartChar, top, measurer, size, lineSpacing);
                 float shift = moveFrom < glyphCount ? glyphs[moveFrom].X : pen;
                 for (int g = moveFrom; g < glyphCount; g++)

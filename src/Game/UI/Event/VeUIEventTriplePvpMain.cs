@@ -296,6 +296,10 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         }
         else
         {
+            // The rows came with the answer: a player who puts the defence question off still sees them, not a
+            // "Loading" that never ends; the own row waits for a defence party to rank.
+            m_goScrollWaiting?.SetActive(false);
+            UpdateRakingList();
             VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck, StayHere);
         }
     }

@@ -40,10 +40,13 @@ public abstract class VeUIEventPvpEnemyInfoBase : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+
+    protected static List<SimpleCharProto> Party(List<List<SimpleCharProto>> parties, int index)
+        => index < parties.Count && parties[index] != null ? parties[index] : new List<SimpleCharProto>();
 }
 
 /// <summary>A triple opponent's profile and his three defence parties, one cell each with its battle point total.</summary>
-public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
+public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase, IVeEventTriplePvpEnemyInfo
 {
     public const string CellTemplate = "EventTriplePvp/EventTriplePvp_EnemyDeckCell";
 
@@ -67,6 +70,10 @@ public class VeUIEventTriplePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
         UpdateDeckList();
         return this;
     }
+
+    // A ranking row's portrait opens the pop-up by its template and fills it through this.
+    void IVeEventTriplePvpEnemyInfo.Init(EventTriplePvpRankingProto entry, List<List<SimpleCharProto>> parties)
+        => Init(entry, Party(parties, 0), Party(parties, 1), Party(parties, 2));
 
     private void Store(int lv, params List<SimpleCharProto>[] decks)
     {
@@ -140,7 +147,7 @@ public class VeUISEventTwelvePvpEnemyDeckCell : VeUISEventPvpEnemyDeckCellBase
 }
 
 /// <summary>A twelve opponent's profile and his two defence parties as twelve slots; slots past his characters show locked.</summary>
-public class VeUIEventTwelvePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
+public class VeUIEventTwelvePvpEnemyInfo : VeUIEventPvpEnemyInfoBase, IVeEventTwelvePvpEnemyInfo
 {
     public const int SlotCount = 12;
 
@@ -163,6 +170,10 @@ public class VeUIEventTwelvePvpEnemyInfo : VeUIEventPvpEnemyInfoBase
         SetEnemy(record.user_idx, record.portrait_id, record.user_name, record.lv, record.total_battle_point, record.guild_name);
         return this;
     }
+
+    // A ranking row's portrait opens the pop-up by its template and fills it through this.
+    void IVeEventTwelvePvpEnemyInfo.Init(EventTwelvePvpRankingProto entry, List<List<SimpleCharProto>> parties)
+        => Init(entry, Party(parties, 0), Party(parties, 1));
 
     private void Store(int lv, List<SimpleCharProto> d1, List<SimpleCharProto> d2)
     {

@@ -70,6 +70,11 @@ public static class VeGuildComponentTypes
             .Ref<SceneObject>("m_goReject", (c, v) => c.m_goReject = v)
             .Method("OnBtnAccept", c => c.OnBtnAccept())
             .Method("OnBtnReject", c => c.OnBtnReject());
+        registry.Register<VeUISGuildDonateHistory>(nameof(VeUISGuildDonateHistory))
+            .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
+            .Ref<Label>("m_txDateTime", (c, v) => c.m_txDateTime = v)
+            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
+            .Ref<Label>("m_txMsg", (c, v) => c.m_txMsg = v);
         registry.Register<VeUISGuildRankItem>(nameof(VeUISGuildRankItem))
             .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
             .Ref<Label>("m_txGuildName", (c, v) => c.m_txGuildName = v)

@@ -221,6 +221,8 @@ public class VeUIGuildMain : VeUIMain
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
+            if (NameTagLayer() is { } layer)
+                motion.LiftNameTag(layer);
             m_goSDCharList.Add(motion);
             if (!string.IsNullOrWhiteSpace(member.introduce))
                 m_goSDIntroduceList.Add(motion);
@@ -231,6 +233,21 @@ public class VeUIGuildMain : VeUIMain
     }
 
     private Vector2 walkArea;
+    private RectTransform? nameTagLayer;
+
+    // The figures' names draw over every figure: a layer over the walking area, made once.
+    private RectTransform? NameTagLayer()
+    {
+        if (nameTagLayer != null || m_trCharPos is not RectTransform area || area.Parent == null)
+            return nameTagLayer;
+        var layer = new RectTransform();
+        var obj = new SceneObject("NameTags", layer) { Layer = area.SceneObject.Layer };
+        obj.SetParent(area.Parent.SceneObject, keepWorldPose: false);
+        layer.CopyPlacementFrom(area);
+        layer.SetSiblingIndex(area.SiblingIndex + 1);
+        nameTagLayer = layer;
+        return layer;
+    }
 
     // The walking area's size is known once the town is laid out, and changes with the window: the figures
     // spread again over the area they have.
@@ -251,6 +268,40 @@ public class VeUIGuildMain : VeUIMain
             motion.BubbleRoom = size.X / 2f;
         }
         SpreadWalkers(halfW, halfH);
+    }
+
+    /// <summary>The room kept between a building's tag and the town's edge.</summary>
+    public const float TagEdgeMargin = 6f;
+
+    // The end buildings' tags are wider than their buildings: on a screen narrower than the row of buildings
+    // they would reach past the town's edge and be cut, so each slides back inside, and home again when there is room.
+    private void KeepTagsInTown()
+    {
+        if (m_trBuildingGroup?.Parent is not RectTransform town || m_BuildingTagList.Count == 0)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        town.GetWorldCorners(corners);
+        float left = corners[0].X, right = corners[2].X;
+        foreach (VeUISGuildBuildingTag tag in m_BuildingTagList)
+        {
+            if (tag == null || tag.SceneObject.Transform is not RectTransform rect || tag.m_txtBuildingName?.SceneObject.Transform is not RectTransform plate)
+                continue;
+            plate.GetWorldCorners(corners);
+            float width = corners[2].X - corners[0].X;
+            if (width <= 0f || plate.Width <= 0f)
+                continue;
+            float perUnit = width / plate.Width;
+            // Where the plate would be with the tag at home.
+            float home = corners[0].X - rect.AnchoredPosition.X * perUnit;
+            float shift = 0f;
+            if (home < left + TagEdgeMargin * perUnit)
+                shift = left + TagEdgeMargin * perUnit - home;
+            else if (home + width > right - TagEdgeMargin * perUnit)
+                shift = right - TagEdgeMargin * perUnit - home - width;
+            float x = shift / perUnit;
+            if (Math.Abs(x - rect.AnchoredPosition.X) > 0.5f)
+                rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+        }
     }
 
     /// <summary>How close two figures' names may come before they touch, as the name tag's size with a margin.</summary>
@@ -306,6 +357,7 @@ public class VeUIGuildMain : VeUIMain
     {
         base.OnUpdate();
         FitWalkers();
+        KeepTagsInTown();
         if (m_goSDIntroduceList.Count == 0)
             return;
         // One introduction at a time, in turn.

@@ -139,10 +139,39 @@ public class VeUISGuildCharMotion : Component
     private Vector2 RandomPoint()
         => new(((float)random!.NextDouble() * 2f - 1f) * areaSizeX, ((float)random.NextDouble() * 2f - 1f) * areaSizeY);
 
+    private RectTransform? liftedTag;
+    private Vector2 tagOffset;
+
+    /// <summary>
+    /// Moves the name tag onto a layer drawn over every figure (a figure in front would hide the names behind it);
+    /// the tag keeps following the figure's feet. The layer has the walking area's placement.
+    /// </summary>
+    public void LiftNameTag(Transform layer)
+    {
+        if (goNameTag?.Transform is not RectTransform tag || targetTrasform == null || liftedTag != null)
+            return;
+        float feet = -targetTrasform.Height * targetTrasform.Pivot.Y;
+        tagOffset = new Vector2(tag.AnchoredPosition.X, feet + tag.AnchoredPosition.Y);
+        goNameTag.SetParent(layer.SceneObject, keepWorldPose: false);
+        tag.SetPlacement(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), tag.Pivot, tag.SizeDelta, curPosition + tagOffset);
+        liftedTag = tag;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A lifted tag lives outside the figure and goes with it.
+        if (liftedTag != null)
+            liftedTag.SceneObject.Destroy();
+        liftedTag = null;
+        base.OnDestroy();
+    }
+
     private void Place()
     {
         if (targetTrasform != null)
             targetTrasform.AnchoredPosition = curPosition;
+        if (liftedTag != null)
+            liftedTag.AnchoredPosition = curPosition + tagOffset;
         if (IsIntroducing)
             PlaceBubble();
     }

@@ -165,6 +165,27 @@ public partial class VeUISRankItem : VeAssetUI
         VeUIText.Set(m_txScore, texts.Score);
     }
 
+    private System.Numerics.Vector2? guildHome;
+
+    // The score box sits on the guild's line: while it shows, the guild's name ends before it instead of under it.
+    private void FitGuildBesideScore()
+    {
+        if (m_txGuild?.SceneObject.Transform is not RectTransform guild)
+            return;
+        guildHome ??= guild.SizeDelta;
+        var home = new System.Numerics.Vector2(guild.AnchoredPosition.X - (guild.SizeDelta.X - guildHome.Value.X) / 2f, guild.AnchoredPosition.Y);
+        float width = guildHome.Value.X;
+        if (m_goScore is { ActiveSelf: true } && m_goScore.Transform is RectTransform score)
+        {
+            float left = home.X - width / 2f;
+            float scoreLeft = score.AnchoredPosition.X - score.SizeDelta.X / 2f;
+            if (scoreLeft - 8f < left + width)
+                width = Math.Max(0f, scoreLeft - 8f - left);
+        }
+        guild.SizeDelta = new System.Numerics.Vector2(width, guild.SizeDelta.Y);
+        guild.AnchoredPosition = new System.Numerics.Vector2(home.X - (guildHome.Value.X - width) / 2f, guild.AnchoredPosition.Y);
+    }
+
     public static string Floor(int metaId) => metaId == -1 ? "-" : metaId.ToNumberString();
 
     public static string RankText(int rank) => rank == -1 ? "-" : rank.ToNumberString();
@@ -221,6 +242,7 @@ public partial class VeUISRankItem : VeAssetUI
             texts.GuildInput = guildName;
         }
         VeUIText.Set(m_txGuild, texts.Guild);
+        FitGuildBesideScore();
         int medal = RankIconIndex(rank);
         for (int i = 0; i < m_goRankIcon.Length; i++)
             m_goRankIcon[i]?.SetActive(i == medal);

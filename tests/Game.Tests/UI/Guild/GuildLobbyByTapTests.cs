@@ -199,6 +199,20 @@ public sealed class GuildLobbyByTapTests
         }, 120);
         Assert.True(fault == null, fault);
         Assert.True(introduced, "a member introduced itself");
+
+        // A town narrower than its row of buildings (a narrow screen) keeps the end buildings' tags inside its edges.
+        var townBox = (RectTransform)town.Transform;
+        global::System.Numerics.Vector2 wide = townBox.SizeDelta;
+        townBox.SizeDelta = new global::System.Numerics.Vector2(wide.X - 160f, wide.Y);
+        bool Inside()
+        {
+            Rect edge = ScreenRect(town);
+            return guild.BuildingTags.All(t => ScreenRect(t.SceneObject.FindChild("Name")!) is var r && r.X >= edge.X && r.XMax <= edge.XMax);
+        }
+        Assert.True(world.StepUntil(Inside), "every building's tag inside the narrowed town");
+        townBox.SizeDelta = wide;
+        Assert.True(world.StepUntil(() => guild.BuildingTags.All(t => ((RectTransform)t.SceneObject.Transform).AnchoredPosition.X == 0f)),
+            "the tags back over their buildings once there is room");
     }
 
     // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.

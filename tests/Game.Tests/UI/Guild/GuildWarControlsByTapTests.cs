@@ -27,6 +27,22 @@ public sealed class GuildWarControlsByTapTests
         return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
     }
 
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    // Names on the lobby's tab row and on the bracket's plates keep each word whole on its line.
+    private static void NoWordSplit(SceneObject root, string what)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels);
+        foreach (Label label in labels.Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
+            Assert.False(label.Layout.SplitWord, $"{what}: \"{label.Text}\" is split between lines");
+    }
+
     private static bool Takes(SceneObject obj) => obj.ActiveInHierarchy && obj.GetComponent<Button>()!.IsInteractable();
 
     [Fact]
@@ -38,10 +54,13 @@ public sealed class GuildWarControlsByTapTests
             using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = WorldClock.Pinned(Start));
             world.PlayToLobby();
             VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-            world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true }), "the guild lobby");
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.SceneObject.FindChild("SubGuildPos/SubGuild_Member(Clone)/Buttons") is { ActiveInHierarchy: true }),
+                "the guild lobby");
+            NoWordSplit(world.Find<VeUIGuildMain>()!.SceneObject.FindChild("SubGuildPos/SubGuild_Member(Clone)/Buttons")!, "the guild's tab row");
             world.Tap(ButtonFor(world.Find<VeUIGuildMain>()!, "OnBtnGuildBattle"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Main>() is { IsOpened: true } w && w.m_RoundInfos.Count > 0), "the war window");
             VeUIGuildBattle32Main war = world.Find<VeUIGuildBattle32Main>()!;
+            NoWordSplit(war.m_goMatchList!, "the bracket");
             SceneObject tournament = ButtonFor(war, "OnBtnTournament"), league = ButtonFor(war, "OnBtnLeague");
             Assert.False(Takes(tournament));
             Assert.True(Takes(league));
@@ -76,6 +95,10 @@ public sealed class GuildWarControlsByTapTests
             world.Tap(ButtonFor(war, "OnBtnMemberSetting"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32MemberSetting>() is { IsOpened: true, m_uiMatchMeberInfos.Count: > 1 }), "the war members");
             VeUIGuildBattle32MemberSetting members = world.Find<VeUIGuildBattle32MemberSetting>()!;
+            // The order list scrolls between the hint and the footer bar, not under the bar's sort buttons.
+            Rect list = ScreenRect(members.SceneObject.FindChild("Win/List")!);
+            Assert.False(list.Overlaps(ScreenRect(members.SceneObject.FindChild("Win/FooterBar")!)), "the member list runs under the footer bar");
+            Assert.False(list.Overlaps(ScreenRect(members.SceneObject.FindChild("Win/Hint")!)), "the member list runs under the hint");
             List<VeUISGuildBattle32MemberInfo> rows = members.m_uiMatchMeberInfos;
             SceneObject Arrow(VeUISGuildBattle32MemberInfo row, string name) => row.SceneObject.FindChild("Btn_ChangeOrder/" + name)!;
             Assert.False(Arrow(rows[0], "Up").GetComponent<Button>()!.IsInteractable());
