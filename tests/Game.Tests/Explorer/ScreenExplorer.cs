@@ -1010,6 +1010,9 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
             return null;
+        // An icon shown as a picture only has switched its own button off: it offers no tap.
+        if (obj.GetComponent<Button>() is { Enabled: false })
+            return null;
         // A list's view is no plate: its picture takes touches for the drag, and one that fits its items has none.
         if (obj.GetComponent<ScrollRect>() != null)
             return null;
