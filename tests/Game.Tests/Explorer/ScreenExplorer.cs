@@ -443,8 +443,11 @@ public sealed class ScreenExplorer : IDisposable
             else if (outcome.ClosedScreen)
             {
                 VeUIWindow? now = TopWindow();
+                // A confirmed draw hands the screen to the draw's presentation (no window; its result window follows it).
+                if (now == null && VeUIManager.Instance.UIRootGacha?.GetComponent<VeUIGachaEffect>() is { Enabled: true })
+                    Report.Notes.Add($"{control.Path} on {id} starts the draw's presentation");
                 // A screen that closes itself hands back to the one that opened it.
-                if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
+                else if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
                     Report.Fail(FailureKind.WrongReturn, id, control.Path,
                         $"closing it shows {(now == null ? "nothing" : ScreenId(now))}, not {ScreenId(opener)} that opened it");
             }
@@ -1007,6 +1010,9 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
             return null;
+        // An icon shown as a picture only has switched its own button off: it offers no tap.
+        if (obj.GetComponent<Button>() is { Enabled: false })
+            return null;
         // A list's view is no plate: its picture takes touches for the drag, and one that fits its items has none.
         if (obj.GetComponent<ScrollRect>() != null)
             return null;
@@ -1024,8 +1030,10 @@ public sealed class ScreenExplorer : IDisposable
     private static bool IsListDrag(Component c)
     {
         string name = c.GetType().Name;
+        // A map's background scroller (…BgScv) moves the map along its long side, as a list's own drag does.
         return name.Contains("Scroll", StringComparison.Ordinal) || name.Contains("ScView", StringComparison.Ordinal)
-            || name.Contains("Paging", StringComparison.Ordinal) || c.SceneObject.GetComponent<ScrollRect>() != null;
+            || name.Contains("Paging", StringComparison.Ordinal) || name.EndsWith("BgScv", StringComparison.Ordinal)
+            || c.SceneObject.GetComponent<ScrollRect>() != null;
     }
 
     private static bool Scrollable(ScrollRect scroll)

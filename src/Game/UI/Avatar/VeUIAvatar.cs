@@ -212,6 +212,10 @@ public class VeUIAvatar : VeUIWindow
     public void UpdateTabView()
     {
         m_isCollectionPreviewMode = false;
+        // The tab on show carries its mark.
+        SceneObject.FindChild("Tabs/BtnCloth/On")?.SetActive(m_eCurTabType == EAvatarTabType.CLOTH);
+        SceneObject.FindChild("Tabs/BtnCollection/On")?.SetActive(m_eCurTabType == EAvatarTabType.COLLECTION);
+        SceneObject.FindChild("Tabs/BtnPiece/On")?.SetActive(m_eCurTabType == EAvatarTabType.PIECE);
         switch (m_eCurTabType)
         {
             case EAvatarTabType.CLOTH:

@@ -84,6 +84,9 @@ public class VeUIBattleUserInfo : VeUIWindow
         {
             // Each slot holder under the deck root carries the tap; the icon sits inside it.
             Transform parent = slot < m_trDeckSlot.ChildCount ? m_trDeckSlot.GetChild(slot) : m_trDeckSlot;
+            // A locked slot, or a battle whose members have no detail to show, takes no tap.
+            if (parent != m_trDeckSlot && parent.SceneObject.GetComponent<Engine.UI.Button>() is { } holder)
+                holder.Enabled = slot < partyList.Count && HasDetail(battleType);
             VeUISIconUserSimple? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ITEM_ICON_USER_SIMPLE, parent)?.GetComponent<VeUISIconUserSimple>();
             if (icon == null)
                 continue;
@@ -100,6 +103,9 @@ public class VeUIBattleUserInfo : VeUIWindow
             icon.onDetail = OnMemberDetail;
         }
     }
+
+    /// <summary>The battles whose members' detail the server answers.</summary>
+    public static bool HasDetail(BattleKind kind) => kind is BattleKind.PVP or BattleKind.GUILD_LANDWAR or BattleKind.GUILD_BATTLE;
 
     /// <summary>A slot holder's tap: the member's detail, nothing on a locked slot.</summary>
     public void OnBtnSlot(int slot)

@@ -130,6 +130,13 @@ public class VeUIEduMain : VeUIWindow
         UpdateEduInfo();
     }
 
+    /// <summary>The track on show carries its mark; the others none.</summary>
+    private void UpdateTrackMarks()
+    {
+        for (int t = 1; t <= Tracks; t++)
+            SceneObject.FindChild("Chart/Track" + t.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/On")?.SetActive(t == m_iSelEduId);
+    }
+
     private void UpdateNewMarks()
     {
         for (int t = 1; t <= Tracks && t <= m_goNews.Count; t++)
@@ -149,6 +156,7 @@ public class VeUIEduMain : VeUIWindow
 
     public void UpdateEduInfo()
     {
+        UpdateTrackMarks();
         VeTableEduData? row = VeTableManager.Education?[m_iSelEduId];
         if (row == null)
             return;

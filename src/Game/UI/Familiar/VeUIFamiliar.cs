@@ -48,6 +48,9 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     public const string RewardPreviewTemplate = VeDefine.UI_FAMILIAR_PREVIEW_REWARD_LIST;
     public const string GiftEffectTemplate = "Familiar/FX_GiftEffect";
 
+    public static readonly Color ConfirmColor = new(0.816f, 0.376f, 0.557f);
+    public static readonly Color InertColor = new(0.62f, 0.58f, 0.6f);
+
     public Transform? m_trChar;
     public Label? m_txName;
     public Slider? m_slider;
@@ -132,7 +135,11 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         if (asset != charAsset)
         {
             if (charObject != null && VeAssetManager.HasInstance)
+            {
+                // The pooled figure goes back with every zone on, as the lobby uses it.
+                SetTouchZones(charObject, _ => true);
                 VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, charObject);
+            }
             charObject = null;
             charAsset = asset;
             if (asset.Length > 0 && m_trChar != null && VeAssetManager.HasInstance)
@@ -144,9 +151,26 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
             }
         }
         m_goFigure?.SetActive(charObject == null);
+        UpdateTouchZones();
         m_charInteract.SetSkeletonAnim(charObject?.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonGraphic>(true), m_trChar);
         if (main != null)
             m_charInteract.SetCharacter(main.CharId, main.Job, avatar);
+    }
+
+    /// <summary>
+    /// Her touch zones take a touch only while she waits for strokes of her hair, and then only the hair; a tap
+    /// anywhere else does nothing on this screen, so those zones are off.
+    /// </summary>
+    public void UpdateTouchZones() => SetTouchZones(charObject, zone => m_bTouchState && CanTouch && zone == ECharTouchType.Hair);
+
+    private static void SetTouchZones(SceneObject? figure, Func<ECharTouchType, bool> on)
+    {
+        if (figure == null)
+            return;
+        var zones = new List<VeCharTouch>();
+        figure.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+            zone.SceneObject.SetActive(on(zone.m_eTouchType));
     }
 
     public override void Close()
@@ -226,6 +250,12 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
             m_goCountdown?.SetActive(false);
         else
             countdownRoutine = StartRoutine(Countdown());
+        // With nothing pending she asks for nothing: the confirm looks as inert as it is until her next interaction.
+        if (m_goConfirm?.GetComponent<Button>() is { } confirm)
+            confirm.Interactable = interactionId >= 1;
+        if (m_goConfirm?.GetComponent<Image>() is { } face)
+            face.Color = interactionId >= 1 ? ConfirmColor : InertColor;
+        UpdateTouchZones();
         LastReaction = interaction == null ? "Idle" : interaction.PlayAni;
         if (interaction == null)
             m_charInteract?.PlayIdle();
@@ -418,6 +448,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         m_bTouchState = true;
         m_goFinger?.SetActive(true);
         m_goConfirm?.SetActive(false);
+        UpdateTouchZones();
     }
 
     private IEnumerator GiveGift()
@@ -469,6 +500,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         m_iStrokeCount = 0;
         m_bTouchState = false;
         m_goFinger?.SetActive(false);
+        UpdateTouchZones();
         _ = InteractionAsync();
     }
 

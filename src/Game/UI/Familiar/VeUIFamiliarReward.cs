@@ -34,8 +34,9 @@ public class VeUIFamiliarReward : VeUIWindow, IFamiliarRewardPreview
             VeUIGetReward.CreateRwdFixIcons(iRwdFixID, _itemsPos);
         if (homeBgIds == null)
             return;
+        // A background's icon is its picture: no tooltip of its own to open.
         foreach (int id in homeBgIds)
-            VeUIUtils.CreateBackgroundIcon(id, _itemsPos);
+            VeUIUtils.CreateBackgroundIcon(id, _itemsPos)?.GetComponent<VeUIIcon>()?.ShowAsPicture();
     }
 
     public void SetTitle(string msg) => VeUIText.Set(_titleText, msg);

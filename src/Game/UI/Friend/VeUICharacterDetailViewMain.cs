@@ -328,9 +328,34 @@ public class VeUICharacterDetailViewMain : VeUIWindow
     /// <summary>The shown value of a count-up: the running sum until it passes the target, compared as floats.</summary>
     public static long CountShown(long sum, long target) => (long)Math.Min((float)sum, (float)target);
 
+    /// <summary>The figure's scale in its frame beside the character's lines.</summary>
+    public const float FigureScale = 1.3f;
+
+    /// <summary>
+    /// The figure comes as a showcase made for the foot of a screen; here it stands inside its frame, without the
+    /// showcase's own ground or the education button (that is the player's own daughter's, not this player's).
+    /// </summary>
+    public void FitFigure()
+    {
+        VeUISCharShowcase? showcase = UIChar?.Showcase;
+        if (showcase == null)
+            return;
+        if (showcase.m_trEduButton is { } edu && edu.SceneObject.ActiveSelf)
+            edu.SceneObject.SetActive(false);
+        if (showcase.GetComponent<Image>() is { Enabled: true } ground)
+            ground.Enabled = false;
+        // Each new character places the showcase again at the screen's foot.
+        if (showcase.Transform is RectTransform rt && rt.AnchoredPosition != Vector2.Zero)
+        {
+            rt.AnchoredPosition = Vector2.Zero;
+            rt.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
+        }
+    }
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        FitFigure();
         if (m_countFrame < 0 || m_countFrame >= CountFrames)
             return;
         m_countFrame++;

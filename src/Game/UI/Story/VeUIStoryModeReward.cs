@@ -238,6 +238,9 @@ public class VeUIStoryModeGrowUp : VeUIWindow
     public const string TalkTemplate = "Home/Tooltip_GetChar_Talk";
     public const int TalkText = 2003250;
     public const float TalkSeconds = 5f;
+
+    /// <summary>Her balloon sits above the panel (its top edge at 400), clear of the title.</summary>
+    public const float TalkY = 540f;
     public const int NoticeTitle = 2000163;
     public const int NoticeText = 2000821;
     public const int TopRowCount = 3;
@@ -303,7 +306,7 @@ public class VeUIStoryModeGrowUp : VeUIWindow
             return;
         m_goTooltip.SetLayerRecursively(SceneObject.Layer);
         if (m_goTooltip.Transform is RectTransform rt)
-            rt.AnchoredPosition = new System.Numerics.Vector2(0f, 300f);
+            rt.AnchoredPosition = new System.Numerics.Vector2(0f, TalkY);
         VeUIUtils.SetCanvasSortOrder(m_goTooltip.Transform.Find("Txt"), 304);
         VeUIUtils.SetCanvasSortOrder(m_goTooltip.Transform.Find("Txt/Bg"), 303);
         m_goTooltip.SetActive(true);

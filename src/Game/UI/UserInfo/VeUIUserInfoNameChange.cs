@@ -28,6 +28,7 @@ public class VeUIUserInfoNameChange : VeUIWindow
     public SceneObject? m_goDia;
     public SceneObject? m_goTicket;
     public SceneObject? m_goIsAleadyExist;
+    private Color diaCostColor = Color.Clear;
 
     public void Init(ENameType kind)
     {
@@ -49,7 +50,10 @@ public class VeUIUserInfoNameChange : VeUIWindow
         m_goTicket?.SetActive(held > 0);
         m_goDia?.SetActive(held <= 0);
         VeUIText.Set(m_txTicket, VeUICommonText.Str(TextHeld, held.ToNumberString()));
-        VeUIText.Set(m_txDiaCost, (constants?.NameChangeDiaCost ?? 0).ToNumberString());
+        int cost = constants?.NameChangeDiaCost ?? 0;
+        VeUIText.Set(m_txDiaCost, cost.ToNumberString());
+        // A price the player cannot pay reads red before Change is tapped.
+        VeUISCost.ColorByAffordance(m_txDiaCost, ref diaCostColor, held > 0 || VeUIUtils.ReqCheckUserData(CostType.DiaFreeFirst, 0, cost, false));
         // The same pictures the confirmation box and the bag show for the ticket and the diamonds.
         if (VeAssetManager.HasInstance)
         {

@@ -1,3 +1,4 @@
+using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -38,6 +39,23 @@ public sealed class EducationTests
         world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
         world.Game.Host.Step(3);
         return world.Find<VeUIEduMain>()!;
+    }
+
+    // The chart marks the track on show: the first when the window opens, then the one tapped.
+    [Fact]
+    public void The_track_on_show_carries_the_mark_and_a_tap_moves_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIEduMain edu = Open(world);
+        bool[] Marks() => Enumerable.Range(1, VeUIEduMain.Tracks).Select(t => edu.SceneObject.FindChild("Chart/Track" + t + "/On")!.ActiveInHierarchy).ToArray();
+        Assert.Equal(new[] { true, false, false, false, false, false }, Marks());
+        string first = edu.m_txName!.Text;
+
+        world.Tap(edu.SceneObject.FindChild("Chart/Track3")!);
+
+        world.Require(world.StepUntil(() => edu.m_iSelEduId == 3), "the third track on show");
+        Assert.Equal(new[] { false, false, true, false, false, false }, Marks());
+        Assert.NotEqual(first, edu.m_txName.Text);
     }
 
     [Fact]

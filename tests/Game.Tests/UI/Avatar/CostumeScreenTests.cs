@@ -38,6 +38,28 @@ public sealed class CostumeScreenTests
         return OpenFromHome(world);
     }
 
+    // The tab on show carries its mark: clothes as the screen opens, then the pieces once tapped.
+    [Fact]
+    public void The_tab_on_show_carries_the_mark_and_a_tap_moves_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && c.SceneObject.ActiveInHierarchy), "the daughter's character screen");
+        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { IsOpened: true } a && a.SceneObject.ActiveInHierarchy), "the costume screen");
+        VeUIAvatar screen = world.Find<VeUIAvatar>()!;
+        bool[] Marks() => new[] { "BtnCloth", "BtnCollection", "BtnPiece" }.Select(t => screen.SceneObject.FindChild("Tabs/" + t + "/On")!.ActiveInHierarchy).ToArray();
+        Assert.Equal(new[] { true, false, false }, Marks());
+
+        world.Tap(screen.SceneObject.FindChild("Tabs/BtnPiece")!);
+
+        world.Require(world.StepUntil(() => screen.m_eCurTabType == EAvatarTabType.PIECE), "the pieces tab");
+        Assert.Equal(new[] { false, false, true }, Marks());
+    }
+
     private static int[] Ids(global::System.Collections.Generic.IEnumerable<VeTableAvatarData> rows) => rows.Select(r => r.Id).ToArray();
 
     [Theory]

@@ -53,8 +53,11 @@ public sealed class BuyAlertFlowTests
         Assert.True(world.StepUntil(() => header.m_txUserDiamond!.Text == "2,300"));
         Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "26/90"));
 
+        // With one extension left the offer says so, in words that read right for one.
         alert = TapAddSlot(world, inven);
+        Assert.Equal("Extend the equipment inventory? Places: +10 (Extensions left: 1)", alert.txtMessage!.Text);
         Assert.Equal("400", Text(alert.SceneObject, "Panel/BtnBuy/txtCostValue"));
+        Assert.NotEqual(VeUICommonText.LackRed, alert.SceneObject.FindChild("Panel/BtnBuy/txtCostValue")!.GetComponent<Label>()!.Color);
         world.Tap(alert.trBtnBuy!.SceneObject);
         Assert.True(world.StepUntil(() => inven.m_txEquipCount!.Text == "26/100"));
         Assert.Equal("1,900", header.m_txUserDiamond!.Text);

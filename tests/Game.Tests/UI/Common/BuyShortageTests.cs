@@ -135,6 +135,31 @@ public sealed class BuyShortageTests
         Assert.Equal(posts, Posts(world));
     }
 
+    // The price reads red as the pop-up opens, before Change, only when the diamonds held cannot pay it.
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(5000, false)]
+    public void The_renames_diamond_price_reads_red_only_when_it_cannot_be_paid(int diamonds, bool red)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        UserProto account = Account(world).Login.user_info!;
+        (account.dia, account.dia_free) = (0, diamonds);
+        SetMaterial(world, RenameTicket, 0);
+        world.PlayToLobby();
+
+        world.Tap(world.Find<VeUIHeaderMenu>()!.SceneObject.FindChild("Profile")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIUserInfoMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the user info");
+        world.Tap(world.Find<VeUIUserInfoMain>()!.SceneObject.FindChild("Panel/BtnRename")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIUserInfoNameChange>() is { IsOpened: true } p && p.SceneObject.ActiveInHierarchy), "the name pop-up");
+        VeUIUserInfoNameChange rename = world.Find<VeUIUserInfoNameChange>()!;
+
+        Label price = rename.m_txDiaCost!;
+        Assert.True(price.SceneObject.ActiveInHierarchy);
+        Assert.Equal((VeTableManager.GameConstant!.NameChangeDiaCost).ToNumberString(), price.Text);
+        Assert.Equal(red, price.Color == VeUICommonText.LackRed);
+        Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } ? "a confirmation" : null);
+    }
+
     [Fact]
     public void A_rename_short_of_diamonds_offers_the_diamond_shop_and_its_ok_opens_the_diamond_page()
     {

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -157,6 +158,48 @@ public sealed class FamiliarScreenTests
         screen.OnBtnConfirm();
         Assert.Equal(1, screen.InteractionCalls);
         Assert.True(screen.IsOpened);
+    }
+
+    private static List<VeCharTouch> ShownZones(VeUIFamiliar screen)
+    {
+        var zones = new List<VeCharTouch>();
+        screen.m_trChar!.SceneObject.GetComponentsInChildren(zones, false);
+        return zones;
+    }
+
+    // With nothing pending the confirm is grey and takes no tap; her figure's zones take a touch only while she
+    // waits for strokes of her hair, and then only the hair.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void Her_figure_offers_only_the_touch_she_waits_for_and_the_confirm_only_with_something_pending(int interaction, bool pending)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        using var _ = new Tables();
+        VeUIFamiliar screen = Open(world, 4, 250, interaction);
+        Button confirm = screen.m_goConfirm!.GetComponent<Button>()!;
+        Assert.Equal(pending, confirm.IsInteractable());
+        Assert.Equal(pending ? VeUIFamiliar.ConfirmColor : VeUIFamiliar.InertColor, screen.m_goConfirm.GetComponent<Image>()!.Color);
+        Assert.Empty(ShownZones(screen));
+
+        world.Tap(screen.m_goConfirm);
+        world.Game.Host.Step(2);
+
+        Assert.Equal(pending, screen.m_bTouchState);
+        Assert.Equal(0, screen.InteractionCalls);
+        if (!pending)
+        {
+            Assert.Empty(ShownZones(screen));
+            return;
+        }
+        Assert.NotNull(screen.m_charInteract!.m_skeletonAni);
+        Assert.Equal(new[] { ECharTouchType.Hair }, ShownZones(screen).Select(z => z.m_eTouchType).ToArray());
+        screen.OnEndDrag(VeUIFamiliar.HairZone);
+        screen.OnEndDrag(VeUIFamiliar.HairZone);
+        screen.OnEndDrag(VeUIFamiliar.HairZone);
+        Assert.False(screen.m_bTouchState);
+        Assert.Empty(ShownZones(screen));
     }
 
     [Fact]

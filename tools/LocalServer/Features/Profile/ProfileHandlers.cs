@@ -30,16 +30,19 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             Ranking.RankedPlayer? player = Ranking.RankingHandlers.Players(context).Find(p => p.UserIdx == request.user_idx);
-            return player == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, RankedParty(player, context.Tables.Of<VeTableCharacterData>()));
+            return player == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, RankedParty(player, context.Tables.Of<VeTableCharacterData>(),
+                c => Character.CharacterStats.Compute(context.Tables, c)));
         });
     }
 
     /// <summary>
     /// A ranked player's normal party: the main character of its job (the first main character when the job
     /// has none), then as many sub-characters as its collection counts, up to five, by id; the battle point is
-    /// shared between them.
+    /// shared between them. Given the stat formula, each character's parameters are the formula's scaled to its share,
+    /// so that its view shows the life and attack that make up that battle point.
     /// </summary>
-    public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters)
+    public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters,
+        System.Func<CharProto, CharParamProto>? formula = null)
     {
         var mains = new List<VeTableCharacterData>();
         var subs = new List<VeTableCharacterData>();
@@ -55,8 +58,27 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
         var res = new JobRankingPartyDetailRes { lv = player.Lv, main_job = main?.JobType ?? player.Job, avatar_id = 0 };
         long share = party.Count == 0 ? 0 : player.BattlePoint / party.Count;
         foreach (VeTableCharacterData row in party)
-            res.char_list!.Add(new CharProto { char_id = row.Id, char_param = new CharParamProto { battle_point = share } });
+        {
+            var character = new CharProto { char_id = row.Id, star_lv = 1, awaken_lv = 1 };
+            character.char_param = Scaled(formula?.Invoke(character), share);
+            res.char_list!.Add(character);
+        }
         return res;
+    }
+
+    /// <summary>The parameters scaled so that their battle point is the given one; none (or no battle point) carries the point alone.</summary>
+    public static CharParamProto Scaled(CharParamProto? bare, long battlePoint)
+    {
+        if (bare == null || bare.battle_point <= 0)
+            return new CharParamProto { battle_point = battlePoint };
+        float f = (float)((double)battlePoint / bare.battle_point);
+        return new CharParamProto
+        {
+            str = bare.str * f, dex = bare.dex * f, wis = bare.wis * f, vit = bare.vit * f,
+            life = bare.life * f, life_raw = bare.life_raw * f, atk = bare.atk * f, atk_raw = bare.atk_raw * f,
+            phy_def = bare.phy_def * f, phy_def_raw = bare.phy_def_raw * f, mag_def = bare.mag_def * f, mag_def_raw = bare.mag_def_raw * f,
+            battle_point = battlePoint,
+        };
     }
 
     /// <summary>The profile of a user the player can see: itself, or a member of its guild.</summary>

@@ -23,6 +23,9 @@ public class VeUISupportCharIcon : VeAssetUI
         goFocus?.SetActive(false);
         Data = data;
         Touchable = touchable;
+        // An icon that is only the picture of the pop-up's character takes no tap.
+        if (GetComponent<Engine.UI.Button>() is { } button)
+            button.Enabled = touchable;
         if (VeDataManager.Instance.GetCharStat(data.Char_Id, 0) is { } stat && VeTableManager.CharShow?[stat.Show] is { } show)
             VeUIUtils.SetTableIconImage(show.Icon, m_imgPortrait);
         VeUIText.Set(txName, data.Char_Name);

@@ -78,7 +78,8 @@ public class VeUISupportCharUpgradePopup : VeUIWindow
             label.Color = colour;
     }
 
-    public void OnClickMatShortCut(int materialId) => VeUIUtils.OpenShortcut(ItemMethodType.Material, materialId);
+    // The stone's picture names no material of its own: it is the support stone this pop-up spends.
+    public void OnClickMatShortCut(int materialId) => VeUIUtils.OpenShortcut(ItemMethodType.Material, materialId > 0 ? materialId : StoneId);
 
     public void OnBtnUpgrade() => _ = UpgradeAsync();
 
