@@ -213,6 +213,32 @@ public static class Icons
         return bitmap;
     }
 
+    /// <summary>Guild experience: a green guild shield with a rising arrow and "EXP" across its foot.</summary>
+    public static SKBitmap GuildExp()
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var body = new SKColor(0x3E, 0xA8, 0x62);
+        var edge = new SKColor(0x1B, 0x52, 0x2E);
+        using SKPath shield = Poly((14, 12), (110, 12), (110, 78), (62, 116), (14, 78));
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(shield, f);
+        using (SKPaint s = Stroke(edge, 6))
+            canvas.DrawPath(shield, s);
+        using (SKPaint shine = Fill(new SKColor(255, 255, 255, 70)))
+            canvas.DrawRect(22, 20, 80, 10, shine);
+        using (SKPaint arrow = Fill(new SKColor(0xFF, 0xE0, 0x6A)))
+        using (SKPath head = Poly((62, 22), (88, 46), (72, 46), (72, 66), (52, 66), (52, 46), (36, 46)))
+        using (SKPaint rim = Stroke(edge, 3))
+        {
+            canvas.DrawPath(head, arrow);
+            canvas.DrawPath(head, rim);
+        }
+        PixelFont.DrawCentred(canvas, "EXP", 62, 72, 3, SKColors.White, edge);
+        return bitmap;
+    }
+
     public static SKPath Poly(params (float X, float Y)[] points)
     {
         using var path = new SKPathBuilder();

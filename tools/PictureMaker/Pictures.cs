@@ -198,6 +198,8 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
                 yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
+            else if (spr == "UI/Icon/GuildExp")
+                yield return new Job(folders.FileOf(spr), Icons.GuildExp);
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -283,6 +285,12 @@ public static class Pictures
                 yield return new Job(folders.FileOf(card), () => Bosses.Card(kind, 140, 176));
             if (show.GetProperty("IllustPartyRaid").GetString() is { Length: > 0 } illust)
                 yield return new Job(folders.FileOf(illust), () => Bosses.Illustration(kind, 320));
+            // The small figure is a template of its own: the pictures it names are the boss standing.
+            if (show.GetProperty("SdChar").GetString() is { Length: > 0 } small)
+            {
+                foreach (string picture in folders.TemplateSprites(small))
+                    yield return new Job(folders.FileOf(picture), () => Bosses.Standing(kind, 180));
+            }
         }
     }
 
@@ -353,8 +361,11 @@ public static class Pictures
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
 
+        private readonly string root;
+
         public Folders(string root)
         {
+            this.root = root;
             foreach (string dir in Directory.EnumerateDirectories(root))
                 names[Path.GetFileName(dir)] = Path.GetFileName(dir);
             // A pack below "Ondemand" is a bundle of its own name.
@@ -367,6 +378,37 @@ public static class Pictures
         }
 
         public string FileOf(string assetPath) => FileOf(assetPath, ".png");
+
+        /// <summary>The sprites a UI template names, in file order; none when the path is no UI template.</summary>
+        public IEnumerable<string> TemplateSprites(string templatePath)
+        {
+            string file = Path.Combine(root, "ui", templatePath + ".json");
+            if (!File.Exists(file))
+                return Array.Empty<string>();
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            var found = new List<string>();
+            Collect(doc.RootElement, found);
+            return found;
+        }
+
+        private static void Collect(JsonElement e, List<string> found)
+        {
+            if (e.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty p in e.EnumerateObject())
+                {
+                    if (p.Name == "sprite" && p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty("asset", out JsonElement a) && a.GetString() is { Length: > 0 } asset)
+                        found.Add(asset);
+                    else
+                        Collect(p.Value, found);
+                }
+            }
+            else if (e.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement item in e.EnumerateArray())
+                    Collect(item, found);
+            }
+        }
 
         public string FileOf(string assetPath, string extension)
         {
