@@ -232,10 +232,10 @@ public static class Pictures
         }
         foreach (JsonElement r in tables["HuntGrp"])
         {
-            string title = tables.Text(r.GetProperty("Name").GetInt32());
             int group = r.GetProperty("Id").GetInt32();
+            // The list's group row: its own shape, the boss the group ends at, the name written by the row.
             if (Sprite(r, "GrpBg") is { } ground)
-                yield return new Job(folders.FileOf(ground), () => Grounds.Area(title, 10 + group, 540, 960));
+                yield return new Job(folders.FileOf(ground), () => Grounds.GroupRow(10 + group, 900, 110));
         }
         foreach (JsonElement r in tables["Expedition"])
         {
@@ -250,7 +250,7 @@ public static class Pictures
             if (raid.Length > 0)
                 yield return new Job(folders.FileOf(raid), () => Figures.Boss(show, chars.TryGetValue(show, out var c) ? c.Attr : 0));
         }
-        foreach (string path in CodeSprites(Sounds.SourceBeside(root)))
+        foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
             if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
@@ -378,6 +378,20 @@ public static class Pictures
         }
 
         public string FileOf(string assetPath) => FileOf(assetPath, ".png");
+
+        /// <summary>The sprites every UI template names, in file order.</summary>
+        public IEnumerable<string> AllTemplateSprites()
+        {
+            string ui = Path.Combine(root, "ui");
+            if (!Directory.Exists(ui))
+                yield break;
+            foreach (string file in Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                string rel = Path.GetRelativePath(ui, file).Replace(Path.DirectorySeparatorChar, '/');
+                foreach (string sprite in TemplateSprites(rel.Substring(0, rel.Length - ".json".Length)))
+                    yield return sprite;
+            }
+        }
 
         /// <summary>The sprites a UI template names, in file order; none when the path is no UI template.</summary>
         public IEnumerable<string> TemplateSprites(string templatePath)
