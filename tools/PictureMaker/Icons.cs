@@ -213,6 +213,91 @@ public static class Icons
         return bitmap;
     }
 
+    /// <summary>A cut gem of the jewel type's colour (1 red, 2 blue, 3 green), each type its own cut.</summary>
+    public static SKBitmap Jewel(int type)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        (SKColor body, SKColor light, SKColor edge) = type switch
+        {
+            1 => (new SKColor(0xD8, 0x2A, 0x3C), new SKColor(0xFF, 0x8A, 0x96), new SKColor(0x6A, 0x0C, 0x18)),
+            2 => (new SKColor(0x2A, 0x6A, 0xD8), new SKColor(0x8A, 0xC0, 0xFF), new SKColor(0x0C, 0x26, 0x6A)),
+            3 => (new SKColor(0x2A, 0xB0, 0x5A), new SKColor(0x96, 0xF0, 0xB0), new SKColor(0x0C, 0x50, 0x24)),
+            _ => (Hue(type, 55f, 80f), Hue(type, 25f, 100f), Hue(type, 70f, 35f)),
+        };
+        using SKPath gem = type switch
+        {
+            // A ruby's oval cabochon, a sapphire's brilliant, an emerald's step cut.
+            1 => Poly((62, 16), (92, 30), (104, 62), (92, 94), (62, 108), (32, 94), (20, 62), (32, 30)),
+            2 => Poly((34, 28), (90, 28), (108, 50), (62, 108), (16, 50)),
+            _ => Poly((38, 18), (86, 18), (104, 36), (104, 88), (86, 106), (38, 106), (20, 88), (20, 36)),
+        };
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(gem, f);
+        using (SKPaint facet = Fill(light))
+        {
+            using SKPath top = type switch
+            {
+                1 => Poly((62, 24), (84, 34), (90, 54), (62, 46), (36, 54), (40, 34)),
+                2 => Poly((40, 34), (84, 34), (96, 50), (28, 50)),
+                _ => Poly((42, 28), (82, 28), (94, 40), (30, 40)),
+            };
+            canvas.DrawPath(top, facet);
+        }
+        using (SKPaint lines = Stroke(edge, 3))
+        {
+            if (type == 2)
+            {
+                canvas.DrawLine(28, 50, 62, 106, lines);
+                canvas.DrawLine(96, 50, 62, 106, lines);
+            }
+            else if (type != 1)
+            {
+                canvas.DrawRect(32, 40, 60, 54, lines);
+            }
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(gem, s);
+        using (SKPaint shine = Fill(new SKColor(255, 255, 255, 170)))
+            canvas.DrawRect(46, 30, 10, 6, shine);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A piece of equipment: a jagged shard cut from its equipment's silhouette on a plate of the piece's grade,
+    /// with the initials of the piece's own name, so two pieces of one equipment type still differ.
+    /// </summary>
+    public static SKBitmap EquipPiece(int equipType, int grade, string name)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor edge = Hue(grade + 20, 60f, 35f);
+        using SKPath shard = Poly((14, 20), (74, 8), (110, 44), (96, 70), (112, 106), (40, 114), (22, 84), (8, 60));
+        using (SKPaint plate = Fill(Hue(grade + 20, 45f, 70f)))
+            canvas.DrawPath(shard, plate);
+        using (SKBitmap whole = Equipment(equipType))
+        using (SKImage image = SKImage.FromBitmap(whole))
+        {
+            canvas.Save();
+            canvas.ClipPath(shard);
+            canvas.DrawImage(image, new SKRect(6, 2, 118, 114), SKSamplingOptions.Default);
+            canvas.Restore();
+        }
+        using (SKPaint crack = Stroke(edge, 4))
+        {
+            canvas.DrawLine(74, 8, 60, 44, crack);
+            canvas.DrawLine(60, 44, 72, 62, crack);
+            canvas.DrawLine(72, 62, 56, 96, crack);
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(shard, s);
+        string text = Initials(name);
+        PixelFont.DrawCentred(canvas, text, 84, 92, 3, SKColors.White, edge);
+        return bitmap;
+    }
+
     /// <summary>Guild experience: a green guild shield with a rising arrow and "EXP" across its foot.</summary>
     public static SKBitmap GuildExp()
     {

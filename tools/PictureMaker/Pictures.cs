@@ -180,6 +180,10 @@ public static class Pictures
         var chars = tables["Char"].OrderBy(r => r.GetProperty("Id").GetInt32())
             .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
             .ToDictionary(c => c.Id);
+        // A piece's picture is cut from the equipment it composes into.
+        var equipTypes = tables["ItemEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Type").GetInt32());
+        var pieces = tables["ItemPieceEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(),
+            r => (Type: equipTypes.GetValueOrDefault(r.GetProperty("MixResult").GetInt32()), Grade: r.GetProperty("Grade").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
         var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
         foreach (Job boss in BossPlan(tables, folders))
@@ -198,6 +202,10 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
                 yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
+            else if (TryKind(spr, "UI/Icon/Jewel_", out int jewel))
+                yield return new Job(folders.FileOf(spr), () => Icons.Jewel(jewel));
+            else if (TryKind(spr, "UI/Icon/EquPiece_", out int piece) && pieces.TryGetValue(piece, out var pc))
+                yield return new Job(folders.FileOf(spr), () => Icons.EquipPiece(pc.Type, pc.Grade, pc.Name));
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
         }
