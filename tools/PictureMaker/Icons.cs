@@ -314,13 +314,13 @@ public static class Icons
         using (SKPaint shine = Fill(new SKColor(255, 255, 255, 70)))
             canvas.DrawRect(22, 20, 80, 10, shine);
         using (SKPaint arrow = Fill(new SKColor(0xFF, 0xE0, 0x6A)))
-        using (SKPath head = Poly((62, 22), (88, 46), (72, 46), (72, 66), (52, 66), (52, 46), (36, 46)))
+        using (SKPath head = Poly((62, 18), (86, 40), (72, 40), (72, 56), (52, 56), (52, 40), (38, 40)))
         using (SKPaint rim = Stroke(edge, 3))
         {
             canvas.DrawPath(head, arrow);
             canvas.DrawPath(head, rim);
         }
-        PixelFont.DrawCentred(canvas, "EXP", 62, 72, 3, SKColors.White, edge);
+        PixelFont.DrawCentred(canvas, "EXP", 62, 62, 3, SKColors.White, edge);
         return bitmap;
     }
 
