@@ -298,6 +298,75 @@ public static class Icons
         return bitmap;
     }
 
+    /// <summary>
+    /// A piece of an album: a photo card in the album's colours, cut in four, its own quarter (1 top left, 2 top
+    /// right, 3 bottom left, 4 bottom right) bright and lifted, the others faint outlines.
+    /// </summary>
+    public static SKBitmap AlbumPiece(int album, int part)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor frame = Hue(album + 30, 35f, 95f);
+        SKColor sky = Hue(album + 30, 45f, 85f);
+        SKColor hill = Hue(album + 33, 55f, 55f);
+        SKColor edge = Hue(album + 30, 60f, 35f);
+        using (SKPaint faint = Stroke(frame.WithAlpha(150), 3))
+            canvas.DrawRect(14, 14, 96, 96, faint);
+        int qx = (part - 1) % 2, qy = (part - 1) / 2 % 2;
+        var quarter = new SKRect(10 + qx * 52, 10 + qy * 52, 62 + qx * 52, 62 + qy * 52);
+        canvas.Save();
+        canvas.ClipRect(quarter);
+        using (SKPaint f = Fill(frame))
+            canvas.DrawRect(10, 10, 104, 104, f);
+        using (SKPaint f = Fill(sky))
+            canvas.DrawRect(18, 18, 88, 88, f);
+        using (SKPaint f = Fill(hill))
+        {
+            canvas.DrawCircle(40, 100, 34, f);
+            canvas.DrawCircle(86, 96, 28, f);
+        }
+        using (SKPaint sun = Fill(new SKColor(0xFF, 0xF0, 0xA0)))
+            canvas.DrawCircle(84, 38, 12, sun);
+        using (SKPaint figure = Fill(edge))
+        {
+            canvas.DrawCircle(48, 50, 9, figure);
+            canvas.DrawRect(40, 60, 16, 26, figure);
+            canvas.DrawCircle(70, 56, 7, figure);
+            canvas.DrawRect(64, 64, 12, 20, figure);
+        }
+        canvas.Restore();
+        using (SKPaint s = Stroke(edge, 4))
+            canvas.DrawRect(quarter, s);
+        return bitmap;
+    }
+
+    /// <summary>A piece of a costume: a torn swatch of a dress of the piece's grade colour with a needle's stitches.</summary>
+    public static SKBitmap CostumePiece(int grade)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor cloth = Hue(grade + 40, 45f, 90f);
+        SKColor edge = Hue(grade + 40, 60f, 40f);
+        using SKPath swatch = Poly((20, 22), (52, 14), (66, 24), (104, 18), (108, 58), (96, 72), (104, 106), (62, 98), (44, 110), (16, 100), (24, 64), (12, 44));
+        using (SKPaint f = Fill(cloth))
+            canvas.DrawPath(swatch, f);
+        using (SKPath dress = Poly((50, 30), (74, 30), (70, 48), (86, 92), (38, 92), (54, 48)))
+        using (SKPaint f = Fill(edge.WithAlpha(200)))
+            canvas.DrawPath(dress, f);
+        using (SKPaint bow = Fill(new SKColor(0xFF, 0xF4, 0xF8)))
+            canvas.DrawRect(54, 46, 16, 6, bow);
+        using (SKPaint stitch = Fill(new SKColor(0xFF, 0xFF, 0xFF, 220)))
+        {
+            for (int x = 22; x < 100; x += 12)
+                canvas.DrawRect(x, 104 - (x % 24) / 6, 6, 3, stitch);
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(swatch, s);
+        return bitmap;
+    }
+
     /// <summary>Guild experience: a green guild shield with a rising arrow and "EXP" across its foot.</summary>
     public static SKBitmap GuildExp()
     {

@@ -184,6 +184,8 @@ public static class Pictures
         var equipTypes = tables["ItemEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Type").GetInt32());
         var pieces = tables["ItemPieceEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(),
             r => (Type: equipTypes.GetValueOrDefault(r.GetProperty("MixResult").GetInt32()), Grade: r.GetProperty("Grade").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
+        var albumPieces = tables["ItemPieceAlbum"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Album: r.GetProperty("Album").GetInt32(), Part: r.GetProperty("Part").GetInt32()));
+        var costumePieces = tables["ItemPieceAvatar"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Border").GetInt32());
         var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
         foreach (Job boss in BossPlan(tables, folders))
@@ -206,6 +208,10 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.Jewel(jewel));
             else if (TryKind(spr, "UI/Icon/EquPiece_", out int piece) && pieces.TryGetValue(piece, out var pc))
                 yield return new Job(folders.FileOf(spr), () => Icons.EquipPiece(pc.Type, pc.Grade, pc.Name));
+            else if (TryKind(spr, "UI/Icon/AlbumPiece_", out int albumPiece) && albumPieces.TryGetValue(albumPiece, out var ap))
+                yield return new Job(folders.FileOf(spr), () => Icons.AlbumPiece(ap.Album, ap.Part));
+            else if (TryKind(spr, "UI/Icon/CostumePiece_", out int costume) && costumePieces.TryGetValue(costume, out int costumeGrade))
+                yield return new Job(folders.FileOf(spr), () => Icons.CostumePiece(costumeGrade));
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
         }

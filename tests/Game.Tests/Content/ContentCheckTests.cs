@@ -50,7 +50,7 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>
-    /// Distinct things show distinct pictures: materials and equipment pieces by their English names, equipment,
+    /// Distinct things show distinct pictures: materials, equipment and album pieces by their English names, equipment,
     /// tickets and jewels by their kinds; the icon files of two of them never hold the same bytes.
     /// </summary>
     [Theory]
@@ -59,6 +59,7 @@ public sealed class ContentCheckTests
     [InlineData("ItemToken", "Type")]
     [InlineData("ItemJewel", "Type")]
     [InlineData("ItemPieceEqu", "Name")]
+    [InlineData("ItemPieceAlbum", "Name")]
     public void Every_kind_of_item_has_a_picture_of_its_own(string table, string key)
     {
         var spr = Check.Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
