@@ -32,7 +32,10 @@ public static class Bosses
     /// <summary>The whole boss on a light card of its colour (the list figure).</summary>
     public static SKBitmap Card(int kind, int width, int height) => Draw(kind, width, height, Palettes[kind % Kinds].Mark, 50f, 50f, 1f);
 
-    private static SKBitmap Draw(int kind, int width, int height, SKColor? ground, float focusX, float focusY, float zoom)
+    /// <summary>The whole boss alone, its feet on the picture's lower edge (the raid slots' small figure).</summary>
+    public static SKBitmap Standing(int kind, int size) => Draw(kind, size, size, null, 50f, 48f, 1f, glow: false);
+
+    private static SKBitmap Draw(int kind, int width, int height, SKColor? ground, float focusX, float focusY, float zoom, bool glow = true)
     {
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -44,7 +47,7 @@ public static class Bosses
             p.Color = g.WithAlpha(110);
             canvas.DrawRoundRect(0, 0, width, height, width / 10f, width / 10f, p);
         }
-        else
+        else if (glow)
         {
             p.Color = new SKColor(0, 0, 0, 60);
             canvas.DrawCircle(width / 2f, height / 2f, width * 0.48f, p);

@@ -38,6 +38,35 @@ public static class Grounds
     }
 
     /// <summary>
+    /// A stage group's row in the hunt list: dusk land of the group's colours under hills, darker on the left where
+    /// the row writes the group's name, and the boss mark (every group ends at a boss) before the row's own badge.
+    /// </summary>
+    public static SKBitmap GroupRow(int seed, int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        SKColor sky = Icons.Hue(seed + 5, 35f, 50f);
+        SKColor hill = Icons.Hue(seed, 50f, 38f);
+        SKColor land = Icons.Hue(seed, 55f, 30f);
+        canvas.Clear(sky);
+        using (var p = new SKPaint { Color = hill, IsAntialias = false })
+        {
+            for (int i = 0; i < 6; i++)
+                canvas.DrawCircle(width * (i * 2 + 1) / 12f, height * 0.8f, height * 0.45f + (seed + i) % 3 * 8, p);
+        }
+        using (var p = new SKPaint { Color = land, IsAntialias = false })
+            canvas.DrawRect(0, height * 0.72f, width, height, p);
+        // The shade under the name fades out in steps towards the mark.
+        for (int step = 0; step < 6; step++)
+        {
+            using var p = new SKPaint { Color = new SKColor(0, 0, 0, 15), IsAntialias = false };
+            canvas.DrawRect(0, 0, width * (0.4f + step * 0.04f), height, p);
+        }
+        Plates.DrawBossMark(canvas, width * 0.7f, height / 2f, height * 0.78f);
+        return bitmap;
+    }
+
+    /// <summary>
     /// A tall area ground: sky and land in the group's colours, hills, and the title at the top; a small picture
     /// whose cell writes the name beside it gets no title (null), which would be unreadable at its size.
     /// </summary>

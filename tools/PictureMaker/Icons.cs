@@ -213,6 +213,186 @@ public static class Icons
         return bitmap;
     }
 
+    /// <summary>A cut gem of the jewel type's colour (1 red, 2 blue, 3 green), each type its own cut.</summary>
+    public static SKBitmap Jewel(int type)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        (SKColor body, SKColor light, SKColor edge) = type switch
+        {
+            1 => (new SKColor(0xD8, 0x2A, 0x3C), new SKColor(0xFF, 0x8A, 0x96), new SKColor(0x6A, 0x0C, 0x18)),
+            2 => (new SKColor(0x2A, 0x6A, 0xD8), new SKColor(0x8A, 0xC0, 0xFF), new SKColor(0x0C, 0x26, 0x6A)),
+            3 => (new SKColor(0x2A, 0xB0, 0x5A), new SKColor(0x96, 0xF0, 0xB0), new SKColor(0x0C, 0x50, 0x24)),
+            _ => (Hue(type, 55f, 80f), Hue(type, 25f, 100f), Hue(type, 70f, 35f)),
+        };
+        using SKPath gem = type switch
+        {
+            // A ruby's oval cabochon, a sapphire's brilliant, an emerald's step cut.
+            1 => Poly((62, 16), (92, 30), (104, 62), (92, 94), (62, 108), (32, 94), (20, 62), (32, 30)),
+            2 => Poly((34, 28), (90, 28), (108, 50), (62, 108), (16, 50)),
+            _ => Poly((38, 18), (86, 18), (104, 36), (104, 88), (86, 106), (38, 106), (20, 88), (20, 36)),
+        };
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(gem, f);
+        using (SKPaint facet = Fill(light))
+        {
+            using SKPath top = type switch
+            {
+                1 => Poly((62, 24), (84, 34), (90, 54), (62, 46), (36, 54), (40, 34)),
+                2 => Poly((40, 34), (84, 34), (96, 50), (28, 50)),
+                _ => Poly((42, 28), (82, 28), (94, 40), (30, 40)),
+            };
+            canvas.DrawPath(top, facet);
+        }
+        using (SKPaint lines = Stroke(edge, 3))
+        {
+            if (type == 2)
+            {
+                canvas.DrawLine(28, 50, 62, 106, lines);
+                canvas.DrawLine(96, 50, 62, 106, lines);
+            }
+            else if (type != 1)
+            {
+                canvas.DrawRect(32, 40, 60, 54, lines);
+            }
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(gem, s);
+        using (SKPaint shine = Fill(new SKColor(255, 255, 255, 170)))
+            canvas.DrawRect(46, 30, 10, 6, shine);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A piece of equipment: a jagged shard cut from its equipment's silhouette on a plate of the piece's grade,
+    /// with the initials of the piece's own name, so two pieces of one equipment type still differ.
+    /// </summary>
+    public static SKBitmap EquipPiece(int equipType, int grade, string name)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor edge = Hue(grade + 20, 60f, 35f);
+        using SKPath shard = Poly((14, 20), (74, 8), (110, 44), (96, 70), (112, 106), (40, 114), (22, 84), (8, 60));
+        using (SKPaint plate = Fill(Hue(grade + 20, 45f, 70f)))
+            canvas.DrawPath(shard, plate);
+        using (SKBitmap whole = Equipment(equipType))
+        using (SKImage image = SKImage.FromBitmap(whole))
+        {
+            canvas.Save();
+            canvas.ClipPath(shard);
+            canvas.DrawImage(image, new SKRect(6, 2, 118, 114), SKSamplingOptions.Default);
+            canvas.Restore();
+        }
+        using (SKPaint crack = Stroke(edge, 4))
+        {
+            canvas.DrawLine(74, 8, 60, 44, crack);
+            canvas.DrawLine(60, 44, 72, 62, crack);
+            canvas.DrawLine(72, 62, 56, 96, crack);
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(shard, s);
+        string text = Initials(name);
+        PixelFont.DrawCentred(canvas, text, 84, 92, 3, SKColors.White, edge);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A piece of an album: a photo card in the album's colours, cut in four, its own quarter (1 top left, 2 top
+    /// right, 3 bottom left, 4 bottom right) bright and lifted, the others faint outlines.
+    /// </summary>
+    public static SKBitmap AlbumPiece(int album, int part)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor frame = Hue(album + 30, 35f, 95f);
+        SKColor sky = Hue(album + 30, 45f, 85f);
+        SKColor hill = Hue(album + 33, 55f, 55f);
+        SKColor edge = Hue(album + 30, 60f, 35f);
+        using (SKPaint faint = Stroke(frame.WithAlpha(150), 3))
+            canvas.DrawRect(14, 14, 96, 96, faint);
+        int qx = (part - 1) % 2, qy = (part - 1) / 2 % 2;
+        var quarter = new SKRect(10 + qx * 52, 10 + qy * 52, 62 + qx * 52, 62 + qy * 52);
+        canvas.Save();
+        canvas.ClipRect(quarter);
+        using (SKPaint f = Fill(frame))
+            canvas.DrawRect(10, 10, 104, 104, f);
+        using (SKPaint f = Fill(sky))
+            canvas.DrawRect(18, 18, 88, 88, f);
+        using (SKPaint f = Fill(hill))
+        {
+            canvas.DrawCircle(40, 100, 34, f);
+            canvas.DrawCircle(86, 96, 28, f);
+        }
+        using (SKPaint sun = Fill(new SKColor(0xFF, 0xF0, 0xA0)))
+            canvas.DrawCircle(84, 38, 12, sun);
+        using (SKPaint figure = Fill(edge))
+        {
+            canvas.DrawCircle(48, 50, 9, figure);
+            canvas.DrawRect(40, 60, 16, 26, figure);
+            canvas.DrawCircle(70, 56, 7, figure);
+            canvas.DrawRect(64, 64, 12, 20, figure);
+        }
+        canvas.Restore();
+        using (SKPaint s = Stroke(edge, 4))
+            canvas.DrawRect(quarter, s);
+        return bitmap;
+    }
+
+    /// <summary>A piece of a costume: a torn swatch of a dress of the piece's grade colour with a needle's stitches.</summary>
+    public static SKBitmap CostumePiece(int grade)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        SKColor cloth = Hue(grade + 40, 45f, 90f);
+        SKColor edge = Hue(grade + 40, 60f, 40f);
+        using SKPath swatch = Poly((20, 22), (52, 14), (66, 24), (104, 18), (108, 58), (96, 72), (104, 106), (62, 98), (44, 110), (16, 100), (24, 64), (12, 44));
+        using (SKPaint f = Fill(cloth))
+            canvas.DrawPath(swatch, f);
+        using (SKPath dress = Poly((50, 30), (74, 30), (70, 48), (86, 92), (38, 92), (54, 48)))
+        using (SKPaint f = Fill(edge.WithAlpha(200)))
+            canvas.DrawPath(dress, f);
+        using (SKPaint bow = Fill(new SKColor(0xFF, 0xF4, 0xF8)))
+            canvas.DrawRect(54, 46, 16, 6, bow);
+        using (SKPaint stitch = Fill(new SKColor(0xFF, 0xFF, 0xFF, 220)))
+        {
+            for (int x = 22; x < 100; x += 12)
+                canvas.DrawRect(x, 104 - (x % 24) / 6, 6, 3, stitch);
+        }
+        using (SKPaint s = Stroke(edge, 5))
+            canvas.DrawPath(swatch, s);
+        return bitmap;
+    }
+
+    /// <summary>Guild experience: a green guild shield with a rising arrow and "EXP" across its foot.</summary>
+    public static SKBitmap GuildExp()
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var body = new SKColor(0x3E, 0xA8, 0x62);
+        var edge = new SKColor(0x1B, 0x52, 0x2E);
+        using SKPath shield = Poly((14, 12), (110, 12), (110, 78), (62, 116), (14, 78));
+        using (SKPaint f = Fill(body))
+            canvas.DrawPath(shield, f);
+        using (SKPaint s = Stroke(edge, 6))
+            canvas.DrawPath(shield, s);
+        using (SKPaint shine = Fill(new SKColor(255, 255, 255, 70)))
+            canvas.DrawRect(22, 20, 80, 10, shine);
+        using (SKPaint arrow = Fill(new SKColor(0xFF, 0xE0, 0x6A)))
+        using (SKPath head = Poly((62, 18), (86, 40), (72, 40), (72, 56), (52, 56), (52, 40), (38, 40)))
+        using (SKPaint rim = Stroke(edge, 3))
+        {
+            canvas.DrawPath(head, arrow);
+            canvas.DrawPath(head, rim);
+        }
+        PixelFont.DrawCentred(canvas, "EXP", 62, 62, 3, SKColors.White, edge);
+        return bitmap;
+    }
+
     public static SKPath Poly(params (float X, float Y)[] points)
     {
         using var path = new SKPathBuilder();

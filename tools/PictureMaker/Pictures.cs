@@ -180,6 +180,12 @@ public static class Pictures
         var chars = tables["Char"].OrderBy(r => r.GetProperty("Id").GetInt32())
             .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
             .ToDictionary(c => c.Id);
+        // A piece's picture is cut from the equipment it composes into.
+        var equipTypes = tables["ItemEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Type").GetInt32());
+        var pieces = tables["ItemPieceEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(),
+            r => (Type: equipTypes.GetValueOrDefault(r.GetProperty("MixResult").GetInt32()), Grade: r.GetProperty("Grade").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
+        var albumPieces = tables["ItemPieceAlbum"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Album: r.GetProperty("Album").GetInt32(), Part: r.GetProperty("Part").GetInt32()));
+        var costumePieces = tables["ItemPieceAvatar"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Border").GetInt32());
         var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
         foreach (Job boss in BossPlan(tables, folders))
@@ -198,6 +204,16 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
                 yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
+            else if (TryKind(spr, "UI/Icon/Jewel_", out int jewel))
+                yield return new Job(folders.FileOf(spr), () => Icons.Jewel(jewel));
+            else if (TryKind(spr, "UI/Icon/EquPiece_", out int piece) && pieces.TryGetValue(piece, out var pc))
+                yield return new Job(folders.FileOf(spr), () => Icons.EquipPiece(pc.Type, pc.Grade, pc.Name));
+            else if (TryKind(spr, "UI/Icon/AlbumPiece_", out int albumPiece) && albumPieces.TryGetValue(albumPiece, out var ap))
+                yield return new Job(folders.FileOf(spr), () => Icons.AlbumPiece(ap.Album, ap.Part));
+            else if (TryKind(spr, "UI/Icon/CostumePiece_", out int costume) && costumePieces.TryGetValue(costume, out int costumeGrade))
+                yield return new Job(folders.FileOf(spr), () => Icons.CostumePiece(costumeGrade));
+            else if (spr == "UI/Icon/GuildExp")
+                yield return new Job(folders.FileOf(spr), Icons.GuildExp);
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -230,10 +246,10 @@ public static class Pictures
         }
         foreach (JsonElement r in tables["HuntGrp"])
         {
-            string title = tables.Text(r.GetProperty("Name").GetInt32());
             int group = r.GetProperty("Id").GetInt32();
+            // The list's group row: its own shape, the boss the group ends at, the name written by the row.
             if (Sprite(r, "GrpBg") is { } ground)
-                yield return new Job(folders.FileOf(ground), () => Grounds.Area(title, 10 + group, 540, 960));
+                yield return new Job(folders.FileOf(ground), () => Grounds.GroupRow(10 + group, 900, 110));
         }
         foreach (JsonElement r in tables["Expedition"])
         {
@@ -248,7 +264,7 @@ public static class Pictures
             if (raid.Length > 0)
                 yield return new Job(folders.FileOf(raid), () => Figures.Boss(show, chars.TryGetValue(show, out var c) ? c.Attr : 0));
         }
-        foreach (string path in CodeSprites(Sounds.SourceBeside(root)))
+        foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
             if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
@@ -283,6 +299,12 @@ public static class Pictures
                 yield return new Job(folders.FileOf(card), () => Bosses.Card(kind, 140, 176));
             if (show.GetProperty("IllustPartyRaid").GetString() is { Length: > 0 } illust)
                 yield return new Job(folders.FileOf(illust), () => Bosses.Illustration(kind, 320));
+            // The small figure is a template of its own: the pictures it names are the boss standing.
+            if (show.GetProperty("SdChar").GetString() is { Length: > 0 } small)
+            {
+                foreach (string picture in folders.TemplateSprites(small))
+                    yield return new Job(folders.FileOf(picture), () => Bosses.Standing(kind, 180));
+            }
         }
     }
 
@@ -353,8 +375,11 @@ public static class Pictures
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
 
+        private readonly string root;
+
         public Folders(string root)
         {
+            this.root = root;
             foreach (string dir in Directory.EnumerateDirectories(root))
                 names[Path.GetFileName(dir)] = Path.GetFileName(dir);
             // A pack below "Ondemand" is a bundle of its own name.
@@ -367,6 +392,51 @@ public static class Pictures
         }
 
         public string FileOf(string assetPath) => FileOf(assetPath, ".png");
+
+        /// <summary>The sprites every UI template names, in file order.</summary>
+        public IEnumerable<string> AllTemplateSprites()
+        {
+            string ui = Path.Combine(root, "ui");
+            if (!Directory.Exists(ui))
+                yield break;
+            foreach (string file in Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                string rel = Path.GetRelativePath(ui, file).Replace(Path.DirectorySeparatorChar, '/');
+                foreach (string sprite in TemplateSprites(rel.Substring(0, rel.Length - ".json".Length)))
+                    yield return sprite;
+            }
+        }
+
+        /// <summary>The sprites a UI template names, in file order; none when the path is no UI template.</summary>
+        public IEnumerable<string> TemplateSprites(string templatePath)
+        {
+            string file = Path.Combine(root, "ui", templatePath + ".json");
+            if (!File.Exists(file))
+                return Array.Empty<string>();
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            var found = new List<string>();
+            Collect(doc.RootElement, found);
+            return found;
+        }
+
+        private static void Collect(JsonElement e, List<string> found)
+        {
+            if (e.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty p in e.EnumerateObject())
+                {
+                    if (p.Name == "sprite" && p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty("asset", out JsonElement a) && a.GetString() is { Length: > 0 } asset)
+                        found.Add(asset);
+                    else
+                        Collect(p.Value, found);
+                }
+            }
+            else if (e.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement item in e.EnumerateArray())
+                    Collect(item, found);
+            }
+        }
 
         public string FileOf(string assetPath, string extension)
         {

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace PictureMaker;
 
-/// <summary>The pictures the code names by path: empty equipment slots, the credits' cell boxes and the story name plates.</summary>
+/// <summary>The pictures the code and templates name by path: empty equipment slots, the credits' cell boxes, the story name plates and the boss mark.</summary>
 public static class Plates
 {
     /// <summary>The equipment silhouette each empty slot shows, by the slot picture's name.</summary>
@@ -24,6 +24,7 @@ public static class Plates
             return () => Box(name.EndsWith("2", StringComparison.Ordinal) ? new SKColor(0xE4, 0xE0, 0xF4) : new SKColor(0xF4, 0xE2, 0xF6));
         return name switch
         {
+            "BossMark" => () => BossMark(64),
             "S_TitleBar_01" => () => TitleBar(new SKColor(0x65, 0x1C, 0xA4)),
             "S_TitleBar_02" => () => TitleBar(new SKColor(0x9A, 0x10, 0x57)),
             "S_TitleBar_03" => () => TitleBar(new SKColor(0x0F, 0x75, 0x83)),
@@ -44,6 +45,48 @@ public static class Plates
         using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0x6A, 0x70, 0x80, 0xFF), SKBlendMode.SrcIn) };
         canvas.DrawImage(image, new SKRect(14, 14, 110, 110), SKSamplingOptions.Default, grey);
         return bitmap;
+    }
+
+    /// <summary>
+    /// The boss mark: a horned red skull on a dark round badge with a light rim. Screens tint it (white once beaten, grey before), so
+    /// it carries its own colours.
+    /// </summary>
+    public static SKBitmap BossMark(int size)
+    {
+        var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        DrawBossMark(canvas, size / 2f, size / 2f, size);
+        return bitmap;
+    }
+
+    /// <summary>Draws the boss mark centred on (cx, cy), <paramref name="size"/> across.</summary>
+    public static void DrawBossMark(SKCanvas canvas, float cx, float cy, float size)
+    {
+        canvas.Save();
+        canvas.Translate(cx - size / 2f, cy - size / 2f);
+        canvas.Scale(size / 64f);
+        using var p = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
+        // A light rim keeps the mark readable when a screen greys it.
+        p.Color = new SKColor(0xF0, 0xE6, 0xD8);
+        canvas.DrawCircle(32, 33, 31, p);
+        p.Color = new SKColor(0x2A, 0x10, 0x10);
+        canvas.DrawCircle(32, 33, 27, p);
+        p.Color = new SKColor(0xF2, 0xC0, 0x50);
+        using (SKPath horn = Icons.Poly((14, 26), (4, 4), (22, 18)))
+            canvas.DrawPath(horn, p);
+        using (SKPath horn = Icons.Poly((50, 26), (60, 4), (42, 18)))
+            canvas.DrawPath(horn, p);
+        p.Color = new SKColor(0xE8, 0x4A, 0x2E);
+        canvas.DrawRoundRect(14, 14, 36, 30, 12, 12, p);
+        canvas.DrawRect(22, 40, 20, 12, p);
+        p.Color = new SKColor(0x2A, 0x10, 0x10);
+        canvas.DrawRect(20, 24, 9, 8, p);
+        canvas.DrawRect(35, 24, 9, 8, p);
+        canvas.DrawRect(30, 34, 4, 5, p);
+        canvas.DrawRect(27, 44, 2, 8, p);
+        canvas.DrawRect(35, 44, 2, 8, p);
+        canvas.Restore();
     }
 
     /// <summary>A light rounded box; the cell lays its own pattern colour over it.</summary>

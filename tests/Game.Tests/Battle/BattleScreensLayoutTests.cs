@@ -181,8 +181,13 @@ public sealed class BattleScreensLayoutTests
             Assert.True(open == spot.FindChild("ClearBG")!.ActiveSelf, "spot " + n + " ClearBG");
             Assert.True(open != spot.FindChild("ReadyBG")!.ActiveSelf, "spot " + n + " ReadyBG");
             Image boss = spot.FindChild("Boss")!.GetComponent<Image>()!;
+            // Mid bosses and the chapter's last stage carry the boss mark, a picture of its own.
+            Assert.Equal(chapter[k].BossStage == 1 || k == chapter.Count - 1, boss.SceneObject.ActiveSelf);
             if (boss.SceneObject.ActiveSelf)
+            {
                 Assert.True((n <= 15) == (boss.Color == Color.White), "boss mark " + n + " " + boss.Color);
+                Assert.EndsWith("BossMark", boss.Sprite?.Name ?? "");
+            }
             if (k > 0)
             {
                 // Line k - 1 leads into spot k + 1.

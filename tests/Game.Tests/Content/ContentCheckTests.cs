@@ -50,13 +50,16 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>
-    /// Distinct things show distinct pictures: materials by their English names, equipment and tickets by their
-    /// kinds; the icon files of two of them never hold the same bytes.
+    /// Distinct things show distinct pictures: materials, equipment and album pieces by their English names, equipment,
+    /// tickets and jewels by their kinds; the icon files of two of them never hold the same bytes.
     /// </summary>
     [Theory]
     [InlineData("ItemMat", "Name")]
     [InlineData("ItemEqu", "Type")]
     [InlineData("ItemToken", "Type")]
+    [InlineData("ItemJewel", "Type")]
+    [InlineData("ItemPieceEqu", "Name")]
+    [InlineData("ItemPieceAlbum", "Name")]
     public void Every_kind_of_item_has_a_picture_of_its_own(string table, string key)
     {
         var spr = Check.Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");

@@ -250,7 +250,12 @@ public class VeUISHuntGroup : VeAssetUI
                 VeHuntSprites.SetIcon(m_imgPiece, row.Icon);
         }
         if (m_imgBg != null && group.GrpBg.Length > 0)
+        {
             VeHuntSprites.Set(m_imgBg, group.GrpBg);
+            // The row's plate colour is for a row without its picture; the picture shows in its own colours.
+            if (m_imgBg.Sprite != null)
+                m_imgBg.Color = Color.White;
+        }
         if (m_txName != null)
             m_txName.Text = VeTableManager.GetString(group.Name) ?? "";
     }

@@ -3,9 +3,13 @@ namespace Game;
 /// <summary>An amount of guild experience; its tooltip is set once, when the icon first starts.</summary>
 public class VeUISIconGuildExp : VeUIIconItem
 {
+    /// <summary>The icon row of guild experience's own picture.</summary>
+    public const int PictureIconId = 599604;
+
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
+        CurrencyIcon(PictureIconId, m_imgIcon);
         ItemCount(count, m_txCount);
     }
 

@@ -317,7 +317,7 @@ public class VeUISBtnPartyRaid : Component
         m_goLoadBossSD?.Destroy();
         m_goLoadBossSD = null;
         string? path = m_TablePartyRaid == null ? null : VeDataManager.Instance.GetSubCharShow(m_TablePartyRaid.BossChar)?.SdChar;
-        // The battle asset is a scene skeleton no canvas draws: the button shows it as a UI figure.
+        // A battle skeleton shows as a UI figure, a picture template (a boss standing) as it is.
         SceneObject? figure = VeUISdFigure.Create(path, m_trBossSD);
         if (figure == null)
             return;

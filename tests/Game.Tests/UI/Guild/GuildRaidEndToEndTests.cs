@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -36,6 +37,12 @@ public sealed class GuildRaidEndToEndTests
         Assert.Equal(700, VeDataManager.Instance.Guild.Point.Value);
         Assert.True(main.GoBattleRaid!.ActiveSelf);
         Assert.Equal("100%", main.TxtBossHp!.Text);
+        // Gold, medal and guild experience each in a picture of its own, not a lettered square.
+        world.Require(world.StepUntil(() => main.TrReward!.ChildCount == 3), "the raid's three rewards");
+        List<string> rewards = Enumerable.Range(0, main.TrReward!.ChildCount).Select(i => main.TrReward.GetChild(i).SceneObject.GetComponent<VeUISExploreRewardIcon>()!)
+            .Select(icon => Enumerable.Range(0, icon.iconParent!.ChildCount).Select(i => icon.iconParent.GetChild(i).SceneObject).Single(o => o.ActiveSelf).GetComponent<Image>()!.Sprite?.Name ?? "").ToList();
+        Assert.All(rewards, name => Assert.True(name.Length > 0 && !name.EndsWith("Box"), "a reward without its picture: '" + name + "'"));
+        Assert.Equal(3, rewards.Distinct().Count());
         Assert.True(main.BtnTry!.Interactable);
         Assert.True(main.BtnTry.SceneObject.Transform.Find("Cap")!.SceneObject.ActiveSelf);
 

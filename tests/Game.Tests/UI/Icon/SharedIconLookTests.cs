@@ -69,6 +69,11 @@ public sealed class SharedIconLookTests : IDisposable
     [InlineData("IconItem/Icon_Item_Token", 120f)]
     [InlineData("IconItem/Icon_Item_Mat", 120f)]
     [InlineData("IconItem/Icon_Item_Mat", 240f)]
+    [InlineData("IconItem/Icon_Item_Jewel", 120f)]
+    [InlineData("IconItem/Icon_Item_CharPiece", 120f)]
+    [InlineData("IconItem/Icon_Item_EquPiece", 120f)]
+    [InlineData("IconItem/Icon_Item_AlbumPiece", 120f)]
+    [InlineData("IconItem/Icon_Item_AvatarPiece", 240f)]
     public void Resized_the_name_and_the_count_stay_inside_the_icon_the_name_above_the_count(string template, float side)
     {
         SceneObject root = Place(template);
@@ -82,6 +87,31 @@ public sealed class SharedIconLookTests : IDisposable
             Assert.True(inner.Bottom >= outer.Bottom - Slack && inner.Top <= outer.Top + Slack, $"{path} {inner} leaves {template} {outer}");
         }
         Assert.True(Box(Child(root, "SubInfo/Name")).Bottom >= Box(Child(root, "SubInfo/Count")).Top - Slack);
+    }
+
+    // Every stack icon reads alike: its name on a dark band across the icon's head, its count in the band at its foot.
+    [Theory]
+    [InlineData("IconItem/Icon_Item_Token")]
+    [InlineData("IconItem/Icon_Item_Mat")]
+    [InlineData("IconItem/Icon_Item_Jewel")]
+    [InlineData("IconItem/Icon_Item_CharPiece")]
+    [InlineData("IconItem/Icon_Item_EquPiece")]
+    [InlineData("IconItem/Icon_Item_AlbumPiece")]
+    [InlineData("IconItem/Icon_Item_AvatarPiece")]
+    public void The_name_lies_on_a_band_across_the_head_and_the_count_on_the_strip_at_the_foot(string template)
+    {
+        SceneObject root = Place(template);
+        var icon = Box(root);
+        var band = Box(Child(root, "SubInfo/NameBg"));
+        var name = Box(Child(root, "SubInfo/Name"));
+        var strip = Box(Child(root, "SubInfo/Strip"));
+        var count = Box(Child(root, "SubInfo/Count"));
+        const float Slack = 0.5f;
+        Assert.True(icon.Top - band.Top <= 4f && band.Right - band.Left >= (icon.Right - icon.Left) * 0.9f, $"band {band} across the head of {icon}");
+        Assert.True(name.Left >= band.Left - Slack && name.Right <= band.Right + Slack && name.Bottom >= band.Bottom - Slack && name.Top <= band.Top + Slack, $"name {name} on its band {band}");
+        Assert.True(strip.Bottom - icon.Bottom <= 6f && strip.Right - strip.Left >= (icon.Right - icon.Left) * 0.9f, $"strip {strip} at the foot of {icon}");
+        Assert.True(count.Bottom >= strip.Bottom - Slack && count.Top <= strip.Top + Slack && count.Left >= icon.Left && count.Right <= icon.Right, $"count {count} on the strip {strip}");
+        Assert.True(band.Bottom > strip.Top, "the band and the strip do not meet");
     }
 
     // Texts that must be readable do not lie over each other or over the face.

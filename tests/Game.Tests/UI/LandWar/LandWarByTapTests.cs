@@ -80,6 +80,11 @@ public sealed class LandWarByTapTests
 
         // The rival's land next to ours: declared on by a tap, it offers the attack.
         VeUILandWarSpot spot = OpenLand(world, map, 7);
+        // Each turn-end reward shows a picture of its own, guild experience too (no plain colour square).
+        List<VeUIIconItem> rewards = Rows<VeUIIconItem>(spot.trRewardRoot);
+        Assert.Contains(rewards, r => r is VeUISIconGuildExp);
+        Assert.All(rewards, r => Assert.True(r.m_imgIcon is { Sprite: not null, SceneObject.ActiveInHierarchy: true }, r.Name + " shows its picture"));
+        Assert.Equal(rewards.Count, rewards.Select(r => r.m_imgIcon!.Sprite!.Name).Distinct().Count());
         world.Require(world.StepUntil(() => spot.btnDeclareWar is { SceneObject.ActiveInHierarchy: true, Interactable: true }), "the declaration button");
         FreeTaps.TapWhenFree(world, spot.btnDeclareWar!.SceneObject);
         world.Require(world.StepUntil(() => !spot.IsOpened && war.Lands.Single(l => l.Idx == 7).AttackGuildIdx == 5000001),

@@ -150,14 +150,14 @@ public sealed class PartyRaidScenarioTests
         Assert.Same(world.Find<VeUIQuest>(), main.PrevWindow);
         Assert.Equal(new[] { 505103, Slot2Raid, 505105, 505106, 505108 }, main.m_ListBtnPartyRaid.Select(b => b!.m_TablePartyRaid!.Id));
         Assert.Equal(new[] { 3, 1, 1, 1, 2 }, main.m_iSlotOrder);
-        // Each button poses its boss inside the window's canvas (a world skeleton would draw under the window),
-        // and a redraw replaces the pose rather than piling a second one up.
+        // Each button shows its boss inside the window's canvas (a world skeleton would draw under the window),
+        // and a redraw replaces the figure rather than piling a second one up.
         main.m_ListBtnPartyRaid[0]!.SetBtnPartyRaid(505103);
         world.Game.Step(1);
         Assert.All(main.m_ListBtnPartyRaid, b =>
         {
             SceneObject figure = b!.m_goLoadBossSD!;
-            Assert.NotNull(figure.GetComponent<SkeletonGraphic>()?.SkeletonData);
+            Assert.NotNull(figure.GetComponent<Image>()?.Sprite);
             Assert.Same(b.m_trBossSD, figure.Transform.Parent);
             Assert.Equal(new[] { figure }, Enumerable.Range(0, b.m_trBossSD!.ChildCount).Select(i => b.m_trBossSD.GetChild(i).SceneObject).Where(o => o.ActiveSelf));
             Assert.Null(figure.GetComponentInChildren<SkeletonAnimation>());

@@ -2,8 +2,8 @@ namespace Game;
 
 public class VeTableItemPieceAvatarData : VeTableData
 {
-    public int Name;
-    public int Desc;
+    [VeStringId] public int Name;
+    [VeStringId] public int Desc;
     public int Icon;
     public int Border;
     public int SellDia;

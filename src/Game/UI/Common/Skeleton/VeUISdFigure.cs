@@ -15,7 +15,7 @@ public static class VeUISdFigure
 {
     public const string ObjectName = "SdFigure";
 
-    /// <summary>The figure of <paramref name="path"/> under <paramref name="parent"/>; null without the asset or its skeleton.</summary>
+    /// <summary>The figure of <paramref name="path"/> under <paramref name="parent"/>; null without the asset or its picture.</summary>
     public static SceneObject? Create(string? path, Transform? parent, EAssetType type = EAssetType.SDCharacter)
     {
         if (string.IsNullOrEmpty(path) || parent == null || !VeAssetManager.HasInstance)
@@ -27,6 +27,9 @@ public static class VeUISdFigure
         if (loaded.GetComponentInChildren<SkeletonGraphic>(true) is { SkeletonData: not null })
             return loaded;
         SkeletonAnimation? scene = loaded.GetComponentInChildren<SkeletonAnimation>(true);
+        // A picture template of the canvas (a boss's own small figure) is drawn as it is too.
+        if (scene == null && loaded.Transform is RectTransform)
+            return loaded;
         SceneObject? figure = scene?.SkeletonData == null ? null : FromScene(scene, parent);
         VeAssetManager.Instance.PutAsset(type, loaded);
         return figure;

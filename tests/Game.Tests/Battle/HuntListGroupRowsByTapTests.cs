@@ -1,0 +1,43 @@
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.Battle;
+
+/// <summary>
+/// The hunt list's chapter rows as a player opens them from the hunting screen: each shows its chapter's own
+/// picture in that picture's colours and shape (no plate tint, not squeezed), with the chapter's name over it.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class HuntListGroupRowsByTapTests
+{
+    [Fact]
+    public void Each_chapter_row_shows_its_own_picture_in_its_own_colours_and_shape()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = HuntScreenTests.ToHunt(world);
+        SceneObject list = main.SceneObject.FindChild("AutoReward/Menu_Bot/List")!;
+        Assert.True(list.ActiveInHierarchy, "the hunting screen's List");
+        world.Tap(list);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true } l && l.m_listView!.ShownItems.Count > 0), "the hunt list");
+        VeUIBattleHuntList hunts = world.Find<VeUIBattleHuntList>()!;
+        hunts.m_listView!.MoveToItem(0);
+        world.Game.Step(2);
+
+        var rows = hunts.m_listView.ShownItems.Select(i => i.GetComponent<VeUISHuntGroup>()).Where(g => g != null && g.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(rows);
+        var pictures = rows.Select(row =>
+        {
+            Image plate = row!.m_imgBg!;
+            Assert.NotNull(plate.Sprite);
+            Assert.Equal(Color.White, plate.Color);
+            float shown = plate.RectTransform.Rect.Width / plate.RectTransform.Rect.Height, own = plate.Sprite!.Rect.Width / plate.Sprite.Rect.Height;
+            Assert.True(global::System.MathF.Abs(shown / own - 1f) < 0.15f, $"{plate.Sprite.Name} ({own:0.00}) drawn at {shown:0.00}");
+            Assert.False(string.IsNullOrEmpty(row.m_txName!.Text));
+            return plate.Sprite.Name;
+        }).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+    }
+}
