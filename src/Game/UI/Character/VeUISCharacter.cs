@@ -242,7 +242,7 @@ public class VeUISCharacter : Component
     }
 
     /// <summary>Whether a figure change is still running.</summary>
-    public bool IsChangingFigure => changeRoutine != null;
+    public bool IsChangingFigure => changeRoutine is { IsRunning: true };
 
     /// <summary>The skill rows of the character's skill set, locked where the character has not opened them yet.</summary>
     public void UpdateSkillInfo()
