@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
@@ -18,8 +17,8 @@ internal sealed class Snapshot
     private readonly Dictionary<ScrollRect, Vector2> scrolls = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Image, Sprite?> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, string> inputs = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SkeletonGraphic, (string Clip, float Time)> figures = new(ReferenceEqualityComparer.Instance);
     private SceneObject? focus;
+    private VeTableInteractionData? reaction;
     private int requests;
     private int boxes;
     private string state = "";
@@ -33,6 +32,7 @@ internal sealed class Snapshot
             boxes = world.Boxes.Boxes.Count + world.Boxes.Lines.Count,
             focus = EventSystem.Current?.CurrentSelectedObject is { } selected && selected.GetComponent<InputField>() is { IsFocused: true } ? selected : null,
             state = World.ActiveSceneName + "/" + (VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState.ToString() : ""),
+            reaction = Reaction(),
         };
         if (VeUIManager.HasInstance)
         {
@@ -49,6 +49,19 @@ internal sealed class Snapshot
         }
         return s;
     }
+
+    // The touch or pull reaction a figure played last (its clip, voice and line); the idle lines are left out,
+    // they play on their own.
+    private static VeTableInteractionData? Reaction()
+    {
+        VeTableInteractionData? last = VeCharInteractManager.HasInstance ? VeCharInteractManager.Instance.LastPlayed : null;
+        VeTableInteractionData? adult = VeCharInteractAdultManager.HasInstance ? VeCharInteractAdultManager.Instance.LastPlayed : null;
+        return IsReaction(last) ? last : IsReaction(adult) ? adult : null;
+    }
+
+    private static bool IsReaction(VeTableInteractionData? row)
+        => row != null && (EInteractEventType)row.Type is EInteractEventType.Touch or EInteractEventType.Touch_Ang
+            or EInteractEventType.Drag or EInteractEventType.Drag_Ang;
 
     private void Walk(SceneObject obj)
     {
@@ -73,9 +86,6 @@ internal sealed class Snapshot
                     break;
                 case Image image when image.Enabled && obj.GetComponent<Selectable>() == null:
                     pictures[image] = image.Sprite;
-                    break;
-                case SkeletonGraphic figure when figure.Enabled && figure.AnimationState?.GetCurrent(0) is { } clip:
-                    figures[figure] = (clip.Animation.Name, clip.TrackTime);
                     break;
             }
         }
@@ -105,16 +115,8 @@ internal sealed class Snapshot
         foreach (KeyValuePair<ScrollRect, Vector2> p in scrolls)
             if (later.scrolls.TryGetValue(p.Key, out Vector2 v) && Vector2.Distance(v, p.Value) > 0.001f)
                 diff.Add(p.Key);
-        foreach (KeyValuePair<SkeletonGraphic, (string Clip, float Time)> p in figures)
-            if (later.figures.TryGetValue(p.Key, out (string Clip, float Time) f) && Started(p.Value, f))
-                diff.Add(p.Key);
         return diff;
     }
-
-    // A figure that started a clip moves as a player sees it (a touched figure's reaction): another clip on its
-    // first track, or the same one played again from its start. A looping clip's time only grows.
-    private static bool Started((string Clip, float Time) before, (string Clip, float Time) after)
-        => after.Clip != before.Clip || after.Time < before.Time;
 
     /// <summary>What a player sees changed, short; things that change on their own are left out.</summary>
     public List<string> Changes(Snapshot after, HashSet<object> ticking)
@@ -134,7 +136,9 @@ internal sealed class Snapshot
             changes.Add("state " + after.state);
         if (!ReferenceEquals(after.focus, focus))
             changes.Add("input focus moved");
-        int objects = 0, labels = 0, pics = 0, tgl = 0, scr = 0, inp = 0, clips = 0;
+        if (after.reaction != null && !ReferenceEquals(after.reaction, reaction))
+            changes.Add("the figure reacted (" + after.reaction.TouchType + ")");
+        int objects = 0, labels = 0, pics = 0, tgl = 0, scr = 0, inp = 0;
         string firstLabel = "";
         foreach (SceneObject o in after.shown)
             if (!shown.Contains(o) && !ticking.Contains(o))
@@ -160,9 +164,6 @@ internal sealed class Snapshot
         foreach (KeyValuePair<InputField, string> p in after.inputs)
             if (inputs.TryGetValue(p.Key, out string? t) && t != p.Value)
                 inp++;
-        foreach (KeyValuePair<SkeletonGraphic, (string Clip, float Time)> p in after.figures)
-            if (figures.TryGetValue(p.Key, out (string Clip, float Time) f) && Started(f, p.Value) && !ticking.Contains(p.Key))
-                clips++;
         if (objects > 0)
             changes.Add(objects + " object(s) shown/hidden");
         if (labels > 0)
@@ -175,8 +176,6 @@ internal sealed class Snapshot
             changes.Add(scr + " scroll position(s)");
         if (inp > 0)
             changes.Add(inp + " input(s)");
-        if (clips > 0)
-            changes.Add(clips + " figure clip(s) started");
         return changes;
     }
 }
