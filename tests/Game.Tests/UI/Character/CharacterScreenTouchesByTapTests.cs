@@ -5,6 +5,7 @@ using System.Numerics;
 using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Events;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -20,6 +21,7 @@ public sealed class CharacterScreenTouchesByTapTests
 {
     private const int Daughter = 1001;
     private const int Sub = 2003;
+    private const int Unvoiced = 2011;
     private const string NoWayYet = "There is no way to get this right now.";
 
     private static VeUICharacter OpenScreen(TitleWorld world, int charId)
@@ -41,7 +43,14 @@ public sealed class CharacterScreenTouchesByTapTests
 
     // The zone's own row played, and the figure shows its clip.
     private static bool Reacted(string zone, SkeletonGraphic figure)
-        => VeCharInteractManager.Instance.LastPlayed is { } row && row.TouchType == zone && Clip(figure) == row.PlayAni;
+        => new[] { VeCharInteractManager.Instance.LastPlayed, VeCharInteractAdultManager.Instance.LastPlayed }
+            .Any(row => row != null && row.TouchType == zone && ReferenceEquals(row, LastOf(figure)) && Clip(figure) == row.PlayAni);
+
+    // The row of the manager that holds the figure: a grown-up look has a manager of its own.
+    private static VeTableInteractionData? LastOf(SkeletonGraphic figure)
+        => ReferenceEquals(VeCharInteractAdultManager.Instance.Skeleton, figure)
+            ? VeCharInteractAdultManager.Instance.LastPlayed
+            : VeCharInteractManager.Instance.LastPlayed;
 
     private static string Clip(SkeletonGraphic figure) => figure.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
 
@@ -59,6 +68,46 @@ public sealed class CharacterScreenTouchesByTapTests
 
         Assert.True(world.StepUntil(() => Reacted(zone, figure)), "no reaction to a touch on " + zone + ": " + Clip(figure));
         Assert.Equal(VeUIManager.Instance.CurrentWindow, screen);
+    }
+
+    // The sample's 2003 stands in its grown-up look, whose manager has a hair reaction only.
+    [Theory]
+    [InlineData(Daughter, "Hair,Breast,Body")]
+    [InlineData(Sub, "Hair")]
+    public void Each_zone_touched_in_turn_plays_its_own_reaction(int charId, string zones)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = OpenScreen(world, charId);
+        SkeletonGraphic figure = ReadyFigure(world, screen);
+        foreach (string zone in zones.Split(','))
+        {
+            world.Tap(screen.SceneObject.FindChild("Panel/CharFigure/Touch/" + zone)!);
+            Assert.True(world.StepUntil(() => Reacted(zone, figure)), "no reaction to a touch on " + zone + ": " + Clip(figure));
+        }
+    }
+
+    // A zone the shown look has no reaction for is no zone: a hand there reaches the figure's panel below.
+    [Theory]
+    [InlineData(Unvoiced, "Hair,Breast,Body,Skirt,Skirt2")]
+    [InlineData(Sub, "Breast,Body,Skirt,Skirt2")]
+    public void A_zone_without_a_reaction_takes_no_touch(int charId, string zones)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter screen = OpenScreen(world, charId);
+        ReadyFigure(world, screen);
+        var hits = new List<RaycastResult>();
+        foreach (string zone in zones.Split(','))
+        {
+            SceneObject area = screen.SceneObject.FindChild("Panel/CharFigure/Touch/" + zone)!;
+            EventSystem.Current!.RaycastAll(CenterOf(area), hits);
+            Assert.DoesNotContain(hits, h => h.GameObject == area);
+
+            world.Tap(area);
+            world.Game.Host.Step();
+            Assert.Null(VeCharInteractManager.Instance.LastPlayed);
+            Assert.Null(VeCharInteractAdultManager.Instance.LastPlayed);
+            Assert.Equal(VeUIManager.Instance.CurrentWindow, screen);
+        }
     }
 
     [Theory]
