@@ -497,6 +497,28 @@ public sealed class ScreenExplorer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A row of toggles whose screen keeps one on without a toggle group (the job screen's job types): the one on
+    /// is the selection on show, and tapping it rightly keeps it as it is.
+    /// </summary>
+    private static bool IsSelectionOnShow(SceneObject obj)
+    {
+        if (obj.GetComponent<Toggle>() is not { IsOn: true, Group: null } || obj.Parent is not { } row)
+            return false;
+        int others = 0;
+        Transform rt = row.Transform;
+        for (int i = 0; i < rt.ChildCount; i++)
+        {
+            SceneObject sibling = rt.GetChild(i).SceneObject;
+            if (sibling == obj || !sibling.ActiveInHierarchy || sibling.GetComponent<Toggle>() is not { } toggle)
+                continue;
+            if (toggle.IsOn)
+                return false;
+            others++;
+        }
+        return others > 0;
+    }
+
     private static bool IsTabLike(Control c)
         => c.Path.Contains("Tab", StringComparison.OrdinalIgnoreCase) || c.Obj.GetComponent<Toggle>() is { Group: not null };
 
@@ -566,7 +588,8 @@ public sealed class ScreenExplorer : IDisposable
         int logStart;
         lock (logLines)
             logStart = logLines.Count;
-        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj);
+        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj)
+            || IsSelectionOnShow(control.Obj);
         Act(control);
         Settle();
         Snapshot after = Snapshot.Take(World, scope);
@@ -1170,6 +1193,10 @@ public sealed class ScreenExplorer : IDisposable
                 ScrollRect? scroll = control.Obj.GetComponent<ScrollRect>();
                 Vector2 along = scroll != null && scroll.Vertical ? new Vector2(0, 1) : new Vector2(-1, 0);
                 Drag(control.Point, control.Point + along * 240f);
+                break;
+            // A figure's pull zone answers a pull its own way, as a player pulls it.
+            case ControlKind.Drag when control.Obj.GetComponent<VeCharTouch>() is { m_bEnableDrag: true } zone:
+                Drag(control.Point, control.Point + new Vector2(0, zone.m_eDragType == ECharTouchDragType.Up ? 200f : -200f));
                 break;
             case ControlKind.Drag:
                 Drag(control.Point, DropPoint(control.Obj) ?? control.Point + new Vector2(0, 200f));

@@ -19,6 +19,7 @@ internal sealed class Snapshot
     private readonly Dictionary<InputField, string> inputs = new(ReferenceEqualityComparer.Instance);
     private SceneObject? lineMessage;
     private SceneObject? focus;
+    private VeTableInteractionData? reaction;
     private int requests;
     private int boxes;
     private string state = "";
@@ -32,6 +33,7 @@ internal sealed class Snapshot
             boxes = world.Boxes.Boxes.Count + world.Boxes.Lines.Count,
             focus = EventSystem.Current?.CurrentSelectedObject is { } selected && selected.GetComponent<InputField>() is { IsFocused: true } ? selected : null,
             state = World.ActiveSceneName + "/" + (VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState.ToString() : ""),
+            reaction = Reaction(),
         };
         if (VeUIManager.HasInstance)
         {
@@ -59,6 +61,19 @@ internal sealed class Snapshot
         if (VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true } line)
             lineMessage = line;
     }
+
+    // The touch or pull reaction a figure played last (its clip, voice and line); the idle lines are left out,
+    // they play on their own.
+    private static VeTableInteractionData? Reaction()
+    {
+        VeTableInteractionData? last = VeCharInteractManager.HasInstance ? VeCharInteractManager.Instance.LastPlayed : null;
+        VeTableInteractionData? adult = VeCharInteractAdultManager.HasInstance ? VeCharInteractAdultManager.Instance.LastPlayed : null;
+        return IsReaction(last) ? last : IsReaction(adult) ? adult : null;
+    }
+
+    private static bool IsReaction(VeTableInteractionData? row)
+        => row != null && (EInteractEventType)row.Type is EInteractEventType.Touch or EInteractEventType.Touch_Ang
+            or EInteractEventType.Drag or EInteractEventType.Drag_Ang;
 
     private void Walk(SceneObject obj)
     {
@@ -133,6 +148,8 @@ internal sealed class Snapshot
             changes.Add("state " + after.state);
         if (!ReferenceEquals(after.focus, focus))
             changes.Add("input focus moved");
+        if (after.reaction != null && !ReferenceEquals(after.reaction, reaction))
+            changes.Add("the figure reacted (" + after.reaction.TouchType + ")");
         int objects = 0, labels = 0, pics = 0, tgl = 0, scr = 0, inp = 0;
         string firstLabel = "";
         foreach (SceneObject o in after.shown)

@@ -110,6 +110,9 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public float fTimer;
     public CanvasScaler? m_canvasScaler;
 
+    // The grown-up look's manager holds the figure being pulled.
+    private bool dragAdult;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -127,6 +130,7 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     public void OnBtnTouch()
     {
+        bool? shownAdult = BindShownFigure();
         if (VeCharTouchEventHub.HasInstance)
             VeCharTouchEventHub.Instance.OnBtnTouch(m_eTouchType);
         if (VeUIManager.Instance.Get<VeUICharTraining>() is { IsOpened: true } training)
@@ -134,11 +138,17 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
             _ = training.UseCharSubStarAsync(1);
             return;
         }
-        if (HomeImage() == ImageAdult)
+        if (shownAdult ?? HomeImage() == ImageAdult)
             VeCharInteractAdultManager.Instance.OnTouch(m_eTouchType);
         else
             VeCharInteractManager.Instance.OnTouch(m_eTouchType);
     }
+
+    // On the character screen the touch is for its own figure, whichever figure the manager held last.
+    private static bool? BindShownFigure()
+        => VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow is VeUICharacter { IsOpened: true } screen
+            ? screen.UIChar?.EnsureInteraction()
+            : null;
 
     // The image record of the home character while the home is open; 0 when there is none.
     private static int HomeImage()
@@ -172,6 +182,7 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        dragAdult = BindShownFigure() ?? HomeImage() == ImageAdult;
         if (VeCharTouchEventHub.HasInstance)
             VeCharTouchEventHub.Instance.OnBeginDrag(m_eTouchType, eventData);
         if (!m_bEnableDrag)
@@ -179,7 +190,10 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
         fTimer = 0f;
         m_bDrag = true;
         m_fDragStartY = FingerHeight(eventData);
-        VeCharInteractManager.Instance.OnBeginDrag(m_eTouchType);
+        if (dragAdult)
+            VeCharInteractAdultManager.Instance.OnBeginDrag(m_eTouchType);
+        else
+            VeCharInteractManager.Instance.OnBeginDrag(m_eTouchType);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -189,7 +203,10 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (!m_bEnableDrag || !m_bDrag)
             return;
         m_fDragRatioY = DragRatio(m_fDragStartY, FingerHeight(eventData), m_fDragSizeY, m_eDragType);
-        VeCharInteractManager.Instance.OnDrag(1f, m_fDragRatioY, m_eTouchType, true);
+        if (dragAdult)
+            VeCharInteractAdultManager.Instance.OnDrag(1f, m_fDragRatioY, m_eTouchType, true);
+        else
+            VeCharInteractManager.Instance.OnDrag(1f, m_fDragRatioY, m_eTouchType, true);
         if (m_fDragRatioY >= 1f)
             EndDrag();
     }
@@ -205,7 +222,10 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (!m_bEnableDrag || !m_bDrag)
             return;
-        VeCharInteractManager.Instance.OnEndDrag(m_eTouchType);
+        if (dragAdult)
+            VeCharInteractAdultManager.Instance.OnEndDrag(m_eTouchType);
+        else
+            VeCharInteractManager.Instance.OnEndDrag(m_eTouchType);
         fTimer = 0f;
         m_fDragRatioY = 0f;
         m_bDrag = false;

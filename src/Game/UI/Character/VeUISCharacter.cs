@@ -173,7 +173,30 @@ public class VeUISCharacter : Component
         foreach (VeCharTrainingTouch hint in hints)
             hint.CloseCharSpotPoint();
         BindInteraction(Showcase?.m_Skeleton, charId);
+        SetTouchZones(Showcase?.m_Skeleton != null && m_TableChar != null, HomeImageOf(charId) != 1);
         return Showcase?.m_Skeleton;
+    }
+
+    // A zone the shown character has no reaction for takes no touch: the hand there reaches what lies below.
+    private void SetTouchZones(bool bound, bool adult)
+    {
+        if (m_trChar?.Find(TouchRoot) is not { } root)
+            return;
+        List<VeTableInteractionData> touches = adult ? VeCharInteractAdultManager.Instance.m_listTouch : VeCharInteractManager.Instance.m_listTouch;
+        List<VeTableInteractionData> drags = adult ? VeCharInteractAdultManager.Instance.m_listDrag : VeCharInteractManager.Instance.m_listDrag;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            SceneObject area = root.GetChild(i).SceneObject;
+            if (area.GetComponent<VeCharTouch>() is not { } zone)
+                continue;
+            string name = zone.m_eTouchType.ToString();
+            bool answers = bound && (zone.m_bEnableDrag ? drags : touches).Exists(r => r.TouchType == name);
+            zone.Enabled = answers;
+            if (area.GetComponent<Button>() is { } button)
+                button.Enabled = answers;
+            if (area.GetComponent<Image>() is { } picture)
+                picture.RaycastTarget = answers;
+        }
     }
 
     /// <summary>The child of the figure's holder that carries the touch zones.</summary>
@@ -197,6 +220,26 @@ public class VeUISCharacter : Component
             VeCharInteractManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
             VeCharInteractManager.Instance.PlayInteraction();
         }
+    }
+
+    /// <summary>
+    /// Binds the shown figure again when its look's manager holds another one (the lobby's figure rebinds it when
+    /// the lobby redraws), so that a touch reaches the figure the player touched.
+    /// </summary>
+    /// <returns>Whether the figure is the grown-up look's; null without a figure.</returns>
+    public bool? EnsureInteraction()
+    {
+        if (Showcase?.m_Skeleton is not { } skeleton || m_SelectCharInfo is not { } character || m_TableChar == null)
+            return null;
+        if (HomeImageOf(character.CharId) != 1)
+        {
+            if (!ReferenceEquals(VeCharInteractAdultManager.Instance.Skeleton, skeleton) || VeCharInteractAdultManager.Instance.Character != m_TableChar)
+                VeCharInteractAdultManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
+            return true;
+        }
+        if (!ReferenceEquals(VeCharInteractManager.Instance.Skeleton, skeleton) || VeCharInteractManager.Instance.Character != m_TableChar)
+            VeCharInteractManager.Instance.SetSkeletonAni(skeleton, m_TableChar);
+        return false;
     }
 
     /// <summary>
@@ -242,7 +285,7 @@ public class VeUISCharacter : Component
     }
 
     /// <summary>Whether a figure change is still running.</summary>
-    public bool IsChangingFigure => changeRoutine != null;
+    public bool IsChangingFigure => changeRoutine is { IsRunning: true };
 
     /// <summary>The skill rows of the character's skill set, locked where the character has not opened them yet.</summary>
     public void UpdateSkillInfo()
@@ -334,6 +377,8 @@ public class VeUISCharacter : Component
         if (root == null || VeUIUtils.CreateSkillIcon(root) is not { } icon)
             return;
         icon.Init(row, locked, level, true);
+        // A picture over the skills button, which takes the tap for the whole row.
+        icon.SetOnClick(null);
         VeUIUtils.SetRaycast(icon.SceneObject, false);
         skills.Add(icon);
     }
@@ -343,6 +388,8 @@ public class VeUISCharacter : Component
         if (root == null || VeUIUtils.CreateSkillIcon(root) is not { } icon)
             return;
         icon.Init(row, locked, level);
+        // A picture over the skills button, which takes the tap for the whole row.
+        icon.SetOnClick(null);
         VeUIUtils.SetRaycast(icon.SceneObject, false);
         skills.Add(icon);
     }

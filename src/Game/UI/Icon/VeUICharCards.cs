@@ -132,7 +132,11 @@ public static class VeUICharCards
             return null;
         VeUISIconSubChar? face = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, slot)?.GetComponent<VeUISIconSubChar>();
         if (face != null)
+        {
             face.Transform.LocalScale = new System.Numerics.Vector3(ScreenFaceScale, ScreenFaceScale, 1f);
+            // The face of the character the screen is about: a picture, not a button.
+            face.ShowAsPicture();
+        }
         return face;
     }
 

@@ -115,6 +115,8 @@ public class VeUICharResetMain : VeUIWindow
             m_btnResetPreview.Interactable = true;
         targetIcon ??= VeAssetManager.Instance.GetAsset(EAssetType.UI, IconTemplate, m_goTargetIcon)?.GetComponent<VeUISIconCharParty>();
         targetIcon?.SetIconCollection(character, OrderBy, true, false, false);
+        // The chosen character, shown: the list beside it is where a player picks another.
+        targetIcon?.ShowAsPicture();
         m_goTargetIcon?.SceneObject.SetActive(true);
     }
 

@@ -145,6 +145,7 @@ public class VeUICharAwaken : VeUIWindow
             if (set.SklPas[i] == 0 || pas == null || VeTableManager.SklPas?[set.SklPas[i]] is not { } row || VeUIUtils.CreateSkillIcon(pas) is not { } icon)
                 continue;
             icon.Init(row, m_CharInfo.AwakenLv < At(set.CharSubSklPasOpenAwakenLv, i), m_CharInfo.PassiveSkillLevel, false);
+            ShowAsPicture(icon);
             skillIcons.Add(icon);
         }
         for (int i = 0; i < set.SklAct.Length; i++)
@@ -152,8 +153,16 @@ public class VeUICharAwaken : VeUIWindow
             if (set.SklAct[i] == 0 || act == null || VeTableManager.SklAct?[set.SklAct[i]] is not { } row || VeUIUtils.CreateSkillIcon(act) is not { } icon)
                 continue;
             icon.Init(row, m_CharInfo.AwakenLv < At(set.CharSubOpenAwakenLv, i), VeUISCharacter.LevelOf(m_CharInfo, set.SklAct[i]));
+            ShowAsPicture(icon);
             skillIcons.Add(icon);
         }
+    }
+
+    // The skills are shown, not pressed: the skill button beside them opens their details.
+    private static void ShowAsPicture(VeUISIconSkill icon)
+    {
+        icon.SetOnClick(null);
+        VeUIUtils.SetRaycast(icon.SceneObject, false);
     }
 
     private static int At(int[] values, int index) => index < values.Length ? values[index] : 0;
