@@ -190,6 +190,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         if (defense && character != null)
             slot.SetDefenseInfo(m_listDefenseAllylist?.Find(e => e.char_id == character.CharId), m_listDefensePlanlist?.Find(e => e.char_id == character.CharId));
         slot.SetAllyChar(character, OnBtnSlotCharIcon, OrderBy, index, true, defense);
+        if (character != null && character.CharId == MainId && !_removableDaughter)
+            slot.SetFixedMember();
     }
 
     public virtual VeCharData? GetPartyCharInfo(int slot)
@@ -270,6 +272,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
             }
             lead = 1;
         }
+        // The defence war's own list picks characters for the plan, not for these slots.
+        bool room = m_ePartyType == PartyType.PARTY_DEFENSE_WAR && !m_bDefenseDeckSetting || VePartySlots.HasRoom(m_listPartySet, UserLevel);
         for (int k = 0; k < items.Count; k++)
         {
             VeUISIconCharParty? icon = IconAt(root, icons, k + lead);
@@ -278,7 +282,13 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
                 continue;
             icon.SetIconCollection(c, OrderBy, true, true, false);
             icon.SetOnClick(SubCharIconTap);
-            icon.UpdateState(IsJoinParty(c.CharId), IsJoinTriplePvpParty(c.CharId));
+            int otherParty = IsJoinTriplePvpParty(c.CharId);
+            bool member = IsJoinParty(c.CharId);
+            icon.UpdateState(member, otherParty);
+            // A member of another party of the group shows that party's number, and with no open slot left a
+            // character outside the party has nowhere to go: neither takes a tap.
+            if (otherParty != 0 || !member && !room)
+                icon.SetPictureOnly(true);
             icon.SceneObject.SetActive(true);
         }
         for (int i = items.Count + lead; i < icons.Count; i++)
