@@ -1016,7 +1016,8 @@ public sealed class ScreenExplorer : IDisposable
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
             return null;
         // A list's view is no plate: its picture takes touches for the drag, and one that fits its items has none.
-        if (obj.GetComponent<ScrollRect>() != null)
+        // The game's own recycling lists drag the same way.
+        if (obj.GetComponent<ScrollRect>() != null || obj.Components.Any(c => c.Enabled && c is IBeginDragHandler && IsListDrag(c)))
             return null;
         int buttons = 0;
         Transform pt = parent.Transform;

@@ -8,7 +8,10 @@ using Xunit;
 
 namespace Game.Tests.UI.Event;
 
-/// <summary>The lucky board's rare choice answers a tap on a rare's cell: the cell is marked and Confirm opens.</summary>
+/// <summary>
+/// The lucky board's rare choice answers a tap on a rare's cell: the cell is marked and Confirm opens. The other
+/// stage's rares, greyed because they cannot be chosen now, take no tap.
+/// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class LuckyRareChoiceByTapTests
 {
@@ -20,7 +23,7 @@ public sealed class LuckyRareChoiceByTapTests
     }
 
     [Fact]
-    public void A_tapped_rare_is_marked_and_confirm_opens()
+    public void A_tapped_rare_is_marked_and_confirm_opens_and_a_greyed_rare_takes_no_tap()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -41,5 +44,14 @@ public sealed class LuckyRareChoiceByTapTests
             Assert.All(Cells(choice!).Where(c => c != cell), c => Assert.False(c.goBtnSelected!.ActiveInHierarchy));
             Assert.True(choice!.goBtnConfirm!.Interactable);
         }
+
+        int chosen = choice!.iSelectLuckPickId;
+        world.Tap(choice.goBtnRight!);
+        world.Require(world.StepUntil(() => choice.bSpeicalStage && Cells(choice).Count > 0 && Cells(choice).All(c => c.goDisable!.ActiveInHierarchy)), "the special stage's rares, greyed");
+        VeUILuckyPickRwdChangeCell greyed = Cells(choice)[0];
+        Assert.False(greyed.SceneObject.FindChild("Bg")!.GetComponent<Button>()!.Enabled);
+        world.Tap(greyed.SceneObject.FindChild("Bg")!);
+        Assert.False(world.StepUntil(() => choice.iSelectLuckPickId != chosen, 1), "a greyed rare was chosen");
+        Assert.False(greyed.goBtnSelected!.ActiveInHierarchy);
     }
 }

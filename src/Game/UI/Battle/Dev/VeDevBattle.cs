@@ -87,10 +87,10 @@ public class VeDevBattle : VeUIBattle
         }
     }
 
-    private static readonly string[] s_InBattleButtons = { "Buttons/Attr", "Buttons/Buff", "Buttons/Skip" };
+    private static readonly string[] s_InBattleButtons = { "Buttons/Skip" };
 
-    // The attribute and buff panels and the skip act on a battle being played: between two battles
-    // (loading, the result line, the wait for the next) they are off rather than silent.
+    // The skip acts on a battle being played: between two battles (loading, the result line, the wait for
+    // the next) it is off rather than silent.
     protected override void OnUpdate()
     {
         base.OnUpdate();
