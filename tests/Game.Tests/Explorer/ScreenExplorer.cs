@@ -332,8 +332,9 @@ public sealed class ScreenExplorer : IDisposable
                 int boxes = World.Boxes.Boxes.Count;
                 World.Game.Host.PressKey(Key.Escape);
                 Settle();
-                // A quit question: the back key has nowhere left to go.
-                if (World.Boxes.Boxes.Count > boxes && World.Boxes.Boxes[^1].Kind == EMessageBox.Ok_Cancel && !arrived())
+                // The quit question: the back key has nowhere left to go. Another question back brings up (a new
+                // story to see) is declined, as the back key declines it, and back goes on.
+                if (World.Boxes.Boxes.Count > boxes && World.Boxes.Boxes[^1] is { Kind: EMessageBox.Ok_Cancel } asked && IsQuitQuestion(asked.Text) && !arrived())
                     return false;
             }
             return arrived();
@@ -343,6 +344,8 @@ public sealed class ScreenExplorer : IDisposable
             World.Boxes.AcceptQuestions = accept;
         }
     }
+
+    private static bool IsQuitQuestion(string text) => text == VeTableManager.GetString(VeUIManager.QuitTextStringId);
 
     // A battle keeps the back key until it ends, and the countdown before a battle until it runs out: the player
     // waits for the result (or the battle) there, so back goes on only once that window is no longer on top.
