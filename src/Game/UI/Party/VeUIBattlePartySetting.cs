@@ -251,6 +251,7 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         VeCharacterCollectionData list = VeDataManager.Instance.PartyList;
         list.FilterAndSort(false);
         RefreshSlots(m_trCharIconRoot, list.FilteredCompletedItems, listSlots);
+        UpdateAutoButton();
     }
 
     public virtual void RefreshSlots(Transform? root, List<VeCharacterCollectionItemData> items, List<VeUISIconCharParty> icons)
@@ -484,16 +485,41 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     public virtual void OnBtnAutoSetting()
     {
+        SetListPartyIDs(AutoPartyIDs());
+        UpdateAllyPartySlot();
+        RefreshSlots();
+        UpdateAttrStatus();
+    }
+
+    private List<int> AutoPartyIDs()
+    {
         var candidates = new List<VeCharData>();
         foreach (VeCharData c in VeDataManager.Instance.SubChars)
         {
             if (IsJoinTriplePvpParty(c.CharId) == 0)
                 candidates.Add(c);
         }
-        SetListPartyIDs(VePartySlots.AutoFormation(MainId, candidates, UserLevel));
-        UpdateAllyPartySlot();
-        RefreshSlots();
-        UpdateAttrStatus();
+        return VePartySlots.AutoFormation(MainId, candidates, UserLevel);
+    }
+
+    /// <summary>Whether Auto would change the slots; a screen with a formation of its own says so itself.</summary>
+    protected virtual bool AutoWouldChange()
+    {
+        List<int> auto = AutoPartyIDs();
+        for (int i = 0; i < VePartySlots.SlotCount; i++)
+        {
+            int now = i < m_listPartySet.Count ? m_listPartySet[i] : 0;
+            if (now != auto[i])
+                return true;
+        }
+        return false;
+    }
+
+    // Auto is off while the party already is its formation: a tap would change nothing.
+    private void UpdateAutoButton()
+    {
+        if (SceneObject.FindChild("Bottom/BtnAuto")?.GetComponent<Button>() is { } auto)
+            auto.Interactable = AutoWouldChange();
     }
 
     public virtual void OnBtnApplyPartySetting()

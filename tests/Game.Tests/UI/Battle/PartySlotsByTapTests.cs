@@ -11,7 +11,7 @@ namespace Game.Tests.UI.Battle;
 /// <summary>
 /// The party slots and the character list of a party setting, by the hand: an empty slot offers nothing to
 /// pick up, a held member goes where it is dropped, the main character stays in her slot, and with every open
-/// slot taken a character outside the party takes no tap until a member leaves. The event dungeon's party
+/// slot taken a character outside the party (and Auto) takes no tap until a member leaves. The event dungeon's party
 /// setting, reached from the lobby by taps, starts with the main character alone.
 /// </summary>
 [Collection(GameHostCollection.Name)]
@@ -35,7 +35,8 @@ public sealed class PartySlotsByTapTests
         FreeTaps.TapWhenFree(world, world.Find<VeUIEventMain>()!.SceneObject.GetComponentInChildren<VeUIEventDungeonGrpCell>()!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUIEventDungeonInfo>() is { IsOpened: true } i && i.SceneObject.GetComponentInChildren<VeUIEventDungeonInfoCell>() != null), "the stages");
         FreeTaps.TapWhenFree(world, world.Find<VeUIEventDungeonInfo>()!.SceneObject.GetComponentInChildren<VeUIEventDungeonInfoCell>()!.SceneObject.FindChild("BtnEnter")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIEventDungeonPartySetting>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p
+        world.Require(world.StepUntil(() => world.Find<VeUIEventDungeonPartySetting>() is { IsOpened: true, IsOpening: false } p && VeUIManager.Instance.CurrentWindow == p
+            && TitleWorld.NetIdle && world.Find<VeUIInputLock>() is not { IsOpened: true }
             && p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 5), "the dungeon's party setting");
         return world.Find<VeUIEventDungeonPartySetting>()!;
     }
@@ -108,17 +109,22 @@ public sealed class PartySlotsByTapTests
         using TitleWorld world = TitleWorld.Start();
         VeUIEventDungeonPartySetting party = OpenDungeonParty(world);
         FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Bottom/BtnAuto")!);
-        world.Require(world.StepUntil(() => !VePartySlots.HasRoom(party.m_listPartySet, VeDataManager.Instance.User!.Lv.Value)), "every open slot taken");
+        world.Require(world.StepUntil(() => !VePartySlots.HasRoom(party.m_listPartySet, VeDataManager.Instance.User!.Lv.Value)),
+            "every open slot taken (" + string.Join(",", party.m_listPartySet) + ", auto " + party.SceneObject.FindChild("Bottom/BtnAuto")!.GetComponent<Button>()!.Interactable
+            + ", top " + FreeTaps.TopHit(party.SceneObject.FindChild("Bottom/BtnAuto")!)?.Name + ")");
         VeUISIconCharParty outside = party.listSlots.First(s => s.data != null && s.SceneObject.ActiveInHierarchy && !party.m_listPartySet.Contains(s.data.CharId));
         int outsideId = outside.data!.CharId;
         int main = VeDataManager.Instance.MainChar!.CharId;
         int member = party.m_listPartySet.First(id => id > 0 && id != main);
+        Button auto = party.SceneObject.FindChild("Bottom/BtnAuto")!.GetComponent<Button>()!;
+        Assert.False(auto.Interactable, "Auto has nothing left to change");
         Assert.False(TakesTap(outside), "nowhere to place it");
         Assert.True(TakesTap(Card(party, member)), "a member's card still takes it out");
 
         FreeTaps.TapWhenFree(world, Card(party, member).SceneObject);
         world.Require(world.StepUntil(() => !party.m_listPartySet.Contains(member)), "the member out of the party");
         Assert.True(TakesTap(Card(party, outsideId)), "a free slot again");
+        Assert.True(auto.Interactable, "Auto fills the free slot again");
         FreeTaps.TapWhenFree(world, Card(party, outsideId).SceneObject);
         world.Require(world.StepUntil(() => party.m_listPartySet.Contains(outsideId)), "the character placed in the free slot");
         Assert.False(TakesTap(Card(party, member)));
