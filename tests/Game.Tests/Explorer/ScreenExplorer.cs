@@ -89,6 +89,7 @@ public sealed class ScreenExplorer : IDisposable
     private int taps;
     private int restarts;
     private bool gaveUp;
+    private bool leftTheGame;
 
     /// <param name="newWorld">A fresh world at the lobby.</param>
     /// <param name="startTaps">The controls tapped from the lobby, one after the other, to reach the start screen.</param>
@@ -167,6 +168,8 @@ public sealed class ScreenExplorer : IDisposable
                 // A developer entry that runs an action (ends the jobs, loads a sandbox scene) has no screen to explore.
                 Report.Taps.Add(new TapRecord(from, ControlPath(before, target), HandlerName(target), "ran an action: " + ran));
                 Report.Notes.Add($"{ControlPath(before, target)} on {from} runs an action and opens no screen: {ran}");
+                // A sandbox scene (the battle test bed) takes the place of the game's scenes: it has no lobby to go back to.
+                leftTheGame |= global::Engine.Scenes.World.ActiveSceneName != scene;
                 return null;
             }
             if (after == null || after == before)
@@ -254,7 +257,7 @@ public sealed class ScreenExplorer : IDisposable
 
     private void FinalCheck()
     {
-        if (gaveUp)
+        if (gaveUp || leftTheGame)
             return;
         if (!GoBackTo(() => IsLobbyTop(), 10))
         {
@@ -329,8 +332,9 @@ public sealed class ScreenExplorer : IDisposable
                 int boxes = World.Boxes.Boxes.Count;
                 World.Game.Host.PressKey(Key.Escape);
                 Settle();
-                // A quit question: the back key has nowhere left to go.
-                if (World.Boxes.Boxes.Count > boxes && World.Boxes.Boxes[^1].Kind == EMessageBox.Ok_Cancel && !arrived())
+                // The quit question: the back key has nowhere left to go. Another question back brings up (a new
+                // story to see) is declined, as the back key declines it, and back goes on.
+                if (World.Boxes.Boxes.Count > boxes && World.Boxes.Boxes[^1] is { Kind: EMessageBox.Ok_Cancel } asked && IsQuitQuestion(asked.Text) && !arrived())
                     return false;
             }
             return arrived();
@@ -341,17 +345,21 @@ public sealed class ScreenExplorer : IDisposable
         }
     }
 
+    private static bool IsQuitQuestion(string text) => text == VeTableManager.GetString(VeUIManager.QuitTextStringId);
+
     // A battle keeps the back key until it ends, and the countdown before a battle until it runs out: the player
     // waits for the result (or the battle) there, so back goes on only once that window is no longer on top.
+    // The roulette keeps it while its wheel turns: the drawn prize shows once the wheel stops.
     private void WaitOutHeldBack()
     {
         if (TopWindow() is not { } top || !HoldsBack(top))
             return;
-        World.StepUntil(() => TopWindow() != top || !top.IsOpened, 600);
+        World.StepUntil(() => TopWindow() != top || !top.IsOpened || !HoldsBack(top), 600);
         Settle();
     }
 
-    private static bool HoldsBack(VeUIWindow window) => window is VeUIBattleWait or VeUIBossBattle or VeUIModeBattle or VeUIPvpBattle;
+    private static bool HoldsBack(VeUIWindow window)
+        => window is VeUIBattleWait or VeUIBossBattle or VeUIModeBattle or VeUIPvpBattle or VeUIRouletteMain { m_bRolling: true };
 
     // ---- exploring one screen ----
 
@@ -1031,13 +1039,17 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (obj.Parent is not { } parent || obj.GetComponent<Image>() is not { RaycastTarget: true } || obj.GetComponentInChildren<Label>() == null)
             return null;
+        // A button the screen switched off (the tab of the page on show, a picture-only icon) is off on purpose.
+        if (obj.GetComponent<Button>() is { Enabled: false })
+            return null;
         if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null)
             return null;
         // An icon shown as a picture only has switched its own button off: it offers no tap.
         if (obj.GetComponent<Button>() is { Enabled: false })
             return null;
         // A list's view is no plate: its picture takes touches for the drag, and one that fits its items has none.
-        if (obj.GetComponent<ScrollRect>() != null)
+        // The game's own recycling lists drag the same way.
+        if (obj.GetComponent<ScrollRect>() != null || obj.Components.Any(c => c.Enabled && c is IBeginDragHandler && IsListDrag(c)))
             return null;
         int buttons = 0;
         Transform pt = parent.Transform;

@@ -15,6 +15,8 @@ internal sealed class Snapshot
     private readonly Dictionary<Label, string> texts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Toggle, bool> toggles = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ScrollRect, Vector2> scrolls = new(ReferenceEqualityComparer.Instance);
+    // A map a drag slides (the land war's) is a scroll of its own kind: where it rests is what the player sees move.
+    private readonly Dictionary<VeUILandWarMapScv, Vector2> maps = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Image, Sprite?> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, string> inputs = new(ReferenceEqualityComparer.Instance);
     private SceneObject? lineMessage;
@@ -92,6 +94,9 @@ internal sealed class Snapshot
                     break;
                 case ScrollRect scroll:
                     scrolls[scroll] = scroll.NormalizedPosition;
+                    break;
+                case VeUILandWarMapScv map:
+                    maps[map] = map.currentPos;
                     break;
                 case InputField input:
                     inputs[input] = input.Text;
@@ -172,6 +177,9 @@ internal sealed class Snapshot
                 tgl++;
         foreach (KeyValuePair<ScrollRect, Vector2> p in after.scrolls)
             if (scrolls.TryGetValue(p.Key, out Vector2 v) && Vector2.Distance(v, p.Value) > 0.001f && !ticking.Contains(p.Key))
+                scr++;
+        foreach (KeyValuePair<VeUILandWarMapScv, Vector2> p in after.maps)
+            if (maps.TryGetValue(p.Key, out Vector2 v) && Vector2.Distance(v, p.Value) > 1f && !ticking.Contains(p.Key))
                 scr++;
         foreach (KeyValuePair<InputField, string> p in after.inputs)
             if (inputs.TryGetValue(p.Key, out string? t) && t != p.Value)

@@ -387,6 +387,36 @@ public class VeUIBattle : VeUIWindow
         m_BattleManager.ChangeState(EBattleState.BattleEnd, false);
     }
 
+    private List<Button>? panelButtons;
+
+    // The attribute and buff panels read the battle being played: between battles (loading, the result) their
+    // buttons are off rather than silent.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (panelButtons == null)
+        {
+            panelButtons = new List<Button>();
+            var buttons = new List<Button>();
+            SceneObject.GetComponentsInChildren(buttons, true);
+            foreach (Button b in buttons)
+            {
+                for (int i = 0; i < b.OnClick.PersistentListenerCount; i++)
+                {
+                    string method = b.OnClick.GetPersistentMethodName(i);
+                    if (method is nameof(OnBtnAttrInfo) or nameof(OnBtnBuffInfo))
+                        panelButtons.Add(b);
+                }
+            }
+        }
+        bool inBattle = m_BattleManager?.CurrentState == EBattleState.InBattle;
+        foreach (Button b in panelButtons)
+        {
+            if (b.Interactable != inBattle)
+                b.Interactable = inBattle;
+        }
+    }
+
     public virtual void OnBtnAttrInfo()
     {
         if (m_BattleManager?.CurrentState != EBattleState.InBattle)

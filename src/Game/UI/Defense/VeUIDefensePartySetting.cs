@@ -345,6 +345,9 @@ public class VeUIDefensePartySetting : VeUIBattlePartySetting
     }
 
     /// <summary>Deck mode's auto setting: the daughter, then the living picks by battle point.</summary>
+    // The defence formation takes the plan's living characters: Auto stays on.
+    protected override bool AutoWouldChange() => true;
+
     public override void OnBtnAutoSetting()
     {
         if (!m_bDefenseDeckSetting)

@@ -228,6 +228,9 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
         bool greyed = IsGreyed(row.RareLimit, wins, disable);
         goDisable?.SetActive(greyed);
         goBtnSelected?.SetActive(!greyed && selectedId == iPickUpId);
+        // A greyed rare cannot be chosen: its cell takes no tap (its reward icon still shows what it is).
+        if (SceneObject.FindChild("Bg")?.GetComponent<Button>() is { } select)
+            select.Enabled = !greyed;
     }
 
     public void OnBtnSelect() => VeUIManager.Instance.Get<VeUILuckyPickRwdChange>()?.RefreshCellInfo(iPickUpId);

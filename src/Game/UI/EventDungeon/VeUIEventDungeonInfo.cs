@@ -143,8 +143,17 @@ public class VeUIEventDungeonInfoCell : VeAssetUI
         int cleared = VeDataManager.Instance.EventDungeon.GetStateByGrpId(row.EventDungeonGrp);
         isClear = cleared >= row.Step;
         m_goClear?.SetActive(isClear);
-        m_goLock?.SetActive(cleared + 1 < row.Step);
+        bool locked = cleared + 1 < row.Step;
+        m_goLock?.SetActive(locked);
+        // A locked stage's cover says why; the entry and the reward preview under it are off until it opens.
+        foreach (string name in s_CoveredButtons)
+        {
+            if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } button)
+                button.Interactable = !locked;
+        }
     }
+
+    private static readonly string[] s_CoveredButtons = { "BtnEnter", "BtnReward", "Reward" };
 
     /// <summary>Whether the group still has an entry today; else the notice box and no entry.</summary>
     public static bool CanEnter(VeTableEventDungeonGrpData? grp)

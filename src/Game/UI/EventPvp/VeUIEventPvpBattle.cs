@@ -411,6 +411,7 @@ public static class VeEventPvpIcons
     /// <summary>
     /// Places a character icon under the root; <paramref name="fill"/> names what the row gives (id, avatar or
     /// level, job, dead, whether the second value is an avatar). An id without a Character row gives an empty icon.
+    /// The icon is a picture only.
     /// </summary>
     public static VeUISIconSubChar? SubChar(Transform root, int charId, Func<VeTableCharacterData, (int Id, int AvatarOrLv, int Job, bool Dead, bool Avatar)> fill)
     {
@@ -431,6 +432,8 @@ public static class VeEventPvpIcons
             icon.SetIconSubChar(0, 0, 0);
             icon.m_goDead?.SetActive(false);
         }
+        // These rows only show who fights; the row's own buttons act.
+        icon.ShowAsPicture();
         return icon;
     }
 

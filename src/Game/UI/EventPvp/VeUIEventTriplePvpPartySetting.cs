@@ -95,6 +95,7 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         UpdateModeView();
         if (!m_bIsEventTriplePvpDefenseDeckSetting)
             UpdateEnemyPartySlot();
+        LightTabs();
     }
 
     public void UpdateModeView()
@@ -118,6 +119,26 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         Init(m_ePartyType, null, null);
         if (!m_bIsEventTriplePvpDefenseDeckSetting)
             UpdateEnemyPartySlot();
+        LightTabs();
+    }
+
+    private static readonly Color s_TabLit = new(0x3D / 255f, 0x7B / 255f, 0xF7 / 255f);
+    private static readonly Color s_TabDim = new(0x5A / 255f, 0x7F / 255f, 0xC7 / 255f);
+
+    // Three parties often look alike: the tab of the party shown is lit and marked, and takes no tap.
+    private void LightTabs()
+    {
+        for (int i = 0; i < PartyCount; i++)
+        {
+            if (SceneObject.FindChild("Tabs/Tab" + i.ToNumberString()) is not { } tab)
+                continue;
+            bool current = i == m_curDeckIndex;
+            if (tab.GetComponent<Button>() is { } button)
+                button.Enabled = !current;
+            if (tab.GetComponent<Image>() is { } image)
+                image.Color = current ? s_TabLit : s_TabDim;
+            tab.FindChild("On")?.SetActive(current);
+        }
     }
 
     public void OnBtnToggle(int index)

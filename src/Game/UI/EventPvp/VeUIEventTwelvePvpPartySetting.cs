@@ -211,7 +211,12 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
             if (VeTwelveSlots.IsLocked(i, level))
                 slot.SetLock(VePartySlots.RequiredLevel(i), false);
             else
-                slot.SetAllyChar(GetPartyCharInfo(i), OnBtnSlotCharIcon, order, i, true, false);
+            {
+                VeCharData? member = GetPartyCharInfo(i);
+                slot.SetAllyChar(member, OnBtnSlotCharIcon, order, i, true, false);
+                if (member != null && member.CharId == MainId && !_removableDaughter)
+                    slot.SetFixedMember();
+            }
         }
         UpdateTwelveParty();
         UpdatePartyBattlePoint();

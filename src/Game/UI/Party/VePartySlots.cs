@@ -23,6 +23,17 @@ public static class VePartySlots
             slots.Add(0);
     }
 
+    /// <summary>Whether an open slot is empty, so a tap on a list character not in the party places it.</summary>
+    public static bool HasRoom(List<int> slots, int userLevel)
+    {
+        for (int i = 0; i < SlotCount; i++)
+        {
+            if ((i >= slots.Count || slots[i] <= 0) && !IsLocked(i, userLevel))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// A tap on a list character: into the first empty unlocked slot when it is not in the party yet, out of the
     /// party when it is (the main character only when <paramref name="removableMain"/>). False when nothing changed.

@@ -190,6 +190,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         if (defense && character != null)
             slot.SetDefenseInfo(m_listDefenseAllylist?.Find(e => e.char_id == character.CharId), m_listDefensePlanlist?.Find(e => e.char_id == character.CharId));
         slot.SetAllyChar(character, OnBtnSlotCharIcon, OrderBy, index, true, defense);
+        if (character != null && character.CharId == MainId && !_removableDaughter)
+            slot.SetFixedMember();
     }
 
     public virtual VeCharData? GetPartyCharInfo(int slot)
@@ -249,6 +251,7 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
         VeCharacterCollectionData list = VeDataManager.Instance.PartyList;
         list.FilterAndSort(false);
         RefreshSlots(m_trCharIconRoot, list.FilteredCompletedItems, listSlots);
+        UpdateAutoButton();
     }
 
     public virtual void RefreshSlots(Transform? root, List<VeCharacterCollectionItemData> items, List<VeUISIconCharParty> icons)
@@ -270,6 +273,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
             }
             lead = 1;
         }
+        // The defence war's own list picks characters for the plan, not for these slots.
+        bool room = m_ePartyType == PartyType.PARTY_DEFENSE_WAR && !m_bDefenseDeckSetting || VePartySlots.HasRoom(m_listPartySet, UserLevel);
         for (int k = 0; k < items.Count; k++)
         {
             VeUISIconCharParty? icon = IconAt(root, icons, k + lead);
@@ -278,7 +283,13 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
                 continue;
             icon.SetIconCollection(c, OrderBy, true, true, false);
             icon.SetOnClick(SubCharIconTap);
-            icon.UpdateState(IsJoinParty(c.CharId), IsJoinTriplePvpParty(c.CharId));
+            int otherParty = IsJoinTriplePvpParty(c.CharId);
+            bool member = IsJoinParty(c.CharId);
+            icon.UpdateState(member, otherParty);
+            // A member of another party of the group shows that party's number, and with no open slot left a
+            // character outside the party has nowhere to go: neither takes a tap.
+            if (otherParty != 0 || !member && !room)
+                icon.SetPictureOnly(true);
             icon.SceneObject.SetActive(true);
         }
         for (int i = items.Count + lead; i < icons.Count; i++)
@@ -474,16 +485,41 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
     public virtual void OnBtnAutoSetting()
     {
+        SetListPartyIDs(AutoPartyIDs());
+        UpdateAllyPartySlot();
+        RefreshSlots();
+        UpdateAttrStatus();
+    }
+
+    private List<int> AutoPartyIDs()
+    {
         var candidates = new List<VeCharData>();
         foreach (VeCharData c in VeDataManager.Instance.SubChars)
         {
             if (IsJoinTriplePvpParty(c.CharId) == 0)
                 candidates.Add(c);
         }
-        SetListPartyIDs(VePartySlots.AutoFormation(MainId, candidates, UserLevel));
-        UpdateAllyPartySlot();
-        RefreshSlots();
-        UpdateAttrStatus();
+        return VePartySlots.AutoFormation(MainId, candidates, UserLevel);
+    }
+
+    /// <summary>Whether Auto would change the slots; a screen with a formation of its own says so itself.</summary>
+    protected virtual bool AutoWouldChange()
+    {
+        List<int> auto = AutoPartyIDs();
+        for (int i = 0; i < VePartySlots.SlotCount; i++)
+        {
+            int now = i < m_listPartySet.Count ? m_listPartySet[i] : 0;
+            if (now != auto[i])
+                return true;
+        }
+        return false;
+    }
+
+    // Auto is off while the party already is its formation: a tap would change nothing.
+    private void UpdateAutoButton()
+    {
+        if (SceneObject.FindChild("Bottom/BtnAuto")?.GetComponent<Button>() is { } auto)
+            auto.Interactable = AutoWouldChange();
     }
 
     public virtual void OnBtnApplyPartySetting()

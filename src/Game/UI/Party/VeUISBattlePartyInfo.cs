@@ -42,6 +42,7 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
     {
         isAdventureMode = adventure;
         Character = null;
+        SetDraggable(false);
         m_goSelect?.SetActive(false);
         m_goEmpty?.SetActive(false);
         m_goActive?.SetActive(false);
@@ -61,6 +62,7 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
     {
         IslotIndex = slot;
         Character = character;
+        SetDraggable(character != null);
         m_goLock?.SetActive(false);
         if (character == null)
         {
@@ -80,7 +82,13 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         icon.defensePlanInfo = defensePlanInfo;
         icon.SetIconCollection(character, orderBy, showBattlePoint, false, defense);
         icon.SetOnClick(onTap);
+        // A summary's member (a saved deck, the arena's own party) is only shown: no button that does nothing.
+        if (onTap == null)
+            icon.SetPictureOnly(true);
     }
+
+    /// <summary>The member can be shown but not taken out by a tap (the main character where she must go along).</summary>
+    public void SetFixedMember() => m_uiCharIcon?.SetPictureOnly(true);
 
     public void SetEnemyChar(EntryProto? entry, Action<VeUIIcon>? onTap, int index, bool isBoss, bool defense)
     {
@@ -128,6 +136,9 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
     }
 
     public void SetAdventureBonus(bool bonus) => isAdventureBonus = bonus;
+
+    // Only a slot holding a member can be picked up; every ally slot takes drops.
+    private void SetDraggable(bool draggable) => GetComponent<VeUISDragDropEvent>()?.SetDraggable(draggable);
 
     public void SetDim(bool dim) => m_goDim?.SetActive(dim);
 

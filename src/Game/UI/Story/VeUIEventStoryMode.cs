@@ -192,6 +192,9 @@ public class VeUISEventStoryModeItem : VeAssetUI
         if (view.Reward)
             VeUISStoryRewardIcon.FillFix(m_trReward, row.RwdFix);
         m_goClearMark?.SetActive(view.ClearMark);
+        // An episode beyond the next one shows only its lock, and a tap on it does nothing: it offers no button.
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = view.Open || view.LockReq == true;
     }
 
     public void OnBtnItem()

@@ -74,7 +74,11 @@ public class VeUISTrialTowerItem : VeAssetUI
         foreach (int id in chars)
         {
             SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trEnemySlotRoot);
-            obj?.GetComponent<VeUISIconSubChar>()?.SetIconSubChar(id, 0, VeTableManager.Character?[id]?.JobType ?? 0);
+            if (obj?.GetComponent<VeUISIconSubChar>() is not { } icon)
+                continue;
+            icon.SetIconSubChar(id, 0, VeTableManager.Character?[id]?.JobType ?? 0);
+            // The floor's enemies are shown, not opened: the floor's own button challenges them.
+            icon.ShowAsPicture();
         }
     }
 

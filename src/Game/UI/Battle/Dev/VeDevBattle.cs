@@ -87,6 +87,29 @@ public class VeDevBattle : VeUIBattle
         }
     }
 
+    private static readonly string[] s_InBattleButtons = { "Buttons/Skip" };
+
+    // The skip acts on a battle being played: between two battles (loading, the result line, the wait for
+    // the next) it is off rather than silent.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        bool inBattle = BattleManager?.CurrentState == EBattleState.InBattle;
+        if (inBattleButtons == null)
+        {
+            inBattleButtons = new Engine.UI.Button?[s_InBattleButtons.Length];
+            for (int i = 0; i < s_InBattleButtons.Length; i++)
+                inBattleButtons[i] = SceneObject.FindChild(s_InBattleButtons[i])?.GetComponent<Engine.UI.Button>();
+        }
+        foreach (Engine.UI.Button? button in inBattleButtons)
+        {
+            if (button != null && button.Interactable != inBattle)
+                button.Interactable = inBattle;
+        }
+    }
+
+    private Engine.UI.Button?[]? inBattleButtons;
+
     /// <summary>Whether a record was handed to the manager (the first Load waits for one).</summary>
     public bool HasRecord { get; private set; }
 

@@ -1,0 +1,80 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Game.Tests.Explorer;
+using Xunit;
+
+namespace Game.Tests.UI.EventPvp;
+
+/// <summary>
+/// The triple event's defence parties by taps: the tab of the party shown is lit and marked and takes no tap,
+/// another tab shows its own party, and a character placed in one party takes no tap in another's list.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class TriplePartyTabsByTapTests
+{
+    public TriplePartyTabsByTapTests()
+    {
+        VeTableSettings.Current = VeTableSettings.Load(AppContext.BaseDirectory);
+    }
+
+    private static VeUIEventTriplePvpPartySetting? Parties()
+    {
+        var windows = new List<VeUIEventTriplePvpPartySetting>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.FirstOrDefault(w => w.IsOpened);
+    }
+
+    private static SceneObject Tab(VeUIWindow party, int i) => party.SceneObject.FindChild("Tabs/Tab" + i)!;
+
+    private static void AssertShown(VeUIEventTriplePvpPartySetting party, int shown)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(i == shown, Tab(party, i).FindChild("On")!.ActiveInHierarchy);
+            Assert.Equal(i != shown, Tab(party, i).GetComponent<Button>()!.Enabled);
+        }
+        Assert.Equal(shown, party.m_curDeckIndex);
+    }
+
+    [Fact]
+    public void The_shown_party_has_its_tab_marked_and_a_member_of_one_party_takes_no_tap_in_another()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        world.Tap(ExplorerStarts.Home("Menu/Events/TriplePvp")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIMessageOK>() is { IsOpened: true } box && box.m_BtnOk != null), "the defence box");
+        world.Tap(world.Find<VeUIMessageOK>()!.m_BtnOk!.SceneObject);
+        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p
+            && p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 3), "the defence parties");
+        VeUIEventTriplePvpPartySetting party = Parties()!;
+        AssertShown(party, 0);
+
+        // A character joins the first party by a tap on its card.
+        int main = VeDataManager.Instance.MainChar!.CharId;
+        VeUISIconCharParty card = party.listSlots.First(s => s.data != null && s.data.CharId != main && s.SceneObject.ActiveInHierarchy
+            && !party.m_listPartySet.Contains(s.data.CharId));
+        int member = card.data!.CharId;
+        FreeTaps.TapWhenFree(world, card.SceneObject);
+        world.Require(world.StepUntil(() => party.m_listPartySet.Contains(member)), "the character in the first party");
+
+        FreeTaps.TapWhenFree(world, Tab(party, 2));
+        world.Require(world.StepUntil(() => party.m_curDeckIndex == 2), "the third party shown");
+        AssertShown(party, 2);
+        Assert.DoesNotContain(member, party.m_listPartySet);
+        VeUISIconCharParty there = party.listSlots.First(s => s.data?.CharId == member && s.SceneObject.ActiveInHierarchy);
+        Assert.False(there.SceneObject.GetComponent<Button>()!.Enabled, "the first party's member takes no tap here");
+        world.Tap(there.SceneObject);
+        Assert.False(world.StepUntil(() => party.m_listPartySet.Contains(member), 1), "a tap on it places it in this party too");
+
+        FreeTaps.TapWhenFree(world, Tab(party, 0));
+        world.Require(world.StepUntil(() => party.m_curDeckIndex == 0), "the first party again");
+        AssertShown(party, 0);
+        Assert.Contains(member, party.m_listPartySet);
+        Assert.True(party.listSlots.First(s => s.data?.CharId == member && s.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<Button>()!.Enabled);
+    }
+}
