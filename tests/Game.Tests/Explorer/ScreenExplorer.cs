@@ -225,7 +225,9 @@ public sealed class ScreenExplorer : IDisposable
     {
         for (int attempt = 0; attempt <= options.MaxRestarts; attempt++)
         {
-            if (GoBackTo(() => IsLobbyTop(), 10))
+            // The lobby with its menus hidden (the illustration view) still takes a back press, which brings them back.
+            GoBackTo(() => IsLobbyTop() && MenusShown(), 10);
+            if (IsLobbyTop())
             {
                 string? lockProblem = LobbyProblem();
                 if (lockProblem == null)
@@ -256,7 +258,8 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (gaveUp)
             return;
-        if (!GoBackTo(() => IsLobbyTop(), 10))
+        GoBackTo(() => IsLobbyTop() && MenusShown(), 10);
+        if (!IsLobbyTop())
         {
             VeUIWindow? top = TopWindow();
             Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(end)", "back never reaches the lobby: " + PlayerView());
@@ -268,6 +271,12 @@ public sealed class ScreenExplorer : IDisposable
 
     private static bool IsLobbyTop() => TopWindow() is VeUIHome home && home.SceneObject.ActiveInHierarchy
         && VeGameStateManager.Instance.CurrentState == EGameState.Home;
+
+    private static bool MenusShown()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        return ui.HeaderMenu != null && ui.HeaderMenu.SceneObject.ActiveInHierarchy && ui.FooterMenu != null && ui.FooterMenu.SceneObject.ActiveInHierarchy;
+    }
 
     /// <summary>What keeps a player at the lobby from playing: no header or footer, a lock held; null when none.</summary>
     private static string? LobbyProblem()
@@ -494,6 +503,27 @@ public sealed class ScreenExplorer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A row of two toggles that stand for one choice (On and Off), with no group of their own: tapping the one
+    /// already chosen keeps the choice, as a tab already on show does.
+    /// </summary>
+    private static bool IsChosenOfPair(SceneObject obj)
+    {
+        if (obj.GetComponent<Toggle>() is not { IsOn: true, Group: null } toggle || obj.Parent is not { } row)
+            return false;
+        Toggle? other = null;
+        Transform rt = row.Transform;
+        for (int i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i).SceneObject.GetComponent<Toggle>() is not { } t || t == toggle)
+                continue;
+            if (other != null)
+                return false;
+            other = t;
+        }
+        return other is { IsOn: false } && other.SceneObject.ActiveInHierarchy;
+    }
+
     private static bool IsTabLike(Control c)
         => c.Path.Contains("Tab", StringComparison.OrdinalIgnoreCase) || c.Obj.GetComponent<Toggle>() is { Group: not null };
 
@@ -563,7 +593,7 @@ public sealed class ScreenExplorer : IDisposable
         int logStart;
         lock (logLines)
             logStart = logLines.Count;
-        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj);
+        bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj) || IsChosenOfPair(control.Obj);
         Act(control);
         Settle();
         Snapshot after = Snapshot.Take(World, scope);

@@ -134,22 +134,10 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
             _ = training.UseCharSubStarAsync(1);
             return;
         }
-        if (HomeImage() == ImageAdult)
+        if (VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsAlternateShown: true })
             VeCharInteractAdultManager.Instance.OnTouch(m_eTouchType);
         else
             VeCharInteractManager.Instance.OnTouch(m_eTouchType);
-    }
-
-    // The image record of the home character while the home is open; 0 when there is none.
-    private static int HomeImage()
-    {
-        if (VeUIManager.Instance.Get<VeUIHome>() is not { IsOpened: true })
-            return 0;
-        VeDataManager dm = VeDataManager.Instance;
-        foreach (ZN_PROTO.HomeCharImageProto record in dm.HomeCharImageList)
-            if (record.char_id == dm.HomeCharId)
-                return record.image;
-        return 0;
     }
 
     /// <summary>The finger's height over the screen's bottom, in reference units.</summary>

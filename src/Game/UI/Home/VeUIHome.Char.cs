@@ -46,6 +46,12 @@ public partial class VeUIHome
     /// <summary>The image the window shows for the home character: 1 without a record.</summary>
     public int CurrentImage => FindImageRecord(VeDataManager.Instance.HomeCharId)?.image ?? 1;
 
+    /// <summary>
+    /// Whether the grown-up look is the one on show: the record asks for it and it is open. A record that asks
+    /// for a look still locked shows the usual one, and the usual one's life (touches, lines, voices) goes with it.
+    /// </summary>
+    public bool IsAlternateShown => CurrentImage != 1 && VeDataManager.Instance.IsDeadCutInOpen(m_TableChar, false);
+
     public void SetChar() => SetChar(ESwipeDirection.None);
 
     public void SetChar(ESwipeDirection direction)
@@ -102,9 +108,8 @@ public partial class VeUIHome
             PutChar();
         }
         VeTableCharShowData? show = VeTableManager.CharShow?[m_iShowCharId];
-        int image = CurrentImage;
         m_goVoiceReplayBtn?.SetActive(EnableVoiceReplay(m_TableChar));
-        bool alternate = data.IsDeadCutInOpen(m_TableChar, false) && image != 1;
+        bool alternate = IsAlternateShown;
         string asset = show == null ? "" : alternate ? show.IllustHome_Adult : show.IllustHome;
         ShownIllust = asset;
         if (asset.Length == 0 || m_trChar == null)
@@ -129,7 +134,7 @@ public partial class VeUIHome
         float enterWait = PlayClip(enter, direction == ESwipeDirection.Left ? EnterClipLeft : EnterClipRight);
         if (enterWait > 0f)
             yield return new WaitSeconds(enterWait);
-        if (image != 1 || m_skeletonAni == null || !m_skeletonAni.HasAnimation(VeCharInteractManager.SmileAni))
+        if (alternate || m_skeletonAni == null || !m_skeletonAni.HasAnimation(VeCharInteractManager.SmileAni))
             yield break;
         m_skeletonAni.SetAnimation(0, VeCharInteractManager.SmileAni, false);
         m_skeletonAni.AddAnimation(0, VeCharInteractManager.IdleAni, true, 0f);
@@ -171,7 +176,7 @@ public partial class VeUIHome
     {
         if (m_TableChar == null || m_skeletonAni == null)
             return;
-        if (CurrentImage != 1)
+        if (IsAlternateShown)
         {
             VeCharInteractAdultManager.Instance.SetSkeletonAni(m_skeletonAni, m_TableChar);
             VeCharInteractAdultManager.Instance.PlayInteraction();
@@ -186,7 +191,7 @@ public partial class VeUIHome
     /// <summary>Restarts the interaction of the look shown, after the home information answer.</summary>
     public void RestartInteraction()
     {
-        if (CurrentImage != 1)
+        if (IsAlternateShown)
         {
             VeCharInteractAdultManager.Instance.StopInteraction();
             VeCharInteractAdultManager.Instance.SetInteractData();
@@ -307,7 +312,7 @@ public partial class VeUIHome
 
     public void VoiceReplay(VeTableVoiceReplayData? row)
     {
-        int image = CurrentImage;
+        int image = IsAlternateShown ? CurrentImage : 1;
         VeDebug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "VoiceReplay :{0}", image));
         if (row != null && row.TooltipDesc > 0)
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(row.TooltipDesc) ?? "");
