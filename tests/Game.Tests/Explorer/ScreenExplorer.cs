@@ -916,7 +916,11 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         VeUIWindow? best = null;
         (int order, List<int> path) bestKey = default;
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        // The hunt view is kept apart from the registry (it stays made between battles) but is a screen all the same.
+        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is { } hunt
+            ? VeUIManager.Instance.Windows.Values.Append(hunt)
+            : VeUIManager.Instance.Windows.Values;
+        foreach (VeUIWindow w in candidates)
         {
             // The real-time notice is a passing banner over every screen, not a screen of its own.
             if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock
