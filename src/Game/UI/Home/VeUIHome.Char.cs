@@ -396,6 +396,8 @@ public partial class VeUIHome
         m_goCharAdult = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, show.IllustHome_Adult, m_trCharAdult);
         if (m_goCharAdult == null)
             return;
+        // The locked look is a preview: it has no life of its own to answer a touch with.
+        SetTouchZones(m_goCharAdult, false);
         VeDataManager data = VeDataManager.Instance;
         VeSkeletonSubway? subway = m_goCharAdult.GetComponent<VeSkeletonSubway>();
         VeSkeletonGrayscale? gray = m_goCharAdult.GetComponent<VeSkeletonGrayscale>();
@@ -430,10 +432,26 @@ public partial class VeUIHome
 
     public bool IsCutInShown => SceneObject.FindChild(CutInInfoPath)?.ActiveSelf ?? false;
 
+    /// <summary>Switches a figure's touch zones on or off (a zone off takes no touch at all).</summary>
+    public static void SetTouchZones(SceneObject figure, bool on)
+    {
+        var zones = new System.Collections.Generic.List<VeCharTouch>();
+        figure.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+        {
+            if (zone.GetComponent<Engine.UI.Image>() is { } picture)
+                picture.RaycastTarget = on;
+            if (zone.GetComponent<Engine.UI.Button>() is { } button)
+                button.Interactable = on;
+        }
+    }
+
     private void PutCutInChar()
     {
         if (m_goCharAdult == null)
             return;
+        // The pool hands the figure out again, perhaps as the open look: its zones answer there.
+        SetTouchZones(m_goCharAdult, true);
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goCharAdult);
         m_goCharAdult = null;

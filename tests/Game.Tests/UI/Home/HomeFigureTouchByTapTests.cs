@@ -42,4 +42,29 @@ public sealed class HomeFigureTouchByTapTests
             "the balloon shows the zone's line; " + Seen());
         Assert.Equal(answers + 1, VeCharInteractManager.Instance.Answers);
     }
+
+    [Fact]
+    public void The_locked_grown_up_preview_takes_no_touch_and_ok_brings_back_a_figure_that_answers()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        world.Require(world.StepUntil(() => world.Journal.Any(l => l.Contains("/HomeInfoReq")) && TitleWorld.NetIdle && VeCharInteractManager.IsHomeShown()
+            && home.SceneObject.FindChild("Menu/CharTools/CutIn") is { ActiveInHierarchy: true }), "the lobby");
+
+        world.Tap(home.SceneObject.FindChild("Menu/CharTools/CutIn")!);
+
+        Assert.True(world.StepUntil(() => home.IsCutInShown && home.m_goCharAdult != null), "the locked preview shows");
+        var zones = new global::System.Collections.Generic.List<VeCharTouch>();
+        home.m_goCharAdult!.GetComponentsInChildren(zones, true);
+        Assert.NotEmpty(zones);
+        Assert.All(zones, z => Assert.False(z.GetComponent<Engine.UI.Button>()?.Interactable == true || z.GetComponent<Image>()?.RaycastTarget == true));
+
+        world.Tap(home.SceneObject.FindChild("Char/StoryClearInfo/BtnOk")!);
+
+        Assert.True(world.StepUntil(() => !home.IsCutInShown && home.m_goChar?.FindChild("Body") is { ActiveInHierarchy: true }), "OK brings the lobby figure back");
+        int answers = VeCharInteractManager.Instance.Answers;
+        world.Tap(home.m_goChar!.FindChild("Body")!);
+        Assert.True(world.StepUntil(() => VeCharInteractManager.Instance.Answers == answers + 1), "the figure answers again");
+    }
 }
