@@ -916,8 +916,10 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         VeUIWindow? best = null;
         (int order, List<int> path) bestKey = default;
-        // The hunt view is kept apart from the registry (it stays made between battles) but is a screen all the same.
-        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is { } hunt
+        // The hunt view is kept apart from the registry (its idle hunt runs behind the lobby too); in the battle
+        // state it is the screen shown.
+        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is { } hunt && VeGameStateManager.HasInstance
+            && VeGameStateManager.Instance.CurrentState == EGameState.Battle
             ? VeUIManager.Instance.Windows.Values.Append(hunt)
             : VeUIManager.Instance.Windows.Values;
         foreach (VeUIWindow w in candidates)

@@ -186,6 +186,17 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             m_listWait.Add(candidates[Random.Shared.Next(candidates.Count)]);
     }
 
+    /// <summary>Whether the bound character has a reaction (a touch or a drag, calm or angry) for the zone.</summary>
+    public bool HasReaction(ECharTouchType zone)
+    {
+        string name = zone.ToString();
+        foreach (List<VeTableInteractionData> rows in new[] { m_listTouch, m_listTouchAngry, m_listDrag, m_listDragAngry })
+            foreach (VeTableInteractionData row in rows)
+                if (row.TouchType == name)
+                    return true;
+        return false;
+    }
+
     private void TouchAndDragData()
     {
         m_listTouch.Clear();

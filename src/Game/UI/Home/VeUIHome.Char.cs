@@ -166,6 +166,7 @@ public partial class VeUIHome
     {
         if (m_goChar == null)
             return;
+        SetTouchZones(m_goChar, true);
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goChar);
         m_goChar = null;
@@ -186,6 +187,7 @@ public partial class VeUIHome
             VeCharInteractManager.Instance.SetSkeletonAni(m_skeletonAni, m_TableChar);
             VeCharInteractManager.Instance.PlayInteraction();
         }
+        ShowAnsweringZones();
     }
 
     /// <summary>Restarts the interaction of the look shown, after the home information answer.</summary>
@@ -203,6 +205,7 @@ public partial class VeUIHome
             VeCharInteractManager.Instance.SetInteractData();
             VeCharInteractManager.Instance.PlayInteraction();
         }
+        ShowAnsweringZones();
     }
 
     // ---- swiping ----
@@ -433,17 +436,32 @@ public partial class VeUIHome
     public bool IsCutInShown => SceneObject.FindChild(CutInInfoPath)?.ActiveSelf ?? false;
 
     /// <summary>Switches a figure's touch zones on or off (a zone off takes no touch at all).</summary>
-    public static void SetTouchZones(SceneObject figure, bool on)
+    public static void SetTouchZones(SceneObject figure, bool on) => SetTouchZones(figure, _ => on);
+
+    private static void SetTouchZones(SceneObject figure, Func<ECharTouchType, bool> on)
     {
         var zones = new System.Collections.Generic.List<VeCharTouch>();
         figure.GetComponentsInChildren(zones, true);
         foreach (VeCharTouch zone in zones)
         {
+            bool answers = on(zone.m_eTouchType);
+            zone.Enabled = answers;
             if (zone.GetComponent<Engine.UI.Image>() is { } picture)
-                picture.RaycastTarget = on;
+                picture.RaycastTarget = answers;
             if (zone.GetComponent<Engine.UI.Button>() is { } button)
-                button.Interactable = on;
+                button.Interactable = answers;
         }
+    }
+
+    // Only the zones the shown character has a reaction for take a touch: the others would answer with nothing.
+    private void ShowAnsweringZones()
+    {
+        if (m_goChar == null)
+            return;
+        if (IsAlternateShown)
+            SetTouchZones(m_goChar, VeCharInteractAdultManager.Instance.HasReaction);
+        else
+            SetTouchZones(m_goChar, VeCharInteractManager.Instance.HasReaction);
     }
 
     private void PutCutInChar()
