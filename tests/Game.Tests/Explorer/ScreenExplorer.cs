@@ -918,7 +918,7 @@ public sealed class ScreenExplorer : IDisposable
         (int order, List<int> path) bestKey = default;
         // The hunt view is kept apart from the registry (its idle hunt runs behind the lobby too); in the battle
         // state it is the screen shown.
-        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is { } hunt && VeGameStateManager.HasInstance
+        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is VeUIMainBattle hunt && VeGameStateManager.HasInstance
             && VeGameStateManager.Instance.CurrentState == EGameState.Battle
             ? VeUIManager.Instance.Windows.Values.Append(hunt)
             : VeUIManager.Instance.Windows.Values;
