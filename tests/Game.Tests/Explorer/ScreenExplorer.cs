@@ -225,10 +225,11 @@ public sealed class ScreenExplorer : IDisposable
     {
         for (int attempt = 0; attempt <= options.MaxRestarts; attempt++)
         {
-            // The lobby with its menus hidden (the illustration view) still takes a back press, which brings them back.
-            GoBackTo(() => IsLobbyTop() && MenusShown(), 10);
-            if (IsLobbyTop())
+            if (GoBackTo(() => IsLobbyTop(), 10))
             {
+                // The lobby with its menus hidden (the illustration view) still takes a back press, which brings them back.
+                if (!MenusShown())
+                    GoBackTo(() => MenusShown() || !IsLobbyTop(), 2);
                 string? lockProblem = LobbyProblem();
                 if (lockProblem == null)
                     return true;
@@ -258,7 +259,8 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (gaveUp)
             return;
-        GoBackTo(() => IsLobbyTop() && MenusShown(), 10);
+        if (GoBackTo(() => IsLobbyTop(), 10) && !MenusShown())
+            GoBackTo(() => MenusShown() || !IsLobbyTop(), 2);
         if (!IsLobbyTop())
         {
             VeUIWindow? top = TopWindow();
@@ -918,7 +920,7 @@ public sealed class ScreenExplorer : IDisposable
         (int order, List<int> path) bestKey = default;
         // The hunt view is kept apart from the registry (its idle hunt runs behind the lobby too); in the battle
         // state it is the screen shown.
-        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is VeUIMainBattle hunt && VeGameStateManager.HasInstance
+        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is VeUIMainBattle hunt && hunt.GetType() == typeof(VeUIMainBattle) && VeGameStateManager.HasInstance
             && VeGameStateManager.Instance.CurrentState == EGameState.Battle
             ? VeUIManager.Instance.Windows.Values.Append(hunt)
             : VeUIManager.Instance.Windows.Values;
