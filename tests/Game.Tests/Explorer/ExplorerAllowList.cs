@@ -194,6 +194,8 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
         new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
         new(FailureKind.Dead, "VeUIStoryMode", "Panels/Main/List/Content/StoryMode/StoryMode_Item", Lobby),
+        new(FailureKind.Dead, "lobby", "(start)", Lobby),
+        new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
         new(FailureKind.Label, "VeUIHome", "Pos_Ch/Tooltip_Interaction(Clone)/Txt", Lobby),
         // General
         new(FailureKind.Covered, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
@@ -209,23 +211,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
         new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
         new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
-        // The hunt view, explored for the first time now that the explorer takes it for the screen it is in the battle
-        // state (it lives outside the window registry): its labels under passing battle effects, the buff list's
-        // portraits, the boss battle's Attr and Buff, the hunt map's drags and a locked spot, locked hunts, item icons.
-        new(FailureKind.Dead, "VeUIBattleHuntList", "Panel/List/Content/Hunt_Hunt/Hunt", General),
-        new(FailureKind.Dead, "VeUIBattleHuntMap", "Stage/View", General),
-        new(FailureKind.Dead, "VeUIBattleHuntMap", "World/View", General),
-        new(FailureKind.Dead, "VeUIBattleHuntMap", "World/View/Content/Spot3/EventArea", General),
-        new(FailureKind.Dead, "VeUIBossBattle", "Buttons/Attr", General),
-        new(FailureKind.Dead, "VeUIBossBattle", "Buttons/Buff", General),
-        new(FailureKind.Dead, "VeUIBuffStateInfo", "Panel/Ally/BuffStateInfoCell_Ally(Clone)/IconRoot/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Dead, "VeUIBuffStateInfo", "Panel/Enemy/BuffStateInfoCell_Enemy(Clone)/IconRoot/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Dead, "VeUIItemMatCompose", "Panel/Choices/Choice_0/Frame/Icon", General),
-        new(FailureKind.Dead, "VeUIItemMatCompose", "Panel/MainPos/Icon", General),
-        new(FailureKind.Label, "VeUIMainBattle", "AutoReward/Chest/Cap", General),
-        new(FailureKind.Label, "VeUIMainBattle", "DamageRoot/Ally_Attr(Clone)/Up", General),
-        new(FailureKind.Label, "VeUIMainBattle", "Stage/EnemyInfo/1/Battle_Actor_Enemy(Clone)/Info/Life/Txt_LifeCur", General),
-        new(FailureKind.Label, "VeUIMainBattle", "TurnBanner/Txt", General),
         // The banner strip pages on its own; a drag between two of its turns was not told from them once.
         new(FailureKind.Dead, "VeUIHome", "Menu/Banner/Frame/Scv", General),
     };

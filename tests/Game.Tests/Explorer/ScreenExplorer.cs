@@ -918,13 +918,7 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         VeUIWindow? best = null;
         (int order, List<int> path) bestKey = default;
-        // The hunt view is kept apart from the registry (its idle hunt runs behind the lobby too); in the battle
-        // state it is the screen shown.
-        IEnumerable<VeUIWindow> candidates = VeUIManager.Instance.uiBattleMain is VeUIMainBattle hunt && hunt.GetType() == typeof(VeUIMainBattle) && VeGameStateManager.HasInstance
-            && VeGameStateManager.Instance.CurrentState == EGameState.Battle
-            ? VeUIManager.Instance.Windows.Values.Append(hunt)
-            : VeUIManager.Instance.Windows.Values;
-        foreach (VeUIWindow w in candidates)
+        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
         {
             // The real-time notice is a passing banner over every screen, not a screen of its own.
             if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock
