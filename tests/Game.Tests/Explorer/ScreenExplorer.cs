@@ -230,6 +230,9 @@ public sealed class ScreenExplorer : IDisposable
         {
             if (GoBackTo(() => IsLobbyTop(), 10))
             {
+                // The lobby with its menus hidden (the illustration view) still takes a back press, which brings them back.
+                if (!MenusShown())
+                    GoBackTo(() => MenusShown() || !IsLobbyTop(), 2);
                 string? lockProblem = LobbyProblem();
                 if (lockProblem == null)
                     return true;
@@ -259,7 +262,9 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (gaveUp || leftTheGame)
             return;
-        if (!GoBackTo(() => IsLobbyTop(), 10))
+        if (GoBackTo(() => IsLobbyTop(), 10) && !MenusShown())
+            GoBackTo(() => MenusShown() || !IsLobbyTop(), 2);
+        if (!IsLobbyTop())
         {
             VeUIWindow? top = TopWindow();
             Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(end)", "back never reaches the lobby: " + PlayerView());
@@ -271,6 +276,12 @@ public sealed class ScreenExplorer : IDisposable
 
     private static bool IsLobbyTop() => TopWindow() is VeUIHome home && home.SceneObject.ActiveInHierarchy
         && VeGameStateManager.Instance.CurrentState == EGameState.Home;
+
+    private static bool MenusShown()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        return ui.HeaderMenu != null && ui.HeaderMenu.SceneObject.ActiveInHierarchy && ui.FooterMenu != null && ui.FooterMenu.SceneObject.ActiveInHierarchy;
+    }
 
     /// <summary>What keeps a player at the lobby from playing: no header or footer, a lock held; null when none.</summary>
     private static string? LobbyProblem()

@@ -24,6 +24,7 @@ internal sealed class Snapshot
     private VeTableInteractionData? reaction;
     private int requests;
     private int boxes;
+    private int figureAnswers;
     private string state = "";
 
     /// <summary>Objects, texts and pictures are read only under the given roots (the screen, the header and the footer).</summary>
@@ -33,6 +34,8 @@ internal sealed class Snapshot
         {
             requests = world.Server.Journal.Snapshot().Count,
             boxes = world.Boxes.Boxes.Count + world.Boxes.Lines.Count,
+            figureAnswers = (VeCharInteractManager.HasInstance ? VeCharInteractManager.Instance.Answers : 0)
+                + (VeCharInteractAdultManager.HasInstance ? VeCharInteractAdultManager.Instance.Answers : 0),
             focus = EventSystem.Current?.CurrentSelectedObject is { } selected && selected.GetComponent<InputField>() is { IsFocused: true } ? selected : null,
             state = World.ActiveSceneName + "/" + (VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState.ToString() : ""),
             reaction = Reaction(),
@@ -149,6 +152,9 @@ internal sealed class Snapshot
             changes.Add((after.requests - requests) + " request(s)");
         if (after.boxes > boxes || (after.lineMessage != null && !ReferenceEquals(after.lineMessage, lineMessage)))
             changes.Add("a message shown");
+        // The figure's pose and voice are not objects, and its balloon also speaks on its own (so its text is ticking).
+        if (after.figureAnswers > figureAnswers)
+            changes.Add("the figure answered");
         if (after.state != state)
             changes.Add("state " + after.state);
         if (!ReferenceEquals(after.focus, focus))

@@ -96,6 +96,9 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
     /// <summary>The row of the last reaction that played (touch, drag or idle line), for the log and the tests.</summary>
     public VeTableInteractionData? LastPlayed { get; private set; }
 
+    /// <summary>How often the figure has answered a touch or a drag (a pose, a voice, a line); idle lines do not count.</summary>
+    public int Answers { get; private set; }
+
     /// <summary>The held drag pose's weight, 0 without one.</summary>
     public float DragRatio => HeldDrag()?.Alpha ?? 0f;
 
@@ -181,6 +184,17 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
                 candidates.Add(row);
         if (candidates.Count > 0)
             m_listWait.Add(candidates[Random.Shared.Next(candidates.Count)]);
+    }
+
+    /// <summary>Whether the bound character has a reaction (a touch or a drag, calm or angry) for the zone.</summary>
+    public bool HasReaction(ECharTouchType zone)
+    {
+        string name = zone.ToString();
+        foreach (List<VeTableInteractionData> rows in new[] { m_listTouch, m_listTouchAngry, m_listDrag, m_listDragAngry })
+            foreach (VeTableInteractionData row in rows)
+                if (row.TouchType == name)
+                    return true;
+        return false;
     }
 
     private void TouchAndDragData()
@@ -472,6 +486,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         if (m_skeletonAni == null)
             yield break;
         LastPlayed = row;
+        Answers++;
         if (row.PlayAni.Length > 0 && m_skeletonAni.HasAnimation(row.PlayAni))
             PlayOnce(row.PlayAni);
         if (VeDataManager.Instance.HomeCharId != (m_TableChar?.Id ?? 0))
@@ -495,6 +510,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
             return;
         ReuseEntries();
         m_skeletonAni.SetAnimation(0, stDragDefAni, true);
+        Answers++;
         m_TrackEntryDrag = m_skeletonAni.SetAnimation(1, stDragAni, true);
         if (m_TrackEntryDrag != null)
             m_TrackEntryDrag.Alpha = 0f;
@@ -544,6 +560,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         if (m_TrackEntryDrag == null)
             yield break;
         LastPlayed = row;
+        Answers++;
         float wait = 0f;
         if (m_skeletonAni is { IsReady: true })
         {

@@ -138,7 +138,7 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
             _ = training.UseCharSubStarAsync(1);
             return;
         }
-        if (shownAdult ?? HomeImage() == ImageAdult)
+        if (shownAdult ?? VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsAlternateShown: true })
             VeCharInteractAdultManager.Instance.OnTouch(m_eTouchType);
         else
             VeCharInteractManager.Instance.OnTouch(m_eTouchType);
@@ -149,18 +149,6 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
         => VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow is VeUICharacter { IsOpened: true } screen
             ? screen.UIChar?.EnsureInteraction()
             : null;
-
-    // The image record of the home character while the home is open; 0 when there is none.
-    private static int HomeImage()
-    {
-        if (VeUIManager.Instance.Get<VeUIHome>() is not { IsOpened: true })
-            return 0;
-        VeDataManager dm = VeDataManager.Instance;
-        foreach (ZN_PROTO.HomeCharImageProto record in dm.HomeCharImageList)
-            if (record.char_id == dm.HomeCharId)
-                return record.image;
-        return 0;
-    }
 
     /// <summary>The finger's height over the screen's bottom, in reference units.</summary>
     public float FingerHeight(PointerEventData eventData)
@@ -182,7 +170,7 @@ public class VeCharTouch : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        dragAdult = BindShownFigure() ?? HomeImage() == ImageAdult;
+        dragAdult = BindShownFigure() ?? VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsAlternateShown: true };
         if (VeCharTouchEventHub.HasInstance)
             VeCharTouchEventHub.Instance.OnBeginDrag(m_eTouchType, eventData);
         if (!m_bEnableDrag)

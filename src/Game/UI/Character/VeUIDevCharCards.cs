@@ -52,6 +52,8 @@ public class VeUIDevCharCards : VeUIWindow, IVeUIPartySetting
         {
             decompose.SetIconCollection(dm.SubChars[0], ECharacterOrderBy.Grade);
             decompose.UpdateState(true);
+            // Shown for its look: there is no auto-sell choice here for its tap to make.
+            decompose.SetPictureOnly(true);
         }
         int index = 0;
         foreach (VeTableItemPieceCharData row in VeTableManager.ItemPieceChar ?? (IEnumerable<VeTableItemPieceCharData>)System.Array.Empty<VeTableItemPieceCharData>())

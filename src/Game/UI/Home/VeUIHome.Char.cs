@@ -46,6 +46,12 @@ public partial class VeUIHome
     /// <summary>The image the window shows for the home character: 1 without a record.</summary>
     public int CurrentImage => FindImageRecord(VeDataManager.Instance.HomeCharId)?.image ?? 1;
 
+    /// <summary>
+    /// Whether the grown-up look is the one on show: the record asks for it and it is open. A record that asks
+    /// for a look still locked shows the usual one, and the usual one's life (touches, lines, voices) goes with it.
+    /// </summary>
+    public bool IsAlternateShown => CurrentImage != 1 && VeDataManager.Instance.IsDeadCutInOpen(m_TableChar, false);
+
     public void SetChar() => SetChar(ESwipeDirection.None);
 
     public void SetChar(ESwipeDirection direction)
@@ -105,9 +111,8 @@ public partial class VeUIHome
             PutChar();
         }
         VeTableCharShowData? show = VeTableManager.CharShow?[m_iShowCharId];
-        int image = CurrentImage;
         m_goVoiceReplayBtn?.SetActive(EnableVoiceReplay(m_TableChar));
-        bool alternate = data.IsDeadCutInOpen(m_TableChar, false) && image != 1;
+        bool alternate = IsAlternateShown;
         string asset = show == null ? "" : alternate ? show.IllustHome_Adult : show.IllustHome;
         ShownIllust = asset;
         if (asset.Length == 0 || m_trChar == null)
@@ -132,7 +137,7 @@ public partial class VeUIHome
         float enterWait = PlayClip(enter, direction == ESwipeDirection.Left ? EnterClipLeft : EnterClipRight);
         if (enterWait > 0f)
             yield return new WaitSeconds(enterWait);
-        if (image != 1 || m_skeletonAni == null || !m_skeletonAni.HasAnimation(VeCharInteractManager.SmileAni))
+        if (alternate || m_skeletonAni == null || !m_skeletonAni.HasAnimation(VeCharInteractManager.SmileAni))
             yield break;
         m_skeletonAni.SetAnimation(0, VeCharInteractManager.SmileAni, false);
         m_skeletonAni.AddAnimation(0, VeCharInteractManager.IdleAni, true, 0f);
@@ -164,6 +169,7 @@ public partial class VeUIHome
     {
         if (m_goChar == null)
             return;
+        SetTouchZones(m_goChar, true);
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goChar);
         m_goChar = null;
@@ -174,7 +180,7 @@ public partial class VeUIHome
     {
         if (m_TableChar == null || m_skeletonAni == null)
             return;
-        if (CurrentImage != 1)
+        if (IsAlternateShown)
         {
             VeCharInteractAdultManager.Instance.SetSkeletonAni(m_skeletonAni, m_TableChar);
             VeCharInteractAdultManager.Instance.PlayInteraction();
@@ -184,12 +190,13 @@ public partial class VeUIHome
             VeCharInteractManager.Instance.SetSkeletonAni(m_skeletonAni, m_TableChar);
             VeCharInteractManager.Instance.PlayInteraction();
         }
+        ShowAnsweringZones();
     }
 
     /// <summary>Restarts the interaction of the look shown, after the home information answer.</summary>
     public void RestartInteraction()
     {
-        if (CurrentImage != 1)
+        if (IsAlternateShown)
         {
             VeCharInteractAdultManager.Instance.StopInteraction();
             VeCharInteractAdultManager.Instance.SetInteractData();
@@ -201,6 +208,7 @@ public partial class VeUIHome
             VeCharInteractManager.Instance.SetInteractData();
             VeCharInteractManager.Instance.PlayInteraction();
         }
+        ShowAnsweringZones();
     }
 
     // ---- swiping ----
@@ -310,7 +318,7 @@ public partial class VeUIHome
 
     public void VoiceReplay(VeTableVoiceReplayData? row)
     {
-        int image = CurrentImage;
+        int image = IsAlternateShown ? CurrentImage : 1;
         VeDebug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "VoiceReplay :{0}", image));
         if (row != null && row.TooltipDesc > 0)
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(row.TooltipDesc) ?? "");
@@ -394,6 +402,8 @@ public partial class VeUIHome
         m_goCharAdult = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, show.IllustHome_Adult, m_trCharAdult);
         if (m_goCharAdult == null)
             return;
+        // The locked look is a preview: it has no life of its own to answer a touch with.
+        SetTouchZones(m_goCharAdult, false);
         VeDataManager data = VeDataManager.Instance;
         VeSkeletonSubway? subway = m_goCharAdult.GetComponent<VeSkeletonSubway>();
         VeSkeletonGrayscale? gray = m_goCharAdult.GetComponent<VeSkeletonGrayscale>();
@@ -428,10 +438,41 @@ public partial class VeUIHome
 
     public bool IsCutInShown => SceneObject.FindChild(CutInInfoPath)?.ActiveSelf ?? false;
 
+    /// <summary>Switches a figure's touch zones on or off (a zone off takes no touch at all).</summary>
+    public static void SetTouchZones(SceneObject figure, bool on) => SetTouchZones(figure, _ => on);
+
+    private static void SetTouchZones(SceneObject figure, Func<ECharTouchType, bool> on)
+    {
+        var zones = new System.Collections.Generic.List<VeCharTouch>();
+        figure.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+        {
+            bool answers = on(zone.m_eTouchType);
+            zone.Enabled = answers;
+            if (zone.GetComponent<Engine.UI.Image>() is { } picture)
+                picture.RaycastTarget = answers;
+            if (zone.GetComponent<Engine.UI.Button>() is { } button)
+                button.Interactable = answers;
+        }
+    }
+
+    // Only the zones the shown character has a reaction for take a touch: the others would answer with nothing.
+    private void ShowAnsweringZones()
+    {
+        if (m_goChar == null)
+            return;
+        if (IsAlternateShown)
+            SetTouchZones(m_goChar, VeCharInteractAdultManager.Instance.HasReaction);
+        else
+            SetTouchZones(m_goChar, VeCharInteractManager.Instance.HasReaction);
+    }
+
     private void PutCutInChar()
     {
         if (m_goCharAdult == null)
             return;
+        // The pool hands the figure out again, perhaps as the open look: its zones answer there.
+        SetTouchZones(m_goCharAdult, true);
         if (VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goCharAdult);
         m_goCharAdult = null;

@@ -84,6 +84,16 @@ public abstract class VeUIInvenFilterGrids : VeUIWindow
             ToggleOf(GetGradeButton(g))?.SetIsOnWithoutNotify(true);
         foreach (EquipSlotType t in typeFilter)
             ToggleOf(GetEquTypeButton(t))?.SetIsOnWithoutNotify(true);
+        ShowResetState();
+    }
+
+    /// <summary>Whether anything is chosen: Reset has something to clear only then.</summary>
+    public virtual bool HasChoice => gradeFilter.Count > 0 || typeFilter.Count > 0;
+
+    protected void ShowResetState()
+    {
+        if (SceneObject.FindChild("Win/BtnReset")?.GetComponent<Button>() is { } reset)
+            reset.Interactable = HasChoice;
     }
 
     private void SetAll(string grid, bool on)
@@ -109,6 +119,7 @@ public abstract class VeUIInvenFilterGrids : VeUIWindow
     {
         bool on = VeEquipFilter.Flip(gradeFilter, grade);
         ToggleOf(GetGradeButton(grade))?.SetIsOnWithoutNotify(on);
+        ShowResetState();
     }
 
     public void OnBtnFilterType(string name)
@@ -117,6 +128,7 @@ public abstract class VeUIInvenFilterGrids : VeUIWindow
             return;
         bool on = VeEquipFilter.Flip(typeFilter, type);
         ToggleOf(GetEquTypeButton(type))?.SetIsOnWithoutNotify(on);
+        ShowResetState();
     }
 
     /// <summary>Every grade when not all are chosen yet, else none.</summary>

@@ -58,10 +58,13 @@ public class VeUISItemEquipFilter : VeUIInvenFilterGrids
         tgGodOpt?.SetIsOnWithoutNotify(godOptFilter);
     }
 
+    public override bool HasChoice => base.HasChoice || godOptFilter;
+
     public void OnBtnGodOtp()
     {
         godOptFilter = !godOptFilter;
         tgGodOpt?.SetIsOnWithoutNotify(godOptFilter);
+        ShowResetState();
     }
 
     public override void OnBtnReset()

@@ -94,6 +94,7 @@ public class VeUITimeMissionMain : VeUIWindow
     /// <summary>The detail panel over the list for one mission; none hides it (Back closes it first).</summary>
     public void ShowPopup(TimeMissionProto? record)
     {
+        bool wasShowing = ShowingPopup;
         ShowingPopup = record != null && PopUpTimeMission != null;
         PopUpTimeMission?.SceneObject.SetActive(ShowingPopup);
         // The panel has its own title and Back: the list and its frame step aside beneath it.
@@ -101,6 +102,11 @@ public class VeUITimeMissionMain : VeUIWindow
             SceneObject.FindChild(under)?.SetActive(!ShowingPopup);
         if (ShowingPopup)
             PopUpTimeMission!.Init(record!);
+        else if (wasShowing)
+        {
+            // A claim made on the panel changed a row the list could not redraw while it was hidden.
+            m_ScvMssionGroup?.RefreshCells();
+        }
     }
 
     private static readonly string[] ListParts = { "Panel/Title", "Panel/BtnClose", "Panel/ListBox" };

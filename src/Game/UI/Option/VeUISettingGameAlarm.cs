@@ -50,14 +50,29 @@ public class VeUISettingGameAlarm : VeUIWindow
             item.Owner = this;
             item.SetUp(setting);
         }
-        goDim?.SetActive(setting.GetIsNotiOff(NotiType.All));
+        SetDimmed(setting.GetIsNotiOff(NotiType.All));
     }
 
     public void OnAlarmChosen(NotiType type, bool off)
     {
         VeDataManager.Instance.UserSetting.UpdateNotiOff(type, off);
         if (type == NotiType.All)
-            goDim?.SetActive(off);
+            SetDimmed(off);
+    }
+
+    /// <summary>All off dims the other rows and their switches stop answering beneath the dim.</summary>
+    public void SetDimmed(bool dimmed)
+    {
+        goDim?.SetActive(dimmed);
+        foreach (VeUISettingGameAlarmItem? item in m_items)
+        {
+            if (item == null || item.Type == NotiType.All)
+                continue;
+            if (item.m_tgOn != null)
+                item.m_tgOn.Interactable = !dimmed;
+            if (item.m_tgOff != null)
+                item.m_tgOff.Interactable = !dimmed;
+        }
     }
 
     public void OnBtnSave() => _ = SaveAsync();

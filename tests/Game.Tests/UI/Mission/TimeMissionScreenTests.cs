@@ -106,5 +106,10 @@ public sealed class TimeMissionScreenTests
 
         Assert.True(world.StepUntil(() => !panel.SceneObject.ActiveInHierarchy && list.ActiveInHierarchy), "Escape closes the panel onto the list");
         Assert.True(main.IsOpened);
+        // The row claimed on the panel shows its stamp in the list, not a Claim that would send again.
+        VeUISTimeMissionCell claimed = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
+        Assert.True(claimed.m_goComplete!.ActiveInHierarchy, "the claimed row shows its stamp");
+        Assert.False(claimed.m_goBtnReward!.SceneObject.ActiveInHierarchy, "the claimed row's Claim is gone");
+        Assert.StartsWith("Ends in ", claimed.m_txRemainTime!.Text);
     }
 }
