@@ -191,8 +191,18 @@ public sealed class EventTriplePvpStageTests
 
         world.Tap(main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!);
         VeUIEventTriplePvpMatch match = Opened<VeUIEventTriplePvpMatch>(world);
-        Assert.True(world.StepUntil(() => match.m_trRankingRoot!.ChildCount > 0 && match.m_trRankingRoot.GetChild(0).SceneObject.ActiveSelf));
-        world.Tap(match.m_trRankingRoot!.GetChild(0).SceneObject.FindChild("BtnBattle")!);
+        // A list drawn again keeps its old cards, hidden, in front of the new ones.
+        SceneObject? FirstCard()
+        {
+            for (int i = 0; i < match.m_trRankingRoot!.ChildCount; i++)
+            {
+                if (match.m_trRankingRoot.GetChild(i).SceneObject is { ActiveSelf: true } card)
+                    return card;
+            }
+            return null;
+        }
+        Assert.True(world.StepUntil(() => FirstCard() != null));
+        world.Tap(FirstCard()!.FindChild("BtnBattle")!);
         VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
         int shown = world.Boxes.Boxes.Count;
