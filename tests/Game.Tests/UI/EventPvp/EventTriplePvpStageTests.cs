@@ -201,7 +201,9 @@ public sealed class EventTriplePvpStageTests
             }
             return null;
         }
-        Assert.True(world.StepUntil(() => FirstCard() != null));
+        Assert.True(world.StepUntil(() => FirstCard() != null), "a card; asked " + match.SentRequests + ", sent " + world.Journal.Count(j => j.Contains("/EventTriplePvpMatchListReq"))
+            + ", cool " + match.isCoolTime + " until " + match.nextUserCoolAt + ", children " + match.m_trRankingRoot!.ChildCount + ", open " + match.IsOpened + ", pending "
+            + ZNApiServer.Instance.IsPending(typeof(ZN_PROTO.EventTriplePvpMatchListReq)) + ", kept " + VeDataManager.Instance.TriplePvpList?.Count + ", now " + VeTime.NowOnServerTimeZone);
         world.Tap(FirstCard()!.FindChild("BtnBattle")!);
         VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
