@@ -456,6 +456,16 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     private void DeferredOpen(VeUIWindow window, VeUIWindow? prev)
     {
         window.IsOpening = false;
+        // The window it was to open above closed in the meantime (a lock above a list the answer replaced):
+        // it opens above what is current now, or its close would hand the current slot to a closed window.
+        if (window.OpenType != EUIOpenType.Notice && window.PrevWindow is { IsOpened: false, IsOpening: false } gone && window is not VeUIMain)
+        {
+            gone.NextWindows?.Remove(window);
+            window.PrevWindow = null;
+            VeUIWindow? cur = CurrentWindow;
+            window.SetPrevWindow(cur != null && cur != window && cur.IsOpened ? cur : null);
+            prev = window.PrevWindow;
+        }
         if (prev == null && window.PrevWindow == null && window.NextWindows is { Count: > 0 } next && HasOtherPrev(window, next))
         {
             var copy = new VeUIWindow[next.Count];

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using R3;
 using ZN_PROTO;
@@ -46,6 +47,9 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
 
     protected abstract void RebuildFromCache();
 
+    /// <summary>The list request's type.</summary>
+    protected abstract Type ListRequest { get; }
+
     /// <summary>Sends the list request; true when the answer came and was shown.</summary>
     protected abstract Task<(ZNResult Result, bool Shown)> SendListAsync();
 
@@ -63,13 +67,19 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
         }
         else
         {
-            isCoolTime = true;
-            SetRefresh(false);
-            nextUserCoolAt = SearchCoolTime;
-            RebuildFromCache();
+            ShowKept();
         }
         PlaysLeft?.Subscribe(this, static (count, w) =>
             VeUIText.Set(w.m_txTicketCount, VeEventPvpRecords.Text(PlaysText, count.ToNumberString(), w.DailyCount.ToNumberString()))).AddToUntilUnload(this);
+    }
+
+    // Inside the cooldown the kept list stands and the button counts down.
+    private void ShowKept()
+    {
+        isCoolTime = true;
+        SetRefresh(false);
+        nextUserCoolAt = SearchCoolTime;
+        RebuildFromCache();
     }
 
     private void SetRefresh(bool on)
@@ -82,9 +92,23 @@ public abstract class VeUIEventPvpMatchBase : VeUIWindow
     {
         if (!ZNApiServer.HasInstance)
             return;
-        SentRequests++;
         try
         {
+            // The ask of an earlier opening, still on its way, would drop this one as its repeat: its answer,
+            // kept in the player's data, is this opening's list.
+            if (ZNApiServer.Instance.IsPending(ListRequest))
+            {
+                while (ZNApiServer.HasInstance && ZNApiServer.Instance.IsPending(ListRequest))
+                    await Frames.Next();
+                if (!IsAlive || !(IsOpened || IsOpening))
+                    return;
+                if (!CooldownOver(VeTime.NowOnServerTimeZone, SearchCoolTime))
+                {
+                    ShowKept();
+                    return;
+                }
+            }
+            SentRequests++;
             (ZNResult result, bool _) = await SendListAsync();
             if (result != ZNResult.ZNR_SUCCESS && IsAlive)
             {
@@ -226,14 +250,19 @@ public class VeUIEventTriplePvpMatch : VeUIEventPvpMatchBase
 
     protected override void RebuildFromCache() => UpdateHistoryList(Data.TriplePvpList ?? new List<EventTriplePvpMatchProto>());
 
+    protected override Type ListRequest => typeof(EventTriplePvpMatchListReq);
+
     protected override async Task<(ZNResult, bool)> SendListAsync()
     {
         (ZNResult result, EventTriplePvpMatchListRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTriplePvpMatchListReq, EventTriplePvpMatchListRes>(
             this, new EventTriplePvpMatchListReq { meta_id = m_TableTriplePvpData?.Id ?? 0 });
-        if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+        if (result != ZNResult.ZNR_SUCCESS)
             return (result, false);
+        // The server's list and cooldown stand whether or not this window is still open to show them.
         StartCooldown();
         Data.TriplePvpList = res.ranking_list ?? new List<EventTriplePvpMatchProto>();
+        if (!context.IsValid)
+            return (result, false);
         UpdateHistoryList(Data.TriplePvpList);
         return (result, true);
     }
@@ -285,14 +314,19 @@ public class VeUIEventTwelvePvpMatch : VeUIEventPvpMatchBase
 
     protected override void RebuildFromCache() => UpdateHistoryList(Data.TwelvePvpList ?? new List<EventTwelvePvpMatchProto>());
 
+    protected override Type ListRequest => typeof(EventTwelvePvpMatchListReq);
+
     protected override async Task<(ZNResult, bool)> SendListAsync()
     {
         (ZNResult result, EventTwelvePvpMatchListRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(
             this, new EventTwelvePvpMatchListReq { meta_id = m_TableTwelvePvpData?.Id ?? 0 });
-        if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+        if (result != ZNResult.ZNR_SUCCESS)
             return (result, false);
+        // The server's list and cooldown stand whether or not this window is still open to show them.
         StartCooldown();
         Data.TwelvePvpList = res.ranking_list ?? new List<EventTwelvePvpMatchProto>();
+        if (!context.IsValid)
+            return (result, false);
         UpdateHistoryList(Data.TwelvePvpList);
         return (result, true);
     }

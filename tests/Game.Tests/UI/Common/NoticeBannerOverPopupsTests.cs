@@ -22,7 +22,8 @@ public sealed class NoticeBannerOverPopupsTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        long now = VeTime.ConvertToUnixTimestamp(VeTime.NowOnServerTimeZone);
+        // Protocol seconds are the server's clock, not shifted into its time zone.
+        long now = VeTime.ConvertToUnixTimestamp(VeTime.NowOnServerTimeZone) - VeDataManager.Instance.ServerTimeZone * 3600L;
         VeUIUtils.ShowRealTimeNotice(new NoticeProto
         {
             start_at = now - 10,

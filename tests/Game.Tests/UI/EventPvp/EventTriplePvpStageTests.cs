@@ -28,6 +28,15 @@ public sealed class EventTriplePvpStageTests
         return world.Find<T>()!;
     }
 
+    // A party window takes taps once its own requests are answered and the input lock is gone.
+    private static T Settled<T>(TitleWorld world) where T : VeUIWindow
+    {
+        T window = Opened<T>(world);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == window && TitleWorld.NetIdle
+            && World.FindComponent<VeUIInputLock>() is not { IsOpened: true }), typeof(T).Name + " settled");
+        return window;
+    }
+
     private static Rect ScreenRect(SceneObject o) => BattleScreensLayoutTests.ScreenRect(o);
 
     /// <summary>The draw-list box of what one renderer adds to a frame: drawn with it shown, less drawn with it hidden.</summary>
@@ -174,7 +183,7 @@ public sealed class EventTriplePvpStageTests
         VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
         AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
         gate!.Ok!.Invoke();
-        VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
+        VeUIEventTriplePvpPartySetting defense = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnAuto")!);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
         Assert.True(world.StepUntil(() => !defense.IsOpened));
@@ -182,13 +191,29 @@ public sealed class EventTriplePvpStageTests
 
         world.Tap(main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!);
         VeUIEventTriplePvpMatch match = Opened<VeUIEventTriplePvpMatch>(world);
-        Assert.True(world.StepUntil(() => match.m_trRankingRoot!.ChildCount > 0 && match.m_trRankingRoot.GetChild(0).SceneObject.ActiveSelf));
-        world.Tap(match.m_trRankingRoot!.GetChild(0).SceneObject.FindChild("BtnBattle")!);
-        VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
+        // A list drawn again keeps its old cards, hidden, in front of the new ones.
+        SceneObject? FirstCard()
+        {
+            for (int i = 0; i < match.m_trRankingRoot!.ChildCount; i++)
+            {
+                if (match.m_trRankingRoot.GetChild(i).SceneObject is { ActiveSelf: true } card)
+                    return card;
+            }
+            return null;
+        }
+        Assert.True(world.StepUntil(() => FirstCard() != null), "a card; asked " + match.SentRequests + ", sent " + world.Journal.Count(j => j.Contains("/EventTriplePvpMatchListReq"))
+            + ", cool " + match.isCoolTime + " until " + match.nextUserCoolAt + ", children " + match.m_trRankingRoot!.ChildCount + ", open " + match.IsOpened + ", pending "
+            + ZNApiServer.Instance.IsPending(typeof(ZN_PROTO.EventTriplePvpMatchListReq)) + ", kept " + VeDataManager.Instance.TriplePvpList?.Count + ", now " + VeTime.NowOnServerTimeZone);
+        world.Tap(FirstCard()!.FindChild("BtnBattle")!);
+        VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
         int shown = world.Boxes.Boxes.Count;
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!);
+        // Open slots ask first; full parties start at once.
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Skip(shown).Any(b => b.Text == emptySlots)
+            || world.Find<VeUIEventTriplePvpBattle>() is { IsOpened: true } || world.Journal.Any(j => j.Contains("/EventTriplePvpBattleStartReq"))), "the fight asked for; boxes: " + string.Join(" | ", world.Boxes.Boxes.Skip(shown).Select(b => b.Text)) + "; current " + VeUIManager.Instance.CurrentWindow?.GetType().Name
+            + "; journal end: " + string.Join(", ", world.Journal.TakeLast(6)));
         if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
             confirm.Ok!.Invoke();
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);

@@ -60,7 +60,8 @@ public sealed class TopControlsUnderNoticeTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        long now = VeTime.ConvertToUnixTimestamp(VeTime.NowOnServerTimeZone);
+        // Protocol seconds are the server's clock, not shifted into its time zone.
+        long now = VeTime.ConvertToUnixTimestamp(VeTime.NowOnServerTimeZone) - VeDataManager.Instance.ServerTimeZone * 3600L;
         // The notice the server pushes over the channel, running all day.
         VeUIUtils.ShowRealTimeNotice(new NoticeProto
         {
