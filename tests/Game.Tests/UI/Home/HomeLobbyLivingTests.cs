@@ -331,8 +331,8 @@ public sealed class VoiceListTests
         Assert.Equal("Aren's voices", list.m_Title!.Text);
         Assert.Equal("Good morning! Ready for today?", list.Cells[0].m_txtDescription!.Text);
         list.Cells[1].OnBtnPlay();
-        // 2003 keeps its grown-up record, so the alternate look's manager speaks even while that look is locked.
-        Assert.Equal(3402, VeCharInteractAdultManager.Instance.LastVoice?.Id);
+        // 2003 keeps its grown-up record, but that look is locked: the look shown speaks.
+        Assert.Equal(3402, VeCharInteractManager.Instance.LastVoice?.Id);
         // While the list is open a swipe leaves the home character alone.
         Assert.False(home.GetIsEnableSwipeHomeChar(1));
         list.OnBtnClose();
