@@ -35,6 +35,21 @@ public static class FreeTaps
         return false;
     }
 
+    /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> over eight frames and lifted there (screen points).</summary>
+    public static void Drag(TitleWorld world, Vector2 from, Vector2 to)
+    {
+        var input = world.Game.Host.Input;
+        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
+        world.Game.Host.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
+            world.Game.Host.Step();
+        }
+        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
+        world.Game.Host.Step();
+    }
+
     public static void TapWhenFree(TitleWorld world, SceneObject control, double timeoutSeconds = 15)
     {
         world.Require(world.StepUntil(() => control.ActiveInHierarchy && Reachable(control), timeoutSeconds),

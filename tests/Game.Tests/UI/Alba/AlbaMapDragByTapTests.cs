@@ -11,26 +11,9 @@ namespace Game.Tests.UI.Alba;
 [Collection(GameHostCollection.Name)]
 public sealed class AlbaMapDragByTapTests
 {
-    private static Vector2 At(SceneObject target)
-    {
-        Canvas.ForceUpdateCanvases();
-        Camera? camera = target.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(target), camera).Center;
-    }
+    private static Vector2 At(SceneObject target) => FreeTaps.Centre(target);
 
-    private static void Drag(TitleWorld world, Vector2 from, Vector2 to)
-    {
-        var input = world.Game.Host.Input;
-        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
-        world.Game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
-            world.Game.Host.Step();
-        }
-        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
-        world.Game.Host.Step();
-    }
+    private static void Drag(TitleWorld world, Vector2 from, Vector2 to) => FreeTaps.Drag(world, from, to);
 
     [Fact]
     public void A_sideways_drag_moves_the_town_map_and_a_long_one_stops_it_at_its_edge()

@@ -47,20 +47,7 @@ public sealed class PartySlotsByTapTests
 
     private static VeUISIconCharParty Card(VeUIBattlePartySetting party, int charId) => party.listSlots.First(s => s.data?.CharId == charId && s.SceneObject.ActiveInHierarchy);
 
-    private static void Drag(TitleWorld world, SceneObject from, SceneObject to)
-    {
-        Vector2 a = UIScreen.ScreenToInput(FreeTaps.Centre(from)), b = UIScreen.ScreenToInput(FreeTaps.Centre(to));
-        var input = world.Game.Host.Input;
-        input.SetPointer(0, a, true);
-        world.Game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.SetPointer(0, Vector2.Lerp(a, b, i / 8f), true);
-            world.Game.Host.Step();
-        }
-        input.SetPointer(0, b, false);
-        world.Game.Host.Step();
-    }
+    private static void Drag(TitleWorld world, SceneObject from, SceneObject to) => FreeTaps.Drag(world, FreeTaps.Centre(from), FreeTaps.Centre(to));
 
     [Fact]
     public void Empty_slots_offer_no_drag_and_a_held_member_lands_where_it_is_dropped()

@@ -164,17 +164,5 @@ public sealed class CharacterScreenTouchesByTapTests
     }
 
     // A finger pressed, moved in steps and lifted, one frame each, as a hand drags.
-    private static void Drag(TitleWorld world, Vector2 from, Vector2 to)
-    {
-        var input = world.Game.Host.Input;
-        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
-        world.Game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
-            world.Game.Host.Step();
-        }
-        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
-        world.Game.Host.Step();
-    }
+    private static void Drag(TitleWorld world, Vector2 from, Vector2 to) => FreeTaps.Drag(world, from, to);
 }

@@ -75,19 +75,8 @@ public sealed class ArenaByHandTests
     /// <summary>A finger drags the list by the given screen distance (up is positive), then the list settles.</summary>
     private static void Drag(TitleWorld world, SceneObject list, float dy)
     {
-        Engine.UI.Canvas.ForceUpdateCanvases();
-        Engine.UI.Camera? camera = list.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
-        global::System.Numerics.Vector2 from = Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(list), camera).Center;
-        Engine.Input.InputFeed input = world.Game.Host.Input;
-        input.SetPointer(0, Engine.UI.UIScreen.ScreenToInput(from), true);
-        world.Game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.SetPointer(0, Engine.UI.UIScreen.ScreenToInput(from + new global::System.Numerics.Vector2(0, dy * i / 8)), true);
-            world.Game.Host.Step();
-        }
-        input.SetPointer(0, Engine.UI.UIScreen.ScreenToInput(from + new global::System.Numerics.Vector2(0, dy)), false);
-        world.Game.Host.Step();
+        global::System.Numerics.Vector2 from = FreeTaps.Centre(list);
+        FreeTaps.Drag(world, from, from + new global::System.Numerics.Vector2(0, dy));
         Engine.UI.ScrollRect? scroll = list.GetComponent<Engine.UI.ScrollRect>();
         world.StepUntil(() => scroll == null || scroll.Velocity.LengthSquared() < 1f, 5);
     }
