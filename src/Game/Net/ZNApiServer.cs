@@ -72,6 +72,8 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
     /// <summary>True while an attempt is under way; false during a resend pause.</summary>
     public bool IsBusy => sendingMessage != null;
 
+    private const int MaxFramesForOpen = 600;
+
     /// <summary>True when nothing is being sent, waits for a resend or waits in the queue.</summary>
     public bool IsIdle => sendingMessage == null && pendings.Count == 0;
 
@@ -150,7 +152,13 @@ public class ZNApiServer : VeSingletonManager<ZNApiServer>
         Enqueue(message);
         Task<(ZNResult, TRes, VeUIWindowContext)> wait = message.Send(request);
         AfterAdmission(typeof(TReq));
-        return await wait;
+        (ZNResult, TRes, VeUIWindowContext) answer = await wait;
+        // A quick answer can come before the window's deferred open: it waits for the open, so the window is set
+        // up before the answer fills it and its context holds.
+        // Bounded: a window whose open never comes must not hold its caller.
+        for (int frames = 0; sourceWindow is { IsOpening: true, IsAlive: true } && frames < MaxFramesForOpen; frames++)
+            await Frames.Next();
+        return answer;
     }
 
     /// <summary>Sends without a window: the result and the response (never none).</summary>

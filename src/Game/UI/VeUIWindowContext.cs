@@ -3,14 +3,13 @@ namespace Game;
 /// <summary>The window that sent a request; a handler tests <see cref="IsValid"/> before touching it after the answer.</summary>
 public readonly record struct VeUIWindowContext(VeUIWindow? SourceWindow)
 {
-    /// <summary>True while the window lives, is registered with the window manager and is open or opening.</summary>
+    /// <summary>True while the window lives, is registered with the window manager and is open.</summary>
     public bool IsValid
     {
         get
         {
             VeUIWindow? window = SourceWindow;
-            // A quick answer can come before the window's deferred open has run; it is still the window's.
-            if (window == null || !(window.IsOpened || window.IsOpening))
+            if (window == null || !window.IsOpened)
                 return false;
             return VeUIManager.HasInstance && VeUIManager.Instance.IsRegistered(window);
         }

@@ -212,16 +212,14 @@ public sealed class VeUIWindowCloseTests
     }
 
     [Fact]
-    public void A_window_context_is_valid_while_its_window_is_registered_and_open_or_on_its_way_to_open()
+    public void A_window_context_is_valid_while_its_window_is_registered_and_open()
     {
         using var world = new UiWorld();
         TestWindow body = world.Open(UiWorld.BodyA, EUIOpenType.Body);
         TestWindow pending = world.UI.Open<TestWindow>(UiWorld.BodyB, EUIOpenType.Body, null)!;
 
         Assert.True(new VeUIWindowContext(body).IsValid);
-        // An answer that comes before the deferred open is still the opening window's.
-        Assert.True(pending.IsOpening);
-        Assert.True(new VeUIWindowContext(pending).IsValid);
+        Assert.False(new VeUIWindowContext(pending).IsValid);
         Assert.False(new VeUIWindowContext(null).IsValid);
         body.Close();
         Assert.False(new VeUIWindowContext(body).IsValid);
