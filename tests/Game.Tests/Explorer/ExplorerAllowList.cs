@@ -65,7 +65,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
-        new(FailureKind.Label, "VeUIHome", "Pos_Ch/Tooltip_Interaction(Clone)/Txt", Lobby),
         // General
         new(FailureKind.Covered, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
         new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/BtnGoto", General),
