@@ -58,7 +58,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIBossBattle", "(back)", Battle),
         // ArenaEvents
         // Characters
-        new(FailureKind.Dead, "VeUIAlbaEasy", "Panel/Rows/Alba_EasyItem(Clone)/BtnAuto", Characters),
         // Guild
         // Lobby
         new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
