@@ -61,7 +61,6 @@ public static partial class ExplorerAllowList
         // Guild
         // Lobby
         new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
-        new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
         // General
