@@ -58,16 +58,11 @@ public static partial class ExplorerAllowList
         new(FailureKind.SoftLock, "VeUIBossBattle", "(back)", Battle),
         // ArenaEvents
         // Characters
-        new(FailureKind.Dead, "VeUIAlbaEasy", "Panel/Rows/Alba_EasyItem(Clone)/BtnAuto", Characters),
         // Guild
         // Lobby
-        new(FailureKind.Dead, "VeUICreditMain", "Panel/BtnMovie", Lobby),
         new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
-        new(FailureKind.Dead, "VeUIRankMain", "Panel/MyRow/IconChar/Com_Icon_User(Clone)", Lobby),
-        new(FailureKind.Dead, "VeUIStoryMode", "Panels/Main/List/Content/StoryMode/StoryMode_Item", Lobby),
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
-        new(FailureKind.Label, "VeUIHome", "Pos_Ch/Tooltip_Interaction(Clone)/Txt", Lobby),
         // General
         new(FailureKind.Covered, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
         new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/BtnGoto", General),
@@ -75,8 +70,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/1/EventArea/Btn_FastClear", General),
         new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/3/EventArea", General),
         new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/4/EventArea", General),
-        new(FailureKind.Dead, "VeUIDevCharCards", "Party/Com_Icon_CharSubDecompose(Clone)", General),
-        new(FailureKind.Dead, "VeUIDevCharCards", "Party/Com_Icon_PartyCharSub(Clone)", General),
         new(FailureKind.Dead, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
         new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
         new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),

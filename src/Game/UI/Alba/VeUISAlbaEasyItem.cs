@@ -73,7 +73,8 @@ public class VeUISAlbaEasyItem : VeAssetUI
             SetText(m_goAttr, row.AttrVal.ToString());
             SetText(m_goJob, row.JobVal.ToString());
         }
-        m_goAuto?.SetActive(mode == VeUIAlbaEasy.EMode.Start);
+        // A place that asks for no one has nothing to fill: no automatic placement to offer.
+        m_goAuto?.SetActive(mode == VeUIAlbaEasy.EMode.Start && arrReqAwakenLv.Length > 0);
     }
 
     private static void SetText(SceneObject? group, string text)

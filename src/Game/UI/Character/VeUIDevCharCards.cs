@@ -45,6 +45,8 @@ public class VeUIDevCharCards : VeUIWindow, IVeUIPartySetting
                     continue;
                 card.SetIconCollection(character, ECharacterOrderBy.BattlePoint, true, true, false);
                 card.UpdateState(true, 0);
+                // The card opens its character on a hold; the board has no choice for a tap to make.
+                card.SetPictureOnly(true);
                 PartyCards.Add(card);
             }
         }

@@ -123,6 +123,9 @@ public class VeUISStoryModeItem : VeAssetUI
         if (row.Cate == VeStoryModeRules.CateMain)
             ColourPlate(row.TitleLabel);
         m_goNewMark?.SetActive(false);
+        // An entry locked behind the one before it shows the bare lock and answers no tap: it offers no press.
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = m_goOpen is { ActiveSelf: true } || m_goLock is { ActiveSelf: true } && m_goLockReq is { ActiveSelf: true };
     }
 
     public void CheckCurrentStoryLockView(VeTableStoryModeData row, VeTableStoryModeData? previous)
