@@ -217,7 +217,9 @@ public sealed class VeGameStateEntryTests
         VeUIScene.Build();
         new Engine.Scenes.SceneObject("States").AddComponent<VeTestBedGameStateManager>();
 
-        game.Step(4);
+        // The battle follows the load's own steps; a bound on game time, not a count of frames.
+        for (int i = 0; i < 600 && !(VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Battle); i++)
+            game.Step();
 
         Assert.Equal(EGameState.Battle, VeGameStateManager.Instance.CurrentState);
         Assert.NotNull(VeUIManager.Instance.Get<VeUIBattle>());

@@ -96,10 +96,12 @@ public sealed class ExploreByTapTests
         Assert.Equal((true, false), (list.ActiveSelf, status.ActiveSelf));
         VeUISExploreInfo first = main.Cells[0];
         int cost = first.tableExplore!.CostGuildPoint;
+        string before = VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!;
         world.Tap(Shown(first.m_goBtnOpen, "Open"));
-        // The question names the guild's points as the client holds them when it asks.
+        // The question names the guild's points as the client holds them when it asks: as at the tap, or as a
+        // late answer of the reload left them.
         AnsweringPresenter.Box? ask = null;
-        world.StepUntil(() => (ask = world.Boxes.Boxes.FindLast(b => b.Text.Contains(
+        world.StepUntil(() => (ask = world.Boxes.Boxes.FindLast(b => b.Text.Contains(before, global::System.StringComparison.Ordinal) || b.Text.Contains(
             VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!, global::System.StringComparison.Ordinal))) != null);
         Assert.True(ask != null, "the open question; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text)) + "; server: " + string.Join(", ", world.Journal));
         ask!.Ok!.Invoke();
