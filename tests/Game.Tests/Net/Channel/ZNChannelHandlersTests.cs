@@ -66,11 +66,14 @@ public sealed class ZNChannelHandlersTests : IDisposable
         m_rig.UseGameWorld(openWindows: true);
 
         Deliver((ChannelServerProtocol)id, json);
+        // A chat line is stamped with the device clock at its arrival, which the rig's frames move on from the pin.
+        global::System.TimeProvider clock = VeTime.DeviceClock ?? global::Engine.Hosting.EngineHost.Current?.TimeProvider ?? global::System.TimeProvider.System;
+        calls = calls.Replace(Now + ")", clock.GetUtcNow().ToUnixTimeSeconds() + ")", global::System.StringComparison.Ordinal);
 
         // The raid notice's line is the string table's, whichever table set the process holds.
         string raid = VeTableManager.GetString(VeTableManager.PartyRaid?[1]?.Name ?? 0) ?? "";
         calls = calls.Replace("{RaidOpened}", ZNChannelText.FormatWithName(ZNChannelSocket.StrPartyRaidOpen, "Rook", raid), global::System.StringComparison.Ordinal);
-        Assert.Equal(calls.Split('|'), Links.Calls);
+        Assert.Equal(calls, string.Join("|", Links.Calls));
         Assert.Empty(m_rig.Errors());
     }
 
