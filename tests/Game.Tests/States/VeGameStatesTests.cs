@@ -217,9 +217,8 @@ public sealed class VeGameStateEntryTests
         VeUIScene.Build();
         new Engine.Scenes.SceneObject("States").AddComponent<VeTestBedGameStateManager>();
 
-        // The battle follows the load's own steps; a bound on game time, not a count of frames.
-        for (int i = 0; i < 600 && !(VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Battle); i++)
-            game.Step();
+        // The battle window loads on a worker: wait for the state, with the host's loaded-machine deadline.
+        game.Host.WaitFor(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Battle, 60);
 
         Assert.Equal(EGameState.Battle, VeGameStateManager.Instance.CurrentState);
         Assert.NotNull(VeUIManager.Instance.Get<VeUIBattle>());
