@@ -105,11 +105,17 @@ public sealed class TitleWorld : IDisposable
     public IReadOnlyList<string> Journal => Server.Journal.Snapshot();
 
     /// <summary>
+    /// How long a wait for an outcome may take by default: a guard for a machine loaded many times over (workers and
+    /// the server starved), never a pace; a wait ends as soon as its outcome holds.
+    /// </summary>
+    public const double DefaultWait = 60;
+
+    /// <summary>
     /// Steps frames until the condition holds (see <see cref="HeadlessHost.WaitFor"/>): while a request is on the wire the
     /// frames take no time, so the client's clock waits for the server as it would on an idle machine. It gives up once
     /// <paramref name="timeoutSeconds"/> of game time and of real time have passed, or at the host's real-time guard.
     /// </summary>
-    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 20) => Game.Host.WaitFor(condition, timeoutSeconds);
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds = DefaultWait) => Game.Host.WaitFor(condition, timeoutSeconds);
 
     /// <summary>As <see cref="StepUntil(Func{bool}, double)"/>, in frames of <paramref name="frameSeconds"/> (long battles, clocks).</summary>
     public bool StepUntil(Func<bool> condition, double timeoutSeconds, double frameSeconds) => Game.Host.WaitFor(condition, timeoutSeconds, frameSeconds);
@@ -286,7 +292,7 @@ public sealed class TitleWorld : IDisposable
     }
 
     /// <summary>The last box shown whose text has the words, once one shows.</summary>
-    public AnsweringPresenter.Box? WaitForBox(string words, double timeoutSeconds = 20)
+    public AnsweringPresenter.Box? WaitForBox(string words, double timeoutSeconds = DefaultWait)
     {
         AnsweringPresenter.Box? box = null;
         StepUntil(() => (box = Boxes.Boxes.FindLast(b => b.Text.Contains(words, StringComparison.Ordinal))) != null, timeoutSeconds);

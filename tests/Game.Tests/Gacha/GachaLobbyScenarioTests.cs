@@ -65,8 +65,11 @@ public sealed class GachaLobbyScenarioTests
 
     private static VeUIGachaReward ToResult(TitleWorld world)
     {
-        world.Require(world.StepUntil(() => VeUIGachaEffect.Find() != null), "the draw effect");
-        VeUIGachaEffect.Find()!.OnBtnSkip();
+        // The effect starts with the draw's answer; a skip before it would be forgotten when it starts.
+        world.Require(world.StepUntil(() => VeUIGachaEffect.Find() is { Enabled: true, SkipButton.ActiveInHierarchy: true }
+            || world.Find<VeUIGachaReward>() is { IsOpened: true }), "the draw effect");
+        if (VeUIGachaEffect.Find() is { Enabled: true, SkipButton: { } skip })
+            world.Tap(skip);
         world.Require(world.StepUntil(() => world.Find<VeUIGachaReward>() is { IsOpened: true }), "the result screen");
         return world.Find<VeUIGachaReward>()!;
     }

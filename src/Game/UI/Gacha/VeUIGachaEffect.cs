@@ -118,6 +118,9 @@ public class VeUIGachaEffect : Component
 
     private SceneObject? Part(string name) => m_goFx?.FindChild(name);
 
+    /// <summary>The skip button over the effect while it plays.</summary>
+    public SceneObject? SkipButton => Part("Skip");
+
     private static readonly string[] AllParts =
     {
         "Gacha_Jewel_Flare_NOR", "Gacha_Jewel_Flare_SSR", "Gacha_Jewel_Flare_UR", "UR_Fake", "SSR_Fake",
