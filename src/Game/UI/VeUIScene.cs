@@ -17,6 +17,13 @@ public static class VeUIScene
     public const string GachaCameraName = "GachaCamera";
     public const float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// The notice layer sorts by this order of its own, so it stays above pop-ups that sort by theirs (the lobby's
+    /// banners and event notices, 205 and up) and a notice's own parts can sort above it (the level-up figure 503,
+    /// its talk balloon 504 and 505).
+    /// </summary>
+    public const int NoticeSortingOrder = 500;
+
     private static readonly int[] BattleLayers = { VeUIManager.BattleObjectLayer1, VeUIManager.BattleObjectLayer2, VeUIManager.BattleObjectLayer3 };
 
     /// <summary>Builds the layout in the current scene and returns its window manager.</summary>
@@ -80,6 +87,8 @@ public static class VeUIScene
         {
             SceneObject child = UIObject.Create(root, obj.Transform);
             ((RectTransform)child.Transform).Stretch();
+            if (root == VeUIManager.NoticeRootName)
+                VeUIUtils.SetCanvasSortOrder(child.Transform, NoticeSortingOrder);
         }
         return canvas;
     }

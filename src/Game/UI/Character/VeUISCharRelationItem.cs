@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// A card of the relation group and of the story relationship view: the character's relation figure in the
-/// top or bottom frame, lit when owned or when the held pieces summon it, dimmed otherwise.
+/// top or bottom frame with the character's name on a band across the frame's foot, lit when owned or when the
+/// held pieces summon it, dimmed otherwise.
 /// </summary>
 public class VeUISCharRelationItem : VeAssetUI
 {
@@ -41,6 +42,7 @@ public class VeUISCharRelationItem : VeAssetUI
         trFrameBottom?.SceneObject.SetActive(!top);
         activeFrameT = top ? trFrameTop : trFrameBottom;
         VeTableCharShowData? show = VeDataManager.Instance.GetCharStat(id, 0) is { } stat ? VeTableManager.CharShow?[stat.Show] : null;
+        VeUIText.Set(activeFrameT?.Find("Name/Txt")?.SceneObject.GetComponent<Label>(), show == null ? "" : VeTableManager.GetString(show.Name) ?? "");
         Transform? place = activeFrameT?.Find("CharPos");
         if (goFigure != null)
         {

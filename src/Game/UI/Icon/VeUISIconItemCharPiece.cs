@@ -21,10 +21,22 @@ public class VeUISIconItemCharPiece : VeUIIconItem
     public void SetItemCharPiece(VeTableItemPieceCharData? row, long count)
     {
         m_tableItemCharPiece = row;
-        if (row == null)
-            return;
         m_iCount = (int)count;
+        if (row == null)
+        {
+            ClearUnknown();
+            return;
+        }
         SetItemCharPiece();
+    }
+
+    // A piece the tables do not know shows no name rather than the one a pooled icon last showed.
+    private void ClearUnknown()
+    {
+        VeUIText.Set(m_txName, "");
+        ItemCount(m_iCount, m_txCount);
+        m_txCharNotCount?.SceneObject.SetActive(false);
+        m_goNewIcon?.SetActive(false);
     }
 
     public void SetItemCharPiece(CharPieceProto? proto)
@@ -40,9 +52,13 @@ public class VeUISIconItemCharPiece : VeUIIconItem
             return;
         m_VeCharPieceItemData = piece;
         VeTableItemPieceCharData? row = VeTableManager.ItemPieceChar?[piece.Id];
-        if (row == null)
-            return;
         m_tableItemCharPiece = row;
+        if (row == null)
+        {
+            m_iCount = (int)piece.Count.Value;
+            ClearUnknown();
+            return;
+        }
         ItemName(row.Name, m_txName);
         ItemIconInSlot(row.Icon, m_imgIcon);
         ItemCount(piece.Count.Value, m_txCount);
