@@ -112,4 +112,32 @@ public sealed class ExpeditionByTapTests
             }
         }
     }
+
+    [Fact]
+    public void A_deck_given_a_party_shows_at_its_size_on_the_start_pop_up_and_a_tap_chooses_it()
+    {
+        using TitleWorld world = Start();
+        VeUIExpeditionMain main = OpenExpedition(world);
+
+        // Deck 2 takes Corin, the strongest one at home, and is saved.
+        world.Tap(Shown(main.expeditionDeckList[1].goBtnParty, "deck 2's Party"));
+        world.Require(world.StepUntil(() => world.Find<VeUIExpeditionPartySetting>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p), "the party window");
+        VeUIExpeditionPartySetting party = world.Find<VeUIExpeditionPartySetting>()!;
+        world.Tap(Shown(party.listSlots[1].SceneObject, "Corin's icon"));
+        world.Require(world.StepUntil(() => party.m_btnConfirm!.Interactable), "Save offered");
+        world.Tap(party.m_btnConfirm!.SceneObject);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.ExpeditionData.GetDeck(2)?.char_id_list is { Count: 1 }), "deck 2 saved");
+        world.Tap(Shown(party.SceneObject.FindChild("BtnClose"), "the party window's Back"));
+        world.Require(world.StepUntil(() => !party.IsOpened && VeUIManager.Instance.CurrentWindow == main), "the map again");
+
+        world.Tap(Shown(main.listRoundSlots[0].SceneObject, "Green Meadow"));
+        world.Require(world.StepUntil(() => world.Find<VeUIExpeditionSelectPopup>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p), "the start pop-up");
+        VeUIExpeditionSelectPopup select = world.Find<VeUIExpeditionSelectPopup>()!;
+        SceneObject deck = Shown(select.trDeckRoot!.GetChild(1).SceneObject, "deck 2 on the start pop-up");
+        Rect rect = ScreenRect(deck);
+        Assert.True(rect.Width > 100 && rect.Height > 60, $"deck 2 is drawn at its size ({rect})");
+        Assert.False(deck.FindChild("Select")!.ActiveSelf);
+        world.Tap(deck);
+        Assert.True(world.StepUntil(() => deck.FindChild("Select")!.ActiveInHierarchy), "the tap chooses deck 2");
+    }
 }
