@@ -64,13 +64,6 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
         // General
-        new(FailureKind.Covered, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
-        new(FailureKind.Dead, "VeUIAchieveMissionMain", "Panel/PageMission/ListBox/List/Content/AchieveMission/AchieveMission_Cell/BtnGoto", General),
-        new(FailureKind.Dead, "VeUIDefenseMain", "World/View", General),
-        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/1/EventArea/Btn_FastClear", General),
-        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/3/EventArea", General),
-        new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/4/EventArea", General),
-        new(FailureKind.Dead, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
         new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
         new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
         new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),

@@ -317,7 +317,7 @@ public class VeUIAlbaMain : VeUIWindow
         int need = VeUIUtils.ReqVipUserBuffCheckLv(EVIPType.ALBA_MULTI);
         if ((VeDataManager.Instance.User?.VipLv.Value ?? 0) < need)
         {
-            VeUIUtils.DrawLineMsg_VipName(VeUICommonText.Str(VipStringId), need);
+            VeUIUtils.DrawLineMsg_VipName(VeUIVipName.TextNamingGrade(VipStringId), need);
             return;
         }
         List<AlbaProto> places = EasyPlaces(start);

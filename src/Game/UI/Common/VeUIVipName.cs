@@ -120,6 +120,10 @@ public class VeUIVipName : Component
             : text.Length == 0 ? vipName : vipName + " " + text;
     }
 
+    /// <summary>A text whose first argument is a VIP grade, with the grade's place marked for the name ("Needs {$0}." to "Needs {VipName}.").</summary>
+    public static string TextNamingGrade(int stringId)
+        => VeTableManager.GetRawString(stringId)?.Replace("{$0}", VipNamePlaceholder, StringComparison.Ordinal) ?? "";
+
     public static string NameOf(int vipLevel)
     {
         int name = VeTableManager.Vip?[vipLevel]?.Name ?? 0;

@@ -282,6 +282,8 @@ public class VeUIDefenseMain : VeUIWindow
         if (obj.GetComponent<Button>() is not { } button)
             return;
         button.OnClick.RemoveAllListeners();
+        // A group not reached yet or still locked behind a hunt stage takes no press: its dim or badge says why.
+        button.Enabled = click != null;
         if (click != null)
             button.OnClick.AddListener(click);
     }
@@ -345,7 +347,8 @@ public class VeUIDefenseMain : VeUIWindow
         int need = FastClearVipLevel();
         if ((VeDataManager.Instance.User?.VipLv.Value ?? 0) < need)
         {
-            VeUIUtils.DrawLineMsg_VipName(Str(VipText), need);
+            // The line draws the grade's name where the text names it: "Needs VIP 3.".
+            VeUIUtils.DrawLineMsg_VipName(VeUIVipName.TextNamingGrade(VipText), need);
             return;
         }
         if (!int.TryParse(spot.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int grp) || grp < 1 || grp > mDefenseGrpDataList.Count)

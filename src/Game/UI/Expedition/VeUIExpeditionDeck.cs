@@ -60,6 +60,7 @@ public class VeUIExpeditionDeck : VeAssetUI
         VeUIExpeditionMain.SetPicture(imgIcon, tableData.AirShipIcon);
         if ((VeDataManager.Instance.User?.Lv.Value ?? 0) < tableData.Level)
         {
+            SetShipTappable(false);
             goLevelLock?.SetActive(true);
             goNormal?.SetActive(false);
             if (txtLvLock != null)
@@ -71,6 +72,8 @@ public class VeUIExpeditionDeck : VeAssetUI
         ExpeditionDeckProto? deck = VeDataManager.Instance.ExpeditionData.GetDeck(tableData.Id);
         curExpeditionID = deck?.expedition_id ?? 0;
         DeckState s = StateOf(deck, VeTime.NowOnServerTimeZone);
+        // The ship tells of a journey: a deck at home has none to tell.
+        SetShipTappable(s.Running || s.Finished);
         goEmptyDeck?.SetActive(s.Empty);
         goBtnParty?.SetActive(s.Idle || s.Empty);
         goBtnRewardable?.SetActive(s.Finished);
@@ -85,6 +88,12 @@ public class VeUIExpeditionDeck : VeAssetUI
             StartRoutine(UpdateExpeditionRemainTime(VeUIExpeditionMain.EndTime(deck), countdownRun));
         if (s.Running || s.Finished)
             VeUIExpeditionMain.ShowAreaReward(VeTableManager.Expedition?[curExpeditionID], trRwdPos, EItemIconOptions.HideSubInfo | EItemIconOptions.StyleSubInfoRed);
+    }
+
+    private void SetShipTappable(bool tappable)
+    {
+        if (imgIcon?.SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = tappable;
     }
 
     public IEnumerator UpdateExpeditionRemainTime(DateTime end, int run)

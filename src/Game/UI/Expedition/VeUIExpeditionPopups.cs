@@ -190,6 +190,8 @@ public class VeUIExpeditionInfoPopup : VeUIWindow
             {
                 icon.SetPartyIcon(c, point, deckProto.deck_id);
                 icon.UpdatePartyState(false);
+                // The journey's party is only shown here: its members are chosen in the party window.
+                icon.ShowAsPicture();
             }
         }
         if (txtPartyValue != null)

@@ -148,8 +148,12 @@ public class VeUISAchieveMissionItem : VeAssetUI
     public void BtnStatus(EAchieveMissionStatus status)
     {
         Status = status;
-        ShowStatus(status, m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
+        ShowStatus(Shown(status, m_tableAchieveMissionType), m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
     }
+
+    /// <summary>The state a row shows: one not begun whose kind leads to no screen shows as ongoing, so it offers no Go that goes nowhere.</summary>
+    public static EAchieveMissionStatus Shown(EAchieveMissionStatus status, VeTableAchieveMissionTypeData? kind)
+        => status == EAchieveMissionStatus.Begin && (kind?.Shortcut ?? 0) == 0 ? EAchieveMissionStatus.Play : status;
 
     /// <summary>Exactly one of a mission row's four buttons, by its state.</summary>
     public static void ShowStatus(EAchieveMissionStatus status, SceneObject? go, SceneObject? ing, SceneObject? reward, SceneObject? finish)

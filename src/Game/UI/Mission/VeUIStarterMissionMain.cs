@@ -320,7 +320,7 @@ public class VeUIStarterMissionCell : VeAssetUI
     public void BtnStatus(EAchieveMissionStatus status)
     {
         Status = status;
-        VeUISAchieveMissionItem.ShowStatus(status, m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
+        VeUISAchieveMissionItem.ShowStatus(VeUISAchieveMissionItem.Shown(status, m_tableAchieveMissionType), m_goBtnGoto, m_goBtnIng, m_goReward, m_goFinish);
     }
 
     public void SetName() => VeUIText.Set(m_txName, VeUICommonText.Str(m_tableAchieveMissionType?.Title ?? 0));

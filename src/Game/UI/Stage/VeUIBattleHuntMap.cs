@@ -476,7 +476,13 @@ public class VeUIMapScvBase : Component, IBeginDragHandler, IDragHandler, IEndDr
             viewSize = mapView.Rect.Size;
         if (mapMoveTarget != null)
             currentPos = targetPos = new Vector2(mapMoveTarget.LocalPosition.X, mapMoveTarget.LocalPosition.Y);
+        // A map that fits its view has nowhere to go: it takes no drag (a list that fits its items takes none either).
+        if (!Movable)
+            Enabled = false;
     }
+
+    /// <summary>Whether the map is larger than its view along a way it moves.</summary>
+    public bool Movable => mapSize.X > viewSize.X + 1f || !Horizontal && mapSize.Y > viewSize.Y + 1f;
 
     public void MoveTo(float x, float y) => targetPos = new Vector2(x, y);
 
