@@ -43,6 +43,7 @@ public static class Program
         // A benchmark's client wants the seed's own time, the same as a server in its process would keep.
         if (!seedClock)
             options.Clock = World.WorldClock.Real();
+        int askedPort = options.HttpPort, askedNotiPort = options.NotiPort;
         LocalGameServer server;
         try
         {
@@ -51,6 +52,12 @@ public static class Program
         catch (World.WorldStoreException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        catch (Exception e) when (InUse(e))
+        {
+            Console.Error.WriteLine("error: a port the server asked for is in use (--port " + askedPort + ", --noti-port " + askedNotiPort
+                + "); pass other ports, or 0 for free ones.");
             return 1;
         }
         await using var owned = server;
@@ -64,5 +71,16 @@ public static class Program
         await stop.Task;
         Console.WriteLine("Local server stopped.");
         return 0;
+    }
+
+    private static bool InUse(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+        {
+            if (e is Microsoft.AspNetCore.Connections.AddressInUseException
+                || e is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse })
+                return true;
+        }
+        return false;
     }
 }

@@ -163,7 +163,8 @@ public class BundleListFetchTests
         w.Store.Intercept = _ => new AssetServeAnswer(503);
         VeSystemResult http = w.Run(async () => (await w.Bundles.DownloadMetaFileAsync(CancellationToken.None, 3)).Result);
         VeSystemResult httpOndemand = w.Run(() => w.Bundles.DownloadOndemandMetaFileAsync());
-        w.Bundles.EntryAssetUrl = "http://127.0.0.1:" + global::LocalServer.Hosting.LocalGameServer.FindFreePort();
+        using var closed = new Game.Tests.Net.ClosedPort();
+        w.Bundles.EntryAssetUrl = closed.Url;
         VeSystemResult network = w.Run(async () => (await w.Bundles.DownloadMetaFileAsync(CancellationToken.None, 3)).Result);
         using var canceled = new CancellationTokenSource();
         canceled.Cancel();

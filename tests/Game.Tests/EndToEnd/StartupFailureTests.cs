@@ -6,7 +6,6 @@ using Engine.Storage;
 using Game;
 using LocalServer.Api;
 using LocalServer.Entry;
-using LocalServer.Hosting;
 using LocalServer.Meta;
 using Xunit;
 using ZN_PROTO;
@@ -28,8 +27,9 @@ public sealed class StartupFailureTests
     [MemberData(nameof(FailingSteps))]
     public void A_failed_step_shows_its_box_starts_no_later_step_and_OK_quits(string failure, string text, string neverSeen)
     {
+        using var closed = new Game.Tests.Net.ClosedPort();
         using TitleWorld world = TitleWorld.Start(entryUrl: failure == "entry unreachable"
-            ? _ => "http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/entry/"
+            ? _ => closed.Url + "/entry/"
             : null);
         switch (failure)
         {

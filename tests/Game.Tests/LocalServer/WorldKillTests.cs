@@ -46,7 +46,8 @@ public sealed class WorldKillTests : IDisposable
         for (int round = 0; round < Rounds; round++)
         {
             int killAfter = random.Next(1, MaxSavesBeforeKill + 1);
-            using Process server = StartServer(out int port);
+            (Process started, int port) = await StartServerAsync();
+            using Process server = started;
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
             await WaitForHealthAsync(http, port, server);
 
@@ -107,9 +108,10 @@ public sealed class WorldKillTests : IDisposable
         Assert.Equal(accounts, world.Accounts.Count);
     }
 
-    private Process StartServer(out int port)
+    // The server takes a free port itself and names it: a port picked here and handed over could be taken by
+    // another test's server before this one binds it, and that server would answer and acknowledge in its place.
+    private async Task<(Process Server, int Port)> StartServerAsync()
     {
-        port = LocalGameServer.FindFreePort();
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -117,15 +119,48 @@ public sealed class WorldKillTests : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"), "--port", port.ToString(), "--world", m_file })
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"), "--port", "0", "--world", m_file })
             start.ArgumentList.Add(arg);
+        var bound = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var errors = new StringBuilder();
         Process process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+                bound.TrySetException(new InvalidOperationException("The server ended before it named its port: " + Errors()));
+            else if (e.Data.StartsWith(BoundLine, StringComparison.Ordinal)
+                && int.TryParse(e.Data[BoundLine.Length..].Split(' ')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int port))
+                bound.TrySetResult(port);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+                return;
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return process;
+        string Errors()
+        {
+            lock (errors)
+                return errors.ToString();
+        }
+        try
+        {
+            int port = await bound.Task.WaitAsync(TimeSpan.FromSeconds(90));
+            return (process, port);
+        }
+        catch
+        {
+            if (!process.HasExited)
+                process.Kill();
+            process.Dispose();
+            throw;
+        }
     }
+
+    private const string BoundLine = "Local server on http://127.0.0.1:";
 
     private static async Task WaitForHealthAsync(HttpClient http, int port, Process server)
     {

@@ -9,7 +9,6 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game;
 using LocalServer.Api;
-using LocalServer.Hosting;
 using R3;
 using Xunit;
 using ZN_PROTO;
@@ -121,10 +120,11 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     public void A_failed_attempt_is_repeated_after_two_unscaled_seconds_until_an_answer_comes(Failure failure, string firstError)
     {
         int failedOnServer = 1;
+        using var closed = new ClosedPort();
         switch (failure)
         {
             case Failure.NoConnection:
-                env.EntryUrl = "http://127.0.0.1:" + LocalGameServer.FindFreePort();
+                env.EntryUrl = closed.Url;
                 failedOnServer = 0;
                 break;
             case Failure.Status500:
@@ -167,7 +167,8 @@ public sealed class ZNApiServerTests : IClassFixture<LocalServerFixture>, IDispo
     [Fact]
     public void A_transport_failure_logs_the_network_error_before_the_response_error()
     {
-        env.EntryUrl = "http://127.0.0.1:" + LocalGameServer.FindFreePort();
+        using var closed = new ClosedPort();
+        env.EntryUrl = closed.Url;
 
         env.Send<ServerInfoReq, ServerInfoRes>(new ServerInfoReq());
         env.PumpUntil(() => !env.Client.IsBusy);

@@ -206,7 +206,8 @@ public sealed class ZNChannelSocketTests : IDisposable
     public void A_failed_connect_is_tried_again_by_the_5_second_check()
     {
         int port = m_rig.Noti.Port;
-        m_rig.Channel.ConnStart("127.0.0.1", global::LocalServer.Hosting.LocalGameServer.FindFreePort());
+        using var closed = new ClosedPort();
+        m_rig.Channel.ConnStart("127.0.0.1", closed.Port);
         m_rig.PumpUntil(() => !m_rig.Socket.IsTryConnect);
         m_rig.Channel.ConnStart("127.0.0.1", port);
 

@@ -91,7 +91,8 @@ public sealed class ZNSocketTests : IAsyncLifetime
     [Fact]
     public void A_refused_connect_logs_the_failure_and_queues_OnConnectFail() => MainThreadTest.Run(async () =>
     {
-        await m_socket.Connect("127.0.0.1", LocalGameServer.FindFreePort());
+        using var closed = new ClosedPort();
+        await m_socket.Connect("127.0.0.1", closed.Port);
 
         Assert.Equal(new[] { ChannelServerProtocol.OnConnectFail }, Drain());
         Assert.False(m_socket.IsTryConnect);

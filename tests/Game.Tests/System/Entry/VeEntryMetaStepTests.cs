@@ -357,7 +357,8 @@ public sealed class VeEntryMetaStepTests : IDisposable
     [Fact]
     public void A_transport_failure_fails_with_1000_and_the_error_text() => MainThreadTest.Run(async () =>
     {
-        string url = "http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/E-Android.json";
+        using var closed = new Game.Tests.Net.ClosedPort();
+        string url = closed.Url + "/E-Android.json";
 
         VeSystemResult result = await VeEntryMetaStep.RunAsync(url);
 

@@ -339,7 +339,8 @@ public sealed class VeTableStreamProcessTests : IAsyncLifetime
     [Fact]
     public void A_closed_port_is_no_response() => MainThreadTest.Run(async () =>
     {
-        PointAt("http://127.0.0.1:" + LocalGameServer.FindFreePort() + "/api");
+        using var closed = new Game.Tests.Net.ClosedPort();
+        PointAt(closed.Url + "/api");
 
         Assert.Equal(EDonwloadJsonResult.NotResponseResult, await Sync());
     });
