@@ -13,6 +13,11 @@ public static class Program
             Home.FrameAllocationProbe.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
             return;
         }
+        if (args.Length > 1 && args[0] == "--probe-screen")
+        {
+            UI.SlowScreensBench.Probe(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 30);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -63,4 +63,41 @@ public static class VeUIText
         if (label != null)
             label.SceneObject.SetActive(active);
     }
+
+    private const string Slot = "\u0001";
+
+    /// <summary>The string's text split where its first argument goes, such as "Play ends in $0" around its time.</summary>
+    public static Around AroundArgument(int id)
+    {
+        string text = VeTableManager.GetString(id, Slot) ?? "";
+        int at = text.IndexOf(Slot, StringComparison.Ordinal);
+        return at < 0 ? new Around(text, "", false) : new Around(text[..at], text[(at + Slot.Length)..], true);
+    }
+
+    /// <summary>A caption around its countdown, split once so that each second's text makes no new string.</summary>
+    public sealed class Around
+    {
+        internal Around(string before, string after, bool hasSlot)
+        {
+            Before = before;
+            After = after;
+            HasSlot = hasSlot;
+        }
+
+        public string Before { get; }
+
+        public string After { get; }
+
+        /// <summary>Whether the text has a place for the time; one without shows as it stands.</summary>
+        public bool HasSlot { get; }
+
+        /// <summary>The caption with the time left as <see cref="VeUIUtils.ConvertRemainDateTime(TimeSpan)"/> writes it.</summary>
+        public void SetRemain(Label? label, TimeSpan left)
+        {
+            if (HasSlot)
+                VeUIText.SetRemain(label, Before, left, After);
+            else
+                Set(label, Before);
+        }
+    }
 }

@@ -127,8 +127,12 @@ public class VeSoundManager : VeSingletonManager<VeSoundManager>
         source.Time = 0f;
         source.Play();
         if (fPlayLength != -1f && IsActiveAndEnabled)
-            scheduledEnds[source] = StartRoutine(token => EndAfterAsync(source, clip, fPlayLength, token));
+            scheduledEnds[source] = EndAfter(source, clip, fPlayLength);
     }
+
+    // Apart from PlaySound, whose every call would otherwise make the closure: a voice played to its end makes nothing.
+    private Routine EndAfter(AudioSource source, AudioClip clip, float seconds)
+        => StartRoutine(token => EndAfterAsync(source, clip, seconds, token));
 
     private async Task EndAfterAsync(AudioSource source, AudioClip clip, float seconds, CancellationToken token)
     {

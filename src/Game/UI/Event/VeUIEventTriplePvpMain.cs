@@ -176,6 +176,18 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     private Routine? coRemainTimer;
     private IEnumerator? m_timerBody;
 
+    // The row's two ends, read once per row rather than parsed from its text every second.
+    private VeTableEventMainData? m_endsOf;
+    private DateTime m_playEnd;
+    private DateTime m_end;
+
+    // The two period lines' texts around their time, split once per set-up: the countdown is then written into
+    // its label each second without a new string.
+    private VeUIText.Around? m_playCaption;
+    private VeUIText.Around? m_rewardCaption;
+
+    private static readonly WaitSeconds s_OneSecond = new(1f);
+
     /// <summary>The notice that sends the player to his defence parties first.</summary>
     protected virtual int NeedDefenseText => NeedDefense;
 
@@ -205,6 +217,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     {
         m_goScrollWaiting?.SetActive(true);
         m_EventMainData = eventRow;
+        m_playCaption = null;
+        m_rewardCaption = null;
         if (Rewarded)
         {
             ResetRankingView();
@@ -237,12 +251,24 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         return (end <= now, playEnd <= now);
     }
 
+    private (DateTime PlayEnd, DateTime End) Ends(VeTableEventMainData row)
+    {
+        if (!ReferenceEquals(m_endsOf, row))
+        {
+            m_endsOf = row;
+            m_playEnd = VeEventFrame.ParseTime(row.PlayEndAt);
+            m_end = VeEventFrame.ParseTime(row.EndAt);
+        }
+        return (m_playEnd, m_end);
+    }
+
     public void UpdateMode()
     {
         if (m_EventMainData == null)
             return;
         DateTime now = VeTime.NowOnServerTimeZone;
-        (bool ended, bool reward) = PeriodAt(m_EventMainData, now);
+        (DateTime playEnd, DateTime end) = Ends(m_EventMainData);
+        bool ended = end <= now, reward = playEnd <= now;
         if (ended)
         {
             foreach (SceneObject group in m_goMode)
@@ -256,22 +282,22 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         for (int i = 0; i < m_goMode.Count; i++)
             m_goMode[i].SetActive(i == shown);
         if (!reward && m_txtRemainTime.Count > 0)
-            m_txtRemainTime[0].Text = Text(PlayRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.PlayEndAt)));
+            (m_playCaption ??= VeUIText.AroundArgument(PlayRemain)).SetRemain(m_txtRemainTime[0], playEnd - now);
         else if (reward && m_txtRemainTime.Count > 1)
-            m_txtRemainTime[1].Text = Text(RewardRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.EndAt)));
+            (m_rewardCaption ??= VeUIText.AroundArgument(RewardRemain)).SetRemain(m_txtRemainTime[1], end - now);
         VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDesc));
     }
 
     public IEnumerator UpdateTimer()
     {
-        if (m_EventMainData == null || VeEventFrame.HasPassed(m_EventMainData.EndAt))
+        if (m_EventMainData == null || VeEventFrame.HasPassed(Ends(m_EventMainData).End))
             yield break;
         while (true)
         {
             UpdateMode();
-            if (VeEventFrame.HasPassed(m_EventMainData.EndAt))
+            if (VeEventFrame.HasPassed(Ends(m_EventMainData).End))
                 yield break;
-            yield return new WaitSeconds(1f);
+            yield return s_OneSecond;
         }
     }
 

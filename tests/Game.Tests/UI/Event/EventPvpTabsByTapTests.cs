@@ -61,4 +61,28 @@ public sealed class EventPvpTabsByTapTests
         Assert.True(world.StepUntil(() => rankingPage.ActiveInHierarchy), "the ranking page shows again");
         Assert.False(Takes(ranking));
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_period_line_shows_the_time_left_and_keeps_it_current(string lobbyButton, Type type)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Boxes.AcceptQuestions = false;
+        world.Tap(ExplorerStarts.Home(lobbyButton)!);
+        Assert.True(world.StepUntil(() => Opened(type) != null), type.Name + " opens");
+        var main = (VeUIEventPvpMainBase)Opened(type)!;
+        VeTableEventMainData row = main.m_EventMainData!;
+        DateTime playEnd = VeEventFrame.ParseTime(row.PlayEndAt), end = VeEventFrame.ParseTime(row.EndAt);
+        bool reward = VeUISEventPvpRankingViewBase.PeriodAt(row, VeTime.NowOnServerTimeZone).Reward;
+        Label line = main.SceneObject.FindChild(reward ? "Panel/Pages/RankingPage/Schedule1/Text" : "Panel/Pages/RankingPage/Schedule0/Text")!.GetComponent<Label>()!;
+        string Expected() => VeTableManager.GetString(reward ? VeUISEventPvpRankingViewBase.RewardRemain : VeUISEventPvpRankingViewBase.PlayRemain,
+            VeUIUtils.ConvertRemainDateTime(reward ? end : playEnd)) ?? "";
+
+        Assert.True(world.StepUntil(() => line.SceneObject.ActiveInHierarchy && line.Text == Expected()), "the period line reads " + Expected() + ", not " + line.Text);
+        Assert.Contains(VeUIUtils.ConvertRemainDateTime(reward ? end : playEnd), line.Text);
+        // A minute on, the line has followed the clock.
+        DateTime then = VeTime.NowOnServerTimeZone.AddMinutes(1);
+        Assert.True(world.StepUntil(() => VeTime.NowOnServerTimeZone >= then && line.Text == Expected(), 180, 0.25), "the period line follows the clock: " + line.Text);
+    }
 }
