@@ -6,7 +6,9 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Audio;
 using Engine.Hosting;
+using Engine.Media;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI.Templates;
 using R3;
 using Xunit;
@@ -19,7 +21,8 @@ namespace Engine.Tests;
 
 /// <summary>
 /// The test framework with the rig's check of process-wide state: once a class of the engine host or window
-/// collection has run (its tests and their clean-up), an engine host still running, an audio device, a test's
+/// collection has run (its tests and their clean-up), an engine host still running, an audio device, a window's
+/// drawing services, letterbox or screen capture, a test's
 /// component type in the shared registry, a log file, log handlers or the console mirror, crash notes, or the
 /// observable system's frame or time provider left changed fails the run, naming the class. Those classes run one
 /// after another in any order, so what one leaves the next would see. The state is put back before the next class runs.
@@ -29,6 +32,8 @@ public sealed class ProcessStateCheck : XunitTestFramework
     // Taken when the framework starts, before any test runs.
     private static readonly FrameProvider s_FrameProvider = ObservableSystem.DefaultFrameProvider;
     private static readonly TimeProvider s_TimeProvider = ObservableSystem.DefaultTimeProvider;
+    private static readonly Type s_Capture = ScreenCapture.Backend.GetType();
+    private static readonly Letterbox s_Letterbox = Graphics.Letterbox;
 
     public ProcessStateCheck(IMessageSink messageSink)
         : base(messageSink)
@@ -64,6 +69,12 @@ public sealed class ProcessStateCheck : XunitTestFramework
             left.Add("an engine host still running");
         if (!AudioOutput.IsSilent)
             left.Add("the audio device");
+        if (Graphics.Textures is not HeadlessTextureFactory || Graphics.TextMeasurer is not HeadlessTextMeasurer)
+            left.Add("a window's drawing services");
+        if (Graphics.Letterbox != s_Letterbox)
+            left.Add("the letterbox");
+        if (ScreenCapture.Backend.GetType() != s_Capture)
+            left.Add("a window's screen capture");
         List<ComponentTypeInfo> types = TestComponentTypes();
         if (types.Count > 0)
             left.Add("the shared component registry (" + string.Join(", ", types.Select(t => t.Name)) + ")");
@@ -88,6 +99,8 @@ public sealed class ProcessStateCheck : XunitTestFramework
         foreach (ComponentTypeInfo type in TestComponentTypes())
             ComponentRegistry.Shared.Unregister(type.ClrType);
         AudioOutput.Reset();
+        Graphics.Reset();
+        ScreenCapture.Reset();
         ObservableSystem.DefaultFrameProvider = s_FrameProvider;
         ObservableSystem.DefaultTimeProvider = s_TimeProvider;
     }

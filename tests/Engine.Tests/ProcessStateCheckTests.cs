@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using Engine.Audio;
 using Engine.Hosting;
+using Engine.Media;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI.Templates;
 using R3;
 using Xunit;
@@ -44,6 +46,9 @@ public sealed class ProcessStateCheckTests
     {
         ["engine host"] = (static () => _ = new HeadlessHost(), "an engine host still running"),
         ["audio device"] = (static () => AudioOutput.Install(new AudibleDevice()), "the audio device"),
+        ["drawing services"] = (static () => Graphics.Install(new RecordingTextures(), new HeadlessTextMeasurer()), "a window's drawing services"),
+        ["letterbox"] = (static () => Graphics.Letterbox = Letterbox.Fit(1280, 1024), "the letterbox"),
+        ["screen capture"] = (static () => ScreenCapture.Backend = new NoCapture(), "a window's screen capture"),
         ["component registry"] = (static () => ComponentRegistry.Shared.Register<LeakedComponent>("LeakedComponent"), "the shared component registry (LeakedComponent)"),
         ["log file"] = (static () => Log.AttachFile(LogFolder), "the log file"),
         ["log handler"] = (static () => Log.Received += static (_, _, _) => { }, "a log handler"),
@@ -52,6 +57,28 @@ public sealed class ProcessStateCheckTests
         ["frame provider"] = (static () => ObservableSystem.DefaultFrameProvider = new FakeFrameProvider(), "the observable frame provider"),
         ["time provider"] = (static () => ObservableSystem.DefaultTimeProvider = new FixedTimeProvider(), "the observable time provider"),
     };
+
+    /// <summary>Drawing services that are not the headless ones, as a window installs.</summary>
+    private sealed class RecordingTextures : ITextureFactory
+    {
+        private readonly HeadlessTextureFactory inner = new();
+
+        public TextureHandle Create(int width, int height, ReadOnlySpan<Color32> pixels) => inner.Create(width, height, pixels);
+
+        public bool TryLoad(string path, out TextureHandle texture, out string? error) => inner.TryLoad(path, out texture, out error);
+
+        public bool TryDecode(ReadOnlySpan<byte> encoded, string fileExtension, out TextureHandle texture, out string? error)
+            => inner.TryDecode(encoded, fileExtension, out texture, out error);
+
+        public void Update(TextureHandle texture, ReadOnlySpan<Color32> pixels) => inner.Update(texture, pixels);
+
+        public void Release(TextureHandle texture) => inner.Release(texture);
+    }
+
+    private sealed class NoCapture : IFrameCapture
+    {
+        public void Request(Action<ImageBuffer?> onCaptured) => onCaptured(null);
+    }
 
     private sealed class FixedTimeProvider : TimeProvider
     {
