@@ -29,11 +29,20 @@ namespace Engine.Tests;
 /// </summary>
 public sealed class ProcessStateCheck : XunitTestFramework
 {
-    // Taken when the framework starts, before any test runs.
-    private static readonly FrameProvider s_FrameProvider = ObservableSystem.DefaultFrameProvider;
-    private static readonly TimeProvider s_TimeProvider = ObservableSystem.DefaultTimeProvider;
-    private static readonly Type s_Capture = ScreenCapture.Backend.GetType();
-    private static readonly Letterbox s_Letterbox = Graphics.Letterbox;
+    private static readonly FrameProvider s_FrameProvider;
+    private static readonly TimeProvider s_TimeProvider;
+    private static readonly Type s_Capture;
+    private static readonly Letterbox s_Letterbox;
+
+    // Taken when the framework starts, before any test runs: field initialisers alone would run at the first check,
+    // which may come while a test's host has its own providers installed.
+    static ProcessStateCheck()
+    {
+        s_FrameProvider = ObservableSystem.DefaultFrameProvider;
+        s_TimeProvider = ObservableSystem.DefaultTimeProvider;
+        s_Capture = ScreenCapture.Backend.GetType();
+        s_Letterbox = Graphics.Letterbox;
+    }
 
     public ProcessStateCheck(IMessageSink messageSink)
         : base(messageSink)
