@@ -41,6 +41,16 @@ public static class CrashMetadata
             return Values.TryGetValue(key, out string? value) ? value : null;
     }
 
+    /// <summary>How many notes the set holds.</summary>
+    internal static int Count
+    {
+        get
+        {
+            lock (Gate)
+                return Values.Count;
+        }
+    }
+
     /// <summary>Writes the set beside the log when it changed; nothing happens while no log file is written.</summary>
     public static void Flush()
     {

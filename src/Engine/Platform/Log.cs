@@ -18,6 +18,9 @@ public static class Log
     /// <summary>Also write entries to standard error (the desktop host switches it on).</summary>
     public static bool MirrorToConsole { get; set; }
 
+    /// <summary>Whether any handler listens to <see cref="Received"/>.</summary>
+    internal static bool HasReceivers => Received is not null;
+
     /// <summary>Folder of the current log file, or null when not writing one.</summary>
     public static string? Directory { get; private set; }
 

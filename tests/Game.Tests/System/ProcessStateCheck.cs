@@ -26,9 +26,16 @@ public sealed class ProcessStateCheck : XunitTestFramework
     {
     }
 
-    // Taken when the framework starts, before any test runs.
-    private static readonly global::System.Func<string, string?> s_BuiltinTextReader = VeTableManager.BuiltinTextReader;
-    private static readonly (string, string) s_TableKeys = Keys(VeTableSettings.Current);
+    private static readonly global::System.Func<string, string?> s_BuiltinTextReader;
+    private static readonly (string, string) s_TableKeys;
+
+    // Taken when the framework starts, before any test runs: field initialisers alone would run at the first check,
+    // after a class may have replaced them.
+    static ProcessStateCheck()
+    {
+        s_BuiltinTextReader = VeTableManager.BuiltinTextReader;
+        s_TableKeys = Keys(VeTableSettings.Current);
+    }
 
     private static (string, string) Keys(VeTableSettings settings) => (settings.StoreKey, settings.BundlePassword);
 

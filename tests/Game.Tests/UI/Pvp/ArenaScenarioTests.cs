@@ -213,8 +213,9 @@ public sealed class ArenaScenarioTests
         VeUIPvpTicketRefill refill = world.Find<VeUIPvpTicketRefill>()!;
         Api(world).Script<BattleTokenBuyReq>(ScriptedAnswer.Code(ZNResult.NeedMaterial));
         refill.OnBtnUse();
-        Assert.True(world.StepUntil(() => Posts(world, "BattleTokenBuyReq") == 1));
-        world.Game.Step(5);
+        // The refusal must have come back before the next try: a second ask while the first is on its way is dropped.
+        Assert.True(world.StepUntil(() => refill.LastResult == ZNResult.NeedMaterial, 60));
+        Assert.Equal(1, Posts(world, "BattleTokenBuyReq"));
         Assert.True(refill.IsOpened);
         Assert.Equal("1", refill.m_txCount!.Text);
         int before = VeDataManager.Instance.User.PvpTicket.Value;
