@@ -179,6 +179,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     /// <summary>The notice that sends the player to his defence parties first.</summary>
     protected virtual int NeedDefenseText => NeedDefense;
 
+    /// <summary>How the mode is played, shown while its play period runs.</summary>
+    protected virtual int PlayDescText => PlayDesc;
+
     /// <summary>The event's row id, 0 before set-up.</summary>
     protected abstract int MetaId { get; }
 
@@ -259,7 +262,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
             m_txtRemainTime[0].Text = Text(PlayRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.PlayEndAt)));
         else if (reward && m_txtRemainTime.Count > 1)
             m_txtRemainTime[1].Text = Text(RewardRemain, VeUIUtils.ConvertRemainDateTime(VeEventFrame.ParseTime(m_EventMainData.EndAt)));
-        VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDesc));
+        VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDescText));
     }
 
     public IEnumerator UpdateTimer()

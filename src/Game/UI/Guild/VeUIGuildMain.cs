@@ -286,6 +286,9 @@ public class VeUIGuildMain : VeUIMain
         {
             if (tag == null || tag.SceneObject.Transform is not RectTransform rect || tag.m_txtBuildingName?.SceneObject.Transform is not RectTransform plate)
                 continue;
+            // A countdown wider than the name (a long round name) is what reaches the edge first.
+            if (tag.m_goRemainTime is { ActiveInHierarchy: true } shown && shown.Transform is RectTransform remain && remain.Width > plate.Width)
+                plate = remain;
             plate.GetWorldCorners(corners);
             float width = corners[2].X - corners[0].X;
             if (width <= 0f || plate.Width <= 0f)

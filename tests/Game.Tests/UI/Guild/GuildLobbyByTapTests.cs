@@ -171,6 +171,16 @@ public sealed class GuildLobbyByTapTests
         Assert.True(Depth(walkers) > Depth(town.FindChild("Buildings")!), "the figures and their bubbles draw after the buildings");
         Rect townRect = ScreenRect(town);
 
+        // Each countdown reads on one line inside its backing ("28m 29s to quarter-finals" wrapped onto two).
+        Assert.True(world.StepUntil(() => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.BATTLE && t.IsCounting)), "the guild war's countdown");
+        foreach (VeUISGuildBuildingTag counting in guild.BuildingTags.Where(t => t.IsCounting))
+        {
+            Label remain = counting.m_txtRemainTime!;
+            Assert.True(world.StepUntil(() => remain.LineCount == 1, 5), $"{counting.m_BuildingType}'s \"{remain.Text}\" on {remain.LineCount} lines");
+            float backing = ((RectTransform)counting.m_goRemainTime!.Transform).Width;
+            Assert.True(remain.GetPreferredWidth() <= backing, $"{counting.m_BuildingType}'s \"{remain.Text}\" wider than its backing {backing}");
+        }
+
         var tags = guild.BuildingTags.Select(t => ScreenRect(t.SceneObject.FindChild("Name")!)).ToList();
         tags.AddRange(guild.BuildingTags.Where(t => t.IsCounting).Select(t => ScreenRect(t.m_goRemainTime!)));
         for (int i = 0; i < tags.Count; i++)
