@@ -71,11 +71,5 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/3/EventArea", General),
         new(FailureKind.Dead, "VeUIDefenseMain", "World/View/Content/4/EventArea", General),
         new(FailureKind.Dead, "VeUIExpeditionMain", "Decks/Row/Expedition_Deck_Slot(Clone)/Ship", General),
-        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
-        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
-        // The banner strip pages on its own; a drag between two of its turns was not told from them once.
-        new(FailureKind.Dead, "VeUIHome", "Menu/Banner/Frame/Scv", General),
     };
 }

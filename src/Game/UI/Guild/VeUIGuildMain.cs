@@ -161,7 +161,19 @@ public class VeUIGuildMain : VeUIMain
             m_BuildingTagList.Add(tag);
             tag.SetBuildingName((GuildBuildingType)i);
         }
+        // The tags stand in two rows over the buildings. A tag raised a row above both neighbours' tags has room
+        // beside it for a long countdown; one on the roofs' row has only its own building's width.
+        for (int i = 0; i < m_BuildingTagList.Count && m_BuildingTagList.Count == m_trBuildingTagRoot.Length; i++)
+        {
+            bool raised = (i == 0 || TagRootY(i - 1) <= TagRootY(i) - TagRowHeight) && (i == m_trBuildingTagRoot.Length - 1 || TagRootY(i + 1) <= TagRootY(i) - TagRowHeight);
+            m_BuildingTagList[i].RemainRoom = raised ? VeUISGuildBuildingTag.RemainMaxWidth : 0f;
+        }
     }
+
+    /// <summary>The height of one row of building tags (a name plate over its countdown).</summary>
+    private const float TagRowHeight = 80f;
+
+    private float TagRootY(int i) => m_trBuildingTagRoot[i] is RectTransform root ? root.AnchoredPosition.Y : 0f;
 
     public override void Refresh()
     {

@@ -28,6 +28,12 @@ public class VeUISGuildBuildingTag : Component
     /// <summary>The widest the countdown's backing grows for a long round name, in canvas units.</summary>
     public const float RemainMaxWidth = 300f;
 
+    /// <summary>
+    /// How wide the countdown's backing may grow where the tag stands (0: no wider than the name plate, its
+    /// text shrinks to fit instead); the town sets it from the room beside the tag.
+    /// </summary>
+    public float RemainRoom { get; set; }
+
     /// <summary>Steps the backing grows in, so that the seconds ticking by do not make it jitter.</summary>
     private const float RemainWidthStep = 24f;
 
@@ -184,7 +190,10 @@ public class VeUISGuildBuildingTag : Component
         if (remainBaseWidth < 0f)
             remainBaseWidth = box.SizeDelta.X;
         float need = m_txtRemainTime.GetPreferredWidth() + 12f;
-        float width = need <= remainBaseWidth ? remainBaseWidth : Math.Min(RemainMaxWidth, remainBaseWidth + MathF.Ceiling((need - remainBaseWidth) / RemainWidthStep) * RemainWidthStep);
+        float room = Math.Min(RemainRoom, RemainMaxWidth);
+        float width = need <= remainBaseWidth || room <= remainBaseWidth
+            ? remainBaseWidth
+            : Math.Min(room, remainBaseWidth + MathF.Ceiling((need - remainBaseWidth) / RemainWidthStep) * RemainWidthStep);
         if (Math.Abs(box.SizeDelta.X - width) > 0.5f)
             box.SizeDelta = new Vector2(width, box.SizeDelta.Y);
     }

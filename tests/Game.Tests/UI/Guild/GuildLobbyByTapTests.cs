@@ -178,7 +178,21 @@ public sealed class GuildLobbyByTapTests
             Label remain = counting.m_txtRemainTime!;
             Assert.True(world.StepUntil(() => remain.LineCount == 1, 5), $"{counting.m_BuildingType}'s \"{remain.Text}\" on {remain.LineCount} lines");
             float backing = ((RectTransform)counting.m_goRemainTime!.Transform).Width;
-            Assert.True(remain.GetPreferredWidth() <= backing, $"{counting.m_BuildingType}'s \"{remain.Text}\" wider than its backing {backing}");
+            float drawn = remain.GetPreferredWidth() * remain.FontSizeUsed / remain.FontSize;
+            Assert.True(drawn <= backing, $"{counting.m_BuildingType}'s \"{remain.Text}\" {drawn} wider than its backing {backing}");
+        }
+
+        // A countdown widened for its text keeps off the other buildings' roofs.
+        SceneObject buildings = town.FindChild("Buildings")!;
+        foreach (VeUISGuildBuildingTag counting in guild.BuildingTags.Where(t => t.IsCounting))
+        {
+            Rect remain = ScreenRect(counting.m_goRemainTime!);
+            for (int i = 0; i < buildings.Transform.ChildCount; i++)
+            {
+                SceneObject building = buildings.Transform.GetChild(i).SceneObject;
+                if (building.FindChild("Roof") is { } roof && !counting.SceneObject.Transform.IsChildOf(building.Transform))
+                    Assert.False(remain.Overlaps(ScreenRect(roof)), $"{counting.m_BuildingType}'s countdown {remain} over {building.Name}'s roof");
+            }
         }
 
         var tags = guild.BuildingTags.Select(t => ScreenRect(t.SceneObject.FindChild("Name")!)).ToList();
