@@ -229,7 +229,7 @@ public class VeUIDevMenu : VeUIWindow
         error = "";
         if (string.IsNullOrEmpty(path))
         {
-            error = "No record file: start the game with --record FILE";
+            error = "No record file: use --record FILE";
             return null;
         }
         if (!File.Exists(path))

@@ -120,7 +120,7 @@ public sealed class DevMenuByTapTests
 
     // Record with no record that plays leaves the player on the menu, told why, instead of closing it onto the lobby.
     [Theory]
-    [InlineData("none", "No record file: start the game with --record FILE")]
+    [InlineData("none", "No record file: use --record FILE")]
     [InlineData("missing", "No record file at ")]
     [InlineData("malformed", "Unreadable record ")]
     public void Record_without_a_record_that_plays_keeps_the_menu_open_and_says_why(string file, string said)
