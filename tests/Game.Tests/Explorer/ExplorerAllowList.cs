@@ -64,11 +64,5 @@ public static partial class ExplorerAllowList
         new(FailureKind.Dead, "lobby", "(start)", Lobby),
         new(FailureKind.Dead, "lobby", "UIRoot/HeaderFooter/Com_Footer(Clone)/Tabs/BtnBattle", Lobby),
         // General
-        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Covered, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
-        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/Boss/Com_Icon_CharSub(Clone)", General),
-        new(FailureKind.Dead, "VeUIAttrDungeonInfo", "List/Normal/AttrDungeonInfo_Cell(Clone)/BtnReward", General),
-        // The banner strip pages on its own; a drag between two of its turns was not told from them once.
-        new(FailureKind.Dead, "VeUIHome", "Menu/Banner/Frame/Scv", General),
     };
 }

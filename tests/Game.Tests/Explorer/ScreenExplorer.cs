@@ -90,6 +90,7 @@ public sealed class ScreenExplorer : IDisposable
     private int restarts;
     private bool gaveUp;
     private bool leftTheGame;
+    private bool followedFinger;
 
     /// <param name="newWorld">A fresh world at the lobby.</param>
     /// <param name="startTaps">The controls tapped from the lobby, one after the other, to reach the start screen.</param>
@@ -446,6 +447,17 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             TapOutcome outcome = TapAndSee(screen, control, ticking);
             Report.Taps.Add(new TapRecord(id, control.Path, control.Handler, outcome.Text));
+            if (!screen.IsAlive)
+            {
+                // A sandbox scene (the battle test bed) took the place of the game's scenes and its windows: there is
+                // no way back by the back key, so the exploration goes on in a fresh world.
+                string sandbox = global::Engine.Scenes.World.ActiveSceneName;
+                Report.Notes.Add($"{control.Path} on {id} leaves the game for the scene {sandbox}; a fresh world goes on");
+                world!.Dispose();
+                world = newWorld();
+                world.Boxes.AcceptQuestions = true;
+                continue;
+            }
             if (outcome.Opened is { } opened)
             {
                 string openedId = ScreenId(opened);
@@ -609,10 +621,15 @@ public sealed class ScreenExplorer : IDisposable
             logStart = logLines.Count;
         bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj)
             || IsSelectionOnShow(control.Obj);
+        followedFinger = false;
         Act(control);
         Settle();
         Snapshot after = Snapshot.Take(World, scope);
         List<string> changes = before.Changes(after, ticking);
+        // A list that moves on its own (a banner strip that pages itself) is left out of the changes: what the
+        // player sees of a drag on it is the list following the finger while it is pressed.
+        if (changes.Count == 0 && control.Kind == ControlKind.Scroll && followedFinger && control.Obj.GetComponent<ScrollRect>() is { } moving && ticking.Contains(moving))
+            changes.Add("it followed the finger");
         string[] lines;
         lock (logLines)
             lines = logLines.Skip(logStart).ToArray();
@@ -1215,7 +1232,8 @@ public sealed class ScreenExplorer : IDisposable
             case ControlKind.Scroll:
                 ScrollRect? scroll = control.Obj.GetComponent<ScrollRect>();
                 Vector2 along = scroll != null && scroll.Vertical ? new Vector2(0, 1) : new Vector2(-1, 0);
-                Drag(control.Point, control.Point + along * 240f);
+                Vector2 start = scroll?.NormalizedPosition ?? Vector2.Zero;
+                Drag(control.Point, control.Point + along * 240f, () => followedFinger = scroll != null && Vector2.Distance(start, scroll.NormalizedPosition) > 0.001f);
                 break;
             // A figure's pull zone answers a pull its own way, as a player pulls it.
             case ControlKind.Drag when control.Obj.GetComponent<VeCharTouch>() is { m_bEnableDrag: true } zone:
@@ -1257,7 +1275,8 @@ public sealed class ScreenExplorer : IDisposable
         _ = target;
     }
 
-    private void Drag(Vector2 from, Vector2 to)
+    /// <param name="held">Called once the finger has moved, before it lifts.</param>
+    private void Drag(Vector2 from, Vector2 to, Action? held = null)
     {
         InputFeed input = World.Game.Host.Input;
         input.SetPointer(0, UIScreen.ScreenToInput(from), true);
@@ -1267,6 +1286,7 @@ public sealed class ScreenExplorer : IDisposable
             input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
             StepFrame();
         }
+        held?.Invoke();
         input.SetPointer(0, UIScreen.ScreenToInput(to), false);
         StepFrame();
     }

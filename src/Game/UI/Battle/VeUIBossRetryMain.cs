@@ -243,11 +243,10 @@ public class VeUISBossRetryItem : VeAssetUI
 
     public const string RewardPreviewTemplate = "Common/PopUp_RwdPreview";
 
-    /// <summary>The boss's reward group in the reward preview, which the reward screens fill in.</summary>
+    /// <summary>The boss's reward group in the reward preview.</summary>
     public void OnBtnBossRetryReward()
     {
-        if (m_tableBossStage == null || VeTableManager.RewardGroup?[m_tableBossStage.RwdGrpBoss] == null)
-            return;
-        VeUIManager.Instance.OpenPopup(RewardPreviewTemplate, m_list);
+        if (m_tableBossStage != null)
+            VeUIRewardPreview.OpenFor(m_tableBossStage.RwdGrpBoss, m_list);
     }
 }

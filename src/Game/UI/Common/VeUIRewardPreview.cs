@@ -23,6 +23,17 @@ public class VeUIRewardPreview : VeUIWindow
 
     public int EntryCount => m_showElements ? rwdElementDatas.Count : rwdItemDatas.Count;
 
+    /// <summary>Opens the preview over <paramref name="prev"/> with every item of the reward group, null for a group no table has.</summary>
+    public static VeUIRewardPreview? OpenFor(int rewardGroup, VeUIWindow? prev)
+    {
+        if (VeTableManager.RewardGroup?[rewardGroup] is not { } group)
+            return null;
+        VeUIRewardPreview? preview = VeUIManager.Instance.OpenPopup<VeUIRewardPreview>(Template, prev);
+        preview?.InitRwd(group, true);
+        preview?.SetDescText("");
+        return preview;
+    }
+
     public void InitRwd(VeTableRwdGrpData reward, bool showCount)
     {
         bShowCount = showCount;

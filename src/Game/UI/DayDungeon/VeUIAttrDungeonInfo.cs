@@ -107,6 +107,8 @@ public class VeUISAttrDungeonInfoItem : VeAssetUI
         if (m_CharIcon == null && m_trCharIcon != null)
             m_CharIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trCharIcon)?.GetComponent<VeUISIconSubChar>();
         m_CharIcon?.SetIconSubChar(row.BossChar, 0, 0);
+        // The boss's face is a picture: a tap on it has nothing more to show.
+        m_CharIcon?.ShowAsPicture();
         if (m_txTicket != null)
             m_txTicket.Text = row.ReqTicket.ToNumberString();
         UpdateClearInfo();
@@ -128,6 +130,14 @@ public class VeUISAttrDungeonInfoItem : VeAssetUI
         m_goClearMark?.SetActive(cleared);
         m_goEnterBtn?.SetActive(enter);
         m_goLock?.SetActive(locked);
+        if (SceneObject.FindChild("BtnReward") is { } reward)
+        {
+            // A stage without a reward group has nothing to preview; a locked stage's cover says why its preview
+            // takes no tap until the stage opens.
+            reward.SetActive(VeTableManager.RewardGroup?[row.Rwd] != null);
+            if (reward.GetComponent<Button>() is { } button)
+                button.Interactable = !locked;
+        }
         int wins = data.GetStageById(row.Id)?.win_count ?? 0;
         if (m_txWinCount != null)
             m_txWinCount.Text = VeTableManager.GetString(VeAttrDungeonRules.CountFormat, wins.ToString(), row.TryLimit.ToString()) ?? "";
@@ -156,9 +166,7 @@ public class VeUISAttrDungeonInfoItem : VeAssetUI
 
     public void OnBtnAttrDungeonReward()
     {
-        if (m_tableStage == null || VeTableManager.RewardGroup?[m_tableStage.Rwd] == null)
-            return;
-        // The reward screens fill the preview in.
-        VeUIManager.Instance.OpenPopup(VeUISBossRetryItem.RewardPreviewTemplate, VeUIManager.Instance.Get<VeUIAttrDungeonInfo>());
+        if (m_tableStage != null)
+            VeUIRewardPreview.OpenFor(m_tableStage.Rwd, VeUIManager.Instance.Get<VeUIAttrDungeonInfo>());
     }
 }

@@ -191,6 +191,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     /// <summary>The notice that sends the player to his defence parties first.</summary>
     protected virtual int NeedDefenseText => NeedDefense;
 
+    /// <summary>How the mode is played, shown while its play period runs.</summary>
+    protected virtual int PlayDescText => PlayDesc;
+
     /// <summary>The event's row id, 0 before set-up.</summary>
     protected abstract int MetaId { get; }
 
@@ -285,7 +288,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
             (m_playCaption ??= VeUIText.AroundArgument(PlayRemain)).SetRemain(m_txtRemainTime[0], playEnd - now);
         else if (reward && m_txtRemainTime.Count > 1)
             (m_rewardCaption ??= VeUIText.AroundArgument(RewardRemain)).SetRemain(m_txtRemainTime[1], end - now);
-        VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDesc));
+        VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDescText));
     }
 
     public IEnumerator UpdateTimer()

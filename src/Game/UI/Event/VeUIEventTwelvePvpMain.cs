@@ -47,6 +47,9 @@ public class VeUISEventTwelvePvpRankingView : VeUISEventPvpRankingViewBase
 
     protected override int NeedDefenseText => 2548022;
 
+    // The twelve mode fights with two parties of six, not the triple mode's three.
+    protected override int PlayDescText => 2548023;
+
     protected override int MetaId => m_TableTwelvePvpData?.Id ?? 0;
 
     protected override bool Rewarded => m_RewardInfo != null && m_RewardInfo.meta_id == MetaId && m_RewardInfo.is_rewarded;

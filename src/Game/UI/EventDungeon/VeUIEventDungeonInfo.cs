@@ -179,10 +179,9 @@ public class VeUIEventDungeonInfoCell : VeAssetUI
 
     public void OnBtnEventDungeonReward()
     {
-        // The reward screens fill the preview in; without the stage's group there is nothing to show.
-        if (m_stageData == null || VeTableManager.RewardGroup?[m_stageData.RwdGrp] == null)
-            return;
-        VeUIManager.Instance.OpenPopup(VeUISBossRetryItem.RewardPreviewTemplate, VeUIManager.Instance.Get<VeUIEventDungeonInfo>());
+        // Without the stage's group there is nothing to show.
+        if (m_stageData != null)
+            VeUIRewardPreview.OpenFor(m_stageData.RwdGrp, VeUIManager.Instance.Get<VeUIEventDungeonInfo>());
     }
 }
 

@@ -161,7 +161,19 @@ public class VeUIGuildMain : VeUIMain
             m_BuildingTagList.Add(tag);
             tag.SetBuildingName((GuildBuildingType)i);
         }
+        // The tags stand in two rows over the buildings. A tag raised a row above both neighbours' tags has room
+        // beside it for a long countdown; one on the roofs' row has only its own building's width.
+        for (int i = 0; i < m_BuildingTagList.Count && m_BuildingTagList.Count == m_trBuildingTagRoot.Length; i++)
+        {
+            bool raised = (i == 0 || TagRootY(i - 1) <= TagRootY(i) - TagRowHeight) && (i == m_trBuildingTagRoot.Length - 1 || TagRootY(i + 1) <= TagRootY(i) - TagRowHeight);
+            m_BuildingTagList[i].RemainRoom = raised ? VeUISGuildBuildingTag.RemainMaxWidth : 0f;
+        }
     }
+
+    /// <summary>The height of one row of building tags (a name plate over its countdown).</summary>
+    private const float TagRowHeight = 80f;
+
+    private float TagRootY(int i) => m_trBuildingTagRoot[i] is RectTransform root ? root.AnchoredPosition.Y : 0f;
 
     public override void Refresh()
     {
@@ -286,6 +298,9 @@ public class VeUIGuildMain : VeUIMain
         {
             if (tag == null || tag.SceneObject.Transform is not RectTransform rect || tag.m_txtBuildingName?.SceneObject.Transform is not RectTransform plate)
                 continue;
+            // A countdown wider than the name (a long round name) is what reaches the edge first.
+            if (tag.m_goRemainTime is { ActiveInHierarchy: true } shown && shown.Transform is RectTransform remain && remain.Width > plate.Width)
+                plate = remain;
             plate.GetWorldCorners(corners);
             float width = corners[2].X - corners[0].X;
             if (width <= 0f || plate.Width <= 0f)

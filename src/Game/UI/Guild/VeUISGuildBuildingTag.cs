@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -22,6 +23,19 @@ public class VeUISGuildBuildingTag : Component
     private int suffixId;
     private bool running;
     private long shownSecond = long.MinValue;
+    private float remainBaseWidth = -1f;
+
+    /// <summary>The widest the countdown's backing grows for a long round name, in canvas units.</summary>
+    public const float RemainMaxWidth = 300f;
+
+    /// <summary>
+    /// How wide the countdown's backing may grow where the tag stands (0: no wider than the name plate, its
+    /// text shrinks to fit instead); the town sets it from the room beside the tag.
+    /// </summary>
+    public float RemainRoom { get; set; }
+
+    /// <summary>Steps the backing grows in, so that the seconds ticking by do not make it jitter.</summary>
+    private const float RemainWidthStep = 24f;
 
     public bool IsCounting => running;
 
@@ -164,6 +178,24 @@ public class VeUISGuildBuildingTag : Component
         shownSecond = second;
         string remain = VeUIUtils.ConvertRemainDateTime(end - now);
         VeUIText.Set(m_txtRemainTime, suffixId != 0 ? remain + " " + (VeTableManager.GetString(suffixId) ?? "") : remain);
+        FitRemain();
+    }
+
+    // A long round name ("to quarter-finals") wraps onto two lines in the name plate's width: the backing widens
+    // to keep the countdown on one line, and never narrows below the plate.
+    private void FitRemain()
+    {
+        if (m_txtRemainTime == null || m_goRemainTime?.Transform is not RectTransform box)
+            return;
+        if (remainBaseWidth < 0f)
+            remainBaseWidth = box.SizeDelta.X;
+        float need = m_txtRemainTime.GetPreferredWidth() + 12f;
+        float room = Math.Min(RemainRoom, RemainMaxWidth);
+        float width = need <= remainBaseWidth || room <= remainBaseWidth
+            ? remainBaseWidth
+            : Math.Min(room, remainBaseWidth + MathF.Ceiling((need - remainBaseWidth) / RemainWidthStep) * RemainWidthStep);
+        if (Math.Abs(box.SizeDelta.X - width) > 0.5f)
+            box.SizeDelta = new Vector2(width, box.SizeDelta.Y);
     }
 
     private void Finish()
@@ -176,6 +208,7 @@ public class VeUISGuildBuildingTag : Component
                 break;
             case GuildBuildingType.BATTLE:
                 VeUIText.Set(m_txtRemainTime, VeTableManager.GetString(2000943) ?? "");
+                FitRemain();
                 break;
             case GuildBuildingType.LANDWAR:
                 if (VeDataManager.Instance.LandWar.NextUpdateTime.Value > VeTime.NowOnServerTimeZone)

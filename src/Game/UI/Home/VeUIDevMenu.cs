@@ -177,11 +177,24 @@ public class VeUIDevMenu : VeUIWindow
         return true;
     }
 
+    /// <summary>Plays the record file; without one that plays, the menu stays open under the reason.</summary>
     public void OnBtnRecord()
     {
+        BattleStartProto? record = ReadRecord(RecordFile, out string error);
+        if (record == null)
+        {
+            NotPlayed(error);
+            return;
+        }
         VeUIWindow? prev = PrevWindow;
         Close();
-        PlayRecordFile(RecordFile, prev);
+        VeDevBattle.Open(prev, record);
+    }
+
+    private static void NotPlayed(string error)
+    {
+        VeDebug.LogWarning("Battle record not played: " + error);
+        VeUIUtils.DrawLineMsg(error);
     }
 
     /// <summary>Opens a menu entry by name; false for a name the menu does not know.</summary>
@@ -205,8 +218,7 @@ public class VeUIDevMenu : VeUIWindow
         BattleStartProto? record = ReadRecord(path, out string error);
         if (record == null)
         {
-            VeDebug.LogWarning("Battle record not played: " + error);
-            VeUIUtils.DrawLineMsg(error);
+            NotPlayed(error);
             return false;
         }
         return VeDevBattle.Open(prev, record) != null;
@@ -215,9 +227,14 @@ public class VeUIDevMenu : VeUIWindow
     public static BattleStartProto? ReadRecord(string? path, out string error)
     {
         error = "";
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        if (string.IsNullOrEmpty(path))
         {
-            error = "No record file at " + (path ?? "");
+            error = "No record file: use --record FILE";
+            return null;
+        }
+        if (!File.Exists(path))
+        {
+            error = "No record file at " + path;
             return null;
         }
         try

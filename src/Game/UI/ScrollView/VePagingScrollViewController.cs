@@ -33,6 +33,7 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     private AnimationCurve? animationCurve;
     private int prevPageIndex;
     private Rect currentViewRect;
+    private Routine? autoAdvance;
 
     public bool IsDragging { get; set; }
 
@@ -65,7 +66,7 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     {
         base.OnEnable();
         StopAllRoutines();
-        StartRoutine(AutoAdvance());
+        autoAdvance = StartRoutine(AutoAdvance());
     }
 
     /// <summary>Pads the grid so that a page sits in the middle, then lays out the page dots.</summary>
@@ -98,6 +99,9 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     {
         isAnimating = false;
         IsDragging = true;
+        // A page turn under the finger would pull the strip away from it: the turns wait for the release.
+        StopRoutine(autoAdvance);
+        autoAdvance = null;
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -109,6 +113,12 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     public void EndDrag(float lastMoveX)
     {
         IsDragging = false;
+        // The page the player dragged to shows its full time before the next turn.
+        if (SceneObject.ActiveInHierarchy && Enabled)
+        {
+            StopRoutine(autoAdvance);
+            autoAdvance = StartRoutine(AutoAdvance());
+        }
         ScrollRect? scroll = CachedScrollRect;
         RectTransform? content = scroll?.Content;
         float width = PageWidth;

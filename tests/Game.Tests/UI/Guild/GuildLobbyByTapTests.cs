@@ -171,6 +171,30 @@ public sealed class GuildLobbyByTapTests
         Assert.True(Depth(walkers) > Depth(town.FindChild("Buildings")!), "the figures and their bubbles draw after the buildings");
         Rect townRect = ScreenRect(town);
 
+        // Each countdown reads on one line inside its backing ("28m 29s to quarter-finals" wrapped onto two).
+        Assert.True(world.StepUntil(() => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.BATTLE && t.IsCounting)), "the guild war's countdown");
+        foreach (VeUISGuildBuildingTag counting in guild.BuildingTags.Where(t => t.IsCounting))
+        {
+            Label remain = counting.m_txtRemainTime!;
+            Assert.True(world.StepUntil(() => remain.LineCount == 1, 5), $"{counting.m_BuildingType}'s \"{remain.Text}\" on {remain.LineCount} lines");
+            float backing = ((RectTransform)counting.m_goRemainTime!.Transform).Width;
+            float drawn = remain.GetPreferredWidth() * remain.FontSizeUsed / remain.FontSize;
+            Assert.True(drawn <= backing, $"{counting.m_BuildingType}'s \"{remain.Text}\" {drawn} wider than its backing {backing}");
+        }
+
+        // A countdown widened for its text keeps off the other buildings' roofs.
+        SceneObject buildings = town.FindChild("Buildings")!;
+        foreach (VeUISGuildBuildingTag counting in guild.BuildingTags.Where(t => t.IsCounting))
+        {
+            Rect remain = ScreenRect(counting.m_goRemainTime!);
+            for (int i = 0; i < buildings.Transform.ChildCount; i++)
+            {
+                SceneObject building = buildings.Transform.GetChild(i).SceneObject;
+                if (building.FindChild("Roof") is { } roof && !counting.SceneObject.Transform.IsChildOf(building.Transform))
+                    Assert.False(remain.Overlaps(ScreenRect(roof)), $"{counting.m_BuildingType}'s countdown {remain} over {building.Name}'s roof");
+            }
+        }
+
         var tags = guild.BuildingTags.Select(t => ScreenRect(t.SceneObject.FindChild("Name")!)).ToList();
         tags.AddRange(guild.BuildingTags.Where(t => t.IsCounting).Select(t => ScreenRect(t.m_goRemainTime!)));
         for (int i = 0; i < tags.Count; i++)

@@ -118,6 +118,45 @@ public sealed class DevMenuByTapTests
         }
     }
 
+    // Record with no record that plays leaves the player on the menu, told why, instead of closing it onto the lobby.
+    [Theory]
+    [InlineData("none", "No record file: use --record FILE")]
+    [InlineData("missing", "No record file at ")]
+    [InlineData("malformed", "Unreadable record ")]
+    public void Record_without_a_record_that_plays_keeps_the_menu_open_and_says_why(string file, string said)
+    {
+        string folder = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "record-" + global::System.Guid.NewGuid().ToString("N"));
+        global::System.IO.Directory.CreateDirectory(folder);
+        string? path = file switch
+        {
+            "missing" => global::System.IO.Path.Combine(folder, "gone.json"),
+            "malformed" => global::System.IO.Path.Combine(folder, "bad.json"),
+            _ => null,
+        };
+        if (file == "malformed")
+            global::System.IO.File.WriteAllText(path!, "{ \"battle\": [1, 2");
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        VeUIDevMenu.RecordFile = path;
+        try
+        {
+            VeUIDevMenu menu = OpenMenu(world);
+            int lines = world.Boxes.Lines.Count;
+            world.Tap(menu.SceneObject.FindChild("Panel/List/Record")!);
+
+            Assert.True(world.StepUntil(() => world.Boxes.Lines.Count > lines), "a line tells why nothing plays");
+            Assert.StartsWith(said, world.Boxes.Lines[^1], StringComparison.Ordinal);
+            Assert.False(world.StepUntil(() => !menu.IsOpened || VeUIManager.Instance.CurrentWindow != menu, 2), "the menu closed");
+            Assert.True(menu.SceneObject.ActiveInHierarchy);
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+            VeUIDevMenu.RecordFile = null;
+            global::System.IO.Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void The_portal_page_opened_for_a_try_goes_back_with_escape_and_has_no_home_button_on_the_desktop()
     {

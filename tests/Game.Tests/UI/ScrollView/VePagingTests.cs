@@ -1,6 +1,9 @@
 using System.Linq;
 using System.Numerics;
+using Engine.Input;
+using Engine.UI;
 using Game;
+using Game.Tests.EndToEnd;
 using Xunit;
 
 namespace Game.Tests.UI.ScrollView;
@@ -109,6 +112,43 @@ public sealed class VePagingTests
 
         Assert.Equal(new[] { 0, 0, 1, 1, 1, 2, 2, 2, 0, 0 }, seen);
         Assert.Equal(0f, rig.Content.AnchoredPosition.X, 0.01f);
+    }
+
+    // A finger that holds the strip keeps the page under it however long it holds; once lifted, the page shows
+    // its whole time again before the next turn.
+    [Fact]
+    public void A_held_strip_does_not_turn_under_the_finger_and_the_page_let_go_shows_its_full_time()
+    {
+        using var rig = new PagingRig(3);
+        InputFeed input = rig.World.Host.Input;
+        Vector2 from = FreeTaps.Centre(rig.View.SceneObject), to = from - new Vector2(120f, 0f);
+        rig.World.StepSeconds(2);
+        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
+        rig.World.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
+            rig.World.Step();
+        }
+        Assert.True(rig.Paging.IsDragging, "the finger holds the strip");
+        float held = rig.Content.AnchoredPosition.X;
+        Assert.True(held < -1f, "the strip follows the finger");
+
+        rig.World.StepSeconds(4, 0.05);
+        Assert.Equal(0, rig.Dots.CurrentPageIndex);
+        Assert.Equal(held, rig.Content.AnchoredPosition.X, 0.01f);
+
+        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
+        rig.World.Step();
+        Assert.False(rig.Paging.IsDragging);
+        double waited = 0;
+        while (rig.Dots.CurrentPageIndex == 0 && waited < 10)
+        {
+            rig.World.StepSeconds(0.05, 0.05);
+            waited += 0.05;
+        }
+        Assert.Equal(1, rig.Dots.CurrentPageIndex);
+        Assert.InRange(waited, VePagingScrollViewController.DefaultShowSeconds - 0.2, VePagingScrollViewController.DefaultShowSeconds + 0.3);
     }
 
     [Fact]
