@@ -90,6 +90,7 @@ public sealed class ScreenExplorer : IDisposable
     private int restarts;
     private bool gaveUp;
     private bool leftTheGame;
+    private bool startReached;
 
     /// <param name="newWorld">A fresh world at the lobby.</param>
     /// <param name="startTaps">The controls tapped from the lobby, one after the other, to reach the start screen.</param>
@@ -154,6 +155,9 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             if (target == null || !target.ActiveInHierarchy)
             {
+                // A control the start reached before and a later tap used up (an offer bought) is back on a fresh world.
+                if (startReached && FreshWorld("after the start's control was used up on " + from))
+                    return Reach(path);
                 Report.Fail(FailureKind.Dead, from, "(start)", $"the start's control is not shown on {from}");
                 return null;
             }
@@ -163,7 +167,9 @@ public sealed class ScreenExplorer : IDisposable
             TapAt(target, CenterOf(target));
             Settle();
             VeUIWindow? after = TopWindow();
-            if ((after == null || after == before) && ActionOnly(seen, scene) is { } ran)
+            // A sandbox scene's own battle window (the test bed's) is no screen of the game: the scene is the action.
+            bool sceneLoaded = global::Engine.Scenes.World.ActiveSceneName != scene;
+            if ((after == null || after == before || sceneLoaded) && ActionOnly(seen, scene) is { } ran)
             {
                 // A developer entry that runs an action (ends the jobs, loads a sandbox scene) has no screen to explore.
                 Report.Taps.Add(new TapRecord(from, ControlPath(before, target), HandlerName(target), "ran an action: " + ran));
@@ -187,6 +193,7 @@ public sealed class ScreenExplorer : IDisposable
             }
             from = ScreenId(after);
         }
+        startReached = true;
         VeUIWindow? top = TopWindow();
         foreach (Step step in path)
         {
@@ -244,18 +251,26 @@ public sealed class ScreenExplorer : IDisposable
                 Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(back)",
                     "back never reaches the lobby: " + PlayerView() + " (" + when + ")");
             }
-            if (restarts >= options.MaxRestarts || OverBudget())
+            if (!FreshWorld("after a soft-lock " + when))
             {
                 gaveUp = true;
                 return false;
             }
-            restarts++;
-            Report.Notes.Add("fresh world after a soft-lock " + when);
-            world!.Dispose();
-            world = newWorld();
-            world.Boxes.AcceptQuestions = true;
         }
         return false;
+    }
+
+    /// <summary>A fresh world at the lobby in place of the spent one; false when the start has none left.</summary>
+    private bool FreshWorld(string why)
+    {
+        if (restarts >= options.MaxRestarts || OverBudget())
+            return false;
+        restarts++;
+        Report.Notes.Add("fresh world " + why);
+        world!.Dispose();
+        world = newWorld();
+        world.Boxes.AcceptQuestions = true;
+        return true;
     }
 
     private void FinalCheck()
@@ -743,8 +758,8 @@ public sealed class ScreenExplorer : IDisposable
                 // A menu over the screen (inside a catcher that closes it on a tap beside it) is meant to lie on what it covers.
                 if (LayerOf(screen, a.Label.SceneObject) != LayerOf(screen, b.Label.SceneObject))
                     continue;
-                // A battle's passing effects (damage numbers, attribute arrows, skill names, cut-ins) fly over the
-                // field and its bars for a moment by design.
+                // A battle's passing effects (damage numbers, attribute arrows, skill names, cut-ins, the hunt's drops)
+                // fly over the field and its bars for a moment by design.
                 if (IsPassingEffect(screen, a.Label.SceneObject) || IsPassingEffect(screen, b.Label.SceneObject))
                     continue;
                 Rect overlap = a.Drawn.Intersect(b.Drawn);
@@ -758,7 +773,8 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (screen is not VeUIBattle battle)
             return false;
-        foreach (Transform? root in new[] { battle.m_trDamageTextRoot, battle.m_trSkillNameRoot, battle.m_trCutInRoot })
+        Transform? drops = (battle as VeUIMainBattle)?.m_trEffectPos;
+        foreach (Transform? root in new[] { battle.m_trDamageTextRoot, battle.m_trSkillNameRoot, battle.m_trCutInRoot, drops })
         {
             if (root != null && IsAncestor(root.SceneObject, obj))
                 return true;
