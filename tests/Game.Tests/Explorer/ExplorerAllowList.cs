@@ -56,9 +56,6 @@ public static partial class ExplorerAllowList
     {
         // Battle
         new(FailureKind.SoftLock, "VeUIBossBattle", "(back)", Battle),
-        // The hunt list's stage rows: a cleared stage asks "Hunt on this stage instead?" though the hunt's start names
-        // no stage, and some rows answer nothing; seen once the hunt view counted as a screen.
-        new(FailureKind.Dead, "VeUIBattleHuntList", "Panel/List/Content/Hunt_Hunt/Hunt", Battle),
         // The hunt view is gone (not open) under the diamond shop opened from its top bar after a tap in the shop
         // (a battle pass reward's tooltip, the VIP daily claim): back then leaves no screen, then a lobby without its
         // home; seen once the hunt view counted as a screen, not reproduced by a plain walk of those taps.

@@ -77,4 +77,33 @@ public sealed class HuntViewByTapTests
         FreeTaps.Drag(world, centre, centre + new Vector2(start > 0 ? -240f : 240f, 0f));
         Assert.True(world.StepUntil(() => global::System.MathF.Abs(stages.currentPos.X - start) > 20f), $"the map stayed at {stages.currentPos.X}");
     }
+
+    [Fact]
+    public void The_hunted_stage_row_offers_no_move_and_a_cleared_one_asks()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle hunt = ToHunt(world);
+        world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/List")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true } l && l.SceneObject.ActiveInHierarchy), "the hunt list");
+        var rows = new List<VeUISHunt>();
+        world.Require(world.StepUntil(() =>
+        {
+            rows.Clear();
+            world.Find<VeUIBattleHuntList>()!.SceneObject.GetComponentsInChildren(rows);
+            return rows.Any(r => r.Hunt?.Id == VeDataManager.ClearHuntID()) && rows.Any(r => r.Hunt?.Id < VeDataManager.ClearHuntID());
+        }), "the hunted and a cleared stage's rows");
+
+        VeUISHunt hunted = rows.First(r => r.Hunt!.Id == VeDataManager.ClearHuntID());
+        SceneObject stay = hunted.SceneObject.FindChild("Hunt")!;
+        Assert.False(stay.GetComponent<Button>()!.IsInteractable());
+        int boxes = world.Boxes.Boxes.Count;
+        world.Tap(stay);
+        world.Game.Host.WaitFor(() => world.Boxes.Boxes.Count > boxes, 1);
+        Assert.Equal(boxes, world.Boxes.Boxes.Count);
+
+        VeUISHunt cleared = rows.First(r => r.Hunt!.Id < VeDataManager.ClearHuntID());
+        world.Tap(cleared.SceneObject.FindChild("Hunt")!);
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(VeTableManager.GetString(2002532), world.Boxes.Boxes[^1].Text);
+    }
 }
