@@ -91,6 +91,7 @@ public sealed class ScreenExplorer : IDisposable
     private bool gaveUp;
     private bool leftTheGame;
     private bool followedFinger;
+    private bool startReached;
 
     /// <param name="newWorld">A fresh world at the lobby.</param>
     /// <param name="startTaps">The controls tapped from the lobby, one after the other, to reach the start screen.</param>
@@ -155,6 +156,9 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             if (target == null || !target.ActiveInHierarchy)
             {
+                // A control the start reached before and a later tap used up (an offer bought) is back on a fresh world.
+                if (startReached && FreshWorld("after the start's control was used up on " + from))
+                    return Reach(path);
                 Report.Fail(FailureKind.Dead, from, "(start)", $"the start's control is not shown on {from}");
                 return null;
             }
@@ -164,7 +168,9 @@ public sealed class ScreenExplorer : IDisposable
             TapAt(target, CenterOf(target));
             Settle();
             VeUIWindow? after = TopWindow();
-            if ((after == null || after == before) && ActionOnly(seen, scene) is { } ran)
+            // A sandbox scene's own battle window (the test bed's) is no screen of the game: the scene is the action.
+            bool sceneLoaded = global::Engine.Scenes.World.ActiveSceneName != scene;
+            if ((after == null || after == before || sceneLoaded) && ActionOnly(seen, scene) is { } ran)
             {
                 // A developer entry that runs an action (ends the jobs, loads a sandbox scene) has no screen to explore.
                 Report.Taps.Add(new TapRecord(from, ControlPath(before, target), HandlerName(target), "ran an action: " + ran));
@@ -188,6 +194,7 @@ public sealed class ScreenExplorer : IDisposable
             }
             from = ScreenId(after);
         }
+        startReached = true;
         VeUIWindow? top = TopWindow();
         foreach (Step step in path)
         {
@@ -245,18 +252,26 @@ public sealed class ScreenExplorer : IDisposable
                 Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), "(back)",
                     "back never reaches the lobby: " + PlayerView() + " (" + when + ")");
             }
-            if (restarts >= options.MaxRestarts || OverBudget())
+            if (!FreshWorld("after a soft-lock " + when))
             {
                 gaveUp = true;
                 return false;
             }
-            restarts++;
-            Report.Notes.Add("fresh world after a soft-lock " + when);
-            world!.Dispose();
-            world = newWorld();
-            world.Boxes.AcceptQuestions = true;
         }
         return false;
+    }
+
+    /// <summary>A fresh world at the lobby in place of the spent one; false when the start has none left.</summary>
+    private bool FreshWorld(string why)
+    {
+        if (restarts >= options.MaxRestarts || OverBudget())
+            return false;
+        restarts++;
+        Report.Notes.Add("fresh world " + why);
+        world!.Dispose();
+        world = newWorld();
+        world.Boxes.AcceptQuestions = true;
+        return true;
     }
 
     private void FinalCheck()
@@ -311,7 +326,7 @@ public sealed class ScreenExplorer : IDisposable
     private static List<VeUIWindow> OpenWindowObjects()
     {
         var open = new List<VeUIWindow>();
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        foreach (VeUIWindow w in KnownWindows())
         {
             if (w != null && w.IsAlive && w.IsOpened)
                 open.Add(w);
@@ -321,7 +336,7 @@ public sealed class ScreenExplorer : IDisposable
 
     private static IEnumerable<string> OpenWindows()
     {
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        foreach (VeUIWindow w in KnownWindows())
         {
             if (w != null && w.IsAlive && w.IsOpened)
                 yield return w.GetType().Name + (w.SceneObject.ActiveInHierarchy ? "" : " (hidden)");
@@ -760,11 +775,28 @@ public sealed class ScreenExplorer : IDisposable
                 // A menu over the screen (inside a catcher that closes it on a tap beside it) is meant to lie on what it covers.
                 if (LayerOf(screen, a.Label.SceneObject) != LayerOf(screen, b.Label.SceneObject))
                     continue;
+                // A battle's passing effects (damage numbers, attribute arrows, skill names, cut-ins, the hunt's drops)
+                // fly over the field and its bars for a moment by design.
+                if (IsPassingEffect(screen, a.Label.SceneObject) || IsPassingEffect(screen, b.Label.SceneObject))
+                    continue;
                 Rect overlap = a.Drawn.Intersect(b.Drawn);
                 if (overlap.Width > 4 && overlap.Height > 4)
                     Report.Fail(FailureKind.Label, id, a.Path, $"\"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" ({b.Path})");
             }
         }
+    }
+
+    private static bool IsPassingEffect(VeUIWindow screen, SceneObject obj)
+    {
+        if (screen is not VeUIBattle battle)
+            return false;
+        Transform? drops = (battle as VeUIMainBattle)?.m_trEffectPos;
+        foreach (Transform? root in new[] { battle.m_trDamageTextRoot, battle.m_trSkillNameRoot, battle.m_trCutInRoot, drops })
+        {
+            if (root != null && IsAncestor(root.SceneObject, obj))
+                return true;
+        }
+        return false;
     }
 
     private static string Short(string text)
@@ -919,7 +951,7 @@ public sealed class ScreenExplorer : IDisposable
         if (!VeUIManager.HasInstance)
             return 0;
         int n = 0;
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        foreach (VeUIWindow w in KnownWindows())
         {
             if (w != null && w.IsAlive && w.IsOpened)
                 n++;
@@ -931,7 +963,7 @@ public sealed class ScreenExplorer : IDisposable
     {
         if (!VeUIManager.HasInstance)
             return false;
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        foreach (VeUIWindow w in KnownWindows())
         {
             if (w != null && w.IsAlive && w.IsClosing)
                 return true;
@@ -941,6 +973,19 @@ public sealed class ScreenExplorer : IDisposable
 
     // ---- the top screen and its controls ----
 
+    /// <summary>
+    /// Every window the manager knows: the registered ones and the hunt view, which the manager keeps apart
+    /// (it is made once ahead of its first showing and found by its template's name).
+    /// </summary>
+    internal static IEnumerable<VeUIWindow> KnownWindows()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        foreach (VeUIWindow w in ui.Windows.Values)
+            yield return w;
+        if (ui.uiBattleMain is { IsAlive: true } hunt && !ui.IsRegistered(hunt))
+            yield return hunt;
+    }
+
     /// <summary>The open window drawn highest (the header and footer and the input lock aside).</summary>
     public static VeUIWindow? TopWindow()
     {
@@ -948,7 +993,7 @@ public sealed class ScreenExplorer : IDisposable
             return null;
         VeUIWindow? best = null;
         (int order, List<int> path) bestKey = default;
-        foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+        foreach (VeUIWindow w in KnownWindows())
         {
             // The real-time notice is a passing banner over every screen, not a screen of its own.
             if (w == null || !w.IsAlive || !w.IsOpened || !w.SceneObject.ActiveInHierarchy || w.OpenType == EUIOpenType.Header || w is VeUIInputLock
@@ -1050,6 +1095,9 @@ public sealed class ScreenExplorer : IDisposable
         {
             if (!c.Enabled || c is Selectable)
                 continue;
+            // A map that fits its view has nothing a drag could move.
+            if (c is VeUIMapScvBase map)
+                return map.Room.X > 1f || map.Room.Y > 1f ? ControlKind.Drag : null;
             if (c is IPointerClickHandler)
                 return ControlKind.Tap;
             // A list's own drag scrolls it: only a list longer than its view (a scroll rect) says so.
@@ -1238,6 +1286,11 @@ public sealed class ScreenExplorer : IDisposable
             // A figure's pull zone answers a pull its own way, as a player pulls it.
             case ControlKind.Drag when control.Obj.GetComponent<VeCharTouch>() is { m_bEnableDrag: true } zone:
                 Drag(control.Point, control.Point + new Vector2(0, zone.m_eDragType == ECharTouchDragType.Up ? 200f : -200f));
+                break;
+            // A map is dragged along the way it has room, toward the side it has not reached.
+            case ControlKind.Drag when control.Obj.GetComponent<VeUIMapScvBase>() is { } map:
+                Vector2 way = map.Room.X > 1f ? new Vector2(map.currentPos.X > 0 ? -240f : 240f, 0) : new Vector2(0, map.currentPos.Y > 0 ? -240f : 240f);
+                Drag(control.Point, control.Point + way);
                 break;
             case ControlKind.Drag:
                 Drag(control.Point, DropPoint(control.Obj) ?? control.Point + new Vector2(0, 200f));

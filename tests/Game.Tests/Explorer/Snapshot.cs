@@ -17,6 +17,7 @@ internal sealed class Snapshot
     private readonly Dictionary<ScrollRect, Vector2> scrolls = new(ReferenceEqualityComparer.Instance);
     // A map a drag slides (the land war's) is a scroll of its own kind: where it rests is what the player sees move.
     private readonly Dictionary<VeUILandWarMapScv, Vector2> maps = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<VeUIMapScvBase, Vector2> huntMaps = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Image, Sprite?> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, string> inputs = new(ReferenceEqualityComparer.Instance);
     private SceneObject? lineMessage;
@@ -42,7 +43,7 @@ internal sealed class Snapshot
         };
         if (VeUIManager.HasInstance)
         {
-            foreach (VeUIWindow w in VeUIManager.Instance.Windows.Values)
+            foreach (VeUIWindow w in ScreenExplorer.KnownWindows())
             {
                 if (w != null && w.IsAlive && w.IsOpened && w.SceneObject.ActiveInHierarchy)
                     s.windows.Add(w);
@@ -100,6 +101,9 @@ internal sealed class Snapshot
                     break;
                 case VeUILandWarMapScv map:
                     maps[map] = map.currentPos;
+                    break;
+                case VeUIMapScvBase huntMap:
+                    huntMaps[huntMap] = huntMap.currentPos;
                     break;
                 case InputField input:
                     inputs[input] = input.Text;
@@ -186,6 +190,9 @@ internal sealed class Snapshot
                 scr++;
         foreach (KeyValuePair<VeUILandWarMapScv, Vector2> p in after.maps)
             if (maps.TryGetValue(p.Key, out Vector2 v) && Vector2.Distance(v, p.Value) > 1f && !ticking.Contains(p.Key))
+                scr++;
+        foreach (KeyValuePair<VeUIMapScvBase, Vector2> p in after.huntMaps)
+            if (huntMaps.TryGetValue(p.Key, out Vector2 v) && Vector2.Distance(v, p.Value) > 1f && !ticking.Contains(p.Key))
                 scr++;
         foreach (KeyValuePair<InputField, string> p in after.inputs)
             if (inputs.TryGetValue(p.Key, out string? t) && t != p.Value)

@@ -319,6 +319,9 @@ public class VeUISHunt : VeAssetUI
         if (piece && m_imgPiece != null && VeTableManager.ItemPieceChar?[row.CharPiece] is { } p)
             VeHuntSprites.SetIcon(m_imgPiece, p.Icon);
         m_goHunting?.SetActive(row.Id == playing);
+        // The stage being hunted is where the hunt already is: its row offers no move there.
+        if (SceneObject.FindChild("Hunt")?.GetComponent<Button>() is { } move)
+            move.Interactable = row.Id != playing;
         if (m_txName != null)
             m_txName.Text = name + (row.Id == playing ? "  · " + (VeTableManager.GetString(2600950) ?? "") : row.Id > playing ? "  · " + (VeTableManager.GetString(2600951) ?? "") : "");
     }

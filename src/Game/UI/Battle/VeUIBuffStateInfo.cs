@@ -93,6 +93,8 @@ public class VeUIBuffStateInfoCell : VeAssetUI
     {
         VeAssetManager.Instance.PutAssetChild(m_trBuffRoot, false);
         BuffList = buffList;
+        // An actor without buffs has no detail to open: its portrait is only a picture.
+        Icon?.SetPictureOnly(buffList == null || buffList.Count == 0);
         if (buffList == null)
             return;
         foreach (int id in buffList)

@@ -467,6 +467,16 @@ public class VeUIMapScvBase : Component, IBeginDragHandler, IDragHandler, IEndDr
 
     protected virtual bool Horizontal => false;
 
+    /// <summary>How far the map can move each way from the middle: none on an axis where it fits its view.</summary>
+    public Vector2 Room
+    {
+        get
+        {
+            Vector2 room = Vector2.Max(Vector2.Zero, (mapSize - viewSize) / 2f);
+            return Horizontal ? new Vector2(room.X, 0f) : room;
+        }
+    }
+
     protected override void OnStart()
     {
         base.OnStart();

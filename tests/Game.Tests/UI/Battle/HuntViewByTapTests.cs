@@ -1,0 +1,109 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Battle;
+
+/// <summary>The hunt view from the footer's Battle tab, by a player's finger: its buff panel and its stage map.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class HuntViewByTapTests
+{
+    private static VeUIMainBattle ToHunt(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
+            && VeGameStateManager.Instance.CurrentState == EGameState.Battle, 60), "the hunt view");
+        return (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+    }
+
+    private static bool TakesTaps(SceneObject icon) => icon.GetComponent<Button>() is { Enabled: true } b && b.IsInteractable();
+
+    [Fact]
+    public void A_buff_panel_portrait_opens_the_detail_only_for_an_actor_holding_buffs()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle hunt = ToHunt(world);
+        // The panel lists the actors on the field: the hunt must have begun its fight.
+        SceneObject buff = hunt.SceneObject.FindChild("Buttons/Buff")!;
+        world.Require(world.StepUntil(() => hunt.m_uiAllyInfos.Any(i => i.BattleActor != null) && buff.ActiveInHierarchy
+            && buff.GetComponent<Button>() is { } b && b.IsInteractable(), 60), "the hunt's fighters and its buff button");
+        world.Tap(buff);
+        var cells = new List<VeUIBuffStateInfoCell>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            world.Find<VeUIBuffStateInfo>()?.SceneObject.GetComponentsInChildren(cells);
+            return world.Find<VeUIBuffStateInfo>() is { IsOpened: true } && cells.Count > 0 && cells.All(c => c.Icon != null);
+        }), "the buff panel");
+
+        // A portrait without buffs is a picture: its button is off, and a tap there opens nothing.
+        VeUIBuffStateInfoCell? bare = cells.FirstOrDefault(c => c.BuffList is not { Count: > 0 });
+        if (bare != null)
+        {
+            Assert.False(TakesTaps(bare.Icon!.SceneObject));
+            world.Tap(bare.Icon.SceneObject);
+            world.Game.Host.WaitFor(() => world.Find<VeUIBuffStateDetail>() is { IsOpened: true }, 1);
+            Assert.False(world.Find<VeUIBuffStateDetail>() is { IsOpened: true });
+        }
+        // A portrait with buffs opens their detail.
+        VeUIBuffStateInfoCell? held = cells.FirstOrDefault(c => c.BuffList is { Count: > 0 });
+        if (held != null)
+        {
+            Assert.True(TakesTaps(held.Icon!.SceneObject));
+            world.Tap(held.Icon.SceneObject);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBuffStateDetail>() is { IsOpened: true } d && d.BuffList.Count == held.BuffList!.Count));
+        }
+        Assert.True(bare != null || held != null);
+    }
+
+    [Fact]
+    public void The_stage_map_follows_a_sideways_drag()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle hunt = ToHunt(world);
+        world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null } m && m.SceneObject.ActiveInHierarchy), "the hunt map");
+        VeUIStageScv stages = world.Find<VeUIBattleHuntMap>()!.uiStageMap!;
+        // Where the map has room to move, a finger moved sideways moves it; a downward drag does not.
+        Assert.True(stages.Room.X > 1f, "the stage map is wider than its view");
+        Assert.Equal(0f, stages.Room.Y);
+        Vector2 centre = FreeTaps.Centre(stages.SceneObject);
+        float start = stages.currentPos.X;
+        FreeTaps.Drag(world, centre, centre + new Vector2(start > 0 ? -240f : 240f, 0f));
+        Assert.True(world.StepUntil(() => global::System.MathF.Abs(stages.currentPos.X - start) > 20f), $"the map stayed at {stages.currentPos.X}");
+    }
+
+    [Fact]
+    public void The_hunted_stage_row_offers_no_move_and_a_cleared_one_asks()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle hunt = ToHunt(world);
+        world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/List")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true } l && l.SceneObject.ActiveInHierarchy), "the hunt list");
+        var rows = new List<VeUISHunt>();
+        world.Require(world.StepUntil(() =>
+        {
+            rows.Clear();
+            world.Find<VeUIBattleHuntList>()!.SceneObject.GetComponentsInChildren(rows);
+            return rows.Any(r => r.Hunt?.Id == VeDataManager.ClearHuntID()) && rows.Any(r => r.Hunt?.Id < VeDataManager.ClearHuntID());
+        }), "the hunted and a cleared stage's rows");
+
+        VeUISHunt hunted = rows.First(r => r.Hunt!.Id == VeDataManager.ClearHuntID());
+        SceneObject stay = hunted.SceneObject.FindChild("Hunt")!;
+        Assert.False(stay.GetComponent<Button>()!.IsInteractable());
+        int boxes = world.Boxes.Boxes.Count;
+        world.Tap(stay);
+        world.Game.Host.WaitFor(() => world.Boxes.Boxes.Count > boxes, 1);
+        Assert.Equal(boxes, world.Boxes.Boxes.Count);
+
+        VeUISHunt cleared = rows.First(r => r.Hunt!.Id < VeDataManager.ClearHuntID());
+        world.Tap(cleared.SceneObject.FindChild("Hunt")!);
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(VeTableManager.GetString(2002532), world.Boxes.Boxes[^1].Text);
+    }
+}
