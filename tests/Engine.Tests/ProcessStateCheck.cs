@@ -27,7 +27,7 @@ namespace Engine.Tests;
 /// observable system's frame or time provider left changed fails the run, naming the class. Those classes run one
 /// after another in any order, so what one leaves the next would see. The state is put back before the next class runs.
 /// </summary>
-public sealed class ProcessStateCheck : XunitTestFramework
+public sealed class ProcessStateCheck : TestRig.AfterClassCheckFramework
 {
     private static readonly FrameProvider s_FrameProvider;
     private static readonly TimeProvider s_TimeProvider;
@@ -114,58 +114,7 @@ public sealed class ProcessStateCheck : XunitTestFramework
         ObservableSystem.DefaultTimeProvider = s_TimeProvider;
     }
 
-    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName)
-        => new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+    protected override IReadOnlyCollection<string> CheckedCollections => SerialCollections;
 
-    private sealed class Executor : XunitTestFrameworkExecutor
-    {
-        public Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
-            : base(assemblyName, sourceInformationProvider, diagnosticMessageSink)
-        {
-        }
-
-        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
-        {
-            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
-            await runner.RunAsync();
-        }
-    }
-
-    private sealed class AssemblyRunner : XunitTestAssemblyRunner
-    {
-        public AssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
-            IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
-            : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
-        {
-        }
-
-        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
-            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
-            => new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer,
-                new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
-    }
-
-    private sealed class CollectionRunner : XunitTestCollectionRunner
-    {
-        public CollectionRunner(ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
-            IMessageBus messageBus, ITestCaseOrderer testCaseOrderer, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
-            : base(testCollection, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource)
-        {
-        }
-
-        protected override async Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases)
-        {
-            RunSummary summary = await base.RunTestClassAsync(testClass, @class, testCases);
-            // The other collections run beside these; only the serial ones own the process state.
-            if (!SerialCollections.Contains(TestCollection.DisplayName))
-                return summary;
-            string? message = AfterClass(testClass.Class.Name);
-            if (message == null)
-                return summary;
-            MessageBus.QueueMessage(new ErrorMessage(testCases.Cast<ITestCase>(), new[] { typeof(InvalidOperationException).FullName! },
-                new[] { message }, new[] { "" }, new[] { -1 }));
-            summary.Failed++;
-            return summary;
-        }
-    }
+    protected override string? Check(string className) => AfterClass(className);
 }

@@ -19,7 +19,7 @@ namespace Game.Tests;
 /// sound manager or an audio device, loaded static tables or other table settings fails the run, naming the class. Tests of one process run one after another in any order, so what one class leaves the
 /// next would see. The state is put back before the next class runs.
 /// </summary>
-public sealed class ProcessStateCheck : XunitTestFramework
+public sealed class ProcessStateCheck : TestRig.AfterClassCheckFramework
 {
     public ProcessStateCheck(IMessageSink messageSink)
         : base(messageSink)
@@ -118,58 +118,7 @@ public sealed class ProcessStateCheck : XunitTestFramework
         VeTableStreamWriter.OverrideRoot("");
     }
 
-    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName)
-        => new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+    protected override IReadOnlyCollection<string> CheckedCollections => new[] { GameHostCollection.Name };
 
-    private sealed class Executor : XunitTestFrameworkExecutor
-    {
-        public Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
-            : base(assemblyName, sourceInformationProvider, diagnosticMessageSink)
-        {
-        }
-
-        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
-        {
-            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
-            await runner.RunAsync();
-        }
-    }
-
-    private sealed class AssemblyRunner : XunitTestAssemblyRunner
-    {
-        public AssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
-            IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
-            : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
-        {
-        }
-
-        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
-            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
-            => new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer,
-                new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
-    }
-
-    private sealed class CollectionRunner : XunitTestCollectionRunner
-    {
-        public CollectionRunner(ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
-            IMessageBus messageBus, ITestCaseOrderer testCaseOrderer, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
-            : base(testCollection, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource)
-        {
-        }
-
-        protected override async Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases)
-        {
-            RunSummary summary = await base.RunTestClassAsync(testClass, @class, testCases);
-            // The other collections run beside this one; only the serial host collection owns the process state.
-            if (TestCollection.DisplayName != GameHostCollection.Name)
-                return summary;
-            string? message = AfterClass(testClass.Class.Name);
-            if (message == null)
-                return summary;
-            MessageBus.QueueMessage(new ErrorMessage(testCases.Cast<ITestCase>(), new[] { typeof(global::System.InvalidOperationException).FullName! },
-                new[] { message }, new[] { "" }, new[] { -1 }));
-            summary.Failed++;
-            return summary;
-        }
-    }
+    protected override string? Check(string className) => AfterClass(className);
 }
