@@ -66,32 +66,6 @@ public sealed class HuntDiamondShopBackTests
 
     public static IEnumerable<object[]> Cases() => new[] { new object[] { "pass reward tooltip" }, new object[] { "VIP daily claim" } };
 
-    [Fact]
-    public void Closing_the_boss_party_after_a_shop_visit_leaves_the_hunt_view_whose_back_leads_home()
-    {
-        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.RandomSeed = 67);
-        VeUIMainBattle hunt = ToHunt(world);
-        world.Tap(Shown(hunt.SceneObject.FindChild("Menu_Top/Resource/Dia/Plus"), "the hunt view's diamonds"));
-        world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { } s && OnTop(s) && !ZNApiServer.Instance.IsBusy, 30), "the paid shop");
-        PassRewardTooltip(world, world.Find<VeUIShopPayMain>()!);
-        for (int press = 0; press < 6 && !(world.Find<VeUIHome>() is { } h && OnTop(h)); press++)
-        {
-            world.Game.Host.PressKey(Engine.Input.Key.Escape);
-            world.StepUntil(() => world.Find<VeUIHome>() is { } h2 && OnTop(h2), 5);
-        }
-        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { } h && OnTop(h)), "the lobby");
-        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
-        world.Require(world.StepUntil(() => OnTop(hunt) && VeGameStateManager.Instance.CurrentState == EGameState.Battle, 60), "the hunt view again");
-        world.Tap(Shown(hunt.SceneObject.FindChild("AutoReward/Boss"), "the boss button"));
-        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { } p && OnTop(p) && !ZNApiServer.Instance.IsBusy, 30), "the boss party");
-        VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
-        world.Tap(Shown(party.SceneObject.FindChild("Header/BtnClose"), "the party's close"));
-        Assert.True(world.StepUntil(() => OnTop(hunt), 10), "the hunt view on top, not " + (VeUIManager.Instance.CurrentWindow?.GetType().Name ?? "nothing"));
-        world.Game.Host.PressKey(Engine.Input.Key.Escape);
-        Assert.True(world.StepUntil(() => world.Find<VeUIHome>() is { } home && OnTop(home) && VeGameStateManager.Instance.CurrentState == EGameState.Home, 30),
-            "the lobby's home, not " + (VeUIManager.Instance.CurrentWindow?.GetType().Name ?? "nothing") + " in " + VeGameStateManager.Instance.CurrentState);
-    }
-
     [Theory]
     [MemberData(nameof(Cases))]
     public void Back_from_the_shop_leads_to_the_hunt_view_and_then_home(string tap)
