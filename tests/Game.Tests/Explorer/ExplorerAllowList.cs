@@ -55,10 +55,6 @@ public static partial class ExplorerAllowList
     private static readonly List<Entry> s_Entries = new()
     {
         // Battle
-        // The hunt view is gone (not open) under the diamond shop opened from its top bar after a tap in the shop
-        // (a battle pass reward's tooltip, the VIP daily claim): back then leaves no screen, then a lobby without its
-        // home; seen once the hunt view counted as a screen, not reproduced by a plain walk of those taps.
-        new(FailureKind.SoftLock, "(none)", "(back)", Battle),
         // ArenaEvents
         // Characters
         // Guild

@@ -117,19 +117,34 @@ public class VeUISBattleLog : VeAssetUI
         float height = m_uiVerLayout == null ? 0f : m_uiVerLayout.Padding.Top + m_uiVerLayout.Padding.Bottom;
         for (int i = 0; i < m_listUIText.Count; i++)
         {
-            if (m_listUIText[i].SceneObject.GetComponentInParent<VeAsset>()?.Transform is RectTransform line)
+            if (LineOf(m_listUIText[i])?.Transform is RectTransform line)
                 height += line.SizeDelta.Y + (i > 0 ? m_uiVerLayout?.Spacing ?? 0f : 0f);
         }
         m_trVerLayout.SizeDelta = new Vector2(m_trVerLayout.SizeDelta.X, height);
     }
 
-    private static void PutLine(Label label)
+    // The line is the label's ancestor right under the layout, found whether shown or not: with the log folded
+    // away the lines are hidden, and a search for the nearest shown asset would find the battle window itself.
+    private SceneObject? LineOf(Label label)
     {
-        VeAsset? asset = label.SceneObject.GetComponentInParent<VeAsset>();
+        for (Transform? t = label.Transform; t is not null; t = t.Parent)
+        {
+            if (m_trVerLayout is not null && ReferenceEquals(t.Parent, m_trVerLayout))
+                return t.SceneObject;
+        }
+        return null;
+    }
+
+    private void PutLine(Label label)
+    {
+        // A label that is not one of the log's lines is not the log's to give back.
+        if (LineOf(label) is not { } line)
+            return;
+        VeAsset? asset = line.GetComponent<VeAsset>();
         if (asset != null)
             asset.PutAsset();
         else
-            VeAssetManager.Instance.PutAsset(EAssetType.Battle, label.SceneObject);
+            VeAssetManager.Instance.PutAsset(EAssetType.Battle, line);
     }
 
     public void ClearLog()
