@@ -45,6 +45,9 @@ public sealed class MaterialComposeIconsByTapTests
         return world.Find<VeUIItemMatCompose>()!;
     }
 
+    private static Rect Drawn(SceneObject obj)
+        => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+
     private static SceneObject Icon(VeUIItemMatCompose compose, string path) => compose.SceneObject.FindChild(path)!;
 
     public enum Answer { Routes, Tooltip }
@@ -64,6 +67,9 @@ public sealed class MaterialComposeIconsByTapTests
         using TitleWorld world = TitleWorld.Start();
         VeUIItemMatCompose compose = OpenCompose(world);
         Assert.Equal(Material, compose.selectedSource!.Id);
+        // Close sits clear of the compose buttons above it.
+        foreach (string button in new[] { "Panel/Resource/BtnCompose", "Panel/Resource/BtnComposeAll" })
+            Assert.False(Drawn(Icon(compose, "Panel/BtnClose")).Intersect(Drawn(Icon(compose, button))) is { Width: > 1, Height: > 1 }, "Close overlaps " + button);
         if (choose.Length > 0)
         {
             world.Tap(Icon(compose, choose));
