@@ -59,7 +59,6 @@ public static partial class ExplorerAllowList
         // Characters
         // Guild
         // Lobby
-        new(FailureKind.Dead, "VeUIMailMain", "Panel/List", Lobby),
         // General
     };
 }

@@ -93,8 +93,6 @@ public class VeUIItemMatCompose : VeUIWindow
                 icon.SetItemMat(held, false);
             else
                 icon.SetItemMat(sourceList[i], 0, false);
-            int index = i;
-            icon.SetOnClick(() => OnBtn_Select(index));
         }
         UpdateSourceInfo();
     }
@@ -111,15 +109,27 @@ public class VeUIItemMatCompose : VeUIWindow
     public void UpdateSourceInfo()
     {
         for (int i = 0; i < m_ListItemMatIcon.Length; i++)
-            m_ListItemMatIcon[i]?.SetSelect(i == selectedSourceIndex);
+        {
+            if (m_ListItemMatIcon[i] is not { } icon)
+                continue;
+            icon.SetSelect(i == selectedSourceIndex);
+            // Another choice is chosen by a tap; the chosen one answers as the material's icon does elsewhere.
+            if (i == selectedSourceIndex && i < sourceList.Count)
+                icon.SetShortCut(sourceList[i].Id);
+            else
+            {
+                int index = i;
+                icon.SetOnClick(() => OnBtn_Select(index));
+            }
+        }
         if (selectedSourceIndex < sourceList.Count)
             selectedSource = sourceList[selectedSourceIndex];
         if (selectedSource == null)
             return;
         itemMatComposeData = VeTableManager.ItemMatCompose?[selectedSource.Id];
         ownItemMatData = VeDataManager.Instance.Material.Get(selectedSource.Id);
-        m_ItemMatIcon?.SetItemMat(selectedSource, Owned, false);
-        m_ItemMatIcon?.ClearOnClick();
+        // The material composed from tells where to get more; the result, what it is.
+        m_ItemMatIcon?.SetItemMat(selectedSource, Owned, true);
         VeUIText.Set(m_txItemName, VeTableManager.GetString(selectedSource.Name) ?? "");
         VeUIText.Set(m_txItemDesc, VeTableManager.GetString(selectedSource.Desc) ?? "");
         bool composable = IsComposable;
@@ -153,10 +163,8 @@ public class VeUIItemMatCompose : VeUIWindow
             txtReqItemCount.Color = owned > 0 && owned < need ? new Color(1f, 0f, 0f) : reqItemCountColor;
             txtReqItemCount.Text = need.ToNumberString();
         }
-        m_SelectItemMatIcon?.SetItemMat(selectedSource, need, false);
-        m_SelectItemMatIcon?.ClearOnClick();
+        m_SelectItemMatIcon?.SetItemMat(selectedSource, need, true);
         m_ResultItemMatIcon?.SetItemMat(VeTableManager.ItemMat?[row.Rwd], composeCount, false);
-        m_ResultItemMatIcon?.ClearOnClick();
         VeUIText.Set(txtComposeCount, composeCount.ToNumberString());
         uiCost?.SetCost((CostType)row.CostType, (long)row.ReqCnt * composeCount, 0, true);
     }
