@@ -5,13 +5,14 @@ using System.Linq;
 using BenchmarkDotNet.Attributes;
 using Bench.Startup;
 using Engine.Scenes;
+using Engine.Timing;
 using Game;
 
 namespace Bench.UI;
 
 /// <summary>
 /// A still frame of the screens the explorer found slowest, once open and settled: the lobby, the heroes' collection,
-/// the bag and the triple PvP event (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
+/// the bag, the triple PvP event and the hunt view of the Battle tab, whose hunt goes on as it does for a player (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
 /// prints each screen's own median and 99th percentile over ten seconds of frames and the frames that allocate, and on
 /// Linux the frames' own CPU time beside those the machine held up: on a loaded machine a frame that loses its core
 /// waits a scheduler slice (about 4 ms) or more, so a few such frames in six hundred make the wall p99, whatever the
@@ -22,7 +23,7 @@ public class SlowScreensBench : LobbyBench
 {
     protected override bool ServerInOwnProcess => true;
 
-    [Params("Home", "Heroes", "Bag", "TriplePvp")]
+    [Params("Home", "Heroes", "Bag", "TriplePvp", "Hunt")]
     public string Screen { get; set; } = "Home";
 
     [GlobalSetup]
@@ -30,7 +31,9 @@ public class SlowScreensBench : LobbyBench
     {
         StartLobby("slow-screens-bench");
         Settle();
-        HoldHuntBattle();
+        // The hunt view shows the hunt fighting: there the battle is the screen's own work.
+        if (Screen != "Hunt")
+            HoldHuntBattle();
         Open();
         SettleNetwork(30);
         Measure();
@@ -53,6 +56,10 @@ public class SlowScreensBench : LobbyBench
             case "Bag":
                 footer.OnBtnInven(true);
                 open = () => VeUIManager.Instance.Get<VeUIInvenMain>() is { IsOpened: true };
+                break;
+            case "Hunt":
+                footer.OnBtnBattle(true);
+                open = () => VeUIManager.Instance.CurrentWindow is { } top && ReferenceEquals(top, VeUIManager.Instance.uiBattleMain);
                 break;
             case "TriplePvp":
                 home.OnBtnEventTriplePvp();

@@ -8,6 +8,7 @@ using System.Threading;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Events;
 using Game.Tests.EndToEnd;
@@ -904,22 +905,42 @@ public sealed class ScreenExplorer : IDisposable
         return false;
     }
 
-    private void StepFrame()
+    // A frame that opens or closes a window builds or takes down a screen: its time goes to the screen's changes,
+    // not to the frames spent on the screen, so a screen's median and p99 tell what showing it costs.
+    private long StepFrame()
     {
+        VeUIWindow? topBefore = TopWindow();
+        int openBefore = OpenCount();
+        (double cpuBefore, long switchesBefore) = ThreadClock.Read();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         World.Game.Host.Step();
-        currentScreen?.FrameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        (double cpuAfter, long switchesAfter) = ThreadClock.Read();
+        if (currentScreen == null)
+            return bytes;
+        double cpu = ThreadClock.Available ? cpuAfter - cpuBefore : -1;
+        VeUIWindow? topAfter = TopWindow();
+        if (topAfter != topBefore || OpenCount() != openBefore)
+        {
+            currentScreen.Change(wall, cpu, topAfter == null ? "nothing on top" : ScreenId(topAfter) + " on top");
+            return bytes;
+        }
+        currentScreen.FrameMilliseconds.Add(wall);
+        if (cpu < 0)
+            return bytes;
+        currentScreen.CpuMilliseconds.Add(cpu);
+        if (switchesAfter > switchesBefore)
+            currentScreen.HeldFrames++;
+        return bytes;
     }
 
     private void MeasureStill(ScreenRecord record)
     {
         var bytes = new List<long>();
         for (int i = 0; i < 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            StepFrame();
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            bytes.Add(StepFrame());
         bytes.Sort();
         record.StillBytesPerFrame = bytes[bytes.Count / 2];
     }
