@@ -12,7 +12,7 @@ namespace Bench.UI;
 
 /// <summary>
 /// A still frame of the screens the explorer found slowest, once open and settled: the lobby, the heroes' collection,
-/// the bag, the triple PvP event and the hunt view of the Battle tab, whose hunt goes on as it does for a player (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
+/// the bag, the triple PvP event, the quest menu and the hunt view of the Battle tab, whose hunt goes on as it does for a player (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
 /// prints each screen's own median and 99th percentile over ten seconds of frames and the frames that allocate, and on
 /// Linux the frames' own CPU time beside those the machine held up: on a loaded machine a frame that loses its core
 /// waits a scheduler slice (about 4 ms) or more, so a few such frames in six hundred make the wall p99, whatever the
@@ -23,7 +23,7 @@ public class SlowScreensBench : LobbyBench
 {
     protected override bool ServerInOwnProcess => true;
 
-    [Params("Home", "Heroes", "Bag", "TriplePvp", "Hunt")]
+    [Params("Home", "Heroes", "Bag", "TriplePvp", "Hunt", "Quest")]
     public string Screen { get; set; } = "Home";
 
     [GlobalSetup]
@@ -60,6 +60,10 @@ public class SlowScreensBench : LobbyBench
             case "Hunt":
                 footer.OnBtnBattle(true);
                 open = () => VeUIManager.Instance.CurrentWindow is { } top && ReferenceEquals(top, VeUIManager.Instance.uiBattleMain);
+                break;
+            case "Quest":
+                home.OnBtnQuest();
+                open = () => VeUIManager.Instance.CurrentWindow is VeUIQuest;
                 break;
             case "TriplePvp":
                 home.OnBtnEventTriplePvp();
@@ -126,7 +130,7 @@ public class SlowScreensBench : LobbyBench
     /// prints the slow ones, so that a profiler attached to the process (its id is printed) sees mostly those frames.
     /// Run with <c>dotnet run -c Release --project bench/Bench -- --probe-screen TriplePvp [seconds]</c>.
     /// </summary>
-    public static void Probe(string screen, double seconds)
+    public static void Probe(string screen, double seconds, bool cycle = false)
     {
         var bench = new SlowScreensBench { Screen = screen };
         bench.Setup();
@@ -140,6 +144,12 @@ public class SlowScreensBench : LobbyBench
             var slow = new List<string>();
             while (watch.Elapsed.TotalSeconds < seconds)
             {
+                // Cycling: each second the screen's first button opens its screen, and back returns, as the
+                // explorer's taps do; the frames of the return are then the slow ones.
+                if (cycle && frames % 120 == 90 && VeUIManager.Instance.CurrentWindow is not VeUIQuest)
+                    bench.Host!.PressKey(global::Engine.Input.Key.Escape);
+                if (cycle && frames % 120 == 30 && VeUIManager.Instance.CurrentWindow is VeUIQuest quest)
+                    quest.OnBtnPvp();
                 long start = Stopwatch.GetTimestamp();
                 bench.StillFrame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -50,7 +50,19 @@ public sealed class ScreenRecord
     public int HeldFrames { get; set; }
     public long StillBytesPerFrame { get; set; } = -1;
 
-    /// <summary>Frames that opened or closed a window from this screen.</summary>
+    /// <summary>A frame whose own CPU time passes this is named in the report.</summary>
+    public const double SlowFrameMs = 4;
+
+    /// <summary>The first frames over <see cref="SlowFrameMs"/> of CPU time, with the input they followed.</summary>
+    public List<string> SlowFrames { get; } = new();
+
+    public void Slow(string frame)
+    {
+        if (SlowFrames.Count < 6)
+            SlowFrames.Add(frame);
+    }
+
+    /// <summary>Frames that opened or closed a window from this screen, or took an answer it waited for.</summary>
     public int ChangeFrames { get; private set; }
 
     /// <summary>The slowest of those: its wall and CPU time (-1 where unknown) and what it left on top.</summary>
@@ -162,9 +174,15 @@ public sealed class ExplorerReport
 
         var md = new StringBuilder();
         md.Append("# Explorer: ").Append(Start).Append("\n\n");
-        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | CPU median ms | CPU p99 ms | frames held up | bytes/frame still | slowest open/close frame |\n|---|---|---|---|---|---|---|---|---|---|---|\n");
+        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | CPU median ms | CPU p99 ms | frames held up | bytes/frame still | slowest frame opening, closing or answering |\n|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (ScreenRecord s in Screens.Values)
             md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.CpuMedian:0.###} | {s.CpuP99:0.###} | {s.HeldFrames} | {s.StillBytesPerFrame} | {Change(s)} |\n");
+        md.Append("\n## Frames over 4 ms of CPU time\n\n");
+        foreach (ScreenRecord s in Screens.Values)
+        {
+            foreach (string frame in s.SlowFrames)
+                md.Append("- ").Append(s.Name).Append(": ").Append(frame).Append('\n');
+        }
         md.Append("\n## Failures\n\n");
         foreach (IGrouping<FailureKind, ExplorerFailure> kind in Failures.GroupBy(f => f.Kind))
         {
@@ -240,7 +258,7 @@ public sealed class ExplorerReport
         md.Append("\n## Slowest screens (p99 CPU time of the frame's own thread)\n\n| screen | start | CPU p99 ms | CPU median ms | p99 ms | bytes/frame still |\n|---|---|---|---|---|---|\n");
         foreach (var s in slow.Where(s => s.CpuP99 >= 0).OrderByDescending(s => s.CpuP99).Take(10))
             md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.CpuP99:0.###} | {s.CpuMedian:0.###} | {s.P99:0.###} | {s.Bytes} |\n");
-        md.Append("\n## Slowest frames that open or close a window (CPU time)\n\n| from screen | start | CPU ms | wall ms | leaving |\n|---|---|---|---|---|\n");
+        md.Append("\n## Slowest frames that open or close a window or take an answer (CPU time)\n\n| from screen | start | CPU ms | wall ms | leaving |\n|---|---|---|---|---|\n");
         foreach (var c in changes.OrderByDescending(c => c.Cpu >= 0 ? c.Cpu : c.Wall).Take(10))
             md.Append(CultureInfo.InvariantCulture, $"| {c.Screen} | {c.Start} | {c.Cpu:0.###} | {c.Wall:0.###} | {c.Left} |\n");
         md.Append("\n## Starts\n\n| start | screens | taps | failures |\n|---|---|---|---|\n");
