@@ -23,7 +23,7 @@ public class SlowScreensBench : LobbyBench
 {
     protected override bool ServerInOwnProcess => true;
 
-    [Params("Home", "Heroes", "Bag", "TriplePvp", "Hunt", "Quest")]
+    [Params("Home", "Heroes", "Bag", "BagMat", "TriplePvp", "Hunt", "Quest")]
     public string Screen { get; set; } = "Home";
 
     [GlobalSetup]
@@ -61,6 +61,10 @@ public class SlowScreensBench : LobbyBench
                 footer.OnBtnBattle(true);
                 open = () => VeUIManager.Instance.CurrentWindow is { } top && ReferenceEquals(top, VeUIManager.Instance.uiBattleMain);
                 break;
+            case "BagMat":
+                footer.OnBtnInven(true);
+                open = () => VeUIManager.Instance.Get<VeUIInvenMain>() is { IsOpened: true } bag && Show(bag, EInvenTab.Mat);
+                break;
             case "Quest":
                 home.OnBtnQuest();
                 open = () => VeUIManager.Instance.CurrentWindow is VeUIQuest;
@@ -77,6 +81,12 @@ public class SlowScreensBench : LobbyBench
         for (int i = 0; i < 600; i++)
             Host!.Step(1, 1 / 60.0);
         Console.WriteLine("// " + Screen + ": " + VeUIManager.Instance.CurrentWindow?.GetType().Name + " on top");
+    }
+
+    private static bool Show(VeUIInvenMain bag, EInvenTab tab)
+    {
+        bag.OnBtnTab((int)tab);
+        return true;
     }
 
     // The screen's own frames over ten seconds: median and 99th percentile of the wall time, which frames allocate,
