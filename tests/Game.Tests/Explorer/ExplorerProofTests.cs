@@ -20,6 +20,9 @@ public sealed class ExplorerProofTests
 {
     private const string ProofPath = "Proof/Proof_Main";
 
+    // The slow button stays out of the other proof's screen: its report goes beside the real screens' figures.
+    private static bool s_WithSlowButton;
+
     /// <summary>The proof screen: a panel with its buttons, all built in code.</summary>
     public sealed class ProofScreen : VeUIWindow
     {
@@ -96,8 +99,11 @@ public sealed class ExplorerProofTests
         coverRect.SizeDelta = new Vector2(360, 180);
         cover.AddComponent<Image>();
         Button("BtnLock", panel.Transform, new Vector2(0, -300), screen.OnBtnLock);
-        obj.AddComponent<SlowWork>();
-        Button("BtnSlow", panel.Transform, new Vector2(350, 200), screen.OnBtnSlow);
+        if (s_WithSlowButton)
+        {
+            obj.AddComponent<SlowWork>();
+            Button("BtnSlow", panel.Transform, new Vector2(350, 200), screen.OnBtnSlow);
+        }
         SceneObject count = UIObject.Create("Count", panel.Transform);
         var countRect = (RectTransform)count.Transform;
         countRect.AnchorMin = countRect.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -152,6 +158,7 @@ public sealed class ExplorerProofTests
         if (!ThreadClock.Available)
             return;
         var options = new ExplorerOptions { MaxDepth = 2, MaxRestarts = 1 };
+        s_WithSlowButton = true;
         try
         {
             using var explorer = new ScreenExplorer("proof-slow", LobbyWithProofButton,
@@ -166,6 +173,7 @@ public sealed class ExplorerProofTests
         finally
         {
             VeUIManager.WindowSource = null;
+            s_WithSlowButton = false;
         }
     }
 }
