@@ -15,7 +15,7 @@ public static class Program
         }
         if (args.Length > 1 && args[0] == "--probe-screen")
         {
-            UI.SlowScreensBench.Probe(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 30);
+            UI.SlowScreensBench.Probe(args[1], args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 30, args.Length > 3 && args[3] == "cycle");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -5,13 +5,14 @@ using System.Linq;
 using BenchmarkDotNet.Attributes;
 using Bench.Startup;
 using Engine.Scenes;
+using Engine.Timing;
 using Game;
 
 namespace Bench.UI;
 
 /// <summary>
 /// A still frame of the screens the explorer found slowest, once open and settled: the lobby, the heroes' collection,
-/// the bag and the triple PvP event (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
+/// the bag, the triple PvP event, the quest menu and the hunt view of the Battle tab, whose hunt goes on as it does for a player (goal: under 4 ms at the 99th percentile, nothing allocated per frame). The setup
 /// prints each screen's own median and 99th percentile over ten seconds of frames and the frames that allocate, and on
 /// Linux the frames' own CPU time beside those the machine held up: on a loaded machine a frame that loses its core
 /// waits a scheduler slice (about 4 ms) or more, so a few such frames in six hundred make the wall p99, whatever the
@@ -22,7 +23,7 @@ public class SlowScreensBench : LobbyBench
 {
     protected override bool ServerInOwnProcess => true;
 
-    [Params("Home", "Heroes", "Bag", "TriplePvp")]
+    [Params("Home", "Heroes", "Bag", "BagMat", "TriplePvp", "Hunt", "Quest")]
     public string Screen { get; set; } = "Home";
 
     [GlobalSetup]
@@ -30,7 +31,9 @@ public class SlowScreensBench : LobbyBench
     {
         StartLobby("slow-screens-bench");
         Settle();
-        HoldHuntBattle();
+        // The hunt view shows the hunt fighting: there the battle is the screen's own work.
+        if (Screen != "Hunt")
+            HoldHuntBattle();
         Open();
         SettleNetwork(30);
         Measure();
@@ -54,6 +57,18 @@ public class SlowScreensBench : LobbyBench
                 footer.OnBtnInven(true);
                 open = () => VeUIManager.Instance.Get<VeUIInvenMain>() is { IsOpened: true };
                 break;
+            case "Hunt":
+                footer.OnBtnBattle(true);
+                open = () => VeUIManager.Instance.CurrentWindow is { } top && ReferenceEquals(top, VeUIManager.Instance.uiBattleMain);
+                break;
+            case "BagMat":
+                footer.OnBtnInven(true);
+                open = () => VeUIManager.Instance.Get<VeUIInvenMain>() is { IsOpened: true } bag && Show(bag, EInvenTab.Mat);
+                break;
+            case "Quest":
+                home.OnBtnQuest();
+                open = () => VeUIManager.Instance.CurrentWindow is VeUIQuest;
+                break;
             case "TriplePvp":
                 home.OnBtnEventTriplePvp();
                 open = () => VeUIManager.Instance.Get<VeUIEventTriplePvpMain>() is { IsOpened: true };
@@ -66,6 +81,12 @@ public class SlowScreensBench : LobbyBench
         for (int i = 0; i < 600; i++)
             Host!.Step(1, 1 / 60.0);
         Console.WriteLine("// " + Screen + ": " + VeUIManager.Instance.CurrentWindow?.GetType().Name + " on top");
+    }
+
+    private static bool Show(VeUIInvenMain bag, EInvenTab tab)
+    {
+        bag.OnBtnTab((int)tab);
+        return true;
     }
 
     // The screen's own frames over ten seconds: median and 99th percentile of the wall time, which frames allocate,
@@ -119,7 +140,7 @@ public class SlowScreensBench : LobbyBench
     /// prints the slow ones, so that a profiler attached to the process (its id is printed) sees mostly those frames.
     /// Run with <c>dotnet run -c Release --project bench/Bench -- --probe-screen TriplePvp [seconds]</c>.
     /// </summary>
-    public static void Probe(string screen, double seconds)
+    public static void Probe(string screen, double seconds, bool cycle = false)
     {
         var bench = new SlowScreensBench { Screen = screen };
         bench.Setup();
@@ -133,6 +154,12 @@ public class SlowScreensBench : LobbyBench
             var slow = new List<string>();
             while (watch.Elapsed.TotalSeconds < seconds)
             {
+                // Cycling: each second the screen's first button opens its screen, and back returns, as the
+                // explorer's taps do; the frames of the return are then the slow ones.
+                if (cycle && frames % 120 == 90 && VeUIManager.Instance.CurrentWindow is not VeUIQuest)
+                    bench.Host!.PressKey(global::Engine.Input.Key.Escape);
+                if (cycle && frames % 120 == 30 && VeUIManager.Instance.CurrentWindow is VeUIQuest quest)
+                    quest.OnBtnPvp();
                 long start = Stopwatch.GetTimestamp();
                 bench.StillFrame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

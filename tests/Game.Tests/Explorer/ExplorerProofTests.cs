@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -19,6 +20,9 @@ public sealed class ExplorerProofTests
 {
     private const string ProofPath = "Proof/Proof_Main";
 
+    // The slow button stays out of the other proof's screen: its report goes beside the real screens' figures.
+    private static bool s_WithSlowButton;
+
     /// <summary>The proof screen: a panel with its buttons, all built in code.</summary>
     public sealed class ProofScreen : VeUIWindow
     {
@@ -34,6 +38,30 @@ public sealed class ExplorerProofTests
         }
 
         public void OnBtnLock() => VeUIInputLock.Open(hideText: false);
+
+        public void OnBtnSlow()
+        {
+            OnBtnWorks();
+            if (SceneObject.GetComponent<SlowWork>() is { } work)
+                work.Frames = 3;
+        }
+    }
+
+    /// <summary>Work the proof screen does in the frames after its slow button: some milliseconds of CPU each.</summary>
+    public sealed class SlowWork : Component
+    {
+        public int Frames { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (Frames <= 0 || !ThreadClock.Available)
+                return;
+            Frames--;
+            double until = ThreadClock.Read().CpuMs + 6;
+            while (ThreadClock.Read().CpuMs < until)
+            {
+            }
+        }
     }
 
     private static SceneObject Button(string name, Transform parent, Vector2 position, Action? onClick)
@@ -71,6 +99,11 @@ public sealed class ExplorerProofTests
         coverRect.SizeDelta = new Vector2(360, 180);
         cover.AddComponent<Image>();
         Button("BtnLock", panel.Transform, new Vector2(0, -300), screen.OnBtnLock);
+        if (s_WithSlowButton)
+        {
+            obj.AddComponent<SlowWork>();
+            Button("BtnSlow", panel.Transform, new Vector2(350, 200), screen.OnBtnSlow);
+        }
         SceneObject count = UIObject.Create("Count", panel.Transform);
         var countRect = (RectTransform)count.Transform;
         countRect.AnchorMin = countRect.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -113,6 +146,34 @@ public sealed class ExplorerProofTests
         finally
         {
             VeUIManager.WindowSource = null;
+        }
+    }
+
+    // The frames a screen spends busy after a tap are its own: the report names each with the tap it followed and
+    // counts them in the screen's CPU time, while the wall time alone could be the machine's.
+    [Fact]
+    public void A_busy_frame_after_a_tap_is_named_with_the_tap_and_counted_in_the_screen_CPU_time()
+    {
+        // Where the system does not tell a thread's CPU time the report gives none to check.
+        if (!ThreadClock.Available)
+            return;
+        var options = new ExplorerOptions { MaxDepth = 2, MaxRestarts = 1 };
+        s_WithSlowButton = true;
+        try
+        {
+            using var explorer = new ScreenExplorer("proof-slow", LobbyWithProofButton,
+                new Func<TitleWorld, SceneObject?>[] { _ => VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("ProofOpen") }, options);
+            ExplorerReport report = explorer.Run();
+
+            ScreenRecord proof = report.Screens.Values.First(s => s.Name.StartsWith(nameof(ProofScreen), StringComparison.Ordinal));
+            Assert.Contains(proof.SlowFrames, f => f.Contains("after a tap on BtnSlow", StringComparison.Ordinal));
+            Assert.True(proof.CpuMilliseconds.Max() >= 6, "the busiest frame's CPU time: " + proof.CpuMilliseconds.Max());
+            Assert.DoesNotContain(report.Failures, f => f.Control.Contains("BtnSlow", StringComparison.Ordinal));
+        }
+        finally
+        {
+            VeUIManager.WindowSource = null;
+            s_WithSlowButton = false;
         }
     }
 }

@@ -34,24 +34,62 @@ public sealed record ExplorerFailure(FailureKind Kind, string Start, string Scre
 
 public sealed record TapRecord(string Screen, string Control, string Handler, string Outcome);
 
-/// <summary>Per screen: the frames spent there and what a still frame allocates.</summary>
+/// <summary>
+/// Per screen: the frames spent there and what a still frame allocates. Beside each frame's wall time goes the
+/// thread's own CPU time where the system tells it: on a loaded machine the wall time also holds the scheduler
+/// slices the frame waited for a core, the CPU time only what the screen itself cost.
+/// </summary>
 public sealed class ScreenRecord
 {
     public string Name { get; init; } = "";
     public int Depth { get; set; }
     public int Controls { get; set; }
     public List<double> FrameMilliseconds { get; } = new();
+    public List<double> CpuMilliseconds { get; } = new();
+    /// <summary>Frames the system took the core from (an involuntary switch during the frame).</summary>
+    public int HeldFrames { get; set; }
     public long StillBytesPerFrame { get; set; } = -1;
 
-    public double Median => Percentile(0.5);
+    /// <summary>A frame whose own CPU time passes this is named in the report.</summary>
+    public const double SlowFrameMs = 4;
 
-    public double P99 => Percentile(0.99);
+    /// <summary>The first frames over <see cref="SlowFrameMs"/> of CPU time, with the input they followed.</summary>
+    public List<string> SlowFrames { get; } = new();
 
-    private double Percentile(double p)
+    public void Slow(string frame)
     {
-        if (FrameMilliseconds.Count == 0)
+        if (SlowFrames.Count < 6)
+            SlowFrames.Add(frame);
+    }
+
+    /// <summary>Frames that opened or closed a window from this screen, or took an answer it waited for.</summary>
+    public int ChangeFrames { get; private set; }
+
+    /// <summary>The slowest of those: its wall and CPU time (-1 where unknown) and what it left on top.</summary>
+    public (double Wall, double Cpu, string Left) SlowestChange { get; private set; } = (0, -1, "");
+
+    public void Change(double wall, double cpu, string left)
+    {
+        ChangeFrames++;
+        double cost = cpu >= 0 ? cpu : wall, slowest = SlowestChange.Cpu >= 0 ? SlowestChange.Cpu : SlowestChange.Wall;
+        if (ChangeFrames == 1 || cost > slowest)
+            SlowestChange = (wall, cpu, left);
+    }
+
+    public double Median => Percentile(FrameMilliseconds, 0.5);
+
+    public double P99 => Percentile(FrameMilliseconds, 0.99);
+
+    /// <summary>The CPU-time median; -1 where the system does not tell a thread's CPU time.</summary>
+    public double CpuMedian => CpuMilliseconds.Count == 0 ? -1 : Percentile(CpuMilliseconds, 0.5);
+
+    public double CpuP99 => CpuMilliseconds.Count == 0 ? -1 : Percentile(CpuMilliseconds, 0.99);
+
+    private static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
             return 0;
-        double[] sorted = FrameMilliseconds.ToArray();
+        double[] sorted = values.ToArray();
         Array.Sort(sorted);
         int index = (int)Math.Ceiling(p * sorted.Length) - 1;
         return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
@@ -88,6 +126,10 @@ public sealed class ExplorerReport
         Failures.Add(new ExplorerFailure(kind, Start, screen, control, description));
     }
 
+    private static string Change(ScreenRecord s)
+        => s.ChangeFrames == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+            $"{s.SlowestChange.Wall:0.###} ms, CPU {s.SlowestChange.Cpu:0.###} ms, leaving {s.SlowestChange.Left} (of {s.ChangeFrames})");
+
     public static string ResultsFolder()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -115,6 +157,13 @@ public sealed class ExplorerReport
                 frames = s.FrameMilliseconds.Count,
                 medianMs = Math.Round(s.Median, 4),
                 p99Ms = Math.Round(s.P99, 4),
+                cpuMedianMs = Math.Round(s.CpuMedian, 4),
+                cpuP99Ms = Math.Round(s.CpuP99, 4),
+                heldFrames = s.HeldFrames,
+                changeFrames = s.ChangeFrames,
+                slowestChangeMs = Math.Round(s.SlowestChange.Wall, 4),
+                slowestChangeCpuMs = Math.Round(s.SlowestChange.Cpu, 4),
+                slowestChangeLeft = s.SlowestChange.Left,
                 stillBytesPerFrame = s.StillBytesPerFrame,
             }),
             taps = Taps.Select(t => new { screen = t.Screen, control = t.Control, handler = t.Handler, outcome = t.Outcome }),
@@ -125,9 +174,15 @@ public sealed class ExplorerReport
 
         var md = new StringBuilder();
         md.Append("# Explorer: ").Append(Start).Append("\n\n");
-        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | bytes/frame still |\n|---|---|---|---|---|---|---|\n");
+        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | CPU median ms | CPU p99 ms | frames held up | bytes/frame still | slowest frame opening, closing or answering |\n|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (ScreenRecord s in Screens.Values)
-            md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.StillBytesPerFrame} |\n");
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.CpuMedian:0.###} | {s.CpuP99:0.###} | {s.HeldFrames} | {s.StillBytesPerFrame} | {Change(s)} |\n");
+        md.Append("\n## Frames over 4 ms of CPU time\n\n");
+        foreach (ScreenRecord s in Screens.Values)
+        {
+            foreach (string frame in s.SlowFrames)
+                md.Append("- ").Append(s.Name).Append(": ").Append(frame).Append('\n');
+        }
         md.Append("\n## Failures\n\n");
         foreach (IGrouping<FailureKind, ExplorerFailure> kind in Failures.GroupBy(f => f.Kind))
         {
@@ -158,8 +213,9 @@ public sealed class ExplorerReport
     private static void WriteSummary(string folder)
     {
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var slow = new List<(double P99, double Median, long Bytes, string Screen, string Start)>();
+        var slow = new List<(double P99, double Median, double CpuP99, double CpuMedian, long Bytes, string Screen, string Start)>();
         var starts = new List<(string Start, int Screens, int Taps, int Failures)>();
+        var changes = new List<(double Cpu, double Wall, string Left, string Screen, string Start)>();
         foreach (string file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             try
@@ -171,9 +227,12 @@ public sealed class ExplorerReport
                 foreach (JsonElement screen in root.GetProperty("screens").EnumerateArray())
                 {
                     screens++;
+                    if (screen.TryGetProperty("changeFrames", out JsonElement n) && n.GetInt32() > 0)
+                        changes.Add((Ms(screen, "slowestChangeCpuMs"), Ms(screen, "slowestChangeMs"),
+                            screen.GetProperty("slowestChangeLeft").GetString() ?? "", screen.GetProperty("name").GetString() ?? "", start));
                     if (screen.GetProperty("controls").GetInt32() > 0)
                         slow.Add((screen.GetProperty("p99Ms").GetDouble(), screen.GetProperty("medianMs").GetDouble(),
-                            screen.GetProperty("stillBytesPerFrame").GetInt64(), screen.GetProperty("name").GetString() ?? "", start));
+                            Ms(screen, "cpuP99Ms"), Ms(screen, "cpuMedianMs"), screen.GetProperty("stillBytesPerFrame").GetInt64(), screen.GetProperty("name").GetString() ?? "", start));
                 }
                 int failures = 0;
                 foreach (JsonElement f in root.GetProperty("failures").EnumerateArray())
@@ -192,12 +251,23 @@ public sealed class ExplorerReport
         var md = new StringBuilder("# Explorer summary\n\n## Failures by kind\n\n");
         foreach (KeyValuePair<string, int> k in kinds)
             md.Append(CultureInfo.InvariantCulture, $"- {k.Key}: {k.Value}\n");
-        md.Append("\n## Slowest screens (p99 headless frame time)\n\n| screen | start | p99 ms | median ms | bytes/frame still |\n|---|---|---|---|---|\n");
+        md.Append("\n## Slowest screens (p99 headless frame time)\n\n| screen | start | p99 ms | median ms | CPU p99 ms | CPU median ms | bytes/frame still |\n|---|---|---|---|---|---|---|\n");
         foreach (var s in slow.OrderByDescending(s => s.P99).Take(10))
-            md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.P99:0.###} | {s.Median:0.###} | {s.Bytes} |\n");
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.P99:0.###} | {s.Median:0.###} | {s.CpuP99:0.###} | {s.CpuMedian:0.###} | {s.Bytes} |\n");
+        // On a loaded machine the wall time ranks the screens that lost their core; the CPU time ranks their own cost.
+        md.Append("\n## Slowest screens (p99 CPU time of the frame's own thread)\n\n| screen | start | CPU p99 ms | CPU median ms | p99 ms | bytes/frame still |\n|---|---|---|---|---|---|\n");
+        foreach (var s in slow.Where(s => s.CpuP99 >= 0).OrderByDescending(s => s.CpuP99).Take(10))
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.CpuP99:0.###} | {s.CpuMedian:0.###} | {s.P99:0.###} | {s.Bytes} |\n");
+        md.Append("\n## Slowest frames that open or close a window or take an answer (CPU time)\n\n| from screen | start | CPU ms | wall ms | leaving |\n|---|---|---|---|---|\n");
+        foreach (var c in changes.OrderByDescending(c => c.Cpu >= 0 ? c.Cpu : c.Wall).Take(10))
+            md.Append(CultureInfo.InvariantCulture, $"| {c.Screen} | {c.Start} | {c.Cpu:0.###} | {c.Wall:0.###} | {c.Left} |\n");
         md.Append("\n## Starts\n\n| start | screens | taps | failures |\n|---|---|---|---|\n");
         foreach (var s in starts)
             md.Append(CultureInfo.InvariantCulture, $"| {s.Start} | {s.Screens} | {s.Taps} | {s.Failures} |\n");
         File.WriteAllText(Path.Combine(folder, "summary.md"), md.ToString());
     }
+
+    // A report written before the CPU time was recorded has none: -1, as where the system does not tell it.
+    private static double Ms(JsonElement screen, string name)
+        => screen.TryGetProperty(name, out JsonElement value) ? value.GetDouble() : -1;
 }

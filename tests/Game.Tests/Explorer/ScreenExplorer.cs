@@ -8,6 +8,7 @@ using System.Threading;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Events;
 using Game.Tests.EndToEnd;
@@ -86,6 +87,9 @@ public sealed class ScreenExplorer : IDisposable
     private readonly Stopwatch budget = new();
     private TitleWorld? world;
     private ScreenRecord? currentScreen;
+    // What the last input was and the frames since: a slow frame is named by what came before it.
+    private string lastInput = "the start";
+    private int framesSinceInput;
     private int taps;
     private int restarts;
     private bool gaveUp;
@@ -358,6 +362,7 @@ public sealed class ScreenExplorer : IDisposable
                     break;
                 int boxes = World.Boxes.Boxes.Count;
                 World.Game.Host.PressKey(Key.Escape);
+                Escaped();
                 Settle();
                 // The quit question: the back key has nowhere left to go. Another question back brings up (a new
                 // story to see) is declined, as the back key declines it, and back goes on.
@@ -594,6 +599,7 @@ public sealed class ScreenExplorer : IDisposable
             VeUIWindow? before = TopWindow();
             World.Boxes.AcceptQuestions = false;
             World.Game.Host.PressKey(Key.Escape);
+            Escaped();
             Settle();
             World.Boxes.AcceptQuestions = true;
             VeUIWindow? after = TopWindow();
@@ -904,22 +910,57 @@ public sealed class ScreenExplorer : IDisposable
         return false;
     }
 
-    private void StepFrame()
+    // A frame that opens or closes a window, or takes an answer the screen waited for, builds or takes down a
+    // screen: its time goes to the screen's changes, not to the frames spent on the screen, so a screen's median
+    // and p99 tell what showing it costs and the changes what opening and closing cost.
+    private long StepFrame()
     {
+        VeUIWindow? topBefore = TopWindow();
+        int openBefore = OpenCount();
+        bool asked = ZNApiServer.HasInstance && !ZNApiServer.Instance.IsIdle;
+        int collections = GC.CollectionCount(0);
+        (double cpuBefore, long switchesBefore) = ThreadClock.Read();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         World.Game.Host.Step();
-        currentScreen?.FrameMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        (double cpuAfter, long switchesAfter) = ThreadClock.Read();
+        framesSinceInput++;
+        if (currentScreen == null)
+            return bytes;
+        double cpu = ThreadClock.Available ? cpuAfter - cpuBefore : -1;
+        VeUIWindow? topAfter = TopWindow();
+        bool changed = topAfter != topBefore || OpenCount() != openBefore;
+        bool answered = asked && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle);
+        if (cpu > ScreenRecord.SlowFrameMs)
+            currentScreen.Slow(string.Create(CultureInfo.InvariantCulture,
+                $"{cpu:0.##} ms CPU ({wall:0.##} ms wall), frame {framesSinceInput} after {lastInput}{(changed ? ", a window opened or closed" : "")}{(answered ? ", an answer taken" : "")}{(GC.CollectionCount(0) != collections ? ", a collection in it" : "")}"));
+        if (changed || answered)
+        {
+            currentScreen.Change(wall, cpu, topAfter == null ? "nothing on top" : ScreenId(topAfter) + " on top");
+            return bytes;
+        }
+        currentScreen.FrameMilliseconds.Add(wall);
+        if (cpu < 0)
+            return bytes;
+        currentScreen.CpuMilliseconds.Add(cpu);
+        if (switchesAfter > switchesBefore)
+            currentScreen.HeldFrames++;
+        return bytes;
+    }
+
+    private void Escaped()
+    {
+        lastInput = "Escape";
+        framesSinceInput = 0;
     }
 
     private void MeasureStill(ScreenRecord record)
     {
         var bytes = new List<long>();
         for (int i = 0; i < 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            StepFrame();
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            bytes.Add(StepFrame());
         bytes.Sort();
         record.StillBytesPerFrame = bytes[bytes.Count / 2];
     }
@@ -1325,7 +1366,8 @@ public sealed class ScreenExplorer : IDisposable
     {
         // The same pointer path a mouse click takes: a press and a release at the point.
         World.Game.Host.Tap(UIScreen.ScreenToInput(screenPoint));
-        _ = target;
+        lastInput = "a tap on " + target.Name;
+        framesSinceInput = 0;
     }
 
     /// <param name="held">Called once the finger has moved, before it lifts.</param>

@@ -277,6 +277,11 @@ public class VeUISBattleActorInfo : Component
         if (rounded == m_fShownHP)
             return;
         m_fShownHP = rounded;
-        m_txHP.Text = ((int)rounded).ToNumberString();
+        // The life counts down frame by frame as the bar eases: the label takes the characters, not a new string.
+        Span<char> digits = stackalloc char[32];
+        if (((int)rounded).TryWriteNumber(digits, out int written))
+            m_txHP.SetText(digits[..written]);
+        else
+            m_txHP.Text = ((int)rounded).ToNumberString();
     }
 }

@@ -18,6 +18,10 @@ public static class NumberExtensions
 
     public static string ToNumberString(this int value) => value.ToString(DefaultPattern, Format);
 
+    /// <summary>Writes the number as <see cref="ToNumberString(int)"/> does, into the characters given; false where they are too few.</summary>
+    public static bool TryWriteNumber(this int value, System.Span<char> destination, out int written)
+        => value.TryFormat(destination, out written, DefaultPattern, Format);
+
     public static string ToNumberString(this int value, string pattern) => value.ToString(pattern, Format);
 
     public static string ToNumberString(this long value) => value.ToString(DefaultPattern, Format);

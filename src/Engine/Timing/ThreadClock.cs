@@ -1,14 +1,14 @@
 using System;
 using System.Runtime.InteropServices;
 
-namespace Bench.UI;
+namespace Engine.Timing;
 
 /// <summary>
 /// The calling thread's own CPU time and how often the system took the CPU from it (involuntary switches), on
 /// Linux. A frame's wall time on a loaded machine holds whole scheduler slices spent waiting for a core; its CPU
 /// time is what the frame itself cost, and a frame with a switch in it was held up by the machine.
 /// </summary>
-internal static partial class ThreadClock
+public static partial class ThreadClock
 {
     private const int ClockThreadCpuTime = 3;
     private const int RusageThread = 1;
