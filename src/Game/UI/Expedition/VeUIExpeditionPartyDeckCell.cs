@@ -22,6 +22,9 @@ public class VeUIExpeditionPartyDeckCell : Component
         VeUIExpeditionMain.SetPicture(imgIcon, row.AirShipIcon);
         goLock?.SetActive(Locked);
         goSelect?.SetActive(row.Id == selectedDeckId);
+        // A deck above the player's level takes no press: its lock says why.
+        if (SceneObject.GetComponent<Button>() is { } button)
+            button.Enabled = !Locked;
     }
 
     public void OnBtnPartyDeckIcon()

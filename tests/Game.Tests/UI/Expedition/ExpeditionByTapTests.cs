@@ -100,6 +100,16 @@ public sealed class ExpeditionByTapTests
         var cells = Enumerable.Range(1, 5).Select(i => Shown(party.SceneObject.FindChild("DeckRow/Deck" + i), "deck " + i)).ToList();
         var captions = cells.Select(c => c.FindChild("No")!.GetComponent<Label>()!).ToList();
         Assert.Equal(Enumerable.Range(1, 5).Select(i => "Deck " + i), captions.Select(c => c.Text));
+        // Decks 4 and 5 are above the player's level: locked, they offer no press, and a tap there changes nothing.
+        foreach (SceneObject locked in cells.Skip(3))
+        {
+            Assert.True(locked.GetComponent<VeUIExpeditionPartyDeckCell>()!.Locked);
+            Assert.False(locked.GetComponent<Button>()!.IsActiveAndEnabled, $"{locked.Name} offers no press");
+            world.Tap(locked);
+            world.Game.Host.Step();
+            Assert.Same(party, VeUIManager.Instance.CurrentWindow);
+            Assert.False(locked.GetComponent<VeUIExpeditionPartyDeckCell>()!.goSelect!.ActiveSelf, $"{locked.Name} was chosen");
+        }
         for (int i = 0; i < 5; i++)
         {
             Rect cell = ScreenRect(cells[i]), caption = ScreenRect(captions[i].SceneObject);
