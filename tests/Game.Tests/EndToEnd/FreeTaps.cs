@@ -35,15 +35,15 @@ public static class FreeTaps
         return false;
     }
 
-    /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> over eight frames and lifted there (screen points).</summary>
-    public static void Drag(TitleWorld world, Vector2 from, Vector2 to)
+    /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> over <paramref name="frames"/> frames and lifted there (screen points).</summary>
+    public static void Drag(TitleWorld world, Vector2 from, Vector2 to, int frames = 8)
     {
         var input = world.Game.Host.Input;
         input.SetPointer(0, UIScreen.ScreenToInput(from), true);
         world.Game.Host.Step();
-        for (int i = 1; i <= 8; i++)
+        for (int i = 1; i <= frames; i++)
         {
-            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 8f)), true);
+            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / (float)frames)), true);
             world.Game.Host.Step();
         }
         input.SetPointer(0, UIScreen.ScreenToInput(to), false);

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -30,19 +29,7 @@ public sealed class MailboxListByDragTests
         return rows.Where(r => r.SceneObject.ActiveInHierarchy && r.m_MailInfo != null).ToList();
     }
 
-    private static void Drag(TitleWorld world, Vector2 from, Vector2 to)
-    {
-        InputFeed input = world.Game.Host.Input;
-        input.SetPointer(0, UIScreen.ScreenToInput(from), true);
-        world.Game.Host.Step();
-        for (int i = 1; i <= 10; i++)
-        {
-            input.SetPointer(0, UIScreen.ScreenToInput(Vector2.Lerp(from, to, i / 10f)), true);
-            world.Game.Host.Step();
-        }
-        input.SetPointer(0, UIScreen.ScreenToInput(to), false);
-        world.Game.Host.Step();
-    }
+    private static void Drag(TitleWorld world, Vector2 from, Vector2 to) => FreeTaps.Drag(world, from, to, 10);
 
     private static float RowY(VeUIMailMain mail, string key) => ScreenRect(Rows(mail).First(r => r.m_MailInfo!.mail_idx == key).SceneObject).Center.Y;
 
