@@ -48,6 +48,11 @@ public sealed class ScreenRecord
     public List<double> CpuMilliseconds { get; } = new();
     /// <summary>Frames the system took the core from (an involuntary switch during the frame).</summary>
     public int HeldFrames { get; set; }
+    /// <summary>
+    /// Frames a garbage collection ran in, counted apart from the frame times: the explorer's own snapshots between
+    /// frames make most of that garbage, and a screen that allocates while still shows in its bytes per still frame.
+    /// </summary>
+    public int CollectionFrames { get; set; }
     public long StillBytesPerFrame { get; set; } = -1;
 
     /// <summary>A frame whose own CPU time passes this is named in the report.</summary>
@@ -160,6 +165,7 @@ public sealed class ExplorerReport
                 cpuMedianMs = Math.Round(s.CpuMedian, 4),
                 cpuP99Ms = Math.Round(s.CpuP99, 4),
                 heldFrames = s.HeldFrames,
+                collectionFrames = s.CollectionFrames,
                 changeFrames = s.ChangeFrames,
                 slowestChangeMs = Math.Round(s.SlowestChange.Wall, 4),
                 slowestChangeCpuMs = Math.Round(s.SlowestChange.Cpu, 4),
@@ -174,9 +180,9 @@ public sealed class ExplorerReport
 
         var md = new StringBuilder();
         md.Append("# Explorer: ").Append(Start).Append("\n\n");
-        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | CPU median ms | CPU p99 ms | frames held up | bytes/frame still | slowest frame opening, closing or answering |\n|---|---|---|---|---|---|---|---|---|---|---|\n");
+        md.Append("## Screens\n\n| screen | depth | controls | frames | median ms | p99 ms | CPU median ms | CPU p99 ms | frames held up | frames with a collection | bytes/frame still | slowest frame opening, closing or answering |\n|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (ScreenRecord s in Screens.Values)
-            md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.CpuMedian:0.###} | {s.CpuP99:0.###} | {s.HeldFrames} | {s.StillBytesPerFrame} | {Change(s)} |\n");
+            md.Append(CultureInfo.InvariantCulture, $"| {s.Name} | {s.Depth} | {s.Controls} | {s.FrameMilliseconds.Count} | {s.Median:0.###} | {s.P99:0.###} | {s.CpuMedian:0.###} | {s.CpuP99:0.###} | {s.HeldFrames} | {s.CollectionFrames} | {s.StillBytesPerFrame} | {Change(s)} |\n");
         md.Append("\n## Frames over 4 ms of CPU time\n\n");
         foreach (ScreenRecord s in Screens.Values)
         {

@@ -933,12 +933,18 @@ public sealed class ScreenExplorer : IDisposable
         VeUIWindow? topAfter = TopWindow();
         bool changed = topAfter != topBefore || OpenCount() != openBefore;
         bool answered = asked && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle);
+        bool collected = GC.CollectionCount(0) != collections;
         if (cpu > ScreenRecord.SlowFrameMs)
             currentScreen.Slow(string.Create(CultureInfo.InvariantCulture,
-                $"{cpu:0.##} ms CPU ({wall:0.##} ms wall), frame {framesSinceInput} after {lastInput}{(changed ? ", a window opened or closed" : "")}{(answered ? ", an answer taken" : "")}{(GC.CollectionCount(0) != collections ? ", a collection in it" : "")}"));
+                $"{cpu:0.##} ms CPU ({wall:0.##} ms wall), frame {framesSinceInput} after {lastInput}{(changed ? ", a window opened or closed" : "")}{(answered ? ", an answer taken" : "")}{(collected ? ", a collection in it" : "")}"));
         if (changed || answered)
         {
             currentScreen.Change(wall, cpu, topAfter == null ? "nothing on top" : ScreenId(topAfter) + " on top");
+            return bytes;
+        }
+        if (collected)
+        {
+            currentScreen.CollectionFrames++;
             return bytes;
         }
         currentScreen.FrameMilliseconds.Add(wall);

@@ -184,19 +184,56 @@ public sealed class StoryModeScreenTests : IDisposable
             for (int i = 0; i < 30; i++)
                 scene.Game.Step(1, 1.0 / 60);
         }
-        for (int i = 0; i < 120; i++)
-            scene.Game.Step(1, 1.0 / 60);
+        // At rest is an outcome, not a frame count: a second of frames with nothing made. Work that lands once after
+        // the round (on a loaded machine the runtime's own) passes; a carousel that makes something each frame never
+        // gets there, and one that makes something now and then is caught by the ten seconds below.
+        Assert.True(AllocationFreeRun(60, 3000), "the carousel never came to a second without allocating");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-            scene.Game.Step(1, 1.0 / 60);
-        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, idle);
+        // Ten seconds at rest make nothing. One frame of one window may carry a single piece of work from outside
+        // the carousel (seen once on a fresh CI machine: 784 B in one run of many); then a second window must be
+        // clean, which a carousel that allocates each frame or every few seconds never is.
+        List<(int Frame, long Bytes)> first = AllocatingFrames(600);
+        if (first.Count == 1)
+        {
+            List<(int Frame, long Bytes)> second = AllocatingFrames(600);
+            Assert.True(second.Count == 0, "allocating frames at rest: " + string.Join(", ", first.Concat(second)));
+        }
+        else
+        {
+            Assert.True(first.Count == 0, "allocating frames at rest: " + string.Join(", ", first));
+        }
         Assert.True(mode.m_goCharStoryListView!.ActiveInHierarchy);
         // The centre, both neighbours at the sides, and the next ones ready in the margin.
         Assert.Equal(5, carousel.ShownItems.Count);
     }
+    // The frames of `frames` stepped ones that allocated on this thread, with their bytes.
+    private List<(int Frame, long Bytes)> AllocatingFrames(int frames)
+    {
+        var found = new List<(int, long)>(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Game.Step(1, 1.0 / 60);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0)
+                found.Add((i, bytes));
+        }
+        return found;
+    }
+
+    // Steps frames until `frames` in a row allocate nothing on this thread; false once `limit` frames ran.
+    private bool AllocationFreeRun(int frames, int limit)
+    {
+        int run = 0;
+        for (int i = 0; i < limit && run < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Game.Step(1, 1.0 / 60);
+            run = GC.GetAllocatedBytesForCurrentThread() == before ? run + 1 : 0;
+        }
+        return run >= frames;
+    }
+
     [Fact]
     public void A_carousel_item_turned_between_rewards_keeps_its_reward_cells_and_refills_them_in_place()
     {
