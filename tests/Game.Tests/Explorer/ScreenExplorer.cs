@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using System.Threading;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
@@ -35,6 +36,12 @@ public sealed class ExplorerOptions
 
     /// <summary>Real seconds a tap's outcome may take to settle.</summary>
     public double SettleSeconds { get; set; } = 6;
+
+    /// <summary>
+    /// Real seconds a settle may go on while the world is still busy (a request on its way, a game state warming up):
+    /// a guard for a loaded machine, never a pace.
+    /// </summary>
+    public double BusyGuardSeconds { get; set; } = 60;
 
     /// <summary>Frames in a row with nothing asked, nothing opening or closing and the same screen on top.</summary>
     public int StillFrames { get; set; } = 10;
@@ -888,12 +895,15 @@ public sealed class ScreenExplorer : IDisposable
         int still = 0;
         VeUIWindow? top = TopWindow();
         int open = OpenCount();
-        while (watch.Elapsed.TotalSeconds < options.SettleSeconds)
+        bool idle = true;
+        // The settle's own seconds run out only once the world is idle: on a loaded machine an answer or a state's
+        // warm-up may take longer, and a back press in the middle of it is not what a player does.
+        while (watch.Elapsed.TotalSeconds < (idle ? options.SettleSeconds : Math.Max(options.SettleSeconds, options.BusyGuardSeconds)))
         {
             if (World.Game.Host.Engine.HasQuit)
                 return false;
             StepFrame();
-            bool idle = !ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle;
+            idle = (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle) && !StateWarmingUp();
             VeUIWindow? nowTop = TopWindow();
             int nowOpen = OpenCount();
             if (idle && nowTop == top && nowOpen == open && !AnyClosing())
@@ -922,7 +932,9 @@ public sealed class ScreenExplorer : IDisposable
         (double cpuBefore, long switchesBefore) = ThreadClock.Read();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        World.Game.Host.Step();
+        // While a request is on its way the frames take no game time (as the host's waits do), so a slow answer on a
+        // loaded machine never runs into the client's own timeout.
+        World.Game.Host.Step(1, World.Game.Host.OutsideWork?.Invoke() == true ? 0 : HeadlessHost.DefaultFrameSeconds);
         double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         (double cpuAfter, long switchesAfter) = ThreadClock.Read();
@@ -1005,6 +1017,9 @@ public sealed class ScreenExplorer : IDisposable
         }
         return n;
     }
+
+    // A game state change that waits for its screens to load: the old screen is put away, the new one not yet shown.
+    private static bool StateWarmingUp() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.WarmUpState != EGameState.None;
 
     private static bool AnyClosing()
     {
