@@ -410,6 +410,7 @@ public sealed class ScreenExplorer : IDisposable
         ScreenRecord record = Report.Screen(StateKey(screen, visit));
         record.Depth = visit.Depth;
         currentScreen = record;
+        WaitOutCellFades(screen);
         MeasureStill(record);
         CheckLabels(screen, id);
         // Tabs last: a tab hides the view whose controls come before it; each tab's view is a visit of its own.
@@ -972,6 +973,17 @@ public sealed class ScreenExplorer : IDisposable
     {
         lastInput = "Escape";
         framesSinceInput = 0;
+    }
+
+    // A list's cells fade in one after another when it fills (a cell's text is laid out when it first shows): the
+    // screen is still once the last of them has.
+    private void WaitOutCellFades(VeUIWindow screen)
+    {
+        var fades = new List<LayoutGroupChildEffect>();
+        foreach (SceneObject root in Scope(screen))
+            root.GetComponentsInChildren(fades);
+        for (int i = 0; i < 300 && fades.Any(f => f.SceneObject.ActiveInHierarchy && f.GetComponent<CanvasGroup>() is { Alpha: < 1f }); i++)
+            StepFrame();
     }
 
     private void MeasureStill(ScreenRecord record)
