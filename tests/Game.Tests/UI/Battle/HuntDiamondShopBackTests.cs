@@ -14,14 +14,7 @@ namespace Game.Tests.UI.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class HuntDiamondShopBackTests
 {
-    private static VeUIMainBattle ToHunt(TitleWorld world)
-    {
-        world.PlayToLobby();
-        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
-        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
-            && VeGameStateManager.Instance.CurrentState == EGameState.Battle, 60), "the hunt view");
-        return (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
-    }
+    private static VeUIMainBattle ToHunt(TitleWorld world) => HuntViewByTapTests.ToHunt(world);
 
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;

@@ -12,7 +12,8 @@ namespace Game.Tests.UI.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class HuntViewByTapTests
 {
-    private static VeUIMainBattle ToHunt(TitleWorld world)
+    /// <summary>The lobby, then the footer's Battle tab by a tap, until the hunt view shows in the battle state.</summary>
+    internal static VeUIMainBattle ToHunt(TitleWorld world)
     {
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
