@@ -20,7 +20,7 @@ public sealed class DesktopOptions
             o.ScreenshotPath = v;
             return null;
         }),
-        new("--frames", "N", "run N frames (then exit, or write the screenshot)", static (o, v) =>
+        new("--frames", "N", "run N frames (then exit, or write the screenshot); with --dev-battle or --record they count from the entry's screen", static (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFrames)
             {
@@ -63,7 +63,7 @@ public sealed class DesktopOptions
             o.AutoPlay = true;
             return null;
         }),
-        new("--dev-battle", "ENTRY", "open an entry of the home's developer menu once the home shows (the entries are listed below)", static (o, v) =>
+        new("--dev-battle", "ENTRY", "open an entry of the home's developer menu once the home shows, holding the lobby's start pop-ups for that visit (the entries are listed below)", static (o, v) =>
         {
             o.DevBattle = v;
             return null;

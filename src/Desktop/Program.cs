@@ -138,7 +138,9 @@ public static class Program
             if (options.UntilHome)
                 HomeReachedProbe.Install();
             World.LoadScene(scene);
-            if (!window.Run(options.FrameLimit, options.ScreenshotPath, out error))
+            // A screen the command line asked for is what --frames and --screenshot count from.
+            Func<bool>? countFrom = options.DevBattle != null || options.RecordFile != null ? Game.VeUIDevMenu.EntryShown : null;
+            if (!window.Run(options.FrameLimit, options.ScreenshotPath, out error, countFrom))
             {
                 Console.Error.WriteLine("error: " + error);
                 return 1;

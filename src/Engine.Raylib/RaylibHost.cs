@@ -87,17 +87,27 @@ public sealed class RaylibHost : IDisposable
     /// Runs frames until the engine has quit, or until <paramref name="frameLimit"/> frames have run (then
     /// the quit path runs too). With <paramref name="screenshotPath"/> the last limited frame is written as a PNG.
     /// </summary>
+    /// <param name="countFrom">When given, the limited frames count from the first frame it holds (or from
+    /// <see cref="CountFromGuardFrames"/> frames in, should it never hold).</param>
     /// <returns>False when the screenshot could not be written (see <paramref name="error"/>).</returns>
-    public bool Run(int? frameLimit, string? screenshotPath, out string? error)
+    public bool Run(int? frameLimit, string? screenshotPath, out string? error, Func<bool>? countFrom = null)
     {
         EngineHost engine = _engine ?? throw new InvalidOperationException("Attach an engine host first.");
         _screenshotPath = screenshotPath;
-        _screenshotFrame = frameLimit is int limit && screenshotPath is not null ? engine.Clock.FrameCount + limit : -1;
-        long stopAt = frameLimit is int n ? engine.Clock.FrameCount + n : long.MaxValue;
+        long first = engine.Clock.FrameCount;
+        _screenshotFrame = -1;
+        long stopAt = long.MaxValue;
+        bool counting = false;
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         while (!engine.HasQuit)
         {
+            if (!counting && (countFrom is null || countFrom() || engine.Clock.FrameCount - first >= CountFromGuardFrames))
+            {
+                counting = true;
+                _screenshotFrame = frameLimit is int limit && screenshotPath is not null ? engine.Clock.FrameCount + limit : -1;
+                stopAt = frameLimit is int n ? engine.Clock.FrameCount + n : long.MaxValue;
+            }
             if (engine.Clock.FrameCount >= stopAt && !engine.QuitRequested)
             {
                 engine.RequestQuit();
@@ -111,6 +121,9 @@ public sealed class RaylibHost : IDisposable
         }
         return error is null;
     }
+
+    /// <summary>How long a run waits for its <c>countFrom</c> condition at most: a guard, about a minute at 60 frames a second.</summary>
+    public const int CountFromGuardFrames = 3600;
 
     public void Dispose()
     {

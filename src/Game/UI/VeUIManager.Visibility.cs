@@ -59,7 +59,9 @@ public partial class VeUIManager
         {
             VeUIWindow? window = FindRegistered(root.GetChild(i).SceneObject);
             // A passing banner keeps running over whatever opens: hidden, its slides would stop where they are.
-            if (window == null || window.IsPassing)
+            // A window on its way in is left as it is: hidden before its first load, it would never start, so never open;
+            // its own open sorts it.
+            if (window == null || window.IsPassing || window.IsOpening)
                 continue;
             if (hide || window.Order < threshold)
             {
@@ -133,17 +135,25 @@ public partial class VeUIManager
     /// The windows of <paramref name="window"/>'s subtree in post-order, newest next window first; a window the
     /// filter skips is left out with everything above it.
     /// </summary>
-    public IEnumerable<VeUIWindow> TraversePostOrderOverWindows(VeUIWindow? window, Func<VeUIWindow, bool>? skip)
+    public IEnumerable<VeUIWindow> TraversePostOrderOverWindows(VeUIWindow? window, Func<VeUIWindow, bool>? skip) =>
+        window == null ? Array.Empty<VeUIWindow>() : TraversePostOrderOverWindows(window, skip, new HashSet<VeUIWindow> { window });
+
+    private IEnumerable<VeUIWindow> TraversePostOrderOverWindows(VeUIWindow window, Func<VeUIWindow, bool>? skip, HashSet<VeUIWindow> seen)
     {
-        if (window == null)
-            yield break;
         if (skip != null && skip(window))
             yield break;
         if (window.NextWindows is { Count: > 0 } next)
         {
             for (LinkedListNode<VeUIWindow>? node = next.Last; node != null; node = node.Previous)
             {
-                foreach (VeUIWindow below in TraversePostOrderOverWindows(node.Value, skip))
+                if (node.Value == null)
+                    continue;
+                if (!seen.Add(node.Value))
+                {
+                    VeUIWindowChain.ReportLoop(node.Value, "the windows above " + window.Name);
+                    continue;
+                }
+                foreach (VeUIWindow below in TraversePostOrderOverWindows(node.Value, skip, seen))
                     yield return below;
             }
         }

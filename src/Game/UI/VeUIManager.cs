@@ -361,9 +361,31 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         if (window == null)
             return null;
         VeUIWindow root = window;
-        while (root.PrevWindow != null)
-            root = root.PrevWindow;
+        HashSet<VeUIWindow> seen = VeUIWindowChain.BeginWalk(root);
+        while (root.PrevWindow is { } prev)
+        {
+            if (!seen.Add(prev))
+            {
+                VeUIWindowChain.ReportLoop(prev, "the root of " + window.Name);
+                break;
+            }
+            root = prev;
+        }
         return root;
+    }
+
+    /// <summary>Whether a registered window is between its open and its deferred open, or closing.</summary>
+    public bool AnyWindowInTransit()
+    {
+        // The hunt's battle screen is kept apart from the registry.
+        if (uiBattleMain is { IsOpening: true } or { IsClosing: true })
+            return true;
+        foreach (VeUIWindow window in windows.Values)
+        {
+            if (window != null && (window.IsOpening || window.IsClosing))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The first registered window of the Body layer that is active.</summary>
@@ -434,10 +456,11 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
                     if (window == null)
                         return null;
                 }
-                if (prev == null)
+                // A window closing at this moment (the lobby as the player leaves it) is no window to open above.
+                if (prev == null && CurrentWindow is { IsClosing: false })
                 {
                     prev = CurrentWindow;
-                    if (CurrentWindow != null && CurrentWindow.GetType() == window.GetType())
+                    if (CurrentWindow.GetType() == window.GetType())
                         prev = CurrentWindow.PrevWindow;
                 }
                 window.SetPrevWindow(prev);

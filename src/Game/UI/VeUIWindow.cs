@@ -220,12 +220,24 @@ public class VeUIWindow : VeAssetUI
     }
 
     /// <summary>Links this window above <paramref name="prev"/>, at the end of its next windows.</summary>
+    /// <summary>
+    /// Links this window above <paramref name="prev"/>, at the end of its next windows. A link under a window whose
+    /// own chain leads back to this one would make the chain a loop: it is refused and the chain stays as it was.
+    /// </summary>
     public virtual void SetPrevWindow(VeUIWindow? prev)
     {
+        if (prev != null && VeUIWindowChain.Leads(prev, this))
+        {
+            VeDebug.LogError("A window cannot open above its own chain: " + Name + " under " + prev.Name + ", whose chain leads back to it; the link is refused.", LogTag);
+            return;
+        }
         VeUIWindow? old = PrevWindow;
         if (old != null && old != prev)
         {
             VeDebug.LogError("PrevWindow is not null. PrevWindow=" + old.Name + " NewPrevWindow=" + (prev == null ? "" : prev.Name) + " CurWindow=" + Name, LogTag);
+            // A window is in one list of next windows only, its previous window's: left in the old one too, a walk
+            // down from the old window would reach it and everything it leads to.
+            old.nextWindows?.Remove(this);
         }
         PrevWindow = prev;
         if (prev == null)
@@ -255,13 +267,25 @@ public class VeUIWindow : VeAssetUI
         if (last != null)
             return last;
         VeUIWindow node = prevWin;
+        HashSet<VeUIWindow> seen = VeUIWindowChain.BeginWalk(node);
         while (node.nextWindows is { Count: > 0 } children)
-            node = children.Last!.Value;
+        {
+            VeUIWindow top = children.Last!.Value;
+            if (!seen.Add(top))
+            {
+                VeUIWindowChain.ReportLoop(top, "the newest window above " + prevWin.Name);
+                break;
+            }
+            node = top;
+        }
         return node;
     }
 
     /// <summary>The active windows of <paramref name="window"/>'s subtree in pre-order, the window itself left out.</summary>
-    public static IEnumerable<VeUIWindow> FindActiveNextWindows(VeUIWindow window)
+    public static IEnumerable<VeUIWindow> FindActiveNextWindows(VeUIWindow window) =>
+        FindActiveNextWindows(window, new HashSet<VeUIWindow> { window });
+
+    private static IEnumerable<VeUIWindow> FindActiveNextWindows(VeUIWindow window, HashSet<VeUIWindow> seen)
     {
         if (window.nextWindows is not { Count: > 0 } children)
             yield break;
@@ -270,18 +294,31 @@ public class VeUIWindow : VeAssetUI
             VeUIWindow child = node.Value;
             if (child == null)
                 continue;
+            if (!seen.Add(child))
+            {
+                VeUIWindowChain.ReportLoop(child, "the windows above " + window.Name);
+                continue;
+            }
             if (child.SceneObject.ActiveInHierarchy)
                 yield return child;
-            foreach (VeUIWindow below in FindActiveNextWindows(child))
+            foreach (VeUIWindow below in FindActiveNextWindows(child, seen))
                 yield return below;
         }
     }
 
-    /// <summary>The previous window, its previous window and so on up to the root.</summary>
+    /// <summary>The previous window, its previous window and so on up to the root (once each, should the chain loop).</summary>
     public IEnumerable<VeUIWindow> FromPrevWindowToRoot()
     {
+        var seen = new HashSet<VeUIWindow> { this };
         for (VeUIWindow? w = PrevWindow; w != null; w = w.PrevWindow)
+        {
+            if (!seen.Add(w))
+            {
+                VeUIWindowChain.ReportLoop(w, "the chain below " + Name);
+                yield break;
+            }
             yield return w;
+        }
     }
 
     public void Activate()

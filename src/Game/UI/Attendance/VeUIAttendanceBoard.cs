@@ -54,7 +54,7 @@ public abstract class VeUIAttendanceBoard : VeUIWindow, IVeAttendanceBoard
         EHomeAttendanceStep next = NextStep(VeUIHome.GatherAttendanceFacts());
         // A step is never opened twice in a row: the board itself stays done for the chain.
         if (next != EHomeAttendanceStep.None)
-            VeUIHome.OpenAttendanceStep(next, null);
+            VeUIHome.ContinueAttendance(next);
     }
 
     /// <summary>
@@ -87,11 +87,19 @@ public abstract class VeUIAttendanceBoard : VeUIWindow, IVeAttendanceBoard
         }
         VeUserDataChangeset set = VeUserDataChangeset.New(store(res)).Apply();
         VeDataManager.Instance.NewMark.IsDirty.Value = true;
-        if (context.IsValid)
+        // A board a window opened over is hidden: its presentation would run nowhere, so the gain shows as lines.
+        if (context.IsValid && SceneObject.ActiveInHierarchy)
             present(res, set);
         else
+        {
             set.DrawPlusDeltaMessages(true);
+            if (context.IsValid)
+                ClaimedOutOfSight();
+        }
     }
+
+    /// <summary>The claim was answered while the board was hidden: it shows the record as it stands now.</summary>
+    protected virtual void ClaimedOutOfSight() => goBlockClose?.SetActive(false);
 
     /// <summary>
     /// Shows the time left to <paramref name="target"/> once a second. Once it has passed, <paramref name="passed"/>

@@ -88,6 +88,13 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
             return res.change_list;
         }, (res, _) => RewardStart(res.attendance_special_reward ?? new()));
 
+    protected override void ClaimedOutOfSight()
+    {
+        iRefreshCount += 1;
+        UpdateSpecialReward();
+        base.ClaimedOutOfSight();
+    }
+
     public void RewardStart(List<AttendanceSpecialRewardProto> rewards)
     {
         goBlockClose?.SetActive(false);

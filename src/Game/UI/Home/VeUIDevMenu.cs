@@ -35,14 +35,22 @@ public class VeUIDevMenu : VeUIWindow
     public static void Configure(bool localServer, string? entry, string? recordFile)
     {
         LocalServerPlay = localServer;
+        s_bEntryOpened = false;
         PendingEntry = entry;
         RecordFile = recordFile;
         PendingRecord = recordFile != null;
     }
 
+    /// <summary>Whether the command line's entry has been opened and the screens it raised have settled.</summary>
+    public static bool EntryShown() => s_bEntryOpened && PendingEntry == null && !PendingRecord && VeUIHome.UISettled()
+        && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle);
+
+    private static bool s_bEntryOpened;
+
     /// <summary>Opens what the command line asked for, once; true when something opened.</summary>
     public static bool OpenPending(VeUIWindow? home)
     {
+        s_bEntryOpened = true;
         if (PendingRecord)
         {
             PendingRecord = false;

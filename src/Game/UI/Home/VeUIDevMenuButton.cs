@@ -5,9 +5,6 @@ namespace Game;
 /// <summary>The home's button of the developer menu: shown only where the menu is available; opens what the command line asked for.</summary>
 public class VeUIDevMenuButton : Component
 {
-    private const int SettleFrames = 10;
-    private int m_iOpenFrames;
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -20,9 +17,9 @@ public class VeUIDevMenuButton : Component
         base.OnUpdate();
         if (VeUIDevMenu.PendingEntry == null && !VeUIDevMenu.PendingRecord)
             return;
-        // The home settles for a few frames first, so the battle opens above it.
+        // The entry opens above the lobby once the lobby has shown and had its answer.
         VeUIWindow? home = SceneObject.GetComponentInParent<VeUIWindow>(true);
-        if (home == null || !home.IsOpened || ++m_iOpenFrames < SettleFrames)
+        if (home == null || !home.IsOpened || home.IsOpening || home is VeUIHome { HomeAnswered: false })
             return;
         VeUIDevMenu.OpenPending(home);
     }

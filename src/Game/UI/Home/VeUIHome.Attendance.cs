@@ -135,6 +135,37 @@ public partial class VeUIHome
         }
     }
 
+    /// <summary>
+    /// The chain's next step after a board closed. It opens once that close is over and the windows it made way
+    /// for have opened (a board closes with the lobby when the player leaves it), above whatever is current then.
+    /// </summary>
+    public static void ContinueAttendance(EHomeAttendanceStep step) => Engine.Routines.GlobalRoutines.Start(OpenWhenSettled(step));
+
+    // A guard for a state that never settles, not a pace: the step opens as soon as nothing is opening or closing.
+    private const int SettleGuardFrames = 600;
+
+    private static System.Collections.IEnumerator OpenWhenSettled(EHomeAttendanceStep step)
+    {
+        yield return null;
+        for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
+            yield return null;
+        if (VeUIManager.HasInstance)
+            OpenAttendanceStep(step, null);
+    }
+
+    /// <summary>No window is opening or closing, no game state is warming up, and the current window is open.</summary>
+    public static bool UISettled()
+    {
+        if (!VeUIManager.HasInstance)
+            return true;
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.AnyWindowInTransit())
+            return false;
+        if (VeGameStateManager.HasInstance && VeGameStateManager.Instance.WarmUpState != EGameState.None)
+            return false;
+        return ui.CurrentWindow is null or { IsOpened: true, IsClosing: false };
+    }
+
     public static void ShowStoreReview()
     {
         KeyValueStoreExt.SetBool(VeDefine.PrefKey_StoreReview, false);

@@ -168,7 +168,10 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         SetTriggerShop();
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
         SetupSwipe();
-        CheckMemorialDay();
+        // A screen the command line asked for opens over this visit of the lobby: its start pop-ups wait for the next.
+        StartPopupsHeld = VeUIDevMenu.PendingEntry != null || VeUIDevMenu.PendingRecord;
+        if (!StartPopupsHeld)
+            CheckMemorialDay();
         m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
         m_btnDeadCutIn?.SceneObject.SetActive(!data.IsIOSReview && data.AdultModeSetting);
         _ = EnterHomeThenNoticesAsync();
@@ -180,7 +183,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     private async System.Threading.Tasks.Task EnterHomeThenNoticesAsync()
     {
         await EnterHomeAsync();
-        if (!IsOpened)
+        if (!IsOpened || StartPopupsHeld)
             return;
         VeDataManager data = VeDataManager.Instance;
         if (!VeTutorialManager.Instance.IsPlaying && !data.IsIOSReview)
@@ -211,6 +214,12 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     }
 
     private System.Threading.Tasks.Task? homeRequest;
+
+    /// <summary>This visit of the lobby holds its start pop-ups (banners, notices, the attendance chain).</summary>
+    public bool StartPopupsHeld { get; private set; }
+
+    /// <summary>The lobby's own answer of this visit has come (or failed).</summary>
+    public bool HomeAnswered => homeRequest is { IsCompleted: true };
 
     /// <summary>One home request at a time: a second call shares the one in flight, so whoever awaits it
     /// waits for the answer (a second send would be refused at once).</summary>

@@ -1,0 +1,222 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Linq;
+using System.Threading;
+using Engine.Scenes;
+using Engine.Timing;
+using Game;
+using LocalServer.Hosting;
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// Every entry of the developer menu, taken from the menu's own catalogue, opened on a fresh account the way the
+/// command line's entry opens it: the frames keep coming, nothing is logged as an error, and the entry's own
+/// window is on top and shown. The entries are dealt to three classes, one in each test process of the run.
+/// </summary>
+public static class DevEntrySweep
+{
+    /// <summary>The longest one frame may take, in the main thread's own CPU time where the system gives it.</summary>
+    public static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>A frame that never ends: the process is ended with the entry named, since nothing else can stop it.</summary>
+    public static readonly TimeSpan HungFrame = TimeSpan.FromSeconds(120);
+
+    private static readonly Lazy<List<string>> s_Entries = new(() =>
+    {
+        // The catalogue lists what the component types registered; a registry of its own, as the help's, brings them in.
+        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
+        return VeUIDevMenu.Catalog().Select(e => e.Name).ToList();
+    });
+
+    /// <summary>The entries of one share of the three.</summary>
+    public static IEnumerable<object[]> Share(int share)
+    {
+        List<string> all = s_Entries.Value;
+        for (int i = share; i < all.Count; i += 3)
+            yield return new object[] { all[i] };
+    }
+
+    /// <summary>
+    /// Windows that are the entry's screen although they are not a new window on top: the entry shows the lobby
+    /// itself, or works on it (a cut-in, a level rise over it), or leaves for a scene of its own.
+    /// </summary>
+    private static readonly Dictionary<string, string> OwnScreenIsTheLobby = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["lobby"] = "the lobby itself, once its pop-ups are held",
+    };
+
+    /// <summary>Entries whose own screen is one of the lobby's start pop-ups, opened by the entry.</summary>
+    private static readonly Dictionary<string, Type> OwnStartPopup = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["memorial"] = typeof(VeUIMemorialDayReward),
+        ["memorialpick"] = typeof(VeUIMemorialDaySelect),
+        ["attendance"] = typeof(VeUIAttendanceBasic),
+        ["attendancespecial"] = typeof(VeUIAttendanceSpecial),
+    };
+
+    /// <summary>Entries whose screen is a presentation over hidden windows, not a window.</summary>
+    private static readonly Dictionary<string, Type> OwnPresentation = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["gachadraw"] = typeof(VeUIGachaEffect),
+    };
+
+    private static string OpenWindows()
+    {
+        var open = new List<VeUIWindow>();
+        World.FindComponents(open, includeInactive: true);
+        return string.Join(", ", open.Where(w => w.IsOpened).Select(w => $"{w.GetType().Name}({w.OpenType}{(w.SceneObject.ActiveInHierarchy ? "" : ", hidden")})"));
+    }
+
+    private static readonly HashSet<Type> StartPopups =
+    [
+        typeof(VeUIPopupFullBanner), typeof(VeUIGachaNoticePopup), typeof(VeUIAttendanceBasic), typeof(VeUIAttendanceSpecial),
+        typeof(VeUIMemorialDayReward), typeof(VeUIMemorialDaySelect),
+    ];
+
+    public static void Run(LocalGameServer server, string entry)
+    {
+        using TitleWorld world = TitleWorld.Start(sharedServer: server);
+        VeUIDevMenu.Configure(true, entry, null);
+        using var watchdog = new FrameWatchdog(entry);
+        try
+        {
+            world.LoadTitle();
+            world.AgreeAndChooseGuest();
+            world.PressStart();
+            world.ReachLobby();
+            VeUIHome home = world.Find<VeUIHome>()!;
+            Assert.True(home.StartPopupsHeld, "the lobby holds its start pop-ups for the entry");
+            // The entry opens once the lobby has had its answer; what it opens and what that asks for follow.
+            bool opened = world.StepUntil(() => watchdog.Beat() && VeUIDevMenu.PendingEntry == null && Settled(), 60);
+            watchdog.Check();
+            Assert.True(opened, $"{entry}: the entry opened and its screen settled; {Unsettled()}");
+            // A second of its screen running: timers, answers, the hunt behind.
+            world.Game.Host.StepSeconds(1);
+            watchdog.Check();
+            world.StepUntil(() => watchdog.Beat() && Settled(), 30);
+            watchdog.Check();
+
+            string[] errors = world.LogLines().Where(IsError).ToArray();
+            Assert.True(errors.Length == 0, $"{entry} logged errors:\n" + string.Join("\n", errors));
+
+            if (OwnScreenIsTheLobby.ContainsKey(entry))
+                return;
+            if (OwnPresentation.TryGetValue(entry, out Type? shows))
+            {
+                var shown = new List<Component>();
+                World.FindComponents(shown, includeInactive: false);
+                Assert.True(shown.Exists(c => c.GetType() == shows), $"{entry}: its {shows.Name} shows");
+                return;
+            }
+            VeUIWindow? top = Top();
+            Assert.True(top != null, $"{entry}: a window is on top");
+            Assert.True(top!.SceneObject.ActiveInHierarchy, $"{entry}: {top.GetType().Name} on top is shown; open: {OpenWindows()}");
+            // The lobby holds its own: one on top is the entry's screen only where the entry opens that board.
+            Assert.True(!StartPopups.Contains(top.GetType()) || OwnStartPopup.TryGetValue(entry, out Type? own) && own == top.GetType(),
+                $"{entry}: the lobby's start pop-up {top.GetType().Name} is on top");
+        }
+        finally
+        {
+            VeUIDevMenu.Configure(false, null, null);
+        }
+    }
+
+    // Errors the client logs come with the level in their line.
+    private static bool IsError(string line) => line.StartsWith("[Error]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal);
+
+    private static bool Settled() => TitleWorld.NetIdle && VeUIHome.UISettled();
+
+    private static string Unsettled()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        string transit = string.Join(", ", ui.Windows.Values.Where(w => w.IsOpening || w.IsClosing).Select(w => w.GetType().Name + (w.IsOpening ? " opening" : " closing")));
+        return $"pending entry {VeUIDevMenu.PendingEntry ?? "none"}, net idle {TitleWorld.NetIdle}, current {ui.CurrentWindow?.GetType().Name ?? "none"}"
+            + $" (opened {ui.CurrentWindow?.IsOpened}), warming up {VeGameStateManager.Instance.WarmUpState}, in transit: {transit}";
+    }
+
+    /// <summary>The window drawn on top of the main or gacha canvases: a notice over the current window.</summary>
+    private static VeUIWindow? Top()
+    {
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.CurrentWindowInNotice is { IsOpened: true } notice && notice.SceneObject.ActiveInHierarchy && notice.OpenType == EUIOpenType.Notice
+            && notice is not VeUIRealTimeNotice)
+            return notice;
+        return ui.CurrentWindow;
+    }
+
+    /// <summary>
+    /// Watches the frames from a thread of its own: a frame of more than <see cref="FrameLimit"/> of the main thread's
+    /// time fails the entry, and a frame that never ends ends the process with the entry and the game's place named.
+    /// </summary>
+    private sealed class FrameWatchdog : IDisposable
+    {
+        private readonly string entry;
+        private readonly Thread thread;
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private long lastBeatTicks;
+        private double lastCpuMs;
+        private volatile bool done;
+        private string? slow;
+
+        public FrameWatchdog(string entry)
+        {
+            this.entry = entry;
+            lastCpuMs = ThreadClock.Available ? ThreadClock.Read().CpuMs : 0;
+            Volatile.Write(ref lastBeatTicks, clock.ElapsedTicks);
+            thread = new Thread(Watch) { IsBackground = true, Name = "frame watchdog " + entry };
+            thread.Start();
+        }
+
+        /// <summary>Called once a frame on the main thread; true, so that it can sit in a wait's condition.</summary>
+        public bool Beat()
+        {
+            long now = clock.ElapsedTicks;
+            double wallMs = (now - Volatile.Read(ref lastBeatTicks)) * 1000.0 / Stopwatch.Frequency;
+            double cpuMs = ThreadClock.Available ? ThreadClock.Read().CpuMs : wallMs + lastCpuMs;
+            double frameMs = ThreadClock.Available ? cpuMs - lastCpuMs : wallMs;
+            if (frameMs > FrameLimit.TotalMilliseconds && slow == null)
+                slow = $"{entry}: one frame took {frameMs:0} ms of the main thread ({wallMs:0} ms of wall time); the game was at {Place()}";
+            lastCpuMs = cpuMs;
+            Volatile.Write(ref lastBeatTicks, now);
+            return true;
+        }
+
+        public void Check() => Assert.True(slow == null, slow);
+
+        private void Watch()
+        {
+            while (!done)
+            {
+                Thread.Sleep(200);
+                double since = (clock.ElapsedTicks - Volatile.Read(ref lastBeatTicks)) * 1.0 / Stopwatch.Frequency;
+                if (!done && since > HungFrame.TotalSeconds)
+                    Environment.FailFast($"{entry}: a frame has not ended in {since:0} s; the game was at {Place()}");
+            }
+        }
+
+        private static string Place()
+        {
+            try
+            {
+                string phase = Engine.Hosting.EngineHost.Current?.Phase.ToString() ?? "no host";
+                string crumbs = VeBreadcrumbManager.HasInstance
+                    ? string.Join(", ", VeBreadcrumbManager.Instance.Breadcrumbs.ToArray().Select(p => p.Key + "=" + p.Value))
+                    : "";
+                return "frame phase " + phase + "; breadcrumbs " + crumbs;
+            }
+            catch (InvalidOperationException)
+            {
+                return "a place that changed while it was read";
+            }
+        }
+
+        public void Dispose()
+        {
+            done = true;
+            thread.Join();
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using LocalServer.Hosting;
+using Xunit;
+
+namespace Game.Tests.EndToEnd
+{
+    /// <summary>One local server for a share of the sweep: every entry plays a fresh guest on it.</summary>
+    public sealed class DevEntrySweepServer : IDisposable
+    {
+        public LocalGameServer Server { get; } = TitleWorld.StartServer(o => o.RandomSeed = 96);
+
+        public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    [Collection(GameHostCollection.Name)]
+    public sealed class DevEntrySweepFirstTests : IClassFixture<DevEntrySweepServer>
+    {
+        private readonly DevEntrySweepServer fixture;
+
+        public DevEntrySweepFirstTests(DevEntrySweepServer fixture) => this.fixture = fixture;
+
+        public static IEnumerable<object[]> Entries() => DevEntrySweep.Share(0);
+
+        [Theory]
+        [MemberData(nameof(Entries))]
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+    }
+}
+
+namespace Game.Tests.Explorer.Side
+{
+    using Game.Tests.EndToEnd;
+
+    [Collection(GameHostCollection.Name)]
+    public sealed class DevEntrySweepSecondTests : IClassFixture<DevEntrySweepServer>
+    {
+        private readonly DevEntrySweepServer fixture;
+
+        public DevEntrySweepSecondTests(DevEntrySweepServer fixture) => this.fixture = fixture;
+
+        public static IEnumerable<object[]> Entries() => DevEntrySweep.Share(1);
+
+        [Theory]
+        [MemberData(nameof(Entries))]
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+    }
+}
+
+namespace Game.Tests.UI.DevEntries
+{
+    using Game.Tests.EndToEnd;
+
+    [Collection(GameHostCollection.Name)]
+    public sealed class DevEntrySweepThirdTests : IClassFixture<DevEntrySweepServer>
+    {
+        private readonly DevEntrySweepServer fixture;
+
+        public DevEntrySweepThirdTests(DevEntrySweepServer fixture) => this.fixture = fixture;
+
+        public static IEnumerable<object[]> Entries() => DevEntrySweep.Share(2);
+
+        [Theory]
+        [MemberData(nameof(Entries))]
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+    }
+}
