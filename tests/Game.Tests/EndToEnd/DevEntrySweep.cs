@@ -81,6 +81,9 @@ public static class DevEntrySweep
         using TitleWorld world = TitleWorld.Start(sharedServer: server);
         VeUIDevMenu.Configure(true, entry, null);
         using var watchdog = new FrameWatchdog(entry);
+        // Every frame beats, the title's too; the frames are measured from the lobby on, where the entry opens.
+        Func<bool>? outside = world.Game.Host.OutsideWork;
+        world.Game.Host.OutsideWork = () => watchdog.Beat() && (outside?.Invoke() ?? false);
         try
         {
             world.LoadTitle();
@@ -107,8 +110,15 @@ public static class DevEntrySweep
             if (OwnPresentation.TryGetValue(entry, out Type? shows))
             {
                 var shown = new List<Component>();
-                World.FindComponents(shown, includeInactive: false);
-                Assert.True(shown.Exists(c => c.GetType() == shows), $"{entry}: its {shows.Name} shows");
+                bool presented = world.StepUntil(() =>
+                {
+                    watchdog.Beat();
+                    shown.Clear();
+                    World.FindComponents(shown, includeInactive: false);
+                    return shown.Exists(c => c.GetType() == shows);
+                }, 30);
+                watchdog.Check();
+                Assert.True(presented, $"{entry}: its {shows.Name} shows");
                 return;
             }
             VeUIWindow? top = Top();
@@ -159,6 +169,7 @@ public static class DevEntrySweep
         private long lastBeatTicks;
         private double lastCpuMs;
         private volatile bool done;
+        private bool measuring;
         private string? slow;
 
         public FrameWatchdog(string entry)
@@ -173,6 +184,13 @@ public static class DevEntrySweep
         /// <summary>Called once a frame on the main thread; true, so that it can sit in a wait's condition.</summary>
         public bool Beat()
         {
+            if (!measuring)
+            {
+                measuring = VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home;
+                lastCpuMs = ThreadClock.Available ? ThreadClock.Read().CpuMs : 0;
+                Volatile.Write(ref lastBeatTicks, clock.ElapsedTicks);
+                return true;
+            }
             long now = clock.ElapsedTicks;
             double wallMs = (now - Volatile.Read(ref lastBeatTicks)) * 1000.0 / Stopwatch.Frequency;
             double cpuMs = ThreadClock.Available ? ThreadClock.Read().CpuMs : wallMs + lastCpuMs;

@@ -51,9 +51,10 @@ public class VeGachaDevEntries : Component
     public static async Task DrawEventAsync()
     {
         VeGameStateManager.Instance.ChangeState(EGameState.Gacha, new List<object> { GachaType.GachaEvent, SampleEventBanner });
-        for (int i = 0; i < 100; i++)
+        // A guard of some seconds of frames, not a pace: the pick is pressed in the first frame the banner offers it.
+        for (int i = 0; i < 600; i++)
         {
-            await Task.Delay(50);
+            await Engine.Timing.Frames.Next();
             if (VeUIManager.Instance.Get<VeUIGachaMain>() is { IsOpened: true, loadComplete: true } lobby
                 && lobby.m_GachaCellEvent?.btnPickRight is { } pick && pick.SceneObject.ActiveInHierarchy)
             {

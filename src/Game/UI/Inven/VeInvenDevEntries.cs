@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Scenes;
+using R3;
 
 namespace Game;
 
@@ -84,7 +85,13 @@ public class VeInvenDevEntries : Component
         VeMailDevEntries.Add("jewelcomposemax", static _ => OpenJewelTooltip(3101)?.OnBtnJewelCompose()?.OnBtnJewelComposeMax());
         VeMailDevEntries.Add("jeweltotal", static _ => VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null);
         VeMailDevEntries.Add("inherit", static _ => OpenWornTooltip()?.OnBtnInherit());
-        VeMailDevEntries.Add("inheritlist", static _ => OpenWornTooltip()?.OnBtnInherit()?.OnBtnTargetList());
+        // The list hides the inherit window under it: asked for before that window opened, it would hide it for good.
+        VeMailDevEntries.Add("inheritlist", static _ =>
+        {
+            VeUITooltip_ItemEquipInherit? inherit = OpenWornTooltip()?.OnBtnInherit();
+            inherit?.OnOpenAsObservable().Take(1).Subscribe(inherit, static (_, w) => w.OnBtnTargetList());
+            return inherit;
+        });
         VeMailDevEntries.Add("jewelmenu", static _ =>
         {
             VeUITooltip_ItemEquipJewelTotal? total = VeDataManager.Instance.MainChar is { } c ? VeUITooltip_ItemEquipJewelTotal.Open(c) : null;
