@@ -4,6 +4,7 @@ using System.Linq;
 using System.Text;
 using System.Threading.Tasks;
 using LocalServer.World;
+using Game;
 using Microsoft.Data.Sqlite;
 using Xunit;
 using ZN_PROTO;
@@ -12,6 +13,7 @@ namespace Game.Tests.LocalServer.Features;
 
 public sealed class NewAccountTests : IDisposable
 {
+    private static ServerTables Tables { get; } = new(() => global::Game.Tests.Table.TableFixtures.Set);
     private static readonly DateTimeOffset SeedTime = new(2027, 1, 4, 3, 0, 0, TimeSpan.Zero);
     private readonly string m_file;
     private readonly string m_folder;
@@ -85,6 +87,40 @@ public sealed class NewAccountTests : IDisposable
         (_, HomeInfoRes? home) = await rig.PostAsync<HomeInfoReq, HomeInfoRes>(new HomeInfoReq());
         Assert.False(home!.new_mark_info!.is_mail);
         Assert.True(home.new_mark_info.is_achieve_mission);
+    }
+
+    [Theory]
+    [InlineData(JobType.JT_SWORDMAN, 1001, 101)]
+    [InlineData(JobType.JT_ARCHER, 1002, 201)]
+    [InlineData(JobType.JT_MAGICIAN, 1003, 301)]
+    public async Task A_registered_daughter_has_her_first_jobs_parameters_and_wins_the_first_hunt_stage_within_a_few_fights(JobType job, int charId, int firstJob)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7, newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
+
+        CharProto daughter = me.main_char_info!;
+        VeTableCharStatData stat = Tables.Of<VeTableCharStatData>().Find(s => s.Char == charId && s.Job == firstJob)!;
+        Assert.Equal(charId, daughter.char_id);
+        Assert.Equal((stat.Base.LifeRaw, stat.Base.AtkRaw, stat.Base.PhyDefRaw), (daughter.char_param!.life, daughter.char_param.atk, daughter.char_param.phy_def));
+        Assert.True(daughter.char_param.battle_point > 0);
+        Assert.Equal(new[] { (job, firstJob) }, me.main_job_list!.Select(j => (j.job_type, j.job)));
+        Assert.NotEmpty(daughter.act_skill_list!);
+        Assert.Equal(daughter.act_skill_list!.Select(s => s.skill_id), daughter.act_skill_set_normal!);
+
+        Assert.True(daughter.char_param.hit > 0 && daughter.char_param.mana > 0);
+
+        // The idle hunt fights the first stage over and over; she wins it within a few fights.
+        int fights = 0;
+        BattleResult result = BattleResult.LOSE;
+        while (result != BattleResult.WIN && fights < 10)
+        {
+            (string fought, HuntBattleStartRes? battle) = await rig.PostAsync<HuntBattleStartReq, HuntBattleStartRes>(new HuntBattleStartReq());
+            Assert.Equal("ZNR_SUCCESS", fought);
+            Assert.Equal(Tables.Of<VeTableHuntData>().Min(h => h.Id), battle!.battle_start!.meta_id);
+            result = battle.battle_start.battle_result;
+            fights++;
+        }
+        Assert.True(result == BattleResult.WIN, "no win in " + fights + " fights");
     }
 
     [Theory]
