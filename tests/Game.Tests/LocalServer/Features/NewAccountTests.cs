@@ -156,6 +156,36 @@ public sealed class NewAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task Every_guest_and_new_player_of_a_world_is_on_its_server_and_so_in_every_season_its_server_runs()
+    {
+        long server = 0;
+        var indices = new global::System.Collections.Generic.List<long>();
+        await using (WorldRig rig = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime)))
+        {
+            server = rig.World.SampleAccount.Login.user_info!.user_idx % 1000;
+            foreach (string guest in new[] { "guest-one", "guest-two", "guest-three" })
+                indices.Add((await rig.LoginAsync(guest)).user_info!.user_idx);
+        }
+        // Reopened, with a player who registers from nothing.
+        await using (WorldRig again = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime.AddHours(1)), newAccounts: true))
+        {
+            indices.Add((await RegisterAsync(again, "guest-fresh", "Brannick", "Wenna")).user_info!.user_idx);
+            indices.Add((await again.LoginAsync("guest-two")).user_info!.user_idx);
+        }
+
+        Assert.Equal(5, indices.Count);
+        Assert.Equal(4, indices.Distinct().Count());
+        Assert.All(indices, idx => Assert.Equal(server, idx % 1000));
+        // The seasons that name server groups name this server: each of them runs for every one of these players.
+        string[][] groups = Tables.Of<VeTableEventTriplePvpData>().Select(r => r.ServerGroup)
+            .Concat(Tables.Of<VeTableEventTwelvePvpData>().Select(r => r.ServerGroup))
+            .Concat(Tables.Of<VeTableEventRankingData>().Select(r => r.ServerGroup))
+            .Where(g => g is { Length: > 0 } && g.Any(x => x.Length > 0)).ToArray();
+        Assert.NotEmpty(groups);
+        Assert.All(groups, g => Assert.Contains(g, one => VeEventMainData.GroupHasServer(one, server)));
+    }
+
+    [Fact]
     public async Task Every_log_in_has_a_fresh_channel_token_that_the_world_file_never_holds()
     {
         string[] tokens;
