@@ -39,6 +39,7 @@ public static class Program
                 {
                     DataRoot = AppContext.BaseDirectory,
                     NewAccounts = options.NewAccount,
+                    Journals = false,
                     WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
                 })
                 : Task.FromCanceled<LocalGameServer>(new System.Threading.CancellationToken(true)), TaskScheduler.Default).Unwrap()

@@ -12,7 +12,8 @@ public static class Program
     // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock]
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions();
+        // A server that clients use for days keeps no journal of their traffic.
+        var options = new LocalServerOptions { Journals = false };
         bool seedClock = false;
         for (int i = 0; i < args.Length; i++)
         {

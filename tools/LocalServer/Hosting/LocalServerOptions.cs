@@ -34,6 +34,12 @@ public sealed class LocalServerOptions
     /// <summary>The seed of the accounts' generators; none keeps the world's own (random for a new world file).</summary>
     public ulong? RandomSeed { get; set; }
 
+    /// <summary>
+    /// Keeps journals of what the server received (paths, channel frames, requests, channel logins) for tests to
+    /// read, each bounded; a standalone run or a desktop's own server keeps none, so days of traffic take no memory.
+    /// </summary>
+    public bool Journals { get; set; } = true;
+
     /// <summary>Extra modules (for tests that script answers) mapped after the built-in ones.</summary>
     public List<ILocalServerModule> ExtraModules { get; } = new();
 }
