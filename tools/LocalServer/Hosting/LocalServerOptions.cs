@@ -31,6 +31,12 @@ public sealed class LocalServerOptions
     /// <summary>The world clock; none gives real time with a world file and the seed's time in memory.</summary>
     public World.WorldClock? Clock { get; set; }
 
+    /// <summary>
+    /// How far ahead of its clock the world runs from the start: the calendar, the countdowns and every dated
+    /// rule see the moved time, as if that much time had passed since the world began.
+    /// </summary>
+    public TimeSpan ClockOffset { get; set; }
+
     /// <summary>The seed of the accounts' generators; none keeps the world's own (random for a new world file).</summary>
     public ulong? RandomSeed { get; set; }
 
