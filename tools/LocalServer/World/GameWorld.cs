@@ -170,7 +170,8 @@ public sealed class GameWorld : IDisposable
             Claim(sample, platformId);
             return sample;
         }
-        UserLoginRes login = m_seed.NewLogin();
+        // The sample's progress as it stood at its own start: its offer and timers run from this account's creation.
+        UserLoginRes login = m_seed.NewLogin(Clock.UnixSeconds);
         long idx = NewUserIdx();
         login.user_info ??= new UserProto();
         login.user_info.user_idx = idx;

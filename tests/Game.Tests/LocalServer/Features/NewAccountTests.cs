@@ -186,6 +186,25 @@ public sealed class NewAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task A_guest_made_later_has_the_offer_and_timers_of_the_sample_from_its_own_creation()
+    {
+        var clock = WorldClock.Pinned(SeedTime);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock);
+        UserLoginRes first = await rig.LoginAsync("guest-one");
+        long firstAt = clock.UnixSeconds;
+        clock.Advance(TimeSpan.FromMinutes(26));
+        UserLoginRes second = await rig.LoginAsync("guest-two");
+        long secondAt = clock.UnixSeconds;
+
+        Assert.NotNull(first.shop_trigger);
+        Assert.Equal(first.shop_trigger!.buy_end_at - firstAt, second.shop_trigger!.buy_end_at - secondAt);
+        Assert.Equal(first.shop_trigger.meta_id, second.shop_trigger.meta_id);
+        Assert.Equal(first.user_info!.last_hunt_reward_at - firstAt, second.user_info!.last_hunt_reward_at - secondAt);
+        // The first guest's own offer keeps running from the world's start.
+        Assert.Equal(first.shop_trigger.buy_end_at, (await rig.LoginAsync("guest-one")).shop_trigger!.buy_end_at);
+    }
+
+    [Fact]
     public async Task Every_log_in_has_a_fresh_channel_token_that_the_world_file_never_holds()
     {
         string[] tokens;
