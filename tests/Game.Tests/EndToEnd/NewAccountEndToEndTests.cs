@@ -171,9 +171,26 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => home.m_txCharName!.Text == "Wenna" && header.m_txBattlePoint!.Text == power.ToNumberString()),
             "her name and power in the lobby (plate \"" + home.m_txCharName!.Text + "\", power \"" + header.m_txBattlePoint!.Text + "\")");
 
-        // The forced tutorial takes her to the hunt, where Plains 1 is hers to win.
+        // The tutorial story's plates name the father and the daughter as they were registered.
         world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
-        TapThroughStory(world, "the tutorial story");
+        world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), "the tutorial story");
+        VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
+        var plates = new HashSet<string>();
+        world.Require(world.StepUntil(() =>
+        {
+            if (!story.IsOpened)
+                return true;
+            if (story.m_trNameRoot is { SceneObject.ActiveInHierarchy: true } plate && plate.SceneObject.GetComponentInChildren<Label>() is { } name)
+                plates.Add(name.Text);
+            if (story.SceneObject.FindChild("Touch") is { } touch && story.m_bNextTouch)
+                world.Tap(touch);
+            return false;
+        }, 60), "the end of the tutorial story");
+        Assert.Contains("Wenna", plates);
+        Assert.DoesNotContain("Daughter", plates);
+        Assert.DoesNotContain("Father", plates);
+
+        // The forced tutorial takes her to the hunt, where Plains 1 is hers to win.
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
         world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
         TapTarget(world, "Tabs/BtnBattle");
