@@ -49,6 +49,13 @@ public sealed class DesktopOptions
             o.NewAccount = true;
             return null;
         }),
+        new("--clock-offset", "TIME", "with --local: the world runs this far ahead from the start (6d, 36h, 1d12h, 90m); the developer menu's clock entry moves it a day more", static (o, v) =>
+        {
+            if (!LocalServer.World.WorldClock.TryParseOffset(v, out TimeSpan offset))
+                return $"--clock-offset needs a forward time such as 6d, 36h, 1d12h or 90m, not \"{v}\".";
+            o.ClockOffset = offset;
+            return null;
+        }),
         new("--entry", "URL", "play against the server whose entry file is at URL (http or https)", static (o, v) =>
         {
             if (!Uri.TryCreate(v, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -123,6 +130,9 @@ public sealed class DesktopOptions
 
     /// <summary>The local server makes unseen guests fresh accounts that go through registration.</summary>
     public bool NewAccount { get; private set; }
+
+    /// <summary>How far ahead of real time the in-process server's world runs.</summary>
+    public TimeSpan ClockOffset { get; private set; }
 
     /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
     public bool AutoPlay { get; private set; }

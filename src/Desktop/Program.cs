@@ -39,6 +39,8 @@ public static class Program
                 {
                     DataRoot = AppContext.BaseDirectory,
                     NewAccounts = options.NewAccount,
+                    Journals = false,
+                    ClockOffset = options.ClockOffset,
                     WorldFile = System.IO.Path.Combine(DataFolders.ForDesktop("Client", options.DataDirectory).Persistent, "world.db"),
                 })
                 : Task.FromCanceled<LocalGameServer>(new System.Threading.CancellationToken(true)), TaskScheduler.Default).Unwrap()
@@ -52,6 +54,14 @@ public static class Program
             if (server is not null)
                 StopServer(server);
         }
+    }
+
+    // The developer menu's clock entry: the in-process world runs that much further on.
+    private static DateTimeOffset MoveClock(LocalGameServer server, TimeSpan by)
+    {
+        LocalServer.World.WorldClock clock = server.GetService<LocalServer.Api.GameApi>().World.Clock;
+        clock.Advance(by);
+        return clock.Now;
     }
 
     private static void StopServer(Task<LocalGameServer> server)
@@ -127,6 +137,8 @@ public static class Program
                 }
             }
             Game.VeUIDevMenu.Configure(options.Local, options.DevBattle, options.RecordFile);
+            if (server is not null)
+                Game.VeUIDevMenu.ClockMover = by => server.IsCompletedSuccessfully ? MoveClock(server.Result, by) : null;
             RegisterScenes();
             string scene = StartScene(options.Scene, out bool viaTitle);
             Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript || viaTitle;

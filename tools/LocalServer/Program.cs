@@ -9,10 +9,11 @@ namespace LocalServer;
 
 public static class Program
 {
-    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock]
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock] [--clock-offset 6d]
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions();
+        // A server that clients use for days keeps no journal of their traffic.
+        var options = new LocalServerOptions { Journals = false };
         bool seedClock = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -33,6 +34,13 @@ public static class Program
                     options.RandomSeed = seed; i++; break;
                 case "--seed-clock":
                     seedClock = true; break;
+                case "--clock-offset":
+                    if (!World.WorldClock.TryParseOffset(next, out TimeSpan offset))
+                    {
+                        Console.Error.WriteLine("error: --clock-offset needs a forward time such as 6d, 36h, 1d12h or 90m, not \"" + next + "\".");
+                        return 2;
+                    }
+                    options.ClockOffset = offset; i++; break;
                 default:
                     Console.Error.WriteLine("unknown argument: " + args[i]);
                     return 2;
@@ -63,6 +71,8 @@ public static class Program
         await using var owned = server;
         Console.WriteLine("World: " + (options.WorldFile ?? "in memory (pass --world FILE to keep it)"));
         Console.WriteLine("Local server on " + server.BaseUrl + " (Ctrl+C stops it)");
+        if (options.ClockOffset > TimeSpan.Zero)
+            Console.WriteLine("World clock moved on by " + options.ClockOffset + ": " + server.GetService<Api.GameApi>().World.Clock.Now.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
         var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();

@@ -58,6 +58,33 @@ public sealed class BattleResultRowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(BattleType.NORMAL_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.BOSS_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.PVP_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.LAND_WAR_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.DAY_DUNGEON_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.EVENT_TRIPLE_PVP_BATTLE, true, "Wenna")]
+    [InlineData(BattleType.PVP_BATTLE, false, "Opponent")]
+    [InlineData(BattleType.LAND_WAR_BATTLE, false, "Opponent")]
+    // Sides that hold other players' characters keep the kind's own name.
+    [InlineData(BattleType.GUILD_WAR_BATTLE, true, "Player")]
+    [InlineData(BattleType.PARTY_RAID_BATTLE, true, "")]
+    public void The_players_own_daughter_is_named_by_her_registered_name_on_her_side(BattleType type, bool ally, string expected)
+    {
+        VeUserData? before = VeDataManager.Instance.User;
+        try
+        {
+            VeDataManager.Instance.User = new VeUserData(new UserProto { char_name = "Wenna" }, null, null);
+            Assert.Equal(expected, VeUIBattleResult.GetCharNameByBattleType(1001, type, ally));
+            Assert.Equal("", VeUIBattleResult.GetCharNameByBattleType(2003, type, ally));
+        }
+        finally
+        {
+            VeDataManager.Instance.User = before;
+        }
+    }
+
+    [Theory]
     [InlineData(true, 1.0f, false, "")]
     [InlineData(true, 1.5f, true, "x 1.5")]
     [InlineData(true, 2f, true, "x 2.0")]

@@ -145,6 +145,71 @@ public sealed class NewAccountEndToEndTests
         }
     }
 
+    [Fact]
+    public void A_new_swordswoman_registered_by_taps_has_her_power_wins_plains_1_and_the_log_names_her()
+    {
+        using TitleWorld world = StartNew();
+        VeUICharMainSelect select = PlayToNewStart(world);
+        Type(world, select.m_uiNickname!.m_Input!, "Brannick");
+        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+        TapThroughStory(world, "the third intro story");
+        world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
+        world.Game.Host.Step();
+        Type(world, select.m_uiCharNickname!.m_Input!, "Wenna");
+        world.Tap(select.m_uiCharNickname.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
+        world.Game.Host.Step();
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+            && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+
+        // The lobby reads her name and the power her first job gives her.
+        VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+        VeUIHome home = world.Find<VeUIHome>()!;
+        long power = VeDataManager.Instance.GetPartyBattlePoint(ZN_PROTO.PartyType.PARTY_NORMAL);
+        Assert.True(power > 0, "power " + power);
+        world.Require(world.StepUntil(() => home.m_txCharName!.Text == "Wenna" && header.m_txBattlePoint!.Text == power.ToNumberString()),
+            "her name and power in the lobby (plate \"" + home.m_txCharName!.Text + "\", power \"" + header.m_txBattlePoint!.Text + "\")");
+
+        // The tutorial story's plates name the father and the daughter as they were registered.
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
+        world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), "the tutorial story");
+        VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
+        var plates = new HashSet<string>();
+        world.Require(world.StepUntil(() =>
+        {
+            if (!story.IsOpened)
+                return true;
+            if (story.m_trNameRoot is { SceneObject.ActiveInHierarchy: true } plate && plate.SceneObject.GetComponentInChildren<Label>() is { } name)
+                plates.Add(name.Text);
+            if (story.SceneObject.FindChild("Touch") is { } touch && story.m_bNextTouch)
+                world.Tap(touch);
+            return false;
+        }, 60), "the end of the tutorial story");
+        Assert.Contains("Wenna", plates);
+        Assert.DoesNotContain("Daughter", plates);
+        Assert.DoesNotContain("Father", plates);
+
+        // The forced tutorial takes her to the hunt, where Plains 1 is hers to win.
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
+        world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
+        TapTarget(world, "Tabs/BtnBattle");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        VeBattleManager battle = main.BattleManager!;
+        int firstStage = VeTableManager.Hunt!.Min(h => h.Id);
+        world.Require(world.StepUntil(() => battle.CurrentState == EBattleState.BattleEnd && battle.BattleInfo.meta_id == firstStage
+            && battle.BattleInfo.battle_result == ZN_PROTO.BattleResult.WIN, 900), "a won hunt battle on Plains 1");
+
+        List<string> log = main.m_BattleLog!.m_listUIText.Where(l => l.SceneObject.ActiveSelf).Select(l => l.Text).ToList();
+        output.WriteLine(string.Join("\n", log));
+        Assert.Contains(VeTableManager.GetString(2000037), log);
+        Assert.Contains(log, l => l.StartsWith("Wenna uses ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("Lina", StringComparison.Ordinal));
+        VeUISBattleActorInfo her = main.BattleManager!.GetUIActorInfo(battle.BattleInfo.ally_list![0].actor_type)!;
+        Assert.Equal((int)VeDataManager.Instance.MainChar!.Parameters.life, her.GetMaxHP());
+        Assert.True(her.GetMaxHP() > 1);
+    }
+
     /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
     private static VeUICharMainSelect PlayToNewStart(TitleWorld world)
     {

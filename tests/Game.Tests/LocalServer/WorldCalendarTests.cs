@@ -109,6 +109,42 @@ public sealed class WorldCalendarTests
         Assert.Contains("Twelve PvP season", rewardSeen);
     }
 
+    [Fact]
+    public async Task A_clock_offset_starts_the_world_as_far_into_its_calendar_as_that_much_time_would()
+    {
+        TimeSpan offset = TimeSpan.FromDays(6);
+        await using WorldRig moved = await WorldRig.StartAsync(clock: WorldClock.Pinned(Start), clockOffset: offset);
+        await using WorldRig waited = await WorldRig.StartAsync(clock: WorldClock.Pinned(Start));
+        string before = Dated(waited.Server.GetService<MetaSyncState>().GetTables(AppContext.BaseDirectory));
+        waited.World.Clock.Advance(offset);
+
+        Assert.Equal(waited.World.Start, moved.World.Start);
+        Assert.Equal(Start + offset, moved.World.Clock.Now);
+        string after = Dated(waited.Server.GetService<MetaSyncState>().GetTables(AppContext.BaseDirectory));
+        Assert.NotEqual(before, after);
+        Assert.Equal(after, Dated(moved.Server.GetService<MetaSyncState>().GetTables(AppContext.BaseDirectory)));
+    }
+
+    [Theory]
+    [InlineData("6d", 6 * 86400)]
+    [InlineData("36h", 36 * 3600)]
+    [InlineData("1d12h", 36 * 3600)]
+    [InlineData("90m", 5400)]
+    [InlineData("3600", 3600)]
+    [InlineData(" 2D ", 2 * 86400)]
+    [InlineData("-6d", -1)]
+    [InlineData("", -1)]
+    [InlineData("d", -1)]
+    [InlineData("6w", -1)]
+    [InlineData("99999d", -1)]
+    public void A_clock_offset_is_read_forward_only_in_days_hours_minutes_and_seconds(string text, int seconds)
+    {
+        bool read = WorldClock.TryParseOffset(text, out TimeSpan offset);
+        Assert.Equal(seconds >= 0, read);
+        if (read)
+            Assert.Equal(TimeSpan.FromSeconds(seconds), offset);
+    }
+
     // The dated tables only: the picture links name the server's own address, which each start picks anew.
     private static string Dated(TableSet set)
         => string.Join("\n", Calendar().Families.Select(f => f.Table).Append(ScheduleRedating.LandWarTable).Distinct().Select(t => set.Tables[t]));

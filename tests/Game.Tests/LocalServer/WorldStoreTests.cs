@@ -192,4 +192,49 @@ public sealed class WorldStoreTests : IDisposable
         await rig.PostAsync<UserRegisterReq, UserRegisterRes>(big);
         Assert.Equal(rig.Api.Received()[^1].BodyLength, rig.Api.Received()[^1].Body.Length);
     }
+
+    [Fact]
+    public async Task A_server_without_journals_keeps_nothing_of_its_requests_or_channel_frames_and_a_journal_is_bounded()
+    {
+        await using (WorldRig quiet = await WorldRig.StartAsync(journals: false))
+        {
+            var big = new UserRegisterReq { user_name = new string('n', 20000), char_name = "c" };
+            for (int i = 0; i < 200; i++)
+                await quiet.PostAsync<UserRegisterReq, UserRegisterRes>(big);
+            global::LocalServer.Noti.NotiServer noti = quiet.Server.GetService<global::LocalServer.Noti.NotiServer>();
+            await SendFramesAsync(noti, 20000);
+
+            Assert.Empty(quiet.Api.Received());
+            Assert.Empty(quiet.Server.Journal.Snapshot());
+            Assert.Empty(noti.Logins);
+        }
+
+        await using WorldRig rig = await WorldRig.StartAsync();
+        rig.Server.Journal.MaxEntries = 16;
+        for (int i = 0; i < 40; i++)
+            await rig.PostAsync<HomeInfoReq, HomeInfoRes>(new HomeInfoReq());
+        await SendFramesAsync(rig.Server.GetService<global::LocalServer.Noti.NotiServer>(), 100);
+        Assert.Equal(global::System.Linq.Enumerable.Repeat("NOTI 7", 16), rig.Server.Journal.Snapshot());
+    }
+
+    // Empty frames of an id the channel does not answer, then a close; back once the server has read them all.
+    private static async Task SendFramesAsync(global::LocalServer.Noti.NotiServer noti, int count)
+    {
+        byte[] frame = global::LocalServer.Noti.NotiFrame.Build(7, global::System.ReadOnlySpan<byte>.Empty);
+        var batch = new byte[frame.Length * 500];
+        for (int i = 0; i < 500; i++)
+            frame.CopyTo(batch, i * frame.Length);
+        using (var client = new global::System.Net.Sockets.TcpClient())
+        {
+            await client.ConnectAsync(global::System.Net.IPAddress.Loopback, noti.Port);
+            global::System.Net.Sockets.NetworkStream stream = client.GetStream();
+            for (int sent = 0; sent < count; sent += 500)
+                await stream.WriteAsync(batch);
+            await stream.FlushAsync();
+        }
+        var waited = global::System.Diagnostics.Stopwatch.StartNew();
+        while ((noti.ConnectionCount == 0 || noti.OpenSessionCount > 0) && waited.Elapsed < TimeSpan.FromSeconds(30))
+            await Task.Delay(10);
+        Assert.Equal(0, noti.OpenSessionCount);
+    }
 }

@@ -320,6 +320,8 @@ public sealed class GameApi : IAsyncDisposable
 
     private void Record(string className, IReadOnlyDictionary<string, string> headers, byte[] body)
     {
+        if (!m_server.Options.Journals)
+            return;
         byte[] kept = RecordBodies || body.Length <= RecordedBodyLimit ? body : Array.Empty<byte>();
         lock (m_receivedGate)
         {

@@ -68,9 +68,11 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         var app = builder.Build();
         var server = new LocalGameServer(app, options);
+        server.Journal.Enabled = options.Journals;
         app.Use(async (context, next) =>
         {
-            server.Journal.Add(context.Request.Method + " " + context.Request.Path.Value);
+            if (server.Journal.Enabled)
+                server.Journal.Add(context.Request.Method + " " + context.Request.Path.Value);
             await next(context);
         });
 

@@ -31,8 +31,20 @@ public sealed class LocalServerOptions
     /// <summary>The world clock; none gives real time with a world file and the seed's time in memory.</summary>
     public World.WorldClock? Clock { get; set; }
 
+    /// <summary>
+    /// How far ahead of its clock the world runs from the start: the calendar, the countdowns and every dated
+    /// rule see the moved time, as if that much time had passed since the world began.
+    /// </summary>
+    public TimeSpan ClockOffset { get; set; }
+
     /// <summary>The seed of the accounts' generators; none keeps the world's own (random for a new world file).</summary>
     public ulong? RandomSeed { get; set; }
+
+    /// <summary>
+    /// Keeps journals of what the server received (paths, channel frames, requests, channel logins) for tests to
+    /// read, each bounded; a standalone run or a desktop's own server keeps none, so days of traffic take no memory.
+    /// </summary>
+    public bool Journals { get; set; } = true;
 
     /// <summary>Extra modules (for tests that script answers) mapped after the built-in ones.</summary>
     public List<ILocalServerModule> ExtraModules { get; } = new();

@@ -29,6 +29,7 @@ public sealed class NotiServer : IAsyncDisposable
     private readonly object m_lock = new();
     private readonly List<NotiSession> m_sessions = new();
     private readonly List<NotiLoginRecord> m_logins = new();
+    private int m_loginCount;
     private readonly List<Task> m_tasks = new();
     private readonly Task m_acceptLoop;
     private int m_connectionCount;
@@ -52,8 +53,11 @@ public sealed class NotiServer : IAsyncDisposable
 
     public int LoginCount
     {
-        get { lock (m_lock) return m_logins.Count; }
+        get { lock (m_lock) return m_loginCount; }
     }
+
+    /// <summary>The most login records kept (the oldest go first); none while the server keeps no journals.</summary>
+    public const int MaxLoginRecords = 256;
 
     public int OpenSessionCount
     {
@@ -72,7 +76,7 @@ public sealed class NotiServer : IAsyncDisposable
         }
     }
 
-    /// <summary>The accepted logins in arrival order.</summary>
+    /// <summary>The last accepted logins in arrival order, when the server keeps journals.</summary>
     public IReadOnlyList<NotiLoginRecord> Logins
     {
         get { lock (m_lock) return m_logins.ToArray(); }
@@ -109,7 +113,7 @@ public sealed class NotiServer : IAsyncDisposable
             if (await session.WriteAsync(bytes, segmentSize, m_stop.Token).ConfigureAwait(false))
                 reached++;
         }
-        if (bytes.Length >= NotiFrame.HeadSize + NotiFrame.IdSize)
+        if (m_server.Journal.Enabled && bytes.Length >= NotiFrame.HeadSize + NotiFrame.IdSize)
             m_server.Journal.Add("PUSH " + NotiFrame.IdOf(bytes));
         return reached;
     }
@@ -191,7 +195,8 @@ public sealed class NotiServer : IAsyncDisposable
                 if (frame == null)
                     break;
                 int id = NotiFrame.IdOf(frame);
-                m_server.Journal.Add("NOTI " + id);
+                if (m_server.Journal.Enabled)
+                    m_server.Journal.Add("NOTI " + id);
                 if (id == LoginReqId && !await LoginAsync(session, frame).ConfigureAwait(false))
                     break;
             }
@@ -226,7 +231,13 @@ public sealed class NotiServer : IAsyncDisposable
         {
             session.IsLoggedIn = true;
             session.UserIdx = req.user_idx;
-            m_logins.Add(new NotiLoginRecord(req, frame));
+            m_loginCount++;
+            if (m_server.Journal.Enabled)
+            {
+                m_logins.Add(new NotiLoginRecord(req, frame));
+                if (m_logins.Count > MaxLoginRecords)
+                    m_logins.RemoveAt(0);
+            }
         }
         return true;
     }

@@ -170,8 +170,9 @@ public sealed class GameWorld : IDisposable
             Claim(sample, platformId);
             return sample;
         }
-        UserLoginRes login = m_seed.NewLogin();
-        long idx = State.NextUserIdx++;
+        // The sample's progress as it stood at its own start: its offer and timers run from this account's creation.
+        UserLoginRes login = m_seed.NewLogin(Clock.UnixSeconds);
+        long idx = NewUserIdx();
         login.user_info ??= new UserProto();
         login.user_info.user_idx = idx;
         // The sample's progress, under a player of its own: its own name and portrait, in no guild yet.
@@ -190,7 +191,7 @@ public sealed class GameWorld : IDisposable
     // An account on the sample's server without a user or character yet: registration makes them.
     private Account CreateBlank(string platformId)
     {
-        long idx = State.NextUserIdx++;
+        long idx = NewUserIdx();
         var login = new UserLoginRes
         {
             // The world's zone from the start: the starter days and the dailies turn at its midnight.
@@ -206,6 +207,21 @@ public sealed class GameWorld : IDisposable
         m_created.Add(made);
         Touch(made);
         return made;
+    }
+
+    /// <summary>
+    /// A user index no account holds, on the world's server: an index carries its server in its last three
+    /// digits, which the events' server groups are read against, so every new player keeps the sample's.
+    /// </summary>
+    public long NewUserIdx()
+    {
+        long server = (SampleAccount.Login.user_info?.user_idx ?? 0) % 1000;
+        long idx = State.NextUserIdx;
+        idx += ((server - idx % 1000) % 1000 + 1000) % 1000;
+        while (m_byUserIdx.ContainsKey(idx))
+            idx += 1000;
+        State.NextUserIdx = idx + 1;
+        return idx;
     }
 
     /// <summary>A guest's user name no other account holds: "Guest" and its user index.</summary>

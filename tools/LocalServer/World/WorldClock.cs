@@ -64,6 +64,43 @@ public sealed class WorldClock
         }
     }
 
+    /// <summary>The longest clock offset an option takes.</summary>
+    public static readonly TimeSpan MaxOffset = TimeSpan.FromDays(3650);
+
+    /// <summary>
+    /// Reads a forward clock offset: whole numbers each with a unit d, h, m or s (seconds without one), one after
+    /// the other ("6d", "36h", "1d12h", "90m", "3600"); a negative, empty, unreadable or over-long one is refused.
+    /// </summary>
+    public static bool TryParseOffset(string? text, out TimeSpan offset)
+    {
+        offset = TimeSpan.Zero;
+        string rest = (text ?? "").Trim();
+        if (rest.Length == 0)
+            return false;
+        double seconds = 0;
+        int i = 0;
+        while (i < rest.Length)
+        {
+            int digits = i;
+            while (i < rest.Length && char.IsAsciiDigit(rest[i]))
+                i++;
+            if (i == digits || i - digits > 9)
+                return false;
+            double n = double.Parse(rest.AsSpan(digits, i - digits), System.Globalization.CultureInfo.InvariantCulture);
+            char unit = i < rest.Length ? char.ToLowerInvariant(rest[i]) : 's';
+            double scale = unit switch { 'd' => 86400, 'h' => 3600, 'm' => 60, 's' => 1, _ => 0 };
+            if (scale == 0)
+                return false;
+            if (i < rest.Length)
+                i++;
+            seconds += n * scale;
+        }
+        if (seconds > MaxOffset.TotalSeconds)
+            return false;
+        offset = TimeSpan.FromSeconds(seconds);
+        return true;
+    }
+
     /// <summary>The calendar day at the server's time zone (hours east of UTC), as a day number.</summary>
     public static int DayNumber(DateTimeOffset at, int timeZoneHours)
     {

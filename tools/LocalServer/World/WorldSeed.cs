@@ -25,16 +25,32 @@ public sealed class WorldSeed
     private static readonly Regex RelativeTime = new(@"^now(?:([+-])(\d{1,10})([smhd]?))?$", RegexOptions.CultureInvariant);
 
     private readonly byte[] m_login;
+    private readonly JsonObject m_base;
+    private readonly JsonObject? m_over;
 
-    private WorldSeed(byte[] login, AccountState state, WorldState world)
+    private WorldSeed(byte[] login, JsonObject loginBase, JsonObject? over, AccountState state, WorldState world)
     {
         m_login = login;
+        m_base = loginBase;
+        m_over = over;
         SampleState = state;
         World = world;
     }
 
     /// <summary>The sample account's login graph, decoded anew on each call.</summary>
     public UserLoginRes NewLogin() => ZNJson.Deserialize<UserLoginRes>(m_login) ?? new UserLoginRes();
+
+    /// <summary>
+    /// The sample account's login graph with its times written "now…" taken at <paramref name="at"/> (Unix
+    /// seconds): a copy of the sample made later starts its offers and timers at its own creation.
+    /// </summary>
+    public UserLoginRes NewLogin(long at)
+    {
+        var login = (JsonObject)m_base.DeepClone();
+        if (m_over != null)
+            Merge(login, (JsonObject)Resolve(m_over.DeepClone(), at)!);
+        return ZNJson.Deserialize<UserLoginRes>(Encoding.UTF8.GetBytes(login.ToJsonString())) ?? new UserLoginRes();
+    }
 
     public AccountState SampleState { get; }
 
@@ -57,6 +73,8 @@ public sealed class WorldSeed
         JsonObject world = ReadObject(Path.Combine(folder, WorldFileName)) ?? new JsonObject();
         long at = now();
         JsonObject? sample = world["SampleAccount"] as JsonObject;
+        var loginBase = (JsonObject)login.DeepClone();
+        JsonObject? overlay = sample?["Login"] is JsonObject o ? (JsonObject)o.DeepClone() : null;
         if (sample?["Login"] is JsonObject over)
             Merge(login, (JsonObject)Resolve(over.DeepClone(), at)!);
         AccountState state = Decode<AccountState>(sample?["State"], at) ?? new AccountState();
@@ -65,7 +83,7 @@ public sealed class WorldSeed
         UserLoginRes decoded = ZNJson.Deserialize<UserLoginRes>(loginBytes) ?? new UserLoginRes();
         if (worldState.NextUserIdx <= (decoded.user_info?.user_idx ?? 0))
             worldState.NextUserIdx = (decoded.user_info?.user_idx ?? 0) + 1;
-        return new WorldSeed(ZNJson.Serialize(decoded), state, worldState);
+        return new WorldSeed(ZNJson.Serialize(decoded), loginBase, overlay, state, worldState);
     }
 
     private static T? Decode<T>(JsonNode? node, long at) where T : class

@@ -157,7 +157,7 @@ public partial class VeBattleStateInBattle
             if (a == null)
                 continue;
             VeUISBattleActorInfo? w = m_BattleManager.GetUIActorInfo(t.actor_type);
-            string name = a.TableCharShow == null ? "" : VeTableManager.GetString(a.TableCharShow.Name) ?? "";
+            string name = ActorName(a);
             bool enemyTarget = a.Team == EBattleTeam.Enemy;
             bool critical = t.atk_type == AtkType.CRITICAL;
             int L = 0, V = 0;
@@ -281,6 +281,14 @@ public partial class VeBattleStateInBattle
 
     /// <summary>Whether a buff change refreshes an open buff panel: not from a hit on battle layer 1.</summary>
     public static bool RefreshesBuffPanel(bool fromHit, int battleLayer) => !fromHit || battleLayer != VeUIManager.BattleObjectLayer1;
+
+    /// <summary>The log's name of an actor: the player's own daughter by her registered name, others by their display row.</summary>
+    private string ActorName(VeBattleActor actor)
+    {
+        BattleType type = m_BattleManager?.BattleInfo.battle_type ?? BattleType.BATTLE_NONE;
+        return VeUIBattleResult.OwnDaughterName(actor.CharId, type, actor.Team == EBattleTeam.Ally)
+            ?? (actor.TableCharShow == null ? "" : VeTableManager.GetString(actor.TableCharShow.Name) ?? "");
+    }
 
     /// <summary>The damage-text template of a result.</summary>
     public static string DamageTextTemplate(AtkType atk, EDamageTextType kind, bool attr, bool reflection)

@@ -246,7 +246,7 @@ public partial class VeBattleStateInBattle : VeBattleState
             CreateFxSkill(tSkillActive.FxAtkAll, root, fixedRoot, mirrored, actionActor.CurrentSort, 1f);
         }
         SetActorSortOrder(m_bAttackCutIn, false);
-        string charName = tCharShow == null ? "" : VeTableManager.GetString(tCharShow.Name) ?? "";
+        string charName = ActorName(actionActor);
         string skillName = VeTableManager.GetString(tSkillActive.Name) ?? "";
         float cutInDuration = 0f;
         if (m_bAttackCutIn && ui != null && VeAssetManager.HasInstance)

@@ -84,6 +84,7 @@ public static class VeBattleComponentTypes
             .Method("OnBtnCharCards", c => c.OnBtnCharCards())
             .Method("OnBtnLevelUp", c => c.OnBtnLevelUp())
             .Method("OnBtnAlbaEnd", c => c.OnBtnAlbaEnd())
+            .Method("OnBtnClockDay", c => c.OnBtnClockDay())
             .Method("OnBtnFirstPlay", c => c.OnBtnFirstPlay());
         registry.Register<VeUIDevMenuButton>("VeUIDevMenuButton")
             .Method("OnBtnDevMenu", c => c.OnBtnDevMenu());

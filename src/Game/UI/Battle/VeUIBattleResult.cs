@@ -427,13 +427,18 @@ public class VeUIBattleResult : VeUIWindow
     }
 
     /// <summary>
-    /// The shown name of a character: the table name, but the main character is "Player"/"Opponent" in battles
-    /// between players and the daughter's own name in a boss or day-dungeon battle.
+    /// The shown name of a character: the table name, but the player's own daughter by her registered name
+    /// wherever she fights on the ally side, another player's main character "Player"/"Opponent" in battles
+    /// between players.
     /// </summary>
     public static string GetCharNameByBattleType(int charId, BattleType type, bool ally)
     {
         string name = VeTableManager.GetCharName(charId) ?? "";
-        if (VeTableManager.Character?[charId] is not { Type: 1 } || (int)type > (int)BattleType.DAY_DUNGEON_BATTLE)
+        if (VeTableManager.Character?[charId] is not { Type: 1 })
+            return name;
+        if (OwnDaughterName(charId, type, ally) is { } own)
+            return own;
+        if ((int)type > (int)BattleType.DAY_DUNGEON_BATTLE)
             return name;
         switch (type)
         {
@@ -441,13 +446,23 @@ public class VeUIBattleResult : VeUIWindow
             case BattleType.GUILD_WAR_BATTLE:
             case BattleType.LAND_WAR_BATTLE:
                 return VeTableManager.GetString(ally ? AllyPvpName : EnemyPvpName) ?? name;
-            case BattleType.BOSS_BATTLE:
-            case BattleType.DAY_DUNGEON_BATTLE:
-                string own = VeDataManager.HasInstance ? VeDataManager.Instance.MainChar?.Name.Value ?? "" : "";
-                return own.Length > 0 ? own : name;
             default:
                 return name;
         }
+    }
+
+    /// <summary>
+    /// The daughter's registered name for the player's own main character on the ally side; none for others, and
+    /// none in the kinds whose ally side holds other players' characters (raids, guild war, defence war).
+    /// </summary>
+    public static string? OwnDaughterName(int charId, BattleType type, bool ally)
+    {
+        if (!ally || type is BattleType.PARTY_RAID_BATTLE or BattleType.GUILD_RAID_BATTLE or BattleType.GUILD_WAR_BATTLE or BattleType.DEFENSE_WAR_BATTLE)
+            return null;
+        if (VeTableManager.Character?[charId] is not { Type: 1 } || !VeDataManager.HasInstance)
+            return null;
+        string own = VeDataManager.Instance.User?.DaughterName.Value ?? "";
+        return own.Length > 0 ? own : null;
     }
 
     private static void AppendRewards(StringBuilder text, List<ItemChangeBaseProto>? changes)

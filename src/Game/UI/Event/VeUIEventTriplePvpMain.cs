@@ -160,6 +160,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     public const int PlayDesc = 2005717;
     public const int RewardDesc = 2005718;
     public const int AlreadyRewarded = 2005719;
+    public const int RewardNeedsDefense = 2005720;
 
     public readonly List<SceneObject> m_goSchdule = new();
     public readonly List<SceneObject> m_goMode = new();
@@ -320,8 +321,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         }
         else if (m_bRewardMode)
         {
+            // Nothing was paid: the season ranks only players with defence parties, so no reward is his to collect.
             ResetRankingView();
-            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(AlreadyRewarded), EMessageBox.Ok, OnBtnClose);
+            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(RewardNeedsDefense), EMessageBox.Ok, OnBtnClose);
         }
         else
         {

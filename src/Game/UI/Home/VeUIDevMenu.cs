@@ -164,6 +164,25 @@ public class VeUIDevMenu : VeUIWindow
     /// <summary>The developer level-up: one level more, answered like a battle end's level change.</summary>
     public void OnBtnLevelUp() => _ = LevelUpAsync(this, (VeDataManager.Instance.User?.Lv.Value ?? 0) + 1);
 
+    /// <summary>Moves the in-process server's world clock on and gives its new time (the desktop sets it with --local).</summary>
+    public static Func<TimeSpan, DateTimeOffset?>? ClockMover { get; set; }
+
+    /// <summary>
+    /// Moves the world a day on, then starts again from the title, as after a server restart, so that the login
+    /// reads the moved time and the countdowns, seasons and dailies follow it.
+    /// </summary>
+    public void OnBtnClockDay()
+    {
+        if (ClockMover?.Invoke(TimeSpan.FromDays(1)) is not { } now)
+        {
+            VeUIUtils.DrawLineMsg("Only the in-process server's clock moves (--local).");
+            return;
+        }
+        VeDebug.Log("World clock moved a day on: " + now.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
+        Close();
+        VeGameLifecycleManager.QuitGame();
+    }
+
     /// <summary>Ends every running part-time job at once.</summary>
     public void OnBtnAlbaEnd() => _ = AlbaEndAsync(this);
 

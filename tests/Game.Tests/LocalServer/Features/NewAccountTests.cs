@@ -4,6 +4,7 @@ using System.Linq;
 using System.Text;
 using System.Threading.Tasks;
 using LocalServer.World;
+using Game;
 using Microsoft.Data.Sqlite;
 using Xunit;
 using ZN_PROTO;
@@ -12,6 +13,7 @@ namespace Game.Tests.LocalServer.Features;
 
 public sealed class NewAccountTests : IDisposable
 {
+    private static ServerTables Tables { get; } = new(() => global::Game.Tests.Table.TableFixtures.Set);
     private static readonly DateTimeOffset SeedTime = new(2027, 1, 4, 3, 0, 0, TimeSpan.Zero);
     private readonly string m_file;
     private readonly string m_folder;
@@ -88,6 +90,40 @@ public sealed class NewAccountTests : IDisposable
     }
 
     [Theory]
+    [InlineData(JobType.JT_SWORDMAN, 1001, 101)]
+    [InlineData(JobType.JT_ARCHER, 1002, 201)]
+    [InlineData(JobType.JT_MAGICIAN, 1003, 301)]
+    public async Task A_registered_daughter_has_her_first_jobs_parameters_and_wins_the_first_hunt_stage_within_a_few_fights(JobType job, int charId, int firstJob)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7, newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
+
+        CharProto daughter = me.main_char_info!;
+        VeTableCharStatData stat = Tables.Of<VeTableCharStatData>().Find(s => s.Char == charId && s.Job == firstJob)!;
+        Assert.Equal(charId, daughter.char_id);
+        Assert.Equal((stat.Base.LifeRaw, stat.Base.AtkRaw, stat.Base.PhyDefRaw), (daughter.char_param!.life, daughter.char_param.atk, daughter.char_param.phy_def));
+        Assert.True(daughter.char_param.battle_point > 0);
+        Assert.Equal(new[] { (job, firstJob) }, me.main_job_list!.Select(j => (j.job_type, j.job)));
+        Assert.NotEmpty(daughter.act_skill_list!);
+        Assert.Equal(daughter.act_skill_list!.Select(s => s.skill_id), daughter.act_skill_set_normal!);
+
+        Assert.True(daughter.char_param.hit > 0 && daughter.char_param.mana > 0);
+
+        // The idle hunt fights the first stage over and over; she wins it within a few fights.
+        int fights = 0;
+        BattleResult result = BattleResult.LOSE;
+        while (result != BattleResult.WIN && fights < 10)
+        {
+            (string fought, HuntBattleStartRes? battle) = await rig.PostAsync<HuntBattleStartReq, HuntBattleStartRes>(new HuntBattleStartReq());
+            Assert.Equal("ZNR_SUCCESS", fought);
+            Assert.Equal(Tables.Of<VeTableHuntData>().Min(h => h.Id), battle!.battle_start!.meta_id);
+            result = battle.battle_start.battle_result;
+            fights++;
+        }
+        Assert.True(result == BattleResult.WIN, "no win in " + fights + " fights");
+    }
+
+    [Theory]
     [InlineData("Aldric")]
     [InlineData("aldric")]
     [InlineData("Corwin")]
@@ -117,6 +153,55 @@ public sealed class NewAccountTests : IDisposable
         Assert.Equal("Aldric", users[0].user_name);  // the first guest takes the sample player itself
         Assert.All(users.Skip(1), u => Assert.NotEqual(users[0].portrait_id, u.portrait_id));
         Assert.All(users.Skip(1), u => Assert.Equal(0, u.guild_idx));
+    }
+
+    [Fact]
+    public async Task Every_guest_and_new_player_of_a_world_is_on_its_server_and_so_in_every_season_its_server_runs()
+    {
+        long server = 0;
+        var indices = new global::System.Collections.Generic.List<long>();
+        await using (WorldRig rig = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime)))
+        {
+            server = rig.World.SampleAccount.Login.user_info!.user_idx % 1000;
+            foreach (string guest in new[] { "guest-one", "guest-two", "guest-three" })
+                indices.Add((await rig.LoginAsync(guest)).user_info!.user_idx);
+        }
+        // Reopened, with a player who registers from nothing.
+        await using (WorldRig again = await WorldRig.StartAsync(m_file, clock: WorldClock.Pinned(SeedTime.AddHours(1)), newAccounts: true))
+        {
+            indices.Add((await RegisterAsync(again, "guest-fresh", "Brannick", "Wenna")).user_info!.user_idx);
+            indices.Add((await again.LoginAsync("guest-two")).user_info!.user_idx);
+        }
+
+        Assert.Equal(5, indices.Count);
+        Assert.Equal(4, indices.Distinct().Count());
+        Assert.All(indices, idx => Assert.Equal(server, idx % 1000));
+        // The seasons that name server groups name this server: each of them runs for every one of these players.
+        string[][] groups = Tables.Of<VeTableEventTriplePvpData>().Select(r => r.ServerGroup)
+            .Concat(Tables.Of<VeTableEventTwelvePvpData>().Select(r => r.ServerGroup))
+            .Concat(Tables.Of<VeTableEventRankingData>().Select(r => r.ServerGroup))
+            .Where(g => g is { Length: > 0 } && g.Any(x => x.Length > 0)).ToArray();
+        Assert.NotEmpty(groups);
+        Assert.All(groups, g => Assert.Contains(g, one => VeEventMainData.GroupHasServer(one, server)));
+    }
+
+    [Fact]
+    public async Task A_guest_made_later_has_the_offer_and_timers_of_the_sample_from_its_own_creation()
+    {
+        var clock = WorldClock.Pinned(SeedTime);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock);
+        UserLoginRes first = await rig.LoginAsync("guest-one");
+        long firstAt = clock.UnixSeconds;
+        clock.Advance(TimeSpan.FromMinutes(26));
+        UserLoginRes second = await rig.LoginAsync("guest-two");
+        long secondAt = clock.UnixSeconds;
+
+        Assert.NotNull(first.shop_trigger);
+        Assert.Equal(first.shop_trigger!.buy_end_at - firstAt, second.shop_trigger!.buy_end_at - secondAt);
+        Assert.Equal(first.shop_trigger.meta_id, second.shop_trigger.meta_id);
+        Assert.Equal(first.user_info!.last_hunt_reward_at - firstAt, second.user_info!.last_hunt_reward_at - secondAt);
+        // The first guest's own offer keeps running from the world's start.
+        Assert.Equal(first.shop_trigger.buy_end_at, (await rig.LoginAsync("guest-one")).shop_trigger!.buy_end_at);
     }
 
     [Fact]

@@ -29,6 +29,30 @@ public sealed class SeveralPlayersTests
     }
 
     [Fact]
+    public async Task An_applicant_is_listed_with_his_level_and_battle_point_as_they_stand()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig master = server.OtherClient();
+        await using WorldRig joiner = server.OtherClient();
+        long guild = (await master.LoginAsync("guest-a")).user_info!.guild_idx;
+        UserLoginRes newcomer = await joiner.LoginAsync("guest-b");
+        Assert.Equal("ZNR_SUCCESS", (await joiner.PostAsync<GuildApplyReq, GuildApplyRes>(new GuildApplyReq { guild_idx = guild })).Result);
+
+        GuildMemberProto Row(GuildApplyMemberListRes? list) => list!.guild_member_list!.Single(m => m.member_idx == newcomer.user_info!.user_idx);
+        (_, GuildApplyMemberListRes? first) = await master.PostAsync<GuildApplyMemberListReq, GuildApplyMemberListRes>(new GuildApplyMemberListReq { guild_idx = guild });
+        long power = global::LocalServer.Features.Ranking.RankingRules.OwnBattlePoint(newcomer);
+        Assert.True(power > 0);
+        Assert.Equal((newcomer.user_info!.lv, power), (Row(first).lv, Row(first).battle_point));
+
+        // He grows after applying: the list shows him as he is now.
+        Assert.Equal("ZNR_SUCCESS", (await joiner.PostAsync<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = newcomer.user_info.lv + 3 })).Result);
+        UserLoginRes grown = server.World.FindByUserIdx(newcomer.user_info.user_idx)!.Login;
+        (_, GuildApplyMemberListRes? later) = await master.PostAsync<GuildApplyMemberListReq, GuildApplyMemberListRes>(new GuildApplyMemberListReq { guild_idx = guild });
+        Assert.Equal((newcomer.user_info.lv + 3, global::LocalServer.Features.Ranking.RankingRules.OwnBattlePoint(grown)), (Row(later).lv, Row(later).battle_point));
+        Assert.True(Row(later).battle_point > power);
+    }
+
+    [Fact]
     public async Task One_player_joins_the_others_guild_and_both_see_each_other_in_the_members_and_the_ranking()
     {
         await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);

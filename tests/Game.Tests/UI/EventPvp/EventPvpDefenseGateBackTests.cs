@@ -65,4 +65,42 @@ public sealed class EventPvpDefenseGateBackTests
         world.Tap(Gate(text)!.m_BtnOk!.SceneObject);
         Assert.True(world.StepUntil(() => Opened(defense) != null), "OK opens the defence parties");
     }
+
+    public static TheoryData<string, Type, string> RewardModes => new()
+    {
+        { "Menu/Events/TriplePvp", typeof(VeUIEventTriplePvpMain), "Triple PvP season" },
+        { "Menu/Events/TwelvePvp", typeof(VeUIEventTwelvePvpMain), "Twelve PvP season" },
+    };
+
+    // How far the clock must move from the seed's time for the season of the family to stand six hours into its reward days.
+    private static TimeSpan IntoRewardDays(string family)
+    {
+        DateTimeOffset seed = global::LocalServer.World.WorldSeed.ReadSeedTime(AppContext.BaseDirectory)!.Value;
+        DateTime now = seed.UtcDateTime.AddHours(global::LocalServer.Meta.ScheduleRedating.ServerZoneHours);
+        global::LocalServer.Meta.CalendarFamily season = global::LocalServer.Meta.WorldCalendar.Locate(AppContext.BaseDirectory)!.Families.Single(f => f.Name == family);
+        DateTime at = global::LocalServer.Meta.WorldCalendar.Anchor(seed, global::LocalServer.Meta.ScheduleRedating.ServerZoneHours)
+            + season.Phase + season.Play!.Value + TimeSpan.FromHours(6);
+        while (at < now)
+            at += season.Cycle;
+        return at - now;
+    }
+
+    [Theory]
+    [MemberData(nameof(RewardModes))]
+    public void In_the_reward_phase_a_player_without_defence_parties_is_told_so_and_nothing_is_asked_for(string button, Type main, string family)
+    {
+        // The clock moved into the season's reward days; the sample player never set his parties in it.
+        TimeSpan offset = IntoRewardDays(family);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.ClockOffset = offset);
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+
+        world.Tap(ExplorerStarts.Home(button)!);
+        Assert.True(world.StepUntil(() => Opened(main) != null && Gate(VeUISEventPvpRankingViewBase.RewardNeedsDefense) != null),
+            "the event window and the box that says the reward needs defence parties");
+        Assert.Null(Gate(VeUISEventPvpRankingViewBase.AlreadyRewarded));
+        Assert.DoesNotContain(world.Journal, e => e.EndsWith("PvpRewardReq", StringComparison.Ordinal));
+        world.Tap(Gate(VeUISEventPvpRankingViewBase.RewardNeedsDefense)!.m_BtnOk!.SceneObject);
+        Assert.True(world.StepUntil(() => Opened(main) == null), "OK leaves the event");
+    }
 }

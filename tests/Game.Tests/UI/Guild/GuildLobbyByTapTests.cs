@@ -108,6 +108,64 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
     }
 
+    [Fact]
+    public void Three_applicants_scroll_clear_of_the_chat_line_and_the_last_is_accepted_by_a_tap()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        // A third applicant beside the guild's two: a player of the world, as a second guest would be.
+        global::LocalServer.World.GameWorld server = world.Server.GetService<GameApi>().World;
+        global::LocalServer.World.WorldGuild seeded = server.State.Guilds[GuildIdx];
+        seeded.Applicants.Add(new global::LocalServer.World.WorldGuildMember
+        {
+            UserIdx = 1000913, Name = "Odessa", Lv = 31, BattlePoint = 24180, Grade = GuildGradeType.GUILD_GRADE_APPLY,
+            JoinDate = server.Clock.Now.ToUnixTimeSeconds(), LastLogin = server.Clock.Now.ToUnixTimeSeconds(),
+        });
+        VeUIGuildMain guild = EnterGuild(world);
+        VeUISGuildMember panel = guild.MemberPanel!;
+        world.Tap(Shown(panel.SceneObject.FindChild("Buttons/Apply"), "the applicants' button"));
+        world.Require(world.StepUntil(() => panel.ShowsApplicants && panel.Rows.Count == 3), "the three applicants");
+
+        SceneObject list = panel.SceneObject.FindChild("List")!;
+        SceneObject chatLine = FindNamed(world.Find<VeUIFooterMenu>()!.SceneObject, "CloseView")!;
+        Rect view = ScreenRect(list);
+        Rect line = ScreenRect(chatLine);
+        Assert.True(chatLine.ActiveInHierarchy, "the chat line is shown");
+        // Screen points run upwards: the list's bottom edge stands above the chat line's top edge.
+        Assert.True(view.Y >= line.Y + line.Height, "the list " + view + " reaches under the chat line " + line);
+
+        // Dragged up as far as it goes, the last row's buttons stand clear above the chat line and answer a tap.
+        for (int i = 0; i < 3; i++)
+            FreeTaps.Drag(world, new global::System.Numerics.Vector2(view.Center.X, view.Center.Y - view.Height / 4), new global::System.Numerics.Vector2(view.Center.X, view.Center.Y + view.Height / 4));
+        SceneObject accept = panel.Rows[2].SceneObject.FindChild("Accept")!;
+        SceneObject reject = panel.Rows[2].SceneObject.FindChild("Reject")!;
+        world.Require(world.StepUntil(() => ScreenRect(accept).Y >= view.Y), "the last row scrolled into the list (" + ScreenRect(accept) + " in " + view + ")");
+        foreach (SceneObject button in new[] { accept, reject })
+        {
+            Rect r = ScreenRect(button);
+            Assert.True(r.Y >= line.Y + line.Height && r.Y >= view.Y, button.Name + " " + r + " is clear of the chat line " + line);
+            Assert.True(FreeTaps.Reachable(button), button.Name + " answers a press (under " + FreeTaps.TopHit(button)?.Name + ")");
+        }
+        // Each row shows its applicant's own level and power.
+        Assert.Contains(VeTableManager.GetString(2546016, 31.ToNumberString(), 24180L.ToNumberString(), 0.ToNumberString())!,
+            panel.Rows[2].m_txInfo!.Text);
+        world.Tap(accept);
+        world.Require(world.StepUntil(() => panel.Rows.Count == 2), "the last applicant accepted");
+        Assert.DoesNotContain(panel.Rows, r => r.SceneObject.FindChild("Name")?.GetComponent<Label>()?.Text == "Odessa");
+    }
+
+    private static SceneObject? FindNamed(SceneObject root, string name)
+    {
+        if (root.Name == name)
+            return root;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            if (FindNamed(root.Transform.GetChild(i).SceneObject, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     // The ranking button lists the guilds by level under the own guild's row; a row opens that guild's info with its
     // own members, which a member only looks at; the back key closes the info, then returns to the members.
     [Fact]

@@ -66,7 +66,8 @@ public static class BattleTeams
         float n = Math.Max(0, level - 1);
         VeTableCharStatData.CharBase b = stat.Base;
         VeTableCharStatData.CharAdd a = stat.Add;
-        float dex = b.Dex + a.Dex * n, wis = b.Wis + a.Wis * n;
+        var combat = new CharParamProto { dex = b.Dex + a.Dex * n, wis = b.Wis + a.Wis * n };
+        Character.CharacterStats.AddCombatStats(combat);
         var f = new BattleFighter
         {
             CharId = charId,
@@ -74,13 +75,13 @@ public static class BattleTeams
             Level = Math.Max(1, level),
             Attr = row.Attr,
             MaxLife = MathF.Max(1f, MathF.Floor(b.LifeRaw + a.LifeRaw * n)),
-            MaxMana = MathF.Floor(100f + wis * 10f),
-            ManaCure = 10f,
+            MaxMana = combat.mana,
+            ManaCure = combat.mana_cure,
             Atk = b.AtkRaw + a.AtkRaw * n,
             Def = b.PhyDefRaw + a.PhyDefRaw * n,
-            Hit = 100f + dex * 5f,
-            Avoid = dex * 3f,
-            Critical = dex * 2f,
+            Hit = combat.hit,
+            Avoid = combat.avo,
+            Critical = combat.cri,
             Reflect = EnemyReflect,
         };
         f.Life = f.MaxLife;

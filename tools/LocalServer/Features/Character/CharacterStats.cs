@@ -38,6 +38,19 @@ public static class CharacterStats
         return param;
     }
 
+    /// <summary>
+    /// The fighting values a stat row's base stats give every fighter built from them: mana and its turn cure
+    /// from wisdom, hit, avoidance and critical from dexterity.
+    /// </summary>
+    public static void AddCombatStats(CharParamProto p)
+    {
+        p.mana = p.mana_raw = MathF.Floor(100f + p.wis * 10f);
+        p.mana_cure = 10f;
+        p.hit = p.hit_raw = 100f + p.dex * 5f;
+        p.avo = p.avo_raw = p.dex * 3f;
+        p.cri = p.cri_raw = p.dex * 2f;
+    }
+
     /// <summary>Growth steps of a star level within an awakening level (awakening 0 counts as the first).</summary>
     public static int GrowthSteps(ServerTables tables, int starLv, int awakenLv)
     {

@@ -49,7 +49,12 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
                 return (check, null);
             var list = new List<GuildMemberProto>();
             foreach (WorldGuildMember m in guild!.Applicants)
+            {
+                // An applicant of this world is shown as he stands now, not as he was when he applied.
+                if (ctx.World.PeekByUserIdx(m.UserIdx) is { } applicant)
+                    Face(m, applicant);
                 list.Add(GuildRules.ToProto(m, guild.GuildIdx, GuildGradeType.GUILD_GRADE_APPLY));
+            }
             return (ZNResult.ZNR_SUCCESS, new GuildApplyMemberListRes { guild_member_list = list });
         }));
         handlers.Add<GuildApplyInfoReq, GuildApplyInfoRes>(static (_, ctx) => Guarded(ctx, () =>
@@ -282,15 +287,24 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
 
     private static void Refresh(WorldGuildMember record, Account account, long now)
     {
+        if (account.Login.user_info == null)
+            return;
+        Face(record, account);
+        record.LastLogin = now;
+    }
+
+    // The player as he stands now: name, portrait, level, the battle point of his normal party, his characters.
+    private static void Face(WorldGuildMember record, Account account)
+    {
         UserProto? user = account.Login.user_info;
         if (user == null)
             return;
         record.Name = user.user_name ?? "";
         record.PortraitId = user.portrait_id;
         record.Lv = user.lv;
+        record.BattlePoint = Ranking.RankingRules.OwnBattlePoint(account.Login);
         record.Introduce = user.introduce ?? "";
         record.SubCharCount = account.Login.sub_char_info?.Count ?? 0;
-        record.LastLogin = now;
     }
 
     private static WorldGuildMember NewRecord(Account account, GuildGradeType grade, long now)

@@ -46,7 +46,10 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             // Nothing cleared yet: the hunt plays the table's first stage, as a stage number of 0 names none.
             user.clear_hunt_id = BeforeFirstHunt(ctx.Tables.Of<VeTableHuntData>());
             user.user_create_time = ctx.NowSeconds;
-            account.Login.main_char_info = new CharProto { char_id = main.Id };
+            // Her job line starts at its first job, and she at that job's parameters for level 1.
+            int firstJob = ctx.Tables.Get<VeTableJobTypeData>((int)request.job_type)?.Job is { Length: > 0 } chain ? chain[0] : 0;
+            account.Login.main_job_list = new List<JobProto> { new JobProto { job_type = request.job_type, job = firstJob } };
+            account.Login.main_char_info = NewDaughter(ctx.Tables, account.Login, main, firstJob);
             account.Login.party_info ??= new List<PartyProto>();
             // The new main character is the whole party the hunt fights with.
             if (!account.Login.party_info.Exists(static p => p != null && p.party_type == PartyType.PARTY_NORMAL))
@@ -92,6 +95,26 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
                 change_list = ctx.Changes.List,
             });
         });
+    }
+
+    /// <summary>
+    /// The registered daughter: her row's character in her first job's form at the account's level, with the
+    /// parameters and opened skills of the job's stat and skill rows.
+    /// </summary>
+    public static CharProto NewDaughter(ServerTables tables, UserLoginRes login, VeTableCharacterData row, int job)
+    {
+        CharProto daughter = CharGrowth.CharGrowthRules.NewMainForm(tables, login, row.Id, job);
+        // She fights with what her stats give, as every fighter of a stat row does, not with no mana and no aim.
+        Character.CharacterStats.AddCombatStats(daughter.char_param!);
+        daughter.char_param!.battle_point = (long)Math.Round(CharGrowth.CharGrowthRules.Score(daughter.char_param));
+        // The skills she has learned are the ones she fights with, in every set.
+        var set = new List<int>();
+        foreach (ActiveSkillProto skill in daughter.act_skill_list ?? new List<ActiveSkillProto>())
+            set.Add(skill.skill_id);
+        daughter.act_skill_set_normal = set;
+        daughter.act_skill_set_boss = new List<int>(set);
+        daughter.act_skill_set_player = new List<int>(set);
+        return daughter;
     }
 
     /// <summary>The opening battle's set in the event battle table.</summary>
