@@ -53,7 +53,7 @@ public class VeUIBattleHuntList : VeUIWindow
             {
                 if (w.m_txBossTicket != null)
                     w.m_txBossTicket.Text = VeTableManager.GetString(2000388,
-                        VeTableManager.GetString(2000132, n.ToNumberString(), (VeTableManager.GameConstant?.Boss_BasicChallenge ?? 0).ToNumberString()) ?? "") ?? "";
+                        VeTableManager.GetString(2000132, n.ToNumberString(), VeUIBossRetryMain.DailyBossTickets().ToNumberString()) ?? "") ?? "";
             }).AddTo(bag);
         m_refreshTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
         StopAllRoutines();

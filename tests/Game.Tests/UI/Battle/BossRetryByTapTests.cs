@@ -29,6 +29,38 @@ public sealed class BossRetryByTapTests
         Assert.True(world.StepUntil(() => world.Find<VeUIRewardPreview>() is { IsOpened: true }), "the locked chapter's rewards show");
     }
 
+    [Fact]
+    public void The_hunt_list_and_the_re_challenge_list_show_the_same_ticket_count_at_each_vip_level()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
+            && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view");
+        SceneObject menu = VeUIManager.Instance.uiBattleMain!.SceneObject.FindChild("AutoReward/Menu_Bot")!;
+        VeUserData user = VeDataManager.Instance.User!;
+        int basic = VeTableManager.GameConstant!.Boss_BasicChallenge;
+        foreach ((int vip, int extra) in new[] { (0, 0), (1, VeTableManager.Vip![1]!.BossBattleToken), (2, VeTableManager.Vip![2]!.BossBattleToken) })
+        {
+            user.VipLv.Value = vip;
+            string expected = VeTableManager.GetString(2000388, VeTableManager.GetString(2000132, user.BossTicket.Value.ToNumberString(), (basic + extra).ToNumberString()));
+
+            world.Tap(menu.FindChild("List")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");
+            VeUIBattleHuntList list = world.Find<VeUIBattleHuntList>()!;
+            Assert.Equal(expected, list.m_txBossTicket!.Text);
+            world.Tap(list.SceneObject.FindChild("Panel/Close")!);
+            Assert.True(world.StepUntil(() => !list.IsOpened), "the hunt list closes");
+
+            world.Tap(menu.FindChild("Retry")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true }), "the re-challenge list");
+            VeUIBossRetryMain retry = world.Find<VeUIBossRetryMain>()!;
+            Assert.Equal(expected, retry.m_txTicketCount!.Text);
+            world.Tap(retry.SceneObject.FindChild("Header/BtnClose")!);
+            Assert.True(world.StepUntil(() => !retry.IsOpened && menu.ActiveInHierarchy), "the re-challenge list closes");
+        }
+    }
+
     private static VeUISBossRetryItem? LockedRow()
     {
         var rows = new List<VeUISBossRetryItem>();
