@@ -201,6 +201,8 @@ public class VeUISBossRetryItem : VeAssetUI
         VeHuntSprites.Set(m_imgBG, string.Format(CultureInfo.InvariantCulture, BackgroundFormat, group.Id));
         VeTableItemPieceCharData? piece = m_tableBossStage == null ? null : VeTableManager.ItemPieceChar?[m_tableBossStage.CharPiece];
         m_imgPiece?.SceneObject.SetActive(piece != null);
+        // The frame belongs to the piece: without one it would stand as an empty dark square.
+        SceneObject.FindChild("PieceFrame")?.SetActive(piece != null);
         if (piece != null)
             VeUIUtils.SetTableIconImage(piece.Icon, m_imgPiece);
         m_goLock?.SetActive(!unlocked);
