@@ -176,8 +176,9 @@ public static class Pictures
             .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
             .ToDictionary(v => (v.Key, v.name), v => v.n);
 
-        // A character's palette is its element's, its clothes and gear its job's, its hair its own.
-        var chars = tables["Char"].OrderBy(r => r.GetProperty("Id").GetInt32())
+        // A character's palette is its element's, its clothes and gear its job's, its hair its own. Monsters
+        // (Type 3) have no pictures of their own and take no place in the hair order.
+        var chars = tables["Char"].Where(r => r.GetProperty("Type").GetInt32() != 3).OrderBy(r => r.GetProperty("Id").GetInt32())
             .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
             .ToDictionary(c => c.Id);
         // A piece's picture is cut from the equipment it composes into.

@@ -220,6 +220,18 @@ public sealed class BattleRecordReplayTests
     }
 
     [Fact]
+    public void Log_amounts_are_grouped_as_the_bars_show_them()
+    {
+        using var replay = new Replay(adult: true);
+        BattleStartProto record = Record();
+        record.battle_turns![0].battle_action_list![1].atk_list![0].target_list![0].life_dmg = 1044;
+        record.battle_turns[1].battle_action_list![2].atk_list![0].target_list![0].life_heal = 1250;
+        replay.Play(record);
+        Assert.Contains("2000014(Enemy One|1,044|)", replay.Log);
+        Assert.Contains(replay.Log, l => l.Contains("|1,250|", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_replay_writes_the_exact_log_lines_and_takes_its_templates_in_order()
     {
         using var replay = new Replay(adult: true);

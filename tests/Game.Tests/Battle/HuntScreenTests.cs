@@ -192,7 +192,14 @@ public sealed class HuntScreenTests
         VeOptionManager.Instance.options.iFastBattleStep = 2;
         bed.ApplyFastBattle();
         Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "the test battle plays");
-        Assert.Equal(101, m.BattleInfo.battle_turns![0].battle_action_list![0].skill_id);
+        BattleActionProto action = m.BattleInfo.battle_turns![0].battle_action_list![0];
+        Assert.Equal(101, action.skill_id);
+        // The first ally's skill strikes both enemies; all four stand on the field with full bars.
+        Assert.Equal(ZNActorType.Ally1, action.actor_type);
+        Assert.Equal(new[] { 50, 51 }, action.atk_list![0].target_list!.Select(t => (int)t.actor_type));
+        Assert.Equal(2, m.AllyActors.Count(a => a != null));
+        Assert.Equal(2, m.EnemyActors.Count(a => a != null));
+        Assert.All(bed.m_uiAllyInfos.Concat(bed.m_uiEnemyInfos).Where(w => w.BattleActor != null), w => Assert.Equal(9999.ToNumberString(), w.HPText!.Text));
         Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.BattleEnd, 60), "the test battle ends");
         Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "and plays again");
         Assert.False(bed.SceneObject.FindChild("AutoReward")!.ActiveInHierarchy);

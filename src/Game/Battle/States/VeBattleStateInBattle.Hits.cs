@@ -253,6 +253,9 @@ public partial class VeBattleStateInBattle
             List<int> apply = t.apply_buff_list ?? s_noIds;
             for (int i = 0; i < apply.Count && i < 5; i++)
             {
+                // Id 0 stands for no buff (a record built without one): nothing is gained.
+                if (apply[i] <= 0)
+                    continue;
                 w?.AddBuff(apply[i]);
                 buffsChanged = true;
                 if (!quiet && !hpShown)
@@ -348,7 +351,8 @@ public partial class VeBattleStateInBattle
                 VeTableBuffData? row = VeTableManager.Buff?[id];
                 buffs += " " + (row == null ? "" : VeTableManager.GetString(row.Name) ?? "");
             }
-            m_BattleManager.AddBattleLog(L, name, value, buffs);
+            // Amounts read as the bars do, grouped: "takes 1,044 damage".
+            m_BattleManager.AddBattleLog(L, name, value.ToNumberString(), buffs);
         }
         if (target.atk_type == AtkType.AVOID)
             m_BattleManager.AddBattleLog(enemy ? 2000013 : 2000024, name);

@@ -53,7 +53,7 @@ public class VeUIBattleHuntList : VeUIWindow
             {
                 if (w.m_txBossTicket != null)
                     w.m_txBossTicket.Text = VeTableManager.GetString(2000388,
-                        VeTableManager.GetString(2000132, n.ToNumberString(), (VeTableManager.GameConstant?.Boss_BasicChallenge ?? 0).ToNumberString()) ?? "") ?? "";
+                        VeTableManager.GetString(2000132, n.ToNumberString(), VeUIBossRetryMain.DailyBossTickets().ToNumberString()) ?? "") ?? "";
             }).AddTo(bag);
         m_refreshTime = VeTime.NowOnServerTimeZone.Date.AddDays(1);
         StopAllRoutines();
@@ -319,16 +319,23 @@ public class VeUISHunt : VeAssetUI
         if (piece && m_imgPiece != null && VeTableManager.ItemPieceChar?[row.CharPiece] is { } p)
             VeHuntSprites.SetIcon(m_imgPiece, p.Icon);
         m_goHunting?.SetActive(row.Id == playing);
-        // The stage being hunted is where the hunt already is: its row offers no move there.
+        // The stage being hunted is where the hunt already is: its row offers no move there. A stage past it is
+        // locked: the server refuses both its hunt and its boss, so neither button takes a tap.
+        bool locked = IsLocked(row);
         if (SceneObject.FindChild("Hunt")?.GetComponent<Button>() is { } move)
-            move.Interactable = row.Id != playing;
+            move.Interactable = row.Id != playing && !locked;
+        if (SceneObject.FindChild("Boss")?.GetComponent<Button>() is { } boss)
+            boss.Interactable = !locked;
         if (m_txName != null)
             m_txName.Text = name + (row.Id == playing ? "  · " + (VeTableManager.GetString(2600950) ?? "") : row.Id > playing ? "  · " + (VeTableManager.GetString(2600951) ?? "") : "");
     }
 
+    /// <summary>A stage past the one being hunted: not yet open to the player.</summary>
+    public static bool IsLocked(VeTableHuntData row) => row.Id > VeDataManager.ClearHuntID();
+
     public void OnBtnHunt()
     {
-        if (Hunt == null || Hunt.Id == VeDataManager.ClearHuntID())
+        if (Hunt == null || Hunt.Id == VeDataManager.ClearHuntID() || IsLocked(Hunt))
             return;
         VeUIBattleHuntList? list = m_list;
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2002532) ?? "", EMessageBox.Ok_Cancel, () => list?.Close());
@@ -336,7 +343,7 @@ public class VeUISHunt : VeAssetUI
 
     public void OnBtnHuntBoss()
     {
-        if (Hunt == null)
+        if (Hunt == null || IsLocked(Hunt))
             return;
         int id = Hunt.Id;
         m_list?.Close();

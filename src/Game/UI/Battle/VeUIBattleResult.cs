@@ -52,7 +52,6 @@ public class VeUIBattleResult : VeUIWindow
         if (w == null || battle.BattleManager == null || battle.BossRes == null)
             return w;
         w.InitBoss(battle.BattleManager, battle.BossRes, battle.BossResultChanges);
-        w.CloseAction = () => VeUIBossBattleEnd.Finish(battle);
         return w;
     }
 
@@ -515,28 +514,5 @@ public class VeUIBattleResult : VeUIWindow
         Action? action = CloseAction;
         CloseAction = null;
         action?.Invoke();
-    }
-}
-
-/// <summary>What the end of a boss battle leaves behind once its result is closed.</summary>
-public static class VeUIBossBattleEnd
-{
-    public static void Finish(VeUIBossBattle battle)
-    {
-        BossBattleStartRes? res = battle.BossRes;
-        if (battle.IsOpened)
-            battle.Close();
-        if (res is not { first_clear: true })
-        {
-            // A re-challenge: the list it came from shows the new ticket count and progress.
-            if (VeUIManager.Instance.Get<VeUIBossRetryMain>() is { IsOpened: true } list)
-                list.Refresh();
-            return;
-        }
-        VeUIMainBattle? main = VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle;
-        // The last stage of a chapter opens the map's opening effect for the next chapter.
-        VeTableHuntData? row = VeTableManager.Hunt?[res.clear_hunt_id];
-        if (row != null && VeTableManager.Hunt!.GetHuntGrp(row.Grp) is { Count: > 0 } group && group[^1].Id == row.Id)
-            VeUIBattleHuntMap.Open(main, HUNTMAP_MODE.FX_BOSS);
     }
 }

@@ -198,10 +198,18 @@ public class VeBossBattleStateReady : VeBattleStateReady
     }
 }
 
-/// <summary>The boss battle end: a skip applies the rest of the record, then the result pop-up after a short pause.</summary>
+/// <summary>
+/// The boss battle end: a skip applies the rest of the record, then after a short pause the result pop-up, the
+/// level-up notice and, on a first clear, the end of the idle hunt's battle behind it. Closing the result puts
+/// the actors away, closes the window and, after any pending offer, opens the map of the next chapter or
+/// refreshes the re-challenge list.
+/// </summary>
 public class VeBossBattleStateBattleEnd : VeBattleStateBattleEnd
 {
     public const float ResultDelay = 1f;
+
+    /// <summary>The won boss was the first clear of a chapter's last stage: the next stage lies in another group.</summary>
+    public bool isChapterBossFirstClear;
 
     public override void DoStart()
     {
@@ -223,6 +231,45 @@ public class VeBossBattleStateBattleEnd : VeBattleStateBattleEnd
     {
         if (m_BattleManager?.UIBattle is not VeUIBossBattle ui || !ui.IsOpened)
             return;
-        VeUIBattleResult.OpenBoss(ui);
+        BossBattleStartRes? res = ui.BossRes;
+        BattleResult result = res?.battle_start?.battle_result ?? m_BattleManager.BattleInfo.battle_result;
+        isChapterBossFirstClear = result == BattleResult.WIN && IsChapterBossFirstClear(res?.first_clear ?? false);
+        m_BattleManager.AddBattleLog(VeModeBattleStateBattleEnd.ResultLogId(result));
+        VeUIBattleResult? popup = VeUIBattleResult.OpenBoss(ui);
+        if (popup != null)
+            popup.CloseAction = () => OnResultClose(ui);
+        if (res == null)
+            return;
+        VeModeBattleStateBattleEnd.LevelUpStep(res.level_change_list, res.age_item_change_list, ui.BossResultLvChanges);
+        // A first clear moves the idle hunt to the next stage: the battle it is playing ends at once.
+        if (res.first_clear && VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) is VeUIMainBattle { BattleManager: { CurrentState: EBattleState.InBattle } main })
+            main.ChangeState(EBattleState.BattleEnd, true);
+    }
+
+    public static bool IsChapterBossFirstClear(bool firstClear)
+    {
+        if (!firstClear || VeTableManager.Hunt is not { } hunt)
+            return false;
+        VeTableHuntData? playing = hunt[VeDataManager.ClearHuntID()];
+        VeTableHuntData? cleared = hunt[VeDataManager.Instance.User?.ClearHuntId.Value ?? 0];
+        return playing != null && cleared != null && playing.Grp != cleared.Grp;
+    }
+
+    public void OnResultClose(VeUIBossBattle ui)
+    {
+        ResetEnemyActor(0f);
+        ResetAllyActor(0f);
+        if (ui.IsOpened)
+            ui.Close();
+        bool chapter = isChapterBossFirstClear;
+        VeUIUtils.ShowTriggerShop(() =>
+        {
+            if (VeUIManager.Instance.Get<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
+                party.Close();
+            if (chapter)
+                VeUIBattleHuntMap.Open(VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle, HUNTMAP_MODE.FX_BOSS);
+            else if (VeUIManager.Instance.Get<VeUIBossRetryMain>() is { IsOpened: true } list)
+                list.Refresh();
+        });
     }
 }

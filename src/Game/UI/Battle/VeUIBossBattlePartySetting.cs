@@ -48,8 +48,15 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
         {
             var req = new BossBattleInfoReq { try_hunt_id = VeDataManager.Instance.m_iBossHuntId };
             (ZNResult result, BossBattleInfoRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<BossBattleInfoReq, BossBattleInfoRes>(this, req);
-            if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)
+            if (!context.IsValid)
                 return;
+            // Without the boss side the screen can never start a fight: a refusal (a stage not open, say) closes it
+            // after the error display has told the player why.
+            if (result != ZNResult.ZNR_SUCCESS)
+            {
+                Close();
+                return;
+            }
             Init(PartyType.PARTY_BOSS, null, null);
             IsPartyLoaded = true;
             m_listEnemyInfo = res.enemy_list ?? new List<EntryProto>();

@@ -62,11 +62,15 @@ public class VeUIBossRetryMain : VeUIWindow
     {
         if (m_txTicketCount == null)
             return;
-        int daily = (VeTableManager.GameConstant?.Boss_BasicChallenge ?? 0)
-            + VeUIUtils.GetVipBuffValueByUserLv(VeDataManager.Instance.User?.VipLv.Value ?? 0, EVIPType.BOSS_BTL_TOKEN);
+        int daily = DailyBossTickets();
         string inner = VeTableManager.GetString(2000132, count.ToNumberString(), daily.ToNumberString()) ?? count.ToNumberString() + "/" + daily.ToNumberString();
         m_txTicketCount.Text = VeTableManager.GetString(2000388, inner) ?? inner;
     }
+
+    /// <summary>The boss tickets a day refills to: the basic allowance and the VIP level's extra.</summary>
+    public static int DailyBossTickets()
+        => (VeTableManager.GameConstant?.Boss_BasicChallenge ?? 0)
+            + VeUIUtils.GetVipBuffValueByUserLv(VeDataManager.HasInstance ? VeDataManager.Instance.User?.VipLv.Value ?? 0 : 0, EVIPType.BOSS_BTL_TOKEN);
 
     /// <summary>Whether the playing and cleared stages are in one chapter whose last stage is the cleared one.</summary>
     public static bool IsLastStageCleared(VeTableHuntData? playing, VeTableHuntData? cleared)
@@ -197,6 +201,8 @@ public class VeUISBossRetryItem : VeAssetUI
         VeHuntSprites.Set(m_imgBG, string.Format(CultureInfo.InvariantCulture, BackgroundFormat, group.Id));
         VeTableItemPieceCharData? piece = m_tableBossStage == null ? null : VeTableManager.ItemPieceChar?[m_tableBossStage.CharPiece];
         m_imgPiece?.SceneObject.SetActive(piece != null);
+        // The frame belongs to the piece: without one it would stand as an empty dark square.
+        SceneObject.FindChild("PieceFrame")?.SetActive(piece != null);
         if (piece != null)
             VeUIUtils.SetTableIconImage(piece.Icon, m_imgPiece);
         m_goLock?.SetActive(!unlocked);

@@ -29,6 +29,7 @@ public static class VeFriendComponentTypes
             .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)
             .Ref<Label>("m_txLock", (c, v) => c.m_txLock = v)
             .Ref<SceneObject>("m_goEmpty", (c, v) => c.m_goEmpty = v)
+            .Ref<Transform>("m_trAwakenLv", (c, v) => c.m_trAwakenLv = v)
             .Method("OnBtnSlot", c => c.OnBtnSlot());
         registry.Register<VeUIUserDeck>(nameof(VeUIUserDeck)).Inherit(window)
             .Ref<Label>("m_txtTitle", (c, v) => c.m_txtTitle = v)

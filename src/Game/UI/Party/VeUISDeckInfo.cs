@@ -14,6 +14,8 @@ public class VeUISDeckInfo : VeAssetUI
     public SceneObject? m_goLock;
     public Label? m_txLock;
     public SceneObject? m_goEmpty;
+    /// <summary>The awakening marks, children named by their number from 0.</summary>
+    public Transform? m_trAwakenLv;
     public CharProto? Char;
     public VeUISIconSubChar? m_uiIcon;
 
@@ -29,6 +31,7 @@ public class VeUISDeckInfo : VeAssetUI
         Locked = false;
         m_goLock?.SetActive(false);
         m_goEmpty?.SetActive(character == null);
+        m_trAwakenLv?.SceneObject.SetActive(false);
         ReleaseIcon();
         VeUIText.Set(m_txName, character == null ? "" : VeTableManager.GetCharName(character.char_id) ?? "");
         VeUIText.Set(m_txBattlePoint, character == null ? "" : (character.char_param?.battle_point ?? 0).ToNumberString());
@@ -37,6 +40,23 @@ public class VeUISDeckInfo : VeAssetUI
         m_uiIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trIcon)?.GetComponent<VeUISIconSubChar>();
         m_uiIcon?.SetIconSubChar(character.char_id, 0, VeTableManager.Character?[character.char_id]?.JobType ?? 0);
         m_uiIcon?.SetOnClick(OnBtnSlot);
+        SetBorderAwakenLv(VeTableManager.Character?[character.char_id]?.Grade ?? 0);
+        UpdateAwakenLv(character.awaken_lv);
+    }
+
+    /// <summary>The portrait's frame in the colour of the character's grade.</summary>
+    public void SetBorderAwakenLv(int grade)
+    {
+        m_uiIcon?.SetBorder(grade);
+    }
+
+    /// <summary>The awakening marks: hidden at level 0, else lit below the level (past the maximum, in its own look).</summary>
+    public void UpdateAwakenLv(int level)
+    {
+        if (m_trAwakenLv == null)
+            return;
+        m_trAwakenLv.SceneObject.SetActive(level != 0);
+        VeUIIcon.SetAwakenRow(m_trAwakenLv, level);
     }
 
     /// <summary>A slot the player's level has not opened: the lock with the level it needs.</summary>
@@ -47,6 +67,7 @@ public class VeUISDeckInfo : VeAssetUI
         Locked = true;
         ReleaseIcon();
         m_goEmpty?.SetActive(false);
+        m_trAwakenLv?.SceneObject.SetActive(false);
         m_goLock?.SetActive(true);
         VeUIText.Set(m_txName, "");
         VeUIText.Set(m_txBattlePoint, "");

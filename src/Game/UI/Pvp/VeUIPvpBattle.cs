@@ -61,6 +61,8 @@ public class VeUIPvpBattle : VeUIBattle
         m_iReplayWin = replayWin;
         m_bReplayAttacker = replayAttacker;
         m_txVsEnemyName?.SceneObject.SetActive(!replay);
+        // The versus label stands where the right caption does: the opponent is named once.
+        m_txRightName?.SceneObject.SetActive(replay || m_txVsEnemyName == null);
         m_goReplayMenu?.SetActive(replay);
         CreateBattleManagerEx();
     }

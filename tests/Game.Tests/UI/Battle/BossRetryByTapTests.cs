@@ -29,6 +29,68 @@ public sealed class BossRetryByTapTests
         Assert.True(world.StepUntil(() => world.Find<VeUIRewardPreview>() is { IsOpened: true }), "the locked chapter's rewards show");
     }
 
+    [Fact]
+    public void A_cell_without_a_piece_shows_no_empty_frame()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
+            && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view");
+        world.Tap(VeUIManager.Instance.uiBattleMain!.SceneObject.FindChild("AutoReward/Menu_Bot/Retry")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true } && Rows().Count > 0), "the re-challenge list");
+        world.Game.Step(2);
+        List<VeUISBossRetryItem> bare = Rows().Where(r => r.m_imgPiece is { SceneObject.ActiveSelf: false }).ToList();
+        Assert.NotEmpty(bare);
+        foreach (VeUISBossRetryItem row in bare)
+        {
+            Assert.False(row.SceneObject.FindChild("PieceFrame")!.ActiveInHierarchy, row.m_txName!.Text + " shows an empty piece frame");
+            Engine.UI.Rect cell = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.SceneObject);
+            Engine.UI.Rect name = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.m_txName.SceneObject);
+            Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(name, cell), $"{row.m_txName.Text} {name} inside its cell {cell}");
+        }
+    }
+
+    private static List<VeUISBossRetryItem> Rows()
+    {
+        var rows = new List<VeUISBossRetryItem>();
+        World.FindComponents(rows, includeInactive: false);
+        return rows.Where(r => r.m_tableHuntGrp != null).ToList();
+    }
+
+    [Fact]
+    public void The_hunt_list_and_the_re_challenge_list_show_the_same_ticket_count_at_each_vip_level()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
+            && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view");
+        SceneObject menu = VeUIManager.Instance.uiBattleMain!.SceneObject.FindChild("AutoReward/Menu_Bot")!;
+        VeUserData user = VeDataManager.Instance.User!;
+        int basic = VeTableManager.GameConstant!.Boss_BasicChallenge;
+        foreach ((int vip, int extra) in new[] { (0, 0), (1, VeTableManager.Vip![1]!.BossBattleToken), (2, VeTableManager.Vip![2]!.BossBattleToken) })
+        {
+            user.VipLv.Value = vip;
+            string expected = VeTableManager.GetString(2000388, VeTableManager.GetString(2000132, user.BossTicket.Value.ToNumberString(), (basic + extra).ToNumberString()));
+
+            world.Tap(menu.FindChild("List")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");
+            VeUIBattleHuntList list = world.Find<VeUIBattleHuntList>()!;
+            Assert.Equal(expected, list.m_txBossTicket!.Text);
+            world.Tap(list.SceneObject.FindChild("Panel/Close")!);
+            Assert.True(world.StepUntil(() => !list.IsOpened), "the hunt list closes");
+
+            world.Tap(menu.FindChild("Retry")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true }), "the re-challenge list");
+            VeUIBossRetryMain retry = world.Find<VeUIBossRetryMain>()!;
+            Assert.Equal(expected, retry.m_txTicketCount!.Text);
+            world.Tap(retry.SceneObject.FindChild("Header/BtnClose")!);
+            Assert.True(world.StepUntil(() => !retry.IsOpened && menu.ActiveInHierarchy), "the re-challenge list closes");
+        }
+    }
+
     private static VeUISBossRetryItem? LockedRow()
     {
         var rows = new List<VeUISBossRetryItem>();

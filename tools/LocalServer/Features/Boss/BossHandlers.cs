@@ -40,5 +40,6 @@ public sealed class BossHandlers : IGameApiHandlerGroup
                     context.Player.Login.user_info?.lv ?? 0, request.try_hunt_id, res.level_change_list));
             return (result, res);
         });
+        handlers.OnDayChange(static ctx => Hunt.HuntIdleHandlers.TopUp(ctx, TokenType.Boss));
     }
 }

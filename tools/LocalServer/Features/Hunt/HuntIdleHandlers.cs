@@ -41,6 +41,32 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
                 ? (result, new BattleTokenBuyRes { change_list = context.Changes.List })
                 : (result, null);
         });
+        handlers.OnDayChange(static ctx => TopUp(ctx, TokenType.FastHunt));
+    }
+
+    /// <summary>
+    /// What a daily ticket kind refills to at the day change: the basic count of the game constants and the
+    /// extra of the account's VIP level (none below VIP 1).
+    /// </summary>
+    public static int DailyAllowance(ServerTables tables, UserProto? user, TokenType type)
+    {
+        VeTableGameConstData? constants = Constants(tables);
+        VeTableVipData? vip = user is { vip_lv: >= 1 } ? tables.Get<VeTableVipData>(user.vip_lv) : null;
+        return type switch
+        {
+            TokenType.Boss => (constants?.Boss_BasicChallenge ?? 0) + (vip?.BossBattleToken ?? 0),
+            TokenType.FastHunt => (constants?.DayFastBattleCount ?? 0) + (vip?.FastHuntToken ?? 0),
+            _ => 0,
+        };
+    }
+
+    /// <summary>The day change raises a ticket kind to its daily allowance; tickets bought above it stay.</summary>
+    public static void TopUp(GameApiContext ctx, TokenType type)
+    {
+        int allowance = DailyAllowance(ctx.Tables, ctx.Player.Login.user_info, type);
+        int have = TokenCount(ctx.Player.Login, (int)type);
+        if (allowance > have)
+            ctx.Changes.AddToken((int)type, allowance - have);
     }
 
     /// <summary>The idle time since the last collection, capped, hunted on the playing stage with the VIP bonuses.</summary>
