@@ -95,10 +95,11 @@ public sealed class WorldKillTests : IDisposable
         long accounts = Number(connection, "SELECT count(*) FROM accounts");
         long sample = Number(connection, "SELECT min(user_idx) FROM accounts");
         long next = Number(connection, "SELECT json_extract(state, '$.NextUserIdx') FROM world WHERE id = 1");
-        // The sample account plus one per stored login, numbered on from the seed's first free index: a lone
-        // account row or a lone counter would break this.
+        // The sample account plus one per stored login, numbered on from the seed's first free index on the
+        // sample's server (the last three digits), a thousand apart: a lone account row or a lone counter would break this.
         long firstFree = Math.Max(sample + 1, WorldSeed.Load(AppContext.BaseDirectory, () => 0).World.NextUserIdx);
-        Assert.Equal(next - firstFree + 1, accounts);
+        long firstNew = firstFree + ((sample % 1000 - firstFree % 1000) % 1000 + 1000) % 1000;
+        Assert.Equal(next <= firstNew ? 1 : (next - 1 - firstNew) / 1000 + 2, accounts);
         foreach (string id in acknowledged)
             Assert.Equal(1, Number(connection, "SELECT count(*) FROM accounts WHERE platform_id = '" + id + "'"));
         connection.Close();

@@ -17,6 +17,13 @@ public sealed class StageStrengthTests
 
     public static long PartyPower(int level) => Party.Sum(id => BattleTeams.FromEnemy(id, level, Tables)?.BattlePoint ?? 0);
 
+    // The hunt of a new player: below the level that opens the party's second slot the daughter fights alone.
+    public static long HuntPartyPower(int level)
+    {
+        int secondSlot = Tables.Of<VeTableGameConstData>()[0].PartySlot_Btl_ReqLv_2;
+        return level < secondSlot ? BattleTeams.FromEnemy(Party[0], level, Tables)?.BattlePoint ?? 0 : PartyPower(level);
+    }
+
     public static IEnumerable<object[]> Stages() => Tables.Of<VeTableHuntData>().Select(h => new object[] { h.Id });
 
     [Theory]
@@ -34,7 +41,7 @@ public sealed class StageStrengthTests
     public void A_hunt_stage_fields_enemies_of_its_own_level_band(int stageId)
     {
         VeTableHuntData stage = Tables.Get<VeTableHuntData>(stageId)!;
-        long party = PartyPower(stage.LvMin);
+        long party = HuntPartyPower(stage.LvMin);
         foreach (int setId in stage.BtlSet)
         {
             VeTableBtlSetData set = Tables.Get<VeTableBtlSetData>(setId)!;
