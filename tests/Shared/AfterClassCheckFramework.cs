@@ -10,7 +10,7 @@ namespace TestRig;
 
 /// <summary>
 /// A test framework that runs a check once each class of the named collections has run (its tests and their clean-up):
-/// a message from the check fails the run, naming the class. The classes of those collections run one after another,
+/// a message from the check is a failed test named after the class. The classes of those collections run one after another,
 /// so the check sees what one class left for the next.
 /// </summary>
 public abstract class AfterClassCheckFramework : XunitTestFramework
@@ -84,8 +84,16 @@ public abstract class AfterClassCheckFramework : XunitTestFramework
             string? message = m_owner.Check(testClass.Class.Name);
             if (message == null)
                 return summary;
-            MessageBus.QueueMessage(new ErrorMessage(testCases.Cast<ITestCase>(), new[] { typeof(System.InvalidOperationException).FullName! },
+            // Reported as a failed test of its own, named after the class, so that the run's counts show it.
+            IXunitTestCase last = testCases.Last();
+            var test = new XunitTest(last, testClass.Class.Name + ": process-wide state after its tests");
+            MessageBus.QueueMessage(new TestCaseStarting(last));
+            MessageBus.QueueMessage(new TestStarting(test));
+            MessageBus.QueueMessage(new TestFailed(test, 0m, "", new[] { typeof(System.InvalidOperationException).FullName! },
                 new[] { message }, new[] { "" }, new[] { -1 }));
+            MessageBus.QueueMessage(new TestFinished(test, 0m, ""));
+            MessageBus.QueueMessage(new TestCaseFinished(last, 0m, 1, 1, 0));
+            summary.Total++;
             summary.Failed++;
             return summary;
         }

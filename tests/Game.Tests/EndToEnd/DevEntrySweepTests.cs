@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using LocalServer.Hosting;
 using Xunit;
 
@@ -8,9 +9,10 @@ namespace Game.Tests.EndToEnd
     /// <summary>One local server for a share of the sweep: every entry plays a fresh guest on it.</summary>
     public sealed class DevEntrySweepServer : IDisposable
     {
-        public LocalGameServer Server { get; } = TitleWorld.StartServer(o => o.RandomSeed = 96);
+        // Started and stopped off the test thread: the engine host's own context on it runs nothing once the host is gone.
+        public LocalGameServer Server { get; } = Task.Run(() => TitleWorld.StartServer(o => o.RandomSeed = 96)).GetAwaiter().GetResult();
 
-        public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        public void Dispose() => Task.Run(async () => await Server.DisposeAsync()).GetAwaiter().GetResult();
     }
 
     [Collection(GameHostCollection.Name)]
