@@ -124,11 +124,54 @@ public sealed class PartyRaidScenarioTests
                 bands.Add(band);
             }
             Assert.Equal(3, bands.Count);
+
+            // The boss, as drawn, and its bars stay clear of the panel, the boss bar, the buttons and the banner in
+            // every frame of the first three turns.
+            var wrong = new List<string>();
+            int frames = 0;
+            Assert.True(world.StepUntil(() =>
+            {
+                frames++;
+                BossClear(battle, others, wrong);
+                return battle.currentTurn > 3 || battle.m_EnemyActors.FirstOrDefault() is not { } boss || boss.isDead;
+            }, 120), "the raid reaches turn 4, at turn " + battle.currentTurn);
+            Assert.True(frames > 3, "frames looked at: " + frames);
+            Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct().Take(12)));
         }
         finally
         {
             world.Game.Host.Engine.SetScreenSize(width, height);
             world.Game.Step(1);
+        }
+    }
+
+    private static void BossClear(VeUIPartyRaidBattle battle, (string Name, Rect Box)[] others, List<string> wrong)
+    {
+        if (battle.m_EnemyActors.FirstOrDefault() is not { } boss || !boss.GetVisiblity())
+            return;
+        var parts = new List<(string, Rect)>();
+        SkeletonAnimation skeleton = boss.SceneObject.GetComponentInChildren<SkeletonAnimation>(true)!;
+        if (Game.Tests.UI.Common.DrawnBoxes.Of(skeleton) is { } figure)
+            parts.Add(("the boss figure", figure));
+        else
+            wrong.Add("turn " + battle.currentTurn + ": the boss draws nothing");
+        if (battle.m_uiEnemyInfos.FirstOrDefault() is { InfoRoot: { } bars } && bars.SceneObject.ActiveInHierarchy)
+        {
+            Rect box = BattleScreensLayoutTests.ScreenRect(bars.SceneObject);
+            for (int i = 0; i < bars.ChildCount; i++)
+            {
+                if (bars.GetChild(i).SceneObject.ActiveInHierarchy)
+                    box = Union(box, BattleScreensLayoutTests.ScreenRect(bars.GetChild(i).SceneObject));
+            }
+            parts.Add(("the boss's bars", box));
+        }
+        foreach ((string part, Rect box) in parts)
+        {
+            foreach ((string name, Rect other) in others)
+            {
+                if (box.Overlaps(other))
+                    wrong.Add($"turn {battle.currentTurn}: {part} {box} under {name} {other}");
+            }
         }
     }
 
