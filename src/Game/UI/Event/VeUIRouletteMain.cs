@@ -124,6 +124,9 @@ public class VeUIRouletteMain : VeUIWindow
             VeUIUtils.SetSprite(m_imgTopBanner, row.RouletteDescImage);
         StopRoutine(coRemainTimer);
         coRemainTimer = null;
+        // The roulette keys its banner by its roulette row; from the event hub it shows none.
+        if (!m_bHideBanner)
+            VeUIPopupEventBanner.OpenFor(m_EventMainData.EventRoulette, m_EventMainData.BannerLink);
         LoadFigure();
         m_TopCostInfo?.SetAsset((CostType)row.CostType, row.CostItem, false);
         VeUIText.Set(m_TxTitle, VeUICommonText.Str(m_EventMainData.HomeBtnName));
