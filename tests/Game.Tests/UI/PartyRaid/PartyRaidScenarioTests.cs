@@ -226,6 +226,17 @@ public sealed class PartyRaidScenarioTests
         // A cancel leaves the group once, and a push after it refreshes nothing.
         VeUIPartyRaidSetting party = OpenParty(world, main, 1);
         Assert.Equal("Required battle point 5,000", party.m_txReqBattlePoint!.Text);
+        // Each bottom button's caption keeps a margin inside its button ("Save party" ran edge to edge).
+        world.Game.Step(1);
+        SceneObject bottom = party.SceneObject.FindChild("Bottom")!;
+        foreach (string name in new[] { "BtnAuto", "BtnApply", "BtnSolo", "BtnParty" })
+        {
+            SceneObject button = bottom.FindChild(name)!;
+            Label caption = button.FindChild("Label")!.GetComponent<Label>()!;
+            float width = ((RectTransform)button.Transform).Width;
+            float drawn = caption.GetPreferredWidth() * caption.FontSizeUsed / caption.FontSize;
+            Assert.True(caption.LineCount == 1 && drawn <= width - 24f, $"{name}'s \"{caption.Text}\" {drawn:F0} wide in a button {width:F0} wide (label {((RectTransform)caption.Transform).Width:F0}, size {caption.FontSizeUsed} of {caption.FontSize}, preferred {caption.GetPreferredWidth():F0})");
+        }
         party.OnBtnPartyRaid();
         Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
         VeUIPartyRaidMatching cancelled = world.Find<VeUIPartyRaidMatching>()!;
