@@ -70,7 +70,8 @@ public static class VeAttendanceComponentTypes
             .Ref<Transform>("m_trDay", (c, v) => c.m_trDay = v)
             .Ref<Label>("m_txDayDesc", (c, v) => c.m_txDayDesc = v)
             .Ref<Label>("m_txTalk", (c, v) => c.m_txTalk = v)
-            .Ref<SceneObject>("m_UITooltip", (c, v) => c.m_UITooltip = v)
+            .Ref<VeUITooltip_Interaction>("m_UITooltip", (c, v) => c.m_UITooltip = v)
+            .Ref<Transform>("m_trFigure", (c, v) => c.m_trFigure = v)
             .Method("OnBtnSelectConfirm", c => c.OnBtnSelectConfirm())
             .Method("OnBtnClose", c => c.OnBtnClose());
         registry.Register<VeUISMemorialDayCell>(nameof(VeUISMemorialDayCell)).Inherit(assetUI)

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -19,7 +21,14 @@ public class VeUIMemorialDaySelect : VeUIWindow
     public Transform? m_trDay;
     public Label? m_txDayDesc;
     public Label? m_txTalk;
-    public SceneObject? m_UITooltip;
+    public VeUITooltip_Interaction? m_UITooltip;
+    public Transform? m_trFigure;
+    public SceneObject? m_goFigure;
+    public SkeletonGraphic? m_spineAni;
+    public const string IdleClip = "Idle";
+
+    /// <summary>The last voice line asked for, for tests.</summary>
+    public string? LastVoice { get; private set; }
     public VeTableAttendanceMemorialData? m_TableMemorial;
     public List<VeUISMemorialDayCell>? m_UICells;
     public DayType m_DayType;
@@ -31,16 +40,79 @@ public class VeUIMemorialDaySelect : VeUIWindow
         m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
         VeCharInteractManager.Instance.StopInteraction();
         VeCharInteractAdultManager.Instance.StopInteraction();
-        m_UITooltip?.SetActive(false);
+        if (!m_closeHooked)
+        {
+            m_closeHooked = true;
+            OnCloseAsObservable().Subscribe(this, static (_, w) => w.PutFigure());
+        }
+        LoadFigure();
+        m_spineAni?.AddAnimation(0, IdleClip, true, 0f);
+        m_UITooltip?.SceneObject.SetActive(false);
         SelectDayLayout();
+    }
+
+    // The daughter greets the player: her home figure (the one with "Idle" and her reaction clips), touch zones off.
+    private void LoadFigure()
+    {
+        if (m_goFigure != null)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        VeCharData? main = data.MainChar;
+        VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, data.User?.AvatarId.Value ?? 0);
+        if (string.IsNullOrEmpty(show?.IllustHome) || m_trFigure == null || !VeAssetManager.HasInstance)
+            return;
+        VeBattleAssetKinds.Ensure();
+        m_goFigure = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, show.IllustHome, m_trFigure);
+        if (m_goFigure == null)
+            return;
+        m_goFigure.Transform.LocalScale = new System.Numerics.Vector3(FigureScale, FigureScale, 1f);
+        var zones = new List<VeCharTouch>();
+        m_goFigure.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+            zone.SceneObject.SetActive(false);
+        m_spineAni = m_goFigure.GetComponentInChildren<SkeletonGraphic>(true);
+    }
+
+    // Her home figure is drawn for the lobby's full height; the picker shows her in its smaller frame.
+    public const float FigureScale = 0.38f;
+
+    private bool m_closeHooked;
+
+    /// <summary>Puts her figure back in the pool, as the lobby uses it too.</summary>
+    private void PutFigure()
+    {
+        if (m_goFigure == null || !VeAssetManager.HasInstance)
+            return;
+        var zones = new List<VeCharTouch>();
+        m_goFigure.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+            zone.SceneObject.SetActive(true);
+        m_goFigure.Transform.LocalScale = System.Numerics.Vector3.One;
+        VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goFigure);
+        m_goFigure = null;
+        m_spineAni = null;
     }
 
     public void SelectDayLayout()
     {
-        if (m_TableMemorial is { Talk: not 0 })
+        if (m_TableMemorial is { } row)
         {
-            m_UITooltip?.SetActive(true);
-            VeUIText.Set(m_txTalk, VeUICommonText.Str(m_TableMemorial.Talk));
+            if (!string.IsNullOrEmpty(row.PlayAni) && m_spineAni != null)
+            {
+                m_spineAni.SetAnimation(0, row.PlayAni, false);
+                m_spineAni.AddAnimation(0, IdleClip, true, 0f);
+            }
+            if (!string.IsNullOrEmpty(row.Voice))
+            {
+                LastVoice = row.Voice;
+                if (VeSoundManager.HasInstance)
+                    _ = VeSoundManager.Instance.PlayTalkAsync(row.Voice, true);
+            }
+            if (row.Talk != 0 && m_UITooltip != null)
+            {
+                m_UITooltip.SceneObject.SetActive(true);
+                m_UITooltip.StartTalk(row.Talk, row.TooltipDuration);
+            }
         }
         if (m_UICells == null && m_trDay != null)
         {
@@ -104,6 +176,7 @@ public class VeUIMemorialDaySelect : VeUIWindow
                 await ZNApiServer.Instance.Send<MemorialDayUpdateReq, MemorialDayUpdateRes>(this, new MemorialDayUpdateReq { memorial_day_type = day });
             if (result != ZNResult.ZNR_SUCCESS)
                 return;
+            VeDataManager.Instance.UserExperienceEvent("memorialday_select", "", "");
             VeUserData? user = VeDataManager.Instance.User;
             if (user != null)
                 user.MemorialDay.Value = day;

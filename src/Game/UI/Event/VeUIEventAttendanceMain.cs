@@ -51,6 +51,7 @@ public class VeUIEventAttendanceMain : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
+        VeUIPopupEventBanner.OpenFor(eventMainData);
         _ = EventAttendanceInfoAsync();
     }
 

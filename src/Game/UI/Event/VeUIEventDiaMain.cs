@@ -70,6 +70,7 @@ public abstract class VeUIEventDiaMain : VeUIWindow
         VeUIText.Set(txTitle, VeUICommonText.Str(eventMainData.HomeBtnName));
         VeUIText.Set(txtDesc, VeUICommonText.Str(desc));
         VeUIUtils.SetSprite(imgBanner, image);
+        VeUIPopupEventBanner.OpenFor(eventMainData);
         _ = InfoAsync();
     }
 

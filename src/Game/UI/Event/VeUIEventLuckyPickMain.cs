@@ -98,6 +98,7 @@ public partial class VeUIEventLuckyPickMain : VeUIWindow
         goBtnOpenMulti?.SetActive(false);
         iMyStage = 1;
         iRarePickUpId = 0;
+        VeUIPopupEventBanner.OpenFor(eventMainData);
         _ = InfoAsync();
     }
 

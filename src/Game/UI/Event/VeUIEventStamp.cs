@@ -52,6 +52,7 @@ public class VeUIEventStamp : VeUIWindow
         VeUIUtils.SetSprite(imgBanner, eventStampData?.StampDescImage ?? "");
         if (btnReward != null)
             btnReward.Interactable = false;
+        VeUIPopupEventBanner.OpenFor(eventMainData);
         _ = EventGachaStampInfosync();
     }
 

@@ -98,10 +98,12 @@ public class VeUIRouletteMain : VeUIWindow
     private void OnClosed()
     {
         SetStartEnabled(true);
+        ApplyPendingGain();
         m_goWheel?.Destroy();
         m_goWheel = null;
         m_rtWheel = null;
         m_SlotList.Clear();
+        m_faceHomes.Clear();
         ResetStatus();
     }
 
@@ -122,6 +124,9 @@ public class VeUIRouletteMain : VeUIWindow
             VeUIUtils.SetSprite(m_imgTopBanner, row.RouletteDescImage);
         StopRoutine(coRemainTimer);
         coRemainTimer = null;
+        // The roulette keys its banner by its roulette row; from the event hub it shows none.
+        if (!m_bHideBanner)
+            VeUIPopupEventBanner.OpenFor(m_EventMainData.EventRoulette, m_EventMainData.BannerLink);
         LoadFigure();
         m_TopCostInfo?.SetAsset((CostType)row.CostType, row.CostItem, false);
         VeUIText.Set(m_TxTitle, VeUICommonText.Str(m_EventMainData.HomeBtnName));
@@ -166,7 +171,8 @@ public class VeUIRouletteMain : VeUIWindow
     private void SetFigure(EBattleActorSDAni kind)
         => VeCharAnim.SetSkelAnimation(m_uiCharAnim, kind, VeDataManager.Instance.User?.MainJobType ?? default, true);
 
-    private bool LoadWheel()
+    /// <summary>Takes the wheel of as many slots as there are reward rows and fills its slots.</summary>
+    public bool LoadWheel()
     {
         m_goWheel?.Destroy();
         m_SlotList.Clear();
@@ -176,8 +182,17 @@ public class VeUIRouletteMain : VeUIWindow
             return false;
         m_rtWheel = m_goWheel.Transform as RectTransform;
         m_goWheel.Transform.LocalRotation = Quaternion.Identity;
+        m_faceHomes.Clear();
         for (int i = 0; i < m_goWheel.Transform.ChildCount; i++)
-            m_SlotList.Add(m_goWheel.Transform.GetChild(i));
+        {
+            Transform slot = m_goWheel.Transform.GetChild(i);
+            m_SlotList.Add(slot);
+            foreach (string face in new[] { "Icon", "Count" })
+            {
+                if (slot.Find(face) is RectTransform part)
+                    m_faceHomes.Add((part, part.AnchoredPosition));
+            }
+        }
         for (int i = 0; i < m_SlotList.Count && i < rouletteRewardList.Count; i++)
         {
             Transform slot = m_SlotList[i];
@@ -251,7 +266,10 @@ public class VeUIRouletteMain : VeUIWindow
             if (result != ZNResult.ZNR_SUCCESS || !context.IsValid || res == null)
                 return;
             int index = rouletteRewardList.FindIndex(r => r.Id == res.reward_id);
-            VeUserDataChangeset.New(res.item_change_list).Apply();
+            // The price shows at once; the prize only once the wheel has settled on it.
+            (List<ItemChangeBaseProto> cost, List<ItemChangeBaseProto> gain) = SplitCost(res.item_change_list);
+            VeUserDataChangeset.New(cost).Apply();
+            m_pendingGain = gain;
             ResetStatus();
             UpdateStartButton();
             if (m_RouletteData != null)
@@ -309,18 +327,24 @@ public class VeUIRouletteMain : VeUIWindow
         KeepCountsUpright();
     }
 
-    /// <summary>Text is drawn upright: each count turns back against the wheel so it sits under its own icon.</summary>
+    /// <summary>
+    /// Each tile's face (its icon and its count below) turns back against the wheel about the tile's centre, so the
+    /// count reads upright under its own icon wherever the tile is.
+    /// </summary>
     public void KeepCountsUpright()
     {
         if (m_goWheel == null)
             return;
         Quaternion back = Quaternion.Inverse(m_goWheel.Transform.LocalRotation);
-        foreach (Transform slot in m_SlotList)
+        foreach ((RectTransform part, Vector2 home) in m_faceHomes)
         {
-            if (slot.Find("Count") is { } count)
-                count.LocalRotation = back;
+            part.LocalRotation = back;
+            part.AnchoredPosition = Vector2.Transform(home, back);
         }
     }
+
+    // The template's place of each face part in its tile, before any turn.
+    private readonly List<(RectTransform Part, Vector2 Home)> m_faceHomes = new();
 
     /// <summary>One frame of the spin: full speed, then braking, then easing onto the drawn slot.</summary>
     public void Spin(float dt)
@@ -349,8 +373,40 @@ public class VeUIRouletteMain : VeUIWindow
         }
     }
 
+    /// <summary>The draw's changes parted into what it took (applied at the tap) and what it gave (at the stop).</summary>
+    public static (List<ItemChangeBaseProto> Cost, List<ItemChangeBaseProto> Gain) SplitCost(List<ItemChangeBaseProto>? changes)
+    {
+        var cost = new List<ItemChangeBaseProto>();
+        var gain = new List<ItemChangeBaseProto>();
+        foreach (ItemChangeBaseProto change in changes ?? new List<ItemChangeBaseProto>())
+        {
+            if (VeUserDataChangeset.New().Add(change).HasPlusDelta)
+                gain.Add(change);
+            else
+                cost.Add(change);
+        }
+        return (cost, gain);
+    }
+
+    private List<ItemChangeBaseProto>? m_pendingGain;
+
+    /// <summary>Whether a drawn prize waits for the wheel to stop before it reaches the account's figures.</summary>
+    public bool HasPendingGain => m_pendingGain is { Count: > 0 };
+
+    private void ApplyPendingGain()
+    {
+        List<ItemChangeBaseProto>? gain = m_pendingGain;
+        m_pendingGain = null;
+        if (gain is { Count: > 0 })
+            VeUserDataChangeset.New(gain).Apply();
+    }
+
     public void ShowRewardEffect(VeTableRwdRouletteData? drawn)
     {
+        ApplyPendingGain();
+        if (m_RouletteData != null)
+            m_TopCostInfo?.SetAsset((CostType)m_RouletteData.CostType, m_RouletteData.CostItem, false);
+        UpdateStartButton();
         VeTableRwdElementData? element = VeTableManager.RewardElement?[drawn?.RwdElement ?? 0];
         var items = new List<RwdItemProto>();
         if (element != null)

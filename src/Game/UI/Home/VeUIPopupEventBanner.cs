@@ -21,10 +21,14 @@ public class VeUIPopupEventBanner : VeUIWindow
 
     /// <summary>Opens the banner of an event that has one and whose banner the player has not dismissed.</summary>
     public static VeUIPopupEventBanner? OpenFor(VeTableEventMainData? eventRow)
+        => eventRow == null ? null : OpenFor(eventRow.Id, eventRow.BannerLink);
+
+    /// <summary>As above, with the id the banner record keys it by (the roulette uses its own row's).</summary>
+    public static VeUIPopupEventBanner? OpenFor(int eventId, int bannerLink)
     {
-        if (eventRow == null || eventRow.BannerLink == 0 || VeDataManager.Instance.EventBanner.GetIsShowed(eventRow.Id))
+        if (bannerLink == 0 || VeDataManager.Instance.EventBanner.GetIsShowed(eventId))
             return null;
-        return VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(Template, null)?.Init(eventRow.Id, eventRow.BannerLink);
+        return VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(Template, null)?.Init(eventId, bannerLink);
     }
 
     public VeUIPopupEventBanner Init(int eventId, int linkId)

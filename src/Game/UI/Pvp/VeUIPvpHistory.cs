@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -68,6 +69,27 @@ public class VeUIPvpHistory : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+
+    private VeUIWindow? m_watchedBattle;
+    private bool m_reloadPending;
+
+    /// <summary>Loads the list again when <paramref name="battle"/> closes, while this window is still open.</summary>
+    public void ReloadAfter(VeUIWindow battle)
+    {
+        m_reloadPending = true;
+        // A cached battle window fires its close at every use: watched once, acting only when a reload is due.
+        if (m_watchedBattle == battle)
+            return;
+        m_watchedBattle = battle;
+        battle.OnCloseAsObservable().Subscribe(this, static (_, h) =>
+        {
+            if (!h.m_reloadPending)
+                return;
+            h.m_reloadPending = false;
+            if (h.IsOpened)
+                h.Refresh();
+        });
+    }
 }
 
 /// <summary>One arena battle of the history: outcome, ranks before and after, revenge for a lost defence, the replay.</summary>
@@ -192,7 +214,16 @@ public class VeUISPvpHistoryInfo : VeAssetUI
         if (m_PvpInfo is not { } info || m_Owner == null)
             return;
         var req = new PvpBattleStartReq { rank = 0, target_user_idx = info.attack_user_idx, target_rank = 0 };
-        LastAction = VeUIPvpBattleStart.StartAsync(m_Owner, req, new PvpRankingProto(), null, res => RevengeOpponent(info, res));
+        LastAction = RevengeAsync(m_Owner, req, info);
+    }
+
+    private static async Task RevengeAsync(VeUIWindow owner, PvpBattleStartReq req, PvpBattleRecordProto info)
+    {
+        ZNResult answer = ZNResult.ZNR_NONE;
+        await VeUIPvpBattleStart.StartAsync(owner, req, new PvpRankingProto(), r => answer = r, res => RevengeOpponent(info, res));
+        // The revenge is a new record: the list is read again once its battle has closed.
+        if (answer == ZNResult.ZNR_SUCCESS && owner is VeUIPvpHistory history && VeUIManager.Instance.Get<VeUIPvpBattle>() is { } battle)
+            history.ReloadAfter(battle);
     }
 
     /// <summary>The opponent the rank-up effect shows after a revenge, built from the record and the answer.</summary>

@@ -40,6 +40,40 @@ public class DayDungeonHandlersTests
         Assert.Equal(wins == 3 ? "AlreadyPlay" : "NeedToken", last);
     }
 
+    [Fact]
+    public async Task A_win_on_the_last_stage_stores_the_step_past_it_which_reads_clear_and_the_stage_fights_on_to_its_limit()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Monday), seed: 5);
+        await rig.LoginAsync("guest-day");
+        UserLoginRes me = rig.World.FindByPlatformId("guest-day")!.Login;
+        me.tokens!.Single(t => t.token_id == (int)TokenType.DayDungeon).count = 20;
+        VeTableDayDungeonStageData last = rig.World.Tables.Get<VeTableDayDungeonStageData>(2771)!;
+        Assert.DoesNotContain(rig.World.Tables.Of<VeTableDayDungeonStageData>(), r => r.Day == last.Day && r.Step > last.Step);
+        Assert.Equal(last.Step, me.day_dungeon_grp_list!.Single(g => g.meta_id == last.Day).step);
+        Assert.Equal((false, true, false), VeUISAttrDungeonInfoItem.Marks(last.Step, last.Step));
+
+        int wins = 0;
+        DayDungeonStartRes? firstWin = null;
+        for (int i = 0; i < 20 && wins < last.TryLimit; i++)
+        {
+            (string result, DayDungeonStartRes? res) = await StartAsync(rig, last.Id);
+            Assert.Equal("ZNR_SUCCESS", result);
+            if (res!.game_result != BattleResult.WIN)
+                continue;
+            wins++;
+            firstWin ??= res;
+        }
+        Assert.Equal(last.TryLimit, wins);
+        Assert.Equal(last.Step + 1, firstWin!.day_dungeon_change_list!.Single(c => c.grp_change != null).grp_change!.step);
+        Assert.Equal("AlreadyPlay", (await StartAsync(rig, last.Id)).Item1);
+
+        // A new login (the client started again) reads the stored step: the last stage shows CLEAR, still enterable.
+        UserLoginRes again = await rig.LoginAsync("guest-day");
+        int open = again.day_dungeon_grp_list!.Single(g => g.meta_id == last.Day).step;
+        Assert.Equal(last.Step + 1, open);
+        Assert.Equal((true, true, false), VeUISAttrDungeonInfoItem.Marks(open, last.Step));
+    }
+
     [Theory]
     [InlineData(526121, "BadOpenCondition")]   // Tuesday's group, not bought
     [InlineData(526141, "BadOpenCondition")]   // Thursday was bought last week

@@ -89,4 +89,22 @@ public sealed class EventBoardLayoutTests
         var frame = TemplateBoxes.WorldBox(bar.SceneObject);
         Assert.True(line.Left >= frame.Left - 0.5f && line.Right <= frame.Right + 0.5f && line.Bottom >= frame.Bottom - 0.5f && line.Top <= frame.Top + 0.5f);
     }
+
+    /// <summary>A board's bottom buttons lie inside its panel and below its box grid.</summary>
+    [Theory]
+    [InlineData("Event/Event_LuckyPickUp_Main", "Panel/BtnStart", "Panel", "Panel/Board")]
+    [InlineData("Event/Event_LuckyPickUp_Main", "Panel/BtnNext", "Panel", "Panel/Board")]
+    [InlineData("Event/Event_LuckyPickUp_Main", "Panel/BtnMulti", "Panel", "Panel/Board")]
+    public void A_bottom_button_lies_inside_its_panel(string template, string button, string panel, string above)
+    {
+        using var world = new UiWorld();
+        SceneObject root = TemplateBoxes.Place(world, template);
+
+        var b = TemplateBoxes.WorldBox(TemplateBoxes.Child(root, button));
+        var p = TemplateBoxes.WorldBox(TemplateBoxes.Child(root, panel));
+        var a = TemplateBoxes.WorldBox(TemplateBoxes.Child(root, above));
+
+        Assert.True(b.Left >= p.Left - 0.5f && b.Right <= p.Right + 0.5f && b.Bottom >= p.Bottom - 0.5f && b.Top <= p.Top + 0.5f, $"{button} {b} leaves {panel} {p} in {template}");
+        Assert.False(Overlap(b, a), $"{button} {b} lies over {above} {a} in {template}");
+    }
 }

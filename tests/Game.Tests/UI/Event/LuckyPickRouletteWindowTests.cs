@@ -200,6 +200,85 @@ public sealed class LuckyPickRouletteWindowTests : IDisposable
         }
     }
 
+    private static Vector2[] Corners(Transform t)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return new[] { new Vector2(c[0].X, c[0].Y), new Vector2(c[1].X, c[1].Y), new Vector2(c[2].X, c[2].Y), new Vector2(c[3].X, c[3].Y) };
+    }
+
+    // Inside a turned tile: on the inner side of each of its four edges (a convex quad, corners in order).
+    private static bool InsideQuad(Vector2 p, Vector2[] quad)
+    {
+        int sign = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 a = quad[i], b = quad[(i + 1) % 4];
+            float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            float len = Vector2.Distance(a, b);
+            if (MathF.Abs(cross) / MathF.Max(len, 1e-3f) <= 0.5f)
+                continue;
+            int s = MathF.Sign(cross);
+            if (sign != 0 && s != sign)
+                return false;
+            sign = s;
+        }
+        return true;
+    }
+
+    public static IEnumerable<object[]> RestAngles()
+    {
+        foreach (int slots in new[] { 8, 6 })
+        {
+            for (int i = 0; i < slots; i++)
+                yield return new object[] { slots, 360f / slots * i };
+            foreach (float extra in new[] { 22.5f, 45f, 135f })
+                yield return new object[] { slots, extra };
+        }
+    }
+
+    /// <summary>At every rest angle of an 8- and a 6-slot wheel (and between), each count reads upright under its
+    /// own icon, and both lie inside their turned tile.</summary>
+    [Theory]
+    [MemberData(nameof(RestAngles))]
+    public void At_every_rest_angle_each_count_reads_upright_under_its_icon_inside_its_turned_tile(int slots, float degrees)
+    {
+        VeUIRouletteMain wheel = OpenRoulette();
+        if (wheel.rouletteRewardList.Count != slots)
+        {
+            wheel.rouletteRewardList = wheel.rouletteRewardList.Take(slots).ToList();
+            Assert.True(wheel.LoadWheel());
+        }
+        Assert.Equal(slots, wheel.m_SlotList.Count);
+        // A rest angle is the turn that brings a slot under the pointer (clockwise).
+        wheel.m_goWheel!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -degrees * MathF.PI / 180f);
+        scene.Step(1);
+        Canvas.ForceUpdateCanvases();
+        var wrong = new List<string>();
+        foreach (Transform slot in wheel.m_SlotList)
+        {
+            string name = $"{slots} slots at {degrees} degrees, {slot.SceneObject.Name}";
+            Vector2[] tile = Corners(slot);
+            Transform icon = slot.Find("Icon")!, count = slot.Find("Count")!;
+            Assert.True(icon.ChildCount > 0, name + " has its item icon");
+            Assert.False(string.IsNullOrEmpty(count.SceneObject.GetComponent<Label>()!.Text), name + " has its count");
+            foreach (Transform part in new[] { icon, count, icon.GetChild(0) })
+            {
+                if (MathF.Abs(Quaternion.Dot(part.Rotation, Quaternion.Identity)) < 0.9999f)
+                    wrong.Add($"{name}: {part.SceneObject.Name} is turned");
+                if (!Corners(part).All(p => InsideQuad(p, tile)))
+                    wrong.Add($"{name}: {part.SceneObject.Name} leaves its tile");
+            }
+            var countBox = Box(count);
+            var iconBox = Box(icon.GetChild(0));
+            if (Overlap(countBox, iconBox))
+                wrong.Add($"{name}: the count {countBox} lies over the icon {iconBox}");
+            if (countBox.Top > iconBox.Bottom + 0.5f)
+                wrong.Add($"{name}: the count {countBox} is not under the icon {iconBox}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
     [Fact]
     public void Lacking_the_coin_the_draw_costs_diamonds_and_a_failed_draw_leaves_the_wheel_usable()
     {

@@ -124,11 +124,54 @@ public sealed class PartyRaidScenarioTests
                 bands.Add(band);
             }
             Assert.Equal(3, bands.Count);
+
+            // The boss, as drawn, and its bars stay clear of the panel, the boss bar, the buttons and the banner in
+            // every frame of the first three turns.
+            var wrong = new List<string>();
+            int frames = 0;
+            Assert.True(world.StepUntil(() =>
+            {
+                frames++;
+                BossClear(battle, others, wrong);
+                return battle.currentTurn > 3 || battle.m_EnemyActors.FirstOrDefault() is not { } boss || boss.isDead;
+            }, 120), "the raid reaches turn 4, at turn " + battle.currentTurn);
+            Assert.True(frames > 3, "frames looked at: " + frames);
+            Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct().Take(12)));
         }
         finally
         {
             world.Game.Host.Engine.SetScreenSize(width, height);
             world.Game.Step(1);
+        }
+    }
+
+    private static void BossClear(VeUIPartyRaidBattle battle, (string Name, Rect Box)[] others, List<string> wrong)
+    {
+        if (battle.m_EnemyActors.FirstOrDefault() is not { } boss || !boss.GetVisiblity())
+            return;
+        var parts = new List<(string, Rect)>();
+        SkeletonAnimation skeleton = boss.SceneObject.GetComponentInChildren<SkeletonAnimation>(true)!;
+        if (Game.Tests.UI.Common.DrawnBoxes.Of(skeleton) is { } figure)
+            parts.Add(("the boss figure", figure));
+        else
+            wrong.Add("turn " + battle.currentTurn + ": the boss draws nothing");
+        if (battle.m_uiEnemyInfos.FirstOrDefault() is { InfoRoot: { } bars } && bars.SceneObject.ActiveInHierarchy)
+        {
+            Rect box = BattleScreensLayoutTests.ScreenRect(bars.SceneObject);
+            for (int i = 0; i < bars.ChildCount; i++)
+            {
+                if (bars.GetChild(i).SceneObject.ActiveInHierarchy)
+                    box = Union(box, BattleScreensLayoutTests.ScreenRect(bars.GetChild(i).SceneObject));
+            }
+            parts.Add(("the boss's bars", box));
+        }
+        foreach ((string part, Rect box) in parts)
+        {
+            foreach ((string name, Rect other) in others)
+            {
+                if (box.Overlaps(other))
+                    wrong.Add($"turn {battle.currentTurn}: {part} {box} under {name} {other}");
+            }
         }
     }
 
@@ -183,6 +226,17 @@ public sealed class PartyRaidScenarioTests
         // A cancel leaves the group once, and a push after it refreshes nothing.
         VeUIPartyRaidSetting party = OpenParty(world, main, 1);
         Assert.Equal("Required battle point 5,000", party.m_txReqBattlePoint!.Text);
+        // Each bottom button's caption keeps a margin inside its button ("Save party" ran edge to edge).
+        world.Game.Step(1);
+        SceneObject bottom = party.SceneObject.FindChild("Bottom")!;
+        foreach (string name in new[] { "BtnAuto", "BtnApply", "BtnSolo", "BtnParty" })
+        {
+            SceneObject button = bottom.FindChild(name)!;
+            Label caption = button.FindChild("Label")!.GetComponent<Label>()!;
+            float width = ((RectTransform)button.Transform).Width;
+            float drawn = caption.GetPreferredWidth() * caption.FontSizeUsed / caption.FontSize;
+            Assert.True(caption.LineCount == 1 && drawn <= width - 24f, $"{name}'s \"{caption.Text}\" {drawn:F0} wide in a button {width:F0} wide (label {((RectTransform)caption.Transform).Width:F0}, size {caption.FontSizeUsed} of {caption.FontSize}, preferred {caption.GetPreferredWidth():F0})");
+        }
         party.OnBtnPartyRaid();
         Assert.True(world.StepUntil(() => world.Find<VeUIPartyRaidMatching>() is { IsOpened: true } m && m.m_PartyRaidMember.Count == 1), string.Join(", ", world.Journal));
         VeUIPartyRaidMatching cancelled = world.Find<VeUIPartyRaidMatching>()!;

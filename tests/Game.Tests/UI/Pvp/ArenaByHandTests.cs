@@ -114,7 +114,7 @@ public sealed class ArenaByHandTests
         return doc.RootElement.EnumerateArray().Select(r => (r.GetProperty("Group").GetInt32(), r.GetProperty("Marker").GetInt32())).ToList();
     }
 
-    private static TitleWorld StartInLobby()
+    internal static TitleWorld StartInLobby()
     {
         TitleWorld world = TitleWorld.Start();
         global::LocalServer.World.Account account = Api(world).World.SampleAccount;
@@ -130,7 +130,7 @@ public sealed class ArenaByHandTests
     }
 
     /// <summary>Lobby → Quest → PvP arena, by taps, until the opponents are listed.</summary>
-    private static VeUIPvpMain OpenArena(TitleWorld world, bool withList = true)
+    internal static VeUIPvpMain OpenArena(TitleWorld world, bool withList = true)
     {
         TapControl(world, world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Quest")!);
         bool reached = world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true } q && q.SceneObject.ActiveInHierarchy);

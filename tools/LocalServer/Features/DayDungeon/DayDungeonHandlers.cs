@@ -138,7 +138,7 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
             if (record == null)
                 stages.Add(record = new DayDungeonStageProto { meta_id = stage.Id });
             record.win_count++;
-            int next = NextStep(tables, stage);
+            int next = NextStep(stage);
             if (next > step)
             {
                 List<DayDungeonGrpProto> groups = login.day_dungeon_grp_list ??= new();
@@ -160,14 +160,11 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
         });
     }
 
-    /// <summary>The open step after a win: the next step of the group when it has one, else the won step itself.</summary>
-    public static int NextStep(ServerTables tables, VeTableDayDungeonStageData won)
-    {
-        bool hasNext = false;
-        foreach (VeTableDayDungeonStageData row in tables.Of<VeTableDayDungeonStageData>())
-            hasNext |= row.Day == won.Day && row.Step == won.Step + 1;
-        return hasNext ? won.Step + 1 : won.Step;
-    }
+    /// <summary>
+    /// The open step after a win: the step past the won one. On a group's last stage that step has no stage: it
+    /// marks the last stage cleared, which stays enterable until its wins reach the try limit.
+    /// </summary>
+    public static int NextStep(VeTableDayDungeonStageData won) => won.Step + 1;
 
     private static int TokenCount(UserLoginRes login) => login.tokens?.Find(t => t.token_id == (int)TokenType.DayDungeon)?.count ?? 0;
 
