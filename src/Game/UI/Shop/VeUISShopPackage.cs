@@ -89,8 +89,6 @@ public class VeUISShopPackage : VeUISShopPayList
         VeShopStarter starters = VeDataManager.Instance.ShopStarter;
         foreach (VeTableShopStarterData row in VeTableManager.ShopStarter ?? (IEnumerable<VeTableShopStarterData>)Array.Empty<VeTableShopStarterData>())
         {
-            if (string.IsNullOrEmpty(row.ProductID))
-                continue;
             bool available = starters.IsAvailable(row);
             // The cell draws the limit line in its own box; the text keeps the VIP exp.
             string detail = VipExpLine(row.VipExp).TrimStart('\n');
