@@ -49,7 +49,7 @@ public class VeUISShopPackage : VeUISShopPayList
             int bought = VeShopPayRules.CountedBuys(record, row.BuyResetTime, now);
             var detail = new StringBuilder(VeShopPayRules.LimitText(row.BuyMax, bought));
             if (row.EndAtShow)
-                detail.Append("\nEnds in ").Append(VeUIUtils.ConvertRemainDateTime(end));
+                detail.Append('\n').Append(VeUICommonText.Str(StrEndsIn, VeUIUtils.ConvertRemainDateTime(end)));
             string reset = "";
             if (soldOut)
             {
@@ -71,7 +71,7 @@ public class VeUISShopPackage : VeUISShopPayList
                 Name = Str(row.Name),
                 Detail = text,
                 Rewards = row.Rwd,
-                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
+                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? VeUICommonText.Str(StrNewMark) : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
                 OnBuy = soldOut
