@@ -79,7 +79,12 @@ public static class VeGachaComponentTypes
             .Ref<Image>("imgBackground", (c, v) => c.imgBackground = v)
             .Ref<Image>("imgBanner", (c, v) => c.imgBanner = v)
             .Ref<Label>("txtTitle", (c, v) => c.txtTitle = v)
-            .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v);
+            .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
+            .Ref<FullScreenFitter>("foFullScreen", (c, v) => c.foFullScreen = v)
+            .Float("scaleFrom", (c, v) => c.scaleFrom = v)
+            .Float("scaleTo", (c, v) => c.scaleTo = v)
+            .Float("alphaFrom", (c, v) => c.alphaFrom = v)
+            .Float("alphaTo", (c, v) => c.alphaTo = v);
         registry.Register<VeUIGachaMain>(nameof(VeUIGachaMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
             .Ref<SceneObject>("goScreenLock", (c, v) => c.goScreenLock = v)
