@@ -312,6 +312,13 @@ public sealed class GachaLobbyScenarioTests
         {
             Assert.NotNull(c.curIcon);
             Assert.NotEqual("", c.SceneObject.FindChild("Name")!.GetComponent<Label>()!.Text);
+            // A piece reads its count as every other reward does.
+            if (c.curIcon!.GetComponent<VeUISIconItemCharPiece>() is { } piece)
+            {
+                VeTableRwdElementData e = info.rwdDataList.First(r => r.Type == (int)RwdType.CharPiece && r.Par == piece.m_tableItemCharPiece!.Id);
+                Assert.True(piece.m_txCount!.SceneObject.ActiveInHierarchy, "the piece count shows");
+                Assert.Equal(e.ValMin.ToNumberString(), piece.m_txCount.Text);
+            }
         });
     }
 
@@ -390,6 +397,80 @@ public sealed class GachaLobbyScenarioTests
         Assert.EndsWith(Str(VeUISGachaCellRefresh.StrCoolDown), refresh.txtRefreshTime!.Text);
     }
 
+    private static VeUIGachaChoiceChange OpenChoice(TitleWorld world, SceneObject button)
+    {
+        world.Tap(button);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaChoiceChange>() is { IsOpened: true }), "the choice pop-up");
+        return world.Find<VeUIGachaChoiceChange>()!;
+    }
+
+    /// <summary>The pop-up's filled-in cells once the grid has laid out <paramref name="count"/> of them.</summary>
+    private static List<VeUIGachaChoiceChangeCell> ChoiceCells(TitleWorld world, VeUIGachaChoiceChange popup, int count)
+    {
+        var cells = new List<VeUIGachaChoiceChangeCell>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            popup.scvGridView!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            cells.RemoveAll(c => !c.SceneObject.ActiveInHierarchy);
+            return cells.Count >= count;
+        }), "the choice cells");
+        return cells;
+    }
+
+    /// <summary>
+    /// With more choosable items than the grid shows (a fixture of the banner's rows, the chosen one last),
+    /// the pop-up opens scrolled to the chosen cell.
+    /// </summary>
+    private static void ChoiceOpensAtItsCell(TitleWorld world, VeUISGachaCellChoice choice, int item)
+    {
+        VeTableGachaChoiceItem? real = VeTableManager.GachaChoiceItem;
+        var rows = new List<string>();
+        for (int i = 0; i < 24; i++)
+            rows.Add($"{{\"Id\":{45101 + i},\"GachaChoice\":1,\"Choice\":true,\"RwdElement\":{(i % 2 == 0 ? 45011 : 45002)},\"Pro\":1}}");
+        foreach (VeTableGachaChoiceItemData row in real!)
+            rows.Add($"{{\"Id\":{row.Id},\"GachaChoice\":{row.GachaChoice},\"Choice\":{(row.Choice ? "true" : "false")},\"RwdElement\":{row.RwdElement},\"Pro\":{row.Pro}}}");
+        var fixture = new VeTableGachaChoiceItem("GachaChoiceItem");
+        fixture.Clear();
+        fixture.Parse("[" + string.Join(",", rows) + "]");
+        VeTableManager.GachaChoiceItem = fixture;
+        try
+        {
+            VeUIGachaChoiceChange popup = OpenChoice(world, choice.SceneObject.FindChild("Content/BtnChange")!);
+            Assert.Equal(24, popup.gachaChoiceList.FindIndex(r => r.Id == item));
+            RectTransform view = popup.scvGridView!.ViewRect;
+            VeUIGachaChoiceChangeCell? chosen = null;
+            world.Require(world.StepUntil(() =>
+            {
+                var cells = new List<VeUIGachaChoiceChangeCell>();
+                popup.scvGridView.m_Content!.SceneObject.GetComponentsInChildren(cells);
+                chosen = cells.Find(c => c.SceneObject.ActiveInHierarchy && c.iChoiceItemId == item);
+                return chosen != null && Inside(Screen(chosen.SceneObject), Screen(view.SceneObject));
+            }), "the chosen cell scrolled into view");
+            Assert.True(chosen!.goBtnSelected!.ActiveSelf);
+            // The top row has scrolled out of sight.
+            var shown = new List<VeUIGachaChoiceChangeCell>();
+            popup.scvGridView.m_Content!.SceneObject.GetComponentsInChildren(shown);
+            Assert.DoesNotContain(shown, c => c.SceneObject.ActiveInHierarchy && c.iChoiceItemId == 45101 && Inside(Screen(c.SceneObject), Screen(view.SceneObject)));
+            world.Tap(popup.SceneObject.FindChild("Panel/BtnClose")!);
+            world.Require(world.StepUntil(() => !popup.IsOpened), "the pop-up closed");
+        }
+        finally
+        {
+            VeTableManager.GachaChoiceItem = real;
+        }
+        Assert.Equal(item, choice.choiceItemID);
+    }
+
+    private static Engine.UI.Rect Screen(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+    }
+
+    private static bool Inside(Engine.UI.Rect inner, Engine.UI.Rect outer) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.X + inner.Width <= outer.X + outer.Width + 1 && inner.Y + inner.Height <= outer.Y + outer.Height + 1;
+
     private void ChoiceDraw(TitleWorld world, VeUIGachaMain lobby)
     {
         Show(world, GachaType.GachaChoice, 1);
@@ -402,17 +483,54 @@ public sealed class GachaLobbyScenarioTests
         world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(Str(VeUISGachaBtnPick.StrChooseFirst))), "the choose-first line");
         Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } a ? a : null);
 
-        world.Tap(choice.goSelectBtn);
-        world.Require(world.StepUntil(() => world.Find<VeUIGachaChoiceChange>() is { IsOpened: true }), "the choice pop-up");
-        VeUIGachaChoiceChange popup = world.Find<VeUIGachaChoiceChange>()!;
+        VeUIGachaChoiceChange popup = OpenChoice(world, choice.goSelectBtn);
         Assert.Equal(Str(VeUIGachaChoiceChange.StrTitle), popup.m_txTitle!.Text);
-        int item = popup.gachaChoiceList[0].Id;
+        // Opened without a choice: nothing marked, the grid at its top, Confirm off.
+        List<VeUIGachaChoiceChangeCell> cells = ChoiceCells(world, popup, popup.gachaChoiceList.Count);
+        Assert.All(cells, c => Assert.False(c.goBtnSelected!.ActiveSelf));
+        Assert.Equal(0, popup.scvGridView!.m_Content!.AnchoredPosition.Y, 1f);
+        Assert.False(popup.goBtnConfirm!.Interactable);
+        // Each filled cell names its item and counts what the player holds; the row without its reward stays blank.
+        int item = popup.gachaChoiceList[0].Id, other = popup.gachaChoiceList[1].Id;
+        VeUIGachaChoiceChangeCell first = cells.Single(c => c.iChoiceItemId == item), second = cells.Single(c => c.iChoiceItemId == other);
+        VeUIGachaChoiceChangeCell blank = cells.Single(c => c.iChoiceItemId == 0);
+        Assert.Equal(("Wren's piece", VeDataManager.Instance.CharPiece.GetCount(NewChar).ToNumberString()), (first.txItemName!.Text, first.txInvenCount!.Text));
+        Assert.Equal("Juno's piece", second.txItemName!.Text);
+        Assert.Equal(("", "", false), (blank.txItemName!.Text, blank.txInvenCount!.Text, blank.trPosItem!.ChildCount > 0 && blank.trPosItem.GetChild(0).SceneObject.ActiveSelf));
+
+        // A cell's tap moves the mark; the icon's tap shows the item and keeps the mark.
+        world.Tap(second.txItemName.SceneObject);
+        world.Require(world.StepUntil(() => second.goBtnSelected!.ActiveSelf && popup.goBtnConfirm.Interactable), "the second item marked");
+        world.Tap(first.txItemName.SceneObject);
+        world.Require(world.StepUntil(() => first.goBtnSelected!.ActiveSelf && !second.goBtnSelected!.ActiveSelf), "the mark moved");
+        world.Tap(first.trPosItem!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } t && t.SceneObject.ActiveInHierarchy), "the item tooltip");
+        Assert.Equal("Wren's piece", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+        Assert.Equal(item, popup.selectItemID);
+        Assert.True(first.goBtnSelected!.ActiveSelf);
+        // The blank cell takes no mark (the same tap puts the tooltip away).
+        world.Tap(blank.txItemName.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is not { IsOpened: true }), "the tooltip away");
         world.Game.Host.Step(2);
-        world.Tap(popup.m_trGrid!.GetChild(0).SceneObject);
-        world.Require(world.StepUntil(() => popup.selectItemID == item && popup.goBtnConfirm!.Interactable), "the marked item");
-        world.Tap(popup.goBtnConfirm!.SceneObject);
+        Assert.Equal(item, popup.selectItemID);
+        Assert.True(first.goBtnSelected.ActiveSelf);
+        Assert.False(blank.goBtnSelected!.ActiveSelf);
+        world.Tap(popup.goBtnConfirm.SceneObject);
         world.Require(world.StepUntil(() => !popup.IsOpened && choice.choiceItemID == item), "the chosen item");
         Assert.False(choice.goSelectBtn.ActiveSelf);
+
+        // Reopened, it marks the choice; confirming the same item leaves the lobby's cell as it was.
+        SceneObject chosenIcon = choice.uiItemIcon!;
+        popup = OpenChoice(world, choice.SceneObject.FindChild("Content/BtnChange")!);
+        first = ChoiceCells(world, popup, popup.gachaChoiceList.Count).Single(c => c.iChoiceItemId == item);
+        Assert.True(first.goBtnSelected!.ActiveSelf);
+        Assert.True(popup.goBtnConfirm!.Interactable);
+        world.Tap(popup.goBtnConfirm.SceneObject);
+        world.Require(world.StepUntil(() => !popup.IsOpened), "the pop-up closed");
+        Assert.Same(chosenIcon, choice.uiItemIcon);
+        Assert.Equal(item, choice.choiceItemID);
+
+        ChoiceOpensAtItsCell(world, choice, item);
 
         PickAndConfirm(world, choice.btnPickCenter);
         world.Require(world.StepUntil(() => Sent<GachaChoicePickReq>(world).Count == 1), "the choice draw");

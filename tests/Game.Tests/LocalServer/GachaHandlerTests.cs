@@ -205,6 +205,34 @@ public sealed class GachaHandlerTests
     }
 
     [Fact]
+    public async Task A_choice_without_its_reward_is_refused_before_the_cost_and_a_valid_one_gives_ten_of_ten()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await rig.LoginAsync("guest-a");
+        string before = Snapshot(rig);
+        GachaChoiceProto record = rig.Api.Player.Login.gacha_choice_list!.Single(r => r.meta_id == 1);
+        (int count, long at) = (record.choice_cnt, record.last_buy_at);
+
+        // Row 45003 names a reward element the tables lack: paid for, each pick of it would give nothing.
+        (string refused, _) = await rig.PostAsync<GachaChoicePickReq, GachaChoicePickRes>(
+            new GachaChoicePickReq { meta_id = 1, pick_type = GachaPickType.TicketMultiPick, choice_item_id = 45003 });
+
+        Assert.Equal("BadReqParam", refused);
+        Assert.Equal(before, Snapshot(rig));
+        Assert.Equal(10, Material(rig, EventTicket));
+        Assert.Equal((count, at), (record.choice_cnt, record.last_buy_at));
+
+        (string result, GachaChoicePickRes? res) = await rig.PostAsync<GachaChoicePickReq, GachaChoicePickRes>(
+            new GachaChoicePickReq { meta_id = 1, pick_type = GachaPickType.TicketMultiPick, choice_item_id = 45001 });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(0, Material(rig, EventTicket));
+        List<RwdItemProto> rewards = VeUIUtils.CalcGachaRewardList(res!.item_change_list!.Skip(1).ToList(), res.auto_sell_char_piece_list);
+        Assert.Equal(10, rewards.Count);
+        Assert.Equal(1, res.gacha_choice!.choice_cnt);
+    }
+
+    [Fact]
     public async Task A_choice_banner_stops_at_its_pick_max_for_the_week()
     {
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);

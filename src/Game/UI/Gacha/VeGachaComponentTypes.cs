@@ -79,7 +79,12 @@ public static class VeGachaComponentTypes
             .Ref<Image>("imgBackground", (c, v) => c.imgBackground = v)
             .Ref<Image>("imgBanner", (c, v) => c.imgBanner = v)
             .Ref<Label>("txtTitle", (c, v) => c.txtTitle = v)
-            .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v);
+            .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
+            .Ref<FullScreenFitter>("foFullScreen", (c, v) => c.foFullScreen = v)
+            .Float("scaleFrom", (c, v) => c.scaleFrom = v)
+            .Float("scaleTo", (c, v) => c.scaleTo = v)
+            .Float("alphaFrom", (c, v) => c.alphaFrom = v)
+            .Float("alphaTo", (c, v) => c.alphaTo = v);
         registry.Register<VeUIGachaMain>(nameof(VeUIGachaMain)).Inherit(registry.Get<VeUIMain>())
             .Ref<CanvasGroup>("canvasGroup", (c, v) => c.canvasGroup = v)
             .Ref<SceneObject>("goScreenLock", (c, v) => c.goScreenLock = v)
@@ -200,9 +205,18 @@ public static class VeGachaComponentTypes
         registry.Register<VeUIGachaChoiceChange>(nameof(VeUIGachaChoiceChange)).Inherit(window)
             .Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
             .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
-            .Ref<Transform>("m_trGrid", (c, v) => c.m_trGrid = v)
+            .Ref<VeUIScView>("scvGridView", (c, v) => c.scvGridView = v)
+            .Ref<LayoutGroupEffect>("scvItemEffect", (c, v) => c.scvItemEffect = v)
             .Ref<Button>("goBtnConfirm", (c, v) => c.goBtnConfirm = v)
             .Method("OnBtnConfirm", c => c.OnBtnConfirm());
+        registry.Register<VeUIGachaChoiceChangeCell>(nameof(VeUIGachaChoiceChangeCell)).Inherit(assetUI)
+            .Ref<Transform>("trPosItem", (c, v) => c.trPosItem = v)
+            .Ref<SceneObject>("goBtnSelected", (c, v) => c.goBtnSelected = v)
+            .Ref<Label>("txItemName", (c, v) => c.txItemName = v)
+            .Ref<Label>("txInvenCount", (c, v) => c.txInvenCount = v)
+            .Ref<SceneObject>("goDisable", (c, v) => c.goDisable = v)
+            .Method("OnBtnSelect", c => c.OnBtnSelect())
+            .Method("OnBtnRwdItem", c => c.OnBtnRwdItem());
         registry.Register<VeUIGachaNoticePopup>(nameof(VeUIGachaNoticePopup)).Inherit(window)
             .Ref<Canvas>("backLayer", (c, v) => c.backLayer = v)
             .Ref<Canvas>("frontLayer", (c, v) => c.frontLayer = v)

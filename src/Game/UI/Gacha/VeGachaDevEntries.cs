@@ -40,11 +40,28 @@ public class VeGachaDevEntries : Component
             VeUIUtils.GetCharPrefab(2003, false, EUIOpenType.PopUp, 0);
             return VeUIManager.Instance.Get<VeUIGacha>() != null;
         });
+        entries.TryAdd("gachachoice", static _ => !OpenChoiceAsync().IsFaulted);
         entries.TryAdd("gachadraw", static prev =>
         {
             Task draw = DrawEventAsync();
             return !draw.IsFaulted;
         });
+    }
+
+    /// <summary>Opens the lobby on the choice banner and its choice pop-up, as the banner's choose button does.</summary>
+    public static async Task OpenChoiceAsync()
+    {
+        VeGameStateManager.Instance.ChangeState(EGameState.Gacha, new List<object> { GachaType.GachaChoice, 1 });
+        for (int i = 0; i < 100; i++)
+        {
+            await Task.Delay(50);
+            if (VeUIManager.Instance.Get<VeUIGachaMain>() is { IsOpened: true, loadComplete: true } lobby && lobby.m_GachaCellChoice is { } cell
+                && cell.SceneObject.ActiveInHierarchy)
+            {
+                cell.OnBtnRewardSelect();
+                return;
+            }
+        }
     }
 
     /// <summary>Opens the lobby on the event banner and confirms its right pick button, as a player's tap does.</summary>

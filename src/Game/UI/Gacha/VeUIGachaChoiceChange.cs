@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
@@ -10,17 +11,17 @@ public class VeUIGachaChoiceChange : VeUIWindow
 {
     public const int StrTitle = 2111014;
     public const int StrDesc = 2111015;
+    public const float ScrollSpeed = 5000f;
 
     public Label? m_txTitle;
     public Label? m_txDesc;
-    public Transform? m_trGrid;
+    public VeUIScView? scvGridView;
+    public LayoutGroupEffect? scvItemEffect;
     public Button? goBtnConfirm;
     public int selectGachaID;
     public int choicedItemID;
     public int selectItemID;
     public readonly List<VeTableGachaChoiceItemData> gachaChoiceList = new();
-
-    private readonly List<(SceneObject Cell, int Id)> m_cells = new();
 
     public void Init(int gachaId, int chosenItemId)
     {
@@ -32,53 +33,55 @@ public class VeUIGachaChoiceChange : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
-        if (m_txTitle != null)
-            m_txTitle.Text = VeUICommonText.Str(StrTitle);
-        if (m_txDesc != null)
-            m_txDesc.Text = VeUICommonText.Str(StrDesc);
+        VeUIText.Set(m_txTitle, VeUICommonText.Str(StrTitle));
+        VeUIText.Set(m_txDesc, VeUICommonText.Str(StrDesc));
+        SetRewardView();
+        SetScrollView();
+        if (goBtnConfirm != null)
+            goBtnConfirm.Interactable = choicedItemID != 0;
+    }
+
+    private void SetRewardView()
+    {
         gachaChoiceList.Clear();
-        foreach (VeTableGachaChoiceItemData row in VeTableManager.GachaChoiceItem ?? (IEnumerable<VeTableGachaChoiceItemData>)System.Array.Empty<VeTableGachaChoiceItemData>())
+        foreach (VeTableGachaChoiceItemData row in VeTableManager.GachaChoiceItem ?? (IEnumerable<VeTableGachaChoiceItemData>)Array.Empty<VeTableGachaChoiceItemData>())
         {
             if (row.GachaChoice == selectGachaID && row.Choice)
                 gachaChoiceList.Add(row);
         }
-        foreach ((SceneObject cell, _) in m_cells)
-            cell.Destroy();
-        m_cells.Clear();
-        if (m_trGrid != null)
+    }
+
+    private void SetScrollView()
+    {
+        if (scvGridView == null)
+            return;
+        scvGridView.OnUpdateItem = OnUpdateItem;
+        scvGridView.SetScroll(gachaChoiceList.Count);
+        scvGridView.RefillCells(true);
+        int at = gachaChoiceList.FindIndex(r => r.Id == selectItemID);
+        scvGridView.ScrollToCell(Math.Max(0, at), ScrollSpeed);
+        scvItemEffect?.Play();
+    }
+
+    public void OnUpdateItem(int index, SceneObject cell)
+    {
+        if (index < 0 || index >= gachaChoiceList.Count || cell.GetComponent<VeUIGachaChoiceChangeCell>() is not { } choiceCell)
+            return;
+        VeTableGachaChoiceItemData row = gachaChoiceList[index];
+        // A row without its reward element stays an empty cell that nothing can mark.
+        if (VeTableManager.RewardElement?[row.RwdElement] is not { } element)
         {
-            foreach (VeTableGachaChoiceItemData row in gachaChoiceList)
-            {
-                VeTableRwdElementData? element = VeTableManager.RewardElement?[row.RwdElement];
-                SceneObject cell = UIObject.Create("Choice" + row.Id, m_trGrid);
-                UIObject.EnsureRectTransform(cell);
-                cell.AddComponent<Image>();
-                int id = row.Id;
-                cell.AddComponent<Button>().OnClick.AddListener(() => RefreshCellInfo(id));
-                m_cells.Add((cell, id));
-                if (element == null)
-                    continue;
-                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMax, cell.Transform, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo);
-                // The icon covers its cell and takes the tap: it marks the item, or nothing could be chosen.
-                if (icon?.GetComponent<Button>() is { } iconButton)
-                {
-                    iconButton.OnClick.RemoveAllListeners();
-                    iconButton.OnClick.AddListener(() => RefreshCellInfo(id));
-                }
-            }
+            choiceCell.Clear();
+            return;
         }
-        RefreshCellInfo(selectItemID);
+        choiceCell.SetRwdItem((RwdType)element.Type, row, element.Par, element.ValMax, selectItemID);
     }
 
     /// <summary>Marks another item; the confirm button waits for a mark.</summary>
     public void RefreshCellInfo(int itemId)
     {
         selectItemID = itemId;
-        foreach ((SceneObject cell, int id) in m_cells)
-        {
-            if (cell.GetComponent<Image>() is { } image)
-                image.Color = id == selectItemID ? new Color(1f, 0.8f, 0.3f) : new Color(0.9f, 0.9f, 0.92f);
-        }
+        scvGridView?.RefreshCells();
         if (goBtnConfirm != null)
             goBtnConfirm.Interactable = selectItemID != 0;
     }
@@ -90,5 +93,78 @@ public class VeUIGachaChoiceChange : VeUIWindow
         if (selectItemID != choicedItemID)
             VeUIManager.Instance.Get<VeUIGachaMain>()?.RefreshChoiceGachaCellInfo(selectGachaID, selectItemID);
         Close();
+    }
+}
+
+/// <summary>One choosable item: its icon, name, how many are held and the selection mark.</summary>
+public class VeUIGachaChoiceChangeCell : VeAssetUI
+{
+    public Transform? trPosItem;
+    public SceneObject? goBtnSelected;
+    public Label? txItemName;
+    public Label? txInvenCount;
+    public SceneObject? goDisable;
+    public SceneObject? uiItemIcon;
+    public RwdType rwdType;
+    public int equipID;
+    public string stItemName = "";
+    public string stItemDesc = "";
+    /// <summary>The cell's "GachaChoiceItem" row id; 0 for an unfilled cell.</summary>
+    public int iChoiceItemId;
+
+    public void SetRwdItem(RwdType type, VeTableGachaChoiceItemData row, int itemId, long count, int selectedId)
+    {
+        rwdType = type;
+        iChoiceItemId = row.Id;
+        VeAssetManager.Instance.PutAssetChild(trPosItem, false);
+        uiItemIcon = VeUIUtils.CreateItemIcon(type, itemId, count, trPosItem, EItemIconOptions.StyleSubInfoGray);
+        if (uiItemIcon != null)
+        {
+            uiItemIcon.Transform.LocalScale = System.Numerics.Vector3.One;
+            // The icon lies over the cell's button: its tap shows the item, the rest of the cell marks it.
+            uiItemIcon.GetComponent<VeUIIcon>()?.SetOnClick(OnBtnRwdItem);
+            uiItemIcon.FindChild("SubInfo")?.SetActive(false);
+            if (type == RwdType.CharPiece)
+                VeUIUtils.SetIconActiveOptions(uiItemIcon, type, EIconActiveOptions.ShowCount);
+        }
+        equipID = type == RwdType.Equip ? itemId : 0;
+        stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
+        stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";
+        VeUIText.Set(txItemName, stItemName);
+        VeUIText.Set(txInvenCount, VeUIUtils.GetItemCount(type, itemId, true));
+        goBtnSelected?.SetActive(selectedId == iChoiceItemId);
+        goDisable?.SetActive(false);
+    }
+
+    /// <summary>A cell left unfilled: no icon, no texts, no mark, and no id for a tap to mark.</summary>
+    public void Clear()
+    {
+        iChoiceItemId = 0;
+        equipID = 0;
+        stItemName = "";
+        stItemDesc = "";
+        VeAssetManager.Instance.PutAssetChild(trPosItem, false);
+        uiItemIcon = null;
+        VeUIText.Set(txItemName, "");
+        VeUIText.Set(txInvenCount, "");
+        goBtnSelected?.SetActive(false);
+        goDisable?.SetActive(false);
+    }
+
+    public void OnBtnSelect()
+    {
+        if (iChoiceItemId != 0)
+            VeUIManager.Instance.Get<VeUIGachaChoiceChange>()?.RefreshCellInfo(iChoiceItemId);
+    }
+
+    public void OnBtnRwdItem()
+    {
+        if (trPosItem == null || iChoiceItemId == 0)
+            return;
+        RectTransform target = UIObject.EnsureRectTransform(trPosItem.SceneObject);
+        if (rwdType == RwdType.Equip && equipID != 0 && VeTableManager.ItemEquip?[equipID] is { } equip)
+            VeUIManager.Instance.OpenItemTooltip(equip, target);
+        else
+            VeUIManager.Instance.OpenItemTooltip(stItemName, stItemDesc, target);
     }
 }

@@ -151,7 +151,9 @@ public class VeUIGachaRewardInfo : VeUIWindow
         RecyclingItem? item = view.NewItem(IconTemplate);
         if (item == null)
             return null;
-        item.SceneObject.GetComponent<VeUISIconReward>()?.SetRewardIcon((RwdType)e.Type, e.Par, e.ValMin, EItemIconOptions.StyleSubInfoRed);
+        SceneObject? icon = item.SceneObject.GetComponent<VeUISIconReward>()?.SetRewardIcon((RwdType)e.Type, e.Par, e.ValMin, EItemIconOptions.StyleSubInfoRed);
+        // Every cell names and counts its reward, pieces too.
+        VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
         VeUIText.Set(item.SceneObject.FindChild("Name")?.GetComponent<Label>(), VeUIUtils.GetItemName((RwdType)e.Type, e.Par));
         return item;
     }

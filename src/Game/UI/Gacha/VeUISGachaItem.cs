@@ -6,15 +6,19 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>A banner page: its art and title, sliding in and out as the lobby turns pages.</summary>
+/// <summary>A banner page: its art and title, scaling and fading in and out as the lobby turns pages.</summary>
 public class VeUISGachaItem : VeAssetUI
 {
-    public const float PageWidth = 1080f;
-
     public Image? imgBackground;
     public Image? imgBanner;
     public Label? txtTitle;
     public CanvasGroup? canvasGroup;
+    /// <summary>The page's full-screen fitter, when it has one: the fade-in waits until it has fitted the page.</summary>
+    public FullScreenFitter? foFullScreen;
+    public float scaleFrom = 1.1f;
+    public float scaleTo = 1f;
+    public float alphaFrom;
+    public float alphaTo = 1f;
 
     public bool IsFading { get; private set; }
 
@@ -34,41 +38,88 @@ public class VeUISGachaItem : VeAssetUI
             VeUIUtils.SetImage(path, image);
     }
 
-    public void PlayFadeInEffect(ESwipeDirection direction, float seconds) => Slide(direction, seconds, fadeIn: true);
+    public void PlayFadeInEffect(ESwipeDirection direction, float seconds) => Play(FadeIn(direction, seconds));
 
-    public void PlayFadeOutEffect(ESwipeDirection direction, float seconds) => Slide(direction, seconds, fadeIn: false);
+    public void PlayFadeOutEffect(ESwipeDirection direction, float seconds) => Play(FadeOut(direction, seconds));
 
-    private void Slide(ESwipeDirection direction, float seconds, bool fadeIn)
+    private void Play(IEnumerator routine)
     {
         StopAllRoutines();
         IsFading = true;
-        StartRoutine(SlideRoutine(direction, seconds, fadeIn));
+        StartRoutine(routine);
     }
 
-    // A swipe to the left brings the next page in from the right; no direction only fades.
-    private IEnumerator SlideRoutine(ESwipeDirection direction, float seconds, bool fadeIn)
+    private RectTransform? Rect => SceneObject.Transform as RectTransform;
+
+    private void SetAlpha(float alpha)
     {
-        RectTransform? rect = SceneObject.Transform as RectTransform;
-        float sign = direction == ESwipeDirection.Left ? 1f : direction == ESwipeDirection.Right ? -1f : 0f;
-        float from = fadeIn ? sign * PageWidth : 0f;
-        float to = fadeIn ? 0f : -sign * PageWidth;
+        if (canvasGroup != null)
+            canvasGroup.Alpha = alpha;
+    }
+
+    private void SetPivot(float x)
+    {
+        if (Rect is { } rect)
+            rect.Pivot = new Vector2(x, 0.5f);
+    }
+
+    private void SetScale(float scale) => SceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
+
+    // The new page grows in from the edge it comes from: a swipe to the right brings it from the right.
+    private IEnumerator FadeIn(ESwipeDirection direction, float seconds)
+    {
+        float alpha = alphaFrom;
+        SetAlpha(alpha);
+        foFullScreen ??= SceneObject.GetComponent<FullScreenFitter>();
+        while (foFullScreen != null && !foFullScreen.IsFitted)
+            yield return null;
+        if (direction == ESwipeDirection.Right)
+            SetPivot(1f);
+        else if (direction == ESwipeDirection.Left)
+            SetPivot(0f);
+        bool scales = direction != ESwipeDirection.None;
         float t = 0f;
-        while (t < seconds)
+        while (alpha < alphaTo)
         {
-            float k = seconds <= 0f ? 1f : t / seconds;
-            if (rect != null)
-                rect.AnchoredPosition = new Vector2(from + (to - from) * k, rect.AnchoredPosition.Y);
-            if (canvasGroup != null)
-                canvasGroup.Alpha = fadeIn ? k : 1f - k;
-            t += Engine.Timing.FrameTime.Delta;
+            float dt = Engine.Timing.FrameTime.Delta;
+            t += dt;
+            alpha = System.Math.Clamp(alpha + (seconds <= 0f ? 1f : dt / seconds), 0f, 1f);
+            SetAlpha(alpha);
+            if (scales)
+                SetScale(Lerp(scaleFrom, scaleTo, t, seconds));
             yield return null;
         }
-        if (rect != null)
-            rect.AnchoredPosition = new Vector2(to, rect.AnchoredPosition.Y);
-        if (canvasGroup != null)
-            canvasGroup.Alpha = fadeIn ? 1f : 0f;
+        if (scales)
+            SetScale(scaleTo);
         IsFading = false;
-        if (fadeIn && VeUIManager.Instance.Get<VeUIGachaMain>() is { } lobby)
+        if (VeUIManager.Instance.Get<VeUIGachaMain>() is { } lobby)
             lobby.loadComplete = true;
+        SetPivot(0.5f);
     }
+
+    private IEnumerator FadeOut(ESwipeDirection direction, float seconds)
+    {
+        float alpha = alphaTo;
+        SetAlpha(alpha);
+        if (direction == ESwipeDirection.Right)
+            SetPivot(0f);
+        else if (direction == ESwipeDirection.Left)
+            SetPivot(1f);
+        bool scales = direction != ESwipeDirection.None;
+        float t = 0f;
+        while (alpha > alphaFrom)
+        {
+            float dt = Engine.Timing.FrameTime.Delta;
+            t += dt;
+            alpha = System.Math.Clamp(alpha - (seconds <= 0f ? 1f : dt / seconds), 0f, 1f);
+            SetAlpha(alpha);
+            if (scales)
+                SetScale(Lerp(scaleTo, scaleFrom, t, seconds));
+            yield return null;
+        }
+        IsFading = false;
+        SetPivot(0.5f);
+    }
+
+    private static float Lerp(float from, float to, float t, float seconds) => from + (to - from) * (seconds <= 0f ? 1f : System.Math.Clamp(t / seconds, 0f, 1f));
 }

@@ -179,9 +179,12 @@ public static class VeShopComponentTypes
             .Ref<RectTransform>("m_rtExp", (c, v) => c.m_rtExp = v)
             .Ref<Label>("m_txBrowse", (c, v) => c.m_txBrowse = v)
             .Ref<Label>("m_txBenefits", (c, v) => c.m_txBenefits = v)
-            .Ref<Label>("m_txOffer", (c, v) => c.m_txOffer = v)
-            .Ref<SceneObject>("m_goOfferBtn", (c, v) => c.m_goOfferBtn = v)
-            .Ref<Label>("m_txOfferBtn", (c, v) => c.m_txOfferBtn = v)
+            .Ref<SceneObject>("m_ShopGO", (c, v) => c.m_ShopGO = v)
+            .Ref<SceneObject>("m_NoShopGO", (c, v) => c.m_NoShopGO = v)
+            .Ref<Transform>("m_vipDailyShopPos", (c, v) => c.m_vipDailyShopPos = v)
+            .Ref<Button>("m_DailyShopButton", (c, v) => c.m_DailyShopButton = v)
+            .Ref<Label>("m_DailyShopBonusNumText", (c, v) => c.m_DailyShopBonusNumText = v)
+            .Ref<Label>("m_DailyShopLevelText", (c, v) => c.m_DailyShopLevelText = v)
             .Ref<Label>("m_txDaily", (c, v) => c.m_txDaily = v)
             .Ref<SceneObject>("m_goDailyBtn", (c, v) => c.m_goDailyBtn = v)
             .Ref<Label>("m_txDailyBtn", (c, v) => c.m_txDailyBtn = v)
@@ -189,7 +192,7 @@ public static class VeShopComponentTypes
             .Ref<SceneObject>("m_goNext", (c, v) => c.m_goNext = v)
             .Method("OnBtnPrev", c => c.OnBtnPrev())
             .Method("OnBtnNext", c => c.OnBtnNext())
-            .Method("OnBtnOffer", c => c.OnBtnOffer())
+            .Method("OnBtnDailyShop", c => c.OnBtnDailyShop())
             .Method("OnBtnDaily", c => c.OnBtnDaily())
             .Method("OnBtnDiaShop", c => c.OnBtnDiaShop());
         registry.Register<VeUIBenefitsMain>(nameof(VeUIBenefitsMain)).Inherit(registry.Get<VeUIShopPayMain>())
@@ -271,7 +274,11 @@ public static class VeShopComponentTypes
         entries.TryAdd("pay-special", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, 0, 0) != null));
         entries.TryAdd("pay-package", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Package, 0) != null));
         entries.TryAdd("pay-fund", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0) != null));
-        entries.TryAdd("pay-vipshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0) != null));
+        entries.TryAdd("pay-vipshop", static _ => AfterLobbyPopups(static () =>
+        {
+            OpenVipShopAsync(benefits: false).ContinueWith(static t => VeDebug.LogException(t.Exception!), System.Threading.Tasks.TaskContinuationOptions.OnlyOnFaulted);
+            return true;
+        }));
         entries.TryAdd("pay-expshop", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0) != null));
         entries.TryAdd("pay-trigger", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.TRIGGER, 0) != null));
         entries.TryAdd("pay-pass", static _ => AfterLobbyPopups(static () => VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0) != null));
@@ -283,7 +290,12 @@ public static class VeShopComponentTypes
         entries.TryAdd("black-market-open", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIBlackMarketOpen>(VeUIBlackMarketOpen.Template, null) != null));
         entries.TryAdd("black-market", static _ => VeUIManager.Instance.OpenBody<VeUIShopBlackMarket>(VeUIShopBlackMarket.Template, null)?.Init(VeDataManager.Instance.GetShopVendor()) != null);
         entries.TryAdd("vip", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip() != null));
-        entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () => VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null) != null));
+        entries.TryAdd("benefits", static _ => AfterLobbyPopups(static () =>
+        {
+            OpenBenefitsAsync(VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null))
+                .ContinueWith(static t => VeDebug.LogException(t.Exception!), System.Threading.Tasks.TaskContinuationOptions.OnlyOnFaulted);
+            return true;
+        }));
         entries.TryAdd("package-detail", static _ => AfterLobbyPopups(static () => VeTableManager.ShopPackage?.ToList()
             .Find(r => r.ShopTab == (int)EShopType.PACKAGE && r.ProductID.Length > 0) is { } row && VeUISShopPackageDetail.Open(null)?.SetShopItemAndReturn(row) != null));
         entries.TryAdd("premium-pass", static _ => AfterLobbyPopups(static () => VeTableManager.Pass?[8] is { } pass
@@ -308,16 +320,16 @@ public static class VeShopComponentTypes
         });
         entries.TryAdd("benefits-vipshop", static _ => AfterLobbyPopups(static () =>
         {
-            OpenBenefitsVipShopAsync().ContinueWith(static t => VeDebug.LogException(t.Exception!), System.Threading.Tasks.TaskContinuationOptions.OnlyOnFaulted);
+            OpenVipShopAsync(benefits: true).ContinueWith(static t => VeDebug.LogException(t.Exception!), System.Threading.Tasks.TaskContinuationOptions.OnlyOnFaulted);
             return true;
         }));
     }
 
     /// <summary>
-    /// The benefits window on its VIP shop tab. A player below the shop's VIP level first opens the VIP exp boxes held,
-    /// as the ticket pop-up would; the grade pop-up is put away so the shop shows.
+    /// The VIP shop, in the benefits window or the paid shop. A player below the shop's VIP level first opens the VIP
+    /// exp boxes held, as the ticket pop-up would; the grade pop-up is put away so the shop shows.
     /// </summary>
-    private static async System.Threading.Tasks.Task OpenBenefitsVipShopAsync()
+    private static async System.Threading.Tasks.Task OpenVipShopAsync(bool benefits)
     {
         const int ExpBox = 32001;
         int need = VeUIUtils.ReqVipUserBuffCheckLv(EVIPType.VIP_SHOP_OPEN_SLOT);
@@ -333,8 +345,19 @@ public static class VeShopComponentTypes
         }
         // The lobby's notices go on opening while the boxes are opened: put them away again, or they cover the window.
         await ClosePopupsAsync();
-        VeUIBenefitsMain? benefits = VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null)?.Init(EBenefitTab.VipShop);
-        await System.Threading.Tasks.Task.Delay(1500);
+        if (!benefits)
+        {
+            VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0);
+            return;
+        }
+        await OpenBenefitsAsync(VeUIManager.Instance.OpenBody<VeUIBenefitsMain>(VeUIBenefitsMain.Template, null)?.Init(EBenefitTab.VipShop));
+    }
+
+    /// <summary>The benefits window with the VIP grades a first visit shows over it put away, so the window itself shows.</summary>
+    private static async System.Threading.Tasks.Task OpenBenefitsAsync(VeUIBenefitsMain? benefits)
+    {
+        for (int i = 0; i < 12 && benefits != null && benefits.GradeShown == 0; i++)
+            await System.Threading.Tasks.Task.Delay(250);
         if (benefits != null && benefits.GradeShown > 0)
             VeUIManager.Instance.Get<VeUIMessageOK>()?.Close();
     }

@@ -16,12 +16,18 @@ public interface IVeShopStore
 /// </summary>
 public sealed class VeShopTestStore : IVeShopStore
 {
-    public const string RefusedText = "This purchase is not available now.";
+    public const int StrRefused = 2547910;
+
+    public static string RefusedText => VeUICommonText.Str(StrRefused);
 
     public async Task<ZNResult> BuyAsync(string productId)
     {
+        // A row without a store product cannot be bought; the player is told so rather than left with a dead button.
         if (string.IsNullOrEmpty(productId))
+        {
+            VeUIUtils.DrawLineMsg(RefusedText);
             return ZNResult.BadMetaId;
+        }
         try
         {
             (ZNResult result, ShopTestPurchaseRes res) = await ZNApiServer.Instance.Send<ShopTestPurchaseReq, ShopTestPurchaseRes>(

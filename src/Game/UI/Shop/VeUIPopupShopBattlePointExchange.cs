@@ -11,6 +11,10 @@ namespace Game;
 /// </summary>
 public class VeUIPopupShopBattlePointExchange : VeUIWindow
 {
+    public const int StrUnitCost = 2547943;
+    public const int StrPointsGain = 2547944;
+    public const int StrExchangeAsk = 2547945;
+
     public const string Template = "Shop/PopUp_Shop_BattlePoint_Exchange";
     public const int StrCanPay = 2000406;
     public const int StrCannotPay = 2001438;
@@ -35,7 +39,7 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         totalPoint = total;
         currentPoint = current;
         m_iExchangeCount = 0;
-        VeUIText.Set(m_txUnitCost, data.ReqCnt.ToNumberString() + " for " + data.PassPoint.ToNumberString() + " points");
+        VeUIText.Set(m_txUnitCost, VeUICommonText.Str(StrUnitCost, data.ReqCnt.ToNumberString(), data.PassPoint.ToNumberString()));
         scCountControl?.SetAction(CheckCount);
         UpdateCount();
         return this;
@@ -93,7 +97,7 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         VeUIText.Set(m_txCount, m_iExchangeCount.ToNumberString());
         VeUIText.Set(m_txCost, VeTableManager.GetString(cost <= owned ? StrCanPay : StrCannotPay, owned.ToNumberString(), cost.ToNumberString())
             ?? owned.ToNumberString() + " / " + cost.ToNumberString());
-        VeUIText.Set(m_txPoint, "+" + ((long)passData.PassPoint * m_iExchangeCount).ToNumberString() + " points");
+        VeUIText.Set(m_txPoint, VeUICommonText.Str(StrPointsGain, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString()));
     }
 
     public void OnBtnExchange()
@@ -107,7 +111,7 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
             return;
         }
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(VeUIShopPayMain.StrNotice) ?? "",
-            $"{((long)passData.PassPoint * m_iExchangeCount).ToNumberString()} points for {cost.ToNumberString()}?",
+            VeUICommonText.Str(StrExchangeAsk, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString(), cost.ToNumberString()),
             EMessageBox.Ok_Cancel, () => _ = ExchangePointAsync(), null, EUIOpenType.PopUp);
     }
 

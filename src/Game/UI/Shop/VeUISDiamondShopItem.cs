@@ -13,6 +13,8 @@ namespace Game;
 /// </summary>
 public class VeUISDiamondShopItem : VeUISShopPayItem
 {
+    public const int StrCount = 2547951;
+
     public const string DiaTemplate = "Shop/Shop_Item_Dia";
 
     public VeTableShopDiaData? diaShop;
@@ -52,7 +54,7 @@ public class VeUISDiamondShopItem : VeUISShopPayItem
             VeUIText.Set(m_txCnt, "-");
             return;
         }
-        VeUIText.Set(m_txCnt, "X " + shopItem.ShowReward.ToString("n0", CultureInfo.InvariantCulture));
+        VeUIText.Set(m_txCnt, VeUICommonText.Str(StrCount, shopItem.ShowReward.ToString("n0", CultureInfo.InvariantCulture)));
         VeTableRwdElementData? element = VeTableManager.RewardElement?[shopItem.Rwd];
         VeUIText.Set(m_txDiaType, element == null ? "" : VeUIUtils.GetDiaType((RwdType)element.Type));
         goBonus?.SetActive(shopItem.ShowBonus > 0);

@@ -11,6 +11,17 @@ namespace Game;
 /// </summary>
 public class VeUISShopBattlePass : VeUISShopPayList
 {
+    public const int StrPoints = 2547934;
+    public const int StrPremium = 2547935;
+    public const int StrFreeTrack = 2547936;
+    public const int StrExchange = 2543020;
+    public const int StrStepPoints = 2547937;
+    public const int StrFreeLine = 2547938;
+    public const int StrPremiumLine = 2547939;
+    public const int StrClaimedTag = 2547940;
+    public const int StrLockedTag = 2547941;
+    public const int StrFinalReward = 2547942;
+
     public VeTablePassData? passData;
     public PassProto? userData;
     public readonly List<VeTablePassStepData> listItem = new();
@@ -46,11 +57,11 @@ public class VeUISShopBattlePass : VeUISShopPayList
         int nextFree = VeShopPayRules.NextPassStep(listItem, held.free_step, held.pass_point);
         int nextPremium = held.is_premium ? VeShopPayRules.NextPassStep(listItem, held.premium_step, held.pass_point) : 0;
         VeEventMainData.TryDate(pass.EndAt, out DateTime end);
-        string head = $"Points {held.pass_point.ToNumberString()} / {top.ToNumberString()}   " + (held.is_premium ? "Premium" : "Free track");
-        SetCountdown(() => head + "\nEnds in " + VeUIUtils.ConvertRemainDateTime(end));
+        string head = VeUICommonText.Str(StrPoints, held.pass_point.ToNumberString(), top.ToNumberString()) + "   " + VeUICommonText.Str(held.is_premium ? StrPremium : StrFreeTrack);
+        SetCountdown(() => head + "\n" + VeUICommonText.Str(StrEndsIn, VeUIUtils.ConvertRemainDateTime(end)));
         SetInfo(head, top > 0 ? held.pass_point / (float)top : 0f,
-            held.is_premium ? "" : "Premium", held.is_premium ? null : OnClickBuy,
-            held.is_premium ? "Exchange" : "", held.is_premium ? OnClickExchange : null);
+            held.is_premium ? "" : VeUICommonText.Str(StrPremium), held.is_premium ? null : OnClickBuy,
+            held.is_premium ? VeUICommonText.Str(StrExchange) : "", held.is_premium ? OnClickExchange : null);
         int passId = pass.Id;
         Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = GetPassRewardAsync(passId, f, p);
         // Every step but the last is a list cell; the last is the final reward cell.
@@ -65,10 +76,11 @@ public class VeUISShopBattlePass : VeUISShopPayList
             Entries.Add(new VeShopPayEntry
             {
                 Id = s.Step,
-                Name = $"Step {s.Step}  ({s.ReqPoint.ToNumberString()} points)",
-                Detail = "Free: " + VeUIShopPayMain.RewardText(s.FreeRwd) + (freeDone ? " (claimed)" : "") + "\nPremium: " + VeUIShopPayMain.RewardText(s.PremiumRwd)
-                    + (premiumDone ? " (claimed)" : held.is_premium ? "" : " (locked)"),
-                Mark = claimable ? "New" : "",
+                Name = VeUICommonText.Str(StrStepPoints, s.Step.ToNumberString(), s.ReqPoint.ToNumberString()),
+                Detail = VeUICommonText.Str(StrFreeLine, VeUIShopPayMain.RewardText(s.FreeRwd)) + (freeDone ? " " + VeUICommonText.Str(StrClaimedTag) : "") + "\n"
+                    + VeUICommonText.Str(StrPremiumLine, VeUIShopPayMain.RewardText(s.PremiumRwd))
+                    + (premiumDone ? " " + VeUICommonText.Str(StrClaimedTag) : held.is_premium ? "" : " " + VeUICommonText.Str(StrLockedTag)),
+                Mark = claimable ? VeUICommonText.Str(StrNewMark) : "",
                 Button = claimable ? VeUIShopPayMain.TextClaim : freeDone && (premiumDone || !held.is_premium) ? VeUIShopPayMain.TextClaimed : VeUIShopPayMain.TextLocked,
                 Enabled = claimable,
                 OnBuy = claimable ? () => _ = GetPassRewardAsync(passId, free, premium) : null,
@@ -93,7 +105,7 @@ public class VeUISShopBattlePass : VeUISShopPayList
             return;
         if (FinalCell == null && VeAssetManager.HasInstance)
             FinalCell = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISShopItemBattlePass.PassTemplate, goFinalReward)?.GetComponent<VeUISShopItemBattlePass>();
-        FinalCell?.SetEntry(new VeShopPayEntry { Id = last.Data.Step, Name = "Final reward", Row = last });
+        FinalCell?.SetEntry(new VeShopPayEntry { Id = last.Data.Step, Name = VeUICommonText.Str(StrFinalReward), Row = last });
     }
 
     private async Task GetPassRewardAsync(int passId, int freeStep, int premiumStep)

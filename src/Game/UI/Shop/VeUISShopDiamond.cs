@@ -11,6 +11,10 @@ namespace Game;
 /// </summary>
 public class VeUISShopDiamond : VeUISShopPayList
 {
+    public const int StrVipButton = 2547929;
+    public const int StrFirstBuy = 2547930;
+    public const int StrBonus = 2547931;
+
     public SceneObject? m_VipNewIcon;
     /// <summary>The VIP bar's ends: the player's level and the next one (hidden at the top).</summary>
     public VeUIVipName? m_goStartVip;
@@ -38,7 +42,7 @@ public class VeUISShopDiamond : VeUISShopPayList
         // With the bar's level names in the template the line says only what is left; without them it names the level.
         string line = m_goStartVip != null ? toNext : vipName + "   " + toNext;
         VeUIVipName.ShowLevelPair(m_goStartVip, m_goNextVip, level, levelCount);
-        SetInfo(line, fill, "VIP", () => Window?.OnBtnVipInfo(), "First buy", () => VeUISShopFirst.Open(Window));
+        SetInfo(line, fill, VeUICommonText.Str(StrVipButton), () => Window?.OnBtnVipInfo(), VeUICommonText.Str(StrFirstBuy), () => VeUISShopFirst.Open(Window));
         RefreshNewIcon();
         VeTableShopDia? table = VeTableManager.ShopDia;
         if (table == null)
@@ -57,7 +61,7 @@ public class VeUISShopDiamond : VeUISShopPayList
         foreach (VeTableShopDiaData row in listItem)
         {
             bool doubled = VeShopPayRules.ShowsDoubleMark(events, taken, row.Id, VeTime.NowOnServerTimeZone);
-            string detail = VeUIShopPayMain.RewardText(row.Rwd) + (row.ShowBonus > 0 ? "\nBonus +" + row.ShowBonus.ToNumberString() : "") + VipExpLine(row.VipExp);
+            string detail = VeUIShopPayMain.RewardText(row.Rwd) + (row.ShowBonus > 0 ? "\n" + VeUICommonText.Str(StrBonus, row.ShowBonus.ToNumberString()) : "") + VipExpLine(row.VipExp);
             string product = row.ProductID;
             Entries.Add(new VeShopPayEntry
             {

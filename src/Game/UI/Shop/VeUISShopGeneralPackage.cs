@@ -3,6 +3,10 @@ namespace Game;
 /// <summary>The general tab: the daily and weekly package lists and the diamond shop.</summary>
 public class VeUISShopGeneralPackage : VeUISShopPayTabs
 {
+    public const int StrTabDaily = 2547924;
+    public const int StrTabWeekly = 2547925;
+    public const int StrTabDiamonds = 2000412;
+
     public VeUISShopPackage? m_Daily;
     public VeUISShopPackage? m_Weekly;
     public VeUISShopPackage? m_Monthly;
@@ -28,10 +32,10 @@ public class VeUISShopGeneralPackage : VeUISShopPayTabs
         // Without the package shop only the diamonds are offered; the monthly list has nothing to sell.
         if ((VeTableManager.GameConstant?.ShowDiaShop ?? 1) != 0)
         {
-            AddSub((int)EGeneralPackageTab.Daily, "Daily");
-            AddSub((int)EGeneralPackageTab.Weekly, "Weekly");
+            AddSub((int)EGeneralPackageTab.Daily, VeUICommonText.Str(StrTabDaily));
+            AddSub((int)EGeneralPackageTab.Weekly, VeUICommonText.Str(StrTabWeekly));
         }
-        AddSub((int)EGeneralPackageTab.Dia, "Diamonds");
+        AddSub((int)EGeneralPackageTab.Dia, VeUICommonText.Str(StrTabDiamonds));
     }
 
     /// <summary>From the window: the caller's sub-tab (Daily for 0) and the package to scroll to.</summary>

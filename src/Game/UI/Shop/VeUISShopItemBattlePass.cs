@@ -12,6 +12,8 @@ namespace Game;
 /// </summary>
 public class VeUISShopItemBattlePass : VeUISShopPayItem
 {
+    public const int StrStep = 2110006;
+
     public const string PassTemplate = "Shop/Shop_Item_BattlePass";
 
     /// <summary>What a pass cell draws: the pass, its step, the player's record and the claim action.</summary>
@@ -58,7 +60,7 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
             SetGetRewardAction(step.OnClaim);
             SetPassItem(step.Pass, step.Data, step.User);
             // The narrow step column names the step only; its points sit below.
-            VeUIText.Set(m_txName, "Step " + step.Data.Step.ToNumberString());
+            VeUIText.Set(m_txName, VeUICommonText.Str(StrStep, step.Data.Step.ToNumberString()));
         }
     }
 

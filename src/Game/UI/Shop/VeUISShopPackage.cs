@@ -49,7 +49,7 @@ public class VeUISShopPackage : VeUISShopPayList
             int bought = VeShopPayRules.CountedBuys(record, row.BuyResetTime, now);
             var detail = new StringBuilder(VeShopPayRules.LimitText(row.BuyMax, bought));
             if (row.EndAtShow)
-                detail.Append("\nEnds in ").Append(VeUIUtils.ConvertRemainDateTime(end));
+                detail.Append('\n').Append(VeUICommonText.Str(StrEndsIn, VeUIUtils.ConvertRemainDateTime(end)));
             string reset = "";
             if (soldOut)
             {
@@ -71,7 +71,7 @@ public class VeUISShopPackage : VeUISShopPayList
                 Name = Str(row.Name),
                 Detail = text,
                 Rewards = row.Rwd,
-                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? "New" : "",
+                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? VeUICommonText.Str(StrNewMark) : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
                 OnBuy = soldOut
@@ -89,8 +89,6 @@ public class VeUISShopPackage : VeUISShopPayList
         VeShopStarter starters = VeDataManager.Instance.ShopStarter;
         foreach (VeTableShopStarterData row in VeTableManager.ShopStarter ?? (IEnumerable<VeTableShopStarterData>)Array.Empty<VeTableShopStarterData>())
         {
-            if (string.IsNullOrEmpty(row.ProductID))
-                continue;
             bool available = starters.IsAvailable(row);
             // The cell draws the limit line in its own box; the text keeps the VIP exp.
             string detail = VipExpLine(row.VipExp).TrimStart('\n');

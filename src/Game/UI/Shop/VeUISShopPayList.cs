@@ -209,7 +209,11 @@ public abstract class VeUISShopPayList : Component
 
     protected static DateTime FromSeconds(long seconds) => VeTime.ConvertToLocalTime((double)seconds, false);
 
-    protected static string DiaText(long amount) => amount.ToNumberString() + " Dia";
+    public const int StrDiaAmount = 2547915;
+    public const int StrEndsIn = 2547916;
+    public const int StrNewMark = 2547917;
+
+    protected static string DiaText(long amount) => VeUICommonText.Str(StrDiaAmount, amount.ToNumberString());
 
     protected static string VipExpLine(int vipExp) => vipExp < 1 ? "" : "\n" + (VeTableManager.GetString(VeShopPayRules.StrVipExp, vipExp) ?? "");
 

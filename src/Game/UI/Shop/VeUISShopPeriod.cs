@@ -13,6 +13,10 @@ namespace Game;
 /// </summary>
 public class VeUISShopPeriod : VeUISShopPayList
 {
+    public const int StrAtOnce = 2547926;
+    public const int StrDaily = 2547927;
+    public const int StrRenewed = 2547928;
+
     /// <summary>Up to this many cards the list area shrinks to them and is centred.</summary>
     public const int CentredMax = 2;
 
@@ -49,7 +53,8 @@ public class VeUISShopPeriod : VeUISShopPayList
             ShopPeriodProto? record = VeDataManager.Instance.ShopPeriod.Get(row.Id);
             VeShopPayRules.PeriodState state = VeShopPayRules.Period(row.CanBuy && term != null, record, term?.Period ?? 0, term?.PreBuyDay ?? 0, now);
             var detail = new StringBuilder();
-            detail.Append("At once: ").Append(VeUIShopPayMain.RewardText(row.FirstRwd)).Append("\nDaily: ").Append(VeUIShopPayMain.RewardText(term != null && term.RwdGrp.Length > 0 ? term.RwdGrp[0] : 0));
+            detail.Append(VeUICommonText.Str(StrAtOnce, VeUIShopPayMain.RewardText(row.FirstRwd))).Append('\n')
+                .Append(VeUICommonText.Str(StrDaily, VeUIShopPayMain.RewardText(term != null && term.RwdGrp.Length > 0 ? term.RwdGrp[0] : 0)));
             if (record != null && state is VeShopPayRules.PeriodState.Running or VeShopPayRules.PeriodState.Renewable or VeShopPayRules.PeriodState.Renewed)
                 detail.Append('\n').Append(VeShopPayRules.PeriodLeftText(FromSeconds(VeShopPayRules.PeriodEnd(record, term!.Period)) - VeTime.NowOnServerTimeZone));
             detail.Append(VipExpLine(row.VipExp));
@@ -60,7 +65,7 @@ public class VeUISShopPeriod : VeUISShopPayList
                 Id = row.Id,
                 Name = Str(row.Name),
                 Detail = detail.ToString(),
-                Mark = state == VeShopPayRules.PeriodState.Renewed ? "Renewed" : "",
+                Mark = state == VeShopPayRules.PeriodState.Renewed ? VeUICommonText.Str(StrRenewed) : "",
                 Row = row,
                 Button = state switch
                 {

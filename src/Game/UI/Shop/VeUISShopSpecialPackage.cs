@@ -9,6 +9,13 @@ namespace Game;
 /// </summary>
 public class VeUISShopSpecialPackage : VeUISShopPayTabs
 {
+    public const int StrTabBeginner = 2547918;
+    public const int StrTabPackages = 2547919;
+    public const int StrTabFund = 2547920;
+    public const int StrTabVipShop = 2547921;
+    public const int StrTabExpShop = 2547922;
+    public const int StrTabOffer = 2547923;
+
     public VeUISShopPackage? m_Beginner;
     public VeUISShopPackage? m_Package;
     public VeUISFund? m_Fund;
@@ -45,14 +52,14 @@ public class VeUISShopSpecialPackage : VeUISShopPayTabs
     protected override void AddSubTabs()
     {
         if (!m_bBenefits && BeginnerOpen)
-            AddSub((int)ESpecialPackageTab.Beginner, "Beginner");
+            AddSub((int)ESpecialPackageTab.Beginner, VeUICommonText.Str(StrTabBeginner));
         if (!m_bBenefits && PackageShown)
-            AddSub((int)ESpecialPackageTab.Package, "Packages");
-        AddSub((int)ESpecialPackageTab.Fund, "VIP Fund");
-        AddSub((int)ESpecialPackageTab.VipShop, "VIP Shop");
-        AddSub((int)ESpecialPackageTab.ExpShop, "VIP Exp");
+            AddSub((int)ESpecialPackageTab.Package, VeUICommonText.Str(StrTabPackages));
+        AddSub((int)ESpecialPackageTab.Fund, VeUICommonText.Str(StrTabFund));
+        AddSub((int)ESpecialPackageTab.VipShop, VeUICommonText.Str(StrTabVipShop));
+        AddSub((int)ESpecialPackageTab.ExpShop, VeUICommonText.Str(StrTabExpShop));
         if (!m_bBenefits && VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger())
-            AddSub((int)ESpecialPackageTab.TRIGGER, "Offer");
+            AddSub((int)ESpecialPackageTab.TRIGGER, VeUICommonText.Str(StrTabOffer));
     }
 
     /// <summary>The first sub-tab: the caller's, but Package once the beginner shop has closed.</summary>

@@ -5,6 +5,9 @@ namespace Game;
 /// <summary>The trigger sub-tab: the offer on display with its rewards and its countdown; an ended offer cannot be bought.</summary>
 public class VeUISShopTrigger : VeUISShopPayList
 {
+    public const int StrOfferEnds = 2547932;
+    public const int StrOfferEnded = 2547933;
+
     public VeTableShopTriggerData? triggerData;
 
     public void SetShopTriggerShop() => UpdateUI();
@@ -19,7 +22,7 @@ public class VeUISShopTrigger : VeUISShopPayList
         if (offer == null || row == null)
             return;
         System.DateTime end = FromSeconds(offer.buy_end_at);
-        SetCountdown(() => end > VeTime.NowOnServerTimeZone ? "Offer ends in " + VeUIUtils.ConvertColonRemainDateTime(end) : "The offer has ended.");
+        SetCountdown(() => end > VeTime.NowOnServerTimeZone ? VeUICommonText.Str(StrOfferEnds, VeUIUtils.ConvertColonRemainDateTime(end)) : VeUICommonText.Str(StrOfferEnded));
         string product = row.ProductID;
         bool live = VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger();
         Entries.Add(new VeShopPayEntry

@@ -10,9 +10,9 @@ public abstract class VeUIShopBuyPopup : VeUIWindow
     /// <summary>One purchase at a time; a product-less row buys nothing.</summary>
     protected void BuyAndClose(string? productId)
     {
-        if (buying || string.IsNullOrEmpty(productId))
+        if (buying)
             return;
-        _ = BuyAsync(productId);
+        _ = BuyAsync(productId ?? "");
     }
 
     private async Task BuyAsync(string productId)

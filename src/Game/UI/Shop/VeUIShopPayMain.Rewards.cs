@@ -10,12 +10,21 @@ namespace Game;
 /// <summary>What the paid shop's views share: the row texts, reward listings, the running pass and the trigger offer's end.</summary>
 public partial class VeUIShopPayMain
 {
-    public const string TextBought = "Bought";
-    public const string TextSoldOut = "Sold out";
-    public const string TextNotOnSale = "Not on sale";
-    public const string TextClaim = "Claim";
-    public const string TextClaimed = "Claimed";
-    public const string TextLocked = "Locked";
+    public const int StrBought = 2547911;
+    public const int StrSoldOutButton = 2543019;
+    public const int StrNotOnSale = 2547912;
+    public const int StrClaim = 2547913;
+    public const int StrClaimed = 2547906;
+    public const int StrLocked = 2600951;
+    public const int StrItem = 2541008;
+    public const int StrItemCount = 2547914;
+
+    public static string TextBought => VeUICommonText.Str(StrBought);
+    public static string TextSoldOut => VeUICommonText.Str(StrSoldOutButton);
+    public static string TextNotOnSale => VeUICommonText.Str(StrNotOnSale);
+    public static string TextClaim => VeUICommonText.Str(StrClaim);
+    public static string TextClaimed => VeUICommonText.Str(StrClaimed);
+    public static string TextLocked => VeUICommonText.Str(StrLocked);
     public const int StrExchangeClosed = 2004155;
 
     /// <summary>
@@ -91,7 +100,7 @@ public partial class VeUIShopPayMain
     {
         string name = VeUIUtils.GetItemName((RwdType)e.Type, e.Par);
         string count = e.ValMin == e.ValMax ? e.ValMax.ToNumberString() : e.ValMin.ToNumberString() + "-" + e.ValMax.ToNumberString();
-        return (name.Length > 0 ? name : "Item") + " x" + count;
+        return VeUICommonText.Str(StrItemCount, name.Length > 0 ? name : VeUICommonText.Str(StrItem), count);
     }
 
     private static void AddElement(List<VeTableRwdElementData> elements, int elementId)

@@ -123,6 +123,7 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         shownCount < maxCount && nowUtc > (lastShownUtc == DateTime.MinValue ? lastShownUtc : lastShownUtc.AddDays(1));
 
     public const int StrGradeTitle = 2002279;
+    public const int StrGradeNextAt = 2547907;
 
     public void ShowVIPGradeInfo()
     {
@@ -148,10 +149,10 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         rows.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (VeTableVipData row in rows)
         {
-            string name = VeTableManager.GetString(row.Name) ?? "VIP " + row.Id;
+            string name = VeTableManager.GetString(row.Name) ?? VeUICommonText.Str(VeUIVip.StrVipName, row.Id);
             text.Append(row.Id == mine ? "> " : "   ").Append(name);
             if (row.Exp > 0)
-                text.Append("   next at ").Append(row.Exp.ToNumberString()).Append(" exp");
+                text.Append("   ").Append(VeUICommonText.Str(StrGradeNextAt, row.Exp.ToNumberString()));
             text.Append('\n');
         }
         return text.ToString();

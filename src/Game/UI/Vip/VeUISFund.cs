@@ -9,6 +9,8 @@ namespace Game;
 /// <summary>The VIP fund: each fund bought once for diamonds, then one reward per VIP level, claimed in order.</summary>
 public class VeUISFund : VeUISShopPayList
 {
+    public const int StrFundHow = 2547949;
+
     public enum FundCell
     {
         Locked,
@@ -119,7 +121,7 @@ public class VeUISFund : VeUISShopPayList
         VeTableShopVipFundData fund = sections[m_curSectionIndex];
         int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
         ShopVipFundProto? held = VeDataManager.Instance.VipBenefit.ShopVipFundList.Find(f => f.meta_id == fund.Id);
-        string info = Str(fund.Title) + "\nBuy once, then claim a reward at each VIP level." + (fund.RwdElement > 0 ? "  At once: " + VeUIShopPayMain.ElementText(fund.RwdElement) : "");
+        string info = Str(fund.Title) + "\n" + VeUICommonText.Str(StrFundHow) + (fund.RwdElement > 0 ? "  " + VeUICommonText.Str(VeUISShopPeriod.StrAtOnce, VeUIShopPayMain.ElementText(fund.RwdElement)) : "");
         // A bought fund shows a mark, not a button that looks pressable.
         SetInfo(info, null, held != null ? "" : DiaText(fund.CostVal), held != null ? null : OnBtnVipBuy);
         m_goBtnComplete?.SetActive(held != null);

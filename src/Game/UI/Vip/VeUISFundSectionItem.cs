@@ -7,6 +7,8 @@ namespace Game;
 /// <summary>One fund's tab ("Shop/Shop_Fund_Section_Cell"): its title, lit while it is the fund shown.</summary>
 public class VeUISFundSectionItem : VeAssetUI
 {
+    public const int StrFundName = 2547950;
+
     public const string CellTemplate = "Shop/Shop_Fund_Section_Cell";
 
     public Label? m_txTitle1;
@@ -41,7 +43,7 @@ public class VeUISFundSectionItem : VeAssetUI
 
     public void SetTitle()
     {
-        string title = m_tableFund == null ? "" : VeTableManager.GetString(m_tableFund.Title) ?? "Fund " + m_tableFund.Id;
+        string title = m_tableFund == null ? "" : VeTableManager.GetString(m_tableFund.Title) ?? VeUICommonText.Str(StrFundName, m_tableFund.Id);
         VeUIText.Set(m_txTitle1, title);
         VeUIText.Set(m_txTitle2, title);
     }

@@ -7,6 +7,11 @@ namespace Game;
 /// <summary>The VIP exp shop: today's exp buy at its rising price, and the held VIP exp boxes opened at once.</summary>
 public class VeUISVipExpShop : VeUISShopPayList
 {
+    public const int StrBoughtToday = 2547946;
+    public const int StrHeld = 2001039;
+    public const int StrUseAll = 2547947;
+    public const int StrNoneHeld = 2547948;
+
     public const int StrOpenBoxes = 2002280;
 
     public void SetView() => UpdateUI();
@@ -40,7 +45,7 @@ public class VeUISVipExpShop : VeUISShopPayList
         {
             Id = row.Id,
             Name = VeUIShopPayMain.ElementText(row.RwdElement),
-            Detail = $"Bought today {today} / {row.BuyMax}",
+            Detail = VeUICommonText.Str(StrBoughtToday, today, row.BuyMax),
             Button = open ? DiaText(price) : VeUIShopPayMain.TextSoldOut,
             Enabled = open,
             OnBuy = open ? () => _ = BuyExpAsync() : null,
@@ -54,8 +59,8 @@ public class VeUISVipExpShop : VeUISShopPayList
             {
                 Id = -1,
                 Name = VeUICommonText.Str(StrOpenBoxes),
-                Detail = $"Held {held}",
-                Button = held > 0 ? "Use all" : "None held",
+                Detail = VeUICommonText.Str(StrHeld, held.ToNumberString()),
+                Button = VeUICommonText.Str(held > 0 ? StrUseAll : StrNoneHeld),
                 Enabled = held > 0,
                 OnBuy = held > 0 ? () => _ = OpenAndRedrawAsync(boxId, held) : null,
             });

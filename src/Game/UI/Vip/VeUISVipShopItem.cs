@@ -60,7 +60,7 @@ public class VeUISVipShopItem : VeAssetUI
         // The table's icon rows, which every reward kind has (the currencies' own sprites are not in every build).
         VeUIUtils.SetTableItemImage(m_ItemType, reward.Par, m_imgReward);
         m_imgReward?.SetNativeSize();
-        VeUIText.Set(m_txCount, "X " + reward.ValMin.ToNumberString());
+        VeUIText.Set(m_txCount, VeUICommonText.Str(VeUISDiamondShopItem.StrCount, reward.ValMin.ToNumberString()));
         m_stItemName = VeUIUtils.GetItemName(m_ItemType, reward.Par);
         VeUIText.Set(m_txName, m_stItemName);
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Text;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -17,6 +16,16 @@ public class VeUIVip : VeUIWindow
     public const string Template = "Vip/Popup_Vip_Main";
     public const int StrBuyOffer = 2002273;
     public const int StrNotice = 2000163;
+    public const int StrPaidOnly = 2001702;
+    public const int StrVipName = 2547900;
+    public const int StrTopLevel = 2547901;
+    public const int StrBenefitsOf = 2547902;
+    public const int StrNoOffer = 2547903;
+    public const int StrNoDailyGift = 2547904;
+    public const int StrDailyGift = 2547905;
+    public const int StrClaim = 2600922;
+    public const int StrClaimed = 2547906;
+    public const float OfferIconScale = 0.75f;
 
     public Label? m_txVipName;
     public Label? m_txExpRemaining;
@@ -26,9 +35,13 @@ public class VeUIVip : VeUIWindow
     public RectTransform? m_rtExp;
     public Label? m_txBrowse;
     public Label? m_txBenefits;
-    public Label? m_txOffer;
-    public SceneObject? m_goOfferBtn;
-    public Label? m_txOfferBtn;
+    /// <summary>The browsed level's offer panel, and the panel shown instead when the level has none.</summary>
+    public SceneObject? m_ShopGO;
+    public SceneObject? m_NoShopGO;
+    public Transform? m_vipDailyShopPos;
+    public Button? m_DailyShopButton;
+    public Label? m_DailyShopBonusNumText;
+    public Label? m_DailyShopLevelText;
     public Label? m_txDaily;
     public SceneObject? m_goDailyBtn;
     public Label? m_txDailyBtn;
@@ -85,7 +98,7 @@ public class VeUIVip : VeUIWindow
         Draw();
     }
 
-    private static string VipName(int level) => VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
+    private static string VipName(int level) => VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? VeUICommonText.Str(StrVipName, level);
 
     public void Draw()
     {
@@ -94,112 +107,106 @@ public class VeUIVip : VeUIWindow
         int exp = user?.VipExp.Value ?? 0;
         VeUIText.Set(m_txVipName, VipName(level));
         (int remaining, float fill) = VeShopPayRules.VipBar(level + 1 < LevelCount() ? VeTableManager.Vip?[level]?.Exp ?? 0 : 0, exp);
-        VeUIText.Set(m_txExpRemaining, remaining > 0 ? VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "" : "Top level reached");
+        VeUIText.Set(m_txExpRemaining, remaining > 0 ? VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "" : VeUICommonText.Str(StrTopLevel));
         if (m_rtExp != null)
             m_rtExp.AnchorMax = new System.Numerics.Vector2(fill, 1f);
         VeUIVipName.ShowLevelPair(m_goStartVip, m_goNextVip, level, LevelCount());
-        VeUIText.Set(m_txBrowse, VipName(BrowsedLevel) + " benefits");
+        VeUIText.Set(m_txBrowse, VeUICommonText.Str(StrBenefitsOf, VipName(BrowsedLevel)));
         m_goPrev?.SetActive(BrowsedLevel > 0);
         m_goNext?.SetActive(BrowsedLevel + 1 < LevelCount());
         m_VipInfo ??= SceneObject.GetComponentInChildren<VeUISVipInfo>(true);
-        if (m_VipInfo != null)
-        {
-            m_VipInfo.InitVipInfo(LevelCount());
-            m_VipInfo.UpdateVipLvInfo(BrowsedLevel);
-            VeUIText.Set(m_txBenefits, "");
-        }
-        else
-            VeUIText.Set(m_txBenefits, BenefitText(VeTableManager.Vip?[BrowsedLevel], VeTableManager.Vip?[BrowsedLevel - 1]));
+        m_VipInfo?.InitVipInfo(LevelCount());
+        m_VipInfo?.UpdateVipLvInfo(BrowsedLevel);
+        VeUIText.Set(m_txBenefits, "");
         DrawOffer(level);
         DrawDaily(level);
-    }
-
-    /// <summary>The level's benefits, one a line; those the level below lacks or has smaller are marked new.</summary>
-    public static string BenefitText(VeTableVipData? row, VeTableVipData? below)
-    {
-        if (row == null)
-            return "";
-        var text = new StringBuilder();
-        void Line(string name, int value, int before, bool isSwitch)
-        {
-            if (value <= 0)
-                return;
-            text.Append(value > before ? "NEW  " : "     ").Append(name);
-            if (!isSwitch)
-                text.Append(": ").Append(value.ToNumberString());
-            text.Append('\n');
-        }
-        Line("Boss battle skip", row.BossBattleSkip, below?.BossBattleSkip ?? 0, true);
-        Line("PvP battle skip", row.PvpBattleSkip, below?.PvpBattleSkip ?? 0, true);
-        Line("Day dungeon skip", row.DayDungeonBattleSkip, below?.DayDungeonBattleSkip ?? 0, true);
-        Line("VIP exp boxes in the shop", row.VipExpBoxBuy, below?.VipExpBoxBuy ?? 0, true);
-        Line("General shop slots", row.ShopGeneralSlot, below?.ShopGeneralSlot ?? 0, false);
-        Line("PvP shop slots", row.ShopPvpSlot, below?.ShopPvpSlot ?? 0, false);
-        Line("VIP shop slots", row.ShopVipSlot, below?.ShopVipSlot ?? 0, false);
-        Line("Fast hunt tickets", row.FastHuntToken, below?.FastHuntToken ?? 0, false);
-        Line("Boss tickets", row.BossBattleToken, below?.BossBattleToken ?? 0, false);
-        Line("Gold exchanges a day", row.GoldBuyToken, below?.GoldBuyToken ?? 0, false);
-        Line("Defense war fast clear", row.DefenseWarFastClear, below?.DefenseWarFastClear ?? 0, false);
-        Line("Guild raid skip", row.GuildRaidBattleSkip, below?.GuildRaidBattleSkip ?? 0, false);
-        Line("Part-time jobs at once", row.AlbaMulti, below?.AlbaMulti ?? 0, false);
-        Line("Hunt exp bonus %", row.HuntExp, below?.HuntExp ?? 0, false);
-        Line("Hunt gold bonus %", row.HuntGold, below?.HuntGold ?? 0, false);
-        return text.Length == 0 ? "No benefits at this level." : text.ToString().TrimEnd('\n');
     }
 
     /// <summary>A level's offer sells once, to players at or above that level.</summary>
     public static bool IsOfferBuyable(int offerLevel, int playerLevel, ICollection<int>? bought) =>
         playerLevel >= offerLevel && !(bought?.Contains(offerLevel) ?? false);
 
+    private readonly List<SceneObject> offerIcons = new();
+
     private void DrawOffer(int level)
     {
+        foreach (SceneObject icon in offerIcons)
+            VeAssetManager.Instance.PutAsset(EAssetType.UI, icon);
+        offerIcons.Clear();
         VeTableShopVipBenefitData? offer = VeTableManager.ShopVipBenefit?[BrowsedLevel];
         VeTableRwdFixData? reward = offer == null ? null : VeTableManager.RewardFix?[offer.VipReward];
+        m_ShopGO?.SetActive(reward != null);
+        m_NoShopGO?.SetActive(reward == null);
         if (offer == null || reward == null)
         {
             OfferBuyable = false;
-            VeUIText.Set(m_txOffer, "No offer at this level.");
-            m_goOfferBtn?.SetActive(false);
             return;
         }
-        var items = new List<string>();
-        foreach (int elementId in reward.Rwd)
-            items.Add(VeUIShopPayMain.ElementText(elementId));
         OfferBuyable = IsOfferBuyable(offer.Id, level, VeDataManager.Instance.VipDailyShopBoughtList);
-        VeUIText.Set(m_txOffer, (VeTableManager.GetString(offer.Name) ?? "") + "\n" + string.Join(", ", items));
-        m_goOfferBtn?.SetActive(true);
-        bool bought = VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) ?? false;
-        VeUIText.Set(m_txOfferBtn, bought ? "Bought" : level < offer.Id ? "Locked" : offer.ReqVal.ToNumberString() + " Dia");
-        // A bought or locked offer looks as inert as it is, and takes no tap.
-        if (m_goOfferBtn?.GetComponent<Engine.UI.Image>() is { } face)
-            face.Color = OfferBuyable ? new Engine.UI.Color(0.18f, 0.62f, 0.36f) : new Engine.UI.Color(0.55f, 0.55f, 0.55f);
-        if (m_goOfferBtn?.GetComponent<Engine.UI.Button>() is { } button)
-            button.Interactable = OfferBuyable;
+        SetVipShopButton(OfferBuyable, (CostType)offer.CostType, offer.ReqVal, 0);
+        VeUIText.Set(m_DailyShopLevelText, VeTableManager.GetString(offer.Name) ?? "");
+        VeUIText.Set(m_DailyShopBonusNumText, VeTableManager.GetString(offer.Desc) ?? "");
+        foreach (int elementId in reward.Rwd)
+        {
+            if (VeTableManager.RewardElement?[elementId] is not { } e)
+                continue;
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_vipDailyShopPos, EItemIconOptions.HideSubInfo);
+            if (icon == null)
+                continue;
+            VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowCount);
+            // A currency icon's sub-information is its count alone.
+            if ((RwdType)e.Type is RwdType.DiaFree or RwdType.DiaPaid)
+                icon.GetComponent<VeUIIconItem>()?.SetSubInfoActive(true);
+            icon.Transform.LocalScale = new System.Numerics.Vector3(OfferIconScale, OfferIconScale, 1f);
+            offerIcons.Add(icon);
+        }
+    }
+
+    /// <summary>The buy button: its cost icon and amount, the paid-only caption, and whether it takes a tap.</summary>
+    public void SetVipShopButton(bool active, CostType costType, int costValue, int costItem)
+    {
+        if (m_DailyShopButton == null)
+            return;
+        m_DailyShopButton.Interactable = active;
+        SceneObject face = m_DailyShopButton.SceneObject;
+        VeUISCost.SetCostIcon(face.FindChild("imgCostType")?.GetComponent<Image>(), costType, costItem);
+        VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), costValue.ToNumberString());
+        VeUIText.Set(face.FindChild("txtPayType")?.GetComponent<Label>(), costType == CostType.DiaPaidOnly ? VeUICommonText.Str(StrPaidOnly) : "");
+        // A bought or locked offer looks as inert as it is.
+        if (face.GetComponent<Image>() is { } image)
+            image.Color = active ? new Color(0.18f, 0.62f, 0.36f) : new Color(0.55f, 0.55f, 0.55f);
     }
 
     private void DrawDaily(int level)
     {
         VeTableVipDailyRewardData? row = VeTableManager.VipReward?[level];
         DailyClaimable = row != null && row.DailyReward > 0 && VeUIUtils.IsNewVipDailyReward();
-        VeUIText.Set(m_txDaily, row == null || row.DailyReward <= 0 ? "No daily gift at your level." : "Daily gift: " + VeUIShopPayMain.RewardText(row.DailyReward));
+        VeUIText.Set(m_txDaily, row == null || row.DailyReward <= 0 ? VeUICommonText.Str(StrNoDailyGift) : VeUICommonText.Str(StrDailyGift, VeUIShopPayMain.RewardText(row.DailyReward)));
         m_goDailyBtn?.SetActive(row != null && row.DailyReward > 0);
-        VeUIText.Set(m_txDailyBtn, DailyClaimable ? "Claim" : "Claimed");
+        VeUIText.Set(m_txDailyBtn, VeUICommonText.Str(DailyClaimable ? StrClaim : StrClaimed));
     }
 
-    public void OnBtnOffer()
+    /// <summary>The cost confirmation; its OK refuses a cost the player cannot pay before anything is sent.</summary>
+    public void OnBtnDailyShop()
     {
         VeTableShopVipBenefitData? offer = VeTableManager.ShopVipBenefit?[BrowsedLevel];
         if (offer == null || !OfferBuyable)
             return;
+        VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, this);
+        if (alert == null)
+            return;
         int id = offer.Id;
-        VeUIUtils.DrawMessageBox(VeTableManager.GetString(StrNotice) ?? "", (VeTableManager.GetString(StrBuyOffer) ?? "") + "\n" + offer.ReqVal.ToNumberString() + " Dia",
-            EMessageBox.Ok_Cancel, () => _ = BuyOfferAsync(id), null, EUIOpenType.PopUp);
+        alert.SetText(VeUICommonText.Str(StrBuyOffer), null, null);
+        alert.SetCost((CostType)offer.CostType, offer.ReqVal, 0);
+        alert.SetOnConfirm(() => _ = BuyVipItemAsync(id));
     }
 
-    public async Task BuyOfferAsync(int id)
+    public async Task BuyVipItemAsync(int id)
     {
         // Disabled at once so a second tap sends nothing while the first is on its way.
         OfferBuyable = false;
+        if (m_DailyShopButton != null)
+            m_DailyShopButton.Interactable = false;
         (ZNResult result, ShopVipBenefitBuyRes res) = await ZNApiServer.Instance.Send<ShopVipBenefitBuyReq, ShopVipBenefitBuyRes>(new ShopVipBenefitBuyReq { shop_id = id });
         if (result != ZNResult.ZNR_SUCCESS || res == null)
         {
@@ -220,8 +227,8 @@ public class VeUIVip : VeUIWindow
             _ = ClaimDailyAsync();
             return;
         }
-        int level = VeDataManager.Instance.User?.VipLv.Value ?? 0;
-        int gift = VeTableManager.VipReward?[level]?.DailyReward ?? 0;
+        // The preview is of the level being browsed.
+        int gift = VeTableManager.VipReward?[BrowsedLevel]?.DailyReward ?? 0;
         if (gift > 0)
             VeUISShopPackageDetail.Open(this)?.ShowRewardFixItem(gift, VeUISShopPackageDetail.StrVipGiftTitle);
     }

@@ -20,7 +20,7 @@ public sealed class PayShopCellTests : IDisposable
     {
         VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
         world = new UiWorld();
-        UiStrings.Load((2002222, "Limit "), (2000406, "$0 / $1"), (2002207, "VIP exp +$0"), (2003190, "$0 days $1 hours left"),
+        UiStrings.Load((2002222, "Limit "), (VeUISDiamondShopItem.StrCount, "X $0"), (2000406, "$0 / $1"), (2002207, "VIP exp +$0"), (2003190, "$0 days $1 hours left"),
             (2000163, "Notice"), (2002220, "Sold out"));
         starterEnd = VeDataManager.Instance.ShopStarterExpiredAt;
     }

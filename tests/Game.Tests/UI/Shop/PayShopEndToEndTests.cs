@@ -28,6 +28,14 @@ public sealed class PayShopEndToEndTests
         return world.Find<VeUIShopPayMain>()!;
     }
 
+    /// <summary>The offer's button, then the confirmation's buy button, by taps.</summary>
+    private static void BuyOffer(TitleWorld world, VeUIVip vip)
+    {
+        world.Tap(vip.m_DailyShopButton!.SceneObject);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy confirmation");
+        world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+    }
+
     [Fact]
     public void The_header_opens_the_diamonds_and_a_test_purchase_mails_raises_vip_and_rebuilds_the_list()
     {
@@ -349,19 +357,31 @@ public sealed class PayShopEndToEndTests
         VeUIVip vip = VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, shop)!.InitVip();
         vip.Browse(0);
         Assert.True(vip.OfferBuyable);
-        // A refused offer (scripted BadCanBuy) takes no diamonds, records nothing and can be tried again.
+        // A refused offer (scripted BadCanBuy) takes no diamonds, records nothing and can be tried again; the
+        // error box is a window the player closes with its OK.
         api.Script<ShopVipBenefitBuyReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadCanBuy));
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        vip.OnBtnOffer();
-        Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 1 && vip.OfferBuyable));
+        VeUIUtils.MessageBoxPresenter = null;
+        try
+        {
+            BuyOffer(world, vip);
+            Assert.True(world.StepUntil(() => world.Find<VeUIMessageOK>() is { IsOpened: true }), "the refusal box");
+            world.Tap(world.Find<VeUIMessageOK>()!.SceneObject.FindChild("Panel/BtnOk")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIMessageOK>() is not { IsOpened: true } && vip.OfferBuyable), "the box closed");
+        }
+        finally
+        {
+            VeUIUtils.MessageBoxPresenter = world.Boxes;
+        }
+        Assert.Equal(1, Count(world, "ShopVipBenefitBuyReq"));
         Assert.Equal(dia, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
         Assert.DoesNotContain(0, VeDataManager.Instance.VipDailyShopBoughtList ?? new List<int>());
-        world.Boxes.Boxes.LastOrDefault()?.Ok?.Invoke();
-        world.Game.Host.Step(2);
-        vip.OnBtnOffer();
-        Assert.False(vip.OfferBuyable);
+        BuyOffer(world, vip);
         Assert.True(world.StepUntil(() => Count(world, "ShopVipBenefitBuyReq") == 2 && VeDataManager.Instance.VipDailyShopBoughtList!.Contains(0)));
-        vip.OnBtnOffer();
+        Assert.False(vip.OfferBuyable);
+        VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
+        world.Game.Host.Step(2);
+        world.Tap(vip.m_DailyShopButton!.SceneObject);
         world.Game.Host.Step(3);
         Assert.Equal(2, Count(world, "ShopVipBenefitBuyReq"));
         // Once today's gift is taken, its button shows what the level's gift holds, with only a close button.
@@ -372,10 +392,23 @@ public sealed class PayShopEndToEndTests
             VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
             world.Game.Host.Step(2);
         }
+        // The preview is the browsed level's: VIP 0 has no gift, VIP 3 shows its own.
+        // The reward pop-ups of the purchase and the gift come one after the other; each is put away by its OK.
+        for (int i = 0; i < 4 && world.WaitUnlessQuiet(() => world.Find<VeUIGetReward>() is { IsOpened: true }); i++)
+        {
+            VeUIGetReward reward = world.Find<VeUIGetReward>()!;
+            world.Tap(reward.SceneObject.FindChild("Panel/Ok")!);
+            world.StepUntil(() => !reward.IsOpened, 2);
+        }
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == vip), "the rewards put away");
+        vip.OnBtnDaily();
+        world.Game.Host.Step(3);
+        Assert.Null(world.Find<VeUISShopPackageDetail>() is { IsOpened: true } none ? none : null);
+        vip.Browse(3);
         vip.OnBtnDaily();
         Assert.True(world.StepUntil(() => world.Find<VeUISShopPackageDetail>() is { IsOpened: true }));
         VeUISShopPackageDetail gift = world.Find<VeUISShopPackageDetail>()!;
-        int giftRow = VeTableManager.VipReward![VeDataManager.Instance.User!.VipLv.Value]!.DailyReward;
+        int giftRow = VeTableManager.VipReward![3]!.DailyReward;
         Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipGiftTitle), gift.txName!.Text);
         Assert.Equal(VeTableManager.RewardFix![giftRow]!.Rwd.Length, gift.IconCount);
         Assert.Equal((false, false, true), (gift.m_goBtnPay!.ActiveSelf, gift.m_goBtnBuy!.ActiveSelf, gift.m_goBtnClose!.ActiveSelf));

@@ -49,7 +49,8 @@ public sealed class VipGiftHeaderByTapTests
         VeUIVip vip = world.Find<VeUIVip>()!;
         VeUserData user = VeDataManager.Instance.User!;
         string before = shop.m_txMoney!.Text;
-        Assert.Equal(VeUIShopPayMain.MoneyText(user.DiaTotal.CurrentValue, user.GoldTotal.CurrentValue), before);
+        // The seed's 2,600 diamonds, and its gold as the idle hunt has grown it.
+        Assert.Matches(@"^Diamonds 2,600   Gold [\d,]+$", before);
 
         // Today's gift: one request, its diamonds in the top bar at once.
         Assert.True(vip.DailyClaimable);
@@ -57,7 +58,9 @@ public sealed class VipGiftHeaderByTapTests
         world.Tap(vip.SceneObject.FindChild("Panel/Daily/Claim")!);
         world.Require(world.StepUntil(() => Sent<VipDailyRewardReq>(world) == 1 && !vip.DailyClaimable && user.DiaTotal.CurrentValue != dia), "the gift claimed");
         int now = user.DiaTotal.CurrentValue;
-        world.Require(world.StepUntil(() => shop.m_txMoney.Text == VeUIShopPayMain.MoneyText(now, user.GoldTotal.CurrentValue)), "the top bar after the gift");
+        // The VIP 2 gift is 100 diamonds.
+        Assert.Equal(2700, now);
+        world.Require(world.StepUntil(() => shop.m_txMoney.Text.StartsWith("Diamonds 2,700   Gold ", StringComparison.Ordinal)), "the top bar after the gift: " + shop.m_txMoney.Text);
         Assert.NotEqual(before, shop.m_txMoney.Text);
         CloseRewards(world);
 
@@ -113,7 +116,8 @@ public sealed class VipGiftHeaderByTapTests
         world.Tap(vip.SceneObject.FindChild("Panel/Daily/Claim")!);
         Assert.True(world.StepUntil(() => Sent<VipDailyRewardReq>(world) == 1 && !vip.DailyClaimable && user.DiaTotal.CurrentValue > dia), "the gift claimed");
         int now = user.DiaTotal.CurrentValue;
-        Assert.True(world.StepUntil(() => benefits.m_txMoney!.Text == VeUIShopPayMain.MoneyText(now, user.GoldTotal.CurrentValue)), "the hub's top bar: " + benefits.m_txMoney!.Text);
+        Assert.Equal(2700, now);
+        Assert.True(world.StepUntil(() => benefits.m_txMoney!.Text.StartsWith("Diamonds 2,700   Gold ", StringComparison.Ordinal)), "the hub's top bar: " + benefits.m_txMoney!.Text);
         CloseRewards(world);
 
         // Back to the hub, then home: the home's header has the new diamonds.

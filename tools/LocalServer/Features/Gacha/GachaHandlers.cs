@@ -245,6 +245,9 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
         VeTableGachaChoiceItemData? chosen = ctx.Tables.Get<VeTableGachaChoiceItemData>(req.choice_item_id);
         if (chosen == null || chosen.GachaChoice != row.Id || !chosen.Choice || !Allowed(req.pick_type, sale: false))
             return Refuse<GachaChoicePickRes>(ZNResult.BadReqParam);
+        // A choice that names no reward would be paid for and then drop every pick of it.
+        if (ctx.Tables.Get<VeTableRwdElementData>(chosen.RwdElement) is not { ValMax: > 0 })
+            return Refuse<GachaChoicePickRes>(ZNResult.BadReqParam);
         List<GachaChoiceProto> records = ctx.Player.Login.gacha_choice_list ??= new();
         GachaChoiceProto record = FindOrAdd(records, req.meta_id, r => r.meta_id, id => new GachaChoiceProto { meta_id = id });
         int count = GachaRules.ChoiceResets((GachaChoicePickResetPeriodType)row.ChoiceResetPeriodType, record.last_buy_at, ctx.NowSeconds) ? 0 : record.choice_cnt;

@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Vip;
+
+/// <summary>
+/// The VIP window's offer of the browsed level, by taps from the header with the boxes shown as windows: its name,
+/// bonus line, reward icons with counts and the cost on its button; an unaffordable cost is refused at the
+/// confirmation without a request, and once the gift's diamonds pay for it one request buys it and the button goes off.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class VipOfferByTapTests
+{
+    private static global::LocalServer.Api.GameApi Api(TitleWorld world) => world.Server.GetService<global::LocalServer.Api.GameApi>();
+
+    private static int Sent<T>(TitleWorld world) => Api(world).Received(typeof(T).Name).Count();
+
+    private static bool OnTop(VeUIWindow window)
+        => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
+
+    private static T Opened<T>(TitleWorld world, string what) where T : VeUIWindow
+    {
+        world.Require(world.StepUntil(() => world.Find<T>() is { } w && OnTop(w)), what);
+        return world.Find<T>()!;
+    }
+
+    private static string Text(SceneObject root, string path) => root.FindChild(path)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_offer_shows_its_rewards_and_cost_and_is_bought_only_when_paid_for()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // An account that has not bought its own level's offer, with 150 diamonds: short of the VIP 2 offer's 200
+        // until the daily gift's 100 come in.
+        UserLoginRes login = Api(world).World.SampleAccount.Login;
+        (login.user_info!.dia_free, login.user_info.dia) = (150, 0);
+        login.shop_vip_benefit_list!.Remove(2);
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        try
+        {
+            world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { } h && OnTop(h)), "the home");
+            world.Tap(VeUIManager.Instance.HeaderMenu!.SceneObject.FindChild("BtnVip")!);
+            VeUIVip vip = Opened<VeUIVip>(world, "the VIP window");
+            SceneObject panel = vip.SceneObject.FindChild("Panel")!;
+            Assert.Equal(2, vip.BrowsedLevel);
+            Assert.Equal(("VIP 2 offer", "200", ""), (Text(panel, "Offer/Name"), Text(panel, "Offer/Buy/txtCostValue"), Text(panel, "Offer/Buy/txtPayType")));
+            Assert.NotEqual("", Text(panel, "Offer/Desc"));
+            Assert.True(panel.FindChild("Offer/Buy/imgCostType")!.GetComponent<Image>()!.Sprite != null);
+            Assert.True(vip.m_DailyShopButton!.Interactable);
+            // Its reward as an icon at three quarters, with its count.
+            List<Transform> icons = VeUIGetReward.ShownChildren(vip.m_vipDailyShopPos);
+            VeUISIconDiamond dia = Assert.Single(icons).SceneObject.GetComponent<VeUISIconDiamond>()!;
+            Assert.Equal(("500", 0.75f), (dia.m_txCount!.Text, dia.SceneObject.Transform.LocalScale.X));
+            Assert.True(dia.m_txCount.SceneObject.ActiveInHierarchy);
+
+            // Too few diamonds: the confirmation's OK asks about the diamond shop and sends nothing.
+            world.Tap(vip.m_DailyShopButton.SceneObject);
+            VeUIBuyAlert alert = Opened<VeUIBuyAlert>(world, "the buy confirmation");
+            Assert.Equal(VeTableManager.GetString(VeUIVip.StrBuyOffer), alert.txtMessage!.Text);
+            world.Tap(alert.SceneObject.FindChild("Panel/BtnBuy")!);
+            VeUIMessageOKCancel shortage = Opened<VeUIMessageOKCancel>(world, "the diamond shortage");
+            world.Tap(shortage.SceneObject.FindChild("Panel/BtnCancel")!);
+            world.Require(world.StepUntil(() => OnTop(vip)), "the VIP window again");
+            Assert.Equal(0, Sent<ShopVipBenefitBuyReq>(world));
+            Assert.True(vip.m_DailyShopButton.Interactable);
+
+            // The daily gift brings 100 diamonds; now the offer is paid for, once.
+            world.Tap(panel.FindChild("Daily/Claim")!);
+            VeUIGetReward gift = Opened<VeUIGetReward>(world, "the gift's rewards");
+            world.Tap(gift.SceneObject.FindChild("Panel/Ok")!);
+            world.Require(world.StepUntil(() => OnTop(vip) && VeDataManager.Instance.User!.DiaTotal.CurrentValue == 250), "250 diamonds");
+            world.Tap(vip.m_DailyShopButton.SceneObject);
+            alert = Opened<VeUIBuyAlert>(world, "the buy confirmation");
+            world.Tap(alert.SceneObject.FindChild("Panel/BtnBuy")!);
+            VeUIGetReward rewards = Opened<VeUIGetReward>(world, "the offer's rewards");
+            Assert.Equal(1, Sent<ShopVipBenefitBuyReq>(world));
+            VeUISIconDiamond got = Assert.Single(rewards.ShownIcons()).SceneObject.GetComponentInChildren<VeUISIconDiamond>()!;
+            Assert.Equal("500", got.m_txCount!.Text);
+            Assert.Equal(550, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+            world.Tap(rewards.SceneObject.FindChild("Panel/Ok")!);
+            world.Require(world.StepUntil(() => OnTop(vip)), "the VIP window after the rewards");
+            Assert.False(vip.m_DailyShopButton.Interactable);
+            world.Tap(vip.m_DailyShopButton.SceneObject);
+            world.Game.Host.Step(3);
+            Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } a ? a : null);
+            Assert.Equal(1, Sent<ShopVipBenefitBuyReq>(world));
+        }
+        finally
+        {
+            VeUIUtils.MessageBoxPresenter = world.Boxes;
+        }
+    }
+}
