@@ -300,6 +300,32 @@ public class CharGrowthServerTests
         }
     }
 
+    // A fresh world can raise every track but one, finish part-time work early with either ticket, and its
+    // characters' maxima are the constants' (a final awakening one more).
+    [Fact]
+    public async Task A_fresh_world_has_one_short_education_track_both_work_tickets_and_the_constants_maxima()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-fresh");
+        UserLoginRes login = Login(rig);
+        var shortTracks = new List<int>();
+        foreach (VeTableEduData track in s_tables.Of<VeTableEduData>())
+        {
+            int level = global::LocalServer.Features.Edu.EduHandlers.Level(login.edu_info!, track.Id);
+            if (Held(rig, track.ItemMat) < s_tables.Get<VeTableEduLvData>(level + 1)!.MatCount)
+                shortTracks.Add(track.Id);
+        }
+        Assert.Single(shortTracks);
+        Assert.True(Held(rig, 19001) > 0 && Held(rig, 19002) > 0);
+        VeTableGameConstData constants = s_tables.Of<VeTableGameConstData>()[0];
+        Assert.All(login.sub_char_info!, c => Assert.Equal(
+            (constants.StarLvMax, constants.AwakenLvMax + (s_tables.Get<VeTableCharacterData>(c.char_id)!.IsFinalAwaken ? 1 : 0)),
+            (c.star_lv_max, c.awaken_lv_max)));
+
+        (string up, _) = await rig.PostAsync<EduUpgradeReq, EduUpgradeRes>(new EduUpgradeReq { edu_type = (EduType)shortTracks[0] });
+        Assert.Equal(nameof(ZNResult.NeedMaterial), up);
+    }
+
     private static List<EquipProto> CharGrowthRules_Worn(UserLoginRes login, CharProto form) =>
         global::LocalServer.Features.Item.WornItemStats.WornBy(login, form);
 
