@@ -150,7 +150,11 @@ public sealed class CharCollectScreenTests
         Assert.Equal(6, buff.Items.Count);
         // 2011 is at awakening 0: every level is dimmed.
         Assert.All(buff.Items, i => Assert.True(i.goDisBG!.ActiveSelf));
-        Assert.Contains("<color=#C5120C>", buff.Items[0].txBuffStat1!.Text);
+        // Relation 7's rows in their status's percent format, light on the dark rows.
+        string Gold(string v) => "<color=#FFD24A>" + v + "</color>";
+        Assert.Equal(
+            new[] { ("Attack +" + Gold("1%"), "Defense +" + Gold("1%")), ("Attack +" + Gold("2%"), "Defense +" + Gold("1.5%")), ("Attack +" + Gold("6%"), "Defense +" + Gold("3.5%")) },
+            new[] { 0, 1, 5 }.Select(i => (buff.Items[i].txBuffStat1!.Text, buff.Items[i].txBuffStat2!.Text)));
         Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
         Assert.EndsWith("2/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 0 and 2
         Assert.Equal(3, buff.trCharRoot!.ChildCount);
