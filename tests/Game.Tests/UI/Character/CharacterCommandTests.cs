@@ -24,10 +24,20 @@ public sealed class CharacterCommandTests
     private static VeUICharacter OpenScreen(TitleWorld world, int charId)
     {
         world.PlayToLobby();
-        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, charId);
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true } c
+            && (charId == Daughter || Card(c, charId) != null)), "the collection");
+        VeUICharCollectionMain collection = world.Find<VeUICharCollectionMain>()!;
+        world.Tap(charId == Daughter ? collection.goDaughter! : Card(collection, charId)!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && c.Character?.CharId == charId
             && VeUIManager.Instance.CurrentWindow == c), "the character screen");
         return world.Find<VeUICharacter>()!;
+    }
+
+    private static VeUISIconCharCollection? Card(VeUICharCollectionMain collection, int charId)
+    {
+        int index = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
+        return index < 0 ? null : collection.ShownCard(index);
     }
 
     private static bool Shown(VeUICharacter screen, string button) => screen.SceneObject.FindChild("Panel/" + button)!.ActiveInHierarchy;
