@@ -127,6 +127,28 @@ public sealed class JobChangeTests
         Assert.Contains(VeDataManager.Instance.MainChar!.Parameters.battle_point.ToString("N0"), character.m_txBattlePoint!.Text);
     }
 
+    // The developer entry opens the job screen as the character screen's job button does: whole, over that
+    // screen's opaque body, with a type selected, its job icons and its action buttons.
+    [Fact]
+    public void The_developer_entry_opens_the_job_screen_over_the_daughters_character_screen()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIDevMenu.OpenEntry("jobchange", null);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true } j && j.m_uiChar is { IsOpened: true }
+            && j.m_listJobIcon.Count == VeUICharJobChange.JobTypeCount), "the job screen over the character screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        Assert.True(screen.m_uiChar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeDataManager.Instance.MainChar!.CharId, screen.m_uiChar.Character!.CharId);
+        Assert.Equal((int)VeDataManager.Instance.MainChar.JobType, screen.m_iSelectJobTypeId);
+        Assert.True(Shown(screen.m_goJobActive[screen.m_iSelectJobTypeId - 1]));
+        Assert.False(world.Find<VeUIHome>()?.SceneObject.ActiveInHierarchy ?? false);
+        // Another type: its switch button shows under it.
+        int other = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
+        world.Tap(screen.m_tgJobBtn[other - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange)), "the switch button");
+    }
+
     [Fact]
     public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
     {
