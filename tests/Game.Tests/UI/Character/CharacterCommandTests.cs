@@ -72,6 +72,30 @@ public sealed class CharacterCommandTests
             && w.SceneObject.ActiveInHierarchy), opens.Name + " on top");
     }
 
+    // Both kinds' grids at 540 x 960: the shown commands fill the grid's cells in order, no hole before the last,
+    // and no two meet.
+    [Theory]
+    [InlineData(Daughter)]
+    [InlineData(Sub)]
+    public void Each_kinds_command_grid_is_closed_up(int charId)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        VeUICharacter screen = OpenScreen(world, charId);
+        var shown = VeUICharacter.CommandOrder.Select(n => screen.SceneObject.FindChild("Panel/" + n)).Where(b => b is { ActiveInHierarchy: true }).ToList();
+        Assert.Equal(10, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var at = ((Engine.UI.RectTransform)shown[i]!.Transform).AnchoredPosition;
+            Assert.Equal((VeUICharacter.CommandColumns[i % 4], VeUICharacter.CommandRows[i / 4]), (at.X, at.Y));
+        }
+        var boxes = shown.Select(b => global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(b!)).ToList();
+        boxes.Add(global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Panel/BtnClose")!));
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].X < boxes[j].XMax && boxes[j].X < boxes[i].XMax && boxes[i].Y < boxes[j].YMax && boxes[j].Y < boxes[i].YMax, $"commands {i} and {j} meet");
+    }
+
     [Fact]
     public void The_job_pop_up_hides_both_groups_and_its_close_brings_back_the_daughters()
     {
