@@ -25,6 +25,9 @@ public static class Plates
         return name switch
         {
             "BossMark" => () => BossMark(64),
+            "Attr_Fire" => () => AttrMark(1),
+            "Attr_Wind" => () => AttrMark(2),
+            "Attr_Water" => () => AttrMark(3),
             "S_TitleBar_01" => () => TitleBar(new SKColor(0x65, 0x1C, 0xA4)),
             "S_TitleBar_02" => () => TitleBar(new SKColor(0x9A, 0x10, 0x57)),
             "S_TitleBar_03" => () => TitleBar(new SKColor(0x0F, 0x75, 0x83)),
@@ -87,6 +90,50 @@ public static class Plates
         canvas.DrawRect(27, 44, 2, 8, p);
         canvas.DrawRect(35, 44, 2, 8, p);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// An attribute's one mark, on every screen and at every size: a flame on red (Fire), three gusts on green
+    /// (Wind), a drop on blue (Water), white on a disc of the element's colour with a light rim.
+    /// </summary>
+    public static SKBitmap AttrMark(int attr)
+    {
+        var bitmap = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+        p.Color = new SKColor(0xF4, 0xF0, 0xE8);
+        canvas.DrawCircle(32, 32, 31, p);
+        p.Color = attr switch { 1 => new SKColor(0xE0, 0x4A, 0x36), 2 => new SKColor(0x3E, 0xA0, 0x4E), _ => new SKColor(0x3A, 0x7C, 0xE8) };
+        canvas.DrawCircle(32, 32, 28, p);
+        p.Color = SKColors.White;
+        switch (attr)
+        {
+            case 1:
+                using (SKPath flame = Icons.Poly((32, 10), (40, 22), (46, 30), (47, 40), (43, 49), (36, 54), (28, 54), (21, 49), (17, 40), (19, 30), (24, 35), (26, 24)))
+                    canvas.DrawPath(flame, p);
+                p.Color = new SKColor(0xE0, 0x4A, 0x36);
+                using (SKPath core = Icons.Poly((32, 32), (37, 40), (38, 46), (35, 51), (29, 51), (26, 46), (27, 40)))
+                    canvas.DrawPath(core, p);
+                break;
+            case 2:
+                using (var gust = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = SKColors.White })
+                {
+                    canvas.DrawLine(14, 22, 40, 22, gust);
+                    canvas.DrawArc(new SKRect(34, 14, 50, 30), 90, -250, false, gust);
+                    canvas.DrawLine(12, 33, 48, 33, gust);
+                    canvas.DrawLine(16, 44, 36, 44, gust);
+                    canvas.DrawArc(new SKRect(30, 36, 46, 52), -90, 250, false, gust);
+                }
+                break;
+            default:
+                using (SKPath drop = Icons.Poly((32, 10), (38, 22), (44, 32), (46, 40), (43, 48), (37, 53), (27, 53), (21, 48), (18, 40), (20, 32), (26, 22)))
+                    canvas.DrawPath(drop, p);
+                p.Color = new SKColor(0x3A, 0x7C, 0xE8);
+                canvas.DrawCircle(27, 41, 4, p);
+                break;
+        }
+        return bitmap;
     }
 
     /// <summary>A light rounded box; the cell lays its own pattern colour over it.</summary>

@@ -363,17 +363,23 @@ public static partial class VeUIUtils
         SetImage("SpriteChar/CharGrade/Border_TypeA_0" + Plain(grade), imgIcon);
     }
 
+    /// <summary>The one mark of each Attr row (Fire, Wind, Water), the same on every screen and at every size.</summary>
+    public static string? AttrMarkSprite(int attrType) =>
+        attrType switch { 1 => "Sprite/Etc/Attr/Attr_Fire", 2 => "Sprite/Etc/Attr/Attr_Wind", 3 => "Sprite/Etc/Attr/Attr_Water", _ => null };
+
     public static void SetAttrTypeIcon(int attrType, Image? imgIcon)
     {
-        SetImage("Sprite/Common/" + Pick(attrType, "", "C_Icon_Filter_Fire", "C_Icon_Filter_Forest", "C_Icon_Filter_Water", "C_Icon_E_None"), imgIcon);
+        SetImage(AttrMarkSprite(attrType) ?? "Sprite/Common/" + Pick(attrType, "", "", "", "", "C_Icon_E_None"), imgIcon);
     }
 
     public static void SetAttrTypeIconEx(int attrType, Image? imgIcon, bool big)
     {
-        if (big)
-            SetImage("Sprite/Etc/Attr/" + Pick(attrType, "", "TypeCivilization_icon", "TypeNature_icon", "TypeFantasy_icon", "TypeDaughter_icon", "TypeChaos_icon"), imgIcon);
+        if (AttrMarkSprite(attrType) is { } mark)
+            SetImage(mark, imgIcon);
+        else if (big)
+            SetImage("Sprite/Etc/Attr/" + Pick(attrType, "", "", "", "", "TypeDaughter_icon", "TypeChaos_icon"), imgIcon);
         else
-            SetImage("SpriteChar/CharGrade/" + Pick(attrType, "", "Border_TypeCivilization", "Border_TypeNature_icon", "Border_TypeFantasy", "Border_TypeDaughter", "Border_TypeChaos"), imgIcon);
+            SetImage("SpriteChar/CharGrade/" + Pick(attrType, "", "", "", "", "Border_TypeDaughter", "Border_TypeChaos"), imgIcon);
     }
 
     public static void SetJobTypeRoundIcon(JobType jobType, Image? imgIcon)

@@ -276,7 +276,8 @@ public static partial class VeUIUtils
         return iFormatType switch
         {
             2 => value.ToString("0.#", culture) + "%",
-            1 => value < 1m ? value.ToString("0.#", culture) : value.ToNumberString(),
+            // Below one in size keeps a decimal; a fall reads as the rise of the same size does.
+            1 => Math.Abs(value) < 1m ? value.ToString("0.#", culture) : value.ToNumberString(),
             _ => value.ToString(culture) + "%",
         };
     }

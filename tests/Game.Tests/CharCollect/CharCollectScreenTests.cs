@@ -150,7 +150,11 @@ public sealed class CharCollectScreenTests
         Assert.Equal(6, buff.Items.Count);
         // 2011 is at awakening 0: every level is dimmed.
         Assert.All(buff.Items, i => Assert.True(i.goDisBG!.ActiveSelf));
-        Assert.Contains("<color=#C5120C>", buff.Items[0].txBuffStat1!.Text);
+        // Relation 7's rows in their status's percent format, light on the dark rows.
+        string Gold(string v) => "<color=#FFD24A>" + v + "</color>";
+        Assert.Equal(
+            new[] { ("Attack +" + Gold("1%"), "Defense +" + Gold("1%")), ("Attack +" + Gold("2%"), "Defense +" + Gold("1.5%")), ("Attack +" + Gold("6%"), "Defense +" + Gold("3.5%")) },
+            new[] { 0, 1, 5 }.Select(i => (buff.Items[i].txBuffStat1!.Text, buff.Items[i].txBuffStat2!.Text)));
         Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
         Assert.EndsWith("2/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 0 and 2
         Assert.Equal(3, buff.trCharRoot!.ChildCount);
@@ -260,9 +264,14 @@ public sealed class CharCollectScreenTests
         Assert.Equal(0, info.iTabIndex);
         Assert.True(info.m_goCharInfo!.ActiveSelf);
         Assert.Equal(8, info.m_txInfomation.Length);
-        Assert.Equal(VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[1].Text);
-        Assert.Equal(VeTableManager.GetString(VeUICharInfo.GrowingText), info.m_txInfomation[3].Text);
-        Assert.Equal(VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[6].Text);
+        // Every value with its label; the daughter goes by her registered name, drawn as her own small figure.
+        Assert.Equal("Sign: " + VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[1].Text);
+        Assert.Equal("Build: " + VeTableManager.GetString(VeUICharInfo.GrowingText), info.m_txInfomation[3].Text);
+        Assert.Equal("Birthday: " + VeTableManager.GetString(VeUICharInfo.UnknownText), info.m_txInfomation[6].Text);
+        Assert.StartsWith("Blood type: ", info.m_txInfomation[4].Text);
+        Assert.Equal(VeDataManager.Instance.User!.DaughterName.Value, info.m_txTitle!.Text);
+        Assert.NotEmpty(info.m_txTitle.Text);
+        Assert.NotNull(info.m_goCharSD);
         Assert.Equal((int)VeDataManager.Instance.User!.AgeTypeVar, info.Profile!.DaughterAge);
         info.OnBtnChangeTab(1);
         Assert.True(info.m_goCharSkill!.ActiveSelf);
@@ -270,7 +279,8 @@ public sealed class CharCollectScreenTests
 
         VeUICharInfo wren = VeUICharInfo.Open(2030)!;
         Assert.Equal(0, wren.iTabIndex);
-        Assert.Equal("Libra", wren.m_txInfomation[1].Text);
+        Assert.Equal("Sign: Libra", wren.m_txInfomation[1].Text);
+        Assert.Equal("Wren", wren.m_txTitle!.Text);
         // Every non-empty slot of the skill set gets the skill-info widget, passive first; empty slots none.
         VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![2030]!.SklActSet]!;
         int[] expected = set.SklPas.Where(id => id != 0).Concat(set.SklAct.Where(id => id != 0)).ToArray();

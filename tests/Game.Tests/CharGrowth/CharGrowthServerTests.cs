@@ -220,12 +220,15 @@ public class CharGrowthServerTests
         Assert.Equal(nameof(ZNResult.ZNR_ALREADY_EXIST_CHAR), (await rig.PostAsync<CharMainJobOpenReq, CharMainJobOpenRes>(new CharMainJobOpenReq { job_type = JobType.JT_MAGICIAN })).Result);
 
         List<string?> worn = Login(rig).main_char_info!.char_equip!.Select(e => e.equip_idx).ToList();
+        List<string?> fitting = worn.Where(idx => JobOf(Login(rig).equips!.Find(e => e.equip_idx == idx)!) is 0 or (int)JobType.JT_MAGICIAN).ToList();
+        Assert.NotEqual(worn.Count, fitting.Count);
         (string sw, CharMainJobSwitchRes? switched) = await rig.PostAsync<CharMainJobSwitchReq, CharMainJobSwitchRes>(new CharMainJobSwitchReq { job_type = JobType.JT_MAGICIAN, move_equip = true });
         Assert.Equal("ZNR_SUCCESS", sw);
         Assert.Equal((1001, 1003, JobType.JT_MAGICIAN), (switched!.before_char_info!.char_id, switched.after_char_info!.char_id, switched.main_job_type));
-        Assert.Equal(worn, switched.after_char_info.char_equip!.Select(e => e.equip_idx));
+        Assert.Equal(fitting, switched.after_char_info.char_equip!.Select(e => e.equip_idx));
         Assert.Empty(switched.before_char_info.char_equip!);
-        Assert.All(worn, idx => Assert.Equal(1003, Login(rig).equips!.Find(e => e.equip_idx == idx)!.equip_char_id));
+        Assert.All(fitting, idx => Assert.Equal(1003, Login(rig).equips!.Find(e => e.equip_idx == idx)!.equip_char_id));
+        Assert.All(worn.Except(fitting), idx => Assert.Equal(0, Login(rig).equips!.Find(e => e.equip_idx == idx)!.equip_char_id));
         Assert.DoesNotContain(switched.party_info!, p => p.char_id_list!.Contains(1001));
 
         Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<CharMainJobSwitchReq, CharMainJobSwitchRes>(new CharMainJobSwitchReq { job_type = JobType.JT_ARCHER })).Result);
@@ -236,6 +239,95 @@ public class CharGrowthServerTests
         Assert.Equal((JobType.JT_ARCHER, 202), (upgraded!.job_info!.job_type, upgraded.job_info.job));
         Assert.Contains(Login(rig).main_job_list!, j => j.job_type == JobType.JT_ARCHER && j.job == 202);
     }
+
+    private static readonly global::LocalServer.World.ServerTables s_tables = new(() => global::Game.Tests.Table.TableFixtures.Set);
+
+    /// <summary>The job an item's type is for (0: any).</summary>
+    private static int JobOf(EquipProto equip) =>
+        s_tables.Get<VeTableItemEquTypeData>(s_tables.Get<VeTableItemEquData>(equip.equip_id)!.Type)!.JobType;
+
+    private static (long Bp, float Atk, float Life) Shown(CharParamProto p) => (p.battle_point, p.atk, p.life);
+
+    private static CharProto Form(WorldRig rig, int charId) =>
+        Login(rig).main_char_info!.char_id == charId ? Login(rig).main_char_info! : rig.Api.Player.State.CharGrowth.MainForms.Single(f => f.char_id == charId);
+
+    // The formula: what she had, less what left her, and a new form's job parameters plus what it now wears.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_job_switch_leaves_both_forms_at_the_formula_with_only_the_new_jobs_items_also_after_a_restart(bool moveEquip)
+    {
+        string file = WorldRig.TempWorldFile(out string folder);
+        try
+        {
+            (long, float, float) knight, archer;
+            List<string?> moved;
+            await using (WorldRig rig = await WorldRig.StartAsync(worldFile: file, seed: 3))
+            {
+                await rig.LoginAsync("guest-switch");
+                UserLoginRes login = Login(rig);
+                CharProto start = login.main_char_info!;
+                List<EquipProto> worn = CharGrowthRules_Worn(login, start);
+                moved = moveEquip ? worn.Where(e => JobOf(e) is 0 or (int)JobType.JT_ARCHER).Select(e => (string?)e.equip_idx).ToList() : new List<string?>();
+                CharParamProto expectedKnight = CharGrowthRules.CopyParam(start.char_param);
+                if (moveEquip)
+                    global::Game.VeWornItemStats.AddTo(expectedKnight, global::LocalServer.Features.Item.WornItemStats.Compute(s_tables, worn), -1);
+                CharProto bare = CharGrowthRules.NewMainForm(s_tables, login, 1002, login.main_job_list!.Find(j => j.job_type == JobType.JT_ARCHER)!.job);
+                CharParamProto expectedArcher = CharGrowthRules.CopyParam(bare.char_param);
+                global::Game.VeWornItemStats.AddTo(expectedArcher, global::LocalServer.Features.Item.WornItemStats.Compute(s_tables, worn.Where(e => moved.Contains(e.equip_idx))));
+
+                (string sw, CharMainJobSwitchRes? res) = await rig.PostAsync<CharMainJobSwitchReq, CharMainJobSwitchRes>(new CharMainJobSwitchReq { job_type = JobType.JT_ARCHER, move_equip = moveEquip });
+                Assert.Equal("ZNR_SUCCESS", sw);
+                Assert.Equal(moved, res!.after_char_info!.char_equip?.Select(e => e.equip_idx) ?? Enumerable.Empty<string?>());
+                Assert.All(res.after_char_info.char_equip ?? new List<CharEquipProto>(), e => Assert.Contains(JobOf(login.equips!.Find(q => q.equip_idx == e.equip_idx)!), new[] { 0, (int)JobType.JT_ARCHER }));
+                Assert.Equal(Shown(expectedKnight), Shown(res.before_char_info!.char_param!));
+                Assert.Equal(Shown(expectedArcher), Shown(res.after_char_info.char_param!));
+                Assert.True(res.after_char_info.char_param!.battle_point > 0);
+                knight = Shown(res.before_char_info.char_param!);
+                archer = Shown(res.after_char_info.char_param!);
+            }
+
+            await using WorldRig again = await WorldRig.StartAsync(worldFile: file, seed: 3);
+            await again.LoginAsync("guest-switch");
+            Assert.Equal((1002, archer), (Login(again).main_char_info!.char_id, Shown(Login(again).main_char_info!.char_param!)));
+            Assert.Equal(knight, Shown(Form(again, 1001).char_param!));
+            Assert.Equal(moved, Login(again).main_char_info!.char_equip?.Select(e => e.equip_idx) ?? Enumerable.Empty<string?>());
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            global::System.IO.Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A fresh world can raise every track but one, finish part-time work early with either ticket, and its
+    // characters' maxima are the constants' (a final awakening one more).
+    [Fact]
+    public async Task A_fresh_world_has_one_short_education_track_both_work_tickets_and_the_constants_maxima()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-fresh");
+        UserLoginRes login = Login(rig);
+        var shortTracks = new List<int>();
+        foreach (VeTableEduData track in s_tables.Of<VeTableEduData>())
+        {
+            int level = global::LocalServer.Features.Edu.EduHandlers.Level(login.edu_info!, track.Id);
+            if (Held(rig, track.ItemMat) < s_tables.Get<VeTableEduLvData>(level + 1)!.MatCount)
+                shortTracks.Add(track.Id);
+        }
+        Assert.Single(shortTracks);
+        Assert.True(Held(rig, 19001) > 0 && Held(rig, 19002) > 0);
+        VeTableGameConstData constants = s_tables.Of<VeTableGameConstData>()[0];
+        Assert.All(login.sub_char_info!, c => Assert.Equal(
+            (constants.StarLvMax, constants.AwakenLvMax + (s_tables.Get<VeTableCharacterData>(c.char_id)!.IsFinalAwaken ? 1 : 0)),
+            (c.star_lv_max, c.awaken_lv_max)));
+
+        (string up, _) = await rig.PostAsync<EduUpgradeReq, EduUpgradeRes>(new EduUpgradeReq { edu_type = (EduType)shortTracks[0] });
+        Assert.Equal(nameof(ZNResult.NeedMaterial), up);
+    }
+
+    private static List<EquipProto> CharGrowthRules_Worn(UserLoginRes login, CharProto form) =>
+        global::LocalServer.Features.Item.WornItemStats.WornBy(login, form);
 
     [Fact]
     public async Task An_education_short_of_the_next_job_refuses_the_upgrade()

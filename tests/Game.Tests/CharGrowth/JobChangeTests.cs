@@ -57,6 +57,98 @@ public sealed class JobChangeTests
         Assert.True(screen.m_tgJobBtn[worn - 1]!.IsOn);
     }
 
+    private static string HeaderPower() => VeUIManager.Instance.HeaderMenu!.m_txBattlePoint!.Text;
+
+    private static string PartySum()
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        long sum = dm.MainChar!.Parameters.battle_point + dm.SubChars.Where(c => dm.Party.IsJoined(c.CharId, PartyType.PARTY_NORMAL)).Sum(c => c.Parameters.battle_point);
+        return sum.ToNumberString();
+    }
+
+    private static int JobOf(string? equipIdx)
+    {
+        VeEquipItemData item = VeDataManager.Instance.Equip.Items.First(i => i.Idx == equipIdx);
+        return VeTableManager.ItemEquipType![VeTableManager.ItemEquip![item.Id]!.Type]!.JobType;
+    }
+
+    // Heroes, the daughter, the job button, the other type, switch, the move toggle as asked, OK: every step a tap.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_job_switch_by_taps_keeps_panel_and_header_power_at_the_party_sum_and_the_header_follows_a_take_off_in_its_frame(bool moveEquip)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
+            && c.Character?.CharId == VeDataManager.Instance.MainChar!.CharId), "the daughter's character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        int worn = VeDataManager.Instance.MainChar!.Equipments.Count;
+        Assert.True(worn > 0);
+        world.Tap(character.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true }), "the job screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        int from = screen.m_iSelectJobTypeId;
+        int to = from == 1 ? 2 : 1;
+        world.Tap(screen.m_tgJobBtn[to - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange) && screen.m_goBtnJobChange!.Transform.Parent is Engine.UI.RectTransform buttons
+            && screen.m_tgJobBtn[to - 1]!.Transform is Engine.UI.RectTransform toggle && buttons.AnchoredPosition.X == toggle.AnchoredPosition.X), "the switch button under the tapped type");
+        world.Tap(screen.m_goBtnJobChange!);
+        world.Require(world.StepUntil(() => Shown(screen.m_goJobChangeConfirm) && screen.m_tgJobChnageEqip!.SceneObject.ActiveInHierarchy), "the switch confirmation");
+        if (screen.m_tgJobChnageEqip!.IsOn != moveEquip)
+            world.Tap(screen.m_tgJobChnageEqip.SceneObject);
+        Assert.Equal(moveEquip, screen.m_tgJobChnageEqip.IsOn);
+        world.Tap(screen.m_goJobChangeConfirm!.FindChild("BtnOk")!);
+        world.Require(world.StepUntil(() => (int)VeDataManager.Instance.MainChar!.JobType == to), "the switch answer");
+        world.Require(world.StepUntil(() => HeaderPower() == PartySum()), "the header at the party sum");
+
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        Assert.Equal(moveEquip, main.Equipments.Count > 0);
+        Assert.All(main.Equipments, e => Assert.Contains(JobOf(e.equip_idx), new[] { 0, to }));
+        Assert.Contains(main.Parameters.battle_point.ToString("N0"), character.m_txBattlePoint!.Text);
+
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == character && character.Character?.CharId == main.CharId), "the character screen back");
+        if (!moveEquip)
+        {
+            // A bare form: the auto equip puts on what fits, and the header moves in the frame the answer lands.
+            world.Tap(character.SceneObject.FindChild("Panel/BtnAllEquip")!);
+            world.Require(world.StepUntil(() => VeDataManager.Instance.MainChar!.Equipments.Count > 0), "the auto equip");
+        }
+        else
+        {
+            world.Tap(character.SceneObject.FindChild("Panel/BtnAllUnEquip")!);
+            world.Require(world.StepUntil(() => VeDataManager.Instance.MainChar!.Equipments.Count == 0), "the take-off");
+        }
+        Assert.Equal(PartySum(), HeaderPower());
+        Assert.Contains(VeDataManager.Instance.MainChar!.Parameters.battle_point.ToString("N0"), character.m_txBattlePoint!.Text);
+    }
+
+    // The developer entry opens the job screen as the character screen's job button does: whole, over that
+    // screen's opaque body, with a type selected, its job icons and its action buttons.
+    [Fact]
+    public void The_developer_entry_opens_the_job_screen_over_the_daughters_character_screen()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIDevMenu.OpenEntry("jobchange", null);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true } j && j.m_uiChar is { IsOpened: true }
+            && j.m_listJobIcon.Count == VeUICharJobChange.JobTypeCount), "the job screen over the character screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        Assert.True(screen.m_uiChar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeDataManager.Instance.MainChar!.CharId, screen.m_uiChar.Character!.CharId);
+        Assert.Equal((int)VeDataManager.Instance.MainChar.JobType, screen.m_iSelectJobTypeId);
+        Assert.True(Shown(screen.m_goJobActive[screen.m_iSelectJobTypeId - 1]));
+        Assert.False(world.Find<VeUIHome>()?.SceneObject.ActiveInHierarchy ?? false);
+        // Another type: its switch button shows under it.
+        int other = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
+        world.Tap(screen.m_tgJobBtn[other - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange)), "the switch button");
+    }
+
     [Fact]
     public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
     {

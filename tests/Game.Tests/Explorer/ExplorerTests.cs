@@ -22,7 +22,7 @@ public sealed class ExplorerTests
         foreach (string entry in new[]
         {
             "Hunt", "Record", "Common", "CharCards", "TestBed", "AdventureRefill", "LevelUp", "AlbaEnd", "FirstPlay", "EquipExchange",
-            "AlbumInven", "BattleModes", "CollectBook", "CollectAlbum", "CollectRelation", "CollectReset", "CollectSupport", "CollectSummon",
+            "AlbumInven", "BattleModes", "CollectAlbum", "CollectSummon",
             "CollectCharInfo", "AdultShowcase", "CostumeShowcase", "Growth", "ChatBan", "JewelTotal", "StoryMode", "EventStory",
             "GrowUp", "ExpeditionReward", "FamiliarReward", "ScreenLock",
         })

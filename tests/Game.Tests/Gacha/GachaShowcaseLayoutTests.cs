@@ -96,5 +96,15 @@ public sealed class GachaShowcaseLayoutTests
         Assert.True(showcase.goBottom!.ActiveInHierarchy);
         AssertClear(showcase, showcase.m_goTooltip!.FindChild("Txt/Bg") ?? showcase.m_goTooltip, "the balloon");
         AssertClear(showcase, showcase.goBottom, "the job and skills bar");
+        // The share block (its reward and its button) stands clear of the figure and of the confirm button, on the screen.
+        SceneObject share = showcase.SceneObject.FindChild("Share")!;
+        Rect screen = ScreenRect(showcase.SceneObject), confirm = ScreenRect(showcase.SceneObject.FindChild("BtnConfirm")!);
+        foreach (string part in new[] { "Info/Reward", "Info/BtnShare" })
+        {
+            Rect box = ScreenRect(share.FindChild(part)!);
+            AssertClear(showcase, share.FindChild(part)!, "the share block's " + part);
+            Assert.False(Overlap(box, confirm), $"the share block's {part} {box} lies over the confirm button {confirm}");
+            Assert.True(box.XMin >= screen.XMin && box.XMax <= screen.XMax && box.YMin >= screen.YMin && box.YMax <= screen.YMax, $"{part} {box} off the screen {screen}");
+        }
     }
 }

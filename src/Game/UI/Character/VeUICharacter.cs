@@ -427,6 +427,31 @@ public class VeUICharacter : VeUIWindow
     {
         SetCommands(m_goCharMainCmd, daughter);
         SetCommands(m_goCharSubCmd, !daughter);
+        LayOutCommands();
+    }
+
+    /// <summary>The command grid: four columns, rows from the top; the shown commands fill it in this order.</summary>
+    public static readonly float[] CommandColumns = { -345f, -115f, 115f, 345f };
+    public static readonly float[] CommandRows = { -417f, -489f, -561f };
+    public static readonly string[] CommandOrder =
+    {
+        "BtnAllEquip", "BtnAllUnEquip", "BtnAllEnchant", "BtnTraining", "BtnEdu", "BtnAwaken", "BtnAvatar", "BtnStatTree",
+        "BtnAttrEnchant", "BtnFamiliar", "BtnStatus", "BtnGrowth", "BtnJobChange", "BtnMainSkill",
+    };
+
+    // Each kind hides the other's four commands: the shown ones close up so that the grid has no holes.
+    private void LayOutCommands()
+    {
+        Transform panel = SceneObject.FindChild("Panel")?.Transform ?? Transform;
+        int slot = 0;
+        foreach (string name in CommandOrder)
+        {
+            if (panel.Find(name) is not { } button || !button.SceneObject.ActiveSelf || button is not RectTransform rect)
+                continue;
+            if (slot < CommandColumns.Length * CommandRows.Length)
+                rect.AnchoredPosition = new System.Numerics.Vector2(CommandColumns[slot % CommandColumns.Length], CommandRows[slot / CommandColumns.Length]);
+            slot++;
+        }
     }
 
     private static void SetCommands(IReadOnlyList<SceneObject> group, bool shown)

@@ -124,7 +124,8 @@ public class VeUIFooterMenu : VeUIMain
     private SceneObject? LitButton(EGameState state)
     {
         if (shopTab.m_goBtn != null && VeUIManager.HasInstance
-            && VeUIManager.Instance.Get<VeUIShopMain>() is { IsOpened: true } shop && shop.SceneObject.ActiveInHierarchy)
+            && VeUIManager.Instance.Get<VeUIShopMain>() is { IsOpened: true } shop
+            && (shop.SceneObject.ActiveInHierarchy || OpenedAbove(shop, VeUIManager.Instance.CurrentWindow)))
             return shopTab.m_goBtn;
         foreach (VeUISFooterMenu entry in m_UIFooterMenu)
         {
@@ -132,6 +133,15 @@ public class VeUIFooterMenu : VeUIMain
                 return entry.m_goBtn;
         }
         return null;
+    }
+
+    // A window the shop opened (the equipment book) hides it but still belongs to it.
+    private static bool OpenedAbove(VeUIWindow shop, VeUIWindow? window)
+    {
+        for (VeUIWindow? w = window?.PrevWindow; w != null; w = w.PrevWindow)
+            if (w == shop)
+                return true;
+        return false;
     }
 
     private IEnumerable<VeUISFooterMenu> AllTabs()

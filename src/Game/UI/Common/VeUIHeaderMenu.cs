@@ -32,6 +32,7 @@ public class VeUIHeaderMenu : VeUIMain
     public SceneObject? m_goNewMarkQuest;
     public SceneObject? m_goNewMarkVip;
     public long m_lGold;
+    private long m_lShownBattlePoint = -1;
 
     private Routine? lvFx;
     private Routine? goldFx;
@@ -122,8 +123,19 @@ public class VeUIHeaderMenu : VeUIMain
 
     public void UpdateBattlePoint()
     {
+        m_lShownBattlePoint = VeDataManager.Instance.GetPartyBattlePoint(PartyType.PARTY_NORMAL);
         if (m_txBattlePoint != null)
-            m_txBattlePoint.Text = VeDataManager.Instance.GetPartyBattlePoint(PartyType.PARTY_NORMAL).ToNumberString();
+            m_txBattlePoint.Text = m_lShownBattlePoint.ToNumberString();
+    }
+
+    // A member's parameters and the party change in place, with nothing to subscribe to: the power follows
+    // them at the end of the frame that changed them.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (m_txBattlePoint != null && VeDataManager.HasInstance && VeDataManager.Instance.User != null
+            && VeDataManager.Instance.GetPartyBattlePoint(PartyType.PARTY_NORMAL) != m_lShownBattlePoint)
+            UpdateBattlePoint();
     }
 
     public void UpdateGold(bool playFx)

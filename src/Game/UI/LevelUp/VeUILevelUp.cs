@@ -141,6 +141,9 @@ public class VeUILevelUp : VeUIWindow
             m_trCharRoot.LocalScale = new System.Numerics.Vector3(s, s, s);
         }
         VeUIText.Set(m_txCharName, user?.DaughterName.Value ?? "");
+        // Her list figure stands in the figure's place; a skeleton illustration, where the content has one, covers it.
+        if (show != null && m_trCharRoot?.Find("Figure")?.SceneObject.GetComponent<Image>() is { } figure)
+            VeUIUtils.SetTableIconImage(show.CharList, figure);
         if (show != null && VeAssetManager.HasInstance && !string.IsNullOrEmpty(show.Illust))
         {
             charInstance = VeAssetManager.Instance.GetAsset(EAssetType.Character, show.Illust, m_trCharRoot);
@@ -183,10 +186,30 @@ public class VeUILevelUp : VeUIWindow
         }
         VeDataManager data = VeDataManager.Instance;
         if (last.main_char_info?.char_param != null)
+        {
             VeUIUtils.DrawLineMsg_CharParameter(data.MainChar?.Parameters, last.main_char_info.char_param, false);
+            PlaceStatLines();
+        }
         else
             m_goConfirm?.SetActive(true);
         data.UpdateLv(records);
+    }
+
+    /// <summary>Where the stat lines hang: beside her figure, from its top down, below the balloon and above the rewards.</summary>
+    public static readonly System.Numerics.Vector2 StatLinesTop = new(185, 135);
+    public const float StatLinesWidth = 570f;
+    public const float StatLinesScale = 0.55f;
+
+    // The shared line message hangs its lines across the screen's middle; on this notice they take the column
+    // beside the figure, small enough for seven lines between the balloon and the rewards.
+    private static void PlaceStatLines()
+    {
+        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines })
+            return;
+        lines.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / StatLinesScale, lines.SizeDelta.Y);
+        lines.AnchoredPosition = StatLinesTop;
+        lines.LocalScale = new System.Numerics.Vector3(StatLinesScale, StatLinesScale, 1f);
     }
 
     public void ShowRewards()

@@ -93,6 +93,58 @@ public sealed class AlbaEndToEndTests
         Assert.True(work.m_goRemainTime!.ActiveSelf);
     }
 
+    // The fresh world as it is, by taps: Part-time, the running place, the ticket button, a ticket's Use.
+    [Fact]
+    public void By_taps_a_running_job_is_finished_early_with_one_ticket_of_the_fresh_world()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.m_AlbaItem.Count == 7
+            && m.m_AlbaItem[4]!.SceneObject.ActiveInHierarchy), "the town map");
+        VeUIAlbaMain map = world.Find<VeUIAlbaMain>()!;
+        Assert.Equal(EAlbaStatus.Work, map.m_AlbaItem[4]!.m_eAlbaStatus);
+        world.Tap(map.m_AlbaItem[4]!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaWork>() is { IsOpened: true, IsWorkingMode: true } w
+            && w.SceneObject.FindChild("Panel/Ticket/BtnTicket") is { ActiveInHierarchy: true }), "the work view");
+        world.Tap(world.Find<VeUIAlbaWork>()!.SceneObject.FindChild("Panel/Ticket/BtnTicket")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaFast>() is { IsOpened: true } f && f.Rows.Count > 0
+            && f.Rows.Exists(r => r.m_btnUse is { Interactable: true } b && b.SceneObject.ActiveInHierarchy)), "the early finish with a usable ticket");
+        VeUISAlbaFastTicketItem row = world.Find<VeUIAlbaFast>()!.Rows.First(r => r.m_btnUse is { Interactable: true } b && b.SceneObject.ActiveInHierarchy);
+        int ticket = row.m_tableItemMat!.Id;
+        int held = VeDataManager.Instance.Material.GetCount(ticket);
+        Assert.Contains(ticket, new[] { 19001, 19002 });
+
+        world.Tap(row.m_btnUse!.SceneObject);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Material.GetCount(ticket) == held - 1), "one ticket spent");
+        Assert.Single(world.Journal, j => j.Contains("AlbaReduceOrEndReq"));
+    }
+
+    // The reward preview's X sits in its own title bar, clear of the work view's X beneath.
+    [Fact]
+    public void By_taps_the_reward_previews_close_sits_in_its_title_bar_clear_of_the_work_views()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.m_AlbaItem.Count == 7
+            && m.m_AlbaItem[4]!.SceneObject.ActiveInHierarchy), "the town map");
+        world.Tap(world.Find<VeUIAlbaMain>()!.m_AlbaItem[4]!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaWork>() is { IsOpened: true, IsWorkingMode: true } w
+            && w.SceneObject.FindChild("Panel/Ticket/BtnPreview") is { ActiveInHierarchy: true }), "the work view");
+        VeUIAlbaWork work = world.Find<VeUIAlbaWork>()!;
+        world.Tap(work.SceneObject.FindChild("Panel/Ticket/BtnPreview")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaRwdPreview>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p), "the reward preview");
+        Engine.Scenes.SceneObject preview = world.Find<VeUIAlbaRwdPreview>()!.SceneObject;
+        var close = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(preview.FindChild("Panel/BtnClose")!);
+        var bar = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(preview.FindChild("Panel/TitleBar")!);
+        var under = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(work.SceneObject.FindChild("Panel/BtnClose")!);
+        Assert.True(close.X >= bar.X && close.XMax <= bar.XMax && close.Y >= bar.Y && close.YMax <= bar.YMax, $"the X {close} outside its title bar {bar}");
+        Assert.False(close.X < under.XMax && under.X < close.XMax && close.Y < under.YMax && under.Y < close.YMax, $"the X {close} over the work view's {under}");
+        world.Tap(preview.FindChild("Panel/BtnClose")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaRwdPreview>() is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == work), "the work view back");
+    }
+
     [Fact]
     public void A_refused_claim_or_start_changes_nothing_and_leaves_the_windows_open()
     {

@@ -41,6 +41,34 @@ public sealed class EducationTests
         return world.Find<VeUIEduMain>()!;
     }
 
+    // The fresh world as it is, from the lobby by taps: Heroes, the daughter, Education. The first track raises
+    // HP by whole points; its button spends one level's books; the one short track reads red and stays shut.
+    [Fact]
+    public void By_taps_a_fresh_world_raises_a_track_by_whole_points_once_and_the_short_track_is_red_and_shut()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the daughter's screen");
+        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnEdu")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true } e && VeUIManager.Instance.CurrentWindow == e && e.m_txCount!.Text.Length > 0), "the education window");
+        VeUIEduMain edu = world.Find<VeUIEduMain>()!;
+
+        Assert.Equal(("HP", "680", "700"), (edu.m_txStat1!.Text, edu.m_txCur1!.Text, edu.m_txNext1!.Text));
+        Assert.Equal("400/175", edu.m_txCount!.Text);
+        world.Tap(edu.btnUse!.SceneObject);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.EduPoint.Affection == 35 && edu.m_txCur1.Text == "700"), "one level-up");
+        Assert.Equal(225, VeDataManager.Instance.Material.GetCount(30001));
+        Assert.Single(world.Journal, j => j.Contains("EduUpgradeReq"));
+
+        world.Tap(edu.SceneObject.FindChild("Chart/Track6")!);
+        world.Require(world.StepUntil(() => edu.m_iSelEduId == 6), "the sixth track on show");
+        Assert.Contains("<color=red>30</color>", edu.m_txCount.Text);
+        Assert.False(edu.btnUse.Interactable);
+    }
+
     // The chart marks the track on show: the first when the window opens, then the one tapped.
     [Fact]
     public void The_track_on_show_carries_the_mark_and_a_tap_moves_it()

@@ -24,10 +24,20 @@ public sealed class CharacterCommandTests
     private static VeUICharacter OpenScreen(TitleWorld world, int charId)
     {
         world.PlayToLobby();
-        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, charId);
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true } c
+            && (charId == Daughter || Card(c, charId) != null)), "the collection");
+        VeUICharCollectionMain collection = world.Find<VeUICharCollectionMain>()!;
+        world.Tap(charId == Daughter ? collection.goDaughter! : Card(collection, charId)!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && c.Character?.CharId == charId
             && VeUIManager.Instance.CurrentWindow == c), "the character screen");
         return world.Find<VeUICharacter>()!;
+    }
+
+    private static VeUISIconCharCollection? Card(VeUICharCollectionMain collection, int charId)
+    {
+        int index = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
+        return index < 0 ? null : collection.ShownCard(index);
     }
 
     private static bool Shown(VeUICharacter screen, string button) => screen.SceneObject.FindChild("Panel/" + button)!.ActiveInHierarchy;
@@ -60,6 +70,30 @@ public sealed class CharacterCommandTests
 
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == opens
             && w.SceneObject.ActiveInHierarchy), opens.Name + " on top");
+    }
+
+    // Both kinds' grids at 540 x 960: the shown commands fill the grid's cells in order, no hole before the last,
+    // and no two meet.
+    [Theory]
+    [InlineData(Daughter)]
+    [InlineData(Sub)]
+    public void Each_kinds_command_grid_is_closed_up(int charId)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        VeUICharacter screen = OpenScreen(world, charId);
+        var shown = VeUICharacter.CommandOrder.Select(n => screen.SceneObject.FindChild("Panel/" + n)).Where(b => b is { ActiveInHierarchy: true }).ToList();
+        Assert.Equal(10, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var at = ((Engine.UI.RectTransform)shown[i]!.Transform).AnchoredPosition;
+            Assert.Equal((VeUICharacter.CommandColumns[i % 4], VeUICharacter.CommandRows[i / 4]), (at.X, at.Y));
+        }
+        var boxes = shown.Select(b => global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(b!)).ToList();
+        boxes.Add(global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Panel/BtnClose")!));
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].X < boxes[j].XMax && boxes[j].X < boxes[i].XMax && boxes[i].Y < boxes[j].YMax && boxes[j].Y < boxes[i].YMax, $"commands {i} and {j} meet");
     }
 
     [Fact]

@@ -55,4 +55,20 @@ public sealed class FooterTabLitByTapTests
             Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit again after " + name + " (" + Scales(footer) + ")");
         }
     }
+
+    // The equipment book opened from the shop hides the shop but is the shop's: Shop stays lit, not Heroes.
+    [Fact]
+    public void The_equipment_book_opened_from_the_shop_keeps_shop_lit()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
+        world.Tap(footer.SceneObject.FindChild("Tabs/BtnShop")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIShopMain>(world) && world.Find<VeUIShopMain>()!.SceneObject.FindChild("Body/BtnEquipBook") is { ActiveInHierarchy: true }), "the shop with its book button");
+        world.Tap(world.Find<VeUIShopMain>()!.SceneObject.FindChild("Body/BtnEquipBook")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIItemEquipBook>(world)), "the equipment book on top");
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnShop")), "only Shop lit over the book (" + Scales(footer) + ")");
+        world.Game.Host.Step(2);
+        Assert.True(OnlyLit(footer, "BtnShop"), "Shop still lit (" + Scales(footer) + ")");
+    }
 }

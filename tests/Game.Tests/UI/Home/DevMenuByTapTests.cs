@@ -94,11 +94,35 @@ public sealed class DevMenuByTapTests
         return world.Find<VeUIDevMenu>()!;
     }
 
+    // Screens a flow reaches by taps are not listed among those no flow reaches, and the grid has no hole.
+    [Fact]
+    public void The_unreached_screens_list_lacks_the_screens_heroes_reaches_and_keeps_its_grid_whole()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIDevMenu.LocalServerPlay = true;
+        try
+        {
+            VeUIDevMenu menu = OpenMenu(world);
+            Engine.Scenes.SceneObject list = menu.SceneObject.FindChild("Panel/List")!;
+            foreach (string reached in new[] { "CollectBook", "CollectRelation", "CollectReset", "CollectSupport" })
+                Assert.Null(list.FindChild(reached));
+            var cells = new global::System.Collections.Generic.List<global::System.Numerics.Vector2>();
+            for (int i = 0; i < list.Transform.ChildCount; i++)
+                if (list.Transform.GetChild(i).SceneObject.Name != "Cap" && list.Transform.GetChild(i) is Engine.UI.RectTransform cell)
+                    cells.Add(cell.AnchoredPosition);
+            // Three to a row, row after row from the top: only the last row may be short.
+            for (int i = 0; i < cells.Count; i++)
+                Assert.Equal((new[] { -236f, 0f, 236f }[i % 3], cells[0].Y - 104f * (i / 3)), (cells[i].X, cells[i].Y));
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+
     // Each body screen the collecting entries open is what the player sees, not hidden under the menu.
     [Theory]
     [InlineData("CollectAlbum", typeof(VeUICharAlbumMain))]
-    [InlineData("CollectBook", typeof(VeUICharBookMain))]
-    [InlineData("CollectSupport", typeof(VeUISupportCharMain))]
     [InlineData("AlbumInven", typeof(VeUICharAlbumInven))]
     public void A_body_screen_entry_puts_the_menu_away_and_shows_its_screen(string entry, Type screen)
     {

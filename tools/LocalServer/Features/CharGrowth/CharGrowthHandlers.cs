@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Game;
 using LocalServer.Api;
+using LocalServer.Features.Item;
 using LocalServer.World;
 using ZN_PROTO;
 using static LocalServer.Features.CharGrowth.CharGrowthRules;
@@ -283,15 +284,7 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
                 after = NewMainForm(ctx.Tables, login, row.Id, login.main_job_list!.Find(j => j.job_type == request.job_type)!.job);
             }
             if (request.move_equip)
-            {
-                // The worn equipment follows her into the new form; the form's own goes back to the bag.
-                foreach (CharEquipProto worn in after.char_equip ?? new List<CharEquipProto>())
-                    SetEquipOwner(login, worn.equip_idx, 0);
-                after.char_equip = before.char_equip ?? new List<CharEquipProto>();
-                before.char_equip = new List<CharEquipProto>();
-                foreach (CharEquipProto worn in after.char_equip)
-                    SetEquipOwner(login, worn.equip_idx, after.char_id);
-            }
+                MoveEquipment(ctx.Tables, login, before, after, request.job_type);
             state.MainForms.Remove(after);
             state.MainForms.RemoveAll(f => f.char_id == before.char_id);
             state.MainForms.Add(before);
@@ -586,6 +579,44 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
     }
 
     private static List<SpentScroll> SpentOf(CharGrowthState state, int charId) => state.SpentScrolls.FindAll(s => s.CharId == charId && s.Count > 0);
+
+    /// <summary>
+    /// The worn items the new job may wear follow her into its form, each displacing the form's own item of that
+    /// slot to the bag; the old job's own items go to the bag. Both forms' parameters move by what they now wear.
+    /// </summary>
+    public static void MoveEquipment(ServerTables tables, UserLoginRes login, CharProto before, CharProto after, JobType job)
+    {
+        List<EquipProto> wornBefore = WornItemStats.Snapshot(login, before);
+        List<EquipProto> wornAfter = WornItemStats.Snapshot(login, after);
+        after.char_equip ??= new List<CharEquipProto>();
+        foreach (CharEquipProto worn in before.char_equip ?? new List<CharEquipProto>())
+        {
+            EquipProto? equip = login.equips?.Find(e => e.equip_idx == worn.equip_idx);
+            if (equip == null)
+                continue;
+            VeTableItemEquData? row = tables.Get<VeTableItemEquData>(equip.equip_id);
+            VeTableItemEquTypeData? type = row == null ? null : tables.Get<VeTableItemEquTypeData>(row.Type);
+            if (type == null || (type.JobType != 0 && type.JobType != (int)job))
+            {
+                equip.equip_char_id = 0;
+                continue;
+            }
+            CharEquipProto? slot = after.char_equip.Find(e => e.slot == worn.slot);
+            if (slot == null)
+                after.char_equip.Add(new CharEquipProto { slot = worn.slot, equip_idx = worn.equip_idx });
+            else
+            {
+                SetEquipOwner(login, slot.equip_idx, 0);
+                slot.equip_idx = worn.equip_idx;
+            }
+            equip.equip_char_id = after.char_id;
+        }
+        before.char_equip = new List<CharEquipProto>();
+        WornItemStats.Recompute(tables, login, before, wornBefore);
+        WornItemStats.Recompute(tables, login, after, wornAfter);
+        foreach (CharProto form in new[] { before, after })
+            form.char_param!.battle_point = Math.Max(0, form.char_param.battle_point);
+    }
 
     private static void SetEquipOwner(UserLoginRes login, string? equipIdx, int charId)
     {

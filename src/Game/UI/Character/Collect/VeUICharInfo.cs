@@ -15,6 +15,8 @@ public class VeUICharInfo : VeUIWindow
     public const int WeightText = 2000476;
     public const int UnknownText = 2000487;
     public const int GrowingText = 2000488;
+    // The labels of the lines without one of their own: sign, build, blood type, likes, birthday, hobby.
+    public const int SignText = 2627400, BuildText = 2627401, BloodText = 2627402, LikesText = 2627403, BirthdayText = 2627404, HobbyText = 2627405;
 
     /// <summary>Height of the figure's feet above the figure box's lower edge.</summary>
     public const float FigureFloor = 16f;
@@ -55,7 +57,9 @@ public class VeUICharInfo : VeUIWindow
         bool main = row?.Type == VeDataManager.MainCharType;
         if (main)
         {
-            m_TableCharShow = dm.GetCharShow(charId, row!.JobType, 0);
+            // The form's own job and the worn look: the show row that has her name plate and her figure.
+            int job = dm.MainCharAllList.Find(c => c.CharId == charId)?.Job ?? 0;
+            m_TableCharShow = dm.GetCharShow(charId, job, dm.User?.AvatarId.Value ?? 0) ?? dm.GetCharShow(charId, row!.JobType, 0);
             int age = (int)(dm.User?.AgeTypeVar ?? AgeType.AGE_8);
             Profile = VeTableManager.CharProfile?.Find(p => p.CharID == charId && p.DaughterAge == age);
         }
@@ -86,7 +90,7 @@ public class VeUICharInfo : VeUIWindow
 
     public void UpdateViewFrame()
     {
-        VeUIText.Set(m_txTitle, m_TableCharShow == null ? "" : VeTableManager.GetString(m_TableCharShow.Name) ?? "");
+        VeUIText.Set(m_txTitle, Title(CharId, m_TableCharShow));
         trBtnCharInfo?.Find("Check")?.SceneObject.SetActive(iTabIndex == 0);
         m_goCharInfo?.SetActive(iTabIndex == 0);
         trBtnCharSkill?.Find("Check")?.SceneObject.SetActive(iTabIndex == 1);
@@ -95,22 +99,31 @@ public class VeUICharInfo : VeUIWindow
             RebuildSkillLists();
     }
 
-    /// <summary>The eight profile lines; the daughter's zodiac, body size and birthday are fixed texts.</summary>
+    /// <summary>The daughter goes by the name the player gave her; everyone else by the show row's name.</summary>
+    public static string Title(int charId, VeTableCharShowData? show)
+    {
+        if (VeTableManager.Character?[charId]?.Type == VeDataManager.MainCharType && VeDataManager.Instance.User?.DaughterName.Value is { Length: > 0 } name)
+            return name;
+        return show == null ? "" : VeTableManager.GetString(show.Name) ?? "";
+    }
+
+    /// <summary>The eight profile lines, each with its label; the daughter's zodiac, body size and birthday are fixed texts.</summary>
     public static string[] InfoLines(VeTableCharProfileData? profile, bool main)
     {
         string S(int id) => VeTableManager.GetString(id) ?? "";
+        string L(int label, string value) => VeTableManager.GetString(label, value) ?? value;
         if (profile == null)
             return new string[8];
         return new[]
         {
             VeTableManager.GetString(HeightText, profile.Height) ?? "",
-            main ? S(UnknownText) : S(profile.Zodiac),
+            L(SignText, main ? S(UnknownText) : S(profile.Zodiac)),
             VeTableManager.GetString(WeightText, profile.Weight) ?? "",
-            main ? S(GrowingText) : S(profile.BodySize),
-            S(profile.BloodType),
-            S(profile.Favorite),
-            main ? S(UnknownText) : S(profile.Birthday),
-            S(profile.Hobby),
+            L(BuildText, main ? S(GrowingText) : S(profile.BodySize)),
+            L(BloodText, S(profile.BloodType)),
+            L(LikesText, S(profile.Favorite)),
+            L(BirthdayText, main ? S(UnknownText) : S(profile.Birthday)),
+            L(HobbyText, S(profile.Hobby)),
         };
     }
 
@@ -129,6 +142,7 @@ public class VeUICharInfo : VeUIWindow
         SkillNames.Clear();
         Skills.Clear();
         VeTableSklSetData? set = row == null ? null : VeTableManager.SklSet?[row.SklActSet];
+        ShowHeadings(set);
         if (set == null)
             return;
         foreach (int id in set.SklPas)
@@ -148,6 +162,15 @@ public class VeUICharInfo : VeUIWindow
             }
         }
         RebuildSkillLists();
+    }
+
+    // A heading stands only over skills: a set without passives shows no "Passive" line, and so on.
+    private void ShowHeadings(VeTableSklSetData? set)
+    {
+        bool pas = set != null && Array.Exists(set.SklPas, id => id != 0 && VeTableManager.SklPas?[id] != null);
+        bool act = set != null && Array.Exists(set.SklAct, id => id != 0 && VeTableManager.SklAct?[id] != null);
+        m_trSkillPasRoot?.Parent?.Find("PasCap")?.SceneObject.SetActive(pas);
+        m_trSkillActRoot?.Parent?.Find("ActCap")?.SceneObject.SetActive(act);
     }
 
     // The lists fit their height to their cards, and the page stacks the lists: lay out the inner lists first so

@@ -10,7 +10,8 @@ public class VeUIRelationBuffItem : VeAssetUI
     public const int LevelText = 2100000;
     public const int CountText = 2000141;
     public const int LineText = 2000140;
-    public const string ValueColour = "<color=#C5120C>{0}</color>";
+    // Light gold: legible on the pop-up's dark rows.
+    public const string ValueColour = "<color=#FFD24A>{0}</color>";
 
     public Transform? trCharAwakenLv;
     public Label? txCharCount;
@@ -38,7 +39,8 @@ public class VeUIRelationBuffItem : VeAssetUI
     {
         if (VeCollectRules.At(stats, level - 1) is not { } stat || VeCollectRules.At(values, level - 1) is not { } value)
             return "";
-        string shown = string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueColour, value.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        string number = VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, value);
+        string shown = string.Format(System.Globalization.CultureInfo.InvariantCulture, ValueColour, number);
         return VeTableManager.GetString(LineText, VeCollectRules.StatName(stat), shown) ?? "";
     }
 }

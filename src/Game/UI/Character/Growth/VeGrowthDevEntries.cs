@@ -78,6 +78,39 @@ public class VeGrowthDevEntries : Component
     public static VeUICharAttrEnchant? OpenAttrEnchant(int charId) =>
         VeDataManager.Instance.GetCharById(charId) is { } c ? VeUICharAttrEnchant.Open(c, null) : null;
 
+    /// <summary>The job screen as the player opens it: over the daughter's character screen, from its job button.</summary>
+    public static bool OpenJobChange()
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        if (dm.MainChar is not { } main)
+            return false;
+        VeUICharacter? character = VeUIManager.Instance.OpenBody<VeUICharacter>(VeUISIconCharCollection.CharacterMainTemplate, null)
+            ?.Init(main, dm.User?.AvatarId.Value ?? 0, null, false);
+        if (character == null)
+            return false;
+        _ = PressJobButtonWhenShown(character);
+        return true;
+    }
+
+    private static async System.Threading.Tasks.Task PressJobButtonWhenShown(VeUICharacter character)
+    {
+        try
+        {
+            // A screen that never comes on top (another window took the place) gets no press.
+            for (int frame = 0; !(character.IsOpened && VeUIManager.Instance.CurrentWindow == character); frame++)
+            {
+                if (frame > 600)
+                    return;
+                await Engine.Timing.Frames.Next(character.DestroyCancellationToken);
+            }
+        }
+        catch (System.OperationCanceledException)
+        {
+            return;
+        }
+        character.OnBtnJobChange();
+    }
+
     /// <summary>The command line's names for these entries (the desktop's --dev-battle option).</summary>
     public static void AddEntries(Dictionary<string, System.Func<VeUIWindow?, bool>> entries)
     {
@@ -86,7 +119,7 @@ public class VeGrowthDevEntries : Component
         entries.TryAdd("awakenmax", static _ => OpenAwaken(SampleMaxCharId) != null);
         entries.TryAdd("stattree", static _ => OpenStatTree(SampleMaxCharId) != null);
         entries.TryAdd("growthgrade", static _ => OpenGrowthGrade(SampleCharId) != null);
-        entries.TryAdd("jobchange", static _ => VeUICharJobChange.Open(null) != null);
+        entries.TryAdd("jobchange", static _ => OpenJobChange());
         entries.TryAdd("mainskill", static _ => VeUICharMainSkl.OpenScreen() != null);
         entries.TryAdd("attrenchant", static _ => OpenAttrEnchant(SampleCharId) != null);
     }
