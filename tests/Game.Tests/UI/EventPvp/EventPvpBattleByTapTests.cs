@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
 using Game.Tests.EndToEnd;
 using Xunit;
 
@@ -21,14 +23,14 @@ public sealed class EventPvpBattleByTapTests
     }
 
     /// <summary>One event mode: how it is entered, its windows and the request the Battle card sends.</summary>
-    public sealed record Mode(ShortCutType Shortcut, Type Main, Type Match, Type Party, Type Fight, string PartyRequest, string StartRequest, string ResultOk, int GateText);
+    public sealed record Mode(ShortCutType Shortcut, Type Main, Type Match, Type Party, Type Fight, Type Result, string PartyRequest, string StartRequest, string ResultOk, int GateText);
 
     public static readonly Dictionary<string, Mode> Modes = new()
     {
         ["triple"] = new(ShortCutType.SC_Event_TriplePvp, typeof(VeUIEventTriplePvpMain), typeof(VeUIEventTriplePvpMatch),
-            typeof(VeUIEventTriplePvpPartySetting), typeof(VeUIEventTriplePvpBattle), "EventTriplePvpPartyInfoReq", "EventTriplePvpBattleStartReq", "Panel/BtnOk", 2005704),
+            typeof(VeUIEventTriplePvpPartySetting), typeof(VeUIEventTriplePvpBattle), typeof(VeUIEventTriplePvpResult), "EventTriplePvpPartyInfoReq", "EventTriplePvpBattleStartReq", "Panel/BtnOk", 2005704),
         ["twelve"] = new(ShortCutType.SC_Event_TwelvePvp, typeof(VeUIEventTwelvePvpMain), typeof(VeUIEventTwelvePvpMatch),
-            typeof(VeUIEventTwelvePvpPartySetting), typeof(VeUIEventTwelvePvpBattle), "EventTwelvePvpPartyInfoReq", "EventTwelvePvpBattleStartReq", "Panel/BtnOk", 2548022),
+            typeof(VeUIEventTwelvePvpPartySetting), typeof(VeUIEventTwelvePvpBattle), typeof(VeUIEventTwelvePvpResult), "EventTwelvePvpPartyInfoReq", "EventTwelvePvpBattleStartReq", "Panel/BtnOk", 2548022),
     };
 
     public static TheoryData<string> ModeNames => new(Modes.Keys);
@@ -105,6 +107,58 @@ public sealed class EventPvpBattleByTapTests
         world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
     }
 
+    private static Rect ScreenRect(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
+
+    private static bool Inside(Rect inner, Rect outer) => Game.Tests.Battle.BattleScreensLayoutTests.Inside(inner, outer);
+
+    /// <summary>
+    /// The twelve result as a player reads it at 540 x 960: a record row per fielded character a side, each named,
+    /// inside its side's column and clear of the others, the points moved, the OK button clear of the record.
+    /// </summary>
+    private static void ReadTwelveResult(VeUIEventTwelvePvpResult result, VeUIEventTwelvePvpBattle fight)
+    {
+        EventTwelvePvpBattleStartRes res = fight.TwelvePvpResult!;
+        BattleStartProto record = res.battle_start_proto!;
+        bool win = record.battle_result == BattleResult.WIN;
+        Assert.Equal(win, result.m_goWin!.ActiveInHierarchy);
+        // A row per character fielded a side; the battle window draws six a side, so an opponent's seventh has no
+        // fighter to report.
+        VeBattleManager manager = fight.BattleManager!;
+        int allies = record.ally_list!.Count(VeUIBattleResult.HasActor);
+        int enemies = Math.Min(record.enemy_list!.Count(VeUIBattleResult.HasActor), manager.UIEnemyInfo.Count);
+        Assert.True(allies > 0 && enemies > 0, $"fielded {allies} and {enemies}");
+        Assert.Equal(allies, result.AllyRows.Count);
+        Assert.Equal(enemies, result.EnemyRows.Count);
+
+        SceneObject side = win ? result.m_goWin! : result.m_goLose!;
+        Rect panel = ScreenRect(result.SceneObject.FindChild("Panel")!);
+        Rect allyColumn = ScreenRect(result.SceneObject.FindChild("Panel/" + side.Name + "/Record")!);
+        Rect ok = ScreenRect(result.SceneObject.FindChild("Panel/BtnOk")!);
+        Assert.True(Inside(allyColumn, panel), $"record {allyColumn} in panel {panel}");
+        Assert.False(ok.Overlaps(allyColumn), $"OK {ok} clear of the record {allyColumn}");
+        float middle = allyColumn.X + allyColumn.Width / 2f;
+        var seen = new List<Rect>();
+        foreach ((VeUISBattleResultActorInfo row, bool ally) in result.AllyRows.Select(r => (r, true)).Concat(result.EnemyRows.Select(r => (r, false))))
+        {
+            Assert.True(row.SceneObject.ActiveInHierarchy);
+            Assert.False(string.IsNullOrEmpty(row.m_txName!.Text), "each row names its character");
+            Rect r = ScreenRect(row.SceneObject);
+            Assert.True(Inside(r, allyColumn), $"row {row.m_txName.Text} {r} in the record {allyColumn}");
+            Assert.True(ally ? r.XMax <= middle + 0.5f : r.X >= middle - 0.5f, $"row {row.m_txName.Text} {r} on its own side of {middle}");
+            Assert.True(Inside(ScreenRect(row.m_txName.SceneObject), r), $"name {row.m_txName.Text} in its row");
+            Assert.DoesNotContain(seen, o => o.Overlaps(r));
+            seen.Add(r);
+        }
+
+        SceneObject shown = res.delta_point < 0 ? result.m_goEventTripleDeltaPointMinus! : result.m_goEventTripleDeltaPointPlus!;
+        SceneObject hidden = res.delta_point < 0 ? result.m_goEventTripleDeltaPointPlus! : result.m_goEventTripleDeltaPointMinus!;
+        Assert.True(shown.ActiveInHierarchy && !hidden.ActiveInHierarchy);
+        Label value = res.delta_point < 0 ? result.m_txtDeltaMinusPointValue! : result.m_txtDeltaPlusPointValue!;
+        Assert.Equal(Math.Abs(res.delta_point).ToNumberString(), value.Text);
+        Assert.NotEqual(0, res.delta_point);
+        Assert.False(ScreenRect(shown).Overlaps(allyColumn), "the points line stands clear of the record");
+    }
+
     [Theory]
     [MemberData(nameof(ModeNames))]
     public void Battle_on_an_opponent_opens_the_attack_party_back_returns_and_a_fight_comes_back_to_the_event(string name)
@@ -152,8 +206,9 @@ public sealed class EventPvpBattleByTapTests
         SceneObject skip = fight.SceneObject.FindChild("Buttons/Skip")!;
         Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
         world.Tap(skip);
-        Assert.True(world.StepUntil(() => Opened(typeof(VeUIEventTriplePvpResult)) != null || Opened(typeof(VeUIBattleResult)) != null), OpenWindows());
-        VeUIWindow result = Opened(typeof(VeUIEventTriplePvpResult)) ?? Opened(typeof(VeUIBattleResult))!;
+        VeUIWindow result = WaitOpened(world, mode.Result);
+        if (name == "twelve")
+            ReadTwelveResult(Assert.IsType<VeUIEventTwelvePvpResult>(result), (VeUIEventTwelvePvpBattle)fight);
         world.Tap(result.SceneObject.FindChild(mode.ResultOk)!);
         Assert.True(world.StepUntil(() => !fight.IsOpened && !result.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
         Assert.True(main.GetVisibility());
