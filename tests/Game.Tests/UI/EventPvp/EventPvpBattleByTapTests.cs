@@ -159,12 +159,88 @@ public sealed class EventPvpBattleByTapTests
         Assert.False(ScreenRect(shown).Overlaps(allyColumn), "the points line stands clear of the record");
     }
 
+    /// <summary>
+    /// A defence party at 540 x 960: the defence caption stands where the opponent's block was, "Your party" close
+    /// under it, and a party without a combination bonus says so.
+    /// </summary>
+    private static void ReadDefenseParty(TitleWorld world, VeUIWindow party)
+    {
+        Assert.True(world.StepUntil(() => !LockOpen() && TitleWorld.NetIdle));
+        world.Game.Host.Step(2);
+        SceneObject root = party.SceneObject;
+        Assert.False(root.FindChild("Enemy")!.ActiveInHierarchy);
+        SceneObject caption = root.FindChild("DefenseCap")!;
+        Assert.True(caption.ActiveInHierarchy);
+        Rect cap = ScreenRect(caption), ally = ScreenRect(root.FindChild("Ally")!), yours = ScreenRect(root.FindChild("Ally/Caption")!);
+        Rect header = ScreenRect(root.FindChild("Header")!);
+        // Screen y grows upwards: the strip is from the caption's bottom down to the party block's top.
+        float strip = cap.Y - ally.YMax;
+        Assert.True(strip >= 0f && strip <= 40f, $"a {strip} px strip between the caption {cap} and the party {ally}");
+        Assert.True(cap.YMax <= header.Y + 0.5f, $"the caption {cap} under the header {header}");
+        Assert.True(Inside(yours, ally));
+        Rect options = ScreenRect(root.FindChild("Options")!), list = ScreenRect(root.FindChild("List")!);
+        Assert.True(ally.Y >= options.YMax - 0.5f && options.Y >= list.YMax - 0.5f, $"party {ally}, options {options}, list {list} in order");
+        if (party is VeUIBattlePartySetting { m_scrtCombiBuff: { } combi })
+        {
+            Assert.True(combi.SceneObject.ActiveInHierarchy);
+            Assert.Equal(combi.appliedBuffGroups.Count == 0, combi.goNoBuff!.ActiveInHierarchy);
+            if (combi.appliedBuffGroups.Count == 0)
+            {
+                Label none = combi.goNoBuff.GetComponent<Label>()!;
+                Assert.Equal("No combination bonus", none.Text);
+                Assert.True(Inside(ScreenRect(none.SceneObject), ScreenRect(combi.SceneObject)));
+            }
+        }
+    }
+
+    /// <summary>The opponent's cards of the twelve attack party, as fielded and as a full twelve: whole, apart, in their band.</summary>
+    private static void ReadOpponentCards(TitleWorld world, VeUIEventTwelvePvpPartySetting party)
+    {
+        void Check(int count)
+        {
+            world.Game.Host.Step(2);
+            SceneObject band = party.SceneObject.FindChild("Enemy")!;
+            Rect bandRect = ScreenRect(band), caption = ScreenRect(band.FindChild("Caption")!), total = ScreenRect(band.FindChild("Total")!);
+            var cards = new List<Rect>();
+            Transform root = party.m_trEnemySlotRoot!;
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                if (root.GetChild(i).SceneObject is not { ActiveSelf: true } card)
+                    continue;
+                Rect r = ScreenRect(card);
+                Assert.True(Inside(r, bandRect), $"card {i} {r} in the band {bandRect}");
+                Assert.False(r.Overlaps(caption) || r.Overlaps(total), $"card {i} {r} clear of the caption");
+                Assert.DoesNotContain(cards, o => o.Overlaps(r));
+                // The portrait with its name band and the BP line stay inside the card.
+                Assert.True(Inside(ScreenRect(card.FindChild("Portrait")!), r), $"card {i}'s portrait");
+                if (card.GetComponent<VeUISIconUserSimple>()?.m_txBattlePoint is { SceneObject.ActiveInHierarchy: true } bp)
+                    Assert.True(Inside(ScreenRect(bp.SceneObject), r), $"card {i}'s BP line");
+                Assert.True(r.Width >= 55f, $"card {i} is {r.Width} px wide");
+                cards.Add(r);
+            }
+            Assert.Equal(count, cards.Count);
+        }
+        int fielded = party.m_enemyDeckTotal.Count;
+        Assert.InRange(fielded, 7, 11);
+        Check(fielded);
+        // A full twelve: the same cards again make up the count.
+        var full = party.m_enemyDeckTotal.ToList();
+        while (party.m_enemyDeckTotal.Count < 12)
+            party.m_enemyDeckTotal.Add(full[party.m_enemyDeckTotal.Count % full.Count]);
+        party.UpdateEnemyPartySlot();
+        Check(12);
+        party.m_enemyDeckTotal.Clear();
+        party.m_enemyDeckTotal.AddRange(full);
+        party.UpdateEnemyPartySlot();
+    }
+
     [Theory]
     [MemberData(nameof(ModeNames))]
     public void Battle_on_an_opponent_opens_the_attack_party_back_returns_and_a_fight_comes_back_to_the_event(string name)
     {
         Mode mode = Modes[name];
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
         // The first visit asks for the defence parties: the question is accepted, the proposed parties saved.
@@ -174,6 +250,7 @@ public sealed class EventPvpBattleByTapTests
         Assert.NotNull(gate);
         gate!.Ok!.Invoke();
         VeUIWindow defense = WaitOpened(world, mode.Party);
+        ReadDefenseParty(world, defense);
         Auto(world, defense);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
         Assert.True(world.StepUntil(() => !defense.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
@@ -183,6 +260,8 @@ public sealed class EventPvpBattleByTapTests
 
         VeUIWindow match = OpenList(world, mode, main);
         VeUIWindow party = TapBattle(world, mode, match);
+        if (party is VeUIEventTwelvePvpPartySetting twelve)
+            ReadOpponentCards(world, twelve);
 
         // Back leaves the attack party for the event window, the opponent list offered again above it.
         world.Game.Host.PressKey(Key.Escape);
