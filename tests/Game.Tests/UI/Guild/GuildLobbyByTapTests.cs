@@ -108,6 +108,44 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
     }
 
+    // The land-war tag rolls on: a client clock past the preparation's end counts the battle down within a second,
+    // and past the battle's end the next preparation, all without leaving the lobby.
+    [Fact]
+    public void The_land_war_tag_counts_down_each_next_phase_as_the_last_one_ends()
+    {
+        var device = new global::Game.Tests.Utils.EventUrl.ManualClock(global::System.DateTimeOffset.UtcNow);
+        VeTime.DeviceClock = device;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGuildMain guild = EnterGuild(world);
+            VeUISGuildBuildingTag tag = guild.BuildingTags[(int)GuildBuildingType.LANDWAR];
+            world.Require(world.StepUntil(() => tag.IsCounting), "the land-war countdown: " + Tags(guild));
+            VeLandWarData landWar = VeDataManager.Instance.LandWar;
+            string Suffix(LandWarRoundType round) => VeTableManager.GetString(round == LandWarRoundType.LAND_WAR_READY ? 2001939 : 2001938)!;
+            bool Shows(LandWarRoundType round) => tag.IsCounting && tag.m_txtRemainTime is { SceneObject.ActiveInHierarchy: true } t
+                && t.Text.EndsWith(" " + Suffix(round), global::System.StringComparison.Ordinal);
+
+            LandWarRoundType first = landWar.CurrentRoundType.Value;
+            Assert.True(Shows(first), tag.m_txtRemainTime!.Text);
+            foreach (LandWarRoundType next in first == LandWarRoundType.LAND_WAR_READY
+                ? new[] { LandWarRoundType.LAND_WAR_BATTLE, LandWarRoundType.LAND_WAR_READY }
+                : new[] { LandWarRoundType.LAND_WAR_READY, LandWarRoundType.LAND_WAR_BATTLE })
+            {
+                global::System.DateTime end = tag.EndTime;
+                device.Now += (end - VeTime.NowOnServerTimeZone) + global::System.TimeSpan.FromSeconds(1);
+                Assert.True(world.StepUntil(() => Shows(next), 1.0), $"{next} counts down within a second: {tag.m_txtRemainTime.Text}");
+                Assert.True(tag.EndTime > VeTime.NowOnServerTimeZone);
+                Assert.Equal(next, landWar.CurrentRoundType.Value);
+            }
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
     // The ranking button lists the guilds by level under the own guild's row; a row opens that guild's info with its
     // own members, which a member only looks at; the back key closes the info, then returns to the members.
     [Fact]
