@@ -108,6 +108,36 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
     }
 
+    // The notice pop-up opened from the member panel follows the guild's notice and the player's grade while open.
+    [Fact]
+    public void An_open_notice_shows_a_new_notice_and_a_grade_change_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Tap(Shown(guild.MemberPanel!.SceneObject.FindChild("Notice"), "the notice bar"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildNotice>() is { IsOpened: true }), "the notice");
+        VeUIGuildNotice notice = world.Find<VeUIGuildNotice>()!;
+        Engine.UI.InputField input = notice.m_Input!;
+        Assert.Equal(VeDataManager.Instance.Guild.Notice.Value, input.Text);
+        VeUserData user = VeDataManager.Instance.User!;
+        GuildGradeType grade = user.GuildGrade.Value;
+        Assert.Equal(grade is GuildGradeType.GUILD_GRADE_LEADER or GuildGradeType.GUILD_GRADE_SUB_LEADER, input.Interactable);
+
+        VeDataManager.Instance.Guild.Notice.Value = "Raid at eight tonight, bring fire mages.";
+        world.Game.Step(1);
+        Assert.Equal("Raid at eight tonight, bring fire mages.", input.Text);
+        Assert.Equal(input.Text, notice.strNewNotice);
+        foreach (GuildGradeType g in new[] { GuildGradeType.GUILD_GRADE_NORMAL, GuildGradeType.GUILD_GRADE_SUB_LEADER, GuildGradeType.GUILD_GRADE_NORMAL })
+        {
+            user.GuildGrade.Value = g;
+            world.Game.Step(1);
+            Assert.Equal(g == GuildGradeType.GUILD_GRADE_SUB_LEADER, input.Interactable);
+        }
+        user.GuildGrade.Value = grade;
+        Assert.True(notice.IsOpened);
+    }
+
     // The land-war tag rolls on: a client clock past the preparation's end counts the battle down within a second,
     // and past the battle's end the next preparation, all without leaving the lobby.
     [Fact]
