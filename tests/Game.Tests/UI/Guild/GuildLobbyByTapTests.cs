@@ -225,6 +225,7 @@ public sealed class GuildLobbyByTapTests
     public void The_towns_names_bubbles_and_tags_overlap_nothing()
     {
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeUIGuildMain guild = EnterGuild(world);
         SceneObject town = guild.SceneObject.FindChild("Town")!;
@@ -269,17 +270,28 @@ public sealed class GuildLobbyByTapTests
             for (int j = i + 1; j < tags.Count; j++)
                 Assert.False(tags[i].Overlaps(tags[j]), $"building tag {tags[i]} over {tags[j]}");
 
+        // A town of as many walkers as the table allows, over a minute of their seeded walking: no name tag within
+        // 4 px of another, none on another member's figure.
+        Assert.Equal(global::System.Math.Min(VeTableManager.GameConstant!.GuildSdMemberCnt, VeDataManager.Instance.SimpleGuildMember.Count), guild.Walkers.Count);
         double walked = 0;
         string? fault = null;
         bool introduced = false;
+        static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
         world.StepUntil(() =>
         {
             walked += Engine.Timing.FrameTime.Delta;
-            List<(string Name, Rect Box)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!))).ToList();
+            List<(string Name, Rect Box, Rect[] Figure)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!),
+                new[] { ScreenRect(w.SceneObject.FindChild("Body")!), ScreenRect(w.SceneObject.FindChild("Body/Face")!) })).ToList();
             for (int i = 0; i < names.Count && fault == null; i++)
-                for (int j = i + 1; j < names.Count && fault == null; j++)
-                    if (names[i].Box.Overlaps(names[j].Box))
-                        fault = $"{names[i].Name} {names[i].Box} over {names[j].Name} {names[j].Box} after {walked:0.0} s";
+                for (int j = 0; j < names.Count && fault == null; j++)
+                {
+                    if (i == j)
+                        continue;
+                    if (j > i && Grown(names[i].Box, 4f).Overlaps(names[j].Box))
+                        fault = $"{names[i].Name} {names[i].Box} within 4 px of {names[j].Name} {names[j].Box} after {walked:0.0} s";
+                    else if (names[j].Figure.Any(f => f.Overlaps(names[i].Box)))
+                        fault = $"{names[i].Name} {names[i].Box} on {names[j].Name}'s figure after {walked:0.0} s";
+                }
             foreach (VeUISGuildCharMotion w in guild.Walkers.Where(w => w.IsIntroducing))
             {
                 introduced = true;
@@ -287,8 +299,8 @@ public sealed class GuildLobbyByTapTests
                 if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1))
                     fault = $"{w.m_txName!.Text}'s bubble {bubble} out of the town {townRect}";
             }
-            return fault != null || (walked > 40 && introduced);
-        }, 120);
+            return fault != null || (walked > 60 && introduced);
+        }, 150);
         Assert.True(fault == null, fault);
         Assert.True(introduced, "a member introduced itself");
 
