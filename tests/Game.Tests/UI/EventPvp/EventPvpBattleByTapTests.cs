@@ -243,12 +243,13 @@ public sealed class EventPvpBattleByTapTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
-        // The first visit asks for the defence parties: the question is accepted, the proposed parties saved.
-        Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
-        VeUIWindow main = WaitOpened(world, mode.Main);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(mode.GateText)!);
-        Assert.NotNull(gate);
-        gate!.Ok!.Invoke();
+        // The first visit asks for the defence parties: the real box's OK is tapped, the proposed parties saved.
+        VeUIWindow? main = null;
+        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(mode.GateText)!, () =>
+        {
+            Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
+            main = WaitOpened(world, mode.Main);
+        });
         VeUIWindow defense = WaitOpened(world, mode.Party);
         ReadDefenseParty(world, defense);
         Auto(world, defense);
