@@ -74,6 +74,11 @@ public static class VeEventPvpComponentTypes
         registry.Register<VeUIEventTriplePvpResult>(nameof(VeUIEventTriplePvpResult)).Inherit(registry.Get<VeUIBattleResult>())
             .Ref<Transform>("m_trCellRoot", (c, v) => c.m_trCellRoot = v)
             .Ref<Label>("m_txPoint", (c, v) => c.m_txPoint = v);
+        registry.Register<VeUIEventTwelvePvpResult>(nameof(VeUIEventTwelvePvpResult)).Inherit(registry.Get<VeUIBattleResult>())
+            .Ref<SceneObject>("m_goEventTripleDeltaPointPlus", (c, v) => c.m_goEventTripleDeltaPointPlus = v)
+            .Ref<SceneObject>("m_goEventTripleDeltaPointMinus", (c, v) => c.m_goEventTripleDeltaPointMinus = v)
+            .Ref<Label>("m_txtDeltaPlusPointValue", (c, v) => c.m_txtDeltaPlusPointValue = v)
+            .Ref<Label>("m_txtDeltaMinusPointValue", (c, v) => c.m_txtDeltaMinusPointValue = v);
         ResultCell(registry.Register<VeUISEventTriplePvpResultCell>(nameof(VeUISEventTriplePvpResultCell)).Inherit(assetUI));
         ResultCell(registry.Register<VeUISEventTwelvePvpResultCell>(nameof(VeUISEventTwelvePvpResultCell)).Inherit(assetUI));
 

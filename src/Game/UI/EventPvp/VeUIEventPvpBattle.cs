@@ -273,13 +273,16 @@ public class VeEventTwelvePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
             OnResultClose(ui);
             return;
         }
-        VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(ResultTemplate);
+        if (ui.TwelvePvpResult is not { } res)
+        {
+            FinishEnd();
+            OnResultClose(ui);
+            return;
+        }
+        VeUIEventTwelvePvpResult? popup = OpenResult<VeUIEventTwelvePvpResult>(VeUIEventTwelvePvpResult.Template);
         if (popup != null)
         {
-            popup.SetWinLose(ui.PlayerWon);
-            VeUIText.Set(popup.m_txAllies, VeUIBattleResult.Lines(m.BattleInfo.ally_list, BattleType.EVENT_TWELVE_PVP_BATTLE, true));
-            VeUIText.Set(popup.m_txEnemies, VeUIBattleResult.Lines(m.BattleInfo.enemy_list, BattleType.EVENT_TWELVE_PVP_BATTLE, false));
-            VeUIText.Set(popup.m_txRewards, ui.isReplay ? "" : VeUIEventTriplePvpResult.PointText(ui.DeltaPoint));
+            popup.InitEventTwelvePvp(m, res, ui.ResultChanges);
             popup.CloseAction = () => OnResultClose(ui);
         }
         FinishEnd();
@@ -290,6 +293,60 @@ public class VeEventTwelvePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
         ResetActors();
         ui.Close();
         Refresh<VeUIEventTwelvePvpMain>();
+    }
+}
+
+/// <summary>The twelve fight's result: won or lost, the points moved, a record row per fielded character a side and the rewards.</summary>
+public class VeUIEventTwelvePvpResult : VeUIBattleResult
+{
+    public new const string Template = "EventTwelvePvp/EventTwelvePvp_Result";
+
+    public SceneObject? m_goEventTripleDeltaPointPlus;
+    public SceneObject? m_goEventTripleDeltaPointMinus;
+    public Label? m_txtDeltaPlusPointValue;
+    public Label? m_txtDeltaMinusPointValue;
+
+    public VeUIEventTwelvePvpResult InitEventTwelvePvp(VeBattleManager manager, EventTwelvePvpBattleStartRes res, VeUserDataChangeset? changes)
+    {
+        BattleStartProto record = res.battle_start_proto ?? manager.BattleInfo;
+        bool win = record.battle_result == BattleResult.WIN;
+        SetDeltaPoint(res.delta_point);
+        SetAllyActor(win, manager, record.ally_list, BattleType.PVP_BATTLE, true);
+        SetEnemyActor(win, manager, BattleType.PVP_BATTLE, false);
+        SetRewards(win, changes);
+        SetWinLose(win);
+        return this;
+    }
+
+    /// <summary>A gain shows the gain line, a loss the loss line, each with the points as a plain number.</summary>
+    public void SetDeltaPoint(int delta)
+    {
+        bool lost = delta < 0;
+        m_goEventTripleDeltaPointPlus?.SetActive(!lost);
+        m_goEventTripleDeltaPointMinus?.SetActive(lost);
+        VeUIText.Set(lost ? m_txtDeltaMinusPointValue : m_txtDeltaPlusPointValue, Math.Abs(delta).ToNumberString());
+    }
+
+    // The rewards go under the root of the outcome, win or lose.
+    private void SetRewards(bool win, VeUserDataChangeset? changes)
+    {
+        PutRows(m_trWinItemRoot);
+        PutRows(m_trLoseItemRoot);
+        RewardIcons.Clear();
+        Transform? root = win ? m_trWinItemRoot : m_trLoseItemRoot;
+        if (root == null || changes == null)
+            return;
+        foreach (RwdItemProto r in changes.GenerateRwdItems(true))
+        {
+            if (VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, root, EItemIconOptions.StyleSubInfoRed) is { } icon)
+                RewardIcons.Add(icon);
+        }
+    }
+
+    public override void PutAsset()
+    {
+        PutRows(m_trLoseItemRoot);
+        base.PutAsset();
     }
 }
 

@@ -85,6 +85,9 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         return set;
     }
 
+    // Without the opponent's block the party stands under the defence caption.
+    public readonly VePartyBandLift BandLift = new("DefenseCap", new[] { "Ally", "Options" }, "List");
+
     public override void OnSetupView()
     {
         m_curDeckIndex = 0;
@@ -104,6 +107,7 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
         foreach (SceneObject o in m_goAttack)
             o.SetActive(!defense);
         m_goDefense?.SetActive(defense);
+        BandLift.Apply(SceneObject, defense);
         Transform? total = defense ? m_goDefense?.Transform.Find("Txt") : m_goAttack.Count > 0 ? m_goAttack[0].Transform.Find("Txt_Ally") : null;
         if (total?.SceneObject.GetComponent<Label>() is { } label)
             m_txTotalBattlePoint_Ally = label;

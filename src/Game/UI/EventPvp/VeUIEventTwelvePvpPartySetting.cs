@@ -106,12 +106,16 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
         UpdateModeView();
     }
 
+    // Without the opponent's block the party stands under the defence caption.
+    public readonly VePartyBandLift BandLift = new("DefenseCap", new[] { "Ally", "Options" }, "List");
+
     public void UpdateModeView()
     {
         bool defense = m_IsDefenseDeckSetting;
         foreach (SceneObject o in m_goAttack)
             o.SetActive(!defense);
         m_goDefense?.SetActive(defense);
+        BandLift.Apply(SceneObject, defense);
         InitParty();
         if (!defense)
             UpdateEnemyPartySlot();

@@ -319,22 +319,33 @@ public class VeUIGuildMain : VeUIMain
         }
     }
 
-    /// <summary>How close two figures' names may come before they touch, as the name tag's size with a margin.</summary>
-    public static readonly Vector2 NameTagGap = new(150f, 34f);
+    /// <summary>The room kept between a name tag and another tag or another figure, in the town's units.</summary>
+    public const float NameTagMargin = 10f;
 
-    /// <summary>Figures start in two rows of evenly spread columns, so that no two names cover each other.</summary>
+    /// <summary>Figures start evenly spread along the area, in two alternating rows, so that no name covers another.</summary>
     private void SpreadWalkers(float halfW, float halfH)
     {
         int n = m_goSDCharList.Count;
-        int columns = (n + 1) / 2;
         for (int i = 0; i < n; i++)
         {
-            float x = columns <= 1 ? 0f : -halfW + (i / 2) * (2f * halfW / (columns - 1));
-            // The second row sits between the first's columns.
-            if (columns > 1 && i % 2 == 1)
-                x = Math.Min(halfW, x + halfW / (columns - 1));
+            float x = n <= 1 ? 0f : -halfW + i * (2f * halfW / (n - 1));
             m_goSDCharList[i].StandAt(new Vector2(x, i % 2 == 0 ? -halfH : halfH));
         }
+    }
+
+    /// <summary>How deep two figures at these points come into each other's room: tag on tag, or a tag on a figure.</summary>
+    public static float Crowding(VeUISGuildCharMotion a, Vector2 atA, VeUISGuildCharMotion b, Vector2 atB)
+    {
+        Rect tagA = a.TagBox(atA), tagB = b.TagBox(atB);
+        return Math.Max(Depth(tagA, tagB), Math.Max(Depth(tagA, b.FigureBox(atB)), Depth(tagB, a.FigureBox(atA))));
+    }
+
+    // How far the boxes, the first grown by the margin, overlap along their shallower axis; 0 when apart.
+    private static float Depth(Rect a, Rect b)
+    {
+        float x = Math.Min(a.XMax + NameTagMargin, b.XMax) - Math.Max(a.X - NameTagMargin, b.X);
+        float y = Math.Min(a.YMax + NameTagMargin, b.YMax) - Math.Max(a.Y - NameTagMargin, b.Y);
+        return x <= 0f || y <= 0f ? 0f : Math.Min(x, y);
     }
 
     private bool NameTagsClear(VeUISGuildCharMotion mover, Vector2 at)
@@ -343,13 +354,11 @@ public class VeUIGuildMain : VeUIMain
         {
             if (other == null || other == mover)
                 continue;
-            Vector2 d = Vector2.Abs(other.curPosition - at);
-            if (d.X >= NameTagGap.X || d.Y >= NameTagGap.Y)
+            float after = Crowding(mover, at, other, other.curPosition);
+            if (after <= 0f)
                 continue;
-            Vector2 was = Vector2.Abs(other.curPosition - mover.curPosition);
-            bool touched = was.X < NameTagGap.X && was.Y < NameTagGap.Y;
-            // Names that already touch (the area was resized) may only part.
-            if (!touched || (d.X < was.X && d.Y < was.Y))
+            // Figures already too close (the area was resized) may only part.
+            if (after >= Crowding(mover, mover.curPosition, other, other.curPosition))
                 return false;
         }
         return true;

@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -14,19 +15,42 @@ public class VeUIGuildNotice : VeUIWindow
 
     public Task Sent { get; private set; } = Task.CompletedTask;
 
+    /// <summary>While the pop-up is open the text follows the guild's notice and the editing follows the player's grade.</summary>
     public void Init()
     {
         VeDataManager data = VeDataManager.Instance;
         if (m_Input != null)
         {
-            m_Input.SetTextWithoutNotify(data.Guild.Notice.Value ?? "");
-            GuildGradeType grade = data.User?.GuildGrade.Value ?? GuildGradeType.GUILD_GRADE_NONE;
-            m_Input.Interactable = grade is GuildGradeType.GUILD_GRADE_LEADER or GuildGradeType.GUILD_GRADE_SUB_LEADER;
             m_Input.CharacterLimit = VeTableManager.GameConstant?.GuildNoticeMaxStringCnt ?? 0;
             m_Input.OnEndEdit.RemoveAllListeners();
             m_Input.OnEndEdit.AddListener(OnEndInput);
         }
-        strNewNotice = data.Guild.Notice.Value ?? "";
+        ShowNotice(data.Guild.Notice.Value);
+        SetEditable(data.User?.GuildGrade.Value ?? GuildGradeType.GUILD_GRADE_NONE);
+        if (this.PrepareSubscription("GuildNotice") is { } bag)
+        {
+            data.Guild.Notice.Subscribe(this, static (text, w) => w.ShowNotice(text)).AddTo(bag);
+            data.User?.GuildGrade.Subscribe(this, static (grade, w) => w.SetEditable(grade)).AddTo(bag);
+        }
+    }
+
+    private void ShowNotice(string? notice)
+    {
+        m_Input?.SetTextWithoutNotify(notice ?? "");
+        strNewNotice = notice ?? "";
+    }
+
+    private void SetEditable(GuildGradeType grade)
+    {
+        if (m_Input != null)
+            m_Input.Interactable = grade is GuildGradeType.GUILD_GRADE_LEADER or GuildGradeType.GUILD_GRADE_SUB_LEADER;
+    }
+
+    public override void Close()
+    {
+        // A closed pop-up follows nothing.
+        this.PrepareSubscription("GuildNotice");
+        base.Close();
     }
 
     public override void OnSetupView()

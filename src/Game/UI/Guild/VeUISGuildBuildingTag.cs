@@ -136,12 +136,20 @@ public class VeUISGuildBuildingTag : Component
         }
     }
 
+    /// <summary>Counts down to the land war's next phase; past the schedule's last round the countdown hides.</summary>
     public void UpdateLandWarData()
     {
         running = false;
         VeLandWarData landWar = VeDataManager.Instance.LandWar;
         landWar.CalcNextRoundTime();
-        UpdateRemainTime(landWar.NextUpdateTime.Value, landWar.CurrentRoundType.Value == LandWarRoundType.LAND_WAR_READY ? 2001939 : 2001938);
+        DateTime next = landWar.NextUpdateTime.Value;
+        if (VeTableManager.LandWarSchedule?[landWar.CurrentMetaId] == null || next <= VeTime.NowOnServerTimeZone)
+        {
+            ShowRemain(false);
+            return;
+        }
+        ShowRemain(true);
+        UpdateRemainTime(next, landWar.CurrentRoundType.Value == LandWarRoundType.LAND_WAR_READY ? 2001939 : 2001938);
     }
 
     public void UpdateRemainTime(long endUnixSeconds, int suffix) => UpdateRemainTime(VeTime.ConvertToLocalTime((double)endUnixSeconds, false), suffix);
@@ -211,10 +219,8 @@ public class VeUISGuildBuildingTag : Component
                 FitRemain();
                 break;
             case GuildBuildingType.LANDWAR:
-                if (VeDataManager.Instance.LandWar.NextUpdateTime.Value > VeTime.NowOnServerTimeZone)
-                    UpdateLandWarData();
-                else
-                    ShowRemain(false);
+                // A phase's end starts the next phase's countdown at once.
+                UpdateLandWarData();
                 break;
             default:
                 ShowRemain(false);

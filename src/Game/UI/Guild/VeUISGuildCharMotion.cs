@@ -142,6 +142,42 @@ public class VeUISGuildCharMotion : Component
     private RectTransform? liftedTag;
     private Vector2 tagOffset;
 
+    /// <summary>The widest and narrowest a name tag is, fitted to its name.</summary>
+    public const float TagMaxWidth = 140f;
+    public const float TagMinWidth = 64f;
+
+    /// <summary>The name tag's box in the area for the figure standing at <paramref name="at"/>.</summary>
+    public Rect TagBox(Vector2 at)
+    {
+        Vector2 size = goNameTag?.Transform is RectTransform tag ? tag.SizeDelta : new Vector2(TagMaxWidth, 28f);
+        Vector2 pivot = goNameTag?.Transform is RectTransform t ? t.Pivot : new Vector2(0.5f, 0f);
+        Vector2 offset = liftedTag != null ? tagOffset : FeetOffset() + (goNameTag?.Transform is RectTransform r ? r.AnchoredPosition : Vector2.Zero);
+        Vector2 corner = at + offset - size * pivot;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    /// <summary>The figure's body and head in the area for the figure standing at <paramref name="at"/>.</summary>
+    public Rect FigureBox(Vector2 at)
+    {
+        if (SceneObject.FindChild("Body")?.Transform is not RectTransform body)
+            return new Rect(at.X, at.Y, 0f, 0f);
+        // The face stands a little above the body's top.
+        float head = SceneObject.FindChild("Body/Face")?.Transform is RectTransform face ? Math.Max(0f, face.AnchoredPosition.Y) : 0f;
+        Vector2 bottom = at + FeetOffset() + new Vector2(body.AnchoredPosition.X - body.Width * body.Pivot.X, body.AnchoredPosition.Y);
+        return new Rect(bottom.X, bottom.Y, body.Width, body.Height + head);
+    }
+
+    private Vector2 FeetOffset() => new(0f, targetTrasform == null ? 0f : -targetTrasform.Height * targetTrasform.Pivot.Y);
+
+    // The tag is as wide as its name with a margin, so that short names leave room to walk past each other.
+    private void FitNameTag(RectTransform tag)
+    {
+        if (m_txName == null)
+            return;
+        float width = Math.Clamp(m_txName.GetPreferredWidth() + 16f, TagMinWidth, TagMaxWidth);
+        tag.SizeDelta = new Vector2(width, tag.SizeDelta.Y);
+    }
+
     /// <summary>
     /// Moves the name tag onto a layer drawn over every figure (a figure in front would hide the names behind it);
     /// the tag keeps following the figure's feet. The layer has the walking area's placement.
@@ -150,6 +186,7 @@ public class VeUISGuildCharMotion : Component
     {
         if (goNameTag?.Transform is not RectTransform tag || targetTrasform == null || liftedTag != null)
             return;
+        FitNameTag(tag);
         float feet = -targetTrasform.Height * targetTrasform.Pivot.Y;
         tagOffset = new Vector2(tag.AnchoredPosition.X, feet + tag.AnchoredPosition.Y);
         goNameTag.SetParent(layer.SceneObject, keepWorldPose: false);

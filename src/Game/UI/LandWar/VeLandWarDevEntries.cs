@@ -29,9 +29,9 @@ public static class VeLandWarDevEntries
         guild.OnBtnLandWar();
         if (!record)
             return;
+        // The record opens as soon as the map has its first answer.
         for (int k = 0; k < 600 && VeLandWar.Open<VeUILandWarMain>() is not { InfoLoads: > 0 }; k++)
             await Engine.Timing.Frames.Next();
-        await Engine.Timing.Frames.After(60);
         VeLandWar.Open<VeUILandWarMain>()?.OnBtnBattleLog();
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
@@ -37,12 +38,21 @@ public sealed class DefenseWarByTapTests
     public void The_stage_lines_join_the_spots_the_figure_stands_on_the_next_stage_and_the_deck_cards_are_the_runs_own()
     {
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         world.Tap(Shown(VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("Menu/Left/Quest"), "the home's Quest"));
         world.Require(world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true }), "the quest menu");
         world.Tap(Shown(world.Find<VeUIQuest>()!.SceneObject.FindChild("List/DefenseWar"), "the defense war entry"));
         world.Require(world.StepUntil(() => world.Find<VeUIDefenseMain>() is { IsOpened: true } m && m.m_ECurrentView == DEFENSE_MAP_MODE.WORLDMAP), "the defense map");
         VeUIDefenseMain main = world.Find<VeUIDefenseMain>()!;
+
+        // The run's spot: the "Running" balloon over the head of the figure that stands on it, not across it.
+        world.Require(world.StepUntil(() => main.m_SdChar is { ActiveInHierarchy: true }), "the figure on the map");
+        SceneObject balloon = Shown(main.worldMapSpotList[1]!.FindChild("EventArea/Ballon"), "the Running balloon");
+        Rect figureBox = Game.Tests.UI.Guild.FigureBounds.Of(main.m_SdChar!), balloonBox = ScreenRect(balloon);
+        Assert.False(figureBox.Overlaps(balloonBox), $"the balloon {balloonBox} clear of the figure {figureBox}");
+        Assert.True(balloonBox.Y >= figureBox.YMax, $"the balloon {balloonBox} above the figure's head {figureBox}");
+        Assert.True(Math.Abs(balloonBox.Center.X - figureBox.Center.X) < balloonBox.Width / 2f, "and over it");
 
         // The run's spot opens its stages.
         world.Tap(Shown(main.worldMapSpotList[1]!.FindChild("EventArea"), "the run's spot"));
@@ -95,6 +105,20 @@ public sealed class DefenseWarByTapTests
         world.Tap(Shown(party.SceneObject.FindChild("Bottom/BtnAuto"), "Auto"));
         world.Require(world.StepUntil(() => party.m_uiAllyPartyInfos.Count(s => s.Character != null) > 1), "the auto party");
         CardsAreTheirOwn("after Auto");
+
+        // The ticket line has its own row: the title and Back clear of it, the opponent's block under it.
+        Assert.Equal("Tickets 2/3", party.m_txTicket!.Text);
+        Rect title = ScreenRect(party.SceneObject.FindChild("Header/Title")!), back = ScreenRect(party.SceneObject.FindChild("Header/BtnClose")!);
+        Rect enemy = ScreenRect(party.SceneObject.FindChild("Enemy")!);
+        foreach (string part in new[] { "Header/Ticket", "Header/AddTicket", "Header/Timer" })
+        {
+            Rect r = ScreenRect(party.SceneObject.FindChild(part)!);
+            Assert.False(r.Overlaps(title) || r.Overlaps(back), $"{part} {r} clear of the title {title} and Back {back}");
+            if (party.SceneObject.FindChild("Enemy")!.ActiveInHierarchy)
+                Assert.False(r.Overlaps(enemy), $"{part} {r} clear of the opponent's block {enemy}");
+            Assert.True(r.Y >= 0f && r.XMax <= 540.5f && r.X >= -0.5f, $"{part} {r} on the screen");
+        }
+        Assert.True(world.StepUntil(() => party.m_txRefreshTimer!.Text.Length > 0));
 
         // The header and the picked count leave the cards and each other clear.
         Rect header = ScreenRect(party.SceneObject.FindChild("Header")!);

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
+using ZN_PROTO;
 using Game.Tests.EndToEnd;
 using Xunit;
 
@@ -21,14 +23,14 @@ public sealed class EventPvpBattleByTapTests
     }
 
     /// <summary>One event mode: how it is entered, its windows and the request the Battle card sends.</summary>
-    public sealed record Mode(ShortCutType Shortcut, Type Main, Type Match, Type Party, Type Fight, string PartyRequest, string StartRequest, string ResultOk, int GateText);
+    public sealed record Mode(ShortCutType Shortcut, Type Main, Type Match, Type Party, Type Fight, Type Result, string PartyRequest, string StartRequest, string ResultOk, int GateText);
 
     public static readonly Dictionary<string, Mode> Modes = new()
     {
         ["triple"] = new(ShortCutType.SC_Event_TriplePvp, typeof(VeUIEventTriplePvpMain), typeof(VeUIEventTriplePvpMatch),
-            typeof(VeUIEventTriplePvpPartySetting), typeof(VeUIEventTriplePvpBattle), "EventTriplePvpPartyInfoReq", "EventTriplePvpBattleStartReq", "Panel/BtnOk", 2005704),
+            typeof(VeUIEventTriplePvpPartySetting), typeof(VeUIEventTriplePvpBattle), typeof(VeUIEventTriplePvpResult), "EventTriplePvpPartyInfoReq", "EventTriplePvpBattleStartReq", "Panel/BtnOk", 2005704),
         ["twelve"] = new(ShortCutType.SC_Event_TwelvePvp, typeof(VeUIEventTwelvePvpMain), typeof(VeUIEventTwelvePvpMatch),
-            typeof(VeUIEventTwelvePvpPartySetting), typeof(VeUIEventTwelvePvpBattle), "EventTwelvePvpPartyInfoReq", "EventTwelvePvpBattleStartReq", "Panel/BtnOk", 2548022),
+            typeof(VeUIEventTwelvePvpPartySetting), typeof(VeUIEventTwelvePvpBattle), typeof(VeUIEventTwelvePvpResult), "EventTwelvePvpPartyInfoReq", "EventTwelvePvpBattleStartReq", "Panel/BtnOk", 2548022),
     };
 
     public static TheoryData<string> ModeNames => new(Modes.Keys);
@@ -105,21 +107,151 @@ public sealed class EventPvpBattleByTapTests
         world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
     }
 
+    private static Rect ScreenRect(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
+
+    private static bool Inside(Rect inner, Rect outer) => Game.Tests.Battle.BattleScreensLayoutTests.Inside(inner, outer);
+
+    /// <summary>
+    /// The twelve result as a player reads it at 540 x 960: a record row per fielded character a side, each named,
+    /// inside its side's column and clear of the others, the points moved, the OK button clear of the record.
+    /// </summary>
+    private static void ReadTwelveResult(VeUIEventTwelvePvpResult result, VeUIEventTwelvePvpBattle fight)
+    {
+        EventTwelvePvpBattleStartRes res = fight.TwelvePvpResult!;
+        BattleStartProto record = res.battle_start_proto!;
+        bool win = record.battle_result == BattleResult.WIN;
+        Assert.Equal(win, result.m_goWin!.ActiveInHierarchy);
+        // A row per character fielded a side; the battle window draws six a side, so an opponent's seventh has no
+        // fighter to report.
+        VeBattleManager manager = fight.BattleManager!;
+        int allies = record.ally_list!.Count(VeUIBattleResult.HasActor);
+        int enemies = Math.Min(record.enemy_list!.Count(VeUIBattleResult.HasActor), manager.UIEnemyInfo.Count);
+        Assert.True(allies > 0 && enemies > 0, $"fielded {allies} and {enemies}");
+        Assert.Equal(allies, result.AllyRows.Count);
+        Assert.Equal(enemies, result.EnemyRows.Count);
+
+        SceneObject side = win ? result.m_goWin! : result.m_goLose!;
+        Rect panel = ScreenRect(result.SceneObject.FindChild("Panel")!);
+        Rect allyColumn = ScreenRect(result.SceneObject.FindChild("Panel/" + side.Name + "/Record")!);
+        Rect ok = ScreenRect(result.SceneObject.FindChild("Panel/BtnOk")!);
+        Assert.True(Inside(allyColumn, panel), $"record {allyColumn} in panel {panel}");
+        Assert.False(ok.Overlaps(allyColumn), $"OK {ok} clear of the record {allyColumn}");
+        float middle = allyColumn.X + allyColumn.Width / 2f;
+        var seen = new List<Rect>();
+        foreach ((VeUISBattleResultActorInfo row, bool ally) in result.AllyRows.Select(r => (r, true)).Concat(result.EnemyRows.Select(r => (r, false))))
+        {
+            Assert.True(row.SceneObject.ActiveInHierarchy);
+            Assert.False(string.IsNullOrEmpty(row.m_txName!.Text), "each row names its character");
+            Rect r = ScreenRect(row.SceneObject);
+            Assert.True(Inside(r, allyColumn), $"row {row.m_txName.Text} {r} in the record {allyColumn}");
+            Assert.True(ally ? r.XMax <= middle + 0.5f : r.X >= middle - 0.5f, $"row {row.m_txName.Text} {r} on its own side of {middle}");
+            Assert.True(Inside(ScreenRect(row.m_txName.SceneObject), r), $"name {row.m_txName.Text} in its row");
+            Assert.DoesNotContain(seen, o => o.Overlaps(r));
+            seen.Add(r);
+        }
+
+        SceneObject shown = res.delta_point < 0 ? result.m_goEventTripleDeltaPointMinus! : result.m_goEventTripleDeltaPointPlus!;
+        SceneObject hidden = res.delta_point < 0 ? result.m_goEventTripleDeltaPointPlus! : result.m_goEventTripleDeltaPointMinus!;
+        Assert.True(shown.ActiveInHierarchy && !hidden.ActiveInHierarchy);
+        Label value = res.delta_point < 0 ? result.m_txtDeltaMinusPointValue! : result.m_txtDeltaPlusPointValue!;
+        Assert.Equal(Math.Abs(res.delta_point).ToNumberString(), value.Text);
+        Assert.NotEqual(0, res.delta_point);
+        Assert.False(ScreenRect(shown).Overlaps(allyColumn), "the points line stands clear of the record");
+    }
+
+    /// <summary>
+    /// A defence party at 540 x 960: the defence caption stands where the opponent's block was, "Your party" close
+    /// under it, and a party without a combination bonus says so.
+    /// </summary>
+    private static void ReadDefenseParty(TitleWorld world, VeUIWindow party)
+    {
+        Assert.True(world.StepUntil(() => !LockOpen() && TitleWorld.NetIdle));
+        world.Game.Host.Step(2);
+        SceneObject root = party.SceneObject;
+        Assert.False(root.FindChild("Enemy")!.ActiveInHierarchy);
+        SceneObject caption = root.FindChild("DefenseCap")!;
+        Assert.True(caption.ActiveInHierarchy);
+        Rect cap = ScreenRect(caption), ally = ScreenRect(root.FindChild("Ally")!), yours = ScreenRect(root.FindChild("Ally/Caption")!);
+        Rect header = ScreenRect(root.FindChild("Header")!);
+        // Screen y grows upwards: the strip is from the caption's bottom down to the party block's top.
+        float strip = cap.Y - ally.YMax;
+        Assert.True(strip >= 0f && strip <= 40f, $"a {strip} px strip between the caption {cap} and the party {ally}");
+        Assert.True(cap.YMax <= header.Y + 0.5f, $"the caption {cap} under the header {header}");
+        Assert.True(Inside(yours, ally));
+        Rect options = ScreenRect(root.FindChild("Options")!), list = ScreenRect(root.FindChild("List")!);
+        Assert.True(ally.Y >= options.YMax - 0.5f && options.Y >= list.YMax - 0.5f, $"party {ally}, options {options}, list {list} in order");
+        if (party is VeUIBattlePartySetting { m_scrtCombiBuff: { } combi })
+        {
+            Assert.True(combi.SceneObject.ActiveInHierarchy);
+            Assert.Equal(combi.appliedBuffGroups.Count == 0, combi.goNoBuff!.ActiveInHierarchy);
+            if (combi.appliedBuffGroups.Count == 0)
+            {
+                Label none = combi.goNoBuff.GetComponent<Label>()!;
+                Assert.Equal("No combination bonus", none.Text);
+                Assert.True(Inside(ScreenRect(none.SceneObject), ScreenRect(combi.SceneObject)));
+            }
+        }
+    }
+
+    /// <summary>The opponent's cards of the twelve attack party, as fielded and as a full twelve: whole, apart, in their band.</summary>
+    private static void ReadOpponentCards(TitleWorld world, VeUIEventTwelvePvpPartySetting party)
+    {
+        void Check(int count)
+        {
+            world.Game.Host.Step(2);
+            SceneObject band = party.SceneObject.FindChild("Enemy")!;
+            Rect bandRect = ScreenRect(band), caption = ScreenRect(band.FindChild("Caption")!), total = ScreenRect(band.FindChild("Total")!);
+            var cards = new List<Rect>();
+            Transform root = party.m_trEnemySlotRoot!;
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                if (root.GetChild(i).SceneObject is not { ActiveSelf: true } card)
+                    continue;
+                Rect r = ScreenRect(card);
+                Assert.True(Inside(r, bandRect), $"card {i} {r} in the band {bandRect}");
+                Assert.False(r.Overlaps(caption) || r.Overlaps(total), $"card {i} {r} clear of the caption");
+                Assert.DoesNotContain(cards, o => o.Overlaps(r));
+                // The portrait with its name band and the BP line stay inside the card.
+                Assert.True(Inside(ScreenRect(card.FindChild("Portrait")!), r), $"card {i}'s portrait");
+                if (card.GetComponent<VeUISIconUserSimple>()?.m_txBattlePoint is { SceneObject.ActiveInHierarchy: true } bp)
+                    Assert.True(Inside(ScreenRect(bp.SceneObject), r), $"card {i}'s BP line");
+                Assert.True(r.Width >= 55f, $"card {i} is {r.Width} px wide");
+                cards.Add(r);
+            }
+            Assert.Equal(count, cards.Count);
+        }
+        int fielded = party.m_enemyDeckTotal.Count;
+        Assert.InRange(fielded, 7, 11);
+        Check(fielded);
+        // A full twelve: the same cards again make up the count.
+        var full = party.m_enemyDeckTotal.ToList();
+        while (party.m_enemyDeckTotal.Count < 12)
+            party.m_enemyDeckTotal.Add(full[party.m_enemyDeckTotal.Count % full.Count]);
+        party.UpdateEnemyPartySlot();
+        Check(12);
+        party.m_enemyDeckTotal.Clear();
+        party.m_enemyDeckTotal.AddRange(full);
+        party.UpdateEnemyPartySlot();
+    }
+
     [Theory]
     [MemberData(nameof(ModeNames))]
     public void Battle_on_an_opponent_opens_the_attack_party_back_returns_and_a_fight_comes_back_to_the_event(string name)
     {
         Mode mode = Modes[name];
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
-        // The first visit asks for the defence parties: the question is accepted, the proposed parties saved.
-        Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
-        VeUIWindow main = WaitOpened(world, mode.Main);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(mode.GateText)!);
-        Assert.NotNull(gate);
-        gate!.Ok!.Invoke();
+        // The first visit asks for the defence parties: the real box's OK is tapped, the proposed parties saved.
+        VeUIWindow? main = null;
+        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(mode.GateText)!, () =>
+        {
+            Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
+            main = WaitOpened(world, mode.Main);
+        });
         VeUIWindow defense = WaitOpened(world, mode.Party);
+        ReadDefenseParty(world, defense);
         Auto(world, defense);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
         Assert.True(world.StepUntil(() => !defense.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
@@ -129,6 +261,8 @@ public sealed class EventPvpBattleByTapTests
 
         VeUIWindow match = OpenList(world, mode, main);
         VeUIWindow party = TapBattle(world, mode, match);
+        if (party is VeUIEventTwelvePvpPartySetting twelve)
+            ReadOpponentCards(world, twelve);
 
         // Back leaves the attack party for the event window, the opponent list offered again above it.
         world.Game.Host.PressKey(Key.Escape);
@@ -152,8 +286,9 @@ public sealed class EventPvpBattleByTapTests
         SceneObject skip = fight.SceneObject.FindChild("Buttons/Skip")!;
         Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
         world.Tap(skip);
-        Assert.True(world.StepUntil(() => Opened(typeof(VeUIEventTriplePvpResult)) != null || Opened(typeof(VeUIBattleResult)) != null), OpenWindows());
-        VeUIWindow result = Opened(typeof(VeUIEventTriplePvpResult)) ?? Opened(typeof(VeUIBattleResult))!;
+        VeUIWindow result = WaitOpened(world, mode.Result);
+        if (name == "twelve")
+            ReadTwelveResult(Assert.IsType<VeUIEventTwelvePvpResult>(result), (VeUIEventTwelvePvpBattle)fight);
         world.Tap(result.SceneObject.FindChild(mode.ResultOk)!);
         Assert.True(world.StepUntil(() => !fight.IsOpened && !result.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
         Assert.True(main.GetVisibility());

@@ -95,10 +95,8 @@ public sealed class GuildLobbyByTapTests
         world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Raid"), "the raid building"));
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidMain>() is { IsOpened: true } && !ZNApiServer.Instance.IsBusy), "the raid window");
         VeUIGuildRaidMain raid = world.Find<VeUIGuildRaidMain>()!;
-        world.Tap(Shown(raid.SceneObject.FindChild("Ready/BtnStart"), "the raid's start"));
-        AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!);
-        Assert.NotNull(ask);
-        ask!.Ok!.Invoke();
+        RealBoxes.TapOk(world, VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!,
+            () => world.Tap(Shown(raid.SceneObject.FindChild("Ready/BtnStart"), "the raid's start")));
         world.Require(world.StepUntil(() => VeDataManager.Instance.Guild.Point.Value == 700 && !ZNApiServer.Instance.IsBusy), "the raid opened");
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);
         world.Game.Host.PressKey(Key.Escape);
@@ -166,6 +164,74 @@ public sealed class GuildLobbyByTapTests
         return null;
     }
 
+    // The notice pop-up opened from the member panel follows the guild's notice and the player's grade while open.
+    [Fact]
+    public void An_open_notice_shows_a_new_notice_and_a_grade_change_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Tap(Shown(guild.MemberPanel!.SceneObject.FindChild("Notice"), "the notice bar"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildNotice>() is { IsOpened: true }), "the notice");
+        VeUIGuildNotice notice = world.Find<VeUIGuildNotice>()!;
+        Engine.UI.InputField input = notice.m_Input!;
+        Assert.Equal(VeDataManager.Instance.Guild.Notice.Value, input.Text);
+        VeUserData user = VeDataManager.Instance.User!;
+        GuildGradeType grade = user.GuildGrade.Value;
+        Assert.Equal(grade is GuildGradeType.GUILD_GRADE_LEADER or GuildGradeType.GUILD_GRADE_SUB_LEADER, input.Interactable);
+
+        VeDataManager.Instance.Guild.Notice.Value = "Raid at eight tonight, bring fire mages.";
+        world.Game.Step(1);
+        Assert.Equal("Raid at eight tonight, bring fire mages.", input.Text);
+        Assert.Equal(input.Text, notice.strNewNotice);
+        foreach (GuildGradeType g in new[] { GuildGradeType.GUILD_GRADE_NORMAL, GuildGradeType.GUILD_GRADE_SUB_LEADER, GuildGradeType.GUILD_GRADE_NORMAL })
+        {
+            user.GuildGrade.Value = g;
+            world.Game.Step(1);
+            Assert.Equal(g == GuildGradeType.GUILD_GRADE_SUB_LEADER, input.Interactable);
+        }
+        user.GuildGrade.Value = grade;
+        Assert.True(notice.IsOpened);
+    }
+
+    // The land-war tag rolls on: a client clock past the preparation's end counts the battle down within a second,
+    // and past the battle's end the next preparation, all without leaving the lobby.
+    [Fact]
+    public void The_land_war_tag_counts_down_each_next_phase_as_the_last_one_ends()
+    {
+        var device = new global::Game.Tests.Utils.EventUrl.ManualClock(global::System.DateTimeOffset.UtcNow);
+        VeTime.DeviceClock = device;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGuildMain guild = EnterGuild(world);
+            VeUISGuildBuildingTag tag = guild.BuildingTags[(int)GuildBuildingType.LANDWAR];
+            world.Require(world.StepUntil(() => tag.IsCounting), "the land-war countdown: " + Tags(guild));
+            VeLandWarData landWar = VeDataManager.Instance.LandWar;
+            string Suffix(LandWarRoundType round) => VeTableManager.GetString(round == LandWarRoundType.LAND_WAR_READY ? 2001939 : 2001938)!;
+            bool Shows(LandWarRoundType round) => tag.IsCounting && tag.m_txtRemainTime is { SceneObject.ActiveInHierarchy: true } t
+                && t.Text.EndsWith(" " + Suffix(round), global::System.StringComparison.Ordinal);
+
+            LandWarRoundType first = landWar.CurrentRoundType.Value;
+            Assert.True(Shows(first), tag.m_txtRemainTime!.Text);
+            foreach (LandWarRoundType next in first == LandWarRoundType.LAND_WAR_READY
+                ? new[] { LandWarRoundType.LAND_WAR_BATTLE, LandWarRoundType.LAND_WAR_READY }
+                : new[] { LandWarRoundType.LAND_WAR_READY, LandWarRoundType.LAND_WAR_BATTLE })
+            {
+                global::System.DateTime end = tag.EndTime;
+                device.Now += (end - VeTime.NowOnServerTimeZone) + global::System.TimeSpan.FromSeconds(1);
+                Assert.True(world.StepUntil(() => Shows(next), 1.0), $"{next} counts down within a second: {tag.m_txtRemainTime.Text}");
+                Assert.True(tag.EndTime > VeTime.NowOnServerTimeZone);
+                Assert.Equal(next, landWar.CurrentRoundType.Value);
+            }
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
     // The ranking button lists the guilds by level under the own guild's row; a row opens that guild's info with its
     // own members, which a member only looks at; the back key closes the info, then returns to the members.
     [Fact]
@@ -215,6 +281,7 @@ public sealed class GuildLobbyByTapTests
     public void The_towns_names_bubbles_and_tags_overlap_nothing()
     {
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeUIGuildMain guild = EnterGuild(world);
         SceneObject town = guild.SceneObject.FindChild("Town")!;
@@ -259,17 +326,28 @@ public sealed class GuildLobbyByTapTests
             for (int j = i + 1; j < tags.Count; j++)
                 Assert.False(tags[i].Overlaps(tags[j]), $"building tag {tags[i]} over {tags[j]}");
 
+        // A town of as many walkers as the table allows, over a minute of their seeded walking: no name tag within
+        // 4 px of another, none on another member's figure.
+        Assert.Equal(global::System.Math.Min(VeTableManager.GameConstant!.GuildSdMemberCnt, VeDataManager.Instance.SimpleGuildMember.Count), guild.Walkers.Count);
         double walked = 0;
         string? fault = null;
         bool introduced = false;
+        static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
         world.StepUntil(() =>
         {
             walked += Engine.Timing.FrameTime.Delta;
-            List<(string Name, Rect Box)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!))).ToList();
+            List<(string Name, Rect Box, Rect[] Figure)> names = guild.Walkers.Select(w => (w.m_txName!.Text, ScreenRect(w.goNameTag!),
+                new[] { ScreenRect(w.SceneObject.FindChild("Body")!), ScreenRect(w.SceneObject.FindChild("Body/Face")!) })).ToList();
             for (int i = 0; i < names.Count && fault == null; i++)
-                for (int j = i + 1; j < names.Count && fault == null; j++)
-                    if (names[i].Box.Overlaps(names[j].Box))
-                        fault = $"{names[i].Name} {names[i].Box} over {names[j].Name} {names[j].Box} after {walked:0.0} s";
+                for (int j = 0; j < names.Count && fault == null; j++)
+                {
+                    if (i == j)
+                        continue;
+                    if (j > i && Grown(names[i].Box, 4f).Overlaps(names[j].Box))
+                        fault = $"{names[i].Name} {names[i].Box} within 4 px of {names[j].Name} {names[j].Box} after {walked:0.0} s";
+                    else if (names[j].Figure.Any(f => f.Overlaps(names[i].Box)))
+                        fault = $"{names[i].Name} {names[i].Box} on {names[j].Name}'s figure after {walked:0.0} s";
+                }
             foreach (VeUISGuildCharMotion w in guild.Walkers.Where(w => w.IsIntroducing))
             {
                 introduced = true;
@@ -277,8 +355,8 @@ public sealed class GuildLobbyByTapTests
                 if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1))
                     fault = $"{w.m_txName!.Text}'s bubble {bubble} out of the town {townRect}";
             }
-            return fault != null || (walked > 40 && introduced);
-        }, 120);
+            return fault != null || (walked > 60 && introduced);
+        }, 150);
         Assert.True(fault == null, fault);
         Assert.True(introduced, "a member introduced itself");
 

@@ -155,6 +155,13 @@ public sealed class GuildWarEndToEndTests
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32>() is { IsOpened: true } b && b.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the replay");
             VeUIGuildBattle32 battle = world.Find<VeUIGuildBattle32>()!;
             Assert.Equal(EUIOpenType.BattleLayer2, battle.OpenType);
+            // The fighters of both members stand, and the defender's combination panel says what it gives.
+            Assert.All(new[] { battle.m_AllyActors, battle.m_EnemyActors }, side =>
+                Assert.Contains(side, a => a is { SceneObject.ActiveInHierarchy: true }));
+            VeUISCombiBuff combi = battle.m_scrtCombiBuffEnemy!;
+            Assert.True(combi.SceneObject.ActiveInHierarchy);
+            Assert.Equal(combi.appliedBuffGroups.Count == 0, combi.goNoBuff!.ActiveInHierarchy);
+            Assert.Equal(battle.m_txEnemyName!.Text, combi.txtEnemyName!.Text);
             Assert.Equal(replay.Rows[0].m_Battle!.battle_idx, Sent<GuildWarReplayReq>(world).Single().battle_idx);
             battle.OnBtnBattleSkip();
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");

@@ -40,14 +40,16 @@ public static class GuildSchedule
         res.last_land_war_grade = best;
     }
 
-    /// <summary>The furthest round of the last finished season in which the guild won its match, None when none.</summary>
+    /// <summary>
+    /// The furthest round of the last finished season in which the guild won its match, None when none; a tie goes
+    /// to the defender, as the match was decided.
+    /// </summary>
     public static GuildWarRoundType LastWinRound(GuildWarWorld war, long guildIdx)
     {
         GuildWarRoundType best = GuildWarRoundType.None;
         foreach (GuildWarMatch match in war.Previous?.Matches ?? new())
         {
-            bool won = (match.Attack.GuildIdx == guildIdx && match.Result == BattleResult.WIN)
-                || (match.Defense.GuildIdx == guildIdx && match.Result == BattleResult.LOSE);
+            bool won = GuildWarRules.WinnerOf(match)?.GuildIdx == guildIdx;
             if (won && match.Round > best)
                 best = match.Round;
         }

@@ -148,6 +148,7 @@ public static class VeGuildWarComponentTypes
         VeBattleComponentTypes.DescribeBattle(registry.Register<VeUIGuildBattle32>(nameof(VeUIGuildBattle32)).Inherit(battle))
             .Ref<Label>("m_txAllyName", (c, v) => c.m_txAllyName = v)
             .Ref<Label>("m_txEnemyName", (c, v) => c.m_txEnemyName = v)
+            .Ref<VeUISCombiBuff>("m_scrtCombiBuffEnemy", (c, v) => c.m_scrtCombiBuffEnemy = v)
             .Method("OnBtnBattleSkip", c => c.OnBtnBattleSkip());
         registry.Register<VeUIGuildBattle32Result>(nameof(VeUIGuildBattle32Result)).Inherit(result)
             .Ref<Transform>("m_trAllySDRoot", (c, v) => c.m_trAllySDRoot = v)

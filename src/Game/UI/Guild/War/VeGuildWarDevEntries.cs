@@ -31,7 +31,6 @@ public static class VeGuildWarDevEntries
             await Engine.Timing.Frames.Next();
         if (war == null || step.Length == 0)
             return;
-        await Engine.Timing.Frames.After(30);
         if (step == "rewards")
         {
             war.OnBtnRewardPreview();
@@ -45,7 +44,9 @@ public static class VeGuildWarDevEntries
         VeUIGuildBattle32Record? record = VeUIGuildBattle32Main.OpenRecord(0);
         if (record == null || step == "record")
             return;
-        await Engine.Timing.Frames.After(10);
+        // Each step goes on as soon as what it needs has come, so the entry reaches its own screen quickly.
+        for (int k = 0; k < 600 && record.Rows.Count == 0; k++)
+            await Engine.Timing.Frames.Next();
         VeUISGuildBattle32RecordInfo? row = record.Rows.Find(r => r.m_Match?.match_result != ZN_PROTO.BattleResult.BATTLE_RESULT_NONE);
         if (row == null)
             return;
@@ -60,7 +61,6 @@ public static class VeGuildWarDevEntries
             await Engine.Timing.Frames.Next();
         if (replay == null || step == "replay")
             return;
-        await Engine.Timing.Frames.After(10);
         replay.Rows[0].OnBtnPlayBattle();
         if (step != "result")
             return;

@@ -19,6 +19,7 @@ public class VeUIGuildBattle32 : VeUIModeBattle
 
     public Label? m_txAllyName;
     public Label? m_txEnemyName;
+    public VeUISCombiBuff? m_scrtCombiBuffEnemy;
     public GuildWarBattleProto? m_Record;
 
     public override bool HasAnswer => true;
@@ -31,6 +32,18 @@ public class VeUIGuildBattle32 : VeUIModeBattle
     {
         base.OnStart();
         Options |= EUIWindowOption.ExclusiveInAllLayers;
+        m_scrtCombiBuffEnemy?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The defender's combination bonuses, or the line saying there is none, once the fighters stand.</summary>
+    public override void LoadEnemyActor()
+    {
+        base.LoadEnemyActor();
+        if (m_scrtCombiBuffEnemy == null)
+            return;
+        m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);
+        m_scrtCombiBuffEnemy.SetEnemyName(m_txEnemyName?.Text ?? "");
+        m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
     }
 
     public void SetRecord(GuildWarBattleProto record)

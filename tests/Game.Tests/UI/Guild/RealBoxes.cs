@@ -1,0 +1,40 @@
+using System;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Guild;
+
+/// <summary>
+/// Puts up the game's own question box for a question a step asks, and answers it by tapping the box's OK as a
+/// player does; the world's answering presenter takes over again afterwards.
+/// </summary>
+public static class RealBoxes
+{
+    public static void TapOk(TitleWorld world, string words, Action ask)
+    {
+        VeUIUtils.MessageBoxPresenter = new VeUIWindowMessageBoxPresenter();
+        try
+        {
+            ask();
+            // A question (OK / Cancel) or a notice with a single OK, whichever the step puts up.
+            VeUIWindow? Shown()
+            {
+                if (VeUIUtils.CurrentMessageYesNo is { IsOpened: true } q && (q.m_txDesc?.Text ?? "").Contains(words, StringComparison.Ordinal))
+                    return q;
+                if (VeUIUtils.CurrentMessageOk is { IsOpened: true } n && (n.m_txDesc?.Text ?? "").Contains(words, StringComparison.Ordinal))
+                    return n;
+                return null;
+            }
+            Assert.True(world.StepUntil(() => Shown() is { } w && w.GetVisibility()), "the box: " + words);
+            VeUIWindow box = Shown()!;
+            Assert.Same(box, VeUIManager.Instance.CurrentWindow);
+            Engine.UI.Button ok = box is VeUIMessageOKCancel question ? question.m_BtnOK! : ((VeUIMessageOK)box).m_BtnOk!;
+            world.Tap(ok.SceneObject);
+            Assert.True(world.StepUntil(() => !box.IsOpened), "the box answered");
+        }
+        finally
+        {
+            VeUIUtils.MessageBoxPresenter = world.Boxes;
+        }
+    }
+}
