@@ -90,6 +90,33 @@ public static class BattleTeams
         return f;
     }
 
+    /// <summary>
+    /// A seeded player's fighters at the battle point he is listed with: the bare rows lack his gear and training,
+    /// so each fighter's life, attack and defence are raised alike until the party's sum is that figure. A figure of 0
+    /// leaves the party as the rows give it.
+    /// </summary>
+    public static List<BattleFighter> Geared(List<BattleFighter> party, long battlePoint)
+    {
+        long bare = 0;
+        foreach (BattleFighter f in party)
+            bare += f.BattlePoint;
+        if (battlePoint <= 0 || bare <= 0)
+            return party;
+        float k = (float)battlePoint / bare;
+        long given = 0;
+        for (int i = 0; i < party.Count; i++)
+        {
+            BattleFighter f = party[i];
+            f.MaxLife = MathF.Max(1f, MathF.Floor(f.MaxLife * k));
+            f.Life = f.MaxLife;
+            f.Atk *= k;
+            f.Def *= k;
+            f.BattlePoint = i == party.Count - 1 ? battlePoint - given : (long)(f.BattlePoint * k);
+            given += f.BattlePoint;
+        }
+        return party;
+    }
+
     private static int JobOf(int charId, VeTableCharacterData? row, ServerTables tables, int mainJobType)
     {
         if (row?.Type == 1)

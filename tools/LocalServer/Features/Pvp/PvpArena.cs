@@ -138,7 +138,7 @@ public static class PvpArena
             if (BattleTeams.FromEnemy(id, rival.Lv, tables) is { } f)
                 list.Add(f);
         }
-        return list;
+        return BattleTeams.Geared(list, rival.BattlePoint);
     }
 
     public static long BattlePoint(ArenaOpponent rival, ServerTables tables)
