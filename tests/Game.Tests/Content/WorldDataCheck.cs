@@ -253,6 +253,16 @@ public sealed class WorldDataCheck
                 yield return $"arena record {L(rec["RecordIdx"])} names a rival the arena does not have";
                 continue;
             }
+            // A challenge goes up the ladder; a lost one leaves the rival where the line names him.
+            long player = L(Login["user_info"]!["user_idx"]);
+            bool attacked = L(line["attack_user_idx"]) == player;
+            long rivalRank = attacked ? L(line["defense_rank"]) : L(line["attack_rank"]);
+            if (L(line["attack_rank"]) <= L(line["defense_rank"]))
+                yield return $"arena record {L(rec["RecordIdx"])}: a challenge from rank {L(line["attack_rank"])} down to rank {L(line["defense_rank"])}";
+            else if (L(line["battle_result"]) != 1 && L(rival["Rank"]) != rivalRank)
+                yield return $"arena record {L(rec["RecordIdx"])}: a lost challenge left {S(rival["Name"])} at rank {rivalRank}, the arena has him at {L(rival["Rank"])}";
+            else if (L(line["battle_result"]) == 1 && !attacked && L(World["SampleAccount"]?["State"]?["PvpRank"]) == L(line["defense_rank"]))
+                yield return $"arena record {L(rec["RecordIdx"])}: {S(rival["Name"])} took rank {L(line["defense_rank"])} from the player, who still holds it";
             if (S(line["target_user_name"]) != S(rival["Name"]) || L(line["target_user_lv"]) != L(rival["Lv"]) || L(line["target_user_portrait_id"]) != L(rival["PortraitId"]))
                 yield return $"arena record {L(rec["RecordIdx"])} shows {S(line["target_user_name"])} Lv.{L(line["target_user_lv"])}, the arena {S(rival["Name"])} Lv.{L(rival["Lv"])}";
         }
@@ -403,6 +413,8 @@ public sealed class WorldDataCheck
 
     private IEnumerable<string> OneBossLevel()
     {
+        foreach (string fault in SeededRaidBosses())
+            yield return fault;
         foreach (JsonObject r in Table("GuildRaid").OfType<JsonObject>())
         {
             JsonObject? set = Row("BtlSet", L(r["BtlSet"]));
@@ -412,6 +424,23 @@ public sealed class WorldDataCheck
                 yield return $"guild raid {L(r["Id"])}: its battle set does not field its boss {L(r["BossChar"])}";
             else if (L(((JsonArray)set!["Lv"]!)[at]) != L(r["Level"]))
                 yield return $"guild raid {L(r["Id"])}: the boss is Lv.{L(r["Level"])} by the raid row and Lv.{L(((JsonArray)set["Lv"]!)[at])} by its battle set";
+        }
+    }
+
+    private IEnumerable<string> SeededRaidBosses()
+    {
+        foreach ((string gid, JsonNode? raid) in (JsonObject?)W["GuildRaids"] ?? new JsonObject())
+        {
+            foreach (string part in new[] { "Current", "Previous" })
+            {
+                if (raid?[part] is not JsonObject run || Row("GuildRaid", L(run["MetaId"])) is not { } row)
+                    continue;
+                foreach (JsonObject e in Objects(run["Enemies"]))
+                {
+                    if (L(e["CharId"]) != L(row["BossChar"]) || L(e["Level"]) != L(row["Level"]))
+                        yield return $"guild {gid}'s raid fights {L(e["CharId"])} Lv.{L(e["Level"])}, its row's boss is {L(row["BossChar"])} Lv.{L(row["Level"])}";
+                }
+            }
         }
     }
 

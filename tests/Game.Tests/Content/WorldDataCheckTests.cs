@@ -53,7 +53,7 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject o in ((JsonArray)W(c)["EventPvpOpponents"]!).OfType<JsonObject>())
                 o.Remove("TwelvePoint");
         },
-        ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![0]!["Line"]!["target_user_lv"] = 55,
+        ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 1,
         ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
         ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",
         ["enemy power follows the stage curve"] = c =>
@@ -61,7 +61,7 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject set in c.Table("BtlSet").OfType<JsonObject>().Where(r => r["Id"]!.GetValue<int>() / 100 == 6062))
                 set["Lv"] = new JsonArray(((JsonArray)set["Lv"]!).Select(_ => (JsonNode?)JsonValue.Create(5)).ToArray());
         },
-        ["one boss level per boss"] = c => c.Table("GuildRaid")[0]!["Level"] = 40,
+        ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         ["one fund row per level"] = c => c.Table("ShopVipFundReward").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 103)["Level"] = 1,
