@@ -80,6 +80,8 @@ public sealed class WorldDataCheck
         ("one fund row per level", c => c.OneFundRowPerLevel()),
         ("reward ladders rise and change", c => c.LaddersRise()),
         ("no value repeats a placeholder", c => c.NoPlaceholderFigures()),
+        ("every event row has its banner picture", c => c.EventBanners()),
+        ("the player's guild has voices of its own", c => c.GuildVoices()),
     };
 
     // ---- people ----
@@ -149,6 +151,19 @@ public sealed class WorldDataCheck
             if (byIdx.Where(p => p.BattlePoint != null).Select(p => p.BattlePoint).Distinct().Count() > 1)
                 yield return $"{who} has several battle points: " + string.Join(", ", byIdx.Where(p => p.BattlePoint != null).Select(p => p.Where + " " + p.BattlePoint));
         }
+    }
+
+    private IEnumerable<string> GuildVoices()
+    {
+        long guildIdx = L(Login["user_info"]!["guild_idx"]);
+        JsonObject? guild = W["Guilds"]?[guildIdx.ToString(global::System.Globalization.CultureInfo.InvariantCulture)] as JsonObject;
+        var members = Objects(guild?["Members"]).Select(m => L(m["UserIdx"])).Where(i => i != PlayerIdx).ToHashSet();
+        var lines = Objects(W["ChatRooms"]?["GuildChat_" + guildIdx]?["Lines"]).ToList();
+        foreach (JsonObject line in lines.Where(l => !members.Contains(L(l["UserIdx"]))))
+            yield return $"the guild room has a line by {L(line["UserIdx"])}, no member of the guild";
+        int voices = lines.Select(l => L(l["UserIdx"])).Where(members.Contains).Distinct().Count();
+        if (voices < 3 || lines.Any(l => S(l["Text"]).Trim().Length == 0))
+            yield return $"the player's guild room holds lines by {voices} members";
     }
 
     private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);
@@ -242,29 +257,46 @@ public sealed class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// The arena history replayed oldest first: each line names the ranks the two stood at, a challenge goes up the
+    /// ladder, a won one swaps the two, and the ranks the lines leave are the ranks the arena and the player hold.
+    /// </summary>
     private IEnumerable<string> ArenaHistory()
     {
         var rivals = Objects(W["Arena"]).ToDictionary(r => L(r["UserIdx"]));
-        foreach (JsonObject rec in Objects(World["SampleAccount"]?["State"]?["PvpRecords"]))
+        long player = PlayerIdx;
+        var ranks = new Dictionary<long, long>();
+        var records = Objects(World["SampleAccount"]?["State"]?["PvpRecords"]).OrderBy(r => L(r["RecordIdx"])).ToList();
+        foreach (JsonObject rec in records)
         {
             JsonObject line = (JsonObject)rec["Line"]!;
+            long id = L(rec["RecordIdx"]);
             if (!rivals.TryGetValue(L(rec["TargetUserIdx"]), out JsonObject? rival))
             {
-                yield return $"arena record {L(rec["RecordIdx"])} names a rival the arena does not have";
+                yield return $"arena record {id} names a rival the arena does not have";
                 continue;
             }
-            // A challenge goes up the ladder; a lost one leaves the rival where the line names him.
-            long player = L(Login["user_info"]!["user_idx"]);
-            bool attacked = L(line["attack_user_idx"]) == player;
-            long rivalRank = attacked ? L(line["defense_rank"]) : L(line["attack_rank"]);
-            if (L(line["attack_rank"]) <= L(line["defense_rank"]))
-                yield return $"arena record {L(rec["RecordIdx"])}: a challenge from rank {L(line["attack_rank"])} down to rank {L(line["defense_rank"])}";
-            else if (L(line["battle_result"]) != 1 && L(rival["Rank"]) != rivalRank)
-                yield return $"arena record {L(rec["RecordIdx"])}: a lost challenge left {S(rival["Name"])} at rank {rivalRank}, the arena has him at {L(rival["Rank"])}";
-            else if (L(line["battle_result"]) == 1 && !attacked && L(World["SampleAccount"]?["State"]?["PvpRank"]) == L(line["defense_rank"]))
-                yield return $"arena record {L(rec["RecordIdx"])}: {S(rival["Name"])} took rank {L(line["defense_rank"])} from the player, who still holds it";
             if (S(line["target_user_name"]) != S(rival["Name"]) || L(line["target_user_lv"]) != L(rival["Lv"]) || L(line["target_user_portrait_id"]) != L(rival["PortraitId"]))
-                yield return $"arena record {L(rec["RecordIdx"])} shows {S(line["target_user_name"])} Lv.{L(line["target_user_lv"])}, the arena {S(rival["Name"])} Lv.{L(rival["Lv"])}";
+                yield return $"arena record {id} shows {S(line["target_user_name"])} Lv.{L(line["target_user_lv"])}, the arena {S(rival["Name"])} Lv.{L(rival["Lv"])}";
+            long attacker = L(line["attack_user_idx"]), defender = L(line["defense_user_idx"]);
+            if (attacker != player && defender != player)
+                yield return $"arena record {id} is a battle the player did not fight";
+            if (L(line["attack_rank"]) <= L(line["defense_rank"]))
+                yield return $"arena record {id}: a challenge from rank {L(line["attack_rank"])} down to rank {L(line["defense_rank"])}";
+            foreach ((long who, long named) in new[] { (attacker, L(line["attack_rank"])), (defender, L(line["defense_rank"])) })
+            {
+                if (ranks.TryGetValue(who, out long held) && held != named)
+                    yield return $"arena record {id} puts {who} at rank {named}, where the lines before left him at {held}";
+                ranks[who] = named;
+            }
+            if (L(line["battle_result"]) == 1)
+                (ranks[attacker], ranks[defender]) = (ranks[defender], ranks[attacker]);
+        }
+        foreach ((long who, long rank) in ranks)
+        {
+            long now = who == player ? L(World["SampleAccount"]?["State"]?["PvpRank"]) : rivals.TryGetValue(who, out JsonObject? r) ? L(r["Rank"]) : rank;
+            if (now != rank)
+                yield return $"the arena history leaves {who} at rank {rank}, the arena has him at {now}";
         }
     }
 
@@ -440,6 +472,30 @@ public sealed class WorldDataCheck
                     if (L(e["CharId"]) != L(row["BossChar"]) || L(e["Level"]) != L(row["Level"]))
                         yield return $"guild {gid}'s raid fights {L(e["CharId"])} Lv.{L(e["Level"])}, its row's boss is {L(row["BossChar"])} Lv.{L(row["Level"])}";
                 }
+            }
+        }
+    }
+
+    /// <summary>The event rows' banner fields, by the event main row's column that names the row.</summary>
+    public static readonly (string Column, string Table, string Field)[] BannerFields =
+    {
+        ("EventShop", "EventShop", "ShopDescImage"), ("EventGachaStamp", "EventGachaStamp", "StampDescImage"),
+        ("EventDiaCharge", "EventDiaCharge", "DiaChargeDescImage"), ("EventDiaConsume", "EventDiaConsume", "DiaConsumeDescImage"),
+        ("EventDiaPurchase", "EventDiaPurchase", "DiaPurchaseDescImage"), ("EventLuckyPickUp", "EventLuckyPickUp", "LuckyPickUpImage"),
+        ("EventRoulette", "EventRoulette", "RouletteDescImage"), ("EventRanking", "EventRanking", "RankDescImage"),
+        ("EventDungeonMenu", "EventDungeonMenu", "DescImage"),
+    };
+
+    private IEnumerable<string> EventBanners()
+    {
+        // The catch-all first event row names every table's placeholder row; the published events are the others.
+        foreach (JsonObject main in Table("EventMain").OfType<JsonObject>().Where(r => L(r["Id"]) > 1))
+        {
+            foreach ((string column, string table, string field) in BannerFields)
+            {
+                long id = L(main[column]);
+                if (id > 0 && Row(table, id) is { } row && S(row[field]).Length == 0)
+                    yield return $"event {L(main["Id"])}: its {table} row {id} has no banner picture";
             }
         }
     }

@@ -53,7 +53,7 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject o in ((JsonArray)W(c)["EventPvpOpponents"]!).OfType<JsonObject>())
                 o.Remove("TwelvePoint");
         },
-        ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 1,
+        ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 2,
         ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
         ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",
         ["enemy power follows the stage curve"] = c =>
@@ -70,6 +70,8 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject r in c.Table("ShopVipFundReward").OfType<JsonObject>().Where(r => r["ShopVipFund"]!.GetValue<int>() == 2))
                 r["RwdElement"] = 44006;
         },
+        ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
+        ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
     };
 
