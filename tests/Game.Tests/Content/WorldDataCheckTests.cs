@@ -64,7 +64,7 @@ public sealed class WorldDataCheckTests
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
-        ["one fund row per level"] = c => c.Table("ShopVipFundReward").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 103)["Level"] = 1,
+        ["one fund row per level"] = c => c.Table("ShopVipFundReward").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 104)["Level"] = 1,
         ["reward ladders rise and change"] = c =>
         {
             foreach (JsonObject r in c.Table("ShopVipFundReward").OfType<JsonObject>().Where(r => r["ShopVipFund"]!.GetValue<int>() == 2))
