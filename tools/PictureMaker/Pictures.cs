@@ -228,6 +228,16 @@ public static class Pictures
             if (Sprite(r, "EventBg") is { } bg)
                 yield return new Job(folders.FileOf(bg), () => Grounds.Area(title, id, 540, 960));
         }
+        // The other event windows' top banners: each row's own picture, titled with the event's kind.
+        foreach ((string table, string field, string title) in EventBanners)
+        {
+            foreach (JsonElement r in tables[table])
+            {
+                int id = r.GetProperty("Id").GetInt32();
+                if (Sprite(r, field) is { } banner)
+                    yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id + table.Length, 1000, 360));
+            }
+        }
         int stage = 0;
         foreach (JsonElement r in tables["EventDungeonGrp"])
         {
@@ -279,6 +289,14 @@ public static class Pictures
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
         }
     }
+
+    private static readonly (string Table, string Field, string Title)[] EventBanners =
+    {
+        ("EventShop", "ShopDescImage", "Event Exchange"), ("EventGachaStamp", "StampDescImage", "Stamp Board"),
+        ("EventDiaCharge", "DiaChargeDescImage", "Diamond Top-up"), ("EventDiaConsume", "DiaConsumeDescImage", "Diamond Spending"),
+        ("EventDiaPurchase", "DiaPurchaseDescImage", "Diamond Shopping"), ("EventLuckyPickUp", "LuckyPickUpImage", "Lucky Pick"),
+        ("EventRoulette", "RouletteDescImage", "Lucky Roulette"), ("EventRanking", "RankDescImage", "Event Ranking"),
+    };
 
     // Bosses (character type 4): each its own silhouette, as face, list figure and raid illustration.
     // Planned before the playable characters' pictures, which would otherwise draw the same files.

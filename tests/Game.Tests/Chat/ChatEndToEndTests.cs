@@ -56,7 +56,8 @@ public sealed class ChatEndToEndTests
         Assert.Equal(VeDataManager.Instance.User!.UserIdx, manager.GuildChatData.Latest!.user_idx);
         world.Require(world.StepUntil(() => chat.m_scGuildChatList!.ShownItems.Any(i => i.GetComponent<VeUISChatMsg_My>() != null)
             && chat.m_scGuildChatList.ShownItems.Any(i => i.GetComponent<VeUISChatMsg_Your>() != null)), "own and other rows");
-        VeUISChatMsg_Your your = chat.m_scGuildChatList!.ShownItems.Select(i => i.GetComponent<VeUISChatMsg_Your>()).First(r => r != null)!;
+        // The newest other member's row: the guild's seeded history comes before it.
+        VeUISChatMsg_Your your = chat.m_scGuildChatList!.ShownItems.Select(i => i.GetComponent<VeUISChatMsg_Your>()).Last(r => r != null)!;
         // Typed markup stays text: the message label draws no rich text, and the name's only markup is the id's colour.
         Assert.Equal("<color=red>hi</color> all", your.m_txChatMsg!.Text);
         Assert.False(your.m_txChatMsg.SupportRichText);

@@ -91,6 +91,7 @@ public sealed class GameWorld : IDisposable
                 var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
                 world.Add(sample);
                 world.m_created.Add(sample);
+                SeedChatLines(store, state, serverTables);
                 // Stored with the world even when no guest ever claims it (a world of new accounts).
                 world.Touch(sample);
                 world.SaveNow();
@@ -118,6 +119,36 @@ public sealed class GameWorld : IDisposable
         {
             store.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The seed's chat rooms' lines go into the new world's chat history, oldest first, each under its sender's name
+    /// as his guild lists it; the rooms then keep no lines of their own.
+    /// </summary>
+    private static void SeedChatLines(WorldStore store, WorldState state, ServerTables tables)
+    {
+        long sort = store.LastChatSortId();
+        int keep = Features.Chat.WorldChatHistory.Limit(tables);
+        foreach ((string key, WorldChatRoom room) in state.ChatRooms)
+        {
+            string id = room.Id.Length > 0 ? room.Id : key;
+            var lines = new List<WorldChatLine>(room.Lines);
+            lines.Sort(static (a, b) => a.At.CompareTo(b.At));
+            foreach (WorldChatLine line in lines)
+            {
+                string name = "";
+                int portrait = 0;
+                foreach (WorldGuild guild in state.Guilds.Values)
+                {
+                    if (guild.Members.Find(m => m.UserIdx == line.UserIdx) is { } member)
+                        (name, portrait) = (member.Name, member.PortraitId);
+                }
+                // The content as a client writes it: bubble, portrait and the message.
+                string content = JsonSerializer.Serialize(new { BubbleId = 0, PortraitId = portrait, Msg = line.Text });
+                store.AppendChatLine(new StoredChatLine(id, ++sort, line.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture), name, "text", content, line.At), keep);
+            }
+            room.Lines.Clear();
         }
     }
 

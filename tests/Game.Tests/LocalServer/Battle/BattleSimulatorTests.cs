@@ -106,10 +106,11 @@ public sealed class BattleSimulatorTests
         Assert.Equal(new[] { 1001, 2003, 2011, 2017 }, r.ally_list!.Select(e => e.char_id));
         // The stage's own set, of the 14-16 level band.
         Assert.Contains(r.btl_set_id, Tables.Get<VeTableHuntData>(r.meta_id)!.BtlSet);
-        Assert.Equal(new[] { 2003, 2024, 2011, 2017 }, r.enemy_list!.Select(e => e.char_id));
+        VeTableBtlSetData fought = Tables.Get<VeTableBtlSetData>(r.btl_set_id)!;
+        Assert.Equal(fought.Char, r.enemy_list!.Select(e => e.char_id));
         Assert.Equal(30, r.max_turn);
         EntryProto enemy = r.enemy_list![2];
-        VeTableCharStatData stat = BattleRows.FindStat(Tables, 2011, 0)!;
+        VeTableCharStatData stat = BattleRows.FindStat(Tables, fought.Char[2], 0)!;
         Assert.Equal(MathF.Floor(stat.Base.LifeRaw + stat.Add.LifeRaw * (Tables.Get<VeTableBtlSetData>(r.btl_set_id)!.Lv[2] - 1)), enemy.life);
         Assert.Equal(player.main_char_info!.char_param!.life, r.ally_list![0].life);
     }

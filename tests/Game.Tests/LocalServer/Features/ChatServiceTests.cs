@@ -105,7 +105,8 @@ public sealed class ChatServiceTests
 
         using HttpResponseMessage history = await http.GetAsync(url + "/" + id + "/messages?offset=0&per_page=30");
         JsonElement lines = JsonDocument.Parse(await history.Content.ReadAsStringAsync()).RootElement;
-        Assert.Equal(1, lines.GetArrayLength());
+        // The guild's seeded lines and the one just sent, which alone is the player's.
+        Assert.Single(lines.EnumerateArray(), l => l.GetProperty("user").GetProperty("id").GetString() == "1000001");
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d[+-]\d\d:\d\d$", lines[0].GetProperty("created_at").GetString());
     });
 }

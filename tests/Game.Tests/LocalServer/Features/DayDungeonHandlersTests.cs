@@ -98,7 +98,7 @@ public class DayDungeonHandlersTests
         Assert.Equal("BadStage", (await StartAsync(rig, 526122)).Item1);
         (string info, DayDungeonBattleInfoRes? enemies) = await rig.PostAsync<DayDungeonBattleInfoReq, DayDungeonBattleInfoRes>(new DayDungeonBattleInfoReq { meta_id = 526121 });
         Assert.Equal("ZNR_SUCCESS", info);
-        Assert.Equal(2, enemies!.enemy_list!.Count);
+        Assert.Equal(rig.World.Tables.Get<VeTableBtlSetData>(rig.World.Tables.Get<VeTableDayDungeonStageData>(526121)!.BtlSet)!.Char.Length, enemies!.enemy_list!.Count);
         DayDungeonStartRes? won = null;
         for (int i = 0; i < 2 && won == null; i++)
         {

@@ -76,7 +76,7 @@ public class DefenseWarHandlersTests
         Assert.Equal(SamplePicks, shown!.plan_char_list!.Select(e => e.char_id));
         Assert.All(shown.plan_char_list!, e => Assert.Equal(e.life, e.life_play));
         int[] enemies = shown.enemy_list!.Select(e => e.char_id).ToArray();
-        Assert.Contains(enemies, new[] { Tables.Get<VeTableBtlSetData>(4805)!.Char, Tables.Get<VeTableBtlSetData>(4806)!.Char });
+        Assert.Contains(enemies, global::LocalServer.Features.Battle.ModeBattle.DefenseStage(Tables, 2, 5)!.BtlSet.Select(id => Tables.Get<VeTableBtlSetData>(id)!.Char));
 
         Assert.Equal("ZNR_INVALID_CHAR_ID", (await rig.PostAsync<DefenseWarBattleStartReq, DefenseWarBattleStartRes>(
             new DefenseWarBattleStartReq { grp_id = 2, step = 5, char_id_list = new() { 1001, 2030 } })).Result);

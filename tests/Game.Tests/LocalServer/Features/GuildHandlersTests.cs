@@ -232,6 +232,22 @@ public sealed class GuildHandlersTests
     });
 
     [Fact]
+    public async Task The_players_own_member_row_is_his_state_not_the_guild_records_figure()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
+        UserLoginRes me = await rig.LoginAsync("guest-a");
+        rig.World.State.Guilds[Hearthwood].Members.Single(m => m.UserIdx == me.user_info!.user_idx).BattlePoint = 15200;
+
+        (string list, GuildMemberListRes? members) = await rig.PostAsync<GuildMemberListReq, GuildMemberListRes>(new GuildMemberListReq { guild_idx = Hearthwood });
+
+        Assert.Equal(Ok, list);
+        GuildMemberProto own = members!.guild_list!.Single(m => m.member_idx == me.user_info!.user_idx);
+        Assert.Equal((me.user_info!.user_name, me.user_info.lv, global::LocalServer.Features.Ranking.RankingRules.OwnBattlePoint(rig.Api.Player!.Login)),
+            (own.member_name, own.lv, own.battle_point));
+        Assert.Equal(21329, own.battle_point);
+    }
+
+    [Fact]
     public async Task The_days_guild_log_in_is_recorded_once_and_counts_again_the_next_day()
     {
         // 10:00 in the server's zone (UTC+9): midnight there is 14 hours on.

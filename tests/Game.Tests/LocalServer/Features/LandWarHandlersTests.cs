@@ -322,7 +322,7 @@ public class LandWarHandlersTests
             Assert.Equal("ZNR_SUCCESS", listed);
             List<LandWarBattleRecordProto> list = battles!.battle_record_list!;
             Assert.NotEmpty(list);
-            string[] rivals = { "WillowmereLead", "Willow1", "Willow2" };
+            string[] rivals = rig.World.State.LandWar.Defenders[5000003].Select(d => d.Name).ToArray();
             string[] ours = { "Maren", "Tobias", "Corvin", rig.World.State.LandWar.Defenders[Mine].Last().Name };
             Assert.All(list, b => Assert.Contains(b.attack_member_name, rivals));
             Assert.All(list, b => Assert.Contains(b.defense_member_name, ours));

@@ -40,7 +40,7 @@ public class ProfilePartyHandlersTests
 
         (string result, JobRankingPartyDetailRes? res) = await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 49523012 });
         Assert.Equal("ZNR_SUCCESS", result);
-        Assert.Equal(58, res!.lv);
+        Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).Lv, res!.lv);
         Assert.Equal(1, rig.World.Tables.Get<VeTableCharacterData>(res.char_list![0].char_id)!.Type);
         Assert.Equal(6, res.char_list!.Count);
         Assert.Equal("UnknownUser", (await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 424242 })).Result);

@@ -58,7 +58,8 @@ public class PvpHandlersTests
         Assert.Equal(result.new_rank == info.rank ? "ZNR_SUCCESS" : "ZNR_PVP_ALREADY_MY_RANK_CHANGE", stale);
 
         (_, PvpBattleRecordRes? history) = await rig.PostAsync<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
-        PvpBattleRecordProto line = history!.battle_record_list!.First();
+        // Newest first: after a lost challenge the stale request was fought as well, so the challenge is the line before it.
+        PvpBattleRecordProto line = history!.battle_record_list!.Skip(result.new_rank == info.rank ? 1 : 0).First();
         Assert.Equal((target.user_idx, target.user_name, info.rank, target.rank), (line.defense_user_idx, line.target_user_name, line.attack_rank, line.defense_rank));
         (string r2, PvpBattleReplayRes? replay) = await rig.PostAsync<PvpBattleReplayReq, PvpBattleReplayRes>(new PvpBattleReplayReq { record_idx = line.record_idx });
         Assert.Equal("ZNR_SUCCESS", r2);
@@ -146,6 +147,7 @@ public class PvpHandlersTests
             }
             (_, PvpInfoRes? info) = await rig.PostAsync<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
             Assert.Equal(rank, info!.rank);
+            // The main character alone meets the best-placed rival offered, the whole party the nearest one.
             PvpRankingProto target = seed % 2 == 0 ? info.target_list!.First() : info.target_list!.Last();
             (string r, PvpBattleStartRes? res) = await rig.PostAsync<PvpBattleStartReq, PvpBattleStartRes>(
                 new PvpBattleStartReq { rank = info.rank, target_user_idx = target.user_idx, target_rank = target.rank });

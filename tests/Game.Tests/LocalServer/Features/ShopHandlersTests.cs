@@ -203,6 +203,8 @@ public sealed class ShopHandlersTests
         await using (rig)
         {
             TokenProto token = me.Login.tokens!.Single(t => t.token_id == ShopHandlers.GoldBuyToken);
+            // A grade whose day holds five exchanges, the rows' longest ladder.
+            me.Login.user_info!.vip_lv = 5;
             token.count = 5;
             rig.World.Save();
             long gold = me.Login.user_info!.gold_free;

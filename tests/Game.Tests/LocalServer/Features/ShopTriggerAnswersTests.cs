@@ -40,7 +40,7 @@ public sealed class ShopTriggerAnswersTests
                 for (int i = 0; i < 3; i++)
                 {
                     (string d, DayDungeonStartRes? day) = await rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(
-                        new DayDungeonStartReq { meta_id = 2771, char_id_list = new() { 1001, 2003, 2011 } });
+                        new DayDungeonStartReq { meta_id = 101, char_id_list = new() { 1001, 2003, 2011 } });
                     if (d != "ZNR_SUCCESS" || day!.game_result == BattleResult.WIN)
                         return (d, day?.level_change_list, day?.shop_trigger_change_list);
                     Assert.Empty(day.shop_trigger_change_list!);

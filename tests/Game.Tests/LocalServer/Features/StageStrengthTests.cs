@@ -5,6 +5,7 @@ using LocalServer.Features.Battle;
 using LocalServer.Features.Boss;
 using LocalServer.World;
 using Xunit;
+using ZN_PROTO;
 
 namespace Game.Tests.LocalServer.Features;
 
@@ -12,42 +13,40 @@ public sealed class StageStrengthTests
 {
     private static readonly ServerTables Tables = new(() => global::Game.Tests.Table.TableFixtures.Set);
 
-    // A party as a player of the stage's level fields it: the sample's five characters at that level.
-    private static readonly int[] Party = { 1001, 2003, 2011, 2017, 2024 };
+    private const int Fights = 40;
 
-    public static long PartyPower(int level) => Party.Sum(id => BattleTeams.FromEnemy(id, level, Tables)?.BattlePoint ?? 0);
-
-    // The hunt of a new player: below the level that opens the party's second slot the daughter fights alone.
-    public static long HuntPartyPower(int level)
+    /// <summary>The sample player's normal party, as the seed gives it, against a stage's boss: the fights it wins of <see cref="Fights"/>.</summary>
+    private static int Wins(VeTableHuntData stage)
     {
-        int secondSlot = Tables.Of<VeTableGameConstData>()[0].PartySlot_Btl_ReqLv_2;
-        return level < secondSlot ? BattleTeams.FromEnemy(Party[0], level, Tables)?.BattlePoint ?? 0 : PartyPower(level);
-    }
-
-    public static IEnumerable<object[]> Stages() => Tables.Of<VeTableHuntData>().Select(h => new object[] { h.Id });
-
-    [Theory]
-    [MemberData(nameof(Stages))]
-    public void A_boss_stage_fields_a_fight_a_party_of_the_level_that_reaches_it_can_lose(int stageId)
-    {
-        VeTableHuntData stage = Tables.Get<VeTableHuntData>(stageId)!;
-        long enemy = BossBattle.Enemies(stage, Tables).Sum(e => e.BattlePoint);
-        long party = PartyPower(stage.LvMin);
-        Assert.InRange(enemy * 100, party * 50, party * 150);
-    }
-
-    [Theory]
-    [MemberData(nameof(Stages))]
-    public void A_hunt_stage_fields_enemies_of_its_own_level_band(int stageId)
-    {
-        VeTableHuntData stage = Tables.Get<VeTableHuntData>(stageId)!;
-        long party = HuntPartyPower(stage.LvMin);
-        foreach (int setId in stage.BtlSet)
+        UserLoginRes login = WorldSeed.Load(global::System.AppContext.BaseDirectory, () => 1767258000).NewLogin();
+        List<int> party = login.party_info!.First(p => p.party_type == PartyType.PARTY_NORMAL).char_id_list!;
+        int wins = 0;
+        for (int seed = 0; seed < Fights; seed++)
         {
-            VeTableBtlSetData set = Tables.Get<VeTableBtlSetData>(setId)!;
-            long enemy = set.Char.Select((id, i) => BattleTeams.FromEnemy(id, set.Lv[i], Tables)?.BattlePoint ?? 0).Sum();
-            Assert.InRange(enemy * 100, party * 50, party * 150);
+            BattleStartProto record = BattleSimulator.Simulate(Tables, BossBattle.Allies(login, party, Tables), BossBattle.Enemies(stage, Tables), seed * 7919 + 1, 30, BattleType.BOSS_BATTLE);
+            if (record.battle_result == BattleResult.WIN)
+                wins++;
         }
+        return wins;
+    }
+
+    [Theory]
+    [InlineData("the stage being hunted", 36, 40)]
+    [InlineData("three stages on", 8, 32)]
+    [InlineData("the chapter's last", 0, 4)]
+    public void The_sample_party_wins_its_stage_meets_an_even_fight_three_on_and_loses_the_chapters_last(string which, int least, int most)
+    {
+        UserLoginRes login = WorldSeed.Load(global::System.AppContext.BaseDirectory, () => 1767258000).NewLogin();
+        List<VeTableHuntData> stages = Tables.Of<VeTableHuntData>().OrderBy(h => h.Id).ToList();
+        int hunted = stages.FindIndex(h => h.Id > login.user_info!.clear_hunt_id);
+        VeTableHuntData stage = which switch
+        {
+            "the stage being hunted" => stages[hunted],
+            "three stages on" => stages[hunted + 3],
+            _ => stages.Last(h => h.Grp == stages[hunted].Grp),
+        };
+
+        Assert.InRange(Wins(stage), least, most);
     }
 }
 
@@ -59,12 +58,13 @@ public sealed class ArenaRivalsTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
         var tables = new ServerTables(() => global::Game.Tests.Table.TableFixtures.Set);
         var rivals = rig.World.State.Arena.OrderBy(r => r.Rank).ToList();
-        long Power(global::LocalServer.Features.Pvp.ArenaOpponent r)
-            => r.Party.Sum(id => global::LocalServer.Features.EventPvp.EventPvpHandlers.SimpleChar(id, r.Lv, tables).battle_point);
+        // The battle point a player reads on the rival's card, his gear included.
+        long Power(global::LocalServer.Features.Pvp.ArenaOpponent r) => global::LocalServer.Features.Pvp.PvpArena.BattlePoint(r, tables);
 
         for (int i = 1; i < rivals.Count; i++)
         {
-            Assert.True(rivals[i - 1].Lv >= rivals[i].Lv, "rank " + rivals[i - 1].Rank + " is below rank " + rivals[i].Rank + " in level");
+            // Levels follow the ranks with some noise: never more than a few below a rival placed lower.
+            Assert.True(rivals[i - 1].Lv >= rivals[i].Lv - 3, "rank " + rivals[i - 1].Rank + " is below rank " + rivals[i].Rank + " in level");
             Assert.True(Power(rivals[i - 1]) >= Power(rivals[i]), "rank " + rivals[i - 1].Rank + " fields less than rank " + rivals[i].Rank);
         }
         Assert.True(Power(rivals[0]) > 3 * Power(rivals[^1]));

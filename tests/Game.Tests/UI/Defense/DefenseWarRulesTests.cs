@@ -93,10 +93,13 @@ public sealed class DefenseWarRulesTests : IDisposable
     {
         env.Login();
         static List<EntryProto> Of(params int[] ids) => new(Array.ConvertAll(ids, id => new EntryProto { char_id = id }));
-        Assert.Equal(4805, VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(2030, 2017)));
-        Assert.Equal(4806, VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(2017, 2011)));
-        Assert.Equal(0, VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(2011, 2017)));
-        Assert.Equal(0, VeUIDefensePartySetting.MatchBtlSet(2, 9, Of(2030, 2017)));
+        // The stage's two sets, each told by its own fighters in order; the same fighters in another order are no set.
+        int[] sets = VeTableManager.DefenseWarStage!.Find(r => r.DefenseWarGrp == 2 && r.Step == 5)!.BtlSet;
+        int[] first = VeTableManager.BtlSet![sets[0]]!.Char, second = VeTableManager.BtlSet![sets[1]]!.Char;
+        Assert.Equal(sets[0], VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(first)));
+        Assert.Equal(sets[1], VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(second)));
+        Assert.Equal(0, VeUIDefensePartySetting.MatchBtlSet(2, 5, Of(global::System.Linq.Enumerable.ToArray(global::System.Linq.Enumerable.Reverse(second)))));
+        Assert.Equal(0, VeUIDefensePartySetting.MatchBtlSet(2, 9, Of(first)));
     }
 
     [Fact]

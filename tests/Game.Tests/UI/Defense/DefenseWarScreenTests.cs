@@ -72,7 +72,7 @@ public sealed class DefenseWarScreenTests
         Assert.Equal(1, Posts(world, "DefenseWarBattleInfoReq"));
         Assert.NotEmpty(party.m_listEnemyInfo);
         Assert.True(party.m_goBossFrame!.ActiveSelf);
-        Assert.Contains(VeDataManager.Instance.DefenseWarBtlSetId, new[] { 4805, 4806 });
+        Assert.Contains(VeDataManager.Instance.DefenseWarBtlSetId, VeTableManager.DefenseWarStage!.Find(r => r.DefenseWarGrp == 2 && r.Step == 5)!.BtlSet);
         party.OnBtnAutoSetting();
         party.OnBtnConfirm();
         VeUIDefenseBattle battle = Opened<VeUIDefenseBattle>(world);

@@ -44,10 +44,10 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(EShopPayTab.GENERAL, shop.currentTab);
         Assert.Equal((int)EGeneralPackageTab.Dia, shop.CurrentSubTab);
         Assert.Equal(EShopType.DIAMOND, shop.GetShopType());
-        // Bundles by TabOrder: free (4), 2, 3, then 1,100 JPY-style price of 6; the store-less row 5 is left out.
+        // Bundles by TabOrder: 4, 2, 3, then 6; the store-less row 5 is left out.
         Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
         Assert.Equal("4.99 USD", shop.Entries[1].Button);
-        Assert.Equal("1100 USD", shop.Entries[3].Button);
+        Assert.Equal("49.99 USD", shop.Entries[3].Button);
         VeUISShopDiamond dia = (VeUISShopDiamond)shop.CurrentList!;
         Assert.Equal(("VIP 2", "VIP 3"), (dia.m_goStartVip!.m_txName!.Text, dia.m_goNextVip!.m_txName!.Text));
         Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo!.Text);

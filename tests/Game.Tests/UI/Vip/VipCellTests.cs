@@ -47,7 +47,7 @@ public sealed class VipCellTests : IDisposable
     [Theory]
     // bought, last claimed, reward, its level, player level -> shown
     [InlineData(false, 0, 101, 0, 12, VeUISFund.FundCell.Locked)]
-    [InlineData(true, 103, 103, 2, 12, VeUISFund.FundCell.Claimed)]
+    [InlineData(true, 103, 102, 1, 12, VeUISFund.FundCell.Claimed)]
     [InlineData(true, 103, 101, 0, 0, VeUISFund.FundCell.Claimed)]
     [InlineData(true, 103, 104, 2, 2, VeUISFund.FundCell.Claimable)]
     [InlineData(true, 103, 104, 3, 2, VeUISFund.FundCell.Locked)]

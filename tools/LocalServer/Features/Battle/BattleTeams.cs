@@ -91,6 +91,57 @@ public static class BattleTeams
         return f;
     }
 
+    /// <summary>A fighter's power as an enemy row rates it: life / 10 + 2 × attack + defence.</summary>
+    public static float Power(BattleFighter f) => f.MaxLife / 10f + f.Atk * 2f + f.Def;
+
+    /// <summary>
+    /// How many battle points a player's fighters list for each point of power they fight with (their gear and
+    /// training show in the listed figure); 1 for a side with nothing listed.
+    /// </summary>
+    public static float PointsPerPower(IEnumerable<BattleFighter> side)
+    {
+        float points = 0f, power = 0f;
+        foreach (BattleFighter f in side)
+        {
+            points += f.BattlePoint;
+            power += Power(f);
+        }
+        return points > 0f && power > 0f ? points / power : 1f;
+    }
+
+    /// <summary>
+    /// A seeded player's fighters at the battle point he is listed with: the bare rows lack his gear and training,
+    /// so each fighter's life, attack and defence are raised alike until the party fights as a side listing that
+    /// figure at <paramref name="pointsPerPower"/> (the other side's measure) would. Each fighter lists its share of
+    /// the figure. A figure of 0 leaves the party as the rows give it.
+    /// </summary>
+    public static List<BattleFighter> Geared(List<BattleFighter> party, long battlePoint, float pointsPerPower = 1f)
+    {
+        float bare = 0f;
+        long listed = 0;
+        foreach (BattleFighter f in party)
+        {
+            bare += Power(f);
+            listed += f.BattlePoint;
+        }
+        if (battlePoint <= 0 || bare <= 0f || listed <= 0 || pointsPerPower <= 0f)
+            return party;
+        float k = battlePoint / pointsPerPower / bare;
+        long given = 0;
+        for (int i = 0; i < party.Count; i++)
+        {
+            BattleFighter f = party[i];
+            long share = i == party.Count - 1 ? battlePoint - given : f.BattlePoint * battlePoint / listed;
+            f.MaxLife = MathF.Max(1f, MathF.Floor(f.MaxLife * k));
+            f.Life = f.MaxLife;
+            f.Atk *= k;
+            f.Def *= k;
+            f.BattlePoint = share;
+            given += share;
+        }
+        return party;
+    }
+
     private static int JobOf(int charId, VeTableCharacterData? row, ServerTables tables, int mainJobType)
     {
         if (row?.Type == 1)

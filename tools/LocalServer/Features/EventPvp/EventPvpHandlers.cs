@@ -262,6 +262,26 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return enemies;
     }
 
+    /// <summary>
+    /// The defenders of one of a seeded opponent's parties, geared to his share of the battle point he is listed
+    /// with: that party's part of all his parties' bare points.
+    /// </summary>
+    public static List<BattleFighter> Defenders(EventPvpOpponent target, IEnumerable<int> ids, IEnumerable<List<int>> all, ServerTables tables, float pointsPerPower = 1f)
+    {
+        List<BattleFighter> party = Defenders(ids, target.Lv, tables);
+        if (target.BattlePoint <= 0)
+            return party;
+        long bare = 0, own = 0;
+        foreach (List<int> p in all)
+        {
+            foreach (BattleFighter f in Defenders(p, target.Lv, tables))
+                bare += f.BattlePoint;
+        }
+        foreach (BattleFighter f in party)
+            own += f.BattlePoint;
+        return bare <= 0 ? party : BattleTeams.Geared(party, target.BattlePoint * own / bare, pointsPerPower);
+    }
+
     /// <summary>A battle of the allies against the enemies; with no enemy to meet the attack wins unfought.</summary>
     public static BattleStartProto Battle(ServerTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, AccountRandom random, int turnMax,
         BattleType type, int metaId)
@@ -292,7 +312,8 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         for (int round = 0; round < attack.Count; round++)
         {
             List<int> defense = round < target.Defense.Count ? target.Defense[round] : new List<int>();
-            BattleStartProto battle = Battle(tables, BossBattle.Allies(login, attack[round], tables), Defenders(defense, target.Lv, tables), random, turnMax,
+            List<BattleFighter> allies = BossBattle.Allies(login, attack[round], tables);
+            BattleStartProto battle = Battle(tables, allies, Defenders(target, defense, target.Defense, tables, BattleTeams.PointsPerPower(allies)), random, turnMax,
                 BattleType.EVENT_TRIPLE_PVP_BATTLE, request.meta_id);
             bool attackWin = battle.battle_result == BattleResult.WIN;
             if (attackWin)

@@ -165,6 +165,8 @@ public sealed class EventPvpMode
 
     public long BattlePoint(EventPvpOpponent o, ServerTables tables)
     {
+        if (o.BattlePoint > 0)
+            return o.BattlePoint;
         long sum = 0;
         foreach (List<int> ids in DefenseOf(o))
         {

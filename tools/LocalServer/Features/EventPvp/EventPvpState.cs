@@ -18,6 +18,9 @@ public sealed class EventPvpOpponent
 
     public int Point { get; set; }
 
+    /// <summary>The battle point he is listed with (his gear and training included); 0 rates the bare parties.</summary>
+    public long BattlePoint { get; set; }
+
     /// <summary>Three defence parties in type order, character ids fielded at the opponent's level.</summary>
     public List<List<int>> Defense { get; set; } = new();
 

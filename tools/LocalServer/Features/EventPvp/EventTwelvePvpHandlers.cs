@@ -236,7 +236,8 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         var defenders = new List<int>();
         foreach (List<int> party in DefenseOf(target))
             defenders.AddRange(party);
-        BattleStartProto battle = EventPvpHandlers.Battle(tables, BossBattle.Allies(login, allyIds, tables), Defenders(defenders, target.Lv, tables), random,
+        List<BattleFighter> allies = BossBattle.Allies(login, allyIds, tables);
+        BattleStartProto battle = EventPvpHandlers.Battle(tables, allies, EventPvpHandlers.Defenders(target, defenders, new[] { defenders }, tables, BattleTeams.PointsPerPower(allies)), random,
             Mode.TurnMax(Constants(tables)), BattleType.EVENT_TWELVE_PVP_BATTLE, request.meta_id);
         bool win = battle.battle_result == BattleResult.WIN;
         (ZNResult settled, int delta, int defenseDelta) = Mode.Settle(win, request.meta_id, state, target, login, tables, changes, random);

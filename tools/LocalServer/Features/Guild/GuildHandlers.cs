@@ -39,7 +39,18 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
                 return (ZNResult.ZNR_GUILD_MEMBER_DATA_EMPTY, null);
             var list = new List<GuildMemberProto>();
             foreach (WorldGuildMember m in guild.Members)
-                list.Add(GuildRules.ToProto(m, guild.GuildIdx));
+            {
+                GuildMemberProto row = GuildRules.ToProto(m, guild.GuildIdx);
+                // A real account's row is its state as it stands now, not the figure the guild record noted.
+                if (ctx.World.FindByUserIdx(m.UserIdx)?.Login is { user_info: { } user } login)
+                {
+                    row.member_name = user.user_name;
+                    row.lv = user.lv;
+                    row.portrait_id = user.portrait_id;
+                    row.battle_point = Ranking.RankingRules.OwnBattlePoint(login);
+                }
+                list.Add(row);
+            }
             return (ZNResult.ZNR_SUCCESS, new GuildMemberListRes { guild_list = list });
         }));
         handlers.Add<GuildApplyMemberListReq, GuildApplyMemberListRes>(static (req, ctx) => Guarded(ctx, () =>

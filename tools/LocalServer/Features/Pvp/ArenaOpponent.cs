@@ -17,6 +17,9 @@ public sealed class ArenaOpponent
 
     public string GuildName { get; set; } = "";
 
+    /// <summary>The battle point he is listed with (his gear and training included); 0 rates the bare party.</summary>
+    public long BattlePoint { get; set; }
+
     /// <summary>The defending characters in slot order, each fielded at the opponent's level.</summary>
     public List<int> Party { get; set; } = new();
 

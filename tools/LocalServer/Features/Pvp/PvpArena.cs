@@ -128,7 +128,7 @@ public static class PvpArena
     }
 
     /// <summary>The fighters of a rival's defence party, each at the rival's level; a real account's own saved party.</summary>
-    public static List<BattleFighter> Defenders(ArenaOpponent rival, ServerTables tables)
+    public static List<BattleFighter> Defenders(ArenaOpponent rival, ServerTables tables, float pointsPerPower = 1f)
     {
         if (rival.Account is { } account)
             return BossBattle.Allies(account.Login, AttackParty(account.Login), tables);
@@ -138,7 +138,7 @@ public static class PvpArena
             if (BattleTeams.FromEnemy(id, rival.Lv, tables) is { } f)
                 list.Add(f);
         }
-        return list;
+        return BattleTeams.Geared(list, rival.BattlePoint, pointsPerPower);
     }
 
     public static long BattlePoint(ArenaOpponent rival, ServerTables tables)
@@ -177,13 +177,14 @@ public static class PvpArena
         List<int> ids = AttackParty(login);
         if (PartyRules.Check(login, ids) != ZNResult.ZNR_SUCCESS)
             return (ZNResult.ZNR_INVALID_CHAR_ID, null);
-        List<BattleFighter> enemies = Defenders(target!, tables);
+        List<BattleFighter> allies = BossBattle.Allies(login, ids, tables);
+        // The rival fights as strong as his listed figure reads against the challenger's own.
+        List<BattleFighter> enemies = Defenders(target!, tables, BattleTeams.PointsPerPower(allies));
         if (enemies.Count == 0)
             return (ZNResult.BadMetaData, null);
         ZNResult spent = changes.SpendToken((int)TokenType.Pvp, 1);
         if (spent != ZNResult.ZNR_SUCCESS)
             return (spent, null);
-        List<BattleFighter> allies = BossBattle.Allies(login, ids, tables);
         BattleStartProto record = BattleSimulator.Simulate(tables, allies, enemies, unchecked((int)random.NextUInt32()), Turns, BattleType.PVP_BATTLE);
         bool win = record.battle_result == BattleResult.WIN;
         (int newOwn, int newTarget) = RanksAfter(win, own, target!.Rank);
@@ -343,7 +344,7 @@ public static class PvpArena
         if (kept.Battle.ally_list is not { Count: > 0 } && Find(arena, kept.TargetUserIdx) is { } rival)
         {
             List<BattleFighter> own = BossBattle.Allies(login, AttackParty(login), tables);
-            List<BattleFighter> other = Defenders(rival, tables);
+            List<BattleFighter> other = Defenders(rival, tables, BattleTeams.PointsPerPower(own));
             bool attacker = kept.Line.attack_user_idx == (login.user_info?.user_idx ?? 0);
             if (own.Count > 0 && other.Count > 0)
                 kept.Battle = BattleSimulator.Simulate(tables, attacker ? own : other, attacker ? other : own, unchecked((int)kept.RecordIdx), Turns, BattleType.PVP_BATTLE);

@@ -35,9 +35,7 @@ public static class RankingRules
         {
             if (roster.Exists(p => p.UserIdx == rival.UserIdx))
                 continue;
-            long battlePoint = 0;
-            foreach (int id in rival.Party)
-                battlePoint += EventPvp.EventPvpHandlers.SimpleChar(id, rival.Lv, tables).battle_point;
+            long battlePoint = PvpArena.BattlePoint(rival, tables);
             all.Add(new RankedPlayer
             {
                 UserIdx = rival.UserIdx, Name = rival.Name, Lv = rival.Lv, PortraitId = rival.PortraitId, GuildName = rival.GuildName,

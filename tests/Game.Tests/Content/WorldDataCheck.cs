@@ -1,0 +1,619 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Game.Tests.Table;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The rules a player's eye holds the seeded world and the rows to: people who are each one person with a name and a
+/// guild of their own, rankings that rise with rank without fixed steps, enemies that are monsters on a stage curve,
+/// VIP grades that never give less, priced paid rows, ladders that rise. Each rule lists its faults, one line each.
+/// </summary>
+public sealed class WorldDataCheck
+{
+    private readonly string m_setFolder;
+    private readonly Dictionary<string, JsonArray> m_tables = new();
+
+    public WorldDataCheck(JsonObject world, JsonObject login, string setFolder)
+    {
+        World = world;
+        Login = login;
+        m_setFolder = setFolder;
+    }
+
+    /// <summary>The shipped seed and rows, read anew (a fixture may change its copy).</summary>
+    public static WorldDataCheck Shipped()
+    {
+        string seed = Path.Combine(TableFixtures.RepositoryRoot, "tools", "LocalServer", "Seed");
+        return new WorldDataCheck(
+            (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(seed, "World.json")))!,
+            (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(seed, "SampleUserLoginRes.json")))!,
+            Path.Combine(TableFixtures.RepositoryRoot, "content", "tables", "Set"));
+    }
+
+    public JsonObject World { get; }
+
+    public JsonObject Login { get; }
+
+    private JsonObject W => (JsonObject)World["World"]!;
+
+    public JsonArray Table(string name)
+    {
+        if (!m_tables.TryGetValue(name, out JsonArray? rows))
+            m_tables[name] = rows = (JsonArray)JsonNode.Parse(File.ReadAllText(Path.Combine(m_setFolder, name + ".json")))!;
+        return rows;
+    }
+
+    public JsonObject? Row(string table, long id) => Table(table).OfType<JsonObject>().FirstOrDefault(r => L(r["Id"]) == id);
+
+    private static long L(JsonNode? n) => (long)D(n);
+
+    private static double D(JsonNode? n) => n is JsonValue v && v.GetValueKind() == global::System.Text.Json.JsonValueKind.Number
+        ? double.Parse(v.ToJsonString(), global::System.Globalization.CultureInfo.InvariantCulture)
+        : 0;
+
+    private static string S(JsonNode? n) => n?.GetValue<string>() ?? "";
+
+    private static IEnumerable<JsonObject> Objects(JsonNode? n) => n is JsonArray a ? a.OfType<JsonObject>() : Enumerable.Empty<JsonObject>();
+
+    /// <summary>Every rule by name.</summary>
+    public static readonly (string Name, Func<WorldDataCheck, IEnumerable<string>> Faults)[] Rules =
+    {
+        ("no seeded player has the player's or his daughter's name", c => c.NotThePlayer()),
+        ("each name is one person", c => c.OnePersonPerName()),
+        ("seeded names are names", c => c.RealNames()),
+        ("every guild named exists and lists its members", c => c.GuildsListTheirMembers()),
+        ("battle points rise with rank", c => c.RisingWithRank()),
+        ("rankings have no fixed steps and no name order", c => c.NoFixedSteps()),
+        ("each ranking is its own list", c => c.OwnLists()),
+        ("the arena history names its rivals as they are", c => c.ArenaHistory()),
+        ("world enemies are monsters", c => c.EnemiesAreMonsters()),
+        ("monsters have names of their own", c => c.MonsterNames()),
+        ("enemy power follows the stage curve", c => c.StageCurve()),
+        ("one boss level per boss", c => c.OneBossLevel()),
+        ("every VIP benefit column never falls", c => c.VipNeverFalls()),
+        ("every paid row is priced", c => c.PaidRowsPriced()),
+        ("one fund row per level", c => c.OneFundRowPerLevel()),
+        ("reward ladders rise and change", c => c.LaddersRise()),
+        ("no value repeats a placeholder", c => c.NoPlaceholderFigures()),
+        ("every event row has its banner picture", c => c.EventBanners()),
+        ("the player's guild has voices of its own", c => c.GuildVoices()),
+    };
+
+    // ---- people ----
+
+    /// <summary>One seeded person's appearance in one list.</summary>
+    public sealed record Person(string Where, long Idx, string Name, int? Lv, int? Portrait, string? Guild, long? BattlePoint);
+
+    public IEnumerable<Person> People()
+    {
+        foreach ((string gid, JsonNode? g) in (JsonObject)W["Guilds"]!)
+        {
+            string guild = S(g!["Name"]);
+            foreach (JsonObject m in Objects(g["Members"]))
+                yield return new Person("guild " + guild, L(m["UserIdx"]), S(m["Name"]), (int)L(m["Lv"]), (int)L(m["PortraitId"]), guild, L(m["BattlePoint"]));
+            foreach (JsonObject m in Objects(g["Applicants"]))
+                yield return new Person("applicants of " + guild, L(m["UserIdx"]), S(m["Name"]), (int)L(m["Lv"]), (int)L(m["PortraitId"]), null, L(m["BattlePoint"]));
+        }
+        foreach (JsonObject r in Objects(W["Arena"]))
+            yield return new Person("arena", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), r["BattlePoint"] == null ? null : L(r["BattlePoint"]));
+        foreach (JsonObject r in Objects(W["RankedPlayers"]))
+            yield return new Person("job ranking", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), L(r["BattlePoint"]));
+        foreach (JsonObject r in Objects(W["TrialTowerClimbers"]))
+            yield return new Person("tower", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), null);
+        foreach (JsonObject r in Objects(W["EventPvpOpponents"]))
+            yield return new Person("event pvp", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), r["BattlePoint"] == null ? null : L(r["BattlePoint"]));
+        foreach (JsonObject r in Objects(W["PartyRaidPartners"]))
+            yield return new Person("party raid", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), null, L(r["BattlePoint"]));
+        if (W["LandWar"]?["Defenders"] is JsonObject defenders)
+        {
+            foreach ((string gid, JsonNode? list) in defenders)
+            {
+                foreach (JsonObject d in Objects(list))
+                    yield return new Person("land war defenders", L(d["MemberIdx"]), S(d["Name"]), (int)L(d["Lv"]), (int)L(d["PortraitId"]), null, null);
+            }
+        }
+    }
+
+    private long PlayerIdx => L(Login["user_info"]!["user_idx"]);
+
+    private IEnumerable<string> NotThePlayer()
+    {
+        string player = S(Login["user_info"]!["user_name"]), daughter = S(Login["user_info"]!["char_name"]);
+        foreach (Person p in People())
+        {
+            if (p.Idx != PlayerIdx && (p.Name == player || p.Name == daughter))
+                yield return $"{p.Where}: {p.Name} ({p.Idx}) has the name of the sample player or his daughter";
+        }
+    }
+
+    private IEnumerable<string> OnePersonPerName()
+    {
+        List<Person> all = People().ToList();
+        foreach (IGrouping<string, Person> byName in all.GroupBy(p => p.Name))
+        {
+            if (byName.Select(p => p.Idx).Distinct().Count() > 1)
+                yield return $"{byName.Key} is {byName.Select(p => p.Idx).Distinct().Count()} people: " + string.Join(", ", byName.Select(p => p.Where + " " + p.Idx));
+        }
+        foreach (IGrouping<long, Person> byIdx in all.Where(p => p.Idx != PlayerIdx).GroupBy(p => p.Idx))
+        {
+            string who = byIdx.First().Name + " (" + byIdx.Key + ")";
+            if (byIdx.Select(p => p.Name).Distinct().Count() > 1)
+                yield return $"{who} goes by several names: " + string.Join(", ", byIdx.Select(p => p.Name).Distinct());
+            if (byIdx.Where(p => p.Lv != null).Select(p => p.Lv).Distinct().Count() > 1)
+                yield return $"{who} has several levels: " + string.Join(", ", byIdx.Select(p => p.Where + " Lv." + p.Lv));
+            if (byIdx.Where(p => p.Guild != null).Select(p => p.Guild).Distinct().Count() > 1)
+                yield return $"{who} is in several guilds: " + string.Join(", ", byIdx.Where(p => p.Guild != null).Select(p => p.Where + " " + p.Guild));
+            if (byIdx.Where(p => p.BattlePoint != null).Select(p => p.BattlePoint).Distinct().Count() > 1)
+                yield return $"{who} has several battle points: " + string.Join(", ", byIdx.Where(p => p.BattlePoint != null).Select(p => p.Where + " " + p.BattlePoint));
+        }
+    }
+
+    private IEnumerable<string> GuildVoices()
+    {
+        long guildIdx = L(Login["user_info"]!["guild_idx"]);
+        JsonObject? guild = W["Guilds"]?[guildIdx.ToString(global::System.Globalization.CultureInfo.InvariantCulture)] as JsonObject;
+        var members = Objects(guild?["Members"]).Select(m => L(m["UserIdx"])).Where(i => i != PlayerIdx).ToHashSet();
+        var lines = Objects(W["ChatRooms"]?["GuildChat_" + guildIdx]?["Lines"]).ToList();
+        foreach (JsonObject line in lines.Where(l => !members.Contains(L(l["UserIdx"]))))
+            yield return $"the guild room has a line by {L(line["UserIdx"])}, no member of the guild";
+        int voices = lines.Select(l => L(l["UserIdx"])).Where(members.Contains).Distinct().Count();
+        if (voices < 3 || lines.Any(l => S(l["Text"]).Trim().Length == 0))
+            yield return $"the player's guild room holds lines by {voices} members";
+    }
+
+    private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);
+
+    private IEnumerable<string> RealNames()
+    {
+        foreach (Person p in People().DistinctBy(p => (p.Idx, p.Name)))
+        {
+            if (!NameShape.IsMatch(p.Name) || p.Name.EndsWith("Lead", StringComparison.Ordinal))
+                yield return $"{p.Where}: \"{p.Name}\" ({p.Idx}) is no name a player would take";
+        }
+    }
+
+    private IEnumerable<string> GuildsListTheirMembers()
+    {
+        var guilds = ((JsonObject)W["Guilds"]!).ToDictionary(g => S(g.Value!["Name"]), g => Objects(g.Value!["Members"]).Select(m => L(m["UserIdx"])).ToHashSet());
+        foreach (Person p in People().Where(p => !string.IsNullOrEmpty(p.Guild)))
+        {
+            if (!guilds.TryGetValue(p.Guild!, out HashSet<long>? members))
+                yield return $"{p.Where}: {p.Name} is in \"{p.Guild}\", a guild no one can find";
+            else if (!members.Contains(p.Idx))
+                yield return $"{p.Where}: {p.Name} is in {p.Guild}, whose member list does not have them";
+        }
+    }
+
+    // ---- rankings ----
+
+    /// <summary>A ranking in its own order, best first: who holds each place and the figure that places them.</summary>
+    public IEnumerable<(string Name, List<(string Who, double Figure, int Lv)> Rows)> Rankings()
+    {
+        yield return ("arena", Objects(W["Arena"]).OrderBy(r => L(r["Rank"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+        yield return ("job ranking", Objects(W["RankedPlayers"]).OrderByDescending(r => L(r["BattlePoint"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+        yield return ("tower", Objects(W["TrialTowerClimbers"]).OrderByDescending(r => L(r["Floor"])).Select(r => (S(r["Name"]), (double)L(r["Lv"]), (int)L(r["Lv"]))).ToList());
+        yield return ("triple", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+        yield return ("twelve", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["TwelvePoint"] ?? r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+    }
+
+    /// <summary>A place may trail one below it by this share (noise), never more.</summary>
+    public const double Noise = 0.15;
+
+    private IEnumerable<string> RisingWithRank()
+    {
+        foreach ((string name, List<(string Who, double Figure, int Lv)> rows) in Rankings())
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                for (int j = i + 1; j < rows.Count; j++)
+                {
+                    if (rows[i].Figure < rows[j].Figure * (1 - Noise))
+                    {
+                        yield return $"{name}: {rows[i].Who} at place {i + 1} ({rows[i].Figure}) is weaker than {rows[j].Who} at place {j + 1} ({rows[j].Figure})";
+                        goto next;
+                    }
+                }
+            }
+            if (rows.Count > 1 && rows[0].Figure <= rows[^1].Figure)
+                yield return $"{name}: the first place is no stronger than the last";
+            next:;
+        }
+    }
+
+    private IEnumerable<string> NoFixedSteps()
+    {
+        foreach ((string name, List<(string Who, double Figure, int Lv)> rows) in Rankings())
+        {
+            if (rows.Count < 6)
+                continue;
+            foreach ((string what, List<double> figures) in new[] { ("battle point", rows.Select(r => r.Figure).ToList()), ("level", rows.Select(r => (double)r.Lv).ToList()) })
+            {
+                var steps = figures.Zip(figures.Skip(1), (a, b) => a - b).ToList();
+                int common = steps.GroupBy(s => s).Max(g => g.Count());
+                if (common * 2 > steps.Count)
+                    yield return $"{name}: the {what} falls by the same step at {common} of {steps.Count} places";
+            }
+            var names = rows.Select(r => r.Who).ToList();
+            if (names.SequenceEqual(names.OrderBy(n => n, StringComparer.Ordinal)))
+                yield return $"{name}: the places run in name order";
+        }
+    }
+
+    private IEnumerable<string> OwnLists()
+    {
+        var lists = Rankings().Select(r => (r.Name, Top: r.Rows.Take(10).Select(x => x.Who).ToList())).ToList();
+        for (int i = 0; i < lists.Count; i++)
+        {
+            for (int j = i + 1; j < lists.Count; j++)
+            {
+                if (lists[i].Top.Count > 0 && lists[i].Top.SequenceEqual(lists[j].Top))
+                    yield return $"the {lists[j].Name} ranking is a copy of the {lists[i].Name} one";
+            }
+        }
+    }
+
+    /// <summary>
+    /// The arena history replayed oldest first: each line names the ranks the two stood at, a challenge goes up the
+    /// ladder, a won one swaps the two, and the ranks the lines leave are the ranks the arena and the player hold.
+    /// </summary>
+    private IEnumerable<string> ArenaHistory()
+    {
+        var rivals = Objects(W["Arena"]).ToDictionary(r => L(r["UserIdx"]));
+        long player = PlayerIdx;
+        var ranks = new Dictionary<long, long>();
+        var records = Objects(World["SampleAccount"]?["State"]?["PvpRecords"]).OrderBy(r => L(r["RecordIdx"])).ToList();
+        foreach (JsonObject rec in records)
+        {
+            JsonObject line = (JsonObject)rec["Line"]!;
+            long id = L(rec["RecordIdx"]);
+            if (!rivals.TryGetValue(L(rec["TargetUserIdx"]), out JsonObject? rival))
+            {
+                yield return $"arena record {id} names a rival the arena does not have";
+                continue;
+            }
+            if (S(line["target_user_name"]) != S(rival["Name"]) || L(line["target_user_lv"]) != L(rival["Lv"]) || L(line["target_user_portrait_id"]) != L(rival["PortraitId"]))
+                yield return $"arena record {id} shows {S(line["target_user_name"])} Lv.{L(line["target_user_lv"])}, the arena {S(rival["Name"])} Lv.{L(rival["Lv"])}";
+            long attacker = L(line["attack_user_idx"]), defender = L(line["defense_user_idx"]);
+            if (attacker != player && defender != player)
+                yield return $"arena record {id} is a battle the player did not fight";
+            if (L(line["attack_rank"]) <= L(line["defense_rank"]))
+                yield return $"arena record {id}: a challenge from rank {L(line["attack_rank"])} down to rank {L(line["defense_rank"])}";
+            foreach ((long who, long named) in new[] { (attacker, L(line["attack_rank"])), (defender, L(line["defense_rank"])) })
+            {
+                if (ranks.TryGetValue(who, out long held) && held != named)
+                    yield return $"arena record {id} puts {who} at rank {named}, where the lines before left him at {held}";
+                ranks[who] = named;
+            }
+            if (L(line["battle_result"]) == 1)
+                (ranks[attacker], ranks[defender]) = (ranks[defender], ranks[attacker]);
+        }
+        foreach ((long who, long rank) in ranks)
+        {
+            long now = who == player ? L(World["SampleAccount"]?["State"]?["PvpRank"]) : rivals.TryGetValue(who, out JsonObject? r) ? L(r["Rank"]) : rank;
+            if (now != rank)
+                yield return $"the arena history leaves {who} at rank {rank}, the arena has him at {now}";
+        }
+    }
+
+    // ---- enemies ----
+
+    /// <summary>The battle sets the world's modes fight, each with the stage that names it.</summary>
+    public IEnumerable<(string Stage, long Set)> WorldSets()
+    {
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>())
+        {
+            foreach (JsonNode? s in (JsonArray)h["BtlSet"]!)
+                yield return ("hunt " + L(h["Id"]), L(s));
+            yield return ("hunt boss " + L(h["Id"]), L(h["BtlSetBoss"]));
+        }
+        foreach ((string table, string label) in new[] { ("DayDungeonStage", "day dungeon"), ("TrialTower", "tower floor"), ("GuildRaid", "guild raid"), ("PartyRaid", "party raid"), ("EventDungeonStage", "event dungeon") })
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+                yield return (label + " " + L(r["Id"]), L(r["BtlSet"]));
+        }
+        foreach (JsonObject r in Table("DefenseWarStage").OfType<JsonObject>().Where(r => L(r["DefenseWarGrp"]) > 0))
+        {
+            foreach (JsonNode? s in (JsonArray)r["BtlSet"]!)
+                yield return ("defense war " + L(r["Id"]), L(s));
+        }
+    }
+
+    private IEnumerable<string> EnemiesAreMonsters()
+    {
+        foreach ((string stage, long set) in WorldSets().Where(s => s.Set > 0))
+        {
+            if (Row("BtlSet", set) is not { } row)
+            {
+                yield return $"{stage}: battle set {set} does not exist";
+                continue;
+            }
+            foreach (JsonNode? c in (JsonArray)row["Char"]!)
+            {
+                long type = L(Row("Char", L(c))?["Type"]);
+                if (type is not (3 or 4))
+                    yield return $"{stage}: battle set {set} fields character {L(c)}, not a monster";
+            }
+        }
+    }
+
+    private IEnumerable<string> MonsterNames()
+    {
+        var names = new Dictionary<string, List<long>>();
+        var playable = new HashSet<string>();
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>())
+        {
+            string name = S(Table("String_English").OfType<JsonObject>().FirstOrDefault(s => L(s["Id"]) == L(Row("CharShow", L(c["Id"]))?["Name"]))?["Str"]);
+            if (L(c["Type"]) is 3 or 4)
+                (names.TryGetValue(name, out List<long>? ids) ? ids : names[name] = new List<long>()).Add(L(c["Id"]));
+            else
+                playable.Add(name);
+        }
+        foreach ((string name, List<long> ids) in names)
+        {
+            if (name.Length == 0 || playable.Contains(name) || ids.Count > 1)
+                yield return $"monster {string.Join("/", ids)} is named \"{name}\", a name not its own";
+        }
+    }
+
+    /// <summary>An enemy's power as the server's enemy rows give it: life / 10 + 2 × attack + defence at its level.</summary>
+    public long EnemyPower(long charId, int level)
+    {
+        JsonObject? stat = Table("CharStat").OfType<JsonObject>().FirstOrDefault(s => L(s["Char"]) == charId);
+        if (stat == null)
+            return 0;
+        double n = Math.Max(0, level - 1);
+        JsonNode b = stat["Base"]!, a = stat["Add"]!;
+        double life = Math.Max(1, Math.Floor(D(b["LifeRaw"]) + D(a["LifeRaw"]) * n));
+        double atk = D(b["AtkRaw"]) + D(a["AtkRaw"]) * n, def = D(b["PhyDefRaw"]) + D(a["PhyDefRaw"]) * n;
+        return (long)(life / 10 + atk * 2 + def);
+    }
+
+    public long SetPower(long setId)
+    {
+        JsonObject? set = Row("BtlSet", setId);
+        if (set == null)
+            return 0;
+        var chars = (JsonArray)set["Char"]!;
+        var lvs = (JsonArray)set["Lv"]!;
+        long sum = 0;
+        for (int i = 0; i < chars.Count; i++)
+            sum += EnemyPower(L(chars[i]), i < lvs.Count ? (int)L(lvs[i]) : 1);
+        return sum;
+    }
+
+    /// <summary>The sample party's power on the enemies' scale: its normal party's life / 10 + 2 × attack + defence.</summary>
+    public long PartyPower()
+    {
+        var chars = new List<JsonObject> { (JsonObject)Login["main_char_info"]! };
+        chars.AddRange(Objects(World["SampleAccount"]?["Login"]?["sub_char_info"] ?? Login["sub_char_info"]));
+        JsonObject? party = Objects(World["SampleAccount"]?["Login"]?["party_info"] ?? Login["party_info"]).FirstOrDefault(p => L(p["party_type"]) == 1);
+        long sum = 0;
+        foreach (JsonNode? id in (JsonArray)party!["char_id_list"]!)
+        {
+            JsonNode? p = chars.FirstOrDefault(c => L(c["char_id"]) == L(id))?["char_param"];
+            if (p != null)
+                sum += (long)(D(p["life"]) / 10 + D(p["atk"]) * 2 + D(p["phy_def"]));
+        }
+        return sum;
+    }
+
+    /// <summary>The bounds of the stage curve, as shares of the sample party's power (proved by the simulator's outcomes).</summary>
+    public const double CurrentAtMost = 0.6, AheadFrom = 0.7, AheadTo = 0.95, LastAtLeast = 1.0, FallAtMost = 0.05;
+
+    private IEnumerable<string> StageCurve()
+    {
+        long party = PartyPower();
+        var stages = Table("Hunt").OfType<JsonObject>().OrderBy(h => L(h["Id"])).ToList();
+        for (int i = 1; i < stages.Count; i++)
+        {
+            foreach (string field in new[] { "BtlSetBoss" })
+            {
+                long before = SetPower(L(stages[i - 1][field])), now = SetPower(L(stages[i][field]));
+                if (now < before * (1 - FallAtMost))
+                    yield return $"hunt {L(stages[i]["Id"])}: its boss ({now}) is weaker than the stage before's ({before})";
+            }
+        }
+        long cleared = L(Login["user_info"]!["clear_hunt_id"]);
+        int current = stages.FindIndex(h => L(h["Id"]) > cleared);
+        if (current < 0)
+            yield break;
+        long Boss(int i) => SetPower(L(stages[i]["BtlSetBoss"]));
+        if (Boss(current) > party * CurrentAtMost)
+            yield return $"hunt {L(stages[current]["Id"])}, the stage being hunted: its boss ({Boss(current)}) is no comfortable win for the sample party ({party})";
+        int ahead = Math.Min(current + 3, stages.Count - 1);
+        if (Boss(ahead) < party * AheadFrom || Boss(ahead) > party * AheadTo)
+            yield return $"hunt {L(stages[ahead]["Id"])}, three stages on: its boss ({Boss(ahead)}) is no even fight for the sample party ({party})";
+        long group = L(stages[current]["Grp"]);
+        int last = stages.FindLastIndex(h => L(h["Grp"]) == group);
+        if (Boss(last) < party * LastAtLeast)
+            yield return $"hunt {L(stages[last]["Id"])}, the chapter's last: its boss ({Boss(last)}) is one the sample party ({party}) beats";
+        foreach ((string table, string order) in new[] { ("TrialTower", "Id"), ("EventDungeonStage", "Step") })
+        {
+            var rows = Table(table).OfType<JsonObject>().Where(r => L(r["BtlSet"]) > 0).OrderBy(r => L(r[order])).ToList();
+            for (int i = 1; i < rows.Count; i++)
+            {
+                if (SetPower(L(rows[i]["BtlSet"])) < SetPower(L(rows[i - 1]["BtlSet"])) * (1 - FallAtMost))
+                    yield return $"{table} {L(rows[i]["Id"])} fields less than {L(rows[i - 1]["Id"])} before it";
+            }
+        }
+    }
+
+    private IEnumerable<string> OneBossLevel()
+    {
+        foreach (string fault in SeededRaidBosses())
+            yield return fault;
+        foreach (JsonObject r in Table("GuildRaid").OfType<JsonObject>())
+        {
+            JsonObject? set = Row("BtlSet", L(r["BtlSet"]));
+            var chars = (JsonArray?)set?["Char"];
+            int at = chars == null ? -1 : chars.Select(L).ToList().IndexOf(L(r["BossChar"]));
+            if (at < 0)
+                yield return $"guild raid {L(r["Id"])}: its battle set does not field its boss {L(r["BossChar"])}";
+            else if (L(((JsonArray)set!["Lv"]!)[at]) != L(r["Level"]))
+                yield return $"guild raid {L(r["Id"])}: the boss is Lv.{L(r["Level"])} by the raid row and Lv.{L(((JsonArray)set["Lv"]!)[at])} by its battle set";
+        }
+    }
+
+    private IEnumerable<string> SeededRaidBosses()
+    {
+        foreach ((string gid, JsonNode? raid) in (JsonObject?)W["GuildRaids"] ?? new JsonObject())
+        {
+            foreach (string part in new[] { "Current", "Previous" })
+            {
+                if (raid?[part] is not JsonObject run || Row("GuildRaid", L(run["MetaId"])) is not { } row)
+                    continue;
+                foreach (JsonObject e in Objects(run["Enemies"]))
+                {
+                    if (L(e["CharId"]) != L(row["BossChar"]) || L(e["Level"]) != L(row["Level"]))
+                        yield return $"guild {gid}'s raid fights {L(e["CharId"])} Lv.{L(e["Level"])}, its row's boss is {L(row["BossChar"])} Lv.{L(row["Level"])}";
+                }
+            }
+        }
+    }
+
+    /// <summary>The event rows' banner fields, by the event main row's column that names the row.</summary>
+    public static readonly (string Column, string Table, string Field)[] BannerFields =
+    {
+        ("EventShop", "EventShop", "ShopDescImage"), ("EventGachaStamp", "EventGachaStamp", "StampDescImage"),
+        ("EventDiaCharge", "EventDiaCharge", "DiaChargeDescImage"), ("EventDiaConsume", "EventDiaConsume", "DiaConsumeDescImage"),
+        ("EventDiaPurchase", "EventDiaPurchase", "DiaPurchaseDescImage"), ("EventLuckyPickUp", "EventLuckyPickUp", "LuckyPickUpImage"),
+        ("EventRoulette", "EventRoulette", "RouletteDescImage"), ("EventRanking", "EventRanking", "RankDescImage"),
+        ("EventDungeonMenu", "EventDungeonMenu", "DescImage"),
+    };
+
+    private IEnumerable<string> EventBanners()
+    {
+        // The catch-all first event row names every table's placeholder row; the published events are the others.
+        foreach (JsonObject main in Table("EventMain").OfType<JsonObject>().Where(r => L(r["Id"]) > 1))
+        {
+            foreach ((string column, string table, string field) in BannerFields)
+            {
+                long id = L(main[column]);
+                if (id > 0 && Row(table, id) is { } row && S(row[field]).Length == 0)
+                    yield return $"event {L(main["Id"])}: its {table} row {id} has no banner picture";
+            }
+        }
+    }
+
+    // ---- shop and VIP ----
+
+    private static readonly HashSet<string> NotBenefits = new() { "Id", "Name", "Exp" };
+
+    private IEnumerable<string> VipNeverFalls()
+    {
+        var rows = Table("Vip").OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+        foreach (string column in rows[0].Select(kv => kv.Key).Where(k => !NotBenefits.Contains(k)))
+        {
+            for (int i = 1; i < rows.Count; i++)
+            {
+                if (D(rows[i][column]) < D(rows[i - 1][column]))
+                    yield return $"Vip {column}: VIP {L(rows[i]["Id"])} gives {D(rows[i][column])}, less than VIP {L(rows[i - 1]["Id"])}'s {D(rows[i - 1][column])}";
+            }
+        }
+    }
+
+    private IEnumerable<string> PaidRowsPriced()
+    {
+        foreach (JsonObject r in Table("ShopDia").OfType<JsonObject>().Where(r => L(r["ShopTab"]) > 0))
+        {
+            double price = D(r["Price"]);
+            if (price <= 0 || price >= 500 || Math.Abs(price * 100 - Math.Round(price * 100)) > 1e-6 || S(r["Currency"]).Length == 0)
+                yield return $"ShopDia {L(r["Id"])}: \"{price} {S(r["Currency"])}\" is no price a player pays";
+        }
+    }
+
+    private IEnumerable<string> OneFundRowPerLevel()
+    {
+        foreach (var fund in Table("ShopVipFundReward").OfType<JsonObject>().Where(r => L(r["ShopVipFund"]) > 0).GroupBy(r => L(r["ShopVipFund"])))
+        {
+            foreach (var level in fund.GroupBy(r => L(r["Level"])).Where(g => g.Count() > 1))
+                yield return $"VIP fund {fund.Key} lists level {level.Key} {level.Count()} times: " + string.Join(", ", level.Select(r => L(r["Id"])));
+        }
+    }
+
+    /// <summary>The reward ladders: the steps of one ladder in their order, each step's amount.</summary>
+    public IEnumerable<(string Name, List<double> Steps)> Ladders()
+    {
+        double Amount(long element) => D(Row("RwdElement", element)?["ValMax"]);
+        foreach (var fund in Table("ShopVipFundReward").OfType<JsonObject>().Where(r => L(r["ShopVipFund"]) > 0).GroupBy(r => L(r["ShopVipFund"])))
+            yield return ("VIP fund " + fund.Key, fund.OrderBy(r => L(r["Level"])).Select(r => Amount(L(r["RwdElement"]))).ToList());
+        // A stamp board's steps of one reward kind (gold, diamonds) each pay at least the one before.
+        foreach (var board in Table("EventGachaStampReward").OfType<JsonObject>().Where(r => L(r["EventGachaStamp"]) > 0).GroupBy(r => L(r["EventGachaStamp"])))
+        {
+            foreach (var kind in board.GroupBy(r => L(Row("RwdElement", L(r["RwdElement"]))?["Type"])))
+                yield return ("stamp board " + board.Key + " reward kind " + kind.Key, kind.OrderBy(r => L(r["Step"])).Select(r => Amount(L(r["RwdElement"]))).ToList());
+        }
+    }
+
+    private IEnumerable<string> LaddersRise()
+    {
+        foreach ((string name, List<double> steps) in Ladders())
+        {
+            for (int i = 1; i < steps.Count; i++)
+            {
+                if (steps[i] < steps[i - 1])
+                {
+                    yield return $"{name}: step {i + 1} pays {steps[i]}, less than step {i}'s {steps[i - 1]}";
+                    break;
+                }
+            }
+            if (steps.Count >= 3 && steps.Distinct().Count() == 1)
+                yield return $"{name}: every step pays the same {steps[0]}";
+        }
+    }
+
+    /// <summary>Figures a person types when no real one is at hand.</summary>
+    public static readonly long[] Placeholders = { 12345, 123456, 1234567, 99999, 999999, 11111 };
+
+    /// <summary>The tables whose rows a player reads as figures.</summary>
+    public static readonly string[] ShownTables =
+    {
+        "EventGachaStampReward", "RwdElement", "ShopVipFundReward", "ShopDia", "ShopPackage", "Vip", "ItemEquGodEnct", "EventRankReward",
+        "EventTriplePvpRankReward", "EventTwelvePvpRankReward", "PvpRank", "GuildWarRankReward", "FamiliarLv",
+    };
+
+    private IEnumerable<string> NoPlaceholderFigures()
+    {
+        IEnumerable<(string Where, JsonNode Node)> Walk(string where, JsonNode? node)
+        {
+            switch (node)
+            {
+                case JsonObject o:
+                    foreach ((string k, JsonNode? v) in o)
+                    {
+                        if (k != "Id")
+                            foreach (var x in Walk(where + "." + k, v)) yield return x;
+                    }
+                    break;
+                case JsonArray a:
+                    for (int i = 0; i < a.Count; i++)
+                        foreach (var x in Walk(where + "[" + i + "]", a[i])) yield return x;
+                    break;
+                case JsonValue v when v.GetValueKind() == global::System.Text.Json.JsonValueKind.Number:
+                    yield return (where, v);
+                    break;
+            }
+        }
+        foreach (string table in ShownTables.Where(t => File.Exists(Path.Combine(m_setFolder, t + ".json"))))
+        {
+            foreach (JsonObject row in Table(table).OfType<JsonObject>())
+            {
+                foreach ((string where, JsonNode v) in Walk(table + " " + L(row["Id"]), row))
+                {
+                    if (Placeholders.Contains(L(v)) && !where.EndsWith("RankEnd", StringComparison.Ordinal))
+                        yield return $"{where} is {L(v)}, a placeholder";
+                }
+            }
+        }
+        foreach ((string where, JsonNode v) in Walk("World", W))
+        {
+            if (Placeholders.Contains(L(v)))
+                yield return $"{where} is {L(v)}, a placeholder";
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json.Nodes;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+/// <summary>The shipped seed and rows keep every rule of the world data check, and a small break of each is caught.</summary>
+public sealed class WorldDataCheckTests
+{
+    private static readonly Lazy<WorldDataCheck> s_Shipped = new(WorldDataCheck.Shipped);
+
+    public static IEnumerable<object[]> RuleNames() => WorldDataCheck.Rules.Select(r => new object[] { r.Name });
+
+    private static IEnumerable<string> Run(string rule, WorldDataCheck check) => WorldDataCheck.Rules.Single(r => r.Name == rule).Faults(check);
+
+    [Theory]
+    [MemberData(nameof(RuleNames))]
+    public void The_shipped_world_keeps_the_rule(string rule)
+    {
+        List<string> faults = Run(rule, s_Shipped.Value).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static JsonObject W(WorldDataCheck c) => (JsonObject)c.World["World"]!;
+
+    private static JsonObject Arena(WorldDataCheck c, int i) => (JsonObject)((JsonArray)W(c)["Arena"]!)[i]!;
+
+    private static JsonObject Member(WorldDataCheck c, string guild, int i) => (JsonObject)((JsonArray)W(c)["Guilds"]![guild]!["Members"]!)[i]!;
+
+    private static JsonObject Ranked(WorldDataCheck c, int i) => (JsonObject)((JsonArray)W(c)["RankedPlayers"]!)[i]!;
+
+    /// <summary>One small break for each rule, of the kind that was seen.</summary>
+    private static readonly Dictionary<string, Action<WorldDataCheck>> Breaks = new()
+    {
+        ["no seeded player has the player's or his daughter's name"] = c => Arena(c, 0)["Name"] = "Aldric",
+        ["each name is one person"] = c => Ranked(c, 3)["Name"] = Arena(c, 5)["Name"]!.GetValue<string>(),
+        ["seeded names are names"] = c => Member(c, "5000002", 1)["Name"] = "Ironbe1",
+        ["every guild named exists and lists its members"] = c => Ranked(c, 0)["GuildName"] = "Silver Oaks",
+        ["battle points rise with rank"] = c => Arena(c, 0)["BattlePoint"] = 3083,
+        ["rankings have no fixed steps and no name order"] = c =>
+        {
+            var rows = ((JsonArray)W(c)["RankedPlayers"]!).OfType<JsonObject>().ToList();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                rows[i]["BattlePoint"] = 98000 - 1730 * i;
+                rows[i]["Lv"] = 60 - i;
+            }
+        },
+        ["each ranking is its own list"] = c =>
+        {
+            foreach (JsonObject o in ((JsonArray)W(c)["EventPvpOpponents"]!).OfType<JsonObject>())
+                o.Remove("TwelvePoint");
+        },
+        ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 2,
+        ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
+        ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",
+        ["enemy power follows the stage curve"] = c =>
+        {
+            foreach (JsonObject set in c.Table("BtlSet").OfType<JsonObject>().Where(r => r["Id"]!.GetValue<int>() / 100 == 6062))
+                set["Lv"] = new JsonArray(((JsonArray)set["Lv"]!).Select(_ => (JsonNode?)JsonValue.Create(5)).ToArray());
+        },
+        ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
+        ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
+        ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
+        ["one fund row per level"] = c => c.Table("ShopVipFundReward").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 104)["Level"] = 1,
+        ["reward ladders rise and change"] = c =>
+        {
+            foreach (JsonObject r in c.Table("ShopVipFundReward").OfType<JsonObject>().Where(r => r["ShopVipFund"]!.GetValue<int>() == 2))
+                r["RwdElement"] = 44006;
+        },
+        ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
+        ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
+        ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
+    };
+
+    [Theory]
+    [MemberData(nameof(RuleNames))]
+    public void A_break_of_the_rule_is_caught(string rule)
+    {
+        WorldDataCheck check = WorldDataCheck.Shipped();
+        Breaks[rule](check);
+
+        Assert.NotEmpty(Run(rule, check));
+    }
+}
