@@ -104,8 +104,8 @@ public sealed class ItemTooltipTests
         Assert.True(world.StepUntil(() => Opened<VeUIItemMatCompose>(world)));
         VeUIItemMatCompose compose = world.Find<VeUIItemMatCompose>()!;
 
-        Assert.Equal(new[] { 30001, 41004, 41005, 41006 }, compose.sourceList.Select(r => r.Id));
-        Assert.Equal((1, 2), (compose.selectedSourceIndex, compose.maxComposeCount));
+        Assert.Equal(new[] { 41004, 41005, 41006, 41007 }, compose.sourceList.Select(r => r.Id));
+        Assert.Equal((0, 2), (compose.selectedSourceIndex, compose.maxComposeCount));
 
         VeUIItemComposeMax confirm = compose.OnBtnComposeAll()!;
         world.Game.Host.Step(2);
@@ -120,17 +120,17 @@ public sealed class ItemTooltipTests
         Assert.True(compose.IsOpened);
 
         // A choice that is not composable (ItemCnt 0) shows its note; one not owned has a maximum of 0.
-        compose.OnBtn_Select(3);
+        compose.OnBtn_Select(2);
         Assert.True(compose.m_goTxtEmpty!.ActiveSelf);
         Assert.False(compose.m_goResourceRoot!.ActiveSelf);
-        compose.OnBtn_Select(2);
+        compose.OnBtn_Select(1);
         Assert.Equal(0, compose.maxComposeCount);
         Assert.Null(compose.OnBtnCompose());
 
         // The fifth of the type is not a choice: the previous choice stays; a material without a row is not composable.
-        compose.Init(VeTableManager.ItemMat![41007]);
-        Assert.Equal(2, compose.selectedSourceIndex);
-        Assert.DoesNotContain(compose.sourceList, r => r.Id == 41007);
+        compose.Init(VeTableManager.ItemMat![42101]);
+        Assert.Equal(1, compose.selectedSourceIndex);
+        Assert.DoesNotContain(compose.sourceList, r => r.Id == 42101);
         Assert.False(compose.IsComposable);
     }
 

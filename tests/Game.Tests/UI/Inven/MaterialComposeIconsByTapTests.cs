@@ -57,9 +57,9 @@ public sealed class MaterialComposeIconsByTapTests
     [InlineData("", "Panel/MainPos/Icon", Answer.Routes, Material)]
     [InlineData("", "Panel/Resource/SelectPos/Icon", Answer.Routes, Material)]
     // The chosen choice answers as the material does; another choice is chosen first, then answers.
-    [InlineData("", "Panel/Choices/Choice_1/Frame/Icon", Answer.Routes, Material)]
-    [InlineData("Panel/Choices/Choice_0/Frame/Icon", "Panel/Choices/Choice_0/Frame/Icon", Answer.Routes, 30001)]
-    [InlineData("Panel/Choices/Choice_2/Frame/Icon", "Panel/Choices/Choice_2/Frame/Icon", Answer.Tooltip, 41005)]
+    [InlineData("", "Panel/Choices/Choice_0/Frame/Icon", Answer.Routes, Material)]
+    [InlineData("Panel/Choices/Choice_2/Frame/Icon", "Panel/Choices/Choice_2/Frame/Icon", Answer.Tooltip, 41006)]
+    [InlineData("Panel/Choices/Choice_1/Frame/Icon", "Panel/Choices/Choice_1/Frame/Icon", Answer.Tooltip, 41005)]
     // The result: what it is.
     [InlineData("", "Panel/Resource/ResultPos/Icon", Answer.Tooltip, 41005)]
     public void A_tap_on_an_icon_of_the_compose_pop_up_answers(string choose, string tap, Answer answer, int shows)
