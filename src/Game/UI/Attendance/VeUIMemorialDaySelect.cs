@@ -73,6 +73,13 @@ public class VeUIMemorialDaySelect : VeUIWindow
         m_spineAni = m_goFigure.GetComponentInChildren<SkeletonGraphic>(true);
     }
 
+    private static string VoicePrefix()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        VeCharData? main = data.MainChar;
+        return (main == null ? null : data.GetCharShow(main.CharId, main.Job, data.User?.AvatarId.Value ?? 0))?.VoicePathPrefix ?? "";
+    }
+
     // Her home figure is drawn for the lobby's full height; the picker shows her in its smaller frame.
     public const float FigureScale = 0.38f;
 
@@ -104,9 +111,10 @@ public class VeUIMemorialDaySelect : VeUIWindow
             }
             if (!string.IsNullOrEmpty(row.Voice))
             {
-                LastVoice = row.Voice;
+                // The row names her line; her show row's folder holds it, as for her other voice lines.
+                LastVoice = VoicePrefix() + row.Voice;
                 if (VeSoundManager.HasInstance)
-                    _ = VeSoundManager.Instance.PlayTalkAsync(row.Voice, true);
+                    _ = VeSoundManager.Instance.PlayTalkAsync(LastVoice, true);
             }
             if (row.Talk != 0 && m_UITooltip != null)
             {

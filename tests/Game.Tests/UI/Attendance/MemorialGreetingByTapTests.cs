@@ -45,7 +45,7 @@ public sealed class MemorialGreetingByTapTests
             {
                 Assert.Equal(ani, clip!.Animation.Name);
                 Assert.Equal(VeUIMemorialDaySelect.IdleClip, clip.Next?.Animation.Name);
-                Assert.Equal(voice, select.LastVoice);
+                Assert.EndsWith("/" + voice, select.LastVoice);
                 Assert.True(balloon.SceneObject.ActiveInHierarchy, "the balloon shows");
                 Assert.Equal(VeTableManager.GetString(talk), balloon.m_txTalk!.Text);
                 world.Require(world.StepUntil(() => select.m_spineAni.AnimationState.GetCurrent(0)?.Animation.Name == VeUIMemorialDaySelect.IdleClip, 10), "her clip, then Idle");
