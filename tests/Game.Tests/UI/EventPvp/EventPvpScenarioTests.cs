@@ -298,8 +298,10 @@ public sealed class EventPvpScenarioTests
         Assert.True(world.StepUntil(() => fight12.BattleManager!.CurrentState == EBattleState.InBattle, 60));
         Assert.False(fight12.m_scrtCombiBuff is { SceneObject.ActiveSelf: true });
         fight12.OnBtnBattleSkip();
-        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == VeModeBattleStateBattleEnd.ResultTemplate));
-        world.Find<VeUIBattleResult>()!.OnBtnOk();
+        // The twelve's own result, with a record row per fighter.
+        Assert.True(world.StepUntil(() => world.Find<VeUIEventTwelvePvpResult>() is { IsOpened: true } r && r.TemplatePath == VeUIEventTwelvePvpResult.Template));
+        Assert.NotEmpty(world.Find<VeUIEventTwelvePvpResult>()!.AllyRows);
+        world.Find<VeUIEventTwelvePvpResult>()!.OnBtnOk();
         Assert.True(world.StepUntil(() => !fight12.IsOpened));
 
         twelve.m_RankingView!.OnBtnBattleRecord();
@@ -315,6 +317,7 @@ public sealed class EventPvpScenarioTests
         Assert.True(world.StepUntil(() => !replay12.IsOpened));
         world.Game.Host.Step(3);
         Assert.False(world.Find<VeUIBattleResult>() is { IsOpened: true });
+        Assert.False(world.Find<VeUIEventTwelvePvpResult>() is { IsOpened: true });
     }
 
     /// <summary>Opens the match list, takes the first opponent and confirms the attack parties.</summary>
