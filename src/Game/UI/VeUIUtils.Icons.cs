@@ -130,6 +130,23 @@ public static partial class VeUIUtils
     }
 
     /// <summary>A boss ticket icon for a boss token; none for any other token.</summary>
+    /// <summary>
+    /// The icon of a choice cell: greyed sub-info hidden, a piece with its count, and the icon's own tap given to
+    /// <paramref name="onClick"/> (it lies over the cell's button, which marks the cell).
+    /// </summary>
+    public static SceneObject? CreateChoiceCellIcon(RwdType type, int itemId, long count, Transform? trRoot, System.Action onClick)
+    {
+        SceneObject? icon = CreateItemIcon(type, itemId, count, trRoot, EItemIconOptions.StyleSubInfoGray);
+        if (icon == null)
+            return null;
+        icon.Transform.LocalScale = System.Numerics.Vector3.One;
+        icon.GetComponent<VeUIIcon>()?.SetOnClick(onClick);
+        icon.FindChild("SubInfo")?.SetActive(false);
+        if (type == RwdType.CharPiece)
+            SetIconActiveOptions(icon, type, EIconActiveOptions.ShowCount);
+        return icon;
+    }
+
     public static SceneObject? CreateItemIconByToken(int tokenId, long count, Transform? trRoot, EItemIconOptions options = EItemIconOptions.None)
     {
         VeTableItemTokenData? row = VeTableManager.ItemToken?[tokenId];

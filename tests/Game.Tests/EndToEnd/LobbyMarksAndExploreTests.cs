@@ -22,7 +22,7 @@ public sealed class LobbyMarksAndExploreTests
         Assert.True(header.m_goNewMarkVip!.ActiveSelf, "the VIP 2 daily gift was taken the day before");
         Assert.True(footer.m_goNewChar!.ActiveSelf, "a free item beats what the daughter wears in slot 5");
         Assert.True(footer.m_goNewAcademy!.ActiveSelf, "today's guild login reward waits");
-        Assert.False(VeUIUtils.IsNewEdu());
+        Assert.True(VeUIUtils.IsNewEdu(), "the fresh world's books raise an education track");
         Assert.False(VeUIUtils.IsNewAvatar());
 
         // Every free item goes (the seed's two and the world's sample bag).

@@ -56,7 +56,7 @@ public sealed class VeUIWindowChainTests
     }
 
     [Fact]
-    public async Task Every_walk_over_a_chain_made_to_loop_by_hand_ends_and_says_where()
+    public void Every_walk_over_a_chain_made_to_loop_by_hand_ends_and_says_where()
     {
         using var world = new UiWorld();
         TestWindow body = world.Open(UiWorld.BodyA, EUIOpenType.Body);
@@ -73,8 +73,11 @@ public sealed class VeUIWindowChainTests
             Assert.True(world.UI.ContainInNextWindows(body, popup));
             Assert.NotNull(popup.FindNewCurrentWindow(body));
         });
-        // Run apart, so that a walk that never ends fails this wait instead of hanging the run.
-        await walks.WaitAsync(global::System.TimeSpan.FromSeconds(30));
+        // Run apart, so that a walk that never ends fails this wait instead of hanging the run. The wait blocks: an
+        // await would resume on the host's frame context, which no frame pumps here.
+#pragma warning disable xUnit1031
+        Assert.True(walks.Wait(global::System.TimeSpan.FromSeconds(30)), "the walks over the loop end");
+#pragma warning restore xUnit1031
         Assert.True(world.LoggedContaining("The window chain loops at"), string.Join("\n", world.Logged));
     }
 }

@@ -209,16 +209,7 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
         rwdType = type;
         iPickUpId = row.Id;
         VeAssetManager.Instance.PutAssetChild(trPosItem, false);
-        uiItemIcon = VeUIUtils.CreateItemIcon(type, itemId, count, trPosItem, EItemIconOptions.StyleSubInfoGray);
-        if (uiItemIcon != null)
-        {
-            uiItemIcon.Transform.LocalScale = System.Numerics.Vector3.One;
-            // The icon sits over the cell's own button: its tap is the cell's tooltip, not the icon's.
-            uiItemIcon.GetComponent<VeUIIcon>()?.SetOnClick(OnBtnRwdItem);
-            uiItemIcon.FindChild("SubInfo")?.SetActive(false);
-            if (type == RwdType.CharPiece)
-                VeUIUtils.SetIconActiveOptions(uiItemIcon, type, EIconActiveOptions.ShowCount);
-        }
+        uiItemIcon = VeUIUtils.CreateChoiceCellIcon(type, itemId, count, trPosItem, OnBtnRwdItem);
         equipID = type == RwdType.Equip ? itemId : 0;
         stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";

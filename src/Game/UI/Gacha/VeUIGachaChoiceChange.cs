@@ -117,16 +117,7 @@ public class VeUIGachaChoiceChangeCell : VeAssetUI
         rwdType = type;
         iChoiceItemId = row.Id;
         VeAssetManager.Instance.PutAssetChild(trPosItem, false);
-        uiItemIcon = VeUIUtils.CreateItemIcon(type, itemId, count, trPosItem, EItemIconOptions.StyleSubInfoGray);
-        if (uiItemIcon != null)
-        {
-            uiItemIcon.Transform.LocalScale = System.Numerics.Vector3.One;
-            // The icon lies over the cell's button: its tap shows the item, the rest of the cell marks it.
-            uiItemIcon.GetComponent<VeUIIcon>()?.SetOnClick(OnBtnRwdItem);
-            uiItemIcon.FindChild("SubInfo")?.SetActive(false);
-            if (type == RwdType.CharPiece)
-                VeUIUtils.SetIconActiveOptions(uiItemIcon, type, EIconActiveOptions.ShowCount);
-        }
+        uiItemIcon = VeUIUtils.CreateChoiceCellIcon(type, itemId, count, trPosItem, OnBtnRwdItem);
         equipID = type == RwdType.Equip ? itemId : 0;
         stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";

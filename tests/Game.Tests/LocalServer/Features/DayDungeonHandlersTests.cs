@@ -47,6 +47,15 @@ public class DayDungeonHandlersTests
         await rig.LoginAsync("guest-day");
         UserLoginRes me = rig.World.FindByPlatformId("guest-day")!.Login;
         me.tokens!.Single(t => t.token_id == (int)TokenType.DayDungeon).count = 20;
+        // The group's last stage is meant to beat the sample party; a party trained far past it wins there.
+        foreach (CharProto ch in me.sub_char_info!.Append(me.main_char_info!))
+        {
+            if (ch.char_param is { } p)
+            {
+                p.life *= 20;
+                p.atk *= 20;
+            }
+        }
         VeTableDayDungeonStageData last = rig.World.Tables.Get<VeTableDayDungeonStageData>(2771)!;
         Assert.DoesNotContain(rig.World.Tables.Of<VeTableDayDungeonStageData>(), r => r.Day == last.Day && r.Step > last.Step);
         Assert.Equal(last.Step, me.day_dungeon_grp_list!.Single(g => g.meta_id == last.Day).step);

@@ -230,10 +230,13 @@ public sealed class LuckyPickRouletteWindowTests : IDisposable
     {
         foreach (int slots in new[] { 8, 6 })
         {
+            var angles = new SortedSet<float>();
             for (int i = 0; i < slots; i++)
-                yield return new object[] { slots, 360f / slots * i };
-            foreach (float extra in new[] { 22.5f, 45f, 135f })
-                yield return new object[] { slots, extra };
+                angles.Add(360f / slots * i);
+            // Between the rests; an angle that is a rest of this wheel already is taken once.
+            angles.UnionWith(new[] { 22.5f, 45f, 135f });
+            foreach (float degrees in angles)
+                yield return new object[] { slots, degrees };
         }
     }
 

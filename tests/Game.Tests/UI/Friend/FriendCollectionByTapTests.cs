@@ -31,9 +31,9 @@ public sealed class FriendCollectionByTapTests
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Rank")!);
         world.Require(world.StepUntil(() => world.Find<VeUIRankMain>() is { IsOpened: true, m_ListRank.Count: > 0 }), "the job rankings");
         VeUIRankMain rank = world.Find<VeUIRankMain>()!;
-        // Cadoc has no guild and five sub-characters.
-        world.Require(world.StepUntil(() => Shown<VeUISRankItem>().Any(r => r != rank.myInfo && r.user_idx == 49523012 && r.m_uiCharIcon != null)), "Cadoc's row");
-        world.Tap(Shown<VeUISRankItem>().First(r => r != rank.myInfo && r.user_idx == 49523012).m_uiCharIcon!.SceneObject);
+        // Valen, third on the list, has no guild and five sub-characters.
+        world.Require(world.StepUntil(() => Shown<VeUISRankItem>().Any(r => r != rank.myInfo && r.user_idx == 49568001 && r.m_uiCharIcon != null)), "Valen's row");
+        world.Tap(Shown<VeUISRankItem>().First(r => r != rank.myInfo && r.user_idx == 49568001).m_uiCharIcon!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUIFriendInfo>() is { IsOpened: true, Profile: not null }), "the profile");
         VeUIFriendInfo profile = world.Find<VeUIFriendInfo>()!;
         world.Tap(profile.SceneObject.FindChild("Panel/Detail")!);

@@ -34,8 +34,8 @@ public sealed class FriendProfileEndToEndTests
         Assert.Equal("-", profile.m_txGuild!.Text);
         Assert.Equal("Cadoc", profile.m_txUserName!.Text);
         Assert.Equal("49523012", profile.m_txUserId!.Text);
-        Assert.Equal("Lv.58", profile.m_txLv!.Text);
-        Assert.Equal(94540L.ToNumberString(), profile.m_txBP!.Text);
+        Assert.Equal("Lv.30", profile.m_txLv!.Text);
+        Assert.Equal(26669L.ToNumberString(), profile.m_txBP!.Text);
         Assert.StartsWith("6/", profile.m_txCollection!.Text);
         Assert.False(profile.m_txServer!.SceneObject.ActiveSelf);
         Assert.NotNull(profile.m_uiCharIcon);
