@@ -26,7 +26,8 @@ else
   # processes side by side, split by namespace; every other test project runs in the first.
   # The build takes the configuration and the caller's own options; the runs add the result options.
   second=(Game.Tests.Battle. Game.Tests.CharCollect. Game.Tests.Character. Game.Tests.CharGrowth. Game.Tests.EndToEnd.
-    Game.Tests.FirstPlay. Game.Tests.Gacha. Game.Tests.Chat. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.Explorer.Side.)
+    Game.Tests.FirstPlay. Game.Tests.Gacha. Game.Tests.Chat. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.Explorer.Side.
+    Game.Tests.UI.Character.)
   # The third takes the screens but these, which the first takes.
   first_screens=(Game.Tests.UI.Common. Game.Tests.UI.Shop. Game.Tests.UI.Home.)
   any() { local out; out=$(printf "FullyQualifiedName~%s|" "$@"); printf '%s' "${out%|}"; }

@@ -59,13 +59,14 @@ public partial class VeUIManager
         {
             VeUIWindow? window = FindRegistered(root.GetChild(i).SceneObject);
             // A passing banner keeps running over whatever opens: hidden, its slides would stop where they are.
-            // A window on its way in is left as it is: hidden before its first load, it would never start, so never open;
-            // its own open sorts it.
-            if (window == null || window.IsPassing || window.IsOpening)
+            if (window == null || window.IsPassing)
                 continue;
             if (hide || window.Order < threshold)
             {
-                window.SetVisibility(false);
+                // A window on its way in is left as it is: hidden before its first load, it would never start, so never
+                // open; its own open sorts it.
+                if (!window.IsOpening)
+                    window.SetVisibility(false);
                 continue;
             }
             if (IsExclusive(window.Options))

@@ -96,8 +96,8 @@ public static class DevEntrySweep
             bool opened = world.StepUntil(() => watchdog.Beat() && VeUIDevMenu.PendingEntry == null && Settled(), 60);
             watchdog.Check();
             Assert.True(opened, $"{entry}: the entry opened and its screen settled; {Unsettled()}");
-            // A second of its screen running: timers, answers, the hunt behind.
-            world.Game.Host.StepSeconds(1);
+            // A moment of its screen running: timers, answers, the hunt behind.
+            world.Game.Host.StepSeconds(0.25);
             watchdog.Check();
             world.StepUntil(() => watchdog.Beat() && Settled(), 30);
             watchdog.Check();

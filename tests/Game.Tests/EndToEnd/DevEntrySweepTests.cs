@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.EndToEnd
 {
+    // The three shares run in the test processes of the README's command: the first and the third share in the one
+    // that takes the server and content tests, the second beside the side explorer.
     /// <summary>One local server for a share of the sweep: every entry plays a fresh guest on it.</summary>
     public sealed class DevEntrySweepServer : IDisposable
     {
@@ -14,6 +16,12 @@ namespace Game.Tests.EndToEnd
 
         public void Dispose() => Task.Run(async () => await Server.DisposeAsync()).GetAwaiter().GetResult();
     }
+
+}
+
+namespace Game.Tests.Content.DevEntries
+{
+    using Game.Tests.EndToEnd;
 
     [Collection(GameHostCollection.Name)]
     public sealed class DevEntrySweepFirstTests : IClassFixture<DevEntrySweepServer>
@@ -49,7 +57,7 @@ namespace Game.Tests.Explorer.Side
     }
 }
 
-namespace Game.Tests.UI.DevEntries
+namespace Game.Tests.LocalServer.DevEntries
 {
     using Game.Tests.EndToEnd;
 

@@ -33,7 +33,10 @@ public sealed class LobbyMarksAndExploreTests
         Assert.Contains(removals, r => r.equip_change_remove!.equip_idx == "E1000001-0007");
         VeUserDataChangeset.New(removals).Apply();
 
-        Assert.False(footer.m_goNewChar.ActiveSelf);
+        // No character has a better free item now; the education track the books can raise keeps the mark lit.
+        Assert.False(VeUIUtils.IsNewEquipCharIcon(VeDataManager.Instance.MainChar!));
+        Assert.All(VeDataManager.Instance.SubChars, c => Assert.False(VeUIUtils.IsNewEquipCharIcon(c)));
+        Assert.True(footer.m_goNewChar.ActiveSelf, "the raisable education track lights the character mark");
         Assert.True(footer.m_goNewAcademy.ActiveSelf);
     }
 
