@@ -22,21 +22,24 @@ if [ "$own_filter" = 1 ]; then
   "${wrap[@]}" dotnet test Client.sln "${config[@]}" --logger trx "${common[@]}" "$@"
   status=$?
 else
-  # The game's host tests run one at a time (they share process-wide state), so they run in three test
+  # The game's host tests run one at a time (they share process-wide state), so they run in four test
   # processes side by side, split by namespace; every other test project runs in the first.
   # The build takes the configuration and the caller's own options; the runs add the result options.
   second=(Game.Tests.Battle. Game.Tests.CharCollect. Game.Tests.Character. Game.Tests.CharGrowth. Game.Tests.EndToEnd.
     Game.Tests.FirstPlay. Game.Tests.Gacha. Game.Tests.Chat. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.Explorer.Side.
     Game.Tests.UI.Character.)
   # The third takes the screens but these, which the first takes.
-  first_screens=(Game.Tests.UI.Common. Game.Tests.UI.Shop. Game.Tests.UI.Home.)
+  first_screens=(Game.Tests.UI.Common. Game.Tests.UI.Shop. Game.Tests.UI.Home. Game.Tests.UI.Battle. Game.Tests.UI.Event.)
+  # The fourth opens every developer entry on a fresh account; it mostly waits on its server, so it runs beside the rest.
+  fourth=(Game.Tests.DevEntries.)
   any() { local out; out=$(printf "FullyQualifiedName~%s|" "$@"); printf '%s' "${out%|}"; }
   none() { printf "&FullyQualifiedName!~%s" "$@"; }
   in_second=$(any "${second[@]}")
   in_third="FullyQualifiedName~Game.Tests.UI.$(none "${second[@]}" "${first_screens[@]}")"
-  in_first="(FullyQualifiedName!~Game.Tests.UI.|$(any "${first_screens[@]}"))$(none "${second[@]}")"
+  in_first="(FullyQualifiedName!~Game.Tests.UI.|$(any "${first_screens[@]}"))$(none "${second[@]}" "${fourth[@]}")"
+  in_fourth=$(any "${fourth[@]}")
   "${wrap[@]}" bash -c '
-    n=$1; first=$2; second=$3; third=$4; shift 4
+    n=$1; first=$2; second=$3; third=$4; fourth=$5; shift 5
     build=("${@:1:$n}"); shift "$n"
     dotnet build Client.sln "${build[@]}" || exit 1
     dotnet test Client.sln --no-build --logger "trx;LogFilePrefix=first" --filter "$first" "$@" &
@@ -45,9 +48,11 @@ else
     b=$!
     dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=third" --filter "$third" "$@" &
     c=$!
+    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=fourth" --filter "$fourth" "$@" &
+    d=$!
     status=0
-    for job in $a $b $c; do wait $job || status=1; done
-    exit $status' tests $((${#config[@]} + $#)) "$in_first" "$in_second" "$in_third" "${config[@]}" "$@" "${config[@]}" "${common[@]}" "$@"
+    for job in $a $b $c $d; do wait $job || status=1; done
+    exit $status' tests $((${#config[@]} + $#)) "$in_first" "$in_second" "$in_third" "$in_fourth" "${config[@]}" "$@" "${config[@]}" "${common[@]}" "$@"
   status=$?
 fi
 passed=0; failed=0; skipped=0

@@ -14,7 +14,7 @@ namespace Game.Tests.EndToEnd;
 /// <summary>
 /// Every entry of the developer menu, taken from the menu's own catalogue, opened on a fresh account the way the
 /// command line's entry opens it: the frames keep coming, nothing is logged as an error, and the entry's own
-/// window is on top and shown. The entries are dealt to three classes, one in each test process of the run.
+/// window is on top and shown. The entries are dealt to three classes.
 /// </summary>
 public static class DevEntrySweep
 {

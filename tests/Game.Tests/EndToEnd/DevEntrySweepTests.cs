@@ -6,8 +6,7 @@ using Xunit;
 
 namespace Game.Tests.EndToEnd
 {
-    // The three shares run in the test processes of the README's command: the first and the third share in the one
-    // that takes the server and content tests, the second beside the side explorer.
+    // The shares run one after another in a test process of their own (the README's command runs it beside the others).
     /// <summary>One local server for a share of the sweep: every entry plays a fresh guest on it.</summary>
     public sealed class DevEntrySweepServer : IDisposable
     {
@@ -19,7 +18,7 @@ namespace Game.Tests.EndToEnd
 
 }
 
-namespace Game.Tests.Content.DevEntries
+namespace Game.Tests.DevEntries.First
 {
     using Game.Tests.EndToEnd;
 
@@ -38,7 +37,7 @@ namespace Game.Tests.Content.DevEntries
     }
 }
 
-namespace Game.Tests.Explorer.Side
+namespace Game.Tests.DevEntries.Second
 {
     using Game.Tests.EndToEnd;
 
@@ -57,7 +56,7 @@ namespace Game.Tests.Explorer.Side
     }
 }
 
-namespace Game.Tests.LocalServer.DevEntries
+namespace Game.Tests.DevEntries.Third
 {
     using Game.Tests.EndToEnd;
 
