@@ -165,6 +165,7 @@ public static class DevEntrySweep
     {
         private readonly string entry;
         private readonly Thread thread;
+        private readonly ManualResetEventSlim stop = new();
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private long lastBeatTicks;
         private double lastCpuMs;
@@ -206,9 +207,9 @@ public static class DevEntrySweep
 
         private void Watch()
         {
-            while (!done)
+            // Looks a few times a second until the entry is over; the wait ends at once when it is.
+            while (!stop.Wait(200))
             {
-                Thread.Sleep(200);
                 double since = (clock.ElapsedTicks - Volatile.Read(ref lastBeatTicks)) * 1.0 / Stopwatch.Frequency;
                 if (!done && since > HungFrame.TotalSeconds)
                     Environment.FailFast($"{entry}: a frame has not ended in {since:0} s; the game was at {Place()}");
@@ -234,7 +235,9 @@ public static class DevEntrySweep
         public void Dispose()
         {
             done = true;
+            stop.Set();
             thread.Join();
+            stop.Dispose();
         }
     }
 }

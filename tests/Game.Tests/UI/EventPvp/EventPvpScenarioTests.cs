@@ -301,7 +301,7 @@ public sealed class EventPvpScenarioTests
         // The twelve's own result, with a record row per fighter.
         Assert.True(world.StepUntil(() => world.Find<VeUIEventTwelvePvpResult>() is { IsOpened: true } r && r.TemplatePath == VeUIEventTwelvePvpResult.Template));
         Assert.NotEmpty(world.Find<VeUIEventTwelvePvpResult>()!.AllyRows);
-        world.Find<VeUIEventTwelvePvpResult>()!.OnBtnOk();
+        world.Tap(world.Find<VeUIEventTwelvePvpResult>()!.SceneObject.FindChild("Panel/BtnOk")!);
         Assert.True(world.StepUntil(() => !fight12.IsOpened));
 
         twelve.m_RankingView!.OnBtnBattleRecord();

@@ -387,7 +387,7 @@ public sealed class PayShopEndToEndTests
         // Once today's gift is taken, its button shows what the level's gift holds, with only a close button.
         if (vip.DailyClaimable)
         {
-            vip.OnBtnDaily();
+            world.Tap(vip.SceneObject.FindChild("Panel/Daily/Claim")!);
             Assert.True(world.StepUntil(() => Count(world, "VipDailyRewardReq") == 1 && !vip.DailyClaimable));
             VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
             world.Game.Host.Step(2);

@@ -54,7 +54,8 @@ public sealed class ShopBadgeLayoutTests
         // The seeded player (VIP 2) opens the VIP exp boxes held, which reach the shop's VIP 3.
         VeUIVipTicketUse ticket = VeUIManager.Instance.OpenPopup<VeUIVipTicketUse>(VeUIVipTicketUse.Template, null)!.Init(VeTableManager.ItemMat![32001]!);
         ticket.CheckCount(10);
-        ticket.OnBtnUse();
+        world.Require(world.StepUntil(() => ticket.IsOpened && ticket.SceneObject.ActiveInHierarchy), "the VIP exp box pop-up");
+        world.Tap(ticket.SceneObject.FindChild("Panel/Use")!);
         world.Require(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value >= 3 && !ticket.IsOpened), "VIP 3");
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.VipShop, 0)!;
         VeUISVipShop vip = null!;
