@@ -22,37 +22,42 @@ if [ "$own_filter" = 1 ]; then
   "${wrap[@]}" dotnet test Client.sln "${config[@]}" --logger trx "${common[@]}" "$@"
   status=$?
 else
-  # The game's host tests run one at a time (they share process-wide state), so they run in four test
-  # processes side by side, split by namespace; every other test project runs in the first.
+  # The game's host tests run one at a time (they share process-wide state), so they run in six test
+  # processes side by side, split by namespace into shares of about the same time; the first takes every
+  # namespace not named below (a new one lands there) and every other test project.
   # The build takes the configuration and the caller's own options; the runs add the result options.
-  second=(Game.Tests.Battle. Game.Tests.CharCollect. Game.Tests.Character. Game.Tests.CharGrowth. Game.Tests.EndToEnd.
-    Game.Tests.FirstPlay. Game.Tests.Gacha. Game.Tests.Chat. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.Explorer.Side.
-    Game.Tests.UI.Character.)
-  # The third takes the screens but these, which the first takes.
-  first_screens=(Game.Tests.UI.Common. Game.Tests.UI.Shop. Game.Tests.UI.Home. Game.Tests.UI.Battle. Game.Tests.UI.Event.)
-  # The fourth opens every developer entry on a fresh account; it mostly waits on its server, so it runs beside the rest.
-  fourth=(Game.Tests.DevEntries.)
+  shares=(
+    "Game.Tests.UI.Common. Game.Tests.UI.Home. Game.Tests.UI.Mission. Game.Tests.UI.Alba. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.EndToEnd.WorldCalendarScenarioTests."
+    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.UI.Option."
+    "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect."
+    "Game.Tests.UI.Shop. Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.UI.Event. Game.Tests.UI.Guild."
+    "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character."
+  )
   any() { local out; out=$(printf "FullyQualifiedName~%s|" "$@"); printf '%s' "${out%|}"; }
-  none() { printf "&FullyQualifiedName!~%s" "$@"; }
-  in_second=$(any "${second[@]}")
-  in_third="FullyQualifiedName~Game.Tests.UI.$(none "${second[@]}" "${first_screens[@]}")"
-  in_first="(FullyQualifiedName!~Game.Tests.UI.|$(any "${first_screens[@]}"))$(none "${second[@]}" "${fourth[@]}")"
-  in_fourth=$(any "${fourth[@]}")
+  none() { printf "FullyQualifiedName!~%s&" "$@"; }
+  filters=()
+  named=()
+  for share in "${shares[@]}"; do
+    read -r -a names <<<"$share"
+    filters+=("$(any "${names[@]}")")
+    named+=("${names[@]}")
+  done
+  rest=$(none "${named[@]}")
+  filters=("${rest%&}" "${filters[@]}")
   "${wrap[@]}" bash -c '
-    n=$1; first=$2; second=$3; third=$4; fourth=$5; shift 5
+    n=$1; k=$2; shift 2
     build=("${@:1:$n}"); shift "$n"
+    filters=("${@:1:$k}"); shift "$k"
     dotnet build Client.sln "${build[@]}" || exit 1
-    dotnet test Client.sln --no-build --logger "trx;LogFilePrefix=first" --filter "$first" "$@" &
-    a=$!
-    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=second" --filter "$second" "$@" &
-    b=$!
-    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=third" --filter "$third" "$@" &
-    c=$!
-    dotnet test tests/Game.Tests/Game.Tests.csproj --no-build --logger "trx;LogFilePrefix=fourth" --filter "$fourth" "$@" &
-    d=$!
+    jobs=()
+    for i in "${!filters[@]}"; do
+      if [ "$i" = 0 ]; then target=Client.sln; else target=tests/Game.Tests/Game.Tests.csproj; fi
+      dotnet test "$target" --no-build --logger "trx;LogFilePrefix=share$i" --filter "${filters[$i]}" "$@" &
+      jobs+=($!)
+    done
     status=0
-    for job in $a $b $c $d; do wait $job || status=1; done
-    exit $status' tests $((${#config[@]} + $#)) "$in_first" "$in_second" "$in_third" "$in_fourth" "${config[@]}" "$@" "${config[@]}" "${common[@]}" "$@"
+    for job in "${jobs[@]}"; do wait "$job" || status=1; done
+    exit $status' tests $((${#config[@]} + $#)) "${#filters[@]}" "${config[@]}" "$@" "${filters[@]}" "${config[@]}" "${common[@]}" "$@"
   status=$?
 fi
 passed=0; failed=0; skipped=0

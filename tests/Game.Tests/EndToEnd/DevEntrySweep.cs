@@ -137,14 +137,16 @@ public static class DevEntrySweep
     // Errors the client logs come with the level in their line.
     private static bool IsError(string line) => line.StartsWith("[Error]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal);
 
-    private static bool Settled() => TitleWorld.NetIdle && VeUIHome.UISettled();
+    // A scene of its own (the test bed) starts in its loading state, with no window yet while its battle is made.
+    private static bool Settled() => TitleWorld.NetIdle && VeUIHome.UISettled()
+        && VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState != EGameState.Load;
 
     private static string Unsettled()
     {
         VeUIManager ui = VeUIManager.Instance;
         string transit = string.Join(", ", ui.Windows.Values.Where(w => w.IsOpening || w.IsClosing).Select(w => w.GetType().Name + (w.IsOpening ? " opening" : " closing")));
         return $"pending entry {VeUIDevMenu.PendingEntry ?? "none"}, net idle {TitleWorld.NetIdle}, current {ui.CurrentWindow?.GetType().Name ?? "none"}"
-            + $" (opened {ui.CurrentWindow?.IsOpened}), warming up {VeGameStateManager.Instance.WarmUpState}, in transit: {transit}";
+            + $" (opened {ui.CurrentWindow?.IsOpened}), state {(VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState.ToString() : "none")}, warming up {(VeGameStateManager.HasInstance ? VeGameStateManager.Instance.WarmUpState.ToString() : "none")}, in transit: {transit}";
     }
 
     /// <summary>The window drawn on top of the main or gacha canvases: a notice over the current window.</summary>
