@@ -15,12 +15,12 @@ public sealed class DesktopOptions
 
     private static readonly OptionRow[] Rows =
     [
-        new("--screenshot", "FILE", "write a PNG of the window after the given frames and exit", static (o, v) =>
+        new("--screenshot", "FILE", "writes a PNG of the window after the frames of --frames and exits; implies --autoplay", static (o, v) =>
         {
             o.ScreenshotPath = v;
             return null;
         }),
-        new("--frames", "N", "run N frames (then exit, or write the screenshot); with --dev-battle or --record they count from the entry's screen", static (o, v) =>
+        new("--frames", "N", "runs N frames, then exits (or writes the screenshot); with --dev-battle or --record the frames count from the moment the entry's screen has opened and settled", static (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFrames)
             {
@@ -29,63 +29,64 @@ public sealed class DesktopOptions
             o.Frames = n;
             return null;
         }),
-        new("--data-dir", "DIR", "keep the player's files in DIR", static (o, v) =>
+        new("--data-dir", "DIR", "keeps the player's files in DIR", static (o, v) =>
         {
             o.DataDirectory = v;
             return null;
         }),
-        new("--scene", "NAME", "start in the named scene", static (o, v) =>
+        new("--scene", "NAME", "starts in a named scene: Main, the engine demos EngineTest, UiDemo, AnimDemo; in a Debug build also DevConsole, DevFps, DevTweens, DevAsyncTask, DevJson, DevFxTool, DevVideo, DevWindows", static (o, v) =>
         {
             o.Scene = v;
             return null;
         }),
-        new("--local", null, "start the local server in-process on a free loopback port and play against it", static (o, _) =>
+        new("--local", null, "starts the local server in-process on a free loopback port and plays against it", static (o, _) =>
         {
             o.Local = true;
             return null;
         }),
-        new("--new-account", null, "with --local: a platform id the server has not seen gets a fresh account without a character", static (o, _) =>
+        new("--new-account", null, "with --local: an unseen guest starts as a new account, through the intro and registration", static (o, _) =>
         {
             o.NewAccount = true;
             return null;
         }),
-        new("--clock-offset", "TIME", "with --local: the world runs this far ahead from the start (6d, 36h, 1d12h, 90m); the developer menu's clock entry moves it a day more", static (o, v) =>
+        new("--clock-offset", "TIME", "with --local: the world runs this far ahead from the start (6d, 36h, 1d12h, 90m); the developer menu's \"Clock +1 day\" moves it a day more and starts again from the title", static (o, v) =>
         {
             if (!LocalServer.World.WorldClock.TryParseOffset(v, out TimeSpan offset))
                 return $"--clock-offset needs a forward time such as 6d, 36h, 1d12h or 90m, not \"{v}\".";
             o.ClockOffset = offset;
             return null;
         }),
-        new("--entry", "URL", "play against the server whose entry file is at URL (http or https)", static (o, v) =>
+        new("--entry", "URL", "plays against the server whose entry file is at URL: https, or http on a loopback address only", static (o, v) =>
         {
-            if (!Uri.TryCreate(v, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            // Held at once to the rule every address the game contacts is held to, before anything is fetched.
+            if (!Game.ZNApiEndpoint.IsAllowed(v))
             {
-                return $"--entry needs an http or https address, not \"{v}\".";
+                return $"--entry needs an https address, or http on a loopback address only, not \"{v}\".";
             }
             o.EntryUrl = v;
             return null;
         }),
-        new("--autoplay", null, "play the title by script: agree to the terms, log in as guest, press start (implied by --screenshot)", static (o, _) =>
+        new("--autoplay", null, "plays the title by script: agrees to the terms, logs in as guest, presses start", static (o, _) =>
         {
             o.AutoPlay = true;
             return null;
         }),
-        new("--dev-battle", "ENTRY", "open an entry of the home's developer menu once the home shows, holding the lobby's start pop-ups for that visit (the entries are listed below)", static (o, v) =>
+        new("--dev-battle", "ENTRY", "opens an entry of the developer menu once the home shows, over a lobby that holds its start pop-ups for that visit (see below)", static (o, v) =>
         {
             o.DevBattle = v;
             return null;
         }),
-        new("--record", "FILE", "play a battle record JSON file from the home's developer menu", static (o, v) =>
+        new("--record", "FILE", "plays a battle record JSON file once the home shows; a missing or malformed file is reported", static (o, v) =>
         {
             o.RecordFile = v;
             return null;
         }),
-        new("--until-home", null, "play the title by script and exit once the home lobby shows, printing the time since the process started", static (o, _) =>
+        new("--until-home", null, "plays the title by script and exits once the home lobby shows, printing the time since the process started", static (o, _) =>
         {
             o.UntilHome = true;
             return null;
         }),
-        new("--acceleration", "X,Y,Z", "the device tilt the scenery follows, in g (default 0,0,-1: lying flat, screen up)", static (o, v) =>
+        new("--acceleration", "X,Y,Z", "the device tilt the scenery follows, in g", static (o, v) =>
         {
             string[] parts = v.Split(',');
             var axes = new float[3];
@@ -98,7 +99,7 @@ public sealed class DesktopOptions
             o.Acceleration = new System.Numerics.Vector3(axes[0], axes[1], axes[2]);
             return null;
         }),
-        new("--help", null, "show this help", static (o, _) =>
+        new("--help", null, "shows the options, the editions and the developer entries", static (o, _) =>
         {
             o.ShowHelp = true;
             return null;

@@ -50,6 +50,8 @@ public class ReadmeTablesTests
         { "  Hunt: ", "  Hunt: brandnew, ", "brandnew" },
         // An option the app gained and the README did not.
         { "  --help ", "  --brand-new N         does something\n  --help ", "--brand-new N" },
+        // An option whose line the app changed and the README did not.
+        { "  --data-dir DIR        keeps the player's files in DIR\n", "  --data-dir DIR        keeps the player's files in DIR, or else\n", "keeps the player's files in DIR, or else" },
         // A feature the README does not have.
         { "Developer entries (--dev-battle ENTRY):\n", "Developer entries (--dev-battle ENTRY):\n  Brand new: shiny\n", "Brand new" },
     };
@@ -98,8 +100,16 @@ public static class ReadmeTables
     public static List<string> Differences(string readme, string help)
     {
         var differences = new List<string>();
-        Compare("option", new SortedSet<string>(FirstCells(Section(readme, "## Options of the desktop app")), StringComparer.Ordinal),
-            new SortedSet<string>(HelpOptions(help), StringComparer.Ordinal), differences);
+        Dictionary<string, string> readmeOptions = OptionRows(Section(readme, "## Options of the desktop app"));
+        Dictionary<string, string> helpOptions = HelpOptions(help);
+        Compare("option", new SortedSet<string>(readmeOptions.Keys, StringComparer.Ordinal),
+            new SortedSet<string>(helpOptions.Keys, StringComparer.Ordinal), differences);
+        // An option in both says the same in both: the README's cell, read without its code marks, is the help's line.
+        foreach ((string option, string said) in readmeOptions.OrderBy(static o => o.Key, StringComparer.Ordinal))
+        {
+            if (helpOptions.TryGetValue(option, out string? helpSays) && helpSays != said)
+                differences.Add($"option \"{option}\" says \"{said}\" in the README but \"{helpSays}\" in --help");
+        }
 
         Dictionary<string, SortedSet<string>> readmeEntries = ReadmeEntries(Section(readme, "## Developer entries"));
         Dictionary<string, SortedSet<string>> helpEntries = HelpEntries(help);
@@ -147,14 +157,16 @@ public static class ReadmeTables
         }
     }
 
-    private static IEnumerable<string> FirstCells(IEnumerable<string> lines)
+    private static Dictionary<string, string> OptionRows(IEnumerable<string> lines)
     {
+        var rows = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string[] cells in TableRows(lines))
         {
             Match code = Code.Match(cells[0]);
             if (code.Success)
-                yield return code.Groups[1].Value;
+                rows[code.Groups[1].Value] = cells.Length > 1 ? cells[1].Replace("`", "", StringComparison.Ordinal) : "";
         }
+        return rows;
     }
 
     private static Dictionary<string, SortedSet<string>> ReadmeEntries(IEnumerable<string> lines)
@@ -169,16 +181,18 @@ public static class ReadmeTables
         return entries;
     }
 
-    private static IEnumerable<string> HelpOptions(string help)
+    private static Dictionary<string, string> HelpOptions(string help)
     {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string line in help.Split('\n'))
         {
             if (!line.StartsWith("  --", StringComparison.Ordinal))
                 continue;
             string rest = line[2..];
             int gap = rest.IndexOf("  ", StringComparison.Ordinal);
-            yield return (gap < 0 ? rest : rest[..gap]).Trim();
+            options[(gap < 0 ? rest : rest[..gap]).Trim()] = gap < 0 ? "" : rest[gap..].Trim();
         }
+        return options;
     }
 
     private static Dictionary<string, SortedSet<string>> HelpEntries(string help)

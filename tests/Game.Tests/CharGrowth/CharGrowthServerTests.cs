@@ -368,7 +368,7 @@ public class CharGrowthServerTests
 
         (_, CharMainSkillResetPreviewRes? preview) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
         Assert.True(preview!.can_reset);
-        Assert.Equal((42101, 5L), (preview.item_list!.Single().meta_id, preview.item_list.Single().count));
+        Assert.Equal((42101, 5L), (preview.item_list!.Single().meta_id, preview.item_list!.Single().count));
         int scrolls = Held(rig, 42101);
         int dia = Dia(rig);
         (string reset, CharMainSkillResetRes? back) = await rig.PostAsync<CharMainSkillResetReq, CharMainSkillResetRes>(new CharMainSkillResetReq());

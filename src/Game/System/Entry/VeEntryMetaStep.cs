@@ -77,7 +77,7 @@ public static class VeEntryMetaStep
     public static VeSystemResult CheckAddresses(string url, VePlayerView player)
     {
         VeEntryMeta meta = player.EntryMeta;
-        foreach ((string name, string? address) in new[] { ("EntryUrl", meta.EntryUrl), ("AssetUrl", meta.AssetUrl), ("REntryUrl", meta.REntryUrl), ("RAssetUrl", meta.RAssetUrl) })
+        foreach ((string name, string? address) in new[] { ("EntryUrl", meta.EntryUrl), ("AssetUrl", meta.AssetUrl), ("REntryUrl", meta.REntryUrl), ("RAssetUrl", meta.RAssetUrl), ("MorvikUrl", meta.MorvikUrl) })
         {
             if (string.IsNullOrEmpty(address) || ZNApiEndpoint.IsAllowed(address))
                 continue;

@@ -182,7 +182,7 @@ public sealed class ItemDrawRulesTests
     {
         UserLoginRes login = rig.Api.Player.Login;
         login.user_info!.equip_slot_id = 1;
-        login.equips!.RemoveAll(e => e.equip_idx.StartsWith("E-fill-", StringComparison.Ordinal));
+        login.equips!.RemoveAll(e => e.equip_idx!.StartsWith("E-fill-", StringComparison.Ordinal));
         for (int i = ItemHandlers.UnwornEquipCount(login); i < unworn; i++)
             login.equips!.Add(new EquipProto { equip_id = 110305, equip_idx = "E-fill-" + i });
         login.equip_pieces!.First(p => p.equip_piece_id == 51001).count = 30;
@@ -200,7 +200,7 @@ public sealed class ItemDrawRulesTests
         UserLoginRes login = Bag(rig, unworn);
         Assert.Equal(60, ItemHandlers.EquipCapacity(login, rig.World.Tables));
         CharProto daughter = login.main_char_info!;
-        string worn = login.equips!.First(e => e.equip_char_id == daughter.char_id).equip_idx;
+        string worn = login.equips!.First(e => e.equip_char_id == daughter.char_id).equip_idx!;
         // The worn items take the whole count past the places.
         Assert.True(login.equips!.Count > 60);
         string expected = fits ? nameof(ZNResult.ZNR_SUCCESS) : nameof(ZNResult.NeedEquipInvenSlot);

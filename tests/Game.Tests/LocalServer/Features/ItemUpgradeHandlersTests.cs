@@ -30,7 +30,7 @@ public sealed class ItemUpgradeHandlersTests
         long gold = Gold(rig);
         int stones = Material(rig, 31001);
         float atk = rig.Api.Player.Login.main_char_info!.char_param!.atk;
-        long bp = rig.Api.Player.Login.main_char_info.char_param.battle_point;
+        long bp = rig.Api.Player.Login.main_char_info!.char_param!.battle_point;
 
         (string result, EquipEnchantRes? res) = await rig.PostAsync<EquipEnchantReq, EquipEnchantRes>(new EquipEnchantReq { equip_idx = DaughterWeapon, enchant_count = 2 });
 

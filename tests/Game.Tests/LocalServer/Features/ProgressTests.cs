@@ -60,7 +60,7 @@ public sealed class ProgressTests
         await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
         await rig.LoginAsync("guest-progress");
         AchieveMissionInfoRes before = await InfoAsync(rig);
-        long achieve = before.achieve_mission_info.achieve_list!.Single(a => a.meta_id == 2901).value;
+        long achieve = before.achieve_mission_info!.achieve_list!.Single(a => a.meta_id == 2901).value;
         long starter = rig.Api.Player.State.StarterMission.Progress.Single(p => p.type == AchieveMissionType.AMT_HUNT_STAGE).value;
         // The seeded daily is complete already: the day's count starts from a fresh record after midnight.
         rig.Api.Player.State.AchieveMission.achieve_mission_info!.mission_list!.RemoveAll(m => m.meta_id == 2901);

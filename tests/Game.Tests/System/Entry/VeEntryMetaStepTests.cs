@@ -108,6 +108,29 @@ public sealed class VeEntryMetaStepTests : IDisposable
     }
 
     [Theory]
+    [InlineData("AssetUrl", "http://10.1.2.3/bundles/", false)]
+    [InlineData("AssetUrl", "http://127.0.0.1:5080/bundles/", true)]
+    [InlineData("AssetUrl", "https://cdn.example.test/bundles/", true)]
+    [InlineData("RAssetUrl", "http://cdn.example.test/review/", false)]
+    [InlineData("MorvikUrl", "http://10.1.2.3/morvik/login", false)]
+    [InlineData("MorvikUrl", "http://localhost:5080/morvik/login", true)]
+    public void Every_address_the_file_names_is_https_or_loopback_http(string field, string address, bool allowed)
+    {
+        var meta = new VeEntryMeta { EntryUrl = "https://api.example.test/", AssetUrl = "https://cdn.example.test/" };
+        typeof(VeEntryMeta).GetField(field)!.SetValue(meta, address);
+        m_player.EntryMeta = meta;
+
+        VeSystemResult result = VeEntryMetaStep.CheckAddresses(Url, m_player);
+
+        Assert.Equal(allowed, result.ResultCode == VeSystemResultCode.Success);
+        if (!allowed)
+        {
+            Assert.Contains(field + " " + address + " is neither https nor http on a loopback address", result.LogMessage);
+            Assert.Null(m_player.EntryMeta.AssetUrl);
+        }
+    }
+
+    [Theory]
     [InlineData("Default", "B")]
     [InlineData("default", "A")]
     public void Only_the_exact_default_key_sorts_first(string defaultKey, string expected)

@@ -73,7 +73,7 @@ public sealed class BossRetryByTapTests
         foreach ((int vip, int extra) in new[] { (0, 0), (1, VeTableManager.Vip![1]!.BossBattleToken), (2, VeTableManager.Vip![2]!.BossBattleToken) })
         {
             user.VipLv.Value = vip;
-            string expected = VeTableManager.GetString(2000388, VeTableManager.GetString(2000132, user.BossTicket.Value.ToNumberString(), (basic + extra).ToNumberString()));
+            string expected = VeTableManager.GetString(2000388, VeTableManager.GetString(2000132, user.BossTicket.Value.ToNumberString(), (basic + extra).ToNumberString())!)!;
 
             world.Tap(menu.FindChild("List")!);
             Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");

@@ -183,7 +183,7 @@ public sealed class DailyPlayRefusalTests : IDisposable
     public void A_deck_save_refused_for_a_character_shows_the_code_and_keeps_the_deck_and_the_button()
     {
         VeExpeditionData decks = VeDataManager.Instance.ExpeditionData;
-        Assert.Empty(decks.GetDeck(2)!.char_id_list);
+        Assert.Empty(decks.GetDeck(2)!.char_id_list!);
         VeUIExpeditionPartySetting party = scene.UI.OpenBody<VeUIExpeditionPartySetting>(VeUIExpeditionPartySetting.Template, null)!
             .Init(VeUIExpeditionMain.DeckRow(2)!);
         scene.Step(3);
@@ -200,7 +200,7 @@ public sealed class DailyPlayRefusalTests : IDisposable
         Assert.Equal(ZNResult.ZNR_INVALID_CHAR_ID, party.LastResult);
         Assert.True(Shown("1142"), string.Join(" | ", messages.Boxes.Select(b => b.Text)));
         Assert.DoesNotContain(Str(VeUIExpeditionPartySetting.Saved), messages.Lines);
-        Assert.Empty(decks.GetDeck(2)!.char_id_list);
+        Assert.Empty(decks.GetDeck(2)!.char_id_list!);
         Assert.True(party.IsOpened);
         Assert.Equal(picked, party.dicPartySet[2]);
         Assert.True(party.m_btnConfirm!.SceneObject.ActiveSelf);

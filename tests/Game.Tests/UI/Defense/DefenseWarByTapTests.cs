@@ -96,8 +96,8 @@ public sealed class DefenseWarByTapTests
             foreach (VeUISIconCharParty icon in icons)
             {
                 bool main = VeTableManager.Character?[icon.data!.CharId]?.Type == VeDataManager.MainCharType;
-                int expected = main ? VeDataManager.Instance.DefenseWar.Main_char_id : icon.data.CharId;
-                Assert.True(expected == icon.m_TableChar?.Id, $"{when}: the card of {icon.data.CharId} draws {icon.m_TableChar?.Id}");
+                int expected = main ? VeDataManager.Instance.DefenseWar.Main_char_id : icon.data!.CharId;
+                Assert.True(expected == icon.m_TableChar?.Id, $"{when}: the card of {icon.data!.CharId} draws {icon.m_TableChar?.Id}");
             }
             Assert.Equal(icons.Count, icons.Select(i => i.m_TableChar!.Id).Distinct().Count());
         }

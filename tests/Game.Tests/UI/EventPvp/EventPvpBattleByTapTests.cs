@@ -259,6 +259,7 @@ public sealed class EventPvpBattleByTapTests
         (bool, bool) bars = Bars();
         Assert.Equal((true, true), bars);
 
+        Assert.NotNull(main);
         VeUIWindow match = OpenList(world, mode, main);
         VeUIWindow party = TapBattle(world, mode, match);
         if (party is VeUIEventTwelvePvpPartySetting twelve)

@@ -122,7 +122,7 @@ public sealed class GuildLobbyEndToEndTests
         Assert.Null(gift.LastRecipients);
 
         GuildMemberProto named = gift.m_lGuildMemberData[3];
-        gift.m_ifSearch!.Text = named.member_name;
+        gift.m_ifSearch!.Text = named.member_name!;
         gift.OnBtnSearch();
         Assert.Equal((0, true), (gift.m_iSelectCount, gift.b_search));
         Assert.All(gift.m_DicSelectInfo.Values, on => Assert.False(on));

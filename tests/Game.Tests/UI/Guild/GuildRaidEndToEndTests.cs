@@ -49,7 +49,7 @@ public sealed class GuildRaidEndToEndTests
         main.OnBtnTryGuildRaid();
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidPartySetting>() is { IsOpened: true }), "the raid party");
         VeUIGuildRaidPartySetting party = world.Find<VeUIGuildRaidPartySetting>()!;
-        Assert.Equal(1, party.m_uiEnemyPartyInfos!.Count); // the boss alone
+        Assert.Single(party.m_uiEnemyPartyInfos!); // the boss alone
         Assert.True(party.TrBtnBattle!.Find("Cap")!.SceneObject.ActiveSelf);
         party.OnBtnBattleStart();
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true }), "the first raid battle");

@@ -23,7 +23,7 @@ public sealed class DeckCellAwakenMarksTests
         string On = "Awaken_On", Off = "Awaken_Off", Over = "Awaken_Over";
 
         // (level, the marks 0.. in order); a level past the maximum shows its own look below the level.
-        foreach ((int level, string?[] marks) in new (int, string?[])[]
+        foreach ((int level, string?[]? marks) in new (int, string?[]?)[]
         {
             (0, null),
             (2, new[] { On, On, Off, Off, Off, Off }),
@@ -44,7 +44,7 @@ public sealed class DeckCellAwakenMarksTests
         }
 
         // The frame follows the character's grade; a lock hides the marks.
-        Assert.Equal(VeTableManager.Character![2003]!.Grade, 4);
+        Assert.Equal(4, VeTableManager.Character![2003]!.Grade);
         Assert.EndsWith("Char_Border_04", cell.m_uiIcon!.m_imgBorder!.Sprite!.Name, global::System.StringComparison.Ordinal);
         cell.SetLock(40);
         Assert.False(row.SceneObject.ActiveSelf);

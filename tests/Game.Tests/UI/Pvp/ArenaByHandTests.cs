@@ -65,7 +65,7 @@ public sealed class ArenaByHandTests
     /// Taps the control as a player does, once it is what the finger touches there (a passing notice ticker may
     /// cover it for a moment, as it would a player's finger).
     /// </summary>
-    public static void TapControl(TitleWorld world, SceneObject control)
+    internal static void TapControl(TitleWorld world, SceneObject control)
     {
         bool free = world.StepUntil(() => Touches(control, TopHit(control)), 15);
         Assert.True(free, PathOf(control) + " lies under " + PathOf(TopHit(control)));
