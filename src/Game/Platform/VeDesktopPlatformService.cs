@@ -20,7 +20,11 @@ public sealed class VeDesktopPlatformService : IPlatformService
 
     private readonly Dictionary<string, string> config = new(StringComparer.Ordinal)
     {
+        // Only the guest login is offered here; the login pop-up shows no other provider.
         ["facebookLogin"] = "false",
+        ["googleLogin"] = "false",
+        ["appleLogin"] = "false",
+        ["twitterLogin"] = "false",
         ["regist"] = "true",
     };
 

@@ -34,6 +34,43 @@ public sealed class EditionLoginTests
     }
 
     [Fact]
+    public void The_login_pop_up_offers_only_the_guest_login_the_desktop_platform_serves()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.LoadTitle();
+        world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms");
+        world.Tap(world.AgreeButton()!);
+        world.Require(world.StepUntil(() => world.Find<VeUILogin>() is { IsOpened: true } && world.LoginButton("BtnGuest") != null), "the login pop-up");
+
+        foreach ((string button, _) in VeUILogin.ProviderButtons)
+            Assert.True(world.LoginButton(button["Panel/".Length..]) == null, button + " is offered, though the platform cannot log in with it");
+        world.Tap(world.LoginButton("BtnGuest")!);
+        world.PressStart();
+        world.ReachLobby();
+    }
+
+    [Theory]
+    [InlineData(DistributionTarget.QA_Morvik)]
+    [InlineData(DistributionTarget.QA_Amazon)]
+    [InlineData(DistributionTarget.Dev)]
+    public void The_scripted_title_reaches_the_lobby_in_every_edition(DistributionTarget edition)
+    {
+        using TitleWorld world = TitleWorld.Start(edition: edition);
+        VeStartupConfig.AutoPlay = true;
+        try
+        {
+            world.LoadTitle();
+            world.ReachLobby();
+        }
+        finally
+        {
+            VeStartupConfig.AutoPlay = false;
+        }
+        if (edition == DistributionTarget.QA_Morvik)
+            Assert.Contains("POST /morvik/login", world.Journal);
+    }
+
+    [Fact]
     public void The_store_edition_logs_in_through_its_stand_in_and_reaches_the_lobby()
     {
         using TitleWorld world = TitleWorld.Start(edition: DistributionTarget.QA_Amazon);

@@ -31,6 +31,36 @@ public class VeUILogin : VeUIWindow
         SetCaption(m_goGoogle, 2100018, "Google");
         SetCaption(m_goApple, 2100034, "Apple");
         SetCaption(m_goTwitter, 2100042, "Twitter");
+        HideProvidersNotOffered();
+    }
+
+    /// <summary>The provider buttons and the platform configuration value that says whether the platform offers it.</summary>
+    public static readonly (string Button, string ConfigKey)[] ProviderButtons =
+    {
+        ("Panel/BtnGoogle", "googleLogin"), ("Panel/BtnApple", "appleLogin"), ("Panel/BtnFacebook", FacebookLoginConfigKey), ("Panel/BtnTwitter", "twitterLogin"),
+    };
+
+    // A button the platform says it cannot serve would only fail: it is not offered. A platform that names no value
+    // keeps the button, and the others close up under the guest button.
+    private void HideProvidersNotOffered()
+    {
+        float y = float.NaN;
+        foreach ((string path, string key) in ProviderButtons)
+        {
+            SceneObject? button = SceneObject.FindChild(path);
+            if (button == null)
+                continue;
+            if (string.Equals(VePlatformServiceManager.Instance.GetConfig(key), "false", System.StringComparison.OrdinalIgnoreCase))
+                button.SetActive(false);
+            if (button.Transform is not RectTransform rect)
+                continue;
+            if (float.IsNaN(y))
+                y = rect.AnchoredPosition.Y;
+            if (!button.ActiveSelf)
+                continue;
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+            y -= rect.SizeDelta.Y + 20;
+        }
     }
 
     private static void SetCaption(SceneObject? button, int providerStringId, string provider)
