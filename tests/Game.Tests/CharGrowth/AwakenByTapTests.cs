@@ -73,7 +73,7 @@ public sealed class AwakenByTapTests
         Rect view = ScreenRect(screen.SceneObject);
         Assert.True(figure.Width > 50f && figure.Height > 100f, "her figure is drawn: " + figure);
         Assert.True(figure.X >= view.X - 1f && figure.XMax <= view.XMax + 1f, "her figure " + figure + " leaves the screen " + view);
-        foreach (string part in new[] { "Skl", "BtnSkill", "ItemMenu/Win/Lay/AwakenLine", "ItemMenu/Win/Lay/ItemTrainingLv", "ItemMenu/Win/Lay/ItemPieceMat",
+        foreach (string part in new[] { "Skl", "BtnSkill", "ItemMenu", "ItemMenu/Win/Lay/AwakenLine", "ItemMenu/Win/Lay/ItemTrainingLv", "ItemMenu/Win/Lay/ItemPieceMat",
             "ItemMenu/Win/Lay/ItemCharPiece", "ItemMenu/Win/Lay/ItemGold", "BtnAwaken" })
         {
             SceneObject shown = screen.trMainPanel!.Find(part)!.SceneObject;

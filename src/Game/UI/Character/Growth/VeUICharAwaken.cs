@@ -184,7 +184,7 @@ public class VeUICharAwaken : VeUIWindow
         foreach (string part in new[] { "Skl", "BtnSkill" })
             if (WorldBox(View.Find(part)) is { } box)
                 above.Add(box);
-        foreach (string part in new[] { "ItemMenu/Win/Lay/AwakenLine", "MaxRank" })
+        foreach (string part in new[] { "ItemMenu", "MaxRank" })
             if (View.Find(part) is { SceneObject.ActiveInHierarchy: true } shown && WorldBox(shown) is { } box)
                 below.Add(box);
         if (above.Count == 0 || below.Count == 0)
