@@ -92,6 +92,35 @@ public partial class VeTableManager : VeSingletonManager<VeTableManager>
     private (GameLanguage Language, Task<ReadSet> Read)? m_readAhead;
 
     /// <summary>
+    /// The language whose downloaded texts are read: the asked one when the store holds its string tables, else the
+    /// build's fallback language, else English. A language the settings offer without texts of its own still starts
+    /// the game (in the other language's texts) instead of stopping at the table step.
+    /// </summary>
+    public static GameLanguage TextLanguage(GameLanguage wanted)
+    {
+        GameLanguage[] choices = { wanted, VeConfigManager.Current.FallbackLanguage, GameLanguage.English };
+        foreach (GameLanguage language in choices)
+        {
+            if (!HasStoredTexts(language))
+                continue;
+            if (language != wanted)
+                VeDebug.LogWarning("[VeTableManager] No " + wanted + " texts in the table store; the " + language + " ones are read.");
+            return language;
+        }
+        return wanted;
+    }
+
+    private static bool HasStoredTexts(GameLanguage language)
+    {
+        foreach (VeTableCatalogueEntry entry in VeTableCatalogue.Entries)
+        {
+            if (entry.LoadKind == VeTableLoadKind.StoreByLanguage && entry.GetFileName(language) is { } name && !File.Exists(VeTableStreamWriter.GetPath(name + ".json")))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Starts reading the downloaded tables on workers now, once their files are final, for the next
     /// <see cref="LoadTableAsync"/> of the same language to swap in (its errors come out there).
     /// </summary>

@@ -225,7 +225,7 @@ public partial class VeTitleProcess
         }
         // The files are final: the table step's reading starts now, beside the login and the content download.
         if (result == EDonwloadJsonResult.Success)
-            VeTableManager.Instance.ReadAhead(CurrentLanguage);
+            VeTableManager.Instance.ReadAhead(VeTableManager.TextLanguage(CurrentLanguage));
         return result switch
         {
             EDonwloadJsonResult.Success => VeSystemResult.Success,
@@ -339,7 +339,7 @@ public partial class VeTitleProcess
         await Frames.Next(token);
         VeTableManager tables = VeTableManager.Instance;
         // Read on workers: the title keeps drawing while the rows are parsed.
-        await tables.LoadTableAsync(CurrentLanguage, token);
+        await tables.LoadTableAsync(VeTableManager.TextLanguage(CurrentLanguage), token);
         return tables.LoadSuccess ? VeSystemResult.Success : VeSystemResult.New(VeSystemResultCode.Json_LoadFailed);
     }
 

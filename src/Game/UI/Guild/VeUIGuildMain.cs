@@ -121,6 +121,7 @@ public class VeUIGuildMain : VeUIMain
             ShowBuildingGroup(true);
             UpdateScheduleTag();
             UpdateRaidButton();
+            OpenBuilding();
         }
         else
         {
@@ -391,6 +392,28 @@ public class VeUIGuildMain : VeUIMain
         m_goSDIntroduceList[m_iCharIntroduceIdx % m_goSDIntroduceList.Count].ShowIntroduce(IntroduceSeconds);
         m_iCharIntroduceIdx = (m_iCharIntroduceIdx + 1) % m_goSDIntroduceList.Count;
         introduceWait = IntroduceSeconds + 1f;
+    }
+
+    /// <summary>
+    /// The building a shortcut came for opens once: its window over the lobby, and the arrival is spent even
+    /// when that window's request fails.
+    /// </summary>
+    public void OpenBuilding()
+    {
+        EBuildingType building = m_eShortCutIndex;
+        m_eShortCutIndex = EBuildingType.NONE;
+        switch (building)
+        {
+            case EBuildingType.RAID:
+                OnBtnGuildRaid();
+                break;
+            case EBuildingType.EXPLORE:
+                VeUIExploreMain.Open(this);
+                break;
+            case EBuildingType.LANDWAR:
+                OnBtnLandWar();
+                break;
+        }
     }
 
     public void OnBtnLandWar()

@@ -31,11 +31,12 @@ public sealed class EventPvpScenarioTests
         world.PlayToLobby();
         GameApi api = world.Server.GetService<GameApi>();
 
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-        VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
-        Assert.NotNull(gate);
-        gate!.Ok!.Invoke();
+        VeUIEventTriplePvpMain main = null!;
+        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2005704)!, () =>
+        {
+            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
+            main = Opened<VeUIEventTriplePvpMain>(world);
+        });
         VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
         Assert.True(defense.m_bIsEventTriplePvpDefenseDeckSetting);
         int mainId = VeDataManager.Instance.MainChar!.CharId;
@@ -112,11 +113,8 @@ public sealed class EventPvpScenarioTests
         Assert.False(match.IsOpened);
         Assert.Null(row.Lock);
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        int shown = world.Boxes.Boxes.Count;
-        attack.OnBtnApplyPartySetting();
         // Parties with open slots ask first.
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => attack.OnBtnApplyPartySetting());
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
         Assert.Equal(plays - 1, VeDataManager.Instance.User.TriplePvpCount.Value);
@@ -240,10 +238,12 @@ public sealed class EventPvpScenarioTests
         world.Game.Host.Step(2);
 
         // The twelve event: its own window, defence and an opponent's twelve slots.
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TwelvePvp, 0));
-        VeUIEventTwelvePvpMain twelve = Opened<VeUIEventTwelvePvpMain>(world);
-        AnsweringPresenter.Box? gate12 = world.WaitForBox(VeTableManager.GetString(2548022)!);
-        gate12!.Ok!.Invoke();
+        VeUIEventTwelvePvpMain twelve = null!;
+        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2548022)!, () =>
+        {
+            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TwelvePvp, 0));
+            twelve = Opened<VeUIEventTwelvePvpMain>(world);
+        });
         VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.Equal(12, slots.m_listPartySet.Count);
         Assert.Equal(mainId, slots.m_listPartySet[0]);
@@ -288,10 +288,7 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpPartySetting attack12 = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.False(attack12.m_IsDefenseDeckSetting);
         attack12.OnBtnAutoSetting();
-        int shown12 = world.Boxes.Boxes.Count;
-        attack12.OnBtnApplyPartySetting();
-        if (world.Boxes.Boxes.Skip(shown12).LastOrDefault(b => b.Text == VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)) is { } confirm12)
-            confirm12.Ok!.Invoke();
+        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!, () => attack12.OnBtnApplyPartySetting());
         Assert.True(world.StepUntil(() => Sent(world, "EventTwelvePvpBattleStartReq") == fights12 + 1));
         VeUIEventTwelvePvpBattle fight12 = Opened<VeUIEventTwelvePvpBattle>(world);
         Assert.False(fight12.isReplay);
@@ -332,10 +329,7 @@ public sealed class EventPvpScenarioTests
         VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
         edit?.Invoke(attack);
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        int shown = world.Boxes.Boxes.Count;
-        attack.OnBtnApplyPartySetting();
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => attack.OnBtnApplyPartySetting());
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.False(fight.isReplay);

@@ -179,10 +179,12 @@ public sealed class EventTriplePvpStageTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.Game.Step(2);
 
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-        VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
-        gate!.Ok!.Invoke();
+        VeUIEventTriplePvpMain main = null!;
+        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2005704)!, () =>
+        {
+            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
+            main = Opened<VeUIEventTriplePvpMain>(world);
+        });
         VeUIEventTriplePvpPartySetting defense = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnAuto")!);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
@@ -207,15 +209,9 @@ public sealed class EventTriplePvpStageTests
         world.Tap(FirstCard()!.FindChild("BtnBattle")!);
         VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
-        int shown = world.Boxes.Boxes.Count;
-        world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!);
         // Open slots ask first; full parties start at once.
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Skip(shown).Any(b => b.Text == emptySlots)
-            || world.Find<VeUIEventTriplePvpBattle>() is { IsOpened: true } || world.Journal.Any(j => j.Contains("/EventTriplePvpBattleStartReq"))), "the fight asked for; boxes: " + string.Join(" | ", world.Boxes.Boxes.Skip(shown).Select(b => b.Text)) + "; current " + VeUIManager.Instance.CurrentWindow?.GetType().Name
-            + "; journal end: " + string.Join(", ", world.Journal.TakeLast(6)));
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         VeBattleManager manager = fight.BattleManager!;
         Assert.Equal(3, manager.BattleInfoList.Count);

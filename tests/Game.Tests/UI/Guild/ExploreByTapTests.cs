@@ -42,7 +42,7 @@ public sealed class ExploreByTapTests
         using TitleWorld world = TitleWorld.Start();
         world.Server.GetService<GameApi>().RecordBodies = true;
         world.PlayToLobby();
-        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+        world.Tap(Shown(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild"), "the footer's Guild"));
         world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0), "the guild lobby");
         VeUIGuildMain guild = world.Find<VeUIGuildMain>()!;
 
@@ -96,15 +96,10 @@ public sealed class ExploreByTapTests
         Assert.Equal((true, false), (list.ActiveSelf, status.ActiveSelf));
         VeUISExploreInfo first = main.Cells[0];
         int cost = first.tableExplore!.CostGuildPoint;
-        string before = VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!;
-        world.Tap(Shown(first.m_goBtnOpen, "Open"));
-        // The question names the guild's points as the client holds them when it asks: as at the tap, or as a
-        // late answer of the reload left them.
-        AnsweringPresenter.Box? ask = null;
-        world.StepUntil(() => (ask = world.Boxes.Boxes.FindLast(b => b.Text.Contains(before, global::System.StringComparison.Ordinal) || b.Text.Contains(
-            VeTableManager.GetString(2002033, cost.ToString(), VeDataManager.Instance.Guild.Point.Value.ToString())!, global::System.StringComparison.Ordinal))) != null);
-        Assert.True(ask != null, "the open question; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text)) + "; server: " + string.Join(", ", world.Journal));
-        ask!.Ok!.Invoke();
+        // The question names the cost; the guild's points it quotes are as the client holds them when it asks.
+        string zero = VeTableManager.GetString(2002033, cost.ToString(), "0")!, one = VeTableManager.GetString(2002033, cost.ToString(), "1")!;
+        string words = zero[..Enumerable.Range(0, zero.Length).First(i => i >= one.Length || zero[i] != one[i])];
+        RealBoxes.TapOk(world, words, () => world.Tap(Shown(first.m_goBtnOpen, "Open")));
         world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && p.Rows.Count > 0), "the new picnic's play screen");
         Assert.Equal(first.tableExplore.Id, world.Server.GetService<GameApi>().Received(nameof(ExploreOpenReq)).Select(r => ZN.Json.ZNJson.Deserialize<ExploreOpenReq>(r.Body)!).Single().meta_id);
         Assert.NotNull(explore.State.Explores[GuildIdx].Ing);

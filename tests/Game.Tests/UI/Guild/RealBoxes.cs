@@ -10,7 +10,12 @@ namespace Game.Tests.UI.Guild;
 /// </summary>
 public static class RealBoxes
 {
-    public static void TapOk(TitleWorld world, string words, Action ask)
+    public static void TapOk(TitleWorld world, string words, Action ask) => Answer(world, words, ask, required: true);
+
+    /// <summary>As <see cref="TapOk"/> for a question the step asks only sometimes; false when none came.</summary>
+    public static bool TapOkIfAsked(TitleWorld world, string words, Action ask) => Answer(world, words, ask, required: false);
+
+    private static bool Answer(TitleWorld world, string words, Action ask, bool required)
     {
         VeUIUtils.MessageBoxPresenter = new VeUIWindowMessageBoxPresenter();
         try
@@ -25,12 +30,15 @@ public static class RealBoxes
                     return n;
                 return null;
             }
+            if (!required && !world.WaitUnlessQuiet(() => Shown() is { } w && w.GetVisibility()))
+                return false;
             Assert.True(world.StepUntil(() => Shown() is { } w && w.GetVisibility()), "the box: " + words);
             VeUIWindow box = Shown()!;
             Assert.Same(box, VeUIManager.Instance.CurrentWindow);
             Engine.UI.Button ok = box is VeUIMessageOKCancel question ? question.m_BtnOK! : ((VeUIMessageOK)box).m_BtnOk!;
             world.Tap(ok.SceneObject);
             Assert.True(world.StepUntil(() => !box.IsOpened), "the box answered");
+            return true;
         }
         finally
         {

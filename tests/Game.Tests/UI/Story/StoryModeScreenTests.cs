@@ -79,12 +79,14 @@ public sealed class StoryModeScreenTests : IDisposable
         Assert.InRange(mode.m_ScvMain!.m_Content!.AnchoredPosition.Y, -1f, 400f);
     }
 
-    [Fact]
-    public void Each_main_episode_plays_a_story_of_its_own_whose_lines_have_texts()
+    [Theory]
+    [InlineData(VeStoryModeRules.CateMain)]
+    [InlineData(VeStoryModeRules.CateChar)]
+    public void Each_main_episode_plays_a_story_of_its_own_whose_lines_have_texts(int category)
     {
         VeTableGameConstData constants = VeTableManager.GameConstant!;
         int[] intros = { constants.IntroStory_1, constants.IntroStory_2, constants.IntroStory_3 };
-        List<VeTableStoryModeData> main = VeStoryModeRules.StoryList(VeTableManager.StoryMode, VeStoryModeRules.CateMain);
+        List<VeTableStoryModeData> main = VeStoryModeRules.StoryList(VeTableManager.StoryMode, category);
         Assert.NotEmpty(main);
         Assert.Equal(main.Count, main.Select(r => r.Story).Distinct().Count());
         foreach (VeTableStoryModeData row in main)

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using System.Numerics;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -93,6 +95,7 @@ public class VeUICharAwaken : VeUIWindow
         base.OnSetupView();
         m_uiChar = VeUIManager.Instance.Get<VeUICharacter>();
         m_uiChar?.SetVisibility(false);
+        FitFigure();
         m_trAnim?.SceneObject.SetActive(false);
         SetPanelAlpha(1f, true);
         trEffectPanel?.SceneObject.SetActive(false);
@@ -116,11 +119,163 @@ public class VeUICharAwaken : VeUIWindow
         UpdateUI();
     }
 
+    /// <summary>The figure drawn on the screen (the character screen's illustration of her shown look), or null.</summary>
+    public SceneObject? m_goLoadChar;
+
+    /// <summary>Room kept between the figure and the skills above or the prices below.</summary>
+    public const float FigureMargin = 12f;
+
     private void LoadFigure()
     {
-        VeTableCharShowData? show = m_CharInfo == null ? null : VeDataManager.Instance.GetSubCharShow(m_CharInfo.CharId);
-        if (show != null)
-            VeUIUtils.SetTableIconImage(show.Icon, m_imgChar);
+        PutFigure();
+        // The holder's picture was the show row's portrait; the figure takes its place.
+        m_imgChar?.SceneObject.SetActive(false);
+        if (m_CharInfo == null || m_trChar == null || !VeAssetManager.HasInstance)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        VeTableCharShowData? show = data.GetSubCharShow(m_CharInfo.CharId);
+        string figure = VeUISCharacter.PickIllust(show, VeUISCharacter.HomeImageOf(m_CharInfo.CharId), data.IsDeadCutInOpen(m_TableChar, false));
+        if (figure.Length == 0)
+            return;
+        VeBattleAssetKinds.Ensure();
+        m_goLoadChar = VeAssetManager.Instance.GetAsset(EAssetType.CharacterHome, figure, m_trChar);
+        if (m_goLoadChar == null)
+            return;
+        // Her touch zones belong to the lobby and the character screen; here the figure is only shown.
+        var zones = new List<VeCharTouch>();
+        m_goLoadChar.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+            zone.SceneObject.SetActive(false);
+        if (m_goLoadChar.GetComponentInChildren<SkeletonGraphic>(true) is { } skeleton)
+        {
+            if (skeleton.SceneObject.GetComponent<VeSkeletonSubway>() is { } subway)
+                subway.MakeSubway(data.IsSubwayMode);
+            if (skeleton.Skeleton?.Data.FindAnimation(VeCharInteractManager.IdleAni) != null)
+                skeleton.SetAnimation(0, VeCharInteractManager.IdleAni, true);
+        }
+        FitFigure();
+    }
+
+    private void PutFigure()
+    {
+        if (m_goLoadChar == null || !VeAssetManager.HasInstance)
+            return;
+        var zones = new List<VeCharTouch>();
+        m_goLoadChar.GetComponentsInChildren(zones, true);
+        foreach (VeCharTouch zone in zones)
+            zone.SceneObject.SetActive(true);
+        m_goLoadChar.Transform.LocalScale = Vector3.One;
+        m_goLoadChar.Transform.LocalPosition = Vector3.Zero;
+        VeAssetManager.Instance.PutAsset(EAssetType.CharacterHome, m_goLoadChar);
+        m_goLoadChar = null;
+    }
+
+    /// <summary>
+    /// Scales and places the figure inside the band between the skill row and the price block, centred: the
+    /// holder itself keeps its place, which the sequence's reset returns to.
+    /// </summary>
+    public void FitFigure()
+    {
+        if (m_goLoadChar == null || m_trChar == null || m_goLoadChar.GetComponentInChildren<SkeletonGraphic>(true) is not { Skeleton: not null } skeleton)
+            return;
+        Canvas.ForceUpdateCanvases();
+        var above = new List<Box>();
+        var below = new List<Box>();
+        foreach (string part in new[] { "Skl", "BtnSkill" })
+            if (WorldBox(View.Find(part)) is { } box)
+                above.Add(box);
+        foreach (string part in new[] { "ItemMenu", "MaxRank" })
+            if (View.Find(part) is { SceneObject.ActiveInHierarchy: true } shown && WorldBox(shown) is { } box)
+                below.Add(box);
+        if (above.Count == 0 || below.Count == 0)
+            return;
+        // The skills sit above the prices whichever way the world's y runs.
+        bool up = above[0].Centre.Y > below[0].Centre.Y;
+        float top = up ? above.Min(b => b.Min.Y) : above.Max(b => b.Max.Y);
+        float bottom = up ? below.Max(b => b.Max.Y) : below.Min(b => b.Min.Y);
+        if (up ? top <= bottom : top >= bottom)
+            return;
+        Transform root = m_goLoadChar.Transform;
+        root.LocalScale = Vector3.One;
+        root.LocalPosition = Vector3.Zero;
+        if (FigureBox(skeleton) is not { } drawn || drawn.Size.X <= 0f || drawn.Size.Y <= 0f)
+            return;
+        // World sizes against holder units: the holder's own scale turns one into the other.
+        Vector2 unit = HolderScale();
+        if (unit.X <= 0f || unit.Y <= 0f)
+            return;
+        float room = Math.Max(0f, Math.Abs(top - bottom) - 2f * FigureMargin);
+        float k = Math.Min(room / drawn.Size.Y, (ScreenWidthInWorld() - 2f * FigureMargin) / drawn.Size.X);
+        root.LocalScale = new Vector3(k, k, 1f);
+        if (FigureBox(skeleton) is not { } scaled)
+            return;
+        Vector2 centre = new(WorldBox(View)?.Centre.X ?? scaled.Centre.X, (top + bottom) * 0.5f);
+        Vector2 shift = centre - scaled.Centre;
+        root.LocalPosition = new Vector3(shift.X / unit.X, shift.Y / unit.Y, 0f);
+    }
+
+    private readonly struct Box
+    {
+        public Box(Vector2 min, Vector2 max) { Min = min; Max = max; }
+        public Vector2 Min { get; }
+        public Vector2 Max { get; }
+        public Vector2 Size => Max - Min;
+        public Vector2 Centre => (Min + Max) * 0.5f;
+    }
+
+    private static Box? WorldBox(Transform? part)
+    {
+        if (part is not RectTransform rect)
+            return null;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (Vector3 c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+        return new Box(min, max);
+    }
+
+    private float ScreenWidthInWorld() => WorldBox(View)?.Size.X ?? 0f;
+
+    // The holder's world scale on x and y, read from its matrix (its z scale may be nought after a reset).
+    private Vector2 HolderScale()
+    {
+        Matrix4x4 m = m_trChar!.WorldMatrix;
+        return new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+    }
+
+    /// <summary>The world box the figure's pictures cover in their setup pose.</summary>
+    private static Box? FigureBox(SkeletonGraphic graphic)
+    {
+        Skeleton? skeleton = graphic.Skeleton;
+        if (skeleton == null)
+            return null;
+        Matrix4x4 toWorld = Matrix4x4.CreateScale(graphic.UnitsToPixels, graphic.UnitsToPixels, 1f) * graphic.Transform.WorldMatrix;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        bool any = false;
+        foreach (Slot slot in skeleton.DrawOrder)
+        {
+            if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
+                continue;
+            float r = a.Rotation * (MathF.PI / 180f);
+            float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
+            var ax = new Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
+            var ay = new Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
+            var centre = new Vector2(a.X, a.Y);
+            foreach (Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+            {
+                Vector2 world = Vector2.Transform(slot.Bone.LocalToSkeleton(corner), toWorld);
+                min = Vector2.Min(min, world);
+                max = Vector2.Max(max, world);
+                any = true;
+            }
+        }
+        return any ? new Box(min, max) : null;
     }
 
     private void DrawTitle()
@@ -324,6 +479,8 @@ public class VeUICharAwaken : VeUIWindow
         UpdateAwakenLine(record.AwakenLv);
         UpdateUI();
         DrawPriceRows();
+        // At the top rank the price block gives way to the rank's, and the figure's band changes with it.
+        FitFigure();
         // The detail compares the new step with the one after it; below the top it is asked for again.
         if (record.AwakenLv < MAX_AWAKEN_LEVEL)
             _ = PreviewAsync(record);

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -145,6 +146,28 @@ public class VeUICharAwakenResult : VeUIWindow
         Announced.Add(id);
         m_subPopupAnim?.Show(title, description, icon);
         return new WaitSeconds((m_subPopupAnim?.GetAnimPlayLength() ?? 0f) + 1f);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        OnCloseAsObservable().Subscribe(this, static (_, w) => w.OpenAdultShowcase());
+    }
+
+    /// <summary>Whether the close opened the grown-up showcase (the step reached the level that opens her grown-up look).</summary>
+    public bool ShowcaseOpened { get; private set; }
+
+    // The step that opens the grown-up look ends on her grown-up showcase, quietly: the result already spoke.
+    private void OpenAdultShowcase()
+    {
+        ShowcaseOpened = false;
+        VeDataManager data = VeDataManager.Instance;
+        if (!data.IsDeadCutInOpen(VeTableManager.Character?[m_iCharId], true))
+            return;
+        VeCharData? record = data.GetCharById(m_iCharId);
+        int show = data.GetCharStat(m_iCharId, record?.Job ?? 0)?.Show ?? m_iCharId;
+        VeUIUtils.GetAdultCharPrefab(m_iCharId, show, true, EUIOpenType.Body, EUIWindowOption.None);
+        ShowcaseOpened = true;
     }
 
     public void OnSkillAnimComplete() => _finishedSkillAnim = true;
