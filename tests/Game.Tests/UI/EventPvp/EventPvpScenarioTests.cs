@@ -31,11 +31,7 @@ public sealed class EventPvpScenarioTests
         world.PlayToLobby();
         GameApi api = world.Server.GetService<GameApi>();
 
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-        VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
-        Assert.NotNull(gate);
-        gate!.Ok!.Invoke();
+        VeUIEventTriplePvpMain main = EventPvpBoxes.EnterByTile<VeUIEventTriplePvpMain>(world, true);
         VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
         Assert.True(defense.m_bIsEventTriplePvpDefenseDeckSetting);
         int mainId = VeDataManager.Instance.MainChar!.CharId;
@@ -111,12 +107,8 @@ public sealed class EventPvpScenarioTests
         Assert.False(attack.m_bIsEventTriplePvpDefenseDeckSetting);
         Assert.False(match.IsOpened);
         Assert.Null(row.Lock);
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        int shown = world.Boxes.Boxes.Count;
-        attack.OnBtnApplyPartySetting();
         // Parties with open slots ask first.
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > 0);
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
         Assert.Equal(plays - 1, VeDataManager.Instance.User.TriplePvpCount.Value);
@@ -240,10 +232,7 @@ public sealed class EventPvpScenarioTests
         world.Game.Host.Step(2);
 
         // The twelve event: its own window, defence and an opponent's twelve slots.
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TwelvePvp, 0));
-        VeUIEventTwelvePvpMain twelve = Opened<VeUIEventTwelvePvpMain>(world);
-        AnsweringPresenter.Box? gate12 = world.WaitForBox(VeTableManager.GetString(2548022)!);
-        gate12!.Ok!.Invoke();
+        VeUIEventTwelvePvpMain twelve = EventPvpBoxes.EnterByTile<VeUIEventTwelvePvpMain>(world, false);
         VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.Equal(12, slots.m_listPartySet.Count);
         Assert.Equal(mainId, slots.m_listPartySet[0]);
@@ -288,10 +277,7 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpPartySetting attack12 = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.False(attack12.m_IsDefenseDeckSetting);
         attack12.OnBtnAutoSetting();
-        int shown12 = world.Boxes.Boxes.Count;
-        attack12.OnBtnApplyPartySetting();
-        if (world.Boxes.Boxes.Skip(shown12).LastOrDefault(b => b.Text == VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)) is { } confirm12)
-            confirm12.Ok!.Invoke();
+        EventPvpBoxes.ApplyAndConfirm(world, attack12, () => Sent(world, "EventTwelvePvpBattleStartReq") > fights12);
         Assert.True(world.StepUntil(() => Sent(world, "EventTwelvePvpBattleStartReq") == fights12 + 1));
         VeUIEventTwelvePvpBattle fight12 = Opened<VeUIEventTwelvePvpBattle>(world);
         Assert.False(fight12.isReplay);
@@ -331,11 +317,7 @@ public sealed class EventPvpScenarioTests
         match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
         VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
         edit?.Invoke(attack);
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        int shown = world.Boxes.Boxes.Count;
-        attack.OnBtnApplyPartySetting();
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > fights);
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.False(fight.isReplay);

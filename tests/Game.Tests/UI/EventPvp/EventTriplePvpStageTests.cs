@@ -179,10 +179,7 @@ public sealed class EventTriplePvpStageTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.Game.Step(2);
 
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-        VeUIEventTriplePvpMain main = Opened<VeUIEventTriplePvpMain>(world);
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(2005704)!);
-        gate!.Ok!.Invoke();
+        VeUIEventTriplePvpMain main = EventPvpBoxes.EnterByTile<VeUIEventTriplePvpMain>(world, true);
         VeUIEventTriplePvpPartySetting defense = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnAuto")!);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
@@ -207,15 +204,8 @@ public sealed class EventTriplePvpStageTests
         world.Tap(FirstCard()!.FindChild("BtnBattle")!);
         VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
-        int shown = world.Boxes.Boxes.Count;
-        world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!);
         // Open slots ask first; full parties start at once.
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Skip(shown).Any(b => b.Text == emptySlots)
-            || world.Find<VeUIEventTriplePvpBattle>() is { IsOpened: true } || world.Journal.Any(j => j.Contains("/EventTriplePvpBattleStartReq"))), "the fight asked for; boxes: " + string.Join(" | ", world.Boxes.Boxes.Skip(shown).Select(b => b.Text)) + "; current " + VeUIManager.Instance.CurrentWindow?.GetType().Name
-            + "; journal end: " + string.Join(", ", world.Journal.TakeLast(6)));
-        if (world.Boxes.Boxes.Skip(shown).LastOrDefault(b => b.Text == emptySlots) is { } confirm)
-            confirm.Ok!.Invoke();
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => world.Find<VeUIEventTriplePvpBattle>() is { IsOpened: true } || world.Journal.Any(j => j.Contains("/EventTriplePvpBattleStartReq")));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         VeBattleManager manager = fight.BattleManager!;
         Assert.Equal(3, manager.BattleInfoList.Count);
@@ -231,6 +221,9 @@ public sealed class EventTriplePvpStageTests
             {
                 looked.Add(round);
                 wrong.AddRange(Misplaced(fight, round, bars));
+                // Every round starts again at turn one.
+                if (fight.m_txTurn?.Text != "1")
+                    wrong.Add($"round {round + 1} starts at turn {fight.m_txTurn?.Text}");
             }
             return looked.Count == 3 || world.Find<VeUIEventTriplePvpResult>() is { IsOpened: true };
         }, 180, 0.05), "rounds looked at: " + string.Join(", ", looked));
