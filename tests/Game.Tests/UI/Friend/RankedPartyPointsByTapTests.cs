@@ -51,5 +51,22 @@ public sealed class RankedPartyPointsByTapTests
         Assert.True(points.All(p => p > 0), string.Join(" ", points));
         Assert.True(points.Distinct().Count() > 1, "each character its own: " + string.Join(" ", points));
         Assert.Equal(total, points.Sum());
+
+        // The main character's cell draws her in the age form of the owner's level, with her job and attribute marks.
+        VeUISDeckInfo first = deck.m_uiDeckInfos[0];
+        int mainId = deck.CharList[0].char_id;
+        VeTableCharacterData row = VeTableManager.Character![mainId]!;
+        Assert.Equal(1, row.Type);
+        VeTableCharShowData aged = VeDataManager.Instance.GetCharShowByAge(mainId, row.JobType, VeUIUtils.GetAgeTypeByLevel(deck.UserLevel))!;
+        string agedSprite = VeTableManager.Icon![aged.Icon]!.Spr;
+        Assert.EndsWith(global::System.IO.Path.GetFileName(agedSprite), first.m_uiIcon!.m_imgIcon!.Sprite!.Name, global::System.StringComparison.Ordinal);
+        Assert.True(first.m_uiIcon.m_imgJobType is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the job mark");
+        Assert.True(first.m_uiIcon.m_imgAttr is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the attribute mark");
+
+        // A tap on the cell's battle point (off the portrait) is the detail button: the character view of that member.
+        VeUISDeckInfo second = deck.m_uiDeckInfos[1];
+        world.Tap(second.m_txBattlePoint!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true, Selected: not null }), "the character view");
+        Assert.Equal(deck.CharList[1].char_id, world.Find<VeUICharacterDetailViewMain>()!.Selected!.CharId);
     }
 }
