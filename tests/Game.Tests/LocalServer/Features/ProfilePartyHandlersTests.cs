@@ -14,7 +14,7 @@ public class ProfilePartyHandlersTests
 
     private static readonly List<VeTableCharacterData> Rows = new()
     {
-        Row(2011, 2, 2), Row(1002, 1, 2), Row(1001, 1, 1), Row(2003, 2, 1), Row(2017, 2, 3),
+        Row(2011, 2, 2), Row(1002, 1, 2), Row(1001, 1, 1), Row(2003, 2, 1), Row(1010, 3, 1), Row(2017, 2, 3),
     };
 
     [Theory]
@@ -56,6 +56,7 @@ public class ProfilePartyHandlersTests
         Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).Lv, res!.lv);
         Assert.Equal(1, rig.World.Tables.Get<VeTableCharacterData>(res.char_list![0].char_id)!.Type);
         Assert.Equal(6, res.char_list!.Count);
+        Assert.All(res.char_list!.Skip(1), c => Assert.Equal(2, rig.World.Tables.Get<VeTableCharacterData>(c.char_id)!.Type));
         // Each character carries its own battle point; together they make the ranked total.
         long[] points = res.char_list!.Select(c => c.char_param!.battle_point).ToArray();
         Assert.True(points.Distinct().Count() > 1, string.Join(",", points));

@@ -46,8 +46,14 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
     {
         var mains = new List<VeTableCharacterData>();
         var subs = new List<VeTableCharacterData>();
+        // Monsters (any other type) are nobody's party members.
         foreach (VeTableCharacterData row in characters)
-            (row.Type == 1 ? mains : subs).Add(row);
+        {
+            if (row.Type == 1)
+                mains.Add(row);
+            else if (row.Type == 2)
+                subs.Add(row);
+        }
         mains.Sort((a, b) => a.Id.CompareTo(b.Id));
         subs.Sort((a, b) => a.Id.CompareTo(b.Id));
         var party = new List<VeTableCharacterData>();
