@@ -26,7 +26,7 @@ public sealed class BattleBarsApartTests
     }
 
     /// <summary>What each shown fighter's panel draws: bars, number and mark, as one box per fighter.</summary>
-    private static List<(string Name, Rect Box)> Panels(VeUIBattle battle)
+    internal static List<(string Name, Rect Box)> Panels(VeUIBattle battle)
     {
         var panels = new List<(string, Rect)>();
         foreach ((string side, List<VeUISBattleActorInfo> infos) in new[] { ("ally", battle.m_uiAllyInfos), ("enemy", battle.m_uiEnemyInfos) })
@@ -44,14 +44,14 @@ public sealed class BattleBarsApartTests
         return panels;
     }
 
-    private static void AssertApart(VeUIBattle battle, int allies, int enemies)
+    internal static void AssertApart(VeUIBattle battle, int allies, int enemies)
     {
         List<(string Name, Rect Box)> panels = Panels(battle);
         Assert.Equal(allies, panels.Count(p => p.Name.StartsWith("ally", StringComparison.Ordinal)));
         Assert.Equal(enemies, panels.Count(p => p.Name.StartsWith("enemy", StringComparison.Ordinal)));
         foreach ((string name, Rect box) in panels)
         {
-            Assert.True(box.X >= Gap && box.XMax <= 540 - Gap, $"{name} {box} keeps {Gap} px from the screen's edges");
+            Assert.True(box.X >= Gap && box.XMax <= UIScreen.Width - Gap, $"{name} {box} keeps {Gap} px from the screen's edges");
             foreach ((string other, Rect o) in panels.Where(p => p.Name != name))
             {
                 var grown = new Rect(box.X - Gap, box.Y - Gap, box.Width + 2 * Gap, box.Height + 2 * Gap);

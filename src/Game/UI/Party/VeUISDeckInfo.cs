@@ -18,6 +18,8 @@ public class VeUISDeckInfo : VeAssetUI
     public Transform? m_trAwakenLv;
     public CharProto? Char;
     public VeUISIconSubChar? m_uiIcon;
+    /// <summary>The cell's detail button: a tap anywhere on a filled cell opens the character's detail.</summary>
+    public Button? m_btnDetail;
 
     private Action<CharProto>? m_onClick;
 
@@ -38,7 +40,8 @@ public class VeUISDeckInfo : VeAssetUI
         if (character == null || m_trIcon == null)
             return;
         m_uiIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, m_trIcon)?.GetComponent<VeUISIconSubChar>();
-        m_uiIcon?.SetIconSubChar(character.char_id, 0, VeTableManager.Character?[character.char_id]?.JobType ?? 0);
+        // A main character is drawn in the age form the deck owner's level gives; the icon's marks show job and attribute.
+        m_uiIcon?.SetIconSubCharEx(character.char_id, userLevel, VeTableManager.Character?[character.char_id]?.JobType ?? 0);
         m_uiIcon?.SetOnClick(OnBtnSlot);
         SetBorderAwakenLv(VeTableManager.Character?[character.char_id]?.Grade ?? 0);
         UpdateAwakenLv(character.awaken_lv);

@@ -14,7 +14,7 @@ public class ProfilePartyHandlersTests
 
     private static readonly List<VeTableCharacterData> Rows = new()
     {
-        Row(2011, 2, 2), Row(1002, 1, 2), Row(1001, 1, 1), Row(2003, 2, 1), Row(2017, 2, 3),
+        Row(2011, 2, 2), Row(1002, 1, 2), Row(1001, 1, 1), Row(2003, 2, 1), Row(1010, 3, 1), Row(2017, 2, 3),
     };
 
     [Theory]
@@ -32,6 +32,19 @@ public class ProfilePartyHandlersTests
         Assert.All(res.char_list!, c => Assert.Equal(1000 / expected.Length, c.char_param!.battle_point));
     }
 
+    [Theory]
+    [InlineData(1000L, new long[] { 300, 100, 100 }, new long[] { 600, 200, 200 })]
+    [InlineData(1000L, new long[] { 1, 1, 1 }, new long[] { 334, 333, 333 })]
+    [InlineData(7L, new long[] { 0, 0 }, new long[] { 4, 3 })]
+    [InlineData(96270L, new long[] { 5200, 3100, 2900, 2800, 2750, 2500 }, new long[] { 26005, 15503, 14503, 14003, 13753, 12503 })]
+    public void The_total_is_split_by_each_members_own_battle_point_in_whole_points(long total, long[] own, long[] expected)
+    {
+        long[] shares = ProfileHandlers.Shares(total, own);
+
+        Assert.Equal(expected, shares);
+        Assert.Equal(total, shares.Sum());
+    }
+
     [Fact]
     public async Task The_local_server_answers_a_ranked_players_party_and_refuses_an_unknown_one()
     {
@@ -43,6 +56,11 @@ public class ProfilePartyHandlersTests
         Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).Lv, res!.lv);
         Assert.Equal(1, rig.World.Tables.Get<VeTableCharacterData>(res.char_list![0].char_id)!.Type);
         Assert.Equal(6, res.char_list!.Count);
+        Assert.All(res.char_list!.Skip(1), c => Assert.Equal(2, rig.World.Tables.Get<VeTableCharacterData>(c.char_id)!.Type));
+        // Each character carries its own battle point; together they make the ranked total.
+        long[] points = res.char_list!.Select(c => c.char_param!.battle_point).ToArray();
+        Assert.True(points.Distinct().Count() > 1, string.Join(",", points));
+        Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).BattlePoint, points.Sum());
         Assert.Equal("UnknownUser", (await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 424242 })).Result);
     }
 }

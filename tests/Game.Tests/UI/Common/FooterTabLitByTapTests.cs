@@ -71,4 +71,47 @@ public sealed class FooterTabLitByTapTests
         world.Game.Host.Step(2);
         Assert.True(OnlyLit(footer, "BtnShop"), "Shop still lit (" + Scales(footer) + ")");
     }
+    // The piece exchange hides the shop but is the shop's: Shop stays lit over it and after it; once the shop
+    // closes the state's tab is lit again.
+    [Fact]
+    public void The_piece_exchange_keeps_shop_lit_until_the_shop_closes()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
+        FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnShop")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIShopMain>(world)), "the shop on top");
+        VeUIShopMain shop = world.Find<VeUIShopMain>()!;
+        FreeTaps.TapWhenFree(world, shop.SceneObject.FindChild("Body/BtnPieces")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIShopCharPieceExchange>(world)), "the piece exchange on top");
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnShop")), "only Shop lit over the piece exchange (" + Scales(footer) + ")");
+
+        VeUIShopCharPieceExchange exchange = world.Find<VeUIShopCharPieceExchange>()!;
+        FreeTaps.TapWhenFree(world, exchange.SceneObject.FindChild("Panel/BtnClose")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIShopMain>(world)), "the shop again (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnShop")), "only Shop lit after the exchange (" + Scales(footer) + ")");
+
+        FreeTaps.TapWhenFree(world, shop.SceneObject.FindChild("Body/BtnClose")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIHome>(world)), "the lobby after the shop (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit after the shop (" + Scales(footer) + ")");
+    }
+
+    // Guild, then the shop over it, then Home: the lobby is shown and Home is the tab lit.
+    [Fact]
+    public void Guild_then_shop_then_home_lights_home()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
+        FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnGuild")!);
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnGuild") && VeGameStateManager.Instance.CurrentState == EGameState.Guild && world.Find<VeUIInputLock>() is not { IsOpened: true }),
+            "the guild tab lit (" + Scales(footer) + ")");
+        FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnShop")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIShopMain>(world) && OnlyLit(footer, "BtnShop")), "the shop lit over the guild (" + Scales(footer) + ")");
+        FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnHome")!);
+        Assert.True(world.StepUntil(() => OnTop<VeUIHome>(world)), "the lobby (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
+        Assert.True(world.StepUntil(() => OnlyLit(footer, "BtnHome")), "Home lit (" + Scales(footer) + ")");
+        world.Game.Host.Step(2);
+        Assert.True(OnlyLit(footer, "BtnHome") && VeGameStateManager.Instance.CurrentState == EGameState.Home, "Home stays lit (" + Scales(footer) + ")");
+    }
 }

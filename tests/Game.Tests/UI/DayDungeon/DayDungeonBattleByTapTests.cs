@@ -62,6 +62,9 @@ public sealed class DayDungeonBattleByTapTests
             string.Join(", ", world.Journal));
         VeUIAttrBattle battle = world.Find<VeUIAttrBattle>()!;
         Assert.True(world.StepUntil(() => battle.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        // Every fighter's bars readable, apart from the others'.
+        Game.Tests.Battle.BattleBarsApartTests.AssertApart(battle, battle.BattleManager!.BattleInfo.ally_list!.Count(e => e.char_id != 0 && e.life_play > 0),
+            battle.BattleManager.BattleInfo.enemy_list!.Count(e => e.char_id != 0 && e.life_play > 0));
         Assert.Equal(VeTableManager.GetString(VeUIAttrBattle.CaptionString), battle.SceneObject.FindChild("Top/Mode")!.GetComponent<Label>()!.Text);
         Assert.Equal("Day dungeon", battle.SceneObject.FindChild("Top/Mode")!.GetComponent<Label>()!.Text);
         return battle;

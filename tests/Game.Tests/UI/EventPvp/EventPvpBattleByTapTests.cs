@@ -243,11 +243,13 @@ public sealed class EventPvpBattleByTapTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
-        // The first visit asks for the defence parties: the real box's OK is tapped, the proposed parties saved.
+        // The lobby's event tile; the first visit asks for the defence parties: the real box's OK is tapped, the
+        // proposed parties saved.
         VeUIWindow? main = null;
+        VeUIHome home = world.Find<VeUIHome>()!;
         Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(mode.GateText)!, () =>
         {
-            Assert.True(VeUIUtils.GoShortcut(mode.Shortcut, 0));
+            FreeTaps.TapWhenFree(world, (name == "triple" ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
             main = WaitOpened(world, mode.Main);
         });
         VeUIWindow defense = WaitOpened(world, mode.Party);

@@ -31,12 +31,7 @@ public sealed class EventPvpScenarioTests
         world.PlayToLobby();
         GameApi api = world.Server.GetService<GameApi>();
 
-        VeUIEventTriplePvpMain main = null!;
-        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2005704)!, () =>
-        {
-            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-            main = Opened<VeUIEventTriplePvpMain>(world);
-        });
+        VeUIEventTriplePvpMain main = EventPvpBoxes.EnterByTile<VeUIEventTriplePvpMain>(world, true);
         VeUIEventTriplePvpPartySetting defense = Opened<VeUIEventTriplePvpPartySetting>(world);
         Assert.True(defense.m_bIsEventTriplePvpDefenseDeckSetting);
         int mainId = VeDataManager.Instance.MainChar!.CharId;
@@ -112,9 +107,8 @@ public sealed class EventPvpScenarioTests
         Assert.False(attack.m_bIsEventTriplePvpDefenseDeckSetting);
         Assert.False(match.IsOpened);
         Assert.Null(row.Lock);
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
         // Parties with open slots ask first.
-        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => attack.OnBtnApplyPartySetting());
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > 0);
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
         Assert.Equal(plays - 1, VeDataManager.Instance.User.TriplePvpCount.Value);
@@ -238,12 +232,7 @@ public sealed class EventPvpScenarioTests
         world.Game.Host.Step(2);
 
         // The twelve event: its own window, defence and an opponent's twelve slots.
-        VeUIEventTwelvePvpMain twelve = null!;
-        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2548022)!, () =>
-        {
-            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TwelvePvp, 0));
-            twelve = Opened<VeUIEventTwelvePvpMain>(world);
-        });
+        VeUIEventTwelvePvpMain twelve = EventPvpBoxes.EnterByTile<VeUIEventTwelvePvpMain>(world, false);
         VeUIEventTwelvePvpPartySetting slots = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.Equal(12, slots.m_listPartySet.Count);
         Assert.Equal(mainId, slots.m_listPartySet[0]);
@@ -288,7 +277,7 @@ public sealed class EventPvpScenarioTests
         VeUIEventTwelvePvpPartySetting attack12 = Opened<VeUIEventTwelvePvpPartySetting>(world);
         Assert.False(attack12.m_IsDefenseDeckSetting);
         attack12.OnBtnAutoSetting();
-        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!, () => attack12.OnBtnApplyPartySetting());
+        EventPvpBoxes.ApplyAndConfirm(world, attack12, () => Sent(world, "EventTwelvePvpBattleStartReq") > fights12);
         Assert.True(world.StepUntil(() => Sent(world, "EventTwelvePvpBattleStartReq") == fights12 + 1));
         VeUIEventTwelvePvpBattle fight12 = Opened<VeUIEventTwelvePvpBattle>(world);
         Assert.False(fight12.isReplay);
@@ -328,8 +317,7 @@ public sealed class EventPvpScenarioTests
         match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
         VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
         edit?.Invoke(attack);
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => attack.OnBtnApplyPartySetting());
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > fights);
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.False(fight.isReplay);

@@ -179,12 +179,7 @@ public sealed class EventTriplePvpStageTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.Game.Step(2);
 
-        VeUIEventTriplePvpMain main = null!;
-        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(2005704)!, () =>
-        {
-            Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_Event_TriplePvp, 0));
-            main = Opened<VeUIEventTriplePvpMain>(world);
-        });
+        VeUIEventTriplePvpMain main = EventPvpBoxes.EnterByTile<VeUIEventTriplePvpMain>(world, true);
         VeUIEventTriplePvpPartySetting defense = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnAuto")!);
         world.Tap(defense.SceneObject.FindChild("Bottom/BtnApply")!);
@@ -210,8 +205,7 @@ public sealed class EventTriplePvpStageTests
         VeUIEventTriplePvpPartySetting attack = Settled<VeUIEventTriplePvpPartySetting>(world);
         world.Tap(attack.SceneObject.FindChild("Bottom/BtnAuto")!);
         // Open slots ask first; full parties start at once.
-        string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
-        Game.Tests.UI.Guild.RealBoxes.TapOkIfAsked(world, emptySlots, () => world.Tap(attack.SceneObject.FindChild("Bottom/BtnApply")!));
+        EventPvpBoxes.ApplyAndConfirm(world, attack, () => world.Find<VeUIEventTriplePvpBattle>() is { IsOpened: true } || world.Journal.Any(j => j.Contains("/EventTriplePvpBattleStartReq")));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         VeBattleManager manager = fight.BattleManager!;
         Assert.Equal(3, manager.BattleInfoList.Count);
@@ -227,6 +221,9 @@ public sealed class EventTriplePvpStageTests
             {
                 looked.Add(round);
                 wrong.AddRange(Misplaced(fight, round, bars));
+                // Every round starts again at turn one.
+                if (fight.m_txTurn?.Text != "1")
+                    wrong.Add($"round {round + 1} starts at turn {fight.m_txTurn?.Text}");
             }
             return looked.Count == 3 || world.Find<VeUIEventTriplePvpResult>() is { IsOpened: true };
         }, 180, 0.05), "rounds looked at: " + string.Join(", ", looked));

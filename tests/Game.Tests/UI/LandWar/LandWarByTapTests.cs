@@ -109,6 +109,10 @@ public sealed class LandWarByTapTests
         FreeTaps.TapWhenFree(world, first.SceneObject.FindChild("Atk")!);
         world.Require(world.StepUntil(() => world.Find<VeUILandWarBattle>() is { IsOpened: true } b && b.SceneObject.ActiveInHierarchy), "the battle");
         VeUILandWarBattle battle = world.Find<VeUILandWarBattle>()!;
+        // Every fighter's bars readable, apart from the others'.
+        world.Require(world.StepUntil(() => battle.BattleManager!.CurrentState == EBattleState.InBattle, 60), "the fight running");
+        Game.Tests.Battle.BattleBarsApartTests.AssertApart(battle, battle.BattleManager!.BattleInfo.ally_list!.Count(e => e.char_id != 0 && e.life_play > 0),
+            battle.BattleManager.BattleInfo.enemy_list!.Count(e => e.char_id != 0 && e.life_play > 0));
         world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 180, 0.1), "the result");
         VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
         Assert.True(result.IsWin);

@@ -38,16 +38,22 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
     /// <summary>
     /// A ranked player's normal party: the main character of its job (the first main character when the job
     /// has none), then as many sub-characters as its collection counts, up to five, by id; the battle point is
-    /// shared between them. Given the stat formula, each character's parameters are the formula's scaled to its share,
-    /// so that its view shows the life and attack that make up that battle point.
+    /// split between them by each one's own. Given the stat formula, each character's parameters are the
+    /// formula's scaled to its share, so that its view shows the life and attack that make up that battle point.
     /// </summary>
     public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters,
         System.Func<CharProto, CharParamProto>? formula = null)
     {
         var mains = new List<VeTableCharacterData>();
         var subs = new List<VeTableCharacterData>();
+        // Monsters (any other type) are nobody's party members.
         foreach (VeTableCharacterData row in characters)
-            (row.Type == 1 ? mains : subs).Add(row);
+        {
+            if (row.Type == 1)
+                mains.Add(row);
+            else if (row.Type == 2)
+                subs.Add(row);
+        }
         mains.Sort((a, b) => a.Id.CompareTo(b.Id));
         subs.Sort((a, b) => a.Id.CompareTo(b.Id));
         var party = new List<VeTableCharacterData>();
@@ -56,14 +62,52 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             party.Add(main);
         party.AddRange(subs.GetRange(0, System.Math.Clamp(player.SubCharCount, 0, System.Math.Min(5, subs.Count))));
         var res = new JobRankingPartyDetailRes { lv = player.Lv, main_job = main?.JobType ?? player.Job, avatar_id = 0 };
-        long share = party.Count == 0 ? 0 : player.BattlePoint / party.Count;
+        var members = new List<CharProto>();
+        var bare = new List<CharParamProto?>();
         foreach (VeTableCharacterData row in party)
         {
             var character = new CharProto { char_id = row.Id, star_lv = 1, awaken_lv = 1 };
-            character.char_param = Scaled(formula?.Invoke(character), share);
-            res.char_list!.Add(character);
+            members.Add(character);
+            bare.Add(formula?.Invoke(character));
+        }
+        long[] shares = Shares(player.BattlePoint, bare.ConvertAll(p => p?.battle_point ?? 0));
+        for (int i = 0; i < members.Count; i++)
+        {
+            members[i].char_param = Scaled(bare[i], shares[i]);
+            res.char_list!.Add(members[i]);
         }
         return res;
+    }
+
+    /// <summary>
+    /// The total split in proportion to each member's own battle point (equally when none has one), whole points that
+    /// add up to the total: the remainder goes one point each to the largest fractions.
+    /// </summary>
+    public static long[] Shares(long total, IReadOnlyList<long> own)
+    {
+        var shares = new long[own.Count];
+        if (own.Count == 0)
+            return shares;
+        double weightSum = 0;
+        foreach (long w in own)
+            weightSum += System.Math.Max(0, w);
+        var fractions = new double[own.Count];
+        long given = 0;
+        for (int i = 0; i < own.Count; i++)
+        {
+            double exact = weightSum > 0 ? (double)total * System.Math.Max(0, own[i]) / weightSum : (double)total / own.Count;
+            shares[i] = (long)System.Math.Floor(exact);
+            fractions[i] = exact - shares[i];
+            given += shares[i];
+        }
+        var order = new List<int>();
+        for (int i = 0; i < own.Count; i++)
+            order.Add(i);
+        order.Sort((a, b) => fractions[a] == fractions[b] ? a.CompareTo(b) : fractions[b].CompareTo(fractions[a]));
+        // Each floor loses less than a point, so the remainder is smaller than the member count.
+        for (int k = 0; given < total && k < order.Count; k++, given++)
+            shares[order[k]]++;
+        return shares;
     }
 
     /// <summary>The parameters scaled so that their battle point is the given one; none (or no battle point) carries the point alone.</summary>
