@@ -73,6 +73,14 @@ public sealed class WorldDataCheckTests
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
+        // The god option's first raise was free of gold while every later one charged.
+        ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
+        // The triple PvP paid its first place what it paid everyone from eleventh down.
+        ["better ranks are paid more"] = c =>
+        {
+            foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))
+                r["RwdFix"] = 2771;
+        },
     };
 
     [Theory]
