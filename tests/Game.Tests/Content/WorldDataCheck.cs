@@ -542,6 +542,19 @@ public sealed class WorldDataCheck
     public IEnumerable<(string Name, List<double> Steps)> Ladders()
     {
         double Amount(long element) => D(Row("RwdElement", element)?["ValMax"]);
+        // The guild war's placements, from out in the first round to the champion, each reward kind they give.
+        List<JsonObject> places = Table("GuildWar").OfType<JsonObject>().Where(r => L(r["Id"]) > 0).OrderBy(r => L(r["Id"])).ToList();
+        var byKind = new Dictionary<long, List<double>>();
+        foreach (JsonObject place in places)
+        {
+            foreach (JsonNode? e in Row("RwdFix", L(place["Reward"]))?["Rwd"] as JsonArray ?? new JsonArray())
+            {
+                long kind = L(Row("RwdElement", L(e))?["Type"]);
+                (byKind.TryGetValue(kind, out List<double>? steps) ? steps : byKind[kind] = new List<double>()).Add(Amount(L(e)));
+            }
+        }
+        foreach ((long kind, List<double> steps) in byKind)
+            yield return ("guild war placements reward kind " + kind, steps);
         foreach (var fund in Table("ShopVipFundReward").OfType<JsonObject>().Where(r => L(r["ShopVipFund"]) > 0).GroupBy(r => L(r["ShopVipFund"])))
             yield return ("VIP fund " + fund.Key, fund.OrderBy(r => L(r["Level"])).Select(r => Amount(L(r["RwdElement"]))).ToList());
         // A stamp board's steps of one reward kind (gold, diamonds) each pay at least the one before.
@@ -566,6 +579,16 @@ public sealed class WorldDataCheck
             }
             if (steps.Count >= 3 && steps.Distinct().Count() == 1)
                 yield return $"{name}: every step pays the same {steps[0]}";
+            else
+            {
+                // Three steps or more in a row that pay one figure read as a row copied down.
+                for (int i = 0, run = 1; i + 1 < steps.Count; i++)
+                {
+                    run = steps[i + 1] == steps[i] ? run + 1 : 1;
+                    if (run == 3)
+                        yield return $"{name}: steps {i} to {i + 2} all pay {steps[i]}";
+                }
+            }
         }
     }
 

@@ -83,6 +83,16 @@ public sealed class WorldDataCheckTests
         },
     };
 
+    [Fact]
+    public void Guild_war_placements_that_pay_one_gold_figure_from_the_quarter_finals_up_are_a_flat_ladder()
+    {
+        WorldDataCheck check = WorldDataCheck.Shipped();
+        foreach (long fix in new long[] { 476103, 476104, 476105, 476106 })
+            ((JsonArray)check.Row("RwdFix", fix)!["Rwd"]!)[0] = 476102;
+
+        Assert.Contains(Run("reward ladders rise and change", check), f => f.StartsWith("guild war placements reward kind 2", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(RuleNames))]
     public void A_break_of_the_rule_is_caught(string rule)
