@@ -80,6 +80,8 @@ public sealed class WorldDataCheck
         ("one fund row per level", c => c.OneFundRowPerLevel()),
         ("reward ladders rise and change", c => c.LaddersRise()),
         ("no value repeats a placeholder", c => c.NoPlaceholderFigures()),
+        ("every step of a cost ladder charges", c => c.CostLaddersCharge()),
+        ("better ranks are paid more", c => c.BetterRanksPaidMore()),
         ("every event row has its banner picture", c => c.EventBanners()),
         ("the player's guild has voices of its own", c => c.GuildVoices()),
     };
@@ -540,6 +542,19 @@ public sealed class WorldDataCheck
     public IEnumerable<(string Name, List<double> Steps)> Ladders()
     {
         double Amount(long element) => D(Row("RwdElement", element)?["ValMax"]);
+        // The guild war's placements, from out in the first round to the champion, each reward kind they give.
+        List<JsonObject> places = Table("GuildWar").OfType<JsonObject>().Where(r => L(r["Id"]) > 0).OrderBy(r => L(r["Id"])).ToList();
+        var byKind = new Dictionary<long, List<double>>();
+        foreach (JsonObject place in places)
+        {
+            foreach (JsonNode? e in Row("RwdFix", L(place["Reward"]))?["Rwd"] as JsonArray ?? new JsonArray())
+            {
+                long kind = L(Row("RwdElement", L(e))?["Type"]);
+                (byKind.TryGetValue(kind, out List<double>? steps) ? steps : byKind[kind] = new List<double>()).Add(Amount(L(e)));
+            }
+        }
+        foreach ((long kind, List<double> steps) in byKind)
+            yield return ("guild war placements reward kind " + kind, steps);
         foreach (var fund in Table("ShopVipFundReward").OfType<JsonObject>().Where(r => L(r["ShopVipFund"]) > 0).GroupBy(r => L(r["ShopVipFund"])))
             yield return ("VIP fund " + fund.Key, fund.OrderBy(r => L(r["Level"])).Select(r => Amount(L(r["RwdElement"]))).ToList());
         // A stamp board's steps of one reward kind (gold, diamonds) each pay at least the one before.
@@ -564,6 +579,86 @@ public sealed class WorldDataCheck
             }
             if (steps.Count >= 3 && steps.Distinct().Count() == 1)
                 yield return $"{name}: every step pays the same {steps[0]}";
+            else
+            {
+                // Three steps or more in a row that pay one figure read as a row copied down.
+                for (int i = 0, run = 1; i + 1 < steps.Count; i++)
+                {
+                    run = steps[i + 1] == steps[i] ? run + 1 : 1;
+                    if (run == 3)
+                        yield return $"{name}: steps {i} to {i + 2} all pay {steps[i]}";
+                }
+            }
+        }
+    }
+
+    /// <summary>Tables of costs by level, each column a price some step pays.</summary>
+    public static readonly (string Table, string[] Columns)[] CostLadders =
+    {
+        ("ItemEquGodEnct", new[] { "GodOpt1ReqGold", "GodOpt1ReqMatGodPoint", "GodOpt2ReqGold", "GodOpt2ReqMatGodPoint", "GodOpt2ReqMatHonorPoint" }),
+    };
+
+    // A price that some steps charge is charged by each: a free step reads as a missing row.
+    private IEnumerable<string> CostLaddersCharge()
+    {
+        foreach ((string table, string[] columns) in CostLadders)
+        {
+            List<JsonObject> rows = Table(table).OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+            foreach (string column in columns)
+            {
+                if (!rows.Exists(r => D(r[column]) > 0))
+                    continue;
+                foreach (JsonObject row in rows.Where(r => D(r[column]) <= 0))
+                    yield return $"{table} {L(row["Id"])}: {column} is {D(row[column])} where the other steps charge";
+            }
+        }
+    }
+
+    /// <summary>Rank reward tables: the table, the column naming the ranking, the first rank of a tier, its fixed reward.</summary>
+    public static readonly (string Table, string? Ranking, string Start, string Reward)[] RankRewards =
+    {
+        ("PvpRank", null, "RankStart", "RwdRank"),
+        ("EventRankReward", "EventRanking", "RankStart", "RwdFix"),
+        ("EventTriplePvpRankReward", "EventTriplePvp", "RankStart", "RwdFix"),
+        ("EventTwelvePvpRankReward", "EventTwelvePvp", "RankStart", "RwdFix"),
+        ("GuildWarRankReward", null, "RankMin", "Reward"),
+    };
+
+    // Each tier gives at least what the tier below gives of every kind, and the best tier more than the worst.
+    private IEnumerable<string> BetterRanksPaidMore()
+    {
+        Dictionary<(long, long), double> Pays(long fix)
+        {
+            var pays = new Dictionary<(long, long), double>();
+            foreach (JsonNode? e in Row("RwdFix", fix)?["Rwd"] as JsonArray ?? new JsonArray())
+            {
+                if (Row("RwdElement", L(e)) is { } el)
+                {
+                    (long, long) kind = (L(el["Type"]), L(el["Par"]));
+                    pays[kind] = pays.GetValueOrDefault(kind) + D(el["ValMax"]);
+                }
+            }
+            return pays;
+        }
+        foreach ((string table, string? ranking, string start, string reward) in RankRewards)
+        {
+            if (!File.Exists(Path.Combine(m_setFolder, table + ".json")))
+                continue;
+            IEnumerable<JsonObject> rows = Table(table).OfType<JsonObject>().Where(r => L(r[start]) > 0);
+            foreach (var list in rows.GroupBy(r => ranking == null ? 0 : L(r[ranking])))
+            {
+                List<(long Rank, Dictionary<(long, long), double> Pays)> tiers = list.OrderBy(r => L(r[start])).Select(r => (L(r[start]), Pays(L(r[reward])))).ToList();
+                for (int i = 1; i < tiers.Count; i++)
+                {
+                    foreach (((long, long) kind, double amount) in tiers[i].Pays)
+                    {
+                        if (amount > tiers[i - 1].Pays.GetValueOrDefault(kind))
+                            yield return $"{table} {list.Key}: rank {tiers[i].Rank} gets {amount} of {kind}, more than rank {tiers[i - 1].Rank}'s {tiers[i - 1].Pays.GetValueOrDefault(kind)}";
+                    }
+                }
+                if (tiers.Count >= 2 && tiers[0].Pays.Count == tiers[^1].Pays.Count && tiers[0].Pays.All(p => tiers[^1].Pays.GetValueOrDefault(p.Key) == p.Value))
+                    yield return $"{table} {list.Key}: rank {tiers[0].Rank} gets the same as rank {tiers[^1].Rank}";
+            }
         }
     }
 

@@ -73,7 +73,25 @@ public sealed class WorldDataCheckTests
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
+        // The god option's first raise was free of gold while every later one charged.
+        ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
+        // The triple PvP paid its first place what it paid everyone from eleventh down.
+        ["better ranks are paid more"] = c =>
+        {
+            foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))
+                r["RwdFix"] = 2771;
+        },
     };
+
+    [Fact]
+    public void Guild_war_placements_that_pay_one_gold_figure_from_the_quarter_finals_up_are_a_flat_ladder()
+    {
+        WorldDataCheck check = WorldDataCheck.Shipped();
+        foreach (long fix in new long[] { 476103, 476104, 476105, 476106 })
+            ((JsonArray)check.Row("RwdFix", fix)!["Rwd"]!)[0] = 476102;
+
+        Assert.Contains(Run("reward ladders rise and change", check), f => f.StartsWith("guild war placements reward kind 2", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(RuleNames))]

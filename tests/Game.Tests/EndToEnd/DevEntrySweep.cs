@@ -16,7 +16,7 @@ namespace Game.Tests.EndToEnd;
 /// command line's entry opens it: the frames keep coming, nothing is logged as an error, and the entry's own
 /// window is on top and shown. The entries are dealt to three classes.
 /// </summary>
-public static class DevEntrySweep
+public static partial class DevEntrySweep
 {
     /// <summary>The longest one frame may take, in the main thread's own CPU time where the system gives it.</summary>
     public static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(2);
@@ -78,6 +78,8 @@ public static class DevEntrySweep
 
     public static void Run(LocalGameServer server, string entry)
     {
+        Assert.True(OwnWindow.ContainsKey(entry) || NotAWindowOrNotReached.ContainsKey(entry),
+            $"{entry} is named with its own window, or with why it has none to look for");
         using TitleWorld world = TitleWorld.Start(sharedServer: server);
         VeUIDevMenu.Configure(true, entry, null);
         using var watchdog = new FrameWatchdog(entry);
@@ -121,12 +123,20 @@ public static class DevEntrySweep
                 Assert.True(presented, $"{entry}: its {shows.Name} shows");
                 return;
             }
+            if (OwnWindow.TryGetValue(entry, out Type? ownWindow))
+            {
+                // Some entries walk on from the screen they open first; the wait is for the one they name.
+                bool onTop = world.StepUntil(() => watchdog.Beat() && Top() is { } t && t.GetType() == ownWindow && t.SceneObject.ActiveInHierarchy, 20);
+                watchdog.Check();
+                Assert.True(onTop, $"{entry}: its own {ownWindow.Name} is on top, not {Top()?.GetType().Name ?? "none"}; open: {OpenWindows()}");
+            }
             VeUIWindow? top = Top();
             Assert.True(top != null, $"{entry}: a window is on top");
             Assert.True(top!.SceneObject.ActiveInHierarchy, $"{entry}: {top.GetType().Name} on top is shown; open: {OpenWindows()}");
             // The lobby holds its own: one on top is the entry's screen only where the entry opens that board.
             Assert.True(!StartPopups.Contains(top.GetType()) || OwnStartPopup.TryGetValue(entry, out Type? own) && own == top.GetType(),
                 $"{entry}: the lobby's start pop-up {top.GetType().Name} is on top");
+            DevEntryScreens.Check(world, entry);
         }
         finally
         {

@@ -259,8 +259,8 @@ public class VeUIMainBattle : VeUIBattle
         m_goldGlow = null;
     }
 
-    /// <summary>The per-hour statistics shown per minute.</summary>
-    public static string PerMinute(int perHour) => VeTableManager.GetString(2000406, (perHour / 60).ToNumberString(), "m") ?? "";
+    /// <summary>The per-hour statistics shown per minute: the caption beside it names the unit, so the figure stands alone.</summary>
+    public static string PerMinute(int perHour) => (perHour / 60).ToNumberString();
 
     public void UpdateStatistics()
     {

@@ -231,7 +231,7 @@ public class VeUIEventDiaRewardCell : VeAssetUI
             {
                 if (VeTableManager.RewardElement?[elementId] is not { } element)
                     continue;
-                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, m_trEventRwd, EItemIconOptions.HideSubInfo);
+                SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMin, m_trEventRwd, EItemIconOptions.StyleSubInfoRed);
                 if (icon != null)
                     icon.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
             }

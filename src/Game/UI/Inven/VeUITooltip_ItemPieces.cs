@@ -215,6 +215,7 @@ public class VeUITooltip_ItemPieceChar_Decompose : VeUIWindow
 {
     public const string Template = "ItemEquEnchant/Popup_Tooltip_ItemPieceChar_Decompose";
     public const int TextSummary = 2003063;
+    public const int TextSummaryOne = 2003064;
     public const int TextShort = 2001302;
 
     public Transform? trSourceItemIconPos;
@@ -271,7 +272,7 @@ public class VeUITooltip_ItemPieceChar_Decompose : VeUIWindow
         int count = m_iDecomposeCount;
         long tickets = (long)TicketsPerPiece * count;
         VeUIText.Set(m_txDecomposeCount, count.ToNumberString());
-        VeUIText.Set(m_txDesc, VeUICommonText.Str(TextSummary, count.ToNumberString(), tickets.ToNumberString()));
+        VeUIText.Set(m_txDesc, VeUICommonText.Str(count == 1 ? TextSummaryOne : TextSummary, count.ToNumberString(), tickets.ToNumberString()));
         VeUIText.Set(m_txBeforeItemCount, VeUIItemPopups.HeldOfNeed(Held, count));
         VeUIText.Set(m_txAfterItemCount, tickets.ToNumberString());
     }

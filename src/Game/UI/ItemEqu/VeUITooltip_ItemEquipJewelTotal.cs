@@ -148,8 +148,18 @@ public class VeUITooltip_ItemEquipJewelTotal : VeUIWindow
             System.Numerics.Vector3 at = parent.InverseTransformPoint(anchor.Transform.Position);
             float entries = shown * MenuEntryHeight + System.Math.Max(0, shown - 1) * MenuEntrySpacing;
             body.AnchoredPosition = PlaceMenu(new System.Numerics.Vector2(at.X, at.Y), m_fTooltipUp, entries, body.Width,
-                new System.Numerics.Vector2(parent.Width, parent.Height));
+                new System.Numerics.Vector2(parent.Width, parent.Height), ListTop(parent));
         }
+    }
+
+    /// <summary>The top edge of the slot list in the menu's parent units; no limit without the list.</summary>
+    private float ListTop(RectTransform parent)
+    {
+        if (m_GridLayout is not RectTransform grid)
+            return float.MaxValue;
+        System.Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        grid.GetWorldCorners(corners);
+        return parent.InverseTransformPoint(corners[1]).Y;
     }
 
     public const float MenuEntryHeight = 84f;
@@ -160,11 +170,13 @@ public class VeUITooltip_ItemEquipJewelTotal : VeUIWindow
     /// centred frame of <paramref name="frame"/>: above the touch, or below it where the entries would leave the
     /// frame's top, and always inside the frame sideways.
     /// </summary>
-    public static System.Numerics.Vector2 PlaceMenu(System.Numerics.Vector2 at, float up, float entries, float width, System.Numerics.Vector2 frame)
+    public static System.Numerics.Vector2 PlaceMenu(System.Numerics.Vector2 at, float up, float entries, float width, System.Numerics.Vector2 frame,
+        float ceiling = float.MaxValue)
     {
         float top = frame.Y / 2f, half = frame.X / 2f;
         float y = at.Y + up;
-        if (y + entries > top)
+        // Over the jewel while it stays below the list's top; else under it, off the title and the gold line.
+        if (y + entries > System.Math.Min(top, ceiling))
             y = at.Y - up - entries;
         y = System.Math.Clamp(y, -top, System.Math.Max(-top, top - entries));
         float x = System.Math.Clamp(at.X, -half + width / 2f, System.Math.Max(-half + width / 2f, half - width / 2f));

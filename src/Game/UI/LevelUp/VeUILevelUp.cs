@@ -189,6 +189,7 @@ public class VeUILevelUp : VeUIWindow
         {
             VeUIUtils.DrawLineMsg_CharParameter(data.MainChar?.Parameters, last.main_char_info.char_param, false);
             PlaceStatLines();
+            StartRoutine(HoldStatLines());
         }
         else
             m_goConfirm?.SetActive(true);
@@ -210,6 +211,20 @@ public class VeUILevelUp : VeUIWindow
         lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / StatLinesScale, lines.SizeDelta.Y);
         lines.AnchoredPosition = StatLinesTop;
         lines.LocalScale = new System.Numerics.Vector3(StatLinesScale, StatLinesScale, 1f);
+    }
+
+    private VeUIMessageLine? heldLines;
+
+    // The stat lines belong to this notice: once all are in they stay in its panel until it closes.
+    private IEnumerator HoldStatLines()
+    {
+        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { } lines)
+            yield break;
+        yield return new WaitSeconds(lines.ShownInSeconds);
+        if (!lines.IsAlive || !IsOpened)
+            yield break;
+        lines.Hold();
+        heldLines = lines;
     }
 
     public void ShowRewards()
@@ -255,6 +270,9 @@ public class VeUILevelUp : VeUIWindow
 
     private void OnClosed()
     {
+        if (heldLines is { IsAlive: true })
+            heldLines.SceneObject.Destroy();
+        heldLines = null;
         VeDataManager data = VeDataManager.Instance;
         int lv = data.User?.Lv.Value ?? 0;
         VeTableUserLvData? row = VeTableManager.UserLv?[lv];

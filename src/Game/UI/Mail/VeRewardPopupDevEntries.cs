@@ -50,9 +50,17 @@ public class VeRewardPopupDevEntries : Component
         VeUIFamiliarReward? popup = VeUIManager.Instance.OpenPopup<VeUIFamiliarReward>(VeUIFamiliarReward.Template, null);
         if (popup == null)
             return null;
-        popup.InitPreviewReward(SampleRwdFix, new List<int>(SampleBackgrounds));
+        // The next box the player's own affinity reaches: its reward and its points, as the affinity bar shows them.
+        int level = VeDataManager.Instance.User?.FamiliarLv.Value ?? 0;
+        (int RwdFix, List<int> Backgrounds)? box = null;
+        for (int next = level + 1; box == null && VeTableManager.FamiliarLv?[next] != null; next++)
+        {
+            box = VeUIFamiliar.BoxReward(next);
+            level = next;
+        }
+        popup.InitPreviewReward(box?.RwdFix ?? SampleRwdFix, box?.Backgrounds ?? new List<int>(SampleBackgrounds));
         popup.SetTitle(VeUICommonText.Str(VeUIFamiliar.RewardTitleStringId));
-        popup.SetMainMessage(VeUICommonText.Str(VeUIFamiliar.RewardMessageStringId, 400));
+        popup.SetMainMessage(VeUICommonText.Str(VeUIFamiliar.RewardMessageStringId, VeTableManager.FamiliarLv?[level]?.FamiliarPoint ?? 0));
         return popup;
     }
 }

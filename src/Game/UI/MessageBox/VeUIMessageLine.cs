@@ -114,6 +114,19 @@ public class VeUIMessageLine : VeAssetUI
         StartSelfDestroy();
     }
 
+    /// <summary>The time until every scheduled line has come in.</summary>
+    public float ShownInSeconds => m_fDelayTime * m_iCount + m_fPlayTime * 0.1f;
+
+    /// <summary>Keeps every line as it stands, shown, until its owner destroys the message.</summary>
+    public void Hold()
+    {
+        StopAllRoutines();
+        var items = new List<VeUIMessageLineItem>();
+        SceneObject.GetComponentsInChildren(items);
+        foreach (VeUIMessageLineItem item in items)
+            item.HoldShown();
+    }
+
     /// <summary>Stops the lines that are running.</summary>
     public void InitCharParamMsg()
     {

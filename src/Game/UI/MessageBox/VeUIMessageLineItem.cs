@@ -68,6 +68,14 @@ public class VeUIMessageLineItem : VeAssetUI
         }
     }
 
+    /// <summary>Stays shown as it stands now: no fade out, put away with its line message.</summary>
+    public void HoldShown()
+    {
+        StopAllRoutines();
+        if (canvasGroup != null)
+            canvasGroup.Alpha = 1f;
+    }
+
     public void SetFontColor(Color color)
     {
         if (m_txMsg != null)

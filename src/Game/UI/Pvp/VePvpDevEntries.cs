@@ -21,9 +21,7 @@ public static class VePvpDevEntries
         VeMailDevEntries.Add("pvprewards", _ => Over(static m => Engine.Routines.GlobalRoutines.Start(AfterRank(m, static m => m.OnBtnPvpRangkingRwd()))));
         VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
         VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
-        VeMailDevEntries.Add("pvprankup", _ => Over(m => VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, m)?.Fill(
-            new PvpResultProto { battle_result = BattleResult.WIN, old_rank = 57, new_rank = 55 },
-            new PvpRankingProto { user_name = "Rurik", lv = 44, battle_point = 12345, portrait_id = 104, rank = 55 })));
+        VeMailDevEntries.Add("pvprankup", _ => Over(static m => RankUpAsync(m).ContinueWith(static t => VeDebug.LogException(t.Exception!), TaskContinuationOptions.OnlyOnFaulted)));
     }
 
     // The quests' window comes up a moment after the state change and would cover the arena and reset its tabs:
@@ -76,6 +74,23 @@ public static class VePvpDevEntries
             if (w.IsOpened && w.OpenType == EUIOpenType.PopUp)
                 w.Close();
         }
+    }
+
+    /// <summary>A win over the nearest rival above: the rank change and the rival as the arena lists them.</summary>
+    private static async Task RankUpAsync(VeUIPvpMain main)
+    {
+        (ZNResult r, PvpInfoRes info) = await ZNApiServer.Instance.Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
+        if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list || !main.IsOpened)
+            return;
+        PvpRankingProto rival = list[0];
+        foreach (PvpRankingProto t in list)
+        {
+            if (t.rank < info.rank && (rival.rank >= info.rank || t.rank > rival.rank))
+                rival = t;
+        }
+        int oldRank = info.rank > rival.rank ? info.rank : rival.rank + 1;
+        VeUIManager.Instance.OpenPopup<VeUIPvpRankChange>(VeUIPvpRankChange.Template, main)?.Fill(
+            new PvpResultProto { battle_result = BattleResult.WIN, old_rank = oldRank, new_rank = rival.rank }, rival);
     }
 
     private static async Task PartyAsync(VeUIPvpMain main)

@@ -159,7 +159,7 @@ public class VeUISRankRwdItem : VeAssetUI
 
     public void SetReward(int[] elementIds) => FillRewards(trRewardLayout, elementIds);
 
-    /// <summary>Item icons of reward elements under a parent, with grey sub-information hidden.</summary>
+    /// <summary>Item icons of reward elements under a parent, each with the amount it gives.</summary>
     public static void FillRewards(Transform? parent, int[] elementIds)
     {
         if (parent == null)
@@ -169,8 +169,7 @@ public class VeUISRankRwdItem : VeAssetUI
         {
             if (VeTableManager.RewardElement?[id] is not { } e)
                 continue;
-            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, parent, EItemIconOptions.StyleSubInfoGray);
-            icon?.GetComponent<VeUIIconItem>()?.SetSubInfoActive(false);
+            VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, parent, EItemIconOptions.StyleSubInfoRed);
         }
     }
 }

@@ -16,7 +16,7 @@ public static class VeRankDevEntries
             VeMailDevEntries.Add(tab == 0 ? "eventranking" : tab == 1 ? "eventrankinglist" : "eventrankingrewards", _ => OverNotices(() =>
             {
                 VeUIEventRankingMain? main = VeUIUtils.GoShortcut(ShortCutType.SC_Event_Ranking, 0) ? VeUIManager.Instance.Get<VeUIEventRankingMain>() : null;
-                if (main != null && shown != 0)
+                if (main != null)
                     VeRoutines.StartOn(main, ShowTab(main, shown));
                 return main;
             }));
@@ -25,10 +25,20 @@ public static class VeRankDevEntries
 
     private static System.Collections.IEnumerator ShowTab(VeUIEventRankingMain main, int tab)
     {
-        // The window sets itself up when it first shows.
+        // The window sets itself up when it first shows, the event's own banner over it; that banner is put away as a
+        // player would, so the entry shows the ranking it names.
+        for (int i = 0; i < 600 && !main.IsOpened; i++)
+            yield return null;
         yield return null;
-        yield return null;
-        main.OnBtnToggle(tab);
+        var banners = new List<VeUIPopupEventBanner>();
+        World.FindComponents(banners, includeInactive: false);
+        foreach (VeUIPopupEventBanner banner in banners)
+        {
+            if (banner.IsOpened)
+                banner.Close();
+        }
+        if (tab != 0)
+            main.OnBtnToggle(tab);
     }
 
     // The lobby's gacha notices would cover the screen being looked at.

@@ -374,8 +374,7 @@ public static class VeShopComponentTypes
 
     private static async System.Threading.Tasks.Task OpenLaterAsync(System.Func<bool> open)
     {
-        await System.Threading.Tasks.Task.Delay(4000);
-        // A new player's forced tutorial plays first: the screen opens once the player is free to leave the lobby.
+        // The lobby holds its start pop-ups for the entry; a new player's forced tutorial plays first: the screen opens once the player is free to leave the lobby.
         while (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
             await System.Threading.Tasks.Task.Delay(500);
         await ClosePopupsAsync();

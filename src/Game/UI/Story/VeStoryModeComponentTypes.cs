@@ -77,6 +77,7 @@ public static class VeStoryModeComponentTypes
             .Ref<Outline>("m_olName", (c, v) => c.m_olName = v)
             .Ref<SceneObject>("m_goOpen", (c, v) => c.m_goOpen = v)
             .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)
+            .Ref<SceneObject>("m_goPlay", (c, v) => c.m_goPlay = v)
             .Ref<SceneObject>("m_goReward", (c, v) => c.m_goReward = v)
             .Ref<Transform>("m_trReward", (c, v) => c.m_trReward = v)
             .Ref<SceneObject>("m_goClearMark", (c, v) => c.m_goClearMark = v)

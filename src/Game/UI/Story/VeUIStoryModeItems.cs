@@ -318,6 +318,7 @@ public class VeUISStoryRelationshipItem : VeAssetUI
     public Outline? m_olName;
     public SceneObject? m_goOpen;
     public SceneObject? m_goLock;
+    public SceneObject? m_goPlay;
     public SceneObject? m_goReward;
     public Transform? m_trReward;
     public SceneObject? m_goClearMark;
@@ -353,33 +354,19 @@ public class VeUISStoryRelationshipItem : VeAssetUI
         cards.Clear();
         List<int> members = Members(row.Relation);
         bool allOwned = members.TrueForAll(id => dm.SubChars.Exists(c => c.CharId == id));
-        if (!allOwned)
+        bool cleared = allOwned && dm.IsClearRelationStory(row.Id);
+        // One state at a time: locked while a member is missing, cleared, or ready to play; who is in it always shows.
+        m_goOpen?.SetActive(allOwned);
+        m_goLock?.SetActive(!allOwned);
+        m_goClearMark?.SetActive(cleared);
+        m_goPlay?.SetActive(allOwned && !cleared);
+        m_goReward?.SetActive(allOwned && !cleared);
+        MakeCards(members);
+        if (allOwned && !cleared)
         {
-            m_goOpen?.SetActive(false);
-            m_goLock?.SetActive(true);
-            m_goClearMark?.SetActive(false);
-            m_goReward?.SetActive(false);
-            MakeCards(members);
-        }
-        else
-        {
-            m_goOpen?.SetActive(true);
-            m_goLock?.SetActive(false);
-            if (dm.IsClearRelationStory(row.Id))
-            {
-                m_goReward?.SetActive(false);
-                m_goClearMark?.SetActive(true);
-                m_goLock?.SetActive(true);
-                MakeCards(members);
-            }
-            else
-            {
-                if (dm.RelationData.relations?.Exists(r => r.relation_id == row.Relation) != true)
-                    _ = VeUIStoryMode.RelationAddAsync(row.Relation);
-                m_goReward?.SetActive(true);
-                VeUISStoryRewardIcon.FillGrp(m_trReward, row.RwdGrp);
-                m_goClearMark?.SetActive(false);
-            }
+            if (dm.RelationData.relations?.Exists(r => r.relation_id == row.Relation) != true)
+                _ = VeUIStoryMode.RelationAddAsync(row.Relation);
+            VeUISStoryRewardIcon.FillGrp(m_trReward, row.RwdGrp);
         }
         (string sprite, string outline) = Plate(row.TitleLabel);
         if (m_imgNamePlate != null)

@@ -164,6 +164,7 @@ public class VeUIAccountLink : VeUIWindow
         Show(m_goGoogle, m_goGoogleDim, false);
         m_goGameCenter?.SetActive(false);
         m_goGameCenterDim?.SetActive(false);
+        StackRows();
         if (!VeConfigManager.Current.PlatformServiceEnabled || !VePlatformServiceManager.HasInstance)
             return;
         IReadOnlyList<EPlatformLinkType> links = VePlatformServiceManager.Instance.GetLinkList();
@@ -188,6 +189,36 @@ public class VeUIAccountLink : VeUIWindow
     {
         button?.SetActive(!linked);
         dimmed?.SetActive(linked);
+    }
+
+    private float[]? rowHeights;
+
+    /// <summary>The providers this device offers take the template's rows from the top, so a left-out one leaves no gap.</summary>
+    private void StackRows()
+    {
+        (SceneObject? Button, SceneObject? Dim, bool Offered)[] rows =
+        {
+            (m_goFacebook, m_goFacebookDim, true), (m_goGoogle, m_goGoogleDim, true),
+            (m_goGameCenter, m_goGameCenterDim, false), (m_goTwitter, m_goTwitterDim, true),
+        };
+        if (rowHeights == null)
+        {
+            rowHeights = new float[rows.Length];
+            for (int i = 0; i < rows.Length; i++)
+                rowHeights[i] = rows[i].Button?.Transform is Engine.UI.RectTransform rt ? rt.AnchoredPosition.Y : 0f;
+        }
+        int slot = 0;
+        foreach ((SceneObject? button, SceneObject? dim, bool offered) in rows)
+        {
+            if (!offered)
+                continue;
+            foreach (SceneObject? part in new[] { button, dim })
+            {
+                if (part?.Transform is Engine.UI.RectTransform rt)
+                    rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, rowHeights[slot]);
+            }
+            slot++;
+        }
     }
 
     public void OnBtnLinkGoogle() => OnBtnLink(EPlatformLinkType.Google);

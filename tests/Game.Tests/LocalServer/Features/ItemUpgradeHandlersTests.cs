@@ -83,19 +83,19 @@ public sealed class ItemUpgradeHandlersTests
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
         await rig.LoginAsync("guest-god");
-        int god = Material(rig, 22001), honor = Material(rig, 21001);
+        int god = Material(rig, 22001), honor = Material(rig, 21101);
         long gold = Gold(rig);
 
         (string first, EquipGodEnchantRes? one) = await rig.PostAsync<EquipGodEnchantReq, EquipGodEnchantRes>(new EquipGodEnchantReq { equip_idx = DaughterWeapon, is_god_1 = true });
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), first);
         Assert.Equal(2, one!.equipProto!.god_option_1);
-        Assert.Equal((gold - 1000, god - 10, honor), (Gold(rig), Material(rig, 22001), Material(rig, 21001)));
+        Assert.Equal((gold - 1000, god - 10, honor), (Gold(rig), Material(rig, 22001), Material(rig, 21101)));
         Assert.NotNull(one.char_info);
 
         (string second, EquipGodEnchantRes? two) = await rig.PostAsync<EquipGodEnchantReq, EquipGodEnchantRes>(new EquipGodEnchantReq { equip_idx = DaughterWeapon, is_god_1 = false });
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), second);
         Assert.Equal(1, two!.equipProto!.god_option_2);
-        Assert.Equal(honor, Material(rig, 21001)); // row 1 asks no honor points
+        Assert.Equal((gold - 1000 - 800, god - 10 - 5, honor - 3), (Gold(rig), Material(rig, 22001), Material(rig, 21101))); // row 1's price
 
         Item(rig, DaughterWeapon).god_option_1 = 5;
         (string max, _) = await rig.PostAsync<EquipGodEnchantReq, EquipGodEnchantRes>(new EquipGodEnchantReq { equip_idx = DaughterWeapon, is_god_1 = true });

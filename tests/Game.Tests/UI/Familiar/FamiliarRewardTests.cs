@@ -73,7 +73,7 @@ public sealed class FamiliarRewardTests
     }
 
     [Fact]
-    public void The_developer_entry_shows_the_sample_with_its_title()
+    public void The_developer_entry_shows_the_next_box_the_affinity_reaches_with_its_own_points()
     {
         using UiWorld world = World();
         VeTableManager.RewardFix!.Parse("[{\"Id\":" + VeRewardPopupDevEntries.SampleRwdFix + ",\"Rwd\":[11]}]");
@@ -81,8 +81,10 @@ public sealed class FamiliarRewardTests
         VeUIFamiliarReward popup = VeRewardPopupDevEntries.OpenFamiliarReward()!;
         world.Step(2);
 
+        // No affinity yet: level 1's box, its fixed reward's two items, at level 1's points.
         Assert.True(popup.IsOpened);
         Assert.Equal("Affinity Reward", popup._titleText!.Text);
-        Assert.Equal(1 + VeRewardPopupDevEntries.SampleBackgrounds.Length, popup.ShownIcons().Count);
+        Assert.Equal("Reached at 0 points", popup._mainMsgText!.Text);
+        Assert.Equal(new[] { "Icon_Item_Mat", "Icon_Item_Gold" }, popup.ShownIcons().Select(t => VeUIUtils.GetPrefabNameOfClone(t.SceneObject)).ToArray());
     }
 }

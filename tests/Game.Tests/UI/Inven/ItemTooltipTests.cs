@@ -197,11 +197,12 @@ public sealed class ItemTooltipTests
         world.Game.Host.Step(2);
 
         Assert.Equal(5, decompose.TicketsPerPiece);
-        Assert.Equal("Decompose 1 pieces into 5 tickets?", decompose.m_txDesc!.Text);
+        Assert.Equal("Decompose 1 piece into 5 tickets?", decompose.m_txDesc!.Text);
         decompose.CheckCount(10);
         decompose.CheckCount(10);
         Assert.Equal(14, decompose.m_iDecomposeCount);
         Assert.Equal("70", decompose.m_txAfterItemCount!.Text);
+        Assert.Equal("Decompose 14 pieces into 70 tickets?", decompose.m_txDesc!.Text);
         int tickets = Held(24001);
 
         decompose.OnBtnDecomposeMax();

@@ -268,10 +268,28 @@ public static class GuildWarRules
         {
             var f = new GuildWarFighter { UserIdx = m.UserIdx, Name = m.Name, PortraitId = m.PortraitId, Lv = Math.Max(1, m.Lv), BattlePoint = m.BattlePoint };
             Account? account = accounts(m.UserIdx);
-            f.Party = account != null ? AccountParty(account.Login) : new List<int>(war.SeededParty);
+            f.Party = account != null ? AccountParty(account.Login) : SeededPartyOf(war.SeededParty, m.UserIdx);
             list.Add(f);
         }
         return list;
+    }
+
+    /// <summary>The characters a seeded member fields at most.</summary>
+    public const int SeededPartySize = 4;
+
+    /// <summary>
+    /// A seeded member's own party: a run of the seed's roster that starts at a place the member decides, so that
+    /// members (and the player) do not all field the same characters.
+    /// </summary>
+    public static List<int> SeededPartyOf(List<int> roster, long userIdx)
+    {
+        var party = new List<int>();
+        if (roster.Count == 0)
+            return party;
+        int start = (int)(Math.Abs(userIdx) % roster.Count);
+        for (int i = 0; i < Math.Min(SeededPartySize, roster.Count); i++)
+            party.Add(roster[(start + i) % roster.Count]);
+        return party;
     }
 
     /// <summary>An account's stored guild-war party, else its normal party; characters it no longer owns are left out.</summary>

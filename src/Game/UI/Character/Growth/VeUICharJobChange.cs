@@ -37,6 +37,9 @@ public class VeUICharJobChange : VeUIWindow
     public Button? m_btnJobChange;
     public Toggle? m_tgJobChnageEqip;
     public Label? m_txOpenTitle, m_txConfirmTitle, m_txConfirmMsg, m_txSlots, m_txPrice, m_txUpgradeTitle, m_txUpgradeConfirmMsg;
+
+    // The selected type's own details under its form: family and job, what the family does, its chain, its slots.
+    public Label? m_txDetailName, m_txDetailDesc, m_txDetailChain, m_txDetailSlots;
     public Label? m_txCurSlots, m_txNextSlots;
     public Transform? m_trOpenIcon, m_trConfirmIcon, m_trUpgradeConfirmIcon;
     public Transform? m_trOpenSkills, m_trUpgradeSkills;
@@ -196,6 +199,26 @@ public class VeUICharJobChange : VeUIWindow
         }
         _ = SetPositionBtns(jobType);
         m_uiChar?.PreviewJob(jobType);
+        ShowDetail();
+    }
+
+    /// <summary>The details of the selected type, from its rows: the chain names each job, the one held in brackets.</summary>
+    private void ShowDetail()
+    {
+        SetText(m_txDetailName, CurrentJobName.Length == 0 ? SelectedTypeName : SelectedTypeName + " · " + CurrentJobName);
+        SetText(m_txDetailDesc, VeTableManager.GetString(m_tableSelectJobType?.Desc ?? 0) ?? "");
+        var chain = new System.Text.StringBuilder();
+        foreach (int job in m_tableSelectJobType?.Job ?? Array.Empty<int>())
+        {
+            string name = VeTableManager.GetString(VeTableManager.Job?[job]?.Name ?? 0) ?? "";
+            if (name.Length == 0)
+                continue;
+            if (chain.Length > 0)
+                chain.Append(" → ");
+            chain.Append(job == m_tableSelectJob?.Id && !IsLocked(m_iSelectJobTypeId) ? "[" + name + "]" : name);
+        }
+        SetText(m_txDetailChain, chain.ToString());
+        SetText(m_txDetailSlots, m_tableSelectCharStat == null ? "" : VeUICommonText.Str(TextSlots, m_tableSelectCharStat.SklActSlotQty));
     }
 
     private void SetSelectChar(int jobType)

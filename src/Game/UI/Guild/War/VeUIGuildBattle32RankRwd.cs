@@ -126,7 +126,7 @@ public class VeUISGuildBattle32RankRwdItem : VeAssetUI
         SetReward(row?.Reward ?? 0, row != null);
         if (row != null)
         {
-            SceneObject? exp = VeUIUtils.CreateOverrideItemIcon(RwdTypeOverride.Guild_Exp, row.RwdGuildExp, trRewardLayout, EItemIconOptions.HideSubInfo);
+            SceneObject? exp = VeUIUtils.CreateOverrideItemIcon(RwdTypeOverride.Guild_Exp, row.RwdGuildExp, trRewardLayout, EItemIconOptions.StyleSubInfoRed);
             if (exp != null)
                 Icons.Add(exp);
         }
@@ -158,7 +158,7 @@ public class VeUISGuildBattle32RankRwdItem : VeAssetUI
         {
             if (VeTableManager.RewardElement?[elementId] is not { } e)
                 continue;
-            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, trRewardLayout, EItemIconOptions.HideSubInfo);
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, trRewardLayout, EItemIconOptions.StyleSubInfoRed);
             if (icon != null)
                 Icons.Add(icon);
         }
