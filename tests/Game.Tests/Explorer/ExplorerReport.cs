@@ -25,6 +25,8 @@ public enum FailureKind
     LogError,
     /// <summary>A label that overflows its rectangle, overlaps another, or shows nothing where it has a string id.</summary>
     Label,
+    /// <summary>A banner over an event's window that belongs to another event, or shows another's picture.</summary>
+    WrongBanner,
     /// <summary>A window type no start of the whole sweep reached, with no reason in the coverage table.</summary>
     Unreached,
 }

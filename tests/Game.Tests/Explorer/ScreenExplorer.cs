@@ -203,6 +203,7 @@ public sealed class ScreenExplorer : IDisposable
                 Report.Fail(FailureKind.Dead, from, ControlPath(before, target), "the start's tap opened nothing");
                 return null;
             }
+            CheckEventBanner(ScreenId(after), ControlPath(before, target));
             from = ScreenId(after);
         }
         startReached = true;
@@ -702,6 +703,7 @@ public sealed class ScreenExplorer : IDisposable
         if (InputLockHeld() is { } held && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle))
             Report.Fail(FailureKind.SoftLock, ScreenId(screen), control.Path, held + " once every request was answered");
         CheckHeader(ScreenId(screen), control.Path);
+        CheckEventBanner(ScreenId(screen), control.Path);
         VeUIWindow? top = TopWindow();
         VeUIWindow? opened = top != null && top != screen && top.IsOpened ? top : null;
         bool closed = !screen.IsOpened;
@@ -755,6 +757,46 @@ public sealed class ScreenExplorer : IDisposable
                     Report.Fail(FailureKind.StaleHeader, screen, control, $"the money bar shows {count.Text} {block}, the player has {want}");
             }
         }
+    }
+
+    /// <summary>
+    /// A banner shown over an event's window is that event's own: its event is one of the open event windows',
+    /// its link is that event's, and its picture is no other event's nor one of the lobby's banners.
+    /// </summary>
+    private void CheckEventBanner(string screen, string control)
+    {
+        if (World.Find<VeUIPopupEventBanner>() is not { IsOpened: true } banner || banner.Url.Length == 0)
+            return;
+        var events = new List<VeTableEventMainData>();
+        foreach (VeUIWindow w in OpenWindowObjects())
+        {
+            if (w.GetType().GetField("m_EventMainData")?.GetValue(w) is VeTableEventMainData row)
+                events.Add(row);
+        }
+        if (events.Count == 0)
+            return;
+        VeTableEventMainData? own = events.Find(e => e.Id == banner.m_iEventBannerID || e.EventRoulette == banner.m_iEventBannerID);
+        string shown = string.Join(", ", events.Select(e => e.Id));
+        if (own == null || own.BannerLink != banner.m_iEventBannerLink)
+        {
+            Report.Fail(FailureKind.WrongBanner, screen, control,
+                $"the banner of event {banner.m_iEventBannerID} (link {banner.m_iEventBannerLink}) shows over the window of event {shown}");
+            return;
+        }
+        var others = new List<string>();
+        foreach (VeTableEventMainData e in VeTableManager.EventMain ?? Enumerable.Empty<VeTableEventMainData>())
+        {
+            if (e.Id != own.Id && e.BannerLink != 0 && VeUIPopupFullBanner.LinkUrl(e.BannerLink) == banner.Url)
+                others.Add("event " + e.Id);
+        }
+        foreach (VeTableFullBannerData lobby in VeTableManager.FullBanner ?? Enumerable.Empty<VeTableFullBannerData>())
+        {
+            if (VeUIPopupFullBanner.LinkUrl(lobby.UrlId) == banner.Url)
+                others.Add("the lobby's banner " + lobby.Id);
+        }
+        if (others.Count > 0)
+            Report.Fail(FailureKind.WrongBanner, screen, control,
+                $"event {own.Id}'s banner shows the picture of {string.Join(", ", others)} ({banner.Url})");
     }
 
     private void CheckFooter(string screen, string control)
