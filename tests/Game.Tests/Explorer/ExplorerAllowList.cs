@@ -56,6 +56,8 @@ public static partial class ExplorerAllowList
     {
         // Battle
         // ArenaEvents
+        // The ranking's first tab is the view on show; its mark is no child the explorer reads as the tab on show.
+        new(FailureKind.Dead, "VeUIEventRankingMain", "Panel/Tabs/Tab0", ArenaEvents),
         // Characters
         // Guild
         // Lobby
