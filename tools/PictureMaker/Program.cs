@@ -6,10 +6,16 @@ namespace PictureMaker;
 
 public static class Program
 {
-    private const string Usage = "usage: PictureMaker --content <dir>";
+    private const string Usage = "usage: PictureMaker --content <dir> | PictureMaker --event-banners <content dir> <server images dir>";
 
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == "--event-banners")
+        {
+            foreach (string file in EventBanners.DrawAll(Path.GetFullPath(args[1]), Path.GetFullPath(args[2])))
+                Console.WriteLine("Drew " + file);
+            return 0;
+        }
         if (args.Length != 2 || args[0] != "--content")
         {
             Console.Error.WriteLine(Usage);

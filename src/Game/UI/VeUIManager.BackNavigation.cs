@@ -98,6 +98,9 @@ public partial class VeUIManager
                 VeUIGachaEffect? effect = UIRootGacha?.GetComponent<VeUIGachaEffect>();
                 if (effect != null && effect.IsActiveAndEnabled)
                     return;
+                // The result keeps the back key until its final stage: the draw is not over before it.
+                if (Get<VeUIGachaReward>() is { IsOpened: true })
+                    return;
                 if (Get<VeUIGachaMain>() != null)
                     states.ChangeState(EGameState.Home);
                 return;

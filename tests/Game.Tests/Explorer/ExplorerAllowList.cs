@@ -56,9 +56,14 @@ public static partial class ExplorerAllowList
     {
         // Battle
         // ArenaEvents
+        // The ranking's first tab is the view on show; its mark is no child the explorer reads as the tab on show.
+        new(FailureKind.Dead, "VeUIEventRankingMain", "Panel/Tabs/Tab0", ArenaEvents),
         // Characters
         // Guild
         // Lobby
         // General
+        // An unfilled cell of the choice list (no row behind it) stays shown with its two buttons live.
+        new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Bg", General),
+        new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Item", General),
     };
 }

@@ -176,4 +176,38 @@ public sealed class ExplorerProofTests
             s_WithSlowButton = false;
         }
     }
+
+    // An event's banner that shows another's picture (a lobby banner's) is reported over the event's window.
+    [Fact]
+    public void A_banner_over_an_event_window_with_another_banners_picture_is_reported()
+    {
+        const string start = "home:Menu/Events/Ranking";
+        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, BudgetSeconds = 2 };
+        VeTableImageUrlLinkData? planted = null;
+        (string, string, string, string, string, string, string) kept = default;
+        TitleWorld Planted()
+        {
+            TitleWorld world = ExplorerStarts.FreshLobby();
+            VeTableEventMainData ranking = VeDataManager.Instance.EventMainData.GetSeverEventRanking()!;
+            VeTableImageUrlLinkData link = planted = VeTableManager.ImageUrlLink![ranking.BannerLink]!;
+            VeTableImageUrlLinkData lobby = VeTableManager.ImageUrlLink[VeTableManager.FullBanner!.ToList().First(b => b.Open && b.UrlId > 1).UrlId]!;
+            kept = (link.Url_ko, link.Url_jp, link.Url_en, link.Url_zt_t, link.Url_vi, link.Url_id, link.Url_th);
+            (link.Url_ko, link.Url_jp, link.Url_en, link.Url_zt_t, link.Url_vi, link.Url_id, link.Url_th)
+                = (lobby.Url_ko, lobby.Url_jp, lobby.Url_en, lobby.Url_zt_t, lobby.Url_vi, lobby.Url_id, lobby.Url_th);
+            return world;
+        }
+        try
+        {
+            using var explorer = new ScreenExplorer("proof-banner", Planted, ExplorerStarts.Taps(start), options);
+            ExplorerReport report = explorer.Run();
+            report.Write();
+            Assert.Contains(report.Failures, f => f.Kind == FailureKind.WrongBanner && f.Description.Contains("the lobby's banner", StringComparison.Ordinal));
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+            if (planted != null)
+                (planted.Url_ko, planted.Url_jp, planted.Url_en, planted.Url_zt_t, planted.Url_vi, planted.Url_id, planted.Url_th) = kept;
+        }
+    }
 }

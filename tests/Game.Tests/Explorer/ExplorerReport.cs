@@ -25,6 +25,10 @@ public enum FailureKind
     LogError,
     /// <summary>A label that overflows its rectangle, overlaps another, or shows nothing where it has a string id.</summary>
     Label,
+    /// <summary>A banner over an event's window that belongs to another event, or shows another's picture.</summary>
+    WrongBanner,
+    /// <summary>A window type no start of the whole sweep reached, with no reason in the coverage table.</summary>
+    Unreached,
 }
 
 public sealed record ExplorerFailure(FailureKind Kind, string Start, string Screen, string Control, string Description)
@@ -219,6 +223,8 @@ public sealed class ExplorerReport
     private static void WriteSummary(string folder)
     {
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var proofKinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var reached = new SortedSet<string>(StringComparer.Ordinal);
         var slow = new List<(double P99, double Median, double CpuP99, double CpuMedian, long Bytes, string Screen, string Start)>();
         var starts = new List<(string Start, int Screens, int Taps, int Failures)>();
         var changes = new List<(double Cpu, double Wall, string Left, string Screen, string Start)>();
@@ -229,10 +235,13 @@ public sealed class ExplorerReport
                 using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
                 JsonElement root = doc.RootElement;
                 string start = root.GetProperty("start").GetString() ?? "";
+                bool proof = ExplorerCoverage.IsProof(start);
                 int screens = 0;
                 foreach (JsonElement screen in root.GetProperty("screens").EnumerateArray())
                 {
                     screens++;
+                    if (!proof)
+                        reached.Add(ExplorerCoverage.TypeOf(screen.GetProperty("name").GetString() ?? ""));
                     if (screen.TryGetProperty("changeFrames", out JsonElement n) && n.GetInt32() > 0)
                         changes.Add((Ms(screen, "slowestChangeCpuMs"), Ms(screen, "slowestChangeMs"),
                             screen.GetProperty("slowestChangeLeft").GetString() ?? "", screen.GetProperty("name").GetString() ?? "", start));
@@ -245,7 +254,8 @@ public sealed class ExplorerReport
                 {
                     failures++;
                     string kind = f.GetProperty("kind").GetString() ?? "";
-                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                    SortedDictionary<string, int> into = proof ? proofKinds : kinds;
+                    into[kind] = into.GetValueOrDefault(kind) + 1;
                 }
                 starts.Add((start, screens, root.GetProperty("taps").GetArrayLength(), failures));
             }
@@ -254,9 +264,26 @@ public sealed class ExplorerReport
                 // A start still writing its file: the next start's summary reads it.
             }
         }
-        var md = new StringBuilder("# Explorer summary\n\n## Failures by kind\n\n");
+        var md = new StringBuilder("# Explorer summary\n\n");
+        md.Append(ExplorerSweep.Deep ? "The deep sweep.\n\n" : "The bounded sweep (the deep one runs with " + ExplorerSweep.Variable + "=1).\n\n");
+        md.Append("## Failures by kind, real runs\n\n");
         foreach (KeyValuePair<string, int> k in kinds)
             md.Append(CultureInfo.InvariantCulture, $"- {k.Key}: {k.Value}\n");
+        if (kinds.Count == 0)
+            md.Append("- none\n");
+        // The proof plants its faults on purpose: they show the explorer finds them, and are never the game's.
+        md.Append("\n## Failures by kind, proof runs (planted)\n\n");
+        foreach (KeyValuePair<string, int> k in proofKinds)
+            md.Append(CultureInfo.InvariantCulture, $"- {k.Key}: {k.Value}\n");
+        if (proofKinds.Count == 0)
+            md.Append("- no proof run in this folder\n");
+        IReadOnlyList<string> registered = ExplorerCoverage.Registered();
+        List<string> missing = registered.Where(t => !reached.Contains(t)).ToList();
+        md.Append(CultureInfo.InvariantCulture, $"\n## Window types\n\nReached {registered.Count - missing.Count} of {registered.Count} registered window types");
+        md.Append(CultureInfo.InvariantCulture, $" by {starts.Count(s => !ExplorerCoverage.IsProof(s.Start))} of {ExplorerCoverage.Starts().Count} starts.\n\n");
+        md.Append("### Never reached\n\n| window type | reason |\n|---|---|\n");
+        foreach (string type in missing)
+            md.Append("| ").Append(type).Append(" | ").Append(ExplorerCoverage.Reason(type) ?? (ExplorerSweep.Deep ? "NO REASON" : "(bounded sweep; no reason given)")).Append(" |\n");
         md.Append("\n## Slowest screens (p99 headless frame time)\n\n| screen | start | p99 ms | median ms | CPU p99 ms | CPU median ms | bytes/frame still |\n|---|---|---|---|---|---|---|\n");
         foreach (var s in slow.OrderByDescending(s => s.P99).Take(10))
             md.Append(CultureInfo.InvariantCulture, $"| {s.Screen} | {s.Start} | {s.P99:0.###} | {s.Median:0.###} | {s.CpuP99:0.###} | {s.CpuMedian:0.###} | {s.Bytes} |\n");
@@ -271,6 +298,37 @@ public sealed class ExplorerReport
         foreach (var s in starts)
             md.Append(CultureInfo.InvariantCulture, $"| {s.Start} | {s.Screens} | {s.Taps} | {s.Failures} |\n");
         File.WriteAllText(Path.Combine(folder, "summary.md"), md.ToString());
+    }
+
+    /// <summary>
+    /// The window types no real start in the folder reached and the coverage table gives no reason for; null
+    /// while some start of the sweep has not written its report yet (only the whole sweep can tell).
+    /// </summary>
+    public static List<string>? UnreachedWithoutReason()
+    {
+        string folder = ResultsFolder();
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(folder, "*.json"))
+        {
+            try
+            {
+                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+                string start = doc.RootElement.GetProperty("start").GetString() ?? "";
+                if (ExplorerCoverage.IsProof(start))
+                    continue;
+                done.Add(start);
+                foreach (JsonElement screen in doc.RootElement.GetProperty("screens").EnumerateArray())
+                    reached.Add(ExplorerCoverage.TypeOf(screen.GetProperty("name").GetString() ?? ""));
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                return null;
+            }
+        }
+        if (!ExplorerCoverage.Starts().All(done.Contains))
+            return null;
+        return ExplorerCoverage.Registered().Where(t => !reached.Contains(t) && ExplorerCoverage.Reason(t) == null).ToList();
     }
 
     // A report written before the CPU time was recorded has none: -1, as where the system does not tell it.

@@ -27,6 +27,13 @@ public static class ExplorerRun
         string file = report.Write();
         output.WriteLine(file);
         List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
+        // The last start of the deep sweep to finish sees the whole sweep: a window type it never reached needs a reason.
+        if (ExplorerSweep.Deep && ExplorerReport.UnreachedWithoutReason() is { Count: > 0 } unreached)
+        {
+            foreach (string type in unreached)
+                unexpected.Add(new ExplorerFailure(FailureKind.Unreached, start, type, "(sweep)",
+                    "no start reaches this window type and the coverage table gives no reason"));
+        }
         foreach (ExplorerFailure f in report.Failures)
             output.WriteLine((ExplorerAllowList.Reason(f) is { } why ? "allowed (" + why + "): " : "") + f);
         return (report, unexpected);

@@ -34,8 +34,17 @@ public static class ExplorerStarts
             ? Shown(box.SceneObject.FindChild("Panel/BtnOk"))
             : null;
 
+    /// <summary>
+    /// The close of an event's banner over the event's window (checked as it shows): the window under it is the
+    /// screen, and a banner dismissed for good shows no more on the start's later visits.
+    /// </summary>
+    public static SceneObject? BannerClose(TitleWorld world)
+        => world.Find<VeUIPopupEventBanner>() is { IsOpened: true } banner ? Shown(banner.SceneObject.FindChild("BtnClose")) : null;
+
     /// <summary>Start taps a visit may not need: when their control is not there, the start goes on from the screen shown.</summary>
-    public static bool Optional(Func<TitleWorld, SceneObject?> tap) => tap == s_GradeOk;
+    public static bool Optional(Func<TitleWorld, SceneObject?> tap) => tap == s_GradeOk || tap == s_BannerClose;
+
+    private static readonly Func<TitleWorld, SceneObject?> s_BannerClose = BannerClose;
 
     private static readonly Func<TitleWorld, SceneObject?> s_GradeOk = GradeOk;
 
@@ -51,6 +60,7 @@ public static class ExplorerStarts
             "header" => new Func<TitleWorld, SceneObject?>[] { _ => Header(name) },
             // The benefits hub shows the VIP grades over itself on a first visit; the hub under them is the screen.
             "home" when name == "Menu/Right/Benefit" => new Func<TitleWorld, SceneObject?>[] { _ => Home(name), s_GradeOk },
+            "home" when name.StartsWith("Menu/Events/", StringComparison.Ordinal) => new Func<TitleWorld, SceneObject?>[] { _ => Home(name), s_BannerClose },
             "home" => new Func<TitleWorld, SceneObject?>[] { _ => Home(name) },
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
             _ => throw new ArgumentException("No start kind " + kind),

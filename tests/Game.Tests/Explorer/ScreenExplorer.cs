@@ -203,6 +203,7 @@ public sealed class ScreenExplorer : IDisposable
                 Report.Fail(FailureKind.Dead, from, ControlPath(before, target), "the start's tap opened nothing");
                 return null;
             }
+            CheckEventBanner(ScreenId(after), ControlPath(before, target));
             from = ScreenId(after);
         }
         startReached = true;
@@ -391,10 +392,37 @@ public sealed class ScreenExplorer : IDisposable
     // The roulette keeps it while its wheel turns: the drawn prize shows once the wheel stops.
     private void WaitOutHeldBack()
     {
+        PlayOutDraw();
         if (TopWindow() is not { } top || !HoldsBack(top))
             return;
         World.StepUntil(() => TopWindow() != top || !top.IsOpened || !HoldsBack(top), 600);
         Settle();
+    }
+
+    /// <summary>
+    /// A draw's result keeps the back key until its final stage, and its gems wait for the player: a player who
+    /// wants out skips the presentation (or opens every gem) and confirms each showcase, then goes back.
+    /// </summary>
+    private void PlayOutDraw()
+    {
+        var watch = Stopwatch.StartNew();
+        while (World.Find<VeUIGachaReward>() is { IsOpened: true, IsFinalStage: false } || World.Find<VeUIGachaReward>() is { IsOpened: true, IsLocked: true })
+        {
+            if (watch.Elapsed.TotalSeconds > options.BusyGuardSeconds || World.Game.Host.Engine.HasQuit)
+            {
+                Report.Fail(FailureKind.SoftLock, "VeUIGachaReward", "(back)",
+                    string.Create(CultureInfo.InvariantCulture, $"the draw's result never reached its final stage in {watch.Elapsed.TotalSeconds:0} s: {PlayerView()}"));
+                return;
+            }
+            VeUIGachaReward result = World.Find<VeUIGachaReward>()!;
+            SceneObject? next = World.Find<VeUIGachaPiece>() is { IsOpened: true } piece ? piece.goConfirm
+                : World.Find<VeUIGacha>() is { IsOpened: true } showcase ? showcase.goConfirm
+                : result.m_goBtnSkip is { ActiveInHierarchy: true } skip ? skip
+                : result.btnOpenAllGems;
+            if (next != null && next.ActiveInHierarchy && Busy() == null)
+                TapAt(next, CenterOf(next));
+            Settle();
+        }
     }
 
     private static bool HoldsBack(VeUIWindow window)
@@ -509,6 +537,9 @@ public sealed class ScreenExplorer : IDisposable
                 else if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
                     Report.Fail(FailureKind.WrongReturn, id, control.Path,
                         $"closing it shows {(now == null ? "nothing" : ScreenId(now))}, not {ScreenId(opener)} that opened it");
+                // A pop-up over the screen it came with (an event's banner over the event) shows that screen as it closes.
+                if (now != null && now is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(ScreenId(now)) && queued.Add(ScreenId(now)))
+                    next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
             }
             else if (visit.View == null && screen.IsOpened && TopWindow() == screen)
             {
@@ -675,6 +706,7 @@ public sealed class ScreenExplorer : IDisposable
         if (InputLockHeld() is { } held && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle))
             Report.Fail(FailureKind.SoftLock, ScreenId(screen), control.Path, held + " once every request was answered");
         CheckHeader(ScreenId(screen), control.Path);
+        CheckEventBanner(ScreenId(screen), control.Path);
         VeUIWindow? top = TopWindow();
         VeUIWindow? opened = top != null && top != screen && top.IsOpened ? top : null;
         bool closed = !screen.IsOpened;
@@ -728,6 +760,46 @@ public sealed class ScreenExplorer : IDisposable
                     Report.Fail(FailureKind.StaleHeader, screen, control, $"the money bar shows {count.Text} {block}, the player has {want}");
             }
         }
+    }
+
+    /// <summary>
+    /// A banner shown over an event's window is that event's own: its event is one of the open event windows',
+    /// its link is that event's, and its picture is no other event's nor one of the lobby's banners.
+    /// </summary>
+    private void CheckEventBanner(string screen, string control)
+    {
+        if (World.Find<VeUIPopupEventBanner>() is not { IsOpened: true } banner || banner.Url.Length == 0)
+            return;
+        var events = new List<VeTableEventMainData>();
+        foreach (VeUIWindow w in OpenWindowObjects())
+        {
+            if (w.GetType().GetField("m_EventMainData")?.GetValue(w) is VeTableEventMainData row)
+                events.Add(row);
+        }
+        if (events.Count == 0)
+            return;
+        VeTableEventMainData? own = events.Find(e => e.Id == banner.m_iEventBannerID || e.EventRoulette == banner.m_iEventBannerID);
+        string shown = string.Join(", ", events.Select(e => e.Id));
+        if (own == null || own.BannerLink != banner.m_iEventBannerLink)
+        {
+            Report.Fail(FailureKind.WrongBanner, screen, control,
+                $"the banner of event {banner.m_iEventBannerID} (link {banner.m_iEventBannerLink}) shows over the window of event {shown}");
+            return;
+        }
+        var others = new List<string>();
+        foreach (VeTableEventMainData e in VeTableManager.EventMain ?? Enumerable.Empty<VeTableEventMainData>())
+        {
+            if (e.Id != own.Id && e.BannerLink != 0 && VeUIPopupFullBanner.LinkUrl(e.BannerLink) == banner.Url)
+                others.Add("event " + e.Id);
+        }
+        foreach (VeTableFullBannerData lobby in VeTableManager.FullBanner ?? Enumerable.Empty<VeTableFullBannerData>())
+        {
+            if (VeUIPopupFullBanner.LinkUrl(lobby.UrlId) == banner.Url)
+                others.Add("the lobby's banner " + lobby.Id);
+        }
+        if (others.Count > 0)
+            Report.Fail(FailureKind.WrongBanner, screen, control,
+                $"event {own.Id}'s banner shows the picture of {string.Join(", ", others)} ({banner.Url})");
     }
 
     private void CheckFooter(string screen, string control)
@@ -889,25 +961,27 @@ public sealed class ScreenExplorer : IDisposable
 
     // ---- frames ----
 
-    /// <summary>Steps until nothing is asked, nothing opens or closes and the top screen stays for a while; false at the deadline.</summary>
+    /// <summary>
+    /// Steps until the game says it is done (no request on its way, no game state warming up, no window opening or
+    /// closing, no draw playing) and the top screen then stays for a few frames; false at the deadline. The deadline
+    /// of a busy world is a generous guard, never a pace: when it runs out, the report names what was waited for.
+    /// </summary>
     private bool Settle()
     {
         var watch = Stopwatch.StartNew();
         int still = 0;
         VeUIWindow? top = TopWindow();
         int open = OpenCount();
-        bool idle = true;
-        // The settle's own seconds run out only once the world is idle: on a loaded machine an answer or a state's
-        // warm-up may take longer, and a back press in the middle of it is not what a player does.
-        while (watch.Elapsed.TotalSeconds < (idle ? options.SettleSeconds : Math.Max(options.SettleSeconds, options.BusyGuardSeconds)))
+        string? busy = null;
+        while (watch.Elapsed.TotalSeconds < (busy == null ? options.SettleSeconds : Math.Max(options.SettleSeconds, options.BusyGuardSeconds)))
         {
             if (World.Game.Host.Engine.HasQuit)
                 return false;
             StepFrame();
-            idle = (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle) && !StateWarmingUp();
+            busy = Busy();
             VeUIWindow? nowTop = TopWindow();
             int nowOpen = OpenCount();
-            if (idle && nowTop == top && nowOpen == open && !AnyClosing())
+            if (busy == null && nowTop == top && nowOpen == open)
                 still++;
             else
                 still = 0;
@@ -915,10 +989,37 @@ public sealed class ScreenExplorer : IDisposable
             open = nowOpen;
             if (still >= options.StillFrames)
                 return true;
-            if (!idle)
+            if (busy != null)
                 Thread.Sleep(1);
         }
+        if (busy != null)
+            Report.Fail(FailureKind.SoftLock, top == null ? "(none)" : ScreenId(top), lastInput,
+                string.Create(CultureInfo.InvariantCulture, $"still waiting for {busy} after {watch.Elapsed.TotalSeconds:0} s"));
         return false;
+    }
+
+    /// <summary>What the game itself says it is still doing, by its own signals; null when it is done.</summary>
+    internal static string? Busy()
+    {
+        if (ZNApiServer.HasInstance && !ZNApiServer.Instance.IsIdle)
+            return "an answer to a request";
+        if (VeGameStateManager.HasInstance && VeGameStateManager.Instance.WarmUpState != EGameState.None)
+            return "the game state " + VeGameStateManager.Instance.WarmUpState + " to warm up";
+        if (VeUIManager.HasInstance)
+        {
+            foreach (VeUIWindow w in KnownWindows())
+            {
+                if (w == null || !w.IsAlive)
+                    continue;
+                if (w.IsOpening)
+                    return w.GetType().Name + " to finish opening";
+                if (w.IsClosing)
+                    return w.GetType().Name + " to finish closing";
+            }
+            if (VeUIManager.Instance.UIRootGacha?.GetComponent<VeUIGachaEffect>() is { Enabled: true })
+                return "the draw's presentation to end";
+        }
+        return null;
     }
 
     // A frame that opens or closes a window, or takes an answer the screen waited for, builds or takes down a
@@ -1028,21 +1129,6 @@ public sealed class ScreenExplorer : IDisposable
                 n++;
         }
         return n;
-    }
-
-    // A game state change that waits for its screens to load: the old screen is put away, the new one not yet shown.
-    private static bool StateWarmingUp() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.WarmUpState != EGameState.None;
-
-    private static bool AnyClosing()
-    {
-        if (!VeUIManager.HasInstance)
-            return false;
-        foreach (VeUIWindow w in KnownWindows())
-        {
-            if (w != null && w.IsAlive && w.IsClosing)
-                return true;
-        }
-        return false;
     }
 
     // ---- the top screen and its controls ----

@@ -145,7 +145,7 @@ public sealed class EventRareTooltipAndBannerTests : IDisposable
         VeUIEventRankingMain main = OpenRanking();
         VeUIPopupEventBanner banner = OpenBanner()!;
         Assert.Equal((2902, 517201), (banner.m_iEventBannerID, banner.m_iEventBannerLink));
-        Assert.EndsWith("/images/full_banner_3.png", banner.Url);
+        Assert.EndsWith("/images/event_banner_2902.png", banner.Url);
 
         // A plain close keeps it for the next opening.
         banner.OnBtnClose();

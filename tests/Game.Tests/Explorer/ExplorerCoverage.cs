@@ -1,0 +1,171 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Game.Tests.Explorer.Side;
+using Game.Tests.UI.Explorer;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>
+/// Which window types the sweep reaches: every concrete window type of the game is reached by some start, or has
+/// its reason here. This table is the one place a reason lives; the deep sweep fails on a type it neither reached
+/// nor finds here, so a new window comes with a start that reaches it or a reason it cannot.
+/// </summary>
+public static class ExplorerCoverage
+{
+    private const string NoSampleState = "needs a state the sample world lacks";
+    private const string Infrastructure = "infrastructure window, no screen of its own";
+    private const string Battle = "shown only while a battle is played or after it: no start plays a battle to its result yet";
+    private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
+    private const string Expedition = "the expedition: no start opens it yet";
+    private const string Sell = "selling: no start picks items to sell yet";
+    private const string Draw = "after a draw: no start draws yet";
+    private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
+    private const string Platform = "the platform service's own pages";
+    private const string Questions = "a question goes to the test's box presenter, which answers it: no window is made";
+    private const string Tooltips = "the tooltip of an item kind the sample bag lacks";
+
+    /// <summary>Reasons by type name.</summary>
+    private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
+    {
+        ["VeUIRealTimeNotice"] = "a passing banner over every screen, not a screen of its own",
+        ["VeUIHeaderMenu"] = "the header over the screens, reached with each of them",
+        ["VeUIFooterMenu"] = "the footer under the screens, reached with each of them",
+        ["VeUITestBedBattle"] = "the battle test bed's own window, in its sandbox scene",
+        ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
+        ["VeUIGuildCreate"] = NoSampleState + ": the sample player is in a guild already",
+        ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
+        ["VeUIAttrBattle"] = Battle,
+        ["VeUIDefenseBattle"] = Battle,
+        ["VeUIEventBattle"] = Battle,
+        ["VeUIEventTriplePvpBattle"] = Battle,
+        ["VeUIEventTriplePvpResult"] = Battle,
+        ["VeUIEventTriplePvpReplay"] = Battle,
+        ["VeUIEventTwelvePvpBattle"] = Battle,
+        ["VeUIEventTwelvePvpResult"] = Battle,
+        ["VeUIGuildBattle32"] = Battle,
+        ["VeUIGuildBattle32Result"] = Battle,
+        ["VeUIGuildRaidBattle"] = Battle,
+        ["VeUIGuildRaidResult"] = Battle,
+        ["VeUILandWarBattle"] = Battle,
+        ["VeUILandWarReplay"] = Battle,
+        ["VeUIPartyRaidResultEx"] = Battle,
+        ["VeUITrialTowerBattle"] = Battle,
+        ["VeUIPvpRankChange"] = Battle,
+        ["VeUIAutoBattleReport"] = Battle,
+        ["VeUIAutoBattleSell"] = Battle,
+        ["VeUIPartyRaidMatching"] = Battle,
+        ["VeUIEventTriplePvpMatch"] = Battle,
+        ["VeUIEventTwelvePvpMatch"] = Battle,
+        ["VeUISDefenseFastClear"] = Battle,
+        ["VeUIBattle"] = Battle,
+        ["VeUIMainBattle"] = Battle,
+        ["VeUIBossBattle"] = Battle,
+        ["VeUIModeBattle"] = Battle,
+        ["VeUIPvpBattle"] = Battle,
+        ["VeUIBattleWait"] = Battle,
+        ["VeUIAttrDungeonPartySetting"] = Deeper,
+        ["VeUIGuildRaidPartySetting"] = Deeper,
+        ["VeUIGuildRaidState"] = Deeper,
+        ["VeUIPvpBattleSetting"] = Deeper,
+        ["VeUIEventTriplePvpAttackSwitch"] = Deeper,
+        ["VeUIEventTriplePvpHistory"] = Deeper,
+        ["VeUIEventTwelvePvpHistory"] = Deeper,
+        ["VeUIEventTriplePvpTicketRefill"] = Deeper,
+        ["VeUIEventTwelvePvpTicketRefill"] = Deeper,
+        ["VeUIGuildBattle32DefenseListMain"] = Deeper,
+        ["VeUILandWarAtkListMain"] = Deeper,
+        ["VeUILandWarDefenseListMain"] = Deeper,
+        ["VeUIGuildMemberInfo"] = Deeper,
+        ["VeUICharAwakenResult"] = Deeper,
+        ["VeUICharNewJob"] = Deeper,
+        ["VeUITrainingStatus"] = Deeper,
+        ["VeUIDieCastEquList"] = Deeper,
+        ["VeUIDieCastGrade"] = Deeper,
+        ["VeUIItemComposeEquipPiece"] = Deeper,
+        ["VeUIItemComposeMax"] = Deeper,
+        ["VeUIItemListDesc"] = Deeper,
+        ["VeUIVipTicketUse"] = Deeper,
+        ["VeUIRewardSelectBox"] = Deeper,
+        ["VeUIPopUpUpgrade"] = Deeper,
+        ["VeUIPopupEventReward"] = Deeper,
+        ["VeUIPopupShopBattlePointExchange"] = Deeper,
+        ["VeUIMemorialDaySelect"] = Deeper,
+        ["VeUIMemorialGetReward"] = Deeper,
+        ["VeUIAlbaLevelUp"] = Deeper,
+        ["VeUIStoryModeReward"] = Deeper,
+        ["VeUIVoiceList"] = Deeper,
+        ["VeUIBlackMarketOpen"] = Deeper,
+        ["VeUICharMainSelect"] = Deeper,
+        ["VeUICharCollectionDetailViewMain"] = Deeper,
+        ["VeUICharacterDetailViewMain"] = Deeper,
+        ["VeUIEventRankingMain"] = Deeper,
+        ["VeUIChatMain"] = Deeper,
+        ["VeUIAdventureExplore"] = Expedition,
+        ["VeUIAdventureMain"] = Expedition,
+        ["VeUIAdventurePartySetting"] = Expedition,
+        ["VeUIAdventureReward"] = Expedition,
+        ["VeUIItemSellAlbumPiece"] = Sell,
+        ["VeUIItemSellAvatarPiece"] = Sell,
+        ["VeUIItemSellEquip"] = Sell,
+        ["VeUIItemSellEquipPiece"] = Sell,
+        ["VeUIItemSellMaterial"] = Sell,
+        ["VeUIItemSellMax"] = Sell,
+        ["VeUISItemPieceCharGradeSell"] = Sell,
+        ["VeUIGacha"] = Draw,
+        ["VeUIGachaPiece"] = Draw,
+        ["VeUIGachaReward"] = Draw,
+        ["VeUIGachaShowcase"] = Draw,
+        ["VeUIGachaNoticePopup"] = Draw,
+        ["VeUILogin"] = BeforeLobby,
+        ["VeUITitleMain"] = BeforeLobby,
+        ["VeUIServerListEx"] = BeforeLobby,
+        ["VeUIClientNotice"] = BeforeLobby,
+        ["VeUIPushStateNotice"] = BeforeLobby,
+        ["VeUIPavonetCoupon"] = Platform,
+        ["VeUIPavonetWebView"] = Platform,
+        ["VeUIMessageOKCancel"] = Questions,
+        ["VeUIMessageOKCost"] = Questions,
+        ["VeUIMessageOkCancelToggle"] = Questions,
+        ["VeUIInputLock"] = Infrastructure,
+        ["VeUIMain"] = Infrastructure,
+        ["VeUITooltipBase"] = Infrastructure,
+        ["VeUIMemorialRewardBase"] = Infrastructure,
+        ["VeUIStandInWindow"] = Infrastructure,
+        ["VeUITooltip_ItemAlbumPiece"] = Tooltips,
+        ["VeUITooltip_ItemAvatarPiece"] = Tooltips,
+        ["VeUITooltip_ItemEquipEvolution"] = Tooltips,
+        ["VeUITooltip_ItemEquipInheritList"] = Tooltips,
+        ["VeUITooltip_ItemJewelDecompose"] = Tooltips,
+        ["VeUITooltip_ItemPieceChar"] = Tooltips,
+        ["VeUITooltip_ItemPieceChar_Decompose"] = Tooltips,
+    };
+
+    /// <summary>The reason a type is never reached, or null when it has none.</summary>
+    public static string? Reason(string typeName) => s_Reasons.GetValueOrDefault(typeName);
+
+    /// <summary>Every concrete window type the game registers with its window manager.</summary>
+    public static IReadOnlyList<string> Registered()
+        => typeof(VeUIWindow).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && typeof(VeUIWindow).IsAssignableFrom(t))
+            .Select(t => t.Name).Distinct().OrderBy(n => n, StringComparer.Ordinal).ToList();
+
+    /// <summary>Every real start of the sweep (the proof's starts aside).</summary>
+    public static IReadOnlyList<string> Starts()
+    {
+        var starts = new List<string> { "lobby" };
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts() })
+            starts.AddRange(rows.Select(r => (string)r[0]));
+        return starts;
+    }
+
+    /// <summary>A proof run plants its faults on a screen of its own: its figures are never the game's.</summary>
+    public static bool IsProof(string start) => start.StartsWith("proof", StringComparison.Ordinal);
+
+    /// <summary>A screen's record name ("VeUIShop (Shop/Shop_Main) / Tab") as its type's name.</summary>
+    public static string TypeOf(string screen)
+    {
+        int space = screen.IndexOf(' ', StringComparison.Ordinal);
+        return space < 0 ? screen : screen[..space];
+    }
+}
