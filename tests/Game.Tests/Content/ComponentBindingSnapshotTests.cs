@@ -35,7 +35,14 @@ public sealed class ComponentBindingSnapshotTests
     [Fact]
     public void Every_type_binds_at_least_the_members_of_the_snapshot()
     {
-        Dictionary<string, string[]> now = Lines(ContentCheck.GameRegistry()).Select(l => l.Split('|')).ToDictionary(p => p[0], StringComparer.Ordinal);
+        List<string> missing = Missing(ContentCheck.GameRegistry());
+        Assert.True(missing.Count == 0, "Bindings lost:\n" + string.Join("\n", missing));
+    }
+
+    /// <summary>What the snapshot binds that <paramref name="registry"/> does not, one line a member.</summary>
+    public static List<string> Missing(ComponentRegistry registry)
+    {
+        Dictionary<string, string[]> now = Lines(registry).Select(l => l.Split('|')).ToDictionary(p => p[0], StringComparer.Ordinal);
         var missing = new List<string>();
         foreach (string line in File.ReadLines(SnapshotPath).Where(l => l.Length > 0))
         {
@@ -60,6 +67,6 @@ public sealed class ComponentBindingSnapshotTests
                     missing.Add($"{was[0]}: method {m[0]} takes {kinds}, was {m[1]}");
             }
         }
-        Assert.True(missing.Count == 0, "Bindings lost:\n" + string.Join("\n", missing));
+        return missing;
     }
 }
