@@ -43,7 +43,7 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         {
             ImmutableArray<ComponentModel> models = input.Left.Left;
             var hand = new HashSet<string>(input.Left.Right);
-            hand.UnionWith(input.Right.Unbound);
+            var unbound = new HashSet<string>(input.Right.Unbound);
             var seen = new HashSet<string>();
             var chosen = new List<ComponentModel>();
             foreach (ComponentModel model in models.OrderBy(m => m.Depth).ThenBy(m => m.FullName, System.StringComparer.Ordinal))
@@ -53,25 +53,28 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
                     continue;
                 foreach (DiagnosticInfo d in model.Diagnostics)
                     output.ReportDiagnostic(d.ToDiagnostic());
-                if (model.Creatable && !hand.Contains(model.FullName))
+                if (model.Creatable && !hand.Contains(model.Name) && !unbound.Contains(model.FullName))
                     chosen.Add(model);
             }
-            var registered = new HashSet<string>(input.Left.Right);
+            var registered = new HashSet<string>(models.Where(m => hand.Contains(m.Name)).Select(m => m.FullName));
             registered.UnionWith(chosen.Select(m => m.FullName));
             output.AddSource(ClassName + ".g.cs", Emit(chosen, registered, input.Right.Name));
         });
     }
 
+    // By the type argument's simple name, read from the syntax alone: binding each call of a long registration
+    // chain would cost the build seconds, and the game's component classes have names of their own.
     private static string? HandRegisteredType(GeneratorSyntaxContext ctx, CancellationToken ct)
     {
-        var name = (GenericNameSyntax)ctx.Node;
-        ITypeSymbol? type = ctx.SemanticModel.GetTypeInfo(name.TypeArgumentList.Arguments[0], ct).Type;
-        if (type is not INamedTypeSymbol named || named.TypeKind != TypeKind.Class)
-            return null;
-        if (ctx.SemanticModel.GetSymbolInfo(name, ct).Symbol is not IMethodSymbol method
-            || method.ContainingType.ToDisplayString() != "Engine.UI.Templates.ComponentRegistry")
-            return null;
-        return named.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+        TypeSyntax argument = ((GenericNameSyntax)ctx.Node).TypeArgumentList.Arguments[0];
+        SimpleNameSyntax? name = argument switch
+        {
+            QualifiedNameSyntax q => q.Right,
+            AliasQualifiedNameSyntax a => a.Name,
+            SimpleNameSyntax simple => simple,
+            _ => null,
+        };
+        return name is IdentifierNameSyntax ? name.Identifier.ValueText : null;
     }
 
     private static string Emit(List<ComponentModel> models, HashSet<string> registered, string assemblyName)

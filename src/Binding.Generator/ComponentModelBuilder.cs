@@ -15,16 +15,12 @@ internal static class ComponentModelBuilder
     private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat
         .WithMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.EscapeKeywordIdentifiers | SymbolDisplayMiscellaneousOptions.UseSpecialTypes);
 
-    // Names to compare: no "?" of nullable references, no keywords for special types.
-    private static readonly SymbolDisplayFormat Plain = new(
-        typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypesAndNamespaces,
-        genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters);
 
 
     /// <summary>The types the assembly's [TemplateUnbound(typeof(..))] attributes keep out.</summary>
     public static EquatableArray<string> AssemblyUnbound(Compilation compilation)
         => new(compilation.Assembly.GetAttributes()
-            .Where(a => a.AttributeClass?.ToDisplayString(Plain) == UnboundAttributeName && a.ConstructorArguments.Length == 1)
+            .Where(a => Is(a.AttributeClass, UnboundAttributeName) && a.ConstructorArguments.Length == 1)
             .Select(a => a.ConstructorArguments[0].Value)
             .OfType<ITypeSymbol>()
             .Select(t => t.ToDisplayString(Qualified))
@@ -40,7 +36,7 @@ internal static class ComponentModelBuilder
 
         var ancestors = new List<string>();
         var sourceChain = new List<INamedTypeSymbol> { type };
-        for (INamedTypeSymbol? b = type.BaseType; b is not null && b.ToDisplayString(Plain) != "Engine.Scenes.Component"; b = b.BaseType)
+        for (INamedTypeSymbol? b = type.BaseType; b is not null && !Is(b, "Engine.Scenes.Component"); b = b.BaseType)
         {
             ancestors.Add(b.ToDisplayString(Qualified));
             // Members of bases compiled with this class are bound here too: they may be abstract or not registered.
@@ -64,7 +60,7 @@ internal static class ComponentModelBuilder
                 ct.ThrowIfCancellationRequested();
                 if (member.IsStatic || member.IsImplicitlyDeclared)
                     continue;
-                ImmutableArray<AttributeData> marks = member.GetAttributes().Where(a => a.AttributeClass?.ToDisplayString(Plain) == AttributeName).ToImmutableArray();
+                ImmutableArray<AttributeData> marks = member.GetAttributes().Where(a => Is(a.AttributeClass, AttributeName)).ToImmutableArray();
                 AttributeData? bound = marks.FirstOrDefault();
                 // [TemplateBound("x")] binds the member as x instead of its own name; a bare [TemplateBound] beside it keeps that too.
                 IEnumerable<string> templateNames = marks.Length == 0
@@ -102,7 +98,7 @@ internal static class ComponentModelBuilder
 
         bool unbound = false;
         for (INamedTypeSymbol? b = type; b is not null && !unbound; b = b.BaseType)
-            unbound = b.OriginalDefinition.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString(Plain) == UnboundAttributeName);
+            unbound = b.OriginalDefinition.GetAttributes().Any(a => Is(a.AttributeClass, UnboundAttributeName));
         bool accessible = IsAccessible(type) && !unbound;
         bool creatable = accessible && !type.IsAbstract && !type.IsGenericType && !type.IsStatic;
         IMethodSymbol? ctor = type.InstanceConstructors.FirstOrDefault(c => c.Parameters.Length == 0);
@@ -147,17 +143,14 @@ internal static class ComponentModelBuilder
             return new BindingModel(scalar, templateName, set);
         if (t.TypeKind == TypeKind.Enum)
             return new BindingModel($"Enum<{t.ToDisplayString(Qualified)}>", templateName, set);
-        switch (t.ToDisplayString(Plain))
-        {
-            case "Engine.UI.RectOffset":
-                return new BindingModel("Padding", templateName, set);
-            case "Engine.Animation.AnimationCurve":
-                return new BindingModel("Curve", templateName, $"(c, v) => c.{name} = global::Engine.Animation.AnimationCurve.FromKeys(v)");
-            case "Engine.UI.Templates.CurveKey[]":
-                return new BindingModel("Curve", templateName, set);
-            case "Engine.UI.Sprite":
-                return new BindingModel("Asset<global::Engine.UI.Sprite>", templateName, set);
-        }
+        if (Is(t, "Engine.UI.RectOffset"))
+            return new BindingModel("Padding", templateName, set);
+        if (Is(t, "Engine.Animation.AnimationCurve"))
+            return new BindingModel("Curve", templateName, $"(c, v) => c.{name} = global::Engine.Animation.AnimationCurve.FromKeys(v)");
+        if (t is IArrayTypeSymbol { Rank: 1 } keys && Is(keys.ElementType, "Engine.UI.Templates.CurveKey"))
+            return new BindingModel("Curve", templateName, set);
+        if (Is(t, "Engine.UI.Sprite"))
+            return new BindingModel("Asset<global::Engine.UI.Sprite>", templateName, set);
         if (IsReference(t))
             return new BindingModel($"Ref<{t.ToDisplayString(Qualified)}>", templateName, set);
 
@@ -167,7 +160,7 @@ internal static class ComponentModelBuilder
         {
             item = array.ElementType;
         }
-        else if (t is INamedTypeSymbol { IsGenericType: true } list && list.OriginalDefinition.ToDisplayString(Plain) == "System.Collections.Generic.List<T>")
+        else if (t is INamedTypeSymbol { IsGenericType: true } list && list.TypeArguments.Length == 1 && Is(list.OriginalDefinition, "System.Collections.Generic.List"))
         {
             item = list.TypeArguments[0];
             assign = $"(c, v) => c.{name} = new {t.ToDisplayString(Qualified)}(v)";
@@ -176,15 +169,12 @@ internal static class ComponentModelBuilder
             return null;
         if (item.SpecialType is SpecialType.System_Boolean or SpecialType.System_Int32 or SpecialType.System_Single or SpecialType.System_String)
             return new BindingModel(Scalar(item) + "Array", templateName, assign);
-        switch (item.ToDisplayString(Plain))
-        {
-            case "Engine.UI.Color":
-                return new BindingModel("ColorArray", templateName, assign);
-            case "System.Numerics.Vector2":
-                return new BindingModel("Vector2Array", templateName, assign);
-            case "Engine.UI.Sprite":
-                return new BindingModel("AssetArray<global::Engine.UI.Sprite>", templateName, assign);
-        }
+        if (Is(item, "Engine.UI.Color"))
+            return new BindingModel("ColorArray", templateName, assign);
+        if (Is(item, "System.Numerics.Vector2"))
+            return new BindingModel("Vector2Array", templateName, assign);
+        if (Is(item, "Engine.UI.Sprite"))
+            return new BindingModel("AssetArray<global::Engine.UI.Sprite>", templateName, assign);
         if (IsReference(item))
             return new BindingModel($"RefArray<{item.ToDisplayString(Qualified)}>", templateName, assign);
         return null;
@@ -199,13 +189,14 @@ internal static class ComponentModelBuilder
             case SpecialType.System_Single: return "Float";
             case SpecialType.System_String: return "String";
         }
-        switch (t.ToDisplayString(Plain))
-        {
-            case "Engine.UI.Color": return "Color";
-            case "System.Numerics.Vector2": return "Vector2";
-            case "System.Numerics.Vector3": return "Vector3";
-            case "System.Numerics.Vector4": return "Vector4";
-        }
+        if (Is(t, "Engine.UI.Color"))
+            return "Color";
+        if (Is(t, "System.Numerics.Vector2"))
+            return "Vector2";
+        if (Is(t, "System.Numerics.Vector3"))
+            return "Vector3";
+        if (Is(t, "System.Numerics.Vector4"))
+            return "Vector4";
         return null;
     }
 
@@ -230,14 +221,25 @@ internal static class ComponentModelBuilder
     }
 
     private static bool IsReference(ITypeSymbol t)
-        => t.ToDisplayString(Plain) == "Engine.Scenes.SceneObject" || DerivesFrom(t, "Engine.Scenes.Transform") || DerivesFrom(t, "Engine.Scenes.Component");
+        => Is(t, "Engine.Scenes.SceneObject") || DerivesFrom(t, "Engine.Scenes.Transform") || DerivesFrom(t, "Engine.Scenes.Component");
+
+    // The simple name first: formatting a symbol's full name is what a build pays for, so only a likely match pays it.
+    private static bool Is(ISymbol? symbol, string fullName)
+    {
+        if (symbol is null || symbol.Name.Length == 0 || symbol.Name.Length >= fullName.Length)
+            return false;
+        int dot = fullName.Length - symbol.Name.Length - 1;
+        if (fullName[dot] != '.' || string.CompareOrdinal(fullName, dot + 1, symbol.Name, 0, symbol.Name.Length) != 0)
+            return false;
+        return symbol.ContainingNamespace?.ToDisplayString() == fullName.Substring(0, dot) && symbol.ContainingType is null;
+    }
 
     private static bool DerivesFrom(ITypeSymbol t, string baseName)
     {
         if (t.TypeKind != TypeKind.Class)
             return false;
         for (ITypeSymbol? b = t; b is not null; b = b.BaseType)
-            if (b.ToDisplayString(Plain) == baseName)
+            if (Is(b, baseName))
                 return true;
         return false;
     }
