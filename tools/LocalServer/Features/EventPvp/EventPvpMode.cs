@@ -146,23 +146,25 @@ public sealed class EventPvpMode
     public void AddRunning<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, bool playOnly, Func<GameApiContext, EventPvpState, TRes> answer)
         where TReq : class
         where TRes : class
-        => handlers.Add<TReq, TRes>((request, ctx) =>
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
             int id = metaId(request);
             ZNResult refused = Refusal(ctx, id, playOnly);
             return refused != ZNResult.ZNR_SUCCESS ? (refused, null) : (ZNResult.ZNR_SUCCESS, answer(ctx, StateFor(ctx, id)));
         });
 
+    // A request from a player who is not signed in is refused before anything is read.
+    private static void AddSignedIn<TReq, TRes>(GameApiHandlers handlers, Func<TReq, GameApiContext, (ZNResult Result, TRes? Response)> answer)
+        where TReq : class
+        where TRes : class
+        => handlers.Add<TReq, TRes>((request, ctx) => ctx.Player.IsLoggedIn ? answer(request, ctx) : (ZNResult.ZNR_INVALID_SESSION, null));
+
     /// <summary>The defence parties' update of this mode: saved as <see cref="SaveDefense"/> says, answered with an empty response.</summary>
     public void AddDefenseUpdate<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, Func<TReq, List<PartyProto>?> parties)
         where TReq : class
         where TRes : class, new()
-        => handlers.Add<TReq, TRes>((request, ctx) =>
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
             ZNResult saved = SaveDefense(ctx, metaId(request), parties(request));
             return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new TRes());
         });
@@ -171,10 +173,8 @@ public sealed class EventPvpMode
     public void AddReward<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, Func<int, GameApiContext, TRes> answer)
         where TReq : class
         where TRes : class
-        => handlers.Add<TReq, TRes>((request, ctx) =>
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
             int id = metaId(request);
             ZNResult paid = Reward(id, ctx.Player.Login, StateFor(ctx, id), ctx.World.State.EventPvpOpponents, ctx.Tables,
                 ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
