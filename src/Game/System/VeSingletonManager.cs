@@ -3,6 +3,7 @@ using Engine.Scenes;
 namespace Game;
 
 /// <summary>The base of every manager: a component on its own scene object with game-wide hooks.</summary>
+[Engine.UI.Templates.TemplateUnbound]
 public abstract class VeSingletonManager : Component
 {
     /// <summary>True when the manager lives and dies with the scene that holds it.</summary>

@@ -119,31 +119,35 @@ public static class VeUIComponentTypes
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
         VeCharGrowthComponentTypes.RegisterAll(registry, assetUI, window);
         VeInvenPopupComponentTypes.RegisterAll(registry);
-        VeMailComponentTypes.RegisterAll(registry, assetUI, window);
-        VeMissionComponentTypes.RegisterAll(registry, assetUI, window);
-        VeUserInfoComponentTypes.RegisterAll(registry, assetUI, window);
-        VeOptionComponentTypes.RegisterAll(registry, window);
+        VeMailDevEntries.Register();
+        VeRewardPopupDevEntries.Register();
+        VeMissionDevEntries.Register();
+        VeUserInfoDevEntries.Register();
+        VeOptionDevEntries.Register();
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
-        VeEventComponentTypes.RegisterAll(registry, assetUI, window);
+        VeEventTriplePvpComponentTypes.RegisterAll(registry, window);
+        VeEventDevEntries.Register();
         VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
         VePvpComponentTypes.RegisterAll(registry, assetUI, window);
 
-        VePartyRaidComponentTypes.RegisterAll(registry, assetUI, window);
+        VePartyRaidDevEntries.Register();
 
         VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
-        VeGachaComponentTypes.RegisterAll(registry, assetUI, window);
-        VeExpeditionComponentTypes.RegisterAll(registry, assetUI, window);
+        VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
+        VeExpeditionDevEntries.Register();
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
         VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
         VeRankComponentTypes.RegisterAll(registry, assetUI, window);
-        VeMyDeckComponentTypes.RegisterAll(registry, assetUI, window);
+        VeMyDeckDevEntries.Register();
 
         VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
+        // Last, so that each generated type inherits the registered base it derives from.
+        GeneratedComponentTypes.RegisterAll(registry);
     }
 
     private static void RegisterScrollViews(ComponentRegistry registry)

@@ -66,29 +66,11 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
 
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: false);
-            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
-                : (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
-        });
-        handlers.Add<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult saved = Mode.SaveDefense(ctx, request.meta_id, request.party_list);
-            return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpDefensePartyUpdateRes());
-        });
-        handlers.Add<EventTriplePvpMatchListReq, EventTriplePvpMatchListRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: true);
-            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
-                : (ZNResult.ZNR_SUCCESS, new EventTriplePvpMatchListRes { ranking_list = Matches(Mode.StateFor(ctx, request.meta_id).Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
-        });
+        Mode.AddRunning<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(handlers, static r => r.meta_id, playOnly: false,
+            static (ctx, state) => Ranking(ctx.Player.Login, state, ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
+        Mode.AddDefenseUpdate<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(handlers, static r => r.meta_id, static r => r.party_list);
+        Mode.AddRunning<EventTriplePvpMatchListReq, EventTriplePvpMatchListRes>(handlers, static r => r.meta_id, playOnly: true,
+            static (ctx, state) => new EventTriplePvpMatchListRes { ranking_list = Matches(state.Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
         handlers.Add<EventTriplePvpPartyInfoReq, EventTriplePvpPartyInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -120,17 +102,10 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             BattleStartProto? battle = Replay(Mode.StateFor(ctx, request.meta_id), request.record_idx, request.battle_no);
             return battle == null ? (ZNResult.BadParameter, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpBattleReplayRes { battle_start_proto = battle });
         });
-        handlers.Add<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(static (request, ctx) =>
+        Mode.AddReward<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(handlers, static r => r.meta_id, static (id, ctx) => new EventTriplePvpRewardRes
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult paid = Mode.Reward(request.meta_id, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
-                ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
-            return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, new EventTriplePvpRewardRes
-            {
-                event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = request.meta_id, is_rewarded = true },
-                item_change_list = ctx.Changes.List,
-            });
+            event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = id, is_rewarded = true },
+            item_change_list = ctx.Changes.List,
         });
         handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
     }

@@ -139,6 +139,48 @@ public sealed class EventPvpMode
         return state;
     }
 
+    /// <summary>
+    /// Answers a request of this mode for a signed-in player once the event it names runs (in its play period, with
+    /// <paramref name="playOnly"/>); both modes' ranking and opponent lists go this way.
+    /// </summary>
+    public void AddRunning<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, bool playOnly, Func<GameApiContext, EventPvpState, TRes> answer)
+        where TReq : class
+        where TRes : class
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
+        {
+            int id = metaId(request);
+            ZNResult refused = Refusal(ctx, id, playOnly);
+            return refused != ZNResult.ZNR_SUCCESS ? (refused, null) : (ZNResult.ZNR_SUCCESS, answer(ctx, StateFor(ctx, id)));
+        });
+
+    // A request from a player who is not signed in is refused before anything is read.
+    private static void AddSignedIn<TReq, TRes>(GameApiHandlers handlers, Func<TReq, GameApiContext, (ZNResult Result, TRes? Response)> answer)
+        where TReq : class
+        where TRes : class
+        => handlers.Add<TReq, TRes>((request, ctx) => ctx.Player.IsLoggedIn ? answer(request, ctx) : (ZNResult.ZNR_INVALID_SESSION, null));
+
+    /// <summary>The defence parties' update of this mode: saved as <see cref="SaveDefense"/> says, answered with an empty response.</summary>
+    public void AddDefenseUpdate<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, Func<TReq, List<PartyProto>?> parties)
+        where TReq : class
+        where TRes : class, new()
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
+        {
+            ZNResult saved = SaveDefense(ctx, metaId(request), parties(request));
+            return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new TRes());
+        });
+
+    /// <summary>The rank reward of this mode: paid as <see cref="Reward"/> says, answered with what <paramref name="answer"/> makes of the paid id.</summary>
+    public void AddReward<TReq, TRes>(GameApiHandlers handlers, Func<TReq, int> metaId, Func<int, GameApiContext, TRes> answer)
+        where TReq : class
+        where TRes : class
+        => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
+        {
+            int id = metaId(request);
+            ZNResult paid = Reward(id, ctx.Player.Login, StateFor(ctx, id), ctx.World.State.EventPvpOpponents, ctx.Tables,
+                ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
+            return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, answer(id, ctx));
+        });
+
     /// <summary>Saves the defence parties in the play period; the mode's rules refuse bad parties.</summary>
     public ZNResult SaveDefense(GameApiContext ctx, int metaId, List<PartyProto>? sent)
     {

@@ -63,29 +63,11 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
 
     public void Register(GameApiHandlers handlers)
     {
-        handlers.Add<EventTwelvePvpRankingListReq, EventTwelvePvpRankingListRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: false);
-            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
-                : (ZNResult.ZNR_SUCCESS, Ranking(ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
-        });
-        handlers.Add<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult saved = Mode.SaveDefense(ctx, request.meta_id, request.party_list);
-            return saved != ZNResult.ZNR_SUCCESS ? (saved, null) : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpDefensePartyUpdateRes());
-        });
-        handlers.Add<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(static (request, ctx) =>
-        {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult refused = Mode.Refusal(ctx, request.meta_id, playOnly: true);
-            return refused != ZNResult.ZNR_SUCCESS ? (refused, null)
-                : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpMatchListRes { ranking_list = Matches(Mode.StateFor(ctx, request.meta_id).Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
-        });
+        Mode.AddRunning<EventTwelvePvpRankingListReq, EventTwelvePvpRankingListRes>(handlers, static r => r.meta_id, playOnly: false,
+            static (ctx, state) => Ranking(ctx.Player.Login, state, ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
+        Mode.AddDefenseUpdate<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(handlers, static r => r.meta_id, static r => r.party_list);
+        Mode.AddRunning<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(handlers, static r => r.meta_id, playOnly: true,
+            static (ctx, state) => new EventTwelvePvpMatchListRes { ranking_list = Matches(state.Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
         handlers.Add<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -129,17 +111,10 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
                 return (ZNResult.BadParameter, null);
             return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpBattleReplayRes { battle_start_proto = kept.Battles[0] });
         });
-        handlers.Add<EventTwelvePvpRewardReq, EventTwelvePvpRewardRes>(static (request, ctx) =>
+        Mode.AddReward<EventTwelvePvpRewardReq, EventTwelvePvpRewardRes>(handlers, static r => r.meta_id, static (id, ctx) => new EventTwelvePvpRewardRes
         {
-            if (!ctx.Player.IsLoggedIn)
-                return (ZNResult.ZNR_INVALID_SESSION, null);
-            ZNResult paid = Mode.Reward(request.meta_id, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables,
-                ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
-            return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, new EventTwelvePvpRewardRes
-            {
-                pvp_reward = new EventTwelvePvpRewardProto { meta_id = request.meta_id, is_rewarded = true },
-                item_change_list = ctx.Changes.List,
-            });
+            pvp_reward = new EventTwelvePvpRewardProto { meta_id = id, is_rewarded = true },
+            item_change_list = ctx.Changes.List,
         });
         handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
     }

@@ -7,24 +7,25 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>The last raid's record: members best first, the player's own row apart with the raid's rewards.</summary>
-public class VeUIGuildRaidRecord : VeUIWindow
+public class VeUIGuildRaidRecord : VeUIRankRecordList<GuildRaidMemberProto, VeUISGuildRaidRecordCell>
 {
     public const string Template = "Guild/GuildRaid/PopUp_GuildRaidRecord";
     public const string RowTemplate = "Guild/GuildRaid/GuildRaidRecord_Cell";
     public const int HeaderText = 2000241;
     public const int LevelText = 2000522;
 
-    public VeUISGuildRaidRecordCell? myRank;
-    public Label? myRankName;
-    public Transform? m_trRankRoot;
-    public SceneObject? m_goNoList;
     public Label? m_txBossinfo;
 
     public int guildRaidId;
     public readonly List<GuildRaidMemberProto> memberRecords = new();
-    private readonly List<VeUISGuildRaidRecordCell> m_rows = new();
 
-    public IReadOnlyList<VeUISGuildRaidRecordCell> Rows => m_rows;
+    protected override List<GuildRaidMemberProto> Shown => memberRecords;
+
+    protected override int ShownId => guildRaidId;
+
+    protected override string RowPath => RowTemplate;
+
+    protected override long MemberOf(GuildRaidMemberProto record) => record.member_idx;
 
     public static VeUIGuildRaidRecord? Open(int id, List<GuildRaidMemberProto>? records, VeUIWindow? source)
     {
@@ -48,77 +49,26 @@ public class VeUIGuildRaidRecord : VeUIWindow
         guildRaidId = id;
         VeUIText.Set(m_txBossinfo, BossInfo(id));
         VeUIGuildRaidState.Sorted(memberRecords, records);
-        m_goNoList?.SetActive(memberRecords.Count == 0);
-        bool found = VeRankRows.FillMine(memberRecords, static r => r.member_idx, (r, i) => myRank?.SetRankInfo(id, r, i, true));
-        myRank?.ShowNoReward(!found);
-        VeUIText.Set(myRankName, VeDataManager.Instance.User?.Name.Value ?? "");
-        RefreshRank(-1);
-    }
-
-    /// <summary>Lays the rows again, only the selected one expanded.</summary>
-    public void RefreshRank(int selected)
-    {
-        VeRankRows.Lay(m_rows, m_trRankRoot, RowTemplate, memberRecords.Count, (row, i) =>
-        {
-            row.Owner = this;
-            row.SetRankInfo(guildRaidId, memberRecords[i], i, i == selected);
-        });
+        ShowRecords();
     }
 }
 
 /// <summary>One record row; expanded it shows the raid's rewards, paid in full to every member who fought.</summary>
-public class VeUISGuildRaidRecordCell : VeAssetUI
+public class VeUISGuildRaidRecordCell : VeUIRankRecordCell<GuildRaidMemberProto>
 {
-    public Label? m_txRank;
-    public Label? m_txName;
-    public Label? m_txDamage;
-    public Label? m_txPercent;
-    public Slider? m_slPercent;
-    public SceneObject? m_goOpened;
-    public Label? m_txReward;
-    public SceneObject? m_goRwdEmpty;
-    public SceneObject? m_goBG;
-    public SceneObject? m_goMyBG;
-
-    public bool m_bOpened;
-    public int rankIndex;
     public int guildRaidId;
-    public VeUIGuildRaidRecord? Owner;
 
-    public void SetRankInfo(int id, GuildRaidMemberProto record, int index, bool open)
-    {
-        rankIndex = index;
-        guildRaidId = id;
-        VeUIText.Set(m_txRank, (index + 1).ToString(CultureInfo.InvariantCulture));
-        VeUIText.Set(m_txName, record.user_name ?? "");
-        VeUIText.Set(m_txDamage, record.raid_point.ToNumberString());
-        VeUIText.Set(m_txPercent, VeTableManager.GetString(2003153, record.raid_point_ratio.ToString("0.#", CultureInfo.InvariantCulture)) ?? "");
-        if (m_slPercent != null)
-            m_slPercent.Value = record.raid_point_ratio * 0.01f * m_slPercent.MaxValue;
-        m_bOpened = open;
-        m_goOpened?.SetActive(open);
-        if (!open)
-            m_goRwdEmpty?.SetActive(false);
-        bool mine = record.member_idx == (VeDataManager.Instance.User?.UserIdx ?? 0);
-        m_goBG?.SetActive(!mine);
-        m_goMyBG?.SetActive(mine);
-        if (SceneObject.Transform is RectTransform rect)
-            rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, open ? 178f : 92f);
-        if (open)
-            SetReward(record.raid_point_ratio);
-    }
+    protected override (string? Name, long Member, int Points, float Ratio) Read(GuildRaidMemberProto record)
+        => (record.user_name, record.member_idx, record.raid_point, record.raid_point_ratio);
 
-    public void SetReward(float ratio)
+    protected override void SetId(int id) => guildRaidId = id;
+
+    public override void SetReward(float ratio)
     {
         VeTableGuildRaidData? row = VeTableManager.GuildRaid?[guildRaidId];
         ShowNoReward(row == null);
         VeUIText.Set(m_txReward, row == null ? "" : VeUIGuildRaidMain.RewardText(row.RwdGold, row.RwdMedal, row.RwdGuildExp));
     }
-
-    public void ShowNoReward(bool show) => m_goRwdEmpty?.SetActive(show);
-
-    /// <summary>A second tap on the expanded row collapses it.</summary>
-    public void OnBtnExpand() => Owner?.RefreshRank(m_bOpened ? -1 : rankIndex);
 }
 
 /// <summary>The running raid's standings: members best first with their points, the player's own row apart.</summary>

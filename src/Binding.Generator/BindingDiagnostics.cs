@@ -1,0 +1,16 @@
+using Microsoft.CodeAnalysis;
+
+namespace Game.Binding.Generator;
+
+internal static class BindingDiagnostics
+{
+    private const string Category = "Game.Bindings";
+
+    public static readonly DiagnosticDescriptor BoundTwice = new(
+        "VEB001",
+        "Template member bound twice",
+        "'{0}' is bound twice in '{1}': templates would reach only one of the members",
+        Category,
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+}
