@@ -167,14 +167,11 @@ public static class Pictures
         var tables = new Tables(Path.Combine(root, "tables", "Set"));
         var folders = new Folders(root);
 
-        // A material's shape and colour are its kind's; its letters are its own name's.
         var mats = tables["ItemMat"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Kind: r.GetProperty("Type").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
         var tokenNames = tables["ItemToken"].ToDictionary(r => r.GetProperty("Type").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
-        List<int> matKinds = mats.Values.Select(m => m.Kind).Distinct().OrderBy(k => k).ToList();
-        // Two names of one kind may share their letters: the n-th name of its kind carries n marks.
-        var variants = mats.OrderBy(m => m.Key).GroupBy(m => m.Value.Kind)
-            .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
-            .ToDictionary(v => (v.Key, v.name), v => v.n);
+        // A material's picture is the thing its name names, in a shade of its own among the rows of that thing.
+        var shades = Things.Shades(mats.OrderBy(m => m.Key).Select(m => (m.Key, m.Value.Name)));
+        var repeats = Things.Repeats(mats.OrderBy(m => m.Key).Select(m => (m.Key, m.Value.Name)));
 
         // A character's palette is its element's, its clothes and gear its job's, its hair its own. Monsters
         // (Type 3) have no pictures of their own and take no place in the hair order.
@@ -196,11 +193,11 @@ public static class Pictures
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
             if (TryKind(spr, "UI/Icon/Mat_", out int mat) && mats.TryGetValue(mat, out var m))
-                yield return new Job(folders.FileOf(spr), () => Icons.Material(matKinds.IndexOf(m.Kind), m.Name, variants[(m.Kind, m.Name)]));
+                yield return new Job(folders.FileOf(spr), () => Things.Material(m.Name, shades[mat], repeats[mat]));
             else if (TryKind(spr, "UI/Icon/Equ_", out int equ))
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
-                yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+                yield return new Job(folders.FileOf(spr), () => Things.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
             else if (TryKind(spr, "UI/Icon/Face_", out int face) && chars.TryGetValue(face, out var fc))
                 yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
@@ -216,6 +213,9 @@ public static class Pictures
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
         }
+
+        foreach (Job bundle in DiamondBundles(tables, folders))
+            yield return bundle;
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
         {
@@ -287,6 +287,19 @@ public static class Pictures
             int n = artist++;
             if (illust.Length > 0)
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
+        }
+    }
+
+    // A diamond bundle's heap grows with its place among the bundles by amount.
+    private static IEnumerable<Job> DiamondBundles(Tables tables, Folders folders)
+    {
+        var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        var rows = tables["ShopDia"].Where(r => r.GetProperty("ShowReward").GetInt32() > 0).OrderBy(r => r.GetProperty("ShowReward").GetInt32()).ThenBy(r => r.GetProperty("Id").GetInt32()).ToList();
+        for (int rank = 0; rank < rows.Count; rank++)
+        {
+            int amount = rows[rank].GetProperty("ShowReward").GetInt32(), place = rank;
+            if (icons.GetValueOrDefault(rows[rank].GetProperty("Icon").GetInt32(), "") is { Length: > 0 } spr && spr.StartsWith("UI/Icon/DiaBundle_", StringComparison.Ordinal))
+                yield return new Job(folders.FileOf(spr), () => Things.DiamondHeap(place, amount));
         }
     }
 

@@ -1,0 +1,435 @@
+using System;
+using System.Collections.Generic;
+using SkiaSharp;
+
+namespace PictureMaker;
+
+/// <summary>
+/// Pictures of the things items are: a book, a ticket, a stone, a chest, a key, a potion... chosen by the noun of
+/// the item's name, in a colour of the row's own, so a player knows the item by sight and never by letters.
+/// </summary>
+public static class Things
+{
+    private const int Size = 124;
+
+    private static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = false, Style = SKPaintStyle.Fill };
+
+    private static SKPaint Stroke(SKColor c, float width) => new() { Color = c, IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+
+    private static SKBitmap Blank(int w = Size, int h = Size)
+    {
+        var bitmap = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        return bitmap;
+    }
+
+    /// <summary>The kinds of thing a name's noun names, in the order they are looked for.</summary>
+    public enum Kind { Book, Ticket, Stone, Chest, Key, Coin, Ore, Dust, Crystal, Potion, Leaf, Point, Scroll, Medal, Hammer, Box, Gem }
+
+    public static Kind KindOf(string name)
+    {
+        string n = name.ToLowerInvariant();
+        if (n.Contains("book")) return Kind.Book;
+        if (n.Contains("ticket") || n.Contains("voucher")) return Kind.Ticket;
+        if (n.Contains("stone")) return Kind.Stone;
+        if (n.Contains("chest") || n.Contains("crate")) return Kind.Chest;
+        if (n.Contains("key")) return Kind.Key;
+        if (n.Contains("coin")) return Kind.Coin;
+        if (n.Contains("ore")) return Kind.Ore;
+        if (n.Contains("dust")) return Kind.Dust;
+        if (n.Contains("crystal")) return Kind.Crystal;
+        if (n.Contains("potion")) return Kind.Potion;
+        if (n.Contains("leaf")) return Kind.Leaf;
+        if (n.Contains("point")) return Kind.Point;
+        if (n.Contains("scroll")) return Kind.Scroll;
+        if (n.Contains("medal")) return Kind.Medal;
+        if (n.Contains("hammer")) return Kind.Hammer;
+        if (n.Contains("box")) return Kind.Box;
+        return Kind.Gem;
+    }
+
+    /// <summary>
+    /// A material: the thing its name names, in the colour of <paramref name="shade"/> (the row's place among the
+    /// rows of its kind), with <paramref name="marks"/> small pips when the same name comes again.
+    /// </summary>
+    public static SKBitmap Material(string name, int shade, int marks)
+    {
+        SKBitmap bitmap = Blank();
+        using var canvas = new SKCanvas(bitmap);
+        Kind kind = KindOf(name);
+        SKColor body = Icons.Hue(shade * 3 + (int)kind * 5, 58f, 86f);
+        SKColor dark = Icons.Hue(shade * 3 + (int)kind * 5, 70f, 42f);
+        SKColor light = Icons.Hue(shade * 3 + (int)kind * 5, 25f, 100f);
+        Draw(canvas, kind, name, body, dark, light);
+        Pips(canvas, marks, dark);
+        return bitmap;
+    }
+
+    private static void Draw(SKCanvas c, Kind kind, string name, SKColor body, SKColor dark, SKColor light)
+    {
+        using SKPaint f = Fill(body), d = Fill(dark), l = Fill(light), w = Fill(new SKColor(0xFA, 0xF4, 0xE6)), s = Stroke(dark, 5);
+        switch (kind)
+        {
+            case Kind.Book:
+                // A closed book standing a little turned: cover, page block, spine band and a title plate.
+                using (SKPath cover = Icons.Poly((26, 18), (92, 14), (100, 100), (34, 108)))
+                {
+                    c.DrawRect(36, 100, 62, 10, w);
+                    c.DrawPath(cover, f);
+                    c.DrawPath(cover, s);
+                }
+                c.DrawRect(30, 20, 10, 86, d);
+                c.DrawRect(52, 36, 34, 16, l);
+                c.DrawRect(56, 40, 26, 3, d);
+                c.DrawRect(56, 46, 18, 3, d);
+                break;
+            case Kind.Ticket:
+                using (SKPath t = Icons.Poly((10, 30), (114, 30), (114, 50), (104, 62), (114, 74), (114, 94), (10, 94), (10, 74), (20, 62), (10, 50)))
+                {
+                    c.DrawPath(t, f);
+                    c.DrawPath(t, s);
+                }
+                for (int y = 36; y < 90; y += 10)
+                    c.DrawRect(32, y, 3, 5, d);
+                Emblem(c, name, 72, 62, 20, w, dark);
+                break;
+            case Kind.Stone:
+                using (SKPath st = Icons.Poly((62, 10), (104, 40), (94, 104), (30, 104), (20, 40)))
+                {
+                    c.DrawPath(st, f);
+                    c.DrawPath(st, s);
+                }
+                using (SKPath rune = Icons.Poly((62, 34), (76, 62), (62, 90), (48, 62)))
+                    c.DrawPath(rune, l);
+                c.DrawRect(58, 56, 8, 12, d);
+                break;
+            case Kind.Chest:
+                c.DrawRect(14, 50, 96, 58, f);
+                using (SKPath lid = Icons.Poly((14, 50), (20, 26), (104, 26), (110, 50)))
+                    c.DrawPath(lid, l);
+                c.DrawRect(14, 50, 96, 58, s);
+                c.DrawRect(14, 46, 96, 8, d);
+                c.DrawRect(30, 26, 8, 82, d);
+                c.DrawRect(86, 26, 8, 82, d);
+                using (SKPaint gold = Fill(new SKColor(0xF2, 0xC9, 0x4C)))
+                    c.DrawRect(54, 46, 16, 20, gold);
+                c.DrawRect(60, 54, 4, 8, d);
+                break;
+            case Kind.Key:
+                c.DrawCircle(40, 44, 24, f);
+                c.DrawCircle(40, 44, 24, s);
+                using (SKPaint hole = new SKPaint { Color = SKColors.Transparent, BlendMode = SKBlendMode.Src, IsAntialias = false })
+                    c.DrawCircle(40, 44, 9, hole);
+                using (SKPath shaft = Icons.Poly((56, 58), (64, 50), (112, 98), (104, 106)))
+                    c.DrawPath(shaft, f);
+                c.DrawRect(88, 90, 14, 8, d);
+                c.DrawRect(98, 100, 10, 8, d);
+                break;
+            case Kind.Coin:
+                c.DrawCircle(62, 62, 48, d);
+                c.DrawCircle(62, 62, 42, f);
+                c.DrawCircle(62, 62, 30, l);
+                c.DrawRect(52, 52, 20, 20, d);
+                break;
+            case Kind.Ore:
+                using (SKPath a = Icons.Poly((14, 96), (26, 52), (58, 40), (74, 70), (64, 106)))
+                    c.DrawPath(a, f);
+                using (SKPath b = Icons.Poly((54, 104), (66, 56), (96, 30), (114, 74), (104, 106)))
+                    c.DrawPath(b, d);
+                c.DrawRect(34, 62, 10, 8, l);
+                c.DrawRect(84, 54, 10, 8, l);
+                c.DrawRect(90, 80, 8, 6, l);
+                break;
+            case Kind.Dust:
+                using (SKPath pile = Icons.Poly((10, 104), (36, 66), (62, 50), (88, 66), (114, 104)))
+                {
+                    c.DrawPath(pile, f);
+                    c.DrawPath(pile, s);
+                }
+                for (int i = 0; i < 6; i++)
+                    c.DrawRect(30 + i * 12, 30 - (i % 3) * 8, 6, 6, l);
+                break;
+            case Kind.Crystal:
+                using (SKPath big = Icons.Poly((62, 8), (80, 36), (74, 110), (50, 110), (44, 36)))
+                    c.DrawPath(big, f);
+                using (SKPath left = Icons.Poly((28, 50), (42, 66), (42, 110), (22, 110), (18, 66)))
+                    c.DrawPath(left, d);
+                using (SKPath right = Icons.Poly((96, 46), (106, 64), (102, 110), (82, 110), (84, 64)))
+                    c.DrawPath(right, d);
+                c.DrawRect(56, 30, 6, 60, l);
+                break;
+            case Kind.Potion:
+                c.DrawRect(52, 10, 20, 10, d);
+                c.DrawRect(54, 20, 16, 22, w);
+                c.DrawCircle(62, 78, 38, w);
+                c.DrawCircle(62, 80, 33, f);
+                c.DrawRect(29, 78, 66, 4, l);
+                c.DrawCircle(50, 68, 6, l);
+                break;
+            case Kind.Leaf:
+                using (SKPath leaf = Icons.Poly((20, 104), (22, 60), (46, 26), (100, 14), (94, 66), (64, 96)))
+                {
+                    c.DrawPath(leaf, f);
+                    c.DrawPath(leaf, s);
+                }
+                using (SKPaint vein = Stroke(dark, 4))
+                    c.DrawLine(24, 100, 86, 30, vein);
+                break;
+            case Kind.Point:
+                using (SKPath star = Star(62, 64, 52, 22))
+                {
+                    c.DrawPath(star, f);
+                    c.DrawPath(star, s);
+                }
+                c.DrawCircle(62, 64, 12, l);
+                break;
+            case Kind.Scroll:
+                c.DrawRect(26, 22, 72, 80, w);
+                c.DrawRect(18, 14, 88, 14, f);
+                c.DrawRect(18, 96, 88, 14, f);
+                for (int y = 40; y < 90; y += 12)
+                    c.DrawRect(36, y, 52, 4, d);
+                break;
+            case Kind.Medal:
+                using (SKPath ribbon = Icons.Poly((34, 8), (58, 8), (70, 54), (54, 60)))
+                    c.DrawPath(ribbon, d);
+                using (SKPath ribbon2 = Icons.Poly((90, 8), (66, 8), (54, 54), (70, 60)))
+                    c.DrawPath(ribbon2, f);
+                c.DrawCircle(62, 82, 32, d);
+                c.DrawCircle(62, 82, 26, f);
+                using (SKPath star = Star(62, 82, 18, 8))
+                    c.DrawPath(star, l);
+                break;
+            case Kind.Hammer:
+                using (SKPath handle = Icons.Poly((24, 108), (16, 100), (70, 46), (78, 54)))
+                    c.DrawPath(handle, Fill(new SKColor(0x8A, 0x5A, 0x2E)));
+                using (SKPath head = Icons.Poly((52, 28), (80, 8), (116, 44), (96, 72)))
+                {
+                    c.DrawPath(head, f);
+                    c.DrawPath(head, s);
+                }
+                break;
+            case Kind.Box:
+                c.DrawRect(18, 44, 88, 66, f);
+                c.DrawRect(12, 30, 100, 20, l);
+                c.DrawRect(54, 30, 16, 80, d);
+                using (SKPath bow = Icons.Poly((62, 30), (36, 10), (40, 30)))
+                    c.DrawPath(bow, d);
+                using (SKPath bow2 = Icons.Poly((62, 30), (88, 10), (84, 30)))
+                    c.DrawPath(bow2, d);
+                break;
+            default:
+                using (SKPath gem = Icons.Poly((62, 12), (104, 48), (62, 112), (20, 48)))
+                {
+                    c.DrawPath(gem, f);
+                    c.DrawPath(gem, s);
+                }
+                using (SKPath top = Icons.Poly((62, 12), (84, 48), (40, 48)))
+                    c.DrawPath(top, l);
+                break;
+        }
+    }
+
+    private static void Pips(SKCanvas c, int marks, SKColor rim)
+    {
+        using SKPaint mark = Fill(SKColors.White), edge = Fill(rim);
+        for (int i = 0; i < marks; i++)
+        {
+            c.DrawRect(100, 8 + i * 14, 16, 12, edge);
+            c.DrawRect(103, 11 + i * 14, 10, 6, mark);
+        }
+    }
+
+    /// <summary>Each row's place among the rows whose names name the same kind of thing, by row id.</summary>
+    public static Dictionary<int, int> Shades(IEnumerable<(int Id, string Name)> rows)
+    {
+        var next = new Dictionary<Kind, int>();
+        var shades = new Dictionary<int, int>();
+        foreach ((int id, string name) in rows)
+        {
+            Kind kind = KindOf(name);
+            int n = next.GetValueOrDefault(kind);
+            next[kind] = n + 1;
+            shades[id] = n;
+        }
+        return shades;
+    }
+
+    /// <summary>For each row, how many rows before it (by id) carry the same name: their pictures take that many pips.</summary>
+    public static Dictionary<int, int> Repeats(IEnumerable<(int Id, string Name)> rows)
+    {
+        var seen = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        var repeats = new Dictionary<int, int>();
+        foreach ((int id, string name) in rows)
+        {
+            int n = seen.GetValueOrDefault(name);
+            seen[name] = n + 1;
+            repeats[id] = n;
+        }
+        return repeats;
+    }
+
+    public static SKPath Star(float cx, float cy, float outer, float inner)
+    {
+        var points = new (float X, float Y)[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = (cx + (float)(Math.Cos(a) * r), cy + (float)(Math.Sin(a) * r));
+        }
+        return Icons.Poly(points);
+    }
+
+    /// <summary>What a ticket is for, drawn on it: crossed swords for an arena, a skull for a boss, a key, a bolt for speed...</summary>
+    public static void Emblem(SKCanvas c, string name, float cx, float cy, float r, SKPaint ink, SKColor dark)
+    {
+        string n = name.ToLowerInvariant();
+        using SKPaint line = Stroke(ink.Color, Math.Max(3f, r / 4f));
+        using SKPaint d = Fill(dark);
+        if (n.Contains("boss"))
+        {
+            c.DrawCircle(cx, cy - r * 0.1f, r * 0.8f, ink);
+            c.DrawRect(cx - r * 0.45f, cy + r * 0.4f, r * 0.9f, r * 0.45f, ink);
+            c.DrawRect(cx - r * 0.45f, cy - r * 0.3f, r * 0.3f, r * 0.3f, d);
+            c.DrawRect(cx + r * 0.15f, cy - r * 0.3f, r * 0.3f, r * 0.3f, d);
+        }
+        else if (n.Contains("triple") || n.Contains("twelve") || n.Contains("raid"))
+        {
+            int count = n.Contains("twelve") ? 4 : 3;
+            for (int i = 0; i < count; i++)
+            {
+                float x = cx - r + (2 * r) * i / (count - 1);
+                c.DrawCircle(x, cy - r * 0.35f, r * 0.28f, ink);
+                c.DrawRect(x - r * 0.28f, cy, r * 0.56f, r * 0.7f, ink);
+            }
+        }
+        else if (n.Contains("arena") || n.Contains("defence") || n.Contains("defense"))
+        {
+            c.DrawLine(cx - r, cy - r, cx + r, cy + r, line);
+            c.DrawLine(cx + r, cy - r, cx - r, cy + r, line);
+            if (n.Contains("def"))
+                using (SKPath shield = Icons.Poly((cx - r * 0.6f, cy - r * 0.5f), (cx + r * 0.6f, cy - r * 0.5f), (cx + r * 0.5f, cy + r * 0.4f), (cx, cy + r * 0.9f), (cx - r * 0.5f, cy + r * 0.4f)))
+                    c.DrawPath(shield, ink);
+        }
+        else if (n.Contains("key"))
+        {
+            c.DrawCircle(cx - r * 0.5f, cy, r * 0.45f, line);
+            c.DrawLine(cx - r * 0.05f, cy, cx + r, cy, line);
+            c.DrawLine(cx + r * 0.7f, cy, cx + r * 0.7f, cy + r * 0.45f, line);
+        }
+        else if (n.Contains("fast") || n.Contains("hunt"))
+        {
+            using SKPath bolt = Icons.Poly((cx + r * 0.2f, cy - r), (cx - r * 0.6f, cy + r * 0.15f), (cx, cy + r * 0.15f), (cx - r * 0.2f, cy + r), (cx + r * 0.6f, cy - r * 0.15f), (cx, cy - r * 0.15f));
+            c.DrawPath(bolt, ink);
+        }
+        else if (n.Contains("gold"))
+        {
+            c.DrawCircle(cx, cy, r, ink);
+            c.DrawRect(cx - r * 0.2f, cy - r * 0.55f, r * 0.4f, r * 1.1f, d);
+        }
+        else if (n.Contains("dice"))
+        {
+            c.DrawRect(cx - r, cy - r, 2 * r, 2 * r, ink);
+            c.DrawCircle(cx - r * 0.5f, cy - r * 0.5f, r * 0.2f, d);
+            c.DrawCircle(cx, cy, r * 0.2f, d);
+            c.DrawCircle(cx + r * 0.5f, cy + r * 0.5f, r * 0.2f, d);
+        }
+        else if (n.Contains("name"))
+        {
+            // A quill over a line.
+            using SKPath quill = Icons.Poly((cx + r, cy - r), (cx - r * 0.6f, cy + r * 0.5f), (cx - r * 0.3f, cy + r * 0.7f));
+            c.DrawPath(quill, ink);
+            c.DrawLine(cx - r, cy + r, cx + r, cy + r, line);
+        }
+        else if (n.Contains("work"))
+        {
+            c.DrawCircle(cx, cy, r, line);
+            c.DrawLine(cx, cy, cx, cy - r * 0.7f, line);
+            c.DrawLine(cx, cy, cx + r * 0.5f, cy, line);
+        }
+        else
+        {
+            using SKPath star = Star(cx, cy, r, r * 0.45f);
+            c.DrawPath(star, ink);
+        }
+    }
+
+    /// <summary>A token's ticket: notched ends in the token's colour and the emblem of what it opens.</summary>
+    public static SKBitmap Ticket(int token, string name)
+    {
+        SKBitmap bitmap = Blank();
+        using var canvas = new SKCanvas(bitmap);
+        SKColor body = Icons.Hue(token + 3, 55f, 90f);
+        SKColor edge = Icons.Hue(token + 3, 70f, 45f);
+        using (SKPath t = Icons.Poly((10, 30), (114, 30), (114, 50), (104, 62), (114, 74), (114, 94), (10, 94), (10, 74), (20, 62), (10, 50)))
+        {
+            using SKPaint f = Fill(body), s = Stroke(edge, 5);
+            canvas.DrawPath(t, f);
+            canvas.DrawPath(t, s);
+        }
+        using (SKPaint dash = Fill(edge))
+        {
+            for (int y = 36; y < 90; y += 10)
+                canvas.DrawRect(32, y, 3, 5, dash);
+        }
+        using SKPaint ink = Fill(SKColors.White);
+        Emblem(canvas, name, 72, 62, 20, ink, edge);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A diamond bundle: a heap of gems that grows with the bundle's place among the bundles by amount (a few
+    /// gems, a handful, a pouch, a chest).
+    /// </summary>
+    public static SKBitmap DiamondHeap(int rank, int amount)
+    {
+        SKBitmap bitmap = Blank();
+        using var canvas = new SKCanvas(bitmap);
+        if (rank >= 2)
+        {
+            // The bigger bundles come in a pouch or a chest.
+            SKColor sack = rank >= 3 ? new SKColor(0x8A, 0x5A, 0x2E) : new SKColor(0xB8, 0x86, 0x4E);
+            using SKPaint sp = Fill(sack), dk = Fill(new SKColor(0x5A, 0x36, 0x18));
+            if (rank >= 3)
+            {
+                canvas.DrawRect(10, 66, 104, 48, sp);
+                canvas.DrawRect(10, 66, 104, 6, dk);
+                canvas.DrawRect(24, 66, 8, 48, dk);
+                canvas.DrawRect(92, 66, 8, 48, dk);
+            }
+            else
+            {
+                canvas.DrawCircle(62, 88, 34, sp);
+                canvas.DrawRect(44, 50, 36, 12, dk);
+            }
+        }
+        int gems = rank switch { 0 => 3, 1 => 6, 2 => 8, _ => 10 };
+        // Gems sit in rows from the bottom up, each row narrower, so the heap reads as a pile.
+        var rows = new[] { 4, 3, 2, 1 };
+        int placed = 0;
+        float baseY = rank switch { 0 => 66, 1 => 78, 2 => 66, _ => 62 };
+        for (int row = 0; row < rows.Length && placed < gems; row++)
+        {
+            int inRow = Math.Min(rows[row], gems - placed);
+            float width = inRow * 26;
+            for (int i = 0; i < inRow; i++)
+            {
+                Gem(canvas, 62 - width / 2 + 13 + i * 26, baseY - row * 20, 15);
+                placed++;
+            }
+        }
+        return bitmap;
+    }
+
+    private static void Gem(SKCanvas c, float cx, float cy, float r)
+    {
+        using SKPaint body = Fill(new SKColor(0x6F, 0xD3, 0xF5)), top = Fill(new SKColor(0xC8, 0xF2, 0xFF)), edge = Stroke(new SKColor(0x1E, 0x6A, 0x96), 2);
+        using SKPath gem = Icons.Poly((cx, cy - r), (cx + r, cy - r * 0.2f), (cx, cy + r), (cx - r, cy - r * 0.2f));
+        c.DrawPath(gem, body);
+        using SKPath t = Icons.Poly((cx, cy - r), (cx + r * 0.5f, cy - r * 0.2f), (cx - r * 0.5f, cy - r * 0.2f));
+        c.DrawPath(t, top);
+        c.DrawPath(gem, edge);
+    }
+}
