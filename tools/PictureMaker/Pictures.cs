@@ -277,7 +277,7 @@ public static class Pictures
         }
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
-            if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
+            if ((Plates.For(path.Substring(path.LastIndexOf('/') + 1)) ?? Things.For(path.Substring(path.LastIndexOf('/') + 1))) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
         int artist = 0;

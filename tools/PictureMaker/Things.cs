@@ -432,4 +432,171 @@ public static class Things
         c.DrawPath(t, top);
         c.DrawPath(gem, edge);
     }
+    /// <summary>The pictures templates name by path that are drawn here: the lobby's event emblems.</summary>
+    public static Func<SKBitmap>? For(string name)
+    {
+        const string prefix = "EventIcon_";
+        switch (name)
+        {
+            case "Item_Exp": return () => Badge(0);
+            case "Item_VipExp": return () => Badge(1);
+            case "Item_BattlePoint": return () => Badge(2);
+            case "Icon_AdVideo": return () => Badge(3);
+        }
+        if (!name.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        string kind = name.Substring(prefix.Length);
+        return () => EventEmblem(kind);
+    }
+
+    /// <summary>An event's emblem on the lobby's tile: what the event is, in white and gold on a dark disc.</summary>
+    public static SKBitmap EventEmblem(string kind)
+    {
+        SKBitmap bitmap = Blank(96, 96);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint disc = Fill(new SKColor(0x14, 0x1B, 0x31, 0x90)), w = Fill(new SKColor(0xFA, 0xF4, 0xE6)), g = Fill(new SKColor(0xF2, 0xC9, 0x4C)),
+            d = Fill(new SKColor(0x2A, 0x30, 0x40)), line = Stroke(new SKColor(0xFA, 0xF4, 0xE6), 6), dia = Fill(new SKColor(0x6F, 0xD3, 0xF5));
+        c.DrawCircle(48, 48, 46, disc);
+        switch (kind)
+        {
+            case "Dungeon":
+                // A gate: an arched door in a stone wall.
+                c.DrawRect(18, 30, 60, 50, w);
+                c.DrawCircle(48, 44, 18, d);
+                c.DrawRect(30, 44, 36, 36, d);
+                c.DrawRect(46, 40, 4, 40, g);
+                break;
+            case "Exchange":
+                using (SKPath right = Icons.Poly((16, 34), (62, 34), (62, 22), (82, 40), (62, 58), (62, 46), (16, 46)))
+                    c.DrawPath(right, w);
+                using (SKPath left = Icons.Poly((80, 62), (34, 62), (34, 50), (14, 68), (34, 86), (34, 74), (80, 74)))
+                    c.DrawPath(left, g);
+                break;
+            case "Roulette":
+                c.DrawCircle(48, 50, 34, g);
+                c.DrawCircle(48, 50, 28, w);
+                for (int i = 0; i < 8; i++)
+                {
+                    double a = i * Math.PI / 4;
+                    c.DrawLine(48, 50, 48 + (float)Math.Cos(a) * 28, 50 + (float)Math.Sin(a) * 28, Stroke(new SKColor(0xF2, 0xC9, 0x4C), 3));
+                }
+                using (SKPath pin = Icons.Poly((40, 8), (56, 8), (48, 22)))
+                    c.DrawPath(pin, d);
+                c.DrawCircle(48, 50, 6, d);
+                break;
+            case "Ranking":
+                using (SKPath cup = Icons.Poly((24, 18), (72, 18), (68, 44), (56, 56), (40, 56), (28, 44)))
+                    c.DrawPath(cup, g);
+                c.DrawRect(44, 56, 8, 12, g);
+                c.DrawRect(30, 68, 36, 10, w);
+                c.DrawCircle(20, 30, 8, line);
+                c.DrawCircle(76, 30, 8, line);
+                break;
+            case "Stamp":
+                c.DrawRect(38, 16, 20, 30, w);
+                c.DrawCircle(48, 18, 10, w);
+                c.DrawRect(22, 46, 52, 14, g);
+                c.DrawRect(18, 66, 60, 12, w);
+                break;
+            case "DiaConsume":
+            case "DiaCharge":
+            case "DiaPurchase":
+                using (SKPath gem = Icons.Poly((48, 14), (74, 38), (48, 76), (22, 38)))
+                    c.DrawPath(gem, dia);
+                using (SKPath top = Icons.Poly((48, 14), (62, 38), (34, 38)))
+                    c.DrawPath(top, w);
+                if (kind == "DiaCharge")
+                {
+                    c.DrawRect(64, 62, 24, 8, g);
+                    c.DrawRect(72, 54, 8, 24, g);
+                }
+                else if (kind == "DiaConsume")
+                {
+                    using SKPath down = Icons.Poly((64, 58), (88, 58), (76, 80));
+                    c.DrawPath(down, g);
+                }
+                else
+                {
+                    c.DrawRect(62, 60, 26, 22, g);
+                    c.DrawCircle(75, 60, 7, line);
+                }
+                break;
+            case "LuckyPick":
+                foreach ((float x, float y) in new[] { (36f, 36f), (60f, 36f), (36f, 60f), (60f, 60f) })
+                    c.DrawCircle(x, y, 14, Fill(new SKColor(0x5A, 0xC8, 0x6A)));
+                c.DrawRect(46, 60, 5, 26, Fill(new SKColor(0x3A, 0x8A, 0x4A)));
+                break;
+            case "EvAttendance":
+                c.DrawRect(18, 24, 60, 54, w);
+                c.DrawRect(18, 24, 60, 14, Fill(new SKColor(0xE0, 0x4A, 0x36)));
+                c.DrawRect(28, 16, 6, 14, d);
+                c.DrawRect(62, 16, 6, 14, d);
+                using (SKPaint tick = Stroke(new SKColor(0x3E, 0xA0, 0x4E), 6))
+                {
+                    c.DrawLine(32, 58, 44, 68, tick);
+                    c.DrawLine(44, 68, 66, 46, tick);
+                }
+                break;
+            case "TriplePvp":
+            case "TwelvePvp":
+                using (SKPaint blade = Stroke(new SKColor(0xFA, 0xF4, 0xE6), 7))
+                {
+                    c.DrawLine(20, 20, 76, 76, blade);
+                    c.DrawLine(76, 20, 20, 76, blade);
+                }
+                int pips = kind == "TriplePvp" ? 3 : 4;
+                for (int i = 0; i < pips; i++)
+                    c.DrawCircle(48 - (pips - 1) * 9 + i * 18, 84, 6, g);
+                break;
+            default:
+                using (SKPath star = Star(48, 48, 36, 16))
+                    c.DrawPath(star, g);
+                break;
+        }
+        return bitmap;
+    }
+
+    /// <summary>
+    /// The counters that are no item: experience (a green orb with a rising arrow), VIP experience (a purple crown),
+    /// battle power (a red shield with a sword) and a video advert (a play mark on a red disc).
+    /// </summary>
+    public static SKBitmap Badge(int which)
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        using SKPaint w = Fill(new SKColor(0xFA, 0xF4, 0xE6)), g = Fill(new SKColor(0xF2, 0xC9, 0x4C));
+        switch (which)
+        {
+            case 0:
+                c.DrawCircle(62, 62, 50, Fill(new SKColor(0x2E, 0x8B, 0x57)));
+                c.DrawCircle(62, 62, 42, Fill(new SKColor(0x6F, 0xCF, 0x97)));
+                using (SKPath up = Icons.Poly((62, 22), (92, 58), (74, 58), (74, 98), (50, 98), (50, 58), (32, 58)))
+                    c.DrawPath(up, w);
+                break;
+            case 1:
+                using (SKPath crown = Icons.Poly((14, 96), (14, 36), (40, 62), (62, 22), (84, 62), (110, 36), (110, 96)))
+                {
+                    c.DrawPath(crown, Fill(new SKColor(0x9B, 0x51, 0xE0)));
+                    c.DrawPath(crown, Stroke(new SKColor(0x4A, 0x1A, 0x7A), 5));
+                }
+                c.DrawRect(14, 86, 96, 12, g);
+                c.DrawCircle(62, 70, 9, g);
+                break;
+            case 2:
+                using (SKPath shield = Icons.Poly((18, 18), (106, 18), (100, 70), (62, 110), (24, 70)))
+                {
+                    c.DrawPath(shield, Fill(new SKColor(0xEB, 0x57, 0x57)));
+                    c.DrawPath(shield, Stroke(new SKColor(0x7A, 0x1A, 0x1A), 5));
+                }
+                c.DrawRect(58, 28, 8, 62, w);
+                c.DrawRect(44, 74, 36, 8, g);
+                break;
+            default:
+                c.DrawCircle(62, 62, 52, Fill(new SKColor(0xE0, 0x4A, 0x36)));
+                using (SKPath play = Icons.Poly((46, 32), (92, 62), (46, 92)))
+                    c.DrawPath(play, w);
+                break;
+        }
+        return bitmap;
+    }
 }
