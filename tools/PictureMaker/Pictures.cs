@@ -216,6 +216,8 @@ public static class Pictures
 
         foreach (Job bundle in DiamondBundles(tables, folders))
             yield return bundle;
+        foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
+            yield return new Job(folders.FileOf(path), draw);
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
         {

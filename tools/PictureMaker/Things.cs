@@ -443,6 +443,8 @@ public static class Things
             case "Item_BattlePoint": return () => Badge(2);
             case "Icon_AdVideo": return () => Badge(3);
         }
+        if (GemColours.TryGetValue(name, out SKColor gem))
+            return () => GachaGem(gem);
         if (!name.StartsWith(prefix, StringComparison.Ordinal))
             return null;
         string kind = name.Substring(prefix.Length);
@@ -595,6 +597,128 @@ public static class Things
                 c.DrawCircle(62, 62, 52, Fill(new SKColor(0xE0, 0x4A, 0x36)));
                 using (SKPath play = Icons.Poly((46, 32), (92, 62), (46, 92)))
                     c.DrawPath(play, w);
+                break;
+        }
+        return bitmap;
+    }
+
+    /// <summary>The unopened draw's gem of each grade, in the grade's colour.</summary>
+    private static readonly Dictionary<string, SKColor> GemColours = new(StringComparer.Ordinal)
+    {
+        ["Gem_N"] = new SKColor(0x9A, 0x9A, 0x9A), ["Gem_A"] = new SKColor(0xB4, 0xB4, 0xBE), ["Gem_S"] = new SKColor(0xE6, 0xCC, 0x5A),
+        ["Gem_R"] = new SKColor(0x5A, 0xCC, 0x80), ["Gem_SR"] = new SKColor(0x5A, 0x99, 0xFF), ["Gem_SSR"] = new SKColor(0xC7, 0x73, 0xFF),
+        ["Gem_UR"] = new SKColor(0xFF, 0x8C, 0x33),
+    };
+
+    /// <summary>A cut gem lying in a glow: table facet, crown and pavilion in shades of the grade's colour.</summary>
+    public static SKBitmap GachaGem(SKColor colour)
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        colour.ToHsv(out float h, out float sat, out float v);
+        using SKPaint glow = Fill(colour.WithAlpha(70)), body = Fill(colour), dark = Fill(SKColor.FromHsv(h, Math.Min(100f, sat + 20f), v * 0.55f)),
+            light = Fill(SKColor.FromHsv(h, sat * 0.35f, 100f)), edge = Stroke(SKColor.FromHsv(h, Math.Min(100f, sat + 25f), v * 0.4f), 4);
+        c.DrawCircle(62, 62, 58, glow);
+        using (SKPath pavilion = Icons.Poly((14, 48), (110, 48), (62, 112)))
+            c.DrawPath(pavilion, body);
+        using (SKPath right = Icons.Poly((62, 48), (110, 48), (62, 112)))
+            c.DrawPath(right, dark);
+        using (SKPath crown = Icons.Poly((34, 22), (90, 22), (110, 48), (14, 48)))
+            c.DrawPath(crown, light);
+        using (SKPath table = Icons.Poly((46, 22), (78, 22), (70, 48), (54, 48)))
+            c.DrawPath(table, body);
+        using (SKPath outline = Icons.Poly((34, 22), (90, 22), (110, 48), (62, 112), (14, 48)))
+            c.DrawPath(outline, edge);
+        return bitmap;
+    }
+
+    /// <summary>The job and character-type marks the code names by path, each with its picture.</summary>
+    public static readonly (string Path, Func<SKBitmap> Draw)[] Marks =
+    {
+        ("Sprite/Etc/JobType/JobSword_icon", () => JobMark(1)), ("Sprite/Etc/JobType/JobBow_icon", () => JobMark(2)),
+        ("Sprite/Etc/JobType/JobCane_icon", () => JobMark(3)), ("Sprite/Etc/JobType/JobShield_icon", () => JobMark(4)),
+        ("Sprite/Etc/Attr/TypeDaughter_icon", () => TypeMark(0)), ("Sprite/Etc/Attr/TypeChaos_icon", () => TypeMark(1)),
+        ("Sprite/Etc/Attr/TypeCivilization_icon", () => TypeMark(2)), ("Sprite/Etc/Attr/TypeFantasy_icon", () => TypeMark(3)),
+        ("Sprite/Etc/Attr/TypeNature_icon", () => TypeMark(4)),
+    };
+
+    /// <summary>A job's mark, the emblem its portraits wear: a sword, a bow, a staff's star or a shield, white on the job's disc.</summary>
+    public static SKBitmap JobMark(int job)
+    {
+        SKBitmap bitmap = Blank(64, 64);
+        using var c = new SKCanvas(bitmap);
+        SKColor disc = job switch { 1 => new SKColor(0xC0, 0x3A, 0x2E), 2 => new SKColor(0x2E, 0x8B, 0x57), 3 => new SKColor(0x6A, 0x3A, 0xC0), _ => new SKColor(0x3A, 0x5A, 0x9A) };
+        using SKPaint rim = Fill(new SKColor(0xF4, 0xF0, 0xE8)), d = Fill(disc), w = Fill(SKColors.White), line = Stroke(SKColors.White, 4);
+        c.DrawCircle(32, 32, 31, rim);
+        c.DrawCircle(32, 32, 28, d);
+        switch (job)
+        {
+            case 1:
+                using (SKPath blade = Icons.Poly((32, 8), (37, 16), (36, 40), (28, 40), (27, 16)))
+                    c.DrawPath(blade, w);
+                c.DrawRect(20, 40, 24, 5, w);
+                c.DrawRect(29, 45, 6, 10, w);
+                break;
+            case 2:
+                c.DrawArc(new SKRect(14, 10, 42, 54), -80, 160, false, line);
+                c.DrawLine(30, 11, 30, 53, Stroke(SKColors.White, 2));
+                c.DrawLine(16, 32, 50, 32, line);
+                using (SKPath head = Icons.Poly((50, 26), (58, 32), (50, 38)))
+                    c.DrawPath(head, w);
+                break;
+            case 3:
+                c.DrawLine(22, 54, 36, 24, line);
+                using (SKPath star = Star(40, 18, 12, 5))
+                    c.DrawPath(star, w);
+                break;
+            default:
+                using (SKPath shield = Icons.Poly((16, 12), (48, 12), (48, 32), (32, 54), (16, 32)))
+                    c.DrawPath(shield, w);
+                using (SKPath inner = Icons.Poly((22, 18), (42, 18), (42, 31), (32, 45), (22, 31)))
+                    c.DrawPath(inner, d);
+                break;
+        }
+        return bitmap;
+    }
+
+    /// <summary>A character type's mark: a heart (daughter), a storm swirl (chaos), a tower (civilization), a crescent and star (fantasy), a leaf (nature).</summary>
+    public static SKBitmap TypeMark(int type)
+    {
+        SKBitmap bitmap = Blank(64, 64);
+        using var c = new SKCanvas(bitmap);
+        SKColor disc = type switch { 0 => new SKColor(0xE0, 0x6A, 0xA0), 1 => new SKColor(0x6A, 0x3A, 0x9A), 2 => new SKColor(0xD0, 0x6A, 0x2E), 3 => new SKColor(0x3A, 0x6A, 0xD0), _ => new SKColor(0x3E, 0xA0, 0x4E) };
+        using SKPaint rim = Fill(new SKColor(0xF4, 0xF0, 0xE8)), d = Fill(disc), w = Fill(SKColors.White), line = Stroke(SKColors.White, 4);
+        c.DrawCircle(32, 32, 31, rim);
+        c.DrawCircle(32, 32, 28, d);
+        switch (type)
+        {
+            case 0:
+                c.DrawCircle(24, 26, 9, w);
+                c.DrawCircle(40, 26, 9, w);
+                using (SKPath heart = Icons.Poly((15, 29), (49, 29), (32, 50)))
+                    c.DrawPath(heart, w);
+                break;
+            case 1:
+                c.DrawArc(new SKRect(14, 14, 50, 50), 0, 270, false, line);
+                c.DrawArc(new SKRect(22, 22, 42, 42), 90, 270, false, line);
+                break;
+            case 2:
+                c.DrawRect(24, 18, 16, 34, w);
+                c.DrawRect(20, 14, 6, 8, w);
+                c.DrawRect(29, 14, 6, 8, w);
+                c.DrawRect(38, 14, 6, 8, w);
+                c.DrawRect(29, 40, 6, 12, d);
+                break;
+            case 3:
+                c.DrawCircle(28, 32, 16, w);
+                c.DrawCircle(34, 28, 14, d);
+                using (SKPath star = Star(44, 40, 8, 3))
+                    c.DrawPath(star, w);
+                break;
+            default:
+                using (SKPath leaf = Icons.Poly((16, 50), (18, 30), (30, 16), (50, 12), (46, 34), (32, 48)))
+                    c.DrawPath(leaf, w);
+                c.DrawLine(18, 48, 42, 20, Stroke(disc, 3));
                 break;
         }
         return bitmap;
