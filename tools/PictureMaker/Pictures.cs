@@ -218,6 +218,15 @@ public static class Pictures
             yield return bundle;
         foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
             yield return new Job(folders.FileOf(path), draw);
+        int costumes = 0;
+        foreach (JsonElement r in tables["Avatar"])
+        {
+            string icon = r.GetProperty("Icon").GetString() ?? "";
+            string name = tables.Text(r.GetProperty("Name").GetInt32());
+            int order = costumes++;
+            if (icon.StartsWith("UI/Icon/Avatar_", StringComparison.Ordinal))
+                yield return new Job(folders.FileOf(icon), () => Things.Costume(name, order));
+        }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
         {

@@ -723,4 +723,64 @@ public static class Things
         }
         return bitmap;
     }
+
+    /// <summary>
+    /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
+    /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
+    /// </summary>
+    public static SKBitmap Costume(string name, int order)
+    {
+        SKBitmap bitmap = Blank(110, 150);
+        using var c = new SKCanvas(bitmap);
+        string n = name.ToLowerInvariant();
+        SKColor body = Icons.Hue(order + 11, 50f, 85f), dark = Icons.Hue(order + 11, 65f, 45f), trim = Icons.Hue(order + 14, 35f, 98f);
+        using SKPaint f = Fill(body), d = Fill(dark), t = Fill(trim), hook = Stroke(new SKColor(0x6A, 0x6A, 0x72), 4), edge = Stroke(dark, 3);
+        c.DrawArc(new SKRect(47, 4, 63, 20), 180, 270, false, hook);
+        c.DrawLine(20, 30, 55, 20, hook);
+        c.DrawLine(90, 30, 55, 20, hook);
+        SKPath cut;
+        if (n.Contains("dress") || n.Contains("gown"))
+            cut = Icons.Poly((40, 26), (70, 26), (74, 62), (100, 144), (10, 144), (36, 62));
+        else if (n.Contains("coat") || n.Contains("cloak") || n.Contains("robe") || n.Contains("regalia"))
+            cut = Icons.Poly((34, 24), (76, 24), (98, 44), (94, 146), (16, 146), (12, 44));
+        else if (n.Contains("tunic"))
+            cut = Icons.Poly((34, 24), (76, 24), (102, 48), (90, 60), (82, 54), (84, 122), (26, 122), (28, 54), (20, 60), (8, 48));
+        else
+            cut = Icons.Poly((34, 24), (76, 24), (102, 48), (90, 62), (82, 56), (82, 92), (28, 92), (28, 56), (20, 62), (8, 48));
+        using (cut)
+        {
+            c.DrawPath(cut, f);
+            c.DrawPath(cut, edge);
+        }
+        if (n.Contains("uniform") || n.Contains("outfit") || n.Contains("clothes"))
+        {
+            // A pleated skirt under the jacket, a collar and a tie.
+            using (SKPath skirt = Icons.Poly((30, 92), (80, 92), (90, 138), (20, 138)))
+                c.DrawPath(skirt, d);
+            for (int x = 34; x < 84; x += 10)
+                c.DrawLine(x, 94, x - 4 + (x - 55) / 5f, 136, Stroke(body, 2));
+            using (SKPath collar = Icons.Poly((40, 24), (55, 44), (70, 24)))
+                c.DrawPath(collar, t);
+            c.DrawRect(52, 40, 6, 22, d);
+        }
+        else if (n.Contains("tunic"))
+        {
+            c.DrawRect(26, 84, 58, 8, d);
+            c.DrawRect(50, 82, 10, 12, t);
+        }
+        else if (n.Contains("dress") || n.Contains("gown"))
+        {
+            c.DrawRect(36, 58, 38, 6, t);
+            for (int i = 0; i < 5; i++)
+                c.DrawCircle(30 + i * 12, 110 + (i % 2) * 10, 3, t);
+        }
+        else
+        {
+            c.DrawRect(52, 26, 6, 118, d);
+            for (int y = 44; y < 130; y += 22)
+                c.DrawCircle(62, y, 3, t);
+            c.DrawRect(12, 44, 86, 5, t);
+        }
+        return bitmap;
+    }
 }
