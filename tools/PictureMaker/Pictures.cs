@@ -218,6 +218,17 @@ public static class Pictures
             yield return bundle;
         foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
             yield return new Job(folders.FileOf(path), draw);
+        foreach (JsonElement r in tables["Icon"])
+        {
+            string spr = r.GetProperty("Spr").GetString() ?? "";
+            if (spr.StartsWith("UI/Icon/Route_", StringComparison.Ordinal) && Things.For(spr.Substring("UI/Icon/".Length)) is { } route)
+                yield return new Job(folders.FileOf(spr), route);
+        }
+        foreach (JsonElement r in tables["EventDungeonMenuBtn"])
+        {
+            if (Sprite(r, "BtnImage") is { } button)
+                yield return new Job(folders.FileOf(button), () => Things.MenuButton(button));
+        }
         int costumes = 0;
         foreach (JsonElement r in tables["Avatar"])
         {

@@ -443,6 +443,8 @@ public static class Things
             case "Item_BattlePoint": return () => Badge(2);
             case "Icon_AdVideo": return () => Badge(3);
         }
+        if (name.StartsWith("Route_", StringComparison.Ordinal))
+            return () => Route(name.Substring("Route_".Length));
         if (GemColours.TryGetValue(name, out SKColor gem))
             return () => GachaGem(gem);
         if (!name.StartsWith(prefix, StringComparison.Ordinal))
@@ -781,6 +783,78 @@ public static class Things
                 c.DrawCircle(62, y, 3, t);
             c.DrawRect(12, 44, 86, 5, t);
         }
+        return bitmap;
+    }
+
+    /// <summary>A "Where to get it" route's picture: a shop's stall, a guild's banner, a tower, a hunt's crossed swords.</summary>
+    public static SKBitmap Route(string kind)
+    {
+        SKBitmap bitmap = Blank(88, 88);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint plate = Fill(new SKColor(0x2A, 0x30, 0x40)), w = Fill(new SKColor(0xFA, 0xF4, 0xE6)), g = Fill(new SKColor(0xF2, 0xC9, 0x4C)),
+            red = Fill(new SKColor(0xD0, 0x4A, 0x3A)), blue = Fill(new SKColor(0x3A, 0x6A, 0xC0)), line = Stroke(new SKColor(0xFA, 0xF4, 0xE6), 6);
+        c.DrawRoundRect(new SKRect(2, 2, 86, 86), 12, 12, plate);
+        switch (kind)
+        {
+            case "Shop":
+                for (int i = 0; i < 4; i++)
+                    c.DrawRect(14 + i * 15, 16, 15, 16, i % 2 == 0 ? red : w);
+                c.DrawRect(18, 32, 52, 36, Fill(new SKColor(0xB8, 0x86, 0x4E)));
+                c.DrawRect(26, 40, 16, 28, Fill(new SKColor(0x5A, 0x36, 0x18)));
+                c.DrawCircle(56, 50, 8, g);
+                break;
+            case "Guild":
+                c.DrawRect(20, 12, 5, 64, w);
+                using (SKPath flag = Icons.Poly((25, 14), (70, 14), (62, 32), (70, 50), (25, 50)))
+                    c.DrawPath(flag, blue);
+                using (SKPath star = Star(44, 32, 10, 4))
+                    c.DrawPath(star, g);
+                break;
+            case "Tower":
+                c.DrawRect(30, 26, 28, 50, w);
+                for (int i = 0; i < 3; i++)
+                    c.DrawRect(26 + i * 14, 16, 8, 12, w);
+                c.DrawRect(38, 56, 12, 20, plate);
+                c.DrawRect(40, 36, 8, 10, g);
+                break;
+            default:
+                c.DrawLine(18, 18, 70, 70, line);
+                c.DrawLine(70, 18, 18, 70, line);
+                c.DrawRect(12, 60, 16, 6, g);
+                c.DrawRect(60, 60, 16, 6, g);
+                break;
+        }
+        return bitmap;
+    }
+
+    /// <summary>An event hub's button picture: the emblem of where it leads (dungeon gate, story book, exchange) on a plate of its colour.</summary>
+    public static SKBitmap MenuButton(string image)
+    {
+        string kind = image.Substring(image.LastIndexOf('_') + 1);
+        SKColor colour = kind switch { "Dungeon" => new SKColor(0x8A, 0x2E, 0x2E), "Story" => new SKColor(0x2E, 0x4E, 0x8A), _ => new SKColor(0x2E, 0x7A, 0x3E) };
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        using (SKPaint plate = Fill(colour))
+            c.DrawRoundRect(new SKRect(0, 0, 124, 124), 16, 16, plate);
+        if (kind == "Story")
+        {
+            // An open book.
+            using SKPaint page = Fill(new SKColor(0xFA, 0xF4, 0xE6)), ink = Fill(new SKColor(0x6A, 0x6A, 0x80)), spine = Fill(new SKColor(0xF2, 0xC9, 0x4C));
+            using (SKPath left = Icons.Poly((14, 34), (60, 40), (60, 100), (14, 92)))
+                c.DrawPath(left, page);
+            using (SKPath right = Icons.Poly((64, 40), (110, 34), (110, 92), (64, 100)))
+                c.DrawPath(right, page);
+            c.DrawRect(59, 38, 6, 64, spine);
+            for (int y = 52; y < 90; y += 10)
+            {
+                c.DrawRect(22, y, 30, 3, ink);
+                c.DrawRect(72, y, 30, 3, ink);
+            }
+            return bitmap;
+        }
+        using SKBitmap emblem = EventEmblem(kind == "Dungeon" ? "Dungeon" : "Exchange");
+        using SKImage image2 = SKImage.FromBitmap(emblem);
+        c.DrawImage(image2, new SKRect(14, 14, 110, 110), SKSamplingOptions.Default);
         return bitmap;
     }
 }
