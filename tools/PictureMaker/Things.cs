@@ -443,6 +443,8 @@ public static class Things
             case "Item_BattlePoint": return () => Badge(2);
             case "Icon_AdVideo": return () => Badge(3);
         }
+        if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
+            return () => HuntChest(name[^1] - '0');
         if (name.StartsWith("Route_", StringComparison.Ordinal))
             return () => Route(name.Substring("Route_".Length));
         if (GemColours.TryGetValue(name, out SKColor gem))
@@ -855,6 +857,41 @@ public static class Things
         using SKBitmap emblem = EventEmblem(kind == "Dungeon" ? "Dungeon" : "Exchange");
         using SKImage image2 = SKImage.FromBitmap(emblem);
         c.DrawImage(image2, new SKRect(14, 14, 110, 110), SKSamplingOptions.Default);
+        return bitmap;
+    }
+
+    /// <summary>The hunt's reward chest as it fills: wooden, then banded with gold and a few coins, then brimming with coins and gems.</summary>
+    public static SKBitmap HuntChest(int level)
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        SKColor wood = level == 1 ? new SKColor(0x8D, 0x6E, 0x63) : new SKColor(0xA0, 0x62, 0x2E);
+        using SKPaint f = Fill(wood), d = Fill(new SKColor(0x4A, 0x2E, 0x1E)), gold = Fill(new SKColor(0xF2, 0xC9, 0x4C)), rim = Fill(new SKColor(0xB8, 0x8A, 0x2A)),
+            gem = Fill(new SKColor(0x6F, 0xD3, 0xF5)), band = Fill(level == 1 ? new SKColor(0x5A, 0x46, 0x3E) : new SKColor(0xE0, 0xB0, 0x40));
+        if (level >= 2)
+        {
+            // Coins heaped over the rim.
+            int coins = level == 2 ? 3 : 6;
+            for (int i = 0; i < coins; i++)
+            {
+                float x = 36 + (i % 4) * 17, y = 44 - (i / 4) * 12;
+                c.DrawCircle(x, y, 10, rim);
+                c.DrawCircle(x, y, 7, gold);
+            }
+            if (level == 3)
+            {
+                using SKPath g1 = Icons.Poly((92, 30), (100, 40), (92, 50), (84, 40));
+                c.DrawPath(g1, gem);
+            }
+        }
+        c.DrawRect(14, 52, 96, 58, f);
+        c.DrawRect(14, 52, 96, 8, d);
+        c.DrawRect(28, 52, 9, 58, band);
+        c.DrawRect(87, 52, 9, 58, band);
+        c.DrawRect(54, 60, 16, 18, gold);
+        c.DrawRect(60, 66, 4, 8, d);
+        using (SKPaint edge = Stroke(new SKColor(0x3A, 0x22, 0x14), 4))
+            c.DrawRect(14, 52, 96, 58, edge);
         return bitmap;
     }
 }
