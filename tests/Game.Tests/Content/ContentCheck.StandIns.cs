@@ -53,7 +53,25 @@ public sealed partial class ContentCheck
         ("UI/Pvp/Pvp_Rank_Effect", "/Figure/", "not drawn yet: the rank-up screen's two figures"),
         ("UI/Setting/Popup_Setting_Main", "/Panel/BtnIllust/", "not drawn yet: the illustration setting's preview"),
         ("UI/UserInfo/PopUp_UserInfo_Main", "/Panel/", "not drawn yet: the user info's own portrait and its button"),
+        ("UI/Alba/Alba_EasyItem", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
+        ("UI/Alba/Alba_Work", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
+        ("UI/Alba/PopUp_Select_CharSub", "/Cell/Face/", "not drawn yet: the sub-character's face"),
+        ("UI/Alba/Alba_Main", "/Vendor/Figure/", "not drawn yet: the vendor's figure"),
+        ("UI/Character/Char_Avatar_CollectionItem", "/Figure/", "not drawn yet: the collection's costume figure"),
+        ("UI/Character/Char_Avatar_Main", "/AvatarView/Figure/", "a plain panel on purpose: the ground the costume's illustration loads over"),
+        ("UI/Character/Char_Levelup", "/CharRoot/Figure/", "not drawn yet: the level-up's figure"),
+        ("UI/Chat/Chat_Obj", "/Portrait/", "not drawn yet: a chat line's portrait"),
+        ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Common/Com_Icon_PartyCharSub", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Expedition/Expedition_Party_Icon", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Expedition/Expedition_Party_Icon", "/DeckIcon/", "not drawn yet: the expedition deck's mark"),
+        ("UI/Defense/Defense_Lock", "/Icon/", "not drawn yet: the defense map's lock"),
+        ("UI/Edu/Edu_Main", "/Detail/Cost/Icon/", "not drawn yet: the education cost's picture"),
+        ("UI/Stage/HuntMap_Main", "/IconShadow/Icon/", "a plain panel on purpose: the shadow under a spot's party mark"),
     };
+
+    /// <summary>The shared shapes panels are cut from: tinted, they are a box or a disc, never a picture.</summary>
+    private static readonly HashSet<string> PlainShapes = new(StringComparer.Ordinal) { "UI/Battle/Sprite/Box", "UI/Battle/Sprite/Circle" };
 
     public static bool IsPicturePlace(string name) =>
         PicturePlaces.Any(p => name.Equals(p, StringComparison.Ordinal) || name.EndsWith(p, StringComparison.Ordinal) || name.StartsWith(p + "_", StringComparison.Ordinal));
@@ -109,6 +127,8 @@ public sealed partial class ContentCheck
                 found.Add($"flat square: {template} {here} names no sprite and nothing fills it");
             if (LetteredChild(node) is { } letters)
                 found.Add($"lettered stand-in: {template} {here} shows \"{letters}\" where its picture belongs");
+            if (!string.IsNullOrEmpty(sprite) && !filled && PlainShapes.Contains(sprite))
+                found.Add($"plain shape: {template} {here} draws the tinted {sprite} where its picture belongs");
             if (!string.IsNullOrEmpty(sprite) && IsFlatFill(sprite))
                 found.Add($"flat fill: {template} {here} draws {sprite}, one flat colour");
         }
