@@ -69,7 +69,7 @@ public static class Figures
     /// <summary>
     /// A portrait: the element's ground, the character's skin, hair and eyes, the hair style and head gear of its
     /// job (sword: short hair, bow: a ponytail and hood, staff: a pointed hat, guard: a helmet), the job's emblem in
-    /// the corner and the name on a band.
+    /// the corner and the shoulders on a band of the element's shade.
     /// </summary>
     public static SKBitmap Face(int charId, int order, int attr, int job, string name)
     {
@@ -85,9 +85,7 @@ public static class Figures
         p.Color = e.Shade;
         canvas.DrawRect(0, 148, 192, 44, p);
         Emblem(canvas, job, 164, 26, 18, e.Shade);
-        string text = name.Length == 0 ? "?" : name;
-        int scale = PixelFont.Fit(text, 176, 4);
-        PixelFont.DrawCentred(canvas, text, 96, 170 - PixelFont.GlyphHeight * scale / 2, scale, SKColors.White, SKColors.Black);
+        // No name is lettered on the face: the icons that show it write the name and count in labels of their own.
         return bitmap;
     }
 

@@ -266,7 +266,7 @@ public static class Icons
 
     /// <summary>
     /// A piece of equipment: a jagged shard cut from its equipment's silhouette on a plate of the piece's grade,
-    /// with the initials of the piece's own name, so two pieces of one equipment type still differ.
+    /// so pieces of two equipment types or grades differ by sight.
     /// </summary>
     public static SKBitmap EquipPiece(int equipType, int grade, string name)
     {
@@ -293,8 +293,6 @@ public static class Icons
         }
         using (SKPaint s = Stroke(edge, 5))
             canvas.DrawPath(shard, s);
-        string text = Initials(name);
-        PixelFont.DrawCentred(canvas, text, 84, 92, 3, SKColors.White, edge);
         return bitmap;
     }
 

@@ -167,14 +167,11 @@ public static class Pictures
         var tables = new Tables(Path.Combine(root, "tables", "Set"));
         var folders = new Folders(root);
 
-        // A material's shape and colour are its kind's; its letters are its own name's.
         var mats = tables["ItemMat"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Kind: r.GetProperty("Type").GetInt32(), Name: tables.Text(r.GetProperty("Name").GetInt32())));
         var tokenNames = tables["ItemToken"].ToDictionary(r => r.GetProperty("Type").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
-        List<int> matKinds = mats.Values.Select(m => m.Kind).Distinct().OrderBy(k => k).ToList();
-        // Two names of one kind may share their letters: the n-th name of its kind carries n marks.
-        var variants = mats.OrderBy(m => m.Key).GroupBy(m => m.Value.Kind)
-            .SelectMany(g => g.Select(m => m.Value.Name).Distinct().Select((name, n) => (g.Key, name, n)))
-            .ToDictionary(v => (v.Key, v.name), v => v.n);
+        // A material's picture is the thing its name names, in a shade of its own among the rows of that thing.
+        var shades = Things.Shades(mats.OrderBy(m => m.Key).Select(m => (m.Key, m.Value.Name)));
+        var repeats = Things.Repeats(mats.OrderBy(m => m.Key).Select(m => (m.Key, m.Value.Name)));
 
         // A character's palette is its element's, its clothes and gear its job's, its hair its own. Monsters
         // (Type 3) have no pictures of their own and take no place in the hair order.
@@ -196,11 +193,11 @@ public static class Pictures
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
             if (TryKind(spr, "UI/Icon/Mat_", out int mat) && mats.TryGetValue(mat, out var m))
-                yield return new Job(folders.FileOf(spr), () => Icons.Material(matKinds.IndexOf(m.Kind), m.Name, variants[(m.Kind, m.Name)]));
+                yield return new Job(folders.FileOf(spr), () => Things.Material(m.Name, shades[mat], repeats[mat]));
             else if (TryKind(spr, "UI/Icon/Equ_", out int equ))
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
-                yield return new Job(folders.FileOf(spr), () => Icons.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
+                yield return new Job(folders.FileOf(spr), () => Things.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
             else if (TryKind(spr, "UI/Icon/Face_", out int face) && chars.TryGetValue(face, out var fc))
                 yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
@@ -215,6 +212,31 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.CostumePiece(costumeGrade));
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
+        }
+
+        foreach (Job bundle in DiamondBundles(tables, folders))
+            yield return bundle;
+        foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
+            yield return new Job(folders.FileOf(path), draw);
+        foreach (JsonElement r in tables["Icon"])
+        {
+            string spr = r.GetProperty("Spr").GetString() ?? "";
+            if (spr.StartsWith("UI/Icon/Route_", StringComparison.Ordinal) && Things.For(spr.Substring("UI/Icon/".Length)) is { } route)
+                yield return new Job(folders.FileOf(spr), route);
+        }
+        foreach (JsonElement r in tables["EventDungeonMenuBtn"])
+        {
+            if (Sprite(r, "BtnImage") is { } button)
+                yield return new Job(folders.FileOf(button), () => Things.MenuButton(button));
+        }
+        int costumes = 0;
+        foreach (JsonElement r in tables["Avatar"])
+        {
+            string icon = r.GetProperty("Icon").GetString() ?? "";
+            string name = tables.Text(r.GetProperty("Name").GetInt32());
+            int order = costumes++;
+            if (icon.StartsWith("UI/Icon/Avatar_", StringComparison.Ordinal))
+                yield return new Job(folders.FileOf(icon), () => Things.Costume(name, order));
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -277,7 +299,7 @@ public static class Pictures
         }
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
-            if (Plates.For(path.Substring(path.LastIndexOf('/') + 1)) is { } draw)
+            if ((Plates.For(path.Substring(path.LastIndexOf('/') + 1)) ?? Things.For(path.Substring(path.LastIndexOf('/') + 1))) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
         int artist = 0;
@@ -287,6 +309,19 @@ public static class Pictures
             int n = artist++;
             if (illust.Length > 0)
                 yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
+        }
+    }
+
+    // A diamond bundle's heap grows with its place among the bundles by amount.
+    private static IEnumerable<Job> DiamondBundles(Tables tables, Folders folders)
+    {
+        var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
+        var rows = tables["ShopDia"].Where(r => r.GetProperty("ShowReward").GetInt32() > 0).OrderBy(r => r.GetProperty("ShowReward").GetInt32()).ThenBy(r => r.GetProperty("Id").GetInt32()).ToList();
+        for (int rank = 0; rank < rows.Count; rank++)
+        {
+            int amount = rows[rank].GetProperty("ShowReward").GetInt32(), place = rank;
+            if (icons.GetValueOrDefault(rows[rank].GetProperty("Icon").GetInt32(), "") is { Length: > 0 } spr && spr.StartsWith("UI/Icon/DiaBundle_", StringComparison.Ordinal))
+                yield return new Job(folders.FileOf(spr), () => Things.DiamondHeap(place, amount));
         }
     }
 

@@ -74,4 +74,25 @@ public sealed class ContentCheckFaultTests : IDisposable
 
         Assert.Contains(findings, f => f.Contains(finding, StringComparison.Ordinal));
     }
+
+    /// <summary>A counter's coin: drawn from a sprite, it passes; without one, or as a lettered square, it is a stand-in.</summary>
+    [Theory]
+    [InlineData(true, false, null)]
+    [InlineData(false, false, "flat square: UI/Test/Counter_Test Gold/Icon names no sprite and nothing fills it")]
+    [InlineData(true, true, "lettered stand-in: UI/Test/Counter_Test Gold/Icon shows \"G\" where its picture belongs")]
+    public void A_counter_without_its_picture_is_a_stand_in(bool sprite, bool letter, string? finding)
+    {
+        string fields = "\"color\": \"#F2C94C\"" + (sprite ? ", \"sprite\": { \"asset\": \"UI/Icon/Token_21\" }" : "");
+        string glyph = letter ? ", \"children\": [ { \"name\": \"Glyph\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"G\" } } ] } ]" : "";
+        string counter = "{ \"format\": 1, \"root\": { \"name\": \"Counter_Test\", \"children\": [ { \"name\": \"Gold\", \"children\": [ { \"name\": \"Icon\", "
+            + "\"components\": [ { \"type\": \"Image\", \"fields\": { " + fields + " } } ]" + glyph + " } ] } ] } }";
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Counter_Test.json"), counter);
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
 }

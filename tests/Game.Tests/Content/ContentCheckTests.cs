@@ -32,6 +32,12 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void No_picture_place_of_a_template_is_a_flat_square_or_a_lettered_stand_in()
+    {
+        AssertNone(Check.StandInPictures());
+    }
+
+    [Fact]
     public void Every_string_id_of_the_rows_and_templates_is_in_the_english_table()
     {
         AssertNone(Check.RowStrings().Concat(Check.TemplateStrings()));

@@ -50,6 +50,7 @@ public static class VeAvatarComponentTypes
 
         registry.Register<VeUISAvatarItem>(nameof(VeUISAvatarItem)).Inherit(ui)
             .Ref<Label>("m_txJob", (c, v) => c.m_txJob = v)
+            .Ref<Image>("m_imgIcon", (c, v) => c.m_imgIcon = v)
             .Ref<SceneObject>("m_goSelect", (c, v) => c.m_goSelect = v)
             .Ref<SceneObject>("m_goEquipped", (c, v) => c.m_goEquipped = v)
             .Ref<SceneObject>("m_goLock", (c, v) => c.m_goLock = v)

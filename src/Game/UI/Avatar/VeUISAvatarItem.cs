@@ -11,6 +11,8 @@ public class VeUISAvatarItem : VeAssetUI
     public const int LockLevelStringId = 2000134;
 
     public Label? m_txJob;
+    /// <summary>The costume's own picture, from its row.</summary>
+    public Image? m_imgIcon;
     public SceneObject? m_goSelect;
     public SceneObject? m_goEquipped;
     public SceneObject? m_goLock;
@@ -25,6 +27,12 @@ public class VeUISAvatarItem : VeAssetUI
     {
         m_iAvatarId = row.Id;
         VeUIText.Set(m_txJob, VeUICommonText.Str(row.Name));
+        if (m_imgIcon != null && row.Icon.Length > 0)
+        {
+            VeUIUtils.SetImage(row.Icon, m_imgIcon);
+            if (m_imgIcon.Sprite != null)
+                m_imgIcon.Color = Color.White;
+        }
         m_goEquipped?.SetActive(row.Id == (VeDataManager.Instance.User?.AvatarId.Value ?? 0));
         m_goSelect?.SetActive(selected);
         m_goNewMark?.SetActive(false);

@@ -183,14 +183,8 @@ public class VeUIHeaderMenu : VeUIMain
         VeUIManager.Instance.OpenPopup<VeUIVip>(VeUIVip.Template, null)?.InitVip();
     }
 
-    // The portrait art is not drawn yet; the frame shows a tint per portrait so that a change is visible.
-    private void SetPortrait(int portraitId)
-    {
-        if (m_imgMainCharIcon == null)
-            return;
-        int k = Math.Abs(portraitId) % 7;
-        m_imgMainCharIcon.Color = new Color(0.45f + 0.07f * k, 0.62f, 0.9f - 0.06f * k);
-    }
+    // The chosen portrait row's face, as the user info and the profile draw it.
+    private void SetPortrait(int portraitId) => VeUIPortraits.Draw(portraitId, m_imgMainCharIcon, null);
 
     private void StopEffects()
     {

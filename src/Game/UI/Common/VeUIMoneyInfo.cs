@@ -24,6 +24,8 @@ public class VeUIMoneyInfo : Component
     /// <summary>The block objects and their count labels, by <see cref="EBlock"/>.</summary>
     public SceneObject?[] m_goBlocks = new SceneObject?[BlockCount];
     public Label?[] m_txCounts = new Label?[BlockCount];
+    /// <summary>The blocks' pictures, by <see cref="EBlock"/>: the currency's own item icon.</summary>
+    public Image?[] m_imgIcons = new Image?[BlockCount];
 
     private readonly long[] shown = new long[BlockCount];
     private readonly bool[] drawn = new bool[BlockCount];
@@ -51,6 +53,46 @@ public class VeUIMoneyInfo : Component
             EBlock.CharPieceTicket => Material(ItemMatType.CHAR_PIECE_TICKET),
             _ => 0,
         };
+    }
+
+    /// <summary>Puts each block's currency picture in place, the same one its item icon shows.</summary>
+    protected override void OnStart()
+    {
+        base.OnStart();
+        for (int i = 0; i < BlockCount; i++)
+            DrawIcon((EBlock)i, At(m_imgIcons, i));
+    }
+
+    public static void DrawIcon(EBlock block, Image? image)
+    {
+        if (image == null)
+            return;
+        switch (block)
+        {
+            case EBlock.Gold:
+                VeUIUtils.SetCostTypeIcon(image, CostType.Gold, 0);
+                break;
+            case EBlock.DiaTotal or EBlock.DiaFree or EBlock.DiaPaid:
+                VeUIUtils.SetCostTypeIcon(image, CostType.DiaFreeFirst, 0);
+                break;
+            default:
+                VeUIUtils.SetTableItemImage(RwdType.Material, MaterialId(block), image);
+                break;
+        }
+        if (image.Sprite != null)
+            image.Color = Color.White;
+    }
+
+    private static int MaterialId(EBlock block)
+    {
+        ItemMatType type = block switch
+        {
+            EBlock.Jewel => ItemMatType.JEWEL_TICKET,
+            EBlock.PvpPoint => ItemMatType.PVP_POINT,
+            EBlock.Silver => ItemMatType.RUNE_MEDAL,
+            _ => ItemMatType.CHAR_PIECE_TICKET,
+        };
+        return VeTableManager.ItemMat?.GetIdByType(type) ?? 0;
     }
 
     private static long Material(ItemMatType type)

@@ -57,6 +57,14 @@ public class VeUISGachaCell : VeAssetUI
         ShowDia(txtDiaFree, user?.DiaFree.Value ?? 0, VeUISCost.CaptionFree);
         SetText(txtTicket, gachaTicketID > 0 ? VeDataManager.Instance.Material.GetCount(gachaTicketID).ToNumberString() : "");
         txtTicket?.Transform.Parent?.SceneObject.SetActive(gachaTicketID > 0);
+        // The ticket's own item picture, as the draw buttons show it.
+        Image? ticket = txtTicket?.Transform.Parent?.Find("Icon")?.SceneObject.GetComponent<Image>();
+        if (ticket != null && gachaTicketID > 0)
+        {
+            VeUIUtils.SetTableItemImage(RwdType.Material, gachaTicketID, ticket);
+            if (ticket.Sprite != null)
+                ticket.Color = Color.White;
+        }
     }
 
     /// <summary>

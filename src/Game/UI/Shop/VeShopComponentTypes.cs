@@ -27,7 +27,8 @@ public static class VeShopComponentTypes
         AddDevEntries(VeUIDevMenu.RaisingEntries);
         registry.Register<VeUIMoneyInfo>(nameof(VeUIMoneyInfo))
             .RefArray<SceneObject>("m_goBlocks", (c, v) => c.m_goBlocks = v)
-            .RefArray<Label>("m_txCounts", (c, v) => c.m_txCounts = v);
+            .RefArray<Label>("m_txCounts", (c, v) => c.m_txCounts = v)
+            .RefArray<Image>("m_imgIcons", (c, v) => c.m_imgIcons = v);
         registry.Register<VeUISShopPolicyInfo>(nameof(VeUISShopPolicyInfo))
             .Method("OnBtnFund", c => c.OnBtnFund())
             .Method("OnBtnCommerce", c => c.OnBtnCommerce());

@@ -40,6 +40,8 @@ public class VeUISDiamondShopItem : VeUISShopPayItem
     {
         diaShop = shopItem;
         VeUIUtils.SetTableIconImage(shopItem.Icon, m_imgIcon);
+        if (m_imgIcon?.Sprite != null)
+            m_imgIcon.Color = Color.White;
         VeUIText.Set(m_txPrice, VeShopPayRules.PriceText(shopItem));
         trVipExp?.SetActive(shopItem.VipExp >= 1);
         if (shopItem.VipExp >= 1)

@@ -35,8 +35,9 @@ public sealed class VeUIIconTests
         VeUIIconItem icon = obj.GetComponent<VeUIIconItem>()!;
 
         Assert.Equal("1,234", icon.m_txCount!.Text);
-        Assert.True(Color.TryParseHex("FF4D4D", out Color red));
-        Assert.Equal(red, icon.m_txCount.Color);
+        // The reward look: a gained count in the template's gold, not the red of a lack.
+        Assert.True(Color.TryParseHex("FFE066", out Color gained));
+        Assert.Equal(gained, icon.m_txCount.Color);
         icon.SetSubInfoStyle(0);
         Assert.Equal(Color.White, icon.m_txCount.Color);
     }

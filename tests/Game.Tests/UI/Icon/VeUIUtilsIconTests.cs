@@ -39,9 +39,9 @@ public sealed class VeUIUtilsIconTests
         Assert.Same(VeTableManager.ItemMat![5], icon.GetComponent<VeUISIconItemMat>()!.Row);
     }
 
-    // The count a player reads turns red only for the red option without the gray one.
+    // A gained count takes the reward colour only for the red option without the gray one.
     [Theory]
-    [InlineData(EItemIconOptions.StyleSubInfoRed, "#FF4D4D")]
+    [InlineData(EItemIconOptions.StyleSubInfoRed, "#FFE066")]
     [InlineData(EItemIconOptions.StyleSubInfoRed | EItemIconOptions.StyleSubInfoGray, "#FFFFFF")]
     [InlineData(EItemIconOptions.StyleSubInfoGray, "#FFFFFF")]
     public void A_created_icon_draws_its_count_in_the_colour_of_its_style(EItemIconOptions options, string colour)

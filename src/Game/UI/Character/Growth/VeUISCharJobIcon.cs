@@ -29,5 +29,12 @@ public class VeUISCharJobIcon : Component
         if (m_txJobName != null)
             m_txJobName.Text = jobName;
         m_goLock?.SetActive(isLocked);
+        // The job's own mark, the emblem its portraits wear.
+        if (m_imgIcon != null && jobType != null)
+        {
+            VeUIUtils.SetJobTypeIcon((ZN_PROTO.JobType)jobType.Id, m_imgIcon);
+            if (m_imgIcon.Sprite != null)
+                m_imgIcon.Color = Color.White;
+        }
     }
 }

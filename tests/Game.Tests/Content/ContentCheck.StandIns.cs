@@ -1,0 +1,199 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Stand-ins where a picture belongs: an image whose place names a picture (an icon, a coin, a portrait, a banner...)
+/// drawn as a flat square, because its template names no sprite and nothing fills it, or as a square with a few
+/// capital letters on it, or a sprite that is one flat colour.
+/// </summary>
+public sealed partial class ContentCheck
+{
+    /// <summary>Object names (or their endings) that say a picture belongs there.</summary>
+    private static readonly string[] PicturePlaces = { "Icon", "Picture", "Portrait", "Face", "Coin", "Emblem", "Banner", "Img", "Figure", "Illust" };
+
+    /// <summary>The template places the code fills by name rather than through a bound field, with the code that fills them.</summary>
+    public static readonly (string Template, string Place, string Reason)[] FilledByName =
+    {
+        ("UI/Gacha/Gacha_Main", "/Asset/", "VeUISGachaCell.SetAsset finds each count's Icon beside its label and draws the diamond or the ticket"),
+        ("UI/ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "/Panel/", "VeUITooltip_ItemEquipEnchant.ShowCostItem draws each cost cell's own item picture"),
+        ("UI/UserInfo/PopUp_UserInfo_NameChange", "/Panel/", "VeUIUserInfoNameChange draws the ticket and the diamond by their cost icons"),
+    };
+
+    /// <summary>Places still drawn as plain squares, each with why: a plain panel on purpose, or a picture not drawn yet.</summary>
+    public static readonly (string Template, string Place, string Reason)[] StillLeft =
+    {
+        ("UI/Character/Awaken_Main", "/Check/Icon/", "a plain panel on purpose: the green plate behind a met condition's tick"),
+        ("UI/Character/CharAlbum_1", "/Pieces/", "not drawn yet: the album's photo quarters"),
+        ("UI/Character/CharAlbum_2", "/Pieces/", "not drawn yet: the album's photo quarters"),
+        ("UI/Character/CharBook_Group", "/GradeIcon/", "not drawn yet: the book group's grade mark"),
+        ("UI/Character/CharCollectionDetailView_Main", "/Daughter/Profile/Figure/", "not drawn yet: the daughter's standing figure"),
+        ("UI/Character/Training_Main", "/Materials/", "not drawn yet: the training material slots"),
+        ("UI/Common/Com_Icon_Buff", "/Mask/Icon/", "not drawn yet: a buff's own picture under its timer mask"),
+        ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/Icon/", "not drawn yet: the card's face inside its plate"),
+        ("UI/Common/Com_Icon_PartyCharSub", "/Pos_UserIcon/Icon/", "not drawn yet: the card's face inside its plate"),
+        ("UI/Expedition/Expedition_Party_Icon", "/Pos_UserIcon/Icon/", "not drawn yet: the card's face inside its plate"),
+        ("UI/Common/Com_Icon_User_Simple", "/Portrait/", "not drawn yet: the simple user card's portrait"),
+        ("UI/Common/Notice_Client", "/Banner/", "not drawn yet: the notice's banner scene"),
+        ("UI/Common/Notice_PushState", "/Banner/", "not drawn yet: the notice's banner scene"),
+        ("UI/Guild/Guild_Shop", "/Banner/", "not drawn yet: the guild shop's banner scene"),
+        ("UI/Gacha/Gacha_Item_Ad", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Choice", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Equip", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Event", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Limit", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Once", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Refresh", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/Gacha_Item_Regular", "/Figure/", "not drawn yet: the gacha banner's scene"),
+        ("UI/Gacha/PopUp_Gacha_Notice", "/Panel/Figure/", "not drawn yet: the gacha notice's figure"),
+        ("UI/Guild/Guild_SdChar", "/Body/Face/", "not drawn yet: the small guild figure's face"),
+        ("UI/Pvp/Pvp_Rank_Effect", "/Figure/", "not drawn yet: the rank-up screen's two figures"),
+        ("UI/Setting/Popup_Setting_Main", "/Panel/BtnIllust/", "not drawn yet: the illustration setting's preview"),
+        ("UI/UserInfo/PopUp_UserInfo_Main", "/Panel/", "not drawn yet: the user info's own portrait and its button"),
+        ("UI/Alba/Alba_EasyItem", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
+        ("UI/Alba/Alba_Work", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
+        ("UI/Alba/PopUp_Select_CharSub", "/Cell/Face/", "not drawn yet: the sub-character's face"),
+        ("UI/Alba/Alba_Main", "/Vendor/Figure/", "not drawn yet: the vendor's figure"),
+        ("UI/Character/Char_Avatar_CollectionItem", "/Figure/", "not drawn yet: the collection's costume figure"),
+        ("UI/Character/Char_Avatar_Main", "/AvatarView/Figure/", "a plain panel on purpose: the ground the costume's illustration loads over"),
+        ("UI/Character/Char_Levelup", "/CharRoot/Figure/", "not drawn yet: the level-up's figure"),
+        ("UI/Chat/Chat_Obj", "/Portrait/", "not drawn yet: a chat line's portrait"),
+        ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Common/Com_Icon_PartyCharSub", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Expedition/Expedition_Party_Icon", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
+        ("UI/Expedition/Expedition_Party_Icon", "/DeckIcon/", "not drawn yet: the expedition deck's mark"),
+        ("UI/Defense/Defense_Lock", "/Icon/", "not drawn yet: the defense map's lock"),
+        ("UI/Edu/Edu_Main", "/Detail/Cost/Icon/", "not drawn yet: the education cost's picture"),
+        ("UI/Stage/HuntMap_Main", "/IconShadow/Icon/", "a plain panel on purpose: the shadow under a spot's party mark"),
+    };
+
+    /// <summary>The shared shapes panels are cut from: tinted, they are a box or a disc, never a picture.</summary>
+    private static readonly HashSet<string> PlainShapes = new(StringComparer.Ordinal) { "UI/Battle/Sprite/Box", "UI/Battle/Sprite/Circle" };
+
+    public static bool IsPicturePlace(string name) =>
+        PicturePlaces.Any(p => name.Equals(p, StringComparison.Ordinal) || name.EndsWith(p, StringComparison.Ordinal) || name.StartsWith(p + "_", StringComparison.Ordinal));
+
+    /// <summary>Every stand-in picture of every template, one finding each.</summary>
+    public List<string> StandInPictures()
+    {
+        var found = new List<string>();
+        foreach (string path in content.TemplatePaths())
+        {
+            byte[]? bytes = content.Read(path + ".json");
+            if (bytes == null)
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(bytes);
+            if (!doc.RootElement.TryGetProperty("root", out JsonElement root))
+                continue;
+            var bound = new HashSet<string>(StringComparer.Ordinal);
+            CollectRefs(root, bound);
+            WalkStandIns(root, "", path, bound, found, isRoot: true);
+        }
+        return found;
+    }
+
+    private static void CollectRefs(JsonElement e, HashSet<string> refs)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            foreach (JsonProperty p in e.EnumerateObject())
+            {
+                if (p.Name == "ref" && p.Value.ValueKind == JsonValueKind.String)
+                    refs.Add(p.Value.GetString()!);
+                else
+                    CollectRefs(p.Value, refs);
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (JsonElement item in e.EnumerateArray())
+                CollectRefs(item, refs);
+        }
+    }
+
+    private void WalkStandIns(JsonElement node, string path, string template, HashSet<string> bound, List<string> found, bool isRoot)
+    {
+        string name = node.TryGetProperty("name", out JsonElement n) ? n.GetString() ?? "" : "";
+        // Refs count from below the root, as the templates write them.
+        string here = isRoot ? "" : path.Length == 0 ? name : path + "/" + name;
+        if (!isRoot && IsPicturePlace(name) && ImageOf(node) is { } image)
+        {
+            string? sprite = image.TryGetProperty("sprite", out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty("asset", out JsonElement a) ? a.GetString() : null;
+            bool filled = bound.Contains(here) || FilledByName.Concat(StillLeft).Any(f => f.Template == template && ("/" + here + "/").Contains(f.Place, StringComparison.Ordinal));
+            if (string.IsNullOrEmpty(sprite) && !filled)
+                found.Add($"flat square: {template} {here} names no sprite and nothing fills it");
+            if (LetteredChild(node) is { } letters)
+                found.Add($"lettered stand-in: {template} {here} shows \"{letters}\" where its picture belongs");
+            if (!string.IsNullOrEmpty(sprite) && !filled && PlainShapes.Contains(sprite))
+                found.Add($"plain shape: {template} {here} draws the tinted {sprite} where its picture belongs");
+            if (!string.IsNullOrEmpty(sprite) && IsFlatFill(sprite))
+                found.Add($"flat fill: {template} {here} draws {sprite}, one flat colour");
+        }
+        if (node.TryGetProperty("children", out JsonElement children))
+        {
+            foreach (JsonElement child in children.EnumerateArray())
+                WalkStandIns(child, here, template, bound, found, isRoot: false);
+        }
+    }
+
+    private static JsonElement? ImageOf(JsonElement node)
+    {
+        if (!node.TryGetProperty("components", out JsonElement comps))
+            return null;
+        foreach (JsonElement c in comps.EnumerateArray())
+        {
+            if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Image")
+                return c.TryGetProperty("fields", out JsonElement f) ? f : c;
+        }
+        return null;
+    }
+
+    /// <summary>The text of a direct child label of one to four capitals or digits: a letter drawn in place of a picture.</summary>
+    private static string? LetteredChild(JsonElement node)
+    {
+        if (!node.TryGetProperty("children", out JsonElement children))
+            return null;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            if (!child.TryGetProperty("components", out JsonElement comps))
+                continue;
+            foreach (JsonElement c in comps.EnumerateArray())
+            {
+                if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label" && c.TryGetProperty("fields", out JsonElement f)
+                    && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: >= 1 and <= 4 } s && s.All(ch => char.IsUpper(ch) || char.IsDigit(ch)) && s.Any(char.IsUpper))
+                    return s;
+            }
+        }
+        return null;
+    }
+
+    private readonly Dictionary<string, bool> flatFills = new(StringComparer.Ordinal);
+
+    /// <summary>True for a sprite file that is one opaque colour edge to edge (a tinted box, not a picture).</summary>
+    public bool IsFlatFill(string asset)
+    {
+        if (flatFills.TryGetValue(asset, out bool flat))
+            return flat;
+        byte[]? png = content.Read(asset + ".png");
+        flat = false;
+        if (png != null)
+        {
+            using SkiaSharp.SKBitmap? bitmap = SkiaSharp.SKBitmap.Decode(png);
+            if (bitmap != null)
+            {
+                var colours = new HashSet<uint>();
+                foreach (SkiaSharp.SKColor c in bitmap.Pixels)
+                {
+                    colours.Add((uint)c);
+                    if (colours.Count > 1)
+                        break;
+                }
+                flat = colours.Count == 1 && bitmap.Width >= 16 && bitmap.Height >= 16;
+            }
+        }
+        return flatFills[asset] = flat;
+    }
+}
