@@ -184,7 +184,7 @@ public sealed class ExplorerProofTests
         const string start = "home:Menu/Events/Ranking";
         var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, BudgetSeconds = 2 };
         VeTableImageUrlLinkData? planted = null;
-        (string, string, string, string, string, string, string) kept = default;
+        (string?, string?, string?, string?, string?, string?, string?) kept = default;
         TitleWorld Planted()
         {
             TitleWorld world = ExplorerStarts.FreshLobby();
@@ -207,7 +207,7 @@ public sealed class ExplorerProofTests
         {
             VeUIDevMenu.LocalServerPlay = false;
             if (planted != null)
-                (planted.Url_ko, planted.Url_jp, planted.Url_en, planted.Url_zt_t, planted.Url_vi, planted.Url_id, planted.Url_th) = kept;
+                (planted.Url_ko, planted.Url_jp, planted.Url_en, planted.Url_zt_t, planted.Url_vi, planted.Url_id, planted.Url_th) = (kept.Item1!, kept.Item2!, kept.Item3!, kept.Item4!, kept.Item5!, kept.Item6!, kept.Item7!);
         }
     }
 }

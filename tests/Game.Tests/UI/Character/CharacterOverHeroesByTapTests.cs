@@ -59,8 +59,8 @@ public sealed class CharacterOverHeroesByTapTests
             hits.Clear();
             EventSystem.Current!.RaycastAll(p, hits);
             // The chat strip lies over every screen; under it, the first thing is the character screen.
-            RaycastResult? first = hits.Where(h => chat == null || !h.GameObject.Transform.IsChildOf(chat.Transform)).Select(h => (RaycastResult?)h).FirstOrDefault();
-            Assert.True(first is { } f && f.GameObject.Transform.IsChildOf(screen.Transform), "the character screen is first under " + p + " (" + first?.GameObject.Name + ")");
+            RaycastResult? first = hits.Where(h => chat == null || !h.GameObject!.Transform.IsChildOf(chat.Transform)).Select(h => (RaycastResult?)h).FirstOrDefault();
+            Assert.True(first is { } f && f.GameObject!.Transform.IsChildOf(screen.Transform), "the character screen is first under " + p + " (" + first?.GameObject?.Name + ")");
         }
     }
 }
