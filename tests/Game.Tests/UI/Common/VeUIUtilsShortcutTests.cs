@@ -125,7 +125,9 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         guildInfo.Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 5000001, guild_info = new GuildProto { guild_idx = 5000001 } });
         scene.Step(2);
         Assert.Equal(EGameState.Guild, State);
-        Assert.Equal(EBuildingType.LANDWAR, UI.Get<VeUIGuildMain>()!.m_eShortCutIndex);
+        // The lobby goes on to the building the shortcut named, once: the land war asks for its map.
+        Assert.Equal(EBuildingType.NONE, UI.Get<VeUIGuildMain>()!.m_eShortCutIndex);
+        Assert.IsType<LandWarInfoReq>(scene.Sends.Last().Request);
     }
 
     [Fact]
