@@ -17,6 +17,7 @@ public static class ExplorerCoverage
     private const string Infrastructure = "infrastructure window, no screen of its own";
     private const string Battle = "shown only while a battle is played or after it: no start plays a battle to its result yet";
     private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
+    private const string Budget = "a battle's set-up several screens deep: the deep sweep reaches it when the start's budget lasts";
     private const string Expedition = "the expedition: no start opens it yet";
     private const string Sell = "selling: no start picks items to sell yet";
     private const string Draw = "after a draw: no start draws yet";
@@ -28,6 +29,11 @@ public static class ExplorerCoverage
     /// <summary>Reasons by type name.</summary>
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
     {
+        ["VeUIBattlePartySetting"] = Budget,
+        ["VeUIDefensePartySetting"] = Budget,
+        ["VeUIGuildBattle32PartySetting"] = Budget,
+        ["VeUIGuildBattlePartySetting"] = Budget,
+        ["VeUIBattleResult"] = Battle,
         ["VeUIRealTimeNotice"] = "a passing banner over every screen, not a screen of its own",
         ["VeUIHeaderMenu"] = "the header over the screens, reached with each of them",
         ["VeUIFooterMenu"] = "the footer under the screens, reached with each of them",

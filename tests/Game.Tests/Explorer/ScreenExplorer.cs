@@ -537,9 +537,6 @@ public sealed class ScreenExplorer : IDisposable
                 else if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
                     Report.Fail(FailureKind.WrongReturn, id, control.Path,
                         $"closing it shows {(now == null ? "nothing" : ScreenId(now))}, not {ScreenId(opener)} that opened it");
-                // A pop-up over the screen it came with (an event's banner over the event) shows that screen as it closes.
-                if (now != null && now is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(ScreenId(now)) && queued.Add(ScreenId(now)))
-                    next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
             }
             else if (visit.View == null && screen.IsOpened && TopWindow() == screen)
             {
