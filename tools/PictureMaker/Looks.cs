@@ -84,9 +84,20 @@ public static class Looks
             return new Look(id, n, c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build);
         }
 
+        var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
         foreach (JsonElement show in tables["CharShow"])
         {
             int id = show.GetProperty("Id").GetInt32();
+            // A monster's portrait and list card show its own shape.
+            if (charRows.TryGetValue(id, out JsonElement monster) && monster.GetProperty("Type").GetInt32() == 3)
+            {
+                string monsterName = names.GetValueOrDefault(id, "");
+                int attr = monster.GetProperty("Attr").GetInt32();
+                if (icons.GetValueOrDefault(show.GetProperty("Icon").GetInt32(), "") is { } face && face == "UI/Icon/Face_" + id)
+                    yield return ("ui/Icon/Face_" + id + ".png", () => Encode(Monsters.Portrait(monsterName, attr, 192, 192, zoom: true)));
+                if (icons.GetValueOrDefault(show.GetProperty("CharList").GetInt32(), "") is { } card && card == "UI/Icon/Figure_" + id)
+                    yield return ("ui/Icon/Figure_" + id + ".png", () => Encode(Monsters.Portrait(monsterName, attr, 140, 176, zoom: false)));
+            }
             string name = tables.Text(show.GetProperty("Name").GetInt32());
             foreach (string field in new[] { "Sd", "SdChar" })
             {

@@ -36,6 +36,38 @@ public static class Monsters
         _ => 136,
     };
 
+    /// <summary>The monster on its element's ground, its shape filling the frame (a portrait, or a taller list card).</summary>
+    public static SKBitmap Portrait(string name, int attr, int w, int h, bool zoom)
+    {
+        var e = Figures.Element(attr);
+        var bitmap = Looks.Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using (var ground = Looks.Fill(e.Ground))
+            canvas.DrawRoundRect(new SKRect(0, 0, w, h), w / 12f, w / 12f, ground);
+        const int size = 400;
+        using SKBitmap figure = Draw(name, attr, size);
+        // The shape's own bounds, so a low slime and a tall knight both fill the frame.
+        int left = size, top = size, right = 0, bottom = 0;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                if (figure.GetPixel(x, y).Alpha != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x + 1);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y + 1);
+                }
+        if (right <= left)
+            return bitmap;
+        float margin = zoom ? 0.9f : 0.84f;
+        float scale = Math.Min(w * margin / (right - left), h * margin / (bottom - top));
+        float dw = (right - left) * scale, dh = (bottom - top) * scale;
+        var dest = new SKRect((w - dw) / 2f, (h - dh) / 2f, (w + dw) / 2f, (h + dh) / 2f);
+        using var image = SKImage.FromBitmap(figure);
+        canvas.DrawImage(image, new SKRect(left, top, right, bottom), dest, SKSamplingOptions.Default, null);
+        return bitmap;
+    }
+
     public static SKBitmap Draw(string name, int attr, int px)
     {
         var bitmap = Looks.Clear(px, px);
