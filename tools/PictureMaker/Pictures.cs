@@ -39,6 +39,8 @@ public static class Pictures
             pictures.Add(new Picture(job.File, Encode(bitmap)));
         }
         pictures.AddRange(Looks.MakeAll(contentRoot, owned));
+        pictures.AddRange(SkillIcons.MakeAll(contentRoot, owned));
+        pictures.AddRange(Marks.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
