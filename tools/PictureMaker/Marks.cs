@@ -8,7 +8,8 @@ namespace PictureMaker;
 
 /// <summary>
 /// Small pictures the templates name by their own names: each sign-in provider's mark (a generic sign of our
-/// own for each: a magnifier, a padlock, a speech bubble, two friends; no one's logo), plain and linked.
+/// own for each: a magnifier, a padlock, a speech bubble, two friends; no one's logo), plain and linked, and the
+/// roulette's mileage chests.
 /// </summary>
 public static class Marks
 {
@@ -24,6 +25,19 @@ public static class Marks
             if (path.Contains("/SignIn_", StringComparison.Ordinal) && !path.EndsWith("_Linked", StringComparison.Ordinal) && For(path.Substring(path.LastIndexOf('/') + 1) + "_Linked") is { } linked)
                 files.TryAdd(folders.FileOf(path + "_Linked"), linked);
         }
+        // Each album's whole picture and the parts cut from it, as its template names them.
+        var tables = new Pictures.Tables(Path.Combine(root, "tables", "Set"));
+        foreach (System.Text.Json.JsonElement r in tables["Album"])
+        {
+            int id = r.GetProperty("Id").GetInt32();
+            string title = tables.Text(r.GetProperty("Name").GetInt32());
+            files.TryAdd("ui/Character/Album_" + id + ".png", () => Album(title, id));
+            for (int part = 1; part <= 4; part++)
+            {
+                int k = part;
+                files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k));
+            }
+        }
         foreach ((string file, Func<SKBitmap> draw) in files)
         {
             if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
@@ -36,6 +50,8 @@ public static class Marks
 
     public static Func<SKBitmap>? For(string name)
     {
+        if (name is "MileageBox_Closed" or "MileageBox_Opened")
+            return () => Chest(name.EndsWith("Opened", StringComparison.Ordinal), 100, 90);
         if (!name.StartsWith("SignIn_", StringComparison.Ordinal))
             return null;
         string rest = name.Substring("SignIn_".Length);
@@ -43,6 +59,116 @@ public static class Marks
         string provider = linked ? rest.Substring(0, rest.Length - "_Linked".Length) : rest;
         int index = Array.IndexOf(Providers, provider);
         return index < 0 ? null : () => SignIn(index, linked, 64);
+    }
+
+    /// <summary>
+    /// An album's picture: a landscape of its own with a tall grown-up and a child hand in hand; a festival's
+    /// night sky carries strings of lanterns.
+    /// </summary>
+    public static SKBitmap Album(string title, int id)
+    {
+        const int w = 720, h = 760;
+        SKBitmap bitmap = Grounds.Area(null, 60 + id * 7, w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using var p = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
+        bool festival = title.Contains("Festival", StringComparison.OrdinalIgnoreCase);
+        if (festival)
+        {
+            p.Color = new SKColor(0x1E, 0x22, 0x4A, 170);
+            canvas.DrawRect(0, 0, w, h * 0.62f, p);
+            for (int i = 0; i < 9; i++)
+            {
+                float x = 40 + i * 80, y = 120 + (i % 2) * 26;
+                p.Color = new SKColor(0x50, 0x40, 0x30);
+                canvas.DrawRect(x, y - 30, 80, 3, p);
+                p.Color = Icons.Hue(i + id, 70f, 95f);
+                canvas.DrawRoundRect(new SKRect(x - 14, y - 26, x + 14, y + 14), 8, 8, p);
+                p.Color = new SKColor(0xFF, 0xF0, 0xB0, 160);
+                canvas.DrawRect(x - 6, y - 16, 12, 20, p);
+            }
+        }
+        // A grown-up and a child hand in hand, seen from behind, looking at the view.
+        void Person(float cx, float foot, float height, SKColor coat, SKColor hair)
+        {
+            float head = height * 0.13f;
+            p.Color = new SKColor(0x3A, 0x2E, 0x2A);
+            canvas.DrawRect(cx - height * 0.09f, foot - height * 0.42f, height * 0.07f, height * 0.42f, p);
+            canvas.DrawRect(cx + height * 0.02f, foot - height * 0.42f, height * 0.07f, height * 0.42f, p);
+            p.Color = coat;
+            canvas.DrawRect(cx - height * 0.14f, foot - height * 0.8f, height * 0.28f, height * 0.42f, p);
+            p.Color = hair;
+            canvas.DrawCircle(cx, foot - height * 0.8f - head, head, p);
+        }
+        float ground = h * 0.86f;
+        Person(w * 0.42f, ground, 340, Icons.Hue(id + 2, 45f, 55f), new SKColor(0xC8, 0xCC, 0xD8));
+        Person(w * 0.6f, ground, 220, Icons.Hue(id + 9, 55f, 80f), new SKColor(0x2A, 0x22, 0x30));
+        p.Color = Icons.Hue(id + 2, 45f, 55f);
+        canvas.DrawRect(w * 0.42f + 40, ground - 230, w * 0.18f - 40, 14, p);
+        return bitmap;
+    }
+
+    /// <summary>One of the album's four parts: a quarter of its picture, cut to the part cell's shape.</summary>
+    public static SKBitmap AlbumPart(string title, int id, int part)
+    {
+        const int w = 330, h = 230;
+        using SKBitmap whole = Album(title, id);
+        int col = (part - 1) % 2, row = (part - 1) / 2;
+        float cw = whole.Width / 2f, ch = cw * h / w;
+        float top = row == 0 ? whole.Height / 2f - ch : whole.Height / 2f;
+        var source = new SKRect(col * cw, top, col * cw + cw, top + ch);
+        var bitmap = Looks.Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using var image = SKImage.FromBitmap(whole);
+        canvas.DrawImage(image, source, new SKRect(0, 0, w, h), SKSamplingOptions.Default, null);
+        return bitmap;
+    }
+
+    /// <summary>A mileage reward chest: shut with a gold lock, or opened and emptied (greyed, its lid thrown back).</summary>
+    public static SKBitmap Chest(bool opened, int w, int h)
+    {
+        var bitmap = Looks.Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Scale(w / 100f, h / 90f);
+        using var p = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
+        SKColor wood = opened ? new SKColor(0x8A, 0x80, 0x78) : new SKColor(0xA8, 0x5E, 0x2A);
+        SKColor dark = Looks.Darker(wood, 0.6f);
+        SKColor band = opened ? new SKColor(0xB4, 0xB0, 0xA8) : new SKColor(0xF0, 0xC4, 0x48);
+        void Rect(SKColor c, float x, float y, float rw, float rh)
+        {
+            p.Color = c;
+            canvas.DrawRect(x, y, rw, rh, p);
+        }
+        Rect(new SKColor(0, 0, 0, 60), 12, 82, 80, 6);
+        Rect(dark, 10, 42, 80, 42);
+        Rect(wood, 14, 46, 72, 34);
+        Rect(band, 10, 56, 80, 6);
+        Rect(band, 24, 42, 6, 42);
+        Rect(band, 70, 42, 6, 42);
+        if (opened)
+        {
+            // The lid stands open behind; the chest is dark and empty inside.
+            Rect(dark, 10, 10, 80, 26);
+            Rect(wood, 14, 14, 72, 18);
+            Rect(new SKColor(0x30, 0x2A, 0x28), 14, 36, 72, 8);
+        }
+        else
+        {
+            using (SKPath lid = Icons.Poly((10, 42), (14, 22), (30, 14), (70, 14), (86, 22), (90, 42)))
+            {
+                p.Color = dark;
+                canvas.DrawPath(lid, p);
+            }
+            using (SKPath inner = Icons.Poly((14, 40), (18, 25), (32, 18), (68, 18), (82, 25), (86, 40)))
+            {
+                p.Color = wood;
+                canvas.DrawPath(inner, p);
+            }
+            Rect(band, 24, 16, 6, 26);
+            Rect(band, 70, 16, 6, 26);
+            Rect(band, 42, 36, 16, 18);
+            Rect(dark, 48, 42, 4, 7);
+        }
+        return bitmap;
     }
 
     /// <summary>A provider's mark on a disc of its colour; a linked account's mark carries a check.</summary>
