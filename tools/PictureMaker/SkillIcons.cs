@@ -18,7 +18,7 @@ public static class SkillIcons
 
     private static readonly (string Word, Sign Sign)[] Signs =
     {
-        ("Book", Sign.Book), ("Leap", Sign.Wing), ("Blessing", Sign.Cross), ("Revive", Sign.Cross), ("Wall", Sign.Shield), ("Stance", Sign.Shield),
+        ("Blade", Sign.Blade), ("Book", Sign.Book), ("Leap", Sign.Wing), ("Blessing", Sign.Cross), ("Revive", Sign.Cross), ("Wall", Sign.Shield), ("Stance", Sign.Shield),
         ("Hide", Sign.Shield), ("Guardian", Sign.Shield), ("defence", Sign.Shield), ("Eye", Sign.Eye), ("Focus", Sign.Eye), ("Mind", Sign.Eye),
         ("Rhythm", Sign.Note), ("Shot", Sign.Arrows), ("Arrow", Sign.Arrows), ("Volley", Sign.Arrows), ("Needle", Sign.Arrows), ("Rain", Sign.Arrows),
         ("Thunder", Sign.Bolt), ("Storm", Sign.Bolt), ("Bolt", Sign.Bolt), ("Sky", Sign.Bolt), ("Meteor", Sign.Star), ("Starfall", Sign.Star),
