@@ -50,6 +50,8 @@ public static class Marks
 
     public static Func<SKBitmap>? For(string name)
     {
+        if (name == "Attendance_Gift")
+            return () => Gift(110);
         if (name is "MileageBox_Closed" or "MileageBox_Opened")
             return () => Chest(name.EndsWith("Opened", StringComparison.Ordinal), 100, 90);
         if (!name.StartsWith("SignIn_", StringComparison.Ordinal))
@@ -120,6 +122,35 @@ public static class Marks
         using var canvas = new SKCanvas(bitmap);
         using var image = SKImage.FromBitmap(whole);
         canvas.DrawImage(image, source, new SKRect(0, 0, w, h), SKSamplingOptions.Default, null);
+        return bitmap;
+    }
+
+    /// <summary>A wrapped present: a day's reward not yet taken.</summary>
+    public static SKBitmap Gift(int size)
+    {
+        var bitmap = Looks.Clear(size, size);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Scale(size / 100f);
+        using var p = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
+        void Rect(SKColor c, float x, float y, float w, float h)
+        {
+            p.Color = c;
+            canvas.DrawRect(x, y, w, h, p);
+        }
+        var box = new SKColor(0xD8, 0x4A, 0x5A);
+        var ribbon = new SKColor(0xF6, 0xD0, 0x5A);
+        Rect(new SKColor(0, 0, 0, 60), 16, 90, 70, 6);
+        Rect(Looks.Darker(box, 0.8f), 14, 44, 72, 46);
+        Rect(box, 10, 32, 80, 16);
+        Rect(ribbon, 44, 32, 12, 58);
+        Rect(ribbon, 10, 38, 80, 6);
+        using (SKPath left = Icons.Poly((50, 32), (28, 12), (22, 20), (30, 30)))
+        {
+            p.Color = ribbon;
+            canvas.DrawPath(left, p);
+        }
+        using (SKPath right = Icons.Poly((50, 32), (72, 12), (78, 20), (70, 30)))
+            canvas.DrawPath(right, p);
         return bitmap;
     }
 
