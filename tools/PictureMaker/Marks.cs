@@ -52,6 +52,20 @@ public static class Marks
     {
         if (name == "Attendance_Gift")
             return () => Gift(110);
+        // The missions' point milestones: a chest of each tier's colour, a shut grey one not yet reached, an opened one taken.
+        if (name.StartsWith("PointChest_", StringComparison.Ordinal))
+        {
+            string tier = name.Substring("PointChest_".Length);
+            return tier switch
+            {
+                "Shut" => () => Chest(false, 90, 90, new SKColor(0x8A, 0x84, 0x7C), new SKColor(0xB4, 0xB0, 0xA8)),
+                "Open" => () => Chest(true, 90, 90),
+                "1" => () => Chest(false, 90, 90, new SKColor(0x3A, 0x6A, 0xC0), new SKColor(0xE8, 0xEC, 0xF4)),
+                "2" => () => Chest(false, 90, 90, new SKColor(0x8A, 0x4A, 0xB0), new SKColor(0xF0, 0xC4, 0x48)),
+                "3" => () => Chest(false, 90, 90, new SKColor(0xC8, 0x8A, 0x20), new SKColor(0xFF, 0xF0, 0xA0)),
+                _ => null,
+            };
+        }
         if (name is "MileageBox_Closed" or "MileageBox_Opened")
             return () => Chest(name.EndsWith("Opened", StringComparison.Ordinal), 100, 90);
         if (!name.StartsWith("SignIn_", StringComparison.Ordinal))
@@ -155,15 +169,15 @@ public static class Marks
     }
 
     /// <summary>A mileage reward chest: shut with a gold lock, or opened and emptied (greyed, its lid thrown back).</summary>
-    public static SKBitmap Chest(bool opened, int w, int h)
+    public static SKBitmap Chest(bool opened, int w, int h, SKColor? body = null, SKColor? bands = null)
     {
         var bitmap = Looks.Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
         canvas.Scale(w / 100f, h / 90f);
         using var p = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill };
-        SKColor wood = opened ? new SKColor(0x8A, 0x80, 0x78) : new SKColor(0xA8, 0x5E, 0x2A);
+        SKColor wood = body ?? (opened ? new SKColor(0x8A, 0x80, 0x78) : new SKColor(0xA8, 0x5E, 0x2A));
         SKColor dark = Looks.Darker(wood, 0.6f);
-        SKColor band = opened ? new SKColor(0xB4, 0xB0, 0xA8) : new SKColor(0xF0, 0xC4, 0x48);
+        SKColor band = bands ?? (opened ? new SKColor(0xB4, 0xB0, 0xA8) : new SKColor(0xF0, 0xC4, 0x48));
         void Rect(SKColor c, float x, float y, float rw, float rh)
         {
             p.Color = c;

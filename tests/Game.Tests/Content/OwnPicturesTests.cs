@@ -11,7 +11,7 @@ namespace Game.Tests.Content;
 /// <summary>
 /// Pictures that were flat stand-ins name pictures of their own: each skill row its own icon, each sign-in
 /// button its provider's mark, the mileage boxes their chests, an album its picture and its parts, a day not yet
-/// claimed a present; each group's
+/// claimed a present, a mission milestone its chest; each group's
 /// pictures exist and differ from each other.
 /// </summary>
 public sealed class OwnPicturesTests
@@ -22,6 +22,7 @@ public sealed class OwnPicturesTests
     [InlineData("UI/UserInfo/PopUp_UserInfo_Account", "Panel/BtnGoogle/LIcon", "Panel/BtnApple/LIcon", "Panel/BtnTwitter/LIcon", "Panel/BtnFacebook/LIcon")]
     [InlineData("UI/Roulette/Roulette_MileagePoint", "Closed", "Opened")]
     [InlineData("UI/Event/Event_Attendance_Board", "Board/Slots/Day1/Icon")]
+    [InlineData("UI/AchieveMission/GaugeSpot", "RwdIcon/Grades/1/Btn_InActive", "RwdIcon/Grades/1/Btn_Active", "RwdIcon/Grades/2/Btn_Active", "RwdIcon/Grades/3/Btn_Active", "RwdIcon/Grades/1/Rwded")]
     [InlineData("UI/Character/CharAlbum_1", "Complete", "Pieces/Part1/Img", "Pieces/Part2/Img", "Pieces/Part3/Img", "Pieces/Part4/Img")]
     [InlineData("UI/Character/CharAlbum_2", "Complete", "Pieces/Part1/Img", "Pieces/Part2/Img", "Pieces/Part3/Img")]
     public void Each_image_of_the_group_draws_a_picture_of_its_own(string template, params string[] nodes)
