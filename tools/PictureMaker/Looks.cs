@@ -148,14 +148,19 @@ public static class Looks
 
     private const string ShowcaseFolder = "ui/UI-#/GetChar/";
 
-    /// <summary>The showcase's figure: the walker's frame playing the character's own home figure, scaled to the stage.</summary>
+    /// <summary>The showcase's figure: the walker's frame playing the character's own home figure, scaled to stand below the talk balloon.</summary>
     private static byte[] ShowcasePrefab(string root, string stem, string home)
     {
         string text = File.ReadAllText(Path.Combine(root, ShowcaseFolder, "GetChar_Walker.json"));
+        // A grown figure with its weapon is wider than the walker: it stands left of centre, clear of the share block.
+        int at = text.IndexOf("\"anchoredPosition\": [", text.IndexOf("\"name\": \"Skel\"", StringComparison.Ordinal), StringComparison.Ordinal);
+        int x = text.IndexOf('0', at);
+        if (at >= 0 && x > at)
+            text = text.Substring(0, x) + "-110" + text.Substring(x + 1);
         return Encoding.UTF8.GetBytes(text.Replace("\"GetChar_Walker\"", "\"" + stem + "\"", StringComparison.Ordinal)
             .Replace("\"UI/Common/Char_Walker\"", "\"UI/" + home + "\"", StringComparison.Ordinal)
             .Replace("\"animation\": \"idle\"", "\"animation\": \"Idle\"", StringComparison.Ordinal)
-            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.9", StringComparison.Ordinal));
+            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.6", StringComparison.Ordinal));
     }
 
     // ---- skeletons ----
