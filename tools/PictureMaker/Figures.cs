@@ -53,7 +53,7 @@ public static class Figures
         _ => (new SKColor(0xA0, 0xA0, 0xA8), new SKColor(0x60, 0x60, 0x6A), new SKColor(0x30, 0x30, 0x36), new SKColor(0x30, 0x30, 0x36)),
     };
 
-    private static readonly SKColor[] Skins = { new(0xF6, 0xD8, 0xBE), new(0xE8, 0xBE, 0x98), new(0xC9, 0x95, 0x6E) };
+    internal static readonly SKColor[] Skins = { new(0xF6, 0xD8, 0xBE), new(0xE8, 0xBE, 0x98), new(0xC9, 0x95, 0x6E) };
 
     /// <summary>Hair colours that stand apart from every skin tone; the n-th character in id order takes the n-th.</summary>
     private static readonly SKColor[] Hairs =
@@ -64,7 +64,7 @@ public static class Figures
     };
 
     /// <summary>A character's own hair, so two characters of one element and job still differ.</summary>
-    private static SKColor Hair(int order) => Hairs[order % Hairs.Length];
+    internal static SKColor Hair(int order) => Hairs[order % Hairs.Length];
 
     /// <summary>
     /// A portrait: the element's ground, the character's skin, hair and eyes, the hair style and head gear of its
@@ -137,7 +137,7 @@ public static class Figures
         return bitmap;
     }
 
-    private static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r)
+    internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r)
     {
         var e = Element(attr);
         SKColor hair = Hair(order);

@@ -38,6 +38,9 @@ public static class Pictures
             using SKBitmap bitmap = job.Draw();
             pictures.Add(new Picture(job.File, Encode(bitmap)));
         }
+        pictures.AddRange(Looks.MakeAll(contentRoot, owned));
+        pictures.AddRange(SkillIcons.MakeAll(contentRoot, owned));
+        pictures.AddRange(Marks.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

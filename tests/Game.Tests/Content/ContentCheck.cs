@@ -102,6 +102,7 @@ public sealed partial class ContentCheck
         all.AddRange(RowSounds());
         all.AddRange(TemplateSounds());
         all.AddRange(RowAnimations());
+        all.AddRange(Figures());
         return all;
     }
 

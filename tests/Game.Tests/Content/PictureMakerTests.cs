@@ -35,8 +35,8 @@ public sealed class PictureMakerTests
         var set = Path.Combine(ContentRoot, "tables", "Set");
         using var chars = global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(set, "Char.json")));
         var attr = chars.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Attr").GetInt32());
-        // Bosses (type 4) have shapes of their own, not a playable character's element ground.
-        var bosses = chars.RootElement.EnumerateArray().Where(r => r.GetProperty("Type").GetInt32() == 4).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        // Monsters (type 3) and bosses (type 4) have shapes of their own, not a playable character's element ground.
+        var bosses = chars.RootElement.EnumerateArray().Where(r => r.GetProperty("Type").GetInt32() is 3 or 4).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
         string icons = Path.Combine(ContentRoot, "ui", "Icon");
         var faces = Directory.GetFiles(icons, "Face_*.png").Select(f => (Id: int.Parse(Path.GetFileNameWithoutExtension(f).Substring(5), global::System.Globalization.CultureInfo.InvariantCulture), File: f)).ToList();
         Assert.NotEmpty(faces);

@@ -81,7 +81,8 @@ public sealed class GachaResultScreenTests
             Assert.True(result.isPopupActive);
             Assert.Single(result.gachaGemList);
             Assert.Contains(VeDataManager.Instance.HomeCharImageList, h => h.char_id == NewChar);
-            Assert.StartsWith("GetChar_Walker", showcase.goCharSkeleton?.Name);
+            // The showcase plays the drawn character's own figure.
+            Assert.StartsWith("GetChar_" + NewChar, showcase.goCharSkeleton?.Name);
             world.Require(world.StepUntil(() => showcase.LitStars == 1 && showcase.LastStarMarked), "the star");
 
             showcase.OnBtnConfirm();

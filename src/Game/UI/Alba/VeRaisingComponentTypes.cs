@@ -182,6 +182,7 @@ public static class VeRaisingComponentTypes
             .Ref<Label>("m_txEx1", (c, v) => c.m_txEx1 = v)
             .Ref<Label>("m_txEx2", (c, v) => c.m_txEx2 = v)
             .Ref<Label>("m_txCount", (c, v) => c.m_txCount = v)
+            .Ref<Image>("m_imgMat", (c, v) => c.m_imgMat = v)
             .Ref<Button>("btnUse", (c, v) => c.btnUse = v)
             .Ref<Label>("m_txTotal", (c, v) => c.m_txTotal = v)
             .Ref<VeUIPolygon>("m_uiPolygon", (c, v) => c.m_uiPolygon = v)

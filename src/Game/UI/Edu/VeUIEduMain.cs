@@ -40,6 +40,7 @@ public class VeUIEduMain : VeUIWindow
     public Label? m_txEx1;
     public Label? m_txEx2;
     public Label? m_txCount;
+    public Image? m_imgMat;
     public Button? btnUse;
     public Label? m_txTotal;
     public VeUIPolygon? m_uiPolygon;
@@ -163,6 +164,8 @@ public class VeUIEduMain : VeUIWindow
         int lv = Level(m_iSelEduId);
         int max = MaxLevel;
         m_iMatItemCount = VeDataManager.Instance.Material.GetCount(row.ItemMat);
+        if (VeTableManager.ItemMat?[row.ItemMat] != null)
+            VeUIUtils.SetTableItemImage(RwdType.Material, row.ItemMat, m_imgMat);
         VeTableStatusData? s1 = row.EduStat.Length > 0 ? VeTableManager.Status?[row.EduStat[0]] : null;
         VeTableStatusData? s2 = row.EduStat.Length > 1 ? VeTableManager.Status?[row.EduStat[1]] : null;
         float v1 = row.StatVal.Length > 0 ? row.StatVal[0] : 0;

@@ -58,6 +58,8 @@ public sealed class EducationTests
 
         Assert.Equal(("HP", "680", "700"), (edu.m_txStat1!.Text, edu.m_txCur1!.Text, edu.m_txNext1!.Text));
         Assert.Equal("400/175", edu.m_txCount!.Text);
+        // The cost shows the track's own material beside its count.
+        world.Require(world.StepUntil(() => edu.m_imgMat!.Sprite?.Name == "Mat_30001"), "the first track's material icon");
         world.Tap(edu.btnUse!.SceneObject);
         world.Require(world.StepUntil(() => VeDataManager.Instance.EduPoint.Affection == 35 && edu.m_txCur1.Text == "700"), "one level-up");
         Assert.Equal(225, VeDataManager.Instance.Material.GetCount(30001));
@@ -67,6 +69,7 @@ public sealed class EducationTests
         world.Require(world.StepUntil(() => edu.m_iSelEduId == 6), "the sixth track on show");
         Assert.Contains("<color=red>30</color>", edu.m_txCount.Text);
         Assert.False(edu.btnUse.Interactable);
+        world.Require(world.StepUntil(() => edu.m_imgMat!.Sprite?.Name == "Mat_30006"), "the sixth track's material icon");
     }
 
     // The chart marks the track on show: the first when the window opens, then the one tapped.
