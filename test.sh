@@ -49,6 +49,8 @@ else
     build=("${@:1:$n}"); shift "$n"
     filters=("${@:1:$k}"); shift "$k"
     dotnet build Client.sln "${build[@]}" || exit 1
+    # The build servers keep gigabytes that the six test hosts need more.
+    dotnet build-server shutdown >/dev/null 2>&1 || true
     jobs=()
     for i in "${!filters[@]}"; do
       if [ "$i" = 0 ]; then target=Client.sln; else target=tests/Game.Tests/Game.Tests.csproj; fi
