@@ -1,5 +1,6 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Text;
+using ZN.Protocol.Generator.Model;
 
 namespace Game.Binding.Generator;
 

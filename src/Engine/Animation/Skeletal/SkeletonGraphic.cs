@@ -61,6 +61,27 @@ public class SkeletonGraphic : Component, ICanvasDrawable, IColorTweenTarget
     /// <summary>Reference pixels per skeleton unit (skeleton data read at 0.01 shows at its authored pixel size).</summary>
     public float UnitsToPixels { get; set; } = 100f;
 
+    /// <summary>The world corners of every picture the skeleton draws in its current pose; none before it loads.</summary>
+    public IEnumerable<Vector2> DrawnCornersInWorld()
+    {
+        Skeleton? skeleton = Skeleton;
+        if (skeleton == null)
+            yield break;
+        Matrix4x4 toWorld = Matrix4x4.CreateScale(UnitsToPixels, UnitsToPixels, 1f) * Transform.WorldMatrix;
+        foreach (Slot slot in skeleton.DrawOrder)
+        {
+            if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
+                continue;
+            float r = a.Rotation * (System.MathF.PI / 180f);
+            float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
+            var ax = new Vector2(System.MathF.Cos(r) * hw, System.MathF.Sin(r) * hw);
+            var ay = new Vector2(-System.MathF.Sin(r) * hh, System.MathF.Cos(r) * hh);
+            var centre = new Vector2(a.X, a.Y);
+            foreach (Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+                yield return Vector2.Transform(slot.Bone.LocalToSkeleton(corner), toWorld);
+        }
+    }
+
     /// <summary>The material drawn with; the data's own when null.</summary>
     public Material? Material { get; set; }
 

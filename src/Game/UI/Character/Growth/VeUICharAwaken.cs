@@ -251,29 +251,14 @@ public class VeUICharAwaken : VeUIWindow
     /// <summary>The world box the figure's pictures cover in their setup pose.</summary>
     private static Box? FigureBox(SkeletonGraphic graphic)
     {
-        Skeleton? skeleton = graphic.Skeleton;
-        if (skeleton == null)
-            return null;
-        Matrix4x4 toWorld = Matrix4x4.CreateScale(graphic.UnitsToPixels, graphic.UnitsToPixels, 1f) * graphic.Transform.WorldMatrix;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         bool any = false;
-        foreach (Slot slot in skeleton.DrawOrder)
+        foreach (Vector2 world in graphic.DrawnCornersInWorld())
         {
-            if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
-                continue;
-            float r = a.Rotation * (MathF.PI / 180f);
-            float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
-            var ax = new Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
-            var ay = new Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
-            var centre = new Vector2(a.X, a.Y);
-            foreach (Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
-            {
-                Vector2 world = Vector2.Transform(slot.Bone.LocalToSkeleton(corner), toWorld);
-                min = Vector2.Min(min, world);
-                max = Vector2.Max(max, world);
-                any = true;
-            }
+            min = Vector2.Min(min, world);
+            max = Vector2.Max(max, world);
+            any = true;
         }
         return any ? new Box(min, max) : null;
     }
