@@ -33,6 +33,7 @@ public class VeUIGuildMain : VeUIMain
     public Transform? m_trCharPos;
     public Transform?[] m_trBuildingTagRoot = Array.Empty<Transform?>();
     public Label? m_txRaidState;
+    public VeUIGuildBgScv? m_GuildBGScv;
 
     private VeUISGuildMember? m_UISGuildMember;
     private VeUISGuildJoin? m_UISGuildJoin;
@@ -69,6 +70,7 @@ public class VeUIGuildMain : VeUIMain
         base.OnSetupView();
         if (!(VeDataManager.Instance.User?.IsGuildMember ?? false))
             m_eShortCutIndex = EBuildingType.NONE;
+        m_GuildBGScv?.MoveBuilding((int)m_eShortCutIndex);
         m_trBG?.SceneObject.GetComponent<VeUISExploreBgScroll>()?.Init(true);
         BindGuildInfo();
         UpdateGuildMainView();
