@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
@@ -46,6 +47,13 @@ public sealed class GuildTownDragByTapTests
         world.Require(world.StepUntil(() => X(road) == End(road) && X(ground) == End(ground) && X(mountain) == End(mountain)),
             $"road {X(road)}, town {X(ground)}, mountain {X(mountain)} at their ends");
         Assert.False(world.WaitUnlessQuiet(() => X(road) != End(road) || X(ground) != End(ground) || X(mountain) != End(mountain)), "a layer sprang back");
+        // The tags ride with their buildings past the view's edge rather than pile up at it.
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = town.GetComponentInParent<Canvas>()!.EventCamera;
+        var names = guild.BuildingTags.Select(t => RectTransformUtility.ScreenRect((RectTransform)t.SceneObject.FindChild("Name")!.Transform, camera)).ToList();
+        for (int i = 0; i < names.Count; i++)
+            for (int j = i + 1; j < names.Count; j++)
+                Assert.False(names[i].Overlaps(names[j]), $"building tag {names[i]} over {names[j]} at the town's end");
 
         // The next drag starts from the end, not from where the finger went.
         Vector2 free = FreeTaps.Centre(shop);
