@@ -22,6 +22,7 @@ public static class VeGuildComponentTypes
             .Ref<Transform>("m_trCharPos", (c, v) => c.m_trCharPos = v)
             .Ref<Label>("m_txRaidState", (c, v) => c.m_txRaidState = v)
             .RefArray<Transform>("m_trBuildingTagRoot", (c, v) => c.m_trBuildingTagRoot = v)
+            .Ref<VeUIGuildBgScv>("m_GuildBGScv", (c, v) => c.m_GuildBGScv = v)
             .Method("OnBtnLandWar", c => c.OnBtnLandWar())
             .Method("OnBtnGuildBattle", c => c.OnBtnGuildBattle())
             .Method("OnBtnGuildShop", c => c.OnBtnGuildShop())
@@ -33,6 +34,13 @@ public static class VeGuildComponentTypes
             .Ref<Label>("m_txtRemainTime", (c, v) => c.m_txtRemainTime = v)
             .Ref<SceneObject>("m_goRemainTime", (c, v) => c.m_goRemainTime = v)
             .Ref<SceneObject>("m_goBetaObj", (c, v) => c.m_goBetaObj = v);
+        registry.Register<VeUIGuildBgScv>(nameof(VeUIGuildBgScv))
+            .Ref<RectTransform>("mapView", (c, v) => c.mapView = v)
+            .Ref<RectTransform>("m_rtTargetRoad", (c, v) => c.m_rtTargetRoad = v)
+            .Ref<RectTransform>("m_rtTargetTown", (c, v) => c.m_rtTargetTown = v)
+            .Ref<RectTransform>("m_rtTargetMountain", (c, v) => c.m_rtTargetMountain = v)
+            .RefArray<RectTransform>("m_rtRoadRiders", (c, v) => c.m_rtRoadRiders = v)
+            .RefArray<Transform>("m_trBuildings", (c, v) => c.m_trBuildings = v);
         registry.Register<VeUISExploreBgScroll>(nameof(VeUISExploreBgScroll))
             .Ref<RectTransform>("m_rtScroll", (c, v) => c.m_rtScroll = v)
             .Float("m_fSpeed", (c, v) => c.m_fSpeed = v)

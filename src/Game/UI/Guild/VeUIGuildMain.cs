@@ -33,6 +33,7 @@ public class VeUIGuildMain : VeUIMain
     public Transform? m_trCharPos;
     public Transform?[] m_trBuildingTagRoot = Array.Empty<Transform?>();
     public Label? m_txRaidState;
+    public VeUIGuildBgScv? m_GuildBGScv;
 
     private VeUISGuildMember? m_UISGuildMember;
     private VeUISGuildJoin? m_UISGuildJoin;
@@ -69,6 +70,7 @@ public class VeUIGuildMain : VeUIMain
         base.OnSetupView();
         if (!(VeDataManager.Instance.User?.IsGuildMember ?? false))
             m_eShortCutIndex = EBuildingType.NONE;
+        m_GuildBGScv?.MoveBuilding((int)m_eShortCutIndex);
         m_trBG?.SceneObject.GetComponent<VeUISExploreBgScroll>()?.Init(true);
         BindGuildInfo();
         UpdateGuildMainView();
@@ -286,11 +288,13 @@ public class VeUIGuildMain : VeUIMain
     /// <summary>The room kept between a building's tag and the town's edge.</summary>
     public const float TagEdgeMargin = 6f;
 
-    // The end buildings' tags are wider than their buildings: on a screen narrower than the row of buildings
-    // they would reach past the town's edge and be cut, so each slides back inside, and home again when there is room.
+    // The end buildings' tags are wider than their buildings: past the town's ends they would be cut even with the
+    // town dragged to its end, so each slides back inside, and home again when there is room. The ends are the
+    // road's, which the drag brings to the view's edges; the view's own edges would pile the tags up mid-drag.
     private void KeepTagsInTown()
     {
-        if (m_trBuildingGroup?.Parent is not RectTransform town || m_BuildingTagList.Count == 0)
+        RectTransform? town = m_GuildBGScv?.m_rtTargetRoad ?? m_trBuildingGroup?.Parent as RectTransform;
+        if (town == null || m_BuildingTagList.Count == 0)
             return;
         Span<Vector3> corners = stackalloc Vector3[4];
         town.GetWorldCorners(corners);

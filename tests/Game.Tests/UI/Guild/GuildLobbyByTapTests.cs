@@ -360,16 +360,21 @@ public sealed class GuildLobbyByTapTests
         Assert.True(fault == null, fault);
         Assert.True(introduced, "a member introduced itself");
 
-        // A town narrower than its row of buildings (a narrow screen) keeps the end buildings' tags inside its edges.
+        // A view narrower than its row of buildings (a narrow screen): the town dragged to either end shows that
+        // end building's tag whole inside the view.
         var townBox = (RectTransform)town.Transform;
         global::System.Numerics.Vector2 wide = townBox.SizeDelta;
         townBox.SizeDelta = new global::System.Numerics.Vector2(wide.X - 160f, wide.Y);
-        bool Inside()
+        bool Inside(GuildBuildingType end)
         {
             Rect edge = ScreenRect(town);
-            return guild.BuildingTags.All(t => ScreenRect(t.SceneObject.FindChild("Name")!) is var r && r.X >= edge.X && r.XMax <= edge.XMax);
+            return guild.BuildingTags.Where(t => t.m_BuildingType == end).All(t => ScreenRect(t.SceneObject.FindChild("Name")!) is var r && r.X >= edge.X && r.XMax <= edge.XMax);
         }
-        Assert.True(world.StepUntil(Inside), "every building's tag inside the narrowed town");
+        global::System.Numerics.Vector2 sky = FreeTaps.Centre(town) + new global::System.Numerics.Vector2(0f, 0.4f * ScreenRect(town).Height);
+        FreeTaps.Drag(world, sky, sky + new global::System.Numerics.Vector2(400f, 0f));
+        Assert.True(world.StepUntil(() => Inside(GuildBuildingType.LANDWAR)), "the land war's tag inside the narrowed town at its left end");
+        FreeTaps.Drag(world, sky, sky - new global::System.Numerics.Vector2(400f, 0f));
+        Assert.True(world.StepUntil(() => Inside(GuildBuildingType.RAID)), "the raid's tag inside the narrowed town at its right end");
         townBox.SizeDelta = wide;
         Assert.True(world.StepUntil(() => guild.BuildingTags.All(t => ((RectTransform)t.SceneObject.Transform).AnchoredPosition.X == 0f)),
             "the tags back over their buildings once there is room");

@@ -45,6 +45,15 @@ public sealed class GuildShortcutArrivalTests
         VeUIWindow building = Building(world, window)!;
         world.Game.Host.PressKey(Key.Escape);
         world.Require(world.StepUntil(() => !building.IsOpened && VeUIManager.Instance.CurrentWindow == guild), "the guild lobby again");
+        // The town glided to the building it came for: picnic and raid stand at the view's centre, the land war at home.
+        Engine.Scenes.SceneObject town = guild.SceneObject.FindChild("Town")!;
+        string place = window switch { nameof(VeUIExploreMain) => "Picnic", nameof(VeUIGuildRaidMain) => "Raid", _ => "" };
+        var road = (Engine.UI.RectTransform)town.FindChild("Road")!.Transform;
+        if (place.Length > 0)
+            world.Require(world.StepUntil(() => global::System.MathF.Abs(FreeTaps.Centre(town.FindChild("Buildings/" + place)!).X - FreeTaps.Centre(town).X) < 1f),
+                place + " at the centre of the town (road at " + road.AnchoredPosition.X + ")");
+        else
+            Assert.Equal(0f, road.AnchoredPosition.X);
         // Home and back by the footer: the arrival was spent.
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHome")!);
         world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { } h && OnTop(h)), "the lobby");
