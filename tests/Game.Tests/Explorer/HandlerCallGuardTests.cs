@@ -87,7 +87,6 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Guild/GuildShopPopupTests.cs"] = 5,
         ["UI/Guild/GuildWarEndToEndTests.cs"] = 18,
         ["UI/Home/HomeBackgroundListTests.cs"] = 5,
-        ["UI/Home/HomeLobbyLivingTests.cs"] = 19,
         ["UI/Inven/InvenExchangeBookTests.cs"] = 2,
         ["UI/Inven/InvenFlowTests.cs"] = 5,
         ["UI/Inven/InvenPopupTests.cs"] = 35,
