@@ -23,7 +23,7 @@ public sealed partial class HandlerCallGuardTests
         ["Battle/BattleScenarioTests.cs"] = 1,
         ["Battle/BossBattleScreenTests.cs"] = 8,
         ["Battle/EventDungeonScenarioTests.cs"] = 8,
-        ["Battle/HuntScreenTests.cs"] = 16,
+        ["Battle/HuntScreenTests.cs"] = 2,
         ["Battle/ModeBattleScreenTests.cs"] = 7,
         ["Battle/PartyCombiBuffTests.cs"] = 2,
         ["CharCollect/CharCollectScreenTests.cs"] = 10,
