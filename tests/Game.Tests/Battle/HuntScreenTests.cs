@@ -15,7 +15,7 @@ public sealed class HuntScreenTests
     {
         world.PlayToLobby();
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle), "the hunting screen is made at start");
-        VeUIManager.Instance.FooterMenu!.OnBtnBattle(true);
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnBattle");
         var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
         Assert.True(world.StepUntil(() => main.IsOpened && main.GetVisibility()), "the hunting screen shows");
         return main;
@@ -59,7 +59,7 @@ public sealed class HuntScreenTests
         int before = Posts(world, "HuntBattleStartReq");
 
         // The home covers the hunt: camera and canvases off, the loop running.
-        VeUIManager.Instance.FooterMenu!.OnBtnHome(true);
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
         Assert.True(world.StepUntil(() => !main.GetVisibility()), "the hunt hides behind the home");
         Assert.All(main.LinkedCanvases, c => Assert.False(c.Enabled));
         Assert.True(world.StepUntil(() => Posts(world, "HuntBattleStartReq") > before, 60), "the next hunt battle is asked for behind the home");
@@ -80,7 +80,7 @@ public sealed class HuntScreenTests
         Assert.True(world.StepUntil(() => main.RewardIconStage == 2), "130 minutes idle show the second chest");
         long goldBefore = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
-        main.OnBtnAutoReward();
+        HandlerButtons.Tap(world, main, "OnBtnAutoReward");
         Assert.False(main.CollectEnabled);
         Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true }), string.Join(", ", world.Journal));
         Assert.Equal(1, Posts(world, "HuntRewardReq"));
@@ -96,20 +96,27 @@ public sealed class HuntScreenTests
         Assert.Equal("+ 5%", report.m_txVipHuntExp!.Text);
         Assert.Equal(report.SellGold, report.rewardRes.sell_equip_list!.Sum(s => s.auto_sell_gold));
 
-        // Too early again: a line, no request.
-        main.OnBtnAutoReward();
-        Assert.Contains(VeTableManager.GetString(2002514), world.Boxes.Lines);
-        world.Game.Step(5);
-        Assert.Equal(1, Posts(world, "HuntRewardReq"));
+        // The collected experience may raise a level: its notice lies over the report until confirmed.
+        if (world.Find<VeUILevelUp>() is { IsOpened: true } levelUp)
+        {
+            HandlerButtons.Tap(world, levelUp, "OnBtnConfirm");
+            world.Require(world.StepUntil(() => !levelUp.IsOpened), "the level-up notice to close");
+        }
 
         // Closing the report flies the coins and boxes.
-        report.OnBtnOK();
+        HandlerButtons.Tap(world, report, "OnBtnOK");
         Assert.True(world.StepUntil(() => main.GoAutoReward != null), "the fly effect starts");
         VeUIAutoBattleRewardEffect burst = main.GoAutoReward!.GetComponent<VeUIAutoBattleRewardEffect>()!;
         Assert.Equal(25, burst.GoGoldList.Count);
         Assert.Equal(20, burst.GoBoxList.Count);
         Assert.True(world.StepUntil(() => main.GoAutoReward == null, 20), "the burst puts itself away");
         Assert.Equal(1, burst.InvenEffectsStarted);
+
+        // Too early again (the report no longer covers the chest): a line, no request.
+        HandlerButtons.Tap(world, main, "OnBtnAutoReward");
+        Assert.Contains(VeTableManager.GetString(2002514), world.Boxes.Lines);
+        world.Game.Step(5);
+        Assert.Equal(1, Posts(world, "HuntRewardReq"));
     }
 
     [Fact]
@@ -120,7 +127,7 @@ public sealed class HuntScreenTests
         world.Server.GetService<global::LocalServer.Api.GameApi>().Script<HuntRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadHuntTime));
 
         int boxes = world.Boxes.Boxes.Count;
-        main.OnBtnAutoReward();
+        HandlerButtons.Tap(world, main, "OnBtnAutoReward");
         Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes), "the error box");
         AnsweringPresenter.Box box = world.Boxes.Boxes[^1];
         Assert.Equal(VeTableManager.GetString(2000163), box.Title);
@@ -135,7 +142,7 @@ public sealed class HuntScreenTests
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = ToHunt(world);
         Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
-        main.OnBtnFastHunt();
+        HandlerButtons.Tap(world, main, "OnBtnFastHunt");
         Assert.True(world.StepUntil(() => world.Find<VeUIFastBattle>() is { IsOpened: true }), "the fast battle");
         VeUIFastBattle fast = world.Find<VeUIFastBattle>()!;
         world.Game.Step(2);
@@ -143,9 +150,9 @@ public sealed class HuntScreenTests
         Assert.Equal("4/4", fast.m_txTicketCount!.Text);
         Assert.False(fast.m_uiFastBattleItem[2].m_btnUse!.Interactable);
 
-        fast.OnBtnUseItem(20002);
+        FreeTaps.TapWhenFree(world, fast.m_uiFastBattleItem.Single(i => i.m_iItemMatId == 20002).m_btnUse!.SceneObject);
         Assert.True(world.StepUntil(() => world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true }), "the preview");
-        world.Find<VeUIFastBattleRwdPreview>()!.OnBtnOK();
+        HandlerButtons.Tap(world, world.Find<VeUIFastBattleRwdPreview>()!, "OnBtnOK");
         Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
         VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;
         Assert.False(report.VipBuff!.ActiveSelf);
@@ -170,7 +177,7 @@ public sealed class HuntScreenTests
         // The three seeded tickets and the one the day's attendance paid.
         Assert.Equal(4, refill.m_iCount);
         Assert.Contains(VeTableManager.GetString(2000712), world.Boxes.Lines);
-        refill.OnBtnUse();
+        HandlerButtons.Tap(world, refill, "OnBtnUse");
         Assert.True(world.StepUntil(() => !refill.IsOpened), string.Join(", ", world.Journal));
         Assert.Equal(1, Posts(world, "BattleTokenBuyReq"));
         Assert.Equal(3 + 4, VeDataManager.Instance.User.BossTicket.Value);
@@ -263,7 +270,7 @@ public sealed class HuntScreenTests
 
         // The map's stage view of a 10-stage chapter: spots "1".."10" joined by lines "0".."8".
         user.ClearHuntId.Value = 10104;
-        main.OnBtnHuntMap();
+        HandlerButtons.Tap(world, main, "OnBtnHuntMap");
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the hunt map");
         VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
         world.Game.Step(2);
@@ -335,7 +342,7 @@ public sealed class HuntScreenTests
         Assert.True(world.StepUntil(() => !map.IsOpened, 1.5), "the map closes a second later");
 
         // A fade that ends in another view changes nothing.
-        main.OnBtnHuntMap();
+        HandlerButtons.Tap(world, main, "OnBtnHuntMap");
         Assert.True(world.StepUntil(() => map.IsOpened), "the hunt map again");
         world.Game.Step(2);
         map.FinishTargetPieceFx();
@@ -349,7 +356,7 @@ public sealed class HuntScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = ToHunt(world);
-        main.OnBtnHuntList();
+        HandlerButtons.Tap(world, main, "OnBtnHuntList");
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");
         VeUIBattleHuntList list = world.Find<VeUIBattleHuntList>()!;
         world.Game.Step(2);
@@ -373,7 +380,7 @@ public sealed class HuntScreenTests
         Assert.NotNull(list.ShownRow(0)!.GetComponent<VeUISHuntGroup>());
 
         // Opening the first chapter adds its stages below its row; folding it takes them away again.
-        list.ShownRow(0)!.GetComponent<VeUISHuntGroup>()!.OnBtnGroup();
+        HandlerButtons.Tap(world, list.ShownRow(0)!.GetComponent<VeUISHuntGroup>()!, "OnBtnGroup");
         Assert.Equal(groups + stages + list.Tree[0].Stages.Count, view.ItemCount);
         Assert.Same(list.Tree[0].Stages[0], list.ShownRow(1)!.GetComponent<VeUISHunt>()!.Hunt);
         list.OnToggle(0);

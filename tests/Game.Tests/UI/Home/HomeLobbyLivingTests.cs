@@ -95,7 +95,7 @@ public sealed class HomeLobbyLivingTests
         using TitleWorld world = TitleWorld.Start();
         VeUIHome home = Lobby(world);
 
-        home.OnBtnCutInDead();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDead");
         Assert.True(home.IsCutInShown);
         Assert.NotNull(home.m_goCharAdult);
         Assert.True(home.m_goCharAdult!.GetComponent<VeSkeletonGrayscale>()!.grayscaleOn);
@@ -104,7 +104,7 @@ public sealed class HomeLobbyLivingTests
         Assert.False(home.m_toggleUI!.SceneObject.ActiveSelf);
         Assert.Null(home.swipeLeftAction);
 
-        home.OnBtnCutInDeadOkay();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDeadOkay");
         Assert.False(home.IsCutInShown);
         Assert.True(home.m_toggleUI.SceneObject.ActiveSelf);
         Assert.NotNull(home.swipeLeftAction);
@@ -127,10 +127,10 @@ public sealed class HomeLobbyLivingTests
         home.SetChar();
         world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look");
 
-        home.OnBtnCutInDead();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDead");
         world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome_Adult), "the grown-up look");
         Assert.False(home.IsCutInShown);
-        home.OnBtnCutInDead();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDead");
         world.Require(world.StepUntil(() => home.ShownIllust == show.IllustHome), "the everyday look again");
     }
 
@@ -143,11 +143,11 @@ public sealed class HomeLobbyLivingTests
         Engine.Scenes.SceneObject badges = home.SceneObject.FindChild("Badges")!;
         bool devBefore = dev.ActiveSelf;
 
-        home.OnBtnCutInDead();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDead");
         Assert.False(dev.ActiveInHierarchy);
         Assert.False(badges.ActiveInHierarchy);
 
-        home.OnBtnCutInDeadOkay();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDeadOkay");
         Assert.Equal(devBefore, dev.ActiveSelf);
         Assert.True(badges.ActiveSelf);
     }
@@ -163,7 +163,7 @@ public sealed class HomeLobbyLivingTests
         VeUIHome home = Lobby(world);
         // An earlier view left its text behind.
         home.SetCutInDeadChar(2003, "An earlier caption.");
-        home.OnBtnCutInDeadOkay();
+        HandlerButtons.Tap(world, home, "OnBtnCutInDeadOkay");
 
         home.SetCutInDeadChar(showId, text);
 
@@ -254,13 +254,15 @@ public sealed class HomeAttendanceChainTests
 
         VeUIHome home = world.Find<VeUIHome>()!;
         int claims = world.Journal.Count(l => l.Contains("/AttendanceBasicRewardReq"));
-        home.OnBtnAttendance();
+        // The gacha notices lie over the lobby's items: a player closes them first.
+        world.CloseGachaNotices();
+        HandlerButtons.Tap(world, home, "OnBtnAttendance");
         world.Require(world.StepUntil(() => basic.IsOpened), "the board again");
         Assert.True(basic.bStartWithButton);
         // Taken today: no second claim, the window is unlocked at once.
         Assert.False(basic.isBackLock);
         Assert.Equal(claims, world.Journal.Count(l => l.Contains("/AttendanceBasicRewardReq")));
-        basic.OnBtnClose();
+        HandlerButtons.Tap(world, basic, "OnBtnClose");
         world.Game.Host.Step(5);
         Assert.False(world.Find<VeUIAttendanceSpecial>() is { IsOpened: true });
         Assert.False(world.Find<VeUIMemorialDayReward>() is { IsOpened: true });
@@ -275,7 +277,7 @@ public sealed class HomeAttendanceChainTests
         Assert.NotNull(select);
         world.Require(world.StepUntil(() => select!.IsOpened), "the choice");
         select!.SelectDay(DayType.DAY_WED);
-        select.OnBtnSelectConfirm();
+        HandlerButtons.Tap(world, select, "OnBtnSelectConfirm");
         world.Require(world.StepUntil(() => !select.IsOpened), "the choice to close");
         Assert.Contains(world.Journal, l => l.Contains("/MemorialDayUpdateReq"));
         Assert.Equal(DayType.DAY_WED, VeDataManager.Instance.User!.MemorialDay.Value);
@@ -300,7 +302,7 @@ public sealed class QuestMenuTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        world.Find<VeUIHome>()!.OnBtnQuest();
+        HandlerButtons.Tap(world, world.Find<VeUIHome>()!, "OnBtnQuest");
         world.Require(world.StepUntil(() => world.Find<VeUIQuest>() is { IsOpened: true }), "the quest menu");
         VeUIQuest quest = world.Find<VeUIQuest>()!;
         Assert.Equal("Quest/Quest2_Main", quest.TemplatePath);
@@ -309,7 +311,7 @@ public sealed class QuestMenuTests
         Assert.Equal(VeUIUtils.IsNewRewardAlba(), quest.m_goAlbaNew!.ActiveSelf);
         Assert.False(VeCharInteractManager.Instance.IsPlaying);
 
-        quest.OnBtnClose();
+        HandlerButtons.Tap(world, quest, "OnBtnClose");
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }), "the lobby again");
     }
 }
@@ -323,6 +325,7 @@ public sealed class VoiceListTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;
+        // set-up: the lobby shows the voice button only for a fully awakened character, and the sample's 2003 is not.
         home.OnBtnVoiceList();
         world.Require(world.StepUntil(() => world.Find<VeUIVoiceList>() is { IsOpened: true }), "the voice list");
         VeUIVoiceList list = world.Find<VeUIVoiceList>()!;
@@ -330,12 +333,12 @@ public sealed class VoiceListTests
         Assert.Equal(new[] { 3401, 3402 }, list.m_VoiceReplayList.Select(r => r.Id));
         Assert.Equal("Aren's voices", list.m_Title!.Text);
         Assert.Equal("Good morning! Ready for today?", list.Cells[0].m_txtDescription!.Text);
-        list.Cells[1].OnBtnPlay();
+        HandlerButtons.Tap(world, list.Cells[1], "OnBtnPlay");
         // 2003 keeps its grown-up record, but that look is locked: the look shown speaks.
         Assert.Equal(3402, VeCharInteractManager.Instance.LastVoice?.Id);
         // While the list is open a swipe leaves the home character alone.
         Assert.False(home.GetIsEnableSwipeHomeChar(1));
-        list.OnBtnClose();
+        HandlerButtons.Tap(world, list, "OnBtnClose");
         Assert.Empty(list.Cells);
     }
 }
@@ -349,19 +352,19 @@ public sealed class HomeCharListTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;
-        home.OnBtnSubCharList();
+        HandlerButtons.Tap(world, home, "OnBtnSubCharList");
         world.Require(world.StepUntil(() => world.Find<VeUISubCharList>() is { IsOpened: true }), "the character list");
         VeUISubCharList list = world.Find<VeUISubCharList>()!;
         Assert.Equal(new[] { 1001, 2003, 2011, 2017, 2024, 2093 }, list.Cells.Select(c => c.CharId));
 
         VeUISHomeCharCell pick = list.Cells.Single(c => c.CharId == 2017);
-        list.OnBtnSubCharIcon(pick);
-        list.OnBtnSubCharIcon(pick);
+        HandlerButtons.Tap(world, pick, "OnBtnClick");
+        HandlerButtons.Tap(world, pick, "OnBtnClick");
         Assert.Equal(2017, VeDataManager.Instance.HomeCharId);
         Assert.Equal("2017", Engine.Storage.Prefs.GetString(VeUISubCharList.HomeCharIdxKey, ""));
         world.Require(world.StepUntil(() => home.ShownIllust == "Home/Char/Home_2017"), "the pick on the home");
 
-        list.OnBtnClose();
+        HandlerButtons.Tap(world, list, "OnBtnClose");
         world.Require(world.StepUntil(() => world.Journal.Any(l => l.Contains("/HomeCharUpdateReq"))), "the character update");
     }
 }
