@@ -9,7 +9,8 @@ namespace PictureMaker;
 
 /// <summary>
 /// The expedition's pictures: each area a scene of the place its name names (a meadow, a wood, a lake, a mine,
-/// ruins, a peak, a desert, a castle in the sky), and each party's airship in a colour of its own.
+/// ruins, a peak, a desert, a castle in the sky), each party's airship in a colour of its own, and the defence
+/// war's map spots (a village, a fortress, a mountain pass, the royal walls).
 /// </summary>
 public static class Areas
 {
@@ -23,6 +24,14 @@ public static class Areas
             int deck = r.GetProperty("Id").GetInt32();
             if (r.GetProperty("AirShipIcon").GetString() is { Length: > 0 } ship)
                 files.TryAdd(folders.FileOf("Sprite/" + ship), () => AirShip(deck, 150, 70));
+        }
+        // The defence war's map spots, each a scene of its group's place.
+        foreach (JsonElement r in tables["DefenseWarGrp"])
+        {
+            int grp = r.GetProperty("Id").GetInt32();
+            string place = tables.Text(r.GetProperty("Name").GetInt32());
+            if (r.GetProperty("GrpBg").GetString() is { Length: > 0 } spot)
+                files.TryAdd(folders.FileOf("Sprite/" + spot), () => Zone(place, 40 + grp, 260, 170));
         }
         foreach ((string file, Func<SKBitmap> draw) in files)
         {
@@ -146,6 +155,51 @@ public static class Areas
                 canvas.DrawPath(Icons.Poly((w * 0.43f, h * 0.22f), (w * 0.5f, h * 0.08f), (w * 0.57f, h * 0.22f)), p);
                 canvas.DrawRect(w * 0.46f, h * 0.54f, w * 0.08f, h * 0.12f, p);
             }
+        }
+        else if (n.Contains("village"))
+        {
+            canvas.Clear(new SKColor(0xA8, 0xD8, 0xF0));
+            using (var p = Fill(new SKColor(0x6C, 0xB0, 0x48))) canvas.DrawRect(0, h * 0.62f, w, h * 0.38f, p);
+            using (var p = Fill(new SKColor(0xC8, 0xA8, 0x6C))) canvas.DrawPath(Icons.Poly((w * 0.45f, h), (w * 0.55f, h), (w * 0.52f, h * 0.62f), (w * 0.48f, h * 0.62f)), p);
+            for (int i = 0; i < 3; i++)
+            {
+                float x = w * (0.12f + i * 0.3f), y = h * (0.42f + i % 2 * 0.08f), s = w * 0.2f;
+                using (var p = Fill(new SKColor(0xF0, 0xE0, 0xC0))) canvas.DrawRect(x, y, s, s * 0.7f, p);
+                using (var p = Fill(i == 1 ? new SKColor(0x3A, 0x6C, 0xB0) : new SKColor(0xB8, 0x48, 0x30)))
+                    canvas.DrawPath(Icons.Poly((x - s * 0.1f, y), (x + s * 0.5f, y - s * 0.45f), (x + s * 1.1f, y)), p);
+                using (var p = Fill(new SKColor(0x6A, 0x44, 0x28))) canvas.DrawRect(x + s * 0.4f, y + s * 0.35f, s * 0.2f, s * 0.35f, p);
+            }
+        }
+        else if (n.Contains("fortress") || n.Contains("wall") || n.Contains("keep"))
+        {
+            bool royal = n.Contains("royal");
+            canvas.Clear(royal ? new SKColor(0x3C, 0x4C, 0x88) : new SKColor(0xC0, 0xA0, 0x70));
+            using (var p = Fill(royal ? new SKColor(0x4A, 0x70, 0x3A) : new SKColor(0x8A, 0x78, 0x50))) canvas.DrawRect(0, h * 0.8f, w, h * 0.2f, p);
+            SKColor stone = royal ? new SKColor(0xD8, 0xD4, 0xC8) : new SKColor(0x8C, 0x80, 0x74);
+            using (var p = Fill(stone))
+            {
+                canvas.DrawRect(w * 0.05f, h * 0.45f, w * 0.9f, h * 0.36f, p);
+                for (int i = 0; i < 9; i++)
+                    canvas.DrawRect(w * (0.05f + i * 0.1f), h * 0.38f, w * 0.06f, h * 0.08f, p);
+                canvas.DrawRect(w * (royal ? 0.4f : 0.1f), h * 0.15f, w * 0.2f, h * 0.3f, p);
+            }
+            using (var p = Fill(new SKColor(0x30, 0x24, 0x1C))) canvas.DrawRect(w * 0.45f, h * 0.58f, w * 0.1f, h * 0.23f, p);
+            using (var p = Fill(royal ? new SKColor(0xE8, 0xC0, 0x30) : new SKColor(0x9A, 0x3A, 0x2A)))
+            {
+                float fx = w * (royal ? 0.5f : 0.2f);
+                canvas.DrawRect(fx - 1, h * 0.02f, 3, h * 0.14f, p);
+                canvas.DrawPath(Icons.Poly((fx + 2, h * 0.02f), (fx + w * 0.1f, h * 0.06f), (fx + 2, h * 0.1f)), p);
+            }
+            if (!royal)
+                using (var p = Fill(new SKColor(0x5A, 0x50, 0x48))) { canvas.DrawRect(w * 0.7f, h * 0.45f, w * 0.12f, h * 0.1f, p); canvas.DrawRect(w * 0.3f, h * 0.6f, w * 0.08f, h * 0.08f, p); }
+        }
+        else if (n.Contains("pass") || n.Contains("mountain") || n.Contains("canyon"))
+        {
+            canvas.Clear(new SKColor(0xF0, 0xC8, 0x98));
+            using (var p = Fill(new SKColor(0x8A, 0x4A, 0x34))) canvas.DrawPath(Icons.Poly((0, h), (0, h * 0.25f), (w * 0.35f, h * 0.5f), (w * 0.42f, h)), p);
+            using (var p = Fill(new SKColor(0x9C, 0x5C, 0x3C))) canvas.DrawPath(Icons.Poly((w, h), (w, h * 0.2f), (w * 0.65f, h * 0.45f), (w * 0.58f, h)), p);
+            using (var p = Fill(new SKColor(0xC8, 0xA0, 0x70))) canvas.DrawPath(Icons.Poly((w * 0.42f, h), (w * 0.45f, h * 0.6f), (w * 0.55f, h * 0.6f), (w * 0.58f, h)), p);
+            using (var p = Fill(new SKColor(0x5C, 0x30, 0x24))) { canvas.DrawRect(w * 0.1f, h * 0.5f, w * 0.12f, h * 0.04f, p); canvas.DrawRect(w * 0.75f, h * 0.6f, w * 0.14f, h * 0.04f, p); }
         }
         else
         {

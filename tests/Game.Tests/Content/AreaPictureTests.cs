@@ -9,12 +9,12 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-/// <summary>Each expedition area shows a scene of its own and each party its own airship, not one tile recoloured.</summary>
-public sealed class ExpeditionPictureTests
+/// <summary>Each expedition area and defence war spot shows a scene of its own and each party its own airship, not one tile recoloured.</summary>
+public sealed class AreaPictureTests
 {
     private static string ContentRoot => Path.Combine(TableFixtures.RepositoryRoot, "content");
 
-    public static TheoryData<string, string> Rows() => new() { { "Expedition.json", "ZoneSprite" }, { "ExpeditionDeck.json", "AirShipIcon" } };
+    public static TheoryData<string, string> Rows() => new() { { "Expedition.json", "ZoneSprite" }, { "ExpeditionDeck.json", "AirShipIcon" }, { "DefenseWarGrp.json", "GrpBg" } };
 
     [Theory]
     [MemberData(nameof(Rows))]
