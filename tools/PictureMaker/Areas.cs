@@ -33,6 +33,13 @@ public static class Areas
             if (r.GetProperty("GrpBg").GetString() is { Length: > 0 } spot)
                 files.TryAdd(folders.FileOf("Sprite/" + spot), () => Zone(place, 40 + grp, 260, 170));
         }
+        // The hunt world map's spots, named by group id as the hunt map's code names them.
+        foreach (JsonElement r in tables["HuntGrp"])
+        {
+            int grp = r.GetProperty("Id").GetInt32(), num = r.GetProperty("Num").GetInt32();
+            string place = tables.Text(r.GetProperty("Name").GetInt32());
+            files.TryAdd(folders.FileOf("Sprite/Hunt/WorldSpot_" + grp), () => Zone(place, num, 240, 160));
+        }
         foreach ((string file, Func<SKBitmap> draw) in files)
         {
             if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
@@ -156,6 +163,21 @@ public static class Areas
                 canvas.DrawRect(w * 0.46f, h * 0.54f, w * 0.08f, h * 0.12f, p);
             }
         }
+        else if (n.Contains("plain"))
+        {
+            // Plains of one name apart by their number: more trees and a farther sun the deeper the group.
+            canvas.Clear(new SKColor(0xB4, 0xDC, 0xF4));
+            using (var p = Fill(new SKColor(0xFF, 0xE8, 0x80))) canvas.DrawCircle(w * (0.15f + seed % 4 * 0.22f), h * 0.2f, h * 0.1f, p);
+            using (var p = Fill(new SKColor(0x8C, 0xC8, 0x5C))) canvas.DrawOval(w * (0.3f + seed % 2 * 0.4f), h * 0.62f, w * 0.45f, h * 0.2f, p);
+            using (var p = Fill(new SKColor(0x76, 0xB4, 0x48))) canvas.DrawRect(0, h * 0.62f, w, h * 0.38f, p);
+            using (var p = Fill(new SKColor(0xD8, 0xC0, 0x88))) canvas.DrawPath(Icons.Poly((w * 0.4f, h), (w * 0.6f, h), (w * 0.52f, h * 0.62f), (w * 0.5f, h * 0.62f)), p);
+            for (int i = 0; i < 1 + seed * 2; i++)
+            {
+                float x = w * (0.08f + (i * 0.37f % 0.84f)), y = h * (0.58f + i % 3 * 0.1f);
+                using (var p = Fill(new SKColor(0x6A, 0x46, 0x2A))) canvas.DrawRect(x - w * 0.01f, y, w * 0.02f, h * 0.1f, p);
+                using (var p = Fill(new SKColor(0x3C, 0x86, 0x3A))) canvas.DrawCircle(x, y, h * 0.07f, p);
+            }
+        }
         else if (n.Contains("village"))
         {
             canvas.Clear(new SKColor(0xA8, 0xD8, 0xF0));
@@ -198,7 +220,8 @@ public static class Areas
             canvas.Clear(new SKColor(0xF0, 0xC8, 0x98));
             using (var p = Fill(new SKColor(0x8A, 0x4A, 0x34))) canvas.DrawPath(Icons.Poly((0, h), (0, h * 0.25f), (w * 0.35f, h * 0.5f), (w * 0.42f, h)), p);
             using (var p = Fill(new SKColor(0x9C, 0x5C, 0x3C))) canvas.DrawPath(Icons.Poly((w, h), (w, h * 0.2f), (w * 0.65f, h * 0.45f), (w * 0.58f, h)), p);
-            using (var p = Fill(new SKColor(0xC8, 0xA0, 0x70))) canvas.DrawPath(Icons.Poly((w * 0.42f, h), (w * 0.45f, h * 0.6f), (w * 0.55f, h * 0.6f), (w * 0.58f, h)), p);
+            // A canyon's floor is its river; a pass's is its road.
+            using (var p = Fill(n.Contains("canyon") ? new SKColor(0x4A, 0x9C, 0xD8) : new SKColor(0xC8, 0xA0, 0x70))) canvas.DrawPath(Icons.Poly((w * 0.42f, h), (w * 0.45f, h * 0.6f), (w * 0.55f, h * 0.6f), (w * 0.58f, h)), p);
             using (var p = Fill(new SKColor(0x5C, 0x30, 0x24))) { canvas.DrawRect(w * 0.1f, h * 0.5f, w * 0.12f, h * 0.04f, p); canvas.DrawRect(w * 0.75f, h * 0.6f, w * 0.14f, h * 0.04f, p); }
         }
         else

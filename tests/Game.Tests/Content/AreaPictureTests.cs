@@ -9,12 +9,14 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-/// <summary>Each expedition area and defence war spot shows a scene of its own and each party its own airship, not one tile recoloured.</summary>
+/// <summary>Each expedition area, defence war spot and hunt world-map spot shows a scene of its own and each party its own airship, not one tile recoloured.</summary>
 public sealed class AreaPictureTests
 {
     private static string ContentRoot => Path.Combine(TableFixtures.RepositoryRoot, "content");
 
-    public static TheoryData<string, string> Rows() => new() { { "Expedition.json", "ZoneSprite" }, { "ExpeditionDeck.json", "AirShipIcon" }, { "DefenseWarGrp.json", "GrpBg" } };
+    public static TheoryData<string, string> Rows() => new() { { "Expedition.json", "ZoneSprite" }, { "ExpeditionDeck.json", "AirShipIcon" }, { "DefenseWarGrp.json", "GrpBg" },
+        // The hunt map names its spots by group id rather than by a field.
+        { "HuntGrp.json", "Hunt/WorldSpot_" } };
 
     [Theory]
     [MemberData(nameof(Rows))]
@@ -24,7 +26,7 @@ public sealed class AreaPictureTests
         var shapes = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (JsonElement row in doc.RootElement.EnumerateArray())
         {
-            string sprite = row.GetProperty(field).GetString() ?? "";
+            string sprite = field.Contains('/') ? field + row.GetProperty("Id").GetInt32() : row.GetProperty(field).GetString() ?? "";
             Assert.False(sprite.Length == 0, $"{table} row {row.GetProperty("Id")} names no {field}");
             string file = Path.Combine(ContentRoot, "sprite", sprite + ".png");
             Assert.True(File.Exists(file), file + " is missing");
