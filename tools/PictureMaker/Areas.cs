@@ -178,6 +178,34 @@ public static class Areas
                 using (var p = Fill(new SKColor(0x3C, 0x86, 0x3A))) canvas.DrawCircle(x, y, h * 0.07f, p);
             }
         }
+        else if (n.Contains("cellar"))
+        {
+            canvas.Clear(new SKColor(0x2A, 0x24, 0x30));
+            using (var p = Fill(new SKColor(0x4A, 0x40, 0x4C)))
+                for (int i = 0; i < 4; i++)
+                    canvas.DrawRect(w * (0.04f + i * 0.25f), h * 0.1f, w * 0.04f, h * 0.9f, p);
+            using (var p = Fill(new SKColor(0x1A, 0x2A, 0x50))) canvas.DrawRect(w * 0.7f, h * 0.15f, h * 0.3f, h * 0.3f, p);
+            using (var p = Fill(new SKColor(0xF0, 0xEC, 0xC8))) canvas.DrawCircle(w * 0.7f + h * 0.15f, h * 0.3f, h * 0.09f, p);
+            for (int i = 0; i < 5; i++)
+            {
+                float x = w * (0.12f + i * 0.11f), y = h * (0.62f - i % 2 * 0.2f);
+                using (var p = Fill(new SKColor(0x8A, 0x5A, 0x30))) canvas.DrawOval(x, y + h * 0.12f, h * 0.12f, h * 0.16f, p);
+                using (var p = Fill(new SKColor(0x3A, 0x2A, 0x20))) { canvas.DrawRect(x - h * 0.12f, y + h * 0.03f, h * 0.24f, h * 0.03f, p); canvas.DrawRect(x - h * 0.12f, y + h * 0.18f, h * 0.24f, h * 0.03f, p); }
+            }
+        }
+        else if (n.Contains("lantern"))
+        {
+            canvas.Clear(new SKColor(0x1C, 0x22, 0x4A));
+            using (var p = Fill(new SKColor(0x14, 0x18, 0x30))) canvas.DrawRect(0, h * 0.8f, w, h * 0.2f, p);
+            using (var p = Fill(new SKColor(0x3A, 0x2C, 0x24))) canvas.DrawRect(0, h * 0.12f, w, h * 0.03f, p);
+            for (int i = 0; i < 7; i++)
+            {
+                float x = w * (0.07f + i * 0.145f), y = h * (0.3f + i % 3 * 0.12f);
+                using (var p = Fill(new SKColor(0x3A, 0x2C, 0x24))) canvas.DrawRect(x - 1, h * 0.15f, 3, y - h * 0.15f, p);
+                using (var p = Fill(new SKColor(0xF4, 0x8A, 0x30, 90))) canvas.DrawCircle(x, y + h * 0.1f, h * 0.17f, p);
+                using (var p = Fill(i % 2 == 0 ? new SKColor(0xE8, 0x4A, 0x30) : new SKColor(0xF4, 0xC0, 0x40))) canvas.DrawOval(x, y + h * 0.1f, h * 0.07f, h * 0.1f, p);
+            }
+        }
         else if (n.Contains("village"))
         {
             canvas.Clear(new SKColor(0xA8, 0xD8, 0xF0));

@@ -270,7 +270,7 @@ public static class Pictures
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int n = stage++;
             if (Sprite(r, "ButtonBG") is { } cell)
-                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, 40 + n * 3, 900, 240));
+                yield return new Job(folders.FileOf(cell), () => Areas.Zone(title, 40 + n * 3, 900, 240));
         }
         foreach (JsonElement r in tables["DayDungeonGrp"])
         {
