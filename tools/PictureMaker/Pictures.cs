@@ -41,6 +41,7 @@ public static class Pictures
         pictures.AddRange(Looks.MakeAll(contentRoot, owned));
         pictures.AddRange(SkillIcons.MakeAll(contentRoot, owned));
         pictures.AddRange(Marks.MakeAll(contentRoot, owned));
+        pictures.AddRange(Areas.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
@@ -269,7 +270,7 @@ public static class Pictures
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int n = stage++;
             if (Sprite(r, "ButtonBG") is { } cell)
-                yield return new Job(folders.FileOf(cell), () => Grounds.Banner(null, 40 + n * 3, 900, 240));
+                yield return new Job(folders.FileOf(cell), () => Areas.Zone(title, 40 + n * 3, 900, 240));
         }
         foreach (JsonElement r in tables["DayDungeonGrp"])
         {
@@ -290,8 +291,9 @@ public static class Pictures
         foreach (JsonElement r in tables["Expedition"])
         {
             int zone = r.GetProperty("Id").GetInt32();
+            string area = tables.Text(r.GetProperty("Name").GetInt32());
             if (Sprite(r, "ZoneSprite") is { } picture)
-                yield return new Job(folders.FileOf(picture), () => Grounds.Area(null, 20 + zone, 200, 200));
+                yield return new Job(folders.FileOf(picture), () => Areas.Zone(area, 20 + zone, 200, 200));
         }
         foreach (JsonElement r in tables["CharShow"])
         {

@@ -21,6 +21,7 @@ public sealed partial class ContentCheck
         ("UI/Gacha/Gacha_Main", "/Asset/", "VeUISGachaCell.SetAsset finds each count's Icon beside its label and draws the diamond or the ticket"),
         ("UI/ItemEquEnchant/Popup_Tooltip_ItemEquEnchant", "/Panel/", "VeUITooltip_ItemEquipEnchant.ShowCostItem draws each cost cell's own item picture"),
         ("UI/UserInfo/PopUp_UserInfo_NameChange", "/Panel/", "VeUIUserInfoNameChange draws the ticket and the diamond by their cost icons"),
+        ("UI/Expedition/Expedition_Party_Icon", "/DeckIcon/Icon/", "VeUIExpeditionPartyIcon finds the deck mark by name and draws the party's airship"),
     };
 
     /// <summary>Places still drawn as plain squares, each with why: a plain panel on purpose, or a picture not drawn yet.</summary>
@@ -64,7 +65,7 @@ public sealed partial class ContentCheck
         ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
         ("UI/Common/Com_Icon_PartyCharSub", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
         ("UI/Expedition/Expedition_Party_Icon", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
-        ("UI/Expedition/Expedition_Party_Icon", "/DeckIcon/", "not drawn yet: the expedition deck's mark"),
+        ("UI/Expedition/Expedition_Party_Icon", "/DeckIcon/", "a plain panel on purpose: the dark plate behind the party's airship"),
         ("UI/Defense/Defense_Lock", "/Icon/", "not drawn yet: the defense map's lock"),
         ("UI/Edu/Edu_Main", "/Detail/Cost/Icon/", "not drawn yet: the education cost's picture"),
         ("UI/Stage/HuntMap_Main", "/IconShadow/Icon/", "a plain panel on purpose: the shadow under a spot's party mark"),

@@ -249,6 +249,8 @@ public class VeUIDefenseMain : VeUIWindow
     {
         if (spot.FindChild("Cap")?.GetComponent<Label>() is { } cap)
             cap.Text = Str(row.Name);
+        if (row.GrpBg.Length > 0)
+            VeHuntSprites.Set(spot.FindChild("Base")?.GetComponent<Image>(), row.GrpBg);
         spot.SetActive(true);
         if (spot.FindChild("IconShadow") is { } shadow)
         {

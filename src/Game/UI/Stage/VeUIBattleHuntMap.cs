@@ -21,6 +21,8 @@ public class VeUIBattleHuntMap : VeUIWindow
     public const string Template = "Stage/HuntMap_Main";
     public const string SpotTemplate = "Stage/HuntMap_StageSpot";
     public const string LineTemplate = "Stage/HuntMap_StageLine";
+    /// <summary>A group's world-map spot picture, by group id.</summary>
+    public const string WorldSpotFormat = "Hunt/WorldSpot_{0}";
     public const string StageBgFormat = "SpriteBG/Stage/BG_Stage_{0}";
     public const string ClearBg = "ClearBG";
     public const string ReadyBg = "ReadyBG";
@@ -315,6 +317,7 @@ public class VeUIBattleHuntMap : VeUIWindow
     {
         if (spot.FindChild("Cap")?.GetComponent<Label>() is { } cap)
             cap.Text = VeTableManager.GetString(g.Name) ?? "";
+        VeHuntSprites.Set(spot.FindChild("Base")?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, WorldSpotFormat, g.Id));
     }
 
     private static void SetPieceIcon(SceneObject? shadow, int pieceId)
