@@ -76,7 +76,18 @@ public static partial class DevEntrySweep
         typeof(VeUIMemorialDayReward), typeof(VeUIMemorialDaySelect),
     ];
 
-    public static void Run(LocalGameServer server, string entry)
+    /// <summary>
+    /// The screen an entry is meant to show: its own window, its presentation, or the lobby; none for an entry named
+    /// with why it has no window to look for.
+    /// </summary>
+    public static string? OwnScreen(string entry) =>
+        OwnScreenIsTheLobby.ContainsKey(entry) ? nameof(VeUIHome)
+        : OwnPresentation.TryGetValue(entry, out Type? shows) ? shows.Name
+        : OwnWindow.TryGetValue(entry, out Type? window) ? window.Name
+        : null;
+
+    /// <summary>Opens the entry and checks its frames, its log and what lies on top; gives the name of the screen shown.</summary>
+    public static string Run(LocalGameServer server, string entry)
     {
         Assert.True(OwnWindow.ContainsKey(entry) || NotAWindowOrNotReached.ContainsKey(entry),
             $"{entry} is named with its own window, or with why it has none to look for");
@@ -108,7 +119,7 @@ public static partial class DevEntrySweep
             Assert.True(errors.Length == 0, $"{entry} logged errors:\n" + string.Join("\n", errors));
 
             if (OwnScreenIsTheLobby.ContainsKey(entry))
-                return;
+                return nameof(VeUIHome);
             if (OwnPresentation.TryGetValue(entry, out Type? shows))
             {
                 var shown = new List<Component>();
@@ -120,15 +131,15 @@ public static partial class DevEntrySweep
                     return shown.Exists(c => c.GetType() == shows);
                 }, 30);
                 watchdog.Check();
-                Assert.True(presented, $"{entry}: its {shows.Name} shows");
-                return;
+                return presented ? shows.Name : "no " + shows.Name;
             }
             if (OwnWindow.TryGetValue(entry, out Type? ownWindow))
             {
                 // Some entries walk on from the screen they open first; the wait is for the one they name.
                 bool onTop = world.StepUntil(() => watchdog.Beat() && Top() is { } t && t.GetType() == ownWindow && t.SceneObject.ActiveInHierarchy, 20);
                 watchdog.Check();
-                Assert.True(onTop, $"{entry}: its own {ownWindow.Name} is on top, not {Top()?.GetType().Name ?? "none"}; open: {OpenWindows()}");
+                if (!onTop)
+                    return (Top()?.GetType().Name ?? "none") + "; open: " + OpenWindows();
             }
             VeUIWindow? top = Top();
             Assert.True(top != null, $"{entry}: a window is on top");
@@ -137,6 +148,7 @@ public static partial class DevEntrySweep
             Assert.True(!StartPopups.Contains(top.GetType()) || OwnStartPopup.TryGetValue(entry, out Type? own) && own == top.GetType(),
                 $"{entry}: the lobby's start pop-up {top.GetType().Name} is on top");
             DevEntryScreens.Check(world, entry);
+            return top.GetType().Name;
         }
         finally
         {

@@ -33,7 +33,12 @@ namespace Game.Tests.DevEntries.First
 
         [Theory]
         [MemberData(nameof(Entries))]
-        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry)
+        {
+            string shown = DevEntrySweep.Run(fixture.Server, entry);
+            string? own = DevEntrySweep.OwnScreen(entry);
+            Assert.True(own == null || own == shown, $"{entry}: its own {own} is on top, not {shown}");
+        }
     }
 }
 
@@ -52,7 +57,12 @@ namespace Game.Tests.DevEntries.Second
 
         [Theory]
         [MemberData(nameof(Entries))]
-        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry)
+        {
+            string shown = DevEntrySweep.Run(fixture.Server, entry);
+            string? own = DevEntrySweep.OwnScreen(entry);
+            Assert.True(own == null || own == shown, $"{entry}: its own {own} is on top, not {shown}");
+        }
     }
 }
 
@@ -71,6 +81,11 @@ namespace Game.Tests.DevEntries.Third
 
         [Theory]
         [MemberData(nameof(Entries))]
-        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry) => DevEntrySweep.Run(fixture.Server, entry);
+        public void A_developer_entry_opens_its_own_screen_on_top_and_the_frames_keep_coming(string entry)
+        {
+            string shown = DevEntrySweep.Run(fixture.Server, entry);
+            string? own = DevEntrySweep.OwnScreen(entry);
+            Assert.True(own == null || own == shown, $"{entry}: its own {own} is on top, not {shown}");
+        }
     }
 }
