@@ -18,6 +18,9 @@ public sealed class VeDesktopPlatformService : IPlatformService
     public const string PushKey = "platform_push";
     public const int UnsupportedErrorCode = 9001;
 
+    /// <summary>The string row a refused provider login answers with, shown as the platform's own message.</summary>
+    public const int RefusedProviderStringId = 2100047;
+
     private readonly Dictionary<string, string> config = new(StringComparer.Ordinal)
     {
         // Only the guest login is offered here; the login pop-up shows no other provider.
@@ -53,7 +56,9 @@ public sealed class VeDesktopPlatformService : IPlatformService
     {
         if (provider != EPlatformLoginType.Guest)
         {
-            Answer(l => l.OnLoginFailure(UnsupportedErrorCode, "Only the guest login is available on this device."));
+            // Code 407 makes the title show this text as it stands, not the generic failure with a raw code.
+            string text = VeTableManager.GetString(RefusedProviderStringId) ?? "Only the guest login is available on this device.";
+            Answer(l => l.OnLoginFailure((int)VeGameObserver.PlatformOwnMessageErrCode, text));
             return;
         }
         string memberId = Prefs.GetString(GuestIdKey, "");

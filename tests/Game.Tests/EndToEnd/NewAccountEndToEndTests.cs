@@ -378,7 +378,7 @@ public sealed class NewAccountEndToEndTests
     }
 
     [Fact]
-    public void A_failed_platform_login_at_registration_shows_the_3000_box_and_its_ok_tries_again()
+    public void A_refused_platform_login_at_registration_shows_its_own_message_and_its_ok_tries_again()
     {
         using TitleWorld world = StartNew();
         VeUICharMainSelect select = PlayToNewStart(world);
@@ -388,8 +388,10 @@ public sealed class NewAccountEndToEndTests
         Engine.Storage.Prefs.SetInt(VeDesktopPlatformService.LastLoginKey, (int)EPlatformLoginType.Google);
         world.Game.Host.Step();
         world.Tap(select.m_uiJob!.SceneObject.FindChild("Box/Confirm")!);
-        AnsweringPresenter.Box? box = world.WaitForBox("3000." + VeDesktopPlatformService.UnsupportedErrorCode);
-        world.Require(box != null, "the 3000 box");
+        // The refusal reads as its string row, not as the generic failure with a raw code.
+        AnsweringPresenter.Box? box = world.WaitForBox(VeTableManager.GetString(VeDesktopPlatformService.RefusedProviderStringId)!);
+        world.Require(box != null, "the refusal box");
+        Assert.DoesNotContain("Code:", box!.Text);
         Assert.False(select.m_uiJob.m_bBtnLock);
         Assert.DoesNotContain("POST /api/UserRegisterReq", world.Journal);
 
