@@ -56,6 +56,8 @@ public sealed class ProcessStateCheckTests
     [Fact]
     public void A_game_host_takes_the_tables_and_the_test_component_types_with_it_and_the_check_puts_the_table_reader_back()
     {
+        // Start from the baseline: a class run before this one may have left the game's own reader installed.
+        ProcessStateCheck.Reset();
         Func<string, string?> reader = VeTableManager.BuiltinTextReader;
         using (new GameTestHost())
         {
