@@ -33,7 +33,7 @@ public static class ServerBanners
         ["full_banner_3.png"] = new("Harvest Market", "Fresh goods each day", Scene.Market, new(0xF2, 0x9A, 0x4A), new(0xFF, 0xD8, 0x8A), new(0x9A, 0x6A, 0x3A)),
         ["home_banner_1.png"] = new("Story Mode", "New episodes to read", Scene.Story, new(0x22, 0x3A, 0x7A), new(0x5A, 0x8A, 0xD0), new(0x2A, 0x4A, 0x6A)),
         ["home_banner_2.png"] = new("Spring Festival", "Coming soon", Scene.Blossoms, new(0xE8, 0x8A, 0x9A), new(0xFF, 0xD6, 0xB0), new(0x5A, 0x9A, 0x4A)),
-        ["home_banner_3.png"] = new("Welcome Back", "Gifts for returning heroes", Scene.Welcome, new(0x1E, 0x6A, 0x6A), new(0x7A, 0xC8, 0xB8), new(0x2A, 0x5A, 0x4A)),
+        ["home_banner_3.png"] = new("Welcome Back", "Gifts for your return", Scene.Welcome, new(0x1E, 0x6A, 0x6A), new(0x7A, 0xC8, 0xB8), new(0x2A, 0x5A, 0x4A)),
         ["home_banner_4.png"] = new("Ranking Event", "Climb the board this week", Scene.Ranking, new(0x3A, 0x26, 0x6A), new(0x8A, 0x6A, 0xC0), new(0x2E, 0x22, 0x4A)),
     };
 
@@ -140,7 +140,7 @@ public static class ServerBanners
             canvas.DrawRect(0, height * 0.92f, width, height * 0.08f, near);
 
         // The scene stands where the words are not: the lower two thirds of a tall banner, the right of a wide one.
-        SKRect stage = wide ? new SKRect(width * 0.5f, height * 0.06f, width * 0.98f, ground + height * 0.1f)
+        SKRect stage = wide ? new SKRect(width * 0.64f, height * 0.06f, width * 0.98f, ground + height * 0.1f)
                             : new SKRect(width * 0.06f, height * 0.3f, width * 0.94f, ground + height * 0.08f);
         Props(canvas, look, stage, wide, seed);
         Words(canvas, look, width, height, wide);
@@ -175,11 +175,12 @@ public static class ServerBanners
         using var edge = new SKPaint { Color = new SKColor(0xF2, 0xC9, 0x4C), IsAntialias = false };
         if (wide)
         {
-            int area = (int)(width * 0.5f) - 40;
-            int ts = PixelFont.Fit(title, area, 7), ls = PixelFont.Fit(line, area, 3);
-            canvas.DrawRect(0, height * 0.2f, width * 0.52f, height * 0.6f, ribbon);
-            canvas.DrawRect(0, height * 0.2f, width * 0.52f, 4, edge);
-            canvas.DrawRect(0, height * 0.8f - 4, width * 0.52f, 4, edge);
+            // The lobby shows a wide banner small: its words take the larger part, the line at no less than 3.
+            int area = (int)(width * 0.62f) - 40;
+            int ts = PixelFont.Fit(title, area, 7), ls = PixelFont.Fit(line, area, 4);
+            canvas.DrawRect(0, height * 0.16f, width * 0.63f, height * 0.68f, ribbon);
+            canvas.DrawRect(0, height * 0.16f, width * 0.63f, 4, edge);
+            canvas.DrawRect(0, height * 0.84f - 4, width * 0.63f, 4, edge);
             int y = (int)(height * 0.5f) - (PixelFont.GlyphHeight * (ts + ls) + 14) / 2;
             PixelFont.Draw(canvas, title, 30 + ts / 2 + 1, y + ts / 2 + 1, ts, shadow);
             PixelFont.Draw(canvas, title, 30, y, ts, ink);
