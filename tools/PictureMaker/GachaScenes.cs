@@ -25,11 +25,14 @@ public static class GachaScenes
         ("GachaRegular", "GachaRegular", new(0x3A, 0x4A, 0xA8)),
         ("GachaEvent", "GachaEvent", new(0xC8, 0x3A, 0x6A)),
         ("GachaOnce", "GachaOnce", new(0x2E, 0x6E, 0xC8)),
-        ("GachaEquip", "GachaEquip", new(0x6A, 0x72, 0x80)),
+        ("GachaEquip", "GachaEquip", new(0x4A, 0x6E, 0x9A)),
         ("GachaRefresh", "GachaRefresh", new(0x1E, 0x8A, 0x9A)),
         ("GachaLimitEvent", "GachaLimit", new(0xC8, 0x8A, 0x1E)),
         ("GachaChoice", "GachaChoice", new(0x7A, 0x3A, 0xB0)),
     };
+
+    /// <summary>The refresh banner's row names nothing: the game titles it with this fixed text.</summary>
+    private const int RefreshName = 2745024;
 
     private const int CharPiece = 8;
     private const int Equip = 4;
@@ -90,7 +93,7 @@ public static class GachaScenes
                 int seed = kind.Length * 31 + id;
                 // Banners of one kind share its hue, turned a little further for each row so that no two look alike.
                 SKColor hue = Turned(kindHue, 28f * nth++);
-                string title = row.TryGetProperty("Name", out JsonElement name) && name.ValueKind == JsonValueKind.Number ? tables.Text(name.GetInt32()) : "";
+                string title = tables.Text(row.TryGetProperty("Name", out JsonElement name) && name.ValueKind == JsonValueKind.Number ? name.GetInt32() : table == "GachaRefresh" ? RefreshName : 0);
                 files.TryAdd($"ui/Gacha/Scene/{kind}_{id}.png", () => Draw(hue, title, featured, gear, seed));
             }
         }
