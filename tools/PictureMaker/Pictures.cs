@@ -42,6 +42,7 @@ public static class Pictures
         pictures.AddRange(SkillIcons.MakeAll(contentRoot, owned));
         pictures.AddRange(Marks.MakeAll(contentRoot, owned));
         pictures.AddRange(Areas.MakeAll(contentRoot, owned));
+        pictures.AddRange(GachaScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

@@ -6,13 +6,13 @@ namespace PictureMaker;
 
 public static class Program
 {
-    private const string Usage = "usage: PictureMaker --content <dir> | PictureMaker --event-banners <content dir> <server images dir>";
+    private const string Usage = "usage: PictureMaker --content <dir> | PictureMaker --server-images <content dir> <server images dir>";
 
     public static int Main(string[] args)
     {
-        if (args.Length == 3 && args[0] == "--event-banners")
+        if (args.Length == 3 && args[0] == "--server-images")
         {
-            foreach (string file in EventBanners.DrawAll(Path.GetFullPath(args[1]), Path.GetFullPath(args[2])))
+            foreach (string file in ServerBanners.DrawAll(Path.GetFullPath(args[1]), Path.GetFullPath(args[2])))
                 Console.WriteLine("Drew " + file);
             return 0;
         }
@@ -34,10 +34,14 @@ public static class Program
             Console.WriteLine("Drew " + pictures.Count + " pictures into " + content);
             var clips = Sounds.MakeAll(content, Sounds.SourceBeside(content));
             Sounds.WriteAll(content, clips);
+            // The local server beside the content serves banners drawn from the same rows.
+            string served = Path.Combine(Path.GetDirectoryName(content)!, "tools", "LocalServer", "Seed", "Images");
+            if (Directory.Exists(served))
+                Console.WriteLine("Drew " + ServerBanners.DrawAll(content, served).Count + " served banners into " + served);
             Console.WriteLine("Made " + clips.Count + " sound clips (" + clips.Sum(c => c.Wav.Length) + " bytes) into " + content);
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {
             Console.Error.WriteLine("PictureMaker: " + e.Message);
             return 1;

@@ -91,6 +91,7 @@ public static partial class DevEntrySweep
         ["gachaadult"] = typeof(VeUIAdultGacha),
         ["gachaavatar"] = typeof(VeUIAvatarGacha),
         ["gachachoice"] = typeof(VeUIGachaChoiceChange),
+        ["gachalobby"] = typeof(VeUIGachaMain),
         ["gachashowcase"] = typeof(VeUIGacha),
         ["godopt"] = typeof(VeUITooltip_ItemEquipGodOpt),
         ["growth"] = typeof(VeUIWindow),

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
@@ -47,6 +48,33 @@ public sealed class GachaPageByTapTests
         Canvas.ForceUpdateCanvases();
         Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
         return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    /// <summary>
+    /// Every banner turned to by the arrow shows its own scene picture where its figure belongs, above the cost row,
+    /// and no two banners show the same one.
+    /// </summary>
+    [Fact]
+    public void Each_banner_turned_to_shows_its_own_scene()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIGachaMain lobby = OpenLobby(world);
+        var seen = new global::System.Collections.Generic.Dictionary<(GachaType, int), string>();
+        for (int i = 0; i < lobby.gachaInfoList.Count; i++)
+        {
+            VeUISGachaItem page = lobby.goCurrentGacha!.GetComponent<VeUISGachaItem>()!;
+            Image figure = page.imgFigure!;
+            string banner = lobby.SelectedType + " " + lobby.SelectedGachaId;
+            Assert.True(figure.SceneObject.ActiveInHierarchy && figure.Sprite != null, banner + " shows no scene");
+            Assert.Null(figure.SceneObject.FindChild("T"));
+            seen[(lobby.SelectedType, lobby.SelectedGachaId)] = figure.Sprite!.Name;
+            Rect scene = ScreenRect(figure.SceneObject), title = ScreenRect(page.txtTitle!.SceneObject);
+            Assert.True(scene.Width > title.Height * 2, $"{banner}: the scene {scene} is a picture, not a strip");
+            world.Tap(lobby.goRightArrow!);
+            world.Require(world.StepUntil(() => !lobby.IsSelecting), "the next banner");
+        }
+        Assert.Equal(lobby.gachaInfoList.Count, seen.Count);
+        Assert.Equal(seen.Count, seen.Values.Distinct().Count());
     }
 
     [Fact]

@@ -41,6 +41,12 @@ public class VeGachaDevEntries : Component
             return VeUIManager.Instance.Get<VeUIGacha>() != null;
         });
         entries.TryAdd("gachachoice", static _ => !OpenChoiceAsync().IsFaulted);
+        // The draws' lobby on its first banner, as the footer's button opens it.
+        entries.TryAdd("gachalobby", static _ =>
+        {
+            VeGameStateManager.Instance.ChangeState(EGameState.Gacha, null);
+            return true;
+        });
         entries.TryAdd("gachadraw", static prev =>
         {
             Task draw = DrawEventAsync();

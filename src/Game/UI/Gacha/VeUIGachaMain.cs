@@ -151,6 +151,7 @@ public class VeUIGachaMain : VeUIMain
             page = VeAssetManager.Instance.GetAsset(EAssetType.UI, path, m_trCharRoot);
         VeUISGachaItem? item = page?.GetComponent<VeUISGachaItem>();
         item?.SetTitle(VeUICommonText.Str(BannerName(type, id)));
+        item?.SetScene(type, id);
         if (item != null)
         {
             loadComplete = false;

@@ -11,6 +11,8 @@ public class VeUISGachaItem : VeAssetUI
 {
     public Image? imgBackground;
     public Image? imgBanner;
+    /// <summary>The banner's scene: the draw's featured characters (or what it gives) and its name.</summary>
+    public Image? imgFigure;
     public Label? txtTitle;
     public CanvasGroup? canvasGroup;
     /// <summary>The page's full-screen fitter, when it has one: the fade-in waits until it has fitted the page.</summary>
@@ -29,6 +31,18 @@ public class VeUISGachaItem : VeAssetUI
     }
 
     public void SetBackgroundImage(string? path) => SetImage(imgBackground, path);
+
+    /// <summary>The scene picture of a banner: by its kind and id (an equipment banner's group).</summary>
+    public static string ScenePath(GachaType type, int id) => "UI/Gacha/Scene/" + type + "_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the banner's scene; a banner without one shows no empty plate in its place.</summary>
+    public void SetScene(GachaType type, int id)
+    {
+        if (imgFigure == null)
+            return;
+        VeUIUtils.SetImage(ScenePath(type, id), imgFigure);
+        imgFigure.SceneObject.SetActive(imgFigure.Sprite != null);
+    }
 
     public void SetBannerImage(string? path) => SetImage(imgBanner, path);
 

@@ -32,7 +32,12 @@ public class VeStoryDevEntries : Component
         });
         VeMailDevEntries.Add("storyreward", _ => VeUIManager.Instance.OpenPopup<VeUIStoryModeReward>(VeUIStoryModeReward.Template, null)?.Init(SampleRewards(), null, null));
         VeMailDevEntries.Add("voicedownload", _ => VeUIManager.Instance.OpenPopup<VeUIStorySoundDownloader>(VeUIStorySoundDownloader.Template, null)?.Init("Story_1013", _ => { }));
-        VeMailDevEntries.Add("eventbanner", _ => VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(VeUIPopupEventBanner.Template, null)?.Init(2901, 2901));
+        // The running ranking event's own banner (the festival's row when none runs), even when dismissed for today.
+        VeMailDevEntries.Add("eventbanner", _ =>
+        {
+            VeTableEventMainData? row = VeDataManager.Instance.EventMainData.GetSeverEventRanking() ?? VeTableManager.EventMain?[2901];
+            return row == null ? null : VeUIManager.Instance.OpenPopup<VeUIPopupEventBanner>(VeUIPopupEventBanner.Template, null)?.Init(row.Id, row.BannerLink);
+        });
     }
 
     private static VeUIStoryMode? OpenStoryMode(int tab)

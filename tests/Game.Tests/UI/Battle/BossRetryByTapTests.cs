@@ -29,26 +29,51 @@ public sealed class BossRetryByTapTests
         Assert.True(world.StepUntil(() => world.Find<VeUIRewardPreview>() is { IsOpened: true }), "the locked chapter's rewards show");
     }
 
+    /// <summary>
+    /// A chapter whose re-challenge boss offers a character piece draws that piece in its frame; one whose boss offers
+    /// none hides the frame with the piece, and keeps its name inside the cell.
+    /// </summary>
     [Fact]
-    public void A_cell_without_a_piece_shows_no_empty_frame()
+    public void A_cell_draws_its_bosses_piece_in_its_frame_or_hides_both()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         world.Game.Host.Engine.SetScreenSize(540, 960);
-        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
-        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
-            && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view");
-        world.Tap(VeUIManager.Instance.uiBattleMain!.SceneObject.FindChild("AutoReward/Menu_Bot/Retry")!);
-        Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true } && Rows().Count > 0), "the re-challenge list");
-        world.Game.Step(2);
-        List<VeUISBossRetryItem> bare = Rows().Where(r => r.m_imgPiece is { SceneObject.ActiveSelf: false }).ToList();
-        Assert.NotEmpty(bare);
-        foreach (VeUISBossRetryItem row in bare)
+        // Fixture: the second chapter's re-challenge boss offers a piece (the shipped first bosses offer none).
+        VeTableHuntData boss = VeTableManager.Hunt!.GetHuntGrp(2).Find(static h => h.BossRetry)!;
+        VeTableItemPieceCharData prize = VeTableManager.ItemPieceChar!.ToList().First(p => p.Icon != 0);
+        int kept = boss.CharPiece;
+        boss.CharPiece = prize.Id;
+        try
         {
-            Assert.False(row.SceneObject.FindChild("PieceFrame")!.ActiveInHierarchy, row.m_txName!.Text + " shows an empty piece frame");
-            Engine.UI.Rect cell = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.SceneObject);
-            Engine.UI.Rect name = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.m_txName.SceneObject);
-            Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(name, cell), $"{row.m_txName.Text} {name} inside its cell {cell}");
+            world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
+            Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
+                && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view");
+            world.Tap(VeUIManager.Instance.uiBattleMain!.SceneObject.FindChild("AutoReward/Menu_Bot/Retry")!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true } && Rows().Count > 0), "the re-challenge list");
+            world.Game.Step(2);
+
+            VeUISBossRetryItem offered = Rows().Single(r => r.m_tableHuntGrp!.Id == 2);
+            SceneObject frame = offered.SceneObject.FindChild("PieceFrame")!;
+            Assert.True(offered.m_imgPiece!.SceneObject.ActiveInHierarchy && frame.ActiveInHierarchy, "the offered piece and its frame show");
+            Assert.Same(VeAssetManager.Instance.LoadAsset<Engine.UI.Sprite>(VeTableManager.Icon![prize.Icon]!.Spr), offered.m_imgPiece.Sprite);
+            Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(offered.m_imgPiece.SceneObject),
+                Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(offered.SceneObject)), "the piece inside its cell");
+
+            List<VeUISBossRetryItem> bare = Rows().Where(r => r != offered).ToList();
+            Assert.NotEmpty(bare);
+            foreach (VeUISBossRetryItem row in bare)
+            {
+                Assert.False(row.m_imgPiece!.SceneObject.ActiveSelf, row.m_txName!.Text + " shows a piece its boss does not offer");
+                Assert.False(row.SceneObject.FindChild("PieceFrame")!.ActiveInHierarchy, row.m_txName.Text + " shows an empty piece frame");
+                Engine.UI.Rect cell = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.SceneObject);
+                Engine.UI.Rect name = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.m_txName.SceneObject);
+                Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(name, cell), $"{row.m_txName.Text} {name} inside its cell {cell}");
+            }
+        }
+        finally
+        {
+            boss.CharPiece = kept;
         }
     }
 
