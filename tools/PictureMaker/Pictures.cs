@@ -43,6 +43,8 @@ public static class Pictures
         pictures.AddRange(Marks.MakeAll(contentRoot, owned));
         pictures.AddRange(Areas.MakeAll(contentRoot, owned));
         pictures.AddRange(GachaScenes.MakeAll(contentRoot, owned));
+        pictures.AddRange(StarMarks.MakeAll(contentRoot, owned));
+        pictures.AddRange(AlbaTown.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
@@ -249,7 +251,7 @@ public static class Pictures
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int id = r.GetProperty("Id").GetInt32();
             if (Sprite(r, "DungeonBG") is { } banner)
-                yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id, 1000, 360));
+                yield return new Job(folders.FileOf(banner), () => EventDungeonArt.Banner(title, id, 1040, 420));
             if (Sprite(r, "DescImage") is { } hub)
                 yield return new Job(folders.FileOf(hub), () => Grounds.Banner(title, id + 7, 1000, 360));
             if (Sprite(r, "EventBg") is { } bg)
@@ -271,7 +273,8 @@ public static class Pictures
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             int n = stage++;
             if (Sprite(r, "ButtonBG") is { } cell)
-                yield return new Job(folders.FileOf(cell), () => Areas.Zone(title, 40 + n * 3, 900, 240));
+                // At the shape of the cell's picture (300 by 220), so that the scene is not squeezed.
+                yield return new Job(folders.FileOf(cell), () => Areas.Zone(title, 40 + n * 3, 600, 440));
         }
         foreach (JsonElement r in tables["DayDungeonGrp"])
         {

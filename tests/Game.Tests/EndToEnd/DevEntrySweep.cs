@@ -2,12 +2,17 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Linq;
+using System.Net.Http;
 using System.Threading;
+using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.Timing;
 using Game;
+using LocalServer.Api;
 using LocalServer.Hosting;
+using LocalServer.World;
 using Xunit;
+using ZN_PROTO;
 
 namespace Game.Tests.EndToEnd;
 
@@ -24,12 +29,22 @@ public static partial class DevEntrySweep
     /// <summary>A frame that never ends: the process is ended with the entry named, since nothing else can stop it.</summary>
     public static readonly TimeSpan HungFrame = TimeSpan.FromSeconds(120);
 
-    private static readonly Lazy<List<string>> s_Entries = new(() =>
+    private static readonly Lazy<List<(string Feature, string Name)>> s_Catalog = new(() =>
     {
         // The catalogue lists what the component types registered; a registry of its own, as the help's, brings them in.
         VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
-        return VeUIDevMenu.Catalog().Select(e => e.Name).ToList();
+        return VeUIDevMenu.Catalog();
     });
+
+    private static readonly Lazy<List<string>> s_Entries = new(() => s_Catalog.Value.Select(e => e.Name).ToList());
+
+    /// <summary>The menu's features whose screens are a guild's own: their entries are played by a guest in a guild.</summary>
+    private static readonly HashSet<string> GuildFeatures = new(StringComparer.Ordinal) { "Guild", "Guild raid", "Guild war", "Land war", "Picnic" };
+
+    private static bool IsRaidEntry(string entry) => s_Catalog.Value.Exists(e => e.Name.Equals(entry, StringComparison.OrdinalIgnoreCase) && e.Feature == "Guild raid");
+
+    /// <summary>Whether the entry's screen is a guild's own, so that its guest joins a guild first.</summary>
+    public static bool IsGuildEntry(string entry) => s_Catalog.Value.Exists(e => e.Name.Equals(entry, StringComparison.OrdinalIgnoreCase) && GuildFeatures.Contains(e.Feature));
 
     /// <summary>The entries of one share of the three.</summary>
     public static IEnumerable<object[]> Share(int share)
@@ -86,11 +101,91 @@ public static partial class DevEntrySweep
         : OwnWindow.TryGetValue(entry, out Type? window) ? window.Name
         : null;
 
-    /// <summary>Opens the entry and checks its frames, its log and what lies on top; gives the name of the screen shown.</summary>
-    public static string Run(LocalGameServer server, string entry)
+    /// <summary>
+    /// Opens the entry and checks its frames, its log and what lies on top; gives the name of the screen shown. A
+    /// look of the caller's own (<paramref name="then"/>) runs on the screen before the world goes.
+    /// </summary>
+    public static string Run(LocalGameServer server, string entry, Action<TitleWorld>? then = null)
     {
         Assert.True(OwnWindow.ContainsKey(entry) || NotAWindowOrNotReached.ContainsKey(entry),
             $"{entry} is named with its own window, or with why it has none to look for");
+        bool joined = false;
+        try
+        {
+            return RunEntry(server, entry, IsGuildEntry(entry), then, ref joined);
+        }
+        finally
+        {
+            // The guest leaves once its client is gone, so the open guild keeps room for the next guest.
+            if (joined)
+                Send<GuildMemberLeaveReq, GuildMemberLeaveRes>(server, new GuildMemberLeaveReq { guild_idx = s_JoinedGuild });
+        }
+    }
+
+    private static long s_JoinedGuild;
+
+    /// <summary>
+    /// The guest, signed in and not yet logged in to its server, applies to the sample account's guild (the one the
+    /// world's wars, raids and picnics are about), and that guild's leader accepts it from his own session; the
+    /// guest's login then carries the guild.
+    /// </summary>
+    private static bool JoinAGuild(LocalGameServer server, bool raid)
+    {
+        // The server's first guest plays the sample account, which leads that guild already.
+        GuildUserInfoRes own = Send<GuildUserInfoReq, GuildUserInfoRes>(server, new GuildUserInfoReq());
+        if (own.guild_idx != 0)
+        {
+            s_JoinedGuild = own.guild_idx;
+            return false;
+        }
+        Account leader = server.GetService<GameApi>().World.SampleAccount;
+        long guild = leader.Login.user_info?.guild_idx ?? 0;
+        string? session = leader.SessionToken;
+        Assert.True(guild != 0 && session != null, "the sample account, the sweep's first guest, leads its guild from a session of its own");
+        GuildApplyRes applied = Send<GuildApplyReq, GuildApplyRes>(server, new GuildApplyReq { guild_idx = guild });
+        long guest = applied.guild_member_info?.member_idx ?? 0;
+        ZNResult accepted = AsLeader(server, session!, new GuildApplyAcceptReq { guild_idx = guild, guild_member_idx = guest });
+        Assert.True(accepted == ZNResult.ZNR_SUCCESS, $"the leader accepted the guest: {accepted}");
+        s_JoinedGuild = guild;
+        // A member tries the raid the leader has opened; the leader opens one when none runs.
+        if (raid)
+        {
+            ZNResult opened = AsLeader(server, session!, new GuildRaidOpenReq());
+            Assert.True(opened is ZNResult.ZNR_SUCCESS or ZNResult.AlreadyOpenGuildRaid, $"the leader opened the guild's raid: {opened}");
+        }
+        return true;
+    }
+
+    /// <summary>A request of the guild's leader from his own session, over the server's own port as his client sends it.</summary>
+    private static ZNResult AsLeader<TReq>(LocalGameServer server, string session, TReq body) where TReq : class
+        => Task.Run(async () =>
+        {
+            using var http = new HttpClient();
+            using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "/api/" + typeof(TReq).Name)
+            {
+                Content = new ByteArrayContent(ZN.Json.ZNJson.Serialize(body)),
+            };
+            request.Headers.Add(GameApi.SessionHeader, session);
+            using HttpResponseMessage response = await http.SendAsync(request);
+            return Enum.Parse<ZNResult>(response.Headers.GetValues(GameApi.ResultHeader).Single());
+        }).GetAwaiter().GetResult();
+
+    // Requests of the signed-in guest, through the server's own handlers, as its client would send them.
+    private static (ZNResult, TRes?) TrySend<TReq, TRes>(LocalGameServer server, TReq request) where TReq : class where TRes : class
+    {
+        GameApiReply reply = server.GetService<GameApi>().Dispatch(typeof(TReq).Name, ZN.Json.ZNJson.Serialize(request));
+        return (reply.Result, reply.Result == ZNResult.ZNR_SUCCESS ? ZN.Json.ZNJson.Deserialize<TRes>(reply.Body) : null);
+    }
+
+    private static TRes Send<TReq, TRes>(LocalGameServer server, TReq request) where TReq : class where TRes : class
+    {
+        (ZNResult result, TRes? res) = TrySend<TReq, TRes>(server, request);
+        Assert.True(result == ZNResult.ZNR_SUCCESS && res != null, $"{typeof(TReq).Name} answered {result}");
+        return res!;
+    }
+
+    private static string RunEntry(LocalGameServer server, string entry, bool inAGuild, Action<TitleWorld>? then, ref bool joined)
+    {
         using TitleWorld world = TitleWorld.Start(sharedServer: server);
         VeUIDevMenu.Configure(true, entry, null);
         using var watchdog = new FrameWatchdog(entry);
@@ -101,8 +196,15 @@ public static partial class DevEntrySweep
         {
             world.LoadTitle();
             world.AgreeAndChooseGuest();
+            if (inAGuild)
+            {
+                world.Require(world.StepUntil(() => world.StartButton() != null, 30), "the start button");
+                joined = JoinAGuild(server, IsRaidEntry(entry));
+            }
             world.PressStart();
             world.ReachLobby();
+            if (inAGuild)
+                Assert.True(VeDataManager.Instance.User!.GuildIdx.Value == s_JoinedGuild, $"{entry}: the guest's login carries the guild it joined");
             VeUIHome home = world.Find<VeUIHome>()!;
             Assert.True(home.StartPopupsHeld, "the lobby holds its start pop-ups for the entry");
             // The entry opens once the lobby has had its answer; what it opens and what that asks for follow.
@@ -148,6 +250,7 @@ public static partial class DevEntrySweep
             Assert.True(!StartPopups.Contains(top.GetType()) || OwnStartPopup.TryGetValue(entry, out Type? own) && own == top.GetType(),
                 $"{entry}: the lobby's start pop-up {top.GetType().Name} is on top");
             DevEntryScreens.Check(world, entry);
+            then?.Invoke(world);
             return top.GetType().Name;
         }
         finally

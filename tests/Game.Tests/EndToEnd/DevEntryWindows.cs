@@ -102,10 +102,24 @@ public static partial class DevEntrySweep
         ["guilddonate"] = typeof(VeUIGuildDonate),
         ["guildgift"] = typeof(VeUIGuildGift),
         ["guildinfo"] = typeof(VeUIGuildInfo),
+        ["guildmsg"] = typeof(VeUIGuildMsg),
         ["guildparty"] = typeof(VeUIGuildBattlePartySetting),
+        ["guildraid"] = typeof(VeUIGuildRaidMain),
+        ["guildraidparty"] = typeof(VeUIGuildRaidPartySetting),
+        ["guildraidrecord"] = typeof(VeUIGuildRaidRecord),
+        ["guildraidrun"] = typeof(VeUIGuildRaidMain),
+        ["guildraidtry"] = typeof(VeUIGuildRaidBattle),
         ["guildshop"] = typeof(VeUIGuildShop),
+        ["guildsort"] = typeof(VeUIGuildMemberSortingOption),
         ["guildwar"] = typeof(VeUIGuildBattle32Main),
+        ["guildwarbattle"] = typeof(VeUIGuildBattle32),
+        ["guildwardefense"] = typeof(VeUIGuildBattle32DefenseListMain),
+        ["guildwarmembers"] = typeof(VeUIGuildBattle32MemberSetting),
         ["guildwarparty"] = typeof(VeUIGuildBattle32PartySetting),
+        ["guildwarrecord"] = typeof(VeUIGuildBattle32Record),
+        ["guildwarreplay"] = typeof(VeUIGuildBattle32Replay),
+        ["guildwarresult"] = typeof(VeUIGuildBattle32Result),
+        ["guildwarrewards"] = typeof(VeUIGuildBattle32RankRwd),
         ["howtoget"] = typeof(VeUITooltip_ItemMethod),
         ["howtogetnone"] = typeof(VeUITooltip_ItemMethod),
         ["hunt"] = typeof(VeDevBattle),
@@ -121,6 +135,8 @@ public static partial class DevEntrySweep
         ["jeweltip"] = typeof(VeUITooltip_ItemJewel),
         ["jeweltotal"] = typeof(VeUITooltip_ItemEquipJewelTotal),
         ["jobchange"] = typeof(VeUICharJobChange),
+        ["landwar"] = typeof(VeUILandWarMain),
+        ["landwarrecord"] = typeof(VeUILandWarRecord),
         ["levelup"] = typeof(VeUILevelUp),
         ["list"] = typeof(VeUIBattleHuntList),
         ["mail"] = typeof(VeUIMailMain),
@@ -150,6 +166,9 @@ public static partial class DevEntrySweep
         ["pay-trigger"] = typeof(VeUIShopPayMain),
         ["pay-vipshop"] = typeof(VeUIShopPayMain),
         ["pay-weekly"] = typeof(VeUIShopPayMain),
+        ["picnic"] = typeof(VeUIExploreMain),
+        ["picnicplay"] = typeof(VeUIExplorePlay),
+        ["picnicrank"] = typeof(VeUIExploreRank),
         ["piececompose"] = typeof(VeUIItemComposeEquipPiece),
         ["powerup"] = typeof(VeUIPopUpUpgrade),
         ["premium-pass"] = typeof(VeUIPopupShopBattlePassPremiumBuy),
@@ -223,7 +242,6 @@ public static partial class DevEntrySweep
         ["world"] = typeof(VeUIBattleHuntMap),
     };
 
-    private const string NoGuild = "its screen is the guild's own, and the sweep's guests after the first belong to no guild";
 
     /// <summary>Entries with no window of their own to look for on top, or one the sweep's account cannot reach, with why.</summary>
     public static readonly Dictionary<string, string> NotAWindowOrNotReached = new(StringComparer.OrdinalIgnoreCase)
@@ -232,10 +250,5 @@ public static partial class DevEntrySweep
         ["grownup"] = "the lobby's own figure in her grown-up look",
         ["grownup-daughter"] = "the lobby's own figure, the daughter's grown-up look",
         ["gachadraw"] = "a presentation over hidden windows",
-        ["guildmsg"] = NoGuild, ["guildsort"] = NoGuild, ["guildraid"] = NoGuild, ["guildraidparty"] = NoGuild,
-        ["guildraidrecord"] = NoGuild, ["guildraidrun"] = NoGuild, ["guildraidtry"] = NoGuild, ["guildwarbattle"] = NoGuild,
-        ["guildwardefense"] = NoGuild, ["guildwarmembers"] = NoGuild, ["guildwarrecord"] = NoGuild, ["guildwarreplay"] = NoGuild,
-        ["guildwarresult"] = NoGuild, ["guildwarrewards"] = NoGuild, ["landwar"] = NoGuild, ["landwarrecord"] = NoGuild,
-        ["picnic"] = NoGuild, ["picnicplay"] = NoGuild, ["picnicrank"] = NoGuild,
     };
 }
