@@ -46,9 +46,9 @@ public class VeBattleActor : VeAssetActor
     public bool bDead;
     protected Engine.Effects.Renderer? m_Renderer;
     protected Transform? m_trActorInfo;
-    // Where the bars rest under the slot, and how far from the figure they ride while it moves.
+    // Where the bars rest under the slot. They stay there while the figure steps out to strike: ridden along,
+    // they would cross the neighbours' bars on a field whose columns stand closer than a strike's reach.
     protected Vector3 m_vInfoRest;
-    protected Vector3 m_vInfoOffset;
     protected int m_iDefaultSort;
     protected int m_iCurrentSort;
     protected readonly Dictionary<EBattleActorSDAni, string> m_dicExSDAni = new();
@@ -267,8 +267,6 @@ public class VeBattleActor : VeAssetActor
     {
         m_vStartPos = Transform.Position;
         m_vTargetPos = position;
-        if (m_trActorInfo != null)
-            m_vInfoOffset = m_trActorInfo.Position - Transform.Position;
         m_moveTime = 0f;
         m_bUpdatePosition = true;
     }
@@ -336,8 +334,6 @@ public class VeBattleActor : VeAssetActor
         }
         float k = System.Math.Clamp(ComMoveCurve.Evaluate(m_moveTime / MoveCurveTime), 0f, 1f);
         Transform.Position = m_vStartPos + (m_vTargetPos - m_vStartPos) * k;
-        if (m_trActorInfo != null)
-            m_trActorInfo.Position = Transform.Position + m_vInfoOffset;
         m_moveTime += VeBattleTime.StageDelta(deltaTime);
     }
 

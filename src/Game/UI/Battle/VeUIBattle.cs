@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.UI;
 using R3;
 using ZN_PROTO;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Game;
 
@@ -193,6 +194,7 @@ public class VeUIBattle : VeUIWindow
         List<EntryProto> entries = Record.ally_list ?? new();
         for (int i = 0; i < entries.Count; i++)
             m_AllyActors.Add(LoadEntry(entries[i], i, m_uiAllyInfos, EBattleTeam.Ally));
+        FitRowOnScreen(m_trAllyInfoRoot, m_AllyActors, false, ref m_vAllyRowRest);
     }
 
     public virtual void LoadEnemyActor()
@@ -205,6 +207,96 @@ public class VeUIBattle : VeUIWindow
         List<EntryProto> entries = Record.enemy_list ?? new();
         for (int i = 0; i < entries.Count; i++)
             m_EnemyActors.Add(LoadEntry(entries[i], i, m_uiEnemyInfos, EBattleTeam.Enemy));
+        FitRowOnScreen(m_trEnemyInfoRoot, m_EnemyActors, true, ref m_vEnemyRowRest);
+    }
+
+    // The farthest a row slides inward for a wide figure, keeping it clear of the other side; past that the
+    // figure is drawn smaller.
+    private const float MaxRowSlide = 60f;
+    private Vector3? m_vAllyRowRest;
+    private Vector3? m_vEnemyRowRest;
+
+    /// <summary>
+    /// Slides a side's row inward when one of its figures (a boss's shield, say) would reach past the window's
+    /// side on a narrow screen, as far as the widest needs; a figure still too wide after the longest slide is
+    /// drawn smaller. The row starts from its template place at every load.
+    /// </summary>
+    protected void FitRowOnScreen(Transform? row, List<VeBattleActor?> actors, bool rightSide, ref Vector3? rest)
+    {
+        if (row == null || Transform is not RectTransform window)
+            return;
+        rest ??= row.LocalPosition;
+        row.LocalPosition = rest.Value;
+        Rect area = window.Rect;
+        float edge = rightSide ? area.XMax : area.X;
+        float over = 0f;
+        foreach (VeBattleActor? actor in actors)
+        {
+            if (actor != null && FigureSpan(actor, window) is { } span)
+                over = MathF.Max(over, rightSide ? span.Right - edge : edge - span.Left);
+        }
+        if (over <= 0f)
+            return;
+        float slide = MathF.Min(over, MaxRowSlide);
+        Vector3 inward = window.TransformPoint(new Vector3(rightSide ? -slide : slide, 0f, 0f)) - window.TransformPoint(Vector3.Zero);
+        row.Position += inward;
+        if (over <= slide)
+            return;
+        foreach (VeBattleActor? actor in actors)
+        {
+            if (actor == null || FigureSpan(actor, window) is not { } span)
+                continue;
+            float feet = window.InverseTransformPoint(actor.Transform.Position).X;
+            float reach = rightSide ? span.Right - feet : feet - span.Left;
+            float room = rightSide ? edge - feet : feet - edge;
+            if (reach > room && reach > 0f && room > 0f)
+            {
+                float k = MathF.Max(0.5f, room / reach);
+                actor.Transform.LocalScale = new Vector3(k, k, 1f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The left and right of what a figure draws standing (its skeleton's pieces in the setup pose, and its shadow),
+    /// in the window's units. A pooled figure may still hold the last pose of its former fight (lying dead, say).
+    /// </summary>
+    private static (float Left, float Right)? FigureSpan(VeBattleActor actor, Transform window)
+    {
+        float left = float.MaxValue, right = float.MinValue;
+        void Add(Vector3 world)
+        {
+            float x = window.InverseTransformPoint(world).X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+        }
+        if (actor.SkelAni is { Skeleton: { } skeleton } skel)
+        {
+            skeleton.SetBonesToSetupPose();
+            skeleton.UpdateWorldTransform();
+            foreach (Engine.Animation.Skeletal.Slot slot in skeleton.Slots)
+            {
+                if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
+                    continue;
+                float r = a.Rotation * (MathF.PI / 180f);
+                float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
+                var ax = new System.Numerics.Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
+                var ay = new System.Numerics.Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
+                var centre = new System.Numerics.Vector2(a.X, a.Y);
+                foreach (System.Numerics.Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+                {
+                    System.Numerics.Vector2 p = slot.Bone.LocalToSkeleton(corner);
+                    Add(skel.Transform.TransformPoint(new Vector3(p.X, p.Y, 0f)));
+                }
+            }
+        }
+        if (actor.SceneObject.FindChild("Shadow")?.GetComponent<Engine.Effects.MeshRenderer>() is { } shadow)
+        {
+            Transform t = shadow.Transform;
+            Add(t.TransformPoint(new Vector3(-shadow.Size.X / 2f, 0f, 0f)));
+            Add(t.TransformPoint(new Vector3(shadow.Size.X / 2f, 0f, 0f)));
+        }
+        return left <= right ? (left, right) : null;
     }
 
     private VeBattleActor? LoadEntry(EntryProto e, int i, List<VeUISBattleActorInfo> infos, EBattleTeam team)

@@ -30,6 +30,9 @@ public static class VeFriendComponentTypes
             .Ref<Label>("m_txLock", (c, v) => c.m_txLock = v)
             .Ref<SceneObject>("m_goEmpty", (c, v) => c.m_goEmpty = v)
             .Ref<Transform>("m_trAwakenLv", (c, v) => c.m_trAwakenLv = v)
+            .Ref<Transform>("m_trAttr", (c, v) => c.m_trAttr = v)
+            .Ref<Transform>("m_trAttrBorder", (c, v) => c.m_trAttrBorder = v)
+            .Ref<Transform>("m_trJobType", (c, v) => c.m_trJobType = v)
             .Ref<Button>("m_btnDetail", (c, v) => c.m_btnDetail = v)
             .Method("OnBtnSlot", c => c.OnBtnSlot());
         registry.Register<VeUIUserDeck>(nameof(VeUIUserDeck)).Inherit(window)

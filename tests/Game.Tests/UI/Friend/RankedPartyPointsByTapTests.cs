@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -60,8 +61,10 @@ public sealed class RankedPartyPointsByTapTests
         VeTableCharShowData aged = VeDataManager.Instance.GetCharShowByAge(mainId, row.JobType, VeUIUtils.GetAgeTypeByLevel(deck.UserLevel))!;
         string agedSprite = VeTableManager.Icon![aged.Icon]!.Spr;
         Assert.EndsWith(global::System.IO.Path.GetFileName(agedSprite), first.m_uiIcon!.m_imgIcon!.Sprite!.Name, global::System.StringComparison.Ordinal);
-        Assert.True(first.m_uiIcon.m_imgJobType is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the job mark");
-        Assert.True(first.m_uiIcon.m_imgAttr is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the attribute mark");
+        // The cell's own marks show them, the portrait's corner marks stay off.
+        Assert.True(first.m_trJobType?.SceneObject.GetComponent<Image>() is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the job mark");
+        Assert.True(first.m_trAttr?.SceneObject.GetComponent<Image>() is { SceneObject.ActiveInHierarchy: true, Sprite: not null }, "the attribute mark");
+        Assert.False(first.m_uiIcon.m_imgJobType!.SceneObject.ActiveInHierarchy || first.m_uiIcon.m_imgAttr!.SceneObject.ActiveInHierarchy, "one mark of each");
 
         // A tap on the cell's battle point (off the portrait) is the detail button: the character view of that member.
         VeUISDeckInfo second = deck.m_uiDeckInfos[1];

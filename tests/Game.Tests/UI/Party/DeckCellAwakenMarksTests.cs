@@ -7,7 +7,7 @@ using ZN_PROTO;
 
 namespace Game.Tests.UI.Party;
 
-/// <summary>A saved deck's character cell: its awakening marks by level, and its frame by grade.</summary>
+/// <summary>A saved deck's character cell: its awakening marks by level, its frame by grade, its job and attribute marks.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class DeckCellAwakenMarksTests
 {
@@ -48,5 +48,43 @@ public sealed class DeckCellAwakenMarksTests
         Assert.EndsWith("Char_Border_04", cell.m_uiIcon!.m_imgBorder!.Sprite!.Name, global::System.StringComparison.Ordinal);
         cell.SetLock(40);
         Assert.False(row.SceneObject.ActiveSelf);
+    }
+    [Fact]
+    public void The_cell_shows_its_own_job_and_attribute_marks_by_the_characters_row()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUISDeckInfo cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ITEM_ICON_DECK_INFO, world.Find<VeUIHome>()!.Transform)!.GetComponent<VeUISDeckInfo>()!;
+        // The marks by the row's JobType (1 sword .. 4 shield) and Attr (1 fire, 2 wind, 3 water).
+        string[] jobs = { "JobSword_icon", "JobBow_icon", "JobCane_icon", "JobShield_icon" };
+        string[] attrs = { "Attr_Fire", "Attr_Wind", "Attr_Water" };
+        // A main character of each of three jobs, then sub-characters covering the fourth job and every attribute.
+        int[] chars = { 1001, 1002, 1003, 2024, 2011, 2017, 2003 };
+        var seenJobs = new global::System.Collections.Generic.HashSet<int>();
+        var seenAttrs = new global::System.Collections.Generic.HashSet<int>();
+        foreach (int id in chars)
+        {
+            VeTableCharacterData row = VeTableManager.Character![id]!;
+            cell.SetDeckInfo(new CharProto { char_id = id, awaken_lv = 1, char_param = new CharParamProto { battle_point = 900 } }, 30, null);
+            SceneObject job = cell.m_trJobType!.SceneObject, attr = cell.m_trAttr!.SceneObject, frame = cell.m_trAttrBorder!.SceneObject;
+            Assert.True(job.ActiveInHierarchy && attr.ActiveInHierarchy && frame.ActiveInHierarchy, id + ": the cell's marks show");
+            Assert.EndsWith(jobs[row.JobType - 1], job.GetComponent<Image>()!.Sprite!.Name, global::System.StringComparison.Ordinal);
+            Assert.EndsWith(attrs[row.Attr - 1], attr.GetComponent<Image>()!.Sprite!.Name, global::System.StringComparison.Ordinal);
+            Assert.EndsWith("Border_TypeA_0" + row.Grade, frame.GetComponent<Image>()!.Sprite!.Name, global::System.StringComparison.Ordinal);
+            // The portrait's own corner marks stay off: one job and one attribute mark per cell.
+            Assert.False(cell.m_uiIcon!.m_imgJobType!.SceneObject.ActiveSelf, id + ": the portrait's job mark");
+            Assert.False(cell.m_uiIcon.m_imgAttr!.SceneObject.ActiveSelf, id + ": the portrait's attribute mark");
+            seenJobs.Add(row.JobType);
+            seenAttrs.Add(row.Attr);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4 }, seenJobs.OrderBy(j => j));
+        Assert.Equal(new[] { 1, 2, 3 }, seenAttrs.OrderBy(a => a));
+
+        // An empty slot and a lock show no marks.
+        cell.SetDeckInfo(null, 30, null);
+        Assert.False(cell.m_trJobType!.SceneObject.ActiveInHierarchy || cell.m_trAttr!.SceneObject.ActiveInHierarchy);
+        cell.SetDeckInfo(new CharProto { char_id = 2024, awaken_lv = 1 }, 30, null);
+        cell.SetLock(40);
+        Assert.False(cell.m_trJobType.SceneObject.ActiveInHierarchy || cell.m_trAttr!.SceneObject.ActiveInHierarchy);
     }
 }
