@@ -55,6 +55,14 @@ public static partial class ExplorerAllowList
     private static readonly List<Entry> s_Entries = new()
     {
         // Battle
+        // A fighter's icon on a result's record row takes a tap and shows nothing (no character card behind it).
+        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Win/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Win/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Lose/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
+        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Lose/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
+        // A long enemy name on the result's record row runs into its Damage caption.
+        new(FailureKind.Label, "VeUIBattleResult", "Panel/Win/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
+        new(FailureKind.Label, "VeUIBattleResult", "Panel/Lose/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
         // ArenaEvents
         // The ranking's first tab is the view on show; its mark is no child the explorer reads as the tab on show.
         new(FailureKind.Dead, "VeUIEventRankingMain", "Panel/Tabs/Tab0", ArenaEvents),

@@ -160,7 +160,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

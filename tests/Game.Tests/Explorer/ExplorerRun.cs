@@ -12,7 +12,8 @@ public static class ExplorerRun
     /// <summary>Runs one start, writes its report and returns it with the failures no allow-list line covers.</summary>
     public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
     {
-        var options = new ExplorerOptions { MaxDepth = reach.Depth, BudgetSeconds = reach.Budget };
+        // The deep sweep taps the header and footer inside every start; the bounded one inside the lobby's alone.
+        var options = new ExplorerOptions { MaxDepth = reach.Depth, BudgetSeconds = reach.Budget, TapMenus = ExplorerSweep.Deep || start == "lobby" };
         ExplorerStarts.AddSkips(options);
         ExplorerReport report;
         try
@@ -27,6 +28,10 @@ public static class ExplorerRun
         string file = report.Write();
         output.WriteLine(file);
         List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
+        // A start that reaches no screen of its own, or taps nothing there, tests nothing: it fails by its name.
+        if (!report.Screens.Values.Any(s => s.Depth >= 1) || report.Taps.Count == 0)
+            unexpected.Add(new ExplorerFailure(FailureKind.Dead, start, "(start)", "(start)",
+                $"the start {start} reaches no screen of its own or taps nothing on it: {string.Join("; ", report.Notes.DefaultIfEmpty("no note"))}"));
         // The last start of the deep sweep to finish sees the whole sweep: a window type it never reached needs a reason.
         if (ExplorerSweep.Deep && ExplorerReport.UnreachedWithoutReason() is { Count: > 0 } unreached)
         {
