@@ -52,14 +52,22 @@ public static partial class ExplorerAllowList
     [GeneratedRegex(@"Slot\d+")]
     private static partial Regex SlotPattern();
 
-    private static readonly List<Entry> s_Entries = new()
+    // The record rows' fighter icons on a result window, won or lost, either side.
+    private static IEnumerable<Entry> ResultIcons(string screen)
     {
+        foreach (string outcome in new[] { "Win", "Lose" })
+        {
+            yield return new(FailureKind.Dead, screen, $"Panel/{outcome}/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle);
+            yield return new(FailureKind.Dead, screen, $"Panel/{outcome}/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle);
+        }
+    }
+
+    private static readonly List<Entry> s_Entries =
+    [
         // Battle
         // A fighter's icon on a result's record row takes a tap and shows nothing (no character card behind it).
-        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Win/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
-        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Win/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
-        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Lose/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
-        new(FailureKind.Dead, "VeUIBattleResult", "Panel/Lose/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle),
+        .. ResultIcons("VeUIBattleResult"),
+        .. ResultIcons("VeUIEventTwelvePvpResult"),
         // A long enemy name on the result's record row runs into its Damage caption.
         new(FailureKind.Label, "VeUIBattleResult", "Panel/Win/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
         new(FailureKind.Label, "VeUIBattleResult", "Panel/Lose/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
@@ -73,5 +81,5 @@ public static partial class ExplorerAllowList
         // An unfilled cell of the choice list (no row behind it) stays shown with its two buttons live.
         new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Bg", General),
         new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Item", General),
-    };
+    ];
 }

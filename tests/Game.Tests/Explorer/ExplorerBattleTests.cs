@@ -23,6 +23,17 @@ public sealed class ExplorerBattleTests
             yield return new object[] { "battle:" + mode };
     }
 
+    /// <summary>The flows that pick a thing before their window opens (see <see cref="ExplorerStarts.Flows"/>): cheap, in both sweeps.</summary>
+    public static IEnumerable<object[]> FlowStarts() => ExplorerStarts.Flows.Select(f => new object[] { "flow:" + f });
+
+    [Theory]
+    [MemberData(nameof(FlowStarts))]
+    public void Every_control_of_a_flow_answers_a_tap(string start)
+    {
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 20), (1, 4))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
+    }
+
     [Theory]
     [MemberData(nameof(Starts))]
     public void Every_battle_mode_plays_to_a_result_that_answers_a_tap(string start)

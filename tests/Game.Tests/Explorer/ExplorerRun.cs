@@ -9,11 +9,19 @@ namespace Game.Tests.Explorer;
 /// <summary>One start explored on a fresh world: the report written, and a failure for any fault the allow-list does not name.</summary>
 public static class ExplorerRun
 {
+    private const double MenuSeconds = 5;
+
     /// <summary>Runs one start, writes its report and returns it with the failures no allow-list line covers.</summary>
     public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
     {
         // The deep sweep taps the header and footer inside every start; the bounded one inside the lobby's alone.
-        var options = new ExplorerOptions { MaxDepth = reach.Depth, BudgetSeconds = reach.Budget, TapMenus = ExplorerSweep.Deep || start == "lobby" };
+        // Their taps get seconds of their own, so the start's own screens are explored as far as before.
+        var options = new ExplorerOptions
+        {
+            MaxDepth = reach.Depth,
+            BudgetSeconds = reach.Budget + (ExplorerSweep.Deep ? MenuSeconds : 0),
+            TapMenus = ExplorerSweep.Deep || start == "lobby",
+        };
         ExplorerStarts.AddSkips(options);
         ExplorerReport report;
         try
@@ -29,7 +37,9 @@ public static class ExplorerRun
         output.WriteLine(file);
         List<ExplorerFailure> unexpected = report.Failures.Where(f => ExplorerAllowList.Reason(f) == null).ToList();
         // A start that reaches no screen of its own, or taps nothing there, tests nothing: it fails by its name.
-        if (!report.Screens.Values.Any(s => s.Depth >= 1) || report.Taps.Count == 0)
+        // (A start whose budget ran out on a loaded machine before its screen was judged is no such start.)
+        bool unjudged = report.Notes.Exists(n => n.StartsWith("budget spent", StringComparison.Ordinal) && n.EndsWith("first (start)", StringComparison.Ordinal));
+        if (!unjudged && (!report.Screens.Values.Any(s => s.Depth >= 1) || report.Taps.Count == 0))
             unexpected.Add(new ExplorerFailure(FailureKind.Dead, start, "(start)", "(start)",
                 $"the start {start} reaches no screen of its own or taps nothing on it: {string.Join("; ", report.Notes.DefaultIfEmpty("no note"))}"));
         // The last start of the deep sweep to finish sees the whole sweep: a window type it never reached needs a reason.

@@ -89,7 +89,7 @@ public static class ExplorerStarts
         for (int i = 0; i < t.ChildCount; i++)
         {
             SceneObject child = t.GetChild(i).SceneObject;
-            if (child.Name == name && child.ActiveInHierarchy && child.GetComponent<Button>() is { } button && button.IsInteractable())
+            if (child.Name == name && child.ActiveInHierarchy && (child.GetComponent<Button>() is { } button ? button.IsInteractable() : child.Components.Any(c => c.Enabled && c is Engine.UI.Events.IPointerClickHandler)))
                 return child;
             if (FirstShown(child, name) is { } deeper)
                 return deeper;
@@ -106,8 +106,52 @@ public static class ExplorerStarts
         ["boss"] = new[] { _ => Footer("BtnBattle"), On<VeUIMainBattle>("AutoReward/Boss"), On<VeUIBossBattlePartySetting>("Bottom/BtnStart"), PlayOut },
         ["arena"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/Pvp"), On<VeUIPvpMain>("BtnBattle"), On<VeUIPvpBattlePartySetting>("Bottom/BtnStart"), PlayOut },
         ["trialtower"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/TrialTower"), On<VeUITrialTowerMain>("BtnChallenge"), On<VeUITrialTowerPartySetting>("Bottom/BtnStart"), PlayOut },
+        ["daydungeon"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/AttrDungeon"), OpenDay, On<VeUIAttrDungeonInfo>("BtnEnter"), On<VeUIAttrDungeonPartySetting>("Bottom/BtnStart"), PlayOut },
+        // The raid's tries run out: a player buys one at the question the start asks, then the fight starts.
+        ["guildraid"] = new[] { _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Raid"), AsInPlace(AsOptional(On<VeUIGuildRaidMain>("Ready/BtnStart"))), On<VeUIGuildRaidMain>("BtnTry"), On<VeUIGuildRaidPartySetting>("Bottom/BtnStart"), AsOptional(On<VeUIBuyAlert>("Panel/BtnBuy")), PlayOut },
+        ["triplepvp"] = EventPvp<VeUIEventTriplePvpMain>("Menu/Events/TriplePvp"),
+        ["twelvepvp"] = EventPvp<VeUIEventTwelvePvpMain>("Menu/Events/TwelvePvp"),
         ["partyraid"] = new[] { _ => Home("DevMenu"), _ => DevEntry("BattleModes"), On<VeUIDevBattleModes>("Panel/List/RaidSolo"), PlayOut },
     };
+
+    private static bool IsParty(VeUIWindow? w) => w != null && w.GetType().Name.EndsWith("PartySetting", StringComparison.Ordinal);
+
+    // The event's first visit may ask for the defence parties (the question answered, the proposed parties saved);
+    // else they are set from the event window. Battle lists the opponents, a card's Battle the attack parties.
+    private static Func<TitleWorld, SceneObject?>[] EventPvp<TMain>(string tile) where TMain : VeUIWindow => new[]
+    {
+        _ => Home(tile),
+        AsInPlace(AsOptional(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null)),
+        AsOptional(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null),
+        // The defence parties, set from the event window (proposed, then saved), before any fight.
+        On<TMain>("Panel/Pages/RankingPage/Mode0/BtnDefense"),
+        AsInPlace(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null),
+        _ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null,
+        On<TMain>("Panel/Pages/RankingPage/Mode0/BtnBattle"),
+        _ => ScreenExplorer.TopWindow() is VeUIEventPvpMatchBase match ? FirstShown(match.SceneObject, "BtnBattle") : null,
+        AsInPlace(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null),
+        _ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null,
+        PlayOut,
+    };
+
+    // Today's day on the day dungeon's list: the first cell without its lock.
+    private static SceneObject? OpenDay(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIAttrDungeonMain main)
+            return null;
+        var cells = new List<VeUISAttrDungeonItem>();
+        main.SceneObject.GetComponentsInChildren(cells);
+        return cells.Select(c => c.SceneObject).FirstOrDefault(c => c.ActiveInHierarchy && c.FindChild("Lock") is not { ActiveSelf: true } && c.GetComponent<Button>() != null);
+    }
+
+    /// <summary>The flows that pick a thing first and open their window on it: selling a piece of equipment from the bag.</summary>
+    private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
+    {
+        ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
+    };
+
+    /// <summary>The flows by the start's name ("flow:sell").</summary>
+    public static IEnumerable<string> Flows => s_Flows.Keys;
 
     /// <summary>The battle modes a start plays to their result, by the start's name ("battle:boss").</summary>
     public static IEnumerable<string> BattleModes => s_Battles.Keys;
@@ -133,6 +177,7 @@ public static class ExplorerStarts
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
+            "flow" => s_Flows[name],
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -265,8 +265,17 @@ public sealed class ScreenExplorer : IDisposable
         if (before == null || TopWindow() is not { } top)
             return null;
         List<string> changes = before.Changes(Snapshot.Take(World, Scope(top)), new HashSet<object>());
-        string[] acted = changes.Where(c => c.EndsWith("request(s)", StringComparison.Ordinal) || c == "a message shown").ToArray();
+        string[] acted = changes.Where(c => c.EndsWith("request(s)", StringComparison.Ordinal) || c == "a message shown")
+            .Select(c => c == "a message shown" && ShownMessage() is { } text ? c + " (\"" + text + "\")" : c).ToArray();
         return acted.Length > 0 ? string.Join("; ", acted) : null;
+    }
+
+    /// <summary>The text of the line message or the message box on show, the reason a start's tap stopped there.</summary>
+    private string? ShownMessage()
+    {
+        if (VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true } line && line.GetComponentInChildren<Label>() is { Text.Length: > 0 } label)
+            return label.Text.Replace('\n', ' ');
+        return World.Boxes.Boxes.Count > 0 ? World.Boxes.Boxes[^1].Text.Replace('\n', ' ') : null;
     }
 
     /// <summary>Escape until the lobby is on top; false (with a soft-lock, then a fresh world) when it never is.</summary>
@@ -1340,7 +1349,10 @@ public sealed class ScreenExplorer : IDisposable
                 if (obj == null || !obj.ActiveInHierarchy || Classify(obj) is not { } kind || !Visible(obj, out Rect rect))
                     continue;
                 (Vector2 point, string covered) = Reach(obj, rect, kind);
-                found.Add(new Control(obj, MenuMark + menu.GetType().Name + "/" + ControlPath(menu, obj), HandlerName(obj), kind, point, covered == ParentActs ? "" : covered));
+                // A pop-up's dim over the header and footer keeps them out of reach on purpose.
+                if (covered.Length > 0 && covered != ParentActs)
+                    continue;
+                found.Add(new Control(obj, MenuMark + menu.GetType().Name + "/" + ControlPath(menu, obj), HandlerName(obj), kind, point, ""));
             }
         }
         return found;
