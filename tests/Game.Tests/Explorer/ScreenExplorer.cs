@@ -588,7 +588,7 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             }
             string key = id + "|" + control.Path;
-            if (control.Covered.Length > 0 && visit.View != null && skipControls.Contains(key) && UnderOwnLayer(screen, control))
+            if (control.Covered.Length > 0 && visit.View != null && (skipControls.Contains(key) && UnderOwnLayer(screen, control) || UnderOwnShade(screen, control)))
             {
                 // The view's own layer (a menu a tap opened, with its tap-outside catcher) lies over a control
                 // already tapped where the screen showed it uncovered: a player closes the layer first.
@@ -1051,6 +1051,24 @@ public sealed class ScreenExplorer : IDisposable
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The view a tap opened lays its own shade over the whole screen (a button that closes the view on a tap beside
+    /// it): what lies under it is out of reach until the player closes the view, as meant.
+    /// </summary>
+    private static bool UnderOwnShade(VeUIWindow screen, Control control)
+    {
+        if (EventSystem.Current is not { } events)
+            return false;
+        var results = new List<RaycastResult>();
+        events.RaycastAll(control.Point, results);
+        if (results.Count == 0 || results[0].GameObject is not { } hit || !IsAncestor(screen.SceneObject, hit) || hit.GetComponent<Button>() is not { } button || !button.IsInteractable())
+            return false;
+        Camera? camera = screen.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Rect whole = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(screen.SceneObject), camera);
+        Rect shade = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(hit), camera);
+        return shade.Width >= whole.Width - 2 && shade.Height >= whole.Height - 2;
     }
 
     private static bool IsAncestor(SceneObject ancestor, SceneObject obj)
