@@ -15,12 +15,15 @@ public static class ExplorerCoverage
 {
     private const string NoSampleState = "needs a state the sample world lacks";
     private const string Infrastructure = "infrastructure window, no screen of its own";
-    private const string Battle = "shown only while a battle is played or after it: no start plays a battle to its result yet";
+    private const string Battle = "shown in a battle mode or outcome no battle start plays yet (the starts play the boss, the arena, the trial tower, the day dungeon, the solo party raid, the guild raid and the triple and twelve PvP to their results)";
+    private const string LandWar = "the land war's fight follows a war declared in its battle period: no start declares one yet";
+    private const string Defense = "the defence war's fight starts from a stage of the map a run chose: no start chooses a map yet";
+    private const string GuildWar = "the guild war's fights are played between guilds by the server; no start opens a fight's replay yet";
     private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
-    private const string Budget = "a battle's set-up several screens deep: the deep sweep reaches it when the start's budget lasts";
-    private const string Expedition = "the expedition: no start opens it yet";
-    private const string Sell = "selling: no start picks items to sell yet";
-    private const string Draw = "after a draw: no start draws yet";
+    private const string Budget = "several screens deep (a battle's set-up, a training's options): the deep sweep reaches it when the start's budget lasts";
+    private const string Expedition = "the expedition's windows have no template that makes them, and no screen opens them";
+    private const string Sell = "selling this kind of item: the sell start sells a piece of equipment from the bag; no start picks this kind yet";
+    private const string Draw = "after a draw of a kind the sweep's draws do not bring (a new character's showcase, a piece, a notice)";
     private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
     private const string Platform = "the platform service's own pages";
     private const string Questions = "a question goes to the test's box presenter, which answers it: no window is made";
@@ -30,10 +33,7 @@ public static class ExplorerCoverage
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
     {
         ["VeUIBattlePartySetting"] = Budget,
-        ["VeUIDefensePartySetting"] = Budget,
-        ["VeUIGuildBattle32PartySetting"] = Budget,
-        ["VeUIGuildBattlePartySetting"] = Budget,
-        ["VeUIBattleResult"] = Battle,
+        ["VeUICharTrainingMulti"] = Budget,
         ["VeUIRealTimeNotice"] = "a passing banner over every screen, not a screen of its own",
         ["VeUIHeaderMenu"] = "the header over the screens, reached with each of them",
         ["VeUIFooterMenu"] = "the footer under the screens, reached with each of them",
@@ -41,37 +41,19 @@ public static class ExplorerCoverage
         ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
         ["VeUIGuildCreate"] = NoSampleState + ": the sample player is in a guild already",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
-        ["VeUIAttrBattle"] = Battle,
-        ["VeUIDefenseBattle"] = Battle,
+        ["VeUIDefenseBattle"] = Defense,
         ["VeUIEventBattle"] = Battle,
-        ["VeUIEventTriplePvpBattle"] = Battle,
-        ["VeUIEventTriplePvpResult"] = Battle,
         ["VeUIEventTriplePvpReplay"] = Battle,
-        ["VeUIEventTwelvePvpBattle"] = Battle,
-        ["VeUIEventTwelvePvpResult"] = Battle,
-        ["VeUIGuildBattle32"] = Battle,
-        ["VeUIGuildBattle32Result"] = Battle,
-        ["VeUIGuildRaidBattle"] = Battle,
-        ["VeUIGuildRaidResult"] = Battle,
-        ["VeUILandWarBattle"] = Battle,
-        ["VeUILandWarReplay"] = Battle,
+        ["VeUIGuildBattle32"] = GuildWar,
+        ["VeUIGuildBattle32Result"] = GuildWar,
+        ["VeUILandWarBattle"] = LandWar,
+        ["VeUILandWarReplay"] = LandWar,
         ["VeUIPartyRaidResultEx"] = Battle,
-        ["VeUITrialTowerBattle"] = Battle,
         ["VeUIPvpRankChange"] = Battle,
-        ["VeUIAutoBattleReport"] = Battle,
         ["VeUIAutoBattleSell"] = Battle,
         ["VeUIPartyRaidMatching"] = Battle,
-        ["VeUIEventTriplePvpMatch"] = Battle,
-        ["VeUIEventTwelvePvpMatch"] = Battle,
-        ["VeUISDefenseFastClear"] = Battle,
+        ["VeUISDefenseFastClear"] = Defense,
         ["VeUIBattle"] = Battle,
-        ["VeUIMainBattle"] = Battle,
-        ["VeUIBossBattle"] = Battle,
-        ["VeUIModeBattle"] = Battle,
-        ["VeUIPvpBattle"] = Battle,
-        ["VeUIBattleWait"] = Battle,
-        ["VeUIAttrDungeonPartySetting"] = Deeper,
-        ["VeUIGuildRaidPartySetting"] = Deeper,
         ["VeUIGuildRaidState"] = Deeper,
         ["VeUIPvpBattleSetting"] = Deeper,
         ["VeUIEventTriplePvpAttackSwitch"] = Deeper,
@@ -93,7 +75,6 @@ public static class ExplorerCoverage
         ["VeUIItemListDesc"] = Deeper,
         ["VeUIVipTicketUse"] = Deeper,
         ["VeUIRewardSelectBox"] = Deeper,
-        ["VeUIPopUpUpgrade"] = Deeper,
         ["VeUIPopupEventReward"] = Deeper,
         ["VeUIPopupShopBattlePointExchange"] = Deeper,
         ["VeUIMemorialDaySelect"] = Deeper,
@@ -104,23 +85,17 @@ public static class ExplorerCoverage
         ["VeUIBlackMarketOpen"] = Deeper,
         ["VeUICharMainSelect"] = Deeper,
         ["VeUICharCollectionDetailViewMain"] = Deeper,
-        ["VeUICharacterDetailViewMain"] = Deeper,
-        ["VeUIEventRankingMain"] = Deeper,
-        ["VeUIChatMain"] = Deeper,
         ["VeUIAdventureExplore"] = Expedition,
         ["VeUIAdventureMain"] = Expedition,
         ["VeUIAdventurePartySetting"] = Expedition,
         ["VeUIAdventureReward"] = Expedition,
         ["VeUIItemSellAlbumPiece"] = Sell,
         ["VeUIItemSellAvatarPiece"] = Sell,
-        ["VeUIItemSellEquip"] = Sell,
-        ["VeUIItemSellEquipPiece"] = Sell,
+                ["VeUIItemSellEquipPiece"] = Sell,
         ["VeUIItemSellMaterial"] = Sell,
         ["VeUIItemSellMax"] = Sell,
         ["VeUISItemPieceCharGradeSell"] = Sell,
-        ["VeUIGacha"] = Draw,
         ["VeUIGachaPiece"] = Draw,
-        ["VeUIGachaReward"] = Draw,
         ["VeUIGachaShowcase"] = Draw,
         ["VeUIGachaNoticePopup"] = Draw,
         ["VeUILogin"] = BeforeLobby,
@@ -132,7 +107,6 @@ public static class ExplorerCoverage
         ["VeUIPavonetWebView"] = Platform,
         ["VeUIMessageOKCancel"] = Questions,
         ["VeUIMessageOKCost"] = Questions,
-        ["VeUIMessageOkCancelToggle"] = Questions,
         ["VeUIInputLock"] = Infrastructure,
         ["VeUIMain"] = Infrastructure,
         ["VeUITooltipBase"] = Infrastructure,
@@ -160,7 +134,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

@@ -177,6 +177,25 @@ public sealed class ExplorerProofTests
         }
     }
 
+    // A start whose tap runs an action and opens no screen (a developer entry that shows a message) tests nothing.
+    [Fact]
+    public void A_start_that_reaches_no_screen_fails_by_its_name()
+    {
+        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, BudgetSeconds = 20 };
+        try
+        {
+            using var explorer = new ScreenExplorer("proof-nothing", ExplorerStarts.FreshLobby, ExplorerStarts.Taps("dev:Record"), options);
+            ExplorerReport report = explorer.Run();
+            ExplorerFailure empty = Assert.Single(ExplorerRun.Empty(report));
+            Assert.Contains("proof-nothing", empty.Description, StringComparison.Ordinal);
+            Assert.Contains("runs an action and opens no screen", empty.Description, StringComparison.Ordinal);
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+        }
+    }
+
     // An event's banner that shows another's picture (a lobby banner's) is reported over the event's window.
     [Fact]
     public void A_banner_over_an_event_window_with_another_banners_picture_is_reported()

@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.EndToEnd;
 
 namespace Game.Tests.Explorer;
@@ -42,7 +45,116 @@ public static class ExplorerStarts
         => world.Find<VeUIPopupEventBanner>() is { IsOpened: true } banner ? Shown(banner.SceneObject.FindChild("BtnClose")) : null;
 
     /// <summary>Start taps a visit may not need: when their control is not there, the start goes on from the screen shown.</summary>
-    public static bool Optional(Func<TitleWorld, SceneObject?> tap) => tap == s_GradeOk || tap == s_BannerClose;
+    public static bool Optional(Func<TitleWorld, SceneObject?> tap) => tap == s_GradeOk || tap == s_BannerClose || tap == s_LevelUpOk || s_Optional.ContainsKey(tap);
+
+    /// <summary>Start taps that set the screen up (a party proposed) and open nothing: the start goes on from the same screen.</summary>
+    public static bool InPlace(Func<TitleWorld, SceneObject?> tap) => s_InPlace.ContainsKey(tap);
+
+    private static readonly ConcurrentDictionary<Func<TitleWorld, SceneObject?>, bool> s_Optional = new();
+    private static readonly ConcurrentDictionary<Func<TitleWorld, SceneObject?>, bool> s_InPlace = new();
+
+    private static Func<TitleWorld, SceneObject?> AsOptional(Func<TitleWorld, SceneObject?> tap)
+    {
+        s_Optional[tap] = true;
+        return tap;
+    }
+
+    private static Func<TitleWorld, SceneObject?> AsInPlace(Func<TitleWorld, SceneObject?> tap)
+    {
+        s_InPlace[tap] = true;
+        return tap;
+    }
+
+    /// <summary>
+    /// Not a tap: the battle on top is played to its end as a player lets it run (skip when the battle offers it,
+    /// else the faster speed), waiting on the battle's own state until the window after it is on top.
+    /// </summary>
+    public static readonly Func<TitleWorld, SceneObject?> PlayOut = _ => null;
+
+    /// <summary>The confirm of the level-up notice a won battle may show over its result.</summary>
+    public static SceneObject? LevelUpOk(TitleWorld world)
+        => world.Find<VeUILevelUp>() is { IsOpened: true } notice ? Shown(notice.SceneObject.FindChild("Panel/BtnConfirm")) : null;
+
+    private static readonly Func<TitleWorld, SceneObject?> s_LevelUpOk = LevelUpOk;
+
+    /// <summary>The control at the path (or the first shown one named as its last part) on the window of type T when it is on top.</summary>
+    public static Func<TitleWorld, SceneObject?> On<T>(string path) where T : VeUIWindow
+        => _ => ScreenExplorer.TopWindow() is T top ? Shown(top.SceneObject.FindChild(path)) ?? FirstShown(top.SceneObject, path) : null;
+
+    private static SceneObject? FirstShown(SceneObject root, string name)
+    {
+        if (!root.ActiveInHierarchy)
+            return null;
+        Transform t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (child.Name == name && child.ActiveInHierarchy && (child.GetComponent<Button>() is { } button ? button.IsInteractable() : child.Components.Any(c => c.Enabled && c is Engine.UI.Events.IPointerClickHandler)))
+                return child;
+            if (FirstShown(child, name) is { } deeper)
+                return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The battle starts (the modes left out are in the coverage table, with why): the taps from the lobby to each mode's fight as a player makes them, the fight played out,
+    /// then its result window is the start's screen (and its return the explorer's back).
+    /// </summary>
+    private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Battles = new(StringComparer.Ordinal)
+    {
+        ["boss"] = new[] { _ => Footer("BtnBattle"), On<VeUIMainBattle>("AutoReward/Boss"), On<VeUIBossBattlePartySetting>("Bottom/BtnStart"), PlayOut },
+        ["arena"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/Pvp"), On<VeUIPvpMain>("BtnBattle"), On<VeUIPvpBattlePartySetting>("Bottom/BtnStart"), PlayOut },
+        ["trialtower"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/TrialTower"), On<VeUITrialTowerMain>("BtnChallenge"), On<VeUITrialTowerPartySetting>("Bottom/BtnStart"), PlayOut },
+        ["daydungeon"] = new[] { _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/AttrDungeon"), OpenDay, On<VeUIAttrDungeonInfo>("BtnEnter"), On<VeUIAttrDungeonPartySetting>("Bottom/BtnStart"), PlayOut },
+        // The raid's tries run out: a player buys one at the question the start asks, then the fight starts.
+        ["guildraid"] = new[] { _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Raid"), AsInPlace(AsOptional(On<VeUIGuildRaidMain>("Ready/BtnStart"))), On<VeUIGuildRaidMain>("BtnTry"), On<VeUIGuildRaidPartySetting>("Bottom/BtnStart"), AsOptional(On<VeUIBuyAlert>("Panel/BtnBuy")), PlayOut },
+        ["triplepvp"] = EventPvp<VeUIEventTriplePvpMain>("Menu/Events/TriplePvp"),
+        ["twelvepvp"] = EventPvp<VeUIEventTwelvePvpMain>("Menu/Events/TwelvePvp"),
+        ["partyraid"] = new[] { _ => Home("DevMenu"), _ => DevEntry("BattleModes"), On<VeUIDevBattleModes>("Panel/List/RaidSolo"), PlayOut },
+    };
+
+    private static bool IsParty(VeUIWindow? w) => w != null && w.GetType().Name.EndsWith("PartySetting", StringComparison.Ordinal);
+
+    // The event's first visit may ask for the defence parties (the question answered, the proposed parties saved);
+    // else they are set from the event window. Battle lists the opponents, a card's Battle the attack parties.
+    private static Func<TitleWorld, SceneObject?>[] EventPvp<TMain>(string tile) where TMain : VeUIWindow => new[]
+    {
+        _ => Home(tile),
+        AsInPlace(AsOptional(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null)),
+        AsOptional(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null),
+        // The defence parties, set from the event window (proposed, then saved), before any fight.
+        On<TMain>("Panel/Pages/RankingPage/Mode0/BtnDefense"),
+        AsInPlace(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null),
+        _ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null,
+        On<TMain>("Panel/Pages/RankingPage/Mode0/BtnBattle"),
+        _ => ScreenExplorer.TopWindow() is VeUIEventPvpMatchBase match ? FirstShown(match.SceneObject, "BtnBattle") : null,
+        AsInPlace(_ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnAuto")) : null),
+        _ => IsParty(ScreenExplorer.TopWindow()) ? Shown(ScreenExplorer.TopWindow()!.SceneObject.FindChild("Bottom/BtnApply")) : null,
+        PlayOut,
+    };
+
+    // Today's day on the day dungeon's list: the first cell without its lock.
+    private static SceneObject? OpenDay(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIAttrDungeonMain main)
+            return null;
+        var cells = new List<VeUISAttrDungeonItem>();
+        main.SceneObject.GetComponentsInChildren(cells);
+        return cells.Select(c => c.SceneObject).FirstOrDefault(c => c.ActiveInHierarchy && c.FindChild("Lock") is not { ActiveSelf: true } && c.GetComponent<Button>() != null);
+    }
+
+    /// <summary>The flows that pick a thing first and open their window on it: selling a piece of equipment from the bag.</summary>
+    private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
+    {
+        ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
+    };
+
+    /// <summary>The flows by the start's name ("flow:sell").</summary>
+    public static IEnumerable<string> Flows => s_Flows.Keys;
+
+    /// <summary>The battle modes a start plays to their result, by the start's name ("battle:boss").</summary>
+    public static IEnumerable<string> BattleModes => s_Battles.Keys;
 
     private static readonly Func<TitleWorld, SceneObject?> s_BannerClose = BannerClose;
 
@@ -63,6 +175,9 @@ public static class ExplorerStarts
             "home" when name.StartsWith("Menu/Events/", StringComparison.Ordinal) => new Func<TitleWorld, SceneObject?>[] { _ => Home(name), s_BannerClose },
             "home" => new Func<TitleWorld, SceneObject?>[] { _ => Home(name) },
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
+            // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
+            "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
+            "flow" => s_Flows[name],
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -17,11 +17,13 @@ public sealed class ExplorerTests
 
     public ExplorerTests(ITestOutputHelper output) => this.output = output;
 
+    // The entries that run an action and open no screen (Record, TestBed, AlbaEnd) are no start: a start that
+    // reaches no screen fails. The developer-entry sweep checks what those do.
     public static IEnumerable<object[]> DevEntries()
     {
         foreach (string entry in new[]
         {
-            "Hunt", "Record", "Common", "CharCards", "TestBed", "AdventureRefill", "LevelUp", "AlbaEnd", "FirstPlay", "EquipExchange",
+            "Hunt", "Common", "CharCards", "AdventureRefill", "LevelUp", "FirstPlay", "EquipExchange",
             "AlbumInven", "BattleModes", "CollectAlbum", "CollectSummon",
             "CollectCharInfo", "AdultShowcase", "CostumeShowcase", "Growth", "ChatBan", "JewelTotal", "StoryMode", "EventStory",
             "GrowUp", "ExpeditionReward", "FamiliarReward", "ScreenLock",

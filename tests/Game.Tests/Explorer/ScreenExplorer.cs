@@ -46,6 +46,9 @@ public sealed class ExplorerOptions
     /// <summary>Frames in a row with nothing asked, nothing opening or closing and the same screen on top.</summary>
     public int StillFrames { get; set; } = 10;
 
+    /// <summary>Whether the start's screen has the header's and footer's controls tapped too (the chat, the portrait, the "+").</summary>
+    public bool TapMenus { get; set; }
+
     /// <summary>Fresh worlds a start may take after a soft-lock.</summary>
     public int MaxRestarts { get; set; } = 6;
 
@@ -162,6 +165,20 @@ public sealed class ScreenExplorer : IDisposable
         string from = "lobby";
         foreach (Func<TitleWorld, SceneObject?> startTap in startTaps)
         {
+            if (startTap == ExplorerStarts.PlayOut)
+            {
+                if (PlayOutBattle(from, out bool none) is not { } played)
+                {
+                    // A fight a later visit cannot start again (its tries spent) starts again on a fresh world.
+                    if (none && startReached && FreshWorld("after the start's battle could not be started again from " + from))
+                        return Reach(path);
+                    if (none)
+                        Report.Fail(FailureKind.Dead, from, "(start)", "the start's taps opened no battle: " + PlayerView());
+                    return null;
+                }
+                from = ScreenId(played);
+                continue;
+            }
             SceneObject? target = startTap(World);
             if ((target == null || !target.ActiveInHierarchy) && ExplorerStarts.Optional(startTap))
                 continue;
@@ -174,6 +191,13 @@ public sealed class ScreenExplorer : IDisposable
                 return null;
             }
             VeUIWindow? before = TopWindow();
+            if (ExplorerStarts.InPlace(startTap))
+            {
+                // A set-up tap (the party proposed) changes the screen, not which screen is on top.
+                TapAt(target, CenterOf(target));
+                Settle();
+                continue;
+            }
             Snapshot? seen = before == null ? null : Snapshot.Take(World, Scope(before));
             string scene = global::Engine.Scenes.World.ActiveSceneName;
             TapAt(target, CenterOf(target));
@@ -205,6 +229,8 @@ public sealed class ScreenExplorer : IDisposable
             }
             CheckEventBanner(ScreenId(after), ControlPath(before, target));
             from = ScreenId(after);
+            // A screen on the way to the start's own is reached by the hand too.
+            Report.Screen(from);
         }
         startReached = true;
         VeUIWindow? top = TopWindow();
@@ -239,8 +265,17 @@ public sealed class ScreenExplorer : IDisposable
         if (before == null || TopWindow() is not { } top)
             return null;
         List<string> changes = before.Changes(Snapshot.Take(World, Scope(top)), new HashSet<object>());
-        string[] acted = changes.Where(c => c.EndsWith("request(s)", StringComparison.Ordinal) || c == "a message shown").ToArray();
+        string[] acted = changes.Where(c => c.EndsWith("request(s)", StringComparison.Ordinal) || c == "a message shown")
+            .Select(c => c == "a message shown" && ShownMessage() is { } text ? c + " (\"" + text + "\")" : c).ToArray();
         return acted.Length > 0 ? string.Join("; ", acted) : null;
+    }
+
+    /// <summary>The text of the line message or the message box on show, the reason a start's tap stopped there.</summary>
+    private string? ShownMessage()
+    {
+        if (VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true } line && line.GetComponentInChildren<Label>() is { Text.Length: > 0 } label)
+            return label.Text.Replace('\n', ' ');
+        return World.Boxes.Boxes.Count > 0 ? World.Boxes.Boxes[^1].Text.Replace('\n', ' ') : null;
     }
 
     /// <summary>Escape until the lobby is on top; false (with a soft-lock, then a fresh world) when it never is.</summary>
@@ -425,6 +460,67 @@ public sealed class ScreenExplorer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets the battle on top run to its end as a player does: Skip when the battle offers it, else the faster speed
+    /// once; waits on the battle's own state (its end) and then on the window after it. Null, with the battle's state
+    /// named, when the guard runs out or no battle opened.
+    /// </summary>
+    private VeUIWindow? PlayOutBattle(string from, out bool none)
+    {
+        none = false;
+        var watch = Stopwatch.StartNew();
+        int idle = 0;
+        VeUIBattle? battle = null;
+        bool sped = false;
+        int sinceSkip = int.MaxValue;
+        while (true)
+        {
+            if (World.Game.Host.Engine.HasQuit)
+                return null;
+            battle ??= KnownWindows().OfType<VeUIBattle>().FirstOrDefault(b => b.IsAlive && b.IsOpened && b is not VeUIMainBattle);
+            VeUIWindow? top = TopWindow();
+            EBattleState? state = battle?.BattleManager?.CurrentState;
+            if (battle != null)
+            {
+                Report.Screen(ScreenId(battle));
+                bool ended = !battle.IsOpened || state == EBattleState.BattleEnd;
+                if (ended && top != null && top != battle && top is not VeUIBattleWait && Busy() == null)
+                {
+                    Settle();
+                    return TopWindow();
+                }
+            }
+            // The game done with the taps and no battle window: the fight never started.
+            idle = battle == null && Busy() == null ? idle + 1 : 0;
+            if (idle > 120)
+            {
+                none = true;
+                return null;
+            }
+            if (watch.Elapsed.TotalSeconds > options.BusyGuardSeconds)
+            {
+                Report.Fail(FailureKind.SoftLock, battle == null ? from : ScreenId(battle), "(battle)",
+                    string.Create(CultureInfo.InvariantCulture, $"{(battle == null ? "no battle opened" : "the battle never reached its result, state " + state)} after {watch.Elapsed.TotalSeconds:0} s: {PlayerView()}"));
+                return null;
+            }
+            if (battle != null && top == battle && state == EBattleState.InBattle && Busy() == null)
+            {
+                if (battle.m_goSkipButton is { ActiveInHierarchy: true } skip && sinceSkip > 30)
+                {
+                    TapAt(skip, CenterOf(skip));
+                    sinceSkip = 0;
+                }
+                else if (!sped && battle.m_goFastButton is { ActiveInHierarchy: true } speed && VeUIBattle.FastStep == 0)
+                {
+                    TapAt(speed, CenterOf(speed));
+                    sped = true;
+                }
+            }
+            sinceSkip = sinceSkip == int.MaxValue ? sinceSkip : sinceSkip + 1;
+            StepFrame();
+        }
+    }
+
     private static bool HoldsBack(VeUIWindow window)
         => window is VeUIBattleWait or VeUIBossBattle or VeUIModeBattle or VeUIPvpBattle or VeUIRouletteMain { m_bRolling: true };
 
@@ -439,10 +535,16 @@ public sealed class ScreenExplorer : IDisposable
         record.Depth = visit.Depth;
         currentScreen = record;
         WaitOutCellFades(screen);
+        // The level-up notice presents the new figures first; its confirm shows once they are in.
+        if (screen is VeUILevelUp)
+            World.StepUntil(() => !screen.IsOpened || screen.SceneObject.FindChild("Panel/BtnConfirm") is { ActiveInHierarchy: true }, 600);
         MeasureStill(record);
         CheckLabels(screen, id);
         // Tabs last: a tab hides the view whose controls come before it; each tab's view is a visit of its own.
         List<Control> controls = ListControls(screen).OrderBy(c => IsTabLike(c) ? 1 : 0).ToList();
+        // The start's own screen, as it opens: its header and footer are the player's too.
+        if (options.TapMenus && visit.Depth == 1 && visit.View == null)
+            controls.AddRange(MenuControls());
         record.Controls = controls.Count;
         HashSet<object> ticking = Ticking(screen);
         VeUIWindow? opener = OpenerOf(screen);
@@ -486,7 +588,7 @@ public sealed class ScreenExplorer : IDisposable
                 continue;
             }
             string key = id + "|" + control.Path;
-            if (control.Covered.Length > 0 && visit.View != null && skipControls.Contains(key) && UnderOwnLayer(screen, control))
+            if (control.Covered.Length > 0 && visit.View != null && (skipControls.Contains(key) && UnderOwnLayer(screen, control) || UnderOwnShade(screen, control)))
             {
                 // The view's own layer (a menu a tap opened, with its tap-outside catcher) lies over a control
                 // already tapped where the screen showed it uncovered: a player closes the layer first.
@@ -517,7 +619,8 @@ public sealed class ScreenExplorer : IDisposable
             if (outcome.Opened is { } opened)
             {
                 string openedId = ScreenId(opened);
-                if (opened is not VeUIHome && visit.Depth + 1 <= options.MaxDepth && !explored.Contains(openedId) && queued.Add(openedId))
+                if (opened is not VeUIHome && !control.Path.StartsWith(MenuMark, StringComparison.Ordinal) && visit.Depth + 1 <= options.MaxDepth
+                    && !explored.Contains(openedId) && queued.Add(openedId))
                     next.Add(new Visit(new List<Step>(path) { new Step(id, control.Path) }, visit.Depth + 1, null));
                 ReturnFrom(opened, openedId, screen, id, control.Path, outcome.OpenedByTap);
             }
@@ -537,6 +640,17 @@ public sealed class ScreenExplorer : IDisposable
                 else if (opener != null && now != opener && now is not VeUIHome && opener.IsOpened)
                     Report.Fail(FailureKind.WrongReturn, id, control.Path,
                         $"closing it shows {(now == null ? "nothing" : ScreenId(now))}, not {ScreenId(opener)} that opened it");
+            }
+            else if (control.Path.StartsWith(MenuMark, StringComparison.Ordinal))
+            {
+                // The chat opens over the screen inside the footer: a player reads it and closes it with its own close.
+                if (World.Find<VeUIChatMain>() is { m_goOpenView.ActiveInHierarchy: true } chat && chat.m_goBtnOpenChatView is { ActiveInHierarchy: true } close)
+                {
+                    TapAt(close, CenterOf(close));
+                    Settle();
+                    if (chat.m_goOpenView is { ActiveInHierarchy: true })
+                        Report.Fail(FailureKind.SoftLock, ScreenId(chat), ControlPath(chat, close), "the chat's close leaves the chat open over " + id);
+                }
             }
             else if (visit.View == null && screen.IsOpened && TopWindow() == screen)
             {
@@ -723,7 +837,13 @@ public sealed class ScreenExplorer : IDisposable
         {
             if (!openBefore.Contains(w))
                 openedByTap.Add(w);
+            // A window the tap brought on screen is reached, even one under another it opened with it.
+            if (!openBefore.Contains(w) && w.SceneObject.ActiveInHierarchy && w.OpenType != EUIOpenType.Header)
+                Report.Screen(ScreenId(w));
         }
+        // The chat lives in the footer: its open view is its window shown.
+        if (World.Find<VeUIChatMain>() is { m_goOpenView.ActiveInHierarchy: true } chat)
+            Report.Screen(ScreenId(chat));
         return new TapOutcome(text, opened, closed, replacement, openedByTap);
     }
 
@@ -931,6 +1051,24 @@ public sealed class ScreenExplorer : IDisposable
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The view a tap opened lays its own shade over the whole screen (a button that closes the view on a tap beside
+    /// it): what lies under it is out of reach until the player closes the view, as meant.
+    /// </summary>
+    private static bool UnderOwnShade(VeUIWindow screen, Control control)
+    {
+        if (EventSystem.Current is not { } events)
+            return false;
+        var results = new List<RaycastResult>();
+        events.RaycastAll(control.Point, results);
+        if (results.Count == 0 || results[0].GameObject is not { } hit || !IsAncestor(screen.SceneObject, hit) || hit.GetComponent<Button>() is not { } button || !button.IsInteractable())
+            return false;
+        Camera? camera = screen.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Rect whole = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(screen.SceneObject), camera);
+        Rect shade = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(hit), camera);
+        return shade.Width >= whole.Width - 2 && shade.Height >= whole.Height - 2;
     }
 
     private static bool IsAncestor(SceneObject ancestor, SceneObject obj)
@@ -1196,10 +1334,60 @@ public sealed class ScreenExplorer : IDisposable
 
     private Control? FindControl(VeUIWindow screen, string path)
     {
-        foreach (Control c in ListControls(screen))
+        foreach (Control c in path.StartsWith(MenuMark, StringComparison.Ordinal) ? MenuControls() : ListControls(screen))
         {
             if (c.Path == path)
                 return c;
+        }
+        return null;
+    }
+
+    private const string MenuMark = "menu:";
+
+    /// <summary>
+    /// The header's and footer's own controls over the screen a player taps from it: the chat strip, the portrait,
+    /// the VIP grade and the "+" of the diamonds (the footer's tabs are starts of their own).
+    /// </summary>
+    private static List<Control> MenuControls()
+    {
+        var found = new List<Control>();
+        VeUIManager ui = VeUIManager.Instance;
+        var menus = new List<(VeUIWindow? Menu, string[] Paths)>
+        {
+            (ui.HeaderMenu, new[] { "Profile", "BtnVip", "BtnDiaShop" }),
+            (ui.FooterMenu, new[] { "Chat_Main/CloseView" }),
+        };
+        foreach ((VeUIWindow? menu, string[] paths) in menus)
+        {
+            if (menu == null || !menu.SceneObject.ActiveInHierarchy)
+                continue;
+            foreach (string p in paths)
+            {
+                SceneObject? obj = menu.SceneObject.FindChild(p) ?? FindNamed(menu.SceneObject, p);
+                if (obj == null || !obj.ActiveInHierarchy || Classify(obj) is not { } kind || !Visible(obj, out Rect rect))
+                    continue;
+                (Vector2 point, string covered) = Reach(obj, rect, kind);
+                // A pop-up's dim over the header and footer keeps them out of reach on purpose.
+                if (covered.Length > 0 && covered != ParentActs)
+                    continue;
+                found.Add(new Control(obj, MenuMark + menu.GetType().Name + "/" + ControlPath(menu, obj), HandlerName(obj), kind, point, ""));
+            }
+        }
+        return found;
+    }
+
+    // The chat's strip sits a few levels under the footer (its host brings the chat's template in).
+    private static SceneObject? FindNamed(SceneObject root, string path)
+    {
+        string first = path.Split('/')[0];
+        Transform t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if ((child.Name == first || child.Name == first + "(Clone)") && child.FindChild(path[(first.Length + 1)..]) is { } hit)
+                return hit;
+            if (FindNamed(child, path) is { } deeper)
+                return deeper;
         }
         return null;
     }

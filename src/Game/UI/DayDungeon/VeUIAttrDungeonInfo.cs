@@ -51,7 +51,8 @@ public class VeUIAttrDungeonInfo : VeUIWindow
             return;
         foreach (VeTableDayDungeonStageData row in VeTableManager.DayDungeonStage)
         {
-            if (row.Day != grp.Id)
+            // A stage row with no battle set cannot be fought (the server refuses its start): it is not offered.
+            if (row.Day != grp.Id || row.BtlSet <= 0)
                 continue;
             VeAssetManager.Instance.GetAsset(EAssetType.UI, CellTemplate, m_trAttrDungeonRoot)?.GetComponent<VeUISAttrDungeonInfoItem>()?.Init(row);
         }
