@@ -194,6 +194,7 @@ public sealed partial class ShopTextsFromRowsTests
         Paid("weekly packages", "General", (int)EGeneralPackageTab.Weekly, VeUISShopGeneralPackage.StrTabWeekly),
         Paid("diamonds", "General", (int)EGeneralPackageTab.Dia, VeUISShopGeneralPackage.StrTabDiamonds),
         Paid("period products", "Period"),
+        Paid("beginner shop", "Special", (int)ESpecialPackageTab.Beginner, VeUISShopSpecialPackage.StrTabBeginner),
         Paid("packages", "Special", (int)ESpecialPackageTab.Package, VeUISShopSpecialPackage.StrTabPackages),
         Paid("VIP fund", "Special", (int)ESpecialPackageTab.Fund, VeUISShopSpecialPackage.StrTabFund),
         Paid("VIP shop below its level", "Special", (int)ESpecialPackageTab.VipShop, VeUISShopSpecialPackage.StrTabVipShop),
