@@ -78,8 +78,5 @@ public static partial class ExplorerAllowList
         // Guild
         // Lobby
         // General
-        // An unfilled cell of the choice list (no row behind it) stays shown with its two buttons live.
-        new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Bg", General),
-        new(FailureKind.Dead, "VeUIGachaChoiceChange", "Panel/ListBox/List/Content/Gacha/Gacha_Choice_Change_Cell/Item", General),
     ];
 }

@@ -101,10 +101,13 @@ public class VeUIAlbaSubCharList : VeUIWindow
             cell.Transform.Find("Working")?.SceneObject.SetActive(busy);
             if (cell.Transform.Find("Stat")?.SceneObject.GetComponent<Label>() is { } stat)
                 stat.Text = row is { StatKind: >= 1, StatVal: > 0 } ? VeUIUtils.GetStatusValue(row.StatKind, c.Parameters).ToString("N0") : "";
-            if (!busy && cell.GetComponent<Button>() is { } button)
+            // A working character is shown but takes no tap: its cell is no button at all.
+            if (cell.GetComponent<Button>() is { } button)
             {
+                button.Interactable = !busy;
                 VeCharData pick = c;
-                button.OnClick.AddListener(() => Pick(pick));
+                if (!busy)
+                    button.OnClick.AddListener(() => Pick(pick));
             }
             cells.Add(cell);
         }

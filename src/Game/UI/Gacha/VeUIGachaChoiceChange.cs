@@ -125,6 +125,8 @@ public class VeUIGachaChoiceChangeCell : VeAssetUI
         VeUIText.Set(txInvenCount, VeUIUtils.GetItemCount(type, itemId, true));
         goBtnSelected?.SetActive(selectedId == iChoiceItemId);
         goDisable?.SetActive(false);
+        HeldBox(true);
+        TakeTaps(true);
     }
 
     /// <summary>A cell left unfilled: no icon, no texts, no mark, and no id for a tap to mark.</summary>
@@ -140,6 +142,26 @@ public class VeUIGachaChoiceChangeCell : VeAssetUI
         VeUIText.Set(txInvenCount, "");
         goBtnSelected?.SetActive(false);
         goDisable?.SetActive(false);
+        HeldBox(false);
+        TakeTaps(false);
+    }
+
+    // The held count's box, caption and all: an unfilled cell holds nothing to count.
+    private void HeldBox(bool shown)
+    {
+        if (txInvenCount?.SceneObject.Transform.Parent is { } box && box != SceneObject.Transform)
+            box.SceneObject.SetActive(shown);
+    }
+
+    // A recycled cell may come back filled or unfilled: its buttons follow what it holds.
+    private void TakeTaps(bool on)
+    {
+        Transform own = SceneObject.Transform;
+        for (int i = 0; i < own.ChildCount; i++)
+        {
+            if (own.GetChild(i).SceneObject.GetComponent<Button>() is { } button)
+                button.Interactable = on;
+        }
     }
 
     public void OnBtnSelect()

@@ -14,6 +14,7 @@ public class VeUISShopDiamond : VeUISShopPayList
     public const int StrVipButton = 2547929;
     public const int StrFirstBuy = 2547930;
     public const int StrBonus = 2547931;
+    public const int StrDoubleMark = 2547952;
 
     public SceneObject? m_VipNewIcon;
     /// <summary>The VIP bar's ends: the player's level and the next one (hidden at the top).</summary>
@@ -37,7 +38,7 @@ public class VeUISShopDiamond : VeUISShopPayList
         int levelCount = VeUIVip.LevelCount();
         bool top = VeUIVipName.NextLevel(level, levelCount) < 0;
         (int remaining, float fill) = VeShopPayRules.VipBar(top ? 0 : VeTableManager.Vip?[level]?.Exp ?? 0, exp);
-        string vipName = VeTableManager.GetString(VeTableManager.Vip?[level]?.Name ?? 0) ?? "VIP " + level;
+        string vipName = VeUIVipName.NameOf(level);
         string toNext = top ? "" : VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString()) ?? "";
         // With the bar's level names in the template the line says only what is left; without them it names the level.
         string line = m_goStartVip != null ? toNext : vipName + "   " + toNext;
@@ -68,7 +69,7 @@ public class VeUISShopDiamond : VeUISShopPayList
                 Id = row.Id,
                 Name = Str(row.Name),
                 Detail = detail,
-                Mark = doubled ? "X2" : "",
+                Mark = doubled ? VeUICommonText.Str(StrDoubleMark, 2) : "",
                 Row = row,
                 Button = VeShopPayRules.PriceText(row),
                 OnBuy = () => Buy(product),

@@ -136,7 +136,7 @@ public class VeUISFund : VeUISShopPayList
             Entries.Add(new VeShopPayEntry
             {
                 Id = r.Id,
-                Name = "VIP " + r.Level,
+                Name = VeUIVipName.NameOf(r.Level),
                 Detail = VeUIShopPayMain.ElementText(r.RwdElement),
                 Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, _ => VeUIShopPayMain.TextLocked },
                 Enabled = cell == FundCell.Claimable,

@@ -74,7 +74,7 @@ public class VeUISFundItem : VeUISShopPayItem
     }
 
     public void SetDesc() =>
-        VeUIText.Set(m_txDesc, m_tableFundReward == null ? "" : VeTableManager.GetString(StrNeedLevel, m_tableFundReward.Level) ?? "VIP " + m_tableFundReward.Level);
+        VeUIText.Set(m_txDesc, m_tableFundReward == null ? "" : VeTableManager.GetString(StrNeedLevel, m_tableFundReward.Level) ?? "");
 
     public void SetBtn(VeUISFund.FundCell state)
     {

@@ -82,7 +82,7 @@ public class VeUISVipInfo : Component
         m_newDataList.Clear();
         m_BtnNextLv?.SetActive(shown < m_iMaxVipLv - 1);
         m_BtnPrevLv?.SetActive(shown > 1);
-        VeUIText.Set(m_txCurrVip, VeTableManager.GetString(VeTableManager.Vip?[shown]?.Name ?? 0) ?? "VIP " + shown);
+        VeUIText.Set(m_txCurrVip, VeUIVipName.NameOf(shown));
         if (m_trTextPos != null && VeAssetManager.HasInstance)
             VeAssetManager.Instance.PutAssetChild(m_trTextPos, false);
         Lines.Clear();

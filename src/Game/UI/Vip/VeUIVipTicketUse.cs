@@ -57,7 +57,7 @@ public class VeUIVipTicketUse : VeUIWindow
     public void UpdateCount()
     {
         VeUIText.Set(m_txCount, count.ToNumberString());
-        VeUIText.Set(m_txExp, itemExp > 0 ? "VIP exp +" + ((long)itemExp * count).ToNumberString() : "");
+        VeUIText.Set(m_txExp, itemExp > 0 ? VeTableManager.GetString(VeShopPayRules.StrVipExp, ((long)itemExp * count).ToNumberString()) ?? "" : "");
     }
 
     /// <summary>The count after a step of the +/- buttons: up to the held count, never below one.</summary>
