@@ -106,9 +106,6 @@ public static class VeIconComponentTypes
     public static void RegisterWindows(ComponentRegistry registry)
     {
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
-        registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
         registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window);
         registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
             .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)

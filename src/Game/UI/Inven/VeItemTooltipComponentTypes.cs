@@ -33,11 +33,6 @@ public static class VeItemTooltipComponentTypes
             .Method("OnBtnSell", c => c.OnBtnSell());
         Piece(registry.Register<VeUITooltip_ItemPieceChar>(nameof(VeUITooltip_ItemPieceChar)).Inherit(window))
             .Method("OnBtnDecompose", c => c.OnBtnDecompose());
-        registry.Register<VeUISTooltip_ItemEquipInfo>(nameof(VeUISTooltip_ItemEquipInfo))
-            .Ref<Transform>("m_trIconPos", (c, v) => c.m_trIconPos = v)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txGrade", (c, v) => c.m_txGrade = v)
-            .Ref<Label>("m_txLv", (c, v) => c.m_txLv = v);
         registry.Register<VeUITooltip_ItemPieceEquip_Detail>(nameof(VeUITooltip_ItemPieceEquip_Detail)).Inherit(window)
             .Ref<VeUISTooltip_ItemEquipInfo>("m_uiItemEquipInfo", (c, v) => c.m_uiItemEquipInfo = v)
             .Ref<Label>("m_txBaseOpt", (c, v) => c.m_txBaseOpt = v)
@@ -114,7 +109,6 @@ public static class VeItemTooltipComponentTypes
             .MethodInt("CheckCount", (c, i) => c.CheckCount(i))
             .Method("OnBtnCompose", c => c.OnBtnCompose())
             .Method("OnBtnComposeAll", c => c.OnBtnComposeAll());
-        VeItemEquComponentTypes.RegisterAll(registry, window);
     }
 
     /// <summary>The stand-ins the material tooltip opens, once the stand-in window type is known.</summary>
