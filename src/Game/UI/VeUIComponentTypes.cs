@@ -146,6 +146,10 @@ public static class VeUIComponentTypes
         VeMyDeckDevEntries.Register();
 
         VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
+        VeGuildDevEntries.Register();
+        VeGuildRaidDevEntries.Register();
+        VeExploreDevEntries.Register();
+        VeGuildWarDevEntries.Register();
         // Last, so that each generated type inherits the registered base it derives from.
         GeneratedComponentTypes.RegisterAll(registry);
     }

@@ -114,7 +114,6 @@ public static class VeIconComponentTypes
             .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v))
             .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
             .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
-        VeGuildComponentTypes.RegisterAll(registry);
     }
 
     private static void RegisterStyles(ComponentRegistry registry)
