@@ -166,6 +166,16 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         sb.AppendLine("    private static bool Free(ComponentRegistry registry, global::System.Type type, string name)");
         sb.AppendLine("        => registry.Find(type) is null && registry.Find(name) is null;");
         sb.AppendLine();
+        sb.AppendLine("    private static void Fill<T>(global::System.Collections.Generic.List<T> target, T[] items) where T : class");
+        sb.AppendLine("    {");
+        sb.AppendLine("        target.Clear();");
+        sb.AppendLine("        foreach (T item in items)");
+        sb.AppendLine("        {");
+        sb.AppendLine("            if (item != null)");
+        sb.AppendLine("                target.Add(item);");
+        sb.AppendLine("        }");
+        sb.AppendLine("    }");
+        sb.AppendLine();
         sb.AppendLine("    // The nearest registered base lends its members, those of code registered by hand included.");
         sb.AppendLine("    private static void Inherit<T>(ComponentRegistry registry, ComponentType<T> type, params global::System.Type[] bases) where T : global::Engine.Scenes.Component");
         sb.AppendLine("    {");
