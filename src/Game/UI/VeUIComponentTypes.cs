@@ -127,7 +127,7 @@ public static class VeUIComponentTypes
 
         VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
-        VeEventTriplePvpComponentTypes.RegisterAll(registry, window);
+        VeEventPvpDevEntries.Register();
         VeEventDevEntries.Register();
         VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
         VePvpComponentTypes.RegisterAll(registry, assetUI, window);
