@@ -142,7 +142,7 @@ public static class VeUIComponentTypes
         VeExpeditionDevEntries.Register();
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
         VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
-        VeRankComponentTypes.RegisterAll(registry, assetUI, window);
+        VeRankDevEntries.Register();
         VeMyDeckDevEntries.Register();
 
         VeFriendComponentTypes.RegisterAll(registry, assetUI, window);

@@ -95,17 +95,6 @@ public static class VePvpComponentTypes
             .Ref<Label>("m_txRankAlone", (c, v) => c.m_txRankAlone = v)
             .Ref<Label>("m_txRankRange", (c, v) => c.m_txRankRange = v)
             .Ref<Transform>("trRewardLayout", (c, v) => c.trRewardLayout = v);
-        if (registry.Find<VeUISRankItem>() == null)
-        {
-            registry.Register<VeUISRankItem>(nameof(VeUISRankItem)).Inherit(assetUI)
-                .Ref<Transform>("m_trIconChar", (c, v) => c.m_trIconChar = v)
-                .RefArray<SceneObject>("m_goRankIcon", (c, v) => c.m_goRankIcon = v)
-                .Ref<Label>("m_txLv", (c, v) => c.m_txLv = v)
-                .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-                .Ref<Label>("m_txGuild", (c, v) => c.m_txGuild = v)
-                .Ref<Label>("m_txRank", (c, v) => c.m_txRank = v)
-                .Ref<Label>("m_txBattlePoint", (c, v) => c.m_txBattlePoint = v);
-        }
         VeHuntComponentTypes.Refill(registry.Register<VeUIPvpTicketRefill>(nameof(VeUIPvpTicketRefill)).Inherit(window))
             .Ref<VeControlCount>("scCountControl", (c, v) => c.scCountControl = v)
             .MethodInt("CheckCount", (c, s) => c.CheckCount(s));
