@@ -145,7 +145,6 @@ public static class VeUIComponentTypes
         VeRankDevEntries.Register();
         VeMyDeckDevEntries.Register();
 
-        VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
         VeGuildDevEntries.Register();
         VeGuildRaidDevEntries.Register();
         VeExploreDevEntries.Register();
