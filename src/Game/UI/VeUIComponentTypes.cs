@@ -134,7 +134,7 @@ public static class VeUIComponentTypes
 
         VePartyRaidDevEntries.Register();
 
-        VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
+        VeTrialTowerDevEntries.Register();
         VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
