@@ -141,7 +141,7 @@ public static class VeUIComponentTypes
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeExpeditionDevEntries.Register();
         VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
-        VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
+        VeLandWarDevEntries.Register();
         VeRankDevEntries.Register();
         VeMyDeckDevEntries.Register();
 
