@@ -129,7 +129,7 @@ public static class VeUIComponentTypes
         VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
         VeEventPvpDevEntries.Register();
         VeEventDevEntries.Register();
-        VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
+        VeDayDungeonDevEntries.Register();
         VePvpComponentTypes.RegisterAll(registry, assetUI, window);
 
         VePartyRaidDevEntries.Register();
