@@ -135,7 +135,6 @@ public static class VeUIComponentTypes
         VePartyRaidDevEntries.Register();
 
         VeTrialTowerDevEntries.Register();
-        VeDefenseComponentTypes.RegisterAll(registry, window);
         VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
         VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
