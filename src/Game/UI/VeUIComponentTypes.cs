@@ -139,7 +139,7 @@ public static class VeUIComponentTypes
         VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeExpeditionDevEntries.Register();
-        VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
+        VeItemMethodDevEntries.Register();
         VeLandWarDevEntries.Register();
         VeRankDevEntries.Register();
         VeMyDeckDevEntries.Register();

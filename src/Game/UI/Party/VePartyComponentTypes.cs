@@ -60,7 +60,8 @@ public static class VePartyComponentTypes
             .Ref<Label>("m_txAllies", (c, v) => c.m_txAllies = v)
             .Ref<Label>("m_txEnemies", (c, v) => c.m_txEnemies = v)
             .Ref<Label>("m_txRewards", (c, v) => c.m_txRewards = v)
-            .Method("OnBtnOk", c => c.OnBtnOk());
+            .Method("OnBtnOk", c => c.OnBtnOk())
+            .Method("OnBtnUpgrade", c => VeUIPopUpUpgrade.Open(c));
     }
 
     private static ComponentType<T> PartySetting<T>(ComponentType<T> t) where T : VeUIBattlePartySetting
