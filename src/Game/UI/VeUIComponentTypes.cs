@@ -130,7 +130,7 @@ public static class VeUIComponentTypes
         VeEventPvpDevEntries.Register();
         VeEventDevEntries.Register();
         VeDayDungeonDevEntries.Register();
-        VePvpComponentTypes.RegisterAll(registry, assetUI, window);
+        VePvpDevEntries.Register();
 
         VePartyRaidDevEntries.Register();
 
