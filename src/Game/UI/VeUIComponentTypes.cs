@@ -135,8 +135,7 @@ public static class VeUIComponentTypes
         VePartyRaidDevEntries.Register();
 
         VeTrialTowerDevEntries.Register();
-        VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
-        VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
+        VeStoryDevEntries.Register();
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeExpeditionDevEntries.Register();
         VeItemMethodDevEntries.Register();
