@@ -11,7 +11,7 @@ public static class VeLobbyComponentTypes
     {
         VeUIComponentTypes.Ensure(registry);
         VeStandInComponentTypes.RegisterAll(registry);
-        VeRaisingComponentTypes.RegisterAll(registry);
+        VeRaisingDevEntries.Register();
         VeAvatarComponentTypes.RegisterAll(registry);
         VeCollectComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
