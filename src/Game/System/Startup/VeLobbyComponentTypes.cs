@@ -12,7 +12,7 @@ public static class VeLobbyComponentTypes
         VeUIComponentTypes.Ensure(registry);
         VeStandInComponentTypes.RegisterAll(registry);
         VeRaisingDevEntries.Register();
-        VeAvatarComponentTypes.RegisterAll(registry);
+        VeAvatarDevEntries.Register();
         VeCollectComponentTypes.RegisterAll(registry);
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
