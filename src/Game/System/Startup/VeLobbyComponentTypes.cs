@@ -13,7 +13,7 @@ public static class VeLobbyComponentTypes
         VeStandInComponentTypes.RegisterAll(registry);
         VeRaisingDevEntries.Register();
         VeAvatarDevEntries.Register();
-        VeCollectComponentTypes.RegisterAll(registry);
+        VeCollectDevEntries.AddEntries();
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();
