@@ -125,8 +125,11 @@ public static class VeUIComponentTypes
         VeUserInfoDevEntries.Register();
         VeOptionDevEntries.Register();
 
-        VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
-        VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
+        VeBattleAssetKinds.Ensure();
+        VeUIDevBattleModes.RegisterEntries();
+        // The hunting screen's chest tween is read through the window; make sure its type is known here too.
+        if (registry.Find<VeTweenScale>() is null)
+            VeTweenComponentTypes.RegisterAll(registry);
         VeEventPvpDevEntries.Register();
         VeEventDevEntries.Register();
         VeDayDungeonDevEntries.Register();
