@@ -117,7 +117,7 @@ public static class VeUIComponentTypes
         VeIconComponentTypes.RegisterAll(registry, assetUI);
         VeInvenComponentTypes.RegisterAll(registry);
         VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
-        VeCharGrowthComponentTypes.RegisterAll(registry, assetUI, window);
+        VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeInvenPopupComponentTypes.RegisterAll(registry);
         VeMailDevEntries.Register();
         VeRewardPopupDevEntries.Register();
