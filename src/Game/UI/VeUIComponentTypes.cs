@@ -115,10 +115,8 @@ public static class VeUIComponentTypes
 
         RegisterScrollViews(registry);
         VeIconComponentTypes.RegisterAll(registry, assetUI);
-        VeInvenComponentTypes.RegisterAll(registry);
-        VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
+        VeInvenDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
-        VeInvenPopupComponentTypes.RegisterAll(registry);
         VeMailDevEntries.Register();
         VeRewardPopupDevEntries.Register();
         VeMissionDevEntries.Register();
