@@ -139,7 +139,13 @@ internal static class ComponentModelBuilder
         if (DerivesFrom(t, "Engine.UI.Events.UIEventBase"))
             return new BindingModel("Event", templateName, $"c => c.{name}");
         if (field.IsReadOnly)
+        {
+            // A list made with its owner is filled in place with the template's references that resolved.
+            if (t is INamedTypeSymbol { IsGenericType: true } owned && owned.TypeArguments.Length == 1
+                && Is(owned.OriginalDefinition, "System.Collections.Generic.List") && IsReference(owned.TypeArguments[0]))
+                return new BindingModel($"RefArray<{owned.TypeArguments[0].ToDisplayString(Qualified)}>", templateName, $"(c, v) => Fill(c.{name}, v)");
             return null;
+        }
         if (Scalar(t) is { } scalar)
             return new BindingModel(scalar, templateName, set);
         if (t.TypeKind == TypeKind.Enum)

@@ -23,7 +23,7 @@ public class GuildRaidResultPageBench : LobbyBench
     public void Setup()
     {
         StartLobby("guild-raid-result-bench");
-        _ = VeGuildRaidComponentTypes.OpenFromGuildAsync(3);
+        _ = VeGuildRaidDevEntries.OpenFromGuildAsync(3);
         StepUntil(() => VeUIManager.Instance.Get<VeUIGuildRaidBattle>() is { IsOpened: true, BattleManager.CurrentState: EBattleState.InBattle }, "the raid battle");
         VeUIManager.Instance.Get<VeUIGuildRaidBattle>()!.OnBtnBattleSkip();
         StepUntil(() => VeUIManager.Instance.Get<VeUIGuildRaidResult>() is { IsOpened: true }, "the raid result");

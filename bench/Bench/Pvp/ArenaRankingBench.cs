@@ -48,7 +48,7 @@ public class ArenaRankingBench : LobbyBench
             shown = VeUIManager.Instance.Get<VeUIPvpMain>();
             if (shown is not { IsAlive: true })
             {
-                VePvpComponentTypes.OpenArena(false);
+                VePvpDevEntries.OpenArena(false);
                 return false;
             }
             return shown.IsOpened && shown.SceneObject.ActiveInHierarchy && ZNApiServer.Instance.IsIdle;

@@ -115,37 +115,39 @@ public static class VeUIComponentTypes
 
         RegisterScrollViews(registry);
         VeIconComponentTypes.RegisterAll(registry, assetUI);
-        VeInvenComponentTypes.RegisterAll(registry);
-        VeInvenExchangeComponentTypes.RegisterAll(registry, assetUI, window);
-        VeCharGrowthComponentTypes.RegisterAll(registry, assetUI, window);
-        VeInvenPopupComponentTypes.RegisterAll(registry);
+        VeInvenDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
+        VeGrowthDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeMailDevEntries.Register();
         VeRewardPopupDevEntries.Register();
         VeMissionDevEntries.Register();
         VeUserInfoDevEntries.Register();
         VeOptionDevEntries.Register();
 
-        VeBattleComponentTypes.RegisterAll(registry, window, assetUI);
-        VeHuntComponentTypes.RegisterAll(registry, window, assetUI);
-        VeEventTriplePvpComponentTypes.RegisterAll(registry, window);
+        VeBattleAssetKinds.Ensure();
+        VeUIDevBattleModes.RegisterEntries();
+        // The hunting screen's chest tween is read through the window; make sure its type is known here too.
+        if (registry.Find<VeTweenScale>() is null)
+            VeTweenComponentTypes.RegisterAll(registry);
+        VeEventPvpDevEntries.Register();
         VeEventDevEntries.Register();
-        VeDayDungeonComponentTypes.RegisterAll(registry, assetUI, window);
-        VePvpComponentTypes.RegisterAll(registry, assetUI, window);
+        VeDayDungeonDevEntries.Register();
+        VePvpDevEntries.Register();
 
         VePartyRaidDevEntries.Register();
 
-        VeTrialTowerComponentTypes.RegisterAll(registry, assetUI, window);
-        VeDefenseComponentTypes.RegisterAll(registry, window);
-        VeFirstPlayComponentTypes.RegisterAll(registry, assetUI, window);
-        VeStoryModeComponentTypes.RegisterAll(registry, assetUI, window);
+        VeTrialTowerDevEntries.Register();
+        VeStoryDevEntries.Register();
         VeGachaDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
         VeExpeditionDevEntries.Register();
-        VeItemMethodComponentTypes.RegisterAll(registry, assetUI, window);
-        VeLandWarComponentTypes.RegisterAll(registry, assetUI, window);
-        VeRankComponentTypes.RegisterAll(registry, assetUI, window);
+        VeItemMethodDevEntries.Register();
+        VeLandWarDevEntries.Register();
+        VeRankDevEntries.Register();
         VeMyDeckDevEntries.Register();
 
-        VeFriendComponentTypes.RegisterAll(registry, assetUI, window);
+        VeGuildDevEntries.Register();
+        VeGuildRaidDevEntries.Register();
+        VeExploreDevEntries.Register();
+        VeGuildWarDevEntries.Register();
         // Last, so that each generated type inherits the registered base it derives from.
         GeneratedComponentTypes.RegisterAll(registry);
     }

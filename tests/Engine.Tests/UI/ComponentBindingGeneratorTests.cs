@@ -152,6 +152,65 @@ public sealed class ComponentBindingGeneratorTests
     }
 
     [Fact]
+    public void Hand_written_additions_run_after_the_generated_bindings_and_a_generic_one_serves_each_type_of_an_unregistered_base()
+    {
+        (Assembly assembly, ComponentRegistry registry) = Load("""
+            using System.Collections.Generic;
+            using Engine.Scenes;
+            using Engine.UI;
+            using Engine.UI.Templates;
+
+            namespace Fixture;
+
+            public abstract class Pane : Component
+            {
+                public int Opened;
+            }
+
+            public sealed class Listing : Pane
+            {
+                public readonly List<Label> m_txLines = new();
+                public int Stepped;
+                public void Step(int by) => Stepped += by;
+            }
+
+            internal static class ListingBindings
+            {
+                [TemplateBindings(typeof(Listing))]
+                internal static void Steps(ComponentType<Listing> t) => t.Method("OnBtnNext", c => c.Step(1));
+
+                [TemplateBindings(typeof(Pane))]
+                internal static void Panes<T>(ComponentType<T> t) where T : Pane => t.Method("OnBtnOpen", c => c.Opened++);
+            }
+            """);
+        ComponentTypeInfo listing = registry.Find("Listing") ?? throw new Xunit.Sdk.XunitException("Listing is not registered.");
+        Assert.True(HasField(listing, "m_txLines"));
+        Assert.Equal(new[] { "OnBtnNext", "OnBtnOpen" }, listing.MethodNames.Order(StringComparer.Ordinal));
+
+        Type type = assembly.GetType("Fixture.Listing")!;
+        object instance = Activator.CreateInstance(type)!;
+        listing.FindMethod("OnBtnNext")!.Void!((Component)instance);
+        listing.FindMethod("OnBtnOpen")!.Void!((Component)instance);
+        Assert.Equal(1, type.GetField("Stepped")!.GetValue(instance));
+        Assert.Equal(1, type.GetField("Opened")!.GetValue(instance));
+    }
+
+    private static (Assembly Assembly, ComponentRegistry Registry) Load(string source)
+    {
+        (Compilation output, ImmutableArray<Diagnostic> diagnostics) = Generate(source);
+        Assert.Empty(diagnostics);
+        using var stream = new MemoryStream();
+        Microsoft.CodeAnalysis.Emit.EmitResult result = output.Emit(stream);
+        Assert.True(result.Success, string.Join("\n", result.Diagnostics));
+        stream.Position = 0;
+        Assembly assembly = new AssemblyLoadContext(null, isCollectible: true).LoadFromStream(stream);
+        var registry = ComponentRegistry.CreateWithEngineTypes();
+        assembly.GetTypes().Single(t => t.Name == ComponentBindingGenerator.ClassName)
+            .GetMethod("RegisterAll")!.Invoke(null, [registry]);
+        return (assembly, registry);
+    }
+
+    [Fact]
     public void A_name_bound_twice_in_one_class_is_a_build_error_at_the_second_member()
     {
         (_, ImmutableArray<Diagnostic> diagnostics) = Generate("""

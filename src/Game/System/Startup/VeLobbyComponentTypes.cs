@@ -11,9 +11,9 @@ public static class VeLobbyComponentTypes
     {
         VeUIComponentTypes.Ensure(registry);
         VeStandInComponentTypes.RegisterAll(registry);
-        VeRaisingComponentTypes.RegisterAll(registry);
-        VeAvatarComponentTypes.RegisterAll(registry);
-        VeCollectComponentTypes.RegisterAll(registry);
+        VeRaisingDevEntries.Register();
+        VeAvatarDevEntries.Register();
+        VeCollectDevEntries.AddEntries();
         ComponentTypeInfo ui = registry.Get<VeAssetUI>();
         ComponentTypeInfo window = registry.Get<VeUIWindow>();
         ComponentTypeInfo main = registry.Get<VeUIMain>();

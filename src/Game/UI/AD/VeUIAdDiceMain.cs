@@ -18,6 +18,14 @@ namespace Game;
 public class VeUIAdDiceMain : VeUIWindow
 {
     public const string Template = "AD/Ad_Dice_Main";
+
+    /// <summary>Opens the board as the lobby's button does, drawn from the player's dice state.</summary>
+    public static VeUIAdDiceMain? OpenBoard()
+    {
+        VeUIAdDiceMain? board = VeUIManager.Instance.Open<VeUIAdDiceMain>(Template, EUIOpenType.Body, null);
+        board?.Init();
+        return board;
+    }
     public const int TokenCountTextId = 2552101;
     public const int ButtonTextId = 2552102;
     public const int TooFewTextId = 2552103;

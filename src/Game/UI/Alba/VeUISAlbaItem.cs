@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections;
 using System.Collections.Generic;
@@ -61,14 +62,14 @@ public class VeUISAlbaItem : VeAssetUI
     }
 
     /// <summary>The lighting clip's first event: the look under the flash switches to the new status.</summary>
-    public void ChangeInfoInEffect()
+    [TemplateBound] public void ChangeInfoInEffect()
     {
         SetFrame();
         SetInfo();
     }
 
     /// <summary>The lighting clip's last event.</summary>
-    public void FinishLevelUpEffect()
+    [TemplateBound] public void FinishLevelUpEffect()
     {
         if (m_imgEffect != null)
             m_imgEffect.Color = new Color(1f, 1f, 1f, 0f);

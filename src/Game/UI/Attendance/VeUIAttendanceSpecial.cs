@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
@@ -67,7 +68,7 @@ public class VeUIAttendanceSpecial : VeUIAttendanceBoard
         }
     }
 
-    public void UpdateLayout()
+    [TemplateBound] public void UpdateLayout()
     {
         iRefreshCount += 1;
         UpdateSpecialReward();

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections;
 using Engine.Animation;
@@ -127,7 +128,7 @@ public class VeUIBossBattle : VeUIBattle
         BattleTitleFxFinish();
     }
 
-    public void BattleTitleFxFinish()
+    [TemplateBound] public void BattleTitleFxFinish()
     {
         m_goFxTitle?.SetActive(false);
         if (BattleManager is { CurrentState: EBattleState.Ready } m)

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections;
 using System.Collections.Generic;
@@ -612,7 +613,7 @@ public class VeUIMainBattle : VeUIBattle
 
     public void OnBtnHuntMap() => VeUIBattleHuntMap.Open(this, HUNTMAP_MODE.STAGE);
 
-    public void OpenWorldMapFx() => VeUIBattleHuntMap.Open(this, HUNTMAP_MODE.FX_BOSS);
+    [TemplateBound] public void OpenWorldMapFx() => VeUIBattleHuntMap.Open(this, HUNTMAP_MODE.FX_BOSS);
 
     public void OnBtnHuntList() => VeUIManager.Instance.OpenPopup(HuntListTemplate, this);
 

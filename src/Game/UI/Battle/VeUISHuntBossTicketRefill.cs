@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Threading.Tasks;
 using Engine.Scenes;
@@ -167,7 +168,7 @@ public class VeUISHuntBossTicketRefill : VeUITicketRefillBase
         return this;
     }
 
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (step >= 1)
             Plus(step);

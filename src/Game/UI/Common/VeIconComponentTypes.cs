@@ -99,25 +99,6 @@ public static class VeIconComponentTypes
             .Ref<SceneObject>("m_goBorder", (c, v) => c.m_goBorder = v)
             .Method("OnBtnClick", c => c.OnBtnClick());
         VeCharacterComponentTypes.RegisterAll(registry, icon, assetUI);
-        RegisterWindows(registry);
-    }
-
-    /// <summary>The windows the icons open and host.</summary>
-    public static void RegisterWindows(ComponentRegistry registry)
-    {
-        ComponentTypeInfo window = registry.Get<VeUIWindow>();
-        registry.Register<VeUITooltip_ItemEquip>("VeUITooltip_ItemEquip").Inherit(window)
-            .Ref<Label>("m_txName", (c, v) => c.m_txName = v)
-            .Ref<Label>("m_txEnchant", (c, v) => c.m_txEnchant = v);
-        registry.Register<VeUITooltip_ItemMat>("VeUITooltip_ItemMat").Inherit(window);
-        registry.Register<VeUIInvenMain>("VeUIInvenMain").Inherit(registry.Get<VeUIMain>())
-            .Ref<RecyclingGridView>("m_gridView", (c, v) => c.m_gridView = v)
-            .Ref<Label>("m_txEmpty", (c, v) => c.m_txEmpty = v)
-            .RefArray<SceneObject>("m_goTabOn", (c, v) => c.m_goTabOn = v)
-            .MethodInt("OnBtnTab", (c, v) => c.OnBtnTab(v))
-            .Ref<Label>("m_txEquipCount", (c, v) => c.m_txEquipCount = v)
-            .Method("OnBtnAddSlot", c => c.OnBtnAddSlot());
-        VeGuildComponentTypes.RegisterAll(registry);
     }
 
     private static void RegisterStyles(ComponentRegistry registry)

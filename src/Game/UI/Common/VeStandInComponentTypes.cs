@@ -18,6 +18,5 @@ public static class VeStandInComponentTypes
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
         VeShopComponentTypes.RegisterAll(registry);
         VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
-        VeModeBattleComponentTypes.RegisterStandIns(registry, standIn);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 namespace Game;
 
 /// <summary>The day-dungeon ticket refill: ticket materials into tickets; the day list redraws after a use.</summary>
@@ -18,7 +19,7 @@ public class VeUIAttrTicketRefill : VeUITicketRefillBase
     }
 
     /// <summary>The +/- step, repeated while a button is held.</summary>
-    public void CheckCount(int delta)
+    [TemplateBound] public void CheckCount(int delta)
     {
         if (delta >= 1)
             Plus(delta);

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using ZN_PROTO;
 
 namespace Game;
@@ -26,7 +27,7 @@ public abstract class VeUIEventPvpTicketRefill : VeUITicketRefillBase
     }
 
     /// <summary>The count control's step: plus is capped at the held count, minus never goes below one.</summary>
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (step >= 1)
             Plus(step);

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using Engine.UI;
 
@@ -51,7 +52,7 @@ public class VeUIGuildDonate : VeUIWindow
     }
 
     /// <summary>A step up is cut to what the paid diamonds cover; a step down stops at zero.</summary>
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (step < 1)
         {

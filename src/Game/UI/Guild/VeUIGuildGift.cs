@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
@@ -225,7 +226,7 @@ public class VeUIGuildGift : VeUIWindow
         CheckSelectAll();
     }
 
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         int n = Math.Abs(step);
         if (step > 0)

@@ -14,7 +14,6 @@ public static class VeHomeDataComponentTypes
             .Ref<RawImage>("m_rawBanner", (c, v) => c.m_rawBanner = v)
             .Method("OnBtnNotToday", c => c.OnBtnNotToday())
             .Method("OnBtnClose", c => c.OnBtnClose());
-        VeGuildComponentTypes.RegisterAll(registry);
         VeHomeLobbyComponentTypes.RegisterAll(registry);
     }
 }

@@ -133,15 +133,8 @@ public static class VeHomeLobbyComponentTypes
 
     private static void RegisterAttendance(ComponentRegistry registry)
     {
-        ComponentTypeInfo window = registry.Get<VeUIWindow>();
-        VeAttendanceComponentTypes.Register(registry, window);
-    }
-
-    internal static ComponentType<T> Board<T>(ComponentType<T> type) where T : VeUIAttendanceBoard
-    {
-        return type.Ref<Label>("m_txTitle", (c, v) => c.m_txTitle = v)
-            .Ref<Label>("m_txDesc", (c, v) => c.m_txDesc = v)
-            .Method("OnBtnClose", c => c.OnBtnClose());
+        VeAttendanceDevEntries.Register();
+        VeAdDiceDevEntries.Register();
     }
 
     private static void RegisterBackgrounds(ComponentRegistry registry)

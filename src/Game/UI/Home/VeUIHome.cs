@@ -371,7 +371,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
 
     public void OnBtnShopFirst() => VeUISShopFirst.Open(this);
 
-    public void OnBtnAdDice() => VeAdDiceComponentTypes.OpenBoard();
+    public void OnBtnAdDice() => VeUIAdDiceMain.OpenBoard();
 
     public void OnBtnPayShop() => VeUIShopPayMain.Open(EShopPayTab.GENERAL,
         (VeTableManager.GameConstant?.ShowDiaShop ?? 0) == 0 ? (int)EGeneralPackageTab.Dia : (int)EGeneralPackageTab.Daily, 0);

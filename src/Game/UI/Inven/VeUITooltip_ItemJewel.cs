@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -152,7 +153,7 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
             m_btnDecompose.Interactable = m_iDecomposeCount > 0;
     }
 
-    public void CheckCount(int delta)
+    [TemplateBound] public void CheckCount(int delta)
     {
         int n = m_iDecomposeCount, held = Held;
         if ((delta < 0 && n == 0) || (delta >= 1 && n == held))

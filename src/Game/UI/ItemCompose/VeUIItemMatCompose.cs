@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
@@ -169,7 +170,7 @@ public class VeUIItemMatCompose : VeUIWindow
         uiCost?.SetCost((CostType)row.CostType, (long)row.ReqCnt * composeCount, 0, true);
     }
 
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (step >= 1)
         {

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
@@ -152,7 +153,7 @@ public class VeUITooltip_ItemEquipEnchant : VeUITooltip_ItemEquipBase
     }
 
     /// <summary>The count buttons: +n adds levels within the caps, -n removes them (never below one).</summary>
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (m_Equip == null)
             return;

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
@@ -130,7 +131,7 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         return VeUICommonText.Str(2000132, held < need ? "<color=red>" + h + "</color>" : h, need.ToNumberString());
     }
 
-    public void CheckCount(int delta)
+    [TemplateBound] public void CheckCount(int delta)
     {
         if (delta < 1)
         {

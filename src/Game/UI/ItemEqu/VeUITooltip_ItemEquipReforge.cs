@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
@@ -73,7 +74,7 @@ public class VeUITooltip_ItemEquipReforge : VeUITooltip_ItemEquipBase
     }
 
     /// <summary>+n / -n levels, between one and the last level; a shortage keeps the count.</summary>
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (m_Equip == null)
             return;

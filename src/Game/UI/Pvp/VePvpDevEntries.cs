@@ -54,7 +54,7 @@ public static class VePvpDevEntries
     private static VeUIWindow? Arena()
     {
         CloseLobbyPopups();
-        return VePvpComponentTypes.OpenArena(false) ? VeUIManager.Instance.Get<VeUIPvpMain>() : null;
+        return OpenArena(false) ? VeUIManager.Instance.Get<VeUIPvpMain>() : null;
     }
 
     private static VeUIWindow? Over(System.Action<VeUIPvpMain> then)
@@ -101,5 +101,22 @@ public static class VePvpDevEntries
         (ZNResult r2, PvpPartyInfoRes party) = await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = list[0].user_idx });
         if (r2 == ZNResult.ZNR_SUCCESS)
             VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, null)?.InitPvpPraty(party.char_list ?? new(), party.lv, list[0].user_name ?? "", () => { });
+    }
+
+    /// <summary>
+    /// The developer menu's arena: as the quest menu opens it, but also before the stage that unlocks it is
+    /// cleared; with the history above it for the replay entry.
+    /// </summary>
+    public static bool OpenArena(bool history)
+    {
+        if (VeGameStateManager.HasInstance)
+            VeGameStateManager.Instance.ChangeState(EGameState.Quest, null);
+        VeUIPvpMain? main = VeUIManager.Instance.Get<VeUIPvpMain>() is { IsOpened: true } open ? open
+            : VeUIManager.Instance.OpenBody<VeUIPvpMain>(VeUIPvpMain.Template, VeUIManager.Instance.Get<VeUIQuest>());
+        if (main == null)
+            return false;
+        if (history)
+            main.OnBtnPvpRecord();
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using ZN_PROTO;
 
 namespace Game;
@@ -22,7 +23,7 @@ public class VeUIPvpTicketRefill : VeUITicketRefillBase
         return this;
     }
 
-    public void CheckCount(int step)
+    [TemplateBound] public void CheckCount(int step)
     {
         if (step >= 1)
             Plus(step);

@@ -11,6 +11,7 @@ public static class VeTrialTowerDevEntries
 {
     public static void Register()
     {
+        VeMailDevEntries.Add("tower", static prev => VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0) ? prev ?? VeUIManager.Instance.Get<VeUIDevMenu>() : null);
         // Added as the mail entries are, so they open once the lobby's banners and attendance boards are away.
         Add("tower-battle", static main =>
         {

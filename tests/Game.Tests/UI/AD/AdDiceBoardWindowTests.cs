@@ -60,7 +60,7 @@ public sealed class AdDiceBoardWindowTests : IDisposable
     {
         VeDataManager.Instance.User!.AdDiceTimeGen.Value = tokens;
         VeDataManager.Instance.User.AdDiceLastTime.Value = VeTime.NowOnServerTimeZone;
-        VeUIAdDiceMain board = VeAdDiceComponentTypes.OpenBoard()!;
+        VeUIAdDiceMain board = VeUIAdDiceMain.OpenBoard()!;
         scene.Step(3);
         Assert.True(board.IsOpened);
         return board;

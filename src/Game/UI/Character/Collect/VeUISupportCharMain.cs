@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -218,7 +219,7 @@ public class VeUISupportCharMain : VeUIWindow
         menu.AnchoredPosition = new Vector2(System.Math.Clamp(p.X, -room, room), p.Y);
     }
 
-    public void HideButtonsTooltip()
+    [TemplateBound] public void HideButtonsTooltip()
     {
         goButtons?.SetActive(false);
         selectedSlot?.ShowFocused(false);

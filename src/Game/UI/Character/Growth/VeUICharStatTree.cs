@@ -1,3 +1,4 @@
+using Engine.UI.Templates;
 using System;
 using System.Threading.Tasks;
 using Engine.Scenes;
@@ -159,7 +160,7 @@ public class VeUICharStatTree : VeUIWindow
             m_btnUpgrade.Interactable = lv < row.LvMax && PrevSlotAllComplete(row) && remainPoint >= row.ReqPoint && remainLeaf >= row.ReqItemCnt && gold >= row.ReqGold;
     }
 
-    public void SetUpgradeUIActvie(bool active) => m_goStatTreeUpgrade?.SetActive(active);
+    [TemplateBound] public void SetUpgradeUIActvie(bool active) => m_goStatTreeUpgrade?.SetActive(active);
 
     public void OnBtnStatTreeUpgrade()
     {
