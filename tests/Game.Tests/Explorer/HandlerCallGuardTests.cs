@@ -44,8 +44,6 @@ public sealed partial class HandlerCallGuardTests
         ["EndToEnd/LobbyBannerRunsTests.cs"] = 2,
         ["EndToEnd/NewAccountEndToEndTests.cs"] = 3,
         ["FirstPlay/StoryWindowCaseTests.cs"] = 4,
-        ["Gacha/GachaLobbyScenarioTests.cs"] = 2,
-        ["Gacha/GachaResultScreenTests.cs"] = 9,
         ["Gacha/VeUISGachaIconTests.cs"] = 1,
         ["System/Unlock/VeContentsOpenManagerTests.cs"] = 1,
         ["UI/AD/AdDiceBoardWindowTests.cs"] = 5,
