@@ -84,8 +84,6 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Guild/GuildWarEndToEndTests.cs"] = 18,
         ["UI/Home/HomeBackgroundListTests.cs"] = 5,
         ["UI/Inven/InvenExchangeBookTests.cs"] = 2,
-        ["UI/Inven/InvenFlowTests.cs"] = 5,
-        ["UI/Inven/InvenPopupTests.cs"] = 35,
         ["UI/Inven/ItemTooltipTests.cs"] = 14,
         ["UI/Inven/JewelComposeMaxLayoutTests.cs"] = 1,
         ["UI/LandWar/LandWarEndToEndTests.cs"] = 19,

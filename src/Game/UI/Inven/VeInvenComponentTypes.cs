@@ -41,6 +41,7 @@ public static class VeInvenComponentTypes
             .Ref<Engine.UI.Button>("btnDecompose", (c, v) => c.btnDecompose = v)
             .Method("OnBtnSelectDecomposeMode", c => c.OnBtnSelectDecomposeMode())
             .Method("OnBtnCancelSelectDecomposeMode", c => c.OnBtnCancelSelectDecomposeMode())
-            .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose());
+            .Method("OnBtnSelectDecompose", c => c.OnBtnSelectDecompose())
+            .Method("OnBtnPieceGradeSell", c => c.OnBtnPieceGradeSell());
     }
 }
