@@ -52,8 +52,6 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Alba/LevelUpNoticeTests.cs"] = 2,
         ["UI/Alba/VendorAndExchangeEndToEndTests.cs"] = 2,
         ["UI/Avatar/CostumeScreenTests.cs"] = 17,
-        ["UI/Character/CharacterCardTests.cs"] = 4,
-        ["UI/Character/CharacterCollectionEndToEndTests.cs"] = 5,
         ["UI/Common/BuyAlertCountFlowTests.cs"] = 2,
         ["UI/Common/CharShowcaseTests.cs"] = 1,
         ["UI/Common/GuildMembersEndToEndTests.cs"] = 2,
