@@ -35,7 +35,7 @@ public sealed partial class HandlerCallGuardTests
         ["CharGrowth/SubSkillTests.cs"] = 4,
         ["Character/CharacterCollectionScreenTests.cs"] = 8,
         ["Character/CharacterPanelTests.cs"] = 1,
-        ["Character/CharacterScreenTests.cs"] = 15,
+        ["Character/CharacterScreenTests.cs"] = 3,
         ["Character/CharacterStatusTests.cs"] = 11,
         ["Character/CharacterTouchTests.cs"] = 3,
         ["Character/CharacterTrainingScreenTests.cs"] = 15,
