@@ -81,7 +81,7 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Guild/GuildShopPopupTests.cs"] = 5,
         ["UI/Guild/GuildWarEndToEndTests.cs"] = 18,
         ["UI/Home/HomeBackgroundListTests.cs"] = 1,
-        ["UI/Inven/ItemTooltipTests.cs"] = 14,
+        ["UI/Inven/ItemTooltipTests.cs"] = 10,
         ["UI/Inven/JewelComposeMaxLayoutTests.cs"] = 1,
         ["UI/LandWar/LandWarEndToEndTests.cs"] = 19,
         ["UI/Mail/MailboxEndToEndTests.cs"] = 10,
