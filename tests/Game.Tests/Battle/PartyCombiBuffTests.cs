@@ -12,7 +12,7 @@ public sealed class PartyCombiBuffTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = HuntScreenTests.ToHunt(world);
-        main.OnBtnTryBossCurrent();
+        HandlerButtons.Tap(world, main, "OnBtnTryBoss");
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } p && p.m_uiEnemyPartyInfos!.Count > 0));
         VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
         VeUISCombiBuff panel = party.m_scrtCombiBuff!;
@@ -22,7 +22,9 @@ public sealed class PartyCombiBuffTests
         Assert.Equal(expected, panel.appliedBuffIds);
 
         // Taking a member out recomputes the panel from the slots left.
-        party.OnBtnSlotCharIcon(party.m_uiAllyPartyInfos[1].m_uiCharIcon);
+        int taken = party.m_listPartySet.Count(id => id > 0);
+        FreeTaps.TapWhenFree(world, party.m_uiAllyPartyInfos[1].m_uiCharIcon!.SceneObject);
+        world.Require(world.StepUntil(() => party.m_listPartySet.Count(id => id > 0) == taken - 1), "the tapped member out of the party");
         var left = party.m_listPartySet.Where(id => id > 0).Select(id => VeDataManager.Instance.GetCharById(id)!).ToList();
         Assert.Equal(new VeUISCombiBuff().UpdateBuff(left).appliedBuffIds, panel.appliedBuffIds);
     }

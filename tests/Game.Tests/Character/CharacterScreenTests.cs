@@ -20,7 +20,7 @@ public sealed class CharacterScreenTests
     {
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         int at = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
-        collection.ShownCard(at)!.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, collection.ShownCard(at)!);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
         return world.Find<VeUICharacter>()!;
     }
@@ -33,7 +33,7 @@ public sealed class CharacterScreenTests
         Api(world).RecordBodies = true;
         long before = screen.Character!.Parameters!.battle_point;
 
-        screen.OnBtnAllEquip();
+        HandlerButtons.Tap(world, screen, "OnBtnAllEquip");
         world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point != before), "the equipped character");
 
         string body = Encoding.UTF8.GetString(Assert.Single(Api(world).Received(nameof(CharAutoEquipReq))).Body);
@@ -46,7 +46,7 @@ public sealed class CharacterScreenTests
         Assert.All(sent.equip_idx_list!, i => Assert.Equal(2003, VeDataManager.Instance.Equip.Get(i)!.CharId));
 
         // Everything better is on now: a second press sends nothing.
-        screen.OnBtnAllEquip();
+        HandlerButtons.Tap(world, screen, "OnBtnAllEquip");
         world.Game.Host.Step(5);
         Assert.Single(Api(world).Received(nameof(CharAutoEquipReq)));
         Assert.Contains("Nothing better to put on.", world.Boxes.Lines);
@@ -60,23 +60,32 @@ public sealed class CharacterScreenTests
 
         // A worn slot opens the item's tooltip, offering the free items that fit the slot; an empty one the exchange list.
         string worn = screen.Character!.Equipments[0].equip_idx!;
-        VeUITooltip_ItemEquip tooltip = Assert.IsType<VeUITooltip_ItemEquip>(screen.OnBtnItemEqu(screen.FindEquipSlot(screen.Character!.Equipments[0].slot.ToString())));
+        FreeTaps.TapWhenFree(world, screen.FindEquipSlot(screen.Character!.Equipments[0].slot.ToString())!);
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemEquip>() is { IsOpened: true }), "the worn item's tooltip");
+        VeUITooltip_ItemEquip tooltip = world.Find<VeUITooltip_ItemEquip>()!;
         Assert.Equal(worn, tooltip.Equip!.Idx);
         Assert.Same(screen.m_ListEquipExchange, tooltip.m_ListEquInven);
         tooltip.Close();
+        world.Require(world.StepUntil(() => !tooltip.IsOpened), "the tooltip closed");
         SceneObject empty = screen.UIChar!.m_goEquipSlotLeft.Concat(screen.UIChar.m_goEquipSlotRight).First(s => screen.UIChar.EquipShownIn(s) == null);
-        Assert.IsType<VeUISItemEquipExchangeList>(screen.OnBtnItemEqu(empty)).Close();
+        FreeTaps.TapWhenFree(world, empty);
+        world.Require(world.StepUntil(() => world.Find<VeUISItemEquipExchangeList>() is { IsOpened: true }), "the empty slot's exchange list");
+        VeUISItemEquipExchangeList offered = world.Find<VeUISItemEquipExchangeList>()!;
+        offered.Close();
+        world.Require(world.StepUntil(() => !offered.IsOpened), "the exchange list closed");
 
-        screen.OnBtnAllUnEquip();
+        HandlerButtons.Tap(world, screen, "OnBtnAllUnEquip");
         world.Require(world.StepUntil(() => screen.Character!.Equipments.Count == 0), "the bare character");
         Assert.Empty(screen.Equips);
-        screen.OnBtnAllUnEquip();
+        HandlerButtons.Tap(world, screen, "OnBtnAllUnEquip");
         world.Game.Host.Step(5);
         Assert.Single(Api(world).Received(nameof(CharAutoUnequipReq)));
         Assert.Contains("Nothing to take off.", world.Boxes.Lines);
 
         // "Fill a slot": the exchange list of the first empty slot, with every free item that fits it.
-        VeUISItemEquipExchangeList list = screen.OnBtnEquipEmptySlot()!;
+        HandlerButtons.Tap(world, screen, "OnBtnEquipEmptySlot");
+        world.Require(world.StepUntil(() => world.Find<VeUISItemEquipExchangeList>() is { IsOpened: true }), "the first empty slot's exchange list");
+        VeUISItemEquipExchangeList list = world.Find<VeUISItemEquipExchangeList>()!;
         Assert.Equal(2003, list.m_iCurCharId);
         Assert.NotEmpty(screen.m_ListEquipExchange);
         Assert.All(screen.m_ListEquipExchange, e => Assert.True(e.CharId < 1));
@@ -101,7 +110,7 @@ public sealed class CharacterScreenTests
         string idx = screen.Character!.Equipments[0].equip_idx!;
         int enchant = VeDataManager.Instance.Equip.Get(idx)!.Enchant;
 
-        screen.OnBtnAllEnchant();
+        HandlerButtons.Tap(world, screen, "OnBtnAllEnchant");
         world.Require(world.StepUntil(() => VeDataManager.Instance.Equip.Get(idx)!.Enchant == enchant + 1), "the enchanted item");
         Assert.Equal(askOff ? 0 : 1, world.Boxes.Boxes.Count(b => b.Title == "Notice" && b.Text.StartsWith("Enchant every worn item") && b.Kind == EMessageBox.Ok_Cancel));
     }
@@ -115,7 +124,7 @@ public sealed class CharacterScreenTests
         string idx = screen.Character!.Equipments[0].equip_idx!;
         int enchant = VeDataManager.Instance.Equip.Get(idx)!.Enchant;
 
-        screen.OnBtnAllEnchant();
+        HandlerButtons.Tap(world, screen, "OnBtnAllEnchant");
         world.Require(world.StepUntil(() => world.Boxes.Lines.Contains("No worn item could be enchanted.")), "the empty answer's line");
         Assert.Equal(enchant, VeDataManager.Instance.Equip.Get(idx)!.Enchant);
     }
@@ -128,7 +137,7 @@ public sealed class CharacterScreenTests
         Api(world).Script<CharAutoEquipReq>(ScriptedAnswer.Code(ZNResult.ZNR_ITEM_ALREADY_EQUIP));
         var worn = screen.Character!.Equipments.Select(e => e.equip_idx).ToList();
 
-        screen.OnBtnAllEquip();
+        HandlerButtons.Tap(world, screen, "OnBtnAllEquip");
         world.Require(world.WaitForBox("") != null, "the fallback box");
         Assert.Equal(worn, screen.Character!.Equipments.Select(e => e.equip_idx).ToList());
         Assert.False(screen.LastChangeWon);
@@ -181,7 +190,7 @@ public sealed class CharacterScreenTests
         panel.StopCharAni();
         Assert.False(panel.IsChangingFigure);
         Assert.False(clips.IsPlaying);
-        screen.OnBtnCharMain();
+        HandlerButtons.Tap(world, screen, "OnBtnCharMain");
         Assert.Equal(main.CharId, screen.Character!.CharId);
         Assert.True(screen.m_trPageDots!.GetChild(0).SceneObject.FindChild("Select")!.ActiveSelf);
     }

@@ -74,11 +74,11 @@ public sealed class GachaLobbyScenarioTests
         return world.Find<VeUIGachaReward>()!;
     }
 
-    /// <summary>Closes a piece screen that is up; false, so that a wait goes on.</summary>
+    /// <summary>Taps OK on a piece screen that is up and takes the press; false, so that a wait goes on.</summary>
     private static bool ConfirmPieceScreen(TitleWorld world)
     {
-        if (world.Find<VeUIGachaPiece>() is { IsOpened: true } piece)
-            piece.OnBtnConfirm();
+        if (world.Find<VeUIGachaPiece>() is { IsOpened: true } piece && HandlerButtons.For(piece.SceneObject, "OnBtnConfirm") is var ok && FreeTaps.Reachable(ok))
+            world.Tap(ok);
         return false;
     }
 
@@ -567,7 +567,7 @@ public sealed class GachaLobbyScenarioTests
         Assert.Single(Sent<CharSubSummonReq>(world));
         Assert.NotNull(VeDataManager.Instance.GetCharById(NewChar));
         RefusedShareReward(world, world.Find<VeUIGacha>()!);
-        world.Find<VeUIGacha>()!.OnBtnConfirm();
+        HandlerButtons.Tap(world, world.Find<VeUIGacha>()!, "OnBtnConfirm");
         world.Require(world.StepUntil(() => ConfirmPieceScreen(world) || (result.IsFinalStage && !result.IsLocked)), "the final stage");
         Assert.Equal(Str(VeUIGachaReward.StrMileageGain, 20), result.txtMileageGet!.Text);
         Assert.Equal(Str(VeUIGachaReward.StrMileageTotal, 40, 60), result.txtMilegeBefore!.Text);

@@ -39,7 +39,8 @@ public sealed class GachaResultScreenTests
     {
         VeUIGachaEffect effect = VeUIGachaEffect.Find()!;
         effect.SetReward(main, bonus, null, null, before, after);
-        effect.OnBtnSkip();
+        world.Require(world.StepUntil(() => effect.SkipButton is { ActiveInHierarchy: true }), "the effect's skip button");
+        FreeTaps.TapWhenFree(world, effect.SkipButton!);
         world.Require(world.StepUntil(() => world.Find<VeUIGachaReward>() is { IsOpened: true }), "the result screen");
         return world.Find<VeUIGachaReward>()!;
     }
@@ -73,7 +74,7 @@ public sealed class GachaResultScreenTests
             world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
             Assert.Equal(2, result.gachaGemList.Count);
 
-            result.OnBtnAutoOpenGem();
+            HandlerButtons.Tap(world, result, "OnBtnAutoOpenGem");
             world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
             VeUIGacha showcase = world.Find<VeUIGacha>()!;
             Assert.Contains(world.Journal, l => l.Contains("CharSubSummonReq"));
@@ -85,14 +86,14 @@ public sealed class GachaResultScreenTests
             Assert.StartsWith("GetChar_" + NewChar, showcase.goCharSkeleton?.Name);
             world.Require(world.StepUntil(() => showcase.LitStars == 1 && showcase.LastStarMarked), "the star");
 
-            showcase.OnBtnConfirm();
+            HandlerButtons.Tap(world, showcase, "OnBtnConfirm");
             // The run goes on: the owned character's piece opens the piece screen, which shows no skip button
             // since no gem waits after it.
             world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }), "the piece screen");
             VeUIGachaPiece piece = world.Find<VeUIGachaPiece>()!;
             Assert.False(piece.m_goBtnSkip!.ActiveSelf);
             Assert.Equal(OwnedChar, piece.charID);
-            piece.OnBtnConfirm();
+            HandlerButtons.Tap(world, piece, "OnBtnConfirm");
 
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
             Assert.Equal("Mileage +20", result.txtMileageGet!.Text);
@@ -115,13 +116,13 @@ public sealed class GachaResultScreenTests
             VeUIGachaReward result = Draw(world, new() { Piece(NewChar, 10), Gold(100), Piece(OwnedChar, 2) });
             world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
 
-            result.OnBtnAutoOpenGem();
+            HandlerButtons.Tap(world, result, "OnBtnAutoOpenGem");
             world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }), "the piece screen after the refusal");
             Assert.Contains(world.Journal, l => l.Contains("CharSubSummonReq"));
             Assert.Equal(new[] { NewChar }, result.summonCharIDList);
             Assert.Null(world.Find<VeUIGacha>() is { IsOpened: true } ? world.Find<VeUIGacha>() : null);
             Assert.Null(VeDataManager.Instance.GetCharById(NewChar));
-            world.Find<VeUIGachaPiece>()!.OnBtnConfirm();
+            HandlerButtons.Tap(world, world.Find<VeUIGachaPiece>()!, "OnBtnConfirm");
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
         });
     }
@@ -145,7 +146,7 @@ public sealed class GachaResultScreenTests
             VeUISIconSubChar[] icons = result.m_trItemRoot.Take(2).Select(s => s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)!).ToArray();
             Assert.All(icons, i => Assert.True(i.m_goNewTag!.ActiveSelf));
 
-            world.Find<VeUIGacha>()!.OnBtnConfirm();
+            HandlerButtons.Tap(world, world.Find<VeUIGacha>()!, "OnBtnConfirm");
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
             Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
         });
@@ -164,12 +165,12 @@ public sealed class GachaResultScreenTests
             world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
             Assert.All(result.gachaGemList, g => Assert.Equal(EGemGrade.SR, g.eItemGrade));
 
-            result.OnBtnAutoOpenGem();
+            HandlerButtons.Tap(world, result, "OnBtnAutoOpenGem");
             for (int shown = 0; shown < 2; shown++)
             {
                 world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true }, 10), "piece screen " + shown);
                 Assert.False(result.rewardList[shown].IsDowngrade);
-                world.Find<VeUIGachaPiece>()!.OnBtnConfirm();
+                HandlerButtons.Tap(world, world.Find<VeUIGachaPiece>()!, "OnBtnConfirm");
                 world.Game.Host.Step(1);
             }
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");

@@ -128,4 +128,6 @@ public class VeUISInvenItemPieceChar : VeUISInvenTab
     public void OnBtnCancelSelectDecomposeMode() => Inven?.OnBtnCancelSelectDecomposeMode();
 
     public void OnBtnSelectDecompose() => Inven?.OnBtnSelectDecompose();
+
+    public void OnBtnPieceGradeSell() => Inven?.OnBtnPieceGradeSell();
 }

@@ -44,12 +44,12 @@ public sealed class MyDeckScenarioTests
         int mainId = VeDataManager.Instance.MainChar!.CharId;
 
         // Load mode from the party screen: only load buttons, off on empty decks; loading sends nothing.
-        main.OnBtnTryBossCurrent();
+        HandlerButtons.Tap(world, main, "OnBtnTryBoss");
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }));
         VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
         // The boss's answer sets the party up again: a deck loaded before it comes back would be undone.
         Assert.True(world.StepUntil(() => party.m_listEnemyInfo.Count > 0), "the boss's answer");
-        party.OnBtnMyDeck();
+        HandlerButtons.Tap(world, party, "OnBtnMyDeck");
         VeUIMyDeck load = Opened(world, world.Find<VeUIMyDeck>());
         Assert.Equal(VeUIMyDeck.UIMode.Load, load.Mode);
         Assert.False(load.btnEditName!.SceneObject.ActiveSelf);
@@ -60,12 +60,13 @@ public sealed class MyDeckScenarioTests
         Assert.Equal((false, false), (hunting.btnRemove!.SceneObject.ActiveSelf, hunting.btnCopy!.SceneObject.ActiveSelf));
         Assert.Equal((true, false), State(Cell(load, 3).btnLoad));
         int partyPosts = Posts(world, "PartyUpdateReq");
-        hunting.OnClickDeckLoad();
+        HandlerButtons.Tap(world, hunting, "OnClickDeckLoad");
         world.Game.Step(2);
         Assert.False(load.IsOpened);
         Assert.Equal(new[] { 1001, 2003, 2011, 2017 }, party.m_listPartySet.Where(id => id > 0));
         Assert.Equal(partyPosts, Posts(world, "PartyUpdateReq"));
-        party.OnBtnClose();
+        HandlerButtons.Tap(world, party, "OnBtnClose");
+        world.Require(world.StepUntil(() => !party.IsOpened), "the party setting closed");
 
         // Edit mode: default names, locks above the level, totals of 0 on empty decks.
         VeUIMyDeck w = Opened(world, VeUIMyDeck.Open(null, VeUIMyDeck.UIMode.Edit, null));
@@ -84,53 +85,53 @@ public sealed class MyDeckScenarioTests
         Assert.False(first.btnPaste!.SceneObject.ActiveSelf);
         Assert.False(first.btnLoad!.SceneObject.ActiveSelf);
         Assert.Equal((true, true), State(first.btnEditName));
-        w.OnClickSort();
+        HandlerButtons.Tap(world, w, "OnClickSort");
         Assert.Equal(VeUIMyDeck.DeckCount, w.VisibleCells().First().DeckIndex);
-        w.OnClickSort();
+        HandlerButtons.Tap(world, w, "OnClickSort");
         Assert.Equal(1, w.VisibleCells().First().DeckIndex);
 
         // Member editing: an empty deck starts with the main character and stores it alone.
-        Cell(w, 1).OnClickDeckSetting();
+        HandlerButtons.Tap(world, Cell(w, 1), "OnClickDeckSetting");
         Assert.True(world.StepUntil(() => world.Find<VeUIMyDeckPartySetting>() is { IsOpened: true }));
         VeUIMyDeckPartySetting edit = world.Find<VeUIMyDeckPartySetting>()!;
         Assert.Equal(new[] { mainId, 0, 0, 0, 0, 0 }, edit.m_listPartySet);
-        edit.OnBtnApplyPartySetting();
+        HandlerButtons.Tap(world, edit, "OnBtnApplyPartySetting");
         Assert.True(world.StepUntil(() => !edit.IsOpened));
         Assert.Equal(new[] { mainId }, Stored(3, 1));
         Assert.Equal(1, Posts(world, "DeckUpdateReq"));
         Assert.NotEqual("0", Cell(w, 1).txtTotalPower!.Text);
 
         // Slots 0, 2 and 4 are stored as three members; a refusal keeps the window and the unsaved slots.
-        Cell(w, 1).OnClickDeckSetting();
+        HandlerButtons.Tap(world, Cell(w, 1), "OnClickDeckSetting");
         Assert.True(world.StepUntil(() => world.Find<VeUIMyDeckPartySetting>() is { IsOpened: true } e && e.deckIndex == 1));
         edit = world.Find<VeUIMyDeckPartySetting>()!;
         var spread = new List<int> { mainId, 0, 2003, 0, 2011, 0 };
         api.Script<DeckUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
         edit.m_listPartySet = new List<int>(spread);
-        edit.OnBtnApplyPartySetting();
+        HandlerButtons.Tap(world, edit, "OnBtnApplyPartySetting");
         // The refusal must be back before the next apply: one sent while the first is on its way is dropped.
         Assert.True(world.StepUntil(() => Posts(world, "DeckUpdateReq") == 2 && !ZNApiServer.Instance.IsPending(typeof(DeckUpdateReq))), "the refusal");
         world.Game.Step(5);
         Assert.True(edit.IsOpened);
         Assert.Equal(spread, edit.m_listPartySet);
         Assert.Equal(new[] { mainId }, Stored(3, 1));
-        edit.OnBtnApplyPartySetting();
+        HandlerButtons.Tap(world, edit, "OnBtnApplyPartySetting");
         Assert.True(world.StepUntil(() => !edit.IsOpened));
         Assert.Equal(new[] { mainId, 2003, 2011 }, Stored(3, 1));
 
         // Moving members without changing their order sends nothing.
-        Cell(w, 1).OnClickDeckSetting();
+        HandlerButtons.Tap(world, Cell(w, 1), "OnClickDeckSetting");
         Assert.True(world.StepUntil(() => world.Find<VeUIMyDeckPartySetting>() is { IsOpened: true }));
         edit = world.Find<VeUIMyDeckPartySetting>()!;
         Assert.Equal(new[] { mainId, 2003, 2011, 0, 0, 0 }, edit.m_listPartySet);
         edit.m_listPartySet = new List<int> { 0, mainId, 0, 2003, 2011, 0 };
-        edit.OnBtnApplyPartySetting();
+        HandlerButtons.Tap(world, edit, "OnBtnApplyPartySetting");
         world.Game.Step(2);
         Assert.False(edit.IsOpened);
         Assert.Equal(3, Posts(world, "DeckUpdateReq"));
 
         // Copy and paste: an empty target takes the copy at once, a filled one after the question.
-        Cell(w, 1).OnClickDeckCopy();
+        HandlerButtons.Tap(world, Cell(w, 1), "OnClickDeckCopy");
         Assert.Equal(VeUIMyDeck.UIMode.Copy, w.Mode);
         Assert.Equal((false, true), (w.btnConfirm!.SceneObject.ActiveSelf, w.btnCancel!.SceneObject.ActiveSelf));
         VeUISMyDeckCell target = Cell(w, 2);
@@ -140,7 +141,7 @@ public sealed class MyDeckScenarioTests
         Assert.True(Cell(w, 1).btnCopy!.SceneObject.ActiveSelf);
         Assert.False(Cell(w, 1).btnPaste!.SceneObject.ActiveSelf);
         int questions = world.Boxes.Questions;
-        target.OnClickDeckPaste();
+        HandlerButtons.Tap(world, target, "OnClickDeckPaste");
         Assert.True(world.StepUntil(() => Stored(3, 2).Count == 3));
         Assert.Equal(4, Posts(world, "DeckUpdateReq"));
         Assert.Equal(questions, world.Boxes.Questions);
@@ -148,26 +149,26 @@ public sealed class MyDeckScenarioTests
         Assert.Equal(VeUIMyDeck.UIMode.Copy, w.Mode);
         Assert.Equal((true, false), State(Cell(w, 2).btnPaste));
         SelectGroup(world, w, 1);
-        Cell(w, 2).OnClickDeckPaste();
+        HandlerButtons.Tap(world, Cell(w, 2), "OnClickDeckPaste");
         Assert.True(world.StepUntil(() => Stored(1, 2).Count == 3));
         Assert.Equal(5, Posts(world, "DeckUpdateReq"));
         AnsweringPresenter.Box ask = world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel);
         Assert.Equal(VeTableManager.GetString(2002617), ask.Text);
         Assert.Equal(new[] { mainId, 2003, 2011 }, Stored(1, 2));
-        w.OnClickCancel();
+        HandlerButtons.Tap(world, w, "OnClickCancel");
         Assert.Equal(VeUIMyDeck.UIMode.Edit, w.Mode);
         Assert.True(Cell(w, 2).btnRemove!.SceneObject.ActiveSelf);
 
         // Names: a rename is stored, the same name sends nothing, a banned one shows the server's line.
         SelectGroup(world, w, 3);
         VeUISMyDeckCell named = Cell(w, 1);
-        named.OnClickBtnEditName();
+        HandlerButtons.Tap(world, named, "OnClickBtnEditName");
         Assert.True(world.StepUntil(() => world.Find<VeUINameChange>() is { IsOpened: true }));
         VeUINameChange pop = world.Find<VeUINameChange>()!;
         Assert.Equal("Deck 1", pop.m_inputName!.Text);
         Assert.Equal(VeTableManager.GetString(2001024, 1, 10), pop.m_txDesc!.Text);
         pop.m_inputName.Text = "Mine";
-        pop.OnBtnChange();
+        HandlerButtons.Tap(world, pop, "OnBtnChange");
         Assert.True(world.StepUntil(() => Cell(w, 1).txtDeckName!.Text == "Mine"));
         Assert.Equal(1, Posts(world, "DeckNameUpdateReq"));
         Assert.Equal("Mine", VeDataManager.Instance.Deck.GetDeck(3, 1)!.deck_name);
@@ -180,7 +181,7 @@ public sealed class MyDeckScenarioTests
         Assert.True(world.StepUntil(() => w.GroupCells().Single(g => g.deckGroupIndex == 3).txtName!.Text == "Arena"));
 
         // Remove asks, empties the deck and brings its default name back.
-        Cell(w, 1).OnClickDeckRemove();
+        HandlerButtons.Tap(world, Cell(w, 1), "OnClickDeckRemove");
         Assert.Equal(VeTableManager.GetString(2002615), world.Boxes.Boxes.Last().Text);
         Assert.True(world.StepUntil(() => Cell(w, 1).txtDeckName!.Text == "Deck 1"));
         Assert.Empty(Stored(3, 1));
@@ -200,11 +201,11 @@ public sealed class MyDeckScenarioTests
         VeUIGuildBattle32PartySetting war = world.Find<VeUIGuildBattle32PartySetting>()!;
         world.Game.Step(2);
         Assert.Equal(PartyType.PARTY_GUILD_WAR, war.m_ePartyType);
-        war.OnBtnAutoSetting();
+        HandlerButtons.Tap(world, war, "OnBtnAutoSetting");
         world.Game.Step(2);
         List<int> picked = war.m_listPartySet.Where(id => id != 0).ToList();
         Assert.NotEmpty(picked);
-        war.OnBtnApplyPartySetting();
+        HandlerButtons.Tap(world, war, "OnBtnApplyPartySetting");
         Assert.True(world.StepUntil(() => !war.IsOpened), string.Join(", ", world.Journal));
         Assert.Equal(picked, VeDataManager.Instance.Party.Get(PartyType.PARTY_GUILD_WAR));
         Assert.Equal(picked, global::LocalServer.Features.Party.PartyRules.Get(login, PartyType.PARTY_GUILD_WAR));
@@ -216,6 +217,7 @@ public sealed class MyDeckScenarioTests
         Assert.True(world.StepUntil(() => guild.m_listPartySet.Where(id => id != 0).SequenceEqual(picked)), "the stored guild-war party");
         Assert.Equal(PartyType.PARTY_GUILD_WAR, guild.m_ePartyType);
         Assert.Equal(picked, guild.m_listPartySet.Where(id => id != 0));
-        guild.OnBtnClose();
+        HandlerButtons.Tap(world, guild, "OnBtnClose");
+        world.Require(world.StepUntil(() => !guild.IsOpened), "the guild party setting closed");
     }
 }

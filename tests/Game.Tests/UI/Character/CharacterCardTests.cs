@@ -263,14 +263,16 @@ public sealed class CharacterCardTests
         var card = Card<VeUISIconCharCollection>(VeUISIconCharCollection.Template);
 
         card.SetIconCollectionFavorite(mira, ECharacterOrderBy.BattlePoint);
-        card.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, card);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
         Assert.Equal(new[] { 2011 }, world.Find<VeUICharacter>()!.SwipeList.Select(c => c.CharId));
         world.Find<VeUICharacter>()!.Close();
         world.Game.Host.Step(2);
 
         card.SetIconCollection(mira, ECharacterOrderBy.BattlePoint, false);
-        card.OnBtnIcon();
+        // The lobby came back over the loose card when the character screen closed: the card goes on top again.
+        card.SceneObject.Transform.SetAsLastSibling();
+        CharacterCollectionEndToEndTests.Press(world, card);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen again");
         Assert.Equal(dm.SubChars, world.Find<VeUICharacter>()!.SwipeList);
     }
@@ -291,11 +293,11 @@ public sealed class FriendCollectionCardTests
 
         card.SetIconCollection(friend.CompletedItems[0], ECharacterOrderBy.BattlePoint, true);
         card.isFavoriteEditMode = true;
-        card.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, card);
         Assert.False(world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true });
 
         card.isFavoriteEditMode = false;
-        card.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, card);
         world.Require(world.StepUntil(() => world.Find<VeUICharacterDetailViewMain>() is { IsOpened: true }), "the friend's character");
         Assert.Equal(2017, world.Find<VeUICharacterDetailViewMain>()!.Selected!.CharId);
         Assert.False(world.Find<VeUICharacter>() is { IsOpened: true });

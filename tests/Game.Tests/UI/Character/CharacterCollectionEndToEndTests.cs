@@ -11,11 +11,14 @@ public sealed class CharacterCollectionEndToEndTests
     internal static VeUICharCollectionMain OpenCollection(TitleWorld world)
     {
         world.PlayToLobby();
-        world.Find<VeUIFooterMenu>()!.OnBtnCharacter(true);
+        HandlerButtons.Tap(world, world.Find<VeUIFooterMenu>()!, "OnBtnCharacter");
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.Items.Count > 0), "the collection");
         world.Game.Host.Step(3);
         return world.Find<VeUICharCollectionMain>()!;
     }
+
+    /// <summary>A tap on a card's own button, which the icon wires when it starts.</summary>
+    internal static void Press(TitleWorld world, VeUIIcon card) => FreeTaps.TapWhenFree(world, card.m_btnIcon?.SceneObject ?? card.SceneObject);
 
     private static int IndexOf(VeUICharCollectionMain collection, int charId)
         => collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == charId);
@@ -49,7 +52,7 @@ public sealed class CharacterCollectionEndToEndTests
         using TitleWorld world = TitleWorld.Start();
         VeUICharCollectionMain collection = OpenCollection(world);
 
-        collection.ShownCard(IndexOf(collection, 2011))!.OnBtnIcon();
+        Press(world, collection.ShownCard(IndexOf(collection, 2011))!);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
         VeUICharacter screen = world.Find<VeUICharacter>()!;
         Assert.Equal(2011, screen.Character!.CharId);
@@ -60,7 +63,7 @@ public sealed class CharacterCollectionEndToEndTests
         screen.Close();
         world.Game.Host.Step(3);
 
-        collection.ShownCard(IndexOf(collection, 2030))!.OnBtnIcon();
+        Press(world, collection.ShownCard(IndexOf(collection, 2030))!);
         world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { IsOpened: true }), "the no-collection screen");
         VeUICharNoCollection missing = world.Find<VeUICharNoCollection>()!;
         Assert.Equal(2030, missing.CharId);
@@ -91,14 +94,14 @@ public sealed class CharacterFavoriteEditTests
         mira.SetFavorite(true);
         Assert.True(mira.favoriteEdit!.ActiveSelf);
         Assert.False(mira.bFavorite);
-        mira.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, mira);
         Assert.Contains(2011, VeDataManager.Instance.DummyFavoriteList);
         Assert.True(mira.bFavorite);
         Assert.True(mira.favoriteOn!.ActiveSelf);
 
         wren.SetFavorite(true);
         Assert.False(wren.favoriteEdit!.ActiveSelf);
-        wren.OnBtnIcon();
+        CharacterCollectionEndToEndTests.Press(world, wren);
         world.Game.Host.Step(3);
         Assert.DoesNotContain(2030, VeDataManager.Instance.DummyFavoriteList);
         Assert.False(world.Find<VeUICharNoCollection>() is { IsOpened: true });

@@ -4,6 +4,7 @@ using System.Linq;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Tests.Data;
+using Game.Tests.EndToEnd;
 using Game.Tests.Net;
 using Game.Tests.States;
 using Xunit;
@@ -59,6 +60,19 @@ public sealed class HomeBackgroundListTests : IDisposable
         return list!;
     }
 
+    /// <summary>A finger press and release on the control wired to <paramref name="method"/>, once nothing lies over it.</summary>
+    private void Press(Component owner, string method) => Press(HandlerButtons.For(owner.SceneObject, method));
+
+    /// <summary>A background's icon takes the press on its own button, which it wires when it starts.</summary>
+    private void Press(VeUISIconBackgroundLarge icon) => Press(icon.m_btnIcon?.SceneObject ?? icon.SceneObject);
+
+    private void Press(SceneObject control)
+    {
+        Assert.True(scene.Game.Host.WaitFor(() => control.ActiveInHierarchy && FreeTaps.Reachable(control), 5),
+            control.Name + " within reach (under " + FreeTaps.TopHit(control)?.Name + ")");
+        scene.Game.Host.Tap(Engine.UI.UIScreen.ScreenToInput(FreeTaps.Centre(control)));
+    }
+
     private static List<VeUISIconBackgroundLarge> Icons(VeUIMainCharBackgroundList list) =>
         Enumerable.Range(0, list._viewScroll!.m_Content!.ChildCount).Select(i => list._viewScroll.m_Content.GetChild(i).SceneObject.GetComponent<VeUISIconBackgroundLarge>()!)
             .Where(i => i != null && i.SceneObject.ActiveSelf).OrderBy(i => i.iconIndex).ToList();
@@ -99,7 +113,7 @@ public sealed class HomeBackgroundListTests : IDisposable
         Assert.True(icons[1].IsSelected);
         Assert.Equal(347202, list._startHomeBgId);
 
-        icons[2].OnBtnIcon();
+        Press(icons[2]);
 
         Assert.Equal(347203, VeDataManager.Instance.CurrentMainCharBackgroudnID);
         Assert.False(icons[1].IsSelected);
@@ -107,7 +121,7 @@ public sealed class HomeBackgroundListTests : IDisposable
         Assert.True(icons[2].m_goSelect!.ActiveSelf);
         Assert.Same(icons[2], list._selectedIcon);
 
-        list.OnBtnClose();
+        Press(list, "OnBtnClose");
         scene.Step(3);
 
         Assert.False(list.IsOpened);
@@ -123,11 +137,12 @@ public sealed class HomeBackgroundListTests : IDisposable
         home._prevSelectedHomeBgID = VeDataManager.Instance.CurrentMainCharBackgroudnID;
         Assert.False(home.ShouldChangeBackground);
 
+        // The stand-in home of this fixture has no button row; the lobby's own Backgrounds button is tapped by the explorer's lobby sweep.
         home.OnBtnBackgroundList();
         scene.Step(3);
         VeUIMainCharBackgroundList list = scene.UI.Get<VeUIMainCharBackgroundList>()!;
         Assert.True(list.IsOpened);
-        Icons(list)[0].OnBtnIcon();
+        Press(Icons(list)[0]);
 
         Assert.True(home.ShouldChangeBackground);
     }
@@ -145,7 +160,7 @@ public sealed class HomeBackgroundListTests : IDisposable
         scene.Step(2);
 
         Assert.True(screenLock.IsOpened);
-        screenLock.OnBtnUnlock();
+        Press(screenLock, "OnBtnUnlock");
         scene.Step(2);
         Assert.False(screenLock.IsOpened);
     }

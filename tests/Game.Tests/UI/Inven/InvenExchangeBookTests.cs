@@ -72,7 +72,7 @@ public sealed class InvenExchangeBookTests
         Assert.False(baseRow.m_goCompare!.ActiveSelf);
         Assert.All(list.ShownRows().Skip(1), r => Assert.True(r.m_goCompare!.ActiveSelf));
         VeEquipItemData before = list.m_SelectEquip!;
-        list.ShownRows().Skip(1).First(r => r.m_Equip!.Idx == worn.Idx).OnBtnSelect();
+        HandlerButtons.Tap(world, list.ShownRows().Skip(1).First(r => r.m_Equip!.Idx == worn.Idx), "OnBtnSelect");
         Assert.Same(before, list.m_SelectEquip);
 
         list.Close();
@@ -124,7 +124,7 @@ public sealed class InvenExchangeBookTests
         world.PlayToLobby();
         VeUIShopMain shop = VeUIManager.Instance.OpenBody<VeUIShopMain>("Shop/Shop_Main", null)!;
         Assert.True(world.StepUntil(() => shop.IsOpened));
-        shop.OnBtnEquipBook();
+        HandlerButtons.Tap(world, shop, "OnBtnEquipBook");
         Assert.True(world.StepUntil(() => world.Find<VeUIItemEquipBook>() is { IsOpened: true }));
         VeUIItemEquipBook book = world.Find<VeUIItemEquipBook>()!;
 

@@ -116,12 +116,13 @@ public sealed class InvenFlowTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.ShowTab(EInvenTab.PieceChar);
-        world.Game.Host.Step(2);
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceChar);
         int ticketsBefore = VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value);
 
-        bag.OnBtnSelectDecompose();
-        bag.OnBtnSelectDecomposeMode();
+        // The mode's go button, pressed before anything is chosen, only says so.
+        HandlerButtons.Tap(world, bag, "OnBtnSelectDecomposeMode");
+        HandlerButtons.Tap(world, bag, "OnBtnSelectDecompose");
+        Assert.Equal(VeUICommonText.Str(VeUIInvenMain.TextNoChoice), world.Boxes.Lines[^1]);
         var pieces = bag.List.Stacks.Cast<VeCharPieceItemData>().ToDictionary(p => p.Id);
         Assert.True(bag.SelectPiece(pieces[2031]));
         Assert.True(bag.SelectPiece(pieces[2011]));
@@ -144,13 +145,13 @@ public sealed class InvenFlowTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.ShowTab(EInvenTab.Jewel);
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.Jewel);
 
-        bag.OnBtnFilter(2);
+        HandlerButtons.Tap(world, bag, "OnBtnFilter", 2);
         Assert.Equal(new[] { 3202, 3201 }, bag.List.Stacks.Select(s => s.Id));
-        bag.OnBtnFilter(2);
+        HandlerButtons.Tap(world, bag, "OnBtnFilter", 2);
         Assert.Equal(new[] { 3303, 3202, 3102, 3201, 3101 }, bag.List.Stacks.Select(s => s.Id));
-        bag.OnBtnFilter(1);
+        HandlerButtons.Tap(world, bag, "OnBtnFilter", 1);
         bag.ShowTab(EInvenTab.Jewel);
         Assert.Equal(5, bag.List.Count);
     }

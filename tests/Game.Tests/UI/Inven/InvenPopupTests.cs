@@ -29,6 +29,10 @@ public sealed class InvenPopupTests
 
     private static T Await<T>(TitleWorld world, Task<T> task) => InvenFlowTests.Await(world, task);
 
+    /// <summary>A tap on the pop-up's button at <paramref name="path"/>, once nothing lies over it.</summary>
+    private static void Press(TitleWorld world, VeUIWindow window, string path) =>
+        FreeTaps.TapWhenFree(world, window.SceneObject.FindChild(path) ?? throw new Xunit.Sdk.XunitException("no " + path + " in " + window.SceneObject.Name));
+
     private static string CountText(VeUIWindow window, string path) => window.SceneObject.FindChild(path + "/Count")!.GetComponent<Label>()!.Text;
 
     private static IReadOnlyList<GameApiRequest> Sent<TReq>(TitleWorld world) =>
@@ -41,43 +45,43 @@ public sealed class InvenPopupTests
         VeUIInvenMain bag = Open(world);
         int unworn = bag.List.Count;
 
-        bag.OnBtnEquipFilter();
+        HandlerButtons.Tap(world, bag, "OnBtnEquipFilter");
         VeUISItemEquipFilter filter = Popup<VeUISItemEquipFilter>(world);
         int byGrade = Enumerable.Range(1, 10).Sum(g => int.Parse(CountText(filter, VeUIInvenFilterGrids.GradeGridPath + "/Btn_" + g)));
         int bySlot = global::System.Enum.GetNames<EquipSlotType>().Skip(1).Sum(n => int.Parse(CountText(filter, VeUIInvenFilterGrids.TypeGridPath + "/Btn_" + n)));
         Assert.Equal(unworn, byGrade);
         Assert.Equal(unworn, bySlot);
 
-        filter.OnBtnFilterGrade(1);
-        filter.OnBtnFilterGrade(2);
-        filter.OnBtnFilterType("RING");
-        filter.OnBtnApply();
+        Press(world, filter, VeUIInvenFilterGrids.GradeGridPath + "/Btn_1");
+        Press(world, filter, VeUIInvenFilterGrids.GradeGridPath + "/Btn_2");
+        Press(world, filter, VeUIInvenFilterGrids.TypeGridPath + "/Btn_RING");
+        Press(world, filter, "Win/BtnApply");
         world.Game.Host.Step(2);
         Assert.False(filter.IsOpened);
         Assert.True(bag.IsEquipFilter);
         Assert.Equal(new[] { "E1000001-0113", "E1000001-0114", "E1000001-0118" }, bag.List.Equips.Select(e => e.Idx).OrderBy(x => x));
 
-        bag.OnBtnEquipFilter();
+        HandlerButtons.Tap(world, bag, "OnBtnEquipFilter");
         filter = Popup<VeUISItemEquipFilter>(world);
         Assert.Equal(new[] { 1, 2 }, filter.gradeFilter);
         Assert.True(filter.SceneObject.FindChild(VeUIInvenFilterGrids.GradeGridPath + "/Btn_2")!.GetComponentInChildren<Toggle>(true)!.IsOn);
         Assert.False(filter.SceneObject.FindChild(VeUIInvenFilterGrids.GradeGridPath + "/Btn_3")!.GetComponentInChildren<Toggle>(true)!.IsOn);
 
         // Some chosen: all of them; again: none.
-        filter.OnBtnFilterGradeAll();
+        Press(world, filter, "Win/Body/ItemGradeType/BtnAll");
         Assert.Equal(Enumerable.Range(1, 10), filter.gradeFilter);
-        filter.OnBtnFilterGradeAll();
+        Press(world, filter, "Win/Body/ItemGradeType/BtnAll");
         Assert.Empty(filter.gradeFilter);
-        filter.OnBtnGodOtp();
-        filter.OnBtnCancel();
+        Press(world, filter, "Win/Body/GodOpt");
+        Press(world, filter, "Win/BtnCancel");
         world.Game.Host.Step(2);
         Assert.Equal(3, bag.List.Count);
         Assert.Equal(new[] { 1, 2 }, bag.EquipFilterChoice.Grades);
 
-        bag.OnBtnEquipFilter();
+        HandlerButtons.Tap(world, bag, "OnBtnEquipFilter");
         filter = Popup<VeUISItemEquipFilter>(world);
-        filter.OnBtnReset();
-        filter.OnBtnApply();
+        Press(world, filter, "Win/BtnReset");
+        Press(world, filter, "Win/BtnApply");
         world.Game.Host.Step(2);
         Assert.False(bag.IsEquipFilter);
         Assert.Equal(unworn, bag.List.Count);
@@ -88,13 +92,14 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnPieceFilter();
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceEquip);
+        HandlerButtons.Tap(world, bag, "OnBtnPieceFilter");
         VeUISItemPieceEquipFilter filter = Popup<VeUISItemPieceEquipFilter>(world);
         int stacks = bag.List.Count;
         Assert.Equal(stacks, Enumerable.Range(1, 10).Sum(g => int.Parse(CountText(filter, VeUIInvenFilterGrids.GradeGridPath + "/Btn_" + g))));
 
-        filter.OnBtnFilterGrade(9);
-        filter.OnBtnApply();
+        Press(world, filter, VeUIInvenFilterGrids.GradeGridPath + "/Btn_9");
+        Press(world, filter, "Win/BtnApply");
         world.Game.Host.Step(2);
         Assert.True(bag.IsEquipPieceFilter);
         Assert.Equal(new[] { 51102 }, bag.List.Stacks.Select(s => s.Id));
@@ -114,13 +119,13 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnEquipGradeSell();
+        HandlerButtons.Tap(world, bag, "OnBtnEquipGradeSell");
         VeUISItemEquipGradeSell sell = Popup<VeUISItemEquipGradeSell>(world);
         List<VeEquipItemData> gradeOne = bag.List.Equips.Where(e => VeTableManager.ItemEquip![e.Id]!.Grade == 1).ToList();
         Assert.NotEmpty(gradeOne);
         Assert.Equal(gradeOne.Count.ToString(), CountText(sell, VeUISItemEquipGradeSell.GradePath + "/Grade1"));
 
-        sell.OnBtnEquipGradeSell();
+        Press(world, sell, "Win/BtnSell");
         Assert.Empty(Sent<EquipItemSellReq>(world));
 
         sell.m_tgGrades[0]!.IsOn = true;
@@ -150,9 +155,9 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.ShowTab(EInvenTab.PieceChar);
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceChar);
         List<VeCharPieceItemData> held = bag.List.Stacks.Cast<VeCharPieceItemData>().ToList();
-        bag.OnBtnPieceGradeSell();
+        HandlerButtons.Tap(world, bag, "OnBtnPieceGradeSell");
         VeUISItemPieceCharGradeSell sell = Popup<VeUISItemPieceCharGradeSell>(world);
 
         for (int i = 0; i < 4; i++)
@@ -164,7 +169,7 @@ public sealed class InvenPopupTests
         sell.ToggleAt(i3)!.IsOn = true;
         Assert.Equal(sell.count[i3] * VeTableManager.ItemPieceCharDecomposition!.GetExTicketCountByGrade(3), sell.PreviewTickets);
 
-        sell.OnBtnItemPieceCharGradeSell();
+        Press(world, sell, "Win/BtnSell");
         Assert.True(world.StepUntil(() => !sell.IsOpened));
         var body = ZN.Json.ZNJson.Deserialize<CharPieceDecomposeAllReq>(Sent<CharPieceDecomposeAllReq>(world).Last().Body)!;
         Assert.Equal(held.Where(p => VeTableManager.Character![p.Id]!.Grade == 3).Select(p => p.Id), body.char_piece_id_list);
@@ -186,8 +191,8 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.ShowTab(EInvenTab.PieceEquip);
-        bag.OnBtnPieceGradeSell();
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceEquip);
+        HandlerButtons.Tap(world, bag, "OnBtnPieceGradeSell");
         VeUISItemPieceEquipGradeSell sell = Popup<VeUISItemPieceEquipGradeSell>(world);
         world.Game.Host.Step(2);
 
@@ -220,7 +225,7 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
 
         Assert.InRange(cast.m_ListSelectEquip.Count, 1, VeUIDieCastMain.SlotCount);
@@ -246,7 +251,7 @@ public sealed class InvenPopupTests
         Assert.True(cast.m_bIsDieCast);
         int points = VeUIInvenRules.DiecastPoints(chosen);
         Assert.Equal(points, cast.fixedGodPoint);
-        cast.OnBtnClose();
+        Press(world, cast, "BtnClose");
         world.Game.Host.Step(2);
         Assert.False(cast.IsOpened);
         Assert.NotNull(cast.ResultWindow);
@@ -261,7 +266,7 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
         cast.SendDiecastItems(cast.m_ListSelectEquip.Take(1).ToList());
         Assert.True(world.StepUntil(() => cast.userDataDiff != null));
@@ -277,7 +282,7 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
         int god = VeTableManager.ItemMat!.GetIdByType(ItemMatType.GOD_POINT);
         cast.fixedGodPoint = 30;
@@ -294,11 +299,11 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
         Assert.True(cast.m_ListEquip.Count > VeUIDieCastEquList.MaxCount);
 
-        cast.OnBtnSlot();
+        Press(world, cast, "Win/Slots/Slot1");
         VeUIDieCastEquList list = Popup<VeUIDieCastEquList>(world);
         Assert.Equal(cast.m_ListSelectEquip.Count, list.m_ListSelectEquip.Count);
         foreach (VeEquipItemData item in cast.m_ListSelectEquip.ToList())
@@ -309,7 +314,7 @@ public sealed class InvenPopupTests
         Assert.False(list.SetSelectEqu(reversed[VeUIDieCastEquList.MaxCount], true));
         Assert.Equal(VeUIDieCastEquList.MaxCount, list.m_ListSelectEquip.Count);
 
-        list.OnBtnSave();
+        Press(world, list, "Win/BtnSave");
         world.Game.Host.Step(2);
         Assert.False(list.IsOpened);
         Assert.Equal(reversed.Take(VeUIDieCastEquList.MaxCount).Select(e => e.Idx).OrderBy(x => x), cast.m_ListSelectEquip.Select(e => e.Idx).OrderBy(x => x));
@@ -322,20 +327,20 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
         cast._allowHighLevelItem = true;
-        VeUIDieCastGrade grades = cast.OnBtnGradeDieCast()!;
-        grades = Popup<VeUIDieCastGrade>(world);
+        Press(world, cast, "Win/BtnGrade");
+        VeUIDieCastGrade grades = Popup<VeUIDieCastGrade>(world);
         Assert.Equal(VeUIDieCastGrade.Grades, Enumerable.Range(1, 6).Count(g => grades.SceneObject.FindChild("Win/Body/Btn_" + g + "/Count") != null));
 
-        grades.OnBtnAllGrade();
+        Press(world, grades, "Win/BtnAll");
         Assert.Equal(Enumerable.Range(1, 6), grades.m_listGrade);
-        grades.OnBtnDieCastGrade(1);
-        grades.OnBtnDieCastGrade(2);
+        Press(world, grades, "Win/Body/Btn_1");
+        Press(world, grades, "Win/Body/Btn_2");
         Assert.Equal(Enumerable.Range(3, 4), grades.m_listGrade);
         grades.AllBtnEnable(false);
-        grades.OnBtnDieCastGrade(1);
+        Press(world, grades, "Win/Body/Btn_1");
         List<VeEquipItemData> items = grades.ChosenItems();
         Assert.NotEmpty(items);
         Assert.All(items, e => Assert.True(e.CharId < 1 && e.Enchant == 0 && VeTableManager.ItemEquip![e.Id]!.Grade == 1));
@@ -353,7 +358,7 @@ public sealed class InvenPopupTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
-        bag.OnBtnDieCast();
+        HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
         int anyEquip = VeTableManager.ItemEquip!.First().Id;
         cast.userDataDiff = VeUserDataChangeset.New(new List<ItemChangeBaseProto>

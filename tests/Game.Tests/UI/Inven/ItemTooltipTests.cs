@@ -107,7 +107,9 @@ public sealed class ItemTooltipTests
         Assert.Equal(new[] { 41004, 41005, 41006, 41007 }, compose.sourceList.Select(r => r.Id));
         Assert.Equal((0, 2), (compose.selectedSourceIndex, compose.maxComposeCount));
 
-        VeUIItemComposeMax confirm = compose.OnBtnComposeAll()!;
+        HandlerButtons.Tap(world, compose, "OnBtnComposeAll");
+        Assert.True(world.StepUntil(() => Opened<VeUIItemComposeMax>(world)), "the compose-all question");
+        VeUIItemComposeMax confirm = world.Find<VeUIItemComposeMax>()!;
         world.Game.Host.Step(2);
         Assert.Equal((CostType.Gold, 200L), (confirm.costType, confirm.costValue));
         Assert.Equal((1, 2), (confirm.SourceIconCount, confirm.ResultIconCount));
@@ -175,7 +177,7 @@ public sealed class ItemTooltipTests
         VeUIItemSellMax max = sell.OnClickSellMax()!;
         world.Game.Host.Step(2);
         Assert.Equal((perPiece * sell.itemCount).ToNumberString(), max.uiRwdList[0]!.txtCostValue!.Text);
-        max.OnBtnConfirm();
+        HandlerButtons.Tap(world, max, "OnBtnConfirm");
 
         Assert.True(world.StepUntil(() => sell.LastResult == ZNResult.ZNR_SUCCESS && !sell.IsOpened && Opened<VeUIGetReward>(world)), "the sale");
         long left = family switch
@@ -193,7 +195,9 @@ public sealed class ItemTooltipTests
         using TitleWorld world = TitleWorld.Start();
         InvenFlowTests.Open(world).ShowTab(EInvenTab.PieceChar);
         VeUITooltip_ItemPieceChar tooltip = VeUITooltip_ItemPieceChar.Open(VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, 2003)!)!;
-        VeUITooltip_ItemPieceChar_Decompose decompose = tooltip.OnBtnDecompose()!;
+        HandlerButtons.Tap(world, tooltip, "OnBtnDecompose");
+        Assert.True(world.StepUntil(() => Opened<VeUITooltip_ItemPieceChar_Decompose>(world)), "the decompose pop-up");
+        VeUITooltip_ItemPieceChar_Decompose decompose = world.Find<VeUITooltip_ItemPieceChar_Decompose>()!;
         world.Game.Host.Step(2);
 
         Assert.Equal(5, decompose.TicketsPerPiece);
@@ -205,7 +209,7 @@ public sealed class ItemTooltipTests
         Assert.Equal("Decompose 14 pieces into 70 tickets?", decompose.m_txDesc!.Text);
         int tickets = Held(24001);
 
-        decompose.OnBtnDecomposeMax();
+        HandlerButtons.Tap(world, decompose, "OnBtnDecomposeMax");
         Assert.True(world.StepUntil(() => Sent<CharPieceDecomposeReq>(world).Count == 1 && Opened<VeUIGetReward>(world)), "the decompose");
         Assert.Equal((2003, 14), (Sent<CharPieceDecomposeReq>(world)[0].char_piece_id, Sent<CharPieceDecomposeReq>(world)[0].count));
         Assert.Equal(tickets + 70, Held(24001));

@@ -66,7 +66,7 @@ public sealed class EventExchangeEndToEndTests
         alert.CheckCount(1);
         alert.CheckCount(1);
         Assert.Equal("2", alert.txtSelectedCount!.Text);
-        alert.OnBtnOk();
+        HandlerButtons.Tap(world, alert, "OnBtnOk");
         Assert.True(world.StepUntil(() => Text(Cell(435101)!, "txtBuyLimit") == "0/2"));
 
         Assert.Contains(world.Journal, j => j.Contains("EventShopBuyReq"));
@@ -76,7 +76,12 @@ public sealed class EventExchangeEndToEndTests
         Assert.True(soldOut.goSoldOut!.ActiveInHierarchy);
         Assert.False(soldOut.m_goCost!.FindChild("txtCostValue")!.ActiveInHierarchy);
         Assert.False(soldOut.m_goCost.GetComponent<Button>()!.Interactable);
-        Assert.Null(soldOut.OnBtnExchange());
+        world.Require(world.StepUntil(() => !alert.IsOpened), "the count box closed");
+        int asked = world.Journal.Count(j => j.Contains("EventShopBuyReq"));
+        world.Tap(soldOut.m_goCost);
+        world.Game.Host.Step(3);
+        Assert.False(world.Find<VeUIBuyAlertCount>() is { IsOpened: true }, "a sold-out good asks no count");
+        Assert.Equal(asked, world.Journal.Count(j => j.Contains("EventShopBuyReq")));
         Assert.Null(world.Find<VeUIPopupEventBanner>());
         shop.Close();
 
@@ -94,7 +99,7 @@ public sealed class EventExchangeEndToEndTests
             VeUIPopupEventBanner? banner = world.Find<VeUIPopupEventBanner>();
             if (dismiss)
             {
-                banner!.OnBtnNotToday();
+                HandlerButtons.Tap(world, banner!, "OnBtnNotToday");
                 world.Require(world.StepUntil(() => world.Find<VeUIPopupEventBanner>() is not { IsOpened: true }), "the banner closed");
             }
             again.Close();

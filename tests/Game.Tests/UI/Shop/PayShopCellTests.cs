@@ -33,6 +33,13 @@ public sealed class PayShopCellTests : IDisposable
         world.Dispose();
     }
 
+    /// <summary>A finger press and release at the centre of the control, through the event system.</summary>
+    private void Press(SceneObject control)
+    {
+        world.Step();
+        world.Host.Tap(UIScreen.ScreenToInput(Game.Tests.EndToEnd.FreeTaps.Centre(control)));
+    }
+
     private T Cell<T>(string template) where T : Component =>
         VeAssetManager.Instance.GetAsset(EAssetType.UI, template, world.UI.trMainBody)!.GetComponent<T>()!;
 
@@ -69,7 +76,9 @@ public sealed class PayShopCellTests : IDisposable
         VeUISShopItemStarter cell = Cell<VeUISShopItemStarter>(VeUISShopItemStarter.StarterTemplate);
         cell.SetEntry(new VeShopPayEntry { Id = row.Id, Row = row });
 
-        cell.OnBtnDetailStarter();
+        SceneObject detailButton = Game.Tests.EndToEnd.HandlerButtons.For(cell.SceneObject, "OnBtnDetailStarter");
+        Assert.True(Game.Tests.EndToEnd.FreeTaps.Reachable(detailButton), "the detail button takes the press");
+        Press(detailButton);
         world.Step(2);
 
         VeUISShopStarterDetail? detail = VeUIManager.Instance.Get<VeUISShopStarterDetail>();
@@ -222,8 +231,9 @@ public sealed class PayShopCellTests : IDisposable
         Assert.Equal((premiumClaimed, !premiumClaimed), (cell.goPremiumRwdClear!.ActiveSelf, cell.goPremiumRwdBg!.ActiveSelf));
 
         // A claim button acts only by its own rule: the free one sends (step, 0), the premium one (0, step).
-        cell.OnBtnFreeReward();
-        cell.OnBtnPremiumReward();
+        // Pressed where each stands, shown or not.
+        Press(Game.Tests.EndToEnd.HandlerButtons.For(cell.SceneObject, "OnBtnFreeReward"));
+        Press(Game.Tests.EndToEnd.HandlerButtons.For(cell.SceneObject, "OnBtnPremiumReward"));
         var expected = new List<(int, int)>();
         if (freeBtn)
             expected.Add((3, 0));

@@ -23,7 +23,7 @@ public sealed class PayShopEndToEndTests
     private static VeUIShopPayMain OpenFromHeader(TitleWorld world)
     {
         world.PlayToLobby();
-        world.Find<VeUIHeaderMenu>()!.OnBtnDiaShop();
+        HandlerButtons.Tap(world, world.Find<VeUIHeaderMenu>()!, "OnBtnDiaShop");
         world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { IsOpened: true } s && s.Entries.Count > 0), "the diamond list");
         return world.Find<VeUIShopPayMain>()!;
     }
@@ -56,7 +56,7 @@ public sealed class PayShopEndToEndTests
 
         // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
         Assert.True(VeDataManager.Instance.ShopFirstReward);
-        shop.OnBtnInfo2();
+        HandlerButtons.Tap(world, shop, "OnBtnInfo2");
         Assert.True(world.StepUntil(() => world.Find<VeUISShopFirst>() is { IsOpened: true }));
         VeUISShopFirst first = world.Find<VeUISShopFirst>()!;
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
@@ -127,13 +127,13 @@ public sealed class PayShopEndToEndTests
         // The home was hidden under the paid shop; back on top, its offer countdown runs again.
         string offerLeft = home.m_txTriggerRemainTime!.Text;
         Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime.Text is { Length: > 0 } t && t != offerLeft));
-        home.OnBtnTriggerShop();
+        HandlerButtons.Tap(world, home, "OnBtnTriggerShop");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
         VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
         Assert.Matches(@"^30:0[45]:\d\d$", trigger.m_txRemainTime!.Text);
         Assert.Equal(VeShopPayRules.PriceText(trigger.triggerData!), trigger.m_txPrice!.Text);
         Assert.Equal(VeUIShopPayMain.RewardElements(trigger.triggerData!.Rwd, everyRandom: true).Count, trigger.m_trRwdRoot!.ChildCount);
-        trigger.OnBtnBuy();
+        HandlerButtons.Tap(world, trigger, "OnBtnBuy");
         Assert.True(world.StepUntil(() => !trigger.IsOpened && Count(world, "ShopTestPurchaseReq") == 2));
         Assert.False(home.m_goTriggerObj.ActiveSelf);
         Assert.False(VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger());
@@ -174,11 +174,11 @@ public sealed class PayShopEndToEndTests
         VeUISFund fund = shop.m_SpecialPackage!.m_Fund!;
         Assert.Equal(2, fund.m_sectionScriptList.Count);
         Assert.True(fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
-        fund.m_sectionScriptList[1].OnBtnSelect();
+        HandlerButtons.Tap(world, fund.m_sectionScriptList[1], "OnBtnSelect");
         Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
         Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
-        fund.OnBtnInfo();
+        HandlerButtons.Tap(world, fund, "OnBtnInfo");
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
         // Bought, the buy button gives way to the bought mark.
         string headerBefore = shop.m_txMoney!.Text;
@@ -204,7 +204,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((icons, icons), (detail.IconCount, detail.m_trRwdRoot!.ChildCount));
         Assert.Equal((true, false, false), (detail.m_goBtnPay!.ActiveSelf, detail.m_goBtnBuy!.ActiveSelf, detail.m_goBtnClose!.ActiveSelf));
         Assert.Equal(0, Count(world, "ShopTestPurchaseReq"));
-        detail.OnBtnPay();
+        HandlerButtons.Tap(world, detail, "OnBtnPay");
         Assert.True(world.StepUntil(() => !detail.IsOpened && Count(world, "ShopTestPurchaseReq") == 1));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));
 
@@ -235,21 +235,27 @@ public sealed class PayShopEndToEndTests
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         // The benefits hub starts on the fund; the VIP shop's tab waits for its level, the exp shop's does not.
-        world.Find<VeUIHome>()!.OnBtnBonus();
+        HandlerButtons.Tap(world, world.Find<VeUIHome>()!, "OnBtnBonus");
         Assert.True(world.StepUntil(() => world.Find<VeUIBenefitsMain>() is { IsOpened: true } b && b.Entries.Count > 0));
         VeUIBenefitsMain hub = world.Find<VeUIBenefitsMain>()!;
         Assert.Equal(EBenefitTab.Fund, hub.CurTab);
         Assert.True(hub.checkFund!.ActiveSelf);
         Assert.Contains(hub.Entries, e => e.Id == 104 && e.Button == VeUIShopPayMain.TextClaim);
-        hub.OnBtnTab((int)EBenefitTab.VipShop);
+        // The grade list opens over the hub on the day's first visit; its OK puts it away.
+        if (hub.GradeShown > 0)
+        {
+            VeUIMessageOK grade = world.Find<VeUIMessageOK>()!;
+            FreeTaps.TapWhenFree(world, grade.SceneObject.FindChild("Panel/BtnOk")!);
+            world.Require(world.StepUntil(() => !grade.IsOpened), "the grade list closed");
+        }
+        HandlerButtons.Tap(world, hub, "OnBtnTab", (int)EBenefitTab.VipShop);
         Assert.Equal((EBenefitTab.Fund, (int)ESpecialPackageTab.Fund), (hub.CurTab, hub.CurrentSubTab));
-        hub.OnBtnTab((int)EBenefitTab.ExpShop);
+        HandlerButtons.Tap(world, hub, "OnBtnTab", (int)EBenefitTab.ExpShop);
         Assert.Equal(EBenefitTab.ExpShop, hub.CurTab);
         Assert.Equal("20 Dia", hub.Entries[0].Button);
         Assert.True(hub.checkExpShop!.ActiveSelf && !hub.checkFund.ActiveSelf);
         hub.Close();
         world.Game.Host.Step(2);
-        VeUIManager.Instance.Get<VeUIMessageOK>()?.Close();
 
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.ExpShop, 0)!;
         Assert.True(world.StepUntil(() => shop.IsOpened && shop.Entries.Count == 2));
@@ -286,10 +292,12 @@ public sealed class PayShopEndToEndTests
         VeUISVipShop vip = shop.m_SpecialPackage.m_VipShop!;
         Assert.True(world.StepUntil(() => vip.m_ListItem.Count > 0 && Count(world, "ShopRefreshInfoReq") == 1));
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        VeUIBuyAlert reroll = vip.OnBtnRefresh()!;
+        HandlerButtons.Tap(world, vip, "OnBtnRefresh");
+        VeUIBuyAlert reroll = null!;
+        Assert.True(world.StepUntil(() => (reroll = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }), "the reroll question");
         world.Game.Host.Step(2);
         Assert.Equal(Str(VeUISVipShop.StrRerollConfirm), reroll.txtMessage!.Text);
-        reroll.OnBtnOk();
+        HandlerButtons.Tap(world, reroll, "OnBtnOk");
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshRenewReq") == 1 && VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - 20));
         Assert.Equal("40", vip.txRefreshCost!.Text);
 
@@ -303,13 +311,13 @@ public sealed class PayShopEndToEndTests
         }));
         VeUISVipShopItem good = cells.First(c => !c.SoldOut);
         int id = good.m_tableShop!.Id;
-        good.OnBtnGet();
+        HandlerButtons.Tap(world, good, "OnBtnGet");
         Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }));
         VeUIBuyAlert ask = world.Find<VeUIBuyAlert>()!;
         world.Game.Host.Step(2);
         VeTableRwdElementData reward = VeTableManager.RewardElement![good.m_tableShop.RwdElement]!;
         Assert.Equal(VeTableManager.GetString(VeUISVipShop.StrAskBuy, VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par), 1), ask.txtMessage!.Text);
-        ask.OnBtnOk();
+        HandlerButtons.Tap(world, ask, "OnBtnOk");
         Assert.True(world.StepUntil(() => Count(world, "ShopRefreshBuyReq") == 1 && vip.m_ListShopInfo.Single(g => g.resource_id == id).buy_cnt == 1));
         Assert.Contains(world.Journal, j => j.EndsWith("/ShopRefreshBuyReq"));
     }
@@ -401,18 +409,18 @@ public sealed class PayShopEndToEndTests
             world.StepUntil(() => !reward.IsOpened, 2);
         }
         Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == vip), "the rewards put away");
-        vip.OnBtnDaily();
+        HandlerButtons.Tap(world, vip, "OnBtnDaily");
         world.Game.Host.Step(3);
         Assert.Null(world.Find<VeUISShopPackageDetail>() is { IsOpened: true } none ? none : null);
         vip.Browse(3);
-        vip.OnBtnDaily();
+        HandlerButtons.Tap(world, vip, "OnBtnDaily");
         Assert.True(world.StepUntil(() => world.Find<VeUISShopPackageDetail>() is { IsOpened: true }));
         VeUISShopPackageDetail gift = world.Find<VeUISShopPackageDetail>()!;
         int giftRow = VeTableManager.VipReward![3]!.DailyReward;
         Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipGiftTitle), gift.txName!.Text);
         Assert.Equal(VeTableManager.RewardFix![giftRow]!.Rwd.Length, gift.IconCount);
         Assert.Equal((false, false, true), (gift.m_goBtnPay!.ActiveSelf, gift.m_goBtnBuy!.ActiveSelf, gift.m_goBtnClose!.ActiveSelf));
-        gift.OnBtnClose();
+        HandlerButtons.Tap(world, gift, "OnBtnClose");
         world.Game.Host.Step(2);
         vip.Close();
 
@@ -426,7 +434,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal("1", ticket.m_txCount!.Text);
         ticket.CheckCount(10);
         Assert.Equal(held, ticket.count);
-        ticket.OnBtnUse();
+        HandlerButtons.Tap(world, ticket, "OnBtnUse");
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipLv.Value == 3 && !ticket.IsOpened));
         Assert.Equal(0, VeDataManager.Instance.Material.GetCount(32001));
         Assert.Equal(1, Count(world, "VipExpBoxOpenReq"));
@@ -434,7 +442,7 @@ public sealed class PayShopEndToEndTests
         // The premium pop-up: the first step's rewards with the pass's VIP exp, every step's premium rewards merged;
         // its buy is a test premium purchase. Then the exchange pop-up: points in steps of 100 up to the last step.
         Assert.True(shop.CurrentList!.m_goInfoBtn!.ActiveSelf);
-        shop.OnBtnInfo();
+        HandlerButtons.Tap(world, shop, "OnBtnInfo");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }));
         VeUIPopupShopBattlePassPremiumBuy premium = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
         VeTablePassData pass = VeTableManager.Pass![8]!;
@@ -442,7 +450,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(premium.AllRewards.Count, premium.m_trAllRwdRoot!.ChildCount);
         Assert.Equal(premium.AllRewards.Count, premium.AllRewards.Select(r => (r.rwd_type, r.meta_id)).Distinct().Count());
         Assert.True(premium.FirstIconCount >= (pass.VipExp > 0 ? 1 : 0));
-        premium.OnBtnBuy();
+        HandlerButtons.Tap(world, premium, "OnBtnBuy");
         Assert.True(world.StepUntil(() => !premium.IsOpened));
         Assert.True(world.StepUntil(() => VeDataManager.Instance.ShopPass.Get(8)!.is_premium && shop.CurrentList!.m_goInfoBtn2!.ActiveSelf));
         // Premium opens steps 1-7 of its own track: the pass has something to claim again, and the locks go.
@@ -450,7 +458,7 @@ public sealed class PayShopEndToEndTests
         Assert.True(world.StepUntil(() => shop.m_tgBattlePass!.SceneObject.FindChild("New")!.ActiveSelf));
         world.Game.Host.Step(2);
         Assert.All(PremiumLocks(shop), l => Assert.False(l.Symbol));
-        shop.OnBtnInfo2();
+        HandlerButtons.Tap(world, shop, "OnBtnInfo2");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
         int before = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;

@@ -19,7 +19,7 @@ public sealed class ShopMainEndToEndTests
     private static VeUIShopMain OpenFromFooter(TitleWorld world)
     {
         world.PlayToLobby();
-        world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
+        HandlerButtons.Tap(world, world.Find<VeUIFooterMenu>()!, "OnBtnShop");
         // Every answer the shop asked for is in, the renewal counts and prices too, before a test reads them.
         world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0 && TitleWorld.NetIdle),
             "the general shop's goods");
@@ -32,6 +32,18 @@ public sealed class ShopMainEndToEndTests
         var cells = new List<T>();
         list!.m_Content!.SceneObject.GetComponentsInChildren(cells, false);
         return cells;
+    }
+
+    /// <summary>Buy one of the cell's good as a player: its buy button, OK on the count, OK on the diamond question if one comes.</summary>
+    private static void BuyOne(TitleWorld world, VeUISShopItemLimitGeneral cell, int boxes)
+    {
+        HandlerButtons.Tap(world, cell, "OnBtnBuy");
+        VeUIBuyAlertCount count = null!;
+        world.Require(world.StepUntil(() => (count = world.Find<VeUIBuyAlertCount>()!) is { IsOpened: true } && count.txtTotalCost!.Text != ""), "the count pop-up");
+        HandlerButtons.Tap(world, count, "OnBtnOk");
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true } || world.Boxes.Boxes.Count > boxes), "the question or the box");
+        if (world.Find<VeUIBuyAlert>() is { IsOpened: true } confirm)
+            HandlerButtons.Tap(world, confirm, "OnBtnOk");
     }
 
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
@@ -63,17 +75,18 @@ public sealed class ShopMainEndToEndTests
         int bought = Math.Min(2, row.BuyMax);
         int dia = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
 
-        VeUIBuyAlertCount count = cell.OpenBuy()!;
-        Assert.True(world.StepUntil(() => count.IsOpened && count.txtTotalCost!.Text != ""));
+        HandlerButtons.Tap(world, cell, "OnBtnBuy");
+        VeUIBuyAlertCount count = null!;
+        Assert.True(world.StepUntil(() => (count = world.Find<VeUIBuyAlertCount>()!) is { IsOpened: true } && count.txtTotalCost!.Text != ""));
         Assert.Equal(("Buy", "How many?"), (count.txtTitle!.Text, count.txtMessage!.Text));
         Assert.Equal(row.BuyMax, count.CalcMaxBuyCount());
         if (bought > 1)
             count.CheckCount(bought - 1);
-        count.OnBtnOk();
+        HandlerButtons.Tap(world, count, "OnBtnOk");
         VeUIBuyAlert confirm = null!;
         Assert.True(world.StepUntil(() => (confirm = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }));
         Assert.Equal($"Buy {cell.m_stItemName} x{bought}?", confirm.txtMessage!.Text);
-        confirm.OnBtnOk();
+        HandlerButtons.Tap(world, confirm, "OnBtnOk");
 
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - bought * cell.m_iBuyCost));
         Assert.Equal(1, Count(world, "ShopRefreshBuyReq"));
@@ -93,8 +106,9 @@ public sealed class ShopMainEndToEndTests
         Assert.False(general.m_goNewFreeRefresh!.ActiveSelf);
         Assert.Equal("50", general.txtRefreshCost!.Text);
 
-        VeUIBuyAlert alert = general.OnBtnRefresh()!;
-        Assert.True(world.StepUntil(() => alert.IsOpened));
+        HandlerButtons.Tap(world, general, "OnBtnRefresh");
+        VeUIBuyAlert alert = null!;
+        Assert.True(world.StepUntil(() => (alert = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }));
         Assert.Equal("Refresh the goods now?", alert.txtMessage!.Text);
         Assert.Equal(50, alert.costValue);
         alert.Close();
@@ -102,11 +116,14 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal("1 / 2", general.m_txADRefreshCount!.Text);
         // No advert to show, whatever earlier tests left the test card's readiness at.
         VeAdManager.Instance.SetAdapters(global::System.Array.Empty<IAdAdapter>());
-        VeUIPopupShopAdRefresh video = general.OnBtnRefreshAD()!;
-        Assert.True(world.StepUntil(() => video.IsOpened));
+        // The paid renewal's question is gone before the video's button is pressed.
+        Assert.True(world.StepUntil(() => !alert.IsOpened));
+        HandlerButtons.Tap(world, general, "OnBtnRefreshAD");
+        VeUIPopupShopAdRefresh video = null!;
+        Assert.True(world.StepUntil(() => (video = world.Find<VeUIPopupShopAdRefresh>()!) is { IsOpened: true }));
         Assert.Equal(VeTableManager.GetString(2005101), video.m_txDesc!.Text);
         int lines = world.Boxes.Lines.Count;
-        video.OnBtnOK();
+        FreeTaps.TapWhenFree(world, video.m_BtnOK!.SceneObject);
         Assert.True(world.StepUntil(() => world.Boxes.Lines.Count > lines));
         Assert.Equal(VeTableManager.GetString(2005100), world.Boxes.Lines[^1]);
         world.Game.Host.Step(5);
@@ -127,7 +144,7 @@ public sealed class ShopMainEndToEndTests
         Assert.False(shop.m_MoneyInfo.IsShown(VeUIMoneyInfo.EBlock.Gold));
         Assert.True(shop.m_PvpShop.m_goNewFreeRefresh!.ActiveSelf);
 
-        shop.m_PvpShop.OnBtnRefreshFree();
+        HandlerButtons.Tap(world, shop.m_PvpShop, "OnBtnRefreshFree");
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.ShopPvpRefreshCount.Value == 1));
         Assert.Equal(1, Count(world, "ShopRefreshRenewReq"));
         Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } ? world.Find<VeUIBuyAlert>() : null);
@@ -147,17 +164,23 @@ public sealed class ShopMainEndToEndTests
             (gold.m_txTryCount!.Text, gold.m_txBuyCount!.Text, gold.m_txGoldCount!.Text, gold.m_txGoldPrice!.Text));
         long before = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
-        VeUIBuyAlert alert = gold.OnBtnBuy()!;
-        Assert.True(world.StepUntil(() => alert.IsOpened));
+        HandlerButtons.Tap(world, gold, "OnBtnBuy");
+        VeUIBuyAlert alert = null!;
+        Assert.True(world.StepUntil(() => (alert = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }));
         Assert.Equal("Exchange diamonds for gold?", alert.txtMessage!.Text);
-        alert.OnBtnOk();
+        HandlerButtons.Tap(world, alert, "OnBtnOk");
 
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.GoldTotal.CurrentValue == before + 3900));
         Assert.Equal(1, Count(world, "ShopGoldBuyReq"));
         Assert.Equal("Left today: 0/2", gold.m_txBuyCount.Text);
         Assert.False(gold.m_goBuyBtn[0]!.ActiveSelf);
         Assert.True(gold.m_goBuyBtn[1]!.ActiveSelf);
-        Assert.Null(gold.OnBtnBuy());
+        // The greyed button in its place asks nothing.
+        Assert.True(world.StepUntil(() => !alert.IsOpened));
+        world.Tap(gold.m_goBuyBtn[1]!);
+        world.Game.Host.Step(3);
+        Assert.False(world.Find<VeUIBuyAlert>() is { IsOpened: true }, "no question for a spent exchange");
+        Assert.Equal(1, Count(world, "ShopGoldBuyReq"));
     }
 
     [Fact]
@@ -194,10 +217,11 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal("30", diamonds.m_txCost!.Text);
         Assert.False(diamonds.m_goGold!.ActiveInHierarchy);
 
-        VeUIBuyAlertCountGold alert = cell.OnBtnBuy()!;
-        Assert.True(world.StepUntil(() => alert.IsOpened && alert.txtTotalCost!.Text != ""));
+        HandlerButtons.Tap(world, cell, "OnBtnBuy");
+        VeUIBuyAlertCountGold alert = null!;
+        Assert.True(world.StepUntil(() => (alert = world.Find<VeUIBuyAlertCountGold>()!) is { IsOpened: true } && alert.txtTotalCost!.Text != ""));
         Assert.Equal(("Jewel shop", "How many jewels?"), (alert.txtTitle!.Text, alert.txtMessage!.Text));
-        alert.OnBtnOk();
+        HandlerButtons.Tap(world, alert, "OnBtnOk");
 
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.GoldTotal.CurrentValue == gold - 100));
         Assert.Equal(1, Count(world, "ShopResourceBuyReq"));
@@ -215,8 +239,9 @@ public sealed class ShopMainEndToEndTests
         int bought = shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt;
         long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
-        Assert.True(cell.CheckGenaralItem(1));
+        BuyOne(world, cell, boxes);
         Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
+        Assert.Equal(1, Count(world, "ShopRefreshBuyReq"));
 
         Assert.Equal(bought, shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt);
         Assert.Equal(gold, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
@@ -243,8 +268,9 @@ public sealed class ShopMainEndToEndTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIShopMain shop = OpenFromFooter(world);
-        VeUIShopCharPieceExchange pieces = shop.OnBtnCharPieceExchange()!;
-        Assert.True(world.StepUntil(() => pieces.IsOpened));
+        HandlerButtons.Tap(world, shop, "OnBtnCharPieceExchange");
+        VeUIShopCharPieceExchange pieces = null!;
+        Assert.True(world.StepUntil(() => (pieces = world.Find<VeUIShopCharPieceExchange>()!) is { IsOpened: true }));
         world.Game.Host.Step(3);
         Assert.NotEmpty(pieces.m_CharPieceShop!.exchangableList);
         Assert.NotEmpty(Cells<VeUISShopItemCharPiece>(pieces.m_CharPieceShop.m_ScvIconShopCharPieceItem));
@@ -270,17 +296,17 @@ public sealed class ShopMainEndToEndTests
             world.Game.Host.Step(3);
             Assert.True(VeDataManager.Instance.IsRefreshShop);
 
-            VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop.scv).First();
+            VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop.scv).First(c => c.m_CostType is CostType.Gold or CostType.DiaFreeFirst);
             int boxes = world.Boxes.Boxes.Count;
-            shop.m_GeneralShop.OnBtnBuy(cell.m_TableShopRefreshResource!.Id, 1);
-            Assert.True(world.Boxes.Boxes.Count > boxes);
+            BuyOne(world, cell, boxes);
+            Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
             AnsweringPresenter.Box box = world.Boxes.Boxes[^1];
             Assert.Equal((VeTableManager.GetString(2000163), VeTableManager.GetString(2000384)), (box.Title, box.Text));
             box.Ok!();
             Assert.True(world.StepUntil(() => !shop.IsOpened));
             Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
 
-            world.Find<VeUIFooterMenu>()!.OnBtnShop(true);
+            HandlerButtons.Tap(world, world.Find<VeUIFooterMenu>()!, "OnBtnShop");
             Assert.True(world.StepUntil(() => Count(world, "ShopRefreshInfoReq") == 2 && world.Find<VeUIShopMain>() is { IsOpened: true }));
             // The new set's answer sets the tab up again, which clears the out-of-date flag.
             Assert.True(world.StepUntil(() => !VeDataManager.Instance.IsRefreshShop));
