@@ -190,8 +190,19 @@ public sealed class CharacterScreenTests
         panel.StopCharAni();
         Assert.False(panel.IsChangingFigure);
         Assert.False(clips.IsPlaying);
+        // Back to the daughter is not offered on her; from a sub-character it brings her back.
+        SceneObject back = screen.SceneObject.FindChild("Panel/BtnCharMain")!;
+        if (screen.Character!.CharId == main.CharId)
+        {
+            Assert.False(back.ActiveInHierarchy);
+            screen.OnSwipeLeft(1);
+            panel.StopCharAni();
+        }
+        Assert.NotEqual(main.CharId, screen.Character!.CharId);
+        Assert.True(back.ActiveInHierarchy);
         HandlerButtons.Tap(world, screen, "OnBtnCharMain");
         Assert.Equal(main.CharId, screen.Character!.CharId);
+        Assert.False(back.ActiveInHierarchy);
         Assert.True(screen.m_trPageDots!.GetChild(0).SceneObject.FindChild("Select")!.ActiveSelf);
     }
 }

@@ -384,6 +384,8 @@ public class VeUICharacter : VeUIWindow
         else
             UIChar?.UpdateChar(character, avatarId, false, direction);
         ShowCommands(character.TableChar?.Type == 1);
+        // Back to the daughter is offered only while someone else is shown: on her it would do nothing.
+        SceneObject?.FindChild("Panel/BtnCharMain")?.SetActive(character.CharId != VeDataManager.Instance.MainChar?.CharId && character.TableChar?.Type != 1);
         UpdatePageDots();
     }
 
