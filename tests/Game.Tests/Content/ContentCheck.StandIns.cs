@@ -15,6 +15,13 @@ public sealed partial class ContentCheck
     /// <summary>Object names (or their endings) that say a picture belongs there.</summary>
     private static readonly string[] PicturePlaces = { "Icon", "Picture", "Portrait", "Face", "Coin", "Emblem", "Banner", "Img", "Figure", "Illust" };
 
+    /// <summary>Places whose names do not say so but that show a picture (the lobby Quest button's badges); the code only shows and hides them.</summary>
+    public static readonly (string Template, string Place)[] NamedPictures =
+    {
+        ("UI/Home/Home_Main", "Menu/Left/Quest/Buff"),
+        ("UI/Home/Home_Main", "Menu/Left/Quest/Memorial"),
+    };
+
     /// <summary>The template places the code fills by name rather than through a bound field, with the code that fills them.</summary>
     public static readonly (string Template, string Place, string Reason)[] FilledByName =
     {
@@ -85,6 +92,12 @@ public sealed partial class ContentCheck
             CollectRefs(root, bound);
             WalkStandIns(root, "", path, bound, found, isRoot: true);
         }
+        // The icon rows the code draws by id (buff, element and item marks) name no template place.
+        foreach (JsonElement r in Rows("Icon"))
+        {
+            if (r.TryGetProperty("Spr", out JsonElement spr) && spr.GetString() is { Length: > 0 } asset && IsFlatFill(asset))
+                found.Add($"flat fill: Icon {r.GetProperty("Id").GetInt32()}.Spr draws {asset}, one flat colour");
+        }
         return found;
     }
 
@@ -112,10 +125,11 @@ public sealed partial class ContentCheck
         string name = node.TryGetProperty("name", out JsonElement n) ? n.GetString() ?? "" : "";
         // Refs count from below the root, as the templates write them.
         string here = isRoot ? "" : path.Length == 0 ? name : path + "/" + name;
-        if (!isRoot && IsPicturePlace(name) && ImageOf(node) is { } image)
+        if (!isRoot && (IsPicturePlace(name) || NamedPictures.Contains((template, here))) && ImageOf(node) is { } image)
         {
             string? sprite = image.TryGetProperty("sprite", out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty("asset", out JsonElement a) ? a.GetString() : null;
-            bool filled = bound.Contains(here) || FilledByName.Concat(StillLeft).Any(f => f.Template == template && ("/" + here + "/").Contains(f.Place, StringComparison.Ordinal));
+            bool named = NamedPictures.Contains((template, here));
+            bool filled = !named && bound.Contains(here) || FilledByName.Concat(StillLeft).Any(f => f.Template == template && ("/" + here + "/").Contains(f.Place, StringComparison.Ordinal));
             if (string.IsNullOrEmpty(sprite) && !filled)
                 found.Add($"flat square: {template} {here} names no sprite and nothing fills it");
             if (LetteredChild(node) is { } letters)
@@ -165,7 +179,10 @@ public sealed partial class ContentCheck
 
     private readonly Dictionary<string, bool> flatFills = new(StringComparer.Ordinal);
 
-    /// <summary>True for a sprite file that is one opaque colour edge to edge (a tinted box, not a picture).</summary>
+    /// <summary>
+    /// True for a sprite file that is one opaque colour over a whole rectangle, edge to edge or inside a clear
+    /// margin (a tinted box, not a picture).
+    /// </summary>
     public bool IsFlatFill(string asset)
     {
         if (flatFills.TryGetValue(asset, out bool flat))
@@ -177,14 +194,26 @@ public sealed partial class ContentCheck
             using SkiaSharp.SKBitmap? bitmap = SkiaSharp.SKBitmap.Decode(png);
             if (bitmap != null)
             {
-                var colours = new HashSet<uint>();
-                foreach (SkiaSharp.SKColor c in bitmap.Pixels)
+                SkiaSharp.SKColor[] pixels = bitmap.Pixels;
+                uint? colour = null;
+                bool one = true;
+                int count = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+                for (int i = 0; i < pixels.Length && one; i++)
                 {
-                    colours.Add((uint)c);
-                    if (colours.Count > 1)
-                        break;
+                    if (pixels[i].Alpha == 0)
+                        continue;
+                    colour ??= (uint)pixels[i];
+                    one = colour == (uint)pixels[i];
+                    int x = i % bitmap.Width, y = i / bitmap.Width;
+                    count++;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
                 }
-                flat = colours.Count == 1 && bitmap.Width >= 16 && bitmap.Height >= 16;
+                int w = right - left + 1, h = bottom - top + 1;
+                // A picture left wholly clear is as blank as a flat one.
+                flat = count == 0 ? bitmap.Width >= 16 && bitmap.Height >= 16 : one && count == w * h && w >= 16 && h >= 16;
             }
         }
         return flatFills[asset] = flat;

@@ -95,4 +95,45 @@ public sealed class ContentCheckFaultTests : IDisposable
         else
             Assert.Equal(new[] { finding }, findings);
     }
+
+    /// <summary>An icon row's sprite of one flat colour, edge to edge or inside a clear margin, is a stand-in though no template names it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_flat_icon_row_sprite_is_a_stand_in(int margin)
+    {
+        using (var flat = new SkiaSharp.SKBitmap(32, 32))
+        {
+            flat.Erase(SkiaSharp.SKColors.Transparent);
+            flat.Erase(new SkiaSharp.SKColor(0xE0, 0x80, 0x30), new SkiaSharp.SKRectI(margin, margin, 32 - margin, 32 - margin));
+            using SkiaSharp.SKImage image = SkiaSharp.SKImage.FromBitmap(flat);
+            using SkiaSharp.SKData png = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(root, "ui", "Icon", "Token_21.png"), png.ToArray());
+        }
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        Assert.Equal(new[] { "flat fill: Icon 953021.Spr draws UI/Icon/Token_21, one flat colour" }, findings);
+    }
+
+    /// <summary>The lobby Quest button's badge is a picture though its name does not say so, and the code only shows it: without a sprite it is a flat square.</summary>
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "flat square: UI/Home/Home_Main Menu/Left/Quest/Buff names no sprite and nothing fills it")]
+    public void The_quest_badge_without_its_picture_is_a_stand_in(bool sprite, string? finding)
+    {
+        string fields = "\"color\": \"#FFFFFF\"" + (sprite ? ", \"sprite\": { \"asset\": \"UI/Icon/Token_21\" }" : "");
+        string home = "{ \"format\": 1, \"root\": { \"name\": \"Home_Main\", "
+            + "\"components\": [ { \"type\": \"VeUIHome\", \"fields\": { \"m_goQuestBuff\": { \"ref\": \"Menu/Left/Quest/Buff\" } } } ], \"children\": [ { \"name\": \"Menu\", \"children\": [ { \"name\": \"Left\", \"children\": [ { \"name\": \"Quest\", \"children\": [ "
+            + "{ \"name\": \"Buff\", \"components\": [ { \"type\": \"Image\", \"fields\": { " + fields + " } } ] } ] } ] } ] } ] } }";
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Home"));
+        File.WriteAllText(Path.Combine(root, "ui", "Home", "Home_Main.json"), home);
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
 }
