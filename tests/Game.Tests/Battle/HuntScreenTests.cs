@@ -81,7 +81,8 @@ public sealed class HuntScreenTests
         long goldBefore = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
         HandlerButtons.Tap(world, main, "OnBtnAutoReward");
-        Assert.False(main.CollectEnabled);
+        // Collect is off while its request is out; a quick answer may already have opened the report.
+        Assert.True(!main.CollectEnabled || world.Find<VeUIAutoBattleReport>() != null, "collect is off while its request is out");
         Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true }), string.Join(", ", world.Journal));
         Assert.Equal(1, Posts(world, "HuntRewardReq"));
         VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;

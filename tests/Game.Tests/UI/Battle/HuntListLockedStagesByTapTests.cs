@@ -64,8 +64,8 @@ public sealed class HuntListLockedStagesByTapTests
         UserLoginRes login = world.Server.GetService<GameApi>().World.SampleAccount.Login;
         login.user_info!.clear_hunt_id = VeDataManager.Instance.User!.ClearHuntId.Value - 1;
         VeUISHunt current = ShownStages(list).First(h => h.Hunt!.Id == playing);
-        world.Tap(current.SceneObject.FindChild("Boss")!);
-        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party opens");
+        FreeTaps.TapWhenFree(world, current.SceneObject.FindChild("Boss")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party opens; " + string.Join(", ", world.Journal.Skip(posts)));
         VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
         Assert.True(world.StepUntil(() => !party.IsOpened), "a refused boss side closes the boss party");
         Assert.Contains(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("219"));
