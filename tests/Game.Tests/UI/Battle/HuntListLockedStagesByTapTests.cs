@@ -65,11 +65,11 @@ public sealed class HuntListLockedStagesByTapTests
         login.user_info!.clear_hunt_id = VeDataManager.Instance.User!.ClearHuntId.Value - 1;
         VeUISHunt current = ShownStages(list).First(h => h.Hunt!.Id == playing);
         FreeTaps.TapWhenFree(world, current.SceneObject.FindChild("Boss")!);
-        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }), "the boss party opens; " + string.Join(", ", world.Journal.Skip(posts)));
-        VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
-        Assert.True(world.StepUntil(() => !party.IsOpened), "a refused boss side closes the boss party");
-        Assert.Contains(world.Boxes.Boxes, b => (b.Title + b.Text).Contains("219"));
-        Assert.False(party.IsPartyLoaded);
+        // A quick refusal can close the boss party while it is still opening: wait on the request and the refusal.
+        Assert.True(world.StepUntil(() => world.Journal.Skip(posts).Contains("POST /api/BossBattleInfoReq")), "the boss side is asked for");
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Any(b => (b.Title + b.Text).Contains("219"))), "the refusal is shown");
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is not { IsOpened: true }), "a refused boss side closes the boss party");
+        Assert.False(world.Find<VeUIBossBattlePartySetting>() is { IsPartyLoaded: true });
         Assert.True(world.StepUntil(() => main.IsOpened && main.GetVisibility()), "the hunting screen is back");
     }
 }
