@@ -98,7 +98,7 @@ public static class VeIconComponentTypes
             .Ref<VeUIEffect>("m_uiEffect", (c, v) => c.m_uiEffect = v)
             .Ref<SceneObject>("m_goBorder", (c, v) => c.m_goBorder = v)
             .Method("OnBtnClick", c => c.OnBtnClick());
-        VeCharacterComponentTypes.RegisterAll(registry, icon, assetUI);
+        VeCharacterDevEntries.AddEntries();
     }
 
     private static void RegisterStyles(ComponentRegistry registry)

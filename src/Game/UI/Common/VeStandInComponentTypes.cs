@@ -14,9 +14,8 @@ public static class VeStandInComponentTypes
         if (registry.Find<VeUIStandInWindow>() is not null)
             return;
         ComponentTypeInfo main = registry.Get<VeUIMain>();
-        ComponentTypeInfo standIn = registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
+        registry.Register<VeUIStandInWindow>(nameof(VeUIStandInWindow)).Inherit(main)
             .Ref<Label>("m_txStandIn", (c, v) => c.m_txStandIn = v);
-        VeShopComponentTypes.RegisterAll(registry);
-        VeCharacterComponentTypes.RegisterStandIns(registry, standIn);
+        VeShopDevEntries.AddEntries(VeUIDevMenu.RaisingEntries);
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Engine.UI;
+using Engine.UI.Templates;
 using ZN_PROTO;
 
 namespace Game;
@@ -76,7 +77,7 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         return (most, StrAllReached);
     }
 
-    public void CheckCount(int iCount)
+    [TemplateBound] public void CheckCount(int iCount)
     {
         if (passData == null)
             return;

@@ -2,6 +2,7 @@ using System;
 using System.Text;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI.Templates;
 using R3;
 
 namespace Game;
@@ -158,7 +159,8 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         return text.ToString();
     }
 
-    public new void OnBtnVipInfo()
+    // The benefits template names this button OnBtnMyVip; under its own name the paid shop's inherited one stays bound.
+    [TemplateBound("OnBtnMyVip")] public new void OnBtnVipInfo()
     {
         VeUIManager ui = VeUIManager.Instance;
         VeUIVip? vip = ui.Get<VeUIVip>();

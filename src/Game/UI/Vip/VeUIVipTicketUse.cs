@@ -2,6 +2,7 @@ using System;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 using ZN_PROTO;
 
 namespace Game;
@@ -64,7 +65,7 @@ public class VeUIVipTicketUse : VeUIWindow
     public static int StepCount(int count, int held, int step) =>
         step >= 1 ? Math.Min(held, count + step) : Math.Max(1, count + step);
 
-    public void CheckCount(int iCount)
+    [TemplateBound] public void CheckCount(int iCount)
     {
         if (itemMatCount <= 0)
         {
