@@ -46,6 +46,8 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         IncrementalValueProvider<(string Name, EquatableArray<string> Unbound)> assembly = context.CompilationProvider
             .Select(static (c, _) => (c.AssemblyName ?? "Generated", ComponentModelBuilder.AssemblyUnbound(c)));
 
+        TemplateListenerCheck.Initialize(context, components);
+
         var all = components.Collect().Combine(handRegistered.Collect()).Combine(hooks.Collect()).Combine(assembly);
         context.RegisterSourceOutput(all, static (output, input) =>
         {
