@@ -17,7 +17,7 @@ internal static class BindingDiagnostics
     public static readonly DiagnosticDescriptor UnknownHandler = new(
         "VEB002",
         "Template names a handler no class has",
-        "The template names '{0}' on '{1}', which neither the class nor any binding has: the listener would do nothing",
+        "The template names '{0}' on '{1}', which no binding of the class has: the listener would do nothing",
         Category,
         DiagnosticSeverity.Error,
         isEnabledByDefault: true);

@@ -14,7 +14,8 @@ namespace Game.Binding.Generator;
 /// <summary>
 /// Checks the stored listeners of the templates given to the build as additional files
 /// (<c>{"target": path, "component": type, "method": name}</c>): a listener on a component class of the compilation
-/// must name a method that class has or a binding (generated, [TemplateBindings] or hand-written) registers.
+/// must name a handler a binding registers (generated, [TemplateBindings] or hand-written) or a method of a base of
+/// another assembly, whose own tables bind it.
 /// </summary>
 internal static class TemplateListenerCheck
 {
@@ -98,7 +99,8 @@ internal static class TemplateListenerCheck
         return list.ToImmutable();
     }
 
-    // Any method of that name on the class or a base (of any assembly): the engine's own tables bind theirs.
+    // A method of that name on a base of another assembly (the engine's own tables bind theirs); one of this
+    // assembly that is not bound above would not be called.
     private static bool HasMethod(Compilation compilation, string fullName, string method)
     {
         string metadata = fullName.StartsWith("global::", System.StringComparison.Ordinal) ? fullName.Substring(8) : fullName;
@@ -106,7 +108,8 @@ internal static class TemplateListenerCheck
         if (type is null)
             return true;
         for (INamedTypeSymbol? t = type; t is not null; t = t.BaseType)
-            if (t.GetMembers(method).Any(s => s is IMethodSymbol { MethodKind: MethodKind.Ordinary }))
+            if (!SymbolEqualityComparer.Default.Equals(t.ContainingAssembly, compilation.Assembly)
+                && t.GetMembers(method).Any(s => s is IMethodSymbol { MethodKind: MethodKind.Ordinary }))
                 return true;
         return false;
     }
