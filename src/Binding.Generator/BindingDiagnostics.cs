@@ -13,4 +13,12 @@ internal static class BindingDiagnostics
         Category,
         DiagnosticSeverity.Error,
         isEnabledByDefault: true);
+
+    public static readonly DiagnosticDescriptor UnknownHandler = new(
+        "VEB002",
+        "Template names a handler no class has",
+        "The template names '{0}' on '{1}', which no binding of the class has: the listener would do nothing",
+        Category,
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
 }

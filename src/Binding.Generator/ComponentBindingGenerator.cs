@@ -46,6 +46,8 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         IncrementalValueProvider<(string Name, EquatableArray<string> Unbound)> assembly = context.CompilationProvider
             .Select(static (c, _) => (c.AssemblyName ?? "Generated", ComponentModelBuilder.AssemblyUnbound(c)));
 
+        TemplateListenerCheck.Initialize(context, components);
+
         var all = components.Collect().Combine(handRegistered.Collect()).Combine(hooks.Collect()).Combine(assembly);
         context.RegisterSourceOutput(all, static (output, input) =>
         {
@@ -126,6 +128,7 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         for (int i = 0; i < models.Count; i++)
             sb.Append("        R").Append(i).AppendLine("(registry);");
         sb.AppendLine("    }");
+        EmitGroups(sb, models);
         for (int i = 0; i < models.Count; i++)
         {
             ComponentModel m = models[i];
@@ -190,6 +193,40 @@ public sealed class ComponentBindingGenerator : IIncrementalGenerator
         sb.AppendLine("    }");
         sb.AppendLine("}");
         return sb.ToString();
+    }
+
+    // Each group registers its types and the generated bases they derive from, in the order RegisterAll takes them.
+    private static void EmitGroups(StringBuilder sb, List<ComponentModel> models)
+    {
+        var index = new Dictionary<string, int>();
+        for (int i = 0; i < models.Count; i++)
+            index[models[i].FullName] = i;
+        foreach (string group in models.SelectMany(m => m.Groups).Distinct().OrderBy(g => g, System.StringComparer.Ordinal))
+        {
+            var members = new SortedSet<int>();
+            foreach (ComponentModel m in models.Where(m => m.Groups.Contains(group)))
+            {
+                members.Add(index[m.FullName]);
+                foreach (string a in m.Ancestors)
+                    if (index.TryGetValue(a, out int at))
+                        members.Add(at);
+            }
+            sb.AppendLine();
+            sb.Append("    /// <summary>Registers the types marked [TemplateGroup(\"").Append(group).AppendLine("\")] and their bases, those not yet registered.</summary>");
+            sb.Append("    public static void Register").Append(Identifier(group)).AppendLine("(ComponentRegistry registry)");
+            sb.AppendLine("    {");
+            foreach (int i in members)
+                sb.Append("        R").Append(i).AppendLine("(registry);");
+            sb.AppendLine("    }");
+        }
+    }
+
+    private static string Identifier(string name)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in name)
+            sb.Append(char.IsLetterOrDigit(c) || c == '_' ? c : '_');
+        return sb.Length > 0 && char.IsDigit(sb[0]) ? "_" + sb : sb.ToString();
     }
 
     private static string Namespace(string assemblyName)

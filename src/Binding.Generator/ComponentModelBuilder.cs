@@ -12,6 +12,7 @@ namespace Game.Binding.Generator;
 internal static class ComponentModelBuilder
 {
     private const string AttributeName = "Engine.UI.Templates.TemplateBoundAttribute";
+    private const string GroupAttributeName = "Engine.UI.Templates.TemplateGroupAttribute";
     public const string UnboundAttributeName = "Engine.UI.Templates.TemplateUnboundAttribute";
     private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat
         .WithMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.EscapeKeywordIdentifiers | SymbolDisplayMiscellaneousOptions.UseSpecialTypes);
@@ -69,7 +70,15 @@ internal static class ComponentModelBuilder
                     : marks.Select(a => a.ConstructorArguments.Length == 1 && a.ConstructorArguments[0].Value is string n ? n : member.Name);
                 foreach (string templateName in templateNames)
                 {
-                    if (member is IFieldSymbol field && Accessible(field, bound) && FieldBinding(field, templateName) is { } fb)
+                    BindingModel? fb = member switch
+                    {
+                        IFieldSymbol field when Accessible(field, bound) && !field.IsConst => FieldBinding(field.Type, field.Name, field.IsReadOnly, templateName),
+                        // A property only when marked: most are computed views, not what a template stores.
+                        IPropertySymbol { IsIndexer: false, SetMethod: { } setter } property when bound is not null && Accessible(property, bound) && Accessible(setter, bound)
+                            => FieldBinding(property.Type, property.Name, false, templateName),
+                        _ => null,
+                    };
+                    if (fb is not null)
                     {
                         if (!localFields.Add(templateName))
                         {
@@ -104,6 +113,10 @@ internal static class ComponentModelBuilder
         bool creatable = accessible && !type.IsAbstract && !type.IsGenericType && !type.IsStatic;
         IMethodSymbol? ctor = type.InstanceConstructors.FirstOrDefault(c => c.Parameters.Length == 0);
         creatable &= ctor is not null && (ctor.DeclaredAccessibility == Accessibility.Public || ctor.DeclaredAccessibility == Accessibility.Internal);
+        var groups = type.GetAttributes()
+            .Where(a => Is(a.AttributeClass, GroupAttributeName) && a.ConstructorArguments.Length == 1 && a.ConstructorArguments[0].Value is string)
+            .Select(a => (string)a.ConstructorArguments[0].Value!)
+            .ToImmutableArray();
         return new ComponentModel(
             fullName,
             type.Name,
@@ -112,7 +125,8 @@ internal static class ComponentModelBuilder
             ctor?.DeclaredAccessibility == Accessibility.Public && type.DeclaredAccessibility == Accessibility.Public,
             new EquatableArray<string>(ancestors.ToImmutableArray()),
             new EquatableArray<BindingModel>(bindings.ToImmutableArray()),
-            new EquatableArray<DiagnosticInfo>(diagnostics.ToImmutableArray()));
+            new EquatableArray<DiagnosticInfo>(diagnostics.ToImmutableArray()),
+            new EquatableArray<string>(groups));
     }
 
     private static bool IsListenerName(string name) => name.Length > 2 && name[0] == 'O' && name[1] == 'n' && char.IsUpper(name[2]);
@@ -129,16 +143,12 @@ internal static class ComponentModelBuilder
         return true;
     }
 
-    private static BindingModel? FieldBinding(IFieldSymbol field, string templateName)
+    private static BindingModel? FieldBinding(ITypeSymbol t, string name, bool readOnly, string templateName)
     {
-        if (field.IsConst)
-            return null;
-        string name = field.Name;
         string set = $"(c, v) => c.{name} = v";
-        ITypeSymbol t = field.Type;
         if (DerivesFrom(t, "Engine.UI.Events.UIEventBase"))
             return new BindingModel("Event", templateName, $"c => c.{name}");
-        if (field.IsReadOnly)
+        if (readOnly)
         {
             // A list made with its owner is filled in place with the template's references that resolved.
             if (t is INamedTypeSymbol { IsGenericType: true } owned && owned.TypeArguments.Length == 1

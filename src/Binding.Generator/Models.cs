@@ -13,7 +13,8 @@ internal sealed record ComponentModel(
     bool PublicConstructor,
     EquatableArray<string> Ancestors,
     EquatableArray<BindingModel> Bindings,
-    EquatableArray<DiagnosticInfo> Diagnostics);
+    EquatableArray<DiagnosticInfo> Diagnostics,
+    EquatableArray<string> Groups);
 
 /// <summary>One registration call: <c>t.Call("TemplateName", Expression)</c>, of a member declared <see cref="Level"/> classes up.</summary>
 internal sealed record BindingModel(string Call, string TemplateName, string Expression)

@@ -160,7 +160,7 @@ public sealed class DesktopOptions
     public static string Help(string editions)
     {
         // The entries register with the game's component types; a registry of its own keeps the help quick.
-        Game.VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
+        Game.VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
         return Usage + editions + Game.VeUIDevMenu.CatalogHelp();
     }
 

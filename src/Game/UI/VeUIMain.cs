@@ -1,9 +1,11 @@
+using Engine.UI.Templates;
 namespace Game;
 
 /// <summary>
 /// The base of top-level screens (the main screen of each game state, the header and footer menus): never
 /// linked under another window, never given back to the pool, exclusive in its layer, deaf to the back key.
 /// </summary>
+[TemplateGroup("Bases")]
 public class VeUIMain : VeUIWindow
 {
     protected override void OnStart()

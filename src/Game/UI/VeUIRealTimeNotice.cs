@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Templates;
 using ZN_PROTO;
 
 namespace Game;
@@ -133,7 +134,7 @@ public class VeUIRealTimeNotice : VeUIWindow
     }
 
     /// <summary>The end of a slide: the banner's routine goes on.</summary>
-    public void MoveComplete() => sliding = false;
+    [TemplateBound] public void MoveComplete() => sliding = false;
 
     /// <summary>The text in the player's language, else the first text of the notice.</summary>
     public static string PickMessage(NoticeProto notice)

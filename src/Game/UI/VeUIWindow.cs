@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using Engine.Audio;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI.Templates;
 using R3;
 
 namespace Game;
@@ -16,6 +17,7 @@ namespace Game;
 /// back navigation. A window is a pooled UI element: a closed one goes back to the pool unless its options
 /// hold <see cref="EUIWindowOption.NoPoolOnClose"/>.
 /// </summary>
+[TemplateGroup("Bases")]
 public class VeUIWindow : VeAssetUI
 {
     public const string LogTag = "UI";
@@ -152,7 +154,7 @@ public class VeUIWindow : VeAssetUI
     }
 
     /// <summary>Closes the window once: its next windows first, then the chain, the current window and the pool.</summary>
-    public virtual void Close()
+    [TemplateBound] public virtual void Close()
     {
         if (!IsOpened || isClosing)
             return;

@@ -49,6 +49,14 @@ public sealed class ComponentBindingGeneratorTests
             public void Helper() { }
             private Label m_hidden;
             public Label Hidden => m_hidden;
+            [TemplateBound("m_fScale")] public float Scale { get; set; }
+            public float Unmarked { get; set; }
+        }
+
+        [TemplateGroup("Early")]
+        public sealed class EarlyWidget : BaseWidget
+        {
+            public Label m_txEarly;
         }
 
         public sealed class ByHand : Component
@@ -75,14 +83,14 @@ public sealed class ComponentBindingGeneratorTests
             .ToImmutableArray();
     });
 
-    private static (Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Generate(string source)
+    private static (Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Generate(string source, params AdditionalText[] templates)
     {
         CSharpCompilation input = CSharpCompilation.Create(
             "Probe" + Guid.NewGuid().ToString("N"),
             [CSharpSyntaxTree.ParseText(source, CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Latest), path: "Widgets.cs")],
             s_references.Value,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
-        CSharpGeneratorDriver.Create(new ComponentBindingGenerator())
+        CSharpGeneratorDriver.Create([new ComponentBindingGenerator().AsSourceGenerator()], templates)
             .RunGeneratorsAndUpdateCompilation(input, out Compilation output, out ImmutableArray<Diagnostic> diagnostics);
         return (output, diagnostics);
     }
@@ -114,6 +122,7 @@ public sealed class ComponentBindingGeneratorTests
     [InlineData("m_txTitle")]    // declared by a registered base: inherited
     [InlineData("m_goRoot")]     // declared by an abstract base: bound with the class
     [InlineData("m_txOldName")]  // named by its attribute
+    [InlineData("m_fScale")]     // a property named by its attribute
     public void A_field_is_bound_by_its_template_name(string field)
     {
         Assert.True(HasField(Registered("Widget"), field));
@@ -122,6 +131,8 @@ public sealed class ComponentBindingGeneratorTests
     [Theory]
     [InlineData("m_txRenamed")]  // its attribute names it otherwise
     [InlineData("m_hidden")]     // not public
+    [InlineData("Unmarked")]     // a property not marked
+    [InlineData("Scale")]        // its attribute names it otherwise
     public void A_field_is_not_bound_by_the_name_templates_do_not_use(string field)
     {
         Assert.False(HasField(Registered("Widget"), field));
@@ -230,5 +241,76 @@ public sealed class ComponentBindingGeneratorTests
         Assert.Equal(DiagnosticSeverity.Error, d.Severity);
         Assert.Contains("'m_txName' is bound twice in 'Twice'", d.GetMessage());
         Assert.Equal(7, d.Location.GetLineSpan().StartLinePosition.Line);
+    }
+
+    [Fact]
+    public void A_group_registers_its_types_and_their_generated_bases_alone()
+    {
+        var registry = ComponentRegistry.CreateWithEngineTypes();
+        s_generated.Value.Assembly.GetTypes().Single(t => t.Name == ComponentBindingGenerator.ClassName)
+            .GetMethod("RegisterEarly")!.Invoke(null, [registry]);
+
+        ComponentTypeInfo early = registry.Find("EarlyWidget") ?? throw new Xunit.Sdk.XunitException("EarlyWidget is not registered.");
+        Assert.True(HasField(early, "m_txEarly"));
+        Assert.True(HasField(early, "m_txTitle"));
+        Assert.NotNull(registry.Find("BaseWidget"));
+        Assert.Null(registry.Find("Widget"));
+    }
+
+    [Fact]
+    public void A_listener_naming_a_handler_no_class_or_binding_has_is_a_build_error_at_its_place_in_the_template()
+    {
+        const string template = """
+            {"components": [{"type": "Button", "fields": {"onClick": [
+              {"target": "", "component": "Panel", "method": "OnBtnGo"},
+              {"target": "", "component": "Panel", "method": "OnBtnSlot3"},
+              {"target": "", "component": "Panel", "method": "StopAllRoutines"},
+              {"target": "", "component": "Image", "method": "OnBtnAnything"},
+              {"target": "", "component": "Panel", "method": "OnBtnGone"},
+              {"target": "", "component": "Panel", "method": "Refresh"}
+            ]}}]}
+            """;
+        (_, ImmutableArray<Diagnostic> diagnostics) = Generate("""
+            using Engine.Scenes;
+            using Engine.UI.Templates;
+
+            public sealed class Panel : Component
+            {
+                public void OnBtnGo() { }
+                public void Refresh() { }
+                public void Pick(int slot) { }
+            }
+
+            internal static class PanelBindings
+            {
+                [TemplateBindings(typeof(Panel))]
+                internal static void Slots(ComponentType<Panel> t)
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        int slot = i;
+                        t.Method("OnBtnSlot" + slot, c => c.Pick(slot));
+                    }
+                }
+            }
+            """, new Template("ui/Panel.json", template));
+
+        // Bound by its name, by a name a binding builds, an engine base's method its own tables bind, a component of
+        // another assembly: fine. A handler nothing has, and a method of the class that nothing binds, are errors.
+        Assert.All(diagnostics, d => Assert.Equal(("VEB002", DiagnosticSeverity.Error), (d.Id, d.Severity)));
+        Assert.Collection(diagnostics.Select(d => d.GetMessage()).Order(StringComparer.Ordinal),
+            m => Assert.Contains("'OnBtnGone' on 'Panel'", m),
+            m => Assert.Contains("'Refresh' on 'Panel'", m));
+        Diagnostic gone = diagnostics.Single(d => d.GetMessage().Contains("'OnBtnGone'"));
+        Assert.Equal("ui/Panel.json", gone.Location.GetLineSpan().Path);
+        Assert.Equal(5, gone.Location.GetLineSpan().StartLinePosition.Line);
+    }
+
+    private sealed class Template(string path, string text) : AdditionalText
+    {
+        public override string Path { get; } = path;
+
+        public override Microsoft.CodeAnalysis.Text.SourceText GetText(System.Threading.CancellationToken cancellationToken = default)
+            => Microsoft.CodeAnalysis.Text.SourceText.From(text);
     }
 }

@@ -546,10 +546,7 @@ public sealed partial class ContentCheck
     public static ComponentRegistry GameRegistry()
     {
         ComponentRegistry registry = ComponentRegistry.CreateWithEngineTypes();
-        VeAssetComponentTypes.RegisterAll(registry);
-        VeTweenComponentTypes.RegisterAll(registry);
-        VeUtilComponentTypes.RegisterAll(registry);
-        VeLobbyComponentTypes.RegisterAll(registry);
+        VeUIComponentTypes.Ensure(registry);
         return registry;
     }
 

@@ -32,7 +32,7 @@ public static partial class DevEntrySweep
     private static readonly Lazy<List<(string Feature, string Name)>> s_Catalog = new(() =>
     {
         // The catalogue lists what the component types registered; a registry of its own, as the help's, brings them in.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
         return VeUIDevMenu.Catalog();
     });
 

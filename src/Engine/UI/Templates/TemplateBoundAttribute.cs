@@ -4,9 +4,10 @@ namespace Engine.UI.Templates;
 
 /// <summary>
 /// Binds a member the generated component registrations would not pick by its own name: a listener method not named
-/// On..., or a field or method a template names otherwise (<see cref="Name"/>; a bare one beside keeps the own name too).
+/// On..., a property (bound only when marked), or a field or method a template names otherwise (<see cref="Name"/>; a
+/// bare one beside keeps the own name too).
 /// </summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Method, AllowMultiple = true, Inherited = false)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property | AttributeTargets.Method, AllowMultiple = true, Inherited = false)]
 public sealed class TemplateBoundAttribute : Attribute
 {
     public TemplateBoundAttribute()

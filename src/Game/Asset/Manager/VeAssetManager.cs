@@ -67,12 +67,8 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
     {
         base.Initialize();
         ReadPoolSwitch();
-        if (ComponentRegistry.Shared.Find<VeAssetUI>() is null)
-        {
-            VeAssetComponentTypes.RegisterAll(ComponentRegistry.Shared);
-            VeTweenComponentTypes.RegisterAll(ComponentRegistry.Shared);
-            VeUtilComponentTypes.RegisterAll(ComponentRegistry.Shared);
-        }
+        // The asset, tween and text types templates name before the UI's types are registered.
+        GeneratedComponentTypes.RegisterEarly(ComponentRegistry.Shared);
         if (UseAssetBundle)
             VeTableManager.BuiltinTextReader = path => LoadAsset<VeTextAsset>(path)?.Text;
         if (m_assets is null)

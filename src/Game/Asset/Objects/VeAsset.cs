@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -8,6 +9,7 @@ namespace Game;
 /// The asset component on a template's root: the kind the object was made as, its layout when new (so that a
 /// reused object looks fresh) and whether it sits free in the pool.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeAsset : Component
 {
     public RectTransformData rectTransformData;

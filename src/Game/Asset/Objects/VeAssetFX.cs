@@ -3,10 +3,12 @@ using System.Collections;
 using System.Collections.Generic;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>A particle effect that plays each time it is handed out and goes back to the pool when its emission ends.</summary>
+[TemplateGroup("Early")]
 public class VeAssetFX : VeAsset
 {
     public IVeParticleEffect? ps;

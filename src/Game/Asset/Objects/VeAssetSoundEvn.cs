@@ -3,10 +3,12 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>Plays its sounds through the sound manager after a delay, each time its object becomes active.</summary>
+[TemplateGroup("Early")]
 public class VeAssetSoundEvn : Component
 {
     public AudioSource?[] m_ListSnd = Array.Empty<AudioSource?>();

@@ -1,5 +1,6 @@
 using System;
 using Engine.Scenes;
+using Engine.UI.Templates;
 using R3;
 
 namespace Game;
@@ -9,6 +10,7 @@ namespace Game;
 /// <see cref="OnLoad"/> runs and the load event fires each time the element goes into use (its first frame and
 /// every hand-out from the pool); <see cref="OnUnload"/> and the unload event come each time it goes back.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeAssetUI : VeAsset
 {
     private Subject<Unit>? onLoad;

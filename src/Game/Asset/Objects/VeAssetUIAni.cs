@@ -2,10 +2,12 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine.Routines;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>A UI animation that goes back to the pool once its presets and its animator clip have played.</summary>
+[TemplateGroup("Early")]
 public class VeAssetUIAni : VeAsset
 {
     public override void InitAsset(EAssetType type)

@@ -2,10 +2,12 @@ using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>Fades the element's graphic from <see cref="from"/> to <see cref="to"/>; looping ping-pongs for ever.</summary>
+[TemplateGroup("Early")]
 public class VeTweenAlpha : VeTweenBase
 {
     public float from = 1f;
@@ -17,9 +19,9 @@ public class VeTweenAlpha : VeTweenBase
     public bool isLoop;
     public bool playImmediately;
 
-    public void TweenPlay() => Play();
+    [TemplateBound] public void TweenPlay() => Play();
 
-    public void Play()
+    [TemplateBound] public void Play()
     {
         ClearFX();
         Graphic? graphic = GetComponent<Graphic>();
@@ -38,7 +40,7 @@ public class VeTweenAlpha : VeTweenBase
     }
 
     /// <summary>Cancels the fade and switches the component off.</summary>
-    public void Clear()
+    [TemplateBound] public void Clear()
     {
         ClearFX();
         Enabled = false;

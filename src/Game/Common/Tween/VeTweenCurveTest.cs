@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI.Events;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>Plays a scale curve on every enabling, for trying curves out.</summary>
+[TemplateGroup("Early")]
 public class VeTweenCurveTest : VeTweenBase
 {
     public Vector3 from = Vector3.One;
@@ -14,7 +16,7 @@ public class VeTweenCurveTest : VeTweenBase
     public AnimationCurve animationCurve = VeTweenCurve.Linear();
     public UIEvent CompleteCallback = new();
 
-    public void Play()
+    [TemplateBound] public void Play()
     {
         TweenHandle handle = Tweens.Scale(SceneObject, to, duration)
             .SetFrom(from)

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -11,6 +12,7 @@ namespace Game;
 /// Moves the element's anchored position, or a target object's world position, from <see cref="from"/>
 /// to <see cref="to"/>; looping ping-pongs for ever.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeTweenMove : VeTweenBase
 {
     public Vector3 from;
@@ -23,7 +25,7 @@ public class VeTweenMove : VeTweenBase
     public SceneObject? targetObj;
     public bool playImmediately;
 
-    public void TweenPlay()
+    [TemplateBound] public void TweenPlay()
     {
         if (targetObj != null)
             Play(targetObj);
@@ -32,7 +34,7 @@ public class VeTweenMove : VeTweenBase
     }
 
     /// <summary>Moves this element's anchored position, replacing a running move.</summary>
-    public void Play()
+    [TemplateBound] public void Play()
     {
         ClearFX();
         StartAnchored(from, to, duration, delay, isLoop);
@@ -52,7 +54,7 @@ public class VeTweenMove : VeTweenBase
     }
 
     /// <summary>Tweens this element back to <see cref="from"/> over <paramref name="time"/> (0: the duration).</summary>
-    public void ResetBeginning(float time)
+    [TemplateBound] public void ResetBeginning(float time)
     {
         if (isLoop)
             return;
@@ -61,7 +63,7 @@ public class VeTweenMove : VeTweenBase
     }
 
     /// <summary>Cancels the move; the component stays enabled.</summary>
-    public void Clear() => ClearFX();
+    [TemplateBound] public void Clear() => ClearFX();
 
     private void StartAnchored(Vector3 start, Vector3 end, float seconds, float wait, bool loop)
     {

@@ -1,8 +1,10 @@
 using Engine.Animation;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>Turns the element a full turn about its forward axis (clockwise unless reversed); looping restarts.</summary>
+[TemplateGroup("Early")]
 public class VeTweenRotate : VeTweenBase
 {
     public float duration = 1f;
@@ -10,9 +12,9 @@ public class VeTweenRotate : VeTweenBase
     public bool isReverse;
     public bool playImmediately;
 
-    public void TweenPlay() => Play();
+    [TemplateBound] public void TweenPlay() => Play();
 
-    public void Play()
+    [TemplateBound] public void Play()
     {
         ClearFX();
         TweenHandle handle = Tweens.RotateAroundZ(SceneObject, isReverse ? 360f : -360f, duration);

@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI.Events;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>Scales the element from <see cref="from"/> to <see cref="to"/>; looping ping-pongs for ever.</summary>
+[TemplateGroup("Early")]
 public class VeTweenScale : VeTweenBase
 {
     public Vector3 from;
@@ -19,9 +21,9 @@ public class VeTweenScale : VeTweenBase
     public UIEvent CompleteCallback = new();
     public bool playImmediately;
 
-    public void TweenPlay() => Play();
+    [TemplateBound] public void TweenPlay() => Play();
 
-    public void Play()
+    [TemplateBound] public void Play()
     {
         ClearFX();
         TweenHandle handle = Tweens.Scale(SceneObject, to, duration)
@@ -33,7 +35,7 @@ public class VeTweenScale : VeTweenBase
     }
 
     /// <summary>Cancels the scale tween and switches the component off.</summary>
-    public virtual void Clear()
+    [TemplateBound] public virtual void Clear()
     {
         ClearFX();
         Enabled = false;

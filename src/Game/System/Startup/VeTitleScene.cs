@@ -22,7 +22,7 @@ public static class VeTitleScene
     public static void RegisterComponentsInBackground()
     {
         Engine.UI.Templates.ComponentRegistry registry = Engine.UI.Templates.ComponentRegistry.Shared;
-        s_componentsPending ??= System.Threading.Tasks.Task.Run(() => VeLobbyComponentTypes.RegisterAll(registry));
+        s_componentsPending ??= System.Threading.Tasks.Task.Run(() => VeUIComponentTypes.Ensure(registry));
     }
 
     public static void Register()
@@ -32,7 +32,7 @@ public static class VeTitleScene
         if (pending != null)
             pending.GetAwaiter().GetResult();
         else
-            VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+            VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         VeUIPlatformAgree.Install();
         if (!World.HasScene(SceneName))
             World.RegisterScene(SceneName, Build);

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -10,6 +11,7 @@ namespace Game;
 /// A window whose screen is still to be built: it keeps the arguments of its last <c>Init</c> and shows its
 /// template path with them, so that a shortcut or check that opens it can be followed and seen.
 /// </summary>
+[TemplateGroup("Bases")]
 public class VeUIStandInWindow : VeUIMain
 {
     public Label? m_txStandIn;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -9,6 +10,7 @@ namespace Game;
 /// A small window that points at an element: above or below it, following it, kept inside the screen, and
 /// closed at the next touch or when the element goes.
 /// </summary>
+[TemplateGroup("Bases")]
 public class VeUITooltipBase : VeUIWindow
 {
     public enum Direction

@@ -1,6 +1,7 @@
 using System;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 using R3;
 
 namespace Game;
@@ -17,6 +18,9 @@ public class VeUIVipName : Component
     /// <summary>Levels above this one show a star per level.</summary>
     public const int StarFromLevel = 8;
 
+    // Older templates name it without the prefix.
+    [TemplateBound]
+    [TemplateBound("txName")]
     public Label? m_txName;
     public SceneObject?[] trStar = Array.Empty<SceneObject?>();
     public Label? txPreMsg;

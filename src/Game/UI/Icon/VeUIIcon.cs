@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -9,6 +10,7 @@ namespace Game;
 /// The base of the pooled icon widgets: picture, count, lock cover and the tap's click actions. Users give
 /// icons back through <see cref="VeAssetUI.PutAsset"/>, never destroy them.
 /// </summary>
+[TemplateGroup("Bases")]
 public class VeUIIcon : VeAssetUI
 {
     public int iconIndex;

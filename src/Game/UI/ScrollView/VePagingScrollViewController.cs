@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Events;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -189,12 +190,12 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
         pageControl?.SetCurrentPage(pageIndex);
     }
 
-    public void TurnToNextPage()
+    [TemplateBound] public void TurnToNextPage()
     {
         SetNumberOfPage((pageControl?.CurrentPageIndex ?? prevPageIndex) + 1, false);
     }
 
-    public void TurnToPrevPage()
+    [TemplateBound] public void TurnToPrevPage()
     {
         SetNumberOfPage((pageControl?.CurrentPageIndex ?? prevPageIndex) - 1, false);
     }

@@ -5,6 +5,7 @@ using System.Globalization;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -12,6 +13,7 @@ namespace Game;
 /// A link button to the partner's event page: shown in the Japanese client while a row of its event
 /// type runs (both bounds exclusive), hidden again when that row ends or no row runs.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeEventURL : Component
 {
     public const string WebViewTemplate = "PartyRaid/PopUp_Pavonet_WebView";

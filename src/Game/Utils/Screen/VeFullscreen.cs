@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -8,6 +9,7 @@ namespace Game;
 /// Stretches a full-screen panel or background over the whole canvas and keeps its companion elements in
 /// proportion. Fitted at start, refitted on every later enabling.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeFullscreen : Component
 {
     public RectTransform?[]? matchingTransforms;
@@ -37,7 +39,7 @@ public class VeFullscreen : Component
             FitToScreen();
     }
 
-    public void FitToScreen()
+    [TemplateBound] public void FitToScreen()
     {
         CanvasScaler? scaler = SceneObject.GetComponentInParent<CanvasScaler>(includeInactive: true);
         if (scaler == null)

@@ -2,10 +2,12 @@ using System;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>A help button that opens the help page of the player's language; hidden without a page.</summary>
+[TemplateGroup("Early")]
 public class VeHelpLink : Component
 {
     public const string NullButtonError = "Help Link UIButton is Null : ";

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -10,6 +11,7 @@ namespace Game;
 /// Makes the camera on its object draw to the whole screen (again on every Space press). In developer
 /// builds a screen taller than 2.05 times its width simulates the notched-phone safe area.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeResolutionSetting : Component
 {
     public const float NotchedAspect = 2.05f;
@@ -44,7 +46,7 @@ public class VeResolutionSetting : Component
             Setting();
     }
 
-    public void Setting()
+    [TemplateBound] public void Setting()
     {
         if (m_Camera != null)
             m_Camera.ViewportRect = new Rect(0f, 0f, 1f, 1f);

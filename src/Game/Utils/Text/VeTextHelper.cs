@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
@@ -7,6 +8,7 @@ namespace Game;
 /// Switches its label to another font size and layout, except in the languages whose templates are
 /// made for them (Japanese, Thai and Chinese). Applied at start and on every later enabling.
 /// </summary>
+[TemplateGroup("Early")]
 public class VeTextHelper : Component
 {
     public int FontSize;

@@ -1,8 +1,10 @@
 using Engine.UI;
+using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>The game's text input: characters outside the basic plane arrive as white squares.</summary>
+[TemplateGroup("Early")]
 public class VeInputField : InputField
 {
     protected override void OnStart()

@@ -15,7 +15,7 @@ public sealed class TweenTemplateTests : IDisposable
     public TweenTemplateTests()
     {
         ComponentRegistry registry = ComponentRegistry.CreateWithEngineTypes();
-        VeTweenComponentTypes.RegisterAll(registry);
+        GeneratedComponentTypes.RegisterEarly(registry);
         m_kit = new UiTestKit(registry: registry);
     }
 

@@ -184,7 +184,7 @@ public sealed class ChannelRig : IDisposable
         VeTableManager.PartyRaid.Parse("[{\"Id\":1,\"Name\":9001}]");
         if (openWindows)
         {
-            VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+            VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
             Game.Tests.UI.UiBundles.Load(m_host, Array.Empty<(string, string)>());
             // The lobby asks for its marks, its memorial record and its idle hunt as it opens; no test here is about those answers.
             ZNApiServer.Instance.StandInHandler = static (request, _) => global::System.Threading.Tasks.Task.FromResult<(ZNResult, object?)>((ZNResult.ZNR_SUCCESS, request switch

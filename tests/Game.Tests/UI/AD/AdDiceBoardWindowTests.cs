@@ -21,7 +21,7 @@ public sealed class AdDiceBoardWindowTests : IDisposable
     {
         scene = new MainSceneFixture();
         // The board's classes are the lobby's, registered as the lobby starts.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();
         VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());

@@ -21,7 +21,7 @@ public sealed class AttendanceBoardClaimTests : IDisposable
     public AttendanceBoardClaimTests()
     {
         scene = new MainSceneFixture();
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();
         VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());

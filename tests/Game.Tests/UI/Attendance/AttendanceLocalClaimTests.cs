@@ -23,7 +23,7 @@ public sealed class AttendanceLocalClaimTests : IDisposable
     public AttendanceLocalClaimTests()
     {
         scene = new MainSceneFixture();
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();
         VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());

@@ -14,7 +14,7 @@ public sealed class FamiliarRewardTests
     private static UiWorld World()
     {
         // The pop-up's types, also when this class runs on its own.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         var world = new UiWorld();
         VeTableManager.ItemMat = new VeTableItemMat("ItemMat");
         VeTableManager.ItemMat.Parse("[{\"Id\":5,\"Name\":100,\"Desc\":101,\"Icon\":7}]");

@@ -22,7 +22,7 @@ public sealed class GuildShopLookTests : IDisposable
 
     public GuildShopLookTests()
     {
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         SetTablesEnvironment.LoadSetTables(world.Game);
     }
 

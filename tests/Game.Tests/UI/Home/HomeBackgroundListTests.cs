@@ -23,7 +23,7 @@ public sealed class HomeBackgroundListTests : IDisposable
     public HomeBackgroundListTests()
     {
         // The lobby's own window classes, as the title scene registers them.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         scene = new MainSceneFixture();
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();

@@ -18,7 +18,7 @@ public sealed class PayShopCellTests : IDisposable
 
     public PayShopCellTests()
     {
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         world = new UiWorld();
         UiStrings.Load((2002222, "Limit "), (VeUISDiamondShopItem.StrCount, "X $0"), (2000406, "$0 / $1"), (2002207, "VIP exp +$0"), (2003190, "$0 days $1 hours left"),
             (2000163, "Notice"), (2002220, "Sold out"));

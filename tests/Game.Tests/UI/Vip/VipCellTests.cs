@@ -19,7 +19,7 @@ public sealed class VipCellTests : IDisposable
     public VipCellTests()
     {
         // The cells' templates name the shop and VIP components, whichever test ran first.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         scene = new MainSceneFixture();
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();

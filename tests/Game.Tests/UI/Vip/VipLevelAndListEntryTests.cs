@@ -21,7 +21,7 @@ public sealed class VipLevelAndListEntryTests : IDisposable
     public VipLevelAndListEntryTests()
     {
         // The cells' templates name the shop and VIP components, whichever test ran first.
-        VeLobbyComponentTypes.RegisterAll(Engine.UI.Templates.ComponentRegistry.Shared);
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         scene = new MainSceneFixture();
         SetTablesEnvironment.LoadSetTables(scene.Game);
         ProtocolResolver.Install();

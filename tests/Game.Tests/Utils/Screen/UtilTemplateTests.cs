@@ -14,7 +14,7 @@ public sealed class UtilTemplateTests : IDisposable
     public UtilTemplateTests()
     {
         ComponentRegistry registry = ComponentRegistry.CreateWithEngineTypes();
-        VeUtilComponentTypes.RegisterAll(registry);
+        GeneratedComponentTypes.RegisterEarly(registry);
         m_kit = new UiTestKit(registry: registry);
     }
 

@@ -1,33 +1,20 @@
 using System;
 using System.Numerics;
 using Engine.Animation;
-using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Templates;
 
 namespace Game;
 
 /// <summary>
-/// The preset family as templates name it. A preset holds its track records inline:
-/// "m_ScaleData": {"m_Scale": [1.2, 1.2, 1], "m_AniCurve": [[0, 0, 0, 1], [1, 1, 1, 0]]}.
+/// What the preset family's templates bind that the members alone do not say. A preset holds its track records
+/// inline: "m_ScaleData": {"m_Scale": [1.2, 1.2, 1], "m_AniCurve": [[0, 0, 0, 1], [1, 1, 1, 0]]}.
 /// </summary>
-public static class VeUIAniComponentTypes
+internal static class VeUIAniTemplateBindings
 {
-    public static void RegisterAll(ComponentRegistry registry, ComponentTypeInfo assetUI)
-    {
-        registry.Register<VeUIAniController>("VeUIAniController")
-            .Ref<Engine.Animation.ClipAnimation>("m_Animation", (c, v) => c.m_Animation = v)
-            .String("m_stPresetName", (c, v) => c.m_stPresetName = v)
-            .Ref<Transform>("m_trTarget", (c, v) => c.m_trTarget = v)
-            .Enum<EAniType>("m_EAniType", (c, v) => c.m_EAniType = v)
-            .Bool("m_bLoop", (c, v) => c.m_bLoop = v)
-            .Bool("m_bRepeat", (c, v) => c.m_bRepeat = v)
-            .Bool("m_bIsTargetReset", (c, v) => c.m_bIsTargetReset = v)
-            .Bool("m_bIsCustDuration", (c, v) => c.m_bIsCustDuration = v)
-            .Float("m_fCustDuration", (c, v) => c.m_fCustDuration = v);
-        registry.Register<VeUIAniPreset>("VeUIAniPreset").Inherit(assetUI)
-            .Float("m_fDuration", (c, v) => c.m_fDuration = v)
-            .Field("m_AlphaData", (c, v, _) => c.m_AlphaData = Alpha(v))
+    [TemplateBindings(typeof(VeUIAniPreset))]
+    internal static void Preset(ComponentType<VeUIAniPreset> t)
+        => t.Field("m_AlphaData", (c, v, _) => c.m_AlphaData = Alpha(v))
             .Field("m_AlphaPresetData", (c, v, _) => c.m_AlphaPresetData = Timing(v))
             .Field("m_MoveData", (c, v, _) => c.m_MoveData = Move(v))
             .Field("m_MovePresetData", (c, v, _) => c.m_MovePresetData = Timing(v))
@@ -35,24 +22,17 @@ public static class VeUIAniComponentTypes
             .Field("m_RotPresetData", (c, v, _) => c.m_RotPresetData = Timing(v))
             .Field("m_ScaleData", (c, v, _) => c.m_ScaleData = Scale(v))
             .Field("m_ScalePresetData", (c, v, _) => c.m_ScalePresetData = Timing(v));
-        registry.Register<VeUIAniAlpha>("VeUIAniAlpha");
-        registry.Register<VeUIAniMove>("VeUIAniMove");
-        registry.Register<VeUIAniRotate>("VeUIAniRotate");
-        registry.Register<VeUIAniScale>("VeUIAniScale");
-        registry.Register<VeUIAniColor>("VeUIAniColor")
-            .Enum<EColorComponent>("m_ETargetComponent", (c, v) =>
+
+    // A new target component looks its graphic up again; a bad gradient keeps the one it has.
+    [TemplateBindings(typeof(VeUIAniColor))]
+    internal static void Color(ComponentType<VeUIAniColor> t)
+        => t.Enum<EColorComponent>("m_ETargetComponent", (c, v) =>
             {
                 c.m_ETargetComponent = v;
                 c.FindTarget();
             })
             .Field("m_Gradient", (c, v, _) => c.m_Gradient = GradientOf(v) ?? c.m_Gradient)
-            .Field("m_TargetGradient", (c, v, _) => c.m_TargetGradient = GradientOf(v) ?? c.m_TargetGradient)
-            .Int("m_iColorLoopCount", (c, v) => c.m_iColorLoopCount = v)
-            .Float("m_Duration", (c, v) => c.m_Duration = v);
-        registry.Register<VeUIAniDelay>("VeUIAniDelay")
-            .Float("m_fDelayTime", (c, v) => c.m_fDelayTime = v);
-        registry.Register<VeUIAniPress>("VeUIAniPress");
-    }
+            .Field("m_TargetGradient", (c, v, _) => c.m_TargetGradient = GradientOf(v) ?? c.m_TargetGradient);
 
     private static float F(TemplateValue o, string key, float fallback) => o.TryGet(key, out TemplateValue x) && x.TryGetFloat(out float f) ? f : fallback;
 

@@ -6,40 +6,39 @@ using Engine.UI.Templates;
 namespace Game;
 
 /// <summary>
-/// The button state components as templates name them. A state list is written
+/// The button state lists as templates write them, which the members alone do not say:
 /// <c>[{"target": {"ref": "Path", "component": "Label"}, "value": ...}]</c>.
 /// </summary>
-public static class ButtonComponentTypes
+internal static class ButtonTemplateBindings
 {
-    public delegate bool ValueReader<TValue>(TemplateValue value, out TValue result);
+    private delegate bool ValueReader<TValue>(TemplateValue value, out TValue result);
 
-    public static void RegisterAll(ComponentRegistry registry)
-    {
-        registry.Register<ButtonEx>("ButtonEx").Inherit(registry.Get<Button>());
-        registry.Register<ButtonScale>("ButtonScale")
-            .Ref<RectTransform>("target", (c, v) => c.target = v);
-        registry.Register<ButtonDisabledMsg>("ButtonDisabledMsg")
-            .Ref<Button>("_targetButton", (c, v) => c._targetButton = v)
-            .Int("_message", (c, v) => c._message = v);
-        States<ButtonStateActive, SceneObject, ButtonStateActive.TargetValue, bool>(registry, "ButtonStateActive",
+    [TemplateBindings(typeof(ButtonStateActive))]
+    internal static void Active(ComponentType<ButtonStateActive> t)
+        => States<ButtonStateActive, SceneObject, ButtonStateActive.TargetValue, bool>(t,
             (TemplateValue v, out bool r) => v.TryGetBool(out r), (e, v) => e.active = v);
-        States<ButtonStateAlpha, Graphic, ButtonStateAlpha.TargetValue, float>(registry, "ButtonStateAlpha",
-            (TemplateValue v, out float r) => v.TryGetFloat(out r), (e, v) => e.alpha = v);
-        States<ButtonStateColor, Graphic, ButtonStateColor.TargetValue, Color>(registry, "ButtonStateColor",
-            (TemplateValue v, out Color r) => v.TryGetColor(out r), (e, v) => e.color = v);
-        States<ButtonStateShadow, Shadow, ButtonStateShadow.TargetValue, Color>(registry, "ButtonStateShadow",
-            (TemplateValue v, out Color r) => v.TryGetColor(out r), (e, v) => e.effectColor = v);
-    }
 
-    private static void States<T, TTarget, TEntry, TValue>(ComponentRegistry registry, string name, ValueReader<TValue> read, System.Action<TEntry, TValue> set)
-        where T : ButtonStateBase<TTarget, TEntry>, new()
+    [TemplateBindings(typeof(ButtonStateAlpha))]
+    internal static void Alpha(ComponentType<ButtonStateAlpha> t)
+        => States<ButtonStateAlpha, Graphic, ButtonStateAlpha.TargetValue, float>(t,
+            (TemplateValue v, out float r) => v.TryGetFloat(out r), (e, v) => e.alpha = v);
+
+    [TemplateBindings(typeof(ButtonStateColor))]
+    internal static void Color(ComponentType<ButtonStateColor> t)
+        => States<ButtonStateColor, Graphic, ButtonStateColor.TargetValue, Color>(t,
+            (TemplateValue v, out Color r) => v.TryGetColor(out r), (e, v) => e.color = v);
+
+    [TemplateBindings(typeof(ButtonStateShadow))]
+    internal static void Shadow(ComponentType<ButtonStateShadow> t)
+        => States<ButtonStateShadow, Shadow, ButtonStateShadow.TargetValue, Color>(t,
+            (TemplateValue v, out Color r) => v.TryGetColor(out r), (e, v) => e.effectColor = v);
+
+    private static void States<T, TTarget, TEntry, TValue>(ComponentType<T> t, ValueReader<TValue> read, System.Action<TEntry, TValue> set)
+        where T : ButtonStateBase<TTarget, TEntry>
         where TTarget : class
         where TEntry : ButtonStateBase<TTarget, TEntry>.Entry, new()
     {
-        registry.Register<T>(name)
-            .Ref<ButtonEx>("button", (c, v) => c.button = v)
-            .Bool("autoFillNormal", (c, v) => c.autoFillNormal = v)
-            .Field("normalValues", (c, v, ctx) => c.normalValues = Entries<TTarget, TEntry, TValue>(v, ctx, "normalValues", read, set))
+        t.Field("normalValues", (c, v, ctx) => c.normalValues = Entries<TTarget, TEntry, TValue>(v, ctx, "normalValues", read, set))
             .Field("pressedValues", (c, v, ctx) => c.pressedValues = Entries<TTarget, TEntry, TValue>(v, ctx, "pressedValues", read, set))
             .Field("disableValues", (c, v, ctx) => c.disableValues = Entries<TTarget, TEntry, TValue>(v, ctx, "disableValues", read, set));
     }
