@@ -56,9 +56,12 @@ public static partial class ExplorerStarts
     }.ToArray();
 
     // The event's own screens after its defence parties are set: the history, the opponents' list with its
-    // ticket plus, and the attack parties with the reorder of whole parties.
+    // ticket plus, and the attack parties with the reorder of whole parties. The event fight's first six taps
+    // set the defence parties (the question's and the event window's), its next three reach the attack parties.
+    private const int DefenceTaps = 6, AttackTaps = 9;
+
     private static Func<TitleWorld, SceneObject?>[] EventDefended<TMain>(string tile) where TMain : VeUIWindow
-        => EventPvp<TMain>(tile).TakeWhile(t => t != PlayOut).Take(6).ToArray();
+        => EventPvp<TMain>(tile).Take(DefenceTaps).ToArray();
 
     private static Func<TitleWorld, SceneObject?>[] EventHistory<TMain>(string tile) where TMain : VeUIWindow
         => EventDefended<TMain>(tile).Append(On<TMain>("Panel/Pages/RankingPage/Mode0/BtnHistory")).ToArray();
@@ -67,8 +70,7 @@ public static partial class ExplorerStarts
         => EventDefended<TMain>(tile).Append(On<TMain>("Panel/Pages/RankingPage/Mode0/BtnBattle"))
             .Append(_ => ScreenExplorer.TopWindow() is VeUIEventPvpMatchBase match ? Shown(match.SceneObject.FindChild("Panel/BtnPlus")) : null).ToArray();
 
-    private static Func<TitleWorld, SceneObject?>[] TripleSwitch() => EventPvp<VeUIEventTriplePvpMain>(EventTriple).TakeWhile(t => t != PlayOut)
-        .Where((_, i) => i < 9)
+    private static Func<TitleWorld, SceneObject?>[] TripleSwitch() => EventPvp<VeUIEventTriplePvpMain>(EventTriple).Take(AttackTaps)
         .Append(On<VeUIEventTriplePvpPartySetting>("Bottom/BtnSwitch")).ToArray();
 
     /// <summary>
