@@ -52,25 +52,9 @@ public static partial class ExplorerAllowList
     [GeneratedRegex(@"Slot\d+")]
     private static partial Regex SlotPattern();
 
-    // The record rows' fighter icons on a result window, won or lost, either side.
-    private static IEnumerable<Entry> ResultIcons(string screen)
-    {
-        foreach (string outcome in new[] { "Win", "Lose" })
-        {
-            yield return new(FailureKind.Dead, screen, $"Panel/{outcome}/Record/Allies/Com_BattleResult_Record_Ally(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle);
-            yield return new(FailureKind.Dead, screen, $"Panel/{outcome}/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Icon/Com_Icon_CharSub(Clone)", Battle);
-        }
-    }
-
     private static readonly List<Entry> s_Entries =
     [
         // Battle
-        // A fighter's icon on a result's record row takes a tap and shows nothing (no character card behind it).
-        .. ResultIcons("VeUIBattleResult"),
-        .. ResultIcons("VeUIEventTwelvePvpResult"),
-        // A long enemy name on the result's record row runs into its Damage caption.
-        new(FailureKind.Label, "VeUIBattleResult", "Panel/Win/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
-        new(FailureKind.Label, "VeUIBattleResult", "Panel/Lose/Record/Enemies/Com_BattleResult_Record_Enemy(Clone)/Name", Battle),
         // ArenaEvents
         // The ranking's first tab is the view on show; its mark is no child the explorer reads as the tab on show.
         new(FailureKind.Dead, "VeUIEventRankingMain", "Panel/Tabs/Tab0", ArenaEvents),

@@ -23,8 +23,8 @@ public sealed class ExplorerBattleTests
             yield return new object[] { "battle:" + mode };
     }
 
-    /// <summary>The flows that pick a thing before their window opens (see <see cref="ExplorerStarts.Flows"/>): cheap, in both sweeps.</summary>
-    public static IEnumerable<object[]> FlowStarts() => ExplorerStarts.Flows.Select(f => new object[] { "flow:" + f });
+    /// <summary>The flows that pick a thing before their window opens (see <see cref="ExplorerStarts.Flows"/>): the cheap ones in both sweeps.</summary>
+    public static IEnumerable<object[]> FlowStarts() => ExplorerStarts.Flows.Where(f => ExplorerSweep.Deep || !ExplorerStarts.DeepOnly(f)).Select(f => new object[] { "flow:" + f });
 
     [Theory]
     [MemberData(nameof(FlowStarts))]

@@ -15,7 +15,7 @@ public static class ExplorerCoverage
 {
     private const string NoSampleState = "needs a state the sample world lacks";
     private const string Infrastructure = "infrastructure window, no screen of its own";
-    private const string Battle = "shown in a battle mode or outcome no battle start plays yet (the starts play the boss, the arena, the trial tower, the day dungeon, the solo party raid, the guild raid and the triple and twelve PvP to their results)";
+    private const string Battle = "shown in a battle mode or outcome no battle start plays yet (the starts play the boss, the arena, the trial tower, the day dungeon, the solo and the matched party raid, the guild raid, an arena win and the triple and twelve PvP to their results)";
     private const string LandWar = "the land war's fight follows a war declared in its battle period: no start declares one yet";
     private const string Defense = "the defence war's fight starts from a stage of the map a run chose: no start chooses a map yet";
     private const string GuildWar = "the guild war's fights are played between guilds by the server; no start opens a fight's replay yet";
@@ -32,7 +32,11 @@ public static class ExplorerCoverage
     /// <summary>Reasons by type name.</summary>
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
     {
-        ["VeUIBattlePartySetting"] = Budget,
+        // Battle modes' bases and the fight before the lobby: no start can reach these as their own type.
+        ["VeUIBattle"] = "the base of every mode's battle window: no template makes a bare one (the hunt's Battle/Battle_Main is a VeUIMainBattle, each mode's fight its own type)",
+        ["VeUIBattlePartySetting"] = "the base every mode's party screen derives from: no template makes a bare one (each mode's party screen is reached as its own type)",
+        ["VeUIPvpBattleSetting"] = "a boss-party screen kept for the arena that no code opens: the arena's party screen is VeUIPvpBattlePartySetting",
+        ["VeUIEventBattle"] = "the new player's scripted first battle between the opening story scenes, before the lobby: the new account's end-to-end test plays it",
         ["VeUICharTrainingMulti"] = Budget,
         ["VeUIRealTimeNotice"] = "a passing banner over every screen, not a screen of its own",
         ["VeUIHeaderMenu"] = "the header over the screens, reached with each of them",
@@ -42,25 +46,11 @@ public static class ExplorerCoverage
         ["VeUIGuildCreate"] = NoSampleState + ": the sample player is in a guild already",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
         ["VeUIDefenseBattle"] = Defense,
-        ["VeUIEventBattle"] = Battle,
-        ["VeUIEventTriplePvpReplay"] = Battle,
         ["VeUIGuildBattle32"] = GuildWar,
         ["VeUIGuildBattle32Result"] = GuildWar,
         ["VeUILandWarBattle"] = LandWar,
         ["VeUILandWarReplay"] = LandWar,
-        ["VeUIPartyRaidResultEx"] = Battle,
-        ["VeUIPvpRankChange"] = Battle,
-        ["VeUIAutoBattleSell"] = Battle,
-        ["VeUIPartyRaidMatching"] = Battle,
         ["VeUISDefenseFastClear"] = Defense,
-        ["VeUIBattle"] = Battle,
-        ["VeUIGuildRaidState"] = Deeper,
-        ["VeUIPvpBattleSetting"] = Deeper,
-        ["VeUIEventTriplePvpAttackSwitch"] = Deeper,
-        ["VeUIEventTriplePvpHistory"] = Deeper,
-        ["VeUIEventTwelvePvpHistory"] = Deeper,
-        ["VeUIEventTriplePvpTicketRefill"] = Deeper,
-        ["VeUIEventTwelvePvpTicketRefill"] = Deeper,
         ["VeUIGuildBattle32DefenseListMain"] = Deeper,
         ["VeUILandWarAtkListMain"] = Deeper,
         ["VeUILandWarDefenseListMain"] = Deeper,

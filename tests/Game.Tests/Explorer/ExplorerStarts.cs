@@ -9,7 +9,7 @@ using Game.Tests.EndToEnd;
 namespace Game.Tests.Explorer;
 
 /// <summary>Where the explorer begins: the lobby itself, a footer tab, a header button, a lobby button, a developer-menu entry.</summary>
-public static class ExplorerStarts
+public static partial class ExplorerStarts
 {
     /// <summary>The fresh world every start gets: the local server in memory (its seed's clock) with a pinned random seed, played to the lobby.</summary>
     public static TitleWorld FreshLobby()
@@ -112,6 +112,10 @@ public static class ExplorerStarts
         ["triplepvp"] = EventPvp<VeUIEventTriplePvpMain>("Menu/Events/TriplePvp"),
         ["twelvepvp"] = EventPvp<VeUIEventTwelvePvpMain>("Menu/Events/TwelvePvp"),
         ["partyraid"] = new[] { _ => Home("DevMenu"), _ => DevEntry("BattleModes"), On<VeUIDevBattleModes>("Panel/List/RaidSolo"), PlayOut },
+        // Modes' deeper screens (ExplorerStarts.Modes.cs): the raid with partners matched, an arena win that lifts the rank, a triple fight's replay.
+        ["partyraidmatched"] = PartyRaidMatched(),
+        ["arenawin"] = ArenaWin(),
+        ["triplereplay"] = TripleReplay(),
     };
 
     private static bool IsParty(VeUIWindow? w) => w != null && w.GetType().Name.EndsWith("PartySetting", StringComparison.Ordinal);
@@ -148,6 +152,14 @@ public static class ExplorerStarts
     private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
     {
         ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
+        // Modes' deeper screens (ExplorerStarts.Modes.cs): the event PvPs' histories, ticket refills and party reorder, the hunt's sale, the guild raid's standings.
+        ["triplehistory"] = EventHistory<VeUIEventTriplePvpMain>(EventTriple),
+        ["twelvehistory"] = EventHistory<VeUIEventTwelvePvpMain>(EventTwelve),
+        ["triplerefill"] = EventRefill<VeUIEventTriplePvpMain>(EventTriple),
+        ["twelverefill"] = EventRefill<VeUIEventTwelvePvpMain>(EventTwelve),
+        ["tripleswitch"] = TripleSwitch(),
+        ["huntreward"] = HuntReward(),
+        ["guildraidstate"] = GuildRaidStanding(),
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>

@@ -43,6 +43,8 @@ public class VeUISBattleResultActorInfo : VeAssetUI
             else
                 Icon.SetIconSubChar(iCharId, iAvatarId, iJob);
             Icon.SetDeadIconActive(bDead);
+            // The row only shows who fought: its icon has no card behind it, so it offers no press.
+            Icon.SetPictureOnly(true);
         }
         if (m_sliderHp != null)
         {
