@@ -232,6 +232,9 @@ public sealed class ScreenExplorer : IDisposable
             // A screen on the way to the start's own is reached by the hand too.
             Report.Screen(from);
         }
+        // The budget is for exploring: a loaded machine's slow world and start taps do not spend it.
+        if (!startReached)
+            budget.Restart();
         startReached = true;
         VeUIWindow? top = TopWindow();
         foreach (Step step in path)
@@ -550,7 +553,8 @@ public sealed class ScreenExplorer : IDisposable
         VeUIWindow? opener = OpenerOf(screen);
         foreach (Control listed in controls)
         {
-            if (OverBudget() || gaveUp)
+            // The start's own screen gets one tap at least, however slow the machine: else it would test nothing.
+            if ((OverBudget() && taps > 0) || gaveUp)
             {
                 Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")} on {id}: controls from {listed.Path} on untapped");
                 break;
