@@ -134,7 +134,7 @@ public sealed class ScreenExplorer : IDisposable
         while (queue.Count > 0)
         {
             Visit visit = queue.Dequeue();
-            if (OverBudget() || gaveUp)
+            if ((OverBudget() && startReached) || gaveUp)
             {
                 Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")}: {queue.Count + 1} screens left unexplored, first {Describe(visit.Path)}");
                 break;
