@@ -9,7 +9,7 @@ using Game.Tests.EndToEnd;
 namespace Game.Tests.Explorer;
 
 /// <summary>Where the explorer begins: the lobby itself, a footer tab, a header button, a lobby button, a developer-menu entry.</summary>
-public static class ExplorerStarts
+public static partial class ExplorerStarts
 {
     /// <summary>The fresh world every start gets: the local server in memory (its seed's clock) with a pinned random seed, played to the lobby.</summary>
     public static TitleWorld FreshLobby()
@@ -148,6 +148,13 @@ public static class ExplorerStarts
     private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
     {
         ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
+        // The side flows (ExplorerStarts.Side.cs): founding a guild, selling the other kinds of item.
+        ["guildfound"] = GuildFoundTaps(),
+        ["sell-material"] = SellMaterialTaps(),
+        ["sell-equippiece"] = SellEquipPieceTaps(),
+        ["sell-charpiecegrade"] = CharPieceGradeSellTaps(),
+        ["sell-albumpiece"] = SellAlbumPieceTaps(),
+        ["sell-avatarpiece"] = SellAvatarPieceTaps(),
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>
