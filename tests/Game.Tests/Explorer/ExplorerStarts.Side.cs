@@ -44,7 +44,7 @@ public static partial class ExplorerStarts
         return row?.Icon is { } face ? Shown(face.m_btnIcon?.SceneObject ?? face.SceneObject) : null;
     }
 
-    /// <summary>The bag's tab (the inventory stays on top), then a shown control of the tab found by <paramref name="pick"/>.</summary>
+    /// <summary>The bag, one of its tabs (the inventory stays on top), then the taps <paramref name="then"/> on that tab.</summary>
     private static Func<TitleWorld, SceneObject?>[] BagTab(string tab, params Func<TitleWorld, SceneObject?>[] then)
     {
         var taps = new List<Func<TitleWorld, SceneObject?>> { _ => Footer("BtnBag"), AsInPlace(On<VeUIInvenMain>("Tabs/" + tab)) };
