@@ -107,8 +107,6 @@ public static class ExplorerCoverage
         ["VeUITooltip_ItemEquipEvolution"] = Tooltips,
         ["VeUITooltip_ItemEquipInheritList"] = Tooltips,
         ["VeUITooltip_ItemJewelDecompose"] = Tooltips,
-        ["VeUITooltip_ItemPieceChar"] = Tooltips,
-        ["VeUITooltip_ItemPieceChar_Decompose"] = Tooltips,
     };
 
     /// <summary>The reason a type is never reached, or null when it has none.</summary>

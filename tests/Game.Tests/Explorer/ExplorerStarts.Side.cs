@@ -96,6 +96,9 @@ public static partial class ExplorerStarts
 
     private static Func<TitleWorld, SceneObject?>[] SellEquipPieceTaps() => BagTab("PieceEquip", IconOn<VeUIInvenMain, VeUISIconItemEquipPiece>(), On<VeUITooltip_ItemPieceEquip>("Panel/BtnSell"));
 
+    // A character's pieces tell what they summon and decompose their surplus from their own tooltip.
+    private static Func<TitleWorld, SceneObject?>[] CharPieceTaps() => BagTab("PieceChar", IconOn<VeUIInvenMain, VeUISIconItemCharPiece>());
+
     private static Func<TitleWorld, SceneObject?>[] CharPieceGradeSellTaps() => BagTab("PieceChar", On<VeUIInvenMain>("BtnGradeSell"));
 
     // The album's pieces are held in the album's own piece inventory, reached from the characters' collection.

@@ -153,6 +153,7 @@ public static partial class ExplorerStarts
         ["sell-material"] = SellMaterialTaps(),
         ["sell-equippiece"] = SellEquipPieceTaps(),
         ["sell-charpiecegrade"] = CharPieceGradeSellTaps(),
+        ["charpiece"] = CharPieceTaps(),
         ["sell-albumpiece"] = SellAlbumPieceTaps(),
         ["sell-avatarpiece"] = SellAvatarPieceTaps(),
     };
