@@ -21,8 +21,7 @@ public static class ExplorerCoverage
     private const string GuildWar = "the guild war's fights are played between guilds by the server; no start opens a fight's replay yet";
     private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
     private const string Budget = "several screens deep (a battle's set-up, a training's options): the deep sweep reaches it when the start's budget lasts";
-    private const string Expedition = "the expedition's windows have no template that makes them, and no screen opens them";
-    private const string Sell = "selling this kind of item: the sell start sells a piece of equipment from the bag; no start picks this kind yet";
+    private const string Expedition = "the adventure mode's windows are declared shells: the game has no adventure to play, so no template makes them and no screen opens them";
     private const string Draw = "after a draw of a kind the sweep's draws do not bring (a new character's showcase, a piece, a notice)";
     private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
     private const string Platform = "the platform service's own pages";
@@ -43,7 +42,6 @@ public static class ExplorerCoverage
         ["VeUIFooterMenu"] = "the footer under the screens, reached with each of them",
         ["VeUITestBedBattle"] = "the battle test bed's own window, in its sandbox scene",
         ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
-        ["VeUIGuildCreate"] = NoSampleState + ": the sample player is in a guild already",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
         ["VeUIDefenseBattle"] = Defense,
         ["VeUIGuildBattle32"] = GuildWar,
@@ -79,12 +77,6 @@ public static class ExplorerCoverage
         ["VeUIAdventureMain"] = Expedition,
         ["VeUIAdventurePartySetting"] = Expedition,
         ["VeUIAdventureReward"] = Expedition,
-        ["VeUIItemSellAlbumPiece"] = Sell,
-        ["VeUIItemSellAvatarPiece"] = Sell,
-                ["VeUIItemSellEquipPiece"] = Sell,
-        ["VeUIItemSellMaterial"] = Sell,
-        ["VeUIItemSellMax"] = Sell,
-        ["VeUISItemPieceCharGradeSell"] = Sell,
         ["VeUIGachaPiece"] = Draw,
         ["VeUIGachaShowcase"] = Draw,
         ["VeUIGachaNoticePopup"] = Draw,
@@ -102,13 +94,9 @@ public static class ExplorerCoverage
         ["VeUITooltipBase"] = Infrastructure,
         ["VeUIMemorialRewardBase"] = Infrastructure,
         ["VeUIStandInWindow"] = Infrastructure,
-        ["VeUITooltip_ItemAlbumPiece"] = Tooltips,
-        ["VeUITooltip_ItemAvatarPiece"] = Tooltips,
         ["VeUITooltip_ItemEquipEvolution"] = Tooltips,
         ["VeUITooltip_ItemEquipInheritList"] = Tooltips,
         ["VeUITooltip_ItemJewelDecompose"] = Tooltips,
-        ["VeUITooltip_ItemPieceChar"] = Tooltips,
-        ["VeUITooltip_ItemPieceChar_Decompose"] = Tooltips,
     };
 
     /// <summary>The reason a type is never reached, or null when it has none.</summary>

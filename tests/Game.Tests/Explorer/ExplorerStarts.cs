@@ -160,6 +160,14 @@ public static partial class ExplorerStarts
         ["tripleswitch"] = TripleSwitch(),
         ["huntreward"] = HuntReward(),
         ["guildraidstate"] = GuildRaidStanding(),
+        // The side flows (ExplorerStarts.Side.cs): founding a guild, selling the other kinds of item.
+        ["guildfound"] = GuildFoundTaps(),
+        ["sell-material"] = SellMaterialTaps(),
+        ["sell-equippiece"] = SellEquipPieceTaps(),
+        ["sell-charpiecegrade"] = CharPieceGradeSellTaps(),
+        ["charpiece"] = CharPieceTaps(),
+        ["sell-albumpiece"] = SellAlbumPieceTaps(),
+        ["sell-avatarpiece"] = SellAvatarPieceTaps(),
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>

@@ -24,4 +24,7 @@ public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, 
     public void SetItemAlbumPiece(VeAlbumPieceItemData? piece) => FillRecord(piece);
 
     public void SetItemAlbumPiece() => Redraw();
+
+    /// <summary>The held stack's own tooltip, which leads to its sale; nothing for an icon drawn from a row alone.</summary>
+    public VeUITooltip_ItemAlbumPiece? OnBtnItemAlbumPiece() => Record == null ? null : VeUITooltip_ItemAlbumPiece.Open(Record);
 }

@@ -24,4 +24,7 @@ public class VeUISIconItemAvatarPiece : VeUISIconItemPiece<VeAvatarPieceItemData
     public void SetItemAvatarPiece(VeAvatarPieceItemData? piece) => FillRecord(piece);
 
     public void SetItemAvatarPiece() => Redraw();
+
+    /// <summary>The held stack's own tooltip, which leads to its sale; nothing for an icon drawn from a row alone.</summary>
+    public VeUITooltip_ItemAvatarPiece? OnBtnItemAvatarPiece() => Record == null ? null : VeUITooltip_ItemAvatarPiece.Open(Record);
 }

@@ -221,6 +221,28 @@ public sealed class GuildHandlersTests
         Assert.False(rig.World.State.ChatRooms.ContainsKey(GuildHandlers.ChatRoomPrefix + idx));
     });
 
+    [Theory]
+    [InlineData("R", 5000, nameof(ZNResult.ZNR_GUILD_NAME_INVALID))]
+    [InlineData("River folk", 5000, nameof(ZNResult.ZNR_GUILD_NAME_INVALID))]
+    [InlineData("Riverfolk", 499, nameof(ZNResult.ZNR_GUILD_CREATE_NEED_DIA))]
+    public void A_founding_with_a_bad_name_or_short_of_diamonds_is_refused_and_costs_nothing(string name, int dia, string expected) => MainThreadTest.Run(async () =>
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
+        await rig.LoginAsync("guest-a");
+        await rig.LoginAsync("guest-b");
+        UserProto user = rig.World.SessionAccount!.Login.user_info!;
+        (user.dia, user.dia_free) = (0, dia);
+        int guilds = rig.World.State.Guilds.Count;
+
+        (string code, GuildCreateRes? made) = await rig.PostAsync<GuildCreateReq, GuildCreateRes>(new GuildCreateReq { guild_name = name });
+
+        Assert.Equal(expected, code);
+        Assert.Null(made);
+        Assert.Equal(dia, user.dia + user.dia_free);
+        Assert.Equal(guilds, rig.World.State.Guilds.Count);
+        Assert.Equal(0, user.guild_idx);
+    });
+
     [Fact]
     public void A_member_profile_is_answered_for_every_seeded_member() => MainThreadTest.Run(async () =>
     {
