@@ -9,7 +9,7 @@ using Game.Tests.EndToEnd;
 namespace Game.Tests.Explorer;
 
 /// <summary>Where the explorer begins: the lobby itself, a footer tab, a header button, a lobby button, a developer-menu entry.</summary>
-public static class ExplorerStarts
+public static partial class ExplorerStarts
 {
     /// <summary>The fresh world every start gets: the local server in memory (its seed's clock) with a pinned random seed, played to the lobby.</summary>
     public static TitleWorld FreshLobby()
@@ -112,6 +112,11 @@ public static class ExplorerStarts
         ["triplepvp"] = EventPvp<VeUIEventTriplePvpMain>("Menu/Events/TriplePvp"),
         ["twelvepvp"] = EventPvp<VeUIEventTwelvePvpMain>("Menu/Events/TwelvePvp"),
         ["partyraid"] = new[] { _ => Home("DevMenu"), _ => DevEntry("BattleModes"), On<VeUIDevBattleModes>("Panel/List/RaidSolo"), PlayOut },
+        // The war modes (ExplorerStarts.Wars.cs).
+        ["landwar"] = LandWarAttack(),
+        ["landwarreplay"] = LandWarReplay(),
+        ["defensewar"] = DefenseWarStage(),
+        ["guildwarreplay"] = GuildWarReplay(),
     };
 
     private static bool IsParty(VeUIWindow? w) => w != null && w.GetType().Name.EndsWith("PartySetting", StringComparison.Ordinal);
@@ -148,6 +153,9 @@ public static class ExplorerStarts
     private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
     {
         ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
+        // The war modes' lists (ExplorerStarts.Wars.cs).
+        ["landwardefense"] = LandWarDefenseList(),
+        ["guildwardefense"] = GuildWarDefenseList(),
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>

@@ -1,0 +1,123 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.EndToEnd;
+
+namespace Game.Tests.Explorer;
+
+/// <summary>The war modes' starts: the land war's attack and replay, the defence war's stage, the guild war's replay.</summary>
+public static partial class ExplorerStarts
+{
+    /// <summary>
+    /// The seed world's land-war turn reaches its battle phase five minutes after the world's start: the land war's
+    /// attack is played by a player who comes to it a little later, when declaring is open.
+    /// </summary>
+    public static readonly TimeSpan LandWarBattleOffset = TimeSpan.FromMinutes(6);
+
+    /// <summary>The fresh world a start gets: the land war's attack the world a few minutes on, every other the seed's.</summary>
+    public static Func<TitleWorld> WorldFor(string start)
+        => start == "battle:landwar" ? () => FreshLobby(LandWarBattleOffset) : FreshLobby;
+
+    private static TitleWorld FreshLobby(TimeSpan offset)
+    {
+        TitleWorld world = TitleWorld.Start(serverOptions: o =>
+        {
+            o.RandomSeed = 67;
+            o.ClockOffset = offset;
+        });
+        VeUIDevMenu.LocalServerPlay = true;
+        world.PlayToLobby();
+        return world;
+    }
+
+    private static Func<TitleWorld, SceneObject?> LandWarMap() => On<VeUIGuildMain>("Town/Buildings/LandWar");
+
+    // The map is larger than the screen: "My guild's land" slides it to the guild's land, with its neighbours in view.
+    private static Func<TitleWorld, SceneObject?> OwnLand() => AsInPlace(On<VeUILandWarMain>("Bottom/MyGuildSpot"));
+
+    // Ironbell's land 7 lies next to the guild's land 1: the staff player declares on it from its pop-up, opens it
+    // again and attacks from its defender list. A later visit finds the attack declared and goes to its list at once.
+    private static Func<TitleWorld, SceneObject?>[] LandWarAttack() => new[]
+    {
+        _ => Footer("BtnGuild"), LandWarMap(), OwnLand(), On<VeUILandWarMain>("View/Map/SpotRoot/7"),
+        AsOptional(On<VeUILandWarSpot>("Panel/Buttons/DeclareWar")), AsOptional(On<VeUILandWarMain>("View/Map/SpotRoot/7")),
+        On<VeUILandWarSpot>("Panel/Buttons/Attack"), On<VeUILandWarAtkListMain>("Atk"), PlayOut,
+    };
+
+    // A finished attack on the guild's land lists its battles on the record's guild tab; one is played again.
+    private static Func<TitleWorld, SceneObject?>[] LandWarReplay() => new[]
+    {
+        _ => Footer("BtnGuild"), LandWarMap(), On<VeUILandWarMain>("Bottom/BattleLog"), AsInPlace(On<VeUILandWarRecord>("Panel/Tabs/Guild")),
+        On<VeUILandWarRecord>("View"), On<VeUILandWarReplay>("Play"), PlayOut,
+    };
+
+    // The guild's own land under attack: its defenders.
+    private static Func<TitleWorld, SceneObject?>[] LandWarDefenseList() => new[]
+    {
+        _ => Footer("BtnGuild"), LandWarMap(), OwnLand(), On<VeUILandWarMain>("View/Map/SpotRoot/1"), On<VeUILandWarSpot>("Panel/Buttons/Defense"),
+    };
+
+    // The run going on (the map's second area) opens its stages in the same window; Battle sets the party up.
+    private static Func<TitleWorld, SceneObject?>[] DefenseWarStage() => new[]
+    {
+        _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/DefenseWar"), AsInPlace(AsOptional(On<VeUIDefenseMain>("World/View/Content/2/EventArea"))),
+        On<VeUIDefenseMain>("Stage/Battle"), AsInPlace(On<VeUIDefensePartySetting>("Bottom/BtnAuto")), On<VeUIDefensePartySetting>("Bottom/BtnStart"),
+        AsOptional(On<VeUIBuyAlert>("Panel/BtnBuy")), PlayOut,
+    };
+
+    // The war's results list every match; a decided one lists its member battles, the first played again.
+    private static Func<TitleWorld, SceneObject?>[] GuildWarReplay() => new[]
+    {
+        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), On<VeUIGuildBattle32Main>("MatchList/Buttons/BtnResult"),
+        On<VeUIGuildBattle32Record>("BtnBattles"), On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
+    };
+
+    // A match's attacking guild: its defence parties.
+    private static Func<TitleWorld, SceneObject?>[] GuildWarDefenseList() => new[]
+    {
+        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), On<VeUIGuildBattle32Main>("MatchList/Buttons/BtnResult"),
+        InView<VeUIGuildBattle32Record>("BtnInfo"),
+    };
+
+    /// <summary>The first shown control of that name on the window on top whose centre lies in its list's view (a row scrolled away is not).</summary>
+    private static Func<TitleWorld, SceneObject?> InView<T>(string name) where T : VeUIWindow
+        => _ => ScreenExplorer.TopWindow() is T top ? FirstInView(top.SceneObject, name) : null;
+
+    private static SceneObject? FirstInView(SceneObject root, string name)
+    {
+        var found = new List<SceneObject>();
+        Collect(root, name, found);
+        foreach (SceneObject candidate in found)
+        {
+            Rect at = ScreenRectOf(candidate);
+            bool inside = true;
+            for (Transform? t = candidate.Transform.Parent; t != null && inside; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<RectMask2D>() != null && !ScreenRectOf(t.SceneObject).Contains(at.Center))
+                    inside = false;
+            }
+            if (inside)
+                return candidate;
+        }
+        return null;
+    }
+
+    private static void Collect(SceneObject at, string name, List<SceneObject> found)
+    {
+        if (!at.ActiveInHierarchy)
+            return;
+        if (at.Name == name && at.GetComponent<Button>() is { } button && button.IsInteractable())
+            found.Add(at);
+        Transform t = at.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Collect(t.GetChild(i).SceneObject, name, found);
+    }
+
+    private static Rect ScreenRectOf(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+}
