@@ -17,7 +17,38 @@ public static partial class ExplorerStarts
 
     /// <summary>The fresh world a start gets: the land war's attack the world a few minutes on, every other the seed's.</summary>
     public static Func<TitleWorld> WorldFor(string start)
-        => start == "battle:landwar" ? () => FreshLobby(LandWarBattleOffset) : FreshLobby;
+        => start == "war:landwar" ? () => FreshLobby(LandWarBattleOffset) : FreshLobby;
+
+    /// <summary>
+    /// The war starts by name ("war:landwar"): the fights played to their results (deep sweep only) and the lists
+    /// that need no fight, each with the window types it must reach.
+    /// </summary>
+    private static readonly Dictionary<string, (bool Fight, Func<Func<TitleWorld, SceneObject?>[]> Taps, string[] Reaches)> s_Wars = new(StringComparer.Ordinal)
+    {
+        ["landwar"] = (true, LandWarAttack, new[] { "VeUILandWarAtkListMain", "VeUILandWarBattle", "VeUIBattleResult" }),
+        ["landwarreplay"] = (true, LandWarReplay, new[] { "VeUILandWarRecord", "VeUILandWarReplay", "VeUILandWarBattle", "VeUIBattleResult" }),
+        ["landwardefense"] = (false, LandWarDefenseList, new[] { "VeUILandWarSpot", "VeUILandWarDefenseListMain" }),
+        ["defensewar"] = (true, DefenseWarStage, new[] { "VeUIDefensePartySetting", "VeUIDefenseBattle", "VeUIBattleResult" }),
+        ["guildwarreplay"] = (true, GuildWarReplay, new[] { "VeUIGuildBattle32Replay", "VeUIGuildBattle32", "VeUIGuildBattle32Result" }),
+        ["guildwardefense"] = (false, GuildWarDefenseList, new[] { "VeUIGuildBattle32Record", "VeUIGuildBattle32DefenseListMain" }),
+    };
+
+    /// <summary>The war starts a sweep runs: the lists in both, the fights in the deep one.</summary>
+    public static IEnumerable<string> WarStarts(bool deep)
+    {
+        foreach ((string name, (bool fight, _, _)) in s_Wars)
+        {
+            if (deep || !fight)
+                yield return "war:" + name;
+        }
+    }
+
+    /// <summary>The window types a war start must reach.</summary>
+    public static IReadOnlyList<string> WarReaches(string start) => s_Wars[start["war:".Length..]].Reaches;
+
+    // A won fight's level-up notice over its result is confirmed, as after the other battles.
+    private static IReadOnlyList<Func<TitleWorld, SceneObject?>> WarTaps(string name)
+        => new List<Func<TitleWorld, SceneObject?>>(s_Wars[name].Taps()) { s_LevelUpOk };
 
     private static TitleWorld FreshLobby(TimeSpan offset)
     {
@@ -73,12 +104,19 @@ public static partial class ExplorerStarts
         On<VeUIGuildBattle32Record>("BtnBattles"), On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
     };
 
-    // A match's attacking guild: its defence parties.
+    // A guild's plate on the bracket lists its own matches; the one still to fight names both guilds, the attacker's
+    // defence parties a tap away.
     private static Func<TitleWorld, SceneObject?>[] GuildWarDefenseList() => new[]
     {
-        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), On<VeUIGuildBattle32Main>("MatchList/Buttons/BtnResult"),
+        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), OwnPlate,
         InView<VeUIGuildBattle32Record>("BtnInfo"),
     };
+
+    // The guild's own plate on the first round's bracket (marked as its own).
+    private static SceneObject? OwnPlate(TitleWorld world)
+        => ScreenExplorer.TopWindow() is VeUIGuildBattle32Main war
+            ? war.m_uiWarInfo32.Find(s => s.m_goMySlot is { ActiveInHierarchy: true })?.SceneObject.FindChild("Plate") is { ActiveInHierarchy: true } plate ? plate : null
+            : null;
 
     /// <summary>The first shown control of that name on the window on top whose centre lies in its list's view (a row scrolled away is not).</summary>
     private static Func<TitleWorld, SceneObject?> InView<T>(string name) where T : VeUIWindow
@@ -90,17 +128,22 @@ public static partial class ExplorerStarts
         Collect(root, name, found);
         foreach (SceneObject candidate in found)
         {
-            Rect at = ScreenRectOf(candidate);
-            bool inside = true;
-            for (Transform? t = candidate.Transform.Parent; t != null && inside; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<RectMask2D>() != null && !ScreenRectOf(t.SceneObject).Contains(at.Center))
-                    inside = false;
-            }
-            if (inside)
+            if (InViewOfLists(candidate))
                 return candidate;
         }
         return null;
+    }
+
+    // The centre of the control lies inside every clipping list around it.
+    private static bool InViewOfLists(SceneObject candidate)
+    {
+        Rect at = ScreenRectOf(candidate);
+        for (Transform? t = candidate.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectMask2D>() != null && !ScreenRectOf(t.SceneObject).Contains(at.Center))
+                return false;
+        }
+        return true;
     }
 
     private static void Collect(SceneObject at, string name, List<SceneObject> found)

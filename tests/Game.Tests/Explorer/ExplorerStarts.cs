@@ -112,11 +112,6 @@ public static partial class ExplorerStarts
         ["triplepvp"] = EventPvp<VeUIEventTriplePvpMain>("Menu/Events/TriplePvp"),
         ["twelvepvp"] = EventPvp<VeUIEventTwelvePvpMain>("Menu/Events/TwelvePvp"),
         ["partyraid"] = new[] { _ => Home("DevMenu"), _ => DevEntry("BattleModes"), On<VeUIDevBattleModes>("Panel/List/RaidSolo"), PlayOut },
-        // The war modes (ExplorerStarts.Wars.cs).
-        ["landwar"] = LandWarAttack(),
-        ["landwarreplay"] = LandWarReplay(),
-        ["defensewar"] = DefenseWarStage(),
-        ["guildwarreplay"] = GuildWarReplay(),
     };
 
     private static bool IsParty(VeUIWindow? w) => w != null && w.GetType().Name.EndsWith("PartySetting", StringComparison.Ordinal);
@@ -153,9 +148,6 @@ public static partial class ExplorerStarts
     private static readonly Dictionary<string, Func<TitleWorld, SceneObject?>[]> s_Flows = new(StringComparer.Ordinal)
     {
         ["sell"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Foot/FromInven/BtnSell") },
-        // The war modes' lists (ExplorerStarts.Wars.cs).
-        ["landwardefense"] = LandWarDefenseList(),
-        ["guildwardefense"] = GuildWarDefenseList(),
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>
@@ -186,6 +178,7 @@ public static partial class ExplorerStarts
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
             "flow" => s_Flows[name],
+            "war" => WarTaps(name),
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -86,7 +86,7 @@ public class LandWarHandlersTests
     [InlineData(99, 0L, "ZNR_LAND_WAR_BAD_LAND_IDX")]
     [InlineData(1, Mine, "ZNR_LAND_WAR_ALREADY_ATTACK_GUILD")]      // our own land, under attack
     [InlineData(7, 0L, "ZNR_LAND_WAR_ALREADY_OCCUPY")]              // the map thought it empty
-    [InlineData(2, 0L, "ZNR_LAND_WAR_LAND_GRADE")]                  // a rim land our land does not lead to
+    [InlineData(5, 0L, "ZNR_LAND_WAR_LAND_GRADE")]                  // a rim land our lands do not lead to
     [InlineData(11, 0L, "ZNR_LAND_WAR_LAND_GRADE")]
     [InlineData(7, Ironbell, "ZNR_SUCCESS")]                        // land 1 leads to 7
     public async Task A_declaration_is_checked_against_the_map(int land, long guild, string expected)
@@ -283,7 +283,7 @@ public class LandWarHandlersTests
             LandWarLandProto attacked = info!.land_list!.Single(l => l.land_idx == 9);
             Assert.Equal((Mine, Ironbell), (attacked.guild_idx, attacked.attack_guild_idx));
             (_, LandWarRecordRes? records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
-            LandWarRecordProto declared = records!.record_list!.Single(r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell);
+            LandWarRecordProto declared = records!.record_list!.Single(r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
             Assert.Equal((LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, Ironbell), (declared.record_type, declared.attack_guild_idx));
 
             // Once a turn: a later look in the same turn finds the one declaration.

@@ -86,17 +86,22 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             if (now < land.AttackEndAt)
                 continue;
             long attacker = land.AttackGuildIdx, defender = land.GuildIdx;
+            long endedAt = land.AttackEndAt;
             if (land.AttackByRival && RivalFights(ctx, land))
             {
                 // The rival's members beat every defender: the land changes hands.
-                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, land.AttackEndAt);
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, endedAt);
                 land.GuildIdx = attacker;
             }
             else
             {
                 // Undecided at its end: the attacker lost.
-                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, land.AttackEndAt);
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, endedAt);
             }
+            // An attack fought out late, after a later attack on the same guild began, leaves that attack's
+            // defenders as its start found them: fresh.
+            if (war.Lands.Exists(l => l.GuildIdx == defender && l.AttackGuildIdx != 0 && l.AttackStartAt >= endedAt))
+                Refresh(Defenders(ctx, defender));
             PushLand(ctx, land, attacker, defender);
         }
         List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
@@ -331,7 +336,13 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         land.AttackStartAt = now;
         land.AttackEndAt = LandWarRules.AttackEnd(now, war.AttackMinutes, turn.EndAt);
         land.AttackRecordIdx = record.record_idx;
-        foreach (LandWarDefender d in Defenders(ctx, defender))
+        Refresh(Defenders(ctx, defender));
+    }
+
+    // A new attack meets the defenders at full life.
+    private static void Refresh(List<LandWarDefender> defenders)
+    {
+        foreach (LandWarDefender d in defenders)
         {
             d.Dead = false;
             d.Hp.Clear();
