@@ -89,13 +89,29 @@ public static partial class ExplorerStarts
         _ => Footer("BtnGuild"), LandWarMap(), OwnLand(), On<VeUILandWarMain>("View/Map/SpotRoot/1"), On<VeUILandWarSpot>("Panel/Buttons/Defense"),
     };
 
-    // The run going on (the map's second area) opens its stages in the same window; Battle sets the party up.
+    // The run going on opens its stages in the map's window; once its last stage is won, the next area starts a
+    // run from the last run's picks. Battle sets the party up for the stage.
     private static Func<TitleWorld, SceneObject?>[] DefenseWarStage() => new[]
     {
-        _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/DefenseWar"), AsInPlace(AsOptional(On<VeUIDefenseMain>("World/View/Content/2/EventArea"))),
-        On<VeUIDefenseMain>("Stage/Battle"), AsInPlace(On<VeUIDefensePartySetting>("Bottom/BtnAuto")), On<VeUIDefensePartySetting>("Bottom/BtnStart"),
+        _ => Home("Menu/Left/Quest"), On<VeUIQuest>("List/DefenseWar"), AsInPlace(AsOptional(_ => DefenseArea(true))), AsOptional(_ => DefenseArea(false)),
+        AsOptional(On<VeUIDefensePartySetting>("Bottom/BtnStart")), On<VeUIDefenseMain>("Stage/Battle"),
+        AsInPlace(On<VeUIDefensePartySetting>("Bottom/BtnAuto")), On<VeUIDefensePartySetting>("Bottom/BtnStart"),
         AsOptional(On<VeUIBuyAlert>("Panel/BtnBuy")), PlayOut,
     };
+
+    // The world map's area of the run going on (running), or the next area to open one in (not running).
+    private static SceneObject? DefenseArea(bool running)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIDefenseMain { m_ECurrentView: DEFENSE_MAP_MODE.WORLDMAP, FxPlaying: false } main)
+            return null;
+        VeDefenseWarData run = VeDataManager.Instance.DefenseWar;
+        if (VeUIDefenseMain.RunUnfinished() != running)
+            return null;
+        int index = running ? run.Grp_id - 1 : run.Complete_grp_id;
+        // An area still locked behind a hunt stage takes no press: the sample player has played every area it may.
+        return index >= 0 && index < main.worldMapSpotList.Length && main.worldMapSpotList[index]?.FindChild("EventArea") is { ActiveInHierarchy: true } area
+            && area.GetComponent<Button>() is { Enabled: true } ? area : null;
+    }
 
     // The war's results list every match; a decided one lists its member battles, the first played again.
     private static Func<TitleWorld, SceneObject?>[] GuildWarReplay() => new[]
