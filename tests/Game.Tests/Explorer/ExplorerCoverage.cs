@@ -16,9 +16,7 @@ public static class ExplorerCoverage
     private const string NoSampleState = "needs a state the sample world lacks";
     private const string Infrastructure = "infrastructure window, no screen of its own";
     private const string Battle = "shown in a battle mode or outcome no battle start plays yet (the starts play the boss, the arena, the trial tower, the day dungeon, the solo and the matched party raid, the guild raid, an arena win and the triple and twelve PvP to their results)";
-    private const string LandWar = "the land war's fight follows a war declared in its battle period: no start declares one yet";
-    private const string Defense = "the defence war's fight starts from a stage of the map a run chose: no start chooses a map yet";
-    private const string GuildWar = "the guild war's fights are played between guilds by the server; no start opens a fight's replay yet";
+    private const string Defense = "the defence war's fast clear wants VIP 3: the sample player is VIP 2 until it opens its VIP boxes, which no start does yet";
     private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
     private const string Budget = "several screens deep (a battle's set-up, a training's options): the deep sweep reaches it when the start's budget lasts";
     private const string Expedition = "the adventure mode's windows are declared shells: the game has no adventure to play, so no template makes them and no screen opens them";
@@ -43,15 +41,7 @@ public static class ExplorerCoverage
         ["VeUITestBedBattle"] = "the battle test bed's own window, in its sandbox scene",
         ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
-        ["VeUIDefenseBattle"] = Defense,
-        ["VeUIGuildBattle32"] = GuildWar,
-        ["VeUIGuildBattle32Result"] = GuildWar,
-        ["VeUILandWarBattle"] = LandWar,
-        ["VeUILandWarReplay"] = LandWar,
         ["VeUISDefenseFastClear"] = Defense,
-        ["VeUIGuildBattle32DefenseListMain"] = Deeper,
-        ["VeUILandWarAtkListMain"] = Deeper,
-        ["VeUILandWarDefenseListMain"] = Deeper,
         ["VeUIGuildMemberInfo"] = Deeper,
         ["VeUICharAwakenResult"] = Deeper,
         ["VeUICharNewJob"] = Deeper,
@@ -112,7 +102,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWarTests.Starts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

@@ -38,7 +38,7 @@ public static class ExplorerRun
         ExplorerReport report;
         try
         {
-            using var explorer = new ScreenExplorer(start, ExplorerStarts.FreshLobby, ExplorerStarts.Taps(start), options);
+            using var explorer = new ScreenExplorer(start, ExplorerStarts.WorldFor(start), ExplorerStarts.Taps(start), options);
             report = explorer.Run();
         }
         finally

@@ -198,6 +198,7 @@ public static partial class ExplorerStarts
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
             "flow" => s_Flows[name],
+            "war" => WarTaps(name),
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -31,10 +31,14 @@ public class VeUILandWarDefenseListItem : VeAssetUI
     {
         m_DefenseInfo = defender;
         if (m_uiCharIcon != null && VeAssetManager.HasInstance)
+        {
+            UnfitPortrait(m_uiCharIcon);
             VeAssetManager.Instance.PutAsset(EAssetType.UI, m_uiCharIcon.SceneObject);
+        }
         m_uiCharIcon = m_trIconChar == null || !VeAssetManager.HasInstance ? null
             : VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ICON_USER, m_trIconChar)?.GetComponent<VeUISIconUser>();
         m_uiCharIcon?.SetIconUser(defender.portrait_id, defender.member_idx, true);
+        FitPortrait(m_uiCharIcon, m_trIconChar);
         if (m_txName != null)
             m_txName.Text = defender.member_name ?? "";
         if (m_txBp != null)
@@ -46,6 +50,32 @@ public class VeUILandWarDefenseListItem : VeAssetUI
         m_landIdx = landId;
         m_guildIdx = guildId;
         UpdateHP();
+    }
+
+    /// <summary>
+    /// The user icon is made for a tall place, its name and battle point under the portrait; the row has a square
+    /// slot and its own name and battle point: the portrait alone is scaled into the slot, centred on it.
+    /// </summary>
+    public static void FitPortrait(VeUISIconUser? icon, Transform? slot)
+    {
+        if (icon?.SceneObject.Transform is not RectTransform rect || slot is not RectTransform box
+            || icon.SceneObject.FindChild("Border")?.Transform is not RectTransform border || border.SizeDelta.X <= 0f || border.SizeDelta.Y <= 0f)
+            return;
+        icon.SceneObject.FindChild("Txt_Name")?.SetActive(false);
+        icon.SceneObject.FindChild("BattlePoint")?.SetActive(false);
+        float scale = MathF.Min(box.SizeDelta.X / border.SizeDelta.X, box.SizeDelta.Y / border.SizeDelta.Y);
+        rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        rect.AnchoredPosition = -border.AnchoredPosition * scale;
+    }
+
+    /// <summary>The pooled icon as its template has it, for its next user.</summary>
+    public static void UnfitPortrait(VeUISIconUser icon)
+    {
+        if (icon.SceneObject.Transform is not RectTransform rect)
+            return;
+        rect.LocalScale = System.Numerics.Vector3.One;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        icon.SceneObject.FindChild("Txt_Name")?.SetActive(true);
     }
 
     /// <summary>The party's share of life left and a bar per member; nothing shows without life to measure.</summary>

@@ -56,6 +56,31 @@ public class LandWarHandlersTests
         Assert.Equal("ZNR_SUCCESS", (await SavePartyAsync(rig, PartyType.PARTY_LAND_WAR_DEFENSE, 1001, 2003)).Item1);
     }
 
+    // Ironbell's attack on land 2 last night is fought out at the first look, after Willowmere's attack on land 1
+    // began: that attack meets every defender fresh. The player's own entry is its defence party as its account
+    // has it, with the battle point its own screens add up.
+    [Fact]
+    public async Task An_attack_fought_out_late_leaves_a_later_attacks_defenders_fresh_and_the_player_defends_with_its_own_characters()
+    {
+        WorldClock clock = WorldClock.Pinned(Start);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
+        UserLoginRes login = await rig.LoginAsync("guest-land");
+        (_, LandWarBattleInfoRes? info) = await BattleInfoAsync(rig, 1, Mine);
+        (_, LandWarRecordRes? records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
+        LandWarRecordProto night = records!.record_list!.Single(r => r.record_idx == 3);
+        Assert.Contains(night.record_type, new[] { LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, LandWarRecordType.LAND_WAR_RECORD_LOSE });
+        Assert.Contains(rig.World.State.LandWar.Battles, b => b.RecordIdx == 3);
+        Assert.All(info!.defense_list!, d => Assert.False(d.member_dead, d.member_name + " beaten"));
+        Assert.All(info.defense_list!, d => Assert.All(d.defense_char_list!, c => Assert.Equal(c.life, c.life_play)));
+
+        List<int> party = global::LocalServer.Features.Party.PartyRules.Get(login, PartyType.PARTY_LAND_WAR_DEFENSE)!;
+        long own = party.Sum(id => (long)(global::LocalServer.Features.Party.PartyRules.Find(login, id)!.char_param!.battle_point));
+        LandWarDefenseProto self = info.defense_list!.Single(d => d.member_idx == login.user_info!.user_idx);
+        Assert.Equal(own, self.battle_point);
+        Assert.Equal(party, self.defense_char_list!.Select(c => c.char_id));
+        Assert.Equal(party.Select(id => global::LocalServer.Features.Party.PartyRules.Find(login, id)!.char_param!.life), self.defense_char_list!.Select(c => c.life));
+    }
+
     [Fact]
     public async Task Defenders_are_the_holding_guilds_members_as_its_rows_name_them()
     {
@@ -86,7 +111,7 @@ public class LandWarHandlersTests
     [InlineData(99, 0L, "ZNR_LAND_WAR_BAD_LAND_IDX")]
     [InlineData(1, Mine, "ZNR_LAND_WAR_ALREADY_ATTACK_GUILD")]      // our own land, under attack
     [InlineData(7, 0L, "ZNR_LAND_WAR_ALREADY_OCCUPY")]              // the map thought it empty
-    [InlineData(2, 0L, "ZNR_LAND_WAR_LAND_GRADE")]                  // a rim land our land does not lead to
+    [InlineData(5, 0L, "ZNR_LAND_WAR_LAND_GRADE")]                  // a rim land our lands do not lead to
     [InlineData(11, 0L, "ZNR_LAND_WAR_LAND_GRADE")]
     [InlineData(7, Ironbell, "ZNR_SUCCESS")]                        // land 1 leads to 7
     public async Task A_declaration_is_checked_against_the_map(int land, long guild, string expected)
@@ -283,7 +308,7 @@ public class LandWarHandlersTests
             LandWarLandProto attacked = info!.land_list!.Single(l => l.land_idx == 9);
             Assert.Equal((Mine, Ironbell), (attacked.guild_idx, attacked.attack_guild_idx));
             (_, LandWarRecordRes? records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
-            LandWarRecordProto declared = records!.record_list!.Single(r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell);
+            LandWarRecordProto declared = records!.record_list!.Single(r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
             Assert.Equal((LandWarRecordType.LAND_WAR_RECORD_ATTACK_DECLARE, Ironbell), (declared.record_type, declared.attack_guild_idx));
 
             // Once a turn: a later look in the same turn finds the one declaration.

@@ -160,4 +160,43 @@ public sealed class LandWarByTapTests
         Assert.Equal(Left(3, 4), list.m_txDefenseCount!.Text);
         Assert.DoesNotContain(world.LogLines(), l => l.Contains("Exception", StringComparison.Ordinal));
     }
+    private static Rect ScreenRect(SceneObject obj)
+        => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+
+    private static bool Inside(Rect inner, Rect outer) => inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    // The guild's own land: each defender's portrait and Party button stand inside its row, clear of the battle
+    // point, and the player's own row gives the power the lobby's header shows for the same party.
+    [Fact]
+    public void The_defender_rows_hold_their_portraits_and_the_players_battle_point_is_the_lobbys()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = WorldClock.Pinned(Start));
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        string power = world.Find<VeUIHeaderMenu>()!.m_txBattlePoint!.Text;
+        FreeTaps.TapWhenFree(world, world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.SceneObject.ActiveInHierarchy), "the guild lobby");
+        FreeTaps.TapWhenFree(world, world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/LandWar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarMain>() is { IsOpened: true, uiSpots.Count: 12 } m && m.SceneObject.ActiveInHierarchy), "the map");
+        VeUILandWarMain map = world.Find<VeUILandWarMain>()!;
+        VeUILandWarSpot spot = OpenLand(world, map, 1);
+        world.Require(world.StepUntil(() => spot.btnDefense is { SceneObject.ActiveInHierarchy: true }), "the land's Defense list");
+        FreeTaps.TapWhenFree(world, spot.btnDefense!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUILandWarDefenseListMain>() is { IsOpened: true, Pending.IsCompleted: true } l
+            && l.SceneObject.ActiveInHierarchy && Rows<VeUILandWarDefenseListItem>(l.m_trDeck).Count == 4), "the defense list");
+        world.Game.Host.Step(30);
+        List<VeUILandWarDefenseListItem> rows = Rows<VeUILandWarDefenseListItem>(world.Find<VeUILandWarDefenseListMain>()!.m_trDeck);
+        foreach (VeUILandWarDefenseListItem row in rows)
+        {
+            Rect box = ScreenRect(row.SceneObject);
+            SceneObject portrait = row.m_uiCharIcon!.SceneObject.FindChild("Border")!;
+            Assert.True(Inside(ScreenRect(portrait), box), $"{row.m_txName!.Text}'s portrait {ScreenRect(portrait)} inside its row {box}");
+            Rect party = ScreenRect(row.SceneObject.FindChild("Info")!), bp = ScreenRect(row.m_txBp!.SceneObject);
+            Assert.True(Inside(party, box), $"{row.m_txName.Text}'s Party button {party} inside its row {box}");
+            Assert.False(party.Overlaps(bp), $"{row.m_txName.Text}'s Party button {party} clear of its battle point {bp}");
+            Assert.False(row.m_uiCharIcon.SceneObject.FindChild("Txt_Name")!.ActiveInHierarchy, "the row names the defender once");
+        }
+        VeUILandWarDefenseListItem own = rows.Single(r => r.m_txName!.Text == "Aldric");
+        Assert.Equal(VeTableManager.GetString(VeUILandWarDefenseListItem.BattlePointText, power), own.m_txBp!.Text);
+    }
 }

@@ -76,7 +76,7 @@ public sealed class LandWarEndToEndTests
             Assert.Equal(new[] { "7" }, map.uiSpots.Where(s => s.IsNextTarget()).Select(s => s.SceneObject.Name));
             global::System.Numerics.Vector3 at = map.SpotWidget(7)!.Transform.LocalPosition;
             Assert.Equal(new global::System.Numerics.Vector2(-at.X, -at.Y), map.uiMap!.targetPos);
-            Assert.False(map.SpotWidget(2)!.goSpotImage!.ActiveSelf);
+            Assert.False(map.SpotWidget(5)!.goSpotImage!.ActiveSelf);
             map.OnBtnDimBG();
             Assert.False(map.goDimBG.ActiveSelf);
 

@@ -86,17 +86,22 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             if (now < land.AttackEndAt)
                 continue;
             long attacker = land.AttackGuildIdx, defender = land.GuildIdx;
+            long endedAt = land.AttackEndAt;
             if (land.AttackByRival && RivalFights(ctx, land))
             {
                 // The rival's members beat every defender: the land changes hands.
-                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, land.AttackEndAt);
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_WIN_OCCUPY, endedAt);
                 land.GuildIdx = attacker;
             }
             else
             {
                 // Undecided at its end: the attacker lost.
-                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, land.AttackEndAt);
+                CloseAttack(war, land, LandWarRecordType.LAND_WAR_RECORD_LOSE, endedAt);
             }
+            // An attack fought out late, after a later attack on the same guild began, leaves that attack's
+            // defenders as its start found them: fresh.
+            if (war.Lands.Exists(l => l.GuildIdx == defender && l.AttackGuildIdx != 0 && l.AttackStartAt >= endedAt))
+                Refresh(Defenders(ctx, defender));
             PushLand(ctx, land, attacker, defender);
         }
         List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
@@ -211,7 +216,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
                 if (target == null)
                     return true;
                 List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-                List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
+                List<BattleFighter> enemies = Standing(ctx, theirHp, target);
                 if (enemies.Count == 0)
                 {
                     target.Dead = true;
@@ -331,7 +336,13 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         land.AttackStartAt = now;
         land.AttackEndAt = LandWarRules.AttackEnd(now, war.AttackMinutes, turn.EndAt);
         land.AttackRecordIdx = record.record_idx;
-        foreach (LandWarDefender d in Defenders(ctx, defender))
+        Refresh(Defenders(ctx, defender));
+    }
+
+    // A new attack meets the defenders at full life.
+    private static void Refresh(List<LandWarDefender> defenders)
+    {
+        foreach (LandWarDefender d in defenders)
         {
             d.Dead = false;
             d.Hp.Clear();
@@ -413,23 +424,45 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         return ids;
     }
 
-    /// <summary>The defender's party with its HP; full HP for members not yet fought.</summary>
+    /// <summary>
+    /// The defender's party with its HP; full HP for members not yet fought. A real member's battle point is its
+    /// own characters' as its account has them now, the figure its own screens show.
+    /// </summary>
     private static List<LandWarBattleCharProto> DefenderHp(GameApiContext ctx, LandWarDefender d)
     {
+        bool own = OwnLogin(ctx, d.MemberIdx) != null;
+        if (d.Hp.Count == d.Party.Count && d.Hp.Count > 0 && !own)
+            return d.Hp;
+        List<BattleFighter> team = Fighters(ctx, d);
+        if (own)
+            d.BattlePoint = SumPoints(team);
         if (d.Hp.Count == d.Party.Count && d.Hp.Count > 0)
             return d.Hp;
         d.Hp.Clear();
-        long bp = 0;
-        foreach (int id in d.Party)
-        {
-            if (BattleTeams.FromEnemy(id, d.Lv, ctx.Tables) is not { } f)
-                continue;
-            d.Hp.Add(new LandWarBattleCharProto { char_id = id, job = f.Job, life = f.MaxLife, life_play = d.Dead ? 0f : f.MaxLife });
-            bp += f.BattlePoint;
-        }
+        foreach (BattleFighter f in team)
+            d.Hp.Add(new LandWarBattleCharProto { char_id = f.CharId, job = f.Job, life = f.MaxLife, life_play = d.Dead ? 0f : f.MaxLife });
         if (d.BattlePoint == 0)
-            d.BattlePoint = bp;
+            d.BattlePoint = SumPoints(team);
         return d.Hp;
+    }
+
+    private static long SumPoints(List<BattleFighter> team)
+    {
+        long bp = 0;
+        foreach (BattleFighter f in team)
+            bp += f.BattlePoint;
+        return bp;
+    }
+
+    /// <summary>The login of a real account of that member index; none for a seeded member.</summary>
+    private static UserLoginRes? OwnLogin(GameApiContext ctx, long memberIdx)
+    {
+        foreach (Account account in ctx.World.Accounts)
+        {
+            if (account.UserIdx == memberIdx && account.Login.main_char_info != null)
+                return account.Login;
+        }
+        return null;
     }
 
     private static LandWarDefenseProto ToProto(GameApiContext ctx, LandWarDefender d) => new()
@@ -518,7 +551,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (target.Revision != req.defense_revision)
             return (ZNResult.BadRevision, null);
         List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-        List<BattleFighter> enemies = Standing(ctx, theirHp, target.Lv);
+        List<BattleFighter> enemies = Standing(ctx, theirHp, target);
         if (theirHp.Count == 0 || allies.Count == 0)
             return (ZNResult.BadMetaData, null);
         // Beaten members stay out of the fight but keep their place in the lists.
@@ -568,12 +601,13 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>The defender's members still standing, at the life the attack left them.</summary>
-    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, int lv)
+    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, LandWarDefender d)
     {
         var list = new List<BattleFighter>();
+        List<BattleFighter> team = Fighters(ctx, d);
         foreach (LandWarBattleCharProto c in hp)
         {
-            if (c.life_play > 0f && BattleTeams.FromEnemy(c.char_id, lv, ctx.Tables) is { } f)
+            if (c.life_play > 0f && team.Find(t => t.CharId == c.char_id) is { } f)
             {
                 f.Life = Math.Min(c.life_play, f.MaxLife);
                 list.Add(f);
@@ -627,8 +661,11 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         return d == null ? (ZNResult.BadParameter, null) : (ZNResult.ZNR_SUCCESS, d);
     }
 
+    // A real member defends with its own characters as it grew them; a seeded one with the rows of its party at its level.
     private static List<BattleFighter> Fighters(GameApiContext ctx, LandWarDefender d)
     {
+        if (OwnLogin(ctx, d.MemberIdx) is { } login)
+            return BossBattle.Allies(login, d.Party, ctx.Tables);
         var list = new List<BattleFighter>();
         foreach (int id in d.Party)
         {
