@@ -179,7 +179,7 @@ public sealed class CharacterScreenTests
         // A tap on her hair reaches a manager on this screen as on the home.
         Transform touch = panel.m_trChar.Find(VeUISCharacter.TouchRoot)!;
         Assert.Same(touch, panel.m_trChar.GetChild(panel.m_trChar.ChildCount - 1));
-        touch.Find("Hair")!.SceneObject.GetComponent<VeCharTouch>()!.OnBtnTouch();
+        FreeTaps.TapWhenFree(world, touch.Find("Hair")!.SceneObject);
         Assert.Contains(ECharTouchType.Hair, new[] { VeCharInteractManager.Instance.LastTouch, VeCharInteractAdultManager.Instance.LastTouch });
 
         // A second swipe cuts the running change short; the right swipe uses the other side's clip.
