@@ -226,6 +226,7 @@ public static class Pictures
             yield return bundle;
         foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
             yield return new Job(folders.FileOf(path), draw);
+        yield return new Job(folders.FileOf(Things.TreePath), Things.Tree);
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
