@@ -52,7 +52,6 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Avatar/CostumeScreenTests.cs"] = 17,
         ["UI/Common/BuyAlertCountFlowTests.cs"] = 2,
         ["UI/Common/GuildMembersEndToEndTests.cs"] = 2,
-        ["UI/Common/InventoryEndToEndTests.cs"] = 4,
         ["UI/Common/RewardPopupTests.cs"] = 1,
         ["UI/Common/ShopCharPieceEndToEndTests.cs"] = 6,
         ["UI/Common/VeUIBuyAlertCountTests.cs"] = 5,
