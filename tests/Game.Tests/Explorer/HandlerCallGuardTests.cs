@@ -78,7 +78,7 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Guild/GuildWarEndToEndTests.cs"] = 18,
         ["UI/Home/HomeBackgroundListTests.cs"] = 1,
         ["UI/LandWar/LandWarEndToEndTests.cs"] = 19,
-        ["UI/Mail/MailboxEndToEndTests.cs"] = 10,
+        ["UI/Mail/MailboxEndToEndTests.cs"] = 3,
         ["UI/MessageBox/VeUIMessageBoxTests.cs"] = 3,
         ["UI/Mission/MissionScreenEndToEndTests.cs"] = 7,
         ["UI/Mission/StarterMissionScreenTests.cs"] = 6,
