@@ -259,10 +259,11 @@ public static class Monsters
                 Rect(e.Ground, 42, 27, 4, 3);
                 Rect(e.Ground, 54, 27, 4, 3);
                 Poly(e.Cloth, (46, 16), (54, 16), (56, 4), (44, 8));
-                Poly(e.Shade, (6, 44), (30, 44), (30, 68), (18, 80), (6, 68));
-                Rect(steel, 16, 48, 4, 24);
-                Rect(steel, 78, 18, 5, 60);
-                Rect(wood, 72, 60, 17, 4);
+                // Shield and sword are held close, in front of the body: a wide stance would reach into the next rank's figure.
+                Poly(e.Shade, (16, 44), (40, 44), (40, 68), (28, 80), (16, 68));
+                Rect(steel, 26, 48, 4, 24);
+                Rect(steel, 72, 18, 5, 60);
+                Rect(wood, 66, 60, 17, 4);
                 break;
             case Kind.Sentinel: // a blocky stone guardian with a glowing rune
                 var stone = new SKColor(0x8C, 0x88, 0x80);

@@ -226,6 +226,9 @@ public static class Pictures
             yield return bundle;
         foreach ((string path, Func<SKBitmap> draw) in Things.Marks)
             yield return new Job(folders.FileOf(path), draw);
+        // The town tree, where a template stands it.
+        if (folders.AllTemplateSprites().Contains(Things.TreePath))
+            yield return new Job(folders.FileOf(Things.TreePath), Things.Tree);
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";

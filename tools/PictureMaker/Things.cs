@@ -636,6 +636,41 @@ public static class Things
         return bitmap;
     }
 
+    /// <summary>The town trees' picture (the guild town and the part-time town stand them along their streets).</summary>
+    public const string TreePath = "UI/Guild/Sprite/Tree";
+
+    /// <summary>
+    /// A leafy town tree, pixel style: a brown trunk with a root flare and a branch fork, a crown of overlapping
+    /// leaf clumps in three greens (shade below, light on the upper left) with a few darker leaf marks.
+    /// </summary>
+    public static SKBitmap Tree()
+    {
+        SKBitmap bitmap = Blank(96, 128);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint bark = Fill(new SKColor(0x6B, 0x45, 0x2A)), barkDark = Fill(new SKColor(0x4E, 0x31, 0x1E)),
+            shade = Fill(new SKColor(0x2F, 0x5E, 0x2C)), leaf = Fill(new SKColor(0x3F, 0x7F, 0x3A)),
+            light = Fill(new SKColor(0x6F, 0xB0, 0x5A)), mark = Fill(new SKColor(0x27, 0x4E, 0x25)),
+            ground = Fill(new SKColor(0x00, 0x00, 0x00, 0x40));
+        c.DrawOval(48, 122, 26, 5, ground);
+        using (SKPath trunk = Icons.Poly((42, 124), (40, 118), (43, 112), (43, 74), (53, 74), (53, 112), (56, 118), (54, 124)))
+            c.DrawPath(trunk, bark);
+        c.DrawRect(49, 78, 4, 44, barkDark);
+        using (SKPath forkL = Icons.Poly((44, 86), (32, 70), (36, 68), (47, 80)))
+            c.DrawPath(forkL, bark);
+        using (SKPath forkR = Icons.Poly((52, 84), (64, 66), (68, 69), (54, 90)))
+            c.DrawPath(forkR, barkDark);
+        // The crown: the shaded clumps first, then the lit ones a little up and left of them.
+        foreach ((float x, float y, float r) in new[] { (26f, 60f, 20f), (70f, 60f, 20f), (48f, 66f, 22f), (34f, 38f, 22f), (62f, 36f, 22f), (48f, 22f, 20f) })
+            c.DrawCircle(x, y, r, shade);
+        foreach ((float x, float y, float r) in new[] { (25f, 56f, 17f), (68f, 56f, 17f), (47f, 61f, 18f), (33f, 35f, 19f), (60f, 33f, 19f), (47f, 20f, 17f) })
+            c.DrawCircle(x, y, r, leaf);
+        foreach ((float x, float y, float r) in new[] { (21f, 51f, 8f), (29f, 30f, 10f), (42f, 15f, 9f), (55f, 27f, 7f) })
+            c.DrawCircle(x, y, r, light);
+        foreach ((float x, float y) in new[] { (58f, 50f), (40f, 46f), (70f, 62f), (30f, 64f), (52f, 64f), (64f, 40f) })
+            c.DrawRect(x, y, 4, 3, mark);
+        return bitmap;
+    }
+
     /// <summary>The job and character-type marks the code names by path, each with its picture.</summary>
     public static readonly (string Path, Func<SKBitmap> Draw)[] Marks =
     {

@@ -26,7 +26,7 @@ public sealed class StatTreeScreenTests
 
         tree.ShowStatTreeUpgrade(1);
         Assert.True(tree.m_goStatTreeUpgrade!.ActiveSelf);
-        tree.OnBtnStatTreeUpgrade();
+        HandlerButtons.Tap(world, tree, "OnBtnStatTreeUpgrade");
         Assert.False(tree.m_btnUpgrade!.Interactable);
         world.Require(world.StepUntil(() => tree.GetUserStatLv(1) == 1), "the raised node");
         Assert.Single(world.Journal, j => j.Contains("StatTreeUpgradeReq"));

@@ -176,11 +176,11 @@ public sealed class CharacterScreenTests
         Assert.Same(panel.Showcase!.m_Skeleton, bound);
         Assert.False(VeCharInteractManager.Instance.IsPlaying || VeCharInteractAdultManager.Instance.IsPlaying);
 
-        // A tap on her hair reaches a manager on this screen as on the home.
+        // This character has no reactions: her zones take no touch, a press there reaches what lies below.
         Transform touch = panel.m_trChar.Find(VeUISCharacter.TouchRoot)!;
         Assert.Same(touch, panel.m_trChar.GetChild(panel.m_trChar.ChildCount - 1));
-        touch.Find("Hair")!.SceneObject.GetComponent<VeCharTouch>()!.OnBtnTouch();
-        Assert.Contains(ECharTouchType.Hair, new[] { VeCharInteractManager.Instance.LastTouch, VeCharInteractAdultManager.Instance.LastTouch });
+        Assert.Equal(2011, shown);
+        Assert.False(FreeTaps.Reachable(touch.Find("Hair")!.SceneObject));
 
         // A second swipe cuts the running change short; the right swipe uses the other side's clip.
         screen.OnSwipeRight(1);
@@ -204,5 +204,13 @@ public sealed class CharacterScreenTests
         Assert.Equal(main.CharId, screen.Character!.CharId);
         Assert.False(back.ActiveInHierarchy);
         Assert.True(screen.m_trPageDots!.GetChild(0).SceneObject.FindChild("Select")!.ActiveSelf);
+
+        // A tap on the daughter's hair reaches a manager on this screen as on the home.
+        world.Require(world.StepUntil(() => !panel.IsChangingFigure, 600), "the daughter shown");
+        SceneObject hair = touch.Find("Hair")!.SceneObject;
+        // The zone lies on the drawn figure, whose picture is centred in its holder.
+        Assert.InRange(FreeTaps.Centre(hair).X - FreeTaps.Centre(panel.Showcase!.SceneObject).X, -20f, 20f);
+        FreeTaps.TapWhenFree(world, hair);
+        Assert.Contains(ECharTouchType.Hair, new[] { VeCharInteractManager.Instance.LastTouch, VeCharInteractAdultManager.Instance.LastTouch });
     }
 }

@@ -28,5 +28,13 @@ public class VeUISHomeBanner : VeAssetUI
         item.ShowTime = row.ShowTime;
     }
 
-    public bool OnBtnGoto() => VeUIUtils.GoShortcut((ShortCutType)m_iShortcut, m_iShortcut2);
+    /// <summary>Opens the banner the strip showed when the press began, which is this one unless a page turned in under the finger.</summary>
+    public bool OnBtnGoto()
+    {
+        VeUISHomeBanner shown = this;
+        if (SceneObject.GetComponentInParent<VePagingScrollViewController>(includeInactive: true) is { PressedPage: >= 0 } strip
+            && strip.PageObject(strip.PressedPage)?.GetComponent<VeUISHomeBanner>() is { } pressed)
+            shown = pressed;
+        return VeUIUtils.GoShortcut((ShortCutType)shown.m_iShortcut, shown.m_iShortcut2);
+    }
 }

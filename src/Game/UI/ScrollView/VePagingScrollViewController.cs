@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Routines;
+using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Events;
@@ -35,12 +36,25 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
     private int prevPageIndex;
     private Rect currentViewRect;
     private Routine? autoAdvance;
+    private EventSystem? pressSource;
+    private PointerEventData? holding;
+    private int pressedPage = -1;
 
     public bool IsDragging { get; set; }
 
     public bool IsAnimating => isAnimating;
 
     public int PrevPageIndex => prevPageIndex;
+
+    /// <summary>The page the strip showed when the press that holds it began; -1 while no press holds it.</summary>
+    public int PressedPage => pressedPage;
+
+    /// <summary>The page's object, or none.</summary>
+    public SceneObject? PageObject(int page)
+    {
+        RectTransform? content = CachedScrollRect?.Content;
+        return content == null || page < 0 || page >= content.ChildCount ? null : content.GetChild(page).SceneObject;
+    }
 
     public ScrollRect? CachedScrollRect => cachedScrollRect ??= SceneObject.GetComponent<ScrollRect>();
 
@@ -68,6 +82,45 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
         base.OnEnable();
         StopAllRoutines();
         autoAdvance = StartRoutine(AutoAdvance());
+        pressSource = EventSystem.Current;
+        if (pressSource != null)
+            pressSource.AnyPointerDown += OnAnyPointerDown;
+    }
+
+    protected override void OnDisable()
+    {
+        if (pressSource != null)
+            pressSource.AnyPointerDown -= OnAnyPointerDown;
+        pressSource = null;
+        holding = null;
+        pressedPage = -1;
+        base.OnDisable();
+    }
+
+    // A press on the strip holds it where it is until the release: a page turning in under the finger would take
+    // the tap meant for the page the player saw.
+    private void OnAnyPointerDown(PointerEventData data)
+    {
+        if (!SceneObject.ActiveInHierarchy || !Enabled)
+            return;
+        Camera? camera = SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        if (!RectTransformUtility.RectangleContainsScreenPoint(CachedRectTransform, data.Position, camera))
+            return;
+        holding = data;
+        pressedPage = ShownPage();
+        isAnimating = false;
+        StopRoutine(autoAdvance);
+        autoAdvance = null;
+    }
+
+    /// <summary>The page that fills most of the view now (mid-turn, the nearer of the two); -1 without pages.</summary>
+    public int ShownPage()
+    {
+        RectTransform? content = CachedScrollRect?.Content;
+        float width = PageWidth;
+        if (content == null || width <= 0f || PageCount == 0)
+            return -1;
+        return Math.Clamp((int)MathF.Round(content.AnchoredPosition.X / -width, MidpointRounding.ToEven), 0, PageCount - 1);
     }
 
     /// <summary>Pads the grid so that a page sits in the middle, then lays out the page dots.</summary>
@@ -94,6 +147,14 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
         Rect rect = CachedRectTransform.Rect;
         if (rect.Width != currentViewRect.Width || rect.Height != currentViewRect.Height)
             UpdateView(-1);
+        // The release has been handled (its click went to the held page): the strip settles and runs on.
+        if (holding != null && !holding.IsPressed)
+        {
+            holding = null;
+            pressedPage = -1;
+            if (!IsDragging)
+                EndDrag(0f);
+        }
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -107,6 +168,8 @@ public class VePagingScrollViewController : VeViewController, IBeginDragHandler,
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        holding = null;
+        pressedPage = -1;
         EndDrag(eventData.Delta.X);
     }
 

@@ -137,7 +137,7 @@ public sealed class EducationTests
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 1001);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true }), "the character screen");
 
-        world.Find<VeUICharacter>()!.OnBtnEdu();
+        HandlerButtons.Tap(world, world.Find<VeUICharacter>()!, "OnBtnEdu");
         world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is { IsOpened: true }), "the education window");
 
         Assert.False(world.Find<VeUICharacter>()!.SceneObject.ActiveInHierarchy);

@@ -43,8 +43,9 @@ public sealed class CharShowcaseTests
 
         VeEduPointData edu = VeDataManager.Instance.EduPoint;
         Assert.Equal(((long)edu.Total + edu.TotalEx).ToNumberString(), showcase.m_txEduTotal!.Text);
-        VeUITooltipEduLv tip = showcase.OnBtnEduTotal()!;
-        Assert.True(world.StepUntil(() => tip.IsOpened));
+        HandlerButtons.Tap(world, showcase, "OnBtnEduTotal");
+        Assert.True(world.StepUntil(() => world.Find<VeUITooltipEduLv>() is { IsOpened: true }), "the education tooltip");
+        VeUITooltipEduLv tip = world.Find<VeUITooltipEduLv>()!;
         Assert.Equal(showcase.m_txEduTotal!.Text, tip.m_txEduTotal!.Text);
     }
 

@@ -13,7 +13,7 @@ public sealed class InventoryEndToEndTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        world.Find<VeUIFooterMenu>()!.OnBtnInven(true);
+        HandlerButtons.Tap(world, world.Find<VeUIFooterMenu>()!, "OnBtnInven");
         world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } inv && inv.List.Count > 0), "the bag");
         world.Game.Host.Step(3);
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
@@ -57,7 +57,7 @@ public sealed class InventoryEndToEndTests
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
         // In the bag a tap opens the material's own tooltip; elsewhere a material icon leads to its routes.
-        ShownMaterial(bag, 10001).OnBtnIcon();
+        FreeTaps.TapWhenFree(world, ShownMaterial(bag, 10001).SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMat>() is { IsOpened: true }), "the material tooltip");
         world.Find<VeUITooltip_ItemMat>()!.Close();
         world.Game.Host.Step(3);
@@ -67,13 +67,13 @@ public sealed class InventoryEndToEndTests
             icon.SetItemMat(VeDataManager.Instance.Material.Get(id), true);
             return icon;
         }
-        Outside(10001).OnBtnIcon();
+        FreeTaps.TapWhenFree(world, Outside(10001).SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemMethod>() is { IsOpened: true }), "the route pop-up");
         Assert.Null(VeUIManager.Instance.RewardTooltip);
         world.Find<VeUITooltip_ItemMethod>()!.Close();
         world.Game.Host.Step(3);
 
-        Outside(10002).OnBtnIcon();
+        FreeTaps.TapWhenFree(world, Outside(10002).SceneObject);
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
         Assert.Equal("Advanced Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
@@ -41,6 +42,38 @@ public sealed class ItemTooltipTests
 
     private static bool Opened<T>(TitleWorld world) where T : VeUIWindow => world.Find<T>() is { IsOpened: true };
 
+    /// <summary>
+    /// What a player taps to use the material: the shown use button, else the compose button; a plain material
+    /// offers no use, only its note, and the tooltip's close.
+    /// </summary>
+    private static SceneObject UseControl(VeUITooltip_ItemMat tooltip)
+    {
+        if (tooltip.ShownUseButton()?.GetComponentInChildren<Button>() is { SceneObject.ActiveInHierarchy: true } use)
+            return use.SceneObject;
+        if (tooltip.btnCompose is { ActiveInHierarchy: true } compose)
+            return compose;
+        return tooltip.SceneObject.FindChild("Panel/BtnClose")!;
+    }
+
+    /// <summary>Taps OK on the reward pop-up on top, as a player does before going on.</summary>
+    private static void CloseReward(TitleWorld world)
+    {
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true, SceneObject.ActiveInHierarchy: true }), "the reward pop-up");
+        VeUIGetReward reward = world.Find<VeUIGetReward>()!;
+        FreeTaps.TapWhenFree(world, reward.SceneObject.FindChild("Panel/Ok")!);
+        world.Require(world.StepUntil(() => !reward.IsOpened), "the reward pop-up closed");
+    }
+
+    /// <summary>Taps the tooltip's compose button; the compose pop-up that opens in its place.</summary>
+    private static VeUIItemComposeEquipPiece TapCompose(TitleWorld world, VeUITooltip_ItemPieceEquip tooltip)
+    {
+        world.Game.Host.Step(2);
+        HandlerButtons.Tap(world, tooltip, "OnBtnCompose");
+        world.Require(world.StepUntil(() => !tooltip.IsOpened && Opened<VeUIItemComposeEquipPiece>(world)), "the compose pop-up");
+        world.Game.Host.Step(2);
+        return world.Find<VeUIItemComposeEquipPiece>()!;
+    }
+
     [Theory]
     [InlineData(11001, "BOSS_TICKET", typeof(VeUISHuntBossTicketRefill))]
     [InlineData(8001, "PARTY_RAID_TICKET", typeof(VeUISHuntBossTicketRefill))]
@@ -57,7 +90,8 @@ public sealed class ItemTooltipTests
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, id);
         Assert.Equal(button, tooltip.ShownUseButton()?.Name);
 
-        tooltip.OnBtnUsedFunc1();
+        FreeTaps.TapWhenFree(world, UseControl(tooltip));
+        world.Require(world.StepUntil(() => !tooltip.IsOpened), "the tooltip closed");
         world.Game.Host.Step(3);
 
         Assert.False(tooltip.IsOpened);
@@ -100,7 +134,7 @@ public sealed class ItemTooltipTests
         long gold = 0;
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, 41004);
         gold = VeDataManager.Instance.User!.GoldFree.Value;
-        tooltip.OnBtnUsedFunc1();
+        FreeTaps.TapWhenFree(world, UseControl(tooltip));
         Assert.True(world.StepUntil(() => Opened<VeUIItemMatCompose>(world)));
         VeUIItemMatCompose compose = world.Find<VeUIItemMatCompose>()!;
 
@@ -122,12 +156,23 @@ public sealed class ItemTooltipTests
         Assert.True(compose.IsOpened);
 
         // A choice that is not composable (ItemCnt 0) shows its note; one not owned has a maximum of 0.
-        compose.OnBtn_Select(2);
+        VeUIItemList list = world.Find<VeUIItemList>()!;
+        FreeTaps.TapWhenFree(world, list.SceneObject.FindChild("Panel/BtnOk")!);
+        world.Require(world.StepUntil(() => !list.IsOpened), "the composed items' list closed");
+        world.Game.Host.Step(2);
+        FreeTaps.TapWhenFree(world, compose.m_ListItemMatIcon[2]!.SceneObject);
+        Assert.Equal(2, compose.selectedSourceIndex);
         Assert.True(compose.m_goTxtEmpty!.ActiveSelf);
         Assert.False(compose.m_goResourceRoot!.ActiveSelf);
-        compose.OnBtn_Select(1);
+        FreeTaps.TapWhenFree(world, compose.m_ListItemMatIcon[1]!.SceneObject);
+        Assert.Equal(1, compose.selectedSourceIndex);
         Assert.Equal(0, compose.maxComposeCount);
-        Assert.Null(compose.OnBtnCompose());
+        // None owned: no compose button to press, only the note, and nothing more is sent.
+        Assert.False(HandlerButtons.For(compose.SceneObject, "OnBtnCompose").ActiveInHierarchy);
+        Assert.True(compose.m_goTxtEmpty!.ActiveSelf);
+        world.Game.Host.Step(3);
+        Assert.False(Opened<VeUIBuyAlert>(world));
+        Assert.Single(Sent<MaterialComposeReq>(world));
 
         // The fifth of the type is not a choice: the previous choice stays; a material without a row is not composable.
         compose.Init(VeTableManager.ItemMat![42101]);
@@ -142,7 +187,9 @@ public sealed class ItemTooltipTests
         using TitleWorld world = TitleWorld.Start();
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, 41009);
         Assert.True(tooltip.btnSell!.ActiveSelf);
-        VeUIItemSellMaterial sell = tooltip.OnBtnSellAndReturn()!;
+        HandlerButtons.Tap(world, tooltip, "OnBtnSell");
+        world.Require(world.StepUntil(() => Opened<VeUIItemSellMaterial>(world)), "the sale pop-up");
+        VeUIItemSellMaterial sell = world.Find<VeUIItemSellMaterial>()!;
         world.Game.Host.Step(2);
 
         Assert.Equal(new[] { true, true, false }, sell.uiRwdList.Select(s => s!.SceneObject.ActiveSelf));
@@ -210,16 +257,24 @@ public sealed class ItemTooltipTests
         int tickets = Held(24001);
 
         HandlerButtons.Tap(world, decompose, "OnBtnDecomposeMax");
-        Assert.True(world.StepUntil(() => Sent<CharPieceDecomposeReq>(world).Count == 1 && Opened<VeUIGetReward>(world)), "the decompose");
+        Assert.True(world.StepUntil(() => Held(24001) == tickets + 70), "the decompose");
         Assert.Equal((2003, 14), (Sent<CharPieceDecomposeReq>(world)[0].char_piece_id, Sent<CharPieceDecomposeReq>(world)[0].count));
         Assert.Equal(tickets + 70, Held(24001));
         Assert.Equal(0, decompose.Held);
 
-        // Nothing held: the before count is red and neither button sends.
-        decompose.Init(tooltip.m_TableItemPieceChar!, tooltip.m_VeCharPieceItemData!).OnSetupView();
+        // Nothing held: the pop-up closed with the answer; opened again, the before count is red and neither button sends.
+        Assert.False(decompose.IsOpened);
+        CloseReward(world);
+        // set-up: the tooltip of a stack no longer in the bag, as its icon elsewhere opens it.
+        VeUITooltip_ItemPieceChar none = VeUITooltip_ItemPieceChar.Open(tooltip.m_VeCharPieceItemData!)!;
+        world.Game.Host.Step(2);
+        HandlerButtons.Tap(world, none, "OnBtnDecompose");
+        Assert.True(world.StepUntil(() => Opened<VeUITooltip_ItemPieceChar_Decompose>(world)), "the decompose pop-up of nothing held");
+        decompose = world.Find<VeUITooltip_ItemPieceChar_Decompose>()!;
+        world.Game.Host.Step(2);
         Assert.StartsWith("<color=red>0</color>", decompose.m_txBeforeItemCount!.Text);
-        decompose.OnBtnDecompose();
-        decompose.OnBtnDecomposeMax();
+        HandlerButtons.Tap(world, decompose, "OnBtnDecompose");
+        HandlerButtons.Tap(world, decompose, "OnBtnDecomposeMax");
         world.Game.Host.Step(3);
         Assert.Single(Sent<CharPieceDecomposeReq>(world));
     }
@@ -232,8 +287,7 @@ public sealed class ItemTooltipTests
         int equips = VeDataManager.Instance.Equip.Items.Count;
 
         VeUITooltip_ItemPieceEquip shortTip = VeUITooltip_ItemPieceEquip.Open(VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51002)!)!;
-        VeUIItemComposeEquipPiece shortOf = shortTip.OnBtnCompose()!;
-        world.Game.Host.Step(2);
+        VeUIItemComposeEquipPiece shortOf = TapCompose(world, shortTip);
         Assert.Equal((1, 0), (shortOf.composeCount, shortOf.maxComposeCount));
         Assert.StartsWith("<color=red>3</color>", shortOf.txtBeforeItemCount!.Text);
         shortOf.CheckCount(1);
@@ -241,8 +295,8 @@ public sealed class ItemTooltipTests
         Assert.Equal(1, shortOf.composeCount);
         shortOf.Close();
 
-        VeUIItemComposeEquipPiece compose = VeUITooltip_ItemPieceEquip.Open(VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51001)!)!.OnBtnCompose()!;
-        world.Game.Host.Step(2);
+        world.Require(world.StepUntil(() => !shortOf.IsOpened), "the short compose closed");
+        VeUIItemComposeEquipPiece compose = TapCompose(world, VeUITooltip_ItemPieceEquip.Open(VeUIItemPopups.Stack(VeDataManager.Instance.EquipPiece, 51001)!)!);
         compose.CheckCount(10);
         Assert.Equal(1, compose.composeCount);
         compose.OnClickCompose();

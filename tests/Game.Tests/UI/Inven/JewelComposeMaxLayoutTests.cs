@@ -23,8 +23,11 @@ public sealed class JewelComposeMaxLayoutTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        VeUITooltip_ItemEquipJewelCompose compose = VeInvenDevEntries.OpenJewelTooltip(3101)!.OnBtnJewelCompose()!;
-        world.Require(world.StepUntil(() => compose.IsOpened && compose.SceneObject.ActiveInHierarchy && VeUIManager.Instance.CurrentWindow == compose), "the jewel compose");
+        VeUIWindow tooltip = VeInvenDevEntries.OpenJewelTooltip(3101)!;
+        world.Require(world.StepUntil(() => tooltip.IsOpened && VeUIManager.Instance.CurrentWindow == tooltip), "the jewel tooltip");
+        HandlerButtons.Tap(world, tooltip, "OnBtnJewelCompose");
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemEquipJewelCompose>() is { IsOpened: true } c && c.SceneObject.ActiveInHierarchy && VeUIManager.Instance.CurrentWindow == c), "the jewel compose");
+        VeUITooltip_ItemEquipJewelCompose compose = world.Find<VeUITooltip_ItemEquipJewelCompose>()!;
         world.Tap(compose.SceneObject.FindChild("Panel/BtnComposeMax")!);
         world.Require(world.StepUntil(() => world.Find<VeUIItemComposeMax>() is { IsOpened: true } c && c.SceneObject.ActiveInHierarchy && c.SourceIconCount > 0), "the compose-all confirmation");
         VeUIItemComposeMax confirm = world.Find<VeUIItemComposeMax>()!;

@@ -52,7 +52,7 @@ public sealed class MailboxEndToEndTests
         Assert.Equal(dots, ShownDots(mail).Count);
         Assert.Equal(dots == 0 ? -1 : current, ShownDots(mail).FindIndex(d => d.FindChild("Select")!.ActiveSelf));
 
-        mail.OnBtnTabGuild();
+        HandlerButtons.Tap(world, mail, "OnBtnTabGuild");
         Assert.Single(mail.m_ListMailScroll);
         Assert.True(mail.m_imgGuildTab!.SceneObject.ActiveSelf);
         world.Game.Host.Step();
@@ -85,7 +85,7 @@ public sealed class MailboxEndToEndTests
         long gold = VeDataManager.Instance.User!.GoldFree.Value;
         VeUISMailItem welcome = Rows(world).Single(r => r.m_MailInfo!.mail_idx == "mail-welcome");
 
-        welcome.OnBtnReward();
+        FreeTaps.TapWhenFree(world, welcome.m_uiItemIcon!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
 
         Assert.Equal(1, Requests(world, "MailRewardReq"));
@@ -102,14 +102,17 @@ public sealed class MailboxEndToEndTests
         using TitleWorld world = TitleWorld.Start();
         VeUIMailMain mail = OpenMailbox(world);
 
-        mail.OnBtnAllReward();
+        HandlerButtons.Tap(world, mail, "OnBtnAllReward");
         world.Require(world.StepUntil(() => Requests(world, "MailRewardReq") == 1 && world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward");
         world.Game.Host.Step(2);
+        VeUIGetReward reward = world.Find<VeUIGetReward>()!;
+        FreeTaps.TapWhenFree(world, reward.SceneObject.FindChild("Panel/Ok")!);
+        world.Require(world.StepUntil(() => !reward.IsOpened), "the reward closed");
 
         List<string> left = mail.m_ListMailScroll.Select(m => m.mail_idx!).OrderBy(k => k).ToList();
         Assert.Equal(new[] { "mail-expired", "mail-guild", "mail-notice", "mail-replay" }, left);
 
-        mail.OnBtnAllRemoveMail();
+        HandlerButtons.Tap(world, mail, "OnBtnAllRemoveMail");
         world.Require(world.StepUntil(() => Requests(world, "MailRewardReq") == 2 && mail.m_ListMailScroll.Count == 1), "the removal");
         Assert.Equal("mail-expired", mail.m_ListMailScroll[0].mail_idx);
     }
@@ -127,11 +130,12 @@ public sealed class MailboxEndToEndTests
         Assert.Contains(VeTableManager.GetString(VeUISMailItem.TextExpiredMail), world.Boxes.Lines);
         Assert.Equal(VeTableManager.GetString(VeUISMailItem.TextExpired), expired.m_txEndDate!.Text);
 
+        // set-up: the guild tab emptied.
         mail.m_ListMailGuild.Clear();
-        mail.OnBtnTabGuild();
+        HandlerButtons.Tap(world, mail, "OnBtnTabGuild");
         Assert.True(mail.trEmpty!.ActiveSelf);
-        mail.OnBtnAllReward();
-        mail.OnBtnAllRemoveMail();
+        HandlerButtons.Tap(world, mail, "OnBtnAllReward");
+        HandlerButtons.Tap(world, mail, "OnBtnAllRemoveMail");
         world.Game.Host.Step(3);
         Assert.Equal(0, Requests(world, "MailRewardReq"));
         Assert.Equal(2, world.Boxes.Lines.Count(l => l == VeTableManager.GetString(VeUIMailMain.TextNoMail)));
