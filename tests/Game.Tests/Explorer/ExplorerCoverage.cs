@@ -64,7 +64,6 @@ public static class ExplorerCoverage
         ["VeUIGuildBattle32DefenseListMain"] = Deeper,
         ["VeUILandWarAtkListMain"] = Deeper,
         ["VeUILandWarDefenseListMain"] = Deeper,
-        ["VeUIGuildMemberInfo"] = Deeper,
         ["VeUICharAwakenResult"] = Deeper,
         ["VeUICharNewJob"] = Deeper,
         ["VeUITrainingStatus"] = Deeper,
@@ -73,13 +72,9 @@ public static class ExplorerCoverage
         ["VeUIItemComposeEquipPiece"] = Deeper,
         ["VeUIItemComposeMax"] = Deeper,
         ["VeUIItemListDesc"] = Deeper,
-        ["VeUIVipTicketUse"] = Deeper,
-        ["VeUIRewardSelectBox"] = Deeper,
-        ["VeUIPopupEventReward"] = Deeper,
-        ["VeUIPopupShopBattlePointExchange"] = Deeper,
-        ["VeUIMemorialDaySelect"] = Deeper,
-        ["VeUIMemorialGetReward"] = Deeper,
-        ["VeUIAlbaLevelUp"] = Deeper,
+        ["VeUIPopupShopBattlePointExchange"] = "the pass's point exchange is offered to a premium pass holder only, and the sample player holds the free track: the premium pass is bought through the platform store, which the sweep skips",
+        ["VeUIMemorialDaySelect"] = "the login's attendance chain opens it while the memorial day is unset; the sample player has chosen one (the lobby's memorial button shows the reward window), and the chain before the lobby is played by the title flow, not by a start",
+        ["VeUIMemorialGetReward"] = "follows the memorial reward the login's attendance chain claims on the memorial day; the sample player's day is another weekday, so the lobby's memorial button only shows what the day pays",
         ["VeUIStoryModeReward"] = Deeper,
         ["VeUIVoiceList"] = Deeper,
         ["VeUIBlackMarketOpen"] = Deeper,
@@ -134,7 +129,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWayTests.Starts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

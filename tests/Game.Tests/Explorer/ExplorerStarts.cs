@@ -9,7 +9,7 @@ using Game.Tests.EndToEnd;
 namespace Game.Tests.Explorer;
 
 /// <summary>Where the explorer begins: the lobby itself, a footer tab, a header button, a lobby button, a developer-menu entry.</summary>
-public static class ExplorerStarts
+public static partial class ExplorerStarts
 {
     /// <summary>The fresh world every start gets: the local server in memory (its seed's clock) with a pinned random seed, played to the lobby.</summary>
     public static TitleWorld FreshLobby()
@@ -178,6 +178,7 @@ public static class ExplorerStarts
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
             "flow" => s_Flows[name],
+            "way" => s_Ways[name].Taps,
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }
