@@ -11,7 +11,7 @@ namespace Game.Tests.Explorer;
 
 /// <summary>
 /// The ways to windows a player meets a few choices deep: a guild member's card from the member list, a box used from
-/// the bag, the part-time job's level-up after a claim, the lucky pick's reward after a box opened.
+/// the bag, the part-time job's level-up after a claim, the lucky pick's reward after a box opened, a story episode's first-clear reward.
 /// </summary>
 public static partial class ExplorerStarts
 {
@@ -37,6 +37,9 @@ public static partial class ExplorerStarts
             AsInPlace(FirstRareChoice), ChoiceConfirm, AsInPlace(On<VeUIEventLuckyPickMain>("Panel/BtnStart")),
             AsInPlace(AsOptional(On<VeUIEventLuckyPickMain>("BtnSkip"))), ClosedLuckyBox,
         }),
+        // The next episode of the main story, skipped to its end (the skip's question answered yes): its first clear pays.
+        // The voices' download, when it is asked about, is declined: the episode plays without them.
+        ["storyreward"] = (false, new[] { _ => Home("Menu/Left/Story"), NextEpisode, AsOptional(On<VeUIStorySoundDownloader>("Panel/BtnNo")), On<VeUIStoryMain>("StatShow/Menu/Skip") }),
     };
 
     /// <summary>The ways a sweep runs: the cheap ones in both, the costly ones in the deep sweep alone.</summary>
@@ -104,6 +107,16 @@ public static partial class ExplorerStarts
 
     private static Rect ScreenRectOf(SceneObject obj)
         => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+
+    private static SceneObject? NextEpisode(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIStoryMode mode)
+            return null;
+        var items = new List<VeUISStoryModeItem>();
+        mode.SceneObject.GetComponentsInChildren(items);
+        return items.FirstOrDefault(i => i.SceneObject.ActiveInHierarchy && i.Row is { } row && !VeClientStoryFacts.IsCleared(row)
+            && i.m_goOpen is { ActiveSelf: true } && i.GetComponent<Button>() is { Enabled: true })?.SceneObject;
+    }
 
     private static SceneObject? MaterialUse(TitleWorld world)
         => ScreenExplorer.TopWindow() is VeUITooltip_ItemMat tooltip && tooltip.ShownUseButton() is { ActiveInHierarchy: true } use ? use : null;
