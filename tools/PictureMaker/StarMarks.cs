@@ -13,6 +13,9 @@ public static class StarMarks
 {
     public const string StarRow = "Star_Row";
 
+    /// <summary>The large star of a level-up notice: the same star drawn big enough to stay sharp at its size.</summary>
+    public const string StarBig = "Star_Big";
+
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
     {
         var folders = new Pictures.Folders(root);
@@ -21,6 +24,8 @@ public static class StarMarks
         {
             if (path.Substring(path.LastIndexOf('/') + 1) == StarRow)
                 files.TryAdd(folders.FileOf(path), () => Star(64));
+            else if (path.Substring(path.LastIndexOf('/') + 1) == StarBig)
+                files.TryAdd(folders.FileOf(path), () => Star(256));
         }
         foreach ((string file, Func<SKBitmap> draw) in files)
         {

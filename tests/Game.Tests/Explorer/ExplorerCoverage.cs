@@ -42,7 +42,6 @@ public static class ExplorerCoverage
         ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
         ["VeUISDefenseFastClear"] = Defense,
-        ["VeUIGuildMemberInfo"] = Deeper,
         ["VeUICharAwakenResult"] = Deeper,
         ["VeUICharNewJob"] = Deeper,
         ["VeUITrainingStatus"] = Deeper,
@@ -51,16 +50,11 @@ public static class ExplorerCoverage
         ["VeUIItemComposeEquipPiece"] = Deeper,
         ["VeUIItemComposeMax"] = Deeper,
         ["VeUIItemListDesc"] = Deeper,
-        ["VeUIVipTicketUse"] = Deeper,
-        ["VeUIRewardSelectBox"] = Deeper,
-        ["VeUIPopupEventReward"] = Deeper,
-        ["VeUIPopupShopBattlePointExchange"] = Deeper,
-        ["VeUIMemorialDaySelect"] = Deeper,
-        ["VeUIMemorialGetReward"] = Deeper,
-        ["VeUIAlbaLevelUp"] = Deeper,
-        ["VeUIStoryModeReward"] = Deeper,
+        ["VeUIPopupShopBattlePointExchange"] = "the pass's point exchange is offered to a premium pass holder only, and the sample player holds the free track: the premium pass is bought through the platform store, which the sweep skips",
+        ["VeUIMemorialDaySelect"] = "the login's attendance chain opens it while the memorial day is unset; the sample player has chosen one (the lobby's memorial button shows the reward window), and the chain before the lobby is played by the title flow, not by a start",
+        ["VeUIMemorialGetReward"] = "follows the memorial reward the login's attendance chain claims on the memorial day; the sample player's day is another weekday, so the lobby's memorial button only shows what the day pays",
         ["VeUIVoiceList"] = Deeper,
-        ["VeUIBlackMarketOpen"] = Deeper,
+        ["VeUIBlackMarketOpen"] = "the wandering vendor's introduction follows the cue of a vendor newly arrived with a claim; the sample world's vendor is in town already (its corner shows on the map and leads to the black market), so no arrival cue shows",
         ["VeUICharMainSelect"] = Deeper,
         ["VeUICharCollectionDetailViewMain"] = Deeper,
         ["VeUIAdventureExplore"] = Expedition,
@@ -102,7 +96,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWarTests.Starts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWarTests.Starts(), ExplorerWayTests.Starts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

@@ -199,6 +199,7 @@ public static partial class ExplorerStarts
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
             "flow" => s_Flows[name],
             "war" => WarTaps(name),
+            "way" => s_Ways[name].Taps,
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -83,6 +83,18 @@ public class VeUISAttendanceItem : VeAssetUI
 
     public bool IsComplete => goComplete?.ActiveSelf ?? false;
 
+    /// <summary>The day's reward icon: what it is, in the tooltip at the icon (a token's icon tells nothing more).</summary>
+    public void OnBtnIcon()
+    {
+        if (rwdType is RwdType.Unknown or RwdType.Token || imgIcon == null)
+            return;
+        RectTransform target = UIObject.EnsureRectTransform(imgIcon.SceneObject);
+        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[rwdItemId] is { } equip)
+            VeUIManager.Instance.OpenItemTooltip(equip, target);
+        else
+            VeUIManager.Instance.OpenItemTooltip(VeUIUtils.GetItemName(rwdType, rwdItemId), VeUIUtils.GetItemDesc(rwdType, rwdItemId), target);
+    }
+
     protected static CanvasGroup Fade(SceneObject target) => target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
 }
 

@@ -29,11 +29,13 @@ public class VeUITooltipBase : VeUIWindow
     public Direction direction = Direction.Up;
 
     private bool hadTarget;
+    private bool touched;
 
     public virtual void Init(Transform? targetTransform, Direction dir)
     {
         target = targetTransform as RectTransform;
         hadTarget = target != null;
+        touched = false;
         direction = dir;
         canvasGroup ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         canvasGroup.Alpha = 0;
@@ -52,7 +54,11 @@ public class VeUITooltipBase : VeUIWindow
             return;
         UpdatePosition();
         bool targetGone = hadTarget && (target == null || target.SceneObject == null);
-        if (PlayerInput.TouchCount > 0 || targetGone)
+        // The touch closes it once it lifts: hidden at the press, the press would fall through to what lies under
+        // (the icon that opened it, which would open it again).
+        bool lifted = touched && PlayerInput.TouchCount == 0;
+        touched |= PlayerInput.TouchCount > 0;
+        if (lifted || targetGone)
             Close();
     }
 

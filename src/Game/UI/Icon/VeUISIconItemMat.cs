@@ -44,6 +44,9 @@ public class VeUISIconItemMat : VeUIIconItem
             return;
         SetIconEffectNone();
         m_Material = material;
+        // A pooled icon must not answer a tap by the row it showed before (the bag tells a choice box by it).
+        m_tableItemMat = row;
+        m_iCount = material.Count.Value > int.MaxValue ? int.MaxValue : (int)material.Count.Value;
         DrawStack(row.Name, row.Icon, row.Border, material.Count.Value, m_txName);
         ResetPictureScale(1f);
         SetTap(row.Id, useShortcut);

@@ -41,6 +41,7 @@ public class VeUIRewardSelectBox : VeUIWindow
         VeUIText.Set(m_txDesc, VeTableManager.GetString(tItemMat.Desc) ?? "");
         selectBoxList.Clear();
         iSelectBoxId = 0;
+        SetOpenable();
         if (VeTableManager.SelectBoxItem is { } rows)
         {
             foreach (VeTableSelectBoxItemData row in rows)
@@ -84,6 +85,14 @@ public class VeUIRewardSelectBox : VeUIWindow
     {
         iSelectBoxId = selectBoxId;
         gridView?.RefreshAllShownItems();
+        SetOpenable();
+    }
+
+    // Open takes a tap once an option is chosen: before that it shows greyed rather than doing nothing.
+    private void SetOpenable()
+    {
+        if (SceneObject.FindChild("Win/BtnOpen")?.GetComponent<Button>() is { } open)
+            open.Interactable = iSelectBoxId != 0;
     }
 
     public void OnBtnBoxOpen()
