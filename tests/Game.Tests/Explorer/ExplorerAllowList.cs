@@ -63,7 +63,6 @@ public static partial class ExplorerAllowList
         // Lobby
         // General
         // The VIP exp box's count stops at one: its minus there changes nothing and is not greyed yet.
-        new(FailureKind.Dead, "VeUIVipTicketUse", "Panel/Count/Minus", General),
         // The choice box's description runs into the first option's name when the frame is sized for one row.
         new(FailureKind.Label, "VeUIRewardSelectBox", "Win/Desc", General),
     ];

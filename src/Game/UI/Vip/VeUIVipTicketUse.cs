@@ -72,7 +72,14 @@ public class VeUIVipTicketUse : VeUIWindow
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(StrLessThanOne) ?? "");
             return;
         }
-        count = StepCount(count, itemMatCount, iCount);
+        int next = StepCount(count, itemMatCount, iCount);
+        // At either end the step says why nothing moves, as the sale's count does.
+        if (next == count)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(StrLessThanOne) ?? "");
+            return;
+        }
+        count = next;
         UpdateCount();
     }
 
