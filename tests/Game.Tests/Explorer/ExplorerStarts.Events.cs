@@ -105,9 +105,6 @@ public static partial class ExplorerStarts
         return -1;
     }
 
-    private static Rect ScreenRectOf(SceneObject obj)
-        => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
-
     private static SceneObject? NextEpisode(TitleWorld world)
     {
         if (ScreenExplorer.TopWindow() is not VeUIStoryMode mode)
