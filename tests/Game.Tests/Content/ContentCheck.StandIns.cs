@@ -74,7 +74,7 @@ public sealed partial class ContentCheck
     private static readonly HashSet<string> PlainShapes = new(StringComparer.Ordinal) { "UI/Battle/Sprite/Box", "UI/Battle/Sprite/Circle" };
 
     /// <summary>The ranking rows' medals and rank plates ("Medal1", "Badge", "RangeBadge"): each is a picture the rank stands on.</summary>
-    private static readonly System.Text.RegularExpressions.Regex RankPlace = new(@"^(Medal[0-9]|(Range)?Badge)$");
+    private static readonly global::System.Text.RegularExpressions.Regex RankPlace = new(@"^(Medal[0-9]|(Range)?Badge)$");
 
     public static bool IsPicturePlace(string name) =>
         PicturePlaces.Any(p => name.Equals(p, StringComparison.Ordinal) || name.EndsWith(p, StringComparison.Ordinal) || name.StartsWith(p + "_", StringComparison.Ordinal))
