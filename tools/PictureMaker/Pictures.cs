@@ -312,7 +312,8 @@ public static class Pictures
         }
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
-            if ((Plates.For(path.Substring(path.LastIndexOf('/') + 1)) ?? Things.For(path.Substring(path.LastIndexOf('/') + 1))) is { } draw)
+            string name = path.Substring(path.LastIndexOf('/') + 1);
+            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
         int artist = 0;

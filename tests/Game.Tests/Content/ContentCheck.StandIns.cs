@@ -73,8 +73,12 @@ public sealed partial class ContentCheck
     /// <summary>The shared shapes panels are cut from: tinted, they are a box or a disc, never a picture.</summary>
     private static readonly HashSet<string> PlainShapes = new(StringComparer.Ordinal) { "UI/Battle/Sprite/Box", "UI/Battle/Sprite/Circle" };
 
+    /// <summary>The ranking rows' medals and rank plates ("Medal1", "Badge", "RangeBadge"): each is a picture the rank stands on.</summary>
+    private static readonly global::System.Text.RegularExpressions.Regex RankPlace = new(@"^(Medal[0-9]|(Range)?Badge)$");
+
     public static bool IsPicturePlace(string name) =>
-        PicturePlaces.Any(p => name.Equals(p, StringComparison.Ordinal) || name.EndsWith(p, StringComparison.Ordinal) || name.StartsWith(p + "_", StringComparison.Ordinal));
+        PicturePlaces.Any(p => name.Equals(p, StringComparison.Ordinal) || name.EndsWith(p, StringComparison.Ordinal) || name.StartsWith(p + "_", StringComparison.Ordinal))
+        || RankPlace.IsMatch(name);
 
     /// <summary>Every stand-in picture of every template, one finding each.</summary>
     public List<string> StandInPictures()
@@ -128,11 +132,12 @@ public sealed partial class ContentCheck
         if (!isRoot && (IsPicturePlace(name) || NamedPictures.Contains((template, here))) && ImageOf(node) is { } image)
         {
             string? sprite = image.TryGetProperty("sprite", out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty("asset", out JsonElement a) ? a.GetString() : null;
-            bool named = NamedPictures.Contains((template, here));
+            // A medal is bound only to be shown or hidden: the binding fills nothing.
+            bool named = NamedPictures.Contains((template, here)) || RankPlace.IsMatch(name);
             bool filled = !named && bound.Contains(here) || FilledByName.Concat(StillLeft).Any(f => f.Template == template && ("/" + here + "/").Contains(f.Place, StringComparison.Ordinal));
             if (string.IsNullOrEmpty(sprite) && !filled)
                 found.Add($"flat square: {template} {here} names no sprite and nothing fills it");
-            if (LetteredChild(node) is { } letters)
+            if (LetteredChild(node, bareSquare: string.IsNullOrEmpty(sprite)) is { } letters)
                 found.Add($"lettered stand-in: {template} {here} shows \"{letters}\" where its picture belongs");
             if (!string.IsNullOrEmpty(sprite) && !filled && PlainShapes.Contains(sprite))
                 found.Add($"plain shape: {template} {here} draws the tinted {sprite} where its picture belongs");
@@ -158,8 +163,11 @@ public sealed partial class ContentCheck
         return null;
     }
 
-    /// <summary>The text of a direct child label of one to four capitals or digits: a letter drawn in place of a picture.</summary>
-    private static string? LetteredChild(JsonElement node)
+    /// <summary>
+    /// The text of a direct child label of one to four capitals or digits: a letter drawn in place of a picture. On a
+    /// square that names no sprite, a lone digit or "#" is one too (a flat medal with its place written on it).
+    /// </summary>
+    private static string? LetteredChild(JsonElement node, bool bareSquare)
     {
         if (!node.TryGetProperty("children", out JsonElement children))
             return null;
@@ -170,7 +178,8 @@ public sealed partial class ContentCheck
             foreach (JsonElement c in comps.EnumerateArray())
             {
                 if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label" && c.TryGetProperty("fields", out JsonElement f)
-                    && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: >= 1 and <= 4 } s && s.All(ch => char.IsUpper(ch) || char.IsDigit(ch)) && s.Any(char.IsUpper))
+                    && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: >= 1 and <= 4 } s
+                    && (s.All(ch => char.IsUpper(ch) || char.IsDigit(ch)) && s.Any(char.IsUpper) || bareSquare && (s == "#" || s.Length == 1 && char.IsDigit(s[0]))))
                     return s;
             }
         }

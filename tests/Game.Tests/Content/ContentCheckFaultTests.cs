@@ -96,6 +96,26 @@ public sealed class ContentCheckFaultTests : IDisposable
             Assert.Equal(new[] { finding }, findings);
     }
 
+    /// <summary>A ranking row's medal or plate is a picture the code only shows: a flat square, bare or with its place written on it, is a stand-in.</summary>
+    [Theory]
+    [InlineData("Medal1", true, "", new string[0])]
+    [InlineData("Medal1", false, "", new[] { "flat square: UI/Test/Rank_Test Medal1 names no sprite and nothing fills it" })]
+    [InlineData("Medal2", false, "2", new[] { "flat square: UI/Test/Rank_Test Medal2 names no sprite and nothing fills it", "lettered stand-in: UI/Test/Rank_Test Medal2 shows \"2\" where its picture belongs" })]
+    [InlineData("Badge", false, "#", new[] { "flat square: UI/Test/Rank_Test Badge names no sprite and nothing fills it", "lettered stand-in: UI/Test/Rank_Test Badge shows \"#\" where its picture belongs" })]
+    [InlineData("RangeBadge", true, "", new string[0])]
+    public void A_ranking_medal_without_its_picture_is_a_stand_in(string place, bool sprite, string written, string[] expected)
+    {
+        string fields = "\"color\": \"#E5B530\"" + (sprite ? ", \"sprite\": { \"asset\": \"UI/Icon/Token_21\" }" : "");
+        string glyph = written.Length > 0 ? ", \"children\": [ { \"name\": \"T\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"" + written + "\" } } ] } ]" : "";
+        string row = "{ \"format\": 1, \"root\": { \"name\": \"Rank_Test\", \"components\": [ { \"type\": \"VeUISRankItem\", \"fields\": { \"m_goRankIcon\": [ { \"ref\": \"" + place + "\" } ] } } ], "
+            + "\"children\": [ { \"name\": \"" + place + "\", \"components\": [ { \"type\": \"Image\", \"fields\": { " + fields + " } } ]" + glyph + " } ] } }";
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Rank_Test.json"), row);
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        Assert.Equal(expected, findings);
+    }
+
     /// <summary>An icon row's sprite of one flat colour, edge to edge or inside a clear margin, is a stand-in though no template names it.</summary>
     [Theory]
     [InlineData(0)]

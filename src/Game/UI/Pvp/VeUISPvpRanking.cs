@@ -144,8 +144,8 @@ public class VeUISRankRwdItem : VeAssetUI
             m_goRankIcon[i]?.SetActive(i == shown);
         if (m_txRankAlone != null)
             m_txRankAlone.Text = tier.RankStart.ToString();
-        // The first three tiers' medals carry their own number.
-        bool medalSays = shown < 3 && m_goRankIcon[shown]?.GetComponentInChildren<Label>() != null;
+        // The first three tiers' medals carry their numeral in the picture.
+        bool medalSays = shown < 3 && m_goRankIcon[shown] != null;
         m_txRankAlone?.SceneObject.SetActive(!medalSays);
         m_txRankRange?.SceneObject.SetActive(tier.RankStart != tier.RankEnd);
         if (m_txRankRange != null && tier.RankStart != tier.RankEnd)

@@ -252,12 +252,12 @@ public partial class VeUISRankItem : VeAssetUI
             texts.RankInput = rank;
         }
         VeUIText.Set(m_txRank, texts.Rank);
-        // A medal that carries its own number stands for the rank; the plain number would sit under it.
+        // The three medals carry their numeral in the picture; the plain number would sit over it.
         m_txRank?.SceneObject.SetActive(!MedalSaysRank(medal));
     }
 
     private bool MedalSaysRank(int medal)
-        => medal is >= 0 and < 3 && medal < m_goRankIcon.Length && m_goRankIcon[medal]?.GetComponentInChildren<Label>() != null;
+        => medal is >= 0 and < 3 && medal < m_goRankIcon.Length && m_goRankIcon[medal] != null;
 
     // The row keeps its portrait icon between fills and draws it again only for another face, player or table.
     private void SetPortrait(int portraitId, long userIdx, bool mine)
