@@ -64,6 +64,5 @@ public static partial class ExplorerAllowList
         // General
         // The VIP exp box's count stops at one: its minus there changes nothing and is not greyed yet.
         // The choice box's description runs into the first option's name when the frame is sized for one row.
-        new(FailureKind.Label, "VeUIRewardSelectBox", "Win/Desc", General),
     ];
 }
