@@ -9,7 +9,7 @@ using Game.Tests.EndToEnd;
 namespace Game.Tests.Explorer;
 
 /// <summary>Where the explorer begins: the lobby itself, a footer tab, a header button, a lobby button, a developer-menu entry.</summary>
-public static class ExplorerStarts
+public static partial class ExplorerStarts
 {
     /// <summary>The fresh world every start gets: the local server in memory (its seed's clock) with a pinned random seed, played to the lobby.</summary>
     public static TitleWorld FreshLobby()
@@ -151,7 +151,7 @@ public static class ExplorerStarts
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>
-    public static IEnumerable<string> Flows => s_Flows.Keys;
+    public static IEnumerable<string> Flows => s_Flows.Keys.Concat(ItemFlows().Keys);
 
     /// <summary>The battle modes a start plays to their result, by the start's name ("battle:boss").</summary>
     public static IEnumerable<string> BattleModes => s_Battles.Keys;
@@ -177,7 +177,7 @@ public static class ExplorerStarts
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
-            "flow" => s_Flows[name],
+            "flow" => s_Flows.TryGetValue(name, out Func<TitleWorld, SceneObject?>[]? flow) ? flow : ItemFlows()[name],
             _ => throw new ArgumentException("No start kind " + kind),
         };
     }

@@ -425,8 +425,10 @@ public class VeUIAvatar : VeUIWindow
 
     private void OnUpdatePiece(int index, SceneObject obj)
     {
-        if (index >= 0 && index < avatarPieceList.Count)
-            obj.GetComponent<VeUISIconItemAvatarPiece>()?.SetItemAvatarPiece(avatarPieceList[index]);
+        if (index < 0 || index >= avatarPieceList.Count || obj.GetComponent<VeUISIconItemAvatarPiece>() is not { } icon)
+            return;
+        icon.SetItemAvatarPiece(avatarPieceList[index]);
+        icon.UseOwnTooltip();
     }
 
     /// <summary>An empty list drops its cells; otherwise only the cells near the viewport are (re)filled.</summary>

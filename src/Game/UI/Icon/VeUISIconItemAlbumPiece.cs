@@ -11,6 +11,8 @@ public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, 
 
     protected override VeTableItemPieceAlbumData? Find(int id) => VeTableManager.ItemPieceAlbum?[id];
 
+    protected override void OpenOwnTooltip(VeAlbumPieceItemData record) => VeUITooltip_ItemAlbumPiece.Open(record);
+
     protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAlbumData piece) => (piece.Name, piece.Icon, piece.Border);
 
     public void SetItemAlbumPiece(VeTableItemPieceAlbumData? piece, long count) => Fill(piece, count);

@@ -11,6 +11,8 @@ public class VeUISIconItemAvatarPiece : VeUISIconItemPiece<VeAvatarPieceItemData
 
     protected override VeTableItemPieceAvatarData? Find(int id) => VeTableManager.ItemPieceAvatar?[id];
 
+    protected override void OpenOwnTooltip(VeAvatarPieceItemData record) => VeUITooltip_ItemAvatarPiece.Open(record);
+
     protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAvatarData piece) => (piece.Name, piece.Icon, piece.Border);
 
     public void SetItemAvatarPiece(VeTableItemPieceAvatarData? piece, long count) => Fill(piece, count);

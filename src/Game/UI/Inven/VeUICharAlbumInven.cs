@@ -65,7 +65,10 @@ public class VeUICharAlbumInven : VeUIWindow
             cell.UserData = icon;
         }
         if (icon != null && index < albumPieceList.Count)
+        {
             icon.SetItemAlbumPiece(albumPieceList[index]);
+            icon.UseOwnTooltip();
+        }
         return cell;
     }
 
