@@ -26,10 +26,13 @@ public static partial class ExplorerStarts
         ["inheritlist"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("Icon_Item_Equ(Clone)"), On<VeUITooltip_ItemEquip>("Panel/Menu/Inherit"), On<VeUITooltip_ItemEquipInherit>("Panel/BtnList") },
         ["diecastlist"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("SubInven/SubInven_ItemEqu/Tools/BtnDieCast"), On<VeUIDieCastMain>("Win/Slots/Slot1") },
         ["diecastgrade"] = new[] { _ => Footer("BtnBag"), On<VeUIInvenMain>("SubInven/SubInven_ItemEqu/Tools/BtnDieCast"), On<VeUIDieCastMain>("Win/BtnGrade") },
-        ["trainingmulti"] = Daughter("Panel/BtnTraining", On<VeUICharTraining>("Buttons/BtnTrainingMult")),
-        ["skillreset"] = Daughter("Panel/BtnMainSkill", On<VeUICharMainSkl>("BtnReset")),
-        ["avatarpiece"] = Daughter("Panel/BtnAvatar", AsInPlace(On<VeUIAvatar>("Tabs/BtnPiece")), On<VeUIAvatar>("Icon_Item_AvatarPiece(Clone)")),
-        ["albumpiece"] = new[] { _ => Footer("BtnHeroes"), On<VeUICharCollectionMain>("BtnAlbum"), On<VeUICharAlbumMain>("BtnInven"), On<VeUICharAlbumInven>("Icon_Item_AlbumPiece(Clone)") },
+        // The training is a sub-character's, one below the star limit.
+        ["trainingmulti"] = new[] { _ => Footer("BtnHeroes"), Trainable, On<VeUICharacter>("Panel/BtnTraining"), On<VeUICharTraining>("Buttons/BtnTrainingMult") },
+        // The reset gives back the scrolls spent on the skills: a skill is raised first, as a player has done before resetting.
+        ["skillreset"] = Daughter("Panel/BtnMainSkill", On<VeUICharMainSkl>("BtnUpgrade"), AsInPlace(On<VeUICharMainSklUpgrade>("Panel/BtnUp")),
+            AsOptional(On<VeUICharMainSklUpgrade>("Panel/BtnClose")), On<VeUICharMainSkl>("BtnReset")),
+        ["avatarpiece"] = Daughter("Panel/BtnAvatar", AsInPlace(On<VeUIAvatar>("Tabs/BtnPiece")), FirstIcon<VeUIAvatar, VeUISIconItemAvatarPiece>()),
+        ["albumpiece"] = new[] { _ => Footer("BtnHeroes"), On<VeUICharCollectionMain>("BtnAlbum"), On<VeUICharAlbumMain>("BtnInven"), FirstIcon<VeUICharAlbumInven, VeUISIconItemAlbumPiece>() },
     };
 
     // The bag's tab switched in place, its first stack's tooltip opened, then the tooltip's own buttons.
@@ -39,6 +42,27 @@ public static partial class ExplorerStarts
     // The daughter's character screen from the heroes tab, one of its buttons, then that screen's.
     private static Func<TitleWorld, SceneObject?>[] Daughter(string button, params Func<TitleWorld, SceneObject?>[] then)
         => new Func<TitleWorld, SceneObject?>[] { _ => Footer("BtnHeroes"), On<VeUICharCollectionMain>("Daughter"), On<VeUICharacter>(button) }.Concat(then).ToArray();
+
+    // The collection's first owned character in view that a training can still raise.
+    private static SceneObject? Trainable(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUICharCollectionMain collection)
+            return null;
+        int limit = VeTableManager.GameConstant?.StarLvMax ?? int.MaxValue;
+        var icons = new List<VeUISIconCharCollection>();
+        collection.SceneObject.GetComponentsInChildren(icons);
+        return icons.FirstOrDefault(i => i.SceneObject.ActiveInHierarchy && i.data?.Character is { } owned && owned.StarLevel < limit)?.SceneObject;
+    }
+
+    // The first icon of the kind shown on the window on top.
+    private static Func<TitleWorld, SceneObject?> FirstIcon<TWindow, TIcon>() where TWindow : VeUIWindow where TIcon : VeUIIcon => _ =>
+    {
+        if (ScreenExplorer.TopWindow() is not TWindow top)
+            return null;
+        var icons = new List<TIcon>();
+        top.SceneObject.GetComponentsInChildren(icons);
+        return icons.FirstOrDefault(i => i.SceneObject.ActiveInHierarchy)?.SceneObject;
+    };
 
     // The first piece of equipment in view on the bag's equipment tab whose row the choice takes.
     private static Func<TitleWorld, SceneObject?> BagEquip(Func<VeTableItemEquData, bool> choice) => _ =>
