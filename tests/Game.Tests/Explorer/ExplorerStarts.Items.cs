@@ -17,7 +17,7 @@ public static partial class ExplorerStarts
     // Built on first use, after the type's other tables: the set-up taps register themselves there.
     private static Dictionary<string, Func<TitleWorld, SceneObject?>[]> ItemFlows() => s_ItemFlows ??= new(StringComparer.Ordinal)
     {
-        ["piecechar"] = Bag("Tabs/PieceChar", "Icon_Item_CharPiece(Clone)"),
+        // The character piece's tooltip on the way, then its decompose.
         ["piecechardecompose"] = Bag("Tabs/PieceChar", "Icon_Item_CharPiece(Clone)", On<VeUITooltip_ItemPieceChar>("Panel/BtnDecompose")),
         ["equippiececompose"] = Bag("Tabs/PieceEquip", "Icon_Item_EquPiece(Clone)", On<VeUITooltip_ItemPieceEquip>("Panel/BtnCompose")),
         ["jeweldecompose"] = Bag("Tabs/Jewel", "Icon_Item_Jewel(Clone)", On<VeUITooltip_ItemJewel>("Panel/BtnDecompose")),
