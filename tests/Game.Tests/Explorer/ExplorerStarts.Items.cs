@@ -8,7 +8,7 @@ namespace Game.Tests.Explorer;
 
 /// <summary>
 /// The flows that pick an item or a character first: a stack of the bag's tab and the window its tooltip opens,
-/// the character screen's training, skills and costumes, the album's piece inventory.
+/// the character screen's training, skills and costumes, the album's piece inventory, another player's collection.
 /// </summary>
 public static partial class ExplorerStarts
 {
@@ -33,6 +33,9 @@ public static partial class ExplorerStarts
             AsOptional(On<VeUICharMainSklUpgrade>("Panel/BtnClose")), On<VeUICharMainSkl>("BtnReset")),
         ["avatarpiece"] = Daughter("Panel/BtnAvatar", AsInPlace(On<VeUIAvatar>("Tabs/BtnPiece")), FirstIcon<VeUIAvatar, VeUISIconItemAvatarPiece>()),
         ["albumpiece"] = new[] { _ => Footer("BtnHeroes"), On<VeUICharCollectionMain>("BtnAlbum"), On<VeUICharAlbumMain>("BtnInven"), FirstIcon<VeUICharAlbumInven, VeUISIconItemAlbumPiece>() },
+        // Another player's collection: a ranked player's profile, their party, one of its characters, then the collection.
+        ["othercollection"] = new[] { _ => Home("Menu/Right/Rank"), On<VeUIRankMain>("IconChar"), On<VeUIFriendInfo>("Panel/Detail"),
+            On<VeUIUserDeck>("Com_Icon_Deck_Info(Clone)"), On<VeUICharacterDetailViewMain>("Panel/Visible/BtnCollection") },
     };
 
     // The bag's tab switched in place, its first stack's tooltip opened, then the tooltip's own buttons.
