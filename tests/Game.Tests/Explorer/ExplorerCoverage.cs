@@ -75,7 +75,6 @@ public static class ExplorerCoverage
         ["VeUIMemorialGetReward"] = Deeper,
         ["VeUIAlbaLevelUp"] = Deeper,
         ["VeUIStoryModeReward"] = Deeper,
-        ["VeUIVoiceList"] = "the lobby's voice button shows only while the home character is a fully awakened sub-character: the sample world's home character is not awakened fully",
         ["VeUIBlackMarketOpen"] = Deeper,
         ["VeUICharMainSelect"] = BeforeLobby + " (the new account's job and names)",
         ["VeUIAdventureExplore"] = Expedition,

@@ -36,6 +36,8 @@ public static partial class ExplorerStarts
         // Another player's collection: a ranked player's profile, their party, one of its characters, then the collection.
         ["othercollection"] = new[] { _ => Home("Menu/Right/Rank"), On<VeUIRankMain>("IconChar"), On<VeUIFriendInfo>("Panel/Detail"),
             On<VeUIUserDeck>("Com_Icon_Deck_Info(Clone)"), On<VeUICharacterDetailViewMain>("Panel/Visible/BtnCollection") },
+        // The voice list is a fully awakened character's: the lobby's character list makes one the home character first.
+        ["voicelist"] = new[] { _ => Home("Menu/CharTools/Chars"), AsInPlace(FullyAwakenedHomeCell), On<VeUISubCharList>("Panel/BtnClose"), _ => Home("Menu/CharTools/Voice") },
     };
 
     // The bag's tab switched in place, its first stack's tooltip opened, then the tooltip's own buttons.
@@ -55,6 +57,17 @@ public static partial class ExplorerStarts
         var icons = new List<VeUISIconCharCollection>();
         collection.SceneObject.GetComponentsInChildren(icons);
         return icons.FirstOrDefault(i => i.SceneObject.ActiveInHierarchy && i.data?.Character is { } owned && owned.StarLevel < limit)?.SceneObject;
+    }
+
+    // The character list's first cell whose owned character is awakened to the top.
+    private static SceneObject? FullyAwakenedHomeCell(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUISubCharList list)
+            return null;
+        int top = VeTableManager.GameConstant?.AwakenLvMax ?? int.MaxValue;
+        var cells = new List<VeUISHomeCharCell>();
+        list.SceneObject.GetComponentsInChildren(cells);
+        return cells.FirstOrDefault(c => c.SceneObject.ActiveInHierarchy && VeDataManager.Instance.SubChars.Find(s => s.CharId == c.CharId) is { } owned && owned.AwakenLv >= top)?.SceneObject;
     }
 
     // The first icon of the kind shown on the window on top.
