@@ -65,7 +65,6 @@ public static class ExplorerCoverage
         ["VeUILandWarDefenseListMain"] = Deeper,
         ["VeUIGuildMemberInfo"] = Deeper,
         ["VeUICharAwakenResult"] = "opens after an awakening's star sequence, seconds after the request is answered: no start awakens a character yet",
-        ["VeUICharNewJob"] = "plays after a job is opened or upgraded on the job screen: no start opens or upgrades a job yet",
         ["VeUITrainingStatus"] = "the training screen's status panel, a part of its template the window manager never opens: it shows with the training screen",
         ["VeUIVipTicketUse"] = Deeper,
         ["VeUIRewardSelectBox"] = Deeper,

@@ -38,6 +38,9 @@ public static partial class ExplorerStarts
             On<VeUIUserDeck>("Com_Icon_Deck_Info(Clone)"), On<VeUICharacterDetailViewMain>("Panel/Visible/BtnCollection") },
         // The voice list is a fully awakened character's: the lobby's character list makes one the home character first.
         ["voicelist"] = new[] { _ => Home("Menu/CharTools/Chars"), AsInPlace(FullyAwakenedHomeCell), On<VeUISubCharList>("Panel/BtnClose"), _ => Home("Menu/CharTools/Voice") },
+        // The third job type opened for diamonds: the job's presentation plays after the purchase.
+        ["newjob"] = Daughter("Panel/BtnJobChange", AsInPlace(On<VeUICharJobChange>("Jobs/Job3")), AsInPlace(On<VeUICharJobChange>("Btns/BtnOpen")),
+            On<VeUICharJobChange>("Panels/OpenPanel/BtnBuy"), On<VeUIBuyAlert>("Panel/BtnBuy")),
     };
 
     // The bag's tab switched in place, its first stack's tooltip opened, then the tooltip's own buttons.
