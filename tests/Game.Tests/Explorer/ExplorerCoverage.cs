@@ -13,18 +13,13 @@ namespace Game.Tests.Explorer;
 /// </summary>
 public static class ExplorerCoverage
 {
-    private const string NoSampleState = "needs a state the sample world lacks";
     private const string Infrastructure = "infrastructure window, no screen of its own";
-    private const string Battle = "shown in a battle mode or outcome no battle start plays yet (the starts play the boss, the arena, the trial tower, the day dungeon, the solo and the matched party raid, the guild raid, an arena win and the triple and twelve PvP to their results)";
     private const string Defense = "the defence war's fast clear wants VIP 3: the sample player is VIP 2 until it opens its VIP boxes, which no start does yet";
-    private const string Deeper = "more screens deep than the sweep goes, or behind a choice no start makes yet";
-    private const string Budget = "several screens deep (a battle's set-up, a training's options): the deep sweep reaches it when the start's budget lasts";
     private const string Expedition = "the adventure mode's windows are declared shells: the game has no adventure to play, so no template makes them and no screen opens them";
     private const string Draw = "after a draw of a kind the sweep's draws do not bring (a new character's showcase, a piece, a notice)";
     private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
     private const string Platform = "the platform service's own pages";
     private const string Questions = "a question goes to the test's box presenter, which answers it: no window is made";
-    private const string Tooltips = "the tooltip of an item kind the sample bag lacks";
 
     /// <summary>Reasons by type name.</summary>
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
@@ -34,7 +29,6 @@ public static class ExplorerCoverage
         ["VeUIBattlePartySetting"] = "the base every mode's party screen derives from: no template makes a bare one (each mode's party screen is reached as its own type)",
         ["VeUIPvpBattleSetting"] = "a boss-party screen kept for the arena that no code opens: the arena's party screen is VeUIPvpBattlePartySetting",
         ["VeUIEventBattle"] = "the new player's scripted first battle between the opening story scenes, before the lobby: the new account's end-to-end test plays it",
-        ["VeUICharTrainingMulti"] = Budget,
         ["VeUIRealTimeNotice"] = "a passing banner over every screen, not a screen of its own",
         ["VeUIHeaderMenu"] = "the header over the screens, reached with each of them",
         ["VeUIFooterMenu"] = "the footer under the screens, reached with each of them",
@@ -42,28 +36,20 @@ public static class ExplorerCoverage
         ["VeUIUserInfoUnregisterConfirm"] = "behind Unregister, which the sweep skips: it deletes the account",
         ["VeUIPopupFullBanner"] = "the lobby's banners at login, closed before every start (their own tests tap them)",
         ["VeUISDefenseFastClear"] = Defense,
-        ["VeUICharAwakenResult"] = Deeper,
-        ["VeUICharNewJob"] = Deeper,
-        ["VeUITrainingStatus"] = Deeper,
-        ["VeUIDieCastEquList"] = Deeper,
-        ["VeUIDieCastGrade"] = Deeper,
-        ["VeUIItemComposeEquipPiece"] = Deeper,
-        ["VeUIItemComposeMax"] = Deeper,
-        ["VeUIItemListDesc"] = Deeper,
+        ["VeUICharAwakenResult"] = "an awakening step needs a star-10 character with the pieces and tickets of its next step: the sample world's star-10 characters have none (one lacks pieces, the other is awakened to the top), and its star sequence ends seconds after the answer",
+        ["VeUITrainingStatus"] = "the training screen's status panel, a part of its template the window manager never opens: it shows with the training screen",
         ["VeUIPopupShopBattlePointExchange"] = "the pass's point exchange is offered to a premium pass holder only, and the sample player holds the free track: the premium pass is bought through the platform store, which the sweep skips",
         ["VeUIMemorialDaySelect"] = "the login's attendance chain opens it while the memorial day is unset; the sample player has chosen one (the lobby's memorial button shows the reward window), and the chain before the lobby is played by the title flow, not by a start",
         ["VeUIMemorialGetReward"] = "follows the memorial reward the login's attendance chain claims on the memorial day; the sample player's day is another weekday, so the lobby's memorial button only shows what the day pays",
-        ["VeUIVoiceList"] = Deeper,
         ["VeUIBlackMarketOpen"] = "the wandering vendor's introduction follows the cue of a vendor newly arrived with a claim; the sample world's vendor is in town already (its corner shows on the map and leads to the black market), so no arrival cue shows",
-        ["VeUICharMainSelect"] = Deeper,
-        ["VeUICharCollectionDetailViewMain"] = Deeper,
+        ["VeUICharMainSelect"] = BeforeLobby + " (the new account's job and names)",
         ["VeUIAdventureExplore"] = Expedition,
         ["VeUIAdventureMain"] = Expedition,
         ["VeUIAdventurePartySetting"] = Expedition,
         ["VeUIAdventureReward"] = Expedition,
-        ["VeUIGachaPiece"] = Draw,
-        ["VeUIGachaShowcase"] = Draw,
-        ["VeUIGachaNoticePopup"] = Draw,
+        ["VeUIGachaPiece"] = Draw + ": the once-only ten draw's result lays its gems out behind a screen lock for seconds (its bonus row fading in), and no start opens a gem of an owned character's piece yet",
+        ["VeUIGachaShowcase"] = "the shared base of the draw's showcases (character, grown-up, costume, piece): no template makes a window of this type itself",
+        ["VeUIGachaNoticePopup"] = "the running draw events' notices over the lobby at login, closed before every start as the full banners are (their own tests tap them)",
         ["VeUILogin"] = BeforeLobby,
         ["VeUITitleMain"] = BeforeLobby,
         ["VeUIServerListEx"] = BeforeLobby,
@@ -78,9 +64,6 @@ public static class ExplorerCoverage
         ["VeUITooltipBase"] = Infrastructure,
         ["VeUIMemorialRewardBase"] = Infrastructure,
         ["VeUIStandInWindow"] = Infrastructure,
-        ["VeUITooltip_ItemEquipEvolution"] = Tooltips,
-        ["VeUITooltip_ItemEquipInheritList"] = Tooltips,
-        ["VeUITooltip_ItemJewelDecompose"] = Tooltips,
     };
 
     /// <summary>The reason a type is never reached, or null when it has none.</summary>

@@ -171,7 +171,7 @@ public static partial class ExplorerStarts
     };
 
     /// <summary>The flows by the start's name ("flow:sell").</summary>
-    public static IEnumerable<string> Flows => s_Flows.Keys;
+    public static IEnumerable<string> Flows => s_Flows.Keys.Concat(ItemFlows().Keys);
 
     /// <summary>The battle modes a start plays to their result, by the start's name ("battle:boss").</summary>
     public static IEnumerable<string> BattleModes => s_Battles.Keys;
@@ -197,7 +197,7 @@ public static partial class ExplorerStarts
             "dev" => new Func<TitleWorld, SceneObject?>[] { _ => Home("DevMenu"), _ => DevEntry(name) },
             // The level-up notice a won fight may show over its result is confirmed: the result under it is the screen.
             "battle" => new List<Func<TitleWorld, SceneObject?>>(s_Battles[name]) { s_LevelUpOk },
-            "flow" => s_Flows[name],
+            "flow" => s_Flows.TryGetValue(name, out Func<TitleWorld, SceneObject?>[]? flow) ? flow : ItemFlows()[name],
             "war" => WarTaps(name),
             "way" => s_Ways[name].Taps,
             _ => throw new ArgumentException("No start kind " + kind),

@@ -428,11 +428,8 @@ public class VeUIAvatar : VeUIWindow
         if (index < 0 || index >= avatarPieceList.Count || obj.GetComponent<VeUISIconItemAvatarPiece>() is not { } icon)
             return;
         icon.SetItemAvatarPiece(avatarPieceList[index]);
-        icon.SetOnClick(OpenPieceTooltip);
+        icon.UseOwnTooltip();
     }
-
-    // A held piece opens its own tooltip (and its sale), not the name box a reward's icon shows.
-    private static readonly Action<VeUIIcon> OpenPieceTooltip = static icon => (icon as VeUISIconItemAvatarPiece)?.OnBtnItemAvatarPiece();
 
     /// <summary>An empty list drops its cells; otherwise only the cells near the viewport are (re)filled.</summary>
     private static void Fill(VeUIScView? view, int count, Action<int, SceneObject> update, bool reset)

@@ -205,8 +205,13 @@ public class VeUICharacterDetailViewMain : VeUIWindow
         VeCharData? selected = Selected;
         PageIndex = selected == null || selected == mainChar ? 0 : PageOf(selected.CharId, SubIds());
         pages?.SetCurrentPage(PageIndex);
+        // The main character's button takes no tap while the main character is the one shown.
+        if (SceneObject.FindChild(MainButtonPath)?.GetComponent<Button>() is { } main)
+            main.Interactable = mainChar != null && selected != mainChar;
         VeUIManager.Instance.Get<VeUITooltipAttr>()?.Close();
     }
+
+    public const string MainButtonPath = "Panel/Visible/BtnMain";
 
     public void OnBtnCharMain()
     {

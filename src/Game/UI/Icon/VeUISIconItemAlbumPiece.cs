@@ -11,6 +11,8 @@ public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, 
 
     protected override VeTableItemPieceAlbumData? Find(int id) => VeTableManager.ItemPieceAlbum?[id];
 
+    protected override void OpenOwnTooltip(VeAlbumPieceItemData record) => VeUITooltip_ItemAlbumPiece.Open(record);
+
     protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAlbumData piece) => (piece.Name, piece.Icon, piece.Border);
 
     public void SetItemAlbumPiece(VeTableItemPieceAlbumData? piece, long count) => Fill(piece, count);
@@ -24,7 +26,4 @@ public class VeUISIconItemAlbumPiece : VeUISIconItemPiece<VeAlbumPieceItemData, 
     public void SetItemAlbumPiece(VeAlbumPieceItemData? piece) => FillRecord(piece);
 
     public void SetItemAlbumPiece() => Redraw();
-
-    /// <summary>The held stack's own tooltip, which leads to its sale; nothing for an icon drawn from a row alone.</summary>
-    public VeUITooltip_ItemAlbumPiece? OnBtnItemAlbumPiece() => Record == null ? null : VeUITooltip_ItemAlbumPiece.Open(Record);
 }

@@ -11,6 +11,8 @@ public class VeUISIconItemAvatarPiece : VeUISIconItemPiece<VeAvatarPieceItemData
 
     protected override VeTableItemPieceAvatarData? Find(int id) => VeTableManager.ItemPieceAvatar?[id];
 
+    protected override void OpenOwnTooltip(VeAvatarPieceItemData record) => VeUITooltip_ItemAvatarPiece.Open(record);
+
     protected override (int Name, int Icon, int Border) Look(VeTableItemPieceAvatarData piece) => (piece.Name, piece.Icon, piece.Border);
 
     public void SetItemAvatarPiece(VeTableItemPieceAvatarData? piece, long count) => Fill(piece, count);
@@ -24,7 +26,4 @@ public class VeUISIconItemAvatarPiece : VeUISIconItemPiece<VeAvatarPieceItemData
     public void SetItemAvatarPiece(VeAvatarPieceItemData? piece) => FillRecord(piece);
 
     public void SetItemAvatarPiece() => Redraw();
-
-    /// <summary>The held stack's own tooltip, which leads to its sale; nothing for an icon drawn from a row alone.</summary>
-    public VeUITooltip_ItemAvatarPiece? OnBtnItemAvatarPiece() => Record == null ? null : VeUITooltip_ItemAvatarPiece.Open(Record);
 }

@@ -24,6 +24,26 @@ public abstract class VeUISIconItemPiece<TRecord, TRow> : VeUIIconItem
 
     public TRecord? Record { get; private set; }
 
+    private System.Action? ownTooltip;
+
+    /// <summary>
+    /// The held stack's tap opens the piece's own tooltip (name, description and its sale) instead of the short
+    /// one: the piece lists of the album and the costumes are where a player sells them.
+    /// </summary>
+    public void UseOwnTooltip()
+    {
+        if (Record != null)
+            SetOnClick(ownTooltip ??= OnBtnOwnTooltip);
+    }
+
+    private void OnBtnOwnTooltip()
+    {
+        if (Record != null)
+            OpenOwnTooltip(Record);
+    }
+
+    protected abstract void OpenOwnTooltip(TRecord record);
+
     protected void Fill(TRow? piece, long count)
     {
         row = piece;

@@ -67,13 +67,10 @@ public class VeUICharAlbumInven : VeUIWindow
         if (icon != null && index < albumPieceList.Count)
         {
             icon.SetItemAlbumPiece(albumPieceList[index]);
-            icon.SetOnClick(OpenTooltip);
+            icon.UseOwnTooltip();
         }
         return cell;
     }
-
-    // A held piece opens its own tooltip (and its sale), not the name box a reward's icon shows.
-    private static readonly Action<VeUIIcon> OpenTooltip = static icon => (icon as VeUISIconItemAlbumPiece)?.OnBtnItemAlbumPiece();
 
     public void OnBtnClose() => Close();
 

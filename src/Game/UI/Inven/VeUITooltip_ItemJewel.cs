@@ -130,7 +130,7 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
         if (m_tableItemJewel is not { } row)
             return;
         m_BeforeJewelIcon?.SetItemJewel(row, -1);
-        m_BeforeJewelIcon?.ClearOnClick();
+        m_BeforeJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txBeforeJewelLv, "Lv. " + row.Lv.ToNumberString());
         UpdateCompose();
         scCountControl?.SetAction(CheckCount);

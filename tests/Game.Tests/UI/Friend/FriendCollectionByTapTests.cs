@@ -71,6 +71,7 @@ public sealed class FriendCollectionByTapTests
         Assert.Equal(third.CharId, view.Selected!.CharId);
         Assert.Equal(VeTableManager.GetCharName(third.CharId), view.UIChar!.m_txName!.Text);
         Assert.Equal(5, view.charCollection.CompletedItems.Count);
+        Assert.True(MainButton(view).Interactable);
         world.Tap(view.SceneObject.FindChild("Panel/Visible/BtnClose")!);
         world.Require(world.StepUntil(() => OnTop(collection)), "the collection again");
 
@@ -79,10 +80,15 @@ public sealed class FriendCollectionByTapTests
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharacterDetailViewMain>())), "the character view from the daughter");
         view = world.Find<VeUICharacterDetailViewMain>()!;
         Assert.Same(view.mainChar, view.Selected);
+        // The main character is the one shown: its button takes no tap.
+        Assert.False(MainButton(view).Interactable);
         world.Game.Host.PressKey(Key.Escape);
         world.Require(world.StepUntil(() => OnTop(collection)), "the collection after the back key");
 
         world.Tap(collection.SceneObject.FindChild("BtnClose")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionDetailViewMain>() is not { IsOpened: true }), "the collection closed");
     }
+
+    private static Engine.UI.Button MainButton(VeUICharacterDetailViewMain view)
+        => view.SceneObject.FindChild(VeUICharacterDetailViewMain.MainButtonPath)!.GetComponent<Engine.UI.Button>()!;
 }
