@@ -128,6 +128,9 @@ public sealed class CostumeScreenTests
         world.Require(world.StepUntil(() => !screen.IsCurtainRunning, 10), "the curtain");
         Assert.False(screen.curtain!.ActiveSelf);
         Assert.Equal(39102, screen.DrawnAvatarId);
+        Assert.True(screen.m_imgFigure!.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(screen.m_imgFigure.Sprite);
+        Assert.Same(VeAssetManager.Instance.LoadAsset<Engine.UI.Sprite>(VeUIAvatar.PreviewPath(39102)), screen.m_imgFigure.Sprite);
         Assert.True(screen.m_goEquipBtn!.ActiveSelf);
         Assert.Equal("Wear", screen.m_txtEquipBtn!.Text);
 
