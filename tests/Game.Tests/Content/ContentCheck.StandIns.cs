@@ -56,7 +56,6 @@ public sealed partial class ContentCheck
         ("UI/Alba/Alba_Work", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
         ("UI/Alba/PopUp_Select_CharSub", "/Cell/Face/", "not drawn yet: the sub-character's face"),
         ("UI/Alba/Alba_Main", "/Vendor/Figure/", "not drawn yet: the vendor's figure"),
-        ("UI/Character/Char_Avatar_CollectionItem", "/Figure/", "not drawn yet: the collection's costume figure"),
         ("UI/Character/Char_Levelup", "/CharRoot/Figure/", "not drawn yet: the level-up's figure"),
         ("UI/Chat/Chat_Obj", "/Portrait/", "not drawn yet: a chat line's portrait"),
         ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
