@@ -247,7 +247,10 @@ public static class Pictures
             string name = tables.Text(r.GetProperty("Name").GetInt32());
             int order = costumes++;
             if (icon.StartsWith("UI/Icon/Avatar_", StringComparison.Ordinal))
+            {
                 yield return new Job(folders.FileOf(icon), () => Things.Costume(name, order));
+                yield return new Job(folders.FileOf(CostumePreviewPrefix + icon["UI/Icon/Avatar_".Length..]), () => Things.Costume(name, order, 4));
+            }
         }
 
         foreach (JsonElement r in tables["EventDungeonMenu"])
@@ -439,6 +442,9 @@ public static class Pictures
     }
 
     /// <summary>Asset paths to content files: the bundle before the first '/' is the content folder of that name in any case.</summary>
+    /// <summary>The costume screen's large picture of a costume, by the costume's id.</summary>
+    public const string CostumePreviewPrefix = "UI/Character/AvatarPreview/Avatar_";
+
     internal sealed class Folders
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);

@@ -767,10 +767,12 @@ public static class Things
     /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
     /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
     /// </summary>
-    public static SKBitmap Costume(string name, int order)
+    public static SKBitmap Costume(string name, int order, int scale = 1)
     {
-        SKBitmap bitmap = Blank(110, 150);
+        SKBitmap bitmap = Blank(110 * scale, 150 * scale);
         using var c = new SKCanvas(bitmap);
+        // The costume screen's preview is the same drawing at a larger size, so it stays sharp.
+        c.Scale(scale);
         string n = name.ToLowerInvariant();
         SKColor body = Icons.Hue(order + 11, 50f, 85f), dark = Icons.Hue(order + 11, 65f, 45f), trim = Icons.Hue(order + 14, 35f, 98f);
         using SKPaint f = Fill(body), d = Fill(dark), t = Fill(trim), hook = Stroke(new SKColor(0x6A, 0x6A, 0x72), 4), edge = Stroke(dark, 3);

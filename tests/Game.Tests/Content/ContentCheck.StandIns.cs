@@ -48,7 +48,6 @@ public sealed partial class ContentCheck
         ("UI/Common/Notice_Client", "/Banner/", "not drawn yet: the notice's banner scene"),
         ("UI/Common/Notice_PushState", "/Banner/", "not drawn yet: the notice's banner scene"),
         ("UI/Guild/Guild_Shop", "/Banner/", "not drawn yet: the guild shop's banner scene"),
-        ("UI/Gacha/PopUp_Gacha_Notice", "/Panel/Figure/", "not drawn yet: the gacha notice's figure"),
         ("UI/Guild/Guild_SdChar", "/Body/Face/", "not drawn yet: the small guild figure's face"),
         ("UI/Pvp/Pvp_Rank_Effect", "/Figure/", "not drawn yet: the rank-up screen's two figures"),
         ("UI/Setting/Popup_Setting_Main", "/Panel/BtnIllust/", "not drawn yet: the illustration setting's preview"),
@@ -57,8 +56,6 @@ public sealed partial class ContentCheck
         ("UI/Alba/Alba_Work", "/Portrait/Face/", "not drawn yet: the part-time worker's face"),
         ("UI/Alba/PopUp_Select_CharSub", "/Cell/Face/", "not drawn yet: the sub-character's face"),
         ("UI/Alba/Alba_Main", "/Vendor/Figure/", "not drawn yet: the vendor's figure"),
-        ("UI/Character/Char_Avatar_CollectionItem", "/Figure/", "not drawn yet: the collection's costume figure"),
-        ("UI/Character/Char_Avatar_Main", "/AvatarView/Figure/", "a plain panel on purpose: the ground the costume's illustration loads over"),
         ("UI/Character/Char_Levelup", "/CharRoot/Figure/", "not drawn yet: the level-up's figure"),
         ("UI/Chat/Chat_Obj", "/Portrait/", "not drawn yet: a chat line's portrait"),
         ("UI/Common/Com_Icon_CharSubDecompose", "/Pos_UserIcon/", "a plain panel on purpose: the plate under the card's face"),
@@ -143,11 +140,61 @@ public sealed partial class ContentCheck
                 found.Add($"plain shape: {template} {here} draws the tinted {sprite} where its picture belongs");
             if (!string.IsNullOrEmpty(sprite) && IsFlatFill(sprite))
                 found.Add($"flat fill: {template} {here} draws {sprite}, one flat colour");
+            // A place the code does not draw into, left plain, must not stand in for its picture with words or
+            // boxes of its own; a listed place is excused for being plain, not for that.
+            bool plain = string.IsNullOrEmpty(sprite) || PlainShapes.Contains(sprite);
+            if (plain && !bound.Contains(here) && !HasComponent(node, "Button"))
+            {
+                foreach ((string child, string? caption, bool box) in PlainChildren(node, here, bound))
+                {
+                    if (caption != null && caption != LetteredChild(node))
+                        found.Add($"captioned stand-in: {template} {here} shows \"{caption}\" where its picture belongs");
+                    if (box)
+                        found.Add($"drawn stand-in: {template} {here} draws {child} as a plain box where its picture belongs");
+                }
+            }
         }
         if (node.TryGetProperty("children", out JsonElement children))
         {
             foreach (JsonElement child in children.EnumerateArray())
                 WalkStandIns(child, here, template, bound, found, isRoot: false);
+        }
+    }
+
+    private static bool HasComponent(JsonElement node, string type) =>
+        node.TryGetProperty("components", out JsonElement comps) && comps.EnumerateArray().Any(c => c.TryGetProperty("type", out JsonElement t) && t.GetString() == type);
+
+    /// <summary>
+    /// The shown children of a place that nothing fills: each with its fixed words, if it is a label with any, and
+    /// whether it is a plain box (a tinted shape or no sprite) that is not a picture place of its own.
+    /// </summary>
+    private static IEnumerable<(string Child, string? Caption, bool Box)> PlainChildren(JsonElement node, string here, HashSet<string> bound)
+    {
+        if (!node.TryGetProperty("children", out JsonElement children))
+            yield break;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            string name = child.TryGetProperty("name", out JsonElement n) ? n.GetString() ?? "" : "";
+            if (bound.Contains(here + "/" + name) || child.TryGetProperty("active", out JsonElement active) && active.ValueKind == JsonValueKind.False)
+                continue;
+            string? caption = null;
+            if (child.TryGetProperty("components", out JsonElement comps))
+            {
+                foreach (JsonElement c in comps.EnumerateArray())
+                {
+                    if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label" && c.TryGetProperty("fields", out JsonElement f)
+                        && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: > 0 } words)
+                        caption = words;
+                }
+            }
+            bool box = false;
+            if (!IsPicturePlace(name) && ImageOf(child) is { } image)
+            {
+                string? sprite = image.TryGetProperty("sprite", out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty("asset", out JsonElement a) ? a.GetString() : null;
+                box = string.IsNullOrEmpty(sprite) || PlainShapes.Contains(sprite);
+            }
+            if (caption != null || box)
+                yield return (name, caption, box);
         }
     }
 

@@ -156,4 +156,32 @@ public sealed class ContentCheckFaultTests : IDisposable
         else
             Assert.Equal(new[] { finding }, findings);
     }
+
+    /// <summary>
+    /// A figure place left plain must not stand in for its picture with words or a box drawn on it, even where the
+    /// place is listed as not drawn yet; a place the code draws into may carry what it likes.
+    /// </summary>
+    [Theory]
+    [InlineData("{ \"name\": \"T\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"New event!\" } } ] }", false,
+        "captioned stand-in: UI/Character/Char_Levelup CharRoot/Figure shows \"New event!\" where its picture belongs")]
+    [InlineData("{ \"name\": \"Head\", \"components\": [ { \"type\": \"Image\", \"fields\": { \"color\": \"#F6DCE8\", \"sprite\": { \"asset\": \"UI/Battle/Sprite/Box\" } } } ] }", false,
+        "drawn stand-in: UI/Character/Char_Levelup CharRoot/Figure draws Head as a plain box where its picture belongs")]
+    [InlineData("{ \"name\": \"Head\", \"components\": [ { \"type\": \"Image\", \"fields\": { \"color\": \"#F6DCE8\" } } ] }", true, null)]
+    [InlineData("{ \"name\": \"Name\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"\" } } ] }", false, null)]
+    public void A_figure_drawn_with_words_or_boxes_is_a_stand_in(string child, bool drawnByCode, string? finding)
+    {
+        string fields = drawnByCode ? "\"m_imgFigure\": { \"ref\": \"CharRoot/Figure\", \"component\": \"Image\" }" : "";
+        string levelUp = "{ \"format\": 1, \"root\": { \"name\": \"Char_Levelup\", "
+            + "\"components\": [ { \"type\": \"VeUICharLevelUp\", \"fields\": { " + fields + " } } ], \"children\": [ { \"name\": \"CharRoot\", \"children\": [ "
+            + "{ \"name\": \"Figure\", \"components\": [ { \"type\": \"Image\", \"fields\": { \"color\": \"#E7C9DA\" } } ], \"children\": [ " + child + " ] } ] } ] } }";
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Character"));
+        File.WriteAllText(Path.Combine(root, "ui", "Character", "Char_Levelup.json"), levelUp);
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
 }

@@ -37,6 +37,24 @@ public sealed class ContentCheckTests
         AssertNone(Check.StandInPictures());
     }
 
+    /// <summary>
+    /// The pictures the code finds by a row's id rather than by a path the row names: each costume's large picture
+    /// on the costume screen, each gacha event notice's scene. A missing one would leave the place empty.
+    /// </summary>
+    [Fact]
+    public void Every_costume_and_gacha_notice_has_the_picture_its_screen_draws_by_id()
+    {
+        var costumes = Check.Rows("Avatar").Select(r => r.GetProperty("Id").GetInt32())
+            .SelectMany(id => Check.CodePictures(new[] { VeUIAvatar.PreviewPath(id) }, $"Avatar {id} on the costume screen"));
+        var notices = Check.Rows("GachaEvent")
+            .Where(r => r.TryGetProperty("PopUpPrefab", out global::System.Text.Json.JsonElement p) && p.GetString() is { Length: > 0 } prefab && prefab != "0")
+            .Select(r => r.GetProperty("Id").GetInt32())
+            .SelectMany(id => Check.CodePictures(new[] { VeUISGachaItem.ScenePath(GachaType.GachaEvent, id) }, $"GachaEvent {id}'s notice"));
+
+        Assert.NotEmpty(Check.Rows("Avatar"));
+        AssertNone(costumes.Concat(notices));
+    }
+
     [Fact]
     public void Every_string_id_of_the_rows_and_templates_is_in_the_english_table()
     {

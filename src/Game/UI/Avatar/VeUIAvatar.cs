@@ -47,6 +47,8 @@ public class VeUIAvatar : VeUIWindow
     public Transform? m_trChar;
     public Transform? m_trCharSD;
     public Label? m_txCharName;
+    /// <summary>The costume's own large picture, drawn where no illustration of the daughter in it loads.</summary>
+    public Image? m_imgFigure;
     public VeUIScView? m_ScvAvatar;
     public VeUIScView? m_ScvCollection;
     public VeUIScView? m_ScvAvatarPiece;
@@ -277,8 +279,22 @@ public class VeUIAvatar : VeUIWindow
         m_goLoadChar = Reload(m_goLoadChar, EAssetType.UI, m_TableCharShow?.IllustChar, m_trChar);
         m_goLoadSDChar = Reload(m_goLoadSDChar, EAssetType.SDCharacter, m_TableCharShow?.SdChar, m_trCharSD);
         VeUIText.Set(m_txCharName, row == null ? "" : VeUICommonText.Str(row.Name));
+        UpdateFigure(row);
         UpdateEquip();
         FillAvatarList(reset);
+    }
+
+    /// <summary>The large picture path of a costume, by its id.</summary>
+    public static string PreviewPath(int avatarId) => "UI/Character/AvatarPreview/Avatar_" + avatarId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void UpdateFigure(VeTableAvatarData? row)
+    {
+        if (m_imgFigure == null)
+            return;
+        VeUIUtils.SetImage(row == null ? "" : PreviewPath(row.Id), m_imgFigure);
+        // A costume not made yet is shown dimmed, as its illustration is drawn grey.
+        m_imgFigure.Color = DrawnGrey ? new Color(0.55f, 0.55f, 0.55f, 1f) : Color.White;
+        m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null);
     }
 
     private SceneObject? Reload(SceneObject? old, EAssetType type, string? path, Transform? parent)

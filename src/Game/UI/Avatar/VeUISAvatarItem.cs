@@ -70,6 +70,8 @@ public class VeUISAvatarCollectionItem : VeAssetUI
     public SceneObject? m_goPiece;
     public Label? m_txtCount;
     public Label? m_txName;
+    /// <summary>The costume's own picture, dimmed while it is not made.</summary>
+    public Image? m_imgFigure;
     public SceneObject? m_goNew;
     public SceneObject? m_goLoadSD;
     public VeTableCharShowData? m_TableCharShow;
@@ -88,6 +90,12 @@ public class VeUISAvatarCollectionItem : VeAssetUI
         m_goNew?.SetActive(held > 0 && held >= row.MixCount);
         VeUIText.Set(m_txtCount, VeUICommonText.Str(VeUIAvatar.PieceCountStringId, held.ToString(), row.MixCount.ToString()));
         VeUIText.Set(m_txName, VeUICommonText.Str(row.Name));
+        if (m_imgFigure != null)
+        {
+            VeUIUtils.SetImage(VeUIAvatar.PreviewPath(row.Id), m_imgFigure);
+            m_imgFigure.Color = isEnabledAvatar ? Color.White : new Color(0.55f, 0.55f, 0.55f, 1f);
+            m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null);
+        }
         // The figure is the cell's own UI skeleton, drawn by the list's canvas.
         m_goLoadSD?.Destroy();
         m_goLoadSD = VeUISdFigure.Create(m_TableCharShow?.SdChar, m_trCharSD);

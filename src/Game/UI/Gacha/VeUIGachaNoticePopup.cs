@@ -12,6 +12,8 @@ public class VeUIGachaNoticePopup : VeUIWindow
     public Canvas? frontLayer;
     public Label? m_txTitle;
     public Image? m_imgBG;
+    /// <summary>The event's own scene, the one its banner in the gacha list shows.</summary>
+    public Image? m_imgFigure;
 
     public int Layer { get; private set; }
 
@@ -27,6 +29,11 @@ public class VeUIGachaNoticePopup : VeUIWindow
             m_imgBG.Color = new Color(0f, 0f, 0f, layer == DimLayer ? 128f / 255f : 0f);
         if (m_txTitle != null)
             m_txTitle.Text = VeUICommonText.Str(VeDataManager.Instance.Gacha.GetGachaEventData(eventId)?.Name ?? 0);
+        if (m_imgFigure != null)
+        {
+            VeUIUtils.SetImage(VeUISGachaItem.ScenePath(GachaType.GachaEvent, eventId), m_imgFigure);
+            m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null);
+        }
     }
 
     public void OnBtnNotToday()

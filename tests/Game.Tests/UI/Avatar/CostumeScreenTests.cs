@@ -128,6 +128,9 @@ public sealed class CostumeScreenTests
         world.Require(world.StepUntil(() => !screen.IsCurtainRunning, 10), "the curtain");
         Assert.False(screen.curtain!.ActiveSelf);
         Assert.Equal(39102, screen.DrawnAvatarId);
+        Assert.True(screen.m_imgFigure!.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(screen.m_imgFigure.Sprite);
+        Assert.Same(VeAssetManager.Instance.LoadAsset<Engine.UI.Sprite>(VeUIAvatar.PreviewPath(39102)), screen.m_imgFigure.Sprite);
         Assert.True(screen.m_goEquipBtn!.ActiveSelf);
         Assert.Equal("Wear", screen.m_txtEquipBtn!.Text);
 
@@ -200,6 +203,10 @@ public sealed class CostumeScreenTests
         Assert.Equal("5/5", gown.m_txtCount!.Text);
         Assert.True(gown.m_goNew!.ActiveSelf);
         Assert.True(screen.CollectionCells[1].m_goPiece!.ActiveSelf);
+        // Each cell shows its own costume's picture, dimmed while it is not made.
+        Assert.Same(VeAssetManager.Instance.LoadAsset<Engine.UI.Sprite>(VeUIAvatar.PreviewPath(39103)), gown.m_imgFigure!.Sprite);
+        Assert.All(screen.CollectionCells, c => Assert.Equal(c.isEnabledAvatar, c.m_imgFigure!.Color.R == 1f));
+        Assert.Contains(screen.CollectionCells, c => !c.isEnabledAvatar);
 
         screen.OnBtnChange(33103);
         Assert.True(screen.m_goDisableEquipBtn!.ActiveSelf);
