@@ -33,6 +33,14 @@ public static class Areas
             if (r.GetProperty("GrpBg").GetString() is { Length: > 0 } spot)
                 files.TryAdd(folders.FileOf("Sprite/" + spot), () => Zone(place, 40 + grp, 260, 170));
         }
+        // The defence war's stage markers: a camp for a plain stage, a watchtower for a mid boss, a fort for the
+        // group's last; each bright once reached and grey while still ahead.
+        foreach (string kind in StageKinds)
+        {
+            string k = kind;
+            files.TryAdd(folders.FileOf("Sprite/Defense/Stage_" + k + "_Clear"), () => StageMarker(k, false, 116));
+            files.TryAdd(folders.FileOf("Sprite/Defense/Stage_" + k + "_Ready"), () => StageMarker(k, true, 116));
+        }
         // The hunt world map's spots, named by group id as the hunt map's code names them.
         foreach (JsonElement r in tables["HuntGrp"])
         {
@@ -49,6 +57,103 @@ public static class Areas
     }
 
     private static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = false };
+
+    /// <summary>The defence war's stage kinds, as the stage view names their markers.</summary>
+    public static readonly string[] StageKinds = { "Camp", "Tower", "Fort" };
+
+    /// <summary>A stage's marker on the defence map: its place on a patch of ground; a stage still ahead is drawn grey and dim.</summary>
+    public static SKBitmap StageMarker(string kind, bool locked, int size)
+    {
+        var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            float s = size;
+            using var paint = new SKPaint { IsAntialias = true };
+            void Col(uint argb) => paint.Color = new SKColor(argb);
+            void Tri(float ax, float ay, float bx, float by, float cx, float cy)
+            {
+                using var b = new SKPathBuilder();
+                b.MoveTo(ax, ay);
+                b.LineTo(bx, by);
+                b.LineTo(cx, cy);
+                b.Close();
+                using SKPath path = b.Detach();
+                canvas.DrawPath(path, paint);
+            }
+            // The ground: a dark rim under a grassy patch.
+            Col(0xFF3A2A1A); canvas.DrawOval(s * 0.5f, s * 0.78f, s * 0.46f, s * 0.17f, paint);
+            Col(0xFF6BAA44); canvas.DrawOval(s * 0.5f, s * 0.76f, s * 0.43f, s * 0.14f, paint);
+            Col(0xFF8CC85A); canvas.DrawOval(s * 0.46f, s * 0.74f, s * 0.28f, s * 0.08f, paint);
+            void Flag(float x, float top, uint colour)
+            {
+                Col(0xFF4A3420); canvas.DrawRect(x - s * 0.012f, top, s * 0.024f, s * 0.2f, paint);
+                Col(colour);
+                Tri(x + s * 0.012f, top, x + s * 0.15f, top + s * 0.045f, x + s * 0.012f, top + s * 0.09f);
+            }
+            void Stones(float x, float y, float w, float h)
+            {
+                Col(0xFF8E8A84); canvas.DrawRect(x, y, w, h, paint);
+                Col(0xFF6E6A64);
+                for (float row = y + s * 0.06f; row < y + h; row += s * 0.06f)
+                    canvas.DrawRect(x, row, w, s * 0.008f, paint);
+                Col(0xFFA8A49C); canvas.DrawRect(x, y, w * 0.18f, h, paint);
+            }
+            void Teeth(float x, float y, float w)
+            {
+                Col(0xFF7A766F);
+                int n = Math.Max(2, (int)(w / (s * 0.07f)));
+                float step = w / (n * 2 - 1);
+                for (int i = 0; i < n; i++)
+                    canvas.DrawRect(x + i * 2 * step, y - s * 0.05f, step, s * 0.05f, paint);
+            }
+            switch (kind)
+            {
+                case "Tower":
+                    Stones(s * 0.36f, s * 0.3f, s * 0.28f, s * 0.46f);
+                    Teeth(s * 0.33f, s * 0.3f, s * 0.34f);
+                    Col(0xFF2A2420); canvas.DrawRect(s * 0.46f, s * 0.42f, s * 0.08f, s * 0.1f, paint);
+                    Col(0xFF4A3420); canvas.DrawRect(s * 0.44f, s * 0.62f, s * 0.12f, s * 0.14f, paint);
+                    Flag(s * 0.5f, s * 0.05f, 0xFFE67E22);
+                    break;
+                case "Fort":
+                    Stones(s * 0.14f, s * 0.46f, s * 0.72f, s * 0.3f);
+                    Teeth(s * 0.14f, s * 0.46f, s * 0.72f);
+                    Stones(s * 0.1f, s * 0.28f, s * 0.2f, s * 0.48f);
+                    Teeth(s * 0.1f, s * 0.28f, s * 0.2f);
+                    Stones(s * 0.7f, s * 0.28f, s * 0.2f, s * 0.48f);
+                    Teeth(s * 0.7f, s * 0.28f, s * 0.2f);
+                    Col(0xFF3A2818); canvas.DrawRoundRect(s * 0.42f, s * 0.56f, s * 0.16f, s * 0.2f, s * 0.08f, s * 0.08f, paint);
+                    Col(0xFFC0392B); canvas.DrawRect(s * 0.44f, s * 0.5f, s * 0.12f, s * 0.04f, paint);
+                    Flag(s * 0.2f, s * 0.06f, 0xFFC0392B);
+                    Flag(s * 0.8f, s * 0.06f, 0xFFC0392B);
+                    break;
+                default:
+                    // A camp: a striped tent and a pennant beside it.
+                    Col(0xFFE8D6A8); Tri(s * 0.5f, s * 0.3f, s * 0.8f, s * 0.74f, s * 0.2f, s * 0.74f);
+                    Col(0xFFC9B27E); Tri(s * 0.5f, s * 0.3f, s * 0.8f, s * 0.74f, s * 0.56f, s * 0.74f);
+                    Col(0xFF4A3420); Tri(s * 0.5f, s * 0.5f, s * 0.58f, s * 0.74f, s * 0.42f, s * 0.74f);
+                    Flag(s * 0.5f, s * 0.12f, 0xFF3D7BD9);
+                    break;
+            }
+        }
+        if (locked)
+        {
+            // Ahead of the run: grey and dim, so the reached stages stand out along the path.
+            for (int y = 0; y < size; y++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    SKColor c = bitmap.GetPixel(x, y);
+                    if (c.Alpha == 0)
+                        continue;
+                    byte g = (byte)((c.Red * 30 + c.Green * 59 + c.Blue * 11) / 100 * 7 / 10);
+                    bitmap.SetPixel(x, y, new SKColor(g, g, g, c.Alpha));
+                }
+            }
+        }
+        return bitmap;
+    }
 
     /// <summary>An area's scene, chosen by the words of its name; a name none match gets rolling hills of its own hue.</summary>
     public static SKBitmap Zone(string name, int seed, int width, int height)

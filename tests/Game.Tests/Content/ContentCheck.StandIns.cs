@@ -20,6 +20,9 @@ public sealed partial class ContentCheck
     {
         ("UI/Home/Home_Main", "Menu/Left/Quest/Buff"),
         ("UI/Home/Home_Main", "Menu/Left/Quest/Memorial"),
+        // The defence war's stage marker, reached and ahead: the code swaps in the stage kind's picture.
+        ("UI/Stage/Stage_Tag", "ReadyBG"),
+        ("UI/Stage/Stage_Tag", "ClearBG"),
     };
 
     /// <summary>The template places the code fills by name rather than through a bound field, with the code that fills them.</summary>

@@ -410,8 +410,9 @@ public class VeUIBattleResult : VeUIWindow
             VeAssetManager.Instance.PutAssetChild(root, false);
     }
 
-    // The plain-text record, kept for templates without row roots. Entries without an actor have no line.
-    public static string Lines(List<EntryProto>? entries, BattleType type, bool ally)
+    // The plain-text record, kept for templates without row roots. Entries without an actor have no line; a
+    // member's name, when given, names the side's main character.
+    public static string Lines(List<EntryProto>? entries, BattleType type, bool ally, string? member = null)
     {
         var text = new StringBuilder();
         foreach (EntryProto e in entries ?? new List<EntryProto>())
@@ -420,7 +421,8 @@ public class VeUIBattleResult : VeUIWindow
                 continue;
             if (text.Length > 0)
                 text.Append('\n');
-            text.Append(GetCharNameByBattleType(e.char_id, type, ally)).Append("  Lv ").Append(e.lv.ToNumberString());
+            bool named = !string.IsNullOrEmpty(member) && VeTableManager.Character?[e.char_id] is { Type: 1 };
+            text.Append(named ? member : GetCharNameByBattleType(e.char_id, type, ally)).Append("  Lv ").Append(e.lv.ToNumberString());
         }
         return text.ToString();
     }

@@ -36,6 +36,7 @@ public class VeUIDefenseMain : VeUIWindow
     public const string StageLineTemplate = "Stage/Stage_Line";
     public const string FxCircle = "UI_Fx_Defense01";
     public const string StageBgFormat = "SpriteBG/Stage/BG_Stage_{0}";
+    public const string StageMarkerFormat = "Defense/Stage_{0}_{1}";
     public const float LineHeight = 21f;
     public const int TitleText = 2004050;
     public const int TicketText = 2004061;
@@ -399,6 +400,10 @@ public class VeUIDefenseMain : VeUIWindow
             }
             spot.FindChild("ClearBG")?.SetActive(step >= k);
             spot.FindChild("ReadyBG")?.SetActive(step < k);
+            // The tag is pooled: each drawing gives it the marker of this stage's kind.
+            string kind = StageKind(stage, k == stages.Count - 1);
+            VeHuntSprites.Set(spot.FindChild("ClearBG")?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, StageMarkerFormat, kind, "Clear"));
+            VeHuntSprites.Set(spot.FindChild("ReadyBG")?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, StageMarkerFormat, kind, "Ready"));
             spot.FindChild("MidBoss")?.SetActive(stage.BossStage == 1);
             spot.FindChild("FinalBoss")?.SetActive(k == stages.Count - 1);
             if (spot.FindChild("Cap")?.GetComponent<Label>() is { } cap)
@@ -410,6 +415,9 @@ public class VeUIDefenseMain : VeUIWindow
         if (step >= stages.Count)
             m_SdChar?.SetActive(false);
     }
+
+    /// <summary>The marker a stage stands as on the map: the group's last a fort, a mid boss a watchtower, any other a camp.</summary>
+    public static string StageKind(VeTableDefenseWarStageData stage, bool last) => last ? "Fort" : stage.BossStage == 1 ? "Tower" : "Camp";
 
     private static void SetSize(SceneObject? obj, Vector2 size)
     {

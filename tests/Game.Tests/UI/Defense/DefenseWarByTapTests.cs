@@ -75,6 +75,18 @@ public sealed class DefenseWarByTapTests
             Assert.True(box.Width + box.Height >= Vector2.Distance(from, to) * 0.9f, $"line {k} ({box}) spans {from} to {to}");
         }
 
+        // Each stage stands as its kind's picture, bright once reached and grey ahead: the last a fort, a mid boss a
+        // watchtower, any other a camp.
+        List<VeTableDefenseWarStageData> rows = VeTableManager.DefenseWarStage!.GetStageInfoList(VeDataManager.Instance.DefenseWar.Grp_id);
+        Assert.Equal(rows.Count, spots.Count);
+        for (int k = 0; k < spots.Count; k++)
+        {
+            string kind = k == spots.Count - 1 ? "Fort" : rows[k].BossStage == 1 ? "Tower" : "Camp";
+            SceneObject marker = Shown(spots[k].FindChild(step >= k ? "ClearBG" : "ReadyBG"), "stage " + (k + 1) + "'s marker");
+            Assert.EndsWith("Stage_" + kind + (step >= k ? "_Clear" : "_Ready"), marker.GetComponent<Image>()!.Sprite?.Name ?? "", StringComparison.Ordinal);
+        }
+        Assert.Contains(rows, r => r.BossStage == 1);
+
         // The main figure: a canvas skeleton, standing on spot Step + 1.
         SceneObject? figure = main.m_SdChar;
         Assert.True(figure is { ActiveInHierarchy: true }, $"the main figure shows: {figure?.Name} active {figure?.ActiveSelf} under {figure?.Transform.Parent?.SceneObject.Name} {figure?.Transform.Parent?.SceneObject.ActiveInHierarchy}; step {step} of {spots.Count}; main {VeDataManager.Instance.MainChar?.CharId} show {VeDataManager.Instance.GetCharShow(VeDataManager.Instance.MainChar?.CharId ?? 0, (int)(VeDataManager.Instance.User?.MainJobType ?? 0), 0)?.Sd}");

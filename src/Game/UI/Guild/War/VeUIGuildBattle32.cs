@@ -141,6 +141,7 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         SetAllyActor(won, manager, record.ally_list, BattleType.GUILD_WAR_BATTLE, true);
         SetEnemyActor(won, manager, BattleType.GUILD_WAR_BATTLE, false);
         SetSummary(record.ally_list, record.enemy_list, BattleType.GUILD_WAR_BATTLE, BattleType.GUILD_WAR_BATTLE, false);
+        NameMembers(manager.UIBattle is VeUIGuildBattle32 { m_Record: { } played } ? played : null, record);
         if (m_txRewards != null)
             m_txRewards.Text = "-";
         Overlay(m_trDamage?.SceneObject);
@@ -155,6 +156,33 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         return this;
     }
 
+    /// <summary>
+    /// Both main characters go by their members' own names from the played record, not by the generic
+    /// player/opponent words; a side whose name the record leaves out keeps the generic word.
+    /// </summary>
+    private void NameMembers(GuildWarBattleProto? played, BattleStartProto record)
+    {
+        string attacker = MemberName(played?.attack_member_name), defender = MemberName(played?.defense_member_name);
+        foreach ((List<VeUISBattleResultActorInfo> rows, string name) in new[] { (AllyRows, attacker), (EnemyRows, defender) })
+        {
+            if (name.Length == 0)
+                continue;
+            foreach (VeUISBattleResultActorInfo row in rows)
+            {
+                if (IsMemberMain(row.CharId))
+                    VeUIText.Set(row.m_txName, name);
+            }
+        }
+        if (m_txAllies != null && attacker.Length > 0)
+            m_txAllies.Text = Lines(record.ally_list, BattleType.GUILD_WAR_BATTLE, true, attacker);
+        if (m_txEnemies != null && defender.Length > 0)
+            m_txEnemies.Text = Lines(record.enemy_list, BattleType.GUILD_WAR_BATTLE, false, defender);
+    }
+
+    /// <summary>A name as the record sends it, trimmed; empty when it sends none.</summary>
+    public static string MemberName(string? name) => name?.Trim() ?? "";
+
+    private static bool IsMemberMain(int charId) => VeTableManager.Character?[charId] is { Type: 1 };
     /// <summary>
     /// The side's figure: its main character, an id below 1000 or a Character row of the main type (the table
     /// numbers its main characters from 1001); none without one.

@@ -1,0 +1,79 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Game.Tests.Utils.EventUrl;
+using LocalServer.World;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Guild;
+
+/// <summary>A guild-war battle played again from the records, by taps: its result names both members, not "Player" and "Opponent".</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GuildWarReplayNamesByTapTests
+{
+    private static readonly DateTimeOffset Start = new(2027, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    private static SceneObject ButtonFor(SceneObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, true);
+        return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
+    }
+
+    [Fact]
+    public void The_replays_result_names_the_attacking_and_the_defending_member()
+    {
+        VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow);
+        try
+        {
+            using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = WorldClock.Pinned(Start));
+            world.PlayToLobby();
+            VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.SceneObject.FindChild("SubGuildPos/SubGuild_Member(Clone)/Buttons") is { ActiveInHierarchy: true }),
+                "the guild lobby");
+            FreeTaps.TapWhenFree(world, ButtonFor(world.Find<VeUIGuildMain>()!.SceneObject, "OnBtnGuildBattle"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Main>() is { IsOpened: true } w && w.m_RoundInfos.Count > 0), "the war window");
+            FreeTaps.TapWhenFree(world, ButtonFor(world.Find<VeUIGuildBattle32Main>()!.SceneObject, "OnBtnResult"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Record>() is { IsOpened: true, Rows.Count: > 0 }), "the records");
+            VeUISGuildBattle32RecordInfo decided = world.Find<VeUIGuildBattle32Record>()!.Rows.First(r => r.m_Match!.match_result != BattleResult.BATTLE_RESULT_NONE);
+            FreeTaps.TapWhenFree(world, ButtonFor(decided.SceneObject, "OnBtnShowDetail"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Replay>() is { IsOpened: true, Rows.Count: > 0 }), "the match's battles");
+            VeUIGuildBattle32ReplayCell cell = world.Find<VeUIGuildBattle32Replay>()!.Rows[0];
+            GuildWarBattleProto played = cell.m_Battle!;
+            Assert.False(string.IsNullOrWhiteSpace(played.attack_member_name));
+            Assert.False(string.IsNullOrWhiteSpace(played.defense_member_name));
+            FreeTaps.TapWhenFree(world, ButtonFor(cell.SceneObject, "OnBtnPlayBattle"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32>() is { IsOpened: true } b && b.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the replay");
+            VeUIGuildBattle32 battle = world.Find<VeUIGuildBattle32>()!;
+            FreeTaps.TapWhenFree(world, ButtonFor(battle.SceneObject, "OnBtnBattleSkip"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");
+            VeUIGuildBattle32Result result = world.Find<VeUIGuildBattle32Result>()!;
+
+            // Each side's main character goes by its member's name in the side's record, never by the generic words.
+            string ally = VeTableManager.GetString(VeUIBattleResult.AllyPvpName) ?? "", enemy = VeTableManager.GetString(VeUIBattleResult.EnemyPvpName) ?? "";
+            foreach ((Label? summary, List<VeUISBattleResultActorInfo> rows, string member) in new[]
+            {
+                (result.m_txAllies, result.AllyRows, played.attack_member_name!.Trim()),
+                (result.m_txEnemies, result.EnemyRows, played.defense_member_name!.Trim()),
+            })
+            {
+                Assert.NotNull(summary);
+                Assert.True(summary!.SceneObject.ActiveInHierarchy);
+                string[] lines = summary.Text.Split('\n');
+                Assert.Contains(lines, l => l.StartsWith(member + "  Lv ", StringComparison.Ordinal));
+                Assert.DoesNotContain(lines, l => l.StartsWith(ally + "  Lv ", StringComparison.Ordinal) || l.StartsWith(enemy + "  Lv ", StringComparison.Ordinal));
+                // A layout with record rows names the main character's row the same way.
+                Assert.All(rows.Where(r => VeUtils.IsMainChar(r.CharId)), r => Assert.Equal(member, r.m_txName!.Text));
+            }
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+}
