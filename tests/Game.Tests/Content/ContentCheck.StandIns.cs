@@ -150,7 +150,7 @@ public sealed partial class ContentCheck
             {
                 foreach ((string child, string? caption, bool box) in PlainChildren(node, here, bound))
                 {
-                    if (caption != null && caption != LetteredChild(node))
+                    if (caption != null && caption != LetteredChild(node, bareSquare: string.IsNullOrEmpty(sprite)))
                         found.Add($"captioned stand-in: {template} {here} shows \"{caption}\" where its picture belongs");
                     if (box)
                         found.Add($"drawn stand-in: {template} {here} draws {child} as a plain box where its picture belongs");
