@@ -48,6 +48,14 @@ public static class Areas
             string place = tables.Text(r.GetProperty("Name").GetInt32());
             files.TryAdd(folders.FileOf("Sprite/Hunt/WorldSpot_" + grp), () => Zone(place, num, 240, 160));
         }
+        // The hunt stage map's spots: a hunters' camp for a plain stage, a beast's den for a mid boss, a fort for the
+        // chapter's last; each bright once reached and grey while still ahead.
+        foreach (string kind in HuntStageKinds)
+        {
+            string k = kind;
+            files.TryAdd(folders.FileOf("Sprite/Hunt/Stage_" + k + "_Clear"), () => StageMarker(k, false, 110));
+            files.TryAdd(folders.FileOf("Sprite/Hunt/Stage_" + k + "_Ready"), () => StageMarker(k, true, 110));
+        }
         foreach ((string file, Func<SKBitmap> draw) in files)
         {
             if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
@@ -61,7 +69,10 @@ public static class Areas
     /// <summary>The defence war's stage kinds, as the stage view names their markers.</summary>
     public static readonly string[] StageKinds = { "Camp", "Tower", "Fort" };
 
-    /// <summary>A stage's marker on the defence map: its place on a patch of ground; a stage still ahead is drawn grey and dim.</summary>
+    /// <summary>The hunt stage map's kinds, as the hunt map names its spots.</summary>
+    public static readonly string[] HuntStageKinds = { "Camp", "Den", "Fort" };
+
+    /// <summary>A stage's marker on a stage map: its place on a patch of ground; a stage still ahead is drawn grey and dim.</summary>
     public static SKBitmap StageMarker(string kind, bool locked, int size)
     {
         var bitmap = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -127,6 +138,25 @@ public static class Areas
                     Col(0xFFC0392B); canvas.DrawRect(s * 0.44f, s * 0.5f, s * 0.12f, s * 0.04f, paint);
                     Flag(s * 0.2f, s * 0.06f, 0xFFC0392B);
                     Flag(s * 0.8f, s * 0.06f, 0xFFC0392B);
+                    break;
+                case "Den":
+                    // A beast's den: a rocky mound with a dark cave mouth, fangs at its lip and bones before it.
+                    Col(0xFF6E655A); canvas.DrawOval(s * 0.5f, s * 0.6f, s * 0.38f, s * 0.26f, paint);
+                    Col(0xFF8A8074); canvas.DrawOval(s * 0.42f, s * 0.52f, s * 0.24f, s * 0.16f, paint);
+                    Col(0xFF5A5248); canvas.DrawOval(s * 0.7f, s * 0.5f, s * 0.12f, s * 0.1f, paint);
+                    Col(0xFF1E1612); canvas.DrawOval(s * 0.5f, s * 0.68f, s * 0.17f, s * 0.13f, paint);
+                    Col(0xFFF2EBD8);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        float x = s * (0.37f + i * 0.085f);
+                        Tri(x, s * 0.57f, x + s * 0.05f, s * 0.57f, x + s * 0.025f, s * 0.64f);
+                    }
+                    Col(0xFFE8E0CC);
+                    canvas.DrawRoundRect(s * 0.22f, s * 0.8f, s * 0.16f, s * 0.03f, s * 0.015f, s * 0.015f, paint);
+                    canvas.DrawCircle(s * 0.22f, s * 0.815f, s * 0.025f, paint);
+                    canvas.DrawCircle(s * 0.38f, s * 0.815f, s * 0.025f, paint);
+                    Col(0xFFE03A2E); canvas.DrawCircle(s * 0.45f, s * 0.68f, s * 0.018f, paint); canvas.DrawCircle(s * 0.55f, s * 0.68f, s * 0.018f, paint);
+                    Flag(s * 0.64f, s * 0.2f, 0xFFC0392B);
                     break;
                 default:
                     // A camp: a striped tent and a pennant beside it.

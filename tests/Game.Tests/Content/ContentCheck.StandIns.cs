@@ -23,6 +23,9 @@ public sealed partial class ContentCheck
         // The defence war's stage marker, reached and ahead: the code swaps in the stage kind's picture.
         ("UI/Stage/Stage_Tag", "ReadyBG"),
         ("UI/Stage/Stage_Tag", "ClearBG"),
+        // The hunt map's stage spot, reached and ahead: the hunt map swaps in the stage kind's picture.
+        ("UI/Stage/HuntMap_StageSpot", "ReadyBG"),
+        ("UI/Stage/HuntMap_StageSpot", "ClearBG"),
     };
 
     /// <summary>The template places the code fills by name rather than through a bound field, with the code that fills them.</summary>

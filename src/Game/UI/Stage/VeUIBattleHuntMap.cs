@@ -24,6 +24,8 @@ public class VeUIBattleHuntMap : VeUIWindow
     /// <summary>A group's world-map spot picture, by group id.</summary>
     public const string WorldSpotFormat = "Hunt/WorldSpot_{0}";
     public const string StageBgFormat = "SpriteBG/Stage/BG_Stage_{0}";
+    /// <summary>A stage spot's picture, by stage kind and look ("Clear" reached, "Ready" ahead).</summary>
+    public const string StageSpotFormat = "Hunt/Stage_{0}_{1}";
     public const string ClearBg = "ClearBG";
     public const string ReadyBg = "ReadyBG";
     public const string GreyMark = "5f5f60";
@@ -173,6 +175,10 @@ public class VeUIBattleHuntMap : VeUIWindow
             bool open = playing >= row.Id;
             spot.FindChild(ClearBg)?.SetActive(open);
             spot.FindChild(ReadyBg)?.SetActive(!open);
+            // The spot is pooled: each drawing gives it the picture of this stage's kind.
+            string kind = StageKind(row, i == stages.Count - 1);
+            VeHuntSprites.Set(spot.FindChild(ClearBg)?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, StageSpotFormat, kind, "Clear"));
+            VeHuntSprites.Set(spot.FindChild(ReadyBg)?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, StageSpotFormat, kind, "Ready"));
             if (spot.FindChild("Num")?.GetComponent<Label>() is { } num)
                 num.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.Grp, row.Num);
             if (spot.FindChild("Boss")?.GetComponent<Image>() is { } boss)
@@ -207,6 +213,9 @@ public class VeUIBattleHuntMap : VeUIWindow
             m_SdChar?.SetActive(false);
         uiStageMap?.MoveCategory(Math.Max(0, m_SelectHuntNum));
     }
+
+    /// <summary>The picture a stage stands as on the map: the chapter's last a fort, a mid boss a beast's den, any other a camp.</summary>
+    public static string StageKind(VeTableHuntData stage, bool last) => last ? "Fort" : stage.BossStage == 1 ? "Den" : "Camp";
 
     private static void PlaceLine(SceneObject line, Vector3 from, Vector3 to)
     {

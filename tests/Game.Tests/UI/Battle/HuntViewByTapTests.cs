@@ -63,13 +63,36 @@ public sealed class HuntViewByTapTests
     }
 
     [Fact]
-    public void The_stage_map_follows_a_sideways_drag()
+    public void The_stage_map_shows_each_stage_by_its_kind_and_follows_a_sideways_drag()
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle hunt = ToHunt(world);
         world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null } m && m.SceneObject.ActiveInHierarchy), "the hunt map");
-        VeUIStageScv stages = world.Find<VeUIBattleHuntMap>()!.uiStageMap!;
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null, m_trStageSpotRoot.ChildCount: > 0 } m
+            && m.SceneObject.ActiveInHierarchy), "the hunt map and its stage spots");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+
+        // Each stage stands as its kind's picture, bright up to the hunted stage and grey ahead: the chapter's last a
+        // fort, a mid boss a beast's den, any other a camp.
+        VeTableHuntData hunted = VeTableManager.Hunt![VeDataManager.ClearHuntID()]!;
+        List<VeTableHuntData> rows = VeTableManager.Hunt.GetHuntGrp(hunted.Grp);
+        Assert.Equal(rows.Count, map.m_trStageSpotRoot!.ChildCount);
+        var looks = new HashSet<string>();
+        for (int k = 0; k < rows.Count; k++)
+        {
+            string kind = k == rows.Count - 1 ? "Fort" : rows[k].BossStage == 1 ? "Den" : "Camp";
+            string look = rows[k].Id <= hunted.Id ? "Clear" : "Ready";
+            SceneObject? spot = map.m_trStageSpotRoot.SceneObject.FindChild((k + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+            SceneObject? shown = spot?.FindChild(look + "BG");
+            Assert.True(shown is { ActiveInHierarchy: true }, $"stage {k + 1}'s {look} picture shows");
+            Assert.False(spot!.FindChild((look == "Clear" ? "Ready" : "Clear") + "BG")!.ActiveSelf, $"stage {k + 1} shows one look");
+            Assert.EndsWith("Stage_" + kind + "_" + look, shown!.GetComponent<Image>()!.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
+            looks.Add(kind);
+        }
+        Assert.Contains("Den", looks);
+        Assert.Contains("Fort", looks);
+
+        VeUIStageScv stages = map.uiStageMap!;
         // Where the map has room to move, a finger moved sideways moves it; a downward drag does not.
         Assert.True(stages.Room.X > 1f, "the stage map is wider than its view");
         Assert.Equal(0f, stages.Room.Y);
