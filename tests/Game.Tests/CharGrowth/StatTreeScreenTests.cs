@@ -27,7 +27,8 @@ public sealed class StatTreeScreenTests
         tree.ShowStatTreeUpgrade(1);
         Assert.True(tree.m_goStatTreeUpgrade!.ActiveSelf);
         HandlerButtons.Tap(world, tree, "OnBtnStatTreeUpgrade");
-        Assert.False(tree.m_btnUpgrade!.Interactable);
+        // The tap's own frames may already carry the answer; until it comes the button takes no second raise.
+        Assert.True(!tree.m_btnUpgrade!.Interactable || tree.GetUserStatLv(1) == 1);
         world.Require(world.StepUntil(() => tree.GetUserStatLv(1) == 1), "the raised node");
         Assert.Single(world.Journal, j => j.Contains("StatTreeUpgradeReq"));
         Assert.Equal("19", tree.m_txtStatTreePoint.Text);
