@@ -30,13 +30,15 @@ public sealed class ExplorerBattleTests
     [MemberData(nameof(FlowStarts))]
     public void Every_control_of_a_flow_answers_a_tap(string start)
     {
-        ExplorerRun.ExploreClean(output, start, ExplorerSweep.Reach((2, 20), (1, 4)));
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 20), (1, 4))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 
     [Theory]
     [MemberData(nameof(Starts))]
     public void Every_battle_mode_plays_to_a_result_that_answers_a_tap(string start)
     {
-        ExplorerRun.ExploreClean(output, start, ExplorerSweep.Reach((2, 40), (1, 8)));
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 40), (1, 8))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

@@ -23,14 +23,6 @@ public static class ExplorerRun
                 $"the start {report.Start} reaches no screen of its own or taps nothing on it: {string.Join("; ", report.Notes.DefaultIfEmpty("no note"))}");
     }
 
-    /// <summary>Runs one start and fails on every fault no allow-list line covers; the report for further checks.</summary>
-    public static ExplorerReport ExploreClean(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
-    {
-        (ExplorerReport report, List<ExplorerFailure> unexpected) = Explore(output, start, reach);
-        Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
-        return report;
-    }
-
     /// <summary>Runs one start, writes its report and returns it with the failures no allow-list line covers.</summary>
     public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
     {

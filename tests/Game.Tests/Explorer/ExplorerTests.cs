@@ -35,7 +35,8 @@ public sealed class ExplorerTests
     [Fact]
     public void Every_control_of_the_lobby_answers_a_tap()
     {
-        ExplorerRun.ExploreClean(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15)));
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 
     // The developer entries open one screen each that no flow reaches yet; one level below it keeps their cost small.
@@ -43,6 +44,7 @@ public sealed class ExplorerTests
     [MemberData(nameof(DevEntries))]
     public void Every_control_of_a_developer_entry_answers_a_tap(string start)
     {
-        ExplorerRun.ExploreClean(output, start, ExplorerSweep.Reach((2, 8), (1, 3)));
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 8), (1, 3))).Unexpected;
+        Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

@@ -25,7 +25,8 @@ public sealed class ExplorerWarTests
     [MemberData(nameof(Starts))]
     public void Every_war_mode_reaches_its_windows_and_each_answers_a_tap(string start)
     {
-        ExplorerReport report = ExplorerRun.ExploreClean(output, start, ExplorerSweep.Reach((2, 40), (1, 6)));
+        (ExplorerReport report, List<ExplorerFailure> unexpected) = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 40), (1, 6)));
+        Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
         HashSet<string> reached = report.Screens.Keys.Select(ExplorerCoverage.TypeOf).ToHashSet(StringComparer.Ordinal);
         List<string> missed = ExplorerStarts.WarReaches(start).Where(t => !reached.Contains(t)).ToList();
         Assert.True(missed.Count == 0, $"{start} never reached {string.Join(", ", missed)}; it reached {string.Join(", ", reached.Order(StringComparer.Ordinal))}");
