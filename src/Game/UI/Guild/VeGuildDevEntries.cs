@@ -52,30 +52,6 @@ public static class VeGuildDevEntries
         }
     }
 
-    /// <summary>
-    /// Goes to the guild and waits for its lobby as a player would, closing the day's boards that would sit over
-    /// it; none when it did not open in time.
-    /// </summary>
-    public static async Task<VeUIGuildMain?> ReachLobbyAsync()
-    {
-        VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-        var boards = new List<VeUIWindow>();
-        for (int i = 0; i < 2000; i++)
-        {
-            boards.Clear();
-            World.FindComponents(boards, includeInactive: false);
-            foreach (VeUIWindow w in boards)
-            {
-                if (w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIPopupFullBanner)
-                    w.Close();
-            }
-            if (i > 300 && VeUIManager.Instance.Get<VeUIGuildMain>() is { IsOpened: true } guild)
-                return guild;
-            await Engine.Timing.Frames.Next();
-        }
-        return null;
-    }
-
     private static async Task GiftAsync(VeUIGuildMain lobby)
     {
         VeUIGuildShop? shop = lobby.OnBtnGuildShop();

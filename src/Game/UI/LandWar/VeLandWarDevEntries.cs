@@ -24,7 +24,7 @@ public static class VeLandWarDevEntries
 
     public static async Task OpenFromGuildAsync(bool record)
     {
-        if (await VeGuildDevEntries.ReachLobbyAsync() is not { } guild)
+        if (await VeGuildDevWalk.ToGuildLobbyAsync() is not { } guild)
             return;
         guild.OnBtnLandWar();
         if (!record)

@@ -23,7 +23,7 @@ public static class VeGuildWarDevEntries
 
     private static async Task OpenAsync(string step)
     {
-        if (await VeGuildDevEntries.ReachLobbyAsync() is not { } guild)
+        if (await VeGuildDevWalk.ToGuildLobbyAsync() is not { } guild)
             return;
         guild.OnBtnGuildBattle();
         VeUIGuildBattle32Main? war = null;
