@@ -774,6 +774,12 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
     public VeUITooltipRwdItem? OpenItemTooltip(VeTableItemEquData item, RectTransform target) =>
         OpenRewardTooltip(target, tooltip => tooltip.Init(item, target));
 
+    /// <summary>A reward's tooltip by its kind: an equipment row's own, else its name and description.</summary>
+    public VeUITooltipRwdItem? OpenItemTooltip(ZN_PROTO.RwdType type, int id, RectTransform target) =>
+        type == ZN_PROTO.RwdType.Equip && VeTableManager.ItemEquip?[id] is { } equip
+            ? OpenItemTooltip(equip, target)
+            : OpenItemTooltip(VeUIUtils.GetItemName(type, id), VeUIUtils.GetItemDesc(type, id), target);
+
     private VeUITooltipRwdItem? OpenRewardTooltip(RectTransform target, Action<VeUITooltipRwdItem> init)
     {
         bool gacha = target.SceneObject.Layer == GachaObjectLayer;

@@ -88,11 +88,7 @@ public class VeUISAttendanceItem : VeAssetUI
     {
         if (rwdType is RwdType.Unknown or RwdType.Token || imgIcon == null)
             return;
-        RectTransform target = UIObject.EnsureRectTransform(imgIcon.SceneObject);
-        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[rwdItemId] is { } equip)
-            VeUIManager.Instance.OpenItemTooltip(equip, target);
-        else
-            VeUIManager.Instance.OpenItemTooltip(VeUIUtils.GetItemName(rwdType, rwdItemId), VeUIUtils.GetItemDesc(rwdType, rwdItemId), target);
+        VeUIManager.Instance.OpenItemTooltip(rwdType, rwdItemId, UIObject.EnsureRectTransform(imgIcon.SceneObject));
     }
 
     protected static CanvasGroup Fade(SceneObject target) => target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();

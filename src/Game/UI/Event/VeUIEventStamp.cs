@@ -188,10 +188,6 @@ public class VeUIEventStampCell : VeAssetUI
     {
         if (rwdType == RwdType.Unknown || imgIcon == null)
             return;
-        RectTransform target = UIObject.EnsureRectTransform(imgIcon.SceneObject);
-        if (rwdType == RwdType.Equip && VeTableManager.ItemEquip?[rwdItemId] is { } equip)
-            VeUIManager.Instance.OpenItemTooltip(equip, target);
-        else
-            VeUIManager.Instance.OpenItemTooltip(VeUIUtils.GetItemName(rwdType, rwdItemId), VeUIUtils.GetItemDesc(rwdType, rwdItemId), target);
+        VeUIManager.Instance.OpenItemTooltip(rwdType, rwdItemId, UIObject.EnsureRectTransform(imgIcon.SceneObject));
     }
 }
