@@ -64,8 +64,5 @@ public static partial class ExplorerAllowList
         // General
         // The die-cast choice is full at six items: a further pick is refused without a message, as its rules have it.
         new(FailureKind.Dead, "VeUIDieCastEquList", "Win/Grid/Content/Cell/Pos/Icon_Item_Equ(Clone)", "the die-cast choice holds six items: a seventh pick is refused without a message"),
-        // The reward tooltip closes at any touch and the touch goes on: over a list of one reward the middle of the
-        // screen is that reward's icon, which opens the tooltip again.
-        new(FailureKind.Dead, "VeUITooltipRwdItem", "Close", "the reward tooltip closes at any touch, and a touch in the middle of a one-reward list opens it again"),
     ];
 }
