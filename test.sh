@@ -6,7 +6,6 @@ set -uo pipefail
 cd "$(dirname "$0")"
 scripts/setup.sh || exit 1
 results=artifacts/test-results
-rm -rf "$results"
 config=(-c Release)
 for arg in "$@"; do
   case "$arg" in -c|--configuration|-c=*|--configuration=*) config=() ;; esac
@@ -18,10 +17,20 @@ for arg in "$@"; do
   case "$arg" in --filter|--filter=*) own_filter=1 ;; esac
 done
 common=(--results-directory "$results" --blame-hang-timeout 5m)
+# A whole run starts from an empty results folder. A filtered run removes only the kinds of result it writes
+# again: the test result files always, the explorer's reports only when the filter names the explorer, so
+# running one class elsewhere keeps the last sweep's summary.
+mkdir -p "$results"
 if [ "$own_filter" = 1 ]; then
+  keep=explorer
+  for arg in "$@"; do
+    case "$arg" in *Explorer*) keep= ;; esac
+  done
+  find "$results" -mindepth 1 -maxdepth 1 ${keep:+! -name "$keep"} -exec rm -rf {} +
   "${wrap[@]}" dotnet test Client.sln "${config[@]}" --logger trx "${common[@]}" "$@"
   status=$?
 else
+  rm -rf "${results:?}"/*
   # The game's host tests run one at a time (they share process-wide state), so they run in six test
   # processes side by side, split by namespace into shares of about the same time; the first takes every
   # namespace not named below (a new one lands there) and every other test project.

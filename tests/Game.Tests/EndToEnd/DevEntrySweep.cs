@@ -73,6 +73,12 @@ public static partial class DevEntrySweep
     };
 
     /// <summary>Entries whose screen is a presentation over hidden windows, not a window.</summary>
+    /// <summary>
+    /// Entries whose screen confirms a fight at once: on top is that screen, then the battle, then its result, in
+    /// that order, and how far it has gone when the sweep looks depends only on the machine's speed.
+    /// </summary>
+    private static readonly HashSet<string> FightsOn = new(StringComparer.OrdinalIgnoreCase) { "tower-battle", "triplefight" };
+
     private static readonly Dictionary<string, Type> OwnPresentation = new(StringComparer.OrdinalIgnoreCase)
     {
         ["gachadraw"] = typeof(VeUIGachaEffect),
@@ -238,10 +244,14 @@ public static partial class DevEntrySweep
             if (OwnWindow.TryGetValue(entry, out Type? ownWindow))
             {
                 // Some entries walk on from the screen they open first; the wait is for the one they name.
-                bool onTop = world.StepUntil(() => watchdog.Beat() && Top() is { } t && t.GetType() == ownWindow && t.SceneObject.ActiveInHierarchy, 20);
+                bool onTop = world.StepUntil(() => watchdog.Beat() && Top() is { } t && t.SceneObject.ActiveInHierarchy
+                    && (t.GetType() == ownWindow || FightsOn.Contains(entry) && t is VeUIBattle or VeUIBattleResult), 20);
                 watchdog.Check();
                 if (!onTop)
                     return (Top()?.GetType().Name ?? "none") + "; open: " + OpenWindows();
+                // The fight its screen starts may already be playing or over: the entry has shown its screen.
+                if (Top()!.GetType() != ownWindow)
+                    return ownWindow.Name;
             }
             VeUIWindow? top = Top();
             Assert.True(top != null, $"{entry}: a window is on top");

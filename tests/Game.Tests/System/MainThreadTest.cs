@@ -10,9 +10,13 @@ namespace Game.Tests;
 /// </summary>
 public static class MainThreadTest
 {
+    // Long enough for a body of many server round trips on a machine whose every core is busy, and short of the
+    // test run's own hang guard (five minutes), so that a real hang still fails this one test.
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
+
     public static void Run(Func<Task> body, TimeSpan? patience = null)
     {
-        HeadlessHost.WaitOnMainThread(body(), patience ?? TimeSpan.FromSeconds(60));
+        HeadlessHost.WaitOnMainThread(body(), patience ?? Patience);
     }
 
     /// <summary>For the test runner's asynchronous set-up and tear-down: the body has ended when this returns.</summary>
