@@ -30,7 +30,7 @@ public sealed class ExplorerBattleTests
     [MemberData(nameof(FlowStarts))]
     public void Every_control_of_a_flow_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 20), (1, 4))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 400), (1, 80))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 
@@ -38,7 +38,7 @@ public sealed class ExplorerBattleTests
     [MemberData(nameof(Starts))]
     public void Every_battle_mode_plays_to_a_result_that_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 40), (1, 8))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 400), (1, 160))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

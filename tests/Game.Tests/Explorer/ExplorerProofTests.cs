@@ -181,7 +181,7 @@ public sealed class ExplorerProofTests
     [Fact]
     public void A_start_that_reaches_no_screen_fails_by_its_name()
     {
-        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, BudgetSeconds = 20 };
+        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0 };
         try
         {
             using var explorer = new ScreenExplorer("proof-nothing", ExplorerStarts.FreshLobby, ExplorerStarts.Taps("dev:Record"), options);
@@ -201,7 +201,7 @@ public sealed class ExplorerProofTests
     public void A_banner_over_an_event_window_with_another_banners_picture_is_reported()
     {
         const string start = "home:Menu/Events/Ranking";
-        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, BudgetSeconds = 2 };
+        var options = new ExplorerOptions { MaxDepth = 1, MaxRestarts = 0, MaxTaps = 30 };
         VeTableImageUrlLinkData? planted = null;
         (string?, string?, string?, string?, string?, string?, string?) kept = default;
         TitleWorld Planted()

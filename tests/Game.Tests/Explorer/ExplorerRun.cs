@@ -9,29 +9,26 @@ namespace Game.Tests.Explorer;
 /// <summary>One start explored on a fresh world: the report written, and a failure for any fault the allow-list does not name.</summary>
 public static class ExplorerRun
 {
-    private const double MenuSeconds = 5;
+    // The header's and footer's controls the deep sweep taps on every screen of a start, beside its own.
+    private const int MenuTaps = 20;
 
-    /// <summary>
-    /// A start that reaches no screen of its own, or taps nothing there, tests nothing: it fails by its name. A start
-    /// whose budget ran out on a loaded machine before its screen was judged is no such start.
-    /// </summary>
+    /// <summary>A start that reaches no screen of its own, or taps nothing there, tests nothing: it fails by its name.</summary>
     public static IEnumerable<ExplorerFailure> Empty(ExplorerReport report)
     {
-        bool unjudged = report.Notes.Exists(n => n.StartsWith("budget spent", StringComparison.Ordinal) && n.EndsWith("first (start)", StringComparison.Ordinal));
-        if (!unjudged && (!report.Screens.Values.Any(s => s.Depth >= 1) || report.Taps.Count == 0))
+        if (!report.Screens.Values.Any(s => s.Depth >= 1) || report.Taps.Count == 0)
             yield return new ExplorerFailure(FailureKind.Dead, report.Start, "(start)", "(start)",
                 $"the start {report.Start} reaches no screen of its own or taps nothing on it: {string.Join("; ", report.Notes.DefaultIfEmpty("no note"))}");
     }
 
     /// <summary>Runs one start, writes its report and returns it with the failures no allow-list line covers.</summary>
-    public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, double Budget) reach)
+    public static (ExplorerReport Report, List<ExplorerFailure> Unexpected) Explore(ITestOutputHelper output, string start, (int Depth, int Taps) reach)
     {
         // The deep sweep taps the header and footer inside every start; the bounded one inside the lobby's alone.
-        // Their taps get seconds of their own, so the start's own screens are explored as far as before.
+        // Their taps get a budget of their own, so the start's own screens are explored as far as before.
         var options = new ExplorerOptions
         {
             MaxDepth = reach.Depth,
-            BudgetSeconds = reach.Budget + (ExplorerSweep.Deep ? MenuSeconds : 0),
+            MaxTaps = reach.Taps + (ExplorerSweep.Deep ? MenuTaps : 0),
             TapMenus = ExplorerSweep.Deep || start == "lobby",
         };
         ExplorerStarts.AddSkips(options);

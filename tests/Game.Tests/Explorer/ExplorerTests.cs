@@ -35,7 +35,7 @@ public sealed class ExplorerTests
     [Fact]
     public void Every_control_of_the_lobby_answers_a_tap()
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 40), (1, 15))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, "lobby", ExplorerSweep.Reach((1, 400), (1, 100))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 
@@ -44,7 +44,7 @@ public sealed class ExplorerTests
     [MemberData(nameof(DevEntries))]
     public void Every_control_of_a_developer_entry_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 8), (1, 3))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 400), (1, 60))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

@@ -25,7 +25,7 @@ public sealed class ExplorerWarTests
     [MemberData(nameof(Starts))]
     public void Every_war_mode_reaches_its_windows_and_each_answers_a_tap(string start)
     {
-        (ExplorerReport report, List<ExplorerFailure> unexpected) = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 40), (1, 6)));
+        (ExplorerReport report, List<ExplorerFailure> unexpected) = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 400), (1, 120)));
         Assert.True(unexpected.Count == 0, string.Join(Environment.NewLine, unexpected));
         HashSet<string> reached = report.Screens.Keys.Select(ExplorerCoverage.TypeOf).ToHashSet(StringComparer.Ordinal);
         List<string> missed = ExplorerStarts.WarReaches(start).Where(t => !reached.Contains(t)).ToList();

@@ -22,7 +22,7 @@ public sealed class ExplorerWayTests
     [MemberData(nameof(Starts))]
     public void Every_control_of_a_window_met_a_few_choices_deep_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 20), (1, 4))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((2, 400), (1, 80))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

@@ -29,10 +29,11 @@ public sealed class ExplorerOptions
     /// <summary>Screens deep below the start screen (the start screen is depth 1).</summary>
     public int MaxDepth { get; set; } = 3;
 
+    /// <summary>
+    /// Taps one start may make before the rest of its queue is dropped (and noted): its budget, counted as a
+    /// player's patience is, in actions, so that a loaded machine explores exactly what an idle one does.
+    /// </summary>
     public int MaxTaps { get; set; } = 400;
-
-    /// <summary>Real seconds one start may take before the rest of its queue is dropped (and noted).</summary>
-    public double BudgetSeconds { get; set; } = 90;
 
     /// <summary>Real seconds a tap's outcome may take to settle.</summary>
     public double SettleSeconds { get; set; } = 6;
@@ -94,7 +95,6 @@ public sealed class ScreenExplorer : IDisposable
     private readonly HashSet<string> explored = new(StringComparer.Ordinal);
     private readonly HashSet<string> queued = new(StringComparer.Ordinal);
     private readonly HashSet<string> skipControls = new(StringComparer.Ordinal);
-    private readonly Stopwatch budget = new();
     private TitleWorld? world;
     private ScreenRecord? currentScreen;
     // What the last input was and the frames since: a slow frame is named by what came before it.
@@ -126,7 +126,6 @@ public sealed class ScreenExplorer : IDisposable
 
     public ExplorerReport Run()
     {
-        budget.Start();
         world = newWorld();
         world.Boxes.AcceptQuestions = true;
         var queue = new Queue<Visit>();
@@ -134,7 +133,7 @@ public sealed class ScreenExplorer : IDisposable
         while (queue.Count > 0)
         {
             Visit visit = queue.Dequeue();
-            if ((OverBudget() && startReached) || gaveUp)
+            if (OverBudget() || gaveUp)
             {
                 Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")}: {queue.Count + 1} screens left unexplored, first {Describe(visit.Path)}");
                 break;
@@ -151,7 +150,7 @@ public sealed class ScreenExplorer : IDisposable
         return Report;
     }
 
-    private bool OverBudget() => budget.Elapsed.TotalSeconds > options.BudgetSeconds || taps >= options.MaxTaps;
+    private bool OverBudget() => taps >= options.MaxTaps;
 
     private static string Describe(List<Step> path) => path.Count == 0 ? "(start)" : string.Join(" > ", path.Select(s => s.Control));
 
@@ -232,9 +231,6 @@ public sealed class ScreenExplorer : IDisposable
             // A screen on the way to the start's own is reached by the hand too.
             Report.Screen(from);
         }
-        // The budget is for exploring: a loaded machine's slow world and start taps do not spend it.
-        if (!startReached)
-            budget.Restart();
         startReached = true;
         VeUIWindow? top = TopWindow();
         foreach (Step step in path)
@@ -553,8 +549,7 @@ public sealed class ScreenExplorer : IDisposable
         VeUIWindow? opener = OpenerOf(screen);
         foreach (Control listed in controls)
         {
-            // The start's own screen gets one tap at least, however slow the machine: else it would test nothing.
-            if ((OverBudget() && taps > 0) || gaveUp)
+            if (OverBudget() || gaveUp)
             {
                 Report.Notes.Add($"{(gaveUp ? "no fresh world left" : "budget spent")} on {id}: controls from {listed.Path} on untapped");
                 break;

@@ -33,7 +33,7 @@ public sealed class ExplorerLobbyButtonTests
     [MemberData(nameof(Starts))]
     public void Every_control_reached_from_a_lobby_button_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 20), (1, 4))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 400), (1, 80))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }

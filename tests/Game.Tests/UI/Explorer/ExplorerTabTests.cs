@@ -25,7 +25,7 @@ public sealed class ExplorerTabTests
     [MemberData(nameof(Starts))]
     public void Every_control_reached_from_a_tab_answers_a_tap(string start)
     {
-        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 20), (2, 10))).Unexpected;
+        List<ExplorerFailure> unexpected = ExplorerRun.Explore(output, start, ExplorerSweep.Reach((3, 400), (2, 200))).Unexpected;
         Assert.True(unexpected.Count == 0, string.Join(global::System.Environment.NewLine, unexpected));
     }
 }
