@@ -15,6 +15,9 @@ public sealed class AnsweringPresenter : IMessageBoxPresenter
 
     public bool AcceptQuestions { get; set; } = true;
 
+    /// <summary>While set, a question is the game's own box on screen, answered by a tap on its buttons.</summary>
+    public bool ShowQuestions { get; set; }
+
     public int Questions { get; private set; }
 
     public void DrawMessageBox(string title, string text, EMessageBox kind, Action? okAction, Action? cancelAction, EUIOpenType layer, string description)
@@ -23,7 +26,9 @@ public sealed class AnsweringPresenter : IMessageBoxPresenter
         if (kind == EMessageBox.Ok_Cancel)
         {
             Questions++;
-            if (AcceptQuestions)
+            if (ShowQuestions)
+                VeUIUtils.WindowPresenter.DrawMessageBox(title, text, kind, okAction, cancelAction, layer, description);
+            else if (AcceptQuestions)
                 okAction?.Invoke();
         }
     }

@@ -23,6 +23,9 @@ public sealed class ExplorerProofTests
     // The slow button stays out of the other proof's screen: its report goes beside the real screens' figures.
     private static bool s_WithSlowButton;
 
+    // The question button and its broken box are the question proof's alone.
+    private static bool s_WithQuestion;
+
     /// <summary>The proof screen: a panel with its buttons, all built in code.</summary>
     public sealed class ProofScreen : VeUIWindow
     {
@@ -38,6 +41,9 @@ public sealed class ExplorerProofTests
         }
 
         public void OnBtnLock() => VeUIInputLock.Open(hideText: false);
+
+        /// <summary>Asks a question whose box's OK has lost its action: the tap on OK changes nothing.</summary>
+        public void OnBtnAsk() => VeUIUtils.DrawMessageBox("Proof", "Go on?", EMessageBox.Ok_Cancel, OnBtnWorks, null);
 
         public void OnBtnSlow()
         {
@@ -61,6 +67,16 @@ public sealed class ExplorerProofTests
             while (ThreadClock.Read().CpuMs < until)
             {
             }
+        }
+    }
+
+    /// <summary>Takes the OK's action off every question box once the box has wired it up.</summary>
+    public sealed class DeafOk : Component
+    {
+        protected override void OnLateUpdate()
+        {
+            if (VeUIManager.Instance.Get<VeUIMessageOKCancel>() is { IsOpened: true, m_BtnOK: { } ok })
+                ok.OnClick.RemoveAllListeners();
         }
     }
 
@@ -99,6 +115,11 @@ public sealed class ExplorerProofTests
         coverRect.SizeDelta = new Vector2(360, 180);
         cover.AddComponent<Image>();
         Button("BtnLock", panel.Transform, new Vector2(0, -300), screen.OnBtnLock);
+        if (s_WithQuestion)
+        {
+            obj.AddComponent<DeafOk>();
+            Button("BtnAsk", panel.Transform, new Vector2(350, 400), screen.OnBtnAsk);
+        }
         if (s_WithSlowButton)
         {
             obj.AddComponent<SlowWork>();
@@ -174,6 +195,33 @@ public sealed class ExplorerProofTests
         {
             VeUIManager.WindowSource = null;
             s_WithSlowButton = false;
+        }
+    }
+
+    // A question is the game's own box on screen: its Cancel is tapped, then its OK; an OK that does nothing is
+    // reported by the box's name and the control that asked.
+    [Fact]
+    public void A_question_box_whose_OK_does_nothing_is_reported_by_its_name()
+    {
+        var options = new ExplorerOptions { MaxDepth = 2, MaxRestarts = 1 };
+        s_WithQuestion = true;
+        try
+        {
+            using var explorer = new ScreenExplorer("proof-question", LobbyWithProofButton,
+                new Func<TitleWorld, SceneObject?>[] { _ => VeUIManager.Instance.Get<VeUIHome>()?.SceneObject.FindChild("ProofOpen") }, options);
+            ExplorerReport report = explorer.Run();
+
+            ExplorerFailure deaf = Assert.Single(report.Failures, f => f.Screen.StartsWith(nameof(VeUIMessageOKCancel), StringComparison.Ordinal));
+            Assert.Equal(FailureKind.Dead, deaf.Kind);
+            Assert.EndsWith("BtnOK", deaf.Control, StringComparison.Ordinal);
+            Assert.Contains(report.Taps, t => t.Screen.StartsWith(nameof(VeUIMessageOKCancel), StringComparison.Ordinal) && t.Control.EndsWith("BtnCancel", StringComparison.Ordinal)
+                && t.Outcome == "answered the question");
+            Assert.Contains(report.Screens.Keys, k => k.StartsWith(nameof(VeUIMessageOKCancel), StringComparison.Ordinal));
+        }
+        finally
+        {
+            VeUIManager.WindowSource = null;
+            s_WithQuestion = false;
         }
     }
 

@@ -792,8 +792,18 @@ public sealed class ScreenExplorer : IDisposable
         bool wasOnInGroup = control.Obj.GetComponent<Toggle>() is { IsOn: true, Group: { AllowSwitchOff: false } } || IsTabOnShow(control.Obj)
             || IsSelectionOnShow(control.Obj);
         followedFinger = false;
-        Act(control);
-        Settle();
+        // A question the tap asks is the game's own box: its buttons are tapped as a player taps them.
+        World.Boxes.ShowQuestions = true;
+        try
+        {
+            Act(control);
+            Settle();
+            AnswerQuestion(screen, control, openBefore);
+        }
+        finally
+        {
+            World.Boxes.ShowQuestions = false;
+        }
         Snapshot after = Snapshot.Take(World, scope);
         List<string> changes = before.Changes(after, ticking);
         // A list that moves on its own (a banner strip that pages itself) is left out of the changes: what the
@@ -845,6 +855,56 @@ public sealed class ScreenExplorer : IDisposable
             Report.Screen(ScreenId(chat));
         return new TapOutcome(text, opened, closed, replacement, openedByTap);
     }
+
+    /// <summary>
+    /// A question box the tap opened is answered Cancel first, which must close it and leave the screen as it was;
+    /// the control asks again and is answered OK, which must close it too and go on as the player chose.
+    /// </summary>
+    private void AnswerQuestion(VeUIWindow screen, Control control, HashSet<VeUIWindow> openBefore)
+    {
+        if (OpenQuestion(openBefore) is not { } asked)
+            return;
+        (VeUIWindow box, Button? ok, Button? cancel) = asked;
+        string id = ScreenId(box);
+        Report.Screen(id);
+        if (cancel != null)
+        {
+            if (!Answer(box, id, cancel))
+                return;
+            if (!screen.IsOpened)
+                Report.Fail(FailureKind.WrongReturn, id, ControlPath(box, cancel.SceneObject), $"Cancel on the question {control.Path} of {ScreenId(screen)} asked closed {ScreenId(screen)} too");
+            if (!screen.IsOpened || TopWindow() != screen)
+                return;
+            Act(control);
+            Settle();
+            if (OpenQuestion(openBefore) is not { } again)
+                return;
+            (box, ok) = (again.Box, again.Ok);
+        }
+        if (ok != null)
+            Answer(box, id, ok);
+    }
+
+    /// <summary>Taps one of the box's buttons; false, and a fault by the box's name, when the box stays.</summary>
+    private bool Answer(VeUIWindow box, string id, Button button)
+    {
+        string path = ControlPath(box, button.SceneObject);
+        TapAt(button.SceneObject, CenterOf(button.SceneObject));
+        Settle();
+        bool closed = !box.IsOpened || !box.SceneObject.ActiveInHierarchy;
+        Report.Taps.Add(new TapRecord(id, path, HandlerName(button.SceneObject), closed ? "answered the question" : "nothing changed"));
+        if (!closed)
+            Report.Fail(FailureKind.Dead, id, path, $"tapping {button.SceneObject.Name} left the question box open: the answer does nothing");
+        return closed;
+    }
+
+    private (VeUIWindow Box, Button? Ok, Button? Cancel)? OpenQuestion(HashSet<VeUIWindow> openBefore)
+        => TopWindow() switch
+        {
+            VeUIMessageOKCancel { IsOpened: true } q when !openBefore.Contains(q) => (q, q.m_BtnOK, q.m_BtnCancel),
+            VeUIMessageOKCost { IsOpened: true } c when !openBefore.Contains(c) => (c, c.m_BtnOK, c.m_BtnCancel),
+            _ => null,
+        };
 
     // ---- checks ----
 
