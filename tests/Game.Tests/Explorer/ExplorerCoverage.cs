@@ -19,7 +19,6 @@ public static class ExplorerCoverage
     private const string Draw = "after a draw of a kind the sweep's draws do not bring (a new character's showcase, a piece, a notice)";
     private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
     private const string Platform = "the platform service's own pages";
-    private const string Questions = "a question goes to the test's box presenter, which answers it: no window is made";
 
     /// <summary>Reasons by type name.</summary>
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
@@ -57,8 +56,7 @@ public static class ExplorerCoverage
         ["VeUIPushStateNotice"] = BeforeLobby,
         ["VeUIPavonetCoupon"] = Platform,
         ["VeUIPavonetWebView"] = Platform,
-        ["VeUIMessageOKCancel"] = Questions,
-        ["VeUIMessageOKCost"] = Questions,
+        ["VeUIMessageOKCost"] = "the lucky board asks for diamonds only once its tickets are spent, and the sample world's last longer than the cells a start opens",
         ["VeUIInputLock"] = Infrastructure,
         ["VeUIMain"] = Infrastructure,
         ["VeUITooltipBase"] = Infrastructure,
