@@ -89,6 +89,20 @@ public sealed class PaidBuyByTapTests
         Assert.Equal("Buy the premium pass for 9.99 USD?", world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
         Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now.", world.Boxes.Boxes[^1].Text);
         Assert.Contains("Premium", pass.m_txInfo!.Text);
+
+        // Every step's icons say how much they give.
+        var steps = new List<VeUISShopItemBattlePass>();
+        world.Require(world.StepUntil(() =>
+        {
+            steps.Clear();
+            pass.SceneObject.GetComponentsInChildren(steps);
+            return steps.Exists(c => c.SceneObject.ActiveInHierarchy && c.FreeIcons > 0);
+        }), "the pass steps");
+        VeUISShopItemBattlePass step = steps.First(c => c.SceneObject.ActiveInHierarchy && c.FreeIcons > 0);
+        VeTableRwdElementData first = VeUIShopPayMain.RewardElements(((VeUISShopItemBattlePass.Step)step.Entry!.Row!).Data.FreeRwd, fixedOnly: true)[0];
+        var labels = new List<Engine.UI.Label>();
+        step.m_trFreeRwdRoot!.SceneObject.GetComponentsInChildren(labels);
+        Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
         Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
     }
 }
