@@ -387,7 +387,7 @@ public sealed class GachaLobbyScenarioTests
         VeUISGachaCellRefresh refresh = lobby.m_GachaCellRefresh!;
         world.Require(world.StepUntil(() => refresh.btnFree is { Interactable: true }), "the free refresh draw");
         // The daily free draw's row names no description: its line says what its cycle gives.
-        Assert.Equal("One free draw every 4 hours, counted from 05:00 each day", refresh.txtInfo!.Text);
+        Assert.Equal("A free draw every 4 hours", refresh.txtInfo!.Text);
         world.Tap(refresh.btnFree!.SceneObject);
         world.Require(world.StepUntil(() => Sent<GachaRefreshPickReq>(world).Count == 1), "the refresh draw");
         DrawToLobby(world);

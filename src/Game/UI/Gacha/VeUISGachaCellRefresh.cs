@@ -45,10 +45,9 @@ public class VeUISGachaCellRefresh : VeUISGachaCell
     {
         if (row == null || row.RefreshTurnMinute <= 0)
             return "";
-        string hour = row.BaseTimeHour.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":00";
         return row.RefreshTurnMinute % 60 == 0
-            ? VeUICommonText.Str(StrDescHours, row.RefreshTurnMinute / 60, hour)
-            : VeUICommonText.Str(StrDescMinutes, row.RefreshTurnMinute, hour);
+            ? VeUICommonText.Str(StrDescHours, row.RefreshTurnMinute / 60)
+            : VeUICommonText.Str(StrDescMinutes, row.RefreshTurnMinute);
     }
 
     /// <summary>The cycle's next boundary, and whether the free draw of this cycle is taken (server-zone clock).</summary>
