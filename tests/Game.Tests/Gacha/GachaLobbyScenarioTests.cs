@@ -386,6 +386,8 @@ public sealed class GachaLobbyScenarioTests
         Show(world, GachaType.GachaRefresh, 1);
         VeUISGachaCellRefresh refresh = lobby.m_GachaCellRefresh!;
         world.Require(world.StepUntil(() => refresh.btnFree is { Interactable: true }), "the free refresh draw");
+        // The daily free draw's row names no description: its line says what its cycle gives.
+        Assert.Equal("A free draw every 4 hours", refresh.txtInfo!.Text);
         world.Tap(refresh.btnFree!.SceneObject);
         world.Require(world.StepUntil(() => Sent<GachaRefreshPickReq>(world).Count == 1), "the refresh draw");
         DrawToLobby(world);

@@ -22,7 +22,6 @@ public class VeControlCount : Component
     public float timeScale = FirstInterval;
     public float timeTotal;
 
-    private WaitUntil? waitDue;
     private double nextDue;
 
     public bool IsRepeating => CoButton != null;
@@ -81,21 +80,26 @@ public class VeControlCount : Component
         timeTotal = 0;
     }
 
-    // The steps follow an absolute schedule, so waits that end a frame late never add up.
+    // The steps follow an absolute schedule, so waits that end a frame late never add up. The clock is the real one:
+    // a hold is a hold whatever the time scale. Each step after the first is taken at the end of a frame, after that
+    // frame's input: a release that arrives in a late frame (a busy frame rate) stops the repeat before it steps, so a
+    // tap is one step however long its frames were.
     private IEnumerator Repeat(int step)
     {
-        double due = FrameTime.Time;
-        waitDue ??= new WaitUntil(() => FrameTime.Time >= nextDue - 1e-6);
+        double due = FrameTime.UnscaledTime;
+        CheckForCount?.Invoke(step);
         while (true)
         {
-            CheckForCount?.Invoke(step);
             due += timeScale;
             nextDue = due;
-            yield return waitDue;
+            do
+                yield return WaitEndOfFrame.Instance;
+            while (FrameTime.UnscaledTime < nextDue - 1e-6);
             if (timeTotal >= FastAfter)
                 timeScale = FastInterval;
             else
                 timeTotal += timeScale;
+            CheckForCount?.Invoke(step);
         }
     }
 }

@@ -40,6 +40,44 @@ public static class VeGachaGem
         }
     }
 
+    /// <summary>
+    /// The grade a gem's mark names: the grade name of what it holds, as its icon will name it once open (an item's
+    /// letter, a character's rank); a downgraded piece names the rank it shows until it turns. Other kinds carry none.
+    /// </summary>
+    public static string MarkOf(RwdType type, int tableGrade, bool downgraded)
+    {
+        switch (type)
+        {
+            case RwdType.Equip:
+            case RwdType.EquipPiece:
+                return EquipGradeName(tableGrade);
+            case RwdType.CharPiece:
+                return CharGradeName(downgraded && tableGrade is 4 or 5 ? tableGrade - 1 : tableGrade);
+            default:
+                return "";
+        }
+    }
+
+    public static string MarkOf(GachaRwdItem item) => MarkOf(item.Rwdtype, TableGradeOf(item.Rwdtype, item.MetaId), item.IsDowngrade);
+
+    /// <summary>An equipment grade's letter, as the item icons write it (grade 1 F up to grade 10 SSS).</summary>
+    public static string EquipGradeName(int grade) => grade is >= 1 and <= 10 ? VeTableManager.GetString(2001668 - grade) ?? "" : "";
+
+    /// <summary>A character grade's rank, as the character cards write it.</summary>
+    public static string CharGradeName(int grade)
+    {
+        int id = grade switch
+        {
+            1 => 2001270,
+            2 => 2001245,
+            3 => 2001244,
+            4 => 2001243,
+            5 => 2001242,
+            _ => 0,
+        };
+        return id == 0 ? "" : VeTableManager.GetString(id) ?? "";
+    }
+
     /// <summary>The table grade a reward's gem reads: the equipment, equipment piece or character row's.</summary>
     public static int TableGradeOf(RwdType type, int metaId) => type switch
     {

@@ -10,6 +10,8 @@ namespace Game;
 public class VeUISGachaCellRefresh : VeUISGachaCell
 {
     public const int StrCoolDown = 2000731;
+    public const int StrDescHours = 2745074;
+    public const int StrDescMinutes = 2745075;
 
     public Button? btnFree;
     public Label? txtRefreshTime;
@@ -34,8 +36,18 @@ public class VeUISGachaCellRefresh : VeUISGachaCell
 
     public override void SetContent()
     {
-        SetText(txtInfo, "");
+        SetText(txtInfo, Description(gachaData));
         txtRemainTime?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The row names no description: the line says what the draw gives, from its cycle.</summary>
+    public static string Description(VetableGachaRefreshData? row)
+    {
+        if (row == null || row.RefreshTurnMinute <= 0)
+            return "";
+        return row.RefreshTurnMinute % 60 == 0
+            ? VeUICommonText.Str(StrDescHours, row.RefreshTurnMinute / 60)
+            : VeUICommonText.Str(StrDescMinutes, row.RefreshTurnMinute);
     }
 
     /// <summary>The cycle's next boundary, and whether the free draw of this cycle is taken (server-zone clock).</summary>

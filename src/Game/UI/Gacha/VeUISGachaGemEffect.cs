@@ -75,8 +75,9 @@ public class VeUISGachaGemEffect : VeAssetUI
         goGemOpenN?.SetActive(eItemGrade != EGemGrade.UR);
         if (imgGem != null)
             imgGem.Color = Colour(eItemGrade);
+        // The mark names the grade of what the gem holds; the gem's colour and look keep the draw's own scale.
         if (txtGrade != null)
-            txtGrade.Text = eItemGrade.ToString();
+            txtGrade.Text = rewardItem == null ? "" : VeGachaGem.MarkOf(rewardItem);
         openLength = openClipLength;
         upgradeLength = goGemUpgrade != null ? upgradeClipLength : 0f;
         (waitTime, openDelay) = VeGachaGem.Timings(eItemGrade, rewardItem?.IsDowngrade ?? false, openLength, upgradeLength);

@@ -50,19 +50,84 @@ public sealed class VeShopTestStore : IVeShopStore
 /// <summary>The store the paid buttons use; tests put their own in.</summary>
 public static class VeShopStore
 {
+    public const int StrAsk = 2547970;
+    public const int StrDone = 2547971;
+    public const int StrPremiumPass = 2547972;
+    public const int StrTitle = 2547973;
+    public const int StrDonePass = 2547974;
+
     public static IVeShopStore Current { get; set; } = new VeShopTestStore();
 
-    /// <summary>Buys through the current store: true once the purchase is done; a failure is logged, never thrown.</summary>
+    /// <summary>
+    /// Asks first, then buys through the current store: true once the purchase is done. A done purchase says where
+    /// its goods went and redraws the windows whose figures it changed; a failure is logged, never thrown.
+    /// </summary>
     public static async Task<bool> TryBuyAsync(string productId)
     {
         try
         {
-            return await Current.BuyAsync(productId) == ZNResult.ZNR_SUCCESS;
+            (string Name, string Price)? product = Describe(productId);
+            // A product the tables do not name is refused by the store with its own message: nothing to ask.
+            if (product is { } p && !await AskAsync(VeUICommonText.Str(StrAsk, p.Name, p.Price)))
+                return false;
+            if (await Current.BuyAsync(productId) != ZNResult.ZNR_SUCCESS)
+                return false;
+            // A pass bought is a premium pass: shown so now, as its notice will say again.
+            foreach (VeTablePassData pass in VeTableManager.Pass ?? (System.Collections.Generic.IEnumerable<VeTablePassData>)Array.Empty<VeTablePassData>())
+            {
+                if (pass.ProductID == productId && VeDataManager.HasInstance)
+                    VeDataManager.Instance.ShopPass.SetPremiumPass(pass.Id);
+            }
+            VeUIShopPayMain.RedrawAfterPurchase();
+            VeUIUtils.DrawMessageBox(VeUICommonText.Str(StrTitle), Done(productId, product?.Name ?? ""), EMessageBox.Ok);
+            return true;
         }
         catch (Exception e)
         {
             VeDebug.LogException(e);
             return false;
         }
+    }
+
+    /// <summary>Where the goods went: the pass opens its track, everything else is mailed.</summary>
+    public static string Done(string productId, string name)
+    {
+        bool pass = VeTableManager.Pass is { } passes && System.Linq.Enumerable.Any(passes, r => r.ProductID == productId);
+        return VeUICommonText.Str(pass ? StrDonePass : StrDone, name);
+    }
+
+    /// <summary>The question box; any way of closing it but OK is a no.</summary>
+    private static Task<bool> AskAsync(string text)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        VeUIUtils.DrawMessageBox(VeUICommonText.Str(StrTitle), text, EMessageBox.Ok_Cancel, () => answer.TrySetResult(true), () => answer.TrySetResult(false));
+        return answer.Task;
+    }
+
+    /// <summary>The name and price text of the row that sells the product, or null when no row does.</summary>
+    public static (string Name, string Price)? Describe(string? productId)
+    {
+        if (string.IsNullOrEmpty(productId))
+            return null;
+        static string Name(int id) => VeTableManager.GetString(id) ?? "";
+        foreach (VeTableShopDiaData r in VeTableManager.ShopDia ?? (System.Collections.Generic.IEnumerable<VeTableShopDiaData>)Array.Empty<VeTableShopDiaData>())
+            if (r.ProductID == productId)
+                return (Name(r.Name), VeShopPayRules.PriceText(r));
+        foreach (VeTableShopPackageData r in VeTableManager.ShopPackage ?? (System.Collections.Generic.IEnumerable<VeTableShopPackageData>)Array.Empty<VeTableShopPackageData>())
+            if (r.ProductID == productId)
+                return (Name(r.Name), VeShopPayRules.PriceText(r));
+        foreach (VeTableShopPeriodData r in VeTableManager.ShopPeriod ?? (System.Collections.Generic.IEnumerable<VeTableShopPeriodData>)Array.Empty<VeTableShopPeriodData>())
+            if (r.ProductID == productId)
+                return (Name(r.Name), VeShopPayRules.PriceText(r));
+        foreach (VeTableShopStarterData r in VeTableManager.ShopStarter ?? (System.Collections.Generic.IEnumerable<VeTableShopStarterData>)Array.Empty<VeTableShopStarterData>())
+            if (r.ProductID == productId)
+                return (Name(r.Name), VeShopPayRules.PriceText(r));
+        foreach (VeTableShopTriggerData r in VeTableManager.ShopTrigger ?? (System.Collections.Generic.IEnumerable<VeTableShopTriggerData>)Array.Empty<VeTableShopTriggerData>())
+            if (r.ProductID == productId)
+                return (Name(r.Name), VeShopPayRules.PriceText(r));
+        foreach (VeTablePassData r in VeTableManager.Pass ?? (System.Collections.Generic.IEnumerable<VeTablePassData>)Array.Empty<VeTablePassData>())
+            if (r.ProductID == productId)
+                return (VeUICommonText.Str(StrPremiumPass), VeShopPayRules.PriceText(r));
+        return null;
     }
 }

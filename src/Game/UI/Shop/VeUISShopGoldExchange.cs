@@ -75,6 +75,8 @@ public class VeUISShopGoldExchange : Component
         // Without a token for the day or a row for the exchange there is nothing to show or sell.
         VeUIText.Set(m_txGoldPrice, priced ? next.Price!.Value.ToNumberString() : "");
         VeUIText.Set(m_txGoldCount, priced ? next.Gold!.Value.ToNumberString() : "");
+        // What is left is said on its own: the allowance above follows the VIP level now, what is left is the day's,
+        // and after a rise "left of allowance" read as exchanges the player never made.
         VeUIText.Set(m_txBuyCount, VeUICommonText.Str(BuyCountText, left.ToNumberString(), max));
         bool canBuy = left != 0 && priced;
         m_goBuyBtn[0]?.SetActive(canBuy);

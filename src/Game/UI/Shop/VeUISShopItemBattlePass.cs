@@ -111,7 +111,8 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
         int count = 0;
         foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(groupId, fixedOnly: true))
         {
-            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, root, EItemIconOptions.HideSubInfo);
+            // The amount shows under each step's icon: a step is worth what it gives, not only what it is.
+            SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, root, EItemIconOptions.StyleSubInfoGray);
             if (icon == null)
                 continue;
             count++;

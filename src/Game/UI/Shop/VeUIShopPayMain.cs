@@ -310,6 +310,34 @@ public partial class VeUIShopPayMain : VeUIWindow
         }
     }
 
+    /// <summary>
+    /// A purchase went through: the open shops and the VIP window redraw what it changed (VIP exp and level, bought
+    /// and sold-out marks, the pass) at once, each on its own tab and sub-tab; the server's notices redraw again as
+    /// their records land.
+    /// </summary>
+    public static void RedrawAfterPurchase()
+    {
+        if (!VeUIManager.HasInstance)
+            return;
+        VeUIManager ui = VeUIManager.Instance;
+        foreach (VeUIShopPayMain? shop in new VeUIShopPayMain?[] { ui.Get<VeUIShopPayMain>(), ui.Get<VeUIBenefitsMain>() })
+        {
+            if (shop != null && shop.IsOpened)
+                shop.RedrawShown();
+        }
+        if (ui.Get<VeUIVip>() is { IsOpened: true } vip)
+            vip.Draw();
+        ui.Get<VeUIHome>()?.UpdatePayShopNewMark();
+    }
+
+    /// <summary>Redraws the view shown now in place, without the entry animation.</summary>
+    public void RedrawShown()
+    {
+        CurrentList?.UpdateUI(0, false);
+        CheckBattlePassNew();
+        ShowMoney();
+    }
+
     public void CheckBattlePassNew()
     {
         m_tgBattlePass?.SceneObject.FindChild("New")?.SetActive(IsNewBattlePass());

@@ -160,7 +160,7 @@ public sealed class ShopMainEndToEndTests
         VeUISShopGoldExchange gold = shop.m_GoldExchangeShop!;
         Assert.True(gold.SceneObject.ActiveSelf);
         // VIP 2 holds two exchanges a day; the last token buys the second entry of the level's gold row.
-        Assert.Equal(("Exchanges a day: 2", "Left today: 1/2", "3,900", "20"),
+        Assert.Equal(("Exchanges a day: 2", "Left today: 1", "3,900", "20"),
             (gold.m_txTryCount!.Text, gold.m_txBuyCount!.Text, gold.m_txGoldCount!.Text, gold.m_txGoldPrice!.Text));
         long before = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
@@ -172,7 +172,7 @@ public sealed class ShopMainEndToEndTests
 
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.GoldTotal.CurrentValue == before + 3900));
         Assert.Equal(1, Count(world, "ShopGoldBuyReq"));
-        Assert.Equal("Left today: 0/2", gold.m_txBuyCount.Text);
+        Assert.Equal("Left today: 0", gold.m_txBuyCount.Text);
         Assert.False(gold.m_goBuyBtn[0]!.ActiveSelf);
         Assert.True(gold.m_goBuyBtn[1]!.ActiveSelf);
         // The greyed button in its place asks nothing.

@@ -1,0 +1,108 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Shop;
+
+/// <summary>
+/// A paid buy by taps: the price asks first, a no sends nothing, a yes buys, says where the goods went and redraws
+/// what the purchase changed (the VIP bar, the pass's track) before anything else is asked of the server.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class PaidBuyByTapTests
+{
+    private static global::LocalServer.Api.GameApi Api(TitleWorld world) => world.Server.GetService<global::LocalServer.Api.GameApi>();
+
+    private static int Sent<T>(TitleWorld world) => Api(world).Received(typeof(T).Name).Count();
+
+    private static VeUISShopPayItem Cell(TitleWorld world, VeUIShopPayMain shop, int id)
+    {
+        VeUISShopPayItem? cell = null;
+        world.Require(world.StepUntil(() =>
+        {
+            var cells = new List<VeUISShopPayItem>();
+            shop.SceneObject.GetComponentsInChildren(cells);
+            cell = cells.Find(c => c.SceneObject.ActiveInHierarchy && c.Entry?.Id == id && c.m_goBtn!.ActiveInHierarchy);
+            return cell != null;
+        }), "the cell of row " + id);
+        return cell!;
+    }
+
+    private static string VipLine()
+    {
+        VeUserData user = VeDataManager.Instance.User!;
+        int level = user.VipLv.Value;
+        (int remaining, _) = VeShopPayRules.VipBar(VeTableManager.Vip![level]!.Exp, user.VipExp.Value);
+        return VeTableManager.GetString(VeShopPayRules.StrVipExpRemaining, remaining.ToNumberString())!;
+    }
+
+    [Fact]
+    public void A_bundle_and_the_premium_pass_ask_first_then_say_where_the_goods_went_and_redraw_at_once()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.HeaderMenu!.SceneObject.FindChild("BtnDiaShop")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { IsOpened: true } s && s.Entries.Count > 0), "the diamond list");
+        VeUIShopPayMain shop = world.Find<VeUIShopPayMain>()!;
+        VeTableShopDiaData bundle = VeTableManager.ShopDia![2]!;
+        string name = VeTableManager.GetString(bundle.Name)!;
+        string before = shop.CurrentList!.m_txInfo!.Text;
+        Assert.Contains(VipLine(), before);
+
+        // No: nothing is sent, nothing changes.
+        world.Boxes.AcceptQuestions = false;
+        int asked = world.Boxes.Questions;
+        world.Tap(Cell(world, shop, 2).m_goBtn!);
+        world.Require(world.StepUntil(() => world.Boxes.Questions == asked + 1), "the question");
+        Assert.Equal($"Buy {name} for 4.99 USD?", world.Boxes.Boxes[^1].Text);
+        world.Game.Host.Step(5);
+        Assert.Equal(0, Sent<ShopTestPurchaseReq>(world));
+
+        // Yes: bought, told where the goods are, and the VIP bar already shows the new exp when the player reads it.
+        world.Boxes.AcceptQuestions = true;
+        int exp = VeDataManager.Instance.User!.VipExp.Value;
+        world.Tap(Cell(world, shop, 2).m_goBtn!);
+        string done = $"Your purchase of {name} is complete: the goods are in your mailbox.";
+        world.Require(world.StepUntil(() => world.Boxes.Boxes.Any(b => b.Text == done)), "the purchase's message");
+        Assert.Equal(1, Sent<ShopTestPurchaseReq>(world));
+        Assert.Equal(EMessageBox.Ok, world.Boxes.Boxes.Last(b => b.Text == done).Kind);
+        Assert.NotEqual(exp, VeDataManager.Instance.User!.VipExp.Value);
+        Assert.Contains(VipLine(), shop.CurrentList!.m_txInfo!.Text);
+        Assert.NotEqual(before, shop.CurrentList.m_txInfo.Text);
+
+        // The pass: its Premium button, the offer's 9.99 USD, then the question; the track is premium at once.
+        world.Tap(shop.m_tgBattlePass!.SceneObject);
+        world.Require(world.StepUntil(() => shop.currentTab == EShopPayTab.BATTLEPASS && shop.CurrentList!.m_goInfoBtn!.ActiveInHierarchy), "the pass");
+        VeUISShopBattlePass pass = shop.m_BattlePass!;
+        Assert.DoesNotContain("Premium", pass.m_txInfo!.Text);
+        world.Tap(pass.m_goInfoBtn!);
+        world.Require(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }), "the premium offer");
+        VeUIPopupShopBattlePassPremiumBuy offer = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
+        Assert.Equal("9.99 USD", offer.txCost!.Text);
+        int questions = world.Boxes.Questions;
+        world.Tap(offer.SceneObject.FindChild("Panel/BtnBuy")!);
+        world.Require(world.StepUntil(() => !offer.IsOpened), "the offer closed");
+        Assert.Equal(questions + 1, world.Boxes.Questions);
+        Assert.Equal("Buy the premium pass for 9.99 USD?", world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
+        Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now.", world.Boxes.Boxes[^1].Text);
+        Assert.Contains("Premium", pass.m_txInfo!.Text);
+
+        // Every step's icons say how much they give.
+        var steps = new List<VeUISShopItemBattlePass>();
+        world.Require(world.StepUntil(() =>
+        {
+            steps.Clear();
+            pass.SceneObject.GetComponentsInChildren(steps);
+            return steps.Exists(c => c.SceneObject.ActiveInHierarchy && c.FreeIcons > 0);
+        }), "the pass steps");
+        VeUISShopItemBattlePass step = steps.First(c => c.SceneObject.ActiveInHierarchy && c.FreeIcons > 0);
+        VeTableRwdElementData first = VeUIShopPayMain.RewardElements(((VeUISShopItemBattlePass.Step)step.Entry!.Row!).Data.FreeRwd, fixedOnly: true)[0];
+        var labels = new List<Engine.UI.Label>();
+        step.m_trFreeRwdRoot!.SceneObject.GetComponentsInChildren(labels);
+        Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
+        Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
+    }
+}
