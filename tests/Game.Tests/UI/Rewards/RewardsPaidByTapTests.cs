@@ -86,4 +86,33 @@ public sealed class RewardsPaidByTapTests
             VeTime.DeviceClock = null;
         }
     }
+
+    [Fact]
+    public void Share_then_back_pays_the_share_reward_and_its_pop_up_lists_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        // A character of the seeded account whose share reward is still offered.
+        CharProto owned = Api(world).Player.Login.sub_char_info!.First(c => !c.sns_reward && VeTableManager.ItemPieceChar?[c.char_id] != null);
+        VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.RewardFix![VeTableManager.ItemPieceChar![owned.char_id]!.SnsReward]!.Rwd[0]]!;
+        VeUIUtils.GetCharPrefab(owned.char_id, true, EUIOpenType.GachaBody, EUIWindowOption.None);
+        world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true } g && g.foUISShare != null), "the showcase");
+        VeUISShare share = world.Find<VeUIGacha>()!.foUISShare!;
+        world.Game.Host.Step(2);
+        Assert.True(share.RewardShown);
+        Assert.Equal("x" + reward.ValMin, share.txtRewardCount!.Text);
+        int dia = VeDataManager.Instance.User!.DiaFree.Value;
+
+        HandlerButtons.Tap(world, share, "OnClickShare");
+        world.Require(world.StepUntil(() => share.goBack!.ActiveSelf), "the shared picture's back button");
+        HandlerButtons.Tap(world, share, "OnClickBack");
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+        VeUIGetReward popup = world.Find<VeUIGetReward>()!;
+        world.Game.Host.Step(2);
+        Assert.Equal(1, Count(world, "CharSubSnsRewardCollectReq"));
+        Assert.Equal(dia + reward.ValMin, VeDataManager.Instance.User.DiaFree.Value);
+        Assert.True(Api(world).Player.Login.sub_char_info!.Single(c => c.char_id == owned.char_id).sns_reward);
+        Assert.Equal(1, popup.IconCount);
+        Assert.False(share.RewardShown);
+    }
 }
