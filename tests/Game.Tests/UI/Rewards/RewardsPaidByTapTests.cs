@@ -95,7 +95,8 @@ public sealed class RewardsPaidByTapTests
         // A character of the seeded account whose share reward is still offered.
         CharProto owned = Api(world).Player.Login.sub_char_info!.First(c => !c.sns_reward && VeTableManager.ItemPieceChar?[c.char_id] != null);
         VeTableRwdElementData reward = VeTableManager.RewardElement![VeTableManager.RewardFix![VeTableManager.ItemPieceChar![owned.char_id]!.SnsReward]!.Rwd[0]]!;
-        VeUIUtils.GetCharPrefab(owned.char_id, true, EUIOpenType.GachaBody, EUIWindowOption.None);
+        // The showcase as the character book's summon opens it.
+        VeUIUtils.GetCharPrefab(owned.char_id, true, EUIOpenType.Body, EUIWindowOption.None);
         world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true } g && g.foUISShare != null), "the showcase");
         VeUISShare share = world.Find<VeUIGacha>()!.foUISShare!;
         world.Game.Host.Step(2);
