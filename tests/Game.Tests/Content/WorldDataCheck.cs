@@ -77,6 +77,8 @@ public sealed class WorldDataCheck
         ("one boss level per boss", c => c.OneBossLevel()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
+        ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
+        ("diamond bundles make a ladder a buyer trusts", c => c.DiamondLadder()),
         ("one fund row per level", c => c.OneFundRowPerLevel()),
         ("reward ladders rise and change", c => c.LaddersRise()),
         ("no value repeats a placeholder", c => c.NoPlaceholderFigures()),
@@ -527,6 +529,79 @@ public sealed class WorldDataCheck
             if (price <= 0 || price >= 500 || Math.Abs(price * 100 - Math.Round(price * 100)) > 1e-6 || S(r["Currency"]).Length == 0)
                 yield return $"ShopDia {L(r["Id"])}: \"{price} {S(r["Currency"])}\" is no price a player pays";
         }
+    }
+
+    private const long DiaFree = 1, DiaPaid = 28;
+
+    /// <summary>
+    /// What a shop row shows is what one buy pays: a diamond bundle's element pays its diamonds and bonus, of the paid
+    /// kind for a paid bundle; a good's element (VIP shop, refreshing and resource shops, event exchange) and every
+    /// element a package lists pay one fixed count, the count the cell shows.
+    /// </summary>
+    private IEnumerable<string> ShopRowsPayWhatTheyShow()
+    {
+        foreach (JsonObject r in Table("ShopDia").OfType<JsonObject>().Where(r => L(r["ShowReward"]) > 0))
+        {
+            long id = L(r["Id"]);
+            JsonObject? e = Row("RwdElement", L(r["Rwd"]));
+            long shown = L(r["ShowReward"]) + L(r["ShowBonus"]);
+            if (e == null || (L(e["Type"]) != DiaFree && L(e["Type"]) != DiaPaid))
+                yield return $"ShopDia {id}: shows {shown} diamonds, its reward {L(r["Rwd"])} is no diamonds";
+            else if (L(e["ValMin"]) != shown || L(e["ValMax"]) != shown)
+                yield return $"ShopDia {id}: shows {L(r["ShowReward"])} +{L(r["ShowBonus"])}, its reward pays {L(e["ValMin"])}..{L(e["ValMax"])}";
+            else if (S(r["ProductID"]).Length > 0 && L(e["Type"]) != DiaPaid)
+                yield return $"ShopDia {id}: a paid bundle whose diamonds are labelled free";
+            string name = S(Row("String_English", L(r["Name"]))?["Str"]);
+            if (S(r["ProductID"]).Length > 0 && name.Contains("Free", StringComparison.OrdinalIgnoreCase))
+                yield return $"ShopDia {id}: a paid bundle named \"{name}\"";
+        }
+        foreach ((string table, string column) in new[] { ("ShopRefreshResource", "RwdElement"), ("ShopResource", "RwdElement"), ("ShopVendorItem", "RwdElement"), ("EventShopItem", "RwdElement") })
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>().Where(r => L(r["Id"]) > 1 && L(r[column]) > 1))
+            {
+                JsonObject? e = Row("RwdElement", L(r[column]));
+                if (e == null || L(e["Type"]) == 0 || L(e["ValMin"]) <= 0 || L(e["ValMin"]) != L(e["ValMax"]))
+                    yield return $"{table} {L(r["Id"])}: its good {L(r[column])} shows no one count a buy pays";
+            }
+        }
+        foreach (string table in new[] { "ShopPackage", "ShopStarter", "ShopTrigger" })
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+            {
+                JsonObject? group = Row("RwdGrp", L(r["Rwd"]));
+                if (group == null || group["Rwd"] is JsonArray { Count: > 0 })
+                    yield return $"{table} {L(r["Id"])}: its reward group {L(r["Rwd"])} is no fixed list the package shows";
+                foreach (JsonNode? fix in group?["RwdFix"] as JsonArray ?? new JsonArray())
+                {
+                    foreach (JsonNode? el in Row("RwdFix", L(fix))?["Rwd"] as JsonArray ?? new JsonArray())
+                    {
+                        JsonObject? e = Row("RwdElement", L(el));
+                        if (e != null && L(e["ValMax"]) > 0 && L(e["ValMin"]) != L(e["ValMax"]))
+                            yield return $"{table} {L(r["Id"])}: element {L(el)} shows {L(e["ValMin"])} and pays up to {L(e["ValMax"])}";
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The listed bundles by price: each dearer one gives more diamonds, at a rate never worse than the one below.</summary>
+    private IEnumerable<string> DiamondLadder()
+    {
+        var rows = Table("ShopDia").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0 && L(r["ShowReward"]) > 0)
+            .OrderBy(r => D(r["Price"])).ToList();
+        for (int i = 1; i < rows.Count; i++)
+        {
+            double a = L(rows[i - 1]["ShowReward"]) + L(rows[i - 1]["ShowBonus"]), b = L(rows[i]["ShowReward"]) + L(rows[i]["ShowBonus"]);
+            double pa = D(rows[i - 1]["Price"]), pb = D(rows[i]["Price"]);
+            if (pb <= pa || b <= a)
+                yield return $"ShopDia {L(rows[i]["Id"])}: {b} diamonds for {pb}, against {a} for {pa}";
+            else if (b / pb < a / pa)
+                yield return $"ShopDia {L(rows[i]["Id"])}: {b / pb:0.#} diamonds a unit, worse than the cheaper bundle's {a / pa:0.#}";
+        }
+        // The list shows them cheapest first.
+        var listed = rows.OrderBy(r => L(r["TabOrder"])).Select(r => L(r["Id"])).ToList();
+        if (!listed.SequenceEqual(rows.Select(r => L(r["Id"]))))
+            yield return "ShopDia: the list's order is not the price order: " + string.Join(", ", listed);
     }
 
     private IEnumerable<string> OneFundRowPerLevel()

@@ -64,6 +64,10 @@ public sealed class WorldDataCheckTests
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
+        // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.
+        ["every shop row pays the amount it shows"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["ShowReward"] = 2000,
+        // 2,000 diamonds cost 9.99 and 1,200 cost 19.99.
+        ["diamond bundles make a ladder a buyer trusts"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 3)["Price"] = 9.49,
         ["one fund row per level"] = c => c.Table("ShopVipFundReward").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 104)["Level"] = 1,
         ["reward ladders rise and change"] = c =>
         {

@@ -46,11 +46,11 @@ public sealed class WorldRig : IAsyncDisposable
     public GameWorld World => Api.World;
 
     public static async Task<WorldRig> StartAsync(string? worldFile = null, WorldClock? clock = null, ulong? seed = null, Action<GameApiHandlers>? handlers = null, bool newAccounts = false,
-        bool journals = true, TimeSpan clockOffset = default)
+        bool journals = true, TimeSpan clockOffset = default, string? dataRoot = null)
     {
         var options = new LocalServerOptions
         {
-            DataRoot = AppContext.BaseDirectory, WorldFile = worldFile, Clock = clock, RandomSeed = seed, NewAccounts = newAccounts, Journals = journals,
+            DataRoot = dataRoot ?? AppContext.BaseDirectory, WorldFile = worldFile, Clock = clock, RandomSeed = seed, NewAccounts = newAccounts, Journals = journals,
             ClockOffset = clockOffset,
         };
         LocalGameServer server = await LocalGameServer.StartAsync(options);

@@ -85,6 +85,20 @@ public class VeUIGetReward : VeUIWindow
         return this;
     }
 
+    /// <summary>Whether a changeset holds anything this pop-up would list; one with nothing is never opened.</summary>
+    public static bool HasRewards(VeUserDataChangeset changeset, bool bRewardGrouping) =>
+        changeset.VipExpChanges.PlusDelta > 0 || changeset.GenerateRwdItems(bRewardGrouping).Count > 0;
+
+    /// <summary>Opens the pop-up over <paramref name="parent"/> listing the changeset; none when it holds nothing.</summary>
+    public static VeUIGetReward? OpenFor(VeUserDataChangeset changeset, bool bRewardGrouping, VeUIWindow? parent)
+    {
+        if (!HasRewards(changeset, bRewardGrouping))
+            return null;
+        VeUIGetReward? popup = VeUIManager.Instance.OpenPopup<VeUIGetReward>(Template, parent);
+        popup?.Init(changeset, bRewardGrouping);
+        return popup;
+    }
+
     public void Init(VeUserDataChangeset changeset, bool bRewardGrouping)
     {
         EnableTitle();

@@ -140,7 +140,8 @@ public class VeUISShare : VeAssetUI
             {
                 VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list);
                 changes.Apply();
-                VeUIManager.Instance.Open<VeUIGetReward>(VeUIGetReward.Template, EUIOpenType.GachaBody, null)?.Init(changes, true);
+                if (VeUIGetReward.HasRewards(changes, true))
+                    VeUIManager.Instance.Open<VeUIGetReward>(VeUIGetReward.Template, EUIOpenType.GachaBody, null)?.Init(changes, true);
                 record.SnsReward = true;
             }
         }

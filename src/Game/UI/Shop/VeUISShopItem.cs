@@ -51,6 +51,13 @@ public class VeUISShopItem : VeAssetUI
         FillReward(row.CostType, row.RwdElement);
     }
 
+    /// <summary>What <paramref name="buys"/> buys of this cell give: the row's count each.</summary>
+    public long GivenCount(int buys) => (long)Math.Max(1, m_iItemCount) * buys;
+
+    /// <summary>The cell's name line: the name, and "x" the count when one buy gives more than one.</summary>
+    public static string NameWithCount(string name, int count) =>
+        count > 1 && name.Length > 0 ? name + " x" + count.ToNumberString() : name;
+
     public virtual void SetCost(int iDiscount)
     {
         VeUIText.Set(m_txCost, (m_TableShopResource?.ReqVal ?? 0).ToNumberString());
@@ -92,7 +99,8 @@ public class VeUISShopItem : VeAssetUI
         }
         m_stItemName = reward != null ? VeUIUtils.GetItemName(m_ItemType, par) : "";
         m_stItemDesc = reward != null ? VeUIUtils.GetItemDesc(m_ItemType, par) : "";
-        VeUIText.Set(m_txName, m_stItemName);
+        // The icon's count band is hidden under the sale tag, so the name carries what one buy gives.
+        VeUIText.Set(m_txName, NameWithCount(m_stItemName, m_iItemCount));
         VeUIText.Set(m_txInvenCount, reward != null ? VeUIUtils.GetItemCount(m_ItemType, par, true) : "");
     }
 }
@@ -228,7 +236,8 @@ public class VeUISShopItemLimitGeneral : VeUISShopItem
             if (confirm == null)
                 return false;
             CostType type = m_CostType;
-            confirm.SetText(VeUICommonText.Str(ConfirmText, m_stItemName, count), null, null);
+            // The question names what the buys give: each gives the row's count, as the cell shows.
+            confirm.SetText(VeUICommonText.Str(ConfirmText, m_stItemName, GivenCount(count).ToNumberString()), null, null);
             confirm.SetCost(type, (int)Math.Min(total, int.MaxValue), 0);
             confirm.SetOnConfirm(() =>
             {

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// One VIP shop good ("Vip/Cont_VipShop_Item"): its reward picture and count, its price with the currency's (or the
 /// material's) icon, the buys left of this set, and the sold-out mark in place of the buy button once they are used
-/// up. A buy is always for one unit; a cost the player cannot pay never reaches the shop.
+/// up. A buy is always for one unit of the row, which gives the count shown; a cost the player cannot pay never reaches the shop.
 /// </summary>
 public class VeUISVipShopItem : VeAssetUI
 {
@@ -35,6 +35,8 @@ public class VeUISVipShopItem : VeAssetUI
     public string m_stItemName = "";
     public CostType m_CostType;
     public int m_iBuyCost;
+    /// <summary>What one buy gives: the count the cell shows and the question names.</summary>
+    public int m_iItemCount;
 
     public bool SoldOut { get; private set; }
 
@@ -60,7 +62,8 @@ public class VeUISVipShopItem : VeAssetUI
         // The table's icon rows, which every reward kind has (the currencies' own sprites are not in every build).
         VeUIUtils.SetTableItemImage(m_ItemType, reward.Par, m_imgReward);
         m_imgReward?.SetNativeSize();
-        VeUIText.Set(m_txCount, VeUICommonText.Str(VeUISDiamondShopItem.StrCount, reward.ValMin.ToNumberString()));
+        m_iItemCount = reward.ValMin;
+        VeUIText.Set(m_txCount, VeUICommonText.Str(VeUISDiamondShopItem.StrCount, m_iItemCount.ToNumberString()));
         m_stItemName = VeUIUtils.GetItemName(m_ItemType, reward.Par);
         VeUIText.Set(m_txName, m_stItemName);
 
@@ -104,7 +107,8 @@ public class VeUISVipShopItem : VeAssetUI
             VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, VeUIManager.Instance.CurrentWindow);
             if (alert == null)
                 return;
-            alert.SetText(VeUICommonText.Str(StrAskBuy, m_stItemName, 1), null, null);
+            // One buy is one unit of the row: the question names what it gives, as the cell shows it.
+            alert.SetText(VeUICommonText.Str(StrAskBuy, m_stItemName, m_iItemCount.ToNumberString()), null, null);
             alert.SetCost(m_CostType, m_iBuyCost, row.CostItem);
             alert.SetOnConfirm(() => buy?.Invoke(id, 1));
             return;

@@ -182,8 +182,8 @@ public sealed class ShopPayHandlersTests
         await using (rig)
         {
             // The seed already took event 3's double for bundle 2; the other running event (4) doubles it once, then
-            // none (event 1 ended in 2020).
-            foreach ((int eventId, long diamonds) in new[] { (4, 1000L), (0, 500L) })
+            // none (event 1 ended in 2020). The bundle shows 300 diamonds.
+            foreach ((int eventId, long diamonds) in new[] { (4, 600L), (0, 300L) })
             {
                 (string bought, _) = await BuyAsync(rig, "local.dia.2");
                 Assert.Equal("ZNR_SUCCESS", bought);

@@ -44,15 +44,15 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(EShopPayTab.GENERAL, shop.currentTab);
         Assert.Equal((int)EGeneralPackageTab.Dia, shop.CurrentSubTab);
         Assert.Equal(EShopType.DIAMOND, shop.GetShopType());
-        // Bundles by TabOrder: 4, 2, 3, then 6; the store-less row 5 is left out.
-        Assert.Equal(new[] { 4, 2, 3, 6 }, shop.Entries.Select(e => e.Id));
-        Assert.Equal("4.99 USD", shop.Entries[1].Button);
+        // Bundles by TabOrder, cheapest first: 2, 4, 3, then 6; the store-less row 5 is left out.
+        Assert.Equal(new[] { 2, 4, 3, 6 }, shop.Entries.Select(e => e.Id));
+        Assert.Equal("4.99 USD", shop.Entries[0].Button);
         Assert.Equal("49.99 USD", shop.Entries[3].Button);
         VeUISShopDiamond dia = (VeUISShopDiamond)shop.CurrentList!;
         Assert.Equal(("VIP 2", "VIP 3"), (dia.m_goStartVip!.m_txName!.Text, dia.m_goNextVip!.m_txName!.Text));
         Assert.Contains("150 VIP exp", shop.CurrentList!.m_txInfo!.Text);
         // Two double events run (3 and 4): a bundle's mark follows the second of them; the seed's record is event 3's.
-        Assert.Equal("X2", shop.Entries[1].Mark);
+        Assert.Equal("X2", shop.Entries[0].Mark);
 
         // The seeded account has had its first purchase reward: the window lists it without the way to the diamonds.
         Assert.True(VeDataManager.Instance.ShopFirstReward);
@@ -66,7 +66,7 @@ public sealed class PayShopEndToEndTests
         first.Close();
         world.Game.Host.Step(2);
 
-        shop.Entries[1].OnBuy!();
+        shop.Entries[0].OnBuy!();
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.VipExp.Value == 400));
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         Assert.True(world.StepUntil(() => shop.Updates.Contains(nameof(VeUIShopPayMain.UpdatePackageShopUI))));

@@ -85,7 +85,9 @@ public sealed class ShopMainEndToEndTests
         HandlerButtons.Tap(world, count, "OnBtnOk");
         VeUIBuyAlert confirm = null!;
         Assert.True(world.StepUntil(() => (confirm = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }));
-        Assert.Equal($"Buy {cell.m_stItemName} x{bought}?", confirm.txtMessage!.Text);
+        // The question names what the buys give: each buy gives the row's count, which the cell shows.
+        Assert.Equal($"Buy {cell.m_stItemName} x{((long)bought * cell.m_iItemCount).ToNumberString()}?", confirm.txtMessage!.Text);
+        Assert.Equal(VeUISShopItem.NameWithCount(cell.m_stItemName, cell.m_iItemCount), cell.m_txName!.Text);
         HandlerButtons.Tap(world, confirm, "OnBtnOk");
 
         Assert.True(world.StepUntil(() => VeDataManager.Instance.User!.DiaTotal.CurrentValue == dia - bought * cell.m_iBuyCost));

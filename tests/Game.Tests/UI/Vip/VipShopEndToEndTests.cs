@@ -88,7 +88,9 @@ public sealed class VipShopEndToEndTests
         Assert.True(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }));
         VeUIBuyAlert ask = world.Find<VeUIBuyAlert>()!;
         world.Game.Host.Step(2);
-        Assert.Equal(VeTableManager.GetString(VeUISVipShop.StrAskBuy, cell.m_stItemName, 1), ask.txtMessage!.Text);
+        // The question names what the one buy gives, the count the cell shows.
+        Assert.Equal(VeTableManager.GetString(VeUISVipShop.StrAskBuy, cell.m_stItemName, cell.m_iItemCount.ToNumberString()), ask.txtMessage!.Text);
+        Assert.EndsWith(cell.m_iItemCount.ToNumberString(), cell.m_txCount!.Text);
         Assert.Equal((cell.m_CostType, cell.m_iBuyCost), (ask.costType, ask.costValue));
         Assert.Equal(0, Count(world, "ShopRefreshBuyReq"));
         ask.OnBtnOk();

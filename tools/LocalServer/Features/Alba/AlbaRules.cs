@@ -180,21 +180,8 @@ public static class AlbaRules
             gains.Add(((RwdType)e.Type, e.Par, count));
     }
 
-    /// <summary>Pays one gain through the change list; a kind the local server does not stock is refused.</summary>
-    public static ZNResult Grant(ChangeListBuilder changes, RwdType type, int id, int count) => type switch
-    {
-        RwdType.DiaFree => changes.AddDiaFree(count),
-        RwdType.GoldFree => changes.AddGold(count),
-        RwdType.Material => changes.AddMaterial(id, count),
-        RwdType.EquipPiece => changes.AddEquipPiece(id, count),
-        RwdType.Jewel => changes.AddJewel(id, count),
-        RwdType.CharPiece => changes.AddCharPiece(id, count),
-        RwdType.Token => changes.AddToken(id, count),
-        RwdType.AlbumPiece => changes.AddAlbumPiece(id, count),
-        RwdType.AvatarPiece => changes.AddAvatarPiece(id, count),
-        RwdType.Equip => changes.AddEquip(id) != null ? ZNResult.ZNR_SUCCESS : ZNResult.BadEquipMetaId,
-        _ => ZNResult.ZNR_INVALID_REWARD_TYPE,
-    };
+    /// <summary>Pays one gain through the change list; a kind the local server cannot pay is refused.</summary>
+    public static ZNResult Grant(ChangeListBuilder changes, RwdType type, int id, int count) => Item.Rewards.Grant(changes, type, id, count);
 
     /// <summary>
     /// A claimed job raises the place by one job towards its next level (its row's <c>LvUpCount</c>, when a row

@@ -328,9 +328,18 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return kept.Battles[battleNo - 1];
     }
 
-    /// <summary>A rank row's fixed reward: every element is paid, its count drawn within its range.</summary>
-    public static ZNResult PayFix(int fixId, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random) =>
-        tables.Get<VeTableRwdFixData>(fixId) == null
-            ? ZNResult.ZNR_SUCCESS
-            : HuntRewards.Apply(Pvp.PvpArena.DrawFix(tables, fixId, random), login, changes, tables, out _);
+    /// <summary>
+    /// A rank row's fixed reward: every element is paid, its count drawn within its range. A row of no reward (0)
+    /// pays nothing; one naming a missing reward is refused.
+    /// </summary>
+    public static ZNResult PayFix(int fixId, UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random)
+    {
+        if (fixId <= 0)
+            return ZNResult.ZNR_SUCCESS;
+        if (Item.Rewards.FixedGains(tables, fixId, random) is not { } gains)
+            return ZNResult.BadMetaId;
+        var gain = new HuntRewards.Gain();
+        gain.Items.AddRange(gains);
+        return HuntRewards.Apply(gain, login, changes, tables, out _);
+    }
 }

@@ -371,7 +371,11 @@ public sealed class GachaHandlers : IGameApiHandlerGroup
                 break;
             }
         }
-        ZNResult granted = GachaRules.Grant(ctx.Tables, ctx.Player, ctx.Changes, GachaRules.FixedRow(ctx.Tables, reward, ctx.Random), null);
+        // A share reward that pays nothing is refused: the offer stays and no empty reward is reported.
+        List<(RwdType Type, int Id, int Count)>? gains = Item.Rewards.FixedGains(ctx.Tables, reward, ctx.Random);
+        if (gains is not { Count: > 0 })
+            return Refuse<CharSubSnsRewardCollectRes>(ZNResult.BadMetaId);
+        ZNResult granted = Item.Rewards.GrantAll(ctx.Changes, gains);
         if (granted != ZNResult.ZNR_SUCCESS)
             return Refuse<CharSubSnsRewardCollectRes>(granted);
         character.sns_reward = true;

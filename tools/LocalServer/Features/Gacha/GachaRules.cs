@@ -190,32 +190,9 @@ public static class GachaRules
                 autoSold.Add(new CharPieceProto { char_piece_id = gain.Id, count = gain.Count });
                 continue;
             }
-            ZNResult result = gain.Type switch
-            {
-                RwdType.DiaFree => changes.AddDiaFree(gain.Count),
-                RwdType.GoldFree => changes.AddGold(gain.Count),
-                RwdType.Material => changes.AddMaterial(gain.Id, gain.Count),
-                RwdType.EquipPiece => changes.AddEquipPiece(gain.Id, gain.Count),
-                RwdType.Jewel => changes.AddJewel(gain.Id, gain.Count),
-                RwdType.CharPiece => changes.AddCharPiece(gain.Id, gain.Count),
-                RwdType.Token => changes.AddToken(gain.Id, gain.Count),
-                RwdType.AlbumPiece => changes.AddAlbumPiece(gain.Id, gain.Count),
-                RwdType.AvatarPiece => changes.AddAvatarPiece(gain.Id, gain.Count),
-                RwdType.Equip => GrantEquips(changes, gain),
-                _ => ZNResult.ZNR_INVALID_REWARD_TYPE,
-            };
+            ZNResult result = Item.Rewards.Grant(changes, gain.Type, gain.Id, gain.Count);
             if (result != ZNResult.ZNR_SUCCESS)
                 return result;
-        }
-        return ZNResult.ZNR_SUCCESS;
-    }
-
-    private static ZNResult GrantEquips(ChangeListBuilder changes, GachaGain gain)
-    {
-        for (int i = 0; i < gain.Count; i++)
-        {
-            if (changes.AddEquip(gain.Id) == null)
-                return ZNResult.BadEquipMetaId;
         }
         return ZNResult.ZNR_SUCCESS;
     }

@@ -175,23 +175,10 @@ public static class HuntRewards
             if (r != ZNResult.ZNR_SUCCESS)
                 return r;
         }
-        foreach ((RwdType type, int id, int count) in gain.Items)
-        {
-            ZNResult r = type switch
-            {
-                RwdType.Material => changes.AddMaterial(id, count),
-                RwdType.Jewel => changes.AddJewel(id, count),
-                RwdType.EquipPiece => changes.AddEquipPiece(id, count),
-                RwdType.CharPiece => changes.AddCharPiece(id, count),
-                RwdType.Token => changes.AddToken(id, count),
-                RwdType.AlbumPiece => changes.AddAlbumPiece(id, count),
-                RwdType.AvatarPiece => changes.AddAvatarPiece(id, count),
-                RwdType.DiaFree => changes.AddDiaFree(count),
-                _ => ZNResult.ZNR_SUCCESS,
-            };
-            if (r != ZNResult.ZNR_SUCCESS)
-                return r;
-        }
+        // Every kind is paid; one the server cannot pay refuses the whole request.
+        ZNResult paid = Item.Rewards.GrantAll(changes, gain.Items);
+        if (paid != ZNResult.ZNR_SUCCESS)
+            return paid;
         foreach (int equipId in gain.KeptEquips)
             changes.AddEquip(equipId);
         if (gain.Exp > 0)

@@ -226,14 +226,7 @@ public static class PvpArena
     public static HuntRewards.Gain DrawFix(ServerTables tables, int rwdFix, AccountRandom random)
     {
         var gain = new HuntRewards.Gain();
-        foreach (int elementId in tables.Get<VeTableRwdFixData>(rwdFix)?.Rwd ?? System.Array.Empty<int>())
-        {
-            if (tables.Get<VeTableRwdElementData>(elementId) is not { ValMax: > 0 } e)
-                continue;
-            int count = e.ValMax > e.ValMin ? random.Range(e.ValMin, e.ValMax) : e.ValMax;
-            if (count > 0)
-                gain.Items.Add(((RwdType)e.Type, e.Par, count));
-        }
+        gain.Items.AddRange(Item.Rewards.FixedGains(tables, rwdFix, random) ?? new());
         return gain;
     }
 

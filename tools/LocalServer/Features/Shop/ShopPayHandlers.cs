@@ -170,7 +170,9 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             if (buys == 0 && record.buy_cnt > 0)
                 record.buy_last_reset_at = nowSeconds;
             record.buy_cnt = buys + 1;
-            Deliver(ctx, package.Rwd, package.MailID, package.VipExp, 1);
+            ZNResult delivered = Deliver(ctx, package.Rwd, package.MailID, package.VipExp, 1);
+            if (delivered != ZNResult.ZNR_SUCCESS)
+                return delivered;
             Event.EventDiaCounters.Purchased(ctx, package.EventDiaChargePoint, 0);
             ctx.Push((int)ChannelServerProtocol.SHOP_PACKAGE_BUY_NOTI_ID, new ShopPackageBuyNoti
             {
@@ -185,7 +187,11 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             List<ShopDiaDoubleEventProto> doubles = login.shop_dia_double_event_list ??= new List<ShopDiaDoubleEventProto>();
             VeTableShopDiaDoubleEventData? running = ctx.Tables.Of<VeTableShopDiaDoubleEventData>()
                 .Find(e => IsRunning(e.StartAt, e.EndAt, now) && !doubles.Exists(d => d.meta_id == e.Id && d.shop_dia_meta_id == dia.Id));
-            Deliver(ctx, dia.Rwd, dia.MailID, dia.VipExp, running != null ? 2 : 1);
+            // A bundle's reward is the element of its diamonds (free or paid by its type), doubled while a double
+            // event it was not yet bought in runs; an element the server cannot pay refuses the purchase.
+            ZNResult mailed = DeliverElement(ctx, dia.Rwd, dia.MailID, dia.VipExp, running != null ? 2 : 1);
+            if (mailed != ZNResult.ZNR_SUCCESS)
+                return mailed;
             Event.EventDiaCounters.Purchased(ctx, dia.EventDiaChargePoint, dia.Id);
             if (running != null)
             {
@@ -220,7 +226,9 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 record.next_start_at = 0;
                 record.reward_at = nowSeconds;
             }
-            Deliver(ctx, period.FirstRwd, period.MailID, period.VipExp, 1);
+            ZNResult delivered = Deliver(ctx, period.FirstRwd, period.MailID, period.VipExp, 1);
+            if (delivered != ZNResult.ZNR_SUCCESS)
+                return delivered;
             ctx.Push((int)ChannelServerProtocol.SHOP_PERIOD_BUY_NOTI_ID, new ShopPeriodBuyNoti
             {
                 shop_period_info = new ShopPeriodProto { meta_id = record.meta_id, start_at = record.start_at, reward_at = record.reward_at, next_start_at = record.next_start_at },
@@ -241,7 +249,9 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             if (record == null)
                 records.Add(record = new ShopStarterProto { meta_id = starter.Id });
             record.buy_cnt++;
-            Deliver(ctx, starter.Rwd, starter.MailID, starter.VipExp, 1);
+            ZNResult delivered = Deliver(ctx, starter.Rwd, starter.MailID, starter.VipExp, 1);
+            if (delivered != ZNResult.ZNR_SUCCESS)
+                return delivered;
             ctx.Push((int)ChannelServerProtocol.SHOP_STARTER_BUY_NOTI_ID, new ShopStarterBuyNoti
             {
                 shop_starter_info = new ShopStarterProto { meta_id = record.meta_id, buy_cnt = record.buy_cnt },
@@ -257,7 +267,9 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 return ZNResult.BadCanBuy;
             login.shop_trigger = null;
             ShopTriggerRules.MarkOffered(ctx.Player.State.ShopTriggersOffered, trigger.Id);
-            Deliver(ctx, trigger.Rwd, trigger.MailID, trigger.VipExp, 1);
+            ZNResult delivered = Deliver(ctx, trigger.Rwd, trigger.MailID, trigger.VipExp, 1);
+            if (delivered != ZNResult.ZNR_SUCCESS)
+                return delivered;
             return First(ctx);
         }
 
@@ -271,7 +283,9 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 return ZNResult.BadCanBuy;
             held.is_premium = true;
             int mailId = int.TryParse(pass.MailID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int m) ? m : 0;
-            Deliver(ctx, 0, mailId, pass.VipExp, 1);
+            ZNResult delivered = Deliver(ctx, 0, mailId, pass.VipExp, 1);
+            if (delivered != ZNResult.ZNR_SUCCESS)
+                return delivered;
             ctx.Push((int)ChannelServerProtocol.PASS_PREMIUM_BUY_NOTI_ID, new PassPremiumBuyNoti { meta_id = pass.Id });
             return First(ctx);
         }
@@ -288,33 +302,55 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         if (row == null)
             return ZNResult.ZNR_SUCCESS;
         login.shop_first_reward = true;
-        Deliver(ctx, row.Rwd, row.MailID, 0, 1);
+        ZNResult delivered = Deliver(ctx, row.Rwd, row.MailID, 0, 1);
+        if (delivered != ZNResult.ZNR_SUCCESS)
+            return delivered;
         ctx.Push((int)ChannelServerProtocol.SHOP_FIRST_REWARD_NOTI_ID, new ShopFirstRewardNoti { shop_first_reward = true });
         return ZNResult.ZNR_SUCCESS;
     }
 
+    /// <summary>Mails one reward element (times over) under the mail row and adds the VIP exp at once.</summary>
+    private static ZNResult DeliverElement(GameApiContext ctx, int elementId, int mailId, int vipExp, int times)
+    {
+        VeTableRwdElementData? e = ctx.Tables.Get<VeTableRwdElementData>(elementId);
+        if (e == null || e.ValMax <= 0 || !Item.Rewards.Pays((RwdType)e.Type))
+            return ZNResult.ZNR_INVALID_REWARD_TYPE;
+        Mail(ctx, mailId, new List<RwdItemProto> { new() { rwd_type = (RwdType)e.Type, meta_id = e.Par, count = (long)e.ValMax * times } });
+        VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
+        return ZNResult.ZNR_SUCCESS;
+    }
+
     /// <summary>Mails the group's rewards (times over) under the mail row and adds the VIP exp at once.</summary>
-    private static void Deliver(GameApiContext ctx, int rewardGroup, int mailId, int vipExp, int times)
+    private static ZNResult Deliver(GameApiContext ctx, int rewardGroup, int mailId, int vipExp, int times)
     {
         if (rewardGroup > 0)
         {
             var items = new List<RwdItemProto>();
             foreach ((RwdType type, int id, int count) in AlbaRules.DrawGroup(ctx.Tables, rewardGroup, ctx.Random))
-                items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = (long)count * times });
-            if (items.Count > 0)
             {
-                List<MailProto> box = ctx.Player.State.Mails;
-                box.Add(new MailProto
-                {
-                    mail_idx = string.Create(CultureInfo.InvariantCulture, $"shop-{mailId}-{ctx.NowSeconds}-{box.Count}"),
-                    meta_id = mailId,
-                    receive_at = ctx.NowSeconds,
-                    expire_at = ctx.NowSeconds + MailLifeSeconds,
-                    item_list = items,
-                });
+                // A kind the server cannot pay would sit in the mailbox unclaimable: the purchase is refused instead.
+                if (!Item.Rewards.Pays(type))
+                    return ZNResult.ZNR_INVALID_REWARD_TYPE;
+                items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = (long)count * times });
             }
+            if (items.Count > 0)
+                Mail(ctx, mailId, items);
         }
         VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
+        return ZNResult.ZNR_SUCCESS;
+    }
+
+    private static void Mail(GameApiContext ctx, int mailId, List<RwdItemProto> items)
+    {
+        List<MailProto> box = ctx.Player.State.Mails;
+        box.Add(new MailProto
+        {
+            mail_idx = string.Create(CultureInfo.InvariantCulture, $"shop-{mailId}-{ctx.NowSeconds}-{box.Count}"),
+            meta_id = mailId,
+            receive_at = ctx.NowSeconds,
+            expire_at = ctx.NowSeconds + MailLifeSeconds,
+            item_list = items,
+        });
     }
 
     /// <summary>
@@ -338,7 +374,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 continue;
             record.reward_at = ctx.NowSeconds;
             for (int i = 0; i < days; i++)
-                Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
+                _ = Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
         }
     }
 

@@ -602,7 +602,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
             VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list).Apply();
             if (!context.IsValid)
                 return;
-            VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, this)?.Init(changes, true);
+            VeUIGetReward.OpenFor(changes, true, this);
             m_goBtnReward?.SetActive(false);
         }
         catch (OperationCanceledException)
