@@ -110,11 +110,11 @@ public static class GuildWarRules
         }
     }
 
-    /// <summary>The league: every guild by its guild points, best first, ties by the older guild.</summary>
+    /// <summary>The league: every guild by the guild points it earned this turn, best first, ties by the older guild.</summary>
     public static List<GuildWarEntrant> League(IEnumerable<WorldGuild> guilds, int take)
     {
         var list = new List<WorldGuild>(guilds);
-        list.Sort(static (a, b) => b.Point != a.Point ? b.Point.CompareTo(a.Point) : a.GuildIdx.CompareTo(b.GuildIdx));
+        list.Sort(static (a, b) => b.LeaguePoint != a.LeaguePoint ? b.LeaguePoint.CompareTo(a.LeaguePoint) : a.GuildIdx.CompareTo(b.GuildIdx));
         var result = new List<GuildWarEntrant>();
         foreach (WorldGuild g in list)
         {
@@ -127,7 +127,7 @@ public static class GuildWarRules
 
     public static GuildWarEntrant Entrant(WorldGuild g) => new()
     {
-        GuildIdx = g.GuildIdx, Name = g.Name, Score = g.Point,
+        GuildIdx = g.GuildIdx, Name = g.Name, Score = g.LeaguePoint,
         LeaderPortraitId = GuildRankOf(g).PortraitId,
     };
 
