@@ -78,6 +78,7 @@ public sealed class ItemJewelHandlersTests
             new VeTableItemJewelData { Id = 1, Type = 1, Lv = 1, CompJewel = 2 }, new VeTableItemJewelData { Id = 2, Type = 1, Lv = 2, CompJewel = 3 },
             new VeTableItemJewelData { Id = 3, Type = 1, Lv = 3, CompJewel = 4 }, new VeTableItemJewelData { Id = 4, Type = 1, Lv = 4, CompJewel = 0 },
             new VeTableItemJewelData { Id = 11, Type = 2, Lv = 1, CompJewel = 12 }, new VeTableItemJewelData { Id = 12, Type = 2, Lv = 2, CompJewel = 0 },
+            new VeTableItemJewelData { Id = 9, Type = 1, Lv = 0, CompJewel = 0 }, // a table's empty first row
         };
 
         (ZNResult result, List<ItemHandlers.ComposeStep> steps) = ItemHandlers.PlanCompose(chosen, null, id => id <= 4 ? held[id - 1] : 9, rows, lv => lv * 100);

@@ -159,7 +159,8 @@ public sealed partial class ItemHandlers
         VeTableItemJewelData first = chosen;
         foreach (VeTableItemJewelData r in byId.Values)
         {
-            if (r.Type == chosen.Type && r.Lv < first.Lv)
+            // Levels count from 1, as the preview counts them (a level-0 row is no jewel one holds).
+            if (r.Type == chosen.Type && r.Lv >= 1 && r.Lv < first.Lv)
                 first = r;
         }
         int carried = 0;
