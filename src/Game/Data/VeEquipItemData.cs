@@ -35,6 +35,16 @@ public class VeEquipItemData : VeListedItem
     public List<int> Jewels = new();
     public int Reforge;
 
+    /// <summary>The piece as the protocol records it (the lists shared, not copied), for the shared stat formula.</summary>
+    public EquipProto ToProto() => new()
+    {
+        equip_id = Id, equip_idx = Idx, equip_char_id = CharId, enchant = Enchant, reforge = Reforge,
+        god_option_1 = GodOption1, god_option_2 = GodOption2, options = Options, jewels = Jewels,
+    };
+
+    /// <summary>The piece's battle point, as the server counts it into its wearer's: its row's and what its stats above the bare item weigh.</summary>
+    public long BattlePoint => VeWornItemStats.BattlePoint(VeWornItemStats.ClientRows, ToProto());
+
     /// <summary>Copies the record in; absent option or jewel lists keep the piece's own, and the list objects stay the same.</summary>
     public VeEquipItemData Update(EquipProto proto)
     {

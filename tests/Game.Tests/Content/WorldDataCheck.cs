@@ -203,6 +203,8 @@ public sealed class WorldDataCheck
         yield return ("tower", Objects(W["TrialTowerClimbers"]).OrderByDescending(r => L(r["Floor"])).Select(r => (S(r["Name"]), (double)L(r["Lv"]), (int)L(r["Lv"]))).ToList());
         yield return ("triple", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
         yield return ("twelve", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["TwelvePoint"] ?? r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+        yield return ("guild league", ((JsonObject)W["Guilds"]!).Select(g => (JsonObject)g.Value!).OrderByDescending(g => L(g["LeaguePoint"]))
+            .Select(g => (S(g["Name"]), D(g["LeaguePoint"]), (int)L(g["Lv"]))).ToList());
     }
 
     /// <summary>A place may trail one below it by this share (noise), never more.</summary>

@@ -26,7 +26,7 @@ public sealed class NewAccountEndToEndTests
     private static TitleWorld StartNew() => TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
 
     /// <summary>Taps the story scene until the story window closes.</summary>
-    private static void TapThroughStory(TitleWorld world, string what)
+    internal static void TapThroughStory(TitleWorld world, string what)
     {
         world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
         VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
@@ -211,7 +211,7 @@ public sealed class NewAccountEndToEndTests
     }
 
     /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
-    private static VeUICharMainSelect PlayToNewStart(TitleWorld world)
+    internal static VeUICharMainSelect PlayToNewStart(TitleWorld world)
     {
         world.LoadTitle();
         world.AgreeAndChooseGuest();
@@ -279,7 +279,7 @@ public sealed class NewAccountEndToEndTests
     }
 
     /// <summary>From the new-start window through both names and the swordsman's registration to the lobby.</summary>
-    private static void RegisterToLobby(TitleWorld world, VeUICharMainSelect select)
+    internal static void RegisterToLobby(TitleWorld world, VeUICharMainSelect select)
     {
         ToJobPanel(world, select);
         world.Game.Host.Step();
@@ -476,7 +476,7 @@ public sealed class NewAccountEndToEndTests
 
     private static List<string> Journal(TitleWorld world) => world.Journal.ToList();
 
-    private static void CloseRewardIfShown(TitleWorld world)
+    internal static void CloseRewardIfShown(TitleWorld world)
     {
         world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 2);
         if (world.Find<VeUIGetReward>() is { IsOpened: true } popup)
@@ -487,7 +487,7 @@ public sealed class NewAccountEndToEndTests
     }
 
     // The player taps the highlighted button through the overlay.
-    private static void TapTarget(TitleWorld world, string targetPath)
+    internal static void TapTarget(TitleWorld world, string targetPath)
     {
         world.Require(world.StepUntil(() => VeTutorialManager.Instance.StepData?.TargetBtn == targetPath && VeTutorialManager.Instance.Tutorial != null, 30), "the step on " + targetPath);
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;

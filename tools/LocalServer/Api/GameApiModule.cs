@@ -19,7 +19,10 @@ internal sealed class GameApiModule : ILocalServerModule
             server.Options.RandomSeed, server.Options.FreshWorld);
         // Moved after the world took its start, so that the world stands that far into its own calendar.
         if (server.Options.ClockOffset > System.TimeSpan.Zero)
+        {
             world.Clock.Advance(server.Options.ClockOffset);
+            world.CarrySeenTimesForward(server.Options.ClockOffset);
+        }
         // The dated rows follow the world's calendar from the world's own start; the version follows them.
         tables.UseWorld(world.Start, () => world.Clock.Now);
         WorldRotations.Follow(world, tables.Calendar);

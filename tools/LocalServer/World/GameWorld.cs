@@ -60,6 +60,31 @@ public sealed class GameWorld : IDisposable
 
     public Account SampleAccount => m_byUserIdx[SampleUserIdx];
 
+    /// <summary>Whether this opening seeded the world (a new file or a world in memory).</summary>
+    public bool IsNewlySeeded { get; private set; }
+
+    /// <summary>
+    /// A world seeded and then started a while on: the seeded players' last log-ins and the sample's last idle
+    /// collection move on with the clock, so that they read as recent as the seed wrote them rather than all a
+    /// week old and a full idle timer. Calendar dates (events, mails, seasons) stay where the seed put them.
+    /// </summary>
+    public void CarrySeenTimesForward(TimeSpan by)
+    {
+        if (!IsNewlySeeded || by <= TimeSpan.Zero)
+            return;
+        long seconds = (long)by.TotalSeconds;
+        foreach (WorldGuild guild in State.Guilds.Values)
+        {
+            foreach (WorldGuildMember member in guild.Members)
+                member.LastLogin = member.LastLogin > 0 ? member.LastLogin + seconds : 0;
+            foreach (WorldGuildMember applicant in guild.Applicants)
+                applicant.LastLogin = applicant.LastLogin > 0 ? applicant.LastLogin + seconds : 0;
+        }
+        if (SampleAccount.Login.user_info is { last_hunt_reward_at: > 0 } user)
+            user.last_hunt_reward_at += seconds;
+        Save();
+    }
+
     /// <summary>The account of the last login; requests without their own account are answered for it.</summary>
     public Account? SessionAccount { get; internal set; }
 
@@ -87,7 +112,7 @@ public sealed class GameWorld : IDisposable
             {
                 WorldState state = seed.World;
                 state.RandomSeed = randomSeed ?? (path == null ? state.RandomSeed : NewSeed());
-                world = new GameWorld(store, seed, settings, clock, serverTables, state, sampleIdx);
+                world = new GameWorld(store, seed, settings, clock, serverTables, state, sampleIdx) { IsNewlySeeded = true };
                 var sample = new Account(null, sampleLogin, Clone(seed.SampleState));
                 world.Add(sample);
                 world.m_created.Add(sample);
@@ -227,6 +252,8 @@ public sealed class GameWorld : IDisposable
         {
             // The world's zone from the start: the starter days and the dailies turn at its midnight.
             server_time_zone = SampleAccount.Login.server_time_zone,
+            // The arena's periods are the world's, counted from the same origin as every other player's.
+            pvp_base_at = SampleAccount.Login.pvp_base_at,
             user_info = new UserProto { user_idx = idx, lv = 0 },
         };
         AccountState state = Clone(m_seed.SampleState);

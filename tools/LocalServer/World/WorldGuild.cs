@@ -15,7 +15,14 @@ public sealed class WorldGuild
 
     public int Exp { get; set; }
 
+    /// <summary>The guild points the guild may spend (raids, picnics, expelling).</summary>
     public int Point { get; set; }
+
+    /// <summary>
+    /// The guild points earned in the current league turn, which the guild war's league ranks by: spending
+    /// never lowers it.
+    /// </summary>
+    public int LeaguePoint { get; set; }
 
     public int Crystal { get; set; }
 

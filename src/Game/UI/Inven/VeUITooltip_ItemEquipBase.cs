@@ -175,7 +175,8 @@ public class VeUISTooltip_ItemEquipInfo : Component
         VeUIText.Set(m_txGrade, grade == null ? "" : VeTableManager.GetString(grade.Name) ?? "");
         VeUIText.Set(m_txLv, "Lv." + row.Lv.ToNumberString());
         VeUIText.Set(m_txName, NameLine(item, row, VeDataManager.HasInstance ? VeDataManager.Instance.User?.Lv.Value ?? 0 : 0));
-        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(TextBattlePoint, row.Bp.ToNumberString()));
+        // The piece's own figure: an enchant, a reforge, an option or a jewel raises it with the stats it adds.
+        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(TextBattlePoint, item.BattlePoint.ToNumberString()));
         VeTableItemEquTypeData? type = VeTableManager.ItemEquipType?[row.Type];
         if (m_txType != null)
         {

@@ -6,8 +6,10 @@ namespace Game;
 
 /// <summary>
 /// What worn items add to a character's parameters: each item's main stat (`BaseStat` + `AddStat` x enchant) with
-/// its reforge bonus, its options, its god options and its jewels' `StatVal`; the items' `Bp` adds to the battle
-/// point. The server and the client share this one formula; each resolves the rows from its own table store.
+/// its reforge bonus, its options, its god options and its jewels' `StatVal`. An item's battle point is its row's
+/// `Bp` (the bare item at its base stat) plus what the rest of its stats weigh by the battle point rule, so that an
+/// enchant, a reforge, an option or a jewel moves the figure with the stats. The server and the client share this
+/// one formula; each resolves the rows from its own table store.
 /// </summary>
 public static class VeWornItemStats
 {
@@ -50,31 +52,46 @@ public static class VeWornItemStats
         target.battle_point += sign * added.battle_point;
     }
 
+    /// <summary>What one item adds, its battle point included (nothing for an unknown row).</summary>
+    public static CharParamProto OfItem(Rows rows, EquipProto equip)
+    {
+        var added = new CharParamProto();
+        AddItem(rows, equip, added);
+        return added;
+    }
+
+    /// <summary>The item's battle point as every screen shows it: its row's `Bp` and the weight of its stats above the base.</summary>
+    public static long BattlePoint(Rows rows, EquipProto equip) => OfItem(rows, equip).battle_point;
+
     private static void AddItem(Rows rows, EquipProto equip, CharParamProto added)
     {
         VeTableItemEquData? row = rows.Equ(equip.equip_id);
         if (row == null)
             return;
-        added.battle_point += row.Bp;
+        var own = new CharParamProto();
+        var bare = new CharParamProto();
         VeTableItemEquTypeData? type = rows.EquType(row.Type);
         if (type != null)
         {
+            AddStatus(rows, type.Stat, row.BaseStat, bare);
             float main = row.BaseStat + (float)row.AddStat * equip.enchant
                 + CalcReforgeStat(equip.enchant, row.AddStat, row.BaseStat, type.ReforgeAdd, equip.reforge);
-            AddStatus(rows, type.Stat, main, added);
+            AddStatus(rows, type.Stat, main, own);
             if (equip.god_option_1 > 0)
-                AddStatus(rows, type.GodOpt1Stat, equip.god_option_1 * type.GodOpt1Add + type.GodOpt1Base, added);
+                AddStatus(rows, type.GodOpt1Stat, equip.god_option_1 * type.GodOpt1Add + type.GodOpt1Base, own);
             if (equip.god_option_2 > 0)
-                AddStatus(rows, type.GodOpt2Stat, equip.god_option_2 * type.GodOpt2Add + type.GodOpt2Base, added);
+                AddStatus(rows, type.GodOpt2Stat, equip.god_option_2 * type.GodOpt2Add + type.GodOpt2Base, own);
         }
         foreach (EquipOptionProto option in equip.options ?? new List<EquipOptionProto>())
-            Add(OptionField(option.opt), option.value, added);
+            Add(OptionField(option.opt), option.value, own);
         foreach (int jewelId in equip.jewels ?? new List<int>())
         {
             if (jewelId <= 0 || rows.Jewel(jewelId) is not { } jewel || rows.JewelType(jewel.Type) is not { } jewelType)
                 continue;
-            AddStatus(rows, jewelType.Stat, jewel.StatVal, added);
+            AddStatus(rows, jewelType.Stat, jewel.StatVal, own);
         }
+        own.battle_point = row.Bp + (long)Math.Round(VeBattlePoint.Weight(own) - VeBattlePoint.Weight(bare));
+        AddTo(added, own);
     }
 
     /// <summary>The parameter an option raises: the four base stats.</summary>

@@ -55,13 +55,17 @@ public sealed class CharacterGearHandlerTests
         Assert.Equal((Idx(5), 0), (off.equip_idx, off.equip_char_id));
         Assert.Equal(new[] { (EquipSlotType.MAIN_WPN, Idx(104)), (EquipSlotType.HELMET, Idx(102)) },
             res.char_info!.char_equip!.Select(e => (e.slot, e.equip_idx!)));
-        Assert.Equal(before + 650 - 400 + 500, res.char_info.char_param!.battle_point);
+        // Each item brings its own battle point: its row's and the weight of its stats above the bare item.
+        long Bp(int n) => global::Game.VeWornItemStats.BattlePoint(global::LocalServer.Features.Item.WornItemStats.RowsOf(rig.World.Tables),
+            rig.Api.Player.Login.equips!.First(e => e.equip_idx == Idx(n)));
+        Assert.True(Bp(104) >= 650 && Bp(5) >= 400 && Bp(102) >= 500);
+        Assert.Equal(before + Bp(104) - Bp(5) + Bp(102), res.char_info.char_param!.battle_point);
 
         (string unequipped, CharAutoUnequipRes? bare) = await rig.PostAsync<CharAutoUnequipReq, CharAutoUnequipRes>(new CharAutoUnequipReq { char_id = 2003 });
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), unequipped);
         Assert.Equal(new[] { Idx(104), Idx(102) }, bare!.unequip_item_list!.Select(e => e.equip_idx).OrderByDescending(i => i == Idx(104)));
         Assert.Empty(bare.char_info!.char_equip!);
-        Assert.Equal(before - 400, bare.char_info.char_param!.battle_point);
+        Assert.Equal(before - Bp(5), bare.char_info.char_param!.battle_point);
         Assert.All(rig.Api.Player.Login.equips!.Where(e => e.equip_idx == Idx(104) || e.equip_idx == Idx(102)), e => Assert.Equal(0, e.equip_char_id));
 
         (string again, _) = await rig.PostAsync<CharAutoUnequipReq, CharAutoUnequipRes>(new CharAutoUnequipReq { char_id = 2003 });

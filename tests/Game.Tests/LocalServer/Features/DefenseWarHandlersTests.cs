@@ -52,11 +52,11 @@ public class DefenseWarHandlersTests
     }
 
     [Theory]
-    [InlineData(0, 100, 0, 3, 0)]
+    [InlineData(0, 100, 0, 3, 3)]
     [InlineData(100, 100, 0, 3, 0)]
     [InlineData(99, 100, 1, 3, 2)]
     [InlineData(99, 100, 5, 3, 0)]
-    public void Daily_tickets_refill_up_to_the_daily_count_from_the_second_day(int lastDay, int day, int have, int daily, int added)
+    public void Daily_tickets_refill_up_to_the_daily_count_from_the_first_day(int lastDay, int day, int have, int daily, int added)
     {
         var state = new DefenseWarState { TicketDay = lastDay };
         Assert.Equal(added, DefenseWarHandlers.DailyRefill(state, day, have, daily));

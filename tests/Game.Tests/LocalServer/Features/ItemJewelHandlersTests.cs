@@ -62,21 +62,26 @@ public sealed class ItemJewelHandlersTests
         Assert.Equal(3, Held(rig, 3201));
     }
 
+    // Whichever jewel of the type is chosen, compose max runs from the type's first level up, as its preview does.
     [Theory]
-    [InlineData(new[] { 3, 1, 0, 0 }, new[] { 1, 0, 1, 0 })]
-    [InlineData(new[] { 5, 0, 0, 0 }, new[] { 1, 0, 1, 0 })]
-    [InlineData(new[] { 8, 0, 0, 1 }, new[] { 0, 0, 0, 2 })]
-    [InlineData(new[] { 0, 0, 3, 0 }, new[] { 0, 0, 1, 1 })]
-    public void Compose_max_cascades_up_the_chain(int[] held, int[] expected)
+    [InlineData(1, new[] { 3, 1, 0, 0 }, new[] { 1, 0, 1, 0 })]
+    [InlineData(2, new[] { 3, 1, 0, 0 }, new[] { 1, 0, 1, 0 })]
+    [InlineData(1, new[] { 5, 0, 0, 0 }, new[] { 1, 0, 1, 0 })]
+    [InlineData(2, new[] { 5, 1, 0, 0 }, new[] { 1, 1, 1, 0 })]
+    [InlineData(1, new[] { 8, 0, 0, 1 }, new[] { 0, 0, 0, 2 })]
+    [InlineData(3, new[] { 0, 0, 3, 0 }, new[] { 0, 0, 1, 1 })]
+    [InlineData(2, new[] { 0, 1, 3, 0 }, new[] { 0, 1, 1, 1 })]
+    public void Compose_max_cascades_up_the_chain(int chosen, int[] held, int[] expected)
     {
-        var rows = new Dictionary<int, VeTableItemJewelData>
+        var rows = new[]
         {
-            [1] = new() { Id = 1, Lv = 1, CompJewel = 2 }, [2] = new() { Id = 2, Lv = 2, CompJewel = 3 },
-            [3] = new() { Id = 3, Lv = 3, CompJewel = 4 }, [4] = new() { Id = 4, Lv = 4, CompJewel = 0 },
+            new VeTableItemJewelData { Id = 1, Type = 1, Lv = 1, CompJewel = 2 }, new VeTableItemJewelData { Id = 2, Type = 1, Lv = 2, CompJewel = 3 },
+            new VeTableItemJewelData { Id = 3, Type = 1, Lv = 3, CompJewel = 4 }, new VeTableItemJewelData { Id = 4, Type = 1, Lv = 4, CompJewel = 0 },
+            new VeTableItemJewelData { Id = 11, Type = 2, Lv = 1, CompJewel = 12 }, new VeTableItemJewelData { Id = 12, Type = 2, Lv = 2, CompJewel = 0 },
+            new VeTableItemJewelData { Id = 9, Type = 1, Lv = 0, CompJewel = 0 }, // a table's empty first row
         };
-        int start = global::System.Array.FindIndex(held, h => h > 1) + 1;
 
-        (ZNResult result, List<ItemHandlers.ComposeStep> steps) = ItemHandlers.PlanCompose(start, null, id => held[id - 1], rows.GetValueOrDefault, lv => lv * 100);
+        (ZNResult result, List<ItemHandlers.ComposeStep> steps) = ItemHandlers.PlanCompose(chosen, null, id => id <= 4 ? held[id - 1] : 9, rows, lv => lv * 100);
 
         Assert.Equal(ZNResult.ZNR_SUCCESS, result);
         int[] after = (int[])held.Clone();

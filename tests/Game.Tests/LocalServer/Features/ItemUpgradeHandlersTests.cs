@@ -40,7 +40,8 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(stones - 3 - 4, Material(rig, 31001));
         // Bronze Sword: base 1, +1 a level, reforge 2 x 5 %: 1 + 7 + 8 x 0.1 = 8.8 before, 1 + 9 + 10 x 0.1 = 11 after.
         Assert.Equal(atk + 2.2f, res.char_info!.char_param!.atk, 3);
-        Assert.Equal(bp, res.char_info.char_param.battle_point);
+        // The attack it adds moves her battle point by the rule's weight of it (2 a point of attack), as it moves the item's.
+        Assert.Equal(bp + 4, res.char_info.char_param.battle_point);
         Assert.Contains(res.change_list!, c => c.equip_change_add?.equip?.equip_idx == DaughterWeapon);
     }
 
@@ -228,7 +229,9 @@ public sealed class ItemUpgradeHandlersTests
         // What the weapon brings by the worn-item formula: taking it off takes exactly that away.
         CharParamProto weapon = global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables,
             new[] { rig.Api.Player.Login.equips!.Find(e => e.equip_idx == DaughterWeapon)! });
-        Assert.Equal(500, weapon.battle_point);
+        // Its row's 500 for the bare sword, and the weight of what its enchant, reforge, options and jewel add.
+        Assert.Equal(500 + (long)global::System.Math.Round(global::Game.VeBattlePoint.Weight(weapon) - 2 * 1), weapon.battle_point);
+        Assert.True(weapon.battle_point > 500);
 
         (string wrong, _) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = 2003, equip_idx = DaughterWeapon });
         (string ok, CharUnequipRes? res) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = daughter.char_id, equip_idx = DaughterWeapon });
@@ -241,7 +244,7 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(atk - weapon.atk, res.char_info.char_param!.atk, 3);
         Assert.True(weapon.atk > 0);
         Assert.Equal(str - 24f, res.char_info.char_param.str, 3);
-        Assert.Equal(bp - 500, res.char_info.char_param.battle_point);
+        Assert.Equal(bp - weapon.battle_point, res.char_info.char_param.battle_point);
 
         rig.Api.Player.Login.user_info!.equip_slot_id = 1; // 60 places, all taken by free items
         for (int i = rig.Api.Player.Login.equips!.Count(e => e.equip_char_id == 0); i < 60; i++)

@@ -523,9 +523,8 @@ public static class CharGrowthRules
         Rescore(p, score);
     }
 
-    /// <summary>A weight of the parameters; the battle point moves by its change, so seeded points keep their scale.</summary>
-    public static float Score(CharParamProto p) =>
-        p.life * 0.2f + p.atk * 2f + p.phy_def + p.mag_def + p.hit + p.avo + p.cri + p.attr_res + p.str + p.dex + p.wis + p.vit;
+    /// <summary>The battle point rule's weight of the parameters; the battle point moves by its change, so seeded points keep their scale.</summary>
+    public static float Score(CharParamProto p) => (float)VeBattlePoint.Weight(p);
 
     private static void Rescore(CharParamProto p, float before) =>
         p.battle_point = Math.Max(0, p.battle_point + (long)Math.Round(Score(p) - before));

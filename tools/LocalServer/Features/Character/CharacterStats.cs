@@ -58,9 +58,8 @@ public static class CharacterStats
         return Math.Max(0, (Math.Max(1, awakenLv) - 1) * starMax + Math.Max(0, starLv));
     }
 
-    /// <summary>The battle point of bare parameters: a plain weighted sum.</summary>
-    public static long BattlePoint(CharParamProto p) =>
-        (long)Math.Round(p.life / 10.0 + p.atk * 2.0 + p.phy_def + p.mag_def + p.str + p.dex + p.wis + p.vit);
+    /// <summary>The battle point of bare parameters: the game's one rule.</summary>
+    public static long BattlePoint(CharParamProto p) => VeBattlePoint.Of(p);
 
     /// <summary>The items the character's slots name, from the owned list.</summary>
     public static List<EquipProto> WornBy(UserLoginRes login, CharProto character)

@@ -60,13 +60,13 @@ public sealed class DefenseWarHandlers : IGameApiHandlerGroup
 
     /// <summary>
     /// The tickets to add on a new day: up to the daily count, never taking any away. The account's first day
-    /// keeps what it was given.
+    /// refills too, as a new account holds none.
     /// </summary>
     public static int DailyRefill(DefenseWarState state, int day, int have, int daily)
     {
         int last = state.TicketDay;
         state.TicketDay = day;
-        if (last == 0 || last == day)
+        if (last == day)
             return 0;
         return Math.Max(0, daily - have);
     }

@@ -208,21 +208,46 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     public static SimpleCharProto SimpleChar(int charId, int lv, ServerTables tables)
     {
         BattleFighter? f = BattleTeams.FromEnemy(charId, lv, tables);
-        return new SimpleCharProto { char_id = charId, job = f?.Job ?? 0, battle_point = f == null ? 0 : (long)Math.Round(f.Atk * 10 + f.Def * 5 + f.MaxLife) };
+        return new SimpleCharProto { char_id = charId, job = f?.Job ?? 0, battle_point = f?.BattlePoint ?? 0 };
     }
 
-    public static List<SimpleCharProto> SimpleChars(List<int>? ids, int lv, ServerTables tables)
+    /// <summary>
+    /// An opponent's parties as his party view lists them: his fighters at his level, geared together to the battle
+    /// point he is listed with, so that the listed parties add up to that figure (the bare rows when he lists none).
+    /// </summary>
+    public static List<List<SimpleCharProto>> ListedParties(EventPvpOpponent target, IReadOnlyList<List<int>?> parties, ServerTables tables)
     {
-        var list = new List<SimpleCharProto>();
-        foreach (int id in ids ?? new List<int>())
-            list.Add(SimpleChar(id, lv, tables));
-        return list;
+        var lists = new List<List<SimpleCharProto>>();
+        var fighters = new List<BattleFighter>();
+        var places = new List<SimpleCharProto>();
+        foreach (List<int>? ids in parties)
+        {
+            var list = new List<SimpleCharProto>();
+            foreach (int id in ids ?? new List<int>())
+            {
+                BattleFighter? f = BattleTeams.FromEnemy(id, target.Lv, tables);
+                var entry = new SimpleCharProto { char_id = id, job = f?.Job ?? 0 };
+                list.Add(entry);
+                if (f == null)
+                    continue;
+                fighters.Add(f);
+                places.Add(entry);
+            }
+            lists.Add(list);
+        }
+        if (target.BattlePoint > 0)
+            BattleTeams.Geared(fighters, target.BattlePoint);
+        for (int i = 0; i < fighters.Count; i++)
+            places[i].battle_point = fighters[i].BattlePoint;
+        return lists;
     }
 
     public static EventTriplePvpPartyInfoRes PartyInfo(EventPvpOpponent target, ServerTables tables)
     {
-        List<SimpleCharProto> Party(int i) => SimpleChars(i < target.Defense.Count ? target.Defense[i] : null, target.Lv, tables);
-        return new EventTriplePvpPartyInfoRes { simple_char_list1 = Party(0), simple_char_list2 = Party(1), simple_char_list3 = Party(2) };
+        List<List<SimpleCharProto>> parties = ListedParties(target, new[] { Party(0), Party(1), Party(2) }, tables);
+        return new EventTriplePvpPartyInfoRes { simple_char_list1 = parties[0], simple_char_list2 = parties[1], simple_char_list3 = parties[2] };
+
+        List<int>? Party(int i) => i < target.Defense.Count ? target.Defense[i] : null;
     }
 
     /// <summary>The defenders of a party that the tables know, at the opponent's level.</summary>

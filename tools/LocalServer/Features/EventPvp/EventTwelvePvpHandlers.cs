@@ -75,11 +75,12 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
             (ZNResult found, EventPvpOpponent? target) = Mode.PartyTarget(ctx, request.meta_id, request.target_user_idx);
             if (target == null)
                 return (found, null);
-            List<List<int>> parties = DefenseOf(target);
+            List<List<int>> defense = DefenseOf(target);
+            List<List<SimpleCharProto>> parties = EventPvpHandlers.ListedParties(target, new[] { defense[0], defense[1] }, ctx.Tables);
             return (ZNResult.ZNR_SUCCESS, new EventTwelvePvpPartyInfoRes
             {
-                simple_char_list1 = SimpleChars(parties[0], target.Lv, ctx.Tables),
-                simple_char_list2 = SimpleChars(parties[1], target.Lv, ctx.Tables),
+                simple_char_list1 = parties[0],
+                simple_char_list2 = parties[1],
             });
         });
         handlers.Add<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(static (request, ctx) =>

@@ -110,11 +110,11 @@ public static class GuildWarRules
         }
     }
 
-    /// <summary>The league: every guild by its guild points, best first, ties by the older guild.</summary>
+    /// <summary>The league: every guild by the guild points it earned this turn, best first, ties by the older guild.</summary>
     public static List<GuildWarEntrant> League(IEnumerable<WorldGuild> guilds, int take)
     {
         var list = new List<WorldGuild>(guilds);
-        list.Sort(static (a, b) => b.Point != a.Point ? b.Point.CompareTo(a.Point) : a.GuildIdx.CompareTo(b.GuildIdx));
+        list.Sort(static (a, b) => b.LeaguePoint != a.LeaguePoint ? b.LeaguePoint.CompareTo(a.LeaguePoint) : a.GuildIdx.CompareTo(b.GuildIdx));
         var result = new List<GuildWarEntrant>();
         foreach (WorldGuild g in list)
         {
@@ -127,7 +127,7 @@ public static class GuildWarRules
 
     public static GuildWarEntrant Entrant(WorldGuild g) => new()
     {
-        GuildIdx = g.GuildIdx, Name = g.Name, Score = g.Point,
+        GuildIdx = g.GuildIdx, Name = g.Name, Score = g.LeaguePoint,
         LeaderPortraitId = GuildRankOf(g).PortraitId,
     };
 
@@ -269,6 +269,9 @@ public static class GuildWarRules
             var f = new GuildWarFighter { UserIdx = m.UserIdx, Name = m.Name, PortraitId = m.PortraitId, Lv = Math.Max(1, m.Lv), BattlePoint = m.BattlePoint };
             Account? account = accounts(m.UserIdx);
             f.Party = account != null ? AccountParty(account.Login) : SeededPartyOf(war.SeededParty, m.UserIdx);
+            // A player is listed with the party he fields here, which may be his guild-war party, not his normal one.
+            if (account != null)
+                f.BattlePoint = PartyBattlePoint(account.Login, f.Party);
             list.Add(f);
         }
         return list;
@@ -304,18 +307,35 @@ public static class GuildWarRules
         return owned;
     }
 
+    /// <summary>The battle points of the given characters of the account, by their stored parameters.</summary>
+    public static long PartyBattlePoint(UserLoginRes login, List<int> party)
+    {
+        long sum = 0;
+        foreach (int id in party)
+            sum += PartyRules.Find(login, id)?.char_param?.battle_point ?? 0;
+        return sum;
+    }
+
     /// <summary>The battle of a bout, the same every time for the same parties: the decision and the replay share it.</summary>
     public static BattleStartProto Simulate(GuildWarBout bout, Func<long, Account?> accounts, ServerTables tables)
     {
+        // A seeded member fights at his listed battle point by a player's measure when he meets one.
         List<BattleFighter> a = Fighters(bout.Attack, accounts, tables);
-        List<BattleFighter> d = Fighters(bout.Defense, accounts, tables);
+        List<BattleFighter> d = Fighters(bout.Defense, accounts, tables, accounts(bout.Attack.UserIdx) != null ? BattleTeams.PointsPerPower(a) : 1f);
+        if (accounts(bout.Attack.UserIdx) == null && accounts(bout.Defense.UserIdx) != null)
+            a = Fighters(bout.Attack, accounts, tables, BattleTeams.PointsPerPower(d));
         BattleStartProto record = BattleSimulator.Simulate(tables, a, d, bout.Seed, BattleTurns, BattleType.GUILD_WAR_BATTLE);
         if (a.Count == 0 || d.Count == 0)
             record.battle_result = d.Count == 0 && a.Count > 0 ? BattleResult.WIN : BattleResult.LOSE;
         return record;
     }
 
-    public static List<BattleFighter> Fighters(GuildWarFighter member, Func<long, Account?> accounts, ServerTables tables)
+    /// <summary>
+    /// A war member's fighters: a player's own characters; a seeded member's rows at his level, geared to the battle
+    /// point he is listed with (measured by <paramref name="pointsPerPower"/>), so that his listed figure, his
+    /// party's figures and his strength in a bout agree.
+    /// </summary>
+    public static List<BattleFighter> Fighters(GuildWarFighter member, Func<long, Account?> accounts, ServerTables tables, float pointsPerPower = 1f)
     {
         if (accounts(member.UserIdx) is { } account)
             return BossBattle.Allies(account.Login, member.Party, tables);
@@ -325,7 +345,7 @@ public static class GuildWarRules
             if (BattleTeams.FromEnemy(id, member.Lv, tables) is { } f)
                 list.Add(f);
         }
-        return list;
+        return BattleTeams.Geared(list, member.BattlePoint, pointsPerPower);
     }
 
     private const int MainCharType = 1;

@@ -133,15 +133,19 @@ public sealed partial class ItemHandlers
     public readonly record struct ComposeStep(int JewelId, int Made, long Gold);
 
     /// <summary>
-    /// Plans composing: two of a level make one of the next. With a count, only that many from the first jewel;
-    /// without, every pair all the way up the chain, the results joining the next level's held ones.
-    /// <paramref name="held"/> gives the count held of a jewel id (the slot's jewel already added).
+    /// Plans composing: two of a level make one of the next. With a count, only that many from the chosen jewel;
+    /// without, every pair of the chosen jewel's type from its first level all the way up, the results joining the
+    /// next level's held ones (the preview the player confirmed counts the same way). <paramref name="held"/> gives
+    /// the count held of a jewel id (the slot's jewel already added).
     /// </summary>
-    public static (ZNResult Result, List<ComposeStep> Steps) PlanCompose(int jewelId, int? count, Func<int, int> held, Func<int, VeTableItemJewelData?> row, Func<int, int> compGold)
+    public static (ZNResult Result, List<ComposeStep> Steps) PlanCompose(int jewelId, int? count, Func<int, int> held, IEnumerable<VeTableItemJewelData> rows, Func<int, int> compGold)
     {
         var steps = new List<ComposeStep>();
-        VeTableItemJewelData? first = row(jewelId);
-        if (first == null || first.CompJewel <= 0 || row(first.CompJewel) == null)
+        var byId = new Dictionary<int, VeTableItemJewelData>();
+        foreach (VeTableItemJewelData r in rows)
+            byId.TryAdd(r.Id, r);
+        VeTableItemJewelData? chosen = byId.GetValueOrDefault(jewelId);
+        if (chosen == null || chosen.CompJewel <= 0 || !byId.ContainsKey(chosen.CompJewel))
             return (ZNResult.BadMetaId, steps);
         if (count is { } c)
         {
@@ -149,16 +153,26 @@ public sealed partial class ItemHandlers
                 return (ZNResult.BadCount, steps);
             if ((long)c * 2 > held(jewelId))
                 return (ZNResult.NeedJewel, steps);
-            steps.Add(new ComposeStep(jewelId, c, (long)compGold(first.Lv) * c));
+            steps.Add(new ComposeStep(jewelId, c, (long)compGold(chosen.Lv) * c));
             return (ZNResult.ZNR_SUCCESS, steps);
         }
-        int carried = 0;
-        for (VeTableItemJewelData? at = first; at != null && at.CompJewel > 0 && row(at.CompJewel) != null; at = row(at.CompJewel))
+        VeTableItemJewelData first = chosen;
+        foreach (VeTableItemJewelData r in byId.Values)
         {
-            int made = (held(at.Id) + carried) / 2;
-            if (made == 0)
+            // Levels count from 1, as the preview counts them (a level-0 row is no jewel one holds).
+            if (r.Type == chosen.Type && r.Lv >= 1 && r.Lv < first.Lv)
+                first = r;
+        }
+        int carried = 0;
+        var seen = new HashSet<int>();
+        for (VeTableItemJewelData? at = first; at != null && at.CompJewel > 0 && seen.Add(at.Id); at = byId.GetValueOrDefault(at.CompJewel))
+        {
+            if (!byId.ContainsKey(at.CompJewel))
                 break;
-            steps.Add(new ComposeStep(at.Id, made, (long)compGold(at.Lv) * made));
+            // A level with no pair passes nothing on, but the levels above may still hold pairs of their own.
+            int made = (held(at.Id) + carried) / 2;
+            if (made > 0)
+                steps.Add(new ComposeStep(at.Id, made, (long)compGold(at.Lv) * made));
             carried = made;
         }
         return steps.Count == 0 ? (ZNResult.NeedJewel, steps) : (ZNResult.ZNR_SUCCESS, steps);
@@ -180,7 +194,7 @@ public sealed partial class ItemHandlers
         }
         UserLoginRes login = ctx.Player.Login;
         int Held(int id) => (login.jewels?.Find(j => j.jewel_id == id)?.count ?? 0) + (id == jewelId && slot >= 0 ? 1 : 0);
-        (ZNResult result, List<ComposeStep> steps) = PlanCompose(jewelId, count, Held, ctx.Tables.Get<VeTableItemJewelData>,
+        (ZNResult result, List<ComposeStep> steps) = PlanCompose(jewelId, count, Held, ctx.Tables.Of<VeTableItemJewelData>(),
             lv => ctx.Tables.Get<VeTableItemJewelLvData>(lv)?.CompGold ?? 0);
         if (result != ZNResult.ZNR_SUCCESS)
             return (result, null, null);
@@ -201,7 +215,9 @@ public sealed partial class ItemHandlers
         if (slot >= 0)
         {
             delta[jewelId] = delta.GetValueOrDefault(jewelId) + 1;      // counted as held above
-            int highest = ctx.Tables.Get<VeTableItemJewelData>(steps[^1].JewelId)!.CompJewel;
+            // The slot takes the highest jewel made, or keeps its own when every pair composed was of lower levels.
+            int made = ctx.Tables.Get<VeTableItemJewelData>(steps[^1].JewelId)!.CompJewel;
+            int highest = (ctx.Tables.Get<VeTableItemJewelData>(made)?.Lv ?? 0) > ctx.Tables.Get<VeTableItemJewelData>(jewelId)!.Lv ? made : jewelId;
             delta[highest] = delta.GetValueOrDefault(highest) - 1;     // one result goes into the slot
             item!.Equip.jewels![slot] = highest;
         }

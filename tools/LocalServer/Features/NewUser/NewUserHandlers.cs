@@ -46,6 +46,8 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
             // Nothing cleared yet: the hunt plays the table's first stage, as a stage number of 0 names none.
             user.clear_hunt_id = BeforeFirstHunt(ctx.Tables.Of<VeTableHuntData>());
             user.user_create_time = ctx.NowSeconds;
+            // Her idle hunt starts with her: the first collection pays for the time since, not since 1970.
+            user.last_hunt_reward_at = ctx.NowSeconds;
             // Her job line starts at its first job, and she at that job's parameters for level 1.
             int firstJob = ctx.Tables.Get<VeTableJobTypeData>((int)request.job_type)?.Job is { Length: > 0 } chain ? chain[0] : 0;
             account.Login.main_job_list = new List<JobProto> { new JobProto { job_type = request.job_type, job = firstJob } };

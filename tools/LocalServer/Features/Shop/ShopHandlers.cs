@@ -146,11 +146,11 @@ public sealed class ShopHandlers : IGameApiHandlerGroup
 
         handlers.OnDayChange(static ctx =>
         {
-            // An account's first day keeps the tokens it was given; each later day refills them.
+            // Every day refills them, the account's first included: a new account has none to keep.
             int day = WorldClock.DayNumber(ctx.Now, ctx.Player.Login.server_time_zone);
             int last = ctx.Player.State.ShopGoldBuyDay;
             ctx.Player.State.ShopGoldBuyDay = day;
-            if (last == 0 || last == day)
+            if (last == day)
                 return;
             UserProto? user = ctx.Player.Login.user_info;
             int max = user == null ? 0 : ctx.Tables.Get<VeTableVipData>(user.vip_lv)?.GoldBuyToken ?? 0;
