@@ -68,7 +68,34 @@ public sealed partial class ContentCheck
         ("Explore", "Bg", PictureKind.Template),
         ("CharShow", "RelationInfo", PictureKind.Template),
         ("Album", "Album", PictureKind.Template),
+        ("Alba", "Prefab", PictureKind.Template),
+        ("EventAttendance", "Prefab", PictureKind.Template),
+        ("GachaAd", "Prefab", PictureKind.Template),
+        ("GachaChoice", "Prefab", PictureKind.Template),
+        ("GachaEquip", "Prefab", PictureKind.Template),
+        ("GachaEvent", "Prefab", PictureKind.Template),
+        ("GachaEvent", "PopUpPrefab", PictureKind.Template),
+        ("GachaLimitEvent", "Prefab", PictureKind.Template),
+        ("GachaOnce", "Prefab", PictureKind.Template),
+        ("GachaRefresh", "Prefab", PictureKind.Template),
+        ("GachaRegular", "Prefab", PictureKind.Template),
+        ("Job", "FxOpen", PictureKind.Template),
+        ("SklAct", "FxAtkAll", PictureKind.Template),
+        ("SklAct", "FxAtkEnd", PictureKind.Template),
+        ("SklAct", "FxAtkStart", PictureKind.Template),
+        ("SklAct", "FxAttPad", PictureKind.Template),
+        ("SklAct", "FxAvoid", PictureKind.Template),
+        ("SklAct", "FxDefPad", PictureKind.Template),
+        ("SklAct", "FxHit", PictureKind.Template),
+        ("SklAct", "Projectile", PictureKind.Template),
+        ("SklActShow", "NamePrefab", PictureKind.Template),
+        ("StorySpine", "Prefab", PictureKind.Template),
+        ("TutoGrp", "Obj", PictureKind.Template),
+        ("Buff", "Fx", PictureKind.Template),
     };
+
+    /// <summary>The values a picture or template field holds for "none": the screen shows nothing and loads nothing.</summary>
+    private static readonly string[] NoneValues = { "", "0", "None" };
 
     /// <summary>The row fields that hold an icon-table id (0 is none).</summary>
     public static readonly (string Table, string Field)[] IconFields =
@@ -98,6 +125,7 @@ public sealed partial class ContentCheck
         all.AddRange(RowStrings());
         all.AddRange(TemplateStrings());
         all.AddRange(RowPictures());
+        all.AddRange(CharacterPictures());
         all.AddRange(Templates());
         all.AddRange(RowSounds());
         all.AddRange(TemplateSounds());
@@ -212,17 +240,29 @@ public sealed partial class ContentCheck
         }
     }
 
-    /// <summary>The code's string ids: Str* constants and the literal ids passed to the string lookups.</summary>
-    public List<string> CodeStrings(Assembly game, string? sourceRoot)
+    /// <summary>The main string table's ids: an int constant or literal in this range names a text, whatever it is called.</summary>
+    public const int StringIdMin = 2_000_000;
+    public const int StringIdMax = 2_999_999;
+
+    /// <summary>
+    /// The code's string ids: every int constant in the main table's range or named as a string id, every literal
+    /// of that range in the sources (a literal that starts or ends a sum is the base of an id the code computes),
+    /// and the literal ids passed to the string lookups.
+    /// </summary>
+    public List<string> CodeStrings(Assembly game, string? sourceRoot) => CodeStrings(game.GetTypes(), sourceRoot);
+
+    public List<string> CodeStrings(IEnumerable<Type> types, string? sourceRoot)
     {
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (Type type in game.GetTypes())
+        foreach (Type type in types)
         {
             foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsLiteral || field.FieldType != typeof(int) || !IsStringConstantName(field.Name))
+                if (!field.IsLiteral || field.FieldType != typeof(int))
                     continue;
                 int id = (int)field.GetRawConstantValue()!;
+                if (!IsStringConstantName(field.Name) && id is < StringIdMin or > StringIdMax)
+                    continue;
                 if (id != 0 && !Resolves(id))
                     missing.Add($"string {id} ({type.Name}.{field.Name})");
             }
@@ -240,14 +280,26 @@ public sealed partial class ContentCheck
                     if (!Resolves(id))
                         missing.Add($"string {id} ({Path.GetFileName(file)}: {m.Groups["call"].Value})");
                 }
+                foreach (Match m in StringIdLiteral().Matches(text))
+                {
+                    int id = int.Parse(m.Groups["id"].Value, CultureInfo.InvariantCulture);
+                    if (!Resolves(id))
+                        missing.Add($"string {id} ({Path.GetFileName(file)} line {LineOf(text, m.Index)})");
+                }
             }
         }
         return missing.ToList();
     }
 
+    private static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
+
     private static bool IsStringConstantName(string name)
         => name.StartsWith("Str", StringComparison.Ordinal) && name.Length > 3 && char.IsUpper(name[3])
            || name.EndsWith("StringId", StringComparison.Ordinal) || name.EndsWith("StrId", StringComparison.Ordinal);
+
+    /// <summary>A seven-digit literal of the main table's range that is not one side of a sum or difference.</summary>
+    [GeneratedRegex(@"(?<![\w.]|[-+]\s{0,4})(?<id>2[0-9]{6})(?![\w.]|\s*[-+*/])")]
+    private static partial Regex StringIdLiteral();
 
     [GeneratedRegex(@"(?<call>\b(?:GetString|VeUICommonText\.Str|VeLobbyText\.Of|AddBattleLog|AddTextLog|OpenByStrings|StartTalk))\(\s*(?<id>[1-9][0-9]{5,7})\s*[,)]")]
     private static partial Regex LookupCall();
@@ -283,10 +335,22 @@ public sealed partial class ContentCheck
                     continue;
                 string value = v.GetString()!;
                 // An empty name is the empty state the screen shows without loading.
-                if (value.Length == 0)
+                if (NoneValues.Contains(value))
                     continue;
                 if (!CandidatePaths(kind, value).Any(ResolvesPicture))
                     missing.Add($"picture {CandidatePaths(kind, value).First()} ({table} {RowId(row)}.{field})");
+            }
+        }
+        // A story line's style names the window and name plate it shows the line in.
+        foreach (JsonElement row in Rows("StoryLine"))
+        {
+            if (!row.TryGetProperty("Style", out JsonElement style) || style.ValueKind != JsonValueKind.Object)
+                continue;
+            foreach (string field in new[] { "Win", "Name" })
+            {
+                string value = Text(style, field);
+                if (!NoneValues.Contains(value) && !CandidatePaths(PictureKind.Template, value).Any(ResolvesPicture))
+                    missing.Add($"template {value} (StoryLine {RowId(row)}.Style.{field})");
             }
         }
         var icons = new HashSet<int>(Rows("Icon").Select(r => r.GetProperty("Id").GetInt32()));
@@ -298,6 +362,51 @@ public sealed partial class ContentCheck
                     missing.Add($"icon row {icon} ({table} {RowId(row)}.{field})");
             }
         }
+        return missing;
+    }
+
+    /// <summary>The character-show columns that name a figure or illustration the game loads as a UI asset.</summary>
+    public static readonly string[] CharacterPictureColumns = { "Illust", "IllustHome", "IllustHome_Adult", "SdChar", "BattleSklCutin", "CutInDead" };
+
+    /// <summary>The columns a costume's character-show row must fill: the illustration, the home figure and the battle figure.</summary>
+    private static readonly string[] CostumeLookColumns = { "Illust", "IllustHome", "Sd" };
+
+    /// <summary>
+    /// The character and costume pictures: every picture column of a character-show row names a template of the UI
+    /// folders, every costume's show row has its illustration and figures, and no two costumes show one look.
+    /// </summary>
+    public List<string> CharacterPictures()
+    {
+        var missing = new List<string>();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        foreach (JsonElement row in shows.Values)
+        {
+            foreach (string field in CharacterPictureColumns)
+            {
+                string value = Text(row, field);
+                if (!NoneValues.Contains(value) && !CandidatePaths(PictureKind.Template, value).Any(ResolvesPicture))
+                    missing.Add($"picture {value} (CharShow {RowId(row)}.{field})");
+            }
+        }
+        var looks = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        foreach (JsonElement costume in Rows("Avatar"))
+        {
+            int id = costume.GetProperty("Id").GetInt32();
+            int show = costume.TryGetProperty("CharShow", out JsonElement s) && s.TryGetInt32(out int v) ? v : 0;
+            if (!shows.TryGetValue(show, out JsonElement row))
+            {
+                missing.Add($"costume Avatar {id} names no CharShow row ({show})");
+                continue;
+            }
+            foreach (string field in CostumeLookColumns.Where(f => NoneValues.Contains(Text(row, f))))
+                missing.Add($"costume Avatar {id}: CharShow {show} has no {field}");
+            string look = string.Join("|", CostumeLookColumns.Select(f => Text(row, f)));
+            if (!looks.TryGetValue(look, out List<int>? ids))
+                looks[look] = ids = new List<int>();
+            ids.Add(id);
+        }
+        foreach (List<int> ids in looks.Values.Where(l => l.Count > 1))
+            missing.Add($"costumes Avatar {string.Join(", ", ids)} share one look");
         return missing;
     }
 
@@ -362,6 +471,46 @@ public sealed partial class ContentCheck
         }
         return missing;
     }
+
+    /// <summary>
+    /// The template paths the sources open: the first argument of the window and pop-up openers and of the UI
+    /// asset loads, a literal as it stands or a constant by its name (qualified or not) looked up in the given
+    /// constants. An argument the code computes names nothing here.
+    /// </summary>
+    public static List<(string Path, string Who)> OpenedTemplates(IEnumerable<(string Name, string Value)> constants, string sourceRoot)
+    {
+        var byName = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach ((string name, string value) in constants)
+        {
+            foreach (string key in new[] { name, name.Substring(name.IndexOf('.') + 1) })
+            {
+                if (!byName.TryGetValue(key, out List<string>? values))
+                    byName[key] = values = new List<string>();
+                if (!values.Contains(value))
+                    values.Add(value);
+            }
+        }
+        var opened = new List<(string Path, string Who)>();
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                continue;
+            string text = File.ReadAllText(file);
+            foreach (Match m in OpenCall().Matches(text))
+            {
+                string who = $"{Path.GetFileName(file)} line {LineOf(text, m.Index)}: {m.Groups["call"].Value}";
+                if (m.Groups["path"].Success)
+                    opened.Add((m.Groups["path"].Value, who));
+                // A name that is one constant's in one class only; a bare name shared by classes is each class's own.
+                else if (byName.TryGetValue(m.Groups["name"].Value, out List<string>? values) && (values.Count == 1 || m.Groups["name"].Value.Contains('.')))
+                    opened.Add((values[0], who));
+            }
+        }
+        return opened;
+    }
+
+    [GeneratedRegex(@"(?<call>\b(?:OpenPopup|OpenBody|OpenExclusive|OpenWindow|OpenPopupAsync|OpenBodyAsync)(?:<[^>()]+>)?|GetAsset(?:KeepScale)?(?:<[^>()]+>)?\(\s*EAssetType\.UI\s*,)\(?\s*(?:""(?<path>[A-Za-z][A-Za-z0-9_\-]*/[A-Za-z0-9_/\-]+)""|(?<name>[A-Za-z_][A-Za-z0-9_]*(?:\.[A-Za-z_][A-Za-z0-9_]*)?))\s*[,)]")]
+    private static partial Regex OpenCall();
 
     /// <summary>The sounds the code names by path, each a clip in the bundles.</summary>
     public List<string> CodeSounds(IEnumerable<(string Path, string Who)> sounds)
@@ -444,6 +593,13 @@ public sealed partial class ContentCheck
             Clip(Text(row, "Voice"), $"StoryLine {RowId(row)}.Voice");
         foreach (JsonElement row in Rows("AvatarObtainVoice"))
             Clip(Text(row, "Voice"), $"AvatarObtainVoice {RowId(row)}.Voice");
+        // A story line's style names the music it starts: "0" keeps what plays, "None" stops it.
+        foreach (JsonElement row in Rows("StoryLine"))
+        {
+            string music = row.TryGetProperty("Style", out JsonElement style) && style.ValueKind == JsonValueKind.Object ? Text(style, "Bgm") : "";
+            if (!NoneValues.Contains(music))
+                Clip(music, $"StoryLine {RowId(row)}.Style.Bgm");
+        }
         return missing;
     }
 

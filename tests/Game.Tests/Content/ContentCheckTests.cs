@@ -73,6 +73,13 @@ public sealed class ContentCheckTests
         AssertNone(Check.RowPictures());
     }
 
+    /// <summary>Every character's illustration and figures are drawn and every costume is a look of its own.</summary>
+    [Fact(Skip = "enable once the character illustrations and costume looks are drawn: CharShow.Illust names illust_* that do not exist, 23 costumes share 3 show rows")]
+    public void Every_character_and_costume_has_its_illustration_and_figure()
+    {
+        AssertNone(Check.CharacterPictures());
+    }
+
     /// <summary>
     /// Distinct things show distinct pictures: materials, equipment and album pieces by their English names, equipment,
     /// tickets and jewels by their kinds; the icon files of two of them never hold the same bytes.
@@ -203,7 +210,8 @@ public sealed class ContentCheckTests
     public void Every_template_the_code_opens_is_in_the_content()
     {
         var opened = PathConstants().Where(c => IsTemplateConstant(c.Name) && c.Value.Contains('/') && !c.Value.EndsWith('/') && !c.Value.Contains('{'))
-            .Select(c => (c.Value, c.Name));
+            .Select(c => (c.Value, c.Name))
+            .Concat(ContentCheck.OpenedTemplates(PathConstants(), Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
 
         AssertNone(Check.CodeTemplates(opened));
     }
