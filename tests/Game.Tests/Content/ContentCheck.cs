@@ -291,6 +291,102 @@ public sealed partial class ContentCheck
         return missing.ToList();
     }
 
+    /// <summary>
+    /// The string lookups of the sources that give a text fewer arguments than its "$n" places take, with the
+    /// id as a literal or an int constant by its name (qualified or not, one value): such a text shows "$1" to
+    /// the player. A call that passes an argument array along is not counted.
+    /// </summary>
+    public List<string> CodeStringArguments(IEnumerable<(string Name, int Value)> constants, string sourceRoot)
+    {
+        var byName = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
+        foreach ((string name, int value) in constants)
+        {
+            foreach (string key in new[] { name, name.Substring(name.IndexOf('.') + 1) })
+            {
+                if (!byName.TryGetValue(key, out HashSet<int>? values))
+                    byName[key] = values = new HashSet<int>();
+                values.Add(value);
+            }
+        }
+        var english = Rows("String_English").Where(r => r.TryGetProperty("Id", out _)).ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Text(r, "Str"));
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                continue;
+            string text = File.ReadAllText(file);
+            foreach (Match m in StringLookup().Matches(text))
+            {
+                string idText = m.Groups["id"].Value;
+                int id;
+                if (char.IsDigit(idText[0]))
+                    id = int.Parse(idText, CultureInfo.InvariantCulture);
+                else if (byName.TryGetValue(idText, out HashSet<int>? values) && values.Count == 1)
+                    id = values.First();
+                else
+                    continue;
+                List<string>? args = Arguments(text, text.IndexOf('(', m.Index));
+                if (args == null || args.Count > 0 && Regex.IsMatch(args[^1], @"^(?:\w+\.)*\w*(?:[aA]rgs|[pP]arameters|[pP]arams)$|\.ToArray\(\)$"))
+                    continue;
+                if (!english.TryGetValue(id, out string? str))
+                    continue;
+                int given = args.Count - 1;
+                int wanted = Placeholders().Matches(str).Select(p => int.Parse(p.Groups[1].Value, CultureInfo.InvariantCulture) + 1).DefaultIfEmpty(0).Max();
+                if (wanted > given)
+                    faults.Add($"string {id} \"{str}\" takes {wanted} arguments, given {given} ({Path.GetFileName(file)} line {LineOf(text, m.Index)})");
+            }
+        }
+        return faults.ToList();
+    }
+
+    /// <summary>The arguments of the call whose "(" is at the index, split at its own commas; null when it does not close.</summary>
+    private static List<string>? Arguments(string text, int open)
+    {
+        var args = new List<string>();
+        int depth = 0, start = open + 1;
+        for (int i = open; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '"')
+            {
+                for (i++; i < text.Length && text[i] != '"'; i++)
+                {
+                    if (text[i] == '\\')
+                        i++;
+                }
+                continue;
+            }
+            if (c == '\'' && i + 2 < text.Length)
+            {
+                i += text[i + 1] == '\\' ? 3 : 2;
+                continue;
+            }
+            if (c is '(' or '[' or '{')
+                depth++;
+            else if (c is ')' or ']' or '}')
+            {
+                depth--;
+                if (depth == 0)
+                {
+                    args.Add(text.Substring(start, i - start).Trim());
+                    return args;
+                }
+            }
+            else if (c == ',' && depth == 1)
+            {
+                args.Add(text.Substring(start, i - start).Trim());
+                start = i + 1;
+            }
+        }
+        return null;
+    }
+
+    [GeneratedRegex(@"\b(?:VeTableManager\.GetString|VeUICommonText\.Str)\(\s*(?<id>[1-9][0-9]{6}|[A-Za-z_][A-Za-z0-9_]*(?:\.[A-Za-z_][A-Za-z0-9_]*)?)\s*(?=[,)])")]
+    private static partial Regex StringLookup();
+
+    [GeneratedRegex(@"\$(\d)")]
+    private static partial Regex Placeholders();
+
     private static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
     private static bool IsStringConstantName(string name)

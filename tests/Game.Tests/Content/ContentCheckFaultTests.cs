@@ -114,6 +114,23 @@ public sealed class ContentCheckFaultTests : IDisposable
         Assert.Equal(new[] { "string 2000812 (Refill.cs line 3)", "string 2002037 (FixtureTexts.TextEnchantLine)" }, findings);
     }
 
+    /// <summary>A text with places gets an argument for each where the code looks it up, by a literal id or a constant's name.</summary>
+    [Fact]
+    public void A_text_given_fewer_arguments_than_its_places_is_reported()
+    {
+        File.WriteAllText(Path.Combine(root, "tables", "Set", "String_English.json"), "[\n{\"Id\":2000165,\"Str\":\"Confirm\"},\n{\"Id\":2005543,\"Str\":\"$0 tickets\"},\n{\"Id\":3100021,\"Str\":\"Boss Ticket\"}\n]");
+        string src = Path.Combine(root, "src");
+        Directory.CreateDirectory(src);
+        File.WriteAllText(Path.Combine(src, "Bag.cs"), "void Empty() => DrawLineMsg(VeUICommonText.Str(TextNoChoice));\n"
+            + "void Count(int n) => DrawLineMsg(VeUICommonText.Str(VeUIBag.TextNoChoice, n.ToString(\"N0\", CultureInfo.InvariantCulture)));\n"
+            + "void Pass(object[] args) => VeTableManager.GetString(2005543, args);\n"
+            + "void Plain() => VeTableManager.GetString(2000165);\n");
+
+        var findings = new ContentCheck(root).CodeStringArguments(new[] { ("VeUIBag.TextNoChoice", 2005543) }, src);
+
+        Assert.Equal(new[] { "string 2005543 \"$0 tickets\" takes 1 arguments, given 0 (Bag.cs line 1)" }, findings);
+    }
+
     /// <summary>A template the code opens by a constant's name or a literal is a template file of the UI folders.</summary>
     [Theory]
     [InlineData(false, new[] { "template Common/PopUp_Com_GetItem (Rewards.cs line 1: OpenPopup<VeUIGetReward>)", "template Event/Event_Gone (Rewards.cs line 2: OpenBody)" })]

@@ -67,6 +67,17 @@ public sealed class ContentCheckTests
         AssertNone(Check.CodeStrings(GameAssembly, Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
     }
 
+    /// <summary>The code gives every text it looks up as many arguments as the text has places.</summary>
+    [Fact]
+    public void Every_text_the_code_fills_gets_an_argument_for_each_place()
+    {
+        var constants = GameAssembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(int)).Select(f => (t.Name + "." + f.Name, (int)f.GetRawConstantValue()!)));
+
+        AssertNone(Check.CodeStringArguments(constants, Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
+    }
+
     [Fact]
     public void Every_picture_the_rows_name_is_in_the_content()
     {
