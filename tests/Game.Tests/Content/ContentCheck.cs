@@ -171,6 +171,9 @@ public sealed partial class ContentCheck
     /// <summary>Marked fields that hold another table's id: the story group's CharName is the CharShow row of its portrait.</summary>
     private static readonly (string Row, string Field)[] NotStringIds = { (nameof(VeTableStoryCharGrpData), "CharName") };
 
+    /// <summary>Fields that hold a string id without the mark: the job's title over its new-job presentation.</summary>
+    private static readonly (string Row, string Field)[] UnmarkedStringIds = { (nameof(VeTableJobData), nameof(VeTableJobData.FxString)) };
+
     /// <summary>Every field marked as a string id in every row of the set.</summary>
     public List<string> RowStrings()
     {
@@ -181,7 +184,7 @@ public sealed partial class ContentCheck
             if (name == null || name.StartsWith("String_", StringComparison.Ordinal))
                 continue;
             FieldInfo[] fields = entry.RowType.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => f.GetCustomAttribute<VeStringIdAttribute>() != null && !NotStringIds.Contains((entry.RowType.Name, f.Name))).ToArray();
+                .Where(f => (f.GetCustomAttribute<VeStringIdAttribute>() != null || UnmarkedStringIds.Contains((entry.RowType.Name, f.Name))) && !NotStringIds.Contains((entry.RowType.Name, f.Name))).ToArray();
             if (fields.Length == 0)
                 continue;
             string file = Path.Combine(content.TablesFolder, name + ".json");
