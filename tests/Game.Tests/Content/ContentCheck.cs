@@ -68,7 +68,34 @@ public sealed partial class ContentCheck
         ("Explore", "Bg", PictureKind.Template),
         ("CharShow", "RelationInfo", PictureKind.Template),
         ("Album", "Album", PictureKind.Template),
+        ("Alba", "Prefab", PictureKind.Template),
+        ("EventAttendance", "Prefab", PictureKind.Template),
+        ("GachaAd", "Prefab", PictureKind.Template),
+        ("GachaChoice", "Prefab", PictureKind.Template),
+        ("GachaEquip", "Prefab", PictureKind.Template),
+        ("GachaEvent", "Prefab", PictureKind.Template),
+        ("GachaEvent", "PopUpPrefab", PictureKind.Template),
+        ("GachaLimitEvent", "Prefab", PictureKind.Template),
+        ("GachaOnce", "Prefab", PictureKind.Template),
+        ("GachaRefresh", "Prefab", PictureKind.Template),
+        ("GachaRegular", "Prefab", PictureKind.Template),
+        ("Job", "FxOpen", PictureKind.Template),
+        ("SklAct", "FxAtkAll", PictureKind.Template),
+        ("SklAct", "FxAtkEnd", PictureKind.Template),
+        ("SklAct", "FxAtkStart", PictureKind.Template),
+        ("SklAct", "FxAttPad", PictureKind.Template),
+        ("SklAct", "FxAvoid", PictureKind.Template),
+        ("SklAct", "FxDefPad", PictureKind.Template),
+        ("SklAct", "FxHit", PictureKind.Template),
+        ("SklAct", "Projectile", PictureKind.Template),
+        ("SklActShow", "NamePrefab", PictureKind.Template),
+        ("StorySpine", "Prefab", PictureKind.Template),
+        ("TutoGrp", "Obj", PictureKind.Template),
+        ("Buff", "Fx", PictureKind.Template),
     };
+
+    /// <summary>The values a picture or template field holds for "none": the screen shows nothing and loads nothing.</summary>
+    private static readonly string[] NoneValues = { "", "0", "None" };
 
     /// <summary>The row fields that hold an icon-table id (0 is none).</summary>
     public static readonly (string Table, string Field)[] IconFields =
@@ -98,6 +125,7 @@ public sealed partial class ContentCheck
         all.AddRange(RowStrings());
         all.AddRange(TemplateStrings());
         all.AddRange(RowPictures());
+        all.AddRange(CharacterPictures());
         all.AddRange(Templates());
         all.AddRange(RowSounds());
         all.AddRange(TemplateSounds());
@@ -143,6 +171,9 @@ public sealed partial class ContentCheck
     /// <summary>Marked fields that hold another table's id: the story group's CharName is the CharShow row of its portrait.</summary>
     private static readonly (string Row, string Field)[] NotStringIds = { (nameof(VeTableStoryCharGrpData), "CharName") };
 
+    /// <summary>Fields that hold a string id without the mark: the job's title over its new-job presentation.</summary>
+    private static readonly (string Row, string Field)[] UnmarkedStringIds = { (nameof(VeTableJobData), nameof(VeTableJobData.FxString)) };
+
     /// <summary>Every field marked as a string id in every row of the set.</summary>
     public List<string> RowStrings()
     {
@@ -153,7 +184,7 @@ public sealed partial class ContentCheck
             if (name == null || name.StartsWith("String_", StringComparison.Ordinal))
                 continue;
             FieldInfo[] fields = entry.RowType.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => f.GetCustomAttribute<VeStringIdAttribute>() != null && !NotStringIds.Contains((entry.RowType.Name, f.Name))).ToArray();
+                .Where(f => (f.GetCustomAttribute<VeStringIdAttribute>() != null || UnmarkedStringIds.Contains((entry.RowType.Name, f.Name))) && !NotStringIds.Contains((entry.RowType.Name, f.Name))).ToArray();
             if (fields.Length == 0)
                 continue;
             string file = Path.Combine(content.TablesFolder, name + ".json");
@@ -212,17 +243,29 @@ public sealed partial class ContentCheck
         }
     }
 
-    /// <summary>The code's string ids: Str* constants and the literal ids passed to the string lookups.</summary>
-    public List<string> CodeStrings(Assembly game, string? sourceRoot)
+    /// <summary>The main string table's ids: an int constant or literal in this range names a text, whatever it is called.</summary>
+    public const int StringIdMin = 2_000_000;
+    public const int StringIdMax = 2_999_999;
+
+    /// <summary>
+    /// The code's string ids: every int constant in the main table's range or named as a string id, every literal
+    /// of that range in the sources (a literal that starts or ends a sum is the base of an id the code computes),
+    /// and the literal ids passed to the string lookups.
+    /// </summary>
+    public List<string> CodeStrings(Assembly game, string? sourceRoot) => CodeStrings(game.GetTypes(), sourceRoot);
+
+    public List<string> CodeStrings(IEnumerable<Type> types, string? sourceRoot)
     {
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (Type type in game.GetTypes())
+        foreach (Type type in types)
         {
             foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsLiteral || field.FieldType != typeof(int) || !IsStringConstantName(field.Name))
+                if (!field.IsLiteral || field.FieldType != typeof(int))
                     continue;
                 int id = (int)field.GetRawConstantValue()!;
+                if (!IsStringConstantName(field.Name) && id is < StringIdMin or > StringIdMax)
+                    continue;
                 if (id != 0 && !Resolves(id))
                     missing.Add($"string {id} ({type.Name}.{field.Name})");
             }
@@ -240,14 +283,122 @@ public sealed partial class ContentCheck
                     if (!Resolves(id))
                         missing.Add($"string {id} ({Path.GetFileName(file)}: {m.Groups["call"].Value})");
                 }
+                foreach (Match m in StringIdLiteral().Matches(text))
+                {
+                    int id = int.Parse(m.Groups["id"].Value, CultureInfo.InvariantCulture);
+                    if (!Resolves(id))
+                        missing.Add($"string {id} ({Path.GetFileName(file)} line {LineOf(text, m.Index)})");
+                }
             }
         }
         return missing.ToList();
     }
 
+    /// <summary>
+    /// The string lookups of the sources that give a text fewer arguments than its "$n" places take, with the
+    /// id as a literal or an int constant by its name (qualified or not, one value): such a text shows "$1" to
+    /// the player. A call that passes an argument array along is not counted.
+    /// </summary>
+    public List<string> CodeStringArguments(IEnumerable<(string Name, int Value)> constants, string sourceRoot)
+    {
+        var byName = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
+        foreach ((string name, int value) in constants)
+        {
+            foreach (string key in new[] { name, name.Substring(name.IndexOf('.') + 1) })
+            {
+                if (!byName.TryGetValue(key, out HashSet<int>? values))
+                    byName[key] = values = new HashSet<int>();
+                values.Add(value);
+            }
+        }
+        var english = Rows("String_English").Where(r => r.TryGetProperty("Id", out _)).ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Text(r, "Str"));
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                continue;
+            string text = File.ReadAllText(file);
+            foreach (Match m in StringLookup().Matches(text))
+            {
+                string idText = m.Groups["id"].Value;
+                int id;
+                if (char.IsDigit(idText[0]))
+                    id = int.Parse(idText, CultureInfo.InvariantCulture);
+                else if (byName.TryGetValue(idText, out HashSet<int>? values) && values.Count == 1)
+                    id = values.First();
+                else
+                    continue;
+                List<string>? args = Arguments(text, text.IndexOf('(', m.Index));
+                if (args == null || args.Count > 0 && Regex.IsMatch(args[^1], @"^(?:\w+\.)*\w*(?:[aA]rgs|[pP]arameters|[pP]arams)$|\.ToArray\(\)$"))
+                    continue;
+                if (!english.TryGetValue(id, out string? str))
+                    continue;
+                int given = args.Count - 1;
+                int wanted = Placeholders().Matches(str).Select(p => int.Parse(p.Groups[1].Value, CultureInfo.InvariantCulture) + 1).DefaultIfEmpty(0).Max();
+                if (wanted > given)
+                    faults.Add($"string {id} \"{str}\" takes {wanted} arguments, given {given} ({Path.GetFileName(file)} line {LineOf(text, m.Index)})");
+            }
+        }
+        return faults.ToList();
+    }
+
+    /// <summary>The arguments of the call whose "(" is at the index, split at its own commas; null when it does not close.</summary>
+    private static List<string>? Arguments(string text, int open)
+    {
+        var args = new List<string>();
+        int depth = 0, start = open + 1;
+        for (int i = open; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '"')
+            {
+                for (i++; i < text.Length && text[i] != '"'; i++)
+                {
+                    if (text[i] == '\\')
+                        i++;
+                }
+                continue;
+            }
+            if (c == '\'' && i + 2 < text.Length)
+            {
+                i += text[i + 1] == '\\' ? 3 : 2;
+                continue;
+            }
+            if (c is '(' or '[' or '{')
+                depth++;
+            else if (c is ')' or ']' or '}')
+            {
+                depth--;
+                if (depth == 0)
+                {
+                    args.Add(text.Substring(start, i - start).Trim());
+                    return args;
+                }
+            }
+            else if (c == ',' && depth == 1)
+            {
+                args.Add(text.Substring(start, i - start).Trim());
+                start = i + 1;
+            }
+        }
+        return null;
+    }
+
+    [GeneratedRegex(@"\b(?:VeTableManager\.GetString|VeUICommonText\.Str)\(\s*(?<id>[1-9][0-9]{6}|[A-Za-z_][A-Za-z0-9_]*(?:\.[A-Za-z_][A-Za-z0-9_]*)?)\s*(?=[,)])")]
+    private static partial Regex StringLookup();
+
+    [GeneratedRegex(@"\$(\d)")]
+    private static partial Regex Placeholders();
+
+    private static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
+
     private static bool IsStringConstantName(string name)
         => name.StartsWith("Str", StringComparison.Ordinal) && name.Length > 3 && char.IsUpper(name[3])
            || name.EndsWith("StringId", StringComparison.Ordinal) || name.EndsWith("StrId", StringComparison.Ordinal);
+
+    /// <summary>A seven-digit literal of the main table's range that is not one side of a sum or difference.</summary>
+    [GeneratedRegex(@"(?<![\w.]|[-+]\s{0,4})(?<id>2[0-9]{6})(?![\w.]|\s*[-+*/])")]
+    private static partial Regex StringIdLiteral();
 
     [GeneratedRegex(@"(?<call>\b(?:GetString|VeUICommonText\.Str|VeLobbyText\.Of|AddBattleLog|AddTextLog|OpenByStrings|StartTalk))\(\s*(?<id>[1-9][0-9]{5,7})\s*[,)]")]
     private static partial Regex LookupCall();
@@ -283,10 +434,22 @@ public sealed partial class ContentCheck
                     continue;
                 string value = v.GetString()!;
                 // An empty name is the empty state the screen shows without loading.
-                if (value.Length == 0)
+                if (NoneValues.Contains(value))
                     continue;
                 if (!CandidatePaths(kind, value).Any(ResolvesPicture))
                     missing.Add($"picture {CandidatePaths(kind, value).First()} ({table} {RowId(row)}.{field})");
+            }
+        }
+        // A story line's style names the window and name plate it shows the line in.
+        foreach (JsonElement row in Rows("StoryLine"))
+        {
+            if (!row.TryGetProperty("Style", out JsonElement style) || style.ValueKind != JsonValueKind.Object)
+                continue;
+            foreach (string field in new[] { "Win", "Name" })
+            {
+                string value = Text(style, field);
+                if (!NoneValues.Contains(value) && !CandidatePaths(PictureKind.Template, value).Any(ResolvesPicture))
+                    missing.Add($"template {value} (StoryLine {RowId(row)}.Style.{field})");
             }
         }
         var icons = new HashSet<int>(Rows("Icon").Select(r => r.GetProperty("Id").GetInt32()));
@@ -298,6 +461,51 @@ public sealed partial class ContentCheck
                     missing.Add($"icon row {icon} ({table} {RowId(row)}.{field})");
             }
         }
+        return missing;
+    }
+
+    /// <summary>The character-show columns that name a figure or illustration the game loads as a UI asset.</summary>
+    public static readonly string[] CharacterPictureColumns = { "Illust", "IllustHome", "IllustHome_Adult", "SdChar", "BattleSklCutin", "CutInDead" };
+
+    /// <summary>The columns a costume's character-show row must fill: the illustration, the home figure and the battle figure.</summary>
+    private static readonly string[] CostumeLookColumns = { "Illust", "IllustHome", "Sd" };
+
+    /// <summary>
+    /// The character and costume pictures: every picture column of a character-show row names a template of the UI
+    /// folders, every costume's show row has its illustration and figures, and no two costumes show one look.
+    /// </summary>
+    public List<string> CharacterPictures()
+    {
+        var missing = new List<string>();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        foreach (JsonElement row in shows.Values)
+        {
+            foreach (string field in CharacterPictureColumns)
+            {
+                string value = Text(row, field);
+                if (!NoneValues.Contains(value) && !CandidatePaths(PictureKind.Template, value).Any(ResolvesPicture))
+                    missing.Add($"picture {value} (CharShow {RowId(row)}.{field})");
+            }
+        }
+        var looks = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        foreach (JsonElement costume in Rows("Avatar"))
+        {
+            int id = costume.GetProperty("Id").GetInt32();
+            int show = costume.TryGetProperty("CharShow", out JsonElement s) && s.TryGetInt32(out int v) ? v : 0;
+            if (!shows.TryGetValue(show, out JsonElement row))
+            {
+                missing.Add($"costume Avatar {id} names no CharShow row ({show})");
+                continue;
+            }
+            foreach (string field in CostumeLookColumns.Where(f => NoneValues.Contains(Text(row, f))))
+                missing.Add($"costume Avatar {id}: CharShow {show} has no {field}");
+            string look = string.Join("|", CostumeLookColumns.Select(f => Text(row, f)));
+            if (!looks.TryGetValue(look, out List<int>? ids))
+                looks[look] = ids = new List<int>();
+            ids.Add(id);
+        }
+        foreach (List<int> ids in looks.Values.Where(l => l.Count > 1))
+            missing.Add($"costumes Avatar {string.Join(", ", ids)} share one look");
         return missing;
     }
 
@@ -362,6 +570,46 @@ public sealed partial class ContentCheck
         }
         return missing;
     }
+
+    /// <summary>
+    /// The template paths the sources open: the first argument of the window and pop-up openers and of the UI
+    /// asset loads, a literal as it stands or a constant by its name (qualified or not) looked up in the given
+    /// constants. An argument the code computes names nothing here.
+    /// </summary>
+    public static List<(string Path, string Who)> OpenedTemplates(IEnumerable<(string Name, string Value)> constants, string sourceRoot)
+    {
+        var byName = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach ((string name, string value) in constants)
+        {
+            foreach (string key in new[] { name, name.Substring(name.IndexOf('.') + 1) })
+            {
+                if (!byName.TryGetValue(key, out List<string>? values))
+                    byName[key] = values = new List<string>();
+                if (!values.Contains(value))
+                    values.Add(value);
+            }
+        }
+        var opened = new List<(string Path, string Who)>();
+        foreach (string file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                continue;
+            string text = File.ReadAllText(file);
+            foreach (Match m in OpenCall().Matches(text))
+            {
+                string who = $"{Path.GetFileName(file)} line {LineOf(text, m.Index)}: {m.Groups["call"].Value}";
+                if (m.Groups["path"].Success)
+                    opened.Add((m.Groups["path"].Value, who));
+                // A name that is one constant's in one class only; a bare name shared by classes is each class's own.
+                else if (byName.TryGetValue(m.Groups["name"].Value, out List<string>? values) && (values.Count == 1 || m.Groups["name"].Value.Contains('.')))
+                    opened.Add((values[0], who));
+            }
+        }
+        return opened;
+    }
+
+    [GeneratedRegex(@"(?<call>\b(?:OpenPopup|OpenBody|OpenExclusive|OpenWindow|OpenPopupAsync|OpenBodyAsync)(?:<[^>()]+>)?|GetAsset(?:KeepScale)?(?:<[^>()]+>)?\(\s*EAssetType\.UI\s*,)\(?\s*(?:""(?<path>[A-Za-z][A-Za-z0-9_\-]*/[A-Za-z0-9_/\-]+)""|(?<name>[A-Za-z_][A-Za-z0-9_]*(?:\.[A-Za-z_][A-Za-z0-9_]*)?))\s*[,)]")]
+    private static partial Regex OpenCall();
 
     /// <summary>The sounds the code names by path, each a clip in the bundles.</summary>
     public List<string> CodeSounds(IEnumerable<(string Path, string Who)> sounds)
@@ -444,6 +692,13 @@ public sealed partial class ContentCheck
             Clip(Text(row, "Voice"), $"StoryLine {RowId(row)}.Voice");
         foreach (JsonElement row in Rows("AvatarObtainVoice"))
             Clip(Text(row, "Voice"), $"AvatarObtainVoice {RowId(row)}.Voice");
+        // A story line's style names the music it starts: "0" keeps what plays, "None" stops it.
+        foreach (JsonElement row in Rows("StoryLine"))
+        {
+            string music = row.TryGetProperty("Style", out JsonElement style) && style.ValueKind == JsonValueKind.Object ? Text(style, "Bgm") : "";
+            if (!NoneValues.Contains(music))
+                Clip(music, $"StoryLine {RowId(row)}.Style.Bgm");
+        }
         return missing;
     }
 

@@ -37,6 +37,17 @@ public sealed class ContentCheckFaultTests : IDisposable
         File.WriteAllText(Path.Combine(set, "AwakenVoice.json"), """[{"Id":2371,"CharID":2003,"Condition":2,"Voice":"awaken_01"}]""");
         Directory.CreateDirectory(Path.Combine(root, "sound", "Voice", "Char_2003"));
         File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "sound", "UI", "BtnClick_Tab.wav"), Path.Combine(root, "sound", "Voice", "Char_2003", "awaken_01.wav"));
+        File.WriteAllText(Path.Combine(set, "StoryLine.json"), """[{"Id":34111,"Style":{"Id":34111,"Bgm":"Sound/Bgm_Story","Win":"Test/Popup_Test","Name":""},"Name":0,"Desc":0,"Voice":""}]""");
+        File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "sound", "UI", "BtnClick_Tab.wav"), Path.Combine(root, "sound", "Bgm_Story.wav"));
+        File.WriteAllText(Path.Combine(set, "GachaOnce.json"), """[{"Id":1,"Prefab":"Test/Popup_Test"}]""");
+    }
+
+    /// <summary>Ids the code names under names the string constants are not known by.</summary>
+    private static class FixtureTexts
+    {
+        public const int TextEnchantLine = 2002037;
+        public const int StrConfirm = 2000165;
+        public const int MaxCount = 17;
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -52,6 +63,9 @@ public sealed class ContentCheckFaultTests : IDisposable
     [InlineData("sprite file", "picture UI/Icon/Token_21.png (Icon 953021.Spr)")]
     [InlineData("binding target", "dangling reference: no node \"Win/Title\"")]
     [InlineData("voice clip", "sound Sound/Voice/Char_2003/awaken_01.wav (AwakenVoice 2371.Voice by CharShow 2003)")]
+    [InlineData("music clip", "sound Sound/Bgm_Story.wav (StoryLine 34111.Style.Bgm)")]
+    [InlineData("row template", "picture UI/Test/Popup_Gone.json (GachaOnce 1.Prefab)")]
+    [InlineData("story window", "template Test/Story_Win (StoryLine 34111.Style.Win)")]
     public void Removing_one_named_thing_is_reported(string removed, string finding)
     {
         switch (removed)
@@ -65,6 +79,15 @@ public sealed class ContentCheckFaultTests : IDisposable
             case "voice clip":
                 File.Delete(Path.Combine(root, "sound", "Voice", "Char_2003", "awaken_01.wav"));
                 break;
+            case "music clip":
+                File.Delete(Path.Combine(root, "sound", "Bgm_Story.wav"));
+                break;
+            case "row template":
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "GachaOnce.json"), """[{"Id":1,"Prefab":"Test/Popup_Gone"}]""");
+                break;
+            case "story window":
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "StoryLine.json"), """[{"Id":34111,"Style":{"Id":34111,"Bgm":"0","Win":"Test/Story_Win","Name":"None"},"Name":0,"Desc":0,"Voice":""}]""");
+                break;
             case "binding target":
                 File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template.Replace("\"name\": \"Title\"", "\"name\": \"Heading\"", StringComparison.Ordinal));
                 break;
@@ -73,6 +96,83 @@ public sealed class ContentCheckFaultTests : IDisposable
         var findings = new ContentCheck(root).All();
 
         Assert.Contains(findings, f => f.Contains(finding, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// An id the code names finds its row whatever the constant is called; a literal of the string range in the
+    /// sources too, except the base of an id the code computes.
+    /// </summary>
+    [Fact]
+    public void A_string_id_the_code_names_without_a_row_is_reported()
+    {
+        string src = Path.Combine(root, "src");
+        Directory.CreateDirectory(src);
+        File.WriteAllText(Path.Combine(src, "Refill.cs"), "class Refill\n{\n    int ShortageMessage => raid ? 2000812 : 2000165;\n    string Grade(int g) => Text(2001668 - g) + Text(g + 2001700);\n}\n");
+
+        var findings = new ContentCheck(root).CodeStrings(new[] { typeof(FixtureTexts) }, src);
+
+        Assert.Equal(new[] { "string 2000812 (Refill.cs line 3)", "string 2002037 (FixtureTexts.TextEnchantLine)" }, findings);
+    }
+
+    /// <summary>A text with places gets an argument for each where the code looks it up, by a literal id or a constant's name.</summary>
+    [Fact]
+    public void A_text_given_fewer_arguments_than_its_places_is_reported()
+    {
+        File.WriteAllText(Path.Combine(root, "tables", "Set", "String_English.json"), "[\n{\"Id\":2000165,\"Str\":\"Confirm\"},\n{\"Id\":2005543,\"Str\":\"$0 tickets\"},\n{\"Id\":3100021,\"Str\":\"Boss Ticket\"}\n]");
+        string src = Path.Combine(root, "src");
+        Directory.CreateDirectory(src);
+        File.WriteAllText(Path.Combine(src, "Bag.cs"), "void Empty() => DrawLineMsg(VeUICommonText.Str(TextNoChoice));\n"
+            + "void Count(int n) => DrawLineMsg(VeUICommonText.Str(VeUIBag.TextNoChoice, n.ToString(\"N0\", CultureInfo.InvariantCulture)));\n"
+            + "void Pass(object[] args) => VeTableManager.GetString(2005543, args);\n"
+            + "void Plain() => VeTableManager.GetString(2000165);\n");
+
+        var findings = new ContentCheck(root).CodeStringArguments(new[] { ("VeUIBag.TextNoChoice", 2005543) }, src);
+
+        Assert.Equal(new[] { "string 2005543 \"$0 tickets\" takes 1 arguments, given 0 (Bag.cs line 1)" }, findings);
+    }
+
+    /// <summary>A template the code opens by a constant's name or a literal is a template file of the UI folders.</summary>
+    [Theory]
+    [InlineData(false, new[] { "template Common/PopUp_Com_GetItem (Rewards.cs line 1: OpenPopup<VeUIGetReward>)", "template Event/Event_Gone (Rewards.cs line 2: OpenBody)" })]
+    [InlineData(true, new[] { "template Event/Event_Gone (Rewards.cs line 2: OpenBody)" })]
+    public void A_template_the_code_opens_without_a_file_is_reported(bool built, string[] expected)
+    {
+        string src = Path.Combine(root, "src");
+        Directory.CreateDirectory(src);
+        File.WriteAllText(Path.Combine(src, "Rewards.cs"), "void Show() => VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, this)?.Init(changes, true);\n"
+            + "void Board() => OpenBody(\"Event/Event_Gone\", EUILayer.Body, template);\n");
+        if (built)
+        {
+            Directory.CreateDirectory(Path.Combine(root, "ui", "Common"));
+            File.Copy(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", "Common", "PopUp_Com_GetItem.json"), Path.Combine(root, "ui", "Common", "PopUp_Com_GetItem.json"));
+        }
+        var constants = new[] { ("VeDefine.UI_GET_REWARD_LIST", "Common/PopUp_Com_GetItem"), ("VeUIOther.template", "Common/Not_Opened") };
+
+        var findings = new ContentCheck(root).CodeTemplates(ContentCheck.OpenedTemplates(constants, src));
+
+        Assert.Equal(expected, findings);
+    }
+
+    /// <summary>A character's illustration and figures are templates of the UI folders; a costume shows a look of its own.</summary>
+    [Theory]
+    [InlineData("", new string[0])]
+    [InlineData("no illustration", new[] { "picture Character/Illust_3001 (CharShow 3001.Illust)" })]
+    [InlineData("no figure", new[] { "costume Avatar 2: CharShow 3002 has no Sd" })]
+    [InlineData("one look", new[] { "costumes Avatar 1, 2 share one look" })]
+    public void A_character_or_costume_without_its_picture_is_reported(string fault, string[] expected)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Character"));
+        foreach (string name in new[] { "Illust_3001", "Illust_3002", "Home_3001", "Home_3002", "Sd_3001", "Sd_3002" })
+            File.WriteAllText(Path.Combine(root, "ui", "Character", name + ".json"), "{}");
+        if (fault == "no illustration")
+            File.Delete(Path.Combine(root, "ui", "Character", "Illust_3001.json"));
+        string Show(int id, string sd) => "{\"Id\":" + id + ",\"Illust\":\"Character/Illust_" + id + "\",\"IllustHome\":\"Character/Home_" + id + "\",\"Sd\":\"" + sd + "\",\"VoicePathPrefix\":\"\"}";
+        File.WriteAllText(Path.Combine(root, "tables", "Set", "CharShow.json"), "[" + Show(3001, "Character/Sd_3001") + "," + Show(3002, fault == "no figure" ? "" : "Character/Sd_3002") + "]");
+        File.WriteAllText(Path.Combine(root, "tables", "Set", "Avatar.json"), "[{\"Id\":1,\"CharShow\":3001},{\"Id\":2,\"CharShow\":" + (fault == "one look" ? 3001 : 3002) + "}]");
+
+        var findings = new ContentCheck(root).CharacterPictures();
+
+        Assert.Equal(expected, findings);
     }
 
     /// <summary>A counter's coin: drawn from a sprite, it passes; without one, or as a lettered square, it is a stand-in.</summary>

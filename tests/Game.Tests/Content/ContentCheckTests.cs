@@ -67,10 +67,28 @@ public sealed class ContentCheckTests
         AssertNone(Check.CodeStrings(GameAssembly, Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
     }
 
+    /// <summary>The code gives every text it looks up as many arguments as the text has places.</summary>
+    [Fact]
+    public void Every_text_the_code_fills_gets_an_argument_for_each_place()
+    {
+        var constants = GameAssembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(int)).Select(f => (t.Name + "." + f.Name, (int)f.GetRawConstantValue()!)));
+
+        AssertNone(Check.CodeStringArguments(constants, Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
+    }
+
     [Fact]
     public void Every_picture_the_rows_name_is_in_the_content()
     {
         AssertNone(Check.RowPictures());
+    }
+
+    /// <summary>Every character's illustration and figures are drawn and every costume is a look of its own.</summary>
+    [Fact(Skip = "enable once the character illustrations and costume looks are drawn: CharShow.Illust names illust_* that do not exist, 23 costumes share 3 show rows")]
+    public void Every_character_and_costume_has_its_illustration_and_figure()
+    {
+        AssertNone(Check.CharacterPictures());
     }
 
     /// <summary>
@@ -203,7 +221,8 @@ public sealed class ContentCheckTests
     public void Every_template_the_code_opens_is_in_the_content()
     {
         var opened = PathConstants().Where(c => IsTemplateConstant(c.Name) && c.Value.Contains('/') && !c.Value.EndsWith('/') && !c.Value.Contains('{'))
-            .Select(c => (c.Value, c.Name));
+            .Select(c => (c.Value, c.Name))
+            .Concat(ContentCheck.OpenedTemplates(PathConstants(), Path.Combine(TableFixtures.RepositoryRoot, "src", "Game")));
 
         AssertNone(Check.CodeTemplates(opened));
     }

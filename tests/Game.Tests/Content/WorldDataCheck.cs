@@ -13,7 +13,7 @@ namespace Game.Tests.Content;
 /// guild of their own, rankings that rise with rank without fixed steps, enemies that are monsters on a stage curve,
 /// VIP grades that never give less, priced paid rows, ladders that rise. Each rule lists its faults, one line each.
 /// </summary>
-public sealed class WorldDataCheck
+public sealed partial class WorldDataCheck
 {
     private readonly string m_setFolder;
     private readonly Dictionary<string, JsonArray> m_tables = new();
@@ -86,6 +86,17 @@ public sealed class WorldDataCheck
         ("better ranks are paid more", c => c.BetterRanksPaidMore()),
         ("every event row has its banner picture", c => c.EventBanners()),
         ("the player's guild has voices of its own", c => c.GuildVoices()),
+        ("every character has a profile", c => c.Profiles()),
+        ("a skill's description is not its name", c => c.SkillDescriptions()),
+        ("no two materials share a name", c => c.MaterialNames()),
+        ("a stat-tree node is named for the stat it raises", c => c.StatTreeNames()),
+        ("a combination is named for the trait it counts", c => c.CombinationNames()),
+        ("no text misspells a job", c => c.JobSpelling()),
+        ("a draw's text tells its own wait", c => c.DrawWaits()),
+        ("a pack named for a currency pays it", c => c.PackCurrencies()),
+        ("the premium pass's total is not told as one step's", c => c.PassTotal()),
+        ("no mail title is numbered", c => c.MailNumbers()),
+        ("every seeded mail has its title", c => c.MailTitles()),
     };
 
     // ---- people ----

@@ -80,12 +80,53 @@ public sealed class WorldDataCheckTests
         // The god option's first raise was free of gold while every later one charged.
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
         // The triple PvP paid its first place what it paid everyone from eleventh down.
+        // Four characters had a profile; the others opened an empty page.
+        ["every character has a profile"] = c => RemoveWhere(c.Table("CharProfile"), r => r["CharID"]!.GetValue<int>() == 2011),
+        ["a skill's description is not its name"] = c => Row(c, "SklAct", 1101)["Desc"] = Row(c, "SklAct", 1101)["Name"]!.GetValue<int>(),
+        // "Honor point" and "Honor Point" were two materials.
+        ["no two materials share a name"] = c => Row(c, "ItemMat", 21101)["Name"] = Row(c, "ItemMat", 22001)["Name"]!.GetValue<int>(),
+        ["a stat-tree node is named for the stat it raises"] = c => Str(c, 2371201)["Str"] = "Vitality",
+        ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
+        ["no text misspells a job"] = c => Str(c, 2200101)["Str"] = "Swordman",
+        // The video draw said "every hour" over a ten-minute wait.
+        ["a draw's text tells its own wait"] = c => Row(c, "GachaAd", 2)["Desc"] = Row(c, "GachaAd", 1)["Desc"]!.GetValue<int>(),
+        ["a pack named for a currency pays it"] = c => Row(c, "ShopPackage", 4401)["Rwd"] = 44002,
+        ["the premium pass's total is not told as one step's"] = c => SetLabel(c.Template("Shop/PopUp_Shop_BattlePass_PremiumBuy"), "All premium steps together add", "Every premium step adds"),
+        ["no mail title is numbered"] = c => Str(c, 2544092)["Str"] = "Your purchase has arrived. (2)",
+        ["every seeded mail has its title"] = c => ((JsonArray)c.World["SampleAccount"]!["State"]!["Mails"]!).OfType<JsonObject>()
+            .First(m => m["mail_idx"]!.GetValue<string>() == "mail-notice")["msg_param_list"] = new JsonArray("a", "b", "c", "d"),
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))
                 r["RwdFix"] = 2771;
         },
     };
+
+    private static JsonObject Row(WorldDataCheck c, string table, int id) => c.Table(table).OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == id);
+
+    private static JsonObject Str(WorldDataCheck c, int id) => Row(c, "String_English", id);
+
+    private static void RemoveWhere(JsonArray rows, Func<JsonObject, bool> match)
+    {
+        foreach (JsonObject r in rows.OfType<JsonObject>().Where(match).ToList())
+            rows.Remove(r);
+    }
+
+    private static void SetLabel(JsonNode? node, string from, string to)
+    {
+        if (node is JsonObject o)
+        {
+            if (o["text"] is JsonValue v && v.GetValueKind() == global::System.Text.Json.JsonValueKind.String && v.GetValue<string>() == from)
+                o["text"] = to;
+            foreach (JsonNode? child in o.Select(p => p.Value).ToList())
+                SetLabel(child, from, to);
+        }
+        else if (node is JsonArray a)
+        {
+            foreach (JsonNode? child in a.ToList())
+                SetLabel(child, from, to);
+        }
+    }
 
     [Fact]
     public void Guild_war_placements_that_pay_one_gold_figure_from_the_quarter_finals_up_are_a_flat_ladder()

@@ -226,9 +226,9 @@ public class VeUISMailItem : VeAssetUI
                 break;
             }
             RwdItemProto item = positive[i];
+            if (i > 0)
+                sb.Append(", ");
             sb.Append(VeUICommonText.Str(TextItemCount, VeUIUtils.GetItemName(item.rwd_type, item.meta_id), item.count.ToNumberString()));
-            if (i < positive.Count - 1)
-                sb.Append(',');
         }
         return sb.ToString();
     }

@@ -141,6 +141,15 @@ public sealed class MailboxEndToEndTests
         Assert.Equal(2, world.Boxes.Lines.Count(l => l == VeTableManager.GetString(VeUIMailMain.TextNoMail)));
     }
 
+    /// <summary>A mail whose parameters are more than a text takes shows no text rather than a wrong one.</summary>
+    [Fact]
+    public void A_mail_with_more_parameters_than_a_text_takes_shows_none()
+    {
+        var mail = new MailProto { msg_param_list = new List<string> { "a", "b", "c", "d" } };
+
+        Assert.Equal("", VeUISMailItem.MessageOf(mail, new VeTableMailData { Message = 2935005 }, "en"));
+    }
+
     [Fact]
     public void Rows_show_their_kind_frame_and_texts()
     {
@@ -151,10 +160,11 @@ public sealed class MailboxEndToEndTests
         VeUISMailItem evt = rows["mail-event"];
         Assert.Equal("Winter festival reward", evt.m_txMsg!.Text);
         Assert.EndsWith(VeTableManager.GetString(VeUISMailItem.TextMore), evt.m_txReward!.Text);
+        Assert.Equal("Gold x12,000, Diamonds x300" + VeTableManager.GetString(VeUISMailItem.TextMore), evt.m_txReward.Text);
         Assert.NotNull(evt.m_uiItemIcon);
 
         Assert.Equal("Reward for clearing Stage 1-5", rows["mail-stage"].m_txMsg!.Text);
-        Assert.Equal("", rows["mail-notice"].m_txMsg!.Text);
+        Assert.Equal("Notice: the arena season ends on Sunday night", rows["mail-notice"].m_txMsg!.Text);
 
         VeUISMailItem guild = rows["mail-guild"];
         Assert.Equal(EMailType.Remove, guild.m_EMailType);

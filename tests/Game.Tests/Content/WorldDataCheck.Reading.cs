@@ -1,0 +1,246 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Game.Tests.Content;
+
+/// <summary>The rules of the texts a player reads beside a figure: what they name is what the row holds.</summary>
+public sealed partial class WorldDataCheck
+{
+    private const int MainCharType = 1;
+    private const int SubCharType = 2;
+
+    /// <summary>The daughter's ages that have a profile each (little, student, adult).</summary>
+    private static readonly int[] DaughterAges = { 1, 2, 3 };
+
+    private Dictionary<long, string>? m_english;
+
+    /// <summary>The English text of a string id, "" when the table lacks it.</summary>
+    public string Text(long id)
+    {
+        m_english ??= Table("String_English").OfType<JsonObject>().ToDictionary(r => L(r["Id"]), r => S(r["Str"]));
+        return m_english.GetValueOrDefault(id, "");
+    }
+
+    private Dictionary<string, JsonNode>? m_templates;
+
+    /// <summary>A template of the content folder (its path below "ui/", no extension), read once.</summary>
+    public JsonNode Template(string path)
+    {
+        m_templates ??= new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        if (!m_templates.TryGetValue(path, out JsonNode? node))
+        {
+            string file = Path.Combine(m_setFolder, "..", "..", "ui", path + ".json");
+            m_templates[path] = node = JsonNode.Parse(File.ReadAllText(file))!;
+        }
+        return node;
+    }
+
+    /// <summary>Every character the player can own and look at has a profile; the daughter one for each age, in each of her forms.</summary>
+    private IEnumerable<string> Profiles()
+    {
+        var shows = Table("CharShow").OfType<JsonObject>().Select(r => L(r["Id"])).ToHashSet();
+        var profiles = Table("CharProfile").OfType<JsonObject>().Select(r => (Char: L(r["CharID"]), Age: L(r["DaughterAge"]))).ToList();
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => shows.Contains(L(c["Id"]))))
+        {
+            long id = L(c["Id"]);
+            if (L(c["Type"]) == MainCharType)
+            {
+                foreach (int age in DaughterAges.Where(a => !profiles.Contains((id, a))))
+                    yield return $"the daughter's form {id} has no profile for age {age}";
+            }
+            else if (L(c["Type"]) == SubCharType && !profiles.Any(p => p.Char == id))
+            {
+                yield return $"character {id} ({Text(L(Row("CharShow", id)?["Name"]))}) has no profile";
+            }
+        }
+    }
+
+    /// <summary>A skill's description tells what it does: it is neither the name's string nor the name again.</summary>
+    private IEnumerable<string> SkillDescriptions()
+    {
+        foreach (string table in new[] { "SklAct", "SklPas" })
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+            {
+                string name = Text(L(r["Name"])), desc = Text(L(r["Desc"]));
+                if (L(r["Name"]) == L(r["Desc"]) || string.Equals(name.Trim(), desc.Trim(), StringComparison.OrdinalIgnoreCase))
+                    yield return $"{table} {L(r["Id"])}: the description repeats the name \"{name}\"";
+            }
+        }
+    }
+
+    /// <summary>Two materials are two things: their names differ in more than letter case.</summary>
+    private IEnumerable<string> MaterialNames()
+    {
+        foreach (var same in Table("ItemMat").OfType<JsonObject>().GroupBy(r => Text(L(r["Name"])).Trim().ToUpperInvariant()).Where(g => g.Key.Length > 0 && g.Count() > 1))
+            yield return $"materials {string.Join(", ", same.Select(r => L(r["Id"])))} are all called \"{same.Key}\": {string.Join(", ", same.Select(r => "\"" + Text(L(r["Name"])) + "\""))}";
+    }
+
+    /// <summary>A node of the stat tree is called by the stat it raises, as the status table names it.</summary>
+    private IEnumerable<string> StatTreeNames()
+    {
+        foreach (JsonObject node in Table("StatTree").OfType<JsonObject>())
+        {
+            string name = Text(L(node["Name"])), stat = Text(L(Row("Status", L(node["Stat"]))?["Name"]));
+            if (!string.Equals(name, stat, StringComparison.OrdinalIgnoreCase))
+                yield return $"stat-tree node {L(node["Id"])} is called \"{name}\" and raises {stat}";
+        }
+    }
+
+    /// <summary>The job a job-combination type counts, as the party screen counts it.</summary>
+    private static readonly Dictionary<long, long> CombinationJobs = new() { [8] = 1, [9] = 3, [10] = 2, [11] = 4 };
+
+    /// <summary>
+    /// A combination group's name and each of its rows' texts name the element or the job family its type counts,
+    /// and no other element.
+    /// </summary>
+    private IEnumerable<string> CombinationNames()
+    {
+        var elements = Table("Attr").OfType<JsonObject>().ToDictionary(r => L(r["Id"]), r => Text(L(r["Name"])).ToLowerInvariant());
+        foreach (var group in Table("CombinationBuff").OfType<JsonObject>().GroupBy(r => L(r["Group"])))
+        {
+            long type = L(group.First()["Type"]);
+            string? word = type is >= 5 and <= 7 ? elements.GetValueOrDefault(type - 4)
+                : CombinationJobs.TryGetValue(type, out long job) ? Text(L(Row("JobType", job)?["Name"])).ToLowerInvariant() : null;
+            if (string.IsNullOrEmpty(word))
+                continue;
+            // A job family is named by its job's stem ("swordsm" in "Swordsman family", "swordsmen").
+            string stem = type is >= 5 and <= 7 ? word : word.Split(' ')[0][..Math.Min(6, word.Split(' ')[0].Length)];
+            var texts = new List<(string Who, string Text)> { ($"combination {group.Key}", Text(L(Row("Combination", group.Key)?["Name"]))) };
+            texts.AddRange(group.Select(r => ($"combination row {L(r["Id"])}", Text(L(r["Desc"])))));
+            foreach ((string who, string text) in texts)
+            {
+                string lower = text.ToLowerInvariant();
+                if (!lower.Contains(stem, StringComparison.Ordinal))
+                    yield return $"{who} \"{text}\" counts {word} characters";
+                foreach (string other in elements.Values.Where(e => e != word && Regex.IsMatch(lower, $@"\b{Regex.Escape(e)}\b")))
+                    yield return $"{who} \"{text}\" names {other} and counts {word} characters";
+            }
+        }
+    }
+
+    /// <summary>Misspellings of the jobs' names that were shipped once.</summary>
+    private static readonly string[] JobMisspellings = { "Swordman", "Swordmen" };
+
+    private IEnumerable<string> JobSpelling()
+    {
+        foreach (JsonObject r in Table("String_English").OfType<JsonObject>())
+        {
+            foreach (string wrong in JobMisspellings.Where(w => Regex.IsMatch(S(r["Str"]), $@"\b{w}\b")))
+                yield return $"string {L(r["Id"])} \"{S(r["Str"])}\" spells \"{wrong}\"";
+        }
+    }
+
+    private static readonly Regex Period = new(@"every (?:(?<n>\d+|one|two|three|five|ten|fifteen|thirty) )?(?<unit>minute|hour|day)s?\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
+    private static readonly Dictionary<string, int> Numbers = new(StringComparer.OrdinalIgnoreCase)
+        { ["one"] = 1, ["two"] = 2, ["three"] = 3, ["five"] = 5, ["ten"] = 10, ["fifteen"] = 15, ["thirty"] = 30 };
+
+    /// <summary>A free draw's name and description that tell how often it comes tell its row's cool time.</summary>
+    private IEnumerable<string> DrawWaits()
+    {
+        foreach (JsonObject r in Table("GachaAd").OfType<JsonObject>().Where(r => L(r["Use"]) != 0))
+        {
+            foreach (string field in new[] { "Name", "Desc" })
+            {
+                string text = Text(L(r[field]));
+                Match m = Period.Match(text);
+                if (!m.Success)
+                    continue;
+                int n = !m.Groups["n"].Success ? 1 : Numbers.TryGetValue(m.Groups["n"].Value, out int w) ? w : int.Parse(m.Groups["n"].Value, global::System.Globalization.CultureInfo.InvariantCulture);
+                long seconds = n * m.Groups["unit"].Value.ToLowerInvariant() switch { "minute" => 60L, "hour" => 3600L, _ => 86400L };
+                if (seconds != L(r["CoolTime"]))
+                    yield return $"GachaAd {L(r["Id"])}.{field} \"{text}\" and its cool time of {L(r["CoolTime"])} s";
+            }
+        }
+    }
+
+    /// <summary>The reward kinds a pack's name promises: gold, diamonds.</summary>
+    private static readonly (string Word, long Type)[] Currencies = { ("gold", 2), ("diamond", 1) };
+
+    private IEnumerable<string> PackCurrencies()
+    {
+        foreach (JsonObject pack in Table("ShopPackage").OfType<JsonObject>())
+        {
+            string name = Text(L(pack["Name"]));
+            var kinds = (Row("RwdFix", L(pack["Rwd"]))?["Rwd"] as JsonArray ?? new JsonArray())
+                .Select(e => Row("RwdElement", L(e))).Where(e => e != null && L(e["ValMin"]) > 0).Select(e => L(e!["Type"])).ToHashSet();
+            foreach ((string word, long type) in Currencies.Where(c => Regex.IsMatch(name, $@"\b{c.Word}s?\b", RegexOptions.IgnoreCase)))
+            {
+                if (!kinds.Contains(type))
+                    yield return $"ShopPackage {L(pack["Id"])} \"{name}\" pays no {word}";
+            }
+        }
+    }
+
+    /// <summary>The premium pass shows the sum of all its steps: its caption does not call that what one step adds.</summary>
+    private IEnumerable<string> PassTotal()
+    {
+        foreach (string text in Labels(Template("Shop/PopUp_Shop_BattlePass_PremiumBuy")))
+        {
+            if (Regex.IsMatch(text, @"\b(?:every|each)\b[^.]*\bstep\b", RegexOptions.IgnoreCase))
+                yield return $"the premium pass says \"{text}\" over the sum of all its steps";
+        }
+    }
+
+    private static IEnumerable<string> Labels(JsonNode? node)
+    {
+        if (node is JsonObject o)
+        {
+            if (o["type"] is JsonValue t && t.GetValueKind() == global::System.Text.Json.JsonValueKind.String && t.GetValue<string>() == "Label"
+                && o["fields"]?["text"] is JsonValue v && v.GetValueKind() == global::System.Text.Json.JsonValueKind.String)
+                yield return v.GetValue<string>();
+            foreach ((string _, JsonNode? child) in o)
+            {
+                foreach (string s in Labels(child))
+                    yield return s;
+            }
+        }
+        else if (node is JsonArray a)
+        {
+            foreach (JsonNode? child in a)
+            {
+                foreach (string s in Labels(child))
+                    yield return s;
+            }
+        }
+    }
+
+    private static readonly Regex Numbered = new(@"\(\d+\)\s*$", RegexOptions.CultureInvariant);
+
+    /// <summary>A mail's title says what it brings; a number in brackets after it tells the player nothing.</summary>
+    private IEnumerable<string> MailNumbers()
+    {
+        foreach (JsonObject r in Table("Mail").OfType<JsonObject>().Where(r => Numbered.IsMatch(Text(L(r["Message"])))))
+            yield return $"mail {L(r["Id"])} is titled \"{Text(L(r["Message"]))}\"";
+    }
+
+    private static readonly Regex Placeholder = new(@"\$(\d)", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Each seeded mail shows a title: its ready message, or its row's text with every parameter filled, each a
+    /// word and not a lone letter (a mail with more parameters than three shows none).
+    /// </summary>
+    private IEnumerable<string> MailTitles()
+    {
+        foreach (JsonObject mail in Objects(World["SampleAccount"]?["State"]?["Mails"]))
+        {
+            string idx = S(mail["mail_idx"]);
+            if (Objects(mail["manage_message_list"]).Any(m => S(m["message"]).Trim().Length > 0))
+                continue;
+            string text = Text(L(Row("Mail", L(mail["meta_id"]))?["Message"]));
+            var args = (mail["msg_param_list"] as JsonArray ?? new JsonArray()).Select(S).ToList();
+            int wanted = Placeholder.Matches(text).Select(m => int.Parse(m.Groups[1].Value, global::System.Globalization.CultureInfo.InvariantCulture) + 1).DefaultIfEmpty(0).Max();
+            if (text.Trim().Length == 0)
+                yield return $"mail {idx} has no title";
+            else if (args.Count > 3 || args.Count != wanted)
+                yield return $"mail {idx} gives {args.Count} parameters to \"{text}\"";
+            else if (args.Any(a => a.Trim().Length < 2))
+                yield return $"mail {idx} fills \"{text}\" with {string.Join(", ", args.Select(a => "\"" + a + "\""))}";
+        }
+    }
+}
