@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -32,6 +33,7 @@ public class VeUICharacter : VeUIWindow
     private VeSwipeHandlers? swipes;
 
     private Action? onSingleModeClosed;
+    private IDisposable? recordWatch;
 
     public VeCharData? Character { get; private set; }
 
@@ -63,8 +65,19 @@ public class VeUICharacter : VeUIWindow
         return this;
     }
 
+    // A growth window's answer changes the record under this screen: it redraws with it, not at its next open.
+    private void WatchRecords()
+    {
+        recordWatch ??= VeDataManager.Instance.CharUpdated.Subscribe(record =>
+        {
+            if (IsOpened && Character is { } shown && record.CharId == shown.CharId)
+                Refresh();
+        });
+    }
+
     private void InitPanel()
     {
+        WatchRecords();
         VeDataManager dm = VeDataManager.Instance;
         UIChar?.Init(this, dm.User?.UserIdx ?? 0, new List<VeEquipItemData>(dm.Equip.Items), dm.SubChars, 0);
     }
@@ -354,6 +367,8 @@ public class VeUICharacter : VeUIWindow
             return;
         }
         swipes?.Unbind();
+        recordWatch?.Dispose();
+        recordWatch = null;
         Action? closed = onSingleModeClosed;
         onSingleModeClosed = null;
         base.Close();
@@ -384,6 +399,7 @@ public class VeUICharacter : VeUIWindow
         else
             UIChar?.UpdateChar(character, avatarId, false, direction);
         ShowCommands(character.TableChar?.Type == 1);
+        VeCharSeenMarks.MarkSeen(character);
         // Back to the daughter is offered only while someone else is shown: on her it would do nothing.
         SceneObject?.FindChild("Panel/BtnCharMain")?.SetActive(character.CharId != VeDataManager.Instance.MainChar?.CharId && character.TableChar?.Type != 1);
         UpdatePageDots();
@@ -539,10 +555,11 @@ public class VeUICharacter : VeUIWindow
 
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
-    /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>
-    public void OnBtnEdu()
+    /// <summary>The daughter's education button: education above this screen, so that its Back comes back here.</summary>
+    public VeUIEduMain? OnBtnEdu()
     {
-        VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0);
+        UIChar?.StopCharAni();
+        return VeUIManager.Instance.OpenBody<VeUIEduMain>(VeUIUtils.EduMainTemplate, this);
     }
 
     /// <summary>The daughter's costume button: the costume screen, this screen showing again when it closes.</summary>

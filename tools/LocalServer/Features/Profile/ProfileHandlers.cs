@@ -36,11 +36,16 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>
-    /// A ranked player's normal party: the main character of its job (the first main character when the job
-    /// has none), then as many sub-characters as its collection counts, up to five, by id; the battle point is
-    /// split between them by each one's own. Given the stat formula, each character's parameters are the
-    /// formula's scaled to its share, so that its view shows the life and attack that make up that battle point.
+    /// A ranked player's characters: the main character of its job (the first main character when the job
+    /// has none), then as many sub-characters as its collection counts, by id. The first six are its party
+    /// (the pop-up's slots) and share the battle point by each one's own; the rest of the collection keeps the
+    /// formula's own. The list is the whole collection, so that its view counts what the profile counts. Given
+    /// the stat formula, each party member's parameters are the formula's scaled to its share, so that its view
+    /// shows the life and attack that make up that battle point.
     /// </summary>
+    /// <summary>The main character and five sub-characters.</summary>
+    public const int PartySlots = 6;
+
     public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters,
         System.Func<CharProto, CharParamProto>? formula = null)
     {
@@ -60,7 +65,7 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
         VeTableCharacterData? main = mains.Find(r => r.JobType == player.Job) ?? (mains.Count > 0 ? mains[0] : null);
         if (main != null)
             party.Add(main);
-        party.AddRange(subs.GetRange(0, System.Math.Clamp(player.SubCharCount, 0, System.Math.Min(5, subs.Count))));
+        party.AddRange(subs.GetRange(0, System.Math.Clamp(player.SubCharCount, 0, subs.Count)));
         var res = new JobRankingPartyDetailRes { lv = player.Lv, main_job = main?.JobType ?? player.Job, avatar_id = 0 };
         var members = new List<CharProto>();
         var bare = new List<CharParamProto?>();
@@ -70,10 +75,11 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             members.Add(character);
             bare.Add(formula?.Invoke(character));
         }
-        long[] shares = Shares(player.BattlePoint, bare.ConvertAll(p => p?.battle_point ?? 0));
+        int inParty = System.Math.Min(PartySlots, members.Count);
+        long[] shares = Shares(player.BattlePoint, bare.GetRange(0, inParty).ConvertAll(p => p?.battle_point ?? 0));
         for (int i = 0; i < members.Count; i++)
         {
-            members[i].char_param = Scaled(bare[i], shares[i]);
+            members[i].char_param = i < inParty ? Scaled(bare[i], shares[i]) : Scaled(bare[i], bare[i]?.battle_point ?? 0);
             res.char_list!.Add(members[i]);
         }
         return res;
