@@ -70,9 +70,25 @@ public class VeUICharacter : VeUIWindow
     {
         recordWatch ??= VeDataManager.Instance.CharUpdated.Subscribe(record =>
         {
-            if (IsOpened && Character is { } shown && record.CharId == shown.CharId)
+            if (!takingOwnAnswer && IsOpened && Character is { } shown && record.CharId == shown.CharId)
                 Refresh();
         });
+    }
+
+    private bool takingOwnAnswer;
+
+    // This screen's own answers redraw it once themselves, comparing with what it drew before (the win pose).
+    private VeCharData? TakeOwnAnswer(CharProto? info)
+    {
+        takingOwnAnswer = true;
+        try
+        {
+            return VeDataManager.Instance.UpdateChar(info);
+        }
+        finally
+        {
+            takingOwnAnswer = false;
+        }
     }
 
     private void InitPanel()
@@ -283,7 +299,7 @@ public class VeUICharacter : VeUIWindow
         VeUIUtils.DrawLineMsg_CharParameter(before, info?.char_param, false);
         VeDataManager dm = VeDataManager.Instance;
         dm.Equip.Update(equipped, unequipped);
-        VeCharData? record = dm.UpdateChar(info);
+        VeCharData? record = TakeOwnAnswer(info);
         if (!context.IsValid)
             return;
         if (record == null || record.CharId != character.CharId)
@@ -344,7 +360,7 @@ public class VeUICharacter : VeUIWindow
             changes.Equip(proto);
         changes.Apply();
         VeUIUtils.DrawLineMsgEnchant(lines, character.Parameters, res.char_info?.char_param);
-        VeCharData? record = dm.UpdateChar(res.char_info);
+        VeCharData? record = TakeOwnAnswer(res.char_info);
         if (context.IsValid && (record ?? dm.GetCharById(character.CharId)) is { } shown)
             Show(shown, avatar);
     }
