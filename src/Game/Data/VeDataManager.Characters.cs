@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -30,8 +31,21 @@ public partial class VeDataManager
         return proto == null ? null : GetCharById(proto.char_id);
     }
 
+    private readonly Subject<VeCharData> charUpdated = new();
+
+    /// <summary>A record took a server answer; the screens that show it redraw in the same frame.</summary>
+    public Observable<VeCharData> CharUpdated => charUpdated;
+
     /// <summary>Takes a server record into the main character, or into the sub-character of its id (adding it when new).</summary>
     public VeCharData? UpdateChar(CharProto? proto)
+    {
+        VeCharData? record = TakeChar(proto);
+        if (record != null)
+            charUpdated.OnNext(record);
+        return record;
+    }
+
+    private VeCharData? TakeChar(CharProto? proto)
     {
         if (proto == null)
             return null;
@@ -86,6 +100,7 @@ public partial class VeDataManager
             return null;
         record.Update(proto);
         record.SetForceMake(false);
+        charUpdated.OnNext(record);
         return record;
     }
 

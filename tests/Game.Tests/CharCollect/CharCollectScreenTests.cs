@@ -71,8 +71,9 @@ public sealed class CharCollectScreenTests
 
         VeUICharRelationGroup hearth = screen.Groups[0];
         Assert.Equal("3/3", Text(hearth, "Title/P1/_/Bg/Count"));
-        // Members at awakening 1, 0 and 2: no star lit.
-        Assert.False(hearth.m_trCharAwakenLv!.Find("1/On")!.SceneObject.ActiveSelf);
+        // Members at awakening 1, 1 and 2: the weakest lights the first star only.
+        Assert.True(hearth.m_trCharAwakenLv!.Find("1/On")!.SceneObject.ActiveSelf);
+        Assert.False(hearth.m_trCharAwakenLv!.Find("2/On")!.SceneObject.ActiveSelf);
         Assert.True(screen.Groups[1].SceneObject.FindChild("Title/P0")!.ActiveSelf);
         float x = hearth.m_trActiveBar!.Find("_/Bg")!.LocalPosition.X;
         Assert.InRange(x, 5f, VeUICharRelationGroup.CaptionWidthLimit + VeUICharRelationGroup.CounterGap);
@@ -148,15 +149,16 @@ public sealed class CharCollectScreenTests
         using TitleWorld world = TitleWorld.Start();
         VeUIRelationBuff buff = Open<VeUIRelationBuff>(world, "relationbuff");
         Assert.Equal(6, buff.Items.Count);
-        // 2011 is at awakening 0: every level is dimmed.
-        Assert.All(buff.Items, i => Assert.True(i.goDisBG!.ActiveSelf));
+        // The weakest member is at awakening 1: the first level is lit, every later one dimmed.
+        Assert.False(buff.Items[0].goDisBG!.ActiveSelf);
+        Assert.All(buff.Items.Skip(1), i => Assert.True(i.goDisBG!.ActiveSelf));
         // Relation 7's rows in their status's percent format, light on the dark rows.
         string Gold(string v) => "<color=#FFD24A>" + v + "</color>";
         Assert.Equal(
             new[] { ("Attack +" + Gold("1%"), "Defense +" + Gold("1%")), ("Attack +" + Gold("2%"), "Defense +" + Gold("1.5%")), ("Attack +" + Gold("6%"), "Defense +" + Gold("3.5%")) },
             new[] { 0, 1, 5 }.Select(i => (buff.Items[i].txBuffStat1!.Text, buff.Items[i].txBuffStat2!.Text)));
         Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
-        Assert.EndsWith("2/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 0 and 2
+        Assert.EndsWith("3/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 1 and 2
         Assert.Equal(3, buff.trCharRoot!.ChildCount);
         Assert.Contains("2", buff.txAllStatName!.Text); // the held 2%
 

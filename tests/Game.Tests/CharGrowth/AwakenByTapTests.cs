@@ -93,6 +93,10 @@ public sealed class AwakenByTapTests
         VeUICharAwakenResult result = screen.m_anim!.Effect!.Result!;
         world.Require(world.StepUntil(() => result.m_bIsCloasable && result.RowsShown == result.m_trChanges!.ChildCount, 10), "every change row");
         Assert.Equal(10, result.m_trChanges!.ChildCount);
+        // The title stands above the rows, not on the first.
+        Rect title = ScreenRect(result.SceneObject.FindChild("Panel/Title")!);
+        Rect first = ScreenRect(result.m_trChanges.GetChild(0).SceneObject);
+        Assert.False(title.Overlaps(first), "the title " + title + " on the first row " + first);
         for (int row = 0; row < 10; row++)
         {
             Transform content = result.m_trChanges.GetChild(row);

@@ -237,11 +237,19 @@ public sealed class JobChangeTests
         // A learned skill below the top level has its level-up button; at the top level none.
         Assert.True(skills.Equipped[0].m_goBtnUpgrade!.ActiveSelf);
         Assert.False(skills.Equipped[1].m_goBtnUpgrade!.ActiveSelf);
-        // Not learned and not equipped: locked at level 1 with its opening level, no button.
-        VeUISCharMainSklInfo other = skills.Others.Single(e => e.m_tableSklAct!.Id == set.SklAct[2]);
+        // Not learned, not equipped and above her level: locked at level 1 with its opening level, no button.
+        int level = VeDataManager.Instance.User!.Lv.Value;
+        int above = global::System.Array.FindIndex(set.CharMainOpenLv, lv => lv > level);
+        Assert.True(above >= 2, "a skill opening above her level " + level);
+        VeUISCharMainSklInfo other = skills.Others.Single(e => e.m_tableSklAct!.Id == set.SklAct[above]);
         Assert.True(other.isLock);
-        Assert.Equal(VeUICommonText.Str(VeUISCharMainSklInfo.TextReqLevel, set.CharMainOpenLv[2]), other.m_txReqLevel!.Text);
+        Assert.Equal(VeUICommonText.Str(VeUISCharMainSklInfo.TextReqLevel, set.CharMainOpenLv[above]), other.m_txReqLevel!.Text);
         Assert.False(other.m_goBtnUpgrade!.ActiveSelf);
+        // Not learned but at or below her level: hers at level 1, open, with its level-up button.
+        VeUISCharMainSklInfo reached = skills.Others.Single(e => e.m_tableSklAct!.Id == set.SklAct[2]);
+        Assert.True(set.CharMainOpenLv[2] <= level);
+        Assert.False(reached.isLock);
+        Assert.True(reached.m_goBtnUpgrade!.ActiveSelf);
 
         skills.m_tgSpecial!.IsOn = true;
         Assert.Equal(ZN_PROTO.ActiveSkillSetType.Boss, skills.m_eSklSetType);

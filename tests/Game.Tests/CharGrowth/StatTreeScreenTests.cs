@@ -1,5 +1,6 @@
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -38,6 +39,37 @@ public sealed class StatTreeScreenTests
         Assert.True(tree.ProcessSelfBackNavigation());
         Assert.False(tree.m_goStatTreeUpgrade.ActiveSelf);
         Assert.True(tree.IsOpened);
+    }
+
+    [Fact]
+    public void The_tree_has_a_node_per_row_each_below_and_linked_to_the_nodes_it_requires_and_named_for_its_stat()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
+        world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
+        var rows = VeTableManager.StatTree!.ToList();
+        Assert.True(rows.Count > 1, "a tree of more than one node");
+
+        foreach (VeTableStatTreeData row in rows)
+        {
+            Transform node = Slot(tree, row.Id);
+            Assert.True(node.SceneObject.ActiveSelf, "node " + row.Id + " shown, locked or not");
+            string name = node.Find("Name")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text;
+            Assert.Contains(VeUICommonText.Str(row.Name), name);
+            Assert.Contains(VeUICommonText.Str(VeTableManager.Status![row.Stat]!.Name), name);
+            float y = ((RectTransform)node).AnchoredPosition.Y;
+            foreach (int required in row.ReqSlot.Where(r => r != 0))
+            {
+                Assert.True(((RectTransform)Slot(tree, required)).AnchoredPosition.Y > y, "node " + row.Id + " below its prerequisite " + required);
+                Assert.True(tree.Link(row.Id, required) is { ActiveSelf: true }, "a link from " + row.Id + " to " + required);
+            }
+        }
+        // No two nodes on each other.
+        var placed = rows.Select(r => ((RectTransform)Slot(tree, r.Id)).AnchoredPosition).ToList();
+        for (int i = 0; i < placed.Count; i++)
+            for (int j = i + 1; j < placed.Count; j++)
+                Assert.True(global::System.Numerics.Vector2.Distance(placed[i], placed[j]) >= global::System.Math.Min(VeUICharStatTree.SiblingGap, VeUICharStatTree.LevelGap) - 1f, "nodes " + rows[i].Id + " and " + rows[j].Id + " apart");
     }
 
     [Theory]

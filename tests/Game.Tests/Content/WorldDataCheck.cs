@@ -64,6 +64,7 @@ public sealed partial class WorldDataCheck
     public static readonly (string Name, Func<WorldDataCheck, IEnumerable<string>> Faults)[] Rules =
     {
         ("no seeded player has the player's or his daughter's name", c => c.NotThePlayer()),
+        ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
         ("each name is one person", c => c.OnePersonPerName()),
         ("seeded names are names", c => c.RealNames()),
         ("every guild named exists and lists its members", c => c.GuildsListTheirMembers()),
@@ -401,6 +402,21 @@ public sealed partial class WorldDataCheck
         for (int i = 0; i < chars.Count; i++)
             sum += EnemyPower(L(chars[i]), i < lvs.Count ? (int)L(lvs[i]) : 1);
         return sum;
+    }
+
+    // A reset brings a character back to its base awakening: a seed below it would make the reset raise her.
+    private IEnumerable<string> AtBaseAwakening()
+    {
+        var seeded = new List<(string Where, JsonObject Char)>();
+        seeded.AddRange(Objects(World["SampleAccount"]?["Login"]?["sub_char_info"]).Select(c => ("the sample account", c)));
+        seeded.AddRange(Objects(Login["sub_char_info"]).Select(c => ("the sample login", c)));
+        foreach ((string where, JsonObject c) in seeded)
+        {
+            long id = L(c["char_id"]);
+            long baseLv = L(Row("Char", id)?["BaseAwakenLv"]);
+            if (L(c["awaken_lv"]) < baseLv)
+                yield return $"{where}: character {id} at awakening {L(c["awaken_lv"])}, below its base {baseLv}";
+        }
     }
 
     /// <summary>The sample party's power on the enemies' scale: its normal party's life / 10 + 2 × attack + defence.</summary>

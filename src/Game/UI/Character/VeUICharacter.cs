@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
+using R3;
 using ZN_PROTO;
 
 namespace Game;
@@ -32,6 +33,7 @@ public class VeUICharacter : VeUIWindow
     private VeSwipeHandlers? swipes;
 
     private Action? onSingleModeClosed;
+    private IDisposable? recordWatch;
 
     public VeCharData? Character { get; private set; }
 
@@ -63,8 +65,35 @@ public class VeUICharacter : VeUIWindow
         return this;
     }
 
+    // A growth window's answer changes the record under this screen: it redraws with it, not at its next open.
+    private void WatchRecords()
+    {
+        recordWatch ??= VeDataManager.Instance.CharUpdated.Subscribe(record =>
+        {
+            if (!takingOwnAnswer && IsOpened && Character is { } shown && record.CharId == shown.CharId)
+                Refresh();
+        });
+    }
+
+    private bool takingOwnAnswer;
+
+    // This screen's own answers redraw it once themselves, comparing with what it drew before (the win pose).
+    private VeCharData? TakeOwnAnswer(CharProto? info)
+    {
+        takingOwnAnswer = true;
+        try
+        {
+            return VeDataManager.Instance.UpdateChar(info);
+        }
+        finally
+        {
+            takingOwnAnswer = false;
+        }
+    }
+
     private void InitPanel()
     {
+        WatchRecords();
         VeDataManager dm = VeDataManager.Instance;
         UIChar?.Init(this, dm.User?.UserIdx ?? 0, new List<VeEquipItemData>(dm.Equip.Items), dm.SubChars, 0);
     }
@@ -270,7 +299,7 @@ public class VeUICharacter : VeUIWindow
         VeUIUtils.DrawLineMsg_CharParameter(before, info?.char_param, false);
         VeDataManager dm = VeDataManager.Instance;
         dm.Equip.Update(equipped, unequipped);
-        VeCharData? record = dm.UpdateChar(info);
+        VeCharData? record = TakeOwnAnswer(info);
         if (!context.IsValid)
             return;
         if (record == null || record.CharId != character.CharId)
@@ -331,7 +360,7 @@ public class VeUICharacter : VeUIWindow
             changes.Equip(proto);
         changes.Apply();
         VeUIUtils.DrawLineMsgEnchant(lines, character.Parameters, res.char_info?.char_param);
-        VeCharData? record = dm.UpdateChar(res.char_info);
+        VeCharData? record = TakeOwnAnswer(res.char_info);
         if (context.IsValid && (record ?? dm.GetCharById(character.CharId)) is { } shown)
             Show(shown, avatar);
     }
@@ -354,6 +383,8 @@ public class VeUICharacter : VeUIWindow
             return;
         }
         swipes?.Unbind();
+        recordWatch?.Dispose();
+        recordWatch = null;
         Action? closed = onSingleModeClosed;
         onSingleModeClosed = null;
         base.Close();
@@ -384,6 +415,7 @@ public class VeUICharacter : VeUIWindow
         else
             UIChar?.UpdateChar(character, avatarId, false, direction);
         ShowCommands(character.TableChar?.Type == 1);
+        VeCharSeenMarks.MarkSeen(character);
         // Back to the daughter is offered only while someone else is shown: on her it would do nothing.
         SceneObject?.FindChild("Panel/BtnCharMain")?.SetActive(character.CharId != VeDataManager.Instance.MainChar?.CharId && character.TableChar?.Type != 1);
         UpdatePageDots();
@@ -539,10 +571,11 @@ public class VeUICharacter : VeUIWindow
 
     private bool IsSubCharacter => Character != null && Character.TableChar?.Type != 1;
 
-    /// <summary>The daughter's education button: the education shortcut, above the character collection.</summary>
-    public void OnBtnEdu()
+    /// <summary>The daughter's education button: education above this screen, so that its Back comes back here.</summary>
+    public VeUIEduMain? OnBtnEdu()
     {
-        VeUIUtils.GoShortcut(ShortCutType.SC_Edu_Main, 0);
+        UIChar?.StopCharAni();
+        return VeUIManager.Instance.OpenBody<VeUIEduMain>(VeUIUtils.EduMainTemplate, this);
     }
 
     /// <summary>The daughter's costume button: the costume screen, this screen showing again when it closes.</summary>

@@ -14,10 +14,16 @@ public class VeUISCharStarLv : Component
     public void SetStarLv(int starLv, int awakenLv, bool isFinalAwaken)
     {
         StarLv = starLv;
+        // A final-awakened character's level reads as one "★10" in the stars' place, within the panel.
+        bool counted = isFinalAwaken && starLv > 0 && m_txStar != null;
         Transform stars = m_trStars ?? Transform;
         for (int i = 0; i < stars.ChildCount; i++)
-            stars.GetChild(i).SceneObject.SetActive(i < starLv);
+        {
+            SceneObject star = stars.GetChild(i).SceneObject;
+            if (m_txStar == null || star != m_txStar.SceneObject)
+                star.SetActive(!counted && i < starLv);
+        }
         if (m_txStar != null)
-            m_txStar.Text = isFinalAwaken && starLv > 0 ? "★" + starLv.ToNumberString() : "";
+            m_txStar.Text = counted ? "★" + starLv.ToNumberString() : "";
     }
 }

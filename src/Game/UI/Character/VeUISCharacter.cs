@@ -123,7 +123,10 @@ public class VeUISCharacter : Component
     public void UpdateEquip(VeCharData character)
     {
         // The record is updated in place: compare with what the panel drew, not with the record.
-        LastChangeWon = (character.Parameters?.battle_point ?? 0) > shownBattlePoint;
+        // A second redraw of the same answer (the screen follows every record change) keeps the first one's verdict.
+        long point = character.Parameters?.battle_point ?? 0;
+        if (point != shownBattlePoint)
+            LastChangeWon = point > shownBattlePoint;
         UpdateChar(character, avatarId, isOtherUser);
     }
 

@@ -71,7 +71,7 @@ public class VeUISIconCharCollection : VeUIIcon
         {
             long held = VeUICharCards.HeldPieces(entry.Piece);
             VeUICharCards.SetText(root, "Info", VeUICharCards.Caption(order, owned, owned.Parameters?.battle_point ?? 0, held));
-            VeUICharCards.Show(root, "New", !friendView && VeUIUtils.IsNewEquipCharIcon(owned));
+            VeUICharCards.Show(root, "New", !friendView && VeCharSeenMarks.IsNew(owned));
             VeUICharCards.SetEffects(root, VeUIEffect.EEffectMode.None);
             UpdateAwakenLv(owned.AwakenLv);
             UpdateFrameGrade(owned.GradeType);

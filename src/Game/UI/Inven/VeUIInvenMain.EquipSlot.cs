@@ -25,11 +25,28 @@ public partial class VeUIInvenMain
     /// <summary>"listed / places" of the current slot row: under a filter the listed count is the filtered one.</summary>
     public void RefreshEquipCapacity()
     {
-        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[VeDataManager.Instance.User?.EquipSlotId ?? 0];
+        VeTableInvenEquSlotData? row = SlotRow(VeDataManager.Instance.User?.EquipSlotId ?? 0);
         if (row == null)
             return;
         int listed = list.Tab == EInvenTab.Equip ? list.Count : CountListedEquip();
         VeUIText.Set(m_txEquipCount, VeUICommonText.Str(CapacityText, listed.ToNumberString(), row.Slot.ToNumberString()));
+    }
+
+    /// <summary>The bag's slot row; a bag never extended (slot id 0) stands on the first row, as the server counts it.</summary>
+    public static VeTableInvenEquSlotData? SlotRow(int slotId)
+    {
+        VeTableInvenEquSlot? table = VeTableManager.InvenEquSlot;
+        if (table == null)
+            return null;
+        if (table[slotId] is { } row)
+            return row;
+        if (slotId > 0)
+            return null;
+        VeTableInvenEquSlotData? first = null;
+        foreach (VeTableInvenEquSlotData r in table)
+            if (first == null || r.Id < first.Id)
+                first = r;
+        return first;
     }
 
     private int CountListedEquip()
@@ -43,7 +60,8 @@ public partial class VeUIInvenMain
     public static (int Places, int Left, int Price)? NextExtension(int slotId)
     {
         VeTableInvenEquSlot? table = VeTableManager.InvenEquSlot;
-        VeTableInvenEquSlotData? current = table?[slotId];
+        VeTableInvenEquSlotData? current = SlotRow(slotId);
+        slotId = current?.Id ?? slotId;
         VeTableInvenEquSlotData? next = table?[slotId + 1];
         if (table == null || current == null || next == null)
             return null;

@@ -83,7 +83,8 @@ public class VeUITooltip_ItemMat : VeUIWindow
         if (m_tableItemMat == null)
             return;
         VeUIText.Set(m_txItemName, VeTableManager.GetString(m_tableItemMat.Name) ?? "");
-        VeUIText.Set(m_txItemDesc, VeTableManager.GetString(m_tableItemMat.Desc) ?? "");
+        string desc = VeTableManager.GetString(m_tableItemMat.Desc) ?? "";
+        VeUIText.Set(m_txItemDesc, (desc.Length > 0 ? desc + "\n\n" : "") + VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, (material?.Count.Value ?? 0).ToNumberString()));
         VeUIText.Set(m_txUseDesc, VeUICommonText.Str(m_tableItemMat.Type == ItemMatType.GACHA_TICKET ? TextGachaUse : TextUse));
         SetUseFuncBtn();
     }

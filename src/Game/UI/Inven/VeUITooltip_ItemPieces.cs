@@ -23,10 +23,19 @@ public abstract class VeUITooltip_ItemPieceBase : VeUIWindow
         return icon;
     }
 
-    protected void SetTexts(int name, int desc)
+    public const int TextHeld = 2001039;
+
+    /// <summary>Name and description, the description ending on the held count ("Held: 14", or "Held: 14/30" against what a compose takes).</summary>
+    protected void SetTexts(int name, int desc, VeStackableItemData? held = null, int need = 0)
     {
         VeUIText.Set(m_txName, VeTableManager.GetString(name) ?? "");
-        VeUIText.Set(m_txDesc, VeTableManager.GetString(desc) ?? "");
+        string text = VeTableManager.GetString(desc) ?? "";
+        if (held != null)
+        {
+            string count = held.Count.Value.ToNumberString() + (need > 0 ? "/" + need.ToNumberString() : "");
+            text = (text.Length > 0 ? text + "\n\n" : "") + VeUICommonText.Str(TextHeld, count);
+        }
+        VeUIText.Set(m_txDesc, text);
     }
 
     /// <summary>The inventory, when it is shown, as the tooltips' parent.</summary>
@@ -60,7 +69,7 @@ public class VeUITooltip_ItemPieceEquip : VeUITooltip_ItemPieceBase
         if (m_TableItemPieceEqu == null)
             return this;
         m_goSetInfoBtn?.SetActive((VeTableManager.ItemEquip?[m_TableItemPieceEqu.MixResult]?.Set ?? 0) > 0);
-        SetTexts(m_TableItemPieceEqu.Name, m_TableItemPieceEqu.Desc);
+        SetTexts(m_TableItemPieceEqu.Name, m_TableItemPieceEqu.Desc, piece, m_TableItemPieceEqu.MixCount);
         return this;
     }
 
@@ -111,7 +120,7 @@ public class VeUITooltip_ItemAlbumPiece : VeUITooltip_ItemPieceBase
         }
         m_TableItemAlbumPiece = VeTableManager.ItemPieceAlbum?[piece.Id];
         if (m_TableItemAlbumPiece != null)
-            SetTexts(m_TableItemAlbumPiece.Name, m_TableItemAlbumPiece.Desc);
+            SetTexts(m_TableItemAlbumPiece.Name, m_TableItemAlbumPiece.Desc, piece);
         return this;
     }
 
@@ -146,7 +155,7 @@ public class VeUITooltip_ItemAvatarPiece : VeUITooltip_ItemPieceBase
         }
         m_TableItemAvatarPiece = VeTableManager.ItemPieceAvatar?[piece.Id];
         if (m_TableItemAvatarPiece != null)
-            SetTexts(m_TableItemAvatarPiece.Name, m_TableItemAvatarPiece.Desc);
+            SetTexts(m_TableItemAvatarPiece.Name, m_TableItemAvatarPiece.Desc, piece);
         return this;
     }
 
@@ -178,7 +187,7 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
         FillIcon(piece);
         m_TableItemPieceChar = VeTableManager.ItemPieceChar?[piece.Id];
         if (m_TableItemPieceChar != null)
-            SetTexts(m_TableItemPieceChar.Name, m_TableItemPieceChar.Desc);
+            SetTexts(m_TableItemPieceChar.Name, m_TableItemPieceChar.Desc, piece, m_TableItemPieceChar.MixCount);
         return this;
     }
 

@@ -55,10 +55,11 @@ public class ProfilePartyHandlersTests
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).Lv, res!.lv);
         Assert.Equal(1, rig.World.Tables.Get<VeTableCharacterData>(res.char_list![0].char_id)!.Type);
-        Assert.Equal(6, res.char_list!.Count);
+        // The whole collection, as the profile counts it; the first six are the party.
+        Assert.Equal(1 + rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).SubCharCount, res.char_list!.Count);
         Assert.All(res.char_list!.Skip(1), c => Assert.Equal(2, rig.World.Tables.Get<VeTableCharacterData>(c.char_id)!.Type));
-        // Each character carries its own battle point; together they make the ranked total.
-        long[] points = res.char_list!.Select(c => c.char_param!.battle_point).ToArray();
+        // Each party member carries its own battle point; together they make the ranked total.
+        long[] points = res.char_list!.Take(ProfileHandlers.PartySlots).Select(c => c.char_param!.battle_point).ToArray();
         Assert.True(points.Distinct().Count() > 1, string.Join(",", points));
         Assert.Equal(rig.World.State.RankedPlayers.Single(p => p.UserIdx == 49523012).BattlePoint, points.Sum());
         Assert.Equal("UnknownUser", (await rig.PostAsync<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(new JobRankingPartyDetailReq { user_idx = 424242 })).Result);

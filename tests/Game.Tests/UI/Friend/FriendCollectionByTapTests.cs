@@ -44,7 +44,8 @@ public sealed class FriendCollectionByTapTests
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharacterDetailViewMain>())), "the character view");
         VeUICharacterDetailViewMain view = world.Find<VeUICharacterDetailViewMain>()!;
         List<int> owned = view.charCollection.CompletedItems.Select(i => i.Character!.CharId).ToList();
-        Assert.Equal(5, owned.Count);
+        // As many as the profile counts.
+        Assert.Equal(profile.Profile!.sub_char_count, owned.Count);
 
         world.Tap(view.SceneObject.FindChild("Panel/Visible/BtnCollection")!);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharCollectionDetailViewMain>())), "the other player's collection");
@@ -70,7 +71,7 @@ public sealed class FriendCollectionByTapTests
         view = world.Find<VeUICharacterDetailViewMain>()!;
         Assert.Equal(third.CharId, view.Selected!.CharId);
         Assert.Equal(VeTableManager.GetCharName(third.CharId), view.UIChar!.m_txName!.Text);
-        Assert.Equal(5, view.charCollection.CompletedItems.Count);
+        Assert.Equal(owned.Count, view.charCollection.CompletedItems.Count);
         Assert.True(MainButton(view).Interactable);
         world.Tap(view.SceneObject.FindChild("Panel/Visible/BtnClose")!);
         world.Require(world.StepUntil(() => OnTop(collection)), "the collection again");

@@ -47,7 +47,8 @@ public sealed class FriendProfileEndToEndTests
         VeUIUserDeck deck = world.Find<VeUIUserDeck>()!;
         Assert.Equal("Party", deck.m_txtTitle!.Text);
         Assert.Equal(6, deck.m_uiDeckInfos.Count);
-        Assert.Equal(6, deck.CharList.Count);
+        // The whole collection the profile counts; the six slots show its party.
+        Assert.Equal(1 + profile.Profile!.sub_char_count, deck.CharList.Count);
         for (int i = 0; i < 6; i++)
         {
             bool locked = deck.UserLevel < (i == 0 ? 0 : VeUIUtils.ReqLvPartySet(i));
@@ -61,7 +62,7 @@ public sealed class FriendProfileEndToEndTests
         Assert.False(profile.IsOpened);
         VeUICharacterDetailViewMain view = world.Find<VeUICharacterDetailViewMain>()!;
         int subs = view.charCollection.CompletedItems.Count;
-        Assert.Equal(5, subs);
+        Assert.Equal(deck.CharList.Count - 1, subs);
         Assert.Equal(deck.CharList[1].char_id, view.Selected!.CharId);
         Assert.Equal(1, view.PageIndex);
         Assert.Equal(VeTableManager.GetCharName(deck.CharList[1].char_id), view.UIChar!.m_txName!.Text);

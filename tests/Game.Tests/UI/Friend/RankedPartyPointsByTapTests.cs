@@ -44,7 +44,7 @@ public sealed class RankedPartyPointsByTapTests
         long total = Number(profile.m_txBP!.Text);
 
         FreeTaps.TapWhenFree(world, profile.m_uiCharIcon!.SceneObject);
-        world.Require(world.StepUntil(() => world.Find<VeUIUserDeck>() is { IsOpened: true } d && d.CharList.Count == 6), "the party");
+        world.Require(world.StepUntil(() => world.Find<VeUIUserDeck>() is { IsOpened: true } d && d.CharList.Count >= 6), "the party");
         VeUIUserDeck deck = world.Find<VeUIUserDeck>()!;
         world.Game.Host.Step();
         long[] points = deck.m_uiDeckInfos.Take(6).Select(c => Number(c.m_txBattlePoint!.Text)).ToArray();

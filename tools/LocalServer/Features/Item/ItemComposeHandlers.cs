@@ -288,14 +288,19 @@ public sealed partial class ItemHandlers
     public static int UnwornEquipCount(UserLoginRes login) =>
         (login.equips ?? new List<EquipProto>()).FindAll(e => e.equip_char_id < 1).Count;
 
-    /// <summary>Places in the equipment bag by the player's slot row; 0 without one.</summary>
+    /// <summary>Places in the equipment bag by the player's slot row; a bag never extended (slot id 0) has the first row's.</summary>
     public static int EquipCapacity(UserLoginRes login, ServerTables tables)
     {
         int slotId = login.user_info?.equip_slot_id ?? 0;
+        VeTableInvenEquSlotData? first = null;
         foreach (VeTableInvenEquSlotData row in tables.Of<VeTableInvenEquSlotData>())
+        {
             if (row.Id == slotId)
                 return row.Slot;
-        return 0;
+            if (first == null || row.Id < first.Id)
+                first = row;
+        }
+        return slotId <= 0 && first != null ? first.Slot : 0;
     }
 
     private static ZNResult Pay(GameApiContext ctx, CostType cost, long price, int sourceId)

@@ -47,6 +47,13 @@ public sealed partial class ItemHandlers : IGameApiHandlerGroup
     /// </summary>
     public static SlotExtension DecideSlotExtension(int slotId, int diaFree, int diaPaid, IReadOnlyList<InvenEquSlotRow> rows)
     {
+        // A bag never extended (no slot id yet) stands on the first row.
+        if (slotId <= 0)
+        {
+            foreach (InvenEquSlotRow row in rows)
+                if (slotId <= 0 || row.Id < slotId)
+                    slotId = row.Id;
+        }
         InvenEquSlotRow? current = null;
         bool hasNext = false;
         foreach (InvenEquSlotRow row in rows)

@@ -17,33 +17,49 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            UserProfileInfoRes? member = Guild.GuildHandlers.MemberProfile(context, request.user_idx);
-            if (member != null)
-                return (ZNResult.ZNR_SUCCESS, member);
-            (ZNResult result, UserProfileInfoRes? profile) = FindProfile(request.user_idx, context.Player.Login, GuildMembersSeed.Get(context));
-            if (result == ZNResult.UnknownUser && Ranking.RankingRules.Profile(request.user_idx, Ranking.RankingHandlers.Players(context)) is { } ranked)
-                return (ZNResult.ZNR_SUCCESS, ranked);
-            return (result, profile);
+            return Profile(context, request.user_idx);
         });
         handlers.Add<JobRankingPartyDetailReq, JobRankingPartyDetailRes>(static (request, context) =>
         {
             if (!context.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
             Ranking.RankedPlayer? player = Ranking.RankingHandlers.Players(context).Find(p => p.UserIdx == request.user_idx);
-            return player == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, RankedParty(player, context.Tables.Of<VeTableCharacterData>(),
-                c => Character.CharacterStats.Compute(context.Tables, c)));
+            if (player == null)
+                return (ZNResult.UnknownUser, null);
+            // The collection the profile counts, wherever the profile comes from (a guild member's own record first).
+            int collection = Profile(context, request.user_idx).Response?.sub_char_count ?? player.SubCharCount;
+            return (ZNResult.ZNR_SUCCESS, RankedParty(player, context.Tables.Of<VeTableCharacterData>(),
+                c => Character.CharacterStats.Compute(context.Tables, c), collection));
         });
     }
 
     /// <summary>
-    /// A ranked player's normal party: the main character of its job (the first main character when the job
-    /// has none), then as many sub-characters as its collection counts, up to five, by id; the battle point is
-    /// split between them by each one's own. Given the stat formula, each character's parameters are the
-    /// formula's scaled to its share, so that its view shows the life and attack that make up that battle point.
+    /// A ranked player's characters: the main character of its job (the first main character when the job
+    /// has none), then as many sub-characters as its collection counts, by id. The first six are its party
+    /// (the pop-up's slots) and share the battle point by each one's own; the rest of the collection keeps the
+    /// formula's own. The list is the whole collection, so that its view counts what the profile counts. Given
+    /// the stat formula, each party member's parameters are the formula's scaled to its share, so that its view
+    /// shows the life and attack that make up that battle point.
     /// </summary>
-    public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters,
-        System.Func<CharProto, CharParamProto>? formula = null)
+    /// <summary>A user's profile as the profile request answers it: a guild member's, the player's own, else a ranked player's.</summary>
+    public static (ZNResult Result, UserProfileInfoRes? Response) Profile(GameApiContext context, long userIdx)
     {
+        UserProfileInfoRes? member = Guild.GuildHandlers.MemberProfile(context, userIdx);
+        if (member != null)
+            return (ZNResult.ZNR_SUCCESS, member);
+        (ZNResult result, UserProfileInfoRes? profile) = FindProfile(userIdx, context.Player.Login, GuildMembersSeed.Get(context));
+        if (result == ZNResult.UnknownUser && Ranking.RankingRules.Profile(userIdx, Ranking.RankingHandlers.Players(context)) is { } ranked)
+            return (ZNResult.ZNR_SUCCESS, ranked);
+        return (result, profile);
+    }
+
+    /// <summary>The main character and five sub-characters.</summary>
+    public const int PartySlots = 6;
+
+    public static JobRankingPartyDetailRes RankedParty(Ranking.RankedPlayer player, IEnumerable<VeTableCharacterData> characters,
+        System.Func<CharProto, CharParamProto>? formula = null, int? collection = null)
+    {
+        int owned = collection ?? player.SubCharCount;
         var mains = new List<VeTableCharacterData>();
         var subs = new List<VeTableCharacterData>();
         // Monsters (any other type) are nobody's party members.
@@ -60,7 +76,7 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
         VeTableCharacterData? main = mains.Find(r => r.JobType == player.Job) ?? (mains.Count > 0 ? mains[0] : null);
         if (main != null)
             party.Add(main);
-        party.AddRange(subs.GetRange(0, System.Math.Clamp(player.SubCharCount, 0, System.Math.Min(5, subs.Count))));
+        party.AddRange(subs.GetRange(0, System.Math.Clamp(owned, 0, subs.Count)));
         var res = new JobRankingPartyDetailRes { lv = player.Lv, main_job = main?.JobType ?? player.Job, avatar_id = 0 };
         var members = new List<CharProto>();
         var bare = new List<CharParamProto?>();
@@ -70,10 +86,11 @@ public sealed class ProfileHandlers : IGameApiHandlerGroup
             members.Add(character);
             bare.Add(formula?.Invoke(character));
         }
-        long[] shares = Shares(player.BattlePoint, bare.ConvertAll(p => p?.battle_point ?? 0));
+        int inParty = System.Math.Min(PartySlots, members.Count);
+        long[] shares = Shares(player.BattlePoint, bare.GetRange(0, inParty).ConvertAll(p => p?.battle_point ?? 0));
         for (int i = 0; i < members.Count; i++)
         {
-            members[i].char_param = Scaled(bare[i], shares[i]);
+            members[i].char_param = i < inParty ? Scaled(bare[i], shares[i]) : Scaled(bare[i], bare[i]?.battle_point ?? 0);
             res.char_list!.Add(members[i]);
         }
         return res;

@@ -73,6 +73,7 @@ public class VeUICharAwaken : VeUIWindow
 
     public VeUICharAwaken Init(VeCharData character)
     {
+        _ = BgColour;
         ShowEffects(false);
         m_statCompare?.SceneObject.SetActive(false);
         m_CharInfo = character;
@@ -535,18 +536,25 @@ public class VeUICharAwaken : VeUIWindow
         SetPanelAlpha(to, to >= 1f);
     }
 
-    /// <summary>Steps the background's colour by frame time over half a second, down (-1) to black or up (1) to white.</summary>
+    private Color? bgColour;
+
+    /// <summary>The background's own colour, as the template gives it: the sequence and a close always come back to it.</summary>
+    public Color BgColour => bgColour ??= m_imgBg?.Color ?? Color.White;
+
+    /// <summary>Moves the background's colour by frame time over half a second, down (-1) to black or up (1) back to its own colour.</summary>
     private async Task FadeBackgroundAsync(int direction, CancellationToken token)
     {
         Image? bg = m_imgBg;
         if (bg == null)
             return;
-        while (direction < 0 ? bg.Color.R > 0f : bg.Color.R < 1f)
+        Color own = BgColour;
+        Color from = bg.Color;
+        Color to = direction < 0 ? new Color(0f, 0f, 0f, own.A) : own;
+        for (float t = 0f; t < 1f;)
         {
             await Frames.Next(token);
-            float step = FrameTime.Delta / 0.5f * direction;
-            Color c = bg.Color;
-            bg.Color = new Color(Math.Clamp(c.R + step, 0f, 1f), Math.Clamp(c.G + step, 0f, 1f), Math.Clamp(c.B + step, 0f, 1f), c.A);
+            t = Math.Min(1f, t + FrameTime.Delta / 0.5f);
+            bg.Color = new Color(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
         }
     }
 
@@ -611,7 +619,7 @@ public class VeUICharAwaken : VeUIWindow
             m_trChar.SceneObject.SetActive(true);
         }
         if (m_imgBg != null)
-            m_imgBg.Color = Color.White;
+            m_imgBg.Color = BgColour;
         ShowEffects(false);
         m_anim?.Effect?.StopEffect();
         StopAllRoutines();

@@ -166,8 +166,11 @@ public class VeUICharMainSkl : VeUIWindow
             }
             else
             {
-                entry.Init(row, 1, i < m_tableSklSet.CharMainOpenLv.Length ? m_tableSklSet.CharMainOpenLv[i] : 0, true);
-                entry.SetButton(ECharMainSklInfoBtnType.Upgrade, false, false);
+                // Her level reached the skill's: it is hers at level 1, its record made by the server on first use.
+                int openLv = i < m_tableSklSet.CharMainOpenLv.Length ? m_tableSklSet.CharMainOpenLv[i] : 0;
+                bool locked = (VeDataManager.Instance.User?.Lv.Value ?? 0) < openLv;
+                entry.Init(row, 1, openLv, locked);
+                entry.SetButton(ECharMainSklInfoBtnType.Upgrade, !locked, false);
             }
             entry.EventOnBtnUpgrade = onUpgrade;
             Others.Add(entry);

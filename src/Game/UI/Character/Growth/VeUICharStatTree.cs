@@ -31,6 +31,10 @@ public class VeUICharStatTree : VeUIWindow
     public Label? m_txUpgradeInfo;
     public Button? m_btnUpgrade;
 
+    public const float LockedAlpha = 0.45f;
+    public static readonly Color LinkOpen = new(0.95f, 0.8f, 0.35f, 1f);
+    public static readonly Color LinkLocked = new(0.45f, 0.47f, 0.55f, 1f);
+
     public VeCharData? charData;
     public bool mainChar;
     public int currentStatId;
@@ -70,11 +74,21 @@ public class VeUICharStatTree : VeUIWindow
         return this;
     }
 
+    /// <summary>Vertical distance between the tree's levels and horizontal distance between nodes of one level.</summary>
+    public const float LevelGap = 300f;
+    public const float SiblingGap = 320f;
+    public const float LinkTrimNode = 100f;
+    public const float LinkTrimNamed = 180f;
+    public const string LinkName = "Link";
+
+    public Transform? m_trLinks;
+
     public void InitSlots()
     {
         if (slotInit || m_trSlots == null)
             return;
         slotInit = true;
+        BuildTree();
         for (int i = 0; i < m_trSlots.ChildCount; i++)
         {
             int id = i + 1;
@@ -82,6 +96,162 @@ public class VeUICharStatTree : VeUIWindow
             button?.OnClick.AddListener(() => ShowStatTreeUpgrade(id));
         }
     }
+
+    /// <summary>
+    /// The tree the rows give: one node per row (node id = position + 1, more nodes copied from the last when the
+    /// rows outnumber the template's), each level below the nodes it requires, a link from each node to each of
+    /// its prerequisites, and each node named for its row.
+    /// </summary>
+    public void BuildTree()
+    {
+        if (m_trSlots == null || m_trSlots.ChildCount == 0 || VeTableManager.StatTree is not { } table)
+            return;
+        int count = 0;
+        foreach (VeTableStatTreeData row in table)
+            count = Math.Max(count, row.Id);
+        while (m_trSlots.ChildCount < count)
+        {
+            SceneObject copy = m_trSlots.GetChild(m_trSlots.ChildCount - 1).SceneObject.Clone(m_trSlots);
+            copy.Name = "Slot" + m_trSlots.ChildCount;
+        }
+        var depth = new System.Collections.Generic.Dictionary<int, int>();
+        var levels = new System.Collections.Generic.SortedDictionary<int, System.Collections.Generic.List<int>>();
+        for (int id = 1; id <= m_trSlots.ChildCount; id++)
+        {
+            SceneObject node = m_trSlots.GetChild(id - 1).SceneObject;
+            if (table[id] == null)
+            {
+                node.SetActive(false);
+                continue;
+            }
+            int d = Depth(id, depth, 0);
+            if (!levels.TryGetValue(d, out System.Collections.Generic.List<int>? ids))
+                levels[d] = ids = new System.Collections.Generic.List<int>();
+            ids.Add(id);
+        }
+        float top = (levels.Count - 1) * LevelGap * 0.5f;
+        int level = 0;
+        foreach (System.Collections.Generic.List<int> ids in levels.Values)
+        {
+            for (int i = 0; i < ids.Count; i++)
+            {
+                if (m_trSlots.GetChild(ids[i] - 1) is RectTransform rect)
+                    rect.AnchoredPosition = new System.Numerics.Vector2((i - (ids.Count - 1) * 0.5f) * SiblingGap, top - level * LevelGap);
+            }
+            level++;
+        }
+        BuildLinks(table);
+        for (int id = 1; id <= m_trSlots.ChildCount; id++)
+        {
+            Transform node = m_trSlots.GetChild(id - 1);
+            node.Find("Line")?.SceneObject.SetActive(false);
+            if (table[id] is { } row)
+                VeUIText.Set(NameLabel(node), VeUICommonText.Str(row.Name) + "\n" + StatLine(row));
+        }
+    }
+
+    /// <summary>"HP +20": the stat's own name and what one level adds.</summary>
+    public static string StatLine(VeTableStatTreeData row)
+    {
+        string stat = VeTableManager.Status?[row.Stat] is { } status ? VeUICommonText.Str(status.Name) : "";
+        return (stat + " +" + row.StatAdd.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Trim();
+    }
+
+    // A level one below the deepest prerequisite; a loop in the rows (or a missing row) ends the walk.
+    private static int Depth(int id, System.Collections.Generic.Dictionary<int, int> known, int guard)
+    {
+        if (known.TryGetValue(id, out int d))
+            return d;
+        VeTableStatTreeData? row = VeTableManager.StatTree?[id];
+        d = 0;
+        if (row != null && guard < 32)
+        {
+            foreach (int required in row.ReqSlot)
+            {
+                if (required != 0 && required != id && VeTableManager.StatTree?[required] != null)
+                    d = Math.Max(d, Depth(required, known, guard + 1) + 1);
+            }
+        }
+        known[id] = d;
+        return d;
+    }
+
+    // The node's name under its circle: a copy of its level text, made once.
+    private static Label? NameLabel(Transform node)
+    {
+        if (node.Find("Name")?.SceneObject.GetComponent<Label>() is { } named)
+            return named;
+        if (node.Find("Lv") is not { } lv)
+            return null;
+        SceneObject copy = lv.SceneObject.Clone(node);
+        copy.Name = "Name";
+        if (copy.Transform is RectTransform rect)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(SiblingGap - 16f, 76f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, -128f);
+        }
+        Label? label = copy.GetComponent<Label>();
+        if (label != null)
+        {
+            label.FontSize = 24;
+            label.ResizeTextForBestFit = true;
+            label.ResizeTextMinSize = 12;
+            label.ResizeTextMaxSize = 24;
+        }
+        return label;
+    }
+
+    // Links under the nodes, from each node to each prerequisite: copies of a node's line, turned to point at it.
+    private void BuildLinks(VeTableStatTree table)
+    {
+        if (m_trSlots is not RectTransform slots || slots.Parent == null || m_trSlots.GetChild(0).Find("Line") is not { } line)
+            return;
+        if (m_trLinks == null)
+        {
+            var layer = new RectTransform();
+            var obj = new SceneObject("Links", layer) { Layer = slots.SceneObject.Layer };
+            obj.SetParent(slots.Parent.SceneObject, keepWorldPose: false);
+            layer.CopyPlacementFrom(slots);
+            layer.SetSiblingIndex(slots.SiblingIndex);
+            m_trLinks = layer;
+        }
+        foreach (VeTableStatTreeData row in table)
+        {
+            if (row.Id > m_trSlots.ChildCount || m_trSlots.GetChild(row.Id - 1) is not RectTransform from)
+                continue;
+            foreach (int required in row.ReqSlot)
+            {
+                if (required == 0 || required == row.Id || required > m_trSlots.ChildCount || table[required] == null
+                    || m_trSlots.GetChild(required - 1) is not RectTransform to)
+                    continue;
+                SceneObject link = line.SceneObject.Clone(m_trLinks);
+                link.Name = LinkName + row.Id + "-" + required;
+                link.SetActive(true);
+                if (link.Transform is not RectTransform rect)
+                    continue;
+                // From the node's top edge to below the prerequisite's name, so that neither is crossed.
+                System.Numerics.Vector2 centreFrom = from.AnchoredPosition;
+                System.Numerics.Vector2 centreTo = to.AnchoredPosition;
+                System.Numerics.Vector2 along = System.Numerics.Vector2.Normalize(centreTo - centreFrom);
+                System.Numerics.Vector2 a = centreFrom + along * LinkTrimNode;
+                System.Numerics.Vector2 b = centreTo - along * LinkTrimNamed;
+                System.Numerics.Vector2 delta = b - a;
+                if (delta.Length() < 1f || System.Numerics.Vector2.Dot(delta, along) <= 0f)
+                {
+                    link.SetActive(false);
+                    continue;
+                }
+                rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+                rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = (a + b) * 0.5f;
+                rect.SizeDelta = new System.Numerics.Vector2(12f, delta.Length());
+                rect.LocalRotationZ = MathF.Atan2(delta.Y, delta.X) * (180f / MathF.PI) - 90f;
+            }
+        }
+    }
+
+    /// <summary>The link drawn from a node to one of its prerequisites, when the rows give one.</summary>
+    public SceneObject? Link(int id, int required) => m_trLinks?.Find(LinkName + id + "-" + required)?.SceneObject;
 
     public int GetUserStatLv(int id) => charData?.StatTree.Find(s => s.meta_id == id)?.lv ?? 0;
 
@@ -106,17 +276,27 @@ public class VeUICharStatTree : VeUIWindow
         {
             Transform slot = m_trSlots.GetChild(i);
             VeTableStatTreeData? row = VeTableManager.StatTree?[i + 1];
-            bool open = row != null && PrevSlotAllComplete(row);
+            if (row == null)
+            {
+                slot.SceneObject.SetActive(false);
+                continue;
+            }
+            bool open = PrevSlotAllComplete(row);
             int lv = GetUserStatLv(i + 1);
-            for (int c = 0; c < slot.ChildCount; c++)
-                slot.GetChild(c).SceneObject.SetActive(open);
+            // A node still locked shows where it stands and what it raises, dimmed, without its level.
+            slot.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = open ? 1f : LockedAlpha;
+            slot.Find("On")?.SceneObject.SetActive(open && lv > 0);
+            slot.Find("Off")?.SceneObject.SetActive(!open || lv == 0);
+            slot.Find("Lv")?.SceneObject.SetActive(open);
+            foreach (int required in row.ReqSlot)
+            {
+                if (Link(i + 1, required) is { } link && link.GetComponent<Image>() is { } image)
+                    image.Color = open ? LinkOpen : LinkLocked;
+            }
             if (!open)
                 continue;
-            slot.Find("On")?.SceneObject.SetActive(lv > 0);
-            slot.Find("Off")?.SceneObject.SetActive(lv == 0);
-            slot.Find("Line")?.SceneObject.SetActive(lv > 0);
             if (slot.Find("Lv")?.SceneObject.GetComponent<Label>() is { } text)
-                text.Text = lv + "/" + row!.LvMax;
+                text.Text = lv + "/" + row.LvMax;
         }
     }
 
@@ -154,7 +334,7 @@ public class VeUICharStatTree : VeUIWindow
         if (m_txUpgradeName != null)
             m_txUpgradeName.Text = VeUICommonText.Str(row.Name) + "  " + lv + "/" + row.LvMax;
         if (m_txUpgradeInfo != null)
-            m_txUpgradeInfo.Text = "+" + row.StatAdd + "   Gold " + row.ReqGold.ToNumberString("N0") + "   Leaves " + row.ReqItemCnt + "   Points " + row.ReqPoint;
+            m_txUpgradeInfo.Text = StatLine(row) + "   Gold " + row.ReqGold.ToNumberString("N0") + "   Leaves " + row.ReqItemCnt + "   Points " + row.ReqPoint;
         long gold = VeDataManager.Instance.User?.GoldTotal.CurrentValue ?? 0;
         if (m_btnUpgrade != null)
             m_btnUpgrade.Interactable = lv < row.LvMax && PrevSlotAllComplete(row) && remainPoint >= row.ReqPoint && remainLeaf >= row.ReqItemCnt && gold >= row.ReqGold;
