@@ -149,6 +149,64 @@ public sealed class TwoPlayersOneServerTests
         }
     }
 
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    [Fact]
+    public void The_translate_button_of_another_players_long_line_stays_inside_its_row_within_reach()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        GameApi api = server.GetService<GameApi>();
+        try
+        {
+            long firstIdx;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                world.PlayToLobby();
+                firstIdx = VeDataManager.Instance.User!.UserIdx;
+            }
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                VeUIChatMain chat = OpenChat(world);
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                (string Text, string What)[] lines =
+                {
+                    ("Hi!", "a short line"),
+                    ("Meet at the guild raid after dinner, we need two more healers for the boss tonight.", "a two-line message"),
+                };
+                foreach ((string text, string what) in lines)
+                {
+                    other.Say(world, text);
+                    world.Require(world.StepUntil(() => OtherLine(chat, text) != null, 20, 0), what);
+                    world.Game.Host.Step(3);
+                    VeUISChatMsg_Your row = OtherLine(chat, text)!;
+                    SceneObject button = row.SceneObject.FindChild("Bubble/BtnTrans")!;
+                    Engine.UI.Rect rowRect = ScreenRect(row.SceneObject), buttonRect = ScreenRect(button);
+                    Assert.True(buttonRect.X >= rowRect.X && buttonRect.X + buttonRect.Width <= rowRect.X + rowRect.Width,
+                        what + ": the translate button at " + buttonRect + " leaves its row at " + rowRect);
+                    Assert.True(FreeTaps.Reachable(button), what + ": the translate button lies under " + FreeTaps.TopHit(button)?.Name);
+                }
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     private static SceneObject ButtonFor(SceneObject root, string method)
     {
         var buttons = new List<Engine.UI.Button>();
