@@ -12,6 +12,7 @@ public static class Program
     // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock] [--clock-offset 6d]
     public static async Task<int> Main(string[] args)
     {
+        HearInterrupt();
         // A server that clients use for days keeps no journal of their traffic.
         var options = new LocalServerOptions { Journals = false };
         bool seedClock = false;
@@ -81,6 +82,33 @@ public static class Program
         await stop.Task;
         Console.WriteLine("Local server stopped.");
         return 0;
+    }
+
+    private const int SigInt = 2;
+    private static readonly IntPtr SigIgn = new(1);
+    private static readonly IntPtr SigDfl = IntPtr.Zero;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "signal")]
+    private static extern IntPtr SetSignal(int sig, IntPtr handler);
+
+    /// <summary>
+    /// A process started in the background of a script inherits an ignored SIGINT, and the runtime leaves an
+    /// ignored signal ignored: then "kill -INT" and Ctrl+C would not stop the server. The default disposition is
+    /// put back before the host listens for the signal, so that it stops on it as it does on SIGTERM.
+    /// </summary>
+    private static void HearInterrupt()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return;
+        try
+        {
+            IntPtr was = SetSignal(SigInt, SigDfl);
+            if (was != SigIgn)
+                SetSignal(SigInt, was);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
     }
 
     private static bool InUse(Exception? e)

@@ -259,8 +259,9 @@ public class VeChatServiceManager : VeSingletonManager<VeChatServiceManager>
         }
         if (IsConnected())
             client!.Subscribe(channel.Id);
-        if (matched == CloudChatType.GuildChat)
-            await GetMessages(channel.Id, VeTableManager.GameConstant?.GuildChatHistoryMaxCnt ?? 0, CloudChatType.GuildChat);
+        // Both rooms open on their recent lines: a player joining later, or after a restart, sees what was said.
+        if (matched != CloudChatType.CHAT_MESSAGE_NONE)
+            await GetMessages(channel.Id, VeTableManager.GameConstant?.GuildChatHistoryMaxCnt ?? 0, matched);
         SendPending(matched);
     }
 

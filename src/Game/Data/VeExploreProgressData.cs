@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using R3;
 using ZN_PROTO;
@@ -12,6 +13,14 @@ public class VeExploreProgressData
     public VeExploreData? Ing { get; set; }
 
     public VeExploreData? End { get; set; }
+
+    /// <summary>
+    /// When the player may play the picnic of this key again: the play answers carry no cooldown, so it is kept
+    /// here for the play screen opened again later.
+    /// </summary>
+    public (int ExploreIdx, DateTime Until) PlayCool { get; set; }
+
+    public DateTime CoolUntil(int exploreIdx) => PlayCool.ExploreIdx == exploreIdx ? PlayCool.Until : DateTime.MinValue;
 
     /// <summary>Takes the explore screen's answer: a run that the answer lacks is none.</summary>
     public void SetInfo(ExploreInfoRes res)

@@ -149,6 +149,205 @@ public sealed class TwoPlayersOneServerTests
         }
     }
 
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    [Fact]
+    public void The_translate_button_of_another_players_long_line_stays_inside_its_row_within_reach()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        GameApi api = server.GetService<GameApi>();
+        try
+        {
+            long firstIdx;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                world.PlayToLobby();
+                firstIdx = VeDataManager.Instance.User!.UserIdx;
+            }
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                VeUIChatMain chat = OpenChat(world);
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                (string Text, string What)[] lines =
+                {
+                    ("Hi!", "a short line"),
+                    ("Meet at the guild raid after dinner, we need two more healers for the boss tonight.", "a two-line message"),
+                };
+                foreach ((string text, string what) in lines)
+                {
+                    other.Say(world, text);
+                    world.Require(world.StepUntil(() => OtherLine(chat, text) != null, 20, 0), what);
+                    world.Game.Host.Step(3);
+                    VeUISChatMsg_Your row = OtherLine(chat, text)!;
+                    SceneObject button = row.SceneObject.FindChild("Bubble/BtnTrans")!;
+                    Engine.UI.Rect rowRect = ScreenRect(row.SceneObject), buttonRect = ScreenRect(button);
+                    Assert.True(buttonRect.X >= rowRect.X && buttonRect.X + buttonRect.Width <= rowRect.X + rowRect.Width,
+                        what + ": the translate button at " + buttonRect + " leaves its row at " + rowRect);
+                    Assert.True(FreeTaps.Reachable(button), what + ": the translate button lies under " + FreeTaps.TopHit(button)?.Name);
+                }
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static SceneObject ButtonFor(SceneObject root, string method)
+    {
+        var buttons = new List<Engine.UI.Button>();
+        root.GetComponentsInChildren(buttons, true);
+        return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
+    }
+
+    /// <summary>The footer's guild tab, then the guild lobby in the view the player's membership gives.</summary>
+    private static VeUIGuildMain TapGuild(TitleWorld world, bool member)
+    {
+        VeChatManager.Instance.CloseChat();
+        world.Require(world.StepUntil(() => world.Find<VeUIFooterMenu>()?.SceneObject.FindChild("Tabs/BtnGuild") is { ActiveInHierarchy: true } && TitleWorld.NetIdle), "the footer's guild tab");
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && TitleWorld.NetIdle
+            && (member ? g.MemberPanel is { SceneObject.ActiveInHierarchy: true, Rows.Count: > 0 } : g.JoinPanel is { SceneObject.ActiveInHierarchy: true })), "the guild lobby");
+        return world.Find<VeUIGuildMain>()!;
+    }
+
+    [Fact]
+    public void One_player_applies_to_the_others_guild_is_accepted_hears_the_world_chat_after_a_restart_and_meets_the_other_in_the_arena()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders leaderDevice = Device(root, "leader"), newcomerDevice = Device(root, "newcomer");
+        string worldFile = Path.Combine(root, "world.db");
+        LocalGameServer server = TitleWorld.StartServer(o => o.WorldFile = worldFile);
+        try
+        {
+            string guildName, leaderName, newcomerName;
+            long guildIdx, leaderIdx, newcomerIdx;
+            int members;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: leaderDevice))
+            {
+                world.PlayToLobby();
+                TapGuild(world, member: true);
+                VeGuildData guild = VeDataManager.Instance.Guild;
+                (guildName, guildIdx, members) = (guild.Name.Value, VeDataManager.Instance.User!.GuildIdx.Value, guild.MemberCount.Value);
+                (leaderName, leaderIdx) = (VeDataManager.Instance.User.Name.Value, VeDataManager.Instance.User.UserIdx);
+            }
+
+            // The newcomer finds the guild by its name and applies from its info pop-up.
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: newcomerDevice))
+            {
+                world.PlayToLobby();
+                (newcomerName, newcomerIdx) = (VeDataManager.Instance.User!.Name.Value, VeDataManager.Instance.User.UserIdx);
+                Assert.Equal(0, VeDataManager.Instance.User.GuildIdx.Value);
+                VeUISGuildJoin join = TapGuild(world, member: false).JoinPanel!;
+                join.m_InputSearch!.Text = guildName;
+                world.Tap(ButtonFor(join.SceneObject, "OnBtnSearch"));
+                world.Require(world.StepUntil(() => join.Rows.Any(r => r.Guild?.guild_idx == guildIdx) && TitleWorld.NetIdle), "the guild found by its name");
+                world.Tap(join.Rows.First(r => r.Guild!.guild_idx == guildIdx).SceneObject.FindChild("Apply")!);
+                world.Require(world.StepUntil(() => world.Find<VeUIGuildInfo>() is { IsOpened: true } i && i.Rows.Count > 0 && TitleWorld.NetIdle), "the guild's info");
+                world.Tap(world.Find<VeUIGuildInfo>()!.SceneObject.FindChild("Panel/Apply")!);
+                world.Require(world.StepUntil(() => join.AppliedGuildIdx == guildIdx && world.Find<VeUIGuildInfo>() is not { IsOpened: true }), "the application sent");
+                Assert.Contains(VeTableManager.GetString(2546029), world.Boxes.Lines);
+            }
+
+            // The leader finds the newcomer among the applicants and accepts.
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: leaderDevice))
+            {
+                world.LoadTitle();
+                world.PressStart();
+                world.ReachLobby();
+                world.CloseBanners();
+                world.CloseAttendance();
+                world.CloseGachaNotices();
+                VeUISGuildMember panel = TapGuild(world, member: true).MemberPanel!;
+                world.Tap(ButtonFor(panel.SceneObject, "OnBtnApplyList"));
+                world.Require(world.StepUntil(() => panel.ShowsApplicants && panel.Rows.Any(r => r.Member?.member_idx == newcomerIdx) && TitleWorld.NetIdle), "the newcomer among the applicants");
+                VeUISGuildMemberItem row = panel.Rows.First(r => r.Member!.member_idx == newcomerIdx);
+                Assert.Equal(newcomerName, row.m_txName!.Text);
+                SceneObject accept = ButtonFor(row.SceneObject, "OnBtnAccept");
+                // The list shows two rows at a time: the finger scrolls it up until the row's button is in reach.
+                SceneObject list = panel.SceneObject.FindChild("List")!;
+                for (int drag = 0; drag < 6 && !FreeTaps.Reachable(accept); drag++)
+                {
+                    global::System.Numerics.Vector2 from = FreeTaps.Centre(list);
+                    FreeTaps.Drag(world, from, from + new global::System.Numerics.Vector2(0, 150));
+                    world.Game.Host.Step(10);
+                }
+                FreeTaps.TapWhenFree(world, accept);
+                world.Require(world.StepUntil(() => panel.Rows.All(r => r.Member?.member_idx != newcomerIdx) && TitleWorld.NetIdle), "the newcomer accepted");
+                Assert.Equal(members + 1, VeDataManager.Instance.Guild.MemberCount.Value);
+                world.Tap(ButtonFor(panel.SceneObject, "OnBtnMemberList"));
+                world.Require(world.StepUntil(() => !panel.ShowsApplicants && panel.Rows.Any(r => r.Member?.member_idx == newcomerIdx) && TitleWorld.NetIdle), "the newcomer among the members");
+            }
+
+            // The newcomer, now a member, says a line in the server room and one in the guild room.
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: newcomerDevice))
+            {
+                VeUIChatMain chat = OpenChat(world, returning: true);
+                Assert.Equal(guildIdx, VeDataManager.Instance.User!.GuildIdx.Value);
+                Say(world, chat, "Glad to be here!");
+            }
+
+            // A restart of the server: the world file keeps the room's lines.
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server = TitleWorld.StartServer(o => o.WorldFile = worldFile);
+            GameApi api = server.GetService<GameApi>();
+
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: leaderDevice))
+            {
+                VeUIChatMain chat = OpenChat(world, returning: true);
+                Assert.Equal((leaderName, leaderIdx), (VeDataManager.Instance.User!.Name.Value, VeDataManager.Instance.User.UserIdx));
+                world.Require(world.StepUntil(() => OtherLine(chat, "Glad to be here!") != null, 20, 0), "the newcomer's line after the restart");
+                Assert.StartsWith(newcomerName + " ", OtherLine(chat, "Glad to be here!")!.m_txNickName!.Text);
+
+                // The newcomer stands in the arena just above the leader, among the few above him: the leader's
+                // list of opponents offers him.
+                world.Require(world.StepUntil(() => TitleWorld.NetIdle), "the chat's requests answered");
+                api.World.FindByUserIdx(leaderIdx)!.State.PvpRank = 3;
+                api.World.FindByUserIdx(newcomerIdx)!.State.PvpRank = 2;
+                api.World.Save();
+                VeChatManager.Instance.CloseChat();
+                VeUIPvpMain arena = Game.Tests.UI.Pvp.ArenaByHandTests.OpenArena(world);
+                world.Require(world.StepUntil(() => Opponents(arena).Any(c => c.m_enemyInfo!.user_idx == newcomerIdx)), "the newcomer among the opponents");
+                VeUISPvpEnemyInfo card = Opponents(arena).First(c => c.m_enemyInfo!.user_idx == newcomerIdx);
+                Assert.Equal(newcomerName, card.m_enemyInfo!.user_name);
+                Assert.Equal(guildName, card.m_enemyInfo.guild_name);
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static List<VeUISPvpEnemyInfo> Opponents(VeUIPvpMain main)
+    {
+        var cards = new List<VeUISPvpEnemyInfo>();
+        main.m_scvEnemy!.m_Content!.SceneObject.GetComponentsInChildren(cards, false);
+        return cards.Where(c => c.SceneObject.ActiveInHierarchy && c.m_enemyInfo != null).ToList();
+    }
+
     /// <summary>
     /// Another player's chat connection on the chat service's socket: it speaks and hears one channel. Its work runs
     /// beside the game's frames, which keep stepping while a test waits for it.

@@ -25,43 +25,44 @@ public sealed class StandaloneServerStopTests
     private static readonly object SpawnLock = new();
 
     // A process started in the background inherits an ignored SIGINT, and a child keeps it ignored; the server
-    // is started with the default disposition so that the signal reaches it as a terminal's Ctrl+C would.
-    private static Process Spawn(ProcessStartInfo info)
+    // is started with the disposition asked for: the default one, as under a terminal's Ctrl+C, or an ignored one,
+    // as when a script starts it in the background.
+    private static Process Spawn(ProcessStartInfo info, bool interruptIgnored)
     {
         lock (SpawnLock)
         {
-            IntPtr held = SetSignal(SigInt, Ignored);
-            SetSignal(SigInt, held);
-            if (held != Ignored)
-                return Process.Start(info)!;
-            SetSignal(SigInt, Default);
+            IntPtr wanted = interruptIgnored ? Ignored : Default;
+            IntPtr held = SetSignal(SigInt, wanted);
             try
             {
                 return Process.Start(info)!;
             }
             finally
             {
-                SetSignal(SigInt, Ignored);
+                SetSignal(SigInt, held);
             }
         }
     }
 
     [Theory]
-    [InlineData(SigInt)]
-    [InlineData(SigTerm)]
-    public async Task The_server_process_ends_on_a_stop_signal(int signal)
+    [InlineData(SigInt, false)]
+    [InlineData(SigInt, true)]
+    [InlineData(SigTerm, false)]
+    public async Task The_server_process_ends_on_a_stop_signal(int signal, bool interruptIgnored)
     {
         if (!OperatingSystem.IsLinux())
             return;
         string exe = Path.Combine(AppContext.BaseDirectory, "LocalServer");
-        var info = new ProcessStartInfo(exe, "--port 0")
+        string folder = Path.Combine(Path.GetTempPath(), "server-stop", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var info = new ProcessStartInfo(exe, "--port 0 --world " + Path.Combine(folder, "world.db"))
         {
             WorkingDirectory = AppContext.BaseDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        using Process server = Spawn(info);
+        using Process server = Spawn(info, interruptIgnored);
         using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(90));
         try
         {
@@ -81,6 +82,13 @@ public sealed class StandaloneServerStopTests
         {
             if (!server.HasExited)
                 server.Kill(entireProcessTree: true);
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }

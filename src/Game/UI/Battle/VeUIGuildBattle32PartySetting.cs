@@ -3,8 +3,8 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The guild war's party screen: the common party screen forming and saving the guild-war party. No screen
-/// opens it yet; the developer menu does.
+/// The guild war's party screen: the common party screen forming and saving the guild-war party, opened from
+/// the guild war window's party button.
 /// </summary>
 public class VeUIGuildBattle32PartySetting : VeUIBattlePartySetting
 {

@@ -22,6 +22,9 @@ public class VeUISChatMsg_My : VeAssetUI
 
     protected virtual float StartHeight => 0f;
 
+    /// <summary>The row's width the text may not take: the bubble's place and what sits beside it.</summary>
+    protected virtual float TextMarginWidth => TextMargin;
+
     public void SetChatMsg(CloudChatNoti record)
     {
         m_chatData = record;
@@ -82,7 +85,7 @@ public class VeUISChatMsg_My : VeAssetUI
         if (m_txChatMsg == null)
             return 0f;
         float parentWidth = SceneObject.Transform.Parent is RectTransform parent ? parent.Rect.Width : 720f;
-        float w = Math.Max(40f, parentWidth - TextMargin);
+        float w = Math.Max(40f, parentWidth - TextMarginWidth);
         float h = m_txChatMsg.GetPreferredHeight(w);
         w = Math.Min(w, m_txChatMsg.GetPreferredWidth());
         h = m_txChatMsg.GetPreferredHeight(w);

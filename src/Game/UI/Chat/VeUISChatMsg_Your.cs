@@ -21,6 +21,20 @@ public class VeUISChatMsg_Your : VeUISChatMsg_My
 
     protected override float StartHeight => DEFAULT_HEIGHT;
 
+    private const float EdgeGap = 8f;
+
+    // The translate button follows the bubble's right edge: the widest bubble leaves it room inside the row.
+    protected override float TextMarginWidth
+    {
+        get
+        {
+            if (m_goSpeechBubble?.Transform is not RectTransform bubble || bubble.Find("BtnTrans") is not RectTransform button)
+                return TextMargin;
+            float beside = button.AnchoredPosition.X + button.SizeDelta.X * (1f - button.Pivot.X);
+            return Math.Max(TextMargin, bubble.AnchoredPosition.X + BubblePadX + beside + EdgeGap);
+        }
+    }
+
     /// <summary>The profile request last started, for callers that wait on it.</summary>
     public Task ProfileSent { get; private set; } = Task.CompletedTask;
 

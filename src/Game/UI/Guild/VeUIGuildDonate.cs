@@ -16,6 +16,8 @@ public class VeUIGuildDonate : VeUIWindow
     public const int TextShort = 2001438;
     public const int LineShort = 2000677;
     public const int LineBelowZero = 2005541;
+    public const int TextNotTaken = 2546047;
+    public const int LineNotTaken = 2546048;
 
     public Label? m_txDonateCount;
     public Label? m_txRequireDiaCount;
@@ -28,8 +30,8 @@ public class VeUIGuildDonate : VeUIWindow
 
     public VeUIGuildDonate Init()
     {
-        VeUIText.Set(m_txGuildPoint, (Constants?.GuildDonateRwdGuildPoint ?? 0).ToString());
-        VeUIText.Set(m_txGuildExp, (Constants?.GuildDonateRwdGuildExp ?? 0).ToString());
+        VeUIText.Set(m_txGuildPoint, (Constants?.GuildDonateRwdGuildPoint ?? 0).ToNumberString());
+        VeUIText.Set(m_txGuildExp, (Constants?.GuildDonateRwdGuildExp ?? 0).ToNumberString());
         return this;
     }
 
@@ -38,6 +40,13 @@ public class VeUIGuildDonate : VeUIWindow
         base.OnSetupView();
         UpdateCount();
         scCountControl?.SetAction(CheckCount);
+        // No request takes a donation: the button says so in words and answers a tap with why.
+        if (SceneObject.FindChild("Panel/Donate") is { } donate)
+        {
+            if (donate.GetComponent<Button>() is { } button)
+                button.Interactable = true;
+            VeUIText.Set(donate.FindChild("T")?.GetComponent<Label>(), VeTableManager.GetString(TextNotTaken) ?? "");
+        }
     }
 
     public void UpdateCount()
@@ -47,8 +56,8 @@ public class VeUIGuildDonate : VeUIWindow
         long price = (long)(c?.GuildDonateDia ?? 0) * m_iDonateCount;
         int paid = VeDataManager.Instance.User?.DiaPaid.Value ?? 0;
         VeUIText.Set(m_txRequireDiaCount, VeTableManager.GetString(paid >= price ? TextEnough : TextShort, paid.ToNumberString(), price.ToNumberString()) ?? "");
-        VeUIText.Set(m_txGuildPoint, ((long)(c?.GuildDonateRwdGuildPoint ?? 0) * m_iDonateCount).ToString());
-        VeUIText.Set(m_txGuildExp, ((long)(c?.GuildDonateRwdGuildExp ?? 0) * m_iDonateCount).ToString());
+        VeUIText.Set(m_txGuildPoint, ((long)(c?.GuildDonateRwdGuildPoint ?? 0) * m_iDonateCount).ToNumberString());
+        VeUIText.Set(m_txGuildExp, ((long)(c?.GuildDonateRwdGuildExp ?? 0) * m_iDonateCount).ToNumberString());
     }
 
     /// <summary>A step up is cut to what the paid diamonds cover; a step down stops at zero.</summary>
@@ -76,9 +85,7 @@ public class VeUIGuildDonate : VeUIWindow
         UpdateCount();
     }
 
-    public void OnBtnDonate()
-    {
-    }
+    public void OnBtnDonate() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(LineNotTaken) ?? "");
 
     public void OnBtnClose() => Close();
 }

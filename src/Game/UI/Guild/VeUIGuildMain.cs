@@ -200,11 +200,15 @@ public class VeUIGuildMain : VeUIMain
                 tag.UpdateSchedule();
     }
 
-    /// <summary>A raid runs while its end lies ahead on the server clock.</summary>
+    /// <summary>A raid runs while its end lies ahead on the server clock, unless its boss is known to be beaten.</summary>
     public void UpdateRaidButton()
     {
-        DateTime end = VeTime.ConvertToLocalTime((double)VeDataManager.Instance.GuildRaidEndAt, false);
-        VeUIText.Set(m_txRaidState, VeTableManager.GetString(end > VeTime.NowOnServerTimeZone ? 2546037 : 2546038) ?? "");
+        VeDataManager data = VeDataManager.Instance;
+        DateTime end = VeTime.ConvertToLocalTime((double)data.GuildRaidEndAt, false);
+        bool open = end > VeTime.NowOnServerTimeZone;
+        GuildRaidProto? held = data.GuildRaid.RaidData;
+        bool beaten = open && held != null && held.end_at == data.GuildRaidEndAt && VeUIGuildRaidMain.Defeated(held);
+        VeUIText.Set(m_txRaidState, VeTableManager.GetString(beaten ? VeUIGuildRaidMain.BossDefeated : open ? 2546037 : 2546038) ?? "");
     }
 
     public int GetGuildMemberCnt(GuildGradeType grade) => m_UISGuildMember?.GetGuildMemberCnt(grade) ?? 0;

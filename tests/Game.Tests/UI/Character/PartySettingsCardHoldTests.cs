@@ -201,7 +201,7 @@ public sealed class PartySettingsCardHoldTests
         if (!raid.IsInProgressRaid)
         {
             TapWhenFree(world, raid.SceneObject.FindChild("Ready/BtnStart")!);
-            AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!);
+            AnsweringPresenter.Box? ask = world.WaitForBox(VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1,200")!);
             Assert.NotNull(ask);
             ask!.Ok!.Invoke();
             world.Require(world.StepUntil(() => raid.IsInProgressRaid && !ZNApiServer.Instance.IsBusy), "the raid opened");

@@ -95,7 +95,7 @@ public sealed class GuildLobbyByTapTests
         world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Raid"), "the raid building"));
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidMain>() is { IsOpened: true } && !ZNApiServer.Instance.IsBusy), "the raid window");
         VeUIGuildRaidMain raid = world.Find<VeUIGuildRaidMain>()!;
-        RealBoxes.TapOk(world, VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200")!,
+        RealBoxes.TapOk(world, VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1,200")!,
             () => world.Tap(Shown(raid.SceneObject.FindChild("Ready/BtnStart"), "the raid's start")));
         world.Require(world.StepUntil(() => VeDataManager.Instance.Guild.Point.Value == 700 && !ZNApiServer.Instance.IsBusy), "the raid opened");
         Assert.Equal(Header(13, 700), guild.m_txGuildInfo.Text);

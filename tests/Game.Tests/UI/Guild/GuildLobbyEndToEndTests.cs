@@ -156,6 +156,13 @@ public sealed class GuildLobbyEndToEndTests
         donate.CheckCount(-1);
         Assert.Equal(0, donate.m_iDonateCount);
         Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineBelowZero), world.Boxes.Lines.Last());
+
+        // No request takes a donation: the button says so, and a tap on it says why.
+        SceneObject give = donate.SceneObject.FindChild("Panel/Donate")!;
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.TextNotTaken), give.FindChild("T")!.GetComponent<Label>()!.Text);
+        world.Tap(give);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Last() == VeTableManager.GetString(VeUIGuildDonate.LineNotTaken)), "the donation refused in words");
+        Assert.Equal(0, donate.m_iDonateCount);
     }
 
     private static SceneObject? TopHit(SceneObject control)

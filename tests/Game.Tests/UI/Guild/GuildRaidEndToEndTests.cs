@@ -32,7 +32,7 @@ public sealed class GuildRaidEndToEndTests
         Assert.True(main.BtnStart!.Interactable);
 
         main.OnBtnOpenRaid();
-        Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1200"));
+        Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1,200"));
         world.Require(world.StepUntil(() => main.IsInProgressRaid), "the running view");
         Assert.Equal(700, VeDataManager.Instance.Guild.Point.Value);
         Assert.True(main.GoBattleRaid!.ActiveSelf);

@@ -18,6 +18,7 @@ public class VeUIExplorePlay : VeUIWindow
 {
     public const string Template = "Explore/Explore_Play";
     public const string RowTemplate = "Explore/Explore_PlayerCell";
+    public const int LineCooling = 2002384;
 
     public Transform? m_trBG;
     public SceneObject? m_goBG;
@@ -67,7 +68,7 @@ public class VeUIExplorePlay : VeUIWindow
         tableExplore = VeTableManager.Explore?[exploreId];
         m_bProceeding = proceeding;
         userData = new UserExploreProto();
-        nextUserCoolAt = DateTime.MinValue;
+        nextUserCoolAt = Ing == null ? DateTime.MinValue : VeDataManager.Instance.Explore.CoolUntil(Ing.Idx);
         // The window may already be set up when the opener calls in; the view follows the new kind then.
         if (viewSetUp)
             SetUp();
@@ -278,7 +279,9 @@ public class VeUIExplorePlay : VeUIWindow
         bool paid = extraCount > 0 && userData.play_cnt >= (VeTableManager.GameConstant?.ExplorePlayCnt ?? 0);
         try
         {
-            (ZNResult result, ExplorePlayRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<ExplorePlayReq, ExplorePlayRes>(this, new ExplorePlayReq { explore_idx = Ing.Idx, extra_play_cnt = extraCount });
+            int idx = Ing.Idx;
+            (ZNResult result, ExplorePlayRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<ExplorePlayReq, ExplorePlayRes>(
+                this, new ExplorePlayReq { explore_idx = idx, extra_play_cnt = extraCount }, skipFallbackErrorPopup: true);
             if (result != ZNResult.ZNR_SUCCESS)
             {
                 // The refused paid play was not counted: the same price is shown and asked again.
@@ -286,13 +289,22 @@ public class VeUIExplorePlay : VeUIWindow
                     userData.extra_play_cnt--;
                 if (result == ZNResult.ZNR_EXPLORE_SCORE_FULL)
                     VeUIUtils.DrawLineMsg(VeTableManager.GetString(2002383) ?? "");
+                else if (result == ZNResult.ZNR_EXPLORE_PLAY_COOL_TIME)
+                {
+                    // The server still counts down (a play from before the game was restarted): say so and wait
+                    // a whole cooldown, the most it can have left.
+                    VeUIUtils.DrawLineMsg(VeTableManager.GetString(LineCooling) ?? "");
+                    StartCool(idx);
+                }
+                else
+                    VeServerErrorCode.ErrorCode(result);
                 if (context.IsValid)
                     UpdateStatus();
                 return;
             }
             if (!context.IsValid)
                 return;
-            nextUserCoolAt = VeTime.NowOnServerTimeZone.AddSeconds(VeTableManager.GameConstant?.ExplorePlayCoolTimeSec ?? 0);
+            StartCool(idx);
             VeDataManager.Instance.Explore.Update(res.explore_change_list);
             VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list);
             changes.Apply();
@@ -313,6 +325,12 @@ public class VeUIExplorePlay : VeUIWindow
         catch (OperationCanceledException)
         {
         }
+    }
+
+    private void StartCool(int exploreIdx)
+    {
+        nextUserCoolAt = VeTime.NowOnServerTimeZone.AddSeconds(VeTableManager.GameConstant?.ExplorePlayCoolTimeSec ?? 0);
+        VeDataManager.Instance.Explore.PlayCool = (exploreIdx, nextUserCoolAt);
     }
 
     public void UpdateUserPlayCount(List<UserExploreChangeBaseProto>? changes)

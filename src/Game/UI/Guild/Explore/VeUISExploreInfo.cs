@@ -159,7 +159,7 @@ public class VeUISExploreInfo : VeAssetUI
         if (VeDataManager.Instance.Explore.Ing != null)
             VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(2001527) ?? "", EMessageBox.Ok);
         else if (points >= tableExplore.CostGuildPoint)
-            VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(2002033, tableExplore.CostGuildPoint.ToString(), points.ToString()) ?? "", EMessageBox.Ok_Cancel, () => _ = ExploreOpenAsync());
+            VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(2002033, tableExplore.CostGuildPoint.ToNumberString(), points.ToNumberString()) ?? "", EMessageBox.Ok_Cancel, () => _ = ExploreOpenAsync());
         else
             VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(2001528) ?? "", EMessageBox.Ok);
     }

@@ -64,7 +64,8 @@ public class VeUISExplorePlayInfo : VeAssetUI
         m_bResultSuccess = m_iDeltaScore != 0 || !string.IsNullOrEmpty(gain);
         int title = ResultTextId(resultKind);
         VeUIText.Set(m_txResultMsg, title == 0 ? "" : VeTableManager.GetString(title) ?? "");
-        VeUIText.Set(m_txDeltaScore, m_iDeltaScore >= 1 ? "+" + m_iDeltaScore.ToNumberString() : "");
+        // A play that scored nothing says so: "+0" beside the unchanged score.
+        VeUIText.Set(m_txDeltaScore, m_iDeltaScore >= 0 ? "+" + m_iDeltaScore.ToNumberString() : "");
         UpdateScoreView();
     }
 

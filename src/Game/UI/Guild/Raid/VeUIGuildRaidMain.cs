@@ -19,6 +19,7 @@ public class VeUIGuildRaidMain : VeUIWindow
 {
     public const string Template = "Guild/GuildRaid/GuildRaid_Main";
     public const int OpenQuestion = 2001942;
+    public const int BossDefeated = 2546049;
     public const int PointShortage = 2001528;
     public const int NoReward = 2001950;
     public const int NoRecord = 2001945;
@@ -89,6 +90,9 @@ public class VeUIGuildRaidMain : VeUIWindow
         }
         return total > 0f ? Math.Clamp(left / total, 0f, 1f) : 0f;
     }
+
+    /// <summary>The raid's enemies are all beaten: they had life and have none left.</summary>
+    public static bool Defeated(GuildRaidProto? raid) => raid?.enemy_list is { Count: > 0 } && LifeLeft(raid) <= 0f;
 
     public static float LifeLeft(GuildRaidProto? raid)
     {
@@ -277,7 +281,8 @@ public class VeUIGuildRaidMain : VeUIWindow
         while (true)
         {
             TimeSpan left = Raid.RaidEndAt - VeTime.NowOnBaseTimeZone;
-            VeUIText.Set(TxRemainTime, VeUIUtils.ConvertRemainDateTime(left));
+            // A beaten boss takes no more tries: the time left would only invite one.
+            VeUIText.Set(TxRemainTime, Defeated(Raid.RaidData) ? VeTableManager.GetString(BossDefeated) ?? "" : VeUIUtils.ConvertRemainDateTime(left));
             if (left.TotalSeconds <= 0)
             {
                 IsInProgressRaid = false;
@@ -336,7 +341,7 @@ public class VeUIGuildRaidMain : VeUIWindow
             VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(PointShortage) ?? "", EMessageBox.Ok);
             return;
         }
-        VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(OpenQuestion, cost.ToString(), points.ToString()) ?? "", EMessageBox.Ok_Cancel, () => _ = GuildRaidOpenAsync());
+        VeUIUtils.DrawMessageBox(title, VeTableManager.GetString(OpenQuestion, cost.ToNumberString(), points.ToNumberString()) ?? "", EMessageBox.Ok_Cancel, () => _ = GuildRaidOpenAsync());
     }
 
     public async Task GuildRaidOpenAsync()

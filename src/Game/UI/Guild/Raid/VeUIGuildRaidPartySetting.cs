@@ -167,6 +167,9 @@ public class VeUIGuildRaidPartySetting : VeUIBattlePartySetting
             switch (result)
             {
                 case ZNResult.ZNR_SUCCESS:
+                    // The server keeps the party of a try; so does the player's copy, the first time too, so that
+                    // the next try opens on it rather than on the main character alone.
+                    VeDataManager.Instance.Party.Update(new PartyProto { party_type = PartyType.PARTY_GUILD_RAID, char_id_list = new List<int>(req.char_id_list!) });
                     VeDataManager.Instance.UserExperienceEvent("g_raid_join", "", "");
                     VeUserDataChangeset.New(res.item_change_list).Apply();
                     VeUIGuildRaidBattle.StartTry(res, PrevWindow);

@@ -61,6 +61,8 @@ public class VeUIGuildBattle32Main : VeUIWindow
     private Routine? m_tournamentTimer;
     private Routine? m_leagueTimer;
     private bool m_skipFirstRefresh;
+    private bool m_hasInfo;
+    private (DateTime End, long Unix)? m_leagueEnd;
 
     private static VeGuildWarData War => VeDataManager.Instance.GuildWar;
 
@@ -127,6 +129,21 @@ public class VeUIGuildBattle32Main : VeUIWindow
         StopRoutine(m_leagueTimer);
         m_tournamentTimer = m_leagueTimer = null;
         base.OnDisable();
+    }
+
+    // A window shown again (a window above it closed, or the war reopened) counts on from where the clock is.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ResumeCountdowns();
+    }
+
+    private void ResumeCountdowns()
+    {
+        if (m_hasInfo && m_tournamentTimer == null && War.NextRoundTime.Value > VeTime.NowOnServerTimeZone)
+            m_tournamentTimer = StartRoutine(TournamentCountdown(War.NextRoundTime.Value));
+        if (IsLeagueTab && m_leagueEnd is { } league && m_leagueTimer == null)
+            m_leagueTimer = StartRoutine(LeagueCountdown(league.End, league.Unix));
     }
 
     protected override void OnDestroy()
@@ -196,6 +213,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
         data.GuildNextRoundReadyAt = res.next_round_time;
         if (!windowValid)
             return;
+        m_hasInfo = true;
         m_goCurrent?.SetActive(true);
         if (!IsLeagueTab)
         {
@@ -219,6 +237,9 @@ public class VeUIGuildBattle32Main : VeUIWindow
         }
         SetView32Group();
         InitGuildBattle32();
+        // The next round's time may be the one already held (a reopened window): no change, no subscription call.
+        if (m_tournamentTimer == null && IsActiveAndEnabled && War.NextRoundTime.Value > VeTime.NowOnServerTimeZone)
+            m_tournamentTimer = StartRoutine(TournamentCountdown(War.NextRoundTime.Value));
     }
 
     public static int CurrentRoundTextId(GuildWarRoundType round) => round switch
@@ -522,7 +543,8 @@ public class VeUIGuildBattle32Main : VeUIWindow
         m_goRankList?.SetActive(true);
         m_goMatchList?.SetActive(false);
         StopRoutine(m_leagueTimer);
-        m_leagueTimer = StartRoutine(LeagueCountdown(VeTime.ConvertToLocalTime((double)res.turn_end_at, false), res.turn_end_at));
+        m_leagueEnd = (VeTime.ConvertToLocalTime((double)res.turn_end_at, false), res.turn_end_at);
+        m_leagueTimer = StartRoutine(LeagueCountdown(m_leagueEnd.Value.End, m_leagueEnd.Value.Unix));
         m_GuildRanks = res.ranking_list ?? new List<GuildRankingWeeklyProto>();
         VeUIText.Set(m_txRankList, RankLines(m_GuildRanks));
     }
@@ -569,6 +591,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
             TimeSpan left = end - VeTime.NowOnServerTimeZone;
             if (left.TotalSeconds <= 0)
             {
+                m_leagueTimer = null;
                 if (m_askedLeagueEnd != endUnix)
                 {
                     m_askedLeagueEnd = endUnix;
@@ -648,7 +671,7 @@ public class VeUIGuildBattle32Main : VeUIWindow
 
     public void OnBtnResult() => OpenRecord(0);
 
-    public void OnBtnPartySetting() => VeUIUtils.DrawLineMsg(VeTableManager.GetString(2546039) ?? "");
+    public void OnBtnPartySetting() => VeUIManager.Instance.OpenBody<VeUIGuildBattle32PartySetting>(VeUIGuildBattle32PartySetting.Template, this);
 
     public void OnBtnMemberSetting() => VeUIGuildBattle32MemberSetting.Open(this);
 

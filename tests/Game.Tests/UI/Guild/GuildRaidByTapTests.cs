@@ -1,0 +1,98 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Guild;
+
+/// <summary>
+/// The guild raid by a player's taps: the opening question writes the guild's points as numbers are written, the
+/// party of a try comes back for the next one with the paid try's diamond price, and a beaten boss is said to be
+/// beaten in the raid window and in the lobby.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GuildRaidByTapTests
+{
+    private static SceneObject ButtonFor(SceneObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, true);
+        return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
+    }
+
+    private static VeUIGuildRaidMain TapRaid(TitleWorld world)
+    {
+        world.Tap(world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/Raid")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidMain>() is { IsOpened: true } && TitleWorld.NetIdle), "the raid window");
+        return world.Find<VeUIGuildRaidMain>()!;
+    }
+
+    private static VeUIGuildRaidPartySetting TapTry(TitleWorld world, VeUIGuildRaidMain main)
+    {
+        world.Tap(main.BtnTry!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidPartySetting>() is { IsOpened: true } && TitleWorld.NetIdle), "the raid party");
+        world.Game.Host.Step(2);
+        return world.Find<VeUIGuildRaidPartySetting>()!;
+    }
+
+    [Fact]
+    public void The_party_stays_the_paid_try_shows_its_diamond_and_a_beaten_boss_is_said_to_be_beaten()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
+        VeUIGuildMain lobby = world.Find<VeUIGuildMain>()!;
+        VeUIGuildRaidMain main = TapRaid(world);
+
+        // Opening: the question writes the guild's 1,200 points with their separator.
+        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
+        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1,200"));
+
+        // The first try with a party of several.
+        VeUIGuildRaidPartySetting party = TapTry(world, main);
+        world.Tap(ButtonFor(party.SceneObject, "OnBtnAutoSetting"));
+        world.Game.Host.Step(2);
+        List<int> picked = party.m_listPartySet.Where(id => id != 0).ToList();
+        Assert.True(picked.Count > 1, "the auto setting placed " + picked.Count);
+        world.Tap(party.TrBtnBattle!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
+        VeUIGuildRaidBattle hud = world.Find<VeUIGuildRaidBattle>()!;
+        world.Tap(ButtonFor(hud.SceneObject, "OnBtnBattleSkip"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidResult>() is { IsOpened: true }, 60), "the raid result");
+        world.Tap(ButtonFor(world.Find<VeUIGuildRaidResult>()!.SceneObject, "OnBtnOk"));
+        world.Require(world.StepUntil(() => !party.IsOpened && main.BtnTry!.SceneObject.Transform.Find("Extra")!.SceneObject.ActiveSelf && TitleWorld.NetIdle), "the raid window after the try");
+
+        // The next try opens on the same party, priced in diamonds.
+        party = TapTry(world, main);
+        Assert.Equal(picked, party.m_listPartySet.Where(id => id != 0));
+        SceneObject extra = party.TrBtnBattle!.Find("Extra")!.SceneObject;
+        Assert.True(extra.ActiveInHierarchy);
+        Assert.Equal("50", extra.FindChild("Count")!.GetComponent<Label>()!.Text);
+        Image? mark = extra.FindChild("Dia")?.GetComponent<Image>();
+        Assert.True(mark is { IsActiveAndEnabled: true }, "the paid try's diamond mark");
+        Assert.Equal("Com_Icon_Dia_01", mark!.Sprite?.Name);
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !party.IsOpened), "the party closed");
+
+        // Beaten (the guild's other members finished the boss): the window and the lobby say so.
+        GameApi api = world.Server.GetService<GameApi>();
+        foreach (var enemy in api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies)
+            enemy.LifePlay = 0;
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !main.IsOpened && TitleWorld.NetIdle), "the raid window closed");
+        main = TapRaid(world);
+        string beaten = VeTableManager.GetString(VeUIGuildRaidMain.BossDefeated)!;
+        world.Require(world.StepUntil(() => main.TxRemainTime!.Text == beaten), "the beaten boss in the raid window, read \"" + main.TxRemainTime!.Text + "\"");
+        Assert.Equal("0%", main.TxtBossHp!.Text);
+        Assert.False(main.BtnTry!.Interactable);
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == beaten), "the beaten boss in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
+    }
+}
