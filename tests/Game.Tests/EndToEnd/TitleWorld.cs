@@ -267,6 +267,9 @@ public sealed class TitleWorld : IDisposable
     public void AgreeAndChooseGuest()
     {
         Require(StepUntil(() => AgreeButton() != null), "the terms dialog");
+        // Agree takes both ticks: "I agree to all" gives them.
+        Tap(Find<VeUIPlatformAgree>()!.SceneObject.FindChild("Panel/All")!);
+        Require(StepUntil(() => Find<VeUIPlatformAgree>() is { TermsAccepted: true, PrivacyAccepted: true }), "both ticks");
         Tap(AgreeButton()!);
         Require(StepUntil(() => LoginButton("BtnGuest") != null), "the login pop-up");
         Tap(LoginButton("BtnGuest")!);
