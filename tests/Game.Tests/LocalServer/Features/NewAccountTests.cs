@@ -124,6 +124,30 @@ public sealed class NewAccountTests : IDisposable
     }
 
     [Theory]
+    [InlineData(JobType.JT_SWORDMAN)]
+    [InlineData(JobType.JT_ARCHER)]
+    [InlineData(JobType.JT_MAGICIAN)]
+    public async Task The_first_boss_the_lobby_points_a_new_daughter_to_falls_to_her_alone_on_every_seed(JobType job)
+    {
+        // The footer's and the hunt's boss marks stand while the cleared stage is at most this one.
+        int marked = Tables.Of<VeTableGameConstData>().First().TutoReq_BossNoti;
+        int first = Tables.Of<VeTableHuntData>().Min(h => h.Id);
+        Assert.True(first <= marked);
+        var lost = new global::System.Collections.Generic.List<ulong>();
+        for (ulong seed = 1; seed <= 8; seed++)
+        {
+            await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: seed, newAccounts: true);
+            UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
+            (string fought, BossBattleStartRes? res) = await rig.PostAsync<BossBattleStartReq, BossBattleStartRes>(
+                new BossBattleStartReq { try_hunt_id = first, char_id_list = new() { me.main_char_info!.char_id } });
+            Assert.Equal("ZNR_SUCCESS", fought);
+            if (res!.battle_start!.battle_result != BattleResult.WIN)
+                lost.Add(seed);
+        }
+        Assert.True(lost.Count == 0, "lost on seeds " + string.Join(", ", lost));
+    }
+
+    [Theory]
     [InlineData("Aldric")]
     [InlineData("aldric")]
     [InlineData("Corwin")]
