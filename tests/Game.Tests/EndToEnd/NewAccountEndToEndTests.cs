@@ -276,13 +276,17 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility(), 30), "the hunt");
         var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
         world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }, 30), OpenWindows(world));
-        world.Tap(world.Find<VeUIBossBattlePartySetting>()!.SceneObject.FindChild("Bottom/BtnStart")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), OpenWindows(world));
+        // With a party of one the challenge starts at once; a larger one is set up first.
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }
+            || world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), "the boss challenge (" + OpenWindows(world) + ")");
+        if (world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
+            world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), "the boss battle (" + OpenWindows(world) + ")");
         VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
-        world.Require(world.StepUntil(() => boss.BattleState == EBattleState.InBattle, 600), boss.BattleState.ToString());
+        world.Require(world.StepUntil(() => boss.BattleState is EBattleState.InBattle or EBattleState.BattleEnd || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
         VeOptionManager.Instance.options.iFastBattleStep = 2;
-        boss.ApplyFastBattle();
+        if (boss.BattleState == EBattleState.InBattle)
+            boss.ApplyFastBattle();
         world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
         VeUIBattleResult won = world.Find<VeUIBattleResult>()!;
         Assert.True(won.IsWin, "the first boss falls to her");
