@@ -267,9 +267,7 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby again");
-        world.CloseBanners();
-        world.CloseAttendance();
-        world.CloseGachaNotices();
+        CloseStartPopupsOneByOne(world);
 
         // The hunt from the footer and the first boss, fought by the daughter alone.
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
@@ -298,6 +296,55 @@ public sealed class NewAccountEndToEndTests
         Assert.DoesNotContain(log, l => l.Contains("not fount", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("names no character row", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("_bundleInfo.json", StringComparison.Ordinal));
+    }
+
+    private static List<VeUIWindow> OpenStartPopups()
+    {
+        var all = new List<VeUIWindow>();
+        World.FindComponents(all, includeInactive: false);
+        return all.Where(w => w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIGachaNoticePopup or VeUIPopupFullBanner).ToList();
+    }
+
+    /// <summary>
+    /// The lobby's start pop-ups as they come: never two at once, each closed by its Close; the claims' reward
+    /// pop-ups over a board are closed by their OK.
+    /// </summary>
+    private static void CloseStartPopupsOneByOne(TitleWorld world)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            List<VeUIWindow> open = new();
+            world.WaitUnlessQuiet(() => (open = OpenStartPopups()).Count > 0 && VeUIHome.UISettled()
+                || VeDataManager.Instance.StartPopups.Waiting == 0 && world.Find<VeUIGetReward>() is { IsOpened: true });
+            if (world.Find<VeUIGetReward>() is { IsOpened: true } reward)
+            {
+                world.Tap(reward.SceneObject.FindChild("Panel/Ok")!);
+                world.StepUntil(() => !reward.IsOpened, 5);
+                continue;
+            }
+            if (open.Count == 0)
+            {
+                if (VeDataManager.Instance.StartPopups.Waiting == 0)
+                    break;
+                continue;
+            }
+            Assert.True(open.Count == 1, "start pop-ups at once: " + string.Join(", ", open.Select(w => w.GetType().Name)));
+            VeUIWindow popup = open[0];
+            if (popup is VeUIAttendanceBoard && (popup.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false))
+            {
+                world.StepUntil(() => !(popup.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false) || world.Find<VeUIGetReward>() is { IsOpened: true }, 5);
+                continue;
+            }
+            seen.Add(popup.GetType().Name);
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == popup, 5), popup.GetType().Name + " current");
+            SceneObject? close = popup.SceneObject.FindChild("Panel/BtnClose") ?? popup.SceneObject.FindChild("BtnClose");
+            world.Require(close != null && world.StepUntil(() => close.ActiveInHierarchy, 5), popup.GetType().Name + "'s Close");
+            world.Tap(close!);
+            world.Require(world.StepUntil(() => !popup.IsOpened, 5), "Close closing " + popup.GetType().Name);
+        }
+        Assert.Empty(OpenStartPopups());
+        Assert.NotEmpty(seen);
     }
 
     /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
