@@ -235,8 +235,34 @@ public sealed class DesktopOptions
             error = "--local and --entry cannot be given together.";
             return false;
         }
+        // The script plays the title only; a new account's intro and registration wait for a player.
+        if (options.UntilHome && options.NewAccount)
+        {
+            error = "--until-home plays only the title by script, and a new account's intro waits for a player's taps: give --until-home without --new-account.";
+            return false;
+        }
         error = null;
         return true;
+    }
+
+    /// <summary>
+    /// The developer entry the command line names is one the menu has: an unknown one is refused before the
+    /// window opens, as an unknown option is.
+    /// </summary>
+    public static bool CheckCommandLineEntries(DesktopOptions options, out string? error)
+    {
+        error = null;
+        if (options.DevBattle is null)
+            return true;
+        // The entries register with the game's component types; a registry of its own keeps the check quick.
+        Game.VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.CreateWithEngineTypes());
+        foreach ((string _, string name) in Game.VeUIDevMenu.Catalog())
+        {
+            if (string.Equals(name, options.DevBattle, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        error = $"no developer entry is named \"{options.DevBattle}\"; --help lists them.";
+        return false;
     }
 
     private sealed record OptionRow(string Name, string? ValueName, string Help, Func<DesktopOptions, string, string?> Apply);

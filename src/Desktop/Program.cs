@@ -25,6 +25,11 @@ public static class Program
             Console.Write(DesktopOptions.Help(EditionCheck.Run().Help));
             return 0;
         }
+        if (!DesktopOptions.CheckCommandLineEntries(options, out error))
+        {
+            Console.Error.WriteLine("error: " + error);
+            return 2;
+        }
 
         Log.MirrorToConsole = true;
         // The edition check and the options file's JSON metadata are built on workers while the window opens (the
@@ -144,7 +149,7 @@ public static class Program
             Game.VeStartupConfig.AutoPlay = options.PlaysTitleByScript || viaTitle;
             if (!World.HasScene(options.Scene ?? scene))
             {
-                Console.Error.WriteLine($"error: no scene is named \"{options.Scene}\".");
+                Console.Error.WriteLine("error: " + MissingSceneMessage(options.Scene));
                 return 2;
             }
             if (options.UntilHome)
@@ -161,6 +166,15 @@ public static class Program
                 return 1;
         }
         return 0;
+    }
+
+    /// <summary>Why no scene of the name starts: a developer scene is only registered in a Debug build.</summary>
+    public static string MissingSceneMessage(string? name)
+    {
+        bool developer = Array.Exists(Game.VeTestScenes.Names, n => string.Equals(n, name, StringComparison.Ordinal));
+        return developer && !Game.VeDevBuild.Enabled
+            ? $"the scene \"{name}\" is a developer scene, in Debug builds only; this is a Release build."
+            : $"no scene is named \"{name}\".";
     }
 
     /// <summary>

@@ -37,6 +37,9 @@ public partial class VeDataManager
 
     public VeFullBanner FullBanner { get; } = new();
 
+    /// <summary>The lobby's start pop-ups of this run, opened one at a time.</summary>
+    public VeHomeStartPopups StartPopups { get; } = new();
+
     public VeGachaData Gacha { get; } = new();
 
     public VeGuildRaidData GuildRaid { get; } = new();

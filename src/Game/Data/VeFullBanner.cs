@@ -6,8 +6,8 @@ using System.Threading.Tasks;
 namespace Game;
 
 /// <summary>
-/// The lobby's full-screen banners: the due rows of the full-banner table open once per run, each above the
-/// one before, and the banners the player hid for today stay hidden until the server-clock date changes.
+/// The lobby's full-screen banners: the due rows of the full-banner table open once per run, one at a time,
+/// each above the one before, and the banners the player hid for today stay hidden until the server-clock date changes.
 /// </summary>
 public class VeFullBanner
 {
@@ -20,7 +20,7 @@ public class VeFullBanner
     private readonly List<(int Id, int UrlId, int Order)> pending = new();
     private RecordFile<ClickedRecord>? _record;
 
-    /// <summary>Opens one banner pop-up (id, image link id, drawing order); the lobby's pop-up is the default.</summary>
+    /// <summary>Opens one banner pop-up at once (id, image link id, drawing order); by default the lobby's start pop-ups open them one at a time.</summary>
     public static Action<int, int, int>? OpenPopup { get; set; }
 
     public bool Showed => _showed;
@@ -88,18 +88,21 @@ public class VeFullBanner
             if (OpenPopup != null)
                 OpenPopup(id, url, layer);
             else
-                Open(id, url, layer);
+                VeDataManager.Instance.StartPopups.Enqueue(typeof(VeUIPopupFullBanner), () => CanShowToday(id) ? Open(id, url, layer) : null);
         }
         pending.Clear();
     }
 
-    // One window per banner, all open together, each drawn above the one before; the banner id keys its window.
-    private static void Open(int id, int url, int layer)
+    // One window per banner, each drawn above the one before, opened one at a time by the lobby's start
+    // pop-ups; the banner id keys its window.
+    private static VeUIWindow? Open(int id, int url, int layer)
     {
         if (!VeUIManager.HasInstance)
-            return;
-        if (VeUIManager.Instance.OpenInstance(PopupPath, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, null) is VeUIPopupFullBanner popup)
-            popup.Init(id, url, layer);
+            return null;
+        if (VeUIManager.Instance.OpenInstance(PopupPath, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, null) is not VeUIPopupFullBanner popup)
+            return null;
+        popup.Init(id, url, layer);
+        return popup;
     }
 
     /// <summary>The rows that would open now, in their order.</summary>

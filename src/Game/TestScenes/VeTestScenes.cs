@@ -18,6 +18,9 @@ public static class VeTestScenes
     public const string FxTool = "DevFxTool";
     public const string Video = "DevVideo";
 
+    /// <summary>Every developer scene's name, whether or not this build registers them.</summary>
+    public static readonly string[] Names = { Console, Fps, TweenScene, AsyncTask, Json, FxTool, Video, VeUIFrameworkDemo.SceneName };
+
     public static void Register()
     {
         if (!VeDevBuild.Enabled)

@@ -346,8 +346,16 @@ public class VeUITutorial : VeAssetUI
         events.RaycastAll(at, hits);
         hits.RemoveAll(h => !h.IsValid || h.GameObject == m_goBg || h.GameObject!.Name == "Tutorial" || IsOwn(h.GameObject!));
         string target = LastSegment(row.TargetBtn);
+        // A touch beside a target that is on screen is a player's miss, swallowed quietly; the warnings below
+        // are for a step whose target cannot be found.
+        bool targetShown = !string.IsNullOrWhiteSpace(row.TargetBtn) && m_uiWindow.SceneObject.FindChild(row.TargetBtn) is { ActiveInHierarchy: true };
         if (hits.Count == 0)
         {
+            if (targetShown)
+            {
+                VeTutorialManager.Instance.UpdateTutorialPosition();
+                return;
+            }
             VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount", row.Id, row.TargetObj, target));
             VeTutorialManager.Instance.UpdateTutorialPosition();
             return;
@@ -355,12 +363,23 @@ public class VeUITutorial : VeAssetUI
         Selectable? selectable = FindSelectable(hits[0].GameObject!);
         if (selectable == null)
         {
+            if (targetShown)
+            {
+                VeTutorialManager.Instance.UpdateTutorialPosition();
+                return;
+            }
             VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount. selectable object is null.", row.Id, row.TargetObj, target));
             VeTutorialManager.Instance.UpdateTutorialPosition();
             return;
         }
         if (!string.IsNullOrWhiteSpace(target) && !selectable.SceneObject.Name.Contains(target, StringComparison.Ordinal))
         {
+            if (targetShown)
+            {
+                VeDebug.Log(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}: a touch on {1} beside the target {2}, swallowed.", row.Id, selectable.SceneObject.Name, target));
+                VeTutorialManager.Instance.UpdateTutorialPosition();
+                return;
+            }
             VeDebug.LogWarning(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}, TargetObj: {1}, Target {2} not fount. selectable object name is {3}.", row.Id, row.TargetObj, target, selectable.SceneObject.Name));
             VeTutorialManager.Instance.UpdateTutorialPosition();
             return;

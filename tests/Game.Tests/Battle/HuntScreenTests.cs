@@ -149,7 +149,13 @@ public sealed class HuntScreenTests
         world.Game.Step(2);
         Assert.Equal(3, fast.m_uiFastBattleItem.Count);
         Assert.Equal("4/4", fast.m_txTicketCount!.Text);
-        Assert.False(fast.m_uiFastBattleItem[2].m_btnUse!.Interactable);
+        // A row without a ticket answers its Use with why, and opens nothing.
+        VeUISFastBattleItem none = fast.m_uiFastBattleItem[2];
+        Assert.Equal(0, VeDataManager.Instance.Material.GetCount(none.m_iItemMatId));
+        world.Tap(none.m_btnUse!.SceneObject);
+        string why = VeTableManager.GetString(VeUIFastBattle.TextNoTicket, VeTableManager.GetString(VeTableManager.ItemMat![none.m_iItemMatId]!.Name)!)!;
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(why), 5), "the line " + why + " among " + string.Join(" | ", world.Boxes.Lines));
+        Assert.False(world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true });
 
         FreeTaps.TapWhenFree(world, fast.m_uiFastBattleItem.Single(i => i.m_iItemMatId == 20002).m_btnUse!.SceneObject);
         Assert.True(world.StepUntil(() => world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true }), "the preview");

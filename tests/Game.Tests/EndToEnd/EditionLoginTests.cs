@@ -27,6 +27,7 @@ public sealed class EditionLoginTests
 
         // The portal's answer comes first; the terms follow, then the start.
         world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms after the portal");
+        world.Tap(world.Find<VeUIPlatformAgree>()!.SceneObject.FindChild("Panel/All")!);
         world.Tap(world.AgreeButton()!);
         world.PressStart();
         world.ReachLobby();
@@ -39,6 +40,7 @@ public sealed class EditionLoginTests
         using TitleWorld world = TitleWorld.Start();
         world.LoadTitle();
         world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms");
+        world.Tap(world.Find<VeUIPlatformAgree>()!.SceneObject.FindChild("Panel/All")!);
         world.Tap(world.AgreeButton()!);
         world.Require(world.StepUntil(() => world.Find<VeUILogin>() is { IsOpened: true } && world.LoginButton("BtnGuest") != null), "the login pop-up");
 
@@ -76,6 +78,7 @@ public sealed class EditionLoginTests
         using TitleWorld world = TitleWorld.Start(edition: DistributionTarget.QA_Amazon);
         world.LoadTitle();
         world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms");
+        world.Tap(world.Find<VeUIPlatformAgree>()!.SceneObject.FindChild("Panel/All")!);
         world.Tap(world.AgreeButton()!);
         world.PressStart();
         world.ReachLobby();

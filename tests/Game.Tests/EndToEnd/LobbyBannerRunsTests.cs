@@ -17,7 +17,7 @@ namespace Game.Tests.EndToEnd;
 
 /// <summary>
 /// The lobby's full-screen banners over three runs of one device against one local server: the first run shows
-/// the three due banners together and hides the top one for today, the second run (same data) shows the other
+/// the three due banners one at a time and hides the last one for today, the second run (same data) shows the other
 /// two from the disk copies after the server's 304s, and a run a day later shows all three again.
 /// </summary>
 [Collection(GameHostCollection.Name)]
@@ -80,22 +80,35 @@ public sealed class LobbyBannerRunsTests
         return folders;
     }
 
-    private static List<VeUIPopupFullBanner> OpenBanners(TitleWorld world, int count)
+    /// <summary>
+    /// After the attendance chain and the gacha notices, the due banners one at a time: each alone on screen with its
+    /// picture, closed by a tap on Close (or on "Not today" for the given banner) before the next opens.
+    /// </summary>
+    private static List<(int Id, int Order, bool Shows)> BannersOneAtATime(TitleWorld world, int count, int notToday = 0)
     {
+        world.CloseAttendance();
+        world.CloseGachaNotices();
+        var seen = new List<(int Id, int Order, bool Shows)>();
         var banners = new List<VeUIPopupFullBanner>();
-        world.Require(world.StepUntil(() =>
+        for (int i = 0; i < count; i++)
         {
-            banners.Clear();
-            World.FindComponents(banners, includeInactive: false);
-            banners.RemoveAll(b => !b.IsOpened);
-            return banners.Count == count && banners.All(b => b.Loaded.IsCompleted);
-        }), count + " banners with their pictures");
-        // Nothing further opens once they are up.
+            world.Require(world.StepUntil(() =>
+            {
+                banners.Clear();
+                World.FindComponents(banners, includeInactive: false);
+                banners.RemoveAll(b => !b.IsOpened);
+                return banners.Count > 0 && banners.All(b => b.Loaded.IsCompleted) && VeUIHome.UISettled();
+            }), "banner " + (i + 1) + " of " + count + " with its picture");
+            Assert.True(banners.Count == 1, "banners at once: " + string.Join(", ", banners.Select(b => b.BannerId)));
+            VeUIPopupFullBanner banner = banners[0];
+            seen.Add((banner.BannerId, banner.SortingOrder, Shows(banner)));
+            world.Tap(banner.SceneObject.FindChild(banner.BannerId == notToday ? "BtnNotToday" : "BtnClose")!);
+            world.Require(world.StepUntil(() => !banner.IsOpened), "banner " + banner.BannerId + " closing");
+        }
+        // Nothing further opens once they are done.
         world.StepUntil(() => false, 0.3);
-        banners.Clear();
-        World.FindComponents(banners, includeInactive: false);
-        banners.RemoveAll(b => !b.IsOpened);
-        return banners.OrderBy(b => b.SortingOrder).ToList();
+        Assert.False(TitleWorld.AnyOpen<VeUIPopupFullBanner>());
+        return seen;
     }
 
     private static void ToLobby(TitleWorld world, bool newPlayer)
@@ -110,7 +123,7 @@ public sealed class LobbyBannerRunsTests
     private static bool Shows(VeUIPopupFullBanner banner) => banner.m_rawBanner?.Texture is { Width: > 8, Height: > 8 };
 
     [Fact]
-    public void Three_runs_show_the_due_banners_together_hide_the_dismissed_one_for_its_day_and_revalidate_the_disk_copies()
+    public void Three_runs_show_the_due_banners_one_at_a_time_hide_the_dismissed_one_for_its_day_and_revalidate_the_disk_copies()
     {
         string root = Path.Combine(Path.GetTempPath(), "banner-runs", Guid.NewGuid().ToString("N"));
         DataFolders device = Device(root);
@@ -124,7 +137,7 @@ public sealed class LobbyBannerRunsTests
         });
         try
         {
-            // First run: the lobby's own answer first, then the pictures one at a time, all three banners up together.
+            // First run: the lobby's own answer first, then the pictures one at a time, the three banners one after the other.
             using (TitleWorld first = TitleWorld.Start(sharedServer: server, folders: device))
             {
                 ToLobby(first, newPlayer: true);
@@ -142,9 +155,9 @@ public sealed class LobbyBannerRunsTests
                     ("VeShopPass", "free_step of 8", 6, data.ShopPass.Get(8)?.free_step ?? -1),
                 };
                 Assert.All(fill, f => Assert.True(f.Expected == f.Actual, f.Class + "." + f.Field + ": " + f.Actual));
-                List<VeUIPopupFullBanner> banners = OpenBanners(first, 3);
-                Assert.Equal(new[] { (2902, 205), (2901, 206), (2903, 207) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
-                Assert.All(banners, b => Assert.True(Shows(b)));
+                List<(int Id, int Order, bool Shows)> banners = BannersOneAtATime(first, 3, notToday: 2903);
+                Assert.Equal(new[] { (2902, 205), (2901, 206), (2903, 207) }, banners.Select(b => (b.Id, b.Order)));
+                Assert.All(banners, b => Assert.True(b.Shows));
                 // The lobby asks for its own answer as the pictures load, each picture on its own.
                 Assert.Contains("POST /api/HomeInfoReq", first.Journal);
                 List<string> arrived = images.Arrived.ToList();
@@ -166,19 +179,17 @@ public sealed class LobbyBannerRunsTests
                 first.Require(first.StepUntil(() => first.Journal.Contains("POST /api/TimeMissionReq") && lobby.m_uiTimeMission!.IsActivatedNew(), 5),
                     "the time-mission mark");
 
-                banners[2].OnBtnNotToday();
-                first.StepUntil(() => false, 0.2);
+                // The third was put away with "Not today".
                 Assert.Equal(new[] { new ClickedRecord(2903, "01/01/2026") }, VeDataManager.Instance.FullBanner.Records);
-                Assert.Equal(2, OpenBanners(first, 2).Count);
             }
 
             // Second run on the same data: the other two, asked for with their tags, shown from the disk copies.
             using (TitleWorld second = TitleWorld.Start(sharedServer: server, folders: device))
             {
                 ToLobby(second, newPlayer: false);
-                List<VeUIPopupFullBanner> banners = OpenBanners(second, 2);
-                Assert.Equal(new[] { (2902, 205), (2901, 206) }, banners.Select(b => (b.BannerId, b.SortingOrder)));
-                Assert.All(banners, b => Assert.True(Shows(b)));
+                List<(int Id, int Order, bool Shows)> banners = BannersOneAtATime(second, 2);
+                Assert.Equal(new[] { (2902, 205), (2901, 206) }, banners.Select(b => (b.Id, b.Order)));
+                Assert.All(banners, b => Assert.True(b.Shows));
                 // The lobby's banner strip loads its own pictures beside the full banners.
                 var seen = images.Take().Where(s => !s.Path.Contains("home_banner", StringComparison.Ordinal)).ToList();
                 Assert.Equal(new[] { "/images/full_banner_2.png", "/images/full_banner_1.png" }, seen.Select(s => s.Path));
@@ -194,9 +205,9 @@ public sealed class LobbyBannerRunsTests
             using (TitleWorld later = TitleWorld.Start(sharedServer: server, folders: device))
             {
                 ToLobby(later, newPlayer: false);
-                List<VeUIPopupFullBanner> banners = OpenBanners(later, 3);
-                Assert.Equal(new[] { 2902, 2901, 2903 }, banners.Select(b => b.BannerId));
-                Assert.All(banners, b => Assert.True(Shows(b)));
+                List<(int Id, int Order, bool Shows)> banners = BannersOneAtATime(later, 3);
+                Assert.Equal(new[] { 2902, 2901, 2903 }, banners.Select(b => b.Id));
+                Assert.All(banners, b => Assert.True(b.Shows));
                 Assert.Empty(VeDataManager.Instance.FullBanner.Records);
             }
         }

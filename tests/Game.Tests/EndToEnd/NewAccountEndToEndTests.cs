@@ -210,6 +210,143 @@ public sealed class NewAccountEndToEndTests
         Assert.True(her.GetMaxHP() > 1);
     }
 
+    private static string OpenWindows(TitleWorld _)
+    {
+        var l = new List<VeUIWindow>();
+        World.FindComponents(l, includeInactive: false);
+        return string.Join(", ", l.Where(w => w.IsOpened).Select(w => w.GetType().Name));
+    }
+
+    [Fact]
+    public void A_new_player_from_the_terms_finishes_the_tutorial_draws_the_welcome_draw_and_beats_the_first_boss_with_no_error_logged()
+    {
+        using TitleWorld world = StartNew();
+        RegisterToLobby(world, PlayToNewStart(world));
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
+        TapThroughStory(world, "the tutorial story");
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
+        world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
+        TapTarget(world, "Tabs/BtnBattle");
+        world.Require(world.StepUntil(() => Journal(world).Count(e => e == "POST /api/TutorialCompleteReq") >= 2, 30), "the second report");
+        CloseRewardIfShown(world);
+        TapTarget(world, "Tabs/BtnHome");
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Tutorial.beCompletedForceTutorial(), 30), "the forced tutorial's end");
+        CloseRewardIfShown(world);
+
+        // The tutorial's end pays the welcome draw's price.
+        VeTableGachaOnceData welcome = VeTableManager.GachaOnce!.ToList().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();
+        long diamonds = VeDataManager.Instance.User!.DiaFree.Value;
+        Assert.True(diamonds >= welcome.MultiCostVal, diamonds + " diamonds after the tutorial");
+
+        // The gacha page from the footer, and one welcome draw.
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting, 30), "the gacha page (" + OpenWindows(world) + ")");
+        VeUIGachaMain gacha = world.Find<VeUIGachaMain>()!;
+        world.Tap(gacha.m_GachaCellOnce!.btnPickRight!.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+        world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        VeUIGachaReward? result = null;
+        world.Require(world.StepUntil(() =>
+        {
+            result = world.Find<VeUIGachaReward>();
+            if (result is { IsOpened: true })
+            {
+                if (world.Find<VeUIGachaPiece>() is { IsOpened: true } piece)
+                    world.Tap(piece.goConfirm!);
+                else if (world.Find<VeUIGacha>() is { IsOpened: true } showcase)
+                    world.Tap(showcase.goConfirm!);
+                else if (result.btnOpenAllGems!.ActiveInHierarchy)
+                    world.Tap(result.btnOpenAllGems);
+            }
+            return result is { IsOpened: true, IsFinalStage: true } && !result.IsLocked;
+        }, 120), "the draw's result");
+        Assert.Equal(diamonds - welcome.MultiCostVal, VeDataManager.Instance.User!.DiaFree.Value);
+
+        // Back to the gacha page, back to the lobby; its start pop-ups are closed as a player closes them.
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby again");
+        CloseStartPopupsOneByOne(world);
+
+        // The hunt from the footer and the first boss, fought by the daughter alone.
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility(), 30), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
+        // With a party of one the challenge starts at once; a larger one is set up first.
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }
+            || world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), "the boss challenge (" + OpenWindows(world) + ")");
+        if (world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
+            world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), "the boss battle (" + OpenWindows(world) + ")");
+        VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
+        world.Require(world.StepUntil(() => boss.BattleState is EBattleState.InBattle or EBattleState.BattleEnd || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        if (boss.BattleState == EBattleState.InBattle)
+            boss.ApplyFastBattle();
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
+        VeUIBattleResult won = world.Find<VeUIBattleResult>()!;
+        Assert.True(won.IsWin, "the first boss falls to her");
+        Assert.True(won.m_bFirstClear);
+
+        // The first hour's log holds no error line, no tutorial target that cannot be found and no piece without its character.
+        List<string> log = world.LogLines().ToList();
+        Assert.DoesNotContain(log, l => l.Contains("[Error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("not fount", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("names no character row", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("_bundleInfo.json", StringComparison.Ordinal));
+    }
+
+    private static List<VeUIWindow> OpenStartPopups()
+    {
+        var all = new List<VeUIWindow>();
+        World.FindComponents(all, includeInactive: false);
+        return all.Where(w => w.IsOpened && w is VeUIAttendanceBoard or VeUIMemorialDaySelect or VeUIGachaNoticePopup or VeUIPopupFullBanner).ToList();
+    }
+
+    /// <summary>
+    /// The lobby's start pop-ups as they come: never two at once, each closed by its Close; the claims' reward
+    /// pop-ups over a board are closed by their OK.
+    /// </summary>
+    private static void CloseStartPopupsOneByOne(TitleWorld world)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            List<VeUIWindow> open = new();
+            world.WaitUnlessQuiet(() => (open = OpenStartPopups()).Count > 0 && VeUIHome.UISettled()
+                || VeDataManager.Instance.StartPopups.Waiting == 0 && world.Find<VeUIGetReward>() is { IsOpened: true });
+            if (world.Find<VeUIGetReward>() is { IsOpened: true } reward)
+            {
+                world.Tap(reward.SceneObject.FindChild("Panel/Ok")!);
+                world.StepUntil(() => !reward.IsOpened, 5);
+                continue;
+            }
+            if (open.Count == 0)
+            {
+                if (VeDataManager.Instance.StartPopups.Waiting == 0)
+                    break;
+                continue;
+            }
+            Assert.True(open.Count == 1, "start pop-ups at once: " + string.Join(", ", open.Select(w => w.GetType().Name)));
+            VeUIWindow popup = open[0];
+            if (popup is VeUIAttendanceBoard && (popup.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false))
+            {
+                world.StepUntil(() => !(popup.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false) || world.Find<VeUIGetReward>() is { IsOpened: true }, 5);
+                continue;
+            }
+            seen.Add(popup.GetType().Name);
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == popup, 5), popup.GetType().Name + " current");
+            SceneObject? close = popup.SceneObject.FindChild("Panel/BtnClose") ?? popup.SceneObject.FindChild("BtnClose");
+            world.Require(close != null && world.StepUntil(() => close.ActiveInHierarchy, 5), popup.GetType().Name + "'s Close");
+            world.Tap(close!);
+            world.Require(world.StepUntil(() => !popup.IsOpened, 5), "Close closing " + popup.GetType().Name);
+        }
+        Assert.Empty(OpenStartPopups());
+        Assert.NotEmpty(seen);
+    }
+
     /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>
     internal static VeUICharMainSelect PlayToNewStart(TitleWorld world)
     {

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Game;
 using Xunit;
 
@@ -77,6 +78,37 @@ public sealed class TitleToLobbyTests
         world.Tap(panel.FindChild("All")!);
         world.Game.Step(2);
         Assert.Equal("|", Checks());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Terms")]
+    [InlineData("Privacy")]
+    public void Agree_without_both_ticks_keeps_the_terms_and_says_so_and_with_both_goes_on_to_the_sign_in(string ticked)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.LoadTitle();
+        world.Require(world.StepUntil(() => world.AgreeButton() != null), "the terms dialog");
+        VeUIPlatformAgree dialog = world.Find<VeUIPlatformAgree>()!;
+        SceneObject panel = dialog.SceneObject.FindChild("Panel")!;
+        if (ticked.Length > 0)
+            world.Tap(panel.FindChild(ticked)!);
+
+        world.Tap(world.AgreeButton()!);
+        world.Game.Step(5);
+        Assert.Same(dialog, world.Find<VeUIPlatformAgree>());
+        Assert.Null(world.LoginButton("BtnGuest"));
+        Assert.Equal(VeTableManager.GetString(VeUIPlatformAgree.BothBoxesStringId), panel.FindChild("Intro")!.GetComponent<Label>()!.Text);
+
+        world.Tap(panel.FindChild("All")!);
+        if (ticked.Length > 0)
+        {
+            // "All" from one tick gives both.
+            Assert.True(world.StepUntil(() => dialog.TermsAccepted && dialog.PrivacyAccepted, 5));
+        }
+        world.Tap(world.AgreeButton()!);
+        world.Require(world.StepUntil(() => world.LoginButton("BtnGuest") != null), "the sign-in pop-up");
+        Assert.Null(world.Find<VeUIPlatformAgree>());
     }
 
     [Fact]

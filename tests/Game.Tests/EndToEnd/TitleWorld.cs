@@ -125,6 +125,14 @@ public sealed class TitleWorld : IDisposable
 
     public T? Find<T>() where T : Component => World.FindComponent<T>();
 
+    /// <summary>Whether a window of the class is open.</summary>
+    public static bool AnyOpen<T>() where T : VeUIWindow
+    {
+        var windows = new List<T>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.Exists(w => w.IsOpened);
+    }
+
     public static SceneObject? Active(string path)
     {
         SceneObject? obj = World.Find(path);
@@ -148,10 +156,19 @@ public sealed class TitleWorld : IDisposable
         AgreeAndChooseGuest();
         PressStart();
         ReachLobby();
-        CloseBanners();
+        CloseStartPopups();
+    }
+
+    /// <summary>
+    /// Closes the lobby's start pop-ups as they come, one at a time, as a player does: the attendance chain, the
+    /// gacha notices, then the full-screen banners.
+    /// </summary>
+    public void CloseStartPopups()
+    {
+        StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
         CloseAttendance();
-        // The attendance board lies above the gacha notices; theirs are the last taps.
         CloseGachaNotices();
+        CloseBanners();
     }
 
     /// <summary>Closes the day's attendance pop-ups the lobby's chain opened, one after the other, as a player does.</summary>
@@ -214,15 +231,16 @@ public sealed class TitleWorld : IDisposable
         }, timeoutSeconds) && condition();
     }
 
-    /// <summary>Closes the full-screen banners the lobby opened, as a player taps each one's close button.</summary>
+    /// <summary>Closes the full-screen banners the lobby opens, one after the other, as a player taps each one's close button.</summary>
     public void CloseBanners()
     {
         var banners = new List<VeUIPopupFullBanner>();
         StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
-        // The banners all open in the frame that marks them shown; one more frame draws them.
-        Game.Host.Step();
         for (int i = 0; i < 10; i++)
         {
+            // The next banner opens once the one before has closed and the lobby has settled.
+            if (VeDataManager.Instance.StartPopups.NextKind == typeof(VeUIPopupFullBanner))
+                WaitUnlessQuiet(() => AnyOpen<VeUIPopupFullBanner>() && VeUIHome.UISettled());
             banners.Clear();
             World.FindComponents(banners, includeInactive: false);
             // The one drawn highest takes the tap.
@@ -240,12 +258,14 @@ public sealed class TitleWorld : IDisposable
         }
     }
 
-    /// <summary>Closes the gacha event notices the lobby opened under its banners, top one first.</summary>
+    /// <summary>Closes the gacha event notices the lobby opens after the attendance chain, one after the other.</summary>
     public void CloseGachaNotices()
     {
         var notices = new List<VeUIGachaNoticePopup>();
         for (int i = 0; i < 10; i++)
         {
+            if (VeDataManager.Instance.StartPopups.NextKind == typeof(VeUIGachaNoticePopup))
+                WaitUnlessQuiet(() => AnyOpen<VeUIGachaNoticePopup>() && VeUIHome.UISettled());
             notices.Clear();
             World.FindComponents(notices, includeInactive: false);
             VeUIGachaNoticePopup? top = null;
@@ -267,6 +287,9 @@ public sealed class TitleWorld : IDisposable
     public void AgreeAndChooseGuest()
     {
         Require(StepUntil(() => AgreeButton() != null), "the terms dialog");
+        // Agree takes both ticks: "I agree to all" gives them.
+        Tap(Find<VeUIPlatformAgree>()!.SceneObject.FindChild("Panel/All")!);
+        Require(StepUntil(() => Find<VeUIPlatformAgree>() is { TermsAccepted: true, PrivacyAccepted: true }), "both ticks");
         Tap(AgreeButton()!);
         Require(StepUntil(() => LoginButton("BtnGuest") != null), "the login pop-up");
         Tap(LoginButton("BtnGuest")!);

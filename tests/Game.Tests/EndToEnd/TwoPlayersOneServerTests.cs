@@ -44,7 +44,7 @@ public sealed class TwoPlayersOneServerTests
             world.ReachLobby();
             world.CloseBanners();
             world.CloseAttendance();
-            world.CloseGachaNotices();
+            world.CloseStartPopups();
         }
         else
             world.PlayToLobby();

@@ -44,7 +44,7 @@ public sealed class WorldCalendarScenarioTests
         world.ReachLobby();
         world.CloseBanners();
         world.CloseAttendance();
-        world.CloseGachaNotices();
+        world.CloseStartPopups();
     }
 
     private static Label?[] RemainTexts(VeUIHome lobby) => new[]

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// Plays the title by script, for screenshots and timings: agrees to the terms, chooses Guest and presses
+/// Plays the title by script, for screenshots and timings: ticks every line of the terms and agrees, chooses Guest and presses
 /// start, each once it is on screen, as a player would; the partner edition's portal page gets a test id typed
 /// and its Login pressed, once per page.
 /// </summary>
@@ -18,7 +18,12 @@ public sealed class VeTitleAutoPlayer : Component
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        Press(World.FindComponent<VeUIPlatformAgree>()?.SceneObject.FindChild("Panel/BtnAgree"));
+        VeUIPlatformAgree? terms = World.FindComponent<VeUIPlatformAgree>();
+        // Agree takes both ticks: "all" gives them first.
+        if (terms != null && !(terms.TermsAccepted && terms.PrivacyAccepted))
+            Press(terms.SceneObject.FindChild("Panel/All"));
+        else
+            Press(terms?.SceneObject.FindChild("Panel/BtnAgree"));
         Press(World.FindComponent<VeUILogin>()?.SceneObject.FindChild("Panel/BtnGuest"));
         LogInAtPortal(World.FindComponent<VeUIWebView>());
         VeUITitleMain? title = World.FindComponent<VeUITitleMain>();

@@ -33,6 +33,9 @@ public class VeTableStreamVersion : VeSingletonManager<VeTableStreamVersion>
 
     public string GetBundleInfoJson()
     {
+        // Nothing cached yet (a first start) is no fault: the empty description asks for the whole bundle.
+        if (!System.IO.File.Exists(VeTableStreamWriter.GetPath(BundleInfoFileName)))
+            return "{}";
         string text = VeTableStreamReader.ReadText(BundleInfoFileName);
         return text.Length == 0 ? "{}" : text;
     }

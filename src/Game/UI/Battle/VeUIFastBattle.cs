@@ -100,8 +100,17 @@ public class VeUIFastBattle : VeUIWindow
         }
     }
 
+    /// <summary>The line a Use without a ticket of its row answers with.</summary>
+    public const int TextNoTicket = 2001213;
+
     public void OnBtnUseItem(int ticketId)
     {
+        if (VeDataManager.Instance.Material.GetCount(ticketId) <= 0)
+        {
+            string name = VeTableManager.ItemMat?[ticketId] is { } row ? VeTableManager.GetString(row.Name) ?? "" : "";
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNoTicket, name) ?? "");
+            return;
+        }
         if ((VeDataManager.Instance.User?.FastHuntCount.Value ?? 0) == 0)
         {
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(2001211) ?? "");
@@ -165,8 +174,13 @@ public class VeUISFastBattleItem : VeAssetUI
         int count = VeDataManager.Instance.Material.GetCount(m_iItemMatId);
         m_uiItemIcon?.SetItemMat(m_row, count, false);
         HideSubInfoKeepCount(m_uiItemIcon);
+        // Greyed without a ticket, yet a press still answers why nothing happens.
         if (m_btnUse != null)
-            m_btnUse.Interactable = count != 0;
+        {
+            m_btnUse.Interactable = true;
+            if (m_btnUse.SceneObject.GetComponent<Image>() is { } face)
+                face.Color = count != 0 ? Color.White : new Color(0.55f, 0.55f, 0.58f);
+        }
     }
 
     /// <summary>The row names the ticket: its icon drops the caption strip but keeps the count held.</summary>

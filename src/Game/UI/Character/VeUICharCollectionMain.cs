@@ -188,11 +188,12 @@ public class VeUICharCollectionMain : VeUIMain
         VeCharacterCollectionData collection = VeDataManager.Instance.CharacterCollection;
         collection.FilterAndSort(false);
         UpdateFavoriteList(collection.FilteredCompletedItems);
-        goEmpty?.SetActive(collection.FilteredCompletedItems.Count == 0);
         items.Clear();
         items.AddRange(collection.FilteredCompletedItems);
         completedCount = items.Count;
         items.AddRange(collection.FilteredUncompletedItems);
+        // The notice is for a grid the filter left empty, not for a grid of cards still to collect.
+        goEmpty?.SetActive(items.Count == 0);
         if (m_txCount != null)
             m_txCount.Text = completedCount.ToNumberString() + " / " + items.Count.ToNumberString();
         bool bookNew = false;

@@ -5,7 +5,7 @@ using System.Threading.Tasks;
 namespace Game;
 
 /// <summary>
-/// The notice pop-ups of running gacha events at home, once per helper's life; a not-today press keeps an
+/// The notice pop-ups of running gacha events at home, once per helper's life and one at a time; a not-today press keeps an
 /// event's pop-up away until the server-zone date changes.
 /// </summary>
 public class VeGachaNoticeHelper
@@ -97,9 +97,15 @@ public class VeGachaNoticeHelper
             return;
         foreach ((int id, string prefab, int layer) in Due(VeTime.NowOnServerTimeZone))
         {
-            // One window per event: the same template opens once for each.
-            var popup = VeUIManager.Instance.OpenInstance(prefab, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, parent) as VeUIGachaNoticePopup;
-            popup?.Init(id, layer);
+            // One window per event (the same template opens once for each), one at a time over the lobby.
+            VeDataManager.Instance.StartPopups.Enqueue(typeof(VeUIGachaNoticePopup), () =>
+            {
+                if (!CanShowToday(id))
+                    return null;
+                var popup = VeUIManager.Instance.OpenInstance(prefab, id.ToString(CultureInfo.InvariantCulture), EUIOpenType.PopUp, parent) as VeUIGachaNoticePopup;
+                popup?.Init(id, layer);
+                return popup;
+            });
         }
         _showed = true;
     }

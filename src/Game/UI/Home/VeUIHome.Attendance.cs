@@ -15,7 +15,8 @@ public enum EHomeAttendanceStep
 }
 
 // The day's attendance chain: the memorial-day choice, then one pop-up at a time (memorial reward, basic board,
-// special board) and once the store review prompt. Each board the chain opened continues it when it closes.
+// special board) and once the store review prompt. Each board the chain opened continues it when it closes; each
+// opens from the chain at most once per run.
 public partial class VeUIHome
 {
     public const string MemorialSelectTemplate = "Attendance/MemorialDaySelect";
@@ -88,12 +89,31 @@ public partial class VeUIHome
             OpenUIAttendance();
             return;
         }
-        _ = VeGameLifecycleManager.AttendanceMemorialInfoAsync(this, OpenUIAttendance);
+        _ = AskMemorialThenAttendanceAsync();
     }
+
+    // The start pop-ups after the chain wait while the memorial information is asked for.
+    private async System.Threading.Tasks.Task AskMemorialThenAttendanceAsync()
+    {
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        try
+        {
+            await VeGameLifecycleManager.AttendanceMemorialInfoAsync(this, OpenUIAttendance);
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
+    }
+
+    /// <summary>Whether the chain may open the step in this run: each of its pop-ups at most once per run.</summary>
+    private static bool FirstInRun(EHomeAttendanceStep step) =>
+        step == EHomeAttendanceStep.None || VeDataManager.Instance.StartPopups.ChainShown.Add(step);
 
     public void OpenUIMemorialSelect()
     {
-        if (AttendanceGatesOpen())
+        if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect))
             VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
     }
 
@@ -107,7 +127,9 @@ public partial class VeUIHome
         }
         if (!AttendanceGatesOpen())
             return;
-        OpenAttendanceStep(DecideAttendance(facts), this);
+        EHomeAttendanceStep step = DecideAttendance(facts);
+        if (FirstInRun(step))
+            OpenAttendanceStep(step, this);
     }
 
     /// <summary>Opens the pop-up of a step of the chain (started by the chain, so it continues it on close).</summary>
@@ -139,18 +161,30 @@ public partial class VeUIHome
     /// The chain's next step after a board closed. It opens once that close is over and the windows it made way
     /// for have opened (a board closes with the lobby when the player leaves it), above whatever is current then.
     /// </summary>
-    public static void ContinueAttendance(EHomeAttendanceStep step) => Engine.Routines.GlobalRoutines.Start(OpenWhenSettled(step));
+    public static void ContinueAttendance(EHomeAttendanceStep step)
+    {
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(OpenWhenSettled(step, popups));
+    }
 
     // A guard for a state that never settles, not a pace: the step opens as soon as nothing is opening or closing.
     private const int SettleGuardFrames = 600;
 
-    private static System.Collections.IEnumerator OpenWhenSettled(EHomeAttendanceStep step)
+    private static System.Collections.IEnumerator OpenWhenSettled(EHomeAttendanceStep step, VeHomeStartPopups popups)
     {
-        yield return null;
-        for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
+        try
+        {
             yield return null;
-        if (VeUIManager.HasInstance)
-            OpenAttendanceStep(step, null);
+            for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
+                yield return null;
+            if (VeUIManager.HasInstance && FirstInRun(step))
+                OpenAttendanceStep(step, null);
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
     }
 
     /// <summary>No window is opening or closing, no game state is warming up, and the current window is open.</summary>

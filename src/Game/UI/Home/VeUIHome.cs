@@ -190,6 +190,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
             _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         if (!VeTutorialManager.Instance.IsPlaying)
             _ = data.FullBanner.ShowPopupAsync(this);
+        // After the attendance chain, one at a time: the notices, then the banners.
+        data.StartPopups.Start(this);
     }
 
     /// <summary>The window is current again: the marks are fetched again only when something made them stale.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -186,8 +187,9 @@ public class VeUISAchieveMissionItem : VeAssetUI
         VeUIText.Set(m_txReward, text);
     }
 
+    // The progress reads at most its target: eleven log-ins of a three-log-in mission read "3 / 3".
     public void SetCount(long count, long target) =>
-        VeUIText.Set(m_txCount, VeUICommonText.Str(TextCount, count.ToNumberString(), target.ToNumberString()));
+        VeUIText.Set(m_txCount, VeUICommonText.Str(TextCount, (target > 0 ? Math.Min(count, target) : count).ToNumberString(), target.ToNumberString()));
 
     public void SetIcon(int iconId, Image? image)
     {

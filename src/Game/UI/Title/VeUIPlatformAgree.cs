@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// The desktop platform service's terms-agreement dialog: the three lines it is given and an agree and a
 /// decline button, whose choice goes back to the service. The terms and the privacy line each carry a check
-/// that a tap switches; "all" checks both (or clears both when both were checked), and agreeing checks both.
+/// that a tap switches; "all" checks both (or clears both when both were checked); Agree needs both checked.
 /// </summary>
 public class VeUIPlatformAgree : VeAssetUI
 {
@@ -90,11 +90,21 @@ public class VeUIPlatformAgree : VeAssetUI
             m_txPrivacyCheck.Text = PrivacyAccepted ? CheckMark : "";
     }
 
+    /// <summary>The line that asks for both ticks when Agree is pressed without them.</summary>
+    public const int BothBoxesStringId = 2100046;
+
+    // Both lines are required: Agree without their ticks says so and waits.
     public void OnBtnAgree()
     {
-        TermsAccepted = true;
-        PrivacyAccepted = true;
-        ShowChecks();
+        if (!TermsAccepted || !PrivacyAccepted)
+        {
+            if (SceneObject.FindChild("Panel/Intro")?.GetComponent<Label>() is { } intro)
+            {
+                intro.Text = VeTableManager.GetString(BothBoxesStringId) ?? "";
+                intro.Color = new Color(0.75f, 0.16f, 0.16f);
+            }
+            return;
+        }
         Action<bool>? report = answer;
         answer = null;
         SceneObject.Destroy();

@@ -123,6 +123,60 @@ public sealed class NewAccountTests : IDisposable
         Assert.True(result == BattleResult.WIN, "no win in " + fights + " fights");
     }
 
+    /// <summary>The free diamonds a fixed reward pays.</summary>
+    private static int Diamonds(int rwdFix)
+    {
+        VeTableRwdFixData? row = Tables.Get<VeTableRwdFixData>(rwdFix);
+        return row == null ? 0 : row.Rwd.Sum(e => Tables.Get<VeTableRwdElementData>(e) is { Type: (int)RwdType.DiaFree } el ? el.ValMin : 0);
+    }
+
+    [Fact]
+    public async Task A_new_players_first_session_pays_the_diamonds_of_the_welcome_draw()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna");
+
+        // The first session: what she starts with, the forced tutorial's rewards, the starter programme's first
+        // day and the first cell of her attendance board.
+        int seeded = me.user_info!.dia_free;
+        int tutorial = Tables.Of<VeTableTutoGrpData>().Where(g => g.Group == VeTutorialData.ForceTutorialGroup).Sum(g => Diamonds(g.RwdFix));
+        int starter = Tables.Of<VeTableStarterMissionData>().Where(m => m.Day == 1).Sum(m => Diamonds(m.RwdFix));
+        VeTableAttendanceBasicFiveData board = Tables.Get<VeTableAttendanceBasicFiveData>(global::LocalServer.Features.NewUser.NewPlayer.AttendanceBoard(Tables))!;
+        int attendance = Tables.Get<VeTableRwdElementData>(board.NormalRwd[0]) is { Type: (int)RwdType.DiaFree } cell ? cell.ValMin : 0;
+
+        // The once-only draw a newcomer is shown first, paid in diamonds.
+        VeTableGachaOnceData welcome = Tables.Of<VeTableGachaOnceData>().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();
+        Assert.True(tutorial > 0, "the forced tutorial pays no diamonds");
+        Assert.True(seeded + tutorial + starter + attendance >= welcome.MultiCostVal,
+            $"first session {seeded} + {tutorial} + {starter} + {attendance} diamonds, the welcome draw costs {welcome.MultiCostVal}");
+        // The tutorial alone brings the draw within reach as it ends.
+        Assert.True(seeded + tutorial >= welcome.MultiCostVal);
+    }
+
+    [Theory]
+    [InlineData(JobType.JT_SWORDMAN)]
+    [InlineData(JobType.JT_ARCHER)]
+    [InlineData(JobType.JT_MAGICIAN)]
+    public async Task The_first_boss_the_lobby_points_a_new_daughter_to_falls_to_her_alone_on_every_seed(JobType job)
+    {
+        // The footer's and the hunt's boss marks stand while the cleared stage is at most this one.
+        int marked = Tables.Of<VeTableGameConstData>().First().TutoReq_BossNoti;
+        int first = Tables.Of<VeTableHuntData>().Min(h => h.Id);
+        Assert.True(first <= marked);
+        var lost = new global::System.Collections.Generic.List<ulong>();
+        for (ulong seed = 1; seed <= 8; seed++)
+        {
+            await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: seed, newAccounts: true);
+            UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
+            (string fought, BossBattleStartRes? res) = await rig.PostAsync<BossBattleStartReq, BossBattleStartRes>(
+                new BossBattleStartReq { try_hunt_id = first, char_id_list = new() { me.main_char_info!.char_id } });
+            Assert.Equal("ZNR_SUCCESS", fought);
+            if (res!.battle_start!.battle_result != BattleResult.WIN)
+                lost.Add(seed);
+        }
+        Assert.True(lost.Count == 0, "lost on seeds " + string.Join(", ", lost));
+    }
+
     [Theory]
     [InlineData("Aldric")]
     [InlineData("aldric")]

@@ -8,8 +8,9 @@ namespace Game.Tests.UI.Attendance;
 
 /// <summary>
 /// The lobby leaves for the hunt while its start pop-ups are still coming (the daily board up, the special board
-/// next in the chain): the hunt view opens, the special board opens above it and its reward above the board, each
-/// closes back by a tap to the window below it, and the frames keep coming.
+/// next in the chain, the banners after it): the hunt view opens, the special board opens above it and its reward
+/// above the board, each closes back by a tap to the window below it, the frames keep coming, and the lobby's
+/// banners do not follow the player to the hunt.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class StartPopupsOverHuntByTapTests
@@ -22,9 +23,11 @@ public sealed class StartPopupsOverHuntByTapTests
         world.AgreeAndChooseGuest();
         world.PressStart();
         world.ReachLobby();
-        // The daily board, then the banners over it.
-        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } && VeDataManager.Instance.FullBanner.Showed
-            && world.Find<VeUIPopupFullBanner>() is { IsOpened: true }), "the daily attendance board and the banners");
+        // The daily board alone: the banners wait for the chain.
+        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } && VeDataManager.Instance.FullBanner.Showed),
+            "the daily attendance board, the banners waiting");
+        Assert.False(TitleWorld.AnyOpen<VeUIPopupFullBanner>());
+        Assert.False(TitleWorld.AnyOpen<VeUIGachaNoticePopup>());
 
         // Whatever takes the player to the hunt (a shortcut, a push) does it under the lobby's pop-ups.
         VeGameStateManager.Instance.ChangeState(EGameState.Battle);
@@ -51,6 +54,11 @@ public sealed class StartPopupsOverHuntByTapTests
         Assert.True(hunt.SceneObject.ActiveInHierarchy, "the hunt view shows");
         Assert.True(world.Game.Host.FrameCount > frames, "the frames keep coming");
         Assert.Equal(EGameState.Battle, VeGameStateManager.Instance.CurrentState);
+        // The lobby's notices and banners went with the lobby: none comes over the hunt.
+        world.StepUntil(() => false, 0.5);
+        Assert.False(TitleWorld.AnyOpen<VeUIPopupFullBanner>());
+        Assert.False(TitleWorld.AnyOpen<VeUIGachaNoticePopup>());
+        Assert.Equal(0, VeDataManager.Instance.StartPopups.Waiting);
 
         string[] chainFaults = world.LogLines().Where(l => l.Contains("window chain", StringComparison.Ordinal)
             || l.Contains("cannot open above its own chain", StringComparison.Ordinal) || l.Contains("A routine cannot start", StringComparison.Ordinal)).ToArray();

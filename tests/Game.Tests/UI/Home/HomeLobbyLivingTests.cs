@@ -254,8 +254,8 @@ public sealed class HomeAttendanceChainTests
 
         VeUIHome home = world.Find<VeUIHome>()!;
         int claims = world.Journal.Count(l => l.Contains("/AttendanceBasicRewardReq"));
-        // The gacha notices lie over the lobby's items: a player closes them first.
-        world.CloseGachaNotices();
+        // The gacha notices and the banners come after the chain: a player closes them first.
+        world.CloseStartPopups();
         HandlerButtons.Tap(world, home, "OnBtnAttendance");
         world.Require(world.StepUntil(() => basic.IsOpened), "the board again");
         Assert.True(basic.bStartWithButton);

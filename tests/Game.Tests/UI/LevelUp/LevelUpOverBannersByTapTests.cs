@@ -25,6 +25,9 @@ public sealed class LevelUpOverBannersByTapTests
         world.AgreeAndChooseGuest();
         world.PressStart();
         world.ReachLobby();
+        // The banners come after the attendance chain and the gacha notices.
+        world.CloseAttendance();
+        world.CloseGachaNotices();
         var banners = new List<VeUIPopupFullBanner>();
         world.Require(world.StepUntil(() =>
         {

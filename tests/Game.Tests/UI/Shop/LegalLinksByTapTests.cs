@@ -69,7 +69,7 @@ public sealed class LegalLinksByTapTests
             world.ReachLobby();
             world.CloseBanners();
             world.CloseAttendance();
-            world.CloseGachaNotices();
+            world.CloseStartPopups();
 
             shop = OpenShop(world);
             fund = shop.SceneObject.FindChild("Body/Policy/BtnFund")!;
