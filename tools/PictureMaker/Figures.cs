@@ -71,7 +71,7 @@ public static class Figures
     /// job (sword: short hair, bow: a ponytail and hood, staff: a pointed hat, guard: a helmet), the job's emblem in
     /// the corner and the shoulders on a band of the element's shade.
     /// </summary>
-    public static SKBitmap Face(int charId, int order, int attr, int job, string name)
+    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null)
     {
         var bitmap = new SKBitmap(192, 192, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -82,15 +82,21 @@ public static class Figures
         p.Color = e.Shade.WithAlpha(70);
         canvas.DrawCircle(96, 210, 110, p);
         Head(canvas, charId, order, attr, job, 96, 84, 46);
-        p.Color = e.Shade;
+        // The shoulders wear the costume's cloth, with a collar of the element's shade.
+        p.Color = dress ?? e.Shade;
         canvas.DrawRect(0, 148, 192, 44, p);
+        if (dress != null)
+        {
+            p.Color = e.Shade;
+            canvas.DrawPath(Icons.Poly((70, 148), (122, 148), (96, 172)), p);
+        }
         Emblem(canvas, job, 164, 26, 18, e.Shade);
         // No name is lettered on the face: the icons that show it write the name and count in labels of their own.
         return bitmap;
     }
 
     /// <summary>A standing figure: the portrait's head on the job's clothes in the element's colours, with its weapon.</summary>
-    public static SKBitmap Figure(int charId, int order, int attr, int job)
+    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null)
     {
         var bitmap = new SKBitmap(140, 176, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -99,8 +105,8 @@ public static class Figures
         p.Color = e.Ground;
         canvas.DrawRoundRect(new SKRect(0, 0, 140, 176), 12, 12, p);
         SKColor skin = Skins[charId % Skins.Length];
-        using var cloth = new SKPaint { Color = e.Cloth, IsAntialias = false };
-        using var shade = new SKPaint { Color = e.Shade, IsAntialias = false };
+        using var cloth = new SKPaint { Color = dress ?? e.Cloth, IsAntialias = false };
+        using var shade = new SKPaint { Color = dressShade ?? e.Shade, IsAntialias = false };
         using var metal = new SKPaint { Color = new SKColor(0xE4, 0xE8, 0xEE), IsAntialias = false };
         switch (job)
         {

@@ -767,6 +767,10 @@ public static class Things
     /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
     /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
     /// </summary>
+    /// <summary>The n-th costume's colours (in the costume rows' order): the figure wearing it is drawn in them too.</summary>
+    public static (SKColor Body, SKColor Dark, SKColor Trim) CostumeColours(int order) =>
+        (Icons.Hue(order + 11, 50f, 85f), Icons.Hue(order + 11, 65f, 45f), Icons.Hue(order + 14, 35f, 98f));
+
     public static SKBitmap Costume(string name, int order, int scale = 1)
     {
         SKBitmap bitmap = Blank(110 * scale, 150 * scale);
@@ -774,7 +778,7 @@ public static class Things
         // The costume screen's preview is the same drawing at a larger size, so it stays sharp.
         c.Scale(scale);
         string n = name.ToLowerInvariant();
-        SKColor body = Icons.Hue(order + 11, 50f, 85f), dark = Icons.Hue(order + 11, 65f, 45f), trim = Icons.Hue(order + 14, 35f, 98f);
+        (SKColor body, SKColor dark, SKColor trim) = CostumeColours(order);
         using SKPaint f = Fill(body), d = Fill(dark), t = Fill(trim), hook = Stroke(new SKColor(0x6A, 0x6A, 0x72), 4), edge = Stroke(dark, 3);
         c.DrawArc(new SKRect(47, 4, 63, 20), 180, 270, false, hook);
         c.DrawLine(20, 30, 55, 20, hook);
