@@ -175,6 +175,9 @@ public static class Looks
                 if (!int.TryParse(digits, out int who) || LookOf(who, adult) is not { } look)
                     continue;
                 string stem = home.Substring("Home/Char/".Length);
+                // A costume's lobby figure is played by its wearer's prefab under its own name.
+                if (owners.Contains(show.GetProperty("Id").GetInt32()))
+                    yield return (HomeFolder + stem + ".json", () => HomePrefab(root, look, stem, adult));
                 foreach (var part in HomeParts(look, stem))
                     yield return part;
                 yield return (HomeFolder + stem + ".skel.json", () => HomeSkeleton(root, look, stem, adult));
@@ -213,6 +216,20 @@ public static class Looks
     }
 
     // ---- skeletons ----
+
+    /// <summary>The lobby prefab of the wearer's own show under the figure's name, playing the figure's skeleton.</summary>
+    private static byte[] HomePrefab(string root, Look look, string stem, bool adult)
+    {
+        string wearer = "Home_" + look.Id + (adult ? "_Adult" : "");
+        foreach (string candidate in new[] { wearer, "Home_1001" + (adult ? "_Adult" : "") })
+        {
+            string file = Path.Combine(root, HomeFolder, candidate + ".json");
+            if (File.Exists(file))
+                return Encoding.UTF8.GetBytes(File.ReadAllText(file).Replace("\"" + candidate + "\"", "\"" + stem + "\"", StringComparison.Ordinal)
+                    .Replace("\"UI/Home/Char/" + candidate + "\"", "\"UI/Home/Char/" + stem + "\"", StringComparison.Ordinal));
+        }
+        throw new InvalidDataException("no lobby prefab to wear " + stem + " with");
+    }
 
     /// <summary>The template's prefab under the figure's own name, playing the figure's own skeleton.</summary>
     private static byte[] Prefab(string root, string template, string stem)

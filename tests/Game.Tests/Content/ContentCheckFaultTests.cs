@@ -75,6 +75,40 @@ public sealed class ContentCheckFaultTests : IDisposable
         Assert.Contains(findings, f => f.Contains(finding, StringComparison.Ordinal));
     }
 
+    /// <summary>A show row naming an illustration that does not exist, and two costumes that look alike, are each reported.</summary>
+    [Theory]
+    [InlineData("illustration", "picture UI/Character/Illust/Illust_2003.json (CharShow 2003.Illust)")]
+    [InlineData("shared look", "costume Avatar 39102 has the show row of costume Avatar 3001: two costumes with one look")]
+    [InlineData("own look", "costume Avatar 3001 wears CharShow 2003, a character's own look: wearing it changes nothing")]
+    public void A_missing_illustration_or_a_costume_without_a_look_of_its_own_is_reported(string fault, string finding)
+    {
+        string set = Path.Combine(root, "tables", "Set");
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Character", "Illust"));
+        File.WriteAllText(Path.Combine(root, "ui", "Character", "Illust", "Illust_2003.json"), """{ "format": 1, "root": { "name": "Illust_2003" } }""");
+        File.WriteAllText(Path.Combine(root, "ui", "Character", "Illust", "Illust_3001.json"), """{ "format": 1, "root": { "name": "Illust_3001" } }""");
+        File.WriteAllText(Path.Combine(set, "CharShow.json"), """
+            [{"Id":2003,"VoicePathPrefix":"Sound/Voice/Char_2003/","Illust":"Character/Illust/Illust_2003"},
+             {"Id":3001,"Illust":"Character/Illust/Illust_3001"},{"Id":39102,"Illust":"Character/Illust/Illust_3001"}]
+            """);
+        File.WriteAllText(Path.Combine(set, "CharStat.json"), """[{"Id":1,"Char":2003,"Job":0,"Show":2003}]""");
+        string costumes = """[{"Id":3001,"CharShow":3001},{"Id":39102,"CharShow":39102}]""";
+        switch (fault)
+        {
+            case "illustration":
+                File.Delete(Path.Combine(root, "ui", "Character", "Illust", "Illust_2003.json"));
+                break;
+            case "shared look":
+                costumes = costumes.Replace("\"CharShow\":39102", "\"CharShow\":3001", StringComparison.Ordinal);
+                break;
+            case "own look":
+                costumes = costumes.Replace("\"CharShow\":3001", "\"CharShow\":2003", StringComparison.Ordinal);
+                break;
+        }
+        File.WriteAllText(Path.Combine(set, "Avatar.json"), costumes);
+
+        Assert.Contains(finding, new ContentCheck(root).All());
+    }
+
     /// <summary>A counter's coin: drawn from a sprite, it passes; without one, or as a lettered square, it is a stand-in.</summary>
     [Theory]
     [InlineData(true, false, null)]
