@@ -112,6 +112,16 @@ public static class Looks
         Look? LookOf(int id, bool adult) => resolve(id, adult);
         var owners = tables["Avatar"].Select(a => a.GetProperty("CharShow").GetInt32()).Where(i => !charRows.ContainsKey(i)).ToHashSet();
 
+        // A costume's showcase (on obtaining it) plays its own lobby figure.
+        var homes = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.TryGetProperty("IllustHome", out JsonElement h) ? h.GetString() ?? "" : "");
+        foreach (JsonElement costume in tables["Avatar"])
+        {
+            string get = costume.TryGetProperty("GetAvatar", out JsonElement g) ? g.GetString() ?? "" : "";
+            string home = homes.GetValueOrDefault(costume.GetProperty("CharShow").GetInt32(), "");
+            if (get.StartsWith("GetAvatar_", StringComparison.Ordinal) && home.Length > 0)
+                yield return (ShowcaseFolder + get + ".json", () => ShowcasePrefab(root, get, home));
+        }
+
         var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
         foreach (JsonElement show in tables["CharShow"])
         {
@@ -163,6 +173,15 @@ public static class Looks
                 if (get.StartsWith("GetChar_", StringComparison.Ordinal) && int.TryParse(get.Substring("GetChar_".Length).Replace("_Adult", "", StringComparison.Ordinal), out _) && home.Length > 0)
                     yield return (ShowcaseFolder + get + ".json", () => ShowcasePrefab(root, get, home));
             }
+            // The skill cut-in shows the character itself: its bust in its clothes with its weapon raised.
+            string cutIn = show.TryGetProperty("BattleSklCutin", out JsonElement ci) ? ci.GetString() ?? "" : "";
+            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook && charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2)
+            {
+                Look bust = cutLook with { Build = owners.Contains(id) || cutRow.GetProperty("Type").GetInt32() == 1 ? Build.Child : cutLook.Build };
+                string stem = cutIn.Substring(cutIn.LastIndexOf('/') + 1);
+                yield return ("ui/" + cutIn + ".png", () => Encode(CutInPicture(bust)));
+                yield return ("ui/" + cutIn + ".json", () => CutInPrefab(stem, "UI/" + cutIn));
+            }
             // The illustration (the job choice's previews, the level-up) is the show's own home figure.
             string illust = show.TryGetProperty("Illust", out JsonElement il) ? il.GetString() ?? "" : "";
             string homeFigure = show.TryGetProperty("IllustHome", out JsonElement hf) ? hf.GetString() ?? "" : "";
@@ -213,6 +232,68 @@ public static class Looks
             .Replace("\"UI/Common/Char_Walker\"", "\"UI/" + home + "\"", StringComparison.Ordinal)
             .Replace("\"animation\": \"idle\"", "\"animation\": \"Idle\"", StringComparison.Ordinal)
             .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.6", StringComparison.Ordinal));
+    }
+
+    /// <summary>Where a show row's own skill cut-in lies (below the UI folder), followed by the show's id.</summary>
+    public const string CutInPrefix = "Battle/CutIn/Art_";
+
+    /// <summary>The cut-in's bust: a burst of the clothes' trim behind the head and shoulders, the weapon raised beside.</summary>
+    public static SKBitmap CutInPicture(Look look)
+    {
+        var bitmap = Clear(360, 300);
+        using var canvas = new SKCanvas(bitmap);
+        using (var burst = Fill(look.Trim.WithAlpha(150)))
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6f, b = a + MathF.PI / 14f;
+                canvas.DrawPath(Icons.Poly((180, 150), (180 + MathF.Cos(a) * 200, 150 + MathF.Sin(a) * 200), (180 + MathF.Cos(b) * 200, 150 + MathF.Sin(b) * 200)), burst);
+            }
+        }
+        using (var glow = Fill(look.Cloth.WithAlpha(90)))
+            canvas.DrawCircle(180, 150, 120, glow);
+        using (SKBitmap weapon = Weapon.Draw(look.Job, look.Attr, 2))
+            Place(canvas, weapon, 300 - weapon.Width / 2f, Math.Max(0, 160 - weapon.Height / 2f));
+        using (SKBitmap body = BodyPicture(look, 170, 190))
+            Place(canvas, body, 95, 180);
+        using (SKBitmap head = HeadPicture(look, 190))
+            Place(canvas, head, 85, 0);
+        using (SKBitmap arm = ArmPicture(look, 36, 96))
+            Place(canvas, arm, 262, 190);
+        return bitmap;
+    }
+
+    private static void Place(SKCanvas canvas, SKBitmap bitmap, float x, float y)
+    {
+        using SKImage image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, x, y, SKSamplingOptions.Default, null);
+    }
+
+    /// <summary>The cut-in's template: the character's own cut-in picture filling the frame.</summary>
+    private static byte[] CutInPrefab(string stem, string picture)
+    {
+        var rect = new JsonObject
+        {
+            ["anchorMin"] = new JsonArray(0.5, 0.5), ["anchorMax"] = new JsonArray(0.5, 0.5), ["pivot"] = new JsonArray(0.5, 0.5),
+            ["sizeDelta"] = new JsonArray(360, 300), ["anchoredPosition"] = new JsonArray(0, 0),
+        };
+        var art = new JsonObject
+        {
+            ["name"] = "Art",
+            ["rect"] = rect.DeepClone(),
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["fields"] = new JsonObject { ["sprite"] = new JsonObject { ["asset"] = picture } } }),
+        };
+        var doc = new JsonObject
+        {
+            ["format"] = 1,
+            ["root"] = new JsonObject
+            {
+                ["name"] = stem, ["rect"] = rect,
+                ["components"] = new JsonArray(new JsonObject { ["type"] = "VeAssetUI" }),
+                ["children"] = new JsonArray(art),
+            },
+        };
+        return Encoding.UTF8.GetBytes(doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
     // ---- skeletons ----
