@@ -679,6 +679,9 @@ public static class Things
         ("Sprite/Etc/Attr/TypeDaughter_icon", () => TypeMark(0)), ("Sprite/Etc/Attr/TypeChaos_icon", () => TypeMark(1)),
         ("Sprite/Etc/Attr/TypeCivilization_icon", () => TypeMark(2)), ("Sprite/Etc/Attr/TypeFantasy_icon", () => TypeMark(3)),
         ("Sprite/Etc/Attr/TypeNature_icon", () => TypeMark(4)),
+        // The cards' corner marks are the same emblems.
+        ("SpriteChar/CharGrade/Border_JobSword", () => JobMark(1)), ("SpriteChar/CharGrade/Border_JobBow", () => JobMark(2)),
+        ("SpriteChar/CharGrade/Border_JobCane", () => JobMark(3)), ("SpriteChar/CharGrade/Border_JobShield", () => JobMark(4)),
     };
 
     /// <summary>A job's mark, the emblem its portraits wear: a sword, a bow, a staff's star or a shield, white on the job's disc.</summary>
