@@ -143,6 +143,29 @@ public static class Figures
         return bitmap;
     }
 
+    /// <summary>A character piece: a jagged shard of a portrait (a head on its element's ground), a crack across it.</summary>
+    public static SKBitmap PortraitShard()
+    {
+        var bitmap = new SKBitmap(124, 124, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using SKPath shard = Icons.Poly((14, 20), (74, 8), (110, 44), (96, 70), (112, 106), (40, 114), (22, 84), (8, 60));
+        canvas.Save();
+        canvas.ClipPath(shard);
+        using (var ground = new SKPaint { Color = new SKColor(0xF0, 0xB8, 0x5A), IsAntialias = false })
+            canvas.DrawRect(0, 0, 124, 124, ground);
+        Head(canvas, 0, 1, 3, 1, 62, 62, 34);
+        using (var band = new SKPaint { Color = new SKColor(0x8A, 0x4E, 0x1E), IsAntialias = false })
+            canvas.DrawRect(0, 98, 124, 26, band);
+        canvas.Restore();
+        using var edge = new SKPaint { Color = new SKColor(0x6A, 0x3A, 0x12), IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+        canvas.DrawPath(shard, edge);
+        edge.StrokeWidth = 3;
+        canvas.DrawLine(74, 8, 60, 44, edge);
+        canvas.DrawLine(60, 44, 72, 62, edge);
+        return bitmap;
+    }
+
     internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r)
     {
         var e = Element(attr);

@@ -442,6 +442,14 @@ public static class Things
             case "Item_VipExp": return () => Badge(1);
             case "Item_BattlePoint": return () => Badge(2);
             case "Icon_AdVideo": return () => Badge(3);
+            // The kinds' generic icons are a thing of the kind, not its name lettered on a square.
+            case "Item_Weapon": return () => Icons.Equipment(11);
+            case "Item_Armor": return () => Icons.Equipment(13);
+            case "Item_Accessory": return () => Icons.Equipment(20);
+            case "Item_Jewel": return () => Icons.Jewel(1);
+            case "Item_Mat": return () => Material("Crystal", 0, 0);
+            case "Item_EquPiece": return () => Icons.EquipPiece(11, 3, "");
+            case "Item_CharPiece": return () => Figures.PortraitShard();
         }
         if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
             return () => HuntChest(name[^1] - '0');
