@@ -318,7 +318,7 @@ public static class Pictures
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
             string name = path.Substring(path.LastIndexOf('/') + 1);
-            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name)) is { } draw)
+            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name) ?? GachaFx.For(name)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
         int artist = 0;
