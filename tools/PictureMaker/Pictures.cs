@@ -222,6 +222,9 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.CostumePiece(costumeGrade));
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
+            // A kind's generic icon (a weapon, a ring, a jewel) that an icon row names.
+            else if (spr.StartsWith("UI/Icon/Item_", StringComparison.Ordinal) && Things.For(spr.Substring("UI/Icon/".Length)) is { } generic)
+                yield return new Job(folders.FileOf(spr), generic);
         }
 
         foreach (Job bundle in DiamondBundles(tables, folders))
