@@ -450,6 +450,7 @@ public static class Things
             case "Item_Mat": return () => Material("Crystal", 0, 0);
             case "Item_EquPiece": return () => Icons.EquipPiece(11, 3, "");
             case "Item_CharPiece": return () => Figures.PortraitShard();
+            case "Mark_Tick": return Tick;
         }
         if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
             return () => HuntChest(name[^1] - '0');
@@ -778,6 +779,17 @@ public static class Things
     /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
     /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
     /// </summary>
+    /// <summary>A met condition's tick: a white check mark on a clear ground, tinted where it stands.</summary>
+    public static SKBitmap Tick()
+    {
+        SKBitmap bitmap = Blank(64, 64);
+        using var c = new SKCanvas(bitmap);
+        using (SKPath tick = Icons.Poly((8, 34), (18, 24), (27, 34), (48, 10), (58, 20), (27, 52)))
+        using (SKPaint w = Fill(SKColors.White))
+            c.DrawPath(tick, w);
+        return bitmap;
+    }
+
     /// <summary>The n-th costume's colours (in the costume rows' order): the figure wearing it is drawn in them too.</summary>
     public static (SKColor Body, SKColor Dark, SKColor Trim) CostumeColours(int order) =>
         (Icons.Hue(order + 11, 50f, 85f), Icons.Hue(order + 11, 65f, 45f), Icons.Hue(order + 14, 35f, 98f));

@@ -40,7 +40,6 @@ public sealed partial class ContentCheck
     /// <summary>Places still drawn as plain squares, each with why: a plain panel on purpose, or a picture not drawn yet.</summary>
     public static readonly (string Template, string Place, string Reason)[] StillLeft =
     {
-        ("UI/Character/Awaken_Main", "/Check/Icon/", "a plain panel on purpose: the green plate behind a met condition's tick"),
         ("UI/Character/CharAlbum_1", "/Pieces/", "not drawn yet: the album's photo quarters"),
         ("UI/Character/CharAlbum_2", "/Pieces/", "not drawn yet: the album's photo quarters"),
         ("UI/Character/CharBook_Group", "/GradeIcon/", "not drawn yet: the book group's grade mark"),
