@@ -451,6 +451,8 @@ public static class Things
             case "Item_EquPiece": return () => Icons.EquipPiece(11, 3, "");
             case "Item_CharPiece": return () => Figures.PortraitShard();
             case "Mark_Tick": return Tick;
+            case "Mail_Letter": return Letter;
+            case "Game_Logo": return Logo;
         }
         if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
             return () => HuntChest(name[^1] - '0');
@@ -779,6 +781,59 @@ public static class Things
     /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
     /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
     /// </summary>
+    /// <summary>A letter without a gift: a sealed envelope.</summary>
+    public static SKBitmap Letter()
+    {
+        SKBitmap bitmap = Blank(124, 124);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint paper = Fill(new SKColor(0xF6, 0xEE, 0xDC)), fold = Fill(new SKColor(0xE2, 0xD4, 0xB8)), edge = Stroke(new SKColor(0x9A, 0x84, 0x60), 3),
+            seal = Fill(new SKColor(0xC0, 0x3A, 0x3A)), heart = Fill(new SKColor(0xF8, 0xD0, 0xD0));
+        c.DrawRect(14, 32, 96, 64, paper);
+        using (SKPath lower = Icons.Poly((14, 96), (62, 60), (110, 96)))
+            c.DrawPath(lower, fold);
+        using (SKPath flap = Icons.Poly((14, 32), (110, 32), (62, 72)))
+        {
+            c.DrawPath(flap, fold);
+            c.DrawPath(flap, edge);
+        }
+        c.DrawRect(14, 32, 96, 64, edge);
+        c.DrawCircle(62, 70, 12, seal);
+        using (SKPath h = Icons.Poly((62, 78), (54, 70), (54, 65), (58, 62), (62, 66), (66, 62), (70, 65), (70, 70)))
+            c.DrawPath(h, heart);
+        return bitmap;
+    }
+
+    /// <summary>The game's crest for a shared picture: a heart on a shield under a crown, between two wings, on a ribbon.</summary>
+    public static SKBitmap Logo()
+    {
+        SKBitmap bitmap = Blank(400, 120);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint gold = Fill(new SKColor(0xF2, 0xC9, 0x4C)), deep = Fill(new SKColor(0xB0, 0x7A, 0x1E)), rose = Fill(new SKColor(0xE0, 0x50, 0x78)),
+            white = Fill(new SKColor(0xFA, 0xF4, 0xE6)), ribbon = Fill(new SKColor(0x7A, 0x3A, 0xB0));
+        using (SKPath band = Icons.Poly((40, 76), (360, 76), (384, 100), (360, 96), (40, 96), (16, 100)))
+            c.DrawPath(band, ribbon);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                float x = 200 + side * (70 + i * 26);
+                using SKPath feather = Icons.Poly((200 + side * 50, 44), (x + side * 30, 22 + i * 12), (x + side * 20, 54 + i * 8), (200 + side * 50, 70));
+                c.DrawPath(feather, i % 2 == 0 ? white : gold);
+            }
+        }
+        using (SKPath shield = Icons.Poly((160, 26), (240, 26), (240, 70), (200, 104), (160, 70)))
+        {
+            c.DrawPath(shield, gold);
+            using SKPath inner = Icons.Poly((168, 34), (232, 34), (232, 66), (200, 94), (168, 66));
+            c.DrawPath(inner, deep);
+        }
+        using (SKPath h = Icons.Poly((200, 86), (178, 62), (178, 50), (188, 42), (200, 52), (212, 42), (222, 50), (222, 62)))
+            c.DrawPath(h, rose);
+        using (SKPath crown = Icons.Poly((176, 22), (180, 2), (190, 14), (200, 0), (210, 14), (220, 2), (224, 22)))
+            c.DrawPath(crown, gold);
+        return bitmap;
+    }
+
     /// <summary>A met condition's tick: a white check mark on a clear ground, tinted where it stands.</summary>
     public static SKBitmap Tick()
     {
