@@ -456,6 +456,8 @@ public static class Things
         }
         if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
             return () => HuntChest(name[^1] - '0');
+        if (name == "HuntChest_0")
+            return HuntChestWaiting;
         if (name.StartsWith("Route_", StringComparison.Ordinal))
             return () => Route(name.Substring("Route_".Length));
         if (GemColours.TryGetValue(name, out SKColor gem))
@@ -980,6 +982,30 @@ public static class Things
     }
 
     /// <summary>The hunt's reward chest as it fills: wooden, then banded with gold and a few coins, then brimming with coins and gems.</summary>
+    /// <summary>The hunt's chest while nothing is in it yet: the plain chest, faded, with an hourglass before it.</summary>
+    public static SKBitmap HuntChestWaiting()
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        using (SKBitmap chest = HuntChest(1))
+        using (SKImage image = SKImage.FromBitmap(chest))
+        using (SKPaint faded = new() { Color = SKColors.White.WithAlpha(120) })
+            c.DrawImage(image, 0, 0, SKSamplingOptions.Default, faded);
+        using SKPaint frame = Fill(new SKColor(0x6A, 0x4A, 0x2A)), glass = Fill(new SKColor(0xE8, 0xF0, 0xF8)), sand = Fill(new SKColor(0xE8, 0xC0, 0x60));
+        c.DrawRect(70, 58, 40, 6, frame);
+        c.DrawRect(70, 112, 40, 6, frame);
+        using (SKPath top = Icons.Poly((74, 64), (106, 64), (92, 88), (88, 88)))
+            c.DrawPath(top, glass);
+        using (SKPath bottom = Icons.Poly((88, 88), (92, 88), (106, 112), (74, 112)))
+            c.DrawPath(bottom, glass);
+        using (SKPath grains = Icons.Poly((80, 70), (100, 70), (91, 84), (89, 84)))
+            c.DrawPath(grains, sand);
+        using (SKPath heap = Icons.Poly((90, 100), (102, 110), (78, 110)))
+            c.DrawPath(heap, sand);
+        c.DrawRect(89, 84, 2, 18, sand);
+        return bitmap;
+    }
+
     public static SKBitmap HuntChest(int level)
     {
         SKBitmap bitmap = Blank();
