@@ -324,6 +324,13 @@ public static class Pictures
             if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name) ?? GachaFx.For(name)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
+        // The story's and the lobby's backdrops, as the backdrop rows and the templates name them.
+        foreach (string backdrop in tables["ItemHomeBg"].SelectMany(r => new[] { r.GetProperty("Spr").GetString() ?? "", r.GetProperty("Bg").GetString() ?? "" })
+                     .Concat(folders.AllTemplateSprites()).Distinct())
+        {
+            if (backdrop.Contains('/') && StoryBacks.For(backdrop.Substring(backdrop.LastIndexOf('/') + 1)) is { } back)
+                yield return new Job(folders.FileOf(backdrop), back);
+        }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])
         {
