@@ -326,6 +326,8 @@ public static class Pictures
         }
         // The story's and the lobby's backdrops, as the backdrop rows and the templates name them.
         foreach (string backdrop in tables["ItemHomeBg"].SelectMany(r => new[] { r.GetProperty("Spr").GetString() ?? "", r.GetProperty("Bg").GetString() ?? "" })
+                     .Concat(tables["StoryLine"].Where(r => r.TryGetProperty("BG", out JsonElement bg) && bg.ValueKind == JsonValueKind.Array)
+                         .SelectMany(r => r.GetProperty("BG").EnumerateArray().Select(b => b.GetString() ?? "")))
                      .Concat(folders.AllTemplateSprites()).Distinct())
         {
             if (backdrop.Contains('/') && StoryBacks.For(backdrop.Substring(backdrop.LastIndexOf('/') + 1)) is { } back)

@@ -17,6 +17,7 @@ public static class StoryBacks
         "Bg_Sto_House" => House,
         "Bg_Sto_Night" => Night,
         "Bg_Sto_Trans" => Evening,
+        "Bg_Sto_Storm" => Storm,
         _ => null,
     };
 
@@ -39,6 +40,9 @@ public static class StoryBacks
             using SKPaint p = Fill(new SKColor((byte)(top.Red + (horizon.Red - top.Red) * t), (byte)(top.Green + (horizon.Green - top.Green) * t), (byte)(top.Blue + (horizon.Blue - top.Blue) * t)));
             c.DrawRect(0, to * i / bands, Width, to / bands + 1, p);
         }
+        // Below the horizon the sky goes on behind the hills.
+        using SKPaint low = Fill(horizon);
+        c.DrawRect(0, to, Width, Height - to, low);
     }
 
     private static void Hills(SKCanvas c, SKColor colour, int y, int seed)
@@ -167,6 +171,40 @@ public static class StoryBacks
         }
         Flowers(c, 760, 940, new[] { new SKColor(0xE8, 0x9A, 0xD0), new SKColor(0xB8, 0xC8, 0xFA), new SKColor(0xFA, 0xF0, 0xD0) }, 11);
         Tree(c, 60, 660, 170, new SKColor(0x2A, 0x5A, 0x44), new SKColor(0x3E, 0x2E, 0x2A));
+        return bitmap;
+    }
+
+    /// <summary>A stormy night over the hills: heavy clouds, a fork of lightning, slanting rain and the cottage's lit window far off.</summary>
+    public static SKBitmap Storm()
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        Sky(c, new SKColor(0x26, 0x2C, 0x44), new SKColor(0x4A, 0x56, 0x78), 640);
+        using (SKPaint cloud = Fill(new SKColor(0x3A, 0x40, 0x58)), dark = Fill(new SKColor(0x2C, 0x30, 0x46)))
+        {
+            for (int i = 0; i < 7; i++)
+            {
+                c.DrawCircle(40 + i * 80, 90 + (i % 2) * 30, 70, i % 2 == 0 ? cloud : dark);
+                c.DrawCircle(80 + i * 80, 170 + (i % 3) * 20, 56, i % 2 == 0 ? dark : cloud);
+            }
+        }
+        using (SKPaint bolt = Fill(new SKColor(0xFA, 0xF4, 0xB0)))
+        using (SKPath b = Icons.Poly((330, 200), (370, 200), (340, 300), (380, 300), (300, 460), (320, 330), (290, 330)))
+            c.DrawPath(b, bolt);
+        Hills(c, new SKColor(0x2E, 0x44, 0x44), 620, 6);
+        using (SKPaint ground = Fill(new SKColor(0x2A, 0x44, 0x36)))
+            c.DrawRect(0, 680, Width, Height - 680, ground);
+        Cottage(c, 60, 650, 110, new SKColor(0x8A, 0x7A, 0x6A), new SKColor(0x5A, 0x2E, 0x2A), new SKColor(0xFF, 0xD8, 0x70));
+        Tree(c, 440, 720, 170, new SKColor(0x24, 0x3E, 0x34), new SKColor(0x2E, 0x24, 0x22));
+        var rng = new Random(9);
+        using (SKPaint rain = new() { Color = new SKColor(0xB8, 0xC8, 0xE8, 0x90), IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 2 })
+        {
+            for (int i = 0; i < 160; i++)
+            {
+                float x = rng.Next(-40, Width), y = rng.Next(180, Height);
+                c.DrawLine(x, y, x + 10, y + 34, rain);
+            }
+        }
         return bitmap;
     }
 
