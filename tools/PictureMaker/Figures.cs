@@ -71,7 +71,7 @@ public static class Figures
     /// job (sword: short hair, bow: a ponytail and hood, staff: a pointed hat, guard: a helmet), the job's emblem in
     /// the corner and the shoulders on a band of the element's shade.
     /// </summary>
-    public static SKBitmap Face(int charId, int order, int attr, int job, string name)
+    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null)
     {
         var bitmap = new SKBitmap(192, 192, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -82,15 +82,21 @@ public static class Figures
         p.Color = e.Shade.WithAlpha(70);
         canvas.DrawCircle(96, 210, 110, p);
         Head(canvas, charId, order, attr, job, 96, 84, 46);
-        p.Color = e.Shade;
+        // The shoulders wear the costume's cloth, with a collar of the element's shade.
+        p.Color = dress ?? e.Shade;
         canvas.DrawRect(0, 148, 192, 44, p);
+        if (dress != null)
+        {
+            p.Color = e.Shade;
+            canvas.DrawPath(Icons.Poly((70, 148), (122, 148), (96, 172)), p);
+        }
         Emblem(canvas, job, 164, 26, 18, e.Shade);
         // No name is lettered on the face: the icons that show it write the name and count in labels of their own.
         return bitmap;
     }
 
     /// <summary>A standing figure: the portrait's head on the job's clothes in the element's colours, with its weapon.</summary>
-    public static SKBitmap Figure(int charId, int order, int attr, int job)
+    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null)
     {
         var bitmap = new SKBitmap(140, 176, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -99,8 +105,8 @@ public static class Figures
         p.Color = e.Ground;
         canvas.DrawRoundRect(new SKRect(0, 0, 140, 176), 12, 12, p);
         SKColor skin = Skins[charId % Skins.Length];
-        using var cloth = new SKPaint { Color = e.Cloth, IsAntialias = false };
-        using var shade = new SKPaint { Color = e.Shade, IsAntialias = false };
+        using var cloth = new SKPaint { Color = dress ?? e.Cloth, IsAntialias = false };
+        using var shade = new SKPaint { Color = dressShade ?? e.Shade, IsAntialias = false };
         using var metal = new SKPaint { Color = new SKColor(0xE4, 0xE8, 0xEE), IsAntialias = false };
         switch (job)
         {
@@ -134,6 +140,29 @@ public static class Figures
         using var arm = new SKPaint { Color = skin, IsAntialias = false };
         canvas.DrawRect(34, 96, 8, 30, arm);
         canvas.DrawRect(98, 96, 8, 30, arm);
+        return bitmap;
+    }
+
+    /// <summary>A character piece: a jagged shard of a portrait (a head on its element's ground), a crack across it.</summary>
+    public static SKBitmap PortraitShard()
+    {
+        var bitmap = new SKBitmap(124, 124, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using SKPath shard = Icons.Poly((14, 20), (74, 8), (110, 44), (96, 70), (112, 106), (40, 114), (22, 84), (8, 60));
+        canvas.Save();
+        canvas.ClipPath(shard);
+        using (var ground = new SKPaint { Color = new SKColor(0xF0, 0xB8, 0x5A), IsAntialias = false })
+            canvas.DrawRect(0, 0, 124, 124, ground);
+        Head(canvas, 0, 1, 3, 1, 62, 62, 34);
+        using (var band = new SKPaint { Color = new SKColor(0x8A, 0x4E, 0x1E), IsAntialias = false })
+            canvas.DrawRect(0, 98, 124, 26, band);
+        canvas.Restore();
+        using var edge = new SKPaint { Color = new SKColor(0x6A, 0x3A, 0x12), IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+        canvas.DrawPath(shard, edge);
+        edge.StrokeWidth = 3;
+        canvas.DrawLine(74, 8, 60, 44, edge);
+        canvas.DrawLine(60, 44, 72, 62, edge);
         return bitmap;
     }
 

@@ -20,10 +20,64 @@ public static class Looks
     public enum Build { Child, Slim, Broad }
 
     /// <summary>What a character's figure is drawn from: the portrait's traits and its build.</summary>
-    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build)
+    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null)
     {
         public SKColor Skin => Figures.Skins[Id % Figures.Skins.Length];
         public SKColor Hair => Figures.Hair(Order);
+        public SKColor Cloth => Wear?.Cloth ?? Figures.Element(Attr).Cloth;
+        public SKColor Shade => Wear?.Shade ?? Figures.Element(Attr).Shade;
+        public SKColor Trim => Wear?.Trim ?? Figures.Element(Attr).Ground;
+    }
+
+    /// <summary>A costume's own colours: the cloth, its shade and its trim, the same as its icon's.</summary>
+    public sealed record Dress(SKColor Cloth, SKColor Shade, SKColor Trim);
+
+    /// <summary>
+    /// The look of every show row and character: a character's own, or for a costume's show row the main
+    /// character of the costume's job in the costume's colours. The main character is one girl in every job: her
+    /// skin and hair are those of the first main character's row, her clothes and weapon her job's.
+    /// </summary>
+    internal static Func<int, bool, Look?> Resolver(Pictures.Tables tables)
+    {
+        var charRows = tables["Char"].ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var order = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() != 3).Select(r => r.GetProperty("Id").GetInt32()).OrderBy(i => i)
+            .Select((id, n) => (id, n)).ToDictionary(p => p.id, p => p.n);
+        var heights = tables["CharProfile"].Where(r => r.GetProperty("DaughterAge").GetInt32() == 0)
+            .GroupBy(r => r.GetProperty("CharID").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Height").GetInt32());
+        var showOwners = tables["CharStat"].GroupBy(r => r.GetProperty("Show").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Char").GetInt32());
+        var mains = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() == 1).OrderBy(r => r.GetProperty("Id").GetInt32()).ToList();
+        int girl = mains.Count > 0 ? mains[0].GetProperty("Id").GetInt32() : 0;
+        // The lobby's locked grown-up preview shows the main character's show numbered 300 and the show's last two digits.
+        foreach (JsonElement m in mains)
+            showOwners.TryAdd(m.GetProperty("Id").GetInt32() % 100 + 300, m.GetProperty("Id").GetInt32());
+        var dresses = new Dictionary<int, Dress>();
+        int n = 0;
+        foreach (JsonElement a in tables["Avatar"])
+        {
+            int job = a.GetProperty("ReqJobType").GetInt32();
+            int show = a.GetProperty("CharShow").GetInt32();
+            // A costume for every job is drawn on the first job's girl.
+            JsonElement main = mains.FirstOrDefault(m => m.GetProperty("JobType").GetInt32() == job);
+            if (main.ValueKind != JsonValueKind.Object && mains.Count > 0)
+                main = mains[0];
+            if (main.ValueKind == JsonValueKind.Object)
+                showOwners.TryAdd(show, main.GetProperty("Id").GetInt32());
+            var c = Things.CostumeColours(n++);
+            if (!charRows.ContainsKey(show))
+                dresses.TryAdd(show, new Dress(c.Body, c.Dark, c.Trim));
+        }
+        return (id, adult) =>
+        {
+            Dress? wear = dresses.GetValueOrDefault(id);
+            if (!charRows.ContainsKey(id) && showOwners.TryGetValue(id, out int owner))
+                id = owner;
+            if (!charRows.TryGetValue(id, out JsonElement c) || !order.TryGetValue(id, out int place))
+                return null;
+            int type = c.GetProperty("Type").GetInt32();
+            int person = type == 1 && order.ContainsKey(girl) ? girl : id;
+            Build build = type == 1 && !adult ? Build.Child : heights.GetValueOrDefault(id) >= BroadHeight ? Build.Broad : Build.Slim;
+            return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear);
+        };
     }
 
     private const string SdFolder = "ui/Battle/Sd/";
@@ -50,38 +104,22 @@ public static class Looks
     private static IEnumerable<(string File, Func<byte[]> Make)> Plan(string root, Pictures.Tables tables)
     {
         var charRows = tables["Char"].ToDictionary(r => r.GetProperty("Id").GetInt32());
-        // The hair order is the portraits': playable characters in id order.
-        var order = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() != 3).Select(r => r.GetProperty("Id").GetInt32()).OrderBy(i => i)
-            .Select((id, n) => (id, n)).ToDictionary(p => p.id, p => p.n);
-        var heights = tables["CharProfile"].Where(r => r.GetProperty("DaughterAge").GetInt32() == 0)
-            .GroupBy(r => r.GetProperty("CharID").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Height").GetInt32());
         var bossKinds = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() == 4).Select((r, n) => (r.GetProperty("Id").GetInt32(), n)).ToDictionary(p => p.Item1, p => p.n);
 
         var names = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
-        // A show row of its own (a costume) is drawn from the character whose stats name it.
-        var showOwners = tables["CharStat"].GroupBy(r => r.GetProperty("Show").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Char").GetInt32());
-        // A costume's show row belongs to the main character (Type 1) of the costume's job.
-        var mains = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() == 1).ToList();
-        // The lobby's locked grown-up preview shows the main character's show numbered 300 and the show's last two digits.
-        foreach (JsonElement m in mains)
-            showOwners.TryAdd(m.GetProperty("Id").GetInt32() % 100 + 300, m.GetProperty("Id").GetInt32());
-        foreach (JsonElement a in tables["Avatar"])
-        {
-            int job = a.GetProperty("ReqJobType").GetInt32();
-            if (mains.FirstOrDefault(m => m.GetProperty("JobType").GetInt32() == job) is { ValueKind: JsonValueKind.Object } main)
-                showOwners.TryAdd(a.GetProperty("CharShow").GetInt32(), main.GetProperty("Id").GetInt32());
-        }
+        Func<int, bool, Look?> resolve = Resolver(tables);
+        Look? LookOf(int id, bool adult) => resolve(id, adult);
+        var owners = tables["Avatar"].Select(a => a.GetProperty("CharShow").GetInt32()).Where(i => !charRows.ContainsKey(i)).ToHashSet();
 
-        Look? LookOf(int id, bool adult)
+        // A costume's showcase (on obtaining it) plays its own lobby figure.
+        var homes = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.TryGetProperty("IllustHome", out JsonElement h) ? h.GetString() ?? "" : "");
+        foreach (JsonElement costume in tables["Avatar"])
         {
-            if (!charRows.ContainsKey(id) && showOwners.TryGetValue(id, out int owner))
-                id = owner;
-            if (!charRows.TryGetValue(id, out JsonElement c) || !order.TryGetValue(id, out int n))
-                return null;
-            int type = c.GetProperty("Type").GetInt32();
-            Build build = type == 1 && !adult ? Build.Child : heights.GetValueOrDefault(id) >= BroadHeight ? Build.Broad : Build.Slim;
-            return new Look(id, n, c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build);
+            string get = costume.TryGetProperty("GetAvatar", out JsonElement g) ? g.GetString() ?? "" : "";
+            string home = homes.GetValueOrDefault(costume.GetProperty("CharShow").GetInt32(), "");
+            if (get.StartsWith("GetAvatar_", StringComparison.Ordinal) && home.Length > 0)
+                yield return (ShowcaseFolder + get + ".json", () => ShowcasePrefab(root, get, home));
         }
 
         var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
@@ -102,7 +140,10 @@ public static class Looks
             foreach (string field in new[] { "Sd", "SdChar" })
             {
                 string sd = show.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
-                if (!sd.StartsWith("Battle/Sd/Sd_", StringComparison.Ordinal) || !int.TryParse(sd.AsSpan("Battle/Sd/Sd_".Length), out int who) || !charRows.TryGetValue(who, out JsonElement row))
+                if (!sd.StartsWith("Battle/Sd/Sd_", StringComparison.Ordinal) || !int.TryParse(sd.AsSpan("Battle/Sd/Sd_".Length), out int who))
+                    continue;
+                // A costume's figure is its owner's kind of figure.
+                if (!charRows.TryGetValue(who, out JsonElement row) && !(owners.Contains(who) && LookOf(who, false) is { } worn && charRows.TryGetValue(worn.Id, out row)))
                     continue;
                 string stem = sd.Substring("Battle/Sd/".Length);
                 int type = row.GetProperty("Type").GetInt32();
@@ -132,6 +173,20 @@ public static class Looks
                 if (get.StartsWith("GetChar_", StringComparison.Ordinal) && int.TryParse(get.Substring("GetChar_".Length).Replace("_Adult", "", StringComparison.Ordinal), out _) && home.Length > 0)
                     yield return (ShowcaseFolder + get + ".json", () => ShowcasePrefab(root, get, home));
             }
+            // The skill cut-in shows the character itself: its bust in its clothes with its weapon raised.
+            string cutIn = show.TryGetProperty("BattleSklCutin", out JsonElement ci) ? ci.GetString() ?? "" : "";
+            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook && charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2)
+            {
+                Look bust = cutLook with { Build = owners.Contains(id) || cutRow.GetProperty("Type").GetInt32() == 1 ? Build.Child : cutLook.Build };
+                string stem = cutIn.Substring(cutIn.LastIndexOf('/') + 1);
+                yield return ("ui/" + cutIn + ".png", () => Encode(CutInPicture(bust)));
+                yield return ("ui/" + cutIn + ".json", () => CutInPrefab(stem, "UI/" + cutIn));
+            }
+            // The illustration (the job choice's previews, the level-up) is the show's own home figure.
+            string illust = show.TryGetProperty("Illust", out JsonElement il) ? il.GetString() ?? "" : "";
+            string homeFigure = show.TryGetProperty("IllustHome", out JsonElement hf) ? hf.GetString() ?? "" : "";
+            if (illust.StartsWith(IllustPrefix, StringComparison.Ordinal) && homeFigure.Length > 0)
+                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure));
             foreach ((string field, bool adult) in new[] { ("IllustHome", false), ("IllustHome_Adult", true) })
             {
                 string home = show.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
@@ -139,6 +194,9 @@ public static class Looks
                 if (!int.TryParse(digits, out int who) || LookOf(who, adult) is not { } look)
                     continue;
                 string stem = home.Substring("Home/Char/".Length);
+                // A costume's lobby figure is played by its wearer's prefab under its own name.
+                if (owners.Contains(show.GetProperty("Id").GetInt32()))
+                    yield return (HomeFolder + stem + ".json", () => HomePrefab(root, look, stem, adult));
                 foreach (var part in HomeParts(look, stem))
                     yield return part;
                 yield return (HomeFolder + stem + ".skel.json", () => HomeSkeleton(root, look, stem, adult));
@@ -147,6 +205,19 @@ public static class Looks
     }
 
     private const string ShowcaseFolder = "ui/UI-#/GetChar/";
+
+    /// <summary>Where a show row's illustration template lies (below the UI folder).</summary>
+    public const string IllustPrefix = "Character/Illust/Illust_";
+
+    /// <summary>An illustration: the walker's frame playing the show's home figure, at a size to stand in a preview.</summary>
+    private static byte[] IllustPrefab(string root, string stem, string home)
+    {
+        string text = File.ReadAllText(Path.Combine(root, ShowcaseFolder, "GetChar_Walker.json"));
+        return Encoding.UTF8.GetBytes(text.Replace("\"GetChar_Walker\"", "\"" + stem + "\"", StringComparison.Ordinal)
+            .Replace("\"UI/Common/Char_Walker\"", "\"UI/" + home + "\"", StringComparison.Ordinal)
+            .Replace("\"animation\": \"idle\"", "\"animation\": \"Idle\"", StringComparison.Ordinal)
+            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.4", StringComparison.Ordinal));
+    }
 
     /// <summary>The showcase's figure: the walker's frame playing the character's own home figure, scaled to stand below the talk balloon.</summary>
     private static byte[] ShowcasePrefab(string root, string stem, string home)
@@ -163,7 +234,83 @@ public static class Looks
             .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.6", StringComparison.Ordinal));
     }
 
+    /// <summary>Where a show row's own skill cut-in lies (below the UI folder), followed by the show's id.</summary>
+    public const string CutInPrefix = "Battle/CutIn/Art_";
+
+    /// <summary>The cut-in's bust: a burst of the clothes' trim behind the head and shoulders, the weapon raised beside.</summary>
+    public static SKBitmap CutInPicture(Look look)
+    {
+        var bitmap = Clear(360, 300);
+        using var canvas = new SKCanvas(bitmap);
+        using (var burst = Fill(look.Trim.WithAlpha(150)))
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6f, b = a + MathF.PI / 14f;
+                canvas.DrawPath(Icons.Poly((180, 150), (180 + MathF.Cos(a) * 200, 150 + MathF.Sin(a) * 200), (180 + MathF.Cos(b) * 200, 150 + MathF.Sin(b) * 200)), burst);
+            }
+        }
+        using (var glow = Fill(look.Cloth.WithAlpha(90)))
+            canvas.DrawCircle(180, 150, 120, glow);
+        using (SKBitmap weapon = Weapon.Draw(look.Job, look.Attr, 2))
+            Place(canvas, weapon, 300 - weapon.Width / 2f, Math.Max(0, 160 - weapon.Height / 2f));
+        using (SKBitmap body = BodyPicture(look, 170, 190))
+            Place(canvas, body, 95, 180);
+        using (SKBitmap head = HeadPicture(look, 190))
+            Place(canvas, head, 85, 0);
+        using (SKBitmap arm = ArmPicture(look, 36, 96))
+            Place(canvas, arm, 262, 190);
+        return bitmap;
+    }
+
+    private static void Place(SKCanvas canvas, SKBitmap bitmap, float x, float y)
+    {
+        using SKImage image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, x, y, SKSamplingOptions.Default, null);
+    }
+
+    /// <summary>The cut-in's template: the character's own cut-in picture filling the frame.</summary>
+    private static byte[] CutInPrefab(string stem, string picture)
+    {
+        var rect = new JsonObject
+        {
+            ["anchorMin"] = new JsonArray(0.5, 0.5), ["anchorMax"] = new JsonArray(0.5, 0.5), ["pivot"] = new JsonArray(0.5, 0.5),
+            ["sizeDelta"] = new JsonArray(360, 300), ["anchoredPosition"] = new JsonArray(0, 0),
+        };
+        var art = new JsonObject
+        {
+            ["name"] = "Art",
+            ["rect"] = rect.DeepClone(),
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["fields"] = new JsonObject { ["sprite"] = new JsonObject { ["asset"] = picture } } }),
+        };
+        var doc = new JsonObject
+        {
+            ["format"] = 1,
+            ["root"] = new JsonObject
+            {
+                ["name"] = stem, ["rect"] = rect,
+                ["components"] = new JsonArray(new JsonObject { ["type"] = "VeAssetUI" }),
+                ["children"] = new JsonArray(art),
+            },
+        };
+        return Encoding.UTF8.GetBytes(doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
     // ---- skeletons ----
+
+    /// <summary>The lobby prefab of the wearer's own show under the figure's name, playing the figure's skeleton.</summary>
+    private static byte[] HomePrefab(string root, Look look, string stem, bool adult)
+    {
+        string wearer = "Home_" + look.Id + (adult ? "_Adult" : "");
+        foreach (string candidate in new[] { wearer, "Home_1001" + (adult ? "_Adult" : "") })
+        {
+            string file = Path.Combine(root, HomeFolder, candidate + ".json");
+            if (File.Exists(file))
+                return Encoding.UTF8.GetBytes(File.ReadAllText(file).Replace("\"" + candidate + "\"", "\"" + stem + "\"", StringComparison.Ordinal)
+                    .Replace("\"UI/Home/Char/" + candidate + "\"", "\"UI/Home/Char/" + stem + "\"", StringComparison.Ordinal));
+        }
+        throw new InvalidDataException("no lobby prefab to wear " + stem + " with");
+    }
 
     /// <summary>The template's prefab under the figure's own name, playing the figure's own skeleton.</summary>
     private static byte[] Prefab(string root, string template, string stem)
@@ -321,13 +468,12 @@ public static class Looks
     /// <summary>The torso in the job's clothes in the element's colours; a broad build fills the width.</summary>
     public static SKBitmap BodyPicture(Look look, int w, int h)
     {
-        var e = Figures.Element(look.Attr);
         var bitmap = Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
-        using var cloth = Fill(e.Cloth);
-        using var shade = Fill(e.Shade);
+        using var cloth = Fill(look.Cloth);
+        using var shade = Fill(look.Shade);
         using var metal = Fill(new SKColor(0xE4, 0xE8, 0xEE));
-        using var trim = Fill(e.Ground);
+        using var trim = Fill(look.Trim);
         using var skin = Fill(look.Skin);
         float inset = look.Build == Build.Broad ? 0 : w * 0.08f;
         switch (look.Job)
@@ -364,11 +510,10 @@ public static class Looks
     /// <summary>A sleeve of the clothes' colour ending in a hand.</summary>
     public static SKBitmap ArmPicture(Look look, int w, int h)
     {
-        var e = Figures.Element(look.Attr);
         var bitmap = Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
-        using var sleeve = Fill(look.Job == 4 ? new SKColor(0xC8, 0xCC, 0xD4) : e.Cloth);
-        using var cuff = Fill(e.Shade);
+        using var sleeve = Fill(look.Job == 4 ? new SKColor(0xC8, 0xCC, 0xD4) : look.Cloth);
+        using var cuff = Fill(look.Shade);
         using var skin = Fill(look.Skin);
         canvas.DrawRect(0, 0, w, h * 0.72f, sleeve);
         canvas.DrawRect(0, h * 0.64f, w, h * 0.08f, cuff);
@@ -379,10 +524,9 @@ public static class Looks
     /// <summary>A leg: trousers and boots, or a bare leg in boots under a skirt.</summary>
     public static SKBitmap LegPicture(Look look, int w, int h, bool bare)
     {
-        var e = Figures.Element(look.Attr);
         var bitmap = Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
-        using var leg = Fill(bare ? look.Skin : look.Job == 4 ? new SKColor(0x8C, 0x90, 0x9A) : Darker(e.Shade, 1.2f));
+        using var leg = Fill(bare ? look.Skin : look.Job == 4 ? new SKColor(0x8C, 0x90, 0x9A) : Darker(look.Shade, 1.2f));
         using var boot = Fill(new SKColor(0x4A, 0x32, 0x24));
         canvas.DrawRect(w * 0.08f, 0, w * 0.84f, h * 0.78f, leg);
         canvas.DrawRect(0, h * 0.7f, w, h * 0.3f, boot);
@@ -392,11 +536,10 @@ public static class Looks
     /// <summary>A skirt (or a robe's lower half) in the clothes' colour with a trimmed hem.</summary>
     public static SKBitmap SkirtPicture(Look look, int w, int h)
     {
-        var e = Figures.Element(look.Attr);
         var bitmap = Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
-        using var cloth = Fill(e.Cloth);
-        using var hem = Fill(e.Ground);
+        using var cloth = Fill(look.Cloth);
+        using var hem = Fill(look.Trim);
         canvas.DrawPath(Icons.Poly((w * 0.14f, 0), (w * 0.86f, 0), (w, h), (0, h)), cloth);
         canvas.DrawRect(0, h * 0.9f, w, h * 0.1f, hem);
         if (look.Job == 3)

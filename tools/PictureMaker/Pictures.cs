@@ -193,6 +193,8 @@ public static class Pictures
         var albumPieces = tables["ItemPieceAlbum"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Album: r.GetProperty("Album").GetInt32(), Part: r.GetProperty("Part").GetInt32()));
         var costumePieces = tables["ItemPieceAvatar"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Border").GetInt32());
         var showNames = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+        // A portrait and its figures are drawn from one look: the character's own, or the costume's on its wearer.
+        var looks = Looks.Resolver(tables);
 
         foreach (Job boss in BossPlan(tables, folders))
             yield return boss;
@@ -206,10 +208,10 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.Equipment(equ));
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
                 yield return new Job(folders.FileOf(spr), () => Things.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
-            else if (TryKind(spr, "UI/Icon/Face_", out int face) && chars.TryGetValue(face, out var fc))
-                yield return new Job(folders.FileOf(spr), () => Figures.Face(face, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, "")));
-            else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && chars.TryGetValue(figure, out var gc))
-                yield return new Job(folders.FileOf(spr), () => Figures.Figure(figure, gc.Order, gc.Attr, gc.Job));
+            else if (TryKind(spr, "UI/Icon/Face_", out int face) && looks(face, false) is { } fc && chars.ContainsKey(fc.Id))
+                yield return new Job(folders.FileOf(spr), () => Figures.Face(fc.Id, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, ""), fc.Wear?.Cloth));
+            else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && looks(figure, false) is { } gc && chars.ContainsKey(gc.Id))
+                yield return new Job(folders.FileOf(spr), () => Figures.Figure(gc.Id, gc.Order, gc.Attr, gc.Job, gc.Wear?.Cloth, gc.Wear?.Shade));
             else if (TryKind(spr, "UI/Icon/Jewel_", out int jewel))
                 yield return new Job(folders.FileOf(spr), () => Icons.Jewel(jewel));
             else if (TryKind(spr, "UI/Icon/EquPiece_", out int piece) && pieces.TryGetValue(piece, out var pc))
@@ -220,6 +222,9 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Icons.CostumePiece(costumeGrade));
             else if (spr == "UI/Icon/GuildExp")
                 yield return new Job(folders.FileOf(spr), Icons.GuildExp);
+            // A kind's generic icon (a weapon, a ring, a jewel) that an icon row names.
+            else if (spr.StartsWith("UI/Icon/Item_", StringComparison.Ordinal) && Things.For(spr.Substring("UI/Icon/".Length)) is { } generic)
+                yield return new Job(folders.FileOf(spr), generic);
         }
 
         foreach (Job bundle in DiamondBundles(tables, folders))
@@ -316,8 +321,17 @@ public static class Pictures
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
             string name = path.Substring(path.LastIndexOf('/') + 1);
-            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name)) is { } draw)
+            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name) ?? GachaFx.For(name)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
+        }
+        // The story's and the lobby's backdrops, as the backdrop rows and the templates name them.
+        foreach (string backdrop in tables["ItemHomeBg"].SelectMany(r => new[] { r.GetProperty("Spr").GetString() ?? "", r.GetProperty("Bg").GetString() ?? "" })
+                     .Concat(tables["StoryLine"].Where(r => r.TryGetProperty("BG", out JsonElement bg) && bg.ValueKind == JsonValueKind.Array)
+                         .SelectMany(r => r.GetProperty("BG").EnumerateArray().Select(b => b.GetString() ?? "")))
+                     .Concat(folders.AllTemplateSprites()).Distinct())
+        {
+            if (backdrop.Contains('/') && StoryBacks.For(backdrop.Substring(backdrop.LastIndexOf('/') + 1)) is { } back)
+                yield return new Job(folders.FileOf(backdrop), back);
         }
         int artist = 0;
         foreach (JsonElement r in tables["Artist"])

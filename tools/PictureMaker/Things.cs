@@ -442,9 +442,22 @@ public static class Things
             case "Item_VipExp": return () => Badge(1);
             case "Item_BattlePoint": return () => Badge(2);
             case "Icon_AdVideo": return () => Badge(3);
+            // The kinds' generic icons are a thing of the kind, not its name lettered on a square.
+            case "Item_Weapon": return () => Icons.Equipment(11);
+            case "Item_Armor": return () => Icons.Equipment(13);
+            case "Item_Accessory": return () => Icons.Equipment(20);
+            case "Item_Jewel": return () => Icons.Jewel(1);
+            case "Item_Mat": return () => Material("Crystal", 0, 0);
+            case "Item_EquPiece": return () => Icons.EquipPiece(11, 3, "");
+            case "Item_CharPiece": return () => Figures.PortraitShard();
+            case "Mark_Tick": return Tick;
+            case "Mail_Letter": return Letter;
+            case "Game_Logo": return Logo;
         }
         if (name is "HuntChest_1" or "HuntChest_2" or "HuntChest_3")
             return () => HuntChest(name[^1] - '0');
+        if (name == "HuntChest_0")
+            return HuntChestWaiting;
         if (name.StartsWith("Route_", StringComparison.Ordinal))
             return () => Route(name.Substring("Route_".Length));
         if (GemColours.TryGetValue(name, out SKColor gem))
@@ -679,6 +692,9 @@ public static class Things
         ("Sprite/Etc/Attr/TypeDaughter_icon", () => TypeMark(0)), ("Sprite/Etc/Attr/TypeChaos_icon", () => TypeMark(1)),
         ("Sprite/Etc/Attr/TypeCivilization_icon", () => TypeMark(2)), ("Sprite/Etc/Attr/TypeFantasy_icon", () => TypeMark(3)),
         ("Sprite/Etc/Attr/TypeNature_icon", () => TypeMark(4)),
+        // The cards' corner marks are the same emblems.
+        ("SpriteChar/CharGrade/Border_JobSword", () => JobMark(1)), ("SpriteChar/CharGrade/Border_JobBow", () => JobMark(2)),
+        ("SpriteChar/CharGrade/Border_JobCane", () => JobMark(3)), ("SpriteChar/CharGrade/Border_JobShield", () => JobMark(4)),
     };
 
     /// <summary>A job's mark, the emblem its portraits wear: a sword, a bow, a staff's star or a shield, white on the job's disc.</summary>
@@ -767,6 +783,74 @@ public static class Things
     /// A costume on its hanger: its cut by the noun of its name (a uniform's blazer and skirt, a dress or gown, a
     /// coat or cloak, a tunic with its belt, a robe), in a colour of the row's own place among the costumes.
     /// </summary>
+    /// <summary>A letter without a gift: a sealed envelope.</summary>
+    public static SKBitmap Letter()
+    {
+        SKBitmap bitmap = Blank(124, 124);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint paper = Fill(new SKColor(0xF6, 0xEE, 0xDC)), fold = Fill(new SKColor(0xE2, 0xD4, 0xB8)), edge = Stroke(new SKColor(0x9A, 0x84, 0x60), 3),
+            seal = Fill(new SKColor(0xC0, 0x3A, 0x3A)), heart = Fill(new SKColor(0xF8, 0xD0, 0xD0));
+        c.DrawRect(14, 32, 96, 64, paper);
+        using (SKPath lower = Icons.Poly((14, 96), (62, 60), (110, 96)))
+            c.DrawPath(lower, fold);
+        using (SKPath flap = Icons.Poly((14, 32), (110, 32), (62, 72)))
+        {
+            c.DrawPath(flap, fold);
+            c.DrawPath(flap, edge);
+        }
+        c.DrawRect(14, 32, 96, 64, edge);
+        c.DrawCircle(62, 70, 12, seal);
+        using (SKPath h = Icons.Poly((62, 78), (54, 70), (54, 65), (58, 62), (62, 66), (66, 62), (70, 65), (70, 70)))
+            c.DrawPath(h, heart);
+        return bitmap;
+    }
+
+    /// <summary>The game's crest for a shared picture: a heart on a shield under a crown, between two wings, on a ribbon.</summary>
+    public static SKBitmap Logo()
+    {
+        SKBitmap bitmap = Blank(400, 120);
+        using var c = new SKCanvas(bitmap);
+        using SKPaint gold = Fill(new SKColor(0xF2, 0xC9, 0x4C)), deep = Fill(new SKColor(0xB0, 0x7A, 0x1E)), rose = Fill(new SKColor(0xE0, 0x50, 0x78)),
+            white = Fill(new SKColor(0xFA, 0xF4, 0xE6)), ribbon = Fill(new SKColor(0x7A, 0x3A, 0xB0));
+        using (SKPath band = Icons.Poly((40, 76), (360, 76), (384, 100), (360, 96), (40, 96), (16, 100)))
+            c.DrawPath(band, ribbon);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                float x = 200 + side * (70 + i * 26);
+                using SKPath feather = Icons.Poly((200 + side * 50, 44), (x + side * 30, 22 + i * 12), (x + side * 20, 54 + i * 8), (200 + side * 50, 70));
+                c.DrawPath(feather, i % 2 == 0 ? white : gold);
+            }
+        }
+        using (SKPath shield = Icons.Poly((160, 26), (240, 26), (240, 70), (200, 104), (160, 70)))
+        {
+            c.DrawPath(shield, gold);
+            using SKPath inner = Icons.Poly((168, 34), (232, 34), (232, 66), (200, 94), (168, 66));
+            c.DrawPath(inner, deep);
+        }
+        using (SKPath h = Icons.Poly((200, 86), (178, 62), (178, 50), (188, 42), (200, 52), (212, 42), (222, 50), (222, 62)))
+            c.DrawPath(h, rose);
+        using (SKPath crown = Icons.Poly((176, 22), (180, 2), (190, 14), (200, 0), (210, 14), (220, 2), (224, 22)))
+            c.DrawPath(crown, gold);
+        return bitmap;
+    }
+
+    /// <summary>A met condition's tick: a white check mark on a clear ground, tinted where it stands.</summary>
+    public static SKBitmap Tick()
+    {
+        SKBitmap bitmap = Blank(64, 64);
+        using var c = new SKCanvas(bitmap);
+        using (SKPath tick = Icons.Poly((8, 34), (18, 24), (27, 34), (48, 10), (58, 20), (27, 52)))
+        using (SKPaint w = Fill(SKColors.White))
+            c.DrawPath(tick, w);
+        return bitmap;
+    }
+
+    /// <summary>The n-th costume's colours (in the costume rows' order): the figure wearing it is drawn in them too.</summary>
+    public static (SKColor Body, SKColor Dark, SKColor Trim) CostumeColours(int order) =>
+        (Icons.Hue(order + 11, 50f, 85f), Icons.Hue(order + 11, 65f, 45f), Icons.Hue(order + 14, 35f, 98f));
+
     public static SKBitmap Costume(string name, int order, int scale = 1)
     {
         SKBitmap bitmap = Blank(110 * scale, 150 * scale);
@@ -774,7 +858,7 @@ public static class Things
         // The costume screen's preview is the same drawing at a larger size, so it stays sharp.
         c.Scale(scale);
         string n = name.ToLowerInvariant();
-        SKColor body = Icons.Hue(order + 11, 50f, 85f), dark = Icons.Hue(order + 11, 65f, 45f), trim = Icons.Hue(order + 14, 35f, 98f);
+        (SKColor body, SKColor dark, SKColor trim) = CostumeColours(order);
         using SKPaint f = Fill(body), d = Fill(dark), t = Fill(trim), hook = Stroke(new SKColor(0x6A, 0x6A, 0x72), 4), edge = Stroke(dark, 3);
         c.DrawArc(new SKRect(47, 4, 63, 20), 180, 270, false, hook);
         c.DrawLine(20, 30, 55, 20, hook);
@@ -898,6 +982,30 @@ public static class Things
     }
 
     /// <summary>The hunt's reward chest as it fills: wooden, then banded with gold and a few coins, then brimming with coins and gems.</summary>
+    /// <summary>The hunt's chest while nothing is in it yet: the plain chest, faded, with an hourglass before it.</summary>
+    public static SKBitmap HuntChestWaiting()
+    {
+        SKBitmap bitmap = Blank();
+        using var c = new SKCanvas(bitmap);
+        using (SKBitmap chest = HuntChest(1))
+        using (SKImage image = SKImage.FromBitmap(chest))
+        using (SKPaint faded = new() { Color = SKColors.White.WithAlpha(120) })
+            c.DrawImage(image, 0, 0, SKSamplingOptions.Default, faded);
+        using SKPaint frame = Fill(new SKColor(0x6A, 0x4A, 0x2A)), glass = Fill(new SKColor(0xE8, 0xF0, 0xF8)), sand = Fill(new SKColor(0xE8, 0xC0, 0x60));
+        c.DrawRect(70, 58, 40, 6, frame);
+        c.DrawRect(70, 112, 40, 6, frame);
+        using (SKPath top = Icons.Poly((74, 64), (106, 64), (92, 88), (88, 88)))
+            c.DrawPath(top, glass);
+        using (SKPath bottom = Icons.Poly((88, 88), (92, 88), (106, 112), (74, 112)))
+            c.DrawPath(bottom, glass);
+        using (SKPath grains = Icons.Poly((80, 70), (100, 70), (91, 84), (89, 84)))
+            c.DrawPath(grains, sand);
+        using (SKPath heap = Icons.Poly((90, 100), (102, 110), (78, 110)))
+            c.DrawPath(heap, sand);
+        c.DrawRect(89, 84, 2, 18, sand);
+        return bitmap;
+    }
+
     public static SKBitmap HuntChest(int level)
     {
         SKBitmap bitmap = Blank();

@@ -157,6 +157,12 @@ public partial class VeDataManager
         return showId == null ? null : VeTableManager.CharShow?[showId.Value];
     }
 
+    /// <summary>
+    /// The show row a main character's reactions and voices are keyed to: her own for her job, whatever costume she
+    /// wears (a costume's show row carries its pictures only).
+    /// </summary>
+    public int ReactionShowId(int charId, int job) => GetCharShow(charId, job, 0)?.Id ?? -1;
+
     public VeTableCharShowData? GetCharShowByAge(int charId, int job, AgeType age)
     {
         VeTableCharacterData? row = VeTableManager.Character?[charId];

@@ -44,6 +44,50 @@ public sealed partial class ContentCheck
         return findings;
     }
 
+    /// <summary>
+    /// A worn costume is seen: each costume names a show row of its own (no character's own look, no other
+    /// costume's), and no two costumes share a portrait, a list figure or a battle or lobby figure.
+    /// </summary>
+    public List<string> CostumeLooks()
+    {
+        var findings = new List<string>();
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var own = Rows("CharStat").Select(r => r.GetProperty("Show").GetInt32()).ToHashSet();
+        var icons = Rows("Icon").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Text(r, "Spr"));
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (JsonElement costume in Rows("Avatar"))
+        {
+            int id = costume.GetProperty("Id").GetInt32();
+            int showId = costume.TryGetProperty("CharShow", out JsonElement cs) && cs.TryGetInt32(out int v) ? v : 0;
+            if (!shows.TryGetValue(showId, out JsonElement show))
+            {
+                findings.Add($"costume Avatar {id} names no CharShow {showId}: wearing it shows nothing");
+                continue;
+            }
+            if (own.Contains(showId))
+                findings.Add($"costume Avatar {id} wears CharShow {showId}, a character's own look: wearing it changes nothing");
+            var looks = new List<(string What, string Key)> { ("show row", "show:" + showId) };
+            foreach (string field in new[] { "Icon", "CharList" })
+            {
+                if (show.TryGetProperty(field, out JsonElement icon) && icon.TryGetInt32(out int iconId) && icons.GetValueOrDefault(iconId, "") is { Length: > 0 } sprite)
+                    looks.Add((field, "picture:" + (content.Read(sprite + VeAssetKinds.SpriteExtension) is { } png ? Convert.ToHexString(SHA256.HashData(png)) : sprite)));
+            }
+            foreach (string field in FigureFields)
+            {
+                if (Text(show, field) is { Length: > 0 } path)
+                    looks.Add((field, "figure:" + (FigureLook(path) ?? path)));
+            }
+            foreach ((string what, string key) in looks)
+            {
+                if (seen.TryGetValue(key, out int other))
+                    findings.Add($"costume Avatar {id} has the {what} of costume Avatar {other}: two costumes with one look");
+                else
+                    seen[key] = id;
+            }
+        }
+        return findings;
+    }
+
     /// <summary>What the skeleton a figure template plays draws, part by part; null without one.</summary>
     private string? FigureLook(string path)
     {

@@ -40,7 +40,6 @@ public sealed partial class ContentCheck
     /// <summary>Places still drawn as plain squares, each with why: a plain panel on purpose, or a picture not drawn yet.</summary>
     public static readonly (string Template, string Place, string Reason)[] StillLeft =
     {
-        ("UI/Character/Awaken_Main", "/Check/Icon/", "a plain panel on purpose: the green plate behind a met condition's tick"),
         ("UI/Character/CharAlbum_1", "/Pieces/", "not drawn yet: the album's photo quarters"),
         ("UI/Character/CharAlbum_2", "/Pieces/", "not drawn yet: the album's photo quarters"),
         ("UI/Character/CharBook_Group", "/GradeIcon/", "not drawn yet: the book group's grade mark"),
@@ -97,6 +96,11 @@ public sealed partial class ContentCheck
                 continue;
             var bound = new HashSet<string>(StringComparer.Ordinal);
             CollectRefs(root, bound);
+            // A template that is one picture (a flying coin, a reward mark) drawn as a box with a word on it.
+            if (ImageOf(root) is { } whole && !HasComponent(root, "Button") && IsSmallMark(root) && WordOnBox(root) is { } word
+                && (whole.TryGetProperty("sprite", out JsonElement ws) && ws.ValueKind == JsonValueKind.Object && ws.TryGetProperty("asset", out JsonElement wa) ? wa.GetString() : null) is var rootSprite
+                && (string.IsNullOrEmpty(rootSprite) || PlainShapes.Contains(rootSprite)))
+                found.Add($"lettered box: {path} is a box with \"{word}\" on it where its picture belongs");
             WalkStandIns(root, "", path, bound, found, isRoot: true);
         }
         // The icon rows the code draws by id (buff, element and item marks) name no template place.
@@ -104,6 +108,8 @@ public sealed partial class ContentCheck
         {
             if (r.TryGetProperty("Spr", out JsonElement spr) && spr.GetString() is { Length: > 0 } asset && IsFlatFill(asset))
                 found.Add($"flat fill: Icon {r.GetProperty("Id").GetInt32()}.Spr draws {asset}, one flat colour");
+            else if (r.TryGetProperty("Spr", out spr) && spr.GetString() is { Length: > 0 } framed && IsFramedFill(framed))
+                found.Add($"framed flat fill: Icon {r.GetProperty("Id").GetInt32()}.Spr draws {framed}, one flat colour inside a frame");
         }
         return found;
     }
@@ -146,6 +152,8 @@ public sealed partial class ContentCheck
                 found.Add($"plain shape: {template} {here} draws the tinted {sprite} where its picture belongs");
             if (!string.IsNullOrEmpty(sprite) && IsFlatFill(sprite))
                 found.Add($"flat fill: {template} {here} draws {sprite}, one flat colour");
+            if (!string.IsNullOrEmpty(sprite) && IsFramedFill(sprite))
+                found.Add($"framed flat fill: {template} {here} draws {sprite}, one flat colour inside a frame");
             // A place the code does not draw into, left plain, must not stand in for its picture with words or
             // boxes of its own; a listed place is excused for being plain, not for that.
             bool plain = string.IsNullOrEmpty(sprite) || PlainShapes.Contains(sprite);
@@ -237,6 +245,79 @@ public sealed partial class ContentCheck
             }
         }
         return null;
+    }
+
+    /// <summary>A root of an icon's size (at most 160 px a side) whose children are only words: one mark, not a row or a cell.</summary>
+    private static bool IsSmallMark(JsonElement root)
+    {
+        if (!root.TryGetProperty("rect", out JsonElement rect) || !rect.TryGetProperty("sizeDelta", out JsonElement size) || size.GetArrayLength() != 2)
+            return false;
+        double w = size[0].GetDouble(), h = size[1].GetDouble();
+        if (w <= 0 || h <= 0 || w > 160 || h > 160)
+            return false;
+        return !root.TryGetProperty("children", out JsonElement children) || children.EnumerateArray().All(c =>
+            !c.TryGetProperty("children", out _) && c.TryGetProperty("components", out JsonElement comps) && comps.EnumerateArray().All(k => k.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label"));
+    }
+
+    /// <summary>The fixed word (one to four letters, the first a capital: "G", "EXP", "Sw") of a direct child label.</summary>
+    private static string? WordOnBox(JsonElement node)
+    {
+        if (!node.TryGetProperty("children", out JsonElement children))
+            return null;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            if (!child.TryGetProperty("components", out JsonElement comps))
+                continue;
+            foreach (JsonElement c in comps.EnumerateArray())
+            {
+                if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label" && c.TryGetProperty("fields", out JsonElement f)
+                    && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: >= 1 and <= 4 } w && char.IsUpper(w[0]) && w.All(char.IsLetter))
+                    return w;
+            }
+        }
+        return null;
+    }
+
+    private readonly Dictionary<string, bool> framedFills = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// True for a sprite file of two opaque colours where one fills a rectangle and the other only frames it (a
+    /// grey cell in a border, a blank plate): a framed box, not a picture.
+    /// </summary>
+    public bool IsFramedFill(string asset)
+    {
+        if (framedFills.TryGetValue(asset, out bool framed))
+            return framed;
+        byte[]? png = content.Read(asset + ".png");
+        framed = false;
+        if (png != null)
+        {
+            using SkiaSharp.SKBitmap? bitmap = SkiaSharp.SKBitmap.Decode(png);
+            if (bitmap != null)
+            {
+                SkiaSharp.SKColor[] pixels = bitmap.Pixels;
+                var boxes = new Dictionary<uint, (int Count, int Left, int Top, int Right, int Bottom)>();
+                foreach ((SkiaSharp.SKColor p, int i) in pixels.Select((p, i) => (p, i)))
+                {
+                    if (p.Alpha == 0)
+                        continue;
+                    int x = i % bitmap.Width, y = i / bitmap.Width;
+                    var b = boxes.TryGetValue((uint)p, out var old) ? old : (0, x, y, x, y);
+                    boxes[(uint)p] = (b.Item1 + 1, Math.Min(b.Item2, x), Math.Min(b.Item3, y), Math.Max(b.Item4, x), Math.Max(b.Item5, y));
+                    if (boxes.Count > 2)
+                        break;
+                }
+                if (boxes.Count == 2)
+                {
+                    var inner = boxes.Values.MinBy(b => (b.Right - b.Left + 1) * (b.Bottom - b.Top + 1));
+                    var outer = boxes.Values.MaxBy(b => (b.Right - b.Left + 1) * (b.Bottom - b.Top + 1));
+                    int w = inner.Right - inner.Left + 1, h = inner.Bottom - inner.Top + 1;
+                    // The inner colour fills its whole rectangle, the frame lies around it on every side.
+                    framed = inner.Count == w * h && w >= 12 && h >= 12 && outer.Left < inner.Left && outer.Right > inner.Right && outer.Top < inner.Top && outer.Bottom > inner.Bottom;
+                }
+            }
+        }
+        return framedFills[asset] = framed;
     }
 
     private readonly Dictionary<string, bool> flatFills = new(StringComparer.Ordinal);

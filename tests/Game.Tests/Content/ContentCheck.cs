@@ -67,6 +67,10 @@ public sealed partial class ContentCheck
         ("StoryCharGrp", "Illust", PictureKind.Template),
         ("Explore", "Bg", PictureKind.Template),
         ("CharShow", "RelationInfo", PictureKind.Template),
+        ("CharShow", "Illust", PictureKind.Template),
+        ("CharShow", "IllustHome", PictureKind.Template),
+        ("CharShow", "Sd", PictureKind.Template),
+        ("Avatar", "Icon", PictureKind.Image),
         ("Album", "Album", PictureKind.Template),
         ("Alba", "Prefab", PictureKind.Template),
         ("EventAttendance", "Prefab", PictureKind.Template),
@@ -131,6 +135,7 @@ public sealed partial class ContentCheck
         all.AddRange(TemplateSounds());
         all.AddRange(RowAnimations());
         all.AddRange(Figures());
+        all.AddRange(CostumeLooks());
         return all;
     }
 

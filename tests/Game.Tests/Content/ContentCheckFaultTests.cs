@@ -175,6 +175,86 @@ public sealed class ContentCheckFaultTests : IDisposable
         Assert.Equal(expected, findings);
     }
 
+    /// <summary>A show row naming an illustration that does not exist, and two costumes that look alike, are each reported.</summary>
+    [Theory]
+    [InlineData("illustration", "picture UI/Character/Illust/Illust_2003.json (CharShow 2003.Illust)")]
+    [InlineData("shared look", "costume Avatar 39102 has the show row of costume Avatar 3001: two costumes with one look")]
+    [InlineData("own look", "costume Avatar 3001 wears CharShow 2003, a character's own look: wearing it changes nothing")]
+    public void A_missing_illustration_or_a_costume_without_a_look_of_its_own_is_reported(string fault, string finding)
+    {
+        string set = Path.Combine(root, "tables", "Set");
+        Directory.CreateDirectory(Path.Combine(root, "ui", "Character", "Illust"));
+        File.WriteAllText(Path.Combine(root, "ui", "Character", "Illust", "Illust_2003.json"), """{ "format": 1, "root": { "name": "Illust_2003" } }""");
+        File.WriteAllText(Path.Combine(root, "ui", "Character", "Illust", "Illust_3001.json"), """{ "format": 1, "root": { "name": "Illust_3001" } }""");
+        File.WriteAllText(Path.Combine(set, "CharShow.json"), """
+            [{"Id":2003,"VoicePathPrefix":"Sound/Voice/Char_2003/","Illust":"Character/Illust/Illust_2003"},
+             {"Id":3001,"Illust":"Character/Illust/Illust_3001"},{"Id":39102,"Illust":"Character/Illust/Illust_3001"}]
+            """);
+        File.WriteAllText(Path.Combine(set, "CharStat.json"), """[{"Id":1,"Char":2003,"Job":0,"Show":2003}]""");
+        string costumes = """[{"Id":3001,"CharShow":3001},{"Id":39102,"CharShow":39102}]""";
+        switch (fault)
+        {
+            case "illustration":
+                File.Delete(Path.Combine(root, "ui", "Character", "Illust", "Illust_2003.json"));
+                break;
+            case "shared look":
+                costumes = costumes.Replace("\"CharShow\":39102", "\"CharShow\":3001", StringComparison.Ordinal);
+                break;
+            case "own look":
+                costumes = costumes.Replace("\"CharShow\":3001", "\"CharShow\":2003", StringComparison.Ordinal);
+                break;
+        }
+        File.WriteAllText(Path.Combine(set, "Avatar.json"), costumes);
+
+        Assert.Contains(finding, new ContentCheck(root).All());
+    }
+
+    /// <summary>A mark drawn whole as a box with a word on it is a stand-in; the same mark drawn from a picture is not.</summary>
+    [Theory]
+    [InlineData("UI/Battle/Sprite/Box", "G", "lettered box: UI/Test/Drop_Test is a box with \"G\" on it where its picture belongs")]
+    [InlineData("", "EXP", "lettered box: UI/Test/Drop_Test is a box with \"EXP\" on it where its picture belongs")]
+    [InlineData("UI/Icon/Token_21", "", null)]
+    public void A_mark_drawn_as_a_box_with_a_word_is_a_stand_in(string sprite, string word, string? finding)
+    {
+        string image = sprite.Length == 0 ? "{ \"type\": \"Image\", \"fields\": { \"color\": \"#F2C94C\" } }"
+            : "{ \"type\": \"Image\", \"fields\": { \"sprite\": { \"asset\": \"" + sprite + "\" } } }";
+        string children = word.Length == 0 ? "" : ", \"children\": [ { \"name\": \"Txt\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"" + word + "\" } } ] } ]";
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Drop_Test.json"),
+            "{ \"format\": 1, \"root\": { \"name\": \"Drop_Test\", \"rect\": { \"sizeDelta\": [70, 70] }, \"components\": [ " + image + " ]" + children + " } }");
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
+
+    /// <summary>An icon that is one flat colour inside a frame of another (a grey cell in a border) is a stand-in.</summary>
+    [Theory]
+    [InlineData(true, "framed flat fill: Icon 953021.Spr draws UI/Icon/Token_21, one flat colour inside a frame")]
+    [InlineData(false, null)]
+    public void A_flat_fill_inside_a_frame_is_a_stand_in(bool framed, string? finding)
+    {
+        if (framed)
+        {
+            using var bitmap = new SkiaSharp.SKBitmap(64, 64, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
+            bitmap.Erase(new SkiaSharp.SKColor(0x40, 0x40, 0x48));
+            for (int y = 6; y < 58; y++)
+                for (int x = 6; x < 58; x++)
+                    bitmap.SetPixel(x, y, new SkiaSharp.SKColor(0x9A, 0x9A, 0xA0));
+            using SkiaSharp.SKData png = SkiaSharp.SKImage.FromBitmap(bitmap).Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(root, "ui", "Icon", "Token_21.png"), png.ToArray());
+        }
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
+
     /// <summary>A counter's coin: drawn from a sprite, it passes; without one, or as a lettered square, it is a stand-in.</summary>
     [Theory]
     [InlineData(true, false, null)]

@@ -26,8 +26,8 @@ public sealed class PictureMakerTests
     }
 
     /// <summary>
-    /// A portrait's ground is its character's element's colour and its figure wears the element's cloth; no two
-    /// characters share a portrait or a figure, and no boss picture is any of them.
+    /// A portrait's ground is its character's element's colour (a costume's, its wearer's) and its figure wears the
+    /// element's cloth; no two characters or costumes share a portrait or a figure, and no boss picture is any of them.
     /// </summary>
     [Fact]
     public void Each_character_has_its_own_portrait_and_figure_in_its_elements_colours()
@@ -37,6 +37,15 @@ public sealed class PictureMakerTests
         var attr = chars.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Attr").GetInt32());
         // Monsters (type 3) and bosses (type 4) have shapes of their own, not a playable character's element ground.
         var bosses = chars.RootElement.EnumerateArray().Where(r => r.GetProperty("Type").GetInt32() is 3 or 4).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        // A costume's portrait is its wearer's: the main character of the costume's job (the first for any job).
+        var mains = chars.RootElement.EnumerateArray().Where(r => r.GetProperty("Type").GetInt32() == 1).OrderBy(r => r.GetProperty("Id").GetInt32())
+            .Select(r => (Id: r.GetProperty("Id").GetInt32(), Job: r.GetProperty("JobType").GetInt32())).ToList();
+        using var costumes = global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(set, "Avatar.json")));
+        foreach (var c in costumes.RootElement.EnumerateArray())
+        {
+            int job = c.GetProperty("ReqJobType").GetInt32();
+            attr.TryAdd(c.GetProperty("CharShow").GetInt32(), attr[mains.Find(m => m.Job == job) is { Id: > 0 } m ? m.Id : mains[0].Id]);
+        }
         string icons = Path.Combine(ContentRoot, "ui", "Icon");
         var faces = Directory.GetFiles(icons, "Face_*.png").Select(f => (Id: int.Parse(Path.GetFileNameWithoutExtension(f).Substring(5), global::System.Globalization.CultureInfo.InvariantCulture), File: f)).ToList();
         Assert.NotEmpty(faces);

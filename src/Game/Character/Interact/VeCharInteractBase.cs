@@ -153,7 +153,7 @@ public abstract class VeCharInteractBase<T> : VeSingletonManager<T> where T : Ve
         VeTableCharShowData? show = m_TableChar.Type == VeDataManager.MainCharType
             ? data.GetCharShow(m_TableChar.Id, data.MainChar?.Job ?? 0, data.User?.AvatarId.Value ?? 0)
             : data.GetSubCharShow(m_TableChar.Id);
-        int showId = show?.Id ?? -1;
+        int showId = m_TableChar.Type == VeDataManager.MainCharType ? data.ReactionShowId(m_TableChar.Id, data.MainChar?.Job ?? 0) : show?.Id ?? -1;
         m_listChar.Clear();
         foreach (VeTableInteractionData row in m_TableInteraction)
             if (row.CharShow == showId)

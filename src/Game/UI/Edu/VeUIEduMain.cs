@@ -324,10 +324,13 @@ public class VeUIEduMain : VeUIWindow
         VeTableCharShowData? show = Show();
         if (show == null || VeTableManager.Interaction is not { } table)
             return;
+        // Her reactions are keyed to her own show row, whatever costume she wears.
+        VeCharData? main = VeDataManager.Instance.MainChar;
+        int reactionShow = main == null ? show.Id : VeDataManager.Instance.ReactionShowId(main.CharId, main.Job);
         VeTableInteractionData? reaction = null;
         foreach (VeTableInteractionData r in table)
         {
-            if (r.CharShow == show.Id && r.Type == type)
+            if (r.CharShow == reactionShow && r.Type == type)
             {
                 reaction = r;
                 break;

@@ -484,8 +484,8 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     private static string HairReaction()
     {
         VeDataManager data = VeDataManager.Instance;
-        VeTableCharShowData? show = data.MainChar == null ? null : data.GetCharShow(data.MainChar.CharId, data.MainChar.Job, data.User?.AvatarId.Value ?? 0);
-        var rows = VeTableManager.Interaction?.FindAll(r => r.TouchType == HairZone && r.CharShow == (show?.Id ?? -1));
+        int showId = data.MainChar == null ? -1 : data.ReactionShowId(data.MainChar.CharId, data.MainChar.Job);
+        var rows = VeTableManager.Interaction?.FindAll(r => r.TouchType == HairZone && r.CharShow == showId);
         if (rows is not { Count: > 0 })
             return "Happy";
         return rows[Random.Shared.Next(rows.Count)].PlayAni;

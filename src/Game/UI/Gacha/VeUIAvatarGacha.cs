@@ -21,6 +21,9 @@ public class VeUIAvatarGacha : VeUIGachaShowcase
         LoadFigure(tableAvatar == null || string.IsNullOrEmpty(tableAvatar.GetAvatar) ? null : FigureFolder + tableAvatar.GetAvatar, false);
         VeUIText.Set(txtName, tableAvatar == null ? "" : VeUICommonText.Str(tableAvatar.Name));
         txtGrade?.SceneObject.SetActive(false);
+        // A costume has no element: no blank mark where a character's element stands.
+        imgAttr?.SceneObject.SetActive(false);
+        txtAttr?.SceneObject.SetActive(false);
         goConfirm?.SetActive(true);
         return this;
     }

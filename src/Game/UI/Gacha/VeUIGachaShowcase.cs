@@ -118,17 +118,15 @@ public class VeUIGachaShowcase : VeUIWindow
         VeTableAttrData? attr = row == null ? null : VeTableManager.Attr?[row.Attr];
         VeUIText.Set(txtAttr, attr == null ? "" : VeUICommonText.Str(attr.Name));
         if (imgAttr != null && row != null)
-            imgAttr.Color = AttrColour(row.Attr);
+        {
+            // The element's own mark, as the character screen shows it.
+            imgAttr.Color = Color.White;
+            VeUIUtils.SetAttrTypeIconEx(row.Attr, imgAttr, true);
+        }
     }
 
-    private static Color AttrColour(int attr) => attr switch
-    {
-        1 => new Color(0.9f, 0.35f, 0.3f, 1f),
-        2 => new Color(0.3f, 0.55f, 0.95f, 1f),
-        3 => new Color(0.35f, 0.8f, 0.4f, 1f),
-        4 => new Color(0.95f, 0.85f, 0.35f, 1f),
-        _ => new Color(0.6f, 0.4f, 0.85f, 1f),
-    };
+    /// <summary>The star a place of the star row shows: dimmed while unlit, gold when lit, orange for the newest.</summary>
+    public const string StarSprite = "Sprite/Common/Cha_BigStar";
 
     /// <summary>The star places "Star1".."StarN" of the row, made when the template lacks them.</summary>
     protected SceneObject? StarPlace(int n)
@@ -142,8 +140,10 @@ public class VeUIGachaShowcase : VeUIWindow
         place = UIObject.Create(name, trStarLv);
         RectTransform rect = UIObject.EnsureRectTransform(place);
         rect.SizeDelta = new System.Numerics.Vector2(41f, 40f);
-        place.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.35f, 0.6f);
-        MakeStarLook(place, "Star_Nor", new Color(1f, 0.85f, 0.3f, 1f));
+        Image unlit = place.AddComponent<Image>();
+        unlit.Color = new Color(0.25f, 0.25f, 0.3f, 0.7f);
+        VeUIUtils.SetImage(StarSprite, unlit);
+        MakeStarLook(place, "Star_Nor", Color.White);
         MakeStarLook(place, "Star_Last", new Color(1f, 0.55f, 0.2f, 1f));
         return place;
     }
@@ -155,7 +155,9 @@ public class VeUIGachaShowcase : VeUIWindow
         rect.AnchorMin = System.Numerics.Vector2.Zero;
         rect.AnchorMax = System.Numerics.Vector2.One;
         rect.SizeDelta = System.Numerics.Vector2.Zero;
-        look.AddComponent<Image>().Color = colour;
+        Image star = look.AddComponent<Image>();
+        star.Color = colour;
+        VeUIUtils.SetImage(StarSprite, star);
         look.SetActive(false);
     }
 

@@ -31,8 +31,11 @@ public sealed class CharShowcaseTests
         VeUISCharShowcase showcase = OpenCharacter(world);
         SkeletonGraphic skel = showcase.m_Skeleton!;
         Assert.NotNull(skel.SkeletonData);
-        // Each character shows its own illustration, not the template's shared stand-in.
-        VeTableCharShowData show = VeDataManager.Instance.GetSubCharShow(showcase.CharId)!;
+        // Each character shows its own illustration, not the template's shared stand-in; the daughter in the costume she wears.
+        VeDataManager data = VeDataManager.Instance;
+        VeTableCharShowData show = (showcase.CharId == data.MainChar?.CharId
+            ? data.GetCharShow(showcase.CharId, data.MainChar.Job, data.User?.AvatarId.Value ?? 0)
+            : data.GetSubCharShow(showcase.CharId))!;
         Assert.Equal(show.IllustChar.Length > 0 ? show.IllustChar : show.IllustHome, showcase.FigureAsset);
         Assert.Equal(VeCharInteractManager.SmileAni, skel.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.True(showcase.Owned);

@@ -223,7 +223,8 @@ public sealed class FamiliarScreenTests
         screen.OnBeginDrag(VeUIFamiliar.HairZone);
         // One of her hair rows' reactions (the home character's table rows name some), "Happy" without any.
         VeDataManager data = VeDataManager.Instance;
-        int show = data.GetCharShow(data.MainChar!.CharId, data.MainChar.Job, data.User?.AvatarId.Value ?? 0)?.Id ?? -1;
+        // Her reactions stay keyed to her own show row whatever costume she wears.
+        int show = data.ReactionShowId(data.MainChar!.CharId, data.MainChar.Job);
         var hair = VeTableManager.Interaction!.FindAll(r => r.TouchType == VeUIFamiliar.HairZone && r.CharShow == show).ConvertAll(r => r.PlayAni);
         Assert.Contains(screen.LastReaction, hair.Count > 0 ? hair : new List<string> { "Happy" });
         Assert.Equal(screen.LastReaction, screen.m_charInteract.CurrentAni);
