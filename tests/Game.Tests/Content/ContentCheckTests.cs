@@ -85,7 +85,7 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>Every character's illustration and figures are drawn and every costume is a look of its own.</summary>
-    [Fact(Skip = "enable once the character illustrations and costume looks are drawn: CharShow.Illust names illust_* that do not exist, 23 costumes share 3 show rows")]
+    [Fact]
     public void Every_character_and_costume_has_its_illustration_and_figure()
     {
         AssertNone(Check.CharacterPictures());
