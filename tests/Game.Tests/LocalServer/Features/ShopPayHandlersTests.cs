@@ -201,6 +201,42 @@ public sealed class ShopPayHandlersTests
     }
 
     [Fact]
+    public async Task A_bundle_doubles_once_by_the_event_its_mark_follows_so_the_mark_goes_with_the_double()
+    {
+        (WorldRig rig, Account me) = await StartAsync();
+        await using (rig)
+        {
+            // Events 3 and 4 both run; the shop marks bundles by the second. Bundle 4 (650 + 30) has no record in either:
+            // its first buy doubles in event 4, and the next pays its shown amount, as the mark then says.
+            foreach (long diamonds in new[] { 1360L, 680L })
+            {
+                (string bought, _) = await BuyAsync(rig, "local.dia.4");
+                Assert.Equal("ZNR_SUCCESS", bought);
+                Assert.Equal(diamonds, me.State.Mails[^1].item_list!.Sum(i => i.count));
+            }
+            Assert.DoesNotContain(me.Login.shop_dia_double_event_list!, d => d.shop_dia_meta_id == 4 && d.meta_id != 4);
+            Assert.Contains(me.Login.shop_dia_double_event_list!, d => d.shop_dia_meta_id == 4 && d.meta_id == 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 3 }, 3)]
+    [InlineData(new[] { 3, 4 }, 4)]
+    [InlineData(new[] { 1, 3, 4 }, 0)]
+    [InlineData(new int[0], 0)]
+    public void The_double_event_is_the_only_one_running_or_the_second_of_two(int[] runningIds, int marked)
+    {
+        var now = new DateTime(2026, 6, 1);
+        var rows = new[] { 1, 2, 3, 4 }.Select(id => new Game.VeTableShopDiaDoubleEventData
+        {
+            Id = id,
+            StartAt = "2020-01-01 00:00:00",
+            EndAt = runningIds.Contains(id) ? "2099-12-31 23:59:59" : "2020-01-31 23:59:59",
+        });
+        Assert.Equal(marked, ShopPayHandlers.MarkedDoubleEvent(rows, now)?.Id ?? 0);
+    }
+
+    [Fact]
     public async Task The_seeds_trigger_offer_sells_once_and_the_beginner_shop_keeps_its_limits()
     {
         (WorldRig rig, Account me) = await StartAsync();

@@ -185,10 +185,12 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         if (dia != null)
         {
             List<ShopDiaDoubleEventProto> doubles = login.shop_dia_double_event_list ??= new List<ShopDiaDoubleEventProto>();
-            VeTableShopDiaDoubleEventData? running = ctx.Tables.Of<VeTableShopDiaDoubleEventData>()
-                .Find(e => IsRunning(e.StartAt, e.EndAt, now) && !doubles.Exists(d => d.meta_id == e.Id && d.shop_dia_meta_id == dia.Id));
-            // A bundle's reward is the element of its diamonds (free or paid by its type), doubled while a double
-            // event it was not yet bought in runs; an element the server cannot pay refuses the purchase.
+            VeTableShopDiaDoubleEventData? running = MarkedDoubleEvent(ctx.Tables.Of<VeTableShopDiaDoubleEventData>(), now);
+            if (running != null && doubles.Exists(d => d.meta_id == running.Id && d.shop_dia_meta_id == dia.Id))
+                running = null;
+            // A bundle's reward is the element of its diamonds (free or paid by its type), doubled while the double
+            // event its mark follows runs and it was not yet bought in it; an element the server cannot pay refuses
+            // the purchase.
             ZNResult mailed = DeliverElement(ctx, dia.Rwd, dia.MailID, dia.VipExp, running != null ? 2 : 1);
             if (mailed != ZNResult.ZNR_SUCCESS)
                 return mailed;
@@ -399,6 +401,27 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         if (held == null)
             passes.Add(held = new PassProto { meta_id = passId });
         return held;
+    }
+
+    /// <summary>
+    /// The double event a bundle's mark follows, as the shop draws it: the only one running, or the second of two
+    /// in table order; none with none or three or more. Doubling by any other would pay a double with no mark, or
+    /// keep the mark lit after a doubled buy.
+    /// </summary>
+    public static VeTableShopDiaDoubleEventData? MarkedDoubleEvent(IEnumerable<VeTableShopDiaDoubleEventData> events, DateTime now)
+    {
+        var running = new List<VeTableShopDiaDoubleEventData>();
+        foreach (VeTableShopDiaDoubleEventData e in events)
+        {
+            if (IsRunning(e.StartAt, e.EndAt, now))
+                running.Add(e);
+        }
+        return running.Count switch
+        {
+            1 => running[0],
+            2 => running[1],
+            _ => null,
+        };
     }
 
     public static bool IsRunning(string? startAt, string? endAt, DateTime now) =>
