@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using R3;
@@ -75,6 +77,7 @@ public class VeUIGetReward : VeUIWindow
             SceneObject? icon = VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
             VeUIUtils.SetIconActiveOptions(icon, reward.rwd_type, iconActiveOptions);
         }
+        FitRows();
         return this;
     }
 
@@ -82,6 +85,7 @@ public class VeUIGetReward : VeUIWindow
     {
         Init(listReward, iconActiveOptions);
         AddBattlePoint(battlePoint);
+        FitRows();
         return this;
     }
 
@@ -110,6 +114,7 @@ public class VeUIGetReward : VeUIWindow
         }
         foreach (RwdItemProto reward in changeset.GenerateRwdItems(bRewardGrouping))
             VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+        FitRows();
     }
 
     public VeUIGetReward InitPreviewReward(int iRwdFixID, int battlePoint)
@@ -117,6 +122,7 @@ public class VeUIGetReward : VeUIWindow
         EnableTitle();
         CreateRwdFixIcons(iRwdFixID, m_trItemRoot);
         AddBattlePoint(battlePoint);
+        FitRows();
         return this;
     }
 
@@ -143,6 +149,27 @@ public class VeUIGetReward : VeUIWindow
             return;
         SceneObject? icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, BattlePointIcon, m_trItemRoot);
         icon?.GetComponent<VeUISIconBattlePoint>()?.SetCount(battlePoint);
+    }
+
+    private float m_itemsBaseHeight = -1f, m_panelBaseHeight;
+
+    /// <summary>
+    /// The icon box and its panel grow by the rows the rewards need beyond the template's, so a second or third row
+    /// stands above OK instead of spilling onto it; each opening starts again from the template's heights.
+    /// </summary>
+    private void FitRows()
+    {
+        if (m_trItemRoot is not RectTransform items || items.Parent is not RectTransform panel
+            || m_trItemRoot.SceneObject.GetComponent<GridLayoutGroup>() is not { } grid)
+            return;
+        if (m_itemsBaseHeight < 0f)
+            (m_itemsBaseHeight, m_panelBaseHeight) = (items.SizeDelta.Y, panel.SizeDelta.Y);
+        float stepX = grid.CellSize.X + grid.Spacing.X, stepY = grid.CellSize.Y + grid.Spacing.Y;
+        int perRow = stepX <= 0f ? 1 : Math.Max(1, (int)MathF.Floor((items.SizeDelta.X + grid.Spacing.X + 0.001f) / stepX));
+        int rows = Math.Max(1, (IconCount + perRow - 1) / perRow);
+        float extra = Math.Max(0f, rows * stepY - grid.Spacing.Y - m_itemsBaseHeight);
+        items.SizeDelta = new Vector2(items.SizeDelta.X, m_itemsBaseHeight + extra);
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, m_panelBaseHeight + extra);
     }
 
     private void ReturnIcons()

@@ -155,7 +155,7 @@ public class VeUIVip : VeUIWindow
                 continue;
             VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowCount);
             // A currency icon's sub-information is its count alone.
-            if ((RwdType)e.Type is RwdType.DiaFree or RwdType.DiaPaid)
+            if ((RwdType)e.Type is RwdType.DiaFree or RwdType.DiaPaid or RwdType.GoldFree)
                 icon.GetComponent<VeUIIconItem>()?.SetSubInfoActive(true);
             icon.Transform.LocalScale = new System.Numerics.Vector3(OfferIconScale, OfferIconScale, 1f);
             offerIcons.Add(icon);
