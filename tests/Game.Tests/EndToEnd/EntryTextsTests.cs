@@ -26,6 +26,10 @@ public sealed class EntryTextsTests : IClassFixture<DevEntrySweepServer>
         new object[] { "growth", "Awakening (" + VeTableManagerName(VeGrowthDevEntries.SampleCharId) + ")", @"\(\d+\)" },
         // "Sign: ?", "Birthday: ?" on the daughter's profile.
         new object[] { "charinfo-daughter", "Sign: ", @":\s*\?\s*$" },
+        // Blank blue squares for toggles and a "Start" button on the notification settings.
+        new object[] { "push", "ON", @"^Start$" },
+        // The raid boss's life as "58560", without the separator every other figure has.
+        new object[] { "guildraidparty", "Raid enemies", @"^\d{4,}$" },
     };
 
     // Resolved when the test runs, once the tables are loaded.
