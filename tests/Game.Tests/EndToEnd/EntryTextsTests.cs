@@ -30,6 +30,8 @@ public sealed class EntryTextsTests : IClassFixture<DevEntrySweepServer>
         new object[] { "push", "ON", @"^Start$" },
         // The raid boss's life as "58560", without the separator every other figure has.
         new object[] { "guildraidparty", "Raid enemies", @"^\d{4,}$" },
+        // "No character for this deck" under a deck holding two: the list below holds those in no deck yet.
+        new object[] { "support", "Support Deck", @"^No character for this deck$" },
     };
 
     // Resolved when the test runs, once the tables are loaded.
