@@ -59,6 +59,56 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>The daughter's profile lines that have no row text of their own: her sign and birthday, her build.</summary>
+    private static readonly long[] DaughterFixedTexts = { 2000487, 2000488 };
+
+    /// <summary>Every profile line tells the player something: a word, never a bare question mark.</summary>
+    private IEnumerable<string> ProfileWords()
+    {
+        string[] columns = { "BloodType", "Birthday", "Zodiac", "BodySize", "Favorite", "Hobby", "Text" };
+        var ids = Table("CharProfile").OfType<JsonObject>().SelectMany(r => columns.Select(c => (Where: $"profile {L(r["Id"])} {c}", Id: L(r[c]))))
+            .Concat(DaughterFixedTexts.Select(id => (Where: "the daughter's fixed profile text", Id: id)));
+        foreach ((string where, long id) in ids)
+        {
+            if (!Text(id).Any(char.IsLetter))
+                yield return $"{where}: text {id} reads \"{Text(id)}\"";
+        }
+    }
+
+    /// <summary>
+    /// Every seeded text a player reads is in the game's language, English: no letter outside its alphabet. A text
+    /// given for another language (its own lang_code) is that language's.
+    /// </summary>
+    private IEnumerable<string> SeedLanguage()
+    {
+        foreach (string fault in ForeignTexts(World, "World").Concat(ForeignTexts(Login, "Login")))
+            yield return fault;
+    }
+
+    private static IEnumerable<string> ForeignTexts(JsonNode? node, string where)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                if (o["lang_code"] is JsonValue code && code.GetValueKind() == global::System.Text.Json.JsonValueKind.String && code.GetValue<string>() != "en")
+                    yield break;
+                foreach ((string key, JsonNode? child) in o)
+                    foreach (string f in ForeignTexts(child, where + "." + key))
+                        yield return f;
+                break;
+            case JsonArray a:
+                for (int i = 0; i < a.Count; i++)
+                    foreach (string f in ForeignTexts(a[i], $"{where}[{i}]"))
+                        yield return f;
+                break;
+            case JsonValue v when v.GetValueKind() == global::System.Text.Json.JsonValueKind.String:
+                string s = v.GetValue<string>();
+                if (s.Any(ch => ch > 127 && char.IsLetter(ch)))
+                    yield return $"{where} is not English: \"{s}\"";
+                break;
+        }
+    }
+
     /// <summary>A skill's description tells what it does: it is neither the name's string nor the name again.</summary>
     private IEnumerable<string> SkillDescriptions()
     {

@@ -98,6 +98,8 @@ public sealed partial class WorldDataCheck
         ("the premium pass's total is not told as one step's", c => c.PassTotal()),
         ("no mail title is numbered", c => c.MailNumbers()),
         ("every seeded mail has its title", c => c.MailTitles()),
+        ("every profile line tells something", c => c.ProfileWords()),
+        ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
     };
 
     // ---- people ----

@@ -96,6 +96,10 @@ public sealed class WorldDataCheckTests
         ["no mail title is numbered"] = c => Str(c, 2544092)["Str"] = "Your purchase has arrived. (2)",
         ["every seeded mail has its title"] = c => ((JsonArray)c.World["SampleAccount"]!["State"]!["Mails"]!).OfType<JsonObject>()
             .First(m => m["mail_idx"]!.GetValue<string>() == "mail-notice")["msg_param_list"] = new JsonArray("a", "b", "c", "d"),
+        // The daughter's profile read "Sign: ?" and "Birthday: ?".
+        ["every profile line tells something"] = c => Str(c, 2000487)["Str"] = "?",
+        // A profile and a guild balloon said "Bonne chance à tous!" in the English game.
+        ["every seeded text a player reads is in the game's language"] = c => c.Login["user_info"]!["introduce"] = "Bonne chance à tous!",
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))

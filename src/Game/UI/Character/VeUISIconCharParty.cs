@@ -191,7 +191,7 @@ public class VeUISIconCharParty : VeUIIcon
         guildRaidEnemyInfo = entry;
         trialTowerEnemyInfo = null;
         BeginTableEnemy(entry.char_id, index, isBoss);
-        SetInfo(((long)entry.life_play).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetInfo(((long)entry.life_play).ToNumberString());
         DrawEnemyMarks();
         Show("HP", true);
         if (Child<Slider>("HP") is { } bar)

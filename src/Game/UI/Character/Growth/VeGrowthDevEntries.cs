@@ -15,6 +15,37 @@ public class VeGrowthDevEntries : Component
     public const int SampleCharId = 2003;
     public const int SampleMaxCharId = 2024;
 
+    /// <summary>Each sample button and the character it opens: the button is captioned with that character's name.</summary>
+    public static readonly (string Button, int CharId)[] SampleButtons =
+    {
+        ("Awaken", SampleCharId), ("AwakenMax", SampleMaxCharId), ("AttrEnchant", SampleCharId),
+        ("StatTree", SampleMaxCharId), ("GrowthGrade", SampleCharId),
+    };
+
+    private bool m_named;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        NameSampleButtons();
+    }
+
+    // A player reads which character a button opens, never its table id.
+    private void NameSampleButtons()
+    {
+        if (m_named)
+            return;
+        m_named = true;
+        foreach ((string button, int charId) in SampleButtons)
+        {
+            if (SceneObject.FindChild(button + "/Cap")?.GetComponent<Engine.UI.Label>() is not { } cap)
+                continue;
+            string? name = VeTableManager.GetCharName(charId);
+            if (name is { Length: > 0 })
+                VeUIText.Set(cap, $"{cap.Text} ({name})");
+        }
+    }
+
     public void OnBtnGrowth()
     {
         CloseHost();
