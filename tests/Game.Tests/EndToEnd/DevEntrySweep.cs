@@ -5,6 +5,7 @@ using System.Linq;
 using System.Net.Http;
 using System.Threading;
 using System.Threading.Tasks;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Timing;
 using Game;
@@ -111,14 +112,15 @@ public static partial class DevEntrySweep
     /// Opens the entry and checks its frames, its log and what lies on top; gives the name of the screen shown. A
     /// look of the caller's own (<paramref name="then"/>) runs on the screen before the world goes.
     /// </summary>
-    public static string Run(LocalGameServer server, string entry, Action<TitleWorld>? then = null)
+    /// <param name="device">A returning player's device (a new player's, say), who signs in as she left; none: a new guest of the sample world.</param>
+    public static string Run(LocalGameServer server, string entry, Action<TitleWorld>? then = null, DataFolders? device = null)
     {
         Assert.True(OwnWindow.ContainsKey(entry) || NotAWindowOrNotReached.ContainsKey(entry),
             $"{entry} is named with its own window, or with why it has none to look for");
         bool joined = false;
         try
         {
-            return RunEntry(server, entry, IsGuildEntry(entry), then, ref joined);
+            return RunEntry(server, entry, IsGuildEntry(entry) && device == null, then, device, ref joined);
         }
         finally
         {
@@ -190,9 +192,9 @@ public static partial class DevEntrySweep
         return res!;
     }
 
-    private static string RunEntry(LocalGameServer server, string entry, bool inAGuild, Action<TitleWorld>? then, ref bool joined)
+    private static string RunEntry(LocalGameServer server, string entry, bool inAGuild, Action<TitleWorld>? then, DataFolders? device, ref bool joined)
     {
-        using TitleWorld world = TitleWorld.Start(sharedServer: server);
+        using TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device);
         VeUIDevMenu.Configure(true, entry, null);
         using var watchdog = new FrameWatchdog(entry);
         // Every frame beats, the title's too; the frames are measured from the lobby on, where the entry opens.
@@ -201,14 +203,18 @@ public static partial class DevEntrySweep
         try
         {
             world.LoadTitle();
-            world.AgreeAndChooseGuest();
+            if (device == null)
+                world.AgreeAndChooseGuest();
             if (inAGuild)
             {
                 world.Require(world.StepUntil(() => world.StartButton() != null, 30), "the start button");
                 joined = JoinAGuild(server, IsRaidEntry(entry));
             }
             world.PressStart();
-            world.ReachLobby();
+            if (device == null)
+                world.ReachLobby();
+            else
+                NewPlayerWorld.ReachLobby(world);
             if (inAGuild)
                 Assert.True(VeDataManager.Instance.User!.GuildIdx.Value == s_JoinedGuild, $"{entry}: the guest's login carries the guild it joined");
             VeUIHome home = world.Find<VeUIHome>()!;
@@ -269,8 +275,10 @@ public static partial class DevEntrySweep
         }
     }
 
-    // Errors the client logs come with the level in their line.
-    private static bool IsError(string line) => line.StartsWith("[Error]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal);
+    // Errors the client logs come with the level in their line; content a row or the code names and the content
+    // lacks is as much a fault.
+    private static bool IsError(string line) => line.StartsWith("[Error]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)
+        || MissingContent.Named(line);
 
     // A scene of its own (the test bed) starts in its loading state, with no window yet while its battle is made.
     private static bool Settled() => TitleWorld.NetIdle && VeUIHome.UISettled()

@@ -222,16 +222,7 @@ public sealed class NewAccountEndToEndTests
     {
         using TitleWorld world = StartNew();
         RegisterToLobby(world, PlayToNewStart(world));
-        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
-        TapThroughStory(world, "the tutorial story");
-        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
-        world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
-        TapTarget(world, "Tabs/BtnBattle");
-        world.Require(world.StepUntil(() => Journal(world).Count(e => e == "POST /api/TutorialCompleteReq") >= 2, 30), "the second report");
-        CloseRewardIfShown(world);
-        TapTarget(world, "Tabs/BtnHome");
-        world.Require(world.StepUntil(() => VeDataManager.Instance.Tutorial.beCompletedForceTutorial(), 30), "the forced tutorial's end");
-        CloseRewardIfShown(world);
+        NewPlayerWorld.FinishForcedTutorial(world);
 
         // The tutorial's end pays the welcome draw's price.
         VeTableGachaOnceData welcome = VeTableManager.GachaOnce!.ToList().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();

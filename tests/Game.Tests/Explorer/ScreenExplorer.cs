@@ -86,7 +86,6 @@ public sealed class ScreenExplorer : IDisposable
         [typeof(VeUIGuildMain)] = EGameState.Guild,
     };
 
-    private static readonly string[] s_LogMarkers = { "Can't load", "String not found", "dangling reference" };
 
     private readonly Func<TitleWorld> newWorld;
     private readonly IReadOnlyList<Func<TitleWorld, SceneObject?>> startTaps;
@@ -1751,10 +1750,7 @@ public sealed class ScreenExplorer : IDisposable
 
     private void OnLog(string message, string stackTrace, LogType type)
     {
-        bool marked = false;
-        foreach (string marker in s_LogMarkers)
-            marked |= message.Contains(marker, StringComparison.Ordinal);
-        if (!marked && type is not (LogType.Error or LogType.Exception))
+        if (!MissingContent.Named(message) && type is not (LogType.Error or LogType.Exception))
             return;
         lock (logLines)
             logLines.Add($"{type}: {(message.Length > 200 ? message[..200] : message)}");
