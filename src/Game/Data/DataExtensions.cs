@@ -39,6 +39,9 @@ public static class DataExtensions
                 };
                 if (item.CharacterRef == null)
                 {
+                    // The generic piece item mixes into nothing: no character is missing, so no warning.
+                    if (row.MixCount <= 0)
+                        continue;
                     VeDebug.LogWarning("Character piece " + row.Id + " names no character row (" + row.MixResult + "); it is left out of the collection");
                     continue;
                 }

@@ -60,6 +60,19 @@ public sealed class VeCharacterCollectionTests : IDisposable
         Assert.Equal(new[] { 2030, 2031, 2093 }, Ids(collection.FilteredUncompletedItems));
     }
 
+    // The shipped generic piece (row 1) mixes into nothing: it is left out of the collection without a warning.
+    [Fact]
+    public void The_generic_piece_row_is_left_out_quietly()
+    {
+        env.Login();
+        VeCharacterCollectionData collection = env.Data.CharacterCollection;
+
+        collection.Reset(true);
+
+        Assert.DoesNotContain(collection.CompletedItems.Concat(collection.UncompletedItems), i => i.PieceRef!.Id == 1);
+        Assert.DoesNotContain(env.Env.Warnings, w => w.Contains("names no character row", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Store_review_drops_a_book_off_row_only_when_its_character_is_not_owned()
     {
@@ -166,12 +179,14 @@ public sealed class VeCharacterCollectionTests : IDisposable
     public void A_piece_row_naming_no_character_is_left_out_and_logged()
     {
         env.Login();
-        VeTableManager.ItemPieceChar!.ToList().Add(new VeTableItemPieceCharData { Id = 1, MixResult = 1 });
+        // A piece that mixes into a character the tables lack.
+        VeTableManager.ItemPieceChar![2031]!.MixResult = 9031;
         VeCharacterCollectionData collection = env.Data.CharacterCollection;
 
         collection.Reset(true);
 
-        Assert.Equal(7, collection.CompletedItems.Count + collection.UncompletedItems.Count);
-        Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 1", StringComparison.Ordinal));
+        Assert.Equal(6, collection.CompletedItems.Count + collection.UncompletedItems.Count);
+        Assert.DoesNotContain(collection.UncompletedItems, i => i.PieceRef!.Id == 2031);
+        Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 2031", StringComparison.Ordinal));
     }
 }
