@@ -22,6 +22,7 @@ public class VeUIMessageLine : VeAssetUI
     public const string SpecialTemplate = "Common/Popup_Common_LineMsgItem_Special";
     public const int RiseStringId = 2000240;
     public const int FallStringId = 2000241;
+    public const int BattlePointStringId = 2000490;
 
     public float m_fPlayTime = 5f;
     public float m_fDelayTime = 0.5f;
@@ -184,6 +185,14 @@ public class VeUIMessageLine : VeAssetUI
         var lines = new List<VeLineMsg>();
         if (prevParam == null || CurrParam == null)
             return lines;
+        // An item's row carries battle point of its own beside its stats: the rise the header shows is listed too.
+        long bp = CurrParam.battle_point - prevParam.battle_point;
+        if (bp != 0)
+        {
+            string shown = (bp > 0 ? "+" : "-") + System.Math.Abs(bp).ToNumberString();
+            lines.Add(new VeLineMsg(VeTableManager.GetString(BattlePointStringId, shown) ?? shown, ELineMsgType.CharStat,
+                (int)(bp > 0 ? EColorType.Up : EColorType.Down)));
+        }
         foreach ((int statusId, System.Func<CharParamProto, float> read) in Stats)
         {
             float diff = read(CurrParam) - read(prevParam);

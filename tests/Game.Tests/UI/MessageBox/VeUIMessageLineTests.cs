@@ -121,6 +121,24 @@ public sealed class VeUIMessageLineTests
         Assert.Null(VeUIUtils.CurrentLineMsg);
     }
 
+    [Theory]
+    [InlineData(423L, 823L, "+400", EColorType.Up)]
+    [InlineData(1823L, 823L, "-1,000", EColorType.Down)]
+    public void A_change_of_battle_point_beside_a_small_stat_change_is_listed_with_it(long bpBefore, long bpAfter, string shown, EColorType color)
+    {
+        using var world = new UiWorld();
+        var before = new CharParamProto { atk = 20f, battle_point = bpBefore };
+        var after = new CharParamProto { atk = 21f, battle_point = bpAfter };
+
+        List<VeLineMsg> lines = VeUIMessageLine.StatChanges(before, after);
+
+        // The battle point first, then the one stat that moved.
+        Assert.Equal(2, lines.Count);
+        Assert.EndsWith(shown, lines[0].Text);
+        Assert.Equal((int)color, lines[0].Value);
+        Assert.Equal((int)EColorType.Up, lines[1].Value);
+    }
+
     [Fact]
     public void Collected_lines_are_drawn_together_and_an_empty_collection_draws_nothing()
     {
