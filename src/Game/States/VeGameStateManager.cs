@@ -32,6 +32,9 @@ public class VeGameStateManager : VeSingletonManager<VeGameStateManager>
         GetCurrState().DoStart(null);
     }
 
+    /// <summary>A scene whose machine lacks the state may hand over to one that has it; true when it did.</summary>
+    protected virtual bool LeaveFor(EGameState eState) => false;
+
     protected virtual void InitStates()
     {
         if (m_States.Count == 0)
@@ -70,7 +73,8 @@ public class VeGameStateManager : VeSingletonManager<VeGameStateManager>
             return;
         if (!m_States.TryGetValue(eState, out VeBaseGameState? next))
         {
-            VeDebug.LogWarning("No game state " + eState, "State");
+            if (!LeaveFor(eState))
+                VeDebug.LogWarning("No game state " + eState, "State");
             return;
         }
         if (m_eWarmUpState != EGameState.None)

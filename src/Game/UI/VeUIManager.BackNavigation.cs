@@ -61,6 +61,11 @@ public partial class VeUIManager
                 current.Close();
             return;
         }
+        if (World.ActiveSceneName == VeHuntDevEntries.TestBedScene)
+        {
+            VeTestBedGameStateManager.LeaveTestBed();
+            return;
+        }
         if (World.ActiveSceneName != GameScenes.Main)
         {
             AskQuit();

@@ -29,6 +29,9 @@ public sealed class BattleFieldLayoutTests
 
         public Box Move(float x, float y) => new(Left + x, Bottom + y, Right + x, Top + y);
 
+        // A slot drawn smaller shrinks its fighter around the slot's point.
+        public Box Scale(float k) => new(Left * k, Bottom * k, Right * k, Top * k);
+
         public override string ToString() => $"[{Left},{Bottom} .. {Right},{Top}]";
     }
 
@@ -106,7 +109,8 @@ public sealed class BattleFieldLayoutTests
             foreach (JsonElement slot in Children(root))
             {
                 (float x, float y) = Vec(slot, "anchoredPosition");
-                slots.Add((side + "/" + slot.GetProperty("name").GetString(), foot.Move(sx + rx + x, sy + ry + y)));
+                float k = slot.GetProperty("rect").TryGetProperty("scale", out JsonElement scale) ? scale[0].GetSingle() : 1f;
+                slots.Add((side + "/" + slot.GetProperty("name").GetString(), foot.Scale(k).Move(sx + rx + x, sy + ry + y)));
             }
         }
         return slots;

@@ -41,8 +41,11 @@ public sealed class BattleScreensLayoutTests
         return labels.Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(l.Text)).ToList();
     }
 
-    [Fact]
-    public void A_long_idle_report_keeps_its_icons_in_a_masked_row_clear_of_the_badge_and_ok()
+    public static TheoryData<string> ReportTemplates => new() { VeUIAutoBattleReport.IdleTemplate, VeUIAutoBattleReport.FastTemplate };
+
+    [Theory]
+    [MemberData(nameof(ReportTemplates))]
+    public void A_long_idle_or_fast_report_keeps_its_icons_in_a_masked_row_clear_of_the_badge_and_ok(string template)
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = SmallHunt(world);
@@ -62,8 +65,16 @@ public sealed class BattleScreensLayoutTests
             expBonusRatio = 5,
             goldBonusRatio = 5,
         };
-        VeUIAutoBattleReport report = VeUIManager.Instance.OpenPopup<VeUIAutoBattleReport>(VeUIAutoBattleReport.IdleTemplate, main)!;
-        report.Init(res, null, VeUserDataChangeset.New(changes));
+        VeUIAutoBattleReport report = VeUIManager.Instance.OpenPopup<VeUIAutoBattleReport>(template, main)!;
+        if (template == VeUIAutoBattleReport.FastTemplate)
+        {
+            report.Init(null, new FastHuntRewardRes
+            {
+                hunt_time = res.hunt_time, battle_average_time = res.battle_average_time, item_change_list = changes, level_change_list = res.level_change_list,
+            }, VeUserDataChangeset.New(changes));
+        }
+        else
+            report.Init(res, null, VeUserDataChangeset.New(changes));
         Assert.True(world.StepUntil(() => report.IsOpened && report.RewardIconCount == 23), "the report shows 22 rewards and the EXP: " + report.RewardIconCount);
         world.Game.Step(2);
 
@@ -146,7 +157,23 @@ public sealed class BattleScreensLayoutTests
         Assert.Contains(cells, c => c.txtName!.Text == "No drop");
 
         world.Tap(preview.SceneObject.FindChild("Panel/OK")!);
-        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null, RewardIconCount: > 0 }), string.Join(", ", world.Journal));
+
+        // The report the tap opened holds its drops, however many, in one masked row inside its panel.
+        VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;
+        world.Game.Step(2);
+        SceneObject grid = report.m_goReward!.SceneObject;
+        SceneObject mask = grid.Transform.Parent!.SceneObject;
+        Assert.NotNull(mask.GetComponent<RectMask2D>());
+        Assert.True(mask.GetComponent<ScrollRect>() is { Horizontal: true, Vertical: false });
+        Rect view = ScreenRect(mask);
+        Assert.True(Inside(view, ScreenRect(report.SceneObject.FindChild("Panel")!)), view + " in the panel");
+        Assert.False(view.Overlaps(ScreenRect(report.SceneObject.FindChild("Panel/OK")!)), "OK clear of the drops");
+        for (int i = 0; i < grid.Transform.ChildCount; i++)
+        {
+            Rect r = ScreenRect(grid.Transform.GetChild(i).SceneObject);
+            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, "drop " + i + " " + r + " in the row " + view);
+        }
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed partial class WorldDataCheck
         ("battle points rise with rank", c => c.RisingWithRank()),
         ("rankings have no fixed steps and no name order", c => c.NoFixedSteps()),
         ("each ranking is its own list", c => c.OwnLists()),
+        ("each event PvP mode has a ladder of its own", c => c.OwnEventPvpLadders()),
         ("the arena history names its rivals as they are", c => c.ArenaHistory()),
         ("world enemies are monsters", c => c.EnemiesAreMonsters()),
         ("monsters have names of their own", c => c.MonsterNames()),
@@ -125,6 +126,8 @@ public sealed partial class WorldDataCheck
             yield return new Person("tower", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), null);
         foreach (JsonObject r in Objects(W["EventPvpOpponents"]))
             yield return new Person("event pvp", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), r["BattlePoint"] == null ? null : L(r["BattlePoint"]));
+        foreach (JsonObject r in Objects(W["EventTwelvePvpOpponents"]))
+            yield return new Person("event twelve pvp", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), S(r["GuildName"]), r["BattlePoint"] == null ? null : L(r["BattlePoint"]));
         foreach (JsonObject r in Objects(W["PartyRaidPartners"]))
             yield return new Person("party raid", L(r["UserIdx"]), S(r["Name"]), (int)L(r["Lv"]), (int)L(r["PortraitId"]), null, L(r["BattlePoint"]));
         if (W["LandWar"]?["Defenders"] is JsonObject defenders)
@@ -216,7 +219,7 @@ public sealed partial class WorldDataCheck
         yield return ("job ranking", Objects(W["RankedPlayers"]).OrderByDescending(r => L(r["BattlePoint"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
         yield return ("tower", Objects(W["TrialTowerClimbers"]).OrderByDescending(r => L(r["Floor"])).Select(r => (S(r["Name"]), (double)L(r["Lv"]), (int)L(r["Lv"]))).ToList());
         yield return ("triple", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
-        yield return ("twelve", Objects(W["EventPvpOpponents"]).OrderByDescending(r => L(r["TwelvePoint"] ?? r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
+        yield return ("twelve", Objects(W["EventTwelvePvpOpponents"]).OrderByDescending(r => L(r["TwelvePoint"] ?? r["Point"])).Select(r => (S(r["Name"]), D(r["BattlePoint"]), (int)L(r["Lv"]))).ToList());
         yield return ("guild league", ((JsonObject)W["Guilds"]!).Select(g => (JsonObject)g.Value!).OrderByDescending(g => L(g["LeaguePoint"]))
             .Select(g => (S(g["Name"]), D(g["LeaguePoint"]), (int)L(g["Lv"]))).ToList());
     }
@@ -274,6 +277,30 @@ public sealed partial class WorldDataCheck
                 if (lists[i].Top.Count > 0 && lists[i].Top.SequenceEqual(lists[j].Top))
                     yield return $"the {lists[j].Name} ranking is a copy of the {lists[i].Name} one";
             }
+        }
+    }
+
+    /// <summary>
+    /// The twelve event's players are not the triple event's over again, and each fields two parties of at most six
+    /// characters, none twice.
+    /// </summary>
+    private IEnumerable<string> OwnEventPvpLadders()
+    {
+        var triple = Objects(W["EventPvpOpponents"]).Select(r => S(r["Name"])).ToHashSet();
+        List<JsonObject> twelve = Objects(W["EventTwelvePvpOpponents"]).ToList();
+        if (twelve.Count == 0)
+            yield return "the twelve event has no players of its own";
+        foreach (JsonObject r in twelve)
+        {
+            string name = S(r["Name"]);
+            if (triple.Contains(name))
+                yield return $"{name} stands on both event ladders";
+            List<List<long>> parties = (r["TwelveDefense"] as JsonArray ?? new JsonArray()).Select(p => (p as JsonArray ?? new JsonArray()).Select(L).ToList()).ToList();
+            if (parties.Count != 2 || parties.Any(p => p.Count > 6) || parties.All(p => p.Count == 0))
+                yield return $"{name} does not field two parties of at most six";
+            List<long> all = parties.SelectMany(p => p).ToList();
+            if (all.Distinct().Count() != all.Count)
+                yield return $"{name} fields a character twice";
         }
     }
 

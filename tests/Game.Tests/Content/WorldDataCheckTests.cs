@@ -53,7 +53,10 @@ public sealed class WorldDataCheckTests
         {
             foreach (JsonObject o in ((JsonArray)W(c)["EventPvpOpponents"]!).OfType<JsonObject>())
                 o.Remove("TwelvePoint");
+            W(c)["EventTwelvePvpOpponents"] = W(c)["EventPvpOpponents"]!.DeepClone();
         },
+        // The twelve ladder fielding the triple's players again.
+        ["each event PvP mode has a ladder of its own"] = c => ((JsonArray)W(c)["EventTwelvePvpOpponents"]!)[0]!["Name"] = "Severin",
         ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 2,
         ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
         ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",

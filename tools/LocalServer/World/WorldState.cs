@@ -29,6 +29,9 @@ public sealed class WorldState
     /// <summary>The seeded players of the triple event PvP.</summary>
     public List<Features.EventPvp.EventPvpOpponent> EventPvpOpponents { get; set; } = new();
 
+    /// <summary>The seeded players of the twelve event PvP, a ladder of its own; a world saved without it uses the triple's.</summary>
+    public List<Features.EventPvp.EventPvpOpponent> EventTwelvePvpOpponents { get; set; } = new();
+
     /// <summary>Each guild's raids by guild index.</summary>
     public Dictionary<long, Features.GuildRaid.GuildRaidState> GuildRaids { get; set; } = new();
 

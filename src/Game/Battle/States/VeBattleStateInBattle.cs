@@ -265,6 +265,7 @@ public partial class VeBattleStateInBattle : VeBattleState
         m_BattleManager.AddBattleLog(actionActor.Team == EBattleTeam.Ally ? 2000011 : 2000012, charName, skillName);
         if (tSkillActive.Type != 1 && ui != null && VeAssetManager.HasInstance && tSkillActiveShow.NamePrefab.Length > 0)
         {
+            ui.HideTurnBanner();
             SceneObject? banner = TakeAsset(EAssetType.Effect, tSkillActiveShow.NamePrefab, ui.m_trSkillNameRoot);
             VeUISSkillName? name = banner?.GetComponent<VeUISSkillName>();
             if (name != null)

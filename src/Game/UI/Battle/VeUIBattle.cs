@@ -407,6 +407,15 @@ public class VeUIBattle : VeUIWindow
         m_turnBanner = StartRoutine(HideBanner());
     }
 
+    /// <summary>A skill's name banner stands where the turn banner may still hang: the turn banner gives way.</summary>
+    public void HideTurnBanner()
+    {
+        if (m_turnBanner != null)
+            StopRoutine(m_turnBanner);
+        m_turnBanner = null;
+        m_goCurTurn?.SetActive(false);
+    }
+
     private IEnumerator HideBanner()
     {
         yield return new WaitSeconds(1f);

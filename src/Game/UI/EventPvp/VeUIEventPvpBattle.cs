@@ -327,21 +327,26 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
         VeUIText.Set(lost ? m_txtDeltaMinusPointValue : m_txtDeltaPlusPointValue, Math.Abs(delta).ToNumberString());
     }
 
-    // The rewards go under the root of the outcome, win or lose.
+    // The rewards go under the root of the outcome, win or lose; a fight that paid nothing shows no empty box.
     private void SetRewards(bool win, VeUserDataChangeset? changes)
     {
         PutRows(m_trWinItemRoot);
         PutRows(m_trLoseItemRoot);
         RewardIcons.Clear();
         Transform? root = win ? m_trWinItemRoot : m_trLoseItemRoot;
-        if (root == null || changes == null)
-            return;
-        foreach (RwdItemProto r in changes.GenerateRwdItems(true))
+        if (root != null && changes != null)
         {
-            if (VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, root, EItemIconOptions.StyleSubInfoRed) is { } icon)
-                RewardIcons.Add(icon);
+            foreach (RwdItemProto r in changes.GenerateRwdItems(true))
+            {
+                if (VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, root, EItemIconOptions.StyleSubInfoRed) is { } icon)
+                    RewardIcons.Add(icon);
+            }
         }
+        root?.Parent?.SceneObject.SetActive(RewardIcons.Count > 0);
     }
+
+    /// <summary>The box the rewards stand in, shown only when the fight paid something.</summary>
+    public SceneObject? RewardBox(bool win) => (win ? m_trWinItemRoot : m_trLoseItemRoot)?.Parent?.SceneObject;
 
     public override void PutAsset()
     {

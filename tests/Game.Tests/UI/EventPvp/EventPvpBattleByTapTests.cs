@@ -121,14 +121,17 @@ public sealed class EventPvpBattleByTapTests
         BattleStartProto record = res.battle_start_proto!;
         bool win = record.battle_result == BattleResult.WIN;
         Assert.Equal(win, result.m_goWin!.ActiveInHierarchy);
-        // A row per character fielded a side; the battle window draws six a side, so an opponent's seventh has no
-        // fighter to report.
+        // A row per character fielded a side: both of the opponent's parties (the sample opponents field seven) and
+        // both of the player's, each one a figure on the field.
         VeBattleManager manager = fight.BattleManager!;
         int allies = record.ally_list!.Count(VeUIBattleResult.HasActor);
-        int enemies = Math.Min(record.enemy_list!.Count(VeUIBattleResult.HasActor), manager.UIEnemyInfo.Count);
-        Assert.True(allies > 0 && enemies > 0, $"fielded {allies} and {enemies}");
+        int enemies = record.enemy_list!.Count(VeUIBattleResult.HasActor);
+        Assert.True(allies > 0 && enemies > 6, $"fielded {allies} and {enemies}");
+        Assert.True(manager.UIAllyInfo.Count >= 12 && manager.UIEnemyInfo.Count >= 12, "the field stands twelve a side");
         Assert.Equal(allies, result.AllyRows.Count);
         Assert.Equal(enemies, result.EnemyRows.Count);
+        // The rewards box shows what the fight paid, or is not there.
+        Assert.Equal(result.RewardIcons.Count > 0, result.RewardBox(win)!.ActiveInHierarchy);
 
         SceneObject side = win ? result.m_goWin! : result.m_goLose!;
         Rect panel = ScreenRect(result.SceneObject.FindChild("Panel")!);

@@ -43,6 +43,9 @@ public sealed class EventPvpMode
     /// <summary>The win and lose reward groups of the event row.</summary>
     public required Func<ServerTables, int, (int Win, int Lose)> ResultRewards { get; init; }
 
+    /// <summary>The seeded players of this mode's ladder; the triple's unless the mode has its own.</summary>
+    public Func<WorldState, List<EventPvpOpponent>> Opponents { get; init; } = static w => w.EventPvpOpponents;
+
     /// <summary>The fixed reward of the first rank row of the event that holds the rank; 0 for none.</summary>
     public required Func<ServerTables, int, int, int> RankReward { get; init; }
 
@@ -176,7 +179,7 @@ public sealed class EventPvpMode
         => AddSignedIn<TReq, TRes>(handlers, (request, ctx) =>
         {
             int id = metaId(request);
-            ZNResult paid = Reward(id, ctx.Player.Login, StateFor(ctx, id), ctx.World.State.EventPvpOpponents, ctx.Tables,
+            ZNResult paid = Reward(id, ctx.Player.Login, StateFor(ctx, id), Opponents(ctx.World.State), ctx.Tables,
                 ctx.Changes, ctx.Random, EventHandlers.ServerNow(ctx));
             return paid != ZNResult.ZNR_SUCCESS ? (paid, null) : (ZNResult.ZNR_SUCCESS, answer(id, ctx));
         });
@@ -270,7 +273,7 @@ public sealed class EventPvpMode
         ZNResult refused = Refusal(ctx, metaId, playOnly: false);
         if (refused != ZNResult.ZNR_SUCCESS)
             return (refused, null);
-        EventPvpOpponent? target = ctx.World.State.EventPvpOpponents.Find(o => o.UserIdx == targetIdx);
+        EventPvpOpponent? target = Opponents(ctx.World.State).Find(o => o.UserIdx == targetIdx);
         return target == null ? (ZNResult.UnknownUser, null) : (ZNResult.ZNR_SUCCESS, target);
     }
 

@@ -42,6 +42,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         RankingListCount = static c => c?.TwelvePvpRankingListCnt ?? 0,
         DailyCount = static c => c?.TwelvePvpDailyCount ?? 0,
         TurnMax = static c => c?.TwelvePvpTurnMax ?? 0,
+        Opponents = static w => w.EventTwelvePvpOpponents.Count > 0 ? w.EventTwelvePvpOpponents : w.EventPvpOpponents,
         ResultRewards = static (tables, id) => tables.Get<VeTableEventTwelvePvpData>(id) is { } row ? (row.RwdWin, row.RwdLose) : (0, 0),
         RankReward = static (tables, id, rank) =>
         {
@@ -64,10 +65,10 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
     public void Register(GameApiHandlers handlers)
     {
         Mode.AddRunning<EventTwelvePvpRankingListReq, EventTwelvePvpRankingListRes>(handlers, static r => r.meta_id, playOnly: false,
-            static (ctx, state) => Ranking(ctx.Player.Login, state, ctx.World.State.EventPvpOpponents, ctx.Tables, GuildName(ctx)));
+            static (ctx, state) => Ranking(ctx.Player.Login, state, Mode.Opponents(ctx.World.State), ctx.Tables, GuildName(ctx)));
         Mode.AddDefenseUpdate<EventTwelvePvpDefensePartyUpdateReq, EventTwelvePvpDefensePartyUpdateRes>(handlers, static r => r.meta_id, static r => r.party_list);
         Mode.AddRunning<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(handlers, static r => r.meta_id, playOnly: true,
-            static (ctx, state) => new EventTwelvePvpMatchListRes { ranking_list = Matches(state.Point, ctx.World.State.EventPvpOpponents, ctx.Tables) });
+            static (ctx, state) => new EventTwelvePvpMatchListRes { ranking_list = Matches(state.Point, Mode.Opponents(ctx.World.State), ctx.Tables) });
         handlers.Add<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -87,7 +88,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), ctx.World.State.EventPvpOpponents, ctx.Tables, ctx.Changes,
+            return Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), Mode.Opponents(ctx.World.State), ctx.Tables, ctx.Changes,
                 ctx.Random, EventHandlers.ServerNow(ctx), ctx.NowSeconds);
         });
         handlers.Add<EventTwelvePvpBattleRecordReq, EventTwelvePvpBattleRecordRes>(static (request, ctx) =>
