@@ -93,7 +93,7 @@ public sealed class CharacterStatusTests
         Assert.False(status.m_goCharAwakenLv!.ActiveSelf);
         Assert.False(status.m_goCharStarLv!.ActiveSelf);
         // The daughter's zodiac, blood type and birthday stay unknown while she grows.
-        Assert.Equal(new[] { "?", "Growing", "?" }, new[] { 1, 4, 6 }.Select(i => status.m_txInfomation[i]!.Text));
+        Assert.Equal(new[] { "Still a secret", "Growing", "Still a secret" }, new[] { 1, 4, 6 }.Select(i => status.m_txInfomation[i]!.Text));
 
         var other = new VeCharData(new CharProto { char_id = daughter.CharId, char_param = new CharParamProto { life = 5 } });
         other.Name.Value = "Other";

@@ -269,9 +269,7 @@ public sealed class TwoPlayersOneServerTests
                 world.LoadTitle();
                 world.PressStart();
                 world.ReachLobby();
-                world.CloseBanners();
-                world.CloseAttendance();
-                world.CloseGachaNotices();
+                world.CloseStartPopups();
                 VeUISGuildMember panel = TapGuild(world, member: true).MemberPanel!;
                 world.Tap(ButtonFor(panel.SceneObject, "OnBtnApplyList"));
                 world.Require(world.StepUntil(() => panel.ShowsApplicants && panel.Rows.Any(r => r.Member?.member_idx == newcomerIdx) && TitleWorld.NetIdle), "the newcomer among the applicants");

@@ -68,8 +68,10 @@ public class EventTwelvePvpHandlersTests
         (_, EventTwelvePvpMatchListRes? matches) = await rig.PostAsync<EventTwelvePvpMatchListReq, EventTwelvePvpMatchListRes>(new EventTwelvePvpMatchListReq { meta_id = MetaId });
         EventTwelvePvpMatchProto target = matches!.ranking_list![0];
         (_, EventTwelvePvpPartyInfoRes? info) = await rig.PostAsync<EventTwelvePvpPartyInfoReq, EventTwelvePvpPartyInfoRes>(new EventTwelvePvpPartyInfoReq { meta_id = MetaId, target_user_idx = target.user_idx });
-        Assert.Equal(6, info!.simple_char_list1!.Count);
+        // Two parties of up to six each, which together field more than one party can.
+        Assert.InRange(info!.simple_char_list1!.Count, 1, 6);
         Assert.InRange(info.simple_char_list2!.Count, 1, 6);
+        Assert.True(info.simple_char_list1.Count + info.simple_char_list2.Count > 6, "both parties together");
 
         List<PartyProto> attack = Two(PartyType.PARTY_TWELVE_PVP_ATTACK1, new[] { owned[1] }, new[] { owned[0] });
         (string unknown, _) = await rig.PostAsync<EventTwelvePvpBattleStartReq, EventTwelvePvpBattleStartRes>(new EventTwelvePvpBattleStartReq { meta_id = MetaId, target_user_idx = 4242, party_list = attack });

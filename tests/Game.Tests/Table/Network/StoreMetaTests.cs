@@ -155,7 +155,8 @@ public sealed class StoreMetaTests : global::System.IDisposable
         Assert.Equal(m_env.PersistentPath + "/ServerTable/" + "Dev" + "/", VeTableStreamWriter.GetPath());
         Assert.Equal("", VeTableStreamReader.ReadText("Nothing.json"));
         Assert.Equal("{}", VeTableStreamVersion.Instance.GetBundleInfoJson());
-        Assert.Equal(2, m_env.Warnings.Count);
+        // A bundle description nothing cached yet is no warning; the file that was asked for is.
+        Assert.Equal(1, m_env.Warnings.Count);
     }
 
     [Fact]

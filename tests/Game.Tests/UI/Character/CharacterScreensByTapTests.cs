@@ -179,9 +179,7 @@ public sealed class CharacterScreensByTapTests
                 second.LoadTitle();
                 second.PressStart();
                 second.ReachLobby();
-                second.CloseBanners();
-                second.CloseAttendance();
-                second.CloseGachaNotices();
+                second.CloseStartPopups();
                 VeUICharCollectionMain collection = OpenHeroes(second);
                 second.Require(second.StepUntil(() => Card(collection, marked) != null), "its card after the restart");
                 Assert.False(Card(collection, marked)!.SceneObject.FindChild("New")!.ActiveSelf, "the mark stays off after the restart");

@@ -75,7 +75,8 @@ public sealed class VeUIUtilsCharacterTests : IDisposable
         env.Login();
 
         Assert.Equal(10 + 3, VeUIUtils.GetExpeditionPoint(2003));
-        Assert.Equal(0, VeUIUtils.GetExpeditionPoint(2011));
+        // At her base awakening of 1, with no star yet.
+        Assert.Equal(12, VeUIUtils.GetExpeditionPoint(2011));
         Assert.Equal(25 + 15, VeUIUtils.GetExpeditionPoint(2024));
         Assert.Equal(0, VeUIUtils.GetExpeditionPoint(2030));
     }

@@ -51,7 +51,7 @@ public sealed class ExpeditionScreenTests
         VeUIExpeditionDeck back = main.expeditionDeckList[0], empty = main.expeditionDeckList[1], locked = main.expeditionDeckList[3];
         Assert.True(back.goBtnRewardable!.ActiveSelf);
         Assert.False(back.goBtnParty!.ActiveSelf || back.goTime!.ActiveSelf);
-        Assert.Equal("170", back.txtPoint!.Text);
+        Assert.Equal("182", back.txtPoint!.Text);
         Assert.Equal(1, back.trRwdPos!.ChildCount);
         Assert.True(empty.goEmptyDeck!.ActiveSelf && empty.goBtnParty!.ActiveSelf && empty.trNoRwd!.SceneObject.ActiveSelf);
         Assert.Equal("0", empty.txtPoint!.Text);

@@ -92,9 +92,7 @@ public sealed class ExploreCooldownByTapTests
                 world.LoadTitle();
                 world.PressStart();
                 world.ReachLobby();
-                world.CloseBanners();
-                world.CloseAttendance();
-                world.CloseGachaNotices();
+                world.CloseStartPopups();
                 VeUIExplorePlay play = OpenPlay(world);
                 world.Tap(Shown(play.SceneObject.FindChild("Bottom/BtnPlay"), "Play"));
                 world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(VeUIExplorePlay.LineCooling)!) && Cooling(play)), "the cooldown said in words");
