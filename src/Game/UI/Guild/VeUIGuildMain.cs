@@ -240,6 +240,7 @@ public class VeUIGuildMain : VeUIMain
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
+            motion.BubbleLift = BubbleLift;
             if (NameTagLayer() is { } layer)
                 motion.LiftNameTag(layer);
             m_goSDCharList.Add(motion);
@@ -355,6 +356,60 @@ public class VeUIGuildMain : VeUIMain
         float x = Math.Min(a.XMax + NameTagMargin, b.XMax) - Math.Max(a.X - NameTagMargin, b.X);
         float y = Math.Min(a.YMax + NameTagMargin, b.YMax) - Math.Max(a.Y - NameTagMargin, b.Y);
         return x <= 0f || y <= 0f ? 0f : Math.Min(x, y);
+    }
+
+    /// <summary>The room kept between a speech bubble and a head or door below it, in the bubble's units.</summary>
+    public const float BubbleMargin = 4f;
+
+    // A bubble over the speaker's head would cover the heads of the figures behind him and the doors the back row
+    // stands at: it rises until whatever of them lies under its width is below it.
+    private float BubbleLift(VeUISGuildCharMotion speaker)
+    {
+        if (speaker.goIntroduce?.Transform is not RectTransform bubble || bubble.Height <= 0f)
+            return 0f;
+        (float left, float right, float bottom, float top) = Box(bubble);
+        if (right <= left)
+            return 0f;
+        var below = new List<RectTransform>();
+        foreach (VeUISGuildCharMotion other in m_goSDCharList)
+        {
+            if (other == null || other == speaker)
+                continue;
+            if (other.SceneObject.FindChild("Body")?.Transform is RectTransform body)
+                below.Add(body);
+            if (other.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face)
+                below.Add(face);
+        }
+        for (int i = 0; m_trBuildingGroup != null && i < m_trBuildingGroup.ChildCount; i++)
+        {
+            if (m_trBuildingGroup.GetChild(i).SceneObject is { ActiveSelf: true } building && building.FindChild("Door")?.Transform is RectTransform door)
+                below.Add(door);
+        }
+        float perUnit = (top - bottom) / bubble.Height;
+        float need = 0f;
+        bool hit = false;
+        foreach (RectTransform r in below)
+        {
+            (float l, float rt, float b, float t) = Box(r);
+            if (rt <= left || l >= right || t <= bottom)
+                continue;
+            // Risen, the bubble clears everything under its width, the doors above a front-row speaker included.
+            hit |= b < top;
+            need = Math.Max(need, t + BubbleMargin * perUnit - bottom);
+        }
+        return hit && perUnit > 0f ? need / perUnit : 0f;
+    }
+
+    // A rectangle's edges in world space with "top" the side its local up points to, whichever way the world's y runs.
+    private static (float Left, float Right, float Bottom, float Top) Box(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        float left = Math.Min(c[0].X, c[2].X), right = Math.Max(c[0].X, c[2].X);
+        // Corner 1 is the local top-left: its world y tells which way is up.
+        bool up = c[1].Y >= c[0].Y;
+        float bottom = up ? c[0].Y : -c[0].Y, top = up ? c[1].Y : -c[1].Y;
+        return (left, right, bottom, top);
     }
 
     private bool NameTagsClear(VeUISGuildCharMotion mover, Vector2 at)

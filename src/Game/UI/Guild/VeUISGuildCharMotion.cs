@@ -42,6 +42,14 @@ public class VeUISGuildCharMotion : Component
     /// <summary>Half the width the introduction bubble may use around the area's centre.</summary>
     public float BubbleRoom { get; set; }
 
+    /// <summary>
+    /// How far (in the bubble's units) the bubble must rise from its place over the head to keep clear of what
+    /// stands there (the other figures' heads, the buildings' doors); 0 to stay.
+    /// </summary>
+    public Func<VeUISGuildCharMotion, float>? BubbleLift { get; set; }
+
+    private float? bubbleHomeY;
+
     /// <summary>Places the figure in the area (half-extents) with its name and introduction; the seed picks its walk.</summary>
     public void Setup(float halfWidth, float halfHeight, long memberIdx, string name, string introduce, int seed)
     {
@@ -220,6 +228,9 @@ public class VeUISGuildCharMotion : Component
             return;
         float limit = Math.Max(0f, BubbleRoom - BubbleHalfWidth);
         float x = Math.Clamp(curPosition.X, -limit, limit) - curPosition.X;
-        bubble.AnchoredPosition = new Vector2(x, bubble.AnchoredPosition.Y);
+        bubbleHomeY ??= bubble.AnchoredPosition.Y;
+        bubble.AnchoredPosition = new Vector2(x, bubbleHomeY.Value);
+        if (BubbleLift?.Invoke(this) is float lift and > 0f)
+            bubble.AnchoredPosition = new Vector2(x, bubbleHomeY.Value + lift);
     }
 }

@@ -181,6 +181,31 @@ public class LandWarHandlersTests
     }
 
     [Fact]
+    public async Task A_seeded_defender_fields_a_party_that_sums_to_the_battle_point_his_guilds_rows_list()
+    {
+        (WorldRig rig, _) = await BattlePhaseAsync();
+        await using (rig)
+        {
+            WorldGuild ironbell = rig.World.State.Guilds[Ironbell];
+            (_, LandWarBattleInfoRes? info) = await BattleInfoAsync(rig, 7, Ironbell);
+            Assert.NotEmpty(info!.defense_list!);
+            foreach (LandWarDefenseProto d in info.defense_list!)
+            {
+                long listed = ironbell.Members.Single(m => m.UserIdx == d.member_idx).BattlePoint;
+                Assert.Equal(listed, d.battle_point);
+                (_, LandWarPartyInfoRes? party) = await rig.PostAsync<LandWarPartyInfoReq, LandWarPartyInfoRes>(
+                    new LandWarPartyInfoReq { land_idx = 7, guild_idx = Ironbell, member_idx = d.member_idx });
+                Assert.Equal(listed, party!.char_list!.Sum(c => c.battle_point));
+                // The fighters themselves are that strong, not the bare rows at the member's level.
+                (_, LandWarPartyDetailRes? detail) = await rig.PostAsync<LandWarPartyDetailReq, LandWarPartyDetailRes>(
+                    new LandWarPartyDetailReq { land_idx = 7, guild_idx = Ironbell, member_idx = d.member_idx });
+                double power = detail!.char_list!.Sum(c => c.char_param!.life / 10.0 + c.char_param.atk * 2.0 + c.char_param.phy_def);
+                Assert.InRange(power, listed * 0.99, listed * 1.01);
+            }
+        }
+    }
+
+    [Fact]
     public async Task Battles_carry_the_HP_over_lock_beaten_defenders_and_the_last_one_hands_the_land_over()
     {
         (WorldRig rig, _) = await BattlePhaseAsync();
@@ -316,7 +341,10 @@ public class LandWarHandlersTests
             (_, records) = await rig.PostAsync<LandWarRecordReq, LandWarRecordRes>(new LandWarRecordReq());
             Assert.Single(records!.record_list!, r => r.defense_guild_idx == Mine && r.attack_guild_idx == Ironbell && r.land_grade == 2);
 
-            // Fought out at its end (the turn's end), the weaker rival loses.
+            // Fought out at its end (the turn's end), the weaker rival loses: its members fight at the strength
+            // its rows list, here well below the defenders'.
+            foreach (WorldGuildMember m in rig.World.State.Guilds[Ironbell].Members)
+                m.BattlePoint = 1000;
             clock.Advance(TimeSpan.FromMinutes(50));
             (_, info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
             Assert.Equal((Mine, 0L), info!.land_list!.Where(l => l.land_idx == 9).Select(l => (l.guild_idx, l.attack_guild_idx)).Single());

@@ -380,6 +380,57 @@ public sealed class GuildLobbyByTapTests
             "the tags back over their buildings once there is room");
     }
 
+    [Fact]
+    public void A_speech_bubble_keeps_clear_of_the_other_figures_heads_and_the_buildings_doors()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        SceneObject buildings = guild.SceneObject.FindChild("Town/Buildings")!;
+        var doors = new List<(string Name, SceneObject Door)>();
+        for (int i = 0; i < buildings.Transform.ChildCount; i++)
+        {
+            SceneObject building = buildings.Transform.GetChild(i).SceneObject;
+            if (building.FindChild("Door") is { } door)
+                doors.Add((building.Name, door));
+        }
+        Assert.NotEmpty(doors);
+
+        // Over a minute and a half of seeded walking, every introduction shown at least once: each bubble is clear
+        // of every other figure's body and head and of every door.
+        double walked = 0;
+        string? fault = null;
+        var spoke = new HashSet<string>();
+        int speakers = guild.Walkers.Count(w => !string.IsNullOrWhiteSpace(w.m_txIntroduce!.Text));
+        Assert.True(speakers >= 2, "members with an introduction walk the town");
+        world.StepUntil(() =>
+        {
+            walked += Engine.Timing.FrameTime.Delta;
+            foreach (VeUISGuildCharMotion w in guild.Walkers.Where(w => w.IsIntroducing))
+            {
+                spoke.Add(w.m_txName!.Text);
+                Rect bubble = ScreenRect(w.goIntroduce!);
+                foreach (VeUISGuildCharMotion other in guild.Walkers.Where(o => o != w))
+                {
+                    foreach (string part in new[] { "Body", "Body/Face" })
+                    {
+                        if (fault == null && bubble.Overlaps(ScreenRect(other.SceneObject.FindChild(part)!)))
+                            fault = $"{w.m_txName.Text}'s bubble {bubble} over {other.m_txName!.Text}'s {part} after {walked:0.0} s";
+                    }
+                }
+                foreach ((string name, SceneObject door) in doors)
+                {
+                    if (fault == null && bubble.Overlaps(ScreenRect(door)))
+                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {name} door {ScreenRect(door)} after {walked:0.0} s";
+                }
+            }
+            return fault != null || (walked > 90 && spoke.Count >= speakers);
+        }, 200);
+        Assert.True(fault == null, fault);
+        Assert.Equal(speakers, spoke.Count);
+    }
+
     // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.
     [Fact]
     public void The_guild_shops_currency_goods_read_the_wallet()

@@ -201,22 +201,33 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
     private static bool RivalFights(GameApiContext ctx, LandWarLand land)
     {
         LandWarWorld war = War(ctx);
-        if (!war.Defenders.TryGetValue(land.AttackGuildIdx, out List<LandWarDefender>? attackers))
+        if (!war.Defenders.ContainsKey(land.AttackGuildIdx))
             return false;
+        // Through the guild's rows, so that each member fights at his listed strength.
+        List<LandWarDefender> attackers = Defenders(ctx, land.AttackGuildIdx);
         List<LandWarDefender> defenders = Defenders(ctx, land.GuildIdx);
         if (defenders.Count == 0)
             return false;
         int perMember = Constants(ctx.Tables)?.LandWarMemberBattleCnt ?? 0;
+        // Seeded members on both sides fight at their listed battle points by the measure of the player's own
+        // defense when he holds the land with them.
+        var own = new List<BattleFighter>();
+        foreach (LandWarDefender d in defenders)
+        {
+            if (OwnLogin(ctx, d.MemberIdx) != null)
+                own.AddRange(Fighters(ctx, d));
+        }
+        float measure = BattleTeams.PointsPerPower(own);
         foreach (LandWarDefender member in attackers)
         {
-            List<BattleFighter> allies = Fighters(ctx, member);
+            List<BattleFighter> allies = Fighters(ctx, member, measure);
             for (int fought = 0; fought < perMember && allies.Exists(f => !f.Dead); fought++)
             {
                 LandWarDefender? target = defenders.Find(d => !d.Dead);
                 if (target == null)
                     return true;
                 List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-                List<BattleFighter> enemies = Standing(ctx, theirHp, target);
+                List<BattleFighter> enemies = Standing(ctx, theirHp, target, measure);
                 if (enemies.Count == 0)
                 {
                     target.Dead = true;
@@ -367,6 +378,9 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
                 WorldGuildMember member = GuildRules.Find(guild.Members, d.MemberIdx)!;
                 d.Name = member.Name;
                 d.PortraitId = member.PortraitId;
+                // A seeded member defends at the strength the guild's rows list him with.
+                if (member.BattlePoint > 0 && OwnLogin(ctx, d.MemberIdx) == null)
+                    d.BattlePoint = member.BattlePoint;
             }
         }
         foreach (Account account in ctx.World.Accounts)
@@ -551,7 +565,8 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         if (target.Revision != req.defense_revision)
             return (ZNResult.BadRevision, null);
         List<LandWarBattleCharProto> theirHp = DefenderHp(ctx, target);
-        List<BattleFighter> enemies = Standing(ctx, theirHp, target);
+        // A seeded defender fights at his listed battle point by the player's measure.
+        List<BattleFighter> enemies = Standing(ctx, theirHp, target, BattleTeams.PointsPerPower(allies));
         if (theirHp.Count == 0 || allies.Count == 0)
             return (ZNResult.BadMetaData, null);
         // Beaten members stay out of the fight but keep their place in the lists.
@@ -600,16 +615,19 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         return (ZNResult.ZNR_SUCCESS, res);
     }
 
-    /// <summary>The defender's members still standing, at the life the attack left them.</summary>
-    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, LandWarDefender d)
+    /// <summary>
+    /// The defender's members still standing, at the share of life the attack left them (the kept HP is in the
+    /// party's own measure; the fight may be at the attacker's).
+    /// </summary>
+    private static List<BattleFighter> Standing(GameApiContext ctx, List<LandWarBattleCharProto> hp, LandWarDefender d, float pointsPerPower = 1f)
     {
         var list = new List<BattleFighter>();
-        List<BattleFighter> team = Fighters(ctx, d);
+        List<BattleFighter> team = Fighters(ctx, d, pointsPerPower);
         foreach (LandWarBattleCharProto c in hp)
         {
             if (c.life_play > 0f && team.Find(t => t.CharId == c.char_id) is { } f)
             {
-                f.Life = Math.Min(c.life_play, f.MaxLife);
+                f.Life = c.life > 0f ? f.MaxLife * Math.Min(1f, c.life_play / c.life) : f.MaxLife;
                 list.Add(f);
             }
         }
@@ -622,7 +640,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         foreach (LandWarBattleCharProto c in hp)
         {
             if (fought.Find(f => f.CharId == c.char_id) is { } f)
-                c.life_play = attackerWon ? 0f : Math.Max(0f, f.Life);
+                c.life_play = attackerWon ? 0f : f.MaxLife > 0f ? c.life * Math.Clamp(f.Life / f.MaxLife, 0f, 1f) : 0f;
         }
     }
 
@@ -661,8 +679,12 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         return d == null ? (ZNResult.BadParameter, null) : (ZNResult.ZNR_SUCCESS, d);
     }
 
-    // A real member defends with its own characters as it grew them; a seeded one with the rows of its party at its level.
-    private static List<BattleFighter> Fighters(GameApiContext ctx, LandWarDefender d)
+    /// <summary>
+    /// A real member defends with its own characters as it grew them; a seeded one with the rows of its party at its
+    /// level, geared to the battle point it is listed with (measured by <paramref name="pointsPerPower"/>, the
+    /// player's measure when it meets one), so that its listed figure, its party's figures and its strength agree.
+    /// </summary>
+    private static List<BattleFighter> Fighters(GameApiContext ctx, LandWarDefender d, float pointsPerPower = 1f)
     {
         if (OwnLogin(ctx, d.MemberIdx) is { } login)
             return BossBattle.Allies(login, d.Party, ctx.Tables);
@@ -672,7 +694,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
             if (BattleTeams.FromEnemy(id, d.Lv, ctx.Tables) is { } f)
                 list.Add(f);
         }
-        return list;
+        return BattleTeams.Geared(list, d.BattlePoint, pointsPerPower);
     }
 
     private static LandWarRecordRes Records(GameApiContext ctx)
