@@ -104,13 +104,17 @@ public static class Icons
     }
 
     /// <summary>An equipment type's own silhouette on a plate of the type's colour.</summary>
-    public static SKBitmap Equipment(int type)
+    public static SKBitmap Equipment(int type, bool plate = true)
     {
         var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        using (SKPaint plate = Fill(Hue(type, 30f, 40f)))
-            canvas.DrawRoundRect(new SKRect(8, 8, 116, 116), 14, 14, plate);
+        // Without its plate the item is a bare shape, for an empty slot's silhouette.
+        if (plate)
+        {
+            using SKPaint back = Fill(Hue(type, 30f, 40f));
+            canvas.DrawRoundRect(new SKRect(8, 8, 116, 116), 14, 14, back);
+        }
         SKColor metal = new(0xE6, 0xE9, 0xEF);
         SKColor dark = new(0x4A, 0x4F, 0x5C);
         SKColor gold = new(0xF2, 0xC1, 0x4E);

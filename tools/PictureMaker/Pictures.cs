@@ -276,7 +276,7 @@ public static class Pictures
             {
                 int id = r.GetProperty("Id").GetInt32();
                 if (Sprite(r, field) is { } banner)
-                    yield return new Job(folders.FileOf(banner), () => Grounds.Banner(title, id + table.Length, 1000, 360));
+                    yield return new Job(folders.FileOf(banner), () => Grounds.Banner(TitledByWindow.Contains(table) ? null : title, id + table.Length, 1000, 360));
             }
         }
         int stage = 0;
@@ -355,6 +355,9 @@ public static class Pictures
                 yield return new Job(folders.FileOf(spr), () => Things.DiamondHeap(place, amount));
         }
     }
+
+    /// <summary>The event windows that write their own title across the top banner: theirs carries no words, so no two captions overlap.</summary>
+    private static readonly HashSet<string> TitledByWindow = new(StringComparer.Ordinal) { "EventDiaCharge", "EventDiaConsume", "EventDiaPurchase", "EventLuckyPickUp", "EventRoulette", "EventGachaStamp" };
 
     private static readonly (string Table, string Field, string Title)[] EventBanners =
     {

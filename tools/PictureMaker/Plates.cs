@@ -43,7 +43,7 @@ public static class Plates
         canvas.Clear(SKColors.Transparent);
         using (var plate = new SKPaint { Color = new SKColor(0x2A, 0x2E, 0x3A), IsAntialias = false })
             canvas.DrawRoundRect(new SKRect(4, 4, 120, 120), 14, 14, plate);
-        using SKBitmap icon = Icons.Equipment(type);
+        using SKBitmap icon = Icons.Equipment(type, plate: false);
         using SKImage image = SKImage.FromBitmap(icon);
         using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0x6A, 0x70, 0x80, 0xFF), SKBlendMode.SrcIn) };
         canvas.DrawImage(image, new SKRect(14, 14, 110, 110), SKSamplingOptions.Default, grey);

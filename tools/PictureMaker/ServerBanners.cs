@@ -19,8 +19,41 @@ public static class ServerBanners
     /// <summary>What a scene shows.</summary>
     public enum Scene { Blossoms, Raid, Market, Story, Welcome, Ranking, Arena }
 
-    /// <summary>One banner's scene: its words and the hues of its sky (top, bottom) and its land.</summary>
-    public sealed record Look(string Title, string Line, Scene Scene, SKColor SkyTop, SKColor SkyLow, SKColor Land);
+    /// <summary>The calendar's seasons; the server serves a festival banner's picture for the season of its clock.</summary>
+    public enum Season { Spring, Summer, Autumn, Winter }
+
+    /// <summary>
+    /// One banner's scene: its words and the hues of its sky (top, bottom) and its land; a festival's trees wear
+    /// its season.
+    /// </summary>
+    public sealed record Look(string Title, string Line, Scene Scene, SKColor SkyTop, SKColor SkyLow, SKColor Land, Season Season = Season.Spring);
+
+    /// <summary>
+    /// A festival banner for each season but spring, whose look is the plain file's: "name-winter.png" beside
+    /// "name.png", the title and line named for the season and the sky, land and trees in its colours.
+    /// </summary>
+    private static IEnumerable<(string File, Look Look)> SeasonsOf(string file, Look spring)
+    {
+        if (spring.Scene != Scene.Blossoms && !spring.Title.Contains("Spring", StringComparison.Ordinal))
+            yield break;
+        string stem = Path.GetFileNameWithoutExtension(file), ext = Path.GetExtension(file);
+        foreach (Season season in new[] { Season.Summer, Season.Autumn, Season.Winter })
+        {
+            string title = spring.Title.Replace("Spring", season.ToString(), StringComparison.Ordinal);
+            string line = spring.Line == "Blossoms and lanterns"
+                ? season switch { Season.Summer => "Green boughs and lanterns", Season.Autumn => "Red leaves and lanterns", _ => "Snow and lanterns" }
+                : spring.Line;
+            (SKColor top, SKColor low, SKColor land) = season switch
+            {
+                Season.Summer => (new SKColor(0x4A, 0xA8, 0xE8), new SKColor(0xC8, 0xEC, 0xFF), new SKColor(0x4A, 0x9A, 0x3A)),
+                Season.Autumn => (new SKColor(0xE8, 0x8A, 0x4A), new SKColor(0xFF, 0xDA, 0xA8), new SKColor(0x9A, 0x6A, 0x2A)),
+                _ => (new SKColor(0x4A, 0x6A, 0xA0), new SKColor(0xC8, 0xD8, 0xF0), new SKColor(0xE8, 0xF0, 0xF8)),
+            };
+            if (spring.SkyTop.Red < 0x60)
+                (top, low) = (Looks.Darker(top, 0.45f), Looks.Darker(low, 0.7f));
+            yield return ($"{stem}-{season.ToString().ToLowerInvariant()}{ext}", spring with { Title = title, Line = line, SkyTop = top, SkyLow = low, Land = land, Season = season });
+        }
+    }
 
     /// <summary>
     /// The lobby's banners by picture: the rows carry no words of their own, so each picture's title and line is
@@ -81,6 +114,9 @@ public static class ServerBanners
                 name = festival.Title;
             plan[file] = (540, 960, EventLook(name, ev));
         }
+        foreach ((string file, (int w, int h, Look look)) in plan.ToList())
+            foreach ((string seasonal, Look other) in SeasonsOf(file, look))
+                plan[seasonal] = (w, h, other);
         return plan.Select(p => (p.Key, p.Value.Item1, p.Value.Item2, p.Value.Item3)).ToList();
     }
 
@@ -215,7 +251,21 @@ public static class ServerBanners
             {
                 // Blossom trees along the hills and a string of lanterns across the sky.
                 using SKPaint trunk = Fill(new SKColor(0x6A, 0x44, 0x2A));
-                using SKPaint bloom = Fill(new SKColor(0xFF, 0xC4, 0xD8)), deep = Fill(new SKColor(0xF0, 0x8A, 0xB0));
+                (SKColor light, SKColor dark) = look.Season switch
+                {
+                    Season.Summer => (new SKColor(0x6A, 0xC0, 0x4A), new SKColor(0x3A, 0x8A, 0x2A)),
+                    Season.Autumn => (new SKColor(0xF2, 0x9A, 0x2A), new SKColor(0xC8, 0x3A, 0x1E)),
+                    Season.Winter => (new SKColor(0xFA, 0xFC, 0xFF), new SKColor(0xC8, 0xD8, 0xEA)),
+                    _ => (new SKColor(0xFF, 0xC4, 0xD8), new SKColor(0xF0, 0x8A, 0xB0)),
+                };
+                using SKPaint bloom = Fill(light), deep = Fill(dark);
+                if (look.Season == Season.Winter)
+                {
+                    // Falling snow over the whole stage.
+                    using SKPaint flake = Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xD0));
+                    for (int i = 0; i < 40; i++)
+                        c.DrawCircle(s.Left + (float)rng.NextDouble() * s.Width, s.Top + (float)rng.NextDouble() * s.Height, u * (0.8f + (float)rng.NextDouble()), flake);
+                }
                 int trees = wide ? 3 : 4;
                 for (int i = 0; i < trees; i++)
                 {

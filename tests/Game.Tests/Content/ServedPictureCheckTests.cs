@@ -57,6 +57,25 @@ public sealed class ServedPictureCheckTests : IDisposable
             m.File + " is not what the maker draws: run tools/PictureMaker --content content"));
     }
 
+    /// <summary>A festival banner is the season's of the world's clock: no spring festival in a December world.</summary>
+    [Theory]
+    [InlineData(12, "full_banner_1-winter.png")]
+    [InlineData(4, "full_banner_1.png")]
+    [InlineData(7, "full_banner_1-summer.png")]
+    [InlineData(10, "full_banner_1-autumn.png")]
+    public async Task A_festival_banner_is_served_for_the_season_of_the_clock(int month, string drawn)
+    {
+        string images = Path.Combine(TableFixtures.RepositoryRoot, "tools", "LocalServer", "Seed", "Images");
+        await using WorldRig rig = await WorldRig.StartAsync(clock: global::LocalServer.World.WorldClock.Pinned(new DateTimeOffset(2026, month, 20, 12, 0, 0, TimeSpan.Zero)));
+        using var http = new HttpClient();
+
+        byte[] festival = await http.GetByteArrayAsync(rig.Server.BaseUrl + "/images/full_banner_1.png");
+        byte[] raid = await http.GetByteArrayAsync(rig.Server.BaseUrl + "/images/full_banner_2.png");
+
+        Assert.True(festival.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(images, drawn))), "not " + drawn);
+        Assert.True(raid.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(images, "full_banner_2.png"))), "a banner without seasons is its own");
+    }
+
     [Theory]
     [InlineData("scene", null)]
     [InlineData("missing", "not served")]

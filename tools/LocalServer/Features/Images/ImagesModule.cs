@@ -16,7 +16,8 @@ namespace LocalServer.Features.Images;
 /// <summary>
 /// "GET /images/{name}": our own pictures from "Seed/Images", with a quoted entity tag of their content and 304
 /// for a matching "If-None-Match"; unknown or unsafe names are 404. Once listening, the server's address goes
-/// into the image-link rows of the published tables.
+/// into the image-link rows of the published tables. A festival banner drawn for each season ("name-winter.png"
+/// beside "name.png") is served in the season of the world's clock, so a December world shows no spring festival.
 /// </summary>
 internal sealed class ImagesModule : ILocalServerModule
 {
@@ -28,7 +29,7 @@ internal sealed class ImagesModule : ILocalServerModule
         var switches = new ImageServeSwitches();
         server.Services[typeof(ImageServeSwitches)] = switches;
         string folder = Path.Combine(server.Options.DataRoot ?? AppContext.BaseDirectory, "Seed", Folder);
-        app.MapGet(Route + "{name}", (HttpContext context, string name) => Serve(context, name, folder, switches));
+        app.MapGet(Route + "{name}", (HttpContext context, string name) => Serve(context, name, folder, switches, Today(server)));
         app.Lifetime.ApplicationStarted.Register(() =>
         {
             string? address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
@@ -37,7 +38,28 @@ internal sealed class ImagesModule : ILocalServerModule
         });
     }
 
-    private static async Task Serve(HttpContext context, string name, string folder, ImageServeSwitches switches)
+    private static DateTimeOffset Today(LocalGameServer server) =>
+        server.Services.TryGetValue(typeof(World.GameWorld), out object? world) ? ((World.GameWorld)world).Clock.Now : DateTimeOffset.UtcNow;
+
+    /// <summary>The season of a month on the calendar (December to February is winter); spring is the plain picture.</summary>
+    public static string? SeasonOf(int month) => month switch
+    {
+        >= 3 and <= 5 => null,
+        >= 6 and <= 8 => "summer",
+        >= 9 and <= 11 => "autumn",
+        _ => "winter",
+    };
+
+    /// <summary>The season's own picture of a plain name where one is drawn; the plain one otherwise.</summary>
+    public static string? SeasonalPathOf(string folder, string name, DateTimeOffset now)
+    {
+        string? plain = PathOf(folder, name);
+        if (plain == null || SeasonOf(now.Month) is not { } season)
+            return plain;
+        return PathOf(folder, Path.GetFileNameWithoutExtension(name) + "-" + season + Path.GetExtension(name)) ?? plain;
+    }
+
+    private static async Task Serve(HttpContext context, string name, string folder, ImageServeSwitches switches, DateTimeOffset now)
     {
         if (switches.DropConnection)
         {
@@ -49,7 +71,7 @@ internal sealed class ImagesModule : ILocalServerModule
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             return;
         }
-        string? path = PathOf(folder, name);
+        string? path = SeasonalPathOf(folder, name, now);
         if (path == null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
