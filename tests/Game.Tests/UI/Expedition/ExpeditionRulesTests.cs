@@ -66,8 +66,8 @@ public sealed class ExpeditionRulesTests : IDisposable
     public void Only_a_home_deck_of_enough_point_may_start()
     {
         env.Login();
-        // The sample's 2024 brings 40 points, 2003 13, the others none.
-        Assert.Equal(53, VeUIExpeditionMain.DeckPoint(new List<int> { 2003, 2024, 2011 }));
+        // The sample's 2024 brings 40 points, 2003 13, 2011 at her base awakening 12.
+        Assert.Equal(65, VeUIExpeditionMain.DeckPoint(new List<int> { 2003, 2024, 2011 }));
         Assert.True(VeUIExpeditionSelectPopup.CanGo(new ExpeditionDeckProto { char_id_list = new List<int> { 2024 } }, 40));
         Assert.False(VeUIExpeditionSelectPopup.CanGo(new ExpeditionDeckProto { char_id_list = new List<int> { 2003 } }, 40));
         Assert.False(VeUIExpeditionSelectPopup.CanGo(new ExpeditionDeckProto { char_id_list = new List<int> { 2024 }, expedition_id = 1 }, 0));
