@@ -156,7 +156,7 @@ public sealed class StoreMetaTests : global::System.IDisposable
         Assert.Equal("", VeTableStreamReader.ReadText("Nothing.json"));
         Assert.Equal("{}", VeTableStreamVersion.Instance.GetBundleInfoJson());
         // A bundle description nothing cached yet is no warning; the file that was asked for is.
-        Assert.Equal(1, m_env.Warnings.Count);
+        Assert.Single(m_env.Warnings);
     }
 
     [Fact]
