@@ -28,17 +28,7 @@ public sealed class NewAccountFirstCollectByTapTests
             });
             VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
             NewAccountEndToEndTests.RegisterToLobby(world, select);
-            // The forced tutorial: its story, its reward, the battle button, then home.
-            world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
-            NewAccountEndToEndTests.TapThroughStory(world, "the tutorial story");
-            world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
-            world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
-            NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnBattle");
-            world.Require(world.StepUntil(() => world.Journal.Count(e => e == "POST /api/TutorialCompleteReq") >= 2, 30), "the second report");
-            NewAccountEndToEndTests.CloseRewardIfShown(world);
-            NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnHome");
-            world.Require(world.StepUntil(() => VeDataManager.Instance.Tutorial.beCompletedForceTutorial(), 30), "the forced tutorial's end");
-            NewAccountEndToEndTests.CloseRewardIfShown(world);
+            NewPlayerWorld.FinishForcedTutorial(world);
 
             // Forty minutes on (the server's clock stood still while she played through the intro).
             clock.Advance(TimeSpan.FromMinutes(40));

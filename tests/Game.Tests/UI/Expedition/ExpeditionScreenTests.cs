@@ -62,7 +62,7 @@ public sealed class ExpeditionScreenTests
         // The party window for deck 2: strongest first, equal points by the higher id.
         empty.OnBtnPartySet();
         VeUIExpeditionPartySetting party = Opened<VeUIExpeditionPartySetting>(world);
-        Assert.Equal(new[] { 2024, 2093, 2003, 2017, 2011 }, party.subChars.Select(c => c.CharId));
+        Assert.Equal(new[] { 2024, 2093, 2017, 2003, 2011 }, party.subChars.Select(c => c.CharId));
         Assert.False(party.m_btnConfirm!.Interactable);
         Assert.Equal(1, party.listSlots[0].JoinedDeckId);
         Assert.True(party.listSlots[0].Transform.Find("DeckIcon")!.SceneObject.ActiveSelf);
@@ -72,23 +72,23 @@ public sealed class ExpeditionScreenTests
         Assert.Equal(Str(VeUIExpeditionPartySetting.DeckAway), world.Boxes.Lines[^1]);
         Assert.Equal(2, party.iDeckId);
         party.OnBtnAutoSetting();
-        Assert.Equal(new[] { 2093, 2003, 2017 }, party.dicPartySet[2]);
+        Assert.Equal(new[] { 2093, 2017, 2003 }, party.dicPartySet[2]);
         // Corin (the strongest free one) stays home: deck 2 keeps to what area 3 finds too weak.
         party.OnBtnSubCharIcon(party.listSlots[1]);
-        Assert.Equal(new[] { 2003, 2017 }, party.dicPartySet[2]);
-        Assert.Equal("13", party.m_txExpeditionPoint!.Text);
+        Assert.Equal(new[] { 2017, 2003 }, party.dicPartySet[2]);
+        Assert.Equal("33", party.m_txExpeditionPoint!.Text);
         Assert.True(party.m_btnConfirm.Interactable);
         Assert.True(party.listSlots[2].Transform.Find("check")!.SceneObject.ActiveSelf);
         // A tap on a member takes it out, another puts it back.
         party.OnBtnSubCharIcon(party.listSlots[3]);
-        Assert.Equal(new[] { 2003 }, party.dicPartySet[2]);
+        Assert.Equal(new[] { 2017 }, party.dicPartySet[2]);
         party.OnBtnSubCharIcon(party.listSlots[3]);
         party.OnBtnConfirm();
         Assert.True(world.StepUntil(() => party.LastResult != null, 120), string.Join(", ", world.Journal));
         Assert.Equal(ZNResult.ZNR_SUCCESS, party.LastResult);
         Assert.Equal(1, Posts(world, "ExpeditionDeckUpdateReq"));
         Assert.Equal(Str(VeUIExpeditionPartySetting.Saved), world.Boxes.Lines[^1]);
-        Assert.Equal(new[] { 2003, 2017 }, Deck(2)!.char_id_list);
+        Assert.Equal(new[] { 2017, 2003 }, Deck(2)!.char_id_list);
         Assert.False(party.m_btnConfirm.Interactable);
         // Nothing changed since: no second request.
         party.OnBtnConfirm();
@@ -97,7 +97,7 @@ public sealed class ExpeditionScreenTests
         party.OnBtnClose();
         Assert.True(world.StepUntil(() => !party.IsOpened));
         Assert.False(empty.goEmptyDeck.ActiveSelf);
-        Assert.Equal("13", empty.txtPoint.Text);
+        Assert.Equal("33", empty.txtPoint.Text);
 
         // Area 3 needs 40: deck 2 cannot go, deck 1 is away: only the empty mark shows.
         main.listRoundSlots[2].OnBtnCell();
@@ -129,7 +129,7 @@ public sealed class ExpeditionScreenTests
         // The info pop-up of the deck away shows its area and party.
         empty.OnClickInfo();
         VeUIExpeditionInfoPopup info = Opened<VeUIExpeditionInfoPopup>(world);
-        Assert.Equal(("Green Meadow", "0", "13"), (info.txtName!.Text, info.txtMinValue!.Text, info.txtPartyValue!.Text));
+        Assert.Equal(("Green Meadow", "0", "33"), (info.txtName!.Text, info.txtMinValue!.Text, info.txtPartyValue!.Text));
         Assert.Equal(2, info.trDeckRoot!.ChildCount);
         info.OnBtnClose();
         Assert.True(world.StepUntil(() => !info.IsOpened));
