@@ -31,6 +31,22 @@ public static class NewPlayerWorld
         => world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
             && world.Find<VeUIHome>() is { IsOpened: true } && world.Journal.Contains("POST /api/HomeInfoReq"), 30), "the new player's lobby");
 
+    /// <summary>
+    /// A fresh copy of her world with its own server, played from the title to her lobby (the developer menu shown,
+    /// as against the local server): the explorer's new-player starts begin here.
+    /// </summary>
+    public static TitleWorld FreshLobby()
+    {
+        (string worldFile, DataFolders device) = Copy();
+        TitleWorld world = TitleWorld.Start(serverOptions: o => WorldOn(o, worldFile), folders: device);
+        VeUIDevMenu.LocalServerPlay = true;
+        world.LoadTitle();
+        world.PressStart();
+        ReachLobby(world);
+        world.CloseStartPopups();
+        return world;
+    }
+
     /// <summary>The server options of a copy: its world file, and the random seed every sweep pins.</summary>
     public static void WorldOn(LocalServerOptions options, string worldFile)
     {

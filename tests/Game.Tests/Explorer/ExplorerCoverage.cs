@@ -20,6 +20,9 @@ public static class ExplorerCoverage
     private const string BeforeLobby = "before the lobby (title, login, server list): the title flow's own tests play it; the sweep starts at the lobby";
     private const string Platform = "the platform service's own pages";
 
+    /// <summary>The prefix of a start on a new player's account after her intro ("new:footer:BtnBag"); the rest is a sample start's name.</summary>
+    public const string NewPlayer = "new:";
+
     /// <summary>Reasons by type name.</summary>
     private static readonly Dictionary<string, string> s_Reasons = new(StringComparer.Ordinal)
     {
@@ -77,7 +80,7 @@ public static class ExplorerCoverage
     public static IReadOnlyList<string> Starts()
     {
         var starts = new List<string> { "lobby" };
-        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWarTests.Starts(), ExplorerWayTests.Starts() })
+        foreach (IEnumerable<object[]> rows in new[] { ExplorerTests.DevEntries(), ExplorerLobbyButtonTests.Starts(), ExplorerTabTests.Starts(), ExplorerBattleTests.Starts(), ExplorerBattleTests.FlowStarts(), ExplorerWarTests.Starts(), ExplorerWayTests.Starts(), Game.Tests.NewPlayer.ExplorerNewPlayerTests.Starts() })
             starts.AddRange(rows.Select(r => (string)r[0]));
         return starts;
     }

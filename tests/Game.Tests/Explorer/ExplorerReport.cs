@@ -225,6 +225,9 @@ public sealed class ExplorerReport
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var proofKinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var reached = new SortedSet<string>(StringComparer.Ordinal);
+        var reachedNew = new SortedSet<string>(StringComparer.Ordinal);
+        var reachedSample = new SortedSet<string>(StringComparer.Ordinal);
+        static bool IsNew(string start) => start.StartsWith(ExplorerCoverage.NewPlayer, StringComparison.Ordinal);
         var slow = new List<(double P99, double Median, double CpuP99, double CpuMedian, long Bytes, string Screen, string Start)>();
         var starts = new List<(string Start, int Screens, int Taps, int Failures)>();
         var changes = new List<(double Cpu, double Wall, string Left, string Screen, string Start)>();
@@ -241,7 +244,11 @@ public sealed class ExplorerReport
                 {
                     screens++;
                     if (!proof)
-                        reached.Add(ExplorerCoverage.TypeOf(screen.GetProperty("name").GetString() ?? ""));
+                    {
+                        string type = ExplorerCoverage.TypeOf(screen.GetProperty("name").GetString() ?? "");
+                        reached.Add(type);
+                        (IsNew(start) ? reachedNew : reachedSample).Add(type);
+                    }
                     if (screen.TryGetProperty("changeFrames", out JsonElement n) && n.GetInt32() > 0)
                         changes.Add((Ms(screen, "slowestChangeCpuMs"), Ms(screen, "slowestChangeMs"),
                             screen.GetProperty("slowestChangeLeft").GetString() ?? "", screen.GetProperty("name").GetString() ?? "", start));
@@ -281,6 +288,11 @@ public sealed class ExplorerReport
         List<string> missing = registered.Where(t => !reached.Contains(t)).ToList();
         md.Append(CultureInfo.InvariantCulture, $"\n## Window types\n\nReached {registered.Count - missing.Count} of {registered.Count} registered window types");
         md.Append(CultureInfo.InvariantCulture, $" by {starts.Count(s => !ExplorerCoverage.IsProof(s.Start))} of {ExplorerCoverage.Starts().Count} starts.\n\n");
+        // Per account: the sample player's starts and a new player's, each counted against every registered type.
+        int sampleStarts = ExplorerCoverage.Starts().Count(s => !IsNew(s)), newStarts = ExplorerCoverage.Starts().Count(IsNew);
+        md.Append("| account | window types reached | starts run |\n|---|---|---|\n");
+        md.Append(CultureInfo.InvariantCulture, $"| the sample player | {reachedSample.Count} of {registered.Count} | {starts.Count(s => !ExplorerCoverage.IsProof(s.Start) && !IsNew(s.Start))} of {sampleStarts} |\n");
+        md.Append(CultureInfo.InvariantCulture, $"| a new player, after her intro | {reachedNew.Count} of {registered.Count} | {starts.Count(s => IsNew(s.Start))} of {newStarts} |\n\n");
         md.Append("### Never reached\n\n| window type | reason |\n|---|---|\n");
         foreach (string type in missing)
             md.Append("| ").Append(type).Append(" | ").Append(ExplorerCoverage.Reason(type) ?? (ExplorerSweep.Deep ? "NO REASON" : "(bounded sweep; no reason given)")).Append(" |\n");

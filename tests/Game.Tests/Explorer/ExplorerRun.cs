@@ -29,7 +29,7 @@ public static class ExplorerRun
         {
             MaxDepth = reach.Depth,
             MaxTaps = reach.Taps + (ExplorerSweep.Deep ? MenuTaps : 0),
-            TapMenus = ExplorerSweep.Deep || start == "lobby",
+            TapMenus = ExplorerSweep.Deep || start == "lobby" || start == ExplorerCoverage.NewPlayer + "lobby",
         };
         ExplorerStarts.AddSkips(options);
         ExplorerReport report;

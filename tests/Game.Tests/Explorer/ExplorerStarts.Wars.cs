@@ -17,7 +17,9 @@ public static partial class ExplorerStarts
 
     /// <summary>The fresh world a start gets: the land war's attack the world a few minutes on, every other the seed's.</summary>
     public static Func<TitleWorld> WorldFor(string start)
-        => start == "war:landwar" ? () => FreshLobby(LandWarBattleOffset) : FreshLobby;
+        => start == "war:landwar" ? () => FreshLobby(LandWarBattleOffset)
+            : start.StartsWith(ExplorerCoverage.NewPlayer, StringComparison.Ordinal) ? NewPlayerWorld.FreshLobby
+            : FreshLobby;
 
     /// <summary>
     /// The war starts by name ("war:landwar"): the fights played to their results (deep sweep only) and the lists

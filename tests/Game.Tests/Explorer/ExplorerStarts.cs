@@ -183,6 +183,9 @@ public static partial class ExplorerStarts
     /// <summary>The taps from the lobby to the start's screen, by the start's name ("footer:BtnBag", "dev:Growth", ...).</summary>
     public static IReadOnlyList<Func<TitleWorld, SceneObject?>> Taps(string start)
     {
+        // A new player's start takes the sample account's taps from her own lobby.
+        if (start.StartsWith(ExplorerCoverage.NewPlayer, StringComparison.Ordinal))
+            return Taps(start[ExplorerCoverage.NewPlayer.Length..]);
         int colon = start.IndexOf(':', StringComparison.Ordinal);
         string kind = colon < 0 ? start : start[..colon], name = colon < 0 ? "" : start[(colon + 1)..];
         return kind switch

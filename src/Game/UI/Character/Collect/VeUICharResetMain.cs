@@ -28,6 +28,7 @@ public class VeUICharResetMain : VeUIWindow
     public Button? m_btnResetPreview;
     public SpritePack? styleFilterBy;
     public Image? m_imgFilterIcon;
+    public Button? m_btnFilter;
 
     public ECharacterOrderBy OrderBy { get; } = ECharacterOrderBy.BattlePoint;
     public ECharacterFilterBy FilterBy { get; private set; } = ECharacterFilterBy.All;
@@ -79,6 +80,9 @@ public class VeUICharResetMain : VeUIWindow
                 m_CharList.Add(item);
         }
         m_goEmpty?.SetActive(m_CharList.Count == 0);
+        // With nobody to reset there is nothing to filter: the filter would only change its tint.
+        if (m_btnFilter != null)
+            m_btnFilter.Interactable = ordered.Count > 0;
     }
 
     public void RefreshSlots()
