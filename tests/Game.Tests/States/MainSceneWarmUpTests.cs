@@ -5,6 +5,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI.Templates;
+using Game.Tests.EndToEnd;
 using Game.Tests.UI;
 using Xunit;
 
@@ -26,9 +27,16 @@ public sealed class MainSceneWarmUpTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    // Cached templates come back at once; one still to be read waits for its worker.
-    private static bool IsCached(string path)
-        => VeAssetManager.Instance.LoadAssetAsync(EAssetType.UI, path).IsCompletedSuccessfully;
+    // Cached templates come back at once; one still to be read waits for its worker. A load this starts resumes
+    // through the main thread's queue, which the test's own context waits on: it is run to its end here, or a
+    // worker slower than the test (a loaded machine) leaves the test waiting for a frame that never comes.
+    private bool IsCached(string path)
+    {
+        Task<UiTemplate?> load = VeAssetManager.Instance.LoadAssetAsync(EAssetType.UI, path);
+        bool cached = load.IsCompletedSuccessfully;
+        Assert.True(game.Host.WaitFor(() => load.IsCompleted, 60), path + " never finished loading.");
+        return cached;
+    }
 
     // Every lobby window in the scene, inactive ones included.
     private static int LiveWindows() => Count<VeUIHome>() + Count<VeUIHeaderMenu>() + Count<VeUIFooterMenu>();
@@ -47,7 +55,8 @@ public sealed class MainSceneWarmUpTests : IDisposable
         var watch = global::System.Diagnostics.Stopwatch.StartNew();
         while (routine.IsRunning)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "The warm-up did not end.");
+            // A guard for a machine loaded many times over, never a pace: the loop ends as soon as the warm-up does.
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(TitleWorld.DefaultWait * 2), "The warm-up did not end.");
             game.Host.Step();
             Assert.Equal(0, LiveWindows());
             Thread.Sleep(1);
