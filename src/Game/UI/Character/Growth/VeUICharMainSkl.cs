@@ -196,8 +196,10 @@ public class VeUICharMainSkl : VeUIWindow
     public void OnBtnSklUpgrade(int skillId)
     {
         VeCharData? main = VeDataManager.Instance.MainChar;
-        if (main == null || RecordOf(main, skillId) is not { } record)
+        if (main == null)
             return;
+        // A skill her level reached has no record until its first use: it is hers at level 1, as its row shows.
+        ActiveSkillProto record = RecordOf(main, skillId) ?? new ActiveSkillProto { skill_id = skillId, skill_lv = 1 };
         VeUIManager.Instance.OpenPopup<VeUICharMainSklUpgrade>(VeUICharMainSklUpgrade.Template, this)?.Init(m_tableSklSet, record);
     }
 
