@@ -91,8 +91,12 @@ public abstract class VeUITicketRefillBase : VeUIWindow
 
     protected void Minus(int step)
     {
+        // With none held the count cannot move either way: the tap says why, as the plus does.
         if (m_iItemMatCount <= 0)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(ShortageMessage) ?? "");
             return;
+        }
         (int count, bool atOne) = StepDown(m_iCount, m_iItemMatCount, step);
         if (atOne)
             VeUIUtils.DrawLineMsg(VeTableManager.GetString(LessThanOne) ?? "");

@@ -604,6 +604,8 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
     /// </summary>
     public sealed class PartyDragDropController
     {
+        public const int TextSlotOpens = 2101003;
+
         private readonly VeUIBattlePartySetting _owner;
         private VeUISIconCharParty? _dragIcon;
         private int _dragCharId;
@@ -696,8 +698,14 @@ public class VeUIBattlePartySetting : VeUIWindow, IVeUIPartySetting
 
         public void Drop(int from, int to)
         {
-            if (from < 0 || to < 0 || _dragCharId == 0 || IsLockSlot(to))
+            if (from < 0 || to < 0 || _dragCharId == 0)
                 return;
+            // A locked slot takes nobody: the member goes back, and the line says when the slot opens.
+            if (IsLockSlot(to))
+            {
+                VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextSlotOpens, VePartySlots.RequiredLevel(to).ToNumberString()) ?? "");
+                return;
+            }
             List<int> list = _owner.m_listPartySet;
             list.Clear();
             list.AddRange(_copyPartyIDs);

@@ -310,15 +310,25 @@ public class VeUICharJobChange : VeUIWindow
         foreach (int id in set.SklPas)
         {
             if (id != 0 && VeTableManager.SklPas?[id] is { } row)
-                VeUIUtils.CreateSkillIcon(root)?.Init(row, false, 1, false);
+                AsPicture(VeUIUtils.CreateSkillIcon(root))?.Init(row, false, 1, false);
         }
         for (int k = 0; k < set.SklAct.Length; k++)
         {
             int openJob = k < set.CharMainOpenJob.Length ? set.CharMainOpenJob[k] : 0;
             int openLv = k < set.CharMainOpenLv.Length ? set.CharMainOpenLv[k] : 1;
             if (set.SklAct[k] != 0 && job >= openJob && VeTableManager.SklAct?[set.SklAct[k]] is { } row)
-                VeUIUtils.CreateSkillIcon(root)?.Init(row, false, openLv);
+                AsPicture(VeUIUtils.CreateSkillIcon(root))?.Init(row, false, openLv);
         }
+    }
+
+    // The job's skills are shown, not pressed: nothing on this screen opens a skill.
+    private static VeUISIconSkill? AsPicture(VeUISIconSkill? icon)
+    {
+        if (icon == null)
+            return null;
+        icon.SetOnClick(null);
+        VeUIUtils.SetRaycast(icon.SceneObject, false);
+        return icon;
     }
 
     public void OnBtnJobTypeBuy()
