@@ -516,6 +516,9 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             CheckTriggerTutorial();
             OpenTutorial(current);
         }
+        // The lobby's start pop-ups waited for the tutorials that ran over it.
+        if (!playNow && VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIHome>()?.AfterTutorial();
     }
 
     private void StartNextGrp(int id)

@@ -223,6 +223,8 @@ public sealed class NewAccountEndToEndTests
         using TitleWorld world = StartNew();
         RegisterToLobby(world, PlayToNewStart(world));
         NewPlayerWorld.FinishForcedTutorial(world);
+        // The start pop-ups the tutorial kept back come once it ends, one at a time, the memorial-day choice first.
+        Assert.Equal(nameof(VeUIMemorialDaySelect), CloseStartPopupsOneByOne(world)[0]);
 
         // The tutorial's end pays the welcome draw's price.
         VeTableGachaOnceData welcome = VeTableManager.GachaOnce!.ToList().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();
@@ -258,7 +260,8 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby again");
-        CloseStartPopupsOneByOne(world);
+        // Each start pop-up once per run: none again when the lobby comes back.
+        Assert.False(world.WaitUnlessQuiet(() => OpenStartPopups().Count > 0), "start pop-ups again: " + OpenWindows(world));
 
         // The hunt from the footer and the first boss, fought by the daughter alone.
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
@@ -300,7 +303,7 @@ public sealed class NewAccountEndToEndTests
     /// The lobby's start pop-ups as they come: never two at once, each closed by its Close; the claims' reward
     /// pop-ups over a board are closed by their OK.
     /// </summary>
-    private static void CloseStartPopupsOneByOne(TitleWorld world)
+    private static List<string> CloseStartPopupsOneByOne(TitleWorld world)
     {
         var seen = new List<string>();
         for (int i = 0; i < 20; i++)
@@ -336,6 +339,7 @@ public sealed class NewAccountEndToEndTests
         }
         Assert.Empty(OpenStartPopups());
         Assert.NotEmpty(seen);
+        return seen;
     }
 
     /// <summary>From the title through the intro to the new-start window of a fresh guest.</summary>

@@ -29,6 +29,7 @@ public sealed class NewAccountFirstCollectByTapTests
             VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
             NewAccountEndToEndTests.RegisterToLobby(world, select);
             NewPlayerWorld.FinishForcedTutorial(world);
+            world.CloseStartPopups();
 
             // Forty minutes on (the server's clock stood still while she played through the intro).
             clock.Advance(TimeSpan.FromMinutes(40));

@@ -76,6 +76,45 @@ public partial class VeUIHome
         return tutorial.IsCompleteTutorial(VeTableManager.GameConstant?.ShowAttendancePlace ?? 0);
     }
 
+    private bool heldByTutorial;
+
+    /// <summary>
+    /// A tutorial that ran over this visit of the lobby has ended: the start pop-ups it kept back (the attendance
+    /// chain, the gacha notices, the banners) open now, one at a time, once the lobby is current and settled.
+    /// </summary>
+    public void AfterTutorial()
+    {
+        if (!heldByTutorial || !IsOpened)
+            return;
+        heldByTutorial = false;
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(StartPopupsWhenSettled(popups));
+    }
+
+    private System.Collections.IEnumerator StartPopupsWhenSettled(VeHomeStartPopups popups)
+    {
+        try
+        {
+            yield return null;
+            for (int i = 0; i < SettleGuardFrames && !(UISettled() && VeUIManager.Instance.CurrentWindow == this); i++)
+                yield return null;
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
+        if (!IsOpened || VeUIManager.Instance.CurrentWindow != this || VeTutorialManager.Instance.IsPlaying
+            || VeGameStateManager.Instance.CurrentState != EGameState.Home)
+            yield break;
+        CheckMemorialDay();
+        VeDataManager data = VeDataManager.Instance;
+        if (!data.IsIOSReview)
+            _ = data.GachaNoticeHelper.ShowPopupAsync(this);
+        _ = data.FullBanner.ShowPopupAsync(this);
+        popups.Start(this);
+    }
+
     public void CheckMemorialDay()
     {
         VeDataManager data = VeDataManager.Instance;

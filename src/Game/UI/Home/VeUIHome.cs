@@ -170,6 +170,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         SetupSwipe();
         // A screen the command line asked for opens over this visit of the lobby: its start pop-ups wait for the next.
         StartPopupsHeld = VeUIDevMenu.PendingEntry != null || VeUIDevMenu.PendingRecord;
+        // A tutorial over this visit keeps the start pop-ups back until it ends (see AfterTutorial).
+        heldByTutorial = !StartPopupsHeld && VeTutorialManager.Instance.IsPlaying;
         if (!StartPopupsHeld)
             CheckMemorialDay();
         m_uiStarterMission?.SceneObject.SetActive(!(data.User?.StarterMissionComplete.Value ?? true));
@@ -186,6 +188,8 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         if (!IsOpened || StartPopupsHeld)
             return;
         VeDataManager data = VeDataManager.Instance;
+        if (VeTutorialManager.Instance.IsPlaying)
+            heldByTutorial = true;
         if (!VeTutorialManager.Instance.IsPlaying && !data.IsIOSReview)
             _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         if (!VeTutorialManager.Instance.IsPlaying)

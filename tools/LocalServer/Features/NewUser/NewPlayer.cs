@@ -49,6 +49,37 @@ public static class NewPlayer
         // Registration's own visit is the first log-in day, counted by the user login that follows.
         state.LoginCountedDay = 0;
         account.Login.attendance_basic_info = new AttendanceBasicInfoProto { five_meta_id = AttendanceBoard(tables) };
+        if (account.Login.equips is not { Count: > 0 })
+            account.Login.equips = StarterEquipment(tables, mainCharId, account.Login.user_info?.lv ?? 1, account.UserIdx);
+    }
+
+    /// <summary>
+    /// Her first gear, in the bag for her to put on (auto equip does it in one tap): for each equipment type her
+    /// job may wear, the weakest row she can wear at her level (lowest grade, then level, then battle point).
+    /// </summary>
+    public static List<EquipProto> StarterEquipment(ServerTables tables, int charId, int playerLv, long userIdx)
+    {
+        var picks = new List<EquipProto>();
+        var best = new Dictionary<int, VeTableItemEquData>();
+        foreach (VeTableItemEquData row in tables.Of<VeTableItemEquData>())
+        {
+            if (Item.ItemHandlers.CheckFit(charId, row.Id, playerLv, tables).Result != ZNResult.ZNR_SUCCESS)
+                continue;
+            if (!best.TryGetValue(row.Type, out VeTableItemEquData? held)
+                || (row.Grade, row.Lv, row.Bp, row.Id).CompareTo((held.Grade, held.Lv, held.Bp, held.Id)) < 0)
+                best[row.Type] = row;
+        }
+        var types = new List<int>(best.Keys);
+        types.Sort();
+        foreach (int type in types)
+        {
+            picks.Add(new EquipProto
+            {
+                equip_id = best[type].Id,
+                equip_idx = userIdx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-start-" + (picks.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            });
+        }
+        return picks;
     }
 
     /// <summary>The portrait row of the character, else the first shown one.</summary>

@@ -155,7 +155,17 @@ public class VeUICharAlbumPart : Component
 
     public void OnBtnPart()
     {
-        if (pieceData != null)
+        if (pieceData == null)
+            return;
+        if (VeDataManager.Instance.AlbumPiece.GetCount(pieceData.Id) > 0)
+        {
             SceneObject.GetComponentInParent<VeUICharAlbumCell>()?.AlbumPartAdd(pieceData.Id);
+            return;
+        }
+        // Not held yet: the part tells which piece fills it, so the tap is never dead.
+        string desc = VeTableManager.GetString(pieceData.Desc) ?? "";
+        string held = VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, 0.ToNumberString());
+        VeUIIconTooltips.Open(VeTableManager.GetString(pieceData.Name) ?? "", desc.Length > 0 ? desc + "\n\n" + held : held,
+            SceneObject.GetComponent<Graphic>());
     }
 }

@@ -1,0 +1,116 @@
+using System;
+using System.Linq;
+using Engine.Platform;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.NewPlayer;
+
+/// <summary>
+/// What a new player taps in her lobby once the intro is behind her, on her own account (see <see cref="NewPlayerWorld"/>):
+/// the controls the sample account hides or fills answer her taps too.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class NewPlayerLobbyByTapTests
+{
+    /// <summary>Her world, back at the lobby with its start pop-ups closed as she closes them.</summary>
+    private static TitleWorld ComeBack()
+    {
+        (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
+        TitleWorld world = TitleWorld.Start(serverOptions: o => NewPlayerWorld.WorldOn(o, worldFile), folders: device);
+        world.LoadTitle();
+        world.PressStart();
+        NewPlayerWorld.ReachLobby(world);
+        world.CloseStartPopups();
+        return world;
+    }
+
+    [Fact]
+    public void The_first_purchase_button_opens_its_offer_and_not_the_banner_under_it()
+    {
+        using TitleWorld world = ComeBack();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        SceneObject button = home.m_goShopFirstBtn!;
+        world.Require(world.StepUntil(() => button.ActiveInHierarchy && NetIdle(world)), "the first-purchase button");
+        Assert.True(home.SceneObject.FindChild("Menu/Banner/Frame")!.ActiveInHierarchy, "her lobby shows its banner strip");
+
+        world.Tap(button);
+
+        world.Require(world.StepUntil(() => world.Find<VeUISShopFirst>() is { IsOpened: true }), "the first-purchase offer");
+        Assert.True(VeUIManager.Instance.CurrentWindow is VeUISShopFirst, $"on top: {VeUIManager.Instance.CurrentWindow?.GetType().Name}");
+        Assert.True(world.Find<VeUISShopFirst>()!.ListedCount > 0, "the offer lists its rewards");
+    }
+
+    [Fact]
+    public void An_album_part_whose_piece_she_lacks_names_the_piece_when_tapped()
+    {
+        using TitleWorld world = ComeBack();
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnCharacter");
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.GetVisibility()), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("BtnAlbum")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharAlbumMain>() is { IsOpened: true, CurrentCell: not null } a && !a.goScreenLock!.ActiveSelf), "the album");
+        VeUICharAlbumCell cell = world.Find<VeUICharAlbumMain>()!.CurrentCell!;
+
+        foreach (VeUICharAlbumPart part in cell.Parts.Where(p => p.pieceData != null).Take(3))
+        {
+            Assert.False(part.Placed);
+            Assert.Equal(0, VeDataManager.Instance.AlbumPiece.GetCount(part.pieceData!.Id));
+            world.Tap(part.SceneObject);
+            string name = VeTableManager.GetString(part.pieceData.Name)!;
+            world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } t && t.m_txName!.Text == name), $"part {part.Part}'s tooltip");
+            Assert.EndsWith(VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, "0"), ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txDesc!.Text);
+            VeUIManager.Instance.RewardTooltip!.Close();
+            world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is not { IsOpened: true }), "the tooltip closed");
+        }
+        Assert.DoesNotContain("POST /api/AlbumPartAddReq", world.Journal);
+    }
+
+    [Fact]
+    public void Her_starter_gear_goes_on_with_one_tap_of_auto_equip_and_raises_her_battle_power()
+    {
+        using TitleWorld world = ComeBack();
+        int daughter = VeDataManager.Instance.MainChar!.CharId;
+        Assert.NotEmpty(VeDataManager.Instance.Equip.Items);
+        Assert.All(VeDataManager.Instance.Equip.Items, e => Assert.Equal(0, e.CharId));
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnCharacter");
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.GetVisibility()), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("Daughter")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true, Character: not null } c && c.GetVisibility()), "her character screen");
+        VeUICharacter screen = world.Find<VeUICharacter>()!;
+        long before = screen.Character!.Parameters!.battle_point;
+
+        HandlerButtons.Tap(world, screen, "OnBtnAllEquip");
+
+        world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point > before), "her battle power after auto equip");
+        Assert.NotEmpty(screen.Character!.Equipments);
+        Assert.All(screen.Character.Equipments, e => Assert.Equal(daughter, VeDataManager.Instance.Equip.Get(e.equip_idx!)!.CharId));
+        Assert.Equal("BP " + screen.Character.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
+    }
+
+    [Fact]
+    public void The_attendance_chain_opens_once_the_forced_tutorial_ends_and_her_first_board_follows_at_the_next_visit()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
+        NewPlayerWorld.FinishForcedTutorial(world);
+
+        // Over the lobby she came back to, the chain's first step: the memorial-day choice, alone.
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice");
+        VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
+        world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
+        world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
+        HandlerButtons.Tap(world, pick, "OnBtnSelectConfirm");
+        world.Require(world.StepUntil(() => !pick.IsOpened && VeDataManager.Instance.User!.MemorialDay.Value != ZN_PROTO.DayType.DAY_NONE), "the choice kept");
+        world.CloseStartPopups();
+
+        // The hunt and back: her first attendance board, day 1 to stamp.
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnBattle");
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
+        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBoard>() is { IsOpened: true }), "her attendance board");
+        Assert.True(VeDataManager.Instance.AttendanceBasic.HasUndoneItem());
+    }
+
+    private static bool NetIdle(TitleWorld _) => TitleWorld.NetIdle;
+}
