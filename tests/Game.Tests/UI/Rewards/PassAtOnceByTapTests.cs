@@ -1,0 +1,81 @@
+using System.Collections.Generic;
+using System.Linq;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.Rewards;
+
+/// <summary>
+/// The premium pass bought by taps pays what its offer shows "At once": the first step's premium goods arrive in
+/// the mailbox and reach the header when received, the VIP exp counts at once.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class PassAtOnceByTapTests
+{
+    private static GameApi Api(TitleWorld world) => world.Server.GetService<GameApi>();
+
+    [Fact]
+    public void The_premium_pass_mails_its_at_once_goods_and_the_header_shows_them_received()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.HeaderMenu!.SceneObject.FindChild("BtnDiaShop")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { IsOpened: true } s && s.Entries.Count > 0), "the paid shop");
+        VeUIShopPayMain shop = world.Find<VeUIShopPayMain>()!;
+        world.Tap(shop.m_tgBattlePass!.SceneObject);
+        world.Require(world.StepUntil(() => shop.currentTab == EShopPayTab.BATTLEPASS && shop.CurrentList!.m_goInfoBtn!.ActiveInHierarchy), "the pass");
+        world.Tap(shop.m_BattlePass!.m_goInfoBtn!);
+        world.Require(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true } p && p.FirstIconCount > 0), "the premium offer");
+        VeUIPopupShopBattlePassPremiumBuy offer = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
+
+        // What the offer shows at once, read from its icons' rows as the offer drew them.
+        VeTablePassData pass = offer.passData!;
+        VeTablePassStepData first = VeTableManager.PassStep!.Where(s => s.Group == pass.Group).OrderBy(s => s.Step).First();
+        List<VeTableRwdElementData> shown = VeUIShopPayMain.RewardElements(first.PremiumRwd, fixedOnly: true);
+        Assert.Equal(shown.Count + (pass.VipExp > 0 ? 1 : 0), offer.FirstIconCount);
+        VeTableRwdElementData diamonds = Assert.Single(shown, e => (RwdType)e.Type is RwdType.DiaFree or RwdType.DiaPaid);
+
+        int mails = Api(world).Player.State.Mails.Count;
+        long exp = CountedExp();
+        world.Boxes.AcceptQuestions = true;
+        world.Tap(offer.SceneObject.FindChild("Panel/BtnBuy")!);
+        world.Require(world.StepUntil(() => !offer.IsOpened && Api(world).Player.State.Mails.Count > mails), "the pass's mail");
+        Assert.Contains("in your mailbox", world.Boxes.Boxes[^1].Text);
+        MailProto mail = Api(world).Player.State.Mails.Skip(mails).Single(m => m.meta_id == int.Parse(pass.MailID, global::System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(
+            shown.Select(e => ((RwdType)e.Type, e.Par, (long)e.ValMin)).OrderBy(t => t.Item1).ThenBy(t => t.Par),
+            mail.item_list!.Select(i => (i.rwd_type, i.meta_id, i.count)).OrderBy(t => t.rwd_type).ThenBy(t => t.meta_id));
+        Assert.Equal(pass.VipExp, CountedExp() - exp);
+
+        // Received from the mailbox, the diamonds reach the header.
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !shop.IsOpened && world.Find<VeUIHome>() is { } h && VeUIManager.Instance.CurrentWindow == h), "the home");
+        HandlerButtons.Tap(world, world.Find<VeUIHome>()!, "OnBtnMail");
+        world.Require(world.StepUntil(() => world.Find<VeUIMailMain>() is { IsOpened: true } m && m.m_ListMailScroll.Count > 0), "the mailbox");
+        VeUIMailMain box = world.Find<VeUIMailMain>()!;
+        VeUISMailItem? cell = null;
+        world.Require(world.StepUntil(() =>
+        {
+            var cells = new List<VeUISMailItem>();
+            box.SceneObject.GetComponentsInChildren(cells);
+            cell = cells.Find(c => c.SceneObject.ActiveInHierarchy && c.m_MailInfo?.mail_idx == mail.mail_idx);
+            return cell != null;
+        }), "the pass's mail row");
+        long total = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        FreeTaps.TapWhenFree(world, cell!.m_uiItemIcon!.SceneObject);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.User!.DiaTotal.CurrentValue == total + diamonds.ValMin), "the diamonds received");
+        Assert.Equal((total + diamonds.ValMin).ToNumberString(), VeUIManager.Instance.HeaderMenu!.m_txUserDiamond!.Text);
+    }
+
+    /// <summary>The VIP exp earned in all: the exp of every level passed and the exp held in the current one.</summary>
+    private static long CountedExp()
+    {
+        VeUserData user = VeDataManager.Instance.User!;
+        long passed = 0;
+        for (int lv = 0; lv < user.VipLv.Value; lv++)
+            passed += VeTableManager.Vip![lv]?.Exp ?? 0;
+        return passed + user.VipExp.Value;
+    }
+}
