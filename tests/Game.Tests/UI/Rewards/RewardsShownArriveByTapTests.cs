@@ -1,18 +1,21 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
+using Game.Tests.Utils.EventUrl;
+using LocalServer.World;
 using Xunit;
 using ZN_PROTO;
 
 namespace Game.Tests.UI.Rewards;
 
 /// <summary>
-/// The premium pass bought by taps pays what its offer shows "At once": the first step's premium goods arrive in
-/// the mailbox and reach the header when received, the VIP exp counts at once.
+/// Rewards shown before or after a tap are the rewards that arrive: the premium pass's "At once" goods, the guild
+/// war's share for the guild.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PassAtOnceByTapTests
+public sealed class RewardsShownArriveByTapTests
 {
     private static GameApi Api(TitleWorld world) => world.Server.GetService<GameApi>();
 
@@ -67,6 +70,41 @@ public sealed class PassAtOnceByTapTests
         FreeTaps.TapWhenFree(world, cell!.m_uiItemIcon!.SceneObject);
         world.Require(world.StepUntil(() => VeDataManager.Instance.User!.DiaTotal.CurrentValue == total + diamonds.ValMin), "the diamonds received");
         Assert.Equal((total + diamonds.ValMin).ToNumberString(), VeUIManager.Instance.HeaderMenu!.m_txUserDiamond!.Text);
+    }
+
+    [Fact]
+    public void Guild_war_collect_lists_the_guild_exp_the_guild_was_paid()
+    {
+        WorldClock clock = WorldClock.Pinned(new DateTimeOffset(2027, 3, 2, 9, 0, 0, TimeSpan.Zero));
+        VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow);
+        try
+        {
+            using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+            world.PlayToLobby();
+            VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true }), "the guild lobby");
+            HandlerButtons.Tap(world, world.Find<VeUIGuildMain>()!, "OnBtnGuildBattle");
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Main>() is { IsOpened: true } w && w.m_RoundInfos.Count > 0), "the war window");
+            VeUIGuildBattle32Main war = world.Find<VeUIGuildBattle32Main>()!;
+            global::LocalServer.World.WorldGuild guild = Api(world).World.State.Guilds.Values.Single(g => g.GuildIdx == VeDataManager.Instance.User!.GuildIdx.Value);
+            int exp = guild.Exp;
+
+            HandlerButtons.Tap(world, war, "OnBtnMyRankReward");
+            world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } p && p.IconCount > 1), "the reward pop-up with the guild's share");
+            world.Game.Host.Step(2);
+            int paid = guild.Exp - exp;
+            Assert.True(paid > 0, "the placement's guild exp was paid");
+            Assert.Equal(guild.Exp, VeDataManager.Instance.Guild.Exp.Value);
+            var labels = new List<Engine.UI.Label>();
+            foreach (Engine.Scenes.Transform icon in world.Find<VeUIGetReward>()!.ShownIcons())
+                icon.SceneObject.GetComponentsInChildren(labels);
+            List<string> texts = labels.Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text ?? "").ToList();
+            Assert.True(texts.Any(t => t.Contains(paid.ToNumberString(), StringComparison.Ordinal)), "the pop-up lists " + string.Join(" | ", texts));
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
     }
 
     /// <summary>The VIP exp earned in all: the exp of every level passed and the exp held in the current one.</summary>
