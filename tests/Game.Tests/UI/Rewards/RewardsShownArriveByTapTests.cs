@@ -107,6 +107,42 @@ public sealed class RewardsShownArriveByTapTests
         }
     }
 
+    [Fact]
+    public void The_welcome_draws_prize_list_tells_each_drawn_count_as_its_range()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
+        VeUIGachaMain lobby = world.Find<VeUIGachaMain>()!;
+        for (int i = 0; i < lobby.gachaInfoList.Count && lobby.SelectedType != GachaType.GachaOnce; i++)
+        {
+            world.Tap(lobby.goRightArrow!);
+            world.Require(world.StepUntil(() => !lobby.IsSelecting), "the next banner");
+        }
+        world.Require(lobby.SelectedType == GachaType.GachaOnce, "the welcome draw");
+        world.Tap(lobby.m_GachaCellOnce!.SceneObject.FindChild("Content/BtnReward")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaRewardInfo>() is { IsOpened: true }), "the prize list");
+        VeUIGachaRewardInfo info = world.Find<VeUIGachaRewardInfo>()!;
+        Assert.Contains(info.rwdDataList, e => e.ValMax > e.ValMin);
+
+        var cells = new List<VeUISIconReward>();
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            info.gridView!.SceneObject.GetComponentsInChildren(cells);
+            return cells.Count(c => c.SceneObject.ActiveInHierarchy && c.curIcon != null) == info.rwdDataList.Count;
+        }), "every prize cell");
+        var counts = cells.Where(c => c.SceneObject.ActiveInHierarchy && c.curIcon != null)
+            .Select(c => c.curIcon!.GetComponent<VeUIIcon>()!.m_txCount)
+            .Where(l => l != null && l.SceneObject.ActiveInHierarchy).Select(l => l!.Text).ToList();
+        // Each prize's count as a player reads it: "1,000-3,000" where the row pays 1,000 to 3,000, never "1,000".
+        foreach (VeTableRwdElementData e in info.rwdDataList.Where(e => e.ValMax > e.ValMin))
+            Assert.Contains($"{e.ValMin.ToNumberString()}-{e.ValMax.ToNumberString()}", counts);
+        Assert.DoesNotContain(counts, t => info.rwdDataList.Any(e => e.ValMax > e.ValMin && t == e.ValMin.ToNumberString())
+            && !info.rwdDataList.Any(e => e.ValMax == e.ValMin && t == e.ValMin.ToNumberString()));
+    }
+
     /// <summary>The VIP exp earned in all: the exp of every level passed and the exp held in the current one.</summary>
     private static long CountedExp()
     {
