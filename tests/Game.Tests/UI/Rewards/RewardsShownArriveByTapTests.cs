@@ -143,6 +143,39 @@ public sealed class RewardsShownArriveByTapTests
             && !info.rwdDataList.Any(e => e.ValMax == e.ValMin && t == e.ValMin.ToNumberString()));
     }
 
+    [Fact]
+    public void The_days_free_gold_exchange_is_asked_as_free_and_pays_its_gold_for_no_diamonds()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.ClockOffset = TimeSpan.FromDays(1));
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnShop")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0), "the shop");
+        VeUIShopMain shop = world.Find<VeUIShopMain>()!;
+        world.Tap(shop.m_tgGoldExchangeShop!.SceneObject);
+        world.Require(world.StepUntil(() => shop.m_tgGoldExchangeShop.IsOn && shop.SceneObject.FindChild("Body/Cont/GoldExchange/BtnBuy") is { ActiveInHierarchy: true }), "the gold exchange");
+        VeUserData user = VeDataManager.Instance.User!;
+        int max = VeTableManager.Vip![user.VipLv.Value]!.GoldBuyToken;
+        world.Require(world.StepUntil(() => user.GoldBuy.Value == max), "a full day's exchanges");
+        // The rows make the day's first exchange free.
+        Assert.Equal(0, VeUISShopGoldExchange.Next(max, user.GoldBuy.Value, user.Lv.Value).Price);
+        long dia = user.DiaTotal.CurrentValue;
+        long gold = VeDataManager.Instance.User.GoldFree.Value;
+
+        world.Tap(shop.SceneObject.FindChild("Body/Cont/GoldExchange/BtnBuy")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the question");
+        VeUIBuyAlert alert = world.Find<VeUIBuyAlert>()!;
+        world.Game.Host.Step(2);
+        Assert.Equal(VeUICommonText.Str(VeUISShopGoldExchange.FreeConfirmText), alert.txtMessage!.Text);
+        Engine.Scenes.SceneObject buy = alert.SceneObject.FindChild("Panel/BtnBuy")!;
+        Assert.Equal(VeUICommonText.Str(VeUIBuyAlert.StrFree), buy.FindChild("txtCostValue")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.False(buy.FindChild("imgCostType")!.ActiveSelf);
+        Assert.False(alert.uiCost1!.SceneObject.ActiveSelf || alert.uiCost2!.SceneObject.ActiveSelf);
+
+        world.Tap(buy);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.User.GoldFree.Value > gold), "the gold");
+        Assert.Equal(dia, VeDataManager.Instance.User.DiaTotal.CurrentValue);
+    }
+
     /// <summary>The VIP exp earned in all: the exp of every level passed and the exp held in the current one.</summary>
     private static long CountedExp()
     {
