@@ -159,7 +159,7 @@ public sealed class RewardsShownArriveByTapTests
         // The rows make the day's first exchange free.
         Assert.Equal(0, VeUISShopGoldExchange.Next(max, user.GoldBuy.Value, user.Lv.Value).Price);
         long dia = user.DiaTotal.CurrentValue;
-        long gold = VeDataManager.Instance.User.GoldFree.Value;
+        long gold = user.GoldFree.Value;
 
         world.Tap(shop.SceneObject.FindChild("Body/Cont/GoldExchange/BtnBuy")!);
         world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the question");
@@ -172,8 +172,8 @@ public sealed class RewardsShownArriveByTapTests
         Assert.False(alert.uiCost1!.SceneObject.ActiveSelf || alert.uiCost2!.SceneObject.ActiveSelf);
 
         world.Tap(buy);
-        world.Require(world.StepUntil(() => VeDataManager.Instance.User.GoldFree.Value > gold), "the gold");
-        Assert.Equal(dia, VeDataManager.Instance.User.DiaTotal.CurrentValue);
+        world.Require(world.StepUntil(() => user.GoldFree.Value > gold), "the gold");
+        Assert.Equal(dia, user.DiaTotal.CurrentValue);
     }
 
     /// <summary>The VIP exp earned in all: the exp of every level passed and the exp held in the current one.</summary>
