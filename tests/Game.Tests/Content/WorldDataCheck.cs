@@ -101,6 +101,7 @@ public sealed partial class WorldDataCheck
         ("every seeded mail has its title", c => c.MailTitles()),
         ("every profile line tells something", c => c.ProfileWords()),
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
+        ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
     };
 
     // ---- people ----

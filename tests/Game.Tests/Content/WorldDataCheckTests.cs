@@ -103,6 +103,8 @@ public sealed class WorldDataCheckTests
         ["every profile line tells something"] = c => Str(c, 2000487)["Str"] = "?",
         // A profile and a guild balloon said "Bonne chance à tous!" in the English game.
         ["every seeded text a player reads is in the game's language"] = c => c.Login["user_info"]!["introduce"] = "Bonne chance à tous!",
+        // The offer read "At once: 1,200 diamonds" and the purchase paid a drawn 1,200..1,500.
+        ["the premium pass pays at once what its offer shows"] = c => Row(c, "RwdElement", 44006)["ValMax"] = 1500,
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))

@@ -317,7 +317,8 @@ public sealed class GachaLobbyScenarioTests
             {
                 VeTableRwdElementData e = info.rwdDataList.First(r => r.Type == (int)RwdType.CharPiece && r.Par == piece.m_tableItemCharPiece!.Id);
                 Assert.True(piece.m_txCount!.SceneObject.ActiveInHierarchy, "the piece count shows");
-                Assert.Equal(e.ValMin.ToNumberString(), piece.m_txCount.Text);
+                // A drawn count reads as its range ("1-3"), a fixed one as itself.
+                Assert.Equal(VeUIGachaRewardInfo.CountText(e), piece.m_txCount.Text);
             }
         });
     }

@@ -24,6 +24,15 @@ public sealed class WorldGuild
     /// </summary>
     public int LeaguePoint { get; set; }
 
+    /// <summary>The league turn <see cref="LeaguePoint"/> counts; <see cref="long.MinValue"/> until the war first sees the guild.</summary>
+    public long LeagueTurn { get; set; } = long.MinValue;
+
+    /// <summary>
+    /// What the guild's other members earn in a whole turn, at an even pace: the seeded points of the turn the world
+    /// starts in. The player's own earnings come on top.
+    /// </summary>
+    public int LeaguePace { get; set; }
+
     public int Crystal { get; set; }
 
     public string Notice { get; set; } = "";

@@ -11,6 +11,7 @@ public class VeUIBuyAlert : VeUIWindow
     public const string Template = "Common/PopUp_BuyAlert";
     public const int DefaultMessage = 2003301;
     public const int FreeFirstDesc = 2000517;
+    public const int StrFree = 2001701;
 
     public Label? txtMessage;
     public Label? txtDesc;
@@ -71,11 +72,31 @@ public class VeUIBuyAlert : VeUIWindow
             uiCost1?.SceneObject.SetActive(false);
             uiCost2?.SetAsset(costType, costItem, true);
         }
+        // A cost of nothing is asked as free: no balance to weigh, no "free diamonds first", no diamond on the button.
+        bool free = costValue <= 0;
+        if (free)
+        {
+            uiCost1?.SceneObject.SetActive(false);
+            uiCost2?.SceneObject.SetActive(false);
+            if (desc == VeUICommonText.Str(FreeFirstDesc))
+                desc = "";
+        }
+        else
+        {
+            uiCost2?.SceneObject.SetActive(true);
+        }
         VeUICommonText.SetShown(txtSubMessage, sub);
         VeUICommonText.SetShown(txtDesc, desc);
 
         if (trBtnBuy == null)
             return;
+        trBtnBuy.Find("imgCostType")?.SceneObject.SetActive(!free);
+        if (free)
+        {
+            VeUIText.Set(trBtnBuy.Find("txtPayType")?.SceneObject.GetComponent<Label>(), "");
+            VeUIText.Set(trBtnBuy.Find("txtCostValue")?.SceneObject.GetComponent<Label>(), VeUICommonText.Str(StrFree));
+            return;
+        }
         VeUIText.Set(trBtnBuy.Find("txtPayType")?.SceneObject.GetComponent<Label>(), VeUICommonText.Str(costType == CostType.DiaPaidOnly ? VeUISCost.CaptionPaid : 0));
         VeUISCost.SetCostIcon(trBtnBuy.Find("imgCostType")?.SceneObject.GetComponent<Image>(), costType, costItem);
         Label? price = trBtnBuy.Find("txtCostValue")?.SceneObject.GetComponent<Label>();

@@ -117,6 +117,15 @@ public class VeUIGetReward : VeUIWindow
         FitRows();
     }
 
+    /// <summary>A share paid to the player's guild, listed after the player's own rewards.</summary>
+    public void AddGuildExp(int exp)
+    {
+        if (exp <= 0)
+            return;
+        VeUIUtils.CreateOverrideItemIcon(RwdTypeOverride.Guild_Exp, exp, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
+        FitRows();
+    }
+
     public VeUIGetReward InitPreviewReward(int iRwdFixID, int battlePoint)
     {
         EnableTitle();

@@ -24,6 +24,8 @@ public class VeUISEventRankingMissionCell : VeAssetUI
     public const int RewardText = 2001314;
     public const int CountText = 2000406;
     public const int OutOfOrderText = 2000504;
+    public const int NotReachedText = 2547993;
+    public const int EndedText = 2003499;
     public const int ShownRewards = 3;
 
     public Image? m_imgBorder;
@@ -136,17 +138,14 @@ public class VeUISEventRankingMissionCell : VeAssetUI
         switch (m_EStatus)
         {
             case ERankingMissionStatus.Incomplete:
-                if (m_goReward != null)
-                {
-                    m_goReward.SceneObject.SetActive(true);
-                    m_goReward.Interactable = false;
-                }
-                break;
             case ERankingMissionStatus.Complete:
                 if (m_goReward != null)
                 {
+                    // An unreached Claim looks inert but still answers a tap with why.
                     m_goReward.SceneObject.SetActive(true);
                     m_goReward.Interactable = true;
+                    if (m_goReward.SceneObject.GetComponent<Image>() is { } face)
+                        face.Color = m_EStatus == ERankingMissionStatus.Complete ? Color.White : new Color(0.55f, 0.55f, 0.55f);
                 }
                 break;
             case ERankingMissionStatus.Received:
@@ -179,8 +178,18 @@ public class VeUISEventRankingMissionCell : VeAssetUI
 
     public void OnBtnReward()
     {
-        if (m_EStatus != ERankingMissionStatus.Complete || VeEventFrame.HasPassed(m_EndAt) || m_tableRankingData == null)
+        if (m_tableRankingData == null || m_EStatus == ERankingMissionStatus.Received)
             return;
+        if (VeEventFrame.HasPassed(m_EndAt))
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(EndedText));
+            return;
+        }
+        if (m_EStatus != ERankingMissionStatus.Complete)
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(NotReachedText, Threshold(m_tableRankingData, m_curIndex).ToNumberString()));
+            return;
+        }
         if (m_StatusInfo != null && m_StatusInfo.rewarded_mission_step < m_curIndex)
         {
             VeUIUtils.DrawLineMsg(VeUICommonText.Str(OutOfOrderText));

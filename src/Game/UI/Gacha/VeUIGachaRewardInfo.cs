@@ -154,9 +154,19 @@ public class VeUIGachaRewardInfo : VeUIWindow
         SceneObject? icon = item.SceneObject.GetComponent<VeUISIconReward>()?.SetRewardIcon((RwdType)e.Type, e.Par, e.ValMin, EItemIconOptions.StyleSubInfoRed);
         // Every cell names and counts its reward, pieces too.
         VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
+        // A drawn count is told as its whole range, never as its least.
+        if (e.ValMax > e.ValMin && icon?.GetComponent<VeUIIcon>()?.m_txCount is { } count)
+            count.Text = CountText(e);
         VeUIText.Set(item.SceneObject.FindChild("Name")?.GetComponent<Label>(), VeUIUtils.GetItemName((RwdType)e.Type, e.Par));
         return item;
     }
+
+    public const int StrCountRange = 2547990;
+
+    /// <summary>What one prize gives: its count, or "least-most" when the draw picks the count.</summary>
+    public static string CountText(VeTableRwdElementData e) => e.ValMax > e.ValMin
+        ? VeUICommonText.Str(StrCountRange, Math.Max(0, e.ValMin).ToNumberString(), e.ValMax.ToNumberString())
+        : e.ValMax.ToNumberString();
 
     public void OnBtnRate()
     {

@@ -14,6 +14,7 @@ namespace Game;
 public class VeUISDiamondShopItem : VeUISShopPayItem
 {
     public const int StrCount = 2547951;
+    public const int StrEventPoints = 2547991;
 
     public const string DiaTemplate = "Shop/Shop_Item_Dia";
 
@@ -49,7 +50,8 @@ public class VeUISDiamondShopItem : VeUISShopPayItem
         bool eventPoints = shopItem.EventDiaChargePoint > 0 && VeDataManager.Instance.EventMainData.GetInProgressEvent(EventSystemType.DiaCharge) != null;
         goEvent?.SetActive(eventPoints);
         if (eventPoints)
-            VeUIText.Set(txtEventPoint, "+" + shopItem.EventDiaChargePoint.ToNumberString());
+            // Event points, told as points: beside the bonus a bare "+500" read as diamonds.
+            VeUIText.Set(txtEventPoint, VeUICommonText.Str(StrEventPoints, shopItem.EventDiaChargePoint.ToNumberString()));
         if (shopItem.ShowReward == 0)
         {
             // Nothing to count: the kind, bonus and double mark keep what they showed.

@@ -12,6 +12,7 @@ public class VeUISShopGoldExchange : Component
     public const int TryCountText = 2003299;
     public const int BuyCountText = 2003300;
     public const int ConfirmText = 2003303;
+    public const int FreeConfirmText = 2547992;
     public const int TimerText = 2001888;
 
     public VeUIVipName? m_goVipLv;
@@ -115,7 +116,8 @@ public class VeUISShopGoldExchange : Component
         if (alert == null)
             return null;
         int price = m_iReqDiaCount;
-        alert.SetText(VeUICommonText.Str(ConfirmText), null, null);
+        // The day's first exchange costs nothing: asked as diamonds for gold, it read as a charge.
+        alert.SetText(VeUICommonText.Str(price <= 0 ? FreeConfirmText : ConfirmText), null, null);
         alert.SetCost(CostType.DiaFreeFirst, price, 0);
         alert.SetOnConfirm(() =>
         {

@@ -15,6 +15,7 @@ public class VeUIVip : VeUIWindow
 {
     public const string Template = "Vip/Popup_Vip_Main";
     public const int StrBuyOffer = 2002273;
+    public const int StrBought = 2547911;
     public const int StrNotice = 2000163;
     public const int StrPaidOnly = 2001702;
     public const int StrVipName = 2547900;
@@ -144,6 +145,8 @@ public class VeUIVip : VeUIWindow
         }
         OfferBuyable = IsOfferBuyable(offer.Id, level, VeDataManager.Instance.VipDailyShopBoughtList);
         SetVipShopButton(OfferBuyable, (CostType)offer.CostType, offer.ReqVal, 0);
+        if (VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) ?? false)
+            ShowBought();
         VeUIText.Set(m_DailyShopLevelText, VeTableManager.GetString(offer.Name) ?? "");
         VeUIText.Set(m_DailyShopBonusNumText, VeTableManager.GetString(offer.Desc) ?? "");
         foreach (int elementId in reward.Rwd)
@@ -169,12 +172,24 @@ public class VeUIVip : VeUIWindow
             return;
         m_DailyShopButton.Interactable = active;
         SceneObject face = m_DailyShopButton.SceneObject;
+        face.FindChild("imgCostType")?.SetActive(true);
         VeUISCost.SetCostIcon(face.FindChild("imgCostType")?.GetComponent<Image>(), costType, costItem);
         VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), costValue.ToNumberString());
         VeUIText.Set(face.FindChild("txtPayType")?.GetComponent<Label>(), costType == CostType.DiaPaidOnly ? VeUICommonText.Str(StrPaidOnly) : "");
         // A bought or locked offer looks as inert as it is.
         if (face.GetComponent<Image>() is { } image)
             image.Color = active ? new Color(0.18f, 0.62f, 0.36f) : new Color(0.55f, 0.55f, 0.55f);
+    }
+
+    /// <summary>A bought offer says so in place of its price: a grey price read as still to pay.</summary>
+    private void ShowBought()
+    {
+        if (m_DailyShopButton == null)
+            return;
+        SceneObject face = m_DailyShopButton.SceneObject;
+        face.FindChild("imgCostType")?.SetActive(false);
+        VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), VeUICommonText.Str(StrBought));
+        VeUIText.Set(face.FindChild("txtPayType")?.GetComponent<Label>(), "");
     }
 
     private void DrawDaily(int level)

@@ -185,7 +185,10 @@ public sealed class EventRankingWidgetTests : IDisposable
         Assert.Equal(ERankingMissionStatus.Received, first.m_EStatus);
         Assert.True(first.m_goFinish!.ActiveSelf);
         Assert.Equal(ERankingMissionStatus.Incomplete, second.m_EStatus);
-        Assert.False(second.m_goReward!.Interactable);
+        // Greyed, and a tap says why rather than sending anything.
+        Assert.NotEqual(Color.White, second.m_goReward!.SceneObject.GetComponent<Image>()?.Color ?? new Color(0.55f, 0.55f, 0.55f));
+        second.OnBtnReward();
+        Assert.Null(second.LastClaimResult);
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public sealed class PaidBuyByTapTests
         world.Require(world.StepUntil(() => !offer.IsOpened), "the offer closed");
         Assert.Equal(questions + 1, world.Boxes.Questions);
         Assert.Equal("Buy the premium pass for 9.99 USD?", world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
-        Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now.", world.Boxes.Boxes[^1].Text);
+        Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now, and its at-once goods are in your mailbox.", world.Boxes.Boxes[^1].Text);
         Assert.Contains("Premium", pass.m_txInfo!.Text);
 
         // Every step's icons say how much they give.

@@ -44,6 +44,9 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
                 res.shop_trigger_change_list = Shop.ShopTriggerRules.OfferForLevels(ctx, res.level_change_list);
             if (result == ZNResult.ZNR_SUCCESS)
                 Mission.Progress.CountTime(ctx, TimeMissionType.DAY_DUNGEON);
+            // A stage won earns the player's guild the guild points its row names.
+            if (result == ZNResult.ZNR_SUCCESS && res?.game_result == BattleResult.WIN)
+                GuildWar.GuildWarRules.EarnGuildPoints(ctx, ctx.Tables.Get<VeTableDayDungeonStageData>(request.meta_id)?.GuildPoint ?? 0);
             return (result, res);
         });
         handlers.OnDayChange(static ctx =>

@@ -88,8 +88,15 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
         {
             if (!ctx.Player.IsLoggedIn)
                 return (ZNResult.ZNR_INVALID_SESSION, null);
-            return Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), Mode.Opponents(ctx.World.State), ctx.Tables, ctx.Changes,
+            (ZNResult result, EventTwelvePvpBattleStartRes? res) = Fight(request, ctx.Player.Login, Mode.StateFor(ctx, request.meta_id), Mode.Opponents(ctx.World.State), ctx.Tables, ctx.Changes,
                 ctx.Random, EventHandlers.ServerNow(ctx), ctx.NowSeconds);
+            // A fought bout earns the player's guild its points, more for a win, as the constants row says.
+            if (result == ZNResult.ZNR_SUCCESS && res?.battle_start_proto is { } fought)
+            {
+                VeTableGameConstData? c = Constants(ctx.Tables);
+                GuildWar.GuildWarRules.EarnGuildPoints(ctx, fought.battle_result == BattleResult.WIN ? c?.TwelvePvpWinGuildPoint ?? 0 : c?.TwelvePvpLoseGuildPoint ?? 0);
+            }
+            return (result, res);
         });
         handlers.Add<EventTwelvePvpBattleRecordReq, EventTwelvePvpBattleRecordRes>(static (request, ctx) =>
         {

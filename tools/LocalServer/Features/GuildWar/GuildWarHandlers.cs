@@ -39,7 +39,7 @@ public sealed class GuildWarHandlers : IGameApiHandlerGroup
                 // The league turn that ranks the next tournament ends with this season's league round, else the next season's.
                 long turnSeason = round <= GuildWarRoundType.RoundReady ? season : season + 1;
                 var res = new GuildRankingWeeklyInfoRes { turn_end_at = GuildWarRules.NextRoundAt(war, turnSeason, GuildWarRoundType.RoundReady) };
-                List<GuildWarEntrant> league = GuildWarRules.League(ctx.World.State.Guilds.Values, int.MaxValue);
+                List<GuildWarEntrant> league = GuildWarRules.League(ctx.World.State.Guilds.Values, int.MaxValue, war, ctx.NowSeconds);
                 for (int i = 0; i < league.Count; i++)
                 {
                     if (league[i].GuildIdx == guild.GuildIdx)

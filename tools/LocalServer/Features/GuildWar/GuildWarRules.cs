@@ -99,10 +99,12 @@ public static class GuildWarRules
                 war.Matches = new List<GuildWarMatch>();
                 war.TurnIdx++;
                 war.StepRound = GuildWarRoundType.RoundReady;
-                war.Entrants = League(guilds, Entrants);
                 continue;
             }
             GuildWarRoundType next = war.StepRound + 1;
+            // The league turn ends as the round of 32 begins: its best guilds enter, then every guild starts the next turn.
+            if (next == GuildWarRoundType.Round32)
+                war.Entrants = League(guilds, Entrants, war, NextRoundAt(war, war.StepSeason, GuildWarRoundType.RoundReady) - 1);
             if (war.StepRound >= GuildWarRoundType.Round32)
                 Decide(war, war.StepRound, guilds, accounts, tables);
             Pair(war, next);
@@ -110,19 +112,95 @@ public static class GuildWarRules
         }
     }
 
-    /// <summary>The league: every guild by the guild points it earned this turn, best first, ties by the older guild.</summary>
-    public static List<GuildWarEntrant> League(IEnumerable<WorldGuild> guilds, int take)
+    /// <summary>
+    /// The league at <paramref name="now"/>: every guild by the guild points it earned in the running turn, best
+    /// first, ties by the older guild.
+    /// </summary>
+    public static List<GuildWarEntrant> League(IEnumerable<WorldGuild> guilds, int take, GuildWarWorld war, long now)
     {
-        var list = new List<WorldGuild>(guilds);
-        list.Sort(static (a, b) => b.LeaguePoint != a.LeaguePoint ? b.LeaguePoint.CompareTo(a.LeaguePoint) : a.GuildIdx.CompareTo(b.GuildIdx));
+        var list = new List<(WorldGuild Guild, int Score)>();
+        foreach (WorldGuild g in guilds)
+            list.Add((g, LeagueScore(g, war, now)));
+        list.Sort(static (a, b) => b.Score != a.Score ? b.Score.CompareTo(a.Score) : a.Guild.GuildIdx.CompareTo(b.Guild.GuildIdx));
         var result = new List<GuildWarEntrant>();
-        foreach (WorldGuild g in list)
+        foreach ((WorldGuild g, int score) in list)
         {
             if (result.Count >= take)
                 break;
-            result.Add(Entrant(g));
+            GuildWarEntrant e = Entrant(g);
+            e.Score = score;
+            result.Add(e);
         }
         return result;
+    }
+
+    /// <summary>
+    /// The league turn running at <paramref name="now"/>: the season whose league round ends it. A turn runs from the
+    /// start of one round of 32 to the next, one season long.
+    /// </summary>
+    public static long LeagueTurn(GuildWarWorld war, long now)
+    {
+        (long season, GuildWarRoundType round) = At(war, now);
+        return round <= GuildWarRoundType.RoundReady ? season : season + 1;
+    }
+
+    /// <summary>
+    /// Brings the guild's league points to the turn of <paramref name="now"/>: a guild first seen keeps its seeded
+    /// points for this turn and earns them again, evenly, each later turn; a new turn starts from none earned.
+    /// </summary>
+    public static void RollLeague(WorldGuild g, GuildWarWorld war, long now)
+    {
+        long turn = LeagueTurn(war, now);
+        if (g.LeagueTurn == turn)
+            return;
+        if (g.LeagueTurn == long.MinValue)
+        {
+            g.LeaguePace = Math.Max(0, g.LeaguePoint);
+            g.LeagueTurn = turn;
+            // The seeded points are this turn's so far; later turns are earned from none.
+            g.LeaguePoint = Math.Max(0, g.LeaguePoint) - PaceShare(g, war, turn, now);
+            return;
+        }
+        if (turn > g.LeagueTurn)
+        {
+            g.LeagueTurn = turn;
+            g.LeaguePoint = 0;
+        }
+    }
+
+    /// <summary>The guild's league score at <paramref name="now"/>: what its members earned this turn, by hand and at its pace.</summary>
+    public static int LeagueScore(WorldGuild g, GuildWarWorld war, long now)
+    {
+        RollLeague(g, war, now);
+        return Math.Max(0, g.LeaguePoint + PaceShare(g, war, g.LeagueTurn, now));
+    }
+
+    /// <summary>Guild points earned in the turn of <paramref name="now"/>: they count for the league and may be spent.</summary>
+    public static void EarnGuildPoints(WorldGuild g, GuildWarWorld war, long now, int points)
+    {
+        if (points <= 0)
+            return;
+        RollLeague(g, war, now);
+        g.Point += points;
+        g.LeaguePoint += points;
+    }
+
+    /// <summary>The player's guild earns <paramref name="points"/> now, with the war played up to now first; no guild, nothing.</summary>
+    public static void EarnGuildPoints(LocalServer.Api.GameApiContext ctx, int points)
+    {
+        if (points <= 0 || GuildRules.GuildOf(ctx.World.State, ctx.Player.UserIdx) is not { } guild)
+            return;
+        GuildWarWorld war = ctx.World.State.GuildWar;
+        Advance(war, ctx.World.State.Guilds.Values, ctx.World.FindByUserIdx, ctx.Tables, ctx.NowSeconds);
+        EarnGuildPoints(guild, war, ctx.NowSeconds, points);
+    }
+
+    private static int PaceShare(WorldGuild g, GuildWarWorld war, long turn, long now)
+    {
+        long length = RoundSeconds(war) * RoundsPerSeason;
+        long end = NextRoundAt(war, turn, GuildWarRoundType.RoundReady);
+        double done = Math.Clamp((now - (end - length)) / (double)length, 0, 1);
+        return (int)Math.Round(g.LeaguePace * done);
     }
 
     public static GuildWarEntrant Entrant(WorldGuild g) => new()

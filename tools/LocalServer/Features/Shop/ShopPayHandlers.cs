@@ -285,6 +285,12 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 return ZNResult.BadCanBuy;
             held.is_premium = true;
             int mailId = int.TryParse(pass.MailID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int m) ? m : 0;
+            // The offer's "At once" goods: the fixed part of the first step's premium reward, mailed, and the VIP exp.
+            List<RwdItemProto>? atOnce = PassAtOnce(ctx.Tables, pass, ctx.Random);
+            if (atOnce == null)
+                return ZNResult.ZNR_INVALID_REWARD_TYPE;
+            if (atOnce.Count > 0)
+                Mail(ctx, mailId, atOnce);
             ZNResult delivered = Deliver(ctx, 0, mailId, pass.VipExp, 1);
             if (delivered != ZNResult.ZNR_SUCCESS)
                 return delivered;
@@ -292,6 +298,39 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             return First(ctx);
         }
         return ZNResult.BadMetaId;
+    }
+
+    /// <summary>
+    /// What the premium pass pays at its purchase, as its offer shows it: every fixed element of the first step's
+    /// premium reward. Null when a row is missing or an element is of a kind the server cannot pay.
+    /// </summary>
+    public static List<RwdItemProto>? PassAtOnce(ServerTables tables, VeTablePassData pass, AccountRandom random)
+    {
+        VeTablePassStepData? first = null;
+        foreach (VeTablePassStepData s in tables.Of<VeTablePassStepData>())
+        {
+            if (s.Group == pass.Group && (first == null || s.Step < first.Step))
+                first = s;
+        }
+        var items = new List<RwdItemProto>();
+        if (first == null || first.PremiumRwd <= 0)
+            return items;
+        VeTableRwdGrpData? group = tables.Get<VeTableRwdGrpData>(first.PremiumRwd);
+        if (group == null)
+            return null;
+        foreach (int fixId in group.RwdFix)
+        {
+            List<(RwdType Type, int Id, int Count)>? gains = Item.Rewards.FixedGains(tables, fixId, random);
+            if (gains == null)
+                return null;
+            foreach ((RwdType type, int id, int count) in gains)
+            {
+                if (!Item.Rewards.Pays(type))
+                    return null;
+                items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = count });
+            }
+        }
+        return items;
     }
 
     /// <summary>The first purchase of an account also mails the first-purchase reward, once.</summary>
