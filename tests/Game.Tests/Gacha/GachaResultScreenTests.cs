@@ -175,7 +175,12 @@ public sealed class GachaResultScreenTests
             }
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
             Assert.Empty(result.gachaGemList);
-            Assert.All(result.m_trItemRoot.Take(2), s => Assert.NotNull(s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)));
+            // What was granted: her owned characters' pieces, each with its count, not their whole cards.
+            string held = string.Join("; ", result.m_trItemRoot.Take(2).Select(s => string.Join(",", Enumerable.Range(0, s!.ChildCount).Select(i => s.GetChild(i).SceneObject.Name + ":" + s.GetChild(i).SceneObject.ActiveSelf))));
+            VeUISIconItemCharPiece?[] pieces = result.m_trItemRoot.Take(2).Select(s => s!.SceneObject.GetComponentInChildren<VeUISIconItemCharPiece>(true)).ToArray();
+            Assert.True(pieces.All(p => p != null), "the slots hold " + held);
+            Assert.Equal(new[] { (OwnedChar, 1), (OwnedChar, 2) }, pieces.Select(p => (p!.Row!.Id, p.m_iCount)));
+            Assert.All(result.m_trItemRoot.Take(2), s => Assert.Null(s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)));
         }
         finally
         {

@@ -15,14 +15,15 @@ namespace Game.Tests.NewPlayer;
 public sealed class NewPlayerLobbyByTapTests
 {
     /// <summary>Her world, back at the lobby with its start pop-ups closed as she closes them.</summary>
-    private static TitleWorld ComeBack()
+    private static TitleWorld ComeBack(bool closeStartPopups = true)
     {
         (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
         TitleWorld world = TitleWorld.Start(serverOptions: o => NewPlayerWorld.WorldOn(o, worldFile), folders: device);
         world.LoadTitle();
         world.PressStart();
         NewPlayerWorld.ReachLobby(world);
-        world.CloseStartPopups();
+        if (closeStartPopups)
+            world.CloseStartPopups();
         return world;
     }
 
@@ -110,6 +111,31 @@ public sealed class NewPlayerLobbyByTapTests
         HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBoard>() is { IsOpened: true }), "her attendance board");
         Assert.True(VeDataManager.Instance.AttendanceBasic.HasUndoneItem());
+    }
+
+    [Fact]
+    public void A_gacha_notice_keeps_its_two_buttons_on_its_panel_and_its_close_closes_it()
+    {
+        using TitleWorld world = ComeBack(closeStartPopups: false);
+        world.CloseAttendance();
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaNoticePopup>() is { IsOpened: true } n && VeUIManager.Instance.CurrentWindow == n), "a gacha notice");
+        VeUIGachaNoticePopup notice = world.Find<VeUIGachaNoticePopup>()!;
+        Engine.UI.Rect panel = ScreenRect(notice.SceneObject.FindChild("Panel")!);
+        foreach (string button in new[] { "BtnNotToday", "BtnClose" })
+        {
+            Engine.UI.Rect rect = ScreenRect(notice.SceneObject.FindChild(button)!);
+            Assert.True(rect.X >= panel.X && rect.Y >= panel.Y && rect.X + rect.Width <= panel.X + panel.Width && rect.Y + rect.Height <= panel.Y + panel.Height,
+                $"{button} at {rect} lies on the panel {panel}");
+        }
+        world.Tap(notice.SceneObject.FindChild("BtnClose")!);
+        world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closed by its Close");
+    }
+
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
     }
 
     private static bool NetIdle(TitleWorld _) => TitleWorld.NetIdle;

@@ -295,7 +295,14 @@ public class VeUIGachaReward : VeUIWindow
                 _ = SummonCharSubAsync(VeTableManager.ItemPieceChar?[reward.MetaId]?.MixResult ?? reward.MetaId);
             }
         }
-        CreateCharIcon(reward.MetaId, slot, summon);
+        if (summon)
+            CreateCharIcon(VeTableManager.ItemPieceChar?[reward.MetaId]?.MixResult ?? reward.MetaId, slot, true);
+        else
+        {
+            // What was granted: pieces, with their count, not the whole character the pieces make one day.
+            SceneObject? pieces = VeUIUtils.CreateItemIcon(reward.Rwdtype, reward.MetaId, reward.Count, slot, EItemIconOptions.StyleSubInfoGray);
+            pieces?.Transform.SetAsFirstSibling();
+        }
         if (!summon && !isSkipEffect)
         {
             VeUIGachaPiece? piece = VeUIManager.Instance.Open<VeUIGachaPiece>(PieceTemplate, EUIOpenType.GachaBody, null);

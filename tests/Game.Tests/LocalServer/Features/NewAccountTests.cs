@@ -90,6 +90,32 @@ public sealed class NewAccountTests : IDisposable
     }
 
     [Theory]
+    [InlineData(JobType.JT_SWORDMAN)]
+    [InlineData(JobType.JT_ARCHER)]
+    [InlineData(JobType.JT_MAGICIAN)]
+    public async Task A_new_player_of_every_job_owns_a_starter_set_she_can_put_on_at_once(JobType job)
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
+        int daughter = me.main_char_info!.char_id;
+        long before = me.main_char_info.char_param!.battle_point;
+
+        // In the bag, unworn, every piece one she may wear now; helmet and armour at least, whatever her job.
+        Assert.All(me.equips!, e => Assert.Equal(0, e.equip_char_id));
+        var fits = me.equips!.Select(e => (Equip: e, Fit: global::LocalServer.Features.Item.ItemHandlers.CheckFit(daughter, e.equip_id, me.user_info!.lv, Tables))).ToList();
+        Assert.All(fits, f => Assert.Equal(ZNResult.ZNR_SUCCESS, f.Fit.Result));
+        Assert.Contains(fits, f => f.Fit.Slot == EquipSlotType.HELMET);
+        Assert.Contains(fits, f => f.Fit.Slot == EquipSlotType.ARMOR);
+        Assert.Equal(me.equips!.Count, me.equips.Select(e => e.equip_idx).Distinct().Count());
+
+        // One per slot goes on in one auto equip, and she is stronger for it.
+        var picks = fits.GroupBy(f => f.Fit.Slot).Select(g => g.First().Equip.equip_idx!).ToList();
+        (string worn, CharAutoEquipRes? res) = await rig.PostAsync<CharAutoEquipReq, CharAutoEquipRes>(new CharAutoEquipReq { char_id = daughter, equip_idx_list = picks });
+        Assert.Equal("ZNR_SUCCESS", worn);
+        Assert.True(res!.char_info!.char_param!.battle_point > before);
+    }
+
+    [Theory]
     [InlineData(JobType.JT_SWORDMAN, 1001, 101)]
     [InlineData(JobType.JT_ARCHER, 1002, 201)]
     [InlineData(JobType.JT_MAGICIAN, 1003, 301)]
