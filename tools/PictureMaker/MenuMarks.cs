@@ -7,7 +7,7 @@ namespace PictureMaker;
 
 /// <summary>
 /// The footer's tab pictures (home, battle, heroes, bag, gacha, guild, shop), the red "new" badge that tabs and
-/// slots wear, and the outlines of an empty party place and an empty skill place: each drawn where a template
+/// slots wear, and the outlines of an empty party place, skill place and jewel place: each drawn where a template
 /// names it, in light strokes on a transparent ground so the tab's or the slot's own colour shows around it.
 /// </summary>
 public static class MenuMarks
@@ -27,6 +27,8 @@ public static class MenuMarks
         ["Mark_New"] = NewBadge,
         ["PartySlot_Empty"] = PartySlot,
         ["SkillSlot_Empty"] = SkillSlot,
+        ["JewelSlot_Empty"] = JewelSlot,
+        ["Title_Ribbon"] = TitleRibbon,
     };
 
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
@@ -189,6 +191,60 @@ public static class MenuMarks
         using SKPaint spark = Fill(new SKColor(0xA8, 0x9E, 0x8C));
         using SKPath s = Icons.Poly((60, 26), (68, 52), (94, 60), (68, 68), (60, 94), (52, 68), (26, 60), (52, 52));
         canvas.DrawPath(s, spark);
+        return bitmap;
+    }
+
+    /// <summary>An empty jewel place: a dashed cut-gem outline round a small plus.</summary>
+    private static SKBitmap JewelSlot()
+    {
+        SKBitmap bitmap = Looks.Clear(96, 96);
+        using var canvas = new SKCanvas(bitmap);
+        using SKPaint edge = Stroke(new SKColor(0x9A, 0x8E, 0x78), 4);
+        edge.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 7f }, 0);
+        using (SKPath gem = Icons.Poly((30, 18), (66, 18), (84, 38), (48, 82), (12, 38)))
+            canvas.DrawPath(gem, edge);
+        using SKPaint plus = Fill(new SKColor(0x9A, 0x8E, 0x78));
+        canvas.DrawRect(new SKRect(45, 32, 51, 60), plus);
+        canvas.DrawRect(new SKRect(34, 43, 62, 49), plus);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A title ribbon across a draw's page, under the draw's name: a crimson band with gold edges and a row of
+    /// small stars, its ends folded back into forked tails.
+    /// </summary>
+    private static SKBitmap TitleRibbon()
+    {
+        const int w = 1000, h = 160;
+        SKBitmap bitmap = Looks.Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using (SKPaint tail = Fill(new SKColor(0x8A, 0x1C, 0x2A)))
+        {
+            using SKPath left = Icons.Poly((0, 40), (90, 40), (90, 150), (0, 150), (34, 95));
+            canvas.DrawPath(left, tail);
+            using SKPath right = Icons.Poly((w, 40), (w - 90, 40), (w - 90, 150), (w, 150), (w - 34, 95));
+            canvas.DrawPath(right, tail);
+        }
+        using (SKPaint fold = Fill(new SKColor(0x5A, 0x10, 0x1A)))
+        {
+            using SKPath l = Icons.Poly((60, 130), (90, 150), (90, 130));
+            canvas.DrawPath(l, fold);
+            using SKPath r = Icons.Poly((w - 60, 130), (w - 90, 150), (w - 90, 130));
+            canvas.DrawPath(r, fold);
+        }
+        using (SKPaint gold = Fill(new SKColor(0xF2, 0xC0, 0x50)))
+            canvas.DrawRect(new SKRect(60, 10, w - 60, 130), gold);
+        using (SKPaint band = Fill(new SKColor(0xC0, 0x2A, 0x3A)))
+            canvas.DrawRect(new SKRect(60, 20, w - 60, 120), band);
+        using (SKPaint light = Fill(new SKColor(0xD8, 0x44, 0x50)))
+            canvas.DrawRect(new SKRect(60, 20, w - 60, 50), light);
+        using SKPaint star = Fill(new SKColor(0xFF, 0xE8, 0x9A));
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? 110 : w - 110;
+            using SKPath s = Icons.Poly((x, 52), (x + 7, 66), (x + 22, 70), (x + 7, 74), (x, 88), (x - 7, 74), (x - 22, 70), (x - 7, 66));
+            canvas.DrawPath(s, star);
+        }
         return bitmap;
     }
 
