@@ -6,22 +6,15 @@ namespace PictureMaker;
 public static class Grounds
 {
     /// <summary>
-    /// A wide banner with diagonal bands in the group's colours and its title across the middle; a cell whose
+    /// A wide banner with a festival scene in the group's colours and its title across the middle; a cell whose
     /// screen writes its own caption over it gets no title (null).
     /// </summary>
     public static SKBitmap Banner(string? title, int seed, int width, int height)
     {
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
-        SKColor back = Icons.Hue(seed, 55f, 55f);
-        SKColor band = Icons.Hue(seed, 50f, 70f);
         SKColor frame = Icons.Hue(seed, 60f, 30f);
-        canvas.Clear(back);
-        using (var p = new SKPaint { Color = band, IsAntialias = false })
-        {
-            for (int x = -height; x < width; x += height / 2)
-                canvas.DrawPath(Icons.Poly((x, height), (x + height / 4, height), (x + height / 4 + height, 0), (x + height, 0)), p);
-        }
+        BannerScenes.Draw(canvas, seed, width, height);
         if (title != null)
         {
             using var p = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = false };

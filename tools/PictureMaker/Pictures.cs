@@ -47,6 +47,7 @@ public static class Pictures
         pictures.AddRange(AlbaTown.MakeAll(contentRoot, owned));
         pictures.AddRange(BuffMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(ShareArt.MakeAll(contentRoot, owned));
+        pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
@@ -358,7 +359,7 @@ public static class Pictures
     }
 
     /// <summary>The event windows that write their own title across the top banner: theirs carries no words, so no two captions overlap.</summary>
-    private static readonly HashSet<string> TitledByWindow = new(StringComparer.Ordinal) { "EventDiaCharge", "EventDiaConsume", "EventDiaPurchase", "EventLuckyPickUp", "EventRoulette", "EventGachaStamp" };
+    private static readonly HashSet<string> TitledByWindow = new(StringComparer.Ordinal) { "EventDiaCharge", "EventDiaConsume", "EventDiaPurchase", "EventLuckyPickUp", "EventRoulette", "EventGachaStamp", "EventRanking", "EventShop" };
 
     private static readonly (string Table, string Field, string Title)[] EventBanners =
     {

@@ -15,6 +15,9 @@ public static class Plates
         ["EquipSlot_necklace"] = 19, ["EquipSlot_amulet"] = 17,
     };
 
+    /// <summary>The equipment kind (the item rows' type) an empty slot picture shows, by its file name; 0 for another picture.</summary>
+    public static int SlotKind(string name) => SlotTypes.GetValueOrDefault(name);
+
     /// <summary>The picture for a sprite the code names, by its file name, or null for one the maker does not draw.</summary>
     public static Func<SKBitmap>? For(string name)
     {

@@ -28,7 +28,7 @@ public static partial class Sounds
     private const int MainCharType = 1;
     private const int SubCharType = 2;
 
-    private enum Kind { Voice, UI }
+    private enum Kind { Voice, UI, Music }
 
     private sealed record Job(string File, Kind Kind, string Name, int Speaker);
 
@@ -42,7 +42,7 @@ public static partial class Sounds
             string full = Path.Combine(contentRoot, job.File);
             if (File.Exists(full) && !owned.Contains(job.File))
                 continue;
-            short[] samples = job.Kind == Kind.Voice ? Voice(job.Name, job.Speaker) : Tone(job.Name);
+            short[] samples = job.Kind switch { Kind.Voice => Voice(job.Name, job.Speaker), Kind.Music => Music(job.Name), _ => Tone(job.Name) };
             clips.Add(new Clip(job.File, Wav(samples)));
         }
         return clips;
@@ -130,6 +130,8 @@ public static partial class Sounds
             yield return new Job(folders.FileOf(path, ".wav"), Kind.Voice, path.Substring(path.LastIndexOf('/') + 1), templateSpeaker);
         foreach (string path in CodeSounds(sourceRoot))
             yield return new Job(folders.FileOf(path, ".wav"), Kind.UI, path.Substring(path.LastIndexOf('/') + 1), 0);
+        foreach (string path in StoryMusic(tables))
+            yield return new Job(folders.FileOf(path, ".wav"), Kind.Music, path.Substring(path.LastIndexOf('/') + 1), 0);
     }
 
     private static IEnumerable<string> TemplateVoices(string uiRoot)

@@ -10,11 +10,12 @@ public static partial class VeUIUtils
     public const int GoldIconId = 106;
     public const string CommonSpriteFolder = "Sprite/Etc/Common/";
 
+    // By slot from 1: weapon, helmet, armour, earring, cloak, sub weapon, belt, shoes, necklace, ring (each picture shows its kind).
     private static readonly string[] EmptyEquipSlotSprites =
     {
         "Sprite/Common/EquipSlot_Main__Warrior", "Sprite/Common/EquipSlot_hat", "Sprite/Common/EquipSlot_clothes",
-        "Sprite/Common/EquipSlot_bracelet", "Sprite/Common/EquipSlot_accessories", "Sprite/Common/EquipSlot_Sub_Tanker",
-        "Sprite/Common/EquipSlot_cloak", "Sprite/Common/EquipSlot_Shoes", "Sprite/Common/EquipSlot_necklace", "Sprite/Common/EquipSlot_amulet",
+        "Sprite/Common/EquipSlot_accessories", "Sprite/Common/EquipSlot_cloak", "Sprite/Common/EquipSlot_Sub_Tanker",
+        "Sprite/Common/EquipSlot_amulet", "Sprite/Common/EquipSlot_Shoes", "Sprite/Common/EquipSlot_necklace", "Sprite/Common/EquipSlot_bracelet",
     };
 
     private static string Text(int id) => id == 0 ? "" : VeTableManager.GetString(id) ?? "";
@@ -425,8 +426,11 @@ public static partial class VeUIUtils
 
     public static void SetEmptyEquipSlotImage(int equipSlotNo, Image? imgIcon)
     {
-        SetImage(equipSlotNo is >= 1 and <= 10 ? EmptyEquipSlotSprites[equipSlotNo - 1] : "", imgIcon);
+        SetImage(EmptyEquipSlotSprite(equipSlotNo), imgIcon);
     }
+
+    /// <summary>The picture an empty equipment slot shows, by slot from 1; "" past the list.</summary>
+    public static string EmptyEquipSlotSprite(int equipSlotNo) => equipSlotNo is >= 1 and <= 10 ? EmptyEquipSlotSprites[equipSlotNo - 1] : "";
 
     /// <summary>The name for a code from 1 up; 0 and codes past the list give <paramref name="fallback"/>.</summary>
     private static string Pick(int code, string fallback, params string[] names)

@@ -25,6 +25,8 @@ public sealed class OwnPicturesTests
     [InlineData("UI/AchieveMission/GaugeSpot", "RwdIcon/Grades/1/Btn_InActive", "RwdIcon/Grades/1/Btn_Active", "RwdIcon/Grades/2/Btn_Active", "RwdIcon/Grades/3/Btn_Active", "RwdIcon/Grades/1/Rwded")]
     [InlineData("UI/Character/CharAlbum_1", "Complete", "Pieces/Part1/Img", "Pieces/Part2/Img", "Pieces/Part3/Img", "Pieces/Part4/Img")]
     [InlineData("UI/Character/CharAlbum_2", "Complete", "Pieces/Part1/Img", "Pieces/Part2/Img", "Pieces/Part3/Img")]
+    // The character screen's empty equipment slots: each its kind's outline, not its name in words.
+    [InlineData("UI/Character/Character_Main", "Panel/Equips/SlotLeft/MAIN_WPN/Bg", "Panel/Equips/SlotLeft/HELMET/Bg", "Panel/Equips/SlotLeft/ARMOR/Bg", "Panel/Equips/SlotLeft/EARRING/Bg", "Panel/Equips/SlotLeft/CLOAK/Bg", "Panel/Equips/SlotRight/SUB_WPN/Bg", "Panel/Equips/SlotRight/BELT/Bg", "Panel/Equips/SlotRight/SHOES/Bg", "Panel/Equips/SlotRight/NECKLACE/Bg", "Panel/Equips/SlotRight/RING/Bg")]
     public void Each_image_of_the_group_draws_a_picture_of_its_own(string template, params string[] nodes)
     {
         using JsonDocument doc = JsonDocument.Parse(Content.Read(template + ".json")!);
@@ -32,6 +34,21 @@ public sealed class OwnPicturesTests
 
         Assert.All(sprites.Zip(nodes), s => Assert.True(s.First.Length > 0 && Content.Exists(s.First + ".png"), $"{template} {s.Second} names no picture ({s.First})"));
         Assert.Equal(sprites.Length, sprites.Select(s => Convert.ToBase64String(Content.Read(s + ".png")!)).Distinct().Count());
+    }
+
+    /// <summary>Every empty equipment slot shows the outline of the equipment it takes (the jewels' list had a ring on the earring slot).</summary>
+    [Fact]
+    public void Each_empty_equipment_slot_shows_its_own_kind()
+    {
+        using JsonDocument doc = JsonDocument.Parse(Content.Read("UI/Character/Character_Main.json")!);
+        foreach (ZN_PROTO.EquipSlotType slot in Enum.GetValues<ZN_PROTO.EquipSlotType>().Where(s => s != ZN_PROTO.EquipSlotType.EST_NONE))
+        {
+            string sprite = VeUIUtils.EmptyEquipSlotSprite((int)slot);
+            // An equipment row's type is ten past its slot: 11 the main weapon .. 20 the ring.
+            Assert.True(PictureMaker.Plates.SlotKind(Path.GetFileName(sprite)) == 10 + (int)slot, $"{slot}: {sprite} shows kind {PictureMaker.Plates.SlotKind(Path.GetFileName(sprite))}");
+            string side = slot <= ZN_PROTO.EquipSlotType.CLOAK ? "SlotLeft" : "SlotRight";
+            Assert.Equal(sprite, Sprite(doc.RootElement, new[] { "Panel", "Equips", side, slot.ToString(), "Bg" }));
+        }
     }
 
     [Fact]

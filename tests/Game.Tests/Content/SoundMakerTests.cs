@@ -28,16 +28,23 @@ public sealed class SoundMakerTests
             c.File + " is not what the maker makes: run tools/PictureMaker --content content"));
     }
 
-    /// <summary>Each clip decodes as the game's sound loader reads it, is short, and no two named sounds sound the same.</summary>
+    /// <summary>
+    /// Each clip decodes as the game's sound loader reads it, a voice or UI sound is short and the story's music a
+    /// loop of its own length, and no two named sounds sound the same.
+    /// </summary>
     [Fact]
     public void Every_made_clip_loads_is_short_and_is_its_own()
     {
         var clips = Sounds.MakeAll(ContentRoot, SourceRoot);
 
+        Assert.Contains(clips, c => c.File == "sound/Bgm_Story.wav");
         Assert.All(clips, c =>
         {
             Assert.True(Engine.Audio.AudioClip.TryDecode(c.Wav, Path.GetFileNameWithoutExtension(c.File), ".wav", out var clip, out string? error), c.File + ": " + error);
-            Assert.InRange(clip!.Length, 0.1f, 1f);
+            if (Path.GetFileName(c.File).StartsWith("Bgm_", StringComparison.Ordinal))
+                Assert.Equal(Sounds.MusicSeconds, clip!.Length, 0.01f);
+            else
+                Assert.InRange(clip!.Length, 0.1f, 1f);
         });
         var shared = clips.GroupBy(c => Convert.ToBase64String(c.Wav)).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(c => c.File))).ToArray();
         Assert.Empty(shared);

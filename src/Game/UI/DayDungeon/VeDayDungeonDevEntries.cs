@@ -5,11 +5,14 @@ public static class VeDayDungeonDevEntries
 {
     public static void Register()
     {
-        // The desktop's --dev-battle option: today's stage list over the day list (a closed day would refuse Enter).
-        // It waits for the lobby's pop-ups, which would otherwise open over the day list.
-        VeMailDevEntries.Add("daydungeon", OpenToday);
+        // The desktop's --dev-battle option: the day list, and today's stage list over it (a closed day would refuse
+        // Enter). Each waits for the lobby's pop-ups, which would otherwise open over the day list.
+        VeMailDevEntries.Add("daydungeon", OpenDays);
         VeMailDevEntries.Add("daydungeon-stages", OpenToday);
     }
+
+    private static VeUIWindow? OpenDays(VeUIWindow? prev)
+        => VeUIUtils.GoShortcut(ShortCutType.SC_Attrdungeon_Main, 0) ? VeUIManager.Instance.Get<VeUIAttrDungeonMain>() ?? prev : null;
 
     private static VeUIWindow? OpenToday(VeUIWindow? prev)
     {

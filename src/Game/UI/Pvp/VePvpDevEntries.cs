@@ -104,8 +104,33 @@ public static class VePvpDevEntries
     }
 
     /// <summary>
+    /// The replay entry: the arena's history, then the replay of its newest battle still kept, as its Replay button
+    /// plays it once the list has come.
+    /// </summary>
+    public static bool OpenReplay()
+    {
+        if (!OpenArena(true))
+            return false;
+        Engine.Routines.GlobalRoutines.Start(ReplayNewest());
+        return true;
+    }
+
+    private static System.Collections.IEnumerator ReplayNewest()
+    {
+        VeUIPvpHistory? history = null;
+        for (int i = 0; i < 600 && (history = VeUIManager.Instance.Get<VeUIPvpHistory>()) is not { IsOpened: true, LastLoad.IsCompleted: true }; i++)
+            yield return null;
+        if (history is not { IsOpened: true } || history.m_cells.Count == 0)
+            yield break;
+        System.DateTime now = VeTime.NowOnServerTimeZone;
+        VeUISPvpHistoryInfo cell = history.m_cells.Find(c => c.m_PvpInfo is { } r && VeUISPvpHistoryInfo.ReplayKept(VeTime.ConvertToLocalTime((double)r.start_time, false), now))
+            ?? history.m_cells[0];
+        cell.OnBtnReplay();
+    }
+
+    /// <summary>
     /// The developer menu's arena: as the quest menu opens it, but also before the stage that unlocks it is
-    /// cleared; with the history above it for the replay entry.
+    /// cleared; with the history above it for the history entry.
     /// </summary>
     public static bool OpenArena(bool history)
     {

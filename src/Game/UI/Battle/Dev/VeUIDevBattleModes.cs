@@ -27,7 +27,7 @@ public class VeUIDevBattleModes : VeUIWindow
         ["raidsolo"] = StartRaidSolo,
         ["raid"] = StartRaidShared,
         ["arena"] = static () => Task.FromResult(VePvpDevEntries.OpenArena(false)),
-        ["arenareplay"] = static () => Task.FromResult(VePvpDevEntries.OpenArena(true)),
+        ["arenareplay"] = static () => Task.FromResult(VePvpDevEntries.OpenReplay()),
         ["arenafight"] = StartArena,
         ["guildwarparty"] = static () => OpenParty(VeUIGuildBattle32PartySetting.Template),
         ["guildparty"] = static () => OpenParty(VeUIGuildBattlePartySetting.Template),

@@ -1,0 +1,40 @@
+using Xunit;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// Entries whose names say more than a window's type: the replay entry plays a replay, not the history's list or a
+/// new fight; the day dungeon's two entries show the day list and today's stage list, not one screen twice.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class DevEntryOwnScreenTests : IClassFixture<DevEntrySweepServer>
+{
+    private readonly DevEntrySweepServer fixture;
+
+    public DevEntryOwnScreenTests(DevEntrySweepServer fixture) => this.fixture = fixture;
+
+    [Fact]
+    public void Arenareplay_plays_a_kept_battle_of_the_history_as_a_replay()
+    {
+        string shown = DevEntrySweep.Run(fixture.Server, "arenareplay", _ =>
+        {
+            VeUIPvpBattle battle = Assert.IsType<VeUIPvpBattle>(VeUIManager.Instance.CurrentWindow);
+            Assert.True(battle.isReplay, "the arena battle on top is a replay");
+            Assert.True(VeUIManager.Instance.Get<VeUIPvpHistory>() is { IsOpened: true, m_cells.Count: > 0 }, "the replay was chosen from the history's list");
+        });
+        Assert.Equal(nameof(VeUIPvpBattle), shown);
+    }
+
+    [Theory]
+    [InlineData("daydungeon", nameof(VeUIAttrDungeonMain))]
+    [InlineData("daydungeon-stages", nameof(VeUIAttrDungeonInfo))]
+    public void The_day_dungeon_entries_show_the_day_list_and_todays_stages(string entry, string window)
+    {
+        string shown = DevEntrySweep.Run(fixture.Server, entry, _ =>
+        {
+            if (VeUIManager.Instance.CurrentWindow is VeUIAttrDungeonInfo info)
+                Assert.True(VeUIManager.Instance.Get<VeUIAttrDungeonMain>() is { IsOpened: true }, "today's stages lie over the day list");
+        });
+        Assert.Equal(window, shown);
+    }
+}
