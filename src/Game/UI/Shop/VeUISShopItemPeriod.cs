@@ -172,7 +172,7 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             return;
         }
         TimeSpan left = expireAt - now;
-        string text = VeTableManager.GetString(VeShopPayRules.StrPeriodLeft, left.Days, left.Hours) ?? "";
+        string text = VeShopPayRules.PeriodLeftText(left);
         if (text != lastText)
         {
             lastText = text;

@@ -144,6 +144,15 @@ public class VeUIVip : VeUIWindow
         }
         OfferBuyable = IsOfferBuyable(offer.Id, level, VeDataManager.Instance.VipDailyShopBoughtList);
         SetVipShopButton(OfferBuyable, (CostType)offer.CostType, offer.ReqVal, 0);
+        // A bought offer says so on its button, where the price stood, rather than a grey price that takes no tap.
+        if (VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) == true && m_DailyShopButton != null)
+        {
+            SceneObject face = m_DailyShopButton.SceneObject;
+            face.FindChild("imgCostType")?.SetActive(false);
+            VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), VeUIShopPayMain.TextBought);
+        }
+        else
+            m_DailyShopButton?.SceneObject.FindChild("imgCostType")?.SetActive(true);
         VeUIText.Set(m_DailyShopLevelText, VeTableManager.GetString(offer.Name) ?? "");
         VeUIText.Set(m_DailyShopBonusNumText, VeTableManager.GetString(offer.Desc) ?? "");
         foreach (int elementId in reward.Rwd)

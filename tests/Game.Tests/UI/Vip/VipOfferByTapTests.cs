@@ -87,6 +87,9 @@ public sealed class VipOfferByTapTests
             world.Tap(rewards.SceneObject.FindChild("Panel/Ok")!);
             world.Require(world.StepUntil(() => OnTop(vip)), "the VIP window after the rewards");
             Assert.False(vip.m_DailyShopButton.Interactable);
+            // The bought offer says so where its price stood.
+            Assert.Equal(VeUIShopPayMain.TextBought, Text(panel, "Offer/Buy/txtCostValue"));
+            Assert.False(panel.FindChild("Offer/Buy/imgCostType")!.ActiveSelf);
             world.Tap(vip.m_DailyShopButton.SceneObject);
             world.Game.Host.Step(3);
             Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } a ? a : null);
