@@ -217,6 +217,20 @@ public class VeUIGachaMain : VeUIMain
             case GachaType.GachaEquip: m_GachaCellEquip?.Init(id, page); break;
             case GachaType.GachaChoice: m_GachaCellChoice?.Init(id, choiceGachaPickDic.TryGetValue(id, out int item) ? item : 0); break;
         }
+        // The shown draw buttons stand in the middle at once, before a tap can land where they stood.
+        VeUISGachaCell? shown = type switch
+        {
+            GachaType.GachaAd => m_GachaCellAd,
+            GachaType.GachaRegular => m_GachaCellRegular,
+            GachaType.GachaEvent => m_GachaCellEvent,
+            GachaType.GachaOnce => m_GachaCellOnce,
+            GachaType.GachaRefresh => m_GachaCellRefresh,
+            GachaType.GachaLimit => m_GachaCellLimit,
+            GachaType.GachaEquip => m_GachaCellEquip,
+            GachaType.GachaChoice => m_GachaCellChoice,
+            _ => null,
+        };
+        shown?.CentrePickButtons();
     }
 
     public void UpdateNavigator()

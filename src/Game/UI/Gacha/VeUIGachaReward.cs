@@ -151,6 +151,7 @@ public class VeUIGachaReward : VeUIWindow
     private void SetMileageSlot()
     {
         goMileage?.SetActive(false);
+        CentreBonusRow(rewardMileage.Count > 0);
         if (m_trItemMileageRoot == null)
             return;
         // The slot's frame (its caption) goes with it.
@@ -162,6 +163,20 @@ public class VeUIGachaReward : VeUIWindow
         if (icon?.GetComponent<Button>() is { } tap)
             tap.OnClick.AddListener(OpenMileageRewards);
         m_trItemMileageRoot.SceneObject.FindChild("UI_Fx_MileageReward")?.Transform.SetAsLastSibling();
+    }
+
+    private float? bonusRowX;
+
+    /// <summary>
+    /// The bonus icons sit in the middle of their band; only a mileage slot beside them (at the band's right) moves
+    /// them left, as the template lays them out.
+    /// </summary>
+    private void CentreBonusRow(bool besideMileage)
+    {
+        if (m_trItemBonusRoot.Length == 0 || m_trItemBonusRoot[0]?.Parent is not RectTransform row)
+            return;
+        bonusRowX ??= row.AnchoredPosition.X;
+        row.AnchoredPosition = new System.Numerics.Vector2(besideMileage ? bonusRowX.Value : 0f, row.AnchoredPosition.Y);
     }
 
     private void OpenMileageRewards()
@@ -324,11 +339,27 @@ public class VeUIGachaReward : VeUIWindow
         if (icon == null)
             return;
         icon.Transform.SetAsFirstSibling();
+        FillSlotWith(icon.Transform, slot);
         VeTableCharacterData? row = VeTableManager.Character?[charId];
         icon.SetIconSubChar(charId, 0, row?.JobType ?? 0);
         if (icon.m_txName != null)
             icon.m_txName.Text = VeTableManager.GetCharName(charId) ?? "";
         (icon.m_goNewTag ??= MakeNewTag(icon)).SetActive(isNew);
+    }
+
+    /// <summary>
+    /// A face is drawn smaller than an item icon: it is scaled to its slot, so that every result cell is one size.
+    /// </summary>
+    internal static void FillSlotWith(Transform icon, Transform slot)
+    {
+        if (icon is not RectTransform face || slot is not RectTransform cell)
+            return;
+        float faceSize = System.MathF.Max(face.SizeDelta.X, face.SizeDelta.Y);
+        float cellSize = System.MathF.Min(cell.SizeDelta.X, cell.SizeDelta.Y);
+        if (faceSize <= 0f || cellSize <= 0f)
+            return;
+        float scale = cellSize / faceSize;
+        face.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     // A face template without its own new-tag gets a plain one over its top edge.

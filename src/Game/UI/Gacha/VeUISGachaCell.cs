@@ -48,6 +48,11 @@ public class VeUISGachaCell : VeAssetUI
 
     protected Routine? m_routine;
 
+    /// <summary>The distance between the middles of two pick buttons side by side.</summary>
+    public const float PickSpacing = 350f;
+
+    private int pickMask = -1;
+
     protected static DateTime Now => VeTime.NowOnServerTimeZone;
 
     public virtual void SetAsset()
@@ -113,6 +118,41 @@ public class VeUISGachaCell : VeAssetUI
     {
         VeUIGachaDecomposeCharList? list = VeUIManager.Instance.OpenPopup<VeUIGachaDecomposeCharList>(DecomposeTemplate, null);
         list?.Init();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        CentrePickButtons();
+    }
+
+    /// <summary>
+    /// The shown pick buttons stand in one row in the middle of the cell, whichever of the three a banner shows
+    /// (one, two or all); laid out again only when that set changes.
+    /// </summary>
+    public void CentrePickButtons()
+    {
+        VeUISGachaBtnPick?[] picks = { btnPickLeft, btnPickCenter, btnPickRight };
+        int mask = 0, shown = 0;
+        for (int i = 0; i < picks.Length; i++)
+        {
+            if (picks[i]?.SceneObject.ActiveSelf == true)
+            {
+                mask |= 1 << i;
+                shown++;
+            }
+        }
+        if (mask == pickMask)
+            return;
+        pickMask = mask;
+        int n = 0;
+        foreach (VeUISGachaBtnPick? pick in picks)
+        {
+            if (pick?.SceneObject.ActiveSelf != true || pick.Transform is not RectTransform rect)
+                continue;
+            float x = (n++ - (shown - 1) / 2f) * PickSpacing;
+            rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+        }
     }
 
     protected static void SetText(Label? label, string text)

@@ -21,7 +21,8 @@ public static class VeShopPayRules
     public const int StrSoldOut = 2002220;
     public const int StrBuyLimit = 2002222;
     public const int StrLimitCount = 2000406;
-    public const int StrPeriodLeft = 2003190;
+    /// <summary>"$0 left": a period's time left in the form every shop countdown uses.</summary>
+    public const int StrPeriodLeft = VeUIUtils.StrExpire;
     public const int StrBeginnerEnds = 2004130;
 
     /// <summary>
@@ -205,12 +206,12 @@ public static class VeShopPayRules
     public static long PeriodEnd(ShopPeriodProto record, int periodDays) =>
         (record.next_start_at > 0 ? record.next_start_at : record.start_at) + periodDays * 86400L;
 
-    /// <summary>Days and hours left, as the period cells show them.</summary>
+    /// <summary>The time left as every shop countdown writes it ("27d 14h left"), as the period cells show it.</summary>
     public static string PeriodLeftText(TimeSpan left)
     {
         if (left < TimeSpan.Zero)
             left = TimeSpan.Zero;
-        return VeTableManager.GetString(StrPeriodLeft, left.Days, left.Hours) ?? $"{left.Days} d {left.Hours} h";
+        return VeTableManager.GetString(StrPeriodLeft, VeUIUtils.ConvertRemainDateTime(left)) ?? VeUIUtils.ConvertRemainDateTime(left);
     }
 
     /// <summary>

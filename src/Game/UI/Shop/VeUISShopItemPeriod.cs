@@ -105,7 +105,8 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             VeAssetManager.Instance.PutAssetChild(m_trDailyRoot, false);
         foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(groupId, fixedOnly: true))
         {
-            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.HideSubInfo) != null)
+            // Each day's icon shows how much it gives, as its reward row says.
+            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.StyleSubInfoGray) != null)
                 DailyCount++;
         }
     }
@@ -171,7 +172,7 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             return;
         }
         TimeSpan left = expireAt - now;
-        string text = VeTableManager.GetString(VeShopPayRules.StrPeriodLeft, left.Days, left.Hours) ?? "";
+        string text = VeShopPayRules.PeriodLeftText(left);
         if (text != lastText)
         {
             lastText = text;

@@ -147,6 +147,8 @@ public class VeUIVip : VeUIWindow
         SetVipShopButton(OfferBuyable, (CostType)offer.CostType, offer.ReqVal, 0);
         if (VeDataManager.Instance.VipDailyShopBoughtList?.Contains(offer.Id) ?? false)
             ShowBought();
+        else
+            m_DailyShopButton?.SceneObject.FindChild("imgCostType")?.SetActive(true);
         VeUIText.Set(m_DailyShopLevelText, VeTableManager.GetString(offer.Name) ?? "");
         VeUIText.Set(m_DailyShopBonusNumText, VeTableManager.GetString(offer.Desc) ?? "");
         foreach (int elementId in reward.Rwd)

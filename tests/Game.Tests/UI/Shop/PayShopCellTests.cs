@@ -20,7 +20,7 @@ public sealed class PayShopCellTests : IDisposable
     {
         VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
         world = new UiWorld();
-        UiStrings.Load((2002222, "Limit "), (VeUISDiamondShopItem.StrCount, "X $0"), (2000406, "$0 / $1"), (2002207, "VIP exp +$0"), (2003190, "$0 days $1 hours left"),
+        UiStrings.Load((2002222, "Limit "), (VeUISDiamondShopItem.StrCount, "X $0"), (2000406, "$0 / $1"), (2002207, "VIP exp +$0"), (VeUIUtils.StrExpire, "$0 left"), (VeUIUtils.StrDay, "d"), (VeUIUtils.StrHour, "h"),
             (2000163, "Notice"), (2002220, "Sold out"));
         starterEnd = VeDataManager.Instance.ShopStarterExpiredAt;
     }
@@ -159,7 +159,7 @@ public sealed class PayShopCellTests : IDisposable
         Assert.Equal("300", cell.txtVipExp!.Text);
         Assert.Equal(remainShown, cell.goRemainTime!.ActiveSelf);
         if (remainShown)
-            Assert.Matches(@"^\d+ days \d+ hours left$", cell.txtRemainTime!.Text);
+            Assert.Matches(@"^\d+d \d{2}h left$", cell.txtRemainTime!.Text);
     }
 
     [Fact]

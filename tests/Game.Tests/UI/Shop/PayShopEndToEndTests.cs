@@ -105,7 +105,7 @@ public sealed class PayShopEndToEndTests
         Assert.True(shop.m_PeriodShop!.SceneObject.ActiveSelf && !shop.m_GeneralPackage.SceneObject.ActiveSelf);
         VeShopPayEntry period = shop.Entries.Single(e => e.Id == 401);
         Assert.Equal((VeUIShopPayMain.TextBought, false), (period.Button, period.Enabled));
-        Assert.Matches(@"\d+ days \d+ hours left", period.Detail);
+        Assert.Matches(@"\d+d \d{2}h left", period.Detail);
         Assert.Contains(shop.Entries, e => e.Button == "Not on sale");
         // The two cards stand side by side in the middle of the list, the running one with its days left.
         world.Game.Host.Step(2);
@@ -116,7 +116,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((0.5f, 0f), (area.AnchorMin.X, (area.OffsetMin.X + area.OffsetMax.X) / 2f));
         VeUISShopItemPeriod running = cards.Single(c => c.data!.Id == 401);
         Assert.True(running.goCompleteBuy!.ActiveSelf && running.goRemainTime!.ActiveSelf);
-        Assert.Matches(@"\d+ days \d+ hours left", running.txtRemainTime!.Text);
+        Assert.Matches(@"\d+d \d{2}h left", running.txtRemainTime!.Text);
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
