@@ -46,6 +46,7 @@ public static class Pictures
         pictures.AddRange(StarMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(AlbaTown.MakeAll(contentRoot, owned));
         pictures.AddRange(BuffMarks.MakeAll(contentRoot, owned));
+        pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
