@@ -20,7 +20,28 @@ public static class GrowthScenes
         ["Edu_Bubble"] = EduBubble,
         ["Alba_Scene_1"] = ShopScene,
         ["Alba_Scene_2"] = StallScene,
+        ["Status_MainMark"] = MainStatMark,
     };
+
+    /// <summary>The status window's mark of a character's main stat: a gold five-pointed star on a dark disc.</summary>
+    public static SKBitmap MainStatMark()
+    {
+        const int size = 32;
+        SKBitmap bitmap = Looks.Clear(size, size);
+        using var canvas = new SKCanvas(bitmap);
+        using (SKPaint disc = Fill(new SKColor(0x5A, 0x3A, 0x10)))
+            canvas.DrawCircle(size / 2f, size / 2f, size / 2f - 1, disc);
+        var points = new SKPoint[10];
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / 5;
+            float r = i % 2 == 0 ? 13f : 5.5f;
+            points[i] = new SKPoint(size / 2f + (float)Math.Cos(a) * r, size / 2f + 1 + (float)Math.Sin(a) * r);
+        }
+        using (SKPaint star = Fill(new SKColor(0xF2, 0xC9, 0x4C)))
+            Polygon(canvas, star, points);
+        return bitmap;
+    }
 
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
     {
