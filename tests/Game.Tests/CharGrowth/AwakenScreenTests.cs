@@ -105,7 +105,7 @@ public sealed class AwakenScreenTests
         result.OnBtnBg();
         world.Require(world.StepUntil(() => !result.IsOpened), "the result closing");
         world.Require(world.StepUntil(() => !screen.m_bIsFinalAwaken && screen.PanelAlpha >= 1f), "the screen restoring");
-        Assert.False(screen.m_btnAwaken.Interactable);
+        Assert.True(VeRefusedLook.IsDimmed(screen.m_btnAwaken), "greyed, short of training");
         Assert.Equal("<color=#F86863>0</color> / 10", screen.m_txTraining.Text);
         // The detail comes back for the step after, and the skills read the levels the panel reads.
         world.Require(world.StepUntil(() => screen.m_statCompare.SceneObject.ActiveSelf), "the next step's detail");
@@ -131,7 +131,7 @@ public sealed class AwakenScreenTests
         world.Require(world.StepUntil(() => screen.IsOpened), "the awakening screen");
         Assert.True(Part(screen, "MaxRank")!.ActiveSelf);
         Assert.False(Part(screen, "ItemMenu")!.ActiveSelf);
-        Assert.False(screen.m_btnAwaken!.Interactable);
+        Assert.True(VeRefusedLook.IsDimmed(screen.m_btnAwaken!), "greyed at the top rank");
         screen.OnBtnAwaken();
         Assert.False(screen.m_bIsFinalAwaken);
         Assert.True(screen.ProcessSelfBackNavigation());

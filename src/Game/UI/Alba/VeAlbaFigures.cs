@@ -13,6 +13,22 @@ public static class VeAlbaFigures
     public const string Move = "Move";
 
     /// <summary>The figure of an owned sub-character: its show row's small figure, or our plain figure when it has none.</summary>
+    private static void DressPlainFigure(SceneObject sd, VeTableCharShowData? show)
+    {
+        if (show == null || sd.Transform.Find("Body")?.SceneObject.GetComponent<Image>() is not { } body)
+            return;
+        VeUIUtils.SetTableIconImage(show.CharList, body);
+        if (body.Sprite == null)
+            return;
+        body.Color = Color.White;
+        if (body.Transform is RectTransform rect)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(120f, 150f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, 5f);
+        }
+        sd.Transform.Find("Head")?.SceneObject.SetActive(false);
+    }
+
     public static SceneObject? Create(int charId, Transform? parent)
     {
         if (!VeAssetManager.HasInstance)
@@ -27,6 +43,9 @@ public static class VeAlbaFigures
             return null;
         if (sd.Transform.Find("Name")?.SceneObject.GetComponent<Label>() is { } name)
             name.Text = VeTableManager.GetCharName(charId) ?? "";
+        // Our plain figure wears the worker's own picture, so that each helper at work is known by sight.
+        if (path == VeUISAlbaItem.SdFallback || sd.Name.StartsWith("Alba_SdChar", StringComparison.Ordinal))
+            DressPlainFigure(sd, show);
         return sd;
     }
 

@@ -114,7 +114,11 @@ public class VeUIAlbaRwdPreview : VeUIWindow
     {
         if (row == null || icons.Count == 0 || icons[0].Transform is not RectTransform first)
             return 1f;
-        float spacing = row.SceneObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        HorizontalLayoutGroup? layout = row.SceneObject.GetComponent<HorizontalLayoutGroup>();
+        float spacing = layout?.Spacing ?? 0f;
+        // Shrunk icons take their shrunk width in the row, or the row runs past its frame.
+        if (layout != null)
+            layout.ChildScaleWidth = layout.ChildScaleHeight = true;
         Vector2 size = first.SizeDelta;
         float wide = size.X * icons.Count;
         float scale = wide <= 0f || size.Y <= 0f ? 1f

@@ -132,7 +132,7 @@ public class VeUISAlbaEasyItem : VeAssetUI
         Mark(m_goAttr, isCompletedAttr);
         Mark(m_goJob, isCompletedJob);
         if (row != null)
-            VeUIAlbaRwdPreview.CreateIcons(great ? row.Great_Rwd : row.Rwd, m_trReward, EItemIconOptions.HideSubInfo);
+            VeUIAlbaRwdPreview.CreateIcons(great ? row.Great_Rwd : row.Rwd, m_trReward, EItemIconOptions.StyleSubInfoRed);
     }
 
     private static void Mark(SceneObject? group, bool done)

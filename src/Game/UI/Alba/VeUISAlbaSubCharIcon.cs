@@ -55,6 +55,13 @@ public class VeUISAlbaSubCharIcon : VeAssetUI
         m_goAdd?.SetActive(false);
         m_goPortrait?.SetActive(true);
         VeUIText.Set(m_txName, VeTableManager.GetCharName(c.CharId) ?? "");
+        // The slot shows who holds it: the character's own face, not a bare disc.
+        if (m_goPortrait?.Transform.Find("Face")?.SceneObject.GetComponent<Image>() is { } face
+            && VeDataManager.Instance.GetCharShow(c.CharId, c.Job, 0) is { } show)
+        {
+            VeUIUtils.SetTableIconImage(show.Icon, face);
+            face.Color = Color.White;
+        }
         bool stat = m_TableAlba is { StatKind: >= 1, StatVal: > 0 };
         m_goStat?.SetActive(stat);
         if (stat)

@@ -83,6 +83,13 @@ public class VeUIEduMain : VeUIWindow
         foreach (SceneObject? fx in m_goEffects)
             fx?.SetActive(false);
         VeTableCharShowData? show = Show();
+        // The chart's centre is her: her own face in its bubble, not a bare disc.
+        if (show != null && Transform.Find("Chart/Daughter")?.SceneObject.GetComponent<Image>() is { } daughter)
+        {
+            VeUIUtils.SetTableIconImage(show.Icon, daughter);
+            if (daughter.Sprite != null)
+                daughter.Color = Color.White;
+        }
         VeTableGameConstData? constants = VeTableManager.GameConstant;
         if (show != null && constants != null && !string.IsNullOrEmpty(constants.CharEduEnterVoice))
             PlayVoice(show.VoicePathPrefix + constants.CharEduEnterVoice, false, constants.CharEduEnterVoiceDuration);

@@ -46,6 +46,39 @@ public static class VeAwakenRules
             && character.StarLevel >= ReqStarLv && character.AwakenLv < MaxLevel(character);
     }
 
+    /// <summary>Training first, then tickets, pieces and gold: the first requirement the player falls short of, or null.</summary>
+    public static (int Text, string Arg)? Refusal(VeCharData character, long gold, int tickets, int pieces)
+    {
+        Price price = PriceOf(character);
+        if (character.AwakenLv >= MaxLevel(character))
+            return (TextAtMax, "");
+        if (character.StarLevel < ReqStarLv)
+            return (TextTrainingShort, ReqStarLv.ToString());
+        if (!price.HasRow || !price.ValidGrade || price.Piece == null)
+            return (TextPiecesShort, "");
+        if (tickets < price.Tickets)
+            return (TextTicketsShort, "");
+        if (pieces < price.Pieces)
+            return (TextPiecesShort, "");
+        if (gold < price.Gold)
+            return (TextGoldShort, "");
+        return null;
+    }
+
+    public static (int Text, string Arg)? Refusal(VeCharData character)
+    {
+        VeDataManager data = VeDataManager.Instance;
+        Price price = PriceOf(character);
+        return Refusal(character, data.User?.GoldTotal.CurrentValue ?? 0, data.Material.GetCount(price.TicketId),
+            price.Piece == null ? 0 : data.CharPiece.GetCount(price.Piece.Id));
+    }
+
+    public const int TextAtMax = 2001642;
+    public const int TextTrainingShort = 2001644;
+    public const int TextTicketsShort = 2003069;
+    public const int TextPiecesShort = 2001302;
+    public const int TextGoldShort = 2000306;
+
     public static bool IsStepAllowed(VeCharData character)
     {
         VeDataManager data = VeDataManager.Instance;

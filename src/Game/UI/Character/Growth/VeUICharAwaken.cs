@@ -346,8 +346,7 @@ public class VeUICharAwaken : VeUIWindow
         if (m_CharInfo == null)
             return;
         bool atMax = m_CharInfo.AwakenLv >= MAX_AWAKEN_LEVEL;
-        if (m_btnAwaken != null)
-            m_btnAwaken.Interactable = !atMax && VeAwakenRules.IsStepAllowed(m_CharInfo);
+        VeRefusedLook.Set(m_btnAwaken, !atMax && VeAwakenRules.IsStepAllowed(m_CharInfo));
         SetActive("ItemMenu", !atMax);
         SetActive("MaxRank", atMax);
         if (atMax)
@@ -395,7 +394,13 @@ public class VeUICharAwaken : VeUIWindow
     {
         if (m_CharInfo == null || m_bIsFinalAwaken)
             return;
-        if (!VeAwakenRules.IsStepAllowed(m_CharInfo) || m_tableItemPieceChar == null)
+        // The button stays pressable while a step is short, so that the tap can say what is missing.
+        if (VeAwakenRules.Refusal(m_CharInfo) is { } refusal)
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(refusal.Text, refusal.Arg));
+            return;
+        }
+        if (m_tableItemPieceChar == null)
         {
             VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNotAllowed));
             return;

@@ -334,18 +334,53 @@ public class VeUICharStatTree : VeUIWindow
         if (m_txUpgradeName != null)
             m_txUpgradeName.Text = VeUICommonText.Str(row.Name) + "  " + lv + "/" + row.LvMax;
         if (m_txUpgradeInfo != null)
-            m_txUpgradeInfo.Text = StatLine(row) + "   Gold " + row.ReqGold.ToNumberString("N0") + "   Leaves " + row.ReqItemCnt + "   Points " + row.ReqPoint;
-        long gold = VeDataManager.Instance.User?.GoldTotal.CurrentValue ?? 0;
-        if (m_btnUpgrade != null)
-            m_btnUpgrade.Interactable = lv < row.LvMax && PrevSlotAllComplete(row) && remainPoint >= row.ReqPoint && remainLeaf >= row.ReqItemCnt && gold >= row.ReqGold;
+            m_txUpgradeInfo.Text = VeUICommonText.Str(TextUpgradeInfo, StatLine(row), row.ReqGold.ToNumberString("N0"), row.ReqItemCnt.ToNumberString("N0"), row.ReqPoint.ToNumberString("N0"));
+        VeRefusedLook.Set(m_btnUpgrade, Refusal(row) == null);
+    }
+
+    public const int TextUpgradeInfo = 2001978;
+    public const int TextNodeAtMax = 2001974;
+    public const int TextNodeLocked = 2001975;
+    public const int TextPointsShort = 2001976;
+    public const int TextLeavesShort = 2001977;
+    public const int TextGoldShort = 2000306;
+
+    /// <summary>The first thing a raise of the node lacks, in the order a player fixes them, or 0 when it can be raised.</summary>
+    public int RefusalOf(VeTableStatTreeData row, long gold)
+    {
+        if (GetUserStatLv(row.Id) >= row.LvMax)
+            return TextNodeAtMax;
+        if (!PrevSlotAllComplete(row))
+            return TextNodeLocked;
+        if (remainPoint < row.ReqPoint)
+            return TextPointsShort;
+        if (remainLeaf < row.ReqItemCnt)
+            return TextLeavesShort;
+        if (gold < row.ReqGold)
+            return TextGoldShort;
+        return 0;
+    }
+
+    private int? Refusal(VeTableStatTreeData row)
+    {
+        int text = RefusalOf(row, VeDataManager.Instance.User?.GoldTotal.CurrentValue ?? 0);
+        return text == 0 ? null : text;
     }
 
     [TemplateBound] public void SetUpgradeUIActvie(bool active) => m_goStatTreeUpgrade?.SetActive(active);
 
     public void OnBtnStatTreeUpgrade()
     {
+        // A raise in flight holds the button until its answer.
         if (charData == null || currentStatId == 0 || m_btnUpgrade is { Interactable: false })
             return;
+        if (VeTableManager.StatTree?[currentStatId] is not { } row)
+            return;
+        if (Refusal(row) is { } refusal)
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(refusal));
+            return;
+        }
         if (m_btnUpgrade != null)
             m_btnUpgrade.Interactable = false;
         _ = StatTreeUpgradAsync(charData.CharId, currentStatId);

@@ -132,6 +132,7 @@ public class VeUICharSubSkl : VeUIWindow
             Actives.Add(entry);
         }
         SortActiveSkill();
+        StackGroups();
         m_trSkillButton?.SceneObject.SetActive(true);
         if (m_trSkillButton != null)
             m_trSkillButton.Interactable = c.ActiveNormalSkills.Count > 1;
@@ -162,6 +163,34 @@ public class VeUICharSubSkl : VeUIWindow
                 Actives.Add(entry);
             }
         }
+        StackGroups();
+    }
+
+    private float? actCapY, actBottom;
+
+    /// <summary>
+    /// The active list follows the passive rows there are, so that one passive leaves no empty band above it; the
+    /// active list keeps its bottom edge and takes the room above.
+    /// </summary>
+    private void StackGroups()
+    {
+        if (m_trPasSklRoot is not RectTransform pas || m_trActSklRoot is not RectTransform act
+            || pas.Parent?.Find("ActCap") is not RectTransform cap)
+            return;
+        actCapY ??= cap.AnchoredPosition.Y;
+        actBottom ??= act.AnchoredPosition.Y - act.SizeDelta.Y * act.Pivot.Y;
+        float spacing = pas.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float used = 0f;
+        foreach (VeUISCharSubSklInfo entry in PassiveEntries)
+            used += (entry.Transform as RectTransform)?.SizeDelta.Y ?? 0f;
+        used += Math.Max(0, PassiveEntries.Count - 1) * spacing;
+        float pasTop = pas.AnchoredPosition.Y + pas.SizeDelta.Y * (1f - pas.Pivot.Y);
+        float capY = Math.Min(actCapY.Value, pasTop - used - 16f - cap.SizeDelta.Y * 0.5f);
+        cap.AnchoredPosition = new System.Numerics.Vector2(cap.AnchoredPosition.X, capY);
+        float top = capY - cap.SizeDelta.Y * 0.5f - spacing;
+        float height = Math.Max(0f, top - actBottom.Value);
+        act.SizeDelta = new System.Numerics.Vector2(act.SizeDelta.X, height);
+        act.AnchoredPosition = new System.Numerics.Vector2(act.AnchoredPosition.X, actBottom.Value + height * act.Pivot.Y);
     }
 
     private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;
