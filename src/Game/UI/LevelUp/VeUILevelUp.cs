@@ -187,7 +187,11 @@ public class VeUILevelUp : VeUIWindow
         VeDataManager data = VeDataManager.Instance;
         if (last.main_char_info?.char_param != null)
         {
-            VeUIUtils.DrawLineMsg_CharParameter(data.MainChar?.Parameters, last.main_char_info.char_param, false);
+            // Where the level was written before the notice (a boss win at its answer), she is compared as she was.
+            CharParamProto? held = data.BeforeLastRise.Lv == last.lv && data.User?.Lv.Value == last.lv && data.BeforeLastRise.Params != null
+                ? data.BeforeLastRise.Params
+                : data.MainChar?.Parameters;
+            VeUIUtils.DrawLineMsg_CharParameter(held, last.main_char_info.char_param, false);
             PlaceStatLines();
             StartRoutine(HoldStatLines());
         }
