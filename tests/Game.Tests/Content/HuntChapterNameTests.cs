@@ -31,7 +31,7 @@ public sealed class HuntChapterNameTests
                 faults.Add($"stage {id} shares its name text {name} with a chapter");
             string chapter = strings.GetValueOrDefault(chapterNames.GetValueOrDefault(grp), "");
             string shown = strings.GetValueOrDefault(name, "");
-            if (chapter.Length == 0 || !shown.StartsWith(chapter + " ", System.StringComparison.Ordinal))
+            if (chapter.Length == 0 || !shown.StartsWith(chapter + " ", global::System.StringComparison.Ordinal))
                 faults.Add($"stage {id} \"{shown}\" is not named after its chapter {grp} \"{chapter}\"");
         }
         Assert.Empty(faults);
