@@ -359,8 +359,8 @@ public static class Pictures
         }
     }
 
-    /// <summary>The event windows that write their own title across the top banner: theirs carries no words, so no two captions overlap.</summary>
-    private static readonly HashSet<string> TitledByWindow = new(StringComparer.Ordinal) { "EventDiaCharge", "EventDiaConsume", "EventDiaPurchase", "EventLuckyPickUp", "EventRoulette", "EventGachaStamp", "EventRanking", "EventShop" };
+    /// <summary>The event windows that write their own title or description across the top banner: theirs carries no words, so no two captions overlap.</summary>
+    private static readonly HashSet<string> TitledByWindow = new(StringComparer.Ordinal) { "EventShop", "EventRanking", "EventDiaCharge", "EventDiaConsume", "EventDiaPurchase", "EventLuckyPickUp", "EventRoulette", "EventGachaStamp" };
 
     private static readonly (string Table, string Field, string Title)[] EventBanners =
     {

@@ -10,11 +10,26 @@ public partial class VeDataManager
 
     // Levels and battles.
 
+    /// <summary>
+    /// The daughter's parameters as they were before the last rise of the user level was written, and the level it
+    /// rose to: a boss win writes its level as soon as the fight is answered, so the notice shown after the fight
+    /// finds her already grown and draws her stat lines from these.
+    /// </summary>
+    public (int Lv, CharParamProto? Params) BeforeLastRise { get; private set; }
+
     /// <summary>Applies each entry's level change, then its experience change.</summary>
     public void UpdateLv(List<LevelChangeBaseProto>? changes)
     {
         if (changes == null)
             return;
+        int reached = 0;
+        foreach (LevelChangeBaseProto? change in changes)
+        {
+            if (change?.lv_change is { } rise)
+                reached = rise.lv;
+        }
+        if (User != null && reached > User.Lv.Value)
+            BeforeLastRise = (reached, MainChar?.Parameters);
         foreach (LevelChangeBaseProto? change in changes)
         {
             if (change == null)

@@ -67,9 +67,11 @@ public sealed class HuntIdleServerTests
         Assert.All(res.sell_equip_list!, s => Assert.Contains(s.grade, new[] { 1, 2 }));
         Assert.Equal(res.sell_equip_list!.Select(s => s.grade).Distinct().Count(), res.sell_equip_list!.Count);
         long gold = rig.Api.Player.Login.user_info.gold_free;
-        // 260 battles of the stage's gold, 10 % more, plus the sale.
+        // 260 battles of the stage's gold, 10 % more, plus the sale, and the level reward of the level it reached.
         long sold = res.sell_equip_list!.Sum(s => s.auto_sell_gold);
-        Assert.Equal(goldBefore + 260L * 300 * 110 / 100 + sold, gold);
+        long levelGold = res.level_item_change_list!.Where(c => c.gold_free_change != null).Sum(c => c.gold_free_change!.delta);
+        Assert.Equal(res.level_change_list!.Any(c => c.lv_change != null), levelGold > 0);
+        Assert.Equal(goldBefore + 260L * 300 * 110 / 100 + sold + levelGold, gold);
         Assert.Equal(gold, res.item_change_list!.Last(c => c.gold_free_change != null).gold_free_change!.gold_free);
         Assert.Single(res.level_change_list!);
 

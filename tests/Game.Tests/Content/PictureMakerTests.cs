@@ -63,6 +63,31 @@ public sealed class PictureMakerTests
         Assert.Empty(shared);
     }
 
+    /// <summary>
+    /// The event exchange and the event ranking write their description across their banner: those banners carry no
+    /// lettering of their own (no white glyph pixel), where a hub banner that nothing writes over carries its title.
+    /// </summary>
+    [Theory]
+    [InlineData("EventShop", "ShopDescImage", false)]
+    [InlineData("EventRanking", "RankDescImage", false)]
+    [InlineData("EventDungeonMenu", "DescImage", true)]
+    public void A_banner_a_window_writes_across_carries_no_letters(string table, string field, bool lettered)
+    {
+        using var rows = global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(ContentRoot, "tables", "Set", table + ".json")));
+        var banners = rows.RootElement.EnumerateArray().Select(r => r.GetProperty(field).GetString() ?? "").Where(s => s.Length > 0).Distinct().ToList();
+        Assert.NotEmpty(banners);
+        foreach (string banner in banners)
+        {
+            using SkiaSharp.SKBitmap picture = SkiaSharp.SKBitmap.Decode(Path.Combine(ContentRoot, "sprite", banner + ".png"));
+            int white = 0;
+            for (int y = 0; y < picture.Height; y += 2)
+                for (int x = 0; x < picture.Width; x += 2)
+                    if (picture.GetPixel(x, y) == SkiaSharp.SKColors.White)
+                        white++;
+            Assert.True(lettered == (white > 0), $"{banner}: {white} letter pixels");
+        }
+    }
+
     [Fact]
     public void A_picture_drawn_by_hand_is_kept_and_a_missing_one_is_drawn()
     {

@@ -187,8 +187,12 @@ public class VeUILevelUp : VeUIWindow
         VeDataManager data = VeDataManager.Instance;
         if (last.main_char_info?.char_param != null)
         {
-            VeUIUtils.DrawLineMsg_CharParameter(data.MainChar?.Parameters, last.main_char_info.char_param, false);
-            PlaceStatLines();
+            // Where the level was written before the notice (a boss win at its answer), she is compared as she was.
+            CharParamProto? held = data.BeforeLastRise.Lv == last.lv && data.User?.Lv.Value == last.lv && data.BeforeLastRise.Params != null
+                ? data.BeforeLastRise.Params
+                : data.MainChar?.Parameters;
+            VeUIUtils.DrawLineMsg_CharParameter(held, last.main_char_info.char_param, false);
+            PlaceStatLines(VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
             StartRoutine(HoldStatLines());
         }
         else
@@ -201,16 +205,24 @@ public class VeUILevelUp : VeUIWindow
     public const float StatLinesWidth = 570f;
     public const float StatLinesScale = 0.55f;
 
+    /// <summary>How many lines fit the column at <see cref="StatLinesScale"/>; more are drawn smaller to fit it.</summary>
+    public const int StatLinesAtFullScale = 7;
+
+    /// <summary>The scale of the stat lines for their count: a level's every stat and her battle power still fit.</summary>
+    public static float StatLinesScaleFor(int count) =>
+        count <= StatLinesAtFullScale ? StatLinesScale : StatLinesScale * StatLinesAtFullScale / count;
+
     // The shared line message hangs its lines across the screen's middle; on this notice they take the column
-    // beside the figure, small enough for seven lines between the balloon and the rewards.
-    private static void PlaceStatLines()
+    // beside the figure, small enough for all of them between the balloon and the rewards.
+    private static void PlaceStatLines(int count)
     {
         if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines })
             return;
+        float scale = StatLinesScaleFor(count);
         lines.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / StatLinesScale, lines.SizeDelta.Y);
+        lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / scale, lines.SizeDelta.Y);
         lines.AnchoredPosition = StatLinesTop;
-        lines.LocalScale = new System.Numerics.Vector3(StatLinesScale, StatLinesScale, 1f);
+        lines.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private VeUIMessageLine? heldLines;

@@ -10,7 +10,7 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Alba;
 
 /// <summary>
-/// The level-up notice on a 540 x 960 window: with one to seven stat lines, the balloon, every line, her figure,
+/// The level-up notice on a 540 x 960 window: with one to nine stat lines (a level's every stat and her battle power), the balloon, every line, her figure,
 /// her name and the reward row stand apart, all inside the panel.
 /// </summary>
 [Collection(GameHostCollection.Name)]
@@ -24,6 +24,7 @@ public sealed class LevelUpNoticeLayoutTests
     private static readonly global::System.Action<CharParamProto>[] Rises =
     {
         p => p.str += 3, p => p.dex += 3, p => p.wis += 2, p => p.vit += 2, p => p.life += 120, p => p.atk += 14, p => p.phy_def += 6,
+        p => p.mag_def += 1, p => p.battle_point += 14,
     };
 
     [Theory]
@@ -31,6 +32,7 @@ public sealed class LevelUpNoticeLayoutTests
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(9)]
     public void Balloon_lines_figure_name_and_rewards_never_meet(int lines)
     {
         using TitleWorld world = TitleWorld.Start();

@@ -11,8 +11,9 @@ namespace Game.Tests.UI.Battle;
 
 /// <summary>
 /// A chapter's last boss beaten for the first time, by taps from the hunting screen, by a player one step short of
-/// her next level: the result with the level-up notice over it, the new level in the header, the offer the
-/// level-up earned once the result closes, then the next chapter's map; the hunt battle behind ends at once.
+/// her next level: the result with the level-up notice over it, the new level in the header, her stats risen by
+/// her row's per-level additions in the notice's lines, the level rewards in its row and in her purse, the offer
+/// the level-up earned once the result closes, then the next chapter's map; the hunt battle behind ends at once.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class BossWinByTapTests
@@ -37,6 +38,7 @@ public sealed class BossWinByTapTests
         login.user_info.exp = server.Tables.Get<VeTableUserLvData>(27)!.Exp - 1;
         login.shop_trigger = null;
         world.PlayToLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
         var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
@@ -67,6 +69,36 @@ public sealed class BossWinByTapTests
         Assert.Contains("28", VeUIManager.Instance.HeaderMenu!.m_txUserLv!.Text);
         SceneObject confirm = notice.SceneObject.FindChild("Panel/BtnConfirm")!;
         Assert.True(world.StepUntil(() => confirm.ActiveInHierarchy, 20));
+
+        // Her stats rose as her row adds per level, one line each, every line shown inside the notice's panel.
+        VeTableCharStatData row = server.Tables.Of<VeTableCharStatData>().First(r => r.Char == VeDataManager.Instance.MainChar!.CharId);
+        CharParamProto after = VeDataManager.Instance.MainChar!.Parameters!;
+        Assert.Equal(before.str + row.Add.Str, after.str, 3);
+        Assert.Equal(before.atk + row.Add.AtkRaw, after.atk, 3);
+        Assert.Equal(before.mag_def + row.Add.MagDefRaw, after.mag_def, 3);
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, after);
+        Assert.True(expected.Count >= 8, string.Join(" | ", expected.Select(l => l.Text)));
+        VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        Assert.True(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: var n } && n == expected.Count),
+            $"{expected.Count} stat lines, {Lines()?.m_trMsgPos?.ChildCount ?? 0} shown");
+        Engine.UI.Rect panel = BattleScreensLayoutTests.ScreenRect(notice.SceneObject.FindChild("Panel")!);
+        var shown = new List<string>();
+        for (int i = 0; i < Lines()!.m_trMsgPos!.ChildCount; i++)
+        {
+            SceneObject line = Lines()!.m_trMsgPos!.GetChild(i).SceneObject;
+            Assert.True(line.ActiveInHierarchy, "line " + i);
+            Engine.UI.Rect box = BattleScreensLayoutTests.ScreenRect(line);
+            Assert.True(box.X >= panel.X && box.XMax <= panel.XMax && box.Y >= panel.Y && box.YMax <= panel.YMax, $"line {i} {box} outside {panel}");
+            shown.Add(line.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        }
+        Assert.Equal(expected.Select(l => l.Text), shown);
+        Assert.Contains(shown, t => t.StartsWith("STR (+", global::System.StringComparison.Ordinal));
+
+        // The level reward: its icons in the notice's row, paid once into her purse.
+        Assert.True(world.StepUntil(() => notice.m_trRewardRoot!.ChildCount > 0), "the level rewards");
+        Assert.Equal(server.Tables.Get<VeTableRwdFixData>(global::LocalServer.Features.UserLevel.UserLevelRules.LevelRwdFix)!.Rwd.Length, notice.Rewards.Count);
+        Assert.Equal(server.SampleAccount.Login.user_info!.gold_free, VeDataManager.Instance.User!.GoldFree.Value);
+        Assert.Equal(server.SampleAccount.Login.user_info!.dia_free, VeDataManager.Instance.User!.DiaFree.Value);
         world.Tap(confirm);
         Assert.True(world.StepUntil(() => !notice.IsOpened), Open());
 

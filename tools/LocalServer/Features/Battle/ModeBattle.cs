@@ -23,6 +23,7 @@ public static class ModeBattle
     {
         public BattleStartProto Record = new();
         public List<LevelChangeBaseProto> Levels = new();
+        public List<ItemChangeBaseProto> LevelItems = new();
         public bool Win => Record.battle_result == BattleResult.WIN;
     }
 
@@ -68,7 +69,7 @@ public static class ModeBattle
         var outcome = new Outcome { Record = record };
         if (outcome.Win)
         {
-            ZNResult paid = Pay(login, tables, changes, random, exp, rewardGroup, metaId, 1, out outcome.Levels);
+            ZNResult paid = Pay(login, tables, changes, random, exp, rewardGroup, metaId, 1, out outcome.Levels, outcome.LevelItems);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
         }
@@ -78,7 +79,7 @@ public static class ModeBattle
 
     /// <summary>The experience and <paramref name="draws"/> draws of a reward group, paid at once.</summary>
     public static ZNResult Pay(UserLoginRes login, ServerTables tables, ChangeListBuilder changes, AccountRandom random,
-        long exp, int rewardGroup, int metaId, int draws, out List<LevelChangeBaseProto> levels)
+        long exp, int rewardGroup, int metaId, int draws, out List<LevelChangeBaseProto> levels, List<ItemChangeBaseProto>? levelItems = null)
     {
         var gain = new HuntRewards.Gain { StageId = metaId, Exp = exp };
         for (int n = 0; n < draws; n++)
@@ -93,7 +94,7 @@ public static class ModeBattle
                     gain.Items.Add((rwd, id, count));
             }
         }
-        return HuntRewards.Apply(gain, login, changes, tables, out levels);
+        return HuntRewards.Apply(gain, login, changes, tables, out levels, levelItems);
     }
 
     /// <summary>The defense-war stage of a group's step.</summary>

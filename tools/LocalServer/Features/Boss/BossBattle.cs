@@ -131,10 +131,12 @@ public static class BossBattle
                 else
                     gain.Items.Add((type, id, count));
             }
-            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels);
+            var levelItems = new List<ItemChangeBaseProto>();
+            ZNResult paid = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels, levelItems);
             if (paid != ZNResult.ZNR_SUCCESS)
                 return (paid, null);
             answer.level_change_list = levels;
+            answer.level_item_change_list = levelItems;
             if (firstClear)
             {
                 user.clear_hunt_id = stage.Id;

@@ -160,6 +160,7 @@ public sealed class DayDungeonHandlers : IGameApiHandlerGroup
             day_dungeon_change_list = dayChanges,
             item_change_list = changes.List,
             level_change_list = o.Levels,
+            level_item_change_list = o.LevelItems,
         });
     }
 

@@ -123,6 +123,7 @@ public sealed class EventDungeonHandlers : IGameApiHandlerGroup
             },
             item_change_list = changes.List,
             level_change_list = o.Levels,
+            level_item_change_list = o.LevelItems,
         });
     }
 }

@@ -85,7 +85,8 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
         HuntRewards.Gain gain = HuntRewards.Hunt(stage, seconds, AutoSellGrades(login), tables, random);
         VeTableVipData? vip = tables.Get<VeTableVipData>(user.vip_lv);
         HuntRewards.ApplyVip(gain, vip);
-        ZNResult applied = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels);
+        var levelItems = new List<ItemChangeBaseProto>();
+        ZNResult applied = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels, levelItems);
         if (applied != ZNResult.ZNR_SUCCESS)
             return (applied, null);
         user.last_hunt_reward_at = now;
@@ -97,6 +98,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
             sell_equip_list = HuntRewards.SellList(gain),
             item_change_list = changes.List,
             level_change_list = levels,
+            level_item_change_list = levelItems,
             expBonusRatio = vip?.HuntExp ?? 0,
             goldBonusRatio = vip?.HuntGold ?? 0,
         });
@@ -123,7 +125,8 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
             return (spent, null);
         long seconds = (mat.Param.Length > 0 ? (long)mat.Param[0] : 0) * 60;
         HuntRewards.Gain gain = HuntRewards.Hunt(stage, seconds, AutoSellGrades(login), tables, random);
-        ZNResult applied = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels);
+        var levelItems = new List<ItemChangeBaseProto>();
+        ZNResult applied = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels, levelItems);
         if (applied != ZNResult.ZNR_SUCCESS)
             return (applied, null);
         return (ZNResult.ZNR_SUCCESS, new FastHuntRewardRes
@@ -133,6 +136,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
             sell_equip_list = HuntRewards.SellList(gain),
             item_change_list = changes.List,
             level_change_list = levels,
+            level_item_change_list = levelItems,
         });
     }
 

@@ -165,9 +165,38 @@ public static class HuntRewards
 
     /// <summary>The gains applied to the account through the change list; the level entry of the answer.</summary>
     public static ZNResult Apply(Gain gain, UserLoginRes login, ChangeListBuilder changes, ServerTables tables, out List<LevelChangeBaseProto> levels)
+        => Apply(gain, login, changes, tables, out levels, null);
+
+    /// <summary>
+    /// The gains applied to the account; a level rise pays the level rewards and grows the daughter. With
+    /// <paramref name="levelItems"/> the level rewards are answered apart, as the answer's level-reward change set
+    /// (paid before the gains, so the request's own list, applied after it, ends at the account's counts);
+    /// without it they stay in the request's list.
+    /// </summary>
+    public static ZNResult Apply(Gain gain, UserLoginRes login, ChangeListBuilder changes, ServerTables tables, out List<LevelChangeBaseProto> levels,
+        List<ItemChangeBaseProto>? levelItems)
     {
         levels = new List<LevelChangeBaseProto>();
         UserProto user = login.user_info ??= new UserProto();
+        if (gain.Exp > 0)
+        {
+            int oldLv = user.lv;
+            (int lv, long exp) = AddExp(user.lv, user.exp, gain.Exp, tables);
+            user.lv = lv;
+            user.exp = exp;
+            if (lv != oldLv)
+            {
+                int mark = changes.List.Count;
+                ZNResult rewarded = UserLevel.UserLevelRules.PayLevelRewards(changes, tables, lv - oldLv);
+                if (rewarded != ZNResult.ZNR_SUCCESS)
+                    return rewarded;
+                if (levelItems != null)
+                    levelItems.AddRange(UserLevel.UserLevelRules.TakeSince(changes, mark));
+                levels.Add(UserLevel.UserLevelRules.Rise(login, tables, oldLv, gain.Exp));
+            }
+            else
+                levels.Add(new LevelChangeBaseProto { exp_change = new LevelChangeExpProto { delta = gain.Exp, exp = exp } });
+        }
         long gold = checked(gain.Gold + gain.SellGold);
         if (gold != 0)
         {
@@ -181,16 +210,6 @@ public static class HuntRewards
             return paid;
         foreach (int equipId in gain.KeptEquips)
             changes.AddEquip(equipId);
-        if (gain.Exp > 0)
-        {
-            int oldLv = user.lv;
-            (int lv, long exp) = AddExp(user.lv, user.exp, gain.Exp, tables);
-            user.lv = lv;
-            user.exp = exp;
-            levels.Add(lv != oldLv
-                ? new LevelChangeBaseProto { lv_change = new LevelChangeLvProto { delta_exp = gain.Exp, exp = exp, lv = lv, avatar_id = user.avatar_id, main_char_info = login.main_char_info } }
-                : new LevelChangeBaseProto { exp_change = new LevelChangeExpProto { delta = gain.Exp, exp = exp } });
-        }
         return ZNResult.ZNR_SUCCESS;
     }
 

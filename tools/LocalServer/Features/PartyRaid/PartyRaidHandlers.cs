@@ -183,7 +183,7 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         UserPavonetCouponProto status = Played(ctx);
         return (ZNResult.ZNR_SUCCESS, new PartyRaidSoloBattleStartRes
         {
-            battle_start = o.Record, game_result = o.Record.battle_result, item_change_list = ctx.Changes.List, level_change_list = o.Levels,
+            battle_start = o.Record, game_result = o.Record.battle_result, item_change_list = ctx.Changes.List, level_change_list = o.Levels, level_item_change_list = o.LevelItems,
             time_reward_event_rate = rate, user_pavonet_coupon = Copy(status), shop_trigger_change_list = Triggers(ctx, o.Levels),
             event_ranking_change_list = RankingPoints(ctx, raid, o.Win),
         });
@@ -244,7 +244,7 @@ public sealed class PartyRaidHandlers : IGameApiHandlerGroup
         return (ZNResult.ZNR_SUCCESS, new PartyRaidBattleStartRes
         {
             battle_start = o.Record, member_name_list = names, game_result = o.Record.battle_result, item_change_list = ctx.Changes.List,
-            level_change_list = o.Levels, time_reward_event_rate = rate, user_pavonet_coupon = Copy(status), shop_trigger_change_list = Triggers(ctx, o.Levels),
+            level_change_list = o.Levels, level_item_change_list = o.LevelItems, time_reward_event_rate = rate, user_pavonet_coupon = Copy(status), shop_trigger_change_list = Triggers(ctx, o.Levels),
             event_ranking_change_list = RankingPoints(ctx, raid, o.Win),
         });
     }

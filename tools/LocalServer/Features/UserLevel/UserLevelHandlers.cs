@@ -15,7 +15,7 @@ namespace LocalServer.Features.UserLevel;
 public sealed class UserLevelHandlers : IGameApiHandlerGroup
 {
     /// <summary>The fixed reward row every level passed pays.</summary>
-    public const int LevelRwdFix = 496001;
+    public const int LevelRwdFix = UserLevelRules.LevelRwdFix;
 
     public void Register(GameApiHandlers handlers)
     {
@@ -88,6 +88,5 @@ public sealed class UserLevelHandlers : IGameApiHandlerGroup
     }
 
     // Each record holds the daughter as she was at its level, not the one record the later levels go on changing.
-    private static CharProto? Copy(CharProto? character) =>
-        character == null ? null : ZNJson.Deserialize<CharProto>(ZNJson.Serialize(character));
+    private static CharProto? Copy(CharProto? character) => UserLevelRules.Copy(character);
 }
