@@ -46,6 +46,8 @@ public sealed class GuildChatRowsByTapTests
         // The seed's history holds one-line and two-line messages.
         Assert.Contains(rows, r => r.m_txChatMsg!.RectTransform.SizeDelta.Y > 1.5f * r.m_txChatMsg.GetPreferredHeight(10000f));
         Assert.Contains(rows, r => r.m_txChatMsg!.RectTransform.SizeDelta.Y < 1.5f * r.m_txChatMsg.GetPreferredHeight(10000f));
+        // Rows scrolled partly out of the list are drawn under what borders it.
+        Rect view = ScreenRect(chat.m_scGuildChatList!.SceneObject);
         var rights = new List<float>();
         foreach (VeUISChatMsg_Your row in rows)
         {
@@ -56,7 +58,8 @@ public sealed class GuildChatRowsByTapTests
             Rect bubble = ScreenRect(row.m_goSpeechBubble!), time = ScreenRect(row.m_txTimeMsg!.SceneObject);
             Assert.True(buttonRect.X >= rowRect.X && buttonRect.XMax <= rowRect.XMax, name + ": the translate button " + buttonRect + " inside its row " + rowRect);
             Assert.False(buttonRect.Overlaps(bubble) || buttonRect.Overlaps(time), name + ": the translate button " + buttonRect + " clear of the bubble " + bubble + " and the time " + time);
-            Assert.True(FreeTaps.Reachable(button), name + ": the translate button lies under " + FreeTaps.TopHit(button)?.Name);
+            if (buttonRect.Y >= view.Y && buttonRect.YMax <= view.YMax)
+                Assert.True(FreeTaps.Reachable(button), name + ": the translate button lies under " + FreeTaps.TopHit(button)?.Name);
             rights.Add(buttonRect.XMax);
         }
         Assert.True(rights.Max() - rights.Min() < 1f, "the translate buttons' right edges: " + string.Join(", ", rights));
