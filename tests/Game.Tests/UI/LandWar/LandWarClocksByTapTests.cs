@@ -18,6 +18,12 @@ public sealed class LandWarClocksByTapTests
     // The world starts five minutes before turn 12's battle phase, which ends 65 minutes in.
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
+    private static Engine.UI.Rect ScreenRect(Engine.Scenes.SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera);
+    }
+
     [Fact]
     public void The_maps_countdown_the_attacked_lands_time_left_and_the_defence_lists_time_agree_and_tick()
     {
@@ -36,8 +42,11 @@ public sealed class LandWarClocksByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUILandWarMain>() is { IsOpened: true, uiSpots.Count: 12 } m && m.SceneObject.ActiveInHierarchy
             && m.txtTimeCaption!.Text == VeTableManager.GetString(2001808)), "the map in the battle phase");
         VeUILandWarMain map = world.Find<VeUILandWarMain>()!;
-        if (!FreeTaps.Reachable(map.SpotWidget(1)!.SceneObject))
-            FreeTaps.TapWhenFree(world, map.SceneObject.FindChild("Bottom/MyGuildSpot")!);
+        // The map opens on the guild's own land, whole in the view and clear of the header.
+        Engine.UI.Rect view = ScreenRect(map.SceneObject.FindChild("View")!), top = ScreenRect(map.SceneObject.FindChild("Top")!);
+        Engine.UI.Rect land = ScreenRect(map.SpotWidget(1)!.SceneObject);
+        Assert.True(land.Y >= view.Y && land.YMax <= view.YMax && land.X >= view.X && land.XMax <= view.XMax && !land.Overlaps(top),
+            "our land " + land + " in the view " + view + " clear of the header " + top);
         FreeTaps.TapWhenFree(world, map.SpotWidget(1)!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUILandWarSpot>() is { IsOpened: true } s && s.SceneObject.ActiveInHierarchy), "land 1's pop-up");
         VeUILandWarSpot spot = world.Find<VeUILandWarSpot>()!;
