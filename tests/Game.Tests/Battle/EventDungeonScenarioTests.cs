@@ -39,7 +39,7 @@ public sealed class EventDungeonScenarioTests
         Assert.Equal(VeUIEventMain.EEventViewState.EVENT_MAIN, hub.m_eEventState);
         Assert.Equal("Festival of Lanterns", hub.m_txtTitle!.Text);
         Assert.True(hub.m_goExchange!.ActiveSelf);
-        Assert.StartsWith("Leaves in", hub.txtRemainTime!.Text);
+        Assert.StartsWith("Ends in", hub.txtRemainTime!.Text);
         Assert.False(hub.DungeonLocked);
 
         hub.OnBtnDungeonMain();

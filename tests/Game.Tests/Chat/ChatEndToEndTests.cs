@@ -58,10 +58,10 @@ public sealed class ChatEndToEndTests
             && chat.m_scGuildChatList.ShownItems.Any(i => i.GetComponent<VeUISChatMsg_Your>() != null)), "own and other rows");
         // The newest other member's row: the guild's seeded history comes before it.
         VeUISChatMsg_Your your = chat.m_scGuildChatList!.ShownItems.Select(i => i.GetComponent<VeUISChatMsg_Your>()).Last(r => r != null)!;
-        // Typed markup stays text: the message label draws no rich text, and the name's only markup is the id's colour.
+        // Typed markup stays text: the message label draws no rich text; in the guild room the name stands alone (no id).
         Assert.Equal("<color=red>hi</color> all", your.m_txChatMsg!.Text);
         Assert.False(your.m_txChatMsg.SupportRichText);
-        Assert.Equal("Maren <color=#c273c4>(1000)</color>", your.m_txNickName!.Text);
+        Assert.Equal("Maren", your.m_txNickName!.Text);
 
         int lines = manager.GuildChatData.ChatList.Count(e => !e.isDateMessage);
         // A reconnect fetches the history again: it replaces the lines, never doubles them.

@@ -286,7 +286,7 @@ public class VeUIChatMain : VeUIWindow
             VeUIText.Set(m_txOneLine, "");
             return;
         }
-        string name = Plain(record.user_name) + "(" + IdPrefix(record.user_idx) + ")";
+        string name = ShowsIdPrefix(record) ? Plain(record.user_name) + "(" + IdPrefix(record.user_idx) + ")" : Plain(record.user_name);
         VeUIText.Set(m_txOneLine, VeTableManager.GetString(2001398, name, Plain(VeChatManager.GetRemoveEmoticonMsg(record.chat_message))) ?? "");
     }
 
@@ -372,7 +372,13 @@ public class VeUIChatMain : VeUIWindow
         VeUIText.Set(m_txSend, caption ?? VeTableManager.GetString(2001403) ?? "");
     }
 
-    /// <summary>The line written for a record with a name: the name, then its id prefix in its own colour.</summary>
+    /// <summary>
+    /// Whether a record's name carries the sender's id prefix: it tells strangers of the same name apart in the
+    /// server room; the guild room's members are known by name (the guild's list shows no ids).
+    /// </summary>
+    public static bool ShowsIdPrefix(CloudChatNoti record) => record.chat_message_type != CloudChatType.GuildChat;
+
+    /// <summary>The line written for a record with a name: the name, then (outside the guild room) its id prefix in its own colour.</summary>
     public static string NickName(CloudChatNoti record)
-        => Plain(record.user_name) + " <color=" + IdColour + ">(" + IdPrefix(record.user_idx) + ")</color>";
+        => ShowsIdPrefix(record) ? Plain(record.user_name) + " <color=" + IdColour + ">(" + IdPrefix(record.user_idx) + ")</color>" : Plain(record.user_name);
 }

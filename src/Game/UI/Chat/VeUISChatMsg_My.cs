@@ -92,7 +92,13 @@ public class VeUISChatMsg_My : VeAssetUI
         m_txChatMsg.RectTransform.SizeDelta = new Vector2(w, h);
         if (m_txChatMsg.SceneObject.Transform.Parent is RectTransform bubble)
             bubble.SizeDelta = new Vector2(w + BubblePadX, h + BubblePadY);
+        OnBubbleSized(parentWidth);
         return h + BubblePadY;
+    }
+
+    /// <summary>Called once the bubble has its size in a row <paramref name="rowWidth"/> wide.</summary>
+    protected virtual void OnBubbleSized(float rowWidth)
+    {
     }
 
     protected void SetTime(CloudChatNoti record)

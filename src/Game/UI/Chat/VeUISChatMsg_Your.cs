@@ -30,9 +30,24 @@ public class VeUISChatMsg_Your : VeUISChatMsg_My
         {
             if (m_goSpeechBubble?.Transform is not RectTransform bubble || bubble.Find("BtnTrans") is not RectTransform button)
                 return TextMargin;
-            float beside = button.AnchoredPosition.X + button.SizeDelta.X * (1f - button.Pivot.X);
+            transNearest ??= button.AnchoredPosition.X;
+            float beside = transNearest.Value + button.SizeDelta.X * (1f - button.Pivot.X);
             return Math.Max(TextMargin, bubble.AnchoredPosition.X + BubblePadX + beside + EdgeGap);
         }
+    }
+
+    private float? transNearest;
+
+    // Every row's translate button stands in one column at the row's right edge, beside the bubble's middle;
+    // never nearer the bubble than the template puts it, which leaves the time its room.
+    protected override void OnBubbleSized(float rowWidth)
+    {
+        if (m_goSpeechBubble?.Transform is not RectTransform bubble || bubble.Find("BtnTrans") is not RectTransform button)
+            return;
+        transNearest ??= button.AnchoredPosition.X;
+        float bubbleRight = bubble.AnchoredPosition.X + bubble.SizeDelta.X;
+        float x = Math.Max(transNearest.Value, rowWidth - EdgeGap - button.SizeDelta.X * (1f - button.Pivot.X) - bubbleRight);
+        button.AnchoredPosition = new System.Numerics.Vector2(x, button.AnchoredPosition.Y);
     }
 
     /// <summary>The profile request last started, for callers that wait on it.</summary>

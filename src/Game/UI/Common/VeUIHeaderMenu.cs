@@ -170,7 +170,7 @@ public class VeUIHeaderMenu : VeUIMain
 
     public void OnBtnUserInfo()
     {
-        VeUIManager.Instance.Open("UserInfo/PopUp_UserInfo_Main", EUIOpenType.PopUp, null);
+        VeUIManager.Instance.Open(VeUISIconUser.UserInfoTemplate, EUIOpenType.PopUp, null);
     }
 
     public void OnBtnDiaShop()

@@ -240,6 +240,7 @@ public class VeUIGuildMain : VeUIMain
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
+            motion.Tapped = OpenMemberInfo;
             motion.BubbleLift = BubbleLift;
             if (NameTagLayer() is { } layer)
                 motion.LiftNameTag(layer);
@@ -251,6 +252,28 @@ public class VeUIGuildMain : VeUIMain
         FitWalkers();
         introduceWait = 1f;
     }
+
+    /// <summary>
+    /// A figure's name tag tapped: the player's own opens the player's info, another member's the member info
+    /// popup as the member's row opens it (the friend info when the panel does not list the member).
+    /// </summary>
+    public void OpenMemberInfo(long memberIdx)
+    {
+        if (memberIdx == (VeDataManager.Instance.User?.UserIdx ?? 0))
+        {
+            VeUIManager.Instance.Open(VeUISIconUser.UserInfoTemplate, EUIOpenType.PopUp, null);
+            return;
+        }
+        GuildMemberProto? member = null;
+        if (m_UISGuildMember != null)
+            foreach (GuildMemberProto m in m_UISGuildMember.Members)
+                if (m.member_idx == memberIdx)
+                    member = m;
+        MemberInfoSent = VeUISIconUser.OpenProfileAsync(this, memberIdx, member);
+    }
+
+    /// <summary>The profile request a name tag's tap last started, for callers that wait on it.</summary>
+    public Task MemberInfoSent { get; private set; } = Task.CompletedTask;
 
     private Vector2 walkArea;
     private RectTransform? nameTagLayer;

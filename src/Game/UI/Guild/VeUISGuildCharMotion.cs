@@ -50,6 +50,23 @@ public class VeUISGuildCharMotion : Component
 
     private float? bubbleHomeY;
 
+    /// <summary>What a tap on the figure's name tag does, given the member; the lobby opens the member's info.</summary>
+    public Action<long>? Tapped { get; set; }
+
+    private bool tagTappable;
+
+    // The name tag looks like a plate a player taps: it answers as one.
+    private void MakeTagTappable()
+    {
+        if (tagTappable || goNameTag == null)
+            return;
+        tagTappable = true;
+        if (goNameTag.GetComponent<Image>() is { } plate)
+            plate.RaycastTarget = true;
+        Button button = goNameTag.GetComponent<Button>() ?? goNameTag.AddComponent<Button>();
+        button.OnClick.AddListener(() => Tapped?.Invoke(MemberIdx));
+    }
+
     /// <summary>Places the figure in the area (half-extents) with its name and introduction; the seed picks its walk.</summary>
     public void Setup(float halfWidth, float halfHeight, long memberIdx, string name, string introduce, int seed)
     {
@@ -60,6 +77,7 @@ public class VeUISGuildCharMotion : Component
         random = new Random(seed);
         VeUIText.Set(m_txName, name);
         VeUIText.Set(m_txIntroduce, introduce);
+        MakeTagTappable();
         goIntroduce?.SetActive(false);
         curPosition = RandomPoint();
         targetPosition = curPosition;

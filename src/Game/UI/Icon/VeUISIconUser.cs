@@ -14,6 +14,7 @@ public class VeUISIconUser : VeUIIcon
 {
     public const string FriendInfoTemplate = "Friend/PopUp_Friend_Info";
     public const string GuildMemberInfoTemplate = "Guild/PopUp_GuildMemberInfo";
+    public const string UserInfoTemplate = "UserInfo/PopUp_UserInfo_Main";
 
     public SceneObject? m_goIsLock;
     public Image? m_imgBorder;
@@ -94,9 +95,15 @@ public class VeUISIconUser : VeUIIcon
     }
 
     /// <summary>Asks for the profile; opens it only on success while the enclosing window is still open.</summary>
-    public async Task UserProfileInfoAsync(long userIndex, GuildMemberProto? member)
+    public Task UserProfileInfoAsync(long userIndex, GuildMemberProto? member)
+        => OpenProfileAsync(SceneObject.GetComponentInParent<VeUIWindow>(), userIndex, member);
+
+    /// <summary>
+    /// Asks for a player's profile and opens it (the guild member info for a member's record, else the friend
+    /// info) on success while <paramref name="source"/> is still open.
+    /// </summary>
+    public static async Task OpenProfileAsync(VeUIWindow? source, long userIndex, GuildMemberProto? member)
     {
-        VeUIWindow? source = SceneObject.GetComponentInParent<VeUIWindow>();
         try
         {
             ZNResult result;

@@ -119,10 +119,26 @@ public abstract class VeUILandWarListMain : VeUIWindow
             if (dead.Contains(d.member_idx) || d.member_dead)
                 beaten++;
         }
-        if (m_txTime != null)
-            m_txTime.Text = VeLandWar.Str(PhaseTimeText, VeLandWar.Remain(VeLandWar.Data.NextUpdateTime.Value - VeLandWar.Now));
+        StartPhaseCountdown();
         if (m_txDefenseCount != null)
             m_txDefenseCount.Text = VeLandWar.Str(DefendersLeftText, shown.Count - beaten, shown.Count);
+    }
+
+    /// <summary>The phase's time left, ticking with the map's own countdown (both count to the same phase end).</summary>
+    private void StartPhaseCountdown()
+    {
+        if (m_txTime == null)
+            return;
+        DateTime end = VeLandWar.Data.NextUpdateTime.Value;
+        m_txTime.Text = VeLandWar.Str(PhaseTimeText, VeLandWar.Remain(end - VeLandWar.Now));
+        CompositeDisposable? bag = this.PrepareSubscription("phase");
+        if (bag == null || end <= VeLandWar.Now)
+            return;
+        VeObservable.CountdownTimer(end).Subscribe(this, static (left, w) =>
+        {
+            if (w.m_txTime != null)
+                w.m_txTime.Text = VeLandWar.Str(PhaseTimeText, VeLandWar.Remain(TimeSpan.FromSeconds(left)));
+        }).AddTo(bag);
     }
 
     /// <summary>A defender died or changed: the row takes the push's state and the whole list redraws.</summary>

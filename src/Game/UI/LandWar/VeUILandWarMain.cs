@@ -196,7 +196,17 @@ public class VeUILandWarMain : VeUIWindow
             }
         }
         CheckMyFightingSpot();
+        // The first look shows the guild's own land whole, not the lands the map's centre leaves cut at the top.
+        long mine = VeLandWar.MyGuild;
+        if (!shownOwnLand && uiMap != null && mine > 0 && Data.Spots.Find(s => s.GuildIdx.Value == mine) is { } own && SpotWidget(own.Idx) is { } at)
+        {
+            shownOwnLand = true;
+            System.Numerics.Vector3 p = at.Transform.LocalPosition;
+            uiMap.JumpTo(-p.X, -p.Y);
+        }
     }
+
+    private bool shownOwnLand;
 
     public void CheckMyFightingSpot()
     {

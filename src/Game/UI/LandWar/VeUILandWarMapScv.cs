@@ -35,6 +35,11 @@ public class VeUILandWarMapScv : Component, IBeginDragHandler, IDragHandler, IEn
         if (GetComponentInParent<CanvasScaler>() is { } scaler && scaler.Transform is RectTransform canvasRect)
             canvasSize = new Vector2(canvasRect.Rect.Width, canvasRect.Rect.Height);
         inputToScreenRatio = canvasSize / new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        if (pendingJump is { } jump)
+        {
+            pendingJump = null;
+            JumpTo(jump.X, jump.Y);
+        }
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -49,6 +54,21 @@ public class VeUILandWarMapScv : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnEndDrag(PointerEventData eventData) => isTouching = false;
 
     public void MoveTo(float x, float y) => targetPos = new Vector2(x, y);
+
+    /// <summary>Puts the map at a place at once, with no easing.</summary>
+    public void JumpTo(float x, float y)
+    {
+        // Before the sizes are known the place waits for them.
+        if (mapSize == Vector2.Zero)
+        {
+            pendingJump = new Vector2(x, y);
+            return;
+        }
+        SetPosition(x, y);
+        targetPos = currentPos;
+    }
+
+    private Vector2? pendingJump;
 
     protected override void OnUpdate()
     {

@@ -57,6 +57,44 @@ public sealed class GuildWarHandlersTests
         Assert.All(previous.match_list!, m => Assert.NotEqual(BattleResult.BATTLE_RESULT_NONE, m.match_result));
     }
 
+    private static async Task<long> StrengthOf(WorldRig rig, long guild)
+    {
+        (string result, GuildWarMemberInfoRes? res) = await rig.PostAsync<GuildWarMemberInfoReq, GuildWarMemberInfoRes>(new GuildWarMemberInfoReq { guild_idx = guild });
+        Assert.Equal(Ok, result);
+        return res!.member_list!.Sum(m => m.battle_point);
+    }
+
+    [Fact]
+    public async Task The_round_of_32_sets_guilds_of_comparable_strength_against_each_other()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await rig.LoginAsync("guest-pairings");
+        (_, GuildWarInfoRes? info) = await rig.PostAsync<GuildWarInfoReq, GuildWarInfoRes>(new GuildWarInfoReq());
+        List<GuildWarMatchProto> r32 = info!.match_list!.Where(m => m.round_type == GuildWarRoundType.Round32).OrderBy(m => m.match_slot).ToList();
+        Assert.Equal(16, r32.Count);
+
+        // The strength a guild's war members list, as any member can read it.
+        var strength = new Dictionary<long, long>();
+        foreach (GuildWarMatchProto m in r32)
+        {
+            strength[m.attack_guild_idx] = await StrengthOf(rig, m.attack_guild_idx);
+            strength[m.defense_guild_idx] = await StrengthOf(rig, m.defense_guild_idx);
+        }
+        List<long> order = strength.OrderByDescending(p => p.Value).Select(p => p.Key).ToList();
+        Assert.Equal(32, order.Count);
+        foreach (GuildWarMatchProto m in r32)
+        {
+            // Each match meets its neighbour in the strength order, the stronger attacking, the strongest pairs first.
+            int a = order.IndexOf(m.attack_guild_idx), d = order.IndexOf(m.defense_guild_idx);
+            Assert.True(strength[m.attack_guild_idx] >= strength[m.defense_guild_idx], m.attack_guild_name + " attacks the stronger " + m.defense_guild_name);
+            Assert.True(strength[order[2 * m.match_slot - 2]] == strength[m.attack_guild_idx] && strength[order[2 * m.match_slot - 1]] == strength[m.defense_guild_idx],
+                "slot " + m.match_slot + ": " + m.attack_guild_name + " (" + strength[m.attack_guild_idx] + ", " + (a + 1) + "th) against " + m.defense_guild_name + " (" + strength[m.defense_guild_idx] + ", " + (d + 1) + "th)");
+        }
+        // No walkover: the weaker side of every match holds at least half its opponent's strength in the sample world.
+        Assert.All(r32, m => Assert.True(strength[m.defense_guild_idx] * 2 >= strength[m.attack_guild_idx],
+            m.attack_guild_name + " " + strength[m.attack_guild_idx] + " against " + m.defense_guild_name + " " + strength[m.defense_guild_idx]));
+    }
+
     private static long Winner(GuildWarMatchProto m) => m.match_result == BattleResult.WIN ? m.attack_guild_idx : m.defense_guild_idx;
 
     [Fact]

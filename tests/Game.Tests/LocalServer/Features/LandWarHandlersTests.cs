@@ -56,6 +56,18 @@ public class LandWarHandlersTests
         Assert.Equal("ZNR_SUCCESS", (await SavePartyAsync(rig, PartyType.PARTY_LAND_WAR_DEFENSE, 1001, 2003)).Item1);
     }
 
+    [Fact]
+    public async Task A_stored_attack_that_outlasts_its_turn_ends_with_the_turn()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Start), seed: 3);
+        await rig.LoginAsync("guest-land");
+        // Turn 12 ends 65 minutes in; the attack on land 1 was stored to run a little past it.
+        LandWarLand home = rig.World.State.LandWar.Lands.Single(l => l.Idx == 1);
+        home.AttackEndAt = Start.AddMinutes(65).AddSeconds(36).ToUnixTimeSeconds();
+        (_, LandWarInfoRes? info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
+        Assert.Equal(Start.AddMinutes(65).ToUnixTimeSeconds(), info!.land_list!.Single(l => l.land_idx == 1).attack_end_time);
+    }
+
     // Ironbell's attack on land 2 last night is fought out at the first look, after Willowmere's attack on land 1
     // began: that attack meets every defender fresh. The player's own entry is its defence party as its account
     // has it, with the battle point its own screens add up.

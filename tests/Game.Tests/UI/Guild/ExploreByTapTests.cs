@@ -34,6 +34,13 @@ public sealed class ExploreByTapTests
         return world.Find<VeUIExploreMain>()!;
     }
 
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
+    }
+
     private static VeUISExploreInfo Ended(VeUIExploreMain main) => main.Cells.Single(c => c != main.m_uiIng);
 
     [Fact]
@@ -87,6 +94,10 @@ public sealed class ExploreByTapTests
         explore.State.Explores[GuildIdx].Ing!.EndAt = explore.Clock.Now.ToUnixTimeSeconds() - 1;
         main = OpenPicnic(world, guild);
         world.Require(world.StepUntil(() => main.m_uiIng?.status == EExploreStatus.Finish), "the finished cell");
+        // The time-over line stands clear of the rewards line and of the Finish button.
+        Engine.UI.Rect over = ScreenRect(main.m_uiIng!.m_txFinish!.SceneObject), rewards = ScreenRect(main.m_uiIng.m_txReward!.SceneObject);
+        Engine.UI.Rect finish = ScreenRect(main.m_uiIng.m_goBtnFinish!);
+        Assert.False(over.Overlaps(rewards) || over.Overlaps(finish), "the time-over line " + over + " against the rewards " + rewards + " and Finish " + finish);
         world.Tap(Shown(main.m_uiIng!.m_goBtnFinish, "Finish"));
         world.Require(world.StepUntil(() => Sent<ExploreCloseReq>(world) == 1 && main.m_uiIng == null && main.Cells.Count == 1 && TitleWorld.NetIdle), "the picnic closed and the window reloaded");
         Assert.Null(explore.State.Explores[GuildIdx].Ing);

@@ -62,7 +62,7 @@ public sealed class GuildRewardViewsTests
     }
 
     [Fact]
-    public void The_war_reward_list_recycles_its_rows_placements_first_champion_on_top_then_rank_ranges()
+    public void The_war_reward_list_recycles_its_rows_placements_first_champion_on_top_then_rank_ranges_and_only_rewards_a_guild_can_earn()
     {
         using var world = new UiWorld();
         VeTableGuildWar? war = VeTableManager.GuildWar;
@@ -72,18 +72,19 @@ public sealed class GuildRewardViewsTests
             var placements = new VeTableGuildWar("NoSuchTable");
             placements.Parse("""[{"Id":0,"Reward":0,"RwdGuildExp":0},{"Id":5,"Reward":0,"RwdGuildExp":600},{"Id":6,"Reward":0,"RwdGuildExp":1000}]""");
             var ranges = new VeTableGuildWarRankReward("NoSuchTable");
-            ranges.Parse("""[{"Id":7,"RankMin":33,"RankMax":40,"Reward":0},{"Id":8,"RankMin":41,"RankMax":60,"Reward":0}]""");
+            ranges.Parse("""[{"Id":1,"RankMin":0,"RankMax":0,"Reward":1},{"Id":7,"RankMin":33,"RankMax":40,"Reward":0},{"Id":8,"RankMin":41,"RankMax":60,"Reward":0}]""");
             VeTableManager.GuildWar = placements;
             VeTableManager.GuildWarRankReward = ranges;
             VeUIGuildBattle32RankRwd window = world.Open<VeUIGuildBattle32RankRwd>(VeUIGuildBattle32RankRwd.Template, EUIOpenType.Body);
             world.Step(30);
-            Assert.Equal(5, window.scv!.m_iTotalCount);
+            // No placement (a guild that did not play) and the range of no rank are no reward a guild earns: no "-" or "0~0" row.
+            Assert.Equal(4, window.scv!.m_iTotalCount);
             List<VeUISGuildBattle32RankRwdItem> rows = window.Rows;
-            Assert.Equal(5, rows.Count);
+            Assert.Equal(4, rows.Count);
             int Badge(VeUISGuildBattle32RankRwdItem r) => global::System.Array.FindIndex(r.m_goRankIcon, o => o != null && o.ActiveSelf);
-            Assert.Equal(new[] { 0, 1, 6, 6, 6 }, rows.Select(Badge).ToArray());
-            Assert.Equal("-", rows[2].m_txRank!.Text);
-            Assert.Equal(new[] { "33~40", "41~60" }, rows.Skip(3).Select(r => r.m_txRank!.Text).ToArray());
+            Assert.Equal(new[] { 0, 1, 6, 6 }, rows.Select(Badge).ToArray());
+            Assert.DoesNotContain(rows, r => r.m_txRank!.Text is "-" or "0~0");
+            Assert.Equal(new[] { "33~40", "41~60" }, rows.Skip(2).Select(r => r.m_txRank!.Text).ToArray());
 
             // Opened again on fewer rows, the list shows only those: nothing of the last opening stays.
             window.Close();

@@ -107,7 +107,7 @@ public static class GuildWarRules
                 war.Entrants = League(guilds, Entrants, war, NextRoundAt(war, war.StepSeason, GuildWarRoundType.RoundReady) - 1);
             if (war.StepRound >= GuildWarRoundType.Round32)
                 Decide(war, war.StepRound, guilds, accounts, tables);
-            Pair(war, next);
+            Pair(war, next, e => Strength(war, Guild(guilds, e.GuildIdx), accounts));
             war.StepRound = next;
         }
     }
@@ -212,19 +212,32 @@ public static class GuildWarRules
     private static WorldGuildMember GuildRankOf(WorldGuild g)
         => g.Members.Find(m => m.UserIdx == g.MasterUserIdx) ?? (g.Members.Count > 0 ? g.Members[0] : new WorldGuildMember());
 
+    /// <summary>A guild's strength in the war: the battle points its war members field, as their rows list them.</summary>
+    public static long Strength(GuildWarWorld war, WorldGuild? guild, Func<long, Account?> accounts)
+    {
+        long sum = 0;
+        foreach (GuildWarFighter f in WarMembers(war, guild, accounts))
+            sum += Math.Max(0, f.BattlePoint);
+        return sum;
+    }
+
     /// <summary>
-    /// The pairings of a round. Round32: the league's best meets its worst (slot k: rank k against rank 33 − k), so the
-    /// two best never meet before the final. Later rounds: the winners of slots 2k − 1 and 2k meet in slot k.
+    /// The pairings of a round. Round32: the entrants by strength, strongest first (ties by league rank), and each
+    /// meets the next (slot k: the (2k − 1)th against the 2kth), so that guilds of comparable strength fight and
+    /// the later rounds, winners of slots 2k − 1 and 2k in slot k, stay close too.
     /// </summary>
-    public static void Pair(GuildWarWorld war, GuildWarRoundType round)
+    public static void Pair(GuildWarWorld war, GuildWarRoundType round, Func<GuildWarEntrant, long> strength)
     {
         if (round == GuildWarRoundType.Round32)
         {
-            int n = war.Entrants.Count;
+            var byStrength = new List<(GuildWarEntrant Entrant, long Strength, int League)>();
+            for (int i = 0; i < war.Entrants.Count && i < Entrants; i++)
+                byStrength.Add((war.Entrants[i], strength(war.Entrants[i]), i));
+            byStrength.Sort(static (a, b) => b.Strength != a.Strength ? b.Strength.CompareTo(a.Strength) : a.League.CompareTo(b.League));
             for (int k = 1; k <= Entrants / 2; k++)
             {
-                GuildWarEntrant? a = k - 1 < n ? war.Entrants[k - 1] : null;
-                GuildWarEntrant? d = Entrants - k < n ? war.Entrants[Entrants - k] : null;
+                GuildWarEntrant? a = 2 * k - 2 < byStrength.Count ? byStrength[2 * k - 2].Entrant : null;
+                GuildWarEntrant? d = 2 * k - 1 < byStrength.Count ? byStrength[2 * k - 1].Entrant : null;
                 if (a == null && d == null)
                     continue;
                 AddMatch(war, round, k, a ?? new GuildWarEntrant(), d ?? new GuildWarEntrant());

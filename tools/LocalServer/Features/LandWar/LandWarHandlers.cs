@@ -74,10 +74,15 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         LandWarWorld war = War(ctx);
         WorldState world = ctx.World.State;
         long now = ctx.NowSeconds;
+        List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
         foreach (LandWarLand land in war.Lands)
         {
             if (land.AttackGuildIdx == 0)
                 continue;
+            // An attack ends with the turn it was declared in at the latest (a stored one too), so that its
+            // countdown and the turn's agree.
+            if (LandWarRules.Current(turns, land.AttackStartAt) is { } declaredIn && land.AttackEndAt > declaredIn.EndAt)
+                land.AttackEndAt = declaredIn.EndAt;
             if (land.GuildIdx != land.AttackDefenseGuildIdx)
             {
                 FailAttack(ctx, land, Math.Min(now, land.AttackEndAt));
@@ -104,7 +109,6 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
                 Refresh(Defenders(ctx, defender));
             PushLand(ctx, land, attacker, defender);
         }
-        List<LandWarRules.Turn> turns = LandWarRules.Turns(ctx.Tables);
         Meta.CalendarRotation? rotation = ctx.Server.GetService<Meta.MetaSyncState>().Calendar?.Rotation(Meta.WorldCalendar.LandWar);
         // A long pause settles at most a week of repeated turns, so a world left for months does not pile up rewards.
         long earliest = Math.Max(ctx.World.Start.ToUnixTimeSeconds(), now - CatchUpSeconds);

@@ -25,12 +25,18 @@ public class VeUIGuildBattle32RankRwd : VeUIWindow
         SetUserRank();
     }
 
-    /// <summary>Placement rows in reverse table order, then the rank-range rows in table order.</summary>
+    /// <summary>
+    /// Placement rows in reverse table order, then the rank-range rows in table order: the rewards a guild can
+    /// earn, so neither the row of no placement (a guild that did not play) nor a range that holds no rank.
+    /// </summary>
     public static (List<VeTableGuildWarData> Placements, List<VeTableGuildWarRankRewardData> Ranges) Lists()
     {
         List<VeTableGuildWarData> placements = VeTableManager.GuildWar?.ToList() ?? new List<VeTableGuildWarData>();
+        placements.RemoveAll(static row => row.Id < 1);
         placements.Reverse();
-        return (placements, VeTableManager.GuildWarRankReward?.ToList() ?? new List<VeTableGuildWarRankRewardData>());
+        List<VeTableGuildWarRankRewardData> ranges = VeTableManager.GuildWarRankReward?.ToList() ?? new List<VeTableGuildWarRankRewardData>();
+        ranges.RemoveAll(static row => row.RankMin < 1 || row.RankMax < row.RankMin);
+        return (placements, ranges);
     }
 
     public void SetUserRank()
