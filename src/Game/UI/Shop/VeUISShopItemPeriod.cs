@@ -105,7 +105,8 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             VeAssetManager.Instance.PutAssetChild(m_trDailyRoot, false);
         foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(groupId, fixedOnly: true))
         {
-            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.HideSubInfo) != null)
+            // The daily icon keeps its count: nothing else on the cell says how much comes each day.
+            if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.None) != null)
                 DailyCount++;
         }
     }
