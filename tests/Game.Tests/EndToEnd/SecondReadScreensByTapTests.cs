@@ -67,8 +67,10 @@ public sealed class SecondReadScreensByTapTests : IClassFixture<DevEntrySweepSer
                 && Overlap(ScreenRect(r.SceneObject), ScreenRect(list.SceneObject)));
             Assert.False(open.SceneObject.FindChild("Lock")!.ActiveInHierarchy);
             world.Tap(open.SceneObject.FindChild("Hunt")!);
-            Assert.True(world.StepUntil(() => Top() is VeUIMessageOKCancel, 10), "the move question opens");
-            Assert.Contains(VeTableManager.GetString(2002532)!, ShownTexts(Top()!.SceneObject));
+            VeUIMessageOKCancel? ask = null;
+            Assert.True(world.StepUntil(() => (ask = VeUIManager.Instance.Get<VeUIMessageOKCancel>()) is { IsOpened: true }
+                && ask.SceneObject.ActiveInHierarchy, 10), "the move question opens");
+            Assert.Contains(VeTableManager.GetString(2002532)!, ShownTexts(ask!.SceneObject));
         });
         Assert.Equal(DevEntrySweep.OwnScreen("list"), shown);
     }
