@@ -66,11 +66,10 @@ public sealed class SecondReadScreensByTapTests : IClassFixture<DevEntrySweepSer
             VeUISHunt open = rows.Last(r => r.Hunt != null && r.Hunt.Id < playing && r.SceneObject.FindChild("Hunt")!.ActiveInHierarchy
                 && Overlap(ScreenRect(r.SceneObject), ScreenRect(list.SceneObject)));
             Assert.False(open.SceneObject.FindChild("Lock")!.ActiveInHierarchy);
+            int boxes = world.Boxes.Boxes.Count;
             world.Tap(open.SceneObject.FindChild("Hunt")!);
-            VeUIMessageOKCancel? ask = null;
-            Assert.True(world.StepUntil(() => (ask = VeUIManager.Instance.Get<VeUIMessageOKCancel>()) is { IsOpened: true }
-                && ask.SceneObject.ActiveInHierarchy, 10), "the move question opens");
-            Assert.Contains(VeTableManager.GetString(2002532)!, ShownTexts(ask!.SceneObject));
+            Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes, 10), "the move question opens");
+            Assert.Equal(VeTableManager.GetString(2002532), world.Boxes.Boxes[^1].Text);
         });
         Assert.Equal(DevEntrySweep.OwnScreen("list"), shown);
     }
