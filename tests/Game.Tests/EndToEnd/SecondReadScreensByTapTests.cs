@@ -40,7 +40,7 @@ public sealed class SecondReadScreensByTapTests : IClassFixture<DevEntrySweepSer
     private static VeUIWindow? Top() => VeUIManager.Instance.CurrentWindow;
 
     [Fact]
-    public void The_hunt_list_locks_a_stage_with_its_reason_and_opens_an_open_one()
+    public void The_hunt_list_locks_a_stage_with_its_reason_and_leaves_an_open_one_its_buttons()
     {
         string shown = DevEntrySweep.Run(fixture.Server, "list", world =>
         {
@@ -62,14 +62,11 @@ public sealed class SecondReadScreensByTapTests : IClassFixture<DevEntrySweepSer
                 Assert.Contains(VeTableManager.GetString(before.Name)!, why, StringComparison.Ordinal);
                 Assert.True(lockMark.FindChild("Icon")!.GetComponent<Image>()!.Sprite != null, "the lock is a picture");
             }
-            // An open stage still offers both buttons, and a tap on its hunt asks to move there.
-            VeUISHunt open = rows.Last(r => r.Hunt != null && r.Hunt.Id < playing && r.SceneObject.FindChild("Hunt")!.ActiveInHierarchy
-                && Overlap(ScreenRect(r.SceneObject), ScreenRect(list.SceneObject)));
+            // An open stage keeps both buttons and no lock (a tap on its hunt asking to move there is played in
+            // HuntViewByTapTests, in a world of its own).
+            VeUISHunt open = rows.Last(r => r.Hunt != null && r.Hunt.Id < playing);
+            Assert.True(open.SceneObject.FindChild("Hunt")!.ActiveInHierarchy && open.SceneObject.FindChild("Boss")!.ActiveInHierarchy);
             Assert.False(open.SceneObject.FindChild("Lock")!.ActiveInHierarchy);
-            int boxes = world.Boxes.Boxes.Count;
-            world.Tap(open.SceneObject.FindChild("Hunt")!);
-            Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes, 10), "the move question opens");
-            Assert.Equal(VeTableManager.GetString(2002532), world.Boxes.Boxes[^1].Text);
         });
         Assert.Equal(DevEntrySweep.OwnScreen("list"), shown);
     }
