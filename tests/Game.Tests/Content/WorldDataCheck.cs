@@ -77,6 +77,7 @@ public sealed partial class WorldDataCheck
         ("monsters have names of their own", c => c.MonsterNames()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
         ("one boss level per boss", c => c.OneBossLevel()),
+        ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
         ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
@@ -519,6 +520,17 @@ public sealed partial class WorldDataCheck
                 yield return $"guild raid {L(r["Id"])}: its battle set does not field its boss {L(r["BossChar"])}";
             else if (L(((JsonArray)set!["Lv"]!)[at]) != L(r["Level"]))
                 yield return $"guild raid {L(r["Id"])}: the boss is Lv.{L(r["Level"])} by the raid row and Lv.{L(((JsonArray)set["Lv"]!)[at])} by its battle set";
+        }
+    }
+
+    // The stage tile shows its boss: a hero of the player's own roster there read as "fight Tamsin" on an Earth path.
+    private IEnumerable<string> DayDungeonBosses()
+    {
+        foreach (JsonObject r in Table("DayDungeonStage").OfType<JsonObject>().Where(r => L(r["BossChar"]) != 0))
+        {
+            var chars = (JsonArray?)Row("BtlSet", L(r["BtlSet"]))?["Char"];
+            if (chars == null || !chars.Select(L).Contains(L(r["BossChar"])))
+                yield return $"day dungeon {L(r["Id"])}: its tile's boss {L(r["BossChar"])} is not in its battle set {L(r["BtlSet"])}";
         }
     }
 

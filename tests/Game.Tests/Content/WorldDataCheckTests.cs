@@ -66,6 +66,8 @@ public sealed class WorldDataCheckTests
                 set["Lv"] = new JsonArray(((JsonArray)set["Lv"]!).Select(_ => (JsonNode?)JsonValue.Create(5)).ToArray());
         },
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
+        // The Earth path's tile showed Tamsin, a fire hero of the player's roster, over a battle of forest monsters.
+        ["a day dungeon stage shows a boss its battle fields"] = c => c.Table("DayDungeonStage").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 526141)["BossChar"] = 2030,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.

@@ -323,12 +323,45 @@ public class VeUISHunt : VeAssetUI
         // locked: the server refuses both its hunt and its boss, so neither button takes a tap.
         bool locked = IsLocked(row);
         if (SceneObject.FindChild("Hunt")?.GetComponent<Button>() is { } move)
+        {
             move.Interactable = row.Id != playing && !locked;
+            move.SceneObject.SetActive(!locked);
+        }
         if (SceneObject.FindChild("Boss")?.GetComponent<Button>() is { } boss)
+        {
             boss.Interactable = !locked;
+            boss.SceneObject.SetActive(!locked);
+        }
+        // In their place a locked row shows the lock and what opens it.
+        if (SceneObject.FindChild("Lock") is { } lockMark)
+        {
+            lockMark.SetActive(locked);
+            if (locked && lockMark.FindChild("Txt")?.GetComponent<Label>() is { } why)
+                why.Text = LockReason(row);
+        }
         if (m_txName != null)
             m_txName.Text = name + (row.Id == playing ? "  · " + (VeTableManager.GetString(2600950) ?? "") : row.Id > playing ? "  · " + (VeTableManager.GetString(2600951) ?? "") : "");
     }
+
+    /// <summary>Why a locked stage is shut: the boss of the stage before it opens it.</summary>
+    public static string LockReason(VeTableHuntData row)
+    {
+        VeTableHuntData? before = null;
+        if (VeTableManager.Hunt != null)
+        {
+            foreach (VeTableHuntData r in VeTableManager.Hunt)
+            {
+                if (r.Id >= row.Id)
+                    break;
+                before = r;
+            }
+        }
+        string name = before == null ? "" : VeTableManager.GetString(before.Name) ?? "";
+        return VeTableManager.GetString(StrOpensAfterBoss, name) ?? VeTableManager.GetString(2600951) ?? "";
+    }
+
+    /// <summary>"Beat the $0 boss": what opens a locked stage.</summary>
+    public const int StrOpensAfterBoss = 2600952;
 
     /// <summary>A stage past the one being hunted: not yet open to the player.</summary>
     public static bool IsLocked(VeTableHuntData row) => row.Id > VeDataManager.ClearHuntID();

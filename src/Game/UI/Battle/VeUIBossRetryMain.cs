@@ -177,6 +177,9 @@ public class VeUISBossRetryItem : VeAssetUI
 {
     public const string BackgroundFormat = "SpriteBG/Stage/Img_BossMapList_{0}";
 
+    /// <summary>"Clear $0 to fight its boss again": a chapter's re-challenge opens once the chapter is behind the player.</summary>
+    public const int StrOpensOnceCleared = 2600953;
+
     public Label? m_txName;
     public Image? m_imgBG;
     public Image? m_imgPiece;
@@ -206,9 +209,14 @@ public class VeUISBossRetryItem : VeAssetUI
         if (piece != null)
             VeUIUtils.SetTableIconImage(piece.Icon, m_imgPiece);
         m_goLock?.SetActive(!unlocked);
-        // A locked chapter's fight cannot be pressed.
+        // A locked chapter's fight cannot be pressed: in its place the lock says what opens it.
         if (m_btnFight != null)
+        {
             m_btnFight.Interactable = unlocked && m_tableBossStage != null;
+            m_btnFight.SceneObject.SetActive(unlocked);
+        }
+        if (!unlocked && m_goLock?.FindChild("Label")?.GetComponent<Label>() is { } why)
+            why.Text = VeTableManager.GetString(StrOpensOnceCleared, VeTableManager.GetString(group.Name) ?? "") ?? VeTableManager.GetString(2600951) ?? "";
         m_EventRankingPoint?.SetActive(eventIcon != 0);
     }
 

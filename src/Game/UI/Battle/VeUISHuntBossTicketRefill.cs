@@ -47,7 +47,8 @@ public abstract class VeUITicketRefillBase : VeUIWindow
             SceneObject? obj = VeAssetManager.Instance.GetAsset(EAssetType.Battle, VeUIUtils.IconMat, m_trIconPos ?? Transform);
             VeUISIconItemMat? icon = obj?.GetComponent<VeUISIconItemMat>();
             icon?.SetItemMat(row, m_iItemMatCount, false);
-            icon?.SetSubInfoActive(false);
+            // The held count stays on the icon: it is what the refill spends.
+            icon?.ShowCountOnly();
         }
         if (m_txName != null)
             m_txName.Text = VeTableManager.GetString(row.Name) ?? "";

@@ -71,6 +71,13 @@ public class VeUIEventTriplePvpBattle : VeUIEventPvpBattle
 
     public EventTriplePvpBattleStartRes? TriplePvpResult { get; private set; }
 
+    public const int StrModeName = 2548050, StrRoundWon = 2548051, StrRoundLost = 2548052;
+
+    protected override string StageName() => VeTableManager.GetString(StrModeName) ?? "";
+
+    /// <summary>A finished round's line: its number and who took it, never the whole fight's verdict.</summary>
+    public static int RoundResultLine(BattleResult result) => result == BattleResult.WIN ? StrRoundWon : StrRoundLost;
+
     public EventTriplePvpMatchProto? EnemyInfo { get; private set; }
 
     public override bool HasAnswer => m_bReplay || TriplePvpResult != null;
@@ -161,6 +168,8 @@ public class VeUIEventTwelvePvpBattle : VeUIEventPvpBattle
 
     public EventTwelvePvpBattleStartRes? TwelvePvpResult { get; private set; }
 
+    protected override string StageName() => VeTableManager.GetString(2548006) ?? "";
+
     public EventTwelvePvpMatchProto? EnemyInfo { get; private set; }
 
     public override bool HasAnswer => m_bReplay || TwelvePvpResult != null;
@@ -217,7 +226,7 @@ public class VeEventTriplePvpBattleStateBattleEnd : VeModeBattleStateBattleEnd
         int round = m.m_iCurEventTriplePvpRound;
         if (!m.m_bSkipBattle && round + 1 < m.BattleInfoList.Count)
         {
-            ResultLog(m.BattleInfo.battle_result);
+            m.AddBattleLog(VeUIEventTriplePvpBattle.RoundResultLine(m.BattleInfo.battle_result), round + 1);
             ui.UpdateRound(round, m.BattleInfo.battle_result);
             // The finished round's fighters leave, and their widgets let go of them, before the next round's
             // record is taken: that round may field fewer.

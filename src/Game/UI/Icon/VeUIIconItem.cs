@@ -34,6 +34,25 @@ public class VeUIIconItem : VeUIIcon
     public void SetSubInfoActive(bool active)
     {
         goSubInfo?.SetActive(active);
+        // A pooled icon that showed its count alone gets its caption back for the next use.
+        if (active && m_countOnly)
+            SetCaptionActive(true);
+    }
+
+    /// <summary>The count strip without the caption: a pop-up that names the item itself still shows how many are held.</summary>
+    public void ShowCountOnly()
+    {
+        goSubInfo?.SetActive(true);
+        SetCaptionActive(false);
+    }
+
+    private bool m_countOnly;
+
+    private void SetCaptionActive(bool active)
+    {
+        m_countOnly = !active;
+        goSubInfo?.FindChild("Name")?.SetActive(active);
+        goSubInfo?.FindChild("NameBg")?.SetActive(active);
     }
 
     /// <summary>Shows the parts the options name; each icon kind decides which parts it has.</summary>

@@ -27,6 +27,8 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
     public Label? m_txCost;
     public Label? m_txPoint;
     public Label? m_txUnitCost;
+    public Image? m_imgUnitIcon;
+    public Image? m_imgCostIcon;
     public VeControlCount? scCountControl;
 
     public VeTablePassData? passData;
@@ -41,6 +43,9 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         currentPoint = current;
         m_iExchangeCount = 0;
         VeUIText.Set(m_txUnitCost, VeUICommonText.Str(StrUnitCost, data.ReqCnt.ToNumberString(), data.PassPoint.ToNumberString()));
+        // Both amounts are of the pass's currency: its icon says which, so "2,600 / 0" reads as held / to pay.
+        VeUIUtils.SetCostTypeIcon(m_imgUnitIcon, (CostType)data.CostType, 0);
+        VeUIUtils.SetCostTypeIcon(m_imgCostIcon, (CostType)data.CostType, 0);
         scCountControl?.SetAction(CheckCount);
         UpdateCount();
         return this;

@@ -197,13 +197,33 @@ public class VeUIStoryModeReward : VeUIWindow
         m_tableStoryCharGrpData = group;
         if (rewards == null)
             return this;
-        foreach (RwdItemProto reward in rewards)
+        foreach (RwdItemProto reward in OneOfAKind(rewards))
         {
             SceneObject? icon = VeUIUtils.CreateItemIcon(reward.rwd_type, reward.meta_id, reward.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
             if (icon != null)
                 m_listRewardIcon.Add(icon);
         }
         return this;
+    }
+
+    /// <summary>
+    /// One entry per reward kind and item, the counts summed in first-seen order: a list shows "6,000 gold" once,
+    /// never 5,000 beside 1,000.
+    /// </summary>
+    public static List<RwdItemProto> OneOfAKind(IEnumerable<RwdItemProto?> rewards)
+    {
+        var list = new List<RwdItemProto>();
+        foreach (RwdItemProto? r in rewards)
+        {
+            if (r == null)
+                continue;
+            RwdItemProto? same = list.Find(x => x.rwd_type == r.rwd_type && x.meta_id == r.meta_id);
+            if (same == null)
+                list.Add(new RwdItemProto { rwd_type = r.rwd_type, meta_id = r.meta_id, count = r.count });
+            else
+                same.count += r.count;
+        }
+        return list;
     }
 
     public void AddBacktroundIcon(List<int>? homeBgIds)
@@ -270,7 +290,7 @@ public class VeUIStoryModeGrowUp : VeUIWindow
     /// <summary>Shows a reward list of its own in place of the change set's.</summary>
     public VeUIStoryModeGrowUp WithRewards(List<RwdItemProto>? rewards)
     {
-        m_AgeReward = rewards;
+        m_AgeReward = rewards == null ? null : VeUIStoryModeReward.OneOfAKind(rewards);
         return this;
     }
 
