@@ -106,6 +106,13 @@ public class VeUIEduMain : VeUIWindow
         });
     }
 
+    // A window taken down without closing (its scene gone) must not hear the next account's materials.
+    protected override void OnDestroy()
+    {
+        StopWatch();
+        base.OnDestroy();
+    }
+
     private void StopWatch()
     {
         materialWatch?.Dispose();
