@@ -194,7 +194,8 @@ public sealed class TitleWorld : IDisposable
             {
                 // Still stamping, or waiting under its reward pop-up: look again once either changes.
                 VeUIWindow board = open;
-                StepUntil(() => !(board.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false) || Top() != board, 2);
+                if (!StepUntil(() => !(board.SceneObject.FindChild("Panel/BlockClose")?.ActiveSelf ?? false) || Top() != board, 2))
+                    RequireAnswered();
                 continue;
             }
             SceneObject? close = open switch
@@ -208,9 +209,15 @@ public sealed class TitleWorld : IDisposable
             if (open is VeUIMemorialRewardBase scene)
                 StepUntil(() => scene.isFinishBaseAni, 2);
             Tap(close);
-            StepUntil(() => !open.IsOpened, 2);
+            if (!StepUntil(() => !open.IsOpened, 2))
+                RequireAnswered();
         }
     }
+
+    // A wait ends early only at the host's guard while a request is on the wire: that request is the fault, and
+    // the chain's next rounds would each wait the guard out again.
+    private void RequireAnswered()
+        => Require(!ZNApiServer.HasInstance || !ZNApiServer.Instance.IsBusy, "an answer to the request on the wire (it stood unanswered past the host's guard)");
 
     /// <summary>Frames a quiet client steps through before a test takes it that nothing more will open.</summary>
     public const int QuietFrames = 45;

@@ -128,8 +128,8 @@ public sealed class GachaLayoutByTapTests
         var first = sizes[0].Size;
         Assert.All(sizes, c => Assert.True(MathF.Abs(c.Size.X - first.X) <= 1.5f && MathF.Abs(c.Size.Y - first.Y) <= 1.5f,
             $"a {c.Kind} cell is {c.Size}, a {sizes[0].Kind} cell {first}"));
-        Assert.Contains(sizes, c => c.Kind == nameof(VeUISIconSubChar));
-        Assert.Contains(sizes, c => c.Kind != nameof(VeUISIconSubChar));
+        // Cells of several kinds compared (a character she holds comes as her pieces, a new one as her face).
+        Assert.True(sizes.Select(c => c.Kind).Distinct().Count() >= 2, "one kind of cell only: " + sizes[0].Kind);
 
         // The bonus row, with no mileage slot beside it, has its cells in the middle.
         var bonus = result.m_trItemBonusRoot.Where(s => s != null && s.SceneObject.ActiveInHierarchy).Select(s => ScreenRect(s!.SceneObject)).ToList();

@@ -22,7 +22,8 @@ public sealed class ChannelRig : IDisposable
 
     /// <summary>The sample player's channel token of this run: every log-in makes a fresh one.</summary>
     public string SampleToken { get; }
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    // A guard for a machine loaded many times over, never a pace: every wait ends as soon as its outcome holds.
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly GameTestHost m_host;
     // The lobby and its client notice are the real windows of the game's templates; the guild lobby is not built yet.

@@ -20,7 +20,16 @@ public sealed class ZNChannelHandlersTests : IDisposable
     {
         m_rig.AddUser(UserGuild);
         VeUIUtils.MessageBoxPresenter = m_boxes;
-        m_rig.ConnectAndLogin();
+        try
+        {
+            m_rig.ConnectAndLogin();
+        }
+        catch
+        {
+            // xunit disposes no instance whose constructor threw: the rig's host would outlive the test.
+            Dispose();
+            throw;
+        }
     }
 
     public void Dispose()

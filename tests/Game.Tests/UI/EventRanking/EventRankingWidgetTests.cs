@@ -187,7 +187,8 @@ public sealed class EventRankingWidgetTests : IDisposable
         Assert.Equal(ERankingMissionStatus.Incomplete, second.m_EStatus);
         // Greyed, and a tap says why rather than sending anything.
         Assert.NotEqual(Color.White, second.m_goReward!.SceneObject.GetComponent<Image>()?.Color ?? new Color(0.55f, 0.55f, 0.55f));
-        second.OnBtnReward();
+        // The template's button reaches the cell.
+        second.m_goReward!.Press();
         Assert.Null(second.LastClaimResult);
     }
 

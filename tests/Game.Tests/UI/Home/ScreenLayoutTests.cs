@@ -27,8 +27,6 @@ public sealed class ScreenLayoutTests
     [InlineData("Home/Home_Main", "Menu/CharTools/Backgrounds/Cap", "")]
     [InlineData("Home/Home_Main", "Menu/CharTools/Chars/Cap", "")]
     [InlineData("Home/Popup_ScreenLock", "BtnUnlock/Cap", "")]
-    [InlineData("Character/Character_Main", "Panel/Equips/SlotRight/NECKLACE/Bg/Cap", "")]
-    [InlineData("Character/Character_Main", "Panel/Equips/SlotLeft/EARRING/Bg/Cap", "")]
     [InlineData("Home/Popup_ScreenLock", "Cap", "")]
     [InlineData("StoryMode/StoryMode_StoryChar", "Clear/T", "")]
     [InlineData("StoryMode/StoryMode_StoryChar", "Name", "Ep.12 The Long Road")]

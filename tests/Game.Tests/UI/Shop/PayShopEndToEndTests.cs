@@ -178,10 +178,11 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
         Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
+        // The header before the buy: the answer may already be in by the time the tap's frames end.
+        string headerBefore = shop.m_txMoney!.Text;
         HandlerButtons.Tap(world, fund, "OnBtnInfo");
         Assert.StartsWith(Str(VeUIShopPayMain.StrFundBuy), world.Boxes.Boxes[^1].Text);
         // Bought, the buy button gives way to the bought mark.
-        string headerBefore = shop.m_txMoney!.Text;
         Assert.True(world.StepUntil(() => fund.m_goBtnComplete!.ActiveSelf && !fund.m_goInfoBtn!.ActiveSelf && VeUISFund.IsBought(2)));
         Assert.Equal(1, Count(world, "ShopVipFundBuyReq"));
         // The header follows the diamonds paid at once, in the string rows' words.
