@@ -216,15 +216,44 @@ public sealed partial class WorldDataCheck
     {
         foreach (JsonObject pack in Table("ShopPackage").OfType<JsonObject>())
         {
-            string name = Text(L(pack["Name"]));
-            var kinds = (Row("RwdFix", L(pack["Rwd"]))?["Rwd"] as JsonArray ?? new JsonArray())
-                .Select(e => Row("RwdElement", L(e))).Where(e => e != null && L(e["ValMin"]) > 0).Select(e => L(e!["Type"])).ToHashSet();
-            foreach ((string word, long type) in Currencies.Where(c => Regex.IsMatch(name, $@"\b{c.Word}s?\b", RegexOptions.IgnoreCase)))
+            HashSet<long> kinds = GroupKinds(L(pack["Rwd"]));
+            foreach (string fault in NamedCurrencies($"ShopPackage {L(pack["Id"])}", Text(L(pack["Name"])), kinds))
+                yield return fault;
+        }
+        // An offer's name and its line both promise.
+        foreach (JsonObject offer in Table("ShopTrigger").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+        {
+            HashSet<long> kinds = GroupKinds(L(offer["Rwd"]));
+            foreach (long text in new[] { L(offer["Name"]), L(offer["Desc"]) })
             {
-                if (!kinds.Contains(type))
-                    yield return $"ShopPackage {L(pack["Id"])} \"{name}\" pays no {word}";
+                foreach (string fault in NamedCurrencies($"ShopTrigger {L(offer["Id"])}", Text(text), kinds))
+                    yield return fault;
             }
         }
+    }
+
+    private static IEnumerable<string> NamedCurrencies(string where, string text, HashSet<long> kinds)
+    {
+        foreach ((string word, long type) in Currencies.Where(c => Regex.IsMatch(text, $@"\b{c.Word}s?\b", RegexOptions.IgnoreCase)))
+        {
+            if (!kinds.Contains(type))
+                yield return $"{where} \"{text}\" pays no {word}";
+        }
+    }
+
+    /// <summary>
+    /// The kinds a shop row's reward group can pay, as the server mails it: every element of its fixed rows and of
+    /// its random rows.
+    /// </summary>
+    private HashSet<long> GroupKinds(long groupId)
+    {
+        JsonObject? group = Row("RwdGrp", groupId);
+        var elements = new List<long>();
+        foreach (long fix in (group?["RwdFix"] as JsonArray ?? new JsonArray()).Select(f => L(f)))
+            elements.AddRange((Row("RwdFix", fix)?["Rwd"] as JsonArray ?? new JsonArray()).Select(e => L(e)));
+        foreach (long rnd in (group?["Rwd"] as JsonArray ?? new JsonArray()).Select(r => L(r)))
+            elements.AddRange((Row("RwdRnd", rnd)?["Rwd"] as JsonArray ?? new JsonArray()).Select(e => L(e)));
+        return elements.Select(e => Row("RwdElement", e)).Where(e => e != null && L(e["ValMax"]) > 0).Select(e => L(e!["Type"])).ToHashSet();
     }
 
     /// <summary>The premium pass shows the sum of all its steps: its caption does not call that what one step adds.</summary>

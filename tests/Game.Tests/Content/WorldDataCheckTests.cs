@@ -96,7 +96,8 @@ public sealed class WorldDataCheckTests
         ["no text misspells a job"] = c => Str(c, 2200101)["Str"] = "Swordman",
         // The video draw said "every hour" over a ten-minute wait.
         ["a draw's text tells its own wait"] = c => Row(c, "GachaAd", 2)["Desc"] = Row(c, "GachaAd", 1)["Desc"]!.GetValue<int>(),
-        ["a pack named for a currency pays it"] = c => Row(c, "ShopPackage", 4401)["Rwd"] = 44002,
+        // A pack named for diamonds whose reward group holds books.
+        ["a pack named for a currency pays it"] = c => Row(c, "ShopPackage", 4401)["Name"] = 2544011,
         ["the premium pass's total is not told as one step's"] = c => SetLabel(c.Template("Shop/PopUp_Shop_BattlePass_PremiumBuy"), "All premium steps together add", "Every premium step adds"),
         ["no mail title is numbered"] = c => Str(c, 2544092)["Str"] = "Your purchase has arrived. (2)",
         ["every seeded mail has its title"] = c => ((JsonArray)c.World["SampleAccount"]!["State"]!["Mails"]!).OfType<JsonObject>()

@@ -104,6 +104,15 @@ public class VeUIGacha : VeUIGachaShowcase
 
     public void OnBtnConfirm() => Close();
 
+    /// <summary>The back key on a shared picture is its Back: the share reward is collected, not lost with the window.</summary>
+    public override bool ProcessSelfBackNavigation()
+    {
+        if (foUISShare is not { } share || !(share.onSharing || (share.goBack?.ActiveSelf ?? false)))
+            return false;
+        share.OnClickBack();
+        return true;
+    }
+
     public override void Close()
     {
         bool wasOpen = IsOpened;

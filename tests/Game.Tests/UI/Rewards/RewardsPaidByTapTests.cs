@@ -87,8 +87,10 @@ public sealed class RewardsPaidByTapTests
         }
     }
 
-    [Fact]
-    public void Share_then_back_pays_the_share_reward_and_its_pop_up_lists_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Share_then_back_pays_the_share_reward_and_its_pop_up_lists_it(bool backKey)
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
@@ -106,7 +108,11 @@ public sealed class RewardsPaidByTapTests
 
         HandlerButtons.Tap(world, share, "OnClickShare");
         world.Require(world.StepUntil(() => share.goBack!.ActiveSelf), "the shared picture's back button");
-        HandlerButtons.Tap(world, share, "OnClickBack");
+        // The back key on the shared picture is its Back button: it pays, it does not drop the reward with the window.
+        if (backKey)
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        else
+            HandlerButtons.Tap(world, share, "OnClickBack");
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
         VeUIGetReward popup = world.Find<VeUIGetReward>()!;
         world.Game.Host.Step(2);
