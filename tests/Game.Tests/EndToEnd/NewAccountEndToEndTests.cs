@@ -399,7 +399,7 @@ public sealed class NewAccountEndToEndTests
     }
 
     /// <summary>The father's name, the third story and the preset daughter name, up to the job panel.</summary>
-    private static void ToJobPanel(TitleWorld world, VeUICharMainSelect select)
+    internal static void ToJobPanel(TitleWorld world, VeUICharMainSelect select)
     {
         Type(world, select.m_uiNickname!.m_Input!, "Gareth");
         world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Routines;
@@ -523,11 +524,24 @@ public class VeUIGachaReward : VeUIWindow
                 VeDataManager.Instance.LastPickGachaData = null;
             }
         }
+        PlaceClose();
         yield return new WaitSeconds(2.5f);
         goCloseDesc?.SetActive(!(btnPickAgain?.SceneObject.ActiveSelf ?? false));
         LockScreen(false);
         ShowTickets();
         m_final = null;
+    }
+
+    private float? closeX;
+
+    // Close sits beside "Draw again"; alone (a draw that cannot be repeated) it stands in the middle.
+    private void PlaceClose()
+    {
+        if (goBG?.FindChild("BtnClose")?.Transform is not RectTransform close)
+            return;
+        closeX ??= close.AnchoredPosition.X;
+        bool pair = btnPickAgain?.SceneObject.ActiveSelf ?? false;
+        close.AnchoredPosition = new Vector2(pair ? closeX.Value : 0f, close.AnchoredPosition.Y);
     }
 
     private void ShowMileage()

@@ -54,15 +54,34 @@ public class VeUISCharJob : Component
                 spineAniSD = spineAniSDArcher;
                 break;
             case JobType.JT_SWORDMAN:
-                Transform.Find("Preview/1")?.SceneObject.SetActive(true);
                 VeUIText.Set(m_stJobDesc, VeTableManager.GetString(StrSwordman) ?? "");
                 spineAniSD = spineAniSDSwordMan;
                 break;
         }
+        ShowPreviewOf(job);
         jobChange?.Stop();
         jobChange = IsActiveAndEnabled ? StartRoutine(JobChange(job)) : null;
         WindowSource()?.SetJobType(job);
     }
+
+    /// <summary>The preview groups share their anchors: only the chosen job's ages show, or three jobs draw over each other.</summary>
+    private void ShowPreviewOf(JobType job)
+    {
+        int shown = PreviewGroup(job);
+        if (shown == 0)
+            return;
+        for (int group = 1; group <= 3; group++)
+            Transform.Find("Preview/" + group)?.SceneObject.SetActive(group == shown);
+    }
+
+    /// <summary>The preview group of a job: 1 swordsman, 2 archer, 3 magician; 0 for any other value.</summary>
+    public static int PreviewGroup(JobType job) => job switch
+    {
+        JobType.JT_SWORDMAN => 1,
+        JobType.JT_ARCHER => 2,
+        JobType.JT_MAGICIAN => 3,
+        _ => 0,
+    };
 
     public void OnToggleChange(JobType job)
     {
