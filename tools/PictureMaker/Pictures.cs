@@ -49,6 +49,7 @@ public static class Pictures
         pictures.AddRange(ShareArt.MakeAll(contentRoot, owned));
         pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
+        pictures.AddRange(StatNodes.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

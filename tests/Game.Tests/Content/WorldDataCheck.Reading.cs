@@ -130,6 +130,17 @@ public sealed partial class WorldDataCheck
             yield return $"materials {string.Join(", ", same.Select(r => L(r["Id"])))} are all called \"{same.Key}\": {string.Join(", ", same.Select(r => "\"" + Text(L(r["Name"])) + "\""))}";
     }
 
+    /// <summary>A material's description tells what it is for: it is neither the name's string nor the name again.</summary>
+    private IEnumerable<string> MaterialDescriptions()
+    {
+        foreach (JsonObject r in Table("ItemMat").OfType<JsonObject>())
+        {
+            string name = Text(L(r["Name"])), desc = Text(L(r["Desc"]));
+            if (name.Length > 0 && (L(r["Name"]) == L(r["Desc"]) || string.Equals(name.Trim(), desc.Trim(), StringComparison.OrdinalIgnoreCase)))
+                yield return $"material {L(r["Id"])}: the description repeats the name \"{name}\"";
+        }
+    }
+
     /// <summary>A node of the stat tree is called by the stat it raises, as the status table names it.</summary>
     private IEnumerable<string> StatTreeNames()
     {
@@ -138,6 +149,23 @@ public sealed partial class WorldDataCheck
             string name = Text(L(node["Name"])), stat = Text(L(Row("Status", L(node["Stat"]))?["Name"]));
             if (!string.Equals(name, stat, StringComparison.OrdinalIgnoreCase))
                 yield return $"stat-tree node {L(node["Id"])} is called \"{name}\" and raises {stat}";
+        }
+    }
+
+    /// <summary>An equipment shard that names a kind of equipment names the kind it composes into ("Ring Shard" makes no helmet).</summary>
+    private IEnumerable<string> ShardNames()
+    {
+        var kinds = Table("ItemEquType").OfType<JsonObject>().ToDictionary(r => L(r["Id"]), r => Text(L(r["Name"])).Trim().ToLowerInvariant());
+        foreach (JsonObject piece in Table("ItemPieceEqu").OfType<JsonObject>())
+        {
+            if (Row("ItemEqu", L(piece["MixResult"])) is not { } made)
+                continue;
+            string name = Text(L(piece["Name"])), kind = kinds.GetValueOrDefault(L(made["Type"]), "");
+            foreach (string other in kinds.Values.Where(k => k.Length > 0 && k != kind).Distinct())
+            {
+                if (Regex.IsMatch(name.ToLowerInvariant(), $@"\b{Regex.Escape(other)}\b"))
+                    yield return $"shard {L(piece["Id"])} \"{name}\" names a {other} and composes into {Text(L(made["Name"]))} ({kind})";
+            }
         }
     }
 

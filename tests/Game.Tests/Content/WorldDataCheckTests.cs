@@ -92,6 +92,8 @@ public sealed class WorldDataCheckTests
         // "Honor point" and "Honor Point" were two materials.
         ["no two materials share a name"] = c => Row(c, "ItemMat", 21101)["Name"] = Row(c, "ItemMat", 22001)["Name"]!.GetValue<int>(),
         ["a stat-tree node is named for the stat it raises"] = c => Str(c, 2371201)["Str"] = "Vitality",
+        ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
+        ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         ["no text misspells a job"] = c => Str(c, 2200101)["Str"] = "Swordman",
         // The video draw said "every hour" over a ten-minute wait.
