@@ -46,6 +46,11 @@ public class VeUISEventRankingMissionCell : VeAssetUI
     public int m_curIndex;
     public DateTime m_EndAt;
 
+    /// <summary>The grey of a Claim whose goal is not reached yet.</summary>
+    public static readonly Color UnreachedFace = new Color(0.55f, 0.55f, 0.55f);
+
+    private Color? m_rewardFace;
+
     /// <summary>The last claim's result, for tests.</summary>
     public ZNResult? LastClaimResult { get; private set; }
 
@@ -145,7 +150,12 @@ public class VeUISEventRankingMissionCell : VeAssetUI
                     m_goReward.SceneObject.SetActive(true);
                     m_goReward.Interactable = true;
                     if (m_goReward.SceneObject.GetComponent<Image>() is { } face)
-                        face.Color = m_EStatus == ERankingMissionStatus.Complete ? Color.White : new Color(0.55f, 0.55f, 0.55f);
+                    {
+                        // The face is a flat fill: a claimable Claim keeps its own colour (white would vanish
+                        // into the white cell under its white caption).
+                        m_rewardFace ??= face.Color;
+                        face.Color = m_EStatus == ERankingMissionStatus.Complete ? m_rewardFace.Value : UnreachedFace;
+                    }
                 }
                 break;
             case ERankingMissionStatus.Received:
