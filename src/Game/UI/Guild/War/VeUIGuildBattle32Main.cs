@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Text;
 using System.Threading.Tasks;
 using Engine.Routines;
@@ -546,23 +547,61 @@ public class VeUIGuildBattle32Main : VeUIWindow
         m_leagueEnd = (VeTime.ConvertToLocalTime((double)res.turn_end_at, false), res.turn_end_at);
         m_leagueTimer = StartRoutine(LeagueCountdown(m_leagueEnd.Value.End, m_leagueEnd.Value.Unix));
         m_GuildRanks = res.ranking_list ?? new List<GuildRankingWeeklyProto>();
-        VeUIText.Set(m_txRankList, RankLines(m_GuildRanks));
+        DrawLeagueRows(m_GuildRanks);
     }
 
-    /// <summary>The league rows: rank, guild, leader, level, members and the score.</summary>
-    public static string RankLines(List<GuildRankingWeeklyProto> ranks)
+    /// <summary>The league rows' columns: rank, guild with its leader, level, members and the score.</summary>
+    public static string[] LeagueCells(GuildRankingWeeklyProto r) => new[]
     {
-        var text = new StringBuilder();
-        foreach (GuildRankingWeeklyProto r in ranks)
+        r.rank.ToString(),
+        $"{r.guild_name} ({r.guild_leader_name})",
+        VeTableManager.GetString(2000134, r.guild_lv.ToString()) ?? "",
+        VeTableManager.GetString(2000406, r.member_cnt.ToString(), r.max_member_cnt.ToString()) ?? "",
+        r.score.ToNumberString(),
+    };
+
+    public const string LeagueRowsName = "LeagueRows";
+    public const float LeagueRowHeight = 34f;
+
+    // Left edge, width and alignment of each column, so that every row's figures stand under each other.
+    private static readonly (float X, float Width, TextAnchor Align)[] LeagueColumns =
+    {
+        (0f, 60f, TextAnchor.MiddleRight), (80f, 520f, TextAnchor.MiddleLeft), (610f, 110f, TextAnchor.MiddleLeft),
+        (730f, 130f, TextAnchor.MiddleLeft), (860f, 140f, TextAnchor.MiddleRight),
+    };
+
+    /// <summary>One row of labels per guild in the list panel; the own guild's row in gold.</summary>
+    private void DrawLeagueRows(List<GuildRankingWeeklyProto> ranks)
+    {
+        VeUIText.Set(m_txRankList, "");
+        if (m_txRankList?.SceneObject.Transform.Parent is not { } panel)
+            return;
+        panel.SceneObject.FindChild(LeagueRowsName)?.DestroyImmediate();
+        SceneObject rows = UIObject.Create(LeagueRowsName, panel);
+        RectTransform rowsRect = UIObject.EnsureRectTransform(rows);
+        rowsRect.AnchorMin = Vector2.Zero;
+        rowsRect.AnchorMax = Vector2.One;
+        rowsRect.SizeDelta = new Vector2(-30f, -30f);
+        long mine = VeDataManager.Instance.Guild.Idx.Value;
+        for (int i = 0; i < ranks.Count; i++)
         {
-            if (text.Length > 0)
-                text.Append('\n');
-            text.Append(r.rank).Append("   ").Append(r.guild_name)
-                .Append("  (").Append(r.guild_leader_name).Append(")   Lv.").Append(r.guild_lv).Append("   ")
-                .Append(VeTableManager.GetString(2000406, r.member_cnt.ToString(), r.max_member_cnt.ToString()) ?? "")
-                .Append("   ").Append(r.score.ToNumberString());
+            string[] cells = LeagueCells(ranks[i]);
+            Color colour = mine != 0 && ranks[i].guild_idx == mine ? new Color(1f, 0.82f, 0.35f, 1f) : Color.White;
+            for (int c = 0; c < cells.Length; c++)
+            {
+                (float x, float width, TextAnchor align) = LeagueColumns[c];
+                SceneObject cell = UIObject.Create($"R{i}C{c}", rows.Transform);
+                RectTransform rect = UIObject.EnsureRectTransform(cell);
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+                rect.SizeDelta = new Vector2(width, LeagueRowHeight);
+                rect.AnchoredPosition = new Vector2(x, -i * LeagueRowHeight);
+                Label label = cell.AddComponent<Label>();
+                label.Text = cells[c];
+                label.FontSize = 26;
+                label.Color = colour;
+                label.Alignment = align;
+            }
         }
-        return text.ToString();
     }
 
     /// <summary>The own guild qualifies for the tournament from rank 1 to 32.</summary>
