@@ -105,6 +105,7 @@ public sealed partial class WorldDataCheck
         ("every profile line tells something", c => c.ProfileWords()),
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
+        ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
     };
 
     // ---- people ----
@@ -759,6 +760,21 @@ public sealed partial class WorldDataCheck
                 foreach (JsonObject row in rows.Where(r => D(r[column]) <= 0))
                     yield return $"{table} {L(row["Id"])}: {column} is {D(row[column])} where the other steps charge";
             }
+        }
+    }
+
+    // The first enchant cost 1 gold while the second cost 200: each level costs at least what the one before did,
+    // and no less than a fifth of the next.
+    private IEnumerable<string> EnchantGoldRises()
+    {
+        List<(long Id, double Gold)> steps = Table("ItemEquEnct").OfType<JsonObject>().OrderBy(r => L(r["Id"]))
+            .Select(r => (L(r["Id"]), r["EnctReq"] is JsonArray a && a.Count > 0 ? D(a[0]) : 0)).ToList();
+        for (int i = 0; i + 1 < steps.Count; i++)
+        {
+            if (steps[i + 1].Gold < steps[i].Gold)
+                yield return $"ItemEquEnct {steps[i + 1].Id}: {steps[i + 1].Gold} gold, less than {steps[i].Gold} the level before";
+            else if (steps[i].Gold * 5 < steps[i + 1].Gold)
+                yield return $"ItemEquEnct {steps[i].Id}: {steps[i].Gold} gold, a token beside {steps[i + 1].Gold} the next level";
         }
     }
 

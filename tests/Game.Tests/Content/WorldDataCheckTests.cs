@@ -85,6 +85,8 @@ public sealed class WorldDataCheckTests
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
         // The god option's first raise was free of gold while every later one charged.
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
+        // The first enchant cost 1 gold, the second 200.
+        ["an enchant's gold rises from a real first price"] = c => ((JsonArray)Row(c, "ItemEquEnct", 1)["EnctReq"]!)[0] = 1,
         // The triple PvP paid its first place what it paid everyone from eleventh down.
         // Four characters had a profile; the others opened an empty page.
         ["every character has a profile"] = c => RemoveWhere(c.Table("CharProfile"), r => r["CharID"]!.GetValue<int>() == 2011),

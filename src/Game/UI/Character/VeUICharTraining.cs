@@ -33,6 +33,7 @@ public class VeUICharTraining : VeUIWindow
     public const int TextNotEnough = 2000123;
     public const int TextExpLine = 2001418;
     public const int TextMaxRank = 2001425;
+    public const int TextMaxRankAwakened = 2001427;
     public const int TextSelected = 2001426;
     public const int TextChoose = 2001422;
     public const string ExpSound = "Sound/UI/Sprit_Training_Exp";
@@ -183,7 +184,9 @@ public class VeUICharTraining : VeUIWindow
         m_TrainingStatusInfo?.SceneObject.SetActive(!atMax && NextParams != null);
         // The awakening route is offered while there is an awakening left.
         m_goMoveAwaken?.SetActive(m_ETrainingType == ETrainingType.Awaken);
-        VeUIText.Set(m_txMaxRank, atMax ? VeTableManager.GetString(TextMaxRank) ?? "" : "");
+        // "Awaken to go further" only while there is an awakening left to go.
+        int maxText = m_ETrainingType == ETrainingType.AwakenEnd ? TextMaxRankAwakened : TextMaxRank;
+        VeUIText.Set(m_txMaxRank, atMax ? VeTableManager.GetString(maxText) ?? "" : "");
         DrawNotice();
         VeUIText.Set(m_txStarLv, "+" + m_iStarLv.ToNumberString());
         if (m_trStars != null)

@@ -397,6 +397,13 @@ public class VeUICharacter : VeUIWindow
         if (Character == null)
             return;
         VeCharData record = VeDataManager.Instance.GetCharById(Character.CharId) ?? Character;
+        // A costume put on from the costume window changes the daughter's whole figure, not only her items.
+        int worn = VeDataManager.Instance.User?.AvatarId.Value ?? 0;
+        if (record.TableChar?.Type == 1 && worn > 0 && worn != avatar)
+        {
+            Show(record, worn);
+            return;
+        }
         Show(record, avatar, true);
     }
 

@@ -368,6 +368,9 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
     public VeUITooltip_ItemEquipJewel? OnBtnJewel() =>
         m_Equip == null ? null : OpenUpgrade<VeUITooltip_ItemEquipJewel>(VeUITooltip_ItemEquipJewel.Template)?.Init(m_Equip, m_ListEquipChar, true);
 
+    /// <summary>An empty jewel place opens the jewels window, as the Jewels button does; only on the player's own item.</summary>
+    public VeUITooltip_ItemEquipJewel? OnBtnJewelSlot() => m_EType == ETooltipType.Mine ? OnBtnJewel() : null;
+
     public VeUITooltip_ItemEquipInherit? OnBtnInherit() =>
         m_Equip == null ? null : OpenUpgrade<VeUITooltip_ItemEquipInherit>(VeUITooltip_ItemEquipInherit.Template)?.Init(m_Equip, m_ListEquipChar);
 

@@ -366,9 +366,8 @@ public class VeUISTooltip_ItemEquipJewel : Component
         if (row == null)
             return;
         VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
-        int stat = VeTableManager.ItemJewelType?[row.Type]?.Stat ?? 0;
-        VeUIText.Set(m_txOpt, VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextRowStat, VeTableManager.GetStatusName(stat) ?? "",
-            VeUIUtils.ConvertFormatString(VeTableManager.Status?[stat]?.Format ?? 0, row.StatVal)));
+        // The same "stat +value" line the slot shows once the jewel is in.
+        VeUIText.Set(m_txOpt, VeUITooltip_ItemEquipJewel.StatLine(row));
     }
 
     /// <summary>The icon shrinks to its holder's box; it never grows.</summary>
@@ -392,7 +391,6 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
 {
     public const string Template = "ItemEquEnchant/Popup_Tooltip_ItemEquJewelList";
     public const int TextNoCompose = 2000307;
-    public const int TextRowStat = 2000132;
 
     public SceneObject?[] m_goRow = Array.Empty<SceneObject?>();
     public SceneObject? trEmpty;

@@ -352,8 +352,13 @@ public class VeUICharAwaken : VeUIWindow
         if (atMax)
         {
             string sprite = m_TableChar?.IsFinalAwaken == true ? VeAwakenRules.FinalStarSprite : VeAwakenRules.StarSprite;
+            // Every star is earned at the top: the lit ones show, not the dark row behind them.
             for (int n = 1; n <= VeAwakenRules.AwakenLvMax; n++)
+            {
+                SetActive("MaxRank/AwakenLv/" + n + "/On", true);
+                SetActive("MaxRank/AwakenLv/" + n + "/Off", false);
                 VeUIUtils.SetImage(sprite, View.Find("MaxRank/AwakenLv/" + n + "/On")?.SceneObject.GetComponent<Image>());
+            }
         }
         SetText("NotiBox/Txt", VeUICommonText.Str(atMax ? TextMax : TextBelowMax));
     }

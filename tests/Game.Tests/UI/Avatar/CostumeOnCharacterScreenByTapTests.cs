@@ -1,0 +1,46 @@
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+
+namespace Game.Tests.UI.Avatar;
+
+/// <summary>
+/// A costume put on by taps from the daughter's character screen is the one her figure wears when the player comes
+/// back to that screen (it kept the costume it opened with).
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class CostumeOnCharacterScreenByTapTests
+{
+    private const int SummerDress = 39102;
+
+    private static bool OnTop(VeUIWindow window)
+        => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
+
+    [Fact]
+    public void The_character_screen_shows_her_in_the_costume_she_put_on()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        int before = character.AvatarId;
+        Assert.NotEqual(SummerDress, before);
+
+        world.Tap(character.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
+        VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
+        world.Tap(costumes.AvatarCells.First(c => c.m_iAvatarId == SummerDress).SceneObject);
+        world.Require(world.StepUntil(() => !costumes.IsCurtainRunning && costumes.m_goEquipBtn!.ActiveInHierarchy), "the dress shown with Wear");
+        world.Tap(costumes.m_goEquipBtn!);
+        world.Require(world.StepUntil(() => VeDataManager.Instance.User!.AvatarId.Value == SummerDress && !costumes.m_goEquipBtn!.ActiveSelf), "the dress worn");
+
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => OnTop(character)), "her character screen again");
+        Assert.Equal(SummerDress, character.AvatarId);
+        Assert.Equal(SummerDress, character.UIChar!.avatarId);
+    }
+}
