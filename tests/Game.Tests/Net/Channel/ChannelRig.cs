@@ -81,7 +81,10 @@ public sealed class ChannelRig : IDisposable
         Channel.Links.ClearCalls();
     }
 
-    /// <summary>Runs frames of no game time until the condition holds.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds: of no game time at first, then of a twentieth of a second, so that a
+    /// connect a loaded machine refused is tried again by the channel's own reconnect clock.
+    /// </summary>
     public void PumpUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
@@ -89,7 +92,7 @@ public sealed class ChannelRig : IDisposable
         {
             if (clock.Elapsed > Patience)
                 throw new TimeoutException("condition not met within " + Patience);
-            m_host.Step(1, 0);
+            m_host.Step(1, clock.Elapsed < TimeSpan.FromSeconds(2) ? 0 : 0.05);
             Thread.Sleep(1);
         }
     }
