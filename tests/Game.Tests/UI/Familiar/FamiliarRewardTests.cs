@@ -77,6 +77,8 @@ public sealed class FamiliarRewardTests
     {
         using UiWorld world = World();
         VeTableManager.RewardFix!.Parse("[{\"Id\":" + VeRewardPopupDevEntries.SampleRwdFix + ",\"Rwd\":[11]}]");
+        // No affinity yet: no player record, whatever an earlier test of the process left.
+        VeDataManager.Instance.User = null;
 
         VeUIFamiliarReward popup = VeRewardPopupDevEntries.OpenFamiliarReward()!;
         world.Step(2);
