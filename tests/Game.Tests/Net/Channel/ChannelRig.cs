@@ -36,9 +36,6 @@ public sealed class ChannelRig : IDisposable
         Server = LocalGameServer.StartAsync().GetAwaiter().GetResult();
         SampleToken = LogInSample(Server);
         m_host = new GameTestHost(config: Game.Tests.UI.UiBundles.Config());
-        // The channel drops every frame of an ended session: a player record an earlier test left may say so.
-        Data.IsSessionInvalid = false;
-        VeGameLifecycleManager.ResetSession();
         Log.Received += OnLog;
         m_oldBuiltinReader = VeTableManager.BuiltinTextReader;
         if (withUser)
