@@ -337,12 +337,21 @@ internal sealed class SceneWorld
         obj.MarkDestroyed();
     }
 
+    private const int MaxTeardownPasses = 8;
+
     public void DestroyAll()
     {
-        scratchRoots.Clear();
-        scratchRoots.AddRange(roots);
-        foreach (SceneObject obj in scratchRoots)
-            DestroyObjectNow(obj);
+        // A component's teardown may make an object (a manager asked for as its own goes); it goes too, or it
+        // would outlive its host and stand in for the next one's.
+        for (int pass = 0; pass < MaxTeardownPasses && roots.Count > 0; pass++)
+        {
+            scratchRoots.Clear();
+            scratchRoots.AddRange(roots);
+            foreach (SceneObject obj in scratchRoots)
+                DestroyObjectNow(obj);
+        }
+        if (roots.Count > 0)
+            Log.Warning("Teardown kept making objects; " + roots.Count + " left undestroyed.");
         scratchRoots.Clear();
         pendingDestroys.Clear();
         CompactComponents();

@@ -233,4 +233,28 @@ public sealed class ComponentLifecycleTests
         Assert.Equal(new[] { 1, 2, 2 }, new[] { c1[0], c2[0], c3[0] });
         Assert.False(r1.IsRunning);
     }
+    [Fact]
+    public void An_object_made_by_a_teardown_goes_with_the_host()
+    {
+        var host = new HeadlessHost();
+        var maker = new SceneObject("maker").AddComponent(new MakesOnDestroy());
+        host.Step();
+
+        host.Dispose();
+
+        Assert.True(maker.Made is not null, "the teardown made nothing");
+        Assert.True(maker.Made == null, "the object made by the teardown outlived its host");
+    }
+
+    // Stands for a component that asks for a manager in its teardown after the manager itself has gone.
+    private sealed class MakesOnDestroy : Component
+    {
+        public SceneObject? Made { get; private set; }
+
+        protected override void OnDestroy()
+        {
+            Made = new SceneObject("made");
+            base.OnDestroy();
+        }
+    }
 }
