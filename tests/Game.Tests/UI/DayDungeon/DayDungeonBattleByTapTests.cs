@@ -83,7 +83,7 @@ public sealed class DayDungeonBattleByTapTests
         world.Boxes.AcceptQuestions = true;
 
         // The developer entry opens today's stage list.
-        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon"](null));
+        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon-stages"](null));
         Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }), "today's stage list opens");
         VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;
         Assert.Equal(VeAttrDungeonRules.Today, list.tableDungeon!.Id);
