@@ -20,6 +20,8 @@ public sealed class AsyncTests
         public long ResumeFrame;
         private bool begun;
 
+        public ManualResetEventSlim Release { get; } = new();
+
         protected override void OnUpdate()
         {
             if (begun)
@@ -32,7 +34,8 @@ public sealed class AsyncTests
         {
             StartThread = Environment.CurrentManagedThreadId;
             StartFrame = FrameTime.FrameCount;
-            await Task.Run(() => Thread.Sleep(5));
+            // The worker ends only once the starting frame is over: a loaded machine cannot fold the two into one frame.
+            await Task.Run(() => Release.Wait());
             ResumeThread = Environment.CurrentManagedThreadId;
             ResumeFrame = FrameTime.FrameCount;
         }
@@ -43,12 +46,11 @@ public sealed class AsyncTests
     {
         using var host = new HeadlessHost();
         var awaiter = new SceneObject("a").AddComponent<Awaiter>();
+        host.Step();
+        Assert.NotEqual(0, awaiter.StartThread);
+        awaiter.Release.Set();
 
-        bool resumed = host.StepUntil(() =>
-        {
-            Thread.Sleep(1);
-            return awaiter.ResumeFrame != 0;
-        }, maxFrames: 2000);
+        bool resumed = host.WaitFor(() => awaiter.ResumeFrame != 0, 60);
 
         Assert.True(resumed);
         Assert.Equal(awaiter.StartThread, awaiter.ResumeThread);
@@ -177,11 +179,7 @@ public sealed class AsyncTests
             await Frames.Next();
             resumedOn = Environment.CurrentManagedThreadId;
         });
-        Assert.True(host.StepUntil(() =>
-        {
-            Thread.Sleep(1);
-            return task.IsCompleted;
-        }, maxFrames: 2000));
+        Assert.True(host.WaitFor(() => task.IsCompleted, 60));
         Assert.Equal(mainThread, resumedOn);
     }
 
