@@ -56,13 +56,9 @@ public static partial class ExplorerAllowList
     [
         // Battle
         // ArenaEvents
-        // The ranking's first tab is the view on show; its mark is no child the explorer reads as the tab on show.
-        new(FailureKind.Dead, "VeUIEventRankingMain", "Panel/Tabs/Tab0", ArenaEvents),
         // Characters
         // Guild
         // Lobby
         // General
-        // The die-cast choice is full at six items: a further pick is refused without a message, as its rules have it.
-        new(FailureKind.Dead, "VeUIDieCastEquList", "Win/Grid/Content/Cell/Pos/Icon_Item_Equ(Clone)", "the die-cast choice holds six items: a seventh pick is refused without a message"),
     ];
 }

@@ -667,7 +667,8 @@ public sealed class ScreenExplorer : IDisposable
 
     /// <summary>
     /// A row of tab buttons marks the tab on show with a picture child that each tab has under the same name
-    /// (On, Mark, Check), shown on that tab alone: tapping the tab already on show rightly changes nothing.
+    /// (On, Mark, Check), shown on that tab alone (its object active, or its toggle on): tapping the tab already on
+    /// show rightly changes nothing.
     /// </summary>
     private static bool IsTabOnShow(SceneObject tab)
     {
@@ -677,7 +678,7 @@ public sealed class ScreenExplorer : IDisposable
         for (int i = 0; i < own.ChildCount; i++)
         {
             SceneObject mark = own.GetChild(i).SceneObject;
-            if (!mark.ActiveSelf || mark.GetComponent<Image>() == null || mark.GetComponentInChildren<Label>() != null)
+            if (!Shows(mark) || mark.GetComponent<Image>() == null || mark.GetComponentInChildren<Label>() != null)
                 continue;
             int tabs = 0;
             bool alone = true;
@@ -688,13 +689,16 @@ public sealed class ScreenExplorer : IDisposable
                 if (other == tab || other.GetComponent<Button>() == null || other.FindChild(mark.Name) is not { } theirs)
                     continue;
                 tabs++;
-                alone &= !theirs.ActiveSelf;
+                alone &= !Shows(theirs);
             }
             if (tabs > 0 && alone)
                 return true;
         }
         return false;
     }
+
+    // A mark is shown by its object, or by the toggle that drives it (its picture drawn only while on).
+    private static bool Shows(SceneObject mark) => mark.ActiveSelf && mark.GetComponent<Toggle>() is not { IsOn: false };
 
     /// <summary>
     /// A row of toggles whose screen keeps one on without a toggle group (the job screen's job types): the one on

@@ -7,14 +7,16 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The die-cast choice by hand: every candidate in melt order, at most six chosen; a seventh is refused without a
-/// message. Save hands the choice back to the die-cast window; closing any other way drops it.
+/// The die-cast choice by hand: every candidate in melt order, at most six chosen; a seventh is refused, and the
+/// line that says why shows (a silent refusal reads as a dead cell). Save hands the choice back to the die-cast
+/// window; closing any other way drops it.
 /// </summary>
 public class VeUIDieCastEquList : VeUIWindow
 {
     public const string Template = "Diecast/Popup_Diecast_EquSelect";
     public const int MaxCount = VeUIDieCastMain.SlotCount;
     public const int TextCount = 2000719;
+    public const int TextFull = 2000718;
     public const string CellName = "Cell";
 
     public Label? m_txCount;
@@ -71,6 +73,8 @@ public class VeUIDieCastEquList : VeUIWindow
         bool on = !IsChosen(item);
         if (SetSelectEqu(item, on))
             cell.SetSelect(on);
+        else
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextFull, MaxCount.ToNumberString()) ?? "");
     }
 
     public bool IsChosen(VeEquipItemData item) => m_ListSelectEquip.Exists(e => e.Idx == item.Idx);

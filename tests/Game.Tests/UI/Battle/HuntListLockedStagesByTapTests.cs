@@ -55,7 +55,8 @@ public sealed class HuntListLockedStagesByTapTests
             }
         }
         Assert.True(list.IsOpened, "the list stays");
-        Assert.Equal(posts, world.Journal.Count);
+        // The idle hunt behind the list starts its next fight on its own clock; nothing else may be sent.
+        Assert.DoesNotContain(world.Journal.Skip(posts), e => e != "POST /api/" + nameof(HuntBattleStartReq));
         Assert.Equal(boxes, world.Boxes.Boxes.Count);
         Assert.False(world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }, "no boss party");
 

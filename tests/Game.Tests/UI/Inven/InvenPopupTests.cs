@@ -295,7 +295,7 @@ public sealed class InvenPopupTests
     }
 
     [Fact]
-    public void The_choice_by_hand_refuses_a_seventh_and_save_fills_the_slots_in_melt_order()
+    public void The_choice_by_hand_refuses_a_tapped_seventh_with_its_reason_and_save_fills_the_slots_in_melt_order()
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIInvenMain bag = Open(world);
@@ -311,7 +311,15 @@ public sealed class InvenPopupTests
         List<VeEquipItemData> reversed = cast.m_ListEquip.AsEnumerable().Reverse().ToList();
         for (int i = 0; i < VeUIDieCastEquList.MaxCount; i++)
             Assert.True(list.SetSelectEqu(reversed[i], true));
-        Assert.False(list.SetSelectEqu(reversed[VeUIDieCastEquList.MaxCount], true));
+        // A seventh tapped cell stays unchosen, and the line says why.
+        var cells = new List<VeUISDieCastEquItem>();
+        list.SceneObject.GetComponentsInChildren(cells, false);
+        VeUISDieCastEquItem seventh = cells.First(c => c.m_Equip is { } e && !list.IsChosen(e) && c.m_uiIconItemEquip != null);
+        FreeTaps.TapWhenFree(world, seventh.m_uiIconItemEquip!.SceneObject);
+        string full = VeTableManager.GetString(VeUIDieCastEquList.TextFull, VeUIDieCastEquList.MaxCount.ToString())!;
+        Assert.Equal("You can melt up to 6 items at once.", full);
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(full)), "the line that says the choice is full");
+        Assert.False(list.IsChosen(seventh.m_Equip!));
         Assert.Equal(VeUIDieCastEquList.MaxCount, list.m_ListSelectEquip.Count);
 
         Press(world, list, "Win/BtnSave");
