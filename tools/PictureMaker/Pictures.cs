@@ -50,6 +50,8 @@ public static class Pictures
         pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(StatNodes.MakeAll(contentRoot, owned));
+        pictures.AddRange(GradeMarks.MakeAll(contentRoot, owned));
+        pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

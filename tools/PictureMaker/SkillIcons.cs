@@ -21,6 +21,7 @@ public static class SkillIcons
         ("Blade", Sign.Blade), ("Book", Sign.Book), ("Leap", Sign.Wing), ("Blessing", Sign.Cross), ("Revive", Sign.Cross), ("Wall", Sign.Shield), ("Stance", Sign.Shield),
         ("Hide", Sign.Shield), ("Guardian", Sign.Shield), ("defence", Sign.Shield), ("Eye", Sign.Eye), ("Focus", Sign.Eye), ("Mind", Sign.Eye),
         ("Rhythm", Sign.Note), ("Shot", Sign.Arrows), ("Arrow", Sign.Arrows), ("Volley", Sign.Arrows), ("Needle", Sign.Arrows), ("Rain", Sign.Arrows),
+        ("Bash", Sign.Shield), ("Ward", Sign.Shield), ("Breakwater", Sign.Shield), ("Still", Sign.Eye), ("Hex", Sign.Burst), ("Wheel", Sign.Burst),
         ("Thunder", Sign.Bolt), ("Storm", Sign.Bolt), ("Bolt", Sign.Bolt), ("Sky", Sign.Bolt), ("Meteor", Sign.Star), ("Starfall", Sign.Star),
         ("Sunrise", Sign.Star), ("Dawn", Sign.Star), ("Moon", Sign.Star), ("Petals", Sign.Leaf), ("Thorn", Sign.Leaf), ("Bramble", Sign.Leaf),
     };
@@ -32,6 +33,10 @@ public static class SkillIcons
         ("Frost", new SKColor(0x4C, 0x9C, 0xD8)), ("Glacier", new SKColor(0x3A, 0x7C, 0xC0)), ("Moon", new SKColor(0x4A, 0x50, 0xA8)),
         ("Thorn", new SKColor(0x3E, 0x8A, 0x3A)), ("Bramble", new SKColor(0x5A, 0x7A, 0x2A)), ("Petals", new SKColor(0xC8, 0x5A, 0x9A)),
         ("Thunder", new SKColor(0x8A, 0x5A, 0xC8)), ("Storm", new SKColor(0x5A, 0x4A, 0x9A)), ("Sky", new SKColor(0x3A, 0x8A, 0xB0)),
+        ("Riptide", new SKColor(0x1E, 0x9A, 0xA8)), ("Tide", new SKColor(0x2A, 0x7C, 0xC8)), ("Wave", new SKColor(0x3A, 0x8C, 0xD0)), ("Undertow", new SKColor(0x24, 0x4C, 0x98)),
+        ("Still", new SKColor(0x4A, 0x8A, 0xC0)), ("Harbour", new SKColor(0x3A, 0x6A, 0xA8)), ("Breakwater", new SKColor(0x2C, 0x64, 0xA0)),
+        ("Ice", new SKColor(0x6A, 0xB4, 0xE0)), ("Gale", new SKColor(0x3A, 0xA0, 0x7A)), ("Whirlwind", new SKColor(0x2E, 0x8C, 0x6A)),
+        ("Wind", new SKColor(0x4A, 0xA8, 0x84)), ("Cinder", new SKColor(0xD0, 0x58, 0x26)),
         ("Bolt", new SKColor(0x9A, 0x6A, 0xD0)), ("Blessing", new SKColor(0xD8, 0xB0, 0x3A)), ("Revive", new SKColor(0x4A, 0xB0, 0x7A)),
     };
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.EndToEnd;
 using Xunit;
 using ZN_PROTO;
@@ -149,6 +150,9 @@ public sealed class HuntScreenTests
         world.Game.Step(2);
         Assert.Equal(3, fast.m_uiFastBattleItem.Count);
         Assert.Equal("4/4", fast.m_txTicketCount!.Text);
+        // A held ticket's Use keeps the button's green under its white word; the row without one is grey.
+        Color face = fast.m_uiFastBattleItem.Single(i => i.m_iItemMatId == 20002).m_btnUse!.SceneObject.GetComponent<Image>()!.Color;
+        Assert.True(face.G > face.R + 0.2f && face.G > face.B + 0.2f, $"the Use button's face {face}");
         // A row without a ticket answers its Use with why, and opens nothing.
         VeUISFastBattleItem none = fast.m_uiFastBattleItem[2];
         Assert.Equal(0, VeDataManager.Instance.Material.GetCount(none.m_iItemMatId));

@@ -68,9 +68,9 @@ public sealed class CharCollectHandlerTests
             Assert.Equal((11f, 520f, 54f, 13f, 13f), (p.str, p.life, p.atk, p.phy_def, p.mag_def));
             Assert.True(p.battle_point > 0);
             Assert.Equal((10, 6), (added.star_lv_max, added.awaken_lv_max));
-            Assert.Equal(new[] { 1301, 1302 }, added.act_skill_list!.Select(s => s.skill_id));
+            Assert.Equal(new[] { 213001, 213002 }, added.act_skill_list!.Select(s => s.skill_id));
             Assert.All(added.act_skill_list!, s => Assert.Equal(1, s.skill_lv));
-            Assert.Equal(new[] { 1301, 1302 }, added.act_skill_set_normal);
+            Assert.Equal(new[] { 213001, 213002 }, added.act_skill_set_normal);
 
             await using WorldRig again = await WorldRig.StartAsync(worldFile: file, clock: WorldClock.Pinned(SeedTime), seed: 7);
             await again.LoginAsync("guest-a");

@@ -97,6 +97,11 @@ public sealed class WorldDataCheckTests
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
+        // A water swordsman listed a ranger's fire skills.
+        ["a character's skills are of its own job"] = c => Str(c, 2537505)["Str"] = "Ember Shot",
+        // A magician's profile read "A quiet ranger from the northern woods.", hobby archery.
+        ["a character's profile is of its own job"] = c => Str(c, 2380326)["Str"] = "Archery",
+        ["a character's skills and profile are of its own element"] = c => Str(c, 2537505)["Str"] = "Flame Cut",
         ["no text misspells a job"] = c => Str(c, 2200101)["Str"] = "Swordman",
         // The video draw said "every hour" over a ten-minute wait.
         ["a draw's text tells its own wait"] = c => Row(c, "GachaAd", 2)["Desc"] = Row(c, "GachaAd", 1)["Desc"]!.GetValue<int>(),

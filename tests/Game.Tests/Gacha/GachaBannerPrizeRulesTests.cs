@@ -82,6 +82,9 @@ public sealed class GachaBannerPrizeRulesTests
                 string expected = IconGrade(prize);
                 Assert.False(string.IsNullOrEmpty(expected), $"{banner}: prize {prize.Id} has a grade");
                 Assert.True(expected == gem.txtGrade!.Text, $"{banner}: the gem of prize {prize.Id} reads \"{gem.txtGrade.Text}\", its prize is grade {expected}");
+                // The mark is a picture below the gem, not the grade's letters written over it.
+                Assert.True(gem.imgGradeMark!.SceneObject.ActiveSelf && gem.imgGradeMark.Sprite != null && !gem.txtGrade.SceneObject.ActiveSelf,
+                    $"{banner}: the gem of prize {prize.Id} wears its grade mark picture");
                 checkedGems++;
                 VeAssetManager.Instance.PutAsset(EAssetType.UI, gemObject);
             }

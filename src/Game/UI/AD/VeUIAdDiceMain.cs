@@ -129,6 +129,9 @@ public class VeUIAdDiceMain : VeUIWindow
         }
     }
 
+    /// <summary>How far above a square's centre the pawn stands: on the reward's place, clear of the square's number.</summary>
+    public const float PawnRise = 10f;
+
     public void SetPlayerSlot()
     {
         int at = (adDiceData?.startSlotPos ?? 1) - 1;
@@ -136,7 +139,8 @@ public class VeUIAdDiceMain : VeUIWindow
             return;
         var piece = (RectTransform)trPlayer;
         var slot = (RectTransform)slotCells[at].Transform;
-        piece.AnchoredPosition = slot.AnchoredPosition + new System.Numerics.Vector2(0, 70);
+        // The pawn stands where the square's reward stood: that square is blank until the next throw.
+        piece.AnchoredPosition = slot.AnchoredPosition + new System.Numerics.Vector2(0, PawnRise);
     }
 
     public void UpdateTokenCount()
@@ -331,7 +335,12 @@ public class VeUIAdDiceSlotCell : VeAssetUI
         imgIcon?.SceneObject.SetActive(element != null);
         txCount?.SceneObject.SetActive(element != null);
         if (row == null || element == null)
+        {
+            // A blank square (the start, the pawn's square) is a plain one.
+            bgNormal?.SetActive(true);
+            bgSpecial?.SetActive(false);
             return;
+        }
         rwdType = (RwdType)element.Type;
         rwdItemId = element.Par;
         bgNormal?.SetActive(row.RewardType != (int)AdDiceRewardType.Special);

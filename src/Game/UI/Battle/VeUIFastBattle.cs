@@ -149,6 +149,7 @@ public class VeUISFastBattleItem : VeAssetUI
 
     private VeTableItemMatData? m_row;
     private IDisposable? m_watch;
+    private Color? m_useColour;
 
     public void Init(VeTableItemMatData row, Action<int> onUse)
     {
@@ -179,7 +180,11 @@ public class VeUISFastBattleItem : VeAssetUI
         {
             m_btnUse.Interactable = true;
             if (m_btnUse.SceneObject.GetComponent<Image>() is { } face)
-                face.Color = count != 0 ? Color.White : new Color(0.55f, 0.55f, 0.58f);
+            {
+                // The face keeps the template's colour with a ticket: a white tint left the white "Use" unreadable.
+                m_useColour ??= face.Color;
+                face.Color = count != 0 ? m_useColour.Value : new Color(0.55f, 0.55f, 0.58f);
+            }
         }
     }
 

@@ -60,6 +60,29 @@ public static class VeGachaGem
 
     public static string MarkOf(GachaRwdItem item) => MarkOf(item.Rwdtype, TableGradeOf(item.Rwdtype, item.MetaId), item.IsDowngrade);
 
+    public const string MarkPicturePrefix = "UI/Gacha/GradeMark_";
+
+    /// <summary>
+    /// The picture of the grade mark <see cref="MarkOf(RwdType, int, bool)"/> names: a plate for the equipment grade
+    /// (1..10) or the character grade (1..5) shown; null where the gem carries no mark.
+    /// </summary>
+    public static string? MarkPictureOf(RwdType type, int tableGrade, bool downgraded)
+    {
+        switch (type)
+        {
+            case RwdType.Equip:
+            case RwdType.EquipPiece:
+                return tableGrade is >= 1 and <= 10 ? MarkPicturePrefix + "Equip_" + tableGrade : null;
+            case RwdType.CharPiece:
+                int shown = downgraded && tableGrade is 4 or 5 ? tableGrade - 1 : tableGrade;
+                return shown is >= 1 and <= 5 ? MarkPicturePrefix + "Char_" + shown : null;
+            default:
+                return null;
+        }
+    }
+
+    public static string? MarkPictureOf(GachaRwdItem item) => MarkPictureOf(item.Rwdtype, TableGradeOf(item.Rwdtype, item.MetaId), item.IsDowngrade);
+
     /// <summary>An equipment grade's letter, as the item icons write it (grade 1 F up to grade 10 SSS).</summary>
     public static string EquipGradeName(int grade) => grade is >= 1 and <= 10 ? VeTableManager.GetString(2001668 - grade) ?? "" : "";
 

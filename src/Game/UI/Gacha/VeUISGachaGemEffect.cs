@@ -27,6 +27,8 @@ public class VeUISGachaGemEffect : VeAssetUI
     public SceneObject? gemEffectLight;
     public Image? imgGem;
     public Label? txtGrade;
+    /// <summary>The grade mark's picture; the label keeps the grade's name and shows only where no picture is.</summary>
+    public Image? imgGradeMark;
 
     /// <summary>Lengths of the open and upgrade plays; the template sets them.</summary>
     public float openClipLength = 0.5f;
@@ -78,6 +80,12 @@ public class VeUISGachaGemEffect : VeAssetUI
         // The mark names the grade of what the gem holds; the gem's colour and look keep the draw's own scale.
         if (txtGrade != null)
             txtGrade.Text = rewardItem == null ? "" : VeGachaGem.MarkOf(rewardItem);
+        string? mark = rewardItem == null || imgGradeMark == null ? null : VeGachaGem.MarkPictureOf(rewardItem);
+        if (mark != null)
+            VeUIUtils.SetImage(mark, imgGradeMark);
+        bool pictured = mark != null && imgGradeMark?.Sprite != null;
+        imgGradeMark?.SceneObject.SetActive(pictured);
+        txtGrade?.SceneObject.SetActive(!pictured);
         openLength = openClipLength;
         upgradeLength = goGemUpgrade != null ? upgradeClipLength : 0f;
         (waitTime, openDelay) = VeGachaGem.Timings(eItemGrade, rewardItem?.IsDowngrade ?? false, openLength, upgradeLength);

@@ -41,16 +41,18 @@ public class VeUISVipExpShop : VeUISShopPayList
         int today = ExpBuysToday(VeDataManager.Instance.VipBenefit.ShopVipExp, VeTime.NowOnBaseTimeZone);
         bool open = today < row.BuyMax;
         int price = row.ReqDia[Math.Clamp(today, 0, row.ReqDia.Length - 1)];
+        VeTableRwdElementData? box = VeTableManager.RewardElement?[row.RwdElement];
+        // The price is a figure beside the cell's diamond mark.
         Entries.Add(new VeShopPayEntry
         {
             Id = row.Id,
             Name = VeUIShopPayMain.ElementText(row.RwdElement),
             Detail = VeUICommonText.Str(StrBoughtToday, today, row.BuyMax),
-            Button = open ? DiaText(price) : VeUIShopPayMain.TextSoldOut,
+            Button = open ? price.ToNumberString() : VeUIShopPayMain.TextSoldOut,
             Enabled = open,
             OnBuy = open ? () => _ = BuyExpAsync() : null,
+            Row = box == null ? null : new VipExpLook((RwdType)box.Type, box.Par, true),
         });
-        VeTableRwdElementData? box = VeTableManager.RewardElement?[row.RwdElement];
         int held = box == null ? 0 : VeDataManager.Instance.Material.GetCount(box.Par);
         if (box != null)
         {
@@ -63,6 +65,7 @@ public class VeUISVipExpShop : VeUISShopPayList
                 Button = VeUICommonText.Str(held > 0 ? StrUseAll : StrNoneHeld),
                 Enabled = held > 0,
                 OnBuy = held > 0 ? () => _ = OpenAndRedrawAsync(boxId, held) : null,
+                Row = new VipExpLook((RwdType)box.Type, box.Par, false),
             });
         }
     }

@@ -136,6 +136,28 @@ public sealed class AdDiceBoardWindowTests : IDisposable
         Assert.Equal(1, VeDataManager.Instance.AdDiceData.rewardedRound);
     }
 
+    [Fact]
+    public void The_pawn_is_a_picture_standing_on_its_blank_plain_square()
+    {
+        VeUIAdDiceMain board = OpenBoard(3);
+        int at = VeDataManager.Instance.AdDiceData.startSlotPos;
+        Assert.InRange(at, 2, board.slotCells.Count);
+        VeUIAdDiceSlotCell square = board.slotCells[at - 1];
+        var pawn = (Engine.UI.RectTransform)board.trPlayer!;
+        Assert.True(pawn.SceneObject.ActiveInHierarchy);
+        // The pawn is its picture alone (the content check holds that the picture its template names exists).
+        var marks = new List<Engine.UI.Label>();
+        pawn.SceneObject.GetComponentsInChildren(marks, true);
+        Assert.Empty(marks);
+        Assert.Equal(((Engine.UI.RectTransform)square.Transform).AnchoredPosition + new global::System.Numerics.Vector2(0, VeUIAdDiceMain.PawnRise), pawn.AnchoredPosition);
+        // The square's reward waits for the next throw: the pawn stands on a plain square, no lettered marker.
+        Assert.False(square.imgIcon!.SceneObject.ActiveSelf);
+        Assert.True(square.bgNormal!.ActiveSelf && !square.bgSpecial!.ActiveSelf);
+        var labels = new List<Engine.UI.Label>();
+        board.SceneObject.GetComponentsInChildren(labels);
+        Assert.DoesNotContain(labels, l => l.SceneObject.ActiveInHierarchy && l.Text == "YOU");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
