@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Engine.Scenes;
 using Game;
@@ -28,6 +29,9 @@ public sealed class AwakenScreenTests
     private static bool Inside(Engine.UI.Rect inner, Engine.UI.Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
+    // The space between two boxes one above the other (negative where they overlap).
+    private static float Gap(Engine.UI.Rect a, Engine.UI.Rect b) => Math.Max(a.Y - b.YMax, b.Y - a.YMax);
+
     [Fact]
     public void The_detail_rows_and_their_button_fit_in_the_box_below_the_costs()
     {
@@ -35,7 +39,7 @@ public sealed class AwakenScreenTests
         world.PlayToLobby();
         VeUICharAwaken screen = Open(world, 2003);
         SceneObject compare = screen.m_statCompare!.SceneObject;
-        world.Tap(compare.FindChild("Buttons/Btn_Open")!);
+        // The box has room for every row: it opens with them.
         world.Require(world.StepUntil(() => screen.m_statCompare!.DetailMode && compare.FindChild("Buttons/Btn_Close")!.ActiveInHierarchy), "the detail rows");
 
         Engine.UI.Rect box = ScreenRect(compare), button = ScreenRect(compare.FindChild("Buttons/Btn_Close")!);
@@ -47,6 +51,20 @@ public sealed class AwakenScreenTests
         SceneObject? gold = Part(screen, "ItemMenu/Win/Lay/ItemGold");
         if (gold is { ActiveInHierarchy: true })
             Assert.False(ScreenRect(gold).Overlaps(box), "the detail lies over the gold cost");
+
+        // Folded, the battle point sits under the title and the button under it, the box's top kept: no empty band.
+        Engine.UI.Rect titleOpen = ScreenRect(list.Transform.GetChild(0).SceneObject);
+        world.Tap(compare.FindChild("Buttons/Btn_Close")!);
+        world.Require(world.StepUntil(() => !screen.m_statCompare!.DetailMode && compare.FindChild("Buttons/Btn_Open")!.ActiveInHierarchy), "the compact rows");
+        Engine.UI.Rect title = ScreenRect(list.Transform.GetChild(0).SceneObject), point = ScreenRect(list.Transform.GetChild(1).SceneObject);
+        Engine.UI.Rect folded = ScreenRect(compare), open = ScreenRect(compare.FindChild("Buttons/Btn_Open")!);
+        float near = title.Height / 4;
+        Assert.InRange(Gap(title, point), -0.5f, near);
+        Assert.InRange(Gap(point, open), -0.5f, near);
+        Assert.True(Inside(open, folded) && Inside(point, folded), $"the button {open} or the battle point {point} leaves the folded box {folded}");
+        Assert.True(folded.Height < box.Height / 2, $"the folded box {folded} against {box}");
+        Assert.Equal(titleOpen.Y, title.Y, 1);
+        Assert.True(Math.Min(Math.Abs(folded.Y - title.Y), Math.Abs(folded.YMax - title.YMax)) < 1f, $"the folded box {folded} starts at the title {title}");
     }
 
     [Fact]
@@ -58,10 +76,10 @@ public sealed class AwakenScreenTests
         world.PlayToLobby();
         VeUICharAwaken screen = Open(world, 2003);
 
-        // Compact preview: title and battle point only.
+        // The preview opens with every row, the battle point first.
         Transform rows = screen.m_statCompare!._trScrollView!;
         Assert.True(rows.GetChild(1).SceneObject.ActiveSelf);
-        Assert.False(rows.GetChild(2).SceneObject.ActiveSelf);
+        Assert.True(rows.GetChild(2).SceneObject.ActiveSelf);
         Assert.Equal("10 / 10", screen.m_txTraining!.Text);
         Assert.True(screen.m_btnAwaken!.Interactable);
 

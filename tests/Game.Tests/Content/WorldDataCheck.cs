@@ -109,6 +109,7 @@ public sealed partial class WorldDataCheck
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
+        ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
     };
 
     // ---- people ----
@@ -778,6 +779,22 @@ public sealed partial class WorldDataCheck
                 yield return $"ItemEquEnct {steps[i + 1].Id}: {steps[i + 1].Gold} gold, less than {steps[i].Gold} the level before";
             else if (steps[i].Gold * 5 < steps[i + 1].Gold)
                 yield return $"ItemEquEnct {steps[i].Id}: {steps[i].Gold} gold, a token beside {steps[i + 1].Gold} the next level";
+        }
+    }
+
+    // A sword of +1 attack showed 500 battle points and raised its wearer by as much: the row's figure is what the
+    // bare item's main stat weighs by the battle point rule, so a tooltip and the wearer's rise tell one number.
+    private IEnumerable<string> ItemBattlePoints()
+    {
+        foreach (JsonObject row in Table("ItemEqu").OfType<JsonObject>())
+        {
+            string field = S(Row("Status", L(Row("ItemEquType", L(row["Type"]))?["Stat"]))?["Type"]);
+            var bare = new global::ZN_PROTO.CharParamProto();
+            if (typeof(global::ZN_PROTO.CharParamProto).GetProperty(field) is { PropertyType.Name: "Single" } p)
+                p.SetValue(bare, (float)D(row["BaseStat"]));
+            long weight = global::Game.VeBattlePoint.Of(bare);
+            if (L(row["Bp"]) != weight)
+                yield return $"ItemEqu {L(row["Id"])}: Bp {L(row["Bp"])} where its {field} {D(row["BaseStat"])} weighs {weight}";
         }
     }
 

@@ -87,6 +87,8 @@ public sealed class WorldDataCheckTests
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
         // The first enchant cost 1 gold, the second 200.
         ["an enchant's gold rises from a real first price"] = c => ((JsonArray)Row(c, "ItemEquEnct", 1)["EnctReq"]!)[0] = 1,
+        // The starter sword of +1 attack showed 500.
+        ["an item's battle point is what its main stat weighs"] = c => Row(c, "ItemEqu", 110305)["Bp"] = 500,
         // The triple PvP paid its first place what it paid everyone from eleventh down.
         // Four characters had a profile; the others opened an empty page.
         ["every character has a profile"] = c => RemoveWhere(c.Table("CharProfile"), r => r["CharID"]!.GetValue<int>() == 2011),

@@ -313,6 +313,57 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
             m_btnOptReset.Interactable = m_Equip!.Options.Count > 1;
         m_goBtnOverEnchant?.SetActive(false);
         m_goBtnEvolution?.SetActive((m_tableItemEqu?.EvolveResult ?? 0) > 0);
+        LayoutActionRow();
+    }
+
+    public const float ActionGap = 8f;
+    public const float ActionWidthMax = 150f;
+    public const float ActionLabelInset = 10f;
+
+    private List<RectTransform>? m_actionRow;
+
+    /// <summary>
+    /// The upgrade buttons shown, in their row's order, spread about the row's centre with one gap between them, each
+    /// caption inset from its button's edges: a hidden button (Evolve on most items) leaves no hole at the end.
+    /// </summary>
+    public void LayoutActionRow()
+    {
+        if (m_actionRow == null)
+        {
+            if (m_goBtnEvolution?.Transform.Parent is not RectTransform row)
+                return;
+            m_actionRow = new List<RectTransform>();
+            for (int i = 0; i < row.ChildCount; i++)
+            {
+                if (row.GetChild(i) is RectTransform button && button.SceneObject.GetComponent<Button>() != null)
+                    m_actionRow.Add(button);
+            }
+            // Their order on the row is the one the template draws them in, left to right.
+            m_actionRow.Sort((a, b) => a.AnchoredPosition.X.CompareTo(b.AnchoredPosition.X));
+            foreach (RectTransform button in m_actionRow)
+            {
+                if (button.Find("Label") is RectTransform caption && caption.SceneObject.GetComponent<Label>() is { } label)
+                {
+                    caption.SizeDelta = new System.Numerics.Vector2(-2f * ActionLabelInset, caption.SizeDelta.Y);
+                    label.ResizeTextForBestFit = true;
+                    label.ResizeTextMinSize = (int)Math.Min(label.FontSize, 16f);
+                    label.ResizeTextMaxSize = (int)label.FontSize;
+                }
+            }
+        }
+        if (m_actionRow.Count == 0 || m_actionRow[0].Parent is not RectTransform parent)
+            return;
+        List<RectTransform> shown = m_actionRow.FindAll(b => b.SceneObject.ActiveSelf);
+        if (shown.Count == 0)
+            return;
+        float width = Math.Min(ActionWidthMax, (parent.SizeDelta.X - ActionGap * (shown.Count - 1)) / shown.Count);
+        float total = width * shown.Count + ActionGap * (shown.Count - 1);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            RectTransform button = shown[i];
+            button.SizeDelta = new System.Numerics.Vector2(width, button.SizeDelta.Y);
+            button.AnchoredPosition = new System.Numerics.Vector2(-total / 2f + width / 2f + i * (width + ActionGap), button.AnchoredPosition.Y);
+        }
     }
 
     // ---- upgrade pop-ups ----

@@ -6,10 +6,11 @@ namespace Game;
 
 /// <summary>
 /// What worn items add to a character's parameters: each item's main stat (`BaseStat` + `AddStat` x enchant) with
-/// its reforge bonus, its options, its god options and its jewels' `StatVal`. An item's battle point is its row's
-/// `Bp` (the bare item at its base stat) plus what the rest of its stats weigh by the battle point rule, so that an
-/// enchant, a reforge, an option or a jewel moves the figure with the stats. The server and the client share this
-/// one formula; each resolves the rows from its own table store.
+/// its reforge bonus, its options, its god options and its jewels' `StatVal`. An item's battle point is what those
+/// stats weigh by the battle point rule, so that its wearer's figure rises by exactly what the item adds and an
+/// enchant, a reforge, an option or a jewel moves it with the stats. The row's `Bp` is that weight for the bare
+/// item (the tooltips show it); it is not counted again. The server and the client share this one formula; each
+/// resolves the rows from its own table store.
 /// </summary>
 public static class VeWornItemStats
 {
@@ -60,7 +61,7 @@ public static class VeWornItemStats
         return added;
     }
 
-    /// <summary>The item's battle point as every screen shows it: its row's `Bp` and the weight of its stats above the base.</summary>
+    /// <summary>The item's battle point as every screen shows it: the weight of every stat it adds.</summary>
     public static long BattlePoint(Rows rows, EquipProto equip) => OfItem(rows, equip).battle_point;
 
     private static void AddItem(Rows rows, EquipProto equip, CharParamProto added)
@@ -69,11 +70,9 @@ public static class VeWornItemStats
         if (row == null)
             return;
         var own = new CharParamProto();
-        var bare = new CharParamProto();
         VeTableItemEquTypeData? type = rows.EquType(row.Type);
         if (type != null)
         {
-            AddStatus(rows, type.Stat, row.BaseStat, bare);
             float main = row.BaseStat + (float)row.AddStat * equip.enchant
                 + CalcReforgeStat(equip.enchant, row.AddStat, row.BaseStat, type.ReforgeAdd, equip.reforge);
             AddStatus(rows, type.Stat, main, own);
@@ -90,7 +89,7 @@ public static class VeWornItemStats
                 continue;
             AddStatus(rows, jewelType.Stat, jewel.StatVal, own);
         }
-        own.battle_point = row.Bp + (long)Math.Round(VeBattlePoint.Weight(own) - VeBattlePoint.Weight(bare));
+        own.battle_point = VeBattlePoint.Of(own);
         AddTo(added, own);
     }
 

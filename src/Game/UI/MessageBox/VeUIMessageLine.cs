@@ -185,7 +185,7 @@ public class VeUIMessageLine : VeAssetUI
         var lines = new List<VeLineMsg>();
         if (prevParam == null || CurrParam == null)
             return lines;
-        // An item's row carries battle point of its own beside its stats: the rise the header shows is listed too.
+        // The battle point the header shows moves with the stats below: its change is listed first.
         long bp = CurrParam.battle_point - prevParam.battle_point;
         if (bp != 0)
         {

@@ -60,6 +60,7 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
 
     public void SetAllyChar(VeCharData? character, Action<VeUIIcon>? onTap, ECharacterOrderBy orderBy, int slot, bool showBattlePoint, bool defense)
     {
+        SetEmptyTap(null);
         IslotIndex = slot;
         Character = character;
         SetDraggable(character != null);
@@ -86,6 +87,29 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         if (onTap == null)
             icon.SetPictureOnly(true);
     }
+
+    /// <summary>
+    /// What a tap on the empty "+" place does; none leaves the place a picture. The slot is pooled, so every fill
+    /// clears it and the owner that wants the tap sets it again.
+    /// </summary>
+    public void SetEmptyTap(Action? onTap)
+    {
+        m_onEmptyTap = onTap;
+        if (m_goEmpty == null)
+            return;
+        if (onTap != null && m_btnEmpty == null)
+        {
+            m_btnEmpty = m_goEmpty.GetComponent<Button>() ?? m_goEmpty.AddComponent<Button>();
+            m_btnEmpty.OnClick.AddListener(() => m_onEmptyTap?.Invoke());
+        }
+        if (m_goEmpty.GetComponent<Image>() is { } place)
+            place.RaycastTarget = onTap != null;
+    }
+
+    public bool HasEmptyTap => m_onEmptyTap != null;
+
+    private Action? m_onEmptyTap;
+    private Button? m_btnEmpty;
 
     /// <summary>The member can be shown but not taken out by a tap (the main character where she must go along).</summary>
     public void SetFixedMember() => m_uiCharIcon?.SetPictureOnly(true);

@@ -44,7 +44,7 @@ public sealed class CharacterGearHandlerTests
         await rig.LoginAsync("guest-auto-equip");
         long before = Sub(rig, 2003).char_param!.battle_point;
 
-        // A better weapon (650 against 400) replaces the worn one; the helmet slot was empty.
+        // A better weapon (+66 attack against +5) replaces the worn one; the helmet slot was empty.
         (string result, CharAutoEquipRes? res) = await rig.PostAsync<CharAutoEquipReq, CharAutoEquipRes>(
             new CharAutoEquipReq { char_id = 2003, equip_idx_list = new List<string> { Idx(104), Idx(102) } });
 
@@ -55,10 +55,13 @@ public sealed class CharacterGearHandlerTests
         Assert.Equal((Idx(5), 0), (off.equip_idx, off.equip_char_id));
         Assert.Equal(new[] { (EquipSlotType.MAIN_WPN, Idx(104)), (EquipSlotType.HELMET, Idx(102)) },
             res.char_info!.char_equip!.Select(e => (e.slot, e.equip_idx!)));
-        // Each item brings its own battle point: its row's and the weight of its stats above the bare item.
+        // Each item brings the weight of the stats it adds, and no row figure besides.
         long Bp(int n) => global::Game.VeWornItemStats.BattlePoint(global::LocalServer.Features.Item.WornItemStats.RowsOf(rig.World.Tables),
             rig.Api.Player.Login.equips!.First(e => e.equip_idx == Idx(n)));
-        Assert.True(Bp(104) >= 650 && Bp(5) >= 400 && Bp(102) >= 500);
+        Assert.True(Bp(104) > Bp(5) && Bp(5) > 0 && Bp(102) > 0);
+        CharParamProto Adds(int n) => global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables,
+            new[] { rig.Api.Player.Login.equips!.First(e => e.equip_idx == Idx(n)) });
+        Assert.All(new[] { 104, 5, 102 }, n => Assert.Equal(global::Game.VeBattlePoint.Of(Adds(n)), Bp(n)));
         Assert.Equal(before + Bp(104) - Bp(5) + Bp(102), res.char_info.char_param!.battle_point);
 
         (string unequipped, CharAutoUnequipRes? bare) = await rig.PostAsync<CharAutoUnequipReq, CharAutoUnequipRes>(new CharAutoUnequipReq { char_id = 2003 });

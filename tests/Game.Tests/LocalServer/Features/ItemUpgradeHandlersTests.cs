@@ -229,9 +229,9 @@ public sealed class ItemUpgradeHandlersTests
         // What the weapon brings by the worn-item formula: taking it off takes exactly that away.
         CharParamProto weapon = global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables,
             new[] { rig.Api.Player.Login.equips!.Find(e => e.equip_idx == DaughterWeapon)! });
-        // Its row's 500 for the bare sword, and the weight of what its enchant, reforge, options and jewel add.
-        Assert.Equal(500 + (long)global::System.Math.Round(global::Game.VeBattlePoint.Weight(weapon) - 2 * 1), weapon.battle_point);
-        Assert.True(weapon.battle_point > 500);
+        // The weight of every stat it adds (its main stat, enchant, reforge, options and jewel), no row figure besides.
+        Assert.Equal(global::Game.VeBattlePoint.Of(weapon), weapon.battle_point);
+        Assert.True(weapon.battle_point > 0);
 
         (string wrong, _) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = 2003, equip_idx = DaughterWeapon });
         (string ok, CharUnequipRes? res) = await rig.PostAsync<CharUnequipReq, CharUnequipRes>(new CharUnequipReq { char_id = daughter.char_id, equip_idx = DaughterWeapon });

@@ -55,6 +55,10 @@ public sealed class DieCastGreatSuccessByTapTests
         };
         world.Server.GetService<GameApi>().Script<EquipDiecastReq>(ScriptedAnswer.Code(ZNResult.ZNR_SUCCESS, global::System.Text.Encoding.UTF8.GetString(ZN.Json.ZNJson.Serialize(res))));
         world.Tap(cast.SceneObject.FindChild("Win/BtnDieCast")!);
+        // Slots holding an item better than one a character wears ask first: the player melts them all the same.
+        world.Require(world.StepUntil(() => OnTop(world.Find<VeUIGetRewardGreatSuccess>()) || OnTop(world.Find<VeUIMessageOkCancelToggle>()), 30), "the melt or its question");
+        if (OnTop(world.Find<VeUIMessageOkCancelToggle>()))
+            FreeTaps.TapWhenFree(world, world.Find<VeUIMessageOkCancelToggle>()!.m_BtnOK!.SceneObject);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUIGetRewardGreatSuccess>()), 30), "the great success");
         VeUIGetRewardGreatSuccess great = world.Find<VeUIGetRewardGreatSuccess>()!;
 

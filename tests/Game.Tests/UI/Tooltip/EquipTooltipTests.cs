@@ -53,8 +53,8 @@ public sealed class EquipTooltipTests
         VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
 
         Assert.Equal(DaughterWeapon, tooltip.Equip!.Idx);
-        // The row's 500 for the bare sword, and what its +7, reforge, god option, options and ruby add by the battle point rule.
-        Assert.StartsWith("Battle power 562", tooltip.m_uiItemEquipInfo!.m_txBattlePoint!.Text);
+        // What its attack with the +7 and the reforge, god option, options and ruby weigh by the battle point rule.
+        Assert.StartsWith("Battle power 64", tooltip.m_uiItemEquipInfo!.m_txBattlePoint!.Text);
         Assert.EndsWith("(7)", tooltip.m_txBaseOpt!.Text);                  // +7 of 1 a level
         Assert.Equal("Lv : 2", tooltip.m_txReforgeLv!.Text);
         Assert.Equal(Engine.UI.Color.TryParseHex("#FF8D00FF", out Engine.UI.Color orange) ? orange : default, tooltip.m_txReforgeLv.Color);

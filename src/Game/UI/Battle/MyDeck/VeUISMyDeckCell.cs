@@ -88,6 +88,12 @@ public class VeUISMyDeckCell : VeAssetUI
         Show(btnPaste, copy && !copied, !GetIsSame(data?.char_id_list, uiMyDeck?.CopiedDeckInfo.charIDList));
         Show(btnLoad, mode == VeUIMyDeck.UIMode.Load, members);
         Show(btnEditName, edit || copy, true);
+        // An empty "+" place asks for a member: in Edit mode its tap opens the member editing, as the Edit button does.
+        foreach (VeUISBattlePartyInfo? slot in goSlotList)
+        {
+            if (slot != null)
+                slot.SetEmptyTap(edit && slot.IsEmpty ? OnClickDeckSetting : null);
+        }
     }
 
     private static void Show(Button? button, bool shown, bool interactable)

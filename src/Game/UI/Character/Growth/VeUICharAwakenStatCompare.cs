@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -45,7 +47,42 @@ public class VeUICharAwakenStatCompare : Component
             for (int k = 0; k < arrow.ChildCount - 1; k++)
                 arrow.GetChild(k).SceneObject.SetActive(detail);
         }
+        FitToRows();
     }
+
+    private float m_boxTop = float.NaN;
+
+    // The box holds the rows shown and its button below them, its top kept: folded, no empty band is left where the
+    // detail rows were.
+    private void FitToRows()
+    {
+        if (SceneObject.Transform is not RectTransform box || _trScrollView is not RectTransform list)
+            return;
+        if (float.IsNaN(m_boxTop))
+            m_boxTop = box.AnchoredPosition.Y + box.SizeDelta.Y * (1f - box.Pivot.Y);
+        float spacing = list.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float rows = 0f;
+        int shown = 0;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            if (list.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
+                rows += row.SizeDelta.Y;
+                shown++;
+            }
+        }
+        rows += spacing * Math.Max(0, shown - 1);
+        float buttons = _trButtonGroup is RectTransform group ? group.SizeDelta.Y : 0f;
+        float height = rows + ButtonGap + buttons;
+        box.SizeDelta = new Vector2(box.SizeDelta.X, height);
+        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, m_boxTop - height * (1f - box.Pivot.Y));
+        // The list's top at the box's top; the button under the last row shown.
+        list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, height * (1f - box.Pivot.Y) - list.SizeDelta.Y * (1f - list.Pivot.Y));
+        if (_trButtonGroup is RectTransform buttonRow)
+            buttonRow.AnchoredPosition = new Vector2(buttonRow.AnchoredPosition.X, -height * box.Pivot.Y + buttons * buttonRow.Pivot.Y + 1f);
+    }
+
+    private const float ButtonGap = 2f;
 
     public void OnBtnShowDetail(bool detail) => SetViewDetailMode(detail);
 

@@ -146,7 +146,7 @@ public class VeUICharStatTree : VeUIWindow
             Transform node = m_trSlots.GetChild(id - 1);
             node.Find("Line")?.SceneObject.SetActive(false);
             if (table[id] is { } row)
-                VeUIText.Set(NameLabel(node), VeUICommonText.Str(row.Name) + "\n" + StatLine(row));
+                VeUIText.Set(NameLabel(node), NodeLine(row));
         }
     }
 
@@ -154,8 +154,21 @@ public class VeUICharStatTree : VeUIWindow
     public static string StatLine(VeTableStatTreeData row)
     {
         string stat = VeTableManager.Status?[row.Stat] is { } status ? VeUICommonText.Str(status.Name) : "";
-        return (stat + " +" + row.StatAdd.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Trim();
+        return (stat + " " + Gain(row)).Trim();
     }
+
+    /// <summary>
+    /// The node's caption: its name over what a level adds ("HP" / "+20"). A node is named for its stat, so the
+    /// stat's name is not told twice; a name of its own keeps the stat's name beside the gain.
+    /// </summary>
+    public static string NodeLine(VeTableStatTreeData row)
+    {
+        string name = VeUICommonText.Str(row.Name);
+        string stat = VeTableManager.Status?[row.Stat] is { } status ? VeUICommonText.Str(status.Name) : "";
+        return name + "\n" + (string.Equals(name, stat, StringComparison.OrdinalIgnoreCase) ? Gain(row) : StatLine(row));
+    }
+
+    private static string Gain(VeTableStatTreeData row) => "+" + row.StatAdd.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
     // A level one below the deepest prerequisite; a loop in the rows (or a missing row) ends the walk.
     private static int Depth(int id, System.Collections.Generic.Dictionary<int, int> known, int guard)
