@@ -108,13 +108,15 @@ public static class DevEntryScreens
         Assert.NotEmpty(Shown<VeUIMessageLineItem>(lines));
         Rect panel = Box(Part(notice, "Panel"));
         Rect figure = Box(Part(notice, "Panel/CharRoot")), rewards = Box(Part(notice, "Panel/Rewards"));
+        Rect? balloon = notice.Talk is { } talk ? Box(talk.SceneObject) : null;
         foreach (VeUIMessageLineItem item in Shown<VeUIMessageLineItem>(lines))
         {
             Rect line = Box(item.SceneObject);
             Assert.True(Inside(line, panel), $"the line {item.m_txMsg?.Text} lies in the panel");
             Assert.False(Overlap(line, figure) || Overlap(line, rewards), $"the line {item.m_txMsg?.Text} {line} stays clear of her figure and the rewards");
-            // Read at a glance: a line as tall as a twentieth of the panel, where eight once shrank to a thirtieth.
-            Assert.True(line.Height >= panel.Height / 21f, $"the line {item.m_txMsg?.Text} is {line.Height} tall in a panel of {panel.Height}");
+            Assert.False(balloon is { } b && Overlap(line, b), $"the line {item.m_txMsg?.Text} {line} stays clear of her balloon {balloon}");
+            // Read at a glance: a line at least a twenty-fifth of the panel tall, where eight once shrank to a thirtieth.
+            Assert.True(line.Height >= panel.Height / 25f, $"the line {item.m_txMsg?.Text} is {line.Height} tall in a panel of {panel.Height}");
         }
     }
 

@@ -200,8 +200,11 @@ public class VeUILevelUp : VeUIWindow
         data.UpdateLv(records);
     }
 
+    /// <summary>Where her balloon stands on this notice, and its size: over her figure, left of the stat lines.</summary>
+    public static readonly System.Numerics.Vector2 TalkPosition = new(-295, 260), TalkSize = new(400, 200);
+
     /// <summary>Where the stat lines hang: beside her figure, from below her name down to the rewards' caption.</summary>
-    public static readonly System.Numerics.Vector2 StatLinesTop = new(185, 380);
+    public static readonly System.Numerics.Vector2 StatLinesTop = new(200, 380);
     public const float StatLinesWidth = 570f;
     public const float StatLinesScale = 0.8f;
 
@@ -269,8 +272,14 @@ public class VeUILevelUp : VeUIWindow
             if (obj != null)
             {
                 obj.SetLayerRecursively(SceneObject.Layer);
+                // She speaks from above her figure, clear of the stat lines beside it.
                 if (obj.Transform is RectTransform rect)
-                    rect.AnchoredPosition3D = new System.Numerics.Vector3(0, 240, 0);
+                {
+                    rect.AnchoredPosition3D = new System.Numerics.Vector3(TalkPosition.X, TalkPosition.Y, 0);
+                    rect.SizeDelta = TalkSize;
+                }
+                if (obj.Transform.Find("Txt") is RectTransform text)
+                    text.SizeDelta = TalkSize - new System.Numerics.Vector2(40, 30);
                 SetOrder(obj.Transform.Find("Txt"), TalkTextOrder);
                 SetOrder(obj.Transform.Find("Txt/Bg"), TalkBgOrder);
             }
