@@ -141,6 +141,20 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>A jewel broken down pays its gold and gives its material, as every jewel of its level does.</summary>
+    private IEnumerable<string> JewelDecomposes()
+    {
+        List<JsonObject> jewels = Table("ItemJewel").OfType<JsonObject>().Where(r => L(r["Lv"]) >= 1).ToList();
+        foreach (JsonObject r in jewels.Where(r => L(r["DecomposeMat"]) <= 0 || L(r["DecomposeCostGold"]) <= 0))
+            yield return $"jewel {L(r["Id"])} (level {L(r["Lv"])}) decomposes for {L(r["DecomposeMat"])} material at {L(r["DecomposeCostGold"])} gold";
+        foreach (IGrouping<long, JsonObject> level in jewels.GroupBy(r => L(r["Lv"])))
+        {
+            if (level.Select(r => (L(r["DecomposeMat"]), L(r["DecomposeCostGold"]))).Distinct().Count() > 1)
+                yield return $"the level {level.Key} jewels decompose unlike each other: "
+                    + string.Join(", ", level.Select(r => $"{L(r["Id"])} {L(r["DecomposeMat"])}/{L(r["DecomposeCostGold"])}"));
+        }
+    }
+
     /// <summary>A node of the stat tree is called by the stat it raises, as the status table names it.</summary>
     private IEnumerable<string> StatTreeNames()
     {

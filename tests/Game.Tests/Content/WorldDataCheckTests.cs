@@ -97,6 +97,8 @@ public sealed class WorldDataCheckTests
         ["no two materials share a name"] = c => Row(c, "ItemMat", 21101)["Name"] = Row(c, "ItemMat", 22001)["Name"]!.GetValue<int>(),
         ["a stat-tree node is named for the stat it raises"] = c => Str(c, 2371201)["Str"] = "Vitality",
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
+        // A level-3 jewel broke down into "0" of the slot material, for no gold.
+        ["a jewel decomposes as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["DecomposeMat"] = 0,
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         // A water swordsman listed a ranger's fire skills.

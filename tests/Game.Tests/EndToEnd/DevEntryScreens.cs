@@ -107,9 +107,20 @@ public static class DevEntryScreens
         VeUIMessageLine lines = Lines()!;
         Assert.NotEmpty(Shown<VeUIMessageLineItem>(lines));
         Rect panel = Box(Part(notice, "Panel"));
+        Rect figure = Box(Part(notice, "Panel/CharRoot")), rewards = Box(Part(notice, "Panel/Rewards"));
+        Rect? balloon = notice.Talk is { } talk ? Box(talk.SceneObject) : null;
         foreach (VeUIMessageLineItem item in Shown<VeUIMessageLineItem>(lines))
-            Assert.True(Inside(Box(item.SceneObject), panel), $"the line {item.m_txMsg?.Text} lies in the panel");
+        {
+            Rect line = Box(item.SceneObject);
+            Assert.True(Inside(line, panel), $"the line {item.m_txMsg?.Text} lies in the panel");
+            Assert.False(Overlap(line, figure) || Overlap(line, rewards), $"the line {item.m_txMsg?.Text} {line} stays clear of her figure and the rewards");
+            Assert.False(balloon is { } b && Overlap(line, b), $"the line {item.m_txMsg?.Text} {line} stays clear of her balloon {balloon}");
+            // Read at a glance: a line at least a twenty-fifth of the panel tall, where eight once shrank to a thirtieth.
+            Assert.True(line.Height >= panel.Height / 25f, $"the line {item.m_txMsg?.Text} is {line.Height} tall in a panel of {panel.Height}");
+        }
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax - 1 && b.XMin < a.XMax - 1 && a.YMin < b.YMax - 1 && b.YMin < a.YMax - 1;
 
     private static void RankUpNamesARealRival(TitleWorld world)
     {

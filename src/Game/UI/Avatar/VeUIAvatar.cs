@@ -234,6 +234,7 @@ public class VeUIAvatar : VeUIWindow
             case EAvatarTabType.PIECE:
                 ShowViews(piece: true, avatar: false, collection: false, stat: false);
                 m_goNameTag?.SetActive(false);
+                SetAvatarPieceData(true);
                 break;
         }
     }
@@ -474,8 +475,9 @@ public class VeUIAvatar : VeUIWindow
         avatarPieceList.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         trEmpty?.SetActive(avatarPieceList.Count == 0);
         Fill(m_ScvAvatarPiece, avatarPieceList.Count, OnUpdatePiece, reset);
-        if (reset && avatarPieceList.Count > 0)
-            scvAvatarPieceEffect?.Play();
+        // Cells fade in only where they are seen: a hidden tab's cells cannot run the fade, and the tab plays it when shown.
+        if (reset && avatarPieceList.Count > 0 && scvAvatarPieceEffect is { SceneObject.ActiveInHierarchy: true })
+            scvAvatarPieceEffect.Play();
     }
 
     /// <summary>A new costume is shown behind the curtain; the last tap wins.</summary>

@@ -63,6 +63,12 @@ public class VeUICharAlbumInven : VeUIWindow
         {
             icon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconAlbumPiece, cell.Transform)?.GetComponent<VeUISIconItemAlbumPiece>()!;
             cell.UserData = icon;
+            // The shared piece icon is drawn at the cell's size, so its picture, name and count read at a glance.
+            if (icon != null && icon.Transform is Engine.UI.RectTransform face && face.SizeDelta.X > 0f)
+            {
+                float scale = cell.RectTransform.SizeDelta.X / face.SizeDelta.X;
+                face.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            }
         }
         if (icon != null && index < albumPieceList.Count)
         {

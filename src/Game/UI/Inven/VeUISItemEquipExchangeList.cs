@@ -52,6 +52,7 @@ public class VeUISItemEquipExchangeList : VeUIWindow
     public VeUISItemEquipExchangeList SetBaseEquip(VeEquipItemData? equip)
     {
         m_BaseEquip = equip;
+        PlaceList(equip != null);
         if (equip == null)
             return this;
         if (m_BaseEquipItem == null && m_EquInfoPos != null)
@@ -94,6 +95,7 @@ public class VeUISItemEquipExchangeList : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
+        PlaceList(m_BaseEquip != null);
         SortCandidates(m_ListEquExchange);
         bool empty = m_ListEquExchange.Count == 0;
         goEmptyInInven?.SetActive(empty);
@@ -107,6 +109,22 @@ public class VeUISItemEquipExchangeList : VeUIWindow
         if (m_Win != null)
             VeTutorialManager.Instance.SetAniWin(m_Win);
         UpdateSelect(m_ListEquExchange[0]);
+    }
+
+    /// <summary>The list's top as the template places it, below the worn piece's band, and its height there.</summary>
+    private (float Top, float Height)? listBelowBase;
+
+    // With nothing worn in the slot the band above the list would stand empty: the list rises into it.
+    private void PlaceList(bool withBase)
+    {
+        if (m_ScvItemExchange?.SceneObject.Transform is not RectTransform list || m_EquInfoPos is not RectTransform band)
+            return;
+        listBelowBase ??= (list.AnchoredPosition.Y, list.SizeDelta.Y);
+        (float top, float height) = listBelowBase.Value;
+        float rise = withBase ? 0f : band.AnchoredPosition.Y + band.SizeDelta.Y * (1f - band.Pivot.Y) - top;
+        list.AnchoredPosition = list.AnchoredPosition with { Y = top + rise };
+        list.SizeDelta = list.SizeDelta with { Y = height + rise };
+        band.SceneObject.SetActive(withBase);
     }
 
     private RecyclingItem? ProvideCell(RecyclingGridView view, int index, int row, int column)

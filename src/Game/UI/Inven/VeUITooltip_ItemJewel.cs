@@ -132,8 +132,37 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
         m_BeforeJewelIcon?.SetItemJewel(row, -1);
         m_BeforeJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txBeforeJewelLv, "Lv. " + row.Lv.ToNumberString());
+        ShowMaterial();
         UpdateCompose();
         scCountControl?.SetAction(CheckCount);
+    }
+
+    /// <summary>The material a decompose gives, as the server pays it: the jewel slot material.</summary>
+    public static int MaterialId => VeTableManager.GameConstant?.JewelSlotMatitemId ?? 0;
+
+    private VeUISIconItemMat? materialIcon;
+
+    public VeUISIconItemMat? MaterialIcon => materialIcon;
+
+    // What the jewels turn into stands opposite them as its own picture and name.
+    private void ShowMaterial()
+    {
+        VeTableItemMatData? mat = VeTableManager.ItemMat?[MaterialId];
+        if (mat == null)
+            return;
+        if (SceneObject.FindChild("Panel/MatCap")?.GetComponent<Label>() is { } name)
+            VeUIText.Set(name, VeTableManager.GetString(mat.Name) ?? "");
+        if (materialIcon == null && VeAssetManager.HasInstance && SceneObject.FindChild("Panel/MatPos") is { } pos)
+            materialIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, pos.Transform)?.GetComponent<VeUISIconItemMat>();
+        materialIcon?.SetItemMat(mat, -1, false);
+        materialIcon?.ShowAsPicture();
+    }
+
+    protected override void OnUnload()
+    {
+        materialIcon?.PutAsset();
+        materialIcon = null;
+        base.OnUnload();
     }
 
     public void UpdateCompose()

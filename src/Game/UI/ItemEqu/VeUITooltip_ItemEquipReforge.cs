@@ -69,9 +69,11 @@ public class VeUITooltip_ItemEquipReforge : VeUITooltip_ItemEquipBase
         (long gold, long mat) = Cost(m_Equip.Reforge, max ? 0 : m_iPlayCount);
         VeItemEquUpgrade.SetQty(m_txGold, VeItemEquUpgrade.HeldGold(), gold);
         VeItemEquUpgrade.SetQty(m_txMat, VeItemEquUpgrade.HeldMaterial(ReforgeMaterial), mat);
-        // The material's caption is its own row's name, not the template's words.
-        if (VeTableManager.ItemMat?[ReforgeMaterial] is { } material)
-            VeUIText.Set(SceneObject.FindChild("Panel/MatCap")?.GetComponent<Label>(), VeTableManager.GetString(material.Name) ?? "");
+        // Each cost with its own picture and name, as the enchant pop-up shows its costs.
+        if (SceneObject.FindChild("Panel/GoldCost") is { } goldCell)
+            VeUITooltip_ItemEquipEnchant.ShowCostItem(goldCell, RwdType.GoldFree, 0);
+        if (SceneObject.FindChild("Panel/MatCost") is { } matCell)
+            VeUITooltip_ItemEquipEnchant.ShowCostItem(matCell, RwdType.Material, ReforgeMaterial);
         m_BtnReforge?.SetActive(!max);
         scCountControl?.SetAction(CheckCount);
     }

@@ -200,17 +200,29 @@ public class VeUILevelUp : VeUIWindow
         data.UpdateLv(records);
     }
 
-    /// <summary>Where the stat lines hang: beside her figure, from its top down, below the balloon and above the rewards.</summary>
-    public static readonly System.Numerics.Vector2 StatLinesTop = new(185, 135);
+    /// <summary>Where her balloon stands on this notice, and its size: over her figure, left of the stat lines.</summary>
+    public static readonly System.Numerics.Vector2 TalkPosition = new(-295, 260), TalkSize = new(400, 200);
+
+    /// <summary>Where the stat lines hang: beside her figure, from below her name down to the rewards' caption.</summary>
+    public static readonly System.Numerics.Vector2 StatLinesTop = new(200, 380);
     public const float StatLinesWidth = 570f;
-    public const float StatLinesScale = 0.55f;
+    public const float StatLinesScale = 0.8f;
 
-    /// <summary>How many lines fit the column at <see cref="StatLinesScale"/>; more are drawn smaller to fit it.</summary>
-    public const int StatLinesAtFullScale = 7;
+    /// <summary>The column's height, from <see cref="StatLinesTop"/> down to the rewards' caption.</summary>
+    public const float StatLinesHeight = 670f;
 
-    /// <summary>The scale of the stat lines for their count: a level's every stat and her battle power still fit.</summary>
-    public static float StatLinesScaleFor(int count) =>
-        count <= StatLinesAtFullScale ? StatLinesScale : StatLinesScale * StatLinesAtFullScale / count;
+    /// <summary>A line's height and the gap between two, as the shared line message stacks them.</summary>
+    public const float StatLineHeight = 96f, StatLineGap = 14f;
+
+    /// <summary>The scale of the stat lines for their count: as large as reads well, smaller only where a level's
+    /// every stat and her battle power would not fit the column.</summary>
+    public static float StatLinesScaleFor(int count)
+    {
+        if (count <= 0)
+            return StatLinesScale;
+        float tall = count * (StatLineHeight + StatLineGap) - StatLineGap;
+        return System.Math.Min(StatLinesScale, StatLinesHeight / tall);
+    }
 
     // The shared line message hangs its lines across the screen's middle; on this notice they take the column
     // beside the figure, small enough for all of them between the balloon and the rewards.
@@ -260,8 +272,14 @@ public class VeUILevelUp : VeUIWindow
             if (obj != null)
             {
                 obj.SetLayerRecursively(SceneObject.Layer);
+                // She speaks from above her figure, clear of the stat lines beside it.
                 if (obj.Transform is RectTransform rect)
-                    rect.AnchoredPosition3D = new System.Numerics.Vector3(0, 240, 0);
+                {
+                    rect.AnchoredPosition3D = new System.Numerics.Vector3(TalkPosition.X, TalkPosition.Y, 0);
+                    rect.SizeDelta = TalkSize;
+                }
+                if (obj.Transform.Find("Txt") is RectTransform text)
+                    text.SizeDelta = TalkSize - new System.Numerics.Vector2(40, 30);
                 SetOrder(obj.Transform.Find("Txt"), TalkTextOrder);
                 SetOrder(obj.Transform.Find("Txt/Bg"), TalkBgOrder);
             }

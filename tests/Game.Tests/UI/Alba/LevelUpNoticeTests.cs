@@ -32,7 +32,7 @@ public sealed class LevelUpNoticeTests
         world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveSelf), "the confirm button");
         world.Require(world.StepUntil(() => notice.Talk is { IsShown: true }), "the talk");
         VeUITooltip_Interaction talk = notice.Talk!;
-        Assert.Equal(new global::System.Numerics.Vector3(0, 240, 0), ((Engine.UI.RectTransform)talk.Transform).AnchoredPosition3D);
+        Assert.Equal(new global::System.Numerics.Vector3(VeUILevelUp.TalkPosition.X, VeUILevelUp.TalkPosition.Y, 0), ((Engine.UI.RectTransform)talk.Transform).AnchoredPosition3D);
         Assert.Equal(505, talk.Transform.Find("Txt")!.SceneObject.GetComponent<Canvas>()!.SortingOrder);
         Assert.Equal(504, talk.Transform.Find("Txt/Bg")!.SceneObject.GetComponent<Canvas>()!.SortingOrder);
         Assert.Equal("I've grown a little, haven't I?", talk.m_txTalk!.Text);

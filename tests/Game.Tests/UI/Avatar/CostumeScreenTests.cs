@@ -60,6 +60,30 @@ public sealed class CostumeScreenTests
         Assert.Equal(new[] { false, false, true }, Marks());
     }
 
+    // The pieces' fade runs when their tab shows them: a hidden tab's cells cannot run it, and it once logged an error.
+    [Fact]
+    public void The_pieces_fade_in_when_their_tab_is_tapped_and_opening_logs_no_error()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        int before = world.LogLines().Count;
+        VeUIAvatar screen = OpenFromHome(world);
+        world.Tap(screen.SceneObject.FindChild("Tabs/BtnPiece")!);
+        world.Require(world.StepUntil(() => screen.m_eCurTabType == EAvatarTabType.PIECE), "the pieces tab");
+
+        VeUISIconItemAvatarPiece[] Shown() => screen.PieceCells.Where(i => i.SceneObject.ActiveInHierarchy).ToArray();
+        world.Require(world.StepUntil(() => Shown().Length > 0 && Shown().All(Opaque)), "the held pieces shown in full");
+        Assert.DoesNotContain(world.LogLines().Skip(before), l => l.Contains("cannot start", global::System.StringComparison.Ordinal));
+    }
+
+    private static bool Opaque(VeUISIconItemAvatarPiece icon)
+    {
+        for (Transform? t = icon.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Engine.UI.CanvasGroup>() is { } g && g.Alpha < 0.99f)
+                return false;
+        return true;
+    }
+
     private static int[] Ids(global::System.Collections.Generic.IEnumerable<VeTableAvatarData> rows) => rows.Select(r => r.Id).ToArray();
 
     [Theory]

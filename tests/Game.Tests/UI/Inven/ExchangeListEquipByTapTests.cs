@@ -47,6 +47,12 @@ public sealed class ExchangeListEquipByTapTests
         world.Tap(slot);
         world.Require(world.StepUntil(() => world.Find<VeUISItemEquipExchangeList>() is { } l && OnTop(l) && l.m_SelectEquip != null), "the exchange list");
         VeUISItemEquipExchangeList list = world.Find<VeUISItemEquipExchangeList>()!;
+        // Nothing worn: no empty band where the worn piece would stand, the candidates start under the title.
+        Assert.False(list.SceneObject.FindChild("Win/BasePos")!.ActiveInHierarchy);
+        Engine.UI.Rect title = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.SceneObject.FindChild("Win/Title")!);
+        Engine.UI.Rect first = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.ShownRows().First().SceneObject);
+        float gap = global::System.Math.Min(global::System.Math.Abs(title.YMax - first.YMin), global::System.Math.Abs(title.YMin - first.YMax));
+        Assert.True(gap < first.Height / 3f, $"the first candidate {first} stands {gap} from the title {title}");
         string chosen = list.m_SelectEquip!.Idx!;
         world.Tap(list.SceneObject.FindChild("Win/BtnEquip")!);
 

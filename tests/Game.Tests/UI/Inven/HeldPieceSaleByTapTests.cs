@@ -69,6 +69,28 @@ public sealed class HeldPieceSaleByTapTests
         Assert.Equal(dia + price, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
     }
 
+    // The album's pieces read at a glance: a piece's picture, name and count fill a third of the window's width,
+    // where five thumbnails to a row once left a name too small to read.
+    [Fact]
+    public void The_albums_pieces_are_drawn_large_enough_to_read()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => Top() is VeUICharCollectionMain { IsOpened: true }), "the characters' collection");
+        world.Tap(Top()!.SceneObject.FindChild("BtnAlbum")!);
+        world.Require(world.StepUntil(() => Top() is VeUICharAlbumMain { IsOpened: true }), "the album");
+        world.Tap(Top()!.SceneObject.FindChild("BtnInven")!);
+        world.Require(world.StepUntil(() => Top() is VeUICharAlbumInven { IsOpened: true } && Shown<VeUISIconItemAlbumPiece>() != null), "the album's pieces");
+        VeUISIconItemAlbumPiece piece = Shown<VeUISIconItemAlbumPiece>()!;
+        Rect window = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(Top()!.SceneObject);
+        Rect icon = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(piece.SceneObject);
+        Rect name = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(piece.m_txName!.SceneObject);
+        Assert.True(icon.Width >= window.Width * 0.25f, $"the piece is {icon.Width} wide in a window {window.Width} wide");
+        Assert.True(name.Height >= window.Height / 45f, $"its name is {name.Height} tall in a window {window.Height} tall");
+        Assert.True(icon.XMax <= window.XMax && icon.XMin >= window.XMin, "the piece stays in the window");
+    }
+
     private static VeUIWindow? Top() => VeUIManager.Instance.CurrentWindow;
 
     private static long Held(string kind, int id) => kind == "album"

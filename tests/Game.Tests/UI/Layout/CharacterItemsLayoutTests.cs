@@ -68,6 +68,8 @@ public sealed class CharacterItemsLayoutTests
         new object[] { "Character/Char_SklInfo_EquEdit_Skl", "BtnRemove", "@Character/Char_SklInfo_CharMain_Skl:Mana" },
         new object[] { "Character/Char_SklInfo_EquEdit_Skl", "BtnRemove", "@Character/Char_SklInfo_CharMain_Skl:BtnMoveUp" },
         new object[] { "Friend/PopUp_User_Deck", "ViewWin/TitleBar/BtnClose", "ViewWin/TitleBar/Title" },
+        new object[] { "ItemEquEnchant/ItemEqu_JewelTotalSlotL", "Empty/Img", "Empty/Cap" },
+        new object[] { "ItemEquEnchant/ItemEqu_JewelTotalSlotR", "Empty/Img", "Empty/Cap" },
     };
 
     [Theory]

@@ -48,7 +48,8 @@ public sealed class LevelUpOverBannersByTapTests
         string talk = notice.Talk!.m_txTalk!.Text;
         Assert.Equal("I've grown a little, haven't I?", talk);
         int titleAt = drawn.LastIndexOf(title);
-        int talkAt = drawn.LastIndexOf(talk);
+        // The balloon may wrap its words over lines: each line is drawn as a text of its own.
+        int talkAt = drawn.FindLastIndex(t => t.Trim().Length > 0 && talk.Contains(t.Trim(), global::System.StringComparison.Ordinal));
         Assert.True(titleAt >= 0, $"the title \"{title}\" is drawn");
         Assert.True(talkAt > titleAt, "the talk balloon is drawn over the notice");
         foreach (VeUIPopupFullBanner banner in banners)
