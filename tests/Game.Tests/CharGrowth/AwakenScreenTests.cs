@@ -39,7 +39,7 @@ public sealed class AwakenScreenTests
         world.PlayToLobby();
         VeUICharAwaken screen = Open(world, 2003);
         SceneObject compare = screen.m_statCompare!.SceneObject;
-        // The box has room for every row: it opens with them.
+        world.Tap(compare.FindChild("Buttons/Btn_Open")!);
         world.Require(world.StepUntil(() => screen.m_statCompare!.DetailMode && compare.FindChild("Buttons/Btn_Close")!.ActiveInHierarchy), "the detail rows");
 
         Engine.UI.Rect box = ScreenRect(compare), button = ScreenRect(compare.FindChild("Buttons/Btn_Close")!);
@@ -76,10 +76,10 @@ public sealed class AwakenScreenTests
         world.PlayToLobby();
         VeUICharAwaken screen = Open(world, 2003);
 
-        // The preview opens with every row, the battle point first.
+        // Compact preview: title and battle point only.
         Transform rows = screen.m_statCompare!._trScrollView!;
         Assert.True(rows.GetChild(1).SceneObject.ActiveSelf);
-        Assert.True(rows.GetChild(2).SceneObject.ActiveSelf);
+        Assert.False(rows.GetChild(2).SceneObject.ActiveSelf);
         Assert.Equal("10 / 10", screen.m_txTraining!.Text);
         Assert.True(screen.m_btnAwaken!.Interactable);
 

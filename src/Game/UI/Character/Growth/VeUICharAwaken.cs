@@ -387,8 +387,7 @@ public class VeUICharAwaken : VeUIWindow
                 new CharSubAwakenInfoReq { char_id = character.CharId });
             if (result != ZNResult.ZNR_SUCCESS || !context.IsValid || res.char_sub_param_info == null || m_statCompare == null)
                 return;
-            // The box has room for every row: it opens with them, and Compact folds it to the title and battle point.
-            m_statCompare.SetViewDetailMode(true);
+            m_statCompare.SetViewDetailMode(false);
             m_statCompare.UpdateStatInfo(character.AwakenLv, character.CharId, character.Parameters, res.char_sub_param_info);
         }
         catch (OperationCanceledException)
