@@ -572,7 +572,7 @@ public static class Looks
     }
 
     /// <summary>The job's weapon, held at the hand: a sword, a bow, a staff with an orb, a shield.</summary>
-    private static class Weapon
+    internal static class Weapon
     {
         public static int Width(int job) => job switch { 1 => 18, 2 => 34, 3 => 22, _ => 50 };
         public static int Height(int job) => job switch { 1 => 110, 2 => 104, 3 => 150, _ => 62 };
