@@ -11,7 +11,7 @@ namespace Game.Tests.NewPlayer;
 [Collection(GameHostCollection.Name)]
 public sealed class StoryFiguresByTapTests
 {
-    /// <summary>Taps a story to its end, noting each figure it shows and whether every part of it is a picture.</summary>
+    /// <summary>Taps a story to its end, noting each figure it shows and whether every part of it is a picture standing on its place.</summary>
     private static void TapThroughNoting(TitleWorld world, string what, Dictionary<string, bool> seen)
     {
         world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
@@ -26,6 +26,9 @@ public sealed class StoryFiguresByTapTests
                     && figure.GetComponentInChildren<SkeletonGraphic>(true) is { Skeleton: { } skeleton })
                 {
                     bool pictures = skeleton.DrawOrder.Where(s => s.Attachment is { Width: > 0f }).All(s => s.Attachment!.ImagePath.Length > 0 && s.Attachment.Texture.IsValid);
+                    // Her feet on her place's ground line on every line, moved in by an effect or not.
+                    bool grounded = figure.Transform.Find("Pos") is { } pos && global::System.MathF.Abs(pos.LocalPosition.Y) < 1f;
+                    pictures = pictures && grounded;
                     string name = figure.Name.Replace("(Clone)", "", global::System.StringComparison.Ordinal);
                     seen[name] = seen.GetValueOrDefault(name, true) && pictures;
                 }
@@ -61,10 +64,10 @@ public sealed class StoryFiguresByTapTests
         TapThroughNoting(world, "the tutorial story", home);
 
         Assert.True(intro.GetValueOrDefault("Char_Father"), "the father in the first intro story: " + string.Join(", ", intro));
-        Assert.All(intro, f => Assert.True(f.Value, f.Key + " is drawn of pictures"));
+        Assert.All(intro, f => Assert.True(f.Value, f.Key + " is drawn of pictures and stands on its place"));
         // The archer's own figure, the same face as her lobby figure's; not the figure of no job.
         Assert.True(home.GetValueOrDefault("Char_Daughter_1002"), "her archer figure in the home story: " + string.Join(", ", home));
         Assert.DoesNotContain("Char_Daughter", home.Keys);
-        Assert.All(home, f => Assert.True(f.Value, f.Key + " is drawn of pictures"));
+        Assert.All(home, f => Assert.True(f.Value, f.Key + " is drawn of pictures and stands on its place"));
     }
 }
