@@ -223,7 +223,7 @@ public static class Looks
     private static byte[] ShowcasePrefab(string root, string stem, string home)
     {
         string text = File.ReadAllText(Path.Combine(root, ShowcaseFolder, "GetChar_Walker.json"));
-        // A grown figure with its weapon is wider than the walker: it stands left of centre, clear of the share block.
+        // A grown figure with its weapon is wider than the walker: it stands left of centre, clear of the share block, and its frame with it.
         int at = text.IndexOf("\"anchoredPosition\": [", text.IndexOf("\"name\": \"Skel\"", StringComparison.Ordinal), StringComparison.Ordinal);
         int x = text.IndexOf('0', at);
         if (at >= 0 && x > at)
@@ -451,7 +451,8 @@ public static class Looks
         int cx = size / 2, cy = size * 55 / 100;
         using var skin = Fill(look.Skin);
         // The neck under the chin.
-        canvas.DrawRect(cx - r / 4, cy + r * 8 / 10, r / 2, size - (cy + r * 8 / 10), skin);
+        // The neck stops short of the lower edge: a filtered edge would show it again along the top, over the hair.
+        canvas.DrawRect(cx - r / 4, cy + r * 8 / 10, r / 2, size - (cy + r * 8 / 10) - 2, skin);
         Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r);
         if (look.Build == Build.Broad)
         {
@@ -572,7 +573,7 @@ public static class Looks
     }
 
     /// <summary>The job's weapon, held at the hand: a sword, a bow, a staff with an orb, a shield.</summary>
-    private static class Weapon
+    internal static class Weapon
     {
         public static int Width(int job) => job switch { 1 => 18, 2 => 34, 3 => 22, _ => 50 };
         public static int Height(int job) => job switch { 1 => 110, 2 => 104, 3 => 150, _ => 62 };

@@ -83,6 +83,14 @@ public sealed class GachaShowcaseLayoutTests
         Assert.True(showcase.goBottom!.ActiveInHierarchy);
         AssertClear(showcase, showcase.m_goTooltip!.FindChild("Txt/Bg") ?? showcase.m_goTooltip, "the balloon");
         AssertClear(showcase, showcase.goBottom, "the job and skills bar");
+        // The figure stands in the middle of its lit frame and on its floor, not left of it.
+        SkeletonGraphic graphic = showcase.trSkeleton!.SceneObject.GetComponentInChildren<SkeletonGraphic>()!;
+        Rect drawn = FigureRect(graphic, showcase.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+        foreach (string frame in new[] { "Glow", "Floor" })
+        {
+            Rect box = ScreenRect(showcase.SceneObject.FindChild(frame)!);
+            Assert.True(MathF.Abs(drawn.Center.X - box.Center.X) <= box.Width * 0.08f, $"the figure {drawn} stands off the middle of its {frame} {box}");
+        }
         // The share block (its reward and its button) stands clear of the figure and of the confirm button, on the screen.
         SceneObject share = showcase.SceneObject.FindChild("Share")!;
         Rect screen = ScreenRect(showcase.SceneObject), confirm = ScreenRect(showcase.SceneObject.FindChild("BtnConfirm")!);

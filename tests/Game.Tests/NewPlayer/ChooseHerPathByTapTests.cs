@@ -1,5 +1,9 @@
+using System;
 using System.Linq;
+using System.Numerics;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.EndToEnd;
 using Xunit;
 using ZN_PROTO;
@@ -38,6 +42,31 @@ public sealed class ChooseHerPathByTapTests
                 JobType.JT_MAGICIAN => panel.MagicianSpines,
                 _ => panel.SwordManSpines,
             });
+        }
+    }
+
+    [Fact]
+    public void The_three_job_figures_stand_on_the_panels_top_edge_below_the_roofline()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
+        NewAccountEndToEndTests.ToJobPanel(world, select);
+        VeUISCharJob panel = select.m_uiJob!;
+        SceneObject box = panel.SceneObject.FindChild("Box")!, title = panel.SceneObject.FindChild("Title")!;
+        SkeletonGraphic[] figures = { panel.spineAniSDSwordMan!, panel.spineAniSDArcher!, panel.spineAniSDMagician! };
+        world.Require(world.StepUntil(() => figures.All(f => f.IsReady && f.DrawnCornersInWorld().Any())), "the three figures drawn");
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = box.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        Rect boxRect = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(box), camera);
+        Rect titleRect = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(title), camera);
+        bool up = titleRect.Center.Y > boxRect.Center.Y;
+        float top = up ? boxRect.YMax : boxRect.YMin, height = boxRect.Height;
+        foreach (SkeletonGraphic figure in figures)
+        {
+            float[] ys = figure.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
+            float feet = up ? ys.Min() : ys.Max();
+            // Feet on the edge (a few pixels either way), not hanging above it over the house.
+            Assert.True(MathF.Abs(feet - top) <= height * 0.05f, figure.SceneObject.Name + "'s feet at " + feet + ", the panel's top at " + top);
         }
     }
 }

@@ -511,10 +511,27 @@ public class VeUIMainBattle : VeUIBattle
     /// <summary>A uniform value between the two, from the effects' generator.</summary>
     public static float Range(float min, float max) => min + (float)Random.Shared.NextDouble() * (max - min);
 
+    /// <summary>How long the chest's landing flash shows: it lies over the chest, so it must not stay.</summary>
+    public const float EndFlashSeconds = 0.4f;
+
+    private Routine? m_endFlash;
+
     public void EndEffectBattleReward()
     {
         m_goEffectEndFx?.SetActive(true);
         m_tweenRewardIcon?.Play();
+        if (m_endFlash != null)
+            StopRoutine(m_endFlash);
+        m_endFlash = SceneObject.ActiveInHierarchy ? StartRoutine(EndFlash()) : null;
+        if (m_endFlash == null)
+            m_goEffectEndFx?.SetActive(false);
+    }
+
+    private IEnumerator EndFlash()
+    {
+        yield return new WaitSeconds(EndFlashSeconds);
+        m_goEffectEndFx?.SetActive(false);
+        m_endFlash = null;
     }
 
     public void AutoBattleReward()

@@ -580,7 +580,7 @@ public class VeUIStoryMain : VeUIWindow
             VeTableStorySpineData? skelRow = skelId != 0 ? VeTableManager.StorySpine?[skelId] : null;
             int fxId = At(line.AniSpine, i);
             VeTableStoryCharacterFxData? fx = fxId != 0 ? VeTableManager.StoryCharacterFx?[fxId] : null;
-            PlaceCharacter(i, skelRow?.Prefab ?? "", fx, At(line.Talker, i) != 0);
+            PlaceCharacter(i, FigureOf(skelRow?.Prefab ?? ""), fx, At(line.Talker, i) != 0);
             VeUIStoryCharFxController? ch = m_uiChars[i];
             if (ch != null)
             {
@@ -600,6 +600,17 @@ public class VeUIStoryMain : VeUIWindow
             yield return null;
         }
         charRoutine = null;
+    }
+
+    public const string DaughterFigure = "StoryMode/Char_Daughter";
+
+    /// <summary>Her job's figure once she has one, so the story shows the daughter the lobby shows; the row's own before.</summary>
+    public static string FigureOf(string prefab)
+    {
+        if (prefab != DaughterFigure || VeDataManager.Instance.MainChar is not { } her)
+            return prefab;
+        string own = DaughterFigure + "_" + her.CharId;
+        return VeAssetManager.Instance.LoadAsset(EAssetType.UI, own) != null ? own : prefab;
     }
 
     private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;

@@ -52,6 +52,7 @@ public sealed class SharedIconLookTests : IDisposable
     [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/Count")]
     [InlineData("IconItem/Icon_Item_CharPiece", "Picture")]
     [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/HaveNeed")]
+    [InlineData("Gacha/Gacha_Gem_Effect", "Light")]
     [InlineData("Common/Com_Icon_PartyCharSub", "Info")]
     public void A_part_of_the_icon_stays_inside_the_icon(string template, string path)
     {
@@ -62,6 +63,19 @@ public sealed class SharedIconLookTests : IDisposable
         Assert.True(inner.Left >= outer.Left - Slack && inner.Right <= outer.Right + Slack
             && inner.Bottom >= outer.Bottom - Slack && inner.Top <= outer.Top + Slack,
             $"{path} {inner} leaves {template} {outer}");
+    }
+
+    // A caption over the picture sits on the icon's dark strip, not across the character's face.
+    [Theory]
+    [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/HaveNeed", "SubInfo/Strip")]
+    [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/Count", "SubInfo/Strip")]
+    public void A_caption_lies_on_its_strip(string template, string path, string strip)
+    {
+        SceneObject root = Place(template);
+        var band = Box(Child(root, strip));
+        var caption = Box(Child(root, path));
+        const float Slack = 0.5f;
+        Assert.True(caption.Bottom >= band.Bottom - Slack && caption.Top <= band.Top + Slack, $"{path} {caption} leaves {strip} {band} in {template}");
     }
 
     // A reward row gives its icons a box of its own size: the name and the count keep to it, the name at the head.
