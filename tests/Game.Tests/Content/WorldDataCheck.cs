@@ -106,6 +106,8 @@ public sealed partial class WorldDataCheck
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
+        ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
+        ("a package's worth rises with its price", c => c.PackageLadder()),
     };
 
     // ---- people ----
