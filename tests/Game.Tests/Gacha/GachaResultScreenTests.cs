@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -154,6 +155,35 @@ public sealed class GachaResultScreenTests
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
             Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
         });
+    }
+
+    [Fact]
+    public void A_tapped_gem_that_rises_a_grade_shows_the_rise_by_its_picture_before_its_true_mark()
+    {
+        Func<int, int> roll = GachaRwdItem.Roll;
+        GachaRwdItem.Roll = static _ => 0;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGachaReward result = Draw(world, new() { Piece(OwnedChar, 1), Piece(OwnedChar, 2), Gold(10) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            VeUISGachaGemEffect gem = result.gachaGemList[0];
+            // A grade-4 piece drawn low: the gem reads one grade under what it holds.
+            Assert.Equal(EGemGrade.SR, gem.eItemGrade);
+            Assert.Equal(VeGachaGem.CharGradeName(3), gem.txtGrade!.Text);
+
+            world.Tap(gem.SceneObject);
+            world.Require(world.StepUntil(() => gem.goGemUpgrade!.ActiveSelf), "the rise's sign");
+            Assert.Equal("Gem_Upgrade", gem.goGemUpgrade!.GetComponent<Image>()!.Sprite?.Name);
+            world.Require(world.StepUntil(() => !gem.IsOpening, 10), "the rise's end");
+            Assert.Equal(EGemGrade.SSR, gem.eItemGrade);
+            Assert.Equal(VeGachaGem.CharGradeName(4), gem.txtGrade!.Text);
+        }
+        finally
+        {
+            GachaRwdItem.Roll = roll;
+        }
     }
 
     [Fact]
