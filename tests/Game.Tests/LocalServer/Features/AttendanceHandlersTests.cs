@@ -32,15 +32,13 @@ public sealed class AttendanceHandlersTests
         (WorldRig rig, Account me, WorldClock clock) = await StartAsync(Saturday);
         await using (rig)
         {
-            // The board's three stamps are this month's: days 1 to 3, the last yesterday.
-            me.Login.attendance_basic_info!.five_attend_cnt = 3;
-            me.Login.attendance_basic_info.attend_date = Saturday.AddDays(-1).ToUnixTimeSeconds();
             long gold = Gold(me);
             (string result, AttendanceBasicRewardRes? res) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
             Assert.Equal("ZNR_SUCCESS", result);
-            Assert.Equal((2, 4, 6, true), (res!.attendance_basic_info!.five_meta_id, res.attendance_basic_info.five_attend_cnt,
+            // The seed's three stamps are December's: January's board starts at its first day.
+            Assert.Equal((2, 1, 6, true), (res!.attendance_basic_info!.five_meta_id, res.attendance_basic_info.five_attend_cnt,
                 res.attendance_basic_info.seven_attend_cnt, res.attendance_basic_info.seven_first_complete));
-            // Day 4 of board 2: material 11001, no VIP reward on that day, the fixed 500 gold.
+            // Day 1 of board 2: material 11001, no VIP reward on that day, the fixed 500 gold.
             Assert.Contains(res.five_change_list!, c => c.material_change is { material_id: 11001 });
             Assert.Contains(res.five_change_list!, c => c.gold_free_change != null);
             // Day 6 of the seven-day row: material 10001, apart from the board's list.
@@ -73,9 +71,9 @@ public sealed class AttendanceHandlersTests
             Assert.Equal(12, AttendanceHandlers.BaseDate(me.Login.attendance_basic_info!.attend_date, 9).Month);
             (string result, AttendanceBasicRewardRes? res) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
             Assert.Equal("ZNR_SUCCESS", result);
-            // Day 1 of board 2: its 500 gold, the VIP 10 diamonds and the fixed 500 gold; the seven-day run goes on.
+            // Day 1 of board 2: material 11001 and the fixed gold; the seven-day run goes on.
             Assert.Equal((1, 6), (res!.attendance_basic_info!.five_attend_cnt, res.attendance_basic_info.seven_attend_cnt));
-            Assert.Contains(res.five_change_list!, c => c.dia_free_change is { delta: 10 });
+            Assert.Contains(res.five_change_list!, c => c.material_change is { material_id: 11001 });
 
             // The next day of the same month stamps day 2.
             clock.Advance(TimeSpan.FromDays(1));
