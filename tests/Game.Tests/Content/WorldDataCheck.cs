@@ -111,6 +111,8 @@ public sealed partial class WorldDataCheck
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
+        ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
+        ("a package's worth rises with its price", c => c.PackageLadder()),
     };
 
     // ---- people ----

@@ -121,6 +121,9 @@ public sealed class WorldDataCheckTests
         ["every seeded text a player reads is in the game's language"] = c => c.Login["user_info"]!["introduce"] = "Bonne chance à tous!",
         // The offer read "At once: 1,200 diamonds" and the purchase paid a drawn 1,200..1,500.
         ["the premium pass pays at once what its offer shows"] = c => Row(c, "RwdElement", 44006)["ValMax"] = 1500,
+        // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
+        ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),
+        ["a package's worth rises with its price"] = c => Row(c, "RwdFix", 44209)["Rwd"] = new JsonArray(44009, 44213),
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
@@ -128,7 +129,7 @@ public sealed class GachaResultScreenTests
     }
 
     [Fact]
-    public void Skipping_two_pieces_of_one_new_character_summons_once_then_reaches_the_final_stage()
+    public void Skipping_two_pieces_of_one_new_character_summons_once_shows_the_repeat_as_its_pieces_then_reaches_the_final_stage()
     {
         WithoutDowngrades(() =>
         {
@@ -138,18 +139,51 @@ public sealed class GachaResultScreenTests
             VeUIGachaReward result = Draw(world, new() { Piece(NewChar, 10), Piece(NewChar, 10), Piece(OwnedChar, 1) });
             world.Require(world.StepUntil(() => result.m_goBtnSkip!.ActiveSelf), "the skip button");
 
-            result.OnSkipEffect();
+            FreeTaps.TapWhenFree(world, result.m_goBtnSkip!);
             world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { IsOpened: true }), "the showcase");
             Assert.Empty(result.gachaGemList);
             Assert.Null(world.Find<VeUIGachaPiece>() is { IsOpened: true } ? world.Find<VeUIGachaPiece>() : null);
             Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
-            VeUISIconSubChar[] icons = result.m_trItemRoot.Take(2).Select(s => s!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)!).ToArray();
-            Assert.All(icons, i => Assert.True(i.m_goNewTag!.ActiveSelf));
+            // The first completing piece is the new character; the repeat is what the server kept of it: pieces.
+            VeUISIconSubChar first = result.m_trItemRoot[0]!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true)!;
+            Assert.True(first.m_goNewTag!.ActiveSelf);
+            Assert.Null(result.m_trItemRoot[1]!.SceneObject.GetComponentInChildren<VeUISIconSubChar>(true));
+            VeUISIconItemCharPiece repeat = result.m_trItemRoot[1]!.SceneObject.GetComponentInChildren<VeUISIconItemCharPiece>(true)!;
+            Assert.Equal((NewChar, 10), (repeat.Row!.Id, repeat.m_iCount));
 
             HandlerButtons.Tap(world, world.Find<VeUIGacha>()!, "OnBtnConfirm");
             world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 10), "the final stage");
             Assert.Equal(1, world.Journal.Count(l => l.Contains("CharSubSummonReq")));
         });
+    }
+
+    [Fact]
+    public void A_tapped_gem_that_rises_a_grade_shows_the_rise_by_its_picture_before_its_true_mark()
+    {
+        Func<int, int> roll = GachaRwdItem.Roll;
+        GachaRwdItem.Roll = static _ => 0;
+        try
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGachaReward result = Draw(world, new() { Piece(OwnedChar, 1), Piece(OwnedChar, 2), Gold(10) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            VeUISGachaGemEffect gem = result.gachaGemList[0];
+            // A grade-4 piece drawn low: the gem reads one grade under what it holds.
+            Assert.Equal(EGemGrade.SR, gem.eItemGrade);
+            Assert.Equal(VeGachaGem.CharGradeName(3), gem.txtGrade!.Text);
+
+            world.Tap(gem.SceneObject);
+            world.Require(world.StepUntil(() => gem.goGemUpgrade!.ActiveSelf), "the rise's sign");
+            Assert.Equal("Gem_Upgrade", gem.goGemUpgrade!.GetComponent<Image>()!.Sprite?.Name);
+            world.Require(world.StepUntil(() => !gem.IsOpening, 10), "the rise's end");
+            Assert.Equal(EGemGrade.SSR, gem.eItemGrade);
+            Assert.Equal(VeGachaGem.CharGradeName(4), gem.txtGrade!.Text);
+        }
+        finally
+        {
+            GachaRwdItem.Roll = roll;
+        }
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
     public Label? txtOwnAsset;
     public Label? txtSelectedCount;
     public Image? imgCostType;
+    /// <summary>Beside the held amount: the cost's own icon, so the currency held is never read as the good's count.</summary>
+    public Image? imgOwnType;
     public Transform? trBtnBuy;
     public VeControlCount? scCountControl;
 
@@ -66,6 +68,7 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
         VeUIText.Set(txtTitle, string.IsNullOrEmpty(strTitle) ? VeUICommonText.Str(DefaultTitle) : strTitle);
         VeUIText.Set(txtMessage, string.IsNullOrEmpty(strMessage) ? VeUICommonText.Str(DefaultMessage) : strMessage);
         VeUISCost.SetCostIcon(imgCostType, costType, costItem);
+        VeUISCost.SetCostIcon(imgOwnType, costType, costItem);
     }
 
     /// <summary>Whether the player can pay the current count; with the message shown when asked.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading.Tasks;
 using Engine.Routines;
 using Engine.Scenes;
@@ -262,7 +263,7 @@ public class VeUIGachaReward : VeUIWindow
 
     public void OnGemClicked(VeUISGachaGemEffect gem)
     {
-        if (gem.GetRewardItem() is { } reward && VeGachaGem.IsSummonable(reward))
+        if (gem.GetRewardItem() is { } reward && SummonsInResult(reward))
             LockScreen(true);
     }
 
@@ -300,7 +301,7 @@ public class VeUIGachaReward : VeUIWindow
             icon?.Transform.SetAsFirstSibling();
             return;
         }
-        bool summon = VeGachaGem.IsSummonable(reward);
+        bool summon = SummonsInResult(reward);
         if (summon)
         {
             if (!summonCharIDList.Contains(reward.MetaId))
@@ -332,6 +333,24 @@ public class VeUIGachaReward : VeUIWindow
         CharPieceProto? sold = autoSell.Find(p => p.char_piece_id == reward.MetaId);
         if (sold != null)
             AddTicketIcon(slot, reward.MetaId, sold.count);
+    }
+
+    /// <summary>
+    /// The piece summons its character only as the first completing piece of that character in this result: the
+    /// server makes the character once, and the later repeats stay pieces, so they show as pieces.
+    /// </summary>
+    private bool SummonsInResult(GachaRwdItem reward)
+    {
+        if (!VeGachaGem.IsSummonable(reward))
+            return false;
+        foreach (GachaRwdItem earlier in rewardList.Concat(rewardBonus))
+        {
+            if (ReferenceEquals(earlier, reward))
+                return true;
+            if (earlier.MetaId == reward.MetaId && VeGachaGem.IsSummonable(earlier))
+                return false;
+        }
+        return true;
     }
 
     private static void CreateCharIcon(int charId, Transform slot, bool isNew)

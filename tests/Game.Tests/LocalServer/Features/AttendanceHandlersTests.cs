@@ -35,9 +35,10 @@ public sealed class AttendanceHandlersTests
             long gold = Gold(me);
             (string result, AttendanceBasicRewardRes? res) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
             Assert.Equal("ZNR_SUCCESS", result);
-            Assert.Equal((2, 4, 6, true), (res!.attendance_basic_info!.five_meta_id, res.attendance_basic_info.five_attend_cnt,
+            // The seed's three stamps are December's: January's board starts at its first day.
+            Assert.Equal((2, 1, 6, true), (res!.attendance_basic_info!.five_meta_id, res.attendance_basic_info.five_attend_cnt,
                 res.attendance_basic_info.seven_attend_cnt, res.attendance_basic_info.seven_first_complete));
-            // Day 4 of board 2: material 11001, no VIP reward on that day, the fixed 500 gold.
+            // Day 1 of board 2: material 11001, no VIP reward on that day, the fixed 500 gold.
             Assert.Contains(res.five_change_list!, c => c.material_change is { material_id: 11001 });
             Assert.Contains(res.five_change_list!, c => c.gold_free_change != null);
             // Day 6 of the seven-day row: material 10001, apart from the board's list.
@@ -58,6 +59,47 @@ public sealed class AttendanceHandlersTests
             // The run was completed once already: the last cell pays its own reward (20 diamonds), not the first-completion one.
             Assert.Contains(day7.seven_change_list!, c => c.dia_free_change is { delta: 20 });
         }
+    }
+
+    [Fact]
+    public async Task A_new_month_starts_the_stamp_board_again_and_a_login_after_its_midnight_already_shows_it_empty()
+    {
+        // The seed's three stamps are December's; a week into January the player claims the day.
+        (WorldRig rig, Account me, WorldClock clock) = await StartAsync(Saturday.AddDays(5));
+        await using (rig)
+        {
+            Assert.Equal(12, AttendanceHandlers.BaseDate(me.Login.attendance_basic_info!.attend_date, 9).Month);
+            (string result, AttendanceBasicRewardRes? res) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
+            Assert.Equal("ZNR_SUCCESS", result);
+            // Day 1 of board 2: material 11001 and the fixed gold; the seven-day run goes on.
+            Assert.Equal((1, 6), (res!.attendance_basic_info!.five_attend_cnt, res.attendance_basic_info.seven_attend_cnt));
+            Assert.Contains(res.five_change_list!, c => c.material_change is { material_id: 11001 });
+
+            // The next day of the same month stamps day 2.
+            clock.Advance(TimeSpan.FromDays(1));
+            (_, AttendanceBasicRewardRes? next) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
+            Assert.Equal(2, next!.attendance_basic_info!.five_attend_cnt);
+
+            // February: the login after its midnight answers the board empty before the day is claimed.
+            clock.Advance(TimeSpan.FromDays(23));
+            Assert.Equal(2, AttendanceHandlers.BaseDate(clock.UnixSeconds, 9).Month);
+            UserLoginRes login = await rig.LoginAsync(Me);
+            Assert.Equal(0, login.attendance_basic_info!.five_attend_cnt);
+            (_, AttendanceBasicRewardRes? february) = await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new());
+            Assert.Equal(1, february!.attendance_basic_info!.five_attend_cnt);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 1767171600, 1767258000, 0)]
+    [InlineData(3, 1767171600, 1767171600 + 3600, 3)]
+    [InlineData(4, 1767258000, 1767258000 + 86400 * 20, 4)]
+    [InlineData(0, 0, 1767258000, 0)]
+    public void Only_a_board_last_stamped_in_another_month_of_the_base_zone_starts_again(int stamped, long last, long now, int after)
+    {
+        var info = new AttendanceBasicInfoProto { five_attend_cnt = stamped, attend_date = last };
+        AttendanceHandlers.StartMonthBoard(info, now, 9);
+        Assert.Equal(after, info.five_attend_cnt);
     }
 
     [Theory]

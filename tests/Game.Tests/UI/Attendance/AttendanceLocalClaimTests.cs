@@ -172,7 +172,10 @@ public sealed class AttendanceLocalClaimTests : IDisposable
             scene.Step(3);
 
             Assert.False(board.isBackLock);
-            Assert.Equal(Enumerable.Range(0, 10).Select(i => i < 5), Marks(board.fiveAttSlots));
+            // Run on the first of a month, yesterday's four stamps were last month's: the board started again at day 1.
+            int stamped = global::LocalServer.Features.Attendance.AttendanceHandlers.BaseDate(Yesterday(), 9).Month
+                == global::LocalServer.Features.Attendance.AttendanceHandlers.BaseDate(DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 9).Month ? 5 : 1;
+            Assert.Equal(Enumerable.Range(0, 10).Select(i => i < stamped), Marks(board.fiveAttSlots));
             Assert.Equal(Enumerable.Repeat(true, 7), Marks(board.sevenAttSlots));
         }
         finally

@@ -242,11 +242,12 @@ public sealed class HomeAttendanceChainTests
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true }), "the basic board");
         VeUIAttendanceBasic basic = world.Find<VeUIAttendanceBasic>()!;
         Assert.False(basic.bStartWithButton);
-        // The day is claimed on opening: the fourth cell of the stamp board and the sixth of the seven-day row land.
+        // The day is claimed on opening: the sample's stamps are December's, so January's board lands its first cell;
+        // the seven-day run goes on to its sixth.
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the stamp board's rewards");
         Assert.Contains(world.Journal, l => l.Contains("/AttendanceBasicRewardReq"));
         Assert.Equal(10, basic.fiveAttSlots.Count);
-        Assert.Equal(new[] { true, true, true, true, false }, basic.fiveAttSlots.GetRange(0, 5).ConvertAll(c => c.IsComplete));
+        Assert.Equal(new[] { true, false, false, false, false }, basic.fiveAttSlots.GetRange(0, 5).ConvertAll(c => c.IsComplete));
         Assert.True(basic.isBackLock);
         world.CloseAttendance();
         Assert.Equal(6, VeDataManager.Instance.AttendanceBasic.item.seven_attend_cnt);

@@ -99,6 +99,26 @@ public sealed class ShopMainEndToEndTests
     }
 
     [Fact]
+    public void The_count_pop_up_shows_the_currency_it_holds_by_its_icon_beside_the_goods_own_held_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        VeUISShopGeneral general = shop.m_GeneralShop!;
+        static bool ForDiamonds(VeUISShopItemLimitGeneral c) => c.m_CostType == CostType.DiaFreeFirst && c.m_TableShopRefreshResource!.BuyMax >= 1;
+        Assert.True(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(general.scv).Any(ForDiamonds), 5));
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(general.scv).First(ForDiamonds);
+
+        HandlerButtons.Tap(world, cell, "OnBtnBuy");
+        VeUIBuyAlertCount count = null!;
+        world.Require(world.StepUntil(() => (count = world.Find<VeUIBuyAlertCount>()!) is { IsOpened: true } && count.txtTotalCost!.Text != ""), "the count pop-up");
+        // The held amount is the diamonds the buy is paid with, and says so by the diamond's icon, as the total does.
+        Assert.Equal(VeDataManager.Instance.User!.DiaTotal.CurrentValue.ToNumberString(), count.txtOwnAsset!.Text);
+        Assert.True(count.imgOwnType!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Com_Icon_Dia_01", count.imgOwnType.Sprite?.Name);
+        Assert.Equal(count.imgCostType!.Sprite?.Name, count.imgOwnType.Sprite?.Name);
+    }
+
+    [Fact]
     public void The_paid_renewal_asks_at_the_turns_price_and_the_video_without_an_advert_sends_nothing()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -17,6 +17,12 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
 {
     public void Register(GameApiHandlers handlers)
     {
+        // The login of a new month already shows its stamp board empty, before the day's claim.
+        handlers.OnDayChange(static ctx =>
+        {
+            if (ctx.Player.Login.attendance_basic_info is { } info)
+                StartMonthBoard(info, ctx.NowSeconds, BaseZone(ctx));
+        });
         handlers.Add<MemorialDayUpdateReq, MemorialDayUpdateRes>(static (request, context) =>
         {
             if (!context.Player.IsLoggedIn)
@@ -62,6 +68,19 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
 
     public static bool SameBaseDate(long a, long b, int baseZoneHours) =>
         a > 0 && b > 0 && BaseDate(a, baseZoneHours) == BaseDate(b, baseZoneHours);
+
+    /// <summary>
+    /// The stamp board is the month's (its title is the month): a board last stamped in another month of the base
+    /// time zone starts again empty, so a new month never shows the last one's stamps.
+    /// </summary>
+    public static void StartMonthBoard(AttendanceBasicInfoProto info, long now, int baseZoneHours)
+    {
+        if (info.attend_date <= 0 || info.five_attend_cnt == 0)
+            return;
+        DateTime last = BaseDate(info.attend_date, baseZoneHours), today = BaseDate(now, baseZoneHours);
+        if (last.Year != today.Year || last.Month != today.Month)
+            info.five_attend_cnt = 0;
+    }
 
     /// <summary>The next cell of a board of <paramref name="cells"/> cells: a full board starts again at 1.</summary>
     public static int NextCell(int stamped, int cells) => cells <= 0 ? 0 : stamped >= cells || stamped < 0 ? 1 : stamped + 1;
@@ -109,6 +128,7 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
             info.five_meta_id = five.Id;
             info.five_attend_cnt = 0;
         }
+        StartMonthBoard(info, ctx.NowSeconds, zone);
         int vip = login.user_info?.vip_lv ?? 0;
         int fiveCell = NextCell(info.five_attend_cnt, five.NormalRwd?.Length ?? 0);
         if (fiveCell > 0)

@@ -1,0 +1,131 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Content;
+
+/// <summary>Rules of what a paid package is worth beside its price: the dearer one pays more, never less than diamonds would.</summary>
+public sealed partial class WorldDataCheck
+{
+    private const long CostDiamonds = 1, CostPaidDiamonds = 10;
+
+    /// <summary>
+    /// One paid package as the server sells it: the reward group mailed at the buy, a daily group mailed for a number
+    /// of days (period products), the VIP exp added, its price and the discount its cell shows.
+    /// </summary>
+    private sealed record PaidPack(string Where, string Tab, double Price, double Discount, long VipExp, long Group, long Daily, long Days);
+
+    private IEnumerable<PaidPack> PaidPacks()
+    {
+        foreach (JsonObject r in Table("ShopPackage").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+            yield return new PaidPack($"ShopPackage {L(r["Id"])}", "package tab " + L(r["ShopTab"]), D(r["Price"]), 0, L(r["VipExp"]), L(r["Rwd"]), 0, 0);
+        foreach (JsonObject r in Table("ShopStarter").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+            yield return new PaidPack($"ShopStarter {L(r["Id"])}", "beginner tab", D(r["Price"]), D(r["Discount"]), L(r["VipExp"]), L(r["Rwd"]), 0, 0);
+        foreach (JsonObject r in Table("ShopTrigger").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+            yield return new PaidPack($"ShopTrigger {L(r["Id"])}", "offers", D(r["Price"]), 0, L(r["VipExp"]), L(r["Rwd"]), 0, 0);
+        foreach (JsonObject r in Table("ShopPeriod").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0 && r["CanBuy"]?.GetValue<bool>() == true))
+        {
+            JsonObject? term = Row("ShopPeriodRwd", L(r["DailyRwd"]));
+            long daily = term?["RwdGrp"] is JsonArray { Count: > 0 } g ? L(g[0]) : 0;
+            yield return new PaidPack($"ShopPeriod {L(r["Id"])}", "period tab", D(r["Price"]), 0, L(r["VipExp"]), L(r["FirstRwd"]), daily, L(term?["Period"]));
+        }
+    }
+
+    /// <summary>The fewest diamonds a shop asks for one of a good (type, id), over every row sold for diamonds.</summary>
+    private Dictionary<(long Type, long Par), double> DiamondPrices()
+    {
+        var prices = new Dictionary<(long, long), double>();
+        foreach (string table in new[] { "ShopRefreshResource", "ShopResource", "ShopVendorItem" })
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>().Where(r => L(r["CostType"]) is CostDiamonds or CostPaidDiamonds && L(r["ReqVal"]) > 0))
+            {
+                if (Row("RwdElement", L(r["RwdElement"])) is not { } e || L(e["ValMax"]) <= 0)
+                    continue;
+                (long, long) good = (L(e["Type"]), L(e["Par"]));
+                double each = D(r["ReqVal"]) / L(e["ValMax"]);
+                prices[good] = Math.Min(prices.GetValueOrDefault(good, double.MaxValue), each);
+            }
+        }
+        return prices;
+    }
+
+    /// <summary>What a reward group's fixed goods cost in diamonds at the shops' best prices; the goods no shop prices are named.</summary>
+    private (double Worth, List<string> Unpriced) GroupWorth(long groupId, Dictionary<(long, long), double> prices)
+    {
+        double worth = 0;
+        var unpriced = new List<string>();
+        foreach (JsonNode? fix in Row("RwdGrp", groupId)?["RwdFix"] as JsonArray ?? new JsonArray())
+        {
+            foreach (JsonNode? el in Row("RwdFix", L(fix))?["Rwd"] as JsonArray ?? new JsonArray())
+            {
+                if (Row("RwdElement", L(el)) is not { } e || L(e["ValMax"]) <= 0)
+                    continue;
+                long type = L(e["Type"]);
+                if (type is DiaFree or DiaPaid)
+                    worth += L(e["ValMax"]);
+                else if (prices.TryGetValue((type, L(e["Par"])), out double each))
+                    worth += each * L(e["ValMax"]);
+                else
+                    unpriced.Add($"element {L(el)} (type {type}, id {L(e["Par"])})");
+            }
+        }
+        return (worth, unpriced);
+    }
+
+    // Reward group 44007 was sold for 0.99, 2.99 and 19.99 on three tabs.
+    private IEnumerable<string> OneGroupOnePrice()
+    {
+        foreach (var sold in PaidPacks().Where(p => p.Group > 0).GroupBy(p => p.Group).Where(g => g.Select(p => p.Price).Distinct().Count() > 1))
+            yield return $"reward group {sold.Key} is sold at several prices: " + string.Join(", ", sold.Select(p => $"{p.Where} for {p.Price}"));
+    }
+
+    /// <summary>
+    /// A paid package pays goods worth at least what its price buys in diamonds (the worst bundle's rate), and the
+    /// discount its cell shows over that; on one tab a dearer package pays more goods and VIP exp, at a rate no worse
+    /// than a cheaper one that shows no discount.
+    /// </summary>
+    private IEnumerable<string> PackageLadder()
+    {
+        List<double> rates = Table("ShopDia").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0 && L(r["ShowReward"]) > 0 && D(r["Price"]) > 0)
+            .Select(r => (L(r["ShowReward"]) + L(r["ShowBonus"])) / D(r["Price"])).ToList();
+        double floor = rates.Count > 0 ? rates.Min() : 0;
+        Dictionary<(long, long), double> prices = DiamondPrices();
+        var packs = new List<(PaidPack Pack, double Worth)>();
+        foreach (PaidPack p in PaidPacks())
+        {
+            (double worth, List<string> unpriced) = GroupWorth(p.Group, prices);
+            (double daily, List<string> dailyUnpriced) = p.Daily > 0 ? GroupWorth(p.Daily, prices) : (0, new List<string>());
+            foreach (string good in unpriced.Concat(dailyUnpriced))
+                yield return $"{p.Where}: pays {good}, which no shop sells for diamonds";
+            worth += daily * p.Days;
+            packs.Add((p, worth));
+            if (p.Price <= 0)
+                continue;
+            double wanted = floor / (1 - Math.Clamp(p.Discount, 0, 99) / 100);
+            if (worth / p.Price < wanted)
+                yield return $"{p.Where}: goods worth {worth:0} diamonds for {p.Price}, {worth / p.Price:0.#} a unit, below the {wanted:0.#} its price buys"
+                    + (p.Discount > 0 ? $" at the {p.Discount}% off it shows" : " in diamonds");
+        }
+        foreach (var tab in packs.GroupBy(p => p.Pack.Tab))
+        {
+            var rows = tab.OrderBy(p => p.Pack.Price).ToList();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                for (int j = i + 1; j < rows.Count; j++)
+                {
+                    (PaidPack a, double wa) = rows[i];
+                    (PaidPack b, double wb) = rows[j];
+                    if (b.Price <= a.Price)
+                        continue;
+                    if (wb <= wa)
+                        yield return $"{tab.Key}: {b.Where} pays {wb:0} worth for {b.Price}, no more than {a.Where}'s {wa:0} for {a.Price}";
+                    else if (b.VipExp < a.VipExp)
+                        yield return $"{tab.Key}: {b.Where} adds {b.VipExp} VIP exp for {b.Price}, less than {a.Where}'s {a.VipExp} for {a.Price}";
+                    else if (a.Discount <= 0 && b.Discount <= 0 && wb / b.Price < wa / a.Price)
+                        yield return $"{tab.Key}: {b.Where} pays {wb / b.Price:0.#} a unit, worse than the cheaper {a.Where}'s {wa / a.Price:0.#}";
+                }
+            }
+        }
+    }
+}
