@@ -25,7 +25,7 @@ public static class SkillIcons
         ("Sunrise", Sign.Star), ("Dawn", Sign.Star), ("Moon", Sign.Star), ("Petals", Sign.Leaf), ("Thorn", Sign.Leaf), ("Bramble", Sign.Leaf),
         // The monsters' own skills.
         ("Guard", Sign.Shield), ("Skin", Sign.Shield), ("Bulwark", Sign.Shield), ("Warden", Sign.Shield), ("Eyes", Sign.Eye),
-        ("Screech", Sign.Note), ("Howl", Sign.Note), ("Hex", Sign.Eye), ("Seed", Sign.Leaf), ("Root", Sign.Leaf), ("Spear", Sign.Arrows),
+        ("Screech", Sign.Note), ("Howl", Sign.Note), ("Hex", Sign.Eye), ("Stamp", Sign.Burst), ("Pounce", Sign.Wing), ("Charge", Sign.Wing), ("Seed", Sign.Leaf), ("Root", Sign.Leaf), ("Spear", Sign.Arrows),
         ("Fire", Sign.Burst), ("Flare", Sign.Burst), ("Splash", Sign.Burst), ("Spore", Sign.Burst), ("Breath", Sign.Burst), ("Spray", Sign.Burst),
         ("Crash", Sign.Burst), ("Surge", Sign.Burst), ("Dust", Sign.Burst),
     };
