@@ -10,7 +10,8 @@ namespace PictureMaker;
 /// </summary>
 public static class BannerScenes
 {
-    public static void Draw(SKCanvas canvas, int seed, int width, int height)
+    /// <param name="clearSky">No sun or moon: the window writes its own title across the top of this banner.</param>
+    public static void Draw(SKCanvas canvas, int seed, int width, int height, bool clearSky = false)
     {
         SKColor top = Icons.Hue(seed, 45f, 30f);
         SKColor low = Icons.Hue(seed + 3, 55f, 62f);
@@ -21,8 +22,11 @@ public static class BannerScenes
             canvas.DrawRect(0, height * i / (float)bands * 0.7f, width, height * 0.7f / bands + 1, p);
         }
         bool night = seed % 2 == 0;
-        using (var sun = Fill(night ? new SKColor(0xF4, 0xF0, 0xDC) : new SKColor(0xFF, 0xD8, 0x70)))
+        if (!clearSky)
+        {
+            using var sun = Fill(night ? new SKColor(0xF4, 0xF0, 0xDC) : new SKColor(0xFF, 0xD8, 0x70));
             canvas.DrawCircle(width * (0.72f + seed % 3 * 0.06f), height * 0.24f, height * 0.11f, sun);
+        }
         if (night)
         {
             using var star = Fill(new SKColor(0xFF, 0xFF, 0xF0));

@@ -14,7 +14,8 @@ public static class Grounds
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         SKColor frame = Icons.Hue(seed, 60f, 30f);
-        BannerScenes.Draw(canvas, seed, width, height);
+        // A banner without words is one its window writes on: no sun or moon behind the window's title.
+        BannerScenes.Draw(canvas, seed, width, height, clearSky: title == null);
         if (title != null)
         {
             using var p = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = false };

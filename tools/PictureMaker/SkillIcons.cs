@@ -24,6 +24,11 @@ public static class SkillIcons
         ("Bash", Sign.Shield), ("Ward", Sign.Shield), ("Breakwater", Sign.Shield), ("Still", Sign.Eye), ("Hex", Sign.Burst), ("Wheel", Sign.Burst),
         ("Thunder", Sign.Bolt), ("Storm", Sign.Bolt), ("Bolt", Sign.Bolt), ("Sky", Sign.Bolt), ("Meteor", Sign.Star), ("Starfall", Sign.Star),
         ("Sunrise", Sign.Star), ("Dawn", Sign.Star), ("Moon", Sign.Star), ("Petals", Sign.Leaf), ("Thorn", Sign.Leaf), ("Bramble", Sign.Leaf),
+        // The monsters' own skills.
+        ("Guard", Sign.Shield), ("Skin", Sign.Shield), ("Bulwark", Sign.Shield), ("Warden", Sign.Shield), ("Eyes", Sign.Eye),
+        ("Screech", Sign.Note), ("Howl", Sign.Note), ("Hex", Sign.Eye), ("Stamp", Sign.Burst), ("Pounce", Sign.Wing), ("Charge", Sign.Wing), ("Seed", Sign.Leaf), ("Root", Sign.Leaf), ("Spear", Sign.Arrows),
+        ("Fire", Sign.Burst), ("Flare", Sign.Burst), ("Splash", Sign.Burst), ("Spore", Sign.Burst), ("Breath", Sign.Burst), ("Spray", Sign.Burst),
+        ("Crash", Sign.Burst), ("Surge", Sign.Burst), ("Dust", Sign.Burst),
     };
 
     private static readonly (string Word, SKColor Colour)[] Colours =
@@ -38,6 +43,15 @@ public static class SkillIcons
         ("Ice", new SKColor(0x6A, 0xB4, 0xE0)), ("Gale", new SKColor(0x3A, 0xA0, 0x7A)), ("Whirlwind", new SKColor(0x2E, 0x8C, 0x6A)),
         ("Wind", new SKColor(0x4A, 0xA8, 0x84)), ("Cinder", new SKColor(0xD0, 0x58, 0x26)),
         ("Bolt", new SKColor(0x9A, 0x6A, 0xD0)), ("Blessing", new SKColor(0xD8, 0xB0, 0x3A)), ("Revive", new SKColor(0x4A, 0xB0, 0x7A)),
+        ("Fire", new SKColor(0xC8, 0x3A, 0x22)), ("Molten", new SKColor(0xD8, 0x5A, 0x1E)), ("Burning", new SKColor(0xC0, 0x34, 0x28)),
+        ("Cinder", new SKColor(0xB8, 0x56, 0x2C)), ("Ash ", new SKColor(0x7A, 0x72, 0x6C)), ("Icy", new SKColor(0x5A, 0xA8, 0xD8)),
+        ("Tidal", new SKColor(0x2A, 0x6A, 0xB0)), ("Coral", new SKColor(0xD8, 0x6A, 0x6A)), ("Flood", new SKColor(0x2E, 0x5E, 0x9E)),
+        ("Current", new SKColor(0x34, 0x7C, 0xA8)), ("Brine", new SKColor(0x2E, 0x8A, 0x8A)), ("Undertow", new SKColor(0x22, 0x4A, 0x7A)),
+        ("Mire", new SKColor(0x6A, 0x52, 0x34)), ("Rot ", new SKColor(0x6A, 0x72, 0x2E)), ("Spore", new SKColor(0x7A, 0x8A, 0x3A)),
+        ("Sticky", new SKColor(0x4E, 0x8E, 0x3E)), ("Grave", new SKColor(0x5E, 0x56, 0x7A)), ("Hex", new SKColor(0x7A, 0x3E, 0x9A)),
+        ("Leech", new SKColor(0x3E, 0x5E, 0x2E)), ("Root", new SKColor(0x5A, 0x7A, 0x2A)), ("Seed", new SKColor(0x7A, 0x9A, 0x3A)),
+        ("Granite", new SKColor(0x7A, 0x7A, 0x80)), ("Boulder", new SKColor(0x86, 0x7A, 0x6A)), ("Rusted", new SKColor(0xA0, 0x52, 0x2A)),
+        ("Dust", new SKColor(0xB0, 0x96, 0x6A)),
     };
 
     /// <summary>The icons the icon rows name below the skill folders, for the skill rows that name them.</summary>

@@ -504,13 +504,21 @@ public static class Things
                 c.DrawCircle(48, 50, 6, d);
                 break;
             case "Ranking":
+            {
+                // A cup: gold handles that open into its sides and a gold foot, so it never reads as a face.
+                using SKPaint handle = Stroke(new SKColor(0xD8, 0xA8, 0x30), 5);
+                c.DrawArc(new SKRect(12, 20, 36, 44), 90, 180, false, handle);
+                c.DrawArc(new SKRect(60, 20, 84, 44), -90, 180, false, handle);
                 using (SKPath cup = Icons.Poly((24, 18), (72, 18), (68, 44), (56, 56), (40, 56), (28, 44)))
                     c.DrawPath(cup, g);
+                using (SKPaint shine = Fill(new SKColor(0xFF, 0xE8, 0x9A)))
+                    c.DrawRect(32, 22, 6, 20, shine);
                 c.DrawRect(44, 56, 8, 12, g);
-                c.DrawRect(30, 68, 36, 10, w);
-                c.DrawCircle(20, 30, 8, line);
-                c.DrawCircle(76, 30, 8, line);
+                using (SKPath foot = Icons.Poly((36, 68), (60, 68), (66, 78), (30, 78)))
+                using (SKPaint bronze = Fill(new SKColor(0xB8, 0x86, 0x28)))
+                    c.DrawPath(foot, bronze);
                 break;
+            }
             case "Stamp":
                 c.DrawRect(38, 16, 20, 30, w);
                 c.DrawCircle(48, 18, 10, w);

@@ -138,6 +138,17 @@ public sealed class BattleFieldLayoutTests
         }
     }
 
+    // The skill's name banner (760 x 110 around its root) shows over the field, not over the heads of its top row.
+    [Fact]
+    public void The_twelve_fields_skill_name_banner_stands_clear_of_its_fighters()
+    {
+        const string template = "EventTwelvePvp/EventTwelvePvpBattle_Main";
+        (float x, float y) = Vec(Child(Root(template), "SkillNameRoot")!.Value, "anchoredPosition");
+        var banner = new Box(x - 380, y - 55, x + 380, y + 55);
+        foreach ((string name, Box box) in Slots(template))
+            Assert.False(banner.Overlaps(box), $"the skill name {banner} over {name} {box}");
+    }
+
     // The bands along the top (stage name, the sides' names, the combination panels with their names) stay above
     // every fighter; the buttons and the log stay below.
     [Theory]

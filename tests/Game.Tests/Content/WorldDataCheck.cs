@@ -75,6 +75,7 @@ public sealed partial class WorldDataCheck
         ("the arena history names its rivals as they are", c => c.ArenaHistory()),
         ("world enemies are monsters", c => c.EnemiesAreMonsters()),
         ("monsters have names of their own", c => c.MonsterNames()),
+        ("a monster's skills are monster skills", c => c.MonsterSkills()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
@@ -416,6 +417,37 @@ public sealed partial class WorldDataCheck
         {
             if (name.Length == 0 || playable.Contains(name) || ids.Count > 1)
                 yield return $"monster {string.Join("/", ids)} is named \"{name}\", a name not its own";
+        }
+    }
+
+    /// <summary>
+    /// A monster or boss fights with skills of its own: none of its active skills is one a playable character has
+    /// (the battle log names the skill, "Enemy Goblin Cutthroat uses Glacier Wall" read as a hero's spell), and
+    /// every one it names is a row. The plain attack is shared, it is no skill a player learns.
+    /// </summary>
+    private IEnumerable<string> MonsterSkills()
+    {
+        var heroSkills = new Dictionary<long, long>();
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) is 1 or 2))
+        {
+            foreach (JsonNode? id in (Row("SklSet", L(c["SklActSet"]))?["SklAct"] as JsonArray) ?? new JsonArray())
+                heroSkills.TryAdd(L(id), L(c["Id"]));
+        }
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) is 3 or 4))
+        {
+            long id = L(c["Id"]);
+            if (Row("SklSet", L(c["SklActSet"])) is not JsonObject set)
+            {
+                yield return $"monster {id} names skill set {L(c["SklActSet"])}, which is no row";
+                continue;
+            }
+            foreach (long skill in ((set["SklAct"] as JsonArray) ?? new JsonArray()).Select(L).Where(s => s != 0))
+            {
+                if (heroSkills.TryGetValue(skill, out long hero))
+                    yield return $"monster {id} casts skill {skill} \"{Text(L(Row("SklAct", skill)?["Name"]))}\", character {hero}'s own";
+                else if (Row("SklAct", skill) == null)
+                    yield return $"monster {id} casts skill {skill}, which is no row";
+            }
         }
     }
 

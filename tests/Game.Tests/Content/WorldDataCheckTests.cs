@@ -60,6 +60,8 @@ public sealed class WorldDataCheckTests
         ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 2,
         ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
         ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",
+        // The goblin fighting with Mira's set: "Enemy Goblin Cutthroat uses Glacier Wall".
+        ["a monster's skills are monster skills"] = c => c.Table("Char").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 6004)["SklActSet"] = 2011,
         ["enemy power follows the stage curve"] = c =>
         {
             foreach (JsonObject set in c.Table("BtlSet").OfType<JsonObject>().Where(r => r["Id"]!.GetValue<int>() / 100 == 6062))

@@ -232,6 +232,44 @@ public sealed class WorldCalendarScenarioTests
         }
     }
 
+    // Every season lies on the world's own calendar: a world a week on stands at another point of each of them than
+    // on its first day (none runs exactly a week, which would read the same), and the triple season's end, its
+    // reward day, is there to play.
+    [Fact]
+    public void A_week_on_every_event_icon_reads_another_point_of_its_season_and_the_triple_season_ends()
+    {
+        Dictionary<int, string> Countdowns(TimeSpan offset, Action<TitleWorld, VeUIHome>? then = null)
+        {
+            using TitleWorld world = TitleWorld.Start(serverOptions: o =>
+            {
+                o.Clock = WorldClock.Pinned(SeedTime);
+                o.ClockOffset = offset;
+            });
+            world.PlayToLobby();
+            VeUIHome lobby = world.Find<VeUIHome>()!;
+            Dictionary<int, string> shown = ShownCountdowns(world, lobby).ToDictionary(s => s.Index, s => s.Text);
+            then?.Invoke(world, lobby);
+            return shown;
+        }
+
+        Dictionary<int, string> first = Countdowns(TimeSpan.Zero);
+        Dictionary<int, string> weekOn = Countdowns(TimeSpan.FromDays(7), (world, lobby) =>
+        {
+            world.Require(world.StepUntil(() => lobby.EventItem(10)!.SceneObject.ActiveInHierarchy
+                && lobby.m_goEventTriplePvpIconReward is { ActiveInHierarchy: true }, 5), "the triple icon in its reward day a week on");
+            world.Tap(lobby.EventItem(10)!.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUIEventTriplePvpMain>() is { IsOpened: true } main
+                && ActiveButton(main.SceneObject, "BtnReward") != null, 10), "the season window's reward button a week on");
+        });
+        foreach ((int index, string text) in first)
+        {
+            if (weekOn.TryGetValue(index, out string? later))
+                Assert.True(later != text, "icon " + index + " reads " + text + " on the first day and a week on");
+        }
+        foreach (int index in new[] { 4, 5, 6, 7, 10, 11 })
+            Assert.True(first.ContainsKey(index), "icon " + index + " on the first day");
+    }
+
     // A countdown that reaches its end takes its icon out of the lobby, not a last second left standing; where
     // the tables already hold the next event, which begins the moment the last one ends, the icon counts that down.
     [Theory]

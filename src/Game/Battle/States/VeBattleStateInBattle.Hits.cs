@@ -332,10 +332,39 @@ public partial class VeBattleStateInBattle
         if (text == null)
             return;
         ToBattleLayer(text);
+        Vector3 at = target.Transform.Position;
+        SetDamage(text, at, value, target);
+        // A fighter at the field's edge (the left column's, a wide critical number) gets its number inside the window.
+        float shift = InsideWindow(text, UI);
+        if (shift != 0f)
+            SetDamage(text, at + new Vector3(shift, 0f, 0f), value, target);
+    }
+
+    private void SetDamage(SceneObject text, Vector3 at, int value, VeBattleActor target)
+    {
         if (text.GetComponent<VeUISDamageText>() is { } rising)
-            rising.SetDamage(target.Transform.Position, value, AttrFactor(target), static _ => { });
+            rising.SetDamage(at, value, AttrFactor(target), static _ => { });
         else
-            text.GetComponent<VeUISDamageTextEx>()?.SetDamage(target.Transform.Position, value, static _ => { });
+            text.GetComponent<VeUISDamageTextEx>()?.SetDamage(at, value, static _ => { });
+    }
+
+    /// <summary>How far a damage number must move sideways for its box to lie inside the window; 0 when it does.</summary>
+    public static float InsideWindow(SceneObject text, VeUIWindow window)
+    {
+        if (text.Transform is not RectTransform box || window.SceneObject.Transform is not RectTransform screen)
+            return 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        screen.GetWorldCorners(corners);
+        float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+        box.GetWorldCorners(corners);
+        float textLeft = MathF.Min(corners[0].X, corners[2].X), textRight = MathF.Max(corners[0].X, corners[2].X);
+        if (textRight - textLeft >= right - left)
+            return (left + right) / 2f - (textLeft + textRight) / 2f;
+        if (textLeft < left)
+            return left - textLeft;
+        if (textRight > right)
+            return right - textRight;
+        return 0f;
     }
 
     public void DamageOrHealLog(int L, BattleTargetProto target, VeBattleActor actor, string name, int value)

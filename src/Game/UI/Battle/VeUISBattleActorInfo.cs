@@ -35,6 +35,10 @@ public class VeUISBattleActorInfo : Component
     private ZNActorType m_ActorType = ZNActorType.ActorAll;
     private float m_fHideAt = -1f;
     private bool m_bFound;
+    // Fallen: the figure reads 0 at once while the bar still eases down, and no later hit lifts it to 1.
+    private bool m_bDead;
+    // A heal that reaches a fallen slot (the revive's) waits for the revive, the bar stays down until then.
+    private float m_fDeadHeal;
 
     public Transform? ActorRoot { get { Find(); return m_trActorRoot; } }
     public Transform? AttackPos { get { Find(); return m_trAttackPos; } }
@@ -95,6 +99,7 @@ public class VeUISBattleActorInfo : Component
         if (m_sliderMP != null)
             m_sliderMP.Value = m_fTargetMP;
         m_fTimeHP = m_fTimeMP = 0f;
+        m_bDead = false;
         WriteHP(m_fTargetHP);
         m_iDamageRecord = 0;
         m_ActorType = actorType;
@@ -130,21 +135,50 @@ public class VeUISBattleActorInfo : Component
         }
     }
 
-    /// <summary>Drops a hide still waiting from a death (a revive keeps the HUD).</summary>
-    public void CancelHide() => m_fHideAt = -1f;
+    /// <summary>Drops a hide still waiting from a death (a revive keeps the HUD, and its figure follows the bar again).</summary>
+    public void CancelHide()
+    {
+        m_fHideAt = -1f;
+        if (!m_bDead)
+            return;
+        m_bDead = false;
+        m_fTargetHP = Math.Clamp(m_fDeadHeal, 1f, Math.Max(1f, MaxHP));
+        m_fDeadHeal = 0f;
+        if (m_sliderHP != null)
+            WriteHP(m_sliderHP.Value);
+    }
+
+    public bool IsDead => m_bDead;
 
     public void SetDead(float fHideTime)
     {
         m_fTargetHP = 0f;
+        m_bDead = true;
+        m_fDeadHeal = 0f;
+        WriteHP(0f);
         SetHide(fHideTime);
     }
 
     private float MaxHP => m_sliderHP?.MaxValue ?? 0f;
     private float MaxMP => m_sliderMP?.MaxValue ?? 0f;
 
-    public void SetHP(float fHP) => m_fTargetHP = Math.Clamp(fHP, 1f, Math.Max(1f, MaxHP));
+    public void SetHP(float fHP)
+    {
+        if (!m_bDead)
+            m_fTargetHP = Math.Clamp(fHP, 1f, Math.Max(1f, MaxHP));
+    }
 
-    public void AddHP(float fHP) => m_fTargetHP = Math.Clamp(m_fTargetHP + fHP, 1f, Math.Max(1f, MaxHP));
+    /// <summary>Moves the HP by a hit or a heal; a fallen slot keeps a heal for its revive and takes no hit.</summary>
+    public void AddHP(float fHP)
+    {
+        if (m_bDead)
+        {
+            if (fHP > 0f)
+                m_fDeadHeal += fHP;
+            return;
+        }
+        m_fTargetHP = Math.Clamp(m_fTargetHP + fHP, 1f, Math.Max(1f, MaxHP));
+    }
 
     public void SetMP(int iMP) => m_fTargetMP = Math.Clamp(iMP, 0f, MaxMP);
 
@@ -259,11 +293,13 @@ public class VeUISBattleActorInfo : Component
         if (Math.Abs(v - target) > 0.1f)
         {
             bar.Value = v + (target - v) * Math.Clamp(4f * t, 0f, 1f);
-            if (writeText)
+            if (writeText && !m_bDead)
                 WriteHP(bar.Value);
             return deltaTime;
         }
         bar.Value = target;
+        if (writeText && !m_bDead)
+            WriteHP(target);
         return 0f;
     }
 
