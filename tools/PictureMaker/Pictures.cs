@@ -50,6 +50,7 @@ public static class Pictures
         pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(StatNodes.MakeAll(contentRoot, owned));
+        pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;
