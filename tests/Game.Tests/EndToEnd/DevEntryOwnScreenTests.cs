@@ -39,15 +39,18 @@ public sealed class DevEntryOwnScreenTests : IClassFixture<DevEntrySweepServer>
         Assert.Equal(window, shown);
     }
 
-    // The guild's entries walk from the guild lobby into a building over many frames: the lobby they pass is not
-    // their screen, so the moment the entry counts as settled (the desktop's screenshot counts from it) its own
-    // window is already on top.
+    // The guild's entries walk from the guild lobby into a building, or to a pop-up over it, over many frames:
+    // the lobby they pass is not their screen, so the moment the entry counts as settled (the desktop's
+    // screenshot counts from it) its own window is already on top.
     [Theory]
     [InlineData("landwar")]
     [InlineData("landwarrecord")]
     [InlineData("guildwarrewards")]
     [InlineData("guildwarresult")]
     [InlineData("picnicplay")]
+    [InlineData("guildshop")]
+    [InlineData("guildgift")]
+    [InlineData("guilddonate")]
     public void A_guild_entry_has_its_own_screen_on_top_when_it_settles(string entry)
     {
         string own = DevEntrySweep.OwnScreen(entry)!;
