@@ -53,6 +53,7 @@ public static class Pictures
         pictures.AddRange(GradeMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryFigures.MakeAll(contentRoot, owned));
+        pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

@@ -113,14 +113,15 @@ public static partial class DevEntrySweep
     /// look of the caller's own (<paramref name="then"/>) runs on the screen before the world goes.
     /// </summary>
     /// <param name="device">A returning player's device (a new player's, say), who signs in as she left; none: a new guest of the sample world.</param>
-    public static string Run(LocalGameServer server, string entry, Action<TitleWorld>? then = null, DataFolders? device = null)
+    /// <param name="settled">A look at the first frame the entry counts as shown, where the desktop's screenshot frames count from.</param>
+    public static string Run(LocalGameServer server, string entry, Action<TitleWorld>? then = null, DataFolders? device = null, Action<TitleWorld>? settled = null)
     {
         Assert.True(OwnWindow.ContainsKey(entry) || NotAWindowOrNotReached.ContainsKey(entry),
             $"{entry} is named with its own window, or with why it has none to look for");
         bool joined = false;
         try
         {
-            return RunEntry(server, entry, IsGuildEntry(entry) && device == null, then, device, ref joined);
+            return RunEntry(server, entry, IsGuildEntry(entry) && device == null, then, device, settled, ref joined);
         }
         finally
         {
@@ -192,7 +193,7 @@ public static partial class DevEntrySweep
         return res!;
     }
 
-    private static string RunEntry(LocalGameServer server, string entry, bool inAGuild, Action<TitleWorld>? then, DataFolders? device, ref bool joined)
+    private static string RunEntry(LocalGameServer server, string entry, bool inAGuild, Action<TitleWorld>? then, DataFolders? device, Action<TitleWorld>? settled, ref bool joined)
     {
         using TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device);
         VeUIDevMenu.Configure(true, entry, null);
@@ -220,9 +221,11 @@ public static partial class DevEntrySweep
             VeUIHome home = world.Find<VeUIHome>()!;
             Assert.True(home.StartPopupsHeld, "the lobby holds its start pop-ups for the entry");
             // The entry opens once the lobby has had its answer; what it opens and what that asks for follow.
-            bool opened = world.StepUntil(() => watchdog.Beat() && VeUIDevMenu.PendingEntry == null && Settled(), 60);
+            // Settled as the desktop's screenshot counts it: a walk to the screen over many frames has ended too.
+            bool opened = world.StepUntil(() => watchdog.Beat() && VeUIDevMenu.PendingEntry == null && Settled() && VeUIDevMenu.EntryShown(), 60);
             watchdog.Check();
             Assert.True(opened, $"{entry}: the entry opened and its screen settled; {Unsettled()}");
+            settled?.Invoke(world);
             // A moment of its screen running: timers, answers, the hunt behind.
             world.Game.Host.StepSeconds(0.25);
             watchdog.Check();

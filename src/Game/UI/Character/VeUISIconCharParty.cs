@@ -191,7 +191,8 @@ public class VeUISIconCharParty : VeUIIcon
         guildRaidEnemyInfo = entry;
         trialTowerEnemyInfo = null;
         BeginTableEnemy(entry.char_id, index, isBoss);
-        SetInfo(((long)entry.life_play).ToNumberString());
+        // The raid enemy's figure is its life left, beside the window's battle-point total: it says which it is.
+        SetInfo(VeTableManager.GetString(VeUICharCards.CaptionHp, ((long)entry.life_play).ToNumberString()) ?? ((long)entry.life_play).ToNumberString());
         DrawEnemyMarks();
         Show("HP", true);
         if (Child<Slider>("HP") is { } bar)

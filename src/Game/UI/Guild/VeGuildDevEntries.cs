@@ -12,7 +12,7 @@ public static class VeGuildDevEntries
     {
         VeMailDevEntries.Add("guild", _ => Over(_ => { }));
         VeMailDevEntries.Add("guildshop", _ => Over(g => g.OnBtnGuildShop()));
-        VeMailDevEntries.Add("guildgift", static prev => Over(static g => { _ = GiftAsync(g); }));
+        VeMailDevEntries.Add("guildgift", static prev => Over(static g => VeUIDevMenu.Walking(GiftAsync(g))));
         VeMailDevEntries.Add("guilddonate", _ => Over(g => g.OnBtnGuildDonate()));
         VeMailDevEntries.Add("guildsort", _ => Over(g => g.MemberPanel?.OnBtnSort()));
         VeMailDevEntries.Add("guildmsg", _ => Over(g => g.MemberPanel?.OnBtnMail()));
@@ -35,7 +35,8 @@ public static class VeGuildDevEntries
     private static VeUIWindow? Over(Action<VeUIGuildMain> then)
     {
         VeGameStateManager.Instance.ChangeState(EGameState.Guild);
-        _ = WhenOpenAsync(then);
+        // The pop-up opens once the lobby stands: the entry has not shown its screen before (a walk of its own may follow).
+        VeUIDevMenu.Walking(WhenOpenAsync(then));
         return VeUIManager.Instance.CurrentWindow ?? VeUIManager.Instance.Get<VeUIHome>();
     }
 

@@ -7,6 +7,13 @@ namespace Game;
 /// <summary>The walk the guild buildings' developer entries share: to the guild lobby, as a player would.</summary>
 public static class VeGuildDevWalk
 {
+    /// <summary>Starts an entry's walk, which the entry's settling waits for; the entry opens no window itself.</summary>
+    public static VeUIWindow? Start(VeUIWindow? prev, System.Func<Task> walk)
+    {
+        VeUIDevMenu.Walking(walk());
+        return prev;
+    }
+
     /// <summary>Goes to the guild lobby and waits for it; null when it does not open for a member in time.</summary>
     public static async Task<VeUIGuildMain?> ToGuildLobbyAsync()
     {

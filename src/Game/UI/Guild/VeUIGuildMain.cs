@@ -241,7 +241,7 @@ public class VeUIGuildMain : VeUIMain
             VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
             motion.Tapped = OpenMemberInfo;
-            motion.BubbleLift = BubbleLift;
+            motion.BubbleShift = BubbleShift;
             if (NameTagLayer() is { } layer)
                 motion.LiftNameTag(layer);
             m_goSDCharList.Add(motion);
@@ -384,31 +384,99 @@ public class VeUIGuildMain : VeUIMain
     /// <summary>The room kept between a speech bubble and a head or door below it, in the bubble's units.</summary>
     public const float BubbleMargin = 4f;
 
-    // A bubble over the speaker's head would cover the heads of the figures behind him and the doors the back row
-    // stands at: it rises until whatever of them lies under its width is below it.
-    private float BubbleLift(VeUISGuildCharMotion speaker)
+    /// <summary>How far a bubble may stand from its place over the head, in bubble heights, to be read as its speaker's.</summary>
+    public const float BubbleReach = 3f;
+
+    // A bubble over the speaker's head would cover the heads of the figures behind him, the doors the back row
+    // stands at and the words of the town (the buildings' names and countdowns, the raid's state): it takes the
+    // nearest place, risen and slid sideways inside the town, where it covers none of them. With no such place it
+    // rises clear of the heads and doors alone.
+    private Vector2 BubbleShift(VeUISGuildCharMotion speaker, Vector2 now)
     {
-        if (speaker.goIntroduce?.Transform is not RectTransform bubble || bubble.Height <= 0f)
-            return 0f;
+        if (speaker.goIntroduce?.Transform is not RectTransform bubble || bubble.Height <= 0f || bubble.Width <= 0f)
+            return Vector2.Zero;
         (float left, float right, float bottom, float top) = Box(bubble);
-        if (right <= left)
-            return 0f;
-        var below = new List<RectTransform>();
+        if (right <= left || top <= bottom)
+            return Vector2.Zero;
+        float perUnit = (top - bottom) / bubble.Height;
+        float margin = BubbleMargin * perUnit;
+        var heads = new List<RectTransform>();
         foreach (VeUISGuildCharMotion other in m_goSDCharList)
         {
             if (other == null || other == speaker)
                 continue;
             if (other.SceneObject.FindChild("Body")?.Transform is RectTransform body)
-                below.Add(body);
+                heads.Add(body);
             if (other.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face)
-                below.Add(face);
+                heads.Add(face);
         }
         for (int i = 0; m_trBuildingGroup != null && i < m_trBuildingGroup.ChildCount; i++)
         {
             if (m_trBuildingGroup.GetChild(i).SceneObject is { ActiveSelf: true } building && building.FindChild("Door")?.Transform is RectTransform door)
-                below.Add(door);
+                heads.Add(door);
         }
-        float perUnit = (top - bottom) / bubble.Height;
+        var keepOff = new List<(float L, float R, float B, float T)>();
+        foreach (RectTransform r in heads)
+            keepOff.Add(Box(r));
+        foreach (RectTransform r in TownWords())
+            keepOff.Add(Box(r));
+        (float L, float R, float B, float T)? town = SceneObject.FindChild("Town")?.Transform is RectTransform t ? Box(t) : null;
+
+        bool Clear(float dx, float dy)
+        {
+            float l = left + dx, r = right + dx, b = bottom + dy, tp = top + dy;
+            if (town is { } edge && (l < edge.L - 0.5f || r > edge.R + 0.5f || tp > edge.T + 0.5f))
+                return false;
+            foreach ((float L, float R, float B, float T) o in keepOff)
+            {
+                if (l < o.R + margin && o.L - margin < r && b < o.T + margin && o.B - margin < tp)
+                    return false;
+            }
+            return true;
+        }
+
+        // The place it has keeps while it is clear, so the bubble does not hop as the others walk.
+        speaker.BubbleFar = false;
+        if (now != Vector2.Zero && Clear(now.X * perUnit, now.Y * perUnit))
+            return now;
+        var xs = new List<float> { 0f };
+        var ys = new List<float> { 0f };
+        foreach ((float L, float R, float B, float T) o in keepOff)
+        {
+            xs.Add(o.L - margin - right);
+            xs.Add(o.R + margin - left);
+            if (o.T + margin > bottom)
+                ys.Add(o.T + margin - bottom);
+        }
+        if (town is { } bounds)
+        {
+            xs.Add(bounds.L - left);
+            xs.Add(bounds.R - right);
+        }
+        float best = float.MaxValue;
+        Vector2 shift = Vector2.Zero;
+        bool found = false;
+        foreach (float dy in ys)
+        {
+            foreach (float dx in xs)
+            {
+                float cost = Math.Abs(dx) + dy;
+                if (cost >= best || !Clear(dx, dy))
+                    continue;
+                best = cost;
+                shift = new Vector2(dx, dy);
+                found = true;
+            }
+        }
+        speaker.BubbleFar = !found || best > BubbleReach * bubble.Height * perUnit;
+        if (found)
+            return shift / perUnit;
+        return new Vector2(0f, LiftOver(heads, left, right, bottom, top, perUnit));
+    }
+
+    // How far a bubble rises until whatever of these lies under its width is below it.
+    private static float LiftOver(List<RectTransform> below, float left, float right, float bottom, float top, float perUnit)
+    {
         float need = 0f;
         bool hit = false;
         foreach (RectTransform r in below)
@@ -421,6 +489,32 @@ public class VeUIGuildMain : VeUIMain
             need = Math.Max(need, t + BubbleMargin * perUnit - bottom);
         }
         return hit && perUnit > 0f ? need / perUnit : 0f;
+    }
+
+    /// <summary>The words of the town a bubble keeps off: the buildings' name plates and countdowns, and what the buildings say (the raid's state).</summary>
+    public List<RectTransform> TownWords()
+    {
+        var words = new List<RectTransform>();
+        foreach (VeUISGuildBuildingTag tag in m_BuildingTagList)
+        {
+            if (tag == null || !tag.SceneObject.ActiveInHierarchy)
+                continue;
+            if (tag.SceneObject.FindChild("Name") is { ActiveInHierarchy: true } plate && plate.Transform is RectTransform name)
+                words.Add(name);
+            if (tag.m_goRemainTime is { ActiveInHierarchy: true } remain && remain.Transform is RectTransform time)
+                words.Add(time);
+        }
+        if (m_trBuildingGroup != null)
+        {
+            var labels = new List<Label>();
+            m_trBuildingGroup.SceneObject.GetComponentsInChildren(labels, false);
+            foreach (Label label in labels)
+            {
+                if (label.SceneObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text) && label.SceneObject.Transform is RectTransform r)
+                    words.Add(r);
+            }
+        }
+        return words;
     }
 
     // A rectangle's edges in world space with "top" the side its local up points to, whichever way the world's y runs.
@@ -475,9 +569,24 @@ public class VeUIGuildMain : VeUIMain
         introduceWait -= Engine.Timing.FrameTime.Delta;
         if (introduceWait > 0f)
             return;
-        m_goSDIntroduceList[m_iCharIntroduceIdx % m_goSDIntroduceList.Count].ShowIntroduce(IntroduceSeconds);
-        m_iCharIntroduceIdx = (m_iCharIntroduceIdx + 1) % m_goSDIntroduceList.Count;
-        introduceWait = IntroduceSeconds + 1f;
+        // A member whose bubble finds no clear place near him now keeps his turn for the next one, when the
+        // figures have walked on; another with room speaks meanwhile.
+        int count = m_goSDIntroduceList.Count;
+        for (int k = 0; k < count; k++)
+        {
+            VeUISGuildCharMotion speaker = m_goSDIntroduceList[(m_iCharIntroduceIdx + k) % count];
+            speaker.ShowIntroduce(IntroduceSeconds);
+            if (speaker.BubbleFar)
+            {
+                speaker.HideIntroduce();
+                continue;
+            }
+            if (k == 0)
+                m_iCharIntroduceIdx = (m_iCharIntroduceIdx + 1) % count;
+            introduceWait = IntroduceSeconds + 1f;
+            return;
+        }
+        introduceWait = 1f;
     }
 
     /// <summary>

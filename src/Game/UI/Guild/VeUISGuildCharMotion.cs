@@ -43,10 +43,17 @@ public class VeUISGuildCharMotion : Component
     public float BubbleRoom { get; set; }
 
     /// <summary>
-    /// How far (in the bubble's units) the bubble must rise from its place over the head to keep clear of what
-    /// stands there (the other figures' heads, the buildings' doors); 0 to stay.
+    /// How far (in the bubble's units, from its place over the head) the bubble moves to keep clear of what stands
+    /// there (the other figures' heads, the buildings' doors, the town's words); zero to stay. Given the shift it
+    /// has now, which it keeps while that is still clear.
     /// </summary>
-    public Func<VeUISGuildCharMotion, float>? BubbleLift { get; set; }
+    public Func<VeUISGuildCharMotion, Vector2, Vector2>? BubbleShift { get; set; }
+
+    /// <summary>Where the bubble stands from its place over the head, in its units.</summary>
+    public Vector2 BubbleOffset { get; private set; }
+
+    /// <summary>Whether the bubble's clear place lies too far from the speaker to be read as his (set by the lobby).</summary>
+    public bool BubbleFar { get; set; }
 
     private float? bubbleHomeY;
 
@@ -90,9 +97,16 @@ public class VeUISGuildCharMotion : Component
     {
         goIntroduce?.SetActive(true);
         introduceLeft = seconds;
+        BubbleOffset = Vector2.Zero;
         // The speaker steps in front of the other figures so its bubble is read whole.
         SceneObject.Transform.SetAsLastSibling();
         PlaceBubble();
+    }
+
+    public void HideIntroduce()
+    {
+        goIntroduce?.SetActive(false);
+        introduceLeft = 0f;
     }
 
     /// <summary>Moves the figure to a point of the area, where it idles before its next walk.</summary>
@@ -248,7 +262,8 @@ public class VeUISGuildCharMotion : Component
         float x = Math.Clamp(curPosition.X, -limit, limit) - curPosition.X;
         bubbleHomeY ??= bubble.AnchoredPosition.Y;
         bubble.AnchoredPosition = new Vector2(x, bubbleHomeY.Value);
-        if (BubbleLift?.Invoke(this) is float lift and > 0f)
-            bubble.AnchoredPosition = new Vector2(x, bubbleHomeY.Value + lift);
+        BubbleOffset = BubbleShift?.Invoke(this, BubbleOffset) ?? Vector2.Zero;
+        if (BubbleOffset != Vector2.Zero)
+            bubble.AnchoredPosition = new Vector2(x + BubbleOffset.X, bubbleHomeY.Value + BubbleOffset.Y);
     }
 }

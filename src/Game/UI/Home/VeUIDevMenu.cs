@@ -36,16 +36,23 @@ public class VeUIDevMenu : VeUIWindow
     {
         LocalServerPlay = localServer;
         s_bEntryOpened = false;
+        s_EntryWalk = null;
         PendingEntry = entry;
         RecordFile = recordFile;
         PendingRecord = recordFile != null;
     }
 
     /// <summary>Whether the command line's entry has been opened and the screens it raised have settled.</summary>
-    public static bool EntryShown() => s_bEntryOpened && PendingEntry == null && !PendingRecord && VeUIHome.UISettled()
-        && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle);
+    public static bool EntryShown() => s_bEntryOpened && PendingEntry == null && !PendingRecord && (s_EntryWalk is null or { IsCompleted: true })
+        && VeUIHome.UISettled() && (!ZNApiServer.HasInstance || ZNApiServer.Instance.IsIdle);
 
     private static bool s_bEntryOpened;
+
+    // An entry that walks over many frames (to a building, then into it) settles on screens on its way.
+    private static System.Threading.Tasks.Task? s_EntryWalk;
+
+    /// <summary>An entry's walk to its screen: the entry has not shown its screen until the walk has ended.</summary>
+    public static void Walking(System.Threading.Tasks.Task walk) => s_EntryWalk = walk;
 
     /// <summary>Opens what the command line asked for, once; true when something opened.</summary>
     public static bool OpenPending(VeUIWindow? home)

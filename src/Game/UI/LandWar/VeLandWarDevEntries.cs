@@ -10,16 +10,8 @@ public static class VeLandWarDevEntries
 {
     public static void Register()
     {
-        VeMailDevEntries.Add("landwar", prev =>
-        {
-            _ = OpenFromGuildAsync(false);
-            return prev;
-        });
-        VeMailDevEntries.Add("landwarrecord", prev =>
-        {
-            _ = OpenFromGuildAsync(true);
-            return prev;
-        });
+        VeMailDevEntries.Add("landwar", prev => VeGuildDevWalk.Start(prev, () => OpenFromGuildAsync(false)));
+        VeMailDevEntries.Add("landwarrecord", prev => VeGuildDevWalk.Start(prev, () => OpenFromGuildAsync(true)));
     }
 
     public static async Task OpenFromGuildAsync(bool record)

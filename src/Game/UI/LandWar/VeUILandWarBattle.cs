@@ -157,9 +157,25 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
         popup?.InitLandWar(m_BattleManager, res.battle_start, win);
         if (popup != null)
-            popup.CloseAction = ui.Close;
+            popup.CloseAction = () => BackFromAttack(ui);
         ResetAllyActor(0f);
         ResetEnemyActor(0f);
         VeLandWar.Open<VeUILandWarAtkListMain>()?.UpdateAtkCharList(res.char_list, !win);
+    }
+
+    /// <summary>
+    /// The battle closes to the land's pop-up it was opened above; while the guild's attack on the land runs, the
+    /// attack list opens again over it, as its Attack button opens it, so that the next defender and the defenders
+    /// left are in view. A land the attack took, or an attack that ended, leaves the pop-up with its new state.
+    /// </summary>
+    public static void BackFromAttack(VeUILandWarBattle ui)
+    {
+        VeUIWindow? prev = ui.PrevWindow;
+        ui.Close();
+        if (prev is not VeUILandWarSpot { IsOpened: true } spot)
+            return;
+        spot.Refresh();
+        if (spot.btnAttack is { SceneObject.ActiveSelf: true })
+            spot.OnBtnAttack();
     }
 }

@@ -380,8 +380,10 @@ public sealed class GuildLobbyByTapTests
             "the tags back over their buildings once there is room");
     }
 
+    // The town's words are the buildings' name plates, their countdowns (the land war's among them) and the raid
+    // house's state ("No raid"): a bubble covers none of them, as it covers no head and no door.
     [Fact]
-    public void A_speech_bubble_keeps_clear_of_the_other_figures_heads_and_the_buildings_doors()
+    public void A_speech_bubble_keeps_clear_of_the_other_figures_heads_the_buildings_doors_and_the_towns_words()
     {
         using TitleWorld world = TitleWorld.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
@@ -396,12 +398,17 @@ public sealed class GuildLobbyByTapTests
                 doors.Add((building.Name, door));
         }
         Assert.NotEmpty(doors);
+        Assert.True(world.StepUntil(() => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.IsCounting)), "the land war's countdown");
+        Assert.True(guild.m_txRaidState is { Text.Length: > 0 } state && state.SceneObject.ActiveInHierarchy, "the raid house says its state");
+        Assert.Contains(guild.TownWords(), r => r.SceneObject == guild.m_txRaidState!.SceneObject);
+        Assert.Contains(guild.TownWords(), r => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.m_goRemainTime == r.SceneObject));
 
         // Over a minute and a half of seeded walking, every introduction shown at least once: each bubble is clear
         // of every other figure's body and head and of every door.
         double walked = 0;
         string? fault = null;
         var spoke = new HashSet<string>();
+        Rect townRect = ScreenRect(guild.SceneObject.FindChild("Town")!);
         int speakers = guild.Walkers.Count(w => !string.IsNullOrWhiteSpace(w.m_txIntroduce!.Text));
         Assert.True(speakers >= 2, "members with an introduction walk the town");
         world.StepUntil(() =>
@@ -424,6 +431,13 @@ public sealed class GuildLobbyByTapTests
                     if (fault == null && bubble.Overlaps(ScreenRect(door)))
                         fault = $"{w.m_txName.Text}'s bubble {bubble} over the {name} door {ScreenRect(door)} after {walked:0.0} s";
                 }
+                foreach (RectTransform word in guild.TownWords())
+                {
+                    if (fault == null && bubble.Overlaps(ScreenRect(word.SceneObject)))
+                        fault = $"{w.m_txName.Text}'s bubble {bubble} over \"{word.SceneObject.GetComponentInChildren<Label>()?.Text}\" {ScreenRect(word.SceneObject)} after {walked:0.0} s";
+                }
+                if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1 || bubble.Y < townRect.Y - 1))
+                    fault = $"{w.m_txName.Text}'s bubble {bubble} out of the town {townRect} after {walked:0.0} s";
             }
             return fault != null || (walked > 90 && spoke.Count >= speakers);
         }, 200);

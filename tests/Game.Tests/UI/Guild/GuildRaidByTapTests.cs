@@ -25,6 +25,13 @@ public sealed class GuildRaidByTapTests
         return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
     }
 
+    private static List<T> All<T>(SceneObject root) where T : Component
+    {
+        var list = new List<T>();
+        root.GetComponentsInChildren(list, true);
+        return list;
+    }
+
     private static VeUIGuildRaidMain TapRaid(TitleWorld world)
     {
         world.Tap(world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/Raid")!);
@@ -94,5 +101,42 @@ public sealed class GuildRaidByTapTests
         Assert.False(main.BtnTry!.Interactable);
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == beaten), "the beaten boss in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
+    }
+
+    // The party window's two figures of the enemy side: the enemies' battle point in the row, each enemy's life left
+    // on its card, named as HP and drawn as its bar.
+    [Fact]
+    public void The_raid_party_says_which_enemy_figure_is_battle_point_and_which_is_life()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
+        VeUIGuildRaidMain main = TapRaid(world);
+        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
+        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        // The boss has taken a blow: its bar is not full.
+        GameApi api = world.Server.GetService<GameApi>();
+        var boss = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies[0];
+        boss.LifePlay = boss.Life * 0.4f;
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !main.IsOpened && TitleWorld.NetIdle), "the raid window closed");
+        main = TapRaid(world);
+
+        VeUIGuildRaidPartySetting party = TapTry(world, main);
+        List<GuildRaidEnemyProto> enemies = party.m_listEnemyInfo;
+        Assert.NotEmpty(enemies);
+        Assert.Equal(((long)enemies.Sum(e => e.battle_point)).ToNumberString(), party.m_txTotalBattlePoint_Enemy!.Text);
+        Assert.Equal(enemies.Count, party.m_uiEnemyPartyInfos!.Count);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            SceneObject card = party.m_uiEnemyPartyInfos[i].SceneObject;
+            Label info = All<Label>(card).First(l => l.SceneObject.Name == "Info" && l.SceneObject.ActiveInHierarchy);
+            Assert.Equal(VeTableManager.GetString(VeUICharCards.CaptionHp, ((long)enemies[i].life_play).ToNumberString()), info.Text);
+            Slider bar = All<Slider>(card).First(b => b.SceneObject.Name == "HP");
+            Assert.True(bar.SceneObject.ActiveInHierarchy, "enemy " + i + "'s HP bar shows");
+            Assert.Equal(enemies[i].life_play / enemies[i].life * 100f, bar.Value, 2);
+        }
+        Assert.True(All<Slider>(party.m_uiEnemyPartyInfos[0].SceneObject).First(b => b.SceneObject.Name == "HP").Value < 50f, "the boss's bar shows the blow");
     }
 }

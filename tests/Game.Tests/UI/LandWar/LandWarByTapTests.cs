@@ -15,8 +15,8 @@ namespace Game.Tests.UI.LandWar;
 
 /// <summary>
 /// A land war played by a player's hand: from the guild lobby to the map, a declaration on a rival's land, an
-/// attack on one of its defenders that is won, and the defenders left counted one fewer in the attack list, after
-/// the map's refresh and when the list is opened again.
+/// attack on one of its defenders that is won and comes back to the attack list, and the defenders left counted
+/// one fewer there, after the map's refresh and when the list is opened again.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class LandWarByTapTests
@@ -61,7 +61,7 @@ public sealed class LandWarByTapTests
     }
 
     [Fact]
-    public void A_won_attack_leaves_one_defender_fewer_in_the_list_after_the_maps_refresh_and_a_reopening()
+    public void A_won_attack_returns_to_the_attack_list_with_one_defender_fewer_there_after_the_maps_refresh_and_a_reopening()
     {
         WorldClock clock = WorldClock.Pinned(Start);
         using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
@@ -118,11 +118,13 @@ public sealed class LandWarByTapTests
         Assert.True(result.IsWin);
         Assert.True(war.Defenders[Rival].Single(d => d.MemberIdx == beaten).Dead);
         FreeTaps.TapWhenFree(world, result.SceneObject.FindChild("Panel/BtnOk")!);
-        world.Require(world.StepUntil(() => !battle.IsOpened && world.Find<VeUILandWarSpot>() is { IsOpened: true } s && VeUIManager.Instance.CurrentWindow == s
-            && map.SceneObject.ActiveInHierarchy), "the land's pop-up again (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ")");
-
-        // The land's list again: it counts the beaten defender.
-        list = OpenAttackList(world, map, 7, 4);
+        // The attack list again, over the land's pop-up, without a tap: it counts the beaten defender.
+        world.Require(world.StepUntil(() => !battle.IsOpened && world.Find<VeUILandWarAtkListMain>() is { IsOpened: true, Pending.IsCompleted: true } l
+            && VeUIManager.Instance.CurrentWindow == l && l.SceneObject.ActiveInHierarchy && Rows<VeUILandWarAtkListItem>(l.m_trDeck).Count == 4
+            && l.m_txDefenseCount!.Text == Left(3, 4)),
+            "the attack list again (current " + VeUIManager.Instance.CurrentWindow?.TemplatePath + ", " + world.Find<VeUILandWarAtkListMain>()?.m_txDefenseCount?.Text + ")");
+        list = world.Find<VeUILandWarAtkListMain>()!;
+        Assert.True(list.PrevWindow is VeUILandWarSpot { IsOpened: true }, "the list lies over the land's pop-up");
         Assert.Equal(Left(3, 4), list.m_txDefenseCount!.Text);
         // The beaten row says so where its HP was read; the others keep their HP.
         foreach (VeUILandWarAtkListItem row in Rows<VeUILandWarAtkListItem>(list.m_trDeck))

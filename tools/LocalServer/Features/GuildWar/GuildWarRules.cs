@@ -441,9 +441,13 @@ public static class GuildWarRules
 
     private const int MainCharType = 1;
 
+    /// <summary>The sword family's job type (<c>JobType</c> of the character rows).</summary>
+    private const int FrontLineJobType = 1;
+
     /// <summary>
-    /// A seeded member's party as a player's would be: led by a main character (chosen by the member, so the
-    /// guilds' members differ), since every party fights with one.
+    /// A seeded member's party as a player's would be: led by a main character, since every party fights with one.
+    /// The main is the one his portrait shows, else one of his portrait's job, so that the job he is listed with
+    /// is the one his face wears; only a portrait of a job no main has leaves the choice to the member.
     /// </summary>
     public static List<int> SeededMemberParty(GuildWarFighter member, ServerTables tables)
     {
@@ -452,8 +456,15 @@ public static class GuildWarRules
         if (party.Exists(id => chars.Get(id)?.Type == MainCharType))
             return party;
         List<VeTableCharacterData> mains = chars.FindAll(static c => c.Type == MainCharType);
-        if (mains.Count > 0)
-            party.Insert(0, mains[(int)(Math.Abs(member.UserIdx) % mains.Count)].Id);
+        if (mains.Count == 0)
+            return party;
+        VeTableCharacterData? face = tables.Get<VeTablePortraitData>(member.PortraitId) is { } portrait ? chars.Get(portrait.Char) : null;
+        VeTableCharacterData main = face?.Type == MainCharType ? face
+            : mains.Find(c => face != null && c.JobType == face.JobType)
+            // A face of a job no main takes (the guard's) is a front-line fighter's: the sword's.
+            ?? mains.Find(c => face != null && c.JobType == FrontLineJobType)
+            ?? mains[(int)(Math.Abs(member.UserIdx) % mains.Count)];
+        party.Insert(0, main.Id);
         return party;
     }
 

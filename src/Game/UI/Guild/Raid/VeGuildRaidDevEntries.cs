@@ -10,11 +10,7 @@ public static class VeGuildRaidDevEntries
         for (int i = 0; i < names.Length; i++)
         {
             int steps = i;
-            VeMailDevEntries.Add(names[i], prev =>
-            {
-                _ = OpenFromGuildAsync(steps);
-                return prev;
-            });
+            VeMailDevEntries.Add(names[i], prev => VeGuildDevWalk.Start(prev, () => OpenFromGuildAsync(steps)));
         }
     }
 

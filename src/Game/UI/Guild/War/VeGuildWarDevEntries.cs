@@ -13,11 +13,7 @@ public static class VeGuildWarDevEntries
     {
         foreach (string step in new[] { "", "members", "record", "replay", "defense", "battle", "result", "rewards" })
         {
-            VeMailDevEntries.Add("guildwar" + step, prev =>
-            {
-                _ = OpenAsync(step);
-                return prev;
-            });
+            VeMailDevEntries.Add("guildwar" + step, prev => VeGuildDevWalk.Start(prev, () => OpenAsync(step)));
         }
     }
 
