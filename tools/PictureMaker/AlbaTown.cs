@@ -34,13 +34,8 @@ public static class AlbaTown
             else if (name.StartsWith(PlacePrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(PlacePrefix.Length), out int location))
                 files.TryAdd(folders.FileOf(path), () => Building(names.GetValueOrDefault(location, ""), location));
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            using SKBitmap bitmap = draw();
-            yield return new Picture(file, Looks.Encode(bitmap));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     public enum Kind { House, Flowers, Bakery, Library, Tailor, Cafe, Harbour, Hall }

@@ -56,12 +56,8 @@ public static class Areas
             files.TryAdd(folders.FileOf("Sprite/Hunt/Stage_" + k + "_Clear"), () => StageMarker(k, false, 110));
             files.TryAdd(folders.FileOf("Sprite/Hunt/Stage_" + k + "_Ready"), () => StageMarker(k, true, 110));
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            yield return new Picture(file, Looks.Encode(draw()));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     private static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = false };

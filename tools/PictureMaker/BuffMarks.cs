@@ -44,13 +44,8 @@ public static class BuffMarks
             if (Named.TryGetValue(path.Substring(path.LastIndexOf('/') + 1), out Func<SKBitmap>? draw))
                 files.TryAdd(folders.FileOf(path), draw);
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            using SKBitmap bitmap = draw();
-            yield return new Picture(file, Looks.Encode(bitmap));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     /// <summary>A disc of the colour with a dark rim and a lighter upper half, the sign drawn over it in white.</summary>

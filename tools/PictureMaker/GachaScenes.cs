@@ -97,12 +97,8 @@ public static class GachaScenes
                 files.TryAdd($"ui/Gacha/Scene/{kind}_{id}.png", () => Draw(hue, title, featured, gear, seed));
             }
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            yield return new Picture(file, Looks.Encode(draw()));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     private static SKColor Turned(SKColor c, float degrees)

@@ -43,23 +43,7 @@ public static class GrowthScenes
         return bitmap;
     }
 
-    internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
-    {
-        var folders = new Pictures.Folders(root);
-        var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
-        foreach (string path in folders.AllTemplateSprites())
-        {
-            if (Named.TryGetValue(path.Substring(path.LastIndexOf('/') + 1), out Func<SKBitmap>? draw))
-                files.TryAdd(folders.FileOf(path), draw);
-        }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            using SKBitmap bitmap = draw();
-            yield return new Picture(file, Looks.Encode(bitmap));
-        }
-    }
+    internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned) => Pictures.DrawNamed(root, owned, Named);
 
     private static void Polygon(SKCanvas canvas, SKPaint paint, params SKPoint[] points)
     {

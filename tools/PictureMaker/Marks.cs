@@ -38,12 +38,8 @@ public static class Marks
                 files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k));
             }
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            yield return new Picture(file, Looks.Encode(draw()));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     private static readonly string[] Providers = { "Google", "Apple", "Twitter", "Facebook" };

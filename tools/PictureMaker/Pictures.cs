@@ -470,6 +470,31 @@ public static class Pictures
     /// <summary>The costume screen's large picture of a costume, by the costume's id.</summary>
     public const string CostumePreviewPrefix = "UI/Character/AvatarPreview/Avatar_";
 
+    /// <summary>The drawings of the files not on disk yet, and of those this maker owns (drawn again each run).</summary>
+    internal static IEnumerable<Picture> DrawNew(string root, HashSet<string> owned, IEnumerable<KeyValuePair<string, Func<SKBitmap>>> files)
+    {
+        foreach ((string file, Func<SKBitmap> draw) in files)
+        {
+            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
+                continue;
+            using SKBitmap bitmap = draw();
+            yield return new Picture(file, Looks.Encode(bitmap));
+        }
+    }
+
+    /// <summary>Each named drawing for every template sprite whose last name it bears, once per file.</summary>
+    internal static IEnumerable<Picture> DrawNamed(string root, HashSet<string> owned, IReadOnlyDictionary<string, Func<SKBitmap>> named)
+    {
+        var folders = new Folders(root);
+        var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
+        foreach (string path in folders.AllTemplateSprites())
+        {
+            if (named.TryGetValue(path.Substring(path.LastIndexOf('/') + 1), out Func<SKBitmap>? draw))
+                files.TryAdd(folders.FileOf(path), draw);
+        }
+        return DrawNew(root, owned, files);
+    }
+
     internal sealed class Folders
     {
         private readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);

@@ -75,12 +75,8 @@ public static class SkillIcons
                 files.TryAdd("ui/" + spr.Substring("UI/".Length) + ".png", () => Draw(name, id, passive, many, allies, 128));
             }
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            yield return new Picture(file, Looks.Encode(draw()));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     public static SKBitmap Draw(string name, int id, bool passive, int targets, bool allies, int size)

@@ -27,13 +27,8 @@ public static class StarMarks
             else if (path.Substring(path.LastIndexOf('/') + 1) == StarBig)
                 files.TryAdd(folders.FileOf(path), () => Star(256));
         }
-        foreach ((string file, Func<SKBitmap> draw) in files)
-        {
-            if (File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
-                continue;
-            using SKBitmap bitmap = draw();
-            yield return new Picture(file, Looks.Encode(bitmap));
-        }
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
     }
 
     /// <summary>A five-pointed star, white with a lit upper face and a grey rim, on a clear square.</summary>
