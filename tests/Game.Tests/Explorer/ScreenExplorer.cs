@@ -686,7 +686,8 @@ public sealed class ScreenExplorer : IDisposable
             for (int j = 0; j < rt.ChildCount; j++)
             {
                 SceneObject other = rt.GetChild(j).SceneObject;
-                if (other == tab || other.GetComponent<Button>() == null || other.FindChild(mark.Name) is not { } theirs)
+                // A hidden tab (a sub-tab the screen does not offer now) shows nothing, whatever its mark holds.
+                if (other == tab || !other.ActiveSelf || other.GetComponent<Button>() == null || other.FindChild(mark.Name) is not { } theirs)
                     continue;
                 tabs++;
                 alone &= !Shows(theirs);

@@ -59,14 +59,14 @@ public class EventDiaCounterTests
 
         await PlayAsync();
         Assert.Equal((500, 1500, 1, 1), await ShownAsync());
-        // Later in the same week the counts stand and grow.
+        // Later in the same period the counts stand and grow.
         clock.Advance(TimeSpan.FromDays(3));
         Assert.Equal((500, 1500, 1, 1), await ShownAsync());
         await PlayAsync();
         Assert.Equal((1000, 3000, 2, 2), await ShownAsync());
 
-        // The next week is a new period: every record starts again, and counts from there.
-        clock.Advance(TimeSpan.FromDays(4));
+        // The next period (the diamond events run eight days) starts every record again, and counts from there.
+        clock.Advance(TimeSpan.FromDays(5));
         Assert.Equal((0, 0, 0, 0), await ShownAsync());
         await PlayAsync();
         Assert.Equal((500, 1500, 1, 1), await ShownAsync());
