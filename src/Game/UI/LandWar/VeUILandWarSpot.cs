@@ -47,9 +47,10 @@ public class VeUILandWarSpot : VeUIWindow
     /// <summary>The last declaration's request, for tests to wait on.</summary>
     public Task? Pending { get; private set; }
 
-    public void Init(int spotGrade, VeLandWarSpotData? spot, bool target)
+    public void Init(int spotGrade, VeLandWarSpotData? spot, bool target, string? mapName = null)
     {
         grade = spotGrade;
+        m_stMapName = mapName;
         data = spot;
         nextTarget = target;
         if (StartCalled)
@@ -57,6 +58,9 @@ public class VeUILandWarSpot : VeUIWindow
     }
 
     private bool m_bSettingUp;
+
+    /// <summary>The land's own name on the map; empty for a land opened without one, which the grade names.</summary>
+    private string? m_stMapName;
 
     public override void OnSetupView()
     {
@@ -75,7 +79,9 @@ public class VeUILandWarSpot : VeUIWindow
     {
         base.OnSetupView();
         int name = VeLandWar.GradeName(grade);
-        if (name != 0 && txtHeaderTitle != null)
+        if (!string.IsNullOrEmpty(m_stMapName) && txtHeaderTitle != null)
+            txtHeaderTitle.Text = m_stMapName;
+        else if (name != 0 && txtHeaderTitle != null)
             txtHeaderTitle.Text = VeLandWar.Str(name);
         if (trRewardRoot != null && VeAssetManager.HasInstance)
             VeAssetManager.Instance.DestroyAllChildren(trRewardRoot);

@@ -138,6 +138,7 @@ public class VeUISLandWarSpot : Component
     {
         bool target = IsNextTarget();
         VeUILandWarSpot? popup = VeUIManager.Instance.OpenPopup<VeUILandWarSpot>(VeLandWar.SpotTemplate, null);
-        popup?.Init(grade, data, target);
+        // The pop-up is titled as the map labels the land ("Outpost 1"), not by its grade alone, which several lands share.
+        popup?.Init(grade, data, target, goSpotImage?.FindChild("Grade")?.GetComponent<Label>()?.Text);
     }
 }

@@ -80,6 +80,10 @@ public sealed class LandWarByTapTests
 
         // The rival's land next to ours: declared on by a tap, it offers the attack.
         VeUILandWarSpot spot = OpenLand(world, map, 7);
+        // The pop-up names the land as the map labels it: two lands of one grade read apart.
+        string mapName = map.SpotWidget(7)!.goSpotImage!.FindChild("Grade")!.GetComponent<Label>()!.Text;
+        Assert.Matches(@"\s\d+$", mapName);
+        Assert.Equal(mapName, spot.txtHeaderTitle!.Text);
         // Each turn-end reward shows a picture of its own, guild experience too (no plain colour square).
         List<VeUIIconItem> rewards = Rows<VeUIIconItem>(spot.trRewardRoot);
         Assert.Contains(rewards, r => r is VeUISIconGuildExp);
