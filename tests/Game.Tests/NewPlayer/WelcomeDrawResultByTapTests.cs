@@ -1,4 +1,6 @@
 using System;
+using System.Numerics;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
@@ -51,5 +53,47 @@ public sealed class WelcomeDrawResultByTapTests
 
         world.Tap(close);
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
+    }
+
+    [Fact]
+    public void A_piece_drawn_in_the_welcome_draw_shows_its_figure_in_the_middle_of_its_lit_frame()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting, 30), "the gacha page");
+        world.Tap(world.Find<VeUIGachaMain>()!.m_GachaCellOnce!.btnPickRight!.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+        world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+        VeUIGachaPiece? piece = null;
+        world.Require(world.StepUntil(() =>
+        {
+            piece = world.Find<VeUIGachaPiece>();
+            if (piece is { IsOpened: true } && piece.trSkeleton?.SceneObject.GetComponentInChildren<SkeletonGraphic>() != null)
+                return true;
+            if (world.Find<VeUIGachaReward>() is { IsOpened: true } result)
+            {
+                if (world.Find<VeUIGacha>() is { IsOpened: true } showcase)
+                    world.Tap(showcase.goConfirm!);
+                else if (result.btnOpenAllGems!.ActiveInHierarchy)
+                    world.Tap(result.btnOpenAllGems);
+            }
+            return false;
+        }, 120), "a piece's screen with its figure");
+
+        SkeletonGraphic graphic = piece!.trSkeleton!.SceneObject.GetComponentInChildren<SkeletonGraphic>()!;
+        Camera? camera = piece.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        foreach (Vector2 corner in graphic.DrawnCornersInWorld())
+        {
+            float x = RectTransformUtility.WorldToScreenPoint(camera, new Vector3(corner, 0f)).X;
+            (minX, maxX) = (MathF.Min(minX, x), MathF.Max(maxX, x));
+        }
+        float drawn = (minX + maxX) / 2f;
+        Assert.True(maxX > minX, "the figure is drawn");
+        foreach (string frame in new[] { "Glow", "Floor" })
+        {
+            Rect box = ScreenRect(piece.SceneObject.FindChild(frame)!);
+            Assert.True(MathF.Abs(drawn - box.Center.X) <= box.Width * 0.08f, $"the figure ({minX}..{maxX}) stands off the middle of its {frame} {box}");
+        }
     }
 }

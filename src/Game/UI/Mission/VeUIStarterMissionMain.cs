@@ -311,7 +311,8 @@ public class VeUIStarterMissionCell : VeAssetUI
             BtnStatus(EAchieveMissionStatus.Finish);
         else if (m_starterProto == null || m_starterProto.value == 0)
             BtnStatus(EAchieveMissionStatus.Begin);
-        else if (m_starterProto.value < (m_tableStarter?.Condi ?? 0))
+        // A day not open yet lists its missions, but its reached ones cannot be claimed: the server refuses them.
+        else if (m_starterProto.value < (m_tableStarter?.Condi ?? 0) || (m_tableStarter?.Day ?? 0) > data.DayIndex)
             BtnStatus(EAchieveMissionStatus.Play);
         else
             BtnStatus(EAchieveMissionStatus.Reward);

@@ -60,6 +60,8 @@ public sealed class StarterMissionScreenTests
         global::System.Text.RegularExpressions.Match shown = global::System.Text.RegularExpressions.Regex.Match(Rows().Single(r => r.m_tableStarter!.Id == 2955).m_txDesc!.Text, @"(\d+)/50");
         Assert.True(shown.Success);
         Assert.InRange(long.Parse(shown.Groups[1].Value, global::System.Globalization.CultureInfo.InvariantCulture), 12, hunted);
+        // Its reached log-in shows no Claim before its day opens.
+        Assert.NotEqual(EAchieveMissionStatus.Reward, Rows().Single(r => r.m_tableStarter!.Id == 2956).Status);
 
         main.dayCellList[0].OnBtnDay();
         world.Game.Host.Step(2);
