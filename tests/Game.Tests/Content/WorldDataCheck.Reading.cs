@@ -155,6 +155,18 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>A jewel's figure climbs with its level: jewels of one level give the same figure of their stat.</summary>
+    private IEnumerable<string> JewelStatsByLevel()
+    {
+        IEnumerable<JsonObject> jewels = Table("ItemJewel").OfType<JsonObject>().Where(r => L(r["Lv"]) >= 1);
+        foreach (IGrouping<long, JsonObject> level in jewels.GroupBy(r => L(r["Lv"])))
+        {
+            if (level.Select(r => r["StatVal"]!.GetValue<double>()).Distinct().Count() > 1)
+                yield return $"the level {level.Key} jewels give unlike figures: "
+                    + string.Join(", ", level.Select(r => $"{L(r["Id"])} {r["StatVal"]!.GetValue<double>()}"));
+        }
+    }
+
     /// <summary>A node of the stat tree is called by the stat it raises, as the status table names it.</summary>
     private IEnumerable<string> StatTreeNames()
     {

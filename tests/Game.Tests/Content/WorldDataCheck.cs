@@ -97,6 +97,7 @@ public sealed partial class WorldDataCheck
         ("a stat-tree node is named for the stat it raises", c => c.StatTreeNames()),
         ("a shard is named for the equipment it composes into", c => c.ShardNames()),
         ("a jewel decomposes as the jewels of its level", c => c.JewelDecomposes()),
+        ("a jewel gives as much as the jewels of its level", c => c.JewelStatsByLevel()),
         ("a combination is named for the trait it counts", c => c.CombinationNames()),
         ("a character's skills are of its own job", c => c.SkillsOfOwnJob()),
         ("a character's profile is of its own job", c => c.ProfileOfOwnJob()),

@@ -101,6 +101,8 @@ public sealed class WorldDataCheckTests
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
         // A level-3 jewel broke down into "0" of the slot material, for no gold.
         ["a jewel decomposes as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["DecomposeMat"] = 0,
+        // The level-3 emerald gave HP +1 where the other level-3 jewels give 6.
+        ["a jewel gives as much as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["StatVal"] = 1.0,
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         // A water swordsman listed a ranger's fire skills.

@@ -181,7 +181,9 @@ public class VeUISTooltip_ItemEquipInfo : Component
         if (m_txType != null)
         {
             m_txType.SceneObject.SetActive(VeUITooltip_ItemEquipBase.CurrentState == EGameState.Inven);
-            string job = VeTableManager.GetString(VeTableManager.JobType?[type?.JobType ?? 0]?.Name ?? 0) ?? "";
+            // A piece every job wears (a helm, a cloak) has job type 0 and no family to name.
+            VeTableJobTypeData? family = type == null || type.JobType == 0 ? null : VeTableManager.JobType?[type.JobType];
+            string job = family == null ? "" : VeTableManager.GetString(family.Name) ?? "";
             m_txType.Text = "<color=#0d6cb6>" + VeUICommonText.Str(TextType, VeTableManager.GetString(type?.Name ?? 0) ?? "") + "</color>"
                 + (job.Length == 0 ? "" : " <color=#d27c0d>(" + job + ")</color>");
         }

@@ -47,6 +47,21 @@ public sealed class EquipTooltipTests
     }
 
     [Fact]
+    public void A_helm_any_job_wears_names_no_family_and_logs_no_missing_string()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        int before = world.LogLines().Count;
+        VeUITooltip_ItemEquip? tooltip = VeInvenDevEntries.OpenBagTooltip("E1000001-0002");
+        Assert.NotNull(tooltip);
+        world.Game.Host.Step(2);
+
+        Assert.Equal(120305, tooltip.Equip!.Id);
+        Assert.DoesNotContain(world.LogLines().Skip(before), MissingContent.Named);
+        Assert.DoesNotContain("(", tooltip.m_uiItemEquipInfo!.m_txType!.Text);
+    }
+
+    [Fact]
     public void From_the_character_the_daughters_weapon_shows_every_part()
     {
         using TitleWorld world = TitleWorld.Start();
