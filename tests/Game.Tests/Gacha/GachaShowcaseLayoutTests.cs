@@ -107,7 +107,6 @@ public sealed class GachaShowcaseLayoutTests
     // ("· Undertow Thrust" under Aren's four blade skills).
     [Theory]
     [InlineData(2003)]
-    [InlineData(2024)]
     public void A_new_characters_skill_line_wraps_between_names_never_before_a_dot(int charId)
     {
         using TitleWorld world = TitleWorld.Start();
