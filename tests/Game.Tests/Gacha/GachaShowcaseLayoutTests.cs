@@ -102,4 +102,24 @@ public sealed class GachaShowcaseLayoutTests
             Assert.True(box.XMin >= screen.XMin && box.XMax <= screen.XMax && box.YMin >= screen.YMin && box.YMax <= screen.YMax, $"{part} {box} off the screen {screen}");
         }
     }
+
+    // A skill line too long for one line wraps between names: no line starts with the dot that parts them
+    // ("· Undertow Thrust" under Aren's four blade skills).
+    [Theory]
+    [InlineData(2003)]
+    public void A_new_characters_skill_line_wraps_between_names_never_before_a_dot(int charId)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GetCharPrefab(charId, false, EUIOpenType.PopUp, 0);
+        VeUIGacha showcase = (VeUIGacha)WaitForTalk(world, () => world.Find<VeUIGacha>());
+        Label skills = showcase.txtSkills!;
+        Canvas.ForceUpdateCanvases();
+        Assert.Contains("·", skills.Text);
+        for (int line = 0; line < skills.LineCount; line++)
+        {
+            string rest = skills.Text.Substring(skills.GetLineStart(line)).TrimStart();
+            Assert.False(rest.StartsWith('·'), $"line {line + 1} of \"{skills.Text}\" starts with the dot: \"{rest}\"");
+        }
+    }
 }

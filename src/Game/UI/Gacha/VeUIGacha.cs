@@ -81,8 +81,9 @@ public class VeUIGacha : VeUIGachaShowcase
     {
         if (skill <= 0)
             return;
+        // The dot holds to the name before it, so a wrapped line starts with a name, never with "·".
         if (text.Length > 0)
-            text.Append("  ·  ");
+            text.Append("\u00A0·  ");
         text.Append(VeUICommonText.Str(VeTableManager.SklAct?[skill]?.Name ?? VeTableManager.SklPas?[skill]?.Name ?? 0));
     }
 
