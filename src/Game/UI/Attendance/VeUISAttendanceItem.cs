@@ -44,7 +44,15 @@ public class VeUISAttendanceItem : VeAssetUI
         txVipExp?.SceneObject.SetActive(fixedRwd != 0);
         VeTableRwdElementData? bonus = fixedRwd == 0 ? null : VeTableManager.RewardElement?[fixedRwd];
         if (bonus != null)
-            VeUIText.Set(txVipExp, VeUICommonText.Str(FixedBonusTextId) + " " + bonus.ValMin.ToNumberString());
+            VeUIText.Set(txVipExp, BonusLine(bonus));
+    }
+
+    /// <summary>The fixed bonus names its good ("Bonus 500 Gold"): a bare figure does not say what it pays.</summary>
+    public static string BonusLine(VeTableRwdElementData bonus)
+    {
+        string name = VeUIUtils.GetItemName((RwdType)bonus.Type, bonus.Par);
+        string line = VeUICommonText.Str(FixedBonusTextId) + " " + bonus.ValMin.ToNumberString();
+        return name.Length == 0 ? line : line + " " + name;
     }
 
     /// <summary>The VIP reward is dimmed for a player below VIP 1.</summary>
