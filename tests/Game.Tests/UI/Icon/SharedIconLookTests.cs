@@ -191,7 +191,8 @@ public sealed class SharedIconLookTests : IDisposable
         card.SetIconRaidEnemy(new GuildRaidEnemyProto { char_id = charId, life = 100, life_play = 40 }, 1, boss);
         world.Step(1);
 
-        Assert.Equal("40", Child(card.SceneObject, "Info").GetComponent<Label>()!.Text);
+        // Named as life, beside the row's battle-point total.
+        Assert.Equal("HP 40", Child(card.SceneObject, "Info").GetComponent<Label>()!.Text);
         Assert.True(Child(card.SceneObject, "HP").ActiveSelf);
         Assert.Equal(40f, Child(card.SceneObject, "HP").GetComponent<Slider>()!.Value, 3);
         Assert.Equal(boss, card.m_goBossTag!.ActiveSelf);
