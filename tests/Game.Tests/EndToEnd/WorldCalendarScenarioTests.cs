@@ -258,8 +258,12 @@ public sealed class WorldCalendarScenarioTests
             world.Require(world.StepUntil(() => lobby.EventItem(10)!.SceneObject.ActiveInHierarchy
                 && lobby.m_goEventTriplePvpIconReward is { ActiveInHierarchy: true }, 5), "the triple icon in its reward day a week on");
             world.Tap(lobby.EventItem(10)!.SceneObject);
-            world.Require(world.StepUntil(() => world.Find<VeUIEventTriplePvpMain>() is { IsOpened: true } main
-                && ActiveButton(main.SceneObject, "BtnReward") != null, 10), "the season window's reward button a week on");
+            world.Require(world.StepUntil(() => world.Find<VeUISEventTriplePvpRankingView>() is { m_bRewardMode: true }, 10),
+                "the season window in its reward day a week on");
+            // The sample player set no defence parties this season, so the ranking's answer tells him there is
+            // nothing to collect (the window's reward button shows only until that answer comes).
+            string none = VeTableManager.GetString(VeUISEventPvpRankingViewBase.RewardNeedsDefense)!;
+            world.Require(world.WaitForBox(none) != null, "the season's answer that no reward is his a week on");
         });
         foreach ((int index, string text) in first)
         {
