@@ -428,6 +428,13 @@ public sealed class ScreenExplorer : IDisposable
         PlayOutDraw();
         if (TopWindow() is not { } top || !HoldsBack(top))
             return;
+        // A player who wants out of a running battle skips it (or speeds it up) rather than watching it whole:
+        // a boss fight watched at play speed is thousands of frames, longer than a loaded machine's patience.
+        if (top is VeUIBattle battle && battle.BattleManager?.CurrentState == EBattleState.InBattle)
+        {
+            PlayOutBattle(ScreenId(top), out _);
+            return;
+        }
         World.StepUntil(() => TopWindow() != top || !top.IsOpened || !HoldsBack(top), 600);
         Settle();
     }
