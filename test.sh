@@ -16,7 +16,12 @@ own_filter=0
 for arg in "$@"; do
   case "$arg" in --filter|--filter=*) own_filter=1 ;; esac
 done
-common=(--results-directory "$results" --blame-hang-timeout 5m)
+# The hang guard: a test that runs this long without ending is dumped and stopped. The deep explorer sweep's theories
+# hold dozens of starts each and run as one test (theories are not enumerated), and its own guards name a start that
+# stops, so it gets longer on a loaded machine.
+hang=5m
+if [ "${VE_EXPLORER:-}" = 1 ]; then hang=40m; fi
+common=(--results-directory "$results" --blame-hang-timeout "$hang")
 # A whole run starts from an empty results folder. A filtered run removes only the kinds of result it writes
 # again: the test result files always, the explorer's reports only when the filter names the explorer, so
 # running one class elsewhere keeps the last sweep's summary.
