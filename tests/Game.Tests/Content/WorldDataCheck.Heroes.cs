@@ -61,4 +61,29 @@ public sealed partial class WorldDataCheck
                 yield return $"the piece {L(piece["Id"])} of {Who(Row("Char", who) ?? new JsonObject { ["Id"] = who })} shows icon {L(piece["Icon"])}, not its portrait {L(show["Icon"])}";
         }
     }
+
+    /// <summary>The tables whose rows pay a reward element by a column of that name.</summary>
+    private static readonly string[] RewardElementTables =
+    {
+        "Album", "EventGachaStampReward", "EventLuckyPickUpItem", "EventRouletteReward", "EventShopItem", "Expedition", "GachaChoiceItem",
+        "SelectBoxItem", "ShopRefreshResource", "ShopResource", "ShopVendorItem", "ShopVipExp", "ShopVipFund", "ShopVipFundReward",
+    };
+
+    /// <summary>
+    /// Every reward element a row names exists: the choice draw's third prize named none, so its cell stood empty and
+    /// its pick paid nothing.
+    /// </summary>
+    private IEnumerable<string> RewardElementsExist()
+    {
+        var elements = Table("RwdElement").OfType<JsonObject>().Select(r => L(r["Id"])).ToHashSet();
+        foreach (string table in RewardElementTables)
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+            {
+                IEnumerable<long> named = r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) };
+                foreach (long id in named.Where(id => id != 0 && !elements.Contains(id)))
+                    yield return $"{table} row {L(r["Id"])} pays reward element {id}, which no row holds";
+            }
+        }
+    }
 }

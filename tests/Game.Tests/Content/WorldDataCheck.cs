@@ -105,6 +105,7 @@ public sealed partial class WorldDataCheck
         ("no two heroes share a signature skill", c => c.OwnSignatureSkills()),
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
+        ("every reward element a row pays exists", c => c.RewardElementsExist()),
         ("no text misspells a job", c => c.JobSpelling()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
         ("a pack named for a currency pays it", c => c.PackCurrencies()),
