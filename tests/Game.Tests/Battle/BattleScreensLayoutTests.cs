@@ -128,6 +128,12 @@ public sealed class BattleScreensLayoutTests
             Assert.Equal(held.ToNumberString(), icon.m_txCount.Text);
             Assert.True(Inside(ScreenRect(icon.m_txCount.SceneObject), ScreenRect(icon.SceneObject)));
             Assert.False(icon.m_txName!.SceneObject.ActiveInHierarchy);
+            // Without its caption the icon draws no empty dark band over the ticket.
+            Assert.False(icon.goSubInfo!.FindChild("NameBg")!.ActiveInHierarchy, row.m_iItemMatId + ": the caption's band");
+            // A Use without a ticket is dim under its white word, never a pale block.
+            Color face = row.m_btnUse!.SceneObject.GetComponent<Image>()!.Color;
+            if (held == 0)
+                Assert.True(0.3f * face.R + 0.59f * face.G + 0.11f * face.B < 0.45f, row.m_iItemMatId + ": the Use face " + face);
         }
 
         VeUISFastBattleItem usable = fast.m_uiFastBattleItem.First(r => VeDataManager.Instance.Material.GetCount(r.m_iItemMatId) > 0);

@@ -493,13 +493,13 @@ public sealed class GachaLobbyScenarioTests
         Assert.All(cells, c => Assert.False(c.goBtnSelected!.ActiveSelf));
         Assert.Equal(0, popup.scvGridView!.m_Content!.AnchoredPosition.Y, 1f);
         Assert.False(popup.goBtnConfirm!.Interactable);
-        // Each filled cell names its item and counts what the player holds; the row without its reward stays blank.
-        int item = popup.gachaChoiceList[0].Id, other = popup.gachaChoiceList[1].Id;
+        // Each cell names its item and counts what the player holds.
+        int item = popup.gachaChoiceList[0].Id, other = popup.gachaChoiceList[1].Id, third = popup.gachaChoiceList[2].Id;
         VeUIGachaChoiceChangeCell first = cells.Single(c => c.iChoiceItemId == item), second = cells.Single(c => c.iChoiceItemId == other);
-        VeUIGachaChoiceChangeCell blank = cells.Single(c => c.iChoiceItemId == 0);
+        VeUIGachaChoiceChangeCell last = cells.Single(c => c.iChoiceItemId == third);
         Assert.Equal(("Wren's piece", VeDataManager.Instance.CharPiece.GetCount(NewChar).ToNumberString()), (first.txItemName!.Text, first.txInvenCount!.Text));
         Assert.Equal("Juno's piece", second.txItemName!.Text);
-        Assert.Equal(("", "", false), (blank.txItemName!.Text, blank.txInvenCount!.Text, blank.trPosItem!.ChildCount > 0 && blank.trPosItem.GetChild(0).SceneObject.ActiveSelf));
+        Assert.Equal("Corin's piece", last.txItemName!.Text);
 
         // A cell's tap moves the mark; the icon's tap shows the item and keeps the mark.
         world.Tap(second.txItemName.SceneObject);
@@ -511,13 +511,13 @@ public sealed class GachaLobbyScenarioTests
         Assert.Equal("Wren's piece", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
         Assert.Equal(item, popup.selectItemID);
         Assert.True(first.goBtnSelected!.ActiveSelf);
-        // The blank cell takes no mark (the same tap puts the tooltip away).
-        world.Tap(blank.txItemName.SceneObject);
+        // A tap beside the tooltip puts it away.
+        world.Tap(popup.m_txTitle.SceneObject);
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is not { IsOpened: true }), "the tooltip away");
         world.Game.Host.Step(2);
         Assert.Equal(item, popup.selectItemID);
         Assert.True(first.goBtnSelected.ActiveSelf);
-        Assert.False(blank.goBtnSelected!.ActiveSelf);
+        Assert.False(last.goBtnSelected!.ActiveSelf);
         world.Tap(popup.goBtnConfirm.SceneObject);
         world.Require(world.StepUntil(() => !popup.IsOpened && choice.choiceItemID == item), "the chosen item");
         Assert.False(choice.goSelectBtn.ActiveSelf);

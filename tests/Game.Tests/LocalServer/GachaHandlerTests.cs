@@ -213,7 +213,8 @@ public sealed class GachaHandlerTests
         GachaChoiceProto record = rig.Api.Player.Login.gacha_choice_list!.Single(r => r.meta_id == 1);
         (int count, long at) = (record.choice_cnt, record.last_buy_at);
 
-        // Row 45003 names a reward element the tables lack: paid for, each pick of it would give nothing.
+        // A choice row that names a reward element the tables lack: paid for, each pick of it would give nothing.
+        rig.World.Tables.Get<VeTableGachaChoiceItemData>(45003)!.RwdElement = 45099;
         (string refused, _) = await rig.PostAsync<GachaChoicePickReq, GachaChoicePickRes>(
             new GachaChoicePickReq { meta_id = 1, pick_type = GachaPickType.TicketMultiPick, choice_item_id = 45003 });
 

@@ -151,6 +151,9 @@ public class VeUISFastBattleItem : VeAssetUI
     private IDisposable? m_watch;
     private Color? m_useColour;
 
+    /// <summary>The face of a Use without a ticket: a dim slate under the white word, never a pale block.</summary>
+    public static readonly Color NoTicketFace = new(0.33f, 0.36f, 0.43f);
+
     public void Init(VeTableItemMatData row, Action<int> onUse)
     {
         m_OnBtnUserItem = onUse;
@@ -174,7 +177,8 @@ public class VeUISFastBattleItem : VeAssetUI
             return;
         int count = VeDataManager.Instance.Material.GetCount(m_iItemMatId);
         m_uiItemIcon?.SetItemMat(m_row, count, false);
-        HideSubInfoKeepCount(m_uiItemIcon);
+        // The row names the ticket: its icon drops the caption and its dark band, and keeps the count held.
+        m_uiItemIcon?.ShowCountOnly();
         // Greyed without a ticket, yet a press still answers why nothing happens.
         if (m_btnUse != null)
         {
@@ -183,20 +187,9 @@ public class VeUISFastBattleItem : VeAssetUI
             {
                 // The face keeps the template's colour with a ticket: a white tint left the white "Use" unreadable.
                 m_useColour ??= face.Color;
-                face.Color = count != 0 ? m_useColour.Value : new Color(0.55f, 0.55f, 0.58f);
+                face.Color = count != 0 ? m_useColour.Value : NoTicketFace;
             }
         }
-    }
-
-    /// <summary>The row names the ticket: its icon drops the caption strip but keeps the count held.</summary>
-    private static void HideSubInfoKeepCount(VeUISIconItemMat? icon)
-    {
-        if (icon?.goSubInfo is not { } sub)
-            return;
-        sub.SetActive(true);
-        if (sub.GetComponent<Image>() is { } strip)
-            strip.Enabled = false;
-        icon.m_txName?.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -29,7 +29,9 @@ public class VeUISShopTrigger : VeUISShopPayList
         {
             Id = row.Id,
             Name = Str(row.Name),
-            Detail = Str(row.Desc) + "\n" + VeUIShopPayMain.RewardText(row.Rwd) + VipExpLine(row.VipExp),
+            // The rewards are the package cell's row of icons with their counts, as on the offer's pop-up.
+            Detail = Str(row.Desc) + VipExpLine(row.VipExp),
+            Rewards = row.Rwd,
             Button = VeShopPayRules.PriceText(row),
             Enabled = live,
             OnBuy = live ? () => Buy(product, VeUIShopPayMain.ResetShopTriggerHome) : null,

@@ -57,6 +57,52 @@ public sealed class EventAttendanceClaimByTapTests
         }
     }
 
+    [Fact]
+    public void No_word_on_the_check_in_board_lies_over_a_days_gift()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeTableEventMainData row = VeDataManager.Instance.EventMainData.GetInProgressEvent(EventSystemType.Attendance)!;
+        RoRodiveRered.SetStringList(VeEventBanner.ShowedKey, new List<string> { row.Id.ToString(CultureInfo.InvariantCulture) });
+        try
+        {
+            VeUIHome home = world.Find<VeUIHome>()!;
+            int index = Array.FindIndex(VeUIHome.EventIconOrder, e => e.Kind == EventSystemType.Attendance);
+            world.Tap(home.EventItem(index)!.SceneObject);
+            VeUIEventAttendanceMain? board = null;
+            world.Require(world.StepUntil(() => (board = world.Find<VeUIEventAttendanceMain>()) is { IsOpened: true } b && b.attendanceProto != null && TitleWorld.NetIdle), "the check-in board");
+            world.Game.Host.Step(2);
+
+            List<VeUIEventAttendanceCell> cells = board!.goEventSlots.Select(s => s.GetComponent<VeUIEventAttendanceCell>()!).Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+            // The sample player missed a day and has today's open: both marks are on the board.
+            Assert.Contains(cells, c => c.cellState == VeUIEventAttendanceCell.AttendanceCellState.Impossible);
+            Assert.Contains(cells, c => c.cellState == VeUIEventAttendanceCell.AttendanceCellState.Today);
+            foreach (VeUIEventAttendanceCell cell in cells)
+            {
+                Engine.UI.Rect gift = ScreenRect(cell.imgIcon!.SceneObject);
+                var labels = new List<Engine.UI.Label>();
+                cell.SceneObject.GetComponentsInChildren(labels);
+                foreach (Engine.UI.Label label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0))
+                {
+                    Engine.UI.Rect r = ScreenRect(label.SceneObject);
+                    bool over = r.XMin < gift.XMax - 1 && gift.XMin < r.XMax - 1 && r.YMin < gift.YMax - 1 && gift.YMin < r.YMax - 1;
+                    Assert.False(over, $"day {cell.iIndex + 1} ({cell.cellState}): \"{label.Text}\" lies over the gift");
+                }
+            }
+        }
+        finally
+        {
+            RoRodiveRered.SetStringList(VeEventBanner.ShowedKey, new List<string>());
+        }
+    }
+
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = obj.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        return Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(obj), camera);
+    }
+
     private static List<T> FindAll<T>() where T : Component
     {
         var found = new List<T>();

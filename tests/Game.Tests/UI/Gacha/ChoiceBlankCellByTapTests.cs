@@ -31,6 +31,8 @@ public sealed class ChoiceBlankCellByTapTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
+        // A choice row whose reward element the tables lack.
+        VeTableManager.GachaChoiceItem![45003]!.RwdElement = 45099;
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
         world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
         VeUIGachaMain lobby = world.Find<VeUIGachaMain>()!;
@@ -45,7 +47,6 @@ public sealed class ChoiceBlankCellByTapTests
         VeUIGachaChoiceChange popup = world.Find<VeUIGachaChoiceChange>()!;
         world.Game.Host.Step(3);
 
-        // The seed's banner lists one row whose reward element is missing.
         List<VeUIGachaChoiceChangeCell> cells = Cells(popup);
         VeUIGachaChoiceChangeCell blank = Assert.Single(cells, c => c.iChoiceItemId == 0);
         VeUIGachaChoiceChangeCell filled = cells.First(c => c.iChoiceItemId != 0);

@@ -1,0 +1,89 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Content;
+
+/// <summary>Each hero a player owns or meets is a person of its own: its name, its portrait, its own signature skills.</summary>
+public sealed partial class WorldDataCheck
+{
+    private IEnumerable<JsonObject> Heroes() => Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) is MainCharType or SubCharType);
+
+    /// <summary>
+    /// No two heroes share a signature skill, active or passive ("Corin uses Tide Cut" beside "Enemy Aren uses Riptide
+    /// Slash"). A family's plain attack (Slash, Shot) is every member's; the daughter's forms are one girl.
+    /// </summary>
+    private IEnumerable<string> OwnSignatureSkills()
+    {
+        var plain = Table("SklSet").OfType<JsonObject>().Select(s => L(s["SklNormal"])).ToHashSet();
+        var owners = new Dictionary<(string Kind, long Id), SortedSet<long>>();
+        foreach (JsonObject c in Heroes())
+        {
+            if (Row("SklSet", L(c["SklActSet"])) is not { } set)
+                continue;
+            long who = L(c["Type"]) == MainCharType ? MainCharType : L(c["Id"]);
+            IEnumerable<(string, long)> skills = (set["SklAct"] as JsonArray ?? new JsonArray()).Select(a => ("skill", L(a))).Where(s => !plain.Contains(s.Item2))
+                .Concat((set["SklPas"] as JsonArray ?? new JsonArray()).Select(p => ("passive", L(p))));
+            foreach ((string, long) skill in skills.Where(s => s.Item2 != 0))
+            {
+                if (!owners.TryGetValue(skill, out SortedSet<long>? holders))
+                    owners[skill] = holders = new SortedSet<long>();
+                holders.Add(who);
+            }
+        }
+        foreach (((string kind, long id), SortedSet<long> who) in owners.Where(o => o.Value.Count > 1))
+        {
+            string name = Text(L(Row(kind == "skill" ? "SklAct" : "SklPas", id)?["Name"]));
+            yield return $"{kind} {id} (\"{name}\") is the signature of characters " + string.Join(", ", who.Select(w => w == MainCharType ? "the daughter" : Who(Row("Char", w)!)));
+        }
+    }
+
+    /// <summary>Every hero has its show row and a name a player reads (two swordsmen had neither).</summary>
+    private IEnumerable<string> HeroNames()
+    {
+        foreach (JsonObject c in Heroes())
+        {
+            long id = L(c["Id"]);
+            if (Row("CharShow", id) is not { } show)
+                yield return $"character {id} has no show row: no name, portrait or figure";
+            else if (Text(L(show["Name"])).Trim().Length == 0)
+                yield return $"character {id} has no name";
+        }
+    }
+
+    /// <summary>A character's piece shows the character's own portrait (Corin's pieces wore Sorel's face).</summary>
+    private IEnumerable<string> PiecePortraits()
+    {
+        foreach (JsonObject piece in Table("ItemPieceChar").OfType<JsonObject>())
+        {
+            long who = L(piece["MixResult"]);
+            if (Row("CharShow", who) is { } show && L(piece["Icon"]) != L(show["Icon"]))
+                yield return $"the piece {L(piece["Id"])} of {Who(Row("Char", who) ?? new JsonObject { ["Id"] = who })} shows icon {L(piece["Icon"])}, not its portrait {L(show["Icon"])}";
+        }
+    }
+
+    /// <summary>The tables whose rows pay a reward element by a column of that name.</summary>
+    private static readonly string[] RewardElementTables =
+    {
+        "Album", "EventGachaStampReward", "EventLuckyPickUpItem", "EventRouletteReward", "EventShopItem", "Expedition", "GachaChoiceItem",
+        "SelectBoxItem", "ShopRefreshResource", "ShopResource", "ShopVendorItem", "ShopVipExp", "ShopVipFund", "ShopVipFundReward",
+    };
+
+    /// <summary>
+    /// Every reward element a row names exists: the choice draw's third prize named none, so its cell stood empty and
+    /// its pick paid nothing.
+    /// </summary>
+    private IEnumerable<string> RewardElementsExist()
+    {
+        var elements = Table("RwdElement").OfType<JsonObject>().Select(r => L(r["Id"])).ToHashSet();
+        foreach (string table in RewardElementTables)
+        {
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+            {
+                IEnumerable<long> named = r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) };
+                foreach (long id in named.Where(id => id != 0 && !elements.Contains(id)))
+                    yield return $"{table} row {L(r["Id"])} pays reward element {id}, which no row holds";
+            }
+        }
+    }
+}
