@@ -72,6 +72,7 @@ public sealed partial class WorldDataCheck
         ("rankings have no fixed steps and no name order", c => c.NoFixedSteps()),
         ("each ranking is its own list", c => c.OwnLists()),
         ("each event PvP mode has a ladder of its own", c => c.OwnEventPvpLadders()),
+        ("each event PvP opponent offered stakes points of its own", c => c.OwnStakes()),
         ("the arena history names its rivals as they are", c => c.ArenaHistory()),
         ("world enemies are monsters", c => c.EnemiesAreMonsters()),
         ("monsters have names of their own", c => c.MonsterNames()),
