@@ -86,6 +86,7 @@ public sealed partial class WorldDataCheck
         ("diamond bundles make a ladder a buyer trusts", c => c.DiamondLadder()),
         ("one fund row per level", c => c.OneFundRowPerLevel()),
         ("reward ladders rise and change", c => c.LaddersRise()),
+        ("the dice lap rewards rise lap by lap", c => c.DiceLapsRise()),
         ("no value repeats a placeholder", c => c.NoPlaceholderFigures()),
         ("every step of a cost ladder charges", c => c.CostLaddersCharge()),
         ("better ranks are paid more", c => c.BetterRanksPaidMore()),

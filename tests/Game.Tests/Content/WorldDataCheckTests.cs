@@ -91,6 +91,12 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject r in c.Table("ShopVipFundReward").OfType<JsonObject>().Where(r => r["ShopVipFund"]!.GetValue<int>() == 2))
                 r["RwdElement"] = 44006;
         },
+        // The shipped order before: 10 diamonds, then 1,000 gold, 20 and 50 diamonds.
+        ["the dice lap rewards rise lap by lap"] = c =>
+        {
+            c.Table("AdDiceRoundReward")[0]!["AdDiceRoundRwd"] = 52002;
+            c.Table("AdDiceRoundReward")[1]!["AdDiceRoundRwd"] = 52001;
+        },
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
