@@ -135,7 +135,8 @@ public class VeUISCombiBuff : VeAssetUI
     /// </summary>
     private void Fit()
     {
-        if (Transform is not RectTransform rect)
+        // A panel made only to count (no icons of its own) has no look to fit.
+        if (goNoBuff == null && goJob01Buff == null || Transform is not RectTransform rect)
             return;
         if (m_fullWidth < 0f)
             m_fullWidth = rect.SizeDelta.X;
