@@ -116,6 +116,37 @@ public sealed class BattleFieldLayoutTests
         return slots;
     }
 
+    // The lowest edge of the bands along the top (stage name, the sides' names, the combination panels with their
+    // names), and the band that reaches lowest.
+    private static (float Y, string By) Ceiling(string template)
+    {
+        float ceiling = HalfHeight;
+        string ceilingBy = "";
+        foreach (JsonElement item in Children(Root(template)))
+        {
+            (float _, float minY) = Vec(item, "anchorMin");
+            (float _, float maxY) = Vec(item, "anchorMax");
+            if (minY != 1 || maxY != 1)
+                continue;
+            (float _, float py) = Vec(item, "pivot");
+            (float _, float y) = Vec(item, "anchoredPosition");
+            (float _, float h) = Vec(item, "sizeDelta");
+            float top = HalfHeight + y + (1 - py) * h;
+            float centre = top - h / 2;
+            float bottom = top - h;
+            foreach (JsonElement part in Children(item))
+            {
+                (float ax, float ay) = Vec(part, "anchorMin");
+                (float bx, float by) = Vec(part, "anchorMax");
+                if (ax == 0.5f && ay == 0.5f && bx == 0.5f && by == 0.5f)
+                    bottom = MathF.Min(bottom, centre + Centred(part).Bottom);
+            }
+            if (bottom < ceiling)
+                (ceiling, ceilingBy) = (bottom, item.GetProperty("name").GetString()!);
+        }
+        return (ceiling, ceilingBy);
+    }
+
     [Fact]
     public void The_fields_are_found()
     {
@@ -138,15 +169,20 @@ public sealed class BattleFieldLayoutTests
         }
     }
 
-    // The skill's name banner (760 x 110 around its root) shows over the field, not over the heads of its top row.
-    [Fact]
-    public void The_twelve_fields_skill_name_banner_stands_clear_of_its_fighters()
+    // The skill's name banner (760 x 110 around its root, drawn at the root's scale) shows over the field, between
+    // the top panels and the heads of the top row, in every battle.
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_skill_name_banner_stands_clear_of_the_fighters_and_the_top_panels(string template)
     {
-        const string template = "EventTwelvePvp/EventTwelvePvpBattle_Main";
-        (float x, float y) = Vec(Child(Root(template), "SkillNameRoot")!.Value, "anchoredPosition");
-        var banner = new Box(x - 380, y - 55, x + 380, y + 55);
+        JsonElement root = Child(Root(template), "SkillNameRoot")!.Value;
+        (float x, float y) = Vec(root, "anchoredPosition");
+        float k = root.GetProperty("rect").TryGetProperty("scale", out JsonElement scale) ? scale[1].GetSingle() : 1f;
+        var banner = new Box(x - 380 * k, y - 55 * k, x + 380 * k, y + 55 * k);
         foreach ((string name, Box box) in Slots(template))
-            Assert.False(banner.Overlaps(box), $"the skill name {banner} over {name} {box}");
+            Assert.False(banner.Overlaps(box), $"{template}: the skill name {banner} over {name} {box}");
+        (float ceiling, string by) = Ceiling(template);
+        Assert.True(banner.Top <= ceiling, $"{template}: the skill name {banner} reaches into {by} (down to {ceiling})");
     }
 
     // The bands along the top (stage name, the sides' names, the combination panels with their names) stay above
@@ -156,8 +192,9 @@ public sealed class BattleFieldLayoutTests
     public void The_fighters_stand_between_the_top_panels_and_the_buttons(string template)
     {
         JsonElement root = Root(template);
-        float ceiling = HalfHeight, floor = -HalfHeight;
-        string ceilingBy = "", floorBy = "";
+        (float ceiling, string ceilingBy) = Ceiling(template);
+        float floor = -HalfHeight;
+        string floorBy = "";
         foreach (JsonElement item in Children(root))
         {
             string name = item.GetProperty("name").GetString()!;
@@ -167,21 +204,8 @@ public sealed class BattleFieldLayoutTests
             (float _, float y) = Vec(item, "anchoredPosition");
             (float _, float h) = Vec(item, "sizeDelta");
             if (minY == 1 && maxY == 1)
-            {
-                float top = HalfHeight + y + (1 - py) * h;
-                float centre = top - h / 2;
-                float bottom = top - h;
-                foreach (JsonElement part in Children(item))
-                {
-                    (float ax, float ay) = Vec(part, "anchorMin");
-                    (float bx, float by) = Vec(part, "anchorMax");
-                    if (ax == 0.5f && ay == 0.5f && bx == 0.5f && by == 0.5f)
-                        bottom = MathF.Min(bottom, centre + Centred(part).Bottom);
-                }
-                if (bottom < ceiling)
-                    (ceiling, ceilingBy) = (bottom, name);
-            }
-            else if (minY == 0 && maxY == 0 || name == "Buttons")
+                continue;
+            if (minY == 0 && maxY == 0 || name == "Buttons")
             {
                 float top = minY == 0 && maxY == 0 ? -HalfHeight + y + (1 - py) * h : y + (1 - py) * h;
                 if (top > floor)

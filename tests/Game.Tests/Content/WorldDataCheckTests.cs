@@ -57,6 +57,15 @@ public sealed class WorldDataCheckTests
         },
         // The twelve ladder fielding the triple's players again.
         ["each event PvP mode has a ladder of its own"] = c => ((JsonArray)W(c)["EventTwelvePvpOpponents"]!)[0]!["Name"] = "Severin",
+        // Two of the opponents first offered within a few points of each other.
+        ["each event PvP opponent offered stakes points of its own"] = c =>
+        {
+            foreach (JsonObject o in ((JsonArray)W(c)["EventTwelvePvpOpponents"]!).OfType<JsonObject>().Where(o => o["Name"]!.GetValue<string>() is "Ansgar" or "Ottoline"))
+            {
+                o["TwelvePoint"] = 1005;
+                o["Point"] = 1005;
+            }
+        },
         ["the arena history names its rivals as they are"] = c => c.World["SampleAccount"]!["State"]!["PvpRecords"]![3]!["Line"]!["battle_result"] = 2,
         ["world enemies are monsters"] = c => c.Table("BtlSet").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == c.Table("Hunt")[0]!["BtlSetBoss"]!.GetValue<int>())["Char"] = new JsonArray(2003, 2011),
         ["monsters have names of their own"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2306001)["Str"] = "Tamsin",
@@ -81,6 +90,12 @@ public sealed class WorldDataCheckTests
         {
             foreach (JsonObject r in c.Table("ShopVipFundReward").OfType<JsonObject>().Where(r => r["ShopVipFund"]!.GetValue<int>() == 2))
                 r["RwdElement"] = 44006;
+        },
+        // The shipped order before: 10 diamonds, then 1,000 gold, 20 and 50 diamonds.
+        ["the dice lap rewards rise lap by lap"] = c =>
+        {
+            c.Table("AdDiceRoundReward")[0]!["AdDiceRoundRwd"] = 52002;
+            c.Table("AdDiceRoundReward")[1]!["AdDiceRoundRwd"] = 52001;
         },
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),

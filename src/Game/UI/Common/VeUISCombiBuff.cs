@@ -82,12 +82,14 @@ public class VeUISCombiBuff : VeAssetUI
     {
         goMyName?.SetActive(true);
         VeUIText.Set(txtMyName, name);
+        Fit();
     }
 
     public void SetEnemyName(string? name)
     {
         goEnemyName?.SetActive(true);
         VeUIText.Set(txtEnemyName, name);
+        Fit();
     }
 
     public void OnClickCombiBuff()
@@ -119,7 +121,29 @@ public class VeUISCombiBuff : VeAssetUI
         for (int g = 1; g <= GroupCount; g++)
             icons[g - 1]?.SetActive(appliedBuffGroups.Contains(g));
         goNoBuff?.SetActive(appliedBuffGroups.Count == 0);
+        Fit();
         return this;
+    }
+
+    // The icons' size and gap in the panel's row, and the row's margin inside the panel.
+    private const float IconSize = 52f, IconGap = 8f, IconMargin = 12f;
+    private float m_fullWidth = -1f;
+
+    /// <summary>
+    /// Without a side's name beside them, the panel closes around its icons: a badge, not a bar with one icon at
+    /// its end. "No combination bonus" and a named side keep the panel's own width.
+    /// </summary>
+    private void Fit()
+    {
+        // A panel made only to count (no icons of its own) has no look to fit.
+        if (goNoBuff == null && goJob01Buff == null || Transform is not RectTransform rect)
+            return;
+        if (m_fullWidth < 0f)
+            m_fullWidth = rect.SizeDelta.X;
+        int n = appliedBuffGroups.Count;
+        bool named = goMyName?.ActiveSelf == true || goEnemyName?.ActiveSelf == true;
+        float width = named || n == 0 ? m_fullWidth : System.MathF.Min(m_fullWidth, IconMargin + n * IconSize + (n - 1) * IconGap);
+        rect.SizeDelta = new System.Numerics.Vector2(width, rect.SizeDelta.Y);
     }
 
     /// <summary>Walks the rows from the last; a group closes at its first row whose requirement is met.</summary>

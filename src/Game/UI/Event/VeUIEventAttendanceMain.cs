@@ -203,13 +203,14 @@ public class VeUIEventAttendanceCell : Component
         goToday?.SetActive(cellState == AttendanceCellState.Today);
         goImpossible?.SetActive(cellState == AttendanceCellState.Impossible);
         goWiiReward?.SetActive(cellState == AttendanceCellState.WiiReward);
-        if (cellState != AttendanceCellState.Rewarded || VeTableManager.RewardElement?[iRewardId] is not { } reward)
+        // Every day shows what it pays, claimed or not: eight wrapped boxes told a player nothing.
+        if (VeTableManager.RewardElement?[iRewardId] is not { } reward)
             return;
         rwdType = (RwdType)reward.Type;
         VeUIUtils.SetTableItemImage(rwdType, reward.Par, imgIcon);
         if (txCount != null)
             txCount.Text = reward.ValMin.ToNumberString();
-        if (txDay != null)
+        if (cellState == AttendanceCellState.Rewarded && txDay != null)
             txDay.Text = "";
     }
 

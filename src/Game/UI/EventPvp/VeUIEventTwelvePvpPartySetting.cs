@@ -18,6 +18,8 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
     public VeTableEventTwelvePvpData? m_TableTwelvePvpData;
     public EventTwelvePvpMatchProto? m_enemyInfo;
     public readonly List<SimpleCharProto> m_enemyDeckTotal = new();
+    // The opponent's two parties as fielded: each shows as its own row of six.
+    public readonly List<SimpleCharProto>[] m_enemyParties = { new(), new() };
     public readonly Dictionary<PartyType, List<int>> m_dicTwelvePvpPartySet = new();
     public readonly List<int> m_listPartySet = new(VeTwelveSlots.SlotCount);
     public readonly List<VeUISBattlePartyInfo> m_uiAllyPartyInfos = new();
@@ -62,6 +64,8 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
         m_IsDefenseDeckSetting = true;
         m_enemyInfo = null;
         m_enemyDeckTotal.Clear();
+        m_enemyParties[0].Clear();
+        m_enemyParties[1].Clear();
         m_RankingView = rankingView;
         return Build(row);
     }
@@ -73,6 +77,10 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
         m_enemyDeckTotal.Clear();
         m_enemyDeckTotal.AddRange(d1);
         m_enemyDeckTotal.AddRange(d2);
+        m_enemyParties[0].Clear();
+        m_enemyParties[0].AddRange(d1);
+        m_enemyParties[1].Clear();
+        m_enemyParties[1].AddRange(d2);
         return Build(row);
     }
 
@@ -169,11 +177,22 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
     {
         InitEnemyPartySlot();
         long sum = 0;
-        foreach (SimpleCharProto c in m_enemyDeckTotal)
+        // Party 1 on the top row, party 2 under it, as the player's own grid; a party's empty places are shut.
+        foreach (List<SimpleCharProto> members in m_enemyParties)
         {
-            if (m_trEnemySlotRoot != null && VeAssetManager.HasInstance)
-                VeEventPvpIcons.UserSimple(m_trEnemySlotRoot)?.SetIconUserSimple(c, VeUISIconUserSimple.BATTLE_TYPE.NONE, m_enemyInfo?.lv ?? 1, true, false);
-            sum += c.battle_point;
+            for (int i = 0; i < VeTwelveSlots.PartySize; i++)
+            {
+                VeUISIconUserSimple? icon = m_trEnemySlotRoot != null && VeAssetManager.HasInstance ? VeEventPvpIcons.UserSimple(m_trEnemySlotRoot) : null;
+                if (i < members.Count)
+                {
+                    icon?.SetIconUserSimple(members[i], VeUISIconUserSimple.BATTLE_TYPE.NONE, m_enemyInfo?.lv ?? 1, true, false);
+                    sum += members[i].battle_point;
+                }
+                else
+                {
+                    icon?.SetLockIcon();
+                }
+            }
         }
         VeUIText.Set(m_txTotalBattlePoint_Enemy, sum.ToNumberString());
     }

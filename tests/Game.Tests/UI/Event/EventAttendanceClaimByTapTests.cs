@@ -9,7 +9,10 @@ using Xunit;
 
 namespace Game.Tests.UI.Event;
 
-/// <summary>The event check-in board's day, tapped, pays its reward and shows it in the reward pop-up over the board.</summary>
+/// <summary>
+/// The event check-in board shows what each day pays; today's day, tapped, pays its reward and shows it in the
+/// reward pop-up over the board.
+/// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class EventAttendanceClaimByTapTests
 {
@@ -34,6 +37,13 @@ public sealed class EventAttendanceClaimByTapTests
                 world.Tap(banner.SceneObject.FindChild("BtnClose")!);
             world.Require(world.StepUntil(() => !FindAll<VeUIPopupEventBanner>().Any(b => b.IsOpened)), "no banner over the board");
 
+            // Every day, claimed or still to come, shows the amount it pays.
+            foreach (VeUIEventAttendanceCell day in board!.goEventSlots.Select(s => s.GetComponent<VeUIEventAttendanceCell>()!).Where(c => c.SceneObject.ActiveInHierarchy))
+            {
+                VeTableRwdElementData pays = VeTableManager.RewardElement![day.iRewardId]!;
+                Assert.Equal(pays.ValMin.ToNumberString(), day.txCount!.Text);
+                Assert.True(day.txCount.SceneObject.ActiveInHierarchy && day.imgIcon!.Sprite != null, $"day {day.iIndex + 1} shows its reward");
+            }
             VeUIEventAttendanceCell today = board!.goEventSlots.Select(s => s.GetComponent<VeUIEventAttendanceCell>()!)
                 .Single(c => c.SceneObject.ActiveInHierarchy && c.cellState == VeUIEventAttendanceCell.AttendanceCellState.Today);
             VeTableRwdElementData paid = VeTableManager.RewardElement![today.iRewardId]!;

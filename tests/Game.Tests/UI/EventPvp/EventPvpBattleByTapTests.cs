@@ -196,15 +196,19 @@ public sealed class EventPvpBattleByTapTests
         }
     }
 
-    /// <summary>The opponent's cards of the twelve attack party, as fielded and as a full twelve: whole, apart, in their band.</summary>
+    /// <summary>
+    /// The opponent's cards of the twelve attack party, as fielded and as a full twelve: whole, apart, in their band,
+    /// each party on its own row of six (party 1 above party 2, as the player's grid), its empty places shut.
+    /// </summary>
     private static void ReadOpponentCards(TitleWorld world, VeUIEventTwelvePvpPartySetting party)
     {
-        void Check(int count)
+        void Check()
         {
             world.Game.Host.Step(2);
             SceneObject band = party.SceneObject.FindChild("Enemy")!;
             Rect bandRect = ScreenRect(band), caption = ScreenRect(band.FindChild("Caption")!), total = ScreenRect(band.FindChild("Total")!);
             var cards = new List<Rect>();
+            var faces = new List<bool>();
             Transform root = party.m_trEnemySlotRoot!;
             for (int i = 0; i < root.ChildCount; i++)
             {
@@ -220,20 +224,41 @@ public sealed class EventPvpBattleByTapTests
                     Assert.True(Inside(ScreenRect(bp.SceneObject), r), $"card {i}'s BP line");
                 Assert.True(r.Width >= 55f, $"card {i} is {r.Width} px wide");
                 cards.Add(r);
+                faces.Add(card.FindChild("Lock") is not { ActiveSelf: true });
             }
-            Assert.Equal(count, cards.Count);
+            Assert.Equal(12, cards.Count);
+            for (int p = 0; p < 2; p++)
+            {
+                int members = party.m_enemyParties[p].Count;
+                for (int i = 0; i < 6; i++)
+                {
+                    Rect r = cards[p * 6 + i];
+                    Assert.True(Math.Abs(r.Y - cards[p * 6].Y) < 0.5f, $"party {p + 1}'s card {i} {r} on its party's row");
+                    Assert.Equal(i < members, faces[p * 6 + i]);
+                }
+            }
+            // Screen y grows upwards: party 2's row stands under party 1's.
+            Assert.True(cards[6].YMax <= cards[0].Y + 0.5f, $"party 2 {cards[6]} under party 1 {cards[0]}");
         }
-        int fielded = party.m_enemyDeckTotal.Count;
+        int fielded = party.m_enemyParties.Sum(p => p.Count);
         Assert.InRange(fielded, 7, 11);
-        Check(fielded);
-        // A full twelve: the same cards again make up the count.
-        var full = party.m_enemyDeckTotal.ToList();
-        while (party.m_enemyDeckTotal.Count < 12)
-            party.m_enemyDeckTotal.Add(full[party.m_enemyDeckTotal.Count % full.Count]);
+        Assert.All(party.m_enemyParties, p => Assert.InRange(p.Count, 1, 6));
+        Check();
+        // A full twelve: the same cards again make up each party.
+        List<SimpleCharProto>[] fielding = party.m_enemyParties.Select(p => p.ToList()).ToArray();
+        foreach (List<SimpleCharProto> p in party.m_enemyParties)
+        {
+            var own = p.ToList();
+            while (p.Count < 6)
+                p.Add(own[p.Count % own.Count]);
+        }
         party.UpdateEnemyPartySlot();
-        Check(12);
-        party.m_enemyDeckTotal.Clear();
-        party.m_enemyDeckTotal.AddRange(full);
+        Check();
+        for (int p = 0; p < 2; p++)
+        {
+            party.m_enemyParties[p].Clear();
+            party.m_enemyParties[p].AddRange(fielding[p]);
+        }
         party.UpdateEnemyPartySlot();
     }
 
