@@ -32,6 +32,15 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>A cell that asks for the very good it gives (two Fast Tickets for two Fast Tickets) is no trade.</summary>
+    private IEnumerable<string> NotPaidInItself()
+    {
+        foreach (string table in new[] { "ShopRefreshResource", "ShopResource", "ShopVendorItem" })
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+                if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == L(r["CostType"]) && L(e["Par"]) == L(r["CostItem"]) && L(r["ReqVal"]) > 0)
+                    yield return $"{table} {L(r["Id"])} asks for the good it sells (type {L(e["Type"])}, id {L(e["Par"])})";
+    }
+
     /// <summary>The fewest diamonds a shop asks for one of a good (type, id), over every row sold for diamonds.</summary>
     private Dictionary<(long Type, long Par), double> DiamondPrices()
     {

@@ -64,6 +64,7 @@ public sealed partial class WorldDataCheck
     public static readonly (string Name, Func<WorldDataCheck, IEnumerable<string>> Faults)[] Rules =
     {
         ("no seeded player has the player's or his daughter's name", c => c.NotThePlayer()),
+        ("no shop row is paid in the good it sells", c => c.NotPaidInItself()),
         ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
         ("each name is one person", c => c.OnePersonPerName()),
         ("seeded names are names", c => c.RealNames()),

@@ -71,6 +71,12 @@ public sealed class WorldDataCheckTests
         // The Earth path's tile showed Tamsin, a fire hero of the player's roster, over a battle of forest monsters.
         ["a day dungeon stage shows a boss its battle fields"] = c => c.Table("DayDungeonStage").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 526141)["BossChar"] = 2030,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
+        ["no shop row is paid in the good it sells"] = c =>
+        {
+            JsonObject row = c.Table("ShopRefreshResource").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4305);
+            row["CostType"] = 5;
+            row["CostItem"] = 20001;
+        },
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.
         ["every shop row pays the amount it shows"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["ShowReward"] = 2000,
