@@ -116,6 +116,9 @@ public sealed partial class WorldDataCheck
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
         ("a package's worth rises with its price", c => c.PackageLadder()),
+        ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),
+        ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
+        ("each draw has a line of its own", c => c.OwnDrawLines()),
     };
 
     // ---- people ----

@@ -134,6 +134,11 @@ public sealed class WorldDataCheckTests
         // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
         ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),
         ["a package's worth rises with its price"] = c => Row(c, "RwdFix", 44209)["Rwd"] = new JsonArray(44009, 44213),
+        // A VIP Exp Box cost 10 diamonds in the VIP exp shop and 50 in the VIP shop.
+        ["one good sold for one currency has one price a unit"] = c => Row(c, "ShopVipExp", 1)["ReqDia"] = new JsonArray(10, 20, 30),
+        // The 9.99 Adventure Package paid 100 diamonds beside the 4.99 Limited Package's 400.
+        ["each draw has a line of its own"] = c => Row(c, "GachaEvent", 8)["Desc"] = 2745009,
+        ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))
