@@ -71,7 +71,7 @@ public sealed partial class WorldDataCheck
                 if (ladder[i] < ladder[i - 1])
                     yield return $"ShopVipExp {L(r["Id"])}: buy {i + 1} of the day costs {ladder[i]}, less than buy {i}'s {ladder[i - 1]}";
         }
-        foreach (var good in offers.Where(o => o.Value.Select(v => Math.Round(v.Each, 3)).Distinct().Count() > 1))
+        foreach (var good in offers.Where(o => o.Value.Select(v => Math.Round(v.Each, 6)).Distinct().Count() > 1))
             yield return $"good (type {good.Key.Type}, id {good.Key.Par}) for currency {good.Key.Cost}/{good.Key.CostItem} has several prices a unit: "
                 + string.Join(", ", good.Value.Select(v => $"{v.Where} {v.Each:0.####}"));
     }
