@@ -32,6 +32,83 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>A cell that asks for the very good it gives (two Fast Tickets for two Fast Tickets) is no trade.</summary>
+    private IEnumerable<string> NotPaidInItself()
+    {
+        foreach (string table in new[] { "ShopRefreshResource", "ShopResource", "ShopVendorItem" })
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+                if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == L(r["CostType"]) && L(e["Par"]) == L(r["CostItem"]) && L(r["ReqVal"]) > 0)
+                    yield return $"{table} {L(r["Id"])} asks for the good it sells (type {L(e["Type"])}, id {L(e["Par"])})";
+    }
+
+    /// <summary>
+    /// A good sold for one currency asks one price a unit in every shop that lists it (before the sale tag a refresh
+    /// shop draws); the VIP exp shop's daily ladder starts at that price and never falls. A VIP Exp Box cost 10
+    /// diamonds there, 50 in the VIP shop and 80 at the vendor.
+    /// </summary>
+    private IEnumerable<string> OnePricePerGood()
+    {
+        var offers = new Dictionary<(long Type, long Par, long Cost, long CostItem, double Gold), List<(string Where, double Each)>>();
+        void Offer(string where, long rewardElement, long cost, long costItem, double price, double gold)
+        {
+            if (price <= 0 || Row("RwdElement", rewardElement) is not { } e || L(e["ValMax"]) <= 0)
+                return;
+            long n = L(e["ValMax"]);
+            var key = (L(e["Type"]), L(e["Par"]), cost, costItem, gold / n);
+            if (!offers.TryGetValue(key, out var list))
+                offers[key] = list = new List<(string, double)>();
+            list.Add((where, price / n));
+        }
+        foreach (string table in new[] { "ShopRefreshResource", "ShopResource", "ShopVendorItem" })
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+                Offer($"{table} {L(r["Id"])}", L(r["RwdElement"]), L(r["CostType"]), L(r["CostItem"]), D(r["ReqVal"]), D(r["Gold"]));
+        foreach (JsonObject r in Table("ShopVipExp").OfType<JsonObject>())
+        {
+            long[] ladder = (r["ReqDia"] as JsonArray ?? new JsonArray()).Select(L).ToArray();
+            if (ladder.Length > 0)
+                Offer($"ShopVipExp {L(r["Id"])}", L(r["RwdElement"]), CostDiamonds, 0, ladder[0], 0);
+            for (int i = 1; i < ladder.Length; i++)
+                if (ladder[i] < ladder[i - 1])
+                    yield return $"ShopVipExp {L(r["Id"])}: buy {i + 1} of the day costs {ladder[i]}, less than buy {i}'s {ladder[i - 1]}";
+        }
+        foreach (var good in offers.Where(o => o.Value.Select(v => Math.Round(v.Each, 6)).Distinct().Count() > 1))
+            yield return $"good (type {good.Key.Type}, id {good.Key.Par}) for currency {good.Key.Cost}/{good.Key.CostItem} has several prices a unit: "
+                + string.Join(", ", good.Value.Select(v => $"{v.Where} {v.Each:0.####}"));
+    }
+
+    /// <summary>
+    /// Diamonds are what a buyer compares first: on a tab listed side by side, a dearer package never pays fewer
+    /// diamonds than a cheaper one (the 9.99 Adventure Package paid 100 beside the 4.99 package's 400). The offers
+    /// tab shows one offer at a time, on its own trigger.
+    /// </summary>
+    private IEnumerable<string> DearerPaysMoreDiamonds()
+    {
+        foreach (var tab in PaidPacks().Where(p => p.Tab != "offers").GroupBy(p => p.Tab))
+        {
+            var rows = tab.Select(p => (Pack: p, Dia: GroupDiamonds(p.Group))).ToList();
+            foreach (var a in rows)
+                foreach (var b in rows.Where(b => b.Pack.Price > a.Pack.Price && b.Dia < a.Dia))
+                    yield return $"{tab.Key}: {b.Pack.Where} pays {b.Dia} diamonds for {b.Pack.Price}, fewer than {a.Pack.Where}'s {a.Dia} for {a.Pack.Price}";
+        }
+    }
+
+    private long GroupDiamonds(long groupId)
+    {
+        long dia = 0;
+        foreach (JsonNode? fix in Row("RwdGrp", groupId)?["RwdFix"] as JsonArray ?? new JsonArray())
+            foreach (JsonNode? el in Row("RwdFix", L(fix))?["Rwd"] as JsonArray ?? new JsonArray())
+                if (Row("RwdElement", L(el)) is { } e && L(e["Type"]) is DiaFree or DiaPaid)
+                    dia += L(e["ValMax"]);
+        return dia;
+    }
+
+    /// <summary>Each named draw says what it is in its own line (four festival draws read "A festival of rare friends.").</summary>
+    private IEnumerable<string> OwnDrawLines()
+    {
+        foreach (var shared in Table("GachaEvent").OfType<JsonObject>().Where(r => L(r["Name"]) > 0 && L(r["Desc"]) > 0).GroupBy(r => L(r["Desc"])).Where(g => g.Count() > 1))
+            yield return $"draws {string.Join(", ", shared.Select(r => L(r["Id"])))} share the line {shared.Key}";
+    }
+
     /// <summary>The fewest diamonds a shop asks for one of a good (type, id), over every row sold for diamonds.</summary>
     private Dictionary<(long Type, long Par), double> DiamondPrices()
     {

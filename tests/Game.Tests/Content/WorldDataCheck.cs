@@ -64,6 +64,7 @@ public sealed partial class WorldDataCheck
     public static readonly (string Name, Func<WorldDataCheck, IEnumerable<string>> Faults)[] Rules =
     {
         ("no seeded player has the player's or his daughter's name", c => c.NotThePlayer()),
+        ("no shop row is paid in the good it sells", c => c.NotPaidInItself()),
         ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
         ("each name is one person", c => c.OnePersonPerName()),
         ("seeded names are names", c => c.RealNames()),
@@ -121,6 +122,9 @@ public sealed partial class WorldDataCheck
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
         ("a package's worth rises with its price", c => c.PackageLadder()),
+        ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),
+        ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
+        ("each draw has a line of its own", c => c.OwnDrawLines()),
     };
 
     // ---- people ----

@@ -80,6 +80,12 @@ public sealed class WorldDataCheckTests
         // The Earth path's tile showed Tamsin, a fire hero of the player's roster, over a battle of forest monsters.
         ["a day dungeon stage shows a boss its battle fields"] = c => c.Table("DayDungeonStage").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 526141)["BossChar"] = 2030,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,
+        ["no shop row is paid in the good it sells"] = c =>
+        {
+            JsonObject row = c.Table("ShopRefreshResource").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4305);
+            row["CostType"] = 5;
+            row["CostItem"] = 20001;
+        },
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.
         ["every shop row pays the amount it shows"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["ShowReward"] = 2000,
@@ -150,6 +156,11 @@ public sealed class WorldDataCheckTests
         // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
         ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),
         ["a package's worth rises with its price"] = c => Row(c, "RwdFix", 44209)["Rwd"] = new JsonArray(44009, 44213),
+        // A VIP Exp Box cost 10 diamonds in the VIP exp shop and 50 in the VIP shop.
+        ["one good sold for one currency has one price a unit"] = c => Row(c, "ShopVipExp", 1)["ReqDia"] = new JsonArray(10, 20, 30),
+        // The 9.99 Adventure Package paid 100 diamonds beside the 4.99 Limited Package's 400.
+        ["each draw has a line of its own"] = c => Row(c, "GachaEvent", 8)["Desc"] = 2745009,
+        ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {
             foreach (JsonObject r in c.Table("EventTriplePvpRankReward").OfType<JsonObject>().Where(r => r["RankStart"]!.GetValue<int>() > 0))

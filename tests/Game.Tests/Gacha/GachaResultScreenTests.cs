@@ -176,6 +176,10 @@ public sealed class GachaResultScreenTests
             world.Tap(gem.SceneObject);
             world.Require(world.StepUntil(() => gem.goGemUpgrade!.ActiveSelf), "the rise's sign");
             Assert.Equal("Gem_Upgrade", gem.goGemUpgrade!.GetComponent<Image>()!.Sprite?.Name);
+            // The arrow says it alone: no lettered "UP" over it.
+            var letters = new List<Label>();
+            gem.goGemUpgrade.GetComponentsInChildren(letters, true);
+            Assert.Empty(letters);
             world.Require(world.StepUntil(() => !gem.IsOpening, 10), "the rise's end");
             Assert.Equal(EGemGrade.SSR, gem.eItemGrade);
             Assert.Equal(VeGachaGem.CharGradeName(4), gem.txtGrade!.Text);

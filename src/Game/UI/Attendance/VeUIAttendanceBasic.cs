@@ -65,10 +65,17 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
         return true;
     }
 
+    /// <summary>January's name row; the month's names follow it in order.</summary>
+    public const int JanuaryTextId = 2003501;
+
+    /// <summary>The board's title with the month's name ("December attendance"), as a player reads a calendar.</summary>
+    public static string MonthTitle(int month) =>
+        VeUICommonText.Str(MonthTextId, month is >= 1 and <= 12 ? VeUICommonText.Str(JanuaryTextId + month - 1) : month.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public void UpdateLayout()
     {
         attendanceBasic = VeDataManager.Instance.AttendanceBasic;
-        VeUIText.Set(m_txMonth, VeUICommonText.Str(MonthTextId, VeTime.NowOnBaseTimeZone.Month));
+        VeUIText.Set(m_txMonth, MonthTitle(VeTime.NowOnBaseTimeZone.Month));
         UpdateRewardFive(false);
         UpdateRewardSeven(false);
         if (attendanceBasic.HasUndoneItem())

@@ -141,7 +141,10 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         Prefs.Save();
     }
 
-    /// <summary>Each VIP level with the exp it needs, the player's own marked.</summary>
+    /// <summary>The player's own level's line colour: a prefix mark pushed that one line out of the column.</summary>
+    public const string OwnGradeColor = "#C06A00";
+
+    /// <summary>Each VIP level with the exp it needs, the player's own in its colour.</summary>
     private static string GradeText()
     {
         var text = new StringBuilder();
@@ -151,9 +154,13 @@ public class VeUIBenefitsMain : VeUIShopPayMain
         foreach (VeTableVipData row in rows)
         {
             string name = VeTableManager.GetString(row.Name) ?? VeUICommonText.Str(VeUIVip.StrVipName, row.Id);
-            text.Append(row.Id == mine ? "> " : "   ").Append(name);
+            if (row.Id == mine)
+                text.Append("<color=").Append(OwnGradeColor).Append('>');
+            text.Append(name);
             if (row.Exp > 0)
                 text.Append("   ").Append(VeUICommonText.Str(StrGradeNextAt, row.Exp.ToNumberString()));
+            if (row.Id == mine)
+                text.Append("</color>");
             text.Append('\n');
         }
         return text.ToString();

@@ -40,6 +40,10 @@ public sealed class MailHandlersTests
         await using WorldRig rig = await StartAsync();
         long goldBefore = rig.Api.Player.Login.user_info!.gold_free;
         int diaBefore = rig.Api.Player.Login.user_info!.dia_free;
+        // set-up: a mail whose items count nothing pays nothing, and is taken like any other.
+        long now = rig.World.Clock.UnixSeconds;
+        rig.Api.Player.State.Mails.Add(new MailProto { mail_idx = "mail-zero", meta_id = 3504, receive_at = now, expire_at = now + 3600,
+            item_list = new List<RwdItemProto> { new() { rwd_type = RwdType.GoldFree, count = 0 }, new() { rwd_type = RwdType.DiaFree, count = 0 } } });
 
         (string result, MailRewardRes? res) = await rig.PostAsync<MailRewardReq, MailRewardRes>(new MailRewardReq
         {

@@ -99,7 +99,7 @@ public sealed class ShopPayHandlersTests
             MailProto mail = me.State.Mails[^1];
             Assert.Equal(mails + 1, me.State.Mails.Count);
             Assert.Equal(4401, mail.meta_id);
-            Assert.Contains(mail.item_list!, i => i.rwd_type == RwdType.DiaFree && i.count == 100);
+            Assert.Contains(mail.item_list!, i => i.rwd_type == RwdType.DiaFree && i.count == 500);
             Assert.Contains(mail.item_list!, i => i.rwd_type == RwdType.Material && i.meta_id == 10001 && i.count == 3);
 
             // Weekly 301 is sold out until a week after its last reset; an ended package and an unknown product are refused.

@@ -133,14 +133,14 @@ public sealed class VipHandlersTests
             (string second, ShopVipExpBuyRes? res) = await rig.PostAsync<ShopVipExpBuyReq, ShopVipExpBuyRes>(new ShopVipExpBuyReq());
             Assert.Equal("ZNR_SUCCESS", second);
             Assert.Equal(2, res!.shop_vip_exp_info!.buy_cnt);
-            Assert.Equal(dia - 20, Dia(me));
+            Assert.Equal(dia - 75, Dia(me));
             Assert.Equal(4, me.Login.materials!.Find(m => m.material_id == 32001)!.count);
 
             (string third, _) = await rig.PostAsync<ShopVipExpBuyReq, ShopVipExpBuyRes>(new ShopVipExpBuyReq());
             Assert.Equal("ZNR_SUCCESS", third);
             (string fourth, _) = await rig.PostAsync<ShopVipExpBuyReq, ShopVipExpBuyRes>(new ShopVipExpBuyReq());
             Assert.Equal("BadCount", fourth);
-            Assert.Equal(dia - 50, Dia(me));
+            Assert.Equal(dia - 175, Dia(me));
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class VendorAndExchangeEndToEndTests
         Assert.Equal(market.Goods.Count, market.scvItem!.m_Content!.ChildCount);
         Assert.True(market.uiAsset!.SceneObject.ActiveInHierarchy);
         Assert.Equal(VeDataManager.Instance.User!.GoldTotal.CurrentValue.ToNumberString(), market.uiAsset.txtCostValue!.Text);
-        Assert.Equal("80", Cell(4402)!.m_txCost!.Text);
+        Assert.Equal("50", Cell(4402)!.m_txCost!.Text);
         // Gold and diamonds as goods count what the wallet holds, not an empty stack.
         VeUserData wallet = VeDataManager.Instance.User!;
         Assert.Equal((wallet.GoldTotal.CurrentValue.ToNumberString(), wallet.DiaTotal.CurrentValue.ToNumberString()),
@@ -78,7 +78,7 @@ public sealed class VendorAndExchangeEndToEndTests
         Assert.NotEqual("0", VeUIUtils.GetItemCount(RwdType.GoldFree, 0, true));
         Assert.Equal("2/2", Cell(4402)!.m_txBuyLimit!.Text);
 
-        // The 80-diamond box: two of them, the diamond question, then one request for both.
+        // The 50-diamond box: two of them, the diamond question, then one request for both.
         string talk = market.m_txTalk!.Text;
         world.Tap(Cell(4402)!.m_goBtnBuy!);
         world.Require(world.StepUntil(() => world.Find<VeUIBuyAlertCount>() is { IsOpened: true }), "the count box");

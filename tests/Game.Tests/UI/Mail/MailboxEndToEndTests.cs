@@ -172,10 +172,18 @@ public sealed class MailboxEndToEndTests
         Assert.True(guild.m_goMailType[2]!.FindChild("OpBan")!.ActiveSelf);
         Assert.Equal("", guild.m_txReward!.Text);
 
-        VeUISMailItem zero = rows["mail-zero"];
-        Assert.Null(zero.m_uiItemIcon);
-        Assert.True(zero.m_goEmpty!.ActiveSelf);
-        Assert.Equal("", zero.m_txReward!.Text);
+        VeUISMailItem compensation = rows["mail-compensation"];
+        Assert.Equal("Maintenance compensation", compensation.m_txMsg!.Text);
+        Assert.Equal("Gold x3,000, Diamonds x50", compensation.m_txReward!.Text);
+        Assert.NotNull(compensation.m_uiItemIcon);
+        // Items that count nothing show no icon and no reward line.
+        MailProto kept = compensation.m_MailInfo!;
+        compensation.SetMailItem(new MailProto { mail_idx = "mail-zero", meta_id = kept.meta_id, receive_at = kept.receive_at, expire_at = kept.expire_at,
+            item_list = new List<RwdItemProto> { new() { rwd_type = RwdType.GoldFree, count = 0 }, new() { rwd_type = RwdType.DiaFree, count = 0 } } });
+        Assert.Null(compensation.m_uiItemIcon);
+        Assert.True(compensation.m_goEmpty!.ActiveSelf);
+        Assert.Equal("", compensation.m_txReward!.Text);
+        compensation.SetMailItem(kept);
 
         Assert.True(rows["mail-replay"].m_goReplay!.ActiveSelf);
         Assert.False(rows["mail-stage"].m_goReplay!.ActiveSelf);

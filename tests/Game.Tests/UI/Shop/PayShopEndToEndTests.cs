@@ -253,7 +253,7 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((EBenefitTab.Fund, (int)ESpecialPackageTab.Fund), (hub.CurTab, hub.CurrentSubTab));
         HandlerButtons.Tap(world, hub, "OnBtnTab", (int)EBenefitTab.ExpShop);
         Assert.Equal(EBenefitTab.ExpShop, hub.CurTab);
-        Assert.Equal("20", hub.Entries[0].Button);
+        Assert.Equal("75", hub.Entries[0].Button);
         Assert.True(hub.checkExpShop!.ActiveSelf && !hub.checkFund.ActiveSelf);
         hub.Close();
         world.Game.Host.Step(2);
@@ -279,8 +279,8 @@ public sealed class PayShopEndToEndTests
         Assert.True(shop.m_SpecialPackage!.m_ExpShop!.SceneObject.ActiveSelf && !shop.m_SpecialPackage.m_VipShop!.SceneObject.ActiveSelf);
         Assert.Equal(0, Count(world, "ShopRefreshInfoReq"));
 
-        // The seed bought once today: the second buy costs 20, the third 30, a figure beside the diamond mark.
-        Assert.Equal("20", shop.Entries[0].Button);
+        // The seed bought once today: the second buy costs 75, the third 100, a figure beside the diamond mark.
+        Assert.Equal("75", shop.Entries[0].Button);
         var expCells = new List<VeUISVipExpShopItem>();
         Assert.True(world.StepUntil(() =>
         {
@@ -290,10 +290,10 @@ public sealed class PayShopEndToEndTests
         }), "the exp rows' box pictures");
         VeUISVipExpShopItem buyCell = expCells.Single(c => c.Entry!.Id == shop.Entries[0].Id);
         Assert.True(buyCell.m_imgCostIcon!.SceneObject.ActiveInHierarchy && buyCell.m_imgCostIcon.Sprite != null, "the price's diamond mark");
-        Assert.Equal("20", buyCell.m_txBtn!.Text);
+        Assert.Equal("75", buyCell.m_txBtn!.Text);
         Assert.False(expCells.Single(c => c != buyCell).m_imgCostIcon!.SceneObject.ActiveInHierarchy);
         shop.Entries[0].OnBuy!();
-        Assert.True(world.StepUntil(() => Count(world, "ShopVipExpBuyReq") == 1 && shop.Entries.Count == 2 && shop.Entries[0].Button == "30"));
+        Assert.True(world.StepUntil(() => Count(world, "ShopVipExpBuyReq") == 1 && shop.Entries.Count == 2 && shop.Entries[0].Button == "100"));
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
         shop.Entries[1].OnBuy!();

@@ -46,6 +46,32 @@ public sealed class ShopMainEndToEndTests
             HandlerButtons.Tap(world, confirm, "OnBtnOk");
     }
 
+    /// <summary>
+    /// A cell the player can pay in gold or a material (so no diamond question comes between), with its buy button in
+    /// reach: the list is dragged up a row at a time until one shows, as a player scrolls to it.
+    /// </summary>
+    private static VeUISShopItemLimitGeneral PayableOutsideDiamonds(TitleWorld world, VeUIScView? list)
+    {
+        static bool Payable(VeUISShopItemLimitGeneral c) => c.IsAvailable && c.m_CostType switch
+        {
+            CostType.Gold => VeDataManager.Instance.User!.GoldTotal.CurrentValue >= c.m_iBuyCost,
+            CostType.Material => VeDataManager.Instance.Material.GetCount(c.m_TableShopRefreshResource!.CostItem) >= c.m_iBuyCost,
+            _ => false,
+        };
+        world.Require(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(list).Any(Payable)), "a good paid in gold or a material");
+        Rect view = ScreenBoxes.ScreenRect(list!.SceneObject);
+        for (int drags = 0; drags < 6; drags++)
+        {
+            if (Cells<VeUISShopItemLimitGeneral>(list).FirstOrDefault(c => Payable(c) && FreeTaps.Reachable(c.m_goBtnBuy!)) is { } shown)
+                return shown;
+            // Screen points rise upwards: a finger moved up the list brings its lower rows in.
+            FreeTaps.Drag(world, new global::System.Numerics.Vector2(view.Center.X, view.Center.Y - view.Height / 4), new global::System.Numerics.Vector2(view.Center.X, view.Center.Y + view.Height / 4), 20);
+            world.Game.Host.Step(10);
+        }
+        throw new Xunit.Sdk.XunitException("no good paid in gold or a material comes within reach: " + string.Join(", ",
+            Cells<VeUISShopItemLimitGeneral>(list).Select(c => $"{c.m_TableShopRefreshResource?.Id} {c.m_CostType} under {FreeTaps.TopHit(c.m_goBtnBuy!)?.Name}")));
+    }
+
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
 
     [Fact]
@@ -256,17 +282,20 @@ public sealed class ShopMainEndToEndTests
         using TitleWorld world = TitleWorld.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         world.Server.GetService<GameApi>().Script<ShopRefreshBuyReq>(ScriptedAnswer.Code(ZNResult.ZNR_SHOP_GENERAL_REFRESH));
-        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType != CostType.DiaFreeFirst);
+        VeUISShopItemLimitGeneral cell = PayableOutsideDiamonds(world, shop.m_GeneralShop!.scv);
         int boxes = world.Boxes.Boxes.Count;
         int bought = shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt;
-        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+        int material = cell.m_TableShopRefreshResource!.CostItem;
+        (long gold, long held) Purse() => (VeDataManager.Instance.User!.GoldTotal.CurrentValue, VeDataManager.Instance.Material.GetCount(material));
+        var before = Purse();
 
         BuyOne(world, cell, boxes);
         Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > boxes));
         Assert.Equal(1, Count(world, "ShopRefreshBuyReq"));
 
         Assert.Equal(bought, shop.m_ListGeneralShopInfo.Single(g => g.resource_id == cell.m_TableShopRefreshResource!.Id).buy_cnt);
-        Assert.Equal(gold, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        // Neither the gold nor the material the cell asks for was taken.
+        Assert.Equal(before, Purse());
     }
 
     [Fact]

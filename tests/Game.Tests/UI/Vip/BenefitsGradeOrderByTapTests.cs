@@ -57,6 +57,10 @@ public sealed class BenefitsGradeOrderByTapTests
         VeUIMessageOK grades = world.Find<VeUIMessageOK>()!;
         world.Game.Host.Step(3);
         Assert.True(OnTop(grades), "the grades are the window on top");
+        // Every line starts at the level's name; the player's own is told by its colour, not a mark that shifts it.
+        string[] lines = grades.m_txDesc!.Text.Split('\n', global::System.StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.StartsWith("VIP ", l.Replace("<color=" + VeUIBenefitsMain.OwnGradeColor + ">", "")));
+        Assert.Single(lines, l => l.StartsWith("<color=" + VeUIBenefitsMain.OwnGradeColor + ">VIP " + VeDataManager.Instance.User!.VipLv.Value + " "));
         SceneObject ok = grades.SceneObject.FindChild("Panel/BtnOk")!;
         Assert.True(Within(HitAt(ok), grades.SceneObject), "a tap on the grades' OK reaches the grades, not the benefits");
         if (backKey)
