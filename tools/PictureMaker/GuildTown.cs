@@ -183,8 +183,12 @@ public static class GuildTown
     {
         SKBitmap bitmap = Looks.Clear(RoofWidth, RoofHeight);
         using var canvas = new SKCanvas(bitmap);
-        Shape(canvas, roof, (0, RoofHeight - 10), (24, 4), (RoofWidth - 24, 4), (RoofWidth, RoofHeight - 10));
-        // Tile rows, each a little darker towards the eave.
+        using SKPath outline = Icons.Poly((0, RoofHeight - 10), (24, 4), (RoofWidth - 24, 4), (RoofWidth, RoofHeight - 10));
+        using (SKPaint fill = Fill(roof))
+            canvas.DrawPath(outline, fill);
+        // Tile rows, each a little darker towards the eave, kept inside the roof's slopes.
+        canvas.Save();
+        canvas.ClipPath(outline, SKClipOperation.Intersect, false);
         for (int row = 0; row < 4; row++)
         {
             float y = 12 + row * 13;
@@ -192,6 +196,7 @@ public static class GuildTown
             for (float x = 24 - (y - 4) * 0.4f; x < RoofWidth - 24 + (y - 4) * 0.4f; x += 22)
                 Rect(canvas, c, x + (row % 2) * 11, y, 18, 9);
         }
+        canvas.Restore();
         // The ridge, lit.
         Rect(canvas, Lighter(roof, 0.35f), 24, 2, RoofWidth - 48, 6);
         // The eave board and its shadow.
