@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
 using SkiaSharp;
 
 namespace PictureMaker;
@@ -13,20 +15,29 @@ public static class PicnicCards
 {
     public const int Size = 300;
 
-    // Each ground with the left edge of its cut.
-    private static readonly (string File, Func<SKBitmap> Scene, int Left)[] Cards =
+    public const string CardPrefix = "UI/Explore/Picnic_Card_";
+
+    // Each ground, by its card's number, with the left edge of its cut.
+    private static readonly Dictionary<int, (Func<SKBitmap> Scene, int Left)> Cards = new()
     {
-        ("ui/Explore/Picnic_Card_1.png", PicnicScenes.Meadow, 410),
-        ("ui/Explore/Picnic_Card_2.png", PicnicScenes.Lakeside, 640),
-        ("ui/Explore/Picnic_Card_3.png", PicnicScenes.Clearing, 405),
-        ("ui/Explore/Picnic_Card_4.png", PicnicScenes.HillPath, 320),
+        [1] = (PicnicScenes.Meadow, 410),
+        [2] = (PicnicScenes.Lakeside, 640),
+        [3] = (PicnicScenes.Clearing, 405),
+        [4] = (PicnicScenes.HillPath, 320),
     };
 
+    // The cards the picnic rows name, each once.
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
     {
+        var tables = new Pictures.Tables(Path.Combine(root, "tables", "Set"));
         var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
-        foreach ((string file, Func<SKBitmap> scene, int left) in Cards)
-            files.TryAdd(file, () => Cut(scene, left));
+        foreach (JsonElement row in tables["Explore"])
+        {
+            string image = row.TryGetProperty("Image", out JsonElement i) ? i.GetString() ?? "" : "";
+            if (image.StartsWith(CardPrefix, StringComparison.Ordinal) && int.TryParse(image.AsSpan(CardPrefix.Length), out int n)
+                && Cards.TryGetValue(n, out (Func<SKBitmap> Scene, int Left) card))
+                files.TryAdd("ui/Explore/Picnic_Card_" + n + ".png", () => Cut(card.Scene, card.Left));
+        }
         return Pictures.DrawNew(root, owned, files);
     }
 
