@@ -54,6 +54,8 @@ public static class Pictures
         pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryFigures.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
+        pictures.AddRange(PicnicCards.MakeAll(contentRoot, owned));
+        pictures.AddRange(GuildTown.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

@@ -121,4 +121,50 @@ public sealed class CalendarRotationTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // The seasons of a week run while no one looks: a world a week on (fresh or reopened) stands in a later turn
+    // than its first day, a season of three hours on for each, though its round and countdown read the same.
+    [Fact]
+    public async Task A_week_on_the_guild_war_stands_a_season_on_for_every_three_hours_that_passed()
+    {
+        var clock = WorldClock.Pinned(Start);
+        GuildWarInfoRes first, weekOn;
+        await using (WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 5))
+        {
+            await rig.LoginAsync("guest-a");
+            first = await Ok<GuildWarInfoReq, GuildWarInfoRes>(rig, new GuildWarInfoReq());
+        }
+        await using (WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(Start), seed: 5, clockOffset: TimeSpan.FromDays(7)))
+        {
+            await rig.LoginAsync("guest-a");
+            weekOn = await Ok<GuildWarInfoReq, GuildWarInfoRes>(rig, new GuildWarInfoReq());
+        }
+        Assert.Equal(first.round_type, weekOn.round_type);
+        Assert.Equal(first.next_round_time + 7 * 86400, weekOn.next_round_time);
+        Assert.Equal(first.turn_idx + 7 * 8, weekOn.turn_idx);
+
+        // Reopened a week later, the stored world counts the same seasons.
+        string file = WorldRig.TempWorldFile(out string folder);
+        try
+        {
+            var stored = WorldClock.Pinned(Start);
+            long before;
+            await using (WorldRig rig = await WorldRig.StartAsync(worldFile: file, clock: stored, seed: 5))
+            {
+                await rig.LoginAsync("guest-a");
+                before = (await Ok<GuildWarInfoReq, GuildWarInfoRes>(rig, new GuildWarInfoReq())).turn_idx;
+            }
+            stored.Advance(TimeSpan.FromDays(7));
+            await using (WorldRig again = await WorldRig.StartAsync(worldFile: file, clock: stored, seed: 5))
+            {
+                await again.LoginAsync("guest-a");
+                Assert.Equal(before + 7 * 8, (await Ok<GuildWarInfoReq, GuildWarInfoRes>(again, new GuildWarInfoReq())).turn_idx);
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -47,11 +48,26 @@ public class VeUIGuildInfo : VeUIWindow
         VeUIText.Set(m_txIntroduce, guild.introduce ?? "");
         // Seen from the ranking or by a member, the guild is only looked at: applying is the join panel's.
         m_goApplyBtn?.SetActive(owner != null && (VeDataManager.Instance.User?.GuildIdx.Value ?? 0) == 0);
+        FitListToButton();
         ClearRows();
         // The window opens at the end of the frame; an answer before that would find it closed and be dropped.
         loadOnSetup = !IsOpened;
         if (!loadOnSetup)
             Loaded = GuildMemberListAsync(guild.guild_idx);
+    }
+
+    private (Vector2 Position, Vector2 Size)? listHome;
+
+    // Without the apply button the member list reaches down into its place, leaving no empty band at the foot.
+    private void FitListToButton()
+    {
+        if (m_trMembers?.Parent is not RectTransform list || m_goApplyBtn?.Transform is not RectTransform apply)
+            return;
+        listHome ??= (list.AnchoredPosition, list.SizeDelta);
+        (Vector2 position, Vector2 size) = listHome.Value;
+        float freed = m_goApplyBtn.ActiveSelf ? 0f : Math.Max(0f, position.Y - apply.AnchoredPosition.Y);
+        list.AnchoredPosition = new Vector2(position.X, position.Y - freed);
+        list.SizeDelta = new Vector2(size.X, size.Y + freed);
     }
 
     public override void OnSetupView()

@@ -40,7 +40,6 @@ public class VeUIGuildMain : VeUIMain
     private readonly List<VeUISGuildBuildingTag> m_BuildingTagList = new();
     private readonly List<VeUISGuildCharMotion> m_goSDCharList = new();
     private readonly List<VeUISGuildCharMotion> m_goSDIntroduceList = new();
-    private int m_iCharIntroduceIdx;
     private float introduceWait;
 
     public VeUISGuildMember? MemberPanel => m_UISGuildMember;
@@ -221,7 +220,6 @@ public class VeUIGuildMain : VeUIMain
     public void ShowMemberSDView()
     {
         m_goSDIntroduceList.Clear();
-        m_iCharIntroduceIdx = 0;
         ClearSpawnSDChar();
         if (m_trCharPos == null)
             return;
@@ -570,19 +568,20 @@ public class VeUIGuildMain : VeUIMain
         if (introduceWait > 0f)
             return;
         // A member whose bubble finds no clear place near him now keeps his turn for the next one, when the
-        // figures have walked on; another with room speaks meanwhile.
+        // figures have walked on; another with room speaks meanwhile and goes to the back of the turn, so that
+        // the same stand-in does not speak every time.
         int count = m_goSDIntroduceList.Count;
         for (int k = 0; k < count; k++)
         {
-            VeUISGuildCharMotion speaker = m_goSDIntroduceList[(m_iCharIntroduceIdx + k) % count];
+            VeUISGuildCharMotion speaker = m_goSDIntroduceList[k];
             speaker.ShowIntroduce(IntroduceSeconds);
             if (speaker.BubbleFar)
             {
                 speaker.HideIntroduce();
                 continue;
             }
-            if (k == 0)
-                m_iCharIntroduceIdx = (m_iCharIntroduceIdx + 1) % count;
+            m_goSDIntroduceList.RemoveAt(k);
+            m_goSDIntroduceList.Add(speaker);
             introduceWait = IntroduceSeconds + 1f;
             return;
         }

@@ -15,6 +15,10 @@ public class VeUISGuildCharMotion : Component
     public const float WalkSpeed = 90f;
     public const float BubbleHalfWidth = 150f;
 
+    /// <summary>The least a bubble is wide and high, fitted to a short introduction.</summary>
+    public const float BubbleMinWidth = 120f;
+    public const float BubbleMinHeight = 44f;
+
     public RectTransform? targetTrasform;
     public Label? m_txName;
     public Label? m_txIntroduce;
@@ -98,6 +102,7 @@ public class VeUISGuildCharMotion : Component
         goIntroduce?.SetActive(true);
         introduceLeft = seconds;
         BubbleOffset = Vector2.Zero;
+        FitBubble();
         // The speaker steps in front of the other figures so its bubble is read whole.
         SceneObject.Transform.SetAsLastSibling();
         PlaceBubble();
@@ -253,12 +258,47 @@ public class VeUISGuildCharMotion : Component
             PlaceBubble();
     }
 
+    private Vector2? bubbleMax;
+
+    /// <summary>A long introduction's bubble: wider than the template's, in two lines, and low enough to fit between the doors and the houses' tags.</summary>
+    public const float LongBubbleWidth = 440f;
+    public const float LongBubbleHeight = 56f;
+
+    // A bubble as large as the longest introduction would cover the heads beside a short one, and one too high finds
+    // no clear place under the houses' tags: a short introduction's bubble is as wide and high as its words need; a
+    // longer one takes two lines across a wider bubble, its words a little smaller where they must.
+    private void FitBubble()
+    {
+        if (goIntroduce?.Transform is not RectTransform bubble || m_txIntroduce?.Transform is not RectTransform text)
+            return;
+        bubbleMax ??= bubble.SizeDelta;
+        Vector2 max = bubbleMax.Value;
+        // The words' margins inside the bubble, as the template has them, and a little air.
+        var pad = new Vector2(Math.Max(-text.SizeDelta.X, 0f) + 8f, Math.Max(-text.SizeDelta.Y, 0f) + 8f);
+        float oneLine = m_txIntroduce.GetPreferredWidth() + pad.X;
+        float width, height;
+        if (oneLine <= max.X)
+        {
+            width = Math.Max(oneLine, Math.Min(BubbleMinWidth, max.X));
+            height = Math.Clamp(m_txIntroduce.GetPreferredHeight(width - pad.X + 8f) + pad.Y, Math.Min(BubbleMinHeight, max.Y), max.Y);
+        }
+        else
+        {
+            width = Math.Clamp(oneLine / 2f + pad.X + 24f, max.X, LongBubbleWidth);
+            height = Math.Clamp(m_txIntroduce.GetPreferredHeight(width - pad.X + 8f) + pad.Y, BubbleMinHeight, LongBubbleHeight);
+        }
+        bubble.SizeDelta = new Vector2(width, height);
+    }
+
+    /// <summary>Half the width of the bubble as it stands now.</summary>
+    public float BubbleHalf => goIntroduce?.Transform is RectTransform b && b.SizeDelta.X > 0f ? b.SizeDelta.X / 2f : BubbleHalfWidth;
+
     // The bubble is wider than the figure: near the town's edges it slides inward so its text stays in view.
     private void PlaceBubble()
     {
         if (goIntroduce?.Transform is not RectTransform bubble || BubbleRoom <= 0f)
             return;
-        float limit = Math.Max(0f, BubbleRoom - BubbleHalfWidth);
+        float limit = Math.Max(0f, BubbleRoom - BubbleHalf);
         float x = Math.Clamp(curPosition.X, -limit, limit) - curPosition.X;
         bubbleHomeY ??= bubble.AnchoredPosition.Y;
         bubble.AnchoredPosition = new Vector2(x, bubbleHomeY.Value);

@@ -41,7 +41,7 @@ public sealed class GuildWarSeededPartyTests
     }
 
     // The war members' list shows each seeded member's face and job side by side: the job is the one his face's
-    // character has (a main face is that main; a guard's face, whose job no main takes, is listed in the sword's).
+    // character has (a main face is that main; a guard's face, whose job no main takes, leads as a guard).
     [Fact]
     public async Task Every_seeded_war_member_is_listed_with_the_job_of_his_portrait()
     {
@@ -49,7 +49,6 @@ public sealed class GuildWarSeededPartyTests
         await rig.LoginAsync("guest-war-jobs");
         ServerTables tables = rig.World.Tables;
         int JobTypeOfJob(int job) => tables.Get<VeTableCharacterData>(tables.Of<VeTableCharStatData>().Find(r => r.Job == job)?.Char ?? 0)?.JobType ?? 0;
-        var mainJobTypes = tables.Of<VeTableCharacterData>().FindAll(c => c.Type == 1).Select(c => c.JobType).ToHashSet();
         var wrong = new List<string>();
         var jobs = new HashSet<int>();
         int seen = 0;
@@ -61,7 +60,7 @@ public sealed class GuildWarSeededPartyTests
                     continue;
                 GuildWarMemberProto listed = GuildWarRules.ToMemberProto(member, GuildWarRules.Fighters(member, rig.World.FindByUserIdx, tables));
                 VeTableCharacterData? face = tables.Get<VeTableCharacterData>(tables.Get<VeTablePortraitData>(member.PortraitId)?.Char ?? 0);
-                int want = face == null ? 0 : mainJobTypes.Contains(face.JobType) ? face.JobType : 1;
+                int want = face?.JobType ?? 0;
                 seen++;
                 jobs.Add(listed.job);
                 if (face == null || JobTypeOfJob(listed.job) != want)

@@ -266,6 +266,10 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(GuildGradeType.GUILD_GRADE_LEADER, info.Rows[0].Member!.member_grade);
         Assert.Equal(shown.guild_leader_name, info.Rows[0].m_txName!.Text);
         Assert.False(info.m_goApplyBtn!.ActiveInHierarchy, "a member applies nowhere");
+        // No empty band where the hidden button would stand: the member list reaches down to the panel's foot.
+        Rect list = ScreenRect(info.m_trMembers!.Parent!.SceneObject), box = ScreenRect(info.SceneObject.FindChild("Panel")!);
+        float foot = global::System.Math.Min(global::System.Math.Abs(list.Y - box.Y), global::System.Math.Abs(list.YMax - box.YMax));
+        Assert.True(foot < box.Height * 40f / 1100f, $"the member list {list} ends {foot} above the panel's foot {box}");
 
         world.Game.Host.PressKey(Key.Escape);
         world.Require(world.StepUntil(() => !info.IsOpened && VeUIManager.Instance.CurrentWindow == guild), "the lobby again");

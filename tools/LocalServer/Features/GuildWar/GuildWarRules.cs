@@ -81,6 +81,9 @@ public static class GuildWarRules
         (long season, GuildWarRoundType round) = At(war, now);
         if (war.StepSeason == long.MinValue || war.StepSeason < season - 1)
         {
+            // The seasons not played still passed: the turn count stands where the clock is, so a week on reads a
+            // later turn than the first day.
+            war.TurnIdx = Math.Max(war.TurnIdx, season);
             war.StepSeason = season - 1;
             war.StepRound = GuildWarRoundType.None;
             war.Matches.Clear();
@@ -441,13 +444,14 @@ public static class GuildWarRules
 
     private const int MainCharType = 1;
 
-    /// <summary>The sword family's job type (<c>JobType</c> of the character rows).</summary>
-    private const int FrontLineJobType = 1;
+    /// <summary>The most characters a party fields.</summary>
+    private const int PartySlots = 6;
 
     /// <summary>
-    /// A seeded member's party as a player's would be: led by a main character, since every party fights with one.
-    /// The main is the one his portrait shows, else one of his portrait's job, so that the job he is listed with
-    /// is the one his face wears; only a portrait of a job no main has leaves the choice to the member.
+    /// A seeded member's party as a player's would be: with a main character, since every party fights with one,
+    /// and led by the character his portrait shows, so that the job he is listed with is the one his face wears.
+    /// A main face leads as that main; another face leads with a main of its job behind it, or, for a job no main
+    /// takes (the guard's), with the member's own choice of main.
     /// </summary>
     public static List<int> SeededMemberParty(GuildWarFighter member, ServerTables tables)
     {
@@ -459,12 +463,18 @@ public static class GuildWarRules
         if (mains.Count == 0)
             return party;
         VeTableCharacterData? face = tables.Get<VeTablePortraitData>(member.PortraitId) is { } portrait ? chars.Get(portrait.Char) : null;
-        VeTableCharacterData main = face?.Type == MainCharType ? face
-            : mains.Find(c => face != null && c.JobType == face.JobType)
-            // A face of a job no main takes (the guard's) is a front-line fighter's: the sword's.
-            ?? mains.Find(c => face != null && c.JobType == FrontLineJobType)
-            ?? mains[(int)(Math.Abs(member.UserIdx) % mains.Count)];
-        party.Insert(0, main.Id);
+        VeTableCharacterData? sameJob = face == null ? null : face.Type == MainCharType ? face : mains.Find(c => c.JobType == face.JobType);
+        if (sameJob != null || face == null)
+        {
+            party.Insert(0, (sameJob ?? mains[(int)(Math.Abs(member.UserIdx) % mains.Count)]).Id);
+            return party;
+        }
+        // The face's own character leads, the main beside it.
+        party.Remove(face.Id);
+        party.Insert(0, face.Id);
+        party.Insert(1, mains[(int)(Math.Abs(member.UserIdx) % mains.Count)].Id);
+        if (party.Count > PartySlots)
+            party.RemoveRange(PartySlots, party.Count - PartySlots);
         return party;
     }
 

@@ -29,7 +29,8 @@ public static class VeGuildRaidDevEntries
         }
         if (!main.IsInProgressRaid)
             await main.GuildRaidOpenAsync();
-        if (steps == 1)
+        // A raid the guild could not open leaves the window saying so, with no party against a boss that is not there.
+        if (steps == 1 || !main.IsInProgressRaid)
             return;
         main.OnBtnTryGuildRaid();
         await Engine.Timing.Frames.After(30);

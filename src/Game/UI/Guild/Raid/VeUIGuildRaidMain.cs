@@ -372,7 +372,13 @@ public class VeUIGuildRaidMain : VeUIWindow
         }
     }
 
-    public void OnBtnTryGuildRaid() => VeUIManager.Instance.OpenBody<VeUIGuildRaidPartySetting>(VeUIGuildRaidPartySetting.Template, this);
+    /// <summary>The party for a try opens only while a raid runs: with none there is no boss to set a party against.</summary>
+    public void OnBtnTryGuildRaid()
+    {
+        if (!IsInProgressRaid)
+            return;
+        VeUIManager.Instance.OpenBody<VeUIGuildRaidPartySetting>(VeUIGuildRaidPartySetting.Template, this);
+    }
 
     public void OnBtnReward()
     {
