@@ -167,6 +167,42 @@ public partial class VeUIHome
         if (!AttendanceGatesOpen())
             return;
         EHomeAttendanceStep step = DecideAttendance(facts);
+        if (step == EHomeAttendanceStep.None)
+            return;
+        if (LobbyOnTop())
+        {
+            if (FirstInRun(step))
+                OpenAttendanceStep(step, this);
+            return;
+        }
+        // The answer came while the lobby was covered or being left: the board waits for the lobby.
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(OpenOverLobby(step, popups));
+    }
+
+    /// <summary>The lobby is the settled window on top, in the Home state with no other state warming up.</summary>
+    private bool LobbyOnTop() => IsOpened && !IsClosing && VeUIManager.Instance.CurrentWindow == this && UISettled()
+        && VeGameStateManager.Instance is { CurrentState: EGameState.Home, WarmUpState: EGameState.None or EGameState.Home };
+
+    private System.Collections.IEnumerator OpenOverLobby(EHomeAttendanceStep step, VeHomeStartPopups popups)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+                if (!VeUIManager.HasInstance || !IsOpened || IsClosing
+                    || VeGameStateManager.Instance is not { CurrentState: EGameState.Home, WarmUpState: EGameState.None or EGameState.Home })
+                    yield break;
+                if (LobbyOnTop() && AttendanceGatesOpen())
+                    break;
+            }
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
         if (FirstInRun(step))
             OpenAttendanceStep(step, this);
     }

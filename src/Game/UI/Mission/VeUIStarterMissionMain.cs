@@ -105,7 +105,8 @@ public class VeUIStarterMissionMain : VeUIWindow
     public bool IsRewardableMission(int day)
     {
         VeStarterMissionData data = starterData ?? VeDataManager.Instance.StarterMission;
-        if (VeTableManager.StarterMission == null)
+        // A day not open yet holds nothing to claim (the server refuses its rows), so it wears no red dot.
+        if (VeTableManager.StarterMission == null || day > data.DayIndex)
             return false;
         foreach (VeTableStarterMissionData row in VeTableManager.StarterMission)
             if (row.Day == day && IsClaimable(data, row))

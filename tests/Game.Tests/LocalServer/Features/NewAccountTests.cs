@@ -179,6 +179,35 @@ public sealed class NewAccountTests : IDisposable
         Assert.True(seeded + tutorial >= welcome.MultiCostVal);
     }
 
+    [Fact]
+    public async Task The_welcome_draws_bonus_brings_a_whole_character_she_lacks_on_every_pick()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), newAccounts: true);
+        UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna");
+        VeTableGachaOnceData welcome = Tables.Of<VeTableGachaOnceData>().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();
+        VeTableRwdGrpData bonus = Tables.Get<VeTableRwdGrpData>(welcome.MultiBonusRwdGrp)!;
+        var owned = (me.sub_char_info ?? new()).Where(c => c != null).Select(c => c.char_id).Append(me.main_char_info!.char_id).ToHashSet();
+        int picks = 0;
+        for (int i = 0; i < Math.Min(bonus.Rwd.Length, bonus.Pro.Length); i++)
+        {
+            if (bonus.Pro[i] <= 0)
+                continue;
+            VeTableRwdRndData rnd = Tables.Get<VeTableRwdRndData>(bonus.Rwd[i])!;
+            for (int j = 0; j < Math.Min(rnd.Rwd.Length, rnd.Pro.Length); j++)
+            {
+                if (rnd.Pro[j] <= 0)
+                    continue;
+                picks++;
+                VeTableRwdElementData element = Tables.Get<VeTableRwdElementData>(rnd.Rwd[j])!;
+                Assert.True(element.Type == (int)RwdType.CharPiece, $"bonus prize {element.Id} is no character's pieces");
+                VeTableItemPieceCharData piece = Tables.Get<VeTableItemPieceCharData>(element.Par)!;
+                Assert.True(element.ValMin >= piece.MixCount, $"bonus prize {element.Id}: {element.ValMin} of the {piece.MixCount} pieces of character {piece.MixResult}");
+                Assert.DoesNotContain(piece.MixResult, owned);
+            }
+        }
+        Assert.True(picks > 0, "the welcome draw has no bonus");
+    }
+
     [Theory]
     [InlineData(JobType.JT_SWORDMAN)]
     [InlineData(JobType.JT_ARCHER)]

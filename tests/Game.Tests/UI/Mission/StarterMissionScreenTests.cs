@@ -62,6 +62,8 @@ public sealed class StarterMissionScreenTests
         Assert.InRange(long.Parse(shown.Groups[1].Value, global::System.Globalization.CultureInfo.InvariantCulture), 12, hunted);
         // Its reached log-in shows no Claim before its day opens.
         Assert.NotEqual(EAchieveMissionStatus.Reward, Rows().Single(r => r.m_tableStarter!.Id == 2956).Status);
+        // And the locked day wears no red dot for it: nothing there can be claimed yet.
+        Assert.False(main.dayCellList[2].goNewMark[0]!.ActiveSelf, "a red dot on the locked day 3");
 
         main.dayCellList[0].OnBtnDay();
         world.Game.Host.Step(2);
