@@ -44,7 +44,7 @@ public class VeUILogin : VeUIWindow
     // keeps the button, and the others close up under the guest button.
     private void HideProvidersNotOffered()
     {
-        float y = float.NaN, last = float.NaN;
+        float y = float.NaN;
         foreach ((string path, string key) in ProviderButtons)
         {
             SceneObject? button = SceneObject.FindChild(path);
@@ -59,27 +59,9 @@ public class VeUILogin : VeUIWindow
             if (!button.ActiveSelf)
                 continue;
             rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
-            last = y;
             y -= rect.SizeDelta.Y + 20;
         }
-        FitPanel(last);
     }
-
-    // The note sits under the last button shown and the panel ends under the note: no empty band where hidden
-    // providers would stand.
-    private void FitPanel(float lastButtonY)
-    {
-        if (float.IsNaN(lastButtonY))
-            lastButtonY = (SceneObject.FindChild("Panel/BtnGuest")?.Transform as RectTransform)?.AnchoredPosition.Y ?? float.NaN;
-        if (float.IsNaN(lastButtonY) || SceneObject.FindChild("Panel/Note")?.Transform is not RectTransform note
-            || SceneObject.FindChild("Panel")?.Transform is not RectTransform panel)
-            return;
-        note.AnchoredPosition = new System.Numerics.Vector2(note.AnchoredPosition.X, lastButtonY - NoteBelowButton);
-        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, -note.AnchoredPosition.Y + note.SizeDelta.Y / 2 + PanelBottomMargin);
-    }
-
-    private const float NoteBelowButton = 160f;
-    private const float PanelBottomMargin = 100f;
 
     private static void SetCaption(SceneObject? button, int providerStringId, string provider)
     {
