@@ -165,6 +165,22 @@ public sealed class ChangeListBuilderTests : IDisposable
         Assert.Equal(charId, Assert.Single(changes.AddedCharacters).char_id);
     }
 
+    [Theory]
+    [InlineData(170101)]
+    [InlineData(110305)]
+    [InlineData(310303)]
+    public void A_new_item_carries_the_options_its_grade_gives_each_of_its_own_stat(int equipId)
+    {
+        var changes = new ChangeListBuilder(m_server, m_world.Tables, () => 0);
+        int need = m_world.Tables.Get<VeTableItemEquGradeData>(m_world.Tables.Get<VeTableItemEquData>(equipId)!.Grade)!.MainStatNum;
+
+        EquipProto made = changes.AddEquip(equipId)!;
+
+        Assert.Equal(need, made.options!.Count);
+        Assert.Equal(need, made.options.Select(o => o.opt).Distinct().Count());
+        Assert.All(made.options, o => Assert.True(o.opt != EquipOptType.EOT_NONE && o.value >= 1));
+    }
+
     // Both copies written the same way: currencies, then every owned stack by kind and id, then equipment.
     private static string ServerCopy(UserLoginRes login)
     {
