@@ -53,15 +53,17 @@ public sealed class EquipSlotCaptionByTapTests
             float shown = lv.FontSizeUsed * box.Width / ((RectTransform)icon.Transform).SizeDelta.X;
             Assert.StartsWith("Lv.", lv.Text);
             Assert.True(shown >= ReadableShare * UIScreen.Height, $"{lv.Text} drawn {shown:0.0} px tall in a {UIScreen.Height} px window");
-            Assert.True(caption.xMin >= box.xMin - 0.5f && caption.xMax <= box.xMax + 0.5f && caption.yMin >= box.yMin - 0.5f && caption.yMax <= box.yMax + 0.5f,
+            Assert.True(caption.X >= box.X - 0.5f && caption.X + caption.Width <= box.X + box.Width + 0.5f
+                && caption.Y >= box.Y - 0.5f && caption.Y + caption.Height <= box.Y + box.Height + 0.5f,
                 $"{lv.Text} at {caption} outside its icon {box}");
         }
 
-        // Handed back, an icon is the bag's again: its caption at the template's size.
-        VeUISIconItemEquip first = screen.Equips[0];
-        float grown = first.m_txLv!.FontSizeUsed;
-        screen.UIChar!.UpdateEquip();
-        world.Game.Host.Step(1);
-        Assert.True(first.m_txLv!.FontSizeUsed < grown);
+        // Handed back, the icons are the bag's again: its cells show the template's caption (24).
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBag")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b
+            && b.ShownIcon(0) is VeUISIconItemEquip), "the bag's equipment");
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        for (int i = 0; bag.ShownIcon(i) is VeUISIconItemEquip cell; i++)
+            Assert.Equal(24f, cell.m_txLv!.FontSize);
     }
 }
