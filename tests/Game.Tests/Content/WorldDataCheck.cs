@@ -120,6 +120,8 @@ public sealed partial class WorldDataCheck
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
+        ("an item's main stat rises with its level", c => c.MainStatRisesWithLevel()),
+        ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
         ("a package's worth rises with its price", c => c.PackageLadder()),
         ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),

@@ -112,6 +112,10 @@ public sealed class WorldDataCheckTests
         ["an enchant's gold rises from a real first price"] = c => ((JsonArray)Row(c, "ItemEquEnct", 1)["EnctReq"]!)[0] = 1,
         // The starter sword of +1 attack showed 500.
         ["an item's battle point is what its main stat weighs"] = c => Row(c, "ItemEqu", 110305)["Bp"] = 500,
+        // The level-20 and level-30 swords of a grade gave what the level-10 one gives.
+        ["an item's main stat rises with its level"] = c => Row(c, "ItemEqu", 113001)["BaseStat"] = Row(c, "ItemEqu", 111001)["BaseStat"]!.GetValue<int>(),
+        // A grade-A sword of the bag carried no option; its window logged "main stat num: 3, equip option count: 0".
+        ["every seeded item carries the options its grade gives"] = c => c.World["SampleAccount"]!["Login"]!["equips"]![0]!["options"] = new JsonArray(),
         // The triple PvP paid its first place what it paid everyone from eleventh down.
         // Four characters had a profile; the others opened an empty page.
         ["every character has a profile"] = c => RemoveWhere(c.Table("CharProfile"), r => r["CharID"]!.GetValue<int>() == 2011),

@@ -165,6 +165,28 @@ public sealed class ChangeListBuilderTests : IDisposable
         Assert.Equal(charId, Assert.Single(changes.AddedCharacters).char_id);
     }
 
+    [Theory]
+    [InlineData(170101)]
+    [InlineData(110305)]
+    [InlineData(113006)]
+    [InlineData(114008)]
+    public void A_new_item_carries_the_options_its_grade_gives_each_of_its_own_stat(int equipId)
+    {
+        // The shipped grade and level rows, which say how many options and of what worth.
+        TableSet set = TableFixtures.Set;
+        foreach (string table in new[] { "ItemEqu", "ItemEquGrade", "ItemEquLv", "ItemEquType" })
+            set = set.With(table, File.ReadAllText(Path.Combine(TableFixtures.RepositoryRoot, "content", "tables", "Set", table + ".json")));
+        using GameWorld world = GameWorld.Open(null, AppContext.BaseDirectory, WorldClock.Pinned(DateTimeOffset.FromUnixTimeSeconds(1767258000)), () => set);
+        var changes = new ChangeListBuilder(world.SampleAccount, world.Tables, () => 0);
+        int need = world.Tables.Get<VeTableItemEquGradeData>(world.Tables.Get<VeTableItemEquData>(equipId)!.Grade)!.MainStatNum;
+
+        EquipProto made = changes.AddEquip(equipId)!;
+
+        Assert.Equal(need, made.options!.Count);
+        Assert.Equal(need, made.options.Select(o => o.opt).Distinct().Count());
+        Assert.All(made.options, o => Assert.True(o.opt != EquipOptType.EOT_NONE && o.value >= 1));
+    }
+
     // Both copies written the same way: currencies, then every owned stack by kind and id, then equipment.
     private static string ServerCopy(UserLoginRes login)
     {

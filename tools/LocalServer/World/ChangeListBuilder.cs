@@ -156,10 +156,22 @@ public sealed class ChangeListBuilder
                 + "-" + (++m_equipCounter).ToString(CultureInfo.InvariantCulture);
         }
         while (owned.Exists(e => e.equip_idx == idx));
-        var equip = new EquipProto { equip_id = equipId, equip_idx = idx };
+        var equip = new EquipProto { equip_id = equipId, equip_idx = idx, options = Features.Item.ItemHandlers.DrawOptions(equipId, m_tables, OptionRandom(idx)) };
         owned.Add(equip);
         List.Add(new ItemChangeBaseProto { equip_change_add = new EquipChangeAddProto { equip = equip } });
         return equip;
+    }
+
+    /// <summary>
+    /// The draw of a new item's options, seeded by its index: every item carries the options its grade gives, and
+    /// making one leaves the account's own draws (gacha, drops) where they were.
+    /// </summary>
+    public static AccountRandom OptionRandom(string equipIdx)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in equipIdx)
+            hash = (hash ^ c) * 1099511628211UL;
+        return new AccountRandom(hash);
     }
 
     /// <summary>Records an owned piece's new state (enchant, jewels, wearer) after the handler changed it.</summary>

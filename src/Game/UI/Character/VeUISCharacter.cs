@@ -413,6 +413,7 @@ public class VeUISCharacter : Component
         {
             // Back to the pool at its own size: other lists take the icon as it comes.
             icon.Transform.LocalScale = Vector3.One;
+            icon.ReadableAt(1f);
             icon.PutAsset();
         }
         equipIcons.Clear();
@@ -451,6 +452,7 @@ public class VeUISCharacter : Component
                     continue;
                 FitInto(icon.Transform, holder);
                 icon.SetItemEquip(record, false, false);
+                icon.ReadableAt(icon.Transform.LocalScale.X);
                 // The icon lies over the slot and takes the press: hand it to the slot's own button.
                 if (slot.GetComponent<Button>() is { } slotButton)
                     icon.SetOnClick(slotButton.OnClick.Invoke);

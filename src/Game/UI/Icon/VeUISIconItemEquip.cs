@@ -54,6 +54,34 @@ public class VeUISIconItemEquip : VeUIIcon
     protected override void OnHandedOut()
     {
         TouchLock = false;
+        ReadableAt(1f);
+    }
+
+    /// <summary>The least height, in screen design units, the level and enchant captions keep on a shrunk icon.</summary>
+    public const float MinCaptionHeight = 32f;
+
+    private readonly Dictionary<Label, (float Font, int Max, System.Numerics.Vector2 Size)> captionSizes = new();
+
+    /// <summary>
+    /// Drawn at <paramref name="scale"/> (a small slot), the level and enchant captions grow so that they still read
+    /// at <see cref="MinCaptionHeight"/>, each in its own corner; at scale 1 they are the template's again.
+    /// </summary>
+    public void ReadableAt(float scale)
+    {
+        foreach (Label? label in new[] { m_txLv, m_txEnchant })
+        {
+            if (label == null || label.SceneObject.Transform is not RectTransform rect)
+                continue;
+            if (!captionSizes.TryGetValue(label, out (float Font, int Max, System.Numerics.Vector2 Size) own))
+                captionSizes[label] = own = (label.FontSize, label.ResizeTextMaxSize, rect.SizeDelta);
+            float grow = scale <= 0f ? 1f : System.MathF.Max(1f, MinCaptionHeight / (own.Font * scale));
+            label.FontSize = own.Font * grow;
+            // A best-fit caption grows its ceiling with it.
+            label.ResizeTextMaxSize = (int)System.MathF.Ceiling(own.Max * grow);
+            // Taller, and wider up to the icon's own width: the caption stays inside its icon.
+            float width = Transform is RectTransform box && box.SizeDelta.X > 0f ? box.SizeDelta.X - 16f : float.MaxValue;
+            rect.SizeDelta = new System.Numerics.Vector2(System.MathF.Max(own.Size.X, System.MathF.Min(own.Size.X * grow, width)), own.Size.Y * grow);
+        }
     }
 
     public void ResetObject()

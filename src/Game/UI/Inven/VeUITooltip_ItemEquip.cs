@@ -168,7 +168,8 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
         }
         VeTableItemEquData row = m_tableItemEqu!;
         int stat = m_tableItemEquType?.Stat ?? 0;
-        float bonus = VeWornItemStats.CalcReforgeStat(equip.Enchant, row.AddStat, row.BaseStat, m_tableItemEquType?.ReforgeAdd ?? 0f, equip.Reforge);
+        float bonus = VeWornItemStats.Shown(VeTableManager.Status?[stat]?.Format ?? 0,
+            VeWornItemStats.CalcReforgeStat(equip.Enchant, row.AddStat, row.BaseStat, m_tableItemEquType?.ReforgeAdd ?? 0f, equip.Reforge));
         string color = m_canReforge ? ColorReforgeOn : ColorReforgeOff;
         SetColored(m_txReforge, VeUICommonText.Str(TextStat, StatusName(stat), StatusValue(stat, bonus)), color);
         SetColored(m_txReforgeLv, "Lv : " + equip.Reforge.ToNumberString(), color);

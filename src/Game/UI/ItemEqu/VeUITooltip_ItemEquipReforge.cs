@@ -59,7 +59,8 @@ public class VeUITooltip_ItemEquipReforge : VeUITooltip_ItemEquipBase
         int target = m_Equip.Reforge + m_iPlayCount;
         int stat = m_tableItemEquType?.Stat ?? 0;
         int format = VeTableManager.Status?[stat]?.Format ?? 0;
-        float Bonus(int level) => VeWornItemStats.CalcReforgeStat(m_Equip.Enchant, m_tableItemEqu.AddStat, m_tableItemEqu.BaseStat, m_tableItemEquType?.ReforgeAdd ?? 0f, level);
+        // Whole figures, as the character screen shows the stat the bonus adds to.
+        float Bonus(int level) => VeWornItemStats.Shown(format, VeWornItemStats.CalcReforgeStat(m_Equip.Enchant, m_tableItemEqu.AddStat, m_tableItemEqu.BaseStat, m_tableItemEquType?.ReforgeAdd ?? 0f, level));
         VeUIText.Set(m_txCurrLv, "R-" + m_Equip.Reforge.ToNumberString());
         VeUIText.Set(m_txNextLv, max ? "-" : "R-" + target.ToNumberString());
         VeUIText.Set(m_txStatusName, VeTableManager.GetStatusName(stat) ?? "");

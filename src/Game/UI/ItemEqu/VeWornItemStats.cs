@@ -34,6 +34,13 @@ public static class VeWornItemStats
     public static float CalcReforgeStat(int enchant, int addStat, int baseStat, float reforgeAdd, int reforge) =>
         (enchant * addStat + baseStat) * (reforgeAdd * reforge);
 
+    /// <summary>
+    /// A stat figure as the player reads it: a plain-number stat (format 1) shows whole, rounded as the number text
+    /// rounds (0.8 reads 1, 1.2 reads 1); percentages keep their decimals.
+    /// </summary>
+    public static float Shown(int format, float value) =>
+        format == 1 && float.IsFinite(value) ? (float)Math.Round((double)value, MidpointRounding.AwayFromZero) : value;
+
     /// <summary>The sum of what the given items add; unknown rows add nothing.</summary>
     public static CharParamProto Compute(Rows rows, IEnumerable<EquipProto>? worn)
     {

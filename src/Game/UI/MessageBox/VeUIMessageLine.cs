@@ -195,10 +195,10 @@ public class VeUIMessageLine : VeAssetUI
         }
         foreach ((int statusId, System.Func<CharParamProto, float> read) in Stats)
         {
-            float diff = read(CurrParam) - read(prevParam);
+            VeTableStatusData? row = VeTableManager.Status?[statusId];
+            float diff = ShownChange(row?.Format ?? 0, read(prevParam), read(CurrParam));
             if (float.IsNaN(diff) || diff == 0f)
                 continue;
-            VeTableStatusData? row = VeTableManager.Status?[statusId];
             string name = row == null ? "" : VeTableManager.GetString(row.Name) ?? "";
             string value = VeUIUtils.ConvertFormatString(row?.Format ?? 0, diff);
             EColorType color = diff > 0f ? EColorType.Up : EColorType.Down;
@@ -206,6 +206,18 @@ public class VeUIMessageLine : VeAssetUI
             lines.Add(new VeLineMsg(text, ELineMsgType.CharStat, (int)color));
         }
         return lines;
+    }
+
+    /// <summary>
+    /// A stat's change as the player reads it. A plain-number stat shows as a whole figure on every screen (DEX 180
+    /// at 180.4), so its line tells the move of that figure: a level's 0.8 reads "+1" where the figure steps, and no line
+    /// where it stays. Percentages keep their own decimals.
+    /// </summary>
+    public static float ShownChange(int format, float before, float after)
+    {
+        if (format != 1 || !float.IsFinite(before) || !float.IsFinite(after))
+            return after - before;
+        return VeWornItemStats.Shown(format, after) - VeWornItemStats.Shown(format, before);
     }
 
     private void ScheduleStatLines(CharParamProto? prevParam, CharParamProto? CurrParam)

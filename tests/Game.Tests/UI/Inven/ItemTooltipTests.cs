@@ -315,7 +315,7 @@ public sealed class ItemTooltipTests
         world.Game.Host.Step(2);
 
         // A record built from the id alone has no enchant: the main stat line ends with (0).
-        Assert.EndsWith("70(0)", detail.m_txBaseOpt!.Text);
+        Assert.EndsWith("85(0)", detail.m_txBaseOpt!.Text);
         Assert.Equal(new[] { 0, 1 }, detail.ShownSteps());
         Assert.False(detail.IsHeld);
         Assert.False(detail.m_goSellBtn!.ActiveSelf);

@@ -52,5 +52,8 @@ public sealed class ReforgeCostsByTapTests
         }
         Assert.Same(reforge.m_txGold, reforge.SceneObject.FindChild("Panel/GoldCost/Qty")!.GetComponent<Label>());
         Assert.Same(reforge.m_txMat, reforge.SceneObject.FindChild("Panel/MatCost/Qty")!.GetComponent<Label>());
+        // The bonus reads as the whole figures her attack shows ("Attack 0.8 -> 1" read as a fraction).
+        Assert.Matches(@"^\d[\d,]*$", reforge.m_txCurrStatus!.Text);
+        Assert.Matches(@"^\d[\d,]*$", reforge.m_txNextStatus!.Text);
     }
 }

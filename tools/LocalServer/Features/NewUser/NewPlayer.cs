@@ -73,10 +73,12 @@ public static class NewPlayer
         types.Sort();
         foreach (int type in types)
         {
+            string idx = userIdx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-start-" + (picks.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             picks.Add(new EquipProto
             {
                 equip_id = best[type].Id,
-                equip_idx = userIdx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-start-" + (picks.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                equip_idx = idx,
+                options = Item.ItemHandlers.DrawOptions(best[type].Id, tables, ChangeListBuilder.OptionRandom(idx)),
             });
         }
         return picks;

@@ -1,0 +1,63 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Content;
+
+/// <summary>Rules of the equipment rows and the seeded items a player holds.</summary>
+public sealed partial class WorldDataCheck
+{
+    /// <summary>
+    /// Of one type and grade, an item of a higher level has the higher main stat: a level-30 sword that gives what
+    /// the level-10 one gives is no step up.
+    /// </summary>
+    private IEnumerable<string> MainStatRisesWithLevel()
+    {
+        foreach (IGrouping<(long Type, long Grade), JsonObject> kind in Table("ItemEqu").OfType<JsonObject>()
+                     .GroupBy(r => (L(r["Type"]), L(r["Grade"]))))
+        {
+            JsonObject? below = null;
+            foreach (IGrouping<long, JsonObject> level in kind.GroupBy(r => L(r["Lv"])).OrderBy(g => g.Key))
+            {
+                JsonObject row = level.OrderBy(r => D(r["BaseStat"])).First();
+                if (below != null && D(row["BaseStat"]) <= D(below["BaseStat"]))
+                    yield return $"ItemEqu {L(row["Id"])} (Lv {level.Key}): BaseStat {D(row["BaseStat"])} where {L(below["Id"])} (Lv {L(below["Lv"])}) of its type and grade gives {D(below["BaseStat"])}";
+                below = level.OrderByDescending(r => D(r["BaseStat"])).First();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A seeded item carries as many sub options as its grade's `MainStatNum`, each of its own stat: the equipment
+    /// window lists that many lines and logs an error for an item short of them.
+    /// </summary>
+    private IEnumerable<string> SeededItemOptions()
+    {
+        var lists = new List<(string Where, JsonNode? Equips)>
+        {
+            ("seed", World["SampleAccount"]?["Login"]?["equips"]),
+            ("login answer", Login["equips"]),
+        };
+        foreach ((string where, JsonNode? equips) in lists)
+        {
+            foreach (JsonObject e in Objects(equips))
+            {
+                string idx = S(e["equip_idx"]);
+                JsonObject? row = Row("ItemEqu", L(e["equip_id"]));
+                if (row == null)
+                {
+                    yield return $"{where} {idx}: item {L(e["equip_id"])} has no row";
+                    continue;
+                }
+                long need = L(Row("ItemEquGrade", L(row["Grade"]))?["MainStatNum"]);
+                List<long> kinds = Objects(e["options"]).Select(o => L(o["opt"])).ToList();
+                if (kinds.Count < need)
+                    yield return $"{where} {idx}: grade {L(row["Grade"])} gives {need} options, the item carries {kinds.Count}";
+                if (kinds.Distinct().Count() != kinds.Count || kinds.Any(k => k < 1 || k > 4))
+                    yield return $"{where} {idx}: options {string.Join(",", kinds)} repeat a stat or name none";
+                if (Objects(e["options"]).Any(o => L(o["value"]) < 1))
+                    yield return $"{where} {idx}: an option worth nothing";
+            }
+        }
+    }
+}
