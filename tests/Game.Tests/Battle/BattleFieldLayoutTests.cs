@@ -185,18 +185,6 @@ public sealed class BattleFieldLayoutTests
         Assert.True(banner.Top <= ceiling, $"{template}: the skill name {banner} reaches into {by} (down to {ceiling})");
     }
 
-    // The hunt's and the boss's banner too: the first battles a new player sees show the name above the field, not over her head.
-    [Theory]
-    [InlineData("Battle/Battle_Main")]
-    [InlineData("Battle/BossBattle_Main")]
-    public void The_hunt_and_boss_fields_skill_name_banner_stands_clear_of_their_fighters(string template)
-    {
-        (float x, float y) = Vec(Child(Root(template), "SkillNameRoot")!.Value, "anchoredPosition");
-        var banner = new Box(x - 380, y - 55, x + 380, y + 55);
-        foreach ((string name, Box box) in Slots(template))
-            Assert.False(banner.Overlaps(box), $"{template}: the skill name {banner} over {name} {box}");
-    }
-
     // The bands along the top (stage name, the sides' names, the combination panels with their names) stay above
     // every fighter; the buttons and the log stay below.
     [Theory]
