@@ -114,19 +114,27 @@ public sealed class ScreenshotTests : IDisposable
                 }
             }
 
+            // A window of frames the compiler worked in is measured again (a late recompile allocates its statics
+            // once): a frame that allocates every time shows in every window.
             var frames = new long[30];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
-            for (int i = 0; i < frames.Length; i++)
+            long allocated, compiledMeanwhile;
+            do
             {
-                long start = GC.GetAllocatedBytesForCurrentThread();
-                host.Engine.RunFrame(1.0 / 60.0);
-                frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+                for (int i = 0; i < frames.Length; i++)
+                {
+                    long start = GC.GetAllocatedBytesForCurrentThread();
+                    host.Engine.RunFrame(1.0 / 60.0);
+                    frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                compiledMeanwhile = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
             }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            while (allocated != 0 && compiledMeanwhile != 0 && guard.Elapsed < TimeSpan.FromSeconds(120));
 
             Assert.True(allocated == 0, allocated + " bytes in frames [" + string.Join(", ", frames) + "], "
-                + (System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore) + " methods compiled meanwhile");
+                + compiledMeanwhile + " methods compiled meanwhile");
         }
     }
 

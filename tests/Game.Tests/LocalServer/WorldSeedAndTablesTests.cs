@@ -121,7 +121,8 @@ public sealed class WorldSeedAndTablesTests
 
     private static async Task<int> NextIdAsync(TcpClient client)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        // A guard for a loaded machine, never a pace: the read ends as soon as the frame comes.
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         byte[] frame = await NotiFrame.ReadAsync(client.GetStream(), timeout.Token) ?? throw new EndOfStreamException();
         return NotiFrame.IdOf(frame);
     }
