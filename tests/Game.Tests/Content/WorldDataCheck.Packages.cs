@@ -205,4 +205,23 @@ public sealed partial class WorldDataCheck
             }
         }
     }
+
+    /// <summary>
+    /// The package window's daily sub-tab lists the packs a player buys again each day: one on sale there, for money,
+    /// has a limit (a one-off pack shows its 1/1), and one with a limit that renews renews each day. The Daily Growth
+    /// Crate had neither and sold without end.
+    /// </summary>
+    private IEnumerable<string> DailyPacksLimited()
+    {
+        const long DailyTab = 14, Day = 86400;
+        foreach (JsonObject r in Table("ShopPackage").OfType<JsonObject>())
+        {
+            if (L(r["ShopTab"]) != DailyTab || S(r["ProductID"]).Length == 0 || string.CompareOrdinal(S(r["EndAt"]), "2026-12-31") < 0)
+                continue;
+            if (L(r["BuyMax"]) <= 0)
+                yield return $"ShopPackage {L(r["Id"])} on the daily tab sells without a limit";
+            else if (L(r["BuyResetTime"]) is not (0 or Day))
+                yield return $"ShopPackage {L(r["Id"])} on the daily tab renews every {L(r["BuyResetTime"])} s, not each day";
+        }
+    }
 }

@@ -127,6 +127,7 @@ public sealed partial class WorldDataCheck
         ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),
         ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
         ("each draw has a line of its own", c => c.OwnDrawLines()),
+        ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
     };
 
     // ---- people ----
