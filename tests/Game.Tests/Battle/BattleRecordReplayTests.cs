@@ -241,7 +241,7 @@ public sealed class BattleRecordReplayTests
             "2000010(1)",
             "2000011(Ally One|Jump Strike)",
             "2000014(Enemy One|100|)",
-            "2000015(Enemy One|150| Slow)",
+            "2000015(Enemy One|150| (Slow))",
             "2000012(Enemy Two|Strike)",
             "2000025(Ally One|40|)",
             "2000025(Ally Two|500|)",

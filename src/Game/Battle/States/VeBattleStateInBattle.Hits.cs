@@ -374,12 +374,16 @@ public partial class VeBattleStateInBattle
         bool enemy = actor.Team == EBattleTeam.Enemy;
         if (L != 0)
         {
-            string buffs = "";
+            // The effects a hit lays on follow its sentence in brackets: "takes 545 damage (Slow)".
+            List<string> names = new();
             foreach (int id in target.apply_buff_list ?? s_noIds)
             {
                 VeTableBuffData? row = VeTableManager.Buff?[id];
-                buffs += " " + (row == null ? "" : VeTableManager.GetString(row.Name) ?? "");
+                string? buffName = row == null ? null : VeTableManager.GetString(row.Name);
+                if (!string.IsNullOrEmpty(buffName))
+                    names.Add(buffName);
             }
+            string buffs = names.Count == 0 ? "" : " (" + string.Join(", ", names) + ")";
             // Amounts read as the bars do, grouped: "takes 1,044 damage".
             m_BattleManager.AddBattleLog(L, name, value.ToNumberString(), buffs);
         }

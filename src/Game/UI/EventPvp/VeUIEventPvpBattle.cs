@@ -352,7 +352,23 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
             }
         }
         root?.Parent?.SceneObject.SetActive(RewardIcons.Count > 0);
+        FitPanel(RewardIcons.Count > 0, root?.Parent);
     }
+
+    private float m_panelFullHeight = -1f;
+
+    // Without its rewards box the panel closes up under the record, so no empty band stands above OK.
+    private void FitPanel(bool rewardsShown, Transform? box)
+    {
+        if (SceneObject.FindChild("Panel")?.Transform is not RectTransform panel || box is not RectTransform boxRect)
+            return;
+        if (m_panelFullHeight < 0f)
+            m_panelFullHeight = panel.SizeDelta.Y;
+        float cut = rewardsShown ? 0f : boxRect.SizeDelta.Y + RewardBoxGap;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_panelFullHeight - cut);
+    }
+
+    private const float RewardBoxGap = 20f;
 
     /// <summary>The box the rewards stand in, shown only when the fight paid something.</summary>
     public SceneObject? RewardBox(bool win) => (win ? m_trWinItemRoot : m_trLoseItemRoot)?.Parent?.SceneObject;

@@ -139,6 +139,9 @@ public sealed class EventPvpBattleByTapTests
         Rect ok = ScreenRect(result.SceneObject.FindChild("Panel/BtnOk")!);
         Assert.True(Inside(allyColumn, panel), $"record {allyColumn} in panel {panel}");
         Assert.False(ok.Overlaps(allyColumn), $"OK {ok} clear of the record {allyColumn}");
+        // What stands between the record and OK is the rewards box or nothing: no empty band where it would be.
+        Rect below = result.RewardIcons.Count > 0 ? ScreenRect(result.RewardBox(win)!) : allyColumn;
+        Assert.True(below.Y - ok.YMax is >= 0f and <= 40f, $"OK {ok} close under {below}");
         float middle = allyColumn.X + allyColumn.Width / 2f;
         var seen = new List<Rect>();
         foreach ((VeUISBattleResultActorInfo row, bool ally) in result.AllyRows.Select(r => (r, true)).Concat(result.EnemyRows.Select(r => (r, false))))
