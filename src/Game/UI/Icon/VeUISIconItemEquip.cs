@@ -64,7 +64,7 @@ public class VeUISIconItemEquip : VeUIIcon
 
     /// <summary>
     /// Drawn at <paramref name="scale"/> (a small slot), the level and enchant captions grow so that they still read
-    /// at <see cref="MinCaptionHeight"/>, each in its own corner; at scale 1 they are the template's again.
+    /// at <see cref="MinCaptionHeight"/>, each in its own corner; at scale 1 (unshrunk) they are the template's.
     /// </summary>
     public void ReadableAt(float scale)
     {
@@ -74,7 +74,8 @@ public class VeUISIconItemEquip : VeUIIcon
                 continue;
             if (!captionSizes.TryGetValue(label, out (float Font, int Max, System.Numerics.Vector2 Size) own))
                 captionSizes[label] = own = (label.FontSize, label.ResizeTextMaxSize, rect.SizeDelta);
-            float grow = scale <= 0f ? 1f : System.MathF.Max(1f, MinCaptionHeight / (own.Font * scale));
+            // Only a shrunk icon grows its captions: an unshrunk one (every list the pool hands it to) keeps the template's.
+            float grow = scale <= 0f || scale >= 1f ? 1f : System.MathF.Max(1f, MinCaptionHeight / (own.Font * scale));
             label.FontSize = own.Font * grow;
             // A best-fit caption grows its ceiling with it.
             label.ResizeTextMaxSize = (int)System.MathF.Ceiling(own.Max * grow);

@@ -65,5 +65,18 @@ public sealed class EquipSlotCaptionByTapTests
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
         for (int i = 0; bag.ShownIcon(i) is VeUISIconItemEquip cell; i++)
             Assert.Equal(24f, cell.m_txLv!.FontSize);
+
+        // Opened again, the bag takes its cells back out of the pool: each one still wears the template's caption
+        // (they grew to 32, over the item's picture, once they had been handed out a second time).
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHome")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { } h && VeUIManager.Instance.CurrentWindow == h && h.SceneObject.ActiveInHierarchy), "the lobby");
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBag")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b
+            && b.ShownIcon(0) is VeUISIconItemEquip), "the bag's equipment again");
+        bag = world.Find<VeUIInvenMain>()!;
+        int cells = 0;
+        for (int i = 0; bag.ShownIcon(i) is VeUISIconItemEquip cell; i++, cells++)
+            Assert.Equal(24f, cell.m_txLv!.FontSize);
+        Assert.True(cells > 0, "no equipment cell shown in the reopened bag");
     }
 }
