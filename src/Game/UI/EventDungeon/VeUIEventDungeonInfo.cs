@@ -151,6 +151,8 @@ public class VeUIEventDungeonInfoCell : VeAssetUI
             if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } button)
                 button.Interactable = !locked;
         }
+        // The cover's word stands where the entry does: the entry goes while the stage is locked.
+        SceneObject.FindChild("BtnEnter")?.SetActive(!locked);
     }
 
     private static readonly string[] s_CoveredButtons = { "BtnEnter", "BtnReward", "Reward" };
