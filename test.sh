@@ -16,10 +16,12 @@ own_filter=0
 for arg in "$@"; do
   case "$arg" in --filter|--filter=*) own_filter=1 ;; esac
 done
-# The hang guard: a test that runs this long without ending is dumped and stopped. The deep explorer sweep's theories
-# hold dozens of starts each and run as one test (theories are not enumerated), and its own guards name a start that
-# stops, so it gets longer on a loaded machine.
-hang=5m
+# The hang guard: a test that runs this long without ending is dumped and stopped. It is a backstop, not a patience:
+# the sweeps' theories hold dozens of starts or entries each and run as one test (theories are not enumerated), and
+# their own guards, counted in frames and taps, name a start that stops. On a machine loaded many times over its
+# cores one such theory outlasts five minutes while every row moves, so the guard is long, and longer still for the
+# deep sweep.
+hang=20m
 if [ "${VE_EXPLORER:-}" = 1 ]; then hang=40m; fi
 common=(--results-directory "$results" --blame-hang-timeout "$hang")
 # A whole run starts from an empty results folder. A filtered run removes only the kinds of result it writes

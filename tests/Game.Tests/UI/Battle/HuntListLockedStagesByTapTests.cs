@@ -55,8 +55,9 @@ public sealed class HuntListLockedStagesByTapTests
             }
         }
         Assert.True(list.IsOpened, "the list stays");
-        // The idle hunt behind the list starts its next fight on its own clock; nothing else may be sent.
-        Assert.DoesNotContain(world.Journal.Skip(posts), e => e != "POST /api/" + nameof(HuntBattleStartReq));
+        // The idle hunt behind the list starts its next fight on its own clock; nothing else may be asked of the
+        // server (a lobby picture still downloading on a slow machine is no request of the list's).
+        Assert.DoesNotContain(world.Journal.Skip(posts), e => e.StartsWith("POST ") && e != "POST /api/" + nameof(HuntBattleStartReq));
         Assert.Equal(boxes, world.Boxes.Boxes.Count);
         Assert.False(world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true }, "no boss party");
 

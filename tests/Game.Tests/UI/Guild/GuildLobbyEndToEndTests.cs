@@ -93,10 +93,10 @@ public sealed class GuildLobbyEndToEndTests
         Assert.Equal("2 / 2", shop.m_txADRefreshCount!.Text);
 
         // The gift tab lists the table's gift rows without asking the server.
-        int requests = world.Journal.Count;
+        int requests = world.Journal.Count(e => e.StartsWith("POST "));
         shop.OnBtnGuildGiftShop();
         Assert.Equal(3, lists.items.Count);
-        Assert.Equal(requests, world.Journal.Count);
+        Assert.Equal(requests, world.Journal.Count(e => e.StartsWith("POST ")));
         Assert.False(lists.scvItem!.SceneObject.ActiveSelf);
         Assert.True(lists.scvGiftItem!.SceneObject.ActiveSelf);
         Assert.Equal(VeTableManager.GetString(VeUIGuildShop.GiftBanner), shop.m_txBanner.Text);

@@ -15,7 +15,8 @@ namespace Game.Tests.UI.Vip;
 [Collection(GameHostCollection.Name)]
 public sealed class BenefitsTabsByTapTests
 {
-    private static int Sent(TitleWorld world) => world.Server.Journal.Snapshot().Count;
+    // Requests only: a lobby picture that a slow machine still downloads is no tap's doing.
+    private static int Sent(TitleWorld world) => world.Server.Journal.Snapshot().Count(e => e.StartsWith("POST "));
 
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
