@@ -74,8 +74,13 @@ public sealed class PayShopEndToEndTests
 
         // Weekly: the seed bought 301 (once a week); sold out, it stays listed with its reset countdown, and a tap
         // says when it comes back.
+        // The daily and weekly lists renew every period: no pack of them carries the "New" mark, bought or not.
+        Assert.True(shop.SelectSub((int)EGeneralPackageTab.Daily));
+        Assert.NotEmpty(shop.Entries);
+        Assert.All(shop.Entries, e => Assert.Equal("", e.Mark));
         Assert.True(shop.SelectSub((int)EGeneralPackageTab.Weekly));
         Assert.Equal(EShopType.WEEKLY, shop.GetShopType());
+        Assert.All(shop.Entries, e => Assert.Equal("", e.Mark));
         Assert.False(shop.m_GeneralPackage!.m_DiaShop!.SceneObject.ActiveSelf);
         VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
         Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
