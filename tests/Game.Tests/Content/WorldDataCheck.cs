@@ -128,6 +128,7 @@ public sealed partial class WorldDataCheck
         ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
         ("each draw has a line of its own", c => c.OwnDrawLines()),
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
+        ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
     };
 
     // ---- people ----

@@ -65,6 +65,9 @@ public class VeUISShare : VeAssetUI
     public void SetRewardInfo(int rwdElementId)
     {
         VeTableRwdElementData? row = VeTableManager.RewardElement?[rwdElementId];
+        // The reward's own picture beside its count, so "x50" says fifty of what.
+        if (row != null)
+            VeUIUtils.SetTableItemImage((ZN_PROTO.RwdType)row.Type, row.Par, imgReward);
         VeUIText.Set(txtRewardCount, row == null || row.ValMin <= 0 ? "" : "x" + row.ValMin);
     }
 

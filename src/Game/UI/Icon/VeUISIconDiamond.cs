@@ -1,3 +1,4 @@
+using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
@@ -6,10 +7,13 @@ namespace Game;
 public class VeUISIconDiamond : VeUIIconItem
 {
     public bool isPaid;
+    // Named as the items beside it are, so a reward row reads alike cell by cell.
+    public Label? m_txName;
 
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
+        VeUIText.Set(m_txName, VeUIUtils.GetItemName(isPaid ? RwdType.DiaPaid : RwdType.DiaFree, 0));
         CurrencyIcon(VeUIUtils.DiamondIconId, m_imgIcon);
         ItemCount(count, m_txCount);
         SetTooltip(isPaid ? RwdType.DiaPaid : RwdType.DiaFree, 0);

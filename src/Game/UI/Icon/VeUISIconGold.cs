@@ -1,3 +1,4 @@
+using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
@@ -5,9 +6,13 @@ namespace Game;
 /// <summary>An amount of gold; the tap names and describes gold.</summary>
 public class VeUISIconGold : VeUIIconItem
 {
+    // Named as the items beside it are, so a reward row reads alike cell by cell.
+    public Label? m_txName;
+
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
+        VeUIText.Set(m_txName, VeUIUtils.GetItemName(RwdType.GoldFree, 0));
         CurrencyIcon(VeUIUtils.GoldIconId, m_imgIcon);
         ItemCount(count, m_txCount);
         SetTooltip(RwdType.GoldFree, 0);
@@ -16,5 +21,6 @@ public class VeUISIconGold : VeUIIconItem
     public override void SetSubInfoActive(EIconActiveOptions options)
     {
         ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
+        ShowText(m_txName, Has(options, EIconActiveOptions.ShowName));
     }
 }

@@ -27,6 +27,8 @@ public class VeUISMailItem : VeAssetUI
     public Label? m_txReward;
     public SceneObject?[] m_goMailType = Array.Empty<SceneObject?>();
     public SceneObject? m_goDel;
+    // The row's own receive control: a reward row is received by a button a player sees, not only by its picture.
+    public SceneObject? m_goReceive;
     public SceneObject? m_goReplay;
     public SceneObject? m_goEmpty;
 
@@ -158,6 +160,7 @@ public class VeUISMailItem : VeAssetUI
         m_goEmpty?.SetActive(empty);
         previous?.PutAsset();
         m_goDel?.SetActive(m_EMailType == EMailType.Remove);
+        m_goReceive?.SetActive(m_EMailType == EMailType.Reward);
         m_goReplay?.SetActive(m_tableMail?.Id == ReplayMailId);
         SetRewardText();
     }

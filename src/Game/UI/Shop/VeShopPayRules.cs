@@ -43,7 +43,17 @@ public static class VeShopPayRules
 
     public static string PriceText(VeTableShopDiaData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
 
-    public static string PriceText(VeTableShopPeriodData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+    /// <summary>
+    /// The period table holds whole prices only; the store sells at its price points, a cent below each whole
+    /// figure, so the cell shows what the store charges (4.99, not 5) as the other paid goods do.
+    /// </summary>
+    public static string PriceText(VeTableShopPeriodData row) => PriceText(StorePricePoint(row.Price, row.Currency), row.Currency, row.MorvikGold, IsMorvik());
+
+    private static readonly string[] WholeCurrencies = { "JPY", "KRW", "VND", "IDR" };
+
+    /// <summary>The store's price point of a whole table price: a cent below it where the currency has cents.</summary>
+    public static double StorePricePoint(int wholePrice, string? currency) =>
+        wholePrice >= 1 && !string.IsNullOrEmpty(currency) && Array.IndexOf(WholeCurrencies, currency.ToUpperInvariant()) < 0 ? wholePrice - 0.01 : wholePrice;
 
     public static string PriceText(VeTableShopStarterData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -29,6 +30,8 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
     public SceneObject? goExtension;
     public SceneObject? goBtnCannotBuy;
     public Transform? m_trDailyRoot;
+    // What the whole term pays, under the day's icons: a buyer weighs the card by it.
+    public Label? txtTotal;
     public Image? imgBG;
     public Image? firstRewardImg;
     public Image? periodRwdImg;
@@ -65,6 +68,7 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
         VeUIText.Set(txtPrice, VeShopPayRules.PriceText(row));
         SetFirstReward(row.FirstRwd);
         SetDailyRewards(rwdData != null && rwdData.RwdGrp.Length > 0 ? rwdData.RwdGrp[0] : 0);
+        VeUIText.Set(txtTotal, TotalText(rwdData));
         // A product without its own picture leaves the space empty rather than showing a blank box.
         periodRwdImg?.SceneObject.SetActive(!string.IsNullOrEmpty(row.Icon));
         if (!string.IsNullOrEmpty(row.Icon))
@@ -109,6 +113,20 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
             if (VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, m_trDailyRoot, EItemIconOptions.StyleSubInfoGray) != null)
                 DailyCount++;
         }
+    }
+
+    public const int StrTermTotal = 2547953;
+
+    /// <summary>"For 30 days: Gold x60,000 in all": each daily reward times the term's days; empty without a term.</summary>
+    public static string TotalText(VeTableShopPeriodRwdData? term)
+    {
+        if (term == null || term.Period <= 0 || term.RwdGrp.Length == 0)
+            return "";
+        var parts = new List<string>();
+        foreach (VeTableRwdElementData e in VeUIShopPayMain.RewardElements(term.RwdGrp[0], fixedOnly: true))
+            if (e.ValMin > 0)
+                parts.Add(VeUICommonText.Str(VeUISMailItem.TextItemCount, VeUIUtils.GetItemName((RwdType)e.Type, e.Par), ((long)e.ValMin * term.Period).ToNumberString()));
+        return parts.Count == 0 ? "" : VeUICommonText.Str(StrTermTotal, term.Period, string.Join(", ", parts));
     }
 
     /// <summary>The title's gradient and outline in the row's colours, each added once.</summary>

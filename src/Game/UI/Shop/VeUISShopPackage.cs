@@ -71,7 +71,9 @@ public class VeUISShopPackage : VeUISShopPayList
                 Name = Str(row.Name),
                 Detail = text,
                 Rewards = row.Rwd,
-                Mark = start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? VeUICommonText.Str(StrNewMark) : "",
+                // "New" tells a package of the package tab that starts today, until the special tab is seen; the
+                // daily and weekly lists renew every period and carry no such mark.
+                Mark = tab == EShopType.PACKAGE && start.Date == baseToday && VeUIUtils.IsNewTodayPackage(row.Id) ? VeUICommonText.Str(StrNewMark) : "",
                 Button = soldOut ? VeUIShopPayMain.TextSoldOut : VeShopPayRules.PriceText(row),
                 Enabled = !soldOut,
                 OnBuy = soldOut

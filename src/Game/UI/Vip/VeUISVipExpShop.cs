@@ -13,6 +13,7 @@ public class VeUISVipExpShop : VeUISShopPayList
     public const int StrNoneHeld = 2547948;
 
     public const int StrOpenBoxes = 2002280;
+    public const int StrBuyConfirm = 2002273;
 
     public void SetView() => UpdateUI();
 
@@ -50,7 +51,7 @@ public class VeUISVipExpShop : VeUISShopPayList
             Detail = VeUICommonText.Str(StrBoughtToday, today, row.BuyMax),
             Button = open ? price.ToNumberString() : VeUIShopPayMain.TextSoldOut,
             Enabled = open,
-            OnBuy = open ? () => _ = BuyExpAsync() : null,
+            OnBuy = open ? () => OnBtnBuy(price) : null,
             Row = box == null ? null : new VipExpLook((RwdType)box.Type, box.Par, true),
         });
         int held = box == null ? 0 : VeDataManager.Instance.Material.GetCount(box.Par);
@@ -70,8 +71,22 @@ public class VeUISVipExpShop : VeUISShopPayList
         }
     }
 
-    private async Task BuyExpAsync()
+    /// <summary>A buy spends diamonds, so it asks first with the price; its OK checks the diamonds before it sends.</summary>
+    public VeUIBuyAlert? OnBtnBuy(int price)
     {
+        VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, Window ?? VeUIManager.Instance.CurrentWindow);
+        if (alert == null)
+            return null;
+        alert.SetText(VeUICommonText.Str(StrBuyConfirm), null, null);
+        alert.SetCost(CostType.DiaFreeFirst, price, 0);
+        alert.SetOnConfirm(() => _ = BuyExpAsync(price));
+        return alert;
+    }
+
+    private async Task BuyExpAsync(int price)
+    {
+        if (!VeUIUtils.ReqCheckUserData(CostType.DiaFreeFirst, 0, price, true))
+            return;
         (ZNResult result, ShopVipExpBuyRes res) = await ZNApiServer.Instance.Send<ShopVipExpBuyReq, ShopVipExpBuyRes>(new ShopVipExpBuyReq());
         if (result != ZNResult.ZNR_SUCCESS || res == null)
             return;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -94,6 +95,27 @@ public sealed class MailboxEndToEndTests
         Assert.Equal(8, mail.m_ListMailScroll.Count);
         Assert.DoesNotContain(mail.m_ListMailScroll, m => m.mail_idx == "mail-welcome");
         Assert.Equal(2, world.Find<VeUIGetReward>()!.IconCount);
+    }
+
+    [Fact]
+    public void A_reward_row_shows_its_receive_button_and_a_tap_on_it_pays_while_a_letter_shows_delete_instead()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMailMain mail = OpenMailbox(world);
+        Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
+        Assert.False(rows["mail-guild"].m_goReceive!.ActiveInHierarchy);
+        Assert.True(rows["mail-guild"].m_goDel!.ActiveInHierarchy);
+        VeUISMailItem welcome = rows["mail-welcome"];
+        Assert.True(welcome.m_goReceive!.ActiveInHierarchy);
+        Assert.False(welcome.m_goDel!.ActiveInHierarchy);
+        Assert.Equal("Receive", welcome.m_goReceive.FindChild("Cap")!.GetComponent<Label>()!.Text);
+        long gold = VeDataManager.Instance.User!.GoldFree.Value;
+
+        FreeTaps.TapWhenFree(world, welcome.m_goReceive);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+
+        Assert.Equal(gold + 5000, VeDataManager.Instance.User!.GoldFree.Value);
+        Assert.DoesNotContain(mail.m_ListMailScroll, m => m.mail_idx == "mail-welcome");
     }
 
     [Fact]

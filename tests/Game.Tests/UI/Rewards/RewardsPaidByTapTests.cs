@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.UI;
+using Game;
 using Game.Tests.EndToEnd;
 using Game.Tests.Utils.EventUrl;
 using LocalServer.Api;
@@ -104,6 +106,11 @@ public sealed class RewardsPaidByTapTests
         world.Game.Host.Step(2);
         Assert.True(share.RewardShown);
         Assert.Equal("x" + reward.ValMin, share.txtRewardCount!.Text);
+        // Beside its count, the reward's own picture (the diamonds), not the template's gift box.
+        Image probe = new Engine.Scenes.SceneObject("probe").AddComponent<Image>();
+        VeUIUtils.SetTableItemImage((RwdType)reward.Type, reward.Par, probe);
+        Assert.NotNull(probe.Sprite);
+        Assert.Equal(probe.Sprite!.Name, share.imgReward!.Sprite?.Name);
         int dia = VeDataManager.Instance.User!.DiaFree.Value;
 
         HandlerButtons.Tap(world, share, "OnClickShare");

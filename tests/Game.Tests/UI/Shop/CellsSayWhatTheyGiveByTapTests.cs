@@ -49,6 +49,11 @@ public sealed class CellsSayWhatTheyGiveByTapTests
                 Assert.Contains(amounts[i], count!.Text);
             }
         }
+        // The 30-day card tells what its whole term pays, and its price is the store's.
+        VeUISShopItemPeriod monthly = cards.Single(c => c.data!.Id == 401);
+        Assert.True(monthly.txtTotal!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("For 30 days: Gold x60,000 in all", monthly.txtTotal.Text);
+        Assert.Equal("4.99 USD", monthly.txtPrice!.Text);
     }
 
     [Fact]

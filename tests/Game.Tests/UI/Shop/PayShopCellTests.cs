@@ -155,7 +155,7 @@ public sealed class PayShopCellTests : IDisposable
 
         Assert.Equal((buy, bought, renew, notForSale),
             (cell.goBtnBuy!.ActiveSelf, cell.goCompleteBuy!.ActiveSelf, cell.goExtension!.ActiveSelf, cell.goBtnCannotBuy!.ActiveSelf));
-        Assert.Equal("5 USD", cell.txtPrice!.Text);
+        Assert.Equal("4.99 USD", cell.txtPrice!.Text);
         Assert.Equal("300", cell.txtVipExp!.Text);
         Assert.Equal(remainShown, cell.goRemainTime!.ActiveSelf);
         if (remainShown)

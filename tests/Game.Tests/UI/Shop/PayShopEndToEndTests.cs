@@ -74,8 +74,13 @@ public sealed class PayShopEndToEndTests
 
         // Weekly: the seed bought 301 (once a week); sold out, it stays listed with its reset countdown, and a tap
         // says when it comes back.
+        // The daily and weekly lists renew every period: no pack of them carries the "New" mark, bought or not.
+        Assert.True(shop.SelectSub((int)EGeneralPackageTab.Daily));
+        Assert.NotEmpty(shop.Entries);
+        Assert.All(shop.Entries, e => Assert.Equal("", e.Mark));
         Assert.True(shop.SelectSub((int)EGeneralPackageTab.Weekly));
         Assert.Equal(EShopType.WEEKLY, shop.GetShopType());
+        Assert.All(shop.Entries, e => Assert.Equal("", e.Mark));
         Assert.False(shop.m_GeneralPackage!.m_DiaShop!.SceneObject.ActiveSelf);
         VeShopPayEntry weekly = shop.Entries.Single(e => e.Id == 301);
         Assert.Equal(VeUIShopPayMain.TextSoldOut, weekly.Button);
@@ -292,8 +297,18 @@ public sealed class PayShopEndToEndTests
         Assert.True(buyCell.m_imgCostIcon!.SceneObject.ActiveInHierarchy && buyCell.m_imgCostIcon.Sprite != null, "the price's diamond mark");
         Assert.Equal("75", buyCell.m_txBtn!.Text);
         Assert.False(expCells.Single(c => c != buyCell).m_imgCostIcon!.SceneObject.ActiveInHierarchy);
-        shop.Entries[0].OnBuy!();
+        // The buy spends diamonds: it asks with the price first, and nothing is sent until its OK.
+        int diaBefore = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        FreeTaps.TapWhenFree(world, buyCell.m_goBtn!);
+        VeUIBuyAlert expAsk = null!;
+        Assert.True(world.StepUntil(() => (expAsk = world.Find<VeUIBuyAlert>()!) is { IsOpened: true }), "the exp buy's question");
+        world.Game.Host.Step(2);
+        Assert.Equal(0, Count(world, "ShopVipExpBuyReq"));
+        Assert.Equal(Str(VeUISVipExpShop.StrBuyConfirm), expAsk.txtMessage!.Text);
+        Assert.Equal((CostType.DiaFreeFirst, 75), (expAsk.costType, expAsk.costValue));
+        HandlerButtons.Tap(world, expAsk, "OnBtnOk");
         Assert.True(world.StepUntil(() => Count(world, "ShopVipExpBuyReq") == 1 && shop.Entries.Count == 2 && shop.Entries[0].Button == "100"));
+        Assert.Equal(diaBefore - 75, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
         VeUIManager.Instance.Get<VeUIGetReward>()?.Close();
         world.Game.Host.Step(2);
         shop.Entries[1].OnBuy!();

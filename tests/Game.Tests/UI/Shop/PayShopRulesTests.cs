@@ -20,6 +20,16 @@ public sealed class PayShopRulesTests
     }
 
     [Theory]
+    [InlineData(5, "USD", "4.99 USD")]
+    [InlineData(10, "USD", "9.99 USD")]
+    [InlineData(1100, "JPY", "1100 JPY")]
+    [InlineData(0, "USD", "0 USD")]
+    public void A_period_rows_whole_price_reads_as_the_stores_price_point(int price, string currency, string text)
+    {
+        Assert.Equal(text, VeShopPayRules.PriceText(VeShopPayRules.StorePricePoint(price, currency), currency, 0, false));
+    }
+
+    [Theory]
     [InlineData(500, 350, 150, 0.7f)]
     [InlineData(500, 0, 500, 0f)]
     [InlineData(500, 900, 0, 1f)]

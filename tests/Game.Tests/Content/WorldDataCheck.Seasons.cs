@@ -1,0 +1,58 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Content;
+
+/// <summary>A dated row named for a season runs in that season: a "Spring Festival Draw" opened on 31 December.</summary>
+public sealed partial class WorldDataCheck
+{
+    private static readonly (string Word, int[] Months)[] Seasons =
+    {
+        ("Spring", new[] { 3, 4, 5 }),
+        ("Summer", new[] { 6, 7, 8 }),
+        ("Autumn", new[] { 9, 10, 11 }),
+        ("Winter", new[] { 12, 1, 2 }),
+    };
+
+    private static readonly string[] DatedNamedTables = { "EventMain", "GachaEvent", "GachaLimitEvent", "GachaOnce", "ShopPackage" };
+
+    private IEnumerable<string> SeasonalRowsInSeason()
+    {
+        foreach (string table in DatedNamedTables)
+            foreach (JsonObject r in Table(table).OfType<JsonObject>())
+            {
+                string name = Text(L(r["Name"] ?? r["HomeBtnName"]));
+                (string Word, int[] Months) season = Seasons.FirstOrDefault(s => name.Contains(s.Word, StringComparison.OrdinalIgnoreCase));
+                if (season.Word == null)
+                    continue;
+                string where = $"{table} {L(r["Id"])} (\"{name}\")";
+                if (!TryDate(r["StartAt"], out DateTime start) || !TryDate(r["EndAt"], out DateTime end) || end <= start)
+                {
+                    yield return $"{where} is named for {season.Word} but has no dates that close";
+                    continue;
+                }
+                // Every day it runs lies in the season's months; a season lasts about three months, never years.
+                if ((end - start).TotalDays > 92)
+                {
+                    yield return $"{where} is named for {season.Word} but runs {start:yyyy-MM-dd} to {end:yyyy-MM-dd}";
+                    continue;
+                }
+                for (DateTime day = start.Date; day <= end.AddSeconds(-1).Date; day = day.AddDays(1))
+                    if (!season.Months.Contains(day.Month))
+                    {
+                        yield return $"{where} is named for {season.Word} but runs on {day:yyyy-MM-dd}";
+                        break;
+                    }
+            }
+    }
+
+    private static bool TryDate(JsonNode? n, out DateTime at)
+    {
+        at = default;
+        return n is JsonValue v && v.GetValueKind() == global::System.Text.Json.JsonValueKind.String
+            && DateTime.TryParseExact(v.GetValue<string>(), "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out at);
+    }
+}
