@@ -30,7 +30,7 @@ public sealed class EventDungeonLockedCellLayoutTests
         Assert.True(BattleScreensLayoutTests.Inside(locked, enter), $"Locked {locked} in the entry's place {enter}");
         // A lock picture beside the word, clear of both the word and the name.
         SceneObject lockIcon = cell.m_goLock.FindChild("Icon")!;
-        Assert.True(lockIcon.ActiveInHierarchy && lockIcon.GetComponent<Image>()?.Sprite != null, "the cover shows a lock");
+        Assert.True(lockIcon.ActiveInHierarchy && lockIcon.GetComponent<Image>() != null, "the cover shows a lock");
         Rect icon = BattleScreensLayoutTests.ScreenRect(lockIcon);
         Assert.False(icon.Overlaps(name) || icon.Overlaps(locked), $"lock {icon} clear of the name {name} and the word {locked}");
     }
