@@ -73,7 +73,7 @@ public partial class VeBattleStateInBattle
         if (mark == null)
             return;
         ToBattleLayer(mark);
-        mark.GetComponent<VeUISDamageAttr>()?.SetDamage(target.Transform.Position, AttrFactor(target));
+        mark.GetComponent<VeUISDamageAttr>()?.SetDamage(target.Transform.Position, AttrFactor(target), FieldScale(target));
     }
 
     public static float GetFxVolume(int n) => n < 2 ? 1f : (1f + 0.15f * (n - 1)) / n;
@@ -219,7 +219,7 @@ public partial class VeBattleStateInBattle
             if (t.atk_type == AtkType.AVOID)
             {
                 ShowDamageText(actionActor, a, AtkType.AVOID, K, t.is_attk_atk, V, false);
-                a.SetMoveAndreturn(a.Transform.Position + new Vector3(enemyTarget ? 0.5f : -0.5f, 0f, 0f));
+                a.SetMoveAndreturn(a.Transform.Position + new Vector3((enemyTarget ? 0.5f : -0.5f) * FieldScale(a), 0f, 0f));
             }
             if (t.dead)
             {
@@ -333,19 +333,27 @@ public partial class VeBattleStateInBattle
             return;
         ToBattleLayer(text);
         Vector3 at = target.Transform.Position;
-        SetDamage(text, at, value, target);
+        bool number = atk != AtkType.AVOID || reflection;
+        SetDamage(text, at, value, target, number);
         // A fighter at the field's edge (the left column's, a wide critical number) gets its number inside the window.
         float shift = InsideWindow(text, UI);
         if (shift != 0f)
-            SetDamage(text, at + new Vector3(shift, 0f, 0f), value, target);
+            SetDamage(text, at + new Vector3(shift, 0f, 0f), value, target, number);
     }
 
-    private void SetDamage(SceneObject text, Vector3 at, int value, VeBattleActor target)
+    private void SetDamage(SceneObject text, Vector3 at, int value, VeBattleActor target, bool number)
+        => ShowNumber(text, at, number ? value : null, AttrFactor(target), FieldScale(target));
+
+    /// <summary>
+    /// Sets a damage template up at a fighter's place and the field's scale: a rising number, or a burst that shows
+    /// the number (none keeps the template's own word, a miss's).
+    /// </summary>
+    public static void ShowNumber(SceneObject text, Vector3 at, int? value, float attr, float scale)
     {
         if (text.GetComponent<VeUISDamageText>() is { } rising)
-            rising.SetDamage(at, value, AttrFactor(target), static _ => { });
+            rising.SetDamage(at, value ?? 0, attr, static _ => { }, scale);
         else
-            text.GetComponent<VeUISDamageTextEx>()?.SetDamage(at, value, static _ => { });
+            text.GetComponent<VeUISDamageTextEx>()?.SetDamage(at, value, static _ => { }, scale);
     }
 
     /// <summary>How far a damage number must move sideways for its box to lie inside the window; 0 when it does.</summary>

@@ -213,6 +213,21 @@ public partial class VeBattleStateInBattle : VeBattleState
 
     private bool IsEnemy(VeBattleActor? a) => a != null && a.Team == EBattleTeam.Enemy;
 
+    /// <summary>
+    /// How large the field draws a fighter against the window: 1 in most battles, less where a layout fields
+    /// many at a smaller size (the twelve's ranks). Steps, numbers and marks keep to that size.
+    /// </summary>
+    public float FieldScale(VeBattleActor? actor)
+    {
+        Transform? place = actor?.Transform.Parent;
+        if (place == null || UI == null)
+            return 1f;
+        float field = WorldWidth(place), window = WorldWidth(UI.Transform);
+        return field > 0f && window > 0f && float.IsFinite(field / window) ? Math.Clamp(field / window, 0.1f, 1f) : 1f;
+    }
+
+    private static float WorldWidth(Transform t) => (t.TransformPoint(Vector3.UnitX) - t.Position).Length();
+
     private Transform? HudFxRoot(VeBattleActor actor) => m_BattleManager?.GetUIActorInfo(actionInfo!.actor_type)?.FxRoot;
 
     public void ActorActionCutIn(float time)
@@ -315,7 +330,7 @@ public partial class VeBattleStateInBattle : VeBattleState
             return;
         }
         actionActor.SetActAnimation(EBattleActorSDAni.MoveBattle, "", false, false);
-        float step = tSkillType.Move == 2 ? 1.5f : 0.5f;
+        float step = (tSkillType.Move == 2 ? 1.5f : 0.5f) * FieldScale(actionActor);
         actionActor.SetMoveTo(actionActor.Transform.Position + new Vector3(enemy ? -step : step, 0f, 0f));
     }
 
@@ -325,7 +340,8 @@ public partial class VeBattleStateInBattle : VeBattleState
         VeBattleActor? target = c < 50 ? m_BattleManager?.GetBattleActor(EBattleTeam.Ally, c - 1) : m_BattleManager?.GetBattleActor(EBattleTeam.Enemy, c - 50);
         if (target == null)
             return actionActor?.Transform.Position ?? Vector3.Zero;
-        return target.Transform.Position + new Vector3(c < 50 ? 1.5f : -1.5f, 0f, 0f);
+        float gap = 1.5f * FieldScale(target);
+        return target.Transform.Position + new Vector3(c < 50 ? gap : -gap, 0f, 0f);
     }
 
     public void LandingForward(float time)

@@ -11,9 +11,10 @@ public class VeUISDamageAttr : VeAssetUI
     public SceneObject? Up;
     public SceneObject? Down;
 
-    public void SetDamage(Vector3 position, float fAttrVal)
+    public void SetDamage(Vector3 position, float fAttrVal, float scale = 1f)
     {
-        Transform.Position = position + new Vector3(0f, 1.7f, 0f);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Transform.Position = position + new Vector3(0f, 1.7f * scale, 0f);
         StopAllRoutines();
         Up?.SetActive(fAttrVal > 0f);
         Down?.SetActive(fAttrVal < 0f);

@@ -36,14 +36,15 @@ public class VeUISDamageText : VeAssetUI
         : fAttrVal < 0f ? (32f, new Color(0.47f, 0.83f, 1f, 1f))
         : (40f, new Color(1f, 1f, 1f, 1f));
 
-    public void SetDamage(Vector3 position, int iDamage, float fAttrVal, Action<SceneObject>? onComplete)
+    public void SetDamage(Vector3 position, int iDamage, float fAttrVal, Action<SceneObject>? onComplete, float scale = 1f)
     {
         Tweens.Cancel(SceneObject, true);
         m_bRunning = true;
         SceneObject.SetActive(true);
         m_fMoveTime = 0f;
         m_vStartPos = new Vector3(position.X, position.Y, 0f);
-        m_vTargetPos = m_vStartPos + new Vector3(0f, m_fMoveY, 0f);
+        m_vTargetPos = m_vStartPos + new Vector3(0f, m_fMoveY * scale, 0f);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
         Transform.Position = m_vStartPos;
         m_textDamage ??= SceneObject.FindChild("Txt")?.GetComponent<Label>();
         if (m_textDamage != null)

@@ -20,6 +20,7 @@ public class VeUISDamageTextEx : VeAssetUI
     public float fTargetPosY = -100f;
     public Action<SceneObject>? OnComplete;
     private Routine? m_end;
+    private float? m_bgAlpha;
 
     public void Init()
     {
@@ -28,19 +29,23 @@ public class VeUISDamageTextEx : VeAssetUI
         SceneObject.SetActive(false);
     }
 
-    public void SetDamage(Vector3 position, int iDamage, Action<SceneObject>? onComplete)
+    /// <summary>Shows the number (none keeps the template's own word, a miss's) at a fighter's height, at the field's scale.</summary>
+    public void SetDamage(Vector3 position, int? iDamage, Action<SceneObject>? onComplete, float scale = 1f)
     {
         Tweens.Cancel(SceneObject, true);
         if (m_end != null)
             StopRoutine(m_end);
         Enabled = true;
         SceneObject.SetActive(true);
-        Transform.Position = position + new Vector3(0f, 1.5f, 0f);
-        txDamage ??= SceneObject.FindChild("Txt")?.GetComponent<Label>();
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Transform.Position = position + new Vector3(0f, 1.5f * scale, 0f);
+        // A burst's number sits in its fading group; a plain word (a miss) right under the root.
+        txDamage ??= (SceneObject.FindChild("Txt") ?? EffectText?.SceneObject.FindChild("Txt"))?.GetComponent<Label>();
         if (txDamage != null)
         {
             txDamage.SceneObject.SetActive(true);
-            txDamage.Text = iDamage.ToNumberString();
+            if (iDamage is int damage)
+                txDamage.Text = damage.ToNumberString();
             txDamage.Transform.LocalPosition = new Vector3(0f, fStartPosY, 0f);
             Tweens.MoveLocal(txDamage.SceneObject, new Vector3(0f, fTargetPosY, 0f), 0.3f).SetEase(Ease.OutCubic);
         }
@@ -51,8 +56,10 @@ public class VeUISDamageTextEx : VeAssetUI
         EffectBG.SceneObject.SetActive(true);
         EffectText.SceneObject.SetActive(true);
         EffectBG.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        // The burst fades in to its template's see-through colour, never to a solid one that hides the fighters.
+        m_bgAlpha ??= EffectBG.Color.A;
         EffectBG.Color = EffectBG.Color with { A = 0f };
-        Tweens.Alpha(EffectBG, 1f, 0.12f).SetEase(Ease.OutCubic)
+        Tweens.Alpha(EffectBG, m_bgAlpha.Value, 0.12f).SetEase(Ease.OutCubic)
             .SetOnComplete(() => Tweens.Scale(EffectBG.SceneObject, Vector3.One, 0.12f).SetEase(Ease.OutBack));
         EffectText.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         EffectText.Alpha = 0f;

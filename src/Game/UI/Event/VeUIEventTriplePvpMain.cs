@@ -211,6 +211,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
 
     protected abstract void OpenMatch();
 
+    /// <summary>Remembers that this season holds nothing for the player, so the lobby stops offering its reward.</summary>
+    protected abstract void MarkNothingToCollect();
+
     protected abstract void OpenHistory();
 
     public abstract void OnBtnDefenseDeck();
@@ -323,6 +326,9 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         {
             // Nothing was paid: the season ranks only players with defence parties, so no reward is his to collect.
             ResetRankingView();
+            MarkNothingToCollect();
+            if (VeUIManager.HasInstance && VeUIManager.Instance.Get<VeUIHome>() is { } home)
+                home.SetEventInfo();
             VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(RewardNeedsDefense), EMessageBox.Ok, OnBtnClose);
         }
         else
@@ -445,6 +451,8 @@ public class VeUISEventTriplePvpRankingView : VeUISEventPvpRankingViewBase
     protected override int MetaId => m_TableTriplePvpData?.Id ?? 0;
 
     protected override bool Rewarded => m_RewardInfo != null && m_RewardInfo.meta_id == MetaId && m_RewardInfo.is_rewarded;
+
+    protected override void MarkNothingToCollect() => VeDataManager.Instance.EventTriplePvp.NothingToCollect = MetaId;
 
     protected override int RowCount => m_Rankinglist.Count;
 

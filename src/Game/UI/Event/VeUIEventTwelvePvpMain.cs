@@ -54,6 +54,8 @@ public class VeUISEventTwelvePvpRankingView : VeUISEventPvpRankingViewBase
 
     protected override bool Rewarded => m_RewardInfo != null && m_RewardInfo.meta_id == MetaId && m_RewardInfo.is_rewarded;
 
+    protected override void MarkNothingToCollect() => VeDataManager.Instance.EventTwelvePvp.NothingToCollect = MetaId;
+
     protected override int RowCount => m_Rankinglist.Count;
 
     public void SetupRankingView(VeTableEventTwelvePvpData row, VeTableEventMainData eventRow)

@@ -127,6 +127,7 @@ public class VeUIEventDungeonInfoCell : VeAssetUI
 {
     public const int NoEntryTitle = 2000163;
     public const int NoEntryText = 2001433;
+    public const int OpensAfterText = 2771012;
 
     public bool isBoss;
     public SceneObject? m_goClear;
@@ -153,7 +154,13 @@ public class VeUIEventDungeonInfoCell : VeAssetUI
         }
         // The cover's word stands where the entry does: the entry goes while the stage is locked.
         SceneObject.FindChild("BtnEnter")?.SetActive(!locked);
+        if (locked && m_goLock?.FindChild("T")?.GetComponent<Label>() is { } why && OpensAfter(row) is { } before)
+            why.Text = VeTableManager.GetString(OpensAfterText, VeTableManager.GetString(before.StageName) ?? "") ?? why.Text;
     }
+
+    /// <summary>The stage whose clear opens this one: the step before it in its group.</summary>
+    public static VeTableEventDungeonStageData? OpensAfter(VeTableEventDungeonStageData row)
+        => VeTableManager.EventDungeonStage?.Find(s => s.EventDungeonGrp == row.EventDungeonGrp && s.Step == row.Step - 1);
 
     private static readonly string[] s_CoveredButtons = { "BtnEnter", "BtnReward", "Reward" };
 

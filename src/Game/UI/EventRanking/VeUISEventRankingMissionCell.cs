@@ -25,6 +25,8 @@ public class VeUISEventRankingMissionCell : VeAssetUI
     public const int CountText = 2000406;
     public const int OutOfOrderText = 2000504;
     public const int NotReachedText = 2547993;
+    public const int ClaimCaption = 2547913;
+    public const int NotReachedCaption = 2547994;
     public const int EndedText = 2003499;
     public const int ShownRewards = 3;
 
@@ -156,6 +158,9 @@ public class VeUISEventRankingMissionCell : VeAssetUI
                         m_rewardFace ??= face.Color;
                         face.Color = m_EStatus == ERankingMissionStatus.Complete ? m_rewardFace.Value : UnreachedFace;
                     }
+                    // A grey Claim reads as a claim that failed: the unreached one says so.
+                    if (m_goReward.SceneObject.FindChild("Cap")?.GetComponent<Label>() is { } cap)
+                        cap.Text = VeTableManager.GetString(m_EStatus == ERankingMissionStatus.Complete ? ClaimCaption : NotReachedCaption) ?? cap.Text;
                 }
                 break;
             case ERankingMissionStatus.Received:

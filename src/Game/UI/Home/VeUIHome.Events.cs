@@ -104,6 +104,8 @@ public partial class VeUIHome
                 if (running == null || events.GetSeverEventTriplePvp() == null)
                     return null;
                 EventTriplePvpRewardProto? reward = data.EventTriplePvp.UserEventTriplePvpReward;
+                if (data.EventTriplePvp.NothingToCollect == running.EventTriplePvp && PastPlay(running))
+                    return null;
                 return reward != null && reward.is_rewarded && reward.meta_id == running.EventTriplePvp ? null : running;
             }
             case 11:
@@ -112,12 +114,17 @@ public partial class VeUIHome
                 if (running == null || events.GetSeverEventTwelvePvp() == null)
                     return null;
                 EventTwelvePvpRewardProto? reward = data.EventTwelvePvp.UserEventTwelvePvpReward;
+                if (data.EventTwelvePvp.NothingToCollect == running.EventTwelvePvp && PastPlay(running))
+                    return null;
                 return reward != null && reward.is_rewarded && reward.meta_id == running.EventTwelvePvp ? null : running;
             }
             default:
                 return (uint)index < EventIconCount ? events.GetInProgressEvent(EventIconOrder[index].Kind) : null;
         }
     }
+
+    // A season in its reward period: a player told it holds nothing for him has no reason to open it again.
+    private static bool PastPlay(VeTableEventMainData row) => VeUISEventPvpRankingViewBase.PeriodAt(row, VeTime.NowOnServerTimeZone).Reward;
 
     public void SetEventInfo()
     {

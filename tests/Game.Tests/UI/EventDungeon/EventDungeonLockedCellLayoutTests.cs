@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Game.Tests.UI.EventDungeon;
 
-/// <summary>A locked event-dungeon stage at 540 x 960: its "Locked" word stands where Enter is, clear of the stage's name.</summary>
+/// <summary>A locked event-dungeon stage at 540 x 960: its lock and "Locked" word stand where Enter is, clear of the stage's name.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class EventDungeonLockedCellLayoutTests
 {
@@ -28,5 +28,10 @@ public sealed class EventDungeonLockedCellLayoutTests
         Rect enter = BattleScreensLayoutTests.ScreenRect(row.FindChild("BtnEnter")!);
         Assert.False(locked.Overlaps(name), $"Locked {locked} over the name {name}");
         Assert.True(BattleScreensLayoutTests.Inside(locked, enter), $"Locked {locked} in the entry's place {enter}");
+        // A lock picture beside the word, clear of both the word and the name.
+        SceneObject lockIcon = cell.m_goLock.FindChild("Icon")!;
+        Assert.True(lockIcon.ActiveInHierarchy && lockIcon.GetComponent<Image>() != null, "the cover shows a lock");
+        Rect icon = BattleScreensLayoutTests.ScreenRect(lockIcon);
+        Assert.False(icon.Overlaps(name) || icon.Overlaps(locked), $"lock {icon} clear of the name {name} and the word {locked}");
     }
 }

@@ -102,5 +102,8 @@ public sealed class EventPvpDefenseGateBackTests
         Assert.DoesNotContain(world.Journal, e => e.EndsWith("PvpRewardReq", StringComparison.Ordinal));
         world.Tap(Gate(VeUISEventPvpRankingViewBase.RewardNeedsDefense)!.m_BtnOk!.SceneObject);
         Assert.True(world.StepUntil(() => Opened(main) == null), "OK leaves the event");
+        // Told there is nothing to collect, the player is no longer offered the season's reward in the lobby.
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUIHome && TitleWorld.NetIdle), "back in the lobby");
+        Assert.True(world.StepUntil(() => ExplorerStarts.Home(button) == null, 5), "the lobby still offers a reward there is none of");
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.UI.EventRanking;
 
 /// <summary>
 /// The ranking event's reached mission shows a Claim a player can see (not a white fill under a white caption on a
-/// white cell), an unreached one a grey Claim, and a tap on the reached one pays and marks it claimed.
+/// white cell), an unreached one a grey Not reached, and a tap on the reached one pays and marks it claimed.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class FestivalMissionClaimByTapTests
@@ -52,6 +52,9 @@ public sealed class FestivalMissionClaimByTapTests
         Assert.True(Distance(face, cell) > 0.6f, $"the Claim face {face} stands apart from its cell {cell}");
         Assert.Equal(VeUISEventRankingMissionCell.UnreachedFace, missions[2].m_goReward!.SceneObject.GetComponent<Image>()!.Color);
         Assert.NotEqual(face, VeUISEventRankingMissionCell.UnreachedFace);
+        // The grey one says the goal is not reached, rather than offering a Claim that fails.
+        Assert.Equal("Claim", claim.SceneObject.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Not reached", missions[2].m_goReward!.SceneObject.GetComponentInChildren<Label>()!.Text);
 
         world.Tap(claim.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the mission's reward");
