@@ -48,7 +48,16 @@ public sealed class GuildWarReplayNamesByTapTests
             Assert.Equal(record.Section(newest)!.Parent!.SceneObject.Name, sections[0].Name);
             Assert.All(sections, s => Assert.Contains(record.Rows, r => record.Section(r.m_Match!.round_type)!.Parent!.SceneObject == s));
             VeUISGuildBattle32RecordInfo decided = record.Rows.First(r => r.m_Match!.match_result != BattleResult.BATTLE_RESULT_NONE);
-            FreeTaps.TapWhenFree(world, ButtonFor(decided.SceneObject, "OnBtnShowDetail"));
+            // Past rounds stand below the one being played: the player scrolls down to a decided match.
+            SceneObject battles = ButtonFor(decided.SceneObject, "OnBtnShowDetail");
+            SceneObject list = record.SceneObject.FindChild("List")!;
+            for (int k = 0; k < 12 && !FreeTaps.Reachable(battles); k++)
+            {
+                global::System.Numerics.Vector2 middle = FreeTaps.Centre(list), step = new(0f, 200f);
+                FreeTaps.Drag(world, middle - step, middle + step);
+                world.StepUntil(() => FreeTaps.Reachable(battles), 2);
+            }
+            FreeTaps.TapWhenFree(world, battles);
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Replay>() is { IsOpened: true, Rows.Count: > 0 }), "the match's battles");
             VeUIGuildBattle32ReplayCell cell = world.Find<VeUIGuildBattle32Replay>()!.Rows[0];
             GuildWarBattleProto played = cell.m_Battle!;
