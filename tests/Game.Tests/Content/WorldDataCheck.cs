@@ -80,6 +80,7 @@ public sealed partial class WorldDataCheck
         ("a monster's skills are monster skills", c => c.MonsterSkills()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
         ("one boss level per boss", c => c.OneBossLevel()),
+        ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
@@ -577,6 +578,38 @@ public sealed partial class WorldDataCheck
                 yield return $"guild raid {L(r["Id"])}: its battle set does not field its boss {L(r["BossChar"])}";
             else if (L(((JsonArray)set!["Lv"]!)[at]) != L(r["Level"]))
                 yield return $"guild raid {L(r["Id"])}: the boss is Lv.{L(r["Level"])} by the raid row and Lv.{L(((JsonArray)set["Lv"]!)[at])} by its battle set";
+        }
+    }
+
+    /// <summary>How far over its guild's strongest member a seeded raid's boss may stand.</summary>
+    public const double RaidBossOverTopMember = 1.5;
+
+    // "Lv.220" against a level-5 guild whose strongest member is level 31: the bosses rise raid by raid, within the
+    // players' levels, and the boss a guild is fighting stands near its strongest members.
+    private IEnumerable<string> RaidBossesInReach()
+    {
+        List<JsonObject> rows = Table("GuildRaid").OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+        long top = Table("UserLv").OfType<JsonObject>().Max(r => L(r["Id"]));
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (L(rows[i]["Level"]) > top)
+                yield return $"guild raid {L(rows[i]["Id"])}: its boss is Lv.{L(rows[i]["Level"])}, past the players' top level {top}";
+            if (i > 0 && L(rows[i]["Level"]) <= L(rows[i - 1]["Level"]))
+                yield return $"guild raid {L(rows[i]["Id"])}: its boss Lv.{L(rows[i]["Level"])} is no stronger than raid {L(rows[i - 1]["Id"])}'s";
+        }
+        foreach ((string gid, JsonNode? raid) in (JsonObject?)W["GuildRaids"] ?? new JsonObject())
+        {
+            long strongest = Objects(W["Guilds"]?[gid]?["Members"]).Select(m => L(m["Lv"])).DefaultIfEmpty(0).Max();
+            foreach (string part in new[] { "Current", "Previous" })
+            {
+                if (raid?[part] is not JsonObject run)
+                    continue;
+                foreach (JsonObject e in Objects(run["Enemies"]))
+                {
+                    if (L(e["Level"]) > strongest * RaidBossOverTopMember)
+                        yield return $"guild {gid}'s raid boss is Lv.{L(e["Level"])}, its strongest member Lv.{strongest}";
+                }
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using ZN_PROTO;
 
 namespace Game;
@@ -15,6 +16,14 @@ public class VeUIGuildBattle32PartySetting : VeUIBattlePartySetting
         base.OnStart();
         VeGuildWarParty.Use(this);
     }
+
+    public override void InitPartySet()
+    {
+        if (m_ePartyType == PartyType.PARTY_GUILD_WAR)
+            SetListPartyIDs(VeGuildWarParty.Fielded());
+        else
+            base.InitPartySet();
+    }
 }
 
 /// <summary>The guild's own party screen, forming the same guild-war party. Opened only from the developer menu.</summary>
@@ -27,10 +36,28 @@ public class VeUIGuildBattlePartySetting : VeUIBattlePartySetting
         base.OnStart();
         VeGuildWarParty.Use(this);
     }
+
+    public override void InitPartySet()
+    {
+        if (m_ePartyType == PartyType.PARTY_GUILD_WAR)
+            SetListPartyIDs(VeGuildWarParty.Fielded());
+        else
+            base.InitPartySet();
+    }
 }
 
 internal static class VeGuildWarParty
 {
+    /// <summary>
+    /// The party the war fields for the player: the stored guild-war party, else the normal party (the server
+    /// fights with that one until a guild-war party is saved, and the war's member list counts it).
+    /// </summary>
+    public static List<int>? Fielded()
+    {
+        List<int>? war = VeDataManager.Instance.Party.Get(PartyType.PARTY_GUILD_WAR);
+        return war != null && war.Exists(static id => id > 0) ? war : VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL);
+    }
+
     /// <summary>
     /// Switches the screen to the guild-war party; a screen already drawn (the view is set up on opening, before
     /// the first start) is drawn again with that party's members.

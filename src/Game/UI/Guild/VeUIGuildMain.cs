@@ -382,15 +382,16 @@ public class VeUIGuildMain : VeUIMain
     /// <summary>The room kept between a speech bubble and a head or door below it, in the bubble's units.</summary>
     public const float BubbleMargin = 4f;
 
-    /// <summary>How far a bubble may stand from its place over the head, in bubble heights, to be read as its speaker's.</summary>
-    public const float BubbleReach = 3f;
+    /// <summary>How far a bubble may rise from its place over the head, in bubble heights, its tail still short.</summary>
+    public const float BubbleReach = 1f;
 
-    // A bubble over the speaker's head would cover the heads of the figures behind him, the doors the back row
-    // stands at and the words of the town (the buildings' names and countdowns, the raid's state): it takes the
-    // nearest place, risen and slid sideways inside the town, where it covers none of them. With no such place it
-    // rises clear of the heads and doors alone.
+    // A speech balloon stands over its speaker's head, its tail down to him. It keeps off the heads of the figures
+    // behind him and the words of the town (the buildings' names and countdowns, the raid's state): it takes the
+    // nearest place, risen a little or slid sideways inside the town, with his head still under it. The houses'
+    // pictures it may cover for the few seconds it shows. With no such place the speaker waits for his turn.
     private Vector2 BubbleShift(VeUISGuildCharMotion speaker, Vector2 now)
     {
+        speaker.BubbleFar = false;
         if (speaker.goIntroduce?.Transform is not RectTransform bubble || bubble.Height <= 0f || bubble.Width <= 0f)
             return Vector2.Zero;
         (float left, float right, float bottom, float top) = Box(bubble);
@@ -398,31 +399,29 @@ public class VeUIGuildMain : VeUIMain
             return Vector2.Zero;
         float perUnit = (top - bottom) / bubble.Height;
         float margin = BubbleMargin * perUnit;
-        var heads = new List<RectTransform>();
+        var keepOff = new List<(float L, float R, float B, float T)>();
         foreach (VeUISGuildCharMotion other in m_goSDCharList)
         {
             if (other == null || other == speaker)
                 continue;
-            if (other.SceneObject.FindChild("Body")?.Transform is RectTransform body)
-                heads.Add(body);
-            if (other.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face)
-                heads.Add(face);
+            foreach (string part in new[] { "Body", "Body/Face" })
+            {
+                if (other.SceneObject.FindChild(part)?.Transform is RectTransform r)
+                    keepOff.Add(Box(r));
+            }
         }
-        for (int i = 0; m_trBuildingGroup != null && i < m_trBuildingGroup.ChildCount; i++)
-        {
-            if (m_trBuildingGroup.GetChild(i).SceneObject is { ActiveSelf: true } building && building.FindChild("Door")?.Transform is RectTransform door)
-                heads.Add(door);
-        }
-        var keepOff = new List<(float L, float R, float B, float T)>();
-        foreach (RectTransform r in heads)
-            keepOff.Add(Box(r));
         foreach (RectTransform r in TownWords())
             keepOff.Add(Box(r));
         (float L, float R, float B, float T)? town = SceneObject.FindChild("Town")?.Transform is RectTransform t ? Box(t) : null;
+        float head = speaker.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face ? (Box(face).Left + Box(face).Right) / 2f : (left + right) / 2f;
+        float inset = VeUISGuildCharMotion.TailInset * perUnit;
+        float rise = BubbleReach * (top - bottom);
 
         bool Clear(float dx, float dy)
         {
             float l = left + dx, r = right + dx, b = bottom + dy, tp = top + dy;
+            if (dy < -0.5f || dy > rise + 0.5f || head < l + inset - 0.5f || head > r - inset + 0.5f)
+                return false;
             if (town is { } edge && (l < edge.L - 0.5f || r > edge.R + 0.5f || tp > edge.T + 0.5f))
                 return false;
             foreach ((float L, float R, float B, float T) o in keepOff)
@@ -434,10 +433,9 @@ public class VeUIGuildMain : VeUIMain
         }
 
         // The place it has keeps while it is clear, so the bubble does not hop as the others walk.
-        speaker.BubbleFar = false;
         if (now != Vector2.Zero && Clear(now.X * perUnit, now.Y * perUnit))
             return now;
-        var xs = new List<float> { 0f };
+        var xs = new List<float> { 0f, head - inset - left, head + inset - right };
         var ys = new List<float> { 0f };
         foreach ((float L, float R, float B, float T) o in keepOff)
         {
@@ -466,27 +464,8 @@ public class VeUIGuildMain : VeUIMain
                 found = true;
             }
         }
-        speaker.BubbleFar = !found || best > BubbleReach * bubble.Height * perUnit;
-        if (found)
-            return shift / perUnit;
-        return new Vector2(0f, LiftOver(heads, left, right, bottom, top, perUnit));
-    }
-
-    // How far a bubble rises until whatever of these lies under its width is below it.
-    private static float LiftOver(List<RectTransform> below, float left, float right, float bottom, float top, float perUnit)
-    {
-        float need = 0f;
-        bool hit = false;
-        foreach (RectTransform r in below)
-        {
-            (float l, float rt, float b, float t) = Box(r);
-            if (rt <= left || l >= right || t <= bottom)
-                continue;
-            // Risen, the bubble clears everything under its width, the doors above a front-row speaker included.
-            hit |= b < top;
-            need = Math.Max(need, t + BubbleMargin * perUnit - bottom);
-        }
-        return hit && perUnit > 0f ? need / perUnit : 0f;
+        speaker.BubbleFar = !found;
+        return found ? shift / perUnit : Vector2.Zero;
     }
 
     /// <summary>The words of the town a bubble keeps off: the buildings' name plates and countdowns, and what the buildings say (the raid's state).</summary>
@@ -533,6 +512,10 @@ public class VeUIGuildMain : VeUIMain
         {
             if (other == null || other == mover)
                 continue;
+            // A walker does not step under a shown balloon, so it stays clear of heads while it shows.
+            if (other.BubbleBox() is { } balloon && mover.FigureBox(at).Overlaps(Grown(balloon, BubbleMargin))
+                && !mover.FigureBox(mover.curPosition).Overlaps(Grown(balloon, BubbleMargin)))
+                return false;
             float after = Crowding(mover, at, other, other.curPosition);
             if (after <= 0f)
                 continue;
@@ -542,6 +525,8 @@ public class VeUIGuildMain : VeUIMain
         }
         return true;
     }
+
+    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     private void ClearSpawnSDChar()
     {

@@ -99,6 +99,8 @@ public class VeUISGuildCharMotion : Component
 
     public void ShowIntroduce(float seconds)
     {
+        if (IsWalking)
+            MoveComplete();
         goIntroduce?.SetActive(true);
         introduceLeft = seconds;
         BubbleOffset = Vector2.Zero;
@@ -138,6 +140,8 @@ public class VeUISGuildCharMotion : Component
             introduceLeft -= dt;
             if (introduceLeft <= 0f)
                 goIntroduce?.SetActive(false);
+            else
+                return; // A speaker stands still while he speaks, his balloon over his head.
         }
         if (!IsWalking)
         {
@@ -305,5 +309,32 @@ public class VeUISGuildCharMotion : Component
         BubbleOffset = BubbleShift?.Invoke(this, BubbleOffset) ?? Vector2.Zero;
         if (BubbleOffset != Vector2.Zero)
             bubble.AnchoredPosition = new Vector2(x + BubbleOffset.X, bubbleHomeY.Value + BubbleOffset.Y);
+        PlaceTail(bubble);
+    }
+
+    /// <summary>The tail's width, and how far its root keeps from the balloon's sides (their rounded corners).</summary>
+    public const float TailWidth = 26f;
+    public const float TailInset = TailWidth / 2f + 10f;
+
+    // A balloon slid aside or risen is still read as its speaker's: its tail runs from under it down to his head.
+    private void PlaceTail(RectTransform bubble)
+    {
+        if (goIntroduce?.FindChild("Tail")?.Transform is not RectTransform tail)
+            return;
+        float reach = Math.Max(0f, bubble.SizeDelta.X / 2f - TailInset);
+        float x = Math.Clamp(-bubble.AnchoredPosition.X, -reach, reach);
+        // The root overlaps the balloon's edge so that the two read as one shape.
+        tail.AnchoredPosition = new Vector2(x, 2f);
+        tail.SizeDelta = new Vector2(TailWidth, Math.Max(6f, bubble.AnchoredPosition.Y));
+    }
+
+    /// <summary>The balloon's box in the walking area while it shows, else none.</summary>
+    public Rect? BubbleBox()
+    {
+        if (!IsIntroducing || goIntroduce?.Transform is not RectTransform bubble || targetTrasform == null)
+            return null;
+        Vector2 size = bubble.SizeDelta;
+        Vector2 corner = curPosition + new Vector2(0f, targetTrasform.Height * (1f - targetTrasform.Pivot.Y)) + bubble.AnchoredPosition - size * bubble.Pivot;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 }

@@ -43,6 +43,17 @@ public sealed class GuildWarPartyDragsByTapTests
                 && p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 3), "the party screen with its cards");
             var party = (VeUIBattlePartySetting)VeUIManager.Instance.CurrentWindow!;
 
+            // The screen opens on the party the war fields; members tapped out of their slots leave room for two
+            // cards and one empty slot to drop on.
+            int main = VeDataManager.Instance.MainChar!.CharId, level = VeDataManager.Instance.User!.Lv.Value;
+            while (Enumerable.Range(0, VePartySlots.SlotCount).Count(i => party.m_listPartySet[i] == 0 && !VePartySlots.IsLocked(i, level)) < 3)
+            {
+                VeUISBattlePartyInfo slot = party.m_uiAllyPartyInfos.First(s => s.Character is { } c && c.CharId != main);
+                int leaving = slot.Character!.CharId;
+                FreeTaps.TapWhenFree(world, slot.m_uiCharIcon!.SceneObject);
+                world.Require(world.StepUntil(() => !party.m_listPartySet.Contains(leaving) && slot.Character == null), "the member tapped out of its slot");
+            }
+
             // Two cards tapped in the list take the first free slots.
             int[] outside = party.listSlots.Where(s => s.data != null && s.SceneObject.ActiveInHierarchy && !party.m_listPartySet.Contains(s.data.CharId))
                 .Select(s => s.data!.CharId).Take(2).ToArray();

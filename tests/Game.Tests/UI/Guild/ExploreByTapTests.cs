@@ -101,6 +101,10 @@ public sealed class ExploreByTapTests
         world.Tap(Shown(main.m_uiIng!.m_goBtnFinish, "Finish"));
         world.Require(world.StepUntil(() => Sent<ExploreCloseReq>(world) == 1 && main.m_uiIng == null && main.Cells.Count == 1 && TitleWorld.NetIdle), "the picnic closed and the window reloaded");
         Assert.Null(explore.State.Explores[GuildIdx].Ing);
+        // The "Under way" band is not left empty: the guide to open the next picnic stands in it.
+        Engine.UI.Rect band = ScreenRect(main.trIngRoot!.SceneObject), guide = ScreenRect(Shown(main.goGuideCreate, "the open-a-picnic guide"));
+        Engine.UI.Rect heading = ScreenRect(Shown(main.SceneObject.FindChild("Status/IngCap"), "the Under way heading"));
+        Assert.True(band.Overlaps(guide) && !guide.Overlaps(heading), "the guide " + guide + " in the band " + band + " under the heading " + heading);
 
         // The list view: its cells take the presses that the status view no longer shows under them.
         world.Tap(Shown(main.goGuideCreate?.FindChild("BtnOpenPicnic"), "the open-picnic button"));

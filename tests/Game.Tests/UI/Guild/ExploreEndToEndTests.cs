@@ -52,7 +52,8 @@ public sealed class ExploreEndToEndTests
         ExplorePlayReq sent = Sent<ExplorePlayReq>(world).Single();
         Assert.Equal((12, 0), (sent.explore_idx, sent.extra_play_cnt));
         Assert.False(play.m_goBtnPlay!.ActiveSelf);
-        Assert.InRange(double.Parse(play.m_txCoolTime!.Text, global::System.Globalization.CultureInfo.InvariantCulture), 590, 600);
+        // The rest reads as a clock of minutes and seconds.
+        Assert.Matches(@"^(9:[0-5]\d|10:00)$", play.m_txCoolTime!.Text);
         Assert.Equal(1, play.userData.play_cnt);
         Assert.Equal(play.m_iMyScore.ToNumberString(), play.m_txMyScore!.Text);
 

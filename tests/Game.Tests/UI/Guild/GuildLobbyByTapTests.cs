@@ -385,30 +385,22 @@ public sealed class GuildLobbyByTapTests
     }
 
     // The town's words are the buildings' name plates, their countdowns (the land war's among them) and the raid
-    // house's state ("No raid"): a bubble covers none of them, as it covers no head and no door.
+    // house's state ("No raid"): a bubble covers none of them, as it covers no other head. It stands over its
+    // speaker, its tail down to his head, so a player sees who speaks; the houses' pictures it may cover a moment.
     [Fact]
-    public void A_speech_bubble_keeps_clear_of_the_other_figures_heads_the_buildings_doors_and_the_towns_words()
+    public void A_speech_bubble_stands_over_its_speaker_with_a_tail_clear_of_the_other_figures_heads_and_the_towns_words()
     {
         using TitleWorld world = TitleWorld.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeUIGuildMain guild = EnterGuild(world);
-        SceneObject buildings = guild.SceneObject.FindChild("Town/Buildings")!;
-        var doors = new List<(string Name, SceneObject Door)>();
-        for (int i = 0; i < buildings.Transform.ChildCount; i++)
-        {
-            SceneObject building = buildings.Transform.GetChild(i).SceneObject;
-            if (building.FindChild("Door") is { } door)
-                doors.Add((building.Name, door));
-        }
-        Assert.NotEmpty(doors);
         Assert.True(world.StepUntil(() => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.IsCounting)), "the land war's countdown");
         Assert.True(guild.m_txRaidState is { Text.Length: > 0 } state && state.SceneObject.ActiveInHierarchy, "the raid house says its state");
         Assert.Contains(guild.TownWords(), r => r.SceneObject == guild.m_txRaidState!.SceneObject);
         Assert.Contains(guild.TownWords(), r => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.m_goRemainTime == r.SceneObject));
 
         // Over a minute and a half of seeded walking, every introduction shown at least once: each bubble is clear
-        // of every other figure's body and head and of every door.
+        // of every other figure's body and head, its tail down to its speaker's head.
         double walked = 0;
         string? fault = null;
         var spoke = new HashSet<string>();
@@ -430,11 +422,17 @@ public sealed class GuildLobbyByTapTests
                             fault = $"{w.m_txName.Text}'s bubble {bubble} over {other.m_txName!.Text}'s {part} after {walked:0.0} s";
                     }
                 }
-                foreach ((string name, SceneObject door) in doors)
-                {
-                    if (fault == null && bubble.Overlaps(ScreenRect(door)))
-                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {name} door {ScreenRect(door)} after {walked:0.0} s";
-                }
+                // The tail runs from the bubble's underside to just over the speaker's head, inside its width.
+                Rect face = ScreenRect(w.SceneObject.FindChild("Body/Face")!);
+                SceneObject? tailObject = w.goIntroduce!.FindChild("Tail");
+                Rect tail = tailObject is { ActiveInHierarchy: true } ? ScreenRect(tailObject) : default;
+                float gap = global::System.Math.Min(global::System.Math.Abs(tail.Y - face.YMax), global::System.Math.Abs(tail.YMax - face.Y));
+                bool headEnd = global::System.Math.Abs(tail.Y - face.YMax) < global::System.Math.Abs(tail.YMax - face.Y)
+                    ? global::System.Math.Abs(tail.YMax - bubble.Y) <= 4f || global::System.Math.Abs(tail.YMax - bubble.YMax) <= 4f
+                    : global::System.Math.Abs(tail.Y - bubble.Y) <= 4f || global::System.Math.Abs(tail.Y - bubble.YMax) <= 4f;
+                if (fault == null && (tail.IsEmpty || gap > 4f || !headEnd || tail.Center.X < face.X || tail.Center.X > face.XMax
+                    || tail.X < bubble.X || tail.XMax > bubble.XMax))
+                    fault = $"{w.m_txName.Text}'s bubble {bubble} with its tail {tail} is not over the head {face} after {walked:0.0} s";
                 foreach (RectTransform word in guild.TownWords())
                 {
                     if (fault == null && bubble.Overlaps(ScreenRect(word.SceneObject)))

@@ -47,6 +47,13 @@ public sealed class GuildWarClockAndPartyByTapTests
         world.Require(world.StepUntil(() => CountsDown(time.Text) && time.Text != before), "the countdown going on " + after + ": \"" + time.Text + "\"");
     }
 
+    private static List<VeUISGuildBattle32MemberInfo> Rows(TitleWorld world)
+    {
+        var rows = new List<VeUISGuildBattle32MemberInfo>();
+        world.Find<VeUIGuildBattle32MemberSetting>()?.SceneObject.GetComponentsInChildren(rows, true);
+        return rows;
+    }
+
     private static bool CountsDown(string text)
         => text.Length > 0 && text.Any(char.IsDigit) && text != (VeTableManager.GetString(2002683) ?? "");
 
@@ -82,6 +89,40 @@ public sealed class GuildWarClockAndPartyByTapTests
             world.Require(world.StepUntil(() => !war.IsOpened), "the war window closed");
             war = OpenWar(world);
             Ticks(world, clock, war, "on reopening");
+        }
+        finally
+        {
+            VeTime.DeviceClock = null;
+        }
+    }
+
+    [Fact]
+    public void Party_with_none_saved_shows_the_party_the_war_member_list_counts()
+    {
+        VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow);
+        try
+        {
+            using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = WorldClock.Pinned(Start));
+            world.PlayToLobby();
+            Assert.DoesNotContain(VeDataManager.Instance.Party.Get(PartyType.PARTY_GUILD_WAR) ?? new List<int>(), id => id > 0);
+            List<int> normal = VeDataManager.Instance.Party.Get(PartyType.PARTY_NORMAL)!.Where(id => id > 0).ToList();
+            Assert.True(normal.Count > 1, "the sample's normal party has several members");
+            VeGameStateManager.Instance.ChangeState(EGameState.Guild);
+            VeUIGuildBattle32Main war = OpenWar(world);
+
+            world.Tap(ButtonFor(war, "OnBtnMemberSetting"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32MemberSetting>() is { IsOpened: true } && TitleWorld.NetIdle), "the war members");
+            long me = VeDataManager.Instance.User!.UserIdx;
+            world.Require(world.StepUntil(() => Rows(world).Any(r => r.m_Member?.member_idx == me && r.m_txMemberCount is { IsActiveAndEnabled: true })), "my war member row");
+            VeUISGuildBattle32MemberInfo mine = Rows(world).First(r => r.m_Member?.member_idx == me);
+            Assert.Equal(VeTableManager.GetString(VeUISGuildBattle32MemberInfo.PartySizeText, normal.Count, VeUIBattleUserInfo.SlotCount), mine.m_txMemberCount!.Text);
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32MemberSetting>() is not { IsOpened: true } && war.SceneObject.ActiveInHierarchy), "the war members closed");
+
+            world.Tap(ButtonFor(war, "OnBtnPartySetting"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32PartySetting>() is { IsOpened: true } p && p.m_ePartyType == PartyType.PARTY_GUILD_WAR
+                && p.m_listPartySet.Any(id => id != 0)), "the guild-war party window");
+            Assert.Equal(normal.OrderBy(id => id), world.Find<VeUIGuildBattle32PartySetting>()!.m_listPartySet.Where(id => id != 0).OrderBy(id => id));
         }
         finally
         {

@@ -40,8 +40,24 @@ public sealed class GuildWarReplayNamesByTapTests
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Main>() is { IsOpened: true } w && w.m_RoundInfos.Count > 0), "the war window");
             FreeTaps.TapWhenFree(world, ButtonFor(world.Find<VeUIGuildBattle32Main>()!.SceneObject, "OnBtnResult"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Record>() is { IsOpened: true, Rows.Count: > 0 }), "the records");
-            VeUISGuildBattle32RecordInfo decided = world.Find<VeUIGuildBattle32Record>()!.Rows.First(r => r.m_Match!.match_result != BattleResult.BATTLE_RESULT_NONE);
-            FreeTaps.TapWhenFree(world, ButtonFor(decided.SceneObject, "OnBtnShowDetail"));
+            // The records open on the newest round played; a round not reached yet shows no heading over nothing.
+            VeUIGuildBattle32Record record = world.Find<VeUIGuildBattle32Record>()!;
+            Transform content = record.m_trContent!;
+            List<SceneObject> sections = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject).Where(s => s.ActiveSelf).ToList();
+            GuildWarRoundType newest = record.Rows.Max(r => r.m_Match!.round_type);
+            Assert.Equal(record.Section(newest)!.Parent!.SceneObject.Name, sections[0].Name);
+            Assert.All(sections, s => Assert.Contains(record.Rows, r => record.Section(r.m_Match!.round_type)!.Parent!.SceneObject == s));
+            VeUISGuildBattle32RecordInfo decided = record.Rows.First(r => r.m_Match!.match_result != BattleResult.BATTLE_RESULT_NONE);
+            // Past rounds stand below the one being played: the player scrolls down to a decided match.
+            SceneObject battles = ButtonFor(decided.SceneObject, "OnBtnShowDetail");
+            SceneObject list = record.SceneObject.FindChild("List")!;
+            for (int k = 0; k < 12 && !FreeTaps.Reachable(battles); k++)
+            {
+                global::System.Numerics.Vector2 middle = FreeTaps.Centre(list), step = new(0f, 200f);
+                FreeTaps.Drag(world, middle - step, middle + step);
+                world.StepUntil(() => FreeTaps.Reachable(battles), 2);
+            }
+            FreeTaps.TapWhenFree(world, battles);
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Replay>() is { IsOpened: true, Rows.Count: > 0 }), "the match's battles");
             VeUIGuildBattle32ReplayCell cell = world.Find<VeUIGuildBattle32Replay>()!.Rows[0];
             GuildWarBattleProto played = cell.m_Battle!;

@@ -147,6 +147,9 @@ public class VeUIExploreMain : VeUIWindow
         m_goDisable?.SetActive(g.Disable);
         m_goEnable?.SetActive(g.Enable);
         goGuideEnd?.SetActive(g.End);
+        // With nothing under way the band under its heading holds the guide (open one, or wait for an officer);
+        // the last picnic's heading shows only over a last picnic.
+        SceneObject.FindChild("Status/EndCap")?.SetActive(Explore.End != null);
     }
 
     public void UpdateIngCell()

@@ -231,6 +231,16 @@ public class VeUIExplorePlay : VeUIWindow
         }
     }
 
+    /// <summary>
+    /// The rest left as a clock ("9:55"): a wait of minutes read in hundredths of a second looks like a score. The
+    /// gauge beside it drains smoothly; the figure shows the whole seconds still to wait.
+    /// </summary>
+    public static string CoolText(double secondsLeft)
+    {
+        int whole = (int)Math.Ceiling(Math.Max(0, secondsLeft));
+        return (whole / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private IEnumerator CoolDown()
     {
         double total = Math.Max(0.001, (nextUserCoolAt - VeTime.NowOnServerTimeZone).TotalSeconds);
@@ -243,7 +253,7 @@ public class VeUIExplorePlay : VeUIWindow
                 UpdateStatus();
                 yield break;
             }
-            VeUIText.Set(m_txCoolTime, left.ToString("F02", System.Globalization.CultureInfo.InvariantCulture));
+            VeUIText.Set(m_txCoolTime, CoolText(left));
             if (m_imgCoolGage != null)
                 m_imgCoolGage.FillAmount = (float)(left / total);
             yield return null;

@@ -66,6 +66,7 @@ public class VeUIGuildBattle32Record : VeUIWindow
             return;
         foreach (Transform? t in new[] { m_trRound32Root, m_trRound16Root, m_trRound8Root, m_trRound4Root, m_trRound2Root })
             VeAssetManager.Instance.PutAssetChild(t, false);
+        var filled = new HashSet<Transform>();
         foreach (GuildWarMatchProto m in Select(guildIdx, matches))
         {
             Transform? at = Section(m.round_type);
@@ -73,6 +74,14 @@ public class VeUIGuildBattle32Record : VeUIWindow
                 continue;
             row.Init(m);
             Rows.Add(row);
+            filled.Add(at);
+        }
+        // The sections stand newest round first, so the round being played opens on top; a round not reached yet
+        // shows no heading over nothing.
+        foreach (Transform? t in new[] { m_trRound32Root, m_trRound16Root, m_trRound8Root, m_trRound4Root, m_trRound2Root })
+        {
+            if (t?.Parent is { } section && section != m_trContent && section != SceneObject.Transform)
+                section.SceneObject.SetActive(filled.Contains(t));
         }
         foreach (Transform? t in new[] { m_trRound32Root, m_trRound16Root, m_trRound8Root, m_trRound4Root, m_trRound2Root, m_trContent })
         {
@@ -251,19 +260,29 @@ public class VeUIGuildBattle32ReplayCell : VeAssetUI
     public SceneObject? m_goTargetWin;
     public GuildWarBattleProto? m_Battle;
 
+    /// <summary>The side of a bout whose guild had no member left to field: it was won without a fight.</summary>
+    public const int NoOpponent = 2547150;
+
     public void Init(int number, GuildWarBattleProto battle)
     {
         m_Battle = battle;
         if (m_txNum != null)
             m_txNum.Text = number.ToString(CultureInfo.InvariantCulture);
         if (m_txAttackName != null)
-            m_txAttackName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(battle.attack_member_name);
+            m_txAttackName.Text = SideName(battle.attack_member_idx, battle.attack_member_name);
         if (m_txTargetName != null)
-            m_txTargetName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(battle.defense_member_name);
+            m_txTargetName.Text = SideName(battle.defense_member_idx, battle.defense_member_name);
         bool won = battle.battle_result == BattleResult.WIN;
         m_goAttackWin?.SetActive(won);
         m_goTargetWin?.SetActive(!won);
+        // A bout without a fight has no battle to play again.
+        SceneObject.FindChild("BtnPlay")?.SetActive(!IsWalkover(battle));
     }
+
+    public static bool IsWalkover(GuildWarBattleProto battle) => battle.attack_member_idx == 0 || battle.defense_member_idx == 0;
+
+    private static string SideName(long memberIdx, string? name)
+        => memberIdx == 0 ? VeTableManager.GetString(NoOpponent) ?? "" : VeUISGuildBattle32RecordInfo.NameOrEmpty(name);
 
     public void OnBtnPlayBattle()
     {
