@@ -128,6 +128,7 @@ public sealed partial class WorldDataCheck
         ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
         ("each draw has a line of its own", c => c.OwnDrawLines()),
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
+        ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),
     };
 
     // ---- people ----

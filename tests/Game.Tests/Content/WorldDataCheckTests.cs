@@ -165,6 +165,8 @@ public sealed class WorldDataCheckTests
         // The 9.99 Adventure Package paid 100 diamonds beside the 4.99 Limited Package's 400.
         ["each draw has a line of its own"] = c => Row(c, "GachaEvent", 8)["Desc"] = 2745009,
         ["a pack of the daily tab has a limit a day"] = c => Row(c, "ShopPackage", 4402)["BuyMax"] = 0,
+        // The Thursday keep fielded a fire boss among wind monsters, and the Monday "Ember" stages a wind one.
+        ["a day dungeon fields one element, the boss on its card first"] = c => Row(c, "BtlSet", 606343)["Char"] = new JsonArray(6011, 6002, 6010),
         ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {
