@@ -143,10 +143,42 @@ public sealed class JobChangeTests
         Assert.Equal((int)VeDataManager.Instance.MainChar.JobType, screen.m_iSelectJobTypeId);
         Assert.True(Shown(screen.m_goJobActive[screen.m_iSelectJobTypeId - 1]));
         Assert.False(world.Find<VeUIHome>()?.SceneObject.ActiveInHierarchy ?? false);
-        // Another type: its switch button shows under it.
+        int[] wornSkills = SkillsInBand(world, screen);
+        // Another type: its switch button shows under it, and the band its own skills.
         int other = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
         world.Tap(screen.m_tgJobBtn[other - 1]!.SceneObject);
         world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange)), "the switch button");
+        world.Require(world.StepUntil(() => !Icons(screen).SequenceEqual(wornSkills) && Icons(screen).Length > 0), "the other type's skills");
+        SkillsInBand(world, screen);
+    }
+
+    private static System.Collections.Generic.List<VeUISIconSkill> IconsShown(VeUICharJobChange screen)
+    {
+        var icons = new System.Collections.Generic.List<VeUISIconSkill>();
+        screen.m_trDetailSkills!.SceneObject.GetComponentsInChildren(icons);
+        return icons.Where(i => i.SceneObject.ActiveInHierarchy).ToList();
+    }
+
+    private static int[] Icons(VeUICharJobChange screen) => IconsShown(screen).Select(i => i.Skill_ID).ToArray();
+
+    // The band between the cards and the figure window holds the selected type's skills, with no wide empty stretch.
+    private static int[] SkillsInBand(TitleWorld world, VeUICharJobChange screen)
+    {
+        world.Require(world.StepUntil(() => Icons(screen).Length > 0), "the selected type's skills under the cards");
+        var cards = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Jobs")!);
+        var buttons = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Btns")!);
+        var figureTop = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!).YMax;
+        var band = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Skills")!);
+        float above = System.Math.Max(cards.YMax, buttons.YMax);
+        Assert.InRange(band.Y, above, figureTop);
+        Assert.InRange(band.YMax, above, figureTop);
+        Assert.True(band.Y - above < cards.Height * 0.3f && figureTop - band.YMax < cards.Height * 0.3f, $"an empty stretch round the skills: {above}..{band.Y}, {band.YMax}..{figureTop}");
+        foreach (VeUISIconSkill icon in IconsShown(screen))
+        {
+            var r = Battle.BattleScreensLayoutTests.ScreenRect(icon.SceneObject);
+            Assert.True(r.X >= band.X - 0.5f && r.XMax <= band.XMax + 0.5f && r.Y >= band.Y - 0.5f && r.YMax <= band.YMax + 0.5f, $"skill {icon.Skill_ID} outside the band");
+        }
+        return Icons(screen);
     }
 
     [Fact]

@@ -40,6 +40,8 @@ public class VeUICharJobChange : VeUIWindow
 
     // The selected type's own details under its form: family and job, what the family does, its chain, its slots.
     public Label? m_txDetailName, m_txDetailDesc, m_txDetailChain, m_txDetailSlots;
+    // The selected type's skills at its held job fill the band between the cards and the form.
+    public Transform? m_trDetailSkills;
     public Label? m_txCurSlots, m_txNextSlots;
     public Transform? m_trOpenIcon, m_trConfirmIcon, m_trUpgradeConfirmIcon;
     public Transform? m_trOpenSkills, m_trUpgradeSkills;
@@ -219,6 +221,7 @@ public class VeUICharJobChange : VeUIWindow
         }
         SetText(m_txDetailChain, chain.ToString());
         SetText(m_txDetailSlots, m_tableSelectCharStat == null ? "" : VeUICommonText.Str(TextSlots, m_tableSelectCharStat.SklActSlotQty));
+        DrawSkills(m_trDetailSkills, m_tableSelectCharStat?.Job ?? 0);
     }
 
     private void SetSelectChar(int jobType)
