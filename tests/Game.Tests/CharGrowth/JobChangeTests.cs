@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
@@ -152,9 +153,9 @@ public sealed class JobChangeTests
         SkillsInBand(world, screen);
     }
 
-    private static System.Collections.Generic.List<VeUISIconSkill> IconsShown(VeUICharJobChange screen)
+    private static List<VeUISIconSkill> IconsShown(VeUICharJobChange screen)
     {
-        var icons = new System.Collections.Generic.List<VeUISIconSkill>();
+        var icons = new List<VeUISIconSkill>();
         screen.m_trDetailSkills!.SceneObject.GetComponentsInChildren(icons);
         return icons.Where(i => i.SceneObject.ActiveInHierarchy).ToList();
     }
@@ -169,7 +170,7 @@ public sealed class JobChangeTests
         var buttons = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Btns")!);
         var figureTop = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!).YMax;
         var band = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Skills")!);
-        float above = System.Math.Max(cards.YMax, buttons.YMax);
+        float above = global::System.Math.Max(cards.YMax, buttons.YMax);
         Assert.InRange(band.Y, above, figureTop);
         Assert.InRange(band.YMax, above, figureTop);
         Assert.True(band.Y - above < cards.Height * 0.3f && figureTop - band.YMax < cards.Height * 0.3f, $"an empty stretch round the skills: {above}..{band.Y}, {band.YMax}..{figureTop}");

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Text.Json.Nodes;
@@ -18,12 +19,12 @@ public sealed partial class WorldDataCheck
             foreach (JsonObject stage in day)
             {
                 string name = Text(L(stage["Name"]));
-                long[] enemies = (Row("BtlSet", L(stage["BtlSet"]))?["Char"] as JsonArray)?.Select(L).ToArray() ?? System.Array.Empty<long>();
+                long[] enemies = (Row("BtlSet", L(stage["BtlSet"]))?["Char"] as JsonArray)?.Select(L).ToArray() ?? Array.Empty<long>();
                 if (enemies.Length == 0 || enemies[0] != L(stage["BossChar"]))
                     yield return $"day dungeon stage {L(stage["Id"])} \"{name}\" shows boss {L(stage["BossChar"])} on its card and fields [{string.Join(", ", enemies)}]";
                 long[] attrs = enemies.Select(e => attrOf.GetValueOrDefault(e)).Distinct().ToArray();
                 fielded.UnionWith(attrs);
-                foreach (var e in elements.Where(e => name.Contains(e.Name, System.StringComparison.OrdinalIgnoreCase)))
+                foreach (var e in elements.Where(e => name.Contains(e.Name, StringComparison.OrdinalIgnoreCase)))
                 {
                     if (attrs.Any(a => a != e.Id))
                         yield return $"day dungeon stage {L(stage["Id"])} \"{name}\" fields monsters of elements {string.Join(", ", attrs)}, not {e.Name} alone";
