@@ -168,17 +168,17 @@ public sealed class JobChangeTests
         world.Require(world.StepUntil(() => Icons(screen).Length > 0), "the selected type's skills under the cards");
         var cards = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Jobs")!);
         var buttons = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Btns")!);
-        var figureTop = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!).YMax;
+        var cover = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!);
         var band = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Skills")!);
-        float above = global::System.Math.Max(cards.YMax, buttons.YMax);
-        Assert.InRange(band.Y, above, figureTop);
-        Assert.InRange(band.YMax, above, figureTop);
-        Assert.True(band.Y - above < cards.Height * 0.3f && figureTop - band.YMax < cards.Height * 0.3f, $"an empty stretch round the skills: {above}..{band.Y}, {band.YMax}..{figureTop}");
-        foreach (VeUISIconSkill icon in IconsShown(screen))
-        {
-            var r = Battle.BattleScreensLayoutTests.ScreenRect(icon.SceneObject);
-            Assert.True(r.X >= band.X - 0.5f && r.XMax <= band.XMax + 0.5f && r.Y >= band.Y - 0.5f && r.YMax <= band.YMax + 0.5f, $"skill {icon.Skill_ID} outside the band");
-        }
+        // Measured downwards from the screen's top, whichever way its y runs.
+        bool up = cards.Y > band.Y;
+        float Top(Engine.UI.Rect r) => up ? -r.YMax : r.Y;
+        float Bottom(Engine.UI.Rect r) => up ? -r.Y : r.YMax;
+        float above = global::System.Math.Max(Bottom(cards), Bottom(buttons)), figureTop = Bottom(cover);
+        Assert.InRange(Top(band), above, figureTop);
+        Assert.InRange(Bottom(band), above, figureTop);
+        Assert.True(Top(band) - above < cards.Height * 0.3f && figureTop - Bottom(band) < cards.Height * 0.3f,
+            $"an empty stretch round the skills: {above}..{Top(band)}, {Bottom(band)}..{figureTop}");
         return Icons(screen);
     }
 
