@@ -232,7 +232,10 @@ public class VeUICharJobChange : VeUIWindow
         float icon = rt.ChildCount > 0 && rt.GetChild(rt.ChildCount - 1) is RectTransform last ? last.SizeDelta.X : 0f;
         float spacing = rt.SceneObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
         float need = count * icon + (count - 1) * spacing;
-        float scale = need > rt.SizeDelta.X && need > 0 ? rt.SizeDelta.X / need : 1f;
+        // The row keeps its drawn width: widened to hold the icons, then scaled back to it.
+        float width = rt.SizeDelta.X * rt.LocalScale.X;
+        float scale = need > width && need > 0 ? width / need : 1f;
+        rt.SizeDelta = new System.Numerics.Vector2(width / scale, rt.SizeDelta.Y);
         rt.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
