@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using Game;
 using Game.Tests.EndToEnd;
@@ -143,10 +144,42 @@ public sealed class JobChangeTests
         Assert.Equal((int)VeDataManager.Instance.MainChar.JobType, screen.m_iSelectJobTypeId);
         Assert.True(Shown(screen.m_goJobActive[screen.m_iSelectJobTypeId - 1]));
         Assert.False(world.Find<VeUIHome>()?.SceneObject.ActiveInHierarchy ?? false);
-        // Another type: its switch button shows under it.
+        int[] wornSkills = SkillsInBand(world, screen);
+        // Another type: its switch button shows under it, and the band its own skills.
         int other = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
         world.Tap(screen.m_tgJobBtn[other - 1]!.SceneObject);
         world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange)), "the switch button");
+        world.Require(world.StepUntil(() => !Icons(screen).SequenceEqual(wornSkills) && Icons(screen).Length > 0), "the other type's skills");
+        SkillsInBand(world, screen);
+    }
+
+    private static List<VeUISIconSkill> IconsShown(VeUICharJobChange screen)
+    {
+        var icons = new List<VeUISIconSkill>();
+        screen.m_trDetailSkills!.SceneObject.GetComponentsInChildren(icons);
+        return icons.Where(i => i.SceneObject.ActiveInHierarchy).ToList();
+    }
+
+    private static int[] Icons(VeUICharJobChange screen) => IconsShown(screen).Select(i => i.Skill_ID).ToArray();
+
+    // The band between the cards and the figure window holds the selected type's skills, with no wide empty stretch.
+    private static int[] SkillsInBand(TitleWorld world, VeUICharJobChange screen)
+    {
+        world.Require(world.StepUntil(() => Icons(screen).Length > 0), "the selected type's skills under the cards");
+        var cards = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Jobs")!);
+        var buttons = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Btns")!);
+        var cover = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("BgTop")!);
+        var band = Battle.BattleScreensLayoutTests.ScreenRect(screen.SceneObject.FindChild("Skills")!);
+        // Measured downwards from the screen's top, whichever way its y runs.
+        bool up = cards.Y > band.Y;
+        float Top(Engine.UI.Rect r) => up ? -r.YMax : r.Y;
+        float Bottom(Engine.UI.Rect r) => up ? -r.Y : r.YMax;
+        float above = global::System.Math.Max(Bottom(cards), Bottom(buttons)), figureTop = Bottom(cover);
+        Assert.InRange(Top(band), above, figureTop);
+        Assert.InRange(Bottom(band), above, figureTop);
+        Assert.True(Top(band) - above < cards.Height * 0.3f && figureTop - Bottom(band) < cards.Height * 0.3f,
+            $"an empty stretch round the skills: {above}..{Top(band)}, {Bottom(band)}..{figureTop}");
+        return Icons(screen);
     }
 
     [Fact]

@@ -130,6 +130,7 @@ public sealed partial class WorldDataCheck
         ("each draw has a line of its own", c => c.OwnDrawLines()),
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
         ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
+        ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),
     };
 
     // ---- people ----

@@ -168,6 +168,8 @@ public sealed class WorldDataCheckTests
         ["a pack of the daily tab has a limit a day"] = c => Row(c, "ShopPackage", 4402)["BuyMax"] = 0,
         // The year-round festival draw was called the Spring Festival Draw and opened on 31 December.
         ["a row named for a season runs in that season"] = c => Str(c, 2745008)["Str"] = "Spring Festival Draw",
+        // The Thursday keep fielded a fire boss among wind monsters, and the Monday "Ember" stages a wind one.
+        ["a day dungeon fields one element, the boss on its card first"] = c => Row(c, "BtlSet", 606343)["Char"] = new JsonArray(6011, 6002, 6010),
         ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {

@@ -40,6 +40,8 @@ public class VeUICharJobChange : VeUIWindow
 
     // The selected type's own details under its form: family and job, what the family does, its chain, its slots.
     public Label? m_txDetailName, m_txDetailDesc, m_txDetailChain, m_txDetailSlots;
+    // The selected type's skills at its held job fill the band between the cards and the form.
+    public Transform? m_trDetailSkills;
     public Label? m_txCurSlots, m_txNextSlots;
     public Transform? m_trOpenIcon, m_trConfirmIcon, m_trUpgradeConfirmIcon;
     public Transform? m_trOpenSkills, m_trUpgradeSkills;
@@ -219,6 +221,22 @@ public class VeUICharJobChange : VeUIWindow
         }
         SetText(m_txDetailChain, chain.ToString());
         SetText(m_txDetailSlots, m_tableSelectCharStat == null ? "" : VeUICommonText.Str(TextSlots, m_tableSelectCharStat.SklActSlotQty));
+        FitRow(m_trDetailSkills, DrawSkills(m_trDetailSkills, m_tableSelectCharStat?.Job ?? 0));
+    }
+
+    // A type with more skills than the band is wide shows them all, smaller.
+    private static void FitRow(Transform? row, int count)
+    {
+        if (row is not RectTransform rt || count == 0)
+            return;
+        float icon = rt.ChildCount > 0 && rt.GetChild(rt.ChildCount - 1) is RectTransform last ? last.SizeDelta.X : 0f;
+        float spacing = rt.SceneObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        float need = count * icon + (count - 1) * spacing;
+        // The row keeps its drawn width: widened to hold the icons, then scaled back to it.
+        float width = rt.SizeDelta.X * rt.LocalScale.X;
+        float scale = need > width && need > 0 ? width / need : 1f;
+        rt.SizeDelta = new System.Numerics.Vector2(width / scale, rt.SizeDelta.Y);
+        rt.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private void SetSelectChar(int jobType)
@@ -272,7 +290,7 @@ public class VeUICharJobChange : VeUIWindow
         CreateJobIcon(m_trConfirmIcon, m_iSelectJobTypeId, FormOf(m_iSelectJobTypeId).Record, m_tableSelectChar, false);
         for (int i = 0; i < m_goJobChangeDesc.Length; i++)
             m_goJobChangeDesc[i]?.SetActive(i == m_iSelectJobTypeId - 1);
-        DrawSkills(m_trOpenSkills, m_tableSelectCharStat?.Job ?? 0);
+        FitRow(m_trOpenSkills, DrawSkills(m_trOpenSkills, m_tableSelectCharStat?.Job ?? 0));
         SetText(m_txSlots, VeUICommonText.Str(TextSlots, m_tableSelectCharStat?.SklActSlotQty ?? 0));
         bool vipMet = SetReqVIP();
         int[] chain = m_tableSelectJobType.Job;
@@ -299,26 +317,35 @@ public class VeUICharJobChange : VeUIWindow
         return met;
     }
 
-    private void DrawSkills(Transform? root, int job)
+    /// <summary>Draws the selected form's skills at a job; returns how many it drew.</summary>
+    private int DrawSkills(Transform? root, int job)
     {
         if (root == null)
-            return;
+            return 0;
         for (int c = root.ChildCount - 1; c >= 0; c--)
             root.GetChild(c).SceneObject.Destroy();
         if (m_tableSelectChar == null || VeTableManager.SklSet?[m_tableSelectChar.SklActSet] is not { } set)
-            return;
+            return 0;
+        int drawn = 0;
         foreach (int id in set.SklPas)
         {
-            if (id != 0 && VeTableManager.SklPas?[id] is { } row)
-                AsPicture(VeUIUtils.CreateSkillIcon(root))?.Init(row, false, 1, false);
+            if (id != 0 && VeTableManager.SklPas?[id] is { } row && AsPicture(VeUIUtils.CreateSkillIcon(root)) is { } icon)
+            {
+                icon.Init(row, false, 1, false);
+                drawn++;
+            }
         }
         for (int k = 0; k < set.SklAct.Length; k++)
         {
             int openJob = k < set.CharMainOpenJob.Length ? set.CharMainOpenJob[k] : 0;
             int openLv = k < set.CharMainOpenLv.Length ? set.CharMainOpenLv[k] : 1;
-            if (set.SklAct[k] != 0 && job >= openJob && VeTableManager.SklAct?[set.SklAct[k]] is { } row)
-                AsPicture(VeUIUtils.CreateSkillIcon(root))?.Init(row, false, openLv);
+            if (set.SklAct[k] != 0 && job >= openJob && VeTableManager.SklAct?[set.SklAct[k]] is { } row && AsPicture(VeUIUtils.CreateSkillIcon(root)) is { } icon)
+            {
+                icon.Init(row, false, openLv);
+                drawn++;
+            }
         }
+        return drawn;
     }
 
     // The job's skills are shown, not pressed: nothing on this screen opens a skill.
@@ -469,7 +496,7 @@ public class VeUICharJobChange : VeUIWindow
         VeTableCharStatData? nextStat = VeTableManager.CharStat?.Find(s => s.Job == nextJob);
         m_tableJobUpgrade = VeTableManager.Job?[nextStat?.Job ?? nextJob];
         SetText(m_txUpgradeTitle, VeUICommonText.Str(TextUpgradeTitle, VeTableManager.GetString(m_tableJobUpgrade?.Name ?? 0) ?? ""));
-        DrawSkills(m_trUpgradeSkills, nextStat?.Job ?? nextJob);
+        FitRow(m_trUpgradeSkills, DrawSkills(m_trUpgradeSkills, nextStat?.Job ?? nextJob));
         SetText(m_txCurSlots, (m_tableSelectCharStat?.SklActSlotQty ?? 0).ToNumberString());
         SetText(m_txNextSlots, (nextStat?.SklActSlotQty ?? 0).ToNumberString());
         VeDataManager data = VeDataManager.Instance;

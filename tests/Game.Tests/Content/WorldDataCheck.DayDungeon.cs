@@ -1,0 +1,37 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Content;
+
+/// <summary>The day dungeons: each is a dungeon of one element, and the boss on a stage's card is the one it fields.</summary>
+public sealed partial class WorldDataCheck
+{
+    private IEnumerable<string> DayDungeonElements()
+    {
+        Dictionary<long, long> attrOf = Table("Char").OfType<JsonObject>().ToDictionary(r => L(r["Id"]), r => L(r["Attr"]));
+        var elements = Table("Attr").OfType<JsonObject>().Select(r => (Id: L(r["Id"]), Name: Text(L(r["Name"])))).Where(e => e.Name.Length > 0).ToList();
+        var stages = Table("DayDungeonStage").OfType<JsonObject>().Where(r => L(r["Day"]) > 0 && L(r["BtlSet"]) > 0).ToList();
+        foreach (var day in stages.GroupBy(r => L(r["Day"])))
+        {
+            var fielded = new HashSet<long>();
+            foreach (JsonObject stage in day)
+            {
+                string name = Text(L(stage["Name"]));
+                long[] enemies = (Row("BtlSet", L(stage["BtlSet"]))?["Char"] as JsonArray)?.Select(L).ToArray() ?? Array.Empty<long>();
+                if (enemies.Length == 0 || enemies[0] != L(stage["BossChar"]))
+                    yield return $"day dungeon stage {L(stage["Id"])} \"{name}\" shows boss {L(stage["BossChar"])} on its card and fields [{string.Join(", ", enemies)}]";
+                long[] attrs = enemies.Select(e => attrOf.GetValueOrDefault(e)).Distinct().ToArray();
+                fielded.UnionWith(attrs);
+                foreach (var e in elements.Where(e => name.Contains(e.Name, StringComparison.OrdinalIgnoreCase)))
+                {
+                    if (attrs.Any(a => a != e.Id))
+                        yield return $"day dungeon stage {L(stage["Id"])} \"{name}\" fields monsters of elements {string.Join(", ", attrs)}, not {e.Name} alone";
+                }
+            }
+            if (fielded.Count > 1)
+                yield return $"day dungeon {day.Key} fields monsters of {fielded.Count} elements ({string.Join(", ", fielded.Order())})";
+        }
+    }
+}
