@@ -109,6 +109,7 @@ public sealed partial class WorldDataCheck
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
+        ("every hero can be collected", c => c.HeroesCollectable()),
         ("no text misspells a job", c => c.JobSpelling()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
         ("a pack named for a currency pays it", c => c.PackCurrencies()),
