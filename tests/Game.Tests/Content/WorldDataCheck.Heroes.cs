@@ -38,6 +38,37 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// No two skills of one hero share a picture: the icon's sign and marks, whatever its tint (Corin's "Stillwater
+    /// Cut" showed the eye of his passive "Watchful Focus").
+    /// </summary>
+    private IEnumerable<string> OwnSkillPictures()
+    {
+        var plain = Table("SklSet").OfType<JsonObject>().Select(s => L(s["SklNormal"])).ToHashSet();
+        foreach (JsonObject c in Heroes())
+        {
+            if (Row("SklSet", L(c["SklActSet"])) is not { } set)
+                continue;
+            var skills = (set["SklAct"] as JsonArray ?? new JsonArray()).Select(L).Where(a => a != 0 && !plain.Contains(a)).Select(a => Row("SklAct", a))
+                .Concat((set["SklPas"] as JsonArray ?? new JsonArray()).Select(L).Where(p => p != 0).Select(p => Row("SklPas", p)))
+                .OfType<JsonObject>().ToList();
+            var seen = new Dictionary<string, string>();
+            foreach (JsonObject skill in skills)
+            {
+                string name = Text(L(skill["Name"]));
+                int targets = skill["Target"] is null ? 1 : (int)L(skill["Target"]);
+                string motif = PictureMaker.SkillIcons.Motif(name, targets, L(skill["Side"]) == 1);
+                foreach (string key in new[] { "icon " + L(skill["Icon"]), motif })
+                {
+                    if (seen.TryGetValue(key, out string? other))
+                        yield return $"{Who(c)}: \"{name}\" and \"{other}\" share one picture ({key})";
+                    else
+                        seen[key] = name;
+                }
+            }
+        }
+    }
+
     /// <summary>Every hero has its show row and a name a player reads (two swordsmen had neither).</summary>
     private IEnumerable<string> HeroNames()
     {

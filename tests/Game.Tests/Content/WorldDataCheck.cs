@@ -106,6 +106,7 @@ public sealed partial class WorldDataCheck
         ("a character's profile is of its own job", c => c.ProfileOfOwnJob()),
         ("a character's skills and profile are of its own element", c => c.OwnElement()),
         ("no two heroes share a signature skill", c => c.OwnSignatureSkills()),
+        ("no two skills of one hero share a picture", c => c.OwnSkillPictures()),
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
