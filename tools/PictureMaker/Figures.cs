@@ -60,7 +60,7 @@ public static class Figures
     {
         new(0x2A, 0x22, 0x30), new(0xD9, 0xA4, 0x20), new(0x7A, 0x3E, 0x1E), new(0xC8, 0xCC, 0xD8), new(0xE0, 0x60, 0x9A),
         new(0x2E, 0x9C, 0x9C), new(0x2C, 0x3C, 0x8C), new(0xA8, 0x28, 0x30), new(0x70, 0x48, 0xB0), new(0x4E, 0x7A, 0x2E),
-        new(0xF4, 0xF4, 0xF0), new(0xE0, 0x7A, 0x28),
+        new(0x4A, 0x2C, 0x1E), new(0xE0, 0x7A, 0x28),
     };
 
     /// <summary>A character's own hair, so two characters of one element and job still differ.</summary>
@@ -71,7 +71,7 @@ public static class Figures
     /// job (sword: short hair, bow: a ponytail and hood, staff: a pointed hat, guard: a helmet), the job's emblem in
     /// the corner and the shoulders on a band of the element's shade.
     /// </summary>
-    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null)
+    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null, int style = 0)
     {
         var bitmap = new SKBitmap(192, 192, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -81,9 +81,9 @@ public static class Figures
         canvas.DrawRoundRect(new SKRect(0, 0, 192, 192), 16, 16, p);
         p.Color = e.Shade.WithAlpha(70);
         canvas.DrawCircle(96, 210, 110, p);
-        Head(canvas, charId, order, attr, job, 96, 84, 46);
+        Head(canvas, charId, order, attr, job, 96, 84, 46, style);
         // The shoulders wear the costume's cloth, with a collar of the element's shade.
-        p.Color = dress ?? e.Shade;
+        p.Color = dress ?? HeroStyles.Tint(e.Shade, style);
         canvas.DrawRect(0, 148, 192, 44, p);
         if (dress != null)
         {
@@ -96,7 +96,7 @@ public static class Figures
     }
 
     /// <summary>A standing figure: the portrait's head on the job's clothes in the element's colours, with its weapon.</summary>
-    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null)
+    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null, int style = 0)
     {
         var bitmap = new SKBitmap(140, 176, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -105,8 +105,8 @@ public static class Figures
         p.Color = e.Ground;
         canvas.DrawRoundRect(new SKRect(0, 0, 140, 176), 12, 12, p);
         SKColor skin = Skins[charId % Skins.Length];
-        using var cloth = new SKPaint { Color = dress ?? e.Cloth, IsAntialias = false };
-        using var shade = new SKPaint { Color = dressShade ?? e.Shade, IsAntialias = false };
+        using var cloth = new SKPaint { Color = dress ?? HeroStyles.Tint(e.Cloth, style), IsAntialias = false };
+        using var shade = new SKPaint { Color = dressShade ?? HeroStyles.Tint(e.Shade, style), IsAntialias = false };
         using var metal = new SKPaint { Color = new SKColor(0xE4, 0xE8, 0xEE), IsAntialias = false };
         switch (job)
         {
@@ -136,7 +136,7 @@ public static class Figures
                 canvas.DrawRect(27, 100, 4, 42, metal);
                 break;
         }
-        Head(canvas, charId, order, attr, job, 70, 56, 32);
+        Head(canvas, charId, order, attr, job, 70, 56, 32, style);
         using var arm = new SKPaint { Color = skin, IsAntialias = false };
         canvas.DrawRect(34, 96, 8, 30, arm);
         canvas.DrawRect(98, 96, 8, 30, arm);
@@ -166,7 +166,7 @@ public static class Figures
         return bitmap;
     }
 
-    internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r)
+    internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r, int style = 0)
     {
         var e = Element(attr);
         SKColor hair = Hair(order);
@@ -174,6 +174,7 @@ public static class Figures
         using var h = new SKPaint { Color = hair, IsAntialias = false };
         using var eye = new SKPaint { Color = e.Eyes, IsAntialias = false };
         using var white = new SKPaint { Color = SKColors.White, IsAntialias = false };
+        HeroStyles.Behind(canvas, style, hair, cx, cy, r);
         if (job == 2) // the ponytail falls behind the head
             canvas.DrawPath(Icons.Poly((cx + r * 6 / 10, cy - r / 2), (cx + r * 15 / 10, cy + r / 3), (cx + r * 12 / 10, cy + r), (cx + r * 7 / 10, cy + r / 3)), h);
         if (job == 3) // long hair below a hat
@@ -198,6 +199,7 @@ public static class Figures
                 canvas.DrawRect(cx - r / 2, cy - r * 7 / 10, r, r / 5, h);
                 break;
         }
+        HeroStyles.Over(canvas, style, hair, e.Ground, cx, cy, r);
         int ex = r * 4 / 10, ey = cy + r / 8, es = Math.Max(3, r / 6);
         canvas.DrawRect(cx - ex - es, ey - es, es * 2, es * 2 + 2, white);
         canvas.DrawRect(cx + ex - es, ey - es, es * 2, es * 2 + 2, white);

@@ -44,6 +44,7 @@ public static class GachaScenes
             .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
             .ToDictionary(c => c.Id);
         var names = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
+        var styles = HeroStyles.Of(tables["Char"]);
         var pieces = tables["ItemPieceChar"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("MixResult").GetInt32());
         var equipTypes = tables["ItemEqu"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Type").GetInt32());
         var elements = tables["RwdElement"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => (Type: r.GetProperty("Type").GetInt32(), Par: r.GetProperty("Par").GetInt32()));
@@ -88,7 +89,7 @@ public static class GachaScenes
                 if (row.TryGetProperty("RwdGrp", out JsonElement grp))
                     prizes.AddRange(Prizes(grp.GetInt32()));
                 var featured = prizes.Where(p => p.Type == CharPiece).Select(p => pieces.GetValueOrDefault(p.Par, p.Par)).Where(chars.ContainsKey).Distinct().Take(3)
-                    .Select(c => (chars[c].Id, chars[c].Order, chars[c].Attr, chars[c].Job, Name: names.GetValueOrDefault(c, ""))).ToList();
+                    .Select(c => (chars[c].Id, chars[c].Order, chars[c].Attr, chars[c].Job, Name: names.GetValueOrDefault(c, ""), Style: styles.GetValueOrDefault(c))).ToList();
                 var gear = prizes.Where(p => p.Type == Equip && equipTypes.ContainsKey(p.Par)).Select(p => equipTypes[p.Par]).Distinct().Take(3).ToList();
                 int seed = kind.Length * 31 + id;
                 // Banners of one kind share its hue, turned a little further for each row so that no two look alike.
@@ -114,7 +115,7 @@ public static class GachaScenes
     /// A banner scene: rays of its hue behind a stage, its featured cards (or gear, or a heap of gems), and the draw's
     /// name on the plaque (what it holds, for a banner whose row names none).
     /// </summary>
-    public static SKBitmap Draw(SKColor hue, string title, IReadOnlyList<(int Id, int Order, int Attr, int Job, string Name)> featured, IReadOnlyList<int> gear, int seed)
+    public static SKBitmap Draw(SKColor hue, string title, IReadOnlyList<(int Id, int Order, int Attr, int Job, string Name, int Style)> featured, IReadOnlyList<int> gear, int seed)
     {
         var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var c = new SKCanvas(bitmap);
@@ -164,8 +165,8 @@ public static class GachaScenes
             (float X, float Bottom, float Scale)[] places = { (cx, 600, 2.5f), (cx - 220, 560, 1.75f), (cx + 220, 560, 1.75f) };
             for (int i = featured.Count - 1; i >= 0; i--)
             {
-                (int id, int order, int attr, int job, _) = featured[i];
-                using SKBitmap card = Figures.Figure(id, order, attr, job);
+                (int id, int order, int attr, int job, _, int style) = featured[i];
+                using SKBitmap card = Figures.Figure(id, order, attr, job, style: style);
                 (float x, float bottom, float scale) = places[i];
                 float w = card.Width * scale, h = card.Height * scale;
                 var rect = new SKRect(x - w / 2, bottom - h, x + w / 2, bottom);

@@ -20,12 +20,12 @@ public static class Looks
     public enum Build { Child, Slim, Broad }
 
     /// <summary>What a character's figure is drawn from: the portrait's traits and its build.</summary>
-    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null)
+    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null, int Style = 0)
     {
         public SKColor Skin => Figures.Skins[Id % Figures.Skins.Length];
         public SKColor Hair => Figures.Hair(Order);
-        public SKColor Cloth => Wear?.Cloth ?? Figures.Element(Attr).Cloth;
-        public SKColor Shade => Wear?.Shade ?? Figures.Element(Attr).Shade;
+        public SKColor Cloth => Wear?.Cloth ?? HeroStyles.Tint(Figures.Element(Attr).Cloth, Style);
+        public SKColor Shade => Wear?.Shade ?? HeroStyles.Tint(Figures.Element(Attr).Shade, Style);
         public SKColor Trim => Wear?.Trim ?? Figures.Element(Attr).Ground;
     }
 
@@ -45,6 +45,7 @@ public static class Looks
         var heights = tables["CharProfile"].Where(r => r.GetProperty("DaughterAge").GetInt32() == 0)
             .GroupBy(r => r.GetProperty("CharID").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Height").GetInt32());
         var showOwners = tables["CharStat"].GroupBy(r => r.GetProperty("Show").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("Char").GetInt32());
+        var styles = HeroStyles.Of(charRows.Values);
         var mains = charRows.Values.Where(r => r.GetProperty("Type").GetInt32() == 1).OrderBy(r => r.GetProperty("Id").GetInt32()).ToList();
         int girl = mains.Count > 0 ? mains[0].GetProperty("Id").GetInt32() : 0;
         // The lobby's locked grown-up preview shows the main character's show numbered 300 and the show's last two digits.
@@ -76,7 +77,7 @@ public static class Looks
             int type = c.GetProperty("Type").GetInt32();
             int person = type == 1 && order.ContainsKey(girl) ? girl : id;
             Build build = type == 1 && !adult ? Build.Child : heights.GetValueOrDefault(id) >= BroadHeight ? Build.Broad : Build.Slim;
-            return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear);
+            return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear, styles.GetValueOrDefault(person));
         };
     }
 
@@ -453,7 +454,7 @@ public static class Looks
         // The neck under the chin.
         // The neck stops short of the lower edge: a filtered edge would show it again along the top, over the hair.
         canvas.DrawRect(cx - r / 4, cy + r * 8 / 10, r / 2, size - (cy + r * 8 / 10) - 2, skin);
-        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r);
+        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r, look.Style);
         if (look.Build == Build.Broad)
         {
             // A grown man's brows and jaw line.

@@ -220,9 +220,9 @@ public static class Pictures
             else if (TryKind(spr, "UI/Icon/Token_", out int token))
                 yield return new Job(folders.FileOf(spr), () => Things.Ticket(token, tokenNames.GetValueOrDefault(token, "")));
             else if (TryKind(spr, "UI/Icon/Face_", out int face) && looks(face, false) is { } fc && chars.ContainsKey(fc.Id))
-                yield return new Job(folders.FileOf(spr), () => Figures.Face(fc.Id, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, ""), fc.Wear?.Cloth));
+                yield return new Job(folders.FileOf(spr), () => Figures.Face(fc.Id, fc.Order, fc.Attr, fc.Job, showNames.GetValueOrDefault(face, ""), fc.Wear?.Cloth, fc.Style));
             else if (TryKind(spr, "UI/Icon/Figure_", out int figure) && looks(figure, false) is { } gc && chars.ContainsKey(gc.Id))
-                yield return new Job(folders.FileOf(spr), () => Figures.Figure(gc.Id, gc.Order, gc.Attr, gc.Job, gc.Wear?.Cloth, gc.Wear?.Shade));
+                yield return new Job(folders.FileOf(spr), () => Figures.Figure(gc.Id, gc.Order, gc.Attr, gc.Job, gc.Wear?.Cloth, gc.Wear?.Shade, gc.Style));
             else if (TryKind(spr, "UI/Icon/Jewel_", out int jewel))
                 yield return new Job(folders.FileOf(spr), () => Icons.Jewel(jewel));
             else if (TryKind(spr, "UI/Icon/EquPiece_", out int piece) && pieces.TryGetValue(piece, out var pc))

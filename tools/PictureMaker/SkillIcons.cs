@@ -14,10 +14,13 @@ namespace PictureMaker;
 /// </summary>
 public static class SkillIcons
 {
-    private enum Sign { Blade, Arrows, Bolt, Star, Leaf, Shield, Cross, Wing, Eye, Note, Book, Burst }
+    private enum Sign { Blade, Arrows, Bolt, Star, Leaf, Shield, Cross, Wing, Eye, Note, Book, Burst, Slash, Thrust }
 
     private static readonly (string Word, Sign Sign)[] Signs =
     {
+        // The stroke a name makes comes before its colour words: "Stillwater Cut" is a cut, not an eye.
+        ("Shield", Sign.Shield), ("Cut", Sign.Blade), ("Slash", Sign.Slash), ("Thrust", Sign.Thrust), ("Riposte", Sign.Blade), ("breaker", Sign.Burst),
+        ("Bash", Sign.Burst), ("Charge", Sign.Wing),
         ("Blade", Sign.Blade), ("Book", Sign.Book), ("Leap", Sign.Wing), ("Blessing", Sign.Cross), ("Revive", Sign.Cross), ("Wall", Sign.Shield), ("Stance", Sign.Shield),
         ("Hide", Sign.Shield), ("Guardian", Sign.Shield), ("defence", Sign.Shield), ("Eye", Sign.Eye), ("Focus", Sign.Eye), ("Mind", Sign.Eye),
         ("Rhythm", Sign.Note), ("Shot", Sign.Arrows), ("Arrow", Sign.Arrows), ("Volley", Sign.Arrows), ("Needle", Sign.Arrows), ("Rain", Sign.Arrows),
@@ -79,10 +82,34 @@ public static class SkillIcons
             yield return picture;
     }
 
+    private static Sign SignOf(string name, bool allies) =>
+        Signs.FirstOrDefault(w => name.Contains(w.Word, StringComparison.OrdinalIgnoreCase)) is { Word: not null } found ? found.Sign
+            : allies ? Sign.Cross : Sign.Blade;
+
+    private static bool Twin(string name, int targets) =>
+        name.Contains("Twin", StringComparison.OrdinalIgnoreCase) || name.Contains("Storm", StringComparison.OrdinalIgnoreCase)
+        || name.Contains("Riposte", StringComparison.OrdinalIgnoreCase) || targets > 1;
+
+    private static int ArrowCount(string name) =>
+        name.Contains("Twin", StringComparison.OrdinalIgnoreCase) ? 2 : name.Contains("Volley", StringComparison.OrdinalIgnoreCase) || name.Contains("Rain", StringComparison.OrdinalIgnoreCase) ? 3 : 1;
+
+    private static bool Falling(string name) => name.Contains("fall", StringComparison.OrdinalIgnoreCase) || name.Contains("Meteor", StringComparison.OrdinalIgnoreCase);
+
+    private static bool Thorny(string name) => name.Contains("Thorn", StringComparison.OrdinalIgnoreCase) || name.Contains("Bramble", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>What a skill's icon shows whatever its colour: its sign and the sign's own marks (two blades, three arrows, a falling star).</summary>
+    public static string Motif(string name, int targets, bool allies) => SignOf(name, allies) switch
+    {
+        Sign.Blade => Twin(name, targets) ? "crossed blades" : "blade",
+        Sign.Arrows => ArrowCount(name) + " arrows",
+        Sign.Star => "star" + (Falling(name) ? " falling" : "") + (name.Contains("Moon", StringComparison.OrdinalIgnoreCase) ? " moon" : ""),
+        Sign.Leaf => Thorny(name) ? "thorned leaf" : "leaf",
+        Sign sign => sign.ToString().ToLowerInvariant(),
+    };
+
     public static SKBitmap Draw(string name, int id, bool passive, int targets, bool allies, int size)
     {
-        Sign sign = Signs.FirstOrDefault(w => name.Contains(w.Word, StringComparison.OrdinalIgnoreCase)) is { Word: not null } found ? found.Sign
-            : allies ? Sign.Cross : Sign.Blade;
+        Sign sign = SignOf(name, allies);
         SKColor colour = Colours.FirstOrDefault(c => name.Contains(c.Word, StringComparison.OrdinalIgnoreCase)) is { Word: not null } c ? c.Colour
             : Icons.Hue(id % 97 + 3, 50f, 62f);
         var bitmap = Looks.Clear(size, size);
@@ -124,14 +151,14 @@ public static class SkillIcons
                 Poly(light, (70, 18), (80, 22), (38, 68), (32, 62));
                 Rect(gold, 24, 62, 16, 6);
                 Poly(dark, (26, 70), (32, 76), (22, 86), (16, 80));
-                if (name.Contains("Twin", StringComparison.OrdinalIgnoreCase) || name.Contains("Storm", StringComparison.OrdinalIgnoreCase) || targets > 1)
+                if (Twin(name, targets))
                 {
                     Poly(light, (30, 18), (20, 22), (62, 68), (68, 62));
                     Poly(dark, (74, 70), (68, 76), (78, 86), (84, 80));
                 }
                 break;
             case Sign.Arrows:
-                int n = name.Contains("Twin", StringComparison.OrdinalIgnoreCase) ? 2 : name.Contains("Volley", StringComparison.OrdinalIgnoreCase) || name.Contains("Rain", StringComparison.OrdinalIgnoreCase) ? 3 : 1;
+                int n = ArrowCount(name);
                 for (int i = 0; i < n; i++)
                 {
                     float dx = (i - (n - 1) / 2f) * 20;
@@ -140,12 +167,36 @@ public static class SkillIcons
                     Poly(gold, (50 + dx, 76), (58 + dx, 88), (42 + dx, 88));
                 }
                 break;
+            case Sign.Slash:
+                // The blade and the sweep it leaves: a streak curving round behind it, thick at its middle.
+                using (var outerBuilder = new SKPathBuilder())
+                using (var innerBuilder = new SKPathBuilder())
+                {
+                    outerBuilder.AddCircle(58, 58, 42);
+                    innerBuilder.AddCircle(66, 66, 40);
+                    using SKPath outer = outerBuilder.Detach(), inner = innerBuilder.Detach();
+                    using SKPath streak = outer.Op(inner, SKPathOp.Difference);
+                    p.Color = light;
+                    canvas.DrawPath(streak, p);
+                }
+                Poly(light, (80, 30), (86, 36), (54, 70), (48, 64));
+                Rect(gold, 40, 66, 14, 5);
+                Poly(dark, (42, 72), (47, 77), (39, 85), (34, 80));
+                break;
+            case Sign.Thrust:
+                // A long point driven forward along the diagonal, its speed lines behind.
+                Poly(light, (86, 14), (60, 30), (24, 70), (30, 76), (70, 40));
+                Rect(gold, 18, 74, 14, 6);
+                Rect(light, 14, 40, 22, 4);
+                Rect(light, 24, 28, 16, 4);
+                Rect(light, 52, 80, 24, 4);
+                break;
             case Sign.Bolt:
                 Poly(gold, (58, 10), (28, 56), (48, 56), (38, 90), (74, 40), (54, 40), (66, 10));
                 break;
             case Sign.Star:
                 Poly(gold, (50, 12), (60, 38), (88, 40), (66, 58), (74, 86), (50, 70), (26, 86), (34, 58), (12, 40), (40, 38));
-                if (name.Contains("fall", StringComparison.OrdinalIgnoreCase) || name.Contains("Meteor", StringComparison.OrdinalIgnoreCase))
+                if (Falling(name))
                 {
                     Rect(light, 70, 70, 6, 18);
                     Rect(light, 80, 62, 6, 16);
@@ -159,7 +210,7 @@ public static class SkillIcons
             case Sign.Leaf:
                 Poly(new SKColor(0x9A, 0xE0, 0x6A), (50, 12), (78, 40), (72, 70), (50, 86), (28, 70), (22, 40));
                 Rect(dark, 48, 24, 4, 60);
-                if (name.Contains("Thorn", StringComparison.OrdinalIgnoreCase) || name.Contains("Bramble", StringComparison.OrdinalIgnoreCase))
+                if (Thorny(name))
                     for (int i = 0; i < 3; i++)
                         Poly(light, (52, 34 + i * 16), (64, 30 + i * 16), (52, 40 + i * 16));
                 break;

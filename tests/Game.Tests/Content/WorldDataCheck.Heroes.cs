@@ -38,6 +38,37 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// No two skills of one hero share a picture: the icon's sign and marks, whatever its tint (Corin's "Stillwater
+    /// Cut" showed the eye of his passive "Watchful Focus").
+    /// </summary>
+    private IEnumerable<string> OwnSkillPictures()
+    {
+        var plain = Table("SklSet").OfType<JsonObject>().Select(s => L(s["SklNormal"])).ToHashSet();
+        foreach (JsonObject c in Heroes())
+        {
+            if (Row("SklSet", L(c["SklActSet"])) is not { } set)
+                continue;
+            var skills = (set["SklAct"] as JsonArray ?? new JsonArray()).Select(L).Where(a => a != 0 && !plain.Contains(a)).Select(a => Row("SklAct", a))
+                .Concat((set["SklPas"] as JsonArray ?? new JsonArray()).Select(L).Where(p => p != 0).Select(p => Row("SklPas", p)))
+                .OfType<JsonObject>().ToList();
+            var seen = new Dictionary<string, string>();
+            foreach (JsonObject skill in skills)
+            {
+                string name = Text(L(skill["Name"]));
+                int targets = skill["Target"] is null ? 1 : (int)L(skill["Target"]);
+                string motif = PictureMaker.SkillIcons.Motif(name, targets, L(skill["Side"]) == 1);
+                foreach (string key in new[] { "icon " + L(skill["Icon"]), motif })
+                {
+                    if (seen.TryGetValue(key, out string? other))
+                        yield return $"{Who(c)}: \"{name}\" and \"{other}\" share one picture ({key})";
+                    else
+                        seen[key] = name;
+                }
+            }
+        }
+    }
+
     /// <summary>Every hero has its show row and a name a player reads (two swordsmen had neither).</summary>
     private IEnumerable<string> HeroNames()
     {
@@ -61,6 +92,33 @@ public sealed partial class WorldDataCheck
                 yield return $"the piece {L(piece["Id"])} of {Who(Row("Char", who) ?? new JsonObject { ["Id"] = who })} shows icon {L(piece["Icon"])}, not its portrait {L(show["Icon"])}";
         }
     }
+
+    /// <summary>
+    /// Every hero can be collected: a piece row calls it, and some draw, shop or reward pays that piece (Halden and
+    /// Nerissa had no piece row, so no player could ever call them).
+    /// </summary>
+    private IEnumerable<string> HeroesCollectable()
+    {
+        var named = new HashSet<long>();
+        foreach (string table in new[] { "RwdRnd", "RwdFix" })
+            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => (r["Rwd"] as JsonArray ?? new JsonArray()).Select(L)));
+        foreach (string table in RewardElementTables)
+            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) }));
+        var paidPieces = Table("RwdElement").OfType<JsonObject>()
+            .Where(e => L(e["Type"]) == CharPieceReward && L(e["ValMax"]) > 0 && named.Contains(L(e["Id"])))
+            .Select(e => L(e["Par"])).ToHashSet();
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) == SubCharType))
+        {
+            long id = L(c["Id"]);
+            JsonObject? piece = Table("ItemPieceChar").OfType<JsonObject>().FirstOrDefault(p => L(p["MixResult"]) == id);
+            if (piece == null || L(piece["MixCount"]) <= 0)
+                yield return $"{Who(c)} has no piece row that calls it: no player can collect it";
+            else if (!paidPieces.Contains(L(piece["Id"])))
+                yield return $"{Who(c)}'s piece {L(piece["Id"])} is paid by no draw, shop or reward";
+        }
+    }
+
+    private const long CharPieceReward = 8;
 
     /// <summary>The tables whose rows pay a reward element by a column of that name.</summary>
     private static readonly string[] RewardElementTables =
