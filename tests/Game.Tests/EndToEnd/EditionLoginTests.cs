@@ -46,6 +46,16 @@ public sealed class EditionLoginTests
 
         foreach ((string button, _) in VeUILogin.ProviderButtons)
             Assert.True(world.LoginButton(button["Panel/".Length..]) == null, button + " is offered, though the platform cannot log in with it");
+        // The panel closes up on the one button and its note: no empty band where the others would stand.
+        SceneObject panel = world.Find<VeUILogin>()!.SceneObject.FindChild("Panel")!;
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Engine.UI.Camera? camera = panel.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        Engine.UI.Rect Box(SceneObject o) => Engine.UI.RectTransformUtility.ScreenRect(Engine.UI.UIObject.EnsureRectTransform(o), camera);
+        Engine.UI.Rect guest = Box(world.LoginButton("BtnGuest")!), note = Box(panel.FindChild("Note")!), whole = Box(panel);
+        float between = global::System.MathF.Max(note.Y, guest.Y) - global::System.MathF.Min(note.Y + note.Height, guest.Y + guest.Height);
+        Assert.True(between < guest.Height, $"the note {note} lies far from the guest button {guest}");
+        Assert.True(whole.Height < 3.5f * (guest.Height + note.Height), $"the panel {whole} holds an empty band under {guest} and {note}");
+        Assert.True(whole.Y <= guest.Y && whole.Y + whole.Height >= note.Y + note.Height, $"the panel {whole} holds the guest button {guest} and the note {note}");
         world.Tap(world.LoginButton("BtnGuest")!);
         world.PressStart();
         world.ReachLobby();

@@ -292,7 +292,7 @@ public sealed class NewAccountEndToEndTests
         Assert.DoesNotContain(log, l => l.Contains("_bundleInfo.json", StringComparison.Ordinal));
     }
 
-    private static List<VeUIWindow> OpenStartPopups()
+    internal static List<VeUIWindow> OpenStartPopups()
     {
         var all = new List<VeUIWindow>();
         World.FindComponents(all, includeInactive: false);

@@ -89,8 +89,11 @@ public sealed class NewPlayerLobbyByTapTests
         Assert.Equal("BP " + screen.Character.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
     }
 
-    [Fact]
-    public void The_attendance_chain_opens_once_the_forced_tutorial_ends_and_her_first_board_follows_at_the_next_visit()
+    [Theory]
+    [InlineData("Panel/BtnConfirm")]
+    [InlineData("Panel/BtnClose")]
+    [InlineData("Escape")]
+    public void The_attendance_chain_opens_once_the_forced_tutorial_ends_and_her_first_board_follows_the_memorial_choice(string answer)
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
@@ -101,16 +104,18 @@ public sealed class NewPlayerLobbyByTapTests
         VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
         world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
-        HandlerButtons.Tap(world, pick, "OnBtnSelectConfirm");
-        world.Require(world.StepUntil(() => !pick.IsOpened && VeDataManager.Instance.User!.MemorialDay.Value != ZN_PROTO.DayType.DAY_NONE), "the choice kept");
-        world.CloseStartPopups();
+        // Picked, put off by "Later" or by the back key: the choice closes and the chain goes on.
+        if (answer == "Escape")
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        else
+            world.Tap(pick.SceneObject.FindChild(answer)!);
+        world.Require(world.StepUntil(() => !pick.IsOpened), "the choice closed");
+        Assert.Equal(answer == "Panel/BtnConfirm" ? ZN_PROTO.DayType.DAY_WED : ZN_PROTO.DayType.DAY_NONE, VeDataManager.Instance.User!.MemorialDay.Value);
 
-        // The hunt and back: her first attendance board, day 1 to stamp.
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnBattle");
-        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
-        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBoard>() is { IsOpened: true }), "her attendance board");
-        Assert.True(VeDataManager.Instance.AttendanceBasic.HasUndoneItem());
+        // Her first attendance board, day 1 to stamp, over the lobby, alone.
+        world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "her attendance board");
+        Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
+        Assert.Same(world.Find<VeUIHome>(), world.Find<VeUIAttendanceBasic>()!.PrevWindow);
     }
 
     [Fact]

@@ -6,14 +6,13 @@ using Xunit;
 namespace Game.Tests.NewPlayer;
 
 /// <summary>
-/// A new player picks her memorial day, then comes back from the gacha to the lobby and leaves it again at once,
-/// before the lobby's attendance answer has come: her first attendance board waits for the lobby and never opens
-/// over the screen she went to.
+/// A new player picks her memorial day and at once leaves the lobby, before the chain's next board has come:
+/// her first attendance board waits for the lobby and never opens over the screen she went to.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class StartPopupsStayInLobbyByTapTests
 {
-    private static TitleWorld BackFromTheGacha()
+    private static TitleWorld PickedHerDay()
     {
         (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
         TitleWorld world = TitleWorld.Start(serverOptions: o => NewPlayerWorld.WorldOn(o, worldFile), folders: device);
@@ -25,27 +24,23 @@ public sealed class StartPopupsStayInLobbyByTapTests
         VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
         world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
-        HandlerButtons.Tap(world, pick, "OnBtnSelectConfirm");
-        world.Require(world.StepUntil(() => !pick.IsOpened && VeDataManager.Instance.User!.MemorialDay.Value != ZN_PROTO.DayType.DAY_NONE), "the choice kept");
-        world.CloseStartPopups();
-
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnGacha");
-        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
-        HandlerButtons.Tap(world, world.Find<VeUIGachaMain>()!, "OnBtnClose");
-        // The lobby is back and has asked for its attendance; the answer is still on its way.
-        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true } && world.Journal.Contains("POST /api/AttendanceMemorialInfoReq"), 30, 0.001),
-            "the lobby again, asking for its attendance");
+        world.Tap(pick.SceneObject.FindChild("Panel/BtnConfirm")!);
+        // The frame the choice is kept and closes: the chain goes on from the lobby, its answer not yet come.
+        world.Require(world.StepUntil(() => !pick.IsOpened), "the choice kept");
+        Assert.Equal(ZN_PROTO.DayType.DAY_WED, VeDataManager.Instance.User!.MemorialDay.Value);
+        Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board before the answer");
         return world;
     }
 
     [Fact]
     public void A_screen_opened_over_the_lobby_before_its_answer_keeps_the_board_back_until_she_returns()
     {
-        using TitleWorld world = BackFromTheGacha();
+        using TitleWorld world = PickedHerDay();
         // A quick finger on a lobby link: the shop opens over the lobby before the answer.
         VeUIShopMain shop = VeUIShopMain.Open(EShopType.GENERAL, 0)!;
         world.Require(world.StepUntil(() => shop.IsOpened && VeUIManager.Instance.CurrentWindow == shop), "the shop on top");
-        world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 2);
+        world.Require(world.StepUntil(() => world.Journal.Contains("POST /api/AttendanceMemorialInfoReq") && TitleWorld.NetIdle), "the attendance answer");
+        world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 1);
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board opened over the shop");
 
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
@@ -57,10 +52,11 @@ public sealed class StartPopupsStayInLobbyByTapTests
     [Fact]
     public void Leaving_for_the_hunt_before_the_answer_opens_no_board_there_and_the_lobby_shows_it_next()
     {
-        using TitleWorld world = BackFromTheGacha();
+        using TitleWorld world = PickedHerDay();
         VeGameStateManager.Instance.ChangeState(EGameState.Battle);
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
-        world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 2);
+        world.Require(world.StepUntil(() => TitleWorld.NetIdle), "the attendance answer");
+        world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 1);
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board opened over the hunt");
 
         HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");

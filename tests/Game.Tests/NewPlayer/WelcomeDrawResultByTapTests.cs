@@ -50,6 +50,20 @@ public sealed class WelcomeDrawResultByTapTests
         float middle = ScreenRect(result.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.SceneObject).Center.X;
         Rect shown = ScreenRect(close);
         Assert.True(MathF.Abs(shown.Center.X - middle) <= 2f, $"Close at {shown}, the middle {middle}");
+        // The bonus character is new to her: its NEW tag leaves the row's caption readable.
+        SceneObject tag = result.goBonus!.GetComponentInChildren<VeUISIconSubChar>(false)!.m_goNewTag!;
+        Assert.True(tag.ActiveInHierarchy);
+        Rect tagRect = ScreenRect(tag);
+        var captions = new global::System.Collections.Generic.List<Label>();
+        result.goBonus.GetComponentsInChildren(captions, false);
+        foreach (Label caption in captions.FindAll(l => !l.SceneObject.Transform.IsChildOf(tag.Transform) && l.Text.Length > 0 && !ReferenceEquals(l.SceneObject, tag)))
+        {
+            Rect c = ScreenRect(caption.SceneObject);
+            if (caption.SceneObject.GetComponentInParent<VeUISIconSubChar>(true) != null)
+                continue;
+            Assert.False(tagRect.X < c.X + c.Width && c.X < tagRect.X + tagRect.Width && tagRect.Y < c.Y + c.Height && c.Y < tagRect.Y + tagRect.Height,
+                $"NEW at {tagRect} covers \"{caption.Text}\" at {c}");
+        }
 
         world.Tap(close);
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");

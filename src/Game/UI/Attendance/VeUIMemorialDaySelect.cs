@@ -35,15 +35,27 @@ public class VeUIMemorialDaySelect : VeUIWindow
 
     public bool Sending { get; private set; }
 
-    public void Init()
+    /// <summary>Opened by the lobby's start chain, which goes on when it closes.</summary>
+    public bool Chained { get; private set; }
+
+    public void Init(bool chained = false)
     {
+        Chained = chained;
         m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
         VeCharInteractManager.Instance.StopInteraction();
         VeCharInteractAdultManager.Instance.StopInteraction();
         if (!m_closeHooked)
         {
             m_closeHooked = true;
-            OnCloseAsObservable().Subscribe(this, static (_, w) => w.PutFigure());
+            OnCloseAsObservable().Subscribe(this, static (_, w) =>
+            {
+                w.PutFigure();
+                if (w.Chained)
+                {
+                    w.Chained = false;
+                    VeUIHome.ContinueAfterMemorialChoice();
+                }
+            });
         }
         LoadFigure();
         m_spineAni?.AddAnimation(0, IdleClip, true, 0f);

@@ -382,12 +382,13 @@ public class VeUIGachaReward : VeUIWindow
         face.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
-    // A face template without its own new-tag gets a plain one over its top edge.
+    // A face template without its own new-tag gets a plain one inside its bottom edge: over the top edge it
+    // would cover the caption above the slot (the bonus row's "Bonus"), and the top corners hold the face's marks.
     private static SceneObject MakeNewTag(VeUISIconSubChar icon)
     {
         SceneObject tag = UIObject.Create("NewTag", icon.Transform);
         RectTransform rect = UIObject.EnsureRectTransform(tag);
-        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
         rect.SizeDelta = new System.Numerics.Vector2(90f, 34f);
         tag.AddComponent<Image>().Color = new Color(0.9f, 0.2f, 0.3f, 1f);
         SceneObject text = UIObject.Create("Label", tag.Transform);

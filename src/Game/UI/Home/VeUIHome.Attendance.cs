@@ -120,7 +120,11 @@ public partial class VeUIHome
         VeDataManager data = VeDataManager.Instance;
         if ((data.User?.MemorialDay.Value ?? DayType.DAY_NONE) == DayType.DAY_NONE)
         {
-            OpenUIMemorialSelect();
+            // Put off with "Later": the choice waits for the next run, the day's boards do not.
+            if (data.StartPopups.ChainShown.Contains(EHomeAttendanceStep.MemorialSelect))
+                OpenUIAttendance();
+            else
+                OpenUIMemorialSelect();
             return;
         }
         if (data.AttendanceMemorial.LastRewardTime != DateTime.MinValue)
@@ -153,7 +157,35 @@ public partial class VeUIHome
     public void OpenUIMemorialSelect()
     {
         if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect))
-            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
+            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init(chained: true);
+    }
+
+    /// <summary>
+    /// The chain's memorial-day choice closed, picked or put off: the rest of the day's chain goes on from the
+    /// lobby once the close is over, one pop-up at a time as ever.
+    /// </summary>
+    public static void ContinueAfterMemorialChoice()
+    {
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(CheckAgainWhenSettled(popups));
+    }
+
+    private static System.Collections.IEnumerator CheckAgainWhenSettled(VeHomeStartPopups popups)
+    {
+        try
+        {
+            yield return null;
+            for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
+                yield return null;
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
+        // A lobby left meanwhile runs the chain again at its next set-up.
+        if (VeUIManager.HasInstance && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
+            home.CheckMemorialDay();
     }
 
     public void OpenUIAttendance()
@@ -167,25 +199,33 @@ public partial class VeUIHome
         if (!AttendanceGatesOpen())
             return;
         EHomeAttendanceStep step = DecideAttendance(facts);
+        if (step == EHomeAttendanceStep.MemorialSelect)
+            step = DecideAfterMemorial(facts.BasicUndone, facts.SpecialUndone, facts.ReviewWanted, facts.ReviewEdition);
         if (step == EHomeAttendanceStep.None)
             return;
+        OpenStepOverLobby(step, this);
+    }
+
+    /// <summary>Opens the step over the lobby, at once when it is on top, else once it is again.</summary>
+    private void OpenStepOverLobby(EHomeAttendanceStep step, VeUIWindow? parent)
+    {
         if (LobbyOnTop())
         {
             if (FirstInRun(step))
-                OpenAttendanceStep(step, this);
+                OpenAttendanceStep(step, parent);
             return;
         }
         // The answer came while the lobby was covered or being left: the board waits for the lobby.
         VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
         popups.AttendanceBusy++;
-        Engine.Routines.GlobalRoutines.Start(OpenOverLobby(step, popups));
+        Engine.Routines.GlobalRoutines.Start(OpenOverLobby(step, popups, parent));
     }
 
     /// <summary>The lobby is the settled window on top, in the Home state with no other state warming up.</summary>
     private bool LobbyOnTop() => IsOpened && !IsClosing && VeUIManager.Instance.CurrentWindow == this && UISettled()
         && VeGameStateManager.Instance is { CurrentState: EGameState.Home, WarmUpState: EGameState.None or EGameState.Home };
 
-    private System.Collections.IEnumerator OpenOverLobby(EHomeAttendanceStep step, VeHomeStartPopups popups)
+    private System.Collections.IEnumerator OpenOverLobby(EHomeAttendanceStep step, VeHomeStartPopups popups, VeUIWindow? parent)
     {
         try
         {
@@ -204,7 +244,7 @@ public partial class VeUIHome
             popups.AttendanceBusy--;
         }
         if (FirstInRun(step))
-            OpenAttendanceStep(step, this);
+            OpenAttendanceStep(step, parent);
     }
 
     /// <summary>Opens the pop-up of a step of the chain (started by the chain, so it continues it on close).</summary>
@@ -233,8 +273,8 @@ public partial class VeUIHome
     }
 
     /// <summary>
-    /// The chain's next step after a board closed. It opens once that close is over and the windows it made way
-    /// for have opened (a board closes with the lobby when the player leaves it), above whatever is current then.
+    /// The chain's next step after a board closed. It opens once that close is over, over the lobby only: a board
+    /// that closed because the player left the lobby leaves its next step to the lobby's return.
     /// </summary>
     public static void ContinueAttendance(EHomeAttendanceStep step)
     {
@@ -253,13 +293,14 @@ public partial class VeUIHome
             yield return null;
             for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
                 yield return null;
-            if (VeUIManager.HasInstance && FirstInRun(step))
-                OpenAttendanceStep(step, null);
         }
         finally
         {
             popups.AttendanceBusy--;
         }
+        // Not the lobby's state any more: its next set-up runs the chain again and finds the step still to do.
+        if (VeUIManager.HasInstance && AttendanceGatesOpen() && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
+            home.OpenStepOverLobby(step, null);
     }
 
     /// <summary>No window is opening or closing, no game state is warming up, and the current window is open.</summary>

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -61,6 +62,33 @@ public class VeUILogin : VeUIWindow
             rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
             y -= rect.SizeDelta.Y + 20;
         }
+        FitPanel();
+    }
+
+    private const float NoteGap = 40f;
+    private const float PanelBottomMargin = 60f;
+    private System.Numerics.Vector2? panelSize, panelPosition;
+
+    // The note stands under the lowest button shown and the panel ends under the note: no empty band where hidden
+    // providers would stand. The panel keeps its top edge, so no button moves on the screen.
+    private void FitPanel()
+    {
+        if (SceneObject.FindChild("Panel")?.Transform is not RectTransform panel || SceneObject.FindChild("Panel/Note")?.Transform is not RectTransform note)
+            return;
+        panelSize ??= panel.SizeDelta;
+        panelPosition ??= panel.AnchoredPosition;
+        float bottom = float.NaN;
+        foreach (string path in ProviderButtons.Select(b => b.Button).Prepend("Panel/BtnGuest"))
+        {
+            if (SceneObject.FindChild(path) is { ActiveSelf: true } button && button.Transform is RectTransform rect)
+                bottom = float.IsNaN(bottom) ? rect.AnchoredPosition.Y - rect.SizeDelta.Y : System.MathF.Min(bottom, rect.AnchoredPosition.Y - rect.SizeDelta.Y);
+        }
+        if (float.IsNaN(bottom))
+            return;
+        note.AnchoredPosition = new System.Numerics.Vector2(note.AnchoredPosition.X, bottom - NoteGap);
+        float height = System.MathF.Min(panelSize.Value.Y, -(bottom - NoteGap - note.SizeDelta.Y) + PanelBottomMargin);
+        panel.SizeDelta = new System.Numerics.Vector2(panelSize.Value.X, height);
+        panel.AnchoredPosition = panelPosition.Value + new System.Numerics.Vector2(0f, (panelSize.Value.Y - height) * (1f - panel.Pivot.Y));
     }
 
     private static void SetCaption(SceneObject? button, int providerStringId, string provider)
