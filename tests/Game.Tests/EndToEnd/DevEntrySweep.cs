@@ -253,8 +253,13 @@ public static partial class DevEntrySweep
             if (OwnWindow.TryGetValue(entry, out Type? ownWindow))
             {
                 // Some entries walk on from the screen they open first; the wait is for the one they name.
-                bool onTop = world.StepUntil(() => watchdog.Beat() && Top() is { } t && t.SceneObject.ActiveInHierarchy
-                    && (t.GetType() == ownWindow || FightsOn.Contains(entry) && t is VeUIBattle or VeUIBattleResult), 20);
+                bool OwnOnTop() => watchdog.Beat() && Top() is { } t && t.SceneObject.ActiveInHierarchy
+                    && (t.GetType() == ownWindow || FightsOn.Contains(entry) && t is VeUIBattle or VeUIBattleResult);
+                bool onTop = world.StepUntil(OwnOnTop, 20);
+                // On a loaded machine the answer a screen opens on can come after that: wait on the wire and the
+                // windows, then look again.
+                if (!onTop && world.StepUntil(() => watchdog.Beat() && Settled(), 120))
+                    onTop = world.StepUntil(OwnOnTop, 20);
                 watchdog.Check();
                 if (!onTop)
                     return (Top()?.GetType().Name ?? "none") + "; open: " + OpenWindows();

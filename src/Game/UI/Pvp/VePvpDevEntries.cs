@@ -21,7 +21,8 @@ public static class VePvpDevEntries
         VeMailDevEntries.Add("pvprewards", _ => Over(static m => Engine.Routines.GlobalRoutines.Start(AfterRank(m, static m => m.OnBtnPvpRangkingRwd()))));
         VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
         VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
-        VeMailDevEntries.Add("pvprankup", _ => Over(static m => RankUpAsync(m).ContinueWith(static t => VeDebug.LogException(t.Exception!), TaskContinuationOptions.OnlyOnFaulted)));
+        // The rank change goes over the arena the state change lays out, so it is asked for once the arena stands.
+        VeMailDevEntries.Add("pvprankup", _ => Over(static _ => Engine.Routines.GlobalRoutines.Start(RankUpWhenStanding())));
     }
 
     // The quests' window comes up a moment after the state change and would cover the arena and reset its tabs:
@@ -76,11 +77,21 @@ public static class VePvpDevEntries
         }
     }
 
+    private static System.Collections.IEnumerator RankUpWhenStanding()
+    {
+        for (int i = 0; i < 600 && VeUIManager.Instance.Get<VeUIQuest>() is not { IsOpened: true }; i++)
+            yield return null;
+        for (int i = 0; i < 30; i++)
+            yield return null;
+        RankUpAsync().ContinueWith(static t => VeDebug.LogException(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
+    }
+
     /// <summary>A win over the nearest rival above: the rank change and the rival as the arena lists them.</summary>
-    private static async Task RankUpAsync(VeUIPvpMain main)
+    private static async Task RankUpAsync()
     {
         (ZNResult r, PvpInfoRes info) = await ZNApiServer.Instance.Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
-        if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list || !main.IsOpened)
+        // The arena open when the answer comes: a slow answer can find it laid out again.
+        if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list || VeUIManager.Instance.Get<VeUIPvpMain>() is not { IsOpened: true } main)
             return;
         PvpRankingProto rival = list[0];
         foreach (PvpRankingProto t in list)

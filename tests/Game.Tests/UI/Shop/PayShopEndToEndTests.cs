@@ -370,9 +370,10 @@ public sealed class PayShopEndToEndTests
         // A claim the server refuses (scripted BadStep) changes nothing: the step stays claimable.
         api.Script<PassRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadStep));
         int points = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
+        int boxes = world.Boxes.Boxes.Count;
         step7.OnBuy!();
-        Assert.True(world.StepUntil(() => Count(world, "PassRewardReq") == 1));
-        world.Game.Host.Step(3);
+        // The refusal's box is the outcome: on a loaded machine the answer comes frames after the request.
+        Assert.True(world.StepUntil(() => Count(world, "PassRewardReq") == 1 && world.Boxes.Boxes.Count > boxes && TitleWorld.NetIdle), "the refusal is shown");
         Assert.Equal((6, points), (VeDataManager.Instance.ShopPass.Get(8)!.free_step, VeDataManager.Instance.ShopPass.Get(8)!.pass_point));
         Assert.Equal(VeUIShopPayMain.TextClaim, shop.Entries.Single(e => e.Id == 7).Button);
         Assert.True(VeUIShopPayMain.IsNewBattlePass());
