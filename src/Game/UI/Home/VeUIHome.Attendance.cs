@@ -157,35 +157,7 @@ public partial class VeUIHome
     public void OpenUIMemorialSelect()
     {
         if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect))
-            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init(chained: true);
-    }
-
-    /// <summary>
-    /// The chain's memorial-day choice closed, picked or put off: the rest of the day's chain goes on from the
-    /// lobby once the close is over, one pop-up at a time as ever.
-    /// </summary>
-    public static void ContinueAfterMemorialChoice()
-    {
-        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
-        popups.AttendanceBusy++;
-        Engine.Routines.GlobalRoutines.Start(CheckAgainWhenSettled(popups));
-    }
-
-    private static System.Collections.IEnumerator CheckAgainWhenSettled(VeHomeStartPopups popups)
-    {
-        try
-        {
-            yield return null;
-            for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
-                yield return null;
-        }
-        finally
-        {
-            popups.AttendanceBusy--;
-        }
-        // A lobby left meanwhile runs the chain again at its next set-up.
-        if (VeUIManager.HasInstance && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
-            home.CheckMemorialDay();
+            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
     }
 
     public void OpenUIAttendance()
@@ -199,6 +171,7 @@ public partial class VeUIHome
         if (!AttendanceGatesOpen())
             return;
         EHomeAttendanceStep step = DecideAttendance(facts);
+        // Reached with no day chosen only at a set-up after "Later": the choice waits for the next run.
         if (step == EHomeAttendanceStep.MemorialSelect)
             step = DecideAfterMemorial(facts.BasicUndone, facts.SpecialUndone, facts.ReviewWanted, facts.ReviewEdition);
         if (step == EHomeAttendanceStep.None)
