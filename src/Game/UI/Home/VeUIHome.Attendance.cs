@@ -246,8 +246,8 @@ public partial class VeUIHome
     }
 
     /// <summary>
-    /// The chain's next step after a board closed. It opens once that close is over, over the lobby only: a board
-    /// that closed because the player left the lobby leaves its next step to the lobby's return.
+    /// The chain's next step after a board closed. It opens once that close is over and the windows it made way
+    /// for have opened (a board closes with the lobby when the player leaves it), above whatever is current then.
     /// </summary>
     public static void ContinueAttendance(EHomeAttendanceStep step)
     {
@@ -266,14 +266,13 @@ public partial class VeUIHome
             yield return null;
             for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
                 yield return null;
+            if (VeUIManager.HasInstance && FirstInRun(step))
+                OpenAttendanceStep(step, null);
         }
         finally
         {
             popups.AttendanceBusy--;
         }
-        // Not the lobby's state any more: its next set-up runs the chain again and finds the step still to do.
-        if (VeUIManager.HasInstance && AttendanceGatesOpen() && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
-            home.OpenStepOverLobby(step, null);
     }
 
     /// <summary>No window is opening or closing, no game state is warming up, and the current window is open.</summary>
