@@ -260,7 +260,11 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby again");
-        // Each start pop-up once per run: none again when the lobby comes back.
+        // The choice put off by its Close ended that set-up's chain: this set-up opens the day's board instead of
+        // it; each start pop-up once per run, none again.
+        List<string> again = CloseStartPopupsOneByOne(world);
+        Assert.Equal(nameof(VeUIAttendanceBasic), again.FirstOrDefault());
+        Assert.DoesNotContain(nameof(VeUIMemorialDaySelect), again);
         Assert.False(world.WaitUnlessQuiet(() => OpenStartPopups().Count > 0), "start pop-ups again: " + OpenWindows(world));
 
         // The hunt from the footer and the first boss, fought by the daughter alone.

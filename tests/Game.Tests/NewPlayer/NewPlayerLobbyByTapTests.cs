@@ -93,7 +93,7 @@ public sealed class NewPlayerLobbyByTapTests
     [InlineData("Panel/BtnConfirm")]
     [InlineData("Panel/BtnClose")]
     [InlineData("Escape")]
-    public void The_attendance_chain_opens_once_the_forced_tutorial_ends_and_her_first_board_follows_the_memorial_choice(string answer)
+    public void The_memorial_choice_ends_the_chain_of_that_set_up_and_her_first_board_comes_at_the_next(string answer)
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
@@ -104,18 +104,31 @@ public sealed class NewPlayerLobbyByTapTests
         VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
         world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
-        // Picked, put off by "Later" or by the back key: the choice closes and the chain goes on.
+        // Picked, put off by "Later" or by the back key: the choice closes and the chain stops there.
         if (answer == "Escape")
             world.Game.Host.PressKey(Engine.Input.Key.Escape);
         else
             world.Tap(pick.SceneObject.FindChild(answer)!);
-        world.Require(world.StepUntil(() => !pick.IsOpened), "the choice closed");
+        VeUIHome home = world.Find<VeUIHome>()!;
+        world.Require(world.StepUntil(() => !pick.IsOpened && VeUIHome.UISettled() && TitleWorld.NetIdle
+            && VeDataManager.Instance.StartPopups.AttendanceBusy == 0), "the choice closed and the lobby settled");
         Assert.Equal(answer == "Panel/BtnConfirm" ? ZN_PROTO.DayType.DAY_WED : ZN_PROTO.DayType.DAY_NONE, VeDataManager.Instance.User!.MemorialDay.Value);
+        // The lobby's other start pop-ups may follow; no board does, and the day's attendance is not even asked for.
+        world.CloseGachaNotices();
+        world.CloseBanners();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == home && VeUIHome.UISettled() && TitleWorld.NetIdle), "the lobby alone");
+        Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board over the lobby right after the choice");
+        Assert.DoesNotContain("POST /api/AttendanceMemorialInfoReq", world.Journal);
 
-        // Her first attendance board, day 1 to stamp, over the lobby, alone.
+        // The hunt and back: the lobby's next set-up opens her first attendance board, day 1 to stamp, alone.
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnBattle");
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "her attendance board");
-        Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
+        Assert.True(VeDataManager.Instance.AttendanceBasic.HasUndoneItem());
         Assert.Same(world.Find<VeUIHome>(), world.Find<VeUIAttendanceBasic>()!.PrevWindow);
+        // Put off, the choice does not come back in this run.
+        Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
     }
 
     [Fact]

@@ -1,21 +1,44 @@
 using System.Linq;
 using Engine.Platform;
 using Game.Tests.EndToEnd;
+using LocalServer;
+using LocalServer.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Xunit;
 
 namespace Game.Tests.NewPlayer;
 
 /// <summary>
-/// A new player picks her memorial day and at once leaves the lobby, before the chain's next board has come:
-/// her first attendance board waits for the lobby and never opens over the screen she went to.
+/// A new player picks her memorial day, then comes back from the gacha to the lobby and leaves it again at once,
+/// before the lobby's attendance answer has come: her first attendance board waits for the lobby and never opens
+/// over the screen she went to.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class StartPopupsStayInLobbyByTapTests
 {
-    private static TitleWorld PickedHerDay()
+    /// <summary>Holds the server's attendance answer until the test lets it go, so that she leaves before it.</summary>
+    private sealed class HeldAnswer : ILocalServerModule
+    {
+        public global::System.Threading.Tasks.TaskCompletionSource Release { get; } = new(global::System.Threading.Tasks.TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public volatile bool Asked;
+
+        public void Map(WebApplication app, LocalGameServer server) => app.Use(async (context, next) =>
+        {
+            if (context.Request.Path == "/api/AttendanceMemorialInfoReq")
+            {
+                Asked = true;
+                await Release.Task.WaitAsync(global::System.TimeSpan.FromSeconds(60));
+            }
+            await next();
+        });
+    }
+
+    private static TitleWorld BackFromTheGacha(HeldAnswer held)
     {
         (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
-        TitleWorld world = TitleWorld.Start(serverOptions: o => NewPlayerWorld.WorldOn(o, worldFile), folders: device);
+        TitleWorld world = TitleWorld.Start(serverOptions: o => { NewPlayerWorld.WorldOn(o, worldFile); o.ExtraModules.Add(held); }, folders: device);
         world.LoadTitle();
         world.PressStart();
         NewPlayerWorld.ReachLobby(world);
@@ -25,9 +48,15 @@ public sealed class StartPopupsStayInLobbyByTapTests
         world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
         world.Tap(pick.SceneObject.FindChild("Panel/BtnConfirm")!);
-        // The frame the choice is kept and closes: the chain goes on from the lobby, its answer not yet come.
-        world.Require(world.StepUntil(() => !pick.IsOpened), "the choice kept");
-        Assert.Equal(ZN_PROTO.DayType.DAY_WED, VeDataManager.Instance.User!.MemorialDay.Value);
+        world.Require(world.StepUntil(() => !pick.IsOpened && VeDataManager.Instance.User!.MemorialDay.Value != ZN_PROTO.DayType.DAY_NONE), "the choice kept");
+        // The choice ends the chain of this set-up: the board waits for the lobby's next one.
+        world.CloseStartPopups();
+
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnGacha");
+        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
+        HandlerButtons.Tap(world, world.Find<VeUIGachaMain>()!, "OnBtnClose");
+        // The lobby is back and has asked for its attendance; the server holds the answer.
+        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true } && held.Asked), "the lobby again, asking for its attendance");
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board before the answer");
         return world;
     }
@@ -35,10 +64,12 @@ public sealed class StartPopupsStayInLobbyByTapTests
     [Fact]
     public void A_screen_opened_over_the_lobby_before_its_answer_keeps_the_board_back_until_she_returns()
     {
-        using TitleWorld world = PickedHerDay();
+        var held = new HeldAnswer();
+        using TitleWorld world = BackFromTheGacha(held);
         // A quick finger on a lobby link: the shop opens over the lobby before the answer.
         VeUIShopMain shop = VeUIShopMain.Open(EShopType.GENERAL, 0)!;
         world.Require(world.StepUntil(() => shop.IsOpened && VeUIManager.Instance.CurrentWindow == shop), "the shop on top");
+        held.Release.TrySetResult();
         world.Require(world.StepUntil(() => world.Journal.Contains("POST /api/AttendanceMemorialInfoReq") && TitleWorld.NetIdle), "the attendance answer");
         world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 1);
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board opened over the shop");
@@ -52,11 +83,13 @@ public sealed class StartPopupsStayInLobbyByTapTests
     [Fact]
     public void Leaving_for_the_hunt_before_the_answer_opens_no_board_there_and_the_lobby_shows_it_next()
     {
-        using TitleWorld world = PickedHerDay();
+        var held = new HeldAnswer();
+        using TitleWorld world = BackFromTheGacha(held);
         VeGameStateManager.Instance.ChangeState(EGameState.Battle);
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
-        world.Require(world.StepUntil(() => TitleWorld.NetIdle), "the attendance answer");
-        world.StepUntil(() => TitleWorld.AnyOpen<VeUIAttendanceBoard>(), 1);
+        held.Release.TrySetResult();
+        // The answer came and the lobby's chain let it go: nothing of it is left to open a board here.
+        world.Require(world.StepUntil(() => TitleWorld.NetIdle && VeDataManager.Instance.StartPopups.AttendanceBusy == 0 && VeUIHome.UISettled()), "the attendance answer");
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board opened over the hunt");
 
         HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");

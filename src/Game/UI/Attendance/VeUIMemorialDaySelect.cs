@@ -35,27 +35,15 @@ public class VeUIMemorialDaySelect : VeUIWindow
 
     public bool Sending { get; private set; }
 
-    /// <summary>Opened by the lobby's start chain, which goes on when it closes.</summary>
-    public bool Chained { get; private set; }
-
-    public void Init(bool chained = false)
+    public void Init()
     {
-        Chained = chained;
         m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
         VeCharInteractManager.Instance.StopInteraction();
         VeCharInteractAdultManager.Instance.StopInteraction();
         if (!m_closeHooked)
         {
             m_closeHooked = true;
-            OnCloseAsObservable().Subscribe(this, static (_, w) =>
-            {
-                w.PutFigure();
-                if (w.Chained)
-                {
-                    w.Chained = false;
-                    VeUIHome.ContinueAfterMemorialChoice();
-                }
-            });
+            OnCloseAsObservable().Subscribe(this, static (_, w) => w.PutFigure());
         }
         LoadFigure();
         m_spineAni?.AddAnimation(0, IdleClip, true, 0f);

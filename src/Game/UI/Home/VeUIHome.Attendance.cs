@@ -157,35 +157,7 @@ public partial class VeUIHome
     public void OpenUIMemorialSelect()
     {
         if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect))
-            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init(chained: true);
-    }
-
-    /// <summary>
-    /// The chain's memorial-day choice closed, picked or put off: the rest of the day's chain goes on from the
-    /// lobby once the close is over, one pop-up at a time as ever.
-    /// </summary>
-    public static void ContinueAfterMemorialChoice()
-    {
-        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
-        popups.AttendanceBusy++;
-        Engine.Routines.GlobalRoutines.Start(CheckAgainWhenSettled(popups));
-    }
-
-    private static System.Collections.IEnumerator CheckAgainWhenSettled(VeHomeStartPopups popups)
-    {
-        try
-        {
-            yield return null;
-            for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
-                yield return null;
-        }
-        finally
-        {
-            popups.AttendanceBusy--;
-        }
-        // A lobby left meanwhile runs the chain again at its next set-up.
-        if (VeUIManager.HasInstance && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
-            home.CheckMemorialDay();
+            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
     }
 
     public void OpenUIAttendance()
@@ -199,6 +171,7 @@ public partial class VeUIHome
         if (!AttendanceGatesOpen())
             return;
         EHomeAttendanceStep step = DecideAttendance(facts);
+        // Reached with no day chosen only at a set-up after "Later": the choice waits for the next run.
         if (step == EHomeAttendanceStep.MemorialSelect)
             step = DecideAfterMemorial(facts.BasicUndone, facts.SpecialUndone, facts.ReviewWanted, facts.ReviewEdition);
         if (step == EHomeAttendanceStep.None)
@@ -273,8 +246,8 @@ public partial class VeUIHome
     }
 
     /// <summary>
-    /// The chain's next step after a board closed. It opens once that close is over, over the lobby only: a board
-    /// that closed because the player left the lobby leaves its next step to the lobby's return.
+    /// The chain's next step after a board closed. It opens once that close is over and the windows it made way
+    /// for have opened (a board closes with the lobby when the player leaves it), above whatever is current then.
     /// </summary>
     public static void ContinueAttendance(EHomeAttendanceStep step)
     {
@@ -293,14 +266,13 @@ public partial class VeUIHome
             yield return null;
             for (int i = 0; i < SettleGuardFrames && !UISettled(); i++)
                 yield return null;
+            if (VeUIManager.HasInstance && FirstInRun(step))
+                OpenAttendanceStep(step, null);
         }
         finally
         {
             popups.AttendanceBusy--;
         }
-        // Not the lobby's state any more: its next set-up runs the chain again and finds the step still to do.
-        if (VeUIManager.HasInstance && AttendanceGatesOpen() && VeUIManager.Instance.Get<VeUIHome>() is { IsOpened: true, IsClosing: false } home)
-            home.OpenStepOverLobby(step, null);
     }
 
     /// <summary>No window is opening or closing, no game state is warming up, and the current window is open.</summary>
