@@ -107,10 +107,48 @@ public class VeUISStoryRewardIcon : VeUIIcon
         int used = 0;
         if (VeTableManager.RewardGroup?[rwdGrpId] is { } grp)
         {
-            foreach (int fix in grp.RwdFix)
-                used = AddFix(root, fix, used);
+            foreach (VeTableRwdElementData element in OneOfAKind(grp))
+                used = AddCell(root, element, used);
         }
         GiveBackFrom(root, used);
+    }
+
+    // A group's rows may pay the same thing twice (1,000 gold and 1,000 gold): the player reads one cell of 2,000.
+    // The summed rows are kept per group, so a refill finds the cell already showing its row.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<VeTableRwdGrpData, List<VeTableRwdElementData>> summed = new();
+
+    /// <summary>The group's fixed rewards, one element per kind (type and item), the counts of a kind added up, in first-seen order.</summary>
+    public static List<VeTableRwdElementData> OneOfAKind(VeTableRwdGrpData grp) => summed.GetValue(grp, static g =>
+    {
+        var kinds = new List<VeTableRwdElementData>();
+        foreach (int fixId in g.RwdFix)
+        {
+            if (VeTableManager.RewardFix?[fixId] is not { } fix)
+                continue;
+            foreach (int id in fix.Rwd)
+            {
+                if (VeTableManager.RewardElement?[id] is not { } element)
+                    continue;
+                int at = kinds.FindIndex(k => k.Type == element.Type && k.Par == element.Par);
+                if (at < 0)
+                    kinds.Add(element);
+                else
+                    kinds[at] = new VeTableRwdElementData { Id = kinds[at].Id, Type = element.Type, Par = element.Par,
+                        ValMin = kinds[at].ValMin + element.ValMin, ValMax = kinds[at].ValMax + element.ValMax };
+            }
+        }
+        return kinds;
+    });
+
+    private static int AddCell(Transform root, VeTableRwdElementData element, int used)
+    {
+        VeUISStoryRewardIcon? cell = ShownCell(root, used)
+            ?? VeAssetManager.Instance.GetAsset(EAssetType.UI, Template, root)?.GetComponent<VeUISStoryRewardIcon>();
+        if (cell == null)
+            return used;
+        if (!ReferenceEquals(cell.Row, element))
+            cell.Init(element);
+        return used + 1;
     }
 
     // A refill re-uses the cells the root already shows, in their order: giving them back and taking them out again

@@ -16,6 +16,7 @@ public sealed class BossRetryByTapTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt
             && hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Retry") is { ActiveInHierarchy: true }), "the hunt view with its re-challenge button");
@@ -23,6 +24,11 @@ public sealed class BossRetryByTapTests
         Assert.True(world.StepUntil(() => world.Find<VeUIBossRetryMain>() is { IsOpened: true } && LockedRow() != null), "the re-challenge list with a locked chapter");
         VeUISBossRetryItem locked = LockedRow()!;
         Assert.False(locked.m_btnFight!.Interactable, "a locked chapter's fight cannot be pressed");
+        // A ticket short of the cap: the header's refill countdown reads on one line beside the ticket count.
+        Engine.UI.Label timer = world.Find<VeUIBossRetryMain>()!.m_txRefreshTimer!;
+        Assert.True(world.StepUntil(() => timer.Text.Length > 0), "the refill countdown");
+        world.Game.Step(2);
+        Assert.Equal(1, timer.LineCount);
 
         world.Tap(locked.SceneObject.FindChild("BtnReward")!);
 
