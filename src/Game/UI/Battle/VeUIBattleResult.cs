@@ -100,6 +100,7 @@ public class VeUIBattleResult : VeUIWindow
         SetBuffIcon(win, rate);
         SetActors(win, manager, record, BattleType.NORMAL_BATTLE, BattleType.NORMAL_BATTLE);
         SetRewardText(win, items, levels);
+        ShowRewardBoxes(win);
         CheckTutorial();
         return this;
     }
@@ -211,9 +212,35 @@ public class VeUIBattleResult : VeUIWindow
         }
         SetActors(win, manager, record, type, BattleType.NORMAL_BATTLE);
         SetRewardText(win, items, levels);
+        ShowRewardBoxes(win);
         if (checkTutorial)
             CheckTutorial();
         return this;
+    }
+
+    /// <summary>The outcome's "Rewards" box shows only when it holds an icon: a fight that paid nothing shows no empty box.</summary>
+    private void ShowRewardBoxes(bool win)
+    {
+        ShowRewardBox(win ? m_trLoseItemRoot : m_trWinItemRoot, true);
+        Transform? root = win ? m_trWinItemRoot : m_trLoseItemRoot;
+        ShowRewardBox(root, root != null && HoldsActiveChild(root));
+    }
+
+    // The other outcome's box is shown again, so a reused window's later fill finds it as the template made it.
+    private static void ShowRewardBox(Transform? root, bool show)
+    {
+        if (root?.Parent is { } box && box.SceneObject.Name == "Rewards")
+            box.SceneObject.SetActive(show);
+    }
+
+    private static bool HoldsActiveChild(Transform root)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject.ActiveSelf)
+                return true;
+        }
+        return false;
     }
 
     private void SetActors(bool win, VeBattleManager manager, BattleStartProto record, BattleType allyType, BattleType enemyType)

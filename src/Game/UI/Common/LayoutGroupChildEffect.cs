@@ -43,9 +43,16 @@ public class LayoutGroupChildEffect : Component
             CancelCanvasGroup(group);
             CancelShadows();
         }
-        playing = true;
         delay = startDelay;
         duration = effectDuration;
+        // A cell under a hidden list cannot run its fade: it shows whole when the list does.
+        if (!IsActiveAndEnabled)
+        {
+            playing = false;
+            group.Alpha = 1;
+            return;
+        }
+        playing = true;
         group.Alpha = 0;
         canvasGroupTweenId = Tweens.Alpha(group, 1f, effectDuration).SetDelay(startDelay).Id;
         shadowStart = StartRoutine(StartShadowsNextFrame());

@@ -78,6 +78,24 @@ public sealed class LayoutGroupEffectTests
     }
 
     [Fact]
+    public void A_list_under_a_hidden_panel_plays_without_an_error_and_its_cells_stay_opaque()
+    {
+        using var host = new HeadlessHost();
+        using var log = new Game.Tests.Net.LogRecorder();
+        SceneObject panel = UIObject.Create("Panel");
+        (SceneObject root, List<SceneObject> cells) = Make(3, false);
+        root.Transform.SetParent(panel.Transform, false);
+        panel.SetActive(false);
+
+        root.GetComponent<LayoutGroupEffect>()!.Play();
+        panel.SetActive(true);
+        host.Step(2);
+
+        Assert.DoesNotContain(log.Errors, e => e.Contains("cannot start", global::System.StringComparison.Ordinal));
+        Assert.All(cells, c => Assert.Equal(1f, c.GetComponent<CanvasGroup>()!.Alpha));
+    }
+
+    [Fact]
     public void A_cells_shadow_fades_from_zero_back_to_its_own_alpha()
     {
         using var host = new HeadlessHost();
