@@ -117,7 +117,7 @@ public sealed class VipOfferByTapTests
             world.Tap(next);
             world.Require(world.StepUntil(() => vip.BrowsedLevel == before + 1), "the next level's offer");
             VeTableShopVipBenefitData? offer = VeTableManager.ShopVipBenefit?[vip.BrowsedLevel];
-            int[] rwd = offer == null ? System.Array.Empty<int>() : VeTableManager.RewardFix?[offer.VipReward]?.Rwd ?? System.Array.Empty<int>();
+            int[] rwd = offer == null ? global::System.Array.Empty<int>() : VeTableManager.RewardFix?[offer.VipReward]?.Rwd ?? global::System.Array.Empty<int>();
             if (rwd.Any(id => (RwdType)(VeTableManager.RewardElement?[id]?.Type ?? 0) == RwdType.GoldFree) && rwd.Length > 1)
                 mixed = offer;
         }
