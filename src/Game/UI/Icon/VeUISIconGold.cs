@@ -21,6 +21,10 @@ public class VeUISIconGold : VeUIIconItem
     public override void SetSubInfoActive(EIconActiveOptions options)
     {
         ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
-        ShowText(m_txName, Has(options, EIconActiveOptions.ShowName));
+        // Unnamed, the name's band goes with it (an empty dark band read as a missing name); a reuse brings both back.
+        if (Has(options, EIconActiveOptions.ShowName))
+            ShowText(m_txName, true);
+        else
+            ShowCountOnly();
     }
 }

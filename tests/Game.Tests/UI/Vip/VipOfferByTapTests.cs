@@ -100,4 +100,36 @@ public sealed class VipOfferByTapTests
             VeUIUtils.MessageBoxPresenter = world.Boxes;
         }
     }
+    [Fact]
+    public void Every_cell_of_a_browsed_offer_is_named_and_counted()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { } h && OnTop(h)), "the home");
+        world.Tap(VeUIManager.Instance.HeaderMenu!.SceneObject.FindChild("BtnVip")!);
+        VeUIVip vip = Opened<VeUIVip>(world, "the VIP window");
+        SceneObject next = vip.SceneObject.FindChild("Panel/Browse/Next")!;
+        // Browsed up to an offer of diamonds and gold, each cell shows the name and count its reward row gives.
+        VeTableShopVipBenefitData? mixed = null;
+        while (mixed == null && next.ActiveInHierarchy)
+        {
+            int before = vip.BrowsedLevel;
+            world.Tap(next);
+            world.Require(world.StepUntil(() => vip.BrowsedLevel == before + 1), "the next level's offer");
+            VeTableShopVipBenefitData? offer = VeTableManager.ShopVipBenefit?[vip.BrowsedLevel];
+            int[] rwd = offer == null ? global::System.Array.Empty<int>() : VeTableManager.RewardFix?[offer.VipReward]?.Rwd ?? global::System.Array.Empty<int>();
+            if (rwd.Any(id => (RwdType)(VeTableManager.RewardElement?[id]?.Type ?? 0) == RwdType.GoldFree) && rwd.Length > 1)
+                mixed = offer;
+        }
+        Assert.NotNull(mixed);
+        List<Transform> cells = VeUIGetReward.ShownChildren(vip.m_vipDailyShopPos);
+        Assert.Equal(VeTableManager.RewardFix![mixed!.VipReward]!.Rwd.Length, cells.Count);
+        foreach (Transform cell in cells)
+        {
+            Label name = cell.SceneObject.FindChild("SubInfo/Name")!.GetComponent<Label>()!;
+            Label count = cell.SceneObject.FindChild("SubInfo/Count")!.GetComponent<Label>()!;
+            Assert.True(name.SceneObject.ActiveInHierarchy && name.Text.Length > 0, "a named cell");
+            Assert.True(count.SceneObject.ActiveInHierarchy && count.Text.Length > 0, "a counted cell");
+        }
+    }
 }
