@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Text.Json.Nodes;
 
@@ -115,6 +116,25 @@ public sealed partial class WorldDataCheck
                 yield return $"{Who(c)} has no piece row that calls it: no player can collect it";
             else if (!paidPieces.Contains(L(piece["Id"])))
                 yield return $"{Who(c)}'s piece {L(piece["Id"])} is paid by no draw, shop or reward";
+        }
+    }
+
+    /// <summary>
+    /// A drawn hero, or a drawn piece of one, is shown on the showcase by its show row's figure: Halden's piece
+    /// opened an empty panel with the word "Piece", as his row named none.
+    /// </summary>
+    private IEnumerable<string> HeroShowcases()
+    {
+        string folder = Path.Combine(m_setFolder, "..", "..", "ui", "UI-#", "GetChar");
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) == SubCharType))
+        {
+            long id = L(c["Id"]);
+            long showId = L(Table("CharStat").OfType<JsonObject>().FirstOrDefault(s => L(s["Char"]) == id)?["Show"]);
+            string figure = S(Row("CharShow", showId)?["GetChar"]);
+            if (figure.Length == 0)
+                yield return $"{Who(c)}: show row {showId} names no showcase figure";
+            else if (!File.Exists(Path.Combine(folder, figure + ".json")))
+                yield return $"{Who(c)}: showcase figure {figure} has no template";
         }
     }
 

@@ -112,6 +112,7 @@ public sealed partial class WorldDataCheck
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
         ("every hero can be collected", c => c.HeroesCollectable()),
+        ("every hero has a showcase figure", c => c.HeroShowcases()),
         ("no text misspells a job", c => c.JobSpelling()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
         ("a pack named for a currency pays it", c => c.PackCurrencies()),
@@ -122,6 +123,7 @@ public sealed partial class WorldDataCheck
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),
+        ("a reforge step's gold and hammers rise from a real first price", c => c.ReforgeStepsRise()),
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
         ("an item's main stat rises with its level", c => c.MainStatRisesWithLevel()),
         ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
@@ -865,6 +867,25 @@ public sealed partial class WorldDataCheck
                 yield return $"ItemEquEnct {steps[i + 1].Id}: {steps[i + 1].Gold} gold, less than {steps[i].Gold} the level before";
             else if (steps[i].Gold * 5 < steps[i + 1].Gold)
                 yield return $"ItemEquEnct {steps[i].Id}: {steps[i].Gold} gold, a token beside {steps[i + 1].Gold} the next level";
+        }
+    }
+
+    // The first reforge cost 1 gold and no hammer while the second cost 600 and 2: every step charges both, each
+    // at least what the step before did, and no less than a fifth of the next.
+    private IEnumerable<string> ReforgeStepsRise()
+    {
+        List<(long Id, double Gold, double Hammers)> steps = Table("ItemEquReforgeEnct").OfType<JsonObject>().OrderBy(r => L(r["Id"]))
+            .Select(r => r["ReforgeReq"] as JsonArray ?? new JsonArray())
+            .Select((a, i) => (i + 1L, a.Count > 0 ? D(a[0]) : 0, a.Count > 1 ? D(a[1]) : 0)).ToList();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            (long id, double gold, double hammers) = steps[i];
+            if (gold <= 0 || hammers <= 0)
+                yield return $"ItemEquReforgeEnct {id}: {gold} gold and {hammers} hammers where every step charges both";
+            else if (i + 1 < steps.Count && (steps[i + 1].Gold < gold || steps[i + 1].Hammers < hammers))
+                yield return $"ItemEquReforgeEnct {steps[i + 1].Id}: costs less than the step before";
+            else if (i + 1 < steps.Count && gold * 5 < steps[i + 1].Gold)
+                yield return $"ItemEquReforgeEnct {id}: {gold} gold, a token beside {steps[i + 1].Gold} the next step";
         }
     }
 

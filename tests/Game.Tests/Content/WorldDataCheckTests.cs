@@ -111,6 +111,8 @@ public sealed class WorldDataCheckTests
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
         // The first enchant cost 1 gold, the second 200.
         ["an enchant's gold rises from a real first price"] = c => ((JsonArray)Row(c, "ItemEquEnct", 1)["EnctReq"]!)[0] = 1,
+        ["every hero has a showcase figure"] = c => Row(c, "CharShow", 2092)["GetChar"] = "",
+        ["a reforge step's gold and hammers rise from a real first price"] = c => Row(c, "ItemEquReforgeEnct", 1)["ReforgeReq"] = new JsonArray(1),
         // The starter sword of +1 attack showed 500.
         ["an item's battle point is what its main stat weighs"] = c => Row(c, "ItemEqu", 110305)["Bp"] = 500,
         // The level-20 and level-30 swords of a grade gave what the level-10 one gives.
