@@ -73,6 +73,11 @@ public sealed class GuildWarReplayNamesByTapTests
             string[] mains = (fought.ally_list ?? new List<EntryProto>()).Concat(fought.enemy_list ?? new List<EntryProto>()).Where(e => e != null && VeTableManager.Character?[e.char_id] is { Type: 1 })
                 .Select(e => VeTableManager.GetCharName(e.char_id) ?? "").Where(n => n.Length > 0).Distinct().ToArray();
             Assert.NotEmpty(mains);
+            // The log runs until a fighter's main character acts or is hit, then the replay is skipped.
+            string att = played.attack_member_name!.Trim(), def = played.defense_member_name!.Trim();
+            bool MainLogged() => battle.m_BattleLog!.m_listUIText.Any(l => Named(l.Text, att) || Named(l.Text, def) || mains.Any(n => Named(l.Text, n)));
+            world.Require(world.StepUntil(MainLogged, 90), "a main character in the log");
+            List<string> logged = battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
             FreeTaps.TapWhenFree(world, ButtonFor(battle.SceneObject, "OnBtnBattleSkip"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");
             VeUIGuildBattle32Result result = world.Find<VeUIGuildBattle32Result>()!;
@@ -95,9 +100,8 @@ public sealed class GuildWarReplayNamesByTapTests
             }
 
             // The log names the main characters as the result does: the members who fought, never the character's own name.
-            List<string> logged = battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
             Assert.NotEmpty(logged);
-            Assert.Contains(logged, l => Named(l, played.attack_member_name!.Trim()) || Named(l, played.defense_member_name!.Trim()));
+            Assert.Contains(logged, l => Named(l, att) || Named(l, def));
             Assert.All(mains, n => Assert.DoesNotContain(logged, l => Named(l, n)));
         }
         finally
