@@ -49,6 +49,10 @@ public class VeBattleManager : Component
     private static readonly List<VeBattleActor?> s_noActors = new();
     private static readonly List<VeUISBattleActorInfo> s_noInfos = new();
 
+    /// <summary>The name a side's main character goes by in the log, where the battle knows it (a recorded
+    /// bout between two members); none by default, so the log keeps the character's own name.</summary>
+    public virtual string? MainCharacterName(bool ally) => null;
+
     public void InitManager(VeUIBattle window)
     {
         m_uiBattle = window;

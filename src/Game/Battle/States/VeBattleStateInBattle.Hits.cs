@@ -289,6 +289,8 @@ public partial class VeBattleStateInBattle
     private string ActorName(VeBattleActor actor)
     {
         BattleType type = m_BattleManager?.BattleInfo.battle_type ?? BattleType.BATTLE_NONE;
+        if (VeTableManager.Character?[actor.CharId] is { Type: 1 } && m_BattleManager?.MainCharacterName(actor.Team == EBattleTeam.Ally) is { } member)
+            return member;
         return VeUIBattleResult.OwnDaughterName(actor.CharId, type, actor.Team == EBattleTeam.Ally)
             ?? (actor.TableCharShow == null ? "" : VeTableManager.GetString(actor.TableCharShow.Name) ?? "");
     }

@@ -25,6 +25,9 @@ public sealed class GuildWarReplayNamesByTapTests
         return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
     }
 
+    private static bool Named(string line, string name)
+        => global::System.Text.RegularExpressions.Regex.IsMatch(line, @"\b" + global::System.Text.RegularExpressions.Regex.Escape(name) + @"\b");
+
     [Fact]
     public void The_replays_result_names_the_attacking_and_the_defending_member()
     {
@@ -66,6 +69,15 @@ public sealed class GuildWarReplayNamesByTapTests
             FreeTaps.TapWhenFree(world, ButtonFor(cell.SceneObject, "OnBtnPlayBattle"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32>() is { IsOpened: true } b && b.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the replay");
             VeUIGuildBattle32 battle = world.Find<VeUIGuildBattle32>()!;
+            BattleStartProto fought = battle.BattleManager!.BattleInfo;
+            string[] mains = (fought.ally_list ?? new List<EntryProto>()).Concat(fought.enemy_list ?? new List<EntryProto>()).Where(e => e != null && VeTableManager.Character?[e.char_id] is { Type: 1 })
+                .Select(e => VeTableManager.GetCharName(e.char_id) ?? "").Where(n => n.Length > 0).Distinct().ToArray();
+            Assert.NotEmpty(mains);
+            // The log runs until a fighter's main character acts or is hit, then the replay is skipped.
+            string att = played.attack_member_name!.Trim(), def = played.defense_member_name!.Trim();
+            bool MainLogged() => battle.m_BattleLog!.m_listUIText.Any(l => Named(l.Text, att) || Named(l.Text, def) || mains.Any(n => Named(l.Text, n)));
+            world.Require(world.StepUntil(MainLogged, 90), "a main character in the log");
+            List<string> logged = battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
             FreeTaps.TapWhenFree(world, ButtonFor(battle.SceneObject, "OnBtnBattleSkip"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");
             VeUIGuildBattle32Result result = world.Find<VeUIGuildBattle32Result>()!;
@@ -86,6 +98,11 @@ public sealed class GuildWarReplayNamesByTapTests
                 // A layout with record rows names the main character's row the same way.
                 Assert.All(rows.Where(r => VeUtils.IsMainChar(r.CharId)), r => Assert.Equal(member, r.m_txName!.Text));
             }
+
+            // The log names the main characters as the result does: the members who fought, never the character's own name.
+            Assert.NotEmpty(logged);
+            Assert.Contains(logged, l => Named(l, att) || Named(l, def));
+            Assert.All(mains, n => Assert.DoesNotContain(logged, l => Named(l, n)));
         }
         finally
         {

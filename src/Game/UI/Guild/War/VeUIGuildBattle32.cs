@@ -76,6 +76,14 @@ public class VeGuildWarBattleManager : VeBattleManager
 {
     protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
         => (new VeGuildWarBattleStateLoad(), new VeGuildWarBattleStateReady(), new VeBattleStateInBattle(), new VeGuildWarBattleStateBattleEnd());
+
+    /// <summary>Each side's main character by its member's name, as the result and the header name them.</summary>
+    public override string? MainCharacterName(bool ally)
+    {
+        GuildWarBattleProto? record = (UIBattle as VeUIGuildBattle32)?.m_Record;
+        string name = VeUIGuildBattle32Result.MemberName(ally ? record?.attack_member_name : record?.defense_member_name);
+        return name.Length > 0 ? name : null;
+    }
 }
 
 public class VeGuildWarBattleStateLoad : VeModeBattleStateLoad
