@@ -192,7 +192,7 @@ public sealed class CharCollectScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUICharBookMain book = Open<VeUICharBookMain>(world, "book");
-        Assert.Equal(new[] { 5, 4, 3, 2 }, book.Groups.Select(g => g.gradeValue));
+        Assert.Equal(new[] { 4, 3 }, book.Groups.Select(g => g.gradeValue));
         List<int> four = book.Groups[0].Entries.Select(e => e.charId).ToList();
         Assert.Equal(new[] { 2030 }, four.Skip(four.Count - 1));
         Assert.All(four.Take(four.Count - 1), id => Assert.NotNull(VeDataManager.Instance.GetCharById(id)));
