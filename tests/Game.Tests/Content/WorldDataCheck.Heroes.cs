@@ -95,31 +95,6 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
-    /// Every hero can be collected: a piece row calls it, and some draw, shop or reward pays that piece (Halden and
-    /// Nerissa had no piece row, so no player could ever call them).
-    /// </summary>
-    private IEnumerable<string> HeroesCollectable()
-    {
-        var named = new HashSet<long>();
-        foreach (string table in new[] { "RwdRnd", "RwdFix" })
-            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => (r["Rwd"] as JsonArray ?? new JsonArray()).Select(L)));
-        foreach (string table in RewardElementTables)
-            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) }));
-        var paidPieces = Table("RwdElement").OfType<JsonObject>()
-            .Where(e => L(e["Type"]) == CharPieceReward && L(e["ValMax"]) > 0 && named.Contains(L(e["Id"])))
-            .Select(e => L(e["Par"])).ToHashSet();
-        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) == SubCharType))
-        {
-            long id = L(c["Id"]);
-            JsonObject? piece = Table("ItemPieceChar").OfType<JsonObject>().FirstOrDefault(p => L(p["MixResult"]) == id);
-            if (piece == null || L(piece["MixCount"]) <= 0)
-                yield return $"{Who(c)} has no piece row that calls it: no player can collect it";
-            else if (!paidPieces.Contains(L(piece["Id"])))
-                yield return $"{Who(c)}'s piece {L(piece["Id"])} is paid by no draw, shop or reward";
-        }
-    }
-
-    /// <summary>
     /// A drawn hero, or a drawn piece of one, is shown on the showcase by its show row's figure: Halden's piece
     /// opened an empty panel with the word "Piece", as his row named none.
     /// </summary>

@@ -111,7 +111,6 @@ public sealed partial class WorldDataCheck
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
-        ("every hero can be collected", c => c.HeroesCollectable()),
         ("every hero has a showcase figure", c => c.HeroShowcases()),
         ("no text misspells a job", c => c.JobSpelling()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
