@@ -113,8 +113,6 @@ public sealed partial class WorldDataCheck
         }
     }
 
-    private const long CharPieceReward = 8;
-
     /// <summary>The tables whose rows pay a reward element by a column of that name.</summary>
     private static readonly string[] RewardElementTables =
     {
