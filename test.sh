@@ -38,7 +38,7 @@ if [ "$own_filter" = 1 ]; then
   status=$?
 else
   rm -rf "${results:?}"/*
-  # The game's host tests run one at a time (they share process-wide state), so they run in six test
+  # The game's host tests run one at a time (they share process-wide state), so they run in seven test
   # processes side by side, split by namespace into shares of about the same time; the first takes every
   # namespace not named below (a new one lands there) and every other test project.
   # The build takes the configuration and the caller's own options; the runs add the result options.
@@ -48,6 +48,9 @@ else
     "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect."
     "Game.Tests.UI.Shop. Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.UI.Event. Game.Tests.UI.Guild."
     "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character."
+    # The local server's own tests run side by side inside their process; beside the rest they made the first
+    # share the longest by a minute and a half.
+    "Game.Tests.LocalServer."
   )
   any() { local out; out=$(printf "FullyQualifiedName~%s|" "$@"); printf '%s' "${out%|}"; }
   none() { printf "FullyQualifiedName!~%s&" "$@"; }
