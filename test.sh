@@ -68,8 +68,8 @@ else
     build=("${@:1:$n}"); shift "$n"
     filters=("${@:1:$k}"); shift "$k"
     dotnet build Client.sln "${build[@]}" || exit 1
-    # The build servers keep gigabytes that the six test hosts need more; and each host compacts its heap
-    # rather than letting it grow, so that six together stay well inside the memory of the machine.
+    # The build servers keep gigabytes that the test hosts need more; and each host compacts its heap
+    # rather than letting it grow, so that all of them together stay well inside the memory of the machine.
     dotnet build-server shutdown >/dev/null 2>&1 || true
     export DOTNET_GCConserveMemory=9
     jobs=()
