@@ -125,7 +125,8 @@ public sealed class NewPlayerLobbyByTapTests
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
         HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "her attendance board");
-        Assert.True(VeDataManager.Instance.AttendanceBasic.HasUndoneItem());
+        // The board stamps day 1 as it opens; how soon the answer comes is the machine's, so wait on it.
+        world.Require(world.StepUntil(() => !VeDataManager.Instance.AttendanceBasic.HasUndoneItem() && TitleWorld.NetIdle), "day 1 stamped");
         Assert.Same(world.Find<VeUIHome>(), world.Find<VeUIAttendanceBasic>()!.PrevWindow);
         // Put off, the choice does not come back in this run.
         Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
