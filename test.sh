@@ -43,8 +43,8 @@ else
   # namespace not named below (a new one lands there) and every other test project.
   # The build takes the configuration and the caller's own options; the runs add the result options.
   shares=(
-    "Game.Tests.UI.Common. Game.Tests.UI.Home. Game.Tests.UI.Mission. Game.Tests.UI.Alba. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.EndToEnd.WorldCalendarScenarioTests."
-    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.UI.Option."
+    "Game.Tests.UI.Common. Game.Tests.UI.Home. Game.Tests.UI.Mission. Game.Tests.UI.Alba. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.EndToEnd.WorldCalendarScenarioTests. Game.Tests.FirstPlay. Game.Tests.UI.PartyRaid."
+    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.UI.Option. Game.Tests.NewPlayer."
     "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect."
     "Game.Tests.UI.Shop. Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.UI.Event. Game.Tests.UI.Guild."
     "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character."
