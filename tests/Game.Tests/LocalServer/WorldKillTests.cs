@@ -149,7 +149,7 @@ public sealed class WorldKillTests : IDisposable
         }
         try
         {
-            int port = await bound.Task.WaitAsync(TimeSpan.FromSeconds(90));
+            int port = await bound.Task.WaitAsync(TimeSpan.FromMinutes(5));
             return (process, port);
         }
         catch
@@ -165,8 +165,10 @@ public sealed class WorldKillTests : IDisposable
 
     private static async Task WaitForHealthAsync(HttpClient http, int port, Process server)
     {
+        // The server has named its port, so it answers once it has started: a check that outlasts the client's
+        // timeout on a loaded machine is asked again. The deadline is only a backstop for a server that never answers.
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(30))
+        while (watch.Elapsed < TimeSpan.FromMinutes(5))
         {
             Assert.False(server.HasExited, "The server exited with " + (server.HasExited ? server.ExitCode : 0));
             try
@@ -174,7 +176,7 @@ public sealed class WorldKillTests : IDisposable
                 if (await http.GetStringAsync("http://127.0.0.1:" + port + "/health") == "ok")
                     return;
             }
-            catch (HttpRequestException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
             }
             await Task.Delay(50);

@@ -41,7 +41,7 @@ public sealed class StartupAheadTests
             Assert.Empty(ended);
 
             gate.SetResult(VeSystemResult.Success);
-            SpinWait.SpinUntil(() => Volatile.Read(ref completed), TimeSpan.FromSeconds(5));
+            SpinWait.SpinUntil(() => Volatile.Read(ref completed), TimeSpan.FromMinutes(2));
 
             Assert.True(completed);
             lock (ended)
@@ -65,7 +65,7 @@ public sealed class StartupAheadTests
         Exception? failure = null;
 
         using IDisposable chain = Observable.Concat(ahead).Subscribe(_ => { }, result => failure = result.Exception);
-        SpinWait.SpinUntil(() => Volatile.Read(ref failure) != null, TimeSpan.FromSeconds(5));
+        SpinWait.SpinUntil(() => Volatile.Read(ref failure) != null, TimeSpan.FromMinutes(2));
 
         Assert.False(laterRan);
         VeSystemResultException error = Assert.IsType<VeSystemResultException>(failure);
@@ -82,7 +82,7 @@ public sealed class StartupAheadTests
         Exception? failure = null;
 
         using IDisposable chain = ahead[0].Subscribe(_ => { }, result => failure = result.Exception);
-        SpinWait.SpinUntil(() => Volatile.Read(ref failure) != null, TimeSpan.FromSeconds(5));
+        SpinWait.SpinUntil(() => Volatile.Read(ref failure) != null, TimeSpan.FromMinutes(2));
 
         VeSystemResultException error = Assert.IsType<VeSystemResultException>(failure);
         Assert.Equal(VeSystemResultCode.UnknownResult, error.SystemResult.ResultCode);

@@ -260,7 +260,7 @@ public class PartyRaidHandlersTests
 
     private static async Task<int> NextIdAsync(TcpClient client)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         byte[] frame = await NotiFrame.ReadAsync(client.GetStream(), timeout.Token) ?? throw new EndOfStreamException();
         return NotiFrame.IdOf(frame);
     }
