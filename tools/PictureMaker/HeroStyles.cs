@@ -24,16 +24,19 @@ public static class HeroStyles
             foreach (int id in group.Select(r => r.GetProperty("Id").GetInt32()).OrderBy(i => i))
                 styles[id] = n++ % Count;
         }
+        foreach (JsonElement main in chars.Where(r => r.GetProperty("Type").GetInt32() == MainCharType))
+            styles[main.GetProperty("Id").GetInt32()] = DaughterLook.Style;
         return styles;
     }
 
     private const int SubCharType = 2;
+    private const int MainCharType = 1;
     private const int Count = 4;
 
     /// <summary>The element's cloth turned to the style's own tint: a sea green, a slate, a violet.</summary>
     public static SKColor Tint(SKColor c, int style)
     {
-        if (style == 0)
+        if (style is 0 or DaughterLook.Style)
             return c;
         c.ToHsl(out float h, out float s, out float l);
         (float dh, float ds, float dl) = style switch { 1 => (-24f, 0f, 0f), 2 => (0f, -38f, -6f), _ => (30f, -4f, 6f) };
@@ -43,6 +46,8 @@ public static class HeroStyles
     /// <summary>What falls behind the head: the long hair of the third style.</summary>
     internal static void Behind(SKCanvas canvas, int style, SKColor hair, int cx, int cy, int r)
     {
+        if (style == DaughterLook.Style)
+            DaughterLook.Behind(canvas, hair, cx, cy, r);
         if (style != 3)
             return;
         using var h = Looks.Fill(hair);
@@ -72,6 +77,9 @@ public static class HeroStyles
                 canvas.DrawRect(cx + r * 7 / 10 + r / 8, cy - r / 2, r * 4 / 10, r * 13 / 10, h);
                 canvas.DrawCircle(cx, cy - r - r / 5, r * 3 / 10, h);
                 canvas.DrawRect(cx - r * 3 / 10, cy - r - r / 20, r * 6 / 10, Math.Max(2, r / 8), dark);
+                break;
+            case DaughterLook.Style:
+                DaughterLook.Over(canvas, hair, cx, cy, r);
                 break;
             case 3:
                 // A gold circlet with a stone of the element's colour on the brow.

@@ -44,6 +44,7 @@ public static class Pictures
         pictures.AddRange(Areas.MakeAll(contentRoot, owned));
         pictures.AddRange(GachaScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(StarMarks.MakeAll(contentRoot, owned));
+        pictures.AddRange(CloseMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(AlbaTown.MakeAll(contentRoot, owned));
         pictures.AddRange(BuffMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(ShareArt.MakeAll(contentRoot, owned));

@@ -51,7 +51,7 @@ public static partial class VeUIUtils
             RwdType.Material => Text(VeTableManager.ItemMat?[itemId]?.Desc ?? 0),
             RwdType.EquipPiece => Text(VeTableManager.ItemPieceEquip?[itemId]?.Desc ?? 0),
             RwdType.Jewel => Text(VeTableManager.ItemJewel?[itemId]?.Desc ?? 0),
-            RwdType.CharPiece => Text(VeTableManager.ItemPieceChar?[itemId]?.Desc ?? 0),
+            RwdType.CharPiece => Text(VeTableManager.ItemPieceChar?[itemId] is { } piece ? VeUITooltip_ItemPieceChar.DescOf(piece) : 0),
             RwdType.AlbumPiece => Text(VeTableManager.ItemPieceAlbum?[itemId]?.Desc ?? 0),
             RwdType.AvatarPiece => Text(VeTableManager.ItemPieceAvatar?[itemId]?.Desc ?? 0),
             _ => "",

@@ -192,10 +192,17 @@ public sealed class CharCollectScreenTests
     {
         using TitleWorld world = TitleWorld.Start();
         VeUICharBookMain book = Open<VeUICharBookMain>(world, "book");
-        Assert.Equal(new[] { 4, 3 }, book.Groups.Select(g => g.gradeValue));
-        List<int> four = book.Groups[0].Entries.Select(e => e.charId).ToList();
-        Assert.Equal(new[] { 2030 }, four.Skip(four.Count - 1));
-        Assert.All(four.Take(four.Count - 1), id => Assert.NotNull(VeDataManager.Instance.GetCharById(id)));
+        // One group a grade the piece rows' heroes hold, the highest first; in each, the owned before the missing.
+        int[] grades = VeTableManager.ItemPieceChar!.Select(r => VeTableManager.Character?[r.MixResult]?.Grade ?? 0).Where(g => g > 0).Distinct().OrderDescending().ToArray();
+        Assert.Equal(grades, book.Groups.Select(g => g.gradeValue));
+        foreach (VeUICharBookGroup group in book.Groups)
+        {
+            bool[] owned = group.Entries.Select(e => VeDataManager.Instance.GetCharById(e.charId) != null).ToArray();
+            Assert.Equal(owned.OrderDescending(), owned);
+        }
+        List<int> wrens = book.Groups.Single(g => g.gradeValue == VeTableManager.Character![2030]!.Grade).Entries.Select(e => e.charId).ToList();
+        Assert.Contains(2030, wrens);
+        Assert.Null(VeDataManager.Instance.GetCharById(2030));
         // A card not owned counts toward its own summon: 2030 holds its ten of ten, Juno twelve of forty.
         var cards = book.Groups.SelectMany(g => g.Entries).ToDictionary(e => e.charId);
         foreach ((int id, string count, bool isNew) in new[] { (2030, "10/10", true), (2031, "12/40", false) })
@@ -241,6 +248,11 @@ public sealed class CharCollectScreenTests
 
         Await(world, cell.AlbumPartAddAsync(2));
         Assert.Contains(2, VeDataManager.Instance.AlbumData.completeAlbumList);
+        // "Complete!" is a band along the picture's edge, not a word across the figures.
+        Assert.True(world.StepUntil(() => cell.goImgComplete!.ActiveInHierarchy), "the completed picture");
+        var picture = Battle.BattleScreensLayoutTests.ScreenRect(cell.goImgComplete!);
+        var word = Battle.BattleScreensLayoutTests.ScreenRect(cell.goImgComplete!.FindChild("Txt")!);
+        Assert.True(global::System.Math.Abs(word.Center.Y - picture.Center.Y) > picture.Height * 0.38f, $"Complete! at {word.Center.Y} over the picture {picture.Y}..{picture.YMax}");
         Assert.Equal("FFE34B", Hex(album.txtStat1!.Color));
         Assert.False(album.txtStat2!.SceneObject.ActiveSelf); // status 0 hides its line
         album.OnClickRightArrow();
@@ -278,6 +290,20 @@ public sealed class CharCollectScreenTests
         info.OnBtnChangeTab(1);
         Assert.True(info.m_goCharSkill!.ActiveSelf);
         Assert.False(info.m_goCharInfo!.ActiveSelf);
+        // Her own skills read her own levels, as her skill window does (Sunrise Cut read Lv.1 here, Lv.5 there).
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeTableSklSetData mainSet = VeTableManager.SklSet![VeTableManager.Character![main.CharId]!.SklActSet]!;
+        var shownLevels = new List<int>();
+        foreach (int id in mainSet.SklAct.Where(id => id != 0 && VeTableManager.SklAct![id] != null))
+        {
+            VeUISCharSubSklInfo widget = info.Skills.Last(w => w.Skill_ID == id);
+            var icons = new List<VeUISIconSkill>();
+            widget.SceneObject.GetComponentsInChildren(icons, false);
+            int level = main.ActiveSkillLevels.Find(r => r.skill_id == id)?.skill_lv ?? 1;
+            Assert.Equal(VeTableManager.GetString(2000134, level), icons.Single().m_txLevel!.Text);
+            shownLevels.Add(level);
+        }
+        Assert.Contains(shownLevels, l => l > 1);
 
         VeUICharInfo wren = VeUICharInfo.Open(2030)!;
         Assert.Equal(0, wren.iTabIndex);

@@ -179,6 +179,13 @@ public sealed class JobChangeTests
         Assert.InRange(Bottom(band), above, figureTop);
         Assert.True(Top(band) - above < cards.Height * 0.3f && figureTop - Bottom(band) < cards.Height * 0.3f,
             $"an empty stretch round the skills: {above}..{Top(band)}, {Bottom(band)}..{figureTop}");
+        // Each skill's icon stands inside the band (a row wider than the band shrinks to hold them all).
+        foreach (VeUISIconSkill icon in IconsShown(screen))
+        {
+            var r = Battle.BattleScreensLayoutTests.ScreenRect(icon.SceneObject);
+            Assert.True(r.X >= band.X - 0.5f && r.XMax <= band.XMax + 0.5f && r.Y >= band.Y - 0.5f && r.YMax <= band.YMax + 0.5f,
+                $"skill {icon.Skill_ID} at {r.X}..{r.XMax}, {r.Y}..{r.YMax} outside the band {band.X}..{band.XMax}, {band.Y}..{band.YMax}");
+        }
         return Icons(screen);
     }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
@@ -110,6 +111,54 @@ public sealed partial class WorldDataCheck
                 yield return $"{Who(c)}: show row {showId} names no showcase figure";
             else if (!File.Exists(Path.Combine(folder, figure + ".json")))
                 yield return $"{Who(c)}: showcase figure {figure} has no template";
+        }
+    }
+
+    /// <summary>
+    /// Every hero can be collected: a piece row calls it, and some draw, shop or reward pays that piece (Halden and
+    /// Nerissa had no piece row, so no player could ever call them).
+    /// </summary>
+    private IEnumerable<string> HeroesCollectable()
+    {
+        var named = new HashSet<long>();
+        foreach (string table in new[] { "RwdRnd", "RwdFix" })
+            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => (r["Rwd"] as JsonArray ?? new JsonArray()).Select(L)));
+        foreach (string table in RewardElementTables)
+            named.UnionWith(Table(table).OfType<JsonObject>().SelectMany(r => r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) }));
+        var paidPieces = Table("RwdElement").OfType<JsonObject>()
+            .Where(e => L(e["Type"]) == CharPieceReward && L(e["ValMax"]) > 0 && named.Contains(L(e["Id"])))
+            .Select(e => L(e["Par"])).ToHashSet();
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) == SubCharType))
+        {
+            long id = L(c["Id"]);
+            JsonObject? piece = Table("ItemPieceChar").OfType<JsonObject>().FirstOrDefault(p => L(p["MixResult"]) == id);
+            if (piece == null || L(piece["MixCount"]) <= 0)
+                yield return $"{Who(c)} has no piece row that calls it: no player can collect it";
+            else if (!paidPieces.Contains(L(piece["Id"])))
+                yield return $"{Who(c)}'s piece {L(piece["Id"])} is paid by no draw, shop or reward";
+        }
+    }
+
+    private const long CharPieceReward = 8;
+
+    /// <summary>
+    /// Once its hero is owned a piece says what it is for, naming that hero: an owned Aren's piece still said
+    /// "Collect pieces to call Aren."
+    /// </summary>
+    private IEnumerable<string> PieceUsesOnceOwned()
+    {
+        foreach (JsonObject piece in Table("ItemPieceChar").OfType<JsonObject>())
+        {
+            if (Row("Char", L(piece["MixResult"])) is not { } hero || Row("CharShow", L(hero["Id"])) is not { } show)
+                continue;
+            string text = Text(L(piece["CollectionDesc"]));
+            string name = Text(L(show["Name"]));
+            if (text.Trim().Length == 0)
+                yield return $"the piece {L(piece["Id"])} of {Who(hero)} has no text for once its hero is owned";
+            else if (name.Length > 0 && !text.Contains(name, StringComparison.Ordinal))
+                yield return $"the piece {L(piece["Id"])}'s owned text \"{text}\" does not name {name}";
+            else if (text.Contains("call", StringComparison.OrdinalIgnoreCase))
+                yield return $"the piece {L(piece["Id"])}'s owned text \"{text}\" still tells to call its hero";
         }
     }
 

@@ -112,6 +112,8 @@ public sealed partial class WorldDataCheck
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
         ("every hero has a showcase figure", c => c.HeroShowcases()),
+        ("every hero can be collected", c => c.HeroesCollectable()),
+        ("an owned hero's piece says what it is for", c => c.PieceUsesOnceOwned()),
         ("no text misspells a job", c => c.JobSpelling()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
         ("a pack named for a currency pays it", c => c.PackCurrencies()),

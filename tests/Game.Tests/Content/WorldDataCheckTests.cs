@@ -147,6 +147,10 @@ public sealed class WorldDataCheckTests
         ["a character's piece shows its own portrait"] = c => Row(c, "ItemPieceChar", 2093)["Icon"] = 932017,
         // The choice draw's third prize named element 45099: an empty cell whose pick paid nothing.
         ["every reward element a row pays exists"] = c => Row(c, "GachaChoiceItem", 45003)["RwdElement"] = 45099,
+        // Halden and Nerissa had no piece rows.
+        ["every hero can be collected"] = c => RemoveWhere(c.Table("ItemPieceChar"), r => r["Id"]!.GetValue<int>() == 2095),
+        // An owned Aren's piece told the player to collect pieces to call him.
+        ["an owned hero's piece says what it is for"] = c => Row(c, "ItemPieceChar", 2003)["CollectionDesc"] = 6102003,
         ["no text misspells a job"] = c => Str(c, 2200101)["Str"] = "Swordman",
         // The video draw said "every hour" over a ten-minute wait.
         ["a draw's text tells its own wait"] = c => Row(c, "GachaAd", 2)["Desc"] = Row(c, "GachaAd", 1)["Desc"]!.GetValue<int>(),

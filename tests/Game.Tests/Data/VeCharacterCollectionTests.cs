@@ -22,6 +22,33 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
     private static int[] Ids(IEnumerable<VeCharacterCollectionItemData> items) => items.Select(i => i.CharacterRef!.Id).ToArray();
 
+    // The expectations come from the rows, so that any plausible piece table holds: the heroes a piece row calls, in
+    // the table's order, split by whether the sample player owns them.
+    private static VeTableItemPieceCharData[] PieceRows() =>
+        VeTableManager.ItemPieceChar!.Where(r => VeTableManager.Character?[r.MixResult] != null).ToArray();
+
+    private int[] Owned() => PieceRows().Where(r => IsOwned(r.MixResult)).Select(r => r.MixResult).ToArray();
+
+    private int[] NotOwned() => PieceRows().Where(r => !IsOwned(r.MixResult)).Select(r => r.MixResult).ToArray();
+
+    private bool IsOwned(int id) => env.Data.SubChars.Exists(c => c.CharId == id);
+
+    /// <summary>What the not-owned half sorts by, having no record: the grade, or the pieces held on the piece order.</summary>
+    public enum UnownedKey { Grade, HeldPieces, None }
+
+    private int[] NotOwnedSorted(UnownedKey key, bool ascending, Func<VeTableItemPieceCharData, bool>? keep = null)
+    {
+        double Key(VeTableItemPieceCharData r) => key switch
+        {
+            UnownedKey.Grade => VeTableManager.Character![r.MixResult]!.Grade,
+            UnownedKey.HeldPieces => env.Data.CharPiece.GetCount(r.Id),
+            _ => 0,
+        };
+        var rows = PieceRows().Where(r => !IsOwned(r.MixResult) && (keep?.Invoke(r) ?? true));
+        var sorted = ascending ? rows.OrderBy(Key) : rows.OrderByDescending(Key);
+        return sorted.ThenBy(r => r.Id).Select(r => r.MixResult).ToArray();
+    }
+
     [Theory]
     [InlineData(1 + 16, 1, 1, true)]
     [InlineData(1 + 16, 1, 2, false)]
@@ -51,13 +78,16 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(true);
 
-        Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
-        Assert.Equal(new[] { 2030, 2031, 2093 }, Ids(collection.UncompletedItems));
-        Assert.Equal(14, collection.CompletedItems[0].Piece!.Count.Value);
-        Assert.Null(collection.CompletedItems[1].Piece);
-        Assert.Same(env.Data.SubChars.Find(c => c.CharId == 2011), collection.CompletedItems[1].Character);
+        Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Owned());
+        Assert.NotEmpty(NotOwned());
+        Assert.Equal(Owned(), Ids(collection.CompletedItems));
+        Assert.Equal(NotOwned(), Ids(collection.UncompletedItems));
+        Assert.Equal(14, collection.CompletedItems.Single(i => i.CharacterRef!.Id == 2003).Piece!.Count.Value);
+        VeCharacterCollectionItemData mira = collection.CompletedItems.Single(i => i.CharacterRef!.Id == 2011);
+        Assert.Null(mira.Piece);
+        Assert.Same(env.Data.SubChars.Find(c => c.CharId == 2011), mira.Character);
         Assert.Equal(new[] { 2017, 2011, 2003, 2024 }, Ids(collection.FilteredCompletedItems));
-        Assert.Equal(new[] { 2030, 2031, 2093 }, Ids(collection.FilteredUncompletedItems));
+        Assert.Equal(NotOwnedSorted(UnownedKey.Grade, ascending: false), Ids(collection.FilteredUncompletedItems));
     }
 
     // The shipped generic piece (row 1) mixes into nothing: it is left out of the collection without a warning.
@@ -83,21 +113,22 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(false);
 
-        Assert.Equal(new[] { 2003, 2011, 2017, 2024 }, Ids(collection.CompletedItems));
-        Assert.Equal(new[] { 2030, 2093 }, Ids(collection.UncompletedItems));
+        Assert.Equal(Owned(), Ids(collection.CompletedItems));
+        Assert.Contains(PieceRows(), r => r.CharBookOff && !IsOwned(r.MixResult));
+        Assert.Equal(PieceRows().Where(r => !IsOwned(r.MixResult) && !r.CharBookOff).Select(r => r.MixResult), Ids(collection.UncompletedItems));
     }
 
     [Theory]
-    // Battle points: 2017 5,493, 2011 5,046, 2003 4,884, 2024 4,234; only 2003 holds pieces (14). Corin (2093)
-    // is the world seed's: the login seed leaves him unowned.
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2017, 2011, 2003, 2024 }, new[] { 2030, 2031, 2093 })]
-    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2024, 2003, 2011, 2017 }, new[] { 2031, 2093, 2030 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
-    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2017, 2024, 2003 }, new[] { 2031, 2093, 2030 })]
-    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
-    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2017, 2003, 2011, 2024 }, new[] { 2030, 2031, 2093 })]
-    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, new[] { 2030, 2031, 2093 })]
-    public void Sorting_orders_each_half_by_its_key_then_by_piece_row(ECharacterOrderBy orderBy, ECharacterOrderDirection direction, int[] completed, int[] uncompleted)
+    // Battle points: 2017 5,493, 2011 5,046, 2003 4,884, 2024 4,234; only 2003 holds pieces (14). The heroes not
+    // owned have no record: they sort by their grade (by the pieces held on the piece order), then by piece row.
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Descending, new[] { 2017, 2011, 2003, 2024 }, UnownedKey.Grade)]
+    [InlineData(ECharacterOrderBy.BattlePoint, ECharacterOrderDirection.Ascending, new[] { 2024, 2003, 2011, 2017 }, UnownedKey.Grade)]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, UnownedKey.HeldPieces)]
+    [InlineData(ECharacterOrderBy.Piece, ECharacterOrderDirection.Ascending, new[] { 2011, 2017, 2024, 2003 }, UnownedKey.HeldPieces)]
+    [InlineData(ECharacterOrderBy.Atk, ECharacterOrderDirection.Descending, new[] { 2011, 2003, 2017, 2024 }, UnownedKey.Grade)]
+    [InlineData(ECharacterOrderBy.Hp, (ECharacterOrderDirection)2002199, new[] { 2017, 2003, 2011, 2024 }, UnownedKey.Grade)]
+    [InlineData((ECharacterOrderBy)12345, ECharacterOrderDirection.Descending, new[] { 2003, 2011, 2017, 2024 }, UnownedKey.None)]
+    public void Sorting_orders_each_half_by_its_key_then_by_piece_row(ECharacterOrderBy orderBy, ECharacterOrderDirection direction, int[] completed, UnownedKey unowned)
     {
         env.Login();
         options.CharacterCollectionOrderBy = orderBy;
@@ -107,7 +138,7 @@ public sealed class VeCharacterCollectionTests : IDisposable
         collection.Reset(true);
 
         Assert.Equal(completed, Ids(collection.FilteredCompletedItems));
-        Assert.Equal(uncompleted, Ids(collection.FilteredUncompletedItems));
+        Assert.Equal(NotOwnedSorted(unowned, direction == ECharacterOrderDirection.Ascending), Ids(collection.FilteredUncompletedItems));
     }
 
     [Fact]
@@ -140,8 +171,9 @@ public sealed class VeCharacterCollectionTests : IDisposable
         int[] filtered = Ids(collection.FilteredCompletedItems.Concat(collection.FilteredUncompletedItems));
         collection.Sort();
 
-        Assert.Equal(new[] { 2003, 2024, 2031, 2093 }, filtered);
-        Assert.Equal(7, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
+        bool Water(VeTableItemPieceCharData r) => VeTableManager.Character![r.MixResult]!.Attr == (int)EAttrType.WATER;
+        Assert.Equal(new[] { 2003, 2024 }.Concat(NotOwnedSorted(UnownedKey.Grade, ascending: false, Water)), filtered);
+        Assert.Equal(PieceRows().Length, collection.FilteredCompletedItems.Count + collection.FilteredUncompletedItems.Count);
     }
 
     [Theory]
@@ -151,6 +183,9 @@ public sealed class VeCharacterCollectionTests : IDisposable
     public void Another_players_characters_with_equal_keys_keep_their_order(int[] order)
     {
         env.Login();
+        // Every hero has its piece now: these two lose theirs for the case.
+        foreach (VeTableItemPieceCharData row in VeTableManager.ItemPieceChar!.Where(r => order.Contains(r.MixResult)).ToList())
+            row.MixResult = 0;
         var chars = order.Select(id => new CharProto { char_id = id, char_param = new CharParamProto { battle_point = 4000 } }).ToList();
 
         VeCharacterCollectionData collection = new VeCharacterCollectionData().Reset(chars);
@@ -185,7 +220,7 @@ public sealed class VeCharacterCollectionTests : IDisposable
 
         collection.Reset(true);
 
-        Assert.Equal(6, collection.CompletedItems.Count + collection.UncompletedItems.Count);
+        Assert.Equal(PieceRows().Length, collection.CompletedItems.Count + collection.UncompletedItems.Count);
         Assert.DoesNotContain(collection.UncompletedItems, i => i.PieceRef!.Id == 2031);
         Assert.Contains(env.Env.Warnings, w => w.Contains("Character piece 2031", StringComparison.Ordinal));
     }

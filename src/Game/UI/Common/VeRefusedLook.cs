@@ -22,7 +22,9 @@ public static class VeRefusedLook
         if (button.TargetGraphic is not { } face)
             return;
         Color own = Own.GetValue(face, static g => new StrongBox<Color>(g.Color)).Value;
-        face.Color = canAct ? own : new Color(own.R * Dim.R, own.G * Dim.G, own.B * Dim.B, own.A);
+        // Grey, not a darker shade of the face: a dark red still read as a button that acts.
+        float grey = (own.R * 0.3f + own.G * 0.59f + own.B * 0.11f) * 0.5f + Dim.R * 0.5f;
+        face.Color = canAct ? own : new Color(grey, grey, grey * Dim.B / Dim.R, own.A);
     }
 
     /// <summary>Whether the button shows as greyed.</summary>

@@ -20,7 +20,10 @@ public class VeUIAvatarGacha : VeUIGachaShowcase
         TalkShown = 0;
         LoadFigure(tableAvatar == null || string.IsNullOrEmpty(tableAvatar.GetAvatar) ? null : FigureFolder + tableAvatar.GetAvatar, false);
         VeUIText.Set(txtName, tableAvatar == null ? "" : VeUICommonText.Str(tableAvatar.Name));
-        txtGrade?.SceneObject.SetActive(false);
+        // The line above the name says which of her forms wears it, where a character's grade stands.
+        VeTableJobTypeData? job = tableAvatar == null || (int)tableAvatar.ReqJobType == 0 ? null : VeTableManager.JobType?[(int)tableAvatar.ReqJobType];
+        txtGrade?.SceneObject.SetActive(job != null);
+        VeUIText.Set(txtGrade, job == null ? "" : VeUICommonText.Str(job.Name));
         // A costume has no element: no blank mark where a character's element stands.
         imgAttr?.SceneObject.SetActive(false);
         txtAttr?.SceneObject.SetActive(false);

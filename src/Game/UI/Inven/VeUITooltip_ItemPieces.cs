@@ -186,10 +186,21 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
         m_ItemPieceChar = PlaceIcon(VeUIUtils.IconCharPiece) as VeUISIconItemCharPiece;
         FillIcon(piece);
         m_TableItemPieceChar = VeTableManager.ItemPieceChar?[piece.Id];
-        if (m_TableItemPieceChar != null)
-            SetTexts(m_TableItemPieceChar.Name, m_TableItemPieceChar.Desc, piece, m_TableItemPieceChar.MixCount);
+        if (m_TableItemPieceChar is not { } row)
+            return this;
+        // Once the hero is called its pieces pay its awakenings: say so, and count against the next step.
+        if (Owner(row) is { } owned)
+            SetTexts(row.Name, DescOf(row), piece, owned.AwakenLv < VeAwakenRules.MaxLevel(owned) ? VeAwakenRules.PriceOf(owned).Pieces : 0);
+        else
+            SetTexts(row.Name, row.Desc, piece, row.MixCount);
         return this;
     }
+
+    private static VeCharData? Owner(VeTableItemPieceCharData row) =>
+        row.CollectionDesc > 0 && VeDataManager.HasInstance ? VeDataManager.Instance.GetCharById(row.MixResult) : null;
+
+    /// <summary>A piece's text: how to call its hero, or once the hero is owned what the pieces do for it.</summary>
+    public static int DescOf(VeTableItemPieceCharData row) => Owner(row) != null ? row.CollectionDesc : row.Desc;
 
     private void FillIcon(VeCharPieceItemData piece)
     {

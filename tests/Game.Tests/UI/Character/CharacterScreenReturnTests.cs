@@ -104,6 +104,15 @@ public sealed class CharacterScreenReturnTests
         var entries = new List<VeUISCharBookItem>();
         book.SceneObject.GetComponentsInChildren(entries, false);
         VeUISCharBookItem entry = entries.First(i => i.charId == charId);
+        // The book may hold more grades than its page shows: the player scrolls the entry up into reach first.
+        Engine.UI.ScrollRect scroll = book.bookGroupParent!.SceneObject.GetComponentInParent<Engine.UI.ScrollRect>(includeInactive: false)!;
+        for (int i = 0; i < 12 && !FreeTaps.Reachable(entry.SceneObject); i++)
+        {
+            global::System.Numerics.Vector2 from = FreeTaps.Centre(scroll.SceneObject);
+            FreeTaps.Drag(world, from, from + new global::System.Numerics.Vector2(0, FreeTaps.Centre(entry.SceneObject).Y < from.Y ? 200f : -200f));
+            world.StepUntil(() => scroll.Velocity.LengthSquared() < 1f, 5);
+        }
+        Assert.True(FreeTaps.Reachable(entry.SceneObject), "the entry of " + charId + " within reach");
 
         world.Tap(entry.SceneObject);
         VeUIWindow screen;

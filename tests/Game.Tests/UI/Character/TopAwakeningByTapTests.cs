@@ -51,6 +51,7 @@ public sealed class TopAwakeningByTapTests
         VeUICharAwaken awaken = world.Find<VeUICharAwaken>()!;
         SceneObject row = awaken.trMainPanel!.Find("MaxRank/AwakenLv")!.SceneObject;
         Assert.True(row.ActiveInHierarchy, "the top-rank row");
+        Assert.False(awaken.m_btnAwaken!.SceneObject.ActiveInHierarchy, "an Awaken button with no step left to take");
         for (int n = 1; n <= VeAwakenRules.AwakenLvMax; n++)
         {
             SceneObject star = row.FindChild(n.ToString())!;

@@ -44,6 +44,27 @@ public sealed class CharPieceNamesByTapTests
             Assert.Equal(name + "'s piece", icon.m_txName!.Text);
         }
 
+        // Each stack's tooltip, opened by a tap on its icon: a piece of a hero not owned tells how to call the hero
+        // and counts against the summon; once the hero is owned it says what the pieces do for it now.
+        foreach (int id in bag.List.Stacks.Select(s => s.Id).ToList())
+        {
+            if (Icon(bag, id) is not { } icon || VeTableManager.ItemPieceChar![id] is not { } row)
+                continue;
+            world.Tap(icon.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemPieceChar>() is { IsOpened: true } t && t.m_VeCharPieceItemData?.Id == id), "the tooltip of " + id);
+            VeUITooltip_ItemPieceChar tooltip = world.Find<VeUITooltip_ItemPieceChar>()!;
+            bool owned = VeDataManager.Instance.GetCharById(row.MixResult) != null;
+            string desc = tooltip.m_txDesc!.Text;
+            Assert.StartsWith(VeTableManager.GetString(owned ? row.CollectionDesc : row.Desc)!, desc);
+            Assert.Equal(owned, !desc.Contains("call", global::System.StringComparison.OrdinalIgnoreCase));
+            string held = VeDataManager.Instance.CharPiece.GetCount(id).ToString("N0");
+            Assert.Contains(owned ? "Held: " + held : "Held: " + held + "/" + row.MixCount.ToString("N0"), desc);
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+            world.Require(world.StepUntil(() => !tooltip.IsOpened), "the tooltip of " + id + " closed");
+        }
+        Assert.Contains(bag.List.Stacks, s => VeTableManager.ItemPieceChar![s.Id] is { } r && VeDataManager.Instance.GetCharById(r.MixResult) != null);
+        Assert.Contains(bag.List.Stacks, s => VeTableManager.ItemPieceChar![s.Id] is { } r && VeDataManager.Instance.GetCharById(r.MixResult) == null);
+
         // The same pooled icon refilled with an unknown piece.
         VeUISIconItemCharPiece spare = VeAssetManager.Instance.GetAsset(EAssetType.UI, "IconItem/Icon_Item_CharPiece", bag.Transform)!.GetComponent<VeUISIconItemCharPiece>()!;
         spare.SetItemCharPiece(VeTableManager.ItemPieceChar![2031], 3);

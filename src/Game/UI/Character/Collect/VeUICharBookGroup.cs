@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -25,8 +26,11 @@ public class VeUICharBookGroup : VeAssetUI
         groupCharList = charIds;
         filterListCount = 0;
         VeAssetManager.Instance.PutAssetChild(trCont, false);
+        VeAssetManager.Instance.PutAssetChild(LastRow, false);
         Entries.Clear();
         VeCharacterCollectionData collection = VeDataManager.Instance.CharacterCollection;
+        shown = collection.FilteredCompletedItems.Count(i => Array.IndexOf(charIds, i.Character?.CharId ?? 0) >= 0)
+            + collection.FilteredUncompletedItems.Count(i => Array.IndexOf(charIds, i.CharacterRef?.Id ?? 0) >= 0);
         for (int i = 0; i < collection.FilteredCompletedItems.Count; i++)
             Place(i, collection.FilteredCompletedItems[i].Character?.CharId ?? 0);
         for (int i = 0; i < collection.FilteredUncompletedItems.Count; i++)
@@ -39,7 +43,7 @@ public class VeUICharBookGroup : VeAssetUI
     {
         if (Array.IndexOf(groupCharList, charId) < 0)
             return;
-        SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISCharBookItem.Template, trCont);
+        SceneObject? made = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISCharBookItem.Template, ParentOf(filterListCount));
         if (made == null)
             return;
         VeUISCharBookItem item = made.GetComponent<VeUISCharBookItem>() ?? made.AddComponent<VeUISCharBookItem>();
@@ -48,8 +52,41 @@ public class VeUICharBookGroup : VeAssetUI
         filterListCount++;
     }
 
+    // The cells of a short last row stand in a grid of their own, as wide as they are: the full grid would start
+    // them at its left edge (Wren alone under a row of four), where every other row is centred.
+    private Transform? LastRow => trCont?.Parent?.Find(LastRowName);
+
+    public const string LastRowName = "ContLast";
+
+    private int shown;
+
+    private Transform? ParentOf(int index)
+    {
+        int columns = Math.Max(1, trCont?.SceneObject.GetComponent<GridLayoutGroup>()?.ConstraintCount ?? 1);
+        int full = shown - shown % columns;
+        return index >= full && LastRow is { } last ? last : trCont;
+    }
+
+    private void PlaceLastRow()
+    {
+        GridLayoutGroup? grid = trCont?.SceneObject.GetComponent<GridLayoutGroup>();
+        if (grid == null || LastRow is not RectTransform last || trCont is not RectTransform cont)
+            return;
+        int columns = Math.Max(1, grid.ConstraintCount);
+        int rest = shown % columns;
+        last.SceneObject.SetActive(rest > 0);
+        if (rest == 0 || last.SceneObject.GetComponent<GridLayoutGroup>() is not { } own)
+            return;
+        own.ConstraintCount = rest;
+        own.CellSize = grid.CellSize;
+        own.Spacing = grid.Spacing;
+        int fullRows = shown / columns;
+        last.AnchoredPosition = cont.AnchoredPosition - new System.Numerics.Vector2(0f, fullRows * (grid.CellSize.Y + grid.Spacing.Y));
+    }
+
     public void UpdateUI()
     {
+        PlaceLastRow();
         rectTitle?.Find("Title/GradeIcon")?.SceneObject.GetComponent<SpritePack>()?.Apply(gradeValue);
         VeUIUtils.TextCharGrade((ZN_PROTO.CharGradeType)gradeValue, rectTitle?.Find("Title/Txt")?.SceneObject.GetComponent<Label>());
         GridLayoutGroup? grid = trCont?.SceneObject.GetComponent<GridLayoutGroup>();

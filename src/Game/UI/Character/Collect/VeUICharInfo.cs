@@ -7,7 +7,10 @@ using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>Any character from the tables alone: name, job, attribute, profile, skills at level 1 and its small figure.</summary>
+/// <summary>
+/// Any character from the tables: name, job, attribute, profile, skills and its small figure. Skills read level 1,
+/// or the levels of the player's own character when she owns it (her skill window's levels, not two figures).
+/// </summary>
 public class VeUICharInfo : VeUIWindow
 {
     public const string Template = "Character/PopUp_CharInfo";
@@ -145,11 +148,12 @@ public class VeUICharInfo : VeUIWindow
         ShowHeadings(set);
         if (set == null)
             return;
+        VeCharData? owned = OwnedRecord(row!);
         foreach (int id in set.SklPas)
         {
             if (id != 0 && VeTableManager.SklPas?[id] is { } pas && Widget(m_trSkillPasRoot) is { } widget)
             {
-                widget.Init(pas, 1, 0, false);
+                widget.Init(pas, Math.Max(1, owned?.PassiveSkillLevel ?? 1), 0, false);
                 Add(widget, pas.Name);
             }
         }
@@ -157,11 +161,20 @@ public class VeUICharInfo : VeUIWindow
         {
             if (id != 0 && VeTableManager.SklAct?[id] is { } act && Widget(m_trSkillActRoot) is { } widget)
             {
-                widget.Init(act, 1, 0, false, true);
+                widget.Init(act, Math.Max(1, owned?.ActiveSkillLevels.Find(s => s.skill_id == id)?.skill_lv ?? 1), 0, false, true);
                 Add(widget, act.Name);
             }
         }
         RebuildSkillLists();
+    }
+
+    // The main character's forms are held in her own list; any other character is owned when the player has it.
+    private static VeCharData? OwnedRecord(VeTableCharacterData row)
+    {
+        if (!VeDataManager.HasInstance)
+            return null;
+        VeDataManager dm = VeDataManager.Instance;
+        return row.Type == VeDataManager.MainCharType ? dm.MainCharAllList.Find(c => c.CharId == row.Id) : dm.GetCharById(row.Id);
     }
 
     // A heading stands only over skills: a set without passives shows no "Passive" line, and so on.

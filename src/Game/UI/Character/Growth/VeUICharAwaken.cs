@@ -347,6 +347,8 @@ public class VeUICharAwaken : VeUIWindow
             return;
         bool atMax = m_CharInfo.AwakenLv >= MAX_AWAKEN_LEVEL;
         VeRefusedLook.Set(m_btnAwaken, !atMax && VeAwakenRules.IsStepAllowed(m_CharInfo));
+        // At the top there is no next step: no button to offer one.
+        m_btnAwaken?.SceneObject.SetActive(!atMax);
         SetActive("ItemMenu", !atMax);
         SetActive("MaxRank", atMax);
         if (atMax)
