@@ -172,6 +172,8 @@ public class VeUITooltip_ItemAvatarPiece : VeUITooltip_ItemPieceBase
 public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
 {
     public const string Template = "Inven/Popup_Tooltip_ItemPieceChar";
+    public const int TextForAwakening = 2009404;
+    public const int TextAwakenedFully = 2009405;
 
     public VeCharPieceItemData? m_VeCharPieceItemData;
     public VeTableItemPieceCharData? m_TableItemPieceChar;
@@ -187,7 +189,17 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
         FillIcon(piece);
         m_TableItemPieceChar = VeTableManager.ItemPieceChar?[piece.Id];
         if (m_TableItemPieceChar != null)
-            SetTexts(m_TableItemPieceChar.Name, m_TableItemPieceChar.Desc, piece, m_TableItemPieceChar.MixCount);
+        {
+            // A character she already has is not called again: her pieces go to the next awakening, against its price.
+            if (VeDataManager.Instance.GetCharById(m_TableItemPieceChar.MixResult) is { } owned)
+            {
+                VeAwakenRules.Price price = VeAwakenRules.PriceOf(owned);
+                bool more = owned.AwakenLv < VeAwakenRules.MaxLevel(owned) && price.HasRow && price.ValidGrade && price.Pieces > 0;
+                SetTexts(m_TableItemPieceChar.Name, more ? TextForAwakening : TextAwakenedFully, piece, more ? price.Pieces : 0);
+            }
+            else
+                SetTexts(m_TableItemPieceChar.Name, m_TableItemPieceChar.Desc, piece, m_TableItemPieceChar.MixCount);
+        }
         return this;
     }
 
@@ -197,7 +209,8 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
             return;
         m_ItemPieceChar.SetItemCharPiece(piece, false);
         m_ItemPieceChar.ShowAsPicture();
-        m_ItemPieceChar.m_txName?.SceneObject.SetActive(false);
+        // The tooltip names the piece in its title: the cell keeps its count without an empty name band.
+        m_ItemPieceChar.ShowCountOnly();
     }
 
     public override void Refresh()

@@ -55,6 +55,29 @@ public sealed class ItemCellLayoutByTapTests
         Assert.True(checkedCells > 0, "named cells to read");
     }
 
+    [Fact]
+    public void An_owned_characters_pieces_are_counted_against_the_next_awakening_not_the_summon()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        FreeTaps.TapWhenFree(world, VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBag")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "the bag");
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceChar);
+        VeUISIconItemCharPiece? Owned() => Cells(bag).OfType<VeUISIconItemCharPiece>()
+            .FirstOrDefault(c => c.Row is { } r && VeDataManager.Instance.GetCharById(r.MixResult) is { } h && h.AwakenLv < VeAwakenRules.MaxLevel(h));
+        world.Require(world.StepUntil(() => Owned() != null), "a piece of a character she has");
+        VeUISIconItemCharPiece cell = Owned()!;
+        VeCharData hero = VeDataManager.Instance.GetCharById(cell.Row!.MixResult)!;
+        FreeTaps.TapWhenFree(world, cell.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemPieceChar>() is { IsOpened: true } t && VeUIManager.Instance.CurrentWindow == t), "the piece tooltip");
+
+        string desc = world.Find<VeUITooltip_ItemPieceChar>()!.m_txDesc!.Text;
+        int held = VeDataManager.Instance.CharPiece.GetCount(cell.Row.Id);
+        Assert.StartsWith(VeTableManager.GetString(VeUITooltip_ItemPieceChar.TextForAwakening)!, desc);
+        Assert.EndsWith(VeTableManager.GetString(2001039, held.ToNumberString() + "/" + VeAwakenRules.PriceOf(hero).Pieces.ToNumberString())!, desc);
+    }
+
     private static IEnumerable<VeUIIconItem> Cells(VeUIInvenMain bag)
         => Enumerable.Range(0, bag.List.Count).Select(bag.ShownIcon).OfType<VeUIIconItem>()
             .Where(c => c.SceneObject.ActiveInHierarchy && c.goSubInfo?.FindChild("NameBg") != null && c.m_imgIcon != null);
