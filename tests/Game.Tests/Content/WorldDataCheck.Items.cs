@@ -60,4 +60,25 @@ public sealed partial class WorldDataCheck
             }
         }
     }
+
+    /// <summary>
+    /// A seeded item her characters wear (only a worn item is reforged) shows a gain from its next reforge step, as
+    /// the reforge window writes it: a +7 sword of attack 1 showed "Attack 1 -> 1" for 900 gold and 3 hammers.
+    /// </summary>
+    private IEnumerable<string> SeededReforgeShowsAGain()
+    {
+        int last = Table("ItemEquReforgeEnct").Count;
+        foreach (JsonObject e in Objects(World["SampleAccount"]?["Login"]?["equips"] ?? Login["equips"]))
+        {
+            JsonObject? row = Row("ItemEqu", L(e["equip_id"]));
+            JsonObject? type = row == null ? null : Row("ItemEquType", L(row["Type"]));
+            if (row == null || type == null || L(e["equip_char_id"]) <= 0 || D(type["ReforgeAdd"]) <= 0 || L(e["reforge"]) >= last)
+                continue;
+            int format = (int)L(Row("Status", L(type["Stat"]))?["Format"]);
+            float Bonus(long level) => global::Game.VeWornItemStats.Shown(format, global::Game.VeWornItemStats.CalcReforgeStat(
+                (int)L(e["enchant"]), (int)L(row["AddStat"]), (int)L(row["BaseStat"]), (float)D(type["ReforgeAdd"]), (int)level));
+            if (Bonus(L(e["reforge"]) + 1) <= Bonus(L(e["reforge"])))
+                yield return $"seed {S(e["equip_idx"])}: reforge {L(e["reforge"])} -> {L(e["reforge"]) + 1} shows {Bonus(L(e["reforge"]))} -> {Bonus(L(e["reforge"]) + 1)}";
+        }
+    }
 }

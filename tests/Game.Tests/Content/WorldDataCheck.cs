@@ -128,6 +128,7 @@ public sealed partial class WorldDataCheck
         ("an item's battle point is what its main stat weighs", c => c.ItemBattlePoints()),
         ("an item's main stat rises with its level", c => c.MainStatRisesWithLevel()),
         ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
+        ("a seeded item's next reforge step shows a gain", c => c.SeededReforgeShowsAGain()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
         ("a package's worth rises with its price", c => c.PackageLadder()),
         ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),

@@ -119,6 +119,12 @@ public sealed class WorldDataCheckTests
         ["an item's main stat rises with its level"] = c => Row(c, "ItemEqu", 113001)["BaseStat"] = Row(c, "ItemEqu", 111001)["BaseStat"]!.GetValue<int>(),
         // A grade-A sword of the bag carried no option; its window logged "main stat num: 3, equip option count: 0".
         ["every seeded item carries the options its grade gives"] = c => c.World["SampleAccount"]!["Login"]!["equips"]![0]!["options"] = new JsonArray(),
+        // The +7 starter sword's attack 1 showed no gain from a reforge step.
+        ["a seeded item's next reforge step shows a gain"] = c =>
+        {
+            Row(c, "ItemEqu", 110305)["BaseStat"] = 1;
+            Row(c, "ItemEqu", 110305)["AddStat"] = 1;
+        },
         // The triple PvP paid its first place what it paid everyone from eleventh down.
         // Four characters had a profile; the others opened an empty page.
         ["every character has a profile"] = c => RemoveWhere(c.Table("CharProfile"), r => r["CharID"]!.GetValue<int>() == 2011),

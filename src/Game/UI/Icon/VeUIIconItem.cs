@@ -65,7 +65,8 @@ public class VeUIIconItem : VeUIIcon
     {
         SetSubInfoActive(true);
         ItemName(name, txName);
-        ItemIcon(icon, m_imgIcon);
+        // Fitted to the template's picture box, which sits clear of the name band above it.
+        ItemIconInSlot(icon, m_imgIcon);
         ItemCount(count, m_txCount);
         ItemGradeBorder(border, m_imgBorder);
     }

@@ -156,6 +156,9 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
             materialIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, pos.Transform)?.GetComponent<VeUISIconItemMat>();
         materialIcon?.SetItemMat(mat, -1, false);
         materialIcon?.ShowAsPicture();
+        // The caption under the picture names the material and the count under it says how much: the cell's own
+        // name band and strip would say them twice.
+        materialIcon?.SetSubInfoActive(false);
     }
 
     protected override void OnUnload()

@@ -208,7 +208,8 @@ public class VeUITooltip_ItemPieceChar : VeUITooltip_ItemPieceBase
             return;
         m_ItemPieceChar.SetItemCharPiece(piece, false);
         m_ItemPieceChar.ShowAsPicture();
-        m_ItemPieceChar.m_txName?.SceneObject.SetActive(false);
+        // The tooltip names the piece in its title: the cell keeps its count without an empty name band.
+        m_ItemPieceChar.ShowCountOnly();
     }
 
     public override void Refresh()

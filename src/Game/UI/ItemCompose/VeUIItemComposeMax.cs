@@ -126,6 +126,25 @@ public class VeUIItemComposeMax : VeUIWindow
         return n;
     }
 
+    /// <summary>
+    /// What composing made: each result entry's rise over what was held of it before. The result list holds the
+    /// counts after composing, leftovers included, so it is no list of what was made.
+    /// </summary>
+    public static List<RwdItemProto> Gains(IEnumerable<RwdItemProto> before, IEnumerable<RwdItemProto> after)
+    {
+        var held = new Dictionary<(RwdType, int), long>();
+        foreach (RwdItemProto item in before)
+            held[(item.rwd_type, item.meta_id)] = held.GetValueOrDefault((item.rwd_type, item.meta_id)) + item.count;
+        var gains = new List<RwdItemProto>();
+        foreach (RwdItemProto item in after)
+        {
+            long rise = item.count - held.GetValueOrDefault((item.rwd_type, item.meta_id));
+            if (rise > 0)
+                gains.Add(new RwdItemProto { rwd_type = item.rwd_type, meta_id = item.meta_id, count = rise });
+        }
+        return gains;
+    }
+
     public void OnClickConfirm()
     {
         if (!VeUIUtils.ReqCheckUserData(costType, 0, costValue, true))

@@ -131,6 +131,8 @@ public class VeUIItemMatCompose : VeUIWindow
         ownItemMatData = VeDataManager.Instance.Material.Get(selectedSource.Id);
         // The material composed from tells where to get more; the result, what it is.
         m_ItemMatIcon?.SetItemMat(selectedSource, Owned, true);
+        // The choice row already says how many are held; the chosen kind's picture does not say it again.
+        m_ItemMatIcon?.ItemCount(-1, m_ItemMatIcon.m_txCount);
         VeUIText.Set(m_txItemName, VeTableManager.GetString(selectedSource.Name) ?? "");
         VeUIText.Set(m_txItemDesc, VeTableManager.GetString(selectedSource.Desc) ?? "");
         bool composable = IsComposable;
@@ -165,6 +167,8 @@ public class VeUIItemMatCompose : VeUIWindow
             txtReqItemCount.Text = need.ToNumberString();
         }
         m_SelectItemMatIcon?.SetItemMat(selectedSource, need, true);
+        // "Needed" under it gives the count.
+        m_SelectItemMatIcon?.ItemCount(-1, m_SelectItemMatIcon.m_txCount);
         m_ResultItemMatIcon?.SetItemMat(VeTableManager.ItemMat?[row.Rwd], composeCount, false);
         VeUIText.Set(txtComposeCount, composeCount.ToNumberString());
         uiCost?.SetCost((CostType)row.CostType, (long)row.ReqCnt * composeCount, 0, true);
@@ -227,7 +231,7 @@ public class VeUIItemMatCompose : VeUIWindow
             return null;
         confirm.SetData(sources, results);
         confirm.SetCost((CostType)row.CostType, (long)row.ReqCnt * max);
-        confirm.SetOnConfirm(() => _ = MaterialComposeAsync(source.Id, max, results));
+        confirm.SetOnConfirm(() => _ = MaterialComposeAsync(source.Id, max, VeUIItemComposeMax.Gains(sources, results)));
         confirm.OnSetupView();
         return confirm;
     }

@@ -166,7 +166,7 @@ public class VeUISItemEquip_OptReset : Component
     {
         m_Equip = equip;
         m_tableItemEquType = type;
-        VeUIText.Set(m_txEnchant, equip.Enchant.ToNumberString());
+        VeUIText.Set(m_txEnchant, "+" + equip.Enchant.ToNumberString());
         VeUITooltip_ItemEquip.GodOption(equip.GodOption1, type?.GodOpt1Stat ?? 0, type?.GodOpt1Base ?? 0, type?.GodOpt1Add ?? 0, m_goGodOpt1_Close, m_goGodOpt1_Open, m_txGodOpt1_Lv, m_txGodOpt1_Status);
         VeUITooltip_ItemEquip.GodOption(equip.GodOption2, type?.GodOpt2Stat ?? 0, type?.GodOpt2Base ?? 0, type?.GodOpt2Add ?? 0, m_goGodOpt2_Close, m_goGodOpt2_Open, m_txGodOpt2_Lv, m_txGodOpt2_Status);
         for (int i = 0; i < VeUITooltip_ItemEquipBase.JewelSlots; i++)

@@ -30,12 +30,17 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
     public const float HeightHeld = 812f;
     public const float HeightSlot = 650f;
     public const string Sound = "Sound/UI/Jewel_Mix";
+    /// <summary>What the before count's two figures are: held (the slot's own jewel among them) against needed.</summary>
+    public const int TextHeldNeeded = 2009401;
+    public const int TextHeldInSlotNeeded = 2009402;
+    public const int TextMade = 2009403;
 
     public VeUISIconItemJewel? m_BeforeJewelIcon, m_AfterJewelIcon;
     public Label? m_txBeforeJewelLv, m_txAfterJewelLv;
     public Label? m_txReqGold;
     public Label? m_txComposeCount;
     public Label? m_txBeforeJewelCount, m_txAfterJewelCount;
+    public Label? m_txBeforeCountCap, m_txAfterCountCap;
     public RectTransform? rtWin;
     public SceneObject? goEnchantCount;
     public VeControlCount? scCountControl;
@@ -100,9 +105,13 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         m_BeforeJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txBeforeJewelLv, "Lv. " + row.Lv.ToNumberString());
         VeTableItemJewelData? next = VeTableManager.ItemJewel?[row.CompJewel];
-        m_AfterJewelIcon?.SetItemJewel(next, 1);
+        // The count made is written under the icon; the icon does not say it again.
+        m_AfterJewelIcon?.SetItemJewel(next, -1);
         m_AfterJewelIcon?.ShowAsPicture();
         VeUIText.Set(m_txAfterJewelLv, "Lv. " + (next?.Lv ?? 0).ToNumberString());
+        // The held figure counts the slot's jewel too, so the caption says so: the bag alone shows one fewer.
+        VeUIText.Set(m_txBeforeCountCap, VeUICommonText.Str(m_Equip != null ? TextHeldInSlotNeeded : TextHeldNeeded));
+        VeUIText.Set(m_txAfterCountCap, VeUICommonText.Str(TextMade));
         UpdateCompose();
         scCountControl?.SetAction(CheckCount);
     }
@@ -325,7 +334,7 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         if (m_Jewel == null)
             return false;
         VeEquipItemData? equip = m_Equip;
-        List<RwdItemProto> results = arrResultItem;
+        List<RwdItemProto> made = VeUIItemComposeMax.Gains(arrSourceItem, arrResultItem);
         (ZNResult result, JewelComposeMaxRes? res) = await ZNApiServer.Instance.Send<JewelComposeMaxReq, JewelComposeMaxRes>(
             new JewelComposeMaxReq { jewel_id = m_Jewel.Id, equip_idx = equip?.Idx ?? "" });
         if (result != ZNResult.ZNR_SUCCESS || res == null)
@@ -334,7 +343,7 @@ public class VeUITooltip_ItemEquipJewelCompose : VeUITooltip_ItemEquipBase
         VeUserDataChangeset.New(res.change_list).Apply();
         Applied(equip, res.char_info, res.equip);
         if (VeUIManager.HasInstance)
-            VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)?.Init(VeUICommonText.Str(TextComposed), results, equip != null);
+            VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)?.Init(VeUICommonText.Str(TextComposed), made, equip != null);
         return true;
     }
 }

@@ -25,7 +25,8 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
     public const int TextNoGold = 2000306;
     public const int TextNoDia = 2000182;
     public const int TextDone = 2001593;
-    public const int TextLine = 2000138;
+    /// <summary>An option as the equipment tooltip writes it: stat name and value.</summary>
+    public const int TextOption = 2000186;
 
     public Label? m_txUserGold, m_txUserDiamond, m_txReqGold, m_txReqDiamond;
     public SceneObject? m_goBtnNormal, m_goBtnSpecial, m_goNormal, m_goSpecial;
@@ -95,6 +96,19 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
         return places;
     }
 
+    /// <summary>
+    /// "STR 15", as the equipment tooltip writes an option, and after a reset its signed change from the roll before
+    /// ("STR 18 (+3)"). Before any reset there is no change to tell: a bracket repeating the value read as noise.
+    /// </summary>
+    public static string LineText(string name, int format, int value, int? before)
+    {
+        string line = VeUICommonText.Str(TextOption, name, VeUIUtils.ConvertFormatString(format, value));
+        if (before is not { } was)
+            return line;
+        int change = value - was;
+        return line + " (" + (change > 0 ? "+" : "") + VeUIUtils.ConvertFormatString(format, change) + ")";
+    }
+
     private void DrawLines(SceneObject?[] lines)
     {
         float[] places = LinePlaces(lines);
@@ -114,8 +128,7 @@ public class VeUITooltip_ItemEquipOptReset : VeUITooltip_ItemEquipBase
             int status = (int)option.opt;
             int format = VeTableManager.Status?[status]?.Format ?? 0;
             int before = previous != null && i < previous.Count ? previous[i].value : 0;
-            VeUIText.Set(line.FindChild("Value")?.GetComponent<Label>(), VeUICommonText.Str(TextLine, VeTableManager.GetStatusName(status) ?? "", option.value.ToNumberString())
-                + "(" + VeUIUtils.ConvertFormatString(format, option.value - before) + ")");
+            VeUIText.Set(line.FindChild("Value")?.GetComponent<Label>(), LineText(VeTableManager.GetStatusName(status) ?? "", format, option.value, previous != null ? before : null));
             line.FindChild("Mark/Up")?.SetActive(previous != null && option.value > before);
             line.FindChild("Mark/Down")?.SetActive(previous != null && option.value < before);
             line.FindChild("Mark/Same")?.SetActive(previous != null && option.value == before);

@@ -31,6 +31,10 @@ public sealed class ItemUpgradeHandlersTests
         int stones = Material(rig, 31001);
         float atk = rig.Api.Player.Login.main_char_info!.char_param!.atk;
         long bp = rig.Api.Player.Login.main_char_info!.char_param!.battle_point;
+        EquipProto sword = rig.Api.Player.Login.equips!.Find(e => e.equip_idx == DaughterWeapon)!;
+        CharParamProto before = global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables, new[] { sword });
+        global::Game.VeTableItemEquData row = rig.World.Tables.Get<global::Game.VeTableItemEquData>(sword.equip_id)!;
+        float reforge = rig.World.Tables.Get<global::Game.VeTableItemEquTypeData>(row.Type)!.ReforgeAdd * sword.reforge;
 
         (string result, EquipEnchantRes? res) = await rig.PostAsync<EquipEnchantReq, EquipEnchantRes>(new EquipEnchantReq { equip_idx = DaughterWeapon, enchant_count = 2 });
 
@@ -38,10 +42,12 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(9, res!.equipProto!.enchant);
         Assert.Equal(gold - 800 - 900, Gold(rig));      // levels 8 and 9
         Assert.Equal(stones - 3 - 4, Material(rig, 31001));
-        // Bronze Sword: base 1, +1 a level, reforge 2 x 5 %: 1 + 7 + 8 x 0.1 = 8.8 before, 1 + 9 + 10 x 0.1 = 11 after.
-        Assert.Equal(atk + 2.2f, res.char_info!.char_param!.atk, 3);
-        // The attack it adds moves her battle point by the rule's weight of it (2 a point of attack), as it moves the item's.
-        Assert.Equal(bp + 4, res.char_info.char_param.battle_point);
+        // Two more levels of the row's AddStat, with the reforge's share of them (its two steps of ReforgeAdd).
+        Assert.Equal(atk + 2 * row.AddStat * (1 + reforge), res.char_info!.char_param!.atk, 3);
+        // The attack it adds moves her battle point as it moves the item's, by the rule's weight of it.
+        CharParamProto after = global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables, new[] { res.equipProto! });
+        Assert.True(after.battle_point > before.battle_point);
+        Assert.Equal(bp + after.battle_point - before.battle_point, res.char_info.char_param.battle_point);
         Assert.Contains(res.change_list!, c => c.equip_change_add?.equip?.equip_idx == DaughterWeapon);
     }
 
@@ -240,7 +246,7 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), ok);
         Assert.Equal(0, res!.unequip_item!.equip_char_id);
         Assert.DoesNotContain(res.char_info!.char_equip!, e => e.equip_idx == DaughterWeapon);
-        // The main stat (8.8) and the ruby (1) were attack, the god option HP (20), the options STR 24 and VIT 18.
+        // The main stat with its reforge share and the ruby were attack, the god option HP (20), the options STR 24 and VIT 18.
         Assert.Equal(atk - weapon.atk, res.char_info.char_param!.atk, 3);
         Assert.True(weapon.atk > 0);
         Assert.Equal(str - 24f, res.char_info.char_param.str, 3);

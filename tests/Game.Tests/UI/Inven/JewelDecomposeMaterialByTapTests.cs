@@ -35,6 +35,7 @@ public sealed class JewelDecomposeMaterialByTapTests
         Assert.True(icon.SceneObject.ActiveInHierarchy);
         Assert.NotNull(icon.m_imgIcon!.Sprite);
         Assert.Equal(VeTableManager.GetString(mat.Name), popup.SceneObject.FindChild("Panel/MatCap")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.False(icon.m_txName!.SceneObject.ActiveInHierarchy, "the material is named once, under its picture");
         Assert.Equal("0", popup.m_txAfterRuneCount!.Text);
 
         world.Tap(popup.SceneObject.FindChild("Panel/Count/BtnP1")!);

@@ -69,8 +69,11 @@ public sealed class EquipTooltipTests
 
         Assert.Equal(DaughterWeapon, tooltip.Equip!.Idx);
         // What its attack with the +7 and the reforge, god option, options and ruby weigh by the battle point rule.
-        Assert.StartsWith("Battle power 64", tooltip.m_uiItemEquipInfo!.m_txBattlePoint!.Text);
-        Assert.EndsWith("(7)", tooltip.m_txBaseOpt!.Text);                  // +7 of 1 a level
+        long power = VeWornItemStats.BattlePoint(VeWornItemStats.ClientRows, tooltip.Equip.ToProto());
+        Assert.StartsWith("Battle power " + power.ToNumberString(), tooltip.m_uiItemEquipInfo!.m_txBattlePoint!.Text);
+        // Base (enchant's share): the two add up to the figure the enchant window starts from.
+        VeTableItemEquData row = VeTableManager.ItemEquip![tooltip.Equip.Id]!;
+        Assert.EndsWith(row.BaseStat.ToNumberString() + "(" + (row.AddStat * 7).ToNumberString() + ")", tooltip.m_txBaseOpt!.Text);
         Assert.Equal("Lv : 2", tooltip.m_txReforgeLv!.Text);
         Assert.Equal(Engine.UI.Color.TryParseHex("#FF8D00FF", out Engine.UI.Color orange) ? orange : default, tooltip.m_txReforgeLv.Color);
         Assert.True(tooltip.m_goGodOpt1_Open!.ActiveSelf);

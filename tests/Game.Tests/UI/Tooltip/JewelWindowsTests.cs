@@ -246,7 +246,7 @@ public sealed class JewelWindowsTests
             // The inherit pop-up: the source's values, a chosen target, and a touch on the target clears it.
             VeUITooltip_ItemEquipInherit inherit = VeInvenDevEntries.OpenWornTooltip()!.OnBtnInherit()!;
             world.Game.Host.Step(2);
-            Assert.Equal("7", inherit.m_EquipOptReset!.m_txEnchant!.Text);
+            Assert.Equal("+7", inherit.m_EquipOptReset!.m_txEnchant!.Text);
             Assert.True(inherit.m_EquipOptReset.m_goGodOpt1_Open!.ActiveSelf);
             Assert.Equal(new[] { false, false, true, true }, inherit.m_EquipOptReset.m_imgLock.Select(l => l!.ActiveSelf));
             VeEquipItemData target = VeDataManager.Instance.Equip.Items.First(e => e.CharId < 1);

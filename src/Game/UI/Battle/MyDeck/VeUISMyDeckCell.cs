@@ -102,7 +102,13 @@ public class VeUISMyDeckCell : VeAssetUI
             return;
         button.SceneObject.SetActive(shown);
         button.Interactable = interactable;
+        // The frame's disabled tint hardly shows on a grey button: its caption fades too, so Copy on an empty deck
+        // does not read as an offer.
+        if (button.SceneObject.FindChild("Text")?.GetComponent<Label>() is { } caption)
+            caption.Color = new Color(caption.Color.R, caption.Color.G, caption.Color.B, interactable ? 1f : DisabledCaptionAlpha);
     }
+
+    public const float DisabledCaptionAlpha = 0.4f;
 
     public bool GetIsCopiedDeck()
         => uiMyDeck != null && uiMyDeck.CopiedDeckInfo.deckGroupIndex == DeckGroupIndex && uiMyDeck.CopiedDeckInfo.deckIndex == DeckIndex;

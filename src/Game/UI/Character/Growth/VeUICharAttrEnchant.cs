@@ -32,6 +32,7 @@ public class VeUICharAttrEnchant : VeUIWindow
     public Label? m_txCount;
     public Label?[] m_txCostQty = new Label?[2];
     public Image? m_imgMatIcon;
+    public Label? m_txMatName;
     public VeControlCount? scCountControl;
 
     public VeCharData? m_charInfo;
@@ -99,6 +100,8 @@ public class VeUICharAttrEnchant : VeUIWindow
         VeTableItemMatData? mat = VeTableManager.ItemMat?[m_tableAttr.AttrEnctReqMatId];
         if (mat != null)
             VeUIUtils.SetTableIconImage(mat.Icon, m_imgMatIcon);
+        // A small picture alone does not tell which material the enchant takes.
+        SetText(m_txMatName, mat == null ? "" : VeTableManager.GetString(mat.Name) ?? "");
         if (m_bMaxEnchant)
         {
             SetText(m_txCostQty[0], "-");
