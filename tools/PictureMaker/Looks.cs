@@ -213,7 +213,7 @@ public static class Looks
             string illustField = ages.GetValueOrDefault(id) >= 3 && show.TryGetProperty("IllustHome_Adult", out JsonElement ha) && ha.GetString() is { Length: > 0 } ? "IllustHome_Adult" : "IllustHome";
             string homeFigure = show.TryGetProperty(illustField, out JsonElement hf) ? hf.GetString() ?? "" : "";
             if (illust.StartsWith(IllustPrefix, StringComparison.Ordinal) && homeFigure.Length > 0)
-                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure));
+                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure, ages.GetValueOrDefault(id)));
             foreach ((string field, bool adult) in new[] { ("IllustHome", false), ("IllustHome_Adult", true) })
             {
                 string home = show.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
@@ -237,13 +237,15 @@ public static class Looks
     public const string IllustPrefix = "Character/Illust/Illust_";
 
     /// <summary>An illustration: the walker's frame playing the show's home figure, at a size to stand in a preview.</summary>
-    private static byte[] IllustPrefab(string root, string stem, string home)
+    private static byte[] IllustPrefab(string root, string stem, string home, int age)
     {
+        // An age look stands as tall as she is at that age: the girl of eight smallest, the young woman tallest.
+        string scale = age switch { 1 => "0.32", 2 => "0.36", _ => "0.4" };
         string text = File.ReadAllText(Path.Combine(root, ShowcaseFolder, "GetChar_Walker.json"));
         return Encoding.UTF8.GetBytes(text.Replace("\"GetChar_Walker\"", "\"" + stem + "\"", StringComparison.Ordinal)
             .Replace("\"UI/Common/Char_Walker\"", "\"UI/" + home + "\"", StringComparison.Ordinal)
             .Replace("\"animation\": \"idle\"", "\"animation\": \"Idle\"", StringComparison.Ordinal)
-            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.4", StringComparison.Ordinal));
+            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": " + scale, StringComparison.Ordinal));
     }
 
     /// <summary>The showcase's figure: the walker's frame playing the character's own home figure, scaled to stand below the talk balloon.</summary>
