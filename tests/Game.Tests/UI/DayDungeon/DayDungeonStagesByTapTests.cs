@@ -30,7 +30,7 @@ public sealed class DayDungeonStagesByTapTests
     private static bool TakesTap(SceneObject obj) => obj.GetComponent<Button>() is { Enabled: true } b && b.IsInteractable();
 
     /// <summary>The lobby's Quest, the day dungeon, then each day in turn until one has a locked stage and an open one.</summary>
-    private static VeUIAttrDungeonInfo OpenDayWithLockedStage(TitleWorld world, System.Action<VeUIAttrDungeonMain>? lookAtDays = null)
+    private static VeUIAttrDungeonInfo OpenDayWithLockedStage(TitleWorld world, global::System.Action<VeUIAttrDungeonMain>? lookAtDays = null)
     {
         world.PlayToLobby();
         FreeTaps.TapWhenFree(world, ExplorerStarts.Home("Menu/Left/Quest")!);
@@ -127,9 +127,9 @@ public sealed class DayDungeonStagesByTapTests
 
         foreach (VeUISAttrDungeonInfoItem locked in Stages(list).Where(s => s.m_goLock!.ActiveSelf))
         {
-            Engine.UI.Rect name = Battle.BattleScreensLayoutTests.ScreenRect(locked.m_txName!.SceneObject);
+            Engine.UI.Rect name = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(locked.m_txName!.SceneObject);
             Engine.UI.Label word = All<Engine.UI.Label>(locked.m_goLock!).Single();
-            Engine.UI.Rect said = Battle.BattleScreensLayoutTests.ScreenRect(word.SceneObject);
+            Engine.UI.Rect said = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(word.SceneObject);
             Assert.False(said.Overlaps(name), locked.m_txName.Text + "'s name under \"" + word.Text + "\"");
             // The lock's word stands at the row's right, where an open stage's Enter is.
             Assert.True(said.Center.X > name.XMax, "\"" + word.Text + "\" at the row's right of the name");
