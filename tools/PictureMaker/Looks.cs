@@ -52,6 +52,7 @@ public static class Looks
         foreach (JsonElement m in mains)
             showOwners.TryAdd(m.GetProperty("Id").GetInt32() % 100 + 300, m.GetProperty("Id").GetInt32());
         var dresses = new Dictionary<int, Dress>();
+        var ages = AgesOf(tables);
         int n = 0;
         foreach (JsonElement a in tables["Avatar"])
         {
@@ -70,6 +71,7 @@ public static class Looks
         return (id, adult) =>
         {
             Dress? wear = dresses.GetValueOrDefault(id);
+            int age = charRows.ContainsKey(id) ? 0 : ages.GetValueOrDefault(id);
             if (!charRows.ContainsKey(id) && showOwners.TryGetValue(id, out int owner))
                 id = owner;
             if (!charRows.TryGetValue(id, out JsonElement c) || !order.TryGetValue(id, out int place))
@@ -77,9 +79,30 @@ public static class Looks
             int type = c.GetProperty("Type").GetInt32();
             int person = type == 1 && order.ContainsKey(girl) ? girl : id;
             Build build = type == 1 && !adult ? Build.Child : heights.GetValueOrDefault(id) >= BroadHeight ? Build.Broad : Build.Slim;
-            return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear, styles.GetValueOrDefault(person));
+            // Her age looks grow with her: the girl of eight, the taller girl of thirteen with her hair tied up,
+            // the young woman of eighteen with her hair long.
+            if (type == 1 && age >= 2)
+                build = Build.Slim;
+            int style = type == 1 && age >= 2 ? AgeStyle(age) : styles.GetValueOrDefault(person);
+            return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear, style);
         };
     }
+
+    /// <summary>The age (1 to 3) of each show row worn as an age look of a job; a row worn at several ages keeps its first.</summary>
+    internal static Dictionary<int, int> AgesOf(Pictures.Tables tables)
+    {
+        var ages = new Dictionary<int, int>();
+        foreach (JsonElement a in tables["Avatar"])
+        {
+            int age = a.TryGetProperty("ReqAge", out JsonElement v) ? v.GetInt32() : 0;
+            if (age > 0 && a.GetProperty("ReqJobType").GetInt32() > 0)
+                ages.TryAdd(a.GetProperty("CharShow").GetInt32(), age);
+        }
+        return ages;
+    }
+
+    /// <summary>The hair of an age look: side locks and a topknot at thirteen, long hair and a circlet at eighteen.</summary>
+    private static int AgeStyle(int age) => age >= 3 ? 3 : 2;
 
     private const string SdFolder = "ui/Battle/Sd/";
     private const string HomeFolder = "ui/Home/Char/";
@@ -110,6 +133,7 @@ public static class Looks
         var names = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
         Func<int, bool, Look?> resolve = Resolver(tables);
+        var ages = AgesOf(tables);
         Look? LookOf(int id, bool adult) => resolve(id, adult);
         var owners = tables["Avatar"].Select(a => a.GetProperty("CharShow").GetInt32()).Where(i => !charRows.ContainsKey(i)).ToHashSet();
 
@@ -185,9 +209,11 @@ public static class Looks
             }
             // The illustration (the job choice's previews, the level-up) is the show's own home figure.
             string illust = show.TryGetProperty("Illust", out JsonElement il) ? il.GetString() ?? "" : "";
-            string homeFigure = show.TryGetProperty("IllustHome", out JsonElement hf) ? hf.GetString() ?? "" : "";
+            // The grown-up age look stands in her grown-up lobby figure, as the lobby shows her at that age.
+            string illustField = ages.GetValueOrDefault(id) >= 3 && show.TryGetProperty("IllustHome_Adult", out JsonElement ha) && ha.GetString() is { Length: > 0 } ? "IllustHome_Adult" : "IllustHome";
+            string homeFigure = show.TryGetProperty(illustField, out JsonElement hf) ? hf.GetString() ?? "" : "";
             if (illust.StartsWith(IllustPrefix, StringComparison.Ordinal) && homeFigure.Length > 0)
-                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure));
+                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure, ages.GetValueOrDefault(id)));
             foreach ((string field, bool adult) in new[] { ("IllustHome", false), ("IllustHome_Adult", true) })
             {
                 string home = show.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";
@@ -211,13 +237,15 @@ public static class Looks
     public const string IllustPrefix = "Character/Illust/Illust_";
 
     /// <summary>An illustration: the walker's frame playing the show's home figure, at a size to stand in a preview.</summary>
-    private static byte[] IllustPrefab(string root, string stem, string home)
+    private static byte[] IllustPrefab(string root, string stem, string home, int age)
     {
+        // An age look stands as tall as she is at that age: the girl of eight smallest, the young woman tallest.
+        string scale = age switch { 1 => "0.32", 2 => "0.36", _ => "0.4" };
         string text = File.ReadAllText(Path.Combine(root, ShowcaseFolder, "GetChar_Walker.json"));
         return Encoding.UTF8.GetBytes(text.Replace("\"GetChar_Walker\"", "\"" + stem + "\"", StringComparison.Ordinal)
             .Replace("\"UI/Common/Char_Walker\"", "\"UI/" + home + "\"", StringComparison.Ordinal)
             .Replace("\"animation\": \"idle\"", "\"animation\": \"Idle\"", StringComparison.Ordinal)
-            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": 0.4", StringComparison.Ordinal));
+            .Replace("\"unitsToPixels\": 2.4", "\"unitsToPixels\": " + scale, StringComparison.Ordinal));
     }
 
     /// <summary>The showcase's figure: the walker's frame playing the character's own home figure, scaled to stand below the talk balloon.</summary>

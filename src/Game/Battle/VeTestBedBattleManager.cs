@@ -63,7 +63,7 @@ public class VeTestBedBattleManager : VeMainBattleManager
         m_States.Add(EBattleState.Load, new VeTestBedBattleStateLoad());
         m_States.Add(EBattleState.Ready, new VeMainBattleStateReady());
         m_States.Add(EBattleState.InBattle, new VeBattleStateInBattle());
-        m_States.Add(EBattleState.BattleEnd, new VeMainBattleStateBattleEnd());
+        m_States.Add(EBattleState.BattleEnd, new VeTestBedBattleStateBattleEnd());
         foreach (VeBattleState state in m_States.Values)
             state.Initialize(this);
     }
@@ -170,7 +170,8 @@ public class VeTestBedBattleStateLoad : VeBattleStateLoad
     public BattleStartProto BuildBattleStart(BattleTurnProto turn) => new()
     {
         battle_type = BattleType.NORMAL_BATTLE,
-        battle_result = BattleResult.WIN,
+        // Its one turn fells no one: a win would claim a victory and a drop that never happened.
+        battle_result = ResultOf(_enemyList, turn),
         play_time = 99,
         max_turn = 99,
         meta_id = 3,
@@ -181,6 +182,21 @@ public class VeTestBedBattleStateLoad : VeBattleStateLoad
         ally_list = new List<EntryProto>(_allyList),
         enemy_list = new List<EntryProto>(_enemyList),
     };
+
+    /// <summary>A win once every enemy of the record falls in the turn, else no result.</summary>
+    public static BattleResult ResultOf(IReadOnlyCollection<EntryProto> enemies, BattleTurnProto turn)
+    {
+        var fallen = new HashSet<ZNActorType>();
+        foreach (BattleActionProto action in turn.battle_action_list ?? new())
+            foreach (BattleAtkProto atk in action.atk_list ?? new())
+                foreach (BattleTargetProto t in atk.target_list ?? new())
+                    if (t.dead)
+                        fallen.Add(t.actor_type);
+        foreach (EntryProto e in enemies)
+            if (!fallen.Contains(e.actor_type))
+                return BattleResult.BATTLE_RESULT_NONE;
+        return enemies.Count > 0 ? BattleResult.WIN : BattleResult.BATTLE_RESULT_NONE;
+    }
 
     public static HuntBattleStartRes BuildBattStartRes(BattleStartProto record)
         => new() { battle_start = record, hunt_statistics = new HuntStatisticsProto() };
@@ -235,5 +251,19 @@ public class VeTestBedBattleStateLoad : VeBattleStateLoad
         if (buff != null && buff.UserBuff > 0 && !list.Contains(owner))
             list.Add(owner);
         return list;
+    }
+}
+
+/// <summary>The test bed's end of a turn: a turn that fells no one says it plays again, with no victory and no drop.</summary>
+public class VeTestBedBattleStateBattleEnd : VeMainBattleStateBattleEnd
+{
+    public const int TurnOverStringId = 2006602;
+
+    public override void BattleResultLog(HuntBattleStartRes? res, VeUserDataChangeset? changes)
+    {
+        if (res?.battle_start is { battle_result: BattleResult.BATTLE_RESULT_NONE })
+            m_BattleManager?.AddBattleLog(TurnOverStringId);
+        else
+            base.BattleResultLog(res, changes);
     }
 }

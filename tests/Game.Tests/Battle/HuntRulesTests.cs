@@ -198,8 +198,12 @@ public sealed class HuntRulesTests
         VeTestBedBattleStateLoad load = Bed(1010, 1010);
         Assert.Equal(AtkType.EFFECT, VeTestBedBattleStateLoad.BuildTarget((ZNActorType)1, AtkType.EFFECT, null).atk_type);
         Assert.Equal(new List<int> { 0 }, VeTestBedBattleStateLoad.BuildTarget((ZNActorType)50, AtkType.HIT, null).apply_buff_list);
+        // A turn that fells no one is no win (it read "Victory!" with every enemy standing); one that fells both is.
         BattleStartProto record = load.BuildBattleStart(VeTestBedBattleStateLoad.BuildTurn(1, new BattleActionProto()));
-        Assert.Equal((BattleResult.WIN, 99, 3, 503), (record.battle_result, record.play_time, record.meta_id, record.btl_set_id));
+        Assert.Equal((BattleResult.BATTLE_RESULT_NONE, 99, 3, 503), (record.battle_result, record.play_time, record.meta_id, record.btl_set_id));
+        BattleAtkProto fells = new() { target_list = new List<BattleTargetProto> { new() { actor_type = (ZNActorType)50, dead = true }, new() { actor_type = (ZNActorType)51, dead = true } } };
+        BattleStartProto won = load.BuildBattleStart(VeTestBedBattleStateLoad.BuildTurn(1, new BattleActionProto { atk_list = new List<BattleAtkProto> { fells } }));
+        Assert.Equal(BattleResult.WIN, won.battle_result);
         Assert.True(VeTestBedBattleStateLoad.IsSameTeam((ZNActorType)1, (ZNActorType)20));
         Assert.False(VeTestBedBattleStateLoad.IsSameTeam((ZNActorType)1, (ZNActorType)50));
     }

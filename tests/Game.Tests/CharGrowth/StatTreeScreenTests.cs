@@ -23,7 +23,10 @@ public sealed class StatTreeScreenTests
         Assert.Equal("20", tree.m_txtStatTreePoint!.Text);
         Assert.True(Slot(tree, 1).Find("Off")!.SceneObject.ActiveSelf);
         Assert.Equal("0/3", Slot(tree, 1).Find("Lv")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
-        Assert.False(Slot(tree, 2).Find("Lv")!.SceneObject.ActiveSelf);
+        Assert.False(Slot(tree, 1).Find("Lock")!.SceneObject.ActiveSelf);
+        // A node whose prerequisite is not full shows its count under a lock.
+        Assert.True(Slot(tree, 2).Find("Lock")!.SceneObject.ActiveSelf);
+        Assert.Equal("0/" + VeTableManager.StatTree![2]!.LvMax, Slot(tree, 2).Find("Lv")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
 
         tree.ShowStatTreeUpgrade(1);
         Assert.True(tree.m_goStatTreeUpgrade!.ActiveSelf);

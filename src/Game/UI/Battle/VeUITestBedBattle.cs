@@ -10,6 +10,7 @@ public class VeUITestBedBattle : VeUIMainBattle
 {
     public new const string Template = "Battle/TestBedBattle_Main";
     public const string ManagerObjectName = "TESTBED_Simulator";
+    public const int TitleStringId = 2006601;
 
     public override void CreateBattleManager()
     {
@@ -30,5 +31,14 @@ public class VeUITestBedBattle : VeUIMainBattle
         base.OnBattleStart();
         SceneObject.FindChild("AutoReward")?.SetActive(false);
         SceneObject.FindChild("Menu_Bot")?.SetActive(false);
+    }
+
+    /// <summary>The test bed fights no stage of the hunt: its own title, and no hunt's win rate.</summary>
+    public override void UpdateStageInfo()
+    {
+        base.UpdateStageInfo();
+        if (m_txStageName != null)
+            m_txStageName.Text = VeTableManager.GetString(TitleStringId) ?? "";
+        m_txWinRate?.Transform.Parent?.SceneObject.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Linq;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -154,7 +155,11 @@ public class VeUISAttrDungeonItem : VeAssetUI
     public Image? ImgCost;
     public Label? TxtCost;
     public SceneObject? GoMemorialDay;
+    public SceneObject? GoToday;
+    public Label? TxtFields;
     public VeTableDayDungeonGrpData? tableDungeon;
+
+    public const int FieldsFormat = 2006604;
 
     public void Init(VeTableDayDungeonGrpData? row)
     {
@@ -182,6 +187,9 @@ public class VeUISAttrDungeonItem : VeAssetUI
     {
         bool memorial = VeAttrDungeonRules.IsMemorial;
         GoMemorialDay?.SetActive(memorial);
+        GoToday?.SetActive(!memorial && row.Id == VeAttrDungeonRules.Today);
+        if (TxtFields != null)
+            TxtFields.Text = FieldsLine(row.Id);
         GoLock?.SetActive(!memorial && row.Id != VeAttrDungeonRules.Today && !VeDataManager.Instance.DayDungeon.IsOpenGrp(row.Id));
         // A day that costs nothing to open shows no price rather than an empty icon and a zero.
         bool priced = row.CostType != 0 && row.ReqVal > 0;
@@ -192,6 +200,25 @@ public class VeUISAttrDungeonItem : VeAssetUI
         VeUIUtils.SetTableItemImage(row.CostType, row.CostItem, ImgCost);
         if (TxtCost != null)
             TxtCost.Text = row.ReqVal.ToNumberString();
+    }
+
+    /// <summary>What a day fields, from its stage rows: its bosses' element and its stage count; empty without stages.</summary>
+    public static string FieldsLine(int grpId)
+    {
+        int stages = 0;
+        VeTableDayDungeonStageData? first = null;
+        foreach (VeTableDayDungeonStageData stage in VeTableManager.DayDungeonStage ?? Enumerable.Empty<VeTableDayDungeonStageData>())
+        {
+            if (stage.Day != grpId || stage.BtlSet <= 0)
+                continue;
+            stages++;
+            if (first == null || stage.Step < first.Step)
+                first = stage;
+        }
+        if (first == null)
+            return "";
+        string element = VeTableManager.Character?[first.BossChar] is { } boss && VeTableManager.Attr?[boss.Attr] is { } attr ? VeTableManager.GetString(attr.Name) ?? "" : "";
+        return VeTableManager.GetString(FieldsFormat, element, stages.ToNumberString()) ?? "";
     }
 
     public void OnBtnSelect()

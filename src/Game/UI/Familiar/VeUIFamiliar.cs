@@ -363,7 +363,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
             m_slider.Value = Ratio(point, lo, hi, true);
         m_iShownPoint = (int)point;
         VeUIText.Set(m_txPoint, (int)point + " / " + hi);
-        VeUIText.Set(m_txGrade, VeUICommonText.Str(GradeCaptionStringId) + " : " + GetGradeNameByLevel(level));
+        VeUIText.Set(m_txGrade, VeUICommonText.Str(GradeCaptionStringId) + ": " + GetGradeNameByLevel(level));
         foreach (SceneObject box in boxes)
             box.SetActive(false);
         m_BoxLevels.Clear();

@@ -118,8 +118,10 @@ public class VeUIHomeBannerController : Component
         {
             VeDebug.LogWarning("[Exception] " + e.Message);
         }
-        // A late picture of a cancelled build never joins the new strip.
-        if (texture is not TextureHandle picture || token.IsCancellationRequested)
+        // A late picture of a cancelled build never joins the new strip; a strip given up (the lobby left) misses nothing.
+        if (token.IsCancellationRequested)
+            return;
+        if (texture is not TextureHandle picture)
         {
             VeDebug.LogWarning("texture is null : " + url);
             return;

@@ -225,6 +225,7 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
     public Transform? m_trReward;
     public SceneObject? m_goSelect;
     public SceneObject? m_goBtnPlay;
+    public SceneObject? m_goPlayMark;
     public CanvasGroup? m_cgBtnPlay;
     public VeUISStoryReqBoxes? m_uiReq;
 
@@ -257,6 +258,8 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
         Status = VeStoryModeRules.Status(VeClientStoryFacts.IsCleared(row), VeClientStoryFacts.IsOpen(row), previousCleared);
         bool clear = Status == CharStoryStatus.CLEAR;
         m_goClearMark?.SetActive(clear);
+        // One state an episode: "PLAY" marks the one to play next, beside neither CLEAR nor a lock.
+        m_goPlayMark?.SetActive(Status == CharStoryStatus.OPEN);
         portrait?.SetActive(clear);
         m_goLock?.SetActive(Status is CharStoryStatus.REQ_LOCK or CharStoryStatus.NOT_OPEN);
         m_goNotOpenBg?.SetActive(Status == CharStoryStatus.NOT_OPEN);

@@ -113,8 +113,11 @@ public class VeUISTrialTowerItem : VeAssetUI
             return;
         VeUIRewardPreview? preview = VeUIManager.Instance.OpenPopup<VeUIRewardPreview>(VeUIRewardPreview.Template, VeUIManager.Instance.Get<VeUITrialTowerMain>());
         preview?.InitRwd(group, true);
-        preview?.SetDescText("");
+        // The preview names its floor: the tower's list shows several floors' rewards.
+        preview?.SetDescText(VeTableManager.GetString(FloorRewardsStringId, VeTableManager.GetString(m_tableTrialTowerData.Name) ?? "") ?? "");
     }
+
+    public const int FloorRewardsStringId = 2006605;
 
     public void OnBtnChallenge()
     {

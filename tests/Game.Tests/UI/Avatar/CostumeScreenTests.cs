@@ -310,7 +310,7 @@ public sealed class CostumeScreenTests
         // The set's affinity rows: no points yet, on grade 1's bar up to 200.
         Assert.Equal(0f, familiar.m_slider!.Value);
         Assert.Equal("0 / 200", familiar.m_txPoint!.Text);
-        Assert.Equal("Affinity : Acquainted", familiar.m_txGrade!.Text);
+        Assert.Equal("Affinity: Acquainted", familiar.m_txGrade!.Text);
         Assert.False(familiar.m_goGiftSelector!.ActiveSelf);
     }
 

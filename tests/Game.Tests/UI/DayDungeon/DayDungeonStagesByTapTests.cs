@@ -30,7 +30,7 @@ public sealed class DayDungeonStagesByTapTests
     private static bool TakesTap(SceneObject obj) => obj.GetComponent<Button>() is { Enabled: true } b && b.IsInteractable();
 
     /// <summary>The lobby's Quest, the day dungeon, then each day in turn until one has a locked stage and an open one.</summary>
-    private static VeUIAttrDungeonInfo OpenDayWithLockedStage(TitleWorld world)
+    private static VeUIAttrDungeonInfo OpenDayWithLockedStage(TitleWorld world, global::System.Action<VeUIAttrDungeonMain>? lookAtDays = null)
     {
         world.PlayToLobby();
         FreeTaps.TapWhenFree(world, ExplorerStarts.Home("Menu/Left/Quest")!);
@@ -39,6 +39,7 @@ public sealed class DayDungeonStagesByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIAttrDungeonMain>() is { IsOpened: true } m && TitleWorld.NetIdle
             && All<VeUISAttrDungeonItem>(m.SceneObject).Count > 0), "the day dungeon's days");
         VeUIAttrDungeonMain days = world.Find<VeUIAttrDungeonMain>()!;
+        lookAtDays?.Invoke(days);
         int count = All<VeUISAttrDungeonItem>(days.SceneObject).Count;
         for (int i = 0; i < count; i++)
         {
@@ -97,5 +98,41 @@ public sealed class DayDungeonStagesByTapTests
         // Back closes the preview onto the stage list.
         world.Game.Host.PressKey(Key.Escape);
         Assert.True(world.StepUntil(() => !preview.IsOpened && VeUIManager.Instance.CurrentWindow == list), "the stage list again");
+    }
+    /// <summary>
+    /// The day list shows today's tile open, with the element and count of the stages it fields; a locked stage of a
+    /// day keeps its name readable and says "Locked" in its Enter button's place.
+    /// </summary>
+    [Fact]
+    public void Todays_tile_says_it_is_open_and_what_it_fields_and_a_locked_stage_keeps_its_name_clear()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        var tiles = new List<VeUISAttrDungeonItem>();
+        VeUIAttrDungeonInfo list = OpenDayWithLockedStage(world, days => tiles.AddRange(All<VeUISAttrDungeonItem>(days.SceneObject)));
+        Assert.NotEmpty(tiles);
+        Assert.Equal(VeAttrDungeonRules.IsMemorial ? 0 : 1, tiles.Count(t => t.GoToday!.ActiveSelf));
+
+        foreach (VeUISAttrDungeonItem day in tiles)
+        {
+            VeTableDayDungeonGrpData row = day.tableDungeon!;
+            bool today = !VeAttrDungeonRules.IsMemorial && row.Id == VeAttrDungeonRules.Today;
+            Assert.Equal(today, day.GoToday!.ActiveSelf);
+            var stages = VeTableManager.DayDungeonStage!.Where(s => s.Day == row.Id && s.BtlSet > 0).OrderBy(s => s.Step).ToList();
+            if (stages.Count == 0)
+                continue;
+            string element = VeTableManager.GetString(VeTableManager.Attr![VeTableManager.Character![stages[0].BossChar]!.Attr]!.Name)!;
+            Assert.Contains(element, day.TxtFields!.Text);
+            Assert.Contains(stages.Count.ToString(global::System.Globalization.CultureInfo.InvariantCulture), day.TxtFields.Text);
+        }
+
+        foreach (VeUISAttrDungeonInfoItem locked in Stages(list).Where(s => s.m_goLock!.ActiveSelf))
+        {
+            Engine.UI.Rect name = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(locked.m_txName!.SceneObject);
+            Engine.UI.Label word = All<Engine.UI.Label>(locked.m_goLock!).Single();
+            Engine.UI.Rect said = global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(word.SceneObject);
+            Assert.False(said.Overlaps(name), locked.m_txName.Text + "'s name under \"" + word.Text + "\"");
+            // The lock's word stands at the row's right, where an open stage's Enter is.
+            Assert.True(said.Center.X > name.XMax, "\"" + word.Text + "\" at the row's right of the name");
+        }
     }
 }

@@ -115,7 +115,7 @@ public sealed class FamiliarScreenTests
 
         Assert.Equal(0.25f, screen.m_slider!.Value, 3);
         Assert.Equal("250 / 400", screen.m_txPoint!.Text);
-        Assert.Equal("Affinity : Friendly", screen.m_txGrade!.Text);
+        Assert.Equal("Affinity: Friendly", screen.m_txGrade!.Text);
         SceneObject[] shown = screen.Boxes.Where(b => b.ActiveSelf).ToArray();
         Assert.Equal(new[] { 5, 6, 7 }, shown.Select(b => screen.m_BoxLevels[b]).ToArray());
         Assert.Equal(new[] { 0.7f, 1f, 1f }, shown.Select(b => b.Transform.LocalScale.X).ToArray());
@@ -153,7 +153,7 @@ public sealed class FamiliarScreenTests
 
         Assert.Equal("Idle", screen.LastReaction);
         Assert.Equal(1f, screen.m_slider!.Value);
-        Assert.Equal("Affinity : ", screen.m_txGrade!.Text);
+        Assert.Equal("Affinity: ", screen.m_txGrade!.Text);
         Assert.DoesNotContain(screen.Boxes, b => b.ActiveSelf);
         screen.OnBtnConfirm();
         Assert.Equal(1, screen.InteractionCalls);

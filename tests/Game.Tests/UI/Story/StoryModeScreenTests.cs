@@ -156,6 +156,9 @@ public sealed class StoryModeScreenTests : IDisposable
                 VeUISStoryCharacterModeItem item = shown.SceneObject.GetComponent<VeUISStoryCharacterModeItem>()!;
                 VeTableStoryModeData row = item.Row!;
                 Assert.Equal(VeTableManager.GetString(row.Name), item.m_txName!.Text);
+                // One state an episode: "PLAY" only on the one to play, never beside CLEAR or a lock.
+                Assert.Equal(item.Status == CharStoryStatus.OPEN, item.m_goPlayMark!.ActiveSelf);
+                Assert.False(item.m_goPlayMark.ActiveSelf && (item.m_goClearMark!.ActiveSelf || item.m_goLock!.ActiveSelf), row.Id + " shows PLAY with CLEAR or a lock");
                 Assert.Equal(1, item.m_trPortrait!.ChildCount);
                 if (item.Status != CharStoryStatus.CLEAR)
                     Assert.Equal(VeTableManager.RewardFix![row.RwdNormal]!.Rwd.Count(id => VeTableManager.RewardElement?[id] != null), item.m_trReward!.ChildCount);

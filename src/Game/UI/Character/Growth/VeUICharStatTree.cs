@@ -296,18 +296,18 @@ public class VeUICharStatTree : VeUIWindow
             }
             bool open = PrevSlotAllComplete(row);
             int lv = GetUserStatLv(i + 1);
-            // A node still locked shows where it stands and what it raises, dimmed, without its level.
+            // A node still locked shows where it stands, what it raises and its count, dimmed under a lock until the
+            // nodes it requires are full.
             slot.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = open ? 1f : LockedAlpha;
             slot.Find("On")?.SceneObject.SetActive(open && lv > 0);
             slot.Find("Off")?.SceneObject.SetActive(!open || lv == 0);
-            slot.Find("Lv")?.SceneObject.SetActive(open);
+            slot.Find("Lv")?.SceneObject.SetActive(true);
+            slot.Find("Lock")?.SceneObject.SetActive(!open);
             foreach (int required in row.ReqSlot)
             {
                 if (Link(i + 1, required) is { } link && link.GetComponent<Image>() is { } image)
                     image.Color = open ? LinkOpen : LinkLocked;
             }
-            if (!open)
-                continue;
             if (slot.Find("Lv")?.SceneObject.GetComponent<Label>() is { } text)
                 text.Text = lv + "/" + row.LvMax;
         }
