@@ -209,6 +209,25 @@ public sealed class EventPvpBattleByTapTests
     }
 
     /// <summary>
+    /// Every fighter's HP figure during the fight, the twelve's half-size ranks too: written, and drawn nearly as tall as
+    /// a full-size slot draws it on the 540 x 960 screen (its box at the canvas's half scale).
+    /// </summary>
+    private static void ReadFigures(TitleWorld world, VeUIBattle fight)
+    {
+        world.Game.Host.Step(2);
+        var shown = fight.m_uiAllyInfos.Concat(fight.m_uiEnemyInfos).Where(i => i.isVisibility && i.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (VeUISBattleActorInfo info in shown)
+        {
+            Label figure = info.HPText!;
+            Assert.True(figure.SceneObject.ActiveInHierarchy && figure.Text.Length > 0, "an HP figure written");
+            float full = ((RectTransform)figure.Transform).Rect.Height * 0.5f;
+            float drawn = ScreenRect(figure.SceneObject).Height;
+            Assert.True(drawn >= 0.85f * full, $"the figure {figure.Text} drawn {drawn} px tall, a full-size slot's {full}");
+        }
+    }
+
+    /// <summary>
     /// A defence party at 540 x 960: the defence caption stands where the opponent's block was, "Your party" close
     /// under it, and a party without a combination bonus says so.
     /// </summary>
@@ -361,6 +380,7 @@ public sealed class EventPvpBattleByTapTests
         Assert.True(world.StepUntil(() => Sent(world, mode.StartRequest) == fights + 1), OpenWindows());
         var fight = (VeUIBattle)WaitOpened(world, mode.Fight);
         Assert.True(world.StepUntil(() => fight.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        ReadFigures(world, fight);
         SceneObject skip = fight.SceneObject.FindChild("Buttons/Skip")!;
         Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
         world.Tap(skip);
