@@ -185,6 +185,21 @@ public sealed class BattleFieldLayoutTests
         Assert.True(banner.Top <= ceiling, $"{template}: the skill name {banner} reaches into {by} (down to {ceiling})");
     }
 
+    // The turn banner ("TURN 2") shows over the field at the start of each turn: below the top panels, so that no
+    // side's name or combination marks show through it, and clear of the heads of the top row.
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_turn_banner_stands_clear_of_the_fighters_and_the_top_panels(string template)
+    {
+        if (Child(Root(template), "TurnBanner") is not { } node)
+            return;
+        Box banner = Centred(node);
+        foreach ((string name, Box box) in Slots(template))
+            Assert.False(banner.Overlaps(box), $"{template}: the turn banner {banner} over {name} {box}");
+        (float ceiling, string by) = Ceiling(template);
+        Assert.True(banner.Top <= ceiling, $"{template}: the turn banner {banner} reaches into {by} (down to {ceiling})");
+    }
+
     // The bands along the top (stage name, the sides' names, the combination panels with their names) stay above
     // every fighter; the buttons and the log stay below.
     [Theory]

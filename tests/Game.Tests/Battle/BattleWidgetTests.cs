@@ -101,6 +101,38 @@ public sealed class BattleWidgetTests
         Assert.NotNull(first);
     }
 
+    // The raid's short log cut its oldest shown line in half at the top edge ("Iurn 2"): at every height the log is
+    // dragged to, the lines shown are whole, inside the box, and they are the newest ones.
+    [Fact]
+    public void The_log_shows_whole_lines_only_the_newest_at_every_height()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        VeUISBattleLog log = OpenIdleBattle(world).m_BattleLog!;
+        log.ClearLog();
+        for (int i = 0; i < 40; i++)
+            log.AddBattleLog(2000010, i);
+        SceneObject body = log.m_trVerLayout!.Parent!.SceneObject;
+        foreach (float to in new[] { -100000f, 0f, 100000f })
+        {
+            log.OnBeginDrag(Vector2.Zero);
+            for (int i = 0; i < 40; i++)
+                log.OnDrag(new Vector2(0f, to));
+            world.Game.Host.Step(2);
+            Rect box = BattleScreensLayoutTests.ScreenRect(body);
+            var shown = log.m_listUIText.Where(l => l.SceneObject.ActiveInHierarchy).ToList();
+            Assert.True(shown.Count >= 3, $"{shown.Count} lines shown in {box}");
+            Assert.Same(log.m_listUIText[^1], shown[^1]);
+            Assert.Equal(log.m_listUIText.Skip(log.m_listUIText.Count - shown.Count), shown);
+            foreach (Label line in shown)
+            {
+                Rect r = BattleScreensLayoutTests.ScreenRect(line.SceneObject);
+                Assert.True(BattleScreensLayoutTests.Inside(r, box), $"\"{line.Text}\" {r} whole inside the log {box}");
+            }
+        }
+    }
+
     [Fact]
     public void A_second_cut_in_replaces_the_art_a_burst_number_calls_back_once_and_the_attribute_tip_reads_its_strings()
     {

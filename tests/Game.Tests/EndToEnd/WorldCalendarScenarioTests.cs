@@ -180,7 +180,7 @@ public sealed class WorldCalendarScenarioTests
                 UserLoginRes login = api.World.SessionAccount!.Login;
                 var owned = new List<int> { login.main_char_info!.char_id };
                 owned.AddRange(login.sub_char_info!.Select(c => c.char_id));
-                var parties = Enumerable.Range(0, 3).Select(i => new PartyProto { party_type = PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + i, char_id_list = new List<int> { owned[i] } }).ToList();
+                var parties = Enumerable.Range(0, 3).Select(i => new PartyProto { party_type = PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + i, char_id_list = i == 0 ? new List<int> { owned[0] } : new List<int> { owned[0], owned[i] } }).ToList();
                 var saved = ZNApiServer.Instance.Send<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(
                     new EventTriplePvpDefensePartyUpdateReq { meta_id = 2, party_list = parties });
                 first.Require(first.StepUntil(() => saved.IsCompleted), "the saved defence");

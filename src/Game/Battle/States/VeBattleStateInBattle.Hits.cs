@@ -401,6 +401,20 @@ public partial class VeBattleStateInBattle
             m_BattleManager.AddBattleLog(enemy ? 2000013 : 2000024, name);
     }
 
+    /// <summary>How high over a fighter's feet the fall mark stands, in the slot's own units: across the body.</summary>
+    public const float FallMarkHeight = 110f;
+
+    /// <summary>
+    /// The fall mark stands on the fallen fighter, at the field's scale: a band across the whole field would hide the
+    /// living fighters' bars and read as the battle's end.
+    /// </summary>
+    public static void OverFallen(SceneObject mark, VeBattleActor fallen, float scale)
+    {
+        Transform? slot = fallen.Transform.Parent;
+        mark.Transform.Position = slot != null ? slot.TransformPoint(new Vector3(0f, FallMarkHeight, 0f)) : fallen.Transform.Position;
+        mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
     public void DeadCutIn(float time)
     {
         Step(nameof(DeadCutIn), time);
@@ -416,6 +430,8 @@ public partial class VeBattleStateInBattle
         {
             if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
                 rect.AnchoredPosition = new Vector2(0f, 100f);
+            if (character != null)
+                OverFallen(cut, character, FieldScale(character));
             cut.SetLayerRecursively(ui.BattleLayer);
         }
         if (VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow == ui && character != null)

@@ -149,8 +149,24 @@ public class VeUIBattle : VeUIWindow
                 continue;
             made.SetLayerRecursively(root.SceneObject.Layer);
             made.SetActive(false);
+            KeepFigureReadable(info, anchor.Transform.LocalScale.X);
             into.Add(info);
         }
+    }
+
+    /// <summary>The least size, against a full-size slot, at which a slot's HP figure is drawn.</summary>
+    public const float ReadableFigureScale = 0.9f;
+
+    /// <summary>
+    /// A slot drawn at a fraction of full size (the twelve's ranks) would shrink its HP figure past reading: the figure
+    /// alone is drawn larger over its bar, which keeps the slot's size.
+    /// </summary>
+    public static void KeepFigureReadable(VeUISBattleActorInfo info, float slotScale)
+    {
+        if (slotScale <= 0f || slotScale >= ReadableFigureScale || info.HPText is not { } figure)
+            return;
+        float k = ReadableFigureScale / slotScale;
+        figure.Transform.LocalScale = new Vector3(k, k, 1f);
     }
 
     public virtual void CreateBattleManager()

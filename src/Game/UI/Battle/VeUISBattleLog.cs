@@ -110,15 +110,27 @@ public class VeUISBattleLog : VeAssetUI
     }
 
     // The lines' rectangle grows upward from the panel's bottom, so the newest line shows and the oldest scroll out.
+    // Only whole lines show: one the panel's top edge would cut in half is left out, with every older one.
     private void FitLines()
     {
         if (m_trVerLayout == null || m_trVerLayout.AnchorMin.Y != m_trVerLayout.AnchorMax.Y)
             return;
+        float spacing = m_uiVerLayout?.Spacing ?? 0f;
         float height = m_uiVerLayout == null ? 0f : m_uiVerLayout.Padding.Top + m_uiVerLayout.Padding.Bottom;
-        for (int i = 0; i < m_listUIText.Count; i++)
+        float room = GetVisibility() && m_trVerLayout.Parent is RectTransform body && body.Rect.Height > 0f ? body.Rect.Height : float.MaxValue;
+        int shown = 0;
+        bool full = false;
+        for (int i = m_listUIText.Count - 1; i >= 0; i--)
         {
-            if (LineOf(m_listUIText[i])?.Transform is RectTransform line)
-                height += line.SizeDelta.Y + (i > 0 ? m_uiVerLayout?.Spacing ?? 0f : 0f);
+            if (LineOf(m_listUIText[i]) is not { } line || line.Transform is not RectTransform rect)
+                continue;
+            float add = rect.SizeDelta.Y + (shown > 0 ? spacing : 0f);
+            full |= shown > 0 && height + add > room + 0.5f;
+            line.SetActive(!full);
+            if (full)
+                continue;
+            height += add;
+            shown++;
         }
         m_trVerLayout.SizeDelta = new Vector2(m_trVerLayout.SizeDelta.X, height);
     }
@@ -161,6 +173,7 @@ public class VeUISBattleLog : VeAssetUI
         if (m_rectTransform != null)
             m_rectTransform.SizeDelta = new Vector2(m_rectTransform.SizeDelta.X, bVisible ? m_fOrignHeight : HideSize);
         m_goLogNStatsRoot?.SetActive(bVisible);
+        FitLines();
     }
 
     public bool GetVisibility() => m_rectTransform != null && m_rectTransform.SizeDelta.Y != HideSize;
@@ -188,6 +201,7 @@ public class VeUISBattleLog : VeAssetUI
             m_rectTransform.SizeDelta = new Vector2(m_rectTransform.SizeDelta.X, h);
         }
         m_fOrignHeight = wanted;
+        FitLines();
     }
 
     public void AddWaitCountDownLog(int iCountDown)

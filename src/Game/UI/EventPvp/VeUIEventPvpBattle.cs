@@ -404,6 +404,8 @@ public class VeUIEventTriplePvpResult : VeUIBattleResult
             if (obj?.GetComponent<VeUISEventTriplePvpResultCell>() is not { } cell)
                 break;
             cell.Init(manager.BattleInfoList[i], manager, i);
+            if (manager.UIBattle is VeUIEventPvpBattle battle)
+                cell.SetNames(battle.m_txLeftName?.Text ?? "", battle.m_txRightName?.Text ?? "");
             Cells.Add(cell);
         }
         return this;
@@ -450,6 +452,16 @@ public abstract class VeUISEventPvpResultCellBase : VeAssetUI
 public class VeUISEventTriplePvpResultCell : VeUISEventPvpResultCellBase
 {
     public const string Template = "EventTriplePvp/EventTriplePvp_ResultCell";
+
+    public Label? m_txAllyName;
+    public Label? m_txEnemyName;
+
+    /// <summary>Whose row is whose: the player's name beside his fighters, the opponent's beside his.</summary>
+    public void SetNames(string ally, string enemy)
+    {
+        VeUIText.Set(m_txAllyName, ally);
+        VeUIText.Set(m_txEnemyName, enemy);
+    }
 
     public void Init(BattleStartProto battle, VeBattleManager manager, int index)
     {

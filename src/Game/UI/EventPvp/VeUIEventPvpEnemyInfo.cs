@@ -126,8 +126,9 @@ public abstract class VeUISEventPvpEnemyDeckCellBase : VeAssetUI
             VeAssetManager.Instance.PutAssetChild(m_trSlotRoot, false);
         foreach (SimpleCharProto c in party)
         {
+            // The deck rows stand on the pop-up's dark panel: the battle point is written light to be read there.
             if (m_trSlotRoot != null && VeAssetManager.HasInstance)
-                VeEventPvpIcons.UserSimple(m_trSlotRoot)?.SetIconUserSimple(c, BattleType, m_userLv, false, false);
+                VeEventPvpIcons.UserSimple(m_trSlotRoot)?.SetIconUserSimple(c, BattleType, m_userLv, true, false);
             sum += c.battle_point;
         }
         Total = sum;
@@ -199,7 +200,7 @@ public class VeUIEventTwelvePvpEnemyInfo : VeUIEventPvpEnemyInfoBase, IVeEventTw
             VeUISIconUserSimple? icon = m_trPartyRoot != null && VeAssetManager.HasInstance ? VeEventPvpIcons.UserSimple(m_trPartyRoot) : null;
             if (i < m_totalDeckList.Count)
             {
-                icon?.SetIconUserSimple(m_totalDeckList[i], VeUISIconUserSimple.BATTLE_TYPE.EVENT_TWELVE_PVP, m_UserLv, false, false);
+                icon?.SetIconUserSimple(m_totalDeckList[i], VeUISIconUserSimple.BATTLE_TYPE.EVENT_TWELVE_PVP, m_UserLv, true, false);
                 filled++;
             }
             else

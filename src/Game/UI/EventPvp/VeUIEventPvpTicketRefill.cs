@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.UI.Templates;
 using ZN_PROTO;
 
@@ -7,8 +8,22 @@ namespace Game;
 public abstract class VeUIEventPvpTicketRefill : VeUITicketRefillBase
 {
     public const int NoTicket = 2001437;
+    public const int PlaysCaption = 2548001, PlaysCount = 2000132, PlaysFull = 2548024;
 
     public VeControlCount? scCountControl;
+    public Label? m_txPlays;
+
+    /// <summary>
+    /// The plays held against the day's grant: at the grant the line says the plays are full and that a ticket adds
+    /// one more, so a refill offered then is not read as one the player needs.
+    /// </summary>
+    public void ShowPlays(int plays, int daily)
+    {
+        string count = VeEventPvpRecords.Text(PlaysCount, plays.ToNumberString(), daily.ToNumberString());
+        VeUIText.Set(m_txPlays, daily > 0 && plays >= daily
+            ? VeEventPvpRecords.Text(PlaysFull, plays.ToNumberString(), daily.ToNumberString())
+            : VeEventPvpRecords.Text(PlaysCaption) + " " + count);
+    }
 
     protected override int ShortageMessage => NoTicket;
 
@@ -46,6 +61,7 @@ public class VeUIEventTriplePvpTicketRefill : VeUIEventPvpTicketRefill
     public VeUIEventTriplePvpTicketRefill Init(VeTableItemMatData? row)
     {
         Fill(row);
+        ShowPlays(VeDataManager.Instance.User?.TriplePvpCount.Value ?? 0, VeTableManager.GameConstant?.TriplePvpDailyCount ?? 0);
         return this;
     }
 }
@@ -57,6 +73,7 @@ public class VeUIEventTwelvePvpTicketRefill : VeUIEventPvpTicketRefill
     public VeUIEventTwelvePvpTicketRefill Init(VeTableItemMatData? row)
     {
         Fill(row);
+        ShowPlays(VeDataManager.Instance.User?.TwelvePvpCount.Value ?? 0, VeTableManager.GameConstant?.TwelvePvpDailyCount ?? 0);
         return this;
     }
 }

@@ -94,8 +94,8 @@ public class VeUISPvpMyInfo : VeAssetUI
 
     public const string RewardCellName = "RwdCell";
 
-    /// <summary>The period's reward icons, each in a square cell as tall as the row and scaled down into it, so a
-    /// full-size item icon neither overhangs the panel nor reaches up into its caption.</summary>
+    /// <summary>The period's reward icons with their amounts, each in a square cell as tall as the row and scaled down
+    /// into it, so a full-size item icon neither overhangs the panel nor reaches up into its caption.</summary>
     public void SetReward(int[] elementIds)
     {
         if (trRewardLayout is not RectTransform row)
@@ -120,7 +120,6 @@ public class VeUISPvpMyInfo : VeAssetUI
             cell.Layer = row.SceneObject.Layer;
             rect.SizeDelta = new System.Numerics.Vector2(side, side);
             SceneObject? icon = VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMax, rect, EItemIconOptions.StyleSubInfoGray);
-            icon?.GetComponent<VeUIIconItem>()?.SetSubInfoActive(false);
             VeUIRouletteMain.FitIntoRoot(icon, rect);
         }
     }

@@ -66,10 +66,10 @@ public class EventPvpHandlersTests
         { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[0] }, new[] { owned[0] }) });
         Assert.Equal("ZNR_SUCCESS", led);
         (string notOwned, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
-        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { 9999 }, new[] { owned[2] }) });
+        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[0], 9999 }, new[] { owned[0], owned[2] }) });
         Assert.Equal("ZNR_INVALID_CHAR_ID", notOwned);
         (string r1, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
-        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[1] }, new[] { owned[2] }) });
+        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { owned[0] }, new[] { owned[0], owned[1] }, new[] { owned[0], owned[2] }) });
         Assert.Equal("ZNR_SUCCESS", r1);
         (_, EventTriplePvpRankingListRes? saved) = await rig.PostAsync<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(new EventTriplePvpRankingListReq { meta_id = MetaId });
         Assert.False(saved!.need_defense_party);
@@ -82,7 +82,7 @@ public class EventPvpHandlersTests
         Assert.Equal("ZNR_SUCCESS", info);
         Assert.All(new[] { parties!.simple_char_list1, parties.simple_char_list2, parties.simple_char_list3 }, p => Assert.NotEmpty(p!));
 
-        List<PartyProto> attack = Parties(PartyType.PARTY_TRIPLE_PVP_ATTACK1, new[] { owned[0] }, new[] { owned[1] }, new[] { owned[2] });
+        List<PartyProto> attack = Parties(PartyType.PARTY_TRIPLE_PVP_ATTACK1, new[] { owned[0] }, new[] { owned[0], owned[1] }, new[] { owned[0], owned[2] });
         (string unknown, _) = await rig.PostAsync<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(new EventTriplePvpBattleStartReq { meta_id = MetaId, target_user_idx = 4242, party_list = attack });
         Assert.Equal("UnknownUser", unknown);
         int plays = rig.Api.Player.Login.tokens!.First(t => t.token_id == (int)TokenType.TriplePvp).count;
@@ -117,7 +117,7 @@ public class EventPvpHandlersTests
         await rig.LoginAsync("guest-triple-end");
         List<int> owned = Owned(rig);
         rig.Api.Player.Login.tokens!.RemoveAll(t => t.token_id == (int)TokenType.TriplePvp);
-        List<PartyProto> attack = Parties(PartyType.PARTY_TRIPLE_PVP_ATTACK1, new[] { owned[0] }, new[] { owned[1] }, new[] { owned[2] });
+        List<PartyProto> attack = Parties(PartyType.PARTY_TRIPLE_PVP_ATTACK1, new[] { owned[0] }, new[] { owned[0], owned[1] }, new[] { owned[0], owned[2] });
         (string none, _) = await rig.PostAsync<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(new EventTriplePvpBattleStartReq { meta_id = MetaId, target_user_idx = 485101001, party_list = attack });
         Assert.Equal("NeedToken", none);
         (string early, _) = await rig.PostAsync<EventTriplePvpRewardReq, EventTriplePvpRewardRes>(new EventTriplePvpRewardReq { meta_id = MetaId });
@@ -162,5 +162,54 @@ public class EventPvpHandlersTests
             Assert.Equal(1000, fresh!.my_point);
         }
         Assert.Equal(2, paidAt.Distinct().Count());
+    }
+
+    // The party rules as the server keeps them: the main character leads each of the three parties, a sub-character
+    // stands in one, a party holds no more members than the player's level opens. Anything else is refused, for the
+    // defence as for a fight, and changes nothing; the ranking's total counts each fielded character once.
+    [Fact]
+    public async Task Parties_the_rules_forbid_are_refused_and_the_total_counts_each_character_once()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 5);
+        await rig.LoginAsync("guest-triple-rules");
+        UserLoginRes login = rig.Api.Player.Login;
+        List<int> owned = Owned(rig);
+        Assert.True(owned.Count >= 3);
+        int main = owned[0], a = owned[1], b = owned[2];
+        (string saved, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
+        { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, new[] { main }, new[] { main, a }, new[] { main, b }) });
+        Assert.Equal("ZNR_SUCCESS", saved);
+
+        int open = EventPvpHandlers.OpenSlots(rig.World.Tables.Of<VeTableGameConstData>().First(), login.user_info!.lv);
+        var cases = new List<(string Name, int[][] Members)>
+        {
+            ("a party without the main character", new[] { new[] { main }, new[] { a }, new[] { main, b } }),
+            ("a sub-character in two parties", new[] { new[] { main, a }, new[] { main, a }, new[] { main } }),
+            ("a member twice in one party", new[] { new[] { main, a, a }, new[] { main }, new[] { main } }),
+            ("a character not owned", new[] { new[] { main, 999999 }, new[] { main }, new[] { main } }),
+            ("two parties only", new[] { new[] { main, a }, new[] { main, b } }),
+        };
+        // Past the slots the level opens: only when the account owns that many.
+        if (owned.Count > open)
+            cases.Add(("more members than the level opens", new[] { owned.Take(open + 1).ToArray(), new[] { main }, new[] { main } }));
+
+        (_, EventTriplePvpMatchListRes? matches) = await rig.PostAsync<EventTriplePvpMatchListReq, EventTriplePvpMatchListRes>(new EventTriplePvpMatchListReq { meta_id = MetaId });
+        long target = matches!.ranking_list![0].user_idx;
+        int plays = login.tokens!.First(t => t.token_id == (int)TokenType.TriplePvp).count;
+        foreach ((string name, int[][] members) in cases)
+        {
+            (string defence, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(new EventTriplePvpDefensePartyUpdateReq
+            { meta_id = MetaId, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_DEFENSE1, members) });
+            Assert.True(defence == "ZNR_INVALID_CHAR_ID", name + " saved as the defence: " + defence);
+            (string fight, _) = await rig.PostAsync<EventTriplePvpBattleStartReq, EventTriplePvpBattleStartRes>(new EventTriplePvpBattleStartReq
+            { meta_id = MetaId, target_user_idx = target, party_list = Parties(PartyType.PARTY_TRIPLE_PVP_ATTACK1, members) });
+            Assert.True(fight == "ZNR_INVALID_CHAR_ID", name + " fought: " + fight);
+            Assert.Equal(plays, login.tokens!.First(t => t.token_id == (int)TokenType.TriplePvp).count);
+            Assert.Equal(new[] { main, a }, login.party_info!.First(p => p.party_type == PartyType.PARTY_TRIPLE_PVP_DEFENSE2).char_id_list);
+        }
+
+        (_, EventTriplePvpRankingListRes? ranking) = await rig.PostAsync<EventTriplePvpRankingListReq, EventTriplePvpRankingListRes>(new EventTriplePvpRankingListReq { meta_id = MetaId });
+        long once = new[] { main, a, b }.Sum(id => (long)(id == main ? login.main_char_info! : login.sub_char_info!.First(c => c.char_id == id)).char_param!.battle_point);
+        Assert.Equal(once, ranking!.my_total_batttle_point);
     }
 }

@@ -25,7 +25,7 @@ public class EventPvpStakesTests
         owned.AddRange(login.sub_char_info!.Select(c => c.char_id));
         var defence = new List<PartyProto>();
         for (int i = 0; i < 3; i++)
-            defence.Add(new PartyProto { party_type = PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + i, char_id_list = new List<int> { owned[i] } });
+            defence.Add(new PartyProto { party_type = PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + i, char_id_list = i == 0 ? new List<int> { owned[0] } : new List<int> { owned[0], owned[i] } });
         (string set, _) = await rig.PostAsync<EventTriplePvpDefensePartyUpdateReq, EventTriplePvpDefensePartyUpdateRes>(
             new EventTriplePvpDefensePartyUpdateReq { meta_id = MetaId, party_list = defence });
         Assert.Equal("ZNR_SUCCESS", set);

@@ -166,6 +166,68 @@ public sealed class EventPvpBattleByTapTests
     }
 
     /// <summary>
+    /// The triple result as a player reads it: each round's band names whose row is whose, the player's name beside
+    /// his fighters and the opponent's beside the opponent's, inside the band.
+    /// </summary>
+    private static void ReadTripleResult(TitleWorld world, VeUIEventTriplePvpResult result, VeUIEventTriplePvpBattle fight)
+    {
+        Assert.True(world.StepUntil(() => result.Cells.Count == fight.TriplePvpResult!.battle_start_list!.Count && TitleWorld.NetIdle));
+        world.Game.Host.Step(2);
+        string me = VeEventPvpRecords.MyName, opponent = fight.EnemyInfo!.user_name!;
+        Assert.False(string.IsNullOrEmpty(me) || string.IsNullOrEmpty(opponent));
+        foreach (VeUISEventTriplePvpResultCell cell in result.Cells)
+        {
+            Rect band = ScreenRect(cell.SceneObject);
+            foreach ((Label label, string text, Transform row) in new[] { (cell.m_txAllyName!, me, cell.m_trSlotAllyRoot!), (cell.m_txEnemyName!, opponent, cell.m_trSlotEnemyRoot!) })
+            {
+                Assert.Equal(text, label.Text);
+                Rect caption = ScreenRect(label.SceneObject), fighters = ScreenRect(row.SceneObject);
+                Assert.True(label.SceneObject.ActiveInHierarchy && Inside(caption, band), $"{text} {caption} in the band {band}");
+                // Beside its row: level with it, to its left.
+                Assert.True(caption.Y < fighters.YMax && fighters.Y < caption.YMax && caption.XMax <= fighters.X + 0.5f, $"{text} {caption} beside its row {fighters}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The list's "+" while the day's plays are all left: the refill says the plays are full and that a ticket adds
+    /// one more; Close returns to the list.
+    /// </summary>
+    private static void ReadFullPlaysRefill(TitleWorld world, VeUIWindow match)
+    {
+        FreeTaps.TapWhenFree(world, match.SceneObject.FindChild("Panel/BtnPlus")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUIEventPvpTicketRefill { IsOpened: true }), OpenWindows());
+        var refill = (VeUIEventPvpTicketRefill)VeUIManager.Instance.CurrentWindow!;
+        bool triple = refill is VeUIEventTriplePvpTicketRefill;
+        int plays = triple ? VeDataManager.Instance.User!.TriplePvpCount.Value : VeDataManager.Instance.User!.TwelvePvpCount.Value;
+        int daily = triple ? VeTableManager.GameConstant!.TriplePvpDailyCount : VeTableManager.GameConstant!.TwelvePvpDailyCount;
+        Assert.True(daily > 0 && plays >= daily, $"{plays} plays of {daily} at the start");
+        Assert.True(refill.m_txPlays!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeTableManager.GetString(VeUIEventPvpTicketRefill.PlaysFull, plays.ToNumberString(), daily.ToNumberString()), refill.m_txPlays.Text);
+        FreeTaps.TapWhenFree(world, refill.SceneObject.FindChild("Panel/Close")!);
+        Assert.True(world.StepUntil(() => !refill.IsOpened && VeUIManager.Instance.CurrentWindow == match && !LockOpen()), OpenWindows());
+    }
+
+    /// <summary>
+    /// Every fighter's HP figure during the fight, the twelve's half-size ranks too: written, and drawn nearly as tall as
+    /// a full-size slot draws it on the 540 x 960 screen (its box at the canvas's half scale).
+    /// </summary>
+    private static void ReadFigures(TitleWorld world, VeUIBattle fight)
+    {
+        world.Game.Host.Step(2);
+        var shown = fight.m_uiAllyInfos.Concat(fight.m_uiEnemyInfos).Where(i => i.isVisibility && i.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (VeUISBattleActorInfo info in shown)
+        {
+            Label figure = info.HPText!;
+            Assert.True(figure.SceneObject.ActiveInHierarchy && figure.Text.Length > 0, "an HP figure written");
+            float full = ((RectTransform)figure.Transform).Rect.Height * 0.5f;
+            float drawn = ScreenRect(figure.SceneObject).Height;
+            Assert.True(drawn >= 0.85f * full, $"the figure {figure.Text} drawn {drawn} px tall, a full-size slot's {full}");
+        }
+    }
+
+    /// <summary>
     /// A defence party at 540 x 960: the defence caption stands where the opponent's block was, "Your party" close
     /// under it, and a party without a combination bonus says so.
     /// </summary>
@@ -294,6 +356,7 @@ public sealed class EventPvpBattleByTapTests
 
         Assert.NotNull(main);
         VeUIWindow match = OpenList(world, mode, main);
+        ReadFullPlaysRefill(world, match);
         VeUIWindow party = TapBattle(world, mode, match);
         if (party is VeUIEventTwelvePvpPartySetting twelve)
             ReadOpponentCards(world, twelve);
@@ -317,12 +380,15 @@ public sealed class EventPvpBattleByTapTests
         Assert.True(world.StepUntil(() => Sent(world, mode.StartRequest) == fights + 1), OpenWindows());
         var fight = (VeUIBattle)WaitOpened(world, mode.Fight);
         Assert.True(world.StepUntil(() => fight.BattleManager!.CurrentState == EBattleState.InBattle, 60));
+        ReadFigures(world, fight);
         SceneObject skip = fight.SceneObject.FindChild("Buttons/Skip")!;
         Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
         world.Tap(skip);
         VeUIWindow result = WaitOpened(world, mode.Result);
         if (name == "twelve")
             ReadTwelveResult(Assert.IsType<VeUIEventTwelvePvpResult>(result), (VeUIEventTwelvePvpBattle)fight);
+        else
+            ReadTripleResult(world, Assert.IsType<VeUIEventTriplePvpResult>(result), (VeUIEventTriplePvpBattle)fight);
         world.Tap(result.SceneObject.FindChild(mode.ResultOk)!);
         Assert.True(world.StepUntil(() => !fight.IsOpened && !result.IsOpened && VeUIManager.Instance.CurrentWindow == main), OpenWindows());
         Assert.True(main.GetVisibility());

@@ -118,19 +118,23 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
 
     public static VeTableGameConstData? Constants(ServerTables tables) => EventPvpMode.Constants(tables);
 
-    /// <summary>Three parties of the given types in type order: owned ids, one to six each, no id in two parties.</summary>
-    public static (ZNResult, List<List<int>>?) CheckParties(UserLoginRes login, List<PartyProto>? sent, PartyType[] types)
+    /// <summary>
+    /// Three parties of the given types in type order: owned ids, each party led by the main character and no longer
+    /// than the slots the player's level opens, a sub-character in one party only.
+    /// </summary>
+    public static (ZNResult, List<List<int>>?) CheckParties(UserLoginRes login, List<PartyProto>? sent, PartyType[] types, VeTableGameConstData? constants)
     {
         if (sent == null || sent.Count != types.Length)
             return (ZNResult.ZNR_INVALID_CHAR_ID, null);
         var parties = new List<List<int>>();
         var used = new HashSet<int>();
         int main = login.main_char_info?.char_id ?? 0;
+        int open = OpenSlots(constants, login.user_info?.lv ?? 0);
         for (int i = 0; i < types.Length; i++)
         {
             PartyProto? party = sent.Find(p => p != null && p.party_type == types[i]);
             List<int>? ids = party?.char_id_list;
-            if (ids == null || PartyRules.Check(login, ids) != ZNResult.ZNR_SUCCESS)
+            if (ids == null || ids.Count > open || !ids.Contains(main) || PartyRules.Check(login, ids) != ZNResult.ZNR_SUCCESS)
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             foreach (int id in ids)
             {
@@ -143,13 +147,33 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
         return (ZNResult.ZNR_SUCCESS, parties);
     }
 
+    /// <summary>The party slots a player of this level may fill: the first always, each further one from its level on.</summary>
+    public static int OpenSlots(VeTableGameConstData? c, int lv)
+    {
+        if (c == null)
+            return PartyRules.MaxMembers;
+        int open = 1;
+        foreach (int need in new[] { c.PartySlot_Btl_ReqLv_2, c.PartySlot_Btl_ReqLv_3, c.PartySlot_Btl_ReqLv_4, c.PartySlot_Btl_ReqLv_5, c.PartySlot_Btl_ReqLv_6 })
+        {
+            if (lv < need)
+                break;
+            open++;
+        }
+        return open;
+    }
+
+    /// <summary>The battle point of everyone the parties field, each character counted once however many parties he leads.</summary>
     public static long BattlePoint(UserLoginRes login, IEnumerable<List<int>> parties)
     {
         long sum = 0;
+        var counted = new HashSet<int>();
         foreach (List<int> ids in parties)
         {
             foreach (int id in ids)
-                sum += PartyRules.Find(login, id)?.char_param?.battle_point ?? 0;
+            {
+                if (counted.Add(id))
+                    sum += PartyRules.Find(login, id)?.char_param?.battle_point ?? 0;
+            }
         }
         return sum;
     }

@@ -54,7 +54,7 @@ public sealed class EventPvpMode
     public required Func<EventPvpOpponent, List<List<int>>> DefenseOf { get; init; }
 
     /// <summary>The parties a save or a fight sent, checked by the mode's rules, in type order.</summary>
-    public required Func<UserLoginRes, List<PartyProto>?, PartyType[], (ZNResult, List<List<int>>?)> CheckParties { get; init; }
+    public required Func<UserLoginRes, List<PartyProto>?, PartyType[], VeTableGameConstData?, (ZNResult, List<List<int>>?)> CheckParties { get; init; }
 
     /// <summary>Whether the account's reward record says the event's reward was paid; marks it paid.</summary>
     public required Func<UserLoginRes, int, bool> RecordSaysRewarded { get; init; }
@@ -190,7 +190,7 @@ public sealed class EventPvpMode
         ZNResult refused = Refusal(ctx, metaId, playOnly: true);
         if (refused != ZNResult.ZNR_SUCCESS)
             return refused;
-        (ZNResult checkedParties, List<List<int>>? parties) = CheckParties(ctx.Player.Login, sent, DefenseTypes);
+        (ZNResult checkedParties, List<List<int>>? parties) = CheckParties(ctx.Player.Login, sent, DefenseTypes, Constants(ctx.Tables));
         if (parties == null)
             return checkedParties;
         StateFor(ctx, metaId).Defense = parties;
@@ -289,7 +289,7 @@ public sealed class EventPvpMode
         EventPvpOpponent? target = opponents.Find(o => o.UserIdx == targetIdx);
         if (target == null)
             return (ZNResult.UnknownUser, null, null);
-        (ZNResult checkedParties, List<List<int>>? attack) = CheckParties(login, sent, AttackTypes);
+        (ZNResult checkedParties, List<List<int>>? attack) = CheckParties(login, sent, AttackTypes, Constants(tables));
         if (attack == null)
             return (checkedParties, null, null);
         ZNResult spent = changes.SpendToken((int)Token, 1);

@@ -145,19 +145,22 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
     private static int PointOf(EventPvpOpponent o) => o.TwelvePoint ?? o.Point;
 
     /// <summary>
-    /// The two parties of the given types: owned ids, at most six each, no id twice across both. A party may
-    /// be empty, but not both.
+    /// The two parties of the given types: owned ids, the first no longer than the player's level opens, the
+    /// second at most six, no id twice across both. A party may be empty, but not both.
     /// </summary>
-    public static (ZNResult, List<List<int>>?) CheckTwelve(UserLoginRes login, List<PartyProto>? sent, PartyType[] types)
+    public static (ZNResult, List<List<int>>?) CheckTwelve(UserLoginRes login, List<PartyProto>? sent, PartyType[] types, VeTableGameConstData? constants)
     {
         if (sent == null || sent.Count != types.Length)
             return (ZNResult.ZNR_INVALID_CHAR_ID, null);
         var parties = new List<List<int>>();
         var used = new HashSet<int>();
+        // The first party's slots open with the player's level; the second's are all open.
+        int firstOpen = OpenSlots(constants, login.user_info?.lv ?? 0);
         foreach (PartyType type in types)
         {
             List<int>? ids = sent.Find(p => p != null && p.party_type == type)?.char_id_list;
-            if (ids == null || ids.Count > PartySize || (ids.Count > 0 && PartyRules.Check(login, ids) != ZNResult.ZNR_SUCCESS))
+            int room = parties.Count == 0 ? firstOpen : PartySize;
+            if (ids == null || ids.Count > room || (ids.Count > 0 && PartyRules.Check(login, ids) != ZNResult.ZNR_SUCCESS))
                 return (ZNResult.ZNR_INVALID_CHAR_ID, null);
             foreach (int id in ids)
             {
