@@ -25,7 +25,72 @@ public static class GuildScenery
             ["LandWar_Outpost"] = () => Land(0),
             ["LandWar_Fortress"] = () => Land(1),
             ["LandWar_Capital"] = () => Land(2),
+            ["GuildWar_Badge0"] = () => Badge(0),
+            ["GuildWar_Badge1"] = () => Badge(1),
+            ["GuildWar_Badge2"] = () => Badge(2),
+            ["GuildWar_Badge3"] = () => Badge(3),
+            ["GuildWar_Badge4"] = () => Badge(4),
+            ["GuildWar_Badge5"] = () => Badge(5),
+            ["GuildWar_Badge6"] = () => Badge(6),
         });
+
+    public const int BadgeWidth = 300, BadgeHeight = 220;
+
+    // Champion gold, runner-up silver, top four bronze, the wider placements ever cooler blues, any other rank steel.
+    private static readonly SKColor[] BadgeMetals =
+    {
+        new(0xE6, 0xB4, 0x22), new(0xC4, 0xC8, 0xD0), new(0xCD, 0x7F, 0x32), new(0x6A, 0x8C, 0xC7),
+        new(0x5A, 0x7A, 0xA8), new(0x4A, 0x64, 0x88), new(0x6A, 0x74, 0x88),
+    };
+
+    /// <summary>
+    /// A war placement's rosette: ribbon tails behind a rimmed medal (a cup for the champion, a star for the rest)
+    /// over a light plate along the foot, where the reward list writes the placement's word.
+    /// </summary>
+    public static SKBitmap Badge(int tier)
+    {
+        SKBitmap bitmap = Looks.Clear(BadgeWidth, BadgeHeight);
+        using var canvas = new SKCanvas(bitmap);
+        SKColor metal = BadgeMetals[Math.Clamp(tier, 0, BadgeMetals.Length - 1)];
+        SKColor dark = new((byte)(metal.Red * 0.6f), (byte)(metal.Green * 0.6f), (byte)(metal.Blue * 0.6f));
+        float cx = BadgeWidth / 2f, cy = 72f, r = 58f;
+        Shape(canvas, new SKColor(0xB0, 0x30, 0x30), (cx - 46, cy), (cx - 18, cy), (cx - 30, 150), (cx - 44, 136), (cx - 60, 150));
+        Shape(canvas, new SKColor(0x2E, 0x4E, 0x9A), (cx + 18, cy), (cx + 46, cy), (cx + 60, 150), (cx + 44, 136), (cx + 30, 150));
+        using (SKPaint rim = Fill(dark))
+            canvas.DrawCircle(cx, cy, r, rim);
+        using (SKPaint face = Fill(metal))
+            canvas.DrawCircle(cx, cy, r - 8, face);
+        using (SKPaint shine = Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x50)))
+            canvas.DrawCircle(cx - 16, cy - 18, 16, shine);
+        if (tier == 0)
+        {
+            // A cup: bowl, handles, stem and foot.
+            Shape(canvas, dark, (cx - 26, cy - 26), (cx + 26, cy - 26), (cx + 20, cy + 2), (cx + 6, cy + 10), (cx - 6, cy + 10), (cx - 20, cy + 2));
+            using (SKPaint handle = new() { Color = dark, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 })
+            {
+                canvas.DrawCircle(cx - 27, cy - 14, 10, handle);
+                canvas.DrawCircle(cx + 27, cy - 14, 10, handle);
+            }
+            Box(canvas, dark, cx - 4, cy + 8, 8, 14);
+            Box(canvas, dark, cx - 18, cy + 22, 36, 8);
+        }
+        else
+        {
+            var star = new List<(float, float)>();
+            for (int i = 0; i < 10; i++)
+            {
+                double a = -Math.PI / 2 + i * Math.PI / 5;
+                float rr = i % 2 == 0 ? 30f : 13f;
+                star.Add((cx + (float)Math.Cos(a) * rr, cy + (float)Math.Sin(a) * rr));
+            }
+            Shape(canvas, dark, star.ToArray());
+        }
+        using (SKPaint plate = Fill(new SKColor(0xF2, 0xEC, 0xDC)))
+            canvas.DrawRoundRect(new SKRect(8, 140, BadgeWidth - 8, BadgeHeight - 4), 14, 14, plate);
+        using (SKPaint edge = new() { Color = dark, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 })
+            canvas.DrawRoundRect(new SKRect(8, 140, BadgeWidth - 8, BadgeHeight - 4), 14, 14, edge);
+        return bitmap;
+    }
 
     private static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = true, Style = SKPaintStyle.Fill };
 
