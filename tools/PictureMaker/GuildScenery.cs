@@ -44,8 +44,8 @@ public static class GuildScenery
     };
 
     /// <summary>
-    /// A war placement's rosette: ribbon tails behind a rimmed medal (a cup for the champion, a star for the rest)
-    /// over a light plate along the foot, where the reward list writes the placement's word.
+    /// A war placement's rosette: ribbon tails behind a rimmed medal (a cup for the champion, a star for the rest),
+    /// in the picture's upper part, clear of the reward icons that the list lays under it.
     /// </summary>
     public static SKBitmap Badge(int tier)
     {
@@ -85,10 +85,6 @@ public static class GuildScenery
             }
             Shape(canvas, dark, star.ToArray());
         }
-        using (SKPaint plate = Fill(new SKColor(0xF2, 0xEC, 0xDC)))
-            canvas.DrawRoundRect(new SKRect(8, 140, BadgeWidth - 8, BadgeHeight - 4), 14, 14, plate);
-        using (SKPaint edge = new() { Color = dark, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 })
-            canvas.DrawRoundRect(new SKRect(8, 140, BadgeWidth - 8, BadgeHeight - 4), 14, 14, edge);
         return bitmap;
     }
 
