@@ -455,6 +455,24 @@ public class VeUISGuildShop
         scvGiftItemEffect?.Play();
     }
 
+    public const int LineBoughtForMedals = 2561001;
+    public const int LineBought = 2561002;
+
+    /// <summary>
+    /// The line a buy answers with: what came, as the cell names it times the buys, and the guild medals the
+    /// server took; without medals taken only what came.
+    /// </summary>
+    public static string BoughtText(VeTableShopRefreshResourceData? row, int count, long medalsPaid)
+    {
+        VeTableRwdElementData? reward = row == null ? null : VeTableManager.RewardElement?[row.RwdElement];
+        string name = reward == null ? "" : VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par);
+        long given = (long)Math.Max(1, reward?.ValMin ?? 1) * Math.Max(1, count);
+        string what = given > 1 && name.Length > 0 ? name + " x" + given.ToNumberString() : name;
+        return medalsPaid > 0
+            ? VeTableManager.GetString(LineBoughtForMedals, what, medalsPaid.ToNumberString()) ?? what
+            : VeTableManager.GetString(LineBought, what) ?? what;
+    }
+
     public void OnBtnBuy(int resourceId, int count)
     {
         VeUIGuildShop? shop = Owner;
@@ -467,9 +485,14 @@ public class VeUISGuildShop
     {
         try
         {
-            (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(shop, VeUIGuildShop.RefreshId, resourceId, count, m_listShopInfo);
-            if (result == ZNResult.ZNR_SUCCESS)
-                scvItem?.RefreshCells();
+            int medals = VeUIGuildShop.MedalId;
+            long before = VeDataManager.Instance.Material.GetCount(medals);
+            (ZNResult? result, _) = await VeShopRefreshList.BuyAsync(shop, VeUIGuildShop.RefreshId, resourceId, count, m_listShopInfo, showGains: false);
+            if (result != ZNResult.ZNR_SUCCESS)
+                return;
+            long paid = before - VeDataManager.Instance.Material.GetCount(medals);
+            VeUIUtils.DrawLineMsg(BoughtText(dataList.Find(r => r.Id == resourceId), count, paid));
+            scvItem?.RefreshCells();
         }
         catch (Exception e)
         {

@@ -46,9 +46,10 @@ public static class VeShopRefreshList
     /// <summary>
     /// Buys a good: the change list is applied with its gains shown, and the good's bought count follows the answer.
     /// Answers the result (none when the request was cancelled) and whether the asking window is still the one shown.
+    /// A shop that says the buy in its own sentence asks for no gain lines.
     /// </summary>
     public static async Task<(ZNResult? result, bool windowValid)> BuyAsync(VeUIWindow owner, int refreshId, int resourceId, int count,
-        List<ShopRefreshResourceProto> goods)
+        List<ShopRefreshResourceProto> goods, bool showGains = true)
     {
         try
         {
@@ -56,7 +57,9 @@ public static class VeShopRefreshList
                 owner, new ShopRefreshBuyReq { refresh_id = refreshId, resource_id = resourceId, cnt = count });
             if (result != ZNResult.ZNR_SUCCESS || res == null)
                 return (result, context.IsValid);
-            VeUserDataChangeset.New(res.change_list).Apply().DrawPlusDeltaMessages(true);
+            VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list).Apply();
+            if (showGains)
+                changes.DrawPlusDeltaMessages(true);
             if (goods.Find(g => g.resource_id == resourceId) is { } good)
                 good.buy_cnt = res.buy_cnt;
             return (result, context.IsValid);

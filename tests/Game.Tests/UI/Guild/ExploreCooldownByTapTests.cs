@@ -45,6 +45,14 @@ public sealed class ExploreCooldownByTapTests
     private static bool Cooling(VeUIExplorePlay play)
         => play.m_goCoolTime is { ActiveInHierarchy: true } && play.SceneObject.FindChild("Bottom/BtnPlay") is not { ActiveInHierarchy: true };
 
+    // While resting the hidden button's count stands beside the clock.
+    private static void AssertPlaysLeftWhileResting(VeUIExplorePlay play, int left, int free)
+    {
+        Assert.True(play.SceneObject.FindChild("Bottom/Cool/Plays") is { ActiveInHierarchy: true }, "the plays beside the rest");
+        Assert.Equal(VeTableManager.GetString(VeUIExplorePlay.PlaysLeftCap), play.m_txCoolPlaysCap!.Text);
+        Assert.Equal(VeTableManager.GetString(2002111, left.ToString(), free.ToString()), play.m_txCoolPlays!.Text);
+    }
+
     [Fact]
     public void A_play_scoring_nothing_shows_plus_zero_and_the_cooldown_holds_after_reopening_and_after_a_restart()
     {
@@ -69,18 +77,22 @@ public sealed class ExploreCooldownByTapTests
                 };
                 VeUISExplorePlayInfo mine = play.Rows.Single(r => r.m_bMyData);
                 int before = mine.m_iCurScore;
+                int free = VeTableManager.GameConstant!.ExplorePlayCnt, left = free - play.userData.play_cnt - 1;
+                Assert.True(left >= 0, "the sample account has a free play");
                 world.Tap(Shown(play.SceneObject.FindChild("Bottom/BtnPlay"), "Play"));
                 world.Require(world.StepUntil(() => mine.m_txDeltaScore!.Text == "+0" && TitleWorld.NetIdle), "the play that scored nothing, read \"" + mine.m_txDeltaScore!.Text + "\"");
                 Assert.Equal(before.ToNumberString(), mine.m_txDamage!.Text);
                 Assert.Equal(gauge, play.m_txSlider.Text);
                 world.Require(world.StepUntil(() => Cooling(play)), "the cooldown after the play");
+                AssertPlaysLeftWhileResting(play, left, free);
 
                 // Closed and opened again: the cooldown still runs, no play is offered.
                 VeUIExploreMain main = world.Find<VeUIExploreMain>()!;
                 world.Tap(Shown(play.SceneObject.FindChild("Header/BtnClose"), "the play screen's close"));
                 world.Require(world.StepUntil(() => !play.IsOpened && main.m_uiIng != null && TitleWorld.NetIdle), "the picnic window again");
                 play = View(world, main);
-                world.Require(world.StepUntil(() => Cooling(play)), "the cooldown on reopening");
+                world.Require(world.StepUntil(() => Cooling(play) && TitleWorld.NetIdle), "the cooldown on reopening");
+                AssertPlaysLeftWhileResting(play, left, free);
                 world.Game.Host.Step(30);
                 Assert.True(Cooling(play));
             }

@@ -481,4 +481,38 @@ public sealed class GuildLobbyByTapTests
             Assert.Contains(held, cell.m_txInvenCount!.Text);
         }
     }
+
+    [Fact]
+    public void A_guild_shop_buy_says_what_came_and_the_medals_it_took()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Tap(Shown(guild.SceneObject.FindChild("Town/Buildings/Shop"), "the shop building"));
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildShop>() is { IsOpened: true } s && s.m_ListShopInfo.Count > 0 && TitleWorld.NetIdle), "the guild shop");
+        VeUIGuildShop shop = world.Find<VeUIGuildShop>()!;
+        var cells = new List<VeUISShopItemLimitGeneral>();
+        VeUISShopItemLimitGeneral? cell = null;
+        world.Require(world.StepUntil(() =>
+        {
+            cells.Clear();
+            shop.m_UIGuildShop.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
+            cell = cells.Find(c => c.SceneObject.ActiveInHierarchy && c.IsAvailable && c.m_goBtnBuy is { ActiveInHierarchy: true });
+            return cell != null;
+        }), "a good on sale");
+        string name = cell!.m_txName!.Text, price = cell.m_txCost!.Text;
+        long medals = VeDataManager.Instance.Material.GetCount(VeUIGuildShop.MedalId);
+
+        world.Tap(cell.m_goBtnBuy!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlertCount>() is { IsOpened: true } && TitleWorld.NetIdle), "the count box");
+        world.Tap(world.Find<VeUIBuyAlertCount>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+
+        // One buy: the line names the good as its cell does and the price its button showed, and the header follows.
+        string said = VeTableManager.GetString(VeUISGuildShop.LineBoughtForMedals, name, price)!;
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(said) && TitleWorld.NetIdle), "the sentence \"" + said + "\" among " + string.Join(" | ", world.Boxes.Lines));
+        Assert.DoesNotContain(name, world.Boxes.Lines);
+        long left = VeDataManager.Instance.Material.GetCount(VeUIGuildShop.MedalId);
+        Assert.Equal(price, (medals - left).ToNumberString());
+        Assert.Equal(left.ToNumberString(), shop.m_UIGuildShop.m_txGuildMedal!.Text);
+    }
 }

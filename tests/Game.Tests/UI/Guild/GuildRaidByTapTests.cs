@@ -32,6 +32,12 @@ public sealed class GuildRaidByTapTests
         return list;
     }
 
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
     private static VeUIGuildRaidMain TapRaid(TitleWorld world)
     {
         world.Tap(world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/Raid")!);
@@ -62,15 +68,53 @@ public sealed class GuildRaidByTapTests
         world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
         Assert.Contains(world.Boxes.Boxes, b => b.Text == VeTableManager.GetString(VeUIGuildRaidMain.OpenQuestion, "500", "1,200"));
 
+        // The buttons shown under the running raid stand centred, whichever of them show.
+        world.Require(world.StepUntil(() => main.BtnRaidState is { ActiveInHierarchy: true }), "Standings");
+        Canvas.ForceUpdateCanvases();
+        List<Rect> row = new[] { main.BtnReward, main.BtnRecord, main.BtnRaidState }.Where(b => b is { ActiveInHierarchy: true }).Select(b => ScreenRect(b!)).ToList();
+        float left = row.Min(r => r.X), right = row.Max(r => r.XMax);
+        Assert.True(global::System.Math.Abs((left + right) / 2f - UIScreen.Width / 2f) <= 2f, $"the buttons span {left}..{right} on a window {UIScreen.Width} wide");
+
         // The first try with a party of several.
         VeUIGuildRaidPartySetting party = TapTry(world, main);
         world.Tap(ButtonFor(party.SceneObject, "OnBtnAutoSetting"));
         world.Game.Host.Step(2);
         List<int> picked = party.m_listPartySet.Where(id => id != 0).ToList();
         Assert.True(picked.Count > 1, "the auto setting placed " + picked.Count);
-        world.Tap(party.TrBtnBattle!.SceneObject);
-        world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
-        VeUIGuildRaidBattle hud = world.Find<VeUIGuildRaidBattle>()!;
+        // The fight on a narrow window: the boss is drawn whole inside it while it stands in its place, its idle
+        // sway included.
+        (int width, int height) = (UIScreen.Width, UIScreen.Height);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        var cut = new List<string>();
+        int seen = 0;
+        VeUIGuildRaidBattle hud;
+        try
+        {
+            world.Tap(party.TrBtnBattle!.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
+            hud = world.Find<VeUIGuildRaidBattle>()!;
+            world.StepUntil(() =>
+            {
+                foreach (VeBattleActor actor in hud.m_EnemyActors.OfType<VeBattleActor>())
+                {
+                    if (!actor.SceneObject.ActiveInHierarchy || actor.Transform.LocalPosition.Length() > 1f)
+                        continue;
+                    if (actor.SceneObject.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>(true) is { } skeleton && Common.DrawnBoxes.Of(skeleton) is { } drawn)
+                    {
+                        seen++;
+                        if (drawn.X < 0f || drawn.XMax > UIScreen.Width)
+                            cut.Add($"{actor.CharId} drawn at {drawn} on a window {UIScreen.Width} wide");
+                    }
+                }
+                return seen >= 30;
+            }, 30);
+        }
+        finally
+        {
+            world.Game.Host.Engine.SetScreenSize(width, height);
+        }
+        Assert.True(seen > 0, "the boss was drawn");
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct().Take(4)));
         world.Tap(ButtonFor(hud.SceneObject, "OnBtnBattleSkip"));
         world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidResult>() is { IsOpened: true }, 60), "the raid result");
         world.Tap(ButtonFor(world.Find<VeUIGuildRaidResult>()!.SceneObject, "OnBtnOk"));

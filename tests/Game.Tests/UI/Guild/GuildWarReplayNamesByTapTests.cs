@@ -12,7 +12,10 @@ using ZN_PROTO;
 
 namespace Game.Tests.UI.Guild;
 
-/// <summary>A guild-war battle played again from the records, by taps: its result names both members, not "Player" and "Opponent".</summary>
+/// <summary>
+/// A guild-war battle played again from the records, by taps: its result names both members, not "Player" and
+/// "Opponent", and after Skip the header shows the record's last turn.
+/// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class GuildWarReplayNamesByTapTests
 {
@@ -81,6 +84,11 @@ public sealed class GuildWarReplayNamesByTapTests
             FreeTaps.TapWhenFree(world, ButtonFor(battle.SceneObject, "OnBtnBattleSkip"));
             world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32Result>() is { IsOpened: true }, 60), "the war result");
             VeUIGuildBattle32Result result = world.Find<VeUIGuildBattle32Result>()!;
+
+            // Skipped to the end, the header stands at the turn the record ended on.
+            int lastTurn = fought.battle_turns!.Max(t => t.turn);
+            Assert.True(lastTurn > 1, "the record runs past its first turn");
+            Assert.Equal(lastTurn.ToString(global::System.Globalization.CultureInfo.InvariantCulture), battle.m_txTurn!.Text);
 
             // Each side's main character goes by its member's name in the side's record, never by the generic words.
             string ally = VeTableManager.GetString(VeUIBattleResult.AllyPvpName) ?? "", enemy = VeTableManager.GetString(VeUIBattleResult.EnemyPvpName) ?? "";

@@ -19,6 +19,9 @@ public class VeUIExplorePlay : VeUIWindow
     public const string Template = "Explore/Explore_Play";
     public const string RowTemplate = "Explore/Explore_PlayerCell";
     public const int LineCooling = 2002384;
+    public const int PlaysLeftCap = 2561003;
+    public const int NextPlayCap = 2561004;
+    public const int NoPlaysCap = 2561005;
 
     public Transform? m_trBG;
     public SceneObject? m_goBG;
@@ -39,6 +42,10 @@ public class VeUIExplorePlay : VeUIWindow
     public SceneObject? m_goCoolTime;
     public Label? m_txCoolTime;
     public Image? m_imgCoolGage;
+    public SceneObject? m_goCoolPlays;
+    public Label? m_txCoolPlaysCap;
+    public Label? m_txCoolPlays;
+    public Image? m_imgCoolPlaysDia;
     public SceneObject? m_goBtnClose;
     public SceneObject? m_goTxRewardDesc;
     public Transform? m_trListRoot;
@@ -196,9 +203,11 @@ public class VeUIExplorePlay : VeUIWindow
         m_goBtnDisablePlay?.SetActive(false);
         m_goBtnClose?.SetActive(false);
         m_goTxRewardDesc?.SetActive(false);
-        if (!cooling)
+        PlayButton button = PlayButtonOf(userData, VeTableManager.GameConstant?.ExplorePlayCnt ?? 0, VeTableManager.ExploreExtraPlay?[userData.extra_play_cnt + 1]);
+        if (cooling)
+            ShowPlaysWhileResting(button);
+        else
         {
-            PlayButton button = PlayButtonOf(userData, VeTableManager.GameConstant?.ExplorePlayCnt ?? 0, VeTableManager.ExploreExtraPlay?[userData.extra_play_cnt + 1]);
             m_goPlayDia?.SetActive(button.Dia);
             if (button.Playable)
                 VeUIText.Set(m_txPlayCount, button.Text);
@@ -212,6 +221,15 @@ public class VeUIExplorePlay : VeUIWindow
         remainingTimer = StartRoutine(Countdown());
         if (cooling)
             coolTimer = StartRoutine(CoolDown());
+    }
+
+    /// <summary>The rest hides the button, so what it will offer stands beside the clock: plays left, the next price or none.</summary>
+    private void ShowPlaysWhileResting(PlayButton button)
+    {
+        m_goCoolPlays?.SetActive(true);
+        VeUIText.Set(m_txCoolPlaysCap, VeTableManager.GetString(button.Dia ? NextPlayCap : button.Playable ? PlaysLeftCap : NoPlaysCap) ?? "");
+        VeUIText.Set(m_txCoolPlays, button.Text);
+        m_imgCoolPlaysDia?.SceneObject.SetActive(button.Dia);
     }
 
     private IEnumerator Countdown()
