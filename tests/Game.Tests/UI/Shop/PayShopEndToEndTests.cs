@@ -491,9 +491,10 @@ public sealed class PayShopEndToEndTests
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
         int before = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
         Assert.Equal(before, exchange.currentPoint);
-        exchange.CheckCount(1);
+        // It opens on one exchange, what a tap on Exchange would make, and says its cost in words.
         Assert.Equal(1, exchange.m_iExchangeCount);
         Assert.Equal("+100 points", exchange.m_txPoint!.Text);
+        Assert.StartsWith("Cost ", exchange.m_txCost!.Text);
         _ = exchange.ExchangePointAsync();
         Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
         Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);

@@ -242,6 +242,14 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal(new[] { 4301, 4302 }, jewel.currentList!.Select(r => r.Id));
         Assert.Equal("Ruby", jewel.m_jewelName!.Text);
         VeUISShopItemJewel cell = Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem).First(c => c.m_TableShopResource!.Id == 4301);
+        // Under its icon each row says what its jewel does, as the jewel's own tooltip says it.
+        foreach (VeUISShopItemJewel row in Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem))
+        {
+            VeTableItemJewelData item = VeTableManager.ItemJewel![VeTableManager.RewardElement![row.m_TableShopResource!.RwdElement]!.Par]!;
+            string effect = VeUITooltip_ItemJewel.StatusLine(item);
+            Assert.NotEqual("", effect);
+            Assert.Equal(effect, row.SceneObject.FindChild("Hint")!.GetComponent<Label>()!.Text);
+        }
         long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
         // Each price stands beside its currency's picture, and the gold beside the gold's, inside the button and
