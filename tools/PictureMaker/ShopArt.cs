@@ -14,11 +14,25 @@ public static class ShopArt
     public const string VendorPath = "UI/Shop/BlackMarket_Vendor";
     public const string FirstPurchasePath = "UI/Shop/First_Purchase";
 
+    /// <summary>The period cards' pictures, by the name their rows give them.</summary>
+    public const string MonthlyPath = "UI/Shop/Period_Monthly";
+    public const string PremiumPath = "UI/Shop/Period_Premium";
+
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
     {
         var folders = new Pictures.Folders(root);
         var sprites = folders.AllTemplateSprites().ToHashSet();
-        foreach ((string path, System.Func<SKBitmap> draw) in new (string, System.Func<SKBitmap>)[] { (VendorPath, Vendor), (FirstPurchasePath, Chest) })
+        var tables = new Pictures.Tables(Path.Combine(root, "tables", "Set"));
+        foreach (System.Text.Json.JsonElement row in tables["ShopPeriod"])
+            if (row.TryGetProperty("Icon", out System.Text.Json.JsonElement icon) && icon.GetString() is { Length: > 0 } named)
+                sprites.Add(named);
+        var jobs = new (string, System.Func<SKBitmap>)[]
+        {
+            (VendorPath, Vendor), (FirstPurchasePath, Chest),
+            (MonthlyPath, () => Card(new SKColor(0x3B, 0x5B, 0xA5), new SKColor(0xFF, 0xD6, 0x6B), false)),
+            (PremiumPath, () => Card(new SKColor(0x6B, 0x3B, 0xA5), new SKColor(0xE8, 0xE8, 0xF0), true)),
+        };
+        foreach ((string path, System.Func<SKBitmap> draw) in jobs)
         {
             if (!sprites.Contains(path))
                 continue;
@@ -152,6 +166,44 @@ public static class ShopArt
         Rect(c, new SKColor(0x3A, 0x2A, 0x1E), 116, 138, 134, 142);
         Sparkle(c, 470, 190, 10);
         Sparkle(c, 190, 176, 7);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// A period card: a calendar page of thirty days clipped to a card of the product's colours, a diamond on it
+    /// for each day's pay; the premium card wears a crown.
+    /// </summary>
+    public static SKBitmap Card(SKColor body, SKColor trim, bool premium)
+    {
+        const int size = 300;
+        SKBitmap bitmap = Looks.Clear(size, size);
+        using var c = new SKCanvas(bitmap);
+        using (SKPaint glow = Fill(new SKColor(trim.Red, trim.Green, trim.Blue, 0x40)))
+            c.DrawCircle(150, 160, 140, glow);
+        using (SKPaint shadow = Fill(new SKColor(0, 0, 0, 60)))
+            c.DrawRoundRect(new SKRect(58, 74, 250, 282), 18, 18, shadow);
+        using (SKPaint card = Fill(body))
+            c.DrawRoundRect(new SKRect(50, 64, 242, 272), 18, 18, card);
+        using (SKPaint edge = new() { Color = trim, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 })
+            c.DrawRoundRect(new SKRect(53, 67, 239, 269), 16, 16, edge);
+        // The calendar page: rings, a red head, a grid of days.
+        Rect(c, new SKColor(0xF6, 0xF2, 0xEA), 80, 96, 212, 214);
+        Rect(c, new SKColor(0xD8, 0x4A, 0x4A), 80, 96, 212, 124);
+        foreach (float x in new[] { 104f, 146f, 188f })
+            Rect(c, new SKColor(0x5A, 0x5A, 0x6A), x - 4, 86, x + 4, 106);
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 6; col++)
+                Rect(c, row == 3 && col > 2 ? new SKColor(0xE4, 0xDC, 0xCB) : new SKColor(0xB8, 0xB0, 0xA4), 88 + col * 20, 132 + row * 20, 102 + col * 20, 146 + row * 20);
+        Gem(c, 196, 214, 30, new SKColor(0x9A, 0xE8, 0xFF), new SKColor(0x2A, 0x8A, 0xD8));
+        if (premium)
+        {
+            SKColor gold = new(0xF2, 0xC2, 0x3A);
+            Poly(c, gold, (110, 60), (116, 30), (132, 48), (146, 22), (160, 48), (176, 30), (182, 60));
+            Rect(c, gold, 110, 56, 182, 66);
+            Disc(c, new SKColor(0xD8, 0x4A, 0x6A), 146, 40, 5);
+        }
+        Sparkle(c, 70, 240, 10);
+        Sparkle(c, 236, 96, 8);
         return bitmap;
     }
 

@@ -210,6 +210,15 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeShopPayRules.PriceText(row), detail.txPay!.Text);
         int icons = VeUIShopPayMain.RewardElements(row.Rwd).Count + (row.VipExp > 0 ? 1 : 0);
         Assert.Equal((icons, icons), (detail.IconCount, detail.m_trRwdRoot!.ChildCount));
+        // The VIP exp cell is named as the goods are, so its crown does not read as one more good.
+        if (row.VipExp > 0)
+        {
+            SceneObject vipCell = detail.m_trRwdRoot.GetChild(detail.m_trRwdRoot.ChildCount - 1).SceneObject;
+            Assert.NotNull(vipCell.GetComponent<VeUISIconVipExp>());
+            Label? caption = vipCell.FindChild(VeUISShopPackageDetail.NameBandName + "/Name")?.GetComponent<Label>();
+            Assert.True(caption != null && caption.SceneObject.ActiveInHierarchy, "the VIP exp cell's name");
+            Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipExpName), caption!.Text);
+        }
         Assert.Equal((true, false, false), (detail.m_goBtnPay!.ActiveSelf, detail.m_goBtnBuy!.ActiveSelf, detail.m_goBtnClose!.ActiveSelf));
         Assert.Equal(0, Count(world, "ShopTestPurchaseReq"));
         HandlerButtons.Tap(world, detail, "OnBtnPay");
