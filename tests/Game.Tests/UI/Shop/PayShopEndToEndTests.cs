@@ -137,7 +137,8 @@ public sealed class PayShopEndToEndTests
         HandlerButtons.Tap(world, home, "OnBtnTriggerShop");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
         VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
-        Assert.Matches(@"^30:0[45]:\d\d$", trigger.m_txRemainTime!.Text);
+        // Thirty hours read in days and hours, as every other countdown past a day does.
+        Assert.Matches(@"^1d 0[56]h$", trigger.m_txRemainTime!.Text);
         Assert.Equal(VeShopPayRules.PriceText(trigger.triggerData!), trigger.m_txPrice!.Text);
         Assert.Equal(VeUIShopPayMain.RewardElements(trigger.triggerData!.Rwd, everyRandom: true).Count, trigger.m_trRwdRoot!.ChildCount);
         HandlerButtons.Tap(world, trigger, "OnBtnBuy");
