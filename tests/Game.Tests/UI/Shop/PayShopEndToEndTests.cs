@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Text.RegularExpressions;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -131,9 +132,8 @@ public sealed class PayShopEndToEndTests
         // The lobby's trigger button opens the seeded offer with every reward and its countdown; buying it ends it.
         VeUIHome home = world.Find<VeUIHome>()!;
         Assert.True(home.m_goTriggerObj!.ActiveSelf);
-        // The home was hidden under the paid shop; back on top, its offer countdown runs again.
-        string offerLeft = home.m_txTriggerRemainTime!.Text;
-        Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime.Text is { Length: > 0 } t && t != offerLeft));
+        // Back on top of the paid shop, the button's thirty hours read in days and hours, not a 30-hour clock.
+        Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime!.Text is { Length: > 0 } t && Regex.IsMatch(t, @"^1d 0[56]h$")));
         HandlerButtons.Tap(world, home, "OnBtnTriggerShop");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
         VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
