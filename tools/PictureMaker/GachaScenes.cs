@@ -67,6 +67,8 @@ public static class GachaScenes
         }
 
         var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
+        var shown = new Dictionary<int, int>();
+        var fronts = new Dictionary<int, int>();
         foreach ((string table, string kind, SKColor kindHue) in Kinds)
         {
             int nth = 0;
@@ -88,7 +90,21 @@ public static class GachaScenes
                 }
                 if (row.TryGetProperty("RwdGrp", out JsonElement grp))
                     prizes.AddRange(Prizes(grp.GetInt32()));
-                var featured = prizes.Where(p => p.Type == CharPiece).Select(p => pieces.GetValueOrDefault(p.Par, p.Par)).Where(chars.ContainsKey).Distinct().Take(3)
+                List<int> cast = prizes.Where(p => p.Type == CharPiece).Select(p => pieces.GetValueOrDefault(p.Par, p.Par)).Where(chars.ContainsKey).Distinct().ToList();
+                // Banners that draw from one pool would all show its three rarest: each banner features the prizes
+                // the banners before it showed least, rarest first among equals. A named main character stays first.
+                bool hasMain = row.TryGetProperty("MainCharID", out JsonElement lead) && lead.GetInt32() > 0 && cast.Count > 0;
+                var order = cast.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => p.i);
+                // The front card is the one least often in front; the two beside it, the least shown at all.
+                int front = hasMain ? cast[0] : cast.OrderBy(c => fronts.GetValueOrDefault(c)).ThenBy(c => order[c]).FirstOrDefault();
+                cast = cast.Count == 0 ? cast : new[] { front }
+                    .Concat(cast.Where(c => c != front).OrderBy(c => shown.GetValueOrDefault(c)).ThenBy(c => order[c]))
+                    .Take(3).ToList();
+                if (cast.Count > 0)
+                    fronts[front] = fronts.GetValueOrDefault(front) + 1;
+                foreach (int c in cast)
+                    shown[c] = shown.GetValueOrDefault(c) + 1;
+                var featured = cast.Take(3)
                     .Select(c => (chars[c].Id, chars[c].Order, chars[c].Attr, chars[c].Job, Name: names.GetValueOrDefault(c, ""), Style: styles.GetValueOrDefault(c))).ToList();
                 var gear = prizes.Where(p => p.Type == Equip && equipTypes.ContainsKey(p.Par)).Select(p => equipTypes[p.Par]).Distinct().Take(3).ToList();
                 int seed = kind.Length * 31 + id;

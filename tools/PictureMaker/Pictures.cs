@@ -48,6 +48,7 @@ public static class Pictures
         pictures.AddRange(AlbaTown.MakeAll(contentRoot, owned));
         pictures.AddRange(BuffMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(ShareArt.MakeAll(contentRoot, owned));
+        pictures.AddRange(ShopArt.MakeAll(contentRoot, owned));
         pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(StatNodes.MakeAll(contentRoot, owned));

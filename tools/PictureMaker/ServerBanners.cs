@@ -63,12 +63,18 @@ public static class ServerBanners
     {
         ["full_banner_1.png"] = new("Spring Festival", "Blossoms and lanterns", Scene.Blossoms, new(0xF7, 0xB2, 0xC8), new(0xFF, 0xE8, 0xC8), new(0x6F, 0xB0, 0x5A)),
         ["full_banner_2.png"] = new("Moonlit Raid", "Face the night drake", Scene.Raid, new(0x1A, 0x14, 0x40), new(0x5A, 0x3A, 0x8A), new(0x2A, 0x22, 0x3A)),
-        ["full_banner_3.png"] = new("Harvest Market", "Fresh goods each day", Scene.Market, new(0xF2, 0x9A, 0x4A), new(0xFF, 0xD8, 0x8A), new(0x9A, 0x6A, 0x3A)),
+        ["full_banner_3.png"] = new("Town Market", "Fresh goods each day", Scene.Market, new(0xF2, 0x9A, 0x4A), new(0xFF, 0xD8, 0x8A), new(0x9A, 0x6A, 0x3A)),
         ["home_banner_1.png"] = new("Story Mode", "New episodes to read", Scene.Story, new(0x22, 0x3A, 0x7A), new(0x5A, 0x8A, 0xD0), new(0x2A, 0x4A, 0x6A)),
         ["home_banner_2.png"] = new("Spring Festival", "Coming soon", Scene.Blossoms, new(0xE8, 0x8A, 0x9A), new(0xFF, 0xD6, 0xB0), new(0x5A, 0x9A, 0x4A)),
         ["home_banner_3.png"] = new("Welcome Back", "Gifts for your return", Scene.Welcome, new(0x1E, 0x6A, 0x6A), new(0x7A, 0xC8, 0xB8), new(0x2A, 0x5A, 0x4A)),
         ["home_banner_4.png"] = new("Ranking Event", "Climb the board this week", Scene.Ranking, new(0x3A, 0x26, 0x6A), new(0x8A, 0x6A, 0xC0), new(0x2E, 0x22, 0x4A)),
     };
+
+    /// <summary>The title a lobby banner picture bears, or null for a file without a scene here.</summary>
+    public static string? LobbyTitle(string file) => Lobby.TryGetValue(file, out Look? look) ? look.Title : null;
+
+    /// <summary>Whether the server serves the picture in a look for each season (a festival's).</summary>
+    public static bool ServedBySeason(string file) => Lobby.TryGetValue(file, out Look? look) && SeasonsOf(file, look).Any();
 
     /// <summary>An event's banner: its name from its row, its scene from what the event holds.</summary>
     private static Look EventLook(string name, JsonElement ev)

@@ -55,6 +55,15 @@ public static class VeUIText
         label.SetText(text[..n]);
     }
 
+    /// <summary>A limited offer's time left: days and hours past a day, "hh:mm:ss" under it.</summary>
+    public static void SetOfferRemain(Label? label, TimeSpan left)
+    {
+        if (left.TotalDays >= 1)
+            SetRemain(label, left);
+        else
+            SetColonRemain(label, left);
+    }
+
     // Room for a clock or a countdown with its unit names; a longer one falls back to a string.
     private const int TextBuffer = 128;
 

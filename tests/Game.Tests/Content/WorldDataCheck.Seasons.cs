@@ -15,16 +15,31 @@ public sealed partial class WorldDataCheck
         ("Summer", new[] { 6, 7, 8 }),
         ("Autumn", new[] { 9, 10, 11 }),
         ("Winter", new[] { 12, 1, 2 }),
+        // Words that name a season without saying it: a "Harvest Market" in December.
+        ("Harvest", new[] { 9, 10, 11 }),
     };
 
     private static readonly string[] DatedNamedTables = { "EventMain", "GachaEvent", "GachaLimitEvent", "GachaOnce", "ShopPackage" };
 
+    /// <summary>A lobby banner row's name is the title its served picture bears; a festival served by season has none.</summary>
+    private string BannerTitle(JsonObject row)
+    {
+        string url = Table("ImageUrlLink").OfType<JsonObject>().FirstOrDefault(l => L(l["Id"]) == L(row["UrlId"]))?["Url_en"]?.GetValue<string>() ?? "";
+        const string served = "{local}/images/";
+        if (!url.StartsWith(served, StringComparison.Ordinal))
+            return "";
+        string file = url[served.Length..];
+        return PictureMaker.ServerBanners.ServedBySeason(file) ? "" : PictureMaker.ServerBanners.LobbyTitle(file) ?? "";
+    }
+
     private IEnumerable<string> SeasonalRowsInSeason()
     {
-        foreach (string table in DatedNamedTables)
+        foreach (string table in DatedNamedTables.Concat(new[] { "Banner", "FullBanner" }))
             foreach (JsonObject r in Table(table).OfType<JsonObject>())
             {
-                string name = Text(L(r["Name"] ?? r["HomeBtnName"]));
+                if (table is "Banner" or "FullBanner" && r["Open"]?.GetValue<bool>() != true)
+                    continue;
+                string name = table is "Banner" or "FullBanner" ? BannerTitle(r) : Text(L(r["Name"] ?? r["HomeBtnName"]));
                 (string Word, int[] Months) season = Seasons.FirstOrDefault(s => name.Contains(s.Word, StringComparison.OrdinalIgnoreCase));
                 if (season.Word == null)
                     continue;

@@ -104,12 +104,14 @@ public sealed class GachaPageByTapTests
         world.Tap(alert.SceneObject.FindChild("Panel/BtnClose")!);
         Assert.True(world.StepUntil(() => !alert.IsOpened), "the question closed");
 
-        // The ad banner: the total with no caption, and no second count beside it.
+        // The free and video draws show the same two counts under the same captions as every other banner.
         ShowKind(world, lobby, GachaType.GachaAd);
         VeUISGachaCellAd ad = lobby.m_GachaCellAd!;
-        var total = Group(ad.txtDia!);
-        Assert.Equal((user.DiaTotal.CurrentValue.ToNumberString(), "", true), (total.Value, total.Caption, total.Shown));
-        Assert.False(ad.txtDiaFree!.SceneObject.Parent!.ActiveInHierarchy);
+        var adFree = Group(ad.txtDiaFree!);
+        var adPaid = Group(ad.txtDia!);
+        Assert.Equal((free.Value, free.Caption, true), (adFree.Value, adFree.Caption, adFree.Shown));
+        Assert.Equal((paid.Value, paid.Caption, true), (adPaid.Value, adPaid.Caption, adPaid.Shown));
+        Assert.True(adFree.X < adPaid.X, "free diamonds come first");
     }
 
     [Fact]

@@ -29,10 +29,9 @@ public class VeUISGachaCellAd : VeUISGachaCell
         gachaTicketID = 0;
         userData = VeDataManager.Instance.Gacha.GetUserGachaAdData(id);
         gachaData = VeDataManager.Instance.Gacha.GetGachaAdData(id);
+        // Free and paid counts under their captions, as on every other banner.
+        txtDiaFree?.Transform.Parent?.SceneObject.SetActive(true);
         SetAsset();
-        // The ad banner shows the total alone: a second count beside it would read as the free part of the first.
-        ShowDia(txtDia, VeDataManager.Instance.User?.DiaTotal.CurrentValue ?? 0, 0);
-        HideDia(txtDiaFree);
         SetContent();
         SetButton();
         StopRoutines();

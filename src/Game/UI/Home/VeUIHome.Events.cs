@@ -476,7 +476,8 @@ public partial class VeUIHome
                 ResetTriggerShop();
                 yield break;
             }
-            VeUIText.SetColonRemain(m_txTriggerRemainTime, left);
+            // The same reading as the offer's own window: days and hours past a day, a clock under it.
+            VeUIText.SetOfferRemain(m_txTriggerRemainTime, left);
             yield return OneSecond;
         }
     }

@@ -161,8 +161,29 @@ public class VeUISMailItem : VeAssetUI
         previous?.PutAsset();
         m_goDel?.SetActive(m_EMailType == EMailType.Remove);
         m_goReceive?.SetActive(m_EMailType == EMailType.Reward);
+        ShowReceivable(!CheckExpired());
         m_goReplay?.SetActive(m_tableMail?.Id == ReplayMailId);
         SetRewardText();
+    }
+
+    private static readonly Color ReceiveGreen = new(0x3E / 255f, 0x9A / 255f, 0x5A / 255f);
+    private static readonly Color SpentGrey = new(0.55f, 0.55f, 0.55f);
+    private string? receiveCaption;
+
+    /// <summary>An expired mail pays nothing, so its Receive reads "Expired" in grey and takes no tap.</summary>
+    public void ShowReceivable(bool live)
+    {
+        if (m_goReceive == null)
+            return;
+        if (m_goReceive.GetComponent<Button>() is { } button)
+            button.Interactable = live;
+        if (m_goReceive.GetComponent<Image>() is { } image)
+            image.Color = live ? ReceiveGreen : SpentGrey;
+        Label? cap = m_goReceive.FindChild("Cap")?.GetComponent<Label>();
+        // The live caption is the template's own; it is kept before a recycled row first reads "Expired".
+        if (cap != null && receiveCaption == null)
+            receiveCaption = cap.Text;
+        VeUIText.Set(cap, live ? receiveCaption ?? "" : VeUICommonText.Str(TextExpired));
     }
 
     public void SetRewardIcon(Transform? root)
@@ -290,6 +311,7 @@ public class VeUISMailItem : VeAssetUI
             if (left.TotalSeconds < 0)
             {
                 VeUIText.Set(m_txEndDate, VeUICommonText.Str(TextExpired));
+                ShowReceivable(false);
                 yield break;
             }
             long key = VeUIUtils.ExpireKey(left);

@@ -57,7 +57,8 @@ public static class VeShopPayRules
 
     public static string PriceText(VeTableShopStarterData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
 
-    public static string PriceText(VeTableShopTriggerData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
+    /// <summary>The trigger table holds whole prices too: shown at the store's price point, as the period cards.</summary>
+    public static string PriceText(VeTableShopTriggerData row) => PriceText(StorePricePoint(row.Price, row.Currency), row.Currency, row.MorvikGold, IsMorvik());
 
     public static string PriceText(VeTablePassData row) => PriceText(row.Price, row.Currency, row.MorvikGold, IsMorvik());
 
@@ -201,16 +202,15 @@ public static class VeShopPayRules
     /// <summary>A period product's state: never bought or ended (buyable), running, in its last days (renewable), renewed.</summary>
     public static PeriodState Period(bool canBuy, ShopPeriodProto? record, int periodDays, int preBuyDays, long now)
     {
-        if (!canBuy)
-            return PeriodState.NotForSale;
+        // A card bought while it was on sale runs out its term even when it is no longer sold.
         if (record == null || record.start_at <= 0)
-            return PeriodState.Buyable;
+            return canBuy ? PeriodState.Buyable : PeriodState.NotForSale;
         long end = (record.next_start_at > 0 ? record.next_start_at : record.start_at) + periodDays * 86400L;
         if (now >= end)
-            return PeriodState.Buyable;
+            return canBuy ? PeriodState.Buyable : PeriodState.NotForSale;
         if (record.next_start_at > 0)
             return PeriodState.Renewed;
-        return preBuyDays > 0 && now >= end - preBuyDays * 86400L ? PeriodState.Renewable : PeriodState.Running;
+        return canBuy && preBuyDays > 0 && now >= end - preBuyDays * 86400L ? PeriodState.Renewable : PeriodState.Running;
     }
 
     public static long PeriodEnd(ShopPeriodProto record, int periodDays) =>
@@ -289,7 +289,8 @@ public static class VeShopPayRules
         // Without a record the end lies long past: buyable at once, never a date before the earliest one.
         DateTime buyFrom = record == null || expireAt.Year < 2 ? DateTime.MinValue : expireAt.AddDays(-Math.Max(0, preBuyDays));
         bool buy = canBuy && buyFrom <= baseNow;
-        return new PeriodButtons(buy, !buy && canBuy, buy && record != null && record.next_start_at == 0, !canBuy);
+        bool running = record != null && expireAt.Year >= 2 && expireAt > baseNow;
+        return new PeriodButtons(buy, !buy && (canBuy || running), buy && record != null && record.next_start_at == 0, !canBuy && !running);
     }
 
     /// <summary>One battle pass step as its cell shows it for the player's record (none: nothing reached).</summary>

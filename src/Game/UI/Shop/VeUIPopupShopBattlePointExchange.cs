@@ -19,6 +19,8 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
     public const string Template = "Shop/PopUp_Shop_BattlePoint_Exchange";
     public const int StrCanPay = 2000406;
     public const int StrCannotPay = 2001438;
+    public const int StrCostHeld = 2547955;
+    public const int StrCostShort = 2547956;
     public const int StrAllReached = 2004156;
     public const int StrShort = 2000677;
     public const int StrLessThanOne = 2005541;
@@ -41,7 +43,9 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         passData = data;
         totalPoint = total;
         currentPoint = current;
-        m_iExchangeCount = 0;
+        // One exchange is the start when it can be made, so the window opens on what a tap on Exchange does.
+        (int first, int refused) = Step(0, 1, current, total, data.PassPoint, Balance((CostType)data.CostType), data.ReqCnt);
+        m_iExchangeCount = refused == 0 ? first : 0;
         VeUIText.Set(m_txUnitCost, VeUICommonText.Str(StrUnitCost, data.ReqCnt.ToNumberString(), data.PassPoint.ToNumberString()));
         // Both amounts are of the pass's currency: its icon says which, so "2,600 / 0" reads as held / to pay.
         VeUIUtils.SetCostTypeIcon(m_imgUnitIcon, (CostType)data.CostType, 0);
@@ -101,7 +105,8 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         long cost = (long)passData.ReqCnt * m_iExchangeCount;
         long owned = Balance((CostType)passData.CostType);
         VeUIText.Set(m_txCount, m_iExchangeCount.ToNumberString());
-        VeUIText.Set(m_txCost, VeTableManager.GetString(cost <= owned ? StrCanPay : StrCannotPay, owned.ToNumberString(), cost.ToNumberString())
+        // Said in words: a bare "2,600 / 100" read as a fraction, not as held and to pay.
+        VeUIText.Set(m_txCost, VeTableManager.GetString(cost <= owned ? StrCostHeld : StrCostShort, owned.ToNumberString(), cost.ToNumberString())
             ?? owned.ToNumberString() + " / " + cost.ToNumberString());
         VeUIText.Set(m_txPoint, VeUICommonText.Str(StrPointsGain, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString()));
     }

@@ -92,7 +92,8 @@ public class VeUIPopupShopTrigger : VeUIWindow
                 Close();
                 yield break;
             }
-            string text = VeUIUtils.ConvertColonRemainDateTime(left);
+            // Past a day the clock reads in days and hours, as every other countdown does ("1d 06h").
+            string text = left.TotalDays >= 1 ? VeUIUtils.ConvertRemainDateTime(left) : VeUIUtils.ConvertColonRemainDateTime(left);
             if (text != last)
             {
                 last = text;

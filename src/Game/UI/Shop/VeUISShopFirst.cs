@@ -59,18 +59,12 @@ public class VeUISShopFirst : VeUIWindow
         charType = EAssetType.Character;
         if (prefab.Length > 0)
             charObject = VeAssetManager.Instance.GetAsset(EAssetType.Character, prefab, charRoot);
-        if (charObject != null)
-            return;
-        // No illustration of its own: the main character's figure stands there, as the summon windows draw it.
-        VeDataManager data = VeDataManager.Instance;
-        VeCharData? main = data.MainChar;
-        VeTableCharShowData? show = main == null ? null : data.GetCharShow(main.CharId, main.Job, data.User?.AvatarId.Value ?? 0);
-        string figure = show == null ? "" : show.GetChar.Length > 0 ? show.GetChar : show.GetAdult;
-        if (figure.Length == 0)
-            figure = DefaultFigure;
-        charType = EAssetType.UI;
-        charObject = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGachaShowcase.FigureFolder + figure, charRoot);
+        // Without an illustration of its own the offer shows its chest of goods: a small figure read as a stick man.
+        Picture?.SetActive(charObject == null);
     }
+
+    /// <summary>The offer's own picture, shown when the row names no illustration.</summary>
+    public SceneObject? Picture => SceneObject.FindChild("Panel/Picture");
 
     public void OnBtnConfirm()
     {

@@ -149,6 +149,7 @@ public class VeUISShopItemLimitGeneral : VeUISShopItem
         base.SetShopItem(row);
         SetLimit(row.CostType, row.CostItem, row.BuyMax);
         SetCost(iDiscount);
+        PaintAffordable();
     }
 
     public void SetShopVendorItem(VeTableShopVendorItemData row, int iBuyCount)
@@ -163,6 +164,27 @@ public class VeUISShopItemLimitGeneral : VeUISShopItem
         m_goYellowDiscount?.SetActive(false);
         m_iBuyCost = row.ReqVal;
         VeUIText.Set(m_txCost, m_iBuyCost.ToNumberString());
+        PaintAffordable();
+    }
+
+    public static readonly Color BuyGreen = new(0x2F / 255f, 0x9E / 255f, 0x5B / 255f);
+    public static readonly Color ShortGrey = new(0.45f, 0.45f, 0.45f);
+    public static readonly Color ShortPrice = new(1f, 0.62f, 0.6f);
+
+    /// <summary>Whether the player holds one buy's price now.</summary>
+    public bool Affordable => m_iBuyCost <= 0 || VeUIUtils.ReqCheckUserData(m_CostType, CostItem, m_iBuyCost, false);
+
+    /// <summary>
+    /// A price the player cannot pay reads so: the button grey, the price in red. It still takes its tap, which
+    /// says what is short.
+    /// </summary>
+    public void PaintAffordable()
+    {
+        bool short_ = IsAvailable && !Affordable;
+        if (m_goBtnBuy?.GetComponent<Image>() is { } face)
+            face.Color = short_ ? ShortGrey : BuyGreen;
+        if (m_txCost != null)
+            m_txCost.Color = short_ ? ShortPrice : Color.White;
     }
 
     public override void SetCost(int iDiscount)

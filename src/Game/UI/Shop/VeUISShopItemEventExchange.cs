@@ -45,8 +45,17 @@ public class VeUISShopItemEventExchange : VeAssetUI
             Icon?.GetComponent<VeUISIconItemCharPiece>()?.SetSubInfoActive(EIconActiveOptions.ShowCount);
         }
         VeUIText.Set(m_txInvenCount, rwdData != null ? VeUIUtils.GetItemCount(type, rwdData.Par, true) : "");
-        VeUIText.Set(m_txItemName, rwdData != null ? VeUIUtils.GetItemName(type, rwdData.Par) : "");
+        VeUIText.Set(m_txItemName, NameOf(rwdData));
         SetBtnBuy();
+    }
+
+    /// <summary>"Gold x5,000": what one exchange gives, since the icon shows no count of its own.</summary>
+    public static string NameOf(VeTableRwdElementData? reward)
+    {
+        if (reward == null)
+            return "";
+        string name = VeUIUtils.GetItemName((RwdType)reward.Type, reward.Par);
+        return VeUICommonText.Str(VeUISMailItem.TextItemCount, name, reward.ValMin.ToNumberString());
     }
 
     public void SetBtnBuy()

@@ -168,6 +168,8 @@ public class VeUISShopItemJewel : VeAssetUI
             }
         }
         VeUIText.Set(m_txInvenCount, reward != null ? VeUIUtils.GetItemCount(m_ItemType, reward.Par, true) : "");
+        // The line under the icon says what the jewel does ("Attack +1"): that is what a buyer compares.
+        VeUIText.Set(SceneObject.FindChild("Hint")?.GetComponent<Label>(), EffectOf(reward));
         // The price beside its currency's picture, and the gold per jewel beside the gold's when there is any.
         CostType cost = (CostType)row.CostType;
         VeUIUtils.SetCostTypeIcon(m_imgCostType, cost, cost == CostType.Material ? VeTableManager.ItemMat?[row.CostItem]?.Icon ?? 0 : 0);
@@ -176,6 +178,10 @@ public class VeUISShopItemJewel : VeAssetUI
         VeUIUtils.SetCostTypeIcon(m_goGold?.FindChild("Icon")?.GetComponent<Image>(), CostType.Gold, 0);
         VeUIText.Set(m_txGold, row.Gold.ToNumberString());
     }
+
+    public static string EffectOf(VeTableRwdElementData? reward) =>
+        reward != null && (RwdType)reward.Type == RwdType.Jewel && VeTableManager.ItemJewel?[reward.Par] is { } jewel
+            ? VeUITooltip_ItemJewel.StatusLine(jewel) : "";
 
     public VeUIBuyAlertCountGold? OnBtnBuy()
     {

@@ -52,7 +52,10 @@ public class VeUISShopPackageDetail : VeUIShopBuyPopup
             SceneObject? vip = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGetReward.VipExpIcon, m_trRwdRoot);
             vip?.GetComponent<VeUISIconVipExp>()?.SetCount(vipExp);
             if (vip != null)
+            {
+                NameBand(vip, VeTableManager.GetString(StrVipExpName) ?? "");
                 IconCount++;
+            }
         }
         m_goBtnBuy?.SetActive(false);
         m_goBtnPay?.SetActive(true);
@@ -82,6 +85,47 @@ public class VeUISShopPackageDetail : VeUIShopBuyPopup
         m_goBtnClose?.SetActive(true);
         m_goBtnBuy?.SetActive(false);
         m_goBtnPay?.SetActive(false);
+    }
+
+    public const int StrVipExpName = 2001627;
+    public const string NameBandName = "NameBand";
+
+    /// <summary>
+    /// The VIP exp cell is named like the goods beside it (its template has only a count), so a buyer does not
+    /// read the crown as one more good.
+    /// </summary>
+    public static void NameBand(SceneObject icon, string name)
+    {
+        SceneObject? band = icon.FindChild(NameBandName);
+        if (band == null)
+        {
+            band = UIObject.Create(NameBandName, icon.Transform);
+            RectTransform rect = UIObject.EnsureRectTransform(band);
+            rect.AnchorMin = new System.Numerics.Vector2(0f, 1f);
+            rect.AnchorMax = System.Numerics.Vector2.One;
+            rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+            rect.SizeDelta = new System.Numerics.Vector2(-8f, 40f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, -3f);
+            Image shade = band.AddComponent<Image>();
+            shade.Color = new Color(0f, 0f, 0f, 0.7f);
+            shade.RaycastTarget = false;
+            SceneObject text = UIObject.Create("Name", band.Transform);
+            RectTransform textRect = UIObject.EnsureRectTransform(text);
+            textRect.AnchorMin = System.Numerics.Vector2.Zero;
+            textRect.AnchorMax = System.Numerics.Vector2.One;
+            textRect.SizeDelta = new System.Numerics.Vector2(-6f, -6f);
+            Label label = text.AddComponent<Label>();
+            label.FontSize = 24;
+            label.FontStyle = FontStyle.Bold;
+            label.Alignment = TextAnchor.MiddleCenter;
+            label.ResizeTextForBestFit = true;
+            label.ResizeTextMinSize = 12;
+            label.ResizeTextMaxSize = 24;
+            label.RaycastTarget = false;
+        }
+        band.SetActive(true);
+        band.Transform.SetAsLastSibling();
+        VeUIText.Set(band.FindChild("Name")?.GetComponent<Label>(), name);
     }
 
     private void ClearIcons()

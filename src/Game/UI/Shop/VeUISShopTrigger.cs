@@ -22,7 +22,7 @@ public class VeUISShopTrigger : VeUISShopPayList
         if (offer == null || row == null)
             return;
         System.DateTime end = FromSeconds(offer.buy_end_at);
-        SetCountdown(() => end > VeTime.NowOnServerTimeZone ? VeUICommonText.Str(StrOfferEnds, VeUIUtils.ConvertColonRemainDateTime(end)) : VeUICommonText.Str(StrOfferEnded));
+        SetCountdown(() => end > VeTime.NowOnServerTimeZone ? VeUICommonText.Str(StrOfferEnds, VeUIUtils.ConvertRemainDateTime(end)) : VeUICommonText.Str(StrOfferEnded));
         string product = row.ProductID;
         bool live = VeDataManager.Instance.ShopTrigger.IsEnableShopTrigger();
         Entries.Add(new VeShopPayEntry

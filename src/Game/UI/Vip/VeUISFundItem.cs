@@ -73,8 +73,14 @@ public class VeUISFundItem : VeUISShopPayItem
         return icon?.GetComponent<VeUISIconDiamond>();
     }
 
+    public const int StrOnBuying = 2547954;
+
+    /// <summary>The level a reward waits for; a level-0 reward waits for nothing but the fund's buy.</summary>
     public void SetDesc() =>
-        VeUIText.Set(m_txDesc, m_tableFundReward == null ? "" : VeTableManager.GetString(StrNeedLevel, m_tableFundReward.Level) ?? "");
+        VeUIText.Set(m_txDesc, m_tableFundReward == null ? "" : DescOf(m_tableFundReward.Level));
+
+    public static string DescOf(int level) =>
+        (level <= 0 ? VeTableManager.GetString(StrOnBuying) : VeTableManager.GetString(StrNeedLevel, level)) ?? "";
 
     public void SetBtn(VeUISFund.FundCell state)
     {

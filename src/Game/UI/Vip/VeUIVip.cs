@@ -202,7 +202,13 @@ public class VeUIVip : VeUIWindow
         VeUIText.Set(m_txDaily, row == null || row.DailyReward <= 0 ? VeUICommonText.Str(StrNoDailyGift) : VeUICommonText.Str(StrDailyGift, VeUIShopPayMain.RewardText(row.DailyReward)));
         m_goDailyBtn?.SetActive(row != null && row.DailyReward > 0);
         VeUIText.Set(m_txDailyBtn, VeUICommonText.Str(DailyClaimable ? StrClaim : StrClaimed));
+        // Claimed reads as done; the button still opens the gift's preview, so it keeps its tap.
+        if (m_goDailyBtn?.GetComponent<Image>() is { } image)
+            image.Color = DailyClaimable ? ClaimGreen : DoneGrey;
     }
+
+    public static readonly Color ClaimGreen = new(0x2F / 255f, 0x9E / 255f, 0x5B / 255f);
+    public static readonly Color DoneGrey = new(0.55f, 0.55f, 0.55f);
 
     /// <summary>The cost confirmation; its OK refuses a cost the player cannot pay before anything is sent.</summary>
     public void OnBtnDailyShop()

@@ -140,6 +140,29 @@ public sealed class MailboxEndToEndTests
     }
 
     [Fact]
+    public void An_expired_reward_mail_reads_expired_in_grey_and_a_tap_on_it_sends_nothing()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        OpenMailbox(world);
+        Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
+        SceneObject expired = rows["mail-expired"].m_goReceive!, live = rows["mail-welcome"].m_goReceive!;
+        string expiredText = VeTableManager.GetString(VeUISMailItem.TextExpired)!;
+        Assert.True(expired.ActiveInHierarchy);
+        Assert.Equal(expiredText, expired.FindChild("Cap")!.GetComponent<Label>()!.Text);
+        Assert.False(expired.GetComponent<Button>()!.Interactable);
+        Assert.NotEqual(live.GetComponent<Image>()!.Color, expired.GetComponent<Image>()!.Color);
+        Assert.Equal("Receive", live.FindChild("Cap")!.GetComponent<Label>()!.Text);
+
+        // The expired one's tap does nothing; the live one's then pays, and only its mail was asked for.
+        world.Tap(expired);
+        FreeTaps.TapWhenFree(world, live);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
+        Assert.Equal(1, Requests(world, "MailRewardReq"));
+        Assert.DoesNotContain(VeTableManager.GetString(VeUISMailItem.TextExpiredMail), world.Boxes.Lines);
+        Assert.Contains(world.Find<VeUIMailMain>()!.m_ListMailScroll, m => m.mail_idx == "mail-expired");
+    }
+
+    [Fact]
     public void An_expired_mails_own_button_shows_its_line_and_sends_nothing_and_an_empty_view_says_so()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -44,7 +44,9 @@ public sealed class EventExchangeEndToEndTests
             VeUISShopItemEventExchange cell = Cell(id)!;
             Assert.True(cell.Icon!.ActiveInHierarchy, $"{id}: icon");
             Assert.Same(cell.m_trIconRoot, cell.Icon.Transform.Parent);
-            Assert.NotEqual("", cell.m_txItemName!.Text);
+            // The name says how many one exchange gives, as its reward row holds.
+            VeTableRwdElementData reward = VeTableManager.RewardElement![cell.shopData!.RwdElement]!;
+            Assert.EndsWith(" x" + reward.ValMin.ToNumberString(), cell.m_txItemName!.Text);
             Image costIcon = cell.m_goCost!.FindChild("imgCostType")!.GetComponent<Image>()!;
             Assert.True(costIcon.SceneObject.ActiveInHierarchy && costIcon.Sprite != null, $"{id}: the currency's picture");
             Assert.Equal(cell.shopData!.ReqVal.ToNumberString(), cell.m_goCost.FindChild("txtCostValue")!.GetComponent<Label>()!.Text);

@@ -136,8 +136,12 @@ public sealed class PayShopCellTests : IDisposable
     [InlineData(true, 28, 2, 3, false, true, false, false, true)]
     // Ended: buyable again.
     [InlineData(true, 31, 0, 3, true, false, true, false, false)]
-    // Off sale: only the not-for-sale mark, whatever the record says.
-    [InlineData(false, 10, 0, 3, false, false, false, true, true)]
+    // Off sale but bought while on sale: the card runs out its term, bought with the days left.
+    [InlineData(false, 10, 0, 3, false, true, false, false, true)]
+    [InlineData(false, 28, 0, 3, false, true, false, false, true)]
+    // Off sale and never bought, or its term over: only the not-for-sale mark.
+    [InlineData(false, -1, 0, 3, false, false, false, true, false)]
+    [InlineData(false, 31, 0, 3, false, false, false, true, false)]
     public void A_period_cell_shows_buy_bought_renew_or_not_for_sale(bool canBuy, int daysIn, int nextInDays, int preBuy,
         bool buy, bool bought, bool renew, bool notForSale, bool remainShown)
     {

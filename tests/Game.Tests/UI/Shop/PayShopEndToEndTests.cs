@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Text.RegularExpressions;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -62,7 +63,9 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
         Assert.InRange(first.ListedCount, 1, 10);
         Assert.False(first.confirmBtn!.ActiveSelf);
-        Assert.NotNull(first.charObject);
+        // A row without an illustration shows the offer's own picture, not a figure shrunk to a stick.
+        Assert.Null(first.charObject);
+        Assert.True(first.Picture is { ActiveInHierarchy: true } pic && pic.GetComponent<Image>()!.Sprite != null, "the offer's picture");
         first.Close();
         world.Game.Host.Step(2);
 
@@ -129,13 +132,13 @@ public sealed class PayShopEndToEndTests
         // The lobby's trigger button opens the seeded offer with every reward and its countdown; buying it ends it.
         VeUIHome home = world.Find<VeUIHome>()!;
         Assert.True(home.m_goTriggerObj!.ActiveSelf);
-        // The home was hidden under the paid shop; back on top, its offer countdown runs again.
-        string offerLeft = home.m_txTriggerRemainTime!.Text;
-        Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime.Text is { Length: > 0 } t && t != offerLeft));
+        // Back on top of the paid shop, the button's thirty hours read in days and hours, not a 30-hour clock.
+        Assert.True(world.StepUntil(() => home.m_txTriggerRemainTime!.Text is { Length: > 0 } t && Regex.IsMatch(t, @"^1d 0[56]h$")));
         HandlerButtons.Tap(world, home, "OnBtnTriggerShop");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopTrigger>() is { IsOpened: true } p && p.m_txRemainTime!.Text.Length > 0));
         VeUIPopupShopTrigger trigger = world.Find<VeUIPopupShopTrigger>()!;
-        Assert.Matches(@"^30:0[45]:\d\d$", trigger.m_txRemainTime!.Text);
+        // Thirty hours read in days and hours, as every other countdown past a day does.
+        Assert.Matches(@"^1d 0[56]h$", trigger.m_txRemainTime!.Text);
         Assert.Equal(VeShopPayRules.PriceText(trigger.triggerData!), trigger.m_txPrice!.Text);
         Assert.Equal(VeUIShopPayMain.RewardElements(trigger.triggerData!.Rwd, everyRandom: true).Count, trigger.m_trRwdRoot!.ChildCount);
         HandlerButtons.Tap(world, trigger, "OnBtnBuy");
@@ -208,6 +211,15 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeShopPayRules.PriceText(row), detail.txPay!.Text);
         int icons = VeUIShopPayMain.RewardElements(row.Rwd).Count + (row.VipExp > 0 ? 1 : 0);
         Assert.Equal((icons, icons), (detail.IconCount, detail.m_trRwdRoot!.ChildCount));
+        // The VIP exp cell is named as the goods are, so its crown does not read as one more good.
+        if (row.VipExp > 0)
+        {
+            SceneObject vipCell = detail.m_trRwdRoot.GetChild(detail.m_trRwdRoot.ChildCount - 1).SceneObject;
+            Assert.NotNull(vipCell.GetComponent<VeUISIconVipExp>());
+            Label? caption = vipCell.FindChild(VeUISShopPackageDetail.NameBandName + "/Name")?.GetComponent<Label>();
+            Assert.True(caption != null && caption.SceneObject.ActiveInHierarchy, "the VIP exp cell's name");
+            Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipExpName), caption!.Text);
+        }
         Assert.Equal((true, false, false), (detail.m_goBtnPay!.ActiveSelf, detail.m_goBtnBuy!.ActiveSelf, detail.m_goBtnClose!.ActiveSelf));
         Assert.Equal(0, Count(world, "ShopTestPurchaseReq"));
         HandlerButtons.Tap(world, detail, "OnBtnPay");
@@ -491,9 +503,10 @@ public sealed class PayShopEndToEndTests
         VeUIPopupShopBattlePointExchange exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
         int before = VeDataManager.Instance.ShopPass.Get(8)!.pass_point;
         Assert.Equal(before, exchange.currentPoint);
-        exchange.CheckCount(1);
+        // It opens on one exchange, what a tap on Exchange would make, and says its cost in words.
         Assert.Equal(1, exchange.m_iExchangeCount);
         Assert.Equal("+100 points", exchange.m_txPoint!.Text);
+        Assert.StartsWith("Cost ", exchange.m_txCost!.Text);
         _ = exchange.ExchangePointAsync();
         Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
         Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);

@@ -98,6 +98,9 @@ public sealed class PayShopRulesTests
     [InlineData(true, 28, 0, VeShopPayRules.PeriodState.Renewable)]
     [InlineData(true, 28, 1, VeShopPayRules.PeriodState.Renewed)]
     [InlineData(true, 31, 0, VeShopPayRules.PeriodState.Buyable)]
+    [InlineData(false, 10, 0, VeShopPayRules.PeriodState.Running)]
+    [InlineData(false, 28, 0, VeShopPayRules.PeriodState.Running)]
+    [InlineData(false, 31, 0, VeShopPayRules.PeriodState.NotForSale)]
     public void A_period_product_runs_renews_in_its_last_days_and_ends(bool canBuy, int daysIn, int renewed, VeShopPayRules.PeriodState state)
     {
         long start = 1_000_000;

@@ -232,6 +232,29 @@ public sealed class ShopMainEndToEndTests
     }
 
     [Fact]
+    public void A_price_the_player_cannot_pay_reads_grey_and_red_and_one_held_stays_green()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIShopMain shop = OpenFromFooter(world);
+        static List<VeUISShopItemLimitGeneral> Selling(VeUIScView? list) =>
+            Cells<VeUISShopItemLimitGeneral>(list).Where(c => c.SceneObject.ActiveInHierarchy && c.m_TableShopRefreshResource != null && c.IsAvailable).ToList();
+        // The general shop: the account's gold and diamonds pay some of its goods, and those read as live.
+        VeUISShopItemLimitGeneral paid = Selling(shop.m_GeneralShop!.scv).First(c => c.Affordable);
+        Assert.Equal(VeUISShopItemLimitGeneral.BuyGreen, paid.m_goBtnBuy!.GetComponent<Image>()!.Color);
+
+        // The rune medal shop, reached by its tab, with no medals held: every price reads short.
+        FreeTaps.TapWhenFree(world, shop.m_tgRuneMedalShop!.SceneObject);
+        world.Require(world.StepUntil(() => shop.m_RuneMedalShop is { SceneObject.ActiveInHierarchy: true } r && Selling(r.scv).Count > 0 && TitleWorld.NetIdle), "the rune medal shop");
+        List<VeUISShopItemLimitGeneral> rune = Selling(shop.m_RuneMedalShop!.scv);
+        Assert.All(rune, c => Assert.Equal(0L, VeDataManager.Instance.Material.GetCount(c.m_TableShopRefreshResource!.CostItem)));
+        foreach (VeUISShopItemLimitGeneral cell in rune)
+        {
+            Assert.False(cell.Affordable);
+            Assert.Equal((VeUISShopItemLimitGeneral.ShortGrey, VeUISShopItemLimitGeneral.ShortPrice), (cell.m_goBtnBuy!.GetComponent<Image>()!.Color, cell.m_txCost!.Color));
+        }
+    }
+
+    [Fact]
     public void The_jewel_tab_lists_the_types_jewels_and_buys_with_price_and_gold()
     {
         using TitleWorld world = TitleWorld.Start();
@@ -242,6 +265,14 @@ public sealed class ShopMainEndToEndTests
         Assert.Equal(new[] { 4301, 4302 }, jewel.currentList!.Select(r => r.Id));
         Assert.Equal("Ruby", jewel.m_jewelName!.Text);
         VeUISShopItemJewel cell = Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem).First(c => c.m_TableShopResource!.Id == 4301);
+        // Under its icon each row says what its jewel does, as the jewel's own tooltip says it.
+        foreach (VeUISShopItemJewel row in Cells<VeUISShopItemJewel>(jewel.m_ScvIconShopJewelItem))
+        {
+            VeTableItemJewelData item = VeTableManager.ItemJewel![VeTableManager.RewardElement![row.m_TableShopResource!.RwdElement]!.Par]!;
+            string effect = VeUITooltip_ItemJewel.StatusLine(item);
+            Assert.NotEqual("", effect);
+            Assert.Equal(effect, row.SceneObject.FindChild("Hint")!.GetComponent<Label>()!.Text);
+        }
         long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
         // Each price stands beside its currency's picture, and the gold beside the gold's, inside the button and

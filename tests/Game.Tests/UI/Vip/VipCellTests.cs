@@ -62,7 +62,8 @@ public sealed class VipCellTests : IDisposable
         Assert.Equal(
             (state == VeUISFund.FundCell.Claimed, state == VeUISFund.FundCell.Claimable, state == VeUISFund.FundCell.Locked),
             (cell.m_goBtnComplete!.ActiveSelf, cell.m_goBtnGetActive!.ActiveSelf, cell.m_goBtnGetUnActive!.ActiveSelf));
-        Assert.Equal("Reach VIP " + row.Level, cell.m_txDesc!.Text);
+        // The level every player starts at is not a goal: that reward waits only for the fund's buy.
+        Assert.Equal(row.Level == 0 ? "Claim once bought" : "Reach VIP " + row.Level, cell.m_txDesc!.Text);
         // The diamonds show as a diamond icon with the reward's count.
         Assert.Equal(VeTableManager.RewardElement![row.RwdElement]!.ValMin.ToNumberString(), cell.m_uiIconDiamond!.m_txCount!.Text);
         Assert.True(cell.m_uiIconDiamond.SceneObject.ActiveSelf);

@@ -76,6 +76,9 @@ public sealed class VipOfferByTapTests
             VeUIGetReward gift = Opened<VeUIGetReward>(world, "the gift's rewards");
             world.Tap(gift.SceneObject.FindChild("Panel/Ok")!);
             world.Require(world.StepUntil(() => OnTop(vip) && VeDataManager.Instance.User!.DiaTotal.CurrentValue == 250), "250 diamonds");
+            // Claimed, the gift's button reads as done, not as a live green one.
+            Assert.Equal(VeTableManager.GetString(VeUIVip.StrClaimed), Text(panel, "Daily/Claim/Text"));
+            Assert.Equal(VeUIVip.DoneGrey, panel.FindChild("Daily/Claim")!.GetComponent<Image>()!.Color);
             world.Tap(vip.m_DailyShopButton.SceneObject);
             alert = Opened<VeUIBuyAlert>(world, "the buy confirmation");
             world.Tap(alert.SceneObject.FindChild("Panel/BtnBuy")!);
