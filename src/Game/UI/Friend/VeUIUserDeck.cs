@@ -76,7 +76,8 @@ public class VeUIUserDeck : VeUIWindow
         Rect bounds = area.Rect;
         Vector2 size = m_tViewWin.Rect.Size;
         Vector2 pivot = m_tViewWin.Pivot;
-        float x = (low.X + high.X) * 0.5f;
+        // Centred across the screen: under a button at the side it stood against the edge, half off the middle.
+        float x = (bounds.XMin + bounds.XMax) * 0.5f;
         float below = MathF.Min(low.Y, high.Y), above = MathF.Max(low.Y, high.Y);
         // The window's centre, then back to its pivot.
         float y = below - size.Y * 0.5f;

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.UI.Friend;
 
-/// <summary>Another player's party opens whole on the screen, beside the profile's Party button that opened it.</summary>
+/// <summary>Another player's party opens whole on the screen, centred across it, above or below the profile's Party button that opened it.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class UserDeckPlacementTests
 {
@@ -47,6 +47,7 @@ public sealed class UserDeckPlacementTests
         Rect box = ScreenRect(deck.m_tViewWin!.SceneObject), button = ScreenRect(party);
         Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.XMax <= UIScreen.Width + 0.5f && box.YMax <= UIScreen.Height + 0.5f, $"the party {box} leaves the screen {UIScreen.Width}x{UIScreen.Height}");
         Assert.False(box.Overlaps(button), $"the party {box} covers its button {button}");
+        Assert.True(global::System.Math.Abs(box.Center.X - UIScreen.Width * 0.5f) <= 1f, $"the party {box} is not centred across the screen {UIScreen.Width}");
         Assert.All(deck.m_uiDeckInfos, cell => Assert.True(box.Overlaps(ScreenRect(cell.SceneObject)) && ScreenRect(cell.SceneObject).X >= box.X - 0.5f, "a cell leaves the party"));
     }
 }
