@@ -67,12 +67,7 @@ public static class ShareArt
 
     private static void Fill(SKCanvas canvas, SKPaint paint, params (float X, float Y)[] points)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(points[0].X, points[0].Y);
-        for (int i = 1; i < points.Length; i++)
-            b.LineTo(points[i].X, points[i].Y);
-        b.Close();
-        using SKPath path = b.Detach();
+        using SKPath path = Icons.Poly(points);
         canvas.DrawPath(path, paint);
     }
 }

@@ -48,12 +48,7 @@ public static class ShopArt
 
     private static void Poly(SKCanvas c, SKColor colour, params (float X, float Y)[] points)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(points[0].X, points[0].Y);
-        for (int i = 1; i < points.Length; i++)
-            b.LineTo(points[i].X, points[i].Y);
-        b.Close();
-        using SKPath path = b.Detach();
+        using SKPath path = Icons.Poly(points);
         using SKPaint p = Fill(colour);
         c.DrawPath(path, p);
     }
