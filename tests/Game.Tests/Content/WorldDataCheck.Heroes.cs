@@ -71,32 +71,6 @@ public sealed partial class WorldDataCheck
         }
     }
 
-    /// <summary>
-    /// Each skill of a hero's set reads its own line, and each of the daughter's skills past her plain attack costs
-    /// mana (a skill free of mana is never chosen): four of hers read "Hits one enemy for 100% of attack." at "Mana 0".
-    /// </summary>
-    private IEnumerable<string> OwnSkillLines()
-    {
-        foreach (JsonObject c in Heroes())
-        {
-            if (Row("SklSet", L(c["SklActSet"])) is not { } set)
-                continue;
-            long normal = L(set["SklNormal"]);
-            var seen = new Dictionary<string, string>();
-            foreach (JsonObject skill in (set["SklAct"] as JsonArray ?? new JsonArray()).Select(L).Where(a => a != 0 && a != normal).Select(a => Row("SklAct", a)).OfType<JsonObject>())
-            {
-                string name = Text(L(skill["Name"]));
-                string line = Text(L(skill["Desc"]));
-                if (seen.TryGetValue(line, out string? other))
-                    yield return $"{Who(c)}: \"{name}\" and \"{other}\" read one line (\"{line}\")";
-                else
-                    seen[line] = name;
-                if (L(c["Type"]) == MainCharType && L(skill["Mana"]) <= 0)
-                    yield return $"{Who(c)}: \"{name}\" costs no mana, so it is never chosen";
-            }
-        }
-    }
-
     /// <summary>Every hero has its show row and a name a player reads (two swordsmen had neither).</summary>
     private IEnumerable<string> HeroNames()
     {

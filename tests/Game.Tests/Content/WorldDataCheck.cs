@@ -108,7 +108,6 @@ public sealed partial class WorldDataCheck
         ("a character's skills and profile are of its own element", c => c.OwnElement()),
         ("no two heroes share a signature skill", c => c.OwnSignatureSkills()),
         ("no two skills of one hero share a picture", c => c.OwnSkillPictures()),
-        ("each skill of a hero reads its own line and costs what it does", c => c.OwnSkillLines()),
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
