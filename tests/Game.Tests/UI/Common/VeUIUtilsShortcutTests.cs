@@ -282,7 +282,9 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeUITooltip_ItemMethod popup = UI.Get<VeUITooltip_ItemMethod>()!;
 
         Assert.Same(VeTableManager.ItemMethod![3], popup.m_ItemInfo);
-        Assert.Equal(("Aren's piece", "Collect pieces to call Aren."), (popup.m_txName!.Text, popup.m_txDesc!.Text));
+        // The text is the piece's own: how to call Aren, or what the pieces do for him once he is owned.
+        string desc = VeTableManager.GetString(VeUITooltip_ItemPieceChar.DescOf(VeTableManager.ItemPieceChar![2003]!))!;
+        Assert.Equal(("Aren's piece", desc), (popup.m_txName!.Text, popup.m_txDesc!.Text));
         Assert.Equal(new[] { 4, 2 }, popup.Entries.Select(e => e.m_ShortCutInfo!.Id));
         Assert.All(popup.Entries, e => Assert.Equal(0, e.m_iShortCutParam));
     }
