@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
@@ -119,8 +120,38 @@ public static partial class ExplorerStarts
     private static Func<TitleWorld, SceneObject?>[] GuildWarReplay() => new[]
     {
         _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), On<VeUIGuildBattle32Main>("MatchList/Buttons/BtnResult"),
-        On<VeUIGuildBattle32Record>("BtnBattles"), On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
+        DecidedMatchBattles, On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
     };
+
+    // The records stand newest round first, so a decided match may lie below the round being played, out of the
+    // list's view: the list is dragged until the first decided match's Battles button is within reach, as a player scrolls.
+    private static SceneObject? DecidedMatchBattles(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIGuildBattle32Record record || record.SceneObject.FindChild("List") is not { } list)
+            return null;
+        SceneObject? battles = null;
+        foreach (VeUISGuildBattle32RecordInfo row in record.Rows)
+        {
+            if (row.m_goViewBtlBtn is { ActiveInHierarchy: true } shown)
+            {
+                battles = shown;
+                break;
+            }
+        }
+        if (battles == null)
+            return null;
+        bool Within() => InViewOfLists(battles) && FreeTaps.Reachable(battles);
+        for (int i = 0; i < 20 && !Within(); i++)
+        {
+            // The finger moves the rows with it: from the list's middle towards where the button must come.
+            Vector2 middle = FreeTaps.Centre(list), at = FreeTaps.Centre(battles);
+            float step = Math.Min(200f, ScreenRectOf(list).Height * 0.3f);
+            var move = new Vector2(0f, at.Y > middle.Y ? -step : step);
+            FreeTaps.Drag(world, middle - move / 2, middle + move / 2, 12);
+            world.StepUntil(Within, 2);
+        }
+        return Within() ? battles : null;
+    }
 
     // A guild's plate on the bracket lists its own matches; the one still to fight names both guilds, the attacker's
     // defence parties a tap away.
