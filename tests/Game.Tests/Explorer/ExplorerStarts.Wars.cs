@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
@@ -118,9 +119,88 @@ public static partial class ExplorerStarts
     // The war's results list every match; a decided one lists its member battles, the first played again.
     private static Func<TitleWorld, SceneObject?>[] GuildWarReplay() => new[]
     {
-        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), On<VeUIGuildBattle32Main>("MatchList/Buttons/BtnResult"),
-        On<VeUIGuildBattle32Record>("BtnBattles"), On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
+        _ => Footer("BtnGuild"), On<VeUIGuildMain>("Town/Buildings/Battle"), AsOptional(PreviousWhenNoneDecided), SeasonRecords,
+        DecidedMatchBattles, On<VeUIGuildBattle32Replay>("BtnPlay"), PlayOut,
     };
+
+    // While a season's round of 32 is still to fight no match of it is decided yet: a player
+    // turns to the previous season, whose matches were all fought.
+    private static SceneObject? PreviousWhenNoneDecided(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIGuildBattle32Main war)
+            return null;
+        foreach (ZN_PROTO.GuildWarMatchProto? m in VeDataManager.Instance.m_GuildWarInfos ?? new List<ZN_PROTO.GuildWarMatchProto>())
+        {
+            if (m != null && m.match_result != ZN_PROTO.BattleResult.BATTLE_RESULT_NONE)
+                return null;
+        }
+        return ButtonOf(war.SceneObject, "OnBtnPrevGuildBattle");
+    }
+
+    // This season's records from the war window, or the previous season's from a guild's plate on its bracket.
+    private static SceneObject? SeasonRecords(TitleWorld world) => ScreenExplorer.TopWindow() switch
+    {
+        VeUIGuildBattle32Main war => ButtonOf(war.SceneObject, "OnBtnResult"),
+        VeUIGuildBattle32PrevResult prev => FirstPlateInView(prev.SceneObject),
+        _ => null,
+    };
+
+    private static SceneObject? FirstPlateInView(SceneObject root)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, false);
+        foreach (Button b in buttons)
+        {
+            if (b.SceneObject.ActiveInHierarchy && b.IsInteractable() && Handles(b, "OnBtnBattleRecord")
+                && b.GetComponentInParent<VeUISGuildBattle32MatchInfo>() is { m_iGuildIdx: not 0 } && InViewOfLists(b.SceneObject) && FreeTaps.Reachable(b.SceneObject))
+                return b.SceneObject;
+        }
+        return null;
+    }
+
+    private static SceneObject? ButtonOf(SceneObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, false);
+        foreach (Button b in buttons)
+        {
+            if (b.SceneObject.ActiveInHierarchy && b.IsInteractable() && Handles(b, method))
+                return b.SceneObject;
+        }
+        return null;
+    }
+
+    private static bool Handles(Button b, string method) => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method;
+
+    // The records stand newest round first, so a decided match may lie below the round being played, out of the
+    // list's view: the list is dragged until the first decided match's Battles button is within reach, as a player scrolls.
+    private static SceneObject? DecidedMatchBattles(TitleWorld world)
+    {
+        if (ScreenExplorer.TopWindow() is not VeUIGuildBattle32Record record || record.SceneObject.FindChild("List") is not { } list)
+            return null;
+        SceneObject? battles = null;
+        foreach (VeUISGuildBattle32RecordInfo row in record.Rows)
+        {
+            if (row.m_goViewBtlBtn is { ActiveInHierarchy: true } shown)
+            {
+                battles = shown;
+                break;
+            }
+        }
+        if (battles == null)
+            return null;
+        bool Within() => InViewOfLists(battles) && FreeTaps.Reachable(battles);
+        for (int i = 0; i < 20 && !Within(); i++)
+        {
+            // The finger moves the rows with it: from the list's middle towards where the button must come.
+            Vector2 middle = FreeTaps.Centre(list), at = FreeTaps.Centre(battles);
+            float step = Math.Min(200f, ScreenRectOf(list).Height * 0.3f);
+            var move = new Vector2(0f, at.Y > middle.Y ? -step : step);
+            FreeTaps.Drag(world, middle - move / 2, middle + move / 2, 12);
+            world.StepUntil(Within, 2);
+        }
+        return Within() ? battles : null;
+    }
 
     // A guild's plate on the bracket lists its own matches; the one still to fight names both guilds, the attacker's
     // defence parties a tap away.
