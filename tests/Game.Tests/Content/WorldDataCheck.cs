@@ -64,6 +64,7 @@ public sealed partial class WorldDataCheck
     public static readonly (string Name, Func<WorldDataCheck, IEnumerable<string>> Faults)[] Rules =
     {
         ("no seeded player has the player's or his daughter's name", c => c.NotThePlayer()),
+        ("every level below the top needs experience to pass, more than the one before", c => c.LevelLadder()),
         ("no shop row is paid in the good it sells", c => c.NotPaidInItself()),
         ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
         ("each name is one person", c => c.OnePersonPerName()),
@@ -585,6 +586,19 @@ public sealed partial class WorldDataCheck
                 yield return $"guild raid {L(r["Id"])}: its battle set does not field its boss {L(r["BossChar"])}";
             else if (L(((JsonArray)set!["Lv"]!)[at]) != L(r["Level"]))
                 yield return $"guild raid {L(r["Id"])}: the boss is Lv.{L(r["Level"])} by the raid row and Lv.{L(((JsonArray)set["Lv"]!)[at])} by its battle set";
+        }
+    }
+
+    // Level 1 needed 0 experience, which the server reads as a level with no next step: a new account never left it.
+    private IEnumerable<string> LevelLadder()
+    {
+        List<JsonObject> rows = Table("UserLv").OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+        for (int i = 0; i < rows.Count - 1; i++)
+        {
+            if (L(rows[i]["Exp"]) <= 0)
+                yield return $"level {L(rows[i]["Id"])} needs no experience, so no one rises past it";
+            else if (i > 0 && L(rows[i]["Exp"]) <= L(rows[i - 1]["Exp"]))
+                yield return $"level {L(rows[i]["Id"])} needs {L(rows[i]["Exp"])}, no more than level {L(rows[i - 1]["Id"])}";
         }
     }
 

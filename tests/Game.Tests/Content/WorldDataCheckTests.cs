@@ -112,6 +112,7 @@ public sealed class WorldDataCheckTests
         // The first enchant cost 1 gold, the second 200.
         ["an enchant's gold rises from a real first price"] = c => ((JsonArray)Row(c, "ItemEquEnct", 1)["EnctReq"]!)[0] = 1,
         ["every hero has a showcase figure"] = c => Row(c, "CharShow", 2092)["GetChar"] = "",
+        ["every level below the top needs experience to pass, more than the one before"] = c => Row(c, "UserLv", 1)["Exp"] = 0,
         ["a reforge step's gold and hammers rise from a real first price"] = c => Row(c, "ItemEquReforgeEnct", 1)["ReforgeReq"] = new JsonArray(1),
         // The starter sword of +1 attack showed 500.
         ["an item's battle point is what its main stat weighs"] = c => Row(c, "ItemEqu", 110305)["Bp"] = 500,
