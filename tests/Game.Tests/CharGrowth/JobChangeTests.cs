@@ -58,6 +58,53 @@ public sealed class JobChangeTests
         Assert.True(screen.m_tgJobBtn[worn - 1]!.IsOn);
     }
 
+    // A new player (her form short of its last job, the other types still closed): Heroes, the daughter, the job
+    // button, then each panel the buttons under the cards open. The panel stands alone, nothing of the screen behind
+    // it lies over it, and its back brings the type's details and skills again.
+    [Fact]
+    public void By_taps_a_job_panel_opens_clear_of_the_skill_band_and_the_details_and_its_back_brings_them_again()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true }), "the job screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        int worn = screen.m_iSelectJobTypeId;
+        int locked = Enumerable.Range(1, VeUICharJobChange.JobTypeCount).FirstOrDefault(screen.IsLocked);
+        var cases = new List<(int Type, Engine.Scenes.SceneObject Button, Engine.Scenes.SceneObject Panel)>
+        {
+            (worn, screen.m_goBtnJobUpgrade!, screen.m_goJobUpgrade!),
+        };
+        if (locked != 0)
+            cases.Add((locked, screen.m_goBtnJobOpen!, screen.m_goJobChange!));
+        foreach (var (type, button, panel) in cases)
+        {
+            if (screen.m_iSelectJobTypeId != type)
+                world.Tap(screen.m_tgJobBtn[type - 1]!.SceneObject);
+            // The buttons move under the selected card a frame after the tap.
+            world.Require(world.StepUntil(() => screen.m_iSelectJobTypeId == type && button.ActiveInHierarchy && Icons(screen).Length > 0
+                && button.Transform.Parent is Engine.UI.RectTransform buttons && screen.m_tgJobBtn[type - 1]!.Transform is Engine.UI.RectTransform card
+                && buttons.AnchoredPosition.X == card.AnchoredPosition.X), panel.Name + "'s button");
+            world.Tap(button);
+            world.Require(world.StepUntil(() => panel.ActiveInHierarchy), panel.Name);
+            var area = Battle.BattleScreensLayoutTests.ScreenRect(panel);
+            var labels = new List<Engine.UI.Label>();
+            screen.SceneObject.GetComponentsInChildren(labels);
+            foreach (Engine.UI.Label label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Trim().Length > 0 && !l.Transform.IsChildOf(panel.Transform)))
+            {
+                var r = Battle.BattleScreensLayoutTests.ScreenRect(label.SceneObject);
+                Assert.False(r.X < area.XMax - 1 && area.X < r.XMax - 1 && r.Y < area.YMax - 1 && area.Y < r.YMax - 1,
+                    $"\"{label.Text}\" ({label.SceneObject.Name}) lies over {panel.Name}");
+            }
+            world.Tap(panel.FindChild("BtnBack")!);
+            world.Require(world.StepUntil(() => !panel.ActiveInHierarchy && screen.m_txDetailName!.SceneObject.ActiveInHierarchy
+                && IconsShown(screen).Count > 0), "the details and skills back after " + panel.Name);
+        }
+    }
+
     private static string HeaderPower() => VeUIManager.Instance.HeaderMenu!.m_txBattlePoint!.Text;
 
     private static string PartySum()

@@ -274,6 +274,9 @@ public class VeUICharJobChange : VeUIWindow
     {
         foreach (SceneObject? p in new[] { m_goJobChange, m_goJobChangeConfirm, m_goJobUpgrade, m_goJobUpgradeConfirm })
             p?.SetActive(p == panel && panel != null);
+        // An open panel stands in place of the type's details and skills, which would otherwise show through round it.
+        m_trDetailSkills?.Parent?.SceneObject.SetActive(panel == null);
+        m_txDetailName?.Transform.Parent?.SceneObject.SetActive(panel == null);
     }
 
     private static bool Shown(SceneObject? panel) => panel != null && panel.ActiveSelf;
