@@ -356,6 +356,10 @@ public partial class VeAssetManager : VeSingletonManager<VeAssetManager>, ITempl
     {
         Transform t = obj.Transform;
         t.SetParent(parent, keepWorldPose: false);
+        // A new object takes its parent's layer when made; a pooled one must too, or an icon last shown by the
+        // draw's camera is drawn (and its tooltip opened) on the draw's layer wherever it is handed out next.
+        if (parent != null && obj.Layer != parent.SceneObject.Layer)
+            obj.SetLayerRecursively(parent.SceneObject.Layer);
         if (t is RectTransform rect)
             rect.AnchoredPosition3D = Vector3.Zero;
         else
