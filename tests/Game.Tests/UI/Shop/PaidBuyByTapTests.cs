@@ -104,5 +104,33 @@ public sealed class PaidBuyByTapTests
         step.m_trFreeRwdRoot!.SceneObject.GetComponentsInChildren(labels);
         Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
         Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
+
+        // Bought: every reached premium step reads its Claim with its reward unveiled, and one tap pays them all.
+        ZN_PROTO.PassProto held = VeDataManager.Instance.ShopPass.Get(pass.passData!.Id)!;
+        List<VeTablePassStepData> due = VeUIShopPayMain.PassSteps(pass.passData.Group).Where(s => s.ReqPoint <= held.pass_point).ToList();
+        Assert.True(due.Count(s => s.Step > held.premium_step) > 1, "more than one reached premium step");
+        world.Game.Host.Step(2);
+        List<VeUISShopItemBattlePass> reachedCells = steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.ReqPoint <= held.pass_point).ToList();
+        Assert.True(reachedCells.Count > 1, "reached steps in view");
+        Assert.All(reachedCells, c => Assert.Equal((true, 0), (c.goPremiumRwdBtn!.ActiveSelf, c.Covered)));
+        long diamonds = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        long expected = diamonds;
+        foreach (VeTablePassStepData s in due)
+        {
+            foreach ((int group, bool open) in new[] { (s.FreeRwd, s.Step > held.free_step), (s.PremiumRwd, s.Step > held.premium_step) })
+                expected += open ? VeUIShopPayMain.RewardElements(group, fixedOnly: true).Where(e => e.Type is (int)ZN_PROTO.RwdType.DiaFree or (int)ZN_PROTO.RwdType.DiaPaid).Sum(e => (long)e.ValMin) : 0;
+        }
+        int claims = Sent<ZN_PROTO.PassRewardReq>(world);
+        int opened = world.Boxes.Boxes.Count;
+        world.Tap(reachedCells[^1].goPremiumRwdBtn!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the claims' reward pop-up");
+        ZN_PROTO.PassProto after = VeDataManager.Instance.ShopPass.Get(pass.passData.Id)!;
+        Assert.Equal((due[^1].Step, due[^1].Step), (after.free_step, after.premium_step));
+        Assert.Equal(expected, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.True(expected > diamonds);
+        Assert.Equal(opened, world.Boxes.Boxes.Count);
+        Assert.True(Sent<ZN_PROTO.PassRewardReq>(world) > claims + 1);
+        world.Game.Host.Step(2);
+        Assert.All(reachedCells, c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
     }
 }
