@@ -82,6 +82,12 @@ public sealed class PaidBuyByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }), "the premium offer");
         VeUIPopupShopBattlePassPremiumBuy offer = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
         Assert.Equal("9.99 USD", offer.txCost!.Text);
+        // Its at-once VIP exp cell carries its name, as the goods beside it do.
+        SceneObject vipCell = offer.m_trFirstRwdRoot!.GetChild(offer.m_trFirstRwdRoot.ChildCount - 1).SceneObject;
+        Assert.NotNull(vipCell.GetComponent<VeUISIconVipExp>());
+        Engine.UI.Label? caption = vipCell.FindChild(VeUISShopPackageDetail.NameBandName + "/Name")?.GetComponent<Engine.UI.Label>();
+        Assert.True(caption is { SceneObject.ActiveInHierarchy: true }, "the VIP exp cell's name");
+        Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipExpName), caption!.Text);
         int questions = world.Boxes.Questions;
         world.Tap(offer.SceneObject.FindChild("Panel/BtnBuy")!);
         world.Require(world.StepUntil(() => !offer.IsOpened), "the offer closed");
