@@ -94,4 +94,30 @@ public sealed partial class WorldDataCheck
         }
         return goods;
     }
+
+    /// <summary>Every VIP grade, the first included, can exchange gold at least once a day (a new player had none).</summary>
+    private IEnumerable<string> EveryGradeExchangesGold() =>
+        Table("Vip").OfType<JsonObject>().Where(r => L(r["GoldBuyToken"]) < 1).Select(r => $"VIP {L(r["Id"])} has no gold exchange a day");
+
+    /// <summary>
+    /// A period card pays at once paid diamonds, never more than the diamond bundle of its price (a 4.99 card paid
+    /// 1,200 "Free" beside the 4.99 bundle's 300); its worth is in the days that follow.
+    /// </summary>
+    private IEnumerable<string> PeriodCardsInLine()
+    {
+        var bundles = Table("ShopDia").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0 && L(r["ShowReward"]) > 0)
+            .Select(r => (Price: D(r["Price"]), Amount: L(r["ShowReward"]) + L(r["ShowBonus"]))).ToList();
+        foreach (JsonObject card in Table("ShopPeriod").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+        {
+            Dictionary<(long Type, long Par), long> goods = FixedGoods(L(card["FirstRwd"]));
+            long free = goods.Where(g => g.Key.Type == DiaFree).Sum(g => g.Value);
+            long paid = goods.Where(g => g.Key.Type == DiaPaid).Sum(g => g.Value);
+            if (free > 0)
+                yield return $"ShopPeriod {L(card["Id"])}: a paid card pays {free} free diamonds at once";
+            double price = D(card["Price"]);
+            long best = bundles.Where(b => b.Price <= price + 0.01).Select(b => b.Amount).DefaultIfEmpty(0).Max();
+            if (free + paid > best)
+                yield return $"ShopPeriod {L(card["Id"])}: pays {free + paid} diamonds at once for {price}, more than the {best} a bundle of its price gives";
+        }
+    }
 }

@@ -174,6 +174,10 @@ public sealed class WorldDataCheckTests
         // The offer read "At once: 1,200 diamonds" and the purchase paid a drawn 1,200..1,500.
         ["the premium pass pays at once what its offer shows"] = c => FirstPremiumElement(c)["ValMax"] = FirstPremiumElement(c)["ValMin"]!.GetValue<int>() + 300,
         // The premium ladder went 1,200 / 1,200 / 100 ... and its final step paid 100 diamonds.
+        // The 4.99 monthly card paid 1,200 "Free" diamonds at once, four times the 4.99 bundle.
+        ["a period card pays at once what a bundle of its price does"] = c => Row(c, "ShopPeriod", 401)["FirstRwd"] = 44004,
+        // VIP 0 and VIP 1, every new player, had no gold exchange at all.
+        ["every VIP grade has a gold exchange a day"] = c => Row(c, "Vip", 0)["GoldBuyToken"] = 0,
         ["a pass track rises to its final reward"] = c => Row(c, "PassStep", 2910)["PremiumRwd"] = Row(c, "PassStep", 2902)["PremiumRwd"]!.GetValue<int>(),
         // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
         ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),

@@ -314,7 +314,8 @@ public sealed class VipCellTests : IDisposable
     // browsed level -> shown level, new kinds (first lines), prev, next
     [InlineData(0, 1, new int[0], false, true)]
     [InlineData(1, 1, new int[0], false, true)]
-    [InlineData(2, 2, new[] { 6, 7, 14, 17, 18, 19 }, true, true)]
+    // Every grade has a gold exchange (14), so VIP 2 only raises it: not a new line.
+    [InlineData(2, 2, new[] { 6, 7, 17, 18, 19 }, true, true)]
     [InlineData(3, 3, new[] { 1, 9, 12, 20 }, true, true)]
     [InlineData(12, 12, new int[0], true, false)]
     public void The_benefit_list_judges_new_against_the_level_below_and_lists_new_lines_first(int browsed, int shown, int[] newKinds, bool prev, bool next)
