@@ -56,4 +56,68 @@ public sealed partial class WorldDataCheck
                 yield return $"Pass {id}: its offer shows nothing at once";
         }
     }
+
+    /// <summary>
+    /// Each track of a pass rises step by step to its final reward: a step pays at least every good of the step
+    /// before, and the final step pays more than any other (a premium ladder fell to 100 diamonds at its end).
+    /// </summary>
+    private IEnumerable<string> PassTracksRise()
+    {
+        foreach (var pass in Table("PassStep").OfType<JsonObject>().Where(s => L(s["Group"]) > 0).GroupBy(s => L(s["Group"])))
+        {
+            List<JsonObject> steps = pass.OrderBy(s => L(s["Step"])).ToList();
+            foreach (string track in new[] { "FreeRwd", "PremiumRwd" })
+            {
+                List<Dictionary<(long, long), long>> goods = steps.Select(s => FixedGoods(L(s[track]))).ToList();
+                for (int i = 1; i < goods.Count; i++)
+                {
+                    foreach (((long type, long par), long count) in goods[i - 1].Where(g => goods[i].GetValueOrDefault(g.Key) < g.Value))
+                        yield return $"pass group {pass.Key} {track}: step {L(steps[i]["Step"])} pays {goods[i].GetValueOrDefault((type, par))} of good {type}/{par}, less than step {L(steps[i - 1]["Step"])}'s {count}";
+                }
+                if (goods.Count > 1 && goods[^1].Count == goods[^2].Count && goods[^1].All(g => goods[^2].GetValueOrDefault(g.Key) == g.Value))
+                    yield return $"pass group {pass.Key} {track}: the final step pays no more than the step before it";
+            }
+        }
+    }
+
+    /// <summary>The fixed goods of a reward group, by (type, id), summed.</summary>
+    private Dictionary<(long Type, long Par), long> FixedGoods(long groupId)
+    {
+        var goods = new Dictionary<(long, long), long>();
+        foreach (JsonNode? fix in Row("RwdGrp", groupId)?["RwdFix"] as JsonArray ?? new JsonArray())
+        {
+            foreach (JsonNode? el in Row("RwdFix", L(fix))?["Rwd"] as JsonArray ?? new JsonArray())
+            {
+                if (Row("RwdElement", L(el)) is { } e && L(e["ValMax"]) > 0)
+                    goods[(L(e["Type"]), L(e["Par"]))] = goods.GetValueOrDefault((L(e["Type"]), L(e["Par"]))) + L(e["ValMin"]);
+            }
+        }
+        return goods;
+    }
+
+    /// <summary>Every VIP grade, the first included, can exchange gold at least once a day (a new player had none).</summary>
+    private IEnumerable<string> EveryGradeExchangesGold() =>
+        Table("Vip").OfType<JsonObject>().Where(r => L(r["GoldBuyToken"]) < 1).Select(r => $"VIP {L(r["Id"])} has no gold exchange a day");
+
+    /// <summary>
+    /// A period card pays at once paid diamonds, never more than the diamond bundle of its price (a 4.99 card paid
+    /// 1,200 "Free" beside the 4.99 bundle's 300); its worth is in the days that follow.
+    /// </summary>
+    private IEnumerable<string> PeriodCardsInLine()
+    {
+        var bundles = Table("ShopDia").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0 && L(r["ShowReward"]) > 0)
+            .Select(r => (Price: D(r["Price"]), Amount: L(r["ShowReward"]) + L(r["ShowBonus"]))).ToList();
+        foreach (JsonObject card in Table("ShopPeriod").OfType<JsonObject>().Where(r => S(r["ProductID"]).Length > 0))
+        {
+            Dictionary<(long Type, long Par), long> goods = FixedGoods(L(card["FirstRwd"]));
+            long free = goods.Where(g => g.Key.Type == DiaFree).Sum(g => g.Value);
+            long paid = goods.Where(g => g.Key.Type == DiaPaid).Sum(g => g.Value);
+            if (free > 0)
+                yield return $"ShopPeriod {L(card["Id"])}: a paid card pays {free} free diamonds at once";
+            double price = D(card["Price"]);
+            long best = bundles.Where(b => b.Price <= price + 0.01).Select(b => b.Amount).DefaultIfEmpty(0).Max();
+            if (free + paid > best)
+                yield return $"ShopPeriod {L(card["Id"])}: pays {free + paid} diamonds at once for {price}, more than the {best} a bundle of its price gives";
+        }
+    }
 }

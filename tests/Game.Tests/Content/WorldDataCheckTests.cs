@@ -172,7 +172,13 @@ public sealed class WorldDataCheckTests
         // A profile and a guild balloon said "Bonne chance à tous!" in the English game.
         ["every seeded text a player reads is in the game's language"] = c => c.Login["user_info"]!["introduce"] = "Bonne chance à tous!",
         // The offer read "At once: 1,200 diamonds" and the purchase paid a drawn 1,200..1,500.
-        ["the premium pass pays at once what its offer shows"] = c => Row(c, "RwdElement", 44006)["ValMax"] = 1500,
+        ["the premium pass pays at once what its offer shows"] = c => FirstPremiumElement(c)["ValMax"] = FirstPremiumElement(c)["ValMin"]!.GetValue<int>() + 300,
+        // The premium ladder went 1,200 / 1,200 / 100 ... and its final step paid 100 diamonds.
+        // The 4.99 monthly card paid 1,200 "Free" diamonds at once, four times the 4.99 bundle.
+        ["a period card pays at once what a bundle of its price does"] = c => Row(c, "ShopPeriod", 401)["FirstRwd"] = 44004,
+        // VIP 0 and VIP 1, every new player, had no gold exchange at all.
+        ["every VIP grade has a gold exchange a day"] = c => Row(c, "Vip", 0)["GoldBuyToken"] = 0,
+        ["a pass track rises to its final reward"] = c => Row(c, "PassStep", 2910)["PremiumRwd"] = Row(c, "PassStep", 2902)["PremiumRwd"]!.GetValue<int>(),
         // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
         ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),
         ["a package's worth rises with its price"] = c => Row(c, "RwdFix", 44209)["Rwd"] = new JsonArray(44009, 44213),
@@ -192,6 +198,17 @@ public sealed class WorldDataCheckTests
                 r["RwdFix"] = 2771;
         },
     };
+
+    /// <summary>The element the shipped pass's first premium step pays first: what its offer shows at once.</summary>
+    private static JsonObject FirstPremiumElement(WorldDataCheck c)
+    {
+        JsonObject pass = c.Table("Pass").OfType<JsonObject>().First(r => r["ProductID"]!.GetValue<string>().Length > 0);
+        JsonObject first = c.Table("PassStep").OfType<JsonObject>().Where(s => s["Group"]!.GetValue<int>() == pass["Group"]!.GetValue<int>())
+            .OrderBy(s => s["Step"]!.GetValue<int>()).First();
+        JsonObject group = Row(c, "RwdGrp", first["PremiumRwd"]!.GetValue<int>());
+        JsonObject fix = Row(c, "RwdFix", group["RwdFix"]![0]!.GetValue<int>());
+        return Row(c, "RwdElement", fix["Rwd"]![0]!.GetValue<int>());
+    }
 
     private static JsonObject Row(WorldDataCheck c, string table, int id) => c.Table(table).OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == id);
 

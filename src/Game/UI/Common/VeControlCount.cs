@@ -7,11 +7,14 @@ using Engine.Timing;
 namespace Game;
 
 /// <summary>
-/// Turns a held +/- button into a repeating step: at once, then every 0.2 s for the first second, then every
-/// 0.075 s. A second button pressed while one repeats only marks itself, so the first release keeps the repeat.
+/// Turns a held +/- button into a repeating step: at once, then, once held past a tap's length (0.5 s), every
+/// 0.2 s for a second, then every 0.075 s. A second button pressed while one repeats only marks itself, so the
+/// first release keeps the repeat.
 /// </summary>
 public class VeControlCount : Component
 {
+    /// <summary>How long a press lasts before it repeats: longer than many players' ordinary tap.</summary>
+    public const float HoldDelay = 0.5f;
     public const float FirstInterval = 0.2f;
     public const float FastInterval = 0.075f;
     public const float FastAfter = 1.0f;
@@ -88,14 +91,17 @@ public class VeControlCount : Component
     {
         double due = FrameTime.UnscaledTime;
         CheckForCount?.Invoke(step);
+        bool held = false;
         while (true)
         {
-            due += timeScale;
+            due += held ? timeScale : HoldDelay;
             nextDue = due;
             do
                 yield return WaitEndOfFrame.Instance;
             while (FrameTime.UnscaledTime < nextDue - 1e-6);
-            if (timeTotal >= FastAfter)
+            if (!held)
+                held = true;
+            else if (timeTotal >= FastAfter)
                 timeScale = FastInterval;
             else
                 timeTotal += timeScale;

@@ -73,7 +73,7 @@ public static partial class VeUIUtils
                 if (ReqCheckUserGold(iCount))
                     return true;
                 if (bShowMessage)
-                    DrawLineMsg(Text(2000677));
+                    DrawLineMsg(Text(StrGoldShort));
                 return false;
             case CostType.Material:
                 // A count past the 32-bit range never fits; a plain cast would wrap it into "enough".
@@ -126,9 +126,14 @@ public static partial class VeUIUtils
         }
         else
         {
-            DrawLineMsg(Text(2000677));
+            // The line names the good that is short, so the player knows what to earn.
+            string name = GetItemName(RwdType.Material, materialId);
+            DrawLineMsg(name.Length > 0 ? VeTableManager.GetString(StrShortOf, name) ?? Text(2000677) : Text(2000677));
         }
     }
+
+    public const int StrGoldShort = 2000306;
+    public const int StrShortOf = 2000678;
 
     private static bool ReqCheckMatOfType(ItemMatType type, int count)
     {

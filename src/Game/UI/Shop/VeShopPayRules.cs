@@ -305,7 +305,8 @@ public static class VeShopPayRules
         if (user == null)
             return default;
         bool reached = user.pass_point >= reqPoint;
-        return new PassStepState(reached, reached && step == user.free_step + 1, user.is_premium && reached && step == user.premium_step + 1,
+        // Every reached, unclaimed step is claimable: one claim takes them all in order.
+        return new PassStepState(reached, reached && step > user.free_step, user.is_premium && reached && step > user.premium_step,
             user.free_step >= step, user.premium_step >= step);
     }
 

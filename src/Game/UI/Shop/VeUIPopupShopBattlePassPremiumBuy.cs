@@ -95,7 +95,11 @@ public class VeUIPopupShopBattlePassPremiumBuy : VeUIShopBuyPopup
             SceneObject? vip = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIGetReward.VipExpIcon, m_trFirstRwdRoot);
             vip?.GetComponent<VeUISIconVipExp>()?.SetCount(vipExp);
             if (vip != null)
+            {
+                // Named as the package detail names it: a bare crown and a count read as one more good.
+                VeUISShopPackageDetail.NameBand(vip, VeTableManager.GetString(VeUISShopPackageDetail.StrVipExpName) ?? "");
                 FirstIconCount++;
+            }
         }
     }
 

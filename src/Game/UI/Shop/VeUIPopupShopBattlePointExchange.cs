@@ -122,9 +122,18 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
             return;
         }
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(VeUIShopPayMain.StrNotice) ?? "",
-            VeUICommonText.Str(StrExchangeAsk, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString(), cost.ToNumberString()),
+            VeUICommonText.Str(StrExchangeAsk, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString(), cost.ToNumberString(), CostName((CostType)passData.CostType)),
             EMessageBox.Ok_Cancel, () => _ = ExchangePointAsync(), null, EUIOpenType.PopUp);
     }
+
+    /// <summary>What the exchange is paid in, named in its question ("100 points for 100 Diamonds?").</summary>
+    public static string CostName(CostType type) => type switch
+    {
+        CostType.DiaFreeFirst => VeUIUtils.GetItemName(RwdType.DiaFree, 0),
+        CostType.DiaPaidOnly => VeUIUtils.GetItemName(RwdType.DiaPaid, 0),
+        CostType.Gold => VeUIUtils.GetItemName(RwdType.GoldFree, 0),
+        _ => "",
+    };
 
     /// <summary>The last exchange's result, for the tests.</summary>
     public ZNResult LastResult { get; private set; } = ZNResult.ZNR_SUCCESS;

@@ -6,8 +6,8 @@ using ZN_PROTO;
 namespace Game;
 
 /// <summary>
-/// The battle pass tab: the running pass's steps with their free and premium rewards, one claim at a time in
-/// order; the premium pop-up for players without it, the point exchange for holders; the season's countdown.
+/// The battle pass tab: the running pass's steps with their free and premium rewards, where one claim takes every
+/// reached step of both tracks in order; the premium pop-up for players without it, the point exchange for holders; the season's countdown.
 /// </summary>
 public class VeUISShopBattlePass : VeUISShopPayList
 {
@@ -63,16 +63,15 @@ public class VeUISShopBattlePass : VeUISShopPayList
             held.is_premium ? "" : VeUICommonText.Str(StrPremium), held.is_premium ? null : OnClickBuy,
             held.is_premium ? VeUICommonText.Str(StrExchange) : "", held.is_premium ? OnClickExchange : null);
         int passId = pass.Id;
-        Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = GetPassRewardAsync(passId, f, p);
+        Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = ClaimReachedAsync(passId);
         // Every step but the last is a list cell; the last is the final reward cell.
         for (int i = 0; i < listItem.Count - 1; i++)
         {
             VeTablePassStepData s = listItem[i];
-            bool claimable = s.Step == nextFree || s.Step == nextPremium;
+            VeShopPayRules.PassStepState state = VeShopPayRules.PassStep(s.Step, s.ReqPoint, held);
+            bool claimable = state.CanClaimFree || state.CanClaimPremium;
             bool freeDone = s.Step <= held.free_step;
             bool premiumDone = s.Step <= held.premium_step;
-            int free = s.Step == nextFree ? s.Step : 0;
-            int premium = s.Step == nextPremium ? s.Step : 0;
             Entries.Add(new VeShopPayEntry
             {
                 Id = s.Step,
@@ -83,7 +82,7 @@ public class VeUISShopBattlePass : VeUISShopPayList
                 Mark = claimable ? VeUICommonText.Str(StrNewMark) : "",
                 Button = claimable ? VeUIShopPayMain.TextClaim : freeDone && (premiumDone || !held.is_premium) ? VeUIShopPayMain.TextClaimed : VeUIShopPayMain.TextLocked,
                 Enabled = claimable,
-                OnBuy = claimable ? () => _ = GetPassRewardAsync(passId, free, premium) : null,
+                OnBuy = claimable ? () => _ = ClaimReachedAsync(passId) : null,
                 Row = new VeUISShopItemBattlePass.Step(pass, s, userData, claim),
             });
         }
@@ -108,15 +107,49 @@ public class VeUISShopBattlePass : VeUISShopPayList
         FinalCell?.SetEntry(new VeShopPayEntry { Id = last.Data.Step, Name = VeUICommonText.Str(StrFinalReward), Row = last });
     }
 
-    private async Task GetPassRewardAsync(int passId, int freeStep, int premiumStep)
+    private bool claiming;
+
+    /// <summary>
+    /// Claims every reached step of both tracks, one step per request in order (the server takes one step at a
+    /// time), and shows what they paid in one pop-up. A refusal stops the run; what was paid before it still shows.
+    /// </summary>
+    public async Task ClaimReachedAsync(int passId)
     {
-        (ZNResult result, PassRewardRes res) = await ZNApiServer.Instance.Send<PassRewardReq, PassRewardRes>(
-            new PassRewardReq { meta_id = passId, free_step = freeStep, premium_step = premiumStep });
-        if (result != ZNResult.ZNR_SUCCESS || res == null)
+        if (claiming)
             return;
-        VeDataManager.Instance.ShopPass.UpdateStep(passId, res.free_step, res.premium_step);
-        VeUserDataChangeset set = VeUserDataChangeset.New(res.item_change_list).Apply();
-        VeUIShopPayMain.ShowRewards(set);
+        claiming = true;
+        var changes = new List<ItemChangeBaseProto>();
+        try
+        {
+            List<VeTablePassStepData> steps = VeUIShopPayMain.PassSteps(passData?.Group ?? 0);
+            // Each request claims one step: the loop can never run longer than both tracks.
+            for (int guard = 0; guard < steps.Count * 2; guard++)
+            {
+                PassProto? held = VeDataManager.Instance.ShopPass.Get(passId);
+                if (held == null)
+                    break;
+                int free = VeShopPayRules.NextPassStep(steps, held.free_step, held.pass_point);
+                int premium = held.is_premium && free == 0 ? VeShopPayRules.NextPassStep(steps, held.premium_step, held.pass_point) : 0;
+                if (free == 0 && premium == 0)
+                    break;
+                (ZNResult result, PassRewardRes res) = await ZNApiServer.Instance.Send<PassRewardReq, PassRewardRes>(
+                    new PassRewardReq { meta_id = passId, free_step = free, premium_step = premium });
+                if (result != ZNResult.ZNR_SUCCESS || res == null)
+                    break;
+                VeDataManager.Instance.ShopPass.UpdateStep(passId, res.free_step, res.premium_step);
+                if (res.item_change_list != null)
+                    changes.AddRange(res.item_change_list);
+            }
+        }
+        finally
+        {
+            claiming = false;
+        }
+        if (changes.Count > 0)
+        {
+            VeUserDataChangeset set = VeUserDataChangeset.New(changes).Apply();
+            VeUIShopPayMain.ShowRewards(set);
+        }
         // The cells are drawn again where they stand, without coming in anew.
         UpdateUI(0, false);
         Window?.CheckBattlePassNew();

@@ -186,17 +186,17 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
         return layer;
     }
 
-    /// <summary>The free claim: only for the next free step whose points are reached.</summary>
+    /// <summary>The free claim: for a reached free step not yet claimed (the claim takes the earlier ones too).</summary>
     public void OnBtnFreeReward()
     {
-        if (stepData is { } s && userData is { } u && u.pass_point >= s.ReqPoint && s.Step == u.free_step + 1)
+        if (stepData is { } s && userData is { } u && u.pass_point >= s.ReqPoint && s.Step > u.free_step)
             onGetRewardAction?.Invoke(s.Step, 0, this);
     }
 
-    /// <summary>The premium claim: only for a holder's next premium step whose points are reached.</summary>
+    /// <summary>The premium claim: for a holder's reached premium step not yet claimed.</summary>
     public void OnBtnPremiumReward()
     {
-        if (stepData is { } s && userData is { is_premium: true } u && u.pass_point >= s.ReqPoint && s.Step == u.premium_step + 1)
+        if (stepData is { } s && userData is { is_premium: true } u && u.pass_point >= s.ReqPoint && s.Step > u.premium_step)
             onGetRewardAction?.Invoke(0, s.Step, this);
     }
 }

@@ -25,14 +25,15 @@ public class VeUISFund : VeUISShopPayList
     public SceneObject? m_goBtnComplete;
 
     /// <summary>
-    /// A fund reward's button: claimed up to the last claimed id; claimable once bought and the level is reached
-    /// (tapping one out of order only says so); else locked.
+    /// A fund reward's button: claimed up to the last claimed id; claimable when it is the next one, the fund is
+    /// bought and the level is reached; else locked (a later reward's look, tapped, says the earlier come first).
     /// </summary>
     public static FundCell FundState(bool bought, int claimedId, int nextId, int rewardId, int needLevel, int vipLevel)
     {
         if (rewardId <= claimedId)
             return FundCell.Claimed;
-        return bought && vipLevel >= needLevel && nextId > 0 ? FundCell.Claimable : FundCell.Locked;
+        // Rewards are claimed in order: a live Claim on a later one would only refuse.
+        return bought && vipLevel >= needLevel && nextId > 0 && rewardId == nextId ? FundCell.Claimable : FundCell.Locked;
     }
 
     /// <summary>The parent of the fund tabs; one tab per fund, made once.</summary>
@@ -143,8 +144,7 @@ public class VeUISFund : VeUISShopPayList
                 Row = new VeFundRewardView(r, cell),
                 OnBuy = cell switch
                 {
-                    FundCell.Claimable when rewardId == next => () => _ = ClaimFundAsync(fundId, rewardId),
-                    FundCell.Claimable => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
+                    FundCell.Claimable => () => _ = ClaimFundAsync(fundId, rewardId),
                     // A later reward of a bought fund, still waiting for its level, says the earlier ones come first.
                     FundCell.Locked when held != null && rewardId != next => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
                     // The next reward of a bought fund, short of its level, names the level it waits for.

@@ -176,6 +176,7 @@ public class VeUIVip : VeUIWindow
         m_DailyShopButton.Interactable = active;
         SceneObject face = m_DailyShopButton.SceneObject;
         face.FindChild("imgCostType")?.SetActive(true);
+        PlacePriceLabel(face, false);
         VeUISCost.SetCostIcon(face.FindChild("imgCostType")?.GetComponent<Image>(), costType, costItem);
         VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), costValue.ToNumberString());
         VeUIText.Set(face.FindChild("txtPayType")?.GetComponent<Label>(), costType == CostType.DiaPaidOnly ? VeUICommonText.Str(StrPaidOnly) : "");
@@ -193,6 +194,36 @@ public class VeUIVip : VeUIWindow
         face.FindChild("imgCostType")?.SetActive(false);
         VeUIText.Set(face.FindChild("txtCostValue")?.GetComponent<Label>(), VeUICommonText.Str(StrBought));
         VeUIText.Set(face.FindChild("txtPayType")?.GetComponent<Label>(), "");
+        PlacePriceLabel(face, true);
+    }
+
+    private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max, System.Numerics.Vector2 OffMin, System.Numerics.Vector2 OffMax, TextAnchor Align, Color Colour)? priceLabelHome;
+
+    /// <summary>
+    /// "Bought" spans the whole button, centred and in the done grey of "Claimed": left where the price stood, it sat
+    /// beside the room of the cost icon it no longer shows. A price puts the label back where the template had it.
+    /// </summary>
+    private void PlacePriceLabel(SceneObject face, bool bought)
+    {
+        if (face.FindChild("txtCostValue")?.GetComponent<Label>() is not { } label || label.SceneObject.Transform is not RectTransform rect)
+            return;
+        priceLabelHome ??= (rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax, label.Alignment, label.Color);
+        var home = priceLabelHome.Value;
+        if (bought)
+        {
+            rect.AnchorMin = System.Numerics.Vector2.Zero;
+            rect.AnchorMax = System.Numerics.Vector2.One;
+            rect.OffsetMin = System.Numerics.Vector2.Zero;
+            rect.OffsetMax = System.Numerics.Vector2.Zero;
+            label.Alignment = TextAnchor.MiddleCenter;
+            label.Color = m_txDailyBtn?.Color ?? home.Colour;
+        }
+        else
+        {
+            (rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax) = (home.Min, home.Max, home.OffMin, home.OffMax);
+            label.Alignment = home.Align;
+            label.Color = home.Colour;
+        }
     }
 
     private void DrawDaily(int level)

@@ -18,6 +18,7 @@ public sealed class BuyShortageTests
     private const int PieceTicket = 24001;
     private const int GachaTicket = 90001;
     private const int RenameTicket = 35901;
+    private const int RuneMedal = 28001;
 
     // Requests the lobby sends on its own (the idle hunt, the home's refresh) are not the buy's.
     private static int Posts(TitleWorld world) => world.Journal.Count(l => l.StartsWith("POST /api/", global::System.StringComparison.Ordinal)
@@ -86,12 +87,15 @@ public sealed class BuyShortageTests
         PieceTickets,
         Gold,
         GachaTicket,
+        RuneMedals,
     }
 
     [Theory]
     [InlineData(Shortage.PieceTickets, 2003069, false)]
-    [InlineData(Shortage.Gold, 2000677, false)]
+    [InlineData(Shortage.Gold, VeUIUtils.StrGoldShort, false)]
     [InlineData(Shortage.GachaTicket, 2000720, true)]
+    // The rune shop's price names its medals.
+    [InlineData(Shortage.RuneMedals, VeUIUtils.StrShortOf, false)]
     public void Ok_on_an_unaffordable_buy_names_what_is_short_and_sends_nothing(Shortage shortage, int textId, bool asBox)
     {
         using TitleWorld world = TitleWorld.Start();
@@ -109,6 +113,9 @@ public sealed class BuyShortageTests
             case Shortage.Gold:
                 buy = OpenAlert(world, CostType.Gold, int.MaxValue, 0, () => confirmed = true).SceneObject.FindChild("Panel/BtnBuy")!;
                 break;
+            case Shortage.RuneMedals:
+                buy = OpenAlert(world, CostType.Material, int.MaxValue, RuneMedal, () => confirmed = true).SceneObject.FindChild("Panel/BtnBuy")!;
+                break;
             default:
                 buy = OpenAlert(world, CostType.Material, 5, GachaTicket, () => confirmed = true).SceneObject.FindChild("Panel/BtnBuy")!;
                 break;
@@ -119,7 +126,9 @@ public sealed class BuyShortageTests
 
         world.Tap(buy);
 
-        string expected = VeTableManager.GetString(textId)!;
+        string expected = textId == VeUIUtils.StrShortOf
+            ? VeTableManager.GetString(textId, VeUIUtils.GetItemName(ZN_PROTO.RwdType.Material, RuneMedal))!
+            : VeTableManager.GetString(textId)!;
         if (asBox)
         {
             world.Require(world.StepUntil(() => world.Boxes.Boxes.Count > boxes), "the shortage box");

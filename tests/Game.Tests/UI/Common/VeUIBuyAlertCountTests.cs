@@ -51,10 +51,34 @@ public sealed class VeUIBuyAlertCountTests
         double start = Engine.Timing.FrameTime.Time;
 
         control.OnBtnDown(1);
-        host.StepSeconds(1.42, 0.005);
+        host.StepSeconds(1.92, 0.005);
 
+        // The repeat starts once the press outlasts a tap.
         var offsets = times.ConvertAll(t => global::System.Math.Round(t - start, 2));
-        Assert.Equal(new double[] { 0, 0.2, 0.4, 0.6, 0.8, 1.0, 1.2, 1.28, 1.36 }, offsets.GetRange(0, 9).ToArray(), new Tolerance(0.011));
+        Assert.Equal(new double[] { 0, 0.5, 0.7, 0.9, 1.1, 1.3, 1.5, 1.7, 1.78, 1.85 }, offsets.GetRange(0, 10).ToArray(), new Tolerance(0.011));
+    }
+
+    [Theory]
+    // press length, frame length -> steps: a tap, even a slow one on a busy frame rate, is one step.
+    [InlineData(0.08, 0.016, 1)]
+    [InlineData(0.15, 0.05, 1)]
+    [InlineData(0.25, 0.016, 1)]
+    [InlineData(0.4, 0.1, 1)]
+    [InlineData(0.6, 0.016, 2)]
+    public void A_tap_steps_once_and_only_a_hold_repeats(double press, double frame, int expected)
+    {
+        using var host = new HeadlessHost();
+        VeControlCount control = new SceneObject("count").AddComponent<VeControlCount>();
+        var steps = new List<int>();
+        control.SetAction(steps.Add);
+        host.Step();
+
+        control.OnBtnDown(1);
+        host.StepSeconds(press, frame);
+        control.OnBtnUp();
+        host.StepSeconds(1, frame);
+
+        Assert.Equal(expected, steps.Count);
     }
 
     [Fact]

@@ -53,15 +53,18 @@ public sealed class VeUIUtilsCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CostType.Gold, 0, 2000677)]
+    [InlineData(CostType.Gold, 0, VeUIUtils.StrGoldShort)]
     [InlineData(CostType.Material, 24001, 2003069)]
-    [InlineData(CostType.Material, 10002, 2000677)]
+    // A short material is named: "Not enough Advanced Education Book."
+    [InlineData(CostType.Material, 10002, VeUIUtils.StrShortOf)]
+    [InlineData(CostType.Material, 28001, VeUIUtils.StrShortOf)]
     public void A_shortage_of_gold_or_materials_shows_its_line(CostType type, int itemId, int line)
     {
         env.Login();
 
         Assert.False(VeUIUtils.ReqCheckUserData(type, itemId, 99_999_999, true));
-        Assert.Equal(new[] { Text(line) }, env.Messages.Lines);
+        string expected = line == VeUIUtils.StrShortOf ? VeTableManager.GetString(line, VeUIUtils.GetItemName(RwdType.Material, itemId))! : Text(line);
+        Assert.Equal(new[] { expected }, env.Messages.Lines);
         Assert.Empty(env.Messages.Boxes);
     }
 

@@ -52,7 +52,11 @@ public sealed class CellsSayWhatTheyGiveByTapTests
         // The 30-day card tells what its whole term pays, and its price is the store's.
         VeUISShopItemPeriod monthly = cards.Single(c => c.data!.Id == 401);
         Assert.True(monthly.txtTotal!.SceneObject.ActiveInHierarchy);
-        Assert.Equal("For 30 days: Gold x60,000 in all", monthly.txtTotal.Text);
+        // Each daily good times the term, from the card's rows ("For 30 days: Diamonds x1,500, Gold x60,000 in all").
+        int days = monthly.rwdData!.Period;
+        string all = string.Join(", ", VeUIShopPayMain.RewardElements(monthly.rwdData.RwdGrp[0], fixedOnly: true)
+            .Select(e => VeUIUtils.GetItemName((ZN_PROTO.RwdType)e.Type, e.Par) + " x" + ((long)e.ValMin * days).ToNumberString()));
+        Assert.Equal($"For {days} days: {all} in all", monthly.txtTotal.Text);
         Assert.Equal("4.99 USD", monthly.txtPrice!.Text);
     }
 

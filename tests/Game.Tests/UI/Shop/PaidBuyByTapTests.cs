@@ -82,6 +82,12 @@ public sealed class PaidBuyByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIPopupShopBattlePassPremiumBuy>() is { IsOpened: true }), "the premium offer");
         VeUIPopupShopBattlePassPremiumBuy offer = world.Find<VeUIPopupShopBattlePassPremiumBuy>()!;
         Assert.Equal("9.99 USD", offer.txCost!.Text);
+        // Its at-once VIP exp cell carries its name, as the goods beside it do.
+        SceneObject vipCell = offer.m_trFirstRwdRoot!.GetChild(offer.m_trFirstRwdRoot.ChildCount - 1).SceneObject;
+        Assert.NotNull(vipCell.GetComponent<VeUISIconVipExp>());
+        Engine.UI.Label? caption = vipCell.FindChild(VeUISShopPackageDetail.NameBandName + "/Name")?.GetComponent<Engine.UI.Label>();
+        Assert.True(caption is { SceneObject.ActiveInHierarchy: true }, "the VIP exp cell's name");
+        Assert.Equal(VeTableManager.GetString(VeUISShopPackageDetail.StrVipExpName), caption!.Text);
         int questions = world.Boxes.Questions;
         world.Tap(offer.SceneObject.FindChild("Panel/BtnBuy")!);
         world.Require(world.StepUntil(() => !offer.IsOpened), "the offer closed");
@@ -104,5 +110,33 @@ public sealed class PaidBuyByTapTests
         step.m_trFreeRwdRoot!.SceneObject.GetComponentsInChildren(labels);
         Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
         Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
+
+        // Bought: every reached premium step reads its Claim with its reward unveiled, and one tap pays them all.
+        ZN_PROTO.PassProto held = VeDataManager.Instance.ShopPass.Get(pass.passData!.Id)!;
+        List<VeTablePassStepData> due = VeUIShopPayMain.PassSteps(pass.passData.Group).Where(s => s.ReqPoint <= held.pass_point).ToList();
+        Assert.True(due.Count(s => s.Step > held.premium_step) > 1, "more than one reached premium step");
+        world.Game.Host.Step(2);
+        List<VeUISShopItemBattlePass> reachedCells = steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.ReqPoint <= held.pass_point).ToList();
+        Assert.True(reachedCells.Count > 1, "reached steps in view");
+        Assert.All(reachedCells, c => Assert.Equal((true, 0), (c.goPremiumRwdBtn!.ActiveSelf, c.Covered)));
+        long diamonds = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
+        long expected = diamonds;
+        foreach (VeTablePassStepData s in due)
+        {
+            foreach ((int group, bool open) in new[] { (s.FreeRwd, s.Step > held.free_step), (s.PremiumRwd, s.Step > held.premium_step) })
+                expected += open ? VeUIShopPayMain.RewardElements(group, fixedOnly: true).Where(e => e.Type is (int)ZN_PROTO.RwdType.DiaFree or (int)ZN_PROTO.RwdType.DiaPaid).Sum(e => (long)e.ValMin) : 0;
+        }
+        int claims = Sent<ZN_PROTO.PassRewardReq>(world);
+        int opened = world.Boxes.Boxes.Count;
+        world.Tap(reachedCells[^1].goPremiumRwdBtn!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the claims' reward pop-up");
+        ZN_PROTO.PassProto after = VeDataManager.Instance.ShopPass.Get(pass.passData.Id)!;
+        Assert.Equal((due[^1].Step, due[^1].Step), (after.free_step, after.premium_step));
+        Assert.Equal(expected, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+        Assert.True(expected > diamonds);
+        Assert.Equal(opened, world.Boxes.Boxes.Count);
+        Assert.True(Sent<ZN_PROTO.PassRewardReq>(world) > claims + 1);
+        world.Game.Host.Step(2);
+        Assert.All(reachedCells, c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
     }
 }

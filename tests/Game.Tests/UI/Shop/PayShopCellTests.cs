@@ -213,6 +213,8 @@ public sealed class PayShopCellTests : IDisposable
     [InlineData(true, 300, 2, 2, true, true, true, true, false, false)]
     // Free claimed up to 3, premium to 3: both marks, no claim.
     [InlineData(true, 900, 3, 3, true, true, false, false, true, true)]
+    // Reached with earlier steps unclaimed: both tracks read Claim here too (one claim takes them in order).
+    [InlineData(true, 900, 0, 1, true, true, true, true, false, false)]
     // Not reached: nothing to claim even at the next step.
     [InlineData(true, 200, 2, 2, true, false, false, false, false, false)]
     public void A_pass_step_cell_shows_reached_claims_and_claimed_marks(bool hasRecord, int points, int free, int premium, bool isPremium,
@@ -234,7 +236,7 @@ public sealed class PayShopCellTests : IDisposable
         Assert.Equal((freeClaimed, !freeClaimed), (cell.goFreeRwdClear!.ActiveSelf, cell.goFreeRwdBg!.ActiveSelf));
         Assert.Equal((premiumClaimed, !premiumClaimed), (cell.goPremiumRwdClear!.ActiveSelf, cell.goPremiumRwdBg!.ActiveSelf));
 
-        // A claim button acts only by its own rule: the free one sends (step, 0), the premium one (0, step).
+        // A claim button acts only by its own rule: the free one asks for (step, 0), the premium one (0, step).
         // Pressed where each stands, shown or not.
         Press(Game.Tests.EndToEnd.HandlerButtons.For(cell.SceneObject, "OnBtnFreeReward"));
         Press(Game.Tests.EndToEnd.HandlerButtons.For(cell.SceneObject, "OnBtnPremiumReward"));

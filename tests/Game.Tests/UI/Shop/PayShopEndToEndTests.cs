@@ -507,8 +507,14 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(1, exchange.m_iExchangeCount);
         Assert.Equal("+100 points", exchange.m_txPoint!.Text);
         Assert.StartsWith("Cost ", exchange.m_txCost!.Text);
-        _ = exchange.ExchangePointAsync();
+        // Its question names what the points are paid in.
+        int asked = world.Boxes.Questions;
+        HandlerButtons.Tap(world, exchange, "OnBtnExchange");
         Assert.True(world.StepUntil(() => Count(world, "PassPointBuyReq") == 1 && !exchange.IsOpened));
+        Assert.Equal(asked + 1, world.Boxes.Questions);
+        Assert.Equal($"100 points for {pass.ReqCnt.ToNumberString()} {VeUIPopupShopBattlePointExchange.CostName((CostType)pass.CostType)}?",
+            world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
+        Assert.Equal("Diamonds", VeUIPopupShopBattlePointExchange.CostName(CostType.DiaFreeFirst));
         Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
     }
 

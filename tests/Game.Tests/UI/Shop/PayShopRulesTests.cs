@@ -123,11 +123,12 @@ public sealed class PayShopRulesTests
     [Theory]
     [InlineData(104, 4, VeUISFund.FundCell.Claimed)]
     [InlineData(105, 4, VeUISFund.FundCell.Claimable)]
-    [InlineData(106, 4, VeUISFund.FundCell.Claimable)]
+    // Reached, but 105 comes first: no live Claim that would only refuse.
+    [InlineData(106, 4, VeUISFund.FundCell.Locked)]
     [InlineData(107, 4, VeUISFund.FundCell.Locked)]
     public void Fund_rewards_past_the_last_claim_open_with_the_level(int reward, int playerLevel, VeUISFund.FundCell cell)
     {
-        // Rewards 105, 106, 107 need VIP 3, 4, 5; 104 was the last claimed.
+        // Rewards 105, 106, 107 need VIP 3, 4, 5; 104 was the last claimed, 105 is next.
         int need = reward - 102;
         Assert.Equal(cell, VeUISFund.FundState(true, 104, 105, reward, need, playerLevel));
         Assert.Equal(VeUISFund.FundCell.Locked, VeUISFund.FundState(false, 0, 101, 101, 0, 12));

@@ -54,7 +54,9 @@ public sealed class VipCellTests : IDisposable
     [InlineData(true, 0, 101, 0, 0, VeUISFund.FundCell.Claimable)]
     public void A_fund_reward_shows_exactly_one_of_claimed_claim_and_locked(bool bought, int claimed, int reward, int needLevel, int vip, VeUISFund.FundCell expected)
     {
-        VeUISFund.FundCell state = VeUISFund.FundState(bought, claimed, claimed + 1, reward, needLevel, vip);
+        // The next reward is the fund's first row past the last claimed one.
+        int next = VeUISFund.Rewards(VeTableManager.FundReward![reward]!.ShopVipFund).Find(r => r.Id > claimed)?.Id ?? 0;
+        VeUISFund.FundCell state = VeUISFund.FundState(bought, claimed, next, reward, needLevel, vip);
         Assert.Equal(expected, state);
         VeUISFundItem cell = Cell<VeUISFundItem>(VeUISFundItem.CellTemplate);
         VeTableShopVipFundRewardData row = VeTableManager.FundReward![reward]!;
@@ -79,7 +81,8 @@ public sealed class VipCellTests : IDisposable
         VeShopPayEntry Entry(int id) => shop.Entries.Single(e => e.Id == id);
         Assert.Equal(VeUIShopPayMain.TextClaimed, Entry(105).Button);
         Assert.Equal(VeUIShopPayMain.TextClaim, Entry(106).Button);
-        Assert.Equal(VeUIShopPayMain.TextClaim, Entry(107).Button);
+        // 107's level is reached too, but 106 comes first: it reads locked, and a tap says why.
+        Assert.Equal(VeUIShopPayMain.TextLocked, Entry(107).Button);
         Entry(107).OnBuy!();
         Assert.Equal(VeTableManager.GetString(VeUIShopPayMain.StrFundOutOfOrder), messages.Lines[^1]);
         Assert.Equal(2000504, VeUIShopPayMain.StrFundOutOfOrder);
@@ -88,6 +91,8 @@ public sealed class VipCellTests : IDisposable
         shop.m_SpecialPackage!.m_Fund!.scvItem!.m_Content!.SceneObject.GetComponentsInChildren(cells);
         Assert.NotEmpty(cells);
         Assert.All(cells, c => Assert.Equal(c.m_tableFundReward!.Id <= 105, c.m_goBtnComplete!.ActiveSelf));
+        // Only the next reward shows a live Claim; the later ones wear the unavailable look.
+        Assert.All(cells, c => Assert.Equal(c.m_tableFundReward!.Id == 106, c.m_goBtnGetActive!.ActiveSelf));
         shop.Close();
         scene.Step(2);
     }
@@ -309,7 +314,8 @@ public sealed class VipCellTests : IDisposable
     // browsed level -> shown level, new kinds (first lines), prev, next
     [InlineData(0, 1, new int[0], false, true)]
     [InlineData(1, 1, new int[0], false, true)]
-    [InlineData(2, 2, new[] { 6, 7, 14, 17, 18, 19 }, true, true)]
+    // Every grade has a gold exchange (14), so VIP 2 only raises it: not a new line.
+    [InlineData(2, 2, new[] { 6, 7, 17, 18, 19 }, true, true)]
     [InlineData(3, 3, new[] { 1, 9, 12, 20 }, true, true)]
     [InlineData(12, 12, new int[0], true, false)]
     public void The_benefit_list_judges_new_against_the_level_below_and_lists_new_lines_first(int browsed, int shown, int[] newKinds, bool prev, bool next)

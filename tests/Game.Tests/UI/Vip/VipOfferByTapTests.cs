@@ -93,6 +93,11 @@ public sealed class VipOfferByTapTests
             // Bought, it says so where its price stood.
             Assert.Equal(VeTableManager.GetString(VeUIVip.StrBought), Text(panel, "Offer/Buy/txtCostValue"));
             Assert.False(panel.FindChild("Offer/Buy/imgCostType")!.ActiveSelf);
+            // Centred in its button, with no room kept for the cost icon it no longer shows.
+            Canvas.ForceUpdateCanvases();
+            Rect word = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(panel.FindChild("Offer/Buy/txtCostValue")!);
+            Rect button = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(vip.m_DailyShopButton.SceneObject);
+            Assert.InRange(word.Center.X - button.Center.X, -2f, 2f);
             world.Tap(vip.m_DailyShopButton.SceneObject);
             world.Game.Host.Step(3);
             Assert.Null(world.Find<VeUIBuyAlert>() is { IsOpened: true } a ? a : null);
