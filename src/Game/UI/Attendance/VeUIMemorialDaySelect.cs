@@ -35,8 +35,12 @@ public class VeUIMemorialDaySelect : VeUIWindow
 
     public bool Sending { get; private set; }
 
+    /// <summary>Opened by the lobby's attendance chain, which goes on to the day's boards when the choice closes.</summary>
+    public bool ContinuesChain { get; set; }
+
     public void Init()
     {
+        ContinuesChain = false;
         m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
         VeCharInteractManager.Instance.StopInteraction();
         VeCharInteractAdultManager.Instance.StopInteraction();
@@ -205,6 +209,15 @@ public class VeUIMemorialDaySelect : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+
+    public override void Close()
+    {
+        bool closing = IsOpened && !IsClosing && ContinuesChain;
+        base.Close();
+        // Picked or put off, the day's boards follow the choice in this visit of the lobby.
+        if (closing)
+            VeUIManager.Instance.Get<VeUIHome>()?.AfterMemorialChoice();
+    }
 }
 
 /// <summary>A day button of the memorial-day picker, in its weekday's colour.</summary>
