@@ -230,7 +230,8 @@ public class VeUISMemorialDayCell : VeAssetUI
     public static (int TextId, string Colour) DayLook(int dayType) => dayType switch
     {
         1 => (2000283, "fc6c03"),
-        2 => (2000284, "F1B75A"),
+        // A deep amber: a pale one barely read on the picker's white cell.
+        2 => (2000284, "b07a10"),
         3 => (2000285, "10aa0c"),
         4 => (2000286, "0394fe"),
         5 => (2000287, "064d81"),
