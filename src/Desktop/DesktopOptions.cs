@@ -56,6 +56,11 @@ public sealed class DesktopOptions
             o.ClockOffset = offset;
             return null;
         }),
+        new("--content", "DIR", "with --local: serves the game content of DIR (a content folder as in the repository) instead of the one packed beside the build", static (o, v) =>
+        {
+            o.ContentFolder = v;
+            return null;
+        }),
         new("--entry", "URL", "plays against the server whose entry file is at URL: https, or http on a loopback address only", static (o, v) =>
         {
             // Held at once to the rule every address the game contacts is held to, before anything is fetched.
@@ -134,6 +139,9 @@ public sealed class DesktopOptions
 
     /// <summary>How far ahead of real time the in-process server's world runs.</summary>
     public TimeSpan ClockOffset { get; private set; }
+
+    /// <summary>The content folder the in-process server serves; none serves the build's own.</summary>
+    public string? ContentFolder { get; private set; }
 
     /// <summary>The title is played by script; a screenshot run always is, so that it can reach the lobby.</summary>
     public bool AutoPlay { get; private set; }
@@ -233,6 +241,11 @@ public sealed class DesktopOptions
         if (options.Local && options.EntryUrl is not null)
         {
             error = "--local and --entry cannot be given together.";
+            return false;
+        }
+        if (options.ContentFolder is not null && !options.Local)
+        {
+            error = "--content names the content the local server serves: give it with --local.";
             return false;
         }
         // The script plays the title only; a new account's intro and registration wait for a player.

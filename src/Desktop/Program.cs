@@ -31,6 +31,13 @@ public static class Program
             return 2;
         }
 
+        // A build copied without its content would only show a start error code on the title.
+        if (options.Local && !LocalServer.Assets.LocalAssetStore.TryLocate(AppContext.BaseDirectory, options.ContentFolder, out _, out string missing))
+        {
+            Console.Error.WriteLine("error: " + missing);
+            return 2;
+        }
+
         Log.MirrorToConsole = true;
         // The edition check and the options file's JSON metadata are built on workers while the window opens (the
         // JIT compiles a few hundred methods for them); the local server starts on a worker once the edition is
@@ -43,6 +50,8 @@ public static class Program
                 ? LocalGameServer.StartAsync(new LocalServerOptions
                 {
                     DataRoot = AppContext.BaseDirectory,
+                    ContentFolder = options.ContentFolder,
+                    RequireContent = true,
                     NewAccounts = options.NewAccount,
                     Journals = false,
                     ClockOffset = options.ClockOffset,

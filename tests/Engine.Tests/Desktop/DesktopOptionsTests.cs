@@ -36,6 +36,8 @@ public class DesktopOptionsRefusalTests
     [InlineData(new[] { "--dev-battle", "nope" }, "no developer entry is named \"nope\"; --help lists them.")]
     [InlineData(new[] { "--local", "--new-account", "--until-home" }, "--until-home plays only the title by script")]
     [InlineData(new[] { "--scene", "Nowhere", "--dev-battle", "nope" }, "no developer entry is named \"nope\"")]
+    [InlineData(new[] { "--content", "/tmp" }, "--content names the content the local server serves: give it with --local.")]
+    [InlineData(new[] { "--local", "--content", "/nonexistent/game-content" }, "the content folder /nonexistent/game-content does not exist.")]
     public void A_command_line_the_app_cannot_play_is_refused_before_the_window_opens_with_exit_2(string[] args, string message)
     {
         var error = new System.IO.StringWriter();

@@ -82,6 +82,9 @@ public sealed class BossBattleScreenTests
         // The reward icons, then the experience, under the win root.
         Assert.True(result.RewardIcons.Count >= 2);
         Assert.NotNull(result.RewardIcons[^1].GetComponent<VeUISIconExp>());
+        // Named as the tiles beside it, not a bare amount.
+        VeUISIconExp exp = result.RewardIcons[^1].GetComponent<VeUISIconExp>()!;
+        Assert.True(exp.m_txName is { } expName && expName.SceneObject.ActiveInHierarchy && expName.Text == VeTableManager.GetString(2001110), "the experience tile's name");
         Assert.All(result.RewardIcons, i => Assert.Same(result.m_trWinItemRoot, i.Transform.Parent));
         Assert.Equal(10215, VeDataManager.Instance.User!.ClearHuntId.Value);
         Assert.Equal(10216, VeDataManager.ClearHuntID());

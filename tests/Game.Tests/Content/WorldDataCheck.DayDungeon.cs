@@ -34,4 +34,18 @@ public sealed partial class WorldDataCheck
                 yield return $"day dungeon {day.Key} fields monsters of {fielded.Count} elements ({string.Join(", ", fielded.Order())})";
         }
     }
+
+    // The elements of other worlds: a stage named "Earth path" over wind foes contradicted its tile's "Wind foes".
+    private static readonly string[] ForeignElements = { "Earth", "Light", "Dark", "Thunder", "Ice" };
+
+    private IEnumerable<string> DayDungeonStageNames()
+    {
+        var elements = Table("Attr").OfType<JsonObject>().Select(r => Text(L(r["Name"]))).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (JsonObject stage in Table("DayDungeonStage").OfType<JsonObject>().Where(r => L(r["Day"]) > 0 && L(r["BtlSet"]) > 0))
+        {
+            string name = Text(L(stage["Name"]));
+            foreach (string foreign in ForeignElements.Where(w => !elements.Contains(w) && name.Split(' ').Contains(w, StringComparer.OrdinalIgnoreCase)))
+                yield return $"day dungeon stage {L(stage["Id"])} \"{name}\" names {foreign}, an element none of its foes has";
+        }
+    }
 }

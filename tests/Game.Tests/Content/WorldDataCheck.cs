@@ -141,6 +141,7 @@ public sealed partial class WorldDataCheck
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
         ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
         ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),
+        ("a day dungeon stage names no element its world lacks", c => c.DayDungeonStageNames()),
     };
 
     // ---- people ----

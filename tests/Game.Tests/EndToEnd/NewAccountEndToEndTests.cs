@@ -223,8 +223,9 @@ public sealed class NewAccountEndToEndTests
         using TitleWorld world = StartNew();
         RegisterToLobby(world, PlayToNewStart(world));
         NewPlayerWorld.FinishForcedTutorial(world);
-        // The start pop-ups the tutorial kept back come once it ends, one at a time, the memorial-day choice first.
-        Assert.Equal(nameof(VeUIMemorialDaySelect), CloseStartPopupsOneByOne(world)[0]);
+        // The start pop-ups the tutorial kept back come once it ends, one at a time: on the day her account was made
+        // only the memorial-day choice and the day's board, no event notice or banner.
+        Assert.Equal(new[] { nameof(VeUIMemorialDaySelect), nameof(VeUIAttendanceBasic) }, CloseStartPopupsOneByOne(world));
 
         // The tutorial's end pays the welcome draw's price.
         VeTableGachaOnceData welcome = VeTableManager.GachaOnce!.ToList().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();
@@ -260,11 +261,7 @@ public sealed class NewAccountEndToEndTests
         world.Require(world.StepUntil(() => result is not { IsOpened: true } && VeUIManager.Instance.CurrentWindow == gacha, 30), "the gacha page again");
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => VeGameStateManager.Instance.CurrentState == EGameState.Home && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby again");
-        // The choice put off by its Close ended that set-up's chain: this set-up opens the day's board instead of
-        // it; each start pop-up once per run, none again.
-        List<string> again = CloseStartPopupsOneByOne(world);
-        Assert.Equal(nameof(VeUIAttendanceBasic), again.FirstOrDefault());
-        Assert.DoesNotContain(nameof(VeUIMemorialDaySelect), again);
+        // Each start pop-up once per run: none again.
         Assert.False(world.WaitUnlessQuiet(() => OpenStartPopups().Count > 0), "start pop-ups again: " + OpenWindows(world));
 
         // The hunt from the footer and the first boss, fought by the daughter alone.

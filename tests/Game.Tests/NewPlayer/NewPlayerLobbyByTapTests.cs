@@ -93,7 +93,7 @@ public sealed class NewPlayerLobbyByTapTests
     [InlineData("Panel/BtnConfirm")]
     [InlineData("Panel/BtnClose")]
     [InlineData("Escape")]
-    public void The_memorial_choice_ends_the_chain_of_that_set_up_and_her_first_board_comes_at_the_next(string answer)
+    public void The_memorial_choice_picked_or_put_off_is_followed_by_her_first_board_and_nothing_else_on_her_first_day(string answer)
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
@@ -102,34 +102,27 @@ public sealed class NewPlayerLobbyByTapTests
         // Over the lobby she came back to, the chain's first step: the memorial-day choice, alone.
         world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice");
         VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
+        Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
         world.Tap(pick.m_UICells!.First(c => c.m_eDayType == 3).SceneObject);
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
-        // Picked, put off by "Later" or by the back key: the choice closes and the chain stops there.
+        // Picked, put off by "Later" or by the back key: the day's board follows over the lobby.
         if (answer == "Escape")
             world.Game.Host.PressKey(Engine.Input.Key.Escape);
         else
             world.Tap(pick.SceneObject.FindChild(answer)!);
-        VeUIHome home = world.Find<VeUIHome>()!;
-        world.Require(world.StepUntil(() => !pick.IsOpened && VeUIHome.UISettled() && TitleWorld.NetIdle
-            && VeDataManager.Instance.StartPopups.AttendanceBusy == 0), "the choice closed and the lobby settled");
-        Assert.Equal(answer == "Panel/BtnConfirm" ? ZN_PROTO.DayType.DAY_WED : ZN_PROTO.DayType.DAY_NONE, VeDataManager.Instance.User!.MemorialDay.Value);
-        // The lobby's other start pop-ups may follow; no board does, and the day's attendance is not even asked for.
-        world.CloseGachaNotices();
-        world.CloseBanners();
-        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == home && VeUIHome.UISettled() && TitleWorld.NetIdle), "the lobby alone");
-        Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board over the lobby right after the choice");
-        Assert.DoesNotContain("POST /api/AttendanceMemorialInfoReq", world.Journal);
-
-        // The hunt and back: the lobby's next set-up opens her first attendance board, day 1 to stamp, alone.
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnBattle");
-        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnHome");
         world.Require(world.StepUntil(() => world.Find<VeUIAttendanceBasic>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "her attendance board");
+        Assert.False(pick.IsOpened);
+        Assert.Equal(answer == "Panel/BtnConfirm" ? ZN_PROTO.DayType.DAY_WED : ZN_PROTO.DayType.DAY_NONE, VeDataManager.Instance.User!.MemorialDay.Value);
         // The board stamps day 1 as it opens; how soon the answer comes is the machine's, so wait on it.
         world.Require(world.StepUntil(() => !VeDataManager.Instance.AttendanceBasic.HasUndoneItem() && TitleWorld.NetIdle), "day 1 stamped");
-        Assert.Same(world.Find<VeUIHome>(), world.Find<VeUIAttendanceBasic>()!.PrevWindow);
-        // Put off, the choice does not come back in this run.
+        VeUIHome home = world.Find<VeUIHome>()!;
+        Assert.Same(home, world.Find<VeUIAttendanceBasic>()!.PrevWindow);
         Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
+
+        // On the day her account was made the board is the last of them: no event notice or banner buries her lobby.
+        world.CloseAttendance();
+        Assert.False(world.WaitUnlessQuiet(() => NewAccountEndToEndTests.OpenStartPopups().Count > 0), "a start pop-up after her board");
+        Assert.Same(home, VeUIManager.Instance.CurrentWindow);
     }
 
     [Fact]

@@ -10,9 +10,8 @@ using Xunit;
 namespace Game.Tests.NewPlayer;
 
 /// <summary>
-/// A new player picks her memorial day, then comes back from the gacha to the lobby and leaves it again at once,
-/// before the lobby's attendance answer has come: her first attendance board waits for the lobby and never opens
-/// over the screen she went to.
+/// A new player picks her memorial day, and leaves the lobby at once, before the attendance answer that follows the
+/// choice has come: her first attendance board waits for the lobby and never opens over the screen she went to.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class StartPopupsStayInLobbyByTapTests
@@ -35,7 +34,7 @@ public sealed class StartPopupsStayInLobbyByTapTests
         });
     }
 
-    private static TitleWorld BackFromTheGacha(HeldAnswer held)
+    private static TitleWorld JustAfterTheChoice(HeldAnswer held)
     {
         (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
         TitleWorld world = TitleWorld.Start(serverOptions: o => { NewPlayerWorld.WorldOn(o, worldFile); o.ExtraModules.Add(held); }, folders: device);
@@ -49,14 +48,8 @@ public sealed class StartPopupsStayInLobbyByTapTests
         world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == 3).Selected), "Wednesday picked");
         world.Tap(pick.SceneObject.FindChild("Panel/BtnConfirm")!);
         world.Require(world.StepUntil(() => !pick.IsOpened && VeDataManager.Instance.User!.MemorialDay.Value != ZN_PROTO.DayType.DAY_NONE), "the choice kept");
-        // The choice ends the chain of this set-up: the board waits for the lobby's next one.
-        world.CloseStartPopups();
-
-        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnGacha");
-        world.Require(world.StepUntil(() => world.Find<VeUIGachaMain>() is { IsOpened: true } l && !l.IsSelecting), "the gacha lobby");
-        HandlerButtons.Tap(world, world.Find<VeUIGachaMain>()!, "OnBtnClose");
-        // The lobby is back and has asked for its attendance; the server holds the answer.
-        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true } && held.Asked), "the lobby again, asking for its attendance");
+        // The choice is followed by the day's attendance; the server holds the answer.
+        world.Require(world.StepUntil(() => world.Find<VeUIHome>() is { IsOpened: true } && held.Asked), "the lobby asking for its attendance");
         Assert.False(TitleWorld.AnyOpen<VeUIAttendanceBoard>(), "a board before the answer");
         return world;
     }
@@ -65,7 +58,7 @@ public sealed class StartPopupsStayInLobbyByTapTests
     public void A_screen_opened_over_the_lobby_before_its_answer_keeps_the_board_back_until_she_returns()
     {
         var held = new HeldAnswer();
-        using TitleWorld world = BackFromTheGacha(held);
+        using TitleWorld world = JustAfterTheChoice(held);
         // A quick finger on a lobby link: the shop opens over the lobby before the answer.
         VeUIShopMain shop = VeUIShopMain.Open(EShopType.GENERAL, 0)!;
         world.Require(world.StepUntil(() => shop.IsOpened && VeUIManager.Instance.CurrentWindow == shop), "the shop on top");
@@ -84,7 +77,7 @@ public sealed class StartPopupsStayInLobbyByTapTests
     public void Leaving_for_the_hunt_before_the_answer_opens_no_board_there_and_the_lobby_shows_it_next()
     {
         var held = new HeldAnswer();
-        using TitleWorld world = BackFromTheGacha(held);
+        using TitleWorld world = JustAfterTheChoice(held);
         VeGameStateManager.Instance.ChangeState(EGameState.Battle);
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
         held.Release.TrySetResult();

@@ -19,6 +19,9 @@ internal sealed class AssetServerModule : ILocalServerModule
             store = new LocalAssetStore();
             server.Services[typeof(LocalAssetStore)] = store;
         }
+        store.SearchBase = server.Options.DataRoot ?? AppContext.BaseDirectory;
+        if (server.Options.ContentFolder is { } named)
+            store.DefaultContentRoot = named;
         app.MapGet("/" + LocalAssetStore.PlatformFolder + "/{**path}", (HttpContext context, string? path) => Serve(context, store, "", path));
         foreach (string mirror in LocalAssetStore.Mirrors)
             app.MapGet("/" + mirror + "/" + LocalAssetStore.PlatformFolder + "/{**path}", (HttpContext context, string? path) => Serve(context, store, mirror, path));

@@ -29,8 +29,17 @@ public sealed partial class LocalAssetStore
     /// </summary>
     public static IReadOnlyList<string> Mirrors { get; } = new[] { "assets", "review/assets", "mirror" };
 
-    /// <summary>The content folder packed when nothing was published; none searches upward for the repository's.</summary>
+    /// <summary>
+    /// Where a build keeps the content server's tree, packed at build time beside the binary, so that a build copied
+    /// out of the repository still serves its content.
+    /// </summary>
+    public static readonly string PackedFolder = Path.Combine("content", "Server");
+
+    /// <summary>The content folder packed when nothing was published; none looks beside <see cref="SearchBase"/>.</summary>
     public string? DefaultContentRoot { get; set; }
+
+    /// <summary>The build folder the packed tree and the repository's content are looked for from.</summary>
+    public string SearchBase { get; set; } = AppContext.BaseDirectory;
 
     /// <summary>Called for every request before the stored files; a non-null answer replaces them.</summary>
     public Func<AssetServeRequest, AssetServeAnswer?>? Intercept { get; set; }
@@ -89,22 +98,88 @@ public sealed partial class LocalAssetStore
             if (published)
                 return;
             published = true;
-            string? root = DefaultContentRoot ?? FindRepositoryContent();
-            if (root != null && Directory.Exists(root))
-                Publish(ContentBundlePacker.Pack(root));
+            if (!TryLocate(SearchBase, DefaultContentRoot, out ContentLocation found, out _))
+                return;
+            if (found.Packed)
+                LoadPacked(found.Folder);
+            else
+                Publish(ContentBundlePacker.Pack(found.Folder));
         }
     }
 
-    private static string? FindRepositoryContent()
+    /// <summary>
+    /// Finds the content to serve: the named content folder; else the tree packed beside the build; else the
+    /// repository's content folder, in a folder holding Client.sln at or above the build. When none is there the
+    /// error names every folder looked in.
+    /// </summary>
+    public static bool TryLocate(string searchBase, string? named, out ContentLocation location, out string error)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        location = default;
+        if (named is not null)
+        {
+            string full = Path.GetFullPath(named);
+            if (Directory.Exists(full))
+            {
+                location = new ContentLocation(full, false);
+                error = "";
+                return true;
+            }
+            error = "the content folder " + full + " does not exist.";
+            return false;
+        }
+        string packed = Path.Combine(Path.GetFullPath(searchBase), PackedFolder);
+        if (PackedMeta(packed) is not null)
+        {
+            location = new ContentLocation(packed, true);
+            error = "";
+            return true;
+        }
+        for (var dir = new DirectoryInfo(Path.GetFullPath(searchBase)); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Client.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
-                return Path.Combine(dir.FullName, "content");
+            {
+                location = new ContentLocation(Path.Combine(dir.FullName, "content"), false);
+                error = "";
+                return true;
+            }
         }
-        return null;
+        error = "no game content was found: the build's packed content belongs in " + packed
+            + ", and no folder at or above " + Path.GetFullPath(searchBase) + " holds Client.sln and content/. "
+            + "Copy the whole build folder, or name the content folder with --content DIR.";
+        return false;
     }
+
+    // The tree is written for one content version; it is served for any, as a pack published without one.
+    private static string? PackedMeta(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return null;
+        return Directory.EnumerateDirectories(folder)
+            .Where(d => VersionFolder().IsMatch(Path.GetFileName(d)))
+            .Select(d => Path.Combine(d, BundleFormat.MetaFileName))
+            .FirstOrDefault(File.Exists);
+    }
+
+    private void LoadPacked(string folder)
+    {
+        foreach (string file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            if (file.EndsWith(".tmp", StringComparison.Ordinal))
+                continue;
+            string relative = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
+            int slash = relative.IndexOf('/');
+            if (slash > 0 && VersionFolder().IsMatch(relative[..slash]))
+                relative = AnyVersion + relative[slash..];
+            files[relative] = File.ReadAllBytes(file);
+        }
+    }
+
+    [GeneratedRegex("^A[0-9]+$", RegexOptions.CultureInvariant)]
+    private static partial Regex VersionFolder();
 
     [GeneratedRegex("^A[0-9]+/(.+)$", RegexOptions.CultureInvariant)]
     private static partial Regex VersionedPath();
 }
+
+/// <summary>A folder of content to serve: source content to pack, or a tree packed at build time.</summary>
+public readonly record struct ContentLocation(string Folder, bool Packed);

@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading;
@@ -78,6 +79,8 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         try
         {
+            if (options.RequireContent && !Assets.LocalAssetStore.TryLocate(options.DataRoot, options.ContentFolder, out _, out string missing))
+                throw new DirectoryNotFoundException(missing);
             foreach (var module in LocalServerModules.CreateBuiltIn())
                 module.Map(app, server);
             foreach (var module in options.ExtraModules)

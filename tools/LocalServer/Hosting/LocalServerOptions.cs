@@ -16,6 +16,12 @@ public sealed class LocalServerOptions
     /// <summary>Folder with the seed files (sample player, tables, bundles); defaults to the build output.</summary>
     public string? DataRoot { get; set; }
 
+    /// <summary>The content folder to serve (packed at start); none serves the build's packed tree or the repository's.</summary>
+    public string? ContentFolder { get; set; }
+
+    /// <summary>A start with no content to serve fails, naming the folders looked in, instead of answering 404 later.</summary>
+    public bool RequireContent { get; set; }
+
     /// <summary>Development mode accepts the developer login paths; never on for a shared server.</summary>
     public bool DevelopmentMode { get; set; } = true;
 

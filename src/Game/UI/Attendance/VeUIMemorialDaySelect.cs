@@ -35,8 +35,12 @@ public class VeUIMemorialDaySelect : VeUIWindow
 
     public bool Sending { get; private set; }
 
+    /// <summary>Opened by the lobby's attendance chain, which goes on to the day's boards when the choice closes.</summary>
+    public bool ContinuesChain { get; set; }
+
     public void Init()
     {
+        ContinuesChain = false;
         m_TableMemorial = VeUIMemorialDayReward.MemorialRow();
         VeCharInteractManager.Instance.StopInteraction();
         VeCharInteractAdultManager.Instance.StopInteraction();
@@ -205,6 +209,15 @@ public class VeUIMemorialDaySelect : VeUIWindow
     }
 
     public void OnBtnClose() => Close();
+
+    public override void Close()
+    {
+        bool closing = IsOpened && !IsClosing && ContinuesChain;
+        base.Close();
+        // Picked or put off, the day's boards follow the choice in this visit of the lobby.
+        if (closing)
+            VeUIManager.Instance.Get<VeUIHome>()?.AfterMemorialChoice();
+    }
 }
 
 /// <summary>A day button of the memorial-day picker, in its weekday's colour.</summary>
@@ -217,7 +230,8 @@ public class VeUISMemorialDayCell : VeAssetUI
     public static (int TextId, string Colour) DayLook(int dayType) => dayType switch
     {
         1 => (2000283, "fc6c03"),
-        2 => (2000284, "F1B75A"),
+        // A deep amber: a pale one barely read on the picker's white cell.
+        2 => (2000284, "b07a10"),
         3 => (2000285, "10aa0c"),
         4 => (2000286, "0394fe"),
         5 => (2000287, "064d81"),

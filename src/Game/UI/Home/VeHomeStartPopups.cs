@@ -27,7 +27,17 @@ public sealed class VeHomeStartPopups
     /// <summary>The window class the next waiting pop-up opens, or none.</summary>
     public Type? NextKind => waiting.Count > 0 ? waiting.Peek().Kind : null;
 
-    public void Enqueue(Type kind, Func<VeUIWindow?> open) => waiting.Enqueue((kind, open));
+    /// <summary>
+    /// The account was made in this run: a player who has just arrived meets only the day's attendance, and the
+    /// event notices and banners wait for her next run.
+    /// </summary>
+    public bool JustArrived { get; set; }
+
+    public void Enqueue(Type kind, Func<VeUIWindow?> open)
+    {
+        if (!JustArrived)
+            waiting.Enqueue((kind, open));
+    }
 
     /// <summary>Starts opening the waiting pop-ups over the lobby, one after the other.</summary>
     public void Start(VeUIHome home)

@@ -115,6 +115,42 @@ public partial class VeUIHome
         popups.Start(this);
     }
 
+    /// <summary>
+    /// The memorial-day choice closed, picked or put off: the day's boards follow it once the lobby is on top again,
+    /// so that a player who puts the choice off still meets her attendance every day.
+    /// </summary>
+    public void AfterMemorialChoice()
+    {
+        if (!IsOpened || IsClosing)
+            return;
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        // Held at once, so that no notice or banner slips in before the board.
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(AttendanceAfterChoice(popups));
+    }
+
+    private System.Collections.IEnumerator AttendanceAfterChoice(VeHomeStartPopups popups)
+    {
+        try
+        {
+            yield return null;
+            for (int i = 0; i < SettleGuardFrames && IsOpened && !LobbyOnTop(); i++)
+                yield return null;
+        }
+        finally
+        {
+            popups.AttendanceBusy--;
+        }
+        // Left meanwhile: the lobby's next visit runs the chain itself.
+        if (!LobbyOnTop())
+            yield break;
+        VeDataManager data = VeDataManager.Instance;
+        if ((data.User?.MemorialDay.Value ?? DayType.DAY_NONE) != DayType.DAY_NONE && data.AttendanceMemorial.LastRewardTime == DateTime.MinValue)
+            _ = AskMemorialThenAttendanceAsync();
+        else
+            OpenUIAttendance();
+    }
+
     public void CheckMemorialDay()
     {
         VeDataManager data = VeDataManager.Instance;
@@ -156,8 +192,12 @@ public partial class VeUIHome
 
     public void OpenUIMemorialSelect()
     {
-        if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect))
-            VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this)?.Init();
+        if (AttendanceGatesOpen() && FirstInRun(EHomeAttendanceStep.MemorialSelect)
+            && VeUIManager.Instance.Open<VeUIMemorialDaySelect>(MemorialSelectTemplate, EUIOpenType.PopUp, this) is { } select)
+        {
+            select.Init();
+            select.ContinuesChain = true;
+        }
     }
 
     public void OpenUIAttendance()

@@ -73,7 +73,8 @@ public class VeUITooltip_ItemMat : VeUIWindow
         {
             m_IconMat = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUIUtils.IconMat, m_trIconPos)?.GetComponent<VeUISIconItemMat>();
             m_IconMat?.SetItemMat(material, false);
-            m_IconMat?.ClearOnClick();
+            // The item the tooltip is about: a picture, not a second tap target.
+            m_IconMat?.ShowAsPicture();
             m_IconMat?.SetSubInfoActive(false);
         }
         m_ItemMatData = material;
@@ -247,7 +248,7 @@ public class VeUITooltip_ItemMat : VeUIWindow
         }
         m_iCount = 0;
         m_IconMat?.SetItemMat(m_tableItemMat, 0, false);
-        m_IconMat?.ClearOnClick();
+        m_IconMat?.ShowAsPicture();
     }
 
     private static T? OpenExclusive<T>(string template) where T : VeUIWindow => VeUIItemPopups.OpenExclusive<T>(template);

@@ -36,6 +36,7 @@ public class VeUIStarterMissionMain : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
+        laidOutDay = -1;
         _ = StarterMissionInfoAsync();
     }
 
@@ -139,15 +140,23 @@ public class VeUIStarterMissionMain : VeUIWindow
         return claimable;
     }
 
+    // The day whose order is laid out: a claim refreshes the rows where they stand, so that no Claim passes under
+    // the finger; the order is made again when a day is chosen or the window opens.
+    private int laidOutDay = -1;
+
     public void UpdateMissionList()
     {
-        tableDataList = OrderedDay(starterData ?? VeDataManager.Instance.StarterMission, selectedDay);
+        bool sameDay = laidOutDay == selectedDay && tableDataList.Count > 0;
+        if (!sameDay)
+            tableDataList = OrderedDay(starterData ?? VeDataManager.Instance.StarterMission, selectedDay);
+        laidOutDay = selectedDay;
         if (m_ScvMssionGroup == null)
             return;
         m_ScvMssionGroup.OnUpdateItem = OnUpdateAchieve;
         m_ScvMssionGroup.SetScroll(tableDataList.Count);
-        m_ScvMssionGroup.RefillCells(true);
-        m_layoutGroupEffect?.Play();
+        m_ScvMssionGroup.RefillCells(!sameDay);
+        if (!sameDay)
+            m_layoutGroupEffect?.Play();
     }
 
     public void OnUpdateAchieve(int index, SceneObject cell)
@@ -180,6 +189,7 @@ public class VeUIStarterMissionMain : VeUIWindow
     public void SetSelectedDay(int day)
     {
         selectedDay = day;
+        laidOutDay = -1;
         UpdateLayout();
     }
 

@@ -106,4 +106,25 @@ public sealed class AttendanceRulesTests
         Assert.Equal(2001863, VeUIMemorialDaySelect.DayDescId(DayType.DAY_SUN));
         Assert.Equal(0, VeUIMemorialDaySelect.DayDescId(DayType.DAY_NONE));
     }
+
+    [Fact]
+    public void Every_day_of_the_picker_reads_on_its_white_cell()
+    {
+        static double Luminance(string hex)
+        {
+            double Channel(int at)
+            {
+                double c = int.Parse(hex.Substring(at, 2), global::System.Globalization.NumberStyles.HexNumber) / 255.0;
+                return c <= 0.03928 ? c / 12.92 : global::System.Math.Pow((c + 0.055) / 1.055, 2.4);
+            }
+            return 0.2126 * Channel(0) + 0.7152 * Channel(2) + 0.0722 * Channel(4);
+        }
+        // Bold day names: a contrast of 2.5 to white at the least ("Tue" once stood at 1.8, pale yellow on white).
+        for (int day = 1; day <= 7; day++)
+        {
+            string colour = VeUISMemorialDayCell.DayLook(day).Colour;
+            double contrast = 1.05 / (Luminance(colour) + 0.05);
+            Assert.True(contrast >= 2.5, $"day {day}'s colour {colour} stands at {contrast:0.00} to white");
+        }
+    }
 }

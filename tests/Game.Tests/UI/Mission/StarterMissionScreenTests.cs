@@ -36,7 +36,7 @@ public sealed class StarterMissionScreenTests
     }
 
     [Fact]
-    public void It_opens_on_the_current_day_with_locks_red_dots_and_a_claim_moves_the_row_last()
+    public void It_opens_on_the_current_day_with_locks_red_dots_and_a_claimed_row_keeps_its_place_until_the_day_is_chosen_again()
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIStarterMissionMain main = Open(world);
@@ -78,8 +78,14 @@ public sealed class StarterMissionScreenTests
         world.Game.Host.Step(2);
         Assert.Equal(gold + 8000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
         Assert.Equal("Points: 2", main.txRwdPoint!.Text);
-        Assert.Equal(new[] { 2951, 2952 }, main.tableDataList.Select(r => r.Id));
         Assert.Contains(2952, world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.Rewarded);
+        // The claimed row stays under the finger, done; the next Claim is where it was.
+        Assert.Equal(new[] { 2952, 2951 }, main.tableDataList.Select(r => r.Id));
+        Assert.Equal(EAchieveMissionStatus.Finish, Rows().Single(r => r.m_tableStarter!.Id == 2952).Status);
+        // Chosen again, the day puts its claimed rows last.
+        main.dayCellList[0].OnBtnDay();
+        world.Game.Host.Step(2);
+        Assert.Equal(new[] { 2951, 2952 }, main.tableDataList.Select(r => r.Id));
     }
 
     [Fact]
