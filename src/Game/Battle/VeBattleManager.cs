@@ -218,6 +218,8 @@ public class VeBattleManager : Component
             w.ResetDamageRecord();
         foreach (VeUISBattleActorInfo w in UIEnemyInfo)
             w.ResetDamageRecord();
+        // The header jumps with the record: the turn it ended on, not the one the skip was pressed in.
+        m_uiBattle?.SetTurnNum(LastTurn(m_BattleInfo));
         List<BattleTurnProto>? turns = m_BattleInfo.battle_turns;
         if (turns == null)
             return;
@@ -232,6 +234,16 @@ public class VeBattleManager : Component
     }
 
     private static readonly List<EntryProto> s_noEntries = new();
+
+    /// <summary>The record's last turn, within the battle's turn limit; 1 for a record without turns.</summary>
+    public static int LastTurn(BattleStartProto battle)
+    {
+        int last = 0;
+        foreach (BattleTurnProto? turn in battle.battle_turns ?? new List<BattleTurnProto>())
+            last = Math.Max(last, turn?.turn ?? 0);
+        last = Math.Max(1, last);
+        return battle.max_turn > 0 ? Math.Min(last, battle.max_turn) : last;
+    }
 
     private static void StartBars(List<EntryProto> entries, List<VeUISBattleActorInfo> widgets)
     {

@@ -201,20 +201,27 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
     {
         int placed = 0;
         bool anyEmpty = false;
+        int most = 0, fewest = int.MaxValue;
         for (int i = 0; i < count; i++)
         {
             if (!set.TryGetValue((PartyType)((int)first + i), out List<int>? ids) || ids.Count == 0)
                 return ApplyCheck.NeedParty;
+            int here = 0;
             foreach (int id in ids)
             {
                 if (id != 0)
-                    placed++;
+                    here++;
                 else
                     anyEmpty = true;
             }
+            placed += here;
+            most = Math.Max(most, here);
+            fewest = Math.Min(fewest, here);
         }
-        // One main character in each of the three parties.
-        return anyEmpty && ownedSubs > placed - 3 ? ApplyCheck.Confirm : ApplyCheck.Send;
+        // One main character in each of the three parties. A party of the main character alone beside one of
+        // several asks too: moving one member over would fill it.
+        bool lone = fewest == 1 && most > 2;
+        return anyEmpty && (ownedSubs > placed - 3 || lone) ? ApplyCheck.Confirm : ApplyCheck.Send;
     }
 
     /// <summary>The request's parties in type order, each with its members in slot order and no empty slots.</summary>

@@ -11,6 +11,7 @@ public class VeUILandWarBattle : VeUIModeBattle
 {
     public Label? m_txAllyName;
     public Label? m_txEnemyName;
+    public VeUISCombiBuff? m_scrtCombiBuff;
     public VeUISCombiBuff? m_scrtCombiBuffEnemy;
     public bool m_bReplay;
 
@@ -31,6 +32,7 @@ public class VeUILandWarBattle : VeUIModeBattle
     {
         base.OnStart();
         Options |= EUIWindowOption.ExclusiveInAllLayers;
+        m_scrtCombiBuff?.SceneObject.SetActive(false);
         m_scrtCombiBuffEnemy?.SceneObject.SetActive(false);
     }
 
@@ -61,9 +63,16 @@ public class VeUILandWarBattle : VeUIModeBattle
             w.SetLandWarBattleResult(null);
         });
 
+    /// <summary>Both sides' team bars, the attacker's as in the arena: its name and combination icons.</summary>
     public override void LoadEnemyActor()
     {
         base.LoadEnemyActor();
+        if (m_scrtCombiBuff != null)
+        {
+            m_scrtCombiBuff.UpdateBuff(BattleManager?.BattleInfo.ally_list);
+            m_scrtCombiBuff.SetMyName(m_txAllyName?.Text ?? "");
+            m_scrtCombiBuff.SceneObject.SetActive(true);
+        }
         if (m_scrtCombiBuffEnemy != null)
         {
             m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);

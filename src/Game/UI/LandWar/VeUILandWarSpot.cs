@@ -29,6 +29,9 @@ public class VeUILandWarSpot : VeUIWindow
     public SceneObject? goHeader;
     public SceneObject? goOccupant;
     public SceneObject? goChallenger;
+
+    // The template's own words for a land nobody attacks.
+    private string? m_noAttacker;
     public SceneObject? goRewards;
     public SceneObject? goTime;
     public Label? txtHeaderTitle;
@@ -140,11 +143,15 @@ public class VeUILandWarSpot : VeUIWindow
         goHeader?.SetActive(true);
         goOccupant?.SetActive(true);
         goRewards?.SetActive(true);
-        goChallenger?.SetActive(s.Challenger);
+        // The attacker line always stands, as on the map: an owned land nobody attacks says so instead of a blank band.
+        goChallenger?.SetActive(s.Challenger || data.GuildIdx.Value != 0);
         if (txtOccupantName != null)
             txtOccupantName.Text = data.GuildIdx.Value != 0 ? data.GuildName.Value : VeLandWar.Str(EmptyOwnerText);
         if (txtChallengerName != null)
-            txtChallengerName.Text = data.AttackGuildName.Value;
+        {
+            m_noAttacker ??= txtChallengerName.Text;
+            txtChallengerName.Text = s.Challenger && !string.IsNullOrEmpty(data.AttackGuildName.Value) ? data.AttackGuildName.Value : m_noAttacker;
+        }
         btnDefense?.SceneObject.SetActive(s.Defense);
         btnAttack?.SceneObject.SetActive(s.Attack);
         btnOccupy?.SceneObject.SetActive(s.Occupy);

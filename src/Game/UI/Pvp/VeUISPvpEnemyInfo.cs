@@ -93,10 +93,11 @@ public class VeUISPvpEnemyInfo : VeAssetUI
         m_goRanking?.SetActive(false);
         m_EventRankingPoint?.SceneObject.SetActive(false);
         m_goEventTriplePvpExpectPoint?.SetActive(true);
+        // Points at stake, signed, so "Win 19 Lose 11" is not read as the opponent's record.
         if (m_txWinPoint != null)
-            m_txWinPoint.Text = Math.Abs((long)win).ToNumberString();
+            m_txWinPoint.Text = "+" + Math.Abs((long)win).ToNumberString();
         if (m_txLosePoint != null)
-            m_txLosePoint.Text = Math.Abs((long)lose).ToNumberString();
+            m_txLosePoint.Text = "-" + Math.Abs((long)lose).ToNumberString();
     }
 
     private void FillCommon(int lv, string? name, string? guild, long battlePoint, int portrait, long userIdx)

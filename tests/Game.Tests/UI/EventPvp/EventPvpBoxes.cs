@@ -22,8 +22,8 @@ public static class EventPvpBoxes
         return main!;
     }
 
-    /// <summary>Apply tapped on an attack party; when it asks about open slots, the real box's OK is tapped.</summary>
-    public static void ApplyAndConfirm(TitleWorld world, VeUIWindow party, Func<bool> started)
+    /// <summary>Apply tapped on an attack party; when it asks about open slots, the real box's OK is tapped. True when it asked.</summary>
+    public static bool ApplyAndConfirm(TitleWorld world, VeUIWindow party, Func<bool> started)
     {
         string emptySlots = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.EmptySlots)!;
         VeUIUtils.MessageBoxPresenter = new VeUIWindowMessageBoxPresenter();
@@ -37,7 +37,9 @@ public static class EventPvpBoxes
                 Assert.Same(box, VeUIManager.Instance.CurrentWindow);
                 world.Tap(box.m_BtnOK!.SceneObject);
                 Assert.True(world.StepUntil(() => !box.IsOpened), "the question answered");
+                return true;
             }
+            return false;
         }
         finally
         {

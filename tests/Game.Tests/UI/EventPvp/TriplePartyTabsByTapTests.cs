@@ -79,8 +79,8 @@ public sealed class TriplePartyTabsByTapTests
         Assert.True(party.listSlots.First(s => s.data?.CharId == member && s.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<Button>()!.Enabled);
     }
 
-    // Auto on each tab: the main character leads every party and the sub-characters are spread, none in two; the
-    // saved parties are the ones shown, and the ranking's own row counts each character's battle point once.
+    // Auto on each tab: the main character leads every party and the sub-characters are spread, none in two; a
+    // party left to the main character alone is asked about before saving; the saved parties are the ones shown, and the ranking's own row counts each character's battle point once.
     [Fact]
     public void Auto_on_each_tab_spreads_the_characters_and_the_saved_total_counts_each_once()
     {
@@ -119,8 +119,11 @@ public sealed class TriplePartyTabsByTapTests
         // Every sub-character finds a place while the three parties have room for it.
         Assert.Equal(Math.Min(VeDataManager.Instance.SubChars.Count, 3 * (open - 1)), subs.Count);
 
+        // A party of the main character alone beside a fuller one: Apply asks about the empty slots first, as the
+        // arena does, and OK saves.
+        bool lone = shown.Any(p => p.Count == 1) && shown.Any(p => p.Count > 2);
         VeUIEventTriplePvpMain main3 = world.Find<VeUIEventTriplePvpMain>()!;
-        EventPvpBoxes.ApplyAndConfirm(world, party, () => !party.IsOpened);
+        Assert.Equal(lone, EventPvpBoxes.ApplyAndConfirm(world, party, () => !party.IsOpened));
         world.Require(world.StepUntil(() => !party.IsOpened && main3.m_RankingView?.m_myRankInfo is { SceneObject.ActiveInHierarchy: true } && TitleWorld.NetIdle), "the saved parties");
         for (int tab = 0; tab < 3; tab++)
             Assert.Equal(shown[tab], VeDataManager.Instance.Party.Get(PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + tab));

@@ -147,6 +147,64 @@ public sealed class GuildRaidByTapTests
         world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == beaten), "the beaten boss in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
     }
 
+    // A try's result reads as the boss's fate on every page: DEFEAT while it stands, VICTORY once it falls; after
+    // Skip the header stands at the turn the shown battle ended on.
+    [Fact]
+    public void A_try_the_boss_survives_reads_defeat_and_one_that_fells_it_reads_victory()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
+        VeUIGuildRaidMain main = TapRaid(world);
+        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
+        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        world.Require(world.StepUntil(() => main.BtnRaidState is { ActiveInHierarchy: true }), "Standings");
+        GameApi api = world.Server.GetService<GameApi>();
+        var enemies = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies;
+
+        foreach (bool falls in new[] { false, true })
+        {
+            if (falls)
+            {
+                foreach (var enemy in enemies)
+                    enemy.LifePlay = 1f;
+            }
+            VeUIGuildRaidPartySetting party = TapTry(world, main);
+            world.Tap(ButtonFor(party.SceneObject, "OnBtnAutoSetting"));
+            world.Game.Host.Step(2);
+            world.Tap(party.TrBtnBattle!.SceneObject);
+            if (falls)
+            {
+                // The second try is paid: the diamond question first.
+                world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+                world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
+            }
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
+            world.Tap(ButtonFor(world.Find<VeUIGuildRaidBattle>()!.SceneObject, "OnBtnBattleSkip"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidResult>() is { IsOpened: true }, 60), "the raid result");
+            VeUIGuildRaidResult result = world.Find<VeUIGuildRaidResult>()!;
+            VeUIGuildRaidBattle hud = world.Find<VeUIGuildRaidBattle>()!;
+            List<BattleStartProto> pages = VeDataManager.Instance.GuildRaid.ListForRaidResult;
+            Assert.Equal(falls ? 1 : global::LocalServer.Features.GuildRaid.GuildRaidRules.BattlesPerTry, pages.Count);
+
+            // From the last page back to the first, by the arrows.
+            for (int page = pages.Count - 1; page >= 0; page--)
+            {
+                string where = (falls ? "the felled boss" : "the standing boss") + ", page " + (page + 1);
+                Assert.Equal(falls, result.m_goWin!.ActiveInHierarchy);
+                Assert.Equal(!falls, result.m_goLose!.ActiveInHierarchy);
+                int lastTurn = global::System.Math.Max(1, pages[page].battle_turns!.Max(t => t.turn));
+                Assert.True(falls || lastTurn > 1, where + ": the battle runs past its first turn");
+                Assert.True(hud.m_txTurn!.Text == lastTurn.ToString(global::System.Globalization.CultureInfo.InvariantCulture), where + ": the header reads turn " + hud.m_txTurn.Text + ", the battle ended on " + lastTurn);
+                if (page > 0)
+                    world.Tap(ButtonFor(result.SceneObject, "OnBtnLeftArrow"));
+            }
+            world.Tap(ButtonFor(result.SceneObject, "OnBtnOk"));
+            world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && TitleWorld.NetIdle), "the raid window after the try");
+        }
+    }
+
     // The party window's two figures of the enemy side: the enemies' battle point in the row, each enemy's life left
     // on its card, named as HP and drawn as its bar.
     [Fact]

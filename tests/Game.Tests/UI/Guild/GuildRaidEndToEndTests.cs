@@ -66,7 +66,8 @@ public sealed class GuildRaidEndToEndTests
         VeUIGuildRaidResult result = world.Find<VeUIGuildRaidResult>()!;
         Assert.Equal(battles - 1, result.CurrentIndex);
         Assert.Equal(battles - 1, result.TotalIndex);
-        Assert.True(result.IsWin);
+        // The last page reads as its battle ended: a win only where the boss fell.
+        Assert.Equal(VeDataManager.Instance.GuildRaid.ListForRaidResult[^1].battle_result == BattleResult.WIN, result.IsWin);
         Assert.Equal(VeDataManager.Instance.GuildRaid.RaidPoint.ToNumberString(), result.TxtRewardPoint!.Text);
         if (battles > 1)
         {

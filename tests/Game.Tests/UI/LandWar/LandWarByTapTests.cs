@@ -115,6 +115,11 @@ public sealed class LandWarByTapTests
         VeUILandWarBattle battle = world.Find<VeUILandWarBattle>()!;
         // Every fighter's bars readable, apart from the others'.
         world.Require(world.StepUntil(() => battle.BattleManager!.CurrentState == EBattleState.InBattle, 60), "the fight running");
+        // Both team bars stand over the field, each with its side's name, as in the arena.
+        Assert.True(battle.m_scrtCombiBuff is { SceneObject.ActiveInHierarchy: true }, "the attacker's team bar");
+        Assert.True(battle.m_scrtCombiBuffEnemy is { SceneObject.ActiveInHierarchy: true }, "the defender's team bar");
+        Assert.Equal(battle.m_txAllyName!.Text, battle.m_scrtCombiBuff!.txtMyName!.Text);
+        Assert.False(string.IsNullOrEmpty(battle.m_scrtCombiBuff.txtMyName.Text));
         Game.Tests.Battle.BattleBarsApartTests.AssertApart(battle, battle.BattleManager!.BattleInfo.ally_list!.Count(e => e.char_id != 0 && e.life_play > 0),
             battle.BattleManager.BattleInfo.enemy_list!.Count(e => e.char_id != 0 && e.life_play > 0));
         world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 180, 0.1), "the result");

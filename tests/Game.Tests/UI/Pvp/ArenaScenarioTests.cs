@@ -277,7 +277,7 @@ public sealed class ArenaScenarioTests
         int boxes = world.Boxes.Boxes.Count;
         card.OnBtnBattleStart();
         card.Init(new EventTriplePvpMatchProto { user_idx = 5, user_name = "T", win_expect_point = -12, lose_expect_point = -7 }, new VeTableEventTriplePvpData { Id = 1 });
-        Assert.Equal(("12", "7"), (card.m_txWinPoint!.Text, card.m_txLosePoint!.Text));
+        Assert.Equal(("+12", "-7"), (card.m_txWinPoint!.Text, card.m_txLosePoint!.Text));
         Assert.False(card.m_goRanking!.ActiveSelf);
         card.OnBtnBattleStart();
         card.Init(new EventTwelvePvpMatchProto { user_idx = 6, user_name = "W" }, new VeTableEventTwelvePvpData { Id = 1 });

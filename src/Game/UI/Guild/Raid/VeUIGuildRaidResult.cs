@@ -4,7 +4,7 @@ using ZN_PROTO;
 
 namespace Game;
 
-/// <summary>The result of a raid try: one page per battle, each shown as a win, with the try's raid points.</summary>
+/// <summary>The result of a raid try: one page per battle, a win only where the boss fell, with the try's raid points.</summary>
 public class VeUIGuildRaidResult : VeUIBattleResult
 {
     public new const string Template = "Guild/GuildRaid/Popup_GuildRaidResult";
@@ -26,7 +26,6 @@ public class VeUIGuildRaidResult : VeUIBattleResult
     {
         m_BattleManager = manager;
         m_bFirstClear = false;
-        SetWinLose(true);
         ShowRecord(record);
         VeGuildRaidData raid = VeDataManager.Instance.GuildRaid;
         VeUIText.Set(TxtRewardPoint, raid.RaidPoint.ToNumberString());
@@ -37,6 +36,8 @@ public class VeUIGuildRaidResult : VeUIBattleResult
 
     private void ShowRecord(BattleStartProto record)
     {
+        // A try the boss lives through is no victory, though it earns its points.
+        SetWinLose(record.battle_result == BattleResult.WIN);
         if (m_txAllies != null)
             m_txAllies.Text = Lines(record.ally_list, BattleType.GUILD_RAID_BATTLE, true);
         if (m_txEnemies != null)

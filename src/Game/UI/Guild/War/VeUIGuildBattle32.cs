@@ -109,11 +109,7 @@ public class VeGuildWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
             FinishEnd();
             return;
         }
-        bool skipped = m.m_bSkipBattle;
         SkipHandling();
-        // A skipped replay jumps to the end: the header shows the turn the record ended on, not the first.
-        if (skipped)
-            ui.SetTurnNum(LastTurn(m.BattleInfo));
         ResultLog(m.BattleInfo.battle_result);
         VeUIBattleResult? popup = OpenResult<VeUIGuildBattle32Result>(VeUIGuildBattle32Result.Template)?.InitGuildBattle32(m);
         if (popup != null)
@@ -121,16 +117,6 @@ public class VeGuildWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         else
             ui.Close();
         FinishEnd();
-    }
-
-    /// <summary>The record's last turn, within the battle's turn limit; 1 for a record without turns.</summary>
-    public static int LastTurn(BattleStartProto battle)
-    {
-        int last = 0;
-        foreach (BattleTurnProto? turn in battle.battle_turns ?? new List<BattleTurnProto>())
-            last = System.Math.Max(last, turn?.turn ?? 0);
-        last = System.Math.Max(1, last);
-        return battle.max_turn > 0 ? System.Math.Min(last, battle.max_turn) : last;
     }
 }
 
