@@ -92,6 +92,16 @@ public sealed class HuntViewByTapTests
         }
         Assert.Contains("Den", looks);
         Assert.Contains("Fort", looks);
+        // The chapter's landscape lies under the path in its own colours, not darkened into a flat field, and the view
+        // reaches from under the hint to above the buttons.
+        Assert.EndsWith("BG_Stage_" + hunted.Grp, map.stageBG!.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
+        Assert.Equal(Color.White, map.stageBG.Color);
+        Engine.UI.Rect view = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.uiStageMap!.SceneObject);
+        Engine.UI.Rect hint = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("StageOnly/Hint")!);
+        Engine.UI.Rect buttons = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("Buttons")!);
+        float above = global::System.MathF.Min(global::System.MathF.Abs(view.YMin - hint.YMax), global::System.MathF.Abs(hint.YMin - view.YMax));
+        Assert.True(above < hint.Height, $"an empty band of {above} between the hint {hint} and the map {view}");
+        Assert.False(view.YMin < buttons.YMax && buttons.YMin < view.YMax, $"the map {view} runs under the buttons {buttons}");
 
         VeUIStageScv stages = map.uiStageMap!;
         // Where the map has room to move, a finger moved sideways moves it; a downward drag does not.
