@@ -111,6 +111,13 @@ public sealed class HuntViewByTapTests
         float start = stages.currentPos.X;
         FreeTaps.Drag(world, centre, centre + new Vector2(start > 0 ? -240f : 240f, 0f));
         Assert.True(world.StepUntil(() => global::System.MathF.Abs(stages.currentPos.X - start) > 20f), $"the map stayed at {stages.currentPos.X}");
+
+        // The world map's chapters stand on a drawn country, not on a flat green field.
+        world.Tap(map.SceneObject.FindChild("Buttons/ToWorld")!);
+        world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP && map.SceneObject.FindChild("World") is { ActiveInHierarchy: true }), "the world map");
+        Image country = map.SceneObject.FindChild("World/View/Content/Bg")!.GetComponent<Image>()!;
+        Assert.EndsWith("WorldMap", country.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
+        Assert.Equal(Color.White, country.Color);
     }
 
     [Fact]
