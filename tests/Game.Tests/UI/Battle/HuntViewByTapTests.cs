@@ -118,6 +118,10 @@ public sealed class HuntViewByTapTests
         Image country = map.SceneObject.FindChild("World/View/Content/Bg")!.GetComponent<Image>()!;
         Assert.EndsWith("WorldMap", country.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
         Assert.Equal(Color.White, country.Color);
+        Engine.UI.Rect land = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("World/View")!);
+        Engine.UI.Rect title = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("Title")!);
+        float gap = global::System.MathF.Min(global::System.MathF.Abs(land.YMin - title.YMax), global::System.MathF.Abs(title.YMin - land.YMax));
+        Assert.True(gap < title.Height / 2, $"an empty band of {gap} between the title {title} and the world map {land}");
     }
 
     [Fact]
