@@ -122,6 +122,7 @@ public sealed class HuntViewByTapTests
         Engine.UI.Rect title = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("Title")!);
         float gap = global::System.MathF.Min(global::System.MathF.Abs(land.YMin - title.YMax), global::System.MathF.Abs(title.YMin - land.YMax));
         Assert.True(gap < title.Height / 2, $"an empty band of {gap} between the title {title} and the world map {land}");
+        Assert.False(land.YMin < buttons.YMax && buttons.YMin < land.YMax, $"the world map {land} runs under the buttons {buttons}");
     }
 
     [Fact]
