@@ -60,6 +60,7 @@ public static class Pictures
         pictures.AddRange(GuildTown.MakeAll(contentRoot, owned));
         pictures.AddRange(GuildTownBits.MakeAll(contentRoot, owned));
         pictures.AddRange(GuildScenery.MakeAll(contentRoot, owned));
+        pictures.AddRange(HuntWorldMap.MakeAll(contentRoot, owned));
         pictures.AddRange(PackAtlases(contentRoot, pictures));
         pictures.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return pictures;

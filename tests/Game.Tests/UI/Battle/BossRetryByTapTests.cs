@@ -29,6 +29,13 @@ public sealed class BossRetryByTapTests
         Assert.True(world.StepUntil(() => timer.Text.Length > 0), "the refill countdown");
         world.Game.Step(2);
         Assert.Equal(1, timer.LineCount);
+        // The refill button keeps clear of the countdown and the ticket count, so neither reads under it.
+        Engine.UI.Rect add = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(world.Find<VeUIBossRetryMain>()!.SceneObject.FindChild("Header/BtnAdd")!);
+        foreach (string beside in new[] { "Header/Timer", "Header/Tickets" })
+        {
+            Engine.UI.Rect text = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(world.Find<VeUIBossRetryMain>()!.SceneObject.FindChild(beside)!);
+            Assert.False(text.XMin < add.XMax && add.XMin < text.XMax && text.YMin < add.YMax && add.YMin < text.YMax, $"{beside} {text} under the refill button {add}");
+        }
 
         world.Tap(locked.SceneObject.FindChild("BtnReward")!);
 

@@ -92,6 +92,16 @@ public sealed class HuntViewByTapTests
         }
         Assert.Contains("Den", looks);
         Assert.Contains("Fort", looks);
+        // The chapter's landscape lies under the path in its own colours, not darkened into a flat field, and the view
+        // reaches from under the hint to above the buttons.
+        Assert.EndsWith("BG_Stage_" + hunted.Grp, map.stageBG!.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
+        Assert.Equal(Color.White, map.stageBG.Color);
+        Engine.UI.Rect view = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.uiStageMap!.SceneObject);
+        Engine.UI.Rect hint = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("StageOnly/Hint")!);
+        Engine.UI.Rect buttons = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("Buttons")!);
+        float above = global::System.MathF.Min(global::System.MathF.Abs(view.YMin - hint.YMax), global::System.MathF.Abs(hint.YMin - view.YMax));
+        Assert.True(above < hint.Height, $"an empty band of {above} between the hint {hint} and the map {view}");
+        Assert.False(view.YMin < buttons.YMax && buttons.YMin < view.YMax, $"the map {view} runs under the buttons {buttons}");
 
         VeUIStageScv stages = map.uiStageMap!;
         // Where the map has room to move, a finger moved sideways moves it; a downward drag does not.
@@ -101,6 +111,18 @@ public sealed class HuntViewByTapTests
         float start = stages.currentPos.X;
         FreeTaps.Drag(world, centre, centre + new Vector2(start > 0 ? -240f : 240f, 0f));
         Assert.True(world.StepUntil(() => global::System.MathF.Abs(stages.currentPos.X - start) > 20f), $"the map stayed at {stages.currentPos.X}");
+
+        // The world map's chapters stand on a drawn country, not on a flat green field.
+        world.Tap(map.SceneObject.FindChild("Buttons/ToWorld")!);
+        world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP && map.SceneObject.FindChild("World") is { ActiveInHierarchy: true }), "the world map");
+        Image country = map.SceneObject.FindChild("World/View/Content/Bg")!.GetComponent<Image>()!;
+        Assert.EndsWith("WorldMap", country.Sprite?.Name ?? "", global::System.StringComparison.Ordinal);
+        Assert.Equal(Color.White, country.Color);
+        Engine.UI.Rect land = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("World/View")!);
+        Engine.UI.Rect title = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(map.SceneObject.FindChild("Title")!);
+        float gap = global::System.MathF.Min(global::System.MathF.Abs(land.YMin - title.YMax), global::System.MathF.Abs(title.YMin - land.YMax));
+        Assert.True(gap < title.Height / 2, $"an empty band of {gap} between the title {title} and the world map {land}");
+        Assert.False(land.YMin < buttons.YMax && buttons.YMin < land.YMax, $"the world map {land} runs under the buttons {buttons}");
     }
 
     [Fact]
