@@ -100,10 +100,13 @@ public class CharGrowthServerTests
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
         await rig.LoginAsync("guest-attr");
-        (long gold, int mats) = (Gold(rig), Held(rig, 20001));
+        var tables = new global::LocalServer.World.ServerTables(() => global::Game.Tests.Table.TableFixtures.Set);
+        // The material the character's attribute row names.
+        int mat = tables.Get<Game.VeTableAttrData>(tables.Get<Game.VeTableCharacterData>(2003)!.Attr)!.AttrEnctReqMatId;
+        (long gold, int mats) = (Gold(rig), Held(rig, mat));
         (string result, CharSubAttrEnchantRes? res) = await rig.PostAsync<CharSubAttrEnchantReq, CharSubAttrEnchantRes>(new CharSubAttrEnchantReq { char_id = 2003, upgrade_count = count });
         Assert.Equal(expected, result);
-        Assert.Equal((level, gold - goldSpent, mats - matSpent), (Sub(rig, 2003).attr_enchant_lv, Gold(rig), Held(rig, 20001)));
+        Assert.Equal((level, gold - goldSpent, mats - matSpent), (Sub(rig, 2003).attr_enchant_lv, Gold(rig), Held(rig, mat)));
         if (expected == "ZNR_SUCCESS")
             Assert.Equal(2, res!.char_info!.attr_enchant_lv);
     }

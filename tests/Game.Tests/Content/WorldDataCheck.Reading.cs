@@ -167,6 +167,42 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// Every kind of jewel has every level the jewels have, each composing into the next level of its own kind and the
+    /// top into none: an emerald held only at one level can never be composed.
+    /// </summary>
+    private IEnumerable<string> JewelLadders()
+    {
+        List<JsonObject> jewels = Table("ItemJewel").OfType<JsonObject>().Where(r => L(r["Lv"]) >= 1).ToList();
+        List<long> levels = jewels.Select(r => L(r["Lv"])).Distinct().OrderBy(l => l).ToList();
+        foreach (IGrouping<long, JsonObject> kind in jewels.GroupBy(r => L(r["Type"])))
+        {
+            List<long> own = kind.Select(r => L(r["Lv"])).OrderBy(l => l).ToList();
+            if (!own.SequenceEqual(levels))
+                yield return $"jewel type {kind.Key} has levels {string.Join(",", own)} of {string.Join(",", levels)}";
+            foreach (JsonObject r in kind)
+            {
+                long next = L(r["CompJewel"]);
+                JsonObject? up = kind.FirstOrDefault(j => L(j["Id"]) == next);
+                bool top = L(r["Lv"]) == levels[^1];
+                if (top ? next != 0 : up == null || L(up["Lv"]) != L(r["Lv"]) + 1)
+                    yield return $"jewel {L(r["Id"])} (type {kind.Key}, level {L(r["Lv"])}) composes into {next}";
+            }
+        }
+    }
+
+    /// <summary>The attribute enchant spends a material made for it, not a hunt ticket a player keeps for hunting.</summary>
+    private IEnumerable<string> AttrEnchantMaterials()
+    {
+        foreach (JsonObject attr in Table("Attr").OfType<JsonObject>())
+        {
+            long mat = L(attr["AttrEnctReqMatId"]);
+            JsonObject? row = Row("ItemMat", mat);
+            if (row == null || L(row["Type"]) != (long)ZN_PROTO.ItemMatType.ATTR_RES_STONE)
+                yield return $"attribute {L(attr["Id"])} enchants with material {mat} of type {(row == null ? "none" : L(row["Type"]).ToString(global::System.Globalization.CultureInfo.InvariantCulture))}";
+        }
+    }
+
     /// <summary>A node of the stat tree is called by the stat it raises, as the status table names it.</summary>
     private IEnumerable<string> StatTreeNames()
     {

@@ -103,6 +103,8 @@ public sealed partial class WorldDataCheck
         ("a shard is named for the equipment it composes into", c => c.ShardNames()),
         ("a jewel decomposes as the jewels of its level", c => c.JewelDecomposes()),
         ("a jewel gives as much as the jewels of its level", c => c.JewelStatsByLevel()),
+        ("every jewel kind climbs the same ladder", c => c.JewelLadders()),
+        ("the attribute enchant takes a material made for it", c => c.AttrEnchantMaterials()),
         ("a combination is named for the trait it counts", c => c.CombinationNames()),
         ("a character's skills are of its own job", c => c.SkillsOfOwnJob()),
         ("a character's profile is of its own job", c => c.ProfileOfOwnJob()),

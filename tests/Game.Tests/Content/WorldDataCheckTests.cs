@@ -138,6 +138,10 @@ public sealed class WorldDataCheckTests
         ["a jewel decomposes as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["DecomposeMat"] = 0,
         // The level-3 emerald gave HP +1 where the other level-3 jewels give 6.
         ["a jewel gives as much as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["StatVal"] = 1.0,
+        // The emerald had its third level only: four held could not be composed.
+        ["every jewel kind climbs the same ladder"] = c => RemoveWhere(c.Table("ItemJewel"), r => r["Id"]!.GetValue<int>() is 3301 or 3302 or 3304),
+        // Every attribute enchant spent the Fast Ticket, which hunts an hour at once.
+        ["the attribute enchant takes a material made for it"] = c => Row(c, "Attr", 2)["AttrEnctReqMatId"] = 20001,
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         // A water swordsman listed a ranger's fire skills.

@@ -68,7 +68,7 @@ public sealed class VeDataManagerLoginTests : IDisposable
         Assert.Empty(data.Party.Get(PartyType.PARTY_DEFENSE_WAR)!);
         Assert.Equal(Enumerable.Range(1, 8).Select(i => "E1000001-000" + i), data.Equip.Items.Select(e => e.Idx));
         Assert.Equal(new[] { 24, 18 }, data.Equip.Get("E1000001-0001")!.Options.Select(o => o.value));
-        Assert.Equal(new[] { (10001, 42), (10002, 7), (20001, 3), (30001, 15), (90001, 2), (24001, 25) }, data.Material.Items.Select(m => (m.Id, m.Count.Value)));
+        Assert.Equal(new[] { (10001, 42), (10002, 7), (20001, 3), (30001, 15), (90001, 2), (24001, 25), (41016, 3) }, data.Material.Items.Select(m => (m.Id, m.Count.Value)));
         Assert.Equal(new[] { (3101, 2), (3202, 1), (3303, 4) }, data.Jewel.Items.Select(m => (m.Id, m.Count.Value)));
         Assert.Equal(new[] { (51001, 12), (51002, 3) }, data.EquipPiece.Items.Select(m => (m.Id, m.Count.Value)));
         Assert.Equal(new[] { (2003, 14), (2030, 6) }, data.CharPiece.Items.Select(m => (m.Id, m.Count.Value)));

@@ -14,6 +14,7 @@ public class VeUITooltip_ItemJewel : VeUIWindow
 {
     public const string Template = "Inven/Popup_Tooltip_ItemJewel";
     public const int TextTopLevel = 2000305;
+    public const int TextLevel = 2000134;
 
     public Label? m_txName, m_txDesc, m_txStatus;
     public Transform? m_trIconPos;
@@ -47,9 +48,11 @@ public class VeUITooltip_ItemJewel : VeUIWindow
         m_TableItemJewel = jewel == null ? null : VeTableManager.ItemJewel?[jewel.Id];
         if (m_TableItemJewel is not { } row)
             return;
-        VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
+        // One name is shared by every level of a kind: the level tells two stacks apart, as the bag's cells do.
+        VeUIText.Set(m_txName, (VeTableManager.GetString(row.Name) ?? "") + "  " + VeUICommonText.Str(TextLevel, row.Lv.ToNumberString()));
         VeUIText.Set(m_txStatus, StatusLine(row));
-        VeUIText.Set(m_txDesc, VeTableManager.GetString(row.Desc) ?? "");
+        string desc = VeTableManager.GetString(row.Desc) ?? "";
+        VeUIText.Set(m_txDesc, (desc.Length > 0 ? desc + "\n\n" : "") + VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, jewel!.Count.Value.ToNumberString()));
     }
 
     /// <summary>The jewel's stat as its status row describes it, the value in the row's format.</summary>

@@ -14,6 +14,7 @@ public class VeUIItemComposeMax : VeUIWindow
 {
     public const string Template = "ItemCompose/Popup_ItemComposeMax";
     public const int TextDefault = 2003564;
+    public const int TextHeld = 2003825;
     public const float DiaHeight = 990f;
     public const float PlainHeight = 900f;
 
@@ -51,6 +52,13 @@ public class VeUIItemComposeMax : VeUIWindow
             VeUIText.Set(txtTitle, VeUICommonText.Str(title));
     }
 
+    /// <summary>A title of the opener's own, over the one the source's kind gives.</summary>
+    public void SetTitle(string? title)
+    {
+        if (!string.IsNullOrEmpty(title))
+            VeUIText.Set(txtTitle, title);
+    }
+
     public void SetCost(CostType type, long value)
     {
         costType = type;
@@ -79,6 +87,8 @@ public class VeUIItemComposeMax : VeUIWindow
         }
         else
             uiCost2?.SetAsset(costType, 0, true);
+        // A lone held figure reads as a price; it says what it is. The two diamond figures have their own captions.
+        VeUICommonText.SetShown(rtWin?.SceneObject.FindChild("HeldCap")?.GetComponent<Label>(), dia ? "" : VeUICommonText.Str(TextHeld));
         txtCostDesc?.SceneObject.SetActive(dia);
         WinHeight = dia ? DiaHeight : PlainHeight;
         if (rtWin != null)

@@ -17,9 +17,11 @@ public class VeUIItemMatCompose : VeUIWindow
 {
     public const string Template = "ItemCompose/Popup_ItemMatCompose";
     public const int MaxChoices = 4;
-    public const int TextShort = 2001302;
+    public const int TextShort = 2003824;
     public const int TextConfirm = 2003461;
     public const int TextResult = 2003563;
+    public const int TextTitleAll = 2003823;
+    public const int TextTitleOne = 2003826;
 
     public VeUISIconItemMat? m_ItemMatIcon;
     public Label? m_txItemName;
@@ -181,7 +183,7 @@ public class VeUIItemMatCompose : VeUIWindow
             if (composeCount < maxComposeCount)
                 composeCount = Math.Min(composeCount + step, maxComposeCount);
             else
-                VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextShort));
+                DrawShort();
         }
         else if (composeCount > 1)
             composeCount = Math.Max(composeCount + step, 1);
@@ -194,23 +196,37 @@ public class VeUIItemMatCompose : VeUIWindow
     {
         if (selectedSource != null && IsComposable && VeUIUtils.ReqCheckItemMatCount(selectedSource.Id, ItemCnt * composeCount))
             return true;
-        VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextShort));
+        DrawShort();
         return false;
     }
 
-    /// <summary>The chosen count, after the price's confirmation.</summary>
-    public VeUIBuyAlert? OnBtnCompose()
+    private void DrawShort()
+        => VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextShort, VeTableManager.GetString(selectedSource?.Name ?? 0) ?? ""));
+
+    /// <summary>What is held of the source and the result now, and after composing <paramref name="count"/>.</summary>
+    public (List<RwdItemProto> Held, List<RwdItemProto> After) Counts(VeTableItemMatData source, VeTableItemMatComposeData row, int count)
+    {
+        long owned = Owned;
+        long made = VeDataManager.Instance.Material.Get(row.Rwd)?.Count.Value ?? 0;
+        var held = new List<RwdItemProto>
+        {
+            new() { rwd_type = RwdType.Material, meta_id = source.Id, count = owned },
+            new() { rwd_type = RwdType.Material, meta_id = row.Rwd, count = made },
+        };
+        var after = new List<RwdItemProto>
+        {
+            new() { rwd_type = RwdType.Material, meta_id = row.Rwd, count = made + count },
+            new() { rwd_type = RwdType.Material, meta_id = source.Id, count = owned - (long)row.ItemCnt * count },
+        };
+        return (held, after);
+    }
+
+    /// <summary>The chosen count, after a confirmation of what is held, what will be held and the price.</summary>
+    public VeUIItemComposeMax? OnBtnCompose()
     {
         if (!CheckOwned() || itemMatComposeData is not { } row || selectedSource is not { } source)
             return null;
-        int count = composeCount;
-        VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, this);
-        if (alert == null)
-            return null;
-        alert.SetText(VeUICommonText.Str(TextConfirm, count.ToNumberString()), "", "");
-        alert.SetCost((CostType)row.CostType, (int)Math.Min(int.MaxValue, (long)row.ReqCnt * count), 0);
-        alert.SetOnConfirm(() => _ = MaterialComposeAsync(source.Id, count, null));
-        return alert;
+        return Confirm(source, row, composeCount, TextTitleOne, VeUICommonText.Str(TextConfirm, composeCount.ToNumberString()));
     }
 
     /// <summary>Everything the owned units allow, through the confirmation of what goes and what comes.</summary>
@@ -218,20 +234,20 @@ public class VeUIItemMatCompose : VeUIWindow
     {
         if (!CheckOwned() || itemMatComposeData is not { } row || selectedSource is not { } source)
             return null;
-        int owned = Owned;
-        int max = owned / row.ItemCnt;
-        var sources = new List<RwdItemProto> { new() { rwd_type = RwdType.Material, meta_id = source.Id, count = owned } };
-        var results = new List<RwdItemProto>
-        {
-            new() { rwd_type = RwdType.Material, meta_id = row.Rwd, count = max },
-            new() { rwd_type = RwdType.Material, meta_id = source.Id, count = owned % row.ItemCnt },
-        };
+        return Confirm(source, row, Owned / row.ItemCnt, TextTitleAll, null);
+    }
+
+    private VeUIItemComposeMax? Confirm(VeTableItemMatData source, VeTableItemMatComposeData row, int count, int title, string? message)
+    {
+        (List<RwdItemProto> held, List<RwdItemProto> after) = Counts(source, row, count);
         VeUIItemComposeMax? confirm = VeUIManager.Instance.OpenPopup<VeUIItemComposeMax>(VeUIItemComposeMax.Template, this);
         if (confirm == null)
             return null;
-        confirm.SetData(sources, results);
-        confirm.SetCost((CostType)row.CostType, (long)row.ReqCnt * max);
-        confirm.SetOnConfirm(() => _ = MaterialComposeAsync(source.Id, max, VeUIItemComposeMax.Gains(sources, results)));
+        confirm.SetData(held, after);
+        confirm.SetTitle(VeUICommonText.Str(title, VeTableManager.GetString(source.Name) ?? ""));
+        confirm.SetText(message);
+        confirm.SetCost((CostType)row.CostType, (long)row.ReqCnt * count);
+        confirm.SetOnConfirm(() => _ = MaterialComposeAsync(source.Id, count, VeUIItemComposeMax.Gains(held, after)));
         confirm.OnSetupView();
         return confirm;
     }

@@ -365,7 +365,9 @@ public class VeUISTooltip_ItemEquipJewel : Component
         }
         if (row == null)
             return;
-        VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
+        // Two stacks of one kind share a name: the level and the held count tell them apart.
+        VeUIText.Set(m_txName, (VeTableManager.GetString(row.Name) ?? "") + "  " + VeUICommonText.Str(VeUITooltip_ItemJewel.TextLevel, row.Lv.ToNumberString())
+            + "  " + VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, jewel.Count.Value.ToNumberString()));
         // The same "stat +value" line the slot shows once the jewel is in.
         VeUIText.Set(m_txOpt, VeUITooltip_ItemEquipJewel.StatLine(row));
     }

@@ -130,7 +130,7 @@ public sealed class CharacterScreenTouchesByTapTests
 
     public static TheoryData<int, string, Type, string, string> HowToGet() => new()
     {
-        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Fast Ticket" },
+        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Element Crystal" },
         { Daughter, "Panel/BtnStatTree", typeof(VeUICharStatTree), "Top/Leaf", "Stat Tree Leaf" },
     };
 

@@ -29,8 +29,8 @@ public sealed class InventoryEndToEndTests
         // The seed's stacks: jewel tickets and PvP points for the shops, boxes, keys and compose materials for the tooltips, a name-change ticket, festival tickets, support stones, VIP exp boxes,
         // the equipment upgrades' stones, hammers, god and honor points (one honor stack: the arena pays it, the god option raise spends it) and jewel dust, three held star-training materials (the fourth is held 0 times: no stack),
         // growth potions, stat-tree leaves and skill scrolls, defense war tickets and victory medals, festival coins, the lucky pick-up and roulette coins, three choose-one boxes, guild medals,
-        // the books of the five education tracks past the first, and the two work tickets that finish a part-time job early.
-        Assert.Equal(59, bag.List.Count);
+        // the books of the five education tracks past the first, the two work tickets that finish a part-time job early, and the attribute enchant's crystals.
+        Assert.Equal(60, bag.List.Count);
         Assert.Equal(516102, ((VeUISIconItemMat)bag.ShownIcon(0)!).m_Material!.Id);
         var books = ShownMaterial(bag, 10001);
         // 42 seeded and one from the day's attendance.

@@ -52,6 +52,10 @@ public sealed class ItemListLayoutTests
         // Each cell is inside the viewport across; the last row is reached by scrolling to the end.
         Assert.All(cells, c => Assert.True(Box(c).Left >= viewport.Left - 0.5f && Box(c).Right <= viewport.Right + 0.5f, $"{c.Name} {Box(c)} leaves {viewport}"));
         Assert.True(Inside(Box(cells[0]), viewport), "the first icon is not shown whole");
+        // The first row stands in the middle across, however few cells it holds.
+        var row = cells.Where(c => global::System.Math.Abs(Box(c).Top - Box(cells[0]).Top) < 1f).Select(Box).ToList();
+        float across = (row.Min(b => b.Left) + row.Max(b => b.Right)) / 2f;
+        Assert.True(global::System.Math.Abs(across - (viewport.Left + viewport.Right) / 2f) < 2f, $"the first row's middle {across} is off the viewport's {(viewport.Left + viewport.Right) / 2f}");
         if (Box(cells[^1]).Bottom >= viewport.Bottom - 0.5f)
             return;
         var content = (RectTransform)list.trItemRoot;

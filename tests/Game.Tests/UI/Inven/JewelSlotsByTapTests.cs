@@ -45,7 +45,7 @@ public sealed class JewelSlotsByTapTests
         return world.Find<VeUITooltip_ItemEquip>()!;
     }
 
-    private static VeUITooltip_ItemEquip TooltipFromCharacter(TitleWorld world)
+    internal static VeUITooltip_ItemEquip TooltipFromCharacter(TitleWorld world)
     {
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharCollectionMain>())), "the collection");
@@ -121,7 +121,10 @@ public sealed class JewelSlotsByTapTests
         Assert.All(rows, r => Assert.Equal(empty.m_iSlot, r.m_iSlot));
         VeUISTooltip_ItemEquipJewel first = rows.OrderByDescending(r => r.SceneObject.Transform is Engine.UI.RectTransform t ? t.AnchoredPosition.Y : 0f).First();
         int put = first.m_Jewel!.Id;
-        Assert.Equal(VeTableManager.GetString(VeTableManager.ItemJewel![put]!.Name), first.m_txName!.Text);
+        // The row names the jewel, its level and how many are held.
+        VeTableItemJewelData putRow = VeTableManager.ItemJewel![put]!;
+        Assert.Equal(VeTableManager.GetString(putRow.Name) + "  " + VeUICommonText.Str(VeUITooltip_ItemJewel.TextLevel, putRow.Lv.ToNumberString())
+            + "  " + VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, first.m_Jewel.Count.Value.ToNumberString()), first.m_txName!.Text);
         Assert.NotNull(first.m_Icon);
         // The icon keeps to its holder, clear of the name.
         var icon = TemplateBoxes.WorldBox(first.m_Icon!.SceneObject);

@@ -21,7 +21,7 @@ public sealed class MaterialComposeIconsByTapTests
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
     // Bag, materials tab, the material's icon, its tooltip's compose button: the compose pop-up, as a player opens it.
-    private static VeUIItemMatCompose OpenCompose(TitleWorld world)
+    internal static VeUIItemMatCompose OpenCompose(TitleWorld world)
     {
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBag")!);

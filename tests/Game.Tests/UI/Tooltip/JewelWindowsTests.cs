@@ -52,10 +52,11 @@ public sealed class JewelWindowsTests
             VeUIUtils.MessageBoxPresenter = lines;
             Assert.Equal((5, 1), (Held(3101), Held(3102)));
 
-            // The tooltip: name and the status row's own description of the stat.
+            // The tooltip: name with its level, the status row's own description of the stat, and the held count.
             VeUITooltip_ItemJewel tooltip = Tooltip(world, 3101);
-            Assert.Equal("Ruby", tooltip.m_txName!.Text);
+            Assert.Equal("Ruby  Lv.1", tooltip.m_txName!.Text);
             Assert.Equal("Attack +1", tooltip.m_txStatus!.Text);
+            Assert.EndsWith(VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, "5"), tooltip.m_txDesc!.Text);
 
             // 5 held: the limit is 2; + at 2 refuses and keeps 2; - at 1 refuses.
             VeUITooltip_ItemEquipJewelCompose compose = tooltip.OnBtnJewelCompose()!;

@@ -3,9 +3,12 @@ using Engine.Scenes;
 namespace Game;
 
 /// <summary>An authored preset: up to four tracks (alpha, move, rotate, scale) over one total time.</summary>
-public class VeUIAniPreset : VeAssetUI
+public class VeUIAniPreset : VeAssetUI, Engine.UI.ILayoutIgnorer
 {
     public const string PathPrefix = "UIAnimation/";
+
+    // It is loaded under the element it moves; inside a layout group it would take a cell of its own.
+    public bool IgnoreLayout => true;
 
     public float m_fDuration = 1f;
     public VeUIAniAlphaData? m_AlphaData;
