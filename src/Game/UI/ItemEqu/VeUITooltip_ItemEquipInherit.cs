@@ -1,30 +1,23 @@
 using System;
 using System.Collections.Generic;
-using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
-using ZN_PROTO;
 
 namespace Game;
 
 /// <summary>
 /// What an item can pass on by inheritance ("ItemEquEnchant/Popup_Tooltip_ItemEqu_Inherit"): its enchant, god
-/// options and jewels, beside a chosen target of the same type. Inheriting puts the target on in the worn source's
-/// place; the server moves what the target lacks.
+/// options and jewels, beside a chosen target of the same type. It sends nothing.
 /// </summary>
 public class VeUITooltip_ItemEquipInherit : VeUITooltip_ItemEquipBase
 {
     public const string Template = "ItemEquEnchant/Popup_Tooltip_ItemEqu_Inherit";
     public const string InfoTemplate = "ItemEquEnchant/ItemEqu_InheritInfo";
-    public const int TextNotWorn = 2003827;
-    public const int TextNoTarget = 2003828;
 
     public Transform? m_trTragetPos;
     public VeUISItemEquip_OptReset? m_EquipOptReset;
     public VeEquipItemData? m_TargetEquip;
     public VeUISTooltip_ItemEquipInfo? m_uiTargetEquipInfo;
-
-    public bool IsSending { get; private set; }
 
     public VeUITooltip_ItemEquipInherit Init(VeEquipItemData equip, List<VeEquipItemData>? worn)
     {
@@ -48,8 +41,6 @@ public class VeUITooltip_ItemEquipInherit : VeUITooltip_ItemEquipBase
         m_TargetEquip = target;
         // The empty line stands in the target's place only while there is none.
         SceneObject?.FindChild("Panel/TargetBg/None")?.SetActive(target == null);
-        // How to clear a target is told only once there is one.
-        SceneObject?.FindChild("Panel/TgtHint")?.SetActive(target != null);
         m_uiTargetEquipInfo?.SceneObject.GetComponent<VeAsset>()?.PutAsset();
         m_uiTargetEquipInfo = null;
         if (target == null || !VeAssetManager.HasInstance || m_trTragetPos == null)
@@ -60,53 +51,6 @@ public class VeUITooltip_ItemEquipInherit : VeUITooltip_ItemEquipBase
         m_uiTargetEquipInfo.SetTargetInherit(target);
         m_uiTargetEquipInfo.OnTargetItem = () => SetTargetEquip(null);
         m_uiTargetEquipInfo.BtnInherit(true);
-    }
-
-    public void OnBtnInheritRun() => _ = InheritAsync();
-
-    /// <summary>
-    /// The chosen target goes on in the source's place on its wearer, inheriting; the answer updates both items and
-    /// the wearer. An unworn source has no place to give, so nothing is sent for it.
-    /// </summary>
-    public async Task<bool> InheritAsync()
-    {
-        if (m_Equip is not { } source || IsSending)
-            return false;
-        if (m_TargetEquip is not { } target)
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNoTarget));
-            return false;
-        }
-        if (source.CharId < 1)
-        {
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(TextNotWorn));
-            return false;
-        }
-        int charId = source.CharId;
-        IsSending = true;
-        try
-        {
-            (ZNResult result, CharEquipRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<CharEquipReq, CharEquipRes>(this,
-                new CharEquipReq { char_id = charId, equip_idx = target.Idx ?? "", is_inherit = true });
-            if (result != ZNResult.ZNR_SUCCESS || res == null)
-                return false;
-            VeDataManager data = VeDataManager.Instance;
-            VeUIUtils.DrawLineMsg_CharParameter(data.GetCharById(charId)?.Parameters, res.char_info?.char_param, VeUISItemEquipExchangeList.CarriesOver(source, target));
-            data.UpdateChar(res.char_info);
-            data.Equip.Update(res.equip_item, res.unequip_item);
-            if (VeUIManager.Instance.Get<VeUICharacter>() is { IsOpened: true } character)
-                character.Refresh();
-            // The tooltip under this one showed the item that came off.
-            if (VeUIManager.Instance.Get<VeUITooltip_ItemEquip>() is { IsOpened: true } tooltip)
-                tooltip.Close();
-            if (context.IsValid && IsOpened)
-                Close();
-            return true;
-        }
-        finally
-        {
-            IsSending = false;
-        }
     }
 
     public VeUITooltip_ItemEquipInheritList? OnBtnTargetList()

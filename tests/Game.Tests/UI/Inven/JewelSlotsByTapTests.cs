@@ -45,7 +45,7 @@ public sealed class JewelSlotsByTapTests
         return world.Find<VeUITooltip_ItemEquip>()!;
     }
 
-    internal static VeUITooltip_ItemEquip TooltipFromCharacter(TitleWorld world)
+    private static VeUITooltip_ItemEquip TooltipFromCharacter(TitleWorld world)
     {
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => OnTop(world.Find<VeUICharCollectionMain>())), "the collection");
