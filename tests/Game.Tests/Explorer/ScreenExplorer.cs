@@ -1223,6 +1223,9 @@ public sealed class ScreenExplorer : IDisposable
             }
             if (VeUIManager.Instance.UIRootGacha?.GetComponent<VeUIGachaEffect>() is { Enabled: true })
                 return "the draw's presentation to end";
+            // The result's own lock while its gems open: a player's taps wait for it as well.
+            if (VeUIManager.Instance.CurrentWindow is VeUIGachaReward { IsOpened: true, IsLocked: true })
+                return "the draw's result to take taps again";
         }
         return null;
     }

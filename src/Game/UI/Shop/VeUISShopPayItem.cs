@@ -50,6 +50,9 @@ public class VeUISShopPayItem : VeAssetUI
         VeUIText.Set(m_txBtn, entry.Button);
         if (m_imgBtn != null)
             m_imgBtn.Color = entry.Enabled ? new Color(0.18f, 0.62f, 0.36f) : new Color(0.55f, 0.55f, 0.55f);
+        // A grey button without an action takes no press: it only says why there is nothing to do ("None held").
+        if (m_goBtn?.GetComponent<Button>() is { } button)
+            button.Interactable = entry.Enabled || entry.OnBuy != null;
         m_goBtn2?.SetActive(entry.Button2.Length > 0);
         VeUIText.Set(m_txBtn2, entry.Button2);
         OnEntry(entry);
