@@ -87,32 +87,20 @@ public partial class VeUIHome
         if (!heldByTutorial || !IsOpened)
             return;
         heldByTutorial = false;
-        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
-        popups.AttendanceBusy++;
-        Engine.Routines.GlobalRoutines.Start(StartPopupsWhenSettled(popups));
+        HoldPopupsUntil(() => UISettled() && VeUIManager.Instance.CurrentWindow == this, StartPopupsNow);
     }
 
-    private System.Collections.IEnumerator StartPopupsWhenSettled(VeHomeStartPopups popups)
+    private void StartPopupsNow()
     {
-        try
-        {
-            yield return null;
-            for (int i = 0; i < SettleGuardFrames && !(UISettled() && VeUIManager.Instance.CurrentWindow == this); i++)
-                yield return null;
-        }
-        finally
-        {
-            popups.AttendanceBusy--;
-        }
         if (!IsOpened || VeUIManager.Instance.CurrentWindow != this || VeTutorialManager.Instance.IsPlaying
             || VeGameStateManager.Instance.CurrentState != EGameState.Home)
-            yield break;
+            return;
         CheckMemorialDay();
         VeDataManager data = VeDataManager.Instance;
         if (!data.IsIOSReview)
             _ = data.GachaNoticeHelper.ShowPopupAsync(this);
         _ = data.FullBanner.ShowPopupAsync(this);
-        popups.Start(this);
+        data.StartPopups.Start(this);
     }
 
     /// <summary>
@@ -123,32 +111,45 @@ public partial class VeUIHome
     {
         if (!IsOpened || IsClosing)
             return;
-        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
-        // Held at once, so that no notice or banner slips in before the board.
-        popups.AttendanceBusy++;
-        Engine.Routines.GlobalRoutines.Start(AttendanceAfterChoice(popups));
+        HoldPopupsUntil(LobbyOnTop, AttendanceAfterChoice);
     }
 
-    private System.Collections.IEnumerator AttendanceAfterChoice(VeHomeStartPopups popups)
+    private void AttendanceAfterChoice()
+    {
+        // Left meanwhile: the lobby's next visit runs the chain itself.
+        if (!LobbyOnTop())
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        if ((data.User?.MemorialDay.Value ?? DayType.DAY_NONE) != DayType.DAY_NONE && data.AttendanceMemorial.LastRewardTime == DateTime.MinValue)
+            _ = AskMemorialThenAttendanceAsync();
+        else
+            OpenUIAttendance();
+    }
+
+    /// <summary>
+    /// Holds the other start pop-ups back at once (so that no notice or banner slips in first) until the lobby is
+    /// settled, or a guard of frames has passed, then runs <paramref name="then"/>.
+    /// </summary>
+    private void HoldPopupsUntil(Func<bool> settled, Action then)
+    {
+        VeHomeStartPopups popups = VeDataManager.Instance.StartPopups;
+        popups.AttendanceBusy++;
+        Engine.Routines.GlobalRoutines.Start(HoldUntil(popups, settled, then));
+    }
+
+    private System.Collections.IEnumerator HoldUntil(VeHomeStartPopups popups, Func<bool> settled, Action then)
     {
         try
         {
             yield return null;
-            for (int i = 0; i < SettleGuardFrames && IsOpened && !LobbyOnTop(); i++)
+            for (int i = 0; i < SettleGuardFrames && IsOpened && !settled(); i++)
                 yield return null;
         }
         finally
         {
             popups.AttendanceBusy--;
         }
-        // Left meanwhile: the lobby's next visit runs the chain itself.
-        if (!LobbyOnTop())
-            yield break;
-        VeDataManager data = VeDataManager.Instance;
-        if ((data.User?.MemorialDay.Value ?? DayType.DAY_NONE) != DayType.DAY_NONE && data.AttendanceMemorial.LastRewardTime == DateTime.MinValue)
-            _ = AskMemorialThenAttendanceAsync();
-        else
-            OpenUIAttendance();
+        then();
     }
 
     public void CheckMemorialDay()
