@@ -59,7 +59,7 @@ public class VeUIGachaPiece : VeUIGachaShowcase
     }
 
     /// <summary>The piece card's size on this screen, against the result list's icon.</summary>
-    public const float PieceScale = 1.6f;
+    public const float PieceScale = 2.1f;
 
     public void OnSkipEffect()
     {
