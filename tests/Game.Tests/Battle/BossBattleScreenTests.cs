@@ -65,6 +65,11 @@ public sealed class BossBattleScreenTests
         Assert.True(boss.ProcessSelfBackNavigation());
         // The title plays in Ready; its end starts the battle.
         Assert.True(world.StepUntil(() => boss.BattleState == EBattleState.InBattle, 600), boss.BattleState.ToString());
+        // The header names the boss its set leads with, not the stage.
+        VeTableHuntData stage = VeTableManager.Hunt![VeDataManager.Instance.m_iBossHuntId]!;
+        string lead = VeTableManager.GetCharName(VeTableManager.BtlSet![stage.BtlSetBoss]!.Char[0])!;
+        Assert.EndsWith(lead, boss.m_txStageName!.Text);
+        Assert.DoesNotContain(VeTableManager.GetString(stage.Name)!, boss.m_txStageName.Text);
         VeOptionManager.Instance.options.iFastBattleStep = 2;
         boss.ApplyFastBattle();
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 6000), boss.BattleState.ToString());

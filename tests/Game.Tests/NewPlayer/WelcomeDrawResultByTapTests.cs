@@ -70,7 +70,7 @@ public sealed class WelcomeDrawResultByTapTests
     }
 
     [Fact]
-    public void A_piece_drawn_in_the_welcome_draw_shows_its_figure_in_the_middle_of_its_lit_frame()
+    public void A_piece_drawn_in_the_welcome_draw_is_revealed_as_its_piece_card_in_the_middle_of_its_lit_frame_not_as_a_hero()
     {
         using TitleWorld world = NewPlayerWorld.FreshLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGacha")!);
@@ -82,7 +82,7 @@ public sealed class WelcomeDrawResultByTapTests
         world.Require(world.StepUntil(() =>
         {
             piece = world.Find<VeUIGachaPiece>();
-            if (piece is { IsOpened: true } && piece.trSkeleton?.SceneObject.GetComponentInChildren<SkeletonGraphic>() != null)
+            if (piece is { IsOpened: true } && piece.trCharPiece?.SceneObject.GetComponentInChildren<VeUIIcon>() != null)
                 return true;
             if (world.Find<VeUIGachaReward>() is { IsOpened: true } result)
             {
@@ -92,22 +92,26 @@ public sealed class WelcomeDrawResultByTapTests
                     world.Tap(result.btnOpenAllGems);
             }
             return false;
-        }, 120), "a piece's screen with its figure");
+        }, 120), "a piece's screen");
 
-        SkeletonGraphic graphic = piece!.trSkeleton!.SceneObject.GetComponentInChildren<SkeletonGraphic>()!;
-        Camera? camera = piece.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        float minX = float.MaxValue, maxX = float.MinValue;
-        foreach (Vector2 corner in graphic.DrawnCornersInWorld())
-        {
-            float x = RectTransformUtility.WorldToScreenPoint(camera, new Vector3(corner, 0f)).X;
-            (minX, maxX) = (MathF.Min(minX, x), MathF.Max(maxX, x));
-        }
-        float drawn = (minX + maxX) / 2f;
-        Assert.True(maxX > minX, "the figure is drawn");
+        // No hero joined: no figure, the piece's own name and line, and no awakening stars of a hero not owned.
+        Assert.Null(piece!.trSkeleton!.SceneObject.GetComponentInChildren<SkeletonGraphic>());
+        GachaRwdItem drawn = piece.pieceRwdItem!;
+        Assert.Equal(VeUIUtils.GetItemName(drawn.Rwdtype, drawn.MetaId), piece.txtName!.Text);
+        Assert.NotEqual(VeTableManager.GetCharName(piece.charID), piece.txtName.Text);
+        Label desc = piece.SceneObject.FindChild("Title/Desc")!.GetComponent<Label>()!;
+        Assert.True(desc.SceneObject.ActiveInHierarchy && desc.Text.Length > 0, "the piece's line is shown");
+        Assert.Null(VeDataManager.Instance.GetCharById(piece.charID));
+        Assert.False(piece.trStarLv!.SceneObject.ActiveInHierarchy, "stars of a hero not owned");
+
+        // The piece card stands in the middle of the lit frame, larger than the result's icon.
+        Rect card = ScreenRect(piece.trCharPiece!.SceneObject);
         foreach (string frame in new[] { "Glow", "Floor" })
         {
             Rect box = ScreenRect(piece.SceneObject.FindChild(frame)!);
-            Assert.True(MathF.Abs(drawn - box.Center.X) <= box.Width * 0.08f, $"the figure ({minX}..{maxX}) stands off the middle of its {frame} {box}");
+            Assert.True(MathF.Abs(card.Center.X - box.Center.X) <= box.Width * 0.08f, $"the piece card {card} stands off the middle of its {frame} {box}");
         }
+        Rect glow = ScreenRect(piece.SceneObject.FindChild("Glow")!);
+        Assert.True(glow.Contains(card.Center), $"the piece card {card} lies outside the glow {glow}");
     }
 }

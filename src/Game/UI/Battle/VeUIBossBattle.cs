@@ -107,9 +107,24 @@ public class VeUIBossBattle : VeUIBattle
     public override void UpdateStageInfo()
     {
         if (m_txStageName != null && VeTableManager.Hunt?[VeDataManager.Instance.m_iBossHuntId] is { } hunt)
-            m_txStageName.Text = VeTableManager.GetString(hunt.Name) ?? "";
+            m_txStageName.Text = HeaderOf(hunt, BattleManager?.BattleInfo.btl_set_id ?? 0);
         if (m_txMaxTurn != null && BattleManager != null)
             m_txMaxTurn.Text = BattleManager.BattleInfo.max_turn.ToNumberString();
+    }
+
+    /// <summary>
+    /// The header names the fight, not the stage: the challenge's kind and the boss its set leads with (the record's
+    /// set, else the stage's boss set); the stage's name where the set names no one.
+    /// </summary>
+    public static string HeaderOf(VeTableHuntData hunt, int recordSetId)
+    {
+        VeTableBtlSetData? set = VeTableManager.BtlSet?[recordSetId > 0 ? recordSetId : hunt.BtlSetBoss];
+        string boss = set is { Char.Length: > 0 } ? VeTableManager.GetCharName(set.Char[0]) ?? "" : "";
+        if (boss.Length == 0)
+            return VeTableManager.GetString(hunt.Name) ?? "";
+        // The hunt button's "Challenge Boss" is a call to act; the header says which boss it is.
+        string kind = VeTableManager.GetString(VeUIMainBattle.BossName(VeUIMainBattle.BossKind(hunt) == 3 ? 3 : 2)) ?? "";
+        return kind.Length == 0 ? boss : kind + " \u00b7 " + boss;
     }
 
     /// <summary>The title plays before the first turn; its clip's end event starts the battle.</summary>

@@ -34,20 +34,32 @@ public class VeUIGachaPiece : VeUIGachaShowcase
     private void Setup()
     {
         m_goBtnSkip?.SetActive(bMultiPick);
-        VeTableCharShowData? show = VeDataManager.Instance.GetSubCharShow(charID);
-        if (tableChar == null || show == null || string.IsNullOrEmpty(show.GetChar))
+        // Pieces are no hero yet: the piece card leads, named as the piece, not the character's whole figure.
+        DropFigure();
+        if (pieceRwdItem == null)
             return;
-        LoadFigure(FigureFolder + show.GetChar, true);
-        FillTitle(VeTableManager.GetCharName(charID) ?? "", tableChar, true);
-        // A character not owned yet has no awaken level: no star lights.
-        SetStars(VeGachaGem.PieceStars(VeDataManager.Instance.GetCharById(charID)), false);
-        if (trCharPiece != null && pieceRwdItem != null)
+        FillTitle(VeUIUtils.GetItemName(pieceRwdItem.Rwdtype, pieceRwdItem.MetaId) ?? "", tableChar, true);
+        Label? desc = trContent?.SceneObject.FindChild("Desc")?.GetComponent<Label>();
+        VeUIText.Set(desc, VeUIUtils.GetItemDesc(pieceRwdItem.Rwdtype, pieceRwdItem.MetaId));
+        txtAttr?.SceneObject.Parent?.SetActive(false);
+        // Stars are the awakening of a character owned; pieces of one not owned yet have none to show.
+        VeCharData? owned = VeDataManager.Instance.GetCharById(charID);
+        trStarLv?.SceneObject.SetActive(owned != null);
+        SetStars(VeGachaGem.PieceStars(owned), false);
+        if (trCharPiece != null)
         {
             VeAssetManager.Instance.PutAssetChild(trCharPiece, false);
-            VeUIUtils.CreateItemIcon(pieceRwdItem.Rwdtype, pieceRwdItem.MetaId, pieceRwdItem.Count, trCharPiece, EItemIconOptions.StyleSubInfoGray)?
-                .Transform.SetAsFirstSibling();
+            SceneObject? icon = VeUIUtils.CreateItemIcon(pieceRwdItem.Rwdtype, pieceRwdItem.MetaId, pieceRwdItem.Count, trCharPiece, EItemIconOptions.StyleSubInfoGray);
+            if (icon != null)
+            {
+                icon.Transform.SetAsFirstSibling();
+                icon.Transform.LocalScale = new System.Numerics.Vector3(PieceScale, PieceScale, 1f);
+            }
         }
     }
+
+    /// <summary>The piece card's size on this screen, against the result list's icon.</summary>
+    public const float PieceScale = 2.1f;
 
     public void OnSkipEffect()
     {

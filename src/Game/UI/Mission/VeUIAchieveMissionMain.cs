@@ -63,6 +63,7 @@ public class VeUIAchieveMissionMain : VeUIWindow
         m_ScvIconAchieveItem?.RefillCells(true);
         m_ScvIconMissionItem?.SetScroll(0);
         m_ScvIconMissionItem?.RefillCells(true);
+        laidOutTab = null;
         _ = AchieveMissionInfoAsync();
     }
 
@@ -78,16 +79,22 @@ public class VeUIAchieveMissionMain : VeUIWindow
         if (!context.IsValid)
             return;
         m_EType = EAchieveMissionType.Mission;
+        laidOutTab = null;
         InitAchieveMission();
     }
+
+    // The tab whose order is laid out: a claim refreshes the rows where they stand, so that no Claim passes under
+    // the finger; the order is made again when the window opens or a tab is chosen.
+    private EAchieveMissionType? laidOutTab;
 
     public void InitAchieveMission()
     {
         SetWindow();
+        bool keep = laidOutTab == m_EType;
         if (m_EType == EAchieveMissionType.Mission)
-            SetMissionScView();
+            SetMissionScView(keep);
         else
-            SetAchieveScView();
+            SetAchieveScView(keep);
     }
 
     public void SetWindow()
@@ -137,36 +144,69 @@ public class VeUIAchieveMissionMain : VeUIWindow
         return c != 0 ? c : idA.CompareTo(idB);
     }
 
-    public void SetAchieveScView()
+    private static int AchieveType(VeAchieveItemData item) => VeTableManager.Achievement?[item.Id]?.Type ?? (int)item.Type;
+
+    public void SetAchieveScView(bool keepOrder = false)
     {
-        sortedAchieves.Clear();
+        var fresh = new List<VeAchieveItemData>();
         var seenTypes = new HashSet<int>();
         foreach (VeAchieveItemData item in VeDataManager.Instance.Achieve.Items)
         {
-            int type = VeTableManager.Achievement?[item.Id]?.Type ?? (int)item.Type;
-            if (seenTypes.Add(type))
-                sortedAchieves.Add(item);
+            if (seenTypes.Add(AchieveType(item)))
+                fresh.Add(item);
         }
-        sortedAchieves.Sort((a, b) => CompareBy(a.Id, a.Value >= AchieveTarget(a), a.IsComplete, b.Id, b.Value >= AchieveTarget(b), b.IsComplete));
-        Fill(m_ScvIconAchieveItem, sortedAchieves.Count, OnUpdateAchieve);
+        fresh.Sort((a, b) => CompareBy(a.Id, a.Value >= AchieveTarget(a), a.IsComplete, b.Id, b.Value >= AchieveTarget(b), b.IsComplete));
+        // A claimed step may hand its row to the type's next item: the row is kept by type.
+        Replace(sortedAchieves, keepOrder ? InPlaceOf(sortedAchieves, fresh, AchieveType) : fresh);
+        laidOutTab = EAchieveMissionType.Achieve;
+        Fill(m_ScvIconAchieveItem, sortedAchieves.Count, OnUpdateAchieve, !keepOrder);
     }
 
-    public void SetMissionScView()
+    public void SetMissionScView(bool keepOrder = false)
     {
-        sortedMissions.Clear();
-        sortedMissions.AddRange(VeDataManager.Instance.Mission.Items);
+        var fresh = new List<VeMissionItemData>(VeDataManager.Instance.Mission.Items);
         static long Target(VeMissionItemData m) => VeTableManager.Mission?[m.Id]?.Condi ?? long.MaxValue;
-        sortedMissions.Sort((a, b) => CompareBy(a.Id, a.Value >= Target(a), a.IsComplete, b.Id, b.Value >= Target(b), b.IsComplete));
-        Fill(m_ScvIconMissionItem, sortedMissions.Count, UpdateMission);
+        fresh.Sort((a, b) => CompareBy(a.Id, a.Value >= Target(a), a.IsComplete, b.Id, b.Value >= Target(b), b.IsComplete));
+        Replace(sortedMissions, keepOrder ? InPlaceOf(sortedMissions, fresh, static m => m.Id) : fresh);
+        laidOutTab = EAchieveMissionType.Mission;
+        Fill(m_ScvIconMissionItem, sortedMissions.Count, UpdateMission, !keepOrder);
     }
 
-    private static void Fill(VeUIScView? view, int count, Action<int, SceneObject> update)
+    /// <summary>The fresh rows in the order laid out before; rows that were not there follow in their sorted order.</summary>
+    public static List<T> InPlaceOf<T>(IReadOnlyList<T> laidOut, IReadOnlyList<T> fresh, Func<T, int> key)
+    {
+        var byKey = new Dictionary<int, T>();
+        foreach (T item in fresh)
+            byKey.TryAdd(key(item), item);
+        var list = new List<T>(fresh.Count);
+        foreach (T old in laidOut)
+        {
+            if (byKey.Remove(key(old), out T? item))
+                list.Add(item);
+        }
+        foreach (T item in fresh)
+        {
+            if (byKey.Remove(key(item)))
+                list.Add(item);
+        }
+        return list;
+    }
+
+    private static void Replace<T>(List<T> target, List<T> source)
+    {
+        if (ReferenceEquals(target, source))
+            return;
+        target.Clear();
+        target.AddRange(source);
+    }
+
+    private static void Fill(VeUIScView? view, int count, Action<int, SceneObject> update, bool reset = true)
     {
         if (view == null)
             return;
         view.OnUpdateItem = update;
         view.SetScroll(count);
-        view.RefillCells(true);
+        view.RefillCells(reset);
     }
 
     public void OnUpdateAchieve(int index, SceneObject cell)
@@ -219,10 +259,9 @@ public class VeUIAchieveMissionMain : VeUIWindow
 
     public void OnBtnTabMission() => SwitchTab(EAchieveMissionType.Mission);
 
+    // Choosing a tab, the shown one too, lays its rows out in order again.
     private void SwitchTab(EAchieveMissionType tab)
     {
-        if (tab == m_EType)
-            return;
         m_EType = tab;
         SetWindow();
         if (tab == EAchieveMissionType.Mission)

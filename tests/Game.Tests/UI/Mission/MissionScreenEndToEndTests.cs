@@ -60,7 +60,47 @@ public sealed class MissionScreenEndToEndTests
 
         Assert.Equal(books + 2, VeDataManager.Instance.Material.GetCount(10001));
         Assert.Equal("40", main.m_txMissionPoint!.Text);
-        Assert.Equal(new[] { 2903, 2901, 2902 }, main.sortedMissions.Select(m => m.Id));
+        // The claimed row keeps its place until the tab is chosen again.
+        Assert.Equal(new[] { 2902, 2903, 2901 }, main.sortedMissions.Select(m => m.Id));
+    }
+
+    [Fact]
+    public void A_claimed_row_keeps_its_place_under_the_finger_until_the_tab_is_chosen_again_or_the_window_reopened()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.Get<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Missions")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAchieveMissionMain>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m
+            && m.sortedMissions.Count > 0 && Rows().Count(r => r.m_Mission != null) == m.sortedMissions.Count), "the mission rows");
+        VeUIAchieveMissionMain main = world.Find<VeUIAchieveMissionMain>()!;
+        int[] opened = main.sortedMissions.Select(m => m.Id).ToArray();
+        VeUISAchieveMissionItem first = Rows().Single(r => r.m_Mission?.Id == opened[0]);
+        VeUISAchieveMissionItem second = Rows().Single(r => r.m_Mission?.Id == opened[1]);
+        Assert.Equal(EAchieveMissionStatus.Reward, first.Status);
+        Assert.Equal(EAchieveMissionStatus.Reward, second.Status);
+        global::System.Numerics.Vector3 secondAt = second.m_goReward!.Transform.Position;
+
+        world.Tap(first.m_goReward!);
+        world.Require(world.StepUntil(() => Requests(world, "MissionCompleteReq") == 1 && VeDataManager.Instance.Mission.Items.Single(m => m.Id == opened[0]).IsComplete
+            && Rows().SingleOrDefault(r => r.m_Mission?.Id == opened[0]) is { Status: EAchieveMissionStatus.Finish }), "the first claim");
+        world.Find<VeUIGetReward>()?.Close();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "the missions on top");
+
+        // The done row stays first and the next Claim is where it was: a second tap there claims it.
+        Assert.Equal(opened, main.sortedMissions.Select(m => m.Id));
+        VeUISAchieveMissionItem next = Rows().Single(r => r.m_Mission?.Id == opened[1]);
+        Assert.Equal(EAchieveMissionStatus.Reward, next.Status);
+        Assert.Equal(secondAt, next.m_goReward!.Transform.Position);
+        world.Tap(next.m_goReward!);
+        world.Require(world.StepUntil(() => Requests(world, "MissionCompleteReq") == 2 && VeDataManager.Instance.Mission.Items.Single(m => m.Id == opened[1]).IsComplete), "the second claim");
+        world.Find<VeUIGetReward>()?.Close();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "the missions on top");
+        Assert.Equal(opened, main.sortedMissions.Select(m => m.Id));
+
+        // Choosing the daily tab again lays the rows out anew: the done ones go last.
+        world.Tap(main.SceneObject.FindChild("Panel/Tabs/TabMission")!);
+        world.Require(world.StepUntil(() => main.sortedMissions[0].Id == opened[2]), "the new order");
+        Assert.Equal(new[] { opened[2], opened[0], opened[1] }, main.sortedMissions.Select(m => m.Id));
     }
 
     [Fact]
