@@ -253,8 +253,11 @@ public static partial class DevEntrySweep
             if (OwnWindow.TryGetValue(entry, out Type? ownWindow))
             {
                 // Some entries walk on from the screen they open first; the wait is for the one they name.
+                // A pop-up the screen opens over itself (the VIP grades on a device's first visit of the day) is
+                // the screen shown too: whether it is up yet when the test looks depends on the machine's pace.
                 bool OwnOnTop() => watchdog.Beat() && Top() is { } t && t.SceneObject.ActiveInHierarchy
-                    && (t.GetType() == ownWindow || FightsOn.Contains(entry) && t is VeUIBattle or VeUIBattleResult);
+                    && (t.GetType() == ownWindow || t.OpenType == EUIOpenType.PopUp && t.PrevWindow?.GetType() == ownWindow
+                        || FightsOn.Contains(entry) && t is VeUIBattle or VeUIBattleResult);
                 bool onTop = world.StepUntil(OwnOnTop, 20);
                 // On a loaded machine the answer a screen opens on can come after that: wait on the wire and the
                 // windows, then look again.
