@@ -356,19 +356,48 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
     }
 
     private float m_panelFullHeight = -1f;
+    private float m_recordFullHeight = -1f;
+    private float m_rewardsFullY;
 
-    // Without its rewards box the panel closes up under the record, so no empty band stands above OK.
+    // The record closes up under its longest list and the panel under the record (and the rewards box when the
+    // fight paid something), so no empty band stands above OK.
     private void FitPanel(bool rewardsShown, Transform? box)
     {
         if (SceneObject.FindChild("Panel")?.Transform is not RectTransform panel || box is not RectTransform boxRect)
             return;
+        RectTransform? record = box.Parent?.SceneObject.FindChild("Record")?.Transform as RectTransform;
         if (m_panelFullHeight < 0f)
+        {
             m_panelFullHeight = panel.SizeDelta.Y;
-        float cut = rewardsShown ? 0f : boxRect.SizeDelta.Y + RewardBoxGap;
+            m_recordFullHeight = record?.SizeDelta.Y ?? 0f;
+            m_rewardsFullY = boxRect.AnchoredPosition.Y;
+        }
+        float recordCut = record == null ? 0f : Math.Max(0f, m_recordFullHeight - RecordHeightFor(record));
+        foreach (SceneObject? side in new[] { m_goWin, m_goLose })
+        {
+            if (side?.FindChild("Record")?.Transform is RectTransform r)
+                r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X, m_recordFullHeight - recordCut);
+            if (side?.FindChild("Rewards")?.Transform is RectTransform b)
+                b.AnchoredPosition = new System.Numerics.Vector2(b.AnchoredPosition.X, m_rewardsFullY + recordCut);
+        }
+        float cut = recordCut + (rewardsShown ? 0f : boxRect.SizeDelta.Y + RewardBoxGap);
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_panelFullHeight - cut);
     }
 
+    // The height the longer side's rows take under the column captions; the template's height when they need more.
+    private float RecordHeightFor(RectTransform record)
+    {
+        int rows = Math.Max(AllyRows.Count, EnemyRows.Count);
+        VeUISBattleResultActorInfo? first = AllyRows.Count > 0 ? AllyRows[0] : EnemyRows.Count > 0 ? EnemyRows[0] : null;
+        if (rows == 0 || first?.SceneObject.Transform is not RectTransform row
+            || record.SceneObject.FindChild("Allies")?.Transform is not RectTransform list)
+            return m_recordFullHeight;
+        float spacing = list.SceneObject.GetComponent<Engine.UI.VerticalLayoutGroup>()?.Spacing ?? 0f;
+        return -list.AnchoredPosition.Y + rows * row.SizeDelta.Y + (rows - 1) * spacing + RecordFoot;
+    }
+
     private const float RewardBoxGap = 20f;
+    private const float RecordFoot = 24f;
 
     /// <summary>The box the rewards stand in, shown only when the fight paid something.</summary>
     public SceneObject? RewardBox(bool win) => (win ? m_trWinItemRoot : m_trLoseItemRoot)?.Parent?.SceneObject;
