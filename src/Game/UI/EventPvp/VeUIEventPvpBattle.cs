@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -384,16 +385,28 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_panelFullHeight - cut);
     }
 
-    // The height the longer side's rows take under the column captions; the template's height when they need more.
+    // The height the rows take under the column captions, measured once they are laid out; the template's height
+    // when they need more.
     private float RecordHeightFor(RectTransform record)
     {
-        int rows = Math.Max(AllyRows.Count, EnemyRows.Count);
-        VeUISBattleResultActorInfo? first = AllyRows.Count > 0 ? AllyRows[0] : EnemyRows.Count > 0 ? EnemyRows[0] : null;
-        if (rows == 0 || first?.SceneObject.Transform is not RectTransform row
-            || record.SceneObject.FindChild("Allies")?.Transform is not RectTransform list)
+        if (AllyRows.Count + EnemyRows.Count == 0)
             return m_recordFullHeight;
-        float spacing = list.SceneObject.GetComponent<Engine.UI.VerticalLayoutGroup>()?.Spacing ?? 0f;
-        return -list.AnchoredPosition.Y + rows * row.SizeDelta.Y + (rows - 1) * spacing + RecordFoot;
+        foreach (string list in new[] { "Allies", "Enemies" })
+        {
+            if (record.SceneObject.FindChild(list)?.Transform is RectTransform rt)
+                LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
+        }
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        float lowest = 0f;
+        foreach (VeUISBattleResultActorInfo row in AllyRows.Concat(EnemyRows))
+        {
+            if (row.SceneObject.Transform is not RectTransform rt)
+                continue;
+            rt.GetWorldCorners(corners);
+            foreach (System.Numerics.Vector3 c in corners)
+                lowest = Math.Min(lowest, record.InverseTransformPoint(c).Y - record.Rect.YMax);
+        }
+        return -lowest + RecordFoot;
     }
 
     private const float RewardBoxGap = 20f;
