@@ -396,15 +396,14 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
             if (record.SceneObject.FindChild(list)?.Transform is RectTransform rt)
                 LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
         }
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        // A row's own size is not worked out until the frame is drawn: its foot is its place less its template height.
         float lowest = 0f;
         foreach (VeUISBattleResultActorInfo row in AllyRows.Concat(EnemyRows))
         {
             if (row.SceneObject.Transform is not RectTransform rt)
                 continue;
-            rt.GetWorldCorners(corners);
-            foreach (System.Numerics.Vector3 c in corners)
-                lowest = Math.Min(lowest, record.InverseTransformPoint(c).Y - record.Rect.YMax);
+            float foot = record.InverseTransformPoint(rt.Position).Y - record.Rect.YMax - rt.SizeDelta.Y * rt.Pivot.Y * rt.LocalScale.Y;
+            lowest = Math.Min(lowest, foot);
         }
         return -lowest + RecordFoot;
     }
