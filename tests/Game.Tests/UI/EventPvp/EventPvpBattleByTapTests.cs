@@ -389,6 +389,8 @@ public sealed class EventPvpBattleByTapTests
         world.Tap(skip);
         VeUIWindow result = WaitOpened(world, mode.Result);
         if (name == "twelve")
+            Assert.True(world.StepUntil(() => ((VeUIEventTwelvePvpResult)result).Fitted), "the twelve result fitted to its rows");
+        if (name == "twelve")
             ReadTwelveResult(Assert.IsType<VeUIEventTwelvePvpResult>(result), (VeUIEventTwelvePvpBattle)fight);
         else
             ReadTripleResult(world, Assert.IsType<VeUIEventTriplePvpResult>(result), (VeUIEventTriplePvpBattle)fight);
