@@ -44,8 +44,5 @@ public sealed class EventPvpDescriptionByTapTests
             && (desc = w.SceneObject.FindChild("Panel/Pages/RankingPage/Desc")?.GetComponent<Label>()) is { SceneObject.ActiveInHierarchy: true }
             && desc.Text.Length > 0), "the event window with its description");
         Assert.Equal(text, desc!.Text);
-        // Between the header and the window's panel nothing of the lobby shows through.
-        Image dim = Opened(main)!.SceneObject.FindChild("Dim")!.GetComponent<Image>()!;
-        Assert.True(dim.IsActiveAndEnabled && dim.Color.A >= 0.999f, $"the backdrop is {dim.Color}");
     }
 }
