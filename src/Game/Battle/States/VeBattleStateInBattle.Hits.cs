@@ -408,11 +408,37 @@ public partial class VeBattleStateInBattle
     /// The fall mark stands on the fallen fighter, at the field's scale: a band across the whole field would hide the
     /// living fighters' bars and read as the battle's end.
     /// </summary>
-    public static void OverFallen(SceneObject mark, VeBattleActor fallen, float scale)
+    public static void OverFallen(SceneObject mark, VeBattleActor fallen, float scale, RectTransform? field = null)
     {
         Transform? slot = fallen.Transform.Parent;
         mark.Transform.Position = slot != null ? slot.TransformPoint(new Vector3(0f, FallMarkHeight, 0f)) : fallen.Transform.Position;
         mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (field != null && mark.Transform is RectTransform rect)
+            KeepInside(rect, field, FallMarkMargin);
+    }
+
+    /// <summary>The room a fall mark keeps from the field's sides: a fighter at the edge would push it off.</summary>
+    public const float FallMarkMargin = 16f;
+
+    private static void KeepInside(RectTransform rect, RectTransform field, float margin)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = field.InverseTransformPoint(corners[i]).X;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x);
+        }
+        Rect room = field.Rect;
+        if (max - min + 2f * margin > room.Width)
+            return;
+        float shift = min < room.X + margin ? room.X + margin - min : max > room.XMax - margin ? room.XMax - margin - max : 0f;
+        if (shift == 0f)
+            return;
+        Vector3 at = field.InverseTransformPoint(rect.Position);
+        rect.Position = field.TransformPoint(at with { X = at.X + shift });
     }
 
     public void DeadCutIn(float time)
@@ -431,7 +457,7 @@ public partial class VeBattleStateInBattle
             if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
                 rect.AnchoredPosition = new Vector2(0f, 100f);
             if (character != null)
-                OverFallen(cut, character, FieldScale(character));
+                OverFallen(cut, character, FieldScale(character), ui.Transform as RectTransform);
             cut.SetLayerRecursively(ui.BattleLayer);
         }
         if (VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow == ui && character != null)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -356,19 +357,71 @@ public class VeUIEventTwelvePvpResult : VeUIBattleResult
     }
 
     private float m_panelFullHeight = -1f;
+    private float m_recordFullHeight = -1f;
+    private float m_rewardsFullY;
+    private bool m_rewardsShown;
+    private RectTransform? m_rewardsBox;
+    private bool m_fitPending;
 
-    // Without its rewards box the panel closes up under the record, so no empty band stands above OK.
+    /// <summary>Whether the panel has closed up under the rows (done once they have been laid out and drawn).</summary>
+    public bool Fitted => !m_fitPending;
+
+    // The record closes up under its longest list and the panel under the record (and the rewards box when the
+    // fight paid something), so no empty band stands above OK. The rows' sizes are known only once a frame has
+    // laid them out: the record is fitted then.
     private void FitPanel(bool rewardsShown, Transform? box)
     {
         if (SceneObject.FindChild("Panel")?.Transform is not RectTransform panel || box is not RectTransform boxRect)
             return;
         if (m_panelFullHeight < 0f)
+        {
             m_panelFullHeight = panel.SizeDelta.Y;
-        float cut = rewardsShown ? 0f : boxRect.SizeDelta.Y + RewardBoxGap;
+            m_recordFullHeight = (box.Parent?.SceneObject.FindChild("Record")?.Transform as RectTransform)?.SizeDelta.Y ?? 0f;
+            m_rewardsFullY = boxRect.AnchoredPosition.Y;
+        }
+        m_rewardsShown = rewardsShown;
+        m_rewardsBox = boxRect;
+        Apply(panel, 0f);
+        m_fitPending = AllyRows.Count + EnemyRows.Count > 0;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!m_fitPending || m_rewardsBox?.Parent?.SceneObject.FindChild("Record")?.Transform is not RectTransform record
+            || SceneObject.FindChild("Panel")?.Transform is not RectTransform panel)
+            return;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        float lowest = 0f;
+        foreach (VeUISBattleResultActorInfo row in AllyRows.Concat(EnemyRows))
+        {
+            if (row.SceneObject.Transform is not RectTransform rt)
+                continue;
+            rt.GetWorldCorners(corners);
+            if (corners[0] == corners[2])
+                return;
+            foreach (System.Numerics.Vector3 c in corners)
+                lowest = Math.Min(lowest, record.InverseTransformPoint(c).Y - record.Rect.YMax);
+        }
+        m_fitPending = false;
+        Apply(panel, Math.Max(0f, m_recordFullHeight + lowest - RecordFoot));
+    }
+
+    private void Apply(RectTransform panel, float recordCut)
+    {
+        foreach (SceneObject? side in new[] { m_goWin, m_goLose })
+        {
+            if (side?.FindChild("Record")?.Transform is RectTransform r)
+                r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X, m_recordFullHeight - recordCut);
+            if (side?.FindChild("Rewards")?.Transform is RectTransform b)
+                b.AnchoredPosition = new System.Numerics.Vector2(b.AnchoredPosition.X, m_rewardsFullY + recordCut);
+        }
+        float cut = recordCut + (m_rewardsShown ? 0f : (m_rewardsBox?.SizeDelta.Y ?? 0f) + RewardBoxGap);
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_panelFullHeight - cut);
     }
 
     private const float RewardBoxGap = 20f;
+    private const float RecordFoot = 24f;
 
     /// <summary>The box the rewards stand in, shown only when the fight paid something.</summary>
     public SceneObject? RewardBox(bool win) => (win ? m_trWinItemRoot : m_trLoseItemRoot)?.Parent?.SceneObject;

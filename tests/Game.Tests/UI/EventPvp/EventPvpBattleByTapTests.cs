@@ -155,6 +155,9 @@ public sealed class EventPvpBattleByTapTests
             Assert.DoesNotContain(seen, o => o.Overlaps(r));
             seen.Add(r);
         }
+        // The record ends under its longest list: no empty band below the last row.
+        float lowest = seen.Min(r => r.Y);
+        Assert.True(lowest - allyColumn.Y <= 30f, $"the last row ends at {lowest}, the record at {allyColumn.Y}");
 
         SceneObject shown = res.delta_point < 0 ? result.m_goEventTripleDeltaPointMinus! : result.m_goEventTripleDeltaPointPlus!;
         SceneObject hidden = res.delta_point < 0 ? result.m_goEventTripleDeltaPointPlus! : result.m_goEventTripleDeltaPointMinus!;
@@ -385,6 +388,8 @@ public sealed class EventPvpBattleByTapTests
         Assert.True(world.StepUntil(() => skip.ActiveInHierarchy));
         world.Tap(skip);
         VeUIWindow result = WaitOpened(world, mode.Result);
+        if (name == "twelve")
+            Assert.True(world.StepUntil(() => ((VeUIEventTwelvePvpResult)result).Fitted), "the twelve result fitted to its rows");
         if (name == "twelve")
             ReadTwelveResult(Assert.IsType<VeUIEventTwelvePvpResult>(result), (VeUIEventTwelvePvpBattle)fight);
         else

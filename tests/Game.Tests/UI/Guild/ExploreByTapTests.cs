@@ -75,6 +75,7 @@ public sealed class ExploreByTapTests
         world.Tap(Shown(play.SceneObject.FindChild("Bottom/BtnPlay"), "Play"));
         world.Require(world.StepUntil(() => play.m_txSlider.Text == "660/1,000"), "the gauge at the new score, read " + play.m_txSlider.Text);
         Assert.Equal(0.66f, play.m_Slider!.Value, 3);
+        Assert.DoesNotContain(VeTableManager.GetString(VeUIExplorePlay.LineNoPoints)!, world.Boxes.Lines);
         int infos = Sent<ExploreInfoReq>(world);
         world.Tap(Shown(play.SceneObject.FindChild("Header/BtnClose"), "the play screen's close"));
         world.Require(world.StepUntil(() => !play.IsOpened && Sent<ExploreInfoReq>(world) > infos && main.Cells.Count == 2 && TitleWorld.NetIdle), "the picnic window again");

@@ -83,6 +83,7 @@ public sealed class ExploreCooldownByTapTests
                 world.Require(world.StepUntil(() => mine.m_txDeltaScore!.Text == "+0" && TitleWorld.NetIdle), "the play that scored nothing, read \"" + mine.m_txDeltaScore!.Text + "\"");
                 Assert.Equal(before.ToNumberString(), mine.m_txDamage!.Text);
                 Assert.Equal(gauge, play.m_txSlider.Text);
+                Assert.Contains(VeTableManager.GetString(VeUIExplorePlay.LineNoPoints)!, world.Boxes.Lines);
                 world.Require(world.StepUntil(() => Cooling(play)), "the cooldown after the play");
                 AssertPlaysLeftWhileResting(play, left, free);
 

@@ -163,7 +163,18 @@ public sealed class GuildLobbyEndToEndTests
         world.Tap(give);
         world.Require(world.StepUntil(() => world.Boxes.Lines.Last() == VeTableManager.GetString(VeUIGuildDonate.LineNotTaken)), "the donation refused in words");
         Assert.Equal(0, donate.m_iDonateCount);
+
+        // The answer's line, drawn as the game draws it, stands clear of the pop-up's title.
+        VeUIUtils.DrawLineMsgWindow(VeTableManager.GetString(VeUIGuildDonate.LineNotTaken)!);
+        VeUIMessageLine line = VeUIManager.Instance.UIRootPopup!.SceneObject.GetComponentInChildren<VeUIMessageLine>()!;
+        world.Require(world.StepUntil(() => line.m_trMsgPos!.ChildCount > 0), "the line drawn");
+        Canvas.ForceUpdateCanvases();
+        Rect said = OnScreen(line.m_trMsgPos!.GetChild(0).SceneObject), title = OnScreen(donate.SceneObject.FindChild("Panel/TitleBar")!);
+        Assert.False(said.Overlaps(title), $"the line at {said} over the title at {title}");
     }
+
+    private static Rect OnScreen(SceneObject obj) =>
+        RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
 
     private static SceneObject? TopHit(SceneObject control)
     {

@@ -120,6 +120,11 @@ public sealed class GuildRaidByTapTests
         world.Tap(ButtonFor(world.Find<VeUIGuildRaidResult>()!.SceneObject, "OnBtnOk"));
         world.Require(world.StepUntil(() => !party.IsOpened && main.BtnTry!.SceneObject.Transform.Find("Extra")!.SceneObject.ActiveSelf && TitleWorld.NetIdle), "the raid window after the try");
 
+        // The raid window's button asks the same diamond price as the party screen.
+        SceneObject mainExtra = main.BtnTry!.SceneObject.Transform.Find("Extra")!.SceneObject;
+        Assert.Equal(VeTableManager.GuildRaidExtraPlay![1]!.CostDia.ToNumberString(), mainExtra.FindChild("Price")!.GetComponent<Label>()!.Text);
+        Assert.True(mainExtra.FindChild("Dia")?.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite.Name: "Com_Icon_Dia_01" }, "the raid window's diamond mark");
+
         // The next try opens on the same party, priced in diamonds.
         party = TapTry(world, main);
         Assert.Equal(picked, party.m_listPartySet.Where(id => id != 0));
@@ -187,6 +192,12 @@ public sealed class GuildRaidByTapTests
             VeUIGuildRaidBattle hud = world.Find<VeUIGuildRaidBattle>()!;
             List<BattleStartProto> pages = VeDataManager.Instance.GuildRaid.ListForRaidResult;
             Assert.Equal(falls ? 1 : global::LocalServer.Features.GuildRaid.GuildRaidRules.BattlesPerTry, pages.Count);
+
+            // The points line's caption and figure keep a margin inside their box.
+            Canvas.ForceUpdateCanvases();
+            Rect box = ScreenRect(result.SceneObject.FindChild("Panel/Points")!);
+            Rect cap = ScreenRect(result.SceneObject.FindChild("Panel/Points/Cap")!), value = ScreenRect(result.SceneObject.FindChild("Panel/Points/Value")!);
+            Assert.True(cap.X - box.X >= 6f && box.XMax - value.XMax >= 6f, $"caption {cap} and figure {value} in the box {box}");
 
             // From the last page back to the first, by the arrows.
             for (int page = pages.Count - 1; page >= 0; page--)

@@ -19,6 +19,7 @@ public class VeUIExplorePlay : VeUIWindow
     public const string Template = "Explore/Explore_Play";
     public const string RowTemplate = "Explore/Explore_PlayerCell";
     public const int LineCooling = 2002384;
+    public const int LineNoPoints = 2002385;
     public const int PlaysLeftCap = 2561003;
     public const int NextPlayCap = 2561004;
     public const int NoPlaysCap = 2561005;
@@ -333,6 +334,7 @@ public class VeUIExplorePlay : VeUIWindow
             if (!context.IsValid)
                 return;
             StartCool(idx);
+            int scoreBefore = m_iMyScore;
             VeDataManager.Instance.Explore.Update(res.explore_change_list);
             VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list);
             changes.Apply();
@@ -347,6 +349,11 @@ public class VeUIExplorePlay : VeUIWindow
                 if (change?.explore_change_member_update?.update_member is not { } member)
                     continue;
                 UpdateUserInfo(member, res.meta_id, gain);
+                if (member.member_idx != UserIdx)
+                    continue;
+                // A play that scored nothing is said in words: a "+0" on the row is easy to miss.
+                if (member.score == scoreBefore)
+                    VeUIUtils.DrawLineMsg(VeTableManager.GetString(LineNoPoints) ?? "");
                 UpdateMyRecord(member.score);
             }
         }

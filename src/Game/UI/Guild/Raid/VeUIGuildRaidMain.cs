@@ -174,7 +174,12 @@ public class VeUIGuildRaidMain : VeUIWindow
         extra?.SetActive(showExtra);
         cap?.SetActive(!showExtra);
         if (showExtra)
+        {
             VeUIText.Set(extra?.Transform.Find("Count")?.SceneObject.GetComponent<Label>(), VeTableManager.GetString(2002111, state.Left.ToString(), state.Count.ToString()) ?? "");
+            // The same price the party screen asks for this try.
+            int? price = VeUIGuildRaidPartySetting.Price(VeUIGuildRaidPartySetting.NextTry(raid.RaidData, VeDataManager.Instance.User?.UserIdx ?? 0));
+            VeUIText.Set(extra?.Transform.Find("Price")?.SceneObject.GetComponent<Label>(), price?.ToNumberString() ?? "-");
+        }
         BtnTry.Interactable = state.Interactable;
     }
 
