@@ -100,7 +100,11 @@ public sealed class GachaShowcaseLayoutTests
             AssertClear(showcase, share.FindChild(part)!, "the share block's " + part);
             Assert.False(Overlap(box, confirm), $"the share block's {part} {box} lies over the confirm button {confirm}");
             Assert.True(box.XMin >= screen.XMin && box.XMax <= screen.XMax && box.YMin >= screen.YMin && box.YMax <= screen.YMax, $"{part} {box} off the screen {screen}");
+            // Nor over the lit stand panel the figure stands in.
+            Assert.False(Overlap(box, ScreenRect(showcase.SceneObject.FindChild("Glow")!)), $"the share block's {part} {box} lies over the stand panel");
         }
+        // The stand panel starts below the job and skills bar, not under it.
+        Assert.False(Overlap(ScreenRect(showcase.SceneObject.FindChild("Glow")!), ScreenRect(showcase.goBottom)), "the stand panel runs under the job and skills bar");
     }
 
     // A skill line too long for one line wraps between names: no line starts with the dot that parts them

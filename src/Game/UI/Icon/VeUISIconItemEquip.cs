@@ -60,7 +60,11 @@ public class VeUISIconItemEquip : VeUIIcon
     /// <summary>The least height, in screen design units, the level and enchant captions keep on a shrunk icon.</summary>
     public const float MinCaptionHeight = 32f;
 
-    private readonly Dictionary<Label, (float Font, int Max, System.Numerics.Vector2 Size)> captionSizes = new();
+    /// <summary>On a shrunk icon the level sits this far (icon units) above the icon's lower edge, in its corner.</summary>
+    public const float ShrunkLevelBottom = 4f;
+
+    private readonly Dictionary<Label, (float Font, int Max, System.Numerics.Vector2 Size, System.Numerics.Vector2 Position)> captionSizes = new();
+    private bool? jewelsShownUnshrunk;
 
     /// <summary>
     /// Drawn at <paramref name="scale"/> (a small slot), the level and enchant captions grow so that they still read
@@ -68,20 +72,38 @@ public class VeUISIconItemEquip : VeUIIcon
     /// </summary>
     public void ReadableAt(float scale)
     {
+        bool shrunk = scale > 0f && scale < 1f;
         foreach (Label? label in new[] { m_txLv, m_txEnchant })
         {
             if (label == null || label.SceneObject.Transform is not RectTransform rect)
                 continue;
-            if (!captionSizes.TryGetValue(label, out (float Font, int Max, System.Numerics.Vector2 Size) own))
-                captionSizes[label] = own = (label.FontSize, label.ResizeTextMaxSize, rect.SizeDelta);
+            if (!captionSizes.TryGetValue(label, out (float Font, int Max, System.Numerics.Vector2 Size, System.Numerics.Vector2 Position) own))
+                captionSizes[label] = own = (label.FontSize, label.ResizeTextMaxSize, rect.SizeDelta, rect.AnchoredPosition);
             // Only a shrunk icon grows its captions: an unshrunk one (every list the pool hands it to) keeps the template's.
-            float grow = scale <= 0f || scale >= 1f ? 1f : System.MathF.Max(1f, MinCaptionHeight / (own.Font * scale));
+            float grow = shrunk ? System.MathF.Max(1f, MinCaptionHeight / (own.Font * scale)) : 1f;
             label.FontSize = own.Font * grow;
             // A best-fit caption grows its ceiling with it.
             label.ResizeTextMaxSize = (int)System.MathF.Ceiling(own.Max * grow);
             // Taller, and wider up to the icon's own width: the caption stays inside its icon.
             float width = Transform is RectTransform box && box.SizeDelta.X > 0f ? box.SizeDelta.X - 16f : float.MaxValue;
             rect.SizeDelta = new System.Numerics.Vector2(System.MathF.Max(own.Size.X, System.MathF.Min(own.Size.X * grow, width)), own.Size.Y * grow);
+            // Grown where the template has it (above the sockets), the level would cover the middle of the picture:
+            // on a shrunk icon it goes down to the lower corner.
+            rect.AnchoredPosition = shrunk && label == m_txLv && grow > 1f ? new System.Numerics.Vector2(own.Position.X, ShrunkLevelBottom) : own.Position;
+        }
+        // The sockets would lie under the lowered level and are specks at that size: the item's tooltip lists them.
+        if (m_goJewelParent is { } jewels)
+        {
+            if (shrunk)
+            {
+                jewelsShownUnshrunk ??= jewels.ActiveSelf;
+                jewels.SetActive(false);
+            }
+            else if (jewelsShownUnshrunk is { } shown)
+            {
+                jewels.SetActive(shown);
+                jewelsShownUnshrunk = null;
+            }
         }
     }
 

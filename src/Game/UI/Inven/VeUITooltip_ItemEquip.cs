@@ -19,6 +19,7 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
     public const int TextSetRow = 2000143;
     public const int TextAtMax = 2000293;
     public const int TextReforgeGrade = 2001963;
+    public const int TextReforgeStep = 2003861;
     public const string ColorReforgeOn = "#FF8D00FF";
     public const string ColorReforgeOff = "#6C737CFF";
 
@@ -172,7 +173,8 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
             VeWornItemStats.CalcReforgeStat(equip.Enchant, row.AddStat, row.BaseStat, m_tableItemEquType?.ReforgeAdd ?? 0f, equip.Reforge));
         string color = m_canReforge ? ColorReforgeOn : ColorReforgeOff;
         SetColored(m_txReforge, VeUICommonText.Str(TextStat, StatusName(stat), StatusValue(stat, bonus)), color);
-        SetColored(m_txReforgeLv, "Lv : " + equip.Reforge.ToNumberString(), color);
+        // Named as the reforge window names the step, so the bonus beside it reads as the reforge's.
+        SetColored(m_txReforgeLv, VeUICommonText.Str(TextReforgeStep, equip.Reforge.ToNumberString()), color);
     }
 
     private static void SetColored(Label? label, string text, string color)

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -21,6 +22,13 @@ public sealed class CharacterSummonReturnTests
 
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
+
+    private static Rect ScreenRectOf(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
 
     private static bool MenusShown()
     {
@@ -70,6 +78,13 @@ public sealed class CharacterSummonReturnTests
         Assert.Equal(Summonable, preview.CharId);
         SceneObject summon = preview.SceneObject.FindChild("Panel/UI/BtnCollect")!;
         world.Require(world.StepUntil(() => summon.ActiveInHierarchy), "the summon button");
+        // The piece bar and its count end before the button: they read as two things, not one strip.
+        Rect button = ScreenRectOf(summon);
+        foreach (string part in new[] { "Panel/UI/Gauge", "Panel/UI/PieceCount" })
+        {
+            Rect shown = ScreenRectOf(preview.SceneObject.FindChild(part)!);
+            Assert.True(shown.X + shown.Width < button.X, $"{part} {shown} runs under the summon button {button}");
+        }
 
         world.Tap(summon);
         world.Require(world.StepUntil(() => world.Find<VeUIGacha>() is { } g && OnTop(g)), "the showcase on top");

@@ -9,7 +9,8 @@ namespace Game.Tests.UI.Character;
 
 /// <summary>
 /// The character screen draws her worn items on small slots: the level caption of each still reads (it was about 5 px
-/// tall in the window), stays inside its own icon, and an icon the slots give back shows its template's caption again.
+/// tall in the window), stays inside its own icon in its lower corner, and an icon the slots give back shows its
+/// template's caption and sockets again.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class EquipSlotCaptionByTapTests
@@ -56,6 +57,11 @@ public sealed class EquipSlotCaptionByTapTests
             Assert.True(caption.X >= box.X - 0.5f && caption.X + caption.Width <= box.X + box.Width + 0.5f
                 && caption.Y >= box.Y - 0.5f && caption.Y + caption.Height <= box.Y + box.Height + 0.5f,
                 $"{lv.Text} at {caption} outside its icon {box}");
+            // In the lower corner, not over the middle of the item's picture, and well under half the cell tall.
+            float middle = box.Y + box.Height / 2f;
+            Assert.False(caption.Y < middle && caption.Y + caption.Height > middle, $"{lv.Text} at {caption} across the middle of its icon {box}");
+            Assert.True(caption.Height <= box.Height * 0.4f, $"{lv.Text} {caption.Height:0.0} px tall in a {box.Height:0.0} px cell");
+            Assert.False(icon.m_goJewelParent!.ActiveInHierarchy, "the sockets drawn under the lowered level");
         }
 
         // Handed back, the icons are the bag's again: its cells show the template's caption (24).
@@ -64,7 +70,10 @@ public sealed class EquipSlotCaptionByTapTests
             && b.ShownIcon(0) is VeUISIconItemEquip), "the bag's equipment");
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
         for (int i = 0; bag.ShownIcon(i) is VeUISIconItemEquip cell; i++)
+        {
             Assert.Equal(24f, cell.m_txLv!.FontSize);
+            Assert.True(cell.m_goJewelParent!.ActiveSelf, "a bag cell lost its sockets");
+        }
 
         // Opened again, the bag takes its cells back out of the pool: each one still wears the template's caption
         // (they grew to 32, over the item's picture, once they had been handed out a second time).

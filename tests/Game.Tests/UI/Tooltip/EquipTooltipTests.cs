@@ -74,7 +74,7 @@ public sealed class EquipTooltipTests
         // Base (enchant's share): the two add up to the figure the enchant window starts from.
         VeTableItemEquData row = VeTableManager.ItemEquip![tooltip.Equip.Id]!;
         Assert.EndsWith(row.BaseStat.ToNumberString() + "(" + (row.AddStat * 7).ToNumberString() + ")", tooltip.m_txBaseOpt!.Text);
-        Assert.Equal("Lv : 2", tooltip.m_txReforgeLv!.Text);
+        Assert.Equal("Reforge R-2", tooltip.m_txReforgeLv!.Text);
         Assert.Equal(Engine.UI.Color.TryParseHex("#FF8D00FF", out Engine.UI.Color orange) ? orange : default, tooltip.m_txReforgeLv.Color);
         Assert.True(tooltip.m_goGodOpt1_Open!.ActiveSelf);
         Assert.False(tooltip.m_goGodOpt2_Open!.ActiveSelf);
