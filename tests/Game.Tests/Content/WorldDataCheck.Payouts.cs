@@ -61,6 +61,25 @@ public sealed partial class WorldDataCheck
     /// Each track of a pass rises step by step to its final reward: a step pays at least every good of the step
     /// before, and the final step pays more than any other (a premium ladder fell to 100 diamonds at its end).
     /// </summary>
+    /// <summary>
+    /// An equipment grade's frame is one of the five grade frames (icons 950021..950025, grey to gold), the palette
+    /// its draw gem's grade mark wears too; a higher grade never wears a lower frame.
+    /// </summary>
+    private IEnumerable<string> EquipGradeFrames()
+    {
+        long last = 0;
+        foreach (JsonObject grade in Table("ItemEquGrade").OfType<JsonObject>().OrderBy(r => L(r["Id"])))
+        {
+            long border = L(grade["Border"]);
+            if (border < 950021 || border > 950025 || Row("Icon", border) == null)
+                yield return $"ItemEquGrade {L(grade["Id"])}: frame {border} is not one of the grade frames";
+            else if (border < last)
+                yield return $"ItemEquGrade {L(grade["Id"])}: frame {border} falls below the lower grade's {last}";
+            else
+                last = border;
+        }
+    }
+
     private IEnumerable<string> PassTracksRise()
     {
         foreach (var pass in Table("PassStep").OfType<JsonObject>().Where(s => L(s["Group"]) > 0).GroupBy(s => L(s["Group"])))

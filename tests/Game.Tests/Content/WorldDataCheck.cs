@@ -127,6 +127,7 @@ public sealed partial class WorldDataCheck
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("a pass track rises to its final reward", c => c.PassTracksRise()),
+        ("every equipment grade wears a grade frame that never falls", c => c.EquipGradeFrames()),
         ("every VIP grade has a gold exchange a day", c => c.EveryGradeExchangesGold()),
         ("a period card pays at once what a bundle of its price does", c => c.PeriodCardsInLine()),
         ("an enchant's gold rises from a real first price", c => c.EnchantGoldRises()),

@@ -182,6 +182,8 @@ public sealed class WorldDataCheckTests
         ["a period card pays at once what a bundle of its price does"] = c => Row(c, "ShopPeriod", 401)["FirstRwd"] = 44004,
         // VIP 0 and VIP 1, every new player, had no gold exchange at all.
         ["every VIP grade has a gold exchange a day"] = c => Row(c, "Vip", 0)["GoldBuyToken"] = 0,
+        // Grades A and up named frames no icon row held, and drew the plainest frame of all.
+        ["every equipment grade wears a grade frame that never falls"] = c => Row(c, "ItemEquGrade", 6)["Border"] = 6,
         ["a pass track rises to its final reward"] = c => Row(c, "PassStep", 2910)["PremiumRwd"] = Row(c, "PassStep", 2902)["PremiumRwd"]!.GetValue<int>(),
         // The 0.99 daily pack's goods were sold again as the 19.99 Hero Package.
         ["no reward group is sold at two prices"] = c => Row(c, "ShopPackage", 4408)["Rwd"] = Row(c, "ShopPackage", 4401)["Rwd"]!.GetValue<int>(),

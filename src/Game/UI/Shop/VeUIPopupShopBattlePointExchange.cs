@@ -116,11 +116,9 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         if (passData == null || m_iExchangeCount < 1)
             return;
         long cost = (long)passData.ReqCnt * m_iExchangeCount;
+        // The check gives the one answer to a short balance (the diamond box, the gold line).
         if (!VeUIUtils.ReqCheckUserData((CostType)passData.CostType, 0, cost, true))
-        {
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(StrShort) ?? "");
             return;
-        }
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(VeUIShopPayMain.StrNotice) ?? "",
             VeUICommonText.Str(StrExchangeAsk, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString(), cost.ToNumberString(), CostName((CostType)passData.CostType)),
             EMessageBox.Ok_Cancel, () => _ = ExchangePointAsync(), null, EUIOpenType.PopUp);

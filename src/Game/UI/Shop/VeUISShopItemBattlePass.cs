@@ -135,7 +135,7 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
 
     /// <summary>
     /// Item icons carry no lock cover of their own, so the pass gives the icons it uses one: a light veil over the
-    /// icon, so the reward still shows through, with a small lock badge ("Icon") in its top right corner. It stays
+    /// icon, so the reward still shows through, with a small lock badge ("Icon") at its right edge. It stays
     /// with the pooled icon, hidden on its next hand-out.
     /// </summary>
     public static void EnsureLockCover(VeUIIcon icon)
@@ -158,12 +158,13 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
         SceneObject cover = LayerImage(LockCoverName, owner, System.Numerics.Vector2.Zero, new Color(0.08f, 0.06f, 0.12f, VeilAlpha), stretch: true);
         float side = owner.Transform is RectTransform box && box.SizeDelta.Y > 0f ? box.SizeDelta.Y : 180f;
         float badge = side * BadgeShare;
-        // The grey lock stands on a light plate in the corner, clear of the reward's picture.
+        // The grey lock stands on a light plate at the right edge, between the name band above and the count
+        // below: in the top corner it hid the good's name.
         SceneObject symbol = LayerImage("Icon", cover, new System.Numerics.Vector2(badge, badge), new Color(0.96f, 0.9f, 0.74f, 0.95f), stretch: false);
         if (symbol.Transform is RectTransform corner)
         {
-            corner.AnchorMin = corner.AnchorMax = corner.Pivot = System.Numerics.Vector2.One;
-            corner.AnchoredPosition = new System.Numerics.Vector2(-side * 0.04f, -side * 0.04f);
+            corner.AnchorMin = corner.AnchorMax = corner.Pivot = new System.Numerics.Vector2(1f, 0.5f);
+            corner.AnchoredPosition = new System.Numerics.Vector2(-side * 0.04f, 0f);
         }
         SceneObject mark = LayerImage("Lock", symbol, new System.Numerics.Vector2(badge * 0.82f, badge * 0.82f), Color.White, stretch: false);
         if (VeAssetManager.HasInstance)

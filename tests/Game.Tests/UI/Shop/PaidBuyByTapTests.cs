@@ -114,11 +114,17 @@ public sealed class PaidBuyByTapTests
         // Bought: every reached premium step reads its Claim with its reward unveiled, and one tap pays them all.
         ZN_PROTO.PassProto held = VeDataManager.Instance.ShopPass.Get(pass.passData!.Id)!;
         List<VeTablePassStepData> due = VeUIShopPayMain.PassSteps(pass.passData.Group).Where(s => s.ReqPoint <= held.pass_point).ToList();
+        // The at-once goods are the first step's premium reward: bought, that step is taken, on the server as here.
+        int atOnce = VeShopPass.AtOnceStep(pass.passData.Id);
+        Assert.Equal(VeUIShopPayMain.PassSteps(pass.passData.Group)[0].Step, atOnce);
+        Assert.Equal(atOnce, held.premium_step);
+        Assert.Equal(atOnce, Api(world).World.SampleAccount.Login.pass_list!.Single(p => p.meta_id == pass.passData.Id).premium_step);
         Assert.True(due.Count(s => s.Step > held.premium_step) > 1, "more than one reached premium step");
         world.Game.Host.Step(2);
-        List<VeUISShopItemBattlePass> reachedCells = steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.ReqPoint <= held.pass_point).ToList();
+        List<VeUISShopItemBattlePass> reachedCells = steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.ReqPoint <= held.pass_point && c.stepData.Step > atOnce).ToList();
         Assert.True(reachedCells.Count > 1, "reached steps in view");
         Assert.All(reachedCells, c => Assert.Equal((true, 0), (c.goPremiumRwdBtn!.ActiveSelf, c.Covered)));
+        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step == atOnce), c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
         long diamonds = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         long expected = diamonds;
         foreach (VeTablePassStepData s in due)

@@ -376,6 +376,7 @@ public sealed class PayShopEndToEndTests
         // Without the premium pass every premium reward shows the lock.
         world.Game.Host.Step(2);
         Assert.All(PremiumLocks(shop), l => Assert.Equal((true, true), l));
+        AssertLockBadgesClear(shop);
         AssertClaimedTagsClear(shop);
         AssertTabMarksClear(shop);
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
@@ -516,10 +517,49 @@ public sealed class PayShopEndToEndTests
             world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
         Assert.Equal("Diamonds", VeUIPopupShopBattlePointExchange.CostName(CostType.DiaFreeFirst));
         Assert.Equal(before + 100, VeDataManager.Instance.ShopPass.Get(8)!.pass_point);
+
+        // Short of diamonds: the shortage box is the one answer, with no line under it, and nothing is sent.
+        HandlerButtons.Tap(world, shop, "OnBtnInfo2");
+        Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
+        exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
+        VeDataManager.Instance.User!.DiaFree.Value = 0;
+        VeDataManager.Instance.User!.DiaPaid.Value = 0;
+        world.Boxes.AcceptQuestions = false;
+        (int shownBoxes, int lines) = (world.Boxes.Boxes.Count, world.Boxes.Lines.Count);
+        HandlerButtons.Tap(world, exchange, "OnBtnExchange");
+        Assert.True(world.StepUntil(() => world.Boxes.Boxes.Count > shownBoxes));
+        world.Game.Host.Step(5);
+        Assert.Equal((shownBoxes + 1, lines), (world.Boxes.Boxes.Count, world.Boxes.Lines.Count));
+        Assert.Equal((VeTableManager.GetString(2000163), VeTableManager.GetString(2000381)), (world.Boxes.Boxes[^1].Title, world.Boxes.Boxes[^1].Text));
+        Assert.Equal(1, Count(world, "PassPointBuyReq"));
     }
 
     /// <summary>Each premium reward icon of the shown pass cells: veiled, and with the lock symbol.</summary>
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    /// <summary>A lock badge covers none of its icon's words: the good's name and its count read in full.</summary>
+    private static void AssertLockBadgesClear(VeUIShopPayMain shop)
+    {
+        var cells = new List<VeUISShopItemBattlePass>();
+        shop.m_BattlePass!.scvItem!.SceneObject.GetComponentsInChildren(cells);
+        int badges = 0;
+        foreach (VeUISShopItemBattlePass cell in cells.Where(c => c.SceneObject.ActiveInHierarchy))
+        {
+            for (int i = 0; i < cell.m_trPremiumRwdRoot!.ChildCount; i++)
+            {
+                SceneObject icon = cell.m_trPremiumRwdRoot.GetChild(i).SceneObject;
+                SceneObject? badge = icon.GetComponent<VeUIIcon>()!.goLock?.FindChild("Icon");
+                if (badge is not { ActiveInHierarchy: true })
+                    continue;
+                badges++;
+                var labels = new List<Engine.UI.Label>();
+                icon.GetComponentsInChildren(labels);
+                foreach (Engine.UI.Label label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0))
+                    Assert.False(Overlap(ScreenBoxes.ScreenRect(badge), ScreenBoxes.ScreenRect(label.SceneObject)), $"step {cell.stepData?.Step}: the lock badge covers \"{label.Text}\"");
+            }
+        }
+        Assert.True(badges > 0, "no lock badge in view");
+    }
 
     /// <summary>A claimed step's tag sits inside its track's panel and over none of the track's reward icons.</summary>
     private static void AssertClaimedTagsClear(VeUIShopPayMain shop)

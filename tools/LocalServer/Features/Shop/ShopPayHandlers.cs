@@ -291,6 +291,8 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 return ZNResult.ZNR_INVALID_REWARD_TYPE;
             if (atOnce.Count > 0)
                 Mail(ctx, mailId, atOnce);
+            // That step's premium reward is paid now: its claim would pay it twice.
+            held.premium_step = Math.Max(held.premium_step, PassAtOnceStep(ctx.Tables, pass));
             ZNResult delivered = Deliver(ctx, 0, mailId, pass.VipExp, 1);
             if (delivered != ZNResult.ZNR_SUCCESS)
                 return delivered;
@@ -306,12 +308,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
     /// </summary>
     public static List<RwdItemProto>? PassAtOnce(ServerTables tables, VeTablePassData pass, AccountRandom random)
     {
-        VeTablePassStepData? first = null;
-        foreach (VeTablePassStepData s in tables.Of<VeTablePassStepData>())
-        {
-            if (s.Group == pass.Group && (first == null || s.Step < first.Step))
-                first = s;
-        }
+        VeTablePassStepData? first = FirstPassStep(tables, pass);
         var items = new List<RwdItemProto>();
         if (first == null || first.PremiumRwd <= 0)
             return items;
@@ -331,6 +328,24 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             }
         }
         return items;
+    }
+
+    /// <summary>The step whose premium reward the purchase pays at once (0 for none): the pass's first step.</summary>
+    public static int PassAtOnceStep(ServerTables tables, VeTablePassData pass)
+    {
+        VeTablePassStepData? first = FirstPassStep(tables, pass);
+        return first != null && first.PremiumRwd > 0 ? first.Step : 0;
+    }
+
+    private static VeTablePassStepData? FirstPassStep(ServerTables tables, VeTablePassData pass)
+    {
+        VeTablePassStepData? first = null;
+        foreach (VeTablePassStepData s in tables.Of<VeTablePassStepData>())
+        {
+            if (s.Group == pass.Group && (first == null || s.Step < first.Step))
+                first = s;
+        }
+        return first;
     }
 
     /// <summary>The first purchase of an account also mails the first-purchase reward, once.</summary>
