@@ -49,4 +49,24 @@ public sealed class CloseButtonRuleTests : IDisposable
         else
             Assert.Equal(new[] { finding }, findings);
     }
+
+    /// <summary>The drawn cross on a wider button keeps its square; stretched, it is found.</summary>
+    [Theory]
+    [InlineData(120, 90, false, "squashed close: UI/Test/Popup_Close Popup_Close/BtnClose stretches the drawn cross over 120 x 90 without keeping its square")]
+    [InlineData(120, 90, true, null)]
+    [InlineData(90, 90, false, null)]
+    public void The_drawn_cross_keeps_its_square(int width, int height, bool keep, string? finding)
+    {
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Close.json"),
+            "{ \"format\": 1, \"root\": { \"name\": \"Popup_Close\", \"children\": [ { \"name\": \"BtnClose\", \"rect\": { \"sizeDelta\": [" + width + ", " + height + "] }, \"components\": [ "
+            + "{ \"type\": \"Image\", \"fields\": { \"sprite\": { \"asset\": \"" + ContentCheck.CloseMark + "\" }" + (keep ? ", \"preserveAspect\": true" : "") + " } }, "
+            + "{ \"type\": \"Button\", \"fields\": { \"onClick\": [] } } ] } ] } }");
+
+        var findings = new ContentCheck(root).LetteredCloses();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
 }

@@ -35,11 +35,27 @@ public sealed partial class ContentCheck
         string here = isRoot ? name : path + "/" + name;
         if (HasComponent(node, "Button") && CrossOn(node) is { } cross)
             found.Add($"lettered close: {template} {here} is a button lettered \"{cross}\" where the drawn cross ({CloseMark}) belongs");
+        if (SquashedMark(node) is { } size)
+            found.Add($"squashed close: {template} {here} stretches the drawn cross over {size} without keeping its square");
         if (node.TryGetProperty("children", out JsonElement children))
         {
             foreach (JsonElement child in children.EnumerateArray())
                 WalkCloses(child, here, template, found, isRoot: false);
         }
+    }
+
+    /// <summary>The size of a button that draws the square close mark over a rect that is not square, stretching it.</summary>
+    private static string? SquashedMark(JsonElement node)
+    {
+        if (ImageOf(node) is not { } image || !image.TryGetProperty("sprite", out JsonElement s) || s.ValueKind != JsonValueKind.Object
+            || !s.TryGetProperty("asset", out JsonElement a) || a.GetString() != CloseMark)
+            return null;
+        if (image.TryGetProperty("preserveAspect", out JsonElement keep) && keep.ValueKind == JsonValueKind.True)
+            return null;
+        if (!node.TryGetProperty("rect", out JsonElement rect) || !rect.TryGetProperty("sizeDelta", out JsonElement size) || size.GetArrayLength() != 2)
+            return null;
+        double w = size[0].GetDouble(), h = size[1].GetDouble();
+        return w > 0 && h > 0 && w != h ? $"{w} x {h}" : null;
     }
 
     /// <summary>The cross typed on a button: its own label's text, or a child label's.</summary>
