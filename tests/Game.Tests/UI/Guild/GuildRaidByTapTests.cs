@@ -38,6 +38,22 @@ public sealed class GuildRaidByTapTests
         return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
     }
 
+    private static void TapGuild(TitleWorld world)
+    {
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
+    }
+
+    /// <summary>The guild lobby, its raid window and the raid opened there, all by taps.</summary>
+    private static VeUIGuildRaidMain OpenRunningRaid(TitleWorld world)
+    {
+        TapGuild(world);
+        VeUIGuildRaidMain main = TapRaid(world);
+        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
+        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        return main;
+    }
+
     private static VeUIGuildRaidMain TapRaid(TitleWorld world)
     {
         world.Tap(world.Find<VeUIGuildMain>()!.SceneObject.FindChild("Town/Buildings/Raid")!);
@@ -58,8 +74,7 @@ public sealed class GuildRaidByTapTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
+        TapGuild(world);
         VeUIGuildMain lobby = world.Find<VeUIGuildMain>()!;
         VeUIGuildRaidMain main = TapRaid(world);
 
@@ -159,11 +174,7 @@ public sealed class GuildRaidByTapTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
-        VeUIGuildRaidMain main = TapRaid(world);
-        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
-        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        VeUIGuildRaidMain main = OpenRunningRaid(world);
         world.Require(world.StepUntil(() => main.BtnRaidState is { ActiveInHierarchy: true }), "Standings");
         GameApi api = world.Server.GetService<GameApi>();
         var enemies = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies;
@@ -223,11 +234,7 @@ public sealed class GuildRaidByTapTests
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
-        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnGuild")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIGuildMain>() is { IsOpened: true } g && g.MemberIcons.Count > 0 && TitleWorld.NetIdle), "the guild lobby");
-        VeUIGuildRaidMain main = TapRaid(world);
-        world.Tap(ButtonFor(main.SceneObject, "OnBtnOpenRaid"));
-        world.Require(world.StepUntil(() => main.IsInProgressRaid && TitleWorld.NetIdle), "the running raid");
+        VeUIGuildRaidMain main = OpenRunningRaid(world);
         // The boss has taken a blow: its bar is not full.
         GameApi api = world.Server.GetService<GameApi>();
         var boss = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies[0];
