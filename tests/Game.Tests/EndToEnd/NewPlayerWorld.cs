@@ -71,6 +71,7 @@ public static class NewPlayerWorld
 
     private static string Play()
     {
+        SweepOldCopies(Path.Combine(Path.GetTempPath(), "new-player"), TimeSpan.FromHours(12));
         string root = Path.Combine(Path.GetTempPath(), "new-player", "played-" + Guid.NewGuid().ToString("N"));
         DataFolders device = Device(root);
         LocalGameServer server = TitleWorld.StartServer(o =>
@@ -89,6 +90,28 @@ public static class NewPlayerWorld
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         return root;
+    }
+
+    // Every copy is a few megabytes and a test process may be stopped before it could clean up: copies older than
+    // any run still going are taken away, or a machine that runs the tests day after day fills its disk.
+    private static void SweepOldCopies(string folder, TimeSpan age)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (string dir in Directory.GetDirectories(folder))
+        {
+            try
+            {
+                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir) > age)
+                    Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private static DataFolders Device(string root)
