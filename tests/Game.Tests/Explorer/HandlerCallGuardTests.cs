@@ -81,7 +81,6 @@ public sealed partial class HandlerCallGuardTests
         ["UI/Mail/MailboxEndToEndTests.cs"] = 3,
         ["UI/MessageBox/VeUIMessageBoxTests.cs"] = 3,
         ["UI/Mission/MissionScreenEndToEndTests.cs"] = 7,
-        ["UI/Mission/StarterMissionScreenTests.cs"] = 7,
         ["UI/Mission/TimeMissionScreenTests.cs"] = 3,
         ["UI/Option/SettingsEndToEndTests.cs"] = 13,
         ["UI/PartyRaid/PartyRaidScenarioTests.cs"] = 13,

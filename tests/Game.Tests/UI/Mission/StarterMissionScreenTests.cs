@@ -15,7 +15,7 @@ public sealed class StarterMissionScreenTests
     private static VeUIStarterMissionMain Open(TitleWorld world)
     {
         world.PlayToLobby();
-        world.Find<VeUIHome>()!.OnBtnStarterMission();
+        HandlerButtons.Tap(world, world.Find<VeUIHome>()!, nameof(VeUIHome.OnBtnStarterMission));
         world.Require(world.StepUntil(() => world.Find<VeUIStarterMissionMain>() is { IsOpened: true } m && m.dayCellList.Count > 0), "the starter missions");
         world.Game.Host.Step(3);
         return world.Find<VeUIStarterMissionMain>()!;
@@ -51,7 +51,7 @@ public sealed class StarterMissionScreenTests
         Assert.StartsWith("Next day in ", main.txNextTime!.Text);
 
         // A locked day still lists its missions with their progress.
-        main.dayCellList[2].OnBtnDay();
+        HandlerButtons.Tap(world, main.dayCellList[2], nameof(VeUIStarterDayCell.OnBtnDay));
         world.Game.Host.Step(2);
         // Today's log-in is the third: the log-in row is reached and comes first.
         Assert.Equal(new[] { 2956, 2955 }, main.tableDataList.Select(r => r.Id));
@@ -65,7 +65,7 @@ public sealed class StarterMissionScreenTests
         // And the locked day wears no red dot for it: nothing there can be claimed yet.
         Assert.False(main.dayCellList[2].goNewMark[0]!.ActiveSelf, "a red dot on the locked day 3");
 
-        main.dayCellList[0].OnBtnDay();
+        HandlerButtons.Tap(world, main.dayCellList[0], nameof(VeUIStarterDayCell.OnBtnDay));
         world.Game.Host.Step(2);
         Assert.Equal(new[] { 2952, 2951 }, main.tableDataList.Select(r => r.Id));
         VeUIStarterMissionCell row = Rows().Single(r => r.m_tableStarter!.Id == 2952);
@@ -73,9 +73,11 @@ public sealed class StarterMissionScreenTests
         Assert.Contains("5/5", row.m_txDesc!.Text);
         long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
 
-        row.OnBtnReward();
-        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
-        world.Game.Host.Step(2);
+        HandlerButtons.Tap(world, row, nameof(VeUIStarterMissionCell.OnBtnReward));
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true, SceneObject.ActiveInHierarchy: true }), "the reward pop-up");
+        VeUIGetReward reward = world.Find<VeUIGetReward>()!;
+        FreeTaps.TapWhenFree(world, reward.SceneObject.FindChild("Panel/Ok")!);
+        world.Require(world.StepUntil(() => !reward.IsOpened), "the reward pop-up closed");
         Assert.Equal(gold + 8000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
         Assert.Equal("Points: 2", main.txRwdPoint!.Text);
         Assert.Contains(2952, world.Server.GetService<GameApi>().World.SampleAccount.State.StarterMission.Rewarded);
@@ -83,7 +85,7 @@ public sealed class StarterMissionScreenTests
         Assert.Equal(new[] { 2952, 2951 }, main.tableDataList.Select(r => r.Id));
         Assert.Equal(EAchieveMissionStatus.Finish, Rows().Single(r => r.m_tableStarter!.Id == 2952).Status);
         // Chosen again, the day puts its claimed rows last.
-        main.dayCellList[0].OnBtnDay();
+        HandlerButtons.Tap(world, main.dayCellList[0], nameof(VeUIStarterDayCell.OnBtnDay));
         world.Game.Host.Step(2);
         Assert.Equal(new[] { 2951, 2952 }, main.tableDataList.Select(r => r.Id));
     }
@@ -101,13 +103,13 @@ public sealed class StarterMissionScreenTests
         Assert.False(cells[2].goArrow!.ActiveSelf);
         int requests = world.Journal.Count(l => l == "POST /api/StarterMissionSpecialRewardReq");
 
-        cells[1].OnBtnRwd();
+        HandlerButtons.Tap(world, cells[1], nameof(VeUIStarterRwdSpecialCell.OnBtnRwd));
         world.Game.Host.Step(3);
         Assert.True(world.Find<VeUITooltipRwdItem>() is { IsOpened: true });
         world.Find<VeUITooltipRwdItem>()!.Close();
         Assert.Equal(requests, world.Journal.Count(l => l == "POST /api/StarterMissionSpecialRewardReq"));
 
-        cells[0].OnBtnRwd();
+        HandlerButtons.Tap(world, cells[0], nameof(VeUIStarterRwdSpecialCell.OnBtnRwd));
         world.Require(world.StepUntil(() => VeDataManager.Instance.StarterMission.SpecialRewardStep == 1), "the special claim");
         world.Game.Host.Step(2);
         cells = Specials();
