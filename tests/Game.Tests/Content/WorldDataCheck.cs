@@ -83,6 +83,7 @@ public sealed partial class WorldDataCheck
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
+        ("every hunt boss is a monster no ordinary hunt stage fields", c => c.HuntBossesOfTheirOwn()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
         ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
@@ -649,6 +650,23 @@ public sealed partial class WorldDataCheck
             var chars = (JsonArray?)Row("BtlSet", L(r["BtlSet"]))?["Char"];
             if (chars == null || !chars.Select(L).Contains(L(r["BossChar"])))
                 yield return $"day dungeon {L(r["Id"])}: its tile's boss {L(r["BossChar"])} is not in its battle set {L(r["BtlSet"])}";
+        }
+    }
+
+    // A boss fight against the foe the stage's own hunt fields over and over is no boss fight to a player.
+    private IEnumerable<string> HuntBossesOfTheirOwn()
+    {
+        var hunted = new HashSet<long>();
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>())
+        {
+            foreach (JsonNode? s in (JsonArray)h["BtlSet"]!)
+                hunted.UnionWith(((JsonArray?)Row("BtlSet", L(s))?["Char"] ?? new JsonArray()).Select(L));
+        }
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>())
+        {
+            var chars = ((JsonArray?)Row("BtlSet", L(h["BtlSetBoss"]))?["Char"] ?? new JsonArray()).Select(L).ToList();
+            if (!chars.Any(c => !hunted.Contains(c)))
+                yield return $"hunt {L(h["Id"])}: its boss set {L(h["BtlSetBoss"])} fields only monsters of the ordinary hunt ({string.Join(", ", chars)})";
         }
     }
 
