@@ -27,7 +27,8 @@ public sealed class BDaughterObject : BObjectBase
         VePlayerView player = VePlayerView.Current;
         if (player.HasMainChar)
             return new StringValue(player.DaughterName);
-        return new StringValue(string.IsNullOrEmpty(Nickname) ? DefaultName : Nickname);
+        // Before she is named, the name the naming box offers (the one the intro battle calls her by).
+        return new StringValue(string.IsNullOrEmpty(Nickname) ? VeTableManager.GetString(VeUISCharNickName.StrSuggestedName) ?? DefaultName : Nickname);
     }
 
     public override MethodResult CallMethod(BlackboardType blackboard, string method, ref IBValue result, ReadOnlySpan<IBValue> parameters)

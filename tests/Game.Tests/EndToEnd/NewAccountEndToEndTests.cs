@@ -95,7 +95,7 @@ public sealed class NewAccountEndToEndTests
 
             world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
             world.Game.Host.Step();
-            Assert.Equal("Elena", select.m_uiCharNickname!.m_Input!.Text);
+            Assert.Equal(VeTableManager.GetString(VeUISCharNickName.StrSuggestedName), select.m_uiCharNickname!.m_Input!.Text);
             world.Tap(select.m_uiCharNickname.SceneObject.FindChild("Box/Confirm")!);
             world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
             world.Tap(select.m_uiJob!.SceneObject.FindChild("Toggles/Archer")!);
@@ -461,7 +461,7 @@ public sealed class NewAccountEndToEndTests
                 Assert.False(world.Find<VeUICharMainSelect>() is { IsOpened: true });
                 VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
                 VeUIHome home = world.Find<VeUIHome>()!;
-                world.Require(world.StepUntil(() => header.m_txNickName!.Text == "Gareth" && home.m_txCharName!.Text == "Elena"),
+                world.Require(world.StepUntil(() => header.m_txNickName!.Text == "Gareth" && home.m_txCharName!.Text == VeTableManager.GetString(VeUISCharNickName.StrSuggestedName)),
                     "the registered names in the lobby (header \"" + header.m_txNickName!.Text + "\", plate \"" + home.m_txCharName!.Text + "\")");
                 Assert.Equal(ZN_PROTO.JobType.JT_SWORDMAN, VeDataManager.Instance.User!.MainJobType);
                 Assert.DoesNotContain(world.Boxes.Boxes, b => b.Text.Contains("sample account", StringComparison.Ordinal));
