@@ -26,7 +26,8 @@ public sealed class NewAccountEndToEndTests
     private static TitleWorld StartNew() => TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
 
     /// <summary>Taps the story scene until the story window closes.</summary>
-    internal static void TapThroughStory(TitleWorld world, string what)
+    /// <summary>Taps through a story as its lines come; the speakers' name plates it showed go into <paramref name="plates"/>.</summary>
+    internal static void TapThroughStory(TitleWorld world, string what, HashSet<string>? plates = null)
     {
         world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
         VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
@@ -34,6 +35,8 @@ public sealed class NewAccountEndToEndTests
         {
             if (!story.IsOpened)
                 return true;
+            if (plates != null && story.m_trNameRoot is { SceneObject.ActiveInHierarchy: true } plate && plate.SceneObject.GetComponentInChildren<Label>() is { } name)
+                plates.Add(name.Text);
             SceneObject? touch = story.SceneObject.FindChild("Touch");
             if (touch != null && story.m_bNextTouch)
                 world.Tap(touch);
@@ -60,7 +63,11 @@ public sealed class NewAccountEndToEndTests
             VeDataPlatformHooks.SendAttributionEvent = (name, _) => events.Add(name);
             world.PressStart();
 
-            TapThroughStory(world, "the first intro story");
+            var plates = new HashSet<string>();
+            TapThroughStory(world, "the first intro story", plates);
+            // Before she is named the story calls her by the name her naming box will offer.
+            Assert.Contains(VeTableManager.GetString(VeUISCharNickName.StrSuggestedName)!, plates);
+            Assert.DoesNotContain("Daughter", plates);
             world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
             // The battle starts untouched and runs with no skip button, stage name or turn number; it is
             // announced as it opens and its completion only once it has closed by itself.
