@@ -28,7 +28,7 @@ public static class Monsters
     };
 
     /// <summary>The figure's size in battle units: small beasts are smaller than a grown fighter, a stone guard larger.</summary>
-    public static int Size(string name) => KindOf(name) switch
+    public static int Size(string name) => BriarKing.Is(name) ? BriarKing.Size : KindOf(name) switch
     {
         Kind.Slime or Kind.Sprout or Kind.Bat or Kind.Imp => 96,
         Kind.Goblin or Kind.Boar or Kind.Wolf or Kind.Wyrm or Kind.Lurker => 116,
@@ -101,6 +101,11 @@ public static class Monsters
         var glow = new SKColor(0xFF, 0xE0, 0x60);
         var steel = new SKColor(0xB8, 0xBE, 0xC8);
         var wood = new SKColor(0x7A, 0x50, 0x2E);
+        if (BriarKing.Is(name))
+        {
+            BriarKing.Draw(canvas, e);
+            return bitmap;
+        }
         switch (KindOf(name))
         {
             case Kind.Slime: // a dome with a shine and a grin

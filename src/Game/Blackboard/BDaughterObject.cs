@@ -27,7 +27,10 @@ public sealed class BDaughterObject : BObjectBase
         VePlayerView player = VePlayerView.Current;
         if (player.HasMainChar)
             return new StringValue(player.DaughterName);
-        return new StringValue(string.IsNullOrEmpty(Nickname) ? DefaultName : Nickname);
+        if (!string.IsNullOrEmpty(Nickname))
+            return new StringValue(Nickname);
+        // Before she is named, the name the naming box offers (the one the intro battle calls her by).
+        return new StringValue(VeTableManager.GetString(VeUISCharNickName.StrSuggestedName) is { Length: > 0 } offered ? offered : DefaultName);
     }
 
     public override MethodResult CallMethod(BlackboardType blackboard, string method, ref IBValue result, ReadOnlySpan<IBValue> parameters)

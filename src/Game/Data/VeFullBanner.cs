@@ -25,6 +25,9 @@ public class VeFullBanner
 
     public bool Showed => _showed;
 
+    /// <summary>Lets the banners open once more in this run: the server's day has moved on.</summary>
+    public void NewDay() => _showed = false;
+
     public IReadOnlyList<ClickedRecord> Records => (IReadOnlyList<ClickedRecord>?)_record?._list ?? Array.Empty<ClickedRecord>();
 
     public Task ShowPopupAsync(VeUIWindow? parent)

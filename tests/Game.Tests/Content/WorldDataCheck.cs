@@ -83,6 +83,8 @@ public sealed partial class WorldDataCheck
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
+        ("every hunt boss is a monster no ordinary hunt stage fields", c => c.HuntBossesOfTheirOwn()),
+        ("the naming box offers the daughter the name the opening battle calls her", c => c.OpeningDaughterName()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
         ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
@@ -649,6 +651,42 @@ public sealed partial class WorldDataCheck
             var chars = (JsonArray?)Row("BtlSet", L(r["BtlSet"]))?["Char"];
             if (chars == null || !chars.Select(L).Contains(L(r["BossChar"])))
                 yield return $"day dungeon {L(r["Id"])}: its tile's boss {L(r["BossChar"])} is not in its battle set {L(r["BtlSet"])}";
+        }
+    }
+
+    // A boss fight against the foe the stage's own hunt fields over and over is no boss fight to a player.
+    private IEnumerable<string> HuntBossesOfTheirOwn()
+    {
+        var hunted = new HashSet<long>();
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>())
+        {
+            foreach (JsonNode? s in (JsonArray)h["BtlSet"]!)
+                hunted.UnionWith(((JsonArray?)Row("BtlSet", L(s))?["Char"] ?? new JsonArray()).Select(L));
+        }
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>())
+        {
+            var chars = ((JsonArray?)Row("BtlSet", L(h["BtlSetBoss"]))?["Char"] ?? new JsonArray()).Select(L).ToList();
+            if (!chars.Any(c => !hunted.Contains(c)))
+                yield return $"hunt {L(h["Id"])}: its boss set {L(h["BtlSetBoss"])} fields only monsters of the ordinary hunt ({string.Join(", ", chars)})";
+        }
+    }
+
+    /// <summary>The name the daughter's naming box offers before the player names her.</summary>
+    public const long SuggestedDaughterName = 200100;
+
+    // Before she is named the opening battle calls her by her row's name and the story by the naming box's offer.
+    private IEnumerable<string> OpeningDaughterName()
+    {
+        string offered = Text(SuggestedDaughterName);
+        foreach (JsonObject set in Table("EventBtlSet").OfType<JsonObject>())
+        {
+            foreach (long id in ((JsonArray?)set["AllyChar"] ?? new JsonArray()).Select(L).Where(id => L(Row("Char", id)?["Type"]) == 1))
+            {
+                long show = L(Table("CharStat").OfType<JsonObject>().FirstOrDefault(s => L(s["Char"]) == id)?["Show"]);
+                string name = Text(L(Row("CharShow", show)?["Name"]));
+                if (name != offered)
+                    yield return $"opening battle {L(set["Id"])} calls the daughter \"{name}\", the naming box offers \"{offered}\"";
+            }
         }
     }
 

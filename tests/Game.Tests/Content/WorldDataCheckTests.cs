@@ -78,6 +78,10 @@ public sealed class WorldDataCheckTests
         },
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["a guild raid's boss is within its guild's reach"] = c => c.Table("GuildRaid")[1]!["Level"] = 220,
+        // The naming box offering another name than the one the opening battle gave her.
+        ["the naming box offers the daughter the name the opening battle calls her"] = c => c.Row("String_English", WorldDataCheck.SuggestedDaughterName)!["Str"] = "Elena",
+        // The first boss fielding Plains 1's own meadow sprout again.
+        ["every hunt boss is a monster no ordinary hunt stage fields"] = c => c.Row("BtlSet", 606201)!["Char"] = new JsonArray(6015),
         // The Earth path's tile showed Tamsin, a fire hero of the player's roster, over a battle of forest monsters.
         ["a day dungeon stage shows a boss its battle fields"] = c => c.Table("DayDungeonStage").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 526141)["BossChar"] = 2030,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,

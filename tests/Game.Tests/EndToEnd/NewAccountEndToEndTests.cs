@@ -26,7 +26,8 @@ public sealed class NewAccountEndToEndTests
     private static TitleWorld StartNew() => TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
 
     /// <summary>Taps the story scene until the story window closes.</summary>
-    internal static void TapThroughStory(TitleWorld world, string what)
+    /// <summary>Taps through a story as its lines come; the speakers' name plates it showed go into <paramref name="plates"/>.</summary>
+    internal static void TapThroughStory(TitleWorld world, string what, HashSet<string>? plates = null)
     {
         world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
         VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
@@ -34,6 +35,8 @@ public sealed class NewAccountEndToEndTests
         {
             if (!story.IsOpened)
                 return true;
+            if (plates != null && story.m_trNameRoot is { SceneObject.ActiveInHierarchy: true } plate && plate.SceneObject.GetComponentInChildren<Label>() is { } name)
+                plates.Add(name.Text);
             SceneObject? touch = story.SceneObject.FindChild("Touch");
             if (touch != null && story.m_bNextTouch)
                 world.Tap(touch);
@@ -60,7 +63,11 @@ public sealed class NewAccountEndToEndTests
             VeDataPlatformHooks.SendAttributionEvent = (name, _) => events.Add(name);
             world.PressStart();
 
-            TapThroughStory(world, "the first intro story");
+            var plates = new HashSet<string>();
+            TapThroughStory(world, "the first intro story", plates);
+            // Before she is named the story calls her by the name her naming box will offer.
+            Assert.Contains(VeTableManager.GetString(VeUISCharNickName.StrSuggestedName)!, plates);
+            Assert.DoesNotContain("Daughter", plates);
             world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
             // The battle starts untouched and runs with no skip button, stage name or turn number; it is
             // announced as it opens and its completion only once it has closed by itself.
@@ -95,7 +102,7 @@ public sealed class NewAccountEndToEndTests
 
             world.Require(world.StepUntil(() => select.m_uiCharNickname!.SceneObject.ActiveInHierarchy), "the daughter-name panel");
             world.Game.Host.Step();
-            Assert.Equal("Elena", select.m_uiCharNickname!.m_Input!.Text);
+            Assert.Equal(VeTableManager.GetString(VeUISCharNickName.StrSuggestedName), select.m_uiCharNickname!.m_Input!.Text);
             world.Tap(select.m_uiCharNickname.SceneObject.FindChild("Box/Confirm")!);
             world.Require(world.StepUntil(() => select.m_uiJob!.SceneObject.ActiveInHierarchy), "the job panel");
             world.Tap(select.m_uiJob!.SceneObject.FindChild("Toggles/Archer")!);
@@ -461,7 +468,7 @@ public sealed class NewAccountEndToEndTests
                 Assert.False(world.Find<VeUICharMainSelect>() is { IsOpened: true });
                 VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
                 VeUIHome home = world.Find<VeUIHome>()!;
-                world.Require(world.StepUntil(() => header.m_txNickName!.Text == "Gareth" && home.m_txCharName!.Text == "Elena"),
+                world.Require(world.StepUntil(() => header.m_txNickName!.Text == "Gareth" && home.m_txCharName!.Text == VeTableManager.GetString(VeUISCharNickName.StrSuggestedName)),
                     "the registered names in the lobby (header \"" + header.m_txNickName!.Text + "\", plate \"" + home.m_txCharName!.Text + "\")");
                 Assert.Equal(ZN_PROTO.JobType.JT_SWORDMAN, VeDataManager.Instance.User!.MainJobType);
                 Assert.DoesNotContain(world.Boxes.Boxes, b => b.Text.Contains("sample account", StringComparison.Ordinal));

@@ -126,6 +126,47 @@ public sealed class NewPlayerLobbyByTapTests
     }
 
     [Fact]
+    public void A_day_on_by_the_developer_clock_in_the_same_run_brings_her_the_days_board_and_the_notices_held_on_arrival()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        global::LocalServer.World.WorldClock clock = world.Server.GetService<global::LocalServer.Api.GameApi>().World.Clock;
+        VeUIDevMenu.LocalServerPlay = true;
+        VeUIDevMenu.ClockMover = by =>
+        {
+            clock.Advance(by);
+            return clock.Now;
+        };
+        try
+        {
+            NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
+            NewPlayerWorld.FinishForcedTutorial(world);
+            world.CloseAttendance();
+            Assert.True(VeDataManager.Instance.StartPopups.JustArrived, "she has just arrived on the day her account was made");
+            int boards = world.Journal.Count(e => e == "POST /api/AttendanceBasicRewardReq");
+
+            // The developer menu's day on starts again from the title in the same run.
+            world.Tap(Game.Tests.Explorer.ExplorerStarts.Home("DevMenu")!);
+            world.Require(world.StepUntil(() => Game.Tests.Explorer.ExplorerStarts.DevEntry("ClockDay") != null), "the developer menu");
+            world.Tap(Game.Tests.Explorer.ExplorerStarts.DevEntry("ClockDay")!);
+            world.Require(world.StepUntil(() => world.StartButton() != null), "the title again");
+            world.PressStart();
+            NewPlayerWorld.ReachLobby(world);
+
+            // The server's next day: her board stamps its second day, and the notices and banners held on her
+            // first day come after it.
+            Assert.False(VeDataManager.Instance.StartPopups.JustArrived, "still counted as just arrived a day on");
+            world.CloseAttendance();
+            Assert.Equal(boards + 1, world.Journal.Count(e => e == "POST /api/AttendanceBasicRewardReq"));
+            world.Require(world.StepUntil(() => TitleWorld.AnyOpen<VeUIGachaNoticePopup>() || TitleWorld.AnyOpen<VeUIPopupFullBanner>()), "an event notice or banner on her second day");
+        }
+        finally
+        {
+            VeUIDevMenu.LocalServerPlay = false;
+            VeUIDevMenu.ClockMover = null;
+        }
+    }
+
+    [Fact]
     public void A_gacha_notice_keeps_its_two_buttons_on_its_panel_and_its_close_closes_it()
     {
         using TitleWorld world = ComeBack(closeStartPopups: false);

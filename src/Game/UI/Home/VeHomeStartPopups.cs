@@ -27,11 +27,34 @@ public sealed class VeHomeStartPopups
     /// <summary>The window class the next waiting pop-up opens, or none.</summary>
     public Type? NextKind => waiting.Count > 0 ? waiting.Peek().Kind : null;
 
+    /// <summary>Her account was made in this run (the intro, the naming and the path were played in it).</summary>
+    public bool MadeInRun { get; set; }
+
+    /// <summary>The day her account was made, by the server's clock in the base time zone (from her user record).</summary>
+    public DateTime AccountDay { get; set; }
+
+    /// <summary>The server day the run's start pop-ups were last begun for.</summary>
+    public DateTime Day { get; private set; }
+
     /// <summary>
-    /// The account was made in this run: a player who has just arrived meets only the day's attendance, and the
-    /// event notices and banners wait for her next run.
+    /// A player who has just arrived (her account made in this run, on the server's day of today) meets only the
+    /// day's attendance; the event notices and banners wait for her next run or the server's next day.
     /// </summary>
-    public bool JustArrived { get; set; }
+    public bool JustArrived => MadeInRun && AccountDay != default && AccountDay == VeTime.NowOnBaseTimeZone.Date;
+
+    /// <summary>
+    /// Begins the lobby's start pop-ups for the server's day <paramref name="today"/>. Each opens once per run and
+    /// day: when the day has moved on within the run (midnight, the developer clock) the run's record starts over.
+    /// True when the day is a new one.
+    /// </summary>
+    public bool BeginDay(DateTime today)
+    {
+        if (today.Date == Day)
+            return false;
+        Day = today.Date;
+        ChainShown.Clear();
+        return true;
+    }
 
     public void Enqueue(Type kind, Func<VeUIWindow?> open)
     {

@@ -168,6 +168,12 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         SetTriggerShop();
         VeUIManager.Instance.Get<VeUIHeaderMenu>()?.UpdateBattlePoint();
         SetupSwipe();
+        // A new server day within the run opens the day's start pop-ups once more.
+        if (data.StartPopups.BeginDay(VeTime.NowOnBaseTimeZone))
+        {
+            data.GachaNoticeHelper._showed = false;
+            data.FullBanner.NewDay();
+        }
         // A screen the command line asked for opens over this visit of the lobby: its start pop-ups wait for the next.
         StartPopupsHeld = VeUIDevMenu.PendingEntry != null || VeUIDevMenu.PendingRecord;
         // A tutorial over this visit keeps the start pop-ups back until it ends (see AfterTutorial).
