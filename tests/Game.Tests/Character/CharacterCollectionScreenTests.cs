@@ -58,10 +58,10 @@ public sealed class CharacterCollectionScreenTests
 
         VeUICharFilterOption filter = collection.OnBtnFilterBy()!;
         // The elements are named by their string rows, as every other screen names them.
-        string[] elements = { 2700101, 2700103, 2700102 }.Select(id => VeTableManager.GetString(id)!).ToArray();
+        string[] elements = new[] { 2700101, 2700103, 2700102 }.Select(id => VeTableManager.GetString(id)!).ToArray();
         string[] Shown()
         {
-            var labels = new System.Collections.Generic.List<Engine.UI.Label>();
+            var labels = new global::System.Collections.Generic.List<Engine.UI.Label>();
             filter.SceneObject.GetComponentsInChildren(labels, false);
             return labels.Select(l => l.Text).ToArray();
         }

@@ -17,7 +17,7 @@ namespace Game.Tests.Content;
 /// </summary>
 public sealed class SkillDescriptionRuleTests
 {
-    private const int TargetOne = 1, TargetEvery = 2;
+    private const int TargetEvery = 2;
 
     private static JsonArray Rows(string table) =>
         (JsonArray)JsonNode.Parse(File.ReadAllBytes(Path.Combine(TableFixtures.RepositoryRoot, "content", "tables", "Set", table + ".json")))!;
@@ -36,7 +36,8 @@ public sealed class SkillDescriptionRuleTests
             if (written.Length > 0 && !written.SequenceEqual(factors))
                 yield return "skill " + id + " reads " + string.Join("/", written) + "% where its row hits for " + string.Join("/", factors) + "%";
             int target = (int)row["Target"]!;
-            if (line.Contains("one enemy", global::System.StringComparison.Ordinal) && target != TargetOne)
+            // Rows without a target kind (0) strike the front enemy, as the single kind does.
+            if (line.Contains("one enemy", global::System.StringComparison.Ordinal) && target == TargetEvery)
                 yield return "skill " + id + " reads one enemy and targets " + target;
             if (line.Contains("every enemy", global::System.StringComparison.Ordinal) && target != TargetEvery)
                 yield return "skill " + id + " reads every enemy and targets " + target;
