@@ -264,8 +264,15 @@ public partial class VeDataManager
         if (target == null)
             return;
         target.Clear();
-        if (skillIds != null)
-            target.AddRange(skillIds);
+        if (skillIds == null)
+            return;
+        target.AddRange(skillIds);
+        // The server gives a reached skill its first record, at level 1, when a saved set first holds it.
+        foreach (int id in skillIds)
+        {
+            if (id != 0 && !MainChar.ActiveSkillLevels.Exists(s => s.skill_id == id))
+                MainChar.ActiveSkillLevels.Add(new ActiveSkillProto { skill_id = id, skill_lv = 1 });
+        }
     }
 
     /// <summary>The collection's pending favourites take the character, or drop it when it is there.</summary>

@@ -391,6 +391,10 @@ public class CharGrowthServerTests
             new CharMainActSkillSetUpdateReq { skill_set_type = ActiveSkillSetType.Boss, act_skill_set = new List<int> { 110101, 110101 } })).Result);
         Assert.Equal(nameof(ZNResult.BadCount), (await rig.PostAsync<CharMainActSkillSetUpdateReq, CharMainActSkillSetUpdateRes>(
             new CharMainActSkillSetUpdateReq { skill_set_type = ActiveSkillSetType.Boss, act_skill_set = new List<int> { 110101, 110102, 110103, 110104, 0 } })).Result);
+        // A refused set that holds a reached skill never used leaves her without a record of it.
+        Assert.Equal(nameof(ZNResult.BadCount), (await rig.PostAsync<CharMainActSkillSetUpdateReq, CharMainActSkillSetUpdateRes>(
+            new CharMainActSkillSetUpdateReq { skill_set_type = ActiveSkillSetType.Boss, act_skill_set = new List<int> { 110105, 110101, 110102, 110103, 110104 } })).Result);
+        Assert.DoesNotContain(Login(rig).main_char_info!.act_skill_list!, s => s.skill_id == 110105);
 
         (string all, CharMainActSkillSetUpdateRes? res) = await rig.PostAsync<CharMainActSkillSetUpdateReq, CharMainActSkillSetUpdateRes>(
             new CharMainActSkillSetUpdateReq { is_all_type = true, act_skill_set = new List<int> { 110104, 0, 110101 } });

@@ -363,9 +363,16 @@ public sealed class JobChangeTests
         editor.OnBtnSklMoveUp(second);
         Assert.Equal(new[] { second, first }, editor.m_listEquSkl);
         Assert.Equal(new[] { 999999, first, second }.Length, main.ActiveNormalSkills.Count);
-        // Not learned: listed locked, without an equip button.
+        // Not learned: in the state the skill screen gives it. One her level reached can go in a free slot;
+        // one above her level is locked, without an equip button.
         Assert.Equal(set.SklAct.Count(id => id != 0) - 2, editor.Others.Count);
-        Assert.All(editor.Others, e => Assert.False(e.m_goBtnEquip!.ActiveSelf));
+        Assert.All(editor.Others, e =>
+        {
+            bool above = set.CharMainOpenLv[global::System.Array.IndexOf(set.SklAct, e.m_tableSklAct!.Id)] > level;
+            Assert.Equal((above, !above), (e.isLock, e.m_goBtnEquip!.ActiveSelf));
+        });
+        Assert.Contains(editor.Others, e => e.isLock);
+        Assert.Contains(editor.Others, e => !e.isLock);
         // An unchanged list sends nothing; saving to all sets asks first, and a refusal sends nothing.
         editor.SetSklList(ZN_PROTO.ActiveSkillSetType.Normal);
         editor.OnBtnEquSklApply();

@@ -1,4 +1,7 @@
+using System.Collections.Generic;
 using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -36,5 +39,40 @@ public sealed class ReachedSkillUpgradeByTapTests
         world.Tap(window.btnUp.SceneObject);
         world.Require(world.StepUntil(() => VeUICharMainSkl.RecordOf(VeDataManager.Instance.MainChar!, skillId) is { } r && r.skill_exp > 0), "the server's first record of it");
         Assert.Contains(world.Journal, j => j.Contains(nameof(CharMainActSkillUpgradeReq), global::System.StringComparison.Ordinal));
+    }
+    [Fact]
+    public void A_reached_skill_never_used_is_open_in_the_set_editor_and_a_tap_puts_it_in_the_saved_set()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
+        world.Require(world.StepUntil(() => screen.IsOpened && screen.Others.Count > 0), "the daughter's skill screen");
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        VeUISCharMainSklInfo? fresh = screen.Others.FirstOrDefault(e => !e.isLock && VeUICharMainSkl.RecordOf(main, e.m_tableSklAct!.Id) == null);
+        Assert.True(fresh != null, "the sample daughter has a reached skill she never used");
+        int skillId = fresh!.m_tableSklAct!.Id;
+        var buttons = new List<Button>();
+        screen.m_trSklActEquRoot!.SceneObject.GetComponentsInChildren(buttons, false);
+        Button? empty = buttons.FirstOrDefault(b => b.OnClick.PersistentListenerCount == 0 && b.SceneObject.ActiveInHierarchy);
+        Assert.True(empty != null, "her set has a free slot");
+
+        world.Tap(empty!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSklEquip>() is { IsOpened: true } w
+            && VeUIManager.Instance.CurrentWindow == w && w.Others.Count > 0), "the set editor on top");
+        VeUICharMainSklEquip editor = world.Find<VeUICharMainSklEquip>()!;
+        VeUISCharMainSklInfo entry = editor.Others.Single(e => e.m_tableSklAct!.Id == skillId);
+        // The same state as on the skill screen: open, with no level it waits for.
+        Assert.False(entry.isLock);
+        Assert.False(entry.m_txReqLevel!.SceneObject.ActiveInHierarchy);
+        Assert.True(entry.m_goBtnEquip!.ActiveInHierarchy, "it can go in the free slot");
+
+        world.Tap(entry.m_goBtnEquip);
+        world.Require(world.StepUntil(() => editor.Slots.Any(s => s.m_iSklId == skillId)), "the skill in a slot");
+        var editorButtons = new List<Button>();
+        editor.SceneObject.GetComponentsInChildren(editorButtons, false);
+        world.Tap(editorButtons.Single(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == nameof(VeUICharMainSklEquip.OnBtnEquSklApply)).SceneObject);
+        world.Require(world.StepUntil(() => !editor.IsOpened && screen.Equipped.Any(e => e.m_tableSklAct!.Id == skillId)), "the saved set on the skill screen");
+        Assert.Contains(skillId, VeDataManager.Instance.MainChar!.ActiveNormalSkills);
+        Assert.Equal(1, VeUICharMainSkl.RecordOf(VeDataManager.Instance.MainChar!, skillId)?.skill_lv);
     }
 }

@@ -57,10 +57,13 @@ public sealed class StatTreeOneNameByTapTests
 
         world.Tap(tree.m_trSlots.GetChild(0).SceneObject);
         world.Require(world.StepUntil(() => tree.m_goStatTreeUpgrade!.ActiveInHierarchy && tree.m_btnUpgrade!.Interactable), "the raise panel");
+        int logged = world.LogLines().Count;
         world.Tap(tree.m_btnUpgrade!.SceneObject);
         world.Require(world.StepUntil(() => tree.GetUserStatLv(1) == 1 && LineTexts().Any(t => t.StartsWith(name + " (", global::System.StringComparison.Ordinal))),
             "the raise's answer naming " + name + ": " + string.Join(" | ", LineTexts()));
         Assert.Contains("HP (+20)", LineTexts());
         Assert.DoesNotContain(LineTexts(), t => t.Contains("Life", global::System.StringComparison.Ordinal));
+        // The character screen under the tree redraws its figure hidden: its animation waits until it shows.
+        Assert.DoesNotContain(world.LogLines().Skip(logged), l => l.Contains("cannot start", global::System.StringComparison.Ordinal));
     }
 }

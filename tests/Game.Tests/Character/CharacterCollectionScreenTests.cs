@@ -57,6 +57,16 @@ public sealed class CharacterCollectionScreenTests
         Assert.Equal("Ascending", collection.txtOrderDirection!.Text);
 
         VeUICharFilterOption filter = collection.OnBtnFilterBy()!;
+        // The elements are named by their string rows, as every other screen names them.
+        string[] elements = new[] { 2700101, 2700103, 2700102 }.Select(id => VeTableManager.GetString(id)!).ToArray();
+        string[] Shown()
+        {
+            var labels = new global::System.Collections.Generic.List<Engine.UI.Label>();
+            filter.SceneObject.GetComponentsInChildren(labels, false);
+            return labels.Select(l => l.Text).ToArray();
+        }
+        world.Require(world.StepUntil(() => elements.All(e => Shown().Contains(e))), "the three elements by name: " + string.Join(" | ", Shown()));
+        Assert.DoesNotContain("Forest", Shown());
         filter.OnBtnAttribute("Fire");
         filter.OnBtnClose();
         Assert.Equal(ECharacterFilterBy.Fire, VeOptionManager.Instance.GetData().CharacterCollectionFilterBy);

@@ -58,7 +58,9 @@ public sealed class CharacterStatusTests
         int stat = VeTableManager.JobType![aren.TableChar!.JobType]!.StatAttr;
         Assert.Equal(Enumerable.Range(1, 4).Select(k => k == stat), status.m_goMark.Select(m => m!.ActiveSelf));
         // A sub-character's profile: its own zodiac, blood type and height.
-        Assert.Equal(new[] { "Height 176 cm", "O" }, new[] { status.m_txInfomation[0]!.Text, status.m_txInfomation[4]!.Text });
+        // Each value under its caption: a bare "O" read as nothing.
+        Assert.Equal(new[] { "Height 176 cm", VeTableManager.GetString(VeUICharInfo.BloodText, "O") }, new[] { status.m_txInfomation[0]!.Text, status.m_txInfomation[4]!.Text });
+        Assert.StartsWith("Blood type", status.m_txInfomation[4]!.Text);
 
         Assert.All(status.m_goDetailStatus, r => Assert.False(r!.ActiveSelf));
         status.OnBtnExpand();
@@ -93,7 +95,7 @@ public sealed class CharacterStatusTests
         Assert.False(status.m_goCharAwakenLv!.ActiveSelf);
         Assert.False(status.m_goCharStarLv!.ActiveSelf);
         // The daughter's zodiac, blood type and birthday stay unknown while she grows.
-        Assert.Equal(new[] { "Still a secret", "Growing", "Still a secret" }, new[] { 1, 4, 6 }.Select(i => status.m_txInfomation[i]!.Text));
+        Assert.Equal(new[] { "Sign: Still a secret", "Build: Growing", "Birthday: Still a secret" }, new[] { 1, 3, 6 }.Select(i => status.m_txInfomation[i]!.Text));
 
         var other = new VeCharData(new CharProto { char_id = daughter.CharId, char_param = new CharParamProto { life = 5 } });
         other.Name.Value = "Other";

@@ -168,7 +168,8 @@ public class VeUICharCollectionMain : VeUIMain
         SetText("Profile/BattlePoint", VeTableManager.GetString(TextBattlePoint, (main.Parameters?.battle_point ?? 0).ToString("N0")) ?? "");
         VeEduPointData edu = dm.EduPoint;
         SetText("Profile/LovePoint", VeTableManager.GetString(TextLovePoint, ((long)edu.Total + edu.TotalEx).ToNumberString()) ?? "");
-        goDaughter.FindChild("New")?.SetActive(VeUIUtils.IsNewEquipCharIcon(main) || VeUIUtils.IsNewEdu() || VeUIUtils.IsNewAvatar()
+        // Better equipment marks her card until her screen shows it, as every other card's mark.
+        goDaughter.FindChild("New")?.SetActive(VeCharSeenMarks.IsNew(main) || VeUIUtils.IsNewEdu() || VeUIUtils.IsNewAvatar()
             || dm.NewMark.NewFamiliarInteraction.Value);
         VeUIUtils.SetJobTypeIcon((JobType)main.JobType, goDaughter.FindChild("Job")?.GetComponent<Image>());
     }

@@ -222,19 +222,10 @@ public class VeUICharStatus : VeUIWindow
     {
         VeTableCharProfileData? p = Profile;
         string Str(int id) => p == null || id == 0 ? "" : VeTableManager.GetString(id) ?? "";
-        string[] lines =
-        {
-            p == null ? "" : VeTableManager.GetString(TextHeight, p.Height) ?? "",
-            main ? VeTableManager.GetString(TextUnknown) ?? "" : Str(p?.Zodiac ?? 0),
-            p == null ? "" : VeTableManager.GetString(TextWeight, p.Weight) ?? "",
-            Str(p?.BodySize ?? 0),
-            main ? VeTableManager.GetString(TextGrowing) ?? "" : Str(p?.BloodType ?? 0),
-            Str(p?.Favorite ?? 0),
-            main ? VeTableManager.GetString(TextUnknown) ?? "" : Str(p?.Birthday ?? 0),
-            Str(p?.Hobby ?? 0),
-        };
+        // Each value under its caption, the same lines as the collection's profile.
+        string[] lines = VeUICharInfo.InfoLines(p, main);
         for (int i = 0; i < m_txInfomation.Length && i < lines.Length; i++)
-            VeUIText.Set(m_txInfomation[i], lines[i]);
+            VeUIText.Set(m_txInfomation[i], lines[i] ?? "");
         VeUIText.Set(m_txDescription, Str(p?.Text ?? 0));
     }
 

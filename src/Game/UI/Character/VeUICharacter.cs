@@ -511,7 +511,11 @@ public class VeUICharacter : VeUIWindow
         if (form == null || VeUIUtils.FindMainAvatarData(form.CharId, false) is not { Id: > 0 } costume)
             return false;
         PreviewForm = form;
-        UIChar?.UpdateChar(form, costume.Id, false);
+        // Her own job type is drawn in what she wears, as every other figure of her is.
+        VeDataManager data = VeDataManager.Instance;
+        int worn = data.User?.AvatarId.Value ?? 0;
+        int shown = worn > 0 && (int)(data.MainChar?.JobType ?? 0) == jobType && VeTableManager.Avatar?[worn] != null ? worn : costume.Id;
+        UIChar?.UpdateChar(form, shown, false);
         return true;
     }
 

@@ -78,7 +78,8 @@ public class VeUISCharShowcase : VeAssetUI
         else
             m_Grayscale?.MakeGrayscale(!owned);
         RefreshEduTotal();
-        if (m_SkelSequence != null && m_SkelSequence.m_bIsStart)
+        // A hidden figure starts its sequence when it shows again (its OnEnable), not under a window covering it.
+        if (m_SkelSequence != null && m_SkelSequence.m_bIsStart && m_SkelSequence.IsActiveAndEnabled)
             m_SkelSequence.Init();
     }
 

@@ -41,6 +41,8 @@ public class VeUITooltip_ItemEquipInherit : VeUITooltip_ItemEquipBase
         m_TargetEquip = target;
         // The empty line stands in the target's place only while there is none.
         SceneObject?.FindChild("Panel/TargetBg/None")?.SetActive(target == null);
+        // How to clear the target is told only once there is one.
+        SceneObject?.FindChild("Panel/TgtHint")?.SetActive(target != null);
         m_uiTargetEquipInfo?.SceneObject.GetComponent<VeAsset>()?.PutAsset();
         m_uiTargetEquipInfo = null;
         if (target == null || !VeAssetManager.HasInstance || m_trTragetPos == null)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
 using Game.Tests.Net;
@@ -250,12 +251,17 @@ public sealed class JewelWindowsTests
             Assert.Equal("+7", inherit.m_EquipOptReset!.m_txEnchant!.Text);
             Assert.True(inherit.m_EquipOptReset.m_goGodOpt1_Open!.ActiveSelf);
             Assert.Equal(new[] { false, false, true, true }, inherit.m_EquipOptReset.m_imgLock.Select(l => l!.ActiveSelf));
+            // The hint on clearing a target shows only while one is chosen.
+            SceneObject hint = inherit.SceneObject.FindChild("Panel/TgtHint")!;
+            Assert.False(hint.ActiveInHierarchy);
             VeEquipItemData target = VeDataManager.Instance.Equip.Items.First(e => e.CharId < 1);
             inherit.SetTargetEquip(target);
             Assert.Same(target, inherit.m_TargetEquip);
             Assert.NotNull(inherit.m_uiTargetEquipInfo);
+            Assert.True(hint.ActiveInHierarchy);
             inherit.m_uiTargetEquipInfo!.OnTargetItem!();
             Assert.Null(inherit.m_TargetEquip);
+            Assert.False(hint.ActiveInHierarchy);
         }
         finally
         {

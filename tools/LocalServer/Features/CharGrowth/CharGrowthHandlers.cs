@@ -390,6 +390,10 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             List<int> set = request.act_skill_set ?? new List<int>();
             VeTableCharStatData? stat = ctx.Tables.Of<VeTableCharStatData>().Find(s => s.Char == form.char_id
                 && s.Job == CurrentJob(ctx.Player.Login, form.char_id, ctx.Tables));
+            if (!request.is_all_type && request.skill_set_type is not (ActiveSkillSetType.Normal or ActiveSkillSetType.Boss or ActiveSkillSetType.Player))
+                return (ZNResult.BadType, null);
+            // A refused set leaves no first records behind.
+            var before = new List<ActiveSkillProto>(form.act_skill_list ?? new List<ActiveSkillProto>());
             foreach (int id in set)
             {
                 if (id != 0)
@@ -397,9 +401,10 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             }
             ZNResult check = CheckSkillSet(set, form, stat?.SklActSlotQty ?? 0);
             if (check != ZNResult.ZNR_SUCCESS)
+            {
+                form.act_skill_list = before;
                 return (check, null);
-            if (!request.is_all_type && request.skill_set_type is not (ActiveSkillSetType.Normal or ActiveSkillSetType.Boss or ActiveSkillSetType.Player))
-                return (ZNResult.BadType, null);
+            }
             if (request.is_all_type || request.skill_set_type == ActiveSkillSetType.Normal)
                 form.act_skill_set_normal = new List<int>(set);
             if (request.is_all_type || request.skill_set_type == ActiveSkillSetType.Boss)

@@ -329,6 +329,7 @@ public class VeUICharJobChange : VeUIWindow
             root.GetChild(c).SceneObject.Destroy();
         if (m_tableSelectChar == null || VeTableManager.SklSet?[m_tableSelectChar.SklActSet] is not { } set)
             return 0;
+        VeCharData? main = VeDataManager.Instance.MainChar;
         int drawn = 0;
         foreach (int id in set.SklPas)
         {
@@ -344,7 +345,10 @@ public class VeUICharJobChange : VeUIWindow
             int openLv = k < set.CharMainOpenLv.Length ? set.CharMainOpenLv[k] : 1;
             if (set.SklAct[k] != 0 && job >= openJob && VeTableManager.SklAct?[set.SklAct[k]] is { } row && AsPicture(VeUIUtils.CreateSkillIcon(root)) is { } icon)
             {
-                icon.Init(row, false, openLv);
+                // The band means a skill's own level everywhere: hers on her own form, none on a form she is not,
+                // and a skill her level has not reached is locked.
+                (int level, bool locked) = main != null && main.CharId == m_tableSelectChar.Id ? VeUICharMainSkl.StateOf(main, row.Id, openLv) : (0, false);
+                icon.Init(row, locked, locked ? 0 : level);
                 drawn++;
             }
         }

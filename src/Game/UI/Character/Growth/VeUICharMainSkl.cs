@@ -107,6 +107,19 @@ public class VeUICharMainSkl : VeUIWindow
         return null;
     }
 
+    /// <summary>
+    /// One skill's state for both skill lists: a record gives its level; a skill without one is hers at level 1
+    /// once her level reaches the one its set opens it at, and locked before.
+    /// </summary>
+    public static (int Level, bool Locked) StateOf(VeCharData main, int skillId, int openLv)
+    {
+        if (RecordOf(main, skillId) is { } record)
+            return (record.skill_lv, false);
+        return (1, (VeDataManager.Instance.User?.Lv.Value ?? 0) < openLv);
+    }
+
+    public static int OpenLevelOf(VeTableSklSetData set, int index) => index < set.CharMainOpenLv.Length ? set.CharMainOpenLv[index] : 0;
+
     private VeUISCharMainSklInfo? Entry(Transform? root) =>
         root == null || !VeAssetManager.HasInstance ? null
             : VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISCharMainSklInfo.Template, root)?.GetComponent<VeUISCharMainSklInfo>();
@@ -142,9 +155,9 @@ public class VeUICharMainSkl : VeUIWindow
         int number = 0;
         foreach (int id in set)
         {
-            if (RecordOf(main, id) is not { } record || VeTableManager.SklAct?[id] is not { } row || Entry(m_trSklActEquRoot) is not { } entry)
+            if (VeTableManager.SklAct?[id] is not { } row || Entry(m_trSklActEquRoot) is not { } entry)
                 continue;
-            entry.Init(row, record.skill_lv, 0, false);
+            entry.Init(row, RecordOf(main, id)?.skill_lv ?? 1, 0, false);
             entry.SetButton(ECharMainSklInfoBtnType.Upgrade, true, false);
             entry.SetEquipNum(++number);
             entry.EventOnBtnUpgrade = onUpgrade;
@@ -159,19 +172,10 @@ public class VeUICharMainSkl : VeUIWindow
                 continue;
             if (Entry(m_trSklActNotEquRoot) is not { } entry)
                 continue;
-            if (RecordOf(main, acts[i]) is { } record)
-            {
-                entry.Init(row, record.skill_lv, 0, false);
-                entry.SetButton(ECharMainSklInfoBtnType.Upgrade, true, false);
-            }
-            else
-            {
-                // Her level reached the skill's: it is hers at level 1, its record made by the server on first use.
-                int openLv = i < m_tableSklSet.CharMainOpenLv.Length ? m_tableSklSet.CharMainOpenLv[i] : 0;
-                bool locked = (VeDataManager.Instance.User?.Lv.Value ?? 0) < openLv;
-                entry.Init(row, 1, openLv, locked);
-                entry.SetButton(ECharMainSklInfoBtnType.Upgrade, !locked, false);
-            }
+            int openLv = OpenLevelOf(m_tableSklSet, i);
+            (int level, bool locked) = StateOf(main, acts[i], openLv);
+            entry.Init(row, level, openLv, locked);
+            entry.SetButton(ECharMainSklInfoBtnType.Upgrade, !locked, false);
             entry.EventOnBtnUpgrade = onUpgrade;
             Others.Add(entry);
         }

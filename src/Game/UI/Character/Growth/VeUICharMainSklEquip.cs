@@ -101,15 +101,14 @@ public class VeUICharMainSklEquip : VeUIWindow
                 continue;
             if (assets.GetAsset(EAssetType.UI, VeUISCharMainSklInfo.Template, m_trSklNotEquipRoot)?.GetComponent<VeUISCharMainSklInfo>() is not { } entry)
                 continue;
-            if (VeUICharMainSkl.RecordOf(main, id) is { } record)
+            // The same state the skill screen shows: a skill her level reached is hers, and can go in a slot.
+            int openLv = VeUICharMainSkl.OpenLevelOf(set, i);
+            (int level, bool locked) = VeUICharMainSkl.StateOf(main, id, openLv);
+            entry.Init(row, level, openLv, locked);
+            if (!locked)
             {
-                entry.Init(row, record.skill_lv, 0, false);
                 entry.SetButton(ECharMainSklInfoBtnType.Equip, slots != m_listEquSkl.Count, true);
                 entry.EventOnBtnEquip = onEquip;
-            }
-            else
-            {
-                entry.Init(row, 1, i < set.CharMainOpenLv.Length ? set.CharMainOpenLv[i] : 0, true);
             }
             Others.Add(entry);
         }
