@@ -114,8 +114,7 @@ public sealed class PartySlotsByTapTests
         Assert.True(locked.IsLock);
         FreeTaps.TapWhenFree(world, locked.m_goLock!.FindChild("Bg/Bg")!);
         string line = VeTableManager.GetString(VeUISBattlePartyInfo.TextOpensAtLevel, VePartySlots.RequiredLevel(lockedAt).ToNumberString())!;
-        world.Require(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true } m
-            && m.GetComponentInChildren<Label>() is { } shown && shown.Text == line), "the locked slot's line \"" + line + "\"");
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(line)), "the locked slot's line \"" + line + "\"");
 
         FreeTaps.TapWhenFree(world, Card(party, member).SceneObject);
         world.Require(world.StepUntil(() => !party.m_listPartySet.Contains(member)), "the member out of the party");
