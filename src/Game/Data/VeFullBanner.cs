@@ -124,10 +124,22 @@ public class VeFullBanner
                 continue;
             if (!VeEventMainData.TryDate(row.StartAt, out DateTime start) || !VeEventMainData.TryDate(row.EndAt, out DateTime end))
                 continue;
-            if (start < now && now < end && CanShowToday(row.Id))
+            if (start < now && now < end && CanShowToday(row.Id) && ConcernsPlayer(row))
                 due.Add(row);
         }
         return due;
+    }
+
+    /// <summary>
+    /// A banner of a feature still locked for the player (its ContentsOpen row) is not hers yet: a newcomer's
+    /// lobby does not open with notices of what she cannot play.
+    /// </summary>
+    public static bool ConcernsPlayer(VeTableFullBannerData row)
+    {
+        if (row.ContentsOpen == 0)
+            return true;
+        VeTableContentsOpenData? open = VeTableManager.ContentsOpen?[row.ContentsOpen];
+        return open == null || VeContentsOpenManager.IsOpen(open);
     }
 
     /// <summary>"MM/dd/yyyy" exactly, invariant culture.</summary>

@@ -64,6 +64,18 @@ public sealed partial class WorldDataCheck
             }
     }
 
+    /// <summary>A banner kept from players who cannot play its feature yet names a feature row that exists.</summary>
+    private IEnumerable<string> FullBannerFeatures()
+    {
+        var rows = new HashSet<long>(Table("ContentsOpen").OfType<JsonObject>().Select(r => L(r["Id"])));
+        foreach (JsonObject r in Table("FullBanner").OfType<JsonObject>())
+        {
+            long feature = L(r["ContentsOpen"]);
+            if (feature != 0 && !rows.Contains(feature))
+                yield return $"FullBanner {L(r["Id"])} names ContentsOpen {feature}, which has no row";
+        }
+    }
+
     private static bool TryDate(JsonNode? n, out DateTime at)
     {
         at = default;

@@ -201,6 +201,7 @@ public sealed class WorldDataCheckTests
         ["a row named for a season runs in that season"] = c => Str(c, 2745008)["Str"] = "Spring Festival Draw",
         // The Thursday keep fielded a fire boss among wind monsters, and the Monday "Ember" stages a wind one.
         ["a day dungeon fields one element, the boss on its card first"] = c => Row(c, "BtlSet", 606343)["Char"] = new JsonArray(6011, 6002, 6010),
+        ["a full banner of a feature names that feature's open row"] = c => c.Table("FullBanner").OfType<JsonObject>().First(r => r["Open"]!.GetValue<bool>())["ContentsOpen"] = 987654,
         ["a day dungeon stage names no element its world lacks"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2526141)["Str"] = "Earth path",
         ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>

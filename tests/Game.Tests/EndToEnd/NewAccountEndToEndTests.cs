@@ -157,6 +157,13 @@ public sealed class NewAccountEndToEndTests
     {
         using TitleWorld world = StartNew();
         VeUICharMainSelect select = PlayToNewStart(world);
+        // A name refused keeps the field's keys, the caret after what she typed, so her mend goes into it.
+        InputField father = select.m_uiNickname!.m_Input!;
+        Type(world, father, "A");
+        world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => father.IsFocused), "the field's keys after the refusal");
+        Assert.Equal(1, father.CaretPosition);
+        Assert.True(select.m_uiNickname.SceneObject.ActiveInHierarchy);
         Type(world, select.m_uiNickname!.m_Input!, "Brannick");
         world.Tap(select.m_uiNickname.SceneObject.FindChild("Box/Confirm")!);
         TapThroughStory(world, "the third intro story");

@@ -106,6 +106,11 @@ public sealed class TitleToLobbyTests
             // "All" from one tick gives both.
             Assert.True(world.StepUntil(() => dialog.TermsAccepted && dialog.PrivacyAccepted, 5));
         }
+        // Both ticked: the red request has been answered and goes.
+        Label intro = panel.FindChild("Intro")!.GetComponent<Label>()!;
+        Assert.True(world.StepUntil(() => dialog.TermsAccepted && dialog.PrivacyAccepted, 5));
+        Assert.NotEqual(VeTableManager.GetString(VeUIPlatformAgree.BothBoxesStringId), intro.Text);
+        Assert.False(dialog.AsksForBothTicks);
         world.Tap(world.AgreeButton()!);
         world.Require(world.StepUntil(() => world.LoginButton("BtnGuest") != null), "the sign-in pop-up");
         Assert.Null(world.Find<VeUIPlatformAgree>());

@@ -238,9 +238,13 @@ public sealed class TitleWorld : IDisposable
         }, timeoutSeconds) && condition();
     }
 
-    /// <summary>Closes the full-screen banners the lobby opens, one after the other, as a player taps each one's close button.</summary>
-    public void CloseBanners()
+    /// <summary>
+    /// Closes the full-screen banners the lobby opens, one after the other, as a player taps each one's close button;
+    /// the ids of the banners closed, in order.
+    /// </summary>
+    public List<int> CloseBanners()
     {
+        var closed = new List<int>();
         var banners = new List<VeUIPopupFullBanner>();
         StepUntil(() => VeDataManager.Instance.FullBanner.Showed, 5);
         for (int i = 0; i < 10; i++)
@@ -260,9 +264,11 @@ public sealed class TitleWorld : IDisposable
             SceneObject? close = banner?.SceneObject.FindChild("BtnClose");
             if (close == null || !close.ActiveInHierarchy)
                 break;
+            closed.Add(banner!.BannerId);
             Tap(close);
             StepUntil(() => !banner!.IsOpened, 2);
         }
+        return closed;
     }
 
     /// <summary>Closes the gacha event notices the lobby opens after the attendance chain, one after the other.</summary>

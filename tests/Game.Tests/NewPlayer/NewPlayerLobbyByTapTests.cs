@@ -184,6 +184,27 @@ public sealed class NewPlayerLobbyByTapTests
         world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closed by its Close");
     }
 
+    [Fact]
+    public void Her_next_run_opens_no_banner_of_a_feature_still_locked_at_her_level()
+    {
+        using TitleWorld world = ComeBack(closeStartPopups: false);
+        world.CloseAttendance();
+        world.CloseGachaNotices();
+        var shown = world.CloseBanners();
+
+        // From the rows: the banners due today, and which of them announce a feature her level has not opened.
+        DateTime now = VeTime.NowOnServerTimeZone;
+        var due = VeTableManager.FullBanner!.ToList()
+            .Where(r => !r.ReviewOn && VeEventMainData.TryDate(r.StartAt, out DateTime s) && VeEventMainData.TryDate(r.EndAt, out DateTime e) && s < now && now < e)
+            .ToList();
+        var locked = due.Where(r => r.ContentsOpen != 0 && !VeContentsOpenManager.IsOpen(VeTableManager.ContentsOpen![r.ContentsOpen]!)).Select(r => r.Id).ToList();
+        Assert.NotEmpty(locked);
+        Assert.Empty(shown.Intersect(locked));
+        // What concerns her still comes, one at a time, and her lobby is hers again after it.
+        Assert.Equal(due.Select(r => r.Id).Except(locked).OrderBy(id => id), shown.OrderBy(id => id));
+        Assert.Same(world.Find<VeUIHome>(), VeUIManager.Instance.CurrentWindow);
+    }
+
     private static Engine.UI.Rect ScreenRect(SceneObject obj)
     {
         Engine.UI.Canvas.ForceUpdateCanvases();

@@ -90,7 +90,7 @@ public class ScreenCapture : Component
         return VeDesktopGalleryService.DefaultPicturesFolder();
     }
 
-    public void CheckAndRequestPermission() => CallActivity("CheckAndRequestPermission");
+    public void CheckAndRequestPermission() => CallActivity(NativeMethod.CheckAndRequestPermission);
 
     public void CheckStoragePermission() => CallActivity("CheckStoragePermission");
 

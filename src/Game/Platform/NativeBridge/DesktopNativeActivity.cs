@@ -59,6 +59,8 @@ public sealed class DesktopNativeActivity : INativeActivity
             case NativeMethod.SelectPhoto:
             case NativeMethod.AppReview:
             case NativeMethod.RequestStoragePermission:
+            // A capture asks the phone for its gallery permission first; a desktop has none to ask.
+            case NativeMethod.CheckAndRequestPermission:
                 return null;
             default:
                 throw new MissingMethodException(nameof(DesktopNativeActivity), method);

@@ -12,4 +12,5 @@ public static class NativeMethod
     public const string AppReview = "AppReview";
     public const string CheckStoragePermission = "CheckStoragePermission";
     public const string RequestStoragePermission = "RequestStoragePermission";
+    public const string CheckAndRequestPermission = "CheckAndRequestPermission";
 }

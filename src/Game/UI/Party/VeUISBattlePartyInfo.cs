@@ -54,8 +54,30 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         }
         if (m_goLock?.Transform.Find("Icon") is { } icon)
             icon.LocalPosition = adventure ? Vector3.Zero : new Vector3(0, 12, 0);
+        lockedLevel = requiredLevel;
         if (m_goLock?.Transform.Find("Bg/Bg")?.SceneObject.GetComponent<Button>() is { } bg)
-            bg.Interactable = adventure;
+        {
+            // A locked slot answers its tap with the level that opens it, rather than silence.
+            if (!lockTapHooked)
+            {
+                lockTapHooked = true;
+                bg.OnClick.AddListener(OnLockTap);
+            }
+            bg.Interactable = adventure || requiredLevel > 0;
+        }
+    }
+
+    /// <summary>The line a tap on a locked slot shows.</summary>
+    public const int TextOpensAtLevel = 2000135;
+
+    private int lockedLevel;
+    private bool lockTapHooked;
+
+    private void OnLockTap()
+    {
+        if (isAdventureMode || lockedLevel <= 0 || !IsLock)
+            return;
+        VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextOpensAtLevel, lockedLevel.ToNumberString()) ?? "");
     }
 
     public void SetAllyChar(VeCharData? character, Action<VeUIIcon>? onTap, ECharacterOrderBy orderBy, int slot, bool showBattlePoint, bool defense)

@@ -88,7 +88,21 @@ public class VeUIPlatformAgree : VeAssetUI
             m_txTermsCheck.Text = TermsAccepted ? CheckMark : "";
         if (m_txPrivacyCheck != null)
             m_txPrivacyCheck.Text = PrivacyAccepted ? CheckMark : "";
+        // The request for both ticks is answered once both are ticked: the intro reads as before.
+        if (TermsAccepted && PrivacyAccepted && introBefore is { } before && Intro is { } intro)
+        {
+            intro.Text = before.Text;
+            intro.Color = before.Color;
+            introBefore = null;
+        }
     }
+
+    private (string Text, Color Color)? introBefore;
+
+    private Label? Intro => SceneObject.FindChild("Panel/Intro")?.GetComponent<Label>();
+
+    /// <summary>Whether the intro shows the request for both ticks.</summary>
+    public bool AsksForBothTicks => introBefore != null;
 
     /// <summary>The line that asks for both ticks when Agree is pressed without them.</summary>
     public const int BothBoxesStringId = 2100046;
@@ -98,8 +112,9 @@ public class VeUIPlatformAgree : VeAssetUI
     {
         if (!TermsAccepted || !PrivacyAccepted)
         {
-            if (SceneObject.FindChild("Panel/Intro")?.GetComponent<Label>() is { } intro)
+            if (Intro is { } intro)
             {
+                introBefore ??= (intro.Text, intro.Color);
                 intro.Text = VeTableManager.GetString(BothBoxesStringId) ?? "";
                 intro.Color = new Color(0.75f, 0.16f, 0.16f);
             }

@@ -61,7 +61,10 @@ public class VeUISCharNickName : Component
         string text = m_Input?.Text ?? "";
         bool valid = VeInputUtils.CheckInput(text, EInputRule.DaughterName);
         if (!valid)
+        {
+            VeUISNickName.TakeKeysAgain(m_Input);
             return;
+        }
         m_stCharMainName = text;
         BDaughterObject.Nickname = text;
         VeDataManager.Instance.UserExperienceEvent("daughtername", "", "");

@@ -58,11 +58,26 @@ public class VeUISNickName : Component
         VeInputUtils.CheckInput(text, EInputRule.FatherName);
     }
 
+    /// <summary>
+    /// After a refusal the field has the keys again, its caret at the end: the tap on Confirm took its focus, and
+    /// typing the mend would otherwise go nowhere.
+    /// </summary>
+    public static void TakeKeysAgain(InputField? input)
+    {
+        if (input == null)
+            return;
+        input.ActivateInputField();
+        input.MoveTextEnd(false);
+    }
+
     public void OnBtnConfirm()
     {
         string text = m_Input?.Text ?? "";
         if (!VeInputUtils.CheckInput(text, EInputRule.FatherName))
+        {
+            TakeKeysAgain(m_Input);
             return;
+        }
         m_stNickName = text;
         VeDataManager.Instance.UserExperienceEvent("name_completion", "", "");
         SceneObject.SetActive(false);

@@ -82,6 +82,34 @@ public sealed class ScreenCaptureTests : IDisposable
     }
 
     [Fact]
+    public void A_share_capture_on_the_desktop_saves_its_picture_and_logs_no_warning()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.SetScreenSize(54, 96);
+        ScreenCapture capture = Make();
+        var overlay = new SceneObject("Overlay");
+        string? path = null;
+        host.Step();
+        var previousActivity = TNativeCalls.Activity;
+        TNativeCalls.Activity = new DesktopNativeActivity(folder);
+        using var log = new Game.Tests.Net.LogRecorder();
+        try
+        {
+            // The phone's road, which the share takes on every platform: it asks for the gallery permission first.
+            capture.CaptureFullScreenAOS(GOAction<string?, ImageBuffer?>.New(overlay).OnLive((p, _) => path = p));
+            host.StepUntil(() => path != null);
+        }
+        finally
+        {
+            TNativeCalls.Activity = previousActivity;
+        }
+
+        Assert.True(path != null && File.Exists(path), $"the capture saved at {path}");
+        Assert.Empty(log.Warnings);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void File_names_differ_over_time_and_keep_prefix_and_ending_and_a_given_path_is_kept()
     {
         using var host = new HeadlessHost();

@@ -107,6 +107,14 @@ public sealed class PartySlotsByTapTests
         Assert.False(auto.Interactable, "Auto has nothing left to change");
         Assert.False(TakesTap(outside), "nowhere to place it");
         Assert.True(TakesTap(Card(party, member)), "a member's card still takes it out");
+        // A slot her level has not opened answers its tap with the level that opens it.
+        int level = VeDataManager.Instance.User!.Lv.Value;
+        int lockedAt = Enumerable.Range(0, party.m_uiAllyPartyInfos.Count).First(i => VePartySlots.IsLocked(i, level));
+        VeUISBattlePartyInfo locked = party.m_uiAllyPartyInfos[lockedAt];
+        Assert.True(locked.IsLock);
+        FreeTaps.TapWhenFree(world, locked.m_goLock!.FindChild("Bg/Bg")!);
+        string line = VeTableManager.GetString(VeUISBattlePartyInfo.TextOpensAtLevel, VePartySlots.RequiredLevel(lockedAt).ToNumberString())!;
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(line)), "the locked slot's line \"" + line + "\"");
 
         FreeTaps.TapWhenFree(world, Card(party, member).SceneObject);
         world.Require(world.StepUntil(() => !party.m_listPartySet.Contains(member)), "the member out of the party");
