@@ -445,7 +445,7 @@ public sealed class GuildLobbyByTapTests
                 foreach (RectTransform door in doors)
                 {
                     if (fault == null && bubble.Overlaps(ScreenRect(door.SceneObject)))
-                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {door.Transform.Parent!.SceneObject.Name} door {ScreenRect(door.SceneObject)} after {walked:0.0} s";
+                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {door.Parent!.SceneObject.Name} door {ScreenRect(door.SceneObject)} after {walked:0.0} s";
                 }
                 if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1 || bubble.Y < townRect.Y - 1))
                     fault = $"{w.m_txName.Text}'s bubble {bubble} out of the town {townRect} after {walked:0.0} s";
