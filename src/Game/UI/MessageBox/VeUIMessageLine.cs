@@ -341,14 +341,26 @@ public class VeUIMessageLine : VeAssetUI
         pos.AnchoredPosition = m_vHome.Value;
         if (TopPopUp(root) is not { } popUp || Title(popUp) is not RectTransform title)
             return;
+        // The rows span what their layout group lays out: its padding on top, its spacing between them.
         float rows = 0f;
+        int count = 0;
         for (int i = 0; i < pos.ChildCount; i++)
         {
             if (pos.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
                 rows += row.Height;
+                count++;
+            }
         }
-        if (rows <= 0f)
+        if (count == 0)
             return;
+        float padTop = 0f;
+        if (pos.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
+        {
+            padTop = group.Padding.Top;
+            if (group is VerticalLayoutGroup)
+                rows += group.Spacing * (count - 1);
+        }
         (float bottom, float top) Span(RectTransform r)
         {
             System.Span<Vector3> c = stackalloc Vector3[4];
@@ -356,7 +368,7 @@ public class VeUIMessageLine : VeAssetUI
             float a = root.InverseTransformPoint(c[0]).Y, b = root.InverseTransformPoint(c[1]).Y;
             return (System.MathF.Min(a, b), System.MathF.Max(a, b));
         }
-        float lineTop = Span(pos).top;
+        float lineTop = Span(pos).top - padTop;
         (float titleBottom, float titleTop) = Span(title);
         if (lineTop - rows >= titleTop + PopUpMargin || lineTop <= titleBottom - PopUpMargin)
             return;
