@@ -24,7 +24,9 @@ public static class Bosses
     private static readonly (float X, float Y)[] Heads = { (50, 24), (50, 24), (82, 28), (50, 24), (50, 38), (50, 22) };
 
     /// <summary>The whole boss on a clear ground with a dark glow (the raid windows' illustration).</summary>
-    public static SKBitmap Illustration(int kind, int size) => Draw(kind, size, size, null, 50f, 50f, 1f);
+    // Drawn a little smaller than its square: horns, claws and legs reach the square's edges, and a card showing
+    // this picture would show them cut.
+    public static SKBitmap Illustration(int kind, int size) => Draw(kind, size, size, null, 50f, 50f, 0.88f);
 
     /// <summary>The boss's upper half on its colour (the face icon).</summary>
     public static SKBitmap Face(int kind, int size) => Draw(kind, size, size, Palettes[kind % Kinds].Mark, Heads[kind % Kinds].X, Heads[kind % Kinds].Y + 12f, 1.7f);

@@ -39,4 +39,38 @@ public sealed class CharShowPictureTests
         }
         Assert.Empty(missing);
     }
+
+    // A boss's card in the party screens shows its raid picture: the boss stands whole in it, nothing of it on the
+    // picture's edges, so no card shows a crop.
+    [Fact]
+    public void Each_boss_raid_picture_holds_the_whole_boss()
+    {
+        var bosses = Rows("Char").Where(r => r.GetProperty("Type").GetInt32() == 4).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        string ui = Path.Combine(TableFixtures.RepositoryRoot, "content", "ui");
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (JsonElement row in Rows("CharShow").Where(r => bosses.Contains(r.GetProperty("Id").GetInt32())))
+        {
+            string path = row.TryGetProperty("IllustPartyRaid", out JsonElement p) ? p.GetString() ?? "" : "";
+            if (path.Length == 0)
+                continue;
+            seen++;
+            using SkiaSharp.SKBitmap? picture = SkiaSharp.SKBitmap.Decode(Path.Combine(ui, path["UI/".Length..] + ".png"));
+            if (picture == null)
+            {
+                faults.Add($"boss {row.GetProperty("Id").GetInt32()}: no picture {path}");
+                continue;
+            }
+            for (int i = 0; i < picture.Width; i++)
+                foreach ((int x, int y) in new[] { (i, 0), (i, picture.Height - 1) })
+                    if (picture.GetPixel(x, y).Alpha > 0)
+                        faults.Add($"boss {row.GetProperty("Id").GetInt32()}: {path} drawn to its edge at ({x}, {y})");
+            for (int i = 0; i < picture.Height; i++)
+                foreach ((int x, int y) in new[] { (0, i), (picture.Width - 1, i) })
+                    if (picture.GetPixel(x, y).Alpha > 0)
+                        faults.Add($"boss {row.GetProperty("Id").GetInt32()}: {path} drawn to its edge at ({x}, {y})");
+        }
+        Assert.True(seen > 0, "no boss names a raid picture");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(5)));
+    }
 }

@@ -269,10 +269,12 @@ public partial class VeBattleStateInBattle : VeBattleState
             SceneObject? cut = TakeAsset(EAssetType.Battle, CutInTemplate, ui.m_trCutInRoot);
             if (cut != null)
             {
-                if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
-                    rect.AnchoredPosition = new Vector2(0f, 100f);
+                // A pooled band comes back where its last fight moved it: each starts from its own spot.
+                if (cut.Transform is RectTransform rect)
+                    rect.AnchoredPosition = new Vector2(0f, ui.BattleLayer == VeUIManager.BattleObjectLayer1 ? 100f : 0f);
                 cut.GetComponent<VeUICutIn>()?.StartEffect(tCharShow?.BattleSklCutin ?? "", charName, skillName, tSkillActiveShow.CutInTime, ui.BattleLayer);
                 cut.SetLayerRecursively(ui.BattleLayer);
+                KeepCutInClear(cut, ui);
             }
             cutInDuration = tSkillActiveShow.CutInTime;
         }

@@ -220,7 +220,13 @@ public class VeUISIconCharParty : VeUIIcon
         HideMarks();
         SetBossTag(isBoss);
         m_TableChar = VeTableManager.Character?[charId];
-        VeUIUtils.SetPortraitIcon(VeDataManager.Instance.GetCharStat(charId, m_TableChar?.JobType ?? 0)?.Show ?? 0, Child<Image>("Pos_UserIcon/Icon"));
+        int show = VeDataManager.Instance.GetCharStat(charId, m_TableChar?.JobType ?? 0)?.Show ?? 0;
+        // A boss's face is a close crop of it; its card shows the whole boss where the row draws one.
+        string whole = isBoss ? VeTableManager.CharShow?[show]?.IllustPartyRaid ?? "" : "";
+        if (whole.Length > 0)
+            VeUIUtils.SetImage(whole, Child<Image>("Pos_UserIcon/Icon"));
+        else
+            VeUIUtils.SetPortraitIcon(show, Child<Image>("Pos_UserIcon/Icon"));
     }
 
     private void SetInfo(string text)

@@ -316,6 +316,105 @@ public class VeUIMessageLine : VeAssetUI
         VeUIMessageLineItem? item = obj.GetComponent<VeUIMessageLineItem>();
         if (item == null)
             obj.Destroy();
+        else
+            KeepClearOfPopUp();
         return item;
+    }
+
+    // ---- place ----
+
+    /// <summary>The room kept between the lines and a pop-up's title or panel edge, in the line's units.</summary>
+    public const float PopUpMargin = 12f;
+
+    private Vector2? m_vHome;
+
+    /// <summary>
+    /// The lines stand at one height over every window; where a pop-up shown under them has its title there, they
+    /// move clear of it: above its panel where the screen has room, else below it, else under the title. The answer
+    /// an action gives is read with the pop-up that asked, not over its name.
+    /// </summary>
+    public void KeepClearOfPopUp()
+    {
+        if (m_trMsgPos is not RectTransform pos || Transform is not RectTransform root || root.Parent == null)
+            return;
+        m_vHome ??= pos.AnchoredPosition;
+        pos.AnchoredPosition = m_vHome.Value;
+        if (TopPopUp(root) is not { } popUp || Title(popUp) is not RectTransform title)
+            return;
+        // The rows span what their layout group lays out: its padding on top, its spacing between them.
+        float rows = 0f;
+        int count = 0;
+        for (int i = 0; i < pos.ChildCount; i++)
+        {
+            if (pos.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
+                rows += row.Height;
+                count++;
+            }
+        }
+        if (count == 0)
+            return;
+        float padTop = 0f;
+        if (pos.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
+        {
+            padTop = group.Padding.Top;
+            if (group is VerticalLayoutGroup)
+                rows += group.Spacing * (count - 1);
+        }
+        (float bottom, float top) Span(RectTransform r)
+        {
+            System.Span<Vector3> c = stackalloc Vector3[4];
+            r.GetWorldCorners(c);
+            float a = root.InverseTransformPoint(c[0]).Y, b = root.InverseTransformPoint(c[1]).Y;
+            return (System.MathF.Min(a, b), System.MathF.Max(a, b));
+        }
+        float lineTop = Span(pos).top - padTop;
+        (float titleBottom, float titleTop) = Span(title);
+        if (lineTop - rows >= titleTop + PopUpMargin || lineTop <= titleBottom - PopUpMargin)
+            return;
+        (float panelBottom, float panelTop) = title.Parent is RectTransform panel ? Span(panel) : (titleBottom, titleTop);
+        Rect room = root.Rect;
+        float to;
+        if (panelTop + PopUpMargin + rows <= room.YMax - PopUpMargin)
+            to = panelTop + PopUpMargin + rows;
+        else if (panelBottom - PopUpMargin - rows >= room.Y + PopUpMargin)
+            to = panelBottom - PopUpMargin;
+        else
+            to = titleBottom - PopUpMargin;
+        pos.AnchoredPosition = m_vHome.Value + new Vector2(0f, to - lineTop);
+    }
+
+    // The newest open pop-up under the lines on their own layer.
+    private static VeUIWindow? TopPopUp(RectTransform root)
+    {
+        Transform layer = root.Parent!;
+        for (int i = layer.ChildCount - 1; i >= 0; i--)
+        {
+            Transform t = layer.GetChild(i);
+            if (t == root || !t.SceneObject.ActiveSelf)
+                continue;
+            if (t.SceneObject.GetComponent<VeUIWindow>() is { IsOpened: true } window)
+                return window;
+        }
+        return null;
+    }
+
+    private static readonly string[] TitleNames = { "TitleBar", "Title", "txtTitle" };
+
+    // A pop-up's title: the band over its panel, else the title's words, in the panel the pop-up draws.
+    private static Transform? Title(VeUIWindow popUp)
+    {
+        for (int i = 0; i < popUp.Transform.ChildCount; i++)
+        {
+            SceneObject panel = popUp.Transform.GetChild(i).SceneObject;
+            if (!panel.ActiveSelf)
+                continue;
+            foreach (string name in TitleNames)
+            {
+                if (panel.Transform.Find(name) is { } t && t.SceneObject.ActiveSelf)
+                    return t;
+            }
+        }
+        return null;
     }
 }

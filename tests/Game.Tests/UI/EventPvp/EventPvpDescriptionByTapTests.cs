@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.EndToEnd;
 using Game.Tests.Explorer;
+using System.Numerics;
 using Xunit;
 
 namespace Game.Tests.UI.EventPvp;
@@ -44,5 +45,10 @@ public sealed class EventPvpDescriptionByTapTests
             && (desc = w.SceneObject.FindChild("Panel/Pages/RankingPage/Desc")?.GetComponent<Label>()) is { SceneObject.ActiveInHierarchy: true }
             && desc.Text.Length > 0), "the event window with its description");
         Assert.Equal(text, desc!.Text);
+        // The lobby's hunt bar stands behind the gap between the header and the panel: only an opaque backdrop hides it.
+        Image dim = Opened(main)!.SceneObject.FindChild("Dim")!.GetComponent<Image>()!;
+        Assert.True(dim.IsActiveAndEnabled && dim.Color.A >= 0.999f, $"the backdrop is {dim.Color}");
+        RectTransform back = UIObject.EnsureRectTransform(dim.SceneObject);
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero), (back.AnchorMin, back.AnchorMax, back.SizeDelta));
     }
 }

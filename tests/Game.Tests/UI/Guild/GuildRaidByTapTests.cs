@@ -258,5 +258,11 @@ public sealed class GuildRaidByTapTests
             Assert.Equal(enemies[i].life_play / enemies[i].life * 100f, bar.Value, 2);
         }
         Assert.True(All<Slider>(party.m_uiEnemyPartyInfos[0].SceneObject).First(b => b.SceneObject.Name == "HP").Value < 50f, "the boss's bar shows the blow");
+
+        // The boss's card shows the whole boss, the picture its row draws of it whole, not the close crop of its face.
+        string whole = VeDataManager.Instance.GetSubCharShow(enemies[0].char_id)!.IllustPartyRaid;
+        Assert.NotEmpty(whole);
+        Image picture = All<Image>(party.m_uiEnemyPartyInfos[0].SceneObject).First(i => i.SceneObject.Name == "Icon" && i.SceneObject.Transform.Parent!.SceneObject.Name == "Pos_UserIcon");
+        Assert.Equal(whole[(whole.LastIndexOf('/') + 1)..], picture.Sprite?.Name);
     }
 }
