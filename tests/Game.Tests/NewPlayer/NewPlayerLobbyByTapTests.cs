@@ -3,6 +3,7 @@ using System.Linq;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.Tests.EndToEnd;
+using Game.Tests.UI.Guild;
 using Xunit;
 
 namespace Game.Tests.NewPlayer;
@@ -68,7 +69,7 @@ public sealed class NewPlayerLobbyByTapTests
     }
 
     [Fact]
-    public void Her_starter_gear_goes_on_with_one_tap_of_auto_equip_and_raises_her_battle_power()
+    public void Her_starter_gear_goes_on_with_one_tap_of_auto_equip_and_auto_enchant_raises_her_figures_for_the_gold_it_names()
     {
         using TitleWorld world = ComeBack();
         int daughter = VeDataManager.Instance.MainChar!.CharId;
@@ -87,6 +88,20 @@ public sealed class NewPlayerLobbyByTapTests
         Assert.NotEmpty(screen.Character!.Equipments);
         Assert.All(screen.Character.Equipments, e => Assert.Equal(daughter, VeDataManager.Instance.Equip.Get(e.equip_idx!)!.CharId));
         Assert.Equal("BP " + screen.Character.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
+
+        // Auto enchant: the question names the gold of each worn item's next level, and the figures follow the levels.
+        VeCharData her = screen.Character;
+        long cost = her.Equipments.Sum(e => (long)VeTableManager.ItemEquipEnct![VeDataManager.Instance.Equip.Get(e.equip_idx!)!.Enchant + 1]!.EnctReq[0]);
+        Assert.True(cost > 0 && cost <= VeDataManager.Instance.User!.GoldFree.Value, $"her gold {VeDataManager.Instance.User!.GoldFree.Value} pays {cost}");
+        long gold = VeDataManager.Instance.User!.GoldFree.Value;
+        long bp = her.Parameters!.battle_point;
+        string hp = screen.UIChar!.m_txHp!.Text, atk = screen.UIChar.m_txAttack!.Text;
+        RealBoxes.TapOk(world, cost.ToString("N0") + " Gold", () => HandlerButtons.Tap(world, screen, "OnBtnAllEnchant"));
+        world.Require(world.StepUntil(() => VeDataManager.Instance.User!.GoldFree.Value == gold - cost && TitleWorld.NetIdle), "the enchant paid");
+        Assert.All(her.Equipments, e => Assert.Equal(1, VeDataManager.Instance.Equip.Get(e.equip_idx!)!.Enchant));
+        world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point > bp), "her battle power after auto enchant");
+        Assert.Equal("BP " + screen.Character!.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
+        Assert.NotEqual((hp, atk), (screen.UIChar.m_txHp.Text, screen.UIChar.m_txAttack.Text));
     }
 
     [Theory]

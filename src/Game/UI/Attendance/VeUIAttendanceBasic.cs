@@ -182,15 +182,47 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
         finished();
     }
 
-    public Task AttendanceBasicRewardAsync() =>
-        ClaimAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq(), RefusedClaim, res =>
+    /// <summary>The seven-day row's gains of the answer, held back until its own pop-up shows them.</summary>
+    private List<ItemChangeBaseProto>? m_sevenUnapplied;
+    private bool m_presented;
+
+    public async Task AttendanceBasicRewardAsync()
+    {
+        m_presented = false;
+        await ClaimAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new AttendanceBasicRewardReq(), RefusedClaim, res =>
         {
             VeDataManager.Instance.AttendanceBasic.Update(res.attendance_basic_info);
-            var all = new List<ItemChangeBaseProto>();
-            all.AddRange(res.five_change_list ?? new());
-            all.AddRange(res.seven_change_list ?? new());
-            return all;
-        }, (res, _) => RewardStart(res.five_change_list ?? new(), res.seven_change_list ?? new()));
+            // The header rises with each pop-up it belongs to: the stamp board's gains now, the row's at its pop-up.
+            m_sevenUnapplied = res.seven_change_list is { Count: > 0 } seven ? seven : null;
+            return res.five_change_list ?? new();
+        }, (res, _) =>
+        {
+            m_presented = true;
+            RewardStart(res.five_change_list ?? new(), res.seven_change_list ?? new());
+        });
+        // No presentation (the board hidden or gone): the row's gains still count, shown as lines.
+        if (!m_presented)
+            ApplySeven(lines: true);
+    }
+
+    private void ApplySeven(bool lines)
+    {
+        List<ItemChangeBaseProto>? seven = m_sevenUnapplied;
+        m_sevenUnapplied = null;
+        if (seven == null)
+            return;
+        VeUserDataChangeset set = VeUserDataChangeset.New(seven).Apply();
+        if (lines)
+            set.DrawPlusDeltaMessages(true);
+    }
+
+    public override void Close()
+    {
+        // Closed before the row's pop-up: its gains are never lost.
+        if (IsOpened && !IsClosing)
+            ApplySeven(lines: true);
+        base.Close();
+    }
 
     /// <summary>
     /// A refused claim: the day may have been taken meanwhile by an earlier board whose answer is in the record
@@ -242,6 +274,7 @@ public class VeUIAttendanceBasic : VeUIAttendanceBoard
         effectBonusItem = null;
         List<ItemChangeBaseProto>? seven = m_rewardSeven;
         m_rewardSeven = null;
+        ApplySeven(lines: !IsOpened);
         if (seven == null || seven.Count == 0)
             RewardComplete();
         else

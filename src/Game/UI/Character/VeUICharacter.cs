@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -26,6 +27,8 @@ public class VeUICharacter : VeUIWindow
     public const int TextNothingEnchanted = 2002038;
     public const int TextNotice = 2000163;
     public const int TextAutoEnchantAsk = 2004030;
+    public const int TextAutoEnchantCost = 2004031;
+    public const int TextCostAnd = 2004032;
     public const int TextEnchantLine = 2002037;
 
     private readonly List<VeCharData> swipeList = new();
@@ -325,8 +328,50 @@ public class VeUICharacter : VeUIWindow
             _ = EquipAutoEnchantAsync(character);
             return;
         }
-        VeUIUtils.DrawMessageBox(VeTableManager.GetString(TextNotice) ?? "", VeTableManager.GetString(TextAutoEnchantAsk) ?? "", EMessageBox.Ok_Cancel,
+        string? ask = AutoEnchantAsk(character);
+        if (ask == null)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingEnchanted) ?? "");
+            return;
+        }
+        VeUIUtils.DrawMessageBox(VeTableManager.GetString(TextNotice) ?? "", ask, EMessageBox.Ok_Cancel,
             () => _ = EquipAutoEnchantAsync(character));
+    }
+
+    /// <summary>
+    /// The question before the auto enchant, naming how many worn items rise and what that costs by the rule the
+    /// server applies; none when nothing worn can be paid.
+    /// </summary>
+    public static string? AutoEnchantAsk(VeCharData character)
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        var enchants = new List<int>();
+        foreach (CharEquipProto slot in character.Equipments)
+        {
+            if (!string.IsNullOrEmpty(slot.equip_idx) && dm.Equip.Get(slot.equip_idx) is { } held)
+                enchants.Add(held.Enchant);
+        }
+        int[] ids = VeUITooltip_ItemEquipEnchant.MaterialIds()[1..];
+        var levels = new List<VeTableItemEquEnctData>(VeTableManager.ItemEquipEnct ?? Enumerable.Empty<VeTableItemEquEnctData>());
+        List<VeAutoEnchant.Step> steps = VeAutoEnchant.Decide(enchants, dm.User?.Lv.Value ?? 0, dm.User?.GoldFree.Value ?? 0,
+            VeItemEquUpgrade.HeldMaterial, ids, levels);
+        if (steps.Count == 0)
+            return null;
+        long gold = 0;
+        var materials = new long[ids.Length];
+        foreach (VeAutoEnchant.Step step in steps)
+        {
+            gold += step.Gold;
+            for (int i = 0; i < ids.Length; i++)
+                materials[i] += step.Materials[i];
+        }
+        string cost = gold.ToNumberString() + " " + VeUIUtils.GetItemName(RwdType.GoldFree, 0);
+        for (int i = 0; i < ids.Length; i++)
+        {
+            if (materials[i] > 0)
+                cost = VeTableManager.GetString(TextCostAnd, cost, VeUIUtils.GetItemName(RwdType.Material, ids[i]) + " x" + materials[i].ToNumberString()) ?? cost;
+        }
+        return VeTableManager.GetString(TextAutoEnchantCost, steps.Count.ToNumberString(), enchants.Count.ToNumberString(), cost);
     }
 
     public async Task EquipAutoEnchantAsync(VeCharData character)

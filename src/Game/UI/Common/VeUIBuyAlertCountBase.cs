@@ -17,6 +17,7 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
     public const int LineCannotRaise = 2000385;
     public const int LineLimitReached = 2003578;
     public const int LineCannotLower = 2005541;
+    public const int LineShortForMore = 2000386;
 
     public Label? txtTitle;
     public Label? txtMessage;
@@ -71,6 +72,18 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
         VeUISCost.SetCostIcon(imgOwnType, costType, costItem);
     }
 
+    /// <summary>The name of what the player holds too little of for one more; empty when it has no name.</summary>
+    protected virtual string LimitingCostName() => CostName(costType, costItem);
+
+    public static string CostName(CostType type, int item) => type switch
+    {
+        CostType.DiaFreeFirst => VeUIUtils.GetItemName(RwdType.DiaFree, 0),
+        CostType.DiaPaidOnly => VeUIUtils.GetItemName(RwdType.DiaPaid, 0),
+        CostType.Gold => VeUIUtils.GetItemName(RwdType.GoldFree, 0),
+        CostType.Material => VeUIUtils.GetItemName(RwdType.Material, item),
+        _ => "",
+    };
+
     /// <summary>Whether the player can pay the current count; with the message shown when asked.</summary>
     protected abstract bool CanPay(bool showMessage);
 
@@ -84,8 +97,11 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
                 buyCount.Value = (int)Math.Min((long)count + step, maxBuyCount);
                 return;
             }
-            bool limit = CanPay(false) && fixedMaxBuyCount >= 0 && count >= fixedMaxBuyCount;
-            VeUIUtils.DrawLineMsg(VeUICommonText.Str(limit ? LineLimitReached : LineCannotRaise));
+            // The line names what stops the count: the purchase limit, or what the player holds.
+            bool limit = fixedMaxBuyCount >= 0 && count >= fixedMaxBuyCount;
+            string shortOf = limit ? "" : LimitingCostName();
+            VeUIUtils.DrawLineMsg(limit ? VeUICommonText.Str(LineLimitReached)
+                : shortOf.Length > 0 ? VeUICommonText.Str(LineShortForMore, shortOf) : VeUICommonText.Str(LineCannotRaise));
             return;
         }
         if (count > 1)

@@ -52,6 +52,9 @@ public class VeUIBuyAlertCountGold : VeUIBuyAlertCountBase
         Recalculate();
     }
 
+    protected override string LimitingCostName() =>
+        HasGold && maxGoldCount < maxAssetCount ? CostName(CostType.Gold, 0) : base.LimitingCostName();
+
     private void Recalculate()
     {
         maxAssetCount = costValue <= 0 ? 0 : (int)Math.Min(ownAsset.Value / costValue, int.MaxValue);

@@ -10,6 +10,8 @@ public class VeUISMissionGaugeSpot : VeAssetUI
     public int m_iIndex;
     public VeTableMissionGrpData? m_tableMissionGroup;
 
+    public const int OutOfOrderText = 2000504;
+
     public bool Rewarded { get; private set; }
 
     public void SetGaugeSpot(int index, VeTableMissionGrpData group)
@@ -33,10 +35,15 @@ public class VeUISMissionGaugeSpot : VeAssetUI
             if (n != grade)
                 continue;
             g.FindChild("Rwded")?.SetActive(Rewarded);
-            g.FindChild("Btn_InActive")?.SetActive(Rewarded || data.Point.Value < need);
-            g.FindChild("Btn_Active")?.SetActive(!Rewarded && data.Point.Value >= need);
+            // Only the next spot is live: the server pays the spots in order, whichever is tapped.
+            bool live = !Rewarded && data.Point.Value >= need && index == NextIndex(data);
+            g.FindChild("Btn_InActive")?.SetActive(!live);
+            g.FindChild("Btn_Active")?.SetActive(live);
         }
     }
+
+    /// <summary>The spot the next claim pays: the first one not yet paid.</summary>
+    public static int NextIndex(VeMissionData data) => System.Math.Max(0, data.GaugeStep - 1);
 
     private static int At(int[] values, int index) => index >= 0 && index < values.Length ? values[index] : 0;
 
@@ -49,7 +56,9 @@ public class VeUISMissionGaugeSpot : VeAssetUI
         VeUIAchieveMissionMain? main = VeUIManager.Instance.Get<VeUIAchieveMissionMain>();
         if (main == null)
             return;
-        if (data.Point.Value >= group.MissionPoint[m_iIndex])
+        if (data.Point.Value >= group.MissionPoint[m_iIndex] && m_iIndex != NextIndex(data))
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(OutOfOrderText) ?? "");
+        else if (data.Point.Value >= group.MissionPoint[m_iIndex])
             _ = main.MissionGaugeCompleteAsync(m_iIndex);
         else
             VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIAchieveMissionMain.PreviewTemplate, main)?

@@ -81,6 +81,11 @@ public sealed class CharacterGearHandlerTests
         await using WorldRig rig = await WorldRig.StartAsync(seed: 7);
         await rig.LoginAsync("guest-auto-enchant");
         long gold = rig.Api.Player.Login.user_info!.gold_free;
+        EquipProto worn = rig.Api.Player.Login.equips!.First(e => e.equip_idx == Idx(5));
+        long ItemBp(int enchant) => global::Game.VeBattlePoint.Of(global::LocalServer.Features.Item.WornItemStats.Compute(rig.World.Tables,
+            new[] { new EquipProto { equip_idx = worn.equip_idx, equip_id = worn.equip_id, enchant = enchant, options = worn.options, jewels = worn.jewels } }));
+        long bp = global::LocalServer.Features.Character.CharacterHandlers.OwnedCharacter(rig.Api.Player.Login, 2003)!.char_param!.battle_point;
+        long raise = ItemBp(5) - ItemBp(4);
 
         (string result, EquipAutoEnchantRes? res) = await rig.PostAsync<EquipAutoEnchantReq, EquipAutoEnchantRes>(new EquipAutoEnchantReq { char_id = 2003 });
 
@@ -90,6 +95,9 @@ public sealed class CharacterGearHandlerTests
         Assert.Equal(gold - 500, rig.Api.Player.Login.user_info!.gold_free);
         Assert.Contains(res.change_list!, c => c.gold_free_change?.gold_free == gold - 500);
         Assert.Equal(2003, res.char_info!.char_id);
+        // The raised level moves the figure the answer reports.
+        Assert.True(raise > 0);
+        Assert.InRange(res.char_info.char_param!.battle_point - bp, raise - 1, raise + 1);
     }
 
     [Fact]

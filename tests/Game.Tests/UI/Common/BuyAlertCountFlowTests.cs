@@ -43,7 +43,8 @@ public sealed class BuyAlertCountFlowTests
         alert.CheckCount(1);
         alert.CheckCount(1);
         Assert.Equal(("2", "20"), (alert.txtSelectedCount!.Text, alert.txtTotalCost!.Text));
-        Assert.Equal("You cannot buy more.", world.Boxes.Lines[^1]);
+        // The tickets held stop the count, not a purchase limit: the line names them.
+        Assert.Equal($"Not enough {VeUIUtils.GetItemName(RwdType.Material, Ticket)} for more.", world.Boxes.Lines[^1]);
         alert.OnBtnOk();
         Assert.True(world.StepUntil(() => answer != null));
 

@@ -46,7 +46,7 @@ public sealed class ShopCharPieceEndToEndTests
         alert.CheckCount(1);
         alert.CheckCount(1);
         Assert.Equal("2", alert.txtSelectedCount!.Text);
-        Assert.Equal(VeTableManager.GetString(2000385), world.Boxes.Lines[^1]);
+        Assert.Equal(VeTableManager.GetString(VeUIBuyAlertCountBase.LineShortForMore, VeUIBuyAlertCountBase.CostName(alert.costType, alert.costItem)), world.Boxes.Lines[^1]);
         alert.OnBtnOk();
         Assert.True(world.StepUntil(() => row.m_txExchangeCount!.Text == "Exchanges made: 3"));
 

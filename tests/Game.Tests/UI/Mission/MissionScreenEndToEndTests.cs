@@ -128,6 +128,51 @@ public sealed class MissionScreenEndToEndTests
     }
 
     [Fact]
+    public void A_tapped_chest_pays_its_own_reward_and_a_later_reached_one_waits_for_the_earlier()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.Get<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Missions")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAchieveMissionMain>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m
+            && m.sortedMissions.Count > 0 && Rows().Count(r => r.m_Mission != null) == m.sortedMissions.Count), "the mission rows");
+        VeUIAchieveMissionMain main = world.Find<VeUIAchieveMissionMain>()!;
+        VeTableMissionGrpData group = main.m_MissionGaugeSpot[0].m_tableMissionGroup!;
+        // Claim rows by taps until the first two chests are both reached.
+        while (VeDataManager.Instance.Mission.Point.Value < group.MissionPoint[1])
+        {
+            VeUISAchieveMissionItem row = Rows().First(r => r.m_Mission != null && r.Status == EAchieveMissionStatus.Reward);
+            long points = VeDataManager.Instance.Mission.Point.Value;
+            world.Tap(row.m_goReward!);
+            world.Require(world.StepUntil(() => VeDataManager.Instance.Mission.Point.Value > points && TitleWorld.NetIdle), "a row claimed");
+            world.Find<VeUIGetReward>()?.Close();
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "the missions on top");
+        }
+        VeUISMissionGaugeSpot first = main.m_MissionGaugeSpot[0], second = main.m_MissionGaugeSpot[1];
+        SceneObject Live(VeUISMissionGaugeSpot spot) => spot.SceneObject.FindChild("RwdIcon/Grades/" + group.RwdGrade[spot.m_iIndex] + "/Btn_Active")!;
+        world.Require(world.StepUntil(() => Live(first).ActiveInHierarchy), "the first chest live");
+        Assert.False(Live(second).ActiveInHierarchy);
+
+        // The later chest says why it waits and sends nothing.
+        world.Tap(second.SceneObject);
+        string outOfOrder = VeTableManager.GetString(VeUISMissionGaugeSpot.OutOfOrderText)!;
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(outOfOrder)), "the out-of-order line");
+        Assert.Equal(0, Requests(world, "MissionGaugeCompleteReq"));
+
+        // Each chest then pays its own row, with its own pass points named in the pop-up.
+        foreach (VeUISMissionGaugeSpot spot in new[] { first, second })
+        {
+            world.Tap(spot.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } r && VeUIManager.Instance.CurrentWindow == r && spot.Rewarded), $"chest {spot.m_iIndex} paid");
+            Assert.Equal(spot.m_iIndex + 2, VeDataManager.Instance.Mission.GaugeStep);
+            VeUISIconBattlePoint pass = world.Find<VeUIGetReward>()!.SceneObject.GetComponentInChildren<VeUISIconBattlePoint>()!;
+            Assert.Equal((VeTableManager.GetString(2004146), group.BattlePassPoint[spot.m_iIndex].ToString("N0")), (pass.m_txName!.Text, pass.m_txCount!.Text));
+            world.Find<VeUIGetReward>()!.Close();
+            world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "the missions on top");
+        }
+        Assert.Equal(2, Requests(world, "MissionGaugeCompleteReq"));
+    }
+
+    [Fact]
     public void The_achievement_tab_lists_one_row_per_type_and_claims_a_reached_step()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -93,6 +93,7 @@ public sealed partial class CharacterHandlers
             var res = new EquipAutoEnchantRes { char_info = character };
             if (steps.Count == 0)
                 return (ZNResult.ZNR_SUCCESS, res);
+            CharParamProto before = CharacterStats.Compute(ctx.Tables, character, worn);
             foreach (EnchantStep step in steps)
             {
                 ZNResult paid = ctx.Changes.SpendGold(step.Gold);
@@ -106,6 +107,8 @@ public sealed partial class CharacterHandlers
                 step.Equip.enchant = step.NewLevel;
                 res.equipProto!.Add(step.Equip);
             }
+            // The raised levels move the figures the answer reports, as a single enchant does.
+            CharacterStats.ApplyChange(ctx.Tables, login, character, before);
             res.change_list = ctx.Changes.List;
             return (ZNResult.ZNR_SUCCESS, res);
         });
@@ -146,47 +149,16 @@ public sealed partial class CharacterHandlers
         return (ZNResult.ZNR_SUCCESS, picks);
     }
 
-    /// <summary>
-    /// One level on each worn item, in the given order, while the player can pay it: the next ItemEquEnct row
-    /// (gold, then the three enchant materials) must exist and not pass the player's level. Items the rest of
-    /// the money cannot pay are skipped; later cheaper ones still rise.
-    /// </summary>
+    /// <summary>The shared auto enchant choice over the worn items, in the given order.</summary>
     public static List<EnchantStep> DecideAutoEnchant(IReadOnlyList<EquipProto> worn, int playerLv, long gold,
         System.Func<int, int> heldMaterial, int[] materialIds, IReadOnlyList<VeTableItemEquEnctData> levels)
     {
-        var steps = new List<EnchantStep>();
-        var held = new long[materialIds.Length];
-        for (int i = 0; i < materialIds.Length; i++)
-            held[i] = heldMaterial(materialIds[i]);
+        var enchants = new List<int>(worn.Count);
         foreach (EquipProto equip in worn)
-        {
-            int next = equip.enchant + 1;
-            if (next > playerLv || next < 1 || next > levels.Count)
-                continue;
-            VeTableItemEquEnctData? row = null;
-            foreach (VeTableItemEquEnctData candidate in levels)
-            {
-                if (candidate.Id == next)
-                    row = candidate;
-            }
-            if (row == null)
-                continue;
-            int needGold = row.EnctReq.Length > 0 ? System.Math.Max(0, row.EnctReq[0]) : 0;
-            var needs = new int[materialIds.Length];
-            bool payable = needGold <= gold;
-            for (int i = 0; i < needs.Length; i++)
-            {
-                needs[i] = row.EnctReq.Length > i + 1 ? System.Math.Max(0, row.EnctReq[i + 1]) : 0;
-                if (needs[i] > 0 && (materialIds[i] == 0 || needs[i] > held[i]))
-                    payable = false;
-            }
-            if (!payable)
-                continue;
-            gold -= needGold;
-            for (int i = 0; i < needs.Length; i++)
-                held[i] -= needs[i];
-            steps.Add(new EnchantStep(equip, next, needGold, needs));
-        }
+            enchants.Add(equip.enchant);
+        var steps = new List<EnchantStep>();
+        foreach (VeAutoEnchant.Step step in VeAutoEnchant.Decide(enchants, playerLv, gold, id => heldMaterial(id), materialIds, levels))
+            steps.Add(new EnchantStep(worn[step.Index], step.NewLevel, step.Gold, step.Materials));
         return steps;
     }
 }
