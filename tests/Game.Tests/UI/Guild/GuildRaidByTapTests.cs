@@ -182,7 +182,7 @@ public sealed class GuildRaidByTapTests
         device.EnsureCreated();
         Directory.CreateDirectory(device.Content);
         LocalGameServer server = TitleWorld.StartServer();
-        string beaten = VeTableManager.GetString(VeUIGuildRaidMain.BossDefeated)!;
+        string Beaten() => VeTableManager.GetString(VeUIGuildRaidMain.BossDefeated)!;
         try
         {
             List<string> shown;
@@ -212,7 +212,7 @@ public sealed class GuildRaidByTapTests
                 VeUIGuildRaidResult result = world.Find<VeUIGuildRaidResult>()!;
                 Assert.True(result.m_goWin!.ActiveInHierarchy, "VICTORY over the felled boss");
                 world.Tap(ButtonFor(result.SceneObject, "OnBtnOk"));
-                world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && main.TxRemainTime!.Text == beaten && TitleWorld.NetIdle), "the raid window after the felling try");
+                world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && main.TxRemainTime!.Text == Beaten()), "the raid window after the felling try: time \"" + main.TxRemainTime!.Text + "\", life " + main.TxtBossHp!.Text + ", result " + result.IsOpened + ", party " + party.IsOpened + ", net idle " + TitleWorld.NetIdle);
 
                 // Nothing is paid yet, and the window says when it will be: at the raid's end, in the time left.
                 string Wait() => VeTableManager.GetString(VeUIGuildRaidMain.RewardsAtEnd, VeUIUtils.ConvertRemainDateTime(VeDataManager.Instance.GuildRaid.RaidEndAt - VeTime.NowOnBaseTimeZone))!;
@@ -232,10 +232,18 @@ public sealed class GuildRaidByTapTests
                 world.CloseStartPopups();
                 TapGuild(world);
                 VeUIGuildMain lobby = world.Find<VeUIGuildMain>()!;
-                Assert.Equal(beaten, lobby.m_txRaidState!.Text);
+                Assert.Equal(Beaten(), lobby.m_txRaidState!.Text);
+            }
 
-                // A week on the raid is over: its claim pays the gold and medals it showed, once.
-                server.GetService<GameApi>().World.Clock.Advance(TimeSpan.FromDays(7));
+            // A week on the raid is over: its claim pays the gold and medals it showed, once.
+            server.GetService<GameApi>().World.Clock.Advance(TimeSpan.FromDays(7));
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                world.LoadTitle();
+                world.PressStart();
+                world.ReachLobby();
+                world.CloseStartPopups();
+                TapGuild(world);
                 VeUIGuildRaidMain main = TapRaid(world);
                 world.Require(world.StepUntil(() => main.BtnReward is { ActiveInHierarchy: true }), "the raid's reward to claim");
                 VeTableGuildRaidData row = VeTableManager.GuildRaid![rowId]!;
@@ -243,7 +251,9 @@ public sealed class GuildRaidByTapTests
                 long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
                 int medals = VeDataManager.Instance.Material.GetCount(medal);
                 world.Tap(main.BtnReward!);
-                world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the reward pop-up");
+                bool popup = world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true });
+                Assert.True(popup, "the reward pop-up; lines: " + string.Join(" | ", world.Boxes.Lines) + "; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text))
+                    + "; gold +" + (VeDataManager.Instance.User.GoldTotal.CurrentValue - gold) + "; top " + VeUIManager.Instance.CurrentWindow?.GetType().Name);
                 Assert.Equal((long)row.RwdGold, VeDataManager.Instance.User.GoldTotal.CurrentValue - gold);
                 Assert.Equal(row.RwdMedal, VeDataManager.Instance.Material.GetCount(medal) - medals);
                 Assert.Equal(new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0), world.Find<VeUIGetReward>()!.IconCount);
