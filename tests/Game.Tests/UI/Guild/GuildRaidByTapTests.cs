@@ -300,6 +300,7 @@ public sealed class GuildRaidByTapTests
             {
                 // The second try is paid: the diamond question first.
                 world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+                Assert.Equal(VeTableManager.GetString(VeUIGuildRaidPartySetting.BuyTryQuestion, VeTableManager.GuildRaidExtraPlay![1]!.CostDia.ToNumberString()), world.Find<VeUIBuyAlert>()!.txtMessage!.Text);
                 world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
             }
             world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
