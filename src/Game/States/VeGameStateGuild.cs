@@ -39,6 +39,10 @@ public class VeGameStateGuild : VeBaseGameState
             }
             ApplyGuildInfo(res);
             VeUserData? user = VeDataManager.Instance.User;
+            if (user != null && user.GuildIdx.Value != 0 && RaidUnknown())
+                await RaidInfoAsync(token);
+            if (token.IsCancellationRequested)
+                return;
             VeGameStateManager.Instance.WarmedUp(EGameState.Guild, data);
             if (user != null && user.GuildIdx.Value == 0)
                 _ = GuildApplyInfoAsync();
@@ -69,6 +73,26 @@ public class VeGameStateGuild : VeBaseGameState
         }
         dataManager.UpdateSimpleGuildMember(res.member_list);
         dataManager.UpdateGuildSchedule(res);
+    }
+
+    /// <summary>
+    /// A raid runs but the raid held is not it (a restart, or one opened since): the lobby could not tell a beaten
+    /// boss from one still standing.
+    /// </summary>
+    public static bool RaidUnknown()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        if (data.GuildRaidEndAt <= 0 || VeTime.ConvertToLocalTime((double)data.GuildRaidEndAt, false) <= VeTime.NowOnServerTimeZone)
+            return false;
+        return data.GuildRaid.RaidData?.end_at != data.GuildRaidEndAt;
+    }
+
+    /// <summary>The running raid's state before the lobby shows; a failure leaves the lobby as the guild answer left it.</summary>
+    private static async Task RaidInfoAsync(CancellationToken token)
+    {
+        (ZNResult result, GuildRaidInfoRes res) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(new GuildRaidInfoReq(), true, token);
+        if (result == ZNResult.ZNR_SUCCESS && !token.IsCancellationRequested)
+            VeUIGuildRaidMain.Apply(res);
     }
 
     private static async Task GuildApplyInfoAsync()

@@ -65,6 +65,8 @@ public sealed class BossBattleScreenTests
         Assert.True(boss.ProcessSelfBackNavigation());
         // The title plays in Ready; its end starts the battle.
         Assert.True(world.StepUntil(() => boss.BattleState == EBattleState.InBattle, 600), boss.BattleState.ToString());
+        // Skip or not, the control row shows no empty slot.
+        ControlRowLook.AssertClosedUp(boss);
         // The header names the boss its set leads with, not the stage.
         VeTableHuntData stage = VeTableManager.Hunt![VeDataManager.Instance.m_iBossHuntId]!;
         string lead = VeTableManager.GetCharName(VeTableManager.BtlSet![stage.BtlSetBoss]!.Char[0])!;

@@ -33,7 +33,11 @@ public class VeModeBattleStateReady : VeBattleStateReady
     public override void StartBattle(float time)
     {
         if (m_BattleManager?.UIBattle is { } ui)
-            ui.SetBtnBattleSkip(ShowSkip(ui));
+        {
+            bool skip = ShowSkip(ui);
+            ui.SetBtnBattleSkip(skip);
+            ui.FitControlRow(skip);
+        }
         m_BattleManager?.ChangeState(EBattleState.InBattle, false);
         m_scheduler.Clear();
     }

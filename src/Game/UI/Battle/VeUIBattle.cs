@@ -401,6 +401,45 @@ public class VeUIBattle : VeUIWindow
     {
     }
 
+    private Dictionary<RectTransform, float>? m_controlRowX;
+
+    /// <summary>
+    /// The control row closes up where a battle that may not be skipped would leave the skip's slot empty: the
+    /// controls before the slot move right, those after it left, by half the slot each, so the row stays centred.
+    /// </summary>
+    public void FitControlRow(bool skipShown)
+    {
+        if (m_goSkipButton?.Transform is not RectTransform skip || skip.Parent is not { } row)
+            return;
+        if (m_controlRowX == null)
+        {
+            m_controlRowX = new Dictionary<RectTransform, float>();
+            for (int i = 0; i < row.ChildCount; i++)
+            {
+                if (row.GetChild(i) is RectTransform child)
+                    m_controlRowX[child] = child.AnchoredPosition.X;
+            }
+        }
+        if (!m_controlRowX.TryGetValue(skip, out float skipX))
+            return;
+        float skipLeft = skipX - skip.SizeDelta.X / 2f, skipRight = skipX + skip.SizeDelta.X / 2f;
+        float? nextLeft = null, prevRight = null;
+        foreach ((RectTransform child, float x) in m_controlRowX)
+        {
+            if (x > skipX + 1f && (nextLeft == null || x - child.SizeDelta.X / 2f < nextLeft))
+                nextLeft = x - child.SizeDelta.X / 2f;
+            if (x < skipX - 1f && (prevRight == null || x + child.SizeDelta.X / 2f > prevRight))
+                prevRight = x + child.SizeDelta.X / 2f;
+        }
+        float slot = nextLeft is { } n ? n - skipLeft : prevRight is { } p ? skipRight - p : 0f;
+        float shift = skipShown ? 0f : slot / 2f;
+        foreach ((RectTransform child, float x) in m_controlRowX)
+        {
+            float moved = x < skipX - 1f ? x + shift : x > skipX + 1f ? x - shift : x;
+            child.AnchoredPosition = new System.Numerics.Vector2(moved, child.AnchoredPosition.Y);
+        }
+    }
+
     public virtual void SetTurnNum(int turn)
     {
         if (m_txTurn != null)

@@ -209,7 +209,9 @@ public class VeBossBattleStateReady : VeBattleStateReady
             base.StartBattle(time);
             return;
         }
-        ui.SetBtnBattleSkip(ui.CheckUseToken());
+        bool skip = ui.CheckUseToken();
+        ui.SetBtnBattleSkip(skip);
+        ui.FitControlRow(skip);
         ui.StartBattleTitleFx();
     }
 }

@@ -1,10 +1,14 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using LocalServer.Api;
+using LocalServer.Hosting;
 using Xunit;
 using ZN_PROTO;
 
@@ -167,6 +171,108 @@ public sealed class GuildRaidByTapTests
         world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == beaten), "the beaten boss in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
     }
 
+    // The boss felled by the player's own try: the raid takes no more tries and says its rewards come when it ends,
+    // with the time left; the lobby still knows the boss is beaten after a restart; and a week on the claim pays
+    // exactly the rewards the raid showed.
+    [Fact]
+    public void A_felled_boss_says_when_its_rewards_come_and_a_week_on_the_claim_pays_what_was_shown()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "raid-felled", Guid.NewGuid().ToString("N"));
+        var device = new DataFolders(Path.Combine(root, "persistent"), Path.Combine(root, "temp"), Path.Combine(root, "content"));
+        device.EnsureCreated();
+        Directory.CreateDirectory(device.Content);
+        LocalGameServer server = TitleWorld.StartServer();
+        string Beaten() => VeTableManager.GetString(VeUIGuildRaidMain.BossDefeated)!;
+        try
+        {
+            List<string> shown;
+            int rowId;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                world.PlayToLobby();
+                VeUIGuildRaidMain main = OpenRunningRaid(world);
+                world.Require(world.StepUntil(() => main.TrReward!.ChildCount > 0), "the raid's rewards");
+                shown = Enumerable.Range(0, main.TrReward!.ChildCount).Select(i => main.TrReward.GetChild(i).SceneObject.GetComponent<VeUISExploreRewardIcon>()!.txCount!.Text).ToList();
+                VeTableGuildRaidData row = main.TableGuildRaid!;
+                rowId = row.Id;
+                Assert.Equal(new[] { row.RwdGold, row.RwdMedal, row.RwdGuildExp }.Where(v => v != 0).Select(v => v.ToNumberString()), shown);
+                Assert.False(main.TxRewardWait!.SceneObject.ActiveInHierarchy);
+
+                // The boss nearly down: the player's free try fells it.
+                foreach (var enemy in server.GetService<GameApi>().World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies)
+                    enemy.LifePlay = 1f;
+                long gold = VeDataManager.Instance.User.GoldTotal.CurrentValue;
+                VeUIGuildRaidPartySetting party = TapTry(world, main);
+                world.Tap(ButtonFor(party.SceneObject, "OnBtnAutoSetting"));
+                world.Game.Host.Step(2);
+                world.Tap(party.TrBtnBattle!.SceneObject);
+                world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");
+                world.Tap(ButtonFor(world.Find<VeUIGuildRaidBattle>()!.SceneObject, "OnBtnBattleSkip"));
+                world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidResult>() is { IsOpened: true }, 60), "the raid result");
+                VeUIGuildRaidResult result = world.Find<VeUIGuildRaidResult>()!;
+                Assert.True(result.m_goWin!.ActiveInHierarchy, "VICTORY over the felled boss");
+                world.Tap(ButtonFor(result.SceneObject, "OnBtnOk"));
+                world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && main.TxRemainTime!.Text == Beaten()), "the raid window after the felling try: time \"" + main.TxRemainTime!.Text + "\", life " + main.TxtBossHp!.Text + ", result " + result.IsOpened + ", party " + party.IsOpened + ", net idle " + TitleWorld.NetIdle);
+
+                // Nothing is paid yet, and the window says when it will be: at the raid's end, in the time left.
+                string Wait() => VeTableManager.GetString(VeUIGuildRaidMain.RewardsAtEnd, VeUIUtils.ConvertRemainDateTime(VeDataManager.Instance.GuildRaid.RaidEndAt - VeTime.NowOnBaseTimeZone))!;
+                world.Require(world.StepUntil(() => main.TxRewardWait is { SceneObject.ActiveInHierarchy: true } w && w.Text == Wait()), "the reward's wait, read \"" + main.TxRewardWait!.Text + "\"");
+                Assert.Matches(@"\d", main.TxRewardWait.Text);
+                Assert.False(main.BtnTry!.Interactable);
+                Assert.False(main.BtnReward!.ActiveInHierarchy);
+                Assert.Equal(gold, VeDataManager.Instance.User.GoldTotal.CurrentValue);
+            }
+
+            // Restarted while the raid runs: the lobby knows the boss is beaten at its first look.
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                world.LoadTitle();
+                world.PressStart();
+                world.ReachLobby();
+                world.CloseStartPopups();
+                TapGuild(world);
+                VeUIGuildMain lobby = world.Find<VeUIGuildMain>()!;
+                Assert.Equal(Beaten(), lobby.m_txRaidState!.Text);
+            }
+
+            // A week on the raid is over: its claim pays the gold and medals it showed, once.
+            server.GetService<GameApi>().World.Clock.Advance(TimeSpan.FromDays(7));
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device))
+            {
+                world.LoadTitle();
+                world.PressStart();
+                world.ReachLobby();
+                world.CloseStartPopups();
+                TapGuild(world);
+                VeUIGuildRaidMain main = TapRaid(world);
+                world.Require(world.StepUntil(() => main.BtnReward is { ActiveInHierarchy: true }), "the raid's reward to claim");
+                VeTableGuildRaidData row = VeTableManager.GuildRaid![rowId]!;
+                int medal = VeTableManager.ItemMat!.GetIdByType(ItemMatType.GUILD_MEDAL);
+                long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
+                int medals = VeDataManager.Instance.Material.GetCount(medal);
+                world.Tap(main.BtnReward!);
+                bool popup = world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true });
+                Assert.True(popup, "the reward pop-up; lines: " + string.Join(" | ", world.Boxes.Lines) + "; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text))
+                    + "; gold +" + (VeDataManager.Instance.User.GoldTotal.CurrentValue - gold) + "; top " + VeUIManager.Instance.CurrentWindow?.GetType().Name);
+                Assert.Equal((long)row.RwdGold, VeDataManager.Instance.User.GoldTotal.CurrentValue - gold);
+                Assert.Equal(row.RwdMedal, VeDataManager.Instance.Material.GetCount(medal) - medals);
+                Assert.Equal(new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0), world.Find<VeUIGetReward>()!.IconCount);
+                Assert.False(main.BtnReward!.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     // A try's result reads as the boss's fate on every page: DEFEAT while it stands, VICTORY once it falls; after
     // Skip the header stands at the turn the shown battle ended on.
     [Fact]
@@ -194,6 +300,7 @@ public sealed class GuildRaidByTapTests
             {
                 // The second try is paid: the diamond question first.
                 world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true }), "the buy question");
+                Assert.Equal(VeTableManager.GetString(VeUIGuildRaidPartySetting.BuyTryQuestion, VeTableManager.GuildRaidExtraPlay![1]!.CostDia.ToNumberString()), world.Find<VeUIBuyAlert>()!.txtMessage!.Text);
                 world.Tap(world.Find<VeUIBuyAlert>()!.SceneObject.FindChild("Panel/BtnBuy")!);
             }
             world.Require(world.StepUntil(() => world.Find<VeUIGuildRaidBattle>() is { IsOpened: true } h && h.BattleManager?.CurrentState == EBattleState.InBattle, 60), "the raid battle");

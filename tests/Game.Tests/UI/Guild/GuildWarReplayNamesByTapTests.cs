@@ -13,8 +13,9 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Guild;
 
 /// <summary>
-/// A guild-war battle played again from the records, by taps: its result names both members, not "Player" and
-/// "Opponent", and after Skip the header shows the record's last turn.
+/// A guild-war battle played again from the records, by taps: both members' team bars stand under their names, the
+/// daughters fight under their own names (not "Player" and "Opponent", nor their fathers'), and after Skip the
+/// header shows the record's last turn.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class GuildWarReplayNamesByTapTests
@@ -32,7 +33,7 @@ public sealed class GuildWarReplayNamesByTapTests
         => global::System.Text.RegularExpressions.Regex.IsMatch(line, @"\b" + global::System.Text.RegularExpressions.Regex.Escape(name) + @"\b");
 
     [Fact]
-    public void The_replays_result_names_the_attacking_and_the_defending_member()
+    public void The_replay_shows_both_team_bars_and_names_the_daughters_by_their_own_names()
     {
         VeTime.DeviceClock = new ManualClock(DateTimeOffset.UtcNow);
         try
@@ -78,7 +79,8 @@ public sealed class GuildWarReplayNamesByTapTests
             Assert.NotEmpty(mains);
             // The log runs until a fighter's main character acts or is hit, then the replay is skipped.
             string att = played.attack_member_name!.Trim(), def = played.defense_member_name!.Trim();
-            bool MainLogged() => battle.m_BattleLog!.m_listUIText.Any(l => Named(l.Text, att) || Named(l.Text, def) || mains.Any(n => Named(l.Text, n)));
+            string own = VeDataManager.Instance.User!.DaughterName.Value;
+            bool MainLogged() => battle.m_BattleLog!.m_listUIText.Any(l => Named(l.Text, att) || Named(l.Text, def) || (own.Length > 0 && Named(l.Text, own)) || mains.Any(n => Named(l.Text, n)));
             world.Require(world.StepUntil(MainLogged, 90), "a main character in the log");
             List<string> logged = battle.m_BattleLog!.m_listUIText.Select(l => l.Text).ToList();
             FreeTaps.TapWhenFree(world, ButtonFor(battle.SceneObject, "OnBtnBattleSkip"));
@@ -90,27 +92,39 @@ public sealed class GuildWarReplayNamesByTapTests
             Assert.True(lastTurn > 1, "the record runs past its first turn");
             Assert.Equal(lastTurn.ToString(global::System.Globalization.CultureInfo.InvariantCulture), battle.m_txTurn!.Text);
 
-            // Each side's main character goes by its member's name in the side's record, never by the generic words.
+            // Each side's main character is its member's daughter: she goes by her own name (the player's by the
+            // name he gave her), never by her father's name nor by the generic words.
             string ally = VeTableManager.GetString(VeUIBattleResult.AllyPvpName) ?? "", enemy = VeTableManager.GetString(VeUIBattleResult.EnemyPvpName) ?? "";
-            foreach ((Label? summary, List<VeUISBattleResultActorInfo> rows, string member) in new[]
+            string Daughter(List<EntryProto>? side, long member)
+                => VeUIGuildBattle32Result.DaughterName(member) ?? VeTableManager.GetCharName(VeUIGuildBattle32Result.FigureEntry(side)!.char_id) ?? "";
+            string attDaughter = Daughter(fought.ally_list, played.attack_member_idx), defDaughter = Daughter(fought.enemy_list, played.defense_member_idx);
+            foreach ((Label? summary, List<VeUISBattleResultActorInfo> rows, string daughter, string member) in new[]
             {
-                (result.m_txAllies, result.AllyRows, played.attack_member_name!.Trim()),
-                (result.m_txEnemies, result.EnemyRows, played.defense_member_name!.Trim()),
+                (result.m_txAllies, result.AllyRows, attDaughter, att),
+                (result.m_txEnemies, result.EnemyRows, defDaughter, def),
             })
             {
                 Assert.NotNull(summary);
                 Assert.True(summary!.SceneObject.ActiveInHierarchy);
+                Assert.NotEqual(member, daughter);
                 string[] lines = summary.Text.Split('\n');
-                Assert.Contains(lines, l => l.StartsWith(member + "  Lv ", StringComparison.Ordinal));
-                Assert.DoesNotContain(lines, l => l.StartsWith(ally + "  Lv ", StringComparison.Ordinal) || l.StartsWith(enemy + "  Lv ", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.StartsWith(daughter + "  Lv ", StringComparison.Ordinal));
+                Assert.DoesNotContain(lines, l => l.StartsWith(member + "  Lv ", StringComparison.Ordinal) || l.StartsWith(ally + "  Lv ", StringComparison.Ordinal) || l.StartsWith(enemy + "  Lv ", StringComparison.Ordinal));
                 // A layout with record rows names the main character's row the same way.
-                Assert.All(rows.Where(r => VeUtils.IsMainChar(r.CharId)), r => Assert.Equal(member, r.m_txName!.Text));
+                Assert.All(rows.Where(r => VeUtils.IsMainChar(r.CharId)), r => Assert.Equal(daughter, r.m_txName!.Text));
             }
 
-            // The log names the main characters as the result does: the members who fought, never the character's own name.
+            // The log names the daughters as the result does, never by their fathers' names.
             Assert.NotEmpty(logged);
-            Assert.Contains(logged, l => Named(l, att) || Named(l, def));
-            Assert.All(mains, n => Assert.DoesNotContain(logged, l => Named(l, n)));
+            Assert.Contains(logged, l => Named(l, attDaughter) || Named(l, defDaughter));
+            Assert.All(new[] { att, def }, n => Assert.DoesNotContain(logged, l => Named(l, n)));
+
+            // Both sides' team bars stand under the names, each with its member's name.
+            foreach ((VeUISCombiBuff? bar, string member) in new[] { (battle.m_scrtCombiBuff, att), (battle.m_scrtCombiBuffEnemy, def) })
+            {
+                Assert.True(bar is { SceneObject.ActiveInHierarchy: true }, "the team bar of " + member);
+                Assert.Contains(new[] { bar!.txtMyName, bar.txtEnemyName }, l => l is { SceneObject.ActiveInHierarchy: true } && l.Text == member);
+            }
         }
         finally
         {

@@ -120,6 +120,9 @@ public sealed class LandWarByTapTests
         Assert.True(battle.m_scrtCombiBuffEnemy is { SceneObject.ActiveInHierarchy: true }, "the defender's team bar");
         Assert.Equal(battle.m_txAllyName!.Text, battle.m_scrtCombiBuff!.txtMyName!.Text);
         Assert.False(string.IsNullOrEmpty(battle.m_scrtCombiBuff.txtMyName.Text));
+        // A new attack may not be skipped: the control row closes up instead of keeping the skip's slot empty.
+        Assert.False(battle.m_goSkipButton!.ActiveInHierarchy);
+        Game.Tests.Battle.ControlRowLook.AssertClosedUp(battle);
         Game.Tests.Battle.BattleBarsApartTests.AssertApart(battle, battle.BattleManager!.BattleInfo.ally_list!.Count(e => e.char_id != 0 && e.life_play > 0),
             battle.BattleManager.BattleInfo.enemy_list!.Count(e => e.char_id != 0 && e.life_play > 0));
         world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 180, 0.1), "the result");

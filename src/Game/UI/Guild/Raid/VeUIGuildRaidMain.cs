@@ -20,6 +20,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     public const string Template = "Guild/GuildRaid/GuildRaid_Main";
     public const int OpenQuestion = 2001942;
     public const int BossDefeated = 2546049;
+    public const int RewardsAtEnd = 2546050;
     public const int PointShortage = 2001528;
     public const int NoReward = 2001950;
     public const int NoRecord = 2001945;
@@ -34,6 +35,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     public Transform? TrBossInfo;
     public Label? TxBossInfo;
     public Label? TxRemainTime;
+    public Label? TxRewardWait;
     public Slider? SliderBossHp;
     public Label? TxtBossHp;
     public SceneObject? GoAppearBG;
@@ -147,6 +149,7 @@ public class VeUIGuildRaidMain : VeUIWindow
             VeUIText.Set(TxtBossHp, VeTableManager.GetString(2003153, (ratio * 100f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)) ?? "");
             PlayBossEntrance();
             SetReward();
+            ShowTimeLeft(raid.RaidEndAt - VeTime.NowOnBaseTimeZone);
         }
         else
         {
@@ -279,6 +282,20 @@ public class VeUIGuildRaidMain : VeUIWindow
         CoTimer = StartRoutine(RemainTimer());
     }
 
+    /// <summary>
+    /// The time left, or, once the boss is beaten, that it is: it takes no more tries, and its rewards wait for the
+    /// raid's end, so the time left is said beside them.
+    /// </summary>
+    public void ShowTimeLeft(TimeSpan left)
+    {
+        bool beaten = Defeated(Raid.RaidData);
+        string time = VeUIUtils.ConvertRemainDateTime(left);
+        VeUIText.Set(TxRemainTime, beaten ? VeTableManager.GetString(BossDefeated) ?? "" : time);
+        TxRewardWait?.SceneObject.SetActive(beaten && time.Length > 0);
+        if (beaten)
+            VeUIText.Set(TxRewardWait, VeTableManager.GetString(RewardsAtEnd, time) ?? "");
+    }
+
     private IEnumerator RemainTimer()
     {
         if (!IsInProgressRaid)
@@ -286,8 +303,7 @@ public class VeUIGuildRaidMain : VeUIWindow
         while (true)
         {
             TimeSpan left = Raid.RaidEndAt - VeTime.NowOnBaseTimeZone;
-            // A beaten boss takes no more tries: the time left would only invite one.
-            VeUIText.Set(TxRemainTime, Defeated(Raid.RaidData) ? VeTableManager.GetString(BossDefeated) ?? "" : VeUIUtils.ConvertRemainDateTime(left));
+            ShowTimeLeft(left);
             if (left.TotalSeconds <= 0)
             {
                 IsInProgressRaid = false;

@@ -15,6 +15,7 @@ public class VeUIGuildRaidPartySetting : VeUIBattlePartySetting
 {
     public const string Template = "Guild/GuildRaid/GuildRaid_PartySetting";
     public const int OverText = 2001947;
+    public const int BuyTryQuestion = 2546051;
 
     public List<GuildRaidEnemyProto> m_listEnemyInfo = new();
     public Transform? TrBtnBattle;
@@ -102,6 +103,8 @@ public class VeUIGuildRaidPartySetting : VeUIBattlePartySetting
         VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, this);
         if (alert == null)
             return;
+        // The question names what is bought, not only its price.
+        alert.SetText(VeTableManager.GetString(BuyTryQuestion, price.Value.ToNumberString()), null, null);
         alert.SetCost(CostType.DiaFreeFirst, price.Value, 0);
         alert.SetOnConfirm(BattleStartCheck);
     }

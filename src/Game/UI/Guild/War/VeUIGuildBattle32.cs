@@ -19,6 +19,7 @@ public class VeUIGuildBattle32 : VeUIModeBattle
 
     public Label? m_txAllyName;
     public Label? m_txEnemyName;
+    public VeUISCombiBuff? m_scrtCombiBuff;
     public VeUISCombiBuff? m_scrtCombiBuffEnemy;
     public GuildWarBattleProto? m_Record;
 
@@ -32,18 +33,26 @@ public class VeUIGuildBattle32 : VeUIModeBattle
     {
         base.OnStart();
         Options |= EUIWindowOption.ExclusiveInAllLayers;
+        m_scrtCombiBuff?.SceneObject.SetActive(false);
         m_scrtCombiBuffEnemy?.SceneObject.SetActive(false);
     }
 
-    /// <summary>The defender's combination bonuses, or the line saying there is none, once the fighters stand.</summary>
+    /// <summary>Both sides' combination bonuses (or the line saying there is none) under their members' names, once the fighters stand.</summary>
     public override void LoadEnemyActor()
     {
         base.LoadEnemyActor();
-        if (m_scrtCombiBuffEnemy == null)
-            return;
-        m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);
-        m_scrtCombiBuffEnemy.SetEnemyName(m_txEnemyName?.Text ?? "");
-        m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
+        if (m_scrtCombiBuff != null)
+        {
+            m_scrtCombiBuff.UpdateBuff(BattleManager?.BattleInfo.ally_list);
+            m_scrtCombiBuff.SetMyName(m_txAllyName?.Text ?? "");
+            m_scrtCombiBuff.SceneObject.SetActive(true);
+        }
+        if (m_scrtCombiBuffEnemy != null)
+        {
+            m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);
+            m_scrtCombiBuffEnemy.SetEnemyName(m_txEnemyName?.Text ?? "");
+            m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
+        }
     }
 
     public void SetRecord(GuildWarBattleProto record)
@@ -77,12 +86,11 @@ public class VeGuildWarBattleManager : VeBattleManager
     protected override (VeBattleState, VeBattleState, VeBattleState, VeBattleState) MakeStates()
         => (new VeGuildWarBattleStateLoad(), new VeGuildWarBattleStateReady(), new VeBattleStateInBattle(), new VeGuildWarBattleStateBattleEnd());
 
-    /// <summary>Each side's main character by its member's name, as the result and the header name them.</summary>
+    /// <summary>Each side's main character, the member's daughter, by the name the result gives her.</summary>
     public override string? MainCharacterName(bool ally)
     {
         GuildWarBattleProto? record = (UIBattle as VeUIGuildBattle32)?.m_Record;
-        string name = VeUIGuildBattle32Result.MemberName(ally ? record?.attack_member_name : record?.defense_member_name);
-        return name.Length > 0 ? name : null;
+        return record == null ? null : VeUIGuildBattle32Result.DaughterName(ally ? record.attack_member_idx : record.defense_member_idx);
     }
 }
 
@@ -165,30 +173,43 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
     }
 
     /// <summary>
-    /// Both main characters go by their members' own names from the played record, not by the generic
-    /// player/opponent words; a side whose name the record leaves out keeps the generic word.
+    /// Both main characters are the members' daughters and go by the name the log gives them, not by the generic
+    /// player/opponent words nor by their fathers' names, which the bars above already show.
     /// </summary>
     private void NameMembers(GuildWarBattleProto? played, BattleStartProto record)
     {
-        string attacker = MemberName(played?.attack_member_name), defender = MemberName(played?.defense_member_name);
-        foreach ((List<VeUISBattleResultActorInfo> rows, string name) in new[] { (AllyRows, attacker), (EnemyRows, defender) })
+        if (played == null)
+            return;
+        foreach ((List<VeUISBattleResultActorInfo> rows, List<EntryProto>? side, Label? lines, bool ally, long member) in new[]
         {
-            if (name.Length == 0)
-                continue;
+            (AllyRows, record.ally_list, m_txAllies, true, played.attack_member_idx),
+            (EnemyRows, record.enemy_list, m_txEnemies, false, played.defense_member_idx),
+        })
+        {
             foreach (VeUISBattleResultActorInfo row in rows)
             {
                 if (IsMemberMain(row.CharId))
-                    VeUIText.Set(row.m_txName, name);
+                    VeUIText.Set(row.m_txName, DaughterName(member) ?? VeTableManager.GetCharName(row.CharId) ?? "");
             }
+            if (lines != null && FigureEntry(side) is { } main)
+                lines.Text = Lines(side, BattleType.GUILD_WAR_BATTLE, ally, DaughterName(member) ?? VeTableManager.GetCharName(main.char_id));
         }
-        if (m_txAllies != null && attacker.Length > 0)
-            m_txAllies.Text = Lines(record.ally_list, BattleType.GUILD_WAR_BATTLE, true, attacker);
-        if (m_txEnemies != null && defender.Length > 0)
-            m_txEnemies.Text = Lines(record.enemy_list, BattleType.GUILD_WAR_BATTLE, false, defender);
     }
 
     /// <summary>A name as the record sends it, trimmed; empty when it sends none.</summary>
     public static string MemberName(string? name) => name?.Trim() ?? "";
+
+    /// <summary>
+    /// The daughter's name of a member: the player's own by her registered name; another member's record carries
+    /// none, so she keeps her character's name (none here).
+    /// </summary>
+    public static string? DaughterName(long memberIdx)
+    {
+        if (!VeDataManager.HasInstance || memberIdx == 0 || VeDataManager.Instance.User is not { } user || user.UserIdx != memberIdx)
+            return null;
+        string own = user.DaughterName.Value;
+        return own.Length > 0 ? own : null;
+    }
 
     private static bool IsMemberMain(int charId) => VeTableManager.Character?[charId] is { Type: 1 };
     /// <summary>
