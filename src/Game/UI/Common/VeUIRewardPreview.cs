@@ -139,7 +139,7 @@ public class VeUIRewardPreview : VeUIWindow
     {
         if (made == null && VeAssetManager.HasInstance)
         {
-            made = VeAssetManager.Instance.GetAsset(EAssetType.UI, ExpIconTemplate, cell);
+            made = VeAssetManager.Instance.GetAsset(EAssetType.UI, ExpIconTemplate, cell.Transform);
             if (made != null)
                 made.Name = ExpChildName;
         }
