@@ -141,7 +141,15 @@ public class VeUIRewardPreview : VeUIWindow
         {
             made = VeAssetManager.Instance.GetAsset(EAssetType.UI, ExpIconTemplate, cell.Transform);
             if (made != null)
+            {
                 made.Name = ExpChildName;
+                // The icon is made at its own size: scaled to the cell the grid gave, as its neighbours are.
+                if (cell.Transform is RectTransform box && made.Transform is RectTransform icon && icon.Rect.Width > 0f)
+                {
+                    float k = box.Rect.Width / icon.Rect.Width;
+                    icon.LocalScale = new System.Numerics.Vector3(k, k, 1f);
+                }
+            }
         }
         if (made?.GetComponent<VeUISIconExp>() is not { } exp)
             return;
