@@ -282,7 +282,8 @@ public class VeUIPush : VeUIWindow
         if (m_tgAdAgreement != null && m_tgAdAgreementNight != null)
         {
             bool ad = m_tgAdAgreement.IsOn;
-            if (!ad && m_tgAdAgreementNight.Interactable)
+            // Live until this change: its state is the player's choice.
+            if (m_tgAdAgreementNight.Interactable)
                 m_bNightKept = m_tgAdAgreementNight.IsOn;
             m_tgAdAgreementNight.SetIsOnWithoutNotify(ad && m_bNightKept);
         }

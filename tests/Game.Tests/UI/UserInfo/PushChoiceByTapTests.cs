@@ -64,6 +64,10 @@ public sealed class PushChoiceByTapTests
                 if (Look(push, 2).Word == "OFF")
                     world.Tap(Row(push, 2));
                 Assert.Equal(("ON", true), Look(push, 2));
+                world.Tap(Row(push, 2));
+                Assert.Equal(("OFF", true), Look(push, 2));
+                world.Tap(Row(push, 2));
+                Assert.Equal(("ON", true), Look(push, 2));
 
                 // News and offers off: the night switch reads off and rests.
                 world.Tap(Row(push, 1));
